@@ -1,0 +1,1 @@
+namespace Ashroad.Platform; internal static class Placeholder { }

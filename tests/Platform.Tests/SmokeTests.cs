@@ -1,0 +1,2 @@
+namespace Ashroad.Platform.Tests;
+public class SmokeTests { [Fact] public void Runs() => Assert.True(true); }
