@@ -1,1 +1,0 @@
-namespace Ashroad.Platform; internal static class Placeholder { }

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Ashroad.Platform;
+
+/// <summary>
+/// One textured corner of a quad. Positions are in canvas pixels: the 720 x 1280 design canvas, origin at
+/// the top-left, y growing downwards. UVs are 0..1 over the whole texture.
+/// </summary>
+public struct QuadVertex
+{
+    public Vector2 position;
+    public Vector2 uv;
+
+    public QuadVertex(Vector2 position, Vector2 uv)
+    {
+        this.position = position;
+        this.uv = uv;
+    }
+}
+
+/// <summary>Four corners in the order top-left, top-right, bottom-left, bottom-right.</summary>
+public struct Quad
+{
+    public QuadVertex topLeft, topRight, bottomLeft, bottomRight;
+}
+
+/// <summary>How a line of text is decorated.</summary>
+public enum TextEffect
+{
+    None,
+    Outline,
+    Shadow,
+}
+
+/// <summary>A font asset: one face file; the backend adds the other shipped faces as fallbacks.</summary>
+public sealed class FontAsset
+{
+    public FontAsset(string name, string filePath)
+    {
+        Name = name;
+        FilePath = filePath;
+    }
+
+    public string Name { get; }
+    public string FilePath { get; }
+    public object? BackendHandle { get; set; }
+}
+
+/// <summary>
+/// What the engine draws through. The engine works out every quad and every line of text in canvas pixels and
+/// in drawing order; the backend only rasterises them, maps the canvas onto its target and clips.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Width in canvas pixels of one line of text, and the font's line height at that size.</summary>
+    Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text);
+
+    void BeginFrame(Color clearColor);
+
+    /// <summary>Draws a textured quad. Texture null draws a flat colour.</summary>
+    void DrawQuad(Texture? texture, in Quad quad, Color tint);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, Color color,
+        TextEffect effect, Color effectColor);
+
+    /// <summary>Restricts drawing to the intersection of this rectangle and the current clip until the matching pop.</summary>
+    void PushClip(Rect canvasRect);
+
+    void PopClip();
+
+    void EndFrame();
+}
+
+/// <summary>Draws nothing. Text is measured with a fixed advance so layout stays deterministic in tests.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    private int clipDepth;
+
+    public int QuadsDrawn { get; private set; }
+    public int TextsDrawn { get; private set; }
+
+    public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text)
+    {
+        float width = 0f;
+        foreach (var c in text) width += c > 0x2E80 ? size : size * 0.5f;
+        return new Vector2(width, size * 1.2f);
+    }
+
+    public void BeginFrame(Color clearColor)
+    {
+        QuadsDrawn = 0;
+        TextsDrawn = 0;
+        clipDepth = 0;
+    }
+
+    public void DrawQuad(Texture? texture, in Quad quad, Color tint) => QuadsDrawn++;
+
+    public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, Color color,
+        TextEffect effect, Color effectColor) => TextsDrawn++;
+
+    public void PushClip(Rect canvasRect) => clipDepth++;
+
+    public void PopClip()
+    {
+        if (clipDepth == 0) throw new InvalidOperationException("PopClip without PushClip");
+        clipDepth--;
+    }
+
+    public void EndFrame()
+    {
+        if (clipDepth != 0) throw new InvalidOperationException("a clip was left pushed at the end of the frame");
+    }
+}
