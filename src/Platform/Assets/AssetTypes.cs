@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Ashroad.Platform;
+
+/// <summary>A picture or a cell of a sprite sheet, with its pivot and its size in world units.</summary>
+public sealed class Sprite
+{
+    public Sprite(string name, Texture texture, PixelRect rect, Vector2 pivot, float pixelsPerUnit, Border border)
+    {
+        this.name = name;
+        this.texture = texture;
+        this.rect = rect;
+        this.pivot = pivot;
+        this.pixelsPerUnit = pixelsPerUnit;
+        this.border = border;
+    }
+
+    public string name { get; }
+    public Texture texture { get; }
+    public PixelRect rect { get; }
+
+    /// <summary>Pivot as a fraction of the cell, (0, 0) bottom-left.</summary>
+    public Vector2 pivot { get; }
+
+    public float pixelsPerUnit { get; }
+    public Border border { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 worldSize => new(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
+
+    /// <summary>Size in pixels, the natural size of a UI image showing it.</summary>
+    public Vector2 pixelSize => new(rect.Width, rect.Height);
+
+    public override string ToString() => name;
+}
+
+/// <summary>A picture divided into named or numbered cells.</summary>
+public sealed class SpriteSheet
+{
+    private readonly Dictionary<string, Sprite> byName;
+
+    public SpriteSheet(string name, Texture texture, IReadOnlyList<Sprite> cells)
+    {
+        this.name = name;
+        this.texture = texture;
+        this.cells = cells;
+        byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var c in cells) byName.TryAdd(c.name, c);
+    }
+
+    public string name { get; }
+    public Texture texture { get; }
+    public IReadOnlyList<Sprite> cells { get; }
+
+    public Sprite? this[int index] => index >= 0 && index < cells.Count ? cells[index] : null;
+
+    public Sprite? this[string cellName] => byName.GetValueOrDefault(cellName);
+}
+
+/// <summary>A text file shipped with the game.</summary>
+public sealed class TextAsset
+{
+    public TextAsset(string name, byte[] bytes)
+    {
+        this.name = name;
+        this.bytes = bytes;
+        text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    public string name { get; }
+    public string text { get; }
+    public byte[] bytes { get; }
+}

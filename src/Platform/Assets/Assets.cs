@@ -1,0 +1,212 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Ashroad.Platform;
+
+/// <summary>
+/// Loads what the game names by asset path ("StationData/StationData (3)", "SoundFX/ui_pop1", "Font/Chinese")
+/// from the content folder, choosing the file by the kind asked for: pictures from .png (with an optional
+/// .sprite.json or a .sheet.json beside them), sounds from .wav or .ogg, fonts from .ttf or .otf, text from
+/// .json, .txt or .bytes, and data assets from .json into their class. Loaded assets are cached; a missing one
+/// gives null and logs its path once.
+/// </summary>
+public sealed class Assets
+{
+    public static readonly JsonSerializerOptions DataOptions = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    };
+
+    private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
+    private static readonly string[] AudioExtensions = [".wav", ".ogg"];
+    private static readonly string[] FontExtensions = [".ttf", ".otf"];
+
+    private readonly Dictionary<(Type, string), object?> cache = new();
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+
+    public Assets(string contentRoot) => root = Path.GetFullPath(contentRoot);
+
+    public string root { get; }
+
+    /// <summary>The content folder beside the program, or the repository's when run from a build folder.</summary>
+    public static string FindContentRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Ashroad.sln"))) return candidate;
+        }
+
+        return beside;
+    }
+
+    public T? Load<T>(string path) where T : class
+    {
+        var key = (typeof(T), path);
+        if (cache.TryGetValue(key, out var hit)) return (T?)hit;
+        T? loaded = null;
+        try
+        {
+            loaded = LoadUncached<T>(path);
+        }
+        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Line($"Asset {path} could not be read: {e.Message}");
+            reported.Add(path);
+        }
+
+        if (loaded == null && reported.Add(path)) Log.Line($"Asset not found: {path}");
+        cache[key] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Every asset of that kind directly in a folder, in the ordinal order of their names.</summary>
+    public List<T> LoadAll<T>(string folder) where T : class
+    {
+        var list = new List<T>();
+        var dir = FullPath(folder);
+        if (dir == null || !Directory.Exists(dir)) return list;
+        var names = Directory.GetFiles(dir)
+            .Select(Path.GetFileName)
+            .Where(n => n != null && !n.EndsWith(".sprite.json", StringComparison.Ordinal) && !n.EndsWith(".sheet.json", StringComparison.Ordinal))
+            .Select(n => StripExtension(n!))
+            .Distinct(StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            var asset = Load<T>(folder.TrimEnd('/') + "/" + name);
+            if (asset != null) list.Add(asset);
+        }
+
+        return list;
+    }
+
+    private static string StripExtension(string fileName)
+    {
+        var dot = fileName.LastIndexOf('.');
+        return dot > 0 ? fileName[..dot] : fileName;
+    }
+
+    private string? FullPath(string assetPath)
+    {
+        // Asset paths come from the game's own code, but a path never leaves the content folder all the same.
+        var full = Path.GetFullPath(Path.Combine(root, assetPath));
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+
+    private string? Existing(string path, string[] extensions)
+    {
+        var basePath = FullPath(path);
+        if (basePath == null) return null;
+        foreach (var ext in extensions)
+            if (File.Exists(basePath + ext)) return basePath + ext;
+        return null;
+    }
+
+    private T? LoadUncached<T>(string path) where T : class
+    {
+        object? result = typeof(T) switch
+        {
+            var t when t == typeof(Sprite) => LoadSprite(path),
+            var t when t == typeof(SpriteSheet) => LoadSheet(path),
+            var t when t == typeof(Texture) => Existing(path, [".png"]) is { } png ? TextureAt(png) : null,
+            var t when t == typeof(AudioClip) => LoadClip(path),
+            var t when t == typeof(FontAsset) => Existing(path, FontExtensions) is { } font ? new FontAsset(path, font) : null,
+            var t when t == typeof(TextAsset) => Existing(path, TextExtensions) is { } text ? new TextAsset(path, File.ReadAllBytes(text)) : null,
+            _ => Existing(path, [".json"]) is { } json ? JsonSerializer.Deserialize<T>(File.ReadAllBytes(json), DataOptions) : null,
+        };
+        return (T?)result;
+    }
+
+    private Texture TextureAt(string file)
+    {
+        if (textures.TryGetValue(file, out var t)) return t;
+        var (w, h) = PngSize(file);
+        t = new Texture(file, w, h);
+        textures[file] = t;
+        return t;
+    }
+
+    internal static (int width, int height) PngSize(string file)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using var s = File.OpenRead(file);
+        if (s.Read(header) < 24 || header[1] != (byte)'P' || header[2] != (byte)'N' || header[3] != (byte)'G')
+            throw new InvalidDataException($"{file} is not a PNG picture");
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+
+    // Filled in by the JSON reader.
+#pragma warning disable CS0649
+    private sealed class SpriteSettings
+    {
+        public float pixelsPerUnit = 100f;
+        public float pivotX = 0.5f;
+        public float pivotY = 0.5f;
+        public int[]? border;
+    }
+
+    private sealed class SheetCell
+    {
+        public string? name;
+        public int x, y, w, h;
+        public float pivotX = 0.5f, pivotY = 0.5f;
+        public int[]? border;
+    }
+
+    private sealed class SheetSettings
+    {
+        public float pixelsPerUnit = 100f;
+        public List<SheetCell> cells = new();
+    }
+
+#pragma warning restore CS0649
+
+    private static Border BorderOf(int[]? b) => b is { Length: 4 } ? new Border(b[0], b[1], b[2], b[3]) : default;
+
+    private Sprite? LoadSprite(string path)
+    {
+        if (Existing(path, [".png"]) is not { } png) return null;
+        var texture = TextureAt(png);
+        var settingsFile = png[..^4] + ".sprite.json";
+        var settings = File.Exists(settingsFile)
+            ? JsonSerializer.Deserialize<SpriteSettings>(File.ReadAllBytes(settingsFile), DataOptions) ?? new SpriteSettings()
+            : new SpriteSettings();
+        return new Sprite(path, texture, new PixelRect(0, 0, texture.Width, texture.Height),
+            new Vector2(settings.pivotX, settings.pivotY), settings.pixelsPerUnit, BorderOf(settings.border));
+    }
+
+    private SpriteSheet? LoadSheet(string path)
+    {
+        if (Existing(path, [".png"]) is not { } png) return null;
+        var texture = TextureAt(png);
+        var sheetFile = png[..^4] + ".sheet.json";
+        if (!File.Exists(sheetFile)) return null;
+        var settings = JsonSerializer.Deserialize<SheetSettings>(File.ReadAllBytes(sheetFile), DataOptions) ?? new SheetSettings();
+        var cells = new List<Sprite>(settings.cells.Count);
+        for (int i = 0; i < settings.cells.Count; i++)
+        {
+            var c = settings.cells[i];
+            cells.Add(new Sprite(c.name ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture), texture,
+                new PixelRect(c.x, c.y, c.w, c.h), new Vector2(c.pivotX, c.pivotY), settings.pixelsPerUnit, BorderOf(c.border)));
+        }
+
+        return new SpriteSheet(path, texture, cells);
+    }
+
+    private AudioClip? LoadClip(string path)
+    {
+        if (Existing(path, AudioExtensions) is not { } file) return null;
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        var length = file.EndsWith(".wav", StringComparison.Ordinal) ? AudioFiles.WavLength(file) : AudioFiles.OggLength(file);
+        return new AudioClip(name, file, length);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Ashroad.Platform;
+
+/// <summary>
+/// What the engine knows about one component type, worked out once: which lifecycle methods it overrides and
+/// its methods by name for the calls the game makes by method name.
+/// </summary>
+internal sealed class BehaviourType
+{
+    private static readonly ConcurrentDictionary<Type, BehaviourType> Cache = new();
+
+    private readonly Type type;
+    private readonly Dictionary<string, MethodInfo> methods = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Action<Behaviour>?> actions = new(StringComparer.Ordinal);
+
+    private BehaviourType(Type type)
+    {
+        this.type = type;
+        overridesUpdate = Overrides(type, nameof(Behaviour.Update));
+        overridesFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
+        overridesLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        // The most derived declaration of a name wins, as with a virtual call.
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags))
+            {
+                if (m.IsGenericMethodDefinition || m.GetParameters().Length > 1 || m.IsSpecialName) continue;
+                methods.TryAdd(m.Name, m);
+            }
+        }
+    }
+
+    public bool overridesUpdate { get; }
+    public bool overridesFixedUpdate { get; }
+    public bool overridesLateUpdate { get; }
+
+    public static BehaviourType Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourType(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+
+    public void LogMissing(string methodName) =>
+        Log.Line($"Method '{methodName}' was not found on {type.Name}; nothing was called");
+
+    /// <summary>A parameterless method as a cached open delegate, so repeated calls by name allocate nothing.</summary>
+    public Action<Behaviour>? FindAction(string methodName) =>
+        actions.GetOrAdd(methodName, name =>
+        {
+            if (!methods.TryGetValue(name, out var m) || m.GetParameters().Length != 0) return null;
+            var target = Expression.Parameter(typeof(Behaviour), "target");
+            Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m);
+            return Expression.Lambda<Action<Behaviour>>(call, target).Compile();
+        });
+
+    public IEnumerator? CreateRoutine(Behaviour target, string methodName, object? argument)
+    {
+        if (!methods.TryGetValue(methodName, out var m) || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        {
+            LogMissing(methodName);
+            return null;
+        }
+
+        var parameters = m.GetParameters();
+        object?[]? args = parameters.Length == 0 ? null : new[] { argument ?? DefaultOf(parameters[0].ParameterType) };
+        return Run(target, m, args) as IEnumerator;
+    }
+
+    /// <summary>Calls a method by name with no argument or one; false when the type has no such method.</summary>
+    public bool Call(Behaviour target, string methodName, object? argument, bool logMissing)
+    {
+        if (!methods.TryGetValue(methodName, out var m))
+        {
+            if (logMissing) LogMissing(methodName);
+            return false;
+        }
+
+        var parameters = m.GetParameters();
+        object?[]? args = parameters.Length == 0 ? null : new[] { argument ?? DefaultOf(parameters[0].ParameterType) };
+        var result = Run(target, m, args);
+        // A method returning a sequence is started, as a message to a sequence method does.
+        if (result is IEnumerator routine) target.world.Sequences.Start(target, routine, methodName);
+        return true;
+    }
+
+    private static object? Run(Behaviour target, MethodInfo m, object?[]? args)
+    {
+        try
+        {
+            return m.Invoke(target, args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            Log.Line($"{target}: {m.Name} failed: {e.InnerException}");
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            Log.Line($"{target}: {m.Name} cannot take that argument: {e.Message}");
+            return null;
+        }
+    }
+
+    private static object? DefaultOf(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
+}

@@ -1,0 +1,104 @@
+namespace Ashroad.Platform;
+
+/// <summary>A background scene load: progress climbs to 0.9 while activation is held back, then to 1 when done.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(int sceneIndex) => this.sceneIndex = sceneIndex;
+
+    public int sceneIndex { get; }
+
+    /// <summary>0 to 0.9 while loading; 1 once the scene is active.</summary>
+    public float progress { get; internal set; }
+
+    public bool isDone { get; internal set; }
+
+    /// <summary>While false the load stops at 0.9 and the old scene stays.</summary>
+    public bool allowSceneActivation { get; set; } = true;
+}
+
+/// <summary>
+/// The two scenes are built in code by registered builders. Loading a scene destroys every root object of the
+/// scene before it except those kept across loads, builds the new one and tells the listeners.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Scene index of objects kept across loads.</summary>
+    public const int PersistentScene = -1;
+
+    /// <summary>A background load reaches 0.9 after this many frames, like a small scene read from disk.</summary>
+    public const int BackgroundLoadFrames = 6;
+
+    private readonly World world;
+    private readonly Dictionary<int, Action<World>> builders = new();
+    private SceneLoad? pending;
+    private int pendingFrames;
+    private int? immediate;
+
+    internal SceneManager(World world) => this.world = world;
+
+    public int activeSceneIndex { get; private set; }
+
+    /// <summary>Raised after a scene has been built, with its index.</summary>
+    public event Action<int>? sceneLoaded;
+
+    public void Register(int sceneIndex, Action<World> builder) => builders[sceneIndex] = builder;
+
+    /// <summary>Loads the scene at the end of this frame.</summary>
+    public void LoadScene(int sceneIndex)
+    {
+        if (!Known(sceneIndex)) return;
+        immediate = sceneIndex;
+    }
+
+    /// <summary>Starts a background load; only one runs at a time, and a second request returns the running one.</summary>
+    public SceneLoad? LoadSceneAsync(int sceneIndex)
+    {
+        if (!Known(sceneIndex)) return null;
+        if (pending != null) return pending;
+        pending = new SceneLoad(sceneIndex);
+        pendingFrames = 0;
+        return pending;
+    }
+
+    private bool Known(int sceneIndex)
+    {
+        if (builders.ContainsKey(sceneIndex)) return true;
+        Log.Line($"Scene {sceneIndex} is not registered");
+        return false;
+    }
+
+    /// <summary>Builds the first scene straight away, for start-up and tests.</summary>
+    public void LoadSceneNow(int sceneIndex)
+    {
+        if (Known(sceneIndex)) Activate(sceneIndex);
+    }
+
+    internal void EndOfFrame()
+    {
+        if (immediate is { } index)
+        {
+            immediate = null;
+            Activate(index);
+        }
+
+        if (pending == null) return;
+        pendingFrames++;
+        pending.progress = MathF.Min(0.9f, 0.9f * pendingFrames / BackgroundLoadFrames);
+        if (pendingFrames >= BackgroundLoadFrames && pending.allowSceneActivation)
+        {
+            var load = pending;
+            pending = null;
+            Activate(load.sceneIndex);
+            load.progress = 1f;
+            load.isDone = true;
+        }
+    }
+
+    private void Activate(int sceneIndex)
+    {
+        world.DestroySceneObjects(keepPersistent: true);
+        activeSceneIndex = sceneIndex;
+        builders[sceneIndex](world);
+        sceneLoaded?.Invoke(sceneIndex);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Ashroad.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+/// <summary>The one touch: the mouse, or a test's injected pointer. Positions are screen points, the 720 x 1280
+/// canvas with the origin at the bottom-left and y up.</summary>
+public readonly record struct Touch(Vector2 position, Vector2 deltaPosition, TouchPhase phase, int fingerId = 0);
+
+public enum KeyCode
+{
+    None,
+    Escape,
+    Return,
+    Space,
+    F1,
+    F11,
+}
+
+/// <summary>
+/// Pointer and key state for the frame. The host (or a test) reports changes as they happen; each frame takes at
+/// most one press or release, so a press and release that fall into one frame still make a whole tap.
+/// </summary>
+public sealed class Input
+{
+    private readonly World world;
+    private readonly Queue<(Vector2 position, bool pressed)> pointerChanges = new();
+    private readonly Queue<(KeyCode key, bool down)> keyChanges = new();
+    private readonly HashSet<KeyCode> held = new();
+    private readonly HashSet<KeyCode> downThisFrame = new();
+    private readonly HashSet<KeyCode> upThisFrame = new();
+    private Vector2 latestPosition;
+    private bool wasPressed;
+    private Vector2 previousPosition;
+
+    internal Input(World world) => this.world = world;
+
+    /// <summary>The game switches multi-touch off; the desktop has a single pointer anyway.</summary>
+    public bool multiTouchEnabled { get; set; }
+
+    public Vector2 mousePosition { get; private set; }
+
+    public bool pointerPressed { get; private set; }
+
+    public int touchCount { get; private set; }
+
+    private Touch touch;
+
+    public Touch GetTouch(int index) =>
+        index == 0 && touchCount > 0 ? touch : throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
+
+    public bool GetMouseButtonDown(int button) => button == 0 && touchCount > 0 && touch.phase == TouchPhase.Began;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && touchCount > 0 && touch.phase == TouchPhase.Ended;
+
+    public bool GetMouseButton(int button) => button == 0 && pointerPressed;
+
+    public bool GetKeyDown(KeyCode key) => downThisFrame.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => upThisFrame.Contains(key);
+
+    public bool GetKey(KeyCode key) => held.Contains(key);
+
+    // ---------- what the host and tests report ----------
+
+    /// <summary>Moves the pointer (screen point) and sets whether it is pressed.</summary>
+    public void SetPointer(Vector2 screenPosition, bool pressed)
+    {
+        latestPosition = screenPosition;
+        var last = pointerChanges.Count > 0 ? pointerChanges.Last().pressed : wasPressed;
+        if (pressed != last) pointerChanges.Enqueue((screenPosition, pressed));
+    }
+
+    public void SetKey(KeyCode key, bool down) => keyChanges.Enqueue((key, down));
+
+    /// <summary>One press and release of the back key.</summary>
+    public void PressBackKey()
+    {
+        SetKey(KeyCode.Escape, true);
+        SetKey(KeyCode.Escape, false);
+    }
+
+    internal void BeginFrame()
+    {
+        bool pressed = wasPressed;
+        Vector2 position = latestPosition;
+        if (pointerChanges.Count > 0)
+        {
+            var change = pointerChanges.Dequeue();
+            pressed = change.pressed;
+            // While more changes wait, this frame sees the pointer where that change happened.
+            if (pointerChanges.Count > 0) position = change.position;
+        }
+
+        mousePosition = position;
+        pointerPressed = pressed;
+        if (pressed || wasPressed)
+        {
+            TouchPhase phase = pressed && !wasPressed ? TouchPhase.Began
+                : !pressed ? TouchPhase.Ended
+                : position != previousPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+            touch = new Touch(position, phase == TouchPhase.Began ? Vector2.Zero : position - previousPosition, phase);
+            touchCount = 1;
+        }
+        else touchCount = 0;
+
+        previousPosition = position;
+        wasPressed = pressed;
+
+        downThisFrame.Clear();
+        upThisFrame.Clear();
+        // Like the pointer, a key takes one change a frame, so a press and release both get seen.
+        while (keyChanges.Count > 0)
+        {
+            var (key, down) = keyChanges.Peek();
+            if (down ? downThisFrame.Contains(key) || upThisFrame.Contains(key) : upThisFrame.Contains(key) || downThisFrame.Contains(key)) break;
+            keyChanges.Dequeue();
+            if (down && held.Add(key)) downThisFrame.Add(key);
+            else if (!down && held.Remove(key)) upThisFrame.Add(key);
+        }
+    }
+
+    internal void EndFrame() { }
+
+    /// <summary>The world point under a screen point, through the main camera; the screen point itself without one.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => world.MainCamera?.ScreenToWorld(screen) ?? screen;
+}
