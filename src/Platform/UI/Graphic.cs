@@ -33,7 +33,7 @@ public sealed class CanvasGroup : Behaviour
 }
 
 /// <summary>Clips its children to its rectangle, for drawing and for the pointer.</summary>
-public sealed class RectMask : Behaviour
+public sealed class Mask : Behaviour
 {
 }
 

@@ -121,7 +121,7 @@ public sealed class UISystem
                     Log.Line($"{graphic}: drawing failed: {e.Message}");
                 }
             }
-            else if (c is RectMask && node.rectTransform is { } rt && !clipped)
+            else if (c is Mask && node.rectTransform is { } rt && !clipped)
             {
                 context.Renderer.PushClip(UIDrawContext.ToCanvas(UIDrawContext.ScreenBounds(rt)));
                 clipped = true;
@@ -167,7 +167,7 @@ public sealed class UISystem
                 if (!g.blocksRaycasts) return null;
                 locked = (g.ignoreParentGroups ? false : locked) || !g.interactable;
             }
-            else if (c is RectMask && node.rectTransform is { } rt && !rt.ContainsWorldPoint(screen)) return null;
+            else if (c is Mask && node.rectTransform is { } rt && !rt.ContainsWorldPoint(screen)) return null;
         }
 
         var children = node.childList;
