@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Ashroad.Platform;
+
+public enum AnimatorUpdateMode
+{
+    Normal,
+    UnscaledTime,
+}
+
+/// <summary>
+/// Plays the states of a controller on its object: applies the clip's tracks each frame, fires its events by
+/// method name on the object, and follows transitions on its parameters. Triggers stay set until a transition
+/// uses them.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<AnimationTrack, SceneObject?> targets = new();
+    private AnimatorController? controllerValue;
+    private AnimatorState? state;
+    private float stateTime;
+
+    public float speed = 1f;
+    public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
+
+    public AnimatorController? controller
+    {
+        get => controllerValue;
+        set
+        {
+            controllerValue = value;
+            state = null;
+            if (value?.defaultState is { } d) Play(d);
+        }
+    }
+
+    public string? currentStateName => state?.name;
+
+    /// <summary>Time in the state as a fraction of its clip's length; past 1 for a clip that has looped.</summary>
+    public float normalizedTime => state?.clip is { length: > 0f } clip ? stateTime / clip.length : 0f;
+
+    public bool IsInState(string stateName) => state?.name == stateName;
+
+    public void SetTrigger(string parameter) => triggers.Add(parameter);
+
+    public void ResetTrigger(string parameter) => triggers.Remove(parameter);
+
+    public void SetBool(string parameter, bool value) => bools[parameter] = value;
+
+    public bool GetBool(string parameter) => bools.GetValueOrDefault(parameter);
+
+    public void SetInteger(string parameter, int value) => ints[parameter] = value;
+
+    public int GetInteger(string parameter) => ints.GetValueOrDefault(parameter);
+
+    public void SetFloat(string parameter, float value) => floats[parameter] = value;
+
+    public float GetFloat(string parameter) => floats.GetValueOrDefault(parameter);
+
+    /// <summary>Switches to a state at once, at a normalised time.</summary>
+    public void Play(string stateName, float normalizedStart = 0f)
+    {
+        if (controllerValue == null || !controllerValue.states.TryGetValue(stateName, out var next))
+        {
+            Log.Line($"Animator on '{sceneObject.path}' has no state '{stateName}'");
+            return;
+        }
+
+        state = next;
+        stateTime = (next.clip?.length ?? 0f) * normalizedStart;
+        Apply();
+    }
+
+    protected internal override void Update()
+    {
+        if (state == null || controllerValue == null) return;
+        float dt = updateMode == AnimatorUpdateMode.UnscaledTime ? world.Clock.unscaledDeltaTime : world.Clock.deltaTime;
+        Advance(dt * speed * state.speed);
+    }
+
+    /// <summary>Moves the animation on by <paramref name="seconds"/>: events in between fire, then transitions are checked.</summary>
+    public void Advance(float seconds)
+    {
+        if (state == null) return;
+        var clip = state.clip;
+        float before = stateTime;
+        stateTime += seconds;
+        if (clip != null) FireEvents(clip, before, stateTime);
+        if (state == null) return;
+        CheckTransitions();
+        Apply();
+    }
+
+    private void FireEvents(AnimationClip clip, float from, float to)
+    {
+        if (clip.events.Count == 0 || to <= from) return;
+        var startState = state;
+        if (clip.length <= 0f)
+        {
+            if (from <= 0f) foreach (var e in clip.events) Fire(e);
+            return;
+        }
+
+        if (!clip.loop)
+        {
+            foreach (var e in clip.events)
+                if (e.time > from && e.time <= to || from == 0f && e.time == 0f) Fire(e);
+            return;
+        }
+
+        // A looping clip may pass its events several times in one long frame; each pass fires them once.
+        int firstLoop = (int)MathF.Floor(from / clip.length);
+        int lastLoop = (int)MathF.Floor(to / clip.length);
+        for (int loop = firstLoop; loop <= lastLoop && loop - firstLoop < 16; loop++)
+        {
+            float offset = loop * clip.length;
+            foreach (var e in clip.events)
+            {
+                float at = offset + e.time;
+                if (at > from && at <= to || from == 0f && at == 0f) Fire(e);
+                if (state != startState) return;
+            }
+        }
+    }
+
+    private void Fire(AnimationEvent e) => sceneObject.SendMessage(e.functionName, e.argument);
+
+    private void CheckTransitions()
+    {
+        foreach (var t in controllerValue!.transitions)
+        {
+            bool fromHere = t.from == null ? t.canTransitionToSelf || t.to != state!.name : t.from == state!.name;
+            if (!fromHere) continue;
+            if (t.hasExitTime && normalizedTime < t.exitTime) continue;
+            if (!ConditionsHold(t)) continue;
+            foreach (var c in t.conditions)
+                if (controllerValue.parameters.GetValueOrDefault(c.parameter) == AnimatorParameterType.Trigger) triggers.Remove(c.parameter);
+            if (controllerValue.states.TryGetValue(t.to, out var next))
+            {
+                state = next;
+                stateTime = 0f;
+                if (next.clip != null) FireEvents(next.clip, -1e-6f, 0f);
+            }
+
+            return;
+        }
+    }
+
+    private bool ConditionsHold(AnimatorTransition t)
+    {
+        foreach (var c in t.conditions)
+        {
+            var type = controllerValue!.parameters.GetValueOrDefault(c.parameter, AnimatorParameterType.Bool);
+            bool ok = type switch
+            {
+                AnimatorParameterType.Trigger => triggers.Contains(c.parameter),
+                AnimatorParameterType.Bool => (c.mode == ConditionMode.If) == bools.GetValueOrDefault(c.parameter),
+                AnimatorParameterType.Int => Compare(ints.GetValueOrDefault(c.parameter), c),
+                _ => Compare(floats.GetValueOrDefault(c.parameter), c),
+            };
+            if (!ok) return false;
+        }
+
+        return true;
+    }
+
+    private static bool Compare(float value, AnimatorCondition c) => c.mode switch
+    {
+        ConditionMode.Greater => value > c.threshold,
+        ConditionMode.Less => value < c.threshold,
+        ConditionMode.Equals => value == c.threshold,
+        ConditionMode.NotEqual => value != c.threshold,
+        _ => false,
+    };
+
+    private void Apply()
+    {
+        var clip = state?.clip;
+        if (clip == null) return;
+        float t = clip.loop && clip.length > 0f ? stateTime % clip.length : MathF.Min(stateTime, clip.length);
+        foreach (var track in clip.tracks)
+        {
+            if (!targets.TryGetValue(track, out var target) || target is { destroyed: true })
+            {
+                target = track.path.Length == 0 ? sceneObject : sceneObject.Find(track.path);
+                targets[track] = target;
+            }
+
+            if (target == null) continue;
+            var v = track.Sample(t);
+            switch (track.property)
+            {
+                case AnimatedProperty.Position:
+                    if (target.rectTransform is { } rt) rt.anchoredPosition = new Vector2(v.X, v.Y);
+                    else target.transform.localPosition = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimatedProperty.Scale:
+                    target.transform.localScale = new Vector3(v.X, v.Y, v.Z == 0f ? 1f : v.Z);
+                    break;
+                case AnimatedProperty.Rotation:
+                    target.transform.localRotation = v.X;
+                    break;
+                case AnimatedProperty.Color:
+                    var color = new Color(v.X, v.Y, v.Z, v.W);
+                    if (target.GetComponent<SpriteRenderer>() is { } sr) sr.color = color;
+                    if (target.GetComponent<Graphic>() is { } g) g.color = color;
+                    break;
+                case AnimatedProperty.Active:
+                    target.SetActive(v.X >= 0.5f);
+                    break;
+            }
+        }
+    }
+}
