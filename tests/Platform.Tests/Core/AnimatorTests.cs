@@ -1,0 +1,95 @@
+using System.Numerics;
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Platform.Tests.Core;
+
+public sealed class EventLog : Behaviour
+{
+    public readonly List<string> got = new();
+
+    public void Footstep() => got.Add("step");
+
+    public void Shout(string what) => got.Add(what);
+}
+
+public class AnimatorTests
+{
+    private static (TestWorld t, Animator a, EventLog log) Make()
+    {
+        var t = new TestWorld();
+        var walk = new AnimationClip("walk", 1f, loop: true).Event(0.5f, "Footstep");
+        walk.Track("", AnimatedProperty.Position).Key(0f, Vector4.Zero).Key(1f, new Vector4(10, 0, 0, 0));
+        var jump = new AnimationClip("jump", 0.5f).Event(0f, "Shout", "hup");
+        jump.Track("", AnimatedProperty.Scale).Key(0f, new Vector4(1, 1, 1, 0)).Key(0.5f, new Vector4(2, 2, 1, 0));
+        var controller = new AnimatorController()
+            .State("walk", walk)
+            .State("jump", jump)
+            .State("idle", null)
+            .Parameter("jump", AnimatorParameterType.Trigger)
+            .Parameter("moving", AnimatorParameterType.Bool)
+            .Parameter("speed", AnimatorParameterType.Float)
+            .Transition(new AnimatorTransition { from = "walk", to = "jump", conditions = { new("jump", ConditionMode.If) } })
+            .Transition(new AnimatorTransition { from = "jump", to = "walk", hasExitTime = true, exitTime = 1f })
+            .Transition(new AnimatorTransition { from = null, to = "idle", conditions = { new("speed", ConditionMode.Less, 0.1f), new("moving", ConditionMode.IfNot) } });
+        var o = new SceneObject("Hero");
+        var log = o.AddComponent<EventLog>();
+        var a = o.AddComponent<Animator>();
+        a.controller = controller;
+        a.SetFloat("speed", 1f);
+        a.SetBool("moving", true);
+        return (t, a, log);
+    }
+
+    [Fact]
+    public void ClipsMoveTheObjectAndLoopingEventsFireOncePerPass()
+    {
+        var (t, a, log) = Make();
+        using var _ = t;
+        a.Advance(0.25f);
+        Assert.Equal(2.5f, a.transform.localPosition.X, 3);
+        a.Advance(2.0f); // passes the footstep at 0.5, 1.5
+        Assert.Equal(new[] { "step", "step" }, log.got);
+        Assert.Equal(2.25f, a.normalizedTime, 3);
+    }
+
+    [Fact]
+    public void ATriggerIsUsedOnceAndAnExitTimeBringsTheStateBack()
+    {
+        var (t, a, log) = Make();
+        using var _ = t;
+        a.SetTrigger("jump");
+        a.Advance(0.01f);
+        Assert.True(a.IsInState("jump"));
+        Assert.Equal(new[] { "hup" }, log.got);
+        a.Advance(0.25f);
+        Assert.Equal(1.5f, a.transform.localScale.X, 2);
+        a.Advance(0.3f);
+        Assert.True(a.IsInState("walk"));
+        a.Advance(0.01f);
+        Assert.True(a.IsInState("walk")); // the trigger was spent
+    }
+
+    [Fact]
+    public void AnyStateTransitionsNeedEveryConditionAndTheClockDrivesTheAnimator()
+    {
+        var (t, a, _) = Make();
+        using var __ = t;
+        a.SetFloat("speed", 0f);
+        a.Advance(0.01f);
+        Assert.True(a.IsInState("walk"));
+        a.SetBool("moving", false);
+        a.Advance(0.01f);
+        Assert.True(a.IsInState("idle"));
+
+        a.Play("walk");
+        a.SetBool("moving", true);
+        a.speed = 2f;
+        t.World.Clock.timeScale = 0f;
+        t.Step(1f);
+        Assert.Equal(0f, a.normalizedTime);
+        t.World.Clock.timeScale = 1f;
+        t.Step(0.25f);
+        Assert.Equal(0.5f, a.normalizedTime, 1);
+    }
+}

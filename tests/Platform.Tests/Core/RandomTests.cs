@@ -1,0 +1,53 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Platform.Tests.Core;
+
+public class RandomTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(-5, 5)]
+    [InlineData(1, 101)]
+    public void IntegerRangesExcludeTheirUpperEndAndReachEveryOtherValue(int min, int max)
+    {
+        var r = new GameRandom(42);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 20000; i++)
+        {
+            int v = r.RangeExclusive(min, max);
+            Assert.InRange(v, min, max - 1);
+            seen.Add(v);
+        }
+
+        Assert.Equal(max - min, seen.Count);
+    }
+
+    [Fact]
+    public void InclusiveRangesReachTheirUpperEndAndEmptyRangesGiveTheLowerEnd()
+    {
+        var r = new GameRandom(3);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 2000; i++) seen.Add(r.RangeInclusive(1, 3));
+        Assert.Equal(new[] { 1, 2, 3 }, seen.Order());
+        Assert.Equal(5, r.RangeExclusive(5, 5));
+        Assert.Equal(5, r.RangeExclusive(5, 2));
+        for (int i = 0; i < 1000; i++) Assert.InRange(r.Percent(), 1, 100);
+    }
+
+    [Fact]
+    public void FloatRangesStayWithinBothEndsAndTheSameSeedRepeats()
+    {
+        var a = new GameRandom(7);
+        var b = new GameRandom(7);
+        for (int i = 0; i < 10000; i++)
+        {
+            float v = a.RangeFloat(2f, 3f);
+            Assert.InRange(v, 2f, 3f);
+            Assert.Equal(v, b.RangeFloat(2f, 3f));
+        }
+
+        Assert.Equal(10000, a.drawCount);
+        Assert.NotEqual(new GameRandom(8).RangeExclusive(0, 1 << 30), new GameRandom(7).RangeExclusive(0, 1 << 30));
+    }
+}

@@ -1,0 +1,233 @@
+using System.Collections;
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Platform.Tests.Core;
+
+public sealed class Sequencer : Behaviour
+{
+    public readonly List<string> notes = new();
+    public int ticks;
+    public bool gate;
+
+    public IEnumerator GameWait()
+    {
+        notes.Add("begin");
+        yield return Wait.Seconds(1f);
+        notes.Add("after game second");
+    }
+
+    public IEnumerator RealWait()
+    {
+        yield return Wait.RealSeconds(1f);
+        notes.Add("after real second");
+    }
+
+    public IEnumerator Nested()
+    {
+        notes.Add("outer");
+        yield return Inner();
+        notes.Add("outer again");
+    }
+
+    private IEnumerator Inner()
+    {
+        notes.Add("inner");
+        yield return null;
+        notes.Add("inner done");
+    }
+
+    public IEnumerator Gated()
+    {
+        yield return Wait.Until(() => gate);
+        notes.Add("gate open");
+    }
+
+    public IEnumerator WithArgument(int n)
+    {
+        notes.Add("arg " + n);
+        yield break;
+    }
+
+    public IEnumerator Forever()
+    {
+        while (true)
+        {
+            ticks++;
+            yield return null;
+        }
+    }
+
+    private void Tick() => ticks++;
+
+    public void Ping() => notes.Add("ping");
+}
+
+public class SequenceTests
+{
+    private static (TestWorld t, Sequencer s) Make()
+    {
+        var t = new TestWorld();
+        var s = new SceneObject("S").AddComponent<Sequencer>();
+        t.World.Frame(0.001f);
+        return (t, s);
+    }
+
+    [Fact]
+    public void GameClockWaitsStandStillAtTimeScaleZeroWhileRealWaitsGoOn()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.StartSequence("GameWait");
+        s.StartSequence("RealWait");
+        Assert.Equal(new[] { "begin" }, s.notes); // runs up to its first wait at once
+        t.World.Clock.timeScale = 0f;
+        t.Step(2f);
+        Assert.Equal(new[] { "begin", "after real second" }, s.notes);
+        t.World.Clock.timeScale = 1f;
+        t.Step(0.9f);
+        Assert.DoesNotContain("after game second", s.notes);
+        t.Step(0.2f);
+        Assert.Contains("after game second", s.notes);
+    }
+
+    [Fact]
+    public void NestedSequencesRunInsideTheirParent()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.StartSequence("Nested");
+        Assert.Equal(new[] { "outer", "inner" }, s.notes);
+        t.World.Frame(0.01f);
+        Assert.Equal(new[] { "outer", "inner", "inner done", "outer again" }, s.notes);
+    }
+
+    [Fact]
+    public void ConditionWaitsAndArguments()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.StartSequence("Gated");
+        t.Frames(5);
+        Assert.Empty(s.notes);
+        s.gate = true;
+        t.World.Frame(0.01f);
+        Assert.Equal(new[] { "gate open" }, s.notes);
+        s.StartSequence("WithArgument", 7);
+        Assert.Contains("arg 7", s.notes);
+    }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("stop by name")]
+    public void SequencesStopWithTheirComponent(string how)
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.StartSequence("Forever");
+        t.Frames(3);
+        int before = s.ticks;
+        switch (how)
+        {
+            case "disable": s.enabled = false; break;
+            case "deactivate": s.sceneObject.SetActive(false); break;
+            case "destroy": SceneObject.Destroy(s.sceneObject); t.World.Frame(0.01f); break;
+            default: s.StopSequence("Forever"); break;
+        }
+
+        int at = s.ticks;
+        t.Frames(5);
+        Assert.Equal(at, s.ticks);
+        Assert.True(at - before <= 1);
+        if (how is "disable")
+        {
+            s.enabled = true;
+            t.Frames(3);
+            Assert.Equal(at, s.ticks); // not resumed
+        }
+    }
+
+    [Fact]
+    public void InvokeRepeatAndCancelByName()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.Invoke("Ping", 0.5f);
+        Assert.True(s.IsInvoking("Ping"));
+        t.Step(0.45f);
+        Assert.Empty(s.notes);
+        t.Step(0.1f);
+        Assert.Equal(new[] { "ping" }, s.notes);
+        Assert.False(s.IsInvoking("Ping"));
+
+        s.InvokeRepeating("Tick", 0f, 0.25f);
+        t.Step(1f);
+        Assert.InRange(s.ticks, 4, 5);
+        s.CancelInvoke("Tick");
+        int at = s.ticks;
+        t.Step(1f);
+        Assert.Equal(at, s.ticks);
+        Assert.False(s.IsInvoking());
+    }
+
+    [Fact]
+    public void CallsByNameStopAtTimeScaleZero()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.Invoke("Ping", 0.1f);
+        t.World.Clock.timeScale = 0f;
+        t.Step(1f);
+        Assert.Empty(s.notes);
+        t.World.Clock.timeScale = 1f;
+        t.Step(0.2f);
+        Assert.Single(s.notes);
+    }
+
+    [Theory]
+    [InlineData("invoke")]
+    [InlineData("repeat")]
+    [InlineData("sequence")]
+    public void UnknownNamesLogOneLineAndDoNothing(string kind)
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        int lines = t.Log.Count;
+        switch (kind)
+        {
+            case "invoke": s.Invoke("NoSuchMethod", 0f); break;
+            case "repeat": s.InvokeRepeating("NoSuchMethod", 0f, 1f); break;
+            default: Assert.Null(s.StartSequence("NoSuchMethod")); break;
+        }
+
+        t.Step(1f);
+        Assert.Equal(lines + 1, t.Log.Count);
+        Assert.Contains("NoSuchMethod", t.Log[^1], StringComparison.Ordinal);
+        Assert.False(s.IsInvoking());
+    }
+
+    [Fact]
+    public void DestroyedComponentsCancelTheirCalls()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.InvokeRepeating("Tick", 0f, 0.1f);
+        SceneObject.Destroy(s.sceneObject);
+        t.World.Frame(0.01f);
+        int at = s.ticks;
+        t.Step(1f);
+        Assert.Equal(at, s.ticks);
+    }
+
+    [Fact]
+    public void ASequenceCannotStartOnAnInactiveObject()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        s.sceneObject.SetActive(false);
+        Assert.Null(s.StartSequence("Forever"));
+        Assert.Contains(t.Log, l => l.Contains("Forever", StringComparison.Ordinal));
+    }
+}

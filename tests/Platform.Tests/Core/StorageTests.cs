@@ -1,0 +1,136 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Platform.Tests.Core;
+
+public class StorageTests
+{
+    [Fact]
+    public void PreferencesRoundTripThroughTheFile()
+    {
+        using var t = new TestWorld();
+        var p = t.World.Preferences;
+        p.SetInt("LANGUAGES", 2);
+        p.SetFloat("VOLUME", 0.25f);
+        p.SetString("NAME", "灰路");
+        p.SetInt("GONE", 1);
+        p.DeleteKey("GONE");
+        p.Save();
+
+        var again = new Preferences(t.World.Persistent);
+        Assert.Equal(2, again.GetInt("LANGUAGES"));
+        Assert.Equal(0.25f, again.GetFloat("VOLUME"));
+        Assert.Equal("灰路", again.GetString("NAME"));
+        Assert.False(again.HasKey("GONE"));
+        // A key of another type reads as the default, as a missing one does.
+        Assert.Equal(-1, again.GetInt("NAME", -1));
+        again.DeleteAll();
+        again.Save();
+        Assert.False(new Preferences(t.World.Persistent).HasKey("LANGUAGES"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("")]
+    [InlineData("{\"A\":{\"t\":\"i\",\"v\":\"seven\"}}")]
+    public void ADamagedPreferenceFileIsSetAsideAndTheStoreStartsEmpty(string content)
+    {
+        using var t = new TestWorld();
+        File.WriteAllText(Path.Combine(t.DataFolder, Preferences.FileName), content);
+        var p = new Preferences(t.World.Persistent);
+        Assert.False(p.HasKey("A"));
+        Assert.True(File.Exists(Path.Combine(t.DataFolder, Preferences.FileName + ".damaged")));
+        Assert.Single(t.Log, l => l.Contains("damaged", StringComparison.Ordinal));
+        p.SetInt("A", 1);
+        p.Save();
+        Assert.Equal(1, new Preferences(t.World.Persistent).GetInt("A"));
+    }
+
+    [Fact]
+    public void ReplacingKeepsThePreviousFileAsBackup()
+    {
+        using var t = new TestWorld();
+        var data = t.World.Persistent;
+        data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "one"u8);
+        Assert.False(data.Exists("save.dat.bac"));
+        data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "two"u8);
+        data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "three"u8);
+        Assert.Equal("three"u8.ToArray(), data.Read("save.dat"));
+        Assert.Equal("two"u8.ToArray(), data.Read("save.dat.bac"));
+        Assert.False(data.Exists("Tempsave.dat"));
+    }
+
+    private sealed class FailingFiles(string failOn) : IFileSystem
+    {
+        private readonly DiskFileSystem disk = new();
+
+        public bool Exists(string path) => disk.Exists(path);
+        public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+
+        public void WriteDurable(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (failOn == "write")
+            {
+                disk.WriteDurable(path, bytes[..(bytes.Length / 2)]);
+                throw new IOException("disk full");
+            }
+
+            disk.WriteDurable(path, bytes);
+        }
+
+        public void Replace(string source, string target, string? backup)
+        {
+            if (failOn == "replace") throw new IOException("replace refused");
+            disk.Replace(source, target, backup);
+        }
+
+        public void Delete(string path) => disk.Delete(path);
+        public void Move(string source, string target) => disk.Move(source, target);
+        public void CreateDirectory(string path) => disk.CreateDirectory(path);
+    }
+
+    [Theory]
+    [InlineData("write")]
+    [InlineData("replace")]
+    public void AFailedWriteLeavesTheFileAndItsBackupAsTheyWere(string failOn)
+    {
+        using var t = new TestWorld();
+        var good = t.World.Persistent;
+        good.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "old"u8);
+        good.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "current"u8);
+
+        var failing = new PersistentData(t.DataFolder, new FailingFiles(failOn));
+        Assert.Throws<IOException>(() => failing.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "new and longer"u8));
+        Assert.Equal("current"u8.ToArray(), good.Read("save.dat"));
+        Assert.Equal("old"u8.ToArray(), good.Read("save.dat.bac"));
+        Assert.False(good.Exists("Tempsave.dat"));
+    }
+
+    [Theory]
+    [InlineData("../escape.dat")]
+    [InlineData("sub/file.dat")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void OnlyPlainFileNamesReachTheDataFolder(string name)
+    {
+        using var t = new TestWorld();
+        Assert.Throws<ArgumentException>(() => t.World.Persistent.PathOf(name));
+    }
+
+    [Fact]
+    public void TheDataFolderComesFromTheCommandLineThenTheEnvironment()
+    {
+        Assert.Equal("/tmp/from-args", PersistentData.ResolveDataFolder("/tmp/from-args"));
+        var before = Environment.GetEnvironmentVariable(PersistentData.FolderVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(PersistentData.FolderVariable, "/tmp/from-env");
+            Assert.Equal("/tmp/from-env", PersistentData.ResolveDataFolder(null));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PersistentData.FolderVariable, before);
+        }
+    }
+}
