@@ -241,7 +241,7 @@ def write_music():
             w.setsampwidth(2)
             w.setframerate(SR)
             w.writeframes(b"".join(struct.pack("<hh", int(a * 32767), int(b * 32767)) for a, b in zip(left, right)))
-        subprocess.run(["oggenc", "-Q", "-q", "2", "-o", os.path.join(BGM_DIR, "bgm_mainmenu.ogg"), wav_path], check=True)
+        subprocess.run(["oggenc", "-Q", "-q", "2", "-s", "1", "-o", os.path.join(BGM_DIR, "bgm_mainmenu.ogg"), wav_path], check=True)
     return len(left) / SR
 
 
