@@ -1,0 +1,238 @@
+#!/usr/bin/env python3
+"""Writes the 24 text files content/TextFiles/<Table>_<cn|sc|en>.json from the copy below.
+
+    python3 tools/gen_text.py            # from the repository root
+
+The copy lives here, one entry per key with its English, traditional Chinese and simplified
+Chinese values side by side, so a line can never be added to one language and forgotten in another.
+Edit the copy here and rerun; do not edit the JSON files by hand. Python 3 standard library only.
+"""
+import json
+import os
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+OUT = os.path.join(ROOT, "content", "TextFiles")
+LANGS = ("cn", "sc", "en")
+TABLES = ("SystemText", "ItemText", "RandomDialogue", "QuestDialogue",
+          "EnemySkillText", "EnemyBuffText", "PlayerSkillText", "PlayerBuffText")
+
+
+def t(en, cn, sc):
+    return {"en": en, "cn": cn, "sc": sc}
+
+
+# Station names, entry = station number - 1. Every station has one, ruins too: the fast-travel
+# arrival and the place sign read this list whatever the site's kind.
+STATION_NAMES = [
+    t("Saltpan Ruins", "鹽灘廢墟", "盐滩废墟"),
+    t("Tinwater", "錫水鎮", "锡水镇"),
+    t("Dustgate", "塵門鎮", "尘门镇"),
+    t("Kettle's Post", "壺嘴哨站", "壶嘴哨站"),
+    t("Brightfield", "明野鎮", "明野镇"),
+    t("Rustbridge", "鏽橋鎮", "锈桥镇"),
+    t("Old Quarry", "舊採石場", "旧采石场"),
+    t("Pump Works No. 3", "第三泵站", "第三泵站"),
+    t("Lantern Post", "提燈哨站", "提灯哨站"),
+    t("Windmill Row", "風車街", "风车街"),
+    t("Glasshouse Ruins", "溫室廢墟", "温室废墟"),
+    t("Northreach", "北望鎮", "北望镇"),
+    t("Signal Yard", "信號場", "信号场"),
+    t("Cinder Crossing", "餘燼渡口", "余烬渡口"),
+    t("Mulberry", "桑園鎮", "桑园镇"),
+    t("Sunken Mall", "沉沒商場", "沉没商场"),
+    t("Halfway", "半途鎮", "半途镇"),
+    t("Crossroads", "十字集", "十字集"),
+    t("Turbine Hall", "渦輪廳", "涡轮厅"),
+    t("Quiet Hangar", "靜默機庫", "静默机库"),
+    t("Bellfield Ruins", "鐘野廢墟", "钟野废墟"),
+    t("Amberwell", "琥珀井", "琥珀井"),
+    t("Foundry Hill", "鑄造丘", "铸造丘"),
+    t("Sparrowgate", "雀門鎮", "雀门镇"),
+    t("High Terrace", "高臺鎮", "高台镇"),
+    t("Ashmarket", "灰市", "灰市"),
+    t("Drift Ruins", "流沙廢墟", "流沙废墟"),
+    t("Mole's Den", "鼴鼠窩", "鼹鼠窝"),
+    t("Coil Works", "線圈工廠", "线圈工厂"),
+    t("Redstone", "赤石鎮", "赤石镇"),
+    t("Lowmeadow", "低草甸", "低草甸"),
+    t("Orchard Ruins", "果園廢墟", "果园废墟"),
+    t("Farlight", "遠光鎮", "远光镇"),
+    t("Last Reactor", "最後的反應爐", "最后的反应炉"),
+    t("Skyharbor", "天港", "天港"),
+]
+
+SYSTEM = [
+    ("game_title", [t("Ashroad", "灰途", "灰途")]),
+    # Start label (new game, continued game) and the sign-in and cloud status line of the title.
+    ("mainmenu_text", [
+        t("New Journey", "展開旅程", "开始旅程"),
+        t("Continue Journey", "繼續旅程", "继续旅程"),
+        t("Connecting to your game account…", "正在連線遊戲帳號……", "正在连接游戏账号……"),
+        t("Signed in.", "已登入。", "已登录。"),
+        t("Signed out.", "已登出。", "已退出登录。"),
+        t("No answer from the server. Please try again later.", "伺服器沒有回應，請稍後再試。", "服务器没有响应，请稍后再试。"),
+        t("Cloud download failed. Your save on this device is unchanged.", "雲端下載失敗，這台裝置上的存檔沒有變動。", "云端下载失败，本机存档没有改动。"),
+        t("Cloud save downloaded. Welcome back.", "雲端存檔下載完成，歡迎回來。", "云端存档下载完成，欢迎回来。"),
+    ]),
+    # Labels of the title screen's own buttons and notices.
+    ("titlemenu_text", [
+        t("Language", "語言", "语言"),
+        t("Settings", "設定", "设置"),
+        t("Sign In", "登入", "登录"),
+        t("Sign Out", "登出", "退出登录"),
+        t("Download Cloud Save", "下載雲端存檔", "下载云端存档"),
+        t("Erase Save Data", "刪除存檔", "删除存档"),
+        t("Rate the Game", "為遊戲評分", "为游戏评分"),
+        t("Close", "關閉", "关闭"),
+        t("A new version is ready. Please update to keep travelling.", "新版本已經推出，請更新後再繼續旅程。", "新版本已经推出，请更新后再继续旅程。"),
+        t("Loading…", "載入中……", "加载中……"),
+        t("Music", "音樂", "音乐"),
+        t("Sound", "音效", "音效"),
+    ]),
+    # Language names are shown in their own language whatever the current one is.
+    ("language_name", [
+        t("繁體中文", "繁體中文", "繁體中文"),
+        t("简体中文", "简体中文", "简体中文"),
+        t("English", "English", "English"),
+    ]),
+    # Buttons of the confirm box.
+    ("checkbox_button", [
+        t("Confirm", "確定", "确定"),
+        t("Cancel", "取消", "取消"),
+    ]),
+    # Question of confirm box type n at entry n - 1.
+    ("checkbox_text", [
+        t("Leave the dungeon and take what you found with you?", "要帶著找到的東西離開地城嗎？", "要带着找到的东西离开地下城吗？"),
+        t("Make camp here and quit the game?", "要在這裡紮營休息，離開遊戲嗎？", "要在这里扎营休息，退出游戏吗？"),
+        t("Reset all talents? Every point you spent comes back to you.", "要重置所有天賦嗎？投入的點數會全部返還。", "要重置所有天赋吗？投入的点数会全部返还。"),
+        t("Take a different request from them? The current one will be dropped.", "要向他們換一份委託嗎？目前的委託將會放棄。", "要向他们换一份委托吗？当前的委托将会放弃。"),
+        t("Swap this request for another? Progress on the current one will be lost.", "要換成另一份委託嗎？目前委託的進度將會消失。", "要换成另一份委托吗？当前委托的进度将会丢失。"),
+        t("Challenge their champion now? There is no turning back once it starts.", "現在就挑戰他們的首領嗎？戰鬥開始後就無法回頭。", "现在就挑战他们的首领吗？战斗开始后就无法回头。"),
+        t("A cloud save was found. Download it to this device?", "找到了雲端存檔，要下載到這台裝置嗎？", "找到了云端存档，要下载到这台设备吗？"),
+        t("Erase all save data? This cannot be undone.", "要刪除所有存檔嗎？刪除後無法復原。", "要删除所有存档吗？删除后无法恢复。"),
+        t("Start this quest line over from the beginning?", "要讓這條任務線從頭開始嗎？", "要让这条任务线从头开始吗？"),
+        t("Are you sure?", "確定要這麼做嗎？", "确定要这么做吗？"),
+        t("Go ahead?", "要繼續嗎？", "要继续吗？"),
+        t("Unlock the gearbox for 500 caps? You need the largest bag first.", "要花 500 瓶蓋解鎖裝備箱嗎？需要先擁有最大的背包。", "要花 500 瓶盖解锁装备箱吗？需要先拥有最大的背包。"),
+        t("Expand the gear storage for 100 caps?", "要花 100 瓶蓋擴充裝備儲位嗎？", "要花 100 瓶盖扩充装备储位吗？"),
+        t("Expand the supply storage for 100 caps?", "要花 100 瓶蓋擴充補給儲位嗎？", "要花 100 瓶盖扩充补给储位吗？"),
+        t("Pay the fare and ride to that area's stable town?", "要付車資，搭車前往該地區的驛站城鎮嗎？", "要付车资，搭车前往该地区的驿站城镇吗？"),
+        t("Raise this module's level?", "要提升這種模組的等級嗎？", "要提升这种模组的等级吗？"),
+        t("Unlock module fitting for 500 caps? You need to be level 10 or higher.", "要花 500 瓶蓋解鎖模組改裝嗎？需要等級 10 以上。", "要花 500 瓶盖解锁模组改装吗？需要等级 10 以上。"),
+    ]),
+    ("require_select_deck", [t("Choose a deck you can use first: its cards must suit your weapons and talents.", "請先選擇一副能用的牌組：卡牌必須和你的武器與天賦相符。", "请先选择一副能用的牌组：卡牌必须和你的武器与天赋相符。")]),
+    ("require_cap", [t("Not enough caps.", "瓶蓋不夠。", "瓶盖不够。")]),
+    ("requirement_insufficient", [t("You don't meet the requirements yet.", "還沒有達成條件。", "还没有达成条件。")]),
+    ("levelmax_text", [t("Already at the highest level.", "已經是最高等級了。", "已经是最高等级了。")]),
+    ("require_login", [t("Sign in to your game account first.", "請先登入遊戲帳號。", "请先登录游戏账号。")]),
+    ("require_destination", [t("Pick a destination on the map first.", "請先在地圖上選好目的地。", "请先在地图上选好目的地。")]),
+    ("require_tutorialcomplete", [t("Finish looking around town before you set out.", "出發前，先把城裡逛完吧。", "出发前，先把城里逛完吧。")]),
+    # Site names: towns by station number, every other kind by its kind.
+    ("station_name_0", STATION_NAMES),
+    ("station_name_1", [t("Abandoned Ruins", "荒廢遺跡", "荒废遗迹")]),
+    ("station_name_2", [t("Scavenger's Camp", "拾荒者營地", "拾荒者营地")]),
+    ("station_name_3", [t("Derelict Works", "廢棄工廠", "废弃工厂")]),
+    ("station_name_4", [t("Home Station", "家園站", "家园站")]),
+]
+
+ITEM = [
+    # Item category names by itemType 0..7.
+    ("itemtype_name", [
+        t("Consumable", "消耗品", "消耗品"),
+        t("Body Gear", "護甲", "护甲"),
+        t("Melee Weapon", "近戰武器", "近战武器"),
+        t("Ranged Weapon", "遠程武器", "远程武器"),
+        t("Accessory", "配件", "配件"),
+        t("Material", "材料", "材料"),
+        t("Gadget", "隨身裝置", "随身装置"),
+        t("Trinket", "小飾物", "小饰物"),
+    ]),
+]
+
+RANDOM = [
+    ("dialogue_boat_travel", [
+        t("The wind's warm today. Good walking weather.", "今天的風暖暖的，正適合趕路。", "今天的风暖暖的，正适合赶路。"),
+        t("I can see the next ridge. Not far now.", "我看見下一道山脊了，不遠了。", "我看见下一道山脊了，不远了。"),
+        t("Sand in my rotors again… I'll manage.", "旋翼又卡沙了……沒關係，撐得住。", "旋翼又卡沙了……没关系，撑得住。"),
+        t("Hear that? Just the old pylons humming.", "聽到了嗎？只是舊電塔在嗡嗡作響。", "听到了吗？只是旧电塔在嗡嗡作响。"),
+        t("Every road used to lead somewhere. Ours still does.", "以前每條路都通往某個地方。我們這條，現在也是。", "以前每条路都通往某个地方。我们这条，现在也是。"),
+    ]),
+    ("dialogue_boat_tent", [
+        t("I'll keep watch. You get some sleep.", "我來守夜，你先睡吧。", "我来守夜，你先睡吧。"),
+        t("The stars are so clear out here.", "這裡的星星好清楚。", "这里的星星好清楚。"),
+        t("Warm food, a dry blanket. Not a bad day.", "熱騰騰的飯，乾爽的毯子。今天還不錯。", "热腾腾的饭，干爽的毯子。今天还不错。"),
+        t("Tomorrow, we walk again.", "明天，我們繼續走。", "明天，我们继续走。"),
+    ]),
+    ("dialogue_boat_arrive_trigger", [
+        t("We made it! Smell that? Real cooking.", "到了！聞到了嗎？是真正的飯菜香。", "到了！闻到了吗？是真正的饭菜香。"),
+        t("Lights on the rooftops. Someone's home.", "屋頂上亮著燈，有人在呢。", "屋顶上亮着灯，有人在呢。"),
+        t("Let's rest a while before the next leg.", "下一段路之前，先歇一會兒吧。", "下一段路之前，先歇一会儿吧。"),
+    ]),
+]
+
+QUEST = [
+    # Speaker names of the talk frame: 0 the companion boat, 1 the player.
+    ("talkframe_name", [
+        t("Lark", "雲雀", "云雀"),
+        t("Wren", "芮恩", "芮恩"),
+    ]),
+]
+
+ENEMY_SKILL = [
+    # Enemy names by type (0 plant, 1 beast, 2 human, 3 mech, 4 boss) and index 0..5.
+    ("enemy_name0", [
+        t("Thornvine", "刺藤", "刺藤"), t("Dust Bloom", "塵花", "尘花"), t("Creeping Moss", "匍匐苔", "匍匐苔"),
+        t("Spore Pod", "孢子莢", "孢子荚"), t("Rootsnare", "纏根", "缠根"), t("Elder Briar", "古老荊棘", "古老荆棘"),
+    ]),
+    ("enemy_name1", [
+        t("Scrap Rat", "廢料鼠", "废料鼠"), t("Dune Jackal", "沙丘豺", "沙丘豺"), t("Ash Crow", "灰鴉", "灰鸦"),
+        t("Rust Boar", "鏽野豬", "锈野猪"), t("Shell Crab", "鐵殼蟹", "铁壳蟹"), t("Great Horned Elk", "大角鹿王", "大角鹿王"),
+    ]),
+    ("enemy_name2", [
+        t("Scavenger", "拾荒者", "拾荒者"), t("Road Bandit", "路匪", "路匪"), t("Deserter", "逃兵", "逃兵"),
+        t("Sun Cultist", "拜日教徒", "拜日教徒"), t("Raider Captain", "掠奪隊長", "掠夺队长"), t("Wasteland Drifter", "荒野浪人", "荒野浪人"),
+    ]),
+    ("enemy_name3", [
+        t("Patrol Drone", "巡邏無人機", "巡逻无人机"), t("Rust Walker", "鏽蝕步行者", "锈蚀步行者"), t("Sentry Turret", "哨戒砲塔", "哨戒炮塔"),
+        t("Cargo Loader", "貨運裝卸機", "货运装卸机"), t("Scout Probe", "偵察探針", "侦察探针"), t("Old Guardian", "老守衛", "老守卫"),
+    ]),
+    ("enemy_name4", [
+        t("The Withered Queen", "枯萎女王", "枯萎女王"), t("Iron Matriarch", "鐵甲母獸", "铁甲母兽"), t("The Bandit King", "匪王", "匪王"),
+        t("Colossus Unit Zero", "巨像零號", "巨像零号"), t("Great Sandworm", "巨型沙蟲", "巨型沙虫"), t("The Last Warden", "最後的看守者", "最后的看守者"),
+    ]),
+]
+
+# Tables whose texts belong to the battle and deck screens; they start empty and are filled by
+# the developers of those screens, in this same script.
+CONTENT = {
+    "SystemText": SYSTEM,
+    "ItemText": ITEM,
+    "RandomDialogue": RANDOM,
+    "QuestDialogue": QUEST,
+    "EnemySkillText": ENEMY_SKILL,
+    "EnemyBuffText": [],
+    "PlayerSkillText": [],
+    "PlayerBuffText": [],
+}
+
+
+def main():
+    os.makedirs(OUT, exist_ok=True)
+    seen = {}
+    for table in TABLES:
+        entries = CONTENT[table]
+        for key, _ in entries:
+            if (table, key) in seen:
+                raise SystemExit(f"duplicate key {key} in {table}")
+            seen[(table, key)] = True
+        for lang in LANGS:
+            items = [{"key": key, "values": [v[lang] for v in values]} for key, values in entries]
+            path = os.path.join(OUT, f"{table}_{lang}.json")
+            with open(path, "w", encoding="utf-8", newline="\n") as f:
+                json.dump({"items": items}, f, ensure_ascii=False, indent=2)
+                f.write("\n")
+    print(f"wrote {len(TABLES) * len(LANGS)} text files to {os.path.relpath(OUT, ROOT)}")
+
+
+if __name__ == "__main__":
+    main()
