@@ -1,0 +1,24 @@
+using Ashroad.Bench;
+
+// Each benchmark prints its own lines; pick one by name, or run them all.
+var which = args.Length > 0 ? args[0] : "all";
+var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["engine"] = EngineLoop.Run,
+};
+
+if (which == "all")
+{
+    foreach (var b in benchmarks.Values) b();
+}
+else if (benchmarks.TryGetValue(which, out var run))
+{
+    run();
+}
+else
+{
+    Console.Error.WriteLine($"usage: Ashroad.Bench [all|{string.Join('|', benchmarks.Keys)}]");
+    return 2;
+}
+
+return 0;
