@@ -1,0 +1,170 @@
+using System.Text.Json;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The text service: picks the language, loads the eight text tables of that language into three dictionaries
+/// and answers lookups by key and index.
+/// </summary>
+public sealed class LocalizationManager : Behaviour
+{
+    public const string LanguageKey = "LANGUAGES";
+    public const string MissingText = "String Missing!";
+    public const string IndexErrorText = "Index Error!";
+
+    private static readonly WorldStatic<LocalizationManager?> Instance = new();
+
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>File suffix per language value: 0 traditional Chinese, 1 simplified Chinese, 2 English.</summary>
+    private static readonly string[] Suffixes = ["_cn", "_sc", "_en"];
+
+    public static LocalizationManager? instance
+    {
+        get => Instance.Value;
+        private set => Instance.Value = value;
+    }
+
+    public string systemfile = "";
+    public string itemfile = "";
+    public string dialoguefile = "";
+    public string questfile = "";
+    public string enemyskillfile = "";
+    public string enemybufftext = "";
+    public string playerskillfile = "";
+    public string playerbufffile = "";
+
+    public Dictionary<string, string[]> localizedSystemText = new(StringComparer.Ordinal);
+    public Dictionary<string, string[]> localizedEnemyText = new(StringComparer.Ordinal);
+    public Dictionary<string, string[]> localizedPlayerText = new(StringComparer.Ordinal);
+
+    /// <summary>Whether a value stored under "LANGUAGES" names one of the three languages.</summary>
+    public static bool IsLanguage(int value) => value >= 0 && value < Suffixes.Length;
+
+    /// <summary>The language a device starts in: 1 simplified Chinese, 0 other Chinese, 2 English for the rest.</summary>
+    public static int LanguageOfDevice(string systemLanguage) => systemLanguage switch
+    {
+        "ChineseSimplified" => 1,
+        "Chinese" or "ChineseTraditional" => 0,
+        _ => 2,
+    };
+
+    protected override void Awake()
+    {
+        if (instance != null) return;
+        instance = this;
+
+        // A stored value that names no language (an older build, a hand-edited file) would leave every text
+        // missing for good, so it counts as no choice at all and the device decides again.
+        var prefs = world.Preferences;
+        if (!prefs.HasKey(LanguageKey) || !IsLanguage(prefs.GetInt(LanguageKey, -1)))
+        {
+            prefs.SetInt(LanguageKey, LanguageOfDevice(world.Device.systemLanguage));
+            prefs.Save();
+        }
+
+        LoadLocalizedText();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public string GetLocalizedSystemText(string key, int index) => Lookup(localizedSystemText, key, index);
+
+    public string GetLocalizedEnemyText(string key, int index) => Lookup(localizedEnemyText, key, index);
+
+    public string GetLocalizedPlayerText(string key, int index) => Lookup(localizedPlayerText, key, index);
+
+    /// <summary>How many values the system text <paramref name="key"/> has; 0, with a log line, when it has none.</summary>
+    public int GetMaxIndex(string key)
+    {
+        if (key != null && localizedSystemText.TryGetValue(key, out var values)) return values.Length;
+        Log.Line($"Text key '{key}' is not among the system texts");
+        return 0;
+    }
+
+    private static string Lookup(Dictionary<string, string[]> dictionary, string key, int index)
+    {
+        if (key == null || !dictionary.TryGetValue(key, out var values)) return MissingText;
+        return index >= 0 && index < values.Length ? values[index] : IndexErrorText;
+    }
+
+    /// <summary>Rebuilds the three dictionaries from the text files of the stored language.</summary>
+    public void LoadLocalizedText()
+    {
+        int language = world.Preferences.GetInt(LanguageKey, 0);
+        if (IsLanguage(language))
+        {
+            var suffix = Suffixes[language];
+            systemfile = "SystemText" + suffix;
+            itemfile = "ItemText" + suffix;
+            dialoguefile = "RandomDialogue" + suffix;
+            questfile = "QuestDialogue" + suffix;
+            enemyskillfile = "EnemySkillText" + suffix;
+            enemybufftext = "EnemyBuffText" + suffix;
+            playerskillfile = "PlayerSkillText" + suffix;
+            playerbufffile = "PlayerBuffText" + suffix;
+        }
+
+        localizedSystemText = Build(systemfile, itemfile, dialoguefile, questfile);
+        localizedEnemyText = Build(enemyskillfile, enemybufftext);
+        localizedPlayerText = Build(playerskillfile, playerbufffile);
+    }
+
+    private Dictionary<string, string[]> Build(params string[] files)
+    {
+        var dictionary = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (string.IsNullOrEmpty(file)) continue;
+            var data = Read(file);
+            if (data?.items == null) continue;
+            foreach (var item in data.items)
+            {
+                if (item?.key == null) continue;
+                // Keys are meant to be unique per dictionary; a repeat is a content error, and the first one
+                // loaded stays so that the table read first keeps its meaning.
+                if (!dictionary.TryAdd(item.key, item.values ?? []))
+                    Log.Line($"Text key '{item.key}' in {file} repeats a key already loaded; the first is kept");
+            }
+        }
+
+        return dictionary;
+    }
+
+    private LocalizationData? Read(string file)
+    {
+        var asset = world.Assets.Load<TextAsset>("TextFiles/" + file);
+        if (asset == null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<LocalizationData>(asset.text, ReadOptions);
+        }
+        catch (JsonException e)
+        {
+            Log.Line($"Text file {file} cannot be read and is skipped: {e.Message}");
+            return null;
+        }
+    }
+}
+
+/// <summary>The shape of a text file: an object whose "items" hold the texts.</summary>
+public sealed class LocalizationData
+{
+    public LocalizationItem[]? items;
+}
+
+/// <summary>One text entry: its key and its values, which lookups pick by index.</summary>
+public sealed class LocalizationItem
+{
+    public string? key;
+    public string[]? values;
+}

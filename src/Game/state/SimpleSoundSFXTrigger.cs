@@ -1,0 +1,14 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Plays a fixed effect when a screen control calls <see cref="PlaySFX"/>.</summary>
+public sealed class SimpleSoundSFXTrigger : Behaviour
+{
+    public string sfxName = "";
+
+    public void PlaySFX()
+    {
+        if (!string.IsNullOrEmpty(sfxName)) SoundManager.instance?.PlaySingleSFX(sfxName);
+    }
+}

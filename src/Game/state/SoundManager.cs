@@ -1,0 +1,182 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The sound service: short effects through a fixed pool of sources, looping effects on the same pool, and the
+/// music on a source of its own with fades on the game clock.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    private const float MusicLevel = 0.65f;
+    private const float FadeInSeconds = 2f;
+
+    private static readonly WorldStatic<SoundManager?> Instance = new();
+
+    // Bumped every time a track starts, so a fade-out knows whether the music it was fading is still on.
+    private int bgmGeneration;
+
+    public static SoundManager? instance
+    {
+        get => Instance.Value;
+        private set => Instance.Value = value;
+    }
+
+    public List<AudioSource> sfxSources = new();
+    public AudioSource bgmSource = null!;
+    public List<AudioClip> bgmclips = new();
+    public float bgmmainvolume;
+
+    /// <summary>Size of the effect pool; a scene may set another value before the service wakes.</summary>
+    public int resourceCount = 5;
+
+    public AudioSource? loopsource;
+
+    protected override void Awake()
+    {
+        instance ??= this;
+
+        // Every copy builds its own sources, even one that is not the service, so nothing it is handed is null.
+        for (int i = 0; i < resourceCount; i++) sfxSources.Add(AddComponent<AudioSource>());
+        bgmSource = AddComponent<AudioSource>();
+        bgmSource.loop = true;
+        bgmSource.volume *= MusicLevel;
+        bgmmainvolume = bgmSource.volume;
+        bgmclips = world.Assets.LoadAll<AudioClip>("BGM");
+    }
+
+    protected override void Start()
+    {
+        if (!SoundSwitches.ismusic) bgmSource.mute = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // ---------- effects ----------
+
+    public void PlaySingleSFX(string filename)
+    {
+        if (!SoundSwitches.issfx) return;
+        var source = FreeSource();
+        if (source == null) return;
+        var clip = LoadEffect(filename);
+        if (clip == null) return;
+        source.clip = clip;
+        source.loop = false;
+        source.Play();
+    }
+
+    public void PlayLoopSFX(string filename)
+    {
+        if (!SoundSwitches.issfx) return;
+        var source = FreeSource();
+        if (source == null) return;
+        var clip = LoadEffect(filename);
+        if (clip == null) return;
+        loopsource = source;
+        source.clip = clip;
+        source.loop = true;
+        source.Play();
+    }
+
+    /// <summary>
+    /// Stops the last looping effect. This works with effects switched off too: a loop started before the switch
+    /// went off would otherwise sound for ever. A source the pool has since reused for a single effect (its loop
+    /// already off) is left alone, so no unrelated effect is cut off.
+    /// </summary>
+    public void StopLoopSFX()
+    {
+        if (loopsource == null || !loopsource.loop) return;
+        loopsource.Stop();
+        loopsource.loop = false;
+    }
+
+    private AudioSource? FreeSource()
+    {
+        foreach (var source in sfxSources)
+            if (!source.isPlaying) return source;
+        return null;
+    }
+
+    private AudioClip? LoadEffect(string filename) =>
+        string.IsNullOrEmpty(filename) ? null : world.Assets.Load<AudioClip>("SoundFX/" + filename);
+
+    // ---------- music ----------
+
+    public void PlayBGM(string filename, bool isfade, bool isloop)
+    {
+        bgmGeneration++;
+        bgmSource.clip = bgmclips.Find(c => c.name == filename);
+        bgmSource.loop = isloop;
+        bgmSource.Play();
+        if (isfade) StartSequence(nameof(FadeIn));
+        else bgmSource.volume = bgmmainvolume;
+    }
+
+    public void StopBGM(bool fadeout, float time)
+    {
+        if (fadeout) StartSequence(nameof(FadeOut), time);
+        else bgmSource.Stop();
+    }
+
+    /// <summary>Fades the music to <paramref name="ratio"/> of its full volume over <paramref name="time"/> seconds.</summary>
+    public void FadeBGM(float ratio, float time) => StartSequence(FadeTo(ratio, time));
+
+    public void MuteBGM() => bgmSource.mute = !bgmSource.mute;
+
+    public bool IsPlayBGM() => bgmSource.isPlaying;
+
+    // ---------- fades ----------
+    // Fades do not cancel each other: while two run, both set the volume every frame and the later one wins.
+
+    public IEnumerator FadeIn()
+    {
+        float begin = world.Clock.time;
+        for (float elapsed = 0f; elapsed < FadeInSeconds; elapsed = world.Clock.time - begin)
+        {
+            bgmSource.volume = bgmmainvolume * elapsed / FadeInSeconds;
+            yield return null;
+        }
+
+        bgmSource.volume = bgmmainvolume;
+    }
+
+    /// <summary>
+    /// Fades the music out and stops it. A track started while the fade runs is not the one being faded: the fade
+    /// then ends without touching the new track's volume and without stopping it.
+    /// </summary>
+    public IEnumerator FadeOut(float time)
+    {
+        int generation = bgmGeneration;
+        float begin = world.Clock.time;
+        float start = bgmSource.volume;
+        for (float elapsed = 0f; elapsed < time; elapsed = world.Clock.time - begin)
+        {
+            if (generation != bgmGeneration) yield break;
+            bgmSource.volume = start + (0f - start) * elapsed / time;
+            yield return null;
+        }
+
+        if (generation != bgmGeneration) yield break;
+        bgmSource.volume = 0f;
+        bgmSource.Stop();
+    }
+
+    public IEnumerator FadeTo(float volumeratio, float time)
+    {
+        float end = bgmmainvolume * volumeratio;
+        float begin = world.Clock.time;
+        float start = bgmSource.volume;
+        for (float elapsed = 0f; elapsed < time; elapsed = world.Clock.time - begin)
+        {
+            bgmSource.volume = start + (end - start) * elapsed / time;
+            yield return null;
+        }
+
+        bgmSource.volume = end;
+    }
+}
