@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Runtime.Serialization;
 
 namespace Ashroad.Platform.Nrbf;
 
@@ -16,6 +17,26 @@ internal sealed class NrbfReadSession(long budget)
     public const int BaseElements = 4096;
 
     private long _budget = budget;
+
+    /// <summary>
+    /// Runs a call into a decoded record. The decoder resolves references and checks array element types
+    /// only when asked, so a broken reference or a mismatched array surfaces here, as our error.
+    /// </summary>
+    public static T Decoded<T>(Func<T> call)
+    {
+        try
+        {
+            return call();
+        }
+        catch (Exception ex) when (ex is SerializationException or InvalidOperationException or NotSupportedException
+                                       or ArgumentException or InvalidCastException or OverflowException or FormatException)
+        {
+            throw new SaveFormatException("the stream refers to data it does not hold: " + ex.Message, ex);
+        }
+    }
+
+    /// <summary>The value of a member: a boxed primitive, a string, a record, or null.</summary>
+    public static object? Member(ClassRecord record, string name) => Decoded(() => record.GetRawValue(name));
 
     public void Spend(long elements)
     {

@@ -210,7 +210,7 @@ internal sealed class ClassType<T> : NrbfType<T>
         foreach (var member in map.Members)
         {
             if (record.HasMember(member.Name))
-                member.ReadInto(ref value, record.GetRawValue(member.Name), session);
+                member.ReadInto(ref value, NrbfReadSession.Member(record, member.Name), session);
         }
 
         return value;
@@ -257,9 +257,9 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
         value = null!;
         if (raw is not ClassRecord record || !Matches(record.TypeName)
             || !record.HasMember("_items") || !record.HasMember("_size")
-            || record.GetRawValue("_size") is not int size || size < 0)
+            || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
             return false;
-        if (record.GetRawValue("_items") is not { } items)
+        if (NrbfReadSession.Member(record, "_items") is not { } items)
             return false;
         if (!_items.TryReadElements(items, session, size, out var elements))
             return false;
@@ -321,14 +321,14 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
         switch (element.Kind)
         {
             case MemberKind.Primitive when array is SZArrayRecord<T> primitives:
-                var values = primitives.GetArray();
+                var values = NrbfReadSession.Decoded(() => primitives.GetArray());
                 for (int i = 0; i < count; i++)
                     result.Add(values[i]!);
                 break;
             case MemberKind.Primitive:
                 return false;
             case MemberKind.String when array is SZArrayRecord<string> strings:
-                foreach (var s in strings.GetArray().AsSpan(0, count))
+                foreach (var s in NrbfReadSession.Decoded(() => strings.GetArray()).AsSpan(0, count))
                     result.Add((T)(object)(s ?? ""));
                 break;
             case MemberKind.String:
@@ -356,24 +356,19 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
     private bool TryGetElementRecords(ArrayRecord array, out IReadOnlyList<SerializationRecord?> records)
     {
         records = [];
-        try
+        if (array is SZArrayRecord<SerializationRecord> items)
         {
-            if (array is SZArrayRecord<SerializationRecord> items)
-            {
-                records = items.GetArray();
-                return true;
-            }
-
-            // Arrays of arrays come as jagged array records whose elements are array records.
-            if (element.IsArray && array.GetArray(typeof(T[])) is object?[] inner)
-            {
-                records = inner.Select(o => o as SerializationRecord).ToArray();
-                return inner.All(o => o is null or SerializationRecord);
-            }
+            records = NrbfReadSession.Decoded(() => items.GetArray());
+            return true;
         }
-        catch (Exception ex) when (ex is InvalidOperationException or System.Runtime.Serialization.SerializationException)
+
+        // Arrays of arrays come as jagged array records whose elements are array records; the decoder
+        // refuses, with an error of its own, one whose declared element type is not ours.
+        if (element.IsArray && array.TypeName.IsSZArray && element.Matches(array.TypeName.GetElementType())
+            && NrbfReadSession.Decoded(() => array.GetArray(typeof(T[]))) is object?[] inner)
         {
-            // The decoder refuses arrays whose declared element type differs from ours.
+            records = inner.Select(o => o as SerializationRecord).ToArray();
+            return inner.All(o => o is null or SerializationRecord);
         }
 
         return false;

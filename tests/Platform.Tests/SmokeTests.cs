@@ -1,2 +1,0 @@
-namespace Ashroad.Platform.Tests;
-public class SmokeTests { [Fact] public void Runs() => Assert.True(true); }
