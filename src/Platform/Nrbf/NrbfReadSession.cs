@@ -4,17 +4,21 @@ using System.Runtime.Serialization;
 namespace Ashroad.Platform.Nrbf;
 
 /// <summary>
-/// State of one read: a budget of elements and objects that the stream may turn into. An honest
-/// stream spends a small multiple of its byte length; a crafted one that points many references at
-/// one big array, or declares huge arrays of nulls, runs out and is refused before we allocate.
+/// State of one read: a budget of memory, in bytes, that the stream may turn into. An honest stream
+/// spends about twice its length (an int costs four bytes in the file and in memory, plus the decoder's
+/// copy); a crafted one that points many references at one big array, or declares huge arrays of
+/// nulls, runs out and is refused before we allocate.
 /// </summary>
 internal sealed class NrbfReadSession(long budget)
 {
-    /// <summary>Elements allowed per byte of stream; covers runs of nulls and spare list capacity.</summary>
-    public const int ElementsPerByte = 16;
+    /// <summary>Bytes allowed per byte of stream; leaves room for runs of nulls and spare list capacity.</summary>
+    public const int BytesPerStreamByte = 16;
 
-    /// <summary>Allowance on top, so that tiny streams with empty lists of spare capacity still read.</summary>
-    public const int BaseElements = 4096;
+    /// <summary>Allowance on top, so that tiny streams with lists of spare capacity still read.</summary>
+    public const int BaseBytes = 64 << 10;
+
+    /// <summary>What one object we build is counted as, besides its elements.</summary>
+    public const int ObjectBytes = 64;
 
     private long _budget = budget;
 
@@ -38,9 +42,9 @@ internal sealed class NrbfReadSession(long budget)
     /// <summary>The value of a member: a boxed primitive, a string, a record, or null.</summary>
     public static object? Member(ClassRecord record, string name) => Decoded(() => record.GetRawValue(name));
 
-    public void Spend(long elements)
+    public void Spend(long bytes)
     {
-        _budget -= elements;
+        _budget -= bytes;
         if (_budget < 0)
             throw new SaveFormatException("the stream describes more data than it holds");
     }

@@ -68,6 +68,9 @@ public abstract class NrbfType
 
     internal virtual bool IsValueType => false;
 
+    /// <summary>Bytes one element of this type takes in an array we build.</summary>
+    internal virtual int ElementSize => 8;
+
     /// <summary>Whether a decoded type name names this type; libraries are not compared.</summary>
     internal abstract bool Matches(TypeName name);
 }
@@ -101,7 +104,7 @@ internal sealed class PrimitiveType<T>(PrimitiveCode code, string fullName, int 
 
     internal override bool IsValueType => true;
 
-    internal int Size => size;
+    internal override int ElementSize => size;
 
     internal override bool Matches(TypeName name) => name.FullName == fullName;
 
@@ -205,7 +208,7 @@ internal sealed class ClassType<T> : NrbfType<T>
     internal static T ReadRecord(ClassRecord record, NrbfReadSession session)
     {
         var map = Map;
-        session.Spend(1 + map.MemberCount);
+        session.Spend(NrbfReadSession.ObjectBytes + (8L * map.MemberCount));
         T value = map.Create();
         foreach (var member in map.Members)
         {
@@ -263,7 +266,8 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
             return false;
         if (!_items.TryReadElements(items, session, size, out var elements))
             return false;
-        value = elements;
+        session.Spend((long)size * element.ElementSize);
+        value = new List<T>(elements);
         return true;
     }
 
@@ -296,15 +300,11 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 
     internal override bool TryRead(object raw, NrbfReadSession session, out T[] value)
     {
-        value = null!;
-        if (!TryReadElements(raw, session, -1, out var list))
-            return false;
-        value = [.. list];
-        return true;
+        return TryReadElements(raw, session, -1, out value);
     }
 
     /// <summary>Reads the first <paramref name="count"/> elements (all when negative).</summary>
-    internal bool TryReadElements(object raw, NrbfReadSession session, int count, out List<T> elements)
+    internal bool TryReadElements(object raw, NrbfReadSession session, int count, out T[] elements)
     {
         elements = null!;
         if (raw is not ArrayRecord array || array.Rank != 1)
@@ -315,42 +315,41 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
         if (count > length)
             return false;
 
-        // Everything the decoder hands out for the array is allocated at its full length: pay for that first.
-        session.Spend(length);
-        var result = new List<T>(count);
+        // The decoder hands the array out at its full length, and we keep a copy of the part we use:
+        // pay for both before anything is allocated.
+        session.Spend(((long)length + count) * element.ElementSize);
         switch (element.Kind)
         {
             case MemberKind.Primitive when array is SZArrayRecord<T> primitives:
+                // Always our own copy: the decoder may hand the same array to every reference to it.
                 var values = NrbfReadSession.Decoded(() => primitives.GetArray());
-                for (int i = 0; i < count; i++)
-                    result.Add(values[i]!);
-                break;
+                elements = values.AsSpan(0, count).ToArray()!;
+                return true;
             case MemberKind.Primitive:
                 return false;
             case MemberKind.String when array is SZArrayRecord<string> strings:
-                foreach (var s in NrbfReadSession.Decoded(() => strings.GetArray()).AsSpan(0, count))
-                    result.Add((T)(object)(s ?? ""));
-                break;
+                var texts = NrbfReadSession.Decoded(() => strings.GetArray());
+                elements = new T[count];
+                for (int i = 0; i < count; i++)
+                    elements[i] = (T)(object)(texts[i] ?? "");
+                return true;
             case MemberKind.String:
                 return false;
             default:
                 if (!TryGetElementRecords(array, out var records))
                     return false;
+                var result = new T[count];
                 for (int i = 0; i < count; i++)
                 {
                     if (records[i] is not { } record)
-                        result.Add(element.Empty());
-                    else if (element.TryRead(record, session, out var item))
-                        result.Add(item);
-                    else
+                        result[i] = element.Empty();
+                    else if (!element.TryRead(record, session, out result[i]))
                         return false;
                 }
 
-                break;
+                elements = result;
+                return true;
         }
-
-        elements = result;
-        return true;
     }
 
     private bool TryGetElementRecords(ArrayRecord array, out IReadOnlyList<SerializationRecord?> records)
