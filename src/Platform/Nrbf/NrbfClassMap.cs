@@ -30,8 +30,6 @@ public sealed class NrbfClassMap<T>
 
     public int MemberCount => _members.Count;
 
-    public IEnumerable<string> MemberNames => _members.Select(m => m.Name);
-
     internal IReadOnlyList<Member> Members => _members;
 
     /// <summary>Builds the default object, as reading does before it applies stored members.</summary>

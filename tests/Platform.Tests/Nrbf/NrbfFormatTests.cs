@@ -58,6 +58,22 @@ public class NrbfFormatTests
         Assert.Equal(sample.ints!.Count, read.ints!.Count); // the list is cut to its count, spare capacity dropped
     }
 
+    [Fact]
+    public void Objects_referenced_twice_in_a_stream_read_as_separate_copies()
+    {
+        var shared = new List<int> { 8, 8 };
+        var sharedItem = new SampleItem { kind = 9 };
+        var sample = new Sample { ints = shared, intLists = [shared, shared], item = sharedItem, items = [sharedItem] };
+
+        var read = NrbfSerializer.FromBytes<Sample>(NrbfSerializer.ToBytes(sample));
+
+        // Fields that happened to share a list when written must not change together after loading.
+        ValueEquality.AssertEquivalent(sample, read);
+        Assert.NotSame(read.ints, read.intLists![0]);
+        Assert.NotSame(read.intLists[0], read.intLists[1]);
+        Assert.NotSame(read.item, read.items![0]);
+    }
+
     // Shapes written under the name of Sample by the reference formatter: older, newer and broken layouts.
     [Serializable]
     private sealed class OlderSample
