@@ -82,14 +82,20 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
         device.Viewport = new Viewport(0, 0, TargetWidth, TargetHeight);
         device.Clear(BarColor);
-        // Clear affects only the viewport, so this paints the canvas and leaves the bars. The canvas is opaque:
-        // a translucent clear colour is taken as seen over black.
         device.Viewport = new Viewport(Letterbox.ViewportX, Letterbox.ViewportY, Letterbox.ViewportWidth, Letterbox.ViewportHeight);
-        float a = Math.Clamp(clearColor.a, 0f, 1f);
-        device.Clear(new XnaColor(clearColor.r * a, clearColor.g * a, clearColor.b * a, 1f));
         clipDepth = 0;
         ApplyClip();
         batch.Begin(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        // Clear ignores the viewport, so the canvas's own colour is a quad. The canvas is opaque: a translucent
+        // clear colour is taken as seen over black.
+        float a = Math.Clamp(clearColor.a, 0f, 1f);
+        var fill = new XnaColor(clearColor.r * a, clearColor.g * a, clearColor.b * a, 1f);
+        float w = Letterbox.CanvasWidth, h = Letterbox.CanvasHeight;
+        var tl = new VertexPositionColorTexture(new XnaVector3(0, 0, 0), fill, XnaVector2.Zero);
+        var tr = new VertexPositionColorTexture(new XnaVector3(w, 0, 0), fill, XnaVector2.UnitX);
+        var bl = new VertexPositionColorTexture(new XnaVector3(0, h, 0), fill, XnaVector2.UnitY);
+        var br = new VertexPositionColorTexture(new XnaVector3(w, h, 0), fill, XnaVector2.One);
+        batch.Add(white, ref tl, ref tr, ref bl, ref br);
     }
 
     public void DrawQuad(Texture? texture, in Quad quad, EngineColor tint)
