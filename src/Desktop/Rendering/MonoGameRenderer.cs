@@ -70,14 +70,14 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     /// <summary>Where the following frames are drawn: an off-screen target, or null for the window's back buffer.</summary>
     public void SetTarget(RenderTarget2D? renderTarget)
     {
-        if (inFrame) throw new InvalidOperationException("the target cannot change in the middle of a frame");
+        AbandonFrame();
         target = renderTarget;
         device.SetRenderTarget(renderTarget);
     }
 
     public void BeginFrame(EngineColor clearColor)
     {
-        if (inFrame) throw new InvalidOperationException("BeginFrame twice without EndFrame");
+        AbandonFrame();
         inFrame = true;
         Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
         device.Viewport = new Viewport(0, 0, TargetWidth, TargetHeight);
@@ -186,6 +186,18 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         loadedTextures.Clear();
         white.Dispose();
         batch.Dispose();
+    }
+
+    /// <summary>
+    /// A frame cut short by an exception (its EndFrame never came) is dropped when the next one starts or the
+    /// target changes, so one fault in a frame does not wedge every frame after it.
+    /// </summary>
+    private void AbandonFrame()
+    {
+        if (!inFrame) return;
+        batch.Discard();
+        inFrame = false;
+        clipDepth = 0;
     }
 
     private Rect CanvasRect => new(0f, 0f, Letterbox.CanvasWidth, Letterbox.CanvasHeight);

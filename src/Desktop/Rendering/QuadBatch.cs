@@ -92,6 +92,13 @@ internal sealed class QuadBatch : IDisposable
         quads = 0;
     }
 
+    /// <summary>Forgets the quads not yet drawn.</summary>
+    public void Discard()
+    {
+        quads = 0;
+        texture = null;
+    }
+
     public void Dispose()
     {
         effect.Dispose();
