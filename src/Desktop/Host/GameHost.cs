@@ -29,6 +29,7 @@ public sealed class GameHost : Game
     private MonoGameRenderer? renderer;
     private OpenAlAudioDevice? audio;
     private IHostedWorld? world;
+    private RenderTarget2D? screenshotTarget;
 
     public GameHost(HostOptions options, Func<HostServices, IHostedWorld>? createWorld = null, string? contentRoot = null)
     {
@@ -80,6 +81,7 @@ public sealed class GameHost : Game
 
     protected override void UnloadContent()
     {
+        screenshotTarget?.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
         base.UnloadContent();
@@ -89,6 +91,8 @@ public sealed class GameHost : Game
     {
         var hosted = World;
         bool screenshot = options.ScreenshotPath is not null;
+        // MonoGame runs one update before its first draw; in screenshot mode the world still gets exactly N steps.
+        if (screenshot && framesRun >= options.Frames) return;
         if (!screenshot) ReadInput(hosted);
         float delta = screenshot ? ScreenshotStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         hosted.Frame(delta);
@@ -101,10 +105,17 @@ public sealed class GameHost : Game
     protected override void Draw(GameTime gameTime)
     {
         var r = Renderer;
-        if (options.ScreenshotPath is { } path && framesRun >= options.Frames)
+        if (options.ScreenshotPath is { } path)
         {
-            ExitCode = WriteScreenshot(path) ? 0 : 1;
-            Exit();
+            // Every frame goes to the off-screen target: the offscreen video driver never presents the back
+            // buffer, and frames drawn there pile up in the software driver's memory.
+            screenshotTarget ??= NewCanvasTarget();
+            DrawInto(screenshotTarget);
+            if (framesRun >= options.Frames)
+            {
+                ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1;
+                Exit();
+            }
             return;
         }
         r.SetTarget(null);
@@ -112,11 +123,19 @@ public sealed class GameHost : Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Draws the world's current frame off-screen at canvas size and returns the RGBA pixels.</summary>
+    /// <summary>Draws the world's current frame into a new off-screen target of canvas size.</summary>
     public RenderTarget2D DrawOffscreen()
     {
-        var target = new RenderTarget2D(GraphicsDevice, Letterbox.DesignWidth, Letterbox.DesignHeight, false,
-            SurfaceFormat.Color, DepthFormat.None);
+        var target = NewCanvasTarget();
+        DrawInto(target);
+        return target;
+    }
+
+    private RenderTarget2D NewCanvasTarget() =>
+        new(GraphicsDevice, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
+
+    private void DrawInto(RenderTarget2D target)
+    {
         Renderer.SetTarget(target);
         try
         {
@@ -126,14 +145,12 @@ public sealed class GameHost : Game
         {
             Renderer.SetTarget(null);
         }
-        return target;
     }
 
-    private bool WriteScreenshot(string path)
+    private bool WriteScreenshot(RenderTarget2D target, string path)
     {
         try
         {
-            using var target = DrawOffscreen();
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
             using (var stream = File.Create(temporary))

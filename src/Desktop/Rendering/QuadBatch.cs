@@ -16,6 +16,8 @@ internal sealed class QuadBatch : IDisposable
     private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
+    private readonly DynamicVertexBuffer vertexBuffer;
+    private readonly IndexBuffer indexBuffer;
     private readonly RasterizerState rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? texture;
     private int quads;
@@ -42,6 +44,11 @@ internal sealed class QuadBatch : IDisposable
             indices[i + 4] = (short)(v + 3);
             indices[i + 5] = (short)(v + 2);
         }
+        // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
+        // memory when it is handed client-side arrays every frame.
+        vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, MaxQuads * 4, BufferUsage.WriteOnly);
+        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        indexBuffer.SetData(indices);
     }
 
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
@@ -85,8 +92,11 @@ internal sealed class QuadBatch : IDisposable
         device.BlendState = BlendState.AlphaBlend;
         device.RasterizerState = rasterizer;
         device.SamplerStates[0] = SamplerState.LinearClamp;
+        vertexBuffer.SetData(vertices, 0, quads * 4, SetDataOptions.Discard);
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
+        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, quads * 2);
         DrawCalls++;
         QuadsDrawn += quads;
         quads = 0;
@@ -102,6 +112,8 @@ internal sealed class QuadBatch : IDisposable
     public void Dispose()
     {
         effect.Dispose();
+        vertexBuffer.Dispose();
+        indexBuffer.Dispose();
         rasterizer.Dispose();
     }
 }
