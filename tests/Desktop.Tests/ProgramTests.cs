@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using Ashroad.Desktop.Host;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Ashroad.Desktop.Tests;
 
 /// <summary>The program as a script would run it: a separate process, no display needed.</summary>
 [Collection(WindowCollection.Name)]
-public class ProgramTests
+public class ProgramTests(WindowFixture window)
 {
     private static (int exitCode, string stdout, string stderr) Run(params string[] args)
     {
@@ -34,7 +37,7 @@ public class ProgramTests
     }
 
     [Fact]
-    public void Screenshot_mode_writes_a_canvas_sized_png_and_exits_cleanly()
+    public void Screenshot_mode_steps_exactly_the_frames_asked_and_writes_the_canvas()
     {
         var dir = Directory.CreateTempSubdirectory("ashroad-shot-");
         try
@@ -42,11 +45,24 @@ public class ProgramTests
             var file = Path.Combine(dir.FullName, "card.png");
             var (code, _, stderr) = Run("--screenshot", file, "--frames", "3");
             Assert.True(code == 0, stderr);
-            var header = File.ReadAllBytes(file).AsSpan(0, 24).ToArray();
-            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, header[..4]);
-            int width = header[16] << 24 | header[17] << 16 | header[18] << 8 | header[19];
-            int height = header[20] << 24 | header[21] << 16 | header[22] << 8 | header[23];
-            Assert.Equal((720, 1280), (width, height));
+            var image = window.Invoke(() =>
+            {
+                using var stream = File.OpenRead(file);
+                using var texture = Texture2D.FromStream(window.Host.GraphicsDevice, stream);
+                var pixels = new XnaColor[texture.Width * texture.Height];
+                texture.GetData(pixels);
+                return new Image(texture.Width, texture.Height, pixels);
+            });
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            // the test card draws one tick per frame the world was stepped
+            int ticks = 0;
+            for (int i = 0; i < 100; i++)
+            {
+                var p = image[(int)(10 + i * TestCard.TickPitch + 2), (int)(TestCard.TickRow + 2)];
+                if (p.R > 200 && p.G > 150 && p.B < 100) ticks++;
+            }
+            Assert.Equal(3, ticks);
+            ReferenceImages.Check(window, "test_card", image);
 
             var (failed, _, why) = Run("--screenshot", Path.Combine(dir.FullName, "no", "such", "folder.png"), "--frames", "1");
             Assert.Equal(1, failed);

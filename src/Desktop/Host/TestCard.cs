@@ -28,6 +28,7 @@ public sealed class TestCard : IHostedWorld
     private readonly FontAsset traditional;
     private readonly FontAsset simplified;
     private float time;
+    private int frames;
     private Vector2 pointer = new(-100f, -100f);
     private bool pointerDown;
 
@@ -40,7 +41,14 @@ public sealed class TestCard : IHostedWorld
 
     public bool QuitRequested { get; private set; }
 
-    public void Frame(float realDelta) => time += realDelta;
+    /// <summary>Where the frame ticks run along the bottom: one 5 px square per frame stepped, the first 100.</summary>
+    public const float TickRow = 1250f, TickPitch = 7f, TickSize = 5f;
+
+    public void Frame(float realDelta)
+    {
+        time += realDelta;
+        frames++;
+    }
 
     public void Draw(IRenderer r)
     {
@@ -72,6 +80,8 @@ public sealed class TestCard : IHostedWorld
         Fill(r, new Rect(100, 960, 160, 160), Rust.WithAlpha(0.5f));
         Fill(r, new Rect(180, 1040, 160, 160), Teal.WithAlpha(0.5f));
         r.DrawText(english, 28, "Press Esc to close", new Vector2(380, 1080), PanelText, TextEffect.Outline, Ground);
+
+        for (int i = 0; i < Math.Min(frames, 100); i++) Fill(r, new Rect(10 + i * TickPitch, TickRow, TickSize, TickSize), Caps);
 
         Fill(r, new Rect(pointer.X - 10, pointer.Y - 10, 20, 20), pointerDown ? Rust : Teal);
         r.EndFrame();
