@@ -119,6 +119,7 @@ public sealed class GameHost : Game
             return;
         }
         r.SetTarget(null);
+        r.WindowSize = WindowSize();
         World.Draw(r);
         base.Draw(gameTime);
     }
@@ -175,12 +176,21 @@ public sealed class GameHost : Game
         hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
 
         var mouse = Mouse.GetState();
-        var letterbox = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var (width, height) = WindowSize();
+        var letterbox = Letterbox.Fit(width, height);
         hosted.SetPointer(letterbox.TargetToCanvas(new NumVector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
 
         bool isMinimised = minimised.Check(Window.Handle);
         if (isMinimised != wasMinimised) hosted.Pause(isMinimised);
         wasMinimised = isMinimised;
+    }
+
+    /// <summary>The drawable area the mouse and the canvas share: the window's client area.</summary>
+    private (int width, int height) WindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0) return (bounds.Width, bounds.Height);
+        return (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
     }
 
     private void ToggleFullscreen()

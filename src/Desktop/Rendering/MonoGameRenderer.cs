@@ -64,8 +64,14 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public GraphicsDevice GraphicsDevice => device;
 
-    private int TargetWidth => target?.Width ?? device.PresentationParameters.BackBufferWidth;
-    private int TargetHeight => target?.Height ?? device.PresentationParameters.BackBufferHeight;
+    /// <summary>
+    /// The size of the window's drawable area, when the host knows it better than the device: after a switch to
+    /// full screen that the window system did not carry out, the back buffer is larger than the window.
+    /// </summary>
+    public (int width, int height)? WindowSize { get; set; }
+
+    private int TargetWidth => target?.Width ?? WindowSize?.width ?? device.PresentationParameters.BackBufferWidth;
+    private int TargetHeight => target?.Height ?? WindowSize?.height ?? device.PresentationParameters.BackBufferHeight;
 
     /// <summary>Where the following frames are drawn: an off-screen target, or null for the window's back buffer.</summary>
     public void SetTarget(RenderTarget2D? renderTarget)
@@ -224,9 +230,9 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             texture.BackendHandle = loaded;
             return loaded;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
-            // Drawn as nothing from now on, and said once, rather than retried every frame.
+            // A missing, unreadable or undecodable picture is drawn as nothing from now on, and said once, rather than retried every frame.
             texture.BackendHandle = MissingTexture;
             Report($"texture {texture.FilePath} cannot be loaded: {e.Message}");
             return null;
@@ -255,7 +261,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private FontSystem SystemFor(FontAsset font)
     {
         var primary = faces.PrimaryPathFor(font);
-        if (!File.Exists(font.FilePath) && reportedProblems.Add(font.FilePath))
+        if (!File.Exists(font.FilePath))
             Report($"font {font.Name}: {font.FilePath} does not exist, drawing with {primary}");
         if (systemsByFace.TryGetValue(primary, out var system)) return system;
         system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
