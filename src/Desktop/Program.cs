@@ -7,6 +7,17 @@ if (options is null)
     return 2;
 }
 
-using var host = new GameHost(options);
+string contentRoot;
+try
+{
+    contentRoot = ContentLocator.Find();
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+using var host = new GameHost(options, contentRoot: contentRoot);
 host.Run();
 return host.ExitCode;

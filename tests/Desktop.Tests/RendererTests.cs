@@ -133,10 +133,12 @@ public class RendererTests(WindowFixture window)
         Assert.Equal(a.Pixels, b.Pixels);
     }
 
-    [Fact]
-    public void A_texture_that_cannot_be_read_draws_nothing_and_the_frame_goes_on()
+    [Theory]
+    [InlineData("no-such-picture.png")]
+    [InlineData("tone.wav")]              // there, but not a picture
+    public void A_texture_that_cannot_be_read_draws_nothing_and_the_frame_goes_on(string file)
     {
-        var missing = new Texture(Path.Combine(Path.GetTempPath(), "no-such-picture.png"), 4, 4);
+        var missing = new Texture(Fixture(file), 4, 4);
         var image = window.Draw(r =>
         {
             r.DrawQuad(missing, Rectangle(0, 0, 100, 100), Color.white);

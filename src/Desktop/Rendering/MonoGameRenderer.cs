@@ -232,7 +232,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         }
         catch (Exception e)
         {
-            // A missing, unreadable or undecodable picture is drawn as nothing from now on, and said once, rather than retried every frame.
+            // A missing, unreadable or undecodable picture is drawn as nothing from now on, and said once,
+            // rather than retried every frame.
             texture.BackendHandle = MissingTexture;
             Report($"texture {texture.FilePath} cannot be loaded: {e.Message}");
             return null;
