@@ -79,21 +79,30 @@ public class RendererTests(WindowFixture window)
     }
 
     [Theory]
-    [InlineData("Font/ARIAL BOLD", "Trade 120 caps", 28f)]
-    [InlineData("Font/ARIAL BOLD", "Wide WWW", 40f)]
-    [InlineData("Font/Chinese", "灰燼之路：旅途漫長", 28f)]
-    [InlineData("Font/Chinese_SC", "灰烬之路", 24f)]
-    public void Measured_width_and_height_match_the_drawn_text(string fontName, string text, float size)
+    [InlineData("Font/ARIAL BOLD", "Trade 120 caps", 28f, 720, 1280)]
+    [InlineData("Font/ARIAL BOLD", "Wide WWW", 40f, 720, 1280)]
+    [InlineData("Font/Chinese", "灰燼之路：旅途漫長", 28f, 720, 1280)]
+    [InlineData("Font/Chinese_SC", "灰烬之路", 24f, 720, 1280)]
+    [InlineData("Font/ARIAL BOLD", "Trade 120 caps, 3 food", 28f, 450, 800)]   // 17.5 px on the target: rounded to 18
+    [InlineData("Font/Chinese", "灰燼之路：旅途漫長", 28f, 333, 592)]
+    public void Measured_width_and_height_match_the_drawn_text(string fontName, string text, float size, int width, int height)
     {
         var font = window.Fonts.CreateAsset(fontName);
-        var measured = window.Invoke(() => window.Host.Renderer.MeasureText(font, size, text));
-        var image = window.Draw(r => r.DrawText(font, size, text, new Vector2(100, 200), Color.black, TextEffect.None, default));
+        Vector2 measured = default;
+        float scale = 1f;
+        var image = window.Draw(r =>
+        {
+            measured = r.MeasureText(font, size, text);
+            scale = window.Host.Renderer.Letterbox.ScaleX;
+            r.DrawText(font, size, text, new Vector2(100, 200), Color.black, TextEffect.None, default);
+        }, width, height);
         var (x0, y0, x1, y1) = image.InkBounds(White) ?? throw new InvalidOperationException("nothing drawn");
-        // ink lies within the measured box, and fills it but for the side bearings
-        Assert.InRange(x0, 100, 100 + size * 0.2f);
-        Assert.InRange(x1 + 1, 100 + measured.X - size * 0.25f, 100 + measured.X + 1);
-        Assert.InRange(y0, 200, 200 + measured.Y);
-        Assert.InRange(y1, 200, 200 + measured.Y);
+        // in canvas pixels: ink lies within the measured box, and fills it but for the side bearings
+        float left = x0 / scale, right = (x1 + 1) / scale, top = y0 / scale, bottom = (y1 + 1) / scale;
+        Assert.InRange(left, 99, 100 + size * 0.2f);
+        Assert.InRange(right, 100 + measured.X - size * 0.25f, 100 + measured.X + 2);
+        Assert.InRange(top, 199, 200 + measured.Y);
+        Assert.InRange(bottom, 200, 201 + measured.Y);
         Assert.InRange(measured.Y, size, size * 1.6f);
     }
 

@@ -119,11 +119,14 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text)
     {
-        var spriteFont = FontAt(font, size, out float scale);
-        if (text.IsEmpty) return new Vector2(0f, spriteFont.LineHeight / scale);
+        // In canvas pixels as drawn: the glyphs come from the font at its rounded target size and are mapped
+        // back through the letterbox, so the same mapping applies here.
+        var spriteFont = FontAt(font, size, out _);
+        float lineHeight = spriteFont.LineHeight / Letterbox.ScaleY;
+        if (text.IsEmpty) return new Vector2(0f, lineHeight);
         textBuffer.Clear().Append(text);
         var measured = spriteFont.MeasureString(textBuffer);
-        return new Vector2(measured.X / scale, spriteFont.LineHeight / scale);
+        return new Vector2(measured.X / Letterbox.ScaleX, lineHeight);
     }
 
     public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color,
