@@ -18,6 +18,8 @@ catch (DirectoryNotFoundException e)
     return 1;
 }
 
-using var host = new GameHost(options, contentRoot: contentRoot);
+WorldAdapter? adapter = null;
+using var host = new GameHost(options, services => adapter = new WorldAdapter(services, Ashroad.Game.GameScenes.Register), contentRoot);
 host.Run();
+adapter?.Dispose();
 return host.ExitCode;

@@ -77,6 +77,32 @@ public sealed class GameHost : Game
         audio = new OpenAlAudioDevice();
         var services = new HostServices(renderer, audio, Fonts, ContentRoot, options);
         world = createWorld?.Invoke(services) ?? new TestCard(Fonts);
+        RestoreWindow();
+    }
+
+    // The size and mode the player left, unless the command line or a screenshot run says otherwise.
+    private void RestoreWindow()
+    {
+        if (options.Size != null || options.Fullscreen || options.ScreenshotPath != null) return;
+        if (world?.StoredWindow is not { } stored || stored.Width < 200 || stored.Height < 200) return;
+        windowedSize = (stored.Width, stored.Height);
+        graphics.PreferredBackBufferWidth = stored.Width;
+        graphics.PreferredBackBufferHeight = stored.Height;
+        if (stored.Fullscreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+
+        graphics.ApplyChanges();
+    }
+
+    private void RememberWindow()
+    {
+        if (options.ScreenshotPath != null) return;
+        world?.StoreWindow(new WindowSettings(windowedSize.width, windowedSize.height, graphics.IsFullScreen));
     }
 
     protected override void UnloadContent()
@@ -98,7 +124,7 @@ public sealed class GameHost : Game
         hosted.Frame(delta);
         audio?.Update();
         framesRun++;
-        if (hosted is TestCard { QuitRequested: true }) Exit();
+        if (hosted.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -209,6 +235,7 @@ public sealed class GameHost : Game
         }
         graphics.IsFullScreen = !graphics.IsFullScreen;
         graphics.ApplyChanges();
+        RememberWindow();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -221,6 +248,8 @@ public sealed class GameHost : Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         resizing = false;
+        windowedSize = (bounds.Width, bounds.Height);
+        RememberWindow();
     }
 
     /// <summary>450 x 800, or the largest portrait window of that shape that fits 85 % of the screen's height.</summary>

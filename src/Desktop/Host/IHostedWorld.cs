@@ -28,7 +28,19 @@ public interface IHostedWorld
 
     /// <summary>The window is closing; the last chance to save.</summary>
     void Quit();
+
+    /// <summary>True once the game asked to end; the host closes the window.</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>The window size and mode the player left last time, if the world remembers one.</summary>
+    WindowSettings? StoredWindow { get; }
+
+    /// <summary>Remembers the window size and mode for the next start.</summary>
+    void StoreWindow(WindowSettings settings);
 }
+
+/// <summary>A window's client size and whether it is full screen.</summary>
+public sealed record WindowSettings(int Width, int Height, bool Fullscreen);
 
 /// <summary>What the host hands to the world it creates.</summary>
 public sealed record HostServices(IRenderer Renderer, IAudioDevice Audio, Rendering.FontFaces Fonts, string ContentRoot, HostOptions Options);

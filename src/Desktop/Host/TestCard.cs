@@ -126,4 +126,8 @@ public sealed class TestCard : IHostedWorld
         };
         r.DrawQuad(null, quad, color);
     }
+
+    public WindowSettings? StoredWindow => null;
+
+    public void StoreWindow(WindowSettings settings) { }
 }
