@@ -11,7 +11,7 @@ public sealed class ESCFunction : Behaviour
     public const int Slots = 12;
     public const int QuitSlot = 10;
 
-    private static readonly WorldStatic<int[]> Table = new(NewTable);
+    private static readonly WorldStatic<int[]> Table = WorldStatic<int[]>.PerWorld(NewTable);
 
     /// <summary>1 for each open panel's slot; slot 10 (the quit question) is always 1.</summary>
     public static int[] EscCheckList

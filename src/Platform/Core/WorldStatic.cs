@@ -18,7 +18,9 @@ public sealed class WorldStatic<T>
     }
 
     /// <summary>For values each world needs its own copy of (tables, lists): made on first use in a world.</summary>
-    public WorldStatic(Func<T> factory)
+    public static WorldStatic<T> PerWorld(Func<T> factory) => new(factory);
+
+    private WorldStatic(Func<T> factory)
     {
         this.factory = factory;
         initial = default!;
