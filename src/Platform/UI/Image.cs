@@ -255,7 +255,7 @@ public class Image : CanvasGraphic, ILayoutElement
 
     // The dial is worked out on the square -1..1 and stretched onto the rectangle, so a quarter of the fill
     // always reaches from the middle of one side to the middle of the next, whatever the rectangle's shape.
-    // Each quarter is one convex piece (centre, start, corner, end), drawn as one quad or a triangle.
+    // Each quarter is one convex part (centre, start, corner, end), drawn as one quad or a triangle.
     private void DrawRadial(UIDrawContext context, RectTransform rt, Rect r, Rect uv, Texture? texture, Color tint, float f)
     {
         float start = fillOrigin switch

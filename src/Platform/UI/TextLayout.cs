@@ -214,7 +214,7 @@ public sealed class TextLayout
                 continue;
             }
 
-            // Not even the first piece fits: cut it at the last character that does, at least one.
+            // Not even the first breakable run fits: cut it at the last character that does, at least one.
             int cut = lineStart + 1;
             if (char.IsHighSurrogate(text[lineStart]) && cut < end) cut++;
             float cutWidth = Measure(renderer, text, font, size, lineStart, cut);

@@ -38,6 +38,9 @@ public class Toggle : Selectable, IPointerClickHandler
         UpdateGraphic();
     }
 
+    // The scene sets the check mark after adding the toggle, so it is shown or hidden again before the first frame.
+    protected internal override void Start() => UpdateGraphic();
+
     protected internal override void OnDisable()
     {
         groupValue?.Unregister(this);
