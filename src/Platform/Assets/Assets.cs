@@ -119,11 +119,35 @@ public sealed class Assets
             var t when t == typeof(SpriteSheet) => LoadSheet(path),
             var t when t == typeof(Texture) => Existing(path, [".png"]) is { } png ? TextureAt(png) : null,
             var t when t == typeof(AudioClip) => LoadClip(path),
-            var t when t == typeof(FontAsset) => Existing(path, FontExtensions) is { } font ? new FontAsset(path, font) : null,
+            var t when t == typeof(FontAsset) => (Existing(path, FontExtensions) ?? FaceFile(path)) is { } font ? new FontAsset(path, font) : null,
             var t when t == typeof(TextAsset) => Existing(path, TextExtensions) is { } text ? new TextAsset(path, File.ReadAllBytes(text)) : null,
             _ => Existing(path, [".json"]) is { } json ? JsonSerializer.Deserialize<T>(File.ReadAllBytes(json), DataOptions) : null,
         };
         return (T?)result;
+    }
+
+    private sealed class FaceEntry
+    {
+        public string asset { get; set; } = "";
+        public string file { get; set; } = "";
+    }
+
+    private sealed class FaceTable
+    {
+        public List<FaceEntry> faces { get; set; } = new();
+    }
+
+    // Several font assets may share one face file; "faces.json" beside them says which file each name uses.
+    private string? FaceFile(string path)
+    {
+        var folder = path.Contains('/', StringComparison.Ordinal) ? path[..path.LastIndexOf('/')] : "";
+        var table = FullPath(Path.Combine(folder, "faces.json"));
+        if (table == null || !File.Exists(table)) return null;
+        var faces = JsonSerializer.Deserialize<FaceTable>(File.ReadAllBytes(table), DataOptions);
+        var entry = faces?.faces.FirstOrDefault(f => f.asset == path);
+        if (entry == null) return null;
+        var file = FullPath(Path.Combine(folder, entry.file));
+        return file != null && File.Exists(file) ? file : null;
     }
 
     private Texture TextureAt(string file)

@@ -44,6 +44,7 @@ public sealed partial class World : IDisposable
     private readonly List<Behaviour> componentDestroyQueue = new();
     private readonly List<(SceneObject target, float at)> delayedDestroys = new();
     private readonly List<string> logLines = new();
+    private readonly Queue<Action> posted = new();
     private object?[] statics = new object?[16];
     private StreamWriter? logFile;
     private bool disposed;
@@ -124,6 +125,8 @@ public sealed partial class World : IDisposable
         if (slot >= statics.Length) return initial;
         return statics[slot] is Box<T> box ? box.value : initial;
     }
+
+    internal bool HasStatic(int slot) => slot < statics.Length && statics[slot] != null;
 
     internal void SetStatic<T>(int slot, T value)
     {
@@ -278,6 +281,7 @@ public sealed partial class World : IDisposable
     {
         MakeCurrent();
         int fixedSteps = Clock.BeginFrame(realDelta);
+        RunPosted();
         Input.BeginFrame();
         Events.Process();
 
@@ -310,6 +314,26 @@ public sealed partial class World : IDisposable
     public void Step(int frames, float delta = 1f / 60f)
     {
         for (int i = 0; i < frames; i++) Frame(delta);
+    }
+
+    /// <summary>Runs an action at the start of the next frame, on the main thread: how outside services answer.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    private void RunPosted()
+    {
+        // Answers posted while running wait for the next frame, so a service can never answer in a loop.
+        for (int n = posted.Count; n > 0; n--)
+        {
+            var action = posted.Dequeue();
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                WriteLogLine($"a posted answer failed: {e}");
+            }
+        }
     }
 
     private void RunStarts()

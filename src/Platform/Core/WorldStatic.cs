@@ -9,6 +9,7 @@ public sealed class WorldStatic<T>
 {
     private readonly int slot;
     private readonly T initial;
+    private readonly Func<T>? factory;
 
     public WorldStatic(T initial = default!)
     {
@@ -16,9 +17,24 @@ public sealed class WorldStatic<T>
         slot = World.AllocateStaticSlot();
     }
 
+    /// <summary>For values each world needs its own copy of (tables, lists): made on first use in a world.</summary>
+    public static WorldStatic<T> PerWorld(Func<T> factory) => new(factory);
+
+    private WorldStatic(Func<T> factory)
+    {
+        this.factory = factory;
+        initial = default!;
+        slot = World.AllocateStaticSlot();
+    }
+
     public T Value
     {
-        get => World.Current.GetStatic(slot, initial);
+        get
+        {
+            var world = World.Current;
+            if (factory != null && !world.HasStatic(slot)) world.SetStatic(slot, factory());
+            return world.GetStatic(slot, initial);
+        }
         set => World.Current.SetStatic(slot, value);
     }
 }

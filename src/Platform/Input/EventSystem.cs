@@ -143,8 +143,10 @@ public sealed class EventSystem
     {
         for (var o = start; o != null; o = o.parent)
         {
-            foreach (var c in o.Components)
-                if (c is T && c.isActiveAndEnabled) return o;
+            // Indexed, as a foreach over the read-only list would box its enumerator on every hover check.
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].isActiveAndEnabled) return o;
         }
 
         return null;

@@ -1,0 +1,218 @@
+using Ashroad.Platform;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Ashroad.Desktop.Audio;
+
+/// <summary>
+/// Plays clips through MonoGame's OpenAL sound effects. Clips are decoded on first play (WAV as it stands, OGG
+/// through NVorbis) and kept; voices are sound effect instances, reused once they finish. A machine without a
+/// sound device is told once and then simply plays nothing: the engine keeps playback state on its own clock,
+/// so the game behaves the same either way.
+/// </summary>
+public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
+{
+    private static readonly object Unplayable = new();
+
+    private readonly Func<AudioClip, SoundEffect> load;
+    private readonly TextWriter log;
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = [];
+    private readonly List<int> finished = [];
+    private readonly List<SoundEffect> loaded = [];
+    private int nextVoice;
+    private bool instanceLimitReported;
+
+    public OpenAlAudioDevice(TextWriter? log = null) : this(LoadClip, log)
+    {
+    }
+
+    /// <summary>For tests: <paramref name="load"/> stands in for reading and decoding a clip's file.</summary>
+    internal OpenAlAudioDevice(Func<AudioClip, SoundEffect> load, TextWriter? log)
+    {
+        this.load = load;
+        this.log = log ?? Console.Error;
+    }
+
+    /// <summary>False once the machine turned out to have no usable sound output.</summary>
+    public bool Available { get; private set; } = true;
+
+    /// <summary>Voices started and not yet recycled.</summary>
+    public int ActiveVoices => voices.Count;
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!Available) return 0;
+        try
+        {
+            var effect = EffectFor(clip);
+            if (effect is null) return 0;
+            var instance = idle.TryGetValue(effect, out var pool) && pool.Count > 0 ? pool.Pop() : effect.CreateInstance();
+            instance.IsLooped = loop;
+            instance.Volume = ClampVolume(volume);
+            instance.Pitch = ToOctaves(pitch);
+            instance.Play();
+            if (++nextVoice <= 0) nextVoice = 1;
+            voices[nextVoice] = new Voice(effect, instance);
+            return nextVoice;
+        }
+        catch (InstancePlayLimitException)
+        {
+            if (!instanceLimitReported) log.WriteLine("sound: too many voices at once; extra sounds are dropped");
+            instanceLimitReported = true;
+            return 0;
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            GiveUp(e);
+            return 0;
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        try
+        {
+            v.instance.Volume = ClampVolume(volume);
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            GiveUp(e);
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        try
+        {
+            v.instance.Pitch = ToOctaves(pitch);
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            GiveUp(e);
+        }
+    }
+
+    public void Pause(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        try
+        {
+            v.instance.Pause();
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            GiveUp(e);
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        try
+        {
+            v.instance.Resume();
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            GiveUp(e);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        try
+        {
+            v.instance.Stop();
+            Recycle(v);
+        }
+        catch (Exception e) when (IsMissingDevice(e))
+        {
+            GiveUp(e);
+        }
+    }
+
+    public void Update()
+    {
+        if (voices.Count == 0) return;
+        foreach (var (id, v) in voices)
+            if (v.instance.State == SoundState.Stopped) finished.Add(id);
+        foreach (var id in finished)
+            if (voices.Remove(id, out var v)) Recycle(v);
+        finished.Clear();
+    }
+
+    /// <summary>
+    /// Engine pitch is a speed factor (1 normal, 2 an octave up); MonoGame takes octaves from -1 to 1. A factor
+    /// of zero or below cannot be expressed and becomes the lowest pitch.
+    /// </summary>
+    public static float ToOctaves(float pitch) => pitch <= 0f || float.IsNaN(pitch) ? -1f : Math.Clamp(MathF.Log2(pitch), -1f, 1f);
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) v.instance.Dispose();
+        voices.Clear();
+        foreach (var pool in idle.Values)
+            foreach (var instance in pool) instance.Dispose();
+        idle.Clear();
+        foreach (var effect in loaded) effect.Dispose();
+        loaded.Clear();
+    }
+
+    private static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    private SoundEffect? EffectFor(AudioClip clip)
+    {
+        if (clip.BackendHandle is SoundEffect { IsDisposed: false } effect) return effect;
+        if (ReferenceEquals(clip.BackendHandle, Unplayable)) return null;
+        try
+        {
+            effect = load(clip);
+        }
+        catch (Exception e) when (!IsMissingDevice(e))
+        {
+            clip.BackendHandle = Unplayable;
+            log.WriteLine($"sound {clip.name}: {clip.FilePath} cannot be played: {e.Message}");
+            return null;
+        }
+        loaded.Add(effect);
+        clip.BackendHandle = effect;
+        return effect;
+    }
+
+    private static SoundEffect LoadClip(AudioClip clip)
+    {
+        using var stream = File.OpenRead(clip.FilePath);
+        if (string.Equals(Path.GetExtension(clip.FilePath), ".ogg", StringComparison.OrdinalIgnoreCase))
+        {
+            var (pcm, rate, channels) = OggDecoder.Decode(stream);
+            return new SoundEffect(pcm, rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        }
+        return SoundEffect.FromStream(stream);
+    }
+
+    private void Recycle(Voice v)
+    {
+        if (!idle.TryGetValue(v.effect, out var pool)) idle[v.effect] = pool = new Stack<SoundEffectInstance>();
+        pool.Push(v.instance);
+    }
+
+    private static bool IsMissingDevice(Exception e) => e switch
+    {
+        NoAudioHardwareException or DllNotFoundException => true,
+        TypeInitializationException { InnerException: { } inner } => IsMissingDevice(inner),
+        _ => false,
+    };
+
+    private void GiveUp(Exception e)
+    {
+        Available = false;
+        log.WriteLine($"sound: no sound device ({e.GetType().Name}); the game runs silent");
+        voices.Clear();
+        idle.Clear();
+    }
+
+    private readonly record struct Voice(SoundEffect effect, SoundEffectInstance instance);
+}

@@ -1,0 +1,293 @@
+using System.Runtime.InteropServices;
+using Ashroad.Desktop.Audio;
+using Ashroad.Desktop.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using NumVector2 = System.Numerics.Vector2;
+
+namespace Ashroad.Desktop.Host;
+
+/// <summary>
+/// The window: turns MonoGame's loop into the hosted world's frames, the mouse into the one touch on the canvas,
+/// Escape into the back key, minimise, focus and closing into pause, focus and quit. In screenshot mode it steps
+/// the clock by exactly 1/60 s a frame, draws the last frame off-screen at canvas size, writes it and exits.
+/// </summary>
+public sealed class GameHost : Game
+{
+    public const float ScreenshotStep = 1f / 60f;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly HostOptions options;
+    private readonly Func<HostServices, IHostedWorld>? createWorld;
+    private readonly MinimisedProbe minimised = new();
+    private (int width, int height) windowedSize;
+    private bool resizing;
+    private bool wasF11;
+    private bool wasMinimised;
+    private int framesRun;
+    private MonoGameRenderer? renderer;
+    private OpenAlAudioDevice? audio;
+    private IHostedWorld? world;
+    private RenderTarget2D? screenshotTarget;
+
+    public GameHost(HostOptions options, Func<HostServices, IHostedWorld>? createWorld = null, string? contentRoot = null)
+    {
+        this.options = options;
+        this.createWorld = createWorld;
+        ContentRoot = contentRoot ?? ContentLocator.Find();
+        Fonts = FontFaces.FromContentRoot(ContentRoot);
+        windowedSize = options.Size ?? DefaultWindowSize();
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = windowedSize.width,
+            PreferredBackBufferHeight = windowedSize.height,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Ashroad";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => world?.Focus(true);
+        Deactivated += (_, _) => world?.Focus(false);
+        Exiting += (_, _) => world?.Quit();
+    }
+
+    public string ContentRoot { get; }
+    public FontFaces Fonts { get; }
+
+    /// <summary>The drawing backend; there once the graphics device exists (after the first frame or Run).</summary>
+    public MonoGameRenderer Renderer => renderer ?? throw new InvalidOperationException("the graphics device is not up yet");
+    public OpenAlAudioDevice Audio => audio ?? throw new InvalidOperationException("the host has not started yet");
+    public IHostedWorld World => world ?? throw new InvalidOperationException("the host has not started yet");
+
+    /// <summary>What the process should exit with: 0, or 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int FramesRun => framesRun;
+
+    protected override void LoadContent()
+    {
+        base.LoadContent();
+        renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
+        audio = new OpenAlAudioDevice();
+        var services = new HostServices(renderer, audio, Fonts, ContentRoot, options);
+        world = createWorld?.Invoke(services) ?? new TestCard(Fonts);
+        RestoreWindow();
+    }
+
+    // The size and mode the player left, unless the command line or a screenshot run says otherwise.
+    private void RestoreWindow()
+    {
+        if (options.Size != null || options.Fullscreen || options.ScreenshotPath != null) return;
+        if (world?.StoredWindow is not { } stored || stored.Width < 200 || stored.Height < 200) return;
+        windowedSize = (stored.Width, stored.Height);
+        graphics.PreferredBackBufferWidth = stored.Width;
+        graphics.PreferredBackBufferHeight = stored.Height;
+        if (stored.Fullscreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+
+        graphics.ApplyChanges();
+    }
+
+    private void RememberWindow()
+    {
+        if (options.ScreenshotPath != null) return;
+        world?.StoreWindow(new WindowSettings(windowedSize.width, windowedSize.height, graphics.IsFullScreen));
+    }
+
+    protected override void UnloadContent()
+    {
+        screenshotTarget?.Dispose();
+        renderer?.Dispose();
+        audio?.Dispose();
+        base.UnloadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var hosted = World;
+        bool screenshot = options.ScreenshotPath is not null;
+        // MonoGame runs one update before its first draw; in screenshot mode the world still gets exactly N steps.
+        if (screenshot && framesRun >= options.Frames) return;
+        if (!screenshot) ReadInput(hosted);
+        float delta = screenshot ? ScreenshotStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        hosted.Frame(delta);
+        audio?.Update();
+        framesRun++;
+        if (hosted.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var r = Renderer;
+        if (options.ScreenshotPath is { } path)
+        {
+            // Every frame goes to the off-screen target: the offscreen video driver never presents the back
+            // buffer, and frames drawn there pile up in the software driver's memory.
+            screenshotTarget ??= NewCanvasTarget();
+            DrawInto(screenshotTarget);
+            if (framesRun >= options.Frames)
+            {
+                ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1;
+                Exit();
+            }
+            return;
+        }
+        r.SetTarget(null);
+        r.WindowSize = WindowSize();
+        World.Draw(r);
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Draws the world's current frame into a new off-screen target of canvas size.</summary>
+    public RenderTarget2D DrawOffscreen()
+    {
+        var target = NewCanvasTarget();
+        DrawInto(target);
+        return target;
+    }
+
+    private RenderTarget2D NewCanvasTarget() =>
+        new(GraphicsDevice, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
+
+    private void DrawInto(RenderTarget2D target)
+    {
+        Renderer.SetTarget(target);
+        try
+        {
+            World.Draw(Renderer);
+        }
+        finally
+        {
+            Renderer.SetTarget(null);
+        }
+    }
+
+    private bool WriteScreenshot(RenderTarget2D target, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var temporary = full + ".part";
+            using (var stream = File.Create(temporary))
+                target.SaveAsPng(stream, target.Width, target.Height);
+            File.Move(temporary, full, overwrite: true);
+            Console.WriteLine($"screenshot {full} after {framesRun} frames");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Console.Error.WriteLine($"screenshot {path} cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private void ReadInput(IHostedWorld hosted)
+    {
+        var keyboard = Keyboard.GetState();
+        bool f11 = keyboard.IsKeyDown(Keys.F11);
+        if (f11 && !wasF11) ToggleFullscreen();
+        wasF11 = f11;
+        hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
+
+        var mouse = Mouse.GetState();
+        var (width, height) = WindowSize();
+        var letterbox = Letterbox.Fit(width, height);
+        hosted.SetPointer(letterbox.TargetToCanvas(new NumVector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+
+        bool isMinimised = minimised.Check(Window.Handle);
+        if (isMinimised != wasMinimised) hosted.Pause(isMinimised);
+        wasMinimised = isMinimised;
+    }
+
+    /// <summary>The drawable area the mouse and the canvas share: the window's client area.</summary>
+    private (int width, int height) WindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0) return (bounds.Width, bounds.Height);
+        return (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.width;
+            graphics.PreferredBackBufferHeight = windowedSize.height;
+        }
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        graphics.ApplyChanges();
+        RememberWindow();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+        windowedSize = (bounds.Width, bounds.Height);
+        RememberWindow();
+    }
+
+    /// <summary>450 x 800, or the largest portrait window of that shape that fits 85 % of the screen's height.</summary>
+    private static (int width, int height) DefaultWindowSize()
+    {
+        int height = 800;
+        try
+        {
+            int screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
+            if (screen > 0 && screen * 0.85 < height) height = Math.Max(320, (int)(screen * 0.85));
+        }
+        catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
+        {
+            // no display mode to ask: keep the default
+        }
+        return ((int)Math.Round(height * 9 / 16.0), height);
+    }
+
+    /// <summary>Asks SDL whether the window is minimised; MonoGame only reports the focus.</summary>
+    private sealed class MinimisedProbe
+    {
+        private const uint WindowMinimised = 0x40;
+        private readonly GetWindowFlags? getFlags;
+
+        public MinimisedProbe()
+        {
+            foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" })
+                if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var library)
+                    && NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var function))
+                {
+                    getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(function);
+                    return;
+                }
+        }
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate uint GetWindowFlags(IntPtr window);
+
+        public bool Check(IntPtr window) => getFlags is not null && window != IntPtr.Zero && (getFlags(window) & WindowMinimised) != 0;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Desktop.Host;
+
+/// <summary>
+/// What the window drives. The engine's world is wired in through one adapter implementing this; until then the
+/// host shows <see cref="TestCard"/>.
+/// </summary>
+public interface IHostedWorld
+{
+    /// <summary>One frame of game time: <paramref name="realDelta"/> seconds passed since the last.</summary>
+    void Frame(float realDelta);
+
+    /// <summary>Draws the frame: calls BeginFrame (with its clear colour), draws, calls EndFrame.</summary>
+    void Draw(IRenderer r);
+
+    /// <summary>The mouse as the one touch, in canvas pixels (it may lie outside the canvas, over a bar).</summary>
+    void SetPointer(Vector2 canvasPos, bool pressed);
+
+    /// <summary>Escape, the back key.</summary>
+    void SetBackKey(bool pressed);
+
+    /// <summary>True when the window is minimised, false when it comes back.</summary>
+    void Pause(bool paused);
+
+    void Focus(bool focused);
+
+    /// <summary>The window is closing; the last chance to save.</summary>
+    void Quit();
+
+    /// <summary>True once the game asked to end; the host closes the window.</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>The window size and mode the player left last time, if the world remembers one.</summary>
+    WindowSettings? StoredWindow { get; }
+
+    /// <summary>Remembers the window size and mode for the next start.</summary>
+    void StoreWindow(WindowSettings settings);
+}
+
+/// <summary>A window's client size and whether it is full screen.</summary>
+public sealed record WindowSettings(int Width, int Height, bool Fullscreen);
+
+/// <summary>What the host hands to the world it creates.</summary>
+public sealed record HostServices(IRenderer Renderer, IAudioDevice Audio, Rendering.FontFaces Fonts, string ContentRoot, HostOptions Options);

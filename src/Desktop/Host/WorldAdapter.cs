@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Desktop.Host;
+
+/// <summary>Drives the game's world from the window: frames, drawing, the pointer, the back key and the
+/// application notifications. The window's size and mode live in the game's preferences.</summary>
+public sealed class WorldAdapter : IHostedWorld, IDisposable
+{
+    private const string WidthKey = "WINDOW_WIDTH";
+    private const string HeightKey = "WINDOW_HEIGHT";
+    private const string FullscreenKey = "WINDOW_FULLSCREEN";
+
+    private bool backDown;
+
+    public WorldAdapter(HostServices services, Action<World> registerScenes)
+    {
+        World = new World(new WorldOptions
+        {
+            Renderer = services.Renderer,
+            Audio = services.Audio,
+            ContentRoot = services.ContentRoot,
+            DataFolder = PersistentData.ResolveDataFolder(services.Options.DataDir),
+            // A screenshot run must draw the same picture every time.
+            Seed = services.Options.ScreenshotPath != null ? 1 : null,
+        });
+        registerScenes(World);
+        World.Scenes.LoadSceneNow(0);
+    }
+
+    public World World { get; }
+
+    public bool QuitRequested => World.QuitRequested;
+
+    public void Frame(float realDelta) => World.Frame(realDelta);
+
+    public void Draw(IRenderer r)
+    {
+        World.Renderer = r;
+        World.Draw();
+    }
+
+    // The host gives canvas pixels with y down; the game's screen points have y up.
+    public void SetPointer(Vector2 canvasPos, bool pressed) =>
+        World.Input.SetPointer(new Vector2(canvasPos.X, World.CanvasSize.Y - canvasPos.Y), pressed);
+
+    public void SetBackKey(bool pressed)
+    {
+        if (pressed == backDown) return;
+        backDown = pressed;
+        World.Input.SetKey(KeyCode.Escape, pressed);
+    }
+
+    public void Pause(bool paused) => World.NotifyPause(paused);
+
+    public void Focus(bool focused) => World.NotifyFocus(focused);
+
+    public void Quit()
+    {
+        World.NotifyQuit();
+        World.Preferences.Save();
+    }
+
+    public WindowSettings? StoredWindow
+    {
+        get
+        {
+            var p = World.Preferences;
+            if (!p.HasKey(WidthKey) || !p.HasKey(HeightKey)) return null;
+            return new WindowSettings(p.GetInt(WidthKey), p.GetInt(HeightKey), p.GetInt(FullscreenKey) == 1);
+        }
+    }
+
+    public void StoreWindow(WindowSettings settings)
+    {
+        var p = World.Preferences;
+        p.SetInt(WidthKey, settings.Width);
+        p.SetInt(HeightKey, settings.Height);
+        p.SetInt(FullscreenKey, settings.Fullscreen ? 1 : 0);
+    }
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,25 @@
+using Ashroad.Desktop.Host;
+
+var options = HostOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"{error}. {HostOptions.Usage}");
+    return 2;
+}
+
+string contentRoot;
+try
+{
+    contentRoot = ContentLocator.Find();
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+WorldAdapter? adapter = null;
+using var host = new GameHost(options, services => adapter = new WorldAdapter(services, Ashroad.Game.GameScenes.Register), contentRoot);
+host.Run();
+adapter?.Dispose();
+return host.ExitCode;

@@ -1,0 +1,326 @@
+using System.Text;
+using Ashroad.Platform;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Ashroad.Platform.Color;
+using Texture = Ashroad.Platform.Texture;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Ashroad.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's quads and text with MonoGame into the current target, the canvas letterboxed onto it.
+/// Sprites, flat colours and glyphs all go through one batch of premultiplied quads. Text is rasterised at the
+/// size it covers on the target, so it stays sharp in any window, and measured at that same size.
+/// </summary>
+public sealed class MonoGameRenderer : IRenderer, IDisposable
+{
+    /// <summary>Canvas pixels of the outline ring and of the shadow's offset.</summary>
+    public const float OutlineWidth = 2f;
+    public static readonly Vector2 ShadowOffset = new(2f, 2f);
+
+    private static readonly object MissingTexture = new();
+
+    private readonly GraphicsDevice device;
+    private readonly FontFaces faces;
+    private readonly QuadBatch batch;
+    private readonly Texture2D white;
+    private readonly GlyphSink glyphSink;
+    private readonly StringBuilder textBuffer = new(256);
+    private readonly Dictionary<string, FontSystem> systemsByFace = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> loadedTextures = [];
+    private readonly HashSet<string> reportedProblems = new(StringComparer.Ordinal);
+    private Rect[] clipStack = new Rect[16];
+    private int clipDepth;
+    private bool clipEmpty;
+    private RenderTarget2D? target;
+    private bool inFrame;
+
+    public MonoGameRenderer(GraphicsDevice device, FontFaces faces)
+    {
+        this.device = device;
+        this.faces = faces;
+        batch = new QuadBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        glyphSink = new GlyphSink(this);
+        Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
+    }
+
+    /// <summary>Colour of the bars beside the canvas.</summary>
+    public XnaColor BarColor { get; set; } = XnaColor.Black;
+
+    /// <summary>The mapping of the frame being drawn, or of the last one.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Draw calls and quads of the last finished frame, for benchmarks.</summary>
+    public int DrawCalls { get; private set; }
+    public int QuadsDrawn { get; private set; }
+
+    public GraphicsDevice GraphicsDevice => device;
+
+    /// <summary>
+    /// The size of the window's drawable area, when the host knows it better than the device: after a switch to
+    /// full screen that the window system did not carry out, the back buffer is larger than the window.
+    /// </summary>
+    public (int width, int height)? WindowSize { get; set; }
+
+    private int TargetWidth => target?.Width ?? WindowSize?.width ?? device.PresentationParameters.BackBufferWidth;
+    private int TargetHeight => target?.Height ?? WindowSize?.height ?? device.PresentationParameters.BackBufferHeight;
+
+    /// <summary>Where the following frames are drawn: an off-screen target, or null for the window's back buffer.</summary>
+    public void SetTarget(RenderTarget2D? renderTarget)
+    {
+        AbandonFrame();
+        target = renderTarget;
+        device.SetRenderTarget(renderTarget);
+    }
+
+    public void BeginFrame(EngineColor clearColor)
+    {
+        AbandonFrame();
+        inFrame = true;
+        Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
+        device.Viewport = new Viewport(0, 0, TargetWidth, TargetHeight);
+        device.Clear(BarColor);
+        device.Viewport = new Viewport(Letterbox.ViewportX, Letterbox.ViewportY, Letterbox.ViewportWidth, Letterbox.ViewportHeight);
+        clipDepth = 0;
+        ApplyClip();
+        batch.Begin(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        // Clear ignores the viewport, so the canvas's own colour is a quad. The canvas is opaque: a translucent
+        // clear colour is taken as seen over black.
+        float a = Math.Clamp(clearColor.a, 0f, 1f);
+        var fill = new XnaColor(clearColor.r * a, clearColor.g * a, clearColor.b * a, 1f);
+        float w = Letterbox.CanvasWidth, h = Letterbox.CanvasHeight;
+        var tl = new VertexPositionColorTexture(new XnaVector3(0, 0, 0), fill, XnaVector2.Zero);
+        var tr = new VertexPositionColorTexture(new XnaVector3(w, 0, 0), fill, XnaVector2.UnitX);
+        var bl = new VertexPositionColorTexture(new XnaVector3(0, h, 0), fill, XnaVector2.UnitY);
+        var br = new VertexPositionColorTexture(new XnaVector3(w, h, 0), fill, XnaVector2.One);
+        batch.Add(white, ref tl, ref tr, ref bl, ref br);
+    }
+
+    public void DrawQuad(Texture? texture, in Quad quad, EngineColor tint)
+    {
+        if (clipEmpty || tint.a <= 0f) return;
+        var texture2D = texture is null ? white : Resolve(texture);
+        if (texture2D is null) return;
+        var color = Premultiply(tint);
+        var tl = Vertex(quad.topLeft, color);
+        var tr = Vertex(quad.topRight, color);
+        var bl = Vertex(quad.bottomLeft, color);
+        var br = Vertex(quad.bottomRight, color);
+        batch.Add(texture2D, ref tl, ref tr, ref bl, ref br);
+    }
+
+    public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text)
+    {
+        // In canvas pixels as drawn: the glyphs come from the font at its rounded target size and are mapped
+        // back through the letterbox, so the same mapping applies here.
+        var spriteFont = FontAt(font, size, out _);
+        float lineHeight = spriteFont.LineHeight / Letterbox.ScaleY;
+        if (text.IsEmpty) return new Vector2(0f, lineHeight);
+        textBuffer.Clear().Append(text);
+        var measured = spriteFont.MeasureString(textBuffer);
+        return new Vector2(measured.X / Letterbox.ScaleX, lineHeight);
+    }
+
+    public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color,
+        TextEffect effect, EngineColor effectColor)
+    {
+        if (clipEmpty || text.IsEmpty) return;
+        var spriteFont = FontAt(font, size, out float scale);
+        textBuffer.Clear().Append(text);
+        // Glyphs are placed on whole target pixels; the sink maps them back to canvas pixels.
+        var origin = new XnaVector2(MathF.Round(position.X * Letterbox.ScaleX), MathF.Round(position.Y * Letterbox.ScaleY));
+        if (effect != TextEffect.None && effectColor.a > 0f)
+        {
+            var ring = Premultiply(effectColor);
+            if (effect == TextEffect.Outline)
+            {
+                float d = MathF.Max(1f, MathF.Round(OutlineWidth * scale));
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                        if (dx != 0 || dy != 0)
+                            spriteFont.DrawText(glyphSink, textBuffer, origin + new XnaVector2(dx * d, dy * d), ring);
+            }
+            else
+            {
+                var offset = new XnaVector2(MathF.Max(1f, MathF.Round(ShadowOffset.X * scale)), MathF.Max(1f, MathF.Round(ShadowOffset.Y * scale)));
+                spriteFont.DrawText(glyphSink, textBuffer, origin + offset, ring);
+            }
+        }
+        spriteFont.DrawText(glyphSink, textBuffer, origin, Premultiply(color));
+    }
+
+    public void PushClip(Rect canvasRect)
+    {
+        var current = clipDepth == 0 ? CanvasRect : clipStack[clipDepth - 1];
+        if (clipDepth == clipStack.Length) Array.Resize(ref clipStack, clipStack.Length * 2);
+        clipStack[clipDepth++] = current.Intersect(canvasRect);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (clipDepth == 0) throw new InvalidOperationException("PopClip without PushClip");
+        clipDepth--;
+        ApplyClip();
+    }
+
+    public void EndFrame()
+    {
+        if (!inFrame) throw new InvalidOperationException("EndFrame without BeginFrame");
+        batch.Flush();
+        inFrame = false;
+        DrawCalls = batch.DrawCalls;
+        QuadsDrawn = batch.QuadsDrawn;
+        device.Viewport = new Viewport(0, 0, TargetWidth, TargetHeight);
+        if (clipDepth != 0)
+        {
+            clipDepth = 0;
+            throw new InvalidOperationException("a clip was left pushed at the end of the frame");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var system in systemsByFace.Values) system.Dispose();
+        systemsByFace.Clear();
+        foreach (var texture in loadedTextures) texture.Dispose();
+        loadedTextures.Clear();
+        white.Dispose();
+        batch.Dispose();
+    }
+
+    /// <summary>
+    /// A frame cut short by an exception (its EndFrame never came) is dropped when the next one starts or the
+    /// target changes, so one fault in a frame does not wedge every frame after it.
+    /// </summary>
+    private void AbandonFrame()
+    {
+        if (!inFrame) return;
+        batch.Discard();
+        inFrame = false;
+        clipDepth = 0;
+    }
+
+    private Rect CanvasRect => new(0f, 0f, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+
+    private void ApplyClip()
+    {
+        batch.Flush();
+        var clip = clipDepth == 0 ? CanvasRect : clipStack[clipDepth - 1];
+        var pixels = Letterbox.CanvasRectToTarget(clip);
+        clipEmpty = pixels.Width == 0 || pixels.Height == 0;
+        if (!clipEmpty) device.ScissorRectangle = new XnaRectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+    }
+
+    private Texture2D? Resolve(Texture texture)
+    {
+        if (texture.BackendHandle is Texture2D loaded && !loaded.IsDisposed && ReferenceEquals(loaded.GraphicsDevice, device))
+            return loaded;
+        if (ReferenceEquals(texture.BackendHandle, MissingTexture)) return null;
+        try
+        {
+            using var stream = File.OpenRead(texture.FilePath);
+            loaded = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            loadedTextures.Add(loaded);
+            texture.BackendHandle = loaded;
+            return loaded;
+        }
+        catch (Exception e)
+        {
+            // A missing, unreadable or undecodable picture is drawn as nothing from now on, and said once,
+            // rather than retried every frame.
+            texture.BackendHandle = MissingTexture;
+            Report($"texture {texture.FilePath} cannot be loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    private DynamicSpriteFont FontAt(FontAsset font, float size, out float scale)
+    {
+        scale = Letterbox.ScaleY;
+        if (font.BackendHandle is not FontHandle handle || !ReferenceEquals(handle.owner, this))
+        {
+            handle = new FontHandle(this, SystemFor(font));
+            font.BackendHandle = handle;
+        }
+        // Rasterised in whole target pixels, so the glyph cache holds one entry per size actually seen.
+        int pixels = Math.Max(1, (int)MathF.Round(size * scale));
+        if (!handle.sizes.TryGetValue(pixels, out var spriteFont))
+        {
+            spriteFont = handle.system.GetFont(pixels);
+            handle.sizes[pixels] = spriteFont;
+        }
+        scale = pixels / MathF.Max(size, 0.001f);
+        return spriteFont;
+    }
+
+    private FontSystem SystemFor(FontAsset font)
+    {
+        var primary = faces.PrimaryPathFor(font);
+        if (!File.Exists(font.FilePath))
+            Report($"font {font.Name}: {font.FilePath} does not exist, drawing with {primary}");
+        if (systemsByFace.TryGetValue(primary, out var system)) return system;
+        system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        system.AddFont(faces.BytesOf(primary));
+        foreach (var fallback in faces.FallbacksFor(primary)) system.AddFont(faces.BytesOf(fallback));
+        systemsByFace[primary] = system;
+        return system;
+    }
+
+    private void Report(string message)
+    {
+        if (reportedProblems.Add(message)) Console.Error.WriteLine(message);
+    }
+
+    private static XnaColor Premultiply(EngineColor c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new XnaColor(c.r * a, c.g * a, c.b * a, a);
+    }
+
+    private static VertexPositionColorTexture Vertex(in QuadVertex v, XnaColor color) =>
+        new(new XnaVector3(v.position.X, v.position.Y, 0f), color, new XnaVector2(v.uv.X, v.uv.Y));
+
+    private void AddGlyph(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        float sx = 1f / Letterbox.ScaleX, sy = 1f / Letterbox.ScaleY;
+        ToCanvas(ref topLeft, sx, sy);
+        ToCanvas(ref topRight, sx, sy);
+        ToCanvas(ref bottomLeft, sx, sy);
+        ToCanvas(ref bottomRight, sx, sy);
+        batch.Add(texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
+    }
+
+    private static void ToCanvas(ref VertexPositionColorTexture v, float sx, float sy)
+    {
+        v.Position.X *= sx;
+        v.Position.Y *= sy;
+        v.Position.Z = 0f;
+    }
+
+    private sealed class FontHandle(MonoGameRenderer owner, FontSystem system)
+    {
+        public readonly MonoGameRenderer owner = owner;
+        public readonly FontSystem system = system;
+        public readonly Dictionary<int, DynamicSpriteFont> sizes = [];
+    }
+
+    /// <summary>FontStashSharp hands every glyph quad here, in target pixels relative to the canvas's corner.</summary>
+    private sealed class GlyphSink(MonoGameRenderer renderer) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => renderer.device;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) =>
+            renderer.AddGlyph(texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
+    }
+}

@@ -1,0 +1,119 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Ashroad.Desktop.Rendering;
+
+/// <summary>
+/// Collects textured quads in canvas pixels and sends them to the device in as few draws as possible: a draw
+/// happens only when the texture changes, the caller asks (clip change, end of frame) or the buffer is full.
+/// Colours are premultiplied, and so is every texture, so one blend state serves sprites and text alike.
+/// </summary>
+internal sealed class QuadBatch : IDisposable
+{
+    private const int MaxQuads = 2048; // 8192 vertices: the most a 16-bit index can reach in one draw
+
+    private readonly GraphicsDevice device;
+    private readonly BasicEffect effect;
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly short[] indices = new short[MaxQuads * 6];
+    private readonly DynamicVertexBuffer vertexBuffer;
+    private readonly IndexBuffer indexBuffer;
+    private readonly RasterizerState rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private Texture2D? texture;
+    private int quads;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            // corners arrive as top-left, top-right, bottom-left, bottom-right
+            int v = q * 4, i = q * 6;
+            indices[i] = (short)v;
+            indices[i + 1] = (short)(v + 1);
+            indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)(v + 1);
+            indices[i + 4] = (short)(v + 3);
+            indices[i + 5] = (short)(v + 2);
+        }
+        // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
+        // memory when it is handed client-side arrays every frame.
+        vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, MaxQuads * 4, BufferUsage.WriteOnly);
+        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        indexBuffer.SetData(indices);
+    }
+
+    /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Quads drawn since the last <see cref="Begin"/>.</summary>
+    public int QuadsDrawn { get; private set; }
+
+    /// <summary>Starts a frame whose vertices are canvas pixels of a canvas of the given size.</summary>
+    public void Begin(int canvasWidth, int canvasHeight)
+    {
+        quads = 0;
+        texture = null;
+        DrawCalls = 0;
+        QuadsDrawn = 0;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, canvasHeight, 0, 0, 1);
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = rasterizer;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+    }
+
+    public void Add(Texture2D quadTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        if (!ReferenceEquals(quadTexture, texture) || quads == MaxQuads) Flush();
+        texture = quadTexture;
+        int v = quads * 4;
+        vertices[v] = topLeft;
+        vertices[v + 1] = topRight;
+        vertices[v + 2] = bottomLeft;
+        vertices[v + 3] = bottomRight;
+        quads++;
+    }
+
+    public void Flush()
+    {
+        if (quads == 0 || texture is null) return;
+        effect.Texture = texture;
+        // States are set again because glyph uploads and other device users may have changed them mid-frame.
+        device.BlendState = BlendState.AlphaBlend;
+        device.RasterizerState = rasterizer;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        vertexBuffer.SetData(vertices, 0, quads * 4, SetDataOptions.Discard);
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, quads * 2);
+        DrawCalls++;
+        QuadsDrawn += quads;
+        quads = 0;
+    }
+
+    /// <summary>Forgets the quads not yet drawn.</summary>
+    public void Discard()
+    {
+        quads = 0;
+        texture = null;
+    }
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        vertexBuffer.Dispose();
+        indexBuffer.Dispose();
+        rasterizer.Dispose();
+    }
+}

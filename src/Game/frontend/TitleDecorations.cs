@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>A cloud of the title picture drifting between two x positions, with a pause at each end.</summary>
+public sealed class CloudUnit : Behaviour
+{
+    public float startX;
+    public float endX;
+    public int index = 1;
+    public float lerpTime;
+
+    private Sequence? leg;
+
+    protected override void Start()
+    {
+        lerpTime = GameRandom.Range(2f, 4f);
+        var directions = new List<int> { 1, -1 };
+        directions.Shuffle();
+        index = directions[0];
+        leg = StartSequence(Drift());
+    }
+
+    private IEnumerator Drift()
+    {
+        var rt = rectTransform!;
+        while (true)
+        {
+            var from = rt.anchoredPosition;
+            float to = index == 1 ? endX : startX;
+            float elapsed = 0f;
+            while (elapsed < lerpTime)
+            {
+                elapsed += world.Clock.deltaTime;
+                float t = Math.Clamp(elapsed / lerpTime, 0f, 1f);
+                rt.anchoredPosition = new Vector2(from.X + (to - from.X) * t, from.Y);
+                yield return null;
+            }
+
+            index = -index;
+            lerpTime = GameRandom.Range(2f, 4f);
+            yield return Wait.Seconds(GameRandom.Range(0.5f, 1f));
+        }
+    }
+
+    /// <summary>Stops the current leg where it is.</summary>
+    public void StopCloud() => StopSequence(leg);
+}
+
+/// <summary>A shaft of sunlight on the title picture fading in and out.</summary>
+public sealed class SunlightUnit : Behaviour
+{
+    public Image? thisImage;
+    public float lerpTime;
+    public int index = 1;
+    public Color maincolor;
+
+    private Sequence? leg;
+
+    protected override void Start()
+    {
+        thisImage ??= GetComponent<Image>();
+        if (thisImage == null) return;
+        maincolor = thisImage.color;
+        lerpTime = GameRandom.Range(1f, 3f);
+        var directions = new List<int> { 1, -1 };
+        directions.Shuffle();
+        index = directions[0];
+        thisImage.color = maincolor.WithAlpha(index == -1 ? 0f : 1f);
+        leg = StartSequence(Fade());
+    }
+
+    private IEnumerator Fade()
+    {
+        var image = thisImage!;
+        while (true)
+        {
+            var from = image.color;
+            var to = maincolor.WithAlpha(index == 1 ? 0f : 1f);
+            float elapsed = 0f;
+            while (elapsed < lerpTime)
+            {
+                elapsed += world.Clock.deltaTime;
+                image.color = Color.Lerp(from, to, elapsed / lerpTime);
+                yield return null;
+            }
+
+            index = -index;
+            lerpTime = GameRandom.Range(1f, 3f);
+        }
+    }
+
+    public void StopLight() => StopSequence(leg);
+}
+
+/// <summary>Shows "Version." and the application's version.</summary>
+public sealed class ShowVersionNumber : Behaviour
+{
+    protected override void Start()
+    {
+        if (GetComponent<Text>() is { } text) text.text = "Version." + world.Device.appVersion;
+    }
+}

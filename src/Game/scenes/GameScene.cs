@@ -1,0 +1,28 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The game scene (scene 1): the camera and the back key, ready for the journey's screens.</summary>
+public static class GameScene
+{
+    public static void Build(World world)
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);
+        cameraObject.AddComponent<Camera>();
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<ESCFunction>();
+    }
+}
+
+/// <summary>Registers the game's two scenes with a world.</summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(0, TitleScene.Build);
+        world.Scenes.Register(1, GameScene.Build);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using Ashroad.Platform;
+using Ashroad.Platform.Nrbf;
+
+namespace Ashroad.Game;
+
+/// <summary>The cloud copy of the save on the game-services channel. Results are published in <see cref="loadcheck"/>:
+/// 0 busy, 1 done, 2 failed.</summary>
+public sealed partial class DataHolder
+{
+    public const string CloudSaveName = "VRKsavedata";
+
+    private GameServices Services
+    {
+        get
+        {
+            var services = world.GetService<GameServices>();
+            if (services == null)
+            {
+                services = new GameServices(world);
+                world.SetService(services);
+            }
+
+            return services;
+        }
+    }
+
+    private void StartGameServices() => Services.Activate(enableSavedGames: true, enableDebugLog: true);
+
+    public void LoginGameServices()
+    {
+        Services.SignIn(ok =>
+        {
+            if (!ok) return;
+            CheckOnlineFile();
+            MainMenuController.instance?.SetUserName();
+        });
+    }
+
+    public bool IsConnected() => Services.isSignedIn;
+
+    public string UserName() => Services.displayName;
+
+    public void SignOut() => Services.SignOut();
+
+    public int GetLoadCheck() => loadcheck;
+
+    public void CheckOnlineFile()
+    {
+        loadcheck = 0;
+        Services.Open(CloudSaveName, (status, _) => loadcheck = status == SavedGameStatus.Success ? 1 : 2);
+    }
+
+    public void UploadCloudData()
+    {
+        if (!savefile_protect || !uploadlock)
+        {
+            // A refused upload reports a failure, so the upload mark never shows an older success for it.
+            if (uploadlock) loadcheck = 2;
+            return;
+        }
+
+        uploadlock = false;
+        loadcheck = 0;
+        var services = Services;
+        services.Open(CloudSaveName, (status, game) =>
+        {
+            if (status != SavedGameStatus.Success || game == null)
+            {
+                uploadlock = true;
+                loadcheck = 2;
+                Log.Line("read error");
+                return;
+            }
+
+            byte[] bytes;
+            using (var memory = new MemoryStream())
+            {
+                new SaveData(playerData, resourceData, informationData, envData).WriteTo(memory);
+                bytes = memory.ToArray();
+            }
+
+            var description = "Saved game at " + DateTime.Now.ToString("d", CultureInfo.CurrentCulture);
+            var update = new SavedGameMetadata(CloudSaveName, game.metadata.totalTimePlayed, description);
+            services.CommitUpdate(game, update, bytes, (commit, _) =>
+            {
+                uploadlock = true;
+                if (commit == SavedGameStatus.Success) loadcheck = 1;
+                else
+                {
+                    loadcheck = 2;
+                    Log.Line("write error");
+                }
+            });
+        });
+    }
+
+    public void DownloadCloudData()
+    {
+        loadcheck = 0;
+        var services = Services;
+        services.Open(CloudSaveName, (status, game) =>
+        {
+            if (status != SavedGameStatus.Success || game == null)
+            {
+                loadcheck = 2;
+                return;
+            }
+
+            services.ReadBinaryData(game, (read, bytes) =>
+            {
+                if (read != SavedGameStatus.Success)
+                {
+                    loadcheck = 2;
+                    return;
+                }
+
+                SaveData blob;
+                try
+                {
+                    using var stream = new MemoryStream(bytes, writable: false);
+                    blob = SaveData.ReadFrom(stream);
+                }
+                catch (SaveFormatException e)
+                {
+                    Log.Line($"the cloud copy cannot be read: {e.Message}");
+                    loadcheck = 2;
+                    return;
+                }
+
+                playerData = blob.playeData;
+                resourceData = blob.resourceData;
+                informationData = blob.informationData;
+                envData = blob.environmentData;
+                world.Preferences.SetInt("IS_NEWGAME", 0);
+                world.Preferences.Save();
+                // Written through the temporary file and the backup like every other save, so a failed write
+                // never leaves a half-written save behind, and the last local state stays in the backups.
+                bool written = true;
+                foreach (var (file, write) in new (string, Action<Stream>)[]
+                {
+                    (PlayerFile, playerData.WriteTo), (ResourceFile, resourceData.WriteTo),
+                    (InformationFile, informationData.WriteTo), (EnvironmentFile, envData.WriteTo),
+                })
+                {
+                    try
+                    {
+                        world.Persistent.WriteReplacing(file, "Temp" + file, file + ".bac", Bytes(write));
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        ReportSaveFailure(file, e);
+                        written = false;
+                    }
+                }
+
+                loadcheck = written ? 1 : 2;
+            });
+        });
+    }
+
+    public void DeleteCloudData()
+    {
+        loadcheck = 0;
+        var services = Services;
+        services.Open(CloudSaveName, (status, game) =>
+        {
+            if (status != SavedGameStatus.Success || game == null)
+            {
+                // Nothing was deleted: say so instead of reporting success.
+                loadcheck = 2;
+                return;
+            }
+
+            services.Delete(game, deleted => loadcheck = deleted == SavedGameStatus.Success ? 1 : 2);
+        });
+    }
+}

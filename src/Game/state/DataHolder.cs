@@ -1,0 +1,156 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The one persistent game-state object: the four live records, start-up of the whole game, the constant card
+/// and weapon tables, the channel switch, the save and cloud flags, the music and sound switches, and the tap
+/// spark. It is created in the title scene and survives every scene change.
+/// </summary>
+public sealed partial class DataHolder : Behaviour
+{
+    private static readonly WorldStatic<DataHolder?> Instance = new();
+    private static readonly WorldStatic<int> DeployCount = new(2);
+
+    public static DataHolder? instance
+    {
+        get => Instance.Value;
+        set => Instance.Value = value;
+    }
+
+    /// <summary>Distribution channel: 0 store with ads, 1 game services, 2 publisher's kit (the default).</summary>
+    public static int deployCount
+    {
+        get => DeployCount.Value;
+        set => DeployCount.Value = value;
+    }
+
+    public ParticleEmitter? sparkEffect;
+    public PlayerData playerData = new();
+    public ResourceData resourceData = new();
+    public InformationData informationData = new();
+    public EnvironmentData envData = new();
+    public Camera? maincamera;
+
+    /// <summary>Stamina cost per card id 0 to 29.</summary>
+    public List<int> cardCost = [3, 4, 2, 3, 3, 2, 3, 4, 3, 3, 4, 2, 4, 4, 4, 3, 3, 2, 2, 2, 2, 3, 4, 3, 3, 2, 4, 3, 3, 3];
+
+    public float staminarate = 5f;
+    public bool ismusic = true;
+    public bool issfx = true;
+    public GameData? talentdata;
+    public List<StationData> stationDatas = new();
+    public bool isbadroll;
+    public int loadcheck;
+    public List<int> meleecardList = [4, 5, 6, 7, 13, 19, 20, 21, 22, 28, 30, 31, 43];
+    public List<int> rangecardList = [8, 9, 10, 11, 14, 23, 24, 25, 26, 29, 32, 33, 44];
+    public List<int> elitecardList = [12, 27, 42];
+    public List<int> newaddedcard = new();
+    public bool savefile_protect;
+    public bool uploadlock = true;
+    public List<float> meleeweaponSpd = [3, 5, 3, 4, 4, 5, 6, 6, 4, 4, 5, 4, 5, 5, 3];
+    public List<float> rangeweaponSpd = [3, 4, 3, 5, 4, 6, 5, 6, 5, 4, 6, 4, 5, 3, 4, 3, 6, 4];
+    public GameDataFloat? moduletraitData;
+
+    /// <summary>Whether this copy removed itself because a holder already existed.</summary>
+    public bool isDuplicate { get; private set; }
+
+    protected override void Awake()
+    {
+        world.Input.multiTouchEnabled = false;
+        if (instance != null)
+        {
+            isDuplicate = true;
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+
+        instance = this;
+        SceneObject.DontDestroyOnLoad(sceneObject);
+        world.Scenes.sceneLoaded += SceneLoaded;
+
+        talentdata = world.Assets.Load<GameData>("GameData/TalentAmount");
+        var prefs = world.Preferences;
+        if (prefs.HasKey("IS_MUSIC")) ismusic = prefs.GetInt("IS_MUSIC") == 1;
+        if (prefs.HasKey("IS_SFX")) issfx = prefs.GetInt("IS_SFX") == 1;
+        for (int n = 1; n <= 35; n++)
+        {
+            var station = world.Assets.Load<StationData>("StationData/StationData (" + n + ")");
+            if (station != null) stationDatas.Add(station);
+            else Log.Line($"Station {n} is missing from the content; the world map will lack it");
+        }
+
+        playerData = new PlayerData();
+        resourceData = new ResourceData();
+        informationData = new InformationData();
+        envData = new EnvironmentData();
+        moduletraitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
+        LoadData();
+
+        if (playerData.chapterCompleted1.Count > 0 && !playerData.chapterCompleted1[0] && playerData.playerLevel == 50)
+            playerData.playerExp = 0;
+
+        if (deployCount == 1) StartGameServices();
+        maincamera = world.MainCamera;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        world.Scenes.sceneLoaded -= SceneLoaded;
+        instance = null;
+    }
+
+    private void SceneLoaded(int scene) => maincamera = world.MainCamera;
+
+    // Tap spark: a new touch, never a held or moving one.
+    protected override void Update()
+    {
+        if (sparkEffect == null || isDuplicate) return;
+        var input = world.Input;
+        if (input.touchCount == 0 || input.GetTouch(0).phase != TouchPhase.Began) return;
+        var camera = maincamera ?? world.MainCamera;
+        if (camera == null) return;
+        var screen = input.GetTouch(0).position;
+        var point = camera.ScreenToWorldPoint(new System.Numerics.Vector3(screen, 10f));
+        sparkEffect.transform.positionWorld = point;
+        sparkEffect.Play();
+    }
+
+    public bool TurnMusic()
+    {
+        ismusic = !ismusic;
+        world.Preferences.SetInt("IS_MUSIC", ismusic ? 1 : -1);
+        world.Preferences.Save();
+        return ismusic;
+    }
+
+    public bool TurnSFX()
+    {
+        issfx = !issfx;
+        world.Preferences.SetInt("IS_SFX", issfx ? 1 : -1);
+        world.Preferences.Save();
+        return issfx;
+    }
+
+    public bool GetMusic() => ismusic;
+
+    public bool GetSFX() => issfx;
+}
+
+/// <summary>List helpers the whole game uses.</summary>
+public static class MyExtention
+{
+    /// <summary>Shuffles in place from the end: each step swaps a random element with the last unshuffled one.
+    /// Draws without repetition shuffle a pool and take its first elements.</summary>
+    public static void Shuffle<T>(this IList<T> list)
+    {
+        int n = list.Count;
+        while (n > 1)
+        {
+            int k = GameRandom.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+namespace Ashroad.Platform.Nrbf;
+
+/// <summary>Assigns a member value read from a stream into the object being built.</summary>
+public delegate void NrbfSetter<T, in TValue>(ref T target, TValue value);
+
+/// <summary>
+/// The stored shape of one class: its type name, its library and its members in stored order,
+/// each with the getter used when writing and the setter used when reading.
+/// </summary>
+public sealed class NrbfClassMap<T>
+{
+    private readonly List<Member> _members = [];
+    private readonly Func<T> _create;
+
+    /// <param name="className">Full type name written into the stream (namespace and class).</param>
+    /// <param name="libraryName">Library record name the class refers to.</param>
+    /// <param name="create">Builds the default object that reading starts from.</param>
+    public NrbfClassMap(string className, string libraryName, Func<T> create)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(className);
+        ArgumentException.ThrowIfNullOrEmpty(libraryName);
+        ClassName = className;
+        LibraryName = libraryName;
+        _create = create;
+    }
+
+    public string ClassName { get; }
+
+    public string LibraryName { get; }
+
+    public int MemberCount => _members.Count;
+
+    internal IReadOnlyList<Member> Members => _members;
+
+    /// <summary>Builds the default object, as reading does before it applies stored members.</summary>
+    public T Create() => _create();
+
+    public NrbfClassMap<T> Add<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_members.Any(m => m.Name == name))
+            throw new ArgumentException($"member {name} is listed twice", nameof(name));
+        _members.Add(new Member<TValue>(name, type, get, set));
+        return this;
+    }
+
+    internal abstract class Member(string name, NrbfType type)
+    {
+        public string Name { get; } = name;
+
+        public NrbfType Type { get; } = type;
+
+        public abstract void WriteValue(NrbfWriteSession session, T owner);
+
+        /// <summary>Assigns the stored value when it has the member's type; otherwise leaves the field.</summary>
+        public abstract void ReadInto(ref T target, object? raw, NrbfReadSession session);
+    }
+
+    private sealed class Member<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set)
+        : Member(name, type)
+    {
+        public override void WriteValue(NrbfWriteSession session, T owner) =>
+            session.WriteValue(type, get(owner), NullMode.Member);
+
+        public override void ReadInto(ref T target, object? raw, NrbfReadSession session)
+        {
+            // A null member would leave a list or item missing where the game expects one: keep the default.
+            if (raw is not null && type.TryRead(raw, session, out TValue value))
+                set(ref target, value);
+        }
+    }
+}

@@ -1,0 +1,386 @@
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
+using System.Runtime.CompilerServices;
+
+namespace Ashroad.Platform.Nrbf;
+
+internal enum PrimitiveCode : byte
+{
+    Boolean = 1,
+    Int32 = 8,
+    Single = 11,
+    DateTime = 13,
+}
+
+internal enum MemberKind : byte
+{
+    Primitive = 0,
+    String = 1,
+    SystemClass = 3,
+    Class = 4,
+    StringArray = 6,
+    PrimitiveArray = 7,
+}
+
+/// <summary>
+/// The stored type of a member or element: how it is named in the stream, how its value is written
+/// and how a decoded value is checked and turned back into our type.
+/// </summary>
+public abstract class NrbfType
+{
+    /// <summary>Name of the framework library as the reference formatter writes it for system types.</summary>
+    public const string SystemLibraryName = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
+
+    internal NrbfType()
+    {
+    }
+
+    public static NrbfType<int> Int32 { get; } = new PrimitiveType<int>(PrimitiveCode.Int32, "System.Int32", sizeof(int));
+
+    public static NrbfType<float> Single { get; } = new PrimitiveType<float>(PrimitiveCode.Single, "System.Single", sizeof(float));
+
+    public static NrbfType<bool> Boolean { get; } = new PrimitiveType<bool>(PrimitiveCode.Boolean, "System.Boolean", 1);
+
+    public static NrbfType<DateTime> DateTime { get; } = new PrimitiveType<DateTime>(PrimitiveCode.DateTime, "System.DateTime", sizeof(long));
+
+    public static NrbfType<string> String { get; } = new StringType();
+
+    public static NrbfType<List<T>> ListOf<T>(NrbfType<T> element) => new ListType<T>(element);
+
+    public static NrbfType<T[]> ArrayOf<T>(NrbfType<T> element) => new ArrayType<T>(element);
+
+    public static NrbfType<T> Class<T>()
+        where T : INrbfClass<T> => ClassType<T>.Instance;
+
+    /// <summary>Namespace-qualified type name without library, as in "System.Single[]".</summary>
+    internal abstract string FullName { get; }
+
+    /// <summary>Library of the type; null for framework types.</summary>
+    internal abstract string? Library { get; }
+
+    internal string QualifiedName => FullName + ", " + (Library ?? SystemLibraryName);
+
+    internal abstract MemberKind Kind { get; }
+
+    internal virtual PrimitiveCode Primitive => 0;
+
+    internal virtual bool IsArray => false;
+
+    internal virtual bool IsValueType => false;
+
+    /// <summary>Bytes one element of this type takes in an array we build.</summary>
+    internal virtual int ElementSize => 8;
+
+    /// <summary>Whether a decoded type name names this type; libraries are not compared.</summary>
+    internal abstract bool Matches(TypeName name);
+}
+
+public abstract class NrbfType<T> : NrbfType
+{
+    internal NrbfType()
+    {
+    }
+
+    /// <summary>Writes a non-null value where a member or an array element stands.</summary>
+    internal abstract void Write(NrbfWriteSession session, T value);
+
+    /// <summary>Turns a decoded value (boxed primitive, string or record) into ours; false when it does not fit.</summary>
+    internal abstract bool TryRead(object raw, NrbfReadSession session, out T value);
+
+    /// <summary>What a null element of a list or array becomes, so records never hold missing objects.</summary>
+    internal abstract T Empty();
+}
+
+internal sealed class PrimitiveType<T>(PrimitiveCode code, string fullName, int size) : NrbfType<T>
+    where T : unmanaged
+{
+    internal override string FullName => fullName;
+
+    internal override string? Library => null;
+
+    internal override MemberKind Kind => MemberKind.Primitive;
+
+    internal override PrimitiveCode Primitive => code;
+
+    internal override bool IsValueType => true;
+
+    internal override int ElementSize => size;
+
+    internal override bool Matches(TypeName name) => name.FullName == fullName;
+
+    internal override void Write(NrbfWriteSession session, T value) => session.WritePrimitive(value);
+
+    internal override bool TryRead(object raw, NrbfReadSession session, out T value)
+    {
+        if (raw is T v)
+        {
+            value = v;
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    internal override T Empty() => default;
+}
+
+internal sealed class StringType : NrbfType<string>
+{
+    internal override string FullName => "System.String";
+
+    internal override string? Library => null;
+
+    internal override MemberKind Kind => MemberKind.String;
+
+    internal override bool Matches(TypeName name) => name.FullName == FullName;
+
+    internal override void Write(NrbfWriteSession session, string value) => session.WriteString(value);
+
+    internal override bool TryRead(object raw, NrbfReadSession session, out string value)
+    {
+        switch (raw)
+        {
+            case string s:
+                value = s;
+                return true;
+            case PrimitiveTypeRecord { Value: string s }:
+                value = s;
+                return true;
+            default:
+                value = "";
+                return false;
+        }
+    }
+
+    internal override string Empty() => "";
+}
+
+internal sealed class ClassType<T> : NrbfType<T>
+    where T : INrbfClass<T>
+{
+    public static readonly ClassType<T> Instance = new();
+
+    private static NrbfClassMap<T> Map => T.NrbfMap;
+
+    internal override string FullName => Map.ClassName;
+
+    internal override string? Library => Map.LibraryName;
+
+    internal override MemberKind Kind => MemberKind.Class;
+
+    internal override bool IsValueType => typeof(T).IsValueType;
+
+    internal override bool Matches(TypeName name) =>
+        !name.IsArray && !name.IsConstructedGenericType && name.FullName == Map.ClassName;
+
+    internal override void Write(NrbfWriteSession session, T value)
+    {
+        var map = Map;
+        if (IsValueType)
+            session.WriteInlineObject(id => WriteRecord(session, map, value, id));
+        else
+            session.WriteReference(value, id => WriteRecord(session, map, value, id));
+    }
+
+    internal void WriteRootRecord(NrbfWriteSession session, T value, int id) => WriteRecord(session, Map, value, id);
+
+    private static void WriteRecord(NrbfWriteSession session, NrbfClassMap<T> map, T value, int id)
+    {
+        var members = map.Members;
+        session.WriteClassHeader(id, map.ClassName, map.LibraryName, members.Select(m => (m.Name, m.Type)).ToArray());
+        foreach (var member in members)
+            member.WriteValue(session, value);
+    }
+
+    internal override bool TryRead(object raw, NrbfReadSession session, out T value)
+    {
+        if (raw is not ClassRecord record || !Matches(record.TypeName))
+        {
+            value = default!;
+            return false;
+        }
+
+        value = ReadRecord(record, session);
+        return true;
+    }
+
+    internal static T ReadRecord(ClassRecord record, NrbfReadSession session)
+    {
+        var map = Map;
+        session.Spend(NrbfReadSession.ObjectBytes + (8L * map.MemberCount));
+        T value = map.Create();
+        foreach (var member in map.Members)
+        {
+            if (record.HasMember(member.Name))
+                member.ReadInto(ref value, NrbfReadSession.Member(record, member.Name), session);
+        }
+
+        return value;
+    }
+
+    internal override T Empty() => Map.Create();
+}
+
+internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
+{
+    private const string Definition = "System.Collections.Generic.List`1";
+
+    private readonly ArrayType<T> _items = new(element);
+
+    internal override string FullName => $"{Definition}[[{element.QualifiedName}]]";
+
+    internal override string? Library => null;
+
+    internal override MemberKind Kind => MemberKind.SystemClass;
+
+    internal override bool Matches(TypeName name)
+    {
+        if (!name.IsConstructedGenericType || name.GetGenericTypeDefinition().FullName != Definition)
+            return false;
+        var args = name.GetGenericArguments();
+        return args.Length == 1 && element.Matches(args[0]);
+    }
+
+    internal override void Write(NrbfWriteSession session, List<T> value)
+    {
+        session.WriteReference(value, id =>
+        {
+            // The list goes out as the framework stores it: its whole backing array, the count and the
+            // change counter, so the stream is what the reference formatter writes for the same list.
+            session.WriteClassHeader(id, FullName, null, [("_items", _items), ("_size", Int32), ("_version", Int32)]);
+            session.WriteValue(_items, ListFields<T>.Items(value), NullMode.Member);
+            session.WritePrimitive(value.Count);
+            session.WritePrimitive(ListFields<T>.Version(value));
+        });
+    }
+
+    internal override bool TryRead(object raw, NrbfReadSession session, out List<T> value)
+    {
+        value = null!;
+        if (raw is not ClassRecord record || !Matches(record.TypeName)
+            || !record.HasMember("_items") || !record.HasMember("_size")
+            || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
+            return false;
+        if (NrbfReadSession.Member(record, "_items") is not { } items)
+            return false;
+        if (!_items.TryReadElements(items, session, size, out var elements))
+            return false;
+        session.Spend((long)size * element.ElementSize);
+        value = new List<T>(elements);
+        return true;
+    }
+
+    internal override List<T> Empty() => [];
+}
+
+internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
+{
+    internal NrbfType<T> Element => element;
+
+    internal override string FullName => element.FullName + "[]";
+
+    internal override string? Library => element.Library;
+
+    internal override MemberKind Kind => element.Kind switch
+    {
+        MemberKind.Primitive => MemberKind.PrimitiveArray,
+        MemberKind.String => MemberKind.StringArray,
+        _ => element.Library is null ? MemberKind.SystemClass : MemberKind.Class,
+    };
+
+    internal override PrimitiveCode Primitive => element.Primitive;
+
+    internal override bool IsArray => true;
+
+    internal override bool Matches(TypeName name) => name.IsSZArray && element.Matches(name.GetElementType());
+
+    internal override void Write(NrbfWriteSession session, T[] value) =>
+        session.WriteReference(value, id => session.WriteArray(id, element, value));
+
+    internal override bool TryRead(object raw, NrbfReadSession session, out T[] value)
+    {
+        return TryReadElements(raw, session, -1, out value);
+    }
+
+    /// <summary>Reads the first <paramref name="count"/> elements (all when negative).</summary>
+    internal bool TryReadElements(object raw, NrbfReadSession session, int count, out T[] elements)
+    {
+        elements = null!;
+        if (raw is not ArrayRecord array || array.Rank != 1)
+            return false;
+        int length = array.Lengths[0];
+        if (count < 0)
+            count = length;
+        if (count > length)
+            return false;
+
+        // The decoder hands the array out at its full length, and we keep a copy of the part we use:
+        // pay for both before anything is allocated.
+        session.Spend(((long)length + count) * element.ElementSize);
+        switch (element.Kind)
+        {
+            case MemberKind.Primitive when array is SZArrayRecord<T> primitives:
+                // Always our own copy: the decoder may hand the same array to every reference to it.
+                var values = NrbfReadSession.Decoded(() => primitives.GetArray());
+                elements = values.AsSpan(0, count).ToArray()!;
+                return true;
+            case MemberKind.Primitive:
+                return false;
+            case MemberKind.String when array is SZArrayRecord<string> strings:
+                var texts = NrbfReadSession.Decoded(() => strings.GetArray());
+                elements = new T[count];
+                for (int i = 0; i < count; i++)
+                    elements[i] = (T)(object)(texts[i] ?? "");
+                return true;
+            case MemberKind.String:
+                return false;
+            default:
+                if (!TryGetElementRecords(array, out var records))
+                    return false;
+                var result = new T[count];
+                for (int i = 0; i < count; i++)
+                {
+                    if (records[i] is not { } record)
+                        result[i] = element.Empty();
+                    else if (!element.TryRead(record, session, out result[i]))
+                        return false;
+                }
+
+                elements = result;
+                return true;
+        }
+    }
+
+    private bool TryGetElementRecords(ArrayRecord array, out IReadOnlyList<SerializationRecord?> records)
+    {
+        records = [];
+        if (array is SZArrayRecord<SerializationRecord> items)
+        {
+            records = NrbfReadSession.Decoded(() => items.GetArray());
+            return true;
+        }
+
+        // Arrays of arrays come as jagged array records whose elements are array records; the decoder
+        // refuses, with an error of its own, one whose declared element type is not ours.
+        if (element.IsArray && array.TypeName.IsSZArray && element.Matches(array.TypeName.GetElementType())
+            && NrbfReadSession.Decoded(() => array.GetArray(typeof(T[]))) is object?[] inner)
+        {
+            records = inner.Select(o => o as SerializationRecord).ToArray();
+            return inner.All(o => o is null or SerializationRecord);
+        }
+
+        return false;
+    }
+
+    internal override T[] Empty() => [];
+}
+
+internal static class ListFields<T>
+{
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_items")]
+    public static extern ref T[] Items(List<T> list);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+    public static extern ref int Version(List<T> list);
+}

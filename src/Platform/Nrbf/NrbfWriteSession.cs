@@ -1,0 +1,306 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Ashroad.Platform.Nrbf;
+
+internal enum NullMode
+{
+    /// <summary>A null class member: one null record at once.</summary>
+    Member,
+
+    /// <summary>A null element of a single array: runs of nulls are written as one record.</summary>
+    Delayed,
+
+    /// <summary>A null element of a jagged array: each null is written on its own.</summary>
+    Immediate,
+}
+
+/// <summary>
+/// Writes one stream the way the reference formatter lays it out: the root first, every referenced
+/// object afterwards in the order it was first referenced, object ids handed out by the same rule
+/// (each id request uses up a number, value types inline with negative ids), class metadata sent once
+/// per type and then reused, runs of null elements folded.
+/// </summary>
+internal sealed class NrbfWriteSession
+{
+    private const byte SerializedStreamHeader = 0;
+    private const byte ClassWithId = 1;
+    private const byte SystemClassWithMembersAndTypes = 4;
+    private const byte ClassWithMembersAndTypes = 5;
+    private const byte BinaryObjectString = 6;
+    private const byte BinaryArray = 7;
+    private const byte MemberReference = 9;
+    private const byte MessageEnd = 11;
+    private const byte BinaryLibrary = 12;
+    private const byte ObjectNull = 10;
+    private const byte ObjectNullMultiple256 = 13;
+    private const byte ObjectNullMultiple = 14;
+    private const byte ArraySinglePrimitive = 15;
+    private const byte ArraySingleString = 17;
+
+    private readonly BinaryWriter _out;
+    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> _libraries = [];
+    private readonly Dictionary<string, (int Id, (string Name, NrbfType Type)[] Members)> _classes = [];
+    private readonly Queue<(int Id, Action<int> Write)> _pending = new();
+    private int _currentId = 1;
+    private object? _previous;
+    private int _previousId;
+    private int _pendingNulls;
+
+    private NrbfWriteSession(BinaryWriter output)
+    {
+        _out = output;
+    }
+
+    public static void Write<T>(Stream stream, T root)
+        where T : INrbfClass<T>
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(root);
+        using var output = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+        new NrbfWriteSession(output).WriteRoot(root);
+    }
+
+    private void WriteRoot<T>(T root)
+        where T : INrbfClass<T>
+    {
+        var type = ClassType<T>.Instance;
+        int rootId = NextId(root, out _);
+        _out.Write(SerializedStreamHeader);
+        _out.Write(rootId);
+        _out.Write(-1);
+        _out.Write(1);
+        _out.Write(0);
+        _pending.Enqueue((rootId, id => type.WriteRootRecord(this, root, id)));
+        while (_pending.TryDequeue(out var next))
+            next.Write(next.Id);
+        _out.Write(MessageEnd);
+        _out.Flush();
+    }
+
+    internal void WriteValue<T>(NrbfType<T> type, T? value, NullMode nulls)
+    {
+        if (value is null)
+        {
+            WriteNull(nulls);
+            return;
+        }
+
+        type.Write(this, value);
+    }
+
+    internal void WritePrimitive<T>(T value)
+        where T : unmanaged
+    {
+        switch (value)
+        {
+            case int i:
+                _out.Write(i);
+                break;
+            case float f:
+                _out.Write(f);
+                break;
+            case bool b:
+                _out.Write(b);
+                break;
+            case DateTime d:
+                // The raw value: ticks with the kind in the two top bits.
+                _out.Write(Unsafe.As<DateTime, long>(ref d));
+                break;
+            default:
+                throw new NotSupportedException(typeof(T).Name);
+        }
+    }
+
+    internal void WriteString(string value)
+    {
+        FlushNulls();
+        int id = NextId(value, out bool isNew);
+        if (isNew)
+        {
+            _out.Write(BinaryObjectString);
+            _out.Write(id);
+            _out.Write(value);
+        }
+        else
+        {
+            _out.Write(MemberReference);
+            _out.Write(id);
+        }
+    }
+
+    internal void WriteReference(object value, Action<int> writeRecord)
+    {
+        FlushNulls();
+        int id = NextId(value, out bool isNew);
+        if (isNew)
+            _pending.Enqueue((id, writeRecord));
+        _out.Write(MemberReference);
+        _out.Write(id);
+    }
+
+    internal void WriteInlineObject(Action<int> writeRecord)
+    {
+        FlushNulls();
+        writeRecord(-_currentId++);
+    }
+
+    internal void WriteClassHeader(int id, string className, string? library, (string Name, NrbfType Type)[] members)
+    {
+        FlushNulls();
+        int libraryId = LibraryId(library);
+        foreach (var (_, type) in members)
+        {
+            if (type.Kind is not (MemberKind.Primitive or MemberKind.String))
+                LibraryId(type.Library);
+        }
+
+        if (_classes.TryGetValue(className, out var known) && SameMembers(known.Members, members))
+        {
+            _out.Write(ClassWithId);
+            _out.Write(id);
+            _out.Write(known.Id);
+            return;
+        }
+
+        _out.Write(library is null ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
+        _out.Write(id);
+        _out.Write(className);
+        _out.Write(members.Length);
+        foreach (var (name, _) in members)
+            _out.Write(name);
+        foreach (var (_, type) in members)
+            _out.Write((byte)type.Kind);
+        foreach (var (_, type) in members)
+            WriteTypeInfo(type);
+        if (library is not null)
+            _out.Write(libraryId);
+        _classes.TryAdd(className, (id, members));
+    }
+
+    internal void WriteArray<T>(int id, NrbfType<T> element, T[] items)
+    {
+        FlushNulls();
+        switch (element.Kind)
+        {
+            case MemberKind.Primitive:
+                _out.Write(ArraySinglePrimitive);
+                _out.Write(id);
+                _out.Write(items.Length);
+                _out.Write((byte)element.Primitive);
+                foreach (var item in items)
+                    element.Write(this, item);
+                return;
+            case MemberKind.String:
+                _out.Write(ArraySingleString);
+                _out.Write(id);
+                _out.Write(items.Length);
+                break;
+            default:
+                LibraryId(element.Library);
+                _out.Write(BinaryArray);
+                _out.Write(id);
+                _out.Write(element.IsArray ? (byte)1 : (byte)0);
+                _out.Write(1);
+                _out.Write(items.Length);
+                _out.Write((byte)element.Kind);
+                WriteTypeInfo(element);
+                break;
+        }
+
+        var nulls = element.IsArray ? NullMode.Immediate : NullMode.Delayed;
+        foreach (var item in items)
+            WriteValue(element, item, nulls);
+        FlushNulls();
+    }
+
+    private static bool SameMembers((string Name, NrbfType Type)[] a, (string Name, NrbfType Type)[] b) =>
+        a.Length == b.Length && a.Zip(b).All(p => p.First.Name == p.Second.Name
+            && p.First.Type.Kind == p.Second.Type.Kind && p.First.Type.FullName == p.Second.Type.FullName);
+
+    private void WriteTypeInfo(NrbfType type)
+    {
+        switch (type.Kind)
+        {
+            case MemberKind.Primitive:
+            case MemberKind.PrimitiveArray:
+                _out.Write((byte)type.Primitive);
+                break;
+            case MemberKind.SystemClass:
+                _out.Write(type.FullName);
+                break;
+            case MemberKind.Class:
+                _out.Write(type.FullName);
+                _out.Write(LibraryId(type.Library));
+                break;
+        }
+    }
+
+    private void WriteNull(NullMode mode)
+    {
+        _pendingNulls++;
+        if (mode != NullMode.Delayed)
+            FlushNulls();
+    }
+
+    private void FlushNulls()
+    {
+        switch (_pendingNulls)
+        {
+            case 0:
+                return;
+            case 1:
+                _out.Write(ObjectNull);
+                break;
+            case < 256:
+                _out.Write(ObjectNullMultiple256);
+                _out.Write((byte)_pendingNulls);
+                break;
+            default:
+                _out.Write(ObjectNullMultiple);
+                _out.Write(_pendingNulls);
+                break;
+        }
+
+        _pendingNulls = 0;
+    }
+
+    private int LibraryId(string? library)
+    {
+        if (library is null || library == NrbfType.SystemLibraryName)
+            return 0;
+        if (_libraries.TryGetValue(library, out int id))
+            return id;
+        FlushNulls();
+        id = NextId(new object(), out _);
+        _libraries.Add(library, id);
+        _out.Write(BinaryLibrary);
+        _out.Write(id);
+        _out.Write(library);
+        return id;
+    }
+
+    // Every id request uses up a number, even for an object already seen; asking twice in a row for
+    // the same object does not. That is how the reference formatter numbers, and ids are part of the bytes.
+    private int NextId(object value, out bool isNew)
+    {
+        if (ReferenceEquals(value, _previous))
+        {
+            isNew = false;
+            return _previousId;
+        }
+
+        int candidate = _currentId++;
+        isNew = !_ids.TryGetValue(value, out int id);
+        if (isNew)
+        {
+            id = candidate;
+            _ids.Add(value, id);
+        }
+
+        _previous = value;
+        _previousId = id;
+        return id;
+    }
+}

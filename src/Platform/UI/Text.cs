@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace Ashroad.Platform;
+
+/// <summary>
+/// A block of text in its rectangle, laid out by <see cref="TextLayout"/> and drawn one line at a time. The
+/// layout is worked out again only when the text, a setting, the rectangle or the font changes.
+/// </summary>
+public class Text : CanvasGraphic, ILayoutElement
+{
+    private static readonly WorldStatic<FontAsset?> DefaultFont = new(null);
+
+    private readonly TextLayout layout = new();
+    private TextLayout? preferredLayout;
+
+    public string text = "";
+
+    /// <summary>The face; <see cref="defaultFont"/> when null.</summary>
+    public FontAsset? font;
+
+    /// <summary>Body text at the design size, as the house style sets it.</summary>
+    public float fontSize = 28f;
+
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+
+    /// <summary>Line pitch as a multiple of the font's line height.</summary>
+    public float lineSpacing = 1f;
+
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+
+    /// <summary>Picks the largest whole size from <see cref="resizeTextMaxSize"/> down to
+    /// <see cref="resizeTextMinSize"/> at which the text fits its rectangle.</summary>
+    public bool resizeTextForBestFit;
+
+    public float resizeTextMinSize = 10f;
+    public float resizeTextMaxSize = 40f;
+
+    public TextEffect effect;
+
+    /// <summary>Colour of the outline or shadow.</summary>
+    public Color effectColor = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>The font every text without its own uses in this world; the host sets it at start-up.</summary>
+    public static FontAsset? defaultFont
+    {
+        get => DefaultFont.Value;
+        set => DefaultFont.Value = value;
+    }
+
+    public FontAsset? activeFont => font ?? defaultFont;
+
+    /// <summary>The current layout of the text in its rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout(world.Renderer);
+            return layout;
+        }
+    }
+
+    /// <summary>The size the text is drawn in: <see cref="fontSize"/>, or the best fit.</summary>
+    public float resolvedFontSize => Layout.fontSize;
+
+    /// <summary>Width of the widest line when nothing wraps.</summary>
+    public float preferredWidth => Preferred(wrap: false).width;
+
+    /// <summary>Height of all the lines wrapped at the rectangle's current width.</summary>
+    public float preferredHeight => Preferred(wrap: true).height;
+
+    float ILayoutElement.minWidth => 0f;
+    float ILayoutElement.minHeight => 0f;
+    float ILayoutElement.flexibleWidth => -1f;
+    float ILayoutElement.flexibleHeight => -1f;
+    int ILayoutElement.layoutPriority => 0;
+
+    private TextSettings Settings(FontAsset f)
+    {
+        var r = rectTransform?.rect ?? default;
+        return new TextSettings(f, fontSize, r.width, r.height, alignment, lineSpacing, horizontalOverflow,
+            verticalOverflow, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize);
+    }
+
+    private void EnsureLayout(IRenderer renderer)
+    {
+        var f = activeFont;
+        if (f == null)
+        {
+            // Without any font nothing can be measured; an empty layout keeps the text invisible and sizeless.
+            layout.Update(renderer, "", new TextSettings(NoFont, 0f, 0f, 0f));
+            return;
+        }
+
+        layout.Update(renderer, text, Settings(f));
+    }
+
+    private static readonly FontAsset NoFont = new("none", "");
+
+    private TextLayout Preferred(bool wrap)
+    {
+        preferredLayout ??= new TextLayout();
+        var f = activeFont;
+        if (f == null) return layout;
+        var s = Settings(f) with
+        {
+            height = 0f,
+            verticalOverflow = VerticalWrapMode.Overflow,
+            bestFit = false,
+        };
+        if (!wrap) s = s with { width = 0f, horizontalOverflow = HorizontalWrapMode.Overflow, alignment = TextAnchor.UpperLeft };
+        preferredLayout.Update(world.Renderer, text, s);
+        return preferredLayout;
+    }
+
+    protected internal override void Draw(UIDrawContext context, float alpha)
+    {
+        if (rectTransform is not { } rt) return;
+        var f = activeFont;
+        if (f == null || string.IsNullOrEmpty(text)) return;
+        var tint = DrawColor(alpha);
+        if (tint.a <= 0f) return;
+        EnsureLayout(context.Renderer);
+        var lines = layout.Lines;
+        if (lines.Length == 0) return;
+
+        var r = rt.rect;
+        var m = rt.LocalToWorld;
+        // Text is set in local points; a scaled label is drawn at the scaled size.
+        float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        float scale = area > 0f ? MathF.Sqrt(area) : 1f;
+        float size = layout.fontSize * scale;
+        var fx = effectColor.WithAlpha(effectColor.a * tint.a);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.length == 0) continue;
+            var offset = layout.LineOffset(i);
+            var local = new Vector2(r.xMin + offset.X, r.yMax - offset.Y);
+            var screen = Vector2.Transform(local, m);
+            context.Renderer.DrawText(f, size, text.AsSpan(line.start, line.length), UIDrawContext.ToCanvas(screen), tint, effect, fx);
+        }
+    }
+}

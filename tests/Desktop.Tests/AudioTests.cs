@@ -1,0 +1,114 @@
+using Ashroad.Desktop.Audio;
+using Ashroad.Platform;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Ashroad.Desktop.Tests;
+
+/// <summary>
+/// The test process runs OpenAL on its null device (see <see cref="NativeEnvironment"/>), so playback is real
+/// but silent; a machine without sound is simulated by a loader that fails the way MonoGame does.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class AudioTests
+{
+    private static AudioClip Clip(string file) => new(Path.GetFileNameWithoutExtension(file), Draw.Fixture(file), 0.1f);
+
+    [Theory]
+    [InlineData("tone.wav")]
+    [InlineData("tone.ogg")]
+    public void Clips_play_stop_and_their_voices_are_reused(string file)
+    {
+        var log = new StringWriter();
+        using var device = new OpenAlAudioDevice(log);
+        var clip = Clip(file);
+        int first = device.Play(clip, 0.5f, 1f, loop: true);
+        Assert.True(first > 0, log.ToString());
+        var effect = clip.BackendHandle;
+        device.SetVolume(first, 2f);
+        device.SetPitch(first, 0.5f);
+        device.Pause(first);
+        device.Resume(first);
+        int second = device.Play(clip, 1f, 1f, loop: false);
+        Assert.NotEqual(first, second);
+        Assert.Equal(2, device.ActiveVoices);
+        device.Stop(first);
+        device.Stop(first);                   // twice, and an unknown voice, are harmless
+        device.Stop(12345);
+        device.SetVolume(first, 1f);
+        device.Update();
+        Assert.Equal(1, device.ActiveVoices);
+        Assert.Same(effect, clip.BackendHandle); // decoded once
+        Assert.True(device.Available);
+        Assert.Equal("", log.ToString());
+    }
+
+    [Fact]
+    public void Ogg_is_decoded_to_sixteen_bit_pcm_at_its_own_rate()
+    {
+        using var stream = File.OpenRead(Draw.Fixture("tone.ogg"));
+        var (pcm, rate, channels) = OggDecoder.Decode(stream);
+        Assert.Equal(44100, rate);
+        Assert.Equal(1, channels);
+        Assert.InRange(pcm.Length / 2, 4410 - 64, 4410 + 64);
+        int peak = 0;
+        for (int i = 0; i < pcm.Length; i += 2) peak = Math.Max(peak, Math.Abs((short)(pcm[i] | pcm[i + 1] << 8)));
+        Assert.InRange(peak, 32767 * 0.4, 32767 * 0.6); // the tone's level is half of full scale
+    }
+
+    public static TheoryData<Exception> MissingDevice => new()
+    {
+        new NoAudioHardwareException("OpenAL device could not be initialized"),
+        new TypeInitializationException("Microsoft.Xna.Framework.Audio.OpenALSoundController", new NoAudioHardwareException("no device")),
+        new DllNotFoundException("libopenal.so.1"),
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingDevice))]
+    public void Without_a_sound_device_it_says_so_once_and_plays_nothing_from_then_on(Exception failure)
+    {
+        var log = new StringWriter();
+        int loads = 0;
+        using var device = new OpenAlAudioDevice(_ =>
+        {
+            loads++;
+            throw failure;
+        }, log);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(0, device.Play(Clip("tone.wav"), 1f, 1f, loop: false));
+            device.SetVolume(1, 0.5f);
+            device.Stop(1);
+            device.Update();
+        }
+        Assert.False(device.Available);
+        Assert.Equal(1, loads);
+        var lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("no sound device", lines[0]);
+    }
+
+    [Fact]
+    public void A_clip_that_cannot_be_read_is_told_once_and_other_clips_still_play()
+    {
+        var log = new StringWriter();
+        using var device = new OpenAlAudioDevice(log);
+        var broken = new AudioClip("gone", Path.Combine(Path.GetTempPath(), "no-such-sound.wav"), 1f);
+        Assert.Equal(0, device.Play(broken, 1f, 1f, false));
+        Assert.Equal(0, device.Play(broken, 1f, 1f, false));
+        Assert.True(device.Play(Clip("tone.wav"), 1f, 1f, false) > 0);
+        Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(device.Available);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.5f, -1f)]
+    [InlineData(1.5f, 0.585f)]
+    [InlineData(4f, 1f)]        // beyond an octave: as high as it goes
+    [InlineData(0f, -1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(float.NaN, -1f)]
+    public void Pitch_factors_become_octaves(float pitch, float octaves) =>
+        Assert.Equal(octaves, OpenAlAudioDevice.ToOctaves(pitch), 3);
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Ashroad.Desktop.Host;
+using Ashroad.Platform;
+
+namespace Ashroad.Desktop.Tests;
+
+/// <summary>Small drawing helpers for the arrangements.</summary>
+internal static class Draw
+{
+    public static void Fill(IRenderer r, float x, float y, float w, float h, Color c) => TestCard.Fill(r, new Rect(x, y, w, h), c);
+
+    public static Quad Rectangle(float x, float y, float w, float h, float u0 = 0, float v0 = 0, float u1 = 1, float v1 = 1) => new()
+    {
+        topLeft = new QuadVertex(new Vector2(x, y), new Vector2(u0, v0)),
+        topRight = new QuadVertex(new Vector2(x + w, y), new Vector2(u1, v0)),
+        bottomLeft = new QuadVertex(new Vector2(x, y + h), new Vector2(u0, v1)),
+        bottomRight = new QuadVertex(new Vector2(x + w, y + h), new Vector2(u1, v1)),
+    };
+
+    /// <summary>A square of side <paramref name="size"/> turned by <paramref name="degrees"/> about its centre.</summary>
+    public static Quad Turned(Vector2 centre, float size, float degrees)
+    {
+        var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);
+        Vector2 Corner(float x, float y) => centre + Vector2.Transform(new Vector2(x, y) * size / 2f, turn);
+        return new Quad
+        {
+            topLeft = new QuadVertex(Corner(-1, -1), new Vector2(0, 0)),
+            topRight = new QuadVertex(Corner(1, -1), new Vector2(1, 0)),
+            bottomLeft = new QuadVertex(Corner(-1, 1), new Vector2(0, 1)),
+            bottomRight = new QuadVertex(Corner(1, 1), new Vector2(1, 1)),
+        };
+    }
+
+    public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
+}
+
+/// <summary>The palette colours the arrangements use.</summary>
+internal static class Palette
+{
+    public static readonly Color Rust = Color.FromHex("#B4532A");
+    public static readonly Color Teal = Color.FromHex("#3E8C86");
+    public static readonly Color Panel = Color.FromHex("#2B2622");
+    public static readonly Color PanelText = Color.FromHex("#F3EAD8");
+    public static readonly Color Caps = Color.FromHex("#E3B341");
+    public static readonly Color Sky = Color.FromHex("#E9DCC0");
+    public static readonly Color Green = Color.FromHex("#6DAA4C");
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Ashroad.Desktop.Host;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Ashroad.Desktop.Tests;
+
+/// <summary>The program as a script would run it: a separate process, no display needed.</summary>
+[Collection(WindowCollection.Name)]
+public class ProgramTests(WindowFixture window)
+{
+    private static (int exitCode, string stdout, string stderr) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ashroad.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not finish");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void A_bad_option_prints_one_usage_line_and_exits_with_2()
+    {
+        var (code, _, stderr) = Run("--size", "wide");
+        Assert.Equal(2, code);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("usage: Ashroad", lines[0]);
+    }
+
+    [Fact]
+    public void Screenshot_mode_steps_exactly_the_frames_asked_and_writes_the_canvas()
+    {
+        var dir = Directory.CreateTempSubdirectory("ashroad-shot-");
+        try
+        {
+            var file = Path.Combine(dir.FullName, "card.png");
+            var (code, _, stderr) = Run("--screenshot", file, "--frames", "3");
+            Assert.True(code == 0, stderr);
+            var image = window.Invoke(() =>
+            {
+                using var stream = File.OpenRead(file);
+                using var texture = Texture2D.FromStream(window.Host.GraphicsDevice, stream);
+                var pixels = new XnaColor[texture.Width * texture.Height];
+                texture.GetData(pixels);
+                return new Image(texture.Width, texture.Height, pixels);
+            });
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            // the test card draws one tick per frame the world was stepped
+            int ticks = 0;
+            for (int i = 0; i < 100; i++)
+            {
+                var p = image[(int)(10 + i * TestCard.TickPitch + 2), (int)(TestCard.TickRow + 2)];
+                if (p.R > 200 && p.G > 150 && p.B < 100) ticks++;
+            }
+            Assert.Equal(3, ticks);
+            ReferenceImages.Check(window, "test_card", image);
+
+            var (failed, _, why) = Run("--screenshot", Path.Combine(dir.FullName, "no", "such", "folder.png"), "--frames", "1");
+            Assert.Equal(1, failed);
+            Assert.Contains("cannot be written", why);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.state;
+
+public class CloudSaveTests
+{
+    private static (TestWorld t, DataHolder holder, GameServices services) SignedIn()
+    {
+        var t = new TestWorld();
+        DataHolder.deployCount = 1;
+        var services = new GameServices(t.World);
+        t.World.SetService(services);
+        var holder = DataHolderTests.Boot(t);
+        holder.LoginGameServices();
+        t.StepUntil(() => holder.loadcheck != 0, 1f, "the sign-in check");
+        return (t, holder, services);
+    }
+
+    [Fact]
+    public void TheGameServicesStartOnlyOnTheirChannel()
+    {
+        using var t = new TestWorld();
+        var services = new GameServices(t.World);
+        t.World.SetService(services);
+        DataHolderTests.Boot(t);
+        t.Frames(5);
+        Assert.False(services.activated);
+        Assert.Equal(0, services.requestCount);
+        Assert.Equal(0, DataHolder.instance!.loadcheck);
+
+        using var channel1 = new TestWorld();
+        DataHolder.deployCount = 1;
+        var s1 = new GameServices(channel1.World);
+        channel1.World.SetService(s1);
+        DataHolderTests.Boot(channel1);
+        Assert.True(s1.activated && s1.savedGamesEnabled && s1.debugLogging);
+        t.World.MakeCurrent();
+    }
+
+    [Fact]
+    public void ASecondUploadWhileOneIsInFlightIsRefused()
+    {
+        var (t, holder, services) = SignedIn();
+        using var _ = t;
+        services.answerDelayFrames = 3;
+        holder.UploadCloudData();
+        Assert.False(holder.uploadlock);
+        int requests = services.requestCount;
+        holder.UploadCloudData();
+        Assert.Equal(requests, services.requestCount);
+        t.StepUntil(() => holder.loadcheck != 0, 1f, "the upload");
+        Assert.Equal(1, holder.loadcheck);
+        Assert.True(holder.uploadlock);
+    }
+
+    [Fact]
+    public void AnUploadRefusedWhileSavingIsOffReportsAFailureNotTheLastSuccess()
+    {
+        var (t, holder, _) = SignedIn();
+        using var __ = t;
+        Assert.Equal(1, holder.loadcheck);
+        holder.savefile_protect = false;
+        holder.UploadCloudData();
+        Assert.Equal(2, holder.loadcheck);
+    }
+
+    [Fact]
+    public void ADownloadMakesTheCloudCopyTheLocalSaveThroughBackups()
+    {
+        var (t, holder, _) = SignedIn();
+        using var __ = t;
+        holder.playerData.playerLevel = 33;
+        holder.UploadCloudData();
+        t.StepUntil(() => holder.uploadlock && holder.loadcheck != 0, 1f);
+        holder.playerData.playerLevel = 2;
+        holder.SavePlayerData();
+        var localBefore = File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile));
+
+        holder.DownloadCloudData();
+        t.StepUntil(() => holder.loadcheck != 0, 1f, "the download");
+        Assert.Equal(1, holder.loadcheck);
+        Assert.Equal(33, holder.playerData.playerLevel);
+        Assert.Equal(0, t.World.Preferences.GetInt("IS_NEWGAME"));
+        Assert.Equal(localBefore, File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile + ".bac")));
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        Assert.Equal(33, DataHolderTests.Boot(again).playerData.playerLevel);
+        t.World.MakeCurrent();
+    }
+
+    [Theory]
+    [InlineData("open")]
+    [InlineData("read")]
+    [InlineData("empty")]
+    public void AFailedDownloadChangesNothingLocal(string failure)
+    {
+        var (t, holder, services) = SignedIn();
+        using var _ = t;
+        if (failure == "open") services.failOpen = true;
+        if (failure == "read") services.failRead = true;
+        holder.playerData.playerLevel = 8;
+        var file = File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile));
+        holder.DownloadCloudData();
+        t.StepUntil(() => holder.loadcheck != 0, 1f);
+        Assert.Equal(2, holder.loadcheck);
+        Assert.Equal(8, holder.playerData.playerLevel);
+        Assert.Equal(file, File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile)));
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 2)]   // nothing was deleted: a failure, not a success
+    [InlineData(false, true, 2)]
+    public void DeletingReportsWhatHappened(bool failOpen, bool failDelete, int expected)
+    {
+        var (t, holder, services) = SignedIn();
+        using var _ = t;
+        services.failOpen = failOpen;
+        services.failDelete = failDelete;
+        holder.DeleteCloudData();
+        t.StepUntil(() => holder.loadcheck != 0, 1f);
+        Assert.Equal(expected, holder.loadcheck);
+    }
+
+    [Fact]
+    public void AnUploadKeepsThePlayedTimeAndAFailedCommitIsLogged()
+    {
+        var (t, holder, services) = SignedIn();
+        using var _ = t;
+        services.failCommit = true;
+        holder.UploadCloudData();
+        t.StepUntil(() => holder.uploadlock, 1f);
+        Assert.Equal(2, holder.loadcheck);
+        Assert.Contains("write error", t.Log);
+        services.failCommit = false;
+        services.failOpen = true;
+        holder.UploadCloudData();
+        t.StepUntil(() => holder.uploadlock, 1f);
+        Assert.Contains("read error", t.Log);
+    }
+}

@@ -1,0 +1,305 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.state;
+
+public class DataHolderTests
+{
+    internal static DataHolder Boot(TestWorld t) => new SceneObject("DataHolder").AddComponent<DataHolder>();
+
+    private static string PathOf(TestWorld t, string file) => Path.Combine(t.DataFolder, file);
+
+    private static readonly string[] RecordFiles =
+        [DataHolder.PlayerFile, DataHolder.ResourceFile, DataHolder.InformationFile, DataHolder.EnvironmentFile];
+
+    [Fact]
+    public void ANewGameWritesFourFilesStraightAndSetsTheNewGamePreferences()
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        Assert.True(holder.savefile_protect);
+        Assert.Equal(35, holder.stationDatas.Count);
+        Assert.NotNull(holder.talentdata);
+        Assert.NotNull(holder.moduletraitData);
+        foreach (var f in RecordFiles)
+        {
+            Assert.True(File.Exists(PathOf(t, f)), f);
+            Assert.False(File.Exists(PathOf(t, f + ".bac")), f + " backup after a first write");
+            Assert.False(File.Exists(PathOf(t, "Temp" + f)));
+        }
+
+        var p = holder.playerData;
+        Assert.Equal((1, 1, 1), (p.cardlistNum, p.scenarioProcess, p.towntutorialProcess));
+        Assert.Equal(new[] { 0, 0, 0, 15, 15, 15, 41, 41, 41 }, p.cardLists[0]);
+        Assert.All(new[] { 0, 15, 41 }, id => Assert.Equal(1, p.cardLevel[id]));
+        Assert.Equal(1, holder.informationData.stationInfo[99]);
+        var prefs = t.World.Preferences;
+        Assert.Equal(1, prefs.GetInt("IS_NEWGAME"));
+        Assert.Equal(-1, prefs.GetInt("IS_AUTO"));
+        Assert.All(new[] { 2, 3, 4, 5, 6, 7, 8, 13, 14, 15, 16 }, n => Assert.Equal(1, prefs.GetInt("SHOW_TIP" + n)));
+        Assert.False(prefs.HasKey("SHOW_TIP9"));
+    }
+
+    [Fact]
+    public void ContinuingReadsTheFilesWithoutChangingThem()
+    {
+        using var t = new TestWorld();
+        var first = Boot(t);
+        first.playerData.playerLevel = 12;
+        first.SavePlayerData();
+        var before = RecordFiles.Select(f => File.ReadAllBytes(PathOf(t, f))).ToList();
+
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        var second = Boot(again);
+        Assert.Equal(12, second.playerData.playerLevel);
+        Assert.Equal(before, RecordFiles.Select(f => File.ReadAllBytes(PathOf(t, f))).ToList());
+        t.World.MakeCurrent();
+    }
+
+    [Fact]
+    public void TheBackupHoldsTheStateBeforeEachSave()
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        var created = File.ReadAllBytes(PathOf(t, DataHolder.ResourceFile));
+        holder.resourceData.canNumber = 10;
+        holder.SaveResourceData();
+        Assert.Equal(created, File.ReadAllBytes(PathOf(t, DataHolder.ResourceFile + ".bac")));
+        var firstSave = File.ReadAllBytes(PathOf(t, DataHolder.ResourceFile));
+        holder.resourceData.canNumber = 20;
+        holder.SaveResourceData();
+        Assert.Equal(firstSave, File.ReadAllBytes(PathOf(t, DataHolder.ResourceFile + ".bac")));
+        Assert.Contains("SaveResourceData", t.Log);
+    }
+
+    [Fact]
+    public void ASecondHolderRemovesItselfAndTouchesNothing()
+    {
+        using var t = new TestWorld();
+        var first = Boot(t);
+        first.loadcheck = 2;
+        first.uploadlock = false;
+        first.playerData.playerExp = 77;
+        File.Delete(PathOf(t, DataHolder.PlayerFile)); // a second load would write a new one
+        var copy = Boot(t);
+        t.Frames(1);
+        Assert.True(copy.isDuplicate);
+        Assert.True(copy.sceneObject.destroyed);
+        Assert.Same(first, DataHolder.instance);
+        Assert.Equal((2, false, true, 77), (first.loadcheck, first.uploadlock, first.savefile_protect, first.playerData.playerExp));
+        Assert.False(File.Exists(PathOf(t, DataHolder.PlayerFile)));
+        Assert.True(first.sceneObject.scene == SceneManager.PersistentScene);
+    }
+
+    [Theory]
+    [InlineData(50, false, 0)]
+    [InlineData(50, true, 900)]
+    [InlineData(49, false, 900)]
+    public void ExperienceResetsAtTheCapWhileChapterZeroIsOpen(int level, bool chapterDone, int expected)
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        holder.playerData.playerLevel = level;
+        holder.playerData.playerExp = 900;
+        holder.playerData.chapterCompleted1[0] = chapterDone;
+        holder.SavePlayerData();
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        Assert.Equal(expected, Boot(again).playerData.playerExp);
+        t.World.MakeCurrent();
+    }
+
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData(-1, null, false, true)]
+    [InlineData(1, 5, true, false)]
+    public void TheSwitchesStartFromThePreferences(int? music, int? sfx, bool musicOn, bool sfxOn)
+    {
+        using var t = new TestWorld();
+        if (music is { } m) t.World.Preferences.SetInt("IS_MUSIC", m);
+        if (sfx is { } s) t.World.Preferences.SetInt("IS_SFX", s);
+        var holder = Boot(t);
+        Assert.Equal((musicOn, sfxOn), (holder.GetMusic(), holder.GetSFX()));
+    }
+
+    [Fact]
+    public void TurningMusicTwiceComesBackOnAndStoresOne()
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        Assert.False(holder.TurnMusic());
+        Assert.Equal(-1, new Preferences(t.World.Persistent).GetInt("IS_MUSIC"));
+        Assert.True(holder.TurnMusic());
+        Assert.Equal(1, new Preferences(t.World.Persistent).GetInt("IS_MUSIC"));
+    }
+
+    public static TheoryData<string, string> DamagedFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var file in new[] { DataHolder.PlayerFile, DataHolder.EnvironmentFile })
+        {
+            data.Add(file, "empty");
+            data.Add(file, "truncated");
+            data.Add(file, "random");
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void AnUnreadableSaveIsNeverOverwrittenInThatRun(string file, string damage)
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        holder.playerData.playerLevel = 9;
+        holder.SavePlayerData();
+        var path = PathOf(t, file);
+        var good = File.ReadAllBytes(path);
+        byte[] bad = damage switch
+        {
+            "empty" => [],
+            "truncated" => good[..(good.Length / 2)],
+            _ => Enumerable.Range(0, 500).Select(i => (byte)(i * 37 % 251)).ToArray(),
+        };
+        File.WriteAllBytes(path, bad);
+
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        var reloaded = Boot(again);
+        Assert.False(reloaded.savefile_protect);
+        Assert.Equal(path, reloaded.unreadableSaveFile);
+        if (file == DataHolder.EnvironmentFile) Assert.Equal(9, reloaded.playerData.playerLevel); // read before it
+        reloaded.SavePlayerData();
+        reloaded.SaveEnvironmentData();
+        reloaded.SaveResourceData();
+        Assert.Equal(bad, File.ReadAllBytes(path));
+        Assert.True(DataHolder.saveCheck1 && DataHolder.saveCheck4);
+        t.World.MakeCurrent();
+    }
+
+    private sealed class FailingFiles : IFileSystem
+    {
+        private readonly DiskFileSystem disk = new();
+
+        public bool failing;
+
+        public bool Exists(string path) => disk.Exists(path);
+        public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+
+        public void WriteDurable(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (failing && Path.GetFileName(path).StartsWith("Temp", StringComparison.Ordinal))
+            {
+                disk.WriteDurable(path, bytes[..(bytes.Length / 2)]);
+                throw new IOException("no space left on device");
+            }
+
+            disk.WriteDurable(path, bytes);
+        }
+
+        public void Replace(string source, string target, string? backup) => disk.Replace(source, target, backup);
+        public void Delete(string path) => disk.Delete(path);
+        public void Move(string source, string target) => disk.Move(source, target);
+        public void CreateDirectory(string path) => disk.CreateDirectory(path);
+    }
+
+    [Fact]
+    public void AWriteThatFailsHalfwayKeepsFileAndBackupAndLaterSavesGoOn()
+    {
+        var files = new FailingFiles();
+        using var t = new TestWorld(files: files);
+        var holder = Boot(t);
+        holder.playerData.playerLevel = 3;
+        holder.SavePlayerData();
+        holder.playerData.playerLevel = 4;
+        holder.SavePlayerData();
+        var file = File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile));
+        var backup = File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile + ".bac"));
+        string? told = null;
+        holder.saveFailed += f => told = f;
+
+        files.failing = true;
+        holder.playerData.playerLevel = 5;
+        holder.SavePlayerData();
+        Assert.True(DataHolder.saveCheck1); // the quit wait and later saves are not blocked
+        Assert.Equal(DataHolder.PlayerFile, told);
+        Assert.Equal(DataHolder.PlayerFile, holder.lastSaveError);
+        Assert.Equal(file, File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile)));
+        Assert.Equal(backup, File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile + ".bac")));
+        Assert.False(File.Exists(PathOf(t, "Temp" + DataHolder.PlayerFile)));
+
+        files.failing = false;
+        holder.SavePlayerData();
+        Assert.Null(holder.lastSaveError);
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        Assert.Equal(5, Boot(again).playerData.playerLevel);
+        t.World.MakeCurrent();
+    }
+
+    [Fact]
+    public void SavesWaitForTheFirstLoadAndErasingStartsANewGame()
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        holder.playerData.scenarioProcess = 10;
+        holder.SavePlayerData();
+        holder.SavePlayerData(); // makes a backup
+        File.WriteAllText(PathOf(t, "VRKtimedata.dat"), "time");
+        t.World.Preferences.SetInt("LANGUAGES", 2);
+        t.World.Preferences.SetInt("IS_NEWGAME", 0);
+
+        holder.DeleteAllFiles();
+        Assert.Equal(1, holder.playerData.scenarioProcess);
+        Assert.Equal(1, t.World.Preferences.GetInt("IS_NEWGAME"));
+        Assert.Equal(2, t.World.Preferences.GetInt("LANGUAGES"));
+        Assert.True(File.Exists(PathOf(t, "VRKtimedata.dat")));
+        Assert.True(File.Exists(PathOf(t, DataHolder.PlayerFile + ".bac")));
+        Assert.All(RecordFiles, f => Assert.True(File.Exists(PathOf(t, f))));
+
+        holder.savefile_protect = false;
+        holder.playerData.playerLevel = 30;
+        var before = File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile));
+        holder.SavePlayerData();
+        Assert.Equal(before, File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile)));
+    }
+
+    [Fact]
+    public void MutatedSaveFilesNeverCrashTheStart()
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        holder.playerData.deckName[0] = "先鋒";
+        holder.SavePlayerData();
+        var originals = RecordFiles.ToDictionary(f => f, f => File.ReadAllBytes(PathOf(t, f)));
+        var random = new Random(11);
+        int unreadable = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var file = RecordFiles[i % RecordFiles.Length];
+            var bytes = (byte[])originals[file].Clone();
+            for (int m = random.Next(1, 5); m > 0; m--) bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            foreach (var (f, b) in originals) File.WriteAllBytes(PathOf(t, f), f == file ? bytes : b);
+            using var run = new TestWorld(dataFolder: t.DataFolder, seed: i);
+            var booted = Boot(run);
+            if (!booted.savefile_protect) unreadable++;
+            Assert.NotNull(booted.playerData.cardLists);
+        }
+
+        Assert.InRange(unreadable, 1, 399);
+        t.World.MakeCurrent();
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(9, 8)]
+    public void ShuffleDrawsOneNumberPerElementButTheLast(int count, long draws)
+    {
+        using var t = new TestWorld(seed: 5);
+        var list = Enumerable.Range(0, count).ToList();
+        long before = t.World.Random.drawCount;
+        list.Shuffle();
+        Assert.Equal(draws, t.World.Random.drawCount - before);
+        Assert.Equal(Enumerable.Range(0, count), list.Order());
+    }
+}

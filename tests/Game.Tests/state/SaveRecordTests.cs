@@ -1,0 +1,245 @@
+using System.Formats.Nrbf;
+using Ashroad.Platform.Nrbf;
+using Ashroad.Tests.Support;
+
+namespace Ashroad.Game.Tests.state;
+
+public class SaveRecordTests
+{
+    /// <summary>One record type with its stream entry points, so the table can hold all of them.</summary>
+    public sealed record Codec(string Name, object Value, Func<object, byte[]> Write, Func<byte[], object> Read)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static Codec Case<T>(string name, T value)
+        where T : INrbfClass<T> =>
+        new(name, value!, v => NrbfSerializer.ToBytes((T)v), b => NrbfSerializer.FromBytes<T>(b)!);
+
+    public static TheoryData<Codec> Records() =>
+    [
+        Case("default player", new PlayerData()),
+        Case("default resources", new ResourceData()),
+        Case("default information", new InformationData()),
+        Case("default environment", new EnvironmentData()),
+        Case("default time", new TimeData()),
+        Case("filled player", Filled.Player()),
+        Case("filled resources", Filled.Resources()),
+        Case("filled environment", Filled.Environment()),
+        Case("cloud blob", new SaveData(Filled.Player(), Filled.Resources(), new InformationData(), Filled.Environment())),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void Records_write_the_reference_formatters_stream_and_read_back_equal(Codec record)
+    {
+        byte[] ours = record.Write(record.Value);
+
+        Assert.Equal(ReferenceFormatter.Serialize(record.Value), ours);
+        ValueEquality.AssertEquivalent(record.Value, ReferenceFormatter.Deserialize(ours), record.Name);
+        ValueEquality.AssertEquivalent(record.Value, record.Read(ours), record.Name);
+    }
+
+    [Fact]
+    public void The_library_name_is_the_game_assembly_so_the_reference_formatter_resolves_saves()
+    {
+        Assert.Equal(SaveFormat.LibraryName, typeof(PlayerData).Assembly.FullName);
+        Assert.Equal(typeof(PlayerData).FullName, PlayerData.NrbfMap.ClassName);
+    }
+
+    public static TheoryData<string, string[]> StoredMembers() => new()
+    {
+        {
+            nameof(PlayerData),
+            [
+                "playerLevel", "playerExp", "tempExp", "talentpoints", "skillpoints", "talentTree", "cardlistNum", "deckName",
+                "cardLists", "cardLevel", "cardTemper", "itemdetailList", "positionList", "radiotarget", "traveladjust",
+                "blueprintList", "objectiveList", "scenarioProcess", "towntutorialProcess", "boatLevel", "legendaryCounts",
+                "filepackCount", "fileunpackCount", "factionLevels", "faction1Index", "faction3Index", "faction4Index",
+                "traveldays_faction1", "traveldays_faction4", "factionbaseAccess", "factionInitiate", "factionhubData",
+                "questG1Difficultys", "questG1Stage", "questG1StageProgress", "signalLevel", "interferenceLevel",
+                "gearboxdetailList", "chapterCompleted1", "travelerRelations", "temperPoint", "chipNunmer", "fruitEffect",
+                "moduleStore", "moduleLevel", "dungeonSignals", "pathData", "pathrewardItem",
+            ]
+        },
+        {
+            nameof(ResourceData),
+            [
+                "canNumber", "resourceNumber", "foodNumber", "materialList", "nighttime", "bagSize", "unlockGearbox",
+                "unlockModule", "gear_storageLevel", "cons_storageLevel",
+            ]
+        },
+        {
+            nameof(InformationData),
+            ["travelBuff", "excavationInfo", "largeobjectInfo", "isHungry", "enemyInfo", "enemyInfo2", "stationInfo", "dungeonInfo"]
+        },
+        {
+            nameof(EnvironmentData),
+            [
+                "refilldayList", "merchantList", "budgetList", "buyoutList", "storageList", "isDungeon", "eliteData",
+                "faction4merchantList", "dungeonfloor1Complete", "dungeonfloor2Complete", "worldhazardData",
+            ]
+        },
+        { nameof(TimeData), ["quitTime", "autoremainTime", "unpackremainTime"] },
+        {
+            nameof(ItemDetail),
+            [
+                "itemType", "itemIndex", "itemLevel", "itemQuality", "itemValue", "itemSpeed", "itemCount", "isAuto",
+                "extra_trait", "use_in_bag", "readytag", "moduleSetting", "moduleIcon", "moduleCount", "normalgearTag",
+            ]
+        },
+        { nameof(Objective), ["objectiveIndex", "objectiveLevel", "objectiveProgress"] },
+        { nameof(MaterialDetail), ["ingType", "ingLevel", "amount", "isMultiple"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredMembers))]
+    public void Streams_carry_exactly_the_listed_members_in_order(string className, string[] members)
+    {
+        var player = Filled.Player();
+        var resources = Filled.Resources();
+        var roots = new Dictionary<string, ClassRecord>
+        {
+            [nameof(PlayerData)] = Decode(NrbfSerializer.ToBytes(player)),
+            [nameof(ResourceData)] = Decode(NrbfSerializer.ToBytes(resources)),
+            [nameof(InformationData)] = Decode(NrbfSerializer.ToBytes(new InformationData())),
+            [nameof(EnvironmentData)] = Decode(NrbfSerializer.ToBytes(new EnvironmentData())),
+            [nameof(TimeData)] = Decode(NrbfSerializer.ToBytes(new TimeData())),
+        };
+        roots[nameof(ItemDetail)] = roots[nameof(PlayerData)].GetClassRecord("pathrewardItem")!;
+        roots[nameof(Objective)] = FirstElement(roots[nameof(PlayerData)], "objectiveList");
+        roots[nameof(MaterialDetail)] = FirstElement(roots[nameof(ResourceData)], "materialList");
+
+        var record = roots[className];
+
+        Assert.Equal(SaveFormat.ClassPrefix + className, record.TypeName.FullName);
+        Assert.Equal(members, record.MemberNames);
+    }
+
+    private static ClassRecord Decode(byte[] bytes) => NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
+
+    private static ClassRecord FirstElement(ClassRecord owner, string listMember) =>
+        (ClassRecord)((SZArrayRecord<SerializationRecord>)owner.GetClassRecord(listMember)!.GetArrayRecord("_items")!).GetArray()[0]!;
+
+    // An older player file: a few members only, and one the game no longer knows.
+    [Serializable]
+    private sealed class OlderPlayerFile
+    {
+        public int playerLevel = 12;
+        public List<int> talentTree = [.. Enumerable.Repeat(2, 40)];
+        public List<ItemDetail> itemdetailList = [new ItemDetail(2, 1, 1, 50, 1.5f, 1, 0)];
+        public string retiredMember = "kept by an old version";
+        public List<float[]> positionList = [[3, 10, 20], [4, 30, 40, 2]];
+    }
+
+    [Fact]
+    public void An_older_player_file_reads_absent_members_as_defaults_and_keeps_stored_lengths()
+    {
+        byte[] stream = ReferenceFormatter.Serialize(new OlderPlayerFile(), new RenameBinder().As(typeof(OlderPlayerFile), typeof(PlayerData)));
+
+        var read = PlayerData.ReadFrom(new MemoryStream(stream));
+
+        var expected = new PlayerData
+        {
+            playerLevel = 12,
+            talentTree = [.. Enumerable.Repeat(2, 40)],
+            itemdetailList = [new ItemDetail(2, 1, 1, 50, 1.5f, 1, 0)],
+            positionList = [[3, 10, 20], [4, 30, 40, 2]],
+        };
+        ValueEquality.AssertEquivalent(expected, read);
+        Assert.Equal(25, read.chipNunmer.Count);
+        Assert.Equal(1, read.chipNunmer[12]);
+    }
+
+    [Fact]
+    public void Default_records_hold_the_new_game_state()
+    {
+        var player = new PlayerData();
+        var information = new InformationData();
+        var environment = new EnvironmentData();
+
+        Assert.Equal([0, 0, 0, 15, 15, 15, 41, 41, 41], player.cardLists[0]);
+        Assert.All(player.cardLists[0], card => Assert.Equal(1, player.cardLevel[card]));
+        Assert.Equal(3, player.cardLevel.Sum());
+        Assert.Equal([15, 7, 8, 8, 10], player.blueprintList.Select(b => b.Length));
+        Assert.Equal([0, 1, 1, 1, 0], player.blueprintList.Select(b => b.Sum()));
+        Assert.All(player.itemdetailList, item => Assert.False(item.readytag));
+        Assert.Equal(24, player.itemdetailList.Distinct().Count());
+        Assert.Equal(1, information.stationInfo[99]);
+        Assert.Equal(1, information.stationInfo.Sum());
+        Assert.Equal([3750f, 3000f, 2500f, 3250f], environment.eliteData.Select(e => e[2]));
+    }
+
+    [Fact]
+    public void Reset_restores_defaults_without_sharing_lists_between_records()
+    {
+        var player = Filled.Player();
+        player.Reset();
+        var other = new PlayerData();
+
+        ValueEquality.AssertEquivalent(new PlayerData(), player);
+        player.cardLists[0].Add(99);
+        player.talentTree[0] = 5;
+        Assert.Equal(9, other.cardLists[0].Count);
+        Assert.Equal(0, other.talentTree[0]);
+    }
+
+    [Fact]
+    public void The_empty_item_is_not_ready_with_count_one_and_zero_cells()
+    {
+        var item = new ItemDetail(3, 4, 2, 60, 1.2f, 1, 2);
+        item.Init();
+
+        ValueEquality.AssertEquivalent(new ItemDetail(), item);
+        Assert.False(item.readytag);
+        Assert.Equal(1, item.itemCount);
+        Assert.Equal((16, 16, 15), (item.moduleSetting.Count, item.moduleIcon.Count, item.moduleCount.Count));
+    }
+
+    [Theory]
+    [InlineData("resource file read as a player file")]
+    [InlineData("time file read as a player file")]
+    [InlineData("cut player file")]
+    public void Another_records_file_or_a_cut_file_is_refused(string name)
+    {
+        byte[] stream = name switch
+        {
+            "resource file read as a player file" => NrbfSerializer.ToBytes(new ResourceData()),
+            "time file read as a player file" => NrbfSerializer.ToBytes(new TimeData()),
+            _ => NrbfSerializer.ToBytes(Filled.Player())[..^40],
+        };
+
+        Assert.Throws<SaveFormatException>(() => PlayerData.ReadFrom(new MemoryStream(stream)));
+    }
+
+    [Fact]
+    public void Mutated_environment_streams_read_or_raise_the_save_format_error_within_bounded_allocation()
+    {
+        byte[] original = NrbfSerializer.ToBytes(Filled.Environment());
+        var random = new Random(77);
+        for (int round = 0; round < 3000; round++)
+        {
+            var bytes = (byte[])original.Clone();
+            for (int k = random.Next(1, 4); k > 0; k--)
+            {
+                int at = random.Next(bytes.Length - 4);
+                if (random.Next(3) == 0)
+                    BitConverter.TryWriteBytes(bytes.AsSpan(at), random.Next(2) == 0 ? int.MaxValue : -2);
+                else
+                    bytes[at] = (byte)random.Next(256);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try
+            {
+                EnvironmentData.ReadFrom(new MemoryStream(bytes));
+            }
+            catch (SaveFormatException)
+            {
+            }
+
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated <= (64L * bytes.Length) + (256 << 10), $"round {round}: {allocated} bytes for {bytes.Length}");
+        }
+    }
+}
