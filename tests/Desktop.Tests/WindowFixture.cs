@@ -121,6 +121,12 @@ public sealed class WindowFixture : IDisposable
         public void Focus(bool focused) { }
 
         public void Quit() { }
+
+        public bool QuitRequested => false;
+
+        public WindowSettings? StoredWindow => null;
+
+        public void StoreWindow(WindowSettings settings) { }
     }
 }
 

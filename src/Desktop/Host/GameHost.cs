@@ -13,7 +13,7 @@ namespace Ashroad.Desktop.Host;
 /// Escape into the back key, minimise, focus and closing into pause, focus and quit. In screenshot mode it steps
 /// the clock by exactly 1/60 s a frame, draws the last frame off-screen at canvas size, writes it and exits.
 /// </summary>
-public sealed class GameHost : Game
+public sealed class GameHost : Microsoft.Xna.Framework.Game
 {
     public const float ScreenshotStep = 1f / 60f;
 
@@ -277,7 +277,7 @@ public sealed class GameHost : Game
         public MinimisedProbe()
         {
             foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" })
-                if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var library)
+                if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)
                     && NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var function))
                 {
                     getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(function);
