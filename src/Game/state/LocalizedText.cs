@@ -1,0 +1,38 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Fills one text element from a fixed key when its scene starts.</summary>
+public sealed class LocalizedText : Behaviour
+{
+    /// <summary>The dictionary: 0 system, 1 player, 2 enemy texts; any other value leaves the text as it is.</summary>
+    public int type;
+
+    public string key = "";
+    public int index;
+    public Text? text;
+
+    protected override void Start() => Fill();
+
+    public void ResetWithSaneValue() => Fill();
+
+    public void ResetSystemText(int t, string k, int i)
+    {
+        type = t;
+        key = k;
+        index = i;
+        Fill();
+    }
+
+    private void Fill()
+    {
+        var texts = LocalizationManager.instance;
+        if (text == null || texts == null) return;
+        switch (type)
+        {
+            case 0: text.text = texts.GetLocalizedSystemText(key, index); break;
+            case 1: text.text = texts.GetLocalizedPlayerText(key, index); break;
+            case 2: text.text = texts.GetLocalizedEnemyText(key, index); break;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Gives the text element on its own object the font of the chosen language when its scene starts.</summary>
+public sealed class SwapFont : Behaviour
+{
+    /// <summary>Font asset per language value: 0 traditional Chinese, 1 simplified Chinese, 2 English.</summary>
+    public static readonly IReadOnlyList<string> LanguageFonts = ["Font/Chinese", "Font/Chinese_SC", "Font/ARIAL BOLD"];
+
+    public Text? currentText;
+
+    protected override void Start()
+    {
+        currentText = GetComponent<Text>();
+        var prefs = world.Preferences;
+        if (currentText == null || !prefs.HasKey(LocalizationManager.LanguageKey)) return;
+        int language = prefs.GetInt(LocalizationManager.LanguageKey, -1);
+        if (!LocalizationManager.IsLanguage(language)) return;
+        // A font missing from the content keeps the text readable in the font it has.
+        var font = world.Assets.Load<FontAsset>(LanguageFonts[language]);
+        if (font != null) currentText.font = font;
+    }
+}
