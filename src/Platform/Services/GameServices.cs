@@ -178,8 +178,9 @@ public sealed class GameServices
                 return;
             }
 
-            File.Delete(DataPath(game.name));
-            File.Delete(MetaPath(game.name));
+            // A saved game opened but never written has no files yet, and maybe no folder: nothing to remove.
+            if (File.Exists(DataPath(game.name))) File.Delete(DataPath(game.name));
+            if (File.Exists(MetaPath(game.name))) File.Delete(MetaPath(game.name));
             done(SavedGameStatus.Success);
         });
     }
