@@ -3,11 +3,18 @@ using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests;
 
-/// <summary>The switches as a test sets them, standing in for the game-state holder.</summary>
+/// <summary>
+/// The switches as a test sets them, shaped like the game-state holder: public fields, and the seam implemented
+/// explicitly over them.
+/// </summary>
 internal sealed class TestSwitches : ISoundSwitches
 {
-    public bool ismusic { get; set; } = true;
-    public bool issfx { get; set; } = true;
+    public bool ismusic = true;
+    public bool issfx = true;
+
+    bool ISoundSwitches.ismusic => ismusic;
+
+    bool ISoundSwitches.issfx => issfx;
 }
 
 /// <summary>A headless world with the sound service on its own object, started by one frame.</summary>
@@ -467,10 +474,10 @@ public class MusicTests
         f.Sound.PlayBGM("bgm_mainmenu", true, true);
         f.T.Step(1f);
         float before = f.Music.volume;
-        f.Clock().timeScale = 0f;
+        f.T.Clock.timeScale = 0f;
         f.T.Step(5f);
         Assert.Equal(before, f.Music.volume);
-        f.Clock().timeScale = 1f;
+        f.T.Clock.timeScale = 1f;
         f.T.Step(1f);
         f.T.Frames(1);
         Assert.Equal(Full, f.Music.volume, 3);
@@ -508,9 +515,4 @@ public class MusicTests
         f.T.Frames(1);
         Assert.False(f.Sound.IsPlayBGM());
     }
-}
-
-internal static class SoundFixtureExtensions
-{
-    public static GameClock Clock(this SoundFixture f) => f.T.Clock;
 }

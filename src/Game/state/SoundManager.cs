@@ -124,6 +124,7 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>Fades the music to <paramref name="ratio"/> of its full volume over <paramref name="time"/> seconds.</summary>
+    /// <remarks>Started from the routine itself: a start by method name carries one argument, and this fade has two.</remarks>
     public void FadeBGM(float ratio, float time) => StartSequence(FadeTo(ratio, time));
 
     public void MuteBGM() => bgmSource.mute = !bgmSource.mute;
