@@ -110,7 +110,7 @@ public static class TitleScene
         var front = UiKit.Fill(canvas, "Front");
         var logo = UiKit.Picture(front, "Logo", "Title/title_logo", new Vector2(0f, 420f), new Vector2(600f, 250f));
         logo.raycastTarget = false;
-        var subtitle = UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), UiKit.TitleSize, "game_title");
+        var subtitle = UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), UiKit.TitleSize, "title_subtitle");
         subtitle.color = Color.FromHex("#6E5640");
 
         var start = UiKit.Button(front, "StartButton", new Vector2(0f, -250f), new Vector2(400f, 104f), rust: true,
@@ -135,6 +135,7 @@ public static class TitleScene
         menu.loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), UiKit.LabelSize, color: Color.FromHex("#2B2622"));
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
         busy.sceneObject.AddComponent<Spinner>();
+        busy.sceneObject.SetActive(false);
         menu.processIcon = busy.sceneObject;
 
         var bar = UiKit.Node(front, "BottomBar", new Vector2(0f, -560f), new Vector2(720f, 100f));
@@ -148,11 +149,16 @@ public static class TitleScene
         loginCheck.raycastTarget = false;
         loginCheck.sceneObject.SetActive(false);
         menu.loginCheck = loginCheck.sceneObject;
-        // Only the game-services channel has an account to sign in to.
-        if (DataHolder.deployCount != 1) menu.loginBtn.sceneObject.SetActive(false);
+        // Only the game-services channel has an account to sign in to; without it the other two sit centred.
+        if (DataHolder.deployCount != 1)
+        {
+            menu.loginBtn.sceneObject.SetActive(false);
+            menu.languageBtn.rectTransform!.anchoredPosition = new Vector2(-120f, 0f);
+            menu.systemBtn.rectTransform!.anchoredPosition = new Vector2(120f, 0f);
+        }
 
         var version = UiKit.Label(front, "Version", new Vector2(250f, -625f), new Vector2(200f, 30f), 20f,
-            alignment: TextAnchor.MiddleRight, color: Color.FromHex("#BFB29C"));
+            alignment: TextAnchor.MiddleRight, color: Color.FromHex("#6E5640"));
         version.sceneObject.AddComponent<ShowVersionNumber>();
     }
 
