@@ -95,18 +95,21 @@ public sealed partial class DataHolder
         });
     }
 
-    public void DownloadCloudData()
+    /// <summary>Opens the cloud saved game and hands it on; a failed open is published as a failure.</summary>
+    private void OpenCloudSave(Action<GameServices, GameServices.SavedGame> opened)
     {
         loadcheck = 0;
         var services = Services;
         services.Open(CloudSaveName, (status, game) =>
         {
-            if (status != SavedGameStatus.Success || game == null)
-            {
-                loadcheck = 2;
-                return;
-            }
+            if (status == SavedGameStatus.Success && game != null) opened(services, game);
+            else loadcheck = 2;
+        });
+    }
 
+    public void DownloadCloudData()
+    {
+        OpenCloudSave((services, game) =>
             services.ReadBinaryData(game, (read, bytes) =>
             {
                 if (read != SavedGameStatus.Success)
@@ -136,43 +139,16 @@ public sealed partial class DataHolder
                 world.Preferences.Save();
                 // Written through the temporary file and the backup like every other save, so a failed write
                 // never leaves a half-written save behind, and the last local state stays in the backups.
-                bool written = true;
-                foreach (var (file, write) in new (string, Action<Stream>)[]
-                {
-                    (PlayerFile, playerData.WriteTo), (ResourceFile, resourceData.WriteTo),
-                    (InformationFile, informationData.WriteTo), (EnvironmentFile, envData.WriteTo),
-                })
-                {
-                    try
-                    {
-                        world.Persistent.WriteReplacing(file, "Temp" + file, file + ".bac", Bytes(write));
-                    }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                    {
-                        ReportSaveFailure(file, e);
-                        written = false;
-                    }
-                }
-
+                bool written = WriteRecord(PlayerFile, playerData.WriteTo)
+                    & WriteRecord(ResourceFile, resourceData.WriteTo)
+                    & WriteRecord(InformationFile, informationData.WriteTo)
+                    & WriteRecord(EnvironmentFile, envData.WriteTo);
                 loadcheck = written ? 1 : 2;
-            });
-        });
+            }));
     }
 
-    public void DeleteCloudData()
-    {
-        loadcheck = 0;
-        var services = Services;
-        services.Open(CloudSaveName, (status, game) =>
-        {
-            if (status != SavedGameStatus.Success || game == null)
-            {
-                // Nothing was deleted: say so instead of reporting success.
-                loadcheck = 2;
-                return;
-            }
-
-            services.Delete(game, deleted => loadcheck = deleted == SavedGameStatus.Success ? 1 : 2);
-        });
-    }
+    // A failed open deletes nothing, so it is published as a failure rather than a success.
+    public void DeleteCloudData() =>
+        OpenCloudSave((services, game) =>
+            services.Delete(game, deleted => loadcheck = deleted == SavedGameStatus.Success ? 1 : 2));
 }

@@ -81,20 +81,22 @@ public sealed partial class DataHolder
     /// the file and its backup as they were, lowers no flag for good (later saves and the quit wait go on), and
     /// is reported to the player.
     /// </summary>
-    private void WriteRecord(string file, Action<Stream> write, Action done)
+    private bool WriteRecord(string file, Action<Stream> write, Action? done = null)
     {
         try
         {
             world.Persistent.WriteReplacing(file, "Temp" + file, file + ".bac", Bytes(write));
             lastSaveError = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportSaveFailure(file, e);
+            return false;
         }
         finally
         {
-            done();
+            done?.Invoke();
         }
     }
 

@@ -34,6 +34,16 @@ public class LifecycleTests
         return (t, events);
     }
 
+    /// <summary>An active object with a recorder whose first notes already carry its tag.</summary>
+    private static SceneObject Spawn(string name, string tag)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        Add(o, tag);
+        o.SetActive(true);
+        return o;
+    }
+
     private static Recorder Add(SceneObject o, string tag)
     {
         // Callers add to an inactive object and activate it after, so the first notes carry the tag.
@@ -47,10 +57,7 @@ public class LifecycleTests
     {
         var (t, events) = Make();
         using var _ = t;
-        var o = new SceneObject("A");
-        o.SetActive(false);
-        Add(o, "a");
-        o.SetActive(true);
+        var o = Spawn("A", "a");
         t.World.Frame(0.02f);
         t.World.Frame(0.02f);
         Assert.Equal(
@@ -103,10 +110,7 @@ public class LifecycleTests
     {
         var (t, events) = Make();
         using var _ = t;
-        var o = new SceneObject("A");
-        o.SetActive(false);
-        Add(o, "a");
-        o.SetActive(true);
+        var o = Spawn("A", "a");
         t.World.Frame(0.001f);
         events.Clear();
 
@@ -151,10 +155,7 @@ public class LifecycleTests
     {
         var (t, events) = Make();
         using var _ = t;
-        var o = new SceneObject("A");
-        o.SetActive(false);
-        Add(o, "a");
-        o.SetActive(true);
+        var o = Spawn("A", "a");
         t.Frames(frames, frame);
         Assert.Equal(expectedSteps, events.Count(e => e == "a:FixedUpdate"));
     }
@@ -164,10 +165,7 @@ public class LifecycleTests
     {
         var (t, events) = Make();
         using var _ = t;
-        var o = new SceneObject("A");
-        o.SetActive(false);
-        Add(o, "a");
-        o.SetActive(true);
+        var o = Spawn("A", "a");
         t.World.Clock.timeScale = 0f;
         t.Frames(10, 0.02f);
         Assert.DoesNotContain("a:FixedUpdate", events);
@@ -181,10 +179,7 @@ public class LifecycleTests
     {
         var (t, events) = Make();
         using var _ = t;
-        var on = new SceneObject("On");
-        on.SetActive(false);
-        Add(on, "on");
-        on.SetActive(true);
+        var on = Spawn("On", "on");
         var off = new SceneObject("Off");
         Add(off, "off").enabled = false;
         events.Clear();
@@ -226,10 +221,7 @@ public class LifecycleTests
         var (t, events) = Make();
         using var _ = t;
         new SceneObject("Bad").AddComponent<Throwing>();
-        var o = new SceneObject("A");
-        o.SetActive(false);
-        Add(o, "a");
-        o.SetActive(true);
+        var o = Spawn("A", "a");
         t.World.Frame(0.001f);
         Assert.Contains("a:Update", events);
         Assert.Contains(t.Log, l => l.Contains("boom", StringComparison.Ordinal));
