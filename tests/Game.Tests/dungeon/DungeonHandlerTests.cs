@@ -1,0 +1,109 @@
+using Ashroad.Game.Tests.state;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.dungeon;
+
+public class DungeonHandlerTests
+{
+    private static DungeonHandler Dungeon() => new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+
+    [Theory]
+    [InlineData(40, 3, 2)]
+    [InlineData(1, 1, 0)]
+    [InlineData(0, 3, 3)] // no signal reaches the beacon, so no entry is used
+    [InlineData(40, 0, 0)]
+    public void EnteringUsesABeaconEntryOnlyWithSignal(int signal, int entries, int left)
+    {
+        using var kit = new StateKit();
+        kit.Player.signalLevel = signal;
+        kit.Player.dungeonSignals[8] = entries;
+        var dungeon = Dungeon();
+        dungeon.dungeonItems[2] = new ItemDetail(0, 3, 1, 0, 0, 1, 0);
+        dungeon.currentFloor = 2;
+
+        dungeon.EventStart(1, 9);
+
+        Assert.Equal(left, kit.Holder.GetDungeonSignal(8));
+        Assert.Equal(left + "/3", dungeon.signalText);
+        Assert.Equal(0, dungeon.currentFloor);
+        Assert.All(dungeon.dungeonItems, i => Assert.False(i.readytag));
+        kit.World.Frames(2);
+        Assert.True(dungeon.ready_for_action);
+    }
+
+    private static ItemGenerator BagWith(int beacons)
+    {
+        var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
+        bag.slotItems = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
+        if (beacons > 0) bag.slotItems[9] = new ItemDetail(5, 22, 1, 0, 0, beacons, 0);
+        return bag;
+    }
+
+    [Theory]
+    [InlineData(3, 2, 3, 2, "signal_full")]
+    [InlineData(1, 2, 3, 1, null)]
+    [InlineData(0, 1, 3, 0, null)]
+    [InlineData(1, 0, 1, 0, null)] // no beacon item, no beacon
+    public void InstallingABeaconCostsOneBeaconItem(int entries, int items, int entriesAfter, int itemsAfter, string? message)
+    {
+        using var kit = new StateKit();
+        var hub = new SceneObject("Messages").AddComponent<MessageHandler>();
+        var bag = BagWith(items);
+        kit.Player.dungeonSignals[4] = entries;
+        var dungeon = Dungeon();
+        dungeon.dungeonNum = 5;
+
+        dungeon.InstallDungeonSignal();
+
+        Assert.Equal(entriesAfter, kit.Holder.GetDungeonSignal(4));
+        Assert.Equal(itemsAfter, bag.slotItems[9].readytag ? bag.slotItems[9].itemCount : 0);
+        Assert.Equal(message, hub.shownKey);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    public void LeavingIsOfferedOnlyWhenFreeToActOrDone(bool ready, bool complete, int box)
+    {
+        using var kit = new StateKit();
+        var menu = new SceneObject("Menu").AddComponent<MenuManager>();
+        var dungeon = Dungeon();
+        dungeon.ready_for_action = ready;
+        dungeon.dungeoncomlplete = complete;
+        dungeon.CheckLeaveDungeon();
+        Assert.Equal(box, menu.checkBoxType);
+    }
+
+    [Fact]
+    public void LeavingWithTheItemsEndsTheDay()
+    {
+        using var kit = new StateKit();
+        var journey = kit.Journey(istravel: true, iscamp: true);
+        journey.daytimecount = 2;
+        var dungeon = Dungeon();
+        dungeon.dungeonItems[0] = new ItemDetail(0, 3, 1, 0, 0, 1, 0);
+        dungeon.ready_for_action = true;
+
+        dungeon.LeaveDungeonWithItems();
+        Assert.False(dungeon.ready_for_action);
+        kit.World.Frames(2);
+
+        Assert.Equal(3, journey.lastEndedEvent);
+        Assert.Equal(0, journey.daytimecount);
+        Assert.True(dungeon.dungeonItems[0].readytag);
+    }
+
+    [Fact]
+    public void FinishedFloorsAndRewardLevelsGoThroughTheGameState()
+    {
+        using var kit = new StateKit(seed: 5);
+        var dungeon = Dungeon();
+        dungeon.dungeonNum = 27;
+        dungeon.dungeonType = 0;
+        dungeon.CompleteFloor(2);
+        Assert.True(kit.Holder.GetDungeonFloorComplete(2, 26));
+        // Without talent points in the dungeon's branch every reward is level 1.
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(1, dungeon.DrawRewardLevel()));
+    }
+}

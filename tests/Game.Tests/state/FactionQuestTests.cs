@@ -1,0 +1,230 @@
+namespace Ashroad.Game.Tests.state;
+
+public class FactionQuestTests
+{
+    [Theory]
+    [InlineData(30, -50, 0)]
+    [InlineData(900, 400, 1000)]
+    [InlineData(100, 25, 125)]
+    public void StandingStaysWithinZeroToThousand(int start, int change, int end)
+    {
+        using var kit = new StateKit();
+        kit.Player.factionLevels[0] = start;
+        kit.Holder.AdjustFactionLevel(0, change);
+        Assert.Equal(end, kit.Holder.GetFactionLevel(0));
+    }
+
+    [Theory]
+    [InlineData(90, 30, 100)]
+    [InlineData(10, 20, 30)]
+    [InlineData(10, -20, -10)]
+    public void HubQuestProgressIsCappedAtHundredOnly(int start, int add, int end)
+    {
+        using var kit = new StateKit();
+        kit.Holder.AcceptFaction1Quest(2);
+        kit.Holder.GetFactionHubData(1)[4] = start;
+        kit.Holder.CurrentFaction1QuestProgress(add);
+        Assert.Equal([2, end], kit.Holder.GetCurrentFaction1QuestData());
+    }
+
+    [Fact]
+    public void CompletingTheLastOpenHubQuestOffersAllThreeAgain()
+    {
+        using var kit = new StateKit();
+        kit.Holder.SetFaction0HubQuestState(0, 2);
+        kit.Holder.SetFaction0HubQuestState(2, 2);
+        kit.Holder.GetFactionHubData(0)[5] = 4;
+        kit.Holder.AcceptFaction0Quest(2);
+        kit.Holder.CurrentFaction0QuestProgress(60);
+
+        kit.Holder.CompleteFaction0CurrentQuest();
+
+        Assert.Equal([0, 0, 0, 0, 0, 5], kit.Holder.GetFactionHubData(0));
+    }
+
+    [Fact]
+    public void CompletingMarksOnlyTheAcceptedQuestDone()
+    {
+        using var kit = new StateKit();
+        kit.Holder.AcceptFaction1Quest(3);
+        kit.Holder.CompleteFaction1CurrentQuest();
+        Assert.Equal([0, 0, 2, 0, 0, 1], kit.Holder.GetFactionHubData(1));
+    }
+
+    [Fact]
+    public void CompletingWithNoQuestAcceptedChangesNothing()
+    {
+        using var kit = new StateKit();
+        kit.Holder.SetFaction0HubQuestState(1, 1);
+        kit.Holder.CompleteFaction0CurrentQuest();
+        Assert.Equal([0, 1, 0, 0, 0, 0], kit.Holder.GetFactionHubData(0));
+        kit.Holder.AcceptFaction0Quest(7);
+        Assert.Equal([0, 0], kit.Holder.GetCurrentFaction0QuestData());
+    }
+
+    // hub list 2 before, kind, amount, hub list 2 after
+    [Theory]
+    [InlineData(new[] { 10, 5, 5, 100, 0 }, 1, 1, new[] { 10, 5, 5, 100, 0 })]
+    [InlineData(new[] { 0, 0, 0, 0, 0 }, 1, -1, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(new[] { 2, 0, 0, 10, 0 }, 1, -1, new[] { 2, 0, 0, 10, 0 })]
+    [InlineData(new[] { 2, 0, 0, 10, 0 }, 0, -2, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(new[] { 2, 0, 0, 10, 0 }, 2, 3, new[] { 2, 0, 3, 25, 0 })]
+    [InlineData(new[] { 2, 0, 0, 10, 0 }, 3, 1, new[] { 2, 0, 0, 10, 0 })]
+    [InlineData(new[] { 2, 0, 0, 10, 0 }, -1, 1, new[] { 2, 0, 0, 10, 0 })]
+    public void MechsChangeOnlyWhenTheLoadAndTheKindAllowIt(int[] before, int kind, int amount, int[] after)
+    {
+        using var kit = new StateKit();
+        kit.Player.factionhubData[2] = [.. before];
+        kit.Holder.AdjustFaction2Mech(kind, amount);
+        Assert.Equal(after, kit.Holder.GetFactionHubData(2));
+    }
+
+    [Fact]
+    public void EmptyingTheMechHubSaves()
+    {
+        using var kit = new StateKit();
+        kit.Player.factionhubData[2] = [1, 2, 3, 30, 9];
+        var saves = kit.SavesDuring(kit.Holder.ResetFaction2Mech);
+        Assert.Equal([0, 0, 0, 0, 9], kit.Holder.GetFactionHubData(2));
+        Assert.Equal(["SavePlayerData"], saves);
+    }
+
+    [Theory]
+    [InlineData(2, 3, 3)]
+    [InlineData(0, 1, 2)]
+    [InlineData(3, 50, 50)] // the feeding entry is not a growth level
+    public void GrowthLevelsStopAtThree(int index, int start, int end)
+    {
+        using var kit = new StateKit();
+        kit.Holder.GetFactionHubData(3)[index] = start;
+        kit.Holder.SetFaction3Level(index);
+        Assert.Equal(end, kit.Holder.GetFactionHubData(3)[index]);
+    }
+
+    [Theory]
+    [InlineData(90, 30, 100)]
+    [InlineData(20, -30, 0)]
+    public void FeedingStaysWithinZeroToHundred(int start, int add, int end)
+    {
+        using var kit = new StateKit();
+        kit.Holder.GetFactionHubData(3)[3] = start;
+        kit.Holder.SetFaction3Feeding(add);
+        Assert.Equal(end, kit.Holder.GetFactionHubData(3)[3]);
+    }
+
+    [Fact]
+    public void MovingFactionThreeStartsItsGrowthOver()
+    {
+        using var kit = new StateKit();
+        kit.Player.factionhubData[3] = [3, 2, 1, 80, 6];
+        kit.Holder.SetFaction3PosIndex(11);
+        Assert.Equal(11, kit.Holder.GetFaction3PosIndex());
+        Assert.Equal([0, 0, 0, 0, 6], kit.Holder.GetFactionHubData(3));
+    }
+
+    [Fact]
+    public void TravelDaysAddUpUntilReset()
+    {
+        using var kit = new StateKit();
+        kit.Holder.SetFaction1Traveldays(4);
+        kit.Holder.SetFaction1Traveldays(3);
+        kit.Holder.SetFaction4Traveldays(5);
+        Assert.Equal((7, 5), (kit.Holder.GetFaction1Traveldays(), kit.Holder.GetFaction4Traveldays()));
+        kit.Holder.ResetFaction1TravelDays();
+        Assert.Equal((0, 5), (kit.Holder.GetFaction1Traveldays(), kit.Holder.GetFaction4Traveldays()));
+    }
+
+    [Theory]
+    [InlineData(3, 5, 4)]
+    [InlineData(3, 4, 4)]
+    [InlineData(7, 0, 1)]
+    public void AQuestLineMovesOneStageAtATimeOrRestarts(int stage, int asked, int after)
+    {
+        using var kit = new StateKit();
+        kit.Player.questG1Stage[2] = stage;
+        kit.Holder.SetG1QuestStage(2, asked);
+        Assert.Equal(after, kit.Holder.GetG1QuestStage(2));
+    }
+
+    // on the road, at camp: whether stage and progress changes are saved
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void QuestChangesOnTheRoadWaitForTheNextSave(bool istravel, bool iscamp, bool saved)
+    {
+        using var kit = new StateKit();
+        kit.Journey(istravel, iscamp);
+        var saves = kit.SavesDuring(() =>
+        {
+            kit.Holder.SetG1QuestProgress(1, 4, 6);
+            kit.Holder.SetG1QuestStage(1, 5);
+        });
+        Assert.Equal(6, kit.Holder.GetG1QuestStageProgress(1)[1]);
+        Assert.Equal(2, kit.Holder.GetG1QuestStage(1));
+        Assert.Equal(saved ? 2 : 0, saves.Count);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(10, 4)]
+    [InlineData(11, 4)]
+    public void ProgressGoesToTheStagesSlot(int stage, int slot)
+    {
+        using var kit = new StateKit();
+        kit.Holder.SetG1QuestProgress(0, stage, 9);
+        var counters = kit.Holder.GetG1QuestStageProgress(0);
+        Assert.Equal(9, counters[slot]);
+        Assert.Equal(9, counters.Sum());
+        Assert.Contains("9", kit.World.Log);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 12)]
+    [InlineData(0, -4)]
+    [InlineData(5, 4)]
+    [InlineData(-1, 4)]
+    public void ProgressForAStageOrLineWithoutACounterChangesNothing(int line, int stage)
+    {
+        using var kit = new StateKit();
+        var saves = kit.SavesDuring(() => kit.Holder.SetG1QuestProgress(line, stage, 9));
+        Assert.All(kit.Player.questG1StageProgress, c => Assert.All(c, v => Assert.Equal(0, v)));
+        Assert.Empty(saves);
+        Assert.Equal(5, kit.Player.questG1StageProgress.Count);
+    }
+
+    [Fact]
+    public void RestartingAQuestLineSetsItsDifficultyAndNewCounters()
+    {
+        using var kit = new StateKit();
+        kit.Player.questG1Stage[4] = 9;
+        var old = kit.Holder.GetG1QuestStageProgress(4);
+        old[2] = 5;
+        var saves = kit.SavesDuring(() => kit.Holder.ResetG1Quest(4, 2));
+        Assert.Equal((1, 2), (kit.Holder.GetG1QuestStage(4), kit.Holder.GetG1QuestDifficulty(4)));
+        Assert.NotSame(old, kit.Holder.GetG1QuestStageProgress(4));
+        Assert.Equal([0, 0, 0, 0, 0], kit.Holder.GetG1QuestStageProgress(4));
+        Assert.Equal(["SavePlayerData"], saves);
+    }
+
+    [Fact]
+    public void TravellerRelationsAddWithoutBoundsAndResetOnArrival()
+    {
+        using var kit = new StateKit();
+        kit.Holder.SetTravelerRelations(3, 5);
+        kit.Holder.SetTravelerRelations(3, -12);
+        Assert.Equal(-7, kit.Holder.GetTravelerRelations(3));
+        kit.Holder.ResetTravelerRelations();
+        Assert.Equal([0, 0, 0, 0, 0], kit.Player.travelerRelations);
+    }
+
+    [Fact]
+    public void AnUnknownHubIsANewEmptyList()
+    {
+        using var kit = new StateKit();
+        Assert.Empty(kit.Holder.GetFactionHubData(4));
+        Assert.Same(kit.Player.factionhubData[2], kit.Holder.GetFactionHubData(2));
+    }
+}

@@ -1,0 +1,204 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.state;
+
+/// <summary>Saves from older builds carry shorter lists; every operation must read and write them without a crash.</summary>
+public class OldSaveTests
+{
+    private static void Store(string folder, string file, Action<Stream> write)
+    {
+        using var stream = File.Create(Path.Combine(folder, file));
+        write(stream);
+    }
+
+    /// <summary>A world whose save files hold records with short and partly missing lists.</summary>
+    private static (TestWorld world, DataHolder holder) BootOldSave()
+    {
+        var world = new TestWorld();
+        var player = new PlayerData
+        {
+            talentTree = [1, 2, 3],
+            cardLevel = [1, 1],
+            cardTemper = [],
+            cardLists = [[0, 15]],
+            deckName = ["Mine"],
+            boatLevel = [4],
+            objectiveList = [],
+            dungeonSignals = [0, 2],
+            chapterCompleted1 = [true],
+            factionLevels = [10],
+            factionbaseAccess = [],
+            factionInitiate = [true],
+            factionhubData = [[0, 2, 0], [0, 0, 0, 0, 0, 0]],
+            questG1Stage = [4, 2],
+            questG1Difficultys = [1],
+            questG1StageProgress = [[3], []],
+            travelerRelations = [2],
+            positionList = [[7, 10, 20]],
+        };
+        var info = new InformationData { stationInfo = [0, 1], dungeonInfo = [2], enemyInfo = [], enemyInfo2 = [1] };
+        var env = new EnvironmentData
+        {
+            eliteData = [[0, 1, 3750, 0, 1, 0], [5, 2, 900, 1]],
+            worldhazardData = [[2, 3, 4], [1]],
+            dungeonfloor1Complete = [true],
+            dungeonfloor2Complete = [],
+        };
+        Store(world.DataFolder, DataHolder.PlayerFile, player.WriteTo);
+        Store(world.DataFolder, DataHolder.ResourceFile, new ResourceData().WriteTo);
+        Store(world.DataFolder, DataHolder.InformationFile, info.WriteTo);
+        Store(world.DataFolder, DataHolder.EnvironmentFile, env.WriteTo);
+        var holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Assert.True(holder.savefile_protect);
+        Assert.Equal(3, holder.playerData.talentTree.Count); // the stored length is kept on load
+        return (world, holder);
+    }
+
+    [Fact]
+    public void ReadsOfEntriesAnOldSaveLacksGiveTheNewGameValues()
+    {
+        var (world, h) = BootOldSave();
+        using var _ = world;
+
+        Assert.Equal(0, h.GetCardLevel(30));
+        Assert.Equal(0, h.GetCardTemper(44));
+        Assert.Equal(0, h.GetTalentPoints(2));
+        Assert.Equal(1f + h.talentdata!.dataList1[20] * 0.01f, h.GetTalentValue(20));
+        Assert.Equal(6, h.GetTalentPoints(0));
+        Assert.Equal("Mine", h.GetDeckName(1));
+        Assert.Equal("Deck4", h.GetDeckName(4));
+        Assert.Equal([0, 15], h.GetCardList(1));
+        Assert.Equal([0, 0, 0, 15, 15, 15, 41, 41, 41], h.GetCardList(3));
+        Assert.Equal((4, 1), (h.GetBoatLevel(0), h.GetBoatLevel(2)));
+        Assert.Equal(3, h.GetObjective().Count);
+        Assert.Equal(2, h.GetDungeonSignal(1));
+        Assert.Equal(0, h.GetDungeonSignal(26));
+        Assert.True(h.CheckChapterComplete(0));
+        Assert.False(h.CheckChapterComplete(2));
+        Assert.Equal(0, h.GetFactionLevel(4));
+        Assert.False(h.GetFactionBaseAccess(3));
+        Assert.Equal([0, 2, 0, 0, 0, 0], h.GetFactionHubData(0));
+        Assert.Equal([0, 0, 0, 0, 0], h.GetFactionHubData(3));
+        Assert.Equal((4, 1), (h.GetG1QuestStage(0), h.GetG1QuestStage(4)));
+        Assert.Equal([3, 0, 0, 0, 0], h.GetG1QuestStageProgress(0));
+        Assert.Equal([0, 0, 0, 0, 0], h.GetG1QuestStageProgress(4));
+        Assert.Equal(0, h.GetTravelerRelations(4));
+        Assert.Equal(100, h.GetMapInformation(0).Count);
+        Assert.Equal(27, h.GetMapInformation(1).Count);
+        Assert.False(h.GetDungeonFloorComplete(2, 3));
+        Assert.Equal([5f, 2f, 900f, 1f, 1f, 0f], h.GetEliteData(1));
+        Assert.Equal([0f, 1f, 3250f, 0f, 1f, 0f], h.GetEliteData(3));
+        Assert.Equal((2, 3, 3), (h.GetWorldHazardLevel(0), h.GetWorldHazardCount(0), h.GetWorldHazardPos(0)));
+        Assert.Equal(0, h.GetWorldHazardCount(2)); // a hazard the save lacks counts as cleared
+    }
+
+    [Fact]
+    public void WritesToEntriesAnOldSaveLacksAreKeptAndSaved()
+    {
+        var (world, h) = BootOldSave();
+        using var _ = world;
+        {
+            h.AddTalentPoint(32);
+            h.SetCardLevel(44, 2);
+            h.SetCardTemper(40, 3);
+            h.SetDeckName(4, "Last");
+            h.SetCardList([1, 2], 3);
+            h.IncreaseBoatLevel(2);
+            h.SetObjective(2, new Objective { objectiveIndex = 3 });
+            h.SetDungeonSignal(26);
+            h.SetChapterComplete(2);
+            h.AdjustFactionLevel(4, 50);
+            h.SetFactionAccess(4, true);
+            h.AdjustFaction2Mech(1, 2);
+            h.SetFaction3Feeding(40);
+            h.SetG1QuestStage(4, 2);
+            h.SetG1QuestProgress(3, 6, 7);
+            h.ResetG1Quest(2, 2);
+            h.SetTravelerRelations(4, 1);
+            h.SetMapInformation(0, 60);
+            h.SetMapInformation(2, 23);
+            h.SetDungeonFloorComplete(2, 26);
+            h.ResetHazard();
+            h.SetEliteData(3, [1, 1, 1, 1, 1, 1]);
+            h.SavePlayerData();
+            h.SaveInformationData();
+            h.SaveEnvironmentData();
+        }
+
+        using var again = new TestWorld(dataFolder: world.DataFolder);
+        var r = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Assert.Equal(1, r.playerData.talentTree[32]);
+        Assert.Equal(2, r.GetCardLevel(44));
+        Assert.Equal(3, r.GetCardTemper(40));
+        Assert.Equal("Last", r.GetDeckName(4));
+        Assert.Equal([1, 2], r.GetCardList(3));
+        Assert.Equal(2, r.GetBoatLevel(2));
+        Assert.Equal(3, r.GetObjective()[2].objectiveIndex);
+        Assert.Equal(3, r.GetDungeonSignal(26));
+        Assert.True(r.CheckChapterComplete(2));
+        Assert.Equal(50, r.GetFactionLevel(4));
+        Assert.True(r.GetFactionBaseAccess(4));
+        Assert.Equal([0, 2, 0, 10, 0], r.GetFactionHubData(2));
+        Assert.Equal(40, r.GetFactionHubData(3)[3]);
+        Assert.Equal(2, r.GetG1QuestStage(4));
+        Assert.Equal(7, r.GetG1QuestStageProgress(3)[2]);
+        Assert.Equal(2, r.GetG1QuestDifficulty(2));
+        Assert.Equal(1, r.GetTravelerRelations(4));
+        Assert.Equal(1, r.GetMapInformation(0)[60]);
+        Assert.Equal(1, r.GetMapInformation(2)[23]);
+        Assert.True(r.GetDungeonFloorComplete(2, 26));
+        Assert.Equal(6, r.GetEliteData(3).Sum());
+        var hazards = r.envData.worldhazardData;
+        Assert.Equal(3, hazards.Count);
+        Assert.Equal([2, 3, 4], hazards[0]);
+        Assert.Equal(3, hazards.Select(x => x[2]).Distinct().Count());
+        world.World.MakeCurrent();
+    }
+
+    [Fact]
+    public void IndicesOutsideEveryListAreRefusedWithoutACrash()
+    {
+        using var kit = new StateKit();
+        var h = kit.Holder;
+        var before = SnapshotOf(h);
+        h.AddTalentPoint(33);
+        h.AddTalentPoint(-1);
+        h.SetCardLevel(45, 1);
+        h.SetCardTemper(-2, 1);
+        h.SetCardList([1], 5);
+        h.SetDeckName(0, "x");
+        h.IncreaseBoatLevel(3);
+        h.SetObjective(3, new Objective { objectiveIndex = 1 });
+        h.ClearObjective(-1);
+        h.SetDungeonSignal(27);
+        h.ConsumeDungeonSignal(-1);
+        h.SetDungeonFloorComplete(1, 27);
+        h.SetMapInformation(0, 100);
+        h.SetMapInformation(1, -1);
+        h.SetDungeonNotAvailable(30);
+        h.AdjustFactionLevel(5, 1);
+        h.SetFactionAccess(-1, true);
+        h.SetFactionInitiate(5);
+        h.SetFaction0HubQuestState(6, 1);
+        h.SetG1QuestStage(5, 1);
+        h.ResetG1Quest(-1, 1);
+        h.SetTravelerRelations(5, 1);
+        h.SetEliteData(4, [1]);
+        Assert.Equal(0, h.SetWorldHazardCount(3));
+        Assert.Equal(before, SnapshotOf(h));
+        Assert.Equal((0, 0, 1, 0, -1), (h.GetCardCost(30), h.GetCardLevel(-1), h.GetBoatLevel(9), h.GetWorldHazardLevel(-1), h.GetWorldHazardPos(5)));
+        Assert.Equal("", h.GetDeckName(9));
+        Assert.Empty(h.GetCardList(0));
+    }
+
+    // The records as their stored bytes, so any change at all shows.
+    private static string SnapshotOf(DataHolder h)
+    {
+        using var memory = new MemoryStream();
+        h.playerData.WriteTo(memory);
+        h.informationData.WriteTo(memory);
+        h.envData.WriteTo(memory);
+        return Convert.ToBase64String(memory.ToArray());
+    }
+}

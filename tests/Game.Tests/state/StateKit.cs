@@ -1,0 +1,48 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.state;
+
+/// <summary>A booted holder in a seeded world, with the save log and the journey's road state at hand.</summary>
+internal sealed class StateKit : IDisposable
+{
+    public static readonly string[] SaveNames = ["SavePlayerData", "SaveResourceData", "SaveInformationData", "SaveEnvironmentData"];
+
+    public StateKit(int seed = 1)
+    {
+        World = new TestWorld(seed: seed);
+        Holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+    }
+
+    public TestWorld World { get; }
+
+    public DataHolder Holder { get; }
+
+    public PlayerData Player => Holder.playerData;
+
+    /// <summary>How many saves of each record the log holds, in the order of <see cref="SaveNames"/>.</summary>
+    public int[] SaveCounts() => [.. SaveNames.Select(n => World.Log.Count(l => l == n))];
+
+    /// <summary>The save names written while <paramref name="action"/> ran.</summary>
+    public List<string> SavesDuring(Action action)
+    {
+        var before = SaveCounts();
+        action();
+        var after = SaveCounts();
+        var saved = new List<string>();
+        for (int i = 0; i < SaveNames.Length; i++)
+            for (int n = before[i]; n < after[i]; n++) saved.Add(SaveNames[i]);
+        return saved;
+    }
+
+    /// <summary>Puts the party on the road (or at the night camp) through the journey's flags.</summary>
+    public TravelScenario Journey(bool istravel, bool iscamp)
+    {
+        var journey = TravelScenario.instance ?? new SceneObject("Journey").AddComponent<TravelScenario>();
+        journey.istravel = istravel;
+        journey.iscamp = iscamp;
+        return journey;
+    }
+
+    public void Dispose() => World.Dispose();
+}
