@@ -63,6 +63,8 @@ STATION_NAMES = [
 
 SYSTEM = [
     ("game_title", [t("Ashroad", "灰途", "灰途")]),
+    # Under the logo: the Chinese name of the game, or a line of English that does not repeat the logo.
+    ("title_subtitle", [t("A journey across the ash", "灰途", "灰途")]),
     # Start label (new game, continued game) and the sign-in and cloud status line of the title.
     ("mainmenu_text", [
         t("New Journey", "展開旅程", "开始旅程"),

@@ -42,27 +42,30 @@ public class ProgramTests(WindowFixture window)
         var dir = Directory.CreateTempSubdirectory("ashroad-shot-");
         try
         {
-            var file = Path.Combine(dir.FullName, "card.png");
-            var (code, _, stderr) = Run("--screenshot", file, "--frames", "3");
-            Assert.True(code == 0, stderr);
-            var image = window.Invoke(() =>
+            var data = Path.Combine(dir.FullName, "data");
+            Image Shot(string name)
             {
-                using var stream = File.OpenRead(file);
-                using var texture = Texture2D.FromStream(window.Host.GraphicsDevice, stream);
-                var pixels = new XnaColor[texture.Width * texture.Height];
-                texture.GetData(pixels);
-                return new Image(texture.Width, texture.Height, pixels);
-            });
-            Assert.Equal((720, 1280), (image.Width, image.Height));
-            // the test card draws one tick per frame the world was stepped
-            int ticks = 0;
-            for (int i = 0; i < 100; i++)
-            {
-                var p = image[(int)(10 + i * TestCard.TickPitch + 2), (int)(TestCard.TickRow + 2)];
-                if (p.R > 200 && p.G > 150 && p.B < 100) ticks++;
+                var file = Path.Combine(dir.FullName, name);
+                var (code, _, stderr) = Run("--data-dir", data, "--screenshot", file, "--frames", "3");
+                Assert.True(code == 0, stderr);
+                return window.Invoke(() =>
+                {
+                    using var stream = File.OpenRead(file);
+                    using var texture = Texture2D.FromStream(window.Host.GraphicsDevice, stream);
+                    var pixels = new XnaColor[texture.Width * texture.Height];
+                    texture.GetData(pixels);
+                    return new Image(texture.Width, texture.Height, pixels);
+                });
             }
-            Assert.Equal(3, ticks);
-            ReferenceImages.Check(window, "test_card", image);
+
+            var first = Shot("first.png");
+            Assert.Equal((720, 1280), (first.Width, first.Height));
+            // The title is drawn: not one flat colour.
+            Assert.True(first.Pixels.Distinct().Take(50).Count() >= 50);
+            // The same number of frames gives the same picture, and saves went to the folder asked for.
+            var second = Shot("second.png");
+            Assert.Equal(first.Pixels, second.Pixels);
+            Assert.True(File.Exists(Path.Combine(data, "VRKplayerdata.dat")));
 
             var (failed, _, why) = Run("--screenshot", Path.Combine(dir.FullName, "no", "such", "folder.png"), "--frames", "1");
             Assert.Equal(1, failed);

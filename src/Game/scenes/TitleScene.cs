@@ -110,7 +110,7 @@ public static class TitleScene
         var front = UiKit.Fill(canvas, "Front");
         var logo = UiKit.Picture(front, "Logo", "Title/title_logo", new Vector2(0f, 420f), new Vector2(600f, 250f));
         logo.raycastTarget = false;
-        var subtitle = UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), UiKit.TitleSize, "game_title");
+        var subtitle = UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), UiKit.TitleSize, "title_subtitle");
         subtitle.color = Color.FromHex("#6E5640");
 
         var start = UiKit.Button(front, "StartButton", new Vector2(0f, -250f), new Vector2(400f, 104f), rust: true,
@@ -135,6 +135,7 @@ public static class TitleScene
         menu.loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), UiKit.LabelSize, color: Color.FromHex("#2B2622"));
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
         busy.sceneObject.AddComponent<Spinner>();
+        busy.sceneObject.SetActive(false);
         menu.processIcon = busy.sceneObject;
 
         var bar = UiKit.Node(front, "BottomBar", new Vector2(0f, -560f), new Vector2(720f, 100f));
@@ -148,11 +149,16 @@ public static class TitleScene
         loginCheck.raycastTarget = false;
         loginCheck.sceneObject.SetActive(false);
         menu.loginCheck = loginCheck.sceneObject;
-        // Only the game-services channel has an account to sign in to.
-        if (DataHolder.deployCount != 1) menu.loginBtn.sceneObject.SetActive(false);
+        // Only the game-services channel has an account to sign in to; without it the other two sit centred.
+        if (DataHolder.deployCount != 1)
+        {
+            menu.loginBtn.sceneObject.SetActive(false);
+            menu.languageBtn.rectTransform!.anchoredPosition = new Vector2(-120f, 0f);
+            menu.systemBtn.rectTransform!.anchoredPosition = new Vector2(120f, 0f);
+        }
 
         var version = UiKit.Label(front, "Version", new Vector2(250f, -625f), new Vector2(200f, 30f), 20f,
-            alignment: TextAnchor.MiddleRight, color: Color.FromHex("#BFB29C"));
+            alignment: TextAnchor.MiddleRight, color: Color.FromHex("#6E5640"));
         version.sceneObject.AddComponent<ShowVersionNumber>();
     }
 
@@ -160,22 +166,24 @@ public static class TitleScene
     {
         var root = UiKit.Fill(canvas, "SystemMenu");
         UiKit.Shade(root, "Dim", new Color(0f, 0f, 0f, 0.45f)).sceneObject.AddComponent<TapToClose>().onTap = menu.CloseSystemMenu;
-        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, -60f), new Vector2(480f, 560f)).sceneObject;
-        UiKit.Label(panel, "Title", new Vector2(0f, 225f), new Vector2(420f, 60f), UiKit.TitleSize, "titlemenu_text", 1);
-        UiKit.Button(panel, "EraseButton", new Vector2(0f, 120f), new Vector2(380f, 84f), rust: true, "titlemenu_text", 5, menu.DeleteSaveFile);
-        var download = UiKit.Button(panel, "DownloadButton", new Vector2(0f, 20f), new Vector2(380f, 84f), rust: false, "titlemenu_text", 4, menu.DownloadSaveFile);
-        menu.downloadBtn = download.sceneObject;
-        var logout = UiKit.Button(panel, "LogoutButton", new Vector2(0f, -80f), new Vector2(380f, 84f), rust: false, "titlemenu_text", 3, menu.Logout);
-        var rating = UiKit.Button(panel, "RatingButton", new Vector2(0f, -180f), new Vector2(380f, 84f), rust: false, "titlemenu_text", 6, () => SoundManager.instance?.PlaySingleSFX("ui_pop1"));
-        menu.ratingBtn = rating.sceneObject;
-        if (DataHolder.deployCount != 1)
+        // Channels without game services show only erasing, so the panel is as tall as what it holds.
+        bool services = DataHolder.deployCount == 1;
+        int rows = services ? 4 : 1;
+        float height = 200f + rows * 100f;
+        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, -60f), new Vector2(480f, height)).sceneObject;
+        float top = height / 2f;
+        UiKit.Label(panel, "Title", new Vector2(0f, top - 55f), new Vector2(420f, 60f), UiKit.TitleSize, "titlemenu_text", 1);
+        float Row(int i) => top - 150f - i * 100f;
+        UiKit.Button(panel, "EraseButton", new Vector2(0f, Row(0)), new Vector2(380f, 84f), rust: true, "titlemenu_text", 5, menu.DeleteSaveFile);
+        if (services)
         {
-            download.sceneObject.SetActive(false);
-            logout.sceneObject.SetActive(false);
-            rating.sceneObject.SetActive(false);
+            menu.downloadBtn = UiKit.Button(panel, "DownloadButton", new Vector2(0f, Row(1)), new Vector2(380f, 84f), rust: false, "titlemenu_text", 4, menu.DownloadSaveFile).sceneObject;
+            UiKit.Button(panel, "LogoutButton", new Vector2(0f, Row(2)), new Vector2(380f, 84f), rust: false, "titlemenu_text", 3, menu.Logout);
+            menu.ratingBtn = UiKit.Button(panel, "RatingButton", new Vector2(0f, Row(3)), new Vector2(380f, 84f), rust: false, "titlemenu_text", 6,
+                () => SoundManager.instance?.PlaySingleSFX("ui_pop1")).sceneObject;
         }
 
-        UiKit.Button(panel, "CloseButton", new Vector2(0f, -240f + (DataHolder.deployCount == 1 ? -20f : 200f)), new Vector2(240f, 72f), rust: false,
+        UiKit.Button(panel, "CloseButton", new Vector2(0f, -top + 60f), new Vector2(240f, 72f), rust: false,
             "titlemenu_text", 7, menu.CloseSystemMenu, UiKit.LabelSize);
         root.SetActive(false);
         menu.systemMenu = root;

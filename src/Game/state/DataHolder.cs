@@ -7,7 +7,7 @@ namespace Ashroad.Game;
 /// and weapon tables, the channel switch, the save and cloud flags, the music and sound switches, and the tap
 /// spark. It is created in the title scene and survives every scene change.
 /// </summary>
-public sealed partial class DataHolder : Behaviour
+public sealed partial class DataHolder : Behaviour, ISoundSwitches
 {
     private static readonly WorldStatic<DataHolder?> Instance = new();
     private static readonly WorldStatic<int> DeployCount = new(2);
@@ -66,6 +66,7 @@ public sealed partial class DataHolder : Behaviour
         }
 
         instance = this;
+        SoundSwitches.source = this;
         SceneObject.DontDestroyOnLoad(sceneObject);
         world.Scenes.sceneLoaded += SceneLoaded;
 
@@ -132,6 +133,10 @@ public sealed partial class DataHolder : Behaviour
         world.Preferences.Save();
         return issfx;
     }
+
+    bool ISoundSwitches.ismusic => ismusic;
+
+    bool ISoundSwitches.issfx => issfx;
 
     public bool GetMusic() => ismusic;
 

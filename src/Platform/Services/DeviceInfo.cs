@@ -13,7 +13,8 @@ public sealed record DeviceInfo
 
     public bool internetReachable { get; init; } = true;
 
-    public string appVersion { get; init; } = "1.0.0";
+    /// <summary>Major.minor, a decimal number as the version check reads it ("1.25").</summary>
+    public string appVersion { get; init; } = "1.0";
 
     public string appIdentifier { get; init; } = "com.ashroad.game";
 
@@ -24,7 +25,7 @@ public sealed record DeviceInfo
         return new DeviceInfo
         {
             systemLanguage = LanguageOf(culture),
-            appVersion = version == null ? "1.0.0" : $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}",
+            appVersion = version == null ? "1.0" : $"{version.Major}.{version.Minor}",
         };
     }
 

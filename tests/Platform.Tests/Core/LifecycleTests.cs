@@ -19,6 +19,9 @@ public sealed class Recorder : Behaviour
     protected internal override void LateUpdate() => Note("LateUpdate");
     protected internal override void OnDisable() => Note("OnDisable");
     protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnApplicationPause(bool paused) => Note("Pause " + paused);
+    protected internal override void OnApplicationFocus(bool focused) => Note("Focus " + focused);
+    protected internal override void OnApplicationQuit() => Note("Quit");
 }
 
 public class LifecycleTests
@@ -171,6 +174,24 @@ public class LifecycleTests
         Assert.Equal(10, events.Count(e => e == "a:Update"));
         Assert.Equal(0f, t.Clock.time);
         Assert.Equal(0.2f, t.Clock.unscaledTime, 4);
+    }
+
+    [Fact]
+    public void PauseFocusAndQuitReachActiveComponentsOnly()
+    {
+        var (t, events) = Make();
+        using var _ = t;
+        var on = new SceneObject("On");
+        on.SetActive(false);
+        Add(on, "on");
+        on.SetActive(true);
+        var off = new SceneObject("Off");
+        Add(off, "off").enabled = false;
+        events.Clear();
+        t.World.NotifyPause(true);
+        t.World.NotifyFocus(false);
+        t.World.NotifyQuit();
+        Assert.Equal(new[] { "on:Pause True", "on:Focus False", "on:Quit" }, events);
     }
 
     [Fact]

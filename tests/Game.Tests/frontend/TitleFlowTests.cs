@@ -1,0 +1,148 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.frontend;
+
+public class TitleFlowTests
+{
+    private const string StartLabel = "Canvas/Front/StartButton/Label";
+
+    internal static TestWorld Title(string? dataFolder = null, DeviceInfo? device = null)
+    {
+        var t = new TestWorld(dataFolder: dataFolder, device: device);
+        GameScenes.Register(t.World);
+        t.World.Scenes.LoadSceneNow(0);
+        t.Frames(2);
+        return t;
+    }
+
+    private static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-title-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static string Sys(string key, int index) => LocalizationManager.instance!.GetLocalizedSystemText(key, index);
+
+    private static string TextAt(TestWorld t, string path) => t.Get(path).GetComponent<Text>()!.text;
+
+    [Fact]
+    public void TheStartButtonSaysNewJourneyUntilAGameHasStarted()
+    {
+        string folder = NewFolder();
+        using (var t = Title(dataFolder: folder))
+        {
+            Assert.True(t.Get("Canvas/Front/StartButton").activeInHierarchy);
+            Assert.Equal(Sys("mainmenu_text", 0), TextAt(t, StartLabel));
+            t.Tap("Canvas/Front/StartButton");
+            Assert.False(t.Get("Canvas/Front/StartButton").activeSelf);
+            Assert.Equal(0, t.World.Preferences.GetInt("IS_NEWGAME"));
+        }
+
+        using var again = Title(dataFolder: folder);
+        Assert.Equal(Sys("mainmenu_text", 1), TextAt(again, StartLabel));
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void ErasingAsksFirstThenStartsOver()
+    {
+        using var t = Title();
+        t.World.Preferences.SetInt("IS_NEWGAME", 0);
+        DataHolder.instance!.playerData.scenarioProcess = 10;
+        t.Tap("Canvas/Front/BottomBar/SystemButton");
+        Assert.True(t.Get("Canvas/SystemMenu").activeSelf);
+        t.Tap("Canvas/SystemMenu/Panel/EraseButton");
+        Assert.False(t.Get("Canvas/SystemMenu").activeSelf);
+        Assert.True(t.Get("Canvas/CheckBox").activeSelf);
+        Assert.Equal(Sys("checkbox_text", 7), TextAt(t, "Canvas/CheckBox/Panel/Question"));
+        Assert.Equal(0f, t.Clock.timeScale);
+        t.Tap("Canvas/CheckBox/Panel/ConfirmButton");
+        Assert.False(t.Get("Canvas/CheckBox").activeSelf);
+        Assert.Equal(1f, t.Clock.timeScale);
+        Assert.Equal(1, DataHolder.instance.playerData.scenarioProcess);
+        Assert.Equal(Sys("mainmenu_text", 0), TextAt(t, StartLabel));
+    }
+
+    [Fact]
+    public void TheBackKeyOpensTheQuitQuestionAndASecondPressClosesIt()
+    {
+        using var t = Title();
+        t.PressBack();
+        Assert.True(t.Get("Canvas/CheckBox").activeSelf);
+        Assert.Equal(Sys("checkbox_text", 1), TextAt(t, "Canvas/CheckBox/Panel/Question"));
+        Assert.Equal(1, ESCFunction.EscCheckList[1]);
+        t.PressBack();
+        Assert.False(t.Get("Canvas/CheckBox").activeSelf);
+        Assert.Equal(0, ESCFunction.EscCheckList[1]);
+        Assert.False(t.World.QuitRequested);
+
+        t.PressBack();
+        t.Tap("Canvas/CheckBox/Panel/ConfirmButton");
+        Assert.True(t.World.QuitRequested);
+    }
+
+    [Fact]
+    public void TheBarFillsAtMostOnePercentAFrameAndTheGameSceneComesAtLeastTwoAndAHalfSecondsLater()
+    {
+        using var t = Title();
+        t.Tap("Canvas/Front/StartButton");
+        var slider = t.Get("Canvas/Front/LoadingBar").GetComponent<Slider>()!;
+        Assert.True(slider.sceneObject.activeSelf);
+        float last = slider.value;
+        float fullAt = -1f;
+        for (int frame = 0; frame < 600 && t.World.Scenes.activeSceneIndex == 0; frame++)
+        {
+            t.World.Frame(TestWorld.FrameTime);
+            if (t.World.Scenes.activeSceneIndex != 0) break;
+            Assert.InRange(slider.value - last, 0f, 0.0101f);
+            last = slider.value;
+            if (fullAt < 0f && slider.value >= 1f) fullAt = t.Clock.time;
+        }
+
+        Assert.Equal(1, t.World.Scenes.activeSceneIndex);
+        Assert.True(fullAt > 0f);
+        Assert.True(t.Clock.time - fullAt >= 2.5f - 0.02f, $"switched {t.Clock.time - fullAt} s after the bar was full");
+        Assert.NotNull(DataHolder.instance);
+        Assert.Same(DataHolder.instance, t.World.Find("DataHolder")!.GetComponent<DataHolder>());
+    }
+
+    [Fact]
+    public void SwitchingLanguageReloadsEveryText()
+    {
+        using var t = Title(device: new DeviceInfo { systemLanguage = "German" });
+        Assert.Equal(2, t.World.Preferences.GetInt("LANGUAGES"));
+        Assert.True(t.Get("Canvas/LanguagePanel/Panel/Language2/Tick").activeSelf);
+        string english = TextAt(t, "Canvas/Front/BottomBar/SystemButton/Label");
+
+        t.Tap("Canvas/Front/BottomBar/LanguageButton");
+        t.Tap("Canvas/LanguagePanel/Panel/Language0");
+        t.Frames(2);
+        Assert.Equal(0, t.World.Preferences.GetInt("LANGUAGES"));
+        string chinese = TextAt(t, "Canvas/Front/BottomBar/SystemButton/Label");
+        Assert.NotEqual(english, chinese);
+        Assert.Equal(Sys("titlemenu_text", 1), chinese);
+        Assert.True(t.Get("Canvas/LanguagePanel/Panel/Language0/Tick").activeSelf);
+        Assert.False(t.Get("Canvas/LanguagePanel/Panel/Language2/Tick").activeSelf);
+        Assert.EndsWith("WenQuanYiMicroHei.ttf", t.Get("Canvas/Front/BottomBar/SystemButton/Label").GetComponent<Text>()!.font!.FilePath, StringComparison.Ordinal);
+        Assert.Single(t.World.FindAll<DataHolder>());
+    }
+
+    [Fact]
+    public void AnUnreadableSaveIsToldOnTheTitleWithItsPlace()
+    {
+        string folder = NewFolder();
+        using (Title(dataFolder: folder))
+        {
+        }
+
+        File.WriteAllBytes(Path.Combine(folder, DataHolder.ResourceFile), [1, 2, 3]);
+        using var again = Title(dataFolder: folder);
+        var notice = again.Get("Canvas/SaveNotice");
+        Assert.True(notice.activeSelf);
+        Assert.Contains(Path.Combine(folder, DataHolder.ResourceFile), notice.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        Assert.DoesNotContain("String Missing!", notice.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        Directory.Delete(folder, true);
+    }
+}

@@ -1,0 +1,117 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Platform.Tests.Core;
+
+public sealed class AssetsTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("ashroad-assets-").FullName;
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    private void Write(string relative, byte[] bytes)
+    {
+        var path = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private void Write(string relative, string text) => Write(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    // The smallest PNG header the loader reads: signature, IHDR length and type, width, height.
+    private static byte[] PngHeader(int w, int h)
+    {
+        var b = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), w);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), h);
+        return b;
+    }
+
+    private static byte[] Wav(int samples, int rate = 44100)
+    {
+        using var m = new MemoryStream();
+        using var w = new BinaryWriter(m);
+        w.Write("RIFF"u8);
+        w.Write(36 + samples * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        w.Write(new byte[samples * 2]);
+        return m.ToArray();
+    }
+
+    public sealed class Tuning
+    {
+        public List<int> dataList1 = new();
+        public string name = "";
+    }
+
+    [Fact]
+    public void EachKindComesFromItsFileAndIsCached()
+    {
+        Write("GameData/Tuning.json", "{\"dataList1\":[1,2,3],\"name\":\"x\"}");
+        Write("TextFiles/Hello_en.json", "{\"items\":[]}");
+        Write("Items/icon.png", PngHeader(96, 48));
+        Write("Items/sheet.png", PngHeader(192, 96));
+        Write("Items/sheet.sheet.json", "{\"pixelsPerUnit\":100,\"cells\":[{\"name\":\"a\",\"x\":0,\"y\":0,\"w\":96,\"h\":96},{\"name\":\"b\",\"x\":96,\"y\":0,\"w\":96,\"h\":96,\"border\":[1,2,3,4]}]}");
+        Write("SoundFX/click.wav", Wav(22050));
+        using var t = new TestWorld(contentRoot: root);
+        var assets = t.World.Assets;
+
+        var tuning = assets.Load<Tuning>("GameData/Tuning");
+        Assert.Equal(new[] { 1, 2, 3 }, tuning!.dataList1);
+        Assert.Same(tuning, assets.Load<Tuning>("GameData/Tuning"));
+        Assert.Equal("{\"items\":[]}", assets.Load<TextAsset>("TextFiles/Hello_en")!.text);
+        var icon = assets.Load<Sprite>("Items/icon")!;
+        Assert.Equal((96, 48), (icon.texture.Width, icon.texture.Height));
+        Assert.Equal(new System.Numerics.Vector2(0.96f, 0.48f), icon.worldSize);
+        var sheet = assets.Load<SpriteSheet>("Items/sheet")!;
+        Assert.Equal(new Border(1, 2, 3, 4), sheet["b"]!.border);
+        Assert.Same(sheet[1], sheet["b"]);
+        Assert.Null(sheet[2]);
+        Assert.Equal(0.5f, assets.Load<AudioClip>("SoundFX/click")!.length, 3);
+    }
+
+    [Fact]
+    public void AMissingAssetIsNullAndLoggedOnce()
+    {
+        using var t = new TestWorld(contentRoot: root);
+        Assert.Null(t.World.Assets.Load<Sprite>("Items/none"));
+        Assert.Null(t.World.Assets.Load<Sprite>("Items/none"));
+        Assert.Null(t.World.Assets.Load<Tuning>("../outside"));
+        Assert.Single(t.Log, l => l.Contains("Items/none", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFolderListsInAStableOrderAndADamagedDataAssetIsNull()
+    {
+        foreach (var n in new[] { "b", "a", "c10", "c2" }) Write($"BGM/{n}.wav", Wav(441));
+        Write("GameData/Broken.json", "{ nope");
+        using var t = new TestWorld(contentRoot: root);
+        Assert.Equal(new[] { "a", "b", "c10", "c2" }, t.World.Assets.LoadAll<AudioClip>("BGM").Select(c => c.name));
+        Assert.Null(t.World.Assets.Load<Tuning>("GameData/Broken"));
+        Assert.Contains(t.Log, l => l.Contains("GameData/Broken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TemplatesBuildNewObjectsAndAnUnknownPathIsLoggedOnce()
+    {
+        using var t = new TestWorld(contentRoot: root);
+        t.World.Templates.Register("Prefab/Rock", parent => new SceneObject("Rock", parent));
+        var holder = new SceneObject("Holder");
+        var rock = SceneObject.Instantiate(t.World.Templates.Get("Prefab/Rock")!, new System.Numerics.Vector3(2, 3, 0), holder);
+        Assert.Same(holder, rock.parent);
+        Assert.Equal(new System.Numerics.Vector3(2, 3, 0), rock.transform.positionWorld);
+        Assert.Null(t.World.Templates.Get("Prefab/None"));
+        Assert.Null(t.World.Templates.Get("Prefab/None"));
+        Assert.Single(t.Log, l => l.Contains("Prefab/None", StringComparison.Ordinal));
+    }
+}
