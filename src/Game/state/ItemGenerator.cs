@@ -2,7 +2,7 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The bag of the game scene. Until the bag screen is built it only answers what saving asks of it.</summary>
+/// <summary>The bag of the game scene. Until the bag screen is built it only answers what saving and the equipment queries ask of it.</summary>
 public sealed partial class ItemGenerator : Behaviour
 {
     private static readonly WorldStatic<ItemGenerator?> Instance = new();

@@ -3,9 +3,27 @@ namespace Ashroad.Game.Tests.state;
 /// <summary>Records as a game in progress leaves them: real items, changed lists, text, odd floats.</summary>
 internal static class Filled
 {
+    /// <summary>
+    /// An item as a save file holds it, set field by field: the seven-value constructor draws gear values and
+    /// cell places from the world's random generator, and these records must be the same on every build.
+    /// </summary>
+    public static ItemDetail Stored(int type, int index, int level, float quality, float spd, int count, int trait) => new()
+    {
+        itemType = type,
+        itemIndex = index,
+        itemLevel = level,
+        itemQuality = quality,
+        itemSpeed = spd,
+        itemCount = count,
+        extra_trait = trait,
+        readytag = true,
+    };
+
     public static ItemDetail Gear(int type, int index, int trait)
     {
-        var item = new ItemDetail(type, index, 2, 73.5f, 1.25f, 1, trait) { itemValue = 162, normalgearTag = 2 };
+        var item = Stored(type, index, 2, 73.5f, 1.25f, 1, trait);
+        item.itemValue = 162;
+        item.normalgearTag = 2;
         item.moduleSetting[3] = 3;
         item.moduleIcon[3] = 7;
         item.moduleCount[7] = 1;

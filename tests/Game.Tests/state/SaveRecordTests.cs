@@ -127,7 +127,7 @@ public class SaveRecordTests
     {
         public int playerLevel = 12;
         public List<int> talentTree = [.. Enumerable.Repeat(2, 40)];
-        public List<ItemDetail> itemdetailList = [new ItemDetail(2, 1, 1, 50, 1.5f, 1, 0)];
+        public List<ItemDetail> itemdetailList = [Filled.Stored(2, 1, 1, 50, 1.5f, 1, 0)];
         public string retiredMember = "kept by an old version";
         public List<float[]> positionList = [[3, 10, 20], [4, 30, 40, 2]];
     }
@@ -143,7 +143,7 @@ public class SaveRecordTests
         {
             playerLevel = 12,
             talentTree = [.. Enumerable.Repeat(2, 40)],
-            itemdetailList = [new ItemDetail(2, 1, 1, 50, 1.5f, 1, 0)],
+            itemdetailList = [Filled.Stored(2, 1, 1, 50, 1.5f, 1, 0)],
             positionList = [[3, 10, 20], [4, 30, 40, 2]],
         };
         ValueEquality.AssertEquivalent(expected, read);
@@ -187,7 +187,7 @@ public class SaveRecordTests
     [Fact]
     public void The_empty_item_is_not_ready_with_count_one_and_zero_cells()
     {
-        var item = new ItemDetail(3, 4, 2, 60, 1.2f, 1, 2);
+        var item = Filled.Gear(3, 4, 2);
         item.Init();
 
         ValueEquality.AssertEquivalent(new ItemDetail(), item);
