@@ -42,10 +42,11 @@ public class ProgramTests(WindowFixture window)
         var dir = Directory.CreateTempSubdirectory("ashroad-shot-");
         try
         {
-            var data = Path.Combine(dir.FullName, "data");
+            // Each run starts from a fresh data folder: the same start and the same N give the same picture.
             Image Shot(string name)
             {
                 var file = Path.Combine(dir.FullName, name);
+                var data = Path.Combine(dir.FullName, "data-" + name);
                 var (code, _, stderr) = Run("--data-dir", data, "--screenshot", file, "--frames", "3");
                 Assert.True(code == 0, stderr);
                 return window.Invoke(() =>
@@ -65,7 +66,7 @@ public class ProgramTests(WindowFixture window)
             // The same number of frames gives the same picture, and saves went to the folder asked for.
             var second = Shot("second.png");
             Assert.Equal(first.Pixels, second.Pixels);
-            Assert.True(File.Exists(Path.Combine(data, "VRKplayerdata.dat")));
+            Assert.True(File.Exists(Path.Combine(dir.FullName, "data-first.png", "VRKplayerdata.dat")));
 
             var (failed, _, why) = Run("--screenshot", Path.Combine(dir.FullName, "no", "such", "folder.png"), "--frames", "1");
             Assert.Equal(1, failed);

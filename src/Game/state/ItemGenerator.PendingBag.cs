@@ -1,21 +1,13 @@
 namespace Ashroad.Game;
 
-// Stand-ins for the bag queries the deck check and the dungeon beacon need, over the saved slot order
-// (0-3 equipment, 4-7 bar, 8 on the bag pages). Remove this file once the bag itself is built.
+// The bag queries the dungeon beacon needs, over the saved slot order (0-3 equipment, 4-7 bar, 8 on the bag
+// pages), until the bag screen itself is built.
 public sealed partial class ItemGenerator
 {
-    private const int EquipmentSlots = 4;
     private const int FirstBagSlot = 8;
-
-    private IEnumerable<ItemDetail> Equipped() => slotItems.Take(EquipmentSlots).Where(i => i is { readytag: true });
 
     private IEnumerable<ItemDetail> BagItems(int type, int index) =>
         slotItems.Skip(FirstBagSlot).Where(i => i is { readytag: true } && i.itemType == type && i.itemIndex == index);
-
-    /// <summary>A melee weapon is equipped, or the one ranged item that fights in melee (index 8).</summary>
-    public bool CheckMeleeWeapon() => Equipped().Any(i => i.itemType == 2 || (i.itemType == 3 && i.itemIndex == 8));
-
-    public bool CheckRangeWeapon() => Equipped().Any(i => i.itemType == 3);
 
     public bool CheckItemsInBag(int type, int index, int num) => BagItems(type, index).Sum(i => i.itemCount) >= num;
 
