@@ -46,7 +46,7 @@ public sealed partial class DataHolder
     public void RefillMerchants(int traveldays)
     {
         var counters = envData.refilldayList ??= [];
-        SavedList.Pad(counters, RefillPeriods.Length, 0);
+        ListGuard.Grow(counters, RefillPeriods.Length, 0);
         var due = new bool[RefillPeriods.Length];
         for (int k = 0; k < RefillPeriods.Length; k++)
         {
@@ -64,9 +64,9 @@ public sealed partial class DataHolder
         var goods = envData.merchantList ??= [];
         var budgets = envData.budgetList ??= [];
         var buyouts = envData.buyoutList ??= [];
-        SavedList.Pad(goods, MerchantCount, () => []);
-        SavedList.Pad(budgets, MerchantCount, () => new ItemDetail());
-        SavedList.Pad(buyouts, MerchantCount, 0);
+        ListGuard.Grow(goods, MerchantCount, _ => []);
+        ListGuard.Grow(budgets, MerchantCount, _ => new ItemDetail());
+        ListGuard.Grow(buyouts, MerchantCount, 0);
         for (int i = 0; i < MerchantCount; i++)
         {
             var (level, bonus, extraA, extraB) = RollStation(i);
@@ -90,7 +90,7 @@ public sealed partial class DataHolder
     // held to 1..3 so that a faulty asset still gets a merchant, and a missing asset counts as level 1.
     private (int level, bool bonus, int extraA, int extraB) RollStation(int i)
     {
-        var station = SavedList.At<StationData?>(stationDatas, i, null);
+        var station = ListGuard.At<StationData?>(stationDatas, i, null);
         int level = Math.Clamp(station?.merchantLevel ?? 1, 1, 3);
         if (station?.stationTrait != 2) return (level, false, 0, 0);
         int a = GameRandom.RangeIncl(1, 5);
@@ -188,7 +188,7 @@ public sealed partial class DataHolder
     /// <summary>The live goods of merchant <paramref name="num"/>, repaired; a merchant the record lacks has none.</summary>
     public List<ItemDetail> GetMerchantGoods(int num)
     {
-        var goods = SavedList.At<List<ItemDetail>?>(envData.merchantList, num, null);
+        var goods = ListGuard.At<List<ItemDetail>?>(envData.merchantList, num, null);
         return goods == null ? [] : ResetAll(goods);
     }
 
@@ -206,7 +206,7 @@ public sealed partial class DataHolder
     }
 
     /// <summary>The kind of goods the station pays more for; -1 (no kind) for a station the record lacks.</summary>
-    public int GetBuyoutType(int stationnum) => SavedList.At(envData.buyoutList, stationnum, -1);
+    public int GetBuyoutType(int stationnum) => ListGuard.At(envData.buyoutList, stationnum, -1);
 
     public void ConsumeBudgetGoods(int stationnum)
     {
@@ -217,7 +217,7 @@ public sealed partial class DataHolder
     /// <summary>Removes that very record (not an equal one) from the merchant's goods.</summary>
     public void ConsumeGoods(int stationnum, ItemDetail goods)
     {
-        var list = SavedList.At<List<ItemDetail>?>(envData.merchantList, stationnum, null);
+        var list = ListGuard.At<List<ItemDetail>?>(envData.merchantList, stationnum, null);
         RemoveSame(list, goods);
     }
 
@@ -233,7 +233,7 @@ public sealed partial class DataHolder
 
     /// <summary>Storage left at station number <paramref name="index"/> (1 to 100), in percent; full where an older record has no entry.</summary>
     public float GetStorage(int index) =>
-        index is >= 1 and <= StorageStations ? SavedList.At(envData.storageList, index - 1, FullStorage) : 0f;
+        index is >= 1 and <= StorageStations ? ListGuard.At(envData.storageList, index - 1, FullStorage) : 0f;
 
     public List<float> GetStorageList() => envData.storageList ??= SaveFormat.Repeat(FullStorage, StorageStations);
 
@@ -245,6 +245,6 @@ public sealed partial class DataHolder
 
     public void SetStorage(int index, float amount)
     {
-        if (SavedList.Put(GetStorageList(), index - 1, amount, FullStorage, StorageStations)) SaveEnvironmentData();
+        if (ListGuard.Put(GetStorageList(), index - 1, amount, FullStorage, StorageStations)) SaveEnvironmentData();
     }
 }

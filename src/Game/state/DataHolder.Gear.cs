@@ -18,7 +18,7 @@ public sealed partial class DataHolder
     public float GetStaminaRate(bool isinitiate)
     {
         float rate = 6f;
-        int quick = SavedList.At(playerData.talentTree, 1, 0);
+        int quick = ListGuard.At(playerData.talentTree, 1, 0);
         if (quick > 0) rate = 6f / (1f + 0.05f * quick);
 
         float g = 1f;
@@ -50,7 +50,7 @@ public sealed partial class DataHolder
         }
 
         if (informationData.isHungry) rate *= 1.5f;
-        if (SavedList.At(playerData.legendaryCounts, 3, 0) == 10 && TravelScenario.instance?.daytimecount == 4) rate /= 1.3f;
+        if (ListGuard.At(playerData.legendaryCounts, 3, 0) == 10 && TravelScenario.instance?.daytimecount == 4) rate /= 1.3f;
         if (playerData.positionList is { Count: >= 2 } && playerData.fruitEffect == 1) rate *= 1.5f;
 
         staminarate = rate;
@@ -62,7 +62,7 @@ public sealed partial class DataHolder
 
     // The first four entries of the saved bag are the equipment; a short list from an older save has empty slots.
     private List<ItemDetail> StoredEquipment() =>
-        [.. Enumerable.Range(0, ItemGenerator.EquipmentSlots).Select(slot => SavedList.At<ItemDetail?>(playerData.itemdetailList, slot, null) ?? new ItemDetail())];
+        [.. Enumerable.Range(0, ItemGenerator.EquipmentSlots).Select(slot => ListGuard.At<ItemDetail?>(playerData.itemdetailList, slot, null) ?? new ItemDetail())];
 
     /// <summary>
     /// Base speed of a weapon from its table, 3 for an index past the table or another category. Unless the
@@ -71,8 +71,8 @@ public sealed partial class DataHolder
     public float GenerateWeaponSpd(int type, int index, bool isbasic)
     {
         float basis = 3f;
-        if (type == ItemDetail.Melee) basis = SavedList.At(meleeweaponSpd, index, 3f);
-        else if (type == ItemDetail.Ranged) basis = SavedList.At(rangeweaponSpd, index, 3f);
+        if (type == ItemDetail.Melee) basis = ListGuard.At(meleeweaponSpd, index, 3f);
+        else if (type == ItemDetail.Ranged) basis = ListGuard.At(rangeweaponSpd, index, 3f);
         return isbasic ? basis : GameRandom.Range(basis, basis + 1f);
     }
 
@@ -125,7 +125,7 @@ public sealed partial class DataHolder
     private int TalentSum(int first, int last)
     {
         int sum = 0;
-        for (int slot = first; slot <= last; slot++) sum += SavedList.At(playerData.talentTree, slot, 0);
+        for (int slot = first; slot <= last; slot++) sum += ListGuard.At(playerData.talentTree, slot, 0);
         return sum;
     }
 
@@ -149,7 +149,7 @@ public sealed partial class DataHolder
     public bool IsDeckUsableWithGear(IReadOnlyList<int> deck)
     {
         var gear = EquippedGear();
-        if (deck.Any(elitecardList.Contains) && SavedList.At(playerData.talentTree, 6, 0) == 0) return false;
+        if (deck.Any(elitecardList.Contains) && ListGuard.At(playerData.talentTree, 6, 0) == 0) return false;
         if (deck.Any(meleecardList.Contains) && !ItemGenerator.HasMeleeWeapon(gear)) return false;
         if (deck.Any(rangecardList.Contains) && !ItemGenerator.HasRangeWeapon(gear)) return false;
         return true;

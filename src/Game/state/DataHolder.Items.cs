@@ -47,8 +47,8 @@ public sealed partial class DataHolder
             // and by kind, so pad them (what is stored stays).
             detail.moduleIcon ??= [];
             detail.moduleCount ??= [];
-            SavedList.Pad(detail.moduleIcon, ItemDetail.ModuleCells, 0);
-            SavedList.Pad(detail.moduleCount, ItemDetail.ModuleKinds, 0);
+            ListGuard.Grow(detail.moduleIcon, ItemDetail.ModuleCells, 0);
+            ListGuard.Grow(detail.moduleCount, ItemDetail.ModuleKinds, 0);
         }
 
         if (detail.normalgearTag == 0) detail.normalgearTag = ItemDetail.GearTagOf(type, index);
@@ -93,14 +93,14 @@ public sealed partial class DataHolder
     private int[] BlueprintRow(int type)
     {
         var list = playerData.blueprintList ??= [];
-        SavedList.Pad(list, type + 1, () => []);
+        ListGuard.Grow(list, type + 1, _ => []);
         var row = list[type] ?? [];
         if (row.Length < BlueprintSizes[type]) Array.Resize(ref row, BlueprintSizes[type]);
         list[type] = row;
         return row;
     }
 
-    public int GetLegendaryCount(int index) => SavedList.At(playerData.legendaryCounts, index, 0);
+    public int GetLegendaryCount(int index) => ListGuard.At(playerData.legendaryCounts, index, 0);
 
     /// <summary>One more piece of a legendary file set; a set holds at most ten.</summary>
     public void AddLegendaryCount(int index)
@@ -135,9 +135,9 @@ public sealed partial class DataHolder
         SavePlayerData();
     }
 
-    public int GetChipNumber(int index) => SavedList.At(playerData.chipNunmer, index, 0);
+    public int GetChipNumber(int index) => ListGuard.At(playerData.chipNunmer, index, 0);
 
-    public void SetChipNumber(int index, int num) => SavedList.Put(playerData.chipNunmer ??= [], index, num, 0, ChipCells);
+    public void SetChipNumber(int index, int num) => ListGuard.Put(playerData.chipNunmer ??= [], index, num, 0, ChipCells);
 
     /// <summary>Whether chip <paramref name="index"/> sits anywhere on the board.</summary>
     public bool IsChipAbilityActivate(int index) => (playerData.chipNunmer ?? []).Take(ChipCells).Contains(index);
@@ -147,9 +147,9 @@ public sealed partial class DataHolder
     {
         if (type < 0 || type >= ItemDetail.ModuleKinds) return SaveFormat.Repeat(0, ModuleStoreCounters);
         var store = playerData.moduleStore ??= [];
-        SavedList.Pad(store, type + 1, () => SaveFormat.Repeat(0, ModuleStoreCounters));
+        ListGuard.Grow(store, type + 1, _ => SaveFormat.Repeat(0, ModuleStoreCounters));
         var counters = store[type] ??= [];
-        SavedList.Pad(counters, ModuleStoreCounters, 0);
+        ListGuard.Grow(counters, ModuleStoreCounters, 0);
         return counters;
     }
 
@@ -160,10 +160,10 @@ public sealed partial class DataHolder
         counters[index] += count;
     }
 
-    public int GetModuleLevel(int type) => SavedList.At(playerData.moduleLevel, type, 1);
+    public int GetModuleLevel(int type) => ListGuard.At(playerData.moduleLevel, type, 1);
 
     public void SetModuleLevel(int type, int increase) =>
-        SavedList.Put(playerData.moduleLevel ??= [], type, GetModuleLevel(type) + increase, 1, ItemDetail.ModuleKinds);
+        ListGuard.Put(playerData.moduleLevel ??= [], type, GetModuleLevel(type) + increase, 1, ItemDetail.ModuleKinds);
 
     public bool IsUnlockModule() => resourceData.unlockModule;
 
@@ -203,13 +203,13 @@ public sealed partial class DataHolder
     }
 
     // Kept in the record for a feature that was never switched on.
-    public int GetPathType() => SavedList.At(playerData.pathData, 0, 0);
+    public int GetPathType() => ListGuard.At(playerData.pathData, 0, 0);
 
-    public int GetPathLevel() => SavedList.At(playerData.pathData, 1, 0);
+    public int GetPathLevel() => ListGuard.At(playerData.pathData, 1, 0);
 
-    public int GetPathProgress(int index) => index < 0 ? 0 : SavedList.At(playerData.pathData, index + 1, 0);
+    public int GetPathProgress(int index) => index < 0 ? 0 : ListGuard.At(playerData.pathData, index + 1, 0);
 
-    public int GetPathReward() => SavedList.At(playerData.pathData, 5, 0);
+    public int GetPathReward() => ListGuard.At(playerData.pathData, 5, 0);
 
     public ItemDetail GetPathRewardItem() => playerData.pathrewardItem = ResettingItemState(playerData.pathrewardItem);
 }

@@ -23,6 +23,18 @@ internal static class ListGuard
         return true;
     }
 
+    /// <summary>
+    /// Sets entry <paramref name="index"/> of a list whose full length is <paramref name="size"/>, padding a short
+    /// list with <paramref name="fill"/>. False (and nothing changes) for an index outside the list and that size.
+    /// </summary>
+    public static bool Put<T>(List<T> list, int index, T value, T fill, int size)
+    {
+        if (index < 0 || index >= Math.Max(size, list.Count)) return false;
+        Grow(list, index + 1, fill);
+        list[index] = value;
+        return true;
+    }
+
     /// <summary>Grows the list to <paramref name="size"/> entries of <paramref name="fill"/>; a longer list is kept.</summary>
     public static void Grow<T>(List<T> list, int size, T fill)
     {
