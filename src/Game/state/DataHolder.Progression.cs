@@ -201,13 +201,8 @@ public sealed partial class DataHolder
     public void CheckCurrentDeck()
     {
         if (playerData.cardlistNum < 1) return;
-        var deck = GetCurrentCardList();
-        var bag = ItemGenerator.instance;
-        bool invalid =
-            (deck.Any(elitecardList.Contains) && ListGuard.At(playerData.talentTree, 6, 0) == 0)
-            || (deck.Any(meleecardList.Contains) && !(bag?.CheckMeleeWeapon() ?? false))
-            || (deck.Any(rangecardList.Contains) && !(bag?.CheckRangeWeapon() ?? false));
-        if (!invalid) return;
+        // The equipment comes from the bag when it is in the scene, else from the record.
+        if (IsDeckUsableWithGear(GetCurrentCardList())) return;
 
         MessageHandler.instance?.SetnShowText("require_select_deck");
         playerData.cardlistNum = 0;
