@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["engine"] = EngineLoop.Run,
     ["saves"] = SaveLoad.Run,
+    ["startup"] = StartUp.Run,
 };
 
 if (which == "all")
