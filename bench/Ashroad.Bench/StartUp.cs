@@ -13,14 +13,14 @@ internal static class StartUp
     private const int Runs = 7;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    private sealed record Program(string Name, string Folder, string File, Func<string, string, string[]> Arguments);
+    private sealed record Target(string Name, string Folder, string File, Func<string, string, string[]> Arguments);
 
     public static void Run()
     {
         var configuration = Metadata("Configuration");
-        var game = new Program("game (title, 1 frame)", Metadata("GameFolder"), "Ashroad",
+        var game = new Target("game (title, 1 frame)", Metadata("GameFolder"), "Ashroad",
             (png, data) => ["--screenshot", png, "--frames", "1", "--data-dir", data]);
-        var bare = new Program("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow",
+        var bare = new Target("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow",
             (png, _) => ["--screenshot", png]);
 
         Console.WriteLine($"start-up: process start to the first frame written, {Runs} runs each in turns, no display");
@@ -28,8 +28,8 @@ internal static class StartUp
             Console.WriteLine($"  note: built as {configuration}; run with -c Release for figures that mean anything");
 
         using var scratch = new Scratch();
-        var frame = new Dictionary<Program, List<double>> { [game] = [], [bare] = [] };
-        var exit = new Dictionary<Program, List<double>> { [game] = [], [bare] = [] };
+        var frame = new Dictionary<Target, List<double>> { [game] = [], [bare] = [] };
+        var exit = new Dictionary<Target, List<double>> { [game] = [], [bare] = [] };
         // The first start of each fills the disk cache; it is not counted.
         for (int run = -1; run < Runs; run++)
         {
@@ -52,7 +52,7 @@ internal static class StartUp
     }
 
     /// <summary>One start; the frame time is when the program says it wrote the picture.</summary>
-    private static (double frameMs, double exitMs)? Start(Program program, Scratch scratch, int run)
+    private static (double frameMs, double exitMs)? Start(Target program, Scratch scratch, int run)
     {
         var path = Path.Combine(program.Folder, OperatingSystem.IsWindows() ? program.File + ".exe" : program.File);
         if (!File.Exists(path))

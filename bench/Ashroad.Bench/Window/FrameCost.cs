@@ -110,6 +110,7 @@ internal static class FrameCost
                 }
 
             Report(cases, uiWorld, spriteWorld, renderer, target);
+            if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
         {
@@ -121,6 +122,20 @@ internal static class FrameCost
             {
                 // left for the system's temporary-file cleaning
             }
+        }
+    }
+
+    /// <summary>Each case's next frame as a PNG, to see that the engine and the plain loop draw the same pictures.</summary>
+    private static void WritePictures(Case[] cases, RenderTarget2D target, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        for (int i = 0; i < cases.Length; i++)
+        {
+            cases[i].Update(Dt);
+            cases[i].Draw(target);
+            var file = Path.Combine(folder, $"frame-{i}.png");
+            using (var stream = File.Create(file)) target.SaveAsPng(stream, target.Width, target.Height);
+            Console.WriteLine($"  {cases[i].Name}: {file}");
         }
     }
 
