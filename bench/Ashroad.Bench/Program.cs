@@ -1,15 +1,24 @@
 using Ashroad.Bench;
+using Ashroad.Bench.Saves;
+using Ashroad.Bench.Window;
 
 // Each benchmark prints its own lines; pick one by name, or run them all.
 var which = args.Length > 0 ? args[0] : "all";
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineLoop.Run,
+    ["frame"] = FrameCost.Run,
+    ["saves"] = SaveLoad.Run,
+    ["startup"] = StartUp.Run,
 };
 
 if (which == "all")
 {
-    foreach (var b in benchmarks.Values) b();
+    foreach (var b in benchmarks.Values)
+    {
+        b();
+        Console.WriteLine();
+    }
 }
 else if (benchmarks.TryGetValue(which, out var run))
 {

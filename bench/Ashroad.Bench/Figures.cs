@@ -1,0 +1,25 @@
+namespace Ashroad.Bench;
+
+/// <summary>Small statistics for figures that vary from run to run.</summary>
+internal static class Figures
+{
+    public static double Median(IReadOnlyList<double> values)
+    {
+        if (values.Count == 0) return double.NaN;
+        var sorted = values.Order().ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    /// <summary>"+12 %" for how much <paramref name="value"/> exceeds <paramref name="baseline"/>.</summary>
+    public static string Versus(double value, double baseline) =>
+        baseline > 0 ? $"{(value / baseline - 1) * 100:+0;-0} %" : "n/a";
+
+    /// <summary>Runs a full collection so that one case's garbage is not collected on the next one's time.</summary>
+    public static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+}

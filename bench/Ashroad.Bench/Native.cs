@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+
+namespace Ashroad.Bench;
+
+/// <summary>
+/// What the window benchmarks need from the native side: SDL and OpenAL read the environment through libc, so
+/// their settings are put there before either starts; and a way to wait until the GL driver has really drawn a
+/// frame, without which a software driver only queues the work and the clock measures the queueing.
+/// </summary>
+internal static class Native
+{
+    private static string? runtimeFolder;
+
+    /// <summary>No display (SDL's offscreen driver), a private runtime folder, OpenAL's null device.</summary>
+    public static void PrepareHeadlessWindow()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Unset("DISPLAY");
+        Unset("WAYLAND_DISPLAY");
+        Set("XDG_RUNTIME_DIR", PrivateRuntimeFolder());
+        Set("ALSOFT_DRIVERS", "null");
+    }
+
+    /// <summary>A runtime folder of this process's own, mode 700, removed when the process ends.</summary>
+    public static string PrivateRuntimeFolder()
+    {
+        if (runtimeFolder is not null) return runtimeFolder;
+        var dir = Directory.CreateTempSubdirectory("ashroad-bench-xdg-");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                dir.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // left for the system's temporary-file cleaning
+            }
+        };
+        runtimeFolder = dir.FullName;
+        return runtimeFolder;
+    }
+
+    private static void Set(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        _ = NativeMethods.setenv(name, value, 1);
+    }
+
+    private static void Unset(string name)
+    {
+        Environment.SetEnvironmentVariable(name, null);
+        _ = NativeMethods.unsetenv(name);
+    }
+
+    private static class NativeMethods
+    {
+        [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+        internal static extern int setenv(string name, string value, int overwrite);
+
+        [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+        internal static extern int unsetenv(string name);
+    }
+}
+
+/// <summary>glFinish of the context MonoGame made current, found through SDL once the window is up.</summary>
+internal sealed class GlFinish
+{
+    private readonly Finish finish;
+
+    private GlFinish(Finish finish) => this.finish = finish;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void Finish();
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
+
+    public static GlFinish Load()
+    {
+        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" })
+        {
+            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var sdl)
+                || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var lookup)) continue;
+            var address = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(lookup)("glFinish");
+            if (address == IntPtr.Zero) break;
+            return new GlFinish(Marshal.GetDelegateForFunctionPointer<Finish>(address));
+        }
+        throw new InvalidOperationException("glFinish cannot be found through SDL");
+    }
+
+    /// <summary>Returns once every command sent so far has been carried out.</summary>
+    public void Wait() => finish();
+}

@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using Ashroad.Desktop.Host;
+using Ashroad.Desktop.Rendering;
+using Ashroad.Platform;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Ashroad.Bench.Window;
+
+/// <summary>
+/// The cost of a frame in the window: a busy UI screen and 500 spinning world sprites, each updated and drawn by
+/// the engine (a World and the desktop MonoGameRenderer) into an off-screen 720 x 1280 target, beside the same
+/// pictures drawn by a plain SpriteBatch loop and beside a bare frame that only clears — all in one run, in turns.
+/// Every frame ends with glFinish, so the figures include the software driver's drawing, not just its queueing.
+/// </summary>
+internal static class FrameCost
+{
+    private const float Dt = 1f / 60f;
+    private const int WarmFrames = 40;
+    private const int Rounds = 10;
+    private const int FramesPerRound = 30;
+
+    /// <summary>The window whose graphics device every case shares; it is stepped by hand, never run.</summary>
+    private sealed class BenchWindow : Microsoft.Xna.Framework.Game
+    {
+        public BenchWindow()
+        {
+            _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = 360,
+                PreferredBackBufferHeight = 640,
+                SynchronizeWithVerticalRetrace = false,
+            };
+            IsFixedTimeStep = false;
+        }
+    }
+
+    private sealed class Case(string name, Action<float> update, Action<RenderTarget2D> draw)
+    {
+        public string Name { get; } = name;
+        public readonly List<double> update = [], draw = [], finish = [], total = [];
+        public long allocated;
+        public long frames;
+        public long drawCalls;
+
+        public void Update(float dt) => update(dt);
+
+        public void Draw(RenderTarget2D target) => draw(target);
+    }
+
+    public static void Run()
+    {
+        Native.PrepareHeadlessWindow();
+        var contentRoot = ContentLocator.Find();
+        var faces = FontFaces.FromContentRoot(contentRoot);
+        var folder = Directory.CreateTempSubdirectory("ashroad-bench-frame-").FullName;
+        try
+        {
+            using var window = new BenchWindow();
+            window.RunOneFrame();
+            var device = window.GraphicsDevice;
+            var gl = GlFinish.Load();
+            using var target = new RenderTarget2D(device, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            using var renderer = new MonoGameRenderer(device, faces);
+
+            var busy = Scenes.BusyScreen();
+            var spinning = Scenes.WorldSprites();
+            using var uiWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "ui"));
+            EngineScenes.BuildBusyScreen(uiWorld, busy);
+            using var spriteWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "sprites"));
+            EngineScenes.BuildWorldSprites(spriteWorld, spinning);
+            using var plain = new PlainScenes(device, contentRoot, faces, busy, spinning);
+
+            Case[] cases =
+            [
+                new("bare frame (clear only)", _ => { }, t =>
+                {
+                    device.SetRenderTarget(t);
+                    device.Clear(XnaColor.Black);
+                    device.SetRenderTarget(null);
+                }),
+                new("busy UI, engine", uiWorld.Frame, t => EngineDraw(uiWorld, renderer, t)),
+                new("busy UI, plain SpriteBatch", plain.UpdateScreen, plain.DrawScreen),
+                new("500 sprites, engine", spriteWorld.Frame, t => EngineDraw(spriteWorld, renderer, t)),
+                new("500 sprites, plain SpriteBatch", plain.UpdateSprites, plain.DrawSprites),
+            ];
+
+            foreach (var c in cases)
+                for (int i = 0; i < WarmFrames; i++) Frame(c, target, gl, device, measure: false);
+            // Rounds go through the cases in turns so that drift on a shared machine falls on all of them.
+            for (int round = 0; round < Rounds; round++)
+                foreach (var c in cases)
+                {
+                    Figures.Settle();
+                    double u = 0, d = 0, f = 0;
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    for (int i = 0; i < FramesPerRound; i++)
+                    {
+                        var (fu, fd, ff) = Frame(c, target, gl, device, measure: true);
+                        u += fu;
+                        d += fd;
+                        f += ff;
+                    }
+                    c.allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    c.frames += FramesPerRound;
+                    c.update.Add(u / FramesPerRound);
+                    c.draw.Add(d / FramesPerRound);
+                    c.finish.Add(f / FramesPerRound);
+                    c.total.Add((u + d + f) / FramesPerRound);
+                }
+
+            Report(cases, uiWorld, spriteWorld, renderer, target);
+            if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // left for the system's temporary-file cleaning
+            }
+        }
+    }
+
+    /// <summary>Each case's next frame as a PNG, to see that the engine and the plain loop draw the same pictures.</summary>
+    private static void WritePictures(Case[] cases, RenderTarget2D target, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        for (int i = 0; i < cases.Length; i++)
+        {
+            cases[i].Update(Dt);
+            cases[i].Draw(target);
+            var file = Path.Combine(folder, $"frame-{i}.png");
+            using (var stream = File.Create(file)) target.SaveAsPng(stream, target.Width, target.Height);
+            Console.WriteLine($"  {cases[i].Name}: {file}");
+        }
+    }
+
+    private static World NewWorld(IRenderer renderer, string contentRoot, string dataFolder) =>
+        new(new WorldOptions { Renderer = renderer, ContentRoot = contentRoot, DataFolder = dataFolder, Seed = 1, LogToStandardError = false });
+
+    /// <summary>What the game's host does each frame in its off-screen run.</summary>
+    private static void EngineDraw(World world, MonoGameRenderer renderer, RenderTarget2D target)
+    {
+        renderer.SetTarget(target);
+        world.Draw();
+        renderer.SetTarget(null);
+    }
+
+    private static (double update, double draw, double finish) Frame(Case c, RenderTarget2D target, GlFinish gl, GraphicsDevice device, bool measure)
+    {
+        device.Metrics = default;
+        long t0 = Stopwatch.GetTimestamp();
+        c.Update(Dt);
+        long t1 = Stopwatch.GetTimestamp();
+        c.Draw(target);
+        long t2 = Stopwatch.GetTimestamp();
+        gl.Wait();
+        long t3 = Stopwatch.GetTimestamp();
+        if (measure) c.drawCalls = device.Metrics.DrawCount;
+        return (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3));
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    private static void Report(Case[] cases, World uiWorld, World spriteWorld, MonoGameRenderer renderer, RenderTarget2D target)
+    {
+        Console.WriteLine("frame cost: update + draw into an off-screen 720 x 1280 target, then glFinish; " +
+            $"median of {Rounds} rounds of {FramesPerRound} frames, in turns");
+        Console.WriteLine($"  {"case",-32} {"ms/frame",9} {"update",8} {"draw",8} {"finish",8} {"bytes/frame",12} {"draws",6}");
+        foreach (var c in cases)
+            Console.WriteLine($"  {c.Name,-32} {Figures.Median(c.total),9:F2} {Figures.Median(c.update),8:F2} {Figures.Median(c.draw),8:F2} " +
+                $"{Figures.Median(c.finish),8:F2} {c.allocated / (double)c.frames,12:F1} {c.drawCalls,6}");
+        Console.WriteLine("  (update: the world's frame or the loop's own; draw: CPU time issuing the frame; finish: waiting for the GL driver to draw it)");
+
+        double bare = Figures.Median(cases[0].total);
+        Verdict("busy UI", cases[1], cases[2], bare);
+        Verdict("500 sprites", cases[3], cases[4], bare);
+        Profile("busy UI", uiWorld, renderer, target);
+        Profile("500 sprites", spriteWorld, renderer, target);
+    }
+
+    private static void Verdict(string what, Case engine, Case plain, double bare)
+    {
+        double e = Figures.Median(engine.total), p = Figures.Median(plain.total);
+        double perFrame = engine.allocated / (double)engine.frames;
+        bool fast = e <= p * 1.25, clean = engine.allocated == 0;
+        Console.WriteLine($"  {what}: engine {e:F2} ms against plain {p:F2} ms, {Figures.Versus(e, p)} (aim: at most +25 %: {(fast ? "met" : "not met")}); " +
+            $"above the bare frame {e - bare:F2} against {p - bare:F2} ms; engine allocates {perFrame:F1} bytes a frame (aim: none: {(clean ? "met" : "not met")})");
+    }
+
+    /// <summary>
+    /// Where the engine's CPU time goes: its own walk over the scene producing quads and lines (drawn into the
+    /// null renderer, so no backend work at all), against the whole draw through the desktop renderer.
+    /// </summary>
+    private static void Profile(string what, World world, MonoGameRenderer renderer, RenderTarget2D target)
+    {
+        const int frames = 60;
+        EngineDraw(world, renderer, target);
+        int drawCalls = renderer.DrawCalls, quads = renderer.QuadsDrawn;
+        var nothing = new NullRenderer();
+        world.Renderer = nothing;
+        for (int i = 0; i < 10; i++) world.Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) world.Draw();
+        double walk = Ms(t0, Stopwatch.GetTimestamp()) / frames;
+        long walkBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        world.Renderer = renderer;
+        Console.WriteLine($"  {what}, engine's own walk (null renderer): {walk:F3} ms a frame, {nothing.QuadsDrawn} quads and {nothing.TextsDrawn} text lines, " +
+            $"{walkBytes / (double)frames:F1} bytes; desktop renderer: {drawCalls} draws, {quads} quads");
+    }
+}
