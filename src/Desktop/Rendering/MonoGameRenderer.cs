@@ -86,16 +86,19 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         AbandonFrame();
         inFrame = true;
         Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
+        // The canvas is opaque: a translucent clear colour is taken as seen over black.
+        float a = Math.Clamp(clearColor.a, 0f, 1f);
+        var fill = new XnaColor(clearColor.r * a, clearColor.g * a, clearColor.b * a, 1f);
+        bool bars = Letterbox.ViewportX != 0 || Letterbox.ViewportY != 0
+            || Letterbox.ViewportWidth != TargetWidth || Letterbox.ViewportHeight != TargetHeight;
         device.Viewport = new Viewport(0, 0, TargetWidth, TargetHeight);
-        device.Clear(BarColor);
+        device.Clear(bars ? BarColor : fill);
         device.Viewport = new Viewport(Letterbox.ViewportX, Letterbox.ViewportY, Letterbox.ViewportWidth, Letterbox.ViewportHeight);
         clipDepth = 0;
         ApplyClip();
         batch.Begin(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
-        // Clear ignores the viewport, so the canvas's own colour is a quad. The canvas is opaque: a translucent
-        // clear colour is taken as seen over black.
-        float a = Math.Clamp(clearColor.a, 0f, 1f);
-        var fill = new XnaColor(clearColor.r * a, clearColor.g * a, clearColor.b * a, 1f);
+        if (!bars) return;
+        // Clear ignores the viewport, so with bars around it the canvas's own colour is a quad.
         float w = Letterbox.CanvasWidth, h = Letterbox.CanvasHeight;
         var tl = new VertexPositionColorTexture(new XnaVector3(0, 0, 0), fill, XnaVector2.Zero);
         var tr = new VertexPositionColorTexture(new XnaVector3(w, 0, 0), fill, XnaVector2.UnitX);

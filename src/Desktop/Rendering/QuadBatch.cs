@@ -12,6 +12,10 @@ internal sealed class QuadBatch : IDisposable
 {
     private const int MaxQuads = 2048; // 8192 vertices: the most a 16-bit index can reach in one draw
 
+    // The device buffer holds several batches: each draw appends behind the last one and the buffer is only
+    // orphaned when it is full, which costs the driver far less than replacing it for every draw.
+    private const int BufferVertices = MaxQuads * 4 * 8;
+
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
@@ -21,6 +25,7 @@ internal sealed class QuadBatch : IDisposable
     private readonly RasterizerState rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? texture;
     private int quads;
+    private int bufferOffset;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -46,7 +51,7 @@ internal sealed class QuadBatch : IDisposable
         }
         // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
         // memory when it is handed client-side arrays every frame.
-        vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, MaxQuads * 4, BufferUsage.WriteOnly);
+        vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, BufferVertices, BufferUsage.WriteOnly);
         indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
         indexBuffer.SetData(indices);
     }
@@ -65,10 +70,17 @@ internal sealed class QuadBatch : IDisposable
         DrawCalls = 0;
         QuadsDrawn = 0;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, canvasHeight, 0, 0, 1);
-        device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = rasterizer;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        ApplyStates();
+    }
+
+    // Glyph uploads and other users of the device may change these mid-frame; setting them only when they
+    // differ keeps a screen of a few hundred draws from paying for them every time.
+    private void ApplyStates()
+    {
+        if (!ReferenceEquals(device.BlendState, BlendState.AlphaBlend)) device.BlendState = BlendState.AlphaBlend;
+        if (!ReferenceEquals(device.RasterizerState, rasterizer)) device.RasterizerState = rasterizer;
+        if (!ReferenceEquals(device.SamplerStates[0], SamplerState.LinearClamp)) device.SamplerStates[0] = SamplerState.LinearClamp;
     }
 
     public void Add(Texture2D quadTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
@@ -88,15 +100,22 @@ internal sealed class QuadBatch : IDisposable
     {
         if (quads == 0 || texture is null) return;
         effect.Texture = texture;
-        // States are set again because glyph uploads and other device users may have changed them mid-frame.
-        device.BlendState = BlendState.AlphaBlend;
-        device.RasterizerState = rasterizer;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        vertexBuffer.SetData(vertices, 0, quads * 4, SetDataOptions.Discard);
+        ApplyStates();
+        int count = quads * 4;
+        var options = SetDataOptions.NoOverwrite;
+        if (bufferOffset + count > BufferVertices)
+        {
+            bufferOffset = 0;
+            options = SetDataOptions.Discard;
+        }
+
+        int stride = VertexPositionColorTexture.VertexDeclaration.VertexStride;
+        vertexBuffer.SetData(bufferOffset * stride, vertices, 0, count, stride, options);
         device.SetVertexBuffer(vertexBuffer);
         device.Indices = indexBuffer;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, quads * 2);
+        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, bufferOffset, 0, quads * 2);
+        bufferOffset += count;
         DrawCalls++;
         QuadsDrawn += quads;
         quads = 0;
