@@ -39,6 +39,7 @@ public sealed class Input
     private readonly HashSet<KeyCode> upThisFrame = new();
     private Vector2 latestPosition;
     private bool wasPressed;
+    private bool lastReportedPressed;
     private Vector2 previousPosition;
 
     internal Input(World world) => this.world = world;
@@ -75,8 +76,9 @@ public sealed class Input
     public void SetPointer(Vector2 screenPosition, bool pressed)
     {
         latestPosition = screenPosition;
-        var last = pointerChanges.Count > 0 ? pointerChanges.Last().pressed : wasPressed;
-        if (pressed != last) pointerChanges.Enqueue((screenPosition, pressed));
+        if (pressed == lastReportedPressed) return;
+        lastReportedPressed = pressed;
+        pointerChanges.Enqueue((screenPosition, pressed));
     }
 
     public void SetKey(KeyCode key, bool down) => keyChanges.Enqueue((key, down));
