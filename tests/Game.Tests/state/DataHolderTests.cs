@@ -1,5 +1,6 @@
 using Ashroad.Platform;
 using Ashroad.Testing;
+using Ashroad.Tests.Support;
 
 namespace Ashroad.Game.Tests.state;
 
@@ -38,6 +39,28 @@ public class DataHolderTests
         Assert.Equal(-1, prefs.GetInt("IS_AUTO"));
         Assert.All(new[] { 2, 3, 4, 5, 6, 7, 8, 13, 14, 15, 16 }, n => Assert.Equal(1, prefs.GetInt("SHOW_TIP" + n)));
         Assert.False(prefs.HasKey("SHOW_TIP9"));
+    }
+
+    [Fact]
+    public void ANewWorldIsCompleteAndContinuingRestoresAllFourRecordsExactly()
+    {
+        using var t = new TestWorld(seed: 4);
+        var holder = Boot(t);
+        var env = holder.envData;
+        Assert.Equal(3, env.worldhazardData.Count);
+        Assert.Equal(3, env.worldhazardData.Select(h => h[2]).Distinct().Count());
+        Assert.Equal(4, env.eliteData.Count);
+        Assert.All(env.eliteData, e => Assert.Equal(6, e.Length));
+        Assert.Equal(35, env.merchantList.Count);
+        Assert.Equal(10, env.faction4merchantList.Count);
+
+        using var again = new TestWorld(dataFolder: t.DataFolder, seed: 99);
+        var restored = Boot(again);
+        ValueEquality.AssertEquivalent(holder.playerData, restored.playerData, "player");
+        ValueEquality.AssertEquivalent(holder.resourceData, restored.resourceData, "resources");
+        ValueEquality.AssertEquivalent(holder.informationData, restored.informationData, "information");
+        ValueEquality.AssertEquivalent(holder.envData, restored.envData, "environment");
+        t.World.MakeCurrent();
     }
 
     [Fact]
