@@ -55,7 +55,7 @@ public sealed partial class MainMenuController : Behaviour
         Invoke(nameof(PlaySound), 0.1f);
 
         foreach (var tick in lenguagechecks) tick.SetActive(false);
-        int language = Prefs.HasKey("LANGUAGES") ? Prefs.GetInt("LANGUAGES") : LanguageOfSystem(world.Device.systemLanguage);
+        int language = Prefs.HasKey("LANGUAGES") ? Prefs.GetInt("LANGUAGES") : LocalizationManager.LanguageOfDevice(world.Device.systemLanguage);
         if (language >= 0 && language < lenguagechecks.Count) lenguagechecks[language].SetActive(true);
 
         switch (DataHolder.deployCount)
@@ -117,14 +117,6 @@ public sealed partial class MainMenuController : Behaviour
             return remote;
         }
     }
-
-    /// <summary>The language index a system language starts with: 1 simplified Chinese, 0 other Chinese, else 2.</summary>
-    public static int LanguageOfSystem(string systemLanguage) => systemLanguage switch
-    {
-        "ChineseSimplified" => 1,
-        "Chinese" or "ChineseTraditional" => 0,
-        _ => 2,
-    };
 
     private static void SetText(Text? target, string value)
     {

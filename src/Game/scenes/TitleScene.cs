@@ -212,17 +212,12 @@ public static class TitleScene
         UiKit.Shade(root, "Dim", new Color(0f, 0f, 0f, 0.3f)).sceneObject.AddComponent<TapToClose>().onTap = () => ToggleLanguagePanel(canvas);
         var panel = UiKit.Panel(root, "Panel", new Vector2(-120f, -330f), new Vector2(420f, 330f)).sceneObject;
         // Each language is named in its own words and its own font, whatever the current language is.
-        string[] fonts = ["Font/Chinese", "Font/Chinese_SC", "Font/ARIAL BOLD"];
-        string[] names = ["繁體中文", "简体中文", "English"];
         for (int i = 0; i < 3; i++)
         {
             int language = i;
             var option = UiKit.Button(panel, "Language" + i, new Vector2(0f, 100f - i * 100f), new Vector2(360f, 84f), rust: false,
-                null, 0, () => menu.SwitchLanguage(language));
-            var label = option.sceneObject.Find("Label")!;
-            label.GetComponent<Text>()!.text = names[i];
-            label.GetComponent<Text>()!.font = world.Assets.Load<FontAsset>(fonts[i]);
-            SceneObject.Destroy(label.GetComponent<SwapFont>());
+                "language_name", i, () => menu.SwitchLanguage(language), languageFont: false);
+            option.sceneObject.Find("Label")!.GetComponent<Text>()!.font = world.Assets.Load<FontAsset>(SwapFont.LanguageFonts[i]);
             var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick", new Vector2(-146f, 0f), new Vector2(40f, 40f));
             tick.raycastTarget = false;
             menu.lenguagechecks.Add(tick.sceneObject);

@@ -61,7 +61,8 @@ public static class UiKit
 
     /// <summary>A text; with a key it is filled from the system texts and refilled when the scene starts again.</summary>
     public static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize,
-        string? key = null, int index = 0, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+        string? key = null, int index = 0, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null,
+        bool languageFont = true)
     {
         var o = Node(parent, name, position, size);
         var text = o.AddComponent<Text>();
@@ -69,7 +70,7 @@ public static class UiKit
         text.alignment = alignment;
         text.color = color ?? TextOnPanel;
         text.raycastTarget = false;
-        o.AddComponent<SwapFont>();
+        if (languageFont) o.AddComponent<SwapFont>();
         if (key != null)
         {
             var localized = o.AddComponent<LocalizedText>();
@@ -84,12 +85,13 @@ public static class UiKit
 
     /// <summary>A button with a rust or teal face and a label.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, bool rust,
-        string? key, int index, Action onClick, float fontSize = BodySize)
+        string? key, int index, Action onClick, float fontSize = BodySize, bool languageFont = true)
     {
         var face = Picture(parent, name, rust ? "UI/button_rust" : "UI/button_teal", position, size, sliced: true);
         var button = face.sceneObject.AddComponent<Button>();
         button.targetGraphic = face;
-        var label = Label(face.sceneObject, "Label", Vector2.Zero, size - new Vector2(24f, 8f), fontSize, key, index);
+        var label = Label(face.sceneObject, "Label", Vector2.Zero, size - new Vector2(24f, 8f), fontSize, key, index,
+            languageFont: languageFont);
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 16f;
         label.resizeTextMaxSize = fontSize;
