@@ -220,6 +220,7 @@ public static class TitleScene
             option.sceneObject.Find("Label")!.GetComponent<Text>()!.font = world.Assets.Load<FontAsset>(SwapFont.LanguageFonts[i]);
             var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick", new Vector2(-146f, 0f), new Vector2(40f, 40f));
             tick.raycastTarget = false;
+            tick.color = UiKit.TextOnPanel; // a light mark reads on the teal face
             menu.lenguagechecks.Add(tick.sceneObject);
         }
 
