@@ -23,7 +23,9 @@ public class AudioTests
         var clip = Clip(file);
         int first = device.Play(clip, 0.5f, 1f, loop: true);
         Assert.True(first > 0, log.ToString());
+        device.FinishLoading(); // music is decoded on a worker thread
         var effect = clip.BackendHandle;
+        Assert.IsType<SoundEffect>(effect);
         device.SetVolume(first, 2f);
         device.SetPitch(first, 0.5f);
         device.Pause(first);
@@ -40,6 +42,37 @@ public class AudioTests
         Assert.Same(effect, clip.BackendHandle); // decoded once
         Assert.True(device.Available);
         Assert.Equal("", log.ToString());
+    }
+
+    [Fact]
+    public void Music_voices_wait_for_their_decode_and_keep_what_was_set_on_them_meanwhile()
+    {
+        var log = new StringWriter();
+        using var device = new OpenAlAudioDevice(log);
+        var clip = Clip("tone.ogg");
+        int kept = device.Play(clip, 0.5f, 1f, loop: true);
+        int dropped = device.Play(clip, 0.5f, 1f, loop: true);
+        Assert.Equal(2, device.ActiveVoices);
+        device.SetVolume(kept, 0.2f);
+        device.Pause(kept);
+        device.Stop(dropped);
+        Assert.Equal(1, device.ActiveVoices);
+        device.FinishLoading();
+        Assert.Equal(1, device.ActiveVoices);
+        device.Resume(kept);
+        device.Stop(kept);
+        Assert.Equal(0, device.ActiveVoices);
+
+        var folder = Directory.CreateTempSubdirectory("ashroad-audio-");
+        var fake = new AudioClip("fake", Path.Combine(folder.FullName, "fake.ogg"), 0.1f);
+        File.WriteAllBytes(fake.FilePath, [1, 2, 3]);
+        Assert.True(device.Play(fake, 1f, 1f, false) > 0);
+        device.FinishLoading();
+        Assert.Contains("fake", log.ToString(), StringComparison.Ordinal);
+        Assert.Equal(0, device.Play(fake, 1f, 1f, false));
+        var other = new AudioClip("other", Draw.Fixture("tone.wav"), 0.1f);
+        Assert.True(device.Play(other, 1f, 1f, false) > 0); // other clips still play
+        folder.Delete(true);
     }
 
     [Fact]

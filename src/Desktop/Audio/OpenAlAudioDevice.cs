@@ -5,9 +5,10 @@ namespace Ashroad.Desktop.Audio;
 
 /// <summary>
 /// Plays clips through MonoGame's OpenAL sound effects. Clips are decoded on first play (WAV as it stands, OGG
-/// through NVorbis) and kept; voices are sound effect instances, reused once they finish. A machine without a
-/// sound device is told once and then simply plays nothing: the engine keeps playback state on its own clock,
-/// so the game behaves the same either way.
+/// through NVorbis) and kept; voices are sound effect instances, reused once they finish. Music (OGG) is decoded
+/// on a worker thread so that a long track never holds up a frame: its voice starts, with whatever was set on it
+/// meanwhile, at the first update after the decode. A machine without a sound device is told once and then
+/// simply plays nothing: the engine keeps playback state on its own clock, so the game behaves the same either way.
 /// </summary>
 public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 {
@@ -19,12 +20,24 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = [];
     private readonly List<int> finished = [];
     private readonly List<SoundEffect> loaded = [];
+    private readonly Dictionary<AudioClip, Task<(byte[] pcm, int rate, int channels)>> decoding = [];
+    private readonly Dictionary<int, PendingVoice> pending = [];
+    private readonly List<int> started = [];
+    private readonly bool decodeMusicInBackground;
     private int nextVoice;
     private bool instanceLimitReported;
 
-    public OpenAlAudioDevice(TextWriter? log = null) : this(LoadClip, log)
+    /// <summary>A voice whose clip is still being decoded, with the settings it will start with.</summary>
+    private sealed class PendingVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
+        public AudioClip clip = clip;
+        public float volume = volume;
+        public float pitch = pitch;
+        public bool loop = loop;
+        public bool paused;
     }
+
+    public OpenAlAudioDevice(TextWriter? log = null) : this(LoadClip, log) => decodeMusicInBackground = true;
 
     /// <summary>For tests: <paramref name="load"/> stands in for reading and decoding a clip's file.</summary>
     internal OpenAlAudioDevice(Func<AudioClip, SoundEffect> load, TextWriter? log)
@@ -36,12 +49,32 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     /// <summary>False once the machine turned out to have no usable sound output.</summary>
     public bool Available { get; private set; } = true;
 
-    /// <summary>Voices started and not yet recycled.</summary>
-    public int ActiveVoices => voices.Count;
+    /// <summary>Voices started (or waiting for their clip's decode) and not yet recycled.</summary>
+    public int ActiveVoices => voices.Count + pending.Count;
+
+    private static bool IsOgg(AudioClip clip) =>
+        string.Equals(Path.GetExtension(clip.FilePath), ".ogg", StringComparison.OrdinalIgnoreCase);
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!Available) return 0;
+        if (decodeMusicInBackground && clip.BackendHandle is null && IsOgg(clip))
+        {
+            if (!decoding.ContainsKey(clip))
+            {
+                var file = clip.FilePath;
+                decoding[clip] = Task.Run(() =>
+                {
+                    using var stream = File.OpenRead(file);
+                    return OggDecoder.Decode(stream);
+                });
+            }
+
+            if (++nextVoice <= 0) nextVoice = 1;
+            pending[nextVoice] = new PendingVoice(clip, volume, pitch, loop);
+            return nextVoice;
+        }
+
         try
         {
             var effect = EffectFor(clip);
@@ -70,6 +103,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (pending.TryGetValue(voice, out var waiting)) waiting.volume = volume;
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -83,6 +117,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void SetPitch(int voice, float pitch)
     {
+        if (pending.TryGetValue(voice, out var waiting)) waiting.pitch = pitch;
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -96,6 +131,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Pause(int voice)
     {
+        if (pending.TryGetValue(voice, out var waiting)) waiting.paused = true;
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -109,6 +145,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Resume(int voice)
     {
+        if (pending.TryGetValue(voice, out var waiting)) waiting.paused = false;
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -122,6 +159,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(int voice)
     {
+        if (pending.Remove(voice)) return;
         if (!voices.Remove(voice, out var v)) return;
         try
         {
@@ -136,6 +174,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
+        if (pending.Count > 0) StartDecoded();
         if (voices.Count == 0) return;
         foreach (var (id, v) in voices)
             if (v.instance.State == SoundState.Stopped) finished.Add(id);
@@ -152,6 +191,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        pending.Clear();
         foreach (var v in voices.Values) v.instance.Dispose();
         voices.Clear();
         foreach (var pool in idle.Values)
@@ -191,6 +231,89 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
             return new SoundEffect(pcm, rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
         }
         return SoundEffect.FromStream(stream);
+    }
+
+    /// <summary>Waits for every decode in flight and starts its voices; tests use it instead of waiting frames.</summary>
+    internal void FinishLoading()
+    {
+        foreach (var task in decoding.Values)
+        {
+            try
+            {
+                task.Wait();
+            }
+            catch (AggregateException)
+            {
+                // told when the voice is started
+            }
+        }
+
+        StartDecoded();
+    }
+
+    // Turns finished decodes into sound effects on this thread and starts the voices that waited for them.
+    private void StartDecoded()
+    {
+        started.Clear();
+        foreach (var (id, waiting) in pending)
+        {
+            if (!decoding.TryGetValue(waiting.clip, out var task))
+            {
+                started.Add(id); // decoded by an earlier voice: started below like any other
+            }
+            else if (!task.IsCompleted) continue;
+            else
+            {
+                decoding.Remove(waiting.clip);
+                if (task.IsCompletedSuccessfully)
+                {
+                    var (pcm, rate, channels) = task.Result;
+                    try
+                    {
+                        var effect = new SoundEffect(pcm, rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+                        loaded.Add(effect);
+                        waiting.clip.BackendHandle = effect;
+                    }
+                    catch (Exception e) when (IsMissingDevice(e))
+                    {
+                        GiveUp(e);
+                        pending.Clear();
+                        return;
+                    }
+                }
+                else
+                {
+                    waiting.clip.BackendHandle = Unplayable;
+                    log.WriteLine($"sound {waiting.clip.name}: {waiting.clip.FilePath} cannot be played: {task.Exception?.InnerException?.Message}");
+                }
+
+                started.Add(id);
+            }
+        }
+
+        foreach (var id in started)
+        {
+            if (!pending.Remove(id, out var waiting) || waiting.clip.BackendHandle is not SoundEffect effect) continue;
+            try
+            {
+                var instance = idle.TryGetValue(effect, out var pool) && pool.Count > 0 ? pool.Pop() : effect.CreateInstance();
+                instance.IsLooped = waiting.loop;
+                instance.Volume = ClampVolume(waiting.volume);
+                instance.Pitch = ToOctaves(waiting.pitch);
+                instance.Play();
+                if (waiting.paused) instance.Pause();
+                voices[id] = new Voice(effect, instance);
+            }
+            catch (InstancePlayLimitException)
+            {
+                // dropped like any sound beyond the voice limit
+            }
+            catch (Exception e) when (IsMissingDevice(e))
+            {
+                GiveUp(e);
+                return;
+            }
+        }
     }
 
     private void Recycle(Voice v)
