@@ -33,15 +33,3 @@ internal static class Draw
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 }
-
-/// <summary>The palette colours the arrangements use.</summary>
-internal static class Palette
-{
-    public static readonly Color Rust = Color.FromHex("#B4532A");
-    public static readonly Color Teal = Color.FromHex("#3E8C86");
-    public static readonly Color Panel = Color.FromHex("#2B2622");
-    public static readonly Color PanelText = Color.FromHex("#F3EAD8");
-    public static readonly Color Caps = Color.FromHex("#E3B341");
-    public static readonly Color Sky = Color.FromHex("#E9DCC0");
-    public static readonly Color Green = Color.FromHex("#6DAA4C");
-}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game;
 using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
 using UiImage = Ashroad.Platform.Image;
@@ -34,7 +35,7 @@ public class WidgetScreenshotTests(WindowFixture window)
         t.fontSize = size;
         t.font = font;
         t.alignment = anchor;
-        t.color = Color.FromHex("#F3EAD8");
+        t.color = Palette.PanelText;
         return t;
     }
 
@@ -71,7 +72,7 @@ public class WidgetScreenshotTests(WindowFixture window)
             dial.fillMethod = FillMethod.Radial360;
             dial.fillAmount = 0.62f;
             var tick = Picture(world, canvas, "UI/tick", -230, 60, 48, 48, ImageType.Simple);
-            tick.color = Color.FromHex("#6DAA4C");
+            tick.color = Palette.Green;
             Words(canvas, "Sound on", -190, 60, 300, 48, 24, en, TextAnchor.MiddleLeft).rectTransform!.pivot = new Vector2(0f, 0.5f);
         },
         ["widgets_text_scroll"] = (world, canvas) =>

@@ -122,7 +122,6 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (!screenshot) ReadInput(hosted);
         float delta = screenshot ? ScreenshotStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         hosted.Frame(delta);
-        audio?.Update();
         framesRun++;
         if (hosted.QuitRequested) Exit();
         base.Update(gameTime);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Desktop.Rendering;
+using Ashroad.Game;
 using Ashroad.Platform;
 
 namespace Ashroad.Desktop.Host;
@@ -11,18 +12,6 @@ namespace Ashroad.Desktop.Host;
 /// </summary>
 public sealed class TestCard : IHostedWorld
 {
-    private static readonly Color Sky = Color.FromHex("#E9DCC0");
-    private static readonly Color Dusk = Color.FromHex("#C98B5B");
-    private static readonly Color FarHills = Color.FromHex("#B9A58A");
-    private static readonly Color MidHills = Color.FromHex("#9C7F5E");
-    private static readonly Color Ground = Color.FromHex("#6E5640");
-    private static readonly Color Rust = Color.FromHex("#B4532A");
-    private static readonly Color Teal = Color.FromHex("#3E8C86");
-    private static readonly Color PanelFill = Color.FromHex("#2B2622").WithAlpha(0.88f);
-    private static readonly Color PanelEdge = Color.FromHex("#D9B98A");
-    private static readonly Color PanelText = Color.FromHex("#F3EAD8");
-    private static readonly Color Muted = Color.FromHex("#BFB29C");
-    private static readonly Color Caps = Color.FromHex("#E3B341");
 
     private readonly FontAsset english;
     private readonly FontAsset traditional;
@@ -52,38 +41,38 @@ public sealed class TestCard : IHostedWorld
 
     public void Draw(IRenderer r)
     {
-        r.BeginFrame(Sky);
-        Fill(r, new Rect(0, 0, 720, 500), Sky);
-        Fill(r, new Rect(0, 500, 720, 300), Color.Lerp(Sky, Dusk, 0.6f));
-        Fill(r, new Rect(0, 700, 720, 120), FarHills);
-        Fill(r, new Rect(0, 800, 720, 120), MidHills);
-        Fill(r, new Rect(0, 900, 720, 380), Ground);
+        r.BeginFrame(Palette.Sky);
+        Fill(r, new Rect(0, 0, 720, 500), Palette.Sky);
+        Fill(r, new Rect(0, 500, 720, 300), Color.Lerp(Palette.Sky, Palette.Dusk, 0.6f));
+        Fill(r, new Rect(0, 700, 720, 120), Palette.FarHills);
+        Fill(r, new Rect(0, 800, 720, 120), Palette.MidHills);
+        Fill(r, new Rect(0, 900, 720, 380), Palette.Ground);
 
         Panel(r, new Rect(40, 60, 640, 420));
-        r.DrawText(english, 40, "Ashroad", new Vector2(70, 80), PanelText, TextEffect.Shadow, Color.black.WithAlpha(0.6f));
-        r.DrawText(english, 28, "The road is long; the caps are few.", new Vector2(70, 150), PanelText, TextEffect.None, default);
-        r.DrawText(traditional, 28, "灰燼之路：旅途漫長，瓶蓋稀少。", new Vector2(70, 200), PanelText, TextEffect.None, default);
-        r.DrawText(simplified, 28, "灰烬之路：旅途漫长，瓶盖稀少。", new Vector2(70, 250), PanelText, TextEffect.None, default);
-        r.DrawText(english, 24, "Outline 描邊 描边", new Vector2(70, 310), Caps, TextEffect.Outline, Rust);
-        r.DrawText(english, 22, "1234567890 / 9999", new Vector2(70, 360), Muted, TextEffect.None, default);
+        r.DrawText(english, 40, "Ashroad", new Vector2(70, 80), Palette.PanelText, TextEffect.Shadow, Color.black.WithAlpha(0.6f));
+        r.DrawText(english, 28, "The road is long; the caps are few.", new Vector2(70, 150), Palette.PanelText, TextEffect.None, default);
+        r.DrawText(traditional, 28, "灰燼之路：旅途漫長，瓶蓋稀少。", new Vector2(70, 200), Palette.PanelText, TextEffect.None, default);
+        r.DrawText(simplified, 28, "灰烬之路：旅途漫长，瓶盖稀少。", new Vector2(70, 250), Palette.PanelText, TextEffect.None, default);
+        r.DrawText(english, 24, "Outline 描邊 描边", new Vector2(70, 310), Palette.Caps, TextEffect.Outline, Palette.Rust);
+        r.DrawText(english, 22, "1234567890 / 9999", new Vector2(70, 360), Palette.Muted, TextEffect.None, default);
 
         // Nested clips: the moving bar is cut by the outer panel and again by the inner window.
         Panel(r, new Rect(40, 520, 640, 160));
         r.PushClip(new Rect(60, 540, 600, 120));
-        Fill(r, new Rect(60, 540, 600, 120), Teal.WithAlpha(0.35f));
+        Fill(r, new Rect(60, 540, 600, 120), Palette.Teal.WithAlpha(0.35f));
         r.PushClip(new Rect(200, 560, 320, 80));
         float x = 60 + (time * 240f % 600f);
-        Fill(r, new Rect(x - 150, 520, 300, 160), Rust);
+        Fill(r, new Rect(x - 150, 520, 300, 160), Palette.Rust);
         r.PopClip();
         r.PopClip();
 
-        Fill(r, new Rect(100, 960, 160, 160), Rust.WithAlpha(0.5f));
-        Fill(r, new Rect(180, 1040, 160, 160), Teal.WithAlpha(0.5f));
-        r.DrawText(english, 28, "Press Esc to close", new Vector2(380, 1080), PanelText, TextEffect.Outline, Ground);
+        Fill(r, new Rect(100, 960, 160, 160), Palette.Rust.WithAlpha(0.5f));
+        Fill(r, new Rect(180, 1040, 160, 160), Palette.Teal.WithAlpha(0.5f));
+        r.DrawText(english, 28, "Press Esc to close", new Vector2(380, 1080), Palette.PanelText, TextEffect.Outline, Palette.Ground);
 
-        for (int i = 0; i < Math.Min(frames, 100); i++) Fill(r, new Rect(10 + i * TickPitch, TickRow, TickSize, TickSize), Caps);
+        for (int i = 0; i < Math.Min(frames, 100); i++) Fill(r, new Rect(10 + i * TickPitch, TickRow, TickSize, TickSize), Palette.Caps);
 
-        Fill(r, new Rect(pointer.X - 10, pointer.Y - 10, 20, 20), pointerDown ? Rust : Teal);
+        Fill(r, new Rect(pointer.X - 10, pointer.Y - 10, 20, 20), pointerDown ? Palette.Rust : Palette.Teal);
         r.EndFrame();
     }
 
@@ -107,11 +96,11 @@ public sealed class TestCard : IHostedWorld
     private static void Panel(IRenderer r, Rect rect)
     {
         Fill(r, new Rect(rect.x + 6, rect.y + 8, rect.width, rect.height), Color.black.WithAlpha(0.25f));
-        Fill(r, new Rect(rect.x, rect.y, rect.width, 2), PanelEdge);
-        Fill(r, new Rect(rect.x, rect.yMax - 2, rect.width, 2), PanelEdge);
-        Fill(r, new Rect(rect.x, rect.y + 2, 2, rect.height - 4), PanelEdge);
-        Fill(r, new Rect(rect.xMax - 2, rect.y + 2, 2, rect.height - 4), PanelEdge);
-        Fill(r, new Rect(rect.x + 2, rect.y + 2, rect.width - 4, rect.height - 4), PanelFill);
+        Fill(r, new Rect(rect.x, rect.y, rect.width, 2), Palette.PanelEdge);
+        Fill(r, new Rect(rect.x, rect.yMax - 2, rect.width, 2), Palette.PanelEdge);
+        Fill(r, new Rect(rect.x, rect.y + 2, 2, rect.height - 4), Palette.PanelEdge);
+        Fill(r, new Rect(rect.xMax - 2, rect.y + 2, 2, rect.height - 4), Palette.PanelEdge);
+        Fill(r, new Rect(rect.x + 2, rect.y + 2, rect.width - 4, rect.height - 4), Palette.PanelFill);
     }
 
     /// <summary>A flat axis-aligned quad.</summary>

@@ -103,20 +103,7 @@ public sealed partial class MainMenuController : Behaviour
         if (instance == this) instance = null;
     }
 
-    private RemoteConfig Remote
-    {
-        get
-        {
-            var remote = world.GetService<RemoteConfig>();
-            if (remote == null)
-            {
-                remote = new RemoteConfig(world);
-                world.SetService(remote);
-            }
-
-            return remote;
-        }
-    }
+    private RemoteConfig Remote => world.GetOrAddService(w => new RemoteConfig(w));
 
     private static void SetText(Text? target, string value)
     {

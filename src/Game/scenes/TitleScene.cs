@@ -68,8 +68,8 @@ public static class TitleScene
         spark.maxSpeed = 3f;
         spark.startSize = 0.18f;
         spark.endSize = 0.04f;
-        spark.startColor = Color.FromHex("#E3B341");
-        spark.endColor = Color.FromHex("#E9DCC0").WithAlpha(0f);
+        spark.startColor = Palette.Caps;
+        spark.endColor = Palette.Sky.WithAlpha(0f);
         spark.sortingLayer = SortingLayers.IndexOf("Top");
         holder.sparkEffect = spark;
         holderObject.SetActive(true);
@@ -111,7 +111,7 @@ public static class TitleScene
         var logo = UiKit.Picture(front, "Logo", "Title/title_logo", new Vector2(0f, 420f), new Vector2(600f, 250f));
         logo.raycastTarget = false;
         var subtitle = UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), UiKit.TitleSize, "title_subtitle");
-        subtitle.color = Color.FromHex("#6E5640");
+        subtitle.color = Palette.Ground;
 
         var start = UiKit.Button(front, "StartButton", new Vector2(0f, -250f), new Vector2(400f, 104f), rust: true,
             null, 0, menu.GameStart, UiKit.TitleSize);
@@ -128,11 +128,11 @@ public static class TitleScene
         slider.fillRect = fill.rectTransform;
         slider.interactable = false;
         slider.value = 0f;
-        UiKit.Label(track.sceneObject, "Caption", new Vector2(0f, 44f), new Vector2(480f, 40f), UiKit.LabelSize, "titlemenu_text", 9, color: Color.FromHex("#2B2622"));
+        UiKit.Label(track.sceneObject, "Caption", new Vector2(0f, 44f), new Vector2(480f, 40f), UiKit.LabelSize, "titlemenu_text", 9, color: Palette.Panel);
         track.sceneObject.SetActive(false);
         menu.slider = slider;
 
-        menu.loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), UiKit.LabelSize, color: Color.FromHex("#2B2622"));
+        menu.loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), UiKit.LabelSize, color: Palette.Panel);
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
         busy.sceneObject.AddComponent<Spinner>();
         busy.sceneObject.SetActive(false);
@@ -158,7 +158,7 @@ public static class TitleScene
         }
 
         var version = UiKit.Label(front, "Version", new Vector2(250f, -625f), new Vector2(200f, 30f), 20f,
-            alignment: TextAnchor.MiddleRight, color: Color.FromHex("#6E5640"));
+            alignment: TextAnchor.MiddleRight, color: Palette.Ground);
         version.sceneObject.AddComponent<ShowVersionNumber>();
     }
 
@@ -220,7 +220,7 @@ public static class TitleScene
             option.sceneObject.Find("Label")!.GetComponent<Text>()!.font = world.Assets.Load<FontAsset>(SwapFont.LanguageFonts[i]);
             var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick", new Vector2(-146f, 0f), new Vector2(40f, 40f));
             tick.raycastTarget = false;
-            tick.color = UiKit.TextOnPanel; // a light mark reads on the teal face
+            tick.color = Palette.PanelText; // a light mark reads on the teal face
             menu.lenguagechecks.Add(tick.sceneObject);
         }
 
@@ -229,7 +229,7 @@ public static class TitleScene
 
     private static void BuildNotices(SceneObject canvas, MainMenuController menu)
     {
-        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 150f), new Vector2(640f, 150f), 22f, color: Color.FromHex("#B4532A"));
+        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 150f), new Vector2(640f, 150f), 22f, color: Palette.Rust);
         notice.sceneObject.SetActive(false);
         menu.saveNotice = notice;
 

@@ -10,12 +10,6 @@ namespace Ashroad.Game;
 /// </summary>
 public static class UiKit
 {
-    public static readonly Color TextOnPanel = Color.FromHex("#F3EAD8");
-    public static readonly Color MutedText = Color.FromHex("#BFB29C");
-    public static readonly Color Rust = Color.FromHex("#B4532A");
-    public static readonly Color Teal = Color.FromHex("#3E8C86");
-    public static readonly Color Dusk = Color.FromHex("#C98B5B");
-
     public const float BodySize = 28f;
     public const float LabelSize = 24f;
     public const float TitleSize = 40f;
@@ -68,7 +62,7 @@ public static class UiKit
         var text = o.AddComponent<Text>();
         text.fontSize = fontSize;
         text.alignment = alignment;
-        text.color = color ?? TextOnPanel;
+        text.color = color ?? Palette.PanelText;
         text.raycastTarget = false;
         if (languageFont) o.AddComponent<SwapFont>();
         if (key != null)

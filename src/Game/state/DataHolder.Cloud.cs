@@ -10,20 +10,7 @@ public sealed partial class DataHolder
 {
     public const string CloudSaveName = "VRKsavedata";
 
-    private GameServices Services
-    {
-        get
-        {
-            var services = world.GetService<GameServices>();
-            if (services == null)
-            {
-                services = new GameServices(world);
-                world.SetService(services);
-            }
-
-            return services;
-        }
-    }
+    private GameServices Services => world.GetOrAddService(w => new GameServices(w));
 
     private void StartGameServices() => Services.Activate(enableSavedGames: true, enableDebugLog: true);
 

@@ -144,6 +144,15 @@ public sealed partial class World : IDisposable
 
     public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
 
+    /// <summary>The service of that type, made with <paramref name="make"/> the first time it is asked for.</summary>
+    public T GetOrAddService<T>(Func<World, T> make) where T : class
+    {
+        if (GetService<T>() is { } existing) return existing;
+        var made = make(this);
+        SetService(made);
+        return made;
+    }
+
     // ---------- log ----------
 
     private void OpenLogFile()
@@ -307,7 +316,6 @@ public sealed partial class World : IDisposable
         fixedUpdates.Compact(static (b, slot) => b.fixedSlot = slot);
         lateUpdates.Compact(static (b, slot) => b.lateSlot = slot);
         AudioDevice.Update();
-        Input.EndFrame();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>

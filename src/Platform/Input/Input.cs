@@ -130,8 +130,6 @@ public sealed class Input
         }
     }
 
-    internal void EndFrame() { }
-
     /// <summary>The world point under a screen point, through the main camera; the screen point itself without one.</summary>
     public Vector2 ScreenToWorld(Vector2 screen) => world.MainCamera?.ScreenToWorld(screen) ?? screen;
 }
