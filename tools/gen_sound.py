@@ -142,9 +142,36 @@ def effects():
     for k in range(4):
         add(s, noise(0.04, rng, 2400 - 300 * k, 5, 0.01, attack=0.002), at=0.03 + 0.035 * k, gain=0.35)
     fx["env_pick3"] = s
+    for clip, samples in topic_effects().items():
+        if clip in fx:
+            raise SystemExit(f"clip {clip} is made twice")
+        fx[clip] = samples
     for name, samples in fx.items():
         write_wav(name, finish(samples))
     return sorted(fx)
+
+
+def topic_effects():
+    """Clips of each screen's own module in tools/sound/: a function effects(lib) returning name -> samples,
+    where lib is this module (tone, noise, pop, add, silence and the partial tables)."""
+    import importlib.util
+    import sys
+    folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "sound")
+    fx = {}
+    if not os.path.isdir(folder):
+        return fx
+    lib = sys.modules[__name__]
+    for name in sorted(os.listdir(folder)):
+        if not name.endswith(".py") or name.startswith("_"):
+            continue
+        spec = importlib.util.spec_from_file_location("sound_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(spec)
+        spec.loader.exec_module(module)
+        for clip, samples in module.effects(lib).items():
+            if clip in fx:
+                raise SystemExit(f"{name}: clip {clip} is made twice")
+            fx[clip] = samples
+    return fx
 
 
 # ---- music ---------------------------------------------------------------------------------

@@ -229,7 +229,28 @@ CONTENT = {
 }
 
 
+def load_topics():
+    """Adds the copy of each screen's own module in tools/text/ (a CONTENT dict of table -> entries),
+    so the screens' writers each keep their copy in a file of their own."""
+    import importlib.util
+    folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "text")
+    if not os.path.isdir(folder):
+        return
+    for name in sorted(os.listdir(folder)):
+        if not name.endswith(".py") or name.startswith("_"):
+            continue
+        spec = importlib.util.spec_from_file_location("text_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(spec)
+        module.t = t
+        spec.loader.exec_module(module)
+        for table, entries in module.CONTENT.items():
+            if table not in CONTENT:
+                raise SystemExit(f"{name}: unknown table {table}")
+            CONTENT[table].extend(entries)
+
+
 def main():
+    load_topics()
     os.makedirs(OUT, exist_ok=True)
     seen = {}
     for table in TABLES:
