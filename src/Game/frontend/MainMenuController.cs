@@ -9,12 +9,8 @@ namespace Ashroad.Game;
 /// The title screen: music, the language ticks, the buttons the channel allows, the version check, sign-in and
 /// cloud download on the game-services channel, the start label, and the background load of the game scene.
 /// </summary>
-public sealed partial class MainMenuController : Behaviour
+public sealed partial class MainMenuController : Handler<MainMenuController>
 {
-    private static readonly WorldStatic<MainMenuController?> Instance = new();
-
-    public static MainMenuController? instance { get => Instance.Value; set => Instance.Value = value; }
-
     public Transform? cameraTransform;
     public Animator? menuAnimator;
     public SceneObject? startBtn;
@@ -49,7 +45,6 @@ public sealed partial class MainMenuController : Behaviour
 
     protected override void Start()
     {
-        instance = this;
         startBtn?.SetActive(false);
         SoundManager.instance?.PlayBGM("bgm_mainmenu", false, false);
         Invoke(nameof(PlaySound), 0.1f);
@@ -100,7 +95,6 @@ public sealed partial class MainMenuController : Behaviour
     protected override void OnDestroy()
     {
         if (subscribedToRemote) Remote.FetchCompleted -= ApplyRemoteSettings;
-        if (instance == this) instance = null;
     }
 
     private RemoteConfig Remote => world.GetOrAddService(w => new RemoteConfig(w));
