@@ -26,7 +26,7 @@ public class WorldHazardTests
 
     [Theory]
     [MemberData(nameof(Arrivals))]
-    public void ReRolledHazardsNeverShareAnAreaAndLiveOnesStay(int[] h0, int[] h1, int[] h2, int playerLevel)
+    public void Re_rolled_hazards_never_share_an_area_and_live_ones_stay(int[] h0, int[] h1, int[] h2, int playerLevel)
     {
         using var kit = new StateKit();
         kit.Player.playerLevel = playerLevel;
@@ -68,7 +68,7 @@ public class WorldHazardTests
     [InlineData(3)]
     [InlineData(11)]
     [InlineData(2024)]
-    public void ClearedHazardsTakeTheFreeAreaAtTheirOwnIndex(int seed)
+    public void Cleared_hazards_take_the_free_area_at_their_own_index(int seed)
     {
         using var kit = new StateKit();
         var random = kit.World.World.Random;
@@ -87,7 +87,7 @@ public class WorldHazardTests
     }
 
     [Fact]
-    public void BeatingHazardEnemiesHasNoFloorAndAnOverBeatenHazardIsReRolled()
+    public void Beating_hazard_enemies_has_no_floor_and_an_over_beaten_hazard_is_re_rolled()
     {
         using var kit = new StateKit();
         SetHazards(kit.Holder, [1, 1, 2], [1, 5, 3], [1, 5, 8]);
