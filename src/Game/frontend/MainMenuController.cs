@@ -143,7 +143,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
 
         systemMenu?.SetActive(false);
         StartSequence(nameof(CloudLoadCheck), 0);
-        holder?.LoginGameServices();
+        holder?.LoginGameServices(SetUserName);
     }
 
     public void Logout()

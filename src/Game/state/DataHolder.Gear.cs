@@ -50,7 +50,7 @@ public sealed partial class DataHolder
         }
 
         if (informationData.isHungry) rate *= 1.5f;
-        if (ListGuard.At(playerData.legendaryCounts, 3, 0) == 10 && TravelScenario.instance?.daytimecount == 4) rate /= 1.3f;
+        if (ListGuard.At(playerData.legendaryCounts, 3, 0) == 10 && Journey?.daytimecount == 4) rate /= 1.3f;
         if (playerData.positionList is { Count: >= 2 } && playerData.fruitEffect == 1) rate *= 1.5f;
 
         staminarate = rate;

@@ -12,9 +12,9 @@ public sealed partial class DataHolder
     private const int ModuleStoreCounters = 8;
 
     // Saves of the collections wait for a stop: a journey's state is written by the camp and the arrival.
-    private static bool NotOnRoad() => TravelScenario.instance is not { istravel: true };
+    private static bool NotOnRoad() => Journey is not { istravel: true };
 
-    private static bool NotOnRoadOrCamping() => TravelScenario.instance is not { istravel: true, iscamp: false };
+    private static bool NotOnRoadOrCamping() => Journey is not { istravel: true, iscamp: false };
 
     /// <summary>
     /// Brings a stored item to the current rules in place and returns it: consumable values, weapon speeds, module

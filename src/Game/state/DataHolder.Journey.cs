@@ -43,11 +43,11 @@ public sealed partial class DataHolder
         {
             case 0:
                 if (ListGuard.Fit(info.stationInfo, count, StationSlots, 0)) info.stationInfo[count] = 1;
-                MapDataHandler.instance?.RecheckAllStation();
+                StateLinks.Current.MapMarksChanged(0);
                 break;
             case 1:
                 if (ListGuard.Fit(info.dungeonInfo, count, DungeonCount, 0)) info.dungeonInfo[count] = 2;
-                MapDataHandler.instance?.ResetAllDungeon();
+                StateLinks.Current.MapMarksChanged(1);
                 break;
             case 2:
                 if (ListGuard.Fit(info.enemyInfo, count, EnemySlots, 0)) info.enemyInfo[count] = 1;
@@ -63,7 +63,7 @@ public sealed partial class DataHolder
     public void SetDungeonNotAvailable(int count)
     {
         if (ListGuard.Fit(informationData.dungeonInfo, count, DungeonCount, 0)) informationData.dungeonInfo[count] = 1;
-        MapDataHandler.instance?.ResetAllDungeon();
+        StateLinks.Current.MapMarksChanged(1);
         SaveInformationData();
     }
 

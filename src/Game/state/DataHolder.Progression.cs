@@ -204,13 +204,16 @@ public sealed partial class DataHolder
         // The equipment comes from the bag when it is in the scene, else from the record.
         if (IsDeckUsableWithGear(GetCurrentCardList())) return;
 
-        MessageHandler.instance?.SetnShowText("require_select_deck");
+        StateLinks.Current.ShowMessage("require_select_deck");
         playerData.cardlistNum = 0;
         if (IsOffRoadOrCamping()) SavePlayerData();
     }
 
     /// <summary>True unless the party is walking the road; the night camp counts as stopped.</summary>
-    internal static bool IsOffRoadOrCamping() => TravelScenario.instance is not { } journey || !journey.istravel || journey.iscamp;
+    internal static bool IsOffRoadOrCamping() => Journey is not { } journey || !journey.istravel || journey.iscamp;
+
+    /// <summary>The journey in the scene, if any; see <see cref="IJourneyFlags"/>.</summary>
+    private static IJourneyFlags? Journey => StateLinks.Current.journey;
 
     // ---- Story gates and bag ----
 
