@@ -176,13 +176,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         startBtn?.SetActive(false);
         SetText(loginText, Sys("mainmenu_text", 2));
         processIcon?.SetActive(true);
-        float elapsed = 0f;
-        while (DataHolder.instance?.loadcheck == 0)
-        {
-            elapsed += world.Clock.deltaTime;
-            if (elapsed >= 10f) break;
-            yield return null;
-        }
+        yield return Wait.Until(() => DataHolder.instance?.loadcheck != 0, 10f);
 
         int answer = DataHolder.instance?.loadcheck ?? 0;
         if (answer == 0) SetText(loginText, Sys("mainmenu_text", 5));
@@ -331,14 +325,8 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
 
     public IEnumerator MoveCamera()
     {
-        float elapsed = 0f;
-        while (elapsed < 2f && cameraTransform != null)
-        {
-            float f = Math.Clamp(elapsed / 2f, 0f, 1f);
-            cameraTransform.localPosition = new Vector3(0f, -13f * f, -10f);
-            elapsed += world.Clock.deltaTime;
-            yield return null;
-        }
+        if (cameraTransform is not { } camera) yield break;
+        yield return Tween.Over(2f, Easing.Linear, f => camera.localPosition = new Vector3(0f, -13f * f, -10f), finalStep: false);
     }
 
     private static int Percent(float progress) =>
