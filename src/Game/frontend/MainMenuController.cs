@@ -329,8 +329,8 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         yield return Tween.Over(2f, Easing.Linear, f => camera.localPosition = new Vector3(0f, -13f * f, -10f), finalStep: false);
     }
 
-    private static int Percent(float progress) =>
-        (int)Math.Round(Math.Clamp(progress / 0.9f, 0f, 1f) * 100f, MidpointRounding.ToEven);
+    // On the reported value as written: 0.0225 is 2.5 percent and shows 2, where single precision made it 3.
+    internal static int Percent(float progress) => Rounding.HalfEven(Math.Clamp((decimal)progress / 0.9m, 0m, 1m) * 100m);
 
     /// <summary>Loads the game scene behind the bar, one percent a frame at most, and switches over at least
     /// 2.5 s after the bar is full.</summary>
