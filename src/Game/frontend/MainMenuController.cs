@@ -257,7 +257,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
             return;
         }
 
-        int local = (int)Math.Round(version * 100m, MidpointRounding.ToEven);
+        int local = Rounding.HalfEven(version * 100m);
         Log.Line(local + "  " + remote);
         if (local < remote) view.updateCheck.Open();
     }
