@@ -12,7 +12,8 @@ public sealed class NrbfClassMap<T>
     private readonly List<Member> _members = [];
     private readonly Func<T> _create;
 
-    /// <param name="className">Full type name written into the stream (namespace and class).</param>
+    /// <param name="className">Type name written into the stream. Reading recognises the class by its name alone,
+    /// whatever namespace a stream gives it, so a namespace here only changes what is written.</param>
     /// <param name="libraryName">Library record name the class refers to.</param>
     /// <param name="create">Builds the default object that reading starts from.</param>
     public NrbfClassMap(string className, string libraryName, Func<T> create)
@@ -20,11 +21,15 @@ public sealed class NrbfClassMap<T>
         ArgumentException.ThrowIfNullOrEmpty(className);
         ArgumentException.ThrowIfNullOrEmpty(libraryName);
         ClassName = className;
+        BareName = className[(className.LastIndexOfAny(['.', '+']) + 1)..];
         LibraryName = libraryName;
         _create = create;
     }
 
     public string ClassName { get; }
+
+    /// <summary>The class name without namespace or enclosing class: what a stored class is known by.</summary>
+    public string BareName { get; }
 
     public string LibraryName { get; }
 

@@ -41,7 +41,7 @@ public static class NrbfSerializer
 
         var type = ClassType<T>.Instance;
         if (root is not ClassRecord record || !type.Matches(record.TypeName))
-            throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.ClassName}");
+            throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");
         var session = new NrbfReadSession((counting.BytesRead * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes);
         return ClassType<T>.ReadRecord(record, session);
     }
