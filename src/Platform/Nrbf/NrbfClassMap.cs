@@ -57,7 +57,8 @@ public sealed class NrbfClassMap<T>
 
         public abstract void WriteValue(NrbfWriteSession session, T owner);
 
-        /// <summary>Assigns the stored value when it has the member's type; otherwise leaves the field.</summary>
+        /// <summary>Assigns the stored value; a value of another type, or a list whose count its items do not hold,
+        /// is damage and refuses the whole stream.</summary>
         public abstract void ReadInto(ref T target, object? raw, NrbfReadSession session);
     }
 
@@ -70,8 +71,14 @@ public sealed class NrbfClassMap<T>
         public override void ReadInto(ref T target, object? raw, NrbfReadSession session)
         {
             // A null member would leave a list or item missing where the game expects one: keep the default.
-            if (raw is not null && type.TryRead(raw, session, out TValue value))
-                set(ref target, value);
+            if (raw is null)
+                return;
+
+            // Reading a mistyped member as absent would default it silently (an empty bag from one bad byte), and the
+            // next saves would write that loss over the file and its backup.
+            if (!type.TryRead(raw, session, out TValue value))
+                throw new SaveFormatException($"member {Name} does not hold a {type.FullName}");
+            set(ref target, value);
         }
     }
 }

@@ -19,8 +19,8 @@ public static class NrbfSerializer
 
     /// <summary>
     /// Reads one stream whose root is a <typeparamref name="T"/>: the default object first, then each
-    /// stored member that the class knows and that has the member's type replaces the field; other
-    /// members are ignored, absent ones keep their defaults.
+    /// stored member that the class knows replaces the field; other members are ignored, absent (or null) ones
+    /// keep their defaults, and a known member of the wrong type or shape makes the stream unreadable.
     /// </summary>
     /// <exception cref="SaveFormatException">The stream is not such a stream.</exception>
     public static T Read<T>(Stream stream)
