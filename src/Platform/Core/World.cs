@@ -173,8 +173,16 @@ public sealed partial class World : IDisposable
         // A world keeps its recent lines for tests and the developer panel, but never without bound.
         if (logLines.Count >= 2000) logLines.RemoveRange(0, 1000);
         logLines.Add(message);
-        if (LogToStandardError) Console.Error.WriteLine(message);
-        logFile?.WriteLine(message);
+        if (LogToStandardError) Log.ToStandardError(message);
+        if (logFile == null) return;
+        try
+        {
+            logFile.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // A full disk takes the line, never the game: the line stays in memory and on standard error.
+        }
     }
 
     // ---------- hierarchy ----------
@@ -425,7 +433,15 @@ public sealed partial class World : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        logFile?.Dispose();
+        try
+        {
+            logFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was left unwritten on a full disk is dropped, as every line before it was.
+        }
+
         logFile = null;
         if (current == this) current = null;
     }
