@@ -143,7 +143,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
 
         systemMenu?.SetActive(false);
         StartSequence(nameof(CloudLoadCheck), 0);
-        holder?.LoginGameServices();
+        holder?.LoginGameServices(SetUserName);
     }
 
     public void Logout()
@@ -176,13 +176,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         startBtn?.SetActive(false);
         SetText(loginText, Sys("mainmenu_text", 2));
         processIcon?.SetActive(true);
-        float elapsed = 0f;
-        while (DataHolder.instance?.loadcheck == 0)
-        {
-            elapsed += world.Clock.deltaTime;
-            if (elapsed >= 10f) break;
-            yield return null;
-        }
+        yield return Wait.Until(() => DataHolder.instance?.loadcheck != 0, 10f);
 
         int answer = DataHolder.instance?.loadcheck ?? 0;
         if (answer == 0) SetText(loginText, Sys("mainmenu_text", 5));
@@ -331,18 +325,12 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
 
     public IEnumerator MoveCamera()
     {
-        float elapsed = 0f;
-        while (elapsed < 2f && cameraTransform != null)
-        {
-            float f = Math.Clamp(elapsed / 2f, 0f, 1f);
-            cameraTransform.localPosition = new Vector3(0f, -13f * f, -10f);
-            elapsed += world.Clock.deltaTime;
-            yield return null;
-        }
+        if (cameraTransform is not { } camera) yield break;
+        yield return Tween.Over(2f, Easing.Linear, f => camera.localPosition = new Vector3(0f, -13f * f, -10f), finalStep: false);
     }
 
-    private static int Percent(float progress) =>
-        (int)Math.Round(Math.Clamp(progress / 0.9f, 0f, 1f) * 100f, MidpointRounding.ToEven);
+    // On the reported value as written: 0.0225 is 2.5 percent and shows 2, where single precision made it 3.
+    internal static int Percent(float progress) => Rounding.HalfEven(Math.Clamp((decimal)progress / 0.9m, 0m, 1m) * 100m);
 
     /// <summary>Loads the game scene behind the bar, one percent a frame at most, and switches over at least
     /// 2.5 s after the bar is full.</summary>
