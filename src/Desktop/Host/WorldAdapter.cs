@@ -23,6 +23,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
             DataFolder = PersistentData.ResolveDataFolder(services.Options.DataDir),
             // A screenshot run must draw the same picture every time.
             Seed = services.Options.ScreenshotPath != null ? 1 : null,
+            // Flushing a save to disk can take longer than a frame.
+            SavesOffThread = true,
         });
         registerScenes(World);
         World.Scenes.LoadSceneNow(0);
@@ -59,6 +61,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     {
         World.NotifyQuit();
         World.Preferences.Save();
+        World.Saves.Flush();
     }
 
     public WindowSettings? StoredWindow

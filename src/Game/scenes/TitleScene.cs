@@ -229,7 +229,8 @@ public static class TitleScene
 
     private static void BuildNotices(SceneObject canvas, MainMenuController menu)
     {
-        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 150f), new Vector2(640f, 150f), 22f, color: Palette.Rust);
+        // Tall enough for a damaged file, a restored one and a failed save at once, each with its place.
+        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 40f), new Vector2(640f, 400f), 22f, color: Palette.Rust);
         notice.sceneObject.SetActive(false);
         menu.saveNotice = notice;
 
