@@ -7,12 +7,8 @@ namespace Ashroad.Game;
 /// A dungeon run entered from the night camp, as far as the journey and the game state meet it: entering with
 /// a beacon entry, installing a beacon, finished floors, reward levels and leaving. The rooms fill in the rest.
 /// </summary>
-public sealed partial class DungeonHandler : Behaviour
+public sealed partial class DungeonHandler : Handler<DungeonHandler>
 {
-    private static readonly WorldStatic<DungeonHandler?> Instance = new();
-
-    public static DungeonHandler? instance { get => Instance.Value; set => Instance.Value = value; }
-
     public const int ItemSlots = 5;
 
     /// <summary>Category and index of the beacon item in the bag.</summary>
@@ -40,13 +36,6 @@ public sealed partial class DungeonHandler : Behaviour
     /// <summary>The direction and dungeon-complete buttons, set up in the scene.</summary>
     public SceneObject? directionButtons;
     public SceneObject? completeButtons;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     private static ItemDetail[] NewSlots() => [.. Enumerable.Range(0, ItemSlots).Select(_ => new ItemDetail())];
 

@@ -9,12 +9,8 @@ namespace Ashroad.Game;
 /// The title screen: music, the language ticks, the buttons the channel allows, the version check, sign-in and
 /// cloud download on the game-services channel, the start label, and the background load of the game scene.
 /// </summary>
-public sealed partial class MainMenuController : Behaviour
+public sealed partial class MainMenuController : Handler<MainMenuController>
 {
-    private static readonly WorldStatic<MainMenuController?> Instance = new();
-
-    public static MainMenuController? instance { get => Instance.Value; set => Instance.Value = value; }
-
     public Transform? cameraTransform;
     public Animator? menuAnimator;
     public SceneObject? startBtn;
@@ -49,7 +45,6 @@ public sealed partial class MainMenuController : Behaviour
 
     protected override void Start()
     {
-        instance = this;
         startBtn?.SetActive(false);
         SoundManager.instance?.PlayBGM("bgm_mainmenu", false, false);
         Invoke(nameof(PlaySound), 0.1f);
@@ -100,7 +95,6 @@ public sealed partial class MainMenuController : Behaviour
     protected override void OnDestroy()
     {
         if (subscribedToRemote) Remote.FetchCompleted -= ApplyRemoteSettings;
-        if (instance == this) instance = null;
     }
 
     private RemoteConfig Remote => world.GetOrAddService(w => new RemoteConfig(w));
@@ -149,7 +143,7 @@ public sealed partial class MainMenuController : Behaviour
 
         systemMenu?.SetActive(false);
         StartSequence(nameof(CloudLoadCheck), 0);
-        holder?.LoginGameServices();
+        holder?.LoginGameServices(SetUserName);
     }
 
     public void Logout()
@@ -182,13 +176,7 @@ public sealed partial class MainMenuController : Behaviour
         startBtn?.SetActive(false);
         SetText(loginText, Sys("mainmenu_text", 2));
         processIcon?.SetActive(true);
-        float elapsed = 0f;
-        while (DataHolder.instance?.loadcheck == 0)
-        {
-            elapsed += world.Clock.deltaTime;
-            if (elapsed >= 10f) break;
-            yield return null;
-        }
+        yield return Wait.Until(() => DataHolder.instance?.loadcheck != 0, 10f);
 
         int answer = DataHolder.instance?.loadcheck ?? 0;
         if (answer == 0) SetText(loginText, Sys("mainmenu_text", 5));
@@ -337,18 +325,12 @@ public sealed partial class MainMenuController : Behaviour
 
     public IEnumerator MoveCamera()
     {
-        float elapsed = 0f;
-        while (elapsed < 2f && cameraTransform != null)
-        {
-            float f = Math.Clamp(elapsed / 2f, 0f, 1f);
-            cameraTransform.localPosition = new Vector3(0f, -13f * f, -10f);
-            elapsed += world.Clock.deltaTime;
-            yield return null;
-        }
+        if (cameraTransform is not { } camera) yield break;
+        yield return Tween.Over(2f, Easing.Linear, f => camera.localPosition = new Vector3(0f, -13f * f, -10f), finalStep: false);
     }
 
-    private static int Percent(float progress) =>
-        (int)Math.Round(Math.Clamp(progress / 0.9f, 0f, 1f) * 100f, MidpointRounding.ToEven);
+    // On the reported value as written: 0.0225 is 2.5 percent and shows 2, where single precision made it 3.
+    internal static int Percent(float progress) => Rounding.HalfEven(Math.Clamp((decimal)progress / 0.9m, 0m, 1m) * 100m);
 
     /// <summary>Loads the game scene behind the bar, one percent a frame at most, and switches over at least
     /// 2.5 s after the bar is full.</summary>

@@ -3,23 +3,12 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>The gathering board and material-card hand of the game scene, as far as saving reads it.</summary>
-public sealed partial class GatherHandler : Behaviour
+public sealed partial class GatherHandler : Handler<GatherHandler>
 {
     public const int HandSlots = 12;
 
-    private static readonly WorldStatic<GatherHandler?> Instance = new();
-
-    public static GatherHandler? instance { get => Instance.Value; set => Instance.Value = value; }
-
     /// <summary>The material card in each of the hand's slots, or null for an empty slot.</summary>
     public MaterialDetail?[] handSlots = new MaterialDetail?[HandSlots];
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>A new list of the cards in the hand, slot 0 first; empty whenever the party is not travelling.</summary>
     public List<MaterialDetail> GetCurrentMaterials()

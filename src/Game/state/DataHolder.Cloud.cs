@@ -14,13 +14,14 @@ public sealed partial class DataHolder
 
     private void StartGameServices() => Services.Activate(enableSavedGames: true, enableDebugLog: true);
 
-    public void LoginGameServices()
+    /// <summary>Signs in; on success looks for the cloud copy, then tells the caller (the title shows the name).</summary>
+    public void LoginGameServices(Action? signedIn = null)
     {
         Services.SignIn(ok =>
         {
             if (!ok) return;
             CheckOnlineFile();
-            MainMenuController.instance?.SetUserName();
+            signedIn?.Invoke();
         });
     }
 

@@ -7,16 +7,9 @@ namespace Ashroad.Game;
 /// and weapon tables, the channel switch, the save and cloud flags, the music and sound switches, and the tap
 /// spark. It is created in the title scene and survives every scene change.
 /// </summary>
-public sealed partial class DataHolder : Behaviour, ISoundSwitches
+public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
 {
-    private static readonly WorldStatic<DataHolder?> Instance = new();
     private static readonly WorldStatic<int> DeployCount = new(2);
-
-    public static DataHolder? instance
-    {
-        get => Instance.Value;
-        set => Instance.Value = value;
-    }
 
     /// <summary>Distribution channel: 0 store with ads, 1 game services, 2 publisher's kit (the default).</summary>
     public static int deployCount
@@ -58,14 +51,13 @@ public sealed partial class DataHolder : Behaviour, ISoundSwitches
     protected override void Awake()
     {
         world.Input.multiTouchEnabled = false;
-        if (instance != null)
+        if (!isInstance)
         {
             isDuplicate = true;
             SceneObject.Destroy(sceneObject);
             return;
         }
 
-        instance = this;
         SoundSwitches.source = this;
         SceneObject.DontDestroyOnLoad(sceneObject);
         world.Scenes.sceneLoaded += SceneLoaded;
@@ -97,9 +89,7 @@ public sealed partial class DataHolder : Behaviour, ISoundSwitches
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        world.Scenes.sceneLoaded -= SceneLoaded;
-        instance = null;
+        if (isInstance) world.Scenes.sceneLoaded -= SceneLoaded;
     }
 
     private void SceneLoaded(int scene) => maincamera = world.MainCamera;
@@ -148,12 +138,14 @@ public static class MyExtention
 {
     /// <summary>Shuffles in place from the end: each step swaps a random element with the last unshuffled one.
     /// Draws without repetition shuffle a pool and take its first elements.</summary>
-    public static void Shuffle<T>(this IList<T> list)
+    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(World.Current.Random);
+
+    public static void Shuffle<T>(this IList<T> list, GameRandom random)
     {
         int n = list.Count;
         while (n > 1)
         {
-            int k = GameRandom.Range(0, n);
+            int k = random.RangeExclusive(0, n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

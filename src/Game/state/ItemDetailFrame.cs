@@ -6,12 +6,8 @@ namespace Ashroad.Game;
 /// The item tooltip of the game scene. So far it holds the gear stat tables and answers the one question the
 /// rest of the game asks of them: the effect value of a gear piece.
 /// </summary>
-public sealed partial class ItemDetailFrame : Behaviour
+public sealed partial class ItemDetailFrame : Handler<ItemDetailFrame>
 {
-    private static readonly WorldStatic<ItemDetailFrame?> Instance = new();
-
-    public static ItemDetailFrame? instance { get => Instance.Value; set => Instance.Value = value; }
-
     // (base, per-quality step) per item index; the step is a hundredth of the base except where noted.
     public static readonly IReadOnlyList<(float basis, float step)> item1Data = Rows(10, 10, 15, 20, 10, 10, 15, 15, 15, 25, 15, 25, 25, 5);
     public static readonly IReadOnlyList<(float basis, float step)> item2Data = Rows(15, 15, 15, 15, 50, 15, 15, 10, 15, 20, 10, 30, 10, 5, 20);
@@ -19,13 +15,6 @@ public sealed partial class ItemDetailFrame : Behaviour
     public static readonly IReadOnlyList<(float basis, float step)> item4Data = Rows(10, 15, 5, 10, 20, 40, 15, 10, 10, 15);
     public static readonly IReadOnlyList<(float basis, float step)> item6Data = Rows(25, 25, 10, 10, 10, 20, 30, 20, 25, 15, 15, 15, 15, 15, 25, 25);
     public static readonly IReadOnlyList<(float basis, float step)> item7Data = Rows(20, 25, 40, 25, 3, 15, 15, 15);
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>The effect value of a gear piece: what it adds to travel, gathering, events, battle or stamina.</summary>
     public float GetGearState(int type, int index, float quality, int extra_trait) => GearState(type, index, quality, extra_trait);

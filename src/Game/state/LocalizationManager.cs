@@ -7,13 +7,11 @@ namespace Ashroad.Game;
 /// The text service: picks the language, loads the eight text tables of that language into three dictionaries
 /// and answers lookups by key and index.
 /// </summary>
-public sealed class LocalizationManager : Behaviour
+public sealed class LocalizationManager : Handler<LocalizationManager>
 {
     public const string LanguageKey = "LANGUAGES";
     public const string MissingText = "String Missing!";
     public const string IndexErrorText = "Index Error!";
-
-    private static readonly WorldStatic<LocalizationManager?> Instance = new();
 
     private static readonly JsonSerializerOptions ReadOptions = new()
     {
@@ -24,12 +22,6 @@ public sealed class LocalizationManager : Behaviour
 
     /// <summary>File suffix per language value: 0 traditional Chinese, 1 simplified Chinese, 2 English.</summary>
     private static readonly string[] Suffixes = ["_cn", "_sc", "_en"];
-
-    public static LocalizationManager? instance
-    {
-        get => Instance.Value;
-        private set => Instance.Value = value;
-    }
 
     public string systemfile = "";
     public string itemfile = "";
@@ -57,8 +49,7 @@ public sealed class LocalizationManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
+        if (!isInstance) return;
 
         // A stored value that names no language (an older build, a hand-edited file) would leave every text
         // missing for good, so it counts as no choice at all and the device decides again.
@@ -70,11 +61,6 @@ public sealed class LocalizationManager : Behaviour
         }
 
         LoadLocalizedText();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public string GetLocalizedSystemText(string key, int index) => Lookup(localizedSystemText, key, index);

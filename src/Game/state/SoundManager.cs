@@ -7,21 +7,13 @@ namespace Ashroad.Game;
 /// The sound service: short effects through a fixed pool of sources, looping effects on the same pool, and the
 /// music on a source of its own with fades on the game clock.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : Handler<SoundManager>
 {
     private const float MusicLevel = 0.65f;
     private const float FadeInSeconds = 2f;
 
-    private static readonly WorldStatic<SoundManager?> Instance = new();
-
     // Bumped every time a track starts, so a fade-out knows whether the music it was fading is still on.
     private int bgmGeneration;
-
-    public static SoundManager? instance
-    {
-        get => Instance.Value;
-        private set => Instance.Value = value;
-    }
 
     public List<AudioSource> sfxSources = new();
     public AudioSource bgmSource = null!;
@@ -35,8 +27,6 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        instance ??= this;
-
         // Every copy builds its own sources, even one that is not the service, so nothing it is handed is null.
         for (int i = 0; i < resourceCount; i++) sfxSources.Add(AddComponent<AudioSource>());
         bgmSource = AddComponent<AudioSource>();
@@ -49,11 +39,6 @@ public sealed class SoundManager : Behaviour
     protected override void Start()
     {
         if (!SoundSwitches.ismusic) bgmSource.mute = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     // ---------- effects ----------

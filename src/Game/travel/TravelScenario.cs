@@ -3,12 +3,8 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>The journey: where the party is and which part of the day it is.</summary>
-public sealed partial class TravelScenario : Behaviour
+public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFlags
 {
-    private static readonly WorldStatic<TravelScenario?> Instance = new();
-
-    public static TravelScenario? instance { get => Instance.Value; set => Instance.Value = value; }
-
     public bool istravel;
     public bool iscamp;
     public StationData? currentdata;
@@ -16,10 +12,17 @@ public sealed partial class TravelScenario : Behaviour
     public int observationCount;
     public int travelerbuff;
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
+    // The game state reads the day through IJourneyFlags rather than naming the journey.
+    protected override void Awake()
     {
-        if (instance == this) instance = null;
+        if (isInstance) StateLinks.Current.SetJourney(this);
     }
+
+    protected override void OnDestroy() => StateLinks.Current.ClearJourney(this);
+
+    bool IJourneyFlags.istravel => istravel;
+
+    bool IJourneyFlags.iscamp => iscamp;
+
+    int IJourneyFlags.daytimecount => daytimecount;
 }

@@ -88,6 +88,7 @@ public abstract class Behaviour
         if (!awoken)
         {
             awoken = true;
+            BeforeAwake();
             world.CallSafely(this, static b => b.Awake());
             if (destroyed || !sceneObject.activeInHierarchy) return;
         }
@@ -121,8 +122,15 @@ public abstract class Behaviour
         if (enabledAndActive) Disable();
         world.Sequences.CancelInvokes(this, null);
         destroyed = true;
-        if (awoken) world.CallSafely(this, static b => b.OnDestroy());
+        if (!awoken) return;
+        world.CallSafely(this, static b => b.OnDestroy());
+        AfterDestroy();
     }
+
+    // Hooks for the engine's own component kinds (see Handler), run around the type's Awake and OnDestroy.
+    internal virtual void BeforeAwake() { }
+
+    internal virtual void AfterDestroy() { }
 
     // ---------- timed sequences ----------
 

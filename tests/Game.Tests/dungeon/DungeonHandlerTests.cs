@@ -12,7 +12,7 @@ public class DungeonHandlerTests
     [InlineData(1, 1, 0)]
     [InlineData(0, 3, 3)] // no signal reaches the beacon, so no entry is used
     [InlineData(40, 0, 0)]
-    public void EnteringUsesABeaconEntryOnlyWithSignal(int signal, int entries, int left)
+    public void Entering_uses_a_beacon_entry_only_with_signal(int signal, int entries, int left)
     {
         using var kit = new StateKit();
         kit.Player.signalLevel = signal;
@@ -44,7 +44,7 @@ public class DungeonHandlerTests
     [InlineData(1, 2, 3, 1, null)]
     [InlineData(0, 1, 3, 0, null)]
     [InlineData(1, 0, 1, 0, null)] // no beacon item, no beacon
-    public void InstallingABeaconCostsOneBeaconItem(int entries, int items, int entriesAfter, int itemsAfter, string? message)
+    public void Installing_a_beacon_costs_one_beacon_item(int entries, int items, int entriesAfter, int itemsAfter, string? message)
     {
         using var kit = new StateKit();
         var hub = new SceneObject("Messages").AddComponent<MessageHandler>();
@@ -64,7 +64,7 @@ public class DungeonHandlerTests
     [InlineData(false, false, 0)]
     [InlineData(true, false, 1)]
     [InlineData(false, true, 1)]
-    public void LeavingIsOfferedOnlyWhenFreeToActOrDone(bool ready, bool complete, int box)
+    public void Leaving_is_offered_only_when_free_to_act_or_done(bool ready, bool complete, int box)
     {
         using var kit = new StateKit();
         var menu = new SceneObject("Menu").AddComponent<MenuManager>();
@@ -76,7 +76,7 @@ public class DungeonHandlerTests
     }
 
     [Fact]
-    public void LeavingWithTheItemsEndsTheDay()
+    public void Leaving_with_the_items_ends_the_day()
     {
         using var kit = new StateKit();
         var journey = kit.Journey(istravel: true, iscamp: true);
@@ -95,7 +95,7 @@ public class DungeonHandlerTests
     }
 
     [Fact]
-    public void FinishedFloorsAndRewardLevelsGoThroughTheGameState()
+    public void Finished_floors_and_reward_levels_go_through_the_game_state()
     {
         using var kit = new StateKit(seed: 5);
         var dungeon = Dungeon();

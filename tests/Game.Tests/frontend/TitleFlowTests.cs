@@ -28,7 +28,7 @@ public class TitleFlowTests
     private static string TextAt(TestWorld t, string path) => t.Get(path).GetComponent<Text>()!.text;
 
     [Fact]
-    public void TheStartButtonSaysNewJourneyUntilAGameHasStarted()
+    public void The_start_button_says_new_journey_until_a_game_has_started()
     {
         string folder = NewFolder();
         using (var t = Title(dataFolder: folder))
@@ -46,7 +46,7 @@ public class TitleFlowTests
     }
 
     [Fact]
-    public void ErasingAsksFirstThenStartsOver()
+    public void Erasing_asks_first_then_starts_over()
     {
         using var t = Title();
         t.World.Preferences.SetInt("IS_NEWGAME", 0);
@@ -66,7 +66,7 @@ public class TitleFlowTests
     }
 
     [Fact]
-    public void TheBackKeyOpensTheQuitQuestionAndASecondPressClosesIt()
+    public void The_back_key_opens_the_quit_question_and_a_second_press_closes_it()
     {
         using var t = Title();
         t.PressBack();
@@ -84,7 +84,7 @@ public class TitleFlowTests
     }
 
     [Fact]
-    public void TheBarFillsAtMostOnePercentAFrameAndTheGameSceneComesAtLeastTwoAndAHalfSecondsLater()
+    public void The_bar_fills_at_most_one_percent_a_frame_and_the_game_scene_comes_at_least_two_and_a_half_seconds_later()
     {
         using var t = Title();
         t.Tap("Canvas/Front/StartButton");
@@ -109,7 +109,7 @@ public class TitleFlowTests
     }
 
     [Fact]
-    public void SwitchingLanguageReloadsEveryText()
+    public void Switching_language_reloads_every_text()
     {
         using var t = Title(device: new DeviceInfo { systemLanguage = "German" });
         Assert.Equal(2, t.World.Preferences.GetInt("LANGUAGES"));
@@ -130,7 +130,7 @@ public class TitleFlowTests
     }
 
     [Fact]
-    public void AnUnreadableSaveIsToldOnTheTitleWithItsPlace()
+    public void An_unreadable_save_is_told_on_the_title_with_its_place()
     {
         string folder = NewFolder();
         using (Title(dataFolder: folder))

@@ -18,7 +18,7 @@ public class CloudSaveTests
     }
 
     [Fact]
-    public void TheGameServicesStartOnlyOnTheirChannel()
+    public void The_game_services_start_only_on_their_channel()
     {
         using var t = new TestWorld();
         var services = new GameServices(t.World);
@@ -39,7 +39,7 @@ public class CloudSaveTests
     }
 
     [Fact]
-    public void ASecondUploadWhileOneIsInFlightIsRefused()
+    public void A_second_upload_while_one_is_in_flight_is_refused()
     {
         var (t, holder, services) = SignedIn();
         using var _ = t;
@@ -55,7 +55,7 @@ public class CloudSaveTests
     }
 
     [Fact]
-    public void AnUploadRefusedWhileSavingIsOffReportsAFailureNotTheLastSuccess()
+    public void An_upload_refused_while_saving_is_off_reports_a_failure_not_the_last_success()
     {
         var (t, holder, _) = SignedIn();
         using var __ = t;
@@ -66,7 +66,7 @@ public class CloudSaveTests
     }
 
     [Fact]
-    public void ADownloadMakesTheCloudCopyTheLocalSaveThroughBackups()
+    public void A_download_makes_the_cloud_copy_the_local_save_through_backups()
     {
         var (t, holder, _) = SignedIn();
         using var __ = t;
@@ -92,7 +92,7 @@ public class CloudSaveTests
     [InlineData("open")]
     [InlineData("read")]
     [InlineData("empty")]
-    public void AFailedDownloadChangesNothingLocal(string failure)
+    public void A_failed_download_changes_nothing_local(string failure)
     {
         var (t, holder, services) = SignedIn();
         using var _ = t;
@@ -111,7 +111,7 @@ public class CloudSaveTests
     [InlineData(false, false, 1)]
     [InlineData(true, false, 2)]   // nothing was deleted: a failure, not a success
     [InlineData(false, true, 2)]
-    public void DeletingReportsWhatHappened(bool failOpen, bool failDelete, int expected)
+    public void Deleting_reports_what_happened(bool failOpen, bool failDelete, int expected)
     {
         var (t, holder, services) = SignedIn();
         using var _ = t;
@@ -123,7 +123,7 @@ public class CloudSaveTests
     }
 
     [Fact]
-    public void AnUploadKeepsThePlayedTimeAndAFailedCommitIsLogged()
+    public void An_upload_keeps_the_played_time_and_a_failed_commit_is_logged()
     {
         var (t, holder, services) = SignedIn();
         using var _ = t;

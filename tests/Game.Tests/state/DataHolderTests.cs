@@ -14,7 +14,7 @@ public class DataHolderTests
         [DataHolder.PlayerFile, DataHolder.ResourceFile, DataHolder.InformationFile, DataHolder.EnvironmentFile];
 
     [Fact]
-    public void ANewGameWritesFourFilesStraightAndSetsTheNewGamePreferences()
+    public void A_new_game_writes_four_files_straight_and_sets_the_new_game_preferences()
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -42,7 +42,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void ANewWorldIsCompleteAndContinuingRestoresAllFourRecordsExactly()
+    public void A_new_world_is_complete_and_continuing_restores_all_four_records_exactly()
     {
         using var t = new TestWorld(seed: 4);
         var holder = Boot(t);
@@ -64,7 +64,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void ContinuingReadsTheFilesWithoutChangingThem()
+    public void Continuing_reads_the_files_without_changing_them()
     {
         using var t = new TestWorld();
         var first = Boot(t);
@@ -80,7 +80,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void TheBackupHoldsTheStateBeforeEachSave()
+    public void The_backup_holds_the_state_before_each_save()
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -96,7 +96,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void ASecondHolderRemovesItselfAndTouchesNothing()
+    public void A_second_holder_removes_itself_and_touches_nothing()
     {
         using var t = new TestWorld();
         var first = Boot(t);
@@ -118,7 +118,7 @@ public class DataHolderTests
     [InlineData(50, false, 0)]
     [InlineData(50, true, 900)]
     [InlineData(49, false, 900)]
-    public void ExperienceResetsAtTheCapWhileChapterZeroIsOpen(int level, bool chapterDone, int expected)
+    public void Experience_resets_at_the_cap_while_chapter_zero_is_open(int level, bool chapterDone, int expected)
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -135,7 +135,7 @@ public class DataHolderTests
     [InlineData(null, null, true, true)]
     [InlineData(-1, null, false, true)]
     [InlineData(1, 5, true, false)]
-    public void TheSwitchesStartFromThePreferences(int? music, int? sfx, bool musicOn, bool sfxOn)
+    public void The_switches_start_from_the_preferences(int? music, int? sfx, bool musicOn, bool sfxOn)
     {
         using var t = new TestWorld();
         if (music is { } m) t.World.Preferences.SetInt("IS_MUSIC", m);
@@ -145,7 +145,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void TurningMusicTwiceComesBackOnAndStoresOne()
+    public void Turning_music_twice_comes_back_on_and_stores_one()
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -170,7 +170,7 @@ public class DataHolderTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void AnUnreadableSaveIsNeverOverwrittenInThatRun(string file, string damage)
+    public void An_unreadable_save_is_never_overwritten_in_that_run(string file, string damage)
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -226,7 +226,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void AWriteThatFailsHalfwayKeepsFileAndBackupAndLaterSavesGoOn()
+    public void A_write_that_fails_halfway_keeps_file_and_backup_and_later_saves_go_on()
     {
         var files = new FailingFiles();
         using var t = new TestWorld(files: files);
@@ -259,7 +259,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void SavesWaitForTheFirstLoadAndErasingStartsANewGame()
+    public void Saves_wait_for_the_first_load_and_erasing_starts_a_new_game()
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -286,7 +286,7 @@ public class DataHolderTests
     }
 
     [Fact]
-    public void MutatedSaveFilesNeverCrashTheStart()
+    public void Mutated_save_files_never_crash_the_start()
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -316,7 +316,7 @@ public class DataHolderTests
     [InlineData(1, 0)]
     [InlineData(2, 1)]
     [InlineData(9, 8)]
-    public void ShuffleDrawsOneNumberPerElementButTheLast(int count, long draws)
+    public void Shuffle_draws_one_number_per_element_but_the_last(int count, long draws)
     {
         using var t = new TestWorld(seed: 5);
         var list = Enumerable.Range(0, count).ToList();

@@ -39,7 +39,7 @@ public class JourneyStateTests
 
     [Theory]
     [MemberData(nameof(Setters))]
-    public void EachSetterSavesOnlyItsOwnRecord(string operation, Action<DataHolder> call, string? saved)
+    public void Each_setter_saves_only_its_own_record(string operation, Action<DataHolder> call, string? saved)
     {
         using var kit = new StateKit();
         var saves = kit.SavesDuring(() => call(kit.Holder));
@@ -47,7 +47,7 @@ public class JourneyStateTests
     }
 
     [Fact]
-    public void AnUnknownMapListIsNewAndEmpty()
+    public void An_unknown_map_list_is_new_and_empty()
     {
         using var kit = new StateKit();
         var stations = kit.Holder.GetMapInformation(0);
@@ -59,7 +59,7 @@ public class JourneyStateTests
     }
 
     [Fact]
-    public void DiscoveriesMarkTheirListAndAskTheMapToRedraw()
+    public void Discoveries_mark_their_list_and_ask_the_map_to_redraw()
     {
         using var kit = new StateKit();
         var map = new SceneObject("Map").AddComponent<MapDataHandler>();
@@ -80,7 +80,7 @@ public class JourneyStateTests
     }
 
     [Fact]
-    public void TheTripKeepsItsStartAndArrivalBecomesTheNewStart()
+    public void The_trip_keeps_its_start_and_arrival_becomes_the_new_start()
     {
         using var kit = new StateKit();
         kit.Holder.SetRadioTarget([12, 300, 200, 4]);
@@ -97,12 +97,12 @@ public class JourneyStateTests
     }
 
     [Fact]
-    public void ArrivingBeforeAnyCampTakesThePickedTarget()
+    public void Arriving_before_any_camp_takes_the_picked_target()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetRadioTarget([12, 300, 200, 1]);
-        kit.Holder.ResetStartPosData();
-        Assert.Equal([12f, 300f, 200f], Assert.Single(kit.Holder.GetPlayerPosition()));
+        var kit = new RulesKit();
+        kit.Player.radiotarget = [12, 300, 200, 1];
+        kit.Journey.ResetStartPosData();
+        Assert.Equal([12f, 300f, 200f], Assert.Single(kit.Player.positionList));
     }
 
     [Theory]
@@ -114,38 +114,38 @@ public class JourneyStateTests
     [InlineData(14, 0)]
     [InlineData(15, 0)]
     [InlineData(0, 70)]
-    public void ATripStartsWithLessSignalTheLongerItLasts(int days, int signal)
+    public void A_trip_starts_with_less_signal_the_longer_it_lasts(int days, int signal)
     {
-        using var kit = new StateKit();
-        kit.Holder.ResetSignalLevel(days);
-        Assert.Equal(signal, kit.Holder.GetSignalLevel());
+        var kit = new RulesKit();
+        kit.Journey.ResetSignalLevel(days);
+        Assert.Equal(signal, kit.Journey.GetSignalLevel());
     }
 
     [Theory]
     [InlineData(20, -30, 0)]
     [InlineData(90, 30, 100)]
     [InlineData(40, 15, 55)]
-    public void SignalChangesStayWithinZeroToHundred(int start, int change, int end)
+    public void Signal_changes_stay_within_zero_to_hundred(int start, int change, int end)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.signalLevel = start;
-        kit.Holder.SetSignalLevel(change);
-        Assert.Equal(end, kit.Holder.GetSignalLevel());
+        kit.Journey.SetSignalLevel(change);
+        Assert.Equal(end, kit.Journey.GetSignalLevel());
     }
 
     [Fact]
-    public void AStoredSignalOutsideTheRangeReadsClamped()
+    public void A_stored_signal_outside_the_range_reads_clamped()
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.signalLevel = 140;
-        Assert.Equal(100, kit.Holder.GetSignalLevel());
+        Assert.Equal(100, kit.Journey.GetSignalLevel());
     }
 
     // Level 1 always meets enemy level 1; level 60 meets 3 or 4 in equal parts.
     [Theory]
     [InlineData(1, new[] { 30, 30, 20, 20, 0, 0 })]
     [InlineData(60, new[] { 5, 20, 25, 20, 15, 15 })]
-    public void InterferenceIsDrawnFromTheEnemyLevelsList(int playerLevel, int[] percent)
+    public void Interference_is_drawn_from_the_enemy_levels_list(int playerLevel, int[] percent)
     {
         using var kit = new StateKit(seed: 7);
         kit.Player.playerLevel = playerLevel;
@@ -169,14 +169,14 @@ public class JourneyStateTests
     [InlineData(0, 0)]
     [InlineData(1, 0)]
     [InlineData(3, 2)]
-    public void ABeaconEntryIsUsedDownToZero(int entries, int left)
+    public void A_beacon_entry_is_used_down_to_zero(int entries, int left)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.dungeonSignals[4] = entries;
-        kit.Holder.ConsumeDungeonSignal(4);
-        Assert.Equal(left, kit.Holder.GetDungeonSignal(4));
-        kit.Holder.SetDungeonSignal(4);
-        Assert.Equal(3, kit.Holder.GetDungeonSignal(4));
+        kit.Journey.ConsumeDungeonSignal(4);
+        Assert.Equal(left, kit.Journey.GetDungeonSignal(4));
+        kit.Journey.SetDungeonSignal(4);
+        Assert.Equal(3, kit.Journey.GetDungeonSignal(4));
     }
 
     [Theory]
@@ -184,7 +184,7 @@ public class JourneyStateTests
     [InlineData(2, true)]
     [InlineData(3, false)]
     [InlineData(0, false)]
-    public void OnlyFloorsOneAndTwoAreRecorded(int floor, bool recorded)
+    public void Only_floors_one_and_two_are_recorded(int floor, bool recorded)
     {
         using var kit = new StateKit();
         kit.Holder.SetDungeonFloorComplete(floor, 5);
@@ -198,26 +198,26 @@ public class JourneyStateTests
     [InlineData(9, 10)]
     [InlineData(10, 10)]
     [InlineData(12, 12)]
-    public void BoatSkillsStopAtTen(int level, int after)
+    public void Boat_skills_stop_at_ten(int level, int after)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.boatLevel[2] = level;
-        kit.Holder.IncreaseBoatLevel(2);
-        Assert.Equal(after, kit.Holder.GetBoatLevel(2));
+        kit.Journey.IncreaseBoatLevel(2);
+        Assert.Equal(after, kit.Journey.GetBoatLevel(2));
     }
 
     [Fact]
-    public void AClearedObjectiveSlotIsEmpty()
+    public void A_cleared_objective_slot_is_empty()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetObjective(2, new Objective { objectiveIndex = 5, objectiveLevel = 2, objectiveProgress = 3.5f });
-        Assert.Equal(5, kit.Holder.GetObjective()[2].objectiveIndex);
-        kit.Holder.ClearObjective(2);
-        Assert.Equal(default, kit.Holder.GetObjective()[2]);
+        var kit = new RulesKit();
+        kit.Journey.SetObjective(2, new Objective { objectiveIndex = 5, objectiveLevel = 2, objectiveProgress = 3.5f });
+        Assert.Equal(5, kit.Journey.GetObjective()[2].objectiveIndex);
+        kit.Journey.ClearObjective(2);
+        Assert.Equal(default, kit.Journey.GetObjective()[2]);
     }
 
     [Fact]
-    public void EliteDataIsTheLiveArray()
+    public void Elite_data_is_the_live_array()
     {
         using var kit = new StateKit();
         var elite = kit.Holder.GetEliteData(2);

@@ -56,7 +56,7 @@ public class OldSaveTests
     }
 
     [Fact]
-    public void ReadsOfEntriesAnOldSaveLacksGiveTheNewGameValues()
+    public void Reads_of_entries_an_old_save_lacks_give_the_new_game_values()
     {
         var (world, h) = BootOldSave();
         using var _ = world;
@@ -94,7 +94,7 @@ public class OldSaveTests
     }
 
     [Fact]
-    public void WritesToEntriesAnOldSaveLacksAreKeptAndSaved()
+    public void Writes_to_entries_an_old_save_lacks_are_kept_and_saved()
     {
         var (world, h) = BootOldSave();
         using var _ = world;
@@ -157,7 +157,7 @@ public class OldSaveTests
     }
 
     [Fact]
-    public void IndicesOutsideEveryListAreRefusedWithoutACrash()
+    public void Indices_outside_every_list_are_refused_without_a_crash()
     {
         using var kit = new StateKit();
         var h = kit.Holder;

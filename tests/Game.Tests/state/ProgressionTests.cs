@@ -13,7 +13,7 @@ public class ProgressionTests
     [InlineData(51, 52, 0)]
     [InlineData(10, 11, 1)]
     [InlineData(12, 12, 0)]
-    public void TalentPointsArePaidForEveryLevelUpToFifty(int from, int to, int points)
+    public void Talent_points_are_paid_for_every_level_up_to_fifty(int from, int to, int points)
     {
         using var kit = new StateKit();
         kit.Player.playerLevel = from;
@@ -33,8 +33,8 @@ public class ProgressionTests
     [InlineData(50, 1080)]
     [InlineData(70, 1080)]
     [InlineData(0, 100)]
-    public void ALevelTakesTwentyPerBasicLevelPlusEighty(int level, int exp) =>
-        Assert.Equal(exp, DataHolder.ExpForNextLevel(level));
+    public void A_level_takes_twenty_per_basic_level_plus_eighty(int level, int exp) =>
+        Assert.Equal(exp, ProgressionRules.ExpForNextLevel(level));
 
     [Theory]
     [InlineData(5, false, 0, 5)]
@@ -43,7 +43,7 @@ public class ProgressionTests
     [InlineData(5, true, 3, 3)]
     [InlineData(1, true, 0, 0)]
     [InlineData(0, true, 1, 0)]
-    public void PendingExperienceIsHalvedWhenHungryThenRaisedByAFruit(int exp, bool hungry, int fruit, int added)
+    public void Pending_experience_is_halved_when_hungry_then_raised_by_a_fruit(int exp, bool hungry, int fruit, int added)
     {
         using var kit = new StateKit();
         kit.Holder.informationData.isHungry = hungry;
@@ -55,6 +55,9 @@ public class ProgressionTests
         Assert.Equal(10 + added, kit.Player.tempExp);
         Assert.Empty(saves);
     }
+
+    // The rules alone, over a record and a tuning table: no world, no disk.
+    private static ProgressionRules Rules(PlayerData player, GameData? tuning = null) => new(player, new InformationData(), tuning);
 
     private static GameData Tuning()
     {
@@ -75,29 +78,26 @@ public class ProgressionTests
     [InlineData(2, 5, 1.25f)]
     [InlineData(7, 3, 1.21f)]
     [InlineData(32, 10, 1.30f)]
-    public void ATalentSlotMultipliesByBasePlusStepPerPoint(int slot, int points, float value)
+    public void A_talent_slot_multiplies_by_base_plus_step_per_point(int slot, int points, float value)
     {
-        using var kit = new StateKit();
-        kit.Holder.talentdata = Tuning();
-        kit.Player.talentTree[slot] = points;
-        Assert.Equal(value, kit.Holder.GetTalentValue(slot), 5);
+        var player = new PlayerData();
+        player.talentTree[slot] = points;
+        Assert.Equal(value, Rules(player, Tuning()).TalentValue(slot), 5);
     }
 
     [Fact]
-    public void ATalentOutsideTheTuningOrWithoutItCountsAsNoBonus()
+    public void A_talent_outside_the_tuning_or_without_it_counts_as_no_bonus()
     {
-        using var kit = new StateKit();
-        var shortTuning = new GameData { dataList1 = [10], dataList2 = [2] };
-        kit.Holder.talentdata = shortTuning;
-        kit.Player.talentTree[5] = 3;
-        Assert.Equal(1f, kit.Holder.GetTalentValue(5));
-        Assert.Equal(1f, kit.Holder.GetTalentValue(40));
-        kit.Holder.talentdata = null;
-        Assert.Equal(1f, kit.Holder.GetTalentValue(0));
+        var player = new PlayerData();
+        var shortTuning = Rules(player, new GameData { dataList1 = [10], dataList2 = [2] });
+        player.talentTree[5] = 3;
+        Assert.Equal(1f, shortTuning.TalentValue(5));
+        Assert.Equal(1f, shortTuning.TalentValue(40));
+        Assert.Equal(1f, Rules(player, null).TalentValue(0));
     }
 
     [Fact]
-    public void TheShippedTuningGivesEverySlotAtLeastOne()
+    public void The_shipped_tuning_gives_every_slot_at_least_one()
     {
         using var kit = new StateKit();
         Assert.Empty(kit.Holder.talentdata!.ValidateAsTalentAmount());
@@ -117,15 +117,15 @@ public class ProgressionTests
     [InlineData(2, 126 + 236)]
     [InlineData(3, 0)]
     [InlineData(-1, 0)]
-    public void BranchPointsCountTheirOwnAndTheSharedSlots(int branch, int points)
+    public void Branch_points_count_their_own_and_the_shared_slots(int branch, int points)
     {
-        using var kit = new StateKit();
-        for (int i = 0; i < DataHolder.TalentSlots; i++) kit.Player.talentTree[i] = i + 1;
-        Assert.Equal(points, kit.Holder.GetTalentPoints(branch));
+        var player = new PlayerData();
+        for (int i = 0; i < ProgressionRules.TalentSlots; i++) player.talentTree[i] = i + 1;
+        Assert.Equal(points, Rules(player).TalentPoints(branch));
     }
 
     [Fact]
-    public void ResettingTalentsRefundsEveryPointAndDeselectsTheDeck()
+    public void Resetting_talents_refunds_every_point_and_deselects_the_deck()
     {
         using var kit = new StateKit();
         kit.Player.talentpoints = 2;
@@ -143,7 +143,7 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void ANewCardMarkIsUsedUpOncePerLevelSet()
+    public void A_new_card_mark_is_used_up_once_per_level_set()
     {
         using var kit = new StateKit();
         kit.Holder.SetCardLevel(7, 1);
@@ -161,12 +161,11 @@ public class ProgressionTests
     [InlineData(3, -5, 0)]
     [InlineData(3, 2, 5)]
     [InlineData(0, -1, 0)]
-    public void TemperPointsNeverGoBelowZero(int held, int change, int left)
+    public void Temper_points_never_go_below_zero(int held, int change, int left)
     {
-        using var kit = new StateKit();
-        kit.Player.temperPoint = held;
-        kit.Holder.AdjustTemperPoint(change);
-        Assert.Equal(left, kit.Holder.GetTemperPoint());
+        var player = new PlayerData { temperPoint = held };
+        Rules(player).AdjustTemperPoint(change);
+        Assert.Equal(left, player.temperPoint);
     }
 
     [Theory]
@@ -174,7 +173,7 @@ public class ProgressionTests
     [InlineData(2, true)]
     [InlineData(3, false)]
     [InlineData(-1, false)]
-    public void OnlyChaptersZeroToTwoCompleteButEveryCallSaves(int chapter, bool completes)
+    public void Only_chapters_zero_to_two_complete_but_every_call_saves(int chapter, bool completes)
     {
         using var kit = new StateKit();
         var saves = kit.SavesDuring(() => kit.Holder.SetChapterComplete(chapter));
@@ -184,7 +183,7 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void TheDeveloperCardGiftOwnsEveryCardAtLevelOne()
+    public void The_developer_card_gift_owns_every_card_at_level_one()
     {
         using var kit = new StateKit();
         kit.Player.cardLevel[0] = 3;
@@ -207,7 +206,7 @@ public class ProgressionTests
 
     [Theory]
     [MemberData(nameof(Decks))]
-    public void TheSelectedDeckMustBePlayableWithTheTalentsAndWeapons(int[] deck, bool eliteTalent, bool melee, bool ranged, bool kept)
+    public void The_selected_deck_must_be_playable_with_the_talents_and_weapons(int[] deck, bool eliteTalent, bool melee, bool ranged, bool kept)
     {
         using var kit = new StateKit();
         var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
@@ -229,7 +228,7 @@ public class ProgressionTests
     [InlineData(false, false, true)]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
-    public void ADeselectedDeckIsSavedUnlessThePartyIsWalking(bool istravel, bool iscamp, bool saved)
+    public void A_deselected_deck_is_saved_unless_the_party_is_walking(bool istravel, bool iscamp, bool saved)
     {
         using var kit = new StateKit();
         kit.Journey(istravel, iscamp);
@@ -241,7 +240,7 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void NoDeckSelectedIsNeverChecked()
+    public void No_deck_selected_is_never_checked()
     {
         using var kit = new StateKit();
         kit.Player.cardlistNum = 0;
@@ -251,7 +250,7 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void TheStartKitIsWrittenStraightToThePlayerFile()
+    public void The_start_kit_is_written_straight_to_the_player_file()
     {
         using var kit = new StateKit();
         kit.Holder.GenerateStartItems();

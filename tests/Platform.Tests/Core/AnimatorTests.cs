@@ -42,7 +42,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ClipsMoveTheObjectAndLoopingEventsFireOncePerPass()
+    public void Clips_move_the_object_and_looping_events_fire_once_per_pass()
     {
         var (t, a, log) = Make();
         using var _ = t;
@@ -54,7 +54,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ATriggerIsUsedOnceAndAnExitTimeBringsTheStateBack()
+    public void A_trigger_is_used_once_and_an_exit_time_brings_the_state_back()
     {
         var (t, a, log) = Make();
         using var _ = t;
@@ -71,7 +71,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void AnyStateTransitionsNeedEveryConditionAndTheClockDrivesTheAnimator()
+    public void Any_state_transitions_need_every_condition_and_the_clock_drives_the_animator()
     {
         var (t, a, _) = Make();
         using var __ = t;

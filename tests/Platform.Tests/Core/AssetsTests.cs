@@ -55,7 +55,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void EachKindComesFromItsFileAndIsCached()
+    public void Each_kind_comes_from_its_file_and_is_cached()
     {
         Write("GameData/Tuning.json", "{\"dataList1\":[1,2,3],\"name\":\"x\"}");
         Write("TextFiles/Hello_en.json", "{\"items\":[]}");
@@ -81,7 +81,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void AMissingAssetIsNullAndLoggedOnce()
+    public void A_missing_asset_is_null_and_logged_once()
     {
         using var t = new TestWorld(contentRoot: root);
         Assert.Null(t.World.Assets.Load<Sprite>("Items/none"));
@@ -91,7 +91,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void AFolderListsInAStableOrderAndADamagedDataAssetIsNull()
+    public void A_folder_lists_in_a_stable_order_and_a_damaged_data_asset_is_null()
     {
         foreach (var n in new[] { "b", "a", "c10", "c2" }) Write($"BGM/{n}.wav", Wav(441));
         Write("GameData/Broken.json", "{ nope");
@@ -102,7 +102,7 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesBuildNewObjectsAndAnUnknownPathIsLoggedOnce()
+    public void Templates_build_new_objects_and_an_unknown_path_is_logged_once()
     {
         using var t = new TestWorld(contentRoot: root);
         t.World.Templates.Register("Prefab/Rock", parent => new SceneObject("Rock", parent));

@@ -49,7 +49,7 @@ public class InputTests
     }
 
     [Fact]
-    public void ATapGoesToTheTopmostElementOnly()
+    public void A_tap_goes_to_the_topmost_element_only()
     {
         var (t, canvas) = Make();
         using var _ = t;
@@ -64,7 +64,7 @@ public class InputTests
     }
 
     [Fact]
-    public void PressAndReleaseInOneFrameStillClick()
+    public void Press_and_release_in_one_frame_still_click()
     {
         var (t, canvas) = Make();
         using var _ = t;
@@ -76,7 +76,7 @@ public class InputTests
     }
 
     [Fact]
-    public void DraggingPastTheThresholdDragsAndDropsInsteadOfClicking()
+    public void Dragging_past_the_threshold_drags_and_drops_instead_of_clicking()
     {
         var (t, canvas) = Make();
         using var _ = t;
@@ -91,7 +91,7 @@ public class InputTests
     }
 
     [Fact]
-    public void ASmallWobbleIsStillATap()
+    public void A_small_wobble_is_still_a_tap()
     {
         var (t, canvas) = Make();
         using var _ = t;
@@ -106,7 +106,7 @@ public class InputTests
     [InlineData(false, true, null)]      // caught and swallowed by a group that is not interactable
     [InlineData(true, true, "Below")]    // not blocking wins: the pointer passes through
     [InlineData(false, false, "Above")]
-    public void CanvasGroupsDecideWhoGetsThePointer(bool groupLetsThrough, bool groupLocked, string? expected)
+    public void Canvas_groups_decide_who_gets_the_pointer(bool groupLetsThrough, bool groupLocked, string? expected)
     {
         var (t, canvas) = Make();
         using var _ = t;
@@ -122,7 +122,7 @@ public class InputTests
     }
 
     [Fact]
-    public void WithoutUIUnderThePointerTheTopmostWorldColliderGetsIt()
+    public void Without_UI_under_the_pointer_the_topmost_world_collider_gets_it()
     {
         using var t = new TestWorld();
         new SceneObject("Camera").AddComponent<Camera>();
@@ -143,7 +143,7 @@ public class InputTests
     }
 
     [Fact]
-    public void TheBackKeyIsDownForOneFrame()
+    public void The_back_key_is_down_for_one_frame()
     {
         using var t = new TestWorld();
         t.World.Input.PressBackKey();
@@ -155,7 +155,7 @@ public class InputTests
     }
 
     [Fact]
-    public void TouchPhasesFollowThePointer()
+    public void Touch_phases_follow_the_pointer()
     {
         using var t = new TestWorld();
         var input = t.World.Input;

@@ -53,7 +53,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ActiveObjectRunsTheFrameInOrder()
+    public void Active_object_runs_the_frame_in_order()
     {
         var (t, events) = Make();
         using var _ = t;
@@ -66,7 +66,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectCreatedInactiveWakesOnlyWhenActivatedAndParentsWakeFirst()
+    public void Object_created_inactive_wakes_only_when_activated_and_parents_wake_first()
     {
         var (t, events) = Make();
         using var _ = t;
@@ -91,7 +91,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveChildStaysAsleepWhenParentActivates()
+    public void Inactive_child_stays_asleep_when_parent_activates()
     {
         var (t, events) = Make();
         using var _ = t;
@@ -106,7 +106,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyInTheMiddleOfAFrameTakesEffectAtItsEnd()
+    public void Destroy_in_the_middle_of_a_frame_takes_effect_at_its_end()
     {
         var (t, events) = Make();
         using var _ = t;
@@ -129,7 +129,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponentSkipsUpdatesAndStartWaitsForEnable()
+    public void Disabled_component_skips_updates_and_start_waits_for_enable()
     {
         var (t, events) = Make();
         using var _ = t;
@@ -151,7 +151,7 @@ public class LifecycleTests
     [InlineData(0.01f, 1, 0)]
     [InlineData(0.05f, 1, 2)]
     [InlineData(0.02f, 50, 50)]
-    public void FixedStepsFollowTheScaledClock(float frame, int frames, int expectedSteps)
+    public void Fixed_steps_follow_the_scaled_clock(float frame, int frames, int expectedSteps)
     {
         var (t, events) = Make();
         using var _ = t;
@@ -161,7 +161,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void TimeScaleZeroStopsFixedStepsButNotUpdates()
+    public void Time_scale_zero_stops_fixed_steps_but_not_updates()
     {
         var (t, events) = Make();
         using var _ = t;
@@ -175,7 +175,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void PauseFocusAndQuitReachActiveComponentsOnly()
+    public void Pause_focus_and_quit_reach_active_components_only()
     {
         var (t, events) = Make();
         using var _ = t;
@@ -190,7 +190,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void WorldStaticsBelongToTheirWorld()
+    public void World_statics_belong_to_their_world()
     {
         using var a = new TestWorld();
         Recorder.Events.Value = new List<string> { "a" };
@@ -201,7 +201,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SceneObjectsFindByPathAndRefuseCycles()
+    public void Scene_objects_find_by_path_and_refuse_cycles()
     {
         using var t = new TestWorld();
         var root = new SceneObject("Root");
@@ -216,7 +216,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AFaultyComponentIsLoggedAndTheFrameGoesOn()
+    public void A_faulty_component_is_logged_and_the_frame_goes_on()
     {
         var (t, events) = Make();
         using var _ = t;

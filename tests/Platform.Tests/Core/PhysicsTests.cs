@@ -16,7 +16,7 @@ public sealed class TriggerLog : Behaviour, ITriggerHandler
 public class PhysicsTests
 {
     [Fact]
-    public void AFallingBodyEntersStaysAndLeavesATrigger()
+    public void A_falling_body_enters_stays_and_leaves_a_trigger()
     {
         using var t = new TestWorld();
         var zone = new SceneObject("Zone");
@@ -39,7 +39,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void BodiesFollowGravityScaleImpulseAndSimulation()
+    public void Bodies_follow_gravity_scale_impulse_and_simulation()
     {
         using var t = new TestWorld();
         var a = new SceneObject("A").AddComponent<Rigidbody2D>();
@@ -59,7 +59,7 @@ public class PhysicsTests
     [InlineData(0f, 1.3f, null, 0f)]       // passes above it
     [InlineData(45f, 1.3f, "Box", 0f)]     // turned 45 degrees its corner reaches up to the ray
     [InlineData(0f, -3f, "Low", 8.5f)]     // the circle further on
-    public void RaycastsHitTheNearestCollider(float rotation, float rayY, string? expected, float distance)
+    public void Raycasts_hit_the_nearest_collider(float rotation, float rayY, string? expected, float distance)
     {
         using var t = new TestWorld();
         var box = new SceneObject("Box");

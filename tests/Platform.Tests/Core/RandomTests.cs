@@ -9,7 +9,7 @@ public class RandomTests
     [InlineData(0, 2)]
     [InlineData(-5, 5)]
     [InlineData(1, 101)]
-    public void IntegerRangesExcludeTheirUpperEndAndReachEveryOtherValue(int min, int max)
+    public void Integer_ranges_exclude_their_upper_end_and_reach_every_other_value(int min, int max)
     {
         var r = new GameRandom(42);
         var seen = new HashSet<int>();
@@ -24,7 +24,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void InclusiveRangesReachTheirUpperEndAndEmptyRangesGiveTheLowerEnd()
+    public void Inclusive_ranges_reach_their_upper_end_and_empty_ranges_give_the_lower_end()
     {
         var r = new GameRandom(3);
         var seen = new HashSet<int>();
@@ -36,7 +36,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void FloatRangesStayWithinBothEndsAndTheSameSeedRepeats()
+    public void Float_ranges_stay_within_both_ends_and_the_same_seed_repeats()
     {
         var a = new GameRandom(7);
         var b = new GameRandom(7);

@@ -16,7 +16,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void BackgroundLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
+    public void Background_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
         var loaded = new List<int>();
         using var t = Make(loaded);
@@ -49,7 +49,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ImmediateLoadHappensAtTheEndOfTheFrameAndUnknownScenesAreRefused()
+    public void Immediate_load_happens_at_the_end_of_the_frame_and_unknown_scenes_are_refused()
     {
         var loaded = new List<int>();
         using var t = Make(loaded);

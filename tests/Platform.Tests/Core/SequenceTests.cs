@@ -74,7 +74,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void GameClockWaitsStandStillAtTimeScaleZeroWhileRealWaitsGoOn()
+    public void Game_clock_waits_stand_still_at_time_scale_zero_while_real_waits_go_on()
     {
         var (t, s) = Make();
         using var _ = t;
@@ -92,7 +92,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void NestedSequencesRunInsideTheirParent()
+    public void Nested_sequences_run_inside_their_parent()
     {
         var (t, s) = Make();
         using var _ = t;
@@ -103,7 +103,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ConditionWaitsAndArguments()
+    public void Condition_waits_and_arguments()
     {
         var (t, s) = Make();
         using var _ = t;
@@ -122,7 +122,7 @@ public class SequenceTests
     [InlineData("deactivate")]
     [InlineData("destroy")]
     [InlineData("stop by name")]
-    public void SequencesStopWithTheirComponent(string how)
+    public void Sequences_stop_with_their_component(string how)
     {
         var (t, s) = Make();
         using var _ = t;
@@ -150,7 +150,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void InvokeRepeatAndCancelByName()
+    public void Invoke_repeat_and_cancel_by_name()
     {
         var (t, s) = Make();
         using var _ = t;
@@ -173,7 +173,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void CallsByNameStopAtTimeScaleZero()
+    public void Calls_by_name_stop_at_time_scale_zero()
     {
         var (t, s) = Make();
         using var _ = t;
@@ -190,7 +190,7 @@ public class SequenceTests
     [InlineData("invoke")]
     [InlineData("repeat")]
     [InlineData("sequence")]
-    public void UnknownNamesLogOneLineAndDoNothing(string kind)
+    public void Unknown_names_log_one_line_and_do_nothing(string kind)
     {
         var (t, s) = Make();
         using var _ = t;
@@ -209,7 +209,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void DestroyedComponentsCancelTheirCalls()
+    public void Destroyed_components_cancel_their_calls()
     {
         var (t, s) = Make();
         using var _ = t;
@@ -222,7 +222,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ASequenceCannotStartOnAnInactiveObject()
+    public void A_sequence_cannot_start_on_an_inactive_object()
     {
         var (t, s) = Make();
         using var _ = t;

@@ -6,7 +6,7 @@ namespace Ashroad.Platform.Tests.Core;
 public class StorageTests
 {
     [Fact]
-    public void PreferencesRoundTripThroughTheFile()
+    public void Preferences_round_trip_through_the_file()
     {
         using var t = new TestWorld();
         var p = t.World.Preferences;
@@ -34,7 +34,7 @@ public class StorageTests
     [InlineData("[1,2,3]")]
     [InlineData("")]
     [InlineData("{\"A\":{\"t\":\"i\",\"v\":\"seven\"}}")]
-    public void ADamagedPreferenceFileIsSetAsideAndTheStoreStartsEmpty(string content)
+    public void A_damaged_preference_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         using var t = new TestWorld();
         File.WriteAllText(Path.Combine(t.DataFolder, Preferences.FileName), content);
@@ -48,7 +48,7 @@ public class StorageTests
     }
 
     [Fact]
-    public void ReplacingKeepsThePreviousFileAsBackup()
+    public void Replacing_keeps_the_previous_file_as_backup()
     {
         using var t = new TestWorld();
         var data = t.World.Persistent;
@@ -93,7 +93,7 @@ public class StorageTests
     [Theory]
     [InlineData("write")]
     [InlineData("replace")]
-    public void AFailedWriteLeavesTheFileAndItsBackupAsTheyWere(string failOn)
+    public void A_failed_write_leaves_the_file_and_its_backup_as_they_were(string failOn)
     {
         using var t = new TestWorld();
         var good = t.World.Persistent;
@@ -112,14 +112,14 @@ public class StorageTests
     [InlineData("sub/file.dat")]
     [InlineData("..")]
     [InlineData("")]
-    public void OnlyPlainFileNamesReachTheDataFolder(string name)
+    public void Only_plain_file_names_reach_the_data_folder(string name)
     {
         using var t = new TestWorld();
         Assert.Throws<ArgumentException>(() => t.World.Persistent.PathOf(name));
     }
 
     [Fact]
-    public void TheDataFolderComesFromTheCommandLineThenTheEnvironment()
+    public void The_data_folder_comes_from_the_command_line_then_the_environment()
     {
         Assert.Equal("/tmp/from-args", PersistentData.ResolveDataFolder("/tmp/from-args"));
         var before = Environment.GetEnvironmentVariable(PersistentData.FolderVariable);
