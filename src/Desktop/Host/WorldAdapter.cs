@@ -26,8 +26,10 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
             // Flushing a save to disk can take longer than a frame.
             SavesOffThread = true,
         });
+        StartTrace.Mark("engine world made");
         registerScenes(World);
         World.Scenes.LoadSceneNow(0);
+        StartTrace.Mark("title scene built");
     }
 
     public World World { get; }
@@ -45,6 +47,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     // The host gives canvas pixels with y down; the game's screen points have y up.
     public void SetPointer(Vector2 canvasPos, bool pressed) =>
         World.Input.SetPointer(new Vector2(canvasPos.X, World.CanvasSize.Y - canvasPos.Y), pressed);
+
+    public void SetSecondContact(bool pressed) => World.Input.SetSecondContact(pressed);
 
     public void SetBackKey(bool pressed)
     {

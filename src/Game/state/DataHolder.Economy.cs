@@ -9,14 +9,7 @@ public sealed partial class DataHolder
     public const int MerchantCount = EconomyRules.MerchantCount;
     public const int Faction4StockSize = EconomyRules.Faction4StockSize;
 
-    private EconomyRules Economy
-    {
-        get
-        {
-            var gear = Gear;
-            return new(envData, playerData, stationDatas, new CollectionRules(playerData, resourceData, gear), gear);
-        }
-    }
+    private EconomyRules Economy => new(envData, playerData, stationDatas, Collections, Gear);
 
     partial void GenerateNewWorldStock() => GenerateMerchantGoods();
 

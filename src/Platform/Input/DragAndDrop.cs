@@ -177,12 +177,16 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     protected internal override void OnDisable()
     {
         // Its panel closed under it: the drag is over and it rests at home, where it will be when shown again.
-        if (state == State.Dragging) Cancel();
-        else if (state == State.Returning)
+        // Torn down with its screen, it is left as it is.
+        if (!sceneObject.alive)
         {
+            if (Current.Value == this) Current.Value = null;
             state = State.Resting;
-            if (home != null && sceneObject.alive) Settle();
+            return;
         }
+
+        if (state == State.Dragging) Cancel();
+        else if (state == State.Returning) Settle();
     }
 
     protected internal override void OnDestroy()
@@ -266,7 +270,16 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     private void Settle()
     {
         state = State.Resting;
-        if (transform.parent != home) sceneObject.SetParent(home!.sceneObject);
+        if (!home!.sceneObject.alive)
+        {
+            // Its slot went with a closed screen while it was carried: it stays where it is, whole and catchable.
+            Log.Line($"{this}: its home is gone, so it rests where it is");
+            transform.localScale = restScale;
+            CatchPointer(true);
+            return;
+        }
+
+        if (transform.parent != home) sceneObject.SetParent(home.sceneObject);
         transform.localPosition = restPosition;
         transform.localScale = restScale;
         CatchPointer(true);

@@ -219,6 +219,22 @@ public class DragAndDropTests
         Assert.Equal(AtA, bag.Centre(bag.icon));
     }
 
+    [Theory]
+    [InlineData("Canvas")] // the whole screen goes, carried icon and all
+    [InlineData("Page")]   // the page goes while the icon is lifted above it
+    public void Tearing_down_the_screen_during_a_drag_ends_it_cleanly(string torn)
+    {
+        using var bag = new Bag();
+        bag.CarryTowardsB();
+        SceneObject.Destroy(torn == "Canvas" ? bag.canvas : bag.page);
+        bag.t.MoveTo(AtB);
+        bag.t.Release(AtB);
+        bag.Settle();
+        Assert.Null(Draggable.current);
+        Assert.DoesNotContain(bag.t.Log, line => line.Contains("failed", StringComparison.Ordinal));
+        Assert.Equal(torn == "Page", bag.icon.sceneObject.alive);
+    }
+
     [Fact]
     public void A_world_piece_follows_the_pointer_at_its_carry_depth_and_drops_on_the_collider_below()
     {
