@@ -300,7 +300,7 @@ def walk():
         ph = 2 * math.pi * i / 8
 
         def legp(phase):
-            t = 24 * math.cos(phase)
+            t = 23 * math.cos(phase)
             k = 8 + 46 * max(0.0, -math.sin(phase))
             f = -10 * max(0.0, -math.sin(phase)) + 6 * max(0.0, math.sin(phase)) * 0
             return t, k, f
@@ -469,7 +469,7 @@ def defeat_knees():
 def build():
     sheet = Sheet("World/Chara/player", CW, CH, pivot=(0.5, (CH - FEET_Y) / CH), cols=12)
     sheet.clip("idle", [draw(p) for p in idle()], fps=8)
-    sheet.clip("walk", [draw(p) for p in walk()], fps=12)
+    sheet.clip("walk", [draw(p) for p in walk()], fps=10)
     sheet.clip("dig", [draw(p) for p in dig()], fps=12)
     sheet.clip("ready", [draw(p) for p in ready()], fps=8)
     sheet.clip("throw", [draw(p) for p in throw()], fps=12, loop=False)
