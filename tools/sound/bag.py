@@ -12,8 +12,6 @@ def effects(lib):
     fx["ui_equip"] = lib.add(s, lib.tone(880.0, 0.16, 0.05, lib.MARIMBA), at=0.05, gain=0.35)
     s = lib.pop(600, 520, 0.06, 0.3, rng=rng)
     fx["ui_stackitem"] = lib.add(s, lib.pop(700, 620, 0.06, 0.3, rng=rng), at=0.05)
-    # The counter pop when a flying icon lands: short and high, it may play many times in a row.
-    fx["ui_pop5"] = lib.pop(900, 760, 0.05, 0.2, rng=rng)
     # Alerts: two soft marimba notes, the overflow one falling.
     s = lib.silence(0.0)
     lib.add(s, lib.tone(659.3, 0.22, 0.07, lib.MARIMBA))

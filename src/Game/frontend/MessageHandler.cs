@@ -41,10 +41,13 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     private Sequence? itemFade, moduleFade;
     private bool wasPressed;
 
+    // The game state asks for its refusal messages through StateLinks.
     protected override void Awake()
     {
-        view?.messagebox.SetActive(false);
+        if (isInstance) StateLinks.Current.messageRequested += SetnShowText;
     }
+
+    protected override void OnDestroy() => StateLinks.Current.messageRequested -= SetnShowText;
 
     private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 

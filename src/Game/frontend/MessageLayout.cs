@@ -13,15 +13,15 @@ public static class MessageLayout
         var box = UiKit.Fill(canvas, "MessageBox");
         UiKit.Shade(box, "Dim", new Color(0f, 0f, 0f, 0.45f));
         var alert = UiKit.Panel(box, "Panel", new Vector2(0f, 60f), new Vector2(560f, 300f)).sceneObject;
-        var text = UiKit.Label(alert, "Text", new Vector2(0f, 40f), new Vector2(500f, 170f), UiKit.BodySize);
-        UiKit.Button(alert, "Close", new Vector2(0f, -100f), new Vector2(200f, 64f), rust: false, "message_ok", 0, hub.CloseMessage);
+        var text = UiKit.Label(alert, "Text", new Vector2(0f, 40f), new Vector2(500f, 170f), TextStyle.Body);
+        UiKit.Button(alert, "Close", new Vector2(0f, -100f), new Vector2(200f, 64f), ButtonStyle.Secondary, "message_ok", 0).OnClick(hub.CloseMessage);
         box.SetActive(false);
 
         var toast = UiKit.Node(canvas, "TempMessage", new Vector2(0f, 330f), new Vector2(600f, 70f));
         var toastGroup = toast.AddComponent<CanvasGroup>();
         var toastBack = UiKit.Panel(toast, "Back", Vector2.Zero, new Vector2(600f, 70f));
         toastBack.raycastTarget = false;
-        var toastText = UiKit.Label(toastBack.sceneObject, "Text", Vector2.Zero, new Vector2(560f, 60f), UiKit.LabelSize);
+        var toastText = UiKit.Label(toastBack.sceneObject, "Text", Vector2.Zero, new Vector2(560f, 60f), TextStyle.Label);
         toast.SetActive(false);
 
         var badge = UiKit.Node(canvas, "ProgressCheck", new Vector2(290f, 470f), new Vector2(96f, 96f));
@@ -70,8 +70,7 @@ public static class MessageLayout
         layout.childAlignment = TextAnchor.UpperCenter;
         layout.childForceExpandHeight = false;
         layout.childForceExpandWidth = false;
-        var heading = UiKit.Label(panel, "Heading", Vector2.Zero, new Vector2(300f, 34f), UiKit.LabelSize, "message_obtained",
-            color: Palette.Caps);
+        var heading = UiKit.Label(panel, "Heading", Vector2.Zero, new Vector2(300f, 34f), TextStyle.Label.In(Palette.Caps), "message_obtained");
         heading.sceneObject.AddComponent<LayoutElement>().preferredHeight = 34f;
         panel.SetActive(false);
         return (panel, group);
@@ -91,9 +90,8 @@ public static class MessageLayout
         icon.sprite = sheet?[detail.itemIndex];
         icon.raycastTarget = false;
         var name = LocalizationManager.instance?.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0) ?? "";
-        UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), UiKit.LabelSize, alignment: TextAnchor.MiddleLeft).text = name;
-        var count = UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), UiKit.LabelSize, alignment: TextAnchor.MiddleRight,
-            languageFont: false);
+        UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft)).text = name;
+        var count = UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
         var pips = UiKit.Node(row, "Level", new Vector2(135f, 0f), new Vector2(60f, 20f));
         for (int s = 0; s < 3; s++)
             UiKit.Picture(pips, "Pip" + s, "UI/star", new Vector2(-18f + 18f * s, 0f), new Vector2(18f, 18f)).raycastTarget = false;
@@ -125,7 +123,7 @@ public static class MessageLayout
         var icon = UiKit.Node(row, "Icon", new Vector2(-40f, 0f), new Vector2(56f, 56f)).AddComponent<Image>();
         icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
         icon.raycastTarget = false;
-        UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), UiKit.LabelSize, languageFont: false).text = "x" + amount;
+        UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), TextStyle.Label, languageFont: false).text = "x" + amount;
         var frame = UiKit.Node(row, "Frame", new Vector2(-40f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
         frame.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
         frame.raycastTarget = false;

@@ -30,14 +30,7 @@ public sealed class CloudUnit : Behaviour
         {
             var from = rt.anchoredPosition;
             float to = index == 1 ? endX : startX;
-            float elapsed = 0f;
-            while (elapsed < lerpTime)
-            {
-                elapsed += world.Clock.deltaTime;
-                float t = Math.Clamp(elapsed / lerpTime, 0f, 1f);
-                rt.anchoredPosition = new Vector2(from.X + (to - from.X) * t, from.Y);
-                yield return null;
-            }
+            yield return Tween.MoveTo(rt, new Vector2(to, from.Y), lerpTime);
 
             index = -index;
             lerpTime = GameRandom.Range(2f, 4f);
@@ -77,15 +70,7 @@ public sealed class SunlightUnit : Behaviour
         var image = thisImage!;
         while (true)
         {
-            var from = image.color;
-            var to = maincolor.WithAlpha(index == 1 ? 0f : 1f);
-            float elapsed = 0f;
-            while (elapsed < lerpTime)
-            {
-                elapsed += world.Clock.deltaTime;
-                image.color = Color.Lerp(from, to, elapsed / lerpTime);
-                yield return null;
-            }
+            yield return Tween.FadeTo(image, index == 1 ? 0f : 1f, lerpTime);
 
             index = -index;
             lerpTime = GameRandom.Range(1f, 3f);

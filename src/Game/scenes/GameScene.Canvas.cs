@@ -19,8 +19,7 @@ public static partial class GameScene
         resources.view = HudLayout.Build(canvas, resources);
 
         // Until the quick menu exists, this button opens the bag.
-        var bagButton = UiKit.Button(canvas, "BagButton", new Vector2(290f, -560f), new Vector2(120f, 96f), rust: false, "bag_title", 0,
-            menu.OpenBag, UiKit.LabelSize);
+        var bagButton = UiKit.Button(canvas, "BagButton", new Vector2(290f, -560f), new Vector2(120f, 96f), ButtonStyle.Secondary.Compact, "bag_title", 0).OnClick(menu.OpenBag);
         var mark = UiKit.Picture(bagButton.sceneObject, "NewMark", "UI/new_mark", new Vector2(50f, 38f), new Vector2(28f, 28f));
         mark.raycastTarget = false;
         mark.sceneObject.SetActive(false);

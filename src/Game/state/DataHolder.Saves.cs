@@ -39,8 +39,7 @@ public sealed partial class DataHolder
         if (!savefile_protect || !saveCheck1) return;
         Log.Line("SavePlayerData");
         saveCheck1 = false;
-        if (ItemGenerator.instance != null && ItemGenerator.bagitemProtect) playerData.itemdetailList = ItemGenerator.instance.GetDetailList();
-        if (GearboxHandler.instance != null && GearboxHandler.gearboxProtect) playerData.gearboxdetailList = GearboxHandler.instance.GetGearboxItemList();
+        StateLinks.Current.Gather(playerData);
         WriteRecord(PlayerFile, playerData.WriteTo, () => saveCheck1 = true);
     }
 
@@ -49,7 +48,7 @@ public sealed partial class DataHolder
         if (!savefile_protect || !saveCheck2) return;
         Log.Line("SaveResourceData");
         saveCheck2 = false;
-        if (GatherHandler.instance != null) resourceData.materialList = GatherHandler.instance.GetCurrentMaterials();
+        StateLinks.Current.Gather(resourceData);
         WriteRecord(ResourceFile, resourceData.WriteTo, () => saveCheck2 = true);
     }
 

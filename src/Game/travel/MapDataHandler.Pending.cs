@@ -12,6 +12,20 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
     public int stationRedraws;
     public int dungeonRedraws;
 
+    // The map-information setters tell of new marks through StateLinks.
+    protected override void Awake()
+    {
+        if (isInstance) StateLinks.Current.mapMarksChanged += Redraw;
+    }
+
+    protected override void OnDestroy() => StateLinks.Current.mapMarksChanged -= Redraw;
+
+    private void Redraw(int kind)
+    {
+        if (kind == 0) RecheckAllStation();
+        else if (kind == 1) ResetAllDungeon();
+    }
+
     public void RecheckAllStation() => stationRedraws++;
 
     public void ResetAllDungeon() => dungeonRedraws++;

@@ -5,7 +5,7 @@ namespace Ashroad.Platform;
 /// <summary>A running timed sequence. It is done when its routine ends or it is stopped.</summary>
 public sealed class Sequence
 {
-    internal enum WaitKind { Frame, Fixed, GameTime, RealTime, Condition, Sequence }
+    internal enum WaitKind { Frame, Fixed, GameTime, RealTime, Condition, Sequence, Frames, Event }
 
     private IEnumerator[] stack = new IEnumerator[4];
     internal int depth;
@@ -14,6 +14,10 @@ public sealed class Sequence
     internal WaitCondition? condition;
     internal Sequence? awaited;
     internal int lastStepFrame;
+    internal int resumeFrame;
+    internal WaitEvent? waitEvent;
+    internal int signalMark;
+    internal bool tapPressed;
 
     internal Sequence(Behaviour owner, IEnumerator routine, string? name)
     {
@@ -162,6 +166,19 @@ public sealed class SequenceRunner
                     s.kind = Sequence.WaitKind.Condition;
                     s.condition = w;
                     return;
+                case WaitFrames w:
+                    if (w.count <= 0) continue;
+                    s.kind = Sequence.WaitKind.Frames;
+                    s.resumeFrame = clock.frameCount + w.count;
+                    return;
+                case WaitEvent w:
+                    s.kind = Sequence.WaitKind.Event;
+                    s.waitEvent = w;
+                    w.timedOut = false;
+                    s.resumeAt = (w.realTime ? clock.unscaledTime : clock.time) + w.timeout;
+                    s.signalMark = w.signal?.raisedCount ?? 0;
+                    s.tapPressed = false;
+                    return;
                 case IEnumerator nested:
                     s.Push(nested);
                     continue;
@@ -203,6 +220,8 @@ public sealed class SequenceRunner
                     Sequence.WaitKind.RealTime => clock.unscaledTime >= s.resumeAt,
                     Sequence.WaitKind.Condition => ConditionMet(s),
                     Sequence.WaitKind.Sequence => s.awaited!.done,
+                    Sequence.WaitKind.Frames => clock.frameCount >= s.resumeFrame,
+                    Sequence.WaitKind.Event => EventOver(s),
                     _ => false,
                 };
             }
@@ -211,6 +230,60 @@ public sealed class SequenceRunner
         }
 
         running.RemoveAll(static s => s.done);
+    }
+
+    private bool EventOver(Sequence s)
+    {
+        var w = s.waitEvent!;
+        bool happened;
+        switch (w.kind)
+        {
+            case WaitEvent.Kind.Condition:
+                try
+                {
+                    happened = w.condition!();
+                }
+                catch (Exception e)
+                {
+                    Log.Line($"{s.owner}: the wait condition of {s.name ?? "a sequence"} failed: {e}");
+                    s.done = true;
+                    return false;
+                }
+
+                break;
+            case WaitEvent.Kind.Signal:
+                happened = w.signal!.raisedCount != s.signalMark;
+                break;
+            default:
+                happened = TapSeen(s);
+                break;
+        }
+
+        if (happened) return true;
+        var clock = world.Clock;
+        if ((w.realTime ? clock.unscaledTime : clock.time) < s.resumeAt) return false;
+        w.timedOut = true;
+        return true;
+    }
+
+    // A tap counts from a press that began after the wait did, so the press that started it is not taken for one.
+    private bool TapSeen(Sequence s)
+    {
+        var input = world.Input;
+        if (input.touchCount == 0) return false;
+        switch (input.GetTouch(0).phase)
+        {
+            case TouchPhase.Began:
+                if (world.Clock.frameCount > s.lastStepFrame) s.tapPressed = true;
+                return false;
+            case TouchPhase.Ended:
+                return s.tapPressed;
+            case TouchPhase.Canceled:
+                s.tapPressed = false;
+                return false;
+            default:
+                return false;
+        }
     }
 
     private static bool ConditionMet(Sequence s)

@@ -2,7 +2,8 @@ namespace Ashroad.Platform;
 
 /// <summary>
 /// What a timed sequence waits on. A sequence yields one of these (or null for one frame, or another sequence to
-/// run it to its end). Wait objects hold no progress, so one instance may be kept and yielded again and again.
+/// run it to its end). Wait objects hold no progress, so one instance may be kept and yielded again and again;
+/// only a <see cref="WaitEvent"/> keeps the answer of its latest wait.
 /// </summary>
 public abstract class Wait
 {
@@ -23,6 +24,83 @@ public abstract class Wait
     public static WaitCondition Until(Func<bool> condition) => new(condition, true);
 
     public static WaitCondition While(Func<bool> condition) => new(condition, false);
+
+    /// <summary>Until the condition holds or <paramref name="timeout"/> seconds of game time have gone;
+    /// <see cref="WaitEvent.timedOut"/> tells which.</summary>
+    public static WaitEvent Until(Func<bool> condition, float timeout, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return new(WaitEvent.Kind.Condition, condition, null, timeout, realTime);
+    }
+
+    /// <summary>A number of frames: 1 is the next frame, 0 or less goes on at once.</summary>
+    public static WaitFrames Frames(int count) => new(count);
+
+    /// <summary>Until the signal is next raised, or the time-out (seconds of game time) has gone.</summary>
+    public static WaitEvent For(Signal signal, float timeout = float.PositiveInfinity, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        return new(WaitEvent.Kind.Signal, null, signal, timeout, realTime);
+    }
+
+    /// <summary>
+    /// Until the next tap anywhere on the screen: a press that begins after the wait does, and its release. It runs
+    /// while the game clock is paused, as a "tap to go on" must; a time-out counts game time unless asked otherwise.
+    /// </summary>
+    public static WaitEvent ForTap(float timeout = float.PositiveInfinity, bool realTime = false) =>
+        new(WaitEvent.Kind.Tap, null, null, timeout, realTime);
+}
+
+/// <summary>
+/// Something a sequence can wait for that other code raises: "the card was played", "the dialogue closed".
+/// A wait sees only the raises that come after it began.
+/// </summary>
+public sealed class Signal
+{
+    /// <summary>How many times it has been raised.</summary>
+    public int raisedCount { get; private set; }
+
+    public void Raise() => raisedCount++;
+}
+
+public sealed class WaitFrames : Wait
+{
+    internal WaitFrames(int count) => this.count = count;
+
+    public int count { get; }
+}
+
+/// <summary>
+/// A wait for a condition, a signal or a tap, with a time-out. After the sequence goes on, <see cref="timedOut"/>
+/// says whether the time ran out first. The answer is that of its latest wait, so yield one of these in one
+/// sequence at a time.
+/// </summary>
+public sealed class WaitEvent : Wait
+{
+    internal enum Kind { Condition, Signal, Tap }
+
+    internal WaitEvent(Kind kind, Func<bool>? condition, Signal? signal, float timeout, bool realTime)
+    {
+        this.kind = kind;
+        this.condition = condition;
+        this.signal = signal;
+        this.timeout = timeout;
+        this.realTime = realTime;
+    }
+
+    internal Kind kind { get; }
+
+    internal Func<bool>? condition { get; }
+
+    internal Signal? signal { get; }
+
+    /// <summary>Seconds before it gives up; infinity for never.</summary>
+    public float timeout { get; }
+
+    /// <summary>Whether the time-out counts real seconds, going on while the game is paused.</summary>
+    public bool realTime { get; }
+
+    public bool timedOut { get; internal set; }
 }
 
 public sealed class WaitFrame : Wait

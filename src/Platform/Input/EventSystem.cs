@@ -10,14 +10,16 @@ namespace Ashroad.Platform;
 /// </summary>
 public sealed class EventSystem
 {
-    /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
-    public const float DragThreshold = 10f;
+    public const float DefaultDragThreshold = 10f;
 
     private readonly World world;
     private readonly PointerEventData data = new();
     private bool pressing;
 
     internal EventSystem(World world) => this.world = world;
+
+    /// <summary>Screen pixels the pointer must travel before a press becomes a drag; a screen may scale it to its density.</summary>
+    public float pixelDragThreshold { get; set; } = DefaultDragThreshold;
 
     /// <summary>When false no pointer event is sent (the game may lock input during a cutscene).</summary>
     public bool enabled { get; set; } = true;
@@ -71,10 +73,28 @@ public sealed class EventSystem
 
         if (!pressing) return;
 
+        // A second contact ends the gesture: no click, no drop, and a drag is told it ended where it was.
+        if (input.touchCount > 1)
+        {
+            pressing = false;
+            if (data.pointerPress != null) SendTo<IPointerUpHandler>(data.pointerPress, static (h, d) => h.OnPointerUp(d));
+            if (data.dragging && data.pointerDrag != null)
+            {
+                data.canceled = true;
+                SendTo<IEndDragHandler>(data.pointerDrag, static (h, d) => h.OnEndDrag(d));
+                data.canceled = false;
+            }
+
+            data.dragging = false;
+            data.pointerPress = null;
+            data.pointerDrag = null;
+            return;
+        }
+
         if (phase is TouchPhase.Moved or TouchPhase.Stationary)
         {
             if (data.pointerDrag != null && !data.dragging
-                && Vector2.Distance(position, data.pressPosition) >= DragThreshold)
+                && Vector2.Distance(position, data.pressPosition) >= pixelDragThreshold)
             {
                 data.dragging = true;
                 SendTo<IBeginDragHandler>(data.pointerDrag, static (h, d) => h.OnBeginDrag(d));

@@ -20,8 +20,7 @@ public static class HudLayout
             icons[t] = icon.transform;
         }
 
-        var canText = UiKit.Label(hud, "CanText", new Vector2(-150f, 0f), new Vector2(110f, 40f), UiKit.BodySize,
-            alignment: TextAnchor.MiddleLeft, color: Palette.Caps, languageFont: false);
+        var canText = UiKit.Label(hud, "CanText", new Vector2(-150f, 0f), new Vector2(110f, 40f), TextStyle.Body.Aligned(TextAnchor.MiddleLeft).In(Palette.Caps), languageFont: false);
         var (resourceBar, resourceText) = Bar(hud, "Resource", -65f, Palette.General);
         var (foodBar, foodText) = Bar(hud, "Food", 105f, Palette.Food);
 
@@ -49,7 +48,7 @@ public static class HudLayout
             },
             newFloatingNumber = parent =>
             {
-                var number = UiKit.Label(parent, "FloatingNumber", Vector2.Zero, new Vector2(160f, 40f), UiKit.BodySize, languageFont: false);
+                var number = UiKit.Label(parent, "FloatingNumber", Vector2.Zero, new Vector2(160f, 40f), TextStyle.Body, languageFont: false);
                 number.sceneObject.SetActive(false);
                 return number;
             },
@@ -68,7 +67,7 @@ public static class HudLayout
         fill.fillMethod = FillMethod.Horizontal;
         fill.color = colour;
         fill.raycastTarget = false;
-        var counter = UiKit.Label(hud, name + "Text", new Vector2(iconX + 96f, 10f), new Vector2(130f, 30f), 22f, languageFont: false);
+        var counter = UiKit.Label(hud, name + "Text", new Vector2(iconX + 96f, 10f), new Vector2(130f, 30f), TextStyle.Small, languageFont: false);
         return (fill, counter);
     }
 }

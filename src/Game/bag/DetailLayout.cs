@@ -16,11 +16,11 @@ public static class DetailLayout
         var main = UiKit.Panel(menuCanvas, "ItemDetail", Vector2.Zero, new Vector2(Width, Height)).sceneObject;
         var body = UiKit.Fill(main, "Detail");
         var head = UiKit.Node(body, "Head", new Vector2(0f, 178f), new Vector2(Width - 40f, 80f));
-        var category = UiKit.Label(head, "Category", new Vector2(0f, 22f), new Vector2(Width - 40f, 28f), 20f, color: Palette.Muted);
-        var name = UiKit.Label(head, "Name", new Vector2(0f, -12f), new Vector2(Width - 40f, 40f), UiKit.BodySize);
+        var category = UiKit.Label(head, "Category", new Vector2(0f, 22f), new Vector2(Width - 40f, 28f), TextStyle.Fine.In(Palette.Muted));
+        var name = UiKit.Label(head, "Name", new Vector2(0f, -12f), new Vector2(Width - 40f, 40f), TextStyle.Body);
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 18f;
-        name.resizeTextMaxSize = UiKit.BodySize;
+        name.resizeTextMaxSize = TextStyle.Body.Size;
 
         var state = UiKit.Node(body, "State", new Vector2(0f, 80f), new Vector2(Width - 40f, 100f));
         var rows = new SceneObject[RowKeys.Length];
@@ -33,7 +33,7 @@ public static class DetailLayout
             var row = UiKit.Node(state, "Row" + r, at, new Vector2(190f, 32f));
             if (RowKeys[r].Length > 0)
             {
-                UiKit.Label(row, "Label", new Vector2(-40f, 0f), new Vector2(110f, 32f), 20f, RowKeys[r], alignment: TextAnchor.MiddleLeft, color: Palette.Muted);
+                UiKit.Label(row, "Label", new Vector2(-40f, 0f), new Vector2(110f, 32f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), RowKeys[r]);
                 shownIndex++;
             }
             else
@@ -41,19 +41,15 @@ public static class DetailLayout
                 UiKit.Node(row, "Label", Vector2.Zero, Vector2.Zero);
             }
 
-            texts[r] = UiKit.Label(row, "Value", new Vector2(55f, 0f), new Vector2(90f, 32f), UiKit.LabelSize, alignment: TextAnchor.MiddleRight,
-                languageFont: false);
+            texts[r] = UiKit.Label(row, "Value", new Vector2(55f, 0f), new Vector2(90f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
             rows[r] = row;
         }
 
         var instruct = UiKit.Node(body, "Instruct", new Vector2(0f, -110f), new Vector2(Width - 40f, 220f));
-        var description = UiKit.Label(instruct, "Description", new Vector2(0f, 50f), new Vector2(Width - 40f, 110f), 20f,
-            alignment: TextAnchor.UpperLeft);
-        var trait = UiKit.Label(instruct, "Trait", new Vector2(0f, -22f), new Vector2(Width - 40f, 30f), 20f, alignment: TextAnchor.MiddleLeft);
-        var use = UiKit.Button(instruct, "UseButton", new Vector2(-100f, -80f), new Vector2(170f, 56f), rust: false, "detail_use", 0,
-            bag.UseInBeg, UiKit.LabelSize).sceneObject;
-        var module = UiKit.Button(instruct, "ModuleButton", new Vector2(100f, -80f), new Vector2(170f, 56f), rust: true, "detail_module", 0,
-            () => MessageHandler.closeDetails = false, UiKit.LabelSize).sceneObject;
+        var description = UiKit.Label(instruct, "Description", new Vector2(0f, 50f), new Vector2(Width - 40f, 110f), TextStyle.Fine.Aligned(TextAnchor.UpperLeft));
+        var trait = UiKit.Label(instruct, "Trait", new Vector2(0f, -22f), new Vector2(Width - 40f, 30f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
+        var use = UiKit.Button(instruct, "UseButton", new Vector2(-100f, -80f), new Vector2(170f, 56f), ButtonStyle.Secondary.Compact, "detail_use", 0).OnClick(bag.UseInBeg).sceneObject;
+        var module = UiKit.Button(instruct, "ModuleButton", new Vector2(100f, -80f), new Vector2(170f, 56f), ButtonStyle.Primary.Compact, "detail_module", 0).OnClick(() => MessageHandler.closeDetails = false).sceneObject;
         var modules = UiKit.Node(instruct, "Modules", new Vector2(0f, -22f), new Vector2(Width - 40f, 40f));
         var moduleRows = new SceneObject[ItemDetail.ModuleKinds];
         var moduleCounts = new Text[ItemDetail.ModuleKinds];
@@ -61,7 +57,7 @@ public static class DetailLayout
         for (int k = 0; k < ItemDetail.ModuleKinds; k++)
         {
             var cell = UiKit.Node(modules, "Module" + k, new Vector2(-180f + 26f * k, 0f), new Vector2(26f, 40f));
-            moduleCounts[k] = UiKit.Label(cell, "Count", new Vector2(0f, -14f), new Vector2(26f, 16f), 14f, languageFont: false);
+            moduleCounts[k] = UiKit.Label(cell, "Count", new Vector2(0f, -14f), new Vector2(26f, 16f), new TextStyle(14f, Palette.PanelText), languageFont: false);
             var picture = cell.AddComponent<Image>();
             picture.sprite = icons?[k];
             picture.raycastTarget = false;

@@ -19,21 +19,18 @@ public static class BagLayout
         var root = UiKit.Fill(menuCanvas, "BagMenu");
         UiKit.Shade(root, "Dim", new Color(0f, 0f, 0f, 0.55f));
         var panel = UiKit.Panel(root, "BagPanel", Vector2.Zero, new Vector2(700f, 1240f)).sceneObject;
-        UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), UiKit.TitleSize, "bag_title");
-        UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), rust: true, "bag_close", 0,
-            menu.CloseMenu, UiKit.LabelSize);
+        UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), TextStyle.Title, "bag_title");
+        UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
 
         stats.view = BuildStats(panel);
 
         var slots = new ItemSlot[BagRules.FirstBagSlot + BagRules.PageSlots * BagRules.MaxPages];
-        UiKit.Label(panel, "EquipLabel", new Vector2(-300f, 326f), new Vector2(400f, 36f), UiKit.LabelSize, "bag_equipment",
-            alignment: TextAnchor.MiddleLeft, color: Palette.Muted);
+        UiKit.Label(panel, "EquipLabel", new Vector2(-300f, 326f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_equipment");
         var equip = UiKit.Node(panel, "EquipList", new Vector2(0f, 246f), new Vector2(600f, SlotSize));
         for (int s = 0; s < BagRules.EquipmentSlots; s++)
             slots[s] = Slot(equip, "Equip" + s, new Vector2(Columns[s], 0f), SlotKind.Equipment, s, "UI/slot_equip");
 
-        UiKit.Label(panel, "BarLabel", new Vector2(-300f, 164f), new Vector2(400f, 36f), UiKit.LabelSize, "bag_bar",
-            alignment: TextAnchor.MiddleLeft, color: Palette.Muted);
+        UiKit.Label(panel, "BarLabel", new Vector2(-300f, 164f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_bar");
         var bar = UiKit.Node(panel, "ConsumableList", new Vector2(0f, 84f), new Vector2(600f, SlotSize));
         for (int s = 0; s < BagRules.BarSlots; s++)
             slots[BagRules.EquipmentSlots + s] = Slot(bar, "Bar" + s, new Vector2(Columns[s], 0f), SlotKind.Bar, BagRules.EquipmentSlots + s, "UI/slot_bar");
@@ -43,8 +40,7 @@ public static class BagLayout
         for (int p = 0; p < BagRules.MaxPages; p++)
         {
             int page = p;
-            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), rust: false, null, 0,
-                () => bag.SwitchPage(page), UiKit.LabelSize);
+            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page));
             tab.sceneObject.Find("Label")!.GetComponent<Text>()!.text = (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f));
             lit.raycastTarget = false;
@@ -117,12 +113,12 @@ public static class BagLayout
     private static (SceneObject panel, SceneObject pages, SceneObject left, SceneObject right) BuildThrow(SceneObject parent, ItemGenerator bag, MenuManager menu)
     {
         var panel = UiKit.Panel(parent, "ThrowMenu", new Vector2(0f, 462f), new Vector2(680f, 330f)).sceneObject;
-        UiKit.Label(panel, "Title", new Vector2(0f, 135f), new Vector2(600f, 40f), UiKit.BodySize, "throw_title", color: Palette.Amber);
-        UiKit.Label(panel, "Hint", new Vector2(0f, -146f), new Vector2(640f, 32f), 20f, "throw_hint", color: Palette.Muted);
+        UiKit.Label(panel, "Title", new Vector2(0f, 135f), new Vector2(600f, 40f), TextStyle.Body.In(Palette.Amber), "throw_title");
+        UiKit.Label(panel, "Hint", new Vector2(0f, -146f), new Vector2(640f, 32f), TextStyle.Fine.In(Palette.Muted), "throw_hint");
         var pages = UiKit.Node(panel, "Pages", new Vector2(0f, -4f), new Vector2(4 * SlotPitch, 2 * SlotPitch));
-        var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), rust: false, null, 0, bag.FlipLeft).sceneObject;
+        var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft).sceneObject;
         left.Find("Label")!.GetComponent<Text>()!.text = "<";
-        var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), rust: false, null, 0, bag.FlipRight).sceneObject;
+        var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight).sceneObject;
         right.Find("Label")!.GetComponent<Text>()!.text = ">";
         return (panel, pages, left, right);
     }
@@ -137,15 +133,14 @@ public static class BagLayout
         mark.sceneObject.SetActive(false);
         var picture = UiKit.Picture(o, "Picture", "Items/item_0", new Vector2(0f, 6f), new Vector2(88f, 88f));
         var info = UiKit.Fill(o, "Info");
-        var name = UiKit.Label(info, "Name", new Vector2(0f, -42f), new Vector2(IconSize + 12f, 24f), 16f);
+        var name = UiKit.Label(info, "Name", new Vector2(0f, -42f), new Vector2(IconSize + 12f, 24f), new TextStyle(16f, Palette.PanelText));
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 11f;
         name.resizeTextMaxSize = 16f;
         var stars = UiKit.Node(info, "Stars", new Vector2(-28f, 40f), new Vector2(48f, 16f));
         for (int s = 0; s < 3; s++)
             UiKit.Picture(stars, "Star" + s, "UI/star", new Vector2(-16f + 16f * s, 0f), new Vector2(16f, 16f)).raycastTarget = false;
-        var count = UiKit.Label(info, "Count", new Vector2(22f, -20f), new Vector2(60f, 26f), 22f, alignment: TextAnchor.MiddleRight,
-            languageFont: false);
+        var count = UiKit.Label(info, "Count", new Vector2(22f, -20f), new Vector2(60f, 26f), TextStyle.Small.Aligned(TextAnchor.MiddleRight), languageFont: false);
         var auto = UiKit.Picture(o, "Auto", "UI/auto_mark", new Vector2(-36f, -16f), new Vector2(26f, 26f));
         auto.raycastTarget = false;
         var fresh = UiKit.Picture(o, "New", "UI/new_mark", new Vector2(40f, 40f), new Vector2(28f, 28f));
@@ -171,8 +166,8 @@ public static class BagLayout
         var temper = UiKit.Node(box, "LevelPicture", new Vector2(-270f, 44f), new Vector2(80f, 80f));
         UiKit.Picture(temper, "Level", "UI/level_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
         UiKit.Picture(temper, "Temper", "UI/temper_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
-        var levelText = UiKit.Label(temper, "LevelText", new Vector2(0f, -4f), new Vector2(70f, 40f), UiKit.TitleSize, languageFont: false);
-        var title = UiKit.Label(box, "LevelTitle", new Vector2(-270f, -22f), new Vector2(130f, 30f), 20f, color: Palette.Muted);
+        var levelText = UiKit.Label(temper, "LevelText", new Vector2(0f, -4f), new Vector2(70f, 40f), TextStyle.Title, languageFont: false);
+        var title = UiKit.Label(box, "LevelTitle", new Vector2(-270f, -22f), new Vector2(130f, 30f), TextStyle.Fine.In(Palette.Muted));
         var track = UiKit.Node(box, "ExpTrack", new Vector2(80f, 70f), new Vector2(440f, 18f));
         var back = track.AddComponent<Image>();
         back.color = Palette.Ground;
@@ -182,14 +177,13 @@ public static class BagLayout
         fill.fillMethod = FillMethod.Horizontal;
         fill.color = Palette.Amber;
         fill.raycastTarget = false;
-        var expText = UiKit.Label(box, "ExpText", new Vector2(80f, 40f), new Vector2(440f, 30f), 20f, languageFont: false);
+        var expText = UiKit.Label(box, "ExpText", new Vector2(80f, 40f), new Vector2(440f, 30f), TextStyle.Fine, languageFont: false);
 
         Text Line(string name, string key, Vector2 at)
         {
             var line = UiKit.Node(box, name + "Line", at, new Vector2(270f, 32f));
-            UiKit.Label(line, "Label", new Vector2(-60f, 0f), new Vector2(150f, 32f), 20f, key, alignment: TextAnchor.MiddleLeft, color: Palette.Muted);
-            return UiKit.Label(line, "Value", new Vector2(75f, 0f), new Vector2(120f, 32f), UiKit.LabelSize, alignment: TextAnchor.MiddleLeft,
-                languageFont: false);
+            UiKit.Label(line, "Label", new Vector2(-60f, 0f), new Vector2(150f, 32f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), key);
+            return UiKit.Label(line, "Value", new Vector2(75f, 0f), new Vector2(120f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft), languageFont: false);
         }
 
         var health = Line("Health", "stat_health", new Vector2(-140f, 0f));

@@ -1,0 +1,20 @@
+namespace Ashroad.Game;
+
+// The bag hands its slots to the player record when it is saved (see ISaveContributor).
+public sealed partial class ItemGenerator : ISaveContributor<PlayerData>
+{
+    // Registered while this copy holds the role. When the bag gets an Awake or OnDestroy of its own, move these
+    // lines into it.
+    protected override void Awake()
+    {
+        if (isInstance) StateLinks.Current.AddContributor(this);
+    }
+
+    protected override void OnDestroy() => StateLinks.Current.RemoveContributor(this);
+
+    /// <summary>Until the bag has been rebuilt from the record, the stored list stays as it is.</summary>
+    void ISaveContributor<PlayerData>.ContributeTo(PlayerData record)
+    {
+        if (bagitemProtect) record.itemdetailList = GetDetailList();
+    }
+}
