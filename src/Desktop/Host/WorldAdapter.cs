@@ -24,8 +24,10 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
             // A screenshot run must draw the same picture every time.
             Seed = services.Options.ScreenshotPath != null ? 1 : null,
         });
+        StartTrace.Mark("engine world made");
         registerScenes(World);
         World.Scenes.LoadSceneNow(0);
+        StartTrace.Mark("title scene built");
     }
 
     public World World { get; }
