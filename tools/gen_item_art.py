@@ -262,7 +262,7 @@ def sheet(rel, cells, columns=8):
     os.makedirs(os.path.dirname(path), exist_ok=True)
     render("".join(parts), path)
     with open(os.path.join(CONTENT, rel + ".sheet.json"), "w", encoding="utf-8", newline="\n") as f:
-        json.dump({"pixelsPerUnit": 100, "cells": meta}, f, indent=2)
+        json.dump({"pixelsPerUnit": 98, "cells": meta}, f, indent=2)
         f.write("\n")
     return "".join(parts), w, h
 
