@@ -375,6 +375,23 @@ def near(gi):
         y = rng.uniform(120, 760)
         s = rng.uniform(0.6, 1.6)
         out += wrapped(x, 20, lambda px, y=y, s=s: stone(px, y, s, shade(col, 0.85)))
+    # a few half-buried relics further down, low in contrast because the panels sit over this band
+    relic = shade(col, 0.86)
+    for k, x in enumerate((180, 560, 930, 1290)):
+        y = rng.uniform(170, 320)
+        kind = (k + gi) % 4
+        if kind == 0:
+            make = lambda px, y=y: rect(px - 50, y, 100, 18, relic, rx=9) + ellipse(px + 50, y + 9, 6, 9, shade(relic, 0.8))
+        elif kind == 1:
+            make = lambda px, y=y: poly([(px - 46, y + 20), (px - 30, y - 8), (px + 10, y - 16), (px + 44, y + 4),
+                                         (px + 40, y + 20)], relic)
+        elif kind == 2:
+            make = lambda px, y=y: "".join(circle(px - 30 + i * 20, y + 6, 7, relic) for i in range(4)) + \
+                rect(px - 36, y + 2, 74, 8, relic)
+        else:
+            make = lambda px, y=y: path(f"M{f2(px - 50)},{f2(y + 10)} Q{f2(px - 10)},{f2(y - 14)} {f2(px + 20)},{f2(y + 4)} "
+                                        f"Q{f2(px + 40)},{f2(y + 14)} {f2(px + 56)},{f2(y)}", "none", relic, 6)
+        out += wrapped(x, 60, make)
     # along the path: pebbles and tracks
     for k in range(50):
         x = rng.uniform(0, W)
