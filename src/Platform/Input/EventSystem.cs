@@ -10,8 +10,11 @@ namespace Ashroad.Platform;
 /// </summary>
 public sealed class EventSystem
 {
+    /// <summary>The drag threshold before the game scales it to the screen's density.</summary>
+    public const float DefaultDragThreshold = 10f;
+
     /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
-    public const float DragThreshold = 10f;
+    public float pixelDragThreshold = DefaultDragThreshold;
 
     private readonly World world;
     private readonly PointerEventData data = new();
@@ -74,7 +77,7 @@ public sealed class EventSystem
         if (phase is TouchPhase.Moved or TouchPhase.Stationary)
         {
             if (data.pointerDrag != null && !data.dragging
-                && Vector2.Distance(position, data.pressPosition) >= DragThreshold)
+                && Vector2.Distance(position, data.pressPosition) >= pixelDragThreshold)
             {
                 data.dragging = true;
                 SendTo<IBeginDragHandler>(data.pointerDrag, static (h, d) => h.OnBeginDrag(d));
