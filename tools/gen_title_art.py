@@ -8,7 +8,7 @@ Flat shapes with soft shading in the palette of the look guide, anti-aliased by 
   Title/title_logo.png      the word mark
   Title/clouds.png          sheet of three clouds (+ clouds.sheet.json)
   Title/sunlight.png        a soft warm light shaft, to be faded in and out
-  UI/panel.png, UI/button_rust(_pressed).png, UI/button_teal(_pressed).png   nine-slices (+ .sprite.json)
+  UI/panel.png, UI/button_rust|teal|red(_pressed).png   nine-slices (+ .sprite.json)
   UI/progress_track.png, UI/progress_fill.png   nine-slice loading bar
   UI/tick.png, UI/busy.png, UI/new_mark.png
 Python 3 standard library only.
@@ -384,7 +384,7 @@ def ui():
     # Nine-slice borders in pixels; kept symmetric top/bottom and left/right so the order of the four
     # numbers cannot matter.
     nine_slice("UI/panel", 64, 64, lambda c: framed(c, 6, 4, 58, 56, PANEL, EDGE), [20, 22, 20, 22])
-    for name, face in (("button_rust", RUST), ("button_teal", TEAL)):
+    for name, face in (("button_rust", RUST), ("button_teal", TEAL), ("button_red", RED)):
         def draw(c, face=face, dy=0, f=1.0):
             framed(c, 6, 4 + dy, 58, 56 + dy, shade(face, f), EDGE)
             c.rrect(10, 6 + dy, 54, 22 + dy, 8, (1, 1, 1, 0.10))

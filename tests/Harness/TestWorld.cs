@@ -106,6 +106,27 @@ public sealed class TestWorld : IDisposable
         World.Frame(FrameTime);
     }
 
+    /// <summary>Puts the pointer down at a screen point and runs a frame; with <see cref="MoveTo"/> and
+    /// <see cref="Release"/> a test can stop in the middle of a drag and look.</summary>
+    public void Press(Vector2 screen)
+    {
+        World.Input.SetPointer(screen, true);
+        World.Frame(FrameTime);
+    }
+
+    /// <summary>Moves the pressed pointer to a screen point and runs a frame.</summary>
+    public void MoveTo(Vector2 screen)
+    {
+        World.Input.SetPointer(screen, true);
+        World.Frame(FrameTime);
+    }
+
+    public void Release(Vector2 screen)
+    {
+        World.Input.SetPointer(screen, false);
+        World.Frame(FrameTime);
+    }
+
     public void Drag(string fromPath, string toPath, int steps = 10) => DragBetween(ScreenPointOf(fromPath), ScreenPointOf(toPath), steps);
 
     public void PressBack()

@@ -204,6 +204,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var (width, height) = WindowSize();
         var letterbox = Letterbox.Fit(width, height);
         hosted.SetPointer(letterbox.TargetToCanvas(new NumVector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+        hosted.SetSecondContact(IsActive && mouse.RightButton == ButtonState.Pressed);
 
         bool isMinimised = minimised.Check(Window.Handle);
         if (isMinimised != wasMinimised) hosted.Pause(isMinimised);

@@ -18,6 +18,9 @@ public interface IHostedWorld
     /// <summary>The mouse as the one touch, in canvas pixels (it may lie outside the canvas, over a bar).</summary>
     void SetPointer(Vector2 canvasPos, bool pressed);
 
+    /// <summary>The right mouse button, standing in for a second finger: it breaks off a drag.</summary>
+    void SetSecondContact(bool pressed) { }
+
     /// <summary>Escape, the back key.</summary>
     void SetBackKey(bool pressed);
 

@@ -44,6 +44,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     public void SetPointer(Vector2 canvasPos, bool pressed) =>
         World.Input.SetPointer(new Vector2(canvasPos.X, World.CanvasSize.Y - canvasPos.Y), pressed);
 
+    public void SetSecondContact(bool pressed) => World.Input.SetSecondContact(pressed);
+
     public void SetBackKey(bool pressed)
     {
         if (pressed == backDown) return;

@@ -4,86 +4,89 @@ namespace Ashroad.Game;
 
 /// <summary>
 /// The back key: closes whatever is on top by the twelve open-panel slots, most urgent first, and with nothing
-/// open asks whether to quit. Panels mark their slot while shown.
+/// open asks whether to quit. The slot numbers, their order and the drag guard are the data below; each panel
+/// brings its own close action (a <see cref="Modal"/>, an <see cref="ESCCheck"/>, or its controller through
+/// <see cref="OnBack"/>), so this names no screen.
 /// </summary>
 public sealed class ESCFunction : Behaviour
 {
     public const int Slots = 12;
+
+    /// <summary>Always marked: with nothing else open the back key asks whether to quit.</summary>
     public const int QuitSlot = 10;
 
-    private static readonly WorldStatic<int[]> Table = WorldStatic<int[]>.PerWorld(NewTable);
+    /// <summary>"Any other open menu": a press there does nothing while something is being dragged.</summary>
+    public const int DragGuardSlot = 4;
+
+    /// <summary>Most urgent first: the system menu (0), the confirm box (1), the split-count box, the deck, other
+    /// menus, the quick-menu strip, the crafting cards and board, a facility, the dungeon, then the module page (11).</summary>
+    public static readonly IReadOnlyList<int> ScanOrder = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 11];
+
+    /// <summary>The world's chain, made with the data above on first use.</summary>
+    public static BackKeyChain Chain => World.Current.GetOrAddService(NewChain);
+
+    private static BackKeyChain NewChain(World world)
+    {
+        var chain = new BackKeyChain(Slots, ScanOrder, QuitSlot);
+        chain.AddGuard(DragGuardSlot, () => DragProbes.Value.Exists(dragging => dragging()));
+        return chain;
+    }
+
+    private static readonly WorldStatic<List<Func<bool>>> DragProbes = WorldStatic<List<Func<bool>>>.PerWorld(() => []);
+
+    /// <summary>Screens whose drags hold the menu open (bag items, blueprints, deck cards) say here when one is moving.</summary>
+    public static void AddDragProbe(Func<bool> dragging) => DragProbes.Value.Add(dragging);
 
     /// <summary>1 for each open panel's slot; slot 10 (the quit question) is always 1.</summary>
     public static int[] EscCheckList
     {
-        get => Table.Value;
-        set => Table.Value = value;
+        get => Chain.table;
+        set => Chain.table = value;
     }
 
     /// <summary>Marks or clears a slot; an index outside the table is ignored with one log line.</summary>
-    public static void SetSlot(int slot, int value)
-    {
-        var table = EscCheckList;
-        if (slot < 0 || slot >= table.Length)
-        {
-            Log.Line($"back-key slot {slot} does not exist");
-            return;
-        }
+    public static void SetSlot(int slot, int value) => Chain.Mark(slot, value == 1);
 
-        table[slot] = value;
-    }
+    /// <summary>Gives a slot the action that closes its panel (or, for slot 10, asks to quit) in this scene.</summary>
+    public static void OnBack(int slot, Action close) => Chain.SetAction(slot, close);
 
-    private static int[] NewTable()
-    {
-        var table = new int[Slots];
-        table[QuitSlot] = 1;
-        return table;
-    }
+    /// <summary>Takes a slot's action away when its owner leaves, unless a newer owner has set it since.</summary>
+    public static void ClearBack(int slot, Action close) => Chain.ClearAction(slot, close);
 
-    protected override void Start() => EscCheckList = NewTable();
+    /// <summary>The slot a back press acts on now: 0 to 9, then 11, then the quit question.</summary>
+    public static int TopSlot() => Chain.TopSlot();
+
+    protected override void Awake() => _ = Chain;
+
+    // A scene that brings its own back key starts with a clean table.
+    protected override void Start() => Chain.ResetTable();
 
     protected override void Update()
     {
         if (world.Input.GetKeyDown(KeyCode.Escape)) Dispatch();
     }
 
-    /// <summary>The slot a back press acts on now: 0 to 9, then 11, then the quit question.</summary>
-    public static int TopSlot()
-    {
-        var table = EscCheckList;
-        for (int i = 0; i < Slots; i++)
-        {
-            if (i == QuitSlot) continue;
-            if (table[i] == 1) return i;
-        }
-
-        return QuitSlot;
-    }
-
-    public void Dispatch()
-    {
-        bool title = world.Scenes.activeSceneIndex == 0;
-        switch (TopSlot())
-        {
-            case 1 when title:
-                MainMenuController.instance?.CloseCheckBox();
-                break;
-            case QuitSlot when title:
-                MainMenuController.instance?.ShowCheckBox(2);
-                break;
-            default:
-                // The game scene's panels bring their own close actions with the screens that own them.
-                break;
-        }
-    }
+    public void Dispatch() => Chain.Dispatch();
 }
 
-/// <summary>Marks a back-key slot while its panel is shown.</summary>
+/// <summary>Marks a back-key slot while its panel is shown, with the action a press runs then.</summary>
 public sealed class ESCCheck : Behaviour
 {
     public int checkindex;
 
-    protected override void OnEnable() => ESCFunction.SetSlot(checkindex, 1);
+    /// <summary>What a back press over this panel runs; without one the slot's earlier action stays.</summary>
+    public Action? closeAction;
+
+    protected override void OnEnable()
+    {
+        if (closeAction != null) ESCFunction.Chain.Open(checkindex, closeAction);
+        else ESCFunction.SetSlot(checkindex, 1);
+    }
 
     protected override void OnDisable() => ESCFunction.SetSlot(checkindex, 0);
+
+    protected override void OnDestroy()
+    {
+        if (closeAction != null) ESCFunction.ClearBack(checkindex, closeAction);
+    }
 }

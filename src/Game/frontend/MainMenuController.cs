@@ -11,28 +11,60 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class MainMenuController : Handler<MainMenuController>
 {
-    public Transform? cameraTransform;
-    public Animator? menuAnimator;
-    public SceneObject? startBtn;
-    public Text? startbtnText;
-    public Button? loginBtn, languageBtn, systemBtn;
-    public SceneObject? downloadBtn, ratingBtn;
-    public Slider? slider;
-    public SceneObject? systemMenu;
-    public SceneObject? sunlights, clouds;
-    public SceneObject? processIcon;
-    public Text? loginText;
-    public Text? checkboxText;
-    public SceneObject? checkboxFrame;
-    public SceneObject? updateCheck;
-    public List<SceneObject> lenguagechecks = new();
-    public SceneObject? loginCheck;
-    public SceneObject? loginInfo;
-    public Text? usernameText;
-    public int checktype;
+    private TitleView? bound;
+    private ConfirmBox? box;
 
-    /// <summary>Tells the player about a save file that could not be read or written; hidden otherwise.</summary>
-    public Text? saveNotice;
+    /// <summary>The widgets the title's layout built; the controller is bound to them once, before its scene starts.</summary>
+    public TitleView view => bound ?? throw new InvalidOperationException("the title controller was started without its view");
+
+    /// <summary>The title's confirm box: 2 quit, 7 download the cloud save, 8 erase the save.</summary>
+    public ConfirmBox checkBox => box ?? throw new InvalidOperationException("the title controller was started without its view");
+
+    /// <summary>Type of the open confirm box; 0 when none.</summary>
+    public int checktype => checkBox.checktype;
+
+    /// <summary>Takes the layout's widgets and wires their buttons to this controller's operations.</summary>
+    public void Bind(TitleView title)
+    {
+        if (bound != null) throw new InvalidOperationException("the title controller is bound to its view already");
+        bound = title;
+        title.introEvents.menu = this;
+        title.startBtn.onClick.AddListener(GameStart);
+        title.languageBtn.onClick.AddListener(ToggleLanguagePanel);
+        title.systemBtn.onClick.AddListener(ShowSystemMenu);
+        title.loginBtn.onClick.AddListener(LoginGameServices);
+        title.systemMenu.closeAction = CloseSystemMenu;
+        title.eraseBtn.onClick.AddListener(DeleteSaveFile);
+        title.downloadBtn.onClick.AddListener(DownloadSaveFile);
+        title.logoutBtn.onClick.AddListener(Logout);
+        title.ratingBtn.onClick.AddListener(() => Sfx("ui_pop1"));
+        title.systemCloseBtn.onClick.AddListener(CloseSystemMenu);
+        title.loginInfoCloseBtn.onClick.AddListener(title.loginInfo.Close);
+        title.languagePanel.closeAction = ToggleLanguagePanel;
+        for (int i = 0; i < title.languageOptions.Count; i++)
+        {
+            int language = i;
+            title.languageOptions[i].onClick.AddListener(() => SwitchLanguage(language));
+        }
+
+        box = new ConfirmBox(title.checkBox, plainConfirmSound: "ui_pop3")
+            .Define(2, world.Quit)
+            .Define(7, () =>
+            {
+                DataHolder.instance?.DownloadCloudData();
+                StartSequence(nameof(CloudLoadCheck), 1);
+            })
+            .Define(8, () =>
+            {
+                DataHolder.instance?.DeleteAllFiles();
+                Sfx("ui_alert6");
+                view.startbtnText.text = Sys("mainmenu_text", 0);
+                ShowSaveNotice();
+            });
+    }
+
+    // With nothing else open, the back key asks whether to quit.
+    private void AskToQuit() => ShowCheckBox(2);
 
     private bool subscribedToRemote;
 
@@ -45,19 +77,21 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
 
     protected override void Start()
     {
-        startBtn?.SetActive(false);
+        var v = view;
+        ESCFunction.OnBack(ESCFunction.QuitSlot, AskToQuit);
+        v.startBtn.sceneObject.SetActive(false);
         SoundManager.instance?.PlayBGM("bgm_mainmenu", false, false);
         Invoke(nameof(PlaySound), 0.1f);
 
-        foreach (var tick in lenguagechecks) tick.SetActive(false);
+        foreach (var tick in v.lenguagechecks) tick.SetActive(false);
         int language = Prefs.HasKey("LANGUAGES") ? Prefs.GetInt("LANGUAGES") : LocalizationManager.LanguageOfDevice(world.Device.systemLanguage);
-        if (language >= 0 && language < lenguagechecks.Count) lenguagechecks[language].SetActive(true);
+        if (language >= 0 && language < v.lenguagechecks.Count) v.lenguagechecks[language].SetActive(true);
 
         switch (DataHolder.deployCount)
         {
             case 1:
-                ratingBtn?.SetActive(true);
-                SetText(startbtnText, "");
+                v.ratingBtn.sceneObject.SetActive(true);
+                v.startbtnText.text = "";
                 if (world.Device.internetReachable)
                 {
                     Remote.FetchCompleted += ApplyRemoteSettings;
@@ -72,20 +106,20 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
                 }
 
                 LabelStartButton();
-                SetText(loginText, "");
-                if (DataHolder.instance?.IsConnected() == true) loginCheck?.SetActive(true);
-                processIcon?.SetActive(false);
+                v.loginText.text = "";
+                if (DataHolder.instance?.IsConnected() == true) v.loginCheck.SetActive(true);
+                v.processIcon.SetActive(false);
                 break;
             case 0:
-                downloadBtn?.SetActive(false);
-                ratingBtn?.SetActive(false);
-                loginBtn?.sceneObject.SetActive(false);
+                v.downloadBtn.sceneObject.SetActive(false);
+                v.ratingBtn.sceneObject.SetActive(false);
+                v.loginBtn.sceneObject.SetActive(false);
                 LabelStartButton();
-                processIcon?.SetActive(false);
+                v.processIcon.SetActive(false);
                 break;
             default:
                 LabelStartButton();
-                SetText(loginText, "");
+                v.loginText.text = "";
                 break;
         }
 
@@ -95,37 +129,33 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
     protected override void OnDestroy()
     {
         if (subscribedToRemote) Remote.FetchCompleted -= ApplyRemoteSettings;
+        ESCFunction.ClearBack(ESCFunction.QuitSlot, AskToQuit);
     }
 
     private RemoteConfig Remote => world.GetOrAddService(w => new RemoteConfig(w));
 
-    private static void SetText(Text? target, string value)
-    {
-        if (target != null) target.text = value;
-    }
-
     private void LabelStartButton()
     {
-        SetText(startbtnText, Sys("mainmenu_text", Prefs.GetInt("IS_NEWGAME") == 1 ? 0 : 1));
-        startBtn?.SetActive(true);
+        view.startbtnText.text = Sys("mainmenu_text", Prefs.GetInt("IS_NEWGAME") == 1 ? 0 : 1);
+        view.startBtn.sceneObject.SetActive(true);
     }
 
     // What went wrong with the save files, in the player's language, with the place of the file.
     private void ShowSaveNotice()
     {
-        if (saveNotice == null) return;
+        var notice = view.saveNotice;
         var holder = DataHolder.instance;
         if (holder?.unreadableSaveFile is { } path)
         {
-            saveNotice.text = Sys("save_unreadable", 0) + "\n" + path;
-            saveNotice.sceneObject.SetActive(true);
+            notice.text = Sys("save_unreadable", 0) + "\n" + path;
+            notice.sceneObject.SetActive(true);
         }
         else if (holder?.lastSaveError is { } failed)
         {
-            saveNotice.text = Sys("save_failed", 0) + "\n" + world.Persistent.PathOf(failed);
-            saveNotice.sceneObject.SetActive(true);
+            notice.text = Sys("save_failed", 0) + "\n" + world.Persistent.PathOf(failed);
+            notice.sceneObject.SetActive(true);
         }
-        else saveNotice.sceneObject.SetActive(false);
+        else notice.sceneObject.SetActive(false);
     }
 
     // ---------- game services ----------
@@ -136,12 +166,11 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         var holder = DataHolder.instance;
         if (holder?.IsConnected() == true)
         {
-            Sfx("ui_pop1");
-            loginInfo?.SetActive(true);
+            view.loginInfo.Open();
             return;
         }
 
-        systemMenu?.SetActive(false);
+        view.systemMenu.Close(null);
         StartSequence(nameof(CloudLoadCheck), 0);
         holder?.LoginGameServices(SetUserName);
     }
@@ -150,55 +179,57 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
     {
         if (DataHolder.deployCount != 1) return;
         Sfx("ui_save");
-        loginCheck?.SetActive(false);
+        view.loginCheck.SetActive(false);
         DataHolder.instance?.SignOut();
     }
 
-    public void SetUserName() => SetText(usernameText, DataHolder.instance?.UserName() ?? "");
+    public void SetUserName() => view.usernameText.text = DataHolder.instance?.UserName() ?? "";
 
     public void DownloadSaveFile()
     {
-        systemMenu?.SetActive(false);
+        view.systemMenu.Close(null);
         DataHolder.instance?.DownloadCloudData();
         StartSequence(nameof(CloudLoadCheck), 1);
     }
 
     public void DeleteSaveFile()
     {
-        systemMenu?.SetActive(false);
+        view.systemMenu.Close(null);
         ShowCheckBox(8);
     }
 
     /// <summary>Waits up to 10 s for a game-services answer (0 sign-in, 1 download), then shows the outcome.</summary>
     public IEnumerator CloudLoadCheck(int type)
     {
-        SetText(startbtnText, "");
-        startBtn?.SetActive(false);
-        SetText(loginText, Sys("mainmenu_text", 2));
-        processIcon?.SetActive(true);
+        var v = view;
+        v.startbtnText.text = "";
+        v.startBtn.sceneObject.SetActive(false);
+        v.loginText.text = Sys("mainmenu_text", 2);
+        v.processIcon.SetActive(true);
         yield return Wait.Until(() => DataHolder.instance?.loadcheck != 0, 10f);
 
         int answer = DataHolder.instance?.loadcheck ?? 0;
-        if (answer == 0) SetText(loginText, Sys("mainmenu_text", 5));
-        else if (type == 1) SetText(loginText, Sys("mainmenu_text", answer == 1 ? 7 : 6));
+        if (answer == 0) v.loginText.text = Sys("mainmenu_text", 5);
+        else if (type == 1) v.loginText.text = Sys("mainmenu_text", answer == 1 ? 7 : 6);
         else
         {
-            SetText(loginText, "");
-            loginCheck?.SetActive(true);
-            downloadBtn?.SetActive(true);
+            v.loginText.text = "";
+            v.loginCheck.SetActive(true);
+            v.downloadBtn.sceneObject.SetActive(true);
             Prefs.SetInt("AUTO_LOGIN", 1);
             Prefs.Save();
         }
 
         if (Prefs.GetInt("IS_NEWGAME") == 1)
         {
-            SetText(startbtnText, Sys("mainmenu_text", 0));
-            if (type == 0 && answer == 1) ShowCheckBox(7);
+            v.startbtnText.text = Sys("mainmenu_text", 0);
+            // A saved game that was opened but never written holds nothing to download.
+            if (type == 0 && answer == 1 && DataHolder.instance?.cloudSaveFound == true) ShowCheckBox(7);
         }
-        else SetText(startbtnText, Sys("mainmenu_text", 1));
+        else v.startbtnText.text = Sys("mainmenu_text", 1);
 
-        startBtn?.SetActive(true);
-        processIcon?.SetActive(false);
+        v.startBtn.sceneObject.SetActive(true);
+        v.processIcon.SetActive(false);
     }
 
     public void ApplyRemoteSettings(ConfigResponse response)
@@ -226,72 +257,31 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
             return;
         }
 
-        int local = (int)Math.Round(version * 100m, MidpointRounding.ToEven);
+        int local = Rounding.HalfEven(version * 100m);
         Log.Line(local + "  " + remote);
-        if (local < remote)
-        {
-            updateCheck?.SetActive(true);
-            world.Clock.timeScale = 0f;
-        }
+        if (local < remote) view.updateCheck.Open();
     }
 
     // ---------- confirm box ----------
 
-    public void ShowCheckBox(int type)
-    {
-        ESCFunction.SetSlot(1, 1);
-        world.Clock.timeScale = 0f;
-        Sfx("ui_pop1");
-        checkboxFrame?.SetActive(true);
-        checktype = type;
-        SetText(checkboxText, Sys("checkbox_text", type - 1));
-    }
+    /// <summary>Opens the title's confirm box; the game clock stands still while it is shown.</summary>
+    public void ShowCheckBox(int type) => checkBox.Show(type);
 
-    public void ConfirmCheckBox()
-    {
-        ESCFunction.SetSlot(1, 0);
-        world.Clock.timeScale = 1f;
-        Sfx("ui_pop3");
-        switch (checktype)
-        {
-            case 2:
-                world.Quit();
-                break;
-            case 7:
-                DataHolder.instance?.DownloadCloudData();
-                StartSequence(nameof(CloudLoadCheck), 1);
-                break;
-            case 8:
-                DataHolder.instance?.DeleteAllFiles();
-                Sfx("ui_alert6");
-                SetText(startbtnText, Sys("mainmenu_text", 0));
-                ShowSaveNotice();
-                break;
-        }
+    public void ConfirmCheckBox() => checkBox.Confirm();
 
-        checkboxFrame?.SetActive(false);
-        checktype = 0;
-    }
+    public void CloseCheckBox() => checkBox.Cancel();
 
-    public void CloseCheckBox()
-    {
-        ESCFunction.SetSlot(1, 0);
-        world.Clock.timeScale = 1f;
-        Sfx("ui_pop2");
-        checkboxFrame?.SetActive(false);
-        checktype = 0;
-    }
+    // ---------- panels ----------
 
-    public void ShowSystemMenu()
-    {
-        Sfx("ui_pop1");
-        systemMenu?.SetActive(true);
-    }
+    public void ShowSystemMenu() => view.systemMenu.Open();
 
-    public void CloseSystemMenu()
+    public void CloseSystemMenu() => view.systemMenu.Close();
+
+    public void ToggleLanguagePanel()
     {
-        Sfx("ui_pop2");
-        systemMenu?.SetActive(false);
+        var panel = view.languagePanel;
+        if (panel.isOpen) panel.Close();
+        else panel.Open();
     }
 
     public void SwitchLanguage(int language)
@@ -306,16 +296,17 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
 
     public void GameStart()
     {
+        var v = view;
         Prefs.SetInt("IS_NEWGAME", 0);
         Prefs.Save();
-        SetText(loginText, "");
+        v.loginText.text = "";
         SoundManager.instance?.StopBGM(true, 2f);
-        if (loginBtn != null) loginBtn.interactable = false;
-        if (languageBtn != null) languageBtn.interactable = false;
-        if (systemBtn != null) systemBtn.interactable = false;
-        startBtn?.SetActive(false);
-        SetText(startbtnText, "");
-        slider?.sceneObject.SetActive(true);
+        v.loginBtn.interactable = false;
+        v.languageBtn.interactable = false;
+        v.systemBtn.interactable = false;
+        v.startBtn.sceneObject.SetActive(false);
+        v.startbtnText.text = "";
+        v.slider.sceneObject.SetActive(true);
         StartSequence(nameof(LoadingScene));
     }
 
@@ -325,17 +316,18 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
 
     public IEnumerator MoveCamera()
     {
-        if (cameraTransform is not { } camera) yield break;
+        var camera = view.cameraTransform;
         yield return Tween.Over(2f, Easing.Linear, f => camera.localPosition = new Vector3(0f, -13f * f, -10f), finalStep: false);
     }
 
-    private static int Percent(float progress) =>
-        (int)Math.Round(Math.Clamp(progress / 0.9f, 0f, 1f) * 100f, MidpointRounding.ToEven);
+    // On the reported value as written: 0.0225 is 2.5 percent and shows 2, where single precision made it 3.
+    internal static int Percent(float progress) => Rounding.HalfEven(Math.Clamp((decimal)progress / 0.9m, 0m, 1m) * 100m);
 
     /// <summary>Loads the game scene behind the bar, one percent a frame at most, and switches over at least
     /// 2.5 s after the bar is full.</summary>
     public IEnumerator LoadingScene()
     {
+        var v = view;
         var load = world.Scenes.LoadSceneAsync(1);
         if (load == null) yield break;
         load.allowSceneActivation = false;
@@ -347,18 +339,18 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
             if (shown < target)
             {
                 shown++;
-                if (slider != null) slider.value = shown / 100f;
+                v.slider.value = shown / 100f;
             }
 
             yield return null;
         }
 
-        if (sunlights != null) foreach (var s in sunlights.GetComponentsInChildren<SunlightUnit>()) s.StopLight();
-        if (clouds != null) foreach (var c in clouds.GetComponentsInChildren<CloudUnit>()) c.StopCloud();
-        slider?.sceneObject.SetActive(false);
+        foreach (var s in v.sunlights.GetComponentsInChildren<SunlightUnit>()) s.StopLight();
+        foreach (var c in v.clouds.GetComponentsInChildren<CloudUnit>()) c.StopCloud();
+        v.slider.sceneObject.SetActive(false);
         Sfx("ui_gamestart");
         yield return Wait.Seconds(0.5f);
-        if (menuAnimator != null) menuAnimator.enabled = true;
+        v.menuAnimator.enabled = true;
         yield return Wait.Seconds(2f);
         load.allowSceneActivation = true;
     }

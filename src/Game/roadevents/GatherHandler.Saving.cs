@@ -3,6 +3,8 @@ namespace Ashroad.Game;
 // The gathering board hands its material cards to the resource record when it is saved (see ISaveContributor).
 public sealed partial class GatherHandler : ISaveContributor<ResourceData>
 {
+    // Registered while this copy holds the role. When the board gets an Awake or OnDestroy of its own, move these
+    // lines into it.
     protected override void Awake()
     {
         if (isInstance) StateLinks.Current.AddContributor(this);

@@ -3,16 +3,62 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
+/// <summary>A type style of the look guide: size, colour and alignment of a text.</summary>
+public sealed record TextStyle(float Size, Color Color, TextAnchor Alignment = TextAnchor.MiddleCenter)
+{
+    /// <summary>Headings and the one big call to action.</summary>
+    public static readonly TextStyle Title = new(40f, Palette.PanelText);
+
+    /// <summary>Running text and the labels of panel buttons.</summary>
+    public static readonly TextStyle Body = new(28f, Palette.PanelText);
+
+    /// <summary>Short labels: bars of buttons, captions, close buttons.</summary>
+    public static readonly TextStyle Label = new(24f, Palette.PanelText);
+
+    /// <summary>Numbers on bars and one-line notices.</summary>
+    public static readonly TextStyle Small = new(22f, Palette.PanelText);
+
+    /// <summary>Small print, such as the version.</summary>
+    public static readonly TextStyle Fine = new(20f, Palette.PanelText);
+
+    /// <summary>The same style in another colour, for texts that sit on the picture rather than on a panel.</summary>
+    public TextStyle In(Color color) => this with { Color = color };
+
+    public TextStyle Aligned(TextAnchor alignment) => this with { Alignment = alignment };
+}
+
+/// <summary>A button style of the look guide: the face's nine-slice and the label's type.</summary>
+public sealed record ButtonStyle(string Face, TextStyle Text)
+{
+    /// <summary>The step the screen is about: start, confirm.</summary>
+    public static readonly ButtonStyle Primary = new("UI/button_rust", TextStyle.Body);
+
+    /// <summary>Every other choice: options, switches, close.</summary>
+    public static readonly ButtonStyle Secondary = new("UI/button_teal", TextStyle.Body);
+
+    /// <summary>A step that destroys something, such as erasing the save.</summary>
+    public static readonly ButtonStyle Danger = new("UI/button_red", TextStyle.Body);
+
+    /// <summary>With a title-size label.</summary>
+    public ButtonStyle Large => this with { Text = TextStyle.Title };
+
+    /// <summary>With a label-size label, for bars and close buttons.</summary>
+    public ButtonStyle Compact => this with { Text = TextStyle.Label };
+}
+
 /// <summary>
-/// Builds UI pieces in the house style: dark panels with a light edge, rust and teal buttons, texts that take
+/// Builds UI pieces in the house style: dark panels with a light edge, rust, teal and red buttons, texts that take
 /// their words from the text service and their font from the chosen language. Positions are from the centre of
 /// the parent, y up, in design pixels.
 /// </summary>
 public static class UiKit
 {
-    public const float BodySize = 28f;
-    public const float LabelSize = 24f;
-    public const float TitleSize = 40f;
+    /// <summary>Dims behind panels, from a light one that keeps the title readable to one that hides it.</summary>
+    public static readonly Color DimSoft = new(0f, 0f, 0f, 0.3f);
+
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
+
+    public static readonly Color DimDeep = new(0f, 0f, 0f, 0.55f);
 
     public static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
@@ -40,7 +86,7 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A flat colour rectangle; with <paramref name="blocks"/> it also catches the pointer.</summary>
+    /// <summary>A flat colour rectangle that fills its parent; with <paramref name="blocks"/> it also catches the pointer.</summary>
     public static Image Shade(SceneObject parent, string name, Color color, bool blocks = true)
     {
         var o = Fill(parent, name);
@@ -53,16 +99,33 @@ public static class UiKit
     public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size) =>
         Picture(parent, name, "UI/panel", position, size, sliced: true);
 
+    /// <summary>
+    /// A closable panel's root: a full-size node over <paramref name="parent"/> with a <see cref="Modal"/> and its
+    /// dim. The panel and its contents go under the modal's object; it is built shown, so that everything under it
+    /// wakes as it is made, and the layout hides it once it is filled.
+    /// </summary>
+    public static Modal Modal(SceneObject parent, string name, Color dim, bool tapToClose = false, int backSlot = -1,
+        string? openSound = "ui_pop1", string? closeSound = "ui_pop2", bool pausesClock = false)
+    {
+        var root = Fill(parent, name);
+        var modal = root.AddComponent<Modal>();
+        modal.openSound = openSound;
+        modal.closeSound = closeSound;
+        modal.backSlot = backSlot;
+        modal.pausesClock = pausesClock;
+        modal.AddDim(dim, tapToClose);
+        return modal;
+    }
+
     /// <summary>A text; with a key it is filled from the system texts and refilled when the scene starts again.</summary>
-    public static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize,
-        string? key = null, int index = 0, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null,
-        bool languageFont = true)
+    public static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, TextStyle style,
+        string? key = null, int index = 0, bool languageFont = true)
     {
         var o = Node(parent, name, position, size);
         var text = o.AddComponent<Text>();
-        text.fontSize = fontSize;
-        text.alignment = alignment;
-        text.color = color ?? Palette.PanelText;
+        text.fontSize = style.Size;
+        text.alignment = style.Alignment;
+        text.color = style.Color;
         text.raycastTarget = false;
         if (languageFont) o.AddComponent<SwapFont>();
         if (key != null)
@@ -77,19 +140,22 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A button with a rust or teal face and a label.</summary>
-    public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, bool rust,
-        string? key, int index, Action onClick, float fontSize = BodySize, bool languageFont = true)
+    /// <summary>A button of a named style with a label; <paramref name="key"/> and <paramref name="index"/> name its text.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, ButtonStyle style,
+        string? key = null, int index = 0, bool languageFont = true)
     {
-        var face = Picture(parent, name, rust ? "UI/button_rust" : "UI/button_teal", position, size, sliced: true);
+        var face = Picture(parent, name, style.Face, position, size, sliced: true);
         var button = face.sceneObject.AddComponent<Button>();
         button.targetGraphic = face;
-        var label = Label(face.sceneObject, "Label", Vector2.Zero, size - new Vector2(24f, 8f), fontSize, key, index,
+        var label = Label(face.sceneObject, "Label", Vector2.Zero, size - new Vector2(24f, 8f), style.Text, key, index,
             languageFont: languageFont);
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 16f;
-        label.resizeTextMaxSize = fontSize;
-        button.onClick.AddListener(onClick);
+        label.resizeTextMaxSize = style.Text.Size;
         return button;
     }
+
+    /// <summary>The label text of a button made by <see cref="Button"/>.</summary>
+    public static Text LabelOf(Button button) =>
+        button.sceneObject.Find("Label")?.GetComponent<Text>() ?? throw new InvalidOperationException($"{button.sceneObject.path} has no label");
 }

@@ -33,10 +33,17 @@ public sealed partial class DataHolder
 
     public int GetLoadCheck() => loadcheck;
 
+    /// <summary>Whether the last check found a cloud copy that was ever written, so that there is something to download.</summary>
+    public bool cloudSaveFound;
+
     public void CheckOnlineFile()
     {
         loadcheck = 0;
-        Services.Open(CloudSaveName, (status, _) => loadcheck = status == SavedGameStatus.Success ? 1 : 2);
+        Services.Open(CloudSaveName, (status, game) =>
+        {
+            cloudSaveFound = status == SavedGameStatus.Success && game is { hasData: true };
+            loadcheck = status == SavedGameStatus.Success ? 1 : 2;
+        });
     }
 
     public void UploadCloudData()

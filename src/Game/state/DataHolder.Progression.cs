@@ -1,5 +1,3 @@
-using Ashroad.Platform;
-
 namespace Ashroad.Game;
 
 /// <summary>
@@ -9,95 +7,51 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class DataHolder
 {
-    /// <summary>The highest level the basic rules know; levels above it only pay temper points.</summary>
-    public const int MaxBasicLevel = 50;
+    public const int MaxBasicLevel = ProgressionRules.MaxBasicLevel;
+    public const int TalentSlots = ProgressionRules.TalentSlots;
+    public const int CardCount = ProgressionRules.CardCount;
+    public const int DeckCount = ProgressionRules.DeckCount;
+    public const int ChapterCount = ProgressionRules.ChapterCount;
 
-    public const int TalentSlots = 33;
-    public const int CardCount = 45;
-    public const int DeckCount = 4;
-    public const int ChapterCount = 3;
+    private ProgressionRules Progression => new(playerData, informationData, talentdata);
 
     // ---- Level and experience ----
 
-    public int GetPlayerBasicLevel() => Math.Clamp(playerData.playerLevel, 1, MaxBasicLevel);
+    public int GetPlayerBasicLevel() => Progression.BasicLevel();
 
-    /// <summary>Experience one level takes at <paramref name="level"/>; beyond level 50 it stays at the level-50 amount.</summary>
-    public static int ExpForNextLevel(int level) => 20 * Math.Clamp(level, 1, MaxBasicLevel) + 80;
+    public static int ExpForNextLevel(int level) => ProgressionRules.ExpForNextLevel(level);
 
-    /// <summary>
-    /// Stores the journey's tally. Every level gained up to 50 pays one talent point; a single tally that carries
-    /// the player past 50 still pays for the levels below it (levels above 50 pay temper points elsewhere).
-    /// </summary>
+    /// <inheritdoc cref="ProgressionRules.StoreExp"/>
     public void SaveExp(int exp, int level)
     {
-        int paidUpTo = Math.Min(level, MaxBasicLevel);
-        if (paidUpTo > playerData.playerLevel) playerData.talentpoints += paidUpTo - playerData.playerLevel;
-        playerData.playerExp = exp;
-        playerData.playerLevel = level;
-        playerData.tempExp = 0;
+        Progression.StoreExp(exp, level);
         SavePlayerData();
     }
 
-    /// <summary>Adds pending experience of the running journey: halved (down) when hungry, then raised by half (up) under a fruit.</summary>
-    public void GainTempExp(int exp)
-    {
-        if (informationData.isHungry) exp = (int)Math.Floor(exp * 0.5);
-        if (playerData.fruitEffect > 0) exp = (int)Math.Ceiling(exp * 1.5);
-        playerData.tempExp += exp;
-    }
+    /// <inheritdoc cref="ProgressionRules.GainTempExp"/>
+    public void GainTempExp(int exp) => Progression.GainTempExp(exp);
 
     // ---- Talents and skill points ----
 
     /// <summary>Spends one point on a slot. The talent screen decides whether that is allowed.</summary>
     public void AddTalentPoint(int index)
     {
-        if (!ListGuard.Fit(playerData.talentTree, index, TalentSlots, 0)) return;
-        playerData.talentpoints -= 1;
-        playerData.talentTree[index] += 1;
-        SavePlayerData();
+        if (Progression.AddTalentPoint(index)) SavePlayerData();
     }
 
-    /// <summary>Refunds every spent point. The selected deck may hold cards the talents opened, so it is deselected.</summary>
+    /// <inheritdoc cref="ProgressionRules.ResetTalent"/>
     public void ResetTalent()
     {
-        var tree = playerData.talentTree;
-        playerData.talentpoints += tree.Sum();
-        for (int i = 0; i < tree.Count; i++) tree[i] = 0;
-        playerData.cardlistNum = 0;
+        Progression.ResetTalent();
         SavePlayerData();
     }
 
-    // Slots 21 to 32 are shared: each block of four counts for two branches.
-    private static readonly (int from, int to)[][] BranchSlots =
-    [
-        [(0, 6), (21, 28)],
-        [(7, 13), (21, 24), (29, 32)],
-        [(14, 20), (25, 32)],
-    ];
+    public int GetTalentPoints(int type) => Progression.TalentPoints(type);
 
-    /// <summary>Points spent in talent branch 0, 1 or 2, shared slots included; 0 for any other branch.</summary>
-    public int GetTalentPoints(int type)
-    {
-        if (type < 0 || type >= BranchSlots.Length) return 0;
-        int sum = 0;
-        foreach (var (from, to) in BranchSlots[type])
-            for (int i = from; i <= to; i++) sum += ListGuard.At(playerData.talentTree, i, 0);
-        return sum;
-    }
+    /// <inheritdoc cref="ProgressionRules.TalentValue"/>
+    public float GetTalentValue(int index) => Progression.TalentValue(index);
 
-    /// <summary>
-    /// Multiplier of a talent slot: 1 + base % + step % per point, from "GameData/TalentAmount". Single precision,
-    /// with step × points formed as a whole number first, so the values match the tuning sheet exactly.
-    /// </summary>
-    public float GetTalentValue(int index)
-    {
-        int basePercent = ListGuard.At(talentdata?.dataList1, index, 0);
-        int step = ListGuard.At(talentdata?.dataList2, index, 0);
-        int points = ListGuard.At(playerData.talentTree, index, 0);
-        return 1f + basePercent * 0.01f + (step * points) * 0.01f;
-    }
-
-    public bool IsTalentAllZero() => playerData.talentTree.All(p => p == 0);
+    public bool IsTalentAllZero() => Progression.IsTalentAllZero();
 
     public int GetSkillPoint() => playerData.skillpoints;
 
@@ -113,30 +67,24 @@ public sealed partial class DataHolder
     public int GetCardCost(int index) => ListGuard.At(cardCost, index, 0);
 
     /// <summary>Level of a card, 0 when it is not owned (or the saved list does not reach it).</summary>
-    public int GetCardLevel(int index) => ListGuard.At(playerData.cardLevel, index, 0);
+    public int GetCardLevel(int index) => Progression.CardLevel(index);
 
     /// <summary>Sets a card's level and marks it new for this run.</summary>
     public void SetCardLevel(int index, int level)
     {
-        if (!ListGuard.Fit(playerData.cardLevel, index, CardCount, 0)) return;
-        playerData.cardLevel[index] = level;
-        newaddedcard.Add(index);
+        if (Progression.SetCardLevel(index, level)) newaddedcard.Add(index);
     }
 
     /// <summary>True once per time the card was set since it was last shown; each call uses up one mark.</summary>
     public bool CheckIsNewCard(int index) => newaddedcard.Remove(index);
 
-    public int GetCardTemper(int index) => ListGuard.At(playerData.cardTemper, index, 0);
+    public int GetCardTemper(int index) => Progression.CardTemper(index);
 
-    public void SetCardTemper(int index, int temper)
-    {
-        if (!ListGuard.Fit(playerData.cardTemper, index, CardCount, 0)) return;
-        playerData.cardTemper[index] = temper;
-    }
+    public void SetCardTemper(int index, int temper) => Progression.SetCardTemper(index, temper);
 
     public int GetTemperPoint() => playerData.temperPoint;
 
-    public void AdjustTemperPoint(int num) => playerData.temperPoint = Math.Max(0, playerData.temperPoint + num);
+    public void AdjustTemperPoint(int num) => Progression.AdjustTemperPoint(num);
 
     /// <summary>Developer shortcut: every card owned at level 1, also cards that were higher.</summary>
     public void GetAllSkills()
@@ -155,43 +103,19 @@ public sealed partial class DataHolder
         SavePlayerData();
     }
 
-    private static List<int> StarterDeck() => [0, 0, 0, 15, 15, 15, 41, 41, 41];
+    /// <inheritdoc cref="ProgressionRules.CardList"/>
+    public List<int> GetCardList(int num) => Progression.CardList(num);
 
-    /// <summary>The live card list of deck 1 to 4; a new empty list for any other number (nothing to edit there).</summary>
-    public List<int> GetCardList(int num)
-    {
-        int i = num - 1;
-        if (i < 0 || i >= DeckCount) return new List<int>();
-        ListGuard.Grow(playerData.cardLists, DeckCount, _ => StarterDeck());
-        return playerData.cardLists[i] ??= new List<int>();
-    }
-
-    public void SetCardList(List<int> list, int num)
-    {
-        int i = num - 1;
-        if (i < 0 || i >= DeckCount) return;
-        ListGuard.Grow(playerData.cardLists, DeckCount, _ => StarterDeck());
-        playerData.cardLists[i] = list;
-    }
+    public void SetCardList(List<int> list, int num) => Progression.SetCardList(list, num);
 
     /// <summary>The live list of the selected deck; an empty list when none is selected.</summary>
     public List<int> GetCurrentCardList() => GetCardList(playerData.cardlistNum);
 
-    public string GetDeckName(int num)
-    {
-        int i = num - 1;
-        if (i < 0 || i >= DeckCount) return "";
-        ListGuard.Grow(playerData.deckName, DeckCount, n => "Deck" + (n + 1));
-        return playerData.deckName[i] ?? "";
-    }
+    public string GetDeckName(int num) => Progression.DeckName(num);
 
     public void SetDeckName(int num, string deckname)
     {
-        int i = num - 1;
-        if (i < 0 || i >= DeckCount) return;
-        ListGuard.Grow(playerData.deckName, DeckCount, n => "Deck" + (n + 1));
-        playerData.deckName[i] = deckname;
-        SavePlayerData();
+        if (Progression.SetDeckName(num, deckname)) SavePlayerData();
     }
 
     /// <summary>
@@ -201,7 +125,6 @@ public sealed partial class DataHolder
     public void CheckCurrentDeck()
     {
         if (playerData.cardlistNum < 1) return;
-        // The equipment comes from the bag when it is in the scene, else from the record.
         if (IsDeckUsableWithGear(GetCurrentCardList())) return;
 
         StateLinks.Current.ShowMessage("require_select_deck");
@@ -229,12 +152,12 @@ public sealed partial class DataHolder
         SavePlayerData();
     }
 
-    public bool CheckChapterComplete(int chapter) => ListGuard.At(playerData.chapterCompleted1, chapter, false);
+    public bool CheckChapterComplete(int chapter) => Progression.ChapterComplete(chapter);
 
     /// <summary>Marks a chapter complete; saves even when the chapter is unknown, as the story expects a save here.</summary>
     public void SetChapterComplete(int chapter)
     {
-        if (ListGuard.Fit(playerData.chapterCompleted1, chapter, ChapterCount, false)) playerData.chapterCompleted1[chapter] = true;
+        Progression.SetChapterComplete(chapter);
         SavePlayerData();
     }
 
@@ -244,17 +167,10 @@ public sealed partial class DataHolder
 
     public PlayerData GetPlayerData() => playerData;
 
-    /// <summary>Developer start kit: an empty equipment and bar, then a melee weapon, body gear, two worn items and five consumables.</summary>
+    /// <inheritdoc cref="ProgressionRules.StartItems"/>
     public void GenerateStartItems()
     {
-        var items = new List<ItemDetail>();
-        for (int i = 0; i < 8; i++) items.Add(new ItemDetail());
-        items.Add(new ItemDetail(2, 1, 1, 0, 5, 1, 0));
-        items.Add(new ItemDetail(1, 0, 1, 0, 0, 1, 0));
-        items.Add(new ItemDetail(6, 3, 1, 50, 0, 1, 0));
-        items.Add(new ItemDetail(6, 5, 1, 50, 0, 1, 0));
-        items.Add(new ItemDetail(0, 15, 0, 0, 0, 5, 0));
-        playerData.itemdetailList = items;
+        playerData.itemdetailList = ProgressionRules.StartItems(world.Random);
         // An unreadable save must survive the run untouched, the developer panel included.
         if (!savefile_protect) return;
         WriteFirst(PlayerFile, playerData.WriteTo);

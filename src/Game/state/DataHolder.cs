@@ -138,12 +138,14 @@ public static class MyExtention
 {
     /// <summary>Shuffles in place from the end: each step swaps a random element with the last unshuffled one.
     /// Draws without repetition shuffle a pool and take its first elements.</summary>
-    public static void Shuffle<T>(this IList<T> list)
+    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(World.Current.Random);
+
+    public static void Shuffle<T>(this IList<T> list, GameRandom random)
     {
         int n = list.Count;
         while (n > 1)
         {
-            int k = GameRandom.Range(0, n);
+            int k = random.RangeExclusive(0, n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

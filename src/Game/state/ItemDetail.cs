@@ -39,6 +39,12 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
     /// value and the places of its cells from the game's random generator.
     /// </summary>
     public ItemDetail(int type, int index, int level, float quality, float spd, int count, int a_trait)
+        : this(type, index, level, quality, spd, count, a_trait, null)
+    {
+    }
+
+    /// <summary>The same item, drawing its value and cells from <paramref name="random"/> (null: the world's).</summary>
+    public ItemDetail(int type, int index, int level, float quality, float spd, int count, int a_trait, GameRandom? random)
     {
         Init();
         itemType = type;
@@ -63,22 +69,24 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
                 break;
             case WornPlain:
                 extra_trait = 0;
-                itemValue = 2 * DrawValue(100f);
+                itemValue = 2 * DrawValue(100, random ?? World.Current.Random);
                 break;
             case Body or WornFirst or WornSecond:
-                itemValue = DrawValue(100f);
-                moduleSetting = FreshCells(itemLevel)!;
+                random ??= World.Current.Random;
+                itemValue = DrawValue(100, random);
+                moduleSetting = FreshCells(itemLevel, random)!;
                 break;
             case Melee or Ranged:
-                itemValue = DrawValue(150f);
-                moduleSetting = FreshCells(itemLevel)!;
+                random ??= World.Current.Random;
+                itemValue = DrawValue(150, random);
+                moduleSetting = FreshCells(itemLevel, random)!;
                 break;
         }
 
         normalgearTag = GearTagOf(type, index);
         extra_trait = TraitKeptOn(type, index, extra_trait);
-        if (extra_trait is >= 1 and <= 5 or 9) itemValue = RoundEven(itemValue * 1.25f);
-        else if (extra_trait is >= 6 and <= 8) itemValue = RoundEven(itemValue * 0.75f);
+        if (extra_trait is >= 1 and <= 5 or 9) itemValue = Rounding.Scaled((decimal)itemValue, 1.25m);
+        else if (extra_trait is >= 6 and <= 8) itemValue = Rounding.Scaled((decimal)itemValue, 0.75m);
         readytag = true;
     }
 
@@ -123,7 +131,9 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
     /// New cells for gear of a level: five cells that depend on the level, eleven open ones, in random places.
     /// Level 4 is what gear of older saves may carry. Null for any other level.
     /// </summary>
-    public static List<int>? FreshCells(int level)
+    public static List<int>? FreshCells(int level) => FreshCells(level, World.Current.Random);
+
+    public static List<int>? FreshCells(int level, GameRandom random)
     {
         int[]? first = level switch
         {
@@ -137,7 +147,7 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
         var cells = new List<int>(ModuleCells);
         cells.AddRange(first);
         cells.AddRange(Enumerable.Repeat(2, ModuleCells - first.Length));
-        cells.Shuffle();
+        cells.Shuffle(random);
         return cells;
     }
 
@@ -179,13 +189,22 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
     };
 
     // A fifth either side of the level and quality figure; the upper end is never drawn.
-    private float DrawValue(float basis)
+    private float DrawValue(int basis, GameRandom random)
     {
-        int f = (int)RoundEven(MathF.Pow(3, itemLevel - 1) * basis * (itemQuality * 0.01f + 1f));
-        return GameRandom.Range(f - f / 5, f + f / 5);
+        int f = ValueFigure(itemLevel, itemQuality, basis);
+        return random.RangeExclusive(f - f / 5, f + f / 5);
     }
 
-    private static float RoundEven(float value) => (float)Math.Round(value, MidpointRounding.ToEven);
+    /// <summary>
+    /// The figure a gear value is drawn around: 3^(level − 1) × base × (quality / 100 + 1), rounded half to even on
+    /// the exact value (a weapon of level 1 and quality 7 has 160.5, so 160).
+    /// </summary>
+    public static int ValueFigure(int level, float quality, int basis)
+    {
+        decimal power = 1;
+        for (int n = 1; n < level; n++) power *= 3;
+        return Rounding.HalfEven(power * basis * ((decimal)quality * 0.01m + 1m));
+    }
 
     public static NrbfClassMap<ItemDetail> NrbfMap { get; } =
         SaveFormat.Map(nameof(ItemDetail), () => new ItemDetail())

@@ -3,6 +3,8 @@ namespace Ashroad.Game;
 // The gearbox hands its stored items to the player record when it is saved (see ISaveContributor).
 public sealed partial class GearboxHandler : ISaveContributor<PlayerData>
 {
+    // Registered while this copy holds the role. When the gearbox gets an Awake or OnDestroy of its own, move these
+    // lines into it.
     protected override void Awake()
     {
         if (isInstance) StateLinks.Current.AddContributor(this);

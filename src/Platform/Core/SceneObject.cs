@@ -291,6 +291,8 @@ public sealed class SceneObject
     internal void DestroyNow()
     {
         if (destroyed) return;
+        // Marked first, so what the teardown's OnDisable and OnDestroy calls see is already on its way out.
+        destroyPending = true;
         for (int i = childList.Count - 1; i >= 0; i--) childList[i].DestroyNow();
         if (activeInHierarchy) Deactivate();
         for (int i = 0; i < components.Count; i++) components[i].DestroyNow();

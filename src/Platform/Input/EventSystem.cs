@@ -10,17 +10,16 @@ namespace Ashroad.Platform;
 /// </summary>
 public sealed class EventSystem
 {
-    /// <summary>The drag threshold before the game scales it to the screen's density.</summary>
     public const float DefaultDragThreshold = 10f;
-
-    /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
-    public float pixelDragThreshold = DefaultDragThreshold;
 
     private readonly World world;
     private readonly PointerEventData data = new();
     private bool pressing;
 
     internal EventSystem(World world) => this.world = world;
+
+    /// <summary>Screen pixels the pointer must travel before a press becomes a drag; a screen may scale it to its density.</summary>
+    public float pixelDragThreshold { get; set; } = DefaultDragThreshold;
 
     /// <summary>When false no pointer event is sent (the game may lock input during a cutscene).</summary>
     public bool enabled { get; set; } = true;
@@ -73,6 +72,24 @@ public sealed class EventSystem
         }
 
         if (!pressing) return;
+
+        // A second contact ends the gesture: no click, no drop, and a drag is told it ended where it was.
+        if (input.touchCount > 1)
+        {
+            pressing = false;
+            if (data.pointerPress != null) SendTo<IPointerUpHandler>(data.pointerPress, static (h, d) => h.OnPointerUp(d));
+            if (data.dragging && data.pointerDrag != null)
+            {
+                data.canceled = true;
+                SendTo<IEndDragHandler>(data.pointerDrag, static (h, d) => h.OnEndDrag(d));
+                data.canceled = false;
+            }
+
+            data.dragging = false;
+            data.pointerPress = null;
+            data.pointerDrag = null;
+            return;
+        }
 
         if (phase is TouchPhase.Moved or TouchPhase.Stationary)
         {

@@ -41,6 +41,7 @@ public sealed class Input
     private bool wasPressed;
     private bool lastReportedPressed;
     private Vector2 previousPosition;
+    private bool secondPressed;
 
     internal Input(World world) => this.world = world;
 
@@ -51,6 +52,7 @@ public sealed class Input
 
     public bool pointerPressed { get; private set; }
 
+    /// <summary>1 while the pointer is down, 2 while a second contact is down beside it, else 0.</summary>
     public int touchCount { get; private set; }
 
     private Touch touch;
@@ -83,6 +85,12 @@ public sealed class Input
 
     public void SetKey(KeyCode key, bool down) => keyChanges.Enqueue((key, down));
 
+    /// <summary>
+    /// A second finger on a touch screen (or a test's). The game reads only the first touch, but a second one
+    /// that lands during a gesture cancels that gesture, as a pinch or a palm does.
+    /// </summary>
+    public void SetSecondContact(bool pressed) => secondPressed = pressed;
+
     /// <summary>One press and release of the back key.</summary>
     public void PressBackKey()
     {
@@ -110,7 +118,7 @@ public sealed class Input
                 : !pressed ? TouchPhase.Ended
                 : position != previousPosition ? TouchPhase.Moved : TouchPhase.Stationary;
             touch = new Touch(position, phase == TouchPhase.Began ? Vector2.Zero : position - previousPosition, phase);
-            touchCount = 1;
+            touchCount = secondPressed ? 2 : 1;
         }
         else touchCount = 0;
 

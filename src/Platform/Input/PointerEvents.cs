@@ -28,6 +28,9 @@ public sealed class PointerEventData
 
     public bool eligibleForClick { get; internal set; }
 
+    /// <summary>Set on the end of a drag that a second contact broke off: nothing was dropped.</summary>
+    public bool canceled { get; internal set; }
+
     /// <summary>Set by a receiver to stop the event going further up (drop handlers use it).</summary>
     public bool used { get; set; }
 

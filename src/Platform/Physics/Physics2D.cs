@@ -10,6 +10,10 @@ public abstract class Collider2D : Behaviour
     public Vector2 offset;
     public bool isTrigger;
 
+    /// <summary>When false the pointer passes through to what lies below (a dragged piece over its target);
+    /// contacts and physics queries still see it.</summary>
+    public bool raycastTarget = true;
+
     internal int id = Interlocked.Increment(ref nextId);
 
     public Rigidbody2D? attachedRigidbody => sceneObject.GetComponentInParent<Rigidbody2D>();
@@ -337,7 +341,7 @@ public sealed class Physics2D
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.OverlapPoint(point)) continue;
+            if (!c.raycastTarget || !c.OverlapPoint(point)) continue;
             var r = c.sceneObject.GetComponent<SpriteRenderer>();
             var key = r == null ? (int.MinValue + 1, 0, (long)c.id) : (r.sortingLayer, r.sortingOrder, r.serial);
             if (best == null || key.CompareTo(bestKey) > 0)

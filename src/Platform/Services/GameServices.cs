@@ -75,14 +75,18 @@ public sealed class GameServices
     /// <summary>A handle to an opened saved game.</summary>
     public sealed class SavedGame
     {
-        internal SavedGame(string name, SavedGameMetadata metadata)
+        internal SavedGame(string name, SavedGameMetadata metadata, bool hasData)
         {
             this.name = name;
             this.metadata = metadata;
+            this.hasData = hasData;
         }
 
         public string name { get; }
         public SavedGameMetadata metadata { get; }
+
+        /// <summary>Whether anything was ever committed to it: a saved game opened for the first time is created empty.</summary>
+        public bool hasData { get; }
     }
 
     private string DataPath(string name) => Path.Combine(folder, SafeName(name) + ".bin");
@@ -115,7 +119,8 @@ public sealed class GameServices
             }
 
             var meta = ReadMetadata(name) ?? new SavedGameMetadata(name, TimeSpan.Zero, "");
-            done(SavedGameStatus.Success, new SavedGame(name, meta));
+            var data = new FileInfo(DataPath(name));
+            done(SavedGameStatus.Success, new SavedGame(name, meta, data.Exists && data.Length > 0));
         });
     }
 
@@ -157,7 +162,7 @@ public sealed class GameServices
                     played = update.totalTimePlayed.TotalSeconds,
                     description = update.description,
                 }));
-                done(SavedGameStatus.Success, new SavedGame(game.name, update));
+                done(SavedGameStatus.Success, new SavedGame(game.name, update, data.Length > 0));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -8,10 +8,10 @@ public class FactionQuestTests
     [InlineData(100, 25, 125)]
     public void Standing_stays_within_zero_to_thousand(int start, int change, int end)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.factionLevels[0] = start;
-        kit.Holder.AdjustFactionLevel(0, change);
-        Assert.Equal(end, kit.Holder.GetFactionLevel(0));
+        kit.Factions.AdjustFactionLevel(0, change);
+        Assert.Equal(end, kit.Factions.GetFactionLevel(0));
     }
 
     [Theory]
@@ -20,46 +20,46 @@ public class FactionQuestTests
     [InlineData(10, -20, -10)]
     public void Hub_quest_progress_is_capped_at_hundred_only(int start, int add, int end)
     {
-        using var kit = new StateKit();
-        kit.Holder.AcceptFaction1Quest(2);
-        kit.Holder.GetFactionHubData(1)[4] = start;
-        kit.Holder.CurrentFaction1QuestProgress(add);
-        Assert.Equal([2, end], kit.Holder.GetCurrentFaction1QuestData());
+        var kit = new RulesKit();
+        kit.Factions.AcceptFaction1Quest(2);
+        kit.Factions.GetFactionHubData(1)[4] = start;
+        kit.Factions.CurrentFaction1QuestProgress(add);
+        Assert.Equal([2, end], kit.Factions.GetCurrentFaction1QuestData());
     }
 
     [Fact]
     public void Completing_the_last_open_hub_quest_offers_all_three_again()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetFaction0HubQuestState(0, 2);
-        kit.Holder.SetFaction0HubQuestState(2, 2);
-        kit.Holder.GetFactionHubData(0)[5] = 4;
-        kit.Holder.AcceptFaction0Quest(2);
-        kit.Holder.CurrentFaction0QuestProgress(60);
+        var kit = new RulesKit();
+        kit.Factions.SetFaction0HubQuestState(0, 2);
+        kit.Factions.SetFaction0HubQuestState(2, 2);
+        kit.Factions.GetFactionHubData(0)[5] = 4;
+        kit.Factions.AcceptFaction0Quest(2);
+        kit.Factions.CurrentFaction0QuestProgress(60);
 
-        kit.Holder.CompleteFaction0CurrentQuest();
+        kit.Factions.CompleteFaction0CurrentQuest();
 
-        Assert.Equal([0, 0, 0, 0, 0, 5], kit.Holder.GetFactionHubData(0));
+        Assert.Equal([0, 0, 0, 0, 0, 5], kit.Factions.GetFactionHubData(0));
     }
 
     [Fact]
     public void Completing_marks_only_the_accepted_quest_done()
     {
-        using var kit = new StateKit();
-        kit.Holder.AcceptFaction1Quest(3);
-        kit.Holder.CompleteFaction1CurrentQuest();
-        Assert.Equal([0, 0, 2, 0, 0, 1], kit.Holder.GetFactionHubData(1));
+        var kit = new RulesKit();
+        kit.Factions.AcceptFaction1Quest(3);
+        kit.Factions.CompleteFaction1CurrentQuest();
+        Assert.Equal([0, 0, 2, 0, 0, 1], kit.Factions.GetFactionHubData(1));
     }
 
     [Fact]
     public void Completing_with_no_quest_accepted_changes_nothing()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetFaction0HubQuestState(1, 1);
-        kit.Holder.CompleteFaction0CurrentQuest();
-        Assert.Equal([0, 1, 0, 0, 0, 0], kit.Holder.GetFactionHubData(0));
-        kit.Holder.AcceptFaction0Quest(7);
-        Assert.Equal([0, 0], kit.Holder.GetCurrentFaction0QuestData());
+        var kit = new RulesKit();
+        kit.Factions.SetFaction0HubQuestState(1, 1);
+        kit.Factions.CompleteFaction0CurrentQuest();
+        Assert.Equal([0, 1, 0, 0, 0, 0], kit.Factions.GetFactionHubData(0));
+        kit.Factions.AcceptFaction0Quest(7);
+        Assert.Equal([0, 0], kit.Factions.GetCurrentFaction0QuestData());
     }
 
     // hub list 2 before, kind, amount, hub list 2 after
@@ -73,10 +73,10 @@ public class FactionQuestTests
     [InlineData(new[] { 2, 0, 0, 10, 0 }, -1, 1, new[] { 2, 0, 0, 10, 0 })]
     public void Mechs_change_only_when_the_load_and_the_kind_allow_it(int[] before, int kind, int amount, int[] after)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.factionhubData[2] = [.. before];
-        kit.Holder.AdjustFaction2Mech(kind, amount);
-        Assert.Equal(after, kit.Holder.GetFactionHubData(2));
+        kit.Factions.AdjustFaction2Mech(kind, amount);
+        Assert.Equal(after, kit.Factions.GetFactionHubData(2));
     }
 
     [Fact]
@@ -95,10 +95,10 @@ public class FactionQuestTests
     [InlineData(3, 50, 50)] // the feeding entry is not a growth level
     public void Growth_levels_stop_at_three(int index, int start, int end)
     {
-        using var kit = new StateKit();
-        kit.Holder.GetFactionHubData(3)[index] = start;
-        kit.Holder.SetFaction3Level(index);
-        Assert.Equal(end, kit.Holder.GetFactionHubData(3)[index]);
+        var kit = new RulesKit();
+        kit.Factions.GetFactionHubData(3)[index] = start;
+        kit.Factions.SetFaction3Level(index);
+        Assert.Equal(end, kit.Factions.GetFactionHubData(3)[index]);
     }
 
     [Theory]
@@ -106,32 +106,32 @@ public class FactionQuestTests
     [InlineData(20, -30, 0)]
     public void Feeding_stays_within_zero_to_hundred(int start, int add, int end)
     {
-        using var kit = new StateKit();
-        kit.Holder.GetFactionHubData(3)[3] = start;
-        kit.Holder.SetFaction3Feeding(add);
-        Assert.Equal(end, kit.Holder.GetFactionHubData(3)[3]);
+        var kit = new RulesKit();
+        kit.Factions.GetFactionHubData(3)[3] = start;
+        kit.Factions.SetFaction3Feeding(add);
+        Assert.Equal(end, kit.Factions.GetFactionHubData(3)[3]);
     }
 
     [Fact]
     public void Moving_faction_three_starts_its_growth_over()
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.factionhubData[3] = [3, 2, 1, 80, 6];
-        kit.Holder.SetFaction3PosIndex(11);
-        Assert.Equal(11, kit.Holder.GetFaction3PosIndex());
-        Assert.Equal([0, 0, 0, 0, 6], kit.Holder.GetFactionHubData(3));
+        kit.Factions.SetFaction3PosIndex(11);
+        Assert.Equal(11, kit.Factions.GetFaction3PosIndex());
+        Assert.Equal([0, 0, 0, 0, 6], kit.Factions.GetFactionHubData(3));
     }
 
     [Fact]
     public void Travel_days_add_up_until_reset()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetFaction1Traveldays(4);
-        kit.Holder.SetFaction1Traveldays(3);
-        kit.Holder.SetFaction4Traveldays(5);
-        Assert.Equal((7, 5), (kit.Holder.GetFaction1Traveldays(), kit.Holder.GetFaction4Traveldays()));
-        kit.Holder.ResetFaction1TravelDays();
-        Assert.Equal((0, 5), (kit.Holder.GetFaction1Traveldays(), kit.Holder.GetFaction4Traveldays()));
+        var kit = new RulesKit();
+        kit.Factions.SetFaction1Traveldays(4);
+        kit.Factions.SetFaction1Traveldays(3);
+        kit.Factions.SetFaction4Traveldays(5);
+        Assert.Equal((7, 5), (kit.Factions.GetFaction1Traveldays(), kit.Factions.GetFaction4Traveldays()));
+        kit.Factions.ResetFaction1TravelDays();
+        Assert.Equal((0, 5), (kit.Factions.GetFaction1Traveldays(), kit.Factions.GetFaction4Traveldays()));
     }
 
     [Theory]
@@ -140,10 +140,10 @@ public class FactionQuestTests
     [InlineData(7, 0, 1)]
     public void A_quest_line_moves_one_stage_at_a_time_or_restarts(int stage, int asked, int after)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.questG1Stage[2] = stage;
-        kit.Holder.SetG1QuestStage(2, asked);
-        Assert.Equal(after, kit.Holder.GetG1QuestStage(2));
+        kit.Factions.SetG1QuestStage(2, asked);
+        Assert.Equal(after, kit.Factions.GetG1QuestStage(2));
     }
 
     // on the road, at camp: whether stage and progress changes are saved
@@ -212,19 +212,19 @@ public class FactionQuestTests
     [Fact]
     public void Traveller_relations_add_without_bounds_and_reset_on_arrival()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetTravelerRelations(3, 5);
-        kit.Holder.SetTravelerRelations(3, -12);
-        Assert.Equal(-7, kit.Holder.GetTravelerRelations(3));
-        kit.Holder.ResetTravelerRelations();
+        var kit = new RulesKit();
+        kit.Factions.SetTravelerRelations(3, 5);
+        kit.Factions.SetTravelerRelations(3, -12);
+        Assert.Equal(-7, kit.Factions.GetTravelerRelations(3));
+        kit.Factions.ResetTravelerRelations();
         Assert.Equal([0, 0, 0, 0, 0], kit.Player.travelerRelations);
     }
 
     [Fact]
     public void An_unknown_hub_is_a_new_empty_list()
     {
-        using var kit = new StateKit();
-        Assert.Empty(kit.Holder.GetFactionHubData(4));
-        Assert.Same(kit.Player.factionhubData[2], kit.Holder.GetFactionHubData(2));
+        var kit = new RulesKit();
+        Assert.Empty(kit.Factions.GetFactionHubData(4));
+        Assert.Same(kit.Player.factionhubData[2], kit.Factions.GetFactionHubData(2));
     }
 }

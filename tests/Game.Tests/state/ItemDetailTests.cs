@@ -81,6 +81,9 @@ public sealed class ItemDetailTests : IDisposable
     [InlineData(3, 3, 100f, 2700)]
     [InlineData(7, 1, 0f, 100)]
     [InlineData(7, 2, 50f, 450)]
+    [InlineData(2, 1, 7f, 160)]   // 160.5 on the exact value; single precision made it 161
+    [InlineData(3, 2, 7f, 482)]   // 481.5
+    [InlineData(2, 3, 7f, 1444)]  // 1444.5
     public void Gear_is_worth_a_fifth_either_side_of_its_level_and_quality_figure(int type, int level, float quality, int f)
     {
         int low = f - f / 5, high = f + f / 5 - 1;

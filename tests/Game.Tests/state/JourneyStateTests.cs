@@ -99,10 +99,10 @@ public class JourneyStateTests
     [Fact]
     public void Arriving_before_any_camp_takes_the_picked_target()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetRadioTarget([12, 300, 200, 1]);
-        kit.Holder.ResetStartPosData();
-        Assert.Equal([12f, 300f, 200f], Assert.Single(kit.Holder.GetPlayerPosition()));
+        var kit = new RulesKit();
+        kit.Player.radiotarget = [12, 300, 200, 1];
+        kit.Journey.ResetStartPosData();
+        Assert.Equal([12f, 300f, 200f], Assert.Single(kit.Player.positionList));
     }
 
     [Theory]
@@ -116,9 +116,9 @@ public class JourneyStateTests
     [InlineData(0, 70)]
     public void A_trip_starts_with_less_signal_the_longer_it_lasts(int days, int signal)
     {
-        using var kit = new StateKit();
-        kit.Holder.ResetSignalLevel(days);
-        Assert.Equal(signal, kit.Holder.GetSignalLevel());
+        var kit = new RulesKit();
+        kit.Journey.ResetSignalLevel(days);
+        Assert.Equal(signal, kit.Journey.GetSignalLevel());
     }
 
     [Theory]
@@ -127,18 +127,18 @@ public class JourneyStateTests
     [InlineData(40, 15, 55)]
     public void Signal_changes_stay_within_zero_to_hundred(int start, int change, int end)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.signalLevel = start;
-        kit.Holder.SetSignalLevel(change);
-        Assert.Equal(end, kit.Holder.GetSignalLevel());
+        kit.Journey.SetSignalLevel(change);
+        Assert.Equal(end, kit.Journey.GetSignalLevel());
     }
 
     [Fact]
     public void A_stored_signal_outside_the_range_reads_clamped()
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.signalLevel = 140;
-        Assert.Equal(100, kit.Holder.GetSignalLevel());
+        Assert.Equal(100, kit.Journey.GetSignalLevel());
     }
 
     // Level 1 always meets enemy level 1; level 60 meets 3 or 4 in equal parts.
@@ -171,12 +171,12 @@ public class JourneyStateTests
     [InlineData(3, 2)]
     public void A_beacon_entry_is_used_down_to_zero(int entries, int left)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.dungeonSignals[4] = entries;
-        kit.Holder.ConsumeDungeonSignal(4);
-        Assert.Equal(left, kit.Holder.GetDungeonSignal(4));
-        kit.Holder.SetDungeonSignal(4);
-        Assert.Equal(3, kit.Holder.GetDungeonSignal(4));
+        kit.Journey.ConsumeDungeonSignal(4);
+        Assert.Equal(left, kit.Journey.GetDungeonSignal(4));
+        kit.Journey.SetDungeonSignal(4);
+        Assert.Equal(3, kit.Journey.GetDungeonSignal(4));
     }
 
     [Theory]
@@ -200,20 +200,20 @@ public class JourneyStateTests
     [InlineData(12, 12)]
     public void Boat_skills_stop_at_ten(int level, int after)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.boatLevel[2] = level;
-        kit.Holder.IncreaseBoatLevel(2);
-        Assert.Equal(after, kit.Holder.GetBoatLevel(2));
+        kit.Journey.IncreaseBoatLevel(2);
+        Assert.Equal(after, kit.Journey.GetBoatLevel(2));
     }
 
     [Fact]
     public void A_cleared_objective_slot_is_empty()
     {
-        using var kit = new StateKit();
-        kit.Holder.SetObjective(2, new Objective { objectiveIndex = 5, objectiveLevel = 2, objectiveProgress = 3.5f });
-        Assert.Equal(5, kit.Holder.GetObjective()[2].objectiveIndex);
-        kit.Holder.ClearObjective(2);
-        Assert.Equal(default, kit.Holder.GetObjective()[2]);
+        var kit = new RulesKit();
+        kit.Journey.SetObjective(2, new Objective { objectiveIndex = 5, objectiveLevel = 2, objectiveProgress = 3.5f });
+        Assert.Equal(5, kit.Journey.GetObjective()[2].objectiveIndex);
+        kit.Journey.ClearObjective(2);
+        Assert.Equal(default, kit.Journey.GetObjective()[2]);
     }
 
     [Fact]

@@ -45,35 +45,6 @@ public sealed class MerchantStockTests : IDisposable
         t.World.MakeCurrent();
     }
 
-    [Fact]
-    public void Every_stock_opens_with_scrap_then_a_bag_extension_or_stimulants_by_merchant_level()
-    {
-        for (int round = 0; round < 20; round++)
-        {
-            holder.GenerateMerchantGoods();
-            for (int i = 0; i < 35; i++)
-            {
-                int m = LevelOf(i);
-                bool bonus = holder.stationDatas[i].stationTrait == 2;
-                var (scrap, second) = (Env.merchantList[i][0], Env.merchantList[i][1]);
-                Assert.Equal((5, 0), (scrap.itemType, scrap.itemIndex));
-                Assert.InRange(scrap.itemCount, 1 + m + (bonus ? 1 : 0), 3 + m + (bonus ? 5 : 0));
-                if (m >= 2)
-                {
-                    Assert.Equal((5, 12, 1), (second.itemType, second.itemIndex, second.itemCount));
-                }
-                else
-                {
-                    Assert.Equal(0, second.itemType);
-                    Assert.InRange(second.itemIndex, 15, 17);
-                    Assert.InRange(second.itemCount, 2 + m + (bonus ? 1 : 0), 6 + m + (bonus ? 5 : 0));
-                }
-            }
-
-            Assert.Equal(35, Env.buyoutList.Count); // a second generation replaces the kinds, it does not append
-        }
-    }
-
     public static TheoryData<int[], string[], bool[][]> Trips() => new()
     {
         { [12], ["0 3 0"], [[true, true, true]] },
@@ -289,5 +260,69 @@ public sealed class MerchantStockTests : IDisposable
         holder.SetStorage(80, 10f);
         Assert.Equal(80, Env.storageList.Count);
         Assert.Equal((100f, 10f), (Env.storageList[78], holder.GetStorage(80)));
+    }
+}
+
+/// <summary>The stock rules alone, over a small set of stations: no world, no disk.</summary>
+public class EconomyRulesTests
+{
+    // Levels 1 to 3, each plain and as a bonus station (trait 2), and a station whose asset is missing.
+    private static readonly StationData[] Stations =
+    [
+        new() { merchantLevel = 1 }, new() { merchantLevel = 2 }, new() { merchantLevel = 3 },
+        new() { merchantLevel = 1, stationTrait = 2 }, new() { merchantLevel = 2, stationTrait = 2 }, new() { merchantLevel = 3, stationTrait = 2 },
+    ];
+
+    private static (EconomyRules rules, EnvironmentData env) Economy(int seed, int playerLevel = 20)
+    {
+        var env = new EnvironmentData();
+        var player = new PlayerData { playerLevel = playerLevel };
+        var gear = new GearRules(player, new InformationData(), [3f, 5f, 3f], [3f, 4f], null, new Ashroad.Platform.GameRandom(seed));
+        return (new EconomyRules(env, player, Stations, new CollectionRules(player, new ResourceData(), gear), gear), env);
+    }
+
+    [Fact]
+    public void Every_stock_opens_with_scrap_then_a_bag_extension_or_stimulants_by_merchant_level()
+    {
+        for (int seed = 0; seed < 20; seed++)
+        {
+            var (rules, env) = Economy(seed);
+            rules.GenerateMerchantGoods();
+            rules.GenerateMerchantGoods(); // a second generation replaces the stocks and kinds, it does not append
+            for (int i = 0; i < EconomyRules.MerchantCount; i++)
+            {
+                var station = i < Stations.Length ? Stations[i] : null;
+                int m = station?.merchantLevel ?? 1;
+                bool bonus = station?.stationTrait == 2;
+                var (scrap, second) = (env.merchantList[i][0], env.merchantList[i][1]);
+                Assert.Equal((5, 0), (scrap.itemType, scrap.itemIndex));
+                Assert.InRange(scrap.itemCount, 1 + m + (bonus ? 1 : 0), 3 + m + (bonus ? 5 : 0));
+                if (m >= 2)
+                {
+                    Assert.Equal((5, 12, 1), (second.itemType, second.itemIndex, second.itemCount));
+                }
+                else
+                {
+                    Assert.Equal(0, second.itemType);
+                    Assert.InRange(second.itemIndex, 15, 17);
+                    Assert.InRange(second.itemCount, 2 + m + (bonus ? 1 : 0), 6 + m + (bonus ? 5 : 0));
+                }
+
+                Assert.InRange(env.merchantList[i].Count, m + 4, m + 5);
+            }
+
+            Assert.Equal(EconomyRules.MerchantCount, env.buyoutList.Count);
+            Assert.Equal(EconomyRules.Faction4StockSize, env.faction4merchantList.Count);
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_stocks_the_same_world()
+    {
+        var (first, a) = Economy(seed: 9);
+        var (second, b) = Economy(seed: 9);
+        first.GenerateMerchantGoods();
+        second.GenerateMerchantGoods();
+        Ashroad.Tests.Support.ValueEquality.AssertEquivalent(a, b, "environment");
     }
 }

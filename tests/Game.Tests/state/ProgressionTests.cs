@@ -34,7 +34,7 @@ public class ProgressionTests
     [InlineData(70, 1080)]
     [InlineData(0, 100)]
     public void A_level_takes_twenty_per_basic_level_plus_eighty(int level, int exp) =>
-        Assert.Equal(exp, DataHolder.ExpForNextLevel(level));
+        Assert.Equal(exp, ProgressionRules.ExpForNextLevel(level));
 
     [Theory]
     [InlineData(5, false, 0, 5)]
@@ -55,6 +55,9 @@ public class ProgressionTests
         Assert.Equal(10 + added, kit.Player.tempExp);
         Assert.Empty(saves);
     }
+
+    // The rules alone, over a record and a tuning table: no world, no disk.
+    private static ProgressionRules Rules(PlayerData player, GameData? tuning = null) => new(player, new InformationData(), tuning);
 
     private static GameData Tuning()
     {
@@ -77,23 +80,20 @@ public class ProgressionTests
     [InlineData(32, 10, 1.30f)]
     public void A_talent_slot_multiplies_by_base_plus_step_per_point(int slot, int points, float value)
     {
-        using var kit = new StateKit();
-        kit.Holder.talentdata = Tuning();
-        kit.Player.talentTree[slot] = points;
-        Assert.Equal(value, kit.Holder.GetTalentValue(slot), 5);
+        var player = new PlayerData();
+        player.talentTree[slot] = points;
+        Assert.Equal(value, Rules(player, Tuning()).TalentValue(slot), 5);
     }
 
     [Fact]
     public void A_talent_outside_the_tuning_or_without_it_counts_as_no_bonus()
     {
-        using var kit = new StateKit();
-        var shortTuning = new GameData { dataList1 = [10], dataList2 = [2] };
-        kit.Holder.talentdata = shortTuning;
-        kit.Player.talentTree[5] = 3;
-        Assert.Equal(1f, kit.Holder.GetTalentValue(5));
-        Assert.Equal(1f, kit.Holder.GetTalentValue(40));
-        kit.Holder.talentdata = null;
-        Assert.Equal(1f, kit.Holder.GetTalentValue(0));
+        var player = new PlayerData();
+        var shortTuning = Rules(player, new GameData { dataList1 = [10], dataList2 = [2] });
+        player.talentTree[5] = 3;
+        Assert.Equal(1f, shortTuning.TalentValue(5));
+        Assert.Equal(1f, shortTuning.TalentValue(40));
+        Assert.Equal(1f, Rules(player, null).TalentValue(0));
     }
 
     [Fact]
@@ -119,9 +119,9 @@ public class ProgressionTests
     [InlineData(-1, 0)]
     public void Branch_points_count_their_own_and_the_shared_slots(int branch, int points)
     {
-        using var kit = new StateKit();
-        for (int i = 0; i < DataHolder.TalentSlots; i++) kit.Player.talentTree[i] = i + 1;
-        Assert.Equal(points, kit.Holder.GetTalentPoints(branch));
+        var player = new PlayerData();
+        for (int i = 0; i < ProgressionRules.TalentSlots; i++) player.talentTree[i] = i + 1;
+        Assert.Equal(points, Rules(player).TalentPoints(branch));
     }
 
     [Fact]
@@ -163,10 +163,9 @@ public class ProgressionTests
     [InlineData(0, -1, 0)]
     public void Temper_points_never_go_below_zero(int held, int change, int left)
     {
-        using var kit = new StateKit();
-        kit.Player.temperPoint = held;
-        kit.Holder.AdjustTemperPoint(change);
-        Assert.Equal(left, kit.Holder.GetTemperPoint());
+        var player = new PlayerData { temperPoint = held };
+        Rules(player).AdjustTemperPoint(change);
+        Assert.Equal(left, player.temperPoint);
     }
 
     [Theory]

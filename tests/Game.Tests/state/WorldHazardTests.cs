@@ -4,8 +4,8 @@ namespace Ashroad.Game.Tests.state;
 
 public class WorldHazardTests
 {
-    private static void SetHazards(DataHolder holder, params int[][] hazards) =>
-        holder.envData.worldhazardData = [.. hazards.Select(h => h.ToList())];
+    private static void SetHazards(RulesKit kit, params int[][] hazards) =>
+        kit.Environment.worldhazardData = [.. hazards.Select(h => h.ToList())];
 
     public static TheoryData<int[], int[], int[], int> Arrivals()
     {
@@ -28,7 +28,7 @@ public class WorldHazardTests
     [MemberData(nameof(Arrivals))]
     public void Re_rolled_hazards_never_share_an_area_and_live_ones_stay(int[] h0, int[] h1, int[] h2, int playerLevel)
     {
-        using var kit = new StateKit();
+        var kit = new RulesKit();
         kit.Player.playerLevel = playerLevel;
         int[][] before = [h0, h1, h2];
         var live = before.Where(h => h[1] > 0).Select(h => h[2]).ToList();
@@ -36,25 +36,25 @@ public class WorldHazardTests
 
         for (int seed = 1; seed <= 40; seed++)
         {
-            kit.World.World.Random.Reseed(seed);
-            SetHazards(kit.Holder, [.. h0], [.. h1], [.. h2]);
+            kit.Random.Reseed(seed);
+            SetHazards(kit, [.. h0], [.. h1], [.. h2]);
 
-            kit.Holder.ResetHazard();
+            kit.Journey.ResetHazard();
 
             var positions = new List<int>();
             for (int k = 0; k < 3; k++)
             {
-                var now = kit.Holder.envData.worldhazardData[k];
+                var now = kit.Environment.worldhazardData[k];
                 if (before[k][1] > 0)
                 {
                     Assert.Equal(before[k], now);
                     continue;
                 }
 
-                int level = kit.Holder.GetWorldHazardLevel(k);
+                int level = kit.Journey.GetWorldHazardLevel(k);
                 Assert.InRange(level, 1, cap);
-                Assert.InRange(kit.Holder.GetWorldHazardCount(k), 3 * level + 1, 3 * level + 3);
-                Assert.InRange(kit.Holder.GetWorldHazardPos(k), 0, 8);
+                Assert.InRange(kit.Journey.GetWorldHazardCount(k), 3 * level + 1, 3 * level + 3);
+                Assert.InRange(kit.Journey.GetWorldHazardPos(k), 0, 8);
                 positions.Add(now[2]);
             }
 
@@ -70,33 +70,33 @@ public class WorldHazardTests
     [InlineData(2024)]
     public void Cleared_hazards_take_the_free_area_at_their_own_index(int seed)
     {
-        using var kit = new StateKit();
-        var random = kit.World.World.Random;
+        var kit = new RulesKit();
+        var random = kit.Random;
         random.Reseed(seed);
         var free = new List<int> { 1, 2, 3, 4, 6, 7, 8, 9 };
-        free.Shuffle();
-        SetHazards(kit.Holder, [2, 4, 5], [1, 0, 3], [3, 0, 8]);
+        free.Shuffle(random);
+        SetHazards(kit, [2, 4, 5], [1, 0, 3], [3, 0, 8]);
 
         random.Reseed(seed);
-        kit.Holder.ResetHazard();
+        kit.Journey.ResetHazard();
 
-        Assert.Equal([2, 4, 5], kit.Holder.envData.worldhazardData[0]);
-        Assert.Equal(free[1], kit.Holder.envData.worldhazardData[1][2]);
-        Assert.Equal(free[2], kit.Holder.envData.worldhazardData[2][2]);
-        Assert.Equal(free[1] - 1, kit.Holder.GetWorldHazardPos(1));
+        Assert.Equal([2, 4, 5], kit.Environment.worldhazardData[0]);
+        Assert.Equal(free[1], kit.Environment.worldhazardData[1][2]);
+        Assert.Equal(free[2], kit.Environment.worldhazardData[2][2]);
+        Assert.Equal(free[1] - 1, kit.Journey.GetWorldHazardPos(1));
     }
 
     [Fact]
     public void Beating_hazard_enemies_has_no_floor_and_an_over_beaten_hazard_is_re_rolled()
     {
-        using var kit = new StateKit();
-        SetHazards(kit.Holder, [1, 1, 2], [1, 5, 3], [1, 5, 8]);
-        Assert.Equal(0, kit.Holder.SetWorldHazardCount(0));
-        Assert.Equal(-1, kit.Holder.SetWorldHazardCount(0));
+        var kit = new RulesKit();
+        SetHazards(kit, [1, 1, 2], [1, 5, 3], [1, 5, 8]);
+        Assert.Equal(0, kit.Journey.SetWorldHazardCount(0));
+        Assert.Equal(-1, kit.Journey.SetWorldHazardCount(0));
 
-        kit.Holder.ResetHazard();
+        kit.Journey.ResetHazard();
 
-        Assert.InRange(kit.Holder.GetWorldHazardCount(0), 4, 6);
-        Assert.DoesNotContain(kit.Holder.envData.worldhazardData[0][2], new[] { 3, 8 });
+        Assert.InRange(kit.Journey.GetWorldHazardCount(0), 4, 6);
+        Assert.DoesNotContain(kit.Environment.worldhazardData[0][2], new[] { 3, 8 });
     }
 }

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>What the title's layout built, handed once to <see cref="MainMenuController.Bind"/>.</summary>
+public sealed class TitleView
+{
+    public required Transform cameraTransform;
+
+    /// <summary>The intro: the camera pans down to the road and the menu lifts away.</summary>
+    public required Animator menuAnimator;
+
+    public required IntroEvents introEvents;
+
+    public required SceneObject sunlights;
+    public required SceneObject clouds;
+
+    public required Button startBtn;
+    public required Text startbtnText;
+    public required Slider slider;
+    public required Text loginText;
+    public required SceneObject processIcon;
+
+    public required Button languageBtn;
+    public required Button systemBtn;
+    public required Button loginBtn;
+    public required SceneObject loginCheck;
+
+    /// <summary>The system menu: erasing, and on the game-services channel the cloud and account rows.</summary>
+    public required Modal systemMenu;
+    public required Button eraseBtn;
+    public required Button downloadBtn;
+    public required Button logoutBtn;
+    public required Button ratingBtn;
+    public required Button systemCloseBtn;
+
+    /// <summary>The signed-in account.</summary>
+    public required Modal loginInfo;
+    public required Text usernameText;
+    public required Button loginInfoCloseBtn;
+
+    public required Modal languagePanel;
+
+    /// <summary>One option per language, index 0 traditional Chinese, 1 simplified Chinese, 2 English.</summary>
+    public required IReadOnlyList<Button> languageOptions;
+
+    /// <summary>The ticks of <see cref="languageOptions"/>.</summary>
+    public required IReadOnlyList<SceneObject> lenguagechecks;
+
+    /// <summary>Tells the player about a save file that could not be read or written; hidden otherwise.</summary>
+    public required Text saveNotice;
+
+    public required Modal updateCheck;
+
+    public required ConfirmBoxView checkBox;
+}
+
+/// <summary>
+/// Builds the title's widgets over the scene's canvas: the light and clouds on the picture, the logo and the start
+/// button with the loading bar, the bottom bar, the system menu, the account, language and update panels, the save
+/// notice, the confirm box and the intro animation. It wires nothing: the controller binds the view.
+/// </summary>
+public static class TitleLayout
+{
+    public static TitleView Build(World world, SceneObject canvas, Transform cameraTransform)
+    {
+        var (sunlights, clouds) = Decorations(world, canvas);
+        var front = UiKit.Fill(canvas, "Front");
+        var logo = UiKit.Picture(front, "Logo", "Title/title_logo", new Vector2(0f, 420f), new Vector2(600f, 250f));
+        logo.raycastTarget = false;
+        UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), TextStyle.Title.In(Palette.Ground), "title_subtitle");
+
+        var start = UiKit.Button(front, "StartButton", new Vector2(0f, -250f), new Vector2(400f, 104f), ButtonStyle.Primary.Large);
+        var slider = LoadingBar(front);
+        var loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), TextStyle.Label.In(Palette.Panel));
+        var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
+        busy.sceneObject.AddComponent<Spinner>();
+        busy.sceneObject.SetActive(false);
+
+        // Only the game-services channel has an account to sign in to; without it the other two sit centred.
+        bool services = DataHolder.deployCount == 1;
+        var bar = UiKit.Node(front, "BottomBar", new Vector2(0f, -560f), new Vector2(720f, 100f));
+        var barButton = ButtonStyle.Secondary.Compact;
+        var language = UiKit.Button(bar, "LanguageButton", new Vector2(services ? -230f : -120f, 0f), new Vector2(200f, 80f), barButton, "titlemenu_text", 0);
+        var system = UiKit.Button(bar, "SystemButton", new Vector2(services ? 0f : 120f, 0f), new Vector2(200f, 80f), barButton, "titlemenu_text", 1);
+        var login = UiKit.Button(bar, "LoginButton", new Vector2(230f, 0f), new Vector2(200f, 80f), barButton, "titlemenu_text", 2);
+        var loginCheck = UiKit.Picture(login.sceneObject, "LoginCheck", "UI/tick", new Vector2(86f, 30f), new Vector2(40f, 40f));
+        loginCheck.raycastTarget = false;
+        loginCheck.sceneObject.SetActive(false);
+        if (!services) login.sceneObject.SetActive(false);
+
+        var version = UiKit.Label(front, "Version", new Vector2(250f, -625f), new Vector2(200f, 30f),
+            TextStyle.Fine.In(Palette.Ground).Aligned(TextAnchor.MiddleRight));
+        version.sceneObject.AddComponent<ShowVersionNumber>();
+
+        var system_ = SystemMenu(canvas, services);
+        var (info, username, infoClose) = LoginInfo(canvas);
+        var (languagePanel, options, ticks) = LanguagePanel(world, canvas);
+
+        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 150f), new Vector2(640f, 150f), TextStyle.Small.In(Palette.Rust));
+        notice.sceneObject.SetActive(false);
+
+        var update = UiKit.Modal(canvas, "UpdateCheck", UiKit.DimDeep, openSound: null, closeSound: null, pausesClock: true);
+        var updatePanel = UiKit.Panel(update.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, 280f)).sceneObject;
+        UiKit.Label(updatePanel, "Message", Vector2.Zero, new Vector2(500f, 220f), TextStyle.Body, "titlemenu_text", 8);
+        update.sceneObject.SetActive(false);
+
+        var checkBox = ConfirmBox.Layout(canvas, pausesClock: true);
+        var (animator, intro) = Intro(canvas);
+
+        return new TitleView
+        {
+            cameraTransform = cameraTransform,
+            menuAnimator = animator,
+            introEvents = intro,
+            sunlights = sunlights,
+            clouds = clouds,
+            startBtn = start,
+            startbtnText = UiKit.LabelOf(start),
+            slider = slider,
+            loginText = loginText,
+            processIcon = busy.sceneObject,
+            languageBtn = language,
+            systemBtn = system,
+            loginBtn = login,
+            loginCheck = loginCheck.sceneObject,
+            systemMenu = system_.menu,
+            eraseBtn = system_.erase,
+            downloadBtn = system_.download,
+            logoutBtn = system_.logout,
+            ratingBtn = system_.rating,
+            systemCloseBtn = system_.close,
+            loginInfo = info,
+            usernameText = username,
+            loginInfoCloseBtn = infoClose,
+            languagePanel = languagePanel,
+            languageOptions = options,
+            lenguagechecks = ticks,
+            saveNotice = notice,
+            updateCheck = update,
+            checkBox = checkBox,
+        };
+    }
+
+    private static (SceneObject sunlights, SceneObject clouds) Decorations(World world, SceneObject canvas)
+    {
+        var sunlights = UiKit.Fill(canvas, "Sunlights");
+        foreach (var (x, y, angle, tint) in new[] { (-150f, 330f, -12f, 0.85f), (120f, 260f, 8f, 0.65f) })
+        {
+            var light = UiKit.Picture(sunlights, "Sunlight", "Title/sunlight", new Vector2(x, y), new Vector2(360f, 900f));
+            light.raycastTarget = false;
+            light.color = new Color(1f, 0.96f, 0.86f, tint);
+            light.transform.localRotation = angle;
+            light.sceneObject.AddComponent<SunlightUnit>().thisImage = light;
+        }
+
+        var clouds = UiKit.Fill(canvas, "Clouds");
+        var sheet = world.Assets.Load<SpriteSheet>("Title/clouds");
+        var lanes = new[] { (-260f, 200f, 520f, 0), (-180f, 280f, 430f, 1), (-300f, 120f, 330f, 2) };
+        foreach (var (start, end, y, cell) in lanes)
+        {
+            var cloud = UiKit.Node(clouds, "Cloud", new Vector2((start + end) / 2f, y), new Vector2(320f, 140f));
+            var image = cloud.AddComponent<Image>();
+            image.sprite = sheet?[cell];
+            image.raycastTarget = false;
+            image.color = new Color(1f, 1f, 1f, 0.9f);
+            var unit = cloud.AddComponent<CloudUnit>();
+            unit.startX = start;
+            unit.endX = end;
+        }
+
+        return (sunlights, clouds);
+    }
+
+    private static Slider LoadingBar(SceneObject front)
+    {
+        var track = UiKit.Picture(front, "LoadingBar", "UI/progress_track", new Vector2(0f, -250f), new Vector2(480f, 28f), sliced: true);
+        var fillArea = UiKit.Fill(track.sceneObject, "FillArea");
+        var fill = UiKit.Picture(fillArea, "Fill", "UI/progress_fill", Vector2.Zero, Vector2.Zero, sliced: true);
+        var fillRect = fill.rectTransform!;
+        fillRect.anchorMin = Vector2.Zero;
+        fillRect.anchorMax = new Vector2(0f, 1f);
+        fillRect.sizeDelta = Vector2.Zero;
+        var slider = track.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fillRect;
+        slider.interactable = false;
+        slider.value = 0f;
+        UiKit.Label(track.sceneObject, "Caption", new Vector2(0f, 44f), new Vector2(480f, 40f), TextStyle.Label.In(Palette.Panel), "titlemenu_text", 9);
+        track.sceneObject.SetActive(false);
+        return slider;
+    }
+
+    private static (Modal menu, Button erase, Button download, Button logout, Button rating, Button close) SystemMenu(SceneObject canvas, bool services)
+    {
+        var menu = UiKit.Modal(canvas, "SystemMenu", UiKit.Dim, tapToClose: true, backSlot: 0);
+        // Channels without game services show only erasing, so the panel is as tall as what it holds.
+        int rows = services ? 4 : 1;
+        float height = 200f + rows * 100f;
+        var panel = UiKit.Panel(menu.sceneObject, "Panel", new Vector2(0f, -60f), new Vector2(480f, height)).sceneObject;
+        float top = height / 2f;
+        UiKit.Label(panel, "Title", new Vector2(0f, top - 55f), new Vector2(420f, 60f), TextStyle.Title, "titlemenu_text", 1);
+        float Row(int i) => top - 150f - i * 100f;
+        var row = new Vector2(380f, 84f);
+        var erase = UiKit.Button(panel, "EraseButton", new Vector2(0f, Row(0)), row, ButtonStyle.Danger, "titlemenu_text", 5);
+        var download = UiKit.Button(panel, "DownloadButton", new Vector2(0f, Row(1)), row, ButtonStyle.Secondary, "titlemenu_text", 4);
+        var logout = UiKit.Button(panel, "LogoutButton", new Vector2(0f, Row(2)), row, ButtonStyle.Secondary, "titlemenu_text", 3);
+        var rating = UiKit.Button(panel, "RatingButton", new Vector2(0f, Row(3)), row, ButtonStyle.Secondary, "titlemenu_text", 6);
+        if (!services)
+        {
+            foreach (var b in new[] { download, logout, rating }) b.sceneObject.SetActive(false);
+        }
+
+        var close = UiKit.Button(panel, "CloseButton", new Vector2(0f, -top + 60f), new Vector2(240f, 72f), ButtonStyle.Secondary.Compact, "titlemenu_text", 7);
+        menu.sceneObject.SetActive(false);
+        return (menu, erase, download, logout, rating, close);
+    }
+
+    private static (Modal info, Text username, Button close) LoginInfo(SceneObject canvas)
+    {
+        var info = UiKit.Modal(canvas, "LoginInfo", UiKit.Dim, backSlot: 0, closeSound: null);
+        var panel = UiKit.Panel(info.sceneObject, "Panel", Vector2.Zero, new Vector2(480f, 300f)).sceneObject;
+        var username = UiKit.Label(panel, "UserName", new Vector2(0f, 70f), new Vector2(420f, 60f), TextStyle.Body);
+        var close = UiKit.Button(panel, "CloseButton", new Vector2(0f, -70f), new Vector2(240f, 72f), ButtonStyle.Secondary.Compact, "titlemenu_text", 7);
+        info.sceneObject.SetActive(false);
+        return (info, username, close);
+    }
+
+    private static (Modal panel, IReadOnlyList<Button> options, IReadOnlyList<SceneObject> ticks) LanguagePanel(World world, SceneObject canvas)
+    {
+        var root = UiKit.Modal(canvas, "LanguagePanel", UiKit.DimSoft, tapToClose: true, backSlot: 4);
+        var panel = UiKit.Panel(root.sceneObject, "Panel", new Vector2(-120f, -330f), new Vector2(420f, 330f)).sceneObject;
+        var options = new List<Button>();
+        var ticks = new List<SceneObject>();
+        // Each language is named in its own words and its own font, whatever the current language is.
+        for (int i = 0; i < 3; i++)
+        {
+            var option = UiKit.Button(panel, "Language" + i, new Vector2(0f, 100f - i * 100f), new Vector2(360f, 84f),
+                ButtonStyle.Secondary, "language_name", i, languageFont: false);
+            UiKit.LabelOf(option).font = world.Assets.Load<FontAsset>(SwapFont.LanguageFonts[i]);
+            var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick", new Vector2(-146f, 0f), new Vector2(40f, 40f));
+            tick.raycastTarget = false;
+            tick.color = Palette.PanelText; // a light mark reads on the teal face
+            options.Add(option);
+            ticks.Add(tick.sceneObject);
+        }
+
+        root.sceneObject.SetActive(false);
+        return (root, options, ticks);
+    }
+
+    // The intro that plays once the game scene is ready: the camera pans down to the road and the menu lifts away.
+    private static (Animator animator, IntroEvents events) Intro(SceneObject canvas)
+    {
+        var clip = new AnimationClip("intro", 2f)
+            .Event(0f, nameof(IntroEvents.MoveCamera))
+            .Event(1.2f, nameof(IntroEvents.PopSound));
+        clip.Track("Front/Logo", AnimatedProperty.Position).Key(0f, new Vector4(0f, 420f, 0f, 0f)).Key(1.2f, new Vector4(0f, 1100f, 0f, 0f));
+        clip.Track("Front/Subtitle", AnimatedProperty.Position).Key(0f, new Vector4(0f, 268f, 0f, 0f)).Key(1.2f, new Vector4(0f, 950f, 0f, 0f));
+        clip.Track("Front/BottomBar", AnimatedProperty.Position).Key(0f, new Vector4(0f, -560f, 0f, 0f)).Key(0.8f, new Vector4(0f, -800f, 0f, 0f));
+        // The intro's tracks name objects under the canvas, so the animator lives there; its events reach the
+        // title controller through a small relay on the same object.
+        var animator = canvas.AddComponent<Animator>();
+        animator.controller = new AnimatorController().State("intro", clip);
+        animator.enabled = false;
+        return (animator, canvas.AddComponent<IntroEvents>());
+    }
+}
+
+/// <summary>Passes the intro animation's events on to the title controller.</summary>
+public sealed class IntroEvents : Behaviour
+{
+    public MainMenuController? menu;
+
+    public void MoveCamera() => menu?.StartSequence(nameof(MainMenuController.MoveCamera));
+
+    public void PopSound() => menu?.PopSound();
+}
+
+/// <summary>Turns its object slowly: the busy mark.</summary>
+public sealed class Spinner : Behaviour
+{
+    public float degreesPerSecond = -180f;
+
+    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.unscaledDeltaTime;
+}

@@ -1,0 +1,25 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.state;
+
+/// <summary>
+/// The state rules over new records and a seeded random source, with no world and no disk: for rule tests that
+/// need no save, screen or content. Its members read like <see cref="StateKit"/>'s, so a rule test reads the same
+/// either way.
+/// </summary>
+internal sealed class RulesKit(int seed = 1)
+{
+    public PlayerData Player { get; } = new();
+
+    public InformationData Information { get; } = new();
+
+    public EnvironmentData Environment { get; } = new();
+
+    public GameRandom Random { get; } = new(seed);
+
+    public GearRules Gear => new(Player, Information, [], [], null, Random);
+
+    public FactionRules Factions => new(Player);
+
+    public JourneyRules Journey => new(Player, Information, Environment, Gear);
+}
