@@ -3,7 +3,7 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The game scene (scene 1): the camera and the back key, ready for the journey's screens.</summary>
+/// <summary>The game scene (scene 1): the camera, the world under it, and the back key, ready for the journey's screens.</summary>
 public static class GameScene
 {
     public static void Build(World world)
@@ -14,6 +14,7 @@ public static class GameScene
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
+        GameWorld.Build(world, cameraObject);
     }
 }
 

@@ -5,9 +5,44 @@ namespace Ashroad.Game;
 // The journey's day cycle replaces this file.
 public sealed partial class TravelScenario
 {
+    /// <summary>Where the sign stands after an arrival: it travels with the hills while the building travels with the ground.</summary>
+    public const float SignRestX = -720f + 1440f * GameWorld.HillSpeed / GameWorld.GroundSpeed;
+
+    /// <summary>The dig budget a station gives on arrival: 40 at a station of trait 1, else 20.</summary>
+    public static int DigBudget(StationData station) => station.stationTrait == 1 ? 40 : 20;
+
+    // The game scene opens at the station the party stands at: its building and sign, the actor roaming, the boat
+    // wandering the town.
+    protected override void Start()
+    {
+        if (!isInstance) return;
+        var holder = DataHolder.instance;
+        int number = holder?.GetPlayerPosition() is { Count: > 0 } p && p[0].Length > 0 ? (int)p[0][0] : StationData.HomeStationNum;
+        currentdata ??= world.Assets.Load<StationData>("StationData/StationData (" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")")
+            ?? world.Assets.Load<StationData>("StationData/StationData (100)");
+        if (currentdata == null) return;
+        var prefs = world.Preferences;
+        if (!prefs.HasKey(CharaController.DigBudgetKey))
+        {
+            prefs.SetInt(CharaController.DigBudgetKey, DigBudget(currentdata));
+            prefs.Save();
+        }
+
+        if (BGHandler.instance is { } bg)
+        {
+            bg.LoadBuilding(currentdata);
+            bg.PlaceStation(0f, SignRestX);
+        }
+
+        CharaController.instance?.RoamingDig();
+        BoatController.instance?.RoamInTown();
+    }
+
     public void TravelStart()
     {
         istravel = true;
+        CharaController.instance?.DestroyGroundStuffs();
+        CameraController.instance?.CameraReset();
         BGHandler.instance?.GenerateBGItems();
         BGHandler.instance?.PutIn();
         BGHandler.instance?.StartWalk(1f);
@@ -19,6 +54,12 @@ public sealed partial class TravelScenario
     public void ArriveStation()
     {
         istravel = false;
+        if (currentdata != null)
+        {
+            world.Preferences.SetInt(CharaController.DigBudgetKey, DigBudget(currentdata));
+            world.Preferences.Save();
+        }
+
         CloudHandler.instance?.StopWalk();
         CharaController.instance?.RoamingDig();
         BoatController.instance?.RoamInTown();
