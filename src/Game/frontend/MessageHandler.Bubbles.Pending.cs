@@ -11,6 +11,9 @@ public sealed partial class MessageHandler
     /// <summary>The last plain remark: its text and the object it was said over.</summary>
     public (string text, SceneObject speaker)? lastDialogue;
 
+    /// <summary>The latest plain remarks, oldest first, as many as bubbles could be on screen at once.</summary>
+    public readonly Queue<(string text, SceneObject speaker)> recentDialogues = new();
+
     public void ShowDialogue(string key, int index, SceneObject speaker, int offsettype, bool crit, string talkname) =>
         ShowGivenDialogue(LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key, speaker, offsettype, crit, talkname);
 
@@ -21,6 +24,10 @@ public sealed partial class MessageHandler
         ShowDialogue(key, count > 0 ? GameRandom.Range(0, count) : 0, speaker, offsettype, crit, talkname);
     }
 
-    public void ShowGivenDialogue(string dia, SceneObject speaker, int offsettype, bool crit, string talkname) =>
+    public void ShowGivenDialogue(string dia, SceneObject speaker, int offsettype, bool crit, string talkname)
+    {
         lastDialogue = (dia, speaker);
+        recentDialogues.Enqueue((dia, speaker));
+        while (recentDialogues.Count > 8) recentDialogues.Dequeue();
+    }
 }

@@ -90,6 +90,7 @@ public static class GameWorld
         var journey = new SceneObject("Journey");
         journey.AddComponent<TravelScenario>();
         journey.AddComponent<MapDataHandler>();
+        journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
         if (ResourceHandler.instance == null) journey.AddComponent<ResourceHandler>();
         if (MessageHandler.instance == null) journey.AddComponent<MessageHandler>();
@@ -135,7 +136,7 @@ public static class GameWorld
         o.transform.localPosition = BoatController.RoadPlace;
         var body = o.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
-        body.drag = 4f;
+        body.drag = 10f;
         var picture = new SceneObject("BoatSprite", o);
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.sprite = sheet?["hover_0"];
