@@ -51,6 +51,7 @@ public class ExactRoundingTests
     [Fact]
     public void A_weapon_of_level_1_and_quality_7_is_worth_128_to_191_with_no_world_at_all()
     {
+        Assert.Null(World.CurrentOrNull);
         var random = new GameRandom(3);
         var values = Enumerable.Range(0, 3000).Select(_ => new ItemDetail(ItemDetail.Melee, 0, 1, 7, 3, 1, 0, random).itemValue).ToList();
         Assert.Equal((128f, 191f), (values.Min(), values.Max()));

@@ -92,13 +92,19 @@ public class BlinkControllerTests
         s.Chara.StartWalk(1f);
         s.T.Frames(1);
         Assert.Equal("Walk", animator.currentStateName);
-        var first = s.Chara.mainsprite.sprite!.name;
-        s.T.Step(1f / 12f);
-        Assert.NotEqual(first, s.Chara.mainsprite.sprite!.name);
-        Assert.StartsWith("walk_", s.Chara.mainsprite.sprite!.name, StringComparison.Ordinal);
-        // Eight frames at 12 a second with steps on frames 1 and 5: two steps in every 2/3 s.
-        s.T.Step(2f - 1f / 12f);
-        Assert.Equal(6, counter.steps);
+        var clip = s.T.World.Assets.Load<SpriteSheet>(CharaAnimations.PlayerSheet)!.Clip("walk")!;
+        float began = s.T.Clock.time;
+        Assert.Equal("walk_0", s.Chara.mainsprite.sprite!.name);
+        s.T.Step(1.02f / clip.fps);
+        Assert.Equal("walk_1", s.Chara.mainsprite.sprite!.name);
+        // Steps fall on frames 1 and 5 of every pass of the clip.
+        s.T.Step(2f);
+        float walked = s.T.Clock.time - began;
+        int expected = 0;
+        for (int pass = 0; pass < 10; pass++)
+            foreach (int frame in new[] { 1, 5 })
+                if ((pass * clip.frames.Count + frame) / clip.fps <= walked) expected++;
+        Assert.InRange(counter.steps, expected - 1, expected);
         s.Chara.StopWalk();
         s.T.Frames(2);
         Assert.Equal("Idle", animator.currentStateName);

@@ -7,15 +7,22 @@ namespace Ashroad.Game.Tests.state;
 /// need no save, screen or content. Its members read like <see cref="StateKit"/>'s, so a rule test reads the same
 /// either way.
 /// </summary>
-internal sealed class RulesKit(int seed = 1)
+internal sealed class RulesKit
 {
+    public RulesKit(int seed = 1)
+    {
+        // A rule that reached for the world would fail here rather than pass on a world some other test left behind.
+        Assert.Null(World.CurrentOrNull);
+        Random = new GameRandom(seed);
+    }
+
     public PlayerData Player { get; } = new();
 
     public InformationData Information { get; } = new();
 
     public EnvironmentData Environment { get; } = new();
 
-    public GameRandom Random { get; } = new(seed);
+    public GameRandom Random { get; }
 
     public GearRules Gear => new(Player, Information, [], [], null, Random);
 
