@@ -3,10 +3,10 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>What an ended road event does to the day: parts used, whether the day is over, pending experience.</summary>
-public readonly record struct EventOutcome(int daytimecount, bool endsDay, int tempExp);
+public sealed record EventOutcome(int daytimecount, bool endsDay, int tempExp);
 
 /// <summary>The gear that shapes the offer: its effect value in percent, or null when it is not worn.</summary>
-public readonly record struct OfferGear(float? roadsideGear, int roadsideTrait, float? battleGear, float? calmGear)
+public sealed record OfferGear(float? roadsideGear, int roadsideTrait, float? battleGear, float? calmGear)
 {
     public static readonly OfferGear None = new(null, 0, null, null);
 
@@ -15,7 +15,7 @@ public readonly record struct OfferGear(float? roadsideGear, int roadsideTrait, 
 }
 
 /// <summary>Everything one offer of three actions reads, apart from the random draws.</summary>
-public readonly record struct OfferInput(
+public sealed record OfferInput(
     int battleWeight,
     int roadsideWeight,
     int travelerbuff,
@@ -250,7 +250,7 @@ public static class DayCycleRules
     public static int Bonus(float start, float destination, float dayTerm) => BonusTable[BonusIndex(start, destination, dayTerm)];
 
     /// <summary>The result of committing experience: the new level and experience, and temper points earned past level 50.</summary>
-    public readonly record struct ExpResult(int level, int exp, int temperPoints);
+    public sealed record ExpResult(int level, int exp, int temperPoints);
 
     /// <summary>
     /// Adds pending experience and levels up while it suffices. Level 50 is a wall until chapter 0 is complete, and
@@ -276,7 +276,7 @@ public static class DayCycleRules
     public static bool TalliesExp(int level, bool chapter0Complete) => level < ProgressionRules.MaxBasicLevel || chapter0Complete;
 
     /// <summary>One filled stretch of the experience bar: from a share to a share, then whether it empties for a level-up.</summary>
-    public readonly record struct BarLeg(float from, float to, bool levelUp);
+    public sealed record BarLeg(float from, float to, bool levelUp);
 
     /// <summary>
     /// The legs the experience bar plays for a tally: a full leg per level gained (filling from where it stands), then
