@@ -300,7 +300,7 @@ def walk():
         ph = 2 * math.pi * i / 8
 
         def legp(phase):
-            t = 24 * math.cos(phase)
+            t = 23 * math.cos(phase)
             k = 8 + 46 * max(0.0, -math.sin(phase))
             f = -10 * max(0.0, -math.sin(phase)) + 6 * max(0.0, math.sin(phase)) * 0
             return t, k, f
@@ -331,17 +331,19 @@ def ready():
     frames = []
     for i in range(4):
         ph = 2 * math.pi * i / 4
-        frames.append(pose(fa_u=-120 + 4 * math.sin(ph), fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12,
+        frames.append(pose(fa_u=240 + 4 * math.sin(ph), fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12,
                            lean=-2 + 2 * math.sin(ph), tool="pouch", ta=180))
     return frames
 
 
 def throw():
+    # Over the top: the arm's angle falls from behind the head (240) through straight up (180) to forward (90).
     keys = [
-        (0.0, pose(fa_u=-120, fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12, lean=-2, tool="pouch", ta=180)),
-        (0.3, pose(fa_u=-200, fa_e=-40, ba_u=60, ba_e=10, bl_t=-16, fl_t=14, lean=-8, tool="pouch", ta=180)),
-        (0.5, pose(fa_u=80, fa_e=10, ba_u=-20, ba_e=10, bl_t=-22, fl_t=22, fl_k=16, lean=18, tool="")),
-        (0.75, pose(fa_u=40, fa_e=20, ba_u=-30, ba_e=20, bl_t=-20, fl_t=20, fl_k=14, lean=14)),
+        (0.0, pose(fa_u=240, fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12, lean=-2, tool="pouch", ta=180)),
+        (0.25, pose(fa_u=250, fa_e=-60, ba_u=60, ba_e=10, bl_t=-16, fl_t=14, lean=-8, tool="pouch", ta=180)),
+        (0.45, pose(fa_u=150, fa_e=-10, ba_u=-10, ba_e=10, bl_t=-20, fl_t=18, fl_k=10, lean=8, tool="pouch", ta=180)),
+        (0.6, pose(fa_u=80, fa_e=10, ba_u=-20, ba_e=10, bl_t=-22, fl_t=22, fl_k=16, lean=18, tool="")),
+        (0.8, pose(fa_u=40, fa_e=20, ba_u=-30, ba_e=20, bl_t=-20, fl_t=20, fl_k=14, lean=14)),
         (1.0, pose()),
     ]
     return tween(keys, 6)
@@ -417,7 +419,7 @@ def attack(style, heavy):
     if not heavy:
         keys = [
             (0.0, pose(grip, fa_u=20, fa_e=30, ta=-20)),
-            (0.3, pose(grip, fa_u=-150, fa_e=-30, ta=0, lean=-6, bl_t=-14, fl_t=12)),
+            (0.3, pose(grip, fa_u=215, fa_e=-30, ta=0, lean=-6, bl_t=-14, fl_t=12)),
             (0.55, pose(grip, fa_u=70, fa_e=10, ta=-10, lean=20, fl_t=26, fl_k=20, bl_t=-24, mouth=1)),
             (0.75, pose(grip, fa_u=40, fa_e=10, ta=-30, lean=14, fl_t=22, fl_k=16, bl_t=-20)),
             (1.0, pose(grip, fa_u=20, fa_e=30, ta=-20)),
@@ -426,7 +428,7 @@ def attack(style, heavy):
     keys = [
         (0.0, pose(grip, fa_u=20, fa_e=30, ta=-20, fl_k=30, bl_k=30, lean=10)),
         (0.25, pose(grip, fa_u=10, fa_e=40, ta=-20, fl_k=50, bl_k=50, lean=16, eye=2)),
-        (0.45, pose(grip, fa_u=-170, fa_e=-20, ta=0, lean=-10, air=1, hy=-26, fl_k=40, bl_k=20)),
+        (0.45, pose(grip, fa_u=195, fa_e=-20, ta=0, lean=-10, air=1, hy=-26, fl_k=40, bl_k=20)),
         (0.62, pose(grip, fa_u=80, fa_e=0, ta=-6, lean=28, fl_t=30, fl_k=40, bl_t=-30, bl_k=20, mouth=1)),
         (0.8, pose(grip, fa_u=70, fa_e=0, ta=-6, lean=26, fl_t=30, fl_k=40, bl_t=-30, bl_k=20)),
         (1.0, pose(grip, fa_u=20, fa_e=30, ta=-20)),
@@ -469,7 +471,7 @@ def defeat_knees():
 def build():
     sheet = Sheet("World/Chara/player", CW, CH, pivot=(0.5, (CH - FEET_Y) / CH), cols=12)
     sheet.clip("idle", [draw(p) for p in idle()], fps=8)
-    sheet.clip("walk", [draw(p) for p in walk()], fps=12)
+    sheet.clip("walk", [draw(p) for p in walk()], fps=10)
     sheet.clip("dig", [draw(p) for p in dig()], fps=12)
     sheet.clip("ready", [draw(p) for p in ready()], fps=8)
     sheet.clip("throw", [draw(p) for p in throw()], fps=12, loop=False)

@@ -16,6 +16,12 @@ CONTENT = {
               "遊戲沒有開啟它的權限，請檢查檔案權限。",
               "游戏没有打开它的权限，请检查文件权限。"),
         ]),
+        # The toast of a save that did not reach the disk during play.
+        ("save_failed_toast", [
+            t("The game could not be saved; the last save is kept.",
+              "遊戲沒能存檔，上一次的存檔仍然保留。",
+              "游戏没能存档，上一次的存档仍然保留。"),
+        ]),
         # A damaged save file was replaced by its backup; the places of the damaged files follow.
         ("save_restored", [
             t("A save file was damaged, so the game goes on from its backup, which is one save older. The damaged file was kept here:",

@@ -41,13 +41,22 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     private Sequence? itemFade, moduleFade;
     private bool wasPressed;
 
-    // The game state asks for its refusal messages through StateLinks.
+    // The game state asks for its refusal messages through StateLinks; a save that did not reach the disk is told
+    // at once, as a toast, during play.
     protected override void Awake()
     {
-        if (isInstance) StateLinks.Current.messageRequested += SetnShowText;
+        if (!isInstance) return;
+        StateLinks.Current.messageRequested += SetnShowText;
+        if (DataHolder.instance is { } holder) holder.saveFailed += TellSaveFailed;
     }
 
-    protected override void OnDestroy() => StateLinks.Current.messageRequested -= SetnShowText;
+    protected override void OnDestroy()
+    {
+        StateLinks.Current.messageRequested -= SetnShowText;
+        if (DataHolder.instance is { } holder) holder.saveFailed -= TellSaveFailed;
+    }
+
+    private void TellSaveFailed(string file) => PutInTempMessageQueue(SystemText("save_failed_toast", 0));
 
     private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 

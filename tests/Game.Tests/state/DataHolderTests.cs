@@ -338,12 +338,14 @@ public class DataHolderTests
         var backup = File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile + ".bac"));
         string? told = null;
         holder.saveFailed += f => told = f;
+        var hub = new SceneObject("Messages").AddComponent<MessageHandler>();
 
         files.failing = true;
         holder.playerData.playerLevel = 5;
         holder.SavePlayerData();
         Assert.True(DataHolder.saveCheck1); // the quit wait and later saves are not blocked
         Assert.Equal(DataHolder.PlayerFile, told);
+        Assert.Equal(LocalizationManager.instance?.GetLocalizedSystemText("save_failed_toast", 0) ?? "save_failed_toast", hub.shownToast);
         Assert.Equal(DataHolder.PlayerFile, holder.lastSaveError);
         Assert.Equal(file, File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile)));
         Assert.Equal(backup, File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile + ".bac")));
