@@ -53,7 +53,7 @@ public sealed partial class TravelScenario
         SetCraftTime(3);
 
         int cost = GetDaycostWhole();
-        if ((holder?.resourceData.foodNumber ?? 0f) >= cost)
+        if (FoodAmount() >= cost)
         {
             Sfx("env_camp");
             RemoveMark(3);
@@ -114,6 +114,8 @@ public sealed partial class TravelScenario
         var equipment = ItemGenerator.instance?.GetEquipedItems() ?? [];
         return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
     }
+
+    private float FoodAmount() => ResourceHandler.instance?.Amount(ResourceRules.Food) ?? Holder?.resourceData.foodNumber ?? 0f;
 
     private void AdjustFood(int amount)
     {

@@ -86,7 +86,7 @@ public sealed partial class TravelScenario
 
     private void ArriveDestination() => MapDataHandler.instance?.ArriveDestination();
 
-    private SpotCheck? Probe => view?.spotcheck;
+    private SpotCheck? Probe => view?.spotcheck ?? GetComponent<SpotCheck>();
 
     private int ProbeHazardType() => Probe?.hazardType ?? 0;
 
