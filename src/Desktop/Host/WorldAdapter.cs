@@ -12,6 +12,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     private const string FullscreenKey = "WINDOW_FULLSCREEN";
 
     private bool backDown;
+    private bool developerDown;
 
     public WorldAdapter(HostServices services, Action<World> registerScenes)
     {
@@ -23,6 +24,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
             DataFolder = PersistentData.ResolveDataFolder(services.Options.DataDir),
             // A screenshot run must draw the same picture every time.
             Seed = services.Options.ScreenshotPath != null ? 1 : null,
+            // Flushing a save to disk can take longer than a frame.
+            SavesOffThread = true,
         });
         StartTrace.Mark("engine world made");
         registerScenes(World);
@@ -55,6 +58,13 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
         World.Input.SetKey(KeyCode.Escape, pressed);
     }
 
+    public void SetDeveloperKey(bool pressed)
+    {
+        if (pressed == developerDown) return;
+        developerDown = pressed;
+        World.Input.SetKey(KeyCode.F2, pressed);
+    }
+
     public void Pause(bool paused) => World.NotifyPause(paused);
 
     public void Focus(bool focused) => World.NotifyFocus(focused);
@@ -63,6 +73,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     {
         World.NotifyQuit();
         World.Preferences.Save();
+        World.Saves.Flush();
     }
 
     public WindowSettings? StoredWindow
