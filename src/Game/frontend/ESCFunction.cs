@@ -37,6 +37,9 @@ public sealed class ESCFunction : Behaviour
     /// <summary>Screens whose drags hold the menu open (bag items, blueprints, deck cards) say here when one is moving.</summary>
     public static void AddDragProbe(Func<bool> dragging) => DragProbes.Value.Add(dragging);
 
+    /// <summary>Takes a screen's drag probe away when the screen goes.</summary>
+    public static void RemoveDragProbe(Func<bool> dragging) => DragProbes.Value.Remove(dragging);
+
     /// <summary>1 for each open panel's slot; slot 10 (the quit question) is always 1.</summary>
     public static int[] EscCheckList
     {
