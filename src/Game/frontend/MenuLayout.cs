@@ -56,6 +56,9 @@ public sealed class MenuView
     public required Button modulelockBtn;
 }
 
+/// <summary>The panels the bag's screens build into the menus' layer.</summary>
+public sealed record ScreenPanels(SceneObject bagMenu, SceneObject playerdataMenu, SceneObject throwingMenu);
+
 /// <summary>The system menu's widgets.</summary>
 public sealed class SystemMenuView
 {
@@ -107,7 +110,9 @@ public static class MenuLayout
 
     public const int TipCount = 23;
 
-    public static MenuView Build(World world, SceneObject canvas)
+    /// <summary>Builds the shell; <paramref name="screens"/> builds the bag's own panels into the menus' layer, and
+    /// without it titled panels stand in for them.</summary>
+    public static MenuView Build(World world, SceneObject canvas, Func<SceneObject, ScreenPanels>? screens = null)
     {
         var shell = UiKit.Fill(canvas, "MenuShell");
         var foot = UiKit.Fill(shell, "Foot");
@@ -117,10 +122,11 @@ public static class MenuLayout
 
         var closingTab = Tab(shell, "ClosingTab", UiKit.DimSoft);
         var closingTab2 = Tab(shell, "ClosingTab2", new Color(0f, 0f, 0f, 0f));
-        var menus = UiKit.Fill(shell, "Menus");
+        var menus = UiKit.Fill(canvas, "MenuCanvas");
         var panels = FacilityPanels(menus);
+        var bagPanels = screens?.Invoke(menus) ?? StandInBag(menus);
 
-        var front = UiKit.Fill(shell, "Front");
+        var front = UiKit.Fill(canvas, "MenuFront");
         var back = IconButton(front, "BackButton", MenuManager.BackAtBottom, "UI/Menu/back", ButtonStyle.Primary);
         back.sceneObject.SetActive(false);
         var hint = IconButton(front, "MenuHint", new Vector2(180f, -580f), "UI/Menu/hint", ButtonStyle.Secondary);
@@ -131,7 +137,7 @@ public static class MenuLayout
         var (tipsPanel, tipsTransform, tipLabels) = TipsPanel(front);
         var maptips = MapTips(front);
         var system = SystemMenu(front);
-        var box = ConfirmBox.Layout(shell, pausesClock: false);
+        var box = ConfirmBox.Layout(front, pausesClock: false);
 
         return new MenuView
         {
@@ -156,8 +162,8 @@ public static class MenuLayout
             maptips = maptips,
             systemMenu = system,
             checkBox = box,
-            bagMenu = panels.bag,
-            playerdataMenu = panels.playerdata,
+            bagMenu = bagPanels.bagMenu,
+            playerdataMenu = bagPanels.playerdataMenu,
             buyFrame = panels.buy,
             mapMenu = panels.map,
             deckSum = panels.deck,
@@ -165,7 +171,7 @@ public static class MenuLayout
             objectiveMenu = panels.objectives,
             talentMenu = panels.talents,
             informationMenu = panels.information,
-            throwingMenu = panels.throwing,
+            throwingMenu = bagPanels.throwingMenu,
             folderMenu = panels.folder,
             questMenu = panels.quests,
             gearboxMenu = panels.gearbox,
@@ -238,8 +244,8 @@ public static class MenuLayout
         return (root, strip, buttons, titles, marks, titleButton);
     }
 
-    private sealed record Panels(SceneObject bag, SceneObject playerdata, SceneObject buy, SceneObject map, SceneObject deck,
-        SceneObject blueprints, SceneObject objectives, SceneObject talents, SceneObject information, SceneObject throwing,
+    private sealed record Panels(SceneObject buy, SceneObject map, SceneObject deck,
+        SceneObject blueprints, SceneObject objectives, SceneObject talents, SceneObject information,
         SceneObject folder, SceneObject quests, SceneObject gearbox, SceneObject modules, SceneObject factions,
         Button gearboxLock, Button gearLevel, Button consLevel, Button moduleLock);
 
@@ -258,13 +264,6 @@ public static class MenuLayout
         }
 
         var full = new Vector2(680f, 1000f);
-        var bag = Titled(MenuManager.BagMenu, new Vector2(0f, -265f), new Vector2(680f, 640f));
-        var playerdata = UiKit.Panel(menus, "PlayerData", new Vector2(0f, 280f), new Vector2(680f, 420f)).sceneObject;
-        UiKit.Label(playerdata, "Title", new Vector2(0f, 150f), new Vector2(600f, 56f), TextStyle.Title, "menu_playerdata");
-        playerdata.SetActive(false);
-        var throwing = UiKit.Panel(menus, "ThrowMenu", new Vector2(0f, 280f), new Vector2(680f, 420f)).sceneObject;
-        UiKit.Label(throwing, "Title", new Vector2(0f, 150f), new Vector2(600f, 56f), TextStyle.Title, "menu_throwing");
-        throwing.SetActive(false);
         var buy = UiKit.Panel(menus, "BuyFrame", new Vector2(0f, -300f), new Vector2(680f, 300f)).sceneObject;
         buy.SetActive(false);
 
@@ -276,20 +275,37 @@ public static class MenuLayout
         var moduleLock = UiKit.Button(modules, "LockButton", new Vector2(0f, 0f), new Vector2(420f, 84f), ButtonStyle.Primary, "menu_unlock", 1);
 
         return new Panels(
-            bag, playerdata, buy,
+            buy,
             map: Titled(MenuManager.MapMenu, new Vector2(0f, 40f), full),
             deck: Titled(MenuManager.DeckMenu, new Vector2(0f, 40f), full),
             blueprints: Titled(MenuManager.BlueprintMenu, new Vector2(0f, 200f), new Vector2(680f, 760f)),
             objectives: Titled(MenuManager.ObjectiveMenu, new Vector2(0f, 40f), full),
             talents: Titled(MenuManager.TalentMenu, new Vector2(0f, 40f), full),
             information: Titled(MenuManager.InformationMenu, new Vector2(0f, 40f), full),
-            throwing: throwing,
             folder: Titled(MenuManager.FolderMenu, new Vector2(0f, 40f), full),
             quests: Titled(MenuManager.QuestMenu, new Vector2(0f, 40f), full),
             gearbox: gearbox,
             modules: modules,
             factions: Titled(MenuManager.FactionMenu, new Vector2(0f, 40f), full),
             gearboxLock, gearLevel, consLevel, moduleLock);
+    }
+
+    // Titled panels in the bag's places, for a scene built without the bag's screens.
+    private static ScreenPanels StandInBag(SceneObject menus)
+    {
+        SceneObject Titled(string name, string key, Vector2 at, Vector2 size)
+        {
+            var panel = UiKit.Panel(menus, name, at, size);
+            panel.raycastTarget = true;
+            UiKit.Label(panel.sceneObject, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, key);
+            panel.sceneObject.SetActive(false);
+            return panel.sceneObject;
+        }
+
+        return new ScreenPanels(
+            Titled("BagMenu", "menu_title", new Vector2(0f, -265f), new Vector2(680f, 640f)),
+            Titled("PlayerData", "menu_playerdata", new Vector2(0f, 280f), new Vector2(680f, 420f)),
+            Titled("ThrowMenu", "menu_throwing", new Vector2(0f, 280f), new Vector2(680f, 420f)));
     }
 
     private static (Modal panel, SceneObject tipsTransform, List<SceneObject> labels) TipsPanel(SceneObject front)

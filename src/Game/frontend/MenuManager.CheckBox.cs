@@ -65,7 +65,7 @@ public sealed partial class MenuManager
         if (!Modal.IsClockHeld(world)) world.Clock.timeScale = 1f;
     }
 
-    private static float Caps => MenuLinks.Caps;
+    private static float Caps => MenuLinks.CapsHeld;
 
     private static void Refuse(string key) => MessageHandler.instance?.SetnShowText(key);
 

@@ -123,7 +123,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
         ESCFunction.OnBack(ESCFunction.QuitSlot, AskToQuit);
         ESCFunction.OnBack(DeckSlot, CloseDeckMenu);
         ESCFunction.OnBack(MenuSlot, CloseOpenedMenu);
-        ESCFunction.AddDragProbe(SomethingDragged);
     }
 
     protected override void OnDestroy()
@@ -131,11 +130,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         ESCFunction.ClearBack(ESCFunction.QuitSlot, AskToQuit);
         ESCFunction.ClearBack(DeckSlot, CloseDeckMenu);
         ESCFunction.ClearBack(MenuSlot, CloseOpenedMenu);
-        ESCFunction.RemoveDragProbe(SomethingDragged);
     }
-
-    // A bag item, a blueprint or a deck card on the move holds the menu open against the back key.
-    private static bool SomethingDragged() => Draggable.current is { isDragging: true };
 
     // With nothing else open, the back key asks whether to quit.
     private void AskToQuit() => ShowCheckBox(2);
@@ -162,27 +157,26 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>The quick-menu ids in the order of their buttons and marks.</summary>
     public static readonly IReadOnlyList<int> QuickMenuIds = [BagMenu, TalentMenu, BlueprintMenu, DeckMenu, MapMenu, ObjectiveMenu, InformationMenu, FolderMenu, FactionMenu, QuestMenu, GearboxMenu, ModuleMenu];
 
-    /// <summary>The panels a quick-menu id shows, each with its anchored position when it has one.</summary>
-    private IEnumerable<(SceneObject panel, Vector2? at)> PanelsOf(int id) => id switch
+    /// <summary>The panels a quick-menu id shows. Each panel's layout puts it where its menus want it.</summary>
+    private IEnumerable<SceneObject> PanelsOf(int id) => id switch
     {
-        BagMenu => [(bagMenu, new Vector2(0f, -265f)), (playerdataMenu, new Vector2(0f, 280f))],
-        TalentMenu => [(talentMenu, null)],
-        BlueprintMenu => [(blueprintMenu, new Vector2(0f, 200f))],
-        DeckMenu => [(deckSum, null)],
-        MapMenu => [(mapMenu, null)],
-        ObjectiveMenu => [(objectiveMenu, null)],
-        InformationMenu => [(informationMenu, null)],
-        FolderMenu => [(folderMenu, null)],
-        FactionMenu => [(factionMenu, null)],
-        QuestMenu => [(questMenu, null)],
-        GearboxMenu => [(bagMenu, new Vector2(0f, -265f)), (gearboxMenu, null)],
-        ModuleMenu => [(moduleMenu, null)],
+        BagMenu => [bagMenu, playerdataMenu],
+        TalentMenu => [talentMenu],
+        BlueprintMenu => [blueprintMenu],
+        DeckMenu => [deckSum],
+        MapMenu => [mapMenu],
+        ObjectiveMenu => [objectiveMenu],
+        InformationMenu => [informationMenu],
+        FolderMenu => [folderMenu],
+        FactionMenu => [factionMenu],
+        QuestMenu => [questMenu],
+        GearboxMenu => [bagMenu, gearboxMenu],
+        ModuleMenu => [moduleMenu],
         _ => [],
     };
 
-    private void ShowPanel(SceneObject panel, Vector2? at)
+    private void ShowPanel(SceneObject panel)
     {
-        if (at is { } position && panel.rectTransform is { } rt) rt.anchoredPosition = position;
         panel.SetActive(true);
         menustocloseList.Add(panel);
     }
@@ -209,7 +203,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
             foreach (int tip in row.tips) view.tipLabels[tip].SetActive(true);
             ESCFunction.SetSlot(row.slot, 1);
             if (row.sound != null) Sfx(row.sound);
-            foreach (var (panel, at) in PanelsOf(num)) ShowPanel(panel, at);
+            foreach (var panel in PanelsOf(num)) ShowPanel(panel);
             if (num == BagMenu) RefreshBag();
             if (num == BagMenu && StoryStep == 4)
             {
@@ -339,8 +333,8 @@ public sealed partial class MenuManager : Handler<MenuManager>
     {
         ESCFunction.SetSlot(MenuSlot, 1);
         menuaction = ThrowMenu;
-        ShowPanel(throwingMenu, null);
-        ShowPanel(bagMenu, new Vector2(0f, -265f));
+        ShowPanel(throwingMenu);
+        ShowPanel(bagMenu);
         RefreshBag();
         view.closingTab.sceneObject.SetActive(true);
         PlaceBack(BackAtBottom);
@@ -356,8 +350,8 @@ public sealed partial class MenuManager : Handler<MenuManager>
         view.switchBtn.sceneObject.SetActive(true);
         menuaction = TradeBagMenu;
         Sfx("ui_openbag");
-        ShowPanel(bagMenu, new Vector2(0f, 250f));
-        ShowPanel(playerdataMenu, new Vector2(0f, 260f));
+        ShowPanel(bagMenu);
+        ShowPanel(playerdataMenu);
         view.closingTab2.sceneObject.SetActive(true);
         buyFrame.SetActive(true);
         RefreshBag();
@@ -374,7 +368,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         ESCFunction.SetSlot(MenuSlot, 1);
         menuaction = TravelTradeBagMenu;
         Sfx("ui_openbag");
-        ShowPanel(bagMenu, new Vector2(0f, -265f));
+        ShowPanel(bagMenu);
         RefreshBag();
         PlaceBack(BackAtBottom);
     }
@@ -385,7 +379,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         ESCFunction.SetSlot(MenuSlot, 1);
         menuaction = StationBlueprintMenu;
         Sfx("ui_openbag");
-        ShowPanel(blueprintMenu, new Vector2(0f, 250f));
+        ShowPanel(blueprintMenu);
         view.closingTab2.sceneObject.SetActive(true);
         PlaceBack(BackAtMiddle);
     }
@@ -394,6 +388,8 @@ public sealed partial class MenuManager : Handler<MenuManager>
     public void SwitchBagAndPlayerdata()
     {
         Sfx("ui_openbag");
+        // Where the figures are drawn on the bag's own panel there is nothing to swap.
+        if (Within(playerdataMenu, bagMenu)) return;
         int step = StoryStep;
         if (step == 10)
         {
@@ -497,6 +493,56 @@ public sealed partial class MenuManager : Handler<MenuManager>
     public void FlipPageSound() => Sfx("ui_openbag");
 
     public void CloseDetailSound() => Sfx("ui_pop2");
+
+    private static bool Within(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.parent; p != null; p = p.parent)
+        {
+            if (p == ancestor) return true;
+        }
+
+        return false;
+    }
+
+    // ---------- under the names the bag's screens call ----------
+
+    /// <summary>The bag's panel; its layout puts it here.</summary>
+    public SceneObject bagPanel
+    {
+        get => bagMenu;
+        set => bagMenu = value;
+    }
+
+    /// <summary>The bag's overflow pages; its layout puts them here.</summary>
+    public SceneObject throwPanel
+    {
+        get => throwingMenu;
+        set => throwingMenu = value;
+    }
+
+    /// <summary>The marks that are tinted now, by index.</summary>
+    public IReadOnlySet<int> newMarks
+    {
+        get
+        {
+            var set = new HashSet<int>();
+            for (int i = 0; i < view.menumarksList.Count; i++)
+            {
+                if (IsMarkedNew(i)) set.Add(i);
+            }
+
+            return set;
+        }
+    }
+
+    public void ClearMarkNew(int index) => ResetMenuMark(index);
+
+    /// <summary>Brings the back button back once the equipping lesson lets the player leave the bag.</summary>
+    public void ShowBackButton() => view.backBtn.sceneObject.SetActive(true);
+
+    public void OpenBag() => ShowSelectedMenu(BagMenu);
+
+    public void CloseMenu() => CloseOpenedMenu();
 
     // The bag's pages are drawn from the records each time they are shown.
     private static void RefreshBag() => MenuLinks.RefreshBag();

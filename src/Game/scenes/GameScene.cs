@@ -14,7 +14,7 @@ public static partial class GameScene
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
-        BuildMenuShell(world, canvas);
+        BuildCanvas(world, canvas);
     }
 }
 

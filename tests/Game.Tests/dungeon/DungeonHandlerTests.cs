@@ -69,7 +69,7 @@ public class DungeonHandlerTests
         using var kit = new StateKit();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        var menu = GameScene.BuildMenuShell(kit.World.World, canvas);
+        var menu = GameScene.BuildMenuShell(kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
         var dungeon = Dungeon();
         dungeon.ready_for_action = ready;
         dungeon.dungeoncomlplete = complete;

@@ -31,31 +31,33 @@ public class ConfirmBoxTypesTests
     [MemberData(nameof(Types))]
     public void Confirming_a_box_pays_and_unlocks_or_refuses_and_changes_nothing(string what, int type, Before before, After after)
     {
-        using var kit = new GameSceneKit();
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.resourceData.bagSize = before.bag;
+            holder.resourceData.canNumber = before.caps;
+            holder.resourceData.gear_storageLevel = before.gearLevel;
+            holder.resourceData.cons_storageLevel = before.consLevel;
+            holder.playerData.playerLevel = before.level;
+        });
         var holder = kit.Holder;
-        holder.resourceData.bagSize = before.bag;
-        holder.resourceData.canNumber = before.caps;
-        holder.resourceData.gear_storageLevel = before.gearLevel;
-        holder.resourceData.cons_storageLevel = before.consLevel;
-        holder.playerData.playerLevel = before.level;
 
         kit.Menu.ShowCheckBox(type);
-        Assert.True(kit.Shown("CheckBox"), what);
+        Assert.True(kit.Shown("MenuFront/CheckBox"), what);
         Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("checkbox_text", type - 1),
-            kit.T.Get(GameSceneKit.Shell + "/CheckBox/Panel/Question").GetComponent<Text>()!.text);
-        kit.Tap("CheckBox/Panel/ConfirmButton");
+            kit.T.Get(GameSceneKit.Shell + "/MenuFront/CheckBox/Panel/Question").GetComponent<Text>()!.text);
+        kit.Tap("MenuFront/CheckBox/Panel/ConfirmButton");
 
-        Assert.False(kit.Shown("CheckBox"));
+        Assert.False(kit.Shown("MenuFront/CheckBox"));
         Assert.Equal(0, kit.Menu.checktype);
         Assert.Equal(0, kit.Slots[1]);
         Assert.Equal(after.refusal, MessageHandler.instance?.shownKey);
-        Assert.Equal(after.caps, holder.resourceData.canNumber);
+        Assert.Equal(after.caps, ResourceHandler.instance!.Amount(0));
         Assert.Equal(after.gearbox, holder.IsUnlockGearbox());
         Assert.Equal(after.modules, holder.IsUnlockModule());
         Assert.Equal(after.gearLevel, holder.GetGearboxLevel(0));
         Assert.Equal(after.consLevel, holder.GetGearboxLevel(1));
-        Assert.Equal(!after.gearbox, kit.T.Get(GameSceneKit.Shell + "/Menus/Menu15/LockButton").activeSelf);
-        Assert.Equal(!after.modules, kit.T.Get(GameSceneKit.Shell + "/Menus/Menu16/LockButton").activeSelf);
+        Assert.Equal(!after.gearbox, kit.T.Get(GameSceneKit.Shell + "/MenuCanvas/Menu15/LockButton").activeSelf);
+        Assert.Equal(!after.modules, kit.T.Get(GameSceneKit.Shell + "/MenuCanvas/Menu16/LockButton").activeSelf);
         if (after.refusal == null && after.caps != before.caps) Assert.Equal(1, kit.Playing("ui_reward2"));
     }
 
@@ -66,7 +68,7 @@ public class ConfirmBoxTypesTests
         kit.T.PressBack();
         Assert.Equal(2, kit.Menu.checktype);
         DataHolder.saveCheck3 = false;
-        kit.Tap("CheckBox/Panel/ConfirmButton");
+        kit.Tap("MenuFront/CheckBox/Panel/ConfirmButton");
         kit.T.Step(2f);
         Assert.False(kit.T.World.QuitRequested);
 
@@ -98,7 +100,7 @@ public class ConfirmBoxTypesTests
         int confirmed = 0;
         kit.Menu.DefineCheckBox(15, () => confirmed++);
         kit.Menu.ShowCheckBox(15);
-        kit.Tap("CheckBox/Panel/CancelButton");
+        kit.Tap("MenuFront/CheckBox/Panel/CancelButton");
         Assert.Equal(0, confirmed);
         Assert.Equal(1, kit.Playing("ui_pop2"));
 

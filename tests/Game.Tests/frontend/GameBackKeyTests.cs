@@ -27,13 +27,13 @@ public class GameBackKeyTests
     /// <summary>Whether a panel is still open.</summary>
     private static bool IsOpen(GameSceneKit kit, string panel) => panel switch
     {
-        "system" => kit.Shown("Front/SystemMenu"),
+        "system" => kit.Shown("MenuFront/SystemMenu"),
         "box" => kit.Menu.checktype == 3,
         "quit" => kit.Menu.checktype == 2,
         "deck" => kit.Menu.deckSum.activeSelf,
         "talents" => kit.Menu.talentMenu.activeSelf,
         "road trade" or "station trade" => kit.Menu.bagMenu.activeSelf,
-        "strip" => kit.Shown("QuickMenu"),
+        "strip" => kit.Shown("MenuShell/QuickMenu"),
         "dungeon" => kit.Slots[9] == 1,
         _ => throw new ArgumentException(panel),
     };

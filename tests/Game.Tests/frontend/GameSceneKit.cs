@@ -7,15 +7,17 @@ namespace Ashroad.Game.Tests.frontend;
 /// live there), then scene 1, on a headless world with a hand-stepped clock.</summary>
 internal sealed class GameSceneKit : IDisposable
 {
-    public const string Shell = "Canvas/MenuShell";
+    public const string Shell = "Canvas";
 
-    public GameSceneKit(int deployCount = 2)
+    /// <param name="before">Sets the records up after the title loaded them and before the game scene reads them.</param>
+    public GameSceneKit(int deployCount = 2, Action<DataHolder>? before = null)
     {
         T = new TestWorld();
         DataHolder.deployCount = deployCount;
         GameScenes.Register(T.World);
         T.World.Scenes.LoadSceneNow(0);
         T.Frames(2);
+        before?.Invoke(DataHolder.instance!);
         T.World.Scenes.LoadSceneNow(1);
         T.Frames(2);
     }

@@ -34,8 +34,8 @@ public class MenuPauseTests
     {
         using var kit = new GameSceneKit();
         var ticker = Tick(kit);
-        kit.Tap("Foot/SystemButton");
-        Assert.True(kit.Shown("Front/SystemMenu"));
+        kit.Tap("MenuShell/Foot/SystemButton");
+        Assert.True(kit.Shown("MenuFront/SystemMenu"));
         Assert.Equal(0f, kit.T.Clock.timeScale);
         Assert.Equal(1, kit.Slots[0]);
         int before = ticker.ticks;
@@ -43,7 +43,7 @@ public class MenuPauseTests
         Assert.Equal(before, ticker.ticks);
 
         kit.T.PressBack();
-        Assert.False(kit.Shown("Front/SystemMenu"));
+        Assert.False(kit.Shown("MenuFront/SystemMenu"));
         Assert.Equal(1f, kit.T.Clock.timeScale);
         Assert.Equal(0, kit.Slots[0]);
         kit.T.Step(1f);
@@ -67,7 +67,7 @@ public class MenuPauseTests
         kit.T.Step(1f);
         Assert.Equal(before, ticker.ticks);
 
-        kit.Tap("Front/SystemMenu/Panel/CloseButton");
+        kit.Tap("MenuFront/SystemMenu/Panel/CloseButton");
         Assert.Equal(1f, kit.T.Clock.timeScale);
     }
 
@@ -95,10 +95,10 @@ public class MenuPauseTests
         kit.Menu.ShowCheckBox(3);
         kit.Menu.ShowSystemMenu();
         kit.T.PressBack();
-        Assert.False(kit.Shown("Front/SystemMenu"));
-        Assert.True(kit.Shown("CheckBox"));
+        Assert.False(kit.Shown("MenuFront/SystemMenu"));
+        Assert.True(kit.Shown("MenuFront/CheckBox"));
         kit.T.PressBack();
-        Assert.False(kit.Shown("CheckBox"));
+        Assert.False(kit.Shown("MenuFront/CheckBox"));
         Assert.Equal(1f, kit.T.Clock.timeScale);
     }
 }

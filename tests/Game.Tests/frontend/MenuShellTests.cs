@@ -10,17 +10,17 @@ public class MenuShellTests
     public void Every_quick_menu_button_opens_its_menu_resets_its_mark_and_the_back_button_closes_it()
     {
         using var kit = new GameSceneKit();
-        kit.Tap("Foot/MenuButton");
+        kit.Tap("MenuShell/Foot/MenuButton");
         kit.T.Step(0.4f);
         foreach (int id in MenuManager.QuickMenuIds)
         {
             int mark = MenuLayout.TitleIndex(id);
             kit.Menu.MenuMarkNew(mark);
-            Assert.True(kit.Shown($"QuickMenu/Strip/Button{id}/NewDot"));
-            kit.Tap($"QuickMenu/Strip/Button{id}");
+            Assert.True(kit.Shown($"MenuShell/QuickMenu/Strip/Button{id}/NewDot"));
+            kit.Tap($"MenuShell/QuickMenu/Strip/Button{id}");
             Assert.Equal(id, kit.Menu.menuaction);
             Assert.False(kit.Menu.IsMarkedNew(mark));
-            Assert.False(kit.Shown("QuickMenu"));
+            Assert.False(kit.Shown("MenuShell/QuickMenu"));
             Assert.NotEmpty(kit.Menu.menustocloseList);
             Assert.All(kit.Menu.menustocloseList, p => Assert.True(p.activeSelf));
             var panels = kit.Menu.menustocloseList.ToList();
@@ -39,28 +39,28 @@ public class MenuShellTests
         using var kit = new GameSceneKit();
         Assert.Equal(1, kit.T.World.Preferences.GetInt("SHOW_TIP2"));
         kit.Menu.ShowSelectedMenu(MenuManager.TalentMenu);
-        Assert.True(kit.Shown("Front/TipsPanel"));
-        Assert.True(kit.Shown("Front/TipsPanel/Panel/Tips/Tip4"));
-        Assert.True(kit.Shown("Front/TipsPanel/Panel/Tips/Tip5"));
-        Assert.False(kit.Shown("Front/TipsPanel/Panel/Tips/Tip0"));
+        Assert.True(kit.Shown("MenuFront/TipsPanel"));
+        Assert.True(kit.Shown("MenuFront/TipsPanel/Panel/Tips/Tip4"));
+        Assert.True(kit.Shown("MenuFront/TipsPanel/Panel/Tips/Tip5"));
+        Assert.False(kit.Shown("MenuFront/TipsPanel/Panel/Tips/Tip0"));
         Assert.Equal(1, kit.Playing("ui_pop6"));
         Assert.Equal(-1, kit.T.World.Preferences.GetInt("SHOW_TIP2"));
         kit.Menu.CloseOpenedMenu();
-        Assert.False(kit.Shown("Front/TipsPanel"));
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
 
         kit.T.Step(1f);
         kit.Menu.ShowSelectedMenu(MenuManager.TalentMenu);
-        Assert.False(kit.Shown("Front/TipsPanel"));
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
         Assert.Equal(0, kit.Playing("ui_pop6"));
         kit.Menu.CloseOpenedMenu();
 
         kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
-        Assert.True(kit.Shown("Front/MapTips"));
-        Assert.False(kit.Shown("Front/TipsPanel"));
+        Assert.True(kit.Shown("MenuFront/MapTips"));
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
         kit.Menu.CloseOpenedMenu();
 
         kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
-        Assert.False(kit.Shown("Front/TipsPanel"));
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
         Assert.False(kit.T.World.Preferences.HasKey("SHOW_TIP1"));
     }
 
@@ -71,14 +71,14 @@ public class MenuShellTests
         kit.Menu.ShowSelectedMenu(MenuManager.ObjectiveMenu);
         kit.Menu.SwitchQuickMenu();
         kit.T.Step(0.4f);
-        Assert.False(kit.Shown("QuickMenu"));
+        Assert.False(kit.Shown("MenuShell/QuickMenu"));
     }
 
     [Fact]
     public void The_strip_grows_from_flat_to_full_in_three_tenths_and_shrinks_away_in_a_tenth()
     {
         using var kit = new GameSceneKit();
-        var strip = kit.T.Get(GameSceneKit.Shell + "/QuickMenu/Strip").GetComponent<QuickMenuController>()!;
+        var strip = kit.T.Get(GameSceneKit.Shell + "/MenuShell/QuickMenu/Strip").GetComponent<QuickMenuController>()!;
         kit.Menu.SwitchQuickMenu();
         Assert.All(strip.menulist, b => Assert.Equal(QuickMenuController.FlatSize, b.sizeDelta));
         Assert.Equal(1, kit.Slots[5]);
@@ -90,10 +90,10 @@ public class MenuShellTests
 
         kit.Menu.SwitchQuickMenu();
         kit.T.Frames(2);
-        Assert.True(kit.Shown("QuickMenu"));
+        Assert.True(kit.Shown("MenuShell/QuickMenu"));
         Assert.True(strip.menulist[0].sizeDelta.Y < 100f);
         kit.T.Step(0.12f);
-        Assert.False(kit.Shown("QuickMenu"));
+        Assert.False(kit.Shown("MenuShell/QuickMenu"));
         Assert.Equal(0, kit.Slots[5]);
     }
 
@@ -118,24 +118,47 @@ public class MenuShellTests
     }
 
     [Fact]
-    public void The_trade_bag_swaps_bag_and_figures_in_free_play_and_its_back_button_sits_mid_screen()
+    public void The_trade_bag_puts_its_back_button_mid_screen_and_closing_hides_the_switch_and_the_merchant()
     {
-        using var kit = new GameSceneKit();
-        kit.Holder.playerData.scenarioProcess = 10;
+        using var kit = new GameSceneKit(before: h => h.playerData.scenarioProcess = 10);
         kit.Menu.OpenTradeBag();
-        Assert.Equal(MenuManager.BackAtMiddle, kit.T.Get(GameSceneKit.Shell + "/Front/BackButton").rectTransform!.anchoredPosition);
-        Assert.True(kit.Shown("Front/BackButton"));
-        Assert.True(kit.Shown("Front/SwitchButton"));
-        kit.Menu.playerdataMenu.SetActive(false);
-        kit.Tap("Front/SwitchButton");
-        Assert.False(kit.Menu.bagMenu.activeSelf);
-        Assert.True(kit.Menu.playerdataMenu.activeSelf);
-        kit.Tap("Front/SwitchButton");
+        Assert.Equal(MenuManager.BackAtMiddle, kit.T.Get("Canvas/MenuFront/BackButton").rectTransform!.anchoredPosition);
+        Assert.True(kit.Shown("MenuFront/BackButton"));
+        Assert.True(kit.Shown("MenuFront/SwitchButton"));
+        Assert.True(kit.Menu.buyFrame.activeSelf);
+        // The bag's panel draws the figures itself, so there is nothing to swap and the bag stays.
+        kit.Tap("MenuFront/SwitchButton");
         Assert.True(kit.Menu.bagMenu.activeSelf);
-        kit.Tap("Front/BackButton");
-        Assert.False(kit.Shown("Front/SwitchButton"));
+        kit.Tap("MenuFront/BackButton");
+        Assert.False(kit.Shown("MenuFront/SwitchButton"));
         Assert.False(kit.Menu.bagMenu.activeSelf);
         Assert.False(kit.Menu.buyFrame.activeSelf);
+        Assert.Equal(0, kit.Slots[4]);
+    }
+
+    [Theory]
+    [InlineData(10, 0, false)]
+    [InlineData(9, 3, false)]
+    [InlineData(9, 2, true)]
+    [InlineData(5, 0, true)]
+    public void Where_bag_and_figures_are_panels_apart_the_switch_swaps_them_in_free_play_and_the_town_lesson_only(int story, int town, bool bagStays)
+    {
+        using var kit = new Ashroad.Game.Tests.state.StateKit();
+        kit.Player.scenarioProcess = story;
+        kit.Player.towntutorialProcess = town;
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var menu = GameScene.BuildMenuShell(kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
+        kit.World.Frames(1);
+        menu.OpenTradeBag();
+        menu.playerdataMenu.SetActive(false);
+        menu.SwitchBagAndPlayerdata();
+        Assert.Equal(bagStays, menu.bagMenu.activeSelf);
+        Assert.Equal(!bagStays, menu.playerdataMenu.activeSelf);
+        if (story != 10) return;
+        menu.SwitchBagAndPlayerdata();
+        Assert.True(menu.bagMenu.activeSelf);
+        Assert.False(menu.playerdataMenu.activeSelf);
     }
 
     [Fact]
@@ -144,9 +167,9 @@ public class MenuShellTests
         using var kit = new GameSceneKit();
         kit.Menu.SwitchQuickMenu();
         kit.T.Step(0.4f);
-        kit.Tap("QuickMenu/Strip/TitleButton");
+        kit.Tap("MenuShell/QuickMenu/Strip/TitleButton");
         Assert.All(kit.Menu.view.quickmenuTitle, t => Assert.False(t.sceneObject.activeSelf));
-        kit.Tap("QuickMenu/Strip/TitleButton");
+        kit.Tap("MenuShell/QuickMenu/Strip/TitleButton");
         Assert.All(kit.Menu.view.quickmenuTitle, t => Assert.True(t.sceneObject.activeSelf));
     }
 

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The game scene's canvas: the resource HUD, the menu shell with the bag, its stats and tooltip, and the message hub.</summary>
+public static partial class GameScene
+{
+    public static void BuildCanvas(World world, SceneObject canvas)
+    {
+        var handlers = new SceneObject("Handlers");
+        var resources = handlers.AddComponent<ResourceHandler>();
+        var menu = handlers.AddComponent<MenuManager>();
+        var stats = handlers.AddComponent<PlayerDataHandler>();
+        var frame = handlers.AddComponent<ItemDetailFrame>();
+        var hub = handlers.AddComponent<MessageHandler>();
+        var bag = handlers.AddComponent<ItemGenerator>();
+
+        resources.view = HudLayout.Build(canvas, resources);
+
+        // The bag's panels go into the menu shell's layer, between the quick menu and the boxes.
+        BuildMenuShell(world, canvas, menu, layer =>
+        {
+            bag.view = BagLayout.Build(layer, bag, stats, menu);
+            DetailLayout.Build(layer, frame, bag);
+            return new ScreenPanels(bag.view.root, bag.view.root.Find("BagPanel/Stats") ?? bag.view.root, bag.view.throwPanel);
+        });
+        MessageLayout.Build(canvas, hub);
+    }
+}
