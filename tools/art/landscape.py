@@ -391,8 +391,8 @@ def near(gi):
             make = lambda px, y=y: poly([(px - 46, y + 20), (px - 30, y - 8), (px + 10, y - 16), (px + 44, y + 4),
                                          (px + 40, y + 20)], relic)
         elif kind == 2:
-            make = lambda px, y=y: "".join(circle(px - 30 + i * 20, y + 6, 7, relic) for i in range(4)) + \
-                rect(px - 36, y + 2, 74, 8, relic)
+            # a half-buried tyre
+            make = lambda px, y=y: ellipse(px, y + 6, 34, 20, relic) + ellipse(px, y + 6, 16, 9, shade(col, 0.95))
         else:
             make = lambda px, y=y: path(f"M{f2(px - 50)},{f2(y + 10)} Q{f2(px - 10)},{f2(y - 14)} {f2(px + 20)},{f2(y + 4)} "
                                         f"Q{f2(px + 40)},{f2(y + 14)} {f2(px + 56)},{f2(y)}", "none", relic, 6)

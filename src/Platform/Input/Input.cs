@@ -22,6 +22,7 @@ public enum KeyCode
     Return,
     Space,
     F1,
+    F2,
     F11,
 }
 
