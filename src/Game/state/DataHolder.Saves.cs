@@ -44,6 +44,7 @@ public sealed partial class DataHolder
 
     // Writes of each record still on their way to the disk; its in-progress flag is down while any is.
     private readonly Dictionary<string, int> writesInFlight = [];
+    private readonly Dictionary<string, int> lastStreamSizes = [];
 
     public void SavePlayerData()
     {
@@ -78,10 +79,12 @@ public sealed partial class DataHolder
     /// <summary>Waits until every save asked for is on disk and its outcome known (the quit, a download, tests).</summary>
     public void FlushSaves() => world.Saves.Flush();
 
-    private static byte[] Bytes(Action<Stream> write)
+    // Sized from the record's last stream, so that a save does not grow its buffer step by step on the frame.
+    private byte[] Bytes(string file, Action<Stream> write)
     {
-        using var memory = new MemoryStream();
+        using var memory = new MemoryStream(lastStreamSizes.GetValueOrDefault(file, 4096));
         write(memory);
+        lastStreamSizes[file] = (int)memory.Length + 1024;
         return memory.ToArray();
     }
 
@@ -95,7 +98,7 @@ public sealed partial class DataHolder
     /// </summary>
     private void WriteRecord(string file, Action<Stream> write, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
     {
-        var bytes = Bytes(write);
+        var bytes = Bytes(file, write);
         writesInFlight[file] = writesInFlight.GetValueOrDefault(file) + 1;
         if (flag != null) flag.Value = false;
         world.Saves.Write(file, "Temp" + file, keepBackup ? file + ".bac" : null, bytes, error =>
