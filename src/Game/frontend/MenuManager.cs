@@ -507,10 +507,13 @@ public sealed partial class MenuManager : Handler<MenuManager>
     // ---------- under the names the bag's screens call ----------
 
     /// <summary>The bag's panel; its layout puts it here.</summary>
-    public SceneObject bagPanel
+    public Modal? bagPanel
     {
-        get => bagMenu;
-        set => bagMenu = value;
+        get => bagMenu.GetComponent<Modal>();
+        set
+        {
+            if (value != null) bagMenu = value.sceneObject;
+        }
     }
 
     /// <summary>The bag's overflow pages; its layout puts them here.</summary>
