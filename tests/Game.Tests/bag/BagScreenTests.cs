@@ -143,4 +143,41 @@ public class BagScreenTests
         Assert.Equal(2, bag.GetItemNumbers(5, 8));
         Assert.Empty(t.World.FindAll<ItemObj>(includeInactive: true));
     }
+
+    [Fact]
+    public void The_back_key_closes_the_bag()
+    {
+        using var t = GameScene();
+        t.Tap("Canvas/BagButton");
+        Assert.True(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
+        t.PressBack();
+        Assert.Equal(0, MenuManager.instance!.menuaction);
+        Assert.False(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
+    }
+
+    [Fact]
+    public void A_full_bag_opens_the_overflow_pages_where_an_item_can_be_swapped_into_the_bag()
+    {
+        using var t = GameScene(h =>
+        {
+            h.resourceData.bagSize = 1;
+            for (int p = 8; p < 24; p++) h.playerData.itemdetailList[p] = Stack(5, 7, 1);
+        });
+        var bag = ItemGenerator.instance!;
+        bag.GenerateItemToBag(new ItemDetail(2, 3, 1, 0, 4, 1, 0));
+        t.Frames(2);
+        Assert.Equal(MenuManager.ThrowMenu, MenuManager.instance!.menuaction);
+        Assert.True(t.Get(Bag + "/ThrowMenu").activeInHierarchy);
+        const string kept = Bag + "/ThrowMenu/Pages/ThrowPage0/Slot0";
+        Assert.NotNull(t.Get(kept).Find("Item"));
+
+        t.Drag(kept, Bag + "/Page0/Slot3");
+        t.Step(0.3f);
+        Assert.Equal((2, 3), (bag.slotItems[11].itemType, bag.slotItems[11].itemIndex));
+        Assert.Equal((5, 7), (bag.throwItems[0]!.itemType, bag.throwItems[0]!.itemIndex));
+
+        MenuManager.instance.CloseMenu();
+        Assert.All(bag.throwItems, i => Assert.Null(i));
+        Assert.Equal((2, 3), (bag.slotItems[11].itemType, bag.slotItems[11].itemIndex));
+    }
 }
