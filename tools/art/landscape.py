@@ -230,8 +230,8 @@ def sky():
             f'<radialGradient id="sun" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF6DE" stop-opacity="1"/>'
             f'<stop offset="0.25" stop-color="#FFF0CC" stop-opacity="0.9"/>'
             f'<stop offset="1" stop-color="#FBE3B8" stop-opacity="0"/></radialGradient>')
-    body = rect(0, 0, 720, 1280, "url(#sky)") + ellipse(560, 250, 260, 260, "url(#sun)") + \
-        circle(560, 250, 44, "#FFF7E6", opacity=0.9)
+    body = rect(0, 0, 720, 1280, "url(#sky)") + ellipse(150, 140, 260, 260, "url(#sun)") + \
+        circle(150, 140, 44, "#FFF7E6", opacity=0.9)
     single("World/Landscape/sky", 720, 1280, body, defs=defs)
 
 

@@ -16,8 +16,11 @@ public static class BagLayout
 
     public static BagView Build(SceneObject menuCanvas, ItemGenerator bag, PlayerDataHandler stats, MenuManager menu)
     {
-        var root = UiKit.Fill(menuCanvas, "BagMenu");
-        UiKit.Shade(root, "Dim", new Color(0f, 0f, 0f, 0.55f));
+        // "Any other menu" on the back key, which waits while an item is carried.
+        var modal = UiKit.Modal(menuCanvas, "BagMenu", UiKit.DimDeep, backSlot: ESCFunction.DragGuardSlot,
+            openSound: "ui_openbag", closeSound: "ui_pop1_back");
+        modal.closeAction = menu.CloseMenu;
+        var root = modal.sceneObject;
         var panel = UiKit.Panel(root, "BagPanel", Vector2.Zero, new Vector2(700f, 1240f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), TextStyle.Title, "bag_title");
         UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
@@ -74,7 +77,7 @@ public static class BagLayout
             newThrowPage = ThrowPage,
             newIcon = (parent, detail, isnew) => Icon(parent, menuCanvas, detail, isnew),
         };
-        menu.bagPanel = root;
+        menu.bagPanel = modal;
         menu.throwPanel = throwPanel;
         throwPanel.SetActive(false);
         root.SetActive(false);
@@ -85,6 +88,7 @@ public static class BagLayout
     {
         var back = UiKit.Picture(parent, name, frame, at, new Vector2(SlotSize, SlotSize));
         var slot = back.sceneObject.AddComponent<ItemSlot>();
+        slot.Bind(back.sceneObject.AddComponent<DropSlot>());
         slot.slotType = (int)kind;
         slot.position = position;
         // The highlight is a glow over the frame, seen only while a drag passes over.
@@ -155,6 +159,7 @@ public static class BagLayout
         icon.autoMark = auto.sceneObject;
         icon.newSign = fresh.sceneObject;
         icon.tradeMark = mark.sceneObject;
+        icon.BindDrag(o.AddComponent<Draggable>());
         icon.SetItemDetail(detail, isnew);
         o.SetActive(true);
         return icon;
