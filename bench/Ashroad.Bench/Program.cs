@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["engine"] = EngineLoop.Run,
     ["frame"] = FrameCost.Run,
     ["saves"] = SaveLoad.Run,
+    ["saveframe"] = SaveFrame.Run,
     ["startup"] = StartUp.Run,
 };
 

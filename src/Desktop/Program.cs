@@ -1,4 +1,7 @@
 using Ashroad.Desktop.Host;
+using Ashroad.Platform;
+
+StartTrace.Mark("main");
 
 var options = HostOptions.Parse(args, out var error);
 if (options is null)

@@ -16,6 +16,16 @@ public class MediaContentTests
     [InlineData("ui_reward2")]
     [InlineData("env_throw")]
     [InlineData("env_pick3")]
+    [InlineData("env_footstep")]
+    [InlineData("env_dig")]
+    [InlineData("env_pick2")]
+    [InlineData("ui_slide")]
+    [InlineData("ui_pop5")]
+    [InlineData("battle_broken")]
+    [InlineData("battle_leaf")]
+    [InlineData("battle_3_11")]
+    [InlineData("battle_fatigue")]
+    [InlineData("battle_cleanse")]
     public void Effect_clip_is_a_short_mono_44k_16_bit_wav(string clip)
     {
         var path = Path.Combine(ContentFiles.Root, "SoundFX", clip + ".wav");

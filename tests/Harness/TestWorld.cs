@@ -11,7 +11,8 @@ public sealed class TestWorld : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestWorld(int seed = 1, IFileSystem? files = null, string? dataFolder = null, string? contentRoot = null, DeviceInfo? device = null)
+    public TestWorld(int seed = 1, IFileSystem? files = null, string? dataFolder = null, string? contentRoot = null, DeviceInfo? device = null,
+        bool savesOffThread = false)
     {
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ashroad-test-" + Guid.NewGuid().ToString("N"));
@@ -24,6 +25,7 @@ public sealed class TestWorld : IDisposable
             ContentRoot = contentRoot,
             Device = device,
             LogToStandardError = false,
+            SavesOffThread = savesOffThread,
         });
     }
 

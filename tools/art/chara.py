@@ -42,7 +42,7 @@ def add(p, q):
 BASE = dict(hx=0.0, hy=0.0, lean=4.0, head=0.0, rot=0.0,
             bl_t=-5.0, bl_k=3.0, bl_f=0.0, fl_t=6.0, fl_k=4.0, fl_f=0.0,
             ba_u=-8.0, ba_e=12.0, fa_u=6.0, fa_e=14.0, ta=0.0, tb=0.0,
-            sc=70.0, eye=0, air=0, tool="", held="", mouth=0, tabs=None)
+            sc=70.0, eye=0, air=0, tool="", held="", mouth=0, tabs=None, gx=None, gy=None, gd=24.0)
 
 
 def pose(*bases, **kw):
@@ -74,11 +74,24 @@ def leg(p, side, anchor):
     return parts, ankle
 
 
-def arm(p, side, shoulder, torso_a, front):
+def reach(shoulder, target):
+    """Two-bone solve: the upper-arm and forearm angles that put the hand on `target`, elbow down and back."""
+    dx, dy = target[0] - shoulder[0], target[1] - shoulder[1]
+    d = max(abs(UPPER - FORE) + 0.5, min(UPPER + FORE - 0.5, math.hypot(dx, dy)))
+    at = math.degrees(math.atan2(-dx, dy))
+    alpha = math.degrees(math.acos((UPPER ** 2 + d ** 2 - FORE ** 2) / (2 * UPPER * d)))
+    beta = math.degrees(math.acos((FORE ** 2 + d ** 2 - UPPER ** 2) / (2 * FORE * d)))
+    return at - alpha, at + beta
+
+
+def arm(p, side, shoulder, torso_a, front, target=None):
     sleeve = COAT if front else COAT_D
-    u = torso_a + p[side + "_u"]
+    if target is not None:
+        u, u2 = reach(shoulder, target)
+    else:
+        u = torso_a + p[side + "_u"]
+        u2 = u + p[side + "_e"]
     elbow = add(shoulder, rot((0, UPPER), u))
-    u2 = u + p[side + "_e"]
     hand = add(elbow, rot((0, FORE), u2))
     s = g(capsule(UPPER + 2, 13, 12, sleeve, shadow=shade(sleeve, 0.8)), *shoulder, rot=u)
     s += g(capsule(FORE + 1, 12, 10, sleeve, shadow=shade(sleeve, 0.8)), *elbow, rot=u2)
@@ -218,8 +231,16 @@ def draw(p, overlay_only=False):
     if overlay_only:
         return g(eyes_closed_patch(), *j["neck"], rot=head_a)
 
+    # Two-handed holds: the grip point (from the hip) and the tool's angle place the tool; both hands reach for it.
+    front_t = back_t = None
+    if p["gx"] is not None:
+        grip = (hip[0] + p["gx"], hip[1] + p["gy"])
+        if p["held"]:
+            front_t, back_t = (grip[0] - 11, grip[1] + 2), (grip[0] + 11, grip[1] - 2)
+        else:
+            front_t, back_t = grip, add(grip, rot((0, p["gd"]), p["tabs"] + p["rot"]))
     parts = []
-    s, _, _ = arm(p, "ba", j["sh_b"], torso_a, False)
+    s, _, _ = arm(p, "ba", j["sh_b"], torso_a, False, back_t)
     back_tool = ""
     parts.append(s)
     bl, _ = leg(p, "bl", hip)
@@ -233,7 +254,7 @@ def draw(p, overlay_only=False):
     # scarf knot over the neck
     parts.append(g(ellipse(0, -50, 11, 6, SCARF, INK, 2) + path("M-9,-50 Q0,-45 9,-50", "none",
                                                                    shade(SCARF, 0.7), 1.5), *hip, rot=torso_a))
-    s, hand, ua = arm(p, "fa", j["sh_f"], torso_a, True)
+    s, hand, ua = arm(p, "fa", j["sh_f"], torso_a, True, front_t)
     tool = p["tool"]
     if tool:
         t = g(tool_shape(tool), *hand, rot=(p["tabs"] + p["rot"]) if p["tabs"] is not None else ua + p["ta"])
@@ -247,8 +268,18 @@ def draw(p, overlay_only=False):
     else:
         parts.append(s)
     if p["held"]:
-        parts.append(g(tool_shape(p["held"]), *hand, rot=0))
-    body = "".join(parts) + back_tool
+        at = (hip[0] + p["gx"], hip[1] + p["gy"]) if p["gx"] is not None else hand
+        parts.append(g(tool_shape(p["held"]), *at, rot=0))
+    # A soft contact shadow on the ground line, narrower while the figure is in the air; the flash twin drops it.
+    lift = max(0.0, FEET_Y - 8 - max(j["bl"][1], j["fl"][1]))
+    spread = abs(j["bl"][0] - j["fl"][0]) / 2
+    sw = max(14.0, (26 + spread) * (1 - min(0.6, lift / 80)))
+    sx = (j["bl"][0] + j["fl"][0]) / 2 - 4
+    if p["rot"] > 30:
+        sw, sx = 64, hip[0] + 30
+    shadow = "<!--shadow-->" + ellipse(sx, FEET_Y - 1, sw, 5, INK,
+                                       opacity=0.22 * (1 - min(0.6, lift / 80))) + "<!--/shadow-->"
+    body = shadow + "".join(parts) + back_tool
     return body
 
 
@@ -269,7 +300,7 @@ def walk():
         ph = 2 * math.pi * i / 8
 
         def legp(phase):
-            t = 24 * math.cos(phase)
+            t = 23 * math.cos(phase)
             k = 8 + 46 * max(0.0, -math.sin(phase))
             f = -10 * max(0.0, -math.sin(phase)) + 6 * max(0.0, math.sin(phase)) * 0
             return t, k, f
@@ -282,15 +313,16 @@ def walk():
 
 
 def dig():
-    # Both hands on the shaft; `tabs` is the shovel's own angle from straight down (forward-positive).
-    d = dict(tool="shovel", fl_t=16, fl_k=22, bl_t=-16, bl_k=6)
+    # The front hand holds the top of the shaft at the grip (gx, gy from the hip), the back hand lower down;
+    # `tabs` is the shovel's angle from straight down, forward-positive. Blade length from the grip: ~100 px.
+    d = dict(tool="shovel", fl_t=16, fl_k=22, bl_t=-16, bl_k=6, gd=34)
     keys = [
-        (0.0, pose(d, lean=8, fa_u=34, fa_e=50, ba_u=40, ba_e=70, tabs=22)),
-        (0.3, pose(d, lean=20, fa_u=20, fa_e=24, ba_u=30, ba_e=40, tabs=6, fl_k=34)),
-        (0.5, pose(d, lean=24, fa_u=14, fa_e=20, ba_u=22, ba_e=30, tabs=2, fl_k=40)),
-        (0.7, pose(d, lean=6, fa_u=30, fa_e=30, ba_u=14, ba_e=60, tabs=40)),
-        (0.85, pose(d, lean=-2, fa_u=60, fa_e=50, ba_u=50, ba_e=70, tabs=80, sc=92)),
-        (1.0, pose(d, lean=8, fa_u=34, fa_e=50, ba_u=40, ba_e=70, tabs=22)),
+        (0.0, pose(d, lean=6, gx=-22, gy=-46, tabs=34)),
+        (0.3, pose(d, lean=18, gx=-34, gy=-14, tabs=14, fl_k=34)),
+        (0.5, pose(d, lean=22, gx=-32, gy=-6, tabs=10, fl_k=40)),
+        (0.7, pose(d, lean=8, gx=-8, gy=-22, tabs=30)),
+        (0.85, pose(d, lean=-2, gx=-30, gy=-56, tabs=72, sc=92)),
+        (1.0, pose(d, lean=6, gx=-22, gy=-46, tabs=34)),
     ]
     return tween(keys, 8, loop=True)
 
@@ -299,30 +331,32 @@ def ready():
     frames = []
     for i in range(4):
         ph = 2 * math.pi * i / 4
-        frames.append(pose(fa_u=-120 + 4 * math.sin(ph), fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12,
+        frames.append(pose(fa_u=240 + 4 * math.sin(ph), fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12,
                            lean=-2 + 2 * math.sin(ph), tool="pouch", ta=180))
     return frames
 
 
 def throw():
+    # Over the top: the arm's angle falls from behind the head (240) through straight up (180) to forward (90).
     keys = [
-        (0.0, pose(fa_u=-120, fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12, lean=-2, tool="pouch", ta=180)),
-        (0.3, pose(fa_u=-200, fa_e=-40, ba_u=60, ba_e=10, bl_t=-16, fl_t=14, lean=-8, tool="pouch", ta=180)),
-        (0.5, pose(fa_u=80, fa_e=10, ba_u=-20, ba_e=10, bl_t=-22, fl_t=22, fl_k=16, lean=18, tool="")),
-        (0.75, pose(fa_u=40, fa_e=20, ba_u=-30, ba_e=20, bl_t=-20, fl_t=20, fl_k=14, lean=14)),
+        (0.0, pose(fa_u=240, fa_e=-50, ba_u=40, ba_e=20, bl_t=-14, fl_t=12, lean=-2, tool="pouch", ta=180)),
+        (0.25, pose(fa_u=250, fa_e=-60, ba_u=60, ba_e=10, bl_t=-16, fl_t=14, lean=-8, tool="pouch", ta=180)),
+        (0.45, pose(fa_u=150, fa_e=-10, ba_u=-10, ba_e=10, bl_t=-20, fl_t=18, fl_k=10, lean=8, tool="pouch", ta=180)),
+        (0.6, pose(fa_u=80, fa_e=10, ba_u=-20, ba_e=10, bl_t=-22, fl_t=22, fl_k=16, lean=18, tool="")),
+        (0.8, pose(fa_u=40, fa_e=20, ba_u=-30, ba_e=20, bl_t=-20, fl_t=20, fl_k=14, lean=14)),
         (1.0, pose()),
     ]
     return tween(keys, 6)
 
 
 def rock_long():
+    # Both hands on the rock: (gx, gy) is the rock's centre from the hip.
+    r = dict(held="rock")
     keys = [
-        (0.0, pose(fa_u=30, fa_e=30, ba_u=34, ba_e=30, lean=30, fl_t=30, fl_k=60, bl_t=-20, bl_k=40,
-                   held="rock")),
-        (0.25, pose(fa_u=120, fa_e=30, ba_u=125, ba_e=30, lean=6, fl_t=10, fl_k=10, bl_t=-10, bl_k=6,
-                    held="rock")),
-        (0.5, pose(fa_u=185, fa_e=20, ba_u=188, ba_e=20, lean=-10, fl_t=8, fl_k=6, bl_t=-14, held="rock")),
-        (0.65, pose(fa_u=200, fa_e=30, ba_u=205, ba_e=30, lean=-16, fl_t=14, bl_t=-18, held="rock", sc=100)),
+        (0.0, pose(r, gx=-30, gy=34, lean=30, fl_t=30, fl_k=60, bl_t=-20, bl_k=40)),
+        (0.25, pose(r, gx=-20, gy=-26, lean=6, fl_t=10, fl_k=10, bl_t=-10, bl_k=6)),
+        (0.5, pose(r, gx=-4, gy=-96, lean=-8, fl_t=8, fl_k=6, bl_t=-14)),
+        (0.65, pose(r, gx=8, gy=-94, lean=-16, fl_t=14, bl_t=-18, sc=100)),
         (0.8, pose(fa_u=90, fa_e=10, ba_u=80, ba_e=10, lean=18, fl_t=24, fl_k=18, bl_t=-24, mouth=1)),
         (1.0, pose()),
     ]
@@ -330,9 +364,10 @@ def rock_long():
 
 
 def rock_short():
+    r = dict(held="rock")
     keys = [
-        (0.0, pose(fa_u=60, fa_e=70, ba_u=64, ba_e=70, lean=0, held="rock")),
-        (0.35, pose(fa_u=30, fa_e=100, ba_u=34, ba_e=100, lean=-8, bl_t=-12, held="rock")),
+        (0.0, pose(r, gx=-24, gy=-30)),
+        (0.35, pose(r, gx=-10, gy=-34, lean=-8, bl_t=-12)),
         (0.6, pose(fa_u=85, fa_e=5, ba_u=80, ba_e=5, lean=16, fl_t=22, fl_k=14, bl_t=-22, mouth=1)),
         (1.0, pose()),
     ]
@@ -342,35 +377,50 @@ def rock_short():
 def attack(style, heavy):
     tool = {0: "blade", 1: "pole", 2: "gun", 3: "sling"}[style]
     if style == 2:
-        aim = dict(tool="gun", fa_u=78, fa_e=8, ba_u=70, ba_e=40, ta=-8, fl_t=16, fl_k=10, bl_t=-16, lean=2)
+        # the rifle: front hand at the stock, back hand under the barrel; tabs 90 aims straight ahead
+        aim = dict(tool="gun", gx=-22, gy=-40, tabs=90, gd=34, fl_t=16, fl_k=10, bl_t=-16, lean=2)
         if not heavy:
-            keys = [(0.0, pose(**aim)), (0.25, pose(**{**aim, "fa_u": 92, "lean": -8, "ta": -14})),
-                    (0.6, pose(**{**aim, "fa_u": 82, "lean": -2})), (1.0, pose(**aim))]
+            keys = [(0.0, pose(aim)), (0.25, pose(aim, gx=-14, gy=-44, tabs=102, lean=-8)),
+                    (0.6, pose(aim, gx=-20, gy=-41, tabs=94, lean=-2)), (1.0, pose(aim))]
             return tween(keys, 5)
-        keys = [(0.0, pose(**{**aim, "fl_k": 30, "bl_k": 30})), (0.3, pose(**{**aim, "fl_k": 40, "bl_k": 40, "lean": 8})),
-                (0.5, pose(**{**aim, "fl_k": 40, "bl_k": 40, "lean": 8, "eye": 2})),
-                (0.6, pose(**{**aim, "fa_u": 110, "lean": -16, "ta": -24, "bl_t": -26, "mouth": 1})),
-                (0.8, pose(**{**aim, "fa_u": 90, "lean": -6})), (1.0, pose(**aim))]
+        keys = [(0.0, pose(aim, fl_k=30, bl_k=30)), (0.3, pose(aim, fl_k=40, bl_k=40, lean=8, gy=-36)),
+                (0.5, pose(aim, fl_k=40, bl_k=40, lean=8, gy=-36, eye=2)),
+                (0.6, pose(aim, gx=-8, gy=-50, tabs=114, lean=-16, bl_t=-26, mouth=1)),
+                (0.8, pose(aim, gx=-16, gy=-44, tabs=98, lean=-6)), (1.0, pose(aim))]
         return tween(keys, 8)
     if style == 3:
         aim = dict(tool="sling", fa_u=86, fa_e=0, ta=-90, ba_u=80, ba_e=60, fl_t=16, bl_t=-16)
-        keys = [(0.0, pose(**aim)), (0.4, pose(**{**aim, "ba_u": 40, "ba_e": 100, "lean": -4})),
-                (0.55, pose(**{**aim, "ba_u": 70, "ba_e": 20, "lean": 8, "mouth": 1})), (1.0, pose(**aim))]
+        keys = [(0.0, pose(aim)), (0.4, pose(aim, ba_u=40, ba_e=100, lean=-4)),
+                (0.55, pose(aim, ba_u=70, ba_e=20, lean=8, mouth=1)), (1.0, pose(aim))]
         if heavy:
-            keys = [(0.0, pose(**aim)), (0.35, pose(**{**aim, "ba_u": 20, "ba_e": 120, "lean": -10, "fl_k": 24,
-                                                        "bl_k": 24, "eye": 2})),
-                    (0.55, pose(**{**aim, "ba_u": 20, "ba_e": 120, "lean": -10, "fl_k": 30, "bl_k": 30, "eye": 2})),
-                    (0.7, pose(**{**aim, "ba_u": 80, "ba_e": 10, "lean": 14, "mouth": 1})), (1.0, pose(**aim))]
+            keys = [(0.0, pose(aim)), (0.35, pose(aim, ba_u=20, ba_e=120, lean=-10, fl_k=24, bl_k=24, eye=2)),
+                    (0.55, pose(aim, ba_u=20, ba_e=120, lean=-10, fl_k=30, bl_k=30, eye=2)),
+                    (0.7, pose(aim, ba_u=80, ba_e=10, lean=14, mouth=1)), (1.0, pose(aim))]
         return tween(keys, 8 if heavy else 6)
-    two = style == 1
+    if style == 1:
+        # the long two-hand weapon: front hand at the butt, back hand 30 px up the shaft
+        grip = dict(tool="pole", gd=30)
+        rest = dict(grip, gx=-20, gy=-20, tabs=30)
+        if not heavy:
+            keys = [(0.0, pose(rest)),
+                    (0.3, pose(grip, gx=4, gy=-54, tabs=200, lean=-6, bl_t=-14, fl_t=12)),
+                    (0.55, pose(grip, gx=-32, gy=-30, tabs=72, lean=20, fl_t=26, fl_k=20, bl_t=-24, mouth=1)),
+                    (0.75, pose(grip, gx=-28, gy=-12, tabs=44, lean=14, fl_t=22, fl_k=16, bl_t=-20)),
+                    (1.0, pose(rest))]
+            return tween(keys, 6)
+        keys = [(0.0, pose(rest, fl_k=30, bl_k=30, lean=10)),
+                (0.25, pose(rest, fl_k=50, bl_k=50, lean=16, eye=2)),
+                (0.45, pose(grip, gx=2, gy=-70, tabs=205, lean=-10, air=1, hy=-20, fl_k=40, bl_k=20)),
+                (0.62, pose(grip, gx=-34, gy=-18, tabs=48, lean=28, fl_t=30, fl_k=40, bl_t=-30, bl_k=20, mouth=1)),
+                (0.8, pose(grip, gx=-34, gy=-16, tabs=46, lean=26, fl_t=30, fl_k=40, bl_t=-30, bl_k=20)),
+                (1.0, pose(rest))]
+        return tween(keys, 8)
     grip = dict(tool=tool, ba_u=30, ba_e=40)
     if not heavy:
         keys = [
             (0.0, pose(grip, fa_u=20, fa_e=30, ta=-20)),
-            (0.3, pose(grip, fa_u=-150, fa_e=-30, ta=0, lean=-6, bl_t=-14, fl_t=12,
-                       **({"ba_u": -150, "ba_e": -20} if two else {}))),
-            (0.55, pose(grip, fa_u=70, fa_e=10, ta=-10, lean=20, fl_t=26, fl_k=20, bl_t=-24, mouth=1,
-                        **({"ba_u": 60, "ba_e": 10} if two else {}))),
+            (0.3, pose(grip, fa_u=215, fa_e=-30, ta=0, lean=-6, bl_t=-14, fl_t=12)),
+            (0.55, pose(grip, fa_u=70, fa_e=10, ta=-10, lean=20, fl_t=26, fl_k=20, bl_t=-24, mouth=1)),
             (0.75, pose(grip, fa_u=40, fa_e=10, ta=-30, lean=14, fl_t=22, fl_k=16, bl_t=-20)),
             (1.0, pose(grip, fa_u=20, fa_e=30, ta=-20)),
         ]
@@ -378,10 +428,8 @@ def attack(style, heavy):
     keys = [
         (0.0, pose(grip, fa_u=20, fa_e=30, ta=-20, fl_k=30, bl_k=30, lean=10)),
         (0.25, pose(grip, fa_u=10, fa_e=40, ta=-20, fl_k=50, bl_k=50, lean=16, eye=2)),
-        (0.45, pose(grip, fa_u=-170, fa_e=-20, ta=0, lean=-10, air=1, hy=-26, fl_k=40, bl_k=20,
-                    **({"ba_u": -170, "ba_e": -10} if two else {}))),
-        (0.62, pose(grip, fa_u=80, fa_e=0, ta=-6, lean=28, fl_t=30, fl_k=40, bl_t=-30, bl_k=20, mouth=1,
-                    **({"ba_u": 70, "ba_e": 0} if two else {}))),
+        (0.45, pose(grip, fa_u=195, fa_e=-20, ta=0, lean=-10, air=1, hy=-26, fl_k=40, bl_k=20)),
+        (0.62, pose(grip, fa_u=80, fa_e=0, ta=-6, lean=28, fl_t=30, fl_k=40, bl_t=-30, bl_k=20, mouth=1)),
         (0.8, pose(grip, fa_u=70, fa_e=0, ta=-6, lean=26, fl_t=30, fl_k=40, bl_t=-30, bl_k=20)),
         (1.0, pose(grip, fa_u=20, fa_e=30, ta=-20)),
     ]
@@ -423,7 +471,7 @@ def defeat_knees():
 def build():
     sheet = Sheet("World/Chara/player", CW, CH, pivot=(0.5, (CH - FEET_Y) / CH), cols=12)
     sheet.clip("idle", [draw(p) for p in idle()], fps=8)
-    sheet.clip("walk", [draw(p) for p in walk()], fps=12)
+    sheet.clip("walk", [draw(p) for p in walk()], fps=10)
     sheet.clip("dig", [draw(p) for p in dig()], fps=12)
     sheet.clip("ready", [draw(p) for p in ready()], fps=8)
     sheet.clip("throw", [draw(p) for p in throw()], fps=12, loop=False)

@@ -28,6 +28,13 @@ def star(cx, cy, n, r_out, r_in, col, rot=0.0, stretch=1.0):
     return poly(pts, col)
 
 
+def clip_sheet(rel, w, h, clip, n, frame, fps=15, pivot=(0.5, 0.5), defs=""):
+    """A sheet holding one effect clip of n frames, frame(i) drawing each."""
+    sheet = Sheet(rel, w, h, pivot=pivot, defs=defs)
+    sheet.clip(clip, [frame(i) for i in range(n)], fps=fps, loop=False)
+    sheet.write()
+
+
 def dust_sheet():
     sheet = Sheet("World/Effects/dust", 64, 64)
     dust = mix("#CDB895", NEAR, 0.25)
@@ -48,9 +55,7 @@ def dust_sheet():
 
 
 def charge_sheet():
-    sheet = Sheet("World/Effects/charge", 256, 256, defs=GLOW_DEFS)
-    frames = []
-    for i in range(8):
+    def frame(i):
         t = i / 7
         out = soft(128, 128, 40 + 50 * t, AMBER, 0.3 + 0.5 * t)
         ring = 110 * (1 - t) + 24
@@ -60,16 +65,14 @@ def charge_sheet():
             out += g(poly([(0, -3), (14 + 10 * (1 - t), 0), (0, 3)], "#FFF3D6", opacity=0.9), x, y,
                      rot=math.degrees(a) + 180)
         out += circle(128, 128, 10 + 16 * t, "#FFF6DE", opacity=0.7 + 0.3 * t)
-        frames.append(out)
-    sheet.clip("charge", frames, fps=15, loop=False)
-    sheet.write()
+        return out
+    clip_sheet("World/Effects/charge", 256, 256, "charge", 8, frame, fps=15, defs=GLOW_DEFS)
 
 
 def stomp_sheet():
-    sheet = Sheet("World/Effects/stomp", 384, 160, pivot=(0.5, 0.2))
     base = 128
-    frames = []
-    for i in range(8):
+
+    def frame(i):
         t = (i + 1) / 8
         a = 1 - t
         out = ellipse(192, base, 40 + 150 * t, 10 + 20 * t, "none", "#FFF3D6", 6 * a + 1, opacity=a)
@@ -82,15 +85,12 @@ def stomp_sheet():
             out += poly([(192 + dx - 5, base + dy), (192 + dx, base + dy - 6), (192 + dx + 6, base + dy + 1),
                          (192 + dx, base + dy + 5)], shade(NEAR, 1.15), INK, 1.2, opacity=min(1.0, a * 1.6))
         out += soft(192, base - 10, 60 + 60 * t, mix("#CDB895", NEAR, 0.2), 0.7 * a)
-        frames.append(out)
-    sheet.clip("stomp", frames, fps=15, loop=False)
-    sheet.write()
+        return out
+    clip_sheet("World/Effects/stomp", 384, 160, "stomp", 8, frame, fps=15, pivot=(0.5, 0.2))
 
 
 def slash_sheet():
-    sheet = Sheet("World/Effects/slash", 256, 256)
-    frames = []
-    for i in range(6):
+    def frame(i):
         t = (i + 1) / 6
         sweep = 40 + 200 * min(1.0, t * 1.4)
         fade = 1.0 if t < 0.6 else (1 - t) / 0.4
@@ -107,9 +107,8 @@ def slash_sheet():
         out = poly(pts_out + pts_in[::-1], "#FFF6DE", opacity=fade)
         pts_in2 = [(128 + (x - 128) * 0.96, 128 + (y - 128) * 0.96) for x, y in pts_in]
         out += poly(pts_in + pts_in2[::-1], AMBER, opacity=0.6 * fade)
-        frames.append(out)
-    sheet.clip("slash", frames, fps=20, loop=False)
-    sheet.write()
+        return out
+    clip_sheet("World/Effects/slash", 256, 256, "slash", 6, frame, fps=20)
 
 
 # Thirteen muzzle flashes (the weapon table's template numbers 0..12): colour, points, length, spread, smoke.
@@ -180,9 +179,7 @@ def muzzle_sheet():
 
 def boat_effects():
     # eye beam: a widening teal-white beam from the boat's lens, then fading
-    sheet = Sheet("World/Effects/boat_beam", 320, 96, pivot=(0.05, 0.5))
-    frames = []
-    for i in range(6):
+    def frame(i):
         t = [0.3, 0.8, 1.0, 1.0, 0.7, 0.3][i]
         fade = [0.8, 1, 1, 0.9, 0.6, 0.3][i]
         L = 300 * min(1.0, (i + 1) / 2)
@@ -191,30 +188,25 @@ def boat_effects():
                     mix(TEAL, "#BFF3EA", 0.6), opacity=0.7 * fade)
         out += poly([(16, 48 - 2 * t), (16 + L, 48 - 7 * t), (16 + L, 48 + 7 * t), (16, 48 + 2 * t)], "#FFFFFF",
                     opacity=fade)
-        frames.append(out)
-    sheet.clip("beam", frames, fps=15, loop=False)
-    sheet.write()
+        return out
+    clip_sheet("World/Effects/boat_beam", 320, 96, "beam", 6, frame, fps=15, pivot=(0.05, 0.5))
 
     # interrupt: a jagged burst with a bar across, in signal red
-    sheet = Sheet("World/Effects/boat_interrupt", 192, 192)
-    frames = []
-    for i in range(6):
+    def frame(i):
         s = [0.5, 1.0, 1.1, 1.0, 0.9, 0.7][i]
         fade = [1, 1, 1, 0.8, 0.5, 0.25][i]
         out = soft(96, 96, 70 * s, mix(RUST, "#FFD0B0", 0.4), 0.6 * fade)
         out += g(star(0, 0, 8, 56 * s, 34 * s, "#C8442F", rot=i * 6), 96, 96, opacity=fade)
         out += g(star(0, 0, 8, 40 * s, 26 * s, "#F3EAD8", rot=i * 6), 96, 96, opacity=fade)
         out += g(rect(-26, -7, 52, 14, "#C8442F", rx=4), 96, 96, rot=-30, sx=s, sy=s, opacity=fade)
-        frames.append(out)
-    sheet.clip("interrupt", frames, fps=15, loop=False)
-    sheet.write()
+        return out
+    clip_sheet("World/Effects/boat_interrupt", 192, 192, "interrupt", 6, frame, fps=15)
 
     # cleanse: a green ring and rising motes
-    sheet = Sheet("World/Effects/boat_cleanse", 192, 192)
-    frames = []
     r = rng_for("cleanse")
     motes = [(r.uniform(40, 152), r.uniform(60, 170), r.uniform(3, 7)) for _ in range(12)]
-    for i in range(8):
+
+    def frame(i):
         t = i / 7
         fade = 1 - t * 0.8
         out = soft(96, 110, 50 + 30 * t, mix(GREEN, "#E8FFD0", 0.5), 0.5 * fade)
@@ -222,14 +214,11 @@ def boat_effects():
         for x, y, s in motes:
             out += star(x, y - 70 * t, 4, s * 1.6, s * 0.5, "#F4FFE6") if (x + y) % 2 > 1 else \
                 circle(x, y - 70 * t, s * 0.8, "#F4FFE6", opacity=fade)
-        frames.append(out)
-    sheet.clip("cleanse", frames, fps=15, loop=False)
-    sheet.write()
+        return out
+    clip_sheet("World/Effects/boat_cleanse", 192, 192, "cleanse", 8, frame, fps=15)
 
     # hack: teal brackets closing in around a blinking core
-    sheet = Sheet("World/Effects/boat_hack", 192, 192)
-    frames = []
-    for i in range(6):
+    def frame(i):
         t = i / 5
         gap = 60 * (1 - t) + 22
         fade = 1 if i < 4 else 0.5
@@ -240,9 +229,8 @@ def boat_effects():
                         "#BFF3EA", 6, opacity=fade)
         for k in range(3):
             out += rect(80 + k * 12, 90, 8, 12, TEAL if (i + k) % 2 else "#F3EAD8", rx=2, opacity=fade)
-        frames.append(out)
-    sheet.clip("hack", frames, fps=15, loop=False)
-    sheet.write()
+        return out
+    clip_sheet("World/Effects/boat_hack", 192, 192, "hack", 6, frame, fps=15)
 
 
 def build():

@@ -129,6 +129,10 @@ def smooth(t):
     return t * t * (3 - 2 * t)
 
 
+def numeric(v):
+    return isinstance(v, (int, float)) and not isinstance(v, bool)
+
+
 def tween(keys, n, loop=False, ease=True):
     """Frames from a table of key poses: keys is a list of (time 0..1, pose dict). Values missing from a key
     take the previous key's value. Returns n pose dicts at evenly spaced times (the last one at 1 unless loop)."""
@@ -157,7 +161,8 @@ def tween(keys, n, loop=False, ease=True):
         u = 0 if span <= 0 else (t - a[0]) / span
         if ease:
             u = smooth(u)
-        frames.append({k: lerp(a[1][k], b[1][k], u) if isinstance(a[1][k], (int, float)) else a[1][k] for k in names})
+        frames.append({k: lerp(a[1][k], b[1][k], u) if numeric(a[1][k]) and numeric(b[1][k])
+                       else (a[1][k] if u < 0.5 else b[1][k]) for k in names})
     return frames
 
 
@@ -259,7 +264,9 @@ class Sheet:
         outs = [(self.rel, "".join(body))]
         if twin:
             # Same cells drawn through a filter (the white hit-flash silhouettes).
-            outs.append((twin, f'<g filter="url(#{post_filter})">' + "".join(body) + "</g>"))
+            import re
+            plain = re.sub(r"<!--shadow-->.*?<!--/shadow-->", "", "".join(body))
+            outs.append((twin, f'<g filter="url(#{post_filter})">' + plain + "</g>"))
         for rel, content in outs:
             png = os.path.join(CONTENT, rel + ".png")
             render_svg(svg_doc(w, h, content, self.defs + WHITE_FILTER), png)

@@ -22,10 +22,15 @@ def terms_for(rng, ks, amp):
     return [(k, amp * rng.uniform(0.5, 1.0) / (1 + 0.35 * i), rng.uniform(0, 2 * math.pi)) for i, k in enumerate(ks)]
 
 
-def ridge(base, terms, bottom, fill, step=6, extra=""):
+def ridge(base, terms, bottom, fill, step=6, extra="", rim=None):
+    """A filled silhouette under a tiling ridge line; `rim` adds a thin sunlit edge along the crest."""
     pts = [(x, base + wave(x, terms)) for x in range(0, W + step, step)]
     d = "M0," + f2(bottom) + " " + " ".join(f"L{f2(x)},{f2(y)}" for x, y in pts) + f" L{W},{f2(bottom)} Z"
-    return path(d, fill, extra=extra), pts
+    out = path(d, fill, extra=extra)
+    if rim:
+        crest = "M" + " L".join(f"{f2(x)},{f2(y + 1.5)}" for x, y in pts)
+        out += f'<path d="{crest}" fill="none" stroke="{rim}" stroke-width="3" stroke-linejoin="round" opacity="0.55"/>'
+    return out, pts
 
 
 def height_at(pts, x):
@@ -269,7 +274,7 @@ def far(gi):
     light = hazed(col, 0.35)
     out = ""
     if gi == 0:
-        r, pts = ridge(190, terms_for(rng, (2, 3, 5, 9), 34), H, col)
+        r, pts = ridge(190, terms_for(rng, (2, 3, 5, 9), 34), H, col, rim=hazed(col, 0.5))
         back, _ = ridge(150, terms_for(rng, (1, 4, 7), 40), H, hazed(col, 0.35))
         out += back
         for x, h, w in ((180, 150, 46), (236, 110, 34), (900, 190, 52), (1300, 120, 40)):
@@ -312,7 +317,7 @@ def middle(gi):
     defs = vgrad(gid, light, col, 0, 0.6)
     out = ""
     if gi == 0:
-        r, pts = ridge(250, terms_for(rng, (1, 2, 4, 7), 40), H, f"url(#{gid})")
+        r, pts = ridge(250, terms_for(rng, (1, 2, 4, 7), 40), H, f"url(#{gid})", rim=shade(col, 1.3))
         for x, kind in ((120, "house"), (330, "tree"), (420, "pole"), (560, "tree"), (760, "water"), (960, "house"),
                         (1080, "pole"), (1200, "tree"), (1360, "tree")):
             y = height_at(pts, x) + 6
@@ -330,8 +335,8 @@ def middle(gi):
             x = rng.uniform(0, W)
             out += wrapped(x, 80, lambda px: ellipse(px, height_at(pts, px) + 30, 70, 10, light, opacity=0.35))
     elif gi == 1:
-        out += pipeline(205, mix(RUST, col, 0.45), rng)
-        r, pts = ridge(270, terms_for(rng, (2, 3, 6), 34), H, f"url(#{gid})")
+        out += pipeline(205, hazed(mix(RUST, col, 0.45), 0.22), rng)
+        r, pts = ridge(270, terms_for(rng, (2, 3, 6), 34), H, f"url(#{gid})", rim=shade(col, 1.3))
         out += wrapped(980, 120, lambda px: arch(px, height_at(pts, px) + 20, 200, 120, dark))
         out += wrapped(360, 60, lambda px: mesa(px, height_at(pts, px) + 10, 90, 70, dark, col))
         out += r
@@ -340,7 +345,7 @@ def middle(gi):
             out += wrapped(x, 40, lambda px: line(px - 30, height_at(pts, px) + 40, px + 30, height_at(pts, px) + 42,
                                                    dark, 3))
     else:
-        r, pts = ridge(280, terms_for(rng, (2, 5, 9), 22), H, f"url(#{gid})")
+        r, pts = ridge(280, terms_for(rng, (2, 5, 9), 22), H, f"url(#{gid})", rim=shade(col, 1.3))
         for x, w, h in ((100, 220, 90), (520, 300, 120), (900, 180, 70), (1250, 260, 110)):
             out += wrapped(x, w / 2, lambda px, w=w, h=h: scrap_heap(px, height_at(pts, px) + 14, w, h, dark, px))
         out += wrapped(700, 140, lambda px: crane(px, height_at(pts, px) + 6, 200, shade(dark, 0.85)))
@@ -359,7 +364,7 @@ def near(gi):
     deep = shade(col, 0.72)
     defs = vgrad(f"n{gi}", shade(col, 1.05), deep, 0.05, 1.0) + vgrad(f"p{gi}", path_col, shade(col, 1.1), 0, 1)
     out = ""
-    back, pts = ridge(26, terms_for(rng, (3, 7, 12, 20), 6), H, f"url(#n{gi})")
+    back, pts = ridge(26, terms_for(rng, (3, 7, 12, 20), 6), H, f"url(#n{gi})", rim=shade(col, 1.25))
     out += back
     # the dusty path: a lighter band from the back edge to a little below the feet
     band, _ = ridge(44, terms_for(rng, (4, 9), 3), 100, f"url(#p{gi})")
@@ -375,6 +380,23 @@ def near(gi):
         y = rng.uniform(120, 760)
         s = rng.uniform(0.6, 1.6)
         out += wrapped(x, 20, lambda px, y=y, s=s: stone(px, y, s, shade(col, 0.85)))
+    # a few half-buried relics further down, low in contrast because the panels sit over this band
+    relic = shade(col, 0.86)
+    for k, x in enumerate((180, 560, 930, 1290)):
+        y = rng.uniform(170, 320)
+        kind = (k + gi) % 4
+        if kind == 0:
+            make = lambda px, y=y: rect(px - 50, y, 100, 18, relic, rx=9) + ellipse(px + 50, y + 9, 6, 9, shade(relic, 0.8))
+        elif kind == 1:
+            make = lambda px, y=y: poly([(px - 46, y + 20), (px - 30, y - 8), (px + 10, y - 16), (px + 44, y + 4),
+                                         (px + 40, y + 20)], relic)
+        elif kind == 2:
+            make = lambda px, y=y: "".join(circle(px - 30 + i * 20, y + 6, 7, relic) for i in range(4)) + \
+                rect(px - 36, y + 2, 74, 8, relic)
+        else:
+            make = lambda px, y=y: path(f"M{f2(px - 50)},{f2(y + 10)} Q{f2(px - 10)},{f2(y - 14)} {f2(px + 20)},{f2(y + 4)} "
+                                        f"Q{f2(px + 40)},{f2(y + 14)} {f2(px + 56)},{f2(y)}", "none", relic, 6)
+        out += wrapped(x, 60, make)
     # along the path: pebbles and tracks
     for k in range(50):
         x = rng.uniform(0, W)

@@ -55,11 +55,8 @@ def flag(x, y, col):
         path(f"M{x},{y - 70} Q{x - 20},{y - 74} {x - 40},{y - 64} Q{x - 20},{y - 58} {x},{y - 52} Z", col, INK, 2)
 
 
-def town():
+def town(r, b, W):
     """A walled trading post: palisade and gate, a striped market tent, a lookout tower with a radio mast."""
-    W, H = 700, 560
-    r = rng_for("town")
-    b = H - 4
     out = ""
     # back buildings
     out += rect(70, b - 300, 150, 300, CONCRETE, stroke=INK, sw=2) + rect(70, b - 300, 150, 22, CONCRETE_D, stroke=INK, sw=2)
@@ -105,7 +102,7 @@ def town():
     out += poly([(274, b - 170), (376, b - 170), (376, b - 150), (274, b - 150)], shade("#3F352E", 1.2))
     # crates and barrels in front
     out += crate(60, b, 46) + crate(100, b, 34) + barrel(640, b, RUST) + barrel(600, b, TEAL)
-    return single("World/Stations/station_0", W, H, out, pivot=(0.5, 0.0))
+    return out
 
 
 def crate(x, y, s):
@@ -137,11 +134,8 @@ def vines(x, y, h, rng):
     return out
 
 
-def ruin():
+def ruin(r, b, W):
     """A collapsed concrete block: two broken storeys, a fallen slab, rebar and plants."""
-    W, H = 620, 480
-    r = rng_for("ruin")
-    b = H - 4
     out = ""
     out += poly([(60, b), (60, b - 300), (120, b - 330), (180, b - 290), (240, b - 360), (300, b - 300),
                  (300, b)], CONCRETE, INK, 2)
@@ -155,14 +149,11 @@ def ruin():
     out += rubble(40, b, 540, r)
     out += vines(70, b - 20, 160, r) + vines(310, b - 10, 120, r) + vines(520, b - 10, 90, r)
     out += flag(560, b, RUST)
-    return single("World/Stations/station_1", W, H, out, pivot=(0.5, 0.0))
+    return out
 
 
-def private():
+def private(r, b, W):
     """A scavenger's yard: a corrugated shack on stilts, a small crane, heaps of salvage and a wind vane."""
-    W, H = 640, 500
-    r = rng_for("private")
-    b = H - 4
     out = ""
     # crane
     out += poly([(470, b), (480, b - 330), (492, b - 330), (500, b)], RUST, INK, 2)
@@ -189,14 +180,11 @@ def private():
                           INK, 1.2) for _ in range(8))
     out += crate(60, b, 50) + crate(60, b - 50, 36) + barrel(100, b, RUST)
     out += rubble(20, b, 600, r, MID)
-    return single("World/Stations/station_2", W, H, out, pivot=(0.5, 0.0))
+    return out
 
 
-def dome():
+def dome(r, b, W):
     """An old observatory: a cracked dome on a round hall, its telescope still poking out."""
-    W, H = 600, 520
-    r = rng_for("dome")
-    b = H - 4
     out = ""
     out += rect(120, b - 220, 360, 220, CONCRETE, stroke=INK, sw=2)
     out += "".join(rect(140 + i * 70, b - 180, 34, 90, shade(CONCRETE, 0.55), rx=16) for i in range(5))
@@ -213,18 +201,15 @@ def dome():
     out += path(f"M390,{b - 360} l20,30 l-12,20 l18,26", "none", INK, 2)
     out += rubble(80, b, 440, r)
     out += vines(130, b - 20, 140, r) + vines(470, b - 20, 110, r)
-    return single("World/Stations/station_3", W, H, out, pivot=(0.5, 0.0))
+    return out
 
 
 def GENERAL_TONE():
     return "#A9B3B0"
 
 
-def home():
+def home(r, b, W):
     """The old rail station the story starts at: a platform with a canopy, a clock tower, a rusted carriage."""
-    W, H = 680, 580
-    r = rng_for("home")
-    b = H - 4
     out = ""
     # clock tower
     out += rect(80, b - 460, 110, 460, mix(CONCRETE, RUST, 0.15), stroke=INK, sw=2)
@@ -250,7 +235,7 @@ def home():
     out += "".join(line(i * 40, b - 40, i * 40, b, shade(CONCRETE, 0.75), 1.5) for i in range(1, 17))
     out += vines(190, b - 40, 150, r) + vines(480, b - 40, 100, r)
     out += lantern_string(200, b - 250, 480, b - 200, 6)
-    return single("World/Stations/station_4", W, H, out, pivot=(0.5, 0.0))
+    return out
 
 
 def sign(kind):
@@ -282,11 +267,18 @@ def sign(kind):
     single(f"World/Stations/sign_{kind}", W, H, base + post + board, pivot=(0.5, 0.0))
 
 
+BUILDINGS = [  # by station type: drawing, width, height
+    (town, 700, 560),
+    (ruin, 620, 480),
+    (private, 640, 500),
+    (dome, 600, 520),
+    (home, 680, 580),
+]
+
+
 def build():
-    town()
-    ruin()
-    private()
-    dome()
-    home()
+    for kind, (draw, w, h) in enumerate(BUILDINGS):
+        # every building stands on a line 4 px above its bottom edge
+        single(f"World/Stations/station_{kind}", w, h, draw(rng_for(draw.__name__), h - 4, w), pivot=(0.5, 0.0))
     for k in range(5):
         sign(k)

@@ -5,6 +5,17 @@ import math
 import random
 
 
+def glide(lib, f0, f1, dur, attack, decay, wave, wobble=(0, 0.0)):
+    """A tone gliding from f0 to f1 over dur seconds; wave(phase, t) shapes it, wobble = (rate, depth) of vibrato."""
+    out, ph = [], 0.0
+    for i in range(int(dur * lib.SR)):
+        t = i / lib.SR
+        f = f0 * (f1 / f0) ** (t / dur) * (1 + wobble[1] * math.sin(2 * math.pi * wobble[0] * t))
+        ph += 2 * math.pi * f / lib.SR
+        out.append(min(1.0, t / attack) * math.exp(-t / decay) * wave(ph, t))
+    return out
+
+
 def effects(lib):
     rng = random.Random(12)
     fx = {}
@@ -55,28 +66,13 @@ def effects(lib):
     fx["battle_leaf"] = s
 
     # The boat's eye beam: a low hum swelling into a bright falling zap.
-    n = int(0.5 * lib.SR)
-    s = []
-    ph = 0.0
-    for i in range(n):
-        t = i / lib.SR
-        f = 900 * (220 / 900) ** (t / 0.5)
-        ph += TAU * f / lib.SR
-        env = min(1.0, t / 0.03) * math.exp(-t / 0.22)
-        s.append(env * (math.sin(ph) + 0.35 * math.sin(3 * ph) + 0.2 * math.sin(TAU * 55 * t)))
+    s = glide(lib, 900, 220, 0.5, 0.03, 0.22, lambda ph, t: math.sin(ph) + 0.35 * math.sin(3 * ph) +
+              0.2 * math.sin(TAU * 55 * t))
     lib.add(s, lib.noise(0.3, rng, 4000, 2, 0.08, attack=0.005, sweep_to=1200), gain=0.25)
     fx["battle_3_11"] = s
 
     # An enemy's action interrupted / a system hacked: a wobbling power-down.
-    n = int(0.45 * lib.SR)
-    s = []
-    ph = 0.0
-    for i in range(n):
-        t = i / lib.SR
-        f = 330 * (110 / 330) ** (t / 0.45) * (1 + 0.06 * math.sin(TAU * 18 * t))
-        ph += TAU * f / lib.SR
-        env = min(1.0, t / 0.01) * math.exp(-t / 0.2)
-        s.append(env * (math.sin(ph) + 0.4 * math.sin(2 * ph)))
+    s = glide(lib, 330, 110, 0.45, 0.01, 0.2, lambda ph, t: math.sin(ph) + 0.4 * math.sin(2 * ph), wobble=(18, 0.06))
     lib.add(s, lib.tone(90, 0.15, 0.05, ((1, 1.0),), attack=0.003), gain=0.7)
     fx["battle_fatigue"] = s
 

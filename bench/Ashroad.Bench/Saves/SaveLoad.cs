@@ -1,10 +1,12 @@
 #pragma warning disable SYSLIB0011 // the reference formatter is this benchmark's baseline; it never runs in the game
 using System.Diagnostics;
 using System.Runtime.Serialization.Formatters.Binary;
-using Ashroad.Game;
 using Ashroad.Game.Tests.state;
 
 namespace Ashroad.Bench.Saves;
+
+// Inside the namespace, so that our records win over another program's classes of the same names.
+using Ashroad.Game;
 
 /// <summary>
 /// Saving and loading the four records of a game well under way, each alone and all four in a row as the game
@@ -126,12 +128,15 @@ internal static class SaveLoad
         private readonly bool reference;
         private readonly MemoryStream[] streams;
         private readonly BinaryFormatter formatter = new();
+        private readonly object[] records;
 
         public Codec(Case c, bool reference)
         {
             this.c = c;
             this.reference = reference;
             streams = [.. c.Records.Select(_ => new MemoryStream())];
+            // The reference formatter writes our streams for another program's classes of the same names.
+            records = reference ? [.. c.Records.Select(AnotherBuild.Copy)] : c.Records;
             Save();
         }
 
@@ -143,7 +148,7 @@ internal static class SaveLoad
             {
                 var s = streams[i];
                 s.SetLength(0);
-                if (reference) formatter.Serialize(s, c.Records[i]);
+                if (reference) formatter.Serialize(s, records[i]);
                 else c.Write[i](s, c.Records[i]);
             }
         }

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Ashroad.Desktop.Audio;
+using Ashroad.Platform;
 using Ashroad.Desktop.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -37,6 +39,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         this.createWorld = createWorld;
         ContentRoot = contentRoot ?? ContentLocator.Find();
         Fonts = FontFaces.FromContentRoot(ContentRoot);
+        StartTrace.Mark("font index read");
         windowedSize = options.Size ?? DefaultWindowSize();
         graphics = new GraphicsDeviceManager(this)
         {
@@ -54,6 +57,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Activated += (_, _) => world?.Focus(true);
         Deactivated += (_, _) => world?.Focus(false);
         Exiting += (_, _) => world?.Quit();
+        StartTrace.Mark("window prepared");
     }
 
     public string ContentRoot { get; }
@@ -73,10 +77,13 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         base.LoadContent();
+        StartTrace.Mark("graphics device up");
         renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
         audio = new OpenAlAudioDevice();
+        StartTrace.Mark("renderer and audio device made");
         var services = new HostServices(renderer, audio, Fonts, ContentRoot, options);
         world = createWorld?.Invoke(services) ?? new TestCard(Fonts);
+        StartTrace.Mark("world made");
         RestoreWindow();
     }
 
@@ -123,6 +130,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         float delta = screenshot ? ScreenshotStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         hosted.Frame(delta);
         framesRun++;
+        if (framesRun == 1) StartTrace.Mark("first frame updated");
         if (hosted.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -138,6 +146,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             DrawInto(screenshotTarget);
             if (framesRun >= options.Frames)
             {
+                StartTrace.Mark("last frame drawn");
                 ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1;
                 Exit();
             }
@@ -147,6 +156,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         r.WindowSize = WindowSize();
         World.Draw(r);
         base.Draw(gameTime);
+        if (framesRun == 1) StartTrace.Mark("first frame drawn");
     }
 
     /// <summary>Draws the world's current frame into a new off-screen target of canvas size.</summary>
@@ -179,10 +189,21 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
-            using (var stream = File.Create(temporary))
-                target.SaveAsPng(stream, target.Width, target.Height);
+            int length = target.Width * target.Height * 4;
+            var pixels = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                target.GetData(pixels, 0, length);
+                using var stream = File.Create(temporary);
+                PngFiles.Write(stream, pixels.AsSpan(0, length), target.Width, target.Height);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(pixels);
+            }
             File.Move(temporary, full, overwrite: true);
             Console.WriteLine($"screenshot {full} after {framesRun} frames");
+            StartTrace.Mark("screenshot written");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -23,9 +23,13 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
             DataFolder = PersistentData.ResolveDataFolder(services.Options.DataDir),
             // A screenshot run must draw the same picture every time.
             Seed = services.Options.ScreenshotPath != null ? 1 : null,
+            // Flushing a save to disk can take longer than a frame.
+            SavesOffThread = true,
         });
+        StartTrace.Mark("engine world made");
         registerScenes(World);
         World.Scenes.LoadSceneNow(0);
+        StartTrace.Mark("title scene built");
     }
 
     public World World { get; }
@@ -61,6 +65,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     {
         World.NotifyQuit();
         World.Preferences.Save();
+        World.Saves.Flush();
     }
 
     public WindowSettings? StoredWindow

@@ -1,5 +1,10 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Ashroad.Platform;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Ashroad.Desktop.Rendering;
 
@@ -74,5 +79,112 @@ public sealed class FontFaces
             bytesByPath[path] = bytes;
         }
         return bytes;
+    }
+
+    /// <summary>
+    /// A font system drawing with <paramref name="primaryPath"/> and falling back on the other faces in index
+    /// order. A fallback face is read only when a text first needs a character the faces before it lack: the
+    /// Chinese face is 4.6 MB, and English screens never touch it.
+    /// </summary>
+    public FontSystem CreateSystem(string primaryPath, FontSystemSettings settings)
+    {
+        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings
+        {
+            KernelWidth = settings.KernelWidth,
+            KernelHeight = settings.KernelHeight,
+            UseOldRasterizer = settings.StbTrueTypeUseOldRasterizer,
+        });
+        var deferred = new DeferredLoader(loader);
+        settings.FontLoader = deferred;
+        var system = new FontSystem(settings);
+        system.AddFont(BytesOf(primaryPath));
+        foreach (var fallback in FallbacksFor(primaryPath))
+        {
+            // The font system hands these bytes back to the loader, which knows them as a face still to read.
+            var token = new byte[1];
+            deferred.Expect(token, new Deferred(fallback, () => BytesOf(fallback)));
+            system.AddFont(token);
+        }
+        return system;
+    }
+
+    /// <summary>Whether the face file at <paramref name="path"/> has been read into memory.</summary>
+    public bool IsRead(string path) => bytesByPath.ContainsKey(path);
+
+    private sealed class DeferredLoader(IFontLoader real) : IFontLoader
+    {
+        private readonly ConditionalWeakTable<byte[], Deferred> pending = [];
+
+        public void Expect(byte[] token, Deferred face) => pending.Add(token, face);
+
+        public IFontSource Load(byte[] data) =>
+            pending.TryGetValue(data, out var deferred)
+                ? new DeferredFace(FaceMetrics.Read(deferred.path), () => real.Load(deferred.read()))
+                : real.Load(data);
+    }
+
+    private sealed record Deferred(string path, Func<byte[]> read);
+
+    /// <summary>
+    /// A face that reads and parses its file on the first glyph asked of it. The font system asks every face for
+    /// its line metrics as soon as a size is used; those come from the face's small header table alone, worked
+    /// out as the rasteriser works them out.
+    /// </summary>
+    private sealed class DeferredFace(FaceMetrics metrics, Func<IFontSource> load) : IFontSource
+    {
+        private IFontSource? face;
+
+        private IFontSource Face => face ??= load();
+
+        public int? GetGlyphId(int codepoint) => Face.GetGlyphId(codepoint);
+
+        public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>
+            metrics.ForSize(fontSize, out ascent, out descent, out lineHeight);
+
+        public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1) =>
+            Face.GetGlyphMetrics(glyphId, fontSize, out advance, out x0, out y0, out x1, out y1);
+
+        public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) =>
+            Face.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize);
+
+        public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride) =>
+            Face.RasterizeGlyphBitmap(glyphId, fontSize, buffer, startIndex, outWidth, outHeight, outStride);
+
+        public void Dispose() => face?.Dispose();
+    }
+
+    /// <summary>A face's vertical metrics in font units, from its horizontal header.</summary>
+    internal readonly record struct FaceMetrics(int Ascent, int Descent, int LineGap)
+    {
+        /// <summary>Line metrics in pixels at a size, rounded as the glyph rasteriser rounds them.</summary>
+        public void ForSize(float fontSize, out int ascent, out int descent, out int lineHeight)
+        {
+            float scale = fontSize / (Ascent - Descent);
+            ascent = (int)(Ascent * scale + 0.5f);
+            descent = (int)(Descent * scale - 0.5f);
+            lineHeight = (int)((Ascent - Descent + LineGap) * scale + 0.5f);
+        }
+
+        /// <summary>Reads the table directory and the horizontal header of a TrueType or OpenType file.</summary>
+        public static FaceMetrics Read(string path)
+        {
+            using var file = File.OpenRead(path);
+            Span<byte> head = stackalloc byte[12];
+            file.ReadExactly(head);
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(head[4..]);
+            var directory = new byte[tables * 16];
+            file.ReadExactly(directory);
+            for (int i = 0; i < tables; i++)
+            {
+                var entry = directory.AsSpan(i * 16, 16);
+                if (!entry[..4].SequenceEqual("hhea"u8)) continue;
+                Span<byte> hhea = stackalloc byte[10];
+                file.Position = BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+                file.ReadExactly(hhea);
+                return new FaceMetrics(BinaryPrimitives.ReadInt16BigEndian(hhea[4..]), BinaryPrimitives.ReadInt16BigEndian(hhea[6..]),
+                    BinaryPrimitives.ReadInt16BigEndian(hhea[8..]));
+            }
+            throw new InvalidDataException($"{path} has no horizontal header");
+        }
     }
 }

@@ -230,8 +230,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         if (ReferenceEquals(texture.BackendHandle, MissingTexture)) return null;
         try
         {
-            using var stream = File.OpenRead(texture.FilePath);
-            loaded = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            loaded = LoadTexture(device, texture.FilePath);
             loadedTextures.Add(loaded);
             texture.BackendHandle = loaded;
             return loaded;
@@ -244,6 +243,23 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             Report($"texture {texture.FilePath} cannot be loaded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>A picture file as a premultiplied texture.</summary>
+    public static Texture2D LoadTexture(GraphicsDevice device, string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (PngFiles.TryRead(bytes, premultiply: true) is { } picture)
+        {
+            using (picture)
+            {
+                var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
+                texture.SetData(picture.Buffer, 0, picture.Length);
+                return texture;
+            }
+        }
+        using var stream = new MemoryStream(bytes, writable: false);
+        return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
     }
 
     private DynamicSpriteFont FontAt(FontAsset font, float size, out float scale)
@@ -271,9 +287,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         if (!File.Exists(font.FilePath))
             Report($"font {font.Name}: {font.FilePath} does not exist, drawing with {primary}");
         if (systemsByFace.TryGetValue(primary, out var system)) return system;
-        system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
-        system.AddFont(faces.BytesOf(primary));
-        foreach (var fallback in faces.FallbacksFor(primary)) system.AddFont(faces.BytesOf(fallback));
+        system = faces.CreateSystem(primary, new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         systemsByFace[primary] = system;
         return system;
     }

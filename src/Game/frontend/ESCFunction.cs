@@ -25,17 +25,14 @@ public sealed class ESCFunction : Behaviour
     /// <summary>The world's chain, made with the data above on first use.</summary>
     public static BackKeyChain Chain => World.Current.GetOrAddService(NewChain);
 
+    // Bag items, blueprints and deck cards are all carried as draggables: while one is, closing the menu under
+    // it would leave the piece with no home.
     private static BackKeyChain NewChain(World world)
     {
         var chain = new BackKeyChain(Slots, ScanOrder, QuitSlot);
-        chain.AddGuard(DragGuardSlot, () => DragProbes.Value.Exists(dragging => dragging()));
+        chain.AddGuard(DragGuardSlot, () => Draggable.current != null);
         return chain;
     }
-
-    private static readonly WorldStatic<List<Func<bool>>> DragProbes = WorldStatic<List<Func<bool>>>.PerWorld(() => []);
-
-    /// <summary>Screens whose drags hold the menu open (bag items, blueprints, deck cards) say here when one is moving.</summary>
-    public static void AddDragProbe(Func<bool> dragging) => DragProbes.Value.Add(dragging);
 
     /// <summary>1 for each open panel's slot; slot 10 (the quit question) is always 1.</summary>
     public static int[] EscCheckList

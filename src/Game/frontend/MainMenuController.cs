@@ -140,22 +140,20 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         view.startBtn.sceneObject.SetActive(true);
     }
 
-    // What went wrong with the save files, in the player's language, with the place of the file.
+    // What went wrong with the save files, in the player's language, with the place of each file.
     private void ShowSaveNotice()
     {
         var notice = view.saveNotice;
         var holder = DataHolder.instance;
+        var notices = new List<string>();
         if (holder?.unreadableSaveFile is { } path)
-        {
-            notice.text = Sys("save_unreadable", 0) + "\n" + path;
-            notice.sceneObject.SetActive(true);
-        }
-        else if (holder?.lastSaveError is { } failed)
-        {
-            notice.text = Sys("save_failed", 0) + "\n" + world.Persistent.PathOf(failed);
-            notice.sceneObject.SetActive(true);
-        }
-        else notice.sceneObject.SetActive(false);
+            notices.Add(Sys("save_unreadable", 0) + "\n" + path + "\n" + Sys("save_problem", (int)holder.unreadableSaveProblem));
+        if (holder?.restoredSaveFiles is { Count: > 0 } restored)
+            notices.Add(Sys("save_restored", 0) + "\n" + string.Join("\n", restored));
+        if (holder?.lastSaveError is { } failed)
+            notices.Add(Sys("save_failed", 0) + "\n" + world.Persistent.PathOf(failed));
+        notice.text = string.Join("\n\n", notices);
+        notice.sceneObject.SetActive(notices.Count > 0);
     }
 
     // ---------- game services ----------

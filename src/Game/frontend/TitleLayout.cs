@@ -98,7 +98,8 @@ public static class TitleLayout
         var (info, username, infoClose) = LoginInfo(canvas);
         var (languagePanel, options, ticks) = LanguagePanel(world, canvas);
 
-        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 150f), new Vector2(640f, 150f), TextStyle.Small.In(Palette.Rust));
+        // Tall enough for a damaged file, a restored one and a failed save at once, each with its place.
+        var notice = UiKit.Label(canvas, "SaveNotice", new Vector2(0f, 40f), new Vector2(640f, 400f), TextStyle.Small.In(Palette.Rust));
         notice.sceneObject.SetActive(false);
 
         var update = UiKit.Modal(canvas, "UpdateCheck", UiKit.DimDeep, openSound: null, closeSound: null, pausesClock: true);

@@ -4,7 +4,7 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>The game scene (scene 1): the camera and the back key, ready for the journey's screens.</summary>
-public static class GameScene
+public static partial class GameScene
 {
     public static void Build(World world)
     {
@@ -14,11 +14,12 @@ public static class GameScene
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
+        BuildCanvas(world, canvas);
     }
 }
 
 /// <summary>Registers the game's two scenes with a world.</summary>
-public static class GameScenes
+public static partial class GameScenes
 {
     public static void Register(World world)
     {

@@ -23,4 +23,6 @@ public static class Palette
     public static readonly Color PanelText = Color.FromHex("#F3EAD8");
     public static readonly Color Muted = Color.FromHex("#BFB29C");
     public static readonly Color Caps = Color.FromHex("#E3B341");
+    public static readonly Color General = Color.FromHex("#8FA3AD");
+    public static readonly Color Food = Color.FromHex("#9BC15A");
 }

@@ -108,12 +108,15 @@ public static class UiKit
         string? openSound = "ui_pop1", string? closeSound = "ui_pop2", bool pausesClock = false)
     {
         var root = Fill(parent, name);
+        // Set up while hidden, so that the modal is shown the first time with its slot and clock hold.
+        root.SetActive(false);
         var modal = root.AddComponent<Modal>();
         modal.openSound = openSound;
         modal.closeSound = closeSound;
         modal.backSlot = backSlot;
         modal.pausesClock = pausesClock;
         modal.AddDim(dim, tapToClose);
+        root.SetActive(true);
         return modal;
     }
 

@@ -133,11 +133,14 @@ public sealed partial class DataHolder
                 world.Preferences.SetInt("IS_NEWGAME", 0);
                 world.Preferences.Save();
                 // Written through the temporary file and the backup like every other save, so a failed write
-                // never leaves a half-written save behind, and the last local state stays in the backups.
-                bool written = WriteRecord(PlayerFile, playerData.WriteTo)
-                    & WriteRecord(ResourceFile, resourceData.WriteTo)
-                    & WriteRecord(InformationFile, informationData.WriteTo)
-                    & WriteRecord(EnvironmentFile, envData.WriteTo);
+                // never leaves a half-written save behind, and the last local state stays in the backups. The
+                // answer waits until all four are on disk.
+                bool written = true;
+                WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1, ok => written &= ok);
+                WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2, ok => written &= ok);
+                WriteRecord(InformationFile, informationData.WriteTo, SaveCheck3, ok => written &= ok);
+                WriteRecord(EnvironmentFile, envData.WriteTo, SaveCheck4, ok => written &= ok);
+                FlushSaves();
                 loadcheck = written ? 1 : 2;
             }));
     }

@@ -16,7 +16,7 @@ public sealed partial class DataHolder
     private static readonly WorldStatic<bool> SaveCheck3 = new(true);
     private static readonly WorldStatic<bool> SaveCheck4 = new(true);
 
-    /// <summary>False while the player record is being written.</summary>
+    /// <summary>False while the player record is being written: from the save until its bytes are on disk.</summary>
     public static bool saveCheck1 { get => SaveCheck1.Value; set => SaveCheck1.Value = value; }
 
     public static bool saveCheck2 { get => SaveCheck2.Value; set => SaveCheck2.Value = value; }
@@ -28,45 +28,55 @@ public sealed partial class DataHolder
     /// <summary>The save file that could not be read at start, or null. While set, nothing is saved this run.</summary>
     public string? unreadableSaveFile { get; private set; }
 
+    /// <summary>What is wrong with <see cref="unreadableSaveFile"/>.</summary>
+    public SaveFileProblem unreadableSaveProblem { get; private set; }
+
+    /// <summary>Where the damaged files of this start were put aside, each replaced by its backup.</summary>
+    public IReadOnlyList<string> restoredSaveFiles => restored;
+
     /// <summary>The last save that failed to reach the disk, or null; the screens tell the player.</summary>
     public string? lastSaveError { get; private set; }
 
     /// <summary>Raised with the file name when a save could not be written.</summary>
     public event Action<string>? saveFailed;
 
+    private readonly List<string> restored = [];
+
+    // Writes of each record still on their way to the disk; its in-progress flag is down while any is.
+    private readonly Dictionary<string, int> writesInFlight = [];
+
     public void SavePlayerData()
     {
-        if (!savefile_protect || !saveCheck1) return;
+        if (!savefile_protect) return;
         Log.Line("SavePlayerData");
-        saveCheck1 = false;
         StateLinks.Current.Gather(playerData);
-        WriteRecord(PlayerFile, playerData.WriteTo, () => saveCheck1 = true);
+        WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1);
     }
 
     public void SaveResourceData()
     {
-        if (!savefile_protect || !saveCheck2) return;
+        if (!savefile_protect) return;
         Log.Line("SaveResourceData");
-        saveCheck2 = false;
         StateLinks.Current.Gather(resourceData);
-        WriteRecord(ResourceFile, resourceData.WriteTo, () => saveCheck2 = true);
+        WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2);
     }
 
     public void SaveInformationData()
     {
-        if (!savefile_protect || !saveCheck3) return;
+        if (!savefile_protect) return;
         Log.Line("SaveInformationData");
-        saveCheck3 = false;
-        WriteRecord(InformationFile, informationData.WriteTo, () => saveCheck3 = true);
+        WriteRecord(InformationFile, informationData.WriteTo, SaveCheck3);
     }
 
     public void SaveEnvironmentData()
     {
-        if (!savefile_protect || !saveCheck4) return;
+        if (!savefile_protect) return;
         Log.Line("SaveEnvironmentData");
-        saveCheck4 = false;
-        WriteRecord(EnvironmentFile, envData.WriteTo, () => saveCheck4 = true);
+        WriteRecord(EnvironmentFile, envData.WriteTo, SaveCheck4);
     }
+
+    /// <summary>Waits until every save asked for is on disk and its outcome known (the quit, a download, tests).</summary>
+    public void FlushSaves() => world.Saves.Flush();
 
     private static byte[] Bytes(Action<Stream> write)
     {
@@ -76,27 +86,27 @@ public sealed partial class DataHolder
     }
 
     /// <summary>
-    /// Writes through "Temp" + name and replaces the file, keeping the old one as name + ".bac". A failure leaves
-    /// the file and its backup as they were, lowers no flag for good (later saves and the quit wait go on), and
-    /// is reported to the player.
+    /// Writes through "Temp" + name and replaces the file, keeping the old one as name + ".bac"; the first write of a
+    /// file too, so a kill or a full disk during a first start leaves no torn file. The record is turned into bytes
+    /// now; the world's save writer puts them on disk, off the frame in the game, in the order the saves were asked
+    /// for. The record's flag (when given) is down until the bytes are on disk. A failure leaves the file and its
+    /// backup as they were, lowers no flag for good (later saves and the quit wait go on), and is told to the player.
+    /// Without <paramref name="keepBackup"/> the old file is dropped and the backup is left as it is.
     /// </summary>
-    private bool WriteRecord(string file, Action<Stream> write, Action? done = null)
+    private void WriteRecord(string file, Action<Stream> write, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
     {
-        try
+        var bytes = Bytes(write);
+        writesInFlight[file] = writesInFlight.GetValueOrDefault(file) + 1;
+        if (flag != null) flag.Value = false;
+        world.Saves.Write(file, "Temp" + file, keepBackup ? file + ".bac" : null, bytes, error =>
         {
-            world.Persistent.WriteReplacing(file, "Temp" + file, file + ".bac", Bytes(write));
-            lastSaveError = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportSaveFailure(file, e);
-            return false;
-        }
-        finally
-        {
-            done?.Invoke();
-        }
+            int left = writesInFlight[file] - 1;
+            writesInFlight[file] = left;
+            if (flag != null && left == 0) flag.Value = true;
+            if (error == null) lastSaveError = null;
+            else ReportSaveFailure(file, error);
+            done?.Invoke(error == null);
+        });
     }
 
     private void ReportSaveFailure(string file, Exception e)
@@ -106,83 +116,147 @@ public sealed partial class DataHolder
         saveFailed?.Invoke(file);
     }
 
-    /// <summary>Writes a new record file straight, with no temporary file or backup (a new game, an erased save).</summary>
-    private void WriteFirst(string file, Action<Stream> write)
+    /// <summary>
+    /// Reads a stored record, or makes and writes a new one where no file stands. False (and the load stops) when
+    /// something stands there that cannot be read and no backup of it can stand in.
+    /// </summary>
+    private bool LoadRecord<T>(string file, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, out T record)
     {
-        try
+        var kind = world.Persistent.KindOf(file);
+        if (kind == FileKind.None)
         {
-            world.Persistent.WriteDirect(file, Bytes(write));
+            record = makeNew();
+            WriteRecord(file, writerOf(record));
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportSaveFailure(file, e);
-        }
+
+        return TryRead(file, kind, read, out record);
     }
 
-    /// <summary>Reads a stored record; false (and the load stops) when the file exists but cannot be read.</summary>
-    private bool TryRead<T>(string file, Func<Stream, T> read, out T record)
+    private bool TryRead<T>(string file, FileKind kind, Func<Stream, T> read, out T record)
     {
         record = default!;
+        var data = world.Persistent;
+        switch (kind)
+        {
+            case FileKind.Directory:
+                return Unreadable(file, SaveFileProblem.Folder, "it is a folder, not a file");
+            case FileKind.Other:
+                // A pipe would hold the start for ever, a device would never end.
+                return Unreadable(file, SaveFileProblem.NotAFile, "it is not a regular file (a pipe, a device or a socket)");
+            case FileKind.Unknown:
+                return Unreadable(file, SaveFileProblem.NoAccess, "it cannot be examined");
+        }
+
         try
         {
-            using var stream = new MemoryStream(world.Persistent.Read(file), writable: false);
+            using var stream = new MemoryStream(data.Read(file), writable: false);
             record = read(stream);
             return true;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unreadable(file, SaveFileProblem.NoAccess, "it cannot be opened: " + e.Message);
+        }
+        catch (SaveFormatException e)
+        {
+            if (TryRestoreFromBackup(file, read, e, out record)) return true;
+            return Unreadable(file, SaveFileProblem.Damaged, "it is damaged: " + e.Message);
+        }
+    }
+
+    private bool Unreadable(string file, SaveFileProblem problem, string why)
+    {
+        unreadableSaveFile = world.Persistent.PathOf(file);
+        unreadableSaveProblem = problem;
+        Log.Line($"{unreadableSaveFile} cannot be read: {why}; nothing will be saved in this run so it stays as it is");
+        return false;
+    }
+
+    /// <summary>
+    /// Starts from the backup of a damaged file, one save older: the damaged file is put aside under a name that says
+    /// so and the backup's bytes take its place, in one replace, so the file is never missing (a missing player file
+    /// would start a new game). The backup itself stays as it is.
+    /// </summary>
+    private bool TryRestoreFromBackup<T>(string file, Func<Stream, T> read, SaveFormatException damage, out T record)
+    {
+        record = default!;
+        var data = world.Persistent;
+        var backup = file + ".bac";
+        byte[] bytes;
+        try
+        {
+            if (data.KindOf(backup) != FileKind.Regular) return false;
+            bytes = data.Read(backup);
+            using var stream = new MemoryStream(bytes, writable: false);
+            record = read(stream);
+        }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            unreadableSaveFile = world.Persistent.PathOf(file);
-            Log.Line($"{unreadableSaveFile} cannot be read ({e.Message}); nothing will be saved in this run so it stays as it is");
+            Log.Line($"{backup} cannot stand in for {file}: {e.Message}");
             return false;
         }
+
+        var aside = FreeName(file + ".damaged");
+        try
+        {
+            data.WriteReplacing(file, "Temp" + file, aside, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"{file} is damaged and could not be set aside: {e.Message}");
+            return false;
+        }
+
+        restored.Add(data.PathOf(aside));
+        Log.Line($"{file} is damaged ({damage.Message}); it was put aside as {aside} and the game goes on from {backup}, one save older");
+        return true;
+    }
+
+    private string FreeName(string name)
+    {
+        var data = world.Persistent;
+        for (int n = 2; n < 100 && data.KindOf(name) != FileKind.None; n++)
+            name = $"{name.Split(".damaged")[0]}.damaged{n}";
+        return name;
     }
 
     /// <summary>Loads the four records, or creates and writes new ones where no file exists.</summary>
     public void LoadData()
     {
         savefile_protect = false;
-        var data = world.Persistent;
-        var prefs = world.Preferences;
+        // The files are read as the last saves left them.
+        FlushSaves();
+        restored.Clear();
 
-        if (!data.Exists(PlayerFile))
-        {
-            prefs.SetInt("IS_NEWGAME", 1);
-            prefs.SetInt("IS_AUTO", -1);
-            foreach (var tip in NewGameTips) prefs.SetInt("SHOW_TIP" + tip, 1);
-            prefs.Save();
-            playerData = new PlayerData { cardlistNum = 1, scenarioProcess = 1, towntutorialProcess = 1 };
-            WriteFirst(PlayerFile, playerData.WriteTo);
-        }
-        else if (TryRead(PlayerFile, PlayerData.ReadFrom, out var player)) playerData = player;
-        else return;
-
-        if (!data.Exists(ResourceFile))
-        {
-            resourceData = new ResourceData();
-            WriteFirst(ResourceFile, resourceData.WriteTo);
-        }
-        else if (TryRead(ResourceFile, ResourceData.ReadFrom, out var resource)) resourceData = resource;
-        else return;
-
-        if (!data.Exists(InformationFile))
-        {
-            informationData = new InformationData();
-            WriteFirst(InformationFile, informationData.WriteTo);
-        }
-        else if (TryRead(InformationFile, InformationData.ReadFrom, out var information)) informationData = information;
-        else return;
-
-        if (!data.Exists(EnvironmentFile))
-        {
-            envData = new EnvironmentData();
-            GenerateNewWorldStock();
-            WriteFirst(EnvironmentFile, envData.WriteTo);
-        }
-        else if (TryRead(EnvironmentFile, EnvironmentData.ReadFrom, out var environment)) envData = environment;
-        else return;
+        if (!LoadRecord(PlayerFile, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, out var player)) return;
+        playerData = player;
+        if (!LoadRecord(ResourceFile, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, out var resource)) return;
+        resourceData = resource;
+        if (!LoadRecord(InformationFile, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, out var information)) return;
+        informationData = information;
+        if (!LoadRecord(EnvironmentFile, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, out var environment)) return;
+        envData = environment;
 
         unreadableSaveFile = null;
         savefile_protect = true;
+    }
+
+    private PlayerData NewPlayer()
+    {
+        var prefs = world.Preferences;
+        prefs.SetInt("IS_NEWGAME", 1);
+        prefs.SetInt("IS_AUTO", -1);
+        foreach (var tip in NewGameTips) prefs.SetInt("SHOW_TIP" + tip, 1);
+        prefs.Save();
+        return new PlayerData { cardlistNum = 1, scenarioProcess = 1, towntutorialProcess = 1 };
+    }
+
+    private EnvironmentData NewWorld()
+    {
+        envData = new EnvironmentData();
+        GenerateNewWorldStock();
+        return envData;
     }
 
     /// <summary>Fills a new world record with the merchants' stock; the economy rules provide it.</summary>
@@ -194,6 +268,7 @@ public sealed partial class DataHolder
     /// preferences), then loads, which writes a new game.</summary>
     public void DeleteAllFiles()
     {
+        FlushSaves();
         var data = world.Persistent;
         foreach (var file in new[] { PlayerFile, ResourceFile, InformationFile, EnvironmentFile })
         {
@@ -209,4 +284,20 @@ public sealed partial class DataHolder
 
         LoadData();
     }
+}
+
+/// <summary>What stands in the way of reading a save file.</summary>
+public enum SaveFileProblem
+{
+    /// <summary>The file is there but its content is not a readable record.</summary>
+    Damaged,
+
+    /// <summary>A folder stands where the file should be.</summary>
+    Folder,
+
+    /// <summary>A pipe, device or socket stands where the file should be.</summary>
+    NotAFile,
+
+    /// <summary>The file cannot be opened (permissions, an I/O error).</summary>
+    NoAccess,
 }

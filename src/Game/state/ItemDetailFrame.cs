@@ -1,10 +1,11 @@
+using System.Numerics;
 using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
 /// <summary>
-/// The item tooltip of the game scene. So far it holds the gear stat tables and answers the one question the
-/// rest of the game asks of them: the effect value of a gear piece.
+/// The item tooltip of the game scene, and the gear stat tables behind the one question the rest of the game asks
+/// of them: the effect value of a gear piece.
 /// </summary>
 public sealed partial class ItemDetailFrame : Handler<ItemDetailFrame>
 {

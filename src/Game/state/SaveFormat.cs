@@ -6,17 +6,19 @@ namespace Ashroad.Game;
 public static class SaveFormat
 {
     /// <summary>
-    /// The library every game class record refers to. It is fixed, not taken from the build, so that
-    /// save files do not change when the assembly is versioned; today it equals the game assembly's
-    /// full name, which lets the framework's formatter resolve our files without any mapping.
+    /// The library every game class record refers to. Readers do not check it (a save from any build loads: files of
+    /// earlier builds name "Ashroad.Game"), so it is a fixed label, not taken from the build, and save files do not
+    /// change when an assembly is renamed or versioned.
     /// </summary>
-    public const string LibraryName = "Ashroad.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+    public const string LibraryName = "Ashroad.Records, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    /// <summary>Namespace part of the stored class names ("Ashroad.Game.PlayerData").</summary>
-    public const string ClassPrefix = "Ashroad.Game.";
-
+    /// <summary>
+    /// Record classes are stored under their bare names ("PlayerData", "ItemDetail"), with no namespace: those names
+    /// are the format that every build reads. Files of earlier builds carry "Ashroad.Game.PlayerData" and still load,
+    /// because a stored class is recognised by its name alone.
+    /// </summary>
     internal static NrbfClassMap<T> Map<T>(string className, Func<T> create) =>
-        new(ClassPrefix + className, LibraryName, create);
+        new(className, LibraryName, create);
 
     internal static List<T> Repeat<T>(T value, int count) => [.. Enumerable.Repeat(value, count)];
 }

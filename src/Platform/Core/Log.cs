@@ -2,7 +2,8 @@ namespace Ashroad.Platform;
 
 /// <summary>
 /// The game's debug output: one plain line per message, no levels. Lines go to standard error and to the
-/// current world's log file; a world also keeps the last lines so tests can read what was said.
+/// current world's log file; a world also keeps the last lines so tests can read what was said. Logging never
+/// takes the game down: a line that cannot be written (a full disk) is dropped.
 /// </summary>
 public static class Log
 {
@@ -10,6 +11,18 @@ public static class Log
     {
         var world = World.CurrentOrNull;
         if (world != null) world.WriteLogLine(message);
-        else Console.Error.WriteLine(message);
+        else ToStandardError(message);
+    }
+
+    /// <summary>Writes to standard error; a line that cannot be written (a closed or full output) is dropped.</summary>
+    internal static void ToStandardError(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
+        }
     }
 }

@@ -21,6 +21,10 @@ public sealed class WorldOptions
 
     public DeviceInfo? Device { get; init; }
 
+    /// <summary>Save files are written by a writer thread, off the frame (the desktop game); otherwise each write is
+    /// done before the save call returns.</summary>
+    public bool SavesOffThread { get; init; }
+
     /// <summary>Log lines also go to standard error (the desktop game); tests keep them quiet.</summary>
     public bool LogToStandardError { get; init; } = true;
 }
@@ -62,6 +66,7 @@ public sealed partial class World : IDisposable
         AudioDevice = options.Audio ?? new SilentAudioDevice();
         Persistent = new PersistentData(options.DataFolder ?? PersistentData.ResolveDataFolder(null), Files);
         OpenLogFile();
+        Saves = new SaveWriter(Persistent, options.SavesOffThread);
         Preferences = new Preferences(Persistent);
         Assets = new Assets(options.ContentRoot ?? Assets.FindContentRoot());
         Templates = new Templates();
@@ -88,6 +93,9 @@ public sealed partial class World : IDisposable
     public IRenderer Renderer { get; set; }
     public IAudioDevice AudioDevice { get; }
     public PersistentData Persistent { get; }
+
+    /// <summary>Writes the save files, in order; their answers come on the main thread.</summary>
+    public SaveWriter Saves { get; }
     public IFileSystem Files { get; }
     public DeviceInfo Device { get; }
     public Preferences Preferences { get; }
@@ -173,8 +181,16 @@ public sealed partial class World : IDisposable
         // A world keeps its recent lines for tests and the developer panel, but never without bound.
         if (logLines.Count >= 2000) logLines.RemoveRange(0, 1000);
         logLines.Add(message);
-        if (LogToStandardError) Console.Error.WriteLine(message);
-        logFile?.WriteLine(message);
+        if (LogToStandardError) Log.ToStandardError(message);
+        if (logFile == null) return;
+        try
+        {
+            logFile.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // A full disk takes the line, never the game: the line stays in memory and on standard error.
+        }
     }
 
     // ---------- hierarchy ----------
@@ -291,6 +307,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         int fixedSteps = Clock.BeginFrame(realDelta);
         RunPosted();
+        Saves.Pump();
         Input.BeginFrame();
         Events.Process();
 
@@ -425,9 +442,22 @@ public sealed partial class World : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        logFile?.Dispose();
+
+        // Saves still on their way reach the disk before the world ends; their answers run in this world.
+        var previous = current;
+        current = this;
+        Saves.Dispose();
+        current = previous == this ? null : previous;
+        try
+        {
+            logFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was left unwritten on a full disk is dropped, as every line before it was.
+        }
+
         logFile = null;
-        if (current == this) current = null;
     }
 
     /// <summary>The canvas the game was laid out for.</summary>

@@ -12,7 +12,8 @@ public sealed class NrbfClassMap<T>
     private readonly List<Member> _members = [];
     private readonly Func<T> _create;
 
-    /// <param name="className">Full type name written into the stream (namespace and class).</param>
+    /// <param name="className">Type name written into the stream. Reading recognises the class by its name alone,
+    /// whatever namespace a stream gives it, so a namespace here only changes what is written.</param>
     /// <param name="libraryName">Library record name the class refers to.</param>
     /// <param name="create">Builds the default object that reading starts from.</param>
     public NrbfClassMap(string className, string libraryName, Func<T> create)
@@ -20,11 +21,15 @@ public sealed class NrbfClassMap<T>
         ArgumentException.ThrowIfNullOrEmpty(className);
         ArgumentException.ThrowIfNullOrEmpty(libraryName);
         ClassName = className;
+        BareName = className[(className.LastIndexOfAny(['.', '+']) + 1)..];
         LibraryName = libraryName;
         _create = create;
     }
 
     public string ClassName { get; }
+
+    /// <summary>The class name without namespace or enclosing class: what a stored class is known by.</summary>
+    public string BareName { get; }
 
     public string LibraryName { get; }
 
@@ -52,7 +57,8 @@ public sealed class NrbfClassMap<T>
 
         public abstract void WriteValue(NrbfWriteSession session, T owner);
 
-        /// <summary>Assigns the stored value when it has the member's type; otherwise leaves the field.</summary>
+        /// <summary>Assigns the stored value; a value of another type, or a list whose count its items do not hold,
+        /// is damage and refuses the whole stream.</summary>
         public abstract void ReadInto(ref T target, object? raw, NrbfReadSession session);
     }
 
@@ -65,8 +71,14 @@ public sealed class NrbfClassMap<T>
         public override void ReadInto(ref T target, object? raw, NrbfReadSession session)
         {
             // A null member would leave a list or item missing where the game expects one: keep the default.
-            if (raw is not null && type.TryRead(raw, session, out TValue value))
-                set(ref target, value);
+            if (raw is null)
+                return;
+
+            // Reading a mistyped member as absent would default it silently (an empty bag from one bad byte), and the
+            // next saves would write that loss over the file and its backup.
+            if (!type.TryRead(raw, session, out TValue value))
+                throw new SaveFormatException($"member {Name} does not hold a {type.FullName}");
+            set(ref target, value);
         }
     }
 }

@@ -19,8 +19,8 @@ public static class NrbfSerializer
 
     /// <summary>
     /// Reads one stream whose root is a <typeparamref name="T"/>: the default object first, then each
-    /// stored member that the class knows and that has the member's type replaces the field; other
-    /// members are ignored, absent ones keep their defaults.
+    /// stored member that the class knows replaces the field; other members are ignored, absent (or null) ones
+    /// keep their defaults, and a known member of the wrong type or shape makes the stream unreadable.
     /// </summary>
     /// <exception cref="SaveFormatException">The stream is not such a stream.</exception>
     public static T Read<T>(Stream stream)
@@ -41,7 +41,7 @@ public static class NrbfSerializer
 
         var type = ClassType<T>.Instance;
         if (root is not ClassRecord record || !type.Matches(record.TypeName))
-            throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.ClassName}");
+            throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");
         var session = new NrbfReadSession((counting.BytesRead * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes);
         return ClassType<T>.ReadRecord(record, session);
     }

@@ -171,8 +171,9 @@ internal sealed class ClassType<T> : NrbfType<T>
 
     internal override bool IsValueType => typeof(T).IsValueType;
 
+    // Any writer's namespace and library are accepted: the class name is the format, where it lives is not.
     internal override bool Matches(TypeName name) =>
-        !name.IsArray && !name.IsConstructedGenericType && name.FullName == Map.ClassName;
+        !name.IsArray && !name.IsConstructedGenericType && name.Name == Map.BareName;
 
     internal override void Write(NrbfWriteSession session, T value)
     {

@@ -1,9 +1,34 @@
+using System.Runtime.InteropServices;
+
 namespace Ashroad.Platform;
+
+/// <summary>What stands at a path.</summary>
+public enum FileKind
+{
+    /// <summary>Nothing (or a link to nothing).</summary>
+    None,
+
+    /// <summary>A regular file, the only kind the game reads.</summary>
+    Regular,
+
+    /// <summary>A folder.</summary>
+    Directory,
+
+    /// <summary>A pipe, socket or device: reading it could wait for ever or never end.</summary>
+    Other,
+
+    /// <summary>Something that cannot be examined (no permission on the folder, an I/O error).</summary>
+    Unknown,
+}
 
 /// <summary>The few file operations saving needs; tests put a failing layer in its place.</summary>
 public interface IFileSystem
 {
     bool Exists(string path);
+
+    /// <summary>What stands at the path, without opening it.</summary>
+    FileKind KindOf(string path) => Exists(path) ? FileKind.Regular : FileKind.None;
+
     byte[] ReadAllBytes(string path);
 
     /// <summary>Writes and flushes the bytes through to the disk before returning.</summary>
@@ -21,6 +46,8 @@ public interface IFileSystem
 public sealed class DiskFileSystem : IFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
+
+    public FileKind KindOf(string path) => FileKinds.Of(path);
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
@@ -51,6 +78,61 @@ public sealed class DiskFileSystem : IFileSystem
     public void Move(string source, string target) => File.Move(source, target, overwrite: true);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+}
+
+/// <summary>
+/// Tells a regular file from a folder, a pipe or a device without opening it: opening a pipe to read it waits for a
+/// writer that never comes. The managed file API only tells folders from the rest, so on Linux the file's type is
+/// asked of the system (statx, whose layout is the same on every architecture).
+/// </summary>
+internal static class FileKinds
+{
+    private const int AtCurrentFolder = -100;
+    private const uint WantType = 0x1;
+    private const int ModeOffset = 28;
+    private const int TypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int DirectoryType = 0x4000;
+    private const int NoEntry = 2;
+    private const int NotAFolder = 20;
+
+    private static bool systemCallMissing = !OperatingSystem.IsLinux();
+
+    public static FileKind Of(string path)
+    {
+        if (!systemCallMissing)
+        {
+            try
+            {
+                var status = new byte[256];
+                if (Statx(AtCurrentFolder, NulTerminated(path), 0, WantType, status) == 0)
+                {
+                    int type = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
+                    return type switch
+                    {
+                        RegularType => FileKind.Regular,
+                        DirectoryType => FileKind.Directory,
+                        _ => FileKind.Other,
+                    };
+                }
+
+                return Marshal.GetLastPInvokeError() is NoEntry or NotAFolder ? FileKind.None : FileKind.Unknown;
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                systemCallMissing = true;
+            }
+        }
+
+        if (Directory.Exists(path)) return FileKind.Directory;
+        return File.Exists(path) ? FileKind.Regular : FileKind.None;
+    }
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Statx(int folder, byte[] path, int flags, uint mask, [Out] byte[] status);
+
+    private static byte[] NulTerminated(string path) => [.. System.Text.Encoding.UTF8.GetBytes(path), 0];
 }
 
 /// <summary>
@@ -124,14 +206,9 @@ public sealed class PersistentData
         }
     }
 
-    /// <summary>Writes the file in place (flushed), for files that keep no backup.</summary>
-    public void WriteDirect(string fileName, ReadOnlySpan<byte> bytes)
-    {
-        files.CreateDirectory(folder);
-        files.WriteDurable(PathOf(fileName), bytes);
-    }
-
     public bool Exists(string fileName) => files.Exists(PathOf(fileName));
+
+    public FileKind KindOf(string fileName) => files.KindOf(PathOf(fileName));
 
     public byte[] Read(string fileName) => files.ReadAllBytes(PathOf(fileName));
 

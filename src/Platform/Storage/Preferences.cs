@@ -6,7 +6,8 @@ namespace Ashroad.Platform;
 /// <summary>
 /// The key-value preference store: int, float and string values under upper-case keys ("LANGUAGES", "IS_AUTO").
 /// Kept in memory and written as one JSON file in the data folder on <see cref="Save"/>, atomically. A damaged
-/// file is set aside with one log line and the game starts with empty preferences.
+/// file is set aside with one log line and the game starts with empty preferences; an entry that is not a stored
+/// value is dropped alone, with a log line, and a key stored twice keeps its later value.
 /// </summary>
 public sealed class Preferences
 {
@@ -27,10 +28,11 @@ public sealed class Preferences
     private void Load()
     {
         string path;
+        FileKind kind;
         try
         {
-            if (!data.Exists(FileName)) return;
             path = data.PathOf(FileName);
+            kind = data.KindOf(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,35 +40,85 @@ public sealed class Preferences
             return;
         }
 
+        if (kind == FileKind.None) return;
+        if (kind != FileKind.Regular)
+        {
+            // A folder or a pipe in its place is not ours to move; reading a pipe would wait for ever.
+            Log.Line($"Preferences cannot be read: {path} is not a regular file; the game starts with default settings");
+            return;
+        }
+
+        JsonDocument document;
         try
         {
-            var root = JsonNode.Parse(data.Read(FileName)) as JsonObject ?? throw new JsonException("not an object");
-            foreach (var (key, node) in root)
+            document = JsonDocument.Parse(data.Read(FileName));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                if (node is not JsonObject entry || entry["t"]?.GetValue<string>() is not { } kind) continue;
-                var v = entry["v"];
-                if (v == null) continue;
-                switch (kind)
-                {
-                    case "i": values[key] = v.GetValue<int>(); break;
-                    case "f": values[key] = v.GetValue<float>(); break;
-                    case "s": values[key] = v.GetValue<string>(); break;
-                }
+                document.Dispose();
+                throw new JsonException("not an object");
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            var aside = FileName + ".damaged";
-            try
+            SetAside(path, e);
+            return;
+        }
+
+        using (document)
+        {
+            foreach (var entry in document.RootElement.EnumerateObject())
             {
-                data.files.Move(path, data.PathOf(aside));
-                Log.Line($"The preference file was damaged ({e.Message}); it was moved to {aside} and preferences start empty");
+                // One bad entry costs only itself: the player's other settings (music off, the language) stay.
+                if (!TryReadEntry(entry.Value, out var value))
+                {
+                    Log.Line($"The preference {entry.Name} holds {Shorten(entry.Value.GetRawText())}, which is not a stored value; it is dropped");
+                    continue;
+                }
+
+                if (values.ContainsKey(entry.Name))
+                    Log.Line($"The preference {entry.Name} is stored twice; the later one is kept");
+                values[entry.Name] = value;
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Line($"The preference file was damaged ({e.Message}) and could not be moved aside: {moveError.Message}");
-            }
+        }
+    }
+
+    private static bool TryReadEntry(JsonElement entry, out object value)
+    {
+        value = "";
+        if (entry.ValueKind != JsonValueKind.Object
+            || !entry.TryGetProperty("t", out var kind) || kind.ValueKind != JsonValueKind.String
+            || !entry.TryGetProperty("v", out var v))
+            return false;
+        switch (kind.GetString())
+        {
+            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                value = i;
+                return true;
+            case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                value = f;
+                return true;
+            case "s" when v.ValueKind == JsonValueKind.String:
+                value = v.GetString()!;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
+
+    private void SetAside(string path, Exception e)
+    {
+        values.Clear();
+        var aside = FileName + ".damaged";
+        try
+        {
+            data.files.Move(path, data.PathOf(aside));
+            Log.Line($"The preference file was damaged ({e.Message}); it was moved to {aside} and preferences start empty");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"The preference file was damaged ({e.Message}) and could not be moved aside: {moveError.Message}");
         }
     }
 

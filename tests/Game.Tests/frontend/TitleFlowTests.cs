@@ -129,20 +129,37 @@ public class TitleFlowTests
         Assert.Single(t.World.FindAll<DataHolder>());
     }
 
-    [Fact]
-    public void An_unreadable_save_is_told_on_the_title_with_its_place()
+    [Theory]
+    [InlineData("damaged", "save_unreadable", 0)]
+    [InlineData("a folder", "save_unreadable", 1)]
+    [InlineData("damaged with a good backup", "save_restored", -1)]
+    public void What_is_wrong_with_a_save_file_is_told_on_the_title_with_its_place(string what, string notice, int problem)
     {
         string folder = NewFolder();
         using (Title(dataFolder: folder))
         {
         }
 
-        File.WriteAllBytes(Path.Combine(folder, DataHolder.ResourceFile), [1, 2, 3]);
+        var file = Path.Combine(folder, DataHolder.ResourceFile);
+        if (what == "a folder")
+        {
+            File.Delete(file);
+            Directory.CreateDirectory(file);
+        }
+        else
+        {
+            if (what != "damaged") File.Copy(file, file + ".bac");
+            File.WriteAllBytes(file, [1, 2, 3]);
+        }
+
         using var again = Title(dataFolder: folder);
-        var notice = again.Get("Canvas/SaveNotice");
-        Assert.True(notice.activeSelf);
-        Assert.Contains(Path.Combine(folder, DataHolder.ResourceFile), notice.GetComponent<Text>()!.text, StringComparison.Ordinal);
-        Assert.DoesNotContain("String Missing!", notice.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        var shown = again.Get("Canvas/SaveNotice");
+        var text = shown.GetComponent<Text>()!.text;
+        Assert.True(shown.activeSelf);
+        Assert.StartsWith(Sys(notice, 0), text, StringComparison.Ordinal);
+        Assert.Contains(problem < 0 ? file + ".damaged" : file, text, StringComparison.Ordinal);
+        if (problem >= 0) Assert.EndsWith(Sys("save_problem", problem), text, StringComparison.Ordinal);
+        Assert.DoesNotContain("String Missing!", text, StringComparison.Ordinal);
         Directory.Delete(folder, true);
     }
 }

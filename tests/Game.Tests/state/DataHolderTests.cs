@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ashroad.Platform;
 using Ashroad.Testing;
 using Ashroad.Tests.Support;
@@ -14,7 +15,7 @@ public class DataHolderTests
         [DataHolder.PlayerFile, DataHolder.ResourceFile, DataHolder.InformationFile, DataHolder.EnvironmentFile];
 
     [Fact]
-    public void A_new_game_writes_four_files_straight_and_sets_the_new_game_preferences()
+    public void A_new_game_writes_four_files_with_no_backups_and_sets_the_new_game_preferences()
     {
         using var t = new TestWorld();
         var holder = Boot(t);
@@ -163,39 +164,135 @@ public class DataHolderTests
             data.Add(file, "empty");
             data.Add(file, "truncated");
             data.Add(file, "random");
+            data.Add(file, "a list stored as another type");
         }
 
         return data;
     }
 
+    // A whole record whose one list member holds ints: one bad type byte in a real file reads like this.
+    [Serializable]
+    private sealed class MistypedPlayer
+    {
+        public int playerLevel = 9;
+        public List<int> itemdetailList = [1, 2];
+    }
+
+    [Serializable]
+    private sealed class MistypedEnvironment
+    {
+        public List<int> merchantList = [1, 2];
+    }
+
+    private static byte[] Damaged(string file, string damage, byte[] good) => damage switch
+    {
+        "empty" => [],
+        "truncated" => good[..(good.Length / 2)],
+        "random" => Enumerable.Range(0, 500).Select(i => (byte)(i * 37 % 251)).ToArray(),
+        _ => file == DataHolder.PlayerFile
+            ? ReferenceFormatter.Serialize(new MistypedPlayer(), new RenameBinder().As(typeof(MistypedPlayer), SaveFormat.LibraryName, nameof(PlayerData)))
+            : ReferenceFormatter.Serialize(new MistypedEnvironment(), new RenameBinder().As(typeof(MistypedEnvironment), SaveFormat.LibraryName, nameof(EnvironmentData))),
+    };
+
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void An_unreadable_save_is_never_overwritten_in_that_run(string file, string damage)
+    public void An_unreadable_save_without_a_readable_backup_is_never_overwritten_in_that_run(string file, string damage)
     {
         using var t = new TestWorld();
         var holder = Boot(t);
         holder.playerData.playerLevel = 9;
         holder.SavePlayerData();
         var path = PathOf(t, file);
-        var good = File.ReadAllBytes(path);
-        byte[] bad = damage switch
-        {
-            "empty" => [],
-            "truncated" => good[..(good.Length / 2)],
-            _ => Enumerable.Range(0, 500).Select(i => (byte)(i * 37 % 251)).ToArray(),
-        };
+        byte[] bad = Damaged(file, damage, File.ReadAllBytes(path));
         File.WriteAllBytes(path, bad);
+        File.WriteAllBytes(path + ".bac", bad[..(bad.Length / 3)]);
+        var backup = File.ReadAllBytes(path + ".bac");
 
         using var again = new TestWorld(dataFolder: t.DataFolder);
         var reloaded = Boot(again);
         Assert.False(reloaded.savefile_protect);
         Assert.Equal(path, reloaded.unreadableSaveFile);
+        Assert.Equal(SaveFileProblem.Damaged, reloaded.unreadableSaveProblem);
+        Assert.Empty(reloaded.restoredSaveFiles);
         if (file == DataHolder.EnvironmentFile) Assert.Equal(9, reloaded.playerData.playerLevel); // read before it
         reloaded.SavePlayerData();
         reloaded.SaveEnvironmentData();
         reloaded.SaveResourceData();
         Assert.Equal(bad, File.ReadAllBytes(path));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bac"));
         Assert.True(DataHolder.saveCheck1 && DataHolder.saveCheck4);
+        t.World.MakeCurrent();
+    }
+
+    [Theory]
+    [InlineData(DataHolder.PlayerFile, "random")]
+    [InlineData(DataHolder.PlayerFile, "a list stored as another type")]
+    [InlineData(DataHolder.InformationFile, "truncated")]
+    [InlineData(DataHolder.EnvironmentFile, "empty")]
+    public void A_damaged_save_whose_backup_reads_goes_on_from_the_backup_and_keeps_the_damaged_file_aside(string file, string damage)
+    {
+        using var t = new TestWorld();
+        var holder = Boot(t);
+        holder.playerData.playerLevel = 7;
+        holder.informationData.travelBuff = 7;
+        holder.envData.isDungeon = true;
+        holder.SavePlayerData();
+        holder.SaveInformationData();
+        holder.SaveEnvironmentData();
+        holder.playerData.playerLevel = 8;
+        holder.informationData.travelBuff = 8;
+        holder.envData.isDungeon = false;
+        holder.SavePlayerData(); // the backups now hold the first saves: level 7, buff 7, a dungeon used
+        holder.SaveInformationData();
+        holder.SaveEnvironmentData();
+        var path = PathOf(t, file);
+        var backup = File.ReadAllBytes(path + ".bac");
+        var bad = Damaged(file, damage, File.ReadAllBytes(path));
+        File.WriteAllBytes(path, bad);
+        File.WriteAllBytes(path + ".damaged", [1, 2, 3]); // an earlier one is not overwritten
+
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        var reloaded = Boot(again);
+
+        Assert.True(reloaded.savefile_protect);
+        Assert.Null(reloaded.unreadableSaveFile);
+        Assert.Equal(file == DataHolder.PlayerFile ? 7 : 8, reloaded.playerData.playerLevel);
+        Assert.Equal(file == DataHolder.InformationFile ? 7 : 8, reloaded.informationData.travelBuff);
+        Assert.Equal(file == DataHolder.EnvironmentFile, reloaded.envData.isDungeon);
+        Assert.Equal([path + ".damaged2"], reloaded.restoredSaveFiles);
+        Assert.Equal(bad, File.ReadAllBytes(path + ".damaged2"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path + ".damaged"));
+        Assert.Equal(backup, File.ReadAllBytes(path));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bac"));
+        Assert.Contains(again.Log, l => l.Contains("goes on from " + file + ".bac", StringComparison.Ordinal));
+        t.World.MakeCurrent();
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(byte[] path, uint mode);
+
+    [Theory]
+    [InlineData(DataHolder.PlayerFile, "folder", SaveFileProblem.Folder)]
+    [InlineData(DataHolder.ResourceFile, "folder", SaveFileProblem.Folder)]
+    [InlineData(DataHolder.PlayerFile, "pipe", SaveFileProblem.NotAFile)]
+    [InlineData(DataHolder.EnvironmentFile, "pipe", SaveFileProblem.NotAFile)]
+    public void Something_other_than_a_file_in_place_of_a_save_is_unreadable_and_named(string file, string what, SaveFileProblem problem)
+    {
+        using var t = new TestWorld();
+        Boot(t);
+        var path = PathOf(t, file);
+        File.Delete(path);
+        if (what == "folder") Directory.CreateDirectory(path);
+        else Assert.Equal(0, MakeFifo([.. System.Text.Encoding.UTF8.GetBytes(path), 0], 0x1B6));
+
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        var reloaded = Boot(again); // a pipe opened for reading would wait here for ever
+
+        Assert.False(reloaded.savefile_protect);
+        Assert.Equal((path, problem), (reloaded.unreadableSaveFile, reloaded.unreadableSaveProblem));
+        Assert.Null(reloaded.lastSaveError);
+        Assert.Contains(again.Log, l => l.Contains(what == "folder" ? "it is a folder" : "not a regular file", StringComparison.Ordinal));
+        Assert.Equal(what == "folder", Directory.Exists(path));
         t.World.MakeCurrent();
     }
 
@@ -206,11 +303,13 @@ public class DataHolderTests
         public bool failing;
 
         public bool Exists(string path) => disk.Exists(path);
+        public FileKind KindOf(string path) => disk.KindOf(path);
         public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
 
+        /// <summary>Fails every write halfway, the way a full disk or a kill tears a file.</summary>
         public void WriteDurable(string path, ReadOnlySpan<byte> bytes)
         {
-            if (failing && Path.GetFileName(path).StartsWith("Temp", StringComparison.Ordinal))
+            if (failing)
             {
                 disk.WriteDurable(path, bytes[..(bytes.Length / 2)]);
                 throw new IOException("no space left on device");
@@ -239,12 +338,14 @@ public class DataHolderTests
         var backup = File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile + ".bac"));
         string? told = null;
         holder.saveFailed += f => told = f;
+        var hub = new SceneObject("Messages").AddComponent<MessageHandler>();
 
         files.failing = true;
         holder.playerData.playerLevel = 5;
         holder.SavePlayerData();
         Assert.True(DataHolder.saveCheck1); // the quit wait and later saves are not blocked
         Assert.Equal(DataHolder.PlayerFile, told);
+        Assert.Equal(LocalizationManager.instance?.GetLocalizedSystemText("save_failed_toast", 0) ?? "save_failed_toast", hub.shownToast);
         Assert.Equal(DataHolder.PlayerFile, holder.lastSaveError);
         Assert.Equal(file, File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile)));
         Assert.Equal(backup, File.ReadAllBytes(PathOf(t, DataHolder.PlayerFile + ".bac")));
@@ -256,6 +357,127 @@ public class DataHolderTests
         using var again = new TestWorld(dataFolder: t.DataFolder);
         Assert.Equal(5, Boot(again).playerData.playerLevel);
         t.World.MakeCurrent();
+    }
+
+    [Fact]
+    public void A_first_start_whose_writes_fail_leaves_no_torn_file_and_the_next_start_begins_anew()
+    {
+        var files = new FailingFiles { failing = true };
+        using var t = new TestWorld(files: files);
+        var holder = Boot(t);
+        Assert.Equal(DataHolder.EnvironmentFile, holder.lastSaveError);
+        Assert.All(RecordFiles, f => Assert.False(File.Exists(PathOf(t, f)), f + " was left torn"));
+        Assert.All(RecordFiles, f => Assert.False(File.Exists(PathOf(t, "Temp" + f))));
+
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        var next = Boot(again);
+        Assert.True(next.savefile_protect, next.unreadableSaveFile);
+        Assert.All(RecordFiles, f => Assert.True(File.Exists(PathOf(t, f))));
+        t.World.MakeCurrent();
+    }
+
+    [Fact]
+    public void A_full_disk_under_the_log_stops_neither_the_start_nor_the_report_of_a_failed_save()
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-full-log-").FullName;
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(folder, "ashroad.log"), "/dev/full"); // writes fail as on a full disk
+            File.WriteAllBytes(Path.Combine(folder, DataHolder.PlayerFile), [0, 1, 2, 3]);
+            using (var t = new TestWorld(dataFolder: folder))
+                Assert.Equal(Path.Combine(folder, DataHolder.PlayerFile), Boot(t).unreadableSaveFile);
+
+            File.Delete(Path.Combine(folder, DataHolder.PlayerFile));
+            var files = new FailingFiles();
+            using var run = new TestWorld(dataFolder: folder, files: files);
+            var holder = Boot(run);
+            string? told = null;
+            holder.saveFailed += f => told = f;
+            files.failing = true;
+            holder.SavePlayerData();
+            Assert.Equal(DataHolder.PlayerFile, told);
+            Assert.True(DataHolder.saveCheck1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Holds every write at a gate the test opens, and can fail them, for the writer thread.</summary>
+    private sealed class GatedFiles : IFileSystem
+    {
+        private readonly DiskFileSystem disk = new();
+
+        public ManualResetEventSlim gate { get; } = new(true);
+
+        public volatile bool failing;
+
+        public bool Exists(string path) => disk.Exists(path);
+        public FileKind KindOf(string path) => disk.KindOf(path);
+        public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
+
+        public void WriteDurable(string path, ReadOnlySpan<byte> bytes)
+        {
+            gate.Wait();
+            if (failing) throw new IOException("no space left on device");
+            disk.WriteDurable(path, bytes);
+        }
+
+        public void Replace(string source, string target, string? backup) => disk.Replace(source, target, backup);
+        public void Delete(string path) => disk.Delete(path);
+        public void Move(string source, string target) => disk.Move(source, target);
+        public void CreateDirectory(string path) => disk.CreateDirectory(path);
+    }
+
+    private static int StoredLevel(string path) => PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(path))).playerLevel;
+
+    [Fact]
+    public void Saves_written_off_the_frame_keep_their_order_and_hold_the_flag_down_until_they_are_on_disk()
+    {
+        var files = new GatedFiles();
+        var folder = Directory.CreateTempSubdirectory("ashroad-writer-").FullName;
+        var t = new TestWorld(files: files, dataFolder: folder, savesOffThread: true);
+        var holder = Boot(t);
+        holder.FlushSaves(); // the new game's four files
+        var file = PathOf(t, DataHolder.PlayerFile);
+
+        files.gate.Reset();
+        holder.playerData.playerLevel = 7;
+        holder.SavePlayerData();
+        holder.playerData.playerLevel = 8;
+        holder.SavePlayerData(); // asked while the first is still on its way: it follows, it is not dropped
+        t.Frames(3);
+        Assert.False(DataHolder.saveCheck1);
+        Assert.True(DataHolder.saveCheck2);
+        Assert.Equal(1, StoredLevel(file));
+
+        files.gate.Set();
+        holder.FlushSaves();
+        Assert.True(DataHolder.saveCheck1);
+        Assert.Equal((8, 7), (StoredLevel(file), StoredLevel(file + ".bac")));
+
+        // A failed write is told on the main thread, and lets the flag up for the quit wait and later saves.
+        files.failing = true;
+        int toldOn = -1;
+        holder.saveFailed += _ => toldOn = Environment.CurrentManagedThreadId;
+        holder.playerData.playerLevel = 9;
+        holder.SavePlayerData();
+        holder.FlushSaves();
+        Assert.Equal(Environment.CurrentManagedThreadId, toldOn);
+        Assert.True(DataHolder.saveCheck1);
+        Assert.Equal(DataHolder.PlayerFile, holder.lastSaveError);
+        Assert.Equal(8, StoredLevel(file));
+
+        // What is still on its way when the game ends reaches the disk first.
+        files.failing = false;
+        files.gate.Reset();
+        holder.playerData.playerLevel = 10;
+        holder.SavePlayerData();
+        files.gate.Set();
+        t.Dispose();
+        Assert.Equal(10, StoredLevel(file));
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

@@ -31,20 +31,49 @@ public class SaveRecordTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void Records_write_the_reference_formatters_stream_and_read_back_equal(Codec record)
+    public void Records_write_what_the_reference_formatter_writes_for_another_programs_bare_named_classes(Codec record)
     {
+        object theirs = AnotherBuild.Copy(record.Value);
         byte[] ours = record.Write(record.Value);
 
-        Assert.Equal(ReferenceFormatter.Serialize(record.Value), ours);
-        ValueEquality.AssertEquivalent(record.Value, ReferenceFormatter.Deserialize(ours), record.Name);
-        ValueEquality.AssertEquivalent(record.Value, record.Read(ours), record.Name);
+        Assert.Equal(ReferenceFormatter.Serialize(theirs), ours);
+        ValueEquality.AssertEquivalent(theirs, ReferenceFormatter.Deserialize(ours), record.Name);
+        ValueEquality.AssertEquivalent(record.Value, record.Read(ReferenceFormatter.Serialize(theirs)), record.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void Files_of_earlier_builds_with_namespaced_class_names_still_load(Codec record)
+    {
+        // The reference formatter names our classes "Ashroad.Game.PlayerData" in library "Ashroad.Game", as this
+        // game's own files once did.
+        byte[] earlier = ReferenceFormatter.Serialize(record.Value);
+
+        ValueEquality.AssertEquivalent(record.Value, record.Read(earlier), record.Name);
     }
 
     [Fact]
-    public void The_library_name_is_the_game_assembly_so_the_reference_formatter_resolves_saves()
+    public void Save_files_written_by_another_program_load_at_start()
     {
-        Assert.Equal(SaveFormat.LibraryName, typeof(PlayerData).Assembly.FullName);
-        Assert.Equal(typeof(PlayerData).FullName, PlayerData.NrbfMap.ClassName);
+        using var t = new Ashroad.Testing.TestWorld();
+        var player = Filled.Player();
+        var resources = Filled.Resources();
+        var environment = Filled.Environment();
+        var information = new InformationData { travelBuff = 2, isHungry = true };
+        void Store(string file, object record) =>
+            File.WriteAllBytes(Path.Combine(t.DataFolder, file), ReferenceFormatter.Serialize(AnotherBuild.Copy(record)));
+        Store(DataHolder.PlayerFile, player);
+        Store(DataHolder.ResourceFile, resources);
+        Store(DataHolder.InformationFile, information);
+        Store(DataHolder.EnvironmentFile, environment);
+
+        var holder = DataHolderTests.Boot(t);
+
+        Assert.True(holder.savefile_protect, holder.unreadableSaveFile);
+        ValueEquality.AssertEquivalent(player, holder.playerData, "player");
+        ValueEquality.AssertEquivalent(resources, holder.resourceData, "resources");
+        ValueEquality.AssertEquivalent(information, holder.informationData, "information");
+        ValueEquality.AssertEquivalent(environment, holder.envData, "environment");
     }
 
     public static TheoryData<string, string[]> StoredMembers() => new()
@@ -112,7 +141,7 @@ public class SaveRecordTests
 
         var record = roots[className];
 
-        Assert.Equal(SaveFormat.ClassPrefix + className, record.TypeName.FullName);
+        Assert.Equal(className, record.TypeName.FullName);
         Assert.Equal(members, record.MemberNames);
     }
 

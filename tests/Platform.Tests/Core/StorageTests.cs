@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
@@ -33,7 +34,6 @@ public class StorageTests
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
     [InlineData("")]
-    [InlineData("{\"A\":{\"t\":\"i\",\"v\":\"seven\"}}")]
     public void A_damaged_preference_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         using var t = new TestWorld();
@@ -45,6 +45,93 @@ public class StorageTests
         p.SetInt("A", 1);
         p.Save();
         Assert.Equal(1, new Preferences(t.World.Persistent).GetInt("A"));
+    }
+
+    [Fact]
+    public void A_bad_or_repeated_preference_costs_only_itself()
+    {
+        using var t = new TestWorld();
+        File.WriteAllText(Path.Combine(t.DataFolder, Preferences.FileName), """
+            {
+              "IS_MUSIC": { "t": "i", "v": -1 },
+              "A": { "t": "i", "v": "seven" },
+              "B": { "t": "f", "v": true },
+              "C": { "t": "s", "v": 3 },
+              "D": { "t": "i", "v": 1.5 },
+              "E": 4,
+              "F": { "t": "x", "v": 1 },
+              "LANGUAGES": { "t": "i", "v": 0 },
+              "LANGUAGES": { "t": "i", "v": 2 },
+              "NAME": { "t": "s", "v": "灰路" }
+            }
+            """);
+
+        var p = new Preferences(t.World.Persistent);
+
+        Assert.Equal((-1, 2, "灰路"), (p.GetInt("IS_MUSIC"), p.GetInt("LANGUAGES"), p.GetString("NAME")));
+        Assert.All(new[] { "A", "B", "C", "D", "E", "F" }, key => Assert.False(p.HasKey(key), key));
+        Assert.All(new[] { "A", "B", "C", "D", "E", "F" }, key => Assert.Single(t.Log, l => l.StartsWith($"The preference {key} ", StringComparison.Ordinal)));
+        Assert.Single(t.Log, l => l.Contains("LANGUAGES is stored twice", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(t.DataFolder, Preferences.FileName + ".damaged")));
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(byte[] path, uint mode);
+
+    private static void Fifo(string path) => Assert.Equal(0, MakeFifo([.. System.Text.Encoding.UTF8.GetBytes(path), 0], 0x1B6));
+
+    [Fact]
+    public void The_kind_of_a_path_is_told_without_opening_it()
+    {
+        using var t = new TestWorld();
+        var data = t.World.Persistent;
+        File.WriteAllText(Path.Combine(t.DataFolder, "file"), "x");
+        Directory.CreateDirectory(Path.Combine(t.DataFolder, "folder"));
+        Fifo(Path.Combine(t.DataFolder, "pipe"));
+        File.CreateSymbolicLink(Path.Combine(t.DataFolder, "link"), Path.Combine(t.DataFolder, "file"));
+        File.CreateSymbolicLink(Path.Combine(t.DataFolder, "dangling"), Path.Combine(t.DataFolder, "nowhere"));
+
+        Assert.Equal(
+            [FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Regular, FileKind.None, FileKind.None],
+            new[] { "file", "folder", "pipe", "link", "dangling", "absent" }.Select(data.KindOf));
+    }
+
+    [Fact]
+    public void A_pipe_or_a_folder_in_place_of_the_preferences_starts_with_defaults_without_waiting()
+    {
+        foreach (var make in new Action<string>[] { Fifo, path => Directory.CreateDirectory(path) })
+        {
+            using var t = new TestWorld();
+            make(Path.Combine(t.DataFolder, Preferences.FileName));
+
+            var p = new Preferences(t.World.Persistent);
+
+            Assert.False(p.HasKey("LANGUAGES"));
+            Assert.Single(t.Log, l => l.Contains("not a regular file", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_log_line_that_cannot_be_written_is_dropped()
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-full-disk-").FullName;
+        try
+        {
+            // Writing to /dev/full fails as a full disk does.
+            File.CreateSymbolicLink(Path.Combine(folder, "ashroad.log"), "/dev/full");
+            using (var t = new TestWorld(dataFolder: folder))
+            {
+                Log.Line("one line of many");
+                Log.Line(new string('x', 10_000));
+                Assert.Equal("one line of many", t.Log[0]);
+            }
+
+            Log.Line("after the world");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

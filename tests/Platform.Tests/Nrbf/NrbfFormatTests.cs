@@ -91,20 +91,60 @@ public class NrbfFormatTests
         public float amount = 2;
     }
 
+    // One mistyped member each, so that every kind of mismatch is shown to refuse the stream on its own.
     [Serializable]
-    private sealed class MistypedSample
+    private sealed class MistypedLevel
     {
         public float level = 9;
-        public List<float> ints = [1];
+    }
+
+    [Serializable]
+    private sealed class MistypedName
+    {
         public int name = 3;
+    }
+
+    [Serializable]
+    private sealed class MistypedInts
+    {
+        public List<float> ints = [1];
+    }
+
+    [Serializable]
+    private sealed class MistypedItem
+    {
         public List<int> item = [1];
-        public int[] floatArray = [1];
-        public List<int> strings = [1];
+    }
+
+    [Serializable]
+    private sealed class MistypedFloatArrays
+    {
         public List<int[]> floatArrays = [[1]];
-        public List<int> intLists = [1];
+    }
+
+    [Serializable]
+    private sealed class MistypedItems
+    {
         public List<OtherItem> items = [new()];
+    }
+
+    [Serializable]
+    private sealed class MistypedJagged
+    {
         public float[][] jagged = [[1]];
-        public bool amount = true;
+    }
+
+    [Serializable]
+    private sealed class MistypedNestedCells
+    {
+        public SampleItemWithFloatCells item = new();
+    }
+
+    [Serializable]
+    private sealed class SampleItemWithFloatCells
+    {
+        public int kind = 1;
+        public List<float> cells = [1];
     }
 
     [Serializable]
@@ -157,9 +197,6 @@ public class NrbfFormatTests
     {
         { "older stream: absent members keep defaults", new OlderSample(), new Sample { level = 9, ints = [4] } },
         { "newer stream: unknown members are ignored", new NewerSample(), new Sample { level = 9, amount = 2 } },
-        { "members of another type keep defaults", new MistypedSample(), new Sample() },
-        { "list count beyond its items", new HandMadeListSample(new HandMadeList([1, 2], 5)), new Sample() },
-        { "negative list count", new HandMadeListSample(new HandMadeList([1, 2], -1)), new Sample() },
         { "list count cuts the spare capacity", new HandMadeListSample(new HandMadeList([1, 2, 3, 0], 2)), new Sample { ints = [1, 2] } },
         { "null members keep defaults", new NullSample(), new Sample() },
         {
@@ -178,6 +215,37 @@ public class NrbfFormatTests
         byte[] stream = ReferenceFormatter.Serialize(shape, binder);
 
         ValueEquality.AssertEquivalent(expected, NrbfSerializer.FromBytes<Sample>(stream), name);
+    }
+
+    public static TheoryData<string, object> DamagedShapes() => new()
+    {
+        { "an int stored as a float", new MistypedLevel() },
+        { "a string stored as an int", new MistypedName() },
+        { "a list of ints stored as floats", new MistypedInts() },
+        { "an item stored as a list", new MistypedItem() },
+        { "float arrays stored as int arrays", new MistypedFloatArrays() },
+        { "items of another class", new MistypedItems() },
+        { "int arrays of arrays stored as floats", new MistypedJagged() },
+        { "a mistyped member inside a nested item", new MistypedNestedCells() },
+        { "list count beyond its items", new HandMadeListSample(new HandMadeList([1, 2], 5)) },
+        { "negative list count", new HandMadeListSample(new HandMadeList([1, 2], -1)) },
+    };
+
+    // A known member that does not hold what the class stores there is damage, not an absent member: reading it as
+    // its default would lose what it held, and the next save would write the loss to disk.
+    [Theory]
+    [MemberData(nameof(DamagedShapes))]
+    public void A_known_member_of_the_wrong_type_or_size_refuses_the_stream(string name, object shape)
+    {
+        var binder = new RenameBinder()
+            .As(shape.GetType(), typeof(Sample))
+            .As(typeof(SampleItemWithFloatCells), typeof(SampleItem))
+            .As(typeof(HandMadeList), NrbfType.SystemLibraryName, "System.Collections.Generic.List`1[[System.Int32, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]");
+        byte[] stream = ReferenceFormatter.Serialize(shape, binder);
+
+        var error = Record.Exception(() => NrbfSerializer.FromBytes<Sample>(stream));
+
+        Assert.True(error is SaveFormatException, $"{name}: {error?.GetType().Name ?? "read as if absent"}");
     }
 
     public static TheoryData<string, byte[]> NotSamples()

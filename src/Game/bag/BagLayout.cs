@@ -1,0 +1,211 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// Builds the bag screen: the stats panel on top, the four equipment slots, the consumable bar, the page tabs and
+/// the 4 x 4 grid of each bag page, with the overflow pages laid over the stats while their menu is open.
+/// </summary>
+public static class BagLayout
+{
+    public const float SlotSize = 116f;
+    public const float SlotPitch = 132f;
+    public const float IconSize = 104f;
+    private static readonly float[] Columns = [-1.5f * SlotPitch, -0.5f * SlotPitch, 0.5f * SlotPitch, 1.5f * SlotPitch];
+
+    public static BagView Build(SceneObject menuCanvas, ItemGenerator bag, PlayerDataHandler stats, MenuManager menu)
+    {
+        var root = UiKit.Fill(menuCanvas, "BagMenu");
+        UiKit.Shade(root, "Dim", new Color(0f, 0f, 0f, 0.55f));
+        var panel = UiKit.Panel(root, "BagPanel", Vector2.Zero, new Vector2(700f, 1240f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), TextStyle.Title, "bag_title");
+        UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
+
+        stats.view = BuildStats(panel);
+
+        var slots = new ItemSlot[BagRules.FirstBagSlot + BagRules.PageSlots * BagRules.MaxPages];
+        UiKit.Label(panel, "EquipLabel", new Vector2(-300f, 326f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_equipment");
+        var equip = UiKit.Node(panel, "EquipList", new Vector2(0f, 246f), new Vector2(600f, SlotSize));
+        for (int s = 0; s < BagRules.EquipmentSlots; s++)
+            slots[s] = Slot(equip, "Equip" + s, new Vector2(Columns[s], 0f), SlotKind.Equipment, s, "UI/slot_equip");
+
+        UiKit.Label(panel, "BarLabel", new Vector2(-300f, 164f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_bar");
+        var bar = UiKit.Node(panel, "ConsumableList", new Vector2(0f, 84f), new Vector2(600f, SlotSize));
+        for (int s = 0; s < BagRules.BarSlots; s++)
+            slots[BagRules.EquipmentSlots + s] = Slot(bar, "Bar" + s, new Vector2(Columns[s], 0f), SlotKind.Bar, BagRules.EquipmentSlots + s, "UI/slot_bar");
+
+        var tabs = new SceneObject[BagRules.MaxPages];
+        var pages = new SceneObject[BagRules.MaxPages];
+        for (int p = 0; p < BagRules.MaxPages; p++)
+        {
+            int page = p;
+            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page));
+            tab.sceneObject.Find("Label")!.GetComponent<Text>()!.text = (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f));
+            lit.raycastTarget = false;
+            lit.sceneObject.SetAsFirstSibling();
+            tabs[p] = tab.sceneObject;
+
+            var grid = UiKit.Node(panel, "Page" + p, new Vector2(0f, -306f), new Vector2(4 * SlotPitch, 4 * SlotPitch));
+            for (int s = 0; s < BagRules.PageSlots; s++)
+            {
+                var at = new Vector2(Columns[s % 4], (1.5f - s / 4) * SlotPitch);
+                int position = BagRules.FirstBagSlot + BagRules.PageSlots * p + s;
+                slots[position] = Slot(grid, "Slot" + s, at, SlotKind.Bag, position, "UI/slot");
+            }
+
+            pages[p] = grid;
+        }
+
+        var (throwPanel, pageParent, left, right) = BuildThrow(panel, bag, menu);
+
+        var view = new BagView
+        {
+            canvas = menuCanvas,
+            root = root,
+            slots = slots,
+            pages = pages,
+            tabs = tabs,
+            throwPanel = throwPanel,
+            throwPageParent = pageParent,
+            leftArrow = left,
+            rightArrow = right,
+            newThrowPage = ThrowPage,
+            newIcon = (parent, detail, isnew) => Icon(parent, menuCanvas, detail, isnew),
+        };
+        menu.bagPanel = root;
+        menu.throwPanel = throwPanel;
+        throwPanel.SetActive(false);
+        root.SetActive(false);
+        return view;
+    }
+
+    private static ItemSlot Slot(SceneObject parent, string name, Vector2 at, SlotKind kind, int position, string frame)
+    {
+        var back = UiKit.Picture(parent, name, frame, at, new Vector2(SlotSize, SlotSize));
+        var slot = back.sceneObject.AddComponent<ItemSlot>();
+        slot.slotType = (int)kind;
+        slot.position = position;
+        // The highlight is a glow over the frame, seen only while a drag passes over.
+        var glow = UiKit.Picture(back.sceneObject, "Glow", "UI/slot_glow", Vector2.Zero, new Vector2(SlotSize, SlotSize));
+        glow.raycastTarget = false;
+        glow.color = Color.white.WithAlpha(0f);
+        slot.slotimage = glow;
+        return slot;
+    }
+
+    private static List<ItemSlot> ThrowPage(SceneObject parent, int page)
+    {
+        var grid = UiKit.Node(parent, "ThrowPage" + page, Vector2.Zero, new Vector2(4 * SlotPitch, 2 * SlotPitch));
+        var made = new List<ItemSlot>();
+        for (int s = 0; s < BagRules.OverflowPageSlots; s++)
+        {
+            var at = new Vector2(Columns[s % 4], (0.5f - s / 4) * SlotPitch);
+            var slot = Slot(grid, "Slot" + s, at, SlotKind.Bag, BagRules.OverflowPageSlots * page + s, "UI/slot");
+            slot.isThrow = true;
+            made.Add(slot);
+        }
+
+        return made;
+    }
+
+    private static (SceneObject panel, SceneObject pages, SceneObject left, SceneObject right) BuildThrow(SceneObject parent, ItemGenerator bag, MenuManager menu)
+    {
+        var panel = UiKit.Panel(parent, "ThrowMenu", new Vector2(0f, 462f), new Vector2(680f, 330f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, 135f), new Vector2(600f, 40f), TextStyle.Body.In(Palette.Amber), "throw_title");
+        UiKit.Label(panel, "Hint", new Vector2(0f, -146f), new Vector2(640f, 32f), TextStyle.Fine.In(Palette.Muted), "throw_hint");
+        var pages = UiKit.Node(panel, "Pages", new Vector2(0f, -4f), new Vector2(4 * SlotPitch, 2 * SlotPitch));
+        var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft).sceneObject;
+        left.Find("Label")!.GetComponent<Text>()!.text = "<";
+        var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight).sceneObject;
+        right.Find("Label")!.GetComponent<Text>()!.text = ">";
+        return (panel, pages, left, right);
+    }
+
+    /// <summary>An item icon: trade mark, picture, the overlay with name, stars and count, and the auto and new marks.</summary>
+    public static ItemData Icon(SceneObject parent, SceneObject menuCanvas, ItemDetail detail, bool isnew)
+    {
+        var o = UiKit.Node(parent, "Item", Vector2.Zero, new Vector2(IconSize, IconSize));
+        o.SetActive(false);
+        var mark = UiKit.Picture(o, "TradeMark", "UI/trade_mark", Vector2.Zero, new Vector2(IconSize + 8f, IconSize + 8f));
+        mark.raycastTarget = false;
+        mark.sceneObject.SetActive(false);
+        var picture = UiKit.Picture(o, "Picture", "Items/item_0", new Vector2(0f, 6f), new Vector2(88f, 88f));
+        var info = UiKit.Fill(o, "Info");
+        var name = UiKit.Label(info, "Name", new Vector2(0f, -42f), new Vector2(IconSize + 12f, 24f), new TextStyle(16f, Palette.PanelText));
+        name.resizeTextForBestFit = true;
+        name.resizeTextMinSize = 11f;
+        name.resizeTextMaxSize = 16f;
+        var stars = UiKit.Node(info, "Stars", new Vector2(-28f, 40f), new Vector2(48f, 16f));
+        for (int s = 0; s < 3; s++)
+            UiKit.Picture(stars, "Star" + s, "UI/star", new Vector2(-16f + 16f * s, 0f), new Vector2(16f, 16f)).raycastTarget = false;
+        var count = UiKit.Label(info, "Count", new Vector2(22f, -20f), new Vector2(60f, 26f), TextStyle.Small.Aligned(TextAnchor.MiddleRight), languageFont: false);
+        var auto = UiKit.Picture(o, "Auto", "UI/auto_mark", new Vector2(-36f, -16f), new Vector2(26f, 26f));
+        auto.raycastTarget = false;
+        var fresh = UiKit.Picture(o, "New", "UI/new_mark", new Vector2(40f, 40f), new Vector2(28f, 28f));
+        fresh.raycastTarget = false;
+        var icon = o.AddComponent<ItemData>();
+        icon.canvasparent = menuCanvas;
+        icon.itemImage = picture;
+        icon.itemInfo = info;
+        icon.nameText = name;
+        icon.levelSum = stars;
+        icon.countText = count;
+        icon.autoMark = auto.sceneObject;
+        icon.newSign = fresh.sceneObject;
+        icon.tradeMark = mark.sceneObject;
+        icon.SetItemDetail(detail, isnew);
+        o.SetActive(true);
+        return icon;
+    }
+
+    private static StatsView BuildStats(SceneObject panel)
+    {
+        var box = UiKit.Node(panel, "Stats", new Vector2(0f, 452f), new Vector2(660f, 190f));
+        var temper = UiKit.Node(box, "LevelPicture", new Vector2(-270f, 44f), new Vector2(80f, 80f));
+        UiKit.Picture(temper, "Level", "UI/level_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
+        UiKit.Picture(temper, "Temper", "UI/temper_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
+        var levelText = UiKit.Label(temper, "LevelText", new Vector2(0f, -4f), new Vector2(70f, 40f), TextStyle.Title, languageFont: false);
+        var title = UiKit.Label(box, "LevelTitle", new Vector2(-270f, -22f), new Vector2(130f, 30f), TextStyle.Fine.In(Palette.Muted));
+        var track = UiKit.Node(box, "ExpTrack", new Vector2(80f, 70f), new Vector2(440f, 18f));
+        var back = track.AddComponent<Image>();
+        back.color = Palette.Ground;
+        back.raycastTarget = false;
+        var fill = UiKit.Node(track, "ExpFill", Vector2.Zero, new Vector2(440f, 18f)).AddComponent<Image>();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.color = Palette.Amber;
+        fill.raycastTarget = false;
+        var expText = UiKit.Label(box, "ExpText", new Vector2(80f, 40f), new Vector2(440f, 30f), TextStyle.Fine, languageFont: false);
+
+        Text Line(string name, string key, Vector2 at)
+        {
+            var line = UiKit.Node(box, name + "Line", at, new Vector2(270f, 32f));
+            UiKit.Label(line, "Label", new Vector2(-60f, 0f), new Vector2(150f, 32f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), key);
+            return UiKit.Label(line, "Value", new Vector2(75f, 0f), new Vector2(120f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft), languageFont: false);
+        }
+
+        var health = Line("Health", "stat_health", new Vector2(-140f, 0f));
+        var shield = Line("Shield", "stat_shield", new Vector2(140f, 0f));
+        var damage = Line("Damage", "stat_damage", new Vector2(-140f, -40f));
+        var speed = Line("Speed", "stat_speed", new Vector2(140f, -40f));
+        var stamina = Line("Stamina", "stat_stamina", new Vector2(-140f, -80f));
+        health.color = Palette.Green;
+        shield.color = Palette.Teal;
+        return new StatsView
+        {
+            expBar = fill,
+            levelText = levelText,
+            leveltitleText = title,
+            expText = expText,
+            healthText = health,
+            shieldLine = shield.sceneObject.parent!,
+            shieldText = shield,
+            damageText = damage,
+            speedText = speed,
+            staminaText = stamina,
+            temperimage = temper,
+        };
+    }
+}

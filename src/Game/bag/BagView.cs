@@ -1,0 +1,131 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The bag screen's widgets, built once by <see cref="BagLayout"/>: the slots of every group, the pages and their
+/// tabs, the overflow pages, and the icons that show the bag's items.
+/// </summary>
+public sealed class BagView
+{
+    public required SceneObject canvas;
+    public required SceneObject root;
+
+    /// <summary>Slots by saved-list position: 0-3 equipment, 4-7 the bar, then 16 per page for all four pages.</summary>
+    public required ItemSlot[] slots;
+
+    public required SceneObject[] pages;
+    public required SceneObject[] tabs;
+    public required SceneObject throwPanel;
+    public required SceneObject throwPageParent;
+    public required SceneObject leftArrow;
+    public required SceneObject rightArrow;
+    public required Func<SceneObject, int, List<ItemSlot>> newThrowPage;
+    public required Func<SceneObject, ItemDetail, bool, ItemData> newIcon;
+
+    public readonly List<SceneObject> throwPages = new();
+    public readonly List<ItemSlot> throwSlots = new();
+
+    private readonly Dictionary<ItemDetail, ItemData> icons = new(ReferenceEqualityComparer.Instance);
+
+    public ItemData NewIcon(SceneObject parent, ItemDetail detail, bool isnew) => newIcon(parent, detail, isnew);
+
+    public ItemSlot? SlotAt(int position) => position >= 0 && position < slots.Length ? slots[position] : null;
+
+    public ItemData? IconOf(ItemDetail item) => icons.GetValueOrDefault(item);
+
+    /// <summary>Whether the item's icon lies still in its slot (not dragged, not gliding).</summary>
+    public bool IsResting(ItemDetail item) => !icons.TryGetValue(item, out var icon) || (icon.isready && !icon.isdrag);
+
+    public void ShowPage(int page)
+    {
+        for (int p = 0; p < pages.Length; p++)
+        {
+            pages[p].SetActive(p == page);
+            if (tabs[p].childCount > 0) tabs[p].GetChild(0).SetActive(p == page);
+        }
+    }
+
+    public void ShowTabs(int bagsize, int activePage)
+    {
+        for (int p = 0; p < tabs.Length; p++) tabs[p].SetActive(p < bagsize);
+        ShowPage(activePage);
+    }
+
+    /// <summary>Shows overflow page <c>throwmenucount</c> with its arrows, making pages the bag has grown.</summary>
+    public void ShowThrowPage(ItemGenerator bag)
+    {
+        while (throwPages.Count < bag.ThrowPages)
+        {
+            int page = throwPages.Count;
+            var made = newThrowPage(throwPageParent, page);
+            throwPages.Add(made[0].sceneObject.parent!);
+            throwSlots.AddRange(made);
+        }
+
+        int shown = bag.throwmenucount;
+        for (int p = 0; p < throwPages.Count; p++) throwPages[p].SetActive(p == shown);
+        leftArrow.SetActive(shown > 0);
+        rightArrow.SetActive(shown < throwPages.Count - 1);
+    }
+
+    /// <summary>
+    /// Puts an icon on every slot that holds an item and none elsewhere: icons are kept per item, so an item that
+    /// moved glides to its new slot, a new one appears (with the new sign when it just came in), a gone one is removed.
+    /// </summary>
+    public void Sync(ItemGenerator bag, HashSet<ItemDetail> fresh)
+    {
+        var seen = new HashSet<ItemDetail>(ReferenceEqualityComparer.Instance);
+        ShowThrowPage(bag);
+        for (int p = 0; p < slots.Length; p++)
+        {
+            var item = p < bag.slotItems.Count ? bag.slotItems[p] : null;
+            Place(slots[p], item, fresh, seen);
+        }
+
+        for (int s = 0; s < throwSlots.Count; s++) Place(throwSlots[s], s < bag.throwItems.Count ? bag.throwItems[s] : null, fresh, seen);
+
+        foreach (var (item, icon) in icons.ToList())
+        {
+            if (seen.Contains(item)) continue;
+            icons.Remove(item);
+            icon.CleanUpParent();
+            if (ItemData.obj == icon) ItemData.obj = null;
+            SceneObject.Destroy(icon.sceneObject);
+        }
+    }
+
+    private void Place(ItemSlot slot, ItemDetail? item, HashSet<ItemDetail> fresh, HashSet<ItemDetail> seen)
+    {
+        if (item is not { readytag: true } || !seen.Add(item))
+        {
+            if (slot.containedItem is { } stale && (item == null || stale.itemDetail != item)) slot.CleanUp();
+            return;
+        }
+
+        if (!icons.TryGetValue(item, out var icon) || !icon.sceneObject.alive)
+        {
+            icon = NewIcon(slot.sceneObject, item, fresh.Remove(item));
+            icons[item] = icon;
+            icon.SetOriginSlot(slot);
+            icon.transform.localPosition = Vector3.Zero;
+        }
+        else
+        {
+            fresh.Remove(item);
+            icon.RefreshCount();
+            icon.RefreshUI();
+            if (icon.isdrag)
+            {
+                if (icon.originslot != slot) icon.SetOriginSlot(slot);
+            }
+            else if (icon.originslot != slot || icon.sceneObject.parent != slot.sceneObject)
+            {
+                icon.Set_and_Lerp(slot);
+            }
+        }
+
+        slot.PutItem(icon);
+    }
+}

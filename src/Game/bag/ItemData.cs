@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// An item icon: the picture, name, stars or count of one item, resting in its home slot. It is the drag source of
+/// the bag, opens the tooltip when tapped, and carries the trade screen's marks.
+/// </summary>
+public sealed class ItemData : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+{
+    private static readonly WorldStatic<ItemData?> Dragged = new();
+
+    /// <summary>The icon being dragged; none when no drag runs.</summary>
+    public static ItemData? obj { get => Dragged.Value; set => Dragged.Value = value; }
+
+    public const float ReturnSeconds = 0.1f;
+
+    public SceneObject canvasparent = null!;
+    public Image itemImage = null!;
+    public SceneObject itemInfo = null!;
+    public Text nameText = null!;
+    public SceneObject levelSum = null!;
+    public Text countText = null!;
+    public SceneObject autoMark = null!;
+    public SceneObject newSign = null!;
+    public SceneObject tradeMark = null!;
+
+    // The parts above are set by the bag layout when it makes the icon.
+
+    public ItemSlot? originslot;
+    public bool isready;
+    public bool isdrag;
+    public ItemDetail itemDetail = new();
+    public bool isgoods;
+    public bool ismarked;
+    public int dividecount;
+    public bool isNew;
+
+    private Sequence? returning;
+
+    /// <summary>Binds an item: its name, picture, stars or count, and the new sign when <paramref name="isnew"/>.</summary>
+    public void SetItemDetail(ItemDetail detail, bool isnew)
+    {
+        isNew = isnew;
+        newSign.SetActive(isnew);
+        itemDetail = detail;
+        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0) ?? "";
+        var sheet = world.Assets.Load<SpriteSheet>("Items/item_" + detail.itemType);
+        if (sheet is { cells.Count: > 0 }) itemImage.sprite = sheet[Math.Clamp(detail.itemIndex, 0, sheet.cells.Count - 1)];
+        RefreshCount();
+        RefreshUI();
+    }
+
+    /// <summary>Rewrites the count, stars and marks from the item, which may have changed under the icon.</summary>
+    public void RefreshCount()
+    {
+        bool stack = BagRules.IsStackable(itemDetail);
+        levelSum.SetActive(!stack);
+        countText.sceneObject.SetActive(stack);
+        autoMark.SetActive(stack && itemDetail.isAuto);
+        countText.text = itemDetail.itemCount + (dividecount > 0 ? "-" + dividecount : "");
+        for (int star = 0; star < levelSum.childCount; star++) levelSum.GetChild(star).SetActive(star < itemDetail.itemLevel);
+    }
+
+    /// <summary>Colours the name of gear by its trait: white without one, green for a good one, red for a bad one.</summary>
+    public void RefreshUI()
+    {
+        if (BagRules.IsStackable(itemDetail))
+        {
+            nameText.color = Palette.PanelText;
+            return;
+        }
+
+        int trait = itemDetail.extra_trait;
+        nameText.color = trait <= 0 ? Palette.PanelText : trait is >= 6 and <= 8 ? Palette.Red : Palette.Green;
+    }
+
+    protected override void OnEnable() => newSign.SetActive(isNew);
+
+    protected override void OnDisable()
+    {
+        if (!isNew) newSign.SetActive(false);
+    }
+
+    public ItemDetail GetItemDetail() => itemDetail;
+
+    public int GetItemCount() => itemDetail.itemCount;
+
+    public int GetItemLevel() => itemDetail.itemLevel;
+
+    public int GetItemIndex() => itemDetail.itemIndex;
+
+    public ItemSlot? GetSlotTransform() => originslot;
+
+    public void SetInBattle() => isready = false;
+
+    /// <summary>Adds to the stack; at zero the tooltip closes and a resting icon leaves its slot for good.</summary>
+    public void StackItem(int count)
+    {
+        itemDetail.itemCount += count;
+        if (itemDetail.itemCount <= 0)
+        {
+            ItemDetailFrame.instance?.HideFrame();
+            if (isready)
+            {
+                CleanUpParent();
+                SceneObject.Destroy(sceneObject);
+            }
+        }
+
+        RefreshCount();
+    }
+
+    /// <summary>Makes <paramref name="slot"/> the icon's home without moving it.</summary>
+    public void SetOriginSlot(ItemSlot slot)
+    {
+        if (originslot != null && originslot != slot && originslot.containedItem == this) originslot.CleanUp();
+        originslot = slot;
+        if (!isgoods) slot.PutItem(this);
+        isready = true;
+    }
+
+    /// <summary>Makes <paramref name="slot"/> the icon's home and glides there.</summary>
+    public void Set_and_Lerp(ItemSlot slot)
+    {
+        SetOriginSlot(slot);
+        ResetPos();
+    }
+
+    public void CleanUpParent()
+    {
+        if (originslot != null && originslot.containedItem == this) originslot.CleanUp();
+    }
+
+    /// <summary>Glides home, or snaps there when the home is out of sight or the icon is marked for a trade.</summary>
+    public void ResetPos()
+    {
+        StopSequence(returning);
+        returning = StartSequence(ReturnHome());
+    }
+
+    private void Rest()
+    {
+        if (originslot == null) return;
+        sceneObject.SetParent(originslot.sceneObject);
+        transform.localPosition = Vector3.Zero;
+        transform.localScale = Vector3.One;
+        itemImage.raycastTarget = true;
+    }
+
+    private IEnumerator ReturnHome()
+    {
+        if (originslot == null) yield break;
+        var page = originslot.sceneObject.parent;
+        if (page is { activeInHierarchy: false } || ismarked || !sceneObject.activeInHierarchy)
+        {
+            Rest();
+        }
+        else
+        {
+            isready = false;
+            itemInfo.SetActive(false);
+            itemImage.raycastTarget = false;
+            var at = transform.positionWorld;
+            sceneObject.SetParent(canvasparent);
+            transform.positionWorld = at;
+            float began = world.Clock.time;
+            while (world.Clock.time - began < ReturnSeconds)
+            {
+                float k = Math.Clamp((world.Clock.time - began) / ReturnSeconds, 0f, 1f);
+                transform.positionWorld = Vector3.Lerp(transform.positionWorld, originslot.transform.positionWorld, k);
+                yield return Wait.Frame;
+            }
+
+            Rest();
+        }
+
+        itemInfo.SetActive(true);
+        isready = true;
+        if (itemDetail.itemType != ItemDetail.Consumable) PlayerDataHandler.instance?.RefreshData(false);
+    }
+
+    // ---- the pointer ----
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        var holder = DataHolder.instance;
+        int step = holder?.GetScenarioProcess() ?? 10;
+        if (!BagRules.CanDrag(step, originslot?.kind ?? SlotKind.Bag, isgoods, itemDetail.itemType)) return;
+        if (obj == null && isready && !isdrag && !ismarked)
+        {
+            isNew = false;
+            newSign.SetActive(false);
+            isdrag = true;
+            obj = this;
+            transform.localScale = new Vector3(1.2f, 1.2f, 1f);
+            itemImage.raycastTarget = false;
+            var at = transform.positionWorld;
+            sceneObject.SetParent(canvasparent);
+            transform.positionWorld = at;
+            itemInfo.SetActive(false);
+        }
+
+        ItemDetailFrame.instance?.HideFrame();
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!isdrag) return;
+        var at = transform.positionWorld;
+        transform.positionWorld = new Vector3(eventData.position, at.Z);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!isdrag) return;
+        isdrag = false;
+        if (!isgoods) SoundManager.instance?.PlaySingleSFX(originslot?.kind == SlotKind.Equipment ? "ui_equip" : "ui_putitem");
+        itemImage.raycastTarget = true;
+        obj = null;
+        transform.localScale = Vector3.One;
+        var bag = ItemGenerator.instance;
+        if (bag != null && !isgoods) bag.SyncIcons();
+        else ResetPos();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (isdrag) return;
+        isNew = false;
+        newSign.SetActive(false);
+        if (itemDetail.use_in_bag && ItemGenerator.instance is { } bag) bag.usedData = this;
+        if (itemDetail.IsGear()) ModuleHandler.instance?.SetForUse(this);
+        ItemDetailFrame.instance?.ShowFrame(itemDetail, transform.positionWorld, !isgoods && !ismarked, true);
+    }
+
+    // ---- trade marks ----
+
+    public void SetGoods() => isgoods = true;
+
+    public void NotGoods() => isgoods = false;
+
+    public bool IsGoods() => isgoods;
+
+    public bool IsMarked() => ismarked;
+
+    public void Marked(int paytype)
+    {
+        ismarked = true;
+        if (!isgoods)
+        {
+            tradeMark.SetActive(true);
+        }
+        else if (originslot?.slotimage is { } image)
+        {
+            image.enabled = true;
+            image.color = paytype == 0 ? new Color(1f, 0f, 0f, 1f) : Color.white;
+        }
+    }
+
+    public void NotMarked()
+    {
+        ismarked = false;
+        if (isgoods && originslot?.slotimage is { } image) image.enabled = false;
+        else tradeMark.SetActive(false);
+        dividecount = 0;
+        RefreshCount();
+    }
+
+    public void SetDivideCount(int count)
+    {
+        dividecount = count;
+        RefreshCount();
+    }
+
+    /// <summary>Completes a trade for this icon: a good becomes the player's, an own item gives up what was chosen.</summary>
+    public void TradeItem()
+    {
+        ismarked = false;
+        if (isgoods)
+        {
+            isNew = true;
+            newSign.SetActive(true);
+            isgoods = false;
+            if (originslot?.slotimage is { } image) image.enabled = false;
+            CleanUpParent();
+            SceneObject.Destroy(sceneObject);
+            ItemGenerator.instance?.TransferItem(itemDetail);
+            return;
+        }
+
+        tradeMark.SetActive(false);
+        int give = dividecount > 0 ? dividecount : 1;
+        dividecount = 0;
+        StackItem(-give);
+        ItemGenerator.instance?.SyncIcons();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Opening the tooltip next to an item: its texts, stat rows, trait, modules and buttons.</summary>
+public sealed partial class ItemDetailFrame
+{
+    public const int QualityRow = 0, ValueRow = 1, DamageRow = 2, SpeedRow = 4, ShieldRow = 5, PercentRow = 6;
+
+    /// <summary>Half the height the panel needs above an icon, in design pixels.</summary>
+    private const float PanelReach = 440f;
+
+    public DetailView? view;
+
+    /// <summary>The item on show, or null while the panel is hidden.</summary>
+    public ItemDetail? shown { get; private set; }
+
+    private static string Text(string key, int index) =>
+        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+
+    /// <summary>Every text the panel shows for an item, worked out without the panel.</summary>
+    public static DetailTexts Describe(ItemDetail d, Func<int, int, decimal> moduleTrait)
+    {
+        int type = d.itemType;
+        string textKey = "item_" + type + "_" + d.itemIndex;
+        string name = Text(textKey, 0);
+        if (d.extra_trait > 0) name = Text("itemtrait_name" + type, d.extra_trait - 1) + name;
+        string description = Text(textKey, 1);
+        var rows = new Dictionary<int, string>
+        {
+            [ValueRow] = GearFigures.Whole(d.itemValue),
+        };
+        var counts = d.moduleCount ?? [];
+        int shieldTiles = ListGuard.At(counts, 5, 0);
+        decimal tileShield = shieldTiles > 0 ? GearFigures.RoundEven(moduleTrait(5, shieldTiles)) : 0m;
+        bool gearLike = type is >= 1 and <= 4 or 6 or 7;
+
+        if (gearLike)
+        {
+            rows[QualityRow] = GearFigures.Whole(d.itemQuality) + "%";
+            description += GearFigures.Whole(GearState(type, d.itemIndex, d.itemQuality, d.extra_trait)) + Text(textKey, 2);
+        }
+
+        switch (type)
+        {
+            case ItemDetail.Body:
+                rows[ShieldRow] = GearFigures.Whole(GearFigures.BodyShield(d) + tileShield);
+                break;
+            case ItemDetail.Melee or ItemDetail.Ranged:
+                rows[DamageRow] = GearFigures.Whole(GearFigures.WeaponDamage(d));
+                rows[SpeedRow] = GearFigures.TwoDecimals(d.itemSpeed);
+                break;
+            case ItemDetail.WornFirst or ItemDetail.WornSecond or ItemDetail.WornPlain:
+                if (d.normalgearTag == 2) rows[ShieldRow] = GearFigures.Whole(GearFigures.WornShield(d) + tileShield);
+                else if (d.normalgearTag == 1)
+                {
+                    rows[PercentRow] = GearFigures.Whole(GearFigures.WornPercent(d)) + "%";
+                    if (shieldTiles > 0) rows[ShieldRow] = GearFigures.Whole(tileShield);
+                }
+
+                break;
+        }
+
+        var modules = new List<(int kind, int count)>();
+        if (gearLike)
+            for (int k = 0; k < ItemDetail.ModuleKinds; k++)
+                if (ListGuard.At(counts, k, 0) > 0) modules.Add((k, counts[k]));
+
+        string? trait = null;
+        bool badTrait = false;
+        if (type != ItemDetail.WornPlain && d.extra_trait > 0)
+        {
+            trait = Text("itemtrait_" + type, d.extra_trait - 1);
+            badTrait = d.extra_trait is >= 6 and <= 8;
+        }
+
+        return new DetailTexts(Text("itemtype_name", type), name, description, rows, modules, trait, badTrait);
+    }
+
+    /// <summary>Opens the panel for an item next to a position; <paramref name="usable"/> allows the use button.</summary>
+    public void ShowFrame(ItemDetail detail, Vector3 pos, bool usable, bool showmodule)
+    {
+        MessageHandler.closeDetails = false;
+        SoundManager.instance?.PlaySingleSFX("ui_pop3");
+        shown = detail;
+        if (view == null) return;
+        var holder = DataHolder.instance;
+        var texts = Describe(detail, (k, n) => (decimal)(holder?.CalculateModuleTrait(k, n) ?? 0f));
+        bool moduleButton = showmodule && detail.IsGear() && (holder?.GetScenarioProcess() ?? 0) >= 9 && (holder?.IsUnlockModule() ?? false);
+        view.Fill(texts, usable && detail.use_in_bag, moduleButton);
+
+        var rt = view.mainframe.rectTransform!;
+        float reach = 0.6f * (World.CanvasSize.Y / 13f);
+        bool below = pos.Y + PanelReach > World.CanvasSize.Y;
+        rt.pivot = below ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
+        float x = Math.Clamp(pos.X, rt.sizeDelta.X / 2f, World.CanvasSize.X - rt.sizeDelta.X / 2f);
+        view.mainframe.SetActive(true);
+        view.mainframe.transform.positionWorld = new Vector3(x, below ? pos.Y - reach : pos.Y + reach, 0f);
+    }
+
+    public void HideFrame()
+    {
+        shown = null;
+        view?.mainframe.SetActive(false);
+    }
+}
+
+/// <summary>The texts and rows of one tooltip.</summary>
+public sealed record DetailTexts(
+    string category,
+    string name,
+    string description,
+    IReadOnlyDictionary<int, string> rows,
+    IReadOnlyList<(int kind, int count)> modules,
+    string? trait,
+    bool badTrait);
+
+/// <summary>The tooltip's widgets, built by <see cref="DetailLayout"/>.</summary>
+public sealed class DetailView
+{
+    public required SceneObject mainframe;
+    public required Text categoryText;
+    public required Text nameText;
+
+    /// <summary>The stat rows by their number; each row's text shows the figure.</summary>
+    public required SceneObject[] rows;
+
+    public required Text[] rowTexts;
+    public required Text description;
+    public required Text traitLine;
+    public required SceneObject useButton;
+    public required SceneObject moduleButton;
+    public required SceneObject moduleRows;
+    public required SceneObject[] moduleRow;
+    public required Text[] moduleCounts;
+
+    public void Fill(DetailTexts t, bool useButtonShown, bool moduleButtonShown)
+    {
+        categoryText.text = t.category;
+        nameText.text = t.name;
+        for (int r = 0; r < rows.Length; r++)
+        {
+            bool on = t.rows.TryGetValue(r, out var figure);
+            rows[r].SetActive(on);
+            if (on) rowTexts[r].text = figure!;
+        }
+
+        description.text = t.description;
+        traitLine.sceneObject.SetActive(t.trait != null);
+        traitLine.text = t.trait ?? "";
+        traitLine.color = t.badTrait ? Palette.Red : Palette.Green;
+        useButton.SetActive(useButtonShown);
+        moduleButton.SetActive(moduleButtonShown);
+        moduleRows.SetActive(t.modules.Count > 0);
+        foreach (var row in moduleRow) row.SetActive(false);
+        foreach (var (kind, count) in t.modules)
+        {
+            moduleRow[kind].SetActive(true);
+            moduleCounts[kind].text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}

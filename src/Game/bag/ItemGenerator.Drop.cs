@@ -1,0 +1,88 @@
+namespace Ashroad.Game;
+
+/// <summary>Dropping an icon on a slot: the rules decide, the bag moves the items, the icons follow.</summary>
+public sealed partial class ItemGenerator
+{
+    /// <summary>The item a slot holds, or the empty record.</summary>
+    public ItemDetail? ItemIn(ItemSlot slot)
+    {
+        if (slot.isThrow) return slot.position >= 0 && slot.position < throwItems.Count ? throwItems[slot.position] : null;
+        return slot.position >= 0 && slot.position < slotItems.Count ? slotItems[slot.position] : null;
+    }
+
+    private void Put(ItemSlot slot, ItemDetail? item)
+    {
+        if (slot.isThrow)
+        {
+            if (slot.position < throwItems.Count) throwItems[slot.position] = item is { readytag: true } ? item : null;
+        }
+        else if (slot.position < slotItems.Count)
+        {
+            slotItems[slot.position] = item ?? new ItemDetail();
+        }
+    }
+
+    private ItemSlot? Group(SlotKind kind, int index) =>
+        view?.SlotAt(kind == SlotKind.Bar ? BagRules.EquipmentSlots + index : index);
+
+    /// <summary>The bar or the equipment as the rules see them: the dragged item's own slot reads empty.</summary>
+    private List<ItemDetail?> Without(int first, ItemDetail dragged) =>
+        [.. Enumerable.Range(first, 4).Select(p => Resting(p) is { } i && !ReferenceEquals(i, dragged) ? i : null)];
+
+    /// <summary>Decides and applies a drop of <paramref name="dragged"/> from its home slot onto <paramref name="target"/>.</summary>
+    public DropResult DropOnSlot(ItemData? dragged, ItemSlot target)
+    {
+        var home = dragged?.originslot;
+        var item = dragged?.itemDetail;
+        var context = new DropContext(item, dragged?.isgoods ?? false, home?.kind ?? SlotKind.Bag, target.kind,
+            target.kind == SlotKind.Bar ? target.position - BagRules.EquipmentSlots : target.position,
+            ReferenceEquals(home, target), ItemIn(target), Without(BagRules.EquipmentSlots, item!), Without(0, item!), maxstack);
+        var result = home == null || item == null ? DropResult.Refused : BagRules.Decide(context);
+        Apply(result, dragged!, home!, target);
+        if (DataHolder.instance?.GetScenarioProcess() == 4) CheckTutorialEquips();
+        return result;
+    }
+
+    private void Apply(DropResult r, ItemData dragged, ItemSlot home, ItemSlot target)
+    {
+        if (r.action == DropAction.Refused)
+        {
+            Play("env_fail");
+            return;
+        }
+
+        var item = dragged.itemDetail;
+        var named = r.kind == SlotKind.Bag ? target : Group(r.kind, r.index) ?? target;
+        switch (r.action)
+        {
+            case DropAction.Move:
+                Put(home, null);
+                Put(target, item);
+                dragged.originslot = target;
+                break;
+            case DropAction.Swap:
+                var other = ItemIn(named);
+                Put(named, item);
+                Put(home, other);
+                dragged.originslot = named;
+                break;
+            case DropAction.MoveAndReturn:
+                var conflict = ItemIn(named);
+                Put(named, null);
+                Put(home, conflict);
+                Put(target, item);
+                dragged.originslot = target;
+                break;
+            case DropAction.Merge:
+                Play("ui_stackitem");
+                ItemIn(named)!.itemCount += item.itemCount;
+                Put(home, null);
+                break;
+            case DropAction.Fill:
+                Play("ui_stackitem");
+                ItemIn(named)!.itemCount += r.amount;
+                item.itemCount -= r.amount;
+                break;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Ashroad.Game;
+
+/// <summary>What the rest of the game asks about the four equipment slots, and the slot queries of the drop rules.</summary>
+public sealed partial class ItemGenerator
+{
+    public int itemnum, typenum, indexnum;
+
+    // An icon being dragged or gliding home rests nowhere, so it counts for none of the equipment queries.
+    private ItemDetail? Resting(int position)
+    {
+        var item = position < slotItems.Count ? slotItems[position] : null;
+        if (item is not { readytag: true }) return null;
+        return view != null && !view.IsResting(item) ? null : item;
+    }
+
+    private List<ItemDetail?> RestingRange(int first, int count) => [.. Enumerable.Range(first, count).Select(Resting)];
+
+    /// <summary>One record per equipment slot, in slot order; an empty slot gives a new empty record.</summary>
+    public List<ItemDetail> GetEquipedItems() => [.. RestingRange(0, EquipmentSlots).Select(i => i ?? new ItemDetail())];
+
+    /// <summary>The equipped items of one category, in slot order.</summary>
+    public List<ItemDetail> GetItemsEquiped(int type) => [.. GetEquipedItems().Where(i => i.readytag && i.itemType == type)];
+
+    /// <summary>The worn piece of that category and index (the last match), or a new empty record.</summary>
+    public ItemDetail GetItemEquiped(int type, int index) =>
+        GetEquipedItems().LastOrDefault(i => i.readytag && i.itemType == type && i.itemIndex == index) ?? new ItemDetail();
+
+    /// <summary>A melee weapon is equipped; the ranged item of index 8 is a bayonet and counts too.</summary>
+    public bool CheckMeleeWeapon() => HasMeleeWeapon(GetEquipedItems());
+
+    public bool CheckRangeWeapon() => HasRangeWeapon(GetEquipedItems());
+
+    public static bool HasMeleeWeapon(IEnumerable<ItemDetail> equipment) =>
+        equipment.Any(i => i.readytag && (i.itemType == ItemDetail.Melee || (i.itemType == ItemDetail.Ranged && i.itemIndex == 8)));
+
+    public static bool HasRangeWeapon(IEnumerable<ItemDetail> equipment) =>
+        equipment.Any(i => i.readytag && i.itemType == ItemDetail.Ranged);
+
+    /// <summary>Where the first melee weapon of index 1 is worn, for the tutorial's pointer; zero when it is not.</summary>
+    public Vector3 GetTutorialPos()
+    {
+        var equipment = RestingRange(0, EquipmentSlots);
+        for (int s = 0; s < equipment.Count; s++)
+            if (equipment[s] is { itemType: ItemDetail.Melee, itemIndex: 1 }) return SlotWorldPosition(s);
+        return Vector3.Zero;
+    }
+
+    private List<ItemDetail?> RestingBar() => RestingRange(BagRules.EquipmentSlots, BagRules.BarSlots);
+
+    private List<ItemDetail?> RestingEquipment() => RestingRange(0, EquipmentSlots);
+
+    public bool CheckSameItemIndex(ItemDetail item) => (itemnum = BagRules.SameItemIndex(RestingBar(), item.itemIndex)) >= 0;
+
+    public int GetSameItemIndex() => itemnum;
+
+    public bool CheckSameTagItem(ItemDetail item) => (itemnum = BagRules.SameTagItem(RestingBar(), item.itemIndex)) >= 0;
+
+    public bool CheckSameGearType(ItemDetail item) => (typenum = BagRules.SameGearType(RestingEquipment(), item.itemType)) >= 0;
+
+    public int GetSameGearType() => typenum;
+
+    public bool CheckSameGearIndex(ItemDetail item) =>
+        (indexnum = BagRules.SameGearIndex(RestingEquipment(), item.itemType, item.itemIndex)) >= 0;
+
+    public int GetSameGearIndex() => indexnum;
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Loot that pops out where it was found, falls, stops, and then flies into the character and the bag.</summary>
+public sealed partial class ItemGenerator
+{
+    public const string ItemPickupTemplate = "Prefab/ItemObj";
+    public const string ModulePickupTemplate = "Prefab/ModuleObj";
+    private const float FlightSeconds = 0.2f;
+
+    /// <summary>The character the loot flies to; the scene sets it, and loot falls to the origin without one.</summary>
+    public Transform? character;
+
+    public void DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
+    {
+        var pickup = Pickup(ItemPickupTemplate, startpos, israndom_dir, stoptime);
+        if (pickup.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            string sheet = detail.itemType is ItemDetail.Melee or ItemDetail.Ranged ? "Items/ground_item" + detail.itemType : "Items/item_" + detail.itemType;
+            picture.sprite = world.Assets.Load<SpriteSheet>(sheet)?[detail.itemIndex];
+        }
+
+        pickup.SetActive(true);
+        StartSequence(CollectItem(pickup, detail, stoptime + collectdelay));
+    }
+
+    public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay)
+    {
+        var pickup = Pickup(ModulePickupTemplate, startpos, israndom_dir, stoptime);
+        pickup.SetActive(true);
+        StartSequence(CollectModule(pickup, moduledata, stoptime + collectdelay));
+    }
+
+    private SceneObject Pickup(string template, Vector3 startpos, bool israndom_dir, float stoptime)
+    {
+        var made = world.Templates.Get(template)?.Create(null) ?? NewPickup();
+        made.SetActive(false);
+        float s = GameRandom.Range(0.5f, 1f);
+        if (israndom_dir && GameRandom.Range(0, 2) == 0) s = -s;
+        float r = GameRandom.Range(1f, 2f);
+        made.transform.positionWorld = new Vector3(startpos.X, startpos.Y, -0.6f);
+        var obj = made.GetComponent<ItemObj>() ?? made.AddComponent<ItemObj>();
+        obj.stopTime = stoptime;
+        obj.pushForce = new Vector3(s * 8f, r * 8f, (r - 1f) * 0.1f * 8f);
+        return made;
+    }
+
+    // A pickup with a body and a picture, for scenes that register no template of their own.
+    private static SceneObject NewPickup()
+    {
+        var o = new SceneObject("ItemObj");
+        var picture = o.AddComponent<SpriteRenderer>();
+        picture.sortingLayerName = "Top";
+        o.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        o.AddComponent<Rigidbody2D>();
+        o.AddComponent<ItemObj>();
+        return o;
+    }
+
+    public IEnumerator CollectItem(SceneObject pickup, ItemDetail detail, float delay)
+    {
+        yield return Fly(pickup, delay);
+        GenerateItemToBag(detail);
+    }
+
+    public IEnumerator CollectModule(SceneObject pickup, List<int> moduledata, float delay)
+    {
+        yield return Fly(pickup, delay);
+        GenerateGearModule(moduledata);
+    }
+
+    private IEnumerator Fly(SceneObject pickup, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var start = pickup.transform.positionWorld;
+        var chara = character?.positionWorld ?? Vector3.Zero;
+        var end = new Vector3(chara.X, chara.Y + 0.7f, -0.6f);
+        if (pickup.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
+        float began = world.Clock.time;
+        while (world.Clock.time - began < FlightSeconds)
+        {
+            float k = Math.Clamp((world.Clock.time - began) / FlightSeconds, 0f, 1f);
+            pickup.transform.positionWorld = Vector3.Lerp(start, end, k);
+            yield return Wait.Frame;
+        }
+
+        pickup.transform.positionWorld = end;
+        SceneObject.Destroy(pickup);
+    }
+}

@@ -1,0 +1,66 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The player stats panel beside the bag: level, experience, health, shield, damage, attack speed and stamina.</summary>
+public sealed class PlayerDataHandler : Handler<PlayerDataHandler>
+{
+    public StatsView? view;
+
+    /// <summary>The lines last shown.</summary>
+    public StatsLines? lines { get; private set; }
+
+    /// <summary>Works every line out again from the record, the talents and the equipment, and shows it.</summary>
+    public void RefreshData(bool isinitiate)
+    {
+        var holder = DataHolder.instance;
+        if (holder == null) return;
+        var p = holder.playerData;
+        var equipment = ItemGenerator.instance?.GetEquipedItems() ?? [];
+        var input = new StatsInput(
+            p.playerLevel,
+            p.playerExp,
+            holder.CheckChapterComplete(0),
+            holder.GetHungryState(),
+            ListGuard.At(p.talentTree, 0, 0),
+            ListGuard.At(p.talentTree, 2, 0),
+            (decimal)holder.GetTalentValue(2),
+            (decimal)holder.GetStaminaRate(isinitiate),
+            equipment,
+            (k, n) => (decimal)holder.CalculateModuleTrait(k, n));
+        lines = PlayerStats.Compute(input);
+        view?.Show(lines);
+    }
+}
+
+/// <summary>The stats panel's widgets, built by <see cref="BagLayout"/>.</summary>
+public sealed class StatsView
+{
+    public required Image expBar;
+    public required Text levelText;
+    public required Text leveltitleText;
+    public required Text expText;
+    public required Text healthText;
+    public required SceneObject shieldLine;
+    public required Text shieldText;
+    public required Text damageText;
+    public required Text speedText;
+    public required Text staminaText;
+    public required SceneObject temperimage;
+
+    public void Show(StatsLines l)
+    {
+        leveltitleText.text = LocalizationManager.instance?.GetLocalizedSystemText("misc_text", l.titleIndex) ?? "";
+        temperimage.GetChild(0).SetActive(!l.temper);
+        temperimage.GetChild(1).SetActive(l.temper);
+        levelText.text = l.levelText;
+        expBar.fillAmount = Math.Clamp(l.expFill, 0f, 1f);
+        expText.text = l.expText;
+        healthText.text = l.healthText;
+        shieldLine.SetActive(l.shieldShown);
+        shieldText.text = l.shieldText;
+        damageText.text = l.damageText;
+        speedText.text = l.speedText;
+        staminaText.text = l.staminaText;
+    }
+}

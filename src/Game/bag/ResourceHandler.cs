@@ -1,0 +1,441 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The three resources while the game scene runs: their live amounts and caps, the record that mirrors every change,
+/// and the HUD with its bars, counters, floating numbers and the small icons that fly a gain to its counter.
+/// </summary>
+public sealed class ResourceHandler : Handler<ResourceHandler>
+{
+    public float maxfood = 100f;
+    public float maxresource = 500f;
+    public float currentcan, currentresource, currentfood;
+
+    public readonly Queue<int> keys = new();
+    public readonly int[] activekey = new int[3];
+    public readonly List<ResourceBullet> resourcebullets = new();
+
+    /// <summary>The HUD; null when the scene has none.</summary>
+    public ResourceView? view;
+
+    protected override void Awake()
+    {
+        for (int k = 1; k <= ResourceRules.AnimationKeys; k++) keys.Enqueue(k);
+    }
+
+    protected override void Start()
+    {
+        if (DataHolder.instance is { } holder)
+        {
+            ComputeCaps(holder);
+            var r = holder.GetResourceData();
+            currentcan = r.canNumber;
+            currentresource = r.resourceNumber;
+            currentfood = r.foodNumber;
+            if (view != null)
+            {
+                view.resourcebar.fillAmount = currentresource / maxresource;
+                view.foodbar.fillAmount = currentfood / maxfood;
+                view.canText.text = Whole(currentcan);
+                WriteCounters();
+            }
+        }
+
+        if (view == null) return;
+        var sprites = world.Assets.Load<SpriteSheet>("Items/resource bar2");
+        view.bulletsprites = sprites?.cells.ToList() ?? [];
+        for (int b = 0; b < ResourceRules.BulletPool; b++)
+        {
+            var bullet = view.newBullet(view.bulletZone);
+            bullet.mainImage.sprite = view.bulletsprites.Count > 0 ? view.bulletsprites[0] : null;
+            bullet.rectTransform!.anchoredPosition = Vector2.Zero;
+            resourcebullets.Add(bullet);
+        }
+    }
+
+    private void ComputeCaps(DataHolder holder)
+    {
+        int level = holder.GetPlayerBasicLevel();
+        maxresource = ResourceRules.GeneralCap(level);
+        maxfood = ResourceRules.FoodCap(level);
+    }
+
+    private static string Whole(float value) => GearFigures.Whole(value);
+
+    private static string General(float value) => ((decimal)value).ToString(CultureInfo.InvariantCulture);
+
+    private void WriteCounters()
+    {
+        if (view == null) return;
+        view.resourceText.text = Whole(currentresource) + "/" + General(maxresource);
+        view.foodText.text = Whole(currentfood) + "/" + General(maxfood);
+    }
+
+    private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    public float Amount(int type) => type switch
+    {
+        ResourceRules.Caps => currentcan,
+        ResourceRules.General => currentresource,
+        ResourceRules.Food => currentfood,
+        _ => 0f,
+    };
+
+    private void Change(float num, int type)
+    {
+        switch (type)
+        {
+            case ResourceRules.Caps: currentcan += num; break;
+            case ResourceRules.General: currentresource = Math.Clamp(currentresource + num, 0f, maxresource); break;
+            case ResourceRules.Food: currentfood = Math.Clamp(currentfood + num, 0f, maxfood); break;
+        }
+    }
+
+    /// <summary>An immediate change of either sign; caps have no lower bound. Does not save.</summary>
+    public void AdjustResource(float num, int type)
+    {
+        Change(num, type);
+        if (type == ResourceRules.Caps && view != null) view.canText.text = General(currentcan);
+        SetAllResource();
+        StartSequence(NormalLerp(type));
+        StartSequence(NormalFloat(num, type));
+        CheckHungry();
+    }
+
+    /// <summary>
+    /// An animated gain flying from a world position. The amount reaches the live amounts and the record at once;
+    /// the counters follow when the first icons land. A gain that can fly no icon (no free key, no idle icon, or
+    /// nothing to show) refreshes its counter and shows its number straight away.
+    /// </summary>
+    public void GainResource(float num, int type, Vector3 pos)
+    {
+        int key = keys.Count > 0 ? keys.Dequeue() : 0;
+        Change(num, type);
+        float targetX = ResourceRules.TargetX(type);
+        SetAllResource();
+
+        int launched = key == 0 ? 0 : LaunchBullets(num, type, key, pos, targetX);
+        bool animated = launched > 0;
+        switch (type)
+        {
+            case ResourceRules.Caps: StartSequence(DelayCanNumber(key, animated)); break;
+            case ResourceRules.General: StartSequence(LerpBar(key, 1, animated)); break;
+            case ResourceRules.Food: StartSequence(LerpBar(key, 2, animated)); break;
+        }
+
+        StartSequence(FloatNumber(num, type, key, animated));
+        CheckHungry();
+    }
+
+    private int LaunchBullets(float num, int type, int key, Vector3 pos, float targetX)
+    {
+        if (view == null) return 0;
+        int limit = ResourceRules.BulletLimit(num);
+        int launched = 0;
+        var screen = WorldToCanvas(pos);
+        foreach (var bullet in resourcebullets)
+        {
+            if (bullet.IsAvailable())
+            {
+                if (type >= 0 && type < view.bulletsprites.Count) bullet.mainImage.sprite = view.bulletsprites[type];
+                bullet.transform.positionWorld = new Vector3(screen, 0f);
+                var anchored = bullet.rectTransform!.anchoredPosition;
+                bullet.rectTransform.anchoredPosition = anchored;
+                bullet.SetKey(key, type, 0.025f * launched + 0.025f, new Vector2(targetX, 0f));
+                launched++;
+            }
+
+            if (launched >= limit) break;
+        }
+
+        return launched;
+    }
+
+    // Gains come from the world; their icons fly on the HUD.
+    private Vector2 WorldToCanvas(Vector3 pos) =>
+        world.MainCamera?.WorldToScreen(new Vector2(pos.X, pos.Y)) ?? World.CanvasSize / 2f;
+
+    /// <summary>Eats 20 food when the party is hungry and not on the road, and saves.</summary>
+    public void CheckHungry()
+    {
+        var holder = DataHolder.instance;
+        if (holder == null || TravelScenario.instance is { istravel: true, iscamp: false }) return;
+        if (!holder.GetHungryState() || currentfood < 20f) return;
+        TravelScenario.instance?.HungryEat();
+        if (TravelScenario.instance == null) holder.SetHungryState(false);
+        AdjustResource(-20f, ResourceRules.Food);
+        holder.SaveResourceData();
+    }
+
+    /// <summary>Recomputes the caps after a level-up and redraws both bars and counters; amounts stay.</summary>
+    public void RefreshMax()
+    {
+        if (DataHolder.instance is { } holder) ComputeCaps(holder);
+        if (view == null) return;
+        view.resourcebar.fillAmount = currentresource / maxresource;
+        view.foodbar.fillAmount = currentfood / maxfood;
+        WriteCounters();
+    }
+
+    public void SetAllResource()
+    {
+        var holder = DataHolder.instance;
+        if (holder == null) return;
+        holder.SetResourceData(ResourceRules.Caps, currentcan);
+        holder.SetResourceData(ResourceRules.General, currentresource);
+        holder.SetResourceData(ResourceRules.Food, currentfood);
+    }
+
+    public float GetResourceRatio() => currentresource / maxresource;
+
+    /// <summary>A landing icon: its gain's counter and number may now show, and the HUD icon pops.</summary>
+    public void Jiggle(int type, int key)
+    {
+        if (type is < 0 or > 2) return;
+        activekey[type] = key;
+        StartSequence(LerpIcon(type));
+    }
+
+    public void Test_GrantResource()
+    {
+        Play("ui_alert");
+        currentcan += 100f;
+        currentresource = maxresource;
+        currentfood = maxfood;
+        if (view != null)
+        {
+            view.resourcebar.fillAmount = 1f;
+            view.foodbar.fillAmount = 1f;
+            view.canText.text = General(currentcan);
+            WriteCounters();
+        }
+
+        SetAllResource();
+        DataHolder.instance?.SaveResourceData();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveOffRoad();
+    }
+
+    protected override void OnApplicationQuit() => SaveOffRoad();
+
+    private static void SaveOffRoad()
+    {
+        if (TravelScenario.instance is { istravel: true, iscamp: false }) return;
+        DataHolder.instance?.SaveResourceData();
+    }
+
+    // ---- the HUD's timed pieces ----
+
+    private IEnumerator WaitForKey(int type, int key, bool animated)
+    {
+        if (!animated) yield break;
+        while (activekey[type] != key) yield return Wait.Frame;
+    }
+
+    public IEnumerator DelayCanNumber(int key, bool animated)
+    {
+        yield return WaitForKey(0, key, animated);
+        if (view != null) view.canText.text = Whole(currentcan);
+    }
+
+    private IEnumerator LerpBar(int key, int type, bool animated)
+    {
+        yield return WaitForKey(type, key, animated);
+        if (view == null) yield break;
+        var bar = type == 1 ? view.resourcebar : view.foodbar;
+        float start = bar.fillAmount;
+        float end = type == 1 ? currentresource / maxresource : currentfood / maxfood;
+        WriteCounters();
+        yield return Blend(bar, start, end);
+    }
+
+    private IEnumerator Blend(Image bar, float start, float end)
+    {
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 0.2f)
+        {
+            bar.fillAmount = start + (end - start) * ((world.Clock.time - began) / 0.2f);
+            yield return Wait.Frame;
+        }
+
+        bar.fillAmount = end;
+    }
+
+    public IEnumerator FloatNumber(float num, int type, int key, bool animated)
+    {
+        yield return WaitForKey(Math.Clamp(type, 0, 2), key, animated && type is >= 0 and <= 2);
+        yield return Float("+" + General(num), Palette.Green, type);
+        if (key > 0) keys.Enqueue(key);
+        if (type is >= 0 and <= 2 && activekey[type] == key) activekey[type] = 0;
+    }
+
+    public IEnumerator NormalLerp(int type)
+    {
+        if (view == null) yield break;
+        WriteCounters();
+        if (type is 1 or 2)
+        {
+            var bar = type == 1 ? view.resourcebar : view.foodbar;
+            yield return Blend(bar, bar.fillAmount, type == 1 ? currentresource / maxresource : currentfood / maxfood);
+        }
+    }
+
+    public IEnumerator NormalFloat(float num, int type) =>
+        Float(num < 0 ? General(num) : "+" + General(num), num < 0 ? Palette.Red : Palette.Green, type);
+
+    private IEnumerator Float(string text, Color color, int type)
+    {
+        if (view == null) yield break;
+        var number = view.newFloatingNumber(view.floatnumberZone);
+        number.text = text;
+        number.color = color;
+        var rt = number.rectTransform!;
+        float x = type is >= 0 and <= 2 ? ResourceRules.TargetX(type) : rt.anchoredPosition.X;
+        rt.anchoredPosition = new Vector2(x, 3f);
+        number.sceneObject.SetActive(true);
+        float began = world.Clock.time;
+        var goal = new Vector2(x, 30f);
+        while (world.Clock.time - began < 1f)
+        {
+            float k = Math.Min(1f, world.Clock.time - began);
+            rt.anchoredPosition += (goal - rt.anchoredPosition) * k;
+            yield return Wait.Frame;
+        }
+
+        SceneObject.Destroy(number.sceneObject);
+    }
+
+    public IEnumerator LerpIcon(int type)
+    {
+        if (view == null) yield break;
+        var icon = view.icons[type];
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 0.1f)
+        {
+            float s = 1f + 0.2f * ((world.Clock.time - began) / 0.1f);
+            icon.localScale = new Vector3(s, s, 1f);
+            yield return Wait.Frame;
+        }
+
+        icon.localScale = new Vector3(1.2f, 1.2f, 1f);
+        Play("ui_pop5");
+        began = world.Clock.time;
+        while (world.Clock.time - began < 0.5f)
+        {
+            var scale = icon.localScale;
+            icon.localScale = scale + (Vector3.One - scale) * Math.Min(1f, (world.Clock.time - began) * 2f);
+            yield return Wait.Frame;
+        }
+
+        icon.localScale = Vector3.One;
+    }
+}
+
+/// <summary>The HUD's widgets, built by <see cref="HudLayout"/>.</summary>
+public sealed class ResourceView
+{
+    public required Image resourcebar;
+    public required Image foodbar;
+    public required Text canText;
+    public required Text resourceText;
+    public required Text foodText;
+    public required Transform[] icons;
+    public required SceneObject bulletZone;
+    public required SceneObject floatnumberZone;
+    public required Func<SceneObject, ResourceBullet> newBullet;
+    public required Func<SceneObject, Text> newFloatingNumber;
+    public List<Sprite> bulletsprites = new();
+}
+
+/// <summary>A pooled flying icon carrying part of a gain from where it happened to its HUD counter.</summary>
+public sealed class ResourceBullet : Behaviour
+{
+    public Vector2 destinationPos;
+    public int type;
+    public int keynum;
+    public float collecttime;
+    public bool isavailable = true;
+    public float deltaTime;
+    public Image mainImage = null!;
+    public readonly Color endcolor = new(1f, 1f, 1f, 0f);
+
+    private Vector2 velocity;
+
+    public void SetKey(int key, int t, float c_time, Vector2 target)
+    {
+        isavailable = false;
+        keynum = key;
+        type = t;
+        collecttime = c_time;
+        destinationPos = target;
+        StartSequence(Launch());
+    }
+
+    public bool IsAvailable() => isavailable;
+
+    // Idle bullets stay in the scene unseen, so the pool costs nothing to wake.
+    public void DelayEnable()
+    {
+        mainImage.enabled = true;
+        mainImage.color = Color.white;
+        deltaTime = world.Clock.deltaTime > 0 ? world.Clock.deltaTime : 1f / 60f;
+        transform.localScale = Vector3.One;
+        var direction = new Vector2(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
+        direction = direction.LengthSquared() > 0 ? Vector2.Normalize(direction) : Vector2.UnitY;
+        // The pop of the icon's push, in HUD pixels a second, slowed by drag until it is drawn in.
+        velocity = direction * GameRandom.Range(4f, 8f) * 60f;
+    }
+
+    private IEnumerator Launch()
+    {
+        yield return Wait.Seconds(collecttime);
+        DelayEnable();
+        yield return LerpToTarget();
+    }
+
+    private IEnumerator LerpToTarget()
+    {
+        var rt = rectTransform!;
+        float waited = 0f;
+        while (waited < collecttime + 0.2f)
+        {
+            rt.anchoredPosition += velocity * world.Clock.deltaTime;
+            velocity *= 0.9f;
+            waited += world.Clock.deltaTime;
+            yield return Wait.Frame;
+        }
+
+        velocity = Vector2.Zero;
+        float distance = Vector2.Distance(rt.anchoredPosition, destinationPos);
+        float step = 8f * distance * deltaTime;
+        float speed = 0f;
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 0.5f)
+        {
+            speed += step;
+            float elapsed = world.Clock.time - began;
+            rt.anchoredPosition = MoveTowards(rt.anchoredPosition, destinationPos, speed * deltaTime);
+            mainImage.color = Color.Lerp(Color.white, endcolor, Math.Clamp(elapsed * 2f, 0f, 1f));
+            yield return Wait.Frame;
+        }
+
+        rt.anchoredPosition = destinationPos;
+        ResourceHandler.instance?.Jiggle(type, keynum);
+        mainImage.enabled = false;
+        isavailable = true;
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var d = to - from;
+        float length = d.Length();
+        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+}

@@ -1,0 +1,351 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The game scene's message hub: the alert box opened by text key, the queued toast, the queued progress badge,
+/// the item and module notice panels, and closing the detail panels when the player taps elsewhere.
+/// </summary>
+public sealed partial class MessageHandler : Handler<MessageHandler>
+{
+    public const float ToastSeconds = 2f;
+    public const float FadeSeconds = 0.5f;
+    public const float ToastGap = 0.2f;
+    public const float BadgeRecheck = 1.5f;
+    public const float NoticeHold = 1.5f;
+    public const float CloseDelay = 0.05f;
+
+    private static readonly WorldStatic<bool> CloseDetails = new(true);
+
+    /// <summary>True while the last tap opened no detail panel.</summary>
+    public static bool closeDetails { get => CloseDetails.Value; set => CloseDetails.Value = value; }
+
+    /// <summary>The hub's widgets; null in scenes (and tests) that have no screen for it.</summary>
+    public MessageView? view;
+
+    public readonly Queue<string> tempmessageQueue = new();
+    public readonly Queue<int> checkQueue = new();
+    public readonly Queue<bool> checkcompleteQueue = new();
+
+    /// <summary>The system-text key of the alert on show, or null while the box is hidden.</summary>
+    public string? shownKey;
+
+    /// <summary>The toast on show, or null while it is hidden.</summary>
+    public string? shownToast { get; private set; }
+
+    /// <summary>The badge type on show (and whether it is complete), or null before the first.</summary>
+    public (int type, bool complete)? shownBadge { get; private set; }
+
+    private Sequence? itemFade, moduleFade;
+    private bool wasPressed;
+
+    // The game state asks for its refusal messages through StateLinks; a save that did not reach the disk is told
+    // at once, as a toast, during play.
+    protected override void Awake()
+    {
+        if (!isInstance) return;
+        StateLinks.Current.messageRequested += SetnShowText;
+        if (DataHolder.instance is { } holder) holder.saveFailed += TellSaveFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        StateLinks.Current.messageRequested -= SetnShowText;
+        if (DataHolder.instance is { } holder) holder.saveFailed -= TellSaveFailed;
+    }
+
+    private void TellSaveFailed(string file) => PutInTempMessageQueue(SystemText("save_failed_toast", 0));
+
+    private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    private static string SystemText(string key, int index) =>
+        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+
+    // ---- the alert box ----
+
+    /// <summary>Shows the standard short message for a system-text key until it is closed.</summary>
+    public void SetnShowText(string key)
+    {
+        Play("ui_alert");
+        shownKey = key;
+        if (view == null) return;
+        view.maintext.text = SystemText(key, 0);
+        view.messagebox.SetActive(true);
+    }
+
+    public void CloseMessage()
+    {
+        shownKey = null;
+        view?.messagebox.SetActive(false);
+    }
+
+    // ---- toasts ----
+
+    public void PutInTempMessageQueue(string message)
+    {
+        tempmessageQueue.Enqueue(message);
+        if (shownToast == null) ShowTempMessage();
+    }
+
+    public void ShowTempMessage()
+    {
+        if (tempmessageQueue.Count == 0) return;
+        Play("ui_pop5");
+        shownToast = tempmessageQueue.Dequeue();
+        if (view != null)
+        {
+            view.toastGroup.alpha = 1f;
+            view.toastText.text = shownToast;
+            view.tempmessagebox.SetActive(true);
+        }
+
+        StopSequence(nameof(ToastSequence));
+        StartSequence(nameof(ToastSequence));
+    }
+
+    public IEnumerator ToastSequence()
+    {
+        yield return Wait.Seconds(ToastSeconds);
+        float began = world.Clock.time;
+        while (world.Clock.time - began < FadeSeconds)
+        {
+            if (view != null) view.toastGroup.alpha = Math.Clamp(1f - 2f * (world.Clock.time - began), 0f, 1f);
+            yield return Wait.Frame;
+        }
+
+        shownToast = null;
+        if (view != null)
+        {
+            view.toastGroup.alpha = 0f;
+            view.tempmessagebox.SetActive(false);
+        }
+
+        if (tempmessageQueue.Count > 0) Invoke(nameof(ShowTempMessage), ToastGap);
+    }
+
+    // ---- progress badges ----
+
+    public void PutInProgressCheckQueue(int type, bool iscomplete)
+    {
+        checkQueue.Enqueue(type);
+        checkcompleteQueue.Enqueue(iscomplete);
+        if (view == null ? !IsInvoking(nameof(ShowProgressCheck)) && shownBadge == null : !view.progressCheck.activeSelf) ShowProgressCheck();
+    }
+
+    public void ShowProgressCheck()
+    {
+        if (checkQueue.Count == 0) return;
+        int type = checkQueue.Dequeue();
+        bool complete = checkcompleteQueue.Dequeue();
+        shownBadge = (type, complete);
+        view?.ShowBadge(type, complete);
+        StopSequence(nameof(BadgeSequence));
+        StartSequence(nameof(BadgeSequence));
+    }
+
+    public IEnumerator BadgeSequence()
+    {
+        yield return Wait.Seconds(BadgeRecheck);
+        if (checkQueue.Count > 0) Invoke(nameof(ShowProgressCheck), 0f);
+        else if (view == null) shownBadge = null;
+    }
+
+    // ---- obtained notices ----
+
+    public void ObtainItemMessage(ItemDetail detail)
+    {
+        if (view == null) return;
+        Rearm(view.messageitemSlot, view.itemGroup, ref itemFade, nameof(ItemSlotFadeout));
+        view.AddItemRow(detail);
+    }
+
+    public void ObtainModuleMessage(List<int> moduleData)
+    {
+        if (view == null || moduleData is not { Count: >= 3 }) return;
+        Rearm(view.messagemoduleSlot, view.moduleGroup, ref moduleFade, nameof(ModuleSlotFadeout));
+        view.AddModuleRow(moduleData);
+    }
+
+    // A hidden panel starts a new burst; a shown one (even while fading) keeps its rows and holds on again.
+    private void Rearm(SceneObject panel, CanvasGroup group, ref Sequence? fade, string fadeCall)
+    {
+        group.alpha = 1f;
+        if (!panel.activeSelf)
+        {
+            for (int c = panel.childCount - 1; c >= 1; c--) SceneObject.Destroy(panel.GetChild(c));
+            panel.SetActive(true);
+        }
+        else
+        {
+            StopSequence(fade);
+            fade = null;
+            CancelInvoke(fadeCall);
+        }
+
+        Invoke(fadeCall, NoticeHold);
+    }
+
+    public void ItemSlotFadeout()
+    {
+        if (view != null) itemFade = StartSequence(Fade(view.messageitemSlot, view.itemGroup));
+    }
+
+    public void ModuleSlotFadeout()
+    {
+        if (view != null) moduleFade = StartSequence(Fade(view.messagemoduleSlot, view.moduleGroup));
+    }
+
+    private IEnumerator Fade(SceneObject panel, CanvasGroup group)
+    {
+        float began = world.Clock.time;
+        while (world.Clock.time - began < FadeSeconds)
+        {
+            group.alpha = Math.Clamp(1f - 2f * (world.Clock.time - began), 0f, 1f);
+            yield return Wait.Frame;
+        }
+
+        group.alpha = 0f;
+        panel.SetActive(false);
+    }
+
+    // ---- tap elsewhere closes the detail panels ----
+
+    protected override void Update()
+    {
+        bool pressed = world.Input.GetMouseButton(0);
+        if (pressed) closeDetails = true;
+        else if (wasPressed)
+        {
+            CancelInvoke(nameof(CloseAllDetailPanel));
+            Invoke(nameof(CloseAllDetailPanel), CloseDelay);
+        }
+
+        wasPressed = pressed;
+    }
+
+    public void CloseAllDetailPanel()
+    {
+        if (!closeDetails) return;
+        ItemDetailFrame.instance?.HideFrame();
+        detailPanelsClosed?.Invoke();
+    }
+
+    /// <summary>The other detail panels (talents, instructions, module upgrade) close with the item tooltip.</summary>
+    public event Action? detailPanelsClosed;
+}
+
+/// <summary>The message hub's widgets, built by <see cref="MessageLayout"/>.</summary>
+public sealed class MessageView
+{
+    public required SceneObject messagebox;
+    public required Text maintext;
+    public required SceneObject tempmessagebox;
+    public required CanvasGroup toastGroup;
+    public required Text toastText;
+    public required SceneObject progressCheck;
+    public required Image badgeBack;
+    public required Image badgeFront;
+    public required SceneObject badgeComplete;
+    public required SceneObject messageitemSlot;
+    public required CanvasGroup itemGroup;
+    public required SceneObject messagemoduleSlot;
+    public required CanvasGroup moduleGroup;
+    public required Func<SceneObject, ItemDetail, SceneObject> itemUnit;
+    public required Func<SceneObject, List<int>, SceneObject> moduleUnit;
+
+    public void ShowBadge(int type, bool complete)
+    {
+        badgeComplete.SetActive(complete);
+        var sheet = progressCheck.world.Assets.Load<SpriteSheet>("UI/progress_check");
+        badgeBack.sprite = sheet?[type];
+        badgeFront.sprite = sheet?[type];
+        progressCheck.SetActive(true);
+        progressCheck.GetComponent<BadgePop>()?.Play();
+    }
+
+    public void AddItemRow(ItemDetail detail)
+    {
+        var row = itemUnit(messageitemSlot, detail);
+        row.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        row.SetActive(true);
+    }
+
+    public void AddModuleRow(List<int> data)
+    {
+        var row = moduleUnit(messagemoduleSlot, data);
+        row.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        row.SetActive(true);
+    }
+
+    /// <summary>The colour of an item row's count: red for a bad trait, white for none, green otherwise.</summary>
+    public static Color CountColor(int trait) => trait is >= 6 and <= 8 ? Palette.Red : trait <= 0 ? Color.white : Palette.Green;
+}
+
+/// <summary>The badge shows itself for a moment and fades away on its own, so the next one can appear anew.</summary>
+public sealed class BadgePop : Behaviour
+{
+    public CanvasGroup? group;
+
+    public void Play()
+    {
+        StopAllSequences();
+        StartSequence(Show());
+    }
+
+    private IEnumerator Show()
+    {
+        group ??= GetComponent<CanvasGroup>();
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 1.5f)
+        {
+            float t = world.Clock.time - began;
+            if (group != null) group.alpha = t < 0.2f ? t / 0.2f : t > 1.1f ? Math.Max(0f, (1.5f - t) / 0.4f) : 1f;
+            yield return Wait.Frame;
+        }
+
+        sceneObject.SetActive(false);
+    }
+}
+
+/// <summary>A notice box that fades in, stays two seconds, fades out and removes itself.</summary>
+public sealed class GainItemMessageBox : Behaviour
+{
+    public CanvasGroup? canvasgroup;
+
+    protected override void OnEnable()
+    {
+        canvasgroup ??= GetComponent<CanvasGroup>();
+        StartSequence(FadeIn());
+        Invoke(nameof(FadeOut), 2f);
+    }
+
+    private IEnumerator FadeIn()
+    {
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 0.25f)
+        {
+            if (canvasgroup != null) canvasgroup.alpha = 4f * (world.Clock.time - began);
+            yield return Wait.Frame;
+        }
+
+        if (canvasgroup != null) canvasgroup.alpha = 1f;
+    }
+
+    public void FadeOut() => StartSequence(FadeAway());
+
+    private IEnumerator FadeAway()
+    {
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 0.5f)
+        {
+            if (canvasgroup != null) canvasgroup.alpha = 1f - 2f * (world.Clock.time - began);
+            yield return Wait.Frame;
+        }
+
+        if (canvasgroup != null) canvasgroup.alpha = 0f;
+        yield return Wait.Seconds(0.1f);
+        SceneObject.Destroy(sceneObject);
+    }
+}

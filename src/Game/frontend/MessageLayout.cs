@@ -1,0 +1,132 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Builds the message hub's panels: the alert box, the toast, the progress badge and the two notice panels.</summary>
+public static class MessageLayout
+{
+    public static MessageView Build(SceneObject canvas, MessageHandler hub)
+    {
+        var world = canvas.world;
+
+        var box = UiKit.Fill(canvas, "MessageBox");
+        UiKit.Shade(box, "Dim", new Color(0f, 0f, 0f, 0.45f));
+        var alert = UiKit.Panel(box, "Panel", new Vector2(0f, 60f), new Vector2(560f, 300f)).sceneObject;
+        var text = UiKit.Label(alert, "Text", new Vector2(0f, 40f), new Vector2(500f, 170f), TextStyle.Body);
+        UiKit.Button(alert, "Close", new Vector2(0f, -100f), new Vector2(200f, 64f), ButtonStyle.Secondary, "message_ok", 0).OnClick(hub.CloseMessage);
+        box.SetActive(false);
+
+        var toast = UiKit.Node(canvas, "TempMessage", new Vector2(0f, 330f), new Vector2(600f, 70f));
+        var toastGroup = toast.AddComponent<CanvasGroup>();
+        var toastBack = UiKit.Panel(toast, "Back", Vector2.Zero, new Vector2(600f, 70f));
+        toastBack.raycastTarget = false;
+        var toastText = UiKit.Label(toastBack.sceneObject, "Text", Vector2.Zero, new Vector2(560f, 60f), TextStyle.Label);
+        toast.SetActive(false);
+
+        var badge = UiKit.Node(canvas, "ProgressCheck", new Vector2(290f, 470f), new Vector2(96f, 96f));
+        var badgeGroup = badge.AddComponent<CanvasGroup>();
+        badge.AddComponent<BadgePop>().group = badgeGroup;
+        var back = UiKit.Node(badge, "Back", Vector2.Zero, new Vector2(96f, 96f)).AddComponent<Image>();
+        back.raycastTarget = false;
+        back.color = Color.white.WithAlpha(0.35f);
+        var front = UiKit.Node(badge, "Front", Vector2.Zero, new Vector2(80f, 80f)).AddComponent<Image>();
+        front.raycastTarget = false;
+        var complete = UiKit.Picture(front.sceneObject, "Complete", "UI/tick", new Vector2(28f, -28f), new Vector2(40f, 40f));
+        complete.raycastTarget = false;
+        badge.SetActive(false);
+
+        var items = Notices(canvas, "ItemMessages", new Vector2(-200f, 200f));
+        var modules = Notices(canvas, "ModuleMessages", new Vector2(200f, 200f));
+        var itemSheets = new Dictionary<int, SpriteSheet?>();
+        var view = new MessageView
+        {
+            messagebox = box,
+            maintext = text,
+            tempmessagebox = toast,
+            toastGroup = toastGroup,
+            toastText = toastText,
+            progressCheck = badge,
+            badgeBack = back,
+            badgeFront = front,
+            badgeComplete = complete.sceneObject,
+            messageitemSlot = items.panel,
+            itemGroup = items.group,
+            messagemoduleSlot = modules.panel,
+            moduleGroup = modules.group,
+            itemUnit = (parent, detail) => ItemRow(parent, detail, itemSheets),
+            moduleUnit = ModuleRow,
+        };
+        hub.view = view;
+        return view;
+    }
+
+    private static (SceneObject panel, CanvasGroup group) Notices(SceneObject canvas, string name, Vector2 at)
+    {
+        var panel = UiKit.Node(canvas, name, at, new Vector2(300f, 60f));
+        var group = panel.AddComponent<CanvasGroup>();
+        var layout = panel.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 4f;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childForceExpandHeight = false;
+        layout.childForceExpandWidth = false;
+        var heading = UiKit.Label(panel, "Heading", Vector2.Zero, new Vector2(300f, 34f), TextStyle.Label.In(Palette.Caps), "message_obtained");
+        heading.sceneObject.AddComponent<LayoutElement>().preferredHeight = 34f;
+        panel.SetActive(false);
+        return (panel, group);
+    }
+
+    private static SceneObject ItemRow(SceneObject parent, ItemDetail detail, Dictionary<int, SpriteSheet?> sheets)
+    {
+        var world = parent.world;
+        var row = UiKit.Node(parent, "ItemUnit", Vector2.Zero, new Vector2(340f, 76f));
+        row.SetActive(false);
+        row.AddComponent<LayoutElement>().preferredHeight = 64f;
+        var back = row.AddComponent<Image>();
+        back.color = Palette.PanelFill;
+        back.raycastTarget = false;
+        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>("Items/item_" + detail.itemType);
+        var icon = UiKit.Node(row, "Icon", new Vector2(-128f, 0f), new Vector2(68f, 68f)).AddComponent<Image>();
+        icon.sprite = sheet?[detail.itemIndex];
+        icon.raycastTarget = false;
+        var name = LocalizationManager.instance?.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0) ?? "";
+        UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft)).text = name;
+        var count = UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
+        var pips = UiKit.Node(row, "Level", new Vector2(135f, 0f), new Vector2(60f, 20f));
+        for (int s = 0; s < 3; s++)
+            UiKit.Picture(pips, "Pip" + s, "UI/star", new Vector2(-18f + 18f * s, 0f), new Vector2(18f, 18f)).raycastTarget = false;
+        if (detail.IsGear())
+        {
+            count.text = "";
+            for (int s = 0; s < 3; s++) pips.GetChild(s).SetActive(s < detail.itemLevel);
+        }
+        else
+        {
+            pips.SetActive(false);
+            count.text = detail.itemCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            count.color = MessageView.CountColor(detail.extra_trait);
+        }
+
+        return row;
+    }
+
+    private static SceneObject ModuleRow(SceneObject parent, List<int> data)
+    {
+        var world = parent.world;
+        int type = data[0], index = data[1], amount = data[2];
+        var row = UiKit.Node(parent, "ModuleUnit", Vector2.Zero, new Vector2(160f, 76f));
+        row.SetActive(false);
+        row.AddComponent<LayoutElement>().preferredHeight = 64f;
+        var tile = row.AddComponent<Image>();
+        tile.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
+        tile.raycastTarget = false;
+        var icon = UiKit.Node(row, "Icon", new Vector2(-40f, 0f), new Vector2(56f, 56f)).AddComponent<Image>();
+        icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
+        icon.raycastTarget = false;
+        UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), TextStyle.Label, languageFont: false).text = "x" + amount;
+        var frame = UiKit.Node(row, "Frame", new Vector2(-40f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
+        frame.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
+        frame.raycastTarget = false;
+        return row;
+    }
+}

@@ -1,0 +1,145 @@
+namespace Ashroad.Platform;
+
+/// <summary>
+/// Writes save files through <see cref="PersistentData.WriteReplacing"/>, in the order they were asked for. Off the
+/// frame, one writer thread does the writing, so flushing a save to disk never stalls a frame; each write's answer
+/// (null, or what went wrong) comes back on the main thread, at the start of the next frame or in <see cref="Flush"/>.
+/// Inline, each write is done and answered before <see cref="Write"/> returns.
+/// </summary>
+public sealed class SaveWriter : IDisposable
+{
+    private readonly PersistentData data;
+    private readonly Queue<Job> queue = new();
+    private readonly Queue<(Action<Exception?> Done, Exception? Error)> answers = new();
+    private readonly object gate = new();
+    private readonly Thread? thread;
+    private bool busy;
+    private bool stopping;
+
+    public SaveWriter(PersistentData data, bool offThread)
+    {
+        this.data = data;
+        if (!offThread) return;
+        thread = new Thread(Run) { IsBackground = true, Name = "save writer" };
+        thread.Start();
+    }
+
+    /// <summary>Whether writes go to the writer thread.</summary>
+    public bool offThread => thread != null;
+
+    /// <summary>Writes still to be done or answered.</summary>
+    public int pending { get; private set; }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> through <paramref name="tempName"/> in place of <paramref name="fileName"/>,
+    /// keeping the old file as <paramref name="backupName"/>, after every write asked for before it. The bytes are
+    /// the caller's to give away: they are not copied.
+    /// </summary>
+    public void Write(string fileName, string tempName, string? backupName, byte[] bytes, Action<Exception?> done)
+    {
+        var job = new Job(fileName, tempName, backupName, bytes, done);
+        pending++;
+        if (thread == null)
+        {
+            Answer(job.Done, Do(job));
+            return;
+        }
+
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(stopping, this);
+            queue.Enqueue(job);
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Runs the answers of finished writes. The world calls this once a frame, on the main thread.</summary>
+    public void Pump()
+    {
+        if (thread == null) return;
+        while (true)
+        {
+            (Action<Exception?> Done, Exception? Error) answer;
+            lock (gate)
+            {
+                if (answers.Count == 0) return;
+                answer = answers.Dequeue();
+            }
+
+            Answer(answer.Done, answer.Error);
+        }
+    }
+
+    /// <summary>Waits until every write asked for so far is on disk, then runs their answers: before reading the
+    /// files again, erasing them, or quitting.</summary>
+    public void Flush()
+    {
+        if (thread != null)
+        {
+            lock (gate)
+            {
+                while (queue.Count > 0 || busy) Monitor.Wait(gate);
+            }
+        }
+
+        Pump();
+    }
+
+    public void Dispose()
+    {
+        if (thread == null) return;
+        Flush();
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
+
+        thread.Join();
+    }
+
+    private void Answer(Action<Exception?> done, Exception? error)
+    {
+        pending--;
+        done(error);
+    }
+
+    private Exception? Do(Job job)
+    {
+        try
+        {
+            data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes);
+            return null;
+        }
+        catch (Exception e)
+        {
+            // Whatever the disk or the file system answers is the save's failure to report, never the writer's end.
+            return e;
+        }
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            Job job;
+            lock (gate)
+            {
+                while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
+                if (queue.Count == 0) return;
+                job = queue.Dequeue();
+                busy = true;
+            }
+
+            var error = Do(job);
+            lock (gate)
+            {
+                answers.Enqueue((job.Done, error));
+                busy = false;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, Action<Exception?> Done);
+}

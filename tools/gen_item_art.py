@@ -1,0 +1,315 @@
+#!/usr/bin/env python3
+"""Draws the item, module, resource and bag sprites into content/ as sheets of 96 px cells.
+
+    python3 tools/gen_item_art.py        # from the repository root; needs rsvg-convert (apt-get install librsvg2-bin)
+
+Each sheet is written as one SVG of flat shapes in the look guide's palette and rasterised by rsvg-convert, so the
+shapes are anti-aliased by a real renderer. Every glyph is built from a few parts whose colours and proportions
+vary with the item index, so a whole category reads as one family. Writes:
+  Items/item_0..7.png          bag pictures of every category, one cell per item index (+ .sheet.json)
+  Items/ground_item2/3.png     weapons lying on the ground
+  Items/resource bar2.png      the three resource icons: caps, general resource, food
+  Items/module_tile/icon/select.png   module tiles, kind icons and index frames
+  UI/slot*.png, UI/star.png, UI/auto_mark.png, UI/trade_mark.png, UI/tab_lit.png, UI/level_badge.png,
+  UI/temper_badge.png, UI/progress_check.png (+ .sheet.json)
+and a contact sheet of every sheet in the system's temporary folder, for looking at.
+"""
+import json
+import os
+import subprocess
+import tempfile
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+CONTENT = os.path.join(ROOT, "content")
+CELL = 96
+
+SKY, DUSK, FAR, MID, NEAR = "#E9DCC0", "#C98B5B", "#B9A58A", "#9C7F5E", "#6E5640"
+RUST, TEAL, GREEN, AMBER, RED = "#B4532A", "#3E8C86", "#6DAA4C", "#E0A33A", "#C8442F"
+PANEL, EDGE, TEXT, MUTED = "#2B2622", "#D9B98A", "#F3EAD8", "#BFB29C"
+CAPS, GENERAL, FOOD = "#E3B341", "#8FA3AD", "#9BC15A"
+TONES = [RUST, TEAL, AMBER, GREEN, RED, GENERAL, DUSK, MID, CAPS, FOOD, FAR, NEAR]
+DARK = "#3A302A"
+
+
+def tone(i, shift=0):
+    return TONES[(i + shift) % len(TONES)]
+
+
+def shadow():
+    return f'<ellipse cx="48" cy="86" rx="26" ry="5" fill="{PANEL}" fill-opacity="0.25"/>'
+
+
+def outline(d, fill, width=2.5):
+    return f'<path d="{d}" fill="{fill}" stroke="{DARK}" stroke-width="{width}" stroke-linejoin="round"/>'
+
+
+# ---- consumables: bottles, bombs, packs and patches --------------------------------------------
+
+def consumable(i):
+    c = tone(i)
+    kind = i % 4
+    if i >= 26:
+        kind = 3
+    if kind == 0:  # bottle
+        neck = 10 + (i % 3) * 2
+        return shadow() + outline(f"M{48 - neck / 2} 14 h{neck} v12 q18 8 18 26 v22 q0 10 -10 10 h-16 q-10 0 -10 -10 v-22 q0 -18 18 -26 z", TEXT) + \
+            f'<rect x="{30}" y="52" width="36" height="28" rx="6" fill="{c}"/><rect x="{48 - neck / 2 - 2}" y="10" width="{neck + 4}" height="7" rx="2" fill="{NEAR}"/>' + \
+            '<path d="M36 40 q4 -6 10 -8" stroke="#FFFFFF" stroke-opacity="0.6" stroke-width="3" fill="none" stroke-linecap="round"/>'
+    if kind == 1:  # round bomb
+        return shadow() + f'<circle cx="48" cy="54" r="24" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>' + \
+            f'<rect x="42" y="24" width="12" height="9" rx="2" fill="{NEAR}"/><path d="M48 24 q6 -10 14 -8" stroke="{MID}" stroke-width="3" fill="none"/>' + \
+            f'<circle cx="63" cy="15" r="4" fill="{AMBER}"/><circle cx="40" cy="46" r="6" fill="#FFFFFF" fill-opacity="0.35"/>'
+    if kind == 2:  # box with a cross or band
+        mark = f'<rect x="44" y="36" width="8" height="30" fill="{TEXT}"/><rect x="33" y="47" width="30" height="8" fill="{TEXT}"/>' if i % 8 < 4 else \
+            f'<rect x="22" y="46" width="52" height="8" fill="{TEXT}"/>'
+        return shadow() + f'<rect x="20" y="28" width="56" height="50" rx="6" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>' + mark
+    # patch or charge: rounded square with a glyph
+    glyph = ["M38 48 h20 M48 38 v20", "M36 56 l12 -20 l12 20 z", "M36 48 a12 12 0 1 0 24 0 a12 12 0 1 0 -24 0", "M38 40 l20 16 M58 40 l-20 16"][i % 4]
+    return shadow() + f'<rect x="22" y="26" width="52" height="52" rx="14" fill="{SKY}" stroke="{DARK}" stroke-width="2.5"/>' + \
+        f'<rect x="30" y="34" width="36" height="36" rx="9" fill="{c}"/><path d="{glyph}" stroke="{TEXT}" stroke-width="4" fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+
+
+# ---- gear -------------------------------------------------------------------------------------
+
+def body(i):
+    c, trim = tone(i, 1), tone(i, 5)
+    collar = 8 + (i % 3) * 3
+    return shadow() + outline(f"M30 20 l{18 - collar / 2} 6 h{collar} l{18 - collar / 2} -6 l14 14 l-8 12 v34 h-52 v-34 l-8 -12 z", c) + \
+        f'<rect x="28" y="62" width="40" height="6" fill="{trim}"/><path d="M48 30 v30" stroke="{DARK}" stroke-width="2" stroke-opacity="0.5"/>' + \
+        (f'<circle cx="38" cy="44" r="4" fill="{TEXT}"/><circle cx="58" cy="44" r="4" fill="{TEXT}"/>' if i % 2 else "")
+
+
+def blade(i, angle=-45):
+    c = [GENERAL, FAR, MUTED, RUST][i % 4]
+    grip = tone(i, 3)
+    kind = i % 5
+    if kind == 0:  # straight blade
+        head = f'<path d="M44 12 h8 l2 48 h-12 z" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>'
+    elif kind == 1:  # axe
+        head = f'<rect x="45" y="12" width="6" height="50" fill="{MID}"/><path d="M50 14 q22 4 20 24 q-10 -4 -20 -2 z" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>'
+    elif kind == 2:  # hammer
+        head = f'<rect x="45" y="20" width="6" height="44" fill="{MID}"/><rect x="32" y="10" width="32" height="16" rx="3" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>'
+    elif kind == 3:  # bar or bat
+        head = f'<path d="M42 10 q6 -4 12 0 l-2 54 h-8 z" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>'
+    else:  # spear
+        head = f'<rect x="46" y="20" width="4" height="46" fill="{MID}"/><path d="M48 6 l8 18 h-16 z" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>'
+    hilt = f'<rect x="36" y="60" width="24" height="6" rx="2" fill="{DARK}"/><rect x="44" y="66" width="8" height="18" rx="3" fill="{grip}"/>'
+    return f'<g transform="rotate({angle} 48 48)">' + head + hilt + '</g>'
+
+
+def gun(i, angle=0):
+    c = [NEAR, MID, GENERAL, FAR][i % 4]
+    accent = tone(i, 2)
+    length = 48 + (i % 3) * 8
+    kind = i % 6
+    if kind == 5:  # bow
+        return f'<g transform="rotate({angle} 48 48)"><path d="M30 14 q36 34 0 68" stroke="{c}" stroke-width="6" fill="none" stroke-linecap="round"/>' + \
+            f'<path d="M30 14 v68" stroke="{TEXT}" stroke-width="2"/><path d="M30 48 h40 l-6 -5 m6 5 l-6 5" stroke="{accent}" stroke-width="3" fill="none"/></g>'
+    x0 = 48 - length / 2
+    stock = f'<path d="M{x0} 44 h14 l4 8 l-4 20 h-12 l4 -20 z" fill="{accent}" stroke="{DARK}" stroke-width="2"/>'
+    barrel = f'<rect x="{x0 + 12}" y="38" width="{length - 12}" height="10" rx="2" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>'
+    grip = f'<path d="M{x0 + 22} 48 h8 l-2 16 h-8 z" fill="{DARK}"/>'
+    extra = f'<rect x="{x0 + 26}" y="30" width="12" height="8" rx="2" fill="{accent}"/>' if i % 2 else ""
+    if i == 8:
+        extra += f'<path d="M{x0 + length} 43 l14 0 l-6 -4" stroke="{MUTED}" stroke-width="3" fill="none"/>'
+    return f'<g transform="rotate({angle} 48 48)">' + stock + barrel + grip + extra + '</g>'
+
+
+def worn(i, family):
+    c, d = tone(i, family), tone(i, family + 4)
+    kind = (i + family) % 6
+    if kind == 0:  # goggles or glasses
+        return shadow() + f'<path d="M16 44 q32 -14 64 0" stroke="{NEAR}" stroke-width="4" fill="none"/>' + \
+            f'<circle cx="34" cy="50" r="13" fill="{d}" stroke="{DARK}" stroke-width="3"/><circle cx="62" cy="50" r="13" fill="{d}" stroke="{DARK}" stroke-width="3"/>' + \
+            f'<circle cx="30" cy="46" r="4" fill="#FFFFFF" fill-opacity="0.5"/><circle cx="58" cy="46" r="4" fill="#FFFFFF" fill-opacity="0.5"/>'
+    if kind == 1:  # ring or bangle
+        return shadow() + f'<circle cx="48" cy="52" r="22" fill="none" stroke="{c}" stroke-width="9"/><circle cx="48" cy="28" r="8" fill="{d}" stroke="{DARK}" stroke-width="2"/>'
+    if kind == 2:  # badge or medal
+        return shadow() + f'<path d="M38 12 h20 l-4 22 h-12 z" fill="{d}"/><circle cx="48" cy="54" r="20" fill="{c}" stroke="{DARK}" stroke-width="3"/>' + \
+            f'<path d="M48 42 l4 8 h8 l-6 6 l2 8 l-8 -4 l-8 4 l2 -8 l-6 -6 h8 z" fill="{TEXT}"/>'
+    if kind == 3:  # watch or compass
+        return shadow() + f'<circle cx="48" cy="52" r="24" fill="{SKY}" stroke="{c}" stroke-width="6"/><rect x="44" y="18" width="8" height="8" fill="{c}"/>' + \
+            f'<path d="M48 52 l0 -14 M48 52 l10 6" stroke="{DARK}" stroke-width="3" stroke-linecap="round"/>'
+    if kind == 4:  # glove, guard or boot
+        return shadow() + outline("M30 78 v-34 q0 -8 6 -8 v-12 q0 -6 5 -6 q5 0 5 6 v-4 q0 -6 5 -6 q5 0 5 6 v4 q0 -5 5 -5 q5 0 5 5 v28 q0 12 -8 26 z", c) + \
+            f'<rect x="30" y="66" width="36" height="8" fill="{d}"/>'
+    # tool: a handle with a head
+    return f'<g transform="rotate(-35 48 48)"><rect x="45" y="28" width="7" height="56" rx="3" fill="{MID}"/>' + \
+        f'<path d="M34 12 h28 l-4 20 h-20 z" fill="{c}" stroke="{DARK}" stroke-width="2.5"/></g>'
+
+
+def material(i):
+    c = tone(i, 2)
+    if 1 <= i <= 6:  # supply crates and food parcels
+        face = GENERAL if i <= 3 else FOOD
+        size = [0, 40, 48, 56, 40, 48, 56][i]
+        x = 48 - size / 2
+        y = 82 - size
+        return shadow() + f'<rect x="{x}" y="{y}" width="{size}" height="{size}" rx="5" fill="{face}" stroke="{DARK}" stroke-width="2.5"/>' + \
+            f'<path d="M{x} {y + size / 2} h{size} M{48} {y} v{size}" stroke="{DARK}" stroke-width="2" stroke-opacity="0.6"/>' + \
+            f'<rect x="{x + 4}" y="{y + 4}" width="{size / 3}" height="{size / 5}" fill="{TEXT}" fill-opacity="0.8"/>'
+    if 16 <= i <= 18:  # pieces of paper
+        return shadow() + outline("M26 18 h36 l10 12 v48 h-46 l6 -14 l-8 -10 l6 -12 z", SKY) + \
+            f'<path d="M34 36 h26 M34 46 h20 M34 56 h24" stroke="{[RUST, TEAL, AMBER][i - 16]}" stroke-width="3" stroke-linecap="round"/>'
+    if 19 <= i <= 21:  # fruit
+        return shadow() + f'<circle cx="48" cy="54" r="24" fill="{[RED, AMBER, DUSK][i - 19]}" stroke="{DARK}" stroke-width="2.5"/>' + \
+            f'<path d="M48 30 q2 -10 10 -12" stroke="{NEAR}" stroke-width="3" fill="none"/><path d="M50 26 q10 -8 18 0 q-10 6 -18 0" fill="{GREEN}"/>'
+    if i in (11, 12, 14, 22, 23):  # engine part, pack extension, incense, beacon, repair kit
+        if i == 11:
+            return shadow() + f'<circle cx="48" cy="50" r="24" fill="{GENERAL}" stroke="{DARK}" stroke-width="3"/><circle cx="48" cy="50" r="9" fill="{PANEL}"/>' + \
+                "".join(f'<rect x="45" y="20" width="6" height="10" fill="{GENERAL}" transform="rotate({a} 48 50)"/>' for a in range(0, 360, 45))
+        if i == 12:
+            return shadow() + outline("M24 34 q0 -14 24 -14 q24 0 24 14 v40 h-48 z", DUSK) + f'<rect x="34" y="44" width="28" height="16" rx="3" fill="{NEAR}"/><path d="M48 46 v12 M42 52 h12" stroke="{TEXT}" stroke-width="3"/>'
+        if i == 14:
+            return shadow() + f'<rect x="36" y="60" width="24" height="20" rx="4" fill="{MID}"/><path d="M48 60 q-10 -14 0 -26 q10 -12 0 -24" stroke="{MUTED}" stroke-width="4" fill="none" stroke-linecap="round"/>'
+        if i == 22:
+            return shadow() + f'<rect x="40" y="30" width="16" height="50" rx="3" fill="{NEAR}"/><circle cx="48" cy="24" r="12" fill="{TEAL}" stroke="{DARK}" stroke-width="2.5"/>' + \
+                f'<path d="M28 14 q-8 10 0 20 M68 14 q8 10 0 20" stroke="{TEAL}" stroke-width="3" fill="none"/>'
+        return shadow() + f'<rect x="20" y="36" width="56" height="40" rx="6" fill="{RED}" stroke="{DARK}" stroke-width="2.5"/><rect x="38" y="28" width="20" height="10" rx="3" fill="none" stroke="{DARK}" stroke-width="3"/>' + \
+            f'<path d="M40 56 h16 M48 48 v16" stroke="{TEXT}" stroke-width="4"/>'
+    if i == 13:  # relic
+        return shadow() + outline("M48 12 l22 18 l-8 44 h-28 l-8 -44 z", TEAL) + f'<circle cx="48" cy="42" r="8" fill="{CAPS}"/>'
+    if i in (7, 15):  # wire, glass
+        if i == 7:
+            return shadow() + f'<path d="M22 60 q10 -30 26 -6 q16 24 26 -8 q-6 30 -26 14 q-16 -14 -26 0" stroke="{RUST}" stroke-width="4" fill="none"/>'
+        return shadow() + outline("M30 74 l8 -50 l18 -8 l12 40 l-16 22 z", "#CFE3E0") + '<path d="M40 30 l8 30" stroke="#FFFFFF" stroke-width="3" stroke-opacity="0.7"/>'
+    # ore, scrap and fibre: a lumpy chunk
+    chunk = [NEAR, RUST, GENERAL, GREEN][i % 4] if i not in (8, 9, 10) else [RUST, TEAL, FOOD][i - 8]
+    return shadow() + outline("M22 70 l6 -26 l18 -16 l22 6 l8 22 l-8 18 z", chunk) + \
+        f'<path d="M34 48 l10 -8 l10 4" stroke="{TEXT}" stroke-width="3" fill="none" stroke-opacity="0.6"/><circle cx="58" cy="60" r="4" fill="{c}"/>'
+
+
+def resource(i):
+    if i == 0:  # a bottle cap
+        teeth = "".join(f'<circle cx="{48 + 28 * __import__("math").cos(a * 0.3927)}" cy="{48 + 28 * __import__("math").sin(a * 0.3927)}" r="5" fill="{CAPS}"/>' for a in range(16))
+        return teeth + f'<circle cx="48" cy="48" r="28" fill="{CAPS}" stroke="{DARK}" stroke-width="2.5"/><circle cx="48" cy="48" r="17" fill="none" stroke="{AMBER}" stroke-width="4"/>'
+    if i == 1:  # nuts and plates: the general resource
+        return f'<rect x="18" y="40" width="40" height="34" rx="4" fill="{GENERAL}" stroke="{DARK}" stroke-width="2.5"/>' + \
+            f'<path d="M62 22 l12 7 v14 l-12 7 l-12 -7 v-14 z" fill="{FAR}" stroke="{DARK}" stroke-width="2.5"/><circle cx="62" cy="36" r="5" fill="{DARK}"/>'
+    return f'<path d="M20 44 q28 -30 56 0 v26 q-28 14 -56 0 z" fill="{FOOD}" stroke="{DARK}" stroke-width="2.5"/><path d="M32 44 q16 -10 32 0" stroke="{TEXT}" stroke-width="3" fill="none"/>'
+
+
+def module_tile(i):
+    c = [FAR, MID, NEAR, TEAL, AMBER, RUST][i % 6]
+    return f'<rect x="10" y="10" width="76" height="76" rx="10" fill="{c}" stroke="{DARK}" stroke-width="3"/><rect x="18" y="18" width="60" height="60" rx="6" fill="#FFFFFF" fill-opacity="0.15"/>'
+
+
+def module_icon(i):
+    import math
+    c = tone(i, 1)
+    sides = 3 + i % 5
+    pts = " ".join(f"{48 + 26 * math.cos(2 * math.pi * k / sides - math.pi / 2):.1f},{48 + 26 * math.sin(2 * math.pi * k / sides - math.pi / 2):.1f}" for k in range(sides))
+    inner = ["M40 48 h16", "M48 40 v16", "M40 40 l16 16", "M40 56 l16 -16", "M40 48 a8 8 0 1 0 16 0"][i // 5 % 5]
+    return f'<polygon points="{pts}" fill="{c}" stroke="{DARK}" stroke-width="3"/><path d="{inner}" stroke="{TEXT}" stroke-width="4" fill="none" stroke-linecap="round"/>'
+
+
+def module_select(i):
+    c = tone(i, 4)
+    dash = ["", "8 4", "4 4", "12 4", "2 4", "16 6", "6 2", "10 10"][i % 8]
+    return f'<rect x="6" y="6" width="84" height="84" rx="12" fill="none" stroke="{c}" stroke-width="5" stroke-dasharray="{dash}"/>'
+
+
+# ---- UI pieces --------------------------------------------------------------------------------
+
+def slot(face, edge):
+    return f'<rect x="3" y="3" width="90" height="90" rx="12" fill="{face}" fill-opacity="0.85" stroke="{edge}" stroke-width="2"/>'
+
+
+UI = {
+    "slot": lambda: slot(PANEL, MUTED),
+    "slot_equip": lambda: slot(PANEL, AMBER) + f'<path d="M48 30 l14 6 v14 q0 12 -14 18 q-14 -6 -14 -18 v-14 z" fill="{AMBER}" fill-opacity="0.18"/>',
+    "slot_bar": lambda: slot(PANEL, TEAL) + f'<path d="M40 32 h16 v8 q8 4 8 14 v12 h-32 v-12 q0 -10 8 -14 z" fill="{TEAL}" fill-opacity="0.22"/>',
+    "slot_glow": lambda: f'<rect x="2" y="2" width="92" height="92" rx="13" fill="{AMBER}" fill-opacity="0.25" stroke="{AMBER}" stroke-width="4"/>',
+    "star": lambda: f'<path d="M48 8 l11 24 l26 3 l-19 18 l5 26 l-23 -13 l-23 13 l5 -26 l-19 -18 l26 -3 z" fill="{CAPS}" stroke="{DARK}" stroke-width="4"/>',
+    "auto_mark": lambda: f'<circle cx="48" cy="48" r="40" fill="{TEAL}" stroke="{TEXT}" stroke-width="5"/><path d="M30 66 l18 -40 l18 40 M36 54 h24" stroke="{TEXT}" stroke-width="8" fill="none" stroke-linejoin="round"/>',
+    "trade_mark": lambda: f'<rect x="3" y="3" width="90" height="90" rx="12" fill="none" stroke="{RUST}" stroke-width="6"/>',
+    "tab_lit": lambda: f'<rect x="0" y="36" width="96" height="24" rx="12" fill="{AMBER}"/>',
+    "level_badge": lambda: f'<circle cx="48" cy="48" r="42" fill="{TEAL}" stroke="{EDGE}" stroke-width="4"/>',
+    "temper_badge": lambda: f'<path d="M48 4 l40 22 v44 l-40 22 l-40 -22 v-44 z" fill="{RUST}" stroke="{CAPS}" stroke-width="4"/>',
+}
+
+
+def progress_check(i):
+    c = [TEAL, RED, AMBER][i]
+    glyph = ["M34 30 h28 M34 46 h28 M34 62 h18", "M48 26 l20 40 h-40 z M48 40 v12 M48 58 v2", "M48 24 a24 24 0 1 0 0.1 0 M48 36 v14 l8 6"][i]
+    return f'<circle cx="48" cy="48" r="42" fill="{PANEL}" stroke="{c}" stroke-width="5"/><path d="{glyph}" stroke="{c}" stroke-width="5" fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+
+
+# ---- writing ----------------------------------------------------------------------------------
+
+def render(svg, png):
+    with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
+        f.write(svg)
+        name = f.name
+    try:
+        subprocess.run(["rsvg-convert", "-o", png, name], check=True)
+    finally:
+        os.unlink(name)
+
+
+def sheet(rel, cells, columns=8):
+    rows = (len(cells) + columns - 1) // columns
+    w, h = CELL * min(columns, len(cells)), CELL * rows
+    parts = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">']
+    meta = []
+    base = os.path.splitext(os.path.basename(rel))[0]
+    for n, cell in enumerate(cells):
+        x, y = CELL * (n % columns), CELL * (n // columns)
+        parts.append(f'<g transform="translate({x} {y})">{cell}</g>')
+        meta.append({"name": f"{base}_{n}", "x": x, "y": y, "w": CELL, "h": CELL, "pivotX": 0.5, "pivotY": 0.5, "border": [0, 0, 0, 0]})
+    parts.append("</svg>")
+    path = os.path.join(CONTENT, rel + ".png")
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    render("".join(parts), path)
+    with open(os.path.join(CONTENT, rel + ".sheet.json"), "w", encoding="utf-8", newline="\n") as f:
+        json.dump({"pixelsPerUnit": 98, "cells": meta}, f, indent=2)
+        f.write("\n")
+    return "".join(parts), w, h
+
+
+def single(rel, body):
+    svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{CELL}" height="{CELL}" viewBox="0 0 {CELL} {CELL}">{body}</svg>'
+    path = os.path.join(CONTENT, rel + ".png")
+    render(svg, path)
+    return svg
+
+
+# Items per category: the index ranges of the item tables.
+COUNTS = {0: 32, 1: 14, 2: 15, 3: 18, 4: 10, 5: 24, 6: 16, 7: 8}
+
+
+def main():
+    made = []
+    draw = {
+        0: consumable, 1: body, 2: lambda i: blade(i), 3: lambda i: gun(i, -20), 4: lambda i: worn(i, 0),
+        5: material, 6: lambda i: worn(i, 3), 7: lambda i: worn(i, 1) if i % 6 not in (0, 4, 5) else worn(i, 2),
+    }
+    for cat, n in COUNTS.items():
+        made.append(sheet(f"Items/item_{cat}", [draw[cat](i) for i in range(n)]))
+    made.append(sheet("Items/ground_item2", [shadow() + blade(i, 90) for i in range(COUNTS[2])]))
+    made.append(sheet("Items/ground_item3", [shadow() + gun(i, 0) for i in range(COUNTS[3])]))
+    made.append(sheet("Items/resource bar2", [resource(i) for i in range(3)]))
+    made.append(sheet("Items/module_tile", [module_tile(i) for i in range(6)]))
+    made.append(sheet("Items/module_icon", [module_icon(i) for i in range(15)]))
+    made.append(sheet("Items/module_select", [module_select(i) for i in range(8)]))
+    made.append(sheet("UI/progress_check", [progress_check(i) for i in range(3)]))
+    for name, body_fn in UI.items():
+        single("UI/" + name, body_fn())
+
+    # The contact sheet: every sheet stacked on a panel-coloured ground.
+    total_h = sum(h for _, _, h in made) + 8 * len(made)
+    width = max(w for _, w, _ in made)
+    parts = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{total_h}"><rect width="{width}" height="{total_h}" fill="{SKY}"/>']
+    y = 0
+    for svg, w, h in made:
+        inner = svg[svg.index(">") + 1:-len("</svg>")]
+        parts.append(f'<g transform="translate(0 {y})">{inner}</g>')
+        y += h + 8
+    parts.append("</svg>")
+    contact = os.path.join(tempfile.gettempdir(), "ashroad_item_contact_sheet.png")
+    render("".join(parts), contact)
+    print(f"wrote {len(made)} sheets and {len(UI)} UI pictures; contact sheet at {contact}")
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,32 @@
+# What the title tells the player about the save files, beside "save_unreadable" and "save_failed".
+
+CONTENT = {
+    "SystemText": [
+        # Why a save file cannot be read, by the game's SaveFileProblem: damaged, a folder, not a file, no access.
+        # Shown under the place of the file.
+        ("save_problem", [
+            t("It is damaged.", "檔案已損壞。", "文件已损坏。"),
+            t("A folder stands in its place. Move the folder away to play on from this save.",
+              "它的位置上是一個資料夾。把資料夾移走後，就能繼續這個存檔。",
+              "它的位置上是一个文件夹。把文件夹移走后，就能继续这个存档。"),
+            t("Something that is not a file (a pipe or a device) stands in its place.",
+              "它的位置上不是一般檔案（而是管道或裝置）。",
+              "它的位置上不是普通文件（而是管道或设备）。"),
+            t("The game is not allowed to open it. Check the file's permissions.",
+              "遊戲沒有開啟它的權限，請檢查檔案權限。",
+              "游戏没有打开它的权限，请检查文件权限。"),
+        ]),
+        # The toast of a save that did not reach the disk during play.
+        ("save_failed_toast", [
+            t("The game could not be saved; the last save is kept.",
+              "遊戲沒能存檔，上一次的存檔仍然保留。",
+              "游戏没能存档，上一次的存档仍然保留。"),
+        ]),
+        # A damaged save file was replaced by its backup; the places of the damaged files follow.
+        ("save_restored", [
+            t("A save file was damaged, so the game goes on from its backup, which is one save older. The damaged file was kept here:",
+              "有一個存檔已損壞，遊戲改從它的備份繼續，比原本早一次存檔。損壞的檔案保留在這裡：",
+              "有一个存档已损坏，游戏改从它的备份继续，比原本早一次存档。损坏的文件保留在这里："),
+        ]),
+    ],
+}
