@@ -220,6 +220,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (f11 && !wasF11) ToggleFullscreen();
         wasF11 = f11;
         hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
+        hosted.SetPanelKey(IsActive && keyboard.IsKeyDown(Keys.F3));
 
         var mouse = Mouse.GetState();
         var (width, height) = WindowSize();

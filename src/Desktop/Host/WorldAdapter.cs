@@ -12,6 +12,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     private const string FullscreenKey = "WINDOW_FULLSCREEN";
 
     private bool backDown;
+    private bool panelKeyDown;
 
     public WorldAdapter(HostServices services, Action<World> registerScenes)
     {
@@ -55,6 +56,13 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
         if (pressed == backDown) return;
         backDown = pressed;
         World.Input.SetKey(KeyCode.Escape, pressed);
+    }
+
+    public void SetPanelKey(bool pressed)
+    {
+        if (pressed == panelKeyDown) return;
+        panelKeyDown = pressed;
+        World.Input.SetKey(KeyCode.F3, pressed);
     }
 
     public void Pause(bool paused) => World.NotifyPause(paused);

@@ -15,6 +15,7 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
+        BuildOverlays(world, canvas);
     }
 }
 
