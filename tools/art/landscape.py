@@ -230,8 +230,8 @@ def sky():
             f'<radialGradient id="sun" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#FFF6DE" stop-opacity="1"/>'
             f'<stop offset="0.25" stop-color="#FFF0CC" stop-opacity="0.9"/>'
             f'<stop offset="1" stop-color="#FBE3B8" stop-opacity="0"/></radialGradient>')
-    body = rect(0, 0, 720, 1280, "url(#sky)") + ellipse(560, 250, 260, 260, "url(#sun)") + \
-        circle(560, 250, 44, "#FFF7E6", opacity=0.9)
+    body = rect(0, 0, 720, 1280, "url(#sky)") + ellipse(150, 140, 260, 260, "url(#sun)") + \
+        circle(150, 140, 44, "#FFF7E6", opacity=0.9)
     single("World/Landscape/sky", 720, 1280, body, defs=defs)
 
 
@@ -391,8 +391,8 @@ def near(gi):
             make = lambda px, y=y: poly([(px - 46, y + 20), (px - 30, y - 8), (px + 10, y - 16), (px + 44, y + 4),
                                          (px + 40, y + 20)], relic)
         elif kind == 2:
-            make = lambda px, y=y: "".join(circle(px - 30 + i * 20, y + 6, 7, relic) for i in range(4)) + \
-                rect(px - 36, y + 2, 74, 8, relic)
+            # a half-buried tyre
+            make = lambda px, y=y: ellipse(px, y + 6, 34, 20, relic) + ellipse(px, y + 6, 16, 9, shade(col, 0.95))
         else:
             make = lambda px, y=y: path(f"M{f2(px - 50)},{f2(y + 10)} Q{f2(px - 10)},{f2(y - 14)} {f2(px + 20)},{f2(y + 4)} "
                                         f"Q{f2(px + 40)},{f2(y + 14)} {f2(px + 56)},{f2(y)}", "none", relic, 6)

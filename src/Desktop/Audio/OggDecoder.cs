@@ -10,18 +10,23 @@ internal static class OggDecoder
         using var reader = new VorbisReader(stream, closeOnDispose: false);
         int channels = reader.Channels;
         if (channels is not (1 or 2)) throw new InvalidDataException($"{channels} channels: only mono and stereo can play");
-        var samples = new List<short>((int)Math.Min(reader.TotalSamples * channels, 1 << 26));
+        // Straight into the bytes the sound effect takes: a 40 s stereo track is 7 MB, and a list of samples
+        // beside it would be as much again, all while the title starts.
+        long expected = reader.TotalSamples * channels * 2;
+        var pcm = new byte[expected is > 0 and < 1 << 28 ? expected : 1 << 16];
         var buffer = new float[4096 * channels];
-        int read;
+        int length = 0, read;
         while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            for (int i = 0; i < read; i++)
-                samples.Add((short)Math.Clamp((int)MathF.Round(buffer[i] * 32767f), short.MinValue, short.MaxValue));
-        var pcm = new byte[samples.Count * 2];
-        for (int i = 0; i < samples.Count; i++)
         {
-            pcm[2 * i] = (byte)samples[i];
-            pcm[2 * i + 1] = (byte)(samples[i] >> 8);
+            if (length + read * 2 > pcm.Length) Array.Resize(ref pcm, Math.Max(pcm.Length * 2, length + read * 2));
+            for (int i = 0; i < read; i++)
+            {
+                short sample = (short)Math.Clamp((int)MathF.Round(buffer[i] * 32767f), short.MinValue, short.MaxValue);
+                pcm[length++] = (byte)sample;
+                pcm[length++] = (byte)(sample >> 8);
+            }
         }
+        if (length != pcm.Length) Array.Resize(ref pcm, length);
         return (pcm, reader.SampleRate, channels);
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using Ashroad.Desktop.Audio;
 using Ashroad.Platform;
@@ -189,18 +188,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
-            int length = target.Width * target.Height * 4;
-            var pixels = ArrayPool<byte>.Shared.Rent(length);
-            try
-            {
-                target.GetData(pixels, 0, length);
-                using var stream = File.Create(temporary);
-                PngFiles.Write(stream, pixels.AsSpan(0, length), target.Width, target.Height);
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(pixels);
-            }
+            var pixels = new byte[target.Width * target.Height * 4];
+            target.GetData(pixels);
+            using (var stream = File.Create(temporary))
+                PngFiles.Write(stream, pixels, target.Width, target.Height);
             File.Move(temporary, full, overwrite: true);
             Console.WriteLine($"screenshot {full} after {framesRun} frames");
             StartTrace.Mark("screenshot written");
@@ -220,7 +211,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (f11 && !wasF11) ToggleFullscreen();
         wasF11 = f11;
         hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
-        hosted.SetPanelKey(IsActive && keyboard.IsKeyDown(Keys.F3));
+        hosted.SetDeveloperKey(KeyCode.F2, IsActive && keyboard.IsKeyDown(Keys.F2));
+        hosted.SetDeveloperKey(KeyCode.F3, IsActive && keyboard.IsKeyDown(Keys.F3));
 
         var mouse = Mouse.GetState();
         var (width, height) = WindowSize();

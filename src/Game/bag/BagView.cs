@@ -36,7 +36,7 @@ public sealed class BagView
     public ItemData? IconOf(ItemDetail item) => icons.GetValueOrDefault(item);
 
     /// <summary>Whether the item's icon lies still in its slot (not dragged, not gliding).</summary>
-    public bool IsResting(ItemDetail item) => !icons.TryGetValue(item, out var icon) || (icon.isready && !icon.isdrag);
+    public bool IsResting(ItemDetail item) => !icons.TryGetValue(item, out var icon) || icon.drag.isResting;
 
     public void ShowPage(int page)
     {

@@ -120,13 +120,14 @@ public static class DebugLayout
         return button;
     }
 
-    // The boat and the player speak if they are in the scene; otherwise the bubbles stand at the scene's centre.
+    // The player (and the boat, shouting) speak if they are in the scene; otherwise the bubble stands at the centre.
     private static void PreviewBubbles(DebugScript debug)
     {
         if (MessageHandler.instance is not { } hub) return;
-        var speaker = debug.world.Find("Player") ?? debug.world.Find("Chara") ?? debug.sceneObject;
+        var speaker = CharaController.instance?.sceneObject ?? debug.sceneObject;
         hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, LocalizationManager.instance?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
         hub.ShowEmotion(0, speaker, 1);
+        if (BoatController.instance is { } boat) hub.ShowQuestDialogue("debug_bubble", 2, boat.sceneObject, 0, true, "");
         hub.StartSequence("DialoguePause");
     }
 }

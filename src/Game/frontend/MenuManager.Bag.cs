@@ -17,7 +17,7 @@ public sealed partial class MenuManager
     /// <summary>Menus whose button carries the new-content mark.</summary>
     public readonly HashSet<int> newMarks = new();
 
-    public SceneObject? bagPanel;
+    public Modal? bagPanel;
     public SceneObject? throwPanel;
     public SceneObject? backBtn;
 
@@ -39,10 +39,9 @@ public sealed partial class MenuManager
     public void OpenBag()
     {
         if (menuaction != 0) return;
-        SoundManager.instance?.PlaySingleSFX("ui_openbag");
         menuaction = BagMenu;
         ClearMarkNew(0);
-        bagPanel?.SetActive(true);
+        bagPanel?.Open();
         ItemGenerator.instance?.SyncIcons();
         PlayerDataHandler.instance?.RefreshData(false);
     }
@@ -52,7 +51,7 @@ public sealed partial class MenuManager
     {
         menuaction = ThrowMenu;
         ClearMarkNew(0);
-        bagPanel?.SetActive(true);
+        if (bagPanel is { isOpen: false }) bagPanel.Open();
         throwPanel?.SetActive(true);
         ItemGenerator.instance?.SyncIcons();
         PlayerDataHandler.instance?.RefreshData(false);
@@ -62,7 +61,6 @@ public sealed partial class MenuManager
     public void CloseMenu()
     {
         if (menuaction == 0) return;
-        SoundManager.instance?.PlaySingleSFX("ui_pop1_back");
         ItemDetailFrame.instance?.HideFrame();
         if (menuaction == ThrowMenu && ItemGenerator.instance is { } bag)
         {
@@ -72,6 +70,6 @@ public sealed partial class MenuManager
 
         menuaction = 0;
         throwPanel?.SetActive(false);
-        bagPanel?.SetActive(false);
+        bagPanel?.Close();
     }
 }

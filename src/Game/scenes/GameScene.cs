@@ -3,7 +3,7 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The game scene (scene 1): the camera and the back key, ready for the journey's screens.</summary>
+/// <summary>The game scene (scene 1): the camera, the world under it, and the back key, ready for the journey's screens.</summary>
 public static partial class GameScene
 {
     public static void Build(World world)
@@ -15,6 +15,7 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
+        GameWorld.Build(world, cameraObject);
         BuildOverlays(world, canvas);
     }
 }

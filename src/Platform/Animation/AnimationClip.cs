@@ -57,6 +57,35 @@ public sealed class AnimationTrack
     }
 }
 
+/// <summary>
+/// Pictures shown one after another at a steady frame rate on the sprite renderer (or UI image) of the object at
+/// <see cref="path"/>: frame n shows from n / fps until the next. Past the last frame a clip that does not loop
+/// holds it.
+/// </summary>
+public sealed class SpriteFrameTrack
+{
+    public SpriteFrameTrack(string path, IReadOnlyList<Sprite> frames, float frameRate)
+    {
+        if (frames.Count == 0) throw new ArgumentException("a sprite track needs at least one frame", nameof(frames));
+        if (!(frameRate > 0f)) throw new ArgumentOutOfRangeException(nameof(frameRate), "the frame rate must be above zero");
+        this.path = path;
+        this.frames = frames;
+        this.frameRate = frameRate;
+    }
+
+    public string path { get; }
+    public IReadOnlyList<Sprite> frames { get; }
+    public float frameRate { get; }
+
+    /// <summary>The frame shown at a time within the clip.</summary>
+    public Sprite FrameAt(float time)
+    {
+        // A hair of slack, so a time that lands on a frame's start in decimal is not read as the frame before.
+        int index = (int)MathF.Floor(time * frameRate + 1e-4f);
+        return frames[Math.Clamp(index, 0, frames.Count - 1)];
+    }
+}
+
 /// <summary>A call by method name at a moment of a clip.</summary>
 public readonly record struct AnimationEvent(float time, string functionName, object? argument = null);
 
@@ -75,6 +104,10 @@ public sealed class AnimationClip
     public bool loop { get; }
     public List<AnimationTrack> tracks { get; } = new();
     public List<AnimationEvent> events { get; } = new();
+    public List<SpriteFrameTrack> spriteTracks { get; } = new();
+
+    /// <summary>The frame rate of the clip's first sprite track, or 0 for a clip of keyframes only.</summary>
+    public float frameRate => spriteTracks.Count > 0 ? spriteTracks[0].frameRate : 0f;
 
     public AnimationTrack Track(string path, AnimatedProperty property)
     {
@@ -82,6 +115,28 @@ public sealed class AnimationClip
         tracks.Add(t);
         return t;
     }
+
+    /// <summary>
+    /// A clip of a sprite sheet's named frame list: its length is the frame count over the frame rate. Returns null
+    /// (logging once) when the sheet has no clip of that name, so missing art leaves the object as it was.
+    /// </summary>
+    public static AnimationClip? FromSheet(SpriteSheet? sheet, string clipName, string path = "")
+    {
+        var info = sheet?.Clip(clipName);
+        if (info == null)
+        {
+            Log.Line($"Sheet {sheet?.name ?? "(missing)"} has no clip '{clipName}'");
+            return null;
+        }
+
+        var clip = new AnimationClip(clipName, info.frames.Count / info.fps, info.loop);
+        clip.spriteTracks.Add(new SpriteFrameTrack(path, info.frames, info.fps));
+        return clip;
+    }
+
+    /// <summary>An event at the start of a frame of the clip's sprite track.</summary>
+    public AnimationClip FrameEvent(int frame, string functionName, object? argument = null) =>
+        Event(frameRate > 0f ? frame / frameRate : 0f, functionName, argument);
 
     public AnimationClip Event(float time, string functionName, object? argument = null)
     {

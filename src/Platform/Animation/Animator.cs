@@ -19,7 +19,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationTrack, SceneObject?> targets = new();
+    private readonly Dictionary<object, SceneObject?> targets = new();
     private AnimatorController? controllerValue;
     private AnimatorState? state;
     private float stateTime;
@@ -177,20 +177,35 @@ public sealed class Animator : Behaviour
         _ => false,
     };
 
+    private SceneObject? Target(object track, string path)
+    {
+        if (!targets.TryGetValue(track, out var target) || target is { destroyed: true })
+        {
+            target = path.Length == 0 ? sceneObject : sceneObject.Find(path);
+            targets[track] = target;
+        }
+
+        return target;
+    }
+
     private void Apply()
     {
         var clip = state?.clip;
         if (clip == null) return;
         float t = clip.loop && clip.length > 0f ? stateTime % clip.length : MathF.Min(stateTime, clip.length);
+        var spriteTracks = clip.spriteTracks;
+        for (int i = 0; i < spriteTracks.Count; i++)
+        {
+            var track = spriteTracks[i];
+            if (Target(track, track.path) is not { } target) continue;
+            var frame = track.FrameAt(t);
+            if (target.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = frame;
+            else if (target.GetComponent<Image>() is { } image) image.sprite = frame;
+        }
+
         foreach (var track in clip.tracks)
         {
-            if (!targets.TryGetValue(track, out var target) || target is { destroyed: true })
-            {
-                target = track.path.Length == 0 ? sceneObject : sceneObject.Find(track.path);
-                targets[track] = target;
-            }
-
-            if (target == null) continue;
+            if (Target(track, track.path) is not { } target) continue;
             var v = track.Sample(t);
             switch (track.property)
             {

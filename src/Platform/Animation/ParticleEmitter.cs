@@ -41,6 +41,9 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
 
     /// <summary>Particles start anywhere within this distance of the emitter.</summary>
     public float radius;
+
+    /// <summary>Stretches the start area per axis, so an emitter can cover an object of any shape.</summary>
+    public Vector3 shapeScale = Vector3.One;
     public float gravityModifier;
     public float startSize = 0.2f, endSize = 0.2f;
     public Color startColor = Color.white, endColor = Color.white.WithAlpha(0f);
@@ -91,7 +94,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             float r = radius > 0f ? random.RangeFloat(0f, radius) : 0f;
             particles[alive++] = new Particle
             {
-                position = new Vector2(origin.X, origin.Y) + dir * r,
+                position = new Vector2(origin.X + dir.X * r * shapeScale.X, origin.Y + dir.Y * r * shapeScale.Y),
                 velocity = dir * random.RangeFloat(minSpeed, maxSpeed),
                 lifetime = MathF.Max(0.01f, random.RangeFloat(minLifetime, maxLifetime)),
             };

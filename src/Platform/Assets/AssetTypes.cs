@@ -34,19 +34,44 @@ public sealed class Sprite
     public override string ToString() => name;
 }
 
-/// <summary>A picture divided into named or numbered cells.</summary>
+/// <summary>A named run of a sheet's cells played at a steady frame rate.</summary>
+public sealed class SheetClip
+{
+    public SheetClip(string name, float fps, bool loop, IReadOnlyList<Sprite> frames)
+    {
+        this.name = name;
+        this.fps = fps;
+        this.loop = loop;
+        this.frames = frames;
+    }
+
+    public string name { get; }
+    public float fps { get; }
+    public bool loop { get; }
+    public IReadOnlyList<Sprite> frames { get; }
+}
+
+/// <summary>A picture divided into named or numbered cells, with the animation clips made of them.</summary>
 public sealed class SpriteSheet
 {
     private readonly Dictionary<string, Sprite> byName;
+    private readonly Dictionary<string, SheetClip> clipsByName;
 
-    public SpriteSheet(string name, Texture texture, IReadOnlyList<Sprite> cells)
+    public SpriteSheet(string name, Texture texture, IReadOnlyList<Sprite> cells, IReadOnlyList<SheetClip>? clips = null)
     {
         this.name = name;
         this.texture = texture;
         this.cells = cells;
+        this.clips = clips ?? [];
         byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var c in cells) byName.TryAdd(c.name, c);
+        clipsByName = new Dictionary<string, SheetClip>(StringComparer.Ordinal);
+        foreach (var c in this.clips) clipsByName.TryAdd(c.name, c);
     }
+
+    public IReadOnlyList<SheetClip> clips { get; }
+
+    public SheetClip? Clip(string clipName) => clipsByName.GetValueOrDefault(clipName);
 
     public string name { get; }
     public Texture texture { get; }

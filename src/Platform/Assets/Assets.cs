@@ -186,10 +186,19 @@ public sealed class Assets
         public int[]? border;
     }
 
+    private sealed class SheetClipSettings
+    {
+        public string? name;
+        public float fps = 12f;
+        public bool loop;
+        public List<string> frames = new();
+    }
+
     private sealed class SheetSettings
     {
         public float pixelsPerUnit = 100f;
         public List<SheetCell> cells = new();
+        public List<SheetClipSettings> clips = new();
     }
 
 #pragma warning restore CS0649
@@ -223,7 +232,30 @@ public sealed class Assets
                 new PixelRect(c.x, c.y, c.w, c.h), new Vector2(c.pivotX, c.pivotY), settings.pixelsPerUnit, BorderOf(c.border)));
         }
 
-        return new SpriteSheet(path, texture, cells);
+        var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var c in cells) byName.TryAdd(c.name, c);
+        var clips = new List<SheetClip>(settings.clips.Count);
+        foreach (var c in settings.clips)
+        {
+            // A clip naming a cell the sheet lacks, or with no frames or no rate, is a content fault: say so and skip it.
+            var frames = new List<Sprite>(c.frames.Count);
+            string? missing = null;
+            foreach (var f in c.frames)
+            {
+                if (byName.TryGetValue(f, out var cell)) frames.Add(cell);
+                else missing ??= f;
+            }
+
+            if (string.IsNullOrEmpty(c.name) || missing != null || frames.Count == 0 || !(c.fps > 0f))
+            {
+                Log.Line($"Sheet {path}: clip '{c.name}' is skipped ({(missing != null ? "no cell " + missing : "no frames or no frame rate")})");
+                continue;
+            }
+
+            clips.Add(new SheetClip(c.name, c.fps, c.loop, frames));
+        }
+
+        return new SpriteSheet(path, texture, cells, clips);
     }
 
     private AudioClip? LoadClip(string path)

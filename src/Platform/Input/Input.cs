@@ -22,8 +22,9 @@ public enum KeyCode
     Return,
     Space,
     F1,
-    F11,
+    F2,
     F3,
+    F11,
 }
 
 /// <summary>

@@ -34,9 +34,12 @@ public sealed class WorldDrawContext
     }
 
     /// <summary>Draws <paramref name="sprite"/> stretched over <paramref name="localRect"/> of the matrix's space.</summary>
-    public void DrawSprite(Sprite sprite, in Matrix3x2 localToWorld, Rect localRect, Color color, bool flipX = false, bool flipY = false)
+    public void DrawSprite(Sprite sprite, in Matrix3x2 localToWorld, Rect localRect, Color color, bool flipX = false, bool flipY = false) =>
+        DrawQuad(sprite.texture, localToWorld, localRect, UvRect(sprite), color, flipX, flipY);
+
+    /// <summary>Draws a part of a texture (<paramref name="uv"/>, top-left origin) stretched over <paramref name="localRect"/>.</summary>
+    public void DrawQuad(Texture texture, in Matrix3x2 localToWorld, Rect localRect, Rect uv, Color color, bool flipX = false, bool flipY = false)
     {
-        var uv = UvRect(sprite);
         float u0 = flipX ? uv.xMax : uv.xMin, u1 = flipX ? uv.xMin : uv.xMax;
         float v0 = flipY ? uv.yMax : uv.yMin, v1 = flipY ? uv.yMin : uv.yMax;
         Quad q;
@@ -44,7 +47,7 @@ public sealed class WorldDrawContext
         q.topRight = new QuadVertex(ToCanvas(Vector2.Transform(new Vector2(localRect.xMax, localRect.yMax), localToWorld)), new Vector2(u1, v0));
         q.bottomLeft = new QuadVertex(ToCanvas(Vector2.Transform(new Vector2(localRect.xMin, localRect.yMin), localToWorld)), new Vector2(u0, v1));
         q.bottomRight = new QuadVertex(ToCanvas(Vector2.Transform(new Vector2(localRect.xMax, localRect.yMin), localToWorld)), new Vector2(u1, v1));
-        renderer.DrawQuad(sprite.texture, q, color);
+        renderer.DrawQuad(texture, q, color);
     }
 
     /// <summary>The sprite's cell as UVs, top-left origin as textures are stored.</summary>

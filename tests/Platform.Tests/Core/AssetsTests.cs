@@ -81,6 +81,43 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
+    public void Sheet_clips_play_their_frames_at_a_steady_rate_and_a_broken_clip_is_skipped()
+    {
+        Write("World/hero.png", PngHeader(300, 100));
+        Write("World/hero.sheet.json", """
+            {"pixelsPerUnit": 98, "cells": [
+              {"name": "walk_0", "x": 0, "y": 0, "w": 100, "h": 100},
+              {"name": "walk_1", "x": 100, "y": 0, "w": 100, "h": 100},
+              {"name": "walk_2", "x": 200, "y": 0, "w": 100, "h": 100}],
+             "clips": [
+              {"name": "walk", "fps": 10, "loop": true, "frames": ["walk_0", "walk_1", "walk_2"]},
+              {"name": "hit", "fps": 10, "frames": ["walk_0", "hit_9"]},
+              {"name": "still", "fps": 0, "frames": ["walk_0"]}]}
+            """);
+        using var t = new TestWorld(contentRoot: root);
+        var sheet = t.World.Assets.Load<SpriteSheet>("World/hero")!;
+        Assert.Equal(["walk"], sheet.clips.Select(c => c.name));
+        Assert.Equal(2, t.Log.Count(l => l.Contains("is skipped", StringComparison.Ordinal)));
+
+        var walk = AnimationClip.FromSheet(sheet, "walk")!.FrameEvent(2, "Footstep");
+        Assert.Equal(0.3f, walk.length, 4);
+        Assert.Null(AnimationClip.FromSheet(sheet, "run"));
+        var o = new SceneObject("Hero");
+        var renderer = o.AddComponent<SpriteRenderer>();
+        var log = o.AddComponent<EventLog>();
+        var animator = o.AddComponent<Animator>();
+        animator.controller = new AnimatorController().State("walk", walk);
+        // (time advanced, frame shown, footsteps so far): a frame holds for a tenth of a second, the loop wraps.
+        (float step, string frame, int steps)[] cases = [(0f, "walk_0", 0), (0.1f, "walk_1", 0), (0.05f, "walk_1", 0), (0.05f, "walk_2", 1), (0.1f, "walk_0", 1), (0.2f, "walk_2", 2)];
+        foreach (var (step, frame, steps) in cases)
+        {
+            animator.Advance(step);
+            Assert.Equal(frame, renderer.sprite!.name);
+            Assert.Equal(steps, log.got.Count);
+        }
+    }
+
+    [Fact]
     public void A_missing_asset_is_null_and_logged_once()
     {
         using var t = new TestWorld(contentRoot: root);

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// Receives the events the character's animations fire at fixed frames: dust and sparks, footsteps, pick and throw
+/// sounds, the weapon sound, the ranged weapon's muzzle flash and the idle eye blink.
+/// </summary>
+public sealed class BlinkController : Behaviour
+{
+    /// <summary>Where a muzzle flash appears, in the world.</summary>
+    public static readonly Vector3 MuzzlePoint = new(2.1f, 2.1f, -0.5f);
+
+    // Flash template by ranged weapon index 1..17; every other index takes template 0.
+    private static readonly int[] FlashByWeapon = [0, 1, 2, 3, 4, 5, 6, 1, 1, 4, 7, 8, 1, 9, 10, 11, 12, 4];
+
+    public SpriteEffect? digEffect, chargeEffect, stompEffect, slashEffect;
+    public SceneObject? blink;
+    public SpriteRenderer? blinkSprite;
+    public SpriteRenderer charaSprite = null!;
+    public Template?[] fireEffects = [];
+
+    private Sequence? blinking;
+
+    protected override void Awake()
+    {
+        charaSprite = GetComponent<SpriteRenderer>()!;
+        blink ??= sceneObject.Find("Blink");
+        blinkSprite = blink?.GetComponent<SpriteRenderer>();
+        blink?.SetActive(false);
+    }
+
+    /// <summary>The muzzle flash template for a ranged weapon's index.</summary>
+    public static int FlashFor(int weaponIndex) => weaponIndex >= 1 && weaponIndex < FlashByWeapon.Length ? FlashByWeapon[weaponIndex] : 0;
+
+    // The closed eyes take the character's colour and show only while it is fully opaque, so they never show
+    // through a fade or a tint.
+    protected override void LateUpdate()
+    {
+        if (blinkSprite == null) return;
+        blinkSprite.color = charaSprite.color;
+        blinkSprite.enabled = charaSprite.color.a == 1f;
+        blinkSprite.material = charaSprite.material;
+    }
+
+    private static void Sound(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    public void DigEffect()
+    {
+        Sound("env_dig");
+        digEffect?.Play();
+    }
+
+    public void ChargeEffect() => chargeEffect?.Play();
+
+    public void StompEffect() => stompEffect?.Play();
+
+    public void SlashEffect() => slashEffect?.Play();
+
+    public void FootStepSound() => Sound("env_footstep");
+
+    public void PickSound() => Sound("ui_slide");
+
+    public void ThrowSound() => Sound("env_pick2");
+
+    public void PlayWeaponSound() => BattleHandler.instance?.PlayWeaponSound();
+
+    public void FireEffect()
+    {
+        int index = BattleHandler.instance?.rangeweaponDetail.itemIndex ?? 0;
+        int number = FlashFor(index);
+        if (number >= fireEffects.Length || fireEffects[number] is not { } template) return;
+        var flash = SceneObject.Instantiate(template, MuzzlePoint);
+        flash.transform.localRotation = 0f;
+        flash.transform.localScale = Vector3.One;
+        SceneObject.Destroy(flash, 1.5f);
+    }
+
+    public void StartBlink()
+    {
+        if (!IsInvoking(nameof(BlinkCheck))) InvokeRepeating(nameof(BlinkCheck), 1f, 1f);
+    }
+
+    public void StopBlink()
+    {
+        CancelInvoke(nameof(BlinkCheck));
+        StopSequence(blinking);
+        blinking = null;
+        blink?.SetActive(false);
+    }
+
+    public void BlinkCheck()
+    {
+        if (GameRandom.Range(0, 3) == 0) blinking = StartSequence(Blinking());
+    }
+
+    /// <summary>A double blink: shut, open, shut, open, each a little over a tenth of a second.</summary>
+    private IEnumerator Blinking()
+    {
+        var pause = Wait.Seconds(0.15f);
+        blink?.SetActive(true);
+        yield return pause;
+        blink?.SetActive(false);
+        yield return pause;
+        blink?.SetActive(true);
+        yield return pause;
+        blink?.SetActive(false);
+        yield return pause;
+    }
+}
+
+/// <summary>Keeps a particle emitter's area matched to the scale of the object it covers.</summary>
+public sealed class SetParticleArea : Behaviour
+{
+    public SceneObject? mainObject;
+    public ParticleEmitter? module;
+    public Vector3 originscale = Vector3.One;
+
+    protected override void Awake()
+    {
+        module = GetComponent<ParticleEmitter>();
+        if (module != null) originscale = module.shapeScale;
+    }
+
+    protected override void Update()
+    {
+        if (module == null || mainObject == null) return;
+        var s = mainObject.transform.localScale;
+        module.shapeScale = Area(originscale, s);
+    }
+
+    public static Vector3 Area(Vector3 origin, Vector3 scale) => new(origin.X * scale.X, origin.Y * scale.Y, origin.Z);
+}
+
+/// <summary>A one-shot picture effect: shows its object, plays its sheet clip once from the start and hides again.</summary>
+public sealed class SpriteEffect : Behaviour
+{
+    public Animator? animator;
+    public ParticleEmitter? particles;
+    public float length = 0.5f;
+
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        particles = GetComponent<ParticleEmitter>();
+    }
+
+    public void Play()
+    {
+        sceneObject.SetActive(true);
+        StopAllSequences();
+        StartSequence(Playing());
+    }
+
+    private IEnumerator Playing()
+    {
+        if (animator?.controller?.defaultState is { } state) animator.Play(state);
+        particles?.Play();
+        yield return Wait.Seconds(length);
+        if (particles == null) sceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,14 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// Stand-in for the excavation, holding only its end, which the character hands over to once it is back at its start
+/// point. The excavation proper replaces this file.
+/// </summary>
+public sealed partial class ExcavationHandler : Handler<ExcavationHandler>
+{
+    public int endedCount;
+
+    public void ExcavationEnd() => endedCount++;
+}

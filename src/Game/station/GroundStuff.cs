@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// A pickup the idle actor dug up at a station: it fades in, waits to be tapped and pays out general resource, food
+/// or caps. At most one caps pickup lies on the ground at a time; the preference "HAS_VIDEO" marks it.
+/// </summary>
+public sealed class GroundStuff : Behaviour, IPointerClickHandler
+{
+    public const string SheetPath = "World/Items/ground_stuff";
+
+    public int rewardtype;
+    public float rewardamount;
+    public bool pick = true;
+    public bool isready;
+    public bool isboosted;
+    public bool showing_check;
+    public int posindex;
+    public SpriteRenderer sprite = null!;
+
+    private bool setUp;
+
+    /// <summary>The template "Prefab/GroundStuff": a picture, a touch area and a glint for the boosted kind.</summary>
+    public static SceneObject Build(SceneObject? parent)
+    {
+        var o = new SceneObject("GroundStuff", parent);
+        o.SetActive(false);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = "Foreground";
+        var box = o.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 1f);
+        box.offset = new Vector2(0f, 0.4f);
+        var glint = new SceneObject("Glint", o);
+        glint.transform.localPosition = new Vector3(0f, 0.35f, -0.01f);
+        var glintRenderer = glint.AddComponent<SpriteRenderer>();
+        glintRenderer.sortingLayerName = "Foreground";
+        glintRenderer.sortingOrder = 1;
+        var sheet = World.Current.Assets.Load<SpriteSheet>(SheetPath);
+        if (AnimationClip.FromSheet(sheet, "sparkle") is { } sparkle)
+            glint.AddComponent<Animator>().controller = new AnimatorController().State("sparkle", sparkle);
+        glint.SetActive(false);
+        o.AddComponent<GroundStuff>();
+        return o;
+    }
+
+    protected override void Awake() => sprite = GetComponent<SpriteRenderer>()!;
+
+    public void Boost() => isboosted = true;
+
+    protected override void OnEnable()
+    {
+        if (!setUp) SetUp();
+        if (isboosted) sceneObject.Find("Glint")?.SetActive(true);
+        if (!showing_check)
+        {
+            showing_check = true;
+            StartSequence(Show());
+        }
+        else if (pick)
+        {
+            // Shown again after a facility visit: the fade-in had begun, so it is ready at once.
+            sprite.color = Color.white;
+            isready = true;
+        }
+    }
+
+    private void SetUp()
+    {
+        setUp = true;
+        var prefs = world.Preferences;
+        rewardtype = isboosted ? 3 : GameRandom.Range(1, 4);
+        if (rewardtype == 3)
+        {
+            if (prefs.GetInt(CharaController.BonusMarkerKey, -1) == -1)
+            {
+                prefs.SetInt(CharaController.BonusMarkerKey, 1);
+                prefs.Save();
+            }
+            else rewardtype = GameRandom.Range(1, 3);
+        }
+
+        int q = Math.Max(1, TravelScenario.instance?.currentdata?.signalLevel ?? 1);
+        rewardamount = rewardtype switch
+        {
+            1 => GameRandom.Range(1, 4 * q + 1),
+            2 => GameRandom.Range(1, 2 * q + 1),
+            _ => isboosted ? 10f : 5f,
+        };
+        if (DataHolder.instance?.GetLegendaryCount(8) == 10) rewardamount *= 2f;
+        var sheet = world.Assets.Load<SpriteSheet>(SheetPath);
+        sprite.sprite = sheet?[rewardtype == 3 && isboosted ? "stuff_boost" : "stuff_" + rewardtype.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        sprite.color = Color.white.WithAlpha(0f);
+    }
+
+    private IEnumerator Show()
+    {
+        yield return Tween.FadeTo(sprite, 1f, 3f);
+        isready = true;
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Pick();
+
+    public void Pick()
+    {
+        if (!pick || !isready) return;
+        CharaController.instance?.RemoveStuff(posindex);
+        pick = false;
+        isready = false;
+        SoundManager.instance?.PlaySingleSFX("env_pick3");
+        ResourceHandler.instance?.GainResource(rewardamount, rewardtype == 3 ? 0 : rewardtype, transform.positionWorld);
+        StartSequence(Fade());
+    }
+
+    /// <summary>Discards the pickup: a shown one fades away, a hidden one goes at once.</summary>
+    public void NotPick()
+    {
+        pick = false;
+        isready = false;
+        if (isActiveAndEnabled) StartSequence(Fade());
+        else Gone();
+    }
+
+    private IEnumerator Fade()
+    {
+        yield return Tween.FadeTo(sprite, 0f, 0.5f);
+        Gone();
+    }
+
+    private void Gone() => SceneObject.Destroy(sceneObject);
+
+    protected override void OnDestroy()
+    {
+        if (rewardtype != 3) return;
+        world.Preferences.SetInt(CharaController.BonusMarkerKey, -1);
+        world.Preferences.Save();
+    }
+}
