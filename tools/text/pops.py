@@ -37,7 +37,7 @@ CONTENT = {
             t("Hungry", "飢餓", "饥饿"),
             t("Dig Site", "挖掘點", "挖掘点"),
             t("Big Find", "大型物件", "大型物件"),
-            t("", "", ""),
+            t("-", "-", "-"),
             t("Fruit", "果實", "果实"),
         ]),
         ("buffinfo_hint", [
@@ -47,7 +47,7 @@ CONTENT = {
             t("The party went to sleep hungry.", "隊伍餓著肚子睡了一晚。", "队伍饿着肚子睡了一晚。"),
             t("You know of a dig site on the way.", "你知道路上有個挖掘點。", "你知道路上有个挖掘点。"),
             t("You know of something big on the way.", "你知道路上有個大型物件。", "你知道路上有个大型物件。"),
-            t("", "", ""),
+            t("-", "-", "-"),
             t("A fruit's effect is with you.", "果實的效果正在生效。", "果实的效果正在生效。"),
         ]),
         ("travelbuff_name", [

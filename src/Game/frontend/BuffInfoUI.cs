@@ -25,18 +25,15 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
     /// <summary>Whether the travel canvas is up, where the marks chime as they come; the journey sets it.</summary>
     public Func<bool> travelCanvasShown = () => true;
 
-    private static string SystemText(string key, int index) =>
-        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
-
     protected override void Start()
     {
         if (!isInstance || DataHolder.instance is not { } holder) return;
         var info = holder.informationData;
-        if (info.travelBuff > 0) AddBuffInfo(TravelBuff, SystemText("travelbuff_text", info.travelBuff - 1), false);
-        if (info.isHungry) AddBuffInfo(Hunger, SystemText("negativeeffect_text", 0), false);
-        if (info.excavationInfo > 0) AddBuffInfo(DigSite, SystemText("excavationfield_text", 2 * info.excavationInfo - 1), false);
-        if (info.largeobjectInfo > 0) AddBuffInfo(LargeObject, SystemText("largeobject_text", 2 * info.largeobjectInfo - 1), false);
-        if (holder.playerData.fruitEffect > 0) AddBuffInfo(Fruit, SystemText("fruiteffect_text", holder.playerData.fruitEffect - 1), false);
+        if (info.travelBuff > 0) AddBuffInfo(TravelBuff, MessageHandler.SystemText("travelbuff_text", info.travelBuff - 1), false);
+        if (info.isHungry) AddBuffInfo(Hunger, MessageHandler.SystemText("negativeeffect_text", 0), false);
+        if (info.excavationInfo > 0) AddBuffInfo(DigSite, MessageHandler.SystemText("excavationfield_text", 2 * info.excavationInfo - 1), false);
+        if (info.largeobjectInfo > 0) AddBuffInfo(LargeObject, MessageHandler.SystemText("largeobject_text", 2 * info.largeobjectInfo - 1), false);
+        if (holder.playerData.fruitEffect > 0) AddBuffInfo(Fruit, MessageHandler.SystemText("fruiteffect_text", holder.playerData.fruitEffect - 1), false);
     }
 
     /// <summary>Shows mark <paramref name="type"/> and opens the panel; an empty text keeps the mark's earlier hint.</summary>
@@ -49,7 +46,7 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
             var label = infomarks[type].childCount > 0 && infomarks[type].GetChild(0).childCount > 0
                 ? infomarks[type].GetChild(0).GetChild(0).GetComponent<Text>()
                 : null;
-            if (label != null) label.text = SystemText("travelbuff_name", holder.informationData.travelBuff - 1);
+            if (label != null) label.text = MessageHandler.SystemText("travelbuff_name", holder.informationData.travelBuff - 1);
         }
 
         if (!string.IsNullOrEmpty(text)) hintTexts[type].text = text;

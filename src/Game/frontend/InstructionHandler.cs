@@ -15,20 +15,17 @@ public sealed class InstructionHandler : Handler<InstructionHandler>
 
     protected override void Awake() => moduledata = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
 
-    private static string Line(string key, int index) =>
-        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? LocalizationManager.MissingText;
-
     /// <summary>Rule tooltip <paramref name="index"/> at the pointer.</summary>
-    public void ShowInstruction(int index) => Show(Line("instruction_text", 2 * index), Line("instruction_text", 2 * index + 1));
+    public void ShowInstruction(int index) => Show(MessageHandler.SystemText("instruction_text", 2 * index), MessageHandler.SystemText("instruction_text", 2 * index + 1));
 
     /// <summary>The tooltip of module type <paramref name="index"/>, ending with the type's cap.</summary>
     public void ShowModInstruction(int index)
     {
         float cap = moduledata != null ? ListGuard.At(moduledata.dataList3, index, 0f) : 0f;
         string unit = index is 5 or 14 ? "" : "%";
-        string body = Line("moduletype_text", 2 * index + 1) + "(" + Line("misc_text", 24)
+        string body = MessageHandler.SystemText("moduletype_text", 2 * index + 1) + "(" + MessageHandler.SystemText("misc_text", 24)
             + ((decimal)cap).ToString(CultureInfo.InvariantCulture) + unit + ")";
-        Show(Line("moduletype_text", 2 * index), body);
+        Show(MessageHandler.SystemText("moduletype_text", 2 * index), body);
     }
 
     private void Show(string title, string body)

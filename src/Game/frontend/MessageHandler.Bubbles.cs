@@ -29,12 +29,15 @@ public sealed partial class MessageHandler
     /// <summary>Set by the tap on the continue panel; cleared when a wait starts.</summary>
     public bool iscontinue;
 
-    private static string Line(string key, int index) =>
-        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? LocalizationManager.MissingText;
+    /// <summary>The last plain remark: its text and the object it was said over.</summary>
+    public (string text, SceneObject speaker)? lastDialogue;
+
+    /// <summary>The latest plain remarks, oldest first, as many as bubbles could be on screen at once.</summary>
+    public readonly Queue<(string text, SceneObject speaker)> recentDialogues = new();
 
     /// <summary>A plain bubble with line <paramref name="index"/> of <paramref name="key"/>: silent, gone in two and a half seconds.</summary>
     public void ShowDialogue(string key, int index, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
-        MakeBubble(Line(key, index), transform, offsettype, crit, talkname, quest: false);
+        MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: false);
 
     /// <summary>A plain bubble with any line of <paramref name="key"/>, each as likely.</summary>
     public void RandomDialogue(string key, SceneObject transform, int offsettype, bool crit, string talkname = "")
@@ -49,10 +52,17 @@ public sealed partial class MessageHandler
 
     /// <summary>A quest bubble: it chimes and stays until the tap of the <see cref="DialoguePause"/> that follows it.</summary>
     public void ShowQuestDialogue(string key, int index, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
-        MakeBubble(Line(key, index), transform, offsettype, crit, talkname, quest: true);
+        MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: true);
 
     private SimpleDialogueBox? MakeBubble(string text, SceneObject speaker, int offsettype, bool crit, string talkname, bool quest)
     {
+        if (!quest)
+        {
+            lastDialogue = (text, speaker);
+            recentDialogues.Enqueue((text, speaker));
+            while (recentDialogues.Count > 8) recentDialogues.Dequeue();
+        }
+
         if (bubbles == null) return null;
         var field = quest ? bubbles.questboxField : bubbles.simpledialogueField;
         var box = bubbles.dialoguebox(field);

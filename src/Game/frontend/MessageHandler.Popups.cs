@@ -112,7 +112,7 @@ public sealed partial class MessageHandler
         int a = data != null ? ListGuard.At(data.dataList1, i, 0) : 0;
         int b = data != null ? ListGuard.At(data.dataList2, i, 0) : 0;
 
-        popups.talentName.text = Line("talent_name", i);
+        popups.talentName.text = SystemText("talent_name", i);
         popups.currentLine.text = TalentLine(i, a + level * b);
         popups.nextLine.text = TalentLine(i, a + (level + 1) * b);
         popups.currentLine.sceneObject.SetActive(level > 0);
@@ -139,7 +139,7 @@ public sealed partial class MessageHandler
     }
 
     private static string TalentLine(int index, int value) =>
-        Line("talent_detailpart1", index) + value.ToString(CultureInfo.InvariantCulture) + Line("talent_detailpart2", index);
+        SystemText("talent_detailpart1", index) + value.ToString(CultureInfo.InvariantCulture) + SystemText("talent_detailpart2", index);
 
     /// <summary>The add-point button: the slot spends the point and shows its detail again.</summary>
     public void AddTalentPoint()
@@ -173,11 +173,11 @@ public sealed partial class MessageHandler
         var at = ScenePoint.ScreenToWorld(world, new Vector2(x, pointer.Y));
         ScenePoint.Place(popups.skillFrame, new Vector2(at.X, at.Y + 0.5f));
 
-        popups.skillnameText.text = Line("enemyskillinfo_name", index);
-        popups.skilldetailText.text = Line("enemyskillinfo_detail", index);
+        popups.skillnameText.text = SystemText("enemyskillinfo_name", index);
+        popups.skilldetailText.text = SystemText("enemyskillinfo_detail", index);
         int stamina = StaminaEntry(index);
         popups.skillstaminaText.sceneObject.SetActive(stamina >= 0);
-        if (stamina >= 0) popups.skillstaminaText.text = Line("enemyskillinfo_stamina", stamina);
+        if (stamina >= 0) popups.skillstaminaText.text = SystemText("enemyskillinfo_stamina", stamina);
     }
 
     public void HideSkillInfo() => popups?.skillinfobox.SetActive(false);
