@@ -295,9 +295,10 @@ def idle():
 
 
 def walk():
+    # The heels strike on frames 1 and 5, where the footstep events sit.
     frames = []
     for i in range(8):
-        ph = 2 * math.pi * i / 8
+        ph = 2 * math.pi * (i - 1) / 8
 
         def legp(phase):
             t = 23 * math.cos(phase)

@@ -123,13 +123,13 @@ public sealed partial class DataHolder
     /// Reads a stored record, or makes and writes a new one where no file stands. False (and the load stops) when
     /// something stands there that cannot be read and no backup of it can stand in.
     /// </summary>
-    private bool LoadRecord<T>(string file, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, out T record)
+    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, out T record)
     {
         var kind = world.Persistent.KindOf(file);
         if (kind == FileKind.None)
         {
             record = makeNew();
-            WriteRecord(file, writerOf(record));
+            WriteRecord(file, writerOf(record), flag);
             return true;
         }
 
@@ -232,13 +232,13 @@ public sealed partial class DataHolder
         FlushSaves();
         restored.Clear();
 
-        if (!LoadRecord(PlayerFile, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, out var player)) return;
+        if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, out var player)) return;
         playerData = player;
-        if (!LoadRecord(ResourceFile, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, out var resource)) return;
+        if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, out var resource)) return;
         resourceData = resource;
-        if (!LoadRecord(InformationFile, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, out var information)) return;
+        if (!LoadRecord(InformationFile, SaveCheck3, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, out var information)) return;
         informationData = information;
-        if (!LoadRecord(EnvironmentFile, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, out var environment)) return;
+        if (!LoadRecord(EnvironmentFile, SaveCheck4, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, out var environment)) return;
         envData = environment;
 
         unreadableSaveFile = null;
