@@ -193,7 +193,7 @@ public class BagScreenTests
     public void A_trade_mark_shows_the_chosen_part_of_a_stack_and_clearing_it_restores_the_count()
     {
         using var t = GameScene(h => h.playerData.itemdetailList[8] = Stack(0, 3, 12));
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         var icon = t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!;
         icon.Marked(1);
         icon.SetDivideCount(5);
