@@ -23,6 +23,14 @@ public class BagScreenTests
         return t;
     }
 
+    // As a player opens it: the menu button grows the quick menu, and its first button is the bag.
+    private static void OpenBag(TestWorld t)
+    {
+        t.Tap("Canvas/MenuShell/Foot/MenuButton");
+        t.Step(0.4f);
+        t.Tap("Canvas/MenuShell/QuickMenu/Strip/Button1");
+    }
+
     private static ItemDetail Stack(int type, int index, int count) => new(type, index, 1, 0, 0, count, 0);
 
     [Fact]
@@ -77,7 +85,7 @@ public class BagScreenTests
     public void The_bag_shows_the_saved_items_and_a_drag_moves_a_consumable_onto_the_bar()
     {
         using var t = GameScene(h => h.playerData.itemdetailList[8] = Stack(0, 3, 5));
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         Assert.Equal(MenuManager.BagMenu, MenuManager.instance!.menuaction);
         var icon = t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!;
         Assert.Equal("5", icon.countText.text);
@@ -99,7 +107,7 @@ public class BagScreenTests
             h.playerData.itemdetailList[0] = new ItemDetail(1, 2, 1, 0, 0, 1, 0);
             h.playerData.itemdetailList[9] = new ItemDetail(1, 4, 2, 0, 0, 1, 0);
         });
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         Assert.Equal("+25", PlayerDataHandler.instance!.lines!.shieldText);
         t.Drag(Bag + "/Page0/Slot1", Bag + "/EquipList/Equip2");
         t.Step(0.3f);
@@ -114,7 +122,7 @@ public class BagScreenTests
     public void Tapping_an_item_opens_its_tooltip_and_a_tap_elsewhere_closes_it()
     {
         using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0));
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         t.Tap(Bag + "/Page0/Slot0/Item");
         t.Step(0.2f);
         var frame = ItemDetailFrame.instance!;
@@ -148,7 +156,7 @@ public class BagScreenTests
     public void The_back_key_closes_the_bag()
     {
         using var t = GameScene();
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         Assert.True(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
         t.PressBack();
         Assert.Equal(0, MenuManager.instance!.menuaction);
