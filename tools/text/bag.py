@@ -481,13 +481,13 @@ CONTENT = {
         ]),
         ("item_1_0", [
             t("Padded Jacket", "棉襖", "棉袄"),
-            t("Body gear that takes the worst of a hit. Effect rating ", "身上的護具，替你擋下最重的一擊。效果強度 ", "身上的护具，替你挡下最重的一击。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Light and easy to breathe in. In battle your stamina refills ", "輕便透氣。戰鬥中體力恢復加快 ", "轻便透气。战斗中体力恢复加快 "),
+            t("% faster.", "%。", "%。"),
         ]),
         ("item_1_1", [
             t("Leather Vest", "皮背心", "皮背心"),
-            t("Body gear that takes the worst of a hit. Effect rating ", "身上的護具，替你擋下最重的一擊。效果強度 ", "身上的护具，替你挡下最重的一击。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Warm enough to sleep rough. The party eats ", "夠暖，露宿也不怕。紮營時食量減少 ", "够暖，露宿也不怕。扎营时食量减少 "),
+            t("% less at camp.", "%。", "%。"),
         ]),
         ("item_1_2", [
             t("Scrap Plate", "廢鐵胸甲", "废铁胸甲"),
@@ -496,8 +496,8 @@ CONTENT = {
         ]),
         ("item_1_3", [
             t("Riot Armour", "防暴護甲", "防暴护甲"),
-            t("Body gear that takes the worst of a hit. Effect rating ", "身上的護具，替你擋下最重的一擊。效果強度 ", "身上的护具，替你挡下最重的一击。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Nobody wants to pick a fight with this. Battles are offered ", "沒人想招惹穿這身的人。遇到戰鬥的機會減少 ", "没人想招惹穿这身的人。遇到战斗的机会减少 "),
+            t("% less often.", "%。", "%。"),
         ]),
         ("item_1_4", [
             t("Desert Cloak", "沙漠斗篷", "沙漠斗篷"),
@@ -506,13 +506,13 @@ CONTENT = {
         ]),
         ("item_1_5", [
             t("Mechanic's Overalls", "技師工作服", "技师工作服"),
-            t("Body gear that takes the worst of a hit. Effect rating ", "身上的護具，替你擋下最重的一擊。效果強度 ", "身上的护具，替你挡下最重的一击。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Deep pockets for good finds. Each dig has a ", "口袋夠深，好東西裝得下。每次挖掘有 ", "口袋够深，好东西装得下。每次挖掘有 "),
+            t("% chance to turn up extra.", "% 機會多挖到東西。", "% 机会多挖到东西。"),
         ]),
         ("item_1_6", [
             t("Chain Shirt", "鎖子衫", "锁子衫"),
-            t("Body gear that takes the worst of a hit. Effect rating ", "身上的護具，替你擋下最重的一擊。效果強度 ", "身上的护具，替你挡下最重的一击。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Made for crawling through rubble. Digs find something ", "專為在瓦礫中爬行而做。挖掘時找到東西的機會提高 ", "专为在瓦砾中爬行而做。挖掘时找到东西的机会提高 "),
+            t("% more often.", "%。", "%。"),
         ]),
         ("item_1_7", [
             t("Hide Coat", "獸皮大衣", "兽皮大衣"),
@@ -721,13 +721,13 @@ CONTENT = {
         ]),
         ("item_4_1", [
             t("Compass", "指南針", "指南针"),
-            t("Worn kit that helps on the road. Effect rating ", "旅途中派得上用場的隨身裝備。效果強度 ", "旅途中派得上用场的随身装备。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Points the way to the good spots. A dig has a ", "總能指向好地方。挖掘有 ", "总能指向好地方。挖掘有 "),
+            t("% chance to be a rich one.", "% 機會大豐收。", "% 机会大丰收。"),
         ]),
         ("item_4_2", [
             t("Digging Tool", "挖掘工具", "挖掘工具"),
-            t("Worn kit that helps on the road. Effect rating ", "旅途中派得上用場的隨身裝備。效果強度 ", "旅途中派得上用场的随身装备。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Pries open the scrap heaps by the road: each one gives ", "能撬開路邊的廢料堆：每堆可得 ", "能撬开路边的废料堆：每堆可得 "),
+            t(" general resource.", " 通用物資。", " 通用物资。"),
         ]),
         ("item_4_3", [
             t("Knee Pads", "護膝", "护膝"),
@@ -741,13 +741,13 @@ CONTENT = {
         ]),
         ("item_4_5", [
             t("Scavenger Gloves", "拾荒手套", "拾荒手套"),
-            t("Worn kit that helps on the road. Effect rating ", "旅途中派得上用場的隨身裝備。效果強度 ", "旅途中派得上用场的随身装备。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Nimble fingers for salvage. What you dig up is ", "靈巧的手指最適合拾荒。挖到的東西數量或品質提高 ", "灵巧的手指最适合拾荒。挖到的东西数量或品质提高 "),
+            t("% bigger or better.", "%。", "%。"),
         ]),
         ("item_4_6", [
             t("Field Radio", "野戰無線電", "野战无线电"),
-            t("Worn kit that helps on the road. Effect rating ", "旅途中派得上用場的隨身裝備。效果強度 ", "旅途中派得上用场的随身装备。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Keeps its ears open for birds and rabbits. Gathering food has a ", "留意著鳥和兔子的動靜。採集食物時有 ", "留意著鸟和兔子的动静。采集食物时有 "),
+            t("% chance of an extra find.", "% 機會額外收穫。", "% 机会额外收获。"),
         ]),
         ("item_4_7", [
             t("Helmet", "頭盔", "头盔"),
@@ -756,23 +756,23 @@ CONTENT = {
         ]),
         ("item_4_8", [
             t("Binoculars", "望遠鏡", "望远镜"),
-            t("Worn kit that helps on the road. Effect rating ", "旅途中派得上用場的隨身裝備。效果強度 ", "旅途中派得上用场的随身装备。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Spots useful scraps from afar. A dig has a ", "遠遠就能看見有用的零件。挖掘時有 ", "远远就能看见有用的零件。挖掘时有 "),
+            t("% chance to turn up a material.", "% 機會找到材料。", "% 机会找到材料。"),
         ]),
         ("item_4_9", [
             t("Work Boots", "工作靴", "工作靴"),
-            t("Worn kit that helps on the road. Effect rating ", "旅途中派得上用場的隨身裝備。效果強度 ", "旅途中派得上用场的随身装备。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Tough soles for long walks. After a fight there is a ", "鞋底結實，走再遠都不怕。戰鬥後有 ", "鞋底结实，走再远都不怕。战斗后有 "),
+            t("% chance to find a supply crate.", "% 機會找到補給箱。", "% 机会找到补给箱。"),
         ]),
         ("item_6_0", [
             t("Trail Map", "路線圖", "路线图"),
-            t("A small gadget with a knack of its own. Effect rating ", "自有一套本事的小裝置。效果強度 ", "自有一套本事的小装置。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Marks the side roads worth a look. Roadside events are offered ", "標出值得一探的小路。路邊事件出現的機會提高 ", "标出值得一探的小路。路边事件出现的机会提高 "),
+            t("% more often.", "%。", "%。"),
         ]),
         ("item_6_1", [
             t("War Paint", "戰紋油彩", "战纹油彩"),
-            t("A small gadget with a knack of its own. Effect rating ", "自有一套本事的小裝置。效果強度 ", "自有一套本事的小装置。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Tells everyone you are ready. Battles are offered ", "讓大家知道你準備好了。遇到戰鬥的機會提高 ", "让大家知道你准备好了。遇到战斗的机会提高 "),
+            t("% more often.", "%。", "%。"),
         ]),
         ("item_6_2", [
             t("Tool Belt", "工具腰帶", "工具腰带"),
@@ -786,13 +786,13 @@ CONTENT = {
         ]),
         ("item_6_4", [
             t("Lantern", "提燈", "提灯"),
-            t("A small gadget with a knack of its own. Effect rating ", "自有一套本事的小裝置。效果強度 ", "自有一套本事的小装置。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Lights up what others miss. Gathering finds items ", "照亮別人看不見的東西。採集時找到物品的機會提高 ", "照亮别人看不见的东西。采集时找到物品的机会提高 "),
+            t("% more often.", "%。", "%。"),
         ]),
         ("item_6_5", [
             t("Worry Stone", "解憂石", "解忧石"),
-            t("A small gadget with a knack of its own. Effect rating ", "自有一套本事的小裝置。效果強度 ", "自有一套本事的小装置。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Something to hold on a bad day. On unlucky days stamina refills ", "倒楣的日子有個依靠。運氣差的日子裡，戰鬥中體力恢復加快 ", "倒楣的日子有个依靠。运气差的日子里，战斗中体力恢复加快 "),
+            t("% faster in battle.", "%。", "%。"),
         ]),
         ("item_6_6", [
             t("Bracer", "護腕", "护腕"),
@@ -851,18 +851,18 @@ CONTENT = {
         ]),
         ("item_7_1", [
             t("Bead Bracelet", "串珠手鍊", "串珠手链"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Clinks softly as you dig. A dig has a ", "挖掘時輕輕作響。挖掘有 ", "挖掘时轻轻作响。挖掘有 "),
+            t("% chance to turn up some old wire.", "% 機會找到舊電線。", "% 机会找到旧电线。"),
         ]),
         ("item_7_2", [
             t("Iron Ring", "鐵戒指", "铁戒指"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("People think twice before robbing you. A fight with a human may end before it starts: ", "人們搶你之前都會多想一下。與人類的戰鬥有機會不戰而止：", "人们抢你之前都会多想一下。与人类的战斗有机会不战而止："),
+            t("% chance.", "% 機率。", "% 机率。"),
         ]),
         ("item_7_3", [
             t("Feather Charm", "羽毛護符", "羽毛护符"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
-            t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
+            t("Lucky with money. A dig has a ", "財運不錯。挖掘有 ", "财运不错。挖掘有 "),
+            t("% chance to turn up 3 caps.", "% 機會撿到 3 個瓶蓋。", "% 机会捡到 3 个瓶盖。"),
         ]),
         ("item_7_4", [
             t("Button Pin", "鈕扣別針", "钮扣别针"),
