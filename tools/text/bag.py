@@ -124,7 +124,7 @@ CONTENT = {
             t("Scuffed ", "磨損的", "磨损的"),
             t("Broken ", "損壞的", "损坏的"),
             t("Rusty ", "生鏽的", "生锈的"),
-            t("Lasting ", "耐久的", "耐久的"),
+            t("Masterwork ", "大師級", "大师级"),
             t("Whistling ", "呼嘯的", "呼啸的"),
             t("Wayfinder's ", "尋路者的", "寻路者的"),
             t("Storm-worn ", "歷經風暴的", "历经风暴的"),
