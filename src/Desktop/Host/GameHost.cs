@@ -211,7 +211,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         if (f11 && !wasF11) ToggleFullscreen();
         wasF11 = f11;
         hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
-        hosted.SetDeveloperKey(IsActive && keyboard.IsKeyDown(Keys.F2));
+        hosted.SetDeveloperKey(KeyCode.F2, IsActive && keyboard.IsKeyDown(Keys.F2));
+        hosted.SetDeveloperKey(KeyCode.F3, IsActive && keyboard.IsKeyDown(Keys.F3));
 
         var mouse = Mouse.GetState();
         var (width, height) = WindowSize();
