@@ -44,9 +44,6 @@ CONTENT = {
             t("Strong signal: one more day behind us.", "訊號強勁：又前進了一天。", "信号强劲：又前进了一天。"),
             t("Crystal-clear signal: one more day behind us.", "訊號清晰無比：又前進了一天。", "信号清晰无比：又前进了一天。"),
         ]),
-        ("negativeeffect_text", [
-            t("Hungry: experience halved, weaker in battle", "飢餓：經驗減半，戰鬥力下降", "饥饿：经验减半，战斗力下降"),
-        ]),
         ("interference_text", [
             t("Interference", "干擾", "干扰"),
         ]),

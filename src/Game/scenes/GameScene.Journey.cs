@@ -19,6 +19,5 @@ public static partial class GameScene
         if (LargeObjectEventHandler.instance == null) events.AddComponent<LargeObjectEventHandler>();
         if (TravelerEventHandler.instance == null) events.AddComponent<TravelerEventHandler>();
         if (DungeonHandler.instance == null) events.AddComponent<DungeonHandler>();
-        if (BuffInfoUI.instance == null) events.AddComponent<BuffInfoUI>();
     }
 }

@@ -169,9 +169,9 @@ public sealed partial class TravelScenario
 
     private static void AddMark(int type, string text, bool withSound) => BuffInfoUI.instance?.AddBuffInfo(type, text, withSound);
 
-    private static void RemoveMark(int type) => BuffInfoUI.instance?.marks.RemoveAll(m => m.type == type);
+    private static void RemoveMark(int type) => BuffInfoUI.instance?.RemoveBuffInfo(type);
 
-    private static void CollapseMarks() { }
+    private static void CollapseMarks() => BuffInfoUI.instance?.HideInfoMarks();
 
     private static void TutorialPointer(Vector3 at, int kind) => ScenarioProcessor.instance?.TutorialPointer(at, kind);
 
@@ -179,5 +179,5 @@ public sealed partial class TravelScenario
 
     private static void ContinueStory() => Log.Line("the story goes on");
 
-    private static void Celebrate(int type) => Log.Line("celebration " + type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static void Celebrate(int type) => UpgradeEffects.instance?.SetUpgradeType(type);
 }

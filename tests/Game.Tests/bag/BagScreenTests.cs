@@ -23,6 +23,14 @@ public class BagScreenTests
         return t;
     }
 
+    // As a player opens it: the menu button grows the quick menu, and its first button is the bag.
+    private static void OpenBag(TestWorld t)
+    {
+        t.Tap("Canvas/MenuShell/Foot/MenuButton");
+        t.Step(0.4f);
+        t.Tap("Canvas/MenuShell/QuickMenu/Strip/Button1");
+    }
+
     private static ItemDetail Stack(int type, int index, int count) => new(type, index, 1, 0, 0, count, 0);
 
     [Fact]
@@ -77,7 +85,7 @@ public class BagScreenTests
     public void The_bag_shows_the_saved_items_and_a_drag_moves_a_consumable_onto_the_bar()
     {
         using var t = GameScene(h => h.playerData.itemdetailList[8] = Stack(0, 3, 5));
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         Assert.Equal(MenuManager.BagMenu, MenuManager.instance!.menuaction);
         var icon = t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!;
         Assert.Equal("5", icon.countText.text);
@@ -99,7 +107,7 @@ public class BagScreenTests
             h.playerData.itemdetailList[0] = new ItemDetail(1, 2, 1, 0, 0, 1, 0);
             h.playerData.itemdetailList[9] = new ItemDetail(1, 4, 2, 0, 0, 1, 0);
         });
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         Assert.Equal("+25", PlayerDataHandler.instance!.lines!.shieldText);
         t.Drag(Bag + "/Page0/Slot1", Bag + "/EquipList/Equip2");
         t.Step(0.3f);
@@ -114,7 +122,7 @@ public class BagScreenTests
     public void Tapping_an_item_opens_its_tooltip_and_a_tap_elsewhere_closes_it()
     {
         using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0));
-        t.Tap("Canvas/BagButton");
+        OpenBag(t);
         t.Tap(Bag + "/Page0/Slot0/Item");
         t.Step(0.2f);
         var frame = ItemDetailFrame.instance!;
@@ -142,5 +150,87 @@ public class BagScreenTests
         t.Step(1f);
         Assert.Equal(2, bag.GetItemNumbers(5, 8));
         Assert.Empty(t.World.FindAll<ItemObj>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_bag()
+    {
+        using var t = GameScene();
+        OpenBag(t);
+        Assert.True(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
+        t.PressBack();
+        Assert.Equal(0, MenuManager.instance!.menuaction);
+        Assert.False(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
+    }
+
+    [Fact]
+    public void A_full_bag_opens_the_overflow_pages_where_an_item_can_be_swapped_into_the_bag()
+    {
+        using var t = GameScene(h =>
+        {
+            h.resourceData.bagSize = 1;
+            for (int p = 8; p < 24; p++) h.playerData.itemdetailList[p] = Stack(5, 7, 1);
+        });
+        var bag = ItemGenerator.instance!;
+        bag.GenerateItemToBag(new ItemDetail(2, 3, 1, 0, 4, 1, 0));
+        t.Frames(2);
+        Assert.Equal(MenuManager.ThrowMenu, MenuManager.instance!.menuaction);
+        Assert.True(t.Get(Bag + "/ThrowMenu").activeInHierarchy);
+        const string kept = Bag + "/ThrowMenu/Pages/ThrowPage0/Slot0";
+        Assert.NotNull(t.Get(kept).Find("Item"));
+
+        t.Drag(kept, Bag + "/Page0/Slot3");
+        t.Step(0.3f);
+        Assert.Equal((2, 3), (bag.slotItems[11].itemType, bag.slotItems[11].itemIndex));
+        Assert.Equal((5, 7), (bag.throwItems[0]!.itemType, bag.throwItems[0]!.itemIndex));
+
+        MenuManager.instance.CloseMenu();
+        Assert.All(bag.throwItems, i => Assert.Null(i));
+        Assert.Equal((2, 3), (bag.slotItems[11].itemType, bag.slotItems[11].itemIndex));
+    }
+
+    [Fact]
+    public void A_trade_mark_shows_the_chosen_part_of_a_stack_and_clearing_it_restores_the_count()
+    {
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = Stack(0, 3, 12));
+        OpenBag(t);
+        var icon = t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!;
+        icon.Marked(1);
+        icon.SetDivideCount(5);
+        Assert.Equal("12-5", icon.countText.text);
+        Assert.True(icon.tradeMark.activeSelf);
+        icon.NotMarked();
+        Assert.Equal("12", icon.countText.text);
+        Assert.False(icon.tradeMark.activeSelf);
+
+        icon.Marked(1);
+        icon.SetDivideCount(5);
+        icon.TradeItem();
+        t.Frames(2);
+        Assert.Equal(7, ItemGenerator.instance!.slotItems[8].itemCount);
+        Assert.Equal("7", t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!.countText.text);
+    }
+
+    [Fact]
+    public void In_the_equipping_lesson_items_leave_the_bag_but_never_come_back_from_the_bar()
+    {
+        using var t = GameScene(h =>
+        {
+            h.playerData.itemdetailList[4] = Stack(0, 3, 5);
+            h.playerData.itemdetailList[8] = Stack(0, 4, 5);
+        });
+        DataHolder.instance!.playerData.scenarioProcess = 4;
+        OpenBag(t);
+        var bag = ItemGenerator.instance!;
+
+        t.Drag(Bag + "/ConsumableList/Bar0", Bag + "/Page0/Slot5");
+        t.Step(0.3f);
+        Assert.Equal(3, bag.slotItems[4].itemIndex);
+        Assert.False(bag.slotItems[13].readytag);
+
+        t.Drag(Bag + "/Page0/Slot0", Bag + "/ConsumableList/Bar1");
+        t.Step(0.3f);
+        Assert.Equal((4, 5), (bag.slotItems[5].itemIndex, bag.slotItems[5].itemCount));
+        Assert.True(bag.IsFullEquiped());
     }
 }
