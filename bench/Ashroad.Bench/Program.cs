@@ -2,6 +2,9 @@ using Ashroad.Bench;
 using Ashroad.Bench.Saves;
 using Ashroad.Bench.Window;
 
+// The start-up benchmark's watcher of one child process.
+if (args.Length > 0 && args[0] == "startup-child") return StartUp.Child(args[1..]);
+
 // Each benchmark prints its own lines; pick one by name, or run them all.
 var which = args.Length > 0 ? args[0] : "all";
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)

@@ -1,58 +1,97 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
+using Ashroad.Bench.Saves;
+using Ashroad.Game;
+using Ashroad.Game.Tests.state;
 
 namespace Ashroad.Bench;
 
 /// <summary>
-/// Start-up: from starting the process to its first frame drawn and written, for the real game (its screenshot
-/// run of one frame, a fresh data folder each time) and, in turns with it, a bare MonoGame program doing the
-/// same. Both run with no display (SDL's offscreen driver) and a private runtime folder. Prints the medians.
+/// Start-up: from starting the process to its first frame drawn and written, and the most memory the process held
+/// on the way, for the real game's screenshot run of one frame (a first start with an empty data folder, and a
+/// continuing start with a well-filled save set) and, in turns with them, a bare MonoGame program doing the same.
+/// All run with no display (SDL's offscreen driver) and a private runtime folder. Prints the medians.
 /// </summary>
+/// <remarks>
+/// Each start goes through a small watcher, this program again with <c>startup-child</c>: it times its one child
+/// and then asks the system for that child's high-water mark of resident memory, which no other way gives exactly
+/// once the child has gone.
+/// </remarks>
 internal static class StartUp
 {
     private const int Runs = 7;
+    private const string ChildCommand = "startup-child";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    private sealed record Target(string Name, string Folder, string File, Func<string, string, string[]> Arguments);
+    private enum Data
+    {
+        None,
+        Fresh,
+        Continuing,
+    }
+
+    private sealed record Target(string Name, string Folder, string File, Data Data);
+
+    private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb);
 
     public static void Run()
     {
         var configuration = Metadata("Configuration");
-        var game = new Target("game (title, 1 frame)", Metadata("GameFolder"), "Ashroad",
-            (png, data) => ["--screenshot", png, "--frames", "1", "--data-dir", data]);
-        var bare = new Target("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow",
-            (png, _) => ["--screenshot", png]);
+        var first = new Target("game, first start", Metadata("GameFolder"), "Ashroad", Data.Fresh);
+        var continuing = new Target("game, continuing start", Metadata("GameFolder"), "Ashroad", Data.Continuing);
+        var bare = new Target("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow", Data.None);
+        Target[] targets = [first, continuing, bare];
 
         Console.WriteLine($"start-up: process start to the first frame written, {Runs} runs each in turns, no display");
         if (!string.Equals(configuration, "Release", StringComparison.OrdinalIgnoreCase))
             Console.WriteLine($"  note: built as {configuration}; run with -c Release for figures that mean anything");
 
         using var scratch = new Scratch();
-        var frame = new Dictionary<Target, List<double>> { [game] = [], [bare] = [] };
-        var exit = new Dictionary<Target, List<double>> { [game] = [], [bare] = [] };
-        // The first start of each fills the disk cache; it is not counted.
+        var seed = Path.Combine(scratch.Folder, "seed");
+        var results = targets.ToDictionary(t => t, _ => new List<Result>());
+        // The first start of each fills the disk cache and is not counted; the game's also lays down the
+        // continuing start's save set.
         for (int run = -1; run < Runs; run++)
         {
-            foreach (var program in new[] { game, bare })
+            foreach (var program in targets)
             {
-                var result = Start(program, scratch, run);
+                string? data = program.Data switch
+                {
+                    Data.Fresh => Path.Combine(scratch.Folder, $"data-{run + 1}"),
+                    Data.Continuing when run < 0 => seed,
+                    Data.Continuing => CopyOf(seed, Path.Combine(scratch.Folder, $"data-continuing-{run + 1}")),
+                    _ => null,
+                };
+                var result = Start(program, scratch, run, data);
                 if (result is null) return;
-                if (run < 0) continue;
-                frame[program].Add(result.Value.frameMs);
-                exit[program].Add(result.Value.exitMs);
+                if (program.Data == Data.Continuing && run < 0) FillSaveSet(seed);
+                if (run >= 0) results[program].Add(result.Value);
             }
         }
 
-        Console.WriteLine($"  {"program",-24} {"first frame",12} {"exit",10} {"range of first frame",22}");
-        foreach (var program in new[] { game, bare })
-            Console.WriteLine($"  {program.Name,-24} {Figures.Median(frame[program]),10:F0}ms {Figures.Median(exit[program]),8:F0}ms " +
-                $"{frame[program].Min(),12:F0} .. {frame[program].Max():F0} ms");
-        double g = Figures.Median(frame[game]), b = Figures.Median(frame[bare]);
-        Console.WriteLine($"  the game takes {g - b:F0} ms ({Figures.Versus(g, b)}) more than the bare window to its first frame");
+        Console.WriteLine($"  {"program",-24} {"first frame",12} {"exit",10} {"peak memory",12} {"range of first frame",22}");
+        foreach (var program in targets)
+        {
+            var r = results[program];
+            Console.WriteLine($"  {program.Name,-24} {Median(r, x => x.FrameMs),10:F0}ms {Median(r, x => x.ExitMs),8:F0}ms " +
+                $"{Median(r, x => x.PeakMb),9:F0} MB {r.Min(x => x.FrameMs),12:F0} .. {r.Max(x => x.FrameMs):F0} ms");
+        }
+        double bareFrame = Median(results[bare], x => x.FrameMs), bareMemory = Median(results[bare], x => x.PeakMb);
+        foreach (var program in new[] { first, continuing })
+        {
+            double frame = Median(results[program], x => x.FrameMs), memory = Median(results[program], x => x.PeakMb);
+            Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms), " +
+                $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB)");
+        }
+        Console.WriteLine("  aim: at most 1.30 x the time and 1.60 x the memory; ASHROAD_TRACE_START=1 on the game shows where they go");
     }
 
-    /// <summary>One start; the frame time is when the program says it wrote the picture.</summary>
-    private static (double frameMs, double exitMs)? Start(Target program, Scratch scratch, int run)
+    private static double Median(List<Result> results, Func<Result, double> figure) => Figures.Median(results.Select(figure).ToList());
+
+    /// <summary>One start through the watcher; null (and the reason printed) when it failed.</summary>
+    private static Result? Start(Target program, Scratch scratch, int run, string? data)
     {
         var path = Path.Combine(program.Folder, OperatingSystem.IsWindows() ? program.File + ".exe" : program.File);
         if (!File.Exists(path))
@@ -61,22 +100,70 @@ internal static class StartUp
             return null;
         }
 
-        var png = Path.Combine(scratch.Folder, $"{program.File}-{run + 1}.png");
-        var data = Path.Combine(scratch.Folder, $"data-{program.File}-{run + 1}");
-        var info = new ProcessStartInfo(path)
+        var png = Path.Combine(scratch.Folder, $"{program.File}-{program.Data}-{run + 1}.png");
+        var info = WatcherStart();
+        info.ArgumentList.Add(path);
+        info.ArgumentList.Add("--screenshot");
+        info.ArgumentList.Add(png);
+        if (data is not null)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = scratch.Folder,
-        };
-        foreach (var a in program.Arguments(png, data)) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("--frames");
+            info.ArgumentList.Add("1");
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(data);
+        }
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.WorkingDirectory = scratch.Folder;
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove("ASHROAD_TRACE_START");
         info.Environment["XDG_RUNTIME_DIR"] = Native.PrivateRuntimeFolder();
 
+        using var watcher = Process.Start(info) ?? throw new InvalidOperationException("the watcher did not start");
+        var errors = watcher.StandardError.ReadToEndAsync();
+        var output = watcher.StandardOutput.ReadToEnd();
+        watcher.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("result ", StringComparison.Ordinal));
+        var fields = line?.Split(' ');
+        if (watcher.ExitCode != 0 || fields is not { Length: 4 } || !File.Exists(png))
+        {
+            Console.WriteLine($"  {program.Name}: did not write its picture (watcher exit code {watcher.ExitCode})");
+            foreach (var l in (output + errors.Result).Split('\n').Where(l => l.Length > 0).Take(10)) Console.WriteLine($"    {l}");
+            return null;
+        }
+        double Field(int i) => double.Parse(fields[i], CultureInfo.InvariantCulture);
+        return new Result(Field(1), Field(2), Field(3));
+    }
+
+    /// <summary>This program again, in its watcher role.</summary>
+    private static ProcessStartInfo WatcherStart()
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("the benchmark does not know its own program");
+        var info = new ProcessStartInfo(self);
+        // Run as "dotnet Ashroad.Bench.dll", the program is the host and the benchmark its first argument.
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            info.ArgumentList.Add(typeof(StartUp).Assembly.Location);
+        info.ArgumentList.Add(ChildCommand);
+        return info;
+    }
+
+    /// <summary>
+    /// The watcher: starts <c>args[0]</c> with the rest of <paramref name="args"/>, and prints one line
+    /// "result FRAME_MS EXIT_MS PEAK_MB": when the child said it wrote its picture, when it ended, and the most
+    /// resident memory it held. Its child's error output passes through.
+    /// </summary>
+    public static int Child(string[] args)
+    {
+        if (args.Length < 1)
+        {
+            Console.Error.WriteLine($"usage: Ashroad.Bench {ChildCommand} PROGRAM [ARGUMENTS]");
+            return 2;
+        }
+        var info = new ProcessStartInfo(args[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args.Skip(1)) info.ArgumentList.Add(a);
         double frameMs = double.NaN;
-        var errors = new List<string>();
         var watch = Stopwatch.StartNew();
         using var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
@@ -86,8 +173,7 @@ internal static class StartUp
         };
         process.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is { Length: > 0 } line)
-                lock (errors) errors.Add(line);
+            if (e.Data is { Length: > 0 } line) Console.Error.WriteLine(line);
         };
         process.Start();
         process.BeginOutputReadLine();
@@ -95,23 +181,64 @@ internal static class StartUp
         if (!process.WaitForExit(Limit))
         {
             process.Kill();
-            Console.WriteLine($"  {program.Name}: no exit within {Limit.TotalSeconds:F0} s; stopped");
-            return null;
+            Console.Error.WriteLine($"{args[0]}: no exit within {Limit.TotalSeconds:F0} s; stopped");
+            return 1;
         }
         process.WaitForExit(); // the output readers have finished too
         double exitMs = watch.Elapsed.TotalMilliseconds;
-        if (process.ExitCode != 0 || double.IsNaN(frameMs) || !File.Exists(png))
+        if (process.ExitCode != 0 || double.IsNaN(frameMs))
         {
-            Console.WriteLine($"  {program.Name}: exit code {process.ExitCode}, picture {(File.Exists(png) ? "written" : "missing")}");
-            lock (errors) foreach (var line in errors.Take(10)) Console.WriteLine($"    {line}");
-            return null;
+            Console.Error.WriteLine($"{args[0]}: exit code {process.ExitCode}, {(double.IsNaN(frameMs) ? "no picture written" : "picture written")}");
+            return 1;
         }
-        return (frameMs, exitMs);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result {frameMs:F1} {exitMs:F1} {ChildrenPeakMegabytes():F1}"));
+        return 0;
+    }
+
+    /// <summary>The save set of a player well into a journey, in place of the one a first start wrote.</summary>
+    private static void FillSaveSet(string folder)
+    {
+        void Write(string file, Action<Stream> write)
+        {
+            using var stream = File.Create(Path.Combine(folder, file));
+            write(stream);
+        }
+
+        Write(DataHolder.PlayerFile, Filled.Player().WriteTo);
+        Write(DataHolder.ResourceFile, Filled.Resources().WriteTo);
+        Write(DataHolder.InformationFile, SaveLoad.FilledInformation().WriteTo);
+        Write(DataHolder.EnvironmentFile, Filled.Environment().WriteTo);
+    }
+
+    private static string CopyOf(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        return to;
+    }
+
+    /// <summary>The largest resident set of the children this process has waited for, in MB; NaN where unknown.</summary>
+    private static double ChildrenPeakMegabytes()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        var usage = new long[18];
+        // struct rusage: two timevals (two longs each), then ru_maxrss in kilobytes.
+        return NativeMethods.getrusage(NativeMethods.RusageChildren, usage) == 0 ? usage[4] / 1024.0 : double.NaN;
     }
 
     private static string Metadata(string key) =>
         typeof(StartUp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value
         ?? throw new InvalidOperationException($"the bench was built without its {key}");
+
+    private static class NativeMethods
+    {
+        public const int RusageChildren = -1;
+
+        [DllImport("libc", SetLastError = true)]
+        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+        internal static extern int getrusage(int who, [Out] long[] usage);
+    }
 
     /// <summary>The pictures and data folders of the runs, removed afterwards.</summary>
     private sealed class Scratch : IDisposable

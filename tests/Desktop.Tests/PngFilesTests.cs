@@ -27,7 +27,17 @@ public class PngFilesTests(WindowFixture window)
     public void Every_shipped_picture_loads_as_the_general_decoder_loads_it(string relative)
     {
         var file = Path.Combine(SourceTree.Folder(), "..", "..", "content", relative);
-        Assert.Equal(General(File.ReadAllBytes(file), premultiply: true), Ours(File.ReadAllBytes(file), premultiply: true));
+        var expected = General(File.ReadAllBytes(file), premultiply: true);
+        Assert.Equal(expected, Ours(File.ReadAllBytes(file), premultiply: true));
+        // What the renderer uploads, a strip of rows at a time.
+        var uploaded = window.Invoke(() =>
+        {
+            using var texture = MonoGameRenderer.LoadTexture(window.Host.GraphicsDevice, file);
+            var texels = new byte[texture.Width * texture.Height * 4];
+            texture.GetData(texels);
+            return texels;
+        });
+        Assert.Equal(expected, uploaded);
     }
 
     [Fact]
@@ -134,8 +144,8 @@ public class PngFilesTests(WindowFixture window)
 
     private static byte[] Ours(byte[] file, bool premultiply)
     {
-        using var picture = PngFiles.TryRead(file, premultiply) ?? throw new InvalidOperationException("left to the general decoder");
-        return picture.Rgba.ToArray();
+        var picture = PngFiles.TryRead(file, premultiply) ?? throw new InvalidOperationException("left to the general decoder");
+        return picture.Rgba;
     }
 
     /// <summary>Rows of noise, every other band flat, with alpha from clear to opaque.</summary>

@@ -243,9 +243,13 @@ def sign(kind):
     b = H - 4
     post = rect(92, b - 200, 16, 200, WOODC, stroke=INK, sw=2) + rect(92, b - 200, 5, 200, shade(WOODC, 1.15))
     if kind == 0:
-        board = rect(20, b - 240, 160, 80, TEAL, rx=10, stroke=INK, sw=2.5) + \
-            rect(30, b - 230, 140, 60, "none", rx=6, stroke=shade(TEAL, 1.4), sw=2) + \
-            line(100, b - 160, 100, b - 140, INK, 2) + ellipse(100, b - 130, 8, 11, AMBER, INK, 1.5)
+        cream = shade(TEAL, 1.75)
+        board = rect(30, b - 236, 140, 72, TEAL, rx=10, stroke=INK, sw=2.5) + \
+            rect(38, b - 228, 124, 56, "none", rx=6, stroke=shade(TEAL, 1.4), sw=2) + \
+            poly([(70, b - 196), (88, b - 214), (106, b - 196)], cream) + rect(74, b - 196, 28, 18, cream) + \
+            rect(84, b - 190, 8, 12, TEAL) + poly([(116, b - 200), (134, b - 200), (134, b - 206), (146, b - 196),
+                                                   (134, b - 186), (134, b - 192), (116, b - 192)], cream) + \
+            line(100, b - 164, 100, b - 146, INK, 2) + ellipse(100, b - 136, 8, 11, AMBER, INK, 1.5)
     elif kind == 1:
         board = g(rect(-70, -36, 140, 72, RUST, rx=4, stroke=INK, sw=2.5) +
                   poly([(-50, 20), (-30, -20), (-10, 20)], AMBER, INK, 1.5) + circle(-30, 6, 3, INK), 100, b - 190, rot=-7)

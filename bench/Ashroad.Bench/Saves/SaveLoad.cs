@@ -88,7 +88,7 @@ internal static class SaveLoad
     }
 
     /// <summary>Discoveries and journey flags of a long journey: beside the filled records of the save tests.</summary>
-    private static InformationData FilledInformation()
+    internal static InformationData FilledInformation()
     {
         var info = new InformationData { travelBuff = 3, excavationInfo = 41, largeobjectInfo = 6, isHungry = true };
         for (int i = 0; i < info.enemyInfo.Count; i += 2) info.enemyInfo[i] = 1 + i % 3;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Ashroad.Platform;
 using FontStashSharp;
@@ -245,16 +246,37 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>Rows a picture goes to the device in at a time.</summary>
+    private const int StripRows = 64;
+
     /// <summary>A picture file as a premultiplied texture.</summary>
     public static Texture2D LoadTexture(GraphicsDevice device, string path)
     {
         var bytes = File.ReadAllBytes(path);
-        if (PngFiles.TryRead(bytes, premultiply: true) is { } picture)
+        using (var reader = PngFiles.Reader.TryOpen(bytes, premultiply: true))
         {
-            using (picture)
+            if (reader is not null)
             {
-                var texture = new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color);
-                texture.SetData(picture.Buffer, 0, picture.Length);
+                var texture = new Texture2D(device, reader.Width, reader.Height, false, SurfaceFormat.Color);
+                var strip = ArrayPool<byte>.Shared.Rent(reader.Width * 4 * Math.Min(StripRows, reader.Height));
+                try
+                {
+                    while (reader.RowsRead < reader.Height)
+                    {
+                        int top = reader.RowsRead, rows = Math.Min(StripRows, reader.Height - top);
+                        reader.ReadRows(strip, rows);
+                        texture.SetData(0, new XnaRectangle(0, top, reader.Width, rows), strip, 0, reader.Width * 4 * rows);
+                    }
+                }
+                catch
+                {
+                    texture.Dispose();
+                    throw;
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(strip);
+                }
                 return texture;
             }
         }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -17,172 +16,144 @@ public static class PngFiles
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>
-    /// Decoded RGBA pixels, rows from the top, alpha premultiplied when asked: the first <see cref="Length"/> bytes
-    /// of a pooled buffer, given back on disposal, so one large picture after another reuses the same memory.
-    /// </summary>
-    public sealed class Picture(int width, int height, byte[] buffer) : IDisposable
-    {
-        private byte[]? buffer = buffer;
-
-        public int Width { get; } = width;
-        public int Height { get; } = height;
-        public int Length => Width * Height * 4;
-        public byte[] Buffer => buffer ?? throw new ObjectDisposedException(nameof(Picture));
-        public Span<byte> Rgba => Buffer.AsSpan(0, Length);
-
-        public void Dispose()
-        {
-            if (buffer is null) return;
-            ArrayPool<byte>.Shared.Return(buffer);
-            buffer = null;
-        }
-    }
-
-    /// <summary>
-    /// The picture in <paramref name="file"/>, or null when it is a PNG of a kind this reader leaves to the general
-    /// decoder. A damaged file of a kind it reads throws <see cref="InvalidDataException"/>.
+    /// The whole picture in <paramref name="file"/> as RGBA rows from the top, or null when it is a PNG of a kind
+    /// this reader leaves to the general decoder. A damaged file of a kind it reads throws
+    /// <see cref="InvalidDataException"/>.
     /// </summary>
     public static Picture? TryRead(byte[] file, bool premultiply)
     {
-        if (file.Length < Signature.Length + 25 || !file.AsSpan(0, Signature.Length).SequenceEqual(Signature))
-            throw new InvalidDataException("not a PNG picture");
-        int width = 0, height = 0, channels = 0;
-        byte[]? palette = null;
-        byte[]? paletteAlpha = null;
-        using var compressed = new MemoryStream();
-        int at = Signature.Length;
-        bool header = false, ended = false;
-        while (!ended)
-        {
-            if (at + 12 > file.Length) throw new InvalidDataException("the picture ends inside a chunk");
-            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
-            if (length < 0 || at + 12L + length > file.Length) throw new InvalidDataException("a chunk runs past the end of the picture");
-            var type = file.AsSpan(at + 4, 4);
-            var data = file.AsSpan(at + 8, length);
-            at += 12 + length;
-            if (type.SequenceEqual("IHDR"u8))
-            {
-                if (length < 13) throw new InvalidDataException("the picture's header is short");
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                byte depth = data[8], colour = data[9], interlace = data[12];
-                if (width <= 0 || height <= 0 || (long)width * height > 1 << 26) throw new InvalidDataException($"a picture of {width} x {height} pixels");
-                channels = colour switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
-                if (depth != 8 || interlace != 0 || channels == 0 || data[10] != 0 || data[11] != 0) return null;
-                header = true;
-                if (colour == 3) palette = [];
-            }
-            else if (!header)
-            {
-                throw new InvalidDataException("the picture does not start with its header");
-            }
-            else if (type.SequenceEqual("PLTE"u8)) palette = data.ToArray();
-            else if (type.SequenceEqual("tRNS"u8))
-            {
-                // Transparency for grey or RGB pictures names one colour; this reader leaves those to the other.
-                if (palette is null) return null;
-                paletteAlpha = data.ToArray();
-            }
-            else if (type.SequenceEqual("IDAT"u8)) compressed.Write(data);
-            else if (type.SequenceEqual("IEND"u8)) ended = true;
-        }
-        if (!header) throw new InvalidDataException("the picture has no header");
-        if (palette is { Length: 0 }) throw new InvalidDataException("a palette picture without its palette");
+        using var reader = Reader.TryOpen(file, premultiply);
+        if (reader is null) return null;
+        var rgba = new byte[reader.Width * reader.Height * 4];
+        reader.ReadRows(rgba, reader.Height);
+        return new Picture(reader.Width, reader.Height, rgba);
+    }
 
-        int stride = width * channels;
-        var raw = ArrayPool<byte>.Shared.Rent(height * (stride + 1));
-        try
+    /// <summary>Decoded RGBA pixels, rows from the top.</summary>
+    public sealed record Picture(int Width, int Height, byte[] Rgba);
+
+    /// <summary>
+    /// Decodes a picture a few rows at a time, so a large one goes to the graphics device in strips and is never
+    /// held whole in memory as well.
+    /// </summary>
+    public sealed class Reader : IDisposable
+    {
+        private readonly MemoryStream compressed;
+        private readonly ZLibStream inflate;
+        private readonly int channels;
+        private readonly byte[]? palette;
+        private readonly byte[]? paletteAlpha;
+        private readonly bool premultiply;
+        private byte[] row;
+        private byte[] above;
+
+        private Reader(int width, int height, int channels, byte[]? palette, byte[]? paletteAlpha, bool premultiply, MemoryStream compressed)
         {
+            Width = width;
+            Height = height;
+            this.channels = channels;
+            this.palette = palette;
+            this.paletteAlpha = paletteAlpha;
+            this.premultiply = premultiply;
+            this.compressed = compressed;
             compressed.Position = 0;
-            using (var inflate = new ZLibStream(compressed, CompressionMode.Decompress))
+            inflate = new ZLibStream(compressed, CompressionMode.Decompress);
+            // One filter byte, then the row; the row above the first one counts as zeros.
+            row = new byte[width * channels + 1];
+            above = new byte[width * channels + 1];
+        }
+
+        public int Width { get; }
+        public int Height { get; }
+
+        /// <summary>Rows read so far.</summary>
+        public int RowsRead { get; private set; }
+
+        /// <summary>Reads the header and gathers the pixel data; null for a kind the general decoder should read.</summary>
+        public static Reader? TryOpen(byte[] file, bool premultiply)
+        {
+            if (file.Length < Signature.Length + 25 || !file.AsSpan(0, Signature.Length).SequenceEqual(Signature))
+                throw new InvalidDataException("not a PNG picture");
+            int width = 0, height = 0, channels = 0;
+            byte[]? palette = null;
+            byte[]? paletteAlpha = null;
+            var compressed = new MemoryStream();
+            int at = Signature.Length;
+            bool header = false, ended = false;
+            while (!ended)
+            {
+                if (at + 12 > file.Length) throw new InvalidDataException("the picture ends inside a chunk");
+                int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+                if (length < 0 || at + 12L + length > file.Length) throw new InvalidDataException("a chunk runs past the end of the picture");
+                var type = file.AsSpan(at + 4, 4);
+                var data = file.AsSpan(at + 8, length);
+                at += 12 + length;
+                if (type.SequenceEqual("IHDR"u8))
+                {
+                    if (length < 13) throw new InvalidDataException("the picture's header is short");
+                    width = BinaryPrimitives.ReadInt32BigEndian(data);
+                    height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                    byte depth = data[8], colour = data[9], interlace = data[12];
+                    if (width <= 0 || height <= 0 || (long)width * height > 1 << 26) throw new InvalidDataException($"a picture of {width} x {height} pixels");
+                    channels = colour switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
+                    if (depth != 8 || interlace != 0 || channels == 0 || data[10] != 0 || data[11] != 0) return null;
+                    header = true;
+                    if (colour == 3) palette = [];
+                }
+                else if (!header)
+                {
+                    throw new InvalidDataException("the picture does not start with its header");
+                }
+                else if (type.SequenceEqual("PLTE"u8)) palette = data.ToArray();
+                else if (type.SequenceEqual("tRNS"u8))
+                {
+                    // Transparency for grey or RGB pictures names one colour; this reader leaves those to the other.
+                    if (palette is null) return null;
+                    paletteAlpha = data.ToArray();
+                }
+                else if (type.SequenceEqual("IDAT"u8)) compressed.Write(data);
+                else if (type.SequenceEqual("IEND"u8)) ended = true;
+            }
+            if (palette is { Length: 0 }) throw new InvalidDataException("a palette picture without its palette");
+            return new Reader(width, height, channels, palette, paletteAlpha, premultiply, compressed);
+        }
+
+        /// <summary>Decodes the next <paramref name="count"/> rows into <paramref name="rgba"/>, four bytes a pixel.</summary>
+        public void ReadRows(Span<byte> rgba, int count)
+        {
+            if (count < 0 || RowsRead + count > Height || rgba.Length < count * Width * 4)
+                throw new ArgumentOutOfRangeException(nameof(count), $"{count} more rows of a picture of {Height}, {RowsRead} read");
+            for (int y = 0; y < count; y++)
             {
                 try
                 {
-                    inflate.ReadExactly(raw.AsSpan(0, height * (stride + 1)));
+                    inflate.ReadExactly(row);
                 }
                 catch (EndOfStreamException)
                 {
                     throw new InvalidDataException("the picture's pixel data is short");
                 }
-            }
-            Unfilter(raw, height, stride, channels);
-            var rgba = channels == 4 ? raw : ArrayPool<byte>.Shared.Rent(width * height * 4);
-            ToRgba(raw, rgba, width, height, channels, palette, paletteAlpha, premultiply);
-            if (rgba != raw) ArrayPool<byte>.Shared.Return(raw);
-            raw = null;
-            return new Picture(width, height, rgba);
-        }
-        finally
-        {
-            if (raw is not null) ArrayPool<byte>.Shared.Return(raw);
-        }
-    }
-
-    private static void Unfilter(byte[] raw, int height, int stride, int bpp)
-    {
-        var span = raw.AsSpan();
-        for (int y = 0; y < height; y++)
-        {
-            int start = y * (stride + 1);
-            byte filter = span[start];
-            var row = span.Slice(start + 1, stride);
-            var above = y > 0 ? span.Slice(start - stride, stride) : default;
-            switch (filter)
-            {
-                case 0:
-                    break;
-                case 1:
-                    for (int i = bpp; i < stride; i++) row[i] += row[i - bpp];
-                    break;
-                case 2:
-                    if (y > 0)
-                        for (int i = 0; i < stride; i++) row[i] += above[i];
-                    break;
-                case 3:
-                    for (int i = 0; i < stride; i++)
-                    {
-                        int left = i >= bpp ? row[i - bpp] : 0, up = y > 0 ? above[i] : 0;
-                        row[i] += (byte)((left + up) >> 1);
-                    }
-                    break;
-                case 4:
-                    for (int i = 0; i < stride; i++)
-                    {
-                        int left = i >= bpp ? row[i - bpp] : 0, up = y > 0 ? above[i] : 0;
-                        int corner = i >= bpp && y > 0 ? above[i - bpp] : 0;
-                        row[i] += Paeth(left, up, corner);
-                    }
-                    break;
-                default:
-                    throw new InvalidDataException($"row {y} has an unknown filter {filter}");
+                Unfilter(row, above, channels, RowsRead);
+                ToRgba(row.AsSpan(1), rgba.Slice(y * Width * 4, Width * 4));
+                (row, above) = (above, row);
+                RowsRead++;
             }
         }
-    }
 
-    private static byte Paeth(int a, int b, int c)
-    {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
-    }
-
-    /// <summary>
-    /// Turns unfiltered rows into RGBA. <paramref name="rgba"/> may be <paramref name="raw"/> itself for RGBA
-    /// pictures: each row then moves down over the filter bytes, to a place no row still to come reads.
-    /// </summary>
-    private static void ToRgba(byte[] raw, byte[] rgba, int width, int height, int channels, byte[]? palette, byte[]? paletteAlpha, bool premultiply)
-    {
-        int stride = width * channels;
-        for (int y = 0; y < height; y++)
+        public void Dispose()
         {
-            var row = raw.AsSpan(y * (stride + 1) + 1, stride);
-            var output = rgba.AsSpan(y * width * 4, width * 4);
+            inflate.Dispose();
+            compressed.Dispose();
+        }
+
+        private void ToRgba(ReadOnlySpan<byte> pixels, Span<byte> output)
+        {
             if (channels == 4)
             {
-                row.CopyTo(output);
-                if (!premultiply) continue;
+                pixels.CopyTo(output);
+                if (!premultiply) return;
             }
-            for (int x = 0; x < width; x++)
+            for (int x = 0; x < Width; x++)
             {
                 int o = x * 4;
                 byte r, g, b, a;
@@ -192,19 +163,19 @@ public static class PngFiles
                         r = output[o]; g = output[o + 1]; b = output[o + 2]; a = output[o + 3];
                         break;
                     case 3:
-                        r = row[x * 3]; g = row[x * 3 + 1]; b = row[x * 3 + 2]; a = 255;
+                        r = pixels[x * 3]; g = pixels[x * 3 + 1]; b = pixels[x * 3 + 2]; a = 255;
                         break;
                     case 2:
-                        r = g = b = row[x * 2]; a = row[x * 2 + 1];
+                        r = g = b = pixels[x * 2]; a = pixels[x * 2 + 1];
                         break;
                     default:
                         if (palette is null)
                         {
-                            r = g = b = row[x];
+                            r = g = b = pixels[x];
                             a = 255;
                             break;
                         }
-                        int index = row[x];
+                        int index = pixels[x];
                         if (index * 3 + 2 >= palette.Length) throw new InvalidDataException($"palette index {index} past the palette");
                         r = palette[index * 3]; g = palette[index * 3 + 1]; b = palette[index * 3 + 2];
                         a = paletteAlpha is not null && index < paletteAlpha.Length ? paletteAlpha[index] : (byte)255;
@@ -224,47 +195,119 @@ public static class PngFiles
         }
     }
 
-    /// <summary>
-    /// Writes RGBA pixels (rows from the top) as a PNG: each row filtered against the one above, deflated at the
-    /// fastest level. A screenshot of the title comes out a little larger than the best compression, in a
-    /// fraction of the time.
-    /// </summary>
+    /// <summary>Undoes a row's filter in place against the already unfiltered row above (zeros above the first).</summary>
+    private static void Unfilter(Span<byte> filtered, ReadOnlySpan<byte> previous, int bpp, int y)
+    {
+        byte filter = filtered[0];
+        var row = filtered[1..];
+        var above = previous[1..];
+        int stride = row.Length;
+        switch (filter)
+        {
+            case 0:
+                break;
+            case 1:
+                for (int i = bpp; i < stride; i++) row[i] += row[i - bpp];
+                break;
+            case 2:
+                for (int i = 0; i < stride; i++) row[i] += above[i];
+                break;
+            case 3:
+                for (int i = 0; i < bpp; i++) row[i] += (byte)(above[i] >> 1);
+                for (int i = bpp; i < stride; i++) row[i] += (byte)((row[i - bpp] + above[i]) >> 1);
+                break;
+            case 4:
+                for (int i = 0; i < bpp; i++) row[i] += above[i];
+                for (int i = bpp; i < stride; i++) row[i] += Paeth(row[i - bpp], above[i], above[i - bpp]);
+                break;
+            default:
+                throw new InvalidDataException($"row {y} has an unknown filter {filter}");
+        }
+    }
+
+    private static byte Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+    }
+
+    /// <summary>Writes RGBA pixels (rows from the top) as a PNG.</summary>
     public static void Write(Stream stream, ReadOnlySpan<byte> rgba, int width, int height)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
             throw new ArgumentException($"{rgba.Length} bytes are not a picture of {width} x {height} pixels", nameof(rgba));
-        stream.Write(Signature);
-        Span<byte> header = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
-        header[8] = 8; // bits a channel
-        header[9] = 6; // RGBA
-        header[10] = header[11] = header[12] = 0;
-        WriteChunk(stream, "IHDR"u8, header);
+        using var writer = new Writer(stream, width, height);
+        writer.WriteRows(rgba, height);
+    }
 
-        int stride = width * 4;
-        using (var idat = new DataChunks(stream))
-        using (var deflate = new ZLibStream(idat, CompressionLevel.Fastest, leaveOpen: true))
+    /// <summary>
+    /// Writes a PNG a few rows at a time: each row filtered against the one above, deflated at the fastest level.
+    /// A screenshot of the title comes out a little larger than at the best compression, in a fraction of the
+    /// time. Disposing it after the last row ends the file.
+    /// </summary>
+    private sealed class Writer : IDisposable
+    {
+        private readonly Stream stream;
+        private readonly DataChunks chunks;
+        private readonly ZLibStream deflate;
+        private readonly int stride;
+        private readonly byte[] row;
+        private byte[] above;
+        private byte[] current;
+        private bool finished;
+
+        public Writer(Stream stream, int width, int height)
         {
-            var row = new byte[stride + 1];
-            for (int y = 0; y < height; y++)
+            if (width <= 0 || height <= 0) throw new ArgumentException($"a picture of {width} x {height} pixels");
+            this.stream = stream;
+            Width = width;
+            Height = height;
+            stream.Write(Signature);
+            Span<byte> header = stackalloc byte[13];
+            BinaryPrimitives.WriteInt32BigEndian(header, width);
+            BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+            header[8] = 8; // bits a channel
+            header[9] = 6; // RGBA
+            header[10] = header[11] = header[12] = 0;
+            WriteChunk(stream, "IHDR"u8, header);
+            stride = width * 4;
+            row = new byte[stride + 1];
+            above = new byte[stride];
+            current = new byte[stride];
+            chunks = new DataChunks(stream);
+            deflate = new ZLibStream(chunks, CompressionLevel.Fastest, leaveOpen: true);
+        }
+
+        public int Width { get; }
+        public int Height { get; }
+        public int RowsWritten { get; private set; }
+
+        /// <summary>The next <paramref name="count"/> rows, four bytes a pixel.</summary>
+        public void WriteRows(ReadOnlySpan<byte> rgba, int count)
+        {
+            if (count < 0 || RowsWritten + count > Height || rgba.Length < count * stride)
+                throw new ArgumentOutOfRangeException(nameof(count), $"{count} more rows of a picture of {Height}, {RowsWritten} written");
+            for (int y = 0; y < count; y++)
             {
-                var current = rgba.Slice(y * stride, stride);
-                if (y == 0)
-                {
-                    row[0] = 0;
-                    current.CopyTo(row.AsSpan(1));
-                }
-                else
-                {
-                    row[0] = 2; // up
-                    var above = rgba.Slice((y - 1) * stride, stride);
-                    for (int i = 0; i < stride; i++) row[i + 1] = (byte)(current[i] - above[i]);
-                }
+                rgba.Slice(y * stride, stride).CopyTo(current);
+                // The first row goes as it is; every other one as its difference from the row above.
+                row[0] = RowsWritten == 0 ? (byte)0 : (byte)2;
+                for (int i = 0; i < stride; i++) row[i + 1] = (byte)(current[i] - above[i]);
                 deflate.Write(row);
+                (above, current) = (current, above);
+                RowsWritten++;
             }
         }
-        WriteChunk(stream, "IEND"u8, []);
+
+        public void Dispose()
+        {
+            if (finished) return;
+            finished = true;
+            deflate.Dispose();
+            chunks.Dispose();
+            if (RowsWritten == Height) WriteChunk(stream, "IEND"u8, []);
+        }
     }
 
     /// <summary>Cuts the compressed pixels into data chunks as they come, so no copy of the whole picture is kept.</summary>

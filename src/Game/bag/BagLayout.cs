@@ -16,8 +16,11 @@ public static class BagLayout
 
     public static BagView Build(SceneObject menuCanvas, ItemGenerator bag, PlayerDataHandler stats, MenuManager menu)
     {
-        var root = UiKit.Fill(menuCanvas, "BagMenu");
-        UiKit.Shade(root, "Dim", new Color(0f, 0f, 0f, 0.55f));
+        // "Any other menu" on the back key, which waits while an item is carried.
+        var modal = UiKit.Modal(menuCanvas, "BagMenu", UiKit.DimDeep, backSlot: ESCFunction.DragGuardSlot,
+            openSound: "ui_openbag", closeSound: "ui_pop1_back");
+        modal.closeAction = menu.CloseMenu;
+        var root = modal.sceneObject;
         var panel = UiKit.Panel(root, "BagPanel", Vector2.Zero, new Vector2(700f, 1240f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), TextStyle.Title, "bag_title");
         UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
@@ -25,15 +28,15 @@ public static class BagLayout
         stats.view = BuildStats(panel);
 
         var slots = new ItemSlot[BagRules.FirstBagSlot + BagRules.PageSlots * BagRules.MaxPages];
-        UiKit.Label(panel, "EquipLabel", new Vector2(-300f, 326f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_equipment");
+        UiKit.Label(panel, "EquipLabel", new Vector2(-90f, 326f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_equipment");
         var equip = UiKit.Node(panel, "EquipList", new Vector2(0f, 246f), new Vector2(600f, SlotSize));
         for (int s = 0; s < BagRules.EquipmentSlots; s++)
-            slots[s] = Slot(equip, "Equip" + s, new Vector2(Columns[s], 0f), SlotKind.Equipment, s, "UI/slot_equip");
+            slots[s] = Slot(equip, "Equip" + s, new Vector2(Columns[s], 0f), SlotKind.Equipment, s, "UI/slot_equip", "UI/hint_equip");
 
-        UiKit.Label(panel, "BarLabel", new Vector2(-300f, 164f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_bar");
+        UiKit.Label(panel, "BarLabel", new Vector2(-90f, 164f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_bar");
         var bar = UiKit.Node(panel, "ConsumableList", new Vector2(0f, 84f), new Vector2(600f, SlotSize));
         for (int s = 0; s < BagRules.BarSlots; s++)
-            slots[BagRules.EquipmentSlots + s] = Slot(bar, "Bar" + s, new Vector2(Columns[s], 0f), SlotKind.Bar, BagRules.EquipmentSlots + s, "UI/slot_bar");
+            slots[BagRules.EquipmentSlots + s] = Slot(bar, "Bar" + s, new Vector2(Columns[s], 0f), SlotKind.Bar, BagRules.EquipmentSlots + s, "UI/slot_bar", "UI/hint_bar");
 
         var tabs = new SceneObject[BagRules.MaxPages];
         var pages = new SceneObject[BagRules.MaxPages];
@@ -74,17 +77,19 @@ public static class BagLayout
             newThrowPage = ThrowPage,
             newIcon = (parent, detail, isnew) => Icon(parent, menuCanvas, detail, isnew),
         };
-        menu.bagPanel = root;
+        menu.bagPanel = modal;
         menu.throwPanel = throwPanel;
         throwPanel.SetActive(false);
         root.SetActive(false);
         return view;
     }
 
-    private static ItemSlot Slot(SceneObject parent, string name, Vector2 at, SlotKind kind, int position, string frame)
+    private static ItemSlot Slot(SceneObject parent, string name, Vector2 at, SlotKind kind, int position, string frame, string? hint = null)
     {
         var back = UiKit.Picture(parent, name, frame, at, new Vector2(SlotSize, SlotSize));
+        if (hint != null) UiKit.Picture(back.sceneObject, "Hint", hint, Vector2.Zero, new Vector2(SlotSize, SlotSize)).raycastTarget = false;
         var slot = back.sceneObject.AddComponent<ItemSlot>();
+        slot.Bind(back.sceneObject.AddComponent<DropSlot>());
         slot.slotType = (int)kind;
         slot.position = position;
         // The highlight is a glow over the frame, seen only while a drag passes over.
@@ -155,6 +160,7 @@ public static class BagLayout
         icon.autoMark = auto.sceneObject;
         icon.newSign = fresh.sceneObject;
         icon.tradeMark = mark.sceneObject;
+        icon.BindDrag(o.AddComponent<Draggable>());
         icon.SetItemDetail(detail, isnew);
         o.SetActive(true);
         return icon;
@@ -163,21 +169,21 @@ public static class BagLayout
     private static StatsView BuildStats(SceneObject panel)
     {
         var box = UiKit.Node(panel, "Stats", new Vector2(0f, 452f), new Vector2(660f, 190f));
-        var temper = UiKit.Node(box, "LevelPicture", new Vector2(-270f, 44f), new Vector2(80f, 80f));
+        var temper = UiKit.Node(box, "LevelPicture", new Vector2(-265f, 40f), new Vector2(80f, 80f));
         UiKit.Picture(temper, "Level", "UI/level_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
         UiKit.Picture(temper, "Temper", "UI/temper_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
         var levelText = UiKit.Label(temper, "LevelText", new Vector2(0f, -4f), new Vector2(70f, 40f), TextStyle.Title, languageFont: false);
-        var title = UiKit.Label(box, "LevelTitle", new Vector2(-270f, -22f), new Vector2(130f, 30f), TextStyle.Fine.In(Palette.Muted));
-        var track = UiKit.Node(box, "ExpTrack", new Vector2(80f, 70f), new Vector2(440f, 18f));
+        var title = UiKit.Label(box, "LevelTitle", new Vector2(-265f, -24f), new Vector2(120f, 30f), TextStyle.Fine.In(Palette.Muted));
+        var track = UiKit.Node(box, "ExpTrack", new Vector2(65f, 70f), new Vector2(520f, 18f));
         var back = track.AddComponent<Image>();
         back.color = Palette.Ground;
         back.raycastTarget = false;
-        var fill = UiKit.Node(track, "ExpFill", Vector2.Zero, new Vector2(440f, 18f)).AddComponent<Image>();
+        var fill = UiKit.Node(track, "ExpFill", Vector2.Zero, new Vector2(520f, 18f)).AddComponent<Image>();
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.color = Palette.Amber;
         fill.raycastTarget = false;
-        var expText = UiKit.Label(box, "ExpText", new Vector2(80f, 40f), new Vector2(440f, 30f), TextStyle.Fine, languageFont: false);
+        var expText = UiKit.Label(box, "ExpText", new Vector2(65f, 44f), new Vector2(520f, 30f), TextStyle.Fine, languageFont: false);
 
         Text Line(string name, string key, Vector2 at)
         {
@@ -186,11 +192,11 @@ public static class BagLayout
             return UiKit.Label(line, "Value", new Vector2(75f, 0f), new Vector2(120f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft), languageFont: false);
         }
 
-        var health = Line("Health", "stat_health", new Vector2(-140f, 0f));
-        var shield = Line("Shield", "stat_shield", new Vector2(140f, 0f));
-        var damage = Line("Damage", "stat_damage", new Vector2(-140f, -40f));
-        var speed = Line("Speed", "stat_speed", new Vector2(140f, -40f));
-        var stamina = Line("Stamina", "stat_stamina", new Vector2(-140f, -80f));
+        var health = Line("Health", "stat_health", new Vector2(-60f, 4f));
+        var shield = Line("Shield", "stat_shield", new Vector2(200f, 4f));
+        var damage = Line("Damage", "stat_damage", new Vector2(-60f, -34f));
+        var speed = Line("Speed", "stat_speed", new Vector2(200f, -34f));
+        var stamina = Line("Stamina", "stat_stamina", new Vector2(-60f, -72f));
         health.color = Palette.Green;
         shield.color = Palette.Teal;
         return new StatsView

@@ -36,7 +36,7 @@ public sealed class BagView
     public ItemData? IconOf(ItemDetail item) => icons.GetValueOrDefault(item);
 
     /// <summary>Whether the item's icon lies still in its slot (not dragged, not gliding).</summary>
-    public bool IsResting(ItemDetail item) => !icons.TryGetValue(item, out var icon) || (icon.isready && !icon.isdrag);
+    public bool IsResting(ItemDetail item) => !icons.TryGetValue(item, out var icon) || icon.drag.isResting;
 
     public void ShowPage(int page)
     {
@@ -85,6 +85,7 @@ public sealed class BagView
         }
 
         for (int s = 0; s < throwSlots.Count; s++) Place(throwSlots[s], s < bag.throwItems.Count ? bag.throwItems[s] : null, fresh, seen);
+        for (int p = 0; p < BagRules.FirstBagSlot; p++) slots[p].sceneObject.Find("Hint")?.SetActive(slots[p].containedItem == null);
 
         foreach (var (item, icon) in icons.ToList())
         {

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// An item icon: the picture, name, stars or count of one item, resting in its home slot. It is the drag source of
 /// the bag, opens the tooltip when tapped, and carries the trade screen's marks.
 /// </summary>
-public sealed class ItemData : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+public sealed class ItemData : Behaviour, IPointerClickHandler
 {
     private static readonly WorldStatic<ItemData?> Dragged = new();
 
@@ -26,6 +26,7 @@ public sealed class ItemData : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public SceneObject autoMark = null!;
     public SceneObject newSign = null!;
     public SceneObject tradeMark = null!;
+    public Draggable drag = null!;
 
     // The parts above are set by the bag layout when it makes the icon.
 
@@ -37,8 +38,6 @@ public sealed class ItemData : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     public bool ismarked;
     public int dividecount;
     public bool isNew;
-
-    private Sequence? returning;
 
     /// <summary>Binds an item: its name, picture, stars or count, and the new sign when <paramref name="isnew"/>.</summary>
     public void SetItemDetail(ItemDetail detail, bool isnew)
@@ -119,7 +118,8 @@ public sealed class ItemData : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         if (originslot != null && originslot != slot && originslot.containedItem == this) originslot.CleanUp();
         originslot = slot;
         if (!isgoods) slot.PutItem(this);
-        isready = true;
+        if (drag.home != slot.transform) drag.SetHome(slot.transform, localPosition: Vector3.Zero);
+        isready = !drag.isReturning;
     }
 
     /// <summary>Makes <paramref name="slot"/> the icon's home and glides there.</summary>
@@ -134,49 +134,24 @@ public sealed class ItemData : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         if (originslot != null && originslot.containedItem == this) originslot.CleanUp();
     }
 
-    /// <summary>Glides home, or snaps there when the home is out of sight or the icon is marked for a trade.</summary>
+    /// <summary>Glides home, or is put there at once when the home is out of sight or the icon is marked for a trade.</summary>
     public void ResetPos()
     {
-        StopSequence(returning);
-        returning = StartSequence(ReturnHome());
-    }
-
-    private void Rest()
-    {
         if (originslot == null) return;
-        sceneObject.SetParent(originslot.sceneObject);
-        transform.localPosition = Vector3.Zero;
-        transform.localScale = Vector3.One;
-        itemImage.raycastTarget = true;
+        if (ismarked || !sceneObject.activeInHierarchy || originslot.sceneObject.parent is { activeInHierarchy: false })
+        {
+            drag.PlaceHome();
+            Settled();
+            return;
+        }
+
+        isready = false;
+        itemInfo.SetActive(false);
+        drag.ReturnHome();
     }
 
-    private IEnumerator ReturnHome()
+    private void Settled()
     {
-        if (originslot == null) yield break;
-        var page = originslot.sceneObject.parent;
-        if (page is { activeInHierarchy: false } || ismarked || !sceneObject.activeInHierarchy)
-        {
-            Rest();
-        }
-        else
-        {
-            isready = false;
-            itemInfo.SetActive(false);
-            itemImage.raycastTarget = false;
-            var at = transform.positionWorld;
-            sceneObject.SetParent(canvasparent);
-            transform.positionWorld = at;
-            float began = world.Clock.time;
-            while (world.Clock.time - began < ReturnSeconds)
-            {
-                float k = Math.Clamp((world.Clock.time - began) / ReturnSeconds, 0f, 1f);
-                transform.positionWorld = Vector3.Lerp(transform.positionWorld, originslot.transform.positionWorld, k);
-                yield return Wait.Frame;
-            }
-
-            Rest();
-        }
-
         itemInfo.SetActive(true);
         isready = true;
         if (itemDetail.itemType != ItemDetail.Consumable) PlayerDataHandler.instance?.RefreshData(false);
@@ -184,46 +159,44 @@ public sealed class ItemData : Behaviour, IBeginDragHandler, IDragHandler, IEndD
 
     // ---- the pointer ----
 
-    public void OnBeginDrag(PointerEventData eventData)
+    /// <summary>Wires the icon's carrying: who may pick it up, and what starting, ending and settling do.</summary>
+    public void BindDrag(Draggable piece)
     {
-        var holder = DataHolder.instance;
-        int step = holder?.GetScenarioProcess() ?? 10;
-        if (!BagRules.CanDrag(step, originslot?.kind ?? SlotKind.Bag, isgoods, itemDetail.itemType)) return;
-        if (obj == null && isready && !isdrag && !ismarked)
-        {
-            isNew = false;
-            newSign.SetActive(false);
-            isdrag = true;
-            obj = this;
-            transform.localScale = new Vector3(1.2f, 1.2f, 1f);
-            itemImage.raycastTarget = false;
-            var at = transform.positionWorld;
-            sceneObject.SetParent(canvasparent);
-            transform.positionWorld = at;
-            itemInfo.SetActive(false);
-        }
+        drag = piece;
+        piece.dragLayer = canvasparent.transform;
+        piece.dragScale = new Vector3(1.2f, 1.2f, 1f);
+        piece.returnSeconds = ReturnSeconds;
+        piece.canDrag = MayDrag;
+        piece.onBegin = Began;
+        piece.onEnd = Ended;
+        piece.onSettled = Settled;
+    }
 
+    private bool MayDrag()
+    {
+        int step = DataHolder.instance?.GetScenarioProcess() ?? 10;
+        if (!BagRules.CanDrag(step, originslot?.kind ?? SlotKind.Bag, isgoods, itemDetail.itemType)) return false;
         ItemDetailFrame.instance?.HideFrame();
+        return obj == null && isready && !isdrag && !ismarked;
     }
 
-    public void OnDrag(PointerEventData eventData)
+    private void Began()
     {
-        if (!isdrag) return;
-        var at = transform.positionWorld;
-        transform.positionWorld = new Vector3(eventData.position, at.Z);
+        isNew = false;
+        newSign.SetActive(false);
+        isdrag = true;
+        obj = this;
+        itemInfo.SetActive(false);
     }
 
-    public void OnEndDrag(PointerEventData eventData)
+    private void Ended(DropSlot? slot)
     {
-        if (!isdrag) return;
         isdrag = false;
         if (!isgoods) SoundManager.instance?.PlaySingleSFX(originslot?.kind == SlotKind.Equipment ? "ui_equip" : "ui_putitem");
-        itemImage.raycastTarget = true;
         obj = null;
-        transform.localScale = Vector3.One;
-        var bag = ItemGenerator.instance;
-        if (bag != null && !isgoods) bag.SyncIcons();
-        else ResetPos();
+        isready = false;
+        // The bag has moved the items by its rules; every icon now goes where its item is.
+        if (!isgoods) ItemGenerator.instance?.SyncIcons();
     }
 
     public void OnPointerClick(PointerEventData eventData)

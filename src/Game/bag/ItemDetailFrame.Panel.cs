@@ -139,11 +139,16 @@ public sealed class DetailView
     {
         categoryText.text = t.category;
         nameText.text = t.name;
+        // The rows on show fill the two columns in their order, so a consumable's one row sits first.
+        int shown = 0;
         for (int r = 0; r < rows.Length; r++)
         {
             bool on = t.rows.TryGetValue(r, out var figure);
             rows[r].SetActive(on);
-            if (on) rowTexts[r].text = figure!;
+            if (!on) continue;
+            rowTexts[r].text = figure!;
+            rows[r].rectTransform!.anchoredPosition = new Vector2(shown % 2 == 0 ? -100f : 100f, 30f - 34f * (shown / 2));
+            shown++;
         }
 
         description.text = t.description;

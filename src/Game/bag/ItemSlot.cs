@@ -3,7 +3,7 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>A place an item icon can rest in: a bag, equipment, bar or overflow slot. It lights up under a drag and takes drops.</summary>
-public sealed class ItemSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler, IDropHandler
+public sealed class ItemSlot : Behaviour
 {
     public ItemData? containedItem;
     public int slotType;
@@ -27,28 +27,25 @@ public sealed class ItemSlot : Behaviour, IPointerEnterHandler, IPointerExitHand
         if (slotimage != null) slotimage.color = slotimage.color.WithAlpha(alpha);
     }
 
-    public void OnPointerEnter(PointerEventData eventData)
+    /// <summary>
+    /// Makes the slot a drop target. It never adopts the icon itself: the bag decides by its rules where every
+    /// item goes, and the icons follow.
+    /// </summary>
+    public void Bind(DropSlot target)
     {
-        if (ItemData.obj != null) Highlight(1f);
-    }
-
-    public void OnPointerExit(PointerEventData eventData)
-    {
-        if (ItemData.obj != null) Highlight(0f);
-    }
-
-    public void OnDrop(PointerEventData eventData)
-    {
-        Highlight(0f);
-        var bag = ItemGenerator.instance;
-        var dragged = ItemData.obj;
-        if (bag == null || dragged == null || dragged.isgoods)
+        target.adopts = false;
+        target.onHover = (_, over) => Highlight(over ? 1f : 0f);
+        target.onRefused = _ =>
         {
+            Highlight(0f);
             SoundManager.instance?.PlaySingleSFX("env_fail");
-            return;
-        }
-
-        bag.DropOnSlot(dragged, this);
-        eventData.Use();
+        };
+        target.onDrop = piece =>
+        {
+            Highlight(0f);
+            var icon = piece.GetComponent<ItemData>();
+            if (ItemGenerator.instance is { } bag && icon != null) bag.DropOnSlot(icon, this);
+            else SoundManager.instance?.PlaySingleSFX("env_fail");
+        };
     }
 }

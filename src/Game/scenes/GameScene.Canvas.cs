@@ -3,7 +3,7 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The game scene's canvas: the resource HUD, the bag with its stats and tooltip, and the message hub.</summary>
+/// <summary>The game scene's canvas: the resource HUD, the menu shell with the bag, its stats and tooltip, and the message hub.</summary>
 public static partial class GameScene
 {
     public static void BuildCanvas(World world, SceneObject canvas)
@@ -18,19 +18,13 @@ public static partial class GameScene
 
         resources.view = HudLayout.Build(canvas, resources);
 
-        // Until the quick menu exists, this button opens the bag.
-        var bagButton = UiKit.Button(canvas, "BagButton", new Vector2(290f, -560f), new Vector2(120f, 96f), ButtonStyle.Secondary.Compact, "bag_title", 0).OnClick(menu.OpenBag);
-        var mark = UiKit.Picture(bagButton.sceneObject, "NewMark", "UI/new_mark", new Vector2(50f, 38f), new Vector2(28f, 28f));
-        mark.raycastTarget = false;
-        mark.sceneObject.SetActive(false);
-        menu.markChanged += m =>
+        // The bag's panels go into the menu shell's layer, between the quick menu and the boxes.
+        BuildMenuShell(world, canvas, menu, layer =>
         {
-            if (m == 0 && mark.sceneObject.alive) mark.sceneObject.SetActive(menu.newMarks.Contains(0));
-        };
-
-        var menuCanvas = UiKit.Fill(canvas, "MenuCanvas");
-        bag.view = BagLayout.Build(menuCanvas, bag, stats, menu);
-        DetailLayout.Build(menuCanvas, frame, bag);
+            bag.view = BagLayout.Build(layer, bag, stats, menu);
+            DetailLayout.Build(layer, frame, bag);
+            return new ScreenPanels(bag.view.root, bag.view.root.Find("BagPanel/Stats") ?? bag.view.root, bag.view.throwPanel);
+        });
         MessageLayout.Build(canvas, hub);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class DataHolder
 
     // Writes of each record still on their way to the disk; its in-progress flag is down while any is.
     private readonly Dictionary<string, int> writesInFlight = [];
+    private readonly Dictionary<string, int> lastStreamSizes = [];
 
     public void SavePlayerData()
     {
@@ -78,10 +79,12 @@ public sealed partial class DataHolder
     /// <summary>Waits until every save asked for is on disk and its outcome known (the quit, a download, tests).</summary>
     public void FlushSaves() => world.Saves.Flush();
 
-    private static byte[] Bytes(Action<Stream> write)
+    // Sized from the record's last stream, so that a save does not grow its buffer step by step on the frame.
+    private byte[] Bytes(string file, Action<Stream> write)
     {
-        using var memory = new MemoryStream();
+        using var memory = new MemoryStream(lastStreamSizes.GetValueOrDefault(file, 4096));
         write(memory);
+        lastStreamSizes[file] = (int)memory.Length + 1024;
         return memory.ToArray();
     }
 
@@ -95,7 +98,7 @@ public sealed partial class DataHolder
     /// </summary>
     private void WriteRecord(string file, Action<Stream> write, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
     {
-        var bytes = Bytes(write);
+        var bytes = Bytes(file, write);
         writesInFlight[file] = writesInFlight.GetValueOrDefault(file) + 1;
         if (flag != null) flag.Value = false;
         world.Saves.Write(file, "Temp" + file, keepBackup ? file + ".bac" : null, bytes, error =>
@@ -120,13 +123,13 @@ public sealed partial class DataHolder
     /// Reads a stored record, or makes and writes a new one where no file stands. False (and the load stops) when
     /// something stands there that cannot be read and no backup of it can stand in.
     /// </summary>
-    private bool LoadRecord<T>(string file, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, out T record)
+    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, out T record)
     {
         var kind = world.Persistent.KindOf(file);
         if (kind == FileKind.None)
         {
             record = makeNew();
-            WriteRecord(file, writerOf(record));
+            WriteRecord(file, writerOf(record), flag);
             return true;
         }
 
@@ -229,13 +232,13 @@ public sealed partial class DataHolder
         FlushSaves();
         restored.Clear();
 
-        if (!LoadRecord(PlayerFile, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, out var player)) return;
+        if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, out var player)) return;
         playerData = player;
-        if (!LoadRecord(ResourceFile, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, out var resource)) return;
+        if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, out var resource)) return;
         resourceData = resource;
-        if (!LoadRecord(InformationFile, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, out var information)) return;
+        if (!LoadRecord(InformationFile, SaveCheck3, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, out var information)) return;
         informationData = information;
-        if (!LoadRecord(EnvironmentFile, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, out var environment)) return;
+        if (!LoadRecord(EnvironmentFile, SaveCheck4, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, out var environment)) return;
         envData = environment;
 
         unreadableSaveFile = null;

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 
 namespace Ashroad.Platform;
 
 /// <summary>
 /// Marks on the way from process start to the first frame, written to standard error when the environment sets
-/// ASHROAD_TRACE_START=1: milliseconds since the process started, resident and peak memory, managed heap, and
-/// what was just done. Off, a mark costs one field read. The start-up benchmark reads these lines.
+/// ASHROAD_TRACE_START=1: milliseconds since the process started, resident and peak memory, managed heap, methods
+/// compiled at run time so far and the time spent compiling them, and what was just done. Off, a mark costs one field read. The start-up benchmark reads these lines.
 /// </summary>
 public static class StartTrace
 {
@@ -22,7 +23,7 @@ public static class StartTrace
         if (ProcessStart is not { } start) return;
         double ms = (DateTime.Now - start).TotalMilliseconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix}{ms:F1} ms rss {Environment.WorkingSet / 1048576.0:F1} MB peak {PeakResidentMegabytes():F1} MB heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB: {what}"));
+            $"{Prefix}{ms:F1} ms rss {Environment.WorkingSet / 1048576.0:F1} MB peak {PeakResidentMegabytes():F1} MB heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB jit {JitInfo.GetCompiledMethodCount()} methods {JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms: {what}"));
     }
 
     private static DateTime? Read()

@@ -11,6 +11,7 @@ public sealed class NrbfClassMap<T>
 {
     private readonly List<Member> _members = [];
     private readonly Func<T> _create;
+    private (string Name, NrbfType Type)[]? _header;
 
     /// <param name="className">Type name written into the stream. Reading recognises the class by its name alone,
     /// whatever namespace a stream gives it, so a namespace here only changes what is written.</param>
@@ -37,6 +38,9 @@ public sealed class NrbfClassMap<T>
 
     internal IReadOnlyList<Member> Members => _members;
 
+    /// <summary>Names and types in stored order, as every record of this class writes its header; built once.</summary>
+    internal (string Name, NrbfType Type)[] Header => _header ??= [.. _members.Select(m => (m.Name, m.Type))];
+
     /// <summary>Builds the default object, as reading does before it applies stored members.</summary>
     public T Create() => _create();
 
@@ -46,6 +50,7 @@ public sealed class NrbfClassMap<T>
         if (_members.Any(m => m.Name == name))
             throw new ArgumentException($"member {name} is listed twice", nameof(name));
         _members.Add(new Member<TValue>(name, type, get, set));
+        _header = null;
         return this;
     }
 

@@ -189,7 +189,7 @@ internal sealed class ClassType<T> : NrbfType<T>
     private static void WriteRecord(NrbfWriteSession session, NrbfClassMap<T> map, T value, int id)
     {
         var members = map.Members;
-        session.WriteClassHeader(id, map.ClassName, map.LibraryName, members.Select(m => (m.Name, m.Type)).ToArray());
+        session.WriteClassHeader(id, map.ClassName, map.LibraryName, map.Header);
         foreach (var member in members)
             member.WriteValue(session, value);
     }
@@ -228,6 +228,9 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
     private const string Definition = "System.Collections.Generic.List`1";
 
     private readonly ArrayType<T> _items = new(element);
+    private (string Name, NrbfType Type)[]? _header;
+
+    private (string Name, NrbfType Type)[] Header => _header ??= [("_items", _items), ("_size", Int32), ("_version", Int32)];
 
     internal override string FullName => $"{Definition}[[{element.QualifiedName}]]";
 
@@ -249,7 +252,7 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
         {
             // The list goes out as the framework stores it: its whole backing array, the count and the
             // change counter, so the stream is what the reference formatter writes for the same list.
-            session.WriteClassHeader(id, FullName, null, [("_items", _items), ("_size", Int32), ("_version", Int32)]);
+            session.WriteClassHeader(id, FullName, null, Header);
             session.WriteValue(_items, ListFields<T>.Items(value), NullMode.Member);
             session.WritePrimitive(value.Count);
             session.WritePrimitive(ListFields<T>.Version(value));

@@ -216,7 +216,7 @@ internal sealed class NrbfWriteSession
     }
 
     private static bool SameMembers((string Name, NrbfType Type)[] a, (string Name, NrbfType Type)[] b) =>
-        a.Length == b.Length && a.Zip(b).All(p => p.First.Name == p.Second.Name
+        ReferenceEquals(a, b) || a.Length == b.Length && a.Zip(b).All(p => p.First.Name == p.Second.Name
             && p.First.Type.Kind == p.Second.Type.Kind && p.First.Type.FullName == p.Second.Type.FullName);
 
     private void WriteTypeInfo(NrbfType type)

@@ -120,11 +120,16 @@ public sealed class Modal : Behaviour
         if (backSlot >= 0 && backAction != null) world.GetService<BackKeyChain>()?.ClearAction(backSlot, backAction);
     }
 
+    /// <summary>Whether a shown panel holds the game clock still, so that nothing else should start it again.</summary>
+    public static bool IsClockHeld(World world) => world.GetService<ClockHolds>() is { isHolding: true };
+
     /// <summary>Counts the panels holding the clock still; the clock gets its earlier speed back when the last lets go.</summary>
     private sealed class ClockHolds
     {
         private int count;
         private float resumeScale = 1f;
+
+        public bool isHolding => count > 0;
 
         public static ClockHolds Of(World world) => world.GetOrAddService(_ => new ClockHolds());
 

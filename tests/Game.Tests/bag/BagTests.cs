@@ -23,6 +23,9 @@ public class BagTests
             Hub = o.AddComponent<MessageHandler>();
             o.AddComponent<LocalizationManager>();
             Bag = o.AddComponent<ItemGenerator>();
+            var canvas = new SceneObject("Canvas", ui: true);
+            canvas.AddComponent<Canvas>();
+            GameScene.BuildMenuShell(Kit.World.World, canvas, Menu);
             Kit.World.Frames(1);
         }
 

@@ -67,12 +67,14 @@ public class DungeonHandlerTests
     public void Leaving_is_offered_only_when_free_to_act_or_done(bool ready, bool complete, int box)
     {
         using var kit = new StateKit();
-        var menu = new SceneObject("Menu").AddComponent<MenuManager>();
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var menu = GameScene.BuildMenuShell(kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
         var dungeon = Dungeon();
         dungeon.ready_for_action = ready;
         dungeon.dungeoncomlplete = complete;
         dungeon.CheckLeaveDungeon();
-        Assert.Equal(box, menu.checkBoxType);
+        Assert.Equal(box, menu.checktype);
     }
 
     [Fact]

@@ -1,0 +1,397 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>What the menu shell's layout built, handed once to <see cref="MenuManager.Bind"/>.</summary>
+public sealed class MenuView
+{
+    /// <summary>Where the full-screen menus go: above the closing tabs, under the back button and the boxes.</summary>
+    public required SceneObject menuLayer;
+
+    public required Button menuButton;
+    public required Button systemButton;
+
+    /// <summary>The strip of quick-menu buttons; its first child carries the grow and shrink.</summary>
+    public required SceneObject quickMenu;
+    public required QuickMenuController quickMenuController;
+
+    /// <summary>The strip's back-key slot (5): a press hides the strip.</summary>
+    public required ESCCheck quickMenuCheck;
+    public required IReadOnlyList<(int id, Button button)> quickButtons;
+
+    /// <summary>The names under the quick-menu buttons.</summary>
+    public required IReadOnlyList<Text> quickmenuTitle;
+
+    /// <summary>One mark per quick-menu button, in the order of <see cref="MenuManager.QuickMenuIds"/>.</summary>
+    public required IReadOnlyList<Image> menumarksList;
+
+    public required Button titleButton;
+
+    public required Button backBtn;
+    public required Button closingTab;
+    public required Button closingTab2;
+    public required Button switchBtn;
+    public required Button menuHint;
+
+    /// <summary>The first-time tips: the panel, and its numbered labels under one parent.</summary>
+    public required Modal tipsPanel;
+    public required SceneObject tipsTransform;
+    public required IReadOnlyList<SceneObject> tipLabels;
+    public required Modal maptips;
+
+    public required SystemMenuView systemMenu;
+    public required ConfirmBoxView checkBox;
+
+    // The menus of screens still to come open as titled panels; their screens put their own in the shell's fields.
+    public required SceneObject bagMenu, playerdataMenu, buyFrame, mapMenu, deckSum, blueprintMenu, objectiveMenu;
+    public required SceneObject talentMenu, informationMenu, throwingMenu, folderMenu, questMenu, gearboxMenu;
+    public required SceneObject moduleMenu, factionMenu;
+
+    public required Button gearboxlockBtn;
+    public required Button gearLevelBtn;
+    public required Button consLevelBtn;
+    public required Text gearLevelText;
+    public required Text consLevelText;
+    public required Button modulelockBtn;
+}
+
+/// <summary>The panels the bag's screens build into the menus' layer.</summary>
+public sealed record ScreenPanels(SceneObject bagMenu, SceneObject playerdataMenu, SceneObject throwingMenu);
+
+/// <summary>The system menu's widgets.</summary>
+public sealed class SystemMenuView
+{
+    public required Modal panel;
+    public required SceneObject check1;
+    public required SceneObject check2;
+    public required Button musicBtn;
+    public required Button sfxBtn;
+    public required Button ratingBtn;
+    public required Button uploadBtn;
+    public required Button closeBtn;
+}
+
+/// <summary>
+/// Builds the menu shell over the game scene's canvas: the menu and system buttons at the foot of the screen, the
+/// quick-menu strip above them, the closing tabs, a layer for the menus, the back button and tips, the system
+/// menu and the confirm box. It wires nothing: the shell binds the view.
+/// </summary>
+public static class MenuLayout
+{
+    public const float ButtonSize = 100f;
+    public const int StripColumns = 6;
+
+    /// <summary>Text index of each quick-menu id in "quickmenu_title" and "menu_title".</summary>
+    public static int TitleIndex(int id) => IndexOf(MenuManager.QuickMenuIds, id);
+
+    private static int IndexOf(IReadOnlyList<int> list, int value)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == value) return i;
+        }
+
+        return -1;
+    }
+
+    /// <summary>Icon of each quick-menu button, in the order of <see cref="MenuManager.QuickMenuIds"/>.</summary>
+    private static readonly string[] Icons =
+        ["bag", "talents", "blueprints", "deck", "map", "objectives", "information", "folder", "factions", "quests", "gearbox", "modules"];
+
+    /// <summary>Tip labels by the menu whose first open shows them (the map's have a panel of their own).</summary>
+    private static readonly (int menu, int[] tips)[] Tips =
+    [
+        (MenuManager.BagMenu, [0, 1]), (MenuManager.MapMenu, [2, 3]), (MenuManager.TalentMenu, [4, 5]),
+        (MenuManager.BlueprintMenu, [6]), (MenuManager.ObjectiveMenu, [7]), (MenuManager.InformationMenu, [8, 9]),
+        (MenuManager.DeckMenu, [10, 11]), (MenuManager.FolderMenu, [12, 13]), (MenuManager.GearboxMenu, [14]),
+        (MenuManager.ModuleMenu, [15, 21, 22]), (MenuManager.FactionMenu, [17, 18]), (MenuManager.QuestMenu, [19, 20]),
+    ];
+
+    public const int TipCount = 23;
+
+    /// <summary>Builds the shell; <paramref name="screens"/> builds the bag's own panels into the menus' layer, and
+    /// without it titled panels stand in for them.</summary>
+    public static MenuView Build(World world, SceneObject canvas, Func<SceneObject, ScreenPanels>? screens = null)
+    {
+        var shell = UiKit.Fill(canvas, "MenuShell");
+        var foot = UiKit.Fill(shell, "Foot");
+        var menuButton = IconButton(foot, "MenuButton", new Vector2(300f, -580f), "UI/Menu/menu", ButtonStyle.Primary);
+        var systemButton = IconButton(foot, "SystemButton", new Vector2(-300f, -580f), "UI/Menu/system", ButtonStyle.Secondary);
+        var (quickMenu, strip, buttons, titles, marks, titleButton) = QuickStrip(shell);
+
+        var closingTab = Tab(shell, "ClosingTab", UiKit.DimSoft);
+        var closingTab2 = Tab(shell, "ClosingTab2", new Color(0f, 0f, 0f, 0f));
+        var menus = UiKit.Fill(canvas, "MenuCanvas");
+        var panels = FacilityPanels(menus);
+        var bagPanels = screens?.Invoke(menus) ?? StandInBag(menus);
+
+        var front = UiKit.Fill(canvas, "MenuFront");
+        var back = IconButton(front, "BackButton", MenuManager.BackAtBottom, "UI/Menu/back", ButtonStyle.Primary);
+        back.sceneObject.SetActive(false);
+        var hint = IconButton(front, "MenuHint", new Vector2(180f, -580f), "UI/Menu/hint", ButtonStyle.Secondary);
+        hint.sceneObject.SetActive(false);
+        var switchBtn = UiKit.Button(front, "SwitchButton", new Vector2(-250f, -60f), new Vector2(180f, 72f), ButtonStyle.Secondary.Compact, "menu_switch");
+        switchBtn.sceneObject.SetActive(false);
+
+        var (tipsPanel, tipsTransform, tipLabels) = TipsPanel(front);
+        var maptips = MapTips(front);
+        var system = SystemMenu(front);
+        var box = ConfirmBox.Layout(front, pausesClock: false);
+
+        return new MenuView
+        {
+            menuLayer = menus,
+            menuButton = menuButton,
+            systemButton = systemButton,
+            quickMenu = quickMenu,
+            quickMenuController = strip,
+            quickMenuCheck = quickMenu.GetComponent<ESCCheck>()!,
+            quickButtons = buttons,
+            quickmenuTitle = titles,
+            menumarksList = marks,
+            titleButton = titleButton,
+            backBtn = back,
+            closingTab = closingTab,
+            closingTab2 = closingTab2,
+            switchBtn = switchBtn,
+            menuHint = hint,
+            tipsPanel = tipsPanel,
+            tipsTransform = tipsTransform,
+            tipLabels = tipLabels,
+            maptips = maptips,
+            systemMenu = system,
+            checkBox = box,
+            bagMenu = bagPanels.bagMenu,
+            playerdataMenu = bagPanels.playerdataMenu,
+            buyFrame = panels.buy,
+            mapMenu = panels.map,
+            deckSum = panels.deck,
+            blueprintMenu = panels.blueprints,
+            objectiveMenu = panels.objectives,
+            talentMenu = panels.talents,
+            informationMenu = panels.information,
+            throwingMenu = bagPanels.throwingMenu,
+            folderMenu = panels.folder,
+            questMenu = panels.quests,
+            gearboxMenu = panels.gearbox,
+            moduleMenu = panels.modules,
+            factionMenu = panels.factions,
+            gearboxlockBtn = panels.gearboxLock,
+            gearLevelBtn = panels.gearLevel,
+            consLevelBtn = panels.consLevel,
+            gearLevelText = UiKit.LabelOf(panels.gearLevel),
+            consLevelText = UiKit.LabelOf(panels.consLevel),
+            modulelockBtn = panels.moduleLock,
+        };
+    }
+
+    private static Button IconButton(SceneObject parent, string name, Vector2 at, string icon, ButtonStyle style)
+    {
+        var button = UiKit.Button(parent, name, at, new Vector2(ButtonSize, ButtonSize), style);
+        UiKit.LabelOf(button).sceneObject.SetActive(false);
+        var glyph = UiKit.Picture(button.sceneObject, "Icon", icon, Vector2.Zero, new Vector2(72f, 72f));
+        glyph.raycastTarget = false;
+        return button;
+    }
+
+    // A tap anywhere around the open menu closes it.
+    private static Button Tab(SceneObject parent, string name, Color color)
+    {
+        var shade = UiKit.Shade(parent, name, color);
+        var button = shade.sceneObject.AddComponent<Button>();
+        button.targetGraphic = shade;
+        shade.sceneObject.SetActive(false);
+        return button;
+    }
+
+    private static (SceneObject root, QuickMenuController strip, List<(int, Button)> buttons, List<Text> titles, List<Image> marks, Button titleButton)
+        QuickStrip(SceneObject shell)
+    {
+        var root = UiKit.Fill(shell, "QuickMenu");
+        var check = root.AddComponent<ESCCheck>();
+        check.checkindex = 5;
+        var stripObject = UiKit.Node(root, "Strip", new Vector2(0f, -410f), new Vector2(700f, 270f));
+        var strip = stripObject.AddComponent<QuickMenuController>();
+        UiKit.Panel(stripObject, "Back", Vector2.Zero, new Vector2(700f, 270f)).raycastTarget = true;
+        var buttons = new List<(int, Button)>();
+        var titles = new List<Text>();
+        var marks = new List<Image>();
+        var ids = MenuManager.QuickMenuIds;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            float x = -280f + 112f * (i % StripColumns);
+            float y = i < StripColumns ? 58f : -70f;
+            var button = UiKit.Button(stripObject, "Button" + ids[i], new Vector2(x, y), new Vector2(ButtonSize, ButtonSize), ButtonStyle.Secondary);
+            UiKit.LabelOf(button).sceneObject.SetActive(false);
+            var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 8f), new Vector2(64f, 64f));
+            icon.raycastTarget = false;
+            var dot = UiKit.Picture(button.sceneObject, "NewDot", "UI/new_mark", new Vector2(38f, 38f), new Vector2(28f, 28f));
+            dot.raycastTarget = false;
+            dot.sceneObject.SetActive(false);
+            var title = UiKit.Label(button.sceneObject, "Title", new Vector2(0f, -36f), new Vector2(108f, 26f), TextStyle.Fine, "quickmenu_title", i);
+            title.resizeTextForBestFit = true;
+            title.resizeTextMinSize = 14f;
+            title.resizeTextMaxSize = 20f;
+            strip.menulist.Add(button.sceneObject.rectTransform!);
+            buttons.Add((ids[i], button));
+            titles.Add(title);
+            marks.Add(icon);
+        }
+
+        var titleButton = UiKit.Button(stripObject, "TitleButton", new Vector2(268f, 160f), new Vector2(150f, 48f), ButtonStyle.Secondary.Compact, "quickmenu_names");
+        root.SetActive(false);
+        return (root, strip, buttons, titles, marks, titleButton);
+    }
+
+    private sealed record Panels(SceneObject buy, SceneObject map, SceneObject deck,
+        SceneObject blueprints, SceneObject objectives, SceneObject talents, SceneObject information,
+        SceneObject folder, SceneObject quests, SceneObject gearbox, SceneObject modules, SceneObject factions,
+        Button gearboxLock, Button gearLevel, Button consLevel, Button moduleLock);
+
+    private static Panels FacilityPanels(SceneObject menus)
+    {
+        SceneObject Titled(int id, Vector2 at, Vector2 size)
+        {
+            int index = TitleIndex(id);
+            var panel = UiKit.Panel(menus, "Menu" + id, at, size);
+            panel.raycastTarget = true;
+            var o = panel.sceneObject;
+            UiKit.Label(o, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, "menu_title", index);
+            UiKit.Label(o, "Empty", new Vector2(0f, size.Y / 2f - 150f), new Vector2(size.X - 100f, 120f), TextStyle.Body.In(Palette.Muted), "menu_empty", index);
+            o.SetActive(false);
+            return o;
+        }
+
+        var full = new Vector2(680f, 1000f);
+        var buy = UiKit.Panel(menus, "BuyFrame", new Vector2(0f, -300f), new Vector2(680f, 300f)).sceneObject;
+        buy.SetActive(false);
+
+        var gearbox = Titled(MenuManager.GearboxMenu, new Vector2(0f, 280f), new Vector2(680f, 420f));
+        var gearboxLock = UiKit.Button(gearbox, "LockButton", new Vector2(0f, -20f), new Vector2(420f, 84f), ButtonStyle.Primary, "menu_unlock", 0);
+        var gearLevel = UiKit.Button(gearbox, "GearLevelButton", new Vector2(-165f, -140f), new Vector2(310f, 72f), ButtonStyle.Secondary.Compact);
+        var consLevel = UiKit.Button(gearbox, "ConsLevelButton", new Vector2(165f, -140f), new Vector2(310f, 72f), ButtonStyle.Secondary.Compact);
+        var modules = Titled(MenuManager.ModuleMenu, new Vector2(0f, 40f), full);
+        var moduleLock = UiKit.Button(modules, "LockButton", new Vector2(0f, 0f), new Vector2(420f, 84f), ButtonStyle.Primary, "menu_unlock", 1);
+
+        return new Panels(
+            buy,
+            map: Titled(MenuManager.MapMenu, new Vector2(0f, 40f), full),
+            deck: Titled(MenuManager.DeckMenu, new Vector2(0f, 40f), full),
+            blueprints: Titled(MenuManager.BlueprintMenu, new Vector2(0f, 200f), new Vector2(680f, 760f)),
+            objectives: Titled(MenuManager.ObjectiveMenu, new Vector2(0f, 40f), full),
+            talents: Titled(MenuManager.TalentMenu, new Vector2(0f, 40f), full),
+            information: Titled(MenuManager.InformationMenu, new Vector2(0f, 40f), full),
+            folder: Titled(MenuManager.FolderMenu, new Vector2(0f, 40f), full),
+            quests: Titled(MenuManager.QuestMenu, new Vector2(0f, 40f), full),
+            gearbox: gearbox,
+            modules: modules,
+            factions: Titled(MenuManager.FactionMenu, new Vector2(0f, 40f), full),
+            gearboxLock, gearLevel, consLevel, moduleLock);
+    }
+
+    // Titled panels in the bag's places, for a scene built without the bag's screens.
+    private static ScreenPanels StandInBag(SceneObject menus)
+    {
+        SceneObject Titled(string name, string key, Vector2 at, Vector2 size)
+        {
+            var panel = UiKit.Panel(menus, name, at, size);
+            panel.raycastTarget = true;
+            UiKit.Label(panel.sceneObject, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, key);
+            panel.sceneObject.SetActive(false);
+            return panel.sceneObject;
+        }
+
+        return new ScreenPanels(
+            Titled("BagMenu", "menu_title", new Vector2(0f, -265f), new Vector2(680f, 640f)),
+            Titled("PlayerData", "menu_playerdata", new Vector2(0f, 280f), new Vector2(680f, 420f)),
+            Titled("ThrowMenu", "menu_throwing", new Vector2(0f, 280f), new Vector2(680f, 420f)));
+    }
+
+    private static (Modal panel, SceneObject tipsTransform, List<SceneObject> labels) TipsPanel(SceneObject front)
+    {
+        var modal = UiKit.Modal(front, "TipsPanel", UiKit.Dim, tapToClose: true, openSound: null);
+        var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(600f, 620f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, 250f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
+        var tips = UiKit.Node(panel, "Tips", new Vector2(0f, 20f), new Vector2(540f, 400f));
+        var labels = new SceneObject[TipCount];
+        for (int i = 0; i < TipCount; i++)
+        {
+            float y = 130f;
+            foreach (var (_, list) in Tips)
+            {
+                int order = Array.IndexOf(list, i);
+                if (order >= 0) y = 130f - 130f * order;
+            }
+
+            var label = UiKit.Label(tips, "Tip" + i, new Vector2(0f, y), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", i);
+            label.resizeTextForBestFit = true;
+            label.resizeTextMinSize = 18f;
+            label.resizeTextMaxSize = TextStyle.Body.Size;
+            label.sceneObject.SetActive(false);
+            labels[i] = label.sceneObject;
+        }
+
+        var ok = UiKit.Button(panel, "CloseButton", new Vector2(0f, -250f), new Vector2(240f, 76f), ButtonStyle.Secondary, "tips_close");
+        ok.onClick.AddListener(() => modal.Close());
+        modal.sceneObject.SetActive(false);
+        return (modal, tips, [.. labels]);
+    }
+
+    private static Modal MapTips(SceneObject front)
+    {
+        var modal = UiKit.Modal(front, "MapTips", UiKit.Dim, tapToClose: true, openSound: null);
+        var panel = UiKit.Panel(modal.sceneObject, "Panel", new Vector2(0f, 200f), new Vector2(600f, 460f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
+        for (int i = 0; i < 2; i++)
+        {
+            var label = UiKit.Label(panel, "Tip" + (2 + i), new Vector2(0f, 70f - 130f * i), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", 2 + i);
+            label.resizeTextForBestFit = true;
+            label.resizeTextMinSize = 18f;
+            label.resizeTextMaxSize = TextStyle.Body.Size;
+        }
+
+        var ok = UiKit.Button(panel, "CloseButton", new Vector2(0f, -170f), new Vector2(240f, 76f), ButtonStyle.Secondary, "tips_close");
+        ok.onClick.AddListener(() => modal.Close());
+        modal.sceneObject.SetActive(false);
+        return modal;
+    }
+
+    private static SystemMenuView SystemMenu(SceneObject front)
+    {
+        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, openSound: null, closeSound: null, pausesClock: true);
+        var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, 700f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, 280f), new Vector2(480f, 60f), TextStyle.Title, "system_title");
+        UiKit.Label(panel, "Paused", new Vector2(0f, 226f), new Vector2(480f, 36f), TextStyle.Label.In(Palette.Muted), "system_paused");
+
+        (Button button, SceneObject tick) Switch(string name, float y, int index)
+        {
+            var button = UiKit.Button(panel, name, new Vector2(0f, y), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", index);
+            var box = UiKit.Picture(button.sceneObject, "Box", "UI/panel", new Vector2(-168f, 0f), new Vector2(52f, 52f), sliced: true);
+            box.raycastTarget = false;
+            var tick = UiKit.Picture(box.sceneObject, "Tick", "UI/tick", Vector2.Zero, new Vector2(44f, 44f));
+            tick.raycastTarget = false;
+            return (button, tick.sceneObject);
+        }
+
+        var (music, check1) = Switch("MusicButton", 120f, 0);
+        var (sfx, check2) = Switch("SfxButton", 20f, 1);
+        var rating = UiKit.Button(panel, "RatingButton", new Vector2(0f, -80f), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", 2);
+        var upload = UiKit.Button(panel, "UploadButton", new Vector2(0f, -180f), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", 3);
+        var close = UiKit.Button(panel, "CloseButton", new Vector2(0f, -285f), new Vector2(300f, 84f), ButtonStyle.Primary, "system_button", 4);
+        var view = new SystemMenuView
+        {
+            panel = modal,
+            check1 = check1,
+            check2 = check2,
+            musicBtn = music,
+            sfxBtn = sfx,
+            ratingBtn = rating,
+            uploadBtn = upload,
+            closeBtn = close,
+        };
+        modal.sceneObject.AddComponent<SystemMenuManager>().Bind(view);
+        modal.sceneObject.SetActive(false);
+        return view;
+    }
+}

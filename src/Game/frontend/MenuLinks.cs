@@ -1,0 +1,93 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// What the menu shell asks of the screens around it: the bag, the resources, the story's tutorial hands, the
+/// detail pop-ups, the module and objective screens. Kept in one place, so that the shell reads as its own rules
+/// and each neighbour is called the same way wherever the shell needs it; a neighbour that is not in the scene
+/// is skipped.
+/// </summary>
+internal static class MenuLinks
+{
+    public const int Caps = 0;
+
+    /// <summary>The caps the player holds.</summary>
+    public static float CapsHeld => ResourceHandler.instance is { } hud ? hud.Amount(Caps) : DataHolder.instance?.resourceData.canNumber ?? 0f;
+
+    /// <summary>Pays caps through the resource HUD, which keeps the record and shows the change.</summary>
+    public static void PayCaps(float amount)
+    {
+        if (ResourceHandler.instance is { } hud) hud.AdjustResource(-amount, Caps);
+        else if (DataHolder.instance is { } holder) holder.resourceData.canNumber -= amount;
+    }
+
+    /// <summary>Confirm actions of box types whose questions belong to screens beyond the shell; those screens
+    /// give theirs through <see cref="MenuManager.DefineCheckBox"/>.</summary>
+    public static IEnumerable<(int type, Action confirm)> ConfirmActions => [];
+
+    /// <summary>The bag's pages and the player's figures, drawn again from the records as they are shown.</summary>
+    public static void RefreshBag()
+    {
+        ItemGenerator.instance?.SyncIcons();
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+
+    /// <summary>The gearbox screen shows its storage levels and counts again.</summary>
+    public static void ReloadGearboxState() { }
+
+    public static void CheckTutorialEquips() => ItemGenerator.instance?.CheckTutorialEquips();
+
+    /// <summary>Closing the bag in the equipping lesson: the hand points at the menu button, and once everything
+    /// has left the bag for the equipment and the bar, the story goes on to its next step.</summary>
+    public static void AfterEquipLesson()
+    {
+        PointAt(new Vector3(0f, 1f, -6f));
+        if (ItemGenerator.instance?.IsFullEquiped() != true || DataHolder.instance is not { } holder) return;
+        holder.SetScenarioProcess(5);
+        holder.SavePlayerData();
+    }
+
+    /// <summary>The module screen shows its own back button in place of the shell's.</summary>
+    public static void EnableModulePageMode() { }
+
+    /// <summary>The objectives' slots lose their marks once the player has looked.</summary>
+    public static void DecheckObjectives() { }
+
+    /// <summary>Closes the talent box, the skill pop-up and the item detail frame that a menu may have left open.</summary>
+    public static void CloseDetails() => ItemDetailFrame.instance?.HideFrame();
+
+    public static void CleanupThrowMenu() => ItemGenerator.instance?.CleanupThrowMenu();
+
+    /// <summary>The travelling merchant's sale frame closes with the road trade bag.</summary>
+    public static void CloseSellMenu() { }
+
+    /// <summary>The town lesson over the trade bag; true when a tutorial hand took the place of the back button.</summary>
+    public static bool TradeBagLesson(int storyStep, int townStep)
+    {
+        if (storyStep != 9) return false;
+        var story = ScenarioProcessor.instance;
+        switch (townStep)
+        {
+            case 1:
+                story?.TutorialEffect(new Vector3(-2f, -3.45f, -6f), new Vector3(0f, 2f, -6f));
+                return true;
+            case 3:
+                story?.TutorialPointer(new Vector3(2.65f, 5.85f, -6f), 1);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public static void PointFromTutorialItem(Vector3 to)
+    {
+        if (ItemGenerator.instance is { } bag) ScenarioProcessor.instance?.TutorialEffect(bag.GetTutorialPos(), to);
+    }
+
+    public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialPointer(at, 1);
+
+    /// <summary>Brings a shifted camera home; true when it was shifted, so the strip waits for it.</summary>
+    public static bool ResetShiftedCamera() => false;
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The game scene's confirm box: what each type asks, costs and checks, and the quit that waits for saves.</summary>
+public sealed partial class MenuManager
+{
+    public const float GearboxUnlockCost = 500f;
+    public const float ModuleUnlockCost = 500f;
+    public const float StorageLevelCost = 100f;
+    public const int LargestBag = 4;
+    public const int ModuleUnlockLevel = 10;
+    public const int StorageTopLevel = 10;
+
+    /// <summary>How long the quit waits for saves in progress before it lets the game go anyway.</summary>
+    public const float QuitWaitLimit = 10f;
+
+    private ConfirmBox? box;
+
+    /// <summary>The confirm box; its questions are "checkbox_text" by type.</summary>
+    public ConfirmBox checkBox => box ?? throw new InvalidOperationException("the menu shell was started without its view");
+
+    /// <summary>Type of the open confirm box, 0 when none is.</summary>
+    public int checktype => checkBox.checktype;
+
+    private void BindCheckBox(ConfirmBoxView boxView)
+    {
+        box = new ConfirmBox(boxView, plainConfirmSound: null)
+            .Define(1, () => DungeonHandler.instance?.LeaveDungeonWithItems())
+            .Define(2, () => StartSequence(nameof(WaitBeforeQuit)))
+            .Define(12, UnlockGearbox, confirmSound: null)
+            .Define(13, () => LevelUpStorage(0), confirmSound: null)
+            .Define(14, () => LevelUpStorage(1), confirmSound: null)
+            .Define(17, UnlockModules, confirmSound: null);
+        foreach (var (type, action) in MenuLinks.ConfirmActions)
+        {
+            box.Define(type, action, confirmSound: type == 3 ? "ui_pop3" : null);
+        }
+    }
+
+    /// <summary>Says what confirming a box type does, for a screen that owns the question (talents, factions, quests,
+    /// fast travel, modules).</summary>
+    public void DefineCheckBox(int type, Action confirm, string? confirmSound = null) => checkBox.Define(type, confirm, confirmSound: confirmSound);
+
+    /// <summary>Asks the question of a box type; an open box takes the new one. The game clock keeps running.</summary>
+    public void ShowCheckBox(int type) => checkBox.Show(type);
+
+    public void ConfirmCheckBox()
+    {
+        checkBox.Confirm();
+        ResumeClock();
+    }
+
+    public void CloseCheckBox()
+    {
+        checkBox.Cancel();
+        ResumeClock();
+    }
+
+    // A box may be asked over a stopped game; answering it lets time run again, but never under a panel that
+    // still holds the clock (the system menu, a celebration).
+    private void ResumeClock()
+    {
+        if (!Modal.IsClockHeld(world)) world.Clock.timeScale = 1f;
+    }
+
+    private static float Caps => MenuLinks.CapsHeld;
+
+    private static void Refuse(string key) => MessageHandler.instance?.SetnShowText(key);
+
+    private void UnlockGearbox()
+    {
+        var holder = DataHolder.instance;
+        if (holder == null) return;
+        if (holder.GetBagSize() != LargestBag || Caps < GearboxUnlockCost)
+        {
+            Refuse("requirement_insufficient");
+            return;
+        }
+
+        MenuLinks.PayCaps(GearboxUnlockCost);
+        holder.UnlockGearbox();
+        MenuLinks.ReloadGearboxState();
+        Sfx("ui_reward2");
+        view.gearboxlockBtn.sceneObject.SetActive(false);
+    }
+
+    private void LevelUpStorage(int storage)
+    {
+        var holder = DataHolder.instance;
+        if (holder == null) return;
+        if (holder.GetGearboxLevel(storage) > StorageTopLevel - 1)
+        {
+            Refuse("levelmax_text");
+            return;
+        }
+
+        if (Caps <= StorageLevelCost)
+        {
+            Refuse("require_cap");
+            return;
+        }
+
+        MenuLinks.PayCaps(StorageLevelCost);
+        if (storage == 0) holder.LevelUpGearbox1();
+        else holder.LevelUpGearbox2();
+        MenuLinks.ReloadGearboxState();
+        Sfx("ui_reward2");
+        RefreshStorageLabels();
+    }
+
+    private void UnlockModules()
+    {
+        var holder = DataHolder.instance;
+        if (holder == null) return;
+        if (holder.GetPlayerBasicLevel() < ModuleUnlockLevel || Caps < ModuleUnlockCost)
+        {
+            Refuse("requirement_insufficient");
+            return;
+        }
+
+        MenuLinks.PayCaps(ModuleUnlockCost);
+        holder.UnlockModule();
+        Sfx("ui_reward2");
+        view.modulelockBtn.sceneObject.SetActive(false);
+    }
+
+    // The two storage levels on the gearbox panel's buttons.
+    private void RefreshStorageLabels()
+    {
+        var holder = DataHolder.instance;
+        if (holder == null) return;
+        for (int storage = 0; storage < 2; storage++)
+        {
+            var label = storage == 0 ? view.gearLevelText : view.consLevelText;
+            label.text = LocalizationManager.instance?.GetLocalizedSystemText("storage_level", storage)
+                .Replace("{0}", holder.GetGearboxLevel(storage).ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? "";
+        }
+    }
+
+    /// <summary>Quits once no save is being written; a save that never finishes holds the quit for
+    /// <see cref="QuitWaitLimit"/> seconds at most, since the file it replaces is kept until it does.</summary>
+    public IEnumerator WaitBeforeQuit()
+    {
+        var saved = Wait.Until(() => DataHolder.saveCheck1 && DataHolder.saveCheck2 && DataHolder.saveCheck3 && DataHolder.saveCheck4,
+            QuitWaitLimit, realTime: true);
+        yield return saved;
+        if (saved.timedOut) Log.Line($"a save was still being written after {QuitWaitLimit} s; quitting without waiting longer");
+        world.Quit();
+    }
+}

@@ -1,0 +1,552 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The game scene's menu shell: opens and closes the full-screen menus of the quick-menu strip and those other
+/// screens open (the bag's overflow, the trade bags, the station blueprints), keeps one "new" mark per quick-menu
+/// button, shows each menu's first-time tips once, owns the scene's one confirm box and quits once no save is
+/// being written.
+/// </summary>
+public sealed partial class MenuManager : Handler<MenuManager>
+{
+    public const int BagMenu = 1;
+    public const int TalentMenu = 2;
+    public const int BlueprintMenu = 3;
+    public const int DeckMenu = 4;
+    public const int MapMenu = 5;
+    public const int ObjectiveMenu = 6;
+    public const int InformationMenu = 7;
+    public const int FolderMenu = 8;
+    public const int StationBlueprintMenu = 9;
+    public const int ThrowMenu = 10;
+    public const int TradeBagMenu = 11;
+    public const int TravelTradeBagMenu = 12;
+    public const int FactionMenu = 13;
+    public const int QuestMenu = 14;
+    public const int GearboxMenu = 15;
+    public const int ModuleMenu = 16;
+
+    /// <summary>Back-key slots the shell marks: the deck has its own, every other menu shares one.</summary>
+    public const int DeckSlot = 3;
+    public const int MenuSlot = 4;
+
+    /// <summary>Where the back button sits under a full-screen menu, and under the station's trade panels.</summary>
+    public static readonly Vector2 BackAtBottom = new(300f, -580f);
+    public static readonly Vector2 BackAtMiddle = new(300f, -60f);
+
+    /// <summary>The tint of a button's mark while something new waits behind it; white when seen.</summary>
+    public static readonly Color MarkNewColor = new(1f, 0.7607843f, 0.14509805f, 1f);
+
+    /// <summary>Id of the open menu, 0 when none is.</summary>
+    public int menuaction;
+
+    /// <summary>The panels the next close hides.</summary>
+    public List<SceneObject> menustocloseList = new();
+
+    // The panels, as the layout built them; a screen that brings its own panel puts it in the same field.
+    public SceneObject bagMenu = null!, playerdataMenu = null!, buyFrame = null!, mapMenu = null!, deckSum = null!;
+    public SceneObject blueprintMenu = null!, objectiveMenu = null!, talentMenu = null!, informationMenu = null!;
+    public SceneObject throwingMenu = null!, folderMenu = null!, questMenu = null!, gearboxMenu = null!;
+    public SceneObject moduleMenu = null!, factionMenu = null!;
+
+    /// <summary>The camera that draws the map; switched on while the map menu is open. None until the map brings one.</summary>
+    public SceneObject? mapcamera;
+
+    private MenuView? bound;
+
+    /// <summary>The shell's widgets, bound once before the scene starts.</summary>
+    public MenuView view => bound ?? throw new InvalidOperationException("the menu shell was started without its view");
+
+    public bool isBound => bound != null;
+
+    private Preferences Prefs => world.Preferences;
+
+    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 0;
+
+    /// <summary>Takes the layout's widgets and wires the shell's own buttons.</summary>
+    public void Bind(MenuView menu)
+    {
+        if (bound != null) throw new InvalidOperationException("the menu shell is bound to its view already");
+        bound = menu;
+        bagMenu = menu.bagMenu;
+        playerdataMenu = menu.playerdataMenu;
+        buyFrame = menu.buyFrame;
+        mapMenu = menu.mapMenu;
+        deckSum = menu.deckSum;
+        blueprintMenu = menu.blueprintMenu;
+        objectiveMenu = menu.objectiveMenu;
+        talentMenu = menu.talentMenu;
+        informationMenu = menu.informationMenu;
+        throwingMenu = menu.throwingMenu;
+        folderMenu = menu.folderMenu;
+        questMenu = menu.questMenu;
+        gearboxMenu = menu.gearboxMenu;
+        moduleMenu = menu.moduleMenu;
+        factionMenu = menu.factionMenu;
+
+        menu.quickMenuCheck.closeAction = SwitchQuickMenu;
+        menu.menuButton.onClick.AddListener(SwitchQuickMenu);
+        menu.systemButton.onClick.AddListener(ShowSystemMenu);
+        menu.titleButton.onClick.AddListener(ShowQuickMenuTitle);
+        menu.backBtn.onClick.AddListener(CloseOpenedMenu);
+        menu.closingTab.onClick.AddListener(CloseOpenedMenu);
+        menu.closingTab2.onClick.AddListener(CloseOpenedMenu);
+        menu.switchBtn.onClick.AddListener(SwitchBagAndPlayerdata);
+        menu.menuHint.onClick.AddListener(ShowTipsAgain);
+        menu.tipsPanel.closeAction = () => menu.tipsPanel.Close();
+        menu.maptips.closeAction = () => menu.maptips.Close();
+        foreach (var (id, button) in menu.quickButtons)
+        {
+            int open = id;
+            button.onClick.AddListener(() => ShowSelectedMenu(open));
+        }
+
+        menu.gearboxlockBtn.onClick.AddListener(() => ShowCheckBox(12));
+        menu.gearLevelBtn.onClick.AddListener(() => ShowCheckBox(13));
+        menu.consLevelBtn.onClick.AddListener(() => ShowCheckBox(14));
+        menu.modulelockBtn.onClick.AddListener(() => ShowCheckBox(17));
+        BindCheckBox(menu.checkBox);
+    }
+
+    protected override void Start()
+    {
+        menustocloseList = new List<SceneObject>();
+        var holder = DataHolder.instance;
+        view.gearboxlockBtn.sceneObject.SetActive(holder?.IsUnlockGearbox() != true);
+        view.modulelockBtn.sceneObject.SetActive(holder?.IsUnlockModule() != true);
+        RefreshStorageLabels();
+        ESCFunction.OnBack(ESCFunction.QuitSlot, AskToQuit);
+        ESCFunction.OnBack(DeckSlot, CloseDeckMenu);
+        ESCFunction.OnBack(MenuSlot, CloseOpenedMenu);
+    }
+
+    protected override void OnDestroy()
+    {
+        ESCFunction.ClearBack(ESCFunction.QuitSlot, AskToQuit);
+        ESCFunction.ClearBack(DeckSlot, CloseDeckMenu);
+        ESCFunction.ClearBack(MenuSlot, CloseOpenedMenu);
+    }
+
+    // With nothing else open, the back key asks whether to quit.
+    private void AskToQuit() => ShowCheckBox(2);
+
+    /// <summary>A quick-menu menu: its panels, the sound, the mark, the back-key slot, and its tips the first time.</summary>
+    private sealed record Row(int mark, int[] tips, int slot, string? sound);
+
+    private static readonly Dictionary<int, Row> QuickMenus = new()
+    {
+        [BagMenu] = new(0, [0, 1], MenuSlot, "ui_openbag"),
+        [TalentMenu] = new(1, [4, 5], MenuSlot, "ui_pop1"),
+        [BlueprintMenu] = new(2, [6], MenuSlot, "ui_openbag"),
+        [DeckMenu] = new(3, [10, 11], DeckSlot, "ui_openbag"),
+        [MapMenu] = new(4, [2, 3], MenuSlot, "ui_openbag"),
+        [ObjectiveMenu] = new(5, [7], MenuSlot, "ui_pop1"),
+        [InformationMenu] = new(6, [8, 9], MenuSlot, "ui_pop1"),
+        [FolderMenu] = new(7, [12, 13], MenuSlot, "ui_paperpage3"),
+        [FactionMenu] = new(8, [17, 18], MenuSlot, "ui_pop1"),
+        [QuestMenu] = new(9, [19, 20], MenuSlot, "ui_paperpage3"),
+        [GearboxMenu] = new(10, [14], MenuSlot, "ui_openbag"),
+        [ModuleMenu] = new(11, [15, 21, 22], MenuSlot, "ui_openbag"),
+    };
+
+    /// <summary>The quick-menu ids in the order of their buttons and marks.</summary>
+    public static readonly IReadOnlyList<int> QuickMenuIds = [BagMenu, TalentMenu, BlueprintMenu, DeckMenu, MapMenu, ObjectiveMenu, InformationMenu, FolderMenu, FactionMenu, QuestMenu, GearboxMenu, ModuleMenu];
+
+    /// <summary>The panels a quick-menu id shows. Each panel's layout puts it where its menus want it.</summary>
+    private IEnumerable<SceneObject> PanelsOf(int id) => id switch
+    {
+        BagMenu => [bagMenu, playerdataMenu],
+        TalentMenu => [talentMenu],
+        BlueprintMenu => [blueprintMenu],
+        DeckMenu => [deckSum],
+        MapMenu => [mapMenu],
+        ObjectiveMenu => [objectiveMenu],
+        InformationMenu => [informationMenu],
+        FolderMenu => [folderMenu],
+        FactionMenu => [factionMenu],
+        QuestMenu => [questMenu],
+        GearboxMenu => [bagMenu, gearboxMenu],
+        ModuleMenu => [moduleMenu],
+        _ => [],
+    };
+
+    private void ShowPanel(SceneObject panel)
+    {
+        panel.SetActive(true);
+        menustocloseList.Add(panel);
+    }
+
+    private void PlaceBack(Vector2 at, bool shown = true)
+    {
+        var back = view.backBtn.sceneObject;
+        back.rectTransform!.anchoredPosition = at;
+        back.SetActive(shown);
+    }
+
+    /// <summary>Opens a quick-menu menu (ids 1 to 8 and 13 to 16).</summary>
+    public void ShowSelectedMenu(int num)
+    {
+        PlaceBack(BackAtBottom);
+        view.quickMenu.SetActive(false);
+        menuaction = num;
+        foreach (var tip in view.tipLabels) tip.SetActive(false);
+
+        if (QuickMenus.TryGetValue(num, out var row))
+        {
+            ResetMenuMark(row.mark);
+            view.menuHint.sceneObject.SetActive(true);
+            foreach (int tip in row.tips) view.tipLabels[tip].SetActive(true);
+            ESCFunction.SetSlot(row.slot, 1);
+            if (row.sound != null) Sfx(row.sound);
+            foreach (var panel in PanelsOf(num)) ShowPanel(panel);
+            if (num == BagMenu) RefreshBag();
+            if (num == BagMenu && StoryStep == 4)
+            {
+                // The equipping lesson: the hand points from the bag to the slots, and nothing else may close it.
+                MenuLinks.CheckTutorialEquips();
+                view.menuHint.sceneObject.SetActive(false);
+                view.backBtn.sceneObject.SetActive(false);
+            }
+
+            if (num == MapMenu) mapcamera?.SetActive(true);
+            if (num == GearboxMenu) RefreshStorageLabels();
+            if (num == ModuleMenu)
+            {
+                MenuLinks.EnableModulePageMode();
+                view.backBtn.sceneObject.SetActive(false);
+            }
+        }
+
+        view.closingTab.sceneObject.SetActive(true);
+        ShowFirstTips(num);
+    }
+
+    private void ShowFirstTips(int id)
+    {
+        string key = "SHOW_TIP" + id;
+        if (Prefs.GetInt(key) != 1) return;
+        Log.Line("show tips");
+        Sfx("ui_pop6");
+        (id == MapMenu ? view.maptips : view.tipsPanel).Open();
+        Prefs.SetInt(key, -1);
+        Prefs.Save();
+    }
+
+    // The tips belong to the menu they explain and go with it.
+    private void CloseTips()
+    {
+        view.tipsPanel.Close(null);
+        view.maptips.Close(null);
+    }
+
+    // The hint button brings the open menu's tips back, the map's on their own panel.
+    private void ShowTipsAgain()
+    {
+        Sfx("ui_pop6");
+        (menuaction == MapMenu ? view.maptips : view.tipsPanel).Open();
+    }
+
+    /// <summary>Closes the open menu: its sound, what closing it finishes, the save it calls for, its panels.</summary>
+    public void CloseOpenedMenu()
+    {
+        view.menuHint.sceneObject.SetActive(false);
+        if (menuaction == DeckMenu)
+        {
+            CloseDeckMenu();
+            return;
+        }
+
+        mapcamera?.SetActive(false);
+        int closing = menuaction;
+        if (closing == ThrowMenu) Sfx("ui_save");
+        else if (closing == BagMenu)
+        {
+            Sfx("ui_pop2");
+            DataHolder.instance?.CheckCurrentDeck();
+            if (StoryStep == 4) MenuLinks.AfterEquipLesson();
+        }
+        else if (closing > 0)
+        {
+            Sfx("ui_pop2");
+            if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
+        }
+
+        view.closingTab.sceneObject.SetActive(false);
+        view.closingTab2.sceneObject.SetActive(false);
+        view.switchBtn.sceneObject.SetActive(false);
+        buyFrame.SetActive(false);
+        view.backBtn.sceneObject.SetActive(false);
+        CloseTips();
+        MenuLinks.CloseDetails();
+
+        if (closing is >= BagMenu and <= FolderMenu or GearboxMenu) DataHolder.instance?.SavePlayerData();
+        else if (closing == ThrowMenu)
+        {
+            MenuLinks.CleanupThrowMenu();
+            if (TravelScenario.instance is not { istravel: true, iscamp: false }) DataHolder.instance?.SavePlayerData();
+        }
+        else if (closing == TravelTradeBagMenu) MenuLinks.CloseSellMenu();
+
+        foreach (var panel in menustocloseList)
+        {
+            if (panel.alive) panel.SetActive(false);
+        }
+
+        ESCFunction.SetSlot(MenuSlot, 0);
+        menustocloseList.Clear();
+        menuaction = 0;
+    }
+
+    /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
+    public void CloseDeckMenu()
+    {
+        ESCFunction.SetSlot(DeckSlot, 0);
+        ResetMenuMark(menuaction - 1);
+        Sfx("ui_pop2");
+        view.backBtn.sceneObject.SetActive(false);
+        view.closingTab.sceneObject.SetActive(false);
+        deckSum.SetActive(false);
+        CloseTips();
+        menustocloseList.Clear();
+        menuaction = 0;
+        DataHolder.instance?.SavePlayerData();
+    }
+
+    /// <summary>Closes the map with its end animation; what else the map showed stays for the next close.</summary>
+    public void CloseMapMenu()
+    {
+        Sfx("ui_pop2");
+        view.closingTab.sceneObject.SetActive(false);
+        if (mapMenu.GetComponent<CanvasGroup>() is { } group) group.interactable = false;
+        mapMenu.GetComponent<Animator>()?.SetTrigger("isend");
+        mapMenu.SetActive(false);
+        menuaction = 0;
+    }
+
+    /// <summary>Opens the bag's overflow pages over the bag (menu 10).</summary>
+    public void OpenThrowingMenu()
+    {
+        ESCFunction.SetSlot(MenuSlot, 1);
+        menuaction = ThrowMenu;
+        ShowPanel(throwingMenu);
+        ShowPanel(bagMenu);
+        RefreshBag();
+        view.closingTab.sceneObject.SetActive(true);
+        PlaceBack(BackAtBottom);
+    }
+
+    /// <summary>True while the overflow pages are shown.</summary>
+    public bool CheckIsThrowing() => throwingMenu.activeSelf;
+
+    /// <summary>The bag beside a station's trade panel (menu 11).</summary>
+    public void OpenTradeBag()
+    {
+        ESCFunction.SetSlot(MenuSlot, 1);
+        view.switchBtn.sceneObject.SetActive(true);
+        menuaction = TradeBagMenu;
+        Sfx("ui_openbag");
+        ShowPanel(bagMenu);
+        ShowPanel(playerdataMenu);
+        view.closingTab2.sceneObject.SetActive(true);
+        buyFrame.SetActive(true);
+        RefreshBag();
+        PlaceBack(BackAtMiddle, shown: false);
+        bool lesson = MenuLinks.TradeBagLesson(StoryStep, DataHolder.instance?.GetTownTutorialProcess() ?? 0);
+        if (!lesson) view.backBtn.sceneObject.SetActive(true);
+    }
+
+    /// <summary>The bag over the travelling merchant's sale (menu 12).</summary>
+    public void OpenTravelTradeBag()
+    {
+        // The road trade bag has no panel slot of its own; it shares the menus' one, so the back key closes it
+        // instead of asking to quit over it.
+        ESCFunction.SetSlot(MenuSlot, 1);
+        menuaction = TravelTradeBagMenu;
+        Sfx("ui_openbag");
+        ShowPanel(bagMenu);
+        RefreshBag();
+        PlaceBack(BackAtBottom);
+    }
+
+    /// <summary>The blueprints beside the station's workshop (menu 9).</summary>
+    public void OpenBlueprintMenu()
+    {
+        ESCFunction.SetSlot(MenuSlot, 1);
+        menuaction = StationBlueprintMenu;
+        Sfx("ui_openbag");
+        ShowPanel(blueprintMenu);
+        view.closingTab2.sceneObject.SetActive(true);
+        PlaceBack(BackAtMiddle);
+    }
+
+    /// <summary>Swaps the bag and the player's figures beside the trade panel.</summary>
+    public void SwitchBagAndPlayerdata()
+    {
+        Sfx("ui_openbag");
+        // Where the figures are drawn on the bag's own panel there is nothing to swap.
+        if (Within(playerdataMenu, bagMenu)) return;
+        int step = StoryStep;
+        if (step == 10)
+        {
+            if (bagMenu.activeSelf)
+            {
+                bagMenu.SetActive(false);
+                playerdataMenu.SetActive(true);
+            }
+            else if (playerdataMenu.activeSelf)
+            {
+                playerdataMenu.SetActive(false);
+                bagMenu.SetActive(true);
+                RefreshBag();
+            }
+        }
+        else if (step == 9 && DataHolder.instance?.GetTownTutorialProcess() == 3)
+        {
+            bagMenu.SetActive(false);
+            playerdataMenu.SetActive(true);
+            MenuLinks.PointFromTutorialItem(new Vector3(-0.95f, -2.75f, -6f));
+        }
+    }
+
+    /// <summary>Shows or hides the quick-menu strip; nothing while a menu is open.</summary>
+    public void SwitchQuickMenu()
+    {
+        if (menuaction != 0) return;
+        float hand;
+        if (view.quickMenu.activeSelf)
+        {
+            Sfx("ui_pop2");
+            view.quickMenuController.HideQuickMenu();
+            hand = 2f;
+        }
+        else
+        {
+            if (MenuLinks.ResetShiftedCamera())
+            {
+                StartSequence(DelayShow(view.quickMenu, 0.5f));
+                return;
+            }
+
+            Sfx("ui_pop1");
+            view.quickMenu.SetActive(true);
+            hand = 3.8f;
+        }
+
+        if (StoryStep == 4) MenuLinks.PointAt(new Vector3(0f, hand, -6f));
+    }
+
+    /// <summary>Waits, then shows <paramref name="menu"/> with a pop.</summary>
+    public IEnumerator DelayShow(SceneObject menu, float time)
+    {
+        yield return Wait.Seconds(time);
+        Sfx("ui_pop1");
+        menu.SetActive(true);
+    }
+
+    /// <summary>Shows or hides the names under the quick-menu buttons.</summary>
+    public void ShowQuickMenuTitle()
+    {
+        foreach (var title in view.quickmenuTitle) title.sceneObject.SetActive(!title.sceneObject.activeSelf);
+        Sfx("ui_pop1_back");
+    }
+
+    /// <summary>Raised when a mark is set or reset, with its index.</summary>
+    public event Action<int>? markChanged;
+
+    /// <summary>Tints a quick-menu button's mark: something new waits behind it.</summary>
+    public void MenuMarkNew(int index) => Tint(index, MarkNewColor);
+
+    /// <summary>Whitens a quick-menu button's mark again.</summary>
+    public void ResetMenuMark(int index) => Tint(index, Color.white);
+
+    /// <summary>Whether a mark is tinted.</summary>
+    public bool IsMarkedNew(int index) => index >= 0 && index < view.menumarksList.Count && view.menumarksList[index].color == MarkNewColor;
+
+    private void Tint(int index, Color color)
+    {
+        if (index < 0 || index >= view.menumarksList.Count)
+        {
+            Log.Line($"menu mark {index} does not exist");
+            return;
+        }
+
+        var mark = view.menumarksList[index];
+        if (mark.color == color) return;
+        mark.color = color;
+        mark.sceneObject.parent?.Find("NewDot")?.SetActive(color == MarkNewColor);
+        markChanged?.Invoke(index);
+    }
+
+    public int GetMenuOpened() => menuaction;
+
+    public void ShowSystemMenu()
+    {
+        Sfx("ui_pop1");
+        view.systemMenu.panel.sceneObject.SetActive(true);
+    }
+
+    public void FlipPageSound() => Sfx("ui_openbag");
+
+    public void CloseDetailSound() => Sfx("ui_pop2");
+
+    private static bool Within(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.parent; p != null; p = p.parent)
+        {
+            if (p == ancestor) return true;
+        }
+
+        return false;
+    }
+
+    // ---------- under the names the bag's screens call ----------
+
+    /// <summary>The bag's panel; its layout puts it here.</summary>
+    public Modal? bagPanel
+    {
+        get => bagMenu.GetComponent<Modal>();
+        set
+        {
+            if (value != null) bagMenu = value.sceneObject;
+        }
+    }
+
+    /// <summary>The bag's overflow pages; its layout puts them here.</summary>
+    public SceneObject throwPanel
+    {
+        get => throwingMenu;
+        set => throwingMenu = value;
+    }
+
+    /// <summary>The marks that are tinted now, by index.</summary>
+    public IReadOnlySet<int> newMarks
+    {
+        get
+        {
+            var set = new HashSet<int>();
+            for (int i = 0; i < view.menumarksList.Count; i++)
+            {
+                if (IsMarkedNew(i)) set.Add(i);
+            }
+
+            return set;
+        }
+    }
+
+    public void ClearMarkNew(int index) => ResetMenuMark(index);
+
+    /// <summary>Brings the back button back once the equipping lesson lets the player leave the bag.</summary>
+    public void ShowBackButton() => view.backBtn.sceneObject.SetActive(true);
+
+    public void OpenBag() => ShowSelectedMenu(BagMenu);
+
+    public void CloseMenu() => CloseOpenedMenu();
+
+    // The bag's pages are drawn from the records each time they are shown.
+    private static void RefreshBag() => MenuLinks.RefreshBag();
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The game scene's system menu: the game stands still while it is shown; it switches the music and the sound
+/// effects, rates the game and, on the game-services channel, uploads the save to the cloud. Its panel's
+/// <see cref="Modal"/> holds the clock and back-key slot 0 for exactly as long as it is shown.
+/// </summary>
+public sealed class SystemMenuManager : Handler<SystemMenuManager>
+{
+    public const int ReviewChannel = 1;
+
+    private SystemMenuView? bound;
+
+    public SystemMenuView view => bound ?? throw new InvalidOperationException("the system menu was started without its view");
+
+    public SceneObject check1 => view.check1;
+
+    public SceneObject check2 => view.check2;
+
+    /// <summary>The in-app review client; only on the channel that has one.</summary>
+    public ReviewFlow? reviewManager;
+
+    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    public void Bind(SystemMenuView menu)
+    {
+        if (bound != null) throw new InvalidOperationException("the system menu is bound to its view already");
+        bound = menu;
+        menu.panel.closeAction = CloseMenu;
+        menu.musicBtn.onClick.AddListener(TurnMusic);
+        menu.sfxBtn.onClick.AddListener(TurnSFX);
+        menu.ratingBtn.onClick.AddListener(RatingApp);
+        menu.uploadBtn.onClick.AddListener(UploadSaveFile);
+        menu.closeBtn.onClick.AddListener(CloseMenu);
+    }
+
+    protected override void Start()
+    {
+        var holder = DataHolder.instance;
+        view.check1.SetActive(holder?.ismusic != false);
+        view.check2.SetActive(holder?.issfx != false);
+        bool channel = DataHolder.deployCount == ReviewChannel;
+        if (channel) reviewManager = world.GetOrAddService(w => new ReviewFlow(w));
+        view.ratingBtn.sceneObject.SetActive(channel);
+        view.uploadBtn.sceneObject.SetActive(channel);
+    }
+
+    public void CloseMenu()
+    {
+        Sfx("ui_pop2");
+        view.panel.Close(null);
+    }
+
+    public void TurnMusic()
+    {
+        Sfx("ui_pop3");
+        if (DataHolder.instance is not { } holder) return;
+        view.check1.SetActive(holder.TurnMusic());
+        SoundManager.instance?.MuteBGM();
+    }
+
+    public void TurnSFX()
+    {
+        Sfx("ui_pop3");
+        if (DataHolder.instance is not { } holder) return;
+        view.check2.SetActive(holder.TurnSFX());
+    }
+
+    public void RatingApp()
+    {
+        if (DataHolder.deployCount != ReviewChannel) return;
+        if (reviewManager != null) StartSequence(nameof(WritingReview));
+        else world.GetOrAddService(w => new ReviewFlow(w)).OpenStorePage(world.Device.appIdentifier);
+    }
+
+    /// <summary>Requests a review and, unless the request fails, launches it; a failure ends it quietly.</summary>
+    public IEnumerator WritingReview()
+    {
+        var review = reviewManager;
+        if (review == null) yield break;
+        (int error, ReviewInfo? info)? answer = null;
+        review.RequestReviewFlow((error, info) => answer = (error, info));
+        yield return Wait.Until(() => answer != null);
+        if (answer is not { error: 0, info: { } granted }) yield break;
+        bool launched = false;
+        review.LaunchReviewFlow(granted, () => launched = true);
+        yield return Wait.Until(() => launched);
+    }
+
+    public void UploadSaveFile()
+    {
+        if (DataHolder.instance?.IsConnected() == true) TravelScenario.instance?.StartSequence("UploadCloudData");
+        else MessageHandler.instance?.SetnShowText("require_login");
+        CloseMenu();
+    }
+
+    public void PlayOpenSound() => Sfx("ui_pop1");
+
+    public void PlayCloseSound() => Sfx("ui_pop2");
+}

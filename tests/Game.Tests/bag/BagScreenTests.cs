@@ -1,0 +1,236 @@
+using System.Numerics;
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.bag;
+
+/// <summary>The bag, the HUD and the tooltip in the real game scene, driven by pointer as a player would.</summary>
+public class BagScreenTests
+{
+    private const string Bag = "Canvas/MenuCanvas/BagMenu/BagPanel";
+
+    internal static TestWorld GameScene(Action<DataHolder>? before = null, int seed = 1)
+    {
+        var t = new TestWorld(seed: seed);
+        GameScenes.Register(t.World);
+        t.World.Scenes.LoadSceneNow(0);
+        t.Frames(2);
+        var holder = DataHolder.instance!;
+        holder.playerData.scenarioProcess = 12;
+        before?.Invoke(holder);
+        t.World.Scenes.LoadSceneNow(1);
+        t.Frames(3);
+        return t;
+    }
+
+    // As a player opens it: the menu button grows the quick menu, and its first button is the bag.
+    private static void OpenBag(TestWorld t)
+    {
+        t.Tap("Canvas/MenuShell/Foot/MenuButton");
+        t.Step(0.4f);
+        t.Tap("Canvas/MenuShell/QuickMenu/Strip/Button1");
+    }
+
+    private static ItemDetail Stack(int type, int index, int count) => new(type, index, 1, 0, 0, count, 0);
+
+    [Fact]
+    public void A_gain_reaches_the_record_at_once_and_the_counter_when_its_icons_land()
+    {
+        using var t = GameScene(h => h.resourceData.resourceNumber = 100);
+        var hud = ResourceHandler.instance!;
+        var counter = t.Get("Canvas/ResourceHud/ResourceText").GetComponent<Text>()!;
+        Assert.StartsWith("100/", counter.text);
+
+        hud.GainResource(12.5f, ResourceRules.General, Vector3.Zero);
+        Assert.Equal(112, DataHolder.instance!.resourceData.resourceNumber);
+        Assert.Equal(112.5f, hud.currentresource);
+        Assert.StartsWith("100/", counter.text);
+        Assert.Equal(12, hud.resourcebullets.Count(b => !b.IsAvailable()));
+
+        t.Step(1.5f);
+        Assert.StartsWith("112/", counter.text);
+        Assert.True(hud.resourcebullets.All(b => b.IsAvailable()));
+        t.Step(1.5f);
+        Assert.Equal(ResourceRules.AnimationKeys, hud.keys.Count);
+        Assert.Equal(0, hud.activekey[1]);
+    }
+
+    [Fact]
+    public void More_gains_than_keys_still_count_and_every_key_comes_back()
+    {
+        using var t = GameScene(h => h.resourceData.canNumber = 0);
+        var hud = ResourceHandler.instance!;
+        for (int n = 0; n < 25; n++) hud.GainResource(1f, ResourceRules.Caps, Vector3.Zero);
+        Assert.Equal(25, DataHolder.instance!.resourceData.canNumber);
+        t.Step(4f);
+        Assert.Equal("25", t.Get("Canvas/ResourceHud/CanText").GetComponent<Text>()!.text);
+        Assert.Equal(ResourceRules.AnimationKeys, hud.keys.Count);
+        Assert.Equal(hud.keys.Count, hud.keys.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_gain_that_flies_no_icon_shows_its_counter_and_returns_its_key()
+    {
+        using var t = GameScene(h => h.resourceData.foodNumber = 10);
+        var hud = ResourceHandler.instance!;
+        hud.GainResource(0.4f, ResourceRules.Food, Vector3.Zero);
+        hud.GainResource(0.4f, ResourceRules.Food, Vector3.Zero);
+        Assert.Equal(1, hud.resourcebullets.Count(b => !b.IsAvailable()));
+        t.Step(2f);
+        Assert.StartsWith("11/", t.Get("Canvas/ResourceHud/FoodText").GetComponent<Text>()!.text);
+        Assert.Equal(ResourceRules.AnimationKeys, hud.keys.Count);
+    }
+
+    [Fact]
+    public void The_bag_shows_the_saved_items_and_a_drag_moves_a_consumable_onto_the_bar()
+    {
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = Stack(0, 3, 5));
+        OpenBag(t);
+        Assert.Equal(MenuManager.BagMenu, MenuManager.instance!.menuaction);
+        var icon = t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!;
+        Assert.Equal("5", icon.countText.text);
+        Assert.NotEqual(LocalizationManager.MissingText, icon.nameText.text);
+
+        t.Drag(Bag + "/Page0/Slot0", Bag + "/ConsumableList/Bar2");
+        t.Step(0.3f);
+        var bag = ItemGenerator.instance!;
+        Assert.Equal((0, 3, 5), (bag.slotItems[6].itemType, bag.slotItems[6].itemIndex, bag.slotItems[6].itemCount));
+        Assert.False(bag.slotItems[8].readytag);
+        Assert.Same(icon.sceneObject.parent, t.Get(Bag + "/ConsumableList/Bar2"));
+    }
+
+    [Fact]
+    public void Equipping_armour_from_the_bag_sends_the_worn_one_back_and_lifts_the_shield()
+    {
+        using var t = GameScene(h =>
+        {
+            h.playerData.itemdetailList[0] = new ItemDetail(1, 2, 1, 0, 0, 1, 0);
+            h.playerData.itemdetailList[9] = new ItemDetail(1, 4, 2, 0, 0, 1, 0);
+        });
+        OpenBag(t);
+        Assert.Equal("+25", PlayerDataHandler.instance!.lines!.shieldText);
+        t.Drag(Bag + "/Page0/Slot1", Bag + "/EquipList/Equip2");
+        t.Step(0.3f);
+        var bag = ItemGenerator.instance!;
+        Assert.Equal((1, 4), (bag.slotItems[2].itemType, bag.slotItems[2].itemIndex));
+        Assert.Equal((1, 2), (bag.slotItems[9].itemType, bag.slotItems[9].itemIndex));
+        Assert.False(bag.slotItems[0].readytag);
+        Assert.Equal("+50", PlayerDataHandler.instance!.lines!.shieldText);
+    }
+
+    [Fact]
+    public void Tapping_an_item_opens_its_tooltip_and_a_tap_elsewhere_closes_it()
+    {
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0));
+        OpenBag(t);
+        t.Tap(Bag + "/Page0/Slot0/Item");
+        t.Step(0.2f);
+        var frame = ItemDetailFrame.instance!;
+        Assert.NotNull(frame.shown);
+        Assert.True(frame.view!.mainframe.activeSelf);
+        Assert.Equal("70", frame.view.rowTexts[ItemDetailFrame.DamageRow].text);
+        Assert.Equal("3.00", frame.view.rowTexts[ItemDetailFrame.SpeedRow].text);
+
+        t.Tap(Bag + "/Stats");
+        t.Step(0.2f);
+        Assert.Null(frame.shown);
+        Assert.False(frame.view.mainframe.activeSelf);
+    }
+
+    [Fact]
+    public void Loot_pops_out_and_reaches_the_bag_once_after_its_flight()
+    {
+        using var t = GameScene();
+        var bag = ItemGenerator.instance!;
+        bag.DropAndCollectItem(new Vector3(1f, 0f, 0f), Stack(5, 8, 2), false, 0.5f, 0.5f);
+        t.Step(0.95f);
+        Assert.Equal(0, bag.GetItemNumbers(5, 8));
+        t.Step(0.4f);
+        Assert.Equal(2, bag.GetItemNumbers(5, 8));
+        t.Step(1f);
+        Assert.Equal(2, bag.GetItemNumbers(5, 8));
+        Assert.Empty(t.World.FindAll<ItemObj>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_bag()
+    {
+        using var t = GameScene();
+        OpenBag(t);
+        Assert.True(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
+        t.PressBack();
+        Assert.Equal(0, MenuManager.instance!.menuaction);
+        Assert.False(t.Get("Canvas/MenuCanvas/BagMenu").activeSelf);
+    }
+
+    [Fact]
+    public void A_full_bag_opens_the_overflow_pages_where_an_item_can_be_swapped_into_the_bag()
+    {
+        using var t = GameScene(h =>
+        {
+            h.resourceData.bagSize = 1;
+            for (int p = 8; p < 24; p++) h.playerData.itemdetailList[p] = Stack(5, 7, 1);
+        });
+        var bag = ItemGenerator.instance!;
+        bag.GenerateItemToBag(new ItemDetail(2, 3, 1, 0, 4, 1, 0));
+        t.Frames(2);
+        Assert.Equal(MenuManager.ThrowMenu, MenuManager.instance!.menuaction);
+        Assert.True(t.Get(Bag + "/ThrowMenu").activeInHierarchy);
+        const string kept = Bag + "/ThrowMenu/Pages/ThrowPage0/Slot0";
+        Assert.NotNull(t.Get(kept).Find("Item"));
+
+        t.Drag(kept, Bag + "/Page0/Slot3");
+        t.Step(0.3f);
+        Assert.Equal((2, 3), (bag.slotItems[11].itemType, bag.slotItems[11].itemIndex));
+        Assert.Equal((5, 7), (bag.throwItems[0]!.itemType, bag.throwItems[0]!.itemIndex));
+
+        MenuManager.instance.CloseMenu();
+        Assert.All(bag.throwItems, i => Assert.Null(i));
+        Assert.Equal((2, 3), (bag.slotItems[11].itemType, bag.slotItems[11].itemIndex));
+    }
+
+    [Fact]
+    public void A_trade_mark_shows_the_chosen_part_of_a_stack_and_clearing_it_restores_the_count()
+    {
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = Stack(0, 3, 12));
+        OpenBag(t);
+        var icon = t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!;
+        icon.Marked(1);
+        icon.SetDivideCount(5);
+        Assert.Equal("12-5", icon.countText.text);
+        Assert.True(icon.tradeMark.activeSelf);
+        icon.NotMarked();
+        Assert.Equal("12", icon.countText.text);
+        Assert.False(icon.tradeMark.activeSelf);
+
+        icon.Marked(1);
+        icon.SetDivideCount(5);
+        icon.TradeItem();
+        t.Frames(2);
+        Assert.Equal(7, ItemGenerator.instance!.slotItems[8].itemCount);
+        Assert.Equal("7", t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!.countText.text);
+    }
+
+    [Fact]
+    public void In_the_equipping_lesson_items_leave_the_bag_but_never_come_back_from_the_bar()
+    {
+        using var t = GameScene(h =>
+        {
+            h.playerData.itemdetailList[4] = Stack(0, 3, 5);
+            h.playerData.itemdetailList[8] = Stack(0, 4, 5);
+        });
+        DataHolder.instance!.playerData.scenarioProcess = 4;
+        OpenBag(t);
+        var bag = ItemGenerator.instance!;
+
+        t.Drag(Bag + "/ConsumableList/Bar0", Bag + "/Page0/Slot5");
+        t.Step(0.3f);
+        Assert.Equal(3, bag.slotItems[4].itemIndex);
+        Assert.False(bag.slotItems[13].readytag);
+
+        t.Drag(Bag + "/Page0/Slot0", Bag + "/ConsumableList/Bar1");
+        t.Step(0.3f);
+        Assert.Equal((4, 5), (bag.slotItems[5].itemIndex, bag.slotItems[5].itemCount));
+        Assert.True(bag.IsFullEquiped());
+    }
+}

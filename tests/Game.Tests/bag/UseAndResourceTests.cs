@@ -1,0 +1,200 @@
+using System.Numerics;
+using Ashroad.Game.Tests.state;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.bag;
+
+public class UseAndResourceTests
+{
+    private static ItemDetail Good(int index, int count = 1) => new(5, index, 1, 0, 0, count, 0);
+
+    /// <summary>A holder, the bag with its hub and HUD handler (no screens), and one good chosen for use.</summary>
+    private sealed class Fixture : IDisposable
+    {
+        public readonly StateKit Kit;
+        public readonly ItemGenerator Bag;
+        public readonly MessageHandler Hub;
+        public readonly ResourceHandler Hud;
+        public readonly BuffInfoUI Marks;
+        public ItemData? Chosen;
+
+        public Fixture(int seed = 1)
+        {
+            Kit = new StateKit(seed);
+            Kit.Holder.SetBagSize(2);
+            var o = new SceneObject("Handlers");
+            Hub = o.AddComponent<MessageHandler>();
+            Hud = o.AddComponent<ResourceHandler>();
+            var canvas = new SceneObject("Canvas", ui: true);
+            canvas.AddComponent<Canvas>();
+            Marks = BuffInfoLayout.Build(canvas, o);
+            o.AddComponent<LocalizationManager>();
+            Bag = o.AddComponent<ItemGenerator>();
+            Kit.World.Frames(1);
+        }
+
+        public void Choose(int position, ItemDetail item)
+        {
+            Bag.slotItems[position] = item;
+            Chosen = new SceneObject("Icon").AddComponent<ItemData>();
+            Chosen.tradeMark = new SceneObject("Mark");
+            Chosen.countText = new SceneObject("Count", ui: true).AddComponent<Text>();
+            Chosen.levelSum = new SceneObject("Stars");
+            Chosen.autoMark = new SceneObject("Auto");
+            Chosen.itemDetail = item;
+            Bag.usedData = Chosen;
+        }
+
+        public void Dispose() => Kit.Dispose();
+    }
+
+    [Theory]
+    [InlineData(14, "already_travelbuff")]
+    [InlineData(12, "bagsize_full")]
+    [InlineData(11, "boatlevelfull_text")]
+    [InlineData(16, "require_ten_pieces")]
+    public void A_refused_use_shows_its_message_keeps_the_item_and_still_saves(int index, string message)
+    {
+        using var f = new Fixture();
+        f.Kit.Holder.SetTravelBuff(3);
+        f.Bag.bagsize = 4;
+        f.Kit.Player.boatLevel = [10, 10, 10];
+        f.Choose(8, Good(index, 9));
+        var saves = f.Kit.SavesDuring(f.Bag.UseInBeg);
+        Assert.Equal(message, f.Hub.shownKey);
+        Assert.Equal(9, f.Bag.slotItems[8].itemCount);
+        Assert.Contains("SavePlayerData", saves);
+    }
+
+    [Fact]
+    public void Ten_pieces_with_a_full_bag_are_refused_for_want_of_room()
+    {
+        using var f = new Fixture();
+        for (int p = 8; p < f.Bag.slotItems.Count; p++) f.Bag.slotItems[p] = Good(7, 1);
+        f.Choose(8, Good(17, 10));
+        f.Bag.UseInBeg();
+        Assert.Equal("require_bag_space", f.Hub.shownKey);
+        Assert.Equal(10, f.Bag.slotItems[8].itemCount);
+    }
+
+    [Fact]
+    public void Ten_pieces_spread_over_stacks_are_taken_from_the_chosen_stack_first_then_the_others()
+    {
+        using var f = new Fixture();
+        f.Bag.slotItems[8] = Good(18, 6);
+        f.Choose(12, Good(18, 7));
+        f.Bag.UseInBeg();
+        Assert.False(f.Bag.slotItems[12].readytag);
+        Assert.Equal(3, f.Bag.slotItems[8].itemCount);
+        Assert.Equal(1, f.Bag.slotItems.Count(i => i.readytag && !(i.itemType == 5 && i.itemIndex == 18)));
+    }
+
+    [Fact]
+    public void The_bag_extension_adds_a_page_and_the_boat_upgrade_raises_the_one_skill_left()
+    {
+        using var f = new Fixture();
+        f.Bag.bagsize = 3;
+        f.Bag.slotItems.AddRange(Enumerable.Range(0, 16).Select(_ => new ItemDetail()));
+        f.Choose(8, Good(12, 2));
+        f.Bag.UseInBeg();
+        Assert.Equal((4, 4, 8 + 64, 1), (f.Bag.bagsize, f.Kit.Holder.GetBagSize(), f.Bag.slotItems.Count, f.Bag.slotItems[8].itemCount));
+
+        f.Kit.Player.boatLevel = [10, 10, 4];
+        f.Choose(9, Good(11));
+        f.Bag.UseInBeg();
+        Assert.Equal([10, 10, 5], f.Kit.Player.boatLevel);
+        Assert.False(f.Bag.slotItems[9].readytag);
+    }
+
+    [Fact]
+    public void A_fruit_sets_its_effect_and_a_travel_item_its_buff()
+    {
+        using var f = new Fixture();
+        f.Choose(8, Good(20));
+        f.Bag.UseInBeg();
+        Assert.Equal(2, f.Kit.Player.fruitEffect);
+        Assert.True(f.Marks.infomarks[BuffInfoUI.Fruit].activeSelf);
+
+        f.Choose(9, Good(14));
+        f.Bag.UseInBeg();
+        Assert.Equal(7, f.Kit.Holder.GetTravelBuff());
+        Assert.True(f.Marks.infomarks[BuffInfoUI.TravelBuff].activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 58)]
+    [InlineData(2, 172)]
+    [InlineData(3, 518)]
+    [InlineData(4, 29)]
+    [InlineData(5, 58)]
+    [InlineData(6, 115)]
+    public void A_pack_gives_the_top_of_its_range_once_the_legendary_set_is_complete(int index, int amount) =>
+        Assert.Equal(amount, ResourceRules.PackAmount(ResourceRules.Pack(index)!.Value.basis, true, 0f));
+
+    [Fact]
+    public void A_pack_adds_an_amount_inside_its_range()
+    {
+        using var f = new Fixture();
+        f.Hud.maxresource = 5000;
+        f.Choose(8, Good(3));
+        f.Bag.UseInBeg();
+        Assert.InRange(f.Hud.currentresource, 382, 518);
+        Assert.Equal(ResourceRules.RecordValue(f.Hud.currentresource), f.Kit.Holder.resourceData.resourceNumber);
+    }
+
+    [Theory]
+    [InlineData(12.5f, 12)]
+    [InlineData(13.5f, 14)]
+    [InlineData(-2.5f, -2)]
+    public void The_record_keeps_whole_amounts_with_halves_to_even(float live, int stored) =>
+        Assert.Equal(stored, ResourceRules.RecordValue(live));
+
+    [Fact]
+    public void Gains_stop_at_the_cap_while_caps_have_no_floor()
+    {
+        using var f = new Fixture();
+        f.Hud.currentresource = 490;
+        f.Hud.GainResource(30, ResourceRules.General, Vector3.Zero);
+        Assert.Equal(500, f.Hud.currentresource);
+        f.Hud.AdjustResource(-40, ResourceRules.Caps);
+        Assert.Equal(-40, f.Hud.currentcan);
+        f.Hud.AdjustResource(-900, ResourceRules.Food);
+        Assert.Equal(0, f.Hud.currentfood);
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(19, false)]
+    public void A_hungry_party_at_a_station_eats_with_the_next_change(int food, bool eats)
+    {
+        using var f = new Fixture();
+        f.Kit.Holder.informationData.isHungry = true;
+        f.Hud.currentfood = food;
+        f.Hud.AdjustResource(5, ResourceRules.Caps);
+        Assert.Equal(eats ? food - 20 : food, f.Hud.currentfood);
+        Assert.Equal(!eats, f.Kit.Holder.GetHungryState());
+    }
+
+    [Fact]
+    public void Pausing_on_the_road_leaves_the_resource_file_alone()
+    {
+        using var f = new Fixture();
+        f.Kit.Journey(istravel: true, iscamp: false);
+        Assert.Empty(f.Kit.SavesDuring(() => f.Kit.World.World.NotifyPause(true)));
+        f.Kit.Journey(istravel: true, iscamp: true);
+        Assert.Equal(["SaveResourceData"], f.Kit.SavesDuring(() => f.Kit.World.World.NotifyPause(true)));
+    }
+
+    [Fact]
+    public void Loot_thrown_without_a_random_side_always_flies_right_and_up()
+    {
+        using var f = new Fixture(seed: 5);
+        for (int n = 0; n < 20; n++) f.Bag.DropAndCollectItem(Vector3.Zero, Good(7), false, 0.5f, 0.5f);
+        var pushes = f.Kit.World.World.FindAll<ItemObj>().Select(o => o.pushForce).ToList();
+        Assert.All(pushes, p => Assert.InRange(p.X, 4f, 8f));
+        Assert.All(pushes, p => Assert.InRange(p.Y, 8f, 16f));
+        Assert.All(pushes, p => Assert.InRange(p.Z, 0f, 0.8f));
+        for (int n = 0; n < 20; n++) f.Bag.DropAndCollectItem(Vector3.Zero, Good(7), true, 0.5f, 0.5f);
+        Assert.Contains(f.Kit.World.World.FindAll<ItemObj>(), o => o.pushForce.X < 0);
+    }
+}

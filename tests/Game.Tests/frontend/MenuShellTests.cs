@@ -1,0 +1,186 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.frontend;
+
+public class MenuShellTests
+{
+    [Fact]
+    public void Every_quick_menu_button_opens_its_menu_resets_its_mark_and_the_back_button_closes_it()
+    {
+        using var kit = new GameSceneKit();
+        kit.Tap("MenuShell/Foot/MenuButton");
+        kit.T.Step(0.4f);
+        foreach (int id in MenuManager.QuickMenuIds)
+        {
+            int mark = MenuLayout.TitleIndex(id);
+            kit.Menu.MenuMarkNew(mark);
+            Assert.True(kit.Shown($"MenuShell/QuickMenu/Strip/Button{id}/NewDot"));
+            kit.Tap($"MenuShell/QuickMenu/Strip/Button{id}");
+            Assert.Equal(id, kit.Menu.menuaction);
+            Assert.False(kit.Menu.IsMarkedNew(mark));
+            Assert.False(kit.Shown("MenuShell/QuickMenu"));
+            Assert.NotEmpty(kit.Menu.menustocloseList);
+            Assert.All(kit.Menu.menustocloseList, p => Assert.True(p.activeSelf));
+            var panels = kit.Menu.menustocloseList.ToList();
+            kit.Menu.CloseOpenedMenu();
+            Assert.Equal(0, kit.Menu.menuaction);
+            Assert.All(panels, p => Assert.False(p.activeSelf));
+            Assert.Equal(0, kit.Slots[3] + kit.Slots[4]);
+            kit.Menu.SwitchQuickMenu();
+            kit.T.Step(0.4f);
+        }
+    }
+
+    [Fact]
+    public void A_menu_shows_its_tips_the_first_time_only_and_the_bag_never()
+    {
+        using var kit = new GameSceneKit();
+        Assert.Equal(1, kit.T.World.Preferences.GetInt("SHOW_TIP2"));
+        kit.Menu.ShowSelectedMenu(MenuManager.TalentMenu);
+        Assert.True(kit.Shown("MenuFront/TipsPanel"));
+        Assert.True(kit.Shown("MenuFront/TipsPanel/Panel/Tips/Tip4"));
+        Assert.True(kit.Shown("MenuFront/TipsPanel/Panel/Tips/Tip5"));
+        Assert.False(kit.Shown("MenuFront/TipsPanel/Panel/Tips/Tip0"));
+        Assert.Equal(1, kit.Playing("ui_pop6"));
+        Assert.Equal(-1, kit.T.World.Preferences.GetInt("SHOW_TIP2"));
+        kit.Menu.CloseOpenedMenu();
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
+
+        kit.T.Step(1f);
+        kit.Menu.ShowSelectedMenu(MenuManager.TalentMenu);
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
+        Assert.Equal(0, kit.Playing("ui_pop6"));
+        kit.Menu.CloseOpenedMenu();
+
+        kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        Assert.True(kit.Shown("MenuFront/MapTips"));
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
+        kit.Menu.CloseOpenedMenu();
+
+        kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
+        Assert.False(kit.Shown("MenuFront/TipsPanel"));
+        Assert.False(kit.T.World.Preferences.HasKey("SHOW_TIP1"));
+    }
+
+    [Fact]
+    public void The_quick_menu_toggle_does_nothing_while_a_menu_is_open()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.ShowSelectedMenu(MenuManager.ObjectiveMenu);
+        kit.Menu.SwitchQuickMenu();
+        kit.T.Step(0.4f);
+        Assert.False(kit.Shown("MenuShell/QuickMenu"));
+    }
+
+    [Fact]
+    public void The_strip_grows_from_flat_to_full_in_three_tenths_and_shrinks_away_in_a_tenth()
+    {
+        using var kit = new GameSceneKit();
+        var strip = kit.T.Get(GameSceneKit.Shell + "/MenuShell/QuickMenu/Strip").GetComponent<QuickMenuController>()!;
+        kit.Menu.SwitchQuickMenu();
+        Assert.All(strip.menulist, b => Assert.Equal(QuickMenuController.FlatSize, b.sizeDelta));
+        Assert.Equal(1, kit.Slots[5]);
+        kit.T.Frames(3);
+        float mid = strip.menulist[0].sizeDelta.Y;
+        Assert.InRange(mid, 20.5f, 99.5f);
+        kit.T.Step(0.3f);
+        Assert.All(strip.menulist, b => Assert.Equal(QuickMenuController.FullSize, b.sizeDelta));
+
+        kit.Menu.SwitchQuickMenu();
+        kit.T.Frames(2);
+        Assert.True(kit.Shown("MenuShell/QuickMenu"));
+        Assert.True(strip.menulist[0].sizeDelta.Y < 100f);
+        kit.T.Step(0.12f);
+        Assert.False(kit.Shown("MenuShell/QuickMenu"));
+        Assert.Equal(0, kit.Slots[5]);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    [InlineData(false, false, 1)]
+    public void Closing_the_overflow_pages_saves_the_player_except_on_the_road_outside_camp(bool travel, bool camp, int saves)
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance ?? new SceneObject("Journey").AddComponent<TravelScenario>();
+        journey.istravel = travel;
+        journey.iscamp = camp;
+        kit.Menu.OpenThrowingMenu();
+        Assert.True(kit.Menu.CheckIsThrowing());
+        Assert.Equal(1, kit.Slots[4]);
+        int before = kit.T.Log.Count(l => l == "SavePlayerData");
+        kit.Menu.CloseOpenedMenu();
+        Assert.Equal(saves, kit.T.Log.Count(l => l == "SavePlayerData") - before);
+        Assert.False(kit.Menu.CheckIsThrowing());
+        Assert.Equal(1, kit.Playing("ui_save"));
+    }
+
+    [Fact]
+    public void The_trade_bag_puts_its_back_button_mid_screen_and_closing_hides_the_switch_and_the_merchant()
+    {
+        using var kit = new GameSceneKit(before: h => h.playerData.scenarioProcess = 10);
+        kit.Menu.OpenTradeBag();
+        Assert.Equal(MenuManager.BackAtMiddle, kit.T.Get("Canvas/MenuFront/BackButton").rectTransform!.anchoredPosition);
+        Assert.True(kit.Shown("MenuFront/BackButton"));
+        Assert.True(kit.Shown("MenuFront/SwitchButton"));
+        Assert.True(kit.Menu.buyFrame.activeSelf);
+        // The bag's panel draws the figures itself, so there is nothing to swap and the bag stays.
+        kit.Tap("MenuFront/SwitchButton");
+        Assert.True(kit.Menu.bagMenu.activeSelf);
+        kit.Tap("MenuFront/BackButton");
+        Assert.False(kit.Shown("MenuFront/SwitchButton"));
+        Assert.False(kit.Menu.bagMenu.activeSelf);
+        Assert.False(kit.Menu.buyFrame.activeSelf);
+        Assert.Equal(0, kit.Slots[4]);
+    }
+
+    [Theory]
+    [InlineData(10, 0, false)]
+    [InlineData(9, 3, false)]
+    [InlineData(9, 2, true)]
+    [InlineData(5, 0, true)]
+    public void Where_bag_and_figures_are_panels_apart_the_switch_swaps_them_in_free_play_and_the_town_lesson_only(int story, int town, bool bagStays)
+    {
+        using var kit = new Ashroad.Game.Tests.state.StateKit();
+        kit.Player.scenarioProcess = story;
+        kit.Player.towntutorialProcess = town;
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var menu = GameScene.BuildMenuShell(kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
+        kit.World.Frames(1);
+        menu.OpenTradeBag();
+        menu.playerdataMenu.SetActive(false);
+        menu.SwitchBagAndPlayerdata();
+        Assert.Equal(bagStays, menu.bagMenu.activeSelf);
+        Assert.Equal(!bagStays, menu.playerdataMenu.activeSelf);
+        if (story != 10) return;
+        menu.SwitchBagAndPlayerdata();
+        Assert.True(menu.bagMenu.activeSelf);
+        Assert.False(menu.playerdataMenu.activeSelf);
+    }
+
+    [Fact]
+    public void The_names_button_hides_and_shows_every_quick_menu_title()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.SwitchQuickMenu();
+        kit.T.Step(0.4f);
+        kit.Tap("MenuShell/QuickMenu/Strip/TitleButton");
+        Assert.All(kit.Menu.view.quickmenuTitle, t => Assert.False(t.sceneObject.activeSelf));
+        kit.Tap("MenuShell/QuickMenu/Strip/TitleButton");
+        Assert.All(kit.Menu.view.quickmenuTitle, t => Assert.True(t.sceneObject.activeSelf));
+    }
+
+    [Fact]
+    public void Every_quick_menu_button_and_tip_label_finds_an_entry_of_its_own()
+    {
+        using var kit = new GameSceneKit();
+        var texts = LocalizationManager.instance!;
+        foreach (var key in new[] { "quickmenu_title", "menu_title", "menu_empty" })
+            for (int i = 0; i < MenuManager.QuickMenuIds.Count; i++)
+                Assert.False(string.IsNullOrWhiteSpace(texts.GetLocalizedSystemText(key, i)), $"{key}[{i}]");
+        for (int i = 0; i < MenuLayout.TipCount; i++) Assert.False(string.IsNullOrWhiteSpace(texts.GetLocalizedSystemText("menu_tip", i)));
+    }
+}
