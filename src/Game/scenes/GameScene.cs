@@ -25,6 +25,7 @@ public static partial class GameScenes
 {
     public static void Register(World world)
     {
+        world.Assets.AddDataTypes(DataJson.Default);
         world.Scenes.Register(0, TitleScene.Build);
         world.Scenes.Register(1, GameScene.Build);
     }

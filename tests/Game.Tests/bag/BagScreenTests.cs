@@ -210,4 +210,27 @@ public class BagScreenTests
         Assert.Equal(7, ItemGenerator.instance!.slotItems[8].itemCount);
         Assert.Equal("7", t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!.countText.text);
     }
+
+    [Fact]
+    public void In_the_equipping_lesson_items_leave_the_bag_but_never_come_back_from_the_bar()
+    {
+        using var t = GameScene(h =>
+        {
+            h.playerData.itemdetailList[4] = Stack(0, 3, 5);
+            h.playerData.itemdetailList[8] = Stack(0, 4, 5);
+        });
+        DataHolder.instance!.playerData.scenarioProcess = 4;
+        OpenBag(t);
+        var bag = ItemGenerator.instance!;
+
+        t.Drag(Bag + "/ConsumableList/Bar0", Bag + "/Page0/Slot5");
+        t.Step(0.3f);
+        Assert.Equal(3, bag.slotItems[4].itemIndex);
+        Assert.False(bag.slotItems[13].readytag);
+
+        t.Drag(Bag + "/Page0/Slot0", Bag + "/ConsumableList/Bar1");
+        t.Step(0.3f);
+        Assert.Equal((4, 5), (bag.slotItems[5].itemIndex, bag.slotItems[5].itemCount));
+        Assert.True(bag.IsFullEquiped());
+    }
 }
