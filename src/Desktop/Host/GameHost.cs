@@ -146,13 +146,16 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             // Every frame goes to the off-screen target: the offscreen video driver never presents the back
             // buffer, and frames drawn there pile up in the software driver's memory.
             screenshotTarget ??= NewCanvasTarget();
-            DrawInto(screenshotTarget);
-            if (framesRun >= options.Frames)
+            if (framesRun < options.Frames)
             {
-                StartTrace.Mark("last frame drawn");
-                ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1;
-                Exit();
+                DrawInto(screenshotTarget);
+                return;
             }
+            byte[]? pixels = null;
+            DrawInto(screenshotTarget, () => pixels = FrameReader.ReadBound(GraphicsDevice, screenshotTarget));
+            StartTrace.Mark("last frame drawn");
+            ExitCode = WriteScreenshot(screenshotTarget, pixels!, path) ? 0 : 1;
+            Exit();
             return;
         }
         r.SetTarget(null);
@@ -173,12 +176,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D NewCanvasTarget() =>
         new(GraphicsDevice, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
 
-    private void DrawInto(RenderTarget2D target)
+    /// <summary>Draws the frame into <paramref name="target"/>; <paramref name="whileBound"/> runs before it is let go.</summary>
+    private void DrawInto(RenderTarget2D target, Action? whileBound = null)
     {
         Renderer.SetTarget(target);
         try
         {
             World.Draw(Renderer);
+            whileBound?.Invoke();
         }
         finally
         {
@@ -186,14 +191,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    private bool WriteScreenshot(RenderTarget2D target, string path)
+    private bool WriteScreenshot(RenderTarget2D target, byte[] pixels, string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
-            var pixels = new byte[target.Width * target.Height * 4];
-            target.GetData(pixels);
             using (var stream = File.Create(temporary))
                 PngFiles.Write(stream, pixels, target.Width, target.Height);
             File.Move(temporary, full, overwrite: true);
