@@ -247,7 +247,6 @@ CONTENT = {
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),
             t("You", "你", "你"),
-            t("Over here!", "在這裡！", "在这里！"),
         ]),
     ],
 }

@@ -25,6 +25,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private (int width, int height) windowedSize;
     private bool resizing;
     private bool wasF11;
+
+    // Keys pressed since the last poll: a tap whose press and release both fall between two frames still counts.
+    private readonly HashSet<Keys> tappedKeys = [];
     private bool wasMinimised;
     private int framesRun;
     private MonoGameRenderer? renderer;
@@ -54,6 +57,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => world?.Focus(true);
+        Window.KeyDown += (_, e) => tappedKeys.Add(e.Key);
         Deactivated += (_, _) => world?.Focus(false);
         Exiting += (_, _) => world?.Quit();
         StartTrace.Mark("window prepared");
@@ -210,12 +214,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private void ReadInput(IHostedWorld hosted)
     {
         var keyboard = Keyboard.GetState();
-        bool f11 = keyboard.IsKeyDown(Keys.F11);
+        bool Down(Keys key) => keyboard.IsKeyDown(key) || tappedKeys.Contains(key);
+        bool f11 = Down(Keys.F11);
         if (f11 && !wasF11) ToggleFullscreen();
         wasF11 = f11;
-        hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
-        hosted.SetDeveloperKey(KeyCode.F2, IsActive && keyboard.IsKeyDown(Keys.F2));
-        hosted.SetDeveloperKey(KeyCode.F3, IsActive && keyboard.IsKeyDown(Keys.F3));
+        hosted.SetBackKey(IsActive && Down(Keys.Escape));
+        hosted.SetDeveloperKey(KeyCode.F2, IsActive && Down(Keys.F2));
+        hosted.SetDeveloperKey(KeyCode.F3, IsActive && Down(Keys.F3));
+        tappedKeys.Clear();
 
         var mouse = Mouse.GetState();
         var (width, height) = WindowSize();
