@@ -103,6 +103,7 @@ public static class GameWorld
         pad.transform.localPosition = new Vector3(0f, 0f, 10f);
         pad.AddComponent<BoxCollider2D>().size = new Vector2(30f, 30f);
         pad.AddComponent<SwipePad>().cameracontroll = cameraController;
+        journey.GetComponent<TravelScenario>()!.swipePad = pad;
     }
 
     /// <summary>A landscape band drawn 1:1 from its canvas-pixel rectangle (top and bottom from the canvas top).</summary>
@@ -166,6 +167,8 @@ public static class GameWorld
         blink.transform.localPosition = new Vector3(0f, 0f, -0.01f);
         var dust = assets.Load<SpriteSheet>("World/Effects/dust");
         var stepDust = Dust(o, "StepDust", dust, rate: 6f);
+        var area = stepDust.sceneObject.AddComponent<SetParticleArea>();
+        area.mainObject = sprite;
         var digDust = Dust(sprite, "DigDust", dust, rate: 0f);
         digDust.bursts.Add((0f, 8));
         digDust.looping = false;

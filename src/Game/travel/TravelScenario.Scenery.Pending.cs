@@ -1,3 +1,5 @@
+using Ashroad.Platform;
+
 namespace Ashroad.Game;
 
 // Stand-in for the journey's departure and arrival, holding only what the world's walks hand over to: the party
@@ -7,6 +9,9 @@ public sealed partial class TravelScenario
 {
     /// <summary>Where the sign stands after an arrival: it travels with the hills while the building travels with the ground.</summary>
     public const float SignRestX = -720f + 1440f * GameWorld.HillSpeed / GameWorld.GroundSpeed;
+
+    /// <summary>The swipe pad, shown only while the party stays at a station.</summary>
+    public SceneObject? swipePad;
 
     /// <summary>The dig budget a station gives on arrival: 40 at a station of trait 1, else 20.</summary>
     public static int DigBudget(StationData station) => station.stationTrait == 1 ? 40 : 20;
@@ -41,6 +46,7 @@ public sealed partial class TravelScenario
     public void TravelStart()
     {
         istravel = true;
+        swipePad?.SetActive(false);
         CharaController.instance?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
         BGHandler.instance?.GenerateBGItems();
@@ -54,6 +60,7 @@ public sealed partial class TravelScenario
     public void ArriveStation()
     {
         istravel = false;
+        swipePad?.SetActive(true);
         if (currentdata != null)
         {
             world.Preferences.SetInt(CharaController.DigBudgetKey, DigBudget(currentdata));

@@ -33,6 +33,7 @@ public class GameSceneWorldTests
         t.Step(8f);
         Assert.False(bg.stationRect.activeSelf, "the station has scrolled away");
         Assert.True(bg.bgitemRail.childCount > 0, "items drift by");
+        Assert.False(t.Get("Main Camera/SwipePad").activeSelf, "no swipes on the road");
 
         t.World.Input.SetKey(KeyCode.F2, true);
         t.Frames(1);
@@ -40,5 +41,6 @@ public class GameSceneWorldTests
         t.StepUntil(() => !journey.istravel, 20f);
         Assert.Equal(0f, bg.BuildingX);
         Assert.False(bg.iswalk);
+        Assert.True(t.Get("Main Camera/SwipePad").activeSelf);
     }
 }
