@@ -103,7 +103,6 @@ public static class GameWorld
         pad.transform.localPosition = new Vector3(0f, 0f, 10f);
         pad.AddComponent<BoxCollider2D>().size = new Vector2(30f, 30f);
         pad.AddComponent<SwipePad>().cameracontroll = cameraController;
-        journey.GetComponent<TravelScenario>()!.swipePad = pad;
     }
 
     /// <summary>A landscape band drawn 1:1 from its canvas-pixel rectangle (top and bottom from the canvas top).</summary>

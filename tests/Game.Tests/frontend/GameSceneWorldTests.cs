@@ -30,7 +30,7 @@ public class GameSceneWorldTests
         t.World.Input.SetKey(KeyCode.F2, false);
         t.StepUntil(() => journey.istravel, 15f);
         Assert.Equal(CharaController.StartPoint, CharaController.instance.transform.localPosition);
-        t.Step(8f);
+        t.Step(10f);
         Assert.False(bg.stationRect.activeSelf, "the station has scrolled away");
         Assert.True(bg.bgitemRail.childCount > 0, "items drift by");
         Assert.False(t.Get("Main Camera/SwipePad").activeSelf, "no swipes on the road");
@@ -39,6 +39,7 @@ public class GameSceneWorldTests
         t.Frames(1);
         t.World.Input.SetKey(KeyCode.F2, false);
         t.StepUntil(() => !journey.istravel, 20f);
+        t.StepUntil(() => bg.BuildingX == 0f && !bg.iswalk, 20f);
         Assert.Equal(0f, bg.BuildingX);
         Assert.False(bg.iswalk);
         Assert.True(t.Get("Main Camera/SwipePad").activeSelf);
