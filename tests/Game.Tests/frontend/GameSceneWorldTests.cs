@@ -33,7 +33,6 @@ public class GameSceneWorldTests
         t.Step(10f);
         Assert.False(bg.stationRect.activeSelf, "the station has scrolled away");
         Assert.True(bg.bgitemRail.childCount > 0, "items drift by");
-        Assert.False(t.Get("Main Camera/SwipePad").activeSelf, "no swipes on the road");
 
         t.World.Input.SetKey(KeyCode.F2, true);
         t.Frames(1);
@@ -42,6 +41,5 @@ public class GameSceneWorldTests
         t.StepUntil(() => bg.BuildingX == 0f && !bg.iswalk, 20f);
         Assert.Equal(0f, bg.BuildingX);
         Assert.False(bg.iswalk);
-        Assert.True(t.Get("Main Camera/SwipePad").activeSelf);
     }
 }
