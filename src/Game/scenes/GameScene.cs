@@ -16,6 +16,7 @@ public static partial class GameScene
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
         GameWorld.Build(world, cameraObject);
+        BuildJourney(world, canvas);
         BuildOverlays(world, canvas);
     }
 }
