@@ -297,16 +297,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         private const uint WindowMinimised = 0x40;
         private readonly GetWindowFlags? getFlags;
 
-        public MinimisedProbe()
-        {
-            foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" })
-                if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)
-                    && NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var function))
-                {
-                    getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(function);
-                    return;
-                }
-        }
+        public MinimisedProbe() => getFlags = Sdl.Function<GetWindowFlags>("SDL_GetWindowFlags");
 
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate uint GetWindowFlags(IntPtr window);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ashroad.Desktop.Host;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Ashroad.Desktop.Rendering;
@@ -13,13 +14,10 @@ internal static class FrameReader
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
 
-    private static readonly ReadPixels? Read = Find();
+    private static readonly ReadPixels? Read = Sdl.GlFunction<ReadPixels>("glReadPixels");
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void ReadPixels(int x, int y, int width, int height, int format, int type, IntPtr pixels);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
 
     /// <summary>
     /// The pixels of <paramref name="target"/> as RGBA bytes, top row first, read while it is still the bound
@@ -43,17 +41,5 @@ internal static class FrameReader
             pin.Free();
         }
         return pixels;
-    }
-
-    private static ReadPixels? Find()
-    {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" })
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var sdl)
-                || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var lookup)) continue;
-            var address = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(lookup)("glReadPixels");
-            return address == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<ReadPixels>(address);
-        }
-        return null;
     }
 }
