@@ -382,11 +382,11 @@ def near(gi):
         # grass roots reaching down under the rim
         for k in range(22):
             x = rng.uniform(0, W)
-            L = rng.uniform(30, 70)
+            L = rng.uniform(18, 42)
             bend = rng.uniform(-12, 12)
             out += wrapped(x, 20, lambda px, L=L, bend=bend: path(
-                f"M{f2(px)},{f2(104)} q{f2(bend)},{f2(L * 0.5)} {f2(bend * 0.4)},{f2(L)}", "none", shade(col, 0.82), 2,
-                opacity=0.7))
+                f"M{f2(px)},{f2(104)} q{f2(bend)},{f2(L * 0.5)} {f2(bend * 0.4)},{f2(L)}", "none", shade(col, 0.85), 1.6,
+                opacity=0.45))
     for k in range(40):
         x = rng.uniform(0, W)
         y = rng.uniform(120, 760)

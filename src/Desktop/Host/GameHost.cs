@@ -25,6 +25,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private (int width, int height) windowedSize;
     private bool resizing;
     private bool wasF11;
+
+    // Keys pressed since the last poll: a tap whose press and release both fall between two frames still counts.
+    private readonly HashSet<Keys> tappedKeys = [];
     private bool wasMinimised;
     private int framesRun;
     private MonoGameRenderer? renderer;
@@ -54,6 +57,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => world?.Focus(true);
+        Window.KeyDown += (_, e) => tappedKeys.Add(e.Key);
         Deactivated += (_, _) => world?.Focus(false);
         Exiting += (_, _) => world?.Quit();
         StartTrace.Mark("window prepared");
@@ -142,13 +146,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             // Every frame goes to the off-screen target: the offscreen video driver never presents the back
             // buffer, and frames drawn there pile up in the software driver's memory.
             screenshotTarget ??= NewCanvasTarget();
-            DrawInto(screenshotTarget);
-            if (framesRun >= options.Frames)
+            if (framesRun < options.Frames)
             {
-                StartTrace.Mark("last frame drawn");
-                ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1;
-                Exit();
+                DrawInto(screenshotTarget);
+                return;
             }
+            // Written while the target is still bound: binding it again would discard the frame.
+            DrawInto(screenshotTarget, () => ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1);
+            Exit();
             return;
         }
         r.SetTarget(null);
@@ -169,12 +174,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D NewCanvasTarget() =>
         new(GraphicsDevice, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
 
-    private void DrawInto(RenderTarget2D target)
+    /// <summary>Draws the frame into <paramref name="target"/>; <paramref name="whileBound"/> runs before it is let go.</summary>
+    private void DrawInto(RenderTarget2D target, Action? whileBound = null)
     {
         Renderer.SetTarget(target);
         try
         {
             World.Draw(Renderer);
+            whileBound?.Invoke();
         }
         finally
         {
@@ -188,10 +195,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
-            var pixels = new byte[target.Width * target.Height * 4];
-            target.GetData(pixels);
+            StartTrace.Mark("last frame drawn");
             using (var stream = File.Create(temporary))
-                PngFiles.Write(stream, pixels, target.Width, target.Height);
+            using (var writer = new PngFiles.Writer(stream, target.Width, target.Height))
+                FrameReader.ReadBound(GraphicsDevice, target, (strip, rows) => writer.WriteRows(strip, rows));
             File.Move(temporary, full, overwrite: true);
             Console.WriteLine($"screenshot {full} after {framesRun} frames");
             StartTrace.Mark("screenshot written");
@@ -207,12 +214,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private void ReadInput(IHostedWorld hosted)
     {
         var keyboard = Keyboard.GetState();
-        bool f11 = keyboard.IsKeyDown(Keys.F11);
+        bool Down(Keys key) => keyboard.IsKeyDown(key) || tappedKeys.Contains(key);
+        bool f11 = Down(Keys.F11);
         if (f11 && !wasF11) ToggleFullscreen();
         wasF11 = f11;
-        hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
-        hosted.SetDeveloperKey(KeyCode.F2, IsActive && keyboard.IsKeyDown(Keys.F2));
-        hosted.SetDeveloperKey(KeyCode.F3, IsActive && keyboard.IsKeyDown(Keys.F3));
+        hosted.SetBackKey(IsActive && Down(Keys.Escape));
+        hosted.SetDeveloperKey(KeyCode.F2, IsActive && Down(Keys.F2));
+        hosted.SetDeveloperKey(KeyCode.F3, IsActive && Down(Keys.F3));
+        tappedKeys.Clear();
 
         var mouse = Mouse.GetState();
         var (width, height) = WindowSize();
@@ -288,16 +297,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         private const uint WindowMinimised = 0x40;
         private readonly GetWindowFlags? getFlags;
 
-        public MinimisedProbe()
-        {
-            foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" })
-                if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)
-                    && NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var function))
-                {
-                    getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(function);
-                    return;
-                }
-        }
+        public MinimisedProbe() => getFlags = Sdl.Function<GetWindowFlags>("SDL_GetWindowFlags");
 
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate uint GetWindowFlags(IntPtr window);

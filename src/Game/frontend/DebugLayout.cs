@@ -120,14 +120,13 @@ public static class DebugLayout
         return button;
     }
 
-    // The player (and the boat, shouting) speak if they are in the scene; otherwise the bubble stands at the centre.
+    // The player speaks and the boat is startled, when they are in the scene; otherwise the bubble stands at the centre.
     private static void PreviewBubbles(DebugScript debug)
     {
         if (MessageHandler.instance is not { } hub) return;
         var speaker = CharaController.instance?.sceneObject ?? debug.sceneObject;
         hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, LocalizationManager.instance?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
-        hub.ShowEmotion(0, speaker, 1);
-        if (BoatController.instance is { } boat) hub.ShowQuestDialogue("debug_bubble", 2, boat.sceneObject, 0, true, "");
+        if (BoatController.instance is { } boat) hub.ShowEmotion(0, boat.sceneObject, 0);
         hub.StartSequence("DialoguePause");
     }
 }

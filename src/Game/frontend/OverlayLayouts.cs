@@ -106,7 +106,8 @@ public static class BuffInfoLayout
             button.targetGraphic = face;
 
             // The mark's own label sits two levels below it: the travel buff writes its name there.
-            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -36f), new Vector2(96f, 24f), TextStyle.Fine.In(Palette.Sky), "buffinfo_name", type);
+            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -36f), new Vector2(96f, 24f), TextStyle.Fine.In(Palette.Panel),
+                type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
             label.resizeTextForBestFit = true;
             label.resizeTextMinSize = 12f;
             label.resizeTextMaxSize = 18f;
@@ -176,20 +177,20 @@ public static class BubbleLayout
 
     private static SimpleDialogueBox Bubble(SceneObject field)
     {
-        var o = UiKit.Node(field, "DialogueBox", Vector2.Zero, new Vector2(360f, 120f));
+        var o = UiKit.Node(field, "DialogueBox", Vector2.Zero, new Vector2(320f, 104f));
         o.SetActive(false);
         o.rectTransform!.pivot = new Vector2(0.5f, 0f);
         var group = o.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        var crit = UiKit.Picture(o, "Crit", "UI/bubble_crit", new Vector2(0f, 60f), new Vector2(420f, 190f));
-        var back = UiKit.Picture(o, "Back", "UI/bubble", new Vector2(0f, 60f), new Vector2(360f, 120f), sliced: true);
-        var tail = UiKit.Picture(back.sceneObject, "Tail", "UI/bubble_tail", new Vector2(0f, -66f), new Vector2(36f, 24f));
-        var text = UiKit.Label(back.sceneObject, "Text", new Vector2(0f, -4f), new Vector2(320f, 84f), TextStyle.Label.In(Palette.Panel));
+        var crit = UiKit.Picture(o, "Crit", "UI/bubble_crit", new Vector2(0f, 52f), new Vector2(360f, 150f));
+        var back = UiKit.Picture(o, "Back", "UI/bubble", new Vector2(0f, 52f), new Vector2(320f, 104f), sliced: true);
+        var tail = UiKit.Picture(back.sceneObject, "Tail", "UI/bubble_tail", new Vector2(0f, -60f), new Vector2(32f, 22f));
+        var text = UiKit.Label(back.sceneObject, "Text", new Vector2(0f, -6f), new Vector2(284f, 64f), TextStyle.Label.In(Palette.Panel));
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 16f;
         text.resizeTextMaxSize = 24f;
-        var name = UiKit.Label(back.sceneObject, "Name", new Vector2(-96f, 58f), new Vector2(160f, 26f), TextStyle.Fine.In(Palette.Rust).Aligned(TextAnchor.MiddleLeft));
-        var arrow = UiKit.Picture(back.sceneObject, "TapArrow", "UI/tap_arrow", new Vector2(150f, -44f), new Vector2(28f, 28f));
+        var name = UiKit.Label(back.sceneObject, "Name", new Vector2(-40f, 34f), new Vector2(220f, 24f), TextStyle.Fine.In(Palette.Rust).Aligned(TextAnchor.MiddleLeft));
+        var arrow = UiKit.Picture(back.sceneObject, "TapArrow", "UI/tap_arrow", new Vector2(136f, -36f), new Vector2(24f, 24f));
         arrow.sceneObject.AddComponent<Bob>();
 
         var box = o.AddComponent<SimpleDialogueBox>();

@@ -17,6 +17,7 @@ public static partial class GameScene
         BuildCanvas(world, canvas);
         BuildStay(world, canvas);
         GameWorld.Build(world, cameraObject);
+        BuildJourney(world, canvas);
         BuildOverlays(world, canvas);
     }
 }
