@@ -125,6 +125,8 @@ public static class MenuLayout
         var menus = UiKit.Fill(canvas, "MenuCanvas");
         var panels = FacilityPanels(menus);
         var bagPanels = screens?.Invoke(menus) ?? StandInBag(menus);
+        // The gearbox opens together with the bag and lies over its upper half.
+        panels.gearbox.SetSiblingIndex(bagPanels.bagMenu.GetSiblingIndex());
 
         var front = UiKit.Fill(canvas, "MenuFront");
         var back = IconButton(front, "BackButton", MenuManager.BackAtBottom, "UI/Menu/back", ButtonStyle.Primary);

@@ -89,5 +89,10 @@ internal static class MenuLinks
     public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialPointer(at, 1);
 
     /// <summary>Brings a shifted camera home; true when it was shifted, so the strip waits for it.</summary>
-    public static bool ResetShiftedCamera() => false;
+    public static bool ResetShiftedCamera()
+    {
+        if (CameraController.instance is not { shiftcount: not 0 } camera) return false;
+        camera.CameraReset();
+        return true;
+    }
 }
