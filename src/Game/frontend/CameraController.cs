@@ -43,7 +43,7 @@ public sealed class CameraController : Handler<CameraController>
     public static float FitSize(float sceneSize, float aspect) => aspect < TallAspect ? 6.5f * TallAspect / aspect : sceneSize;
 
     /// <summary>The drag threshold for a screen density; denser screens need proportionally more pixels.</summary>
-    public static float DragThreshold(float threshold, float dpi) => MathF.Max(threshold, MathF.Floor(dpi * threshold / ReferenceDpi));
+    public static float DragThreshold(float threshold, float dpi) => Dpi.DragThreshold(threshold, dpi, ReferenceDpi);
 
     public int GetShiftCount() => shiftcount;
 
