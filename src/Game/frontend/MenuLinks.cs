@@ -56,7 +56,12 @@ internal static class MenuLinks
     public static void DecheckObjectives() { }
 
     /// <summary>Closes the talent box, the skill pop-up and the item detail frame that a menu may have left open.</summary>
-    public static void CloseDetails() => ItemDetailFrame.instance?.HideFrame();
+    public static void CloseDetails()
+    {
+        MessageHandler.instance?.CloseTalentBox();
+        MessageHandler.instance?.HideSkillInfo();
+        ItemDetailFrame.instance?.HideFrame();
+    }
 
     public static void CleanupThrowMenu() => ItemGenerator.instance?.CleanupThrowMenu();
 
