@@ -184,8 +184,8 @@ def resource(i):
         teeth = "".join(f'<circle cx="{48 + 28 * __import__("math").cos(a * 0.3927)}" cy="{48 + 28 * __import__("math").sin(a * 0.3927)}" r="5" fill="{CAPS}"/>' for a in range(16))
         return teeth + f'<circle cx="48" cy="48" r="28" fill="{CAPS}" stroke="{DARK}" stroke-width="2.5"/><circle cx="48" cy="48" r="17" fill="none" stroke="{AMBER}" stroke-width="4"/>'
     if i == 1:  # nuts and plates: the general resource
-        return f'<rect x="18" y="40" width="40" height="34" rx="4" fill="{GENERAL}" stroke="{DARK}" stroke-width="2.5"/>' + \
-            f'<path d="M62 22 l12 7 v14 l-12 7 l-12 -7 v-14 z" fill="{FAR}" stroke="{DARK}" stroke-width="2.5"/><circle cx="62" cy="36" r="5" fill="{DARK}"/>'
+        return f'<rect x="8" y="38" width="54" height="46" rx="5" fill="{GENERAL}" stroke="{DARK}" stroke-width="3"/>' + \
+            f'<path d="M68 12 l18 10 v20 l-18 10 l-18 -10 v-20 z" fill="{FAR}" stroke="{DARK}" stroke-width="3"/><circle cx="68" cy="32" r="7" fill="{DARK}"/>'
     return f'<path d="M20 44 q28 -30 56 0 v26 q-28 14 -56 0 z" fill="{FOOD}" stroke="{DARK}" stroke-width="2.5"/><path d="M32 44 q16 -10 32 0" stroke="{TEXT}" stroke-width="3" fill="none"/>'
 
 
@@ -217,8 +217,11 @@ def slot(face, edge):
 
 UI = {
     "slot": lambda: slot(PANEL, MUTED),
-    "slot_equip": lambda: slot(PANEL, AMBER) + f'<path d="M48 30 l14 6 v14 q0 12 -14 18 q-14 -6 -14 -18 v-14 z" fill="{AMBER}" fill-opacity="0.18"/>',
-    "slot_bar": lambda: slot(PANEL, TEAL) + f'<path d="M40 32 h16 v8 q8 4 8 14 v12 h-32 v-12 q0 -10 8 -14 z" fill="{TEAL}" fill-opacity="0.22"/>',
+    "slot_equip": lambda: slot(PANEL, AMBER),
+    "slot_bar": lambda: slot(PANEL, TEAL),
+    # What an empty equipment or bar slot is for; hidden once something rests there.
+    "hint_equip": lambda: f'<path d="M48 30 l14 6 v14 q0 12 -14 18 q-14 -6 -14 -18 v-14 z" fill="{AMBER}" fill-opacity="0.18"/>',
+    "hint_bar": lambda: f'<path d="M40 32 h16 v8 q8 4 8 14 v12 h-32 v-12 q0 -10 8 -14 z" fill="{TEAL}" fill-opacity="0.22"/>',
     "slot_glow": lambda: f'<rect x="2" y="2" width="92" height="92" rx="13" fill="{AMBER}" fill-opacity="0.25" stroke="{AMBER}" stroke-width="4"/>',
     "star": lambda: f'<path d="M48 8 l11 24 l26 3 l-19 18 l5 26 l-23 -13 l-23 13 l5 -26 l-19 -18 l26 -3 z" fill="{CAPS}" stroke="{DARK}" stroke-width="4"/>',
     "auto_mark": lambda: f'<circle cx="48" cy="48" r="40" fill="{TEAL}" stroke="{TEXT}" stroke-width="5"/><path d="M30 66 l18 -40 l18 40 M36 54 h24" stroke="{TEXT}" stroke-width="8" fill="none" stroke-linejoin="round"/>',

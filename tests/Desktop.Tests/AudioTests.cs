@@ -13,17 +13,14 @@ public class AudioTests
 {
     private static AudioClip Clip(string file) => new(Path.GetFileNameWithoutExtension(file), Draw.Fixture(file), 0.1f);
 
-    [Theory]
-    [InlineData("tone.wav")]
-    [InlineData("tone.ogg")]
-    public void Clips_play_stop_and_their_voices_are_reused(string file)
+    [Fact]
+    public void Clips_play_stop_and_their_voices_are_reused()
     {
         var log = new StringWriter();
         using var device = new OpenAlAudioDevice(log);
-        var clip = Clip(file);
+        var clip = Clip("tone.wav");
         int first = device.Play(clip, 0.5f, 1f, loop: true);
         Assert.True(first > 0, log.ToString());
-        device.FinishLoading(); // music is decoded on a worker thread
         var effect = clip.BackendHandle;
         Assert.IsType<SoundEffect>(effect);
         device.SetVolume(first, 2f);
@@ -42,6 +39,54 @@ public class AudioTests
         Assert.Same(effect, clip.BackendHandle); // decoded once
         Assert.True(device.Available);
         Assert.Equal("", log.ToString());
+    }
+
+    [Fact]
+    public void Music_is_streamed_voice_by_voice_and_never_kept_whole()
+    {
+        var log = new StringWriter();
+        using var device = new OpenAlAudioDevice(log);
+        var clip = Clip("tone.ogg");
+        int first = device.Play(clip, 0.5f, 1f, loop: true);
+        int second = device.Play(clip, 1f, 1f, loop: true);
+        Assert.True(first > 0 && second > first, log.ToString());
+        device.FinishLoading();
+        device.SetVolume(first, 2f);
+        device.SetPitch(first, 0.5f);
+        device.Pause(first);
+        device.Resume(first);
+        Assert.Equal(2, device.ActiveVoices);
+        device.Stop(first);
+        device.Stop(first);
+        device.Update();
+        Assert.Equal(1, device.ActiveVoices);   // a looping voice plays on
+        Assert.Null(clip.BackendHandle);         // no decoded copy of the clip stays behind
+        Assert.True(device.Available);
+        Assert.Equal("", log.ToString());
+    }
+
+    [Fact]
+    public void A_looping_decoder_starts_over_at_the_end_and_a_plain_one_ends_with_the_clip()
+    {
+        byte[] whole;
+        using (var file = File.OpenRead(Draw.Fixture("tone.ogg"))) whole = OggDecoder.Decode(file).pcm;
+
+        static byte[] Take(OggDecoder decoder, int most)
+        {
+            using var all = new MemoryStream();
+            var chunk = new byte[decoder.ChunkBytes];
+            int n;
+            while (all.Length < most && (n = decoder.Next(chunk)) > 0) all.Write(chunk, 0, n);
+            return all.ToArray();
+        }
+
+        using (var plain = new OggDecoder(File.OpenRead(Draw.Fixture("tone.ogg")), loop: false, chunkFrames: 1000))
+            Assert.Equal(whole, Take(plain, int.MaxValue));
+        using var looping = new OggDecoder(File.OpenRead(Draw.Fixture("tone.ogg")), loop: true, chunkFrames: 1000);
+        var three = Take(looping, 3 * whole.Length);
+        Assert.True(three.Length >= 3 * whole.Length);
+        Assert.Equal(whole, three[..whole.Length]);
+        Assert.Equal(whole, three[whole.Length..(2 * whole.Length)]);
     }
 
     [Fact]

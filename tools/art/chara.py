@@ -142,7 +142,7 @@ def head_shape(eye, mouth):
     jaw_shade = path("M10,-12 Q16,-20 18,-30 Q21,-18 12,-8 Z", shade(SKIN, 0.88))
     hair = path("M-21,-30 Q-22,-46 -4,-48 Q14,-50 21,-36 Q24,-22 17,-8 L11,-12 Q14,-22 8,-28 "
                 "L-2,-32 L-8,-29 L-12,-33 L-17,-28 Z", HAIR, INK, 2)
-    ear = ellipse(6, -22, 4, 5.5, shade(SKIN, 0.92), INK, 1.5)
+    ear = ellipse(5, -21, 3.2, 4.4, shade(SKIN, 0.88), INK, 1.3)
     strap = path("M-21,-36 Q0,-42 21,-32 L21,-27 Q0,-37 -21,-31 Z", "#3F3A35", INK, 1.2)
     goggle = circle(-13, -37, 6.5, "#5A5048", INK, 1.8) + circle(-13, -37, 4.2, LENS) + \
         circle(-14.5, -38.5, 1.4, "#FFF3D6")

@@ -58,7 +58,7 @@ def charge_sheet():
     def frame(i):
         t = i / 7
         out = soft(128, 128, 40 + 50 * t, AMBER, 0.3 + 0.5 * t)
-        ring = 110 * (1 - t) + 24
+        ring = 88 * (1 - t) + 24
         for k in range(10):
             a = 2 * math.pi * k / 10 + t * 2
             x, y = 128 + math.cos(a) * ring, 128 + math.sin(a) * ring

@@ -169,15 +169,76 @@ def tween(keys, n, loop=False, ease=True):
 # ---------------------------------------------------------------------------------------------------------
 # Rendering
 
-def render_svg(svg_text, out_png):
+def render_svg(svg_text, out_png, zoom=1.0):
     os.makedirs(os.path.dirname(out_png), exist_ok=True)
     with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
         f.write(svg_text)
         name = f.name
     try:
-        subprocess.run(["rsvg-convert", "-f", "png", "-o", out_png, name], check=True)
+        subprocess.run(["rsvg-convert", "-f", "png", "-z", str(zoom), "-o", out_png, name], check=True)
     finally:
         os.unlink(name)
+
+
+def png_alpha(file):
+    """Width, height and the alpha rows of an 8-bit RGBA PNG (rsvg-convert's output), unfiltered in Python:
+    meant for the small probe renders that find each cell's drawn area."""
+    import struct
+    import zlib
+    data = open(file, "rb").read()
+    pos, idat = 8, b""
+    while pos < len(data):
+        n, kind = struct.unpack(">I", data[pos:pos + 4])[0], data[pos + 4:pos + 8]
+        if kind == b"IHDR":
+            w, h, depth, ctype = struct.unpack(">IIBB", data[pos + 8:pos + 18])
+            assert depth == 8 and ctype == 6, "expected 8-bit RGBA"
+        elif kind == b"IDAT":
+            idat += data[pos + 8:pos + 8 + n]
+        pos += 12 + n
+    raw = zlib.decompress(idat)
+    stride = w * 4
+    prev = bytearray(stride)
+    rows = []
+    for y in range(h):
+        f = raw[y * (stride + 1)]
+        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line[i - 4] if i >= 4 else 0
+            b = prev[i]
+            c = prev[i - 4] if i >= 4 else 0
+            if f == 1:
+                line[i] = (line[i] + a) & 255
+            elif f == 2:
+                line[i] = (line[i] + b) & 255
+            elif f == 3:
+                line[i] = (line[i] + (a + b) // 2) & 255
+            elif f == 4:
+                pa, pb, pc = abs(b - c), abs(a - c), abs(a + b - 2 * c)
+                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(bytes(line[3::4]))
+        prev = line
+    return w, h, rows
+
+
+PROBE = 8            # the probe render is 1/8 size; a drawn probe pixel stands for an 8 x 8 block
+
+
+def pack(sizes, max_width=4096):
+    """Shelf packing, tallest first: the atlas positions of rectangles, and the atlas size."""
+    order = sorted(range(len(sizes)), key=lambda i: (-sizes[i][1], -sizes[i][0], i))
+    widest = max(w for w, _ in sizes)
+    area = sum(w * h for w, h in sizes)
+    width = max(widest, min(max_width, 1 << max(8, int(math.ceil(math.log2(math.sqrt(area * 1.15)))))))
+    pos = [None] * len(sizes)
+    x = y = shelf = 0
+    for i in order:
+        w, h = sizes[i]
+        if x + w > width:
+            x, y, shelf = 0, y + shelf, 0
+        pos[i] = (x, y)
+        x += w
+        shelf = max(shelf, h)
+    return pos, width, y + shelf
 
 
 def svg_doc(w, h, body, defs=""):
@@ -247,23 +308,60 @@ class Sheet:
             names.append(f"{name}_{i}")
         self.clips.append({"name": name, "fps": fps, "loop": loop, "frames": names})
 
-    def write(self, post_filter=None, twin=None):
+    def trimmed(self):
+        """Each cell's drawn area (x, y, w, h in the cell), found on a 1/8 probe render, kept a little loose and
+        always holding the pivot, so the pivot stays inside the trimmed cell."""
         cols = min(self.cols, len(self.cells))
         rows = (len(self.cells) + cols - 1) // cols
-        w, h = cols * self.cw, rows * self.ch
+        body = "".join(f'<svg x="{(i % cols) * self.cw}" y="{(i // cols) * self.ch}" width="{self.cw}" '
+                       f'height="{self.ch}" viewBox="0 0 {self.cw} {self.ch}" overflow="hidden">{svg}</svg>'
+                       for i, (_, svg, _) in enumerate(self.cells))
+        with tempfile.TemporaryDirectory() as tmp:
+            probe = os.path.join(tmp, "probe.png")
+            render_svg(svg_doc(cols * self.cw, rows * self.ch, body, self.defs), probe, zoom=1 / PROBE)
+            pw, ph, alpha = png_alpha(probe)
+        out = []
+        for i, (_, _, pivot) in enumerate(self.cells):
+            ox, oy = (i % cols) * self.cw / PROBE, (i // cols) * self.ch / PROBE
+            x0, y0, x1, y1 = None, None, None, None
+            for py in range(int(oy), min(ph, int(math.ceil(oy + self.ch / PROBE)))):
+                row = alpha[py]
+                seg = row[int(ox):min(pw, int(math.ceil(ox + self.cw / PROBE)))]
+                if seg.strip(b"\x00"):
+                    first = len(seg) - len(seg.lstrip(b"\x00"))
+                    last = len(seg.rstrip(b"\x00")) - 1
+                    x0 = first if x0 is None else min(x0, first)
+                    x1 = last if x1 is None else max(x1, last)
+                    y0 = py - int(oy) if y0 is None else y0
+                    y1 = py - int(oy)
+            px, py_ = self.cw * pivot[0], self.ch * (1 - pivot[1])
+            if x0 is None:
+                x0 = x1 = int(px // PROBE)
+                y0 = y1 = int(py_ // PROBE)
+            left = max(0, min((x0 - 1) * PROBE, int(px) - 1))
+            top = max(0, min((y0 - 1) * PROBE, int(py_) - 1))
+            right = min(self.cw, max((x1 + 2) * PROBE, int(px) + 1))
+            bottom = min(self.ch, max((y1 + 2) * PROBE, int(py_) + 1))
+            out.append((left, top, right - left, bottom - top))
+        return out
+
+    def write(self, post_filter=None, twin=None):
+        rects = self.trimmed()
+        pos, w, h = pack([(r[2], r[3]) for r in rects])
         body, meta = [], []
-        for i, (name, svg, pivot) in enumerate(self.cells):
-            x, y = (i % cols) * self.cw, (i // cols) * self.ch
-            body.append(f'<svg x="{x}" y="{y}" width="{self.cw}" height="{self.ch}" '
-                        f'viewBox="0 0 {self.cw} {self.ch}" overflow="hidden">{svg}</svg>')
-            meta.append({"name": name, "x": x, "y": y, "w": self.cw, "h": self.ch,
-                         "pivotX": pivot[0], "pivotY": pivot[1], "border": [0, 0, 0, 0]})
+        for (name, svg, pivot), (rx, ry, rw, rh), (x, y) in zip(self.cells, rects, pos):
+            body.append(f'<svg x="{x}" y="{y}" width="{rw}" height="{rh}" '
+                        f'viewBox="{rx} {ry} {rw} {rh}" overflow="hidden">{svg}</svg>')
+            pvx = (self.cw * pivot[0] - rx) / rw
+            pvy = 1 - (self.ch * (1 - pivot[1]) - ry) / rh
+            meta.append({"name": name, "x": x, "y": y, "w": rw, "h": rh,
+                         "pivotX": round(pvx, 5), "pivotY": round(pvy, 5), "border": [0, 0, 0, 0]})
         doc = {"pixelsPerUnit": PPU, "cells": meta}
         if self.clips:
             doc["clips"] = self.clips
         outs = [(self.rel, "".join(body))]
         if twin:
-            # Same cells drawn through a filter (the white hit-flash silhouettes).
+            # Same cells drawn through a filter (the white hit-flash silhouettes), without the ground shadow.
             import re
             plain = re.sub(r"<!--shadow-->.*?<!--/shadow-->", "", "".join(body))
             outs.append((twin, f'<g filter="url(#{post_filter})">' + plain + "</g>"))

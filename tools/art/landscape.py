@@ -372,9 +372,21 @@ def near(gi):
     front, _ = ridge(98, terms_for(rng, (5, 11, 17), 4), H, f"url(#n{gi})")
     out += front
     # strata lower down, quiet because the panels sit over them
+    # strata lower down, quiet because the panels sit over them: each layer of earth a step darker, with a seam
     for k, y in enumerate((200, 330, 480, 640)):
-        s, _ = ridge(y, terms_for(rng, (2, 5), 10), y + 6, deep, extra=' opacity="0.45"')
-        out += s
+        t = terms_for(rng, (2, 5), 10)
+        band, _ = ridge(y, t, H, deep, extra=' opacity="0.13"')
+        seam, _ = ridge(y, t, y + 6, deep, extra=' opacity="0.45"')
+        out += band + seam
+    if gi == 0:
+        # grass roots reaching down under the rim
+        for k in range(22):
+            x = rng.uniform(0, W)
+            L = rng.uniform(18, 42)
+            bend = rng.uniform(-12, 12)
+            out += wrapped(x, 20, lambda px, L=L, bend=bend: path(
+                f"M{f2(px)},{f2(104)} q{f2(bend)},{f2(L * 0.5)} {f2(bend * 0.4)},{f2(L)}", "none", shade(col, 0.85), 1.6,
+                opacity=0.45))
     for k in range(40):
         x = rng.uniform(0, W)
         y = rng.uniform(120, 760)
@@ -382,8 +394,8 @@ def near(gi):
         out += wrapped(x, 20, lambda px, y=y, s=s: stone(px, y, s, shade(col, 0.85)))
     # a few half-buried relics further down, low in contrast because the panels sit over this band
     relic = shade(col, 0.86)
-    for k, x in enumerate((180, 560, 930, 1290)):
-        y = rng.uniform(170, 320)
+    for k, x in enumerate((180, 560, 930, 1290, 90, 420, 760, 1120)):
+        y = rng.uniform(170, 320) if k < 4 else rng.uniform(380, 620)
         kind = (k + gi) % 4
         if kind == 0:
             make = lambda px, y=y: rect(px - 50, y, 100, 18, relic, rx=9) + ellipse(px + 50, y + 9, 6, 9, shade(relic, 0.8))

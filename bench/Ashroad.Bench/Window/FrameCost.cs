@@ -70,6 +70,12 @@ internal static class FrameCost
             using var spriteWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "sprites"));
             EngineScenes.BuildWorldSprites(spriteWorld, spinning);
             using var plain = new PlainScenes(device, contentRoot, faces, busy, spinning);
+            using var gameWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "world"));
+            WorldScene.Build(gameWorld);
+            renderer.SetTarget(target);
+            WorldScene.Preload(gameWorld, renderer);
+            renderer.SetTarget(null);
+            using var plainWorld = new WorldScene(device, gameWorld);
 
             Case[] cases =
             [
@@ -83,6 +89,8 @@ internal static class FrameCost
                 new("busy UI, plain SpriteBatch", plain.UpdateScreen, plain.DrawScreen),
                 new("500 sprites, engine", spriteWorld.Frame, t => EngineDraw(spriteWorld, renderer, t)),
                 new("500 sprites, plain SpriteBatch", plain.UpdateSprites, plain.DrawSprites),
+                new("game world on the road, engine", gameWorld.Frame, t => EngineDraw(gameWorld, renderer, t)),
+                new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
             ];
 
             foreach (var c in cases)
@@ -109,7 +117,7 @@ internal static class FrameCost
                     c.total.Add((u + d + f) / FramesPerRound);
                 }
 
-            Report(cases, uiWorld, spriteWorld, renderer, target);
+            Report(cases, uiWorld, spriteWorld, gameWorld, renderer, target);
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
@@ -166,7 +174,7 @@ internal static class FrameCost
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private static void Report(Case[] cases, World uiWorld, World spriteWorld, MonoGameRenderer renderer, RenderTarget2D target)
+    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, MonoGameRenderer renderer, RenderTarget2D target)
     {
         Console.WriteLine("frame cost: update + draw into an off-screen 720 x 1280 target, then glFinish; " +
             $"median of {Rounds} rounds of {FramesPerRound} frames, in turns");
@@ -179,16 +187,18 @@ internal static class FrameCost
         double bare = Figures.Median(cases[0].total);
         Verdict("busy UI", cases[1], cases[2], bare);
         Verdict("500 sprites", cases[3], cases[4], bare);
+        Verdict("game world", cases[5], cases[6], bare, 1.10);
         Profile("busy UI", uiWorld, renderer, target);
         Profile("500 sprites", spriteWorld, renderer, target);
+        Profile("game world", gameWorld, renderer, target);
     }
 
-    private static void Verdict(string what, Case engine, Case plain, double bare)
+    private static void Verdict(string what, Case engine, Case plain, double bare, double aim = 1.25)
     {
         double e = Figures.Median(engine.total), p = Figures.Median(plain.total);
         double perFrame = engine.allocated / (double)engine.frames;
-        bool fast = e <= p * 1.25, clean = engine.allocated == 0;
-        Console.WriteLine($"  {what}: engine {e:F2} ms against plain {p:F2} ms, {Figures.Versus(e, p)} (aim: at most +25 %: {(fast ? "met" : "not met")}); " +
+        bool fast = e <= p * aim, clean = engine.allocated == 0;
+        Console.WriteLine($"  {what}: engine {e:F2} ms against plain {p:F2} ms, {Figures.Versus(e, p)} (aim: at most +{(aim - 1) * 100:F0} %: {(fast ? "met" : "not met")}); " +
             $"above the bare frame {e - bare:F2} against {p - bare:F2} ms; engine allocates {perFrame:F1} bytes a frame (aim: none: {(clean ? "met" : "not met")})");
     }
 

@@ -4,11 +4,12 @@ using Microsoft.Xna.Framework.Audio;
 namespace Ashroad.Desktop.Audio;
 
 /// <summary>
-/// Plays clips through MonoGame's OpenAL sound effects. Clips are decoded on first play (WAV as it stands, OGG
-/// through NVorbis) and kept; voices are sound effect instances, reused once they finish. Music (OGG) is decoded
-/// on a worker thread so that a long track never holds up a frame: its voice starts, with whatever was set on it
-/// meanwhile, at the first update after the decode. A machine without a sound device is told once and then
-/// simply plays nothing: the engine keeps playback state on its own clock, so the game behaves the same either way.
+/// Plays clips through MonoGame's OpenAL sound effects. WAV clips are read on first play and kept; their voices are
+/// sound effect instances, reused once they finish. Music (OGG) is streamed: each voice decodes on a worker thread
+/// a little ahead of what it plays, so a long track neither holds up a frame nor sits whole in memory; the voice
+/// starts, with whatever was set on it meanwhile, at the first update after its first chunk. A machine without a
+/// sound device is told once and then simply plays nothing: the engine keeps playback state on its own clock, so
+/// the game behaves the same either way.
 /// </summary>
 public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 {
@@ -20,24 +21,12 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = [];
     private readonly List<int> finished = [];
     private readonly List<SoundEffect> loaded = [];
-    private readonly Dictionary<AudioClip, Task<(byte[] pcm, int rate, int channels)>> decoding = [];
-    private readonly Dictionary<int, PendingVoice> pending = [];
-    private readonly List<int> started = [];
-    private readonly bool decodeMusicInBackground;
+    private readonly Dictionary<int, (AudioClip clip, StreamedVoice voice)> streams = [];
+    private readonly bool streamMusic;
     private int nextVoice;
     private bool instanceLimitReported;
 
-    /// <summary>A voice whose clip is still being decoded, with the settings it will start with.</summary>
-    private sealed class PendingVoice(AudioClip clip, float volume, float pitch, bool loop)
-    {
-        public AudioClip clip = clip;
-        public float volume = volume;
-        public float pitch = pitch;
-        public bool loop = loop;
-        public bool paused;
-    }
-
-    public OpenAlAudioDevice(TextWriter? log = null) : this(LoadClip, log) => decodeMusicInBackground = true;
+    public OpenAlAudioDevice(TextWriter? log = null) : this(LoadClip, log) => streamMusic = true;
 
     /// <summary>For tests: <paramref name="load"/> stands in for reading and decoding a clip's file.</summary>
     internal OpenAlAudioDevice(Func<AudioClip, SoundEffect> load, TextWriter? log)
@@ -49,8 +38,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     /// <summary>False once the machine turned out to have no usable sound output.</summary>
     public bool Available { get; private set; } = true;
 
-    /// <summary>Voices started (or waiting for their clip's decode) and not yet recycled.</summary>
-    public int ActiveVoices => voices.Count + pending.Count;
+    /// <summary>Voices started (or waiting for their first sound) and not yet recycled.</summary>
+    public int ActiveVoices => voices.Count + streams.Count;
 
     private static bool IsOgg(AudioClip clip) =>
         string.Equals(Path.GetExtension(clip.FilePath), ".ogg", StringComparison.OrdinalIgnoreCase);
@@ -58,20 +47,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!Available) return 0;
-        if (decodeMusicInBackground && clip.BackendHandle is null && IsOgg(clip))
+        if (streamMusic && IsOgg(clip))
         {
-            if (!decoding.ContainsKey(clip))
-            {
-                var file = clip.FilePath;
-                decoding[clip] = Task.Run(() =>
-                {
-                    using var stream = File.OpenRead(file);
-                    return OggDecoder.Decode(stream);
-                });
-            }
-
+            if (ReferenceEquals(clip.BackendHandle, Unplayable)) return 0;
             if (++nextVoice <= 0) nextVoice = 1;
-            pending[nextVoice] = new PendingVoice(clip, volume, pitch, loop);
+            streams[nextVoice] = (clip, new StreamedVoice(clip.FilePath, loop, ClampVolume(volume), ToOctaves(pitch)));
             return nextVoice;
         }
 
@@ -103,7 +83,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
-        if (pending.TryGetValue(voice, out var waiting)) waiting.volume = volume;
+        if (streams.TryGetValue(voice, out var streamed)) streamed.voice.Volume = ClampVolume(volume);
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -117,7 +97,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void SetPitch(int voice, float pitch)
     {
-        if (pending.TryGetValue(voice, out var waiting)) waiting.pitch = pitch;
+        if (streams.TryGetValue(voice, out var streamed)) streamed.voice.Pitch = ToOctaves(pitch);
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -131,7 +111,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Pause(int voice)
     {
-        if (pending.TryGetValue(voice, out var waiting)) waiting.paused = true;
+        if (streams.TryGetValue(voice, out var streamed)) streamed.voice.Pause();
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -145,7 +125,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Resume(int voice)
     {
-        if (pending.TryGetValue(voice, out var waiting)) waiting.paused = false;
+        if (streams.TryGetValue(voice, out var streamed)) streamed.voice.Resume();
         if (!voices.TryGetValue(voice, out var v)) return;
         try
         {
@@ -159,7 +139,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(int voice)
     {
-        if (pending.Remove(voice)) return;
+        if (streams.Remove(voice, out var streamed))
+        {
+            streamed.voice.Dispose();
+            return;
+        }
         if (!voices.Remove(voice, out var v)) return;
         try
         {
@@ -174,7 +158,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
-        if (pending.Count > 0) StartDecoded();
+        if (streams.Count > 0) PumpStreams();
         if (voices.Count == 0) return;
         foreach (var (id, v) in voices)
             if (v.instance.State == SoundState.Stopped) finished.Add(id);
@@ -191,7 +175,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
-        pending.Clear();
+        foreach (var (_, streamed) in streams.Values) streamed.Dispose();
+        streams.Clear();
         foreach (var v in voices.Values) v.instance.Dispose();
         voices.Clear();
         foreach (var pool in idle.Values)
@@ -233,87 +218,48 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         return SoundEffect.FromStream(stream);
     }
 
-    /// <summary>Waits for every decode in flight and starts its voices; tests use it instead of waiting frames.</summary>
+    /// <summary>Waits until every streamed voice has its first sound (or has failed) and starts it; tests use it
+    /// instead of waiting frames.</summary>
     internal void FinishLoading()
     {
-        foreach (var task in decoding.Values)
-        {
-            try
-            {
-                task.Wait();
-            }
-            catch (AggregateException)
-            {
-                // told when the voice is started
-            }
-        }
-
-        StartDecoded();
+        foreach (var (_, streamed) in streams.Values) streamed.WaitForSound();
+        PumpStreams();
     }
 
-    // Turns finished decodes into sound effects on this thread and starts the voices that waited for them.
-    private void StartDecoded()
+    // Starts streamed voices whose first sound is there, feeds the playing ones, and lets finished ones go.
+    private void PumpStreams()
     {
-        started.Clear();
-        foreach (var (id, waiting) in pending)
+        foreach (var (id, (clip, streamed)) in streams)
         {
-            if (!decoding.TryGetValue(waiting.clip, out var task))
-            {
-                started.Add(id); // decoded by an earlier voice: started below like any other
-            }
-            else if (!task.IsCompleted) continue;
-            else
-            {
-                decoding.Remove(waiting.clip);
-                if (task.IsCompletedSuccessfully)
-                {
-                    var (pcm, rate, channels) = task.Result;
-                    try
-                    {
-                        var effect = new SoundEffect(pcm, rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
-                        loaded.Add(effect);
-                        waiting.clip.BackendHandle = effect;
-                    }
-                    catch (Exception e) when (IsMissingDevice(e))
-                    {
-                        GiveUp(e);
-                        pending.Clear();
-                        return;
-                    }
-                }
-                else
-                {
-                    waiting.clip.BackendHandle = Unplayable;
-                    log.WriteLine($"sound {waiting.clip.name}: {waiting.clip.FilePath} cannot be played: {task.Exception?.InnerException?.Message}");
-                }
-
-                started.Add(id);
-            }
-        }
-
-        foreach (var id in started)
-        {
-            if (!pending.Remove(id, out var waiting) || waiting.clip.BackendHandle is not SoundEffect effect) continue;
             try
             {
-                var instance = idle.TryGetValue(effect, out var pool) && pool.Count > 0 ? pool.Pop() : effect.CreateInstance();
-                instance.IsLooped = waiting.loop;
-                instance.Volume = ClampVolume(waiting.volume);
-                instance.Pitch = ToOctaves(waiting.pitch);
-                instance.Play();
-                if (waiting.paused) instance.Pause();
-                voices[id] = new Voice(effect, instance);
-            }
-            catch (InstancePlayLimitException)
-            {
-                // dropped like any sound beyond the voice limit
+                streamed.Pump();
             }
             catch (Exception e) when (IsMissingDevice(e))
             {
                 GiveUp(e);
                 return;
             }
+            catch (InstancePlayLimitException)
+            {
+                // dropped like any sound beyond the voice limit
+                finished.Add(id);
+                continue;
+            }
+            if (streamed.Failure is { } failure)
+            {
+                clip.BackendHandle = Unplayable;
+                log.WriteLine($"sound {clip.name}: {clip.FilePath} cannot be played: {failure.Message}");
+                finished.Add(id);
+            }
+            else if (streamed.Finished)
+            {
+                finished.Add(id);
+            }
         }
+        foreach (var id in finished)
+            if (streams.Remove(id, out var gone)) gone.voice.Dispose();
+        finished.Clear();
     }
 
     private void Recycle(Voice v)
@@ -333,6 +279,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     {
         Available = false;
         log.WriteLine($"sound: no sound device ({e.GetType().Name}); the game runs silent");
+        foreach (var (_, streamed) in streams.Values) streamed.Dispose();
+        streams.Clear();
         voices.Clear();
         idle.Clear();
     }

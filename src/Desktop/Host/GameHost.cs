@@ -25,6 +25,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private (int width, int height) windowedSize;
     private bool resizing;
     private bool wasF11;
+
+    // Keys pressed since the last poll: a tap whose press and release both fall between two frames still counts.
+    private readonly HashSet<Keys> tappedKeys = [];
     private bool wasMinimised;
     private int framesRun;
     private MonoGameRenderer? renderer;
@@ -54,6 +57,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => world?.Focus(true);
+        Window.KeyDown += (_, e) => tappedKeys.Add(e.Key);
         Deactivated += (_, _) => world?.Focus(false);
         Exiting += (_, _) => world?.Quit();
         StartTrace.Mark("window prepared");
@@ -142,13 +146,16 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             // Every frame goes to the off-screen target: the offscreen video driver never presents the back
             // buffer, and frames drawn there pile up in the software driver's memory.
             screenshotTarget ??= NewCanvasTarget();
-            DrawInto(screenshotTarget);
-            if (framesRun >= options.Frames)
+            if (framesRun < options.Frames)
             {
-                StartTrace.Mark("last frame drawn");
-                ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1;
-                Exit();
+                DrawInto(screenshotTarget);
+                return;
             }
+            byte[]? pixels = null;
+            DrawInto(screenshotTarget, () => pixels = FrameReader.ReadBound(GraphicsDevice, screenshotTarget));
+            StartTrace.Mark("last frame drawn");
+            ExitCode = WriteScreenshot(screenshotTarget, pixels!, path) ? 0 : 1;
+            Exit();
             return;
         }
         r.SetTarget(null);
@@ -169,12 +176,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D NewCanvasTarget() =>
         new(GraphicsDevice, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
 
-    private void DrawInto(RenderTarget2D target)
+    /// <summary>Draws the frame into <paramref name="target"/>; <paramref name="whileBound"/> runs before it is let go.</summary>
+    private void DrawInto(RenderTarget2D target, Action? whileBound = null)
     {
         Renderer.SetTarget(target);
         try
         {
             World.Draw(Renderer);
+            whileBound?.Invoke();
         }
         finally
         {
@@ -182,14 +191,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    private bool WriteScreenshot(RenderTarget2D target, string path)
+    private bool WriteScreenshot(RenderTarget2D target, byte[] pixels, string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
-            var pixels = new byte[target.Width * target.Height * 4];
-            target.GetData(pixels);
             using (var stream = File.Create(temporary))
                 PngFiles.Write(stream, pixels, target.Width, target.Height);
             File.Move(temporary, full, overwrite: true);
@@ -207,11 +214,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private void ReadInput(IHostedWorld hosted)
     {
         var keyboard = Keyboard.GetState();
-        bool f11 = keyboard.IsKeyDown(Keys.F11);
+        bool Down(Keys key) => keyboard.IsKeyDown(key) || tappedKeys.Contains(key);
+        bool f11 = Down(Keys.F11);
         if (f11 && !wasF11) ToggleFullscreen();
         wasF11 = f11;
-        hosted.SetBackKey(IsActive && keyboard.IsKeyDown(Keys.Escape));
-        hosted.SetDeveloperKey(IsActive && keyboard.IsKeyDown(Keys.F2));
+        hosted.SetBackKey(IsActive && Down(Keys.Escape));
+        hosted.SetDeveloperKey(KeyCode.F2, IsActive && Down(Keys.F2));
+        hosted.SetDeveloperKey(KeyCode.F3, IsActive && Down(Keys.F3));
+        tappedKeys.Clear();
 
         var mouse = Mouse.GetState();
         var (width, height) = WindowSize();
@@ -287,16 +297,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         private const uint WindowMinimised = 0x40;
         private readonly GetWindowFlags? getFlags;
 
-        public MinimisedProbe()
-        {
-            foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib" })
-                if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)
-                    && NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var function))
-                {
-                    getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(function);
-                    return;
-                }
-        }
+        public MinimisedProbe() => getFlags = Sdl.Function<GetWindowFlags>("SDL_GetWindowFlags");
 
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate uint GetWindowFlags(IntPtr window);

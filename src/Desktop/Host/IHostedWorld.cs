@@ -24,8 +24,8 @@ public interface IHostedWorld
     /// <summary>Escape, the back key.</summary>
     void SetBackKey(bool pressed);
 
-    /// <summary>The developer key (F2): the game's stand-in for the developer panel's "start a walk".</summary>
-    void SetDeveloperKey(bool pressed) { }
+    /// <summary>The developer keys: F2 starts a walk, F3 opens the developer panel.</summary>
+    void SetDeveloperKey(KeyCode key, bool pressed) { }
 
     /// <summary>True when the window is minimised, false when it comes back.</summary>
     void Pause(bool paused);

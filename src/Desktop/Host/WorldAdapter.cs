@@ -12,7 +12,7 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
     private const string FullscreenKey = "WINDOW_FULLSCREEN";
 
     private bool backDown;
-    private bool developerDown;
+    private readonly HashSet<KeyCode> developerDown = [];
 
     public WorldAdapter(HostServices services, Action<World> registerScenes)
     {
@@ -58,11 +58,10 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
         World.Input.SetKey(KeyCode.Escape, pressed);
     }
 
-    public void SetDeveloperKey(bool pressed)
+    public void SetDeveloperKey(KeyCode key, bool pressed)
     {
-        if (pressed == developerDown) return;
-        developerDown = pressed;
-        World.Input.SetKey(KeyCode.F2, pressed);
+        if (pressed ? !developerDown.Add(key) : !developerDown.Remove(key)) return;
+        World.Input.SetKey(key, pressed);
     }
 
     public void Pause(bool paused) => World.NotifyPause(paused);

@@ -31,12 +31,12 @@ public static class BagLayout
         UiKit.Label(panel, "EquipLabel", new Vector2(-90f, 326f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_equipment");
         var equip = UiKit.Node(panel, "EquipList", new Vector2(0f, 246f), new Vector2(600f, SlotSize));
         for (int s = 0; s < BagRules.EquipmentSlots; s++)
-            slots[s] = Slot(equip, "Equip" + s, new Vector2(Columns[s], 0f), SlotKind.Equipment, s, "UI/slot_equip");
+            slots[s] = Slot(equip, "Equip" + s, new Vector2(Columns[s], 0f), SlotKind.Equipment, s, "UI/slot_equip", "UI/hint_equip");
 
         UiKit.Label(panel, "BarLabel", new Vector2(-90f, 164f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_bar");
         var bar = UiKit.Node(panel, "ConsumableList", new Vector2(0f, 84f), new Vector2(600f, SlotSize));
         for (int s = 0; s < BagRules.BarSlots; s++)
-            slots[BagRules.EquipmentSlots + s] = Slot(bar, "Bar" + s, new Vector2(Columns[s], 0f), SlotKind.Bar, BagRules.EquipmentSlots + s, "UI/slot_bar");
+            slots[BagRules.EquipmentSlots + s] = Slot(bar, "Bar" + s, new Vector2(Columns[s], 0f), SlotKind.Bar, BagRules.EquipmentSlots + s, "UI/slot_bar", "UI/hint_bar");
 
         var tabs = new SceneObject[BagRules.MaxPages];
         var pages = new SceneObject[BagRules.MaxPages];
@@ -84,9 +84,10 @@ public static class BagLayout
         return view;
     }
 
-    private static ItemSlot Slot(SceneObject parent, string name, Vector2 at, SlotKind kind, int position, string frame)
+    private static ItemSlot Slot(SceneObject parent, string name, Vector2 at, SlotKind kind, int position, string frame, string? hint = null)
     {
         var back = UiKit.Picture(parent, name, frame, at, new Vector2(SlotSize, SlotSize));
+        if (hint != null) UiKit.Picture(back.sceneObject, "Hint", hint, Vector2.Zero, new Vector2(SlotSize, SlotSize)).raycastTarget = false;
         var slot = back.sceneObject.AddComponent<ItemSlot>();
         slot.Bind(back.sceneObject.AddComponent<DropSlot>());
         slot.slotType = (int)kind;

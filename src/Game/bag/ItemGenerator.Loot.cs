@@ -11,7 +11,7 @@ public sealed partial class ItemGenerator
     public const string ModulePickupTemplate = "Prefab/ModuleObj";
     private const float FlightSeconds = 0.2f;
 
-    /// <summary>The character the loot flies to; the scene sets it, and loot falls to the origin without one.</summary>
+    /// <summary>Where loot flies to: the player character unless the scene names another; the origin without either.</summary>
     public Transform? character;
 
     public void DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
@@ -76,7 +76,7 @@ public sealed partial class ItemGenerator
     {
         yield return Wait.Seconds(delay);
         var start = pickup.transform.positionWorld;
-        var chara = character?.positionWorld ?? Vector3.Zero;
+        var chara = (character ?? CharaController.instance?.transform)?.positionWorld ?? Vector3.Zero;
         var end = new Vector3(chara.X, chara.Y + 0.7f, -0.6f);
         if (pickup.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
         float began = world.Clock.time;

@@ -60,7 +60,8 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
 
     private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
-    private static string SystemText(string key, int index) =>
+    /// <summary>A system text, or the key itself while no text service runs.</summary>
+    internal static string SystemText(string key, int index) =>
         LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
 
     // ---- the alert box ----

@@ -16,6 +16,8 @@ public static partial class GameScene
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
         GameWorld.Build(world, cameraObject);
+        BuildJourney(world, canvas);
+        BuildOverlays(world, canvas);
     }
 }
 
@@ -24,6 +26,7 @@ public static partial class GameScenes
 {
     public static void Register(World world)
     {
+        world.Assets.AddDataTypes(DataJson.Default);
         world.Scenes.Register(0, TitleScene.Build);
         world.Scenes.Register(1, GameScene.Build);
     }

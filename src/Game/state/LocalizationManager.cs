@@ -13,13 +13,6 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
     public const string MissingText = "String Missing!";
     public const string IndexErrorText = "Index Error!";
 
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>File suffix per language value: 0 traditional Chinese, 1 simplified Chinese, 2 English.</summary>
     private static readonly string[] Suffixes = ["_cn", "_sc", "_en"];
 
@@ -132,7 +125,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
         if (asset == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<LocalizationData>(asset.text, ReadOptions);
+            return JsonSerializer.Deserialize(asset.text, TextJson.Default.LocalizationData);
         }
         catch (JsonException e)
         {

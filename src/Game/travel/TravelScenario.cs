@@ -2,20 +2,57 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The journey: where the party is and which part of the day it is.</summary>
+/// <summary>
+/// The journey: where the party is and which part of the day it is, the departure, the four parts of each travel
+/// day, the night camp, the morning and the arrival. Nothing of it is saved directly; the scene rebuilds it from the
+/// player record, which holds a destination entry only from the journey's first night camp on.
+/// </summary>
 public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFlags
 {
+    public const string AutoKey = "IS_AUTO";
+    public const string DigRewardKey = "DIG_REWARD_TIMES";
+
     public bool istravel;
     public bool iscamp;
-    public StationData? currentdata;
+    public bool startcamp;
+    public bool isdusk;
+    public bool enteringdungeon;
+    public int traveldays;
     public int daytimecount = 4;
+    public int boattalkType;
+    public StationData? currentdata;
+    public string currentName = "";
+    public GameData? evenData;
+    public int gather_talentBonus;
+    public readonly int[] randomseed = [.. DayCycleRules.BonusTable];
+    public List<int> dailyActions = [0, 0, 0];
+    public List<int> signalLevels = [0, 0, 0];
+    public List<bool> ishazardbattle = [false, false, false];
     public int observationCount;
+    public List<List<int>> observationList = DayCycleRules.NewObservationList();
+    public List<List<int>> signalInterference = DayCycleRules.NewSignalInterference();
     public int travelerbuff;
+    public bool ready_for_upload = true;
+    public float startTime;
+
+    public static readonly Color dayColor = new(1f, 1f, 1f, 1f);
+    public static readonly Color duskColor = new(0.9137255f, 0.83137256f, 0.74509805f, 1f);
+    public static readonly Color nightColor = new(0.68235296f, 0.64705884f, 0.69803923f, 1f);
+    public static readonly Color transColor = new(1f, 1f, 1f, 0f);
+
+    /// <summary>The tint the world is seen through (day, dusk, night), whether or not a mask shows it.</summary>
+    public Color tint { get; private set; } = dayColor;
+
+    /// <summary>The journey's widgets; the scene binds them once. Tests that only need the flags run without.</summary>
+    public JourneyView? view { get; private set; }
 
     // The game state reads the day through IJourneyFlags rather than naming the journey.
     protected override void Awake()
     {
-        if (isInstance) StateLinks.Current.SetJourney(this);
+        if (!isInstance) return;
+        StateLinks.Current.SetJourney(this);
+        evenData = world.Assets.Load<GameData>("GameData/AreaEvent");
+        istravel = false;
     }
 
     protected override void OnDestroy() => StateLinks.Current.ClearJourney(this);
@@ -25,4 +62,137 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
     bool IJourneyFlags.iscamp => iscamp;
 
     int IJourneyFlags.daytimecount => daytimecount;
+
+    public void Bind(JourneyView journeyView)
+    {
+        if (view != null) throw new InvalidOperationException("the journey's view is bound once");
+        view = journeyView;
+        view.Wire(this);
+    }
+
+    // ---- Queries ----
+
+    public StationData? GetCurrentData() => currentdata;
+
+    public bool IsTraveling() => istravel;
+
+    public bool IsCamp() => iscamp;
+
+    public int GetDayTime() => daytimecount;
+
+    public int GetObservationCount() => observationCount;
+
+    public int GetBonus() => gather_talentBonus;
+
+    public void SetTravelerBuff(int buff) => travelerbuff = buff;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private int StoryStep => Holder?.GetScenarioProcess() ?? 10;
+
+    private GameRandom random => world.Random;
+
+    private bool IsAuto => world.Preferences.GetInt(AutoKey, -1) == 1;
+
+    private void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    private string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+
+    private void PlayTravelMusic() =>
+        SoundManager.instance?.PlayBGM("bgm_travel" + random.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
+
+    // ---- Scene start ----
+
+    protected override void Start()
+    {
+        if (!isInstance) return;
+        var prefs = world.Preferences;
+        view?.uploadButton.SetActive(DataHolder.deployCount == 1);
+        view?.SetAutoTicks(false);
+        if (!prefs.HasKey(AutoKey))
+        {
+            prefs.SetInt(AutoKey, -1);
+            prefs.Save();
+        }
+        else if (prefs.GetInt(AutoKey) == 1) view?.SetAutoTicks(true);
+
+        ShowInterference();
+        var position = Holder?.GetPlayerPosition();
+        if (position is { Count: > 1 }) ResumeAtCamp(position);
+        else StationSetup();
+    }
+
+    private void ShowInterference()
+    {
+        if (view == null) return;
+        view.interferenceText.text = Sys("interference_text", 0) + " " + (Holder?.GetInterferenceLevel() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A game closed during a journey opens again at its last night camp, with the days left saved there.
+    private void ResumeAtCamp(List<float[]> position)
+    {
+        var v = view;
+        isdusk = true;
+        istravel = true;
+        iscamp = true;
+        startcamp = true;
+        daytimecount = 0;
+        LoadCurrentStation((int)MathF.Round(position[0][0]));
+        GenerateSceneryItems();
+        var destination = position[1];
+        traveldays = Math.Clamp((int)MathF.Round(destination.Length > 3 ? destination[3] : 0f), 0, 1000);
+        GaugeInit(true);
+        int crafts = Holder?.GetResourceData().nighttime ?? 3;
+        SetCraftTime(crafts);
+        HideStationBuilding();
+        SetActorsColor(transColor);
+        SoundManager.instance?.PlayBGM("bgm_night", true, true);
+        SetTint(nightColor);
+        PlayStars(true);
+        int step = StoryStep;
+        if (step == 7)
+        {
+            if (crafts == 3) v?.campButtons[0].SetActive(false);
+            else if (crafts <= 2) v?.campButtons[1].SetActive(false);
+        }
+
+        if (step > 9)
+        {
+            if (traveldays > 0)
+            {
+                GenerateEmergencySignal();
+                CheckDungeonNearCamp();
+            }
+
+            v?.autoButton.SetActive(true);
+        }
+
+        v?.campPanel.SetActive(true);
+        ShowTent(true, true);
+        v?.departButton.SetActive(false);
+        SetGatherBonus(BonusMoment.SceneStart, 0);
+        if (step is 7 or 8) ContinueStory();
+    }
+
+    /// <summary>Loads the station's asset; a number with no asset keeps the station the party had, or the home station.</summary>
+    private void LoadCurrentStation(int number)
+    {
+        var data = StationAsset(number);
+        if (data == null)
+        {
+            Log.Line("no station data for station " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            data = currentdata ?? StationAsset(StationData.HomeStationNum);
+        }
+
+        if (data == null) return;
+        currentdata = data;
+        currentName = StationName(data);
+        if (view != null) view.stationText.text = currentName;
+    }
+
+    private StationData? StationAsset(int number) =>
+        world.Assets.Load<StationData>("StationData/StationData (" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+
+    private string StationName(StationData data) =>
+        Sys("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), data.stationType == 0 ? data.stationNum - 1 : 0);
 }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Ashroad.Platform;
 
@@ -12,7 +13,7 @@ namespace Ashroad.Platform;
 /// .json, .txt or .bytes, and data assets from .json into their class. Loaded assets are cached; a missing one
 /// gives null and logs its path once.
 /// </summary>
-public sealed class Assets
+public sealed partial class Assets
 {
     public static readonly JsonSerializerOptions DataOptions = new()
     {
@@ -29,10 +30,25 @@ public sealed class Assets
     private readonly Dictionary<(Type, string), object?> cache = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly List<JsonSerializerContext> dataTypes = [AssetJson.Default];
 
     public Assets(string contentRoot) => root = Path.GetFullPath(contentRoot);
 
     public string root { get; }
+
+    /// <summary>
+    /// Readers generated at build time for data asset classes, read with the same settings as
+    /// <see cref="DataOptions"/>. A class they do not cover is read by reflection, which is slower the first time:
+    /// the first data asset read that way took longer than the other thirty-odd of the start together.
+    /// </summary>
+    public void AddDataTypes(JsonSerializerContext generated) => dataTypes.Add(generated);
+
+    private T? ReadData<T>(byte[] json) where T : class
+    {
+        foreach (var generated in dataTypes)
+            if (generated.GetTypeInfo(typeof(T)) is JsonTypeInfo<T> info) return JsonSerializer.Deserialize(json, info);
+        return JsonSerializer.Deserialize<T>(json, DataOptions);
+    }
 
     /// <summary>The content folder beside the program, or the repository's when run from a build folder.</summary>
     public static string FindContentRoot()
@@ -121,7 +137,7 @@ public sealed class Assets
             var t when t == typeof(AudioClip) => LoadClip(path),
             var t when t == typeof(FontAsset) => (Existing(path, FontExtensions) ?? FaceFile(path)) is { } font ? new FontAsset(path, font) : null,
             var t when t == typeof(TextAsset) => Existing(path, TextExtensions) is { } text ? new TextAsset(path, File.ReadAllBytes(text)) : null,
-            _ => Existing(path, [".json"]) is { } json ? JsonSerializer.Deserialize<T>(File.ReadAllBytes(json), DataOptions) : null,
+            _ => Existing(path, [".json"]) is { } json ? ReadData<T>(File.ReadAllBytes(json)) : null,
         };
         return (T?)result;
     }
@@ -143,7 +159,7 @@ public sealed class Assets
         var folder = path.Contains('/', StringComparison.Ordinal) ? path[..path.LastIndexOf('/')] : "";
         var table = FullPath(Path.Combine(folder, "faces.json"));
         if (table == null || !File.Exists(table)) return null;
-        var faces = JsonSerializer.Deserialize<FaceTable>(File.ReadAllBytes(table), DataOptions);
+        var faces = ReadData<FaceTable>(File.ReadAllBytes(table));
         var entry = faces?.faces.FirstOrDefault(f => f.asset == path);
         if (entry == null) return null;
         var file = FullPath(Path.Combine(folder, entry.file));
@@ -203,6 +219,14 @@ public sealed class Assets
 
 #pragma warning restore CS0649
 
+    /// <summary>The engine's own files beside the pictures and fonts, read with <see cref="DataOptions"/>.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString)]
+    [JsonSerializable(typeof(SpriteSettings))]
+    [JsonSerializable(typeof(SheetSettings))]
+    [JsonSerializable(typeof(FaceTable))]
+    private sealed partial class AssetJson : JsonSerializerContext;
+
     private static Border BorderOf(int[]? b) => b is { Length: 4 } ? new Border(b[0], b[1], b[2], b[3]) : default;
 
     private Sprite? LoadSprite(string path)
@@ -211,7 +235,7 @@ public sealed class Assets
         var texture = TextureAt(png);
         var settingsFile = png[..^4] + ".sprite.json";
         var settings = File.Exists(settingsFile)
-            ? JsonSerializer.Deserialize<SpriteSettings>(File.ReadAllBytes(settingsFile), DataOptions) ?? new SpriteSettings()
+            ? ReadData<SpriteSettings>(File.ReadAllBytes(settingsFile)) ?? new SpriteSettings()
             : new SpriteSettings();
         return new Sprite(path, texture, new PixelRect(0, 0, texture.Width, texture.Height),
             new Vector2(settings.pivotX, settings.pivotY), settings.pixelsPerUnit, BorderOf(settings.border));
@@ -223,7 +247,7 @@ public sealed class Assets
         var texture = TextureAt(png);
         var sheetFile = png[..^4] + ".sheet.json";
         if (!File.Exists(sheetFile)) return null;
-        var settings = JsonSerializer.Deserialize<SheetSettings>(File.ReadAllBytes(sheetFile), DataOptions) ?? new SheetSettings();
+        var settings = ReadData<SheetSettings>(File.ReadAllBytes(sheetFile)) ?? new SheetSettings();
         var cells = new List<Sprite>(settings.cells.Count);
         for (int i = 0; i < settings.cells.Count; i++)
         {

@@ -53,7 +53,8 @@ internal sealed class BehaviourType
 
     /// <summary>A parameterless method as a cached open delegate, so repeated calls by name allocate nothing.</summary>
     public Action<Behaviour>? FindAction(string methodName) =>
-        actions.GetOrAdd(methodName, name =>
+        // Looked up first: the factory below captures this type, so handing it over would allocate on every call.
+        actions.TryGetValue(methodName, out var cached) ? cached : actions.GetOrAdd(methodName, name =>
         {
             if (!methods.TryGetValue(name, out var m) || m.GetParameters().Length != 0) return null;
             var target = Expression.Parameter(typeof(Behaviour), "target");
@@ -81,6 +82,22 @@ internal sealed class BehaviourType
         {
             if (logMissing) LogMissing(methodName);
             return false;
+        }
+
+        // A plain method without a parameter goes through its cached delegate: animation events call these every
+        // few frames, and reflection would allocate on each call.
+        if (m.ReturnType == typeof(void) && FindAction(methodName) is { } action)
+        {
+            try
+            {
+                action(target);
+            }
+            catch (Exception e)
+            {
+                Log.Line($"{target}: {m.Name} failed: {e}");
+            }
+
+            return true;
         }
 
         var parameters = m.GetParameters();

@@ -23,6 +23,7 @@ public enum KeyCode
     Space,
     F1,
     F2,
+    F3,
     F11,
 }
 
@@ -68,6 +69,9 @@ public sealed class Input
     public bool GetMouseButton(int button) => button == 0 && pointerPressed;
 
     public bool GetKeyDown(KeyCode key) => downThisFrame.Contains(key);
+
+    /// <summary>Whether any key went down in this frame.</summary>
+    public bool anyKeyDown => downThisFrame.Count > 0;
 
     public bool GetKeyUp(KeyCode key) => upThisFrame.Contains(key);
 

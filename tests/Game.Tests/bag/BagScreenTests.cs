@@ -188,4 +188,49 @@ public class BagScreenTests
         Assert.All(bag.throwItems, i => Assert.Null(i));
         Assert.Equal((2, 3), (bag.slotItems[11].itemType, bag.slotItems[11].itemIndex));
     }
+
+    [Fact]
+    public void A_trade_mark_shows_the_chosen_part_of_a_stack_and_clearing_it_restores_the_count()
+    {
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = Stack(0, 3, 12));
+        OpenBag(t);
+        var icon = t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!;
+        icon.Marked(1);
+        icon.SetDivideCount(5);
+        Assert.Equal("12-5", icon.countText.text);
+        Assert.True(icon.tradeMark.activeSelf);
+        icon.NotMarked();
+        Assert.Equal("12", icon.countText.text);
+        Assert.False(icon.tradeMark.activeSelf);
+
+        icon.Marked(1);
+        icon.SetDivideCount(5);
+        icon.TradeItem();
+        t.Frames(2);
+        Assert.Equal(7, ItemGenerator.instance!.slotItems[8].itemCount);
+        Assert.Equal("7", t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!.countText.text);
+    }
+
+    [Fact]
+    public void In_the_equipping_lesson_items_leave_the_bag_but_never_come_back_from_the_bar()
+    {
+        using var t = GameScene(h =>
+        {
+            h.playerData.itemdetailList[4] = Stack(0, 3, 5);
+            h.playerData.itemdetailList[8] = Stack(0, 4, 5);
+        });
+        DataHolder.instance!.playerData.scenarioProcess = 4;
+        OpenBag(t);
+        var bag = ItemGenerator.instance!;
+
+        t.Drag(Bag + "/ConsumableList/Bar0", Bag + "/Page0/Slot5");
+        t.Step(0.3f);
+        Assert.Equal(3, bag.slotItems[4].itemIndex);
+        Assert.False(bag.slotItems[13].readytag);
+
+        t.Drag(Bag + "/Page0/Slot0", Bag + "/ConsumableList/Bar1");
+        t.Step(0.3f);
+        Assert.Equal((4, 5), (bag.slotItems[5].itemIndex, bag.slotItems[5].itemCount));
+        Assert.True(bag.IsFullEquiped());
+    }
 }

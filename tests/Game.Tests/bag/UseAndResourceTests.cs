@@ -25,7 +25,9 @@ public class UseAndResourceTests
             var o = new SceneObject("Handlers");
             Hub = o.AddComponent<MessageHandler>();
             Hud = o.AddComponent<ResourceHandler>();
-            Marks = o.AddComponent<BuffInfoUI>();
+            var canvas = new SceneObject("Canvas", ui: true);
+            canvas.AddComponent<Canvas>();
+            Marks = BuffInfoLayout.Build(canvas, o);
             o.AddComponent<LocalizationManager>();
             Bag = o.AddComponent<ItemGenerator>();
             Kit.World.Frames(1);
@@ -111,12 +113,12 @@ public class UseAndResourceTests
         f.Choose(8, Good(20));
         f.Bag.UseInBeg();
         Assert.Equal(2, f.Kit.Player.fruitEffect);
-        Assert.Equal(7, f.Marks.marks[0].type);
+        Assert.True(f.Marks.infomarks[BuffInfoUI.Fruit].activeSelf);
 
         f.Choose(9, Good(14));
         f.Bag.UseInBeg();
         Assert.Equal(7, f.Kit.Holder.GetTravelBuff());
-        Assert.Equal(2, f.Marks.marks[1].type);
+        Assert.True(f.Marks.infomarks[BuffInfoUI.TravelBuff].activeSelf);
     }
 
     [Theory]

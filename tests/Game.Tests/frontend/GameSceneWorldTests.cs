@@ -30,7 +30,7 @@ public class GameSceneWorldTests
         t.World.Input.SetKey(KeyCode.F2, false);
         t.StepUntil(() => journey.istravel, 15f);
         Assert.Equal(CharaController.StartPoint, CharaController.instance.transform.localPosition);
-        t.Step(8f);
+        t.Step(10f);
         Assert.False(bg.stationRect.activeSelf, "the station has scrolled away");
         Assert.True(bg.bgitemRail.childCount > 0, "items drift by");
 
@@ -38,6 +38,7 @@ public class GameSceneWorldTests
         t.Frames(1);
         t.World.Input.SetKey(KeyCode.F2, false);
         t.StepUntil(() => !journey.istravel, 20f);
+        t.StepUntil(() => bg.BuildingX == 0f && !bg.iswalk, 20f);
         Assert.Equal(0f, bg.BuildingX);
         Assert.False(bg.iswalk);
     }

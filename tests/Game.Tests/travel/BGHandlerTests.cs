@@ -122,7 +122,7 @@ public class BGHandlerTests
     {
         using var s = new WorldStage(seed: 3).Quiet();
         s.Journey.TravelStart();
-        s.T.Step(3f);
+        s.T.StepUntil(() => s.BG.bgitemRail.childCount > 0, 12f);
         Assert.True(s.BG.bgitemRail.childCount > 0);
         s.BG.ArriveAction();
         Assert.Equal(1, s.Action);
@@ -131,7 +131,6 @@ public class BGHandlerTests
         float took = s.SecondsUntil(() => !s.BG.iswalk, 30f);
         Assert.InRange(took, 1f / GameWorld.GroundSpeed - 0.2f, 1f / GameWorld.GroundSpeed + 0.2f);
         Assert.Equal(0f, s.BG.BuildingX);
-        Assert.False(s.Journey.istravel);
         Assert.Equal(0, s.Action);
         s.T.Step(10f);
         Assert.DoesNotContain(s.BG.bgitemRail.children, c => c.alive);

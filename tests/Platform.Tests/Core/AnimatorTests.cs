@@ -7,6 +7,11 @@ namespace Ashroad.Platform.Tests.Core;
 public sealed class EventLog : Behaviour
 {
     public readonly List<string> got = new();
+    public int ticks;
+
+    public void Tick() => ticks++;
+
+    public void Broken() => throw new InvalidOperationException("broken on purpose");
 
     public void Footstep() => got.Add("step");
 
@@ -91,5 +96,23 @@ public class AnimatorTests
         t.World.Clock.timeScale = 1f;
         t.Step(0.25f);
         Assert.Equal(0.5f, a.normalizedTime, 1);
+    }
+
+    [Fact]
+    public void Events_and_calls_by_name_of_plain_methods_allocate_nothing_once_warm_and_a_failing_one_is_logged()
+    {
+        using var t = new TestWorld();
+        var o = new SceneObject("Hero");
+        var log = o.AddComponent<EventLog>();
+        o.SendMessage("Tick");
+        log.Invoke("Tick", 0f);
+        t.Frames(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) o.SendMessage("Tick");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(102, log.ticks);
+
+        Assert.True(o.SendMessage("Broken"));
+        Assert.Contains(t.Log, l => l.Contains("Broken failed", StringComparison.Ordinal) && l.Contains("broken on purpose", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,86 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The small collapsible panel of conditions that affect the journey: a visitor at the station, the travel buff,
+/// hunger, known dig sites and large finds ahead, a fruit's effect. The journey, road events, items and story add
+/// and remove the marks; the saved conditions come back when the game scene starts.
+/// </summary>
+public sealed class BuffInfoUI : Handler<BuffInfoUI>
+{
+    public const int Station = 0, Visitor = 1, TravelBuff = 2, Hunger = 3, DigSite = 4, LargeObject = 5, Fruit = 7;
+    public const int MarkCount = 8;
+
+    public SceneObject infoMarkSum = null!;
+    public SceneObject infoarrowup = null!;
+    public SceneObject infoarrowdown = null!;
+
+    /// <summary>One mark per type; type 6 has none in this game and stays hidden.</summary>
+    public SceneObject[] infomarks = [];
+
+    /// <summary>The hint of each mark, shown when the mark is tapped.</summary>
+    public Text[] hintTexts = [];
+
+    /// <summary>Whether the travel canvas is up, where the marks chime as they come; the journey sets it.</summary>
+    public Func<bool> travelCanvasShown = () => true;
+
+    protected override void Start()
+    {
+        if (!isInstance || DataHolder.instance is not { } holder) return;
+        var info = holder.informationData;
+        if (info.travelBuff > 0) AddBuffInfo(TravelBuff, MessageHandler.SystemText("travelbuff_text", info.travelBuff - 1), false);
+        if (info.isHungry) AddBuffInfo(Hunger, MessageHandler.SystemText("negativeeffect_text", 0), false);
+        if (info.excavationInfo > 0) AddBuffInfo(DigSite, MessageHandler.SystemText("excavationfield_text", 2 * info.excavationInfo - 1), false);
+        if (info.largeobjectInfo > 0) AddBuffInfo(LargeObject, MessageHandler.SystemText("largeobject_text", 2 * info.largeobjectInfo - 1), false);
+        if (holder.playerData.fruitEffect > 0) AddBuffInfo(Fruit, MessageHandler.SystemText("fruiteffect_text", holder.playerData.fruitEffect - 1), false);
+    }
+
+    /// <summary>Shows mark <paramref name="type"/> and opens the panel; an empty text keeps the mark's earlier hint.</summary>
+    public void AddBuffInfo(int type, string text, bool addedsound)
+    {
+        if (type < 0 || type >= infomarks.Length) return;
+        if (addedsound && travelCanvasShown()) SoundManager.instance?.PlaySingleSFX("ui_alert6");
+        if (type == TravelBuff && DataHolder.instance is { } holder && holder.informationData.travelBuff > 0)
+        {
+            var label = infomarks[type].childCount > 0 && infomarks[type].GetChild(0).childCount > 0
+                ? infomarks[type].GetChild(0).GetChild(0).GetComponent<Text>()
+                : null;
+            if (label != null) label.text = MessageHandler.SystemText("travelbuff_name", holder.informationData.travelBuff - 1);
+        }
+
+        if (!string.IsNullOrEmpty(text)) hintTexts[type].text = text;
+        infomarks[type].SetActive(true);
+        ShowInfoMarks();
+    }
+
+    /// <summary>Hides mark <paramref name="type"/>; the panel stays as it is, even when that was the last mark.</summary>
+    public void RemoveBuffInfo(int type)
+    {
+        if (type >= 0 && type < infomarks.Length) infomarks[type].SetActive(false);
+    }
+
+    public void ShowInfoMarks()
+    {
+        infoMarkSum.SetActive(true);
+        infoarrowup.SetActive(true);
+        infoarrowdown.SetActive(false);
+    }
+
+    public void HideInfoMarks()
+    {
+        infoMarkSum.SetActive(false);
+        infoarrowup.SetActive(false);
+        infoarrowdown.SetActive(true);
+    }
+
+    /// <summary>The toggle button.</summary>
+    public void SwitchInfoMarks()
+    {
+        SoundManager.instance?.PlaySingleSFX("ui_slide");
+        if (infoMarkSum.activeSelf) HideInfoMarks();
+        else ShowInfoMarks();
+    }
+
+    public bool isOpen => infoMarkSum.activeSelf;
+}

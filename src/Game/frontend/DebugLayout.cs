@@ -1,0 +1,132 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Builds the developer panel: its number fields, its buttons, and a row that shows the overlays at once.</summary>
+public static class DebugLayout
+{
+    private const float Column = 222f, Row = 58f;
+
+    public static DebugScript Build(SceneObject canvas, SceneObject handlers, UpgradeEffects celebration, BuffInfoUI marks)
+    {
+        var debug = handlers.AddComponent<DebugScript>();
+        var root = UiKit.Fill(canvas, "DebugPanel");
+        UiKit.Shade(root, "Dim", UiKit.DimDeep);
+        var panel = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(700f, 1220f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(-60f, 570f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Caps), "debug_title");
+        UiKit.Button(panel, "Close", new Vector2(290f, 570f), new Vector2(90f, 56f), ButtonStyle.Secondary.Compact, "bag_close").OnClick(debug.Toggle);
+
+        // Eight number fields, two to a row.
+        var fields = new NumberField[8];
+        string[] start = ["2", "0", "1", "1", "0", "0", "0", "0"];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var at = new Vector2(i % 2 == 0 ? -170f : 170f, 500f - 56f * (i / 2));
+            fields[i] = Field(panel, i, at, start[i]);
+        }
+
+        (debug.itemtype, debug.itemindex, debug.itemlevel, debug.itemcount) = (fields[0], fields[1], fields[2], fields[3]);
+        (debug.traitindex, debug.skillindex, debug.moduletype, debug.moduleindex) = (fields[4], fields[5], fields[6], fields[7]);
+
+        static bool Holder() => DataHolder.instance != null;
+        static bool Bag() => ItemGenerator.instance != null;
+        var actions = new (Action run, Func<bool> ready)[]
+        {
+            (debug.TestSound, () => true),
+            (debug.AddTestItem, Bag),
+            (() => debug.TestObjective(0), () => Later.Has("ObjectiveHandler", "ReciveObjective")),
+            (() => debug.GainSkillPoints(10), () => Later.Has("BarrackController", "GainSkillPoints", 2)),
+            (debug.AddSkill, Holder),
+            (debug.AddAllSkill, Holder),
+            (debug.UploadTest, () => Later.Has("TravelScenario", "UploadCloudData")),
+            (() => debug.AddFactionLevel(0), () => Later.Has("FactionHandler", "GainFactionLevel", 1)),
+            (debug.TestDropItem, Bag),
+            (debug.TestAddFaction2Mech, Holder),
+            (debug.ResetFaction2Mech, Holder),
+            (debug.AddFaction0Progress, () => Later.Has("FactionHandler", "Faction0QuestProgressCheck", 1)),
+            (debug.AddFaction1Progress, () => Later.Has("FactionHandler", "Faction1QuestProgressCheck", 1)),
+            (debug.TestGetPackage, () => Later.Has("BuildingController", "GetQuestPackage")),
+            (debug.Consumefoods, () => ResourceHandler.instance != null),
+            (debug.AddResourceCard, () => Later.Has("GatherHandler", "AddTestCard")),
+            (() => debug.AddLegendaryCount(0), Holder),
+            (() => debug.TestChapterEffect(1), () => Later.Has("ChapterEffect", "SetAndShow", 1)),
+            (() => debug.TestChapterComplete(0), () => Later.Has("ChapterEffect", "SetAndShow", 1)),
+            (() => debug.TestEnterFactionHub(0), () => Later.Has("FactionHandler", "TestEnter", 1)),
+            (() => debug.AddTemperPoints(10), Holder),
+            (() => debug.TestAddChip(2), () => Later.Has("LegendaryFolder", "AddChip", 1)),
+            (debug.TestResetChip, () => Later.Has("LegendaryFolder", "ResetChip")),
+            (debug.TestGetModule, Bag),
+            (debug.TestAllModule, Bag),
+            (debug.TestProgressCheck, () => MessageHandler.instance != null),
+            (debug.TestCompleteChapter1, Holder),
+            (debug.TestCompleteChapter2, () => Later.Has("LegendaryFolder", "AddChip", 1)),
+            (() => debug.TestWorldHazard(1), Holder),
+            (() => debug.TestAllBlueprints(0), Holder),
+        };
+
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var at = new Vector2(Column * (i % 3 - 1), 250f - Row * (i / 3));
+            var button = UiKit.Button(panel, "Button" + i, at, new Vector2(Column - 8f, Row - 6f), ButtonStyle.Secondary.Compact, "debug_button", i);
+            button.OnClick(actions[i].run);
+            debug.buttons.Add((button, actions[i].ready));
+        }
+
+        // Previews of the overlays whose callers are other screens: each shows its piece at once.
+        var previews = new Action[]
+        {
+            () => celebration.SetUpgradeType((celebration.upgradetype + 1) % UpgradeEffects.TypeCount),
+            () => marks.AddBuffInfo(BuffInfoUI.Hunger, LocalizationManager.instance?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true),
+            () => PreviewBubbles(debug),
+            () => MessageHandler.instance?.DivideItems(10),
+            () => InstructionHandler.instance?.ShowModInstruction(debug.moduletype.value ?? 0),
+            () => MessageHandler.instance?.ShowSkillInfo(debug.skillindex.value ?? 0),
+        };
+        UiKit.Label(panel, "PreviewTitle", new Vector2(0f, -352f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
+        for (int i = 0; i < previews.Length; i++)
+        {
+            var at = new Vector2(Column * (i % 3 - 1), -402f - Row * (i / 3));
+            var preview = previews[i];
+            UiKit.Button(panel, "Preview" + i, at, new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, "debug_preview", i)
+                .OnClick(() =>
+                {
+                    debug.Toggle();
+                    preview();
+                });
+        }
+
+        debug.debugText = UiKit.Label(panel, "Output", new Vector2(0f, -570f), new Vector2(640f, 40f), TextStyle.Small.In(Palette.Muted), languageFont: false);
+        debug.panel = root;
+        root.SetActive(false);
+        return debug;
+    }
+
+    private static NumberField Field(SceneObject panel, int index, Vector2 at, string value)
+    {
+        var o = UiKit.Node(panel, "Field" + index, at, new Vector2(320f, 50f));
+        var field = o.AddComponent<NumberField>();
+        UiKit.Label(o, "Name", new Vector2(-80f, 0f), new Vector2(150f, 44f), TextStyle.Small.Aligned(TextAnchor.MiddleLeft), "debug_field", index);
+        UiKit.Button(o, "Minus", new Vector2(30f, 0f), new Vector2(50f, 44f), ButtonStyle.Secondary.Compact, languageFont: false).OnClick(() => field.Step(-1)).SetLabel("-");
+        field.shown = UiKit.Label(o, "Value", new Vector2(90f, 0f), new Vector2(64f, 44f), TextStyle.Body.In(Palette.Caps), languageFont: false);
+        UiKit.Button(o, "Plus", new Vector2(150f, 0f), new Vector2(50f, 44f), ButtonStyle.Secondary.Compact, languageFont: false).OnClick(() => field.Step(1)).SetLabel("+");
+        field.Set(value);
+        return field;
+    }
+
+    private static Button SetLabel(this Button button, string text)
+    {
+        UiKit.LabelOf(button).text = text;
+        return button;
+    }
+
+    // The player speaks and the boat is startled, when they are in the scene; otherwise the bubble stands at the centre.
+    private static void PreviewBubbles(DebugScript debug)
+    {
+        if (MessageHandler.instance is not { } hub) return;
+        var speaker = CharaController.instance?.sceneObject ?? debug.sceneObject;
+        hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, LocalizationManager.instance?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
+        if (BoatController.instance is { } boat) hub.ShowEmotion(0, boat.sceneObject, 0);
+        hub.StartSequence("DialoguePause");
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// One speech bubble over a speaker. A plain bubble lives two seconds and fades by itself; a quest bubble chimes,
+/// shows its tap arrow and stays until the player taps on. The bubble keeps its own world position and rides the
+/// canvas over it; it follows the speaker but stays within two units of the camera, and its tail points at the
+/// speaker until the speaker is beyond the clamp.
+/// </summary>
+public sealed class SimpleDialogueBox : Behaviour
+{
+    public const float Life = 2f;
+    public const float FadeSeconds = 0.5f;
+    public const float CameraReach = 2f;
+
+    /// <summary>Heights above the speaker by offset type: boat, people, a faction machine, the stable keeper and traders.</summary>
+    public static readonly float[] Offsets = [1.4f, 2.4f, 2.7f, 4.0f];
+
+    public SceneObject? target;
+    public float offsetY = 2.4f;
+    public bool isfadeout = true;
+    public bool iscrit;
+    public bool isset;
+
+    /// <summary>The bubble's place in the world; the canvas piece is put over it each frame.</summary>
+    public Vector3 position;
+
+    public Text mainText = null!;
+    public Text talkName = null!;
+    public CanvasGroup canvasgroup = null!;
+    public RectTransform pointRectTransform = null!;
+    public SceneObject questarrow = null!;
+    public SceneObject critEffect = null!;
+    public Transform? maincameraTransform;
+
+    private bool fading;
+
+    public bool isFading => fading;
+
+    protected override void Awake() => maincameraTransform = world.MainCamera?.transform;
+
+    public void SetDialogue(SceneObject trans, string text, int offsettype, bool fade, bool crit)
+    {
+        isfadeout = fade;
+        iscrit = crit;
+        target = trans;
+        mainText.text = text;
+        if (offsettype >= 0 && offsettype < Offsets.Length) offsetY = Offsets[offsettype];
+        var p = trans.transform.positionWorld;
+        position = new Vector3(p.X, p.Y + offsetY, position.Z);
+        Place();
+    }
+
+    protected override void OnEnable()
+    {
+        isset = true;
+        questarrow.SetActive(!isfadeout);
+        critEffect.SetActive(iscrit);
+        if (isfadeout) StartSequence(SelfDestroy(Life));
+        else SoundManager.instance?.PlaySingleSFX(iscrit ? "battle_punch" : "ui_pop5");
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isset && target != null && target.alive)
+        {
+            var speaker = target.transform.positionWorld;
+            float cameraX = maincameraTransform?.positionWorld.X ?? 0f;
+            position = new Vector3(Math.Clamp(speaker.X, cameraX - CameraReach, cameraX + CameraReach), speaker.Y + offsetY, position.Z);
+            float anchor = Math.Clamp(100f * (speaker.X - position.X), -100f, 100f);
+            pointRectTransform.anchoredPosition = new Vector2(anchor, pointRectTransform.anchoredPosition.Y);
+            pointRectTransform.sceneObject.SetActive(MathF.Abs(anchor) < 100f);
+        }
+
+        Place();
+    }
+
+    private void Place()
+    {
+        if (rectTransform is { } rt) ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+    }
+
+    /// <summary>Waits, fades out in half a second and removes the bubble.</summary>
+    public IEnumerator SelfDestroy(float wait)
+    {
+        if (wait > 0f) yield return Wait.Seconds(wait);
+        fading = true;
+        float began = world.Clock.time;
+        while (world.Clock.time - began < FadeSeconds)
+        {
+            canvasgroup.alpha = Math.Clamp(1f - 2f * (world.Clock.time - began), 0f, 1f);
+            yield return Wait.Frame;
+        }
+
+        canvasgroup.alpha = 0f;
+        SceneObject.Destroy(sceneObject);
+    }
+
+    /// <summary>Fades out now; a bubble already fading keeps its own fade.</summary>
+    public void FadeOut()
+    {
+        if (fading) return;
+        StartSequence(SelfDestroy(0f));
+    }
+
+    public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);
+}
+
+/// <summary>An emotion icon over a speaker for two seconds.</summary>
+public sealed class EmoEffect : Behaviour
+{
+    public const float Life = 2f;
+
+    public SceneObject? target;
+    public float offsetY = 2.2f;
+    public bool isset;
+
+    /// <summary>The icon's place in the world.</summary>
+    public Vector3 position;
+
+    public void SetEmotion(SceneObject tran, int offsettype)
+    {
+        target = tran;
+        if (offsettype == 0) offsetY = 1.2f;
+        else if (offsettype == 1) offsetY = 2.2f;
+        Follow();
+    }
+
+    protected override void OnEnable()
+    {
+        isset = true;
+        SceneObject.Destroy(sceneObject, Life);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isset) Follow();
+    }
+
+    private void Follow()
+    {
+        if (target != null && target.alive)
+        {
+            var p = target.transform.positionWorld;
+            position = new Vector3(p.X, p.Y + offsetY, position.Z);
+        }
+
+        if (rectTransform is { } rt) ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+    }
+
+    public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);
+}
+
+/// <summary>Clears the bubbles of a field at once, as story and quest scenes do when they end.</summary>
+public sealed class CleanupDialogueBox : Behaviour
+{
+    public SceneObject dialogueboxField = null!;
+
+    /// <summary>Other kinds of bubble that share the field (the faction requests) hide themselves here.</summary>
+    public Action<SceneObject>? hideOther;
+
+    public void Cleanup()
+    {
+        for (int i = dialogueboxField.childCount - 1; i >= 0; i--)
+        {
+            var child = dialogueboxField.GetChild(i);
+            if (!child.activeSelf) continue;
+            if (child.GetComponent<SimpleDialogueBox>() is { } box) box.DestroyImmidiate();
+            else hideOther?.Invoke(child);
+        }
+    }
+}

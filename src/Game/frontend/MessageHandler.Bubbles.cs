@@ -1,0 +1,122 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The bubble and emotion templates, their two fields and the continue panel, as <see cref="BubbleLayout"/> builds them.</summary>
+public sealed class BubbleView
+{
+    /// <summary>Makes a hidden bubble under a field, to be filled before it first shows.</summary>
+    public required Func<SceneObject, SimpleDialogueBox> dialoguebox;
+
+    /// <summary>Makes a hidden emotion icon under a field; its child n is the picture of emotion n.</summary>
+    public required Func<SceneObject, EmoEffect> emoeffect;
+
+    public required SceneObject simpledialogueField;
+    public required SceneObject questboxField;
+
+    /// <summary>The full-screen tap area shown while a scripted scene waits for the player.</summary>
+    public required SceneObject continuePanel;
+}
+
+/// <summary>The dialogue half of the hub: bubbles over speakers, emotion icons, and the tap-to-continue wait.</summary>
+public sealed partial class MessageHandler
+{
+    public const float ContinueFade = 0.5f;
+
+    public BubbleView? bubbles;
+
+    /// <summary>Set by the tap on the continue panel; cleared when a wait starts.</summary>
+    public bool iscontinue;
+
+    /// <summary>The last plain remark: its text and the object it was said over.</summary>
+    public (string text, SceneObject speaker)? lastDialogue;
+
+    /// <summary>The latest plain remarks, oldest first, as many as bubbles could be on screen at once.</summary>
+    public readonly Queue<(string text, SceneObject speaker)> recentDialogues = new();
+
+    /// <summary>A plain bubble with line <paramref name="index"/> of <paramref name="key"/>: silent, gone in two and a half seconds.</summary>
+    public void ShowDialogue(string key, int index, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
+        MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: false);
+
+    /// <summary>A plain bubble with any line of <paramref name="key"/>, each as likely.</summary>
+    public void RandomDialogue(string key, SceneObject transform, int offsettype, bool crit, string talkname = "")
+    {
+        int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;
+        ShowDialogue(key, world.Random.RangeExclusive(0, lines), transform, offsettype, crit, talkname);
+    }
+
+    /// <summary>A plain bubble with a ready-made line.</summary>
+    public void ShowGivenDialogue(string dia, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
+        MakeBubble(dia, transform, offsettype, crit, talkname, quest: false);
+
+    /// <summary>A quest bubble: it chimes and stays until the tap of the <see cref="DialoguePause"/> that follows it.</summary>
+    public void ShowQuestDialogue(string key, int index, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
+        MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: true);
+
+    private SimpleDialogueBox? MakeBubble(string text, SceneObject speaker, int offsettype, bool crit, string talkname, bool quest)
+    {
+        if (!quest)
+        {
+            lastDialogue = (text, speaker);
+            recentDialogues.Enqueue((text, speaker));
+            while (recentDialogues.Count > 8) recentDialogues.Dequeue();
+        }
+
+        if (bubbles == null) return null;
+        var field = quest ? bubbles.questboxField : bubbles.simpledialogueField;
+        var box = bubbles.dialoguebox(field);
+        box.SetDialogue(speaker, text, offsettype, fade: !quest, crit);
+        box.talkName.text = talkname;
+        box.sceneObject.SetActive(true);
+        return box;
+    }
+
+    /// <summary>Emotion <paramref name="type"/> over a speaker for two seconds.</summary>
+    public void ShowEmotion(int type, SceneObject transform, int offsettype)
+    {
+        if (bubbles == null) return;
+        var icon = bubbles.emoeffect(bubbles.questboxField);
+        for (int i = 0; i < icon.sceneObject.childCount; i++) icon.sceneObject.GetChild(i).SetActive(i == type);
+        icon.SetEmotion(transform, offsettype);
+        icon.sceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The tap-to-continue wait a scripted scene starts by name after its quest bubbles. It waits for a tap that
+    /// comes after it began, with no time-out, fades the quest bubbles and ends half a second later.
+    /// </summary>
+    public IEnumerator DialoguePause()
+    {
+        bubbles?.continuePanel.SetActive(true);
+        iscontinue = false;
+        while (!iscontinue) yield return Wait.Frame;
+        FadeQuestBubbles();
+        yield return Wait.Seconds(ContinueFade);
+    }
+
+    /// <summary>The tap on the continue panel; the station board calls it too when the tutorial's facility is entered.</summary>
+    public void ContinueDialogue()
+    {
+        iscontinue = true;
+        bubbles?.continuePanel.SetActive(false);
+        StartSequence(nameof(FadeQuestDialogueBox));
+    }
+
+    public IEnumerator FadeQuestDialogueBox()
+    {
+        FadeQuestBubbles();
+        yield return Wait.Seconds(ContinueFade);
+    }
+
+    private void FadeQuestBubbles()
+    {
+        if (bubbles == null) return;
+        var field = bubbles.questboxField;
+        for (int i = 0; i < field.childCount; i++)
+        {
+            var child = field.GetChild(i);
+            if (child.activeSelf && child.alive && child.GetComponent<SimpleDialogueBox>() is { } box) box.FadeOut();
+        }
+    }
+}

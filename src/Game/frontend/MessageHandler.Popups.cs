@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The split counter, the talent detail box and the enemy-skill info box, as <see cref="PopupLayout"/> builds them.</summary>
+public sealed class PopupView
+{
+    /// <summary>The split counter, on back-key slot 2: backing out confirms the count shown.</summary>
+    public required Modal dividebox;
+
+    public required Text divideText;
+
+    public required SceneObject talentbox;
+
+    /// <summary>Child 0 of the talent box: the frame that is placed beside the slot.</summary>
+    public required RectTransform talentFrame;
+
+    public required Text talentName;
+    public required Button addPointButton;
+    public required Text currentLine;
+    public required SceneObject activatedMark;
+    public required Text nextLine;
+
+    public required SceneObject skillinfobox;
+
+    /// <summary>Child 0 of the info box: the frame placed at the pointer.</summary>
+    public required RectTransform skillFrame;
+
+    public required Text skillnameText;
+    public required Text skilldetailText;
+    public required Text skillstaminaText;
+}
+
+/// <summary>The hub's small pop-ups that explain something or ask for one number.</summary>
+public sealed partial class MessageHandler
+{
+    public const int DivideSlot = 2;
+    public const float RepeatDelay = 0.5f;
+    public const float RepeatRate = 0.1f;
+    public const float SkillInfoMargin = 150f;
+
+    /// <summary>Enemy skills come six to an enemy kind; only the first four of each six can be boosted with stamina.</summary>
+    public const int SkillsPerKind = 6;
+
+    public const int StaminaSkillsPerKind = 4;
+
+    public PopupView? popups;
+
+    public int maxCount;
+    public int divideCount;
+    public int changeamount;
+    public bool divideCheck = true;
+
+    public TalentSlot? currentslot;
+
+    // ---- the split counter ----
+
+    /// <summary>Opens the counter at 0 for a stack of <paramref name="max"/>.</summary>
+    public void DivideItems(int max)
+    {
+        maxCount = max;
+        divideCheck = false;
+        divideCount = 0;
+        if (popups == null) return;
+        popups.dividebox.Open();
+        popups.divideText.text = "0";
+    }
+
+    /// <summary>A step button pressed: one step now, then again after half a second and every tenth after that.</summary>
+    public void SetDivideCount(int num)
+    {
+        changeamount = num;
+        DivideStep();
+        if (!IsInvoking(nameof(DivideStep))) InvokeRepeating(nameof(DivideStep), RepeatDelay, RepeatRate);
+    }
+
+    /// <summary>One step; past either end the count wraps round to the other.</summary>
+    public void DivideStep()
+    {
+        SoundManager.instance?.PlaySingleSFX("ui_pop3");
+        divideCount += changeamount;
+        if (divideCount < 0) divideCount = maxCount;
+        else if (divideCount > maxCount) divideCount = 0;
+        if (popups != null) popups.divideText.text = divideCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void StopDividCount() => CancelInvoke(nameof(DivideStep));
+
+    /// <summary>Confirms the count shown; the back key does the same.</summary>
+    public void DivideCheck()
+    {
+        StopDividCount();
+        divideCheck = true;
+        popups?.dividebox.Close(null);
+    }
+
+    public bool CheckDivide() => divideCheck;
+
+    public int GetDivideCount() => divideCount;
+
+    // ---- the talent detail ----
+
+    public void ShowTalentDetail(TalentSlot slot)
+    {
+        closeDetails = false;
+        currentslot = slot;
+        if (popups == null) return;
+        int i = slot.talentindex, level = slot.talentlevel;
+        var data = DataHolder.instance?.talentdata;
+        int a = data != null ? ListGuard.At(data.dataList1, i, 0) : 0;
+        int b = data != null ? ListGuard.At(data.dataList2, i, 0) : 0;
+
+        popups.talentName.text = SystemText("talent_name", i);
+        popups.currentLine.text = TalentLine(i, a + level * b);
+        popups.nextLine.text = TalentLine(i, a + (level + 1) * b);
+        popups.currentLine.sceneObject.SetActive(level > 0);
+        popups.activatedMark.SetActive(false);
+        popups.nextLine.sceneObject.SetActive(true);
+        popups.addPointButton.sceneObject.SetActive(false);
+
+        bool atMax = slot.IsMaxLevel();
+        if (slot.activated)
+        {
+            popups.activatedMark.SetActive(true);
+            if ((DataHolder.instance?.playerData.talentpoints ?? 0) > 0 && !atMax) popups.addPointButton.sceneObject.SetActive(true);
+        }
+
+        if (atMax)
+        {
+            popups.activatedMark.SetActive(false);
+            popups.nextLine.sceneObject.SetActive(false);
+        }
+
+        popups.talentbox.SetActive(true);
+        var at = slot.rectTransform != null ? ScenePoint.WorldOf(slot.rectTransform) : new Vector2(slot.transform.positionWorld.X, slot.transform.positionWorld.Y);
+        ScenePoint.Place(popups.talentFrame, new Vector2(Math.Clamp(at.X, -1.8f, 1.8f), at.Y - 0.6f));
+    }
+
+    private static string TalentLine(int index, int value) =>
+        SystemText("talent_detailpart1", index) + value.ToString(CultureInfo.InvariantCulture) + SystemText("talent_detailpart2", index);
+
+    /// <summary>The add-point button: the slot spends the point and shows its detail again.</summary>
+    public void AddTalentPoint()
+    {
+        SoundManager.instance?.PlaySingleSFX("ui_reward3");
+        closeDetails = false;
+        currentslot?.AddPoint();
+    }
+
+    public void CloseTalentBox() => popups?.talentbox.SetActive(false);
+
+    // ---- the enemy-skill info ----
+
+    /// <summary>The stamina text of an enemy skill, or -1 for the skills that cannot be boosted (the last two of each six).</summary>
+    public static int StaminaEntry(int index)
+    {
+        int inKind = index % SkillsPerKind;
+        return inKind >= StaminaSkillsPerKind ? -1 : inKind + index / SkillsPerKind * StaminaSkillsPerKind;
+    }
+
+    /// <summary>Opens the info of enemy skill <paramref name="index"/> by the pointer, kept clear of the screen's edges.</summary>
+    public void ShowSkillInfo(int index)
+    {
+        if (popups == null) return;
+        popups.skillinfobox.SetActive(true);
+        var pointer = world.Input.mousePosition;
+        float x = pointer.X;
+        float width = World.CanvasSize.X;
+        if (x - SkillInfoMargin < 0f) x = SkillInfoMargin;
+        else if (x + SkillInfoMargin > width) x = width - SkillInfoMargin;
+        var at = ScenePoint.ScreenToWorld(world, new Vector2(x, pointer.Y));
+        ScenePoint.Place(popups.skillFrame, new Vector2(at.X, at.Y + 0.5f));
+
+        popups.skillnameText.text = SystemText("enemyskillinfo_name", index);
+        popups.skilldetailText.text = SystemText("enemyskillinfo_detail", index);
+        int stamina = StaminaEntry(index);
+        popups.skillstaminaText.sceneObject.SetActive(stamina >= 0);
+        if (stamina >= 0) popups.skillstaminaText.text = SystemText("enemyskillinfo_stamina", stamina);
+    }
+
+    public void HideSkillInfo() => popups?.skillinfobox.SetActive(false);
+
+    public void ShowSkillFlipPageSound() => SoundManager.instance?.PlaySingleSFX("env_paper");
+}

@@ -1,0 +1,343 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Builds the celebration panel: a sunburst, sparkles and one picture and caption per type.</summary>
+public static class CelebrationLayout
+{
+    public static UpgradeEffects Build(SceneObject canvas)
+    {
+        var root = UiKit.Fill(canvas, "Celebration");
+        var effects = root.AddComponent<UpgradeEffects>();
+        var panel = UiKit.Node(root, "Panel", new Vector2(0f, 140f), new Vector2(560f, 520f));
+        var rays = UiKit.Picture(panel, "Rays", "UI/celebration_rays", new Vector2(0f, 60f), new Vector2(640f, 640f));
+        rays.raycastTarget = false;
+        rays.sceneObject.AddComponent<Spin>().degreesPerSecond = 18f;
+        var card = UiKit.Panel(panel, "Card", new Vector2(0f, -70f), new Vector2(520f, 200f));
+        card.raycastTarget = false;
+
+        var sheet = canvas.world.Assets.Load<SpriteSheet>("UI/celebration");
+        for (int type = 0; type < UpgradeEffects.TypeCount; type++)
+        {
+            var entry = UiKit.Node(panel, "Entry" + type, Vector2.Zero, new Vector2(560f, 520f));
+            var picture = UiKit.Node(entry, "Picture", new Vector2(0f, 90f), new Vector2(240f, 240f)).AddComponent<Image>();
+            picture.sprite = sheet?[type];
+            picture.raycastTarget = false;
+            UiKit.Label(entry, "Caption", new Vector2(0f, -40f), new Vector2(480f, 60f), TextStyle.Title.In(Palette.Caps), "celebration_title", type);
+            UiKit.Label(entry, "Line", new Vector2(0f, -110f), new Vector2(480f, 70f), TextStyle.Label, "celebration_line", type);
+            effects.effectlogs.Add(entry);
+        }
+
+        var sparkles = UiKit.Node(panel, "Sparkles", new Vector2(0f, 60f), new Vector2(10f, 10f));
+        var spark = canvas.world.Assets.Load<Sprite>("Effect/spark");
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = i * MathF.Tau / 10f;
+            float radius = i % 2 == 0 ? 230f : 170f;
+            var s = UiKit.Node(sparkles, "Spark" + i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, new Vector2(36f, 36f)).AddComponent<Image>();
+            s.sprite = spark;
+            s.color = i % 3 == 0 ? Palette.Caps : Palette.PanelText;
+            s.raycastTarget = false;
+            s.sceneObject.AddComponent<Twinkle>().phase = i * 0.37f;
+        }
+
+        sparkles.AddComponent<Spin>().degreesPerSecond = -30f;
+        effects.panel = panel;
+        effects.particleEffect = sparkles;
+        sparkles.SetActive(false);
+        panel.SetActive(false);
+        return effects;
+    }
+}
+
+/// <summary>Turns its object steadily on the game clock.</summary>
+public sealed class Spin : Behaviour
+{
+    public float degreesPerSecond = 20f;
+
+    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.deltaTime;
+}
+
+/// <summary>Pulses a sparkle's size and alpha, each from its own phase.</summary>
+public sealed class Twinkle : Behaviour
+{
+    public float phase;
+
+    protected override void Update()
+    {
+        float w = 0.5f + 0.5f * MathF.Sin((world.Clock.time + phase) * 7f);
+        transform.localScale = new Vector3(0.6f + 0.6f * w, 0.6f + 0.6f * w, 1f);
+        if (GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(0.4f + 0.6f * w);
+    }
+}
+
+/// <summary>Builds the status marks: a toggle with its two arrows, a row of eight marks, each with its hint.</summary>
+public static class BuffInfoLayout
+{
+    public static BuffInfoUI Build(SceneObject canvas, SceneObject handlers)
+    {
+        var ui = handlers.AddComponent<BuffInfoUI>();
+        var root = UiKit.Node(canvas, "StatusMarks", new Vector2(-318f, 510f), new Vector2(64f, 64f));
+        var toggle = UiKit.Button(root, "Toggle", Vector2.Zero, new Vector2(60f, 60f), ButtonStyle.Secondary.Compact, languageFont: false);
+        toggle.onClick.AddListener(ui.SwitchInfoMarks);
+        var arrows = canvas.world.Assets.Load<SpriteSheet>("UI/marks_toggle");
+        ui.infoarrowup = Arrow(toggle.sceneObject, "ArrowUp", arrows?[0]);
+        ui.infoarrowdown = Arrow(toggle.sceneObject, "ArrowDown", arrows?[1]);
+
+        var sum = UiKit.Node(root, "Marks", new Vector2(40f, 0f), new Vector2(560f, 64f));
+        sum.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        var row = sum.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 6f;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        row.childAlignment = TextAnchor.MiddleLeft;
+
+        var icons = canvas.world.Assets.Load<SpriteSheet>("UI/status_marks");
+        var marks = new SceneObject[BuffInfoUI.MarkCount];
+        var hints = new Text[BuffInfoUI.MarkCount];
+        for (int type = 0; type < BuffInfoUI.MarkCount; type++)
+        {
+            var mark = UiKit.Node(sum, "Mark" + type, Vector2.Zero, new Vector2(60f, 60f));
+            var face = UiKit.Node(mark, "Icon", Vector2.Zero, new Vector2(56f, 56f)).AddComponent<Image>();
+            face.sprite = icons?[type];
+            var button = face.sceneObject.AddComponent<Button>();
+            button.targetGraphic = face;
+
+            // The mark's own label sits two levels below it: the travel buff writes its name there.
+            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -36f), new Vector2(96f, 24f), TextStyle.Fine.In(Palette.Panel),
+                type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
+            label.resizeTextForBestFit = true;
+            label.resizeTextMinSize = 12f;
+            label.resizeTextMaxSize = 18f;
+
+            var hint = UiKit.Panel(mark, "Hint", new Vector2(0f, -110f), new Vector2(420f, 96f));
+            hint.rectTransform!.pivot = new Vector2(0.15f, 0.5f);
+            hint.raycastTarget = false;
+            hint.sceneObject.AddComponent<DisableSelfTimer>().disableTimer = 3f;
+            hints[type] = UiKit.Label(hint.sceneObject, "Text", Vector2.Zero, new Vector2(390f, 84f), TextStyle.Small, "buffinfo_hint", type);
+            hints[type].resizeTextForBestFit = true;
+            hints[type].resizeTextMinSize = 14f;
+            hints[type].resizeTextMaxSize = 22f;
+            var hintObject = hint.sceneObject;
+            button.onClick.AddListener(() =>
+            {
+                SoundManager.instance?.PlaySingleSFX("ui_pop1");
+                hintObject.SetActive(!hintObject.activeSelf);
+            });
+            hintObject.SetActive(false);
+            mark.SetActive(false);
+            marks[type] = mark;
+        }
+
+        ui.infomarks = marks;
+        ui.hintTexts = hints;
+        ui.infoMarkSum = sum;
+        ui.HideInfoMarks();
+        return ui;
+    }
+
+    private static SceneObject Arrow(SceneObject parent, string name, Sprite? sprite)
+    {
+        var image = UiKit.Node(parent, name, Vector2.Zero, new Vector2(36f, 36f)).AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        return image.sceneObject;
+    }
+}
+
+/// <summary>Builds the bubble and emotion templates, their fields and the continue panel.</summary>
+public static class BubbleLayout
+{
+    public static BubbleView Build(SceneObject canvas)
+    {
+        var plain = UiKit.Fill(canvas, "DialogueField");
+        var quest = UiKit.Fill(canvas, "QuestDialogueField");
+        plain.AddComponent<CleanupDialogueBox>().dialogueboxField = plain;
+        quest.AddComponent<CleanupDialogueBox>().dialogueboxField = quest;
+
+        var panel = UiKit.Fill(canvas, "ContinuePanel");
+        var catcher = panel.AddComponent<Image>();
+        catcher.color = new Color(0f, 0f, 0f, 0f);
+        var tap = panel.AddComponent<Button>();
+        tap.targetGraphic = catcher;
+        tap.onClick.AddListener(() => MessageHandler.instance?.ContinueDialogue());
+        panel.SetActive(false);
+
+        return new BubbleView
+        {
+            dialoguebox = Bubble,
+            emoeffect = Emotion,
+            simpledialogueField = plain,
+            questboxField = quest,
+            continuePanel = panel,
+        };
+    }
+
+    private static SimpleDialogueBox Bubble(SceneObject field)
+    {
+        var o = UiKit.Node(field, "DialogueBox", Vector2.Zero, new Vector2(320f, 104f));
+        o.SetActive(false);
+        o.rectTransform!.pivot = new Vector2(0.5f, 0f);
+        var group = o.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var crit = UiKit.Picture(o, "Crit", "UI/bubble_crit", new Vector2(0f, 52f), new Vector2(360f, 150f));
+        var back = UiKit.Picture(o, "Back", "UI/bubble", new Vector2(0f, 52f), new Vector2(320f, 104f), sliced: true);
+        var tail = UiKit.Picture(back.sceneObject, "Tail", "UI/bubble_tail", new Vector2(0f, -60f), new Vector2(32f, 22f));
+        var text = UiKit.Label(back.sceneObject, "Text", new Vector2(0f, -6f), new Vector2(284f, 64f), TextStyle.Label.In(Palette.Panel));
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 16f;
+        text.resizeTextMaxSize = 24f;
+        var name = UiKit.Label(back.sceneObject, "Name", new Vector2(-40f, 34f), new Vector2(220f, 24f), TextStyle.Fine.In(Palette.Rust).Aligned(TextAnchor.MiddleLeft));
+        var arrow = UiKit.Picture(back.sceneObject, "TapArrow", "UI/tap_arrow", new Vector2(136f, -36f), new Vector2(24f, 24f));
+        arrow.sceneObject.AddComponent<Bob>();
+
+        var box = o.AddComponent<SimpleDialogueBox>();
+        box.mainText = text;
+        box.talkName = name;
+        box.canvasgroup = group;
+        box.pointRectTransform = tail.rectTransform!;
+        box.questarrow = arrow.sceneObject;
+        box.critEffect = crit.sceneObject;
+        return box;
+    }
+
+    private static EmoEffect Emotion(SceneObject field)
+    {
+        var o = UiKit.Node(field, "Emotion", Vector2.Zero, new Vector2(72f, 72f));
+        o.SetActive(false);
+        o.rectTransform!.pivot = new Vector2(0.5f, 0f);
+        var sheet = field.world.Assets.Load<SpriteSheet>("UI/emotions");
+        for (int i = 0; i < 2; i++)
+        {
+            var picture = UiKit.Node(o, "Emotion" + i, new Vector2(0f, 36f), new Vector2(72f, 72f)).AddComponent<Image>();
+            picture.sprite = sheet?[i];
+            picture.raycastTarget = false;
+        }
+
+        return o.AddComponent<EmoEffect>();
+    }
+}
+
+/// <summary>Bobs a tap arrow up and down, so a waiting bubble reads as waiting.</summary>
+public sealed class Bob : Behaviour
+{
+    private Vector3 rest;
+
+    protected override void Awake() => rest = transform.localPosition;
+
+    protected override void Update() =>
+        transform.localPosition = rest + new Vector3(0f, 4f * MathF.Sin(world.Clock.unscaledTime * 6f), 0f);
+}
+
+/// <summary>Runs a press-and-hold button: one call on the press, another on the release.</summary>
+public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    public Action onDown = () => { };
+    public Action onUp = () => { };
+
+    public void OnPointerDown(PointerEventData eventData) => onDown();
+
+    public void OnPointerUp(PointerEventData eventData) => onUp();
+
+    protected override void OnDisable() => onUp();
+}
+
+/// <summary>Builds the split counter, the talent detail box, the enemy-skill info box and the tooltip frame.</summary>
+public static class PopupLayout
+{
+    public static PopupView Build(SceneObject canvas, MessageHandler hub)
+    {
+        var divide = UiKit.Modal(canvas, "DivideBox", UiKit.Dim, backSlot: MessageHandler.DivideSlot, openSound: null, closeSound: null);
+        divide.closeAction = hub.DivideCheck;
+        var dpanel = UiKit.Panel(divide.sceneObject, "Panel", Vector2.Zero, new Vector2(520f, 340f)).sceneObject;
+        UiKit.Label(dpanel, "Title", new Vector2(0f, 110f), new Vector2(460f, 56f), TextStyle.Body, "divide_title");
+        var count = UiKit.Label(dpanel, "Count", new Vector2(0f, 20f), new Vector2(160f, 80f), TextStyle.Title.In(Palette.Caps), languageFont: false);
+        Step(dpanel, "Minus10", new Vector2(-190f, 20f), "-10", hub, -10);
+        Step(dpanel, "Minus", new Vector2(-110f, 20f), "-", hub, -1);
+        Step(dpanel, "Plus", new Vector2(110f, 20f), "+", hub, 1);
+        Step(dpanel, "Plus10", new Vector2(190f, 20f), "+10", hub, 10);
+        var ok = UiKit.Button(dpanel, "Confirm", new Vector2(0f, -110f), new Vector2(220f, 76f), ButtonStyle.Primary, "checkbox_button", 0);
+        ok.onClick.AddListener(hub.DivideCheck);
+        divide.sceneObject.SetActive(false);
+
+        var talentbox = UiKit.Fill(canvas, "TalentBox");
+        var tframe = UiKit.Panel(talentbox, "Frame", Vector2.Zero, new Vector2(440f, 250f));
+        var tname = UiKit.Label(tframe.sceneObject, "Name", new Vector2(0f, 86f), new Vector2(400f, 50f), TextStyle.Body.In(Palette.Caps));
+        var add = UiKit.Button(tname.sceneObject, "AddPoint", new Vector2(170f, 0f), new Vector2(64f, 56f), ButtonStyle.Primary.Compact, "talent_add");
+        add.onClick.AddListener(hub.AddTalentPoint);
+        var current = UiKit.Label(tframe.sceneObject, "Current", new Vector2(0f, 20f), new Vector2(400f, 60f), TextStyle.Label);
+        var mark = UiKit.Picture(tframe.sceneObject, "Activated", "UI/tick", new Vector2(-190f, -30f), new Vector2(32f, 32f));
+        mark.raycastTarget = false;
+        var next = UiKit.Label(tframe.sceneObject, "Next", new Vector2(10f, -50f), new Vector2(380f, 60f), TextStyle.Label.In(Palette.Green));
+        talentbox.SetActive(false);
+
+        var info = UiKit.Fill(canvas, "SkillInfoBox");
+        var iframe = UiKit.Panel(info, "Frame", Vector2.Zero, new Vector2(300f, 250f));
+        iframe.rectTransform!.pivot = new Vector2(0.5f, 0f);
+        var sname = UiKit.Label(iframe.sceneObject, "Name", new Vector2(0f, 90f), new Vector2(270f, 44f), TextStyle.Label.In(Palette.Caps));
+        var sdetail = UiKit.Label(iframe.sceneObject, "Detail", new Vector2(0f, 20f), new Vector2(270f, 100f), TextStyle.Small);
+        sdetail.resizeTextForBestFit = true;
+        sdetail.resizeTextMinSize = 14f;
+        sdetail.resizeTextMaxSize = 22f;
+        var sstamina = UiKit.Label(iframe.sceneObject, "Stamina", new Vector2(0f, -72f), new Vector2(270f, 60f), TextStyle.Fine.In(Palette.Amber));
+        sstamina.resizeTextForBestFit = true;
+        sstamina.resizeTextMinSize = 12f;
+        sstamina.resizeTextMaxSize = 20f;
+        var pageButton = UiKit.Button(iframe.sceneObject, "Close", new Vector2(126f, 112f), new Vector2(40f, 40f), ButtonStyle.Secondary.Compact, languageFont: false);
+        UiKit.LabelOf(pageButton).text = "x";
+        pageButton.onClick.AddListener(hub.HideSkillInfo);
+        info.SetActive(false);
+
+        return new PopupView
+        {
+            dividebox = divide,
+            divideText = count,
+            talentbox = talentbox,
+            talentFrame = tframe.rectTransform!,
+            talentName = tname,
+            addPointButton = add,
+            currentLine = current,
+            activatedMark = mark.sceneObject,
+            nextLine = next,
+            skillinfobox = info,
+            skillFrame = iframe.rectTransform!,
+            skillnameText = sname,
+            skilldetailText = sdetail,
+            skillstaminaText = sstamina,
+        };
+    }
+
+    private static void Step(SceneObject parent, string name, Vector2 at, string label, MessageHandler hub, int amount)
+    {
+        var button = UiKit.Button(parent, name, at, new Vector2(72f, 64f), ButtonStyle.Secondary.Compact, languageFont: false);
+        UiKit.LabelOf(button).text = label;
+        var hold = button.sceneObject.AddComponent<HoldButton>();
+        hold.onDown = () => hub.SetDivideCount(amount);
+        hold.onUp = hub.StopDividCount;
+        BtnTextPos.On(button, -3f);
+    }
+
+    /// <summary>The tooltip frame of rules and module types; it fades by itself after a while.</summary>
+    public static InstructionHandler BuildTooltip(SceneObject canvas, SceneObject handlers)
+    {
+        var tip = UiKit.Panel(canvas, "InstructionFrame", Vector2.Zero, new Vector2(420f, 200f));
+        tip.rectTransform!.pivot = new Vector2(0.5f, 0f);
+        tip.raycastTarget = false;
+        var group = tip.sceneObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var fade = tip.sceneObject.AddComponent<AutoFadeFrame>();
+        fade.canvasGroup = group;
+        fade.staytime = 3f;
+        var handler = handlers.AddComponent<InstructionHandler>();
+        handler.mainFrame = tip.rectTransform!;
+        handler.nameText = UiKit.Label(tip.sceneObject, "Name", new Vector2(0f, 66f), new Vector2(380f, 44f), TextStyle.Label.In(Palette.Caps));
+        handler.mainText = UiKit.Label(tip.sceneObject, "Text", new Vector2(0f, -20f), new Vector2(380f, 120f), TextStyle.Small);
+        handler.mainText.resizeTextForBestFit = true;
+        handler.mainText.resizeTextMinSize = 14f;
+        handler.mainText.resizeTextMaxSize = 22f;
+        tip.sceneObject.SetActive(false);
+        return handler;
+    }
+}

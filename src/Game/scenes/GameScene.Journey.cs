@@ -1,0 +1,23 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The journey's screens on the game scene's canvas, bound to the journey the world built.</summary>
+public static partial class GameScene
+{
+    public static void BuildJourney(World world, SceneObject canvas)
+    {
+        var journey = TravelScenario.instance;
+        if (journey == null) return;
+        journey.Bind(JourneyLayout.Build(world, canvas, journey.sceneObject));
+        // The road events the day hands over to, until each has its own screen.
+        var events = journey.sceneObject;
+        if (GatherHandler.instance == null) events.AddComponent<GatherHandler>();
+        if (ExcavationHandler.instance == null) events.AddComponent<ExcavationHandler>();
+        if (BattleHandler.instance == null) events.AddComponent<BattleHandler>();
+        if (ObjectEventHandler.instance == null) events.AddComponent<ObjectEventHandler>();
+        if (LargeObjectEventHandler.instance == null) events.AddComponent<LargeObjectEventHandler>();
+        if (TravelerEventHandler.instance == null) events.AddComponent<TravelerEventHandler>();
+        if (DungeonHandler.instance == null) events.AddComponent<DungeonHandler>();
+    }
+}

@@ -1,0 +1,35 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The game scene's overlays: status marks and speech bubbles under the menus; the celebration, the hub's
+/// pop-ups, the tooltip and the continue panel over them; the developer panel over everything.
+/// </summary>
+public static partial class GameScene
+{
+    public static void BuildOverlays(World world, SceneObject canvas)
+    {
+        var handlers = new SceneObject("Overlays");
+        int underMenus = canvas.Find("MenuCanvas")?.GetSiblingIndex() ?? canvas.childCount;
+
+        var marks = BuffInfoLayout.Build(canvas, handlers);
+        var bubbles = BubbleLayout.Build(canvas);
+        canvas.Find("StatusMarks")!.SetSiblingIndex(underMenus);
+        bubbles.simpledialogueField.SetSiblingIndex(underMenus + 1);
+        bubbles.questboxField.SetSiblingIndex(underMenus + 2);
+
+        var celebration = CelebrationLayout.Build(canvas);
+        var tooltip = PopupLayout.BuildTooltip(canvas, handlers);
+        if (MessageHandler.instance is { } hub)
+        {
+            hub.bubbles = bubbles;
+            hub.popups = PopupLayout.Build(canvas, hub);
+            hub.detailPanelsClosed += hub.CloseTalentBox;
+            hub.detailPanelsClosed += tooltip.HideInstruction;
+        }
+
+        bubbles.continuePanel.SetAsLastSibling();
+        DebugLayout.Build(canvas, handlers, celebration, marks);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The arrival with every world update, and the journey's experience turning into levels.</summary>
+public sealed partial class TravelScenario
+{
+    private IEnumerator Arrive()
+    {
+        var holder = Holder;
+        istravel = false;
+        int maxdays = TripLength();
+        GainStorage(maxdays);
+
+        var position = holder?.GetPlayerPosition();
+        float[]? destination = position is { Count: > 1 } ? position[1] : holder?.GetRadioTarget() is { Length: > 0 } target ? target : null;
+        int n = Math.Clamp((int)MathF.Round(destination is { Length: > 0 } ? destination[0] : StationData.HomeStationNum), 1, 100);
+        LoadCurrentStation(n);
+        SetDigBudget(true);
+
+        holder?.RefillMerchants(maxdays);
+        StationBoardTakeData();
+        holder?.ResetStartPosData();
+        ArriveDestination();
+        MoveElites();
+        ObjectiveProgress(2, n);
+        ObjectiveProgress(5, maxdays);
+
+        holder?.ResetHazard();
+        holder?.CheckAllDungeonSignal();
+        holder?.SetTravelBuff(0);
+        holder?.SetFruitEffect(0);
+        RemoveMark(7);
+        RemoveMark(2);
+        holder?.SetExcavationInfo(0);
+        RemoveMark(4);
+        holder?.SetLargeObjectInfo(0);
+        holder?.SetInterferenceLevel();
+        RemoveMark(5);
+
+        holder?.SetIsDungeon(false);
+        holder?.ResetTravelerRelations();
+        ShowInterference();
+        if (StoryStep == 8) holder?.SetScenarioProcess(9);
+
+        int level = holder?.playerData.playerLevel ?? 1;
+        int exp = holder?.playerData.playerExp ?? 0;
+        int temp = holder?.playerData.tempExp ?? 0;
+        bool chapter0 = holder?.CheckChapterComplete(0) ?? false;
+        bool tallied = DayCycleRules.TalliesExp(level, chapter0);
+        if (tallied) GainExp(level, exp, temp);
+        holder?.SavePlayerData();
+        yield return Wait.Seconds(0.5f);
+
+        view?.autoButton.SetActive(false);
+        view?.boardBlock.SetActive(true);
+        view?.gatherBoard.SetActive(false);
+        StartArrivalScroll();
+        yield return Wait.Seconds(3f);
+
+        if (tallied) StartSequence(LerpExp(level, exp, temp));
+        Sfx("env_arrive");
+        ShowSign(currentName);
+        yield return Wait.Seconds(3f);
+
+        BoatSays("dialogue_boat_arrive_trigger");
+        view?.stationBoard.SetActive(true);
+    }
+
+    /// <summary>A developer's shortcut on the road: the journey ends with tonight's arrival, at once.</summary>
+    public void ArriveNow()
+    {
+        if (!istravel) return;
+        StopAllSequences();
+        CancelInvoke(nameof(BoatRandomTalk));
+        iscamp = startcamp = false;
+        traveldays = 0;
+        view?.ShowChoice(false);
+        view?.campPanel.SetActive(false);
+        StartSequence(Arrive());
+    }
+
+    /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
+    public void GainStorage() => GainStorage(TripLength());
+
+    private void GainStorage(int maxdays)
+    {
+        if (Holder is not { } holder) return;
+        var storage = holder.GetStorageList();
+        DayCycleRules.GainStorage(storage, maxdays, random);
+        holder.SetStorageList(storage);
+    }
+
+    /// <summary>The scenery brought the station into place: the stay begins.</summary>
+    public void ArriveStation()
+    {
+        ClearGatherHand();
+        StartSequence(nameof(BuildTentInTown));
+        if (Holder?.IsConnected() ?? false) StartCloudUpload();
+    }
+
+    /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
+    public void GainExp(int level, int exp, int tempexp)
+    {
+        if (Holder is not { } holder) return;
+        var result = DayCycleRules.GainExp(level, exp, tempexp, holder.CheckChapterComplete(0));
+        if (result.temperPoints > 0) holder.AdjustTemperPoint(result.temperPoints);
+        holder.SaveExp(result.exp, result.level);
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+
+    /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
+    public IEnumerator LerpExp(int level, int exp, int tempexp)
+    {
+        bool chapter0 = Holder?.CheckChapterComplete(0) ?? false;
+        var legs = DayCycleRules.BarLegs(level, exp, tempexp, chapter0);
+        view?.ShowExp(true, level, exp / (float)ProgressionRules.ExpForNextLevel(level));
+        int shownLevel = level;
+        int gained = 0;
+        foreach (var leg in legs)
+        {
+            Sfx("env_exp");
+            yield return Tween.Over(1f, Easing.Linear, t => view?.SetExpFill(leg.from + (leg.to - leg.from) * t));
+            if (!leg.levelUp) continue;
+            Sfx("ui_reward_s2");
+            shownLevel++;
+            gained++;
+            view?.ShowExp(true, shownLevel, 0f);
+        }
+
+        yield return Wait.Seconds(0.2f);
+        view?.ShowExp(false, shownLevel, 0f);
+        if (gained <= 0) yield break;
+        if (shownLevel == 10) StartWorldHazards();
+        Celebrate(2);
+        if (shownLevel <= ProgressionRules.MaxBasicLevel) MenuManager.instance?.MenuMarkNew(1);
+        ResourceHandler.instance?.RefreshMax();
+    }
+
+    /// <summary>A developer's grant of experience, tallied and shown at once.</summary>
+    public void TestExp(int exp)
+    {
+        if (Holder is not { } holder) return;
+        int level = holder.playerData.playerLevel;
+        if (!DayCycleRules.TalliesExp(level, holder.CheckChapterComplete(0))) return;
+        int have = holder.playerData.playerExp;
+        GainExp(level, have, exp);
+        StartSequence(LerpExp(level, have, exp));
+    }
+}

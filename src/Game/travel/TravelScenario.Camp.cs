@@ -1,0 +1,198 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The night camp: nightfall, the advance roll, food or hunger, the camp save; then leaving camp and the morning.</summary>
+public sealed partial class TravelScenario
+{
+    /// <summary>Whether the last night's roll moved the journey on a day.</summary>
+    public bool lastNightAdvanced { get; private set; }
+
+    public IEnumerator Camping()
+    {
+        var holder = Holder;
+        SoundManager.instance?.StopBGM(true, 2f);
+        FeedSceneryItems(false);
+        if (!isdusk)
+        {
+            isdusk = true;
+            yield return Dusk(0.5f);
+        }
+
+        WalkAll(1f);
+        PlayStars(true);
+        startTime = world.Clock.time;
+        StartSequence(Tween.Over(2f, Easing.Linear, t => SetTint(Color.Lerp(duskColor, nightColor, t))));
+        yield return Wait.Seconds(1f);
+
+        StopAll();
+        yield return Wait.Seconds(0.5f);
+
+        ActorThrow();
+        yield return Wait.Seconds(0.1f);
+
+        ShowTent(true, false);
+        startTime = world.Clock.time;
+        yield return Tween.Over(1f, Easing.Linear, t => SetActorsColor(Color.Lerp(dayColor, transColor, t)));
+        SetActorsColor(transColor);
+        SoundManager.instance?.PlayBGM("bgm_night", true, true);
+        yield return Wait.Seconds(1f);
+
+        int signal = holder?.GetSignalLevel() ?? 0;
+        lastNightAdvanced = DayCycleRules.Advances(signal, random);
+        if (lastNightAdvanced)
+        {
+            ShowSign(Sys("signalstate_text", DayCycleRules.AdvanceSign(signal)));
+            traveldays = Math.Clamp(traveldays - 1, 0, Math.Max(traveldays, 0));
+            view?.AdvanceTrack();
+        }
+        else ShowSign(Sys("signalstate_text", 0));
+
+        CampingSave(traveldays);
+        SetCraftTime(3);
+
+        int cost = GetDaycostWhole();
+        if (FoodAmount() >= cost)
+        {
+            Sfx("env_camp");
+            RemoveMark(3);
+            holder?.SetHungryState(false);
+            AdjustFood(-cost);
+            holder?.SaveResourceData();
+        }
+        else
+        {
+            Sfx("env_crunch");
+            yield return Wait.Seconds(0.2f);
+            AddMark(3, Sys("negativeeffect_text", 0), true);
+            holder?.SetHungryState(true);
+        }
+
+        PlayerDataHandler.instance?.RefreshData(false);
+        if (traveldays > 0) CheckDungeonNearCamp();
+        if (holder != null) holder.isbadroll = false;
+        ShowTent(true, true);
+
+        int step = StoryStep;
+        if (step == 6)
+        {
+            if ((holder?.GetResourceData().nighttime ?? 3) == 3) view?.campButtons[0].SetActive(false);
+            holder?.SetScenarioProcess(7);
+            ContinueStory();
+        }
+        else if (step == 7)
+        {
+            if (view != null) foreach (var b in view.campButtons) b.SetActive(true);
+            holder?.SetScenarioProcess(8);
+            ContinueStory();
+        }
+
+        holder?.SetTravelBuff(0);
+        holder?.SetFruitEffect(0);
+        RemoveMark(2);
+        RemoveMark(7);
+        if (StoryStep >= 10 && traveldays > 0) GenerateEmergencySignal();
+
+        holder?.SavePlayerData();
+        EnableCardDrag(true);
+        RefillSceneryItems();
+        StartCloudUpload();
+        enteringdungeon = false;
+        view?.campPanel.SetActive(true);
+        yield return Wait.Seconds(0.5f);
+
+        travelerbuff = 0;
+        iscamp = true;
+    }
+
+    /// <summary>Food eaten per night, a whole number (see <see cref="DayCycleRules.DayCost"/>).</summary>
+    public float GetDaycost() => GetDaycostWhole();
+
+    private int GetDaycostWhole()
+    {
+        var equipment = ItemGenerator.instance?.GetEquipedItems() ?? [];
+        return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
+    }
+
+    private float FoodAmount() => ResourceHandler.instance?.Amount(ResourceRules.Food) ?? Holder?.resourceData.foodNumber ?? 0f;
+
+    private void AdjustFood(int amount)
+    {
+        if (ResourceHandler.instance is { } hud) hud.AdjustResource(amount, ResourceRules.Food);
+        else Holder?.SetResourceData(ResourceRules.Food, (Holder.resourceData.foodNumber) + amount);
+    }
+
+    /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
+    public void HungryEat()
+    {
+        Sfx("env_camp");
+        RemoveMark(3);
+        Holder?.SetHungryState(false);
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+
+    /// <summary>The camp's continue button (false) or dungeon button (true).</summary>
+    public void ContinueTravel(bool isdungeon)
+    {
+        var holder = Holder;
+        if ((holder?.GetCardListNum() ?? 1) == 0)
+        {
+            StateLinks.Current.ShowMessage("require_select_deck");
+            return;
+        }
+
+        if (!iscamp) return;
+        EndEmergencySignal();
+        if (view != null)
+        {
+            view.campPanel.SetActive(false);
+            view.uploadButton.SetActive(false);
+            view.dungeonButton.sceneObject.SetActive(false);
+        }
+
+        EnableCardDrag(false);
+        enteringdungeon = isdungeon;
+        int step = StoryStep;
+        if (step is 7 or 8 or 9) RemoveMark(0);
+        if (step == 7) HideTutorialPointer();
+        ShowTent(true, false);
+        StartSequence(nameof(MorningPrepare));
+    }
+
+    public IEnumerator MorningPrepare()
+    {
+        var holder = Holder;
+        iscamp = false;
+        startcamp = false;
+        isdusk = false;
+        UseUpDungeonNearCamp();
+        SoundManager.instance?.StopBGM(false, 0f);
+        PlayStars(false);
+        Sfx("env_bedtime");
+        yield return Wait.Seconds(1f);
+
+        yield return Tween.Over(1f, Easing.Linear, t => SetTint(Color.Lerp(nightColor, dayColor, t)));
+        SetTint(dayColor);
+        if (traveldays < 1) GaugeShow(false);
+        yield return Tween.Over(1f, Easing.Linear, t => SetActorsColor(Color.Lerp(transColor, dayColor, t)));
+        SetActorsColor(dayColor);
+        yield return Wait.Seconds(0.5f);
+
+        Sfx("ui_pop5");
+        yield return Wait.Seconds(1f);
+
+        ShowTent(false, false);
+        if (traveldays > 0)
+        {
+            if (holder != null && (ItemGenerator.instance?.GetItemEquiped(6, 5).readytag ?? false)) holder.isbadroll = true;
+            SetGatherBonus(BonusMoment.Morning, 0);
+            PlayTravelMusic();
+            daytimecount = DayCycleRules.DayParts;
+            StartSequence(nameof(ContinueEvent));
+            yield break;
+        }
+
+        yield return Arrive();
+    }
+}

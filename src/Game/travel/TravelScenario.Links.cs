@@ -1,0 +1,183 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The journey's calls into its neighbours (the map and its probe, the signal gauge, the road events, the HUD marks,
+/// the story, the station board), each in one place, so that a neighbour that grows only changes its line here.
+/// </summary>
+public sealed partial class TravelScenario
+{
+    /// <summary>The road events the day hands over to; each reports back through <see cref="EndEvent"/>.</summary>
+    private RoadEventLinks Events => new(this);
+
+    private readonly struct RoadEventLinks(TravelScenario journey)
+    {
+        // A handler that is not in the scene cannot run its event: the day goes on as if it had ended at once.
+        private void Missing(string what, int type)
+        {
+            Log.Line(what + " is not in this scene; the event ends at once");
+            journey.EndEvent(type);
+        }
+
+        public void DigEvent()
+        {
+            if (GatherHandler.instance is { } gather) gather.DigEvent();
+            else Missing("GatherHandler", 0);
+        }
+
+        public void ExcavationEvent(int parts)
+        {
+            if (ExcavationHandler.instance is { } excavation) excavation.ExcavationEvent(parts);
+            else Missing("ExcavationHandler", 4);
+        }
+
+        public void LargeObjectEvent()
+        {
+            if (LargeObjectEventHandler.instance is { } large) large.LargeObjectEvent();
+            else Missing("LargeObjectEventHandler", 5);
+        }
+
+        public void ObjectEvent()
+        {
+            if (ObjectEventHandler.instance is { } roadside) roadside.ObjectEvent();
+            else Missing("ObjectEventHandler", 2);
+        }
+
+        public void TravelerEventStart()
+        {
+            if (TravelerEventHandler.instance is { } traveller) traveller.TravelerEventStart();
+            else Missing("TravelerEventHandler", 6);
+        }
+
+        public void TutorialBattle()
+        {
+            if (BattleHandler.instance is { } battle) battle.TutorialBattle();
+            else Missing("BattleHandler", 1);
+        }
+
+        public void HazardBattle(int type)
+        {
+            if (BattleHandler.instance is { } battle) battle.HazardBattle(type);
+            else Missing("BattleHandler", 1);
+        }
+
+        public void EliteBattle(int type)
+        {
+            if (BattleHandler.instance is { } battle) battle.EliteBattle(type);
+            else Missing("BattleHandler", 1);
+        }
+
+        public void RandomEncounterBattle()
+        {
+            if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle();
+            else Missing("BattleHandler", 1);
+        }
+    }
+
+    // ---- The map, its probe and the signal gauge ----
+
+    private int CurrentArea() => MapDataHandler.instance?.GetArea() ?? 0;
+
+    private int TripLength() => MapDataHandler.instance?.GetMaxTravelDays() ?? Math.Max(traveldays, 0);
+
+    private void CampingSave(int days) => MapDataHandler.instance?.CampingSave(days);
+
+    private void ArriveDestination() => MapDataHandler.instance?.ArriveDestination();
+
+    private SpotCheck? Probe => view?.spotcheck ?? GetComponent<SpotCheck>();
+
+    private int ProbeHazardType() => Probe?.hazardType ?? 0;
+
+    private int ProbeEliteNum() => Probe?.eliteNum ?? 0;
+
+    private int ProbeEliteChance() => Probe?.GetEliteChance() ?? 0;
+
+    private void CheckDungeonNearCamp() => Probe?.StartSequence(nameof(SpotCheck.CheckDungeon));
+
+    private void EnterDungeonNearCamp()
+    {
+        if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum);
+        else EndEvent(3);
+    }
+
+    // A dungeon found beside the camp is used up in the morning, entered or not.
+    private void UseUpDungeonNearCamp()
+    {
+        if (Probe is not { dungeonNum: > 0 } probe || Holder is not { } holder) return;
+        if (ListGuard.At(holder.GetMapInformation(1), probe.dungeonNum - 1, 0) != 2) return;
+        holder.SetIsDungeon(true);
+        holder.SetDungeonNotAvailable(probe.dungeonNum - 1);
+        view?.dungeonButton.sceneObject.SetActive(false);
+    }
+
+    private void GaugeInit(bool shown)
+    {
+        if (view == null) return;
+        view.signalLevel.sceneObject.SetActive(shown);
+        view.signalLevel.SignalLevelInit();
+    }
+
+    private void GaugeShow(bool shown) => view?.signalLevel.sceneObject.SetActive(shown);
+
+    /// <summary>Applies an offer's signal change; the gauge animates it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
+    private void GaugeApply(int change, bool hideAfter)
+    {
+        if (view != null) view.signalLevel.SetLevel(change, hideAfter);
+        else Holder?.SetSignalLevel(change);
+    }
+
+    /// <summary>The big sign over the road: the signal state, the station's name.</summary>
+    private void ShowSign(string text) => view?.ShowSign(text);
+
+    // ---- The road and the station ----
+
+    private void ClearGatherHand()
+    {
+        if (GatherHandler.instance is { } gather) gather.ClearMaterials();
+        else Holder?.SaveResourceData();
+    }
+
+    private void SetCraftTime(int crafts)
+    {
+        if (GatherHandler.instance is { } gather) gather.SetCraftTime(crafts);
+        else Holder?.SetResourceData(crafts);
+    }
+
+    private void EnableCardDrag(bool on)
+    {
+        if (GatherHandler.instance is not { } gather) return;
+        if (on) gather.EnableMaterialCardDrag();
+        else gather.DisableMaterialCardDrag();
+    }
+
+    private void StationBoardTakeData() => view?.stationBoard.SetActive(false);
+
+    private void MoveElites()
+    {
+        // The roaming elites move by their own day counters; their movement belongs to the elites' screen.
+        Log.Line("elites move after the arrival");
+    }
+
+    private void StartWorldHazards() => Log.Line("world hazards begin at level 10");
+
+    private void ObjectiveProgress(int type, int amount) =>
+        Log.Line("objective " + type.ToString(System.Globalization.CultureInfo.InvariantCulture) + " +" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // ---- The HUD marks, the story and the celebration ----
+
+    private static void AddMark(int type, string text, bool withSound) => BuffInfoUI.instance?.AddBuffInfo(type, text, withSound);
+
+    private static void RemoveMark(int type) => BuffInfoUI.instance?.RemoveBuffInfo(type);
+
+    private static void CollapseMarks() => BuffInfoUI.instance?.HideInfoMarks();
+
+    private static void TutorialPointer(Vector3 at, int kind) => ScenarioProcessor.instance?.TutorialPointer(at, kind);
+
+    private static void HideTutorialPointer() { }
+
+    private static void ContinueStory() => Log.Line("the story goes on");
+
+    private static void Celebrate(int type) => UpgradeEffects.instance?.SetUpgradeType(type);
+}

@@ -1,0 +1,215 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The offer of three daily actions with their signal changes, the choice, the refresh, auto mode and chatter.</summary>
+public sealed partial class TravelScenario
+{
+    public const int RefreshItemType = 5;
+    public const int RefreshItemIndex = 0;
+
+    /// <summary>Chatter keys by <see cref="boattalkType"/>.</summary>
+    public static readonly string[] TalkKeys =
+        ["dialogue_boat_travel", "dialogue_boat_battle", "dialogue_boat_largeobject", "dialogue_boat_tent", "dialogue_boat_excavation"];
+
+    /// <summary>The tutorial's last offer of its first day, which only the refresh can move on.</summary>
+    public bool offerLocked { get; private set; }
+
+    /// <summary>The last offer built, with its draws; the view shows it.</summary>
+    public DailyOffer? offer { get; private set; }
+
+    private int RefreshItems() => ItemGenerator.instance?.GetItemNumbers(RefreshItemType, RefreshItemIndex) ?? 0;
+
+    private OfferGear EquippedOfferGear()
+    {
+        var bag = ItemGenerator.instance;
+        if (bag == null) return OfferGear.None;
+        float? Value(ItemDetail item) => item.readytag ? ItemDetailFrame.GearState(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait) : null;
+        var roadside = bag.GetItemEquiped(6, 0);
+        return new OfferGear(Value(roadside), roadside.readytag ? roadside.extra_trait : 0, Value(bag.GetItemEquiped(6, 1)), Value(bag.GetItemEquiped(1, 3)));
+    }
+
+    /// <summary>Builds and shows the offer of this day part, or picks one at once in auto mode.</summary>
+    public void EventCheck()
+    {
+        // A day part is 1..4; any other count here is a late report on a spent day, which offers nothing.
+        if (daytimecount is < 1 or > DayCycleRules.DayParts || startcamp || iscamp)
+        {
+            Log.Line("no offer with " + daytimecount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " day parts left");
+            return;
+        }
+
+        var holder = Holder;
+        view?.refreshButton.sceneObject.SetActive(false);
+        int area = CurrentArea();
+        var weights = evenData;
+        int h = weights != null && area >= 0 && area < weights.dataList1.Count ? weights.dataList1[area] : 0;
+        int m = weights != null && area >= 0 && area < weights.dataList2.Count ? weights.dataList2[area] : 0;
+        int step = StoryStep;
+        int refreshItems = RefreshItems();
+        var input = new OfferInput(h, m, travelerbuff, holder?.GetTravelBuff() ?? 0, EquippedOfferGear(), step, daytimecount,
+            holder?.GetInterferenceLevel() ?? 0, (holder?.GetLegendaryCount(5) ?? 0) >= 10, ProbeHazardType(), refreshItems > 0);
+        var built = DayCycleRules.BuildOffer(input, observationList, signalInterference, random);
+        offer = built;
+        offerLocked = built.locked;
+        for (int k = 0; k < 3; k++)
+        {
+            dailyActions[k] = built.actions[k];
+            signalLevels[k] = built.signals[k];
+            ishazardbattle[k] = built.hazards[k];
+        }
+
+        observationCount = built.observation;
+        if (built.locked)
+        {
+            TutorialPointer(new System.Numerics.Vector3(-2.95f, 4.1f, -6f), 1);
+            PlayerSays("dialogue_player_tutorial", 8);
+        }
+
+        view?.ShowOffer(this);
+        if (IsAuto)
+        {
+            SelectDailyAction(random.RangeExclusive(0, 3));
+            return;
+        }
+
+        Sfx("battle_start");
+        if (view != null)
+        {
+            bool refresh = (step == 7 && daytimecount == 1) || (step >= 8 && refreshItems > 0);
+            view.refreshButton.sceneObject.SetActive(refresh);
+            view.refreshText.text = "x" + refreshItems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (step == 6 && daytimecount >= 2) TutorialPointer(new System.Numerics.Vector3(0f, 0.4f, -6f), 1);
+            view.ShowChoice(true);
+        }
+    }
+
+    /// <summary>The player (or auto mode) takes offer <paramref name="index"/> 0..2.</summary>
+    public void SelectDailyAction(int index)
+    {
+        if (index is < 0 or > 2 || offer == null) return;
+        if (offerLocked && !IsAuto) return;
+        HideTutorialPointer();
+        FeedSceneryItems(false);
+        view?.ShowChoice(false);
+        view?.refreshButton.sceneObject.SetActive(false);
+        offer = null;
+        int d = signalLevels[index];
+        var gear = EquippedOfferGear();
+        int step = StoryStep;
+        switch (dailyActions[index])
+        {
+            case 1:
+            {
+                int c = DayCycleRules.FindChance(travelerbuff == 1, gear);
+                GaugeApply(d, false);
+                if (daytimecount >= 2 && step > 9 && ((Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
+                {
+                    SoundManager.instance?.StopBGM(true, 2f);
+                    boattalkType = 4;
+                    InvokeRepeating(nameof(BoatRandomTalk), 10f, 3f);
+                    Events.ExcavationEvent(daytimecount);
+                }
+                else
+                {
+                    SoundManager.instance?.FadeBGM(0.5f, 2f);
+                    int n = Holder?.GetBoatLevel(1) ?? 0;
+                    if (n > 0 && random.Percent() <= 5 * n) BoatDig();
+                    boattalkType = 0;
+                    InvokeRepeating(nameof(BoatRandomTalk), 1f, 3f);
+                    Events.DigEvent();
+                }
+
+                break;
+            }
+
+            case 2:
+            {
+                GaugeApply(d, true);
+                CollapseMarks();
+                int e = ProbeEliteChance();
+                boattalkType = 1;
+                InvokeRepeating(nameof(BoatRandomTalk), 15f, 6f);
+                if (step == 7 && daytimecount == 4) Events.TutorialBattle();
+                else if (ishazardbattle[index]) Events.HazardBattle(ProbeHazardType());
+                else if (e <= 0) Events.RandomEncounterBattle();
+                else if (random.Percent() <= e || observationCount == 7) Events.EliteBattle(ProbeEliteNum() - 1);
+                else Events.RandomEncounterBattle();
+                break;
+            }
+
+            case 3:
+            {
+                int c = DayCycleRules.FindChance(travelerbuff == 3, gear);
+                GaugeApply(d, true);
+                CollapseMarks();
+                if (observationCount != 10 && step > 9 && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
+                {
+                    SoundManager.instance?.StopBGM(true, 2f);
+                    boattalkType = 2;
+                    InvokeRepeating(nameof(BoatRandomTalk), 10f, 3f);
+                    Events.LargeObjectEvent();
+                }
+                else
+                {
+                    SoundManager.instance?.FadeBGM(0.5f, 2f);
+                    Events.ObjectEvent();
+                }
+
+                break;
+            }
+
+            case 4:
+                SoundManager.instance?.FadeBGM(0.5f, 2f);
+                GaugeApply(d, true);
+                CollapseMarks();
+                Events.TravelerEventStart();
+                break;
+        }
+    }
+
+    /// <summary>Uses one refresh item for a new offer of the same day part.</summary>
+    public void RefreshSignal()
+    {
+        if (RefreshItems() < 1)
+        {
+            Sfx("ui_mapreset");
+            return;
+        }
+
+        if (!istravel || daytimecount < 1 || iscamp || startcamp) return;
+        view?.ShowChoice(false);
+        HideTutorialPointer();
+        Sfx("ui_mapfunction");
+        ItemGenerator.instance?.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
+        offerLocked = false;
+        EventCheck();
+    }
+
+    /// <summary>The auto toggle: auto mode picks one of the three offers at random and shows no buttons.</summary>
+    public void SetAutoReaction()
+    {
+        Sfx("ui_pop1");
+        var prefs = world.Preferences;
+        int now = prefs.GetInt(AutoKey, -1) == 1 ? -1 : 1;
+        prefs.SetInt(AutoKey, now);
+        view?.SetAutoTicks(now == 1);
+        Log.Line(now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        prefs.Save();
+    }
+
+    /// <summary>How many of the three offered actions are battles.</summary>
+    public int GetDailyActionBattleCount() => dailyActions.Count(a => a == 2);
+
+    public void CloseIdeaFrame() => view?.observationFrame.SetActive(false);
+
+    /// <summary>One chatter tick: a line one time in three.</summary>
+    public void BoatRandomTalk()
+    {
+        if (random.RangeExclusive(0, 3) != 0) return;
+        string key = boattalkType >= 0 && boattalkType < TalkKeys.Length ? TalkKeys[boattalkType] : "";
+        if (key.Length > 0) BoatSays(key);
+    }
+
+    public void BoatStopTalk() => CancelInvoke(nameof(BoatRandomTalk));
+}

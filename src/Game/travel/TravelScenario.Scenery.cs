@@ -1,0 +1,126 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>What the journey asks of the world's actors: the walks, the scenery's items and building, fades and remarks.</summary>
+public sealed partial class TravelScenario
+{
+    /// <summary>The dig budget a station gives on arrival: 40 at a station of trait 1, else 20.</summary>
+    public static int DigBudget(StationData station) => station.stationTrait == 1 ? 40 : 20;
+
+    private void SetDigBudget(bool overwrite)
+    {
+        if (currentdata == null) return;
+        var prefs = world.Preferences;
+        if (!overwrite && prefs.HasKey(DigRewardKey)) return;
+        prefs.SetInt(DigRewardKey, DigBudget(currentdata));
+        prefs.Save();
+    }
+
+    private void WalkAll(float speed)
+    {
+        CharaController.instance?.StartWalk(speed);
+        BGHandler.instance?.StartWalk(speed);
+        CloudHandler.instance?.StartWalk();
+    }
+
+    private void StopAll()
+    {
+        CharaController.instance?.StopWalk();
+        BGHandler.instance?.StopWalk();
+        CloudHandler.instance?.StopWalk();
+    }
+
+    private void GenerateSceneryItems() => BGHandler.instance?.GenerateBGItems();
+
+    private void FeedSceneryItems(bool on)
+    {
+        if (on) BGHandler.instance?.PutIn();
+        else BGHandler.instance?.StopPutIn();
+    }
+
+    private void RefillSceneryItems()
+    {
+        foreach (var item in BGHandler.instance?.bgitemRail.children ?? [])
+            item.GetComponent<BGItemReaction>()?.Refill();
+    }
+
+    /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>
+    private void LeaveStation()
+    {
+        var chara = CharaController.instance;
+        chara?.DestroyGroundStuffs();
+        CameraController.instance?.CameraReset();
+        SetSwipePad(false);
+        StationNpcFadeout();
+    }
+
+    private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);
+
+    /// <summary>The actor walks to the road start and calls <see cref="TravelStart"/> there; with no actor the party sets off at once.</summary>
+    private void WalkToRoadStart()
+    {
+        BoatController.instance?.PrepareToGo();
+        if (CharaController.instance is { } chara) chara.PrepareToGo(0);
+        else TravelStart();
+    }
+
+    private void ActorThrow() => CharaController.instance?.Throw(false);
+
+    private void HideStationBuilding()
+    {
+        if (BGHandler.instance is not { } bg) return;
+        bg.stationRect.SetActive(false);
+        bg.signRect.SetActive(false);
+    }
+
+    private void LoadStationBuilding()
+    {
+        if (currentdata != null) BGHandler.instance?.LoadBuilding(currentdata);
+    }
+
+    /// <summary>The arrival scroll brings the station in and calls <see cref="ArriveStation"/>; with no scenery it is at once.</summary>
+    private void StartArrivalScroll()
+    {
+        LoadStationBuilding();
+        if (BGHandler.instance is { } bg) bg.ArriveAction();
+        else ArriveStation();
+    }
+
+    private void SetActorsColor(Color color)
+    {
+        if (CharaController.instance is { } chara) chara.mainsprite.color = color;
+        if (BoatController.instance?.boatsprite.sceneObject.GetComponent<SpriteRenderer>() is { } boat) boat.color = color;
+    }
+
+    private Color ActorsColor => CharaController.instance?.mainsprite.color ?? dayColor;
+
+    private void BoatSays(string key)
+    {
+        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false, "");
+    }
+
+    private void PlayerSays(string key, int index)
+    {
+        if (CharaController.instance is { } chara) MessageHandler.instance?.ShowDialogue(key, index, chara.sceneObject, 0, false, "");
+    }
+
+    private void BoatDig() => BoatController.instance?.BoatDig();
+
+    private void StationBoardEnd() => view?.stationBoard.SetActive(false);
+
+    private void PlayStars(bool on)
+    {
+        if (view?.stars is not { } stars) return;
+        if (on) stars.Play();
+        else stars.Stop();
+    }
+
+    /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
+    private void ShowTent(bool shown, bool tappable)
+    {
+        if (view == null) return;
+        view.tent.SetActive(shown);
+        view.tentCollider.enabled = shown && tappable;
+    }
+}

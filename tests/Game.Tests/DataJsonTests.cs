@@ -1,0 +1,89 @@
+using System.Text;
+using System.Text.Json;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests;
+
+/// <summary>
+/// The readers generated at build time must read every data asset and text file exactly as the reflection
+/// reader with the loader's settings does: same fields, same defaults, same leniency.
+/// </summary>
+public class DataJsonTests
+{
+    private static readonly JsonSerializerOptions TextOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Writing = new() { IncludeFields = true };
+
+    public static TheoryData<string, Type> ShippedFiles()
+    {
+        var data = new TheoryData<string, Type>
+        {
+            { "GameData/TalentAmount.json", typeof(GameData) },
+            { "GameData/AreaEvent.json", typeof(GameData) },
+            { "GameData/ModuleTrait.json", typeof(GameDataFloat) },
+        };
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentFiles.Root, "StationData"), "*.json").Order(StringComparer.Ordinal))
+            data.Add("StationData/" + Path.GetFileName(file), typeof(StationData));
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentFiles.Root, "TextFiles"), "*.json").Order(StringComparer.Ordinal))
+            data.Add("TextFiles/" + Path.GetFileName(file), typeof(LocalizationData));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void Every_shipped_file_reads_as_the_reflection_reader_reads_it(string file, Type type) =>
+        AssertSameReading(File.ReadAllText(Path.Combine(ContentFiles.Root, file)), type);
+
+    public static TheoryData<string, Type> Leniency => new()
+    {
+        { """{ "dataList1": [1, 2], /* a note */ "dataList2": [3,], }""", typeof(GameData) },       // comments and trailing commas
+        { """{ "dataList1": ["7", 8] }""", typeof(GameData) },                                    // numbers written as text
+        { """{ "dataList1": [1.5, "2.25"], "dataList3": null }""", typeof(GameDataFloat) },       // a null list stays null
+        { """{ "stationNum": 4, "surplus": { "x": 1 }, "enemyindexList": [1] }""", typeof(StationData) }, // unknown member, defaults kept
+        { """{ "StationNum": 4 }""", typeof(StationData) },                                       // names are case-sensitive
+        { """{ "items": [ { "key": "a", "values": ["x", null] } ] }""", typeof(LocalizationData) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leniency))]
+    public void Odd_but_readable_files_read_the_same_both_ways(string json, Type type) => AssertSameReading(json, type);
+
+    [Theory]
+    [InlineData("""{ "dataList1": [1, """, typeof(GameData))]
+    [InlineData("""{ "dataList1": "many" }""", typeof(GameData))]
+    [InlineData("""{ "stationNum": [] }""", typeof(StationData))]
+    public void Broken_files_are_refused_both_ways(string json, Type type)
+    {
+        Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, type, ReflectionOptions(type)));
+        Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, Generated(type)));
+    }
+
+    [Fact]
+    public void The_loader_reads_data_assets_through_the_generated_readers_once_the_scenes_are_registered()
+    {
+        using var world = new World(new WorldOptions { ContentRoot = ContentFiles.Root, DataFolder = Directory.CreateTempSubdirectory("ashroad-json-").FullName, LogToStandardError = false });
+        GameScenes.Register(world);
+        var station = world.Assets.Load<StationData>("StationData/StationData (1)");
+        Assert.NotNull(station);
+        Assert.Equal(1, station.stationNum);
+        Assert.Empty(station.Validate());
+    }
+
+    private static void AssertSameReading(string json, Type type)
+    {
+        var byReflection = JsonSerializer.Deserialize(json, type, ReflectionOptions(type));
+        var generated = JsonSerializer.Deserialize(json, Generated(type));
+        Assert.Equal(Written(byReflection, type), Written(generated, type));
+    }
+
+    private static JsonSerializerOptions ReflectionOptions(Type type) =>
+        type == typeof(LocalizationData)
+            ? TextOptions
+            : Assets.DataOptions;
+
+    private static System.Text.Json.Serialization.Metadata.JsonTypeInfo Generated(Type type) =>
+        (type == typeof(LocalizationData) ? TextJson.Default.GetTypeInfo(type) : DataJson.Default.GetTypeInfo(type))
+        ?? throw new InvalidOperationException($"no generated reader for {type.Name}");
+
+    private static string Written(object? value, Type type) =>
+        Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(value, type, Writing));
+}
