@@ -51,17 +51,11 @@ HAZARD_RANGE = 290.0
 STANDING = 40.0
 PROBE = 12.0
 
-# Ridges the radio cannot pass, as rectangles (centre x, centre y, width, height) in map units. Each lies across
-# the line between a few stations, so the map has shadows in its reach, and none cuts a station off.
-BLOCKS = [
-    (300.0, -540.0, 40.0, 150.0),
-    (560.0, 330.0, 170.0, 40.0),
-    (20.0, -20.0, 40.0, 170.0),
-    (-330.0, -330.0, 150.0, 40.0),
-    (-360.0, 640.0, 40.0, 170.0),
-    (-700.0, -300.0, 170.0, 40.0),
-]
-
+# Ridges the radio cannot pass, as rectangles (centre x, centre y, width, height) in map units, chosen by
+# choose_blocks(): each stands across the line between two stations that would hear each other, so the map has
+# real shadows in its reach, and none cuts a station off from the rest.
+BLOCKS = []
+RIDGES = 6
 
 def area_of(x, y):
     return 3 * int(math.floor(abs(x - HALF) / AREA)) + int(math.floor((y + HALF) / AREA))
@@ -119,6 +113,36 @@ def reaches(stations):
                 continue
             links[a["stationNum"]].append(b["stationNum"])
     return links
+
+
+def choose_blocks(stations):
+    """Ridges across some heard lines, away from the stations, keeping every station heard and reachable."""
+    pairs = []
+    for a in stations:
+        for b in stations:
+            if a["stationNum"] >= b["stationNum"] or 1 in (a["stationNum"], b["stationNum"]) or 100 in (a["stationNum"], b["stationNum"]):
+                continue
+            pa, pb = (a["mapX"], a["mapY"]), (b["mapX"], b["mapY"])
+            d = math.dist(pa, pb)
+            if 200 <= d <= min(a["signalRange"], b["signalRange"]) / 150.0 * 72.0:
+                pairs.append((a["stationNum"], b["stationNum"], pa, pb))
+    rnd = random.Random(620)
+    rnd.shuffle(pairs)
+    for _, _, pa, pb in pairs:
+        if len(BLOCKS) >= RIDGES:
+            break
+        mx, my = (pa[0] + pb[0]) / 2, (pa[1] + pb[1]) / 2
+        across_x = abs(pb[0] - pa[0]) >= abs(pb[1] - pa[1])
+        block = (round(mx), round(my), 40.0, 150.0) if across_x else (round(mx), round(my), 150.0, 40.0)
+        if any(math.dist((mx, my), (s["mapX"], s["mapY"])) < 90 for s in stations):
+            continue
+        if any(math.dist((mx, my), (bx, by)) < 250 for (bx, by, _, _) in BLOCKS):
+            continue
+        BLOCKS.append(block)
+        try:
+            check_links(stations)
+        except AssertionError:
+            BLOCKS.pop()
 
 
 def check_links(stations):
@@ -331,6 +355,7 @@ def main():
     stations = load_stations()
     for s in stations:
         assert area_of(s["mapX"], s["mapY"]) in range(9), f"station {s['stationNum']} lies outside the map"
+    choose_blocks(stations)
     links = check_links(stations)
     rnd = random.Random(1860)
     dungeons, elites, hazards = spots(stations, rnd)

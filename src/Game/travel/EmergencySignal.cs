@@ -14,7 +14,7 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
     public const int SignalBuffs = 6;
 
     /// <summary>The HUD status mark of a travel buff.</summary>
-    public const int BuffMark = 2;
+    public const int BuffMark = BuffInfoUI.TravelBuff;
 
     public bool isready = true;
 
@@ -22,8 +22,12 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
 
     private Sequence? playing;
 
+    // Built shown so that it takes its role at once; it calls out only from its first real showing on.
+    private bool armed;
+
     protected override void OnEnable()
     {
+        if (!armed) return;
         isready = true;
         StopSequence(playing);
         group.alpha = 1f;
@@ -95,7 +99,6 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
     public static EmergencySignal Build(SceneObject parent, Vector2 at)
     {
         var root = UiKit.Node(parent, "EmergencySignal", at, new Vector2(200f, 200f));
-        root.SetActive(false);
         var group = root.AddComponent<CanvasGroup>();
         var face = UiKit.Picture(root, "Beacon", "UI/Map/emergency", new Vector2(0f, 16f), new Vector2(150f, 150f));
         var button = face.sceneObject.AddComponent<Button>();
@@ -104,6 +107,8 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
         var signal = root.AddComponent<EmergencySignal>();
         signal.group = group;
         button.onClick.AddListener(signal.AnswerSignal);
+        root.SetActive(false);
+        signal.armed = true;
         return signal;
     }
 }

@@ -173,7 +173,7 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
         journey?.PrepareTravel(maxdays);
         if (StoryStep == 6)
         {
-            BuffInfoUI.instance?.marks.RemoveAll(m => m.type == 0);
+            BuffInfoUI.instance?.RemoveBuffInfo(BuffInfoUI.Station);
             Log.Line("tutorial effect 3 at the departure");
         }
     }
