@@ -14,6 +14,7 @@ import os
 import random
 import struct
 import subprocess
+import sys
 import tempfile
 import wave
 
@@ -180,9 +181,14 @@ def midi(n):
     return 440.0 * 2 ** ((n - 69) / 12)
 
 
-def music(seconds_per_beat=60 / 72, bars=12):
-    """Pad chords, a soft bass and a sparse kalimba line over wind, as one seamless stereo loop."""
-    rng = random.Random(11)
+TITLE_CHORDS = [(50, [62, 66, 69]), (47, [59, 62, 66]), (43, [59, 62, 67]), (45, [61, 64, 69])]
+TITLE_SCALE = [62, 64, 66, 69, 71, 74, 76, 78, 81]
+
+
+def music(seconds_per_beat=60 / 72, bars=12, chords=None, scale=None, seed=11, wind=0.35, notes=(0.55, 0.18)):
+    """Pad chords, a soft bass and a sparse kalimba line over wind, as one seamless stereo loop. A topic's track
+    gives its own chords (bass note, pad notes as MIDI numbers, one per bar), melody scale, tempo and seed."""
+    rng = random.Random(seed)
     beats = bars * 4
     n = int(round(beats * seconds_per_beat * SR))
     left = [0.0] * n
@@ -195,13 +201,13 @@ def music(seconds_per_beat=60 / 72, bars=12):
             left[j] += v * gl
             right[j] += v * gr
 
-    # D major, gentle: D - Bm - G - A, each a bar, three times round.
-    chords = [(50, [62, 66, 69]), (47, [59, 62, 66]), (43, [59, 62, 67]), (45, [61, 64, 69])]
+    # The title's: D major, gentle: D - Bm - G - A, each a bar, three times round.
+    chords = chords or TITLE_CHORDS
     bar = int(4 * seconds_per_beat * SR)
     for b in range(bars):
-        root, notes = chords[b % 4]
+        root, pad = chords[b % len(chords)]
         length = int(bar * 1.5)                      # overlaps into the next bar for a smooth change
-        for k, note in enumerate(notes):
+        for k, note in enumerate(pad):
             f = midi(note)
             for detune, pan in ((0.997, 0.25 + 0.1 * k), (1.003, 0.75 - 0.1 * k)):
                 ph = rng.uniform(0, TAU)
@@ -221,11 +227,11 @@ def music(seconds_per_beat=60 / 72, bars=12):
         put(seg, b * bar, 0.5)
 
     # Kalimba line on the pentatonic scale, a note on most beats and a rest now and then.
-    scale = [62, 64, 66, 69, 71, 74, 76, 78, 81]
-    step = 4
+    scale = scale or TITLE_SCALE
+    step = len(scale) // 2
     for beat in range(beats):
         for half in (0, 1):
-            if rng.random() < (0.55 if half == 0 else 0.18):
+            if rng.random() < notes[half]:
                 step = max(0, min(len(scale) - 1, step + rng.choice((-2, -1, -1, 1, 1, 2))))
                 f = midi(scale[step])
                 dur = 1.6
@@ -247,7 +253,7 @@ def music(seconds_per_beat=60 / 72, bars=12):
                 y += 0.004 * (src[i] - y)
                 if rep == 1:
                     swell = 0.6 + 0.4 * math.sin(TAU * 2 * i / n)
-                    chan[i] += 0.35 * y * swell
+                    chan[i] += wind * y * swell
 
     # Level: about -17 dB RMS, peak kept below -1 dBFS.
     rms = math.sqrt(sum(a * a + b * b for a, b in zip(left, right)) / (2 * n))
@@ -258,24 +264,42 @@ def music(seconds_per_beat=60 / 72, bars=12):
     return [v * gain for v in left], [v * gain for v in right]
 
 
-def write_music():
-    left, right = music()
+def write_music(name="bgm_mainmenu", **track):
+    left, right = music(**track)
     os.makedirs(BGM_DIR, exist_ok=True)
     with tempfile.TemporaryDirectory() as tmp:
-        wav_path = os.path.join(tmp, "bgm_mainmenu.wav")
+        wav_path = os.path.join(tmp, name + ".wav")
         with wave.open(wav_path, "wb") as w:
             w.setnchannels(2)
             w.setsampwidth(2)
             w.setframerate(SR)
             w.writeframes(b"".join(struct.pack("<hh", int(a * 32767), int(b * 32767)) for a, b in zip(left, right)))
-        subprocess.run(["oggenc", "-Q", "-q", "2", "-s", "1", "-o", os.path.join(BGM_DIR, "bgm_mainmenu.ogg"), wav_path], check=True)
+        subprocess.run(["oggenc", "-Q", "-q", "2", "-s", "1", "-o", os.path.join(BGM_DIR, name + ".ogg"), wav_path], check=True)
     return len(left) / SR
+
+
+def topic_music():
+    """Tracks of the topic modules in tools/sound/ that define music(lib): name -> the arguments of music()."""
+    import importlib.util
+    folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "sound")
+    tracks = {}
+    for name in sorted(os.listdir(folder)) if os.path.isdir(folder) else []:
+        if not name.endswith(".py") or name.startswith("_"):
+            continue
+        spec = importlib.util.spec_from_file_location("music_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(spec)
+        spec.loader.exec_module(module)
+        if hasattr(module, "music"):
+            tracks.update(module.music(sys.modules[__name__]))
+    return tracks
 
 
 def main():
     names = effects()
     print("wrote SoundFX:", ", ".join(names))
     print(f"wrote BGM/bgm_mainmenu.ogg ({write_music():.1f} s loop)")
+    for name, track in topic_music().items():
+        print(f"wrote BGM/{name}.ogg ({write_music(name, **track):.1f} s loop)")
 
 
 if __name__ == "__main__":

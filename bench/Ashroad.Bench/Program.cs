@@ -14,6 +14,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["saves"] = SaveLoad.Run,
     ["saveframe"] = SaveFrame.Run,
     ["startup"] = StartUp.Run,
+    ["journey"] = Journey.Run,
 };
 
 if (which == "all")

@@ -7,6 +7,42 @@ namespace Ashroad.Desktop.Tests;
 /// <summary>Small drawing helpers for the arrangements.</summary>
 internal static class Draw
 {
+    /// <summary>
+    /// A world built by <paramref name="build"/> on the window's renderer and content, with a seeded random and a
+    /// data folder of its own, drawn once into an off-screen 720 x 1280 target.
+    /// </summary>
+    public static Image World(WindowFixture window, int seed, Action<World> build) =>
+        window.Invoke(() =>
+        {
+            var renderer = window.Host.Renderer;
+            var folder = Directory.CreateTempSubdirectory("ashroad-draw-");
+            using var world = new World(new WorldOptions
+            {
+                Renderer = renderer,
+                ContentRoot = window.Host.ContentRoot,
+                DataFolder = folder.FullName,
+                Seed = seed,
+                LogToStandardError = false,
+            });
+            build(world);
+            using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(window.Host.GraphicsDevice, 720, 1280, false,
+                Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color, Microsoft.Xna.Framework.Graphics.DepthFormat.None);
+            renderer.SetTarget(target);
+            try
+            {
+                world.Draw();
+            }
+            finally
+            {
+                renderer.SetTarget(null);
+            }
+
+            var pixels = new Microsoft.Xna.Framework.Color[720 * 1280];
+            target.GetData(pixels);
+            folder.Delete(true);
+            return new Image(720, 1280, pixels);
+        });
+
     public static void Fill(IRenderer r, float x, float y, float w, float h, Color c) => TestCard.Fill(r, new Rect(x, y, w, h), c);
 
     public static Quad Rectangle(float x, float y, float w, float h, float u0 = 0, float v0 = 0, float u1 = 1, float v1 = 1) => new()

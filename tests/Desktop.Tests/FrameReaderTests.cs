@@ -14,19 +14,21 @@ public class FrameReaderTests(WindowFixture window)
         var (direct, package) = window.Invoke(() =>
         {
             var renderer = window.Host.Renderer;
-            using var target = new RenderTarget2D(window.Host.GraphicsDevice, 72, 128, false, SurfaceFormat.Color, DepthFormat.None);
+            using var target = new RenderTarget2D(window.Host.GraphicsDevice, 72, 150, false, SurfaceFormat.Color, DepthFormat.None);
             renderer.SetTarget(target);
             try
             {
-                // A band near the top and a block low on the left: a flipped or mirrored read cannot match.
+                // A band near the top and a block low on the left: a flipped or mirrored read cannot match. The
+                // target is taller than two strips and not a whole number of them.
                 renderer.BeginFrame(Color.white);
                 Fill(renderer, 0, 100, 720, 100, Color.black);
                 Fill(renderer, 0, 900, 200, 300, new Color(0.8f, 0.3f, 0.1f, 1f));
                 renderer.EndFrame();
-                var read = FrameReader.ReadBound(window.Host.GraphicsDevice, target);
+                using var read = new MemoryStream();
+                FrameReader.ReadBound(window.Host.GraphicsDevice, target, (strip, rows) => read.Write(strip, 0, rows * 72 * 4));
                 var expected = new byte[read.Length];
                 target.GetData(expected);
-                return (read, expected);
+                return (read.ToArray(), expected);
             }
             finally
             {
@@ -34,7 +36,8 @@ public class FrameReaderTests(WindowFixture window)
             }
         });
         Assert.Equal(package, direct);
-        Assert.Equal(0, direct[(15 * 72 + 36) * 4]);      // the band, a tenth of the way down
-        Assert.Equal(255, direct[(2 * 72 + 36) * 4]);     // white above it
+        // The canvas sits 11 rows down between bars; its band lies a tenth of the way down it, white above.
+        Assert.Equal(0, direct[((11 + 15) * 72 + 36) * 4]);
+        Assert.Equal(255, direct[((11 + 2) * 72 + 36) * 4]);
     }
 }

@@ -122,38 +122,13 @@ public class WidgetScreenshotTests(WindowFixture window)
     [MemberData(nameof(Names))]
     public void Widgets_match_their_reference(string name)
     {
-        var image = window.Invoke(() =>
+        var image = Draw.World(window, 1, world =>
         {
-            var renderer = window.Host.Renderer;
-            var folder = Directory.CreateTempSubdirectory("ashroad-widgets-");
-            using var world = new World(new WorldOptions
-            {
-                Renderer = renderer,
-                ContentRoot = window.Host.ContentRoot,
-                DataFolder = folder.FullName,
-                Seed = 1,
-                LogToStandardError = false,
-            });
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();
             Screens[name](world, canvas);
             world.Clock.timeScale = 0f;
             world.Step(3);
-            using var target = new RenderTarget2D(window.Host.GraphicsDevice, 720, 1280, false, SurfaceFormat.Color, DepthFormat.None);
-            renderer.SetTarget(target);
-            try
-            {
-                world.Draw();
-            }
-            finally
-            {
-                renderer.SetTarget(null);
-            }
-
-            var pixels = new XnaColor[720 * 1280];
-            target.GetData(pixels);
-            folder.Delete(true);
-            return new Image(720, 1280, pixels);
         });
         ReferenceImages.Check(window, name, image);
     }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Ashroad.Game;
 using Ashroad.Platform;
-using Microsoft.Xna.Framework.Graphics;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Ashroad.Desktop.Tests;
 
@@ -31,39 +29,14 @@ public class WorldScreenshotTests(WindowFixture window)
     [MemberData(nameof(Names))]
     public void The_world_matches_its_reference(string name)
     {
-        var image = window.Invoke(() =>
+        var image = Draw.World(window, 3, world =>
         {
-            var renderer = window.Host.Renderer;
-            var folder = Directory.CreateTempSubdirectory("ashroad-world-");
-            using var world = new World(new WorldOptions
-            {
-                Renderer = renderer,
-                ContentRoot = window.Host.ContentRoot,
-                DataFolder = folder.FullName,
-                Seed = 3,
-                LogToStandardError = false,
-            });
             new SceneObject("DataHolder").AddComponent<DataHolder>();
             var camera = new SceneObject("Main Camera");
             camera.transform.localPosition = new Vector3(0f, 0f, -10f);
             camera.AddComponent<Camera>();
             GameWorld.Build(world, camera);
             Moments[name](world);
-            using var target = new RenderTarget2D(window.Host.GraphicsDevice, 720, 1280, false, SurfaceFormat.Color, DepthFormat.None);
-            renderer.SetTarget(target);
-            try
-            {
-                world.Draw();
-            }
-            finally
-            {
-                renderer.SetTarget(null);
-            }
-
-            var pixels = new XnaColor[720 * 1280];
-            target.GetData(pixels);
-            folder.Delete(true);
-            return new Image(720, 1280, pixels);
         });
         ReferenceImages.Check(window, name, image);
     }

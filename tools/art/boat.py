@@ -117,7 +117,7 @@ def hover(n=8):
 
 
 def build():
-    sheet = Sheet("World/Boat/boat", CW, CH, pivot=(0.5, (CH - KEEL_Y) / CH), cols=8)
+    sheet = Sheet("World/Boat/boat", CW, CH, pivot=(0.5, (CH - KEEL_Y) / CH), cols=8, trim=True)
     sheet.clip("hover", [draw(p) for p in hover()], fps=12)
     sheet.clip("glide", [draw(pose(tilt=-14, fin=-28, rotor=i * 1.1, flutter=1 + 0.3 * math.sin(i * 1.6), eye=0))
                          for i in range(4)], fps=12)

@@ -470,7 +470,7 @@ def defeat_knees():
 
 
 def build():
-    sheet = Sheet("World/Chara/player", CW, CH, pivot=(0.5, (CH - FEET_Y) / CH), cols=12)
+    sheet = Sheet("World/Chara/player", CW, CH, pivot=(0.5, (CH - FEET_Y) / CH), cols=12, trim=True)
     sheet.clip("idle", [draw(p) for p in idle()], fps=8)
     sheet.clip("walk", [draw(p) for p in walk()], fps=10)
     sheet.clip("dig", [draw(p) for p in dig()], fps=12)

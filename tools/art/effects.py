@@ -30,13 +30,13 @@ def star(cx, cy, n, r_out, r_in, col, rot=0.0, stretch=1.0):
 
 def clip_sheet(rel, w, h, clip, n, frame, fps=15, pivot=(0.5, 0.5), defs=""):
     """A sheet holding one effect clip of n frames, frame(i) drawing each."""
-    sheet = Sheet(rel, w, h, pivot=pivot, defs=defs)
+    sheet = Sheet(rel, w, h, pivot=pivot, defs=defs, trim=True)
     sheet.clip(clip, [frame(i) for i in range(n)], fps=fps, loop=False)
     sheet.write()
 
 
 def dust_sheet():
-    sheet = Sheet("World/Effects/dust", 64, 64)
+    sheet = Sheet("World/Effects/dust", 64, 64, trim=True)
     dust = mix("#CDB895", NEAR, 0.25)
     for i in range(4):
         r = rng_for(f"dust{i}")
@@ -171,7 +171,7 @@ def flash_frame(spec, k, seed):
 
 
 def muzzle_sheet():
-    sheet = Sheet("World/Effects/muzzle", 160, 128, pivot=(0.2, 0.5), cols=8)
+    sheet = Sheet("World/Effects/muzzle", 160, 128, pivot=(0.2, 0.5), cols=8, trim=True)
     for i, spec in enumerate(FLASHES):
         sheet.clip(f"flash{i}", [flash_frame(spec, k, i) for k in range(4)], fps=20, loop=False)
     sheet.write()

@@ -214,11 +214,11 @@ def collect_items():
 def build():
     kinds = [("plant", plant, 6), ("debris", debris, 5), ("post", post, 4), ("rock", rock, 4), ("wreck", wreck, 3)]
     for k, (name, fn, n) in enumerate(kinds):
-        sheet = Sheet(f"Items/bg_item{k}", CW, CH, pivot=PIVOT)
+        sheet = Sheet(f"Items/bg_item{k}", CW, CH, pivot=PIVOT, trim=True)
         for i in range(n):
             sheet.cell(f"{name}_{i}", fn(i))
         sheet.write()
-    sheet = Sheet("World/Items/ground_stuff", 112, 112, pivot=(0.5, 0.15))
+    sheet = Sheet("World/Items/ground_stuff", 112, 112, pivot=(0.5, 0.15), trim=True)
     for i in range(4):
         sheet.cell(f"stuff_{i}", stuff(i))
     sheet.cell("stuff_boost", stuff(4))

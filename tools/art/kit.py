@@ -293,8 +293,10 @@ SHEET_SIZE = {}
 class Sheet:
     """Cells of one size in a grid; clips name their frames `<clip>_<index>`."""
 
-    def __init__(self, rel, cw, ch, pivot=(0.5, 0.5), defs="", cols=None, max_width=4096):
-        self.rel, self.cw, self.ch, self.pivot, self.defs = rel, cw, ch, pivot, defs
+    def __init__(self, rel, cw, ch, pivot=(0.5, 0.5), defs="", cols=None, max_width=4096, trim=False):
+        """trim: cut each cell to what it draws and pack the atlas (world sprites); without it every cell keeps
+        the full frame on a grid, as UI icons want (their glyph centred on a fixed cell)."""
+        self.rel, self.cw, self.ch, self.pivot, self.defs, self.trim = rel, cw, ch, pivot, defs, trim
         self.cols = cols or max(1, max_width // cw)
         self.cells, self.clips = [], []
 
@@ -346,16 +348,24 @@ class Sheet:
         return out
 
     def write(self, post_filter=None, twin=None):
-        rects = self.trimmed()
-        pos, w, h = pack([(r[2], r[3]) for r in rects])
+        if self.trim:
+            rects = self.trimmed()
+            pos, w, h = pack([(r[2], r[3]) for r in rects])
+        else:
+            cols = min(self.cols, len(self.cells))
+            rects = [(0, 0, self.cw, self.ch)] * len(self.cells)
+            pos = [((i % cols) * self.cw, (i // cols) * self.ch) for i in range(len(self.cells))]
+            w, h = cols * self.cw, (len(self.cells) + cols - 1) // cols * self.ch
         body, meta = [], []
         for (name, svg, pivot), (rx, ry, rw, rh), (x, y) in zip(self.cells, rects, pos):
             body.append(f'<svg x="{x}" y="{y}" width="{rw}" height="{rh}" '
                         f'viewBox="{rx} {ry} {rw} {rh}" overflow="hidden">{svg}</svg>')
-            pvx = (self.cw * pivot[0] - rx) / rw
-            pvy = 1 - (self.ch * (1 - pivot[1]) - ry) / rh
+            pvx, pvy = pivot
+            if self.trim:
+                pvx = round((self.cw * pivot[0] - rx) / rw, 5)
+                pvy = round(1 - (self.ch * (1 - pivot[1]) - ry) / rh, 5)
             meta.append({"name": name, "x": x, "y": y, "w": rw, "h": rh,
-                         "pivotX": round(pvx, 5), "pivotY": round(pvy, 5), "border": [0, 0, 0, 0]})
+                         "pivotX": pvx, "pivotY": pvy, "border": [0, 0, 0, 0]})
         doc = {"pixelsPerUnit": PPU, "cells": meta}
         if self.clips:
             doc["clips"] = self.clips

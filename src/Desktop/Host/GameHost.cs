@@ -151,10 +151,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
                 DrawInto(screenshotTarget);
                 return;
             }
-            byte[]? pixels = null;
-            DrawInto(screenshotTarget, () => pixels = FrameReader.ReadBound(GraphicsDevice, screenshotTarget));
-            StartTrace.Mark("last frame drawn");
-            ExitCode = WriteScreenshot(screenshotTarget, pixels!, path) ? 0 : 1;
+            // Written while the target is still bound: binding it again would discard the frame.
+            DrawInto(screenshotTarget, () => ExitCode = WriteScreenshot(screenshotTarget, path) ? 0 : 1);
             Exit();
             return;
         }
@@ -191,14 +189,16 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    private bool WriteScreenshot(RenderTarget2D target, byte[] pixels, string path)
+    private bool WriteScreenshot(RenderTarget2D target, string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
+            StartTrace.Mark("last frame drawn");
             using (var stream = File.Create(temporary))
-                PngFiles.Write(stream, pixels, target.Width, target.Height);
+            using (var writer = new PngFiles.Writer(stream, target.Width, target.Height))
+                FrameReader.ReadBound(GraphicsDevice, target, (strip, rows) => writer.WriteRows(strip, rows));
             File.Move(temporary, full, overwrite: true);
             Console.WriteLine($"screenshot {full} after {framesRun} frames");
             StartTrace.Mark("screenshot written");

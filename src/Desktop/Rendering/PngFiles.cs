@@ -246,7 +246,7 @@ public static class PngFiles
     /// A screenshot of the title comes out a little larger than at the best compression, in a fraction of the
     /// time. Disposing it after the last row ends the file.
     /// </summary>
-    private sealed class Writer : IDisposable
+    public sealed class Writer : IDisposable
     {
         private readonly Stream stream;
         private readonly DataChunks chunks;

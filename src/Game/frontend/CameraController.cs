@@ -43,7 +43,7 @@ public sealed class CameraController : Handler<CameraController>
     public static float FitSize(float sceneSize, float aspect) => aspect < TallAspect ? 6.5f * TallAspect / aspect : sceneSize;
 
     /// <summary>The drag threshold for a screen density; denser screens need proportionally more pixels.</summary>
-    public static float DragThreshold(float threshold, float dpi) => MathF.Max(threshold, MathF.Floor(dpi * threshold / ReferenceDpi));
+    public static float DragThreshold(float threshold, float dpi) => Dpi.DragThreshold(threshold, dpi, ReferenceDpi);
 
     public int GetShiftCount() => shiftcount;
 
@@ -58,8 +58,7 @@ public sealed class CameraController : Handler<CameraController>
     public IEnumerator Shifting()
     {
         var target = new Vector3(ShiftWidth * shiftcount, 0f, -10f);
-        yield return Tween.Approach(0.5f, static e => Math.Clamp(e * 2f, 0f, 1f),
-            f => transform.localPosition += (target - transform.localPosition) * f);
+        yield return Tween.ApproachPosition(transform, target, 0.5f, static e => Math.Clamp(e * 2f, 0f, 1f));
         transform.localPosition = target;
     }
 
@@ -72,19 +71,12 @@ public sealed class CameraController : Handler<CameraController>
         while (elapsed < time)
         {
             var goal = start + new Vector3(GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount), 0f);
-            transform.localPosition = MoveTowards(transform.localPosition, goal, elapsed / time);
+            transform.localPosition = Tween.StepTowards(transform.localPosition, goal, elapsed / time);
             yield return null;
             elapsed += world.Clock.deltaTime;
         }
 
         transform.localPosition = start;
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float length = d.Length();
-        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
     }
 
     /// <summary>A short zoom punch: the view tightens by a twentieth and comes back over a tenth of a second.</summary>

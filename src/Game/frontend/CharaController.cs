@@ -156,8 +156,7 @@ public sealed partial class CharaController : Handler<CharaController>
     private IEnumerator SlowTurn(Vector3 goal)
     {
         startTime = world.Clock.time;
-        return Tween.Approach(0.5f, static e => Math.Clamp(e * 2f, 0f, 1f),
-            f => transform.localScale += (goal - transform.localScale) * f);
+        return Tween.ApproachScale(transform, goal, 0.5f, static e => Math.Clamp(e * 2f, 0f, 1f));
     }
 
     private static Vector3 SideToward(float fromX, float toX) => toX > fromX ? MirroredSide : DefaultSide;

@@ -88,14 +88,7 @@ public sealed class SimpleDialogueBox : Behaviour
     {
         if (wait > 0f) yield return Wait.Seconds(wait);
         fading = true;
-        float began = world.Clock.time;
-        while (world.Clock.time - began < FadeSeconds)
-        {
-            canvasgroup.alpha = Math.Clamp(1f - 2f * (world.Clock.time - began), 0f, 1f);
-            yield return Wait.Frame;
-        }
-
-        canvasgroup.alpha = 0f;
+        yield return Tween.FadeTo(canvasgroup, 0f, FadeSeconds);
         SceneObject.Destroy(sceneObject);
     }
 

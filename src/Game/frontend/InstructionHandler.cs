@@ -83,14 +83,7 @@ public sealed class AutoFadeFrame : Behaviour
     private IEnumerator Fade()
     {
         yield return Wait.Seconds(staytime);
-        float began = world.Clock.time;
-        while (world.Clock.time - began < fadetime)
-        {
-            canvasGroup.alpha = Math.Clamp(1f - (world.Clock.time - began) / fadetime, 0f, 1f);
-            yield return Wait.Frame;
-        }
-
-        canvasGroup.alpha = 0f;
+        yield return Tween.FadeTo(canvasGroup, 0f, fadetime);
         sceneObject.SetActive(false);
     }
 }

@@ -125,6 +125,8 @@ public static class MenuLayout
         var menus = UiKit.Fill(canvas, "MenuCanvas");
         var panels = FacilityPanels(menus);
         var bagPanels = screens?.Invoke(menus) ?? StandInBag(menus);
+        // The gearbox opens together with the bag and lies over its upper half.
+        panels.gearbox.SetSiblingIndex(bagPanels.bagMenu.GetSiblingIndex());
 
         var front = UiKit.Fill(canvas, "MenuFront");
         var back = IconButton(front, "BackButton", MenuManager.BackAtBottom, "UI/Menu/back", ButtonStyle.Primary);
@@ -253,13 +255,8 @@ public static class MenuLayout
     {
         SceneObject Titled(int id, Vector2 at, Vector2 size)
         {
-            int index = TitleIndex(id);
-            var panel = UiKit.Panel(menus, "Menu" + id, at, size);
-            panel.raycastTarget = true;
-            var o = panel.sceneObject;
-            UiKit.Label(o, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, "menu_title", index);
-            UiKit.Label(o, "Empty", new Vector2(0f, size.Y / 2f - 150f), new Vector2(size.X - 100f, 120f), TextStyle.Body.In(Palette.Muted), "menu_empty", index);
-            o.SetActive(false);
+            var o = TitledPanel(menus, "Menu" + id, at, size, "menu_title", TitleIndex(id));
+            UiKit.Label(o, "Empty", new Vector2(0f, size.Y / 2f - 150f), new Vector2(size.X - 100f, 120f), TextStyle.Body.In(Palette.Muted), "menu_empty", TitleIndex(id));
             return o;
         }
 
@@ -293,19 +290,30 @@ public static class MenuLayout
     // Titled panels in the bag's places, for a scene built without the bag's screens.
     private static ScreenPanels StandInBag(SceneObject menus)
     {
-        SceneObject Titled(string name, string key, Vector2 at, Vector2 size)
-        {
-            var panel = UiKit.Panel(menus, name, at, size);
-            panel.raycastTarget = true;
-            UiKit.Label(panel.sceneObject, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, key);
-            panel.sceneObject.SetActive(false);
-            return panel.sceneObject;
-        }
-
         return new ScreenPanels(
-            Titled("BagMenu", "menu_title", new Vector2(0f, -265f), new Vector2(680f, 640f)),
-            Titled("PlayerData", "menu_playerdata", new Vector2(0f, 280f), new Vector2(680f, 420f)),
-            Titled("ThrowMenu", "menu_throwing", new Vector2(0f, 280f), new Vector2(680f, 420f)));
+            TitledPanel(menus, "BagMenu", new Vector2(0f, -265f), new Vector2(680f, 640f), "menu_title", 0),
+            TitledPanel(menus, "PlayerData", new Vector2(0f, 280f), new Vector2(680f, 420f), "menu_playerdata", 0),
+            TitledPanel(menus, "ThrowMenu", new Vector2(0f, 280f), new Vector2(680f, 420f), "menu_throwing", 0));
+    }
+
+    // A hidden panel that takes the taps on it, with its title along the top.
+    private static SceneObject TitledPanel(SceneObject parent, string name, Vector2 at, Vector2 size, string key, int index)
+    {
+        var panel = UiKit.Panel(parent, name, at, size);
+        panel.raycastTarget = true;
+        UiKit.Label(panel.sceneObject, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, key, index);
+        panel.sceneObject.SetActive(false);
+        return panel.sceneObject;
+    }
+
+    // A tip that shrinks its type to fit its box.
+    private static Text TipLabel(SceneObject parent, int index, float y)
+    {
+        var label = UiKit.Label(parent, "Tip" + index, new Vector2(0f, y), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", index);
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 18f;
+        label.resizeTextMaxSize = TextStyle.Body.Size;
+        return label;
     }
 
     private static (Modal panel, SceneObject tipsTransform, List<SceneObject> labels) TipsPanel(SceneObject front)
@@ -324,10 +332,7 @@ public static class MenuLayout
                 if (order >= 0) y = 130f - 130f * order;
             }
 
-            var label = UiKit.Label(tips, "Tip" + i, new Vector2(0f, y), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", i);
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 18f;
-            label.resizeTextMaxSize = TextStyle.Body.Size;
+            var label = TipLabel(tips, i, y);
             label.sceneObject.SetActive(false);
             labels[i] = label.sceneObject;
         }
@@ -343,13 +348,7 @@ public static class MenuLayout
         var modal = UiKit.Modal(front, "MapTips", UiKit.Dim, tapToClose: true, openSound: null);
         var panel = UiKit.Panel(modal.sceneObject, "Panel", new Vector2(0f, 200f), new Vector2(600f, 460f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
-        for (int i = 0; i < 2; i++)
-        {
-            var label = UiKit.Label(panel, "Tip" + (2 + i), new Vector2(0f, 70f - 130f * i), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", 2 + i);
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 18f;
-            label.resizeTextMaxSize = TextStyle.Body.Size;
-        }
+        for (int i = 0; i < 2; i++) TipLabel(panel, 2 + i, 70f - 130f * i);
 
         var ok = UiKit.Button(panel, "CloseButton", new Vector2(0f, -170f), new Vector2(240f, 76f), ButtonStyle.Secondary, "tips_close");
         ok.onClick.AddListener(() => modal.Close());

@@ -56,7 +56,12 @@ internal static class MenuLinks
     public static void DecheckObjectives() { }
 
     /// <summary>Closes the talent box, the skill pop-up and the item detail frame that a menu may have left open.</summary>
-    public static void CloseDetails() => ItemDetailFrame.instance?.HideFrame();
+    public static void CloseDetails()
+    {
+        MessageHandler.instance?.CloseTalentBox();
+        MessageHandler.instance?.HideSkillInfo();
+        ItemDetailFrame.instance?.HideFrame();
+    }
 
     public static void CleanupThrowMenu() => ItemGenerator.instance?.CleanupThrowMenu();
 
@@ -89,5 +94,10 @@ internal static class MenuLinks
     public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialPointer(at, 1);
 
     /// <summary>Brings a shifted camera home; true when it was shifted, so the strip waits for it.</summary>
-    public static bool ResetShiftedCamera() => false;
+    public static bool ResetShiftedCamera()
+    {
+        if (CameraController.instance is not { shiftcount: not 0 } camera) return false;
+        camera.CameraReset();
+        return true;
+    }
 }

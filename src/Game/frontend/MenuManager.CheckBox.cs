@@ -83,7 +83,7 @@ public sealed partial class MenuManager
         holder.UnlockGearbox();
         MenuLinks.ReloadGearboxState();
         Sfx("ui_reward2");
-        view.gearboxlockBtn.sceneObject.SetActive(false);
+        ShowGearboxLock(true);
     }
 
     private void LevelUpStorage(int storage)
@@ -124,6 +124,14 @@ public sealed partial class MenuManager
         holder.UnlockModule();
         Sfx("ui_reward2");
         view.modulelockBtn.sceneObject.SetActive(false);
+    }
+
+    // A locked gearbox offers its unlock; an open one its two storage level-ups.
+    private void ShowGearboxLock(bool unlocked)
+    {
+        view.gearboxlockBtn.sceneObject.SetActive(!unlocked);
+        view.gearLevelBtn.sceneObject.SetActive(unlocked);
+        view.consLevelBtn.sceneObject.SetActive(unlocked);
     }
 
     // The two storage levels on the gearbox panel's buttons.

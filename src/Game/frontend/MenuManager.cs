@@ -117,7 +117,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     {
         menustocloseList = new List<SceneObject>();
         var holder = DataHolder.instance;
-        view.gearboxlockBtn.sceneObject.SetActive(holder?.IsUnlockGearbox() != true);
+        ShowGearboxLock(holder?.IsUnlockGearbox() == true);
         view.modulelockBtn.sceneObject.SetActive(holder?.IsUnlockModule() != true);
         RefreshStorageLabels();
         ESCFunction.OnBack(ESCFunction.QuitSlot, AskToQuit);

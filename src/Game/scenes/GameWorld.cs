@@ -167,6 +167,8 @@ public static class GameWorld
         blink.transform.localPosition = new Vector3(0f, 0f, -0.01f);
         var dust = assets.Load<SpriteSheet>("World/Effects/dust");
         var stepDust = Dust(o, "StepDust", dust, rate: 6f);
+        var area = stepDust.sceneObject.AddComponent<SetParticleArea>();
+        area.mainObject = sprite;
         var digDust = Dust(sprite, "DigDust", dust, rate: 0f);
         digDust.bursts.Add((0f, 8));
         digDust.looping = false;

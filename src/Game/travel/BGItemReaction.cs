@@ -89,5 +89,5 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
     }
 
     private IEnumerator Squash(Vector3 goal, float seconds) =>
-        Tween.Approach(seconds, e => Math.Clamp(e / seconds, 0f, 1f), f => trans.localScale += (goal - trans.localScale) * f);
+        Tween.ApproachScale(trans, goal, seconds, e => Math.Clamp(e / seconds, 0f, 1f));
 }

@@ -121,7 +121,7 @@ public sealed partial class BoatController
         {
             v += a;
             var p = transform.localPosition;
-            var flat = MoveTowards(new Vector3(p.X, p.Y, 0f), new Vector3(GlideEnd.X, GlideEnd.Y, 0f), v * world.Clock.deltaTime);
+            var flat = Tween.StepTowards(new Vector3(p.X, p.Y, 0f), new Vector3(GlideEnd.X, GlideEnd.Y, 0f), v * world.Clock.deltaTime);
             transform.localPosition = new Vector3(flat.X, flat.Y, 0f);
             yield return null;
             elapsed += world.Clock.deltaTime;

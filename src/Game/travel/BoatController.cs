@@ -100,7 +100,7 @@ public sealed partial class BoatController : Handler<BoatController>
     private IEnumerator ScaleApproach(Vector3 goal, float seconds, Func<float, float> factor)
     {
         startTime = world.Clock.time;
-        return Tween.Approach(seconds, factor, f => transform.localScale += (goal - transform.localScale) * f);
+        return Tween.ApproachScale(transform, goal, seconds, factor);
     }
 
     // ---------- town ----------
@@ -167,19 +167,12 @@ public sealed partial class BoatController : Handler<BoatController>
         while (elapsed < 5f)
         {
             var beside = new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth);
-            transform.localPosition = MoveTowards(transform.localPosition, beside, step);
+            transform.localPosition = Tween.StepTowards(transform.localPosition, beside, step);
             yield return null;
             elapsed += world.Clock.deltaTime;
         }
 
         Roaming();
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float length = d.Length();
-        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
     }
 
     private void Say(string key) => MessageHandler.instance?.RandomDialogue(key, sceneObject, 0, false, "");

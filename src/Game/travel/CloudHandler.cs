@@ -126,3 +126,8 @@ public sealed class SwipePad : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         Camera?.ShiftCamera(-1);
     }
 }
+
+/// <summary>Marks a traveller met on the road; it has no behaviour of its own.</summary>
+public sealed class TravelNpc : Behaviour
+{
+}

@@ -219,7 +219,7 @@ public static class JourneyLayout
         var block = UiKit.Shade(stationBoard, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
 
-        var exp = UiKit.Panel(root, "ExpBar", new Vector2(0f, 420f), new Vector2(520f, 64f)).sceneObject;
+        var exp = UiKit.Panel(root, "ExpBar", new Vector2(0f, 380f), new Vector2(520f, 64f)).sceneObject;
         UiKit.Picture(exp, "Track", "UI/progress_track", new Vector2(50f, 0f), new Vector2(380f, 28f), sliced: true);
         var fill = UiKit.Picture(exp, "Fill", "UI/progress_fill", new Vector2(50f, 0f), new Vector2(380f, 28f));
         fill.type = ImageType.Filled;
@@ -233,7 +233,7 @@ public static class JourneyLayout
         var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(530f, 84f), TextStyle.Body, null, 0);
         sign.SetActive(false);
 
-        var gaugeObject = UiKit.Panel(root, "SignalGauge", new Vector2(-250f, 500f), new Vector2(190f, 60f)).sceneObject;
+        var gaugeObject = UiKit.Panel(root, "SignalGauge", new Vector2(240f, 500f), new Vector2(190f, 60f)).sceneObject;
         UiKit.Label(gaugeObject, "Caption", new Vector2(-38f, 0f), new Vector2(100f, 50f), TextStyle.Fine, "journey_signal", 0);
         var gaugeText = UiKit.Label(gaugeObject, "Level", new Vector2(50f, 0f), new Vector2(84f, 50f), TextStyle.Body, null, 0);
         var gauge = gaugeObject.AddComponent<SignalLevel>();
@@ -242,10 +242,10 @@ public static class JourneyLayout
         var autoTick = UiKit.Picture(gaugeObject, "AutoMark", "UI/auto_mark", new Vector2(112f, 0f), new Vector2(30f, 30f));
         gaugeObject.SetActive(false);
 
-        var interference = UiKit.Label(root, "Interference", new Vector2(240f, 500f), new Vector2(220f, 40f), TextStyle.Fine.In(Palette.PanelText), null, 0);
-        var stationText = UiKit.Label(root, "StationName", new Vector2(0f, 560f), new Vector2(400f, 44f), TextStyle.Label, null, 0);
+        var interference = UiKit.Label(root, "Interference", new Vector2(240f, 452f), new Vector2(220f, 36f), TextStyle.Fine.In(Palette.PanelText), null, 0);
+        var stationText = UiKit.Label(root, "StationName", new Vector2(0f, 505f), new Vector2(300f, 44f), TextStyle.Label, null, 0);
 
-        var bonus = UiKit.Node(root, "TalentBonus", new Vector2(250f, 455f), new Vector2(220f, 36f));
+        var bonus = UiKit.Node(root, "TalentBonus", new Vector2(240f, 416f), new Vector2(220f, 36f));
         for (int i = 0; i < 4; i++)
             UiKit.Label(bonus, "Bonus" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(220f, 36f), TextStyle.Fine, "gather_bonus_text", i);
         bonus.SetActive(false);

@@ -80,6 +80,28 @@ public static class Tween
         }
     }
 
+    /// <summary>An approach of the local scale towards <paramref name="goal"/> (see <see cref="Approach"/>).</summary>
+    public static IEnumerator ApproachScale(Transform transform, Vector3 goal, float seconds, Func<float, float> factor)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Approach(seconds, factor, f => transform.localScale += (goal - transform.localScale) * f);
+    }
+
+    /// <summary>An approach of the local position towards <paramref name="goal"/> (see <see cref="Approach"/>).</summary>
+    public static IEnumerator ApproachPosition(Transform transform, Vector3 goal, float seconds, Func<float, float> factor)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Approach(seconds, factor, f => transform.localPosition += (goal - transform.localPosition) * f);
+    }
+
+    /// <summary>A point moved from <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxStep"/>, never past it.</summary>
+    public static Vector3 StepTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float length = d.Length();
+        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+
     /// <summary>Moves the local position in a straight line from where it is to <paramref name="target"/>.</summary>
     public static IEnumerator MoveTo(Transform transform, Vector3 target, float seconds, Func<float, float>? ease = null, bool realTime = false)
     {

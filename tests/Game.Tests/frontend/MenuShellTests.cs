@@ -75,6 +75,20 @@ public class MenuShellTests
     }
 
     [Fact]
+    public void With_the_camera_shifted_the_strip_waits_for_it_to_come_home_and_pops_up_half_a_second_later()
+    {
+        using var kit = new GameSceneKit();
+        var camera = CameraController.instance!;
+        camera.shiftcount = 1;
+        kit.Menu.SwitchQuickMenu();
+        Assert.Equal(0, camera.shiftcount);
+        kit.T.Step(0.4f);
+        Assert.False(kit.Shown("MenuShell/QuickMenu"));
+        kit.T.Step(0.2f);
+        Assert.True(kit.Shown("MenuShell/QuickMenu"));
+    }
+
+    [Fact]
     public void The_strip_grows_from_flat_to_full_in_three_tenths_and_shrinks_away_in_a_tenth()
     {
         using var kit = new GameSceneKit();

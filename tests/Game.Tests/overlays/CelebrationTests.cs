@@ -101,34 +101,35 @@ public class CelebrationTests
     }
 
     [Fact]
-    public void A_pausing_panel_holds_the_celebration_and_its_reward_until_the_last_pause_ends()
+    public void The_system_menu_and_the_confirm_box_hold_the_celebration_and_its_reward_until_the_last_pause_ends()
     {
         using var f = new Fixture();
-        var canvas = f.K.World.Find("Canvas")!;
-        var box = new ConfirmBox(ConfirmBox.Layout(canvas, pausesClock: true), null, _ => "?");
-        var systemMenu = UiKit.Modal(canvas, "PausingMenu", UiKit.Dim, backSlot: 0, pausesClock: true);
-        systemMenu.sceneObject.SetActive(false);
+        var systemMenu = SystemMenuManager.instance!.view.panel;
+        var menu = MenuManager.instance!;
 
         f.C.SetUpgradeType(9);
         f.K.Step(1f);
         systemMenu.Open();
-        box.Show(3);
+        menu.ShowCheckBox(1);
         f.K.Step(10f);
+        Assert.Equal(0f, f.K.World.Clock.timeScale);
         Assert.True(f.C.isShowing);
         Assert.Equal(Vector3.One, f.C.panel.transform.localScale);
 
-        // Cancelling the box while the menu is still open keeps the game stopped.
-        box.Cancel();
+        // Cancelling the box leaves the system menu's hold on the game.
+        f.K.T.TapAt(f.K.T.ScreenPointOf(menu.checkBox.view.cancelButton.sceneObject.path));
+        Assert.Equal(0, menu.checktype);
         f.K.Step(10f);
         Assert.Equal(0f, f.K.World.Clock.timeScale);
         Assert.True(f.C.isShowing);
         Assert.Empty(f.rewards);
 
         f.K.T.PressBack();
+        Assert.False(systemMenu.isOpen);
         Assert.Equal(1f, f.K.World.Clock.timeScale);
-        f.K.Step(2.2f);
+        f.K.Step(1.9f);
         Assert.True(f.C.isShowing);
-        f.K.Step(0.5f);
+        f.K.Step(0.7f);
         Assert.False(f.C.isShowing);
         Assert.Equal([9], f.rewards);
     }

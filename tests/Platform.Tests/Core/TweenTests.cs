@@ -194,4 +194,16 @@ public class TweenTests
         float peak = Enumerable.Range(0, 101).Max(i => Easing.OutBack(i / 100f));
         Assert.InRange(peak, 1.05f, 1.15f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 3f, 4f, 1f, 0.6f, 0.8f)]
+    [InlineData(0f, 0f, 3f, 4f, 5f, 3f, 4f)]
+    [InlineData(0f, 0f, 3f, 4f, 9f, 3f, 4f)]
+    [InlineData(1f, 1f, 1f, 1f, 2f, 1f, 1f)]
+    public void A_step_towards_a_point_goes_at_most_its_length_and_never_past_the_point(float fx, float fy, float tx, float ty, float step, float ex, float ey)
+    {
+        var p = Tween.StepTowards(new Vector3(fx, fy, 0f), new Vector3(tx, ty, 0f), step);
+        Assert.Equal(ex, p.X, 5);
+        Assert.Equal(ey, p.Y, 5);
+    }
 }

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Ashroad.Game;
+using Ashroad.Platform;
+
+namespace Ashroad.Bench;
+
+/// <summary>
+/// The journey headless in auto mode with a seeded random: 30 game days of offers, events, camps, mornings and
+/// arrivals (each arrival sets off again for the nearest station), through the real title and game scenes with the
+/// null renderer. Prints game seconds per real second, bytes allocated per game second, and the managed heap after
+/// the first and the last ten days, to show whether memory stays flat.
+/// </summary>
+internal static class Journey
+{
+    public static void Run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-journey-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false });
+        GameScenes.Register(world);
+        world.Scenes.LoadSceneNow(0);
+        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        world.Scenes.LoadSceneNow(1);
+        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        var holder = DataHolder.instance!;
+        holder.SetScenarioProcess(10);
+        holder.SetCardListNum(1);
+        world.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        var journey = TravelScenario.instance!;
+
+        const float dt = 1f / 60f;
+        int camps = 0, arrivals = 0;
+        bool wasCamp = false, wasTravel = false;
+        void Step()
+        {
+            world.Frame(dt);
+            if (journey.iscamp && !wasCamp)
+            {
+                camps++;
+                // Food keeps the party fed, so each night runs the same path.
+                holder.resourceData.foodNumber = 100f;
+                ResourceHandler.instance?.SetAllResource();
+                journey.ContinueTravel(false);
+            }
+
+            if (!journey.istravel && wasTravel) arrivals++;
+            if (!journey.istravel && !journey.iscamp && journey.IsInvoking() == false && MapDataHandler.instance is { } map && IsIdle(journey))
+                map.Go();
+            wasCamp = journey.iscamp;
+            wasTravel = journey.istravel;
+        }
+
+        // Warm up with the first day, so that every cache and pool is at its size.
+        while (camps < 1) Step();
+        Figures.Settle();
+
+        long heapAfterWarmUp = GC.GetTotalMemory(true);
+        float gameStart = world.Clock.time;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        long heapAtTen = 0;
+        while (camps < 31)
+        {
+            Step();
+            if (camps == 11 && heapAtTen == 0)
+            {
+                watch.Stop();
+                heapAtTen = GC.GetTotalMemory(true);
+                watch.Start();
+            }
+        }
+
+        watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        double gameSeconds = world.Clock.time - gameStart;
+        long heapAtEnd = GC.GetTotalMemory(true);
+        Console.WriteLine($"journey: 30 game days in auto mode, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
+        Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second");
+        Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
+        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 1, {heapAtTen / 1024} KiB after day 11, {heapAtEnd / 1024} KiB after day 31");
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // At a station with the tent pitched and no walk under way: time to set off again.
+    private static bool IsIdle(TravelScenario journey) => journey.view is { } v && v.departButton.activeSelf;
+}
