@@ -6,7 +6,7 @@ namespace Ashroad.Game;
 public enum RequestKind { Resource, Cards, BagItems }
 
 /// <summary>One traveller's request: what is taken (resource type, card kind or material index) and how much.</summary>
-public readonly record struct TravellerRequest(RequestKind kind, int what, int amount);
+public sealed record TravellerRequest(RequestKind kind, int what, int amount);
 
 /// <summary>
 /// The meeting on the road: whether the merchant or a traveller comes, the travellers' requests, rewards and

@@ -52,8 +52,8 @@ public class TravellerRulesTests
     [InlineData(49, 49, 10)]
     public void General_and_food_requests_truncate_their_level_share(int level, int general, int food)
     {
-        Assert.Equal(general, TravellerRules.Request(1, level)!.Value.amount);
-        Assert.Equal(food, TravellerRules.Request(0, level)!.Value.amount);
+        Assert.Equal(general, TravellerRules.Request(1, level)!.amount);
+        Assert.Equal(food, TravellerRules.Request(0, level)!.amount);
     }
 
     [Fact]
