@@ -28,6 +28,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
             SavesOffThread = true,
         });
         StartTrace.Mark("engine world made");
+        // The game's time away is read from the system clock; headless worlds keep a hand-set one.
+        World.SetService<IWallClock>(new SystemWallClock());
         registerScenes(World);
         World.Scenes.LoadSceneNow(0);
         StartTrace.Mark("title scene built");

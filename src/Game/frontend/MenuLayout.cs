@@ -255,13 +255,8 @@ public static class MenuLayout
     {
         SceneObject Titled(int id, Vector2 at, Vector2 size)
         {
-            int index = TitleIndex(id);
-            var panel = UiKit.Panel(menus, "Menu" + id, at, size);
-            panel.raycastTarget = true;
-            var o = panel.sceneObject;
-            UiKit.Label(o, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, "menu_title", index);
-            UiKit.Label(o, "Empty", new Vector2(0f, size.Y / 2f - 150f), new Vector2(size.X - 100f, 120f), TextStyle.Body.In(Palette.Muted), "menu_empty", index);
-            o.SetActive(false);
+            var o = TitledPanel(menus, "Menu" + id, at, size, "menu_title", TitleIndex(id));
+            UiKit.Label(o, "Empty", new Vector2(0f, size.Y / 2f - 150f), new Vector2(size.X - 100f, 120f), TextStyle.Body.In(Palette.Muted), "menu_empty", TitleIndex(id));
             return o;
         }
 
@@ -295,19 +290,30 @@ public static class MenuLayout
     // Titled panels in the bag's places, for a scene built without the bag's screens.
     private static ScreenPanels StandInBag(SceneObject menus)
     {
-        SceneObject Titled(string name, string key, Vector2 at, Vector2 size)
-        {
-            var panel = UiKit.Panel(menus, name, at, size);
-            panel.raycastTarget = true;
-            UiKit.Label(panel.sceneObject, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, key);
-            panel.sceneObject.SetActive(false);
-            return panel.sceneObject;
-        }
-
         return new ScreenPanels(
-            Titled("BagMenu", "menu_title", new Vector2(0f, -265f), new Vector2(680f, 640f)),
-            Titled("PlayerData", "menu_playerdata", new Vector2(0f, 280f), new Vector2(680f, 420f)),
-            Titled("ThrowMenu", "menu_throwing", new Vector2(0f, 280f), new Vector2(680f, 420f)));
+            TitledPanel(menus, "BagMenu", new Vector2(0f, -265f), new Vector2(680f, 640f), "menu_title", 0),
+            TitledPanel(menus, "PlayerData", new Vector2(0f, 280f), new Vector2(680f, 420f), "menu_playerdata", 0),
+            TitledPanel(menus, "ThrowMenu", new Vector2(0f, 280f), new Vector2(680f, 420f), "menu_throwing", 0));
+    }
+
+    // A hidden panel that takes the taps on it, with its title along the top.
+    private static SceneObject TitledPanel(SceneObject parent, string name, Vector2 at, Vector2 size, string key, int index)
+    {
+        var panel = UiKit.Panel(parent, name, at, size);
+        panel.raycastTarget = true;
+        UiKit.Label(panel.sceneObject, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(size.X - 80f, 56f), TextStyle.Title, key, index);
+        panel.sceneObject.SetActive(false);
+        return panel.sceneObject;
+    }
+
+    // A tip that shrinks its type to fit its box.
+    private static Text TipLabel(SceneObject parent, int index, float y)
+    {
+        var label = UiKit.Label(parent, "Tip" + index, new Vector2(0f, y), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", index);
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 18f;
+        label.resizeTextMaxSize = TextStyle.Body.Size;
+        return label;
     }
 
     private static (Modal panel, SceneObject tipsTransform, List<SceneObject> labels) TipsPanel(SceneObject front)
@@ -326,10 +332,7 @@ public static class MenuLayout
                 if (order >= 0) y = 130f - 130f * order;
             }
 
-            var label = UiKit.Label(tips, "Tip" + i, new Vector2(0f, y), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", i);
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 18f;
-            label.resizeTextMaxSize = TextStyle.Body.Size;
+            var label = TipLabel(tips, i, y);
             label.sceneObject.SetActive(false);
             labels[i] = label.sceneObject;
         }
@@ -345,13 +348,7 @@ public static class MenuLayout
         var modal = UiKit.Modal(front, "MapTips", UiKit.Dim, tapToClose: true, openSound: null);
         var panel = UiKit.Panel(modal.sceneObject, "Panel", new Vector2(0f, 200f), new Vector2(600f, 460f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
-        for (int i = 0; i < 2; i++)
-        {
-            var label = UiKit.Label(panel, "Tip" + (2 + i), new Vector2(0f, 70f - 130f * i), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", 2 + i);
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 18f;
-            label.resizeTextMaxSize = TextStyle.Body.Size;
-        }
+        for (int i = 0; i < 2; i++) TipLabel(panel, 2 + i, 70f - 130f * i);
 
         var ok = UiKit.Button(panel, "CloseButton", new Vector2(0f, -170f), new Vector2(240f, 76f), ButtonStyle.Secondary, "tips_close");
         ok.onClick.AddListener(() => modal.Close());
@@ -362,13 +359,28 @@ public static class MenuLayout
     private static SystemMenuView SystemMenu(SceneObject front)
     {
         var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, openSound: null, closeSound: null, pausesClock: true);
-        var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, 700f)).sceneObject;
-        UiKit.Label(panel, "Title", new Vector2(0f, 280f), new Vector2(480f, 60f), TextStyle.Title, "system_title");
-        UiKit.Label(panel, "Paused", new Vector2(0f, 226f), new Vector2(480f, 36f), TextStyle.Label.In(Palette.Muted), "system_paused");
+        // Rating and the cloud upload are rows only on the game-services channel; the panel fits the rows it has.
+        int rowCount = DataHolder.deployCount == SystemMenuManager.ReviewChannel ? 5 : 3;
+        float rowsHeight = rowCount * 100f;
+        float top = (rowsHeight + 180f) / 2f;
+        var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, rowsHeight + 200f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, top - 50f), new Vector2(480f, 60f), TextStyle.Title, "system_title");
+        UiKit.Label(panel, "Paused", new Vector2(0f, top - 104f), new Vector2(480f, 36f), TextStyle.Label.In(Palette.Muted), "system_paused");
 
-        (Button button, SceneObject tick) Switch(string name, float y, int index)
+        // One column; the rows a channel does not offer drop out and the close button moves up.
+        var rows = UiKit.Node(panel, "Rows", new Vector2(0f, top - 140f - rowsHeight / 2f), new Vector2(440f, rowsHeight));
+        var column = rows.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 16f;
+        column.childAlignment = TextAnchor.UpperCenter;
+        column.childControlWidth = column.childControlHeight = false;
+        column.childForceExpandWidth = column.childForceExpandHeight = false;
+
+        Button Row(string name, int index, ButtonStyle style) =>
+            UiKit.Button(rows, name, Vector2.Zero, new Vector2(420f, 84f), style, "system_button", index);
+
+        (Button button, SceneObject tick) Switch(string name, int index)
         {
-            var button = UiKit.Button(panel, name, new Vector2(0f, y), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", index);
+            var button = Row(name, index, ButtonStyle.Secondary);
             var box = UiKit.Picture(button.sceneObject, "Box", "UI/panel", new Vector2(-168f, 0f), new Vector2(52f, 52f), sliced: true);
             box.raycastTarget = false;
             var tick = UiKit.Picture(box.sceneObject, "Tick", "UI/tick", Vector2.Zero, new Vector2(44f, 44f));
@@ -376,11 +388,11 @@ public static class MenuLayout
             return (button, tick.sceneObject);
         }
 
-        var (music, check1) = Switch("MusicButton", 120f, 0);
-        var (sfx, check2) = Switch("SfxButton", 20f, 1);
-        var rating = UiKit.Button(panel, "RatingButton", new Vector2(0f, -80f), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", 2);
-        var upload = UiKit.Button(panel, "UploadButton", new Vector2(0f, -180f), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", 3);
-        var close = UiKit.Button(panel, "CloseButton", new Vector2(0f, -285f), new Vector2(300f, 84f), ButtonStyle.Primary, "system_button", 4);
+        var (music, check1) = Switch("MusicButton", 0);
+        var (sfx, check2) = Switch("SfxButton", 1);
+        var rating = Row("RatingButton", 2, ButtonStyle.Secondary);
+        var upload = Row("UploadButton", 3, ButtonStyle.Secondary);
+        var close = Row("CloseButton", 4, ButtonStyle.Primary);
         var view = new SystemMenuView
         {
             panel = modal,

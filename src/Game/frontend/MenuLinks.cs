@@ -49,14 +49,20 @@ internal static class MenuLinks
         holder.SavePlayerData();
     }
 
-    /// <summary>The module screen shows its own back button in place of the shell's.</summary>
-    public static void EnableModulePageMode() { }
+    /// <summary>The module screen shows its own back button in place of the shell's; false while there is no
+    /// module screen to do so.</summary>
+    public static bool EnableModulePageMode() => false;
 
     /// <summary>The objectives' slots lose their marks once the player has looked.</summary>
     public static void DecheckObjectives() { }
 
     /// <summary>Closes the talent box, the skill pop-up and the item detail frame that a menu may have left open.</summary>
-    public static void CloseDetails() => ItemDetailFrame.instance?.HideFrame();
+    public static void CloseDetails()
+    {
+        MessageHandler.instance?.CloseTalentBox();
+        MessageHandler.instance?.HideSkillInfo();
+        ItemDetailFrame.instance?.HideFrame();
+    }
 
     public static void CleanupThrowMenu() => ItemGenerator.instance?.CleanupThrowMenu();
 

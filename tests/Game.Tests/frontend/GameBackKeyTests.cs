@@ -18,6 +18,7 @@ public class GameBackKeyTests
             case "station trade": menu.OpenTradeBag(); break;
             case "strip": menu.SwitchQuickMenu(); break;
             case "dungeon": ESCFunction.SetSlot(9, 1); break;
+            case "module page": ESCFunction.Chain.Open(11, () => ESCFunction.SetSlot(11, 0)); break;
             default: throw new ArgumentException(panel);
         }
 
@@ -35,6 +36,7 @@ public class GameBackKeyTests
         "road trade" or "station trade" => kit.Menu.bagMenu.activeSelf,
         "strip" => kit.Shown("MenuShell/QuickMenu"),
         "dungeon" => kit.Slots[9] == 1,
+        "module page" => kit.Slots[11] == 1,
         _ => throw new ArgumentException(panel),
     };
 
@@ -49,6 +51,8 @@ public class GameBackKeyTests
         { ["road trade"], "road trade" },
         { ["strip"], "strip" },
         { ["strip", "dungeon"], "strip" },
+        { ["module page"], "module page" },
+        { ["module page", "talents"], "talents" },
     };
 
     [Theory]

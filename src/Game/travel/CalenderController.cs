@@ -1,0 +1,51 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// A small day-number panel: it fades in with a little bounce whenever it is shown, and flips to a new number
+/// (shrink, change, grow) when it is set.
+/// </summary>
+public sealed class CalenderController : Behaviour
+{
+    private static readonly Vector3 Overshoot = new(1.2f, 1.2f, 1f);
+
+    public Transform textTransform = null!;
+    public CanvasGroup canvasgroup = null!;
+    public Text number = null!;
+    public float startTime;
+
+    protected override void OnEnable() => StartSequence(ShowingSequence());
+
+    public void SetDate(int day)
+    {
+        if (sceneObject.activeInHierarchy) StartSequence(SettingSequence(day));
+    }
+
+    private IEnumerator ShowingSequence()
+    {
+        canvasgroup.alpha = 0f;
+        textTransform.localScale = Vector3.Zero;
+        startTime = world.Clock.time;
+        yield return Tween.Over(0.2f, null, t => canvasgroup.alpha += (1f - canvasgroup.alpha) * t);
+        startTime = world.Clock.time;
+        yield return Approach(Overshoot, 0.3f);
+        startTime = world.Clock.time;
+        yield return Tween.Over(0.2f, null, t => textTransform.localScale = Overshoot + (Vector3.One - Overshoot) * t);
+    }
+
+    private IEnumerator SettingSequence(int day)
+    {
+        startTime = world.Clock.time;
+        yield return Approach(Vector3.Zero, 0.2f);
+        number.text = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        startTime = world.Clock.time;
+        yield return Approach(Vector3.One, 0.2f);
+        textTransform.localScale = Vector3.One;
+    }
+
+    private IEnumerator Approach(Vector3 target, float seconds) =>
+        Tween.Approach(seconds, e => Math.Clamp(e / seconds, 0f, 1f), f => textTransform.localScale = Vector3.Lerp(textTransform.localScale, target, f));
+}

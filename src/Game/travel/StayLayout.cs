@@ -1,0 +1,47 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The station stay's small pieces on the game canvas: the food-supply frame and the day calendar.</summary>
+public static class StayLayout
+{
+    /// <summary>
+    /// The supply frame hangs under the resource HUD and is drawn before it, so at its outer place it is tucked
+    /// away behind the HUD and at its inner place it shows a strip with the crate and the timer.
+    /// </summary>
+    public static SupplyView BuildSupply(SceneObject canvas, SceneObject? hud)
+    {
+        var holder = UiKit.Node(canvas, "SupplyHolder", new Vector2(0f, 558f), new Vector2(0f, 0f));
+        if (hud != null) holder.SetSiblingIndex(hud.GetSiblingIndex());
+        var frameObject = UiKit.Node(holder, "AutoSupplyFrame", new Vector2(-240f, 5f), new Vector2(190f, 44f));
+        var frame = frameObject.rectTransform!;
+        frame.pivot = new Vector2(0.5f, 0f);
+        frame.anchoredPosition = new Vector2(-240f, 5f);
+        var back = UiKit.Panel(frameObject, "Back", Vector2.Zero, new Vector2(190f, 44f));
+        back.raycastTarget = false;
+        var crate = UiKit.Picture(frameObject, "Crate", "UI/supply_crate", new Vector2(-58f, -6f), new Vector2(34f, 34f));
+        crate.raycastTarget = false;
+        var timer = UiKit.Label(frameObject, "Timer", new Vector2(22f, -6f), new Vector2(110f, 30f), TextStyle.Small.In(Palette.Food), languageFont: false);
+        return new SupplyView { autosupplyFrame = frame, autotimeText = timer };
+    }
+
+    /// <summary>The day calendar: a page with its number; it shows itself with a bounce when enabled.</summary>
+    public static CalenderController BuildCalendar(SceneObject parent, Vector2 position)
+    {
+        var root = UiKit.Node(parent, "Calendar", position, new Vector2(84f, 92f));
+        var group = root.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        UiKit.Picture(root, "Page", "UI/calendar_page", Vector2.Zero, new Vector2(84f, 92f)).raycastTarget = false;
+        var number = UiKit.Label(root, "Day", new Vector2(0f, -10f), new Vector2(80f, 56f), TextStyle.Title.In(Palette.Panel), languageFont: false);
+        number.text = "1";
+        // Wired while hidden: enabling it is what starts its show.
+        root.SetActive(false);
+        var calendar = root.AddComponent<CalenderController>();
+        calendar.textTransform = number.transform;
+        calendar.canvasgroup = group;
+        calendar.number = number;
+        root.SetActive(true);
+        return calendar;
+    }
+}

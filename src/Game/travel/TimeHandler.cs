@@ -1,0 +1,294 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+using Ashroad.Platform.Nrbf;
+
+namespace Ashroad.Game;
+
+/// <summary>The food-supply frame the time handler slides in at a station, with its "mm:ss" timer.</summary>
+public sealed class SupplyView
+{
+    public required RectTransform autosupplyFrame { get; init; }
+    public required Text autotimeText { get; init; }
+}
+
+/// <summary>
+/// Game time: when the game was left, the station's food supply and the file-pack unpacking, both while the game
+/// runs and for the time it was closed or in the background. The time record is written on every pause and on quit.
+/// </summary>
+public sealed partial class TimeHandler : Handler<TimeHandler>
+{
+    public const string FileName = "VRKtimedata.dat";
+    private const float FrameIn = -30f;
+    private const float FrameOut = 5f;
+
+    /// <summary>The travel screen: supply sounds play only while it is shown.</summary>
+    public SceneObject? travelCanvas;
+
+    /// <summary>The legendary-files screen's own timer, set by that screen when it is built.</summary>
+    public Text? unpacktimeText;
+
+    public TimeData timeData = new();
+    public int autosupplyTime = OfflineProgress.SupplyPeriod(1);
+    public float autoremainTime;
+    public float unpackremainTime;
+    public bool counting_auto;
+    public bool counting_unpack;
+    public float supplyamount = 1f;
+    public DateTime pausetime;
+    public bool isresume;
+
+    public SupplyView? view { get; private set; }
+
+    private Sequence? slide;
+
+    public void Bind(SupplyView supplyView)
+    {
+        if (view != null) throw new InvalidOperationException("the supply frame is bound once");
+        view = supplyView;
+        view.autotimeText.text = OfflineProgress.TimerText(0f);
+    }
+
+    protected override void Awake()
+    {
+        if (!isInstance) return;
+        timeData = new TimeData { quitTime = GetNistTime() };
+        if (ReadRecord() is { } stored) timeData = stored;
+        timeData.autoremainTime = Math.Clamp(timeData.autoremainTime, 0f, OfflineProgress.LongestSupplyPeriod);
+        timeData.unpackremainTime = Math.Clamp(timeData.unpackremainTime, 0f, OfflineProgress.UnpackPeriod);
+        // NaN passes a clamp; a damaged countdown starts from nothing rather than never running out.
+        if (float.IsNaN(timeData.autoremainTime)) timeData.autoremainTime = 0f;
+        if (float.IsNaN(timeData.unpackremainTime)) timeData.unpackremainTime = 0f;
+        autoremainTime = timeData.autoremainTime;
+        unpackremainTime = timeData.unpackremainTime;
+    }
+
+    private TimeData? ReadRecord()
+    {
+        var files = world.Persistent;
+        try
+        {
+            var kind = files.KindOf(FileName);
+            if (kind == FileKind.None) return null;
+            if (kind != FileKind.Regular)
+            {
+                Log.Line("the time record is not a file; time away starts from now");
+                return null;
+            }
+
+            using var stream = new MemoryStream(files.Read(FileName), writable: false);
+            return TimeData.ReadFrom(stream);
+        }
+        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Line("the time record is unreadable (" + e.Message + "); time away starts from now");
+            return null;
+        }
+    }
+
+    // ---- the time of day ----
+
+    private IWallClock clock => WallClocks.Of(world);
+
+    /// <summary>The network time as local time, or the device clock when the network gives no answer.</summary>
+    public DateTime GetNistTime()
+    {
+        var clock = this.clock;
+        if (clock.NetworkUtcNow() is { } utc) return DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToLocalTime();
+        Log.Line("no internet");
+        return clock.LocalNow;
+    }
+
+    /// <summary>Whole seconds since the game was last left; negative when the clock was set back.</summary>
+    public int GetOfflineTime() => OfflineProgress.WholeSeconds(timeData.quitTime, GetNistTime());
+
+    private double SecondsSinceQuit() => OfflineProgress.Seconds(timeData.quitTime, GetNistTime());
+
+    // ---- saving ----
+
+    public void SaveTimeData()
+    {
+        timeData.quitTime = GetNistTime();
+        timeData.autoremainTime = autoremainTime;
+        timeData.unpackremainTime = unpackremainTime;
+        using var stream = new MemoryStream();
+        timeData.WriteTo(stream);
+        // Through a temporary file like the other records: a write cut short leaves the last whole record.
+        world.Saves.Write(FileName, "Temp" + FileName, null, stream.ToArray(), error =>
+        {
+            if (error != null) Log.Line("the time record was not written: " + error.Message);
+        });
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!isInstance) return;
+        if (paused)
+        {
+            if (isresume) return;
+            isresume = true;
+            pausetime = GetNistTime();
+            SaveTimeData();
+        }
+        else if (isresume)
+        {
+            // The desktop tells of the return from the background, and may not move the focus with it.
+            CatchUp();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (isInstance && focused && isresume) CatchUp();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (isInstance) SaveTimeData();
+    }
+
+    /// <summary>Brings both countdowns up to the time spent in the background. The ticks held still meanwhile.</summary>
+    private void CatchUp()
+    {
+        isresume = false;
+        int away = OfflineProgress.WholeSeconds(pausetime, GetNistTime());
+        Log.Line(away.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (counting_auto)
+        {
+            GainSupply(away);
+            autoremainTime = OfflineProgress.SupplyAfterPause(away, autoremainTime, autosupplyTime);
+            ShowSupplyTimer();
+        }
+
+        // The unpacking goes on on the road too, where no supply runs.
+        if (counting_unpack)
+        {
+            bool ranOut = away > 0 && unpackremainTime < away;
+            int held = DataHolder.instance?.GetPackCount() ?? 0;
+            var (opened, remain, finished) = OfflineProgress.UnpackAfterPause(away, unpackremainTime, held);
+            unpackremainTime = remain;
+            if (finished) EndUnpack();
+            if (ranOut) Unpacked(opened);
+        }
+    }
+
+    // ---- food supply ----
+
+    /// <summary>Waits a second, then grants the food of the time since the game was left.</summary>
+    public IEnumerator OfflineSupply()
+    {
+        yield return Wait.Seconds(1f);
+        GainSupply(GetOfflineTime());
+    }
+
+    /// <summary>Grants the deliveries of <paramref name="sec"/> seconds, counted from the countdown the game was left with.</summary>
+    public void GainSupply(int sec)
+    {
+        int level = DataHolder.instance?.GetPlayerBasicLevel() ?? 1;
+        float amount = OfflineProgress.SupplyGrant(sec, timeData.autoremainTime, autosupplyTime, supplyamount, OfflineProgress.FoodCap(level));
+        if (amount <= 0f) return;
+        ResourceHandler.instance?.AdjustResource(amount, 2);
+        SupplySound();
+    }
+
+    public void StartSupply(StationData currentdata, bool isreset)
+    {
+        if (counting_auto) return;
+        supplyamount = OfflineProgress.SupplyAmount(currentdata);
+        Slide(FrameIn);
+        counting_auto = true;
+        autosupplyTime = OfflineProgress.SupplyPeriod(currentdata.supplyLevel);
+        autoremainTime = isreset
+            ? autosupplyTime
+            : OfflineProgress.Resumed(autoremainTime, SecondsSinceQuit(), autosupplyTime);
+        ShowSupplyTimer();
+        InvokeRepeating(nameof(AutoSupplyDisplay), 2f, 1f);
+    }
+
+    public void StopSupply()
+    {
+        if (!counting_auto) return;
+        Slide(FrameOut);
+        if (view != null) view.autotimeText.text = "00:00";
+        CancelInvoke(nameof(AutoSupplyDisplay));
+        counting_auto = false;
+    }
+
+    public void AutoSupplyDisplay()
+    {
+        // In the background the catch-up counts the time; a tick now would count it twice.
+        if (isresume) return;
+        autoremainTime -= 1f;
+        if (autoremainTime <= 0f)
+        {
+            autoremainTime = autosupplyTime;
+            ResourceHandler.instance?.AdjustResource(supplyamount, 2);
+            SupplySound();
+        }
+
+        ShowSupplyTimer();
+    }
+
+    private void SupplySound()
+    {
+        if (travelCanvas == null || travelCanvas.activeInHierarchy) SoundManager.instance?.PlaySingleSFX("ui_reward_s");
+    }
+
+    private void ShowSupplyTimer()
+    {
+        if (view != null) view.autotimeText.text = OfflineProgress.TimerText(autoremainTime);
+    }
+
+    // The frame eases towards its place for a second, then stands exactly there.
+    private void Slide(float y)
+    {
+        if (view == null) return;
+        StopSequence(slide);
+        slide = StartSequence(SlideTo(view.autosupplyFrame, y));
+    }
+
+    private static IEnumerator SlideTo(RectTransform frame, float y)
+    {
+        var target = new Vector2(frame.anchoredPosition.X, y);
+        yield return Tween.Approach(1f, e => Math.Clamp(e, 0f, 1f), f => frame.anchoredPosition = Vector2.Lerp(frame.anchoredPosition, target, f));
+        frame.anchoredPosition = target;
+    }
+
+    // ---- file packs ----
+
+    public bool IsUnpack() => counting_unpack;
+
+    /// <summary>Packs opened while the game was away: one per full five minutes, at most the packs held.</summary>
+    public int GetOfflineUnpack() => OfflineProgress.OfflineUnpack(GetOfflineTime(), DataHolder.instance?.GetPackCount() ?? 0);
+
+    public void StartUnpack(bool isreset)
+    {
+        if (counting_unpack) return;
+        counting_unpack = true;
+        unpackremainTime = isreset
+            ? OfflineProgress.UnpackPeriod
+            : OfflineProgress.Resumed(unpackremainTime, SecondsSinceQuit(), OfflineProgress.UnpackPeriod);
+        InvokeRepeating(nameof(UnpackDisplay), 1f, 1f);
+    }
+
+    public void UnpackDisplay()
+    {
+        if (isresume) return;
+        unpackremainTime -= 1f;
+        if (unpacktimeText != null) unpacktimeText.text = OfflineProgress.TimerText(unpackremainTime);
+        if (unpackremainTime > 0f) return;
+        Unpacked(1);
+        if ((DataHolder.instance?.GetPackCount() ?? 0) <= 0) EndUnpack();
+        else unpackremainTime = OfflineProgress.UnpackPeriod;
+    }
+
+    private void EndUnpack()
+    {
+        CancelInvoke(nameof(UnpackDisplay));
+        unpackremainTime = 0f;
+        counting_unpack = false;
+        LegendaryFolder.instance?.StopUnpack();
+    }
+
+    private static void Unpacked(int count) => LegendaryFolder.instance?.AddUnpack(count);
+}

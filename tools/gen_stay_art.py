@@ -1,0 +1,92 @@
+#!/usr/bin/env python3
+"""Draws the station stay's small UI pictures into content/UI/ as flat SVG shapes in the look guide's palette.
+
+    python3 tools/gen_stay_art.py        # from the repository root; needs rsvg-convert (apt-get install librsvg2-bin)
+
+Writes:
+  UI/supply_crate.png     the food crate on the station's supply frame
+  UI/calendar_page.png    the day calendar's torn-off page with its two rings
+  UI/cloud_upload.png     the upload status icon: a cloud with an arrow
+  UI/cloud_busy.png       the turning dots shown while an upload runs
+  UI/cloud_fail.png       the cross shown when an upload failed
+"""
+import os
+import subprocess
+import tempfile
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+CONTENT = os.path.join(ROOT, "content")
+
+RUST, TEAL, GREEN, AMBER, RED = "#B4532A", "#3E8C86", "#6DAA4C", "#E0A33A", "#C8442F"
+PANEL, EDGE, TEXT, MUTED = "#2B2622", "#D9B98A", "#F3EAD8", "#BFB29C"
+FOOD, NEAR = "#9BC15A", "#6E5640"
+DARK = "#3A302A"
+
+
+def crate():
+    return (f'<rect x="14" y="34" width="68" height="48" rx="6" fill="{NEAR}" stroke="{DARK}" stroke-width="3"/>'
+            f'<path d="M14 50 H82 M14 66 H82" stroke="{DARK}" stroke-width="2.5"/>'
+            f'<path d="M28 34 L40 82 M68 34 L56 82" stroke="{EDGE}" stroke-width="3" stroke-opacity="0.7"/>'
+            f'<circle cx="34" cy="28" r="11" fill="{FOOD}" stroke="{DARK}" stroke-width="2.5"/>'
+            f'<circle cx="56" cy="24" r="12" fill="{RED}" stroke="{DARK}" stroke-width="2.5"/>'
+            f'<path d="M56 12 q4 -6 10 -6" stroke="{GREEN}" stroke-width="3" fill="none"/>')
+
+
+def page():
+    return (f'<rect x="6" y="14" width="84" height="86" rx="8" fill="{TEXT}" stroke="{DARK}" stroke-width="3"/>'
+            f'<path d="M6 22 a8 8 0 0 1 8 -8 H82 a8 8 0 0 1 8 8 V36 H6 Z" fill="{RUST}" stroke="{DARK}" stroke-width="3"/>'
+            f'<path d="M14 92 H82" stroke="{MUTED}" stroke-width="2"/>'
+            f'<path d="M70 100 L90 80 V92 a8 8 0 0 1 -8 8 Z" fill="{EDGE}" stroke="{DARK}" stroke-width="2"/>'
+            + "".join(f'<rect x="{x}" y="4" width="8" height="22" rx="4" fill="{MUTED}" stroke="{DARK}" stroke-width="2.5"/>' for x in (26, 62)))
+
+
+def cloud(mark):
+    return (f'<path d="M26 72 a18 18 0 0 1 2 -36 a22 22 0 0 1 42 -4 a16 16 0 0 1 4 40 Z" fill="{TEXT}" stroke="{DARK}" stroke-width="3" stroke-linejoin="round"/>'
+            + mark)
+
+
+def upload_arrow():
+    return f'<path d="M48 66 V42 M38 52 L48 40 L58 52" stroke="{TEAL}" stroke-width="6" fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+
+
+def busy():
+    dots = []
+    for k in range(8):
+        import math
+        a = k * math.pi / 4
+        dots.append(f'<circle cx="{48 + 30 * math.cos(a):.1f}" cy="{48 + 30 * math.sin(a):.1f}" r="{3 + k * 0.8:.1f}" fill="{TEAL}" fill-opacity="{0.3 + k * 0.09:.2f}"/>')
+    return "".join(dots)
+
+
+def fail():
+    return (f'<circle cx="48" cy="48" r="24" fill="{RED}" stroke="{DARK}" stroke-width="3"/>'
+            f'<path d="M38 38 L58 58 M58 38 L38 58" stroke="{TEXT}" stroke-width="6" stroke-linecap="round"/>')
+
+
+def render(rel, body, w=96, h=104):
+    svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
+    path = os.path.join(CONTENT, rel + ".png")
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
+        f.write(svg)
+        name = f.name
+    try:
+        subprocess.run(["rsvg-convert", "-o", path, name], check=True)
+    finally:
+        os.unlink(name)
+    return rel
+
+
+def main():
+    made = [
+        render("UI/supply_crate", crate(), 96, 96),
+        render("UI/calendar_page", page()),
+        render("UI/cloud_upload", cloud(upload_arrow()), 96, 96),
+        render("UI/cloud_busy", busy(), 96, 96),
+        render("UI/cloud_fail", fail(), 96, 96),
+    ]
+    print("wrote", ", ".join(made))
+
+
+if __name__ == "__main__":
+    main()
