@@ -238,6 +238,7 @@ public static class JourneyLayout
         var gaugeText = UiKit.Label(gaugeObject, "Level", new Vector2(50f, 0f), new Vector2(84f, 50f), TextStyle.Body, null, 0);
         var gauge = gaugeObject.AddComponent<SignalLevel>();
         gauge.levelText = gaugeText;
+        gauge.canvasgroup = gaugeObject.AddComponent<CanvasGroup>();
         var autoTick = UiKit.Picture(gaugeObject, "AutoMark", "UI/auto_mark", new Vector2(112f, 0f), new Vector2(30f, 30f));
         gaugeObject.SetActive(false);
 
@@ -252,7 +253,8 @@ public static class JourneyLayout
         var upload = UiKit.Node(root, "UploadButton", new Vector2(290f, -460f), new Vector2(96f, 96f));
         upload.SetActive(false);
 
-        var probe = new SceneObject("SpotCheck", root).AddComponent<SpotCheck>();
+        // The route probe rides the party's mark on the world map; a scene built without the map keeps its own.
+        var probe = MapDataHandler.instance is { isBound: true } map ? map.spotCheck : new SceneObject("SpotCheck", root).AddComponent<SpotCheck>();
 
         // The tent stands by the road beside the actor, and the stars come out over the sky at night.
         var tentObject = new SceneObject("Tent", worldRoot);

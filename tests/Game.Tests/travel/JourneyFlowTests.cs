@@ -68,13 +68,16 @@ public class JourneyFlowTests
         while (journey.istravel)
         {
             int endsBefore = EventEnds(t);
-            float food = holder.resourceData.foodNumber;
             int daysBefore = journey.traveldays;
+            // The road may bring food during the day (the boat's finds, roadside items); the night eats what is left.
+            t.StepUntil(() => journey.startcamp || !journey.istravel, 200f, "the day ends");
+            float food = holder.resourceData.foodNumber;
             t.StepUntil(() => journey.iscamp || !journey.istravel, 200f, "the day ends at the camp");
             if (!journey.istravel) break;
             nights++;
             Assert.Equal(0, journey.daytimecount);
-            Assert.InRange(EventEnds(t) - endsBefore, 2, 4);
+            // An excavation ends the day it starts, so a day holds one to four events.
+            Assert.InRange(EventEnds(t) - endsBefore, 1, 4);
             Assert.InRange(holder.GetSignalLevel(), 0, 100);
 
             // The night moved the journey on exactly when its roll said so.
