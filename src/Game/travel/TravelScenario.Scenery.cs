@@ -52,7 +52,8 @@ public sealed partial class TravelScenario
         chara?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
         SetSwipePad(false);
-        StationNpcFadeout();
+        TimeHandler.instance?.StopSupply();
+        StartSequence(nameof(StationNpcFadeout));
     }
 
     private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);

@@ -19,6 +19,7 @@ public class MenuShellTests
             Assert.True(kit.Shown($"MenuShell/QuickMenu/Strip/Button{id}/NewDot"));
             kit.Tap($"MenuShell/QuickMenu/Strip/Button{id}");
             Assert.Equal(id, kit.Menu.menuaction);
+            Assert.True(kit.Shown("MenuFront/BackButton"));
             Assert.False(kit.Menu.IsMarkedNew(mark));
             Assert.False(kit.Shown("MenuShell/QuickMenu"));
             Assert.NotEmpty(kit.Menu.menustocloseList);
