@@ -333,4 +333,23 @@ public class MapScreenTests
         kit.Menu.CloseOpenedMenu();
         Assert.False(Map.view.root.activeInHierarchy);
     }
+
+    [Fact]
+    public void A_saved_trip_to_a_station_without_an_asset_opens_the_map_and_arrives_without_a_crash()
+    {
+        using var kit = new GameSceneKit(before: h =>
+        {
+            h.SetScenarioProcess(10);
+            h.playerData.positionList = [[2f, 561f, -823f], [77f, 300f, -700f, 2f]];
+            h.playerData.radiotarget = [77f, 300f, -700f, 9f];
+        });
+        Assert.Equal(2, Map.remaindays);
+        Assert.Equal("", Map.view.stationText.text);
+        kit.Holder.ResetStartPosData();
+        TravelScenario.instance!.istravel = false;
+        Map.ArriveDestination();
+        Assert.Equal(new Vector2(300f, -700f), Map.MarkPosition);
+        Assert.Equal(1, kit.Holder.GetMapInformation(0)[76]);
+        kit.T.Step(1.1f);
+    }
 }
