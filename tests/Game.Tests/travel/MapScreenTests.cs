@@ -59,6 +59,15 @@ public class MapScreenTests
     }
 
     [Fact]
+    public void A_new_game_at_home_hears_station_1_and_heads_there()
+    {
+        using var kit = At(100, 832f, -649f, step: 1, visited: [100]);
+        kit.T.Step(1.1f);
+        Assert.Equal(1f, kit.Holder.GetRadioTarget()[0]);
+        Assert.True(Mark(1).IsVisible() && Mark(1).IsInrange());
+    }
+
+    [Fact]
     public void A_set_destination_stays_while_the_scan_marks_the_stations_in_reach()
     {
         float[] home = [100f, 832f, -649f, 7f];
