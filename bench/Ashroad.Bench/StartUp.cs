@@ -67,6 +67,7 @@ internal static class StartUp
                 var result = Start(program, scratch, run, data);
                 if (result is null) return;
                 if (program.Data == Data.Continuing && run < 0) FillSaveSet(seed);
+                if (program.Data == Data.Continuing && run == 0 && !ReadItsSaves(data!)) return;
                 if (run >= 0) results[program].Add(result.Value);
             }
         }
@@ -208,6 +209,16 @@ internal static class StartUp
         Write(DataHolder.ResourceFile, Filled.Resources().WriteTo);
         Write(DataHolder.InformationFile, SaveLoad.FilledInformation().WriteTo);
         Write(DataHolder.EnvironmentFile, Filled.Environment().WriteTo);
+    }
+
+    /// <summary>A continuing start that could not read its save set would measure another start; it is said and stops the bench.</summary>
+    private static bool ReadItsSaves(string folder)
+    {
+        var log = Path.Combine(folder, "ashroad.log");
+        var refused = File.Exists(log) ? File.ReadLines(log).FirstOrDefault(l => l.Contains(" cannot be read", StringComparison.Ordinal) || l.Contains(" is damaged", StringComparison.Ordinal)) : null;
+        if (refused is null) return true;
+        Console.WriteLine($"  the continuing start did not read its save set: {refused}");
+        return false;
     }
 
     private static string CopyOf(string from, string to)

@@ -18,6 +18,8 @@ public class WorldScreenshotTests(WindowFixture window)
         ["world_road"] = world =>
         {
             world.Step(2);
+            // As the journey sets off: the boat flies to its place on the road and the actor walks to its start.
+            BoatController.instance!.PrepareToGo();
             CharaController.instance!.PrepareToGo(0);
             world.Step(10 * 30, 1f / 30f);
         },

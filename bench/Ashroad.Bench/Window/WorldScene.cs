@@ -30,6 +30,8 @@ internal sealed class WorldScene : IDisposable
         camera.AddComponent<Camera>();
         GameWorld.Build(world, camera);
         world.Step(2);
+        // As the journey sets off: the boat flies to its place on the road and the actor walks to its start.
+        BoatController.instance!.PrepareToGo();
         CharaController.instance!.PrepareToGo(0);
         world.Step(10 * 60);
     }

@@ -15,6 +15,9 @@ public sealed partial class CharaController : Handler<CharaController>
     public const float WalkSpeed = 1.44f;
 
     public const string DigBudgetKey = "DIG_REWARD_TIMES";
+
+    // The pause after every turn; a wait holds no progress, so one serves every sequence.
+    private static readonly WaitSeconds TurnPause = Wait.Seconds(0.1f);
     public const string BonusMarkerKey = "HAS_VIDEO";
     public const int GroundItemLimit = 3;
 
@@ -192,7 +195,7 @@ public sealed partial class CharaController : Handler<CharaController>
         var target = new Vector3(posindex, 1f, 0f);
 
         yield return SlowTurn(SideToward(transform.localPosition.X, target.X));
-        yield return Wait.Seconds(0.1f);
+        yield return TurnPause;
         StartWalk(1f);
         startTime = world.Clock.time;
         yield return WalkTo(target, MathF.Abs(target.X - transform.localPosition.X) / WalkSpeed);
@@ -206,7 +209,7 @@ public sealed partial class CharaController : Handler<CharaController>
         }
 
         yield return SlowTurn(DefaultSide);
-        yield return Wait.Seconds(0.1f);
+        yield return TurnPause;
         Dig();
         yield return Wait.Seconds(0.3f);
         TryLeaveGroundItem();
@@ -256,17 +259,17 @@ public sealed partial class CharaController : Handler<CharaController>
         if (x < 0f)
         {
             yield return SlowTurn(MirroredSide);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
             yield return WalkTo(StartPoint, seconds);
             yield return SlowTurn(DefaultSide);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
         }
         else
         {
             yield return SlowTurn(DefaultSide);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
             yield return WalkTo(StartPoint, seconds);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
         }
 
         switch (continueaction)

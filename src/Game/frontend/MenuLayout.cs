@@ -359,13 +359,28 @@ public static class MenuLayout
     private static SystemMenuView SystemMenu(SceneObject front)
     {
         var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, openSound: null, closeSound: null, pausesClock: true);
-        var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, 700f)).sceneObject;
-        UiKit.Label(panel, "Title", new Vector2(0f, 280f), new Vector2(480f, 60f), TextStyle.Title, "system_title");
-        UiKit.Label(panel, "Paused", new Vector2(0f, 226f), new Vector2(480f, 36f), TextStyle.Label.In(Palette.Muted), "system_paused");
+        // Rating and the cloud upload are rows only on the game-services channel; the panel fits the rows it has.
+        int rowCount = DataHolder.deployCount == SystemMenuManager.ReviewChannel ? 5 : 3;
+        float rowsHeight = rowCount * 100f;
+        float top = (rowsHeight + 180f) / 2f;
+        var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(560f, rowsHeight + 200f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, top - 50f), new Vector2(480f, 60f), TextStyle.Title, "system_title");
+        UiKit.Label(panel, "Paused", new Vector2(0f, top - 104f), new Vector2(480f, 36f), TextStyle.Label.In(Palette.Muted), "system_paused");
 
-        (Button button, SceneObject tick) Switch(string name, float y, int index)
+        // One column; the rows a channel does not offer drop out and the close button moves up.
+        var rows = UiKit.Node(panel, "Rows", new Vector2(0f, top - 140f - rowsHeight / 2f), new Vector2(440f, rowsHeight));
+        var column = rows.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 16f;
+        column.childAlignment = TextAnchor.UpperCenter;
+        column.childControlWidth = column.childControlHeight = false;
+        column.childForceExpandWidth = column.childForceExpandHeight = false;
+
+        Button Row(string name, int index, ButtonStyle style) =>
+            UiKit.Button(rows, name, Vector2.Zero, new Vector2(420f, 84f), style, "system_button", index);
+
+        (Button button, SceneObject tick) Switch(string name, int index)
         {
-            var button = UiKit.Button(panel, name, new Vector2(0f, y), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", index);
+            var button = Row(name, index, ButtonStyle.Secondary);
             var box = UiKit.Picture(button.sceneObject, "Box", "UI/panel", new Vector2(-168f, 0f), new Vector2(52f, 52f), sliced: true);
             box.raycastTarget = false;
             var tick = UiKit.Picture(box.sceneObject, "Tick", "UI/tick", Vector2.Zero, new Vector2(44f, 44f));
@@ -373,11 +388,11 @@ public static class MenuLayout
             return (button, tick.sceneObject);
         }
 
-        var (music, check1) = Switch("MusicButton", 120f, 0);
-        var (sfx, check2) = Switch("SfxButton", 20f, 1);
-        var rating = UiKit.Button(panel, "RatingButton", new Vector2(0f, -80f), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", 2);
-        var upload = UiKit.Button(panel, "UploadButton", new Vector2(0f, -180f), new Vector2(420f, 84f), ButtonStyle.Secondary, "system_button", 3);
-        var close = UiKit.Button(panel, "CloseButton", new Vector2(0f, -285f), new Vector2(300f, 84f), ButtonStyle.Primary, "system_button", 4);
+        var (music, check1) = Switch("MusicButton", 0);
+        var (sfx, check2) = Switch("SfxButton", 1);
+        var rating = Row("RatingButton", 2, ButtonStyle.Secondary);
+        var upload = Row("UploadButton", 3, ButtonStyle.Secondary);
+        var close = Row("CloseButton", 4, ButtonStyle.Primary);
         var view = new SystemMenuView
         {
             panel = modal,

@@ -49,8 +49,9 @@ internal static class MenuLinks
         holder.SavePlayerData();
     }
 
-    /// <summary>The module screen shows its own back button in place of the shell's.</summary>
-    public static void EnableModulePageMode() { }
+    /// <summary>The module screen shows its own back button in place of the shell's; false while there is no
+    /// module screen to do so.</summary>
+    public static bool EnableModulePageMode() => false;
 
     /// <summary>The objectives' slots lose their marks once the player has looked.</summary>
     public static void DecheckObjectives() { }

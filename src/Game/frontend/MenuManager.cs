@@ -215,11 +215,8 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
             if (num == MapMenu) mapcamera?.SetActive(true);
             if (num == GearboxMenu) RefreshStorageLabels();
-            if (num == ModuleMenu)
-            {
-                MenuLinks.EnableModulePageMode();
-                view.backBtn.sceneObject.SetActive(false);
-            }
+            // The module screen shows a back button of its own; until it is in the scene, the shell's stays.
+            if (num == ModuleMenu && MenuLinks.EnableModulePageMode()) view.backBtn.sceneObject.SetActive(false);
         }
 
         view.closingTab.sceneObject.SetActive(true);

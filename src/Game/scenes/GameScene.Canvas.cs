@@ -25,6 +25,7 @@ public static partial class GameScene
             DetailLayout.Build(layer, frame, bag);
             return new ScreenPanels(bag.view.root, bag.view.root.Find("BagPanel/Stats") ?? bag.view.root, bag.view.throwPanel);
         });
+        BuildMap(world, canvas, menu);
         MessageLayout.Build(canvas, hub);
     }
 }

@@ -89,7 +89,8 @@ public static class GameWorld
         // The journey and the map hold where the party is; the scenery and the actors read them.
         var journey = new SceneObject("Journey");
         journey.AddComponent<TravelScenario>();
-        journey.AddComponent<MapDataHandler>();
+        // The map's controller comes with the map panel on the canvas.
+        if (MapDataHandler.instance == null) journey.AddComponent<MapDataHandler>();
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
         if (ResourceHandler.instance == null) journey.AddComponent<ResourceHandler>();

@@ -8,6 +8,9 @@ public sealed partial class DataHolder
 {
     private GearRules Gear => new(playerData, informationData, meleeweaponSpd, rangeweaponSpd, moduletraitData, world.Random);
 
+    /// <summary>The gear figures over the current records and the world's random source.</summary>
+    public GearRules GearRules => Gear;
+
     public void SetBadroll(bool check) => isbadroll = check;
 
     /// <summary>

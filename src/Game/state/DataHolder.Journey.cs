@@ -19,6 +19,9 @@ public sealed partial class DataHolder
 
     private JourneyRules JourneyState => new(playerData, informationData, envData, Gear);
 
+    /// <summary>The journey rules over the current records, for the map's own rule classes.</summary>
+    public JourneyRules JourneyRules => JourneyState;
+
     // ---- Map information ----
 
     /// <inheritdoc cref="JourneyRules.GetMapInformation"/>

@@ -48,7 +48,7 @@ public sealed partial class BoatController
         Say("dialogue_boat_dig");
         Sound("env_pick3");
         ResourceHandler.instance?.GainResource(1f, 2, spot);
-        yield return Wait.Seconds(0.1f);
+        yield return TurnPause;
         yield return FlyTo(home, 2f);
         StartFloating();
     }

@@ -12,6 +12,9 @@ namespace Ashroad.Game;
 public sealed partial class BoatController : Handler<BoatController>
 {
     public const float Depth = -0.1f;
+
+    // The pause after every turn; a wait holds no progress, so one serves every sequence.
+    private static readonly WaitSeconds TurnPause = Wait.Seconds(0.1f);
     public static readonly Vector3 RestSide = new(1f, 1f, 1f);
     public static readonly Vector3 MirroredSide = new(-1f, 1f, 1f);
     public static readonly Vector3 RoadPlace = new(0.7f, 3f, Depth);
@@ -139,7 +142,7 @@ public sealed partial class BoatController : Handler<BoatController>
         float y = GameRandom.Range(1f, 4f);
         var target = new Vector3(x, y, Depth);
         yield return Turn(a.X < target.X ? MirroredSide : RestSide);
-        yield return Wait.Seconds(0.1f);
+        yield return TurnPause;
         yield return FlyAt(target, 1.44f);
         int r = GameRandom.Range(0, 10);
         if (r > 1 || IsTravelling)
@@ -158,7 +161,7 @@ public sealed partial class BoatController : Handler<BoatController>
         float dir = transform.localPosition.X - PlayerPosition.X > 0f ? 1f : -1f;
         var target = new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth);
         yield return Turn(target.X > transform.localPosition.X ? MirroredSide : RestSide);
-        yield return Wait.Seconds(0.1f);
+        yield return TurnPause;
         yield return FlyAt(target, 2.16f);
         Say("dialogue_boat_to_player");
         yield return Turn(new Vector3(dir, 1f, 1f));
@@ -190,17 +193,17 @@ public sealed partial class BoatController : Handler<BoatController>
         if (a.X < RoadPlace.X)
         {
             yield return Turn(MirroredSide);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
             yield return FlyAt(RoadPlace, 1.44f);
             yield return Turn(RestSide);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
         }
         else
         {
             yield return Turn(RestSide);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
             yield return FlyAt(RoadPlace, 1.44f);
-            yield return Wait.Seconds(0.1f);
+            yield return TurnPause;
         }
     }
 

@@ -1,28 +1,23 @@
 namespace Ashroad.Game;
 
-/// <summary>Which of the nine map areas a position lies in, and the three groups the scenery follows.</summary>
+/// <summary>Which of the nine map areas the party is in, and the three groups the scenery follows.</summary>
 public sealed partial class MapDataHandler
 {
-    /// <summary>Area 0..8 of a map position: columns counted from the high-x edge, rows from the low-y edge.</summary>
-    public static int AreaOf(float x, float y)
-    {
-        int column = (int)MathF.Floor(MathF.Abs(x - 930f) / 620f);
-        int row = (int)MathF.Floor((y + 930f) / 620f);
-        return 3 * column + row;
-    }
+    /// <inheritdoc cref="MapRules.AreaOf"/>
+    public static int AreaOf(float x, float y) => MapRules.AreaOf(x, y);
 
-    /// <summary>The scenery group of an area: 0 for {0, 1, 4}, 1 for {2, 3, 6}, 2 for {5, 7, 8}; -1 outside the map.</summary>
-    public static int GroupOf(int area) => area switch
-    {
-        0 or 1 or 4 => 0,
-        2 or 3 or 6 => 1,
-        5 or 7 or 8 => 2,
-        _ => -1,
-    };
+    /// <inheritdoc cref="MapRules.GroupOf"/>
+    public static int GroupOf(int area) => MapRules.GroupOf(area);
 
-    /// <summary>The area of the party's position: where it stands, or the start of the trip while on the road.</summary>
+    /// <summary>The area of the player's map mark: where the party stands, or how far along the route it has come.</summary>
     public int GetArea()
     {
+        if (bound is { } map)
+        {
+            var at = map.directionarrow.rectTransform!.anchoredPosition;
+            return AreaOf(at.X, at.Y);
+        }
+
         var position = DataHolder.instance?.GetPlayerPosition();
         var here = position is { Count: > 0 } && position[0].Length >= 3 ? position[0] : [StationData.HomeStationNum, 832f, -649f];
         return AreaOf(here[1], here[2]);

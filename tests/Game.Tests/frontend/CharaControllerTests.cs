@@ -54,6 +54,25 @@ public class CharaControllerTests
         Assert.Equal(new Vector3(to + 0.7f, 3f, -0.1f), s.Boat.transform.localPosition);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_roaming_walk_goes_to_another_spot_at_the_walking_speed(int seed)
+    {
+        using var s = new WorldStage(seed: seed).Quiet();
+        s.Chara.transform.localPosition = new Vector3(3f, 1f, 0f);
+        s.Chara.posindex = 3;
+        s.Chara.RoamAndDig();
+        s.SecondsUntil(() => s.Action == 1, 2f);
+        int target = s.Chara.posindex;
+        Assert.NotEqual(3, target);
+        Assert.InRange(target, -4, 4);
+        float took = s.SecondsUntil(() => s.Action != 1, 10f);
+        Assert.InRange(took, MathF.Abs(target - 3f) / 1.44f - Frame * 1.5f, MathF.Abs(target - 3f) / 1.44f + Frame * 1.5f);
+        Assert.Equal(new Vector3(target, 1f, 0f), s.CharaAt);
+    }
+
     [Fact]
     public void A_second_scripted_walk_replaces_the_first_so_the_actor_ends_where_the_last_one_leads()
     {

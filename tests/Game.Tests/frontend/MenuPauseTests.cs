@@ -67,7 +67,7 @@ public class MenuPauseTests
         kit.T.Step(1f);
         Assert.Equal(before, ticker.ticks);
 
-        kit.Tap("MenuFront/SystemMenu/Panel/CloseButton");
+        kit.Tap("MenuFront/SystemMenu/Panel/Rows/CloseButton");
         Assert.Equal(1f, kit.T.Clock.timeScale);
     }
 

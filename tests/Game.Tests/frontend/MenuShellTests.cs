@@ -19,6 +19,7 @@ public class MenuShellTests
             Assert.True(kit.Shown($"MenuShell/QuickMenu/Strip/Button{id}/NewDot"));
             kit.Tap($"MenuShell/QuickMenu/Strip/Button{id}");
             Assert.Equal(id, kit.Menu.menuaction);
+            Assert.True(kit.Shown("MenuFront/BackButton"));
             Assert.False(kit.Menu.IsMarkedNew(mark));
             Assert.False(kit.Shown("MenuShell/QuickMenu"));
             Assert.NotEmpty(kit.Menu.menustocloseList);
@@ -62,6 +63,26 @@ public class MenuShellTests
         kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
         Assert.False(kit.Shown("MenuFront/TipsPanel"));
         Assert.False(kit.T.World.Preferences.HasKey("SHOW_TIP1"));
+    }
+
+    [Theory]
+    [InlineData(false, 5, 1)]
+    [InlineData(true, 4, 0)]
+    public void In_the_equipping_lesson_the_bag_has_no_way_out_but_its_lesson_and_closing_it_emptied_moves_the_story_on(bool itemLeft, int stepAfter, int extraSaves)
+    {
+        using var kit = new GameSceneKit(before: h =>
+        {
+            h.playerData.scenarioProcess = 4;
+            if (itemLeft) h.playerData.itemdetailList[8] = new ItemDetail(0, 3, 1, 0, 0, 2, 0);
+        });
+        kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
+        Assert.False(kit.Shown("MenuFront/BackButton"));
+        Assert.False(kit.Shown("MenuFront/MenuHint"));
+        int before = kit.T.Log.Count(l => l == "SavePlayerData");
+        kit.Menu.CloseOpenedMenu();
+        Assert.Equal(stepAfter, kit.Holder.GetScenarioProcess());
+        // Closing the bag saves the player once in any case; finishing the lesson saves once more.
+        Assert.Equal(1 + extraSaves, kit.T.Log.Count(l => l == "SavePlayerData") - before);
     }
 
     [Fact]

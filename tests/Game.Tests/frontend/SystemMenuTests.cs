@@ -19,12 +19,12 @@ public class SystemMenuTests
         Assert.False(menu.check1.activeSelf);
         Assert.True(menu.check2.activeSelf);
 
-        kit.Tap("MenuFront/SystemMenu/Panel/MusicButton");
+        kit.Tap("MenuFront/SystemMenu/Panel/Rows/MusicButton");
         Assert.True(menu.check1.activeSelf);
         Assert.Equal(1, kit.T.World.Preferences.GetInt("IS_MUSIC"));
         Assert.False(SoundManager.instance.bgmSource.mute);
 
-        kit.Tap("MenuFront/SystemMenu/Panel/SfxButton");
+        kit.Tap("MenuFront/SystemMenu/Panel/Rows/SfxButton");
         Assert.False(menu.check2.activeSelf);
         Assert.Equal(-1, kit.T.World.Preferences.GetInt("IS_SFX"));
     }
@@ -39,7 +39,7 @@ public class SystemMenuTests
         kit.T.Frames(1);
         var review = SystemMenuManager.instance!.reviewManager!;
         review.requestError = error;
-        kit.Tap("MenuFront/SystemMenu/Panel/RatingButton");
+        kit.Tap("MenuFront/SystemMenu/Panel/Rows/RatingButton");
         kit.T.Frames(10);
         Assert.Equal(requests, review.requestCount);
         Assert.Equal(launches, review.launchCount);
@@ -52,8 +52,8 @@ public class SystemMenuTests
         using var kit = new GameSceneKit(deployCount: 0);
         kit.Menu.ShowSystemMenu();
         kit.T.Frames(1);
-        Assert.False(kit.Shown("MenuFront/SystemMenu/Panel/RatingButton"));
-        Assert.False(kit.Shown("MenuFront/SystemMenu/Panel/UploadButton"));
+        Assert.False(kit.Shown("MenuFront/SystemMenu/Panel/Rows/RatingButton"));
+        Assert.False(kit.Shown("MenuFront/SystemMenu/Panel/Rows/UploadButton"));
         SystemMenuManager.instance!.RatingApp();
         Assert.Null(SystemMenuManager.instance.reviewManager);
         Assert.Null(kit.T.World.GetService<ReviewFlow>());
@@ -65,7 +65,7 @@ public class SystemMenuTests
         using var kit = new GameSceneKit(deployCount: 1);
         kit.Menu.ShowSystemMenu();
         kit.T.Frames(1);
-        kit.Tap("MenuFront/SystemMenu/Panel/UploadButton");
+        kit.Tap("MenuFront/SystemMenu/Panel/Rows/UploadButton");
         Assert.Equal("require_login", MessageHandler.instance!.shownKey);
         Assert.False(kit.Shown("MenuFront/SystemMenu"));
         Assert.Equal(1f, kit.T.Clock.timeScale);

@@ -92,6 +92,31 @@ public class BoatControllerTests
     }
 
     [Fact]
+    public void In_town_the_boat_wanders_talks_of_the_station_and_now_and_then_comes_over_to_the_player()
+    {
+        using var s = new WorldStage(seed: 9).Quiet();
+        var hub = MessageHandler.instance!;
+        var said = new List<string>();
+        bool besidePlayer = false;
+        s.Boat.RoamInTown();
+        for (int i = 0; i < 60 * 60 * 4; i++)
+        {
+            s.T.Frames(1);
+            foreach (var d in hub.recentDialogues)
+                if (d.speaker == s.Boat.sceneObject) said.Add(d.text);
+            hub.recentDialogues.Clear();
+            var p = s.Boat.transform.localPosition;
+            besidePlayer |= MathF.Abs(MathF.Abs(p.X - s.Chara.transform.localPosition.X) - 1.1f) < 0.01f && p.Y == 2f;
+        }
+
+        // Without the text tables the hub shows the keys, which is what tells the lines apart here.
+        Assert.Contains("dialogue_boat_" + s.Journey.currentdata!.stationType, said);
+        Assert.Contains("dialogue_boat_to_player", said);
+        Assert.True(besidePlayer, "a visit ends beside the player");
+        Assert.All(said, line => Assert.StartsWith("dialogue_boat_", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_hop_does_not_start_while_one_is_running()
     {
         using var s = new WorldStage(seed: 5).Quiet();

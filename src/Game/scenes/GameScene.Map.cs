@@ -1,0 +1,25 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The game scene's world map: its panel is the menu shell's map menu, and the emergency signal of the night
+/// camp stands over the road.</summary>
+public static partial class GameScene
+{
+    /// <summary>Builds the map into the menus' layer, binds its controller, and hands the panel to the shell as menu 5.</summary>
+    public static MapDataHandler BuildMap(World world, SceneObject canvas, MenuManager menu)
+    {
+        var layer = menu.view.menuLayer;
+        var standIn = menu.mapMenu;
+        var view = MapLayout.Build(world, layer);
+        menu.mapMenu = view.root;
+        if (standIn != view.root) SceneObject.Destroy(standIn);
+
+        var handlerObject = new SceneObject("MapHandler");
+        var map = handlerObject.AddComponent<MapDataHandler>();
+        map.Bind(view);
+        EmergencySignal.Build(canvas, new Vector2(-170f, 240f));
+        return map;
+    }
+}

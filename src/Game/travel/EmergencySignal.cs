@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The emergency signal that may show at a night camp: tapping it grants a random travel buff for the next day. It
+/// is used up by the tap or by the end of the camp.
+/// </summary>
+public sealed class EmergencySignal : Handler<EmergencySignal>
+{
+    /// <summary>Travel buffs the signal grants, 1..6; 7 comes only from a bag item.</summary>
+    public const int SignalBuffs = 6;
+
+    /// <summary>The HUD status mark of a travel buff.</summary>
+    public const int BuffMark = BuffInfoUI.TravelBuff;
+
+    public bool isready = true;
+
+    public CanvasGroup group = null!;
+
+    private Sequence? playing;
+
+    // Built shown so that it takes its role at once; it calls out only from its first real showing on.
+    private bool armed;
+
+    protected override void OnEnable()
+    {
+        if (!armed) return;
+        isready = true;
+        StopSequence(playing);
+        group.alpha = 1f;
+        SoundManager.instance?.PlaySingleSFX("env_emergencysignal");
+    }
+
+    /// <summary>At a camp with no travel buff active, shows the signal three times in four.</summary>
+    public void Roll()
+    {
+        var holder = DataHolder.instance;
+        if (holder == null || holder.GetTravelBuff() != 0) return;
+        if (world.Random.RangeExclusive(0, 4) <= 2) sceneObject.SetActive(true);
+    }
+
+    /// <summary>The tap on the signal.</summary>
+    public void AnswerSignal()
+    {
+        if (!isready) return;
+        isready = false;
+        GainTravelBuff();
+        PlayOut();
+    }
+
+    /// <summary>The camp ends: a signal still showing goes unanswered.</summary>
+    public void EndSignal()
+    {
+        isready = false;
+        if (sceneObject.activeSelf) PlayOut();
+    }
+
+    /// <summary>A random travel buff 1..6 for the next day, unless one is active already.</summary>
+    public static void GainTravelBuff()
+    {
+        var holder = DataHolder.instance;
+        if (holder == null) return;
+        if (holder.GetTravelBuff() != 0)
+        {
+            StateLinks.Current.ShowMessage("already_travelbuff");
+            return;
+        }
+
+        int buff = holder.world.Random.RangeInclusive(1, SignalBuffs);
+        holder.SetTravelBuff(buff);
+        string text = LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "";
+        BuffInfoUI.instance?.AddBuffInfo(BuffMark, text, true);
+    }
+
+    private void PlayOut()
+    {
+        StopSequence(playing);
+        playing = StartSequence(End());
+    }
+
+    // The signal rises and fades, then hides.
+    private IEnumerator End()
+    {
+        var rect = sceneObject.rectTransform!;
+        var from = rect.anchoredPosition;
+        yield return Tween.Over(0.5f, Easing.OutQuad, t =>
+        {
+            group.alpha = 1f - t;
+            rect.anchoredPosition = from + new Vector2(0f, 40f * t);
+        });
+        rect.anchoredPosition = from;
+        sceneObject.SetActive(false);
+    }
+
+    /// <summary>Builds the signal, hidden, under <paramref name="parent"/>: a beacon to tap with its call.</summary>
+    public static EmergencySignal Build(SceneObject parent, Vector2 at)
+    {
+        var root = UiKit.Node(parent, "EmergencySignal", at, new Vector2(200f, 200f));
+        var group = root.AddComponent<CanvasGroup>();
+        var face = UiKit.Picture(root, "Beacon", "UI/Map/emergency", new Vector2(0f, 16f), new Vector2(150f, 150f));
+        var button = face.sceneObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        UiKit.Label(root, "Call", new Vector2(0f, -78f), new Vector2(240f, 40f), TextStyle.Small.In(Palette.Amber), "map_emergency");
+        var signal = root.AddComponent<EmergencySignal>();
+        signal.group = group;
+        button.onClick.AddListener(signal.AnswerSignal);
+        root.SetActive(false);
+        signal.armed = true;
+        return signal;
+    }
+}

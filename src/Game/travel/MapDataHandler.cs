@@ -1,0 +1,242 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The world map: the stations, the route of the current trip, the dungeon, elite and hazard marks, and the
+/// departure. It owns the player's map mark and the route arrow, works out the trip's days from the distance, keeps
+/// the station marks in step with the saved map information and says which area the party is in.
+/// </summary>
+public sealed partial class MapDataHandler : Handler<MapDataHandler>
+{
+    public const float DayDistance = MapRules.DayDistance;
+
+    /// <summary>Days left and days of the whole trip.</summary>
+    public int remaindays;
+    public int maxdays;
+
+    /// <summary>[station, x, y, remaining days] of the destination; the same array as the saved radio target.</summary>
+    public float[] targetData = new float[4];
+
+    private MapView? bound;
+
+    /// <summary>The map's widgets, bound once before the scene starts.</summary>
+    public MapView view => bound ?? throw new InvalidOperationException("the map was started without its view");
+
+    public bool isBound => bound != null;
+
+    public SpotCheck spotCheck => view.spotCheck;
+
+    public CkeckSignal checksignal => view.checksignal;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private static int StoryStep => Holder?.GetScenarioProcess() ?? 10;
+
+    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    /// <summary>Days of a trip to a point at distance <paramref name="d"/>.</summary>
+    public static int Days(float d) => MapRules.Days(d);
+
+    public void Bind(MapView map)
+    {
+        if (bound != null) throw new InvalidOperationException("the map is bound to its view already");
+        bound = map;
+        map.goBtn.onClick.AddListener(Go);
+        map.goBtn2.onClick.AddListener(Go);
+        map.nameButton.onClick.AddListener(SwitchStationName);
+        map.reciverButton.onClick.AddListener(ShowReciver);
+    }
+
+    // The map-information setters tell of new marks through StateLinks.
+    protected override void Awake()
+    {
+        if (isInstance) StateLinks.Current.mapMarksChanged += Redraw;
+    }
+
+    protected override void OnDestroy() => StateLinks.Current.mapMarksChanged -= Redraw;
+
+    private void Redraw(int kind)
+    {
+        if (kind == 0) RecheckAllStation();
+        else if (kind == 1) ResetAllDungeon();
+    }
+
+    public int GetMaxTravelDays() => maxdays;
+
+    private static Vector2 At(float[] entry) => entry.Length >= 3 ? new Vector2(entry[1], entry[2]) : Vector2.Zero;
+
+    private static float[] StartEntry(DataHolder holder) =>
+        holder.GetPlayerPosition() is { Count: > 0 } p && p[0].Length >= 3 ? p[0] : [StationData.HomeStationNum, 832f, -649f];
+
+    // The map as the saved trip left it: the route and the days when a destination is set, else the party at its
+    // station; then the marks, and a reach scan when the party stands at a station.
+    protected override void Start()
+    {
+        if (!isInstance || bound is not { } map || Holder is not { } holder) return;
+        map.selectarrow.SetActive(false);
+        map.goBtn.sceneObject.SetActive(false);
+        map.goBtn2.sceneObject.SetActive(false);
+        targetData = new float[4];
+        var start = StartEntry(holder);
+        var position = holder.GetPlayerPosition();
+        if (holder.GetRadioTarget() is { Length: >= 3 } target)
+        {
+            targetData = target;
+            PlaceSelectArrow(At(target));
+            maxdays = Math.Clamp(Days(Vector2.Distance(At(start), At(target))), 0, MapRules.MaxTripDays);
+            remaindays = position.Count > 1 && position[1].Length > 3 ? (int)MathF.Round(position[1][3], MidpointRounding.ToEven) : maxdays;
+            map.daysText.text = DaysLabel(remaindays);
+            map.directionarrow.enabled = true;
+            MoveArrow(false);
+            map.ShowStation(StationOf(target));
+        }
+        else
+        {
+            map.ShowStation(StationOf(start));
+            PlaceMark(At(start));
+            Invoke(nameof(RefreshEliteEnemy), 1f);
+        }
+
+        ResetAllStation();
+        if (position.Count == 1)
+        {
+            map.goBtn2.sceneObject.SetActive(StoryStep >= 9);
+            map.goBtn.sceneObject.SetActive(true);
+            map.checksignal.Enable(MarkPosition);
+            Invoke(nameof(CloseCheckSignal), 1f);
+        }
+
+        ResetAllDungeon();
+        PlaceWorldMarks();
+        BGHandler.instance?.SetBGLayer2(GetArea());
+        var prefs = world.Preferences;
+        if (!prefs.HasKey(ShowNameKey))
+        {
+            prefs.SetFloat(ShowNameKey, 1f);
+            prefs.Save();
+        }
+
+        ShowNames(prefs.GetFloat(ShowNameKey));
+    }
+
+    /// <summary>Sets the trip to a station: target is [station, x, y]. The days are not clamped.</summary>
+    public void SetDestination(float[] target)
+    {
+        if (Holder is not { } holder || target.Length < 3) return;
+        float d = Vector2.Distance(MarkPosition, At(target));
+        maxdays = remaindays = Days(d);
+        targetData = [target[0], target[1], target[2], remaindays];
+        holder.SetRadioTarget(targetData);
+        if (bound is { } map)
+        {
+            map.directionarrow.enabled = true;
+            PlaceSelectArrow(At(target));
+            MoveArrow(false);
+            map.daysText.text = DaysLabel(remaindays);
+            map.ShowStation(StationOf(targetData));
+        }
+    }
+
+    private static int StationOf(float[] entry) => entry.Length > 0 ? (int)MathF.Round(entry[0], MidpointRounding.ToEven) : 0;
+
+    /// <summary>Picks <paramref name="station"/> as the destination, as a tap on its mark would.</summary>
+    public void SetDestination(StationData station) => SetDestination([station.stationNum, station.mapX, station.mapY]);
+
+    /// <summary>The departure button. Each refusal leaves everything as it was.</summary>
+    public void Go()
+    {
+        var journey = TravelScenario.instance;
+        if (journey is { istravel: true } || Holder is not { } holder) return;
+        if (holder.GetCardListNum() == 0)
+        {
+            StateLinks.Current.ShowMessage("require_select_deck");
+            return;
+        }
+
+        if (holder.GetRadioTarget().Length == 0)
+        {
+            StateLinks.Current.ShowMessage("require_destination");
+            return;
+        }
+
+        if (StoryStep == 9)
+        {
+            StateLinks.Current.ShowMessage("require_tutorialcomplete");
+            return;
+        }
+
+        bound?.goBtn.sceneObject.SetActive(false);
+        bound?.goBtn2.sceneObject.SetActive(false);
+        MenuManager.instance?.CloseOpenedMenu();
+        journey?.PrepareTravel(maxdays);
+        if (StoryStep == 6)
+        {
+            BuffInfoUI.instance?.RemoveBuffInfo(BuffInfoUI.Station);
+            Log.Line("tutorial effect 3 at the departure");
+        }
+    }
+
+    /// <summary>Each night of a trip, with the days left after the night.</summary>
+    public void CampingSave(int days)
+    {
+        if (Holder is not { } holder) return;
+        remaindays = days;
+        if (targetData.Length < 4)
+            targetData = holder.GetRadioTarget() is { Length: >= 3 } t ? [t[0], t[1], t[2], days] : new float[4];
+        targetData[3] = days;
+        if (bound is { } map) map.daysText.text = DaysLabel(days);
+        holder.SaveEnvironmentData();
+        holder.SaveDestinationData(targetData);
+        MoveArrow(true);
+        if (bound is { } m) m.signalLayer.HideAll();
+        ResetAllStation();
+    }
+
+    /// <summary>After the arrival has made the destination the start position and cleared the radio target.</summary>
+    public void ArriveDestination()
+    {
+        if (Holder is not { } holder || bound is not { } map) return;
+        var start = StartEntry(holder);
+        map.goBtn.sceneObject.SetActive(true);
+        map.selectarrow.SetActive(false);
+        map.directionarrow.enabled = false;
+        PlaceMark(At(start));
+        map.checksignal.Enable(MarkPosition);
+        Invoke(nameof(CloseCheckSignal), 1f);
+        int n = (int)MathF.Round(start[0], MidpointRounding.ToEven);
+        map.ShowStation(n);
+        if (n is >= 1 and <= DataHolder.StationSlots) holder.SetMapInformation(0, n - 1);
+        holder.SaveEnvironmentData();
+        ResetAllStation();
+        PlaceWorldMarks();
+        Invoke(nameof(RefreshEliteEnemy), 1f);
+    }
+
+    /// <summary>The party's position on the map: the player mark's anchored position.</summary>
+    public Vector2 MarkPosition => bound?.directionarrow.rectTransform!.anchoredPosition
+        ?? (Holder is { } h ? At(StartEntry(h)) : Vector2.Zero);
+
+    private void PlaceMark(Vector2 at)
+    {
+        if (bound is not { } map) return;
+        map.directionarrow.rectTransform!.anchoredPosition = at;
+        map.spotCheck.Follow(at);
+        map.eliteMark.rectTransform!.anchoredPosition = at;
+    }
+
+    private void PlaceSelectArrow(Vector2 at)
+    {
+        if (bound is not { } map) return;
+        map.selectarrow.SetActive(true);
+        map.selectarrow.rectTransform!.anchoredPosition = at;
+    }
+
+    /// <summary>The days label under the map: "n days" in the player's language.</summary>
+    private static string DaysLabel(int days)
+    {
+        string unit = LocalizationManager.instance?.GetLocalizedSystemText("map_days", days == 1 ? 0 : 1) ?? "{0}";
+        return unit.Replace("{0}", days.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+}

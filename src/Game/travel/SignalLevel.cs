@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The signal gauge of the journey: the trip's signal level as a percentage in a traffic-light colour. A chosen daily
+/// action's change is added to the record at once and counted up or down on the gauge over a second.
+/// </summary>
+public sealed class SignalLevel : Behaviour
+{
+    public Text levelText = null!;
+    public CanvasGroup? canvasgroup;
+    /// <summary>The glow that flashes on every change.</summary>
+    public Image? signalEffect;
+
+    /// <summary>The value shown now, 0..100.</summary>
+    public int currentlevel;
+
+    private Sequence? setting;
+
+    public void SignalLevelInit()
+    {
+        currentlevel = Math.Clamp(DataHolder.instance?.GetSignalLevel() ?? 0, 0, 100);
+        Show(currentlevel);
+    }
+
+    /// <summary>Adds a signed change in percentage points; with <paramref name="isdisable"/> the gauge hides afterwards.</summary>
+    public void SetLevel(int level, bool isdisable)
+    {
+        DataHolder.instance?.SetSignalLevel(level);
+        StartSequence(Flash());
+        SoundManager.instance?.PlaySingleSFX(level < 0 ? "ui_mapreset" : "ui_mapfunction");
+        StopSequence(setting);
+        if (sceneObject.activeInHierarchy) setting = StartSequence(SettingLevel(level, isdisable));
+        else
+        {
+            // A hidden gauge runs no count; it shows the end value the next time it is shown.
+            currentlevel = Math.Clamp(currentlevel + level, 0, 100);
+            Show(currentlevel);
+        }
+    }
+
+    private IEnumerator Flash()
+    {
+        if (signalEffect == null) yield break;
+        signalEffect.sceneObject.SetActive(true);
+        signalEffect.color = signalEffect.color.WithAlpha(1f);
+        yield return Tween.FadeTo(signalEffect, 0f, 0.6f);
+        signalEffect.sceneObject.SetActive(false);
+    }
+
+    private IEnumerator SettingLevel(int level, bool isdisable)
+    {
+        int start = currentlevel;
+        int end = Math.Clamp(currentlevel + level, 0, 100);
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 1f)
+        {
+            currentlevel = MapRules.GaugeValue(start, end, world.Clock.time - began);
+            Show(currentlevel);
+            yield return null;
+        }
+
+        currentlevel = end;
+        Show(end);
+        yield return Wait.Seconds(1f);
+        if (isdisable) sceneObject.SetActive(false);
+    }
+
+    protected override void OnEnable() => StartSequence(ShowingSequence());
+
+    // Fades in each time the gauge is shown: the alpha eases from 0 towards 1 and is 1 after 0.2 s.
+    private IEnumerator ShowingSequence()
+    {
+        if (canvasgroup is not { } group) yield break;
+        group.alpha = 0f;
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 0.2f)
+        {
+            float share = Math.Clamp((world.Clock.time - began) / 0.2f, 0f, 1f);
+            group.alpha += (1f - group.alpha) * share;
+            yield return null;
+        }
+
+        group.alpha = 1f;
+    }
+
+    private void Show(int value)
+    {
+        levelText.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        levelText.color = MapRules.SignalColor(value);
+    }
+
+    /// <summary>Builds a gauge under <paramref name="parent"/>: a small panel with the signal glyph and the value.</summary>
+    public static SignalLevel Build(SceneObject parent, Vector2 at)
+    {
+        var root = UiKit.Node(parent, "SignalLevel", at, new Vector2(190f, 64f));
+        var group = root.AddComponent<CanvasGroup>();
+        UiKit.Panel(root, "Back", Vector2.Zero, new Vector2(190f, 64f)).raycastTarget = false;
+        UiKit.Picture(root, "Glyph", "UI/Map/signal_icon", new Vector2(-56f, 0f), new Vector2(48f, 48f)).raycastTarget = false;
+        var text = UiKit.Label(root, "Level", new Vector2(30f, 0f), new Vector2(110f, 48f), TextStyle.Title, languageFont: false);
+        var gauge = root.AddComponent<SignalLevel>();
+        gauge.levelText = text;
+        gauge.canvasgroup = group;
+        var glow = UiKit.Picture(root, "Effect", "UI/slot_glow", Vector2.Zero, new Vector2(220f, 90f));
+        glow.raycastTarget = false;
+        glow.sceneObject.SetActive(false);
+        gauge.signalEffect = glow;
+        return gauge;
+    }
+}
+
+/// <summary>A pop-in for a pair of signal icons, each time its object is shown.</summary>
+public sealed class SignalPopEffect : Behaviour
+{
+    public Transform sig1Image = null!;
+    public Transform sig2Image = null!;
+
+    protected override void OnEnable() => StartSequence(PopingEffect());
+
+    private IEnumerator PopingEffect()
+    {
+        var grown = new Vector3(1.1f, 1.1f, 1f);
+        SetScale(Vector3.Zero);
+        float began = world.Clock.time;
+        while (world.Clock.time - began < 0.2f)
+        {
+            float share = Math.Clamp((world.Clock.time - began) / 0.2f, 0f, 1f);
+            SetScale(Vector3.Lerp(sig1Image.localScale, grown, share), Vector3.Lerp(sig2Image.localScale, grown, share));
+            yield return null;
+        }
+
+        began = world.Clock.time;
+        while (world.Clock.time - began < 0.3f)
+        {
+            float share = Math.Clamp((world.Clock.time - began) / 0.1f, 0f, 1f);
+            SetScale(Vector3.Lerp(sig1Image.localScale, Vector3.One, share), Vector3.Lerp(sig2Image.localScale, Vector3.One, share));
+            yield return null;
+        }
+
+        SetScale(Vector3.One);
+    }
+
+    private void SetScale(Vector3 both) => SetScale(both, both);
+
+    private void SetScale(Vector3 first, Vector3 second)
+    {
+        sig1Image.localScale = first;
+        sig2Image.localScale = second;
+    }
+}

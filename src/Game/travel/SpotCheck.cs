@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The route probe on the player's map mark: notes the dungeon, elite and world hazard whose trigger areas the mark
+/// stands in. The map calls <see cref="Follow"/> whenever the mark or the marks move; areas left are reported before
+/// areas entered, each as the trigger it is.
+/// </summary>
+public sealed class SpotCheck : Behaviour
+{
+    public int dungeonNum;
+    public int dungeonType;
+
+    /// <summary>Elite index + 1 of the elite in reach, 0 none.</summary>
+    public int eliteNum;
+
+    /// <summary>World hazard in reach, 1..3, 0 none.</summary>
+    public int hazardType;
+
+    /// <summary>The elite's mark while in reach.</summary>
+    public RectTransform? eliteenemyTransform;
+
+    /// <summary>The trigger areas of the dungeon, elite and hazard marks.</summary>
+    public List<MapReach> areas = new();
+
+    private readonly HashSet<MapReach> inside = new();
+
+    public Vector2 position => sceneObject.rectTransform?.anchoredPosition ?? Vector2.Zero;
+
+    public int GetDungeonNum() => dungeonNum;
+
+    public int GetDungeonType() => dungeonType;
+
+    public int GetEliteEnemy() => eliteNum;
+
+    public int GetHazardType() => hazardType;
+
+    /// <summary>The probe moved to <paramref name="at"/> (or the marks moved): leave and enter trigger areas.</summary>
+    public void Follow(Vector2 at)
+    {
+        if (sceneObject.rectTransform is { } rt) rt.anchoredPosition = at;
+        var left = inside.Where(a => !a.live || !a.Contains(at)).ToList();
+        foreach (var area in left)
+        {
+            inside.Remove(area);
+            OnLeave(area);
+        }
+
+        foreach (var area in areas)
+        {
+            if (!area.live || inside.Contains(area) || !area.Contains(at)) continue;
+            inside.Add(area);
+            OnEnter(area);
+        }
+    }
+
+    /// <summary>Entering a trigger area, by its name and its mark.</summary>
+    public void OnEnter(MapReach area)
+    {
+        var mark = area.mark;
+        switch (area.sceneObject.name)
+        {
+            case MapReach.DungeonRange:
+                if (mark.GetComponent<DungeonData>() is { } dungeon)
+                {
+                    dungeonNum = dungeon.dungeonNum;
+                    dungeonType = dungeon.dungeonType;
+                }
+
+                Log.Line("----------dungeon in range");
+                break;
+            case MapReach.EliteRange:
+                string name = mark.name;
+                if (name.Length > 0 && char.IsDigit(name[^1]))
+                {
+                    eliteNum = name[^1] - '0' + 1;
+                    eliteenemyTransform = mark.rectTransform;
+                }
+
+                Log.Line("eliteNum = " + eliteNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case MapReach.HazardRange:
+                hazardType = mark.name switch
+                {
+                    "Hazard1" => 1,
+                    "Hazard2" => 2,
+                    "Hazard3" => 3,
+                    _ => hazardType,
+                };
+                Log.Line("----------hazard in range");
+                break;
+        }
+    }
+
+    /// <summary>Leaving a trigger area clears what it gave, whichever area of its kind gave it.</summary>
+    public void OnLeave(MapReach area)
+    {
+        switch (area.sceneObject.name)
+        {
+            case MapReach.DungeonRange:
+                dungeonNum = dungeonType = 0;
+                TravelScenario.instance?.NoDungeon();
+                Log.Line("dungeon out of range");
+                break;
+            case MapReach.EliteRange:
+                eliteenemyTransform = null;
+                eliteNum = 0;
+                Log.Line("no eliteenemy");
+                break;
+            case MapReach.HazardRange:
+                hazardType = 0;
+                break;
+        }
+    }
+
+    /// <summary>The chance in percent that a battle here is against the elite in reach; 0 with none or a dead one.</summary>
+    public int GetEliteChance()
+    {
+        if (eliteNum <= 0 || eliteenemyTransform == null) return 0;
+        var data = DataHolder.instance?.GetEliteData(eliteNum - 1);
+        if (data == null || data.Length < 5 || data[4] == 0f) return 0;
+        return MapRules.EliteChance(Vector2.Distance(eliteenemyTransform.anchoredPosition, position));
+    }
+
+    /// <summary>At a night camp: finds a dungeon beside the camp, or not.</summary>
+    public IEnumerator CheckDungeon()
+    {
+        yield return Wait.Seconds(0.1f);
+        var holder = DataHolder.instance;
+        var journey = TravelScenario.instance;
+        if (holder != null)
+        {
+            int stage = holder.GetG1QuestStage(0);
+            switch (MapRules.DungeonAtCamp(dungeonNum, stage, holder.GetMapInformation(1), holder.IsDungeon(), world.Random))
+            {
+                case CampDungeon.StoryDungeon:
+                    Sfx("env_finddungeon");
+                    holder.SetMapInformation(1, 1);
+                    journey?.FindDungeon();
+                    // The quest line's own screen takes the progress once it exists; until then the stage is kept.
+                    if (stage == 8) Log.Line("quest line 0 gains progress 1 at stage 8");
+                    break;
+                case CampDungeon.AlreadyOpen:
+                    Sfx("env_finddungeon");
+                    journey?.FindDungeon();
+                    break;
+                case CampDungeon.Found:
+                    Sfx("env_finddungeon");
+                    holder.SetMapInformation(1, dungeonNum - 1);
+                    journey?.FindDungeon();
+                    break;
+                default:
+                    journey?.NoDungeon();
+                    break;
+            }
+        }
+
+        Log.Line("----------trigger by check");
+    }
+
+    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+}
