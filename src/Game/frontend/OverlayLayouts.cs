@@ -123,7 +123,7 @@ public static class BuffInfoLayout
             var hintObject = hint.sceneObject;
             button.onClick.AddListener(() =>
             {
-                SoundManager.instance?.PlaySingleSFX("ui_pop1");
+                SoundManager.Sfx("ui_pop1");
                 hintObject.SetActive(!hintObject.activeSelf);
             });
             hintObject.SetActive(false);
