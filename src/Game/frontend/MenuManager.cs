@@ -97,8 +97,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
         menu.closingTab2.onClick.AddListener(CloseOpenedMenu);
         menu.switchBtn.onClick.AddListener(SwitchBagAndPlayerdata);
         menu.menuHint.onClick.AddListener(ShowTipsAgain);
-        menu.tipsPanel.closeAction = () => menu.tipsPanel.Close();
-        menu.maptips.closeAction = () => menu.maptips.Close();
         foreach (var (id, button) in menu.quickButtons)
         {
             int open = id;
