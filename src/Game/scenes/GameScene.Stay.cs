@@ -17,7 +17,7 @@ public static partial class GameScene
         if (TravelScenario.instance is not { } journey) return;
         journey.BindStay(StayLayout.BuildStay(world, canvas));
         // The calendar counts the days left while the party is on the road.
-        var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 420f), Vector2.Zero).AddComponent<TripCalendar>();
+        var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 360f), Vector2.Zero).AddComponent<TripCalendar>();
         days.calendar = StayLayout.BuildCalendar(days.sceneObject, Vector2.Zero);
         days.calendar.sceneObject.SetActive(false);
     }

@@ -63,10 +63,10 @@ public static class StayLayout
     {
         var holder = UiKit.Node(canvas, "SupplyHolder", new Vector2(0f, 558f), new Vector2(0f, 0f));
         if (hud != null) holder.SetSiblingIndex(hud.GetSiblingIndex());
-        var frameObject = UiKit.Node(holder, "AutoSupplyFrame", new Vector2(-240f, 5f), new Vector2(190f, 44f));
+        var frameObject = UiKit.Node(holder, "AutoSupplyFrame", new Vector2(255f, 5f), new Vector2(190f, 44f));
         var frame = frameObject.rectTransform!;
         frame.pivot = new Vector2(0.5f, 0f);
-        frame.anchoredPosition = new Vector2(-240f, 5f);
+        frame.anchoredPosition = new Vector2(255f, 5f);
         var back = UiKit.Panel(frameObject, "Back", Vector2.Zero, new Vector2(190f, 44f));
         back.raycastTarget = false;
         var crate = UiKit.Picture(frameObject, "Crate", "UI/supply_crate", new Vector2(-58f, -6f), new Vector2(34f, 34f));

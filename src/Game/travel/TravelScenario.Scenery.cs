@@ -52,8 +52,7 @@ public sealed partial class TravelScenario
         chara?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
         SetSwipePad(false);
-        TimeHandler.instance?.StopSupply();
-        StartSequence(nameof(StationNpcFadeout));
+        LeaveStay();
     }
 
     private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);

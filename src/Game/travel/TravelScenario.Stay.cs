@@ -208,6 +208,16 @@ public sealed partial class TravelScenario
         ShowInterference();
     }
 
+    // ---- Leaving ----
+
+    /// <summary>The party sets off: the supply stops, the stable closes behind it and the scavenger fades away.</summary>
+    private void LeaveStay()
+    {
+        TimeHandler.instance?.StopSupply();
+        stayView?.stableButton.sceneObject.SetActive(false);
+        StartSequence(nameof(StationNpcFadeout));
+    }
+
     // ---- Town music ----
 
     private void StartTownMusic()

@@ -142,4 +142,64 @@ public class StationStayTests
         Assert.All(never, f => Assert.DoesNotContain(f, pool));
         if (area == 8) Assert.Equal((3, 6), (pool.Count(f => f == 0), pool.Count));
     }
+
+    [Fact]
+    public void On_the_road_the_calendar_counts_down_the_days_left()
+    {
+        using var s = AtStation(3, 0);
+        var journey = TravelScenario.instance!;
+        var calendar = s.T.Get("Canvas/TripDays/Calendar").GetComponent<CalenderController>()!;
+        Assert.False(calendar.sceneObject.activeSelf);
+
+        journey.traveldays = 3;
+        journey.istravel = true;
+        s.T.Step(1f);
+        Assert.True(calendar.sceneObject.activeSelf);
+        Assert.Equal("3", calendar.number.text);
+        journey.traveldays = 2;
+        s.T.Step(1f);
+        Assert.Equal("2", calendar.number.text);
+
+        journey.istravel = false;
+        s.T.Frames(1);
+        Assert.False(calendar.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Setting_off_ends_the_stay()
+    {
+        using var s = AtStation(3, 0);
+        var journey = TravelScenario.instance!;
+        journey.PrepareTravel(3);
+        Assert.False(s.Time.counting_auto);
+        Assert.False(journey.stayView!.stableButton.sceneObject.activeSelf);
+        s.T.Step(8f);
+        Assert.False(journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
+    }
+
+    [Fact]
+    public void An_arrival_puts_the_tent_up_and_starts_the_supply_on_a_full_period()
+    {
+        using var s = AtStation(3, 0);
+        var journey = TravelScenario.instance!;
+        journey.PrepareTravel(3);
+        s.T.Step(1f);
+        journey.istravel = false;
+        SoundManager.instance!.StopBGM(false, 0f);
+        journey.StopTownBGM();
+
+        journey.ArriveStation();
+        s.T.Step(0.55f);
+        Assert.False(journey.view!.tent.activeSelf);
+        s.T.Step(0.2f);
+        Assert.True(journey.view.tent.activeSelf);
+        Assert.False(journey.view.tentCollider.enabled);
+        s.T.Step(1.1f);
+        Assert.True(journey.view.tentCollider.enabled);
+        Assert.True(s.Time.counting_auto);
+        Assert.Equal(OfflineProgress.SupplyPeriod(journey.currentdata!.supplyLevel), s.Time.autoremainTime, 3);
+        Assert.True(journey.stayView!.stableButton.sceneObject.activeSelf);
+        Assert.True(journey.view.departButton.activeSelf);
+        Assert.Equal("bgm_town0", SoundManager.instance.bgmSource.clip?.name);
+    }
 }
