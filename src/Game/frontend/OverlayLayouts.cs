@@ -12,8 +12,7 @@ public static class CelebrationLayout
         var root = UiKit.Fill(canvas, "Celebration");
         var effects = root.AddComponent<UpgradeEffects>();
         var panel = UiKit.Node(root, "Panel", new Vector2(0f, 140f), new Vector2(560f, 520f));
-        var rays = UiKit.Picture(panel, "Rays", "UI/celebration_rays", new Vector2(0f, 60f), new Vector2(640f, 640f));
-        rays.raycastTarget = false;
+        var rays = UiKit.Picture(panel, "Rays", "UI/celebration_rays", new Vector2(0f, 60f), new Vector2(640f, 640f), blocks: false);
         rays.sceneObject.AddComponent<Spin>().degreesPerSecond = 18f;
         var card = UiKit.Panel(panel, "Card", new Vector2(0f, -70f), new Vector2(520f, 200f));
         card.raycastTarget = false;
@@ -268,8 +267,7 @@ public static class PopupLayout
         var add = UiKit.Button(tname.sceneObject, "AddPoint", new Vector2(170f, 0f), new Vector2(64f, 56f), ButtonStyle.Primary.Compact, "talent_add");
         add.onClick.AddListener(hub.AddTalentPoint);
         var current = UiKit.Label(tframe.sceneObject, "Current", new Vector2(0f, 20f), new Vector2(400f, 60f), TextStyle.Label);
-        var mark = UiKit.Picture(tframe.sceneObject, "Activated", "UI/tick", new Vector2(-190f, -30f), new Vector2(32f, 32f));
-        mark.raycastTarget = false;
+        var mark = UiKit.Picture(tframe.sceneObject, "Activated", "UI/tick", new Vector2(-190f, -30f), new Vector2(32f, 32f), blocks: false);
         var next = UiKit.Label(tframe.sceneObject, "Next", new Vector2(10f, -50f), new Vector2(380f, 60f), TextStyle.Label.In(Palette.Green));
         talentbox.SetActive(false);
 

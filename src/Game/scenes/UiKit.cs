@@ -77,12 +77,16 @@ public static class UiKit
         return o;
     }
 
-    public static Image Picture(SceneObject parent, string name, string spritePath, Vector2 position, Vector2 size, bool sliced = false)
+    /// <summary>A picture from the assets; without <paramref name="blocks"/> the pointer passes through it to what lies under it,
+    /// as it should through marks, glows and icons drawn on a button.</summary>
+    public static Image Picture(SceneObject parent, string name, string spritePath, Vector2 position, Vector2 size, bool sliced = false,
+        bool blocks = true)
     {
         var o = Node(parent, name, position, size);
         var image = o.AddComponent<Image>();
         image.sprite = parent.world.Assets.Load<Sprite>(spritePath);
         image.type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.raycastTarget = blocks;
         return image;
     }
 
