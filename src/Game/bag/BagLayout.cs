@@ -169,15 +169,7 @@ public static class BagLayout
         UiKit.Picture(temper, "Temper", "UI/temper_badge", Vector2.Zero, new Vector2(80f, 80f), blocks: false);
         var levelText = UiKit.Label(temper, "LevelText", new Vector2(0f, -4f), new Vector2(70f, 40f), TextStyle.Title, languageFont: false);
         var title = UiKit.Label(box, "LevelTitle", new Vector2(-265f, -24f), new Vector2(120f, 30f), TextStyle.Fine.In(Palette.Muted));
-        var track = UiKit.Node(box, "ExpTrack", new Vector2(65f, 70f), new Vector2(520f, 18f));
-        var back = track.AddComponent<Image>();
-        back.color = Palette.Ground;
-        back.raycastTarget = false;
-        var fill = UiKit.Node(track, "ExpFill", Vector2.Zero, new Vector2(520f, 18f)).AddComponent<Image>();
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.color = Palette.Amber;
-        fill.raycastTarget = false;
+        var fill = UiKit.Bar(box, "ExpTrack", "ExpFill", new Vector2(65f, 70f), new Vector2(520f, 18f), Palette.Amber);
         var expText = UiKit.Label(box, "ExpText", new Vector2(65f, 44f), new Vector2(520f, 30f), TextStyle.Fine, languageFont: false);
 
         Text Line(string name, string key, Vector2 at)

@@ -100,6 +100,22 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A flat bar on the ground colour, filled from the left in <paramref name="color"/>; the returned fill's
+    /// <c>fillAmount</c> says how full it is. Neither part catches the pointer.</summary>
+    public static Image Bar(SceneObject parent, string name, string fillName, Vector2 position, Vector2 size, Color color)
+    {
+        var track = Node(parent, name, position, size);
+        var back = track.AddComponent<Image>();
+        back.color = Palette.Ground;
+        back.raycastTarget = false;
+        var fill = Node(track, fillName, Vector2.Zero, size).AddComponent<Image>();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.color = color;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
     public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size) =>
         Picture(parent, name, "UI/panel", position, size, sliced: true);
 
