@@ -136,9 +136,7 @@ public static class BagLayout
         var picture = UiKit.Picture(o, "Picture", "Items/item_0", new Vector2(0f, 6f), new Vector2(88f, 88f));
         var info = UiKit.Fill(o, "Info");
         var name = UiKit.Label(info, "Name", new Vector2(0f, -42f), new Vector2(IconSize + 12f, 24f), new TextStyle(16f, Palette.PanelText));
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 11f;
-        name.resizeTextMaxSize = 16f;
+        name.ShrinkToFit(11f, 16f);
         var stars = UiKit.Node(info, "Stars", new Vector2(-28f, 40f), new Vector2(48f, 16f));
         for (int s = 0; s < 3; s++)
             UiKit.Picture(stars, "Star" + s, "UI/star", new Vector2(-16f + 16f * s, 0f), new Vector2(16f, 16f), blocks: false);

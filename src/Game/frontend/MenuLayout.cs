@@ -229,9 +229,7 @@ public static class MenuLayout
             var dot = UiKit.Picture(button.sceneObject, "NewDot", "UI/new_mark", new Vector2(38f, 38f), new Vector2(28f, 28f), blocks: false);
             dot.sceneObject.SetActive(false);
             var title = UiKit.Label(button.sceneObject, "Title", new Vector2(0f, -36f), new Vector2(108f, 26f), TextStyle.Fine, "quickmenu_title", i);
-            title.resizeTextForBestFit = true;
-            title.resizeTextMinSize = 14f;
-            title.resizeTextMaxSize = 20f;
+            title.ShrinkToFit(14f, 20f);
             strip.menulist.Add(button.sceneObject.rectTransform!);
             buttons.Add((ids[i], button));
             titles.Add(title);
@@ -307,9 +305,7 @@ public static class MenuLayout
     private static Text TipLabel(SceneObject parent, int index, float y)
     {
         var label = UiKit.Label(parent, "Tip" + index, new Vector2(0f, y), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", index);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 18f;
-        label.resizeTextMaxSize = TextStyle.Body.Size;
+        label.ShrinkToFit(18f, TextStyle.Body.Size);
         return label;
     }
 

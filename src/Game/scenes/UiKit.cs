@@ -172,9 +172,7 @@ public static class UiKit
         button.targetGraphic = face;
         var label = Label(face.sceneObject, "Label", Vector2.Zero, size - new Vector2(24f, 8f), style.Text, key, index,
             languageFont: languageFont);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 16f;
-        label.resizeTextMaxSize = style.Text.Size;
+        label.ShrinkToFit(16f, style.Text.Size);
         return button;
     }
 
