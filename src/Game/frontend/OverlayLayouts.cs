@@ -313,6 +313,8 @@ public static class PopupLayout
         var tip = UiKit.Panel(canvas, "InstructionFrame", Vector2.Zero, new Vector2(420f, 200f));
         tip.rectTransform!.pivot = new Vector2(0.5f, 0f);
         tip.raycastTarget = false;
+        // Built hidden: the fading frame starts its fade when shown, and must not run before its group is set.
+        tip.sceneObject.SetActive(false);
         var group = tip.sceneObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var fade = tip.sceneObject.AddComponent<AutoFadeFrame>();
@@ -323,7 +325,6 @@ public static class PopupLayout
         handler.nameText = UiKit.Label(tip.sceneObject, "Name", new Vector2(0f, 66f), new Vector2(380f, 44f), TextStyle.Label.In(Palette.Caps));
         handler.mainText = UiKit.Label(tip.sceneObject, "Text", new Vector2(0f, -20f), new Vector2(380f, 120f), TextStyle.Small);
         handler.mainText.ShrinkToFit(14f, 22f);
-        tip.sceneObject.SetActive(false);
         return handler;
     }
 }
