@@ -18,6 +18,7 @@ public static partial class GameScene
         BuildStay(world, canvas);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
+        BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
     }
 }
