@@ -205,6 +205,9 @@ def main():
     rng = random.Random(20240601)
     pos = place_stations(rng)
     ranges = signal_ranges(pos)
+    # The travel tutorial's first trip goes from home to station 1, the only station the early story lets the
+    # map mark in reach; so station 1 must be heard from home.
+    ranges[1] = max(ranges[1], float(int(math.ceil(math.dist(pos[1], pos[100]) * 1.05 / REACH_PER_RANGE / 10.0)) * 10))
     town_index = 0
     for n in sorted(pos):
         st = make_station(n, pos, ranges, rng, town_index)

@@ -9,7 +9,9 @@ Writes:
   UI/cloud_upload.png     the upload status icon: a cloud with an arrow
   UI/cloud_busy.png       the turning dots shown while an upload runs
   UI/cloud_fail.png       the cross shown when an upload failed
+  World/Stay/scavenger.png  the scavenger by the private station's building (feet at the pivot, 98 px a unit)
 """
+import json
 import os
 import subprocess
 import tempfile
@@ -63,6 +65,36 @@ def fail():
             f'<path d="M38 38 L58 58 M58 38 L38 58" stroke="{TEXT}" stroke-width="6" stroke-linecap="round"/>')
 
 
+def scavenger():
+    """A hooded scavenger facing left, a heavy pack of scrap on the back and a hook-staff in hand."""
+    return (f'<ellipse cx="56" cy="176" rx="34" ry="5" fill="{PANEL}" fill-opacity="0.25"/>'
+            # the pack, behind the body
+            f'<rect x="62" y="60" width="40" height="62" rx="8" fill="{NEAR}" stroke="{DARK}" stroke-width="3"/>'
+            f'<path d="M66 74 H98 M66 92 H98" stroke="{DARK}" stroke-width="2"/>'
+            f'<path d="M70 60 l6 -14 l10 4 l-4 12 Z" fill="{MUTED}" stroke="{DARK}" stroke-width="2.5"/>'
+            f'<circle cx="94" cy="56" r="7" fill="{AMBER}" stroke="{DARK}" stroke-width="2.5"/>'
+            # legs and boots
+            f'<path d="M40 130 L36 168 M60 130 L62 168" stroke="{DARK}" stroke-width="13" stroke-linecap="round"/>'
+            f'<path d="M40 130 L36 166 M60 130 L62 166" stroke="#4F4338" stroke-width="9" stroke-linecap="round"/>'
+            f'<path d="M24 172 q2 -10 16 -8 v8 Z M50 172 q2 -10 16 -8 v8 Z" fill="{DARK}"/>'
+            # the long coat
+            f'<path d="M30 70 Q48 56 70 70 L76 138 Q50 146 24 138 Z" fill="{RUST}" stroke="{DARK}" stroke-width="3" stroke-linejoin="round"/>'
+            f'<path d="M50 72 L50 140" stroke="{DARK}" stroke-width="2" stroke-opacity="0.6"/>'
+            f'<path d="M26 112 H74" stroke="{EDGE}" stroke-width="4"/>'
+            # hood and face in shadow, goggles catching the light
+            f'<path d="M26 52 Q28 18 52 18 Q74 20 72 54 Q62 70 46 70 Q30 68 26 52 Z" fill="#8E4424" stroke="{DARK}" stroke-width="3"/>'
+            f'<path d="M32 50 Q34 34 48 34 Q58 36 58 52 Q50 62 40 62 Q33 60 32 50 Z" fill="{DARK}"/>'
+            f'<circle cx="40" cy="46" r="5" fill="{TEAL}" stroke="{EDGE}" stroke-width="2"/>'
+            f'<circle cx="52" cy="46" r="5" fill="{TEAL}" stroke="{EDGE}" stroke-width="2"/>'
+            f'<path d="M36 58 H56" stroke="{MUTED}" stroke-width="3" stroke-linecap="round"/>'
+            # the arm and the hook-staff
+            f'<path d="M14 34 L18 176" stroke="{DARK}" stroke-width="6" stroke-linecap="round"/>'
+            f'<path d="M14 34 q-10 -4 -8 -16 q4 -8 12 -4" stroke="{DARK}" stroke-width="5" fill="none" stroke-linecap="round"/>'
+            f'<path d="M40 80 Q26 92 18 96" stroke="{DARK}" stroke-width="12" stroke-linecap="round"/>'
+            f'<path d="M40 80 Q26 92 18 96" stroke="#8E4424" stroke-width="8" stroke-linecap="round"/>'
+            f'<circle cx="17" cy="96" r="6" fill="{EDGE}" stroke="{DARK}" stroke-width="2.5"/>')
+
+
 def render(rel, body, w=96, h=104):
     svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
     path = os.path.join(CONTENT, rel + ".png")
@@ -84,7 +116,11 @@ def main():
         render("UI/cloud_upload", cloud(upload_arrow()), 96, 96),
         render("UI/cloud_busy", busy(), 96, 96),
         render("UI/cloud_fail", fail(), 96, 96),
+        render("World/Stay/scavenger", scavenger(), 112, 180),
     ]
+    with open(os.path.join(CONTENT, "World/Stay/scavenger.sprite.json"), "w", encoding="utf-8", newline="\n") as f:
+        json.dump({"pixelsPerUnit": 98, "pivotX": 0.5, "pivotY": 0.03, "border": [0, 0, 0, 0]}, f, indent=2)
+        f.write("\n")
     print("wrote", ", ".join(made))
 
 

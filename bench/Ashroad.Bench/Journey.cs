@@ -29,6 +29,15 @@ internal static class Journey
         var journey = TravelScenario.instance!;
 
         const float dt = 1f / 60f;
+
+        // The baseline: the same scene standing at the station for a minute of game time.
+        for (int i = 0; i < 600; i++) world.Frame(dt);
+        long idleBefore = GC.GetAllocatedBytesForCurrentThread();
+        var idleWatch = Stopwatch.StartNew();
+        for (int i = 0; i < 3600; i++) world.Frame(dt);
+        idleWatch.Stop();
+        long idleAllocated = GC.GetAllocatedBytesForCurrentThread() - idleBefore;
+
         int camps = 0, arrivals = 0;
         bool wasCamp = false, wasTravel = false;
         void Step()
@@ -77,6 +86,7 @@ internal static class Journey
         Console.WriteLine($"journey: 30 game days in auto mode, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
+        Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second, {idleAllocated / 60.0:F0} bytes allocated per game second");
         Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 1, {heapAtTen / 1024} KiB after day 11, {heapAtEnd / 1024} KiB after day 31");
         try
         {

@@ -38,11 +38,11 @@ CONTENT = {
         ]),
         ("signalstate_text", [
             t("The signal was lost in the night: no ground gained.", "夜裡訊號中斷了：今天沒有前進。", "夜里信号中断了：今天没有前进。"),
-            t("Faint signal: one more day behind us.", "訊號微弱：又前進了一天。", "信号微弱：又前进了一天。"),
-            t("Weak signal: one more day behind us.", "訊號偏弱：又前進了一天。", "信号偏弱：又前进了一天。"),
-            t("Steady signal: one more day behind us.", "訊號穩定：又前進了一天。", "信号稳定：又前进了一天。"),
-            t("Strong signal: one more day behind us.", "訊號強勁：又前進了一天。", "信号强劲：又前进了一天。"),
-            t("Crystal-clear signal: one more day behind us.", "訊號清晰無比：又前進了一天。", "信号清晰无比：又前进了一天。"),
+            t("Faint signal: the way ahead is hard to find.", "訊號微弱：前方的路很難找。", "信号微弱：前方的路很难找。"),
+            t("Weak signal: keep your bearings.", "訊號偏弱：小心別迷了方向。", "信号偏弱：小心别迷了方向。"),
+            t("Steady signal: the road is clear.", "訊號穩定：路線清楚。", "信号稳定：路线清楚。"),
+            t("Strong signal: good going.", "訊號強勁：一路順暢。", "信号强劲：一路顺畅。"),
+            t("Crystal-clear signal: nothing can lose us now.", "訊號清晰無比：絕不會迷路了。", "信号清晰无比：绝不会迷路了。"),
         ]),
         ("interference_text", [
             t("Interference", "干擾", "干扰"),

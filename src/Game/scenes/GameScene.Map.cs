@@ -19,7 +19,7 @@ public static partial class GameScene
         var handlerObject = new SceneObject("MapHandler");
         var map = handlerObject.AddComponent<MapDataHandler>();
         map.Bind(view);
-        EmergencySignal.Build(canvas, new Vector2(200f, 60f));
+        EmergencySignal.Build(canvas, new Vector2(-170f, 240f));
         return map;
     }
 }

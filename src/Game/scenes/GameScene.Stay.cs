@@ -1,8 +1,10 @@
+using System.Numerics;
 using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The station stay's services on the game scene: game time with its supply frame, and the file packs' screen.</summary>
+/// <summary>The station stay on the game scene: game time with its supply frame, the file packs' screen, the stay's own
+/// widgets and the day calendar of a journey.</summary>
 public static partial class GameScene
 {
     public static void BuildStay(World world, SceneObject canvas)
@@ -12,5 +14,11 @@ public static partial class GameScene
         time.travelCanvas = canvas;
         time.Bind(StayLayout.BuildSupply(canvas, canvas.Find("ResourceHud")));
         if (LegendaryFolder.instance == null) stay.AddComponent<LegendaryFolder>();
+        if (TravelScenario.instance is not { } journey) return;
+        journey.BindStay(StayLayout.BuildStay(world, canvas));
+        // The calendar counts the days left while the party is on the road.
+        var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 360f), Vector2.Zero).AddComponent<TripCalendar>();
+        days.calendar = StayLayout.BuildCalendar(days.sceneObject, Vector2.Zero);
+        days.calendar.sceneObject.SetActive(false);
     }
 }

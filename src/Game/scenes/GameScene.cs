@@ -15,9 +15,9 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
-        BuildStay(world, canvas);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
+        BuildStay(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
     }

@@ -49,3 +49,32 @@ public sealed class CalenderController : Behaviour
     private IEnumerator Approach(Vector3 target, float seconds) =>
         Tween.Approach(seconds, e => Math.Clamp(e / seconds, 0f, 1f), f => textTransform.localScale = Vector3.Lerp(textTransform.localScale, target, f));
 }
+
+/// <summary>Shows the calendar while the party is on the road, flipped to the days left whenever they change.</summary>
+public sealed class TripCalendar : Behaviour
+{
+    public CalenderController calendar = null!;
+    private int shownDays = -1;
+
+    protected override void LateUpdate()
+    {
+        var journey = TravelScenario.instance;
+        bool onRoad = journey is { istravel: true };
+        if (calendar.sceneObject.activeSelf != onRoad)
+        {
+            if (onRoad)
+            {
+                shownDays = Math.Max(0, journey!.traveldays);
+                calendar.number.text = shownDays.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            calendar.sceneObject.SetActive(onRoad);
+        }
+
+        if (onRoad && journey!.traveldays != shownDays && journey.traveldays >= 0)
+        {
+            shownDays = journey.traveldays;
+            calendar.SetDate(shownDays);
+        }
+    }
+}

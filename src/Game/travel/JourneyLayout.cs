@@ -64,7 +64,14 @@ public sealed class JourneyView
         campButtons[0].GetComponent<Button>()!.OnClick(() => GatherHandler.instance?.EnableCraftBoard());
         campButtons[1].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
         dungeonButton.OnClick(() => controller.ContinueTravel(true));
-        departButton.GetComponent<Button>()!.OnClick(() => MapDataHandler.instance?.Go());
+        departButton.GetComponent<Button>()!.OnClick(Depart);
+    }
+
+    // With a destination picked the party sets off; without one the map opens to pick it.
+    private static void Depart()
+    {
+        if (DataHolder.instance?.GetRadioTarget() is not { Length: > 0 } && MenuManager.instance is { } menu) menu.ShowSelectedMenu(MenuManager.MapMenu);
+        else MapDataHandler.instance?.Go();
     }
 
     public void SetAutoTicks(bool on)
@@ -242,12 +249,12 @@ public static class JourneyLayout
         var autoTick = UiKit.Picture(gaugeObject, "AutoMark", "UI/auto_mark", new Vector2(112f, 0f), new Vector2(30f, 30f));
         gaugeObject.SetActive(false);
 
-        var interference = UiKit.Label(root, "Interference", new Vector2(240f, 452f), new Vector2(220f, 36f), TextStyle.Fine.In(Palette.PanelText), null, 0);
-        var stationText = UiKit.Label(root, "StationName", new Vector2(0f, 505f), new Vector2(300f, 44f), TextStyle.Label, null, 0);
+        var interference = UiKit.Label(root, "Interference", new Vector2(150f, 452f), new Vector2(180f, 36f), TextStyle.Fine.In(Palette.Panel), null, 0);
+        var stationText = UiKit.Label(root, "StationName", new Vector2(0f, 505f), new Vector2(300f, 44f), TextStyle.Label.In(Palette.Panel), null, 0);
 
-        var bonus = UiKit.Node(root, "TalentBonus", new Vector2(240f, 416f), new Vector2(220f, 36f));
+        var bonus = UiKit.Node(root, "TalentBonus", new Vector2(150f, 416f), new Vector2(180f, 36f));
         for (int i = 0; i < 4; i++)
-            UiKit.Label(bonus, "Bonus" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(220f, 36f), TextStyle.Fine, "gather_bonus_text", i);
+            UiKit.Label(bonus, "Bonus" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(180f, 36f), TextStyle.Fine.In(Palette.Panel), "gather_bonus_text", i);
         bonus.SetActive(false);
 
         var upload = UiKit.Node(root, "UploadButton", new Vector2(290f, -460f), new Vector2(96f, 96f));

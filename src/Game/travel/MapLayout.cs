@@ -175,16 +175,23 @@ public static class MapLayout
         // Under the map: where the party is or heads, the days, the buttons.
         var stationText = UiKit.Label(root, "Station", new Vector2(-60f, -270f), new Vector2(520f, 44f), TextStyle.Body.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
         var daysText = UiKit.Label(root, "Days", new Vector2(230f, -270f), new Vector2(160f, 44f), TextStyle.Body.Aligned(TextAnchor.MiddleRight));
-        var go = UiKit.Button(root, "GoButton", new Vector2(0f, -360f), new Vector2(300f, 84f), ButtonStyle.Primary.Large, "map_go");
+        var go = UiKit.Button(root, "GoButton", new Vector2(0f, -335f), new Vector2(300f, 84f), ButtonStyle.Primary.Large, "map_go");
         var go2 = UiKit.Button(root, "GoButton2", new Vector2(270f, 380f), new Vector2(96f, 64f), ButtonStyle.Secondary.Compact, "map_go", 1);
-        var nameButton = UiKit.Button(root, "NameButton", new Vector2(-230f, -360f), new Vector2(150f, 64f), ButtonStyle.Secondary.Compact, "map_names");
+        var nameButton = UiKit.Button(root, "NameButton", new Vector2(-230f, -335f), new Vector2(150f, 64f), ButtonStyle.Secondary.Compact, "map_names");
         var nameIcon = UiKit.Picture(nameButton.sceneObject, "Shown", "UI/tick", new Vector2(64f, 22f), new Vector2(32f, 32f));
         nameIcon.raycastTarget = false;
-        var reciverButton = UiKit.Button(root, "ReceiverButton", new Vector2(230f, -360f), new Vector2(150f, 64f), ButtonStyle.Secondary.Compact, "map_receiver_button");
-        var receiver = UiKit.Panel(root, "Receiver", new Vector2(0f, -150f), new Vector2(600f, 170f));
-        UiKit.Label(receiver.sceneObject, "Title", new Vector2(0f, 50f), new Vector2(560f, 40f), TextStyle.Label.In(Palette.Amber), "map_receiver", 0);
-        var interference = UiKit.Label(receiver.sceneObject, "Interference", new Vector2(0f, 8f), new Vector2(560f, 36f), TextStyle.Small);
-        UiKit.Label(receiver.sceneObject, "Legend", new Vector2(0f, -46f), new Vector2(560f, 64f), TextStyle.Fine.In(Palette.Muted), "map_receiver", 2).resizeTextForBestFit = true;
+        var reciverButton = UiKit.Button(root, "ReceiverButton", new Vector2(230f, -335f), new Vector2(150f, 64f), ButtonStyle.Secondary.Compact, "map_receiver_button");
+        var receiver = UiKit.Panel(root, "Receiver", new Vector2(0f, -425f), new Vector2(640f, 104f));
+        UiKit.Label(receiver.sceneObject, "Title", new Vector2(-110f, 24f), new Vector2(300f, 36f), TextStyle.Label.In(Palette.Amber), "map_receiver", 0);
+        var interference = UiKit.Label(receiver.sceneObject, "Interference", new Vector2(130f, 24f), new Vector2(260f, 36f), TextStyle.Small);
+        var legend = UiKit.Label(receiver.sceneObject, "Legend", new Vector2(0f, -22f), new Vector2(600f, 48f), TextStyle.Fine.In(Palette.Muted), "map_receiver", 2);
+        legend.resizeTextForBestFit = true;
+        legend.resizeTextMinSize = 14f;
+        legend.resizeTextMaxSize = TextStyle.Fine.Size;
+        // The receiver's two signal icons pop in each time it opens.
+        var pop = receiver.sceneObject.AddComponent<SignalPopEffect>();
+        pop.sig1Image = UiKit.Picture(receiver.sceneObject, "Sig1", "UI/Map/signal_icon", new Vector2(-290f, 24f), new Vector2(36f, 36f)).transform;
+        pop.sig2Image = UiKit.Picture(receiver.sceneObject, "Sig2", "UI/Map/signal_icon", new Vector2(290f, 24f), new Vector2(36f, 36f)).transform;
         receiver.sceneObject.SetActive(false);
 
         root.SetActive(false);

@@ -3,9 +3,58 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The station stay's small pieces on the game canvas: the food-supply frame and the day calendar.</summary>
+/// <summary>The upload status mark: a cloud with a busy child and a failure child.</summary>
+public sealed class UploadMark
+{
+    public required SceneObject root { get; init; }
+    public required SceneObject busy { get; init; }
+    public required SceneObject failed { get; init; }
+}
+
+/// <summary>The stay's widgets the journey's view does not hold.</summary>
+public sealed class StayView
+{
+    public required Button stableButton { get; init; }
+    public required UploadMark loadingIcon { get; init; }
+
+    /// <summary>The scavenger standing by the private station's building.</summary>
+    public required SpriteRenderer stationNpc { get; init; }
+}
+
+/// <summary>The station stay's pieces: the stable button, the upload mark, the scavenger, the food-supply frame and the day calendar.</summary>
 public static class StayLayout
 {
+    public static StayView BuildStay(World world, SceneObject canvas)
+    {
+        var stable = UiKit.Button(canvas, "StableButton", new Vector2(-250f, -460f), new Vector2(180f, 72f), ButtonStyle.Secondary.Compact, "stay_text", 0);
+        stable.sceneObject.SetActive(false);
+
+        var mark = UiKit.Node(canvas, "UploadMark", new Vector2(310f, 500f), new Vector2(64f, 64f));
+        UiKit.Picture(mark, "Cloud", "UI/cloud_upload", Vector2.Zero, new Vector2(64f, 64f)).raycastTarget = false;
+        var busy = UiKit.Picture(mark, "Busy", "UI/cloud_busy", Vector2.Zero, new Vector2(64f, 64f));
+        busy.raycastTarget = false;
+        busy.sceneObject.AddComponent<Spin>().degreesPerSecond = -240f;
+        var failed = UiKit.Picture(mark, "Failed", "UI/cloud_fail", new Vector2(18f, -18f), new Vector2(34f, 34f));
+        failed.raycastTarget = false;
+        failed.sceneObject.SetActive(false);
+        mark.SetActive(false);
+
+        // The scavenger stands beside the private station's building and scrolls with it.
+        var building = world.Find("BG/Station/Type2");
+        var npcObject = new SceneObject("Scavenger", building);
+        npcObject.transform.localPosition = new Vector3(-1.35f, -0.35f, 0f);
+        var npc = npcObject.AddComponent<SpriteRenderer>();
+        npc.sprite = world.Assets.Load<Sprite>("World/Stay/scavenger");
+        npc.sortingOrder = (building?.GetComponent<SpriteRenderer>()?.sortingOrder ?? 8) + 1;
+        npcObject.SetActive(false);
+        return new StayView
+        {
+            stableButton = stable,
+            loadingIcon = new UploadMark { root = mark, busy = busy.sceneObject, failed = failed.sceneObject },
+            stationNpc = npc,
+        };
+    }
+
     /// <summary>
     /// The supply frame hangs under the resource HUD and is drawn before it, so at its outer place it is tucked
     /// away behind the HUD and at its inner place it shows a strip with the crate and the timer.
@@ -14,10 +63,10 @@ public static class StayLayout
     {
         var holder = UiKit.Node(canvas, "SupplyHolder", new Vector2(0f, 558f), new Vector2(0f, 0f));
         if (hud != null) holder.SetSiblingIndex(hud.GetSiblingIndex());
-        var frameObject = UiKit.Node(holder, "AutoSupplyFrame", new Vector2(-240f, 5f), new Vector2(190f, 44f));
+        var frameObject = UiKit.Node(holder, "AutoSupplyFrame", new Vector2(255f, 5f), new Vector2(190f, 44f));
         var frame = frameObject.rectTransform!;
         frame.pivot = new Vector2(0.5f, 0f);
-        frame.anchoredPosition = new Vector2(-240f, 5f);
+        frame.anchoredPosition = new Vector2(255f, 5f);
         var back = UiKit.Panel(frameObject, "Back", Vector2.Zero, new Vector2(190f, 44f));
         back.raycastTarget = false;
         var crate = UiKit.Picture(frameObject, "Crate", "UI/supply_crate", new Vector2(-58f, -6f), new Vector2(34f, 34f));

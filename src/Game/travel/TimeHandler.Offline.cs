@@ -71,7 +71,8 @@ public static class OfflineProgress
     /// </summary>
     public static float Resumed(float remain, double seconds, int period)
     {
-        remain = Math.Min(remain, period);
+        // A running countdown never stands at 0 (the tick refills it), so 0 is a record that never ran: a new period.
+        remain = remain <= 0f ? period : Math.Min(remain, period);
         if (!(seconds > 0d)) return remain;
         double left = remain - seconds % period;
         // At exactly 0 the delivery due now is already among those the time away granted: a full period is left.

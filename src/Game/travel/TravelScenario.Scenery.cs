@@ -52,7 +52,7 @@ public sealed partial class TravelScenario
         chara?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
         SetSwipePad(false);
-        StationNpcFadeout();
+        LeaveStay();
     }
 
     private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);

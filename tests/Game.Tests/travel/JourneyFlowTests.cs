@@ -168,4 +168,39 @@ public class JourneyFlowTests
             Assert.Single(DataHolder.instance!.GetPlayerPosition());
         }
     }
+
+    [Fact]
+    public void The_arrival_fills_the_experience_bar_level_by_level_and_celebrates_the_level_up()
+    {
+        string folder = NewFolder();
+        using var t = AtHome(folder, food: 100f);
+        var journey = TravelScenario.instance!;
+        var holder = DataHolder.instance!;
+        var view = journey.view!;
+        SetOff(t, 3);
+        t.StepUntil(() => journey.istravel, 30f);
+        // Whatever the days bring, tonight's camp is the last and the pending experience gives two levels.
+        journey.traveldays = 1;
+        holder.playerData.signalLevel = 100;
+        t.StepUntil(() => journey.iscamp, 200f);
+        holder.playerData.tempExp = 300;
+        t.Tap(Continue);
+
+        t.StepUntil(() => view.expPanel.activeSelf, 30f, "the bar shows");
+        Assert.Equal(5, holder.playerData.playerLevel);
+        var fills = new List<float>();
+        var levels = new List<string>();
+        t.StepUntil(() =>
+        {
+            fills.Add(view.expFill.fillAmount);
+            levels.Add(view.expLevelText.text);
+            return !view.expPanel.activeSelf;
+        }, 10f, "the bar hides");
+        // Two full legs that empty again, then the rest of level 5; the label counts the levels up as they pass.
+        Assert.Equal(2, fills.Zip(fills.Skip(1)).Count(p => p.First > 0.95f && p.Second < 0.05f));
+        Assert.Equal(3, levels.Distinct().Count());
+        Assert.Equal(2, UpgradeEffects.instance!.upgradetype);
+        Assert.True(UpgradeEffects.instance.isShowing);
+        Assert.Equal(0, holder.playerData.tempExp);
+    }
 }

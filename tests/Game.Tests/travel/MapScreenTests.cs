@@ -59,6 +59,15 @@ public class MapScreenTests
     }
 
     [Fact]
+    public void A_new_game_at_home_hears_station_1_and_heads_there()
+    {
+        using var kit = At(100, 832f, -649f, step: 1, visited: [100]);
+        kit.T.Step(1.1f);
+        Assert.Equal(1f, kit.Holder.GetRadioTarget()[0]);
+        Assert.True(Mark(1).IsVisible() && Mark(1).IsInrange());
+    }
+
+    [Fact]
     public void A_set_destination_stays_while_the_scan_marks_the_stations_in_reach()
     {
         float[] home = [100f, 832f, -649f, 7f];
@@ -332,5 +341,24 @@ public class MapScreenTests
         Assert.Same(Map.view.root, kit.Menu.mapMenu);
         kit.Menu.CloseOpenedMenu();
         Assert.False(Map.view.root.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_saved_trip_to_a_station_without_an_asset_opens_the_map_and_arrives_without_a_crash()
+    {
+        using var kit = new GameSceneKit(before: h =>
+        {
+            h.SetScenarioProcess(10);
+            h.playerData.positionList = [[2f, 561f, -823f], [77f, 300f, -700f, 2f]];
+            h.playerData.radiotarget = [77f, 300f, -700f, 9f];
+        });
+        Assert.Equal(2, Map.remaindays);
+        Assert.Equal("", Map.view.stationText.text);
+        kit.Holder.ResetStartPosData();
+        TravelScenario.instance!.istravel = false;
+        Map.ArriveDestination();
+        Assert.Equal(new Vector2(300f, -700f), Map.MarkPosition);
+        Assert.Equal(1, kit.Holder.GetMapInformation(0)[76]);
+        kit.T.Step(1.1f);
     }
 }

@@ -76,8 +76,8 @@ public class TimeHandlerTests
         string what, byte[]? file, float supply, float unpack)
     {
         using var s = new Scene(file: file);
-        Assert.True(s.Time.autoremainTime == supply, what);
-        Assert.Equal(unpack, s.Time.unpackremainTime);
+        Assert.True(s.Time.timeData.autoremainTime == supply, what);
+        Assert.Equal(unpack, s.Time.timeData.unpackremainTime);
         // An unreadable record is like none: the game was left just now.
         if (supply == 0f && unpack == 0f) Assert.Equal(0, s.Time.GetOfflineTime());
     }
@@ -99,6 +99,7 @@ public class TimeHandlerTests
     {
         using var s = new Scene(h => h.resourceData.foodNumber = 10f);
         var station = new StationData { supplyLevel = 1, stationTrait = 0 };
+        s.Time.StopSupply();
         s.Time.StartSupply(station, true);
         s.T.Step(12f);                                   // two seconds to the first tick, then ten ticks
         Assert.Equal(110f, s.Time.autoremainTime, 3);
@@ -122,7 +123,9 @@ public class TimeHandlerTests
         // The files' screen set the countdown going at scene start, from the record's full period.
         using var s = new Scene(h => h.playerData.filepackCount = 5, new TimeData { quitTime = Start.ToLocalTime(), unpackremainTime = 300f });
         Assert.True(s.Time.IsUnpack());
-        Assert.False(s.Time.counting_auto);
+        // Set off: the station's supply stops on the road.
+        s.Time.StopSupply();
+        TravelScenario.instance!.istravel = true;
         s.T.World.NotifyPause(true);
         s.Clock.Advance(700);
         s.T.World.NotifyFocus(true);
@@ -139,6 +142,7 @@ public class TimeHandlerTests
     {
         using var s = new Scene(h => { h.resourceData.foodNumber = 10f; h.playerData.filepackCount = 2; },
             new TimeData { quitTime = Start.ToLocalTime(), unpackremainTime = 300f });
+        s.Time.StopSupply();
         s.Time.StartSupply(new StationData { supplyLevel = 3 }, true);
         s.T.World.NotifyPause(true);
         s.Clock.Advance(-86_400);
@@ -174,6 +178,9 @@ public class TimeHandlerTests
     {
         using var s = new Scene();
         var frame = s.Time.view!.autosupplyFrame;
+        s.Time.StopSupply();
+        s.T.Step(1.2f);
+        Assert.Equal(5f, frame.anchoredPosition.Y);
         s.Time.StartSupply(new StationData { supplyLevel = 2 }, true);
         s.T.Step(1.2f);
         Assert.Equal(-30f, frame.anchoredPosition.Y);

@@ -247,4 +247,26 @@ public class TravelScenarioTests
         Assert.True(r.Kit.Holder.IsDungeon());
         Assert.NotEqual(2, r.Kit.Holder.GetMapInformation(1)[4]);
     }
+
+    [Theory]
+    [InlineData(1, 4, true, false)]
+    [InlineData(5, 3, true, true)]
+    [InlineData(0, 4, false, false)]
+    [InlineData(2, 3, false, true)]
+    [InlineData(6, 2, false, true)]
+    public void Battles_and_large_objects_restart_a_travel_track_and_the_last_part_plays_it_at_half_volume(int type, int parts, bool restarts, bool half)
+    {
+        using var r = new Road(parts: parts, auto: false);
+        var sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        r.Kit.World.Frames(1);
+        sound.PlayBGM("bgm_night", false, true);
+        r.Journey.EndEvent(type);
+        var clip = sound.bgmSource.clip?.name ?? "";
+        Assert.Equal(restarts, clip.StartsWith("bgm_travel", StringComparison.Ordinal));
+        Assert.Equal(!restarts, clip == "bgm_night");
+        r.Kit.World.Step(2.5f);
+        float full = sound.bgmmainvolume;
+        Assert.True(full > 0f);
+        Assert.Equal(half ? full * 0.5f : full, sound.bgmSource.volume, 2);
+    }
 }

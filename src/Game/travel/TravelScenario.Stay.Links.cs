@@ -1,0 +1,56 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// What the station stay asks of its neighbours that are not built yet (the factions, the quest scenes, the town's
+/// roadside character, the scavenger's lines, the stable): each in one place, so that a neighbour that lands only
+/// changes its line here. Until then each says in the log what would happen.
+/// </summary>
+public sealed partial class TravelScenario
+{
+    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A member of faction <paramref name="faction"/> comes to the station with a request.</summary>
+    private void VisitingFaction(int faction)
+    {
+        lastVisitor = faction;
+        Log.Line("a member of faction " + Number(faction) + " visits the station");
+    }
+
+    /// <summary>The faction drawn for the last visitor, -1 before any.</summary>
+    public int lastVisitor = -1;
+
+    private static void FactionHubEntry(int station) => Log.Line("faction hubs checked at station " + Number(station));
+
+    private static void FactionQuestItems(int stationType) => Log.Line("faction 1 quest items set for station type " + Number(stationType));
+
+    // The story's opening scenes are not in the game yet: until they are, the party roams the home station.
+    private static void StoryAtHome()
+    {
+        ContinueStory();
+        CharaController.instance?.RoamingDig();
+        BoatController.instance?.RoamInTown();
+    }
+
+    private static void TownNpcSpawnRoll() => Log.Line("the town's roadside character may come in 30 s");
+
+    private static void ScavengerTalks() => Log.Line("the scavenger speaks");
+
+    private static IEnumerator QuestScene0(int stage)
+    {
+        Log.Line("quest line 0 scene of stage " + Number(stage) + " ends at once");
+        yield break;
+    }
+
+    private static void QuestStageProgress(int line, int stage, int progress) =>
+        Log.Line("quest line " + Number(line) + " stage " + Number(stage) + " gains " + Number(progress));
+
+    // The stable screen is the fast-travel controller's; it enters through its own operation.
+    private void EnterStable()
+    {
+        if (Later.Has("FastTravelHandler", "Enter")) Later.Call("FastTravelHandler", "Enter");
+        else Log.Line("the stable opens once fast travel is in the scene");
+    }
+}

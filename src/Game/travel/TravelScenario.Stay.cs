@@ -1,0 +1,301 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The station stay: the set-up when the scene opens at a station, the tent going up after an arrival or a fast
+/// travel, the town music, the visiting faction members, the scavenger's fades and the cloud upload.
+/// </summary>
+public sealed partial class TravelScenario
+{
+    /// <summary>The town music plays once every two minutes for the whole stay.</summary>
+    public const float TownMusicPeriod = 120f;
+
+    /// <summary>Time away after which the companion has gathered something, and after which a faction member visits.</summary>
+    public const int BoatCollectAway = 299;
+    public const int VisitorAway = 899;
+
+    /// <summary>An upload that has not answered in this much frame time is given up.</summary>
+    public const float UploadTimeout = 10f;
+
+    // The factions whose members visit the stations of each map area; a repeated faction comes more often.
+    private static readonly int[][] FactionPools =
+    [
+        [1, 3, 3, 4, 4],           // 0
+        [1, 3, 3, 4, 4],           // 1
+        [0, 0, 1, 1, 3, 4],        // 2
+        [1, 2, 2, 2, 3, 4],        // 3
+        [0, 0, 1, 2, 2, 3, 4],     // 4
+        [0, 0, 1, 2, 2, 3, 4],     // 5
+        [1, 2, 2, 2, 3, 4],        // 6
+        [0, 0, 1, 2, 2, 3, 4],     // 7
+        [0, 0, 0, 1, 3, 4],        // 8
+    ];
+
+    /// <summary>The stay's own widgets: the stable button, the upload mark and the scavenger. Bound once by the scene.</summary>
+    public StayView? stayView { get; private set; }
+
+    public void BindStay(StayView view)
+    {
+        if (stayView != null) throw new InvalidOperationException("the stay's view is bound once");
+        stayView = view;
+        view.stableButton.onClick.AddListener(EnterStable);
+    }
+
+    /// <summary>The faction pool of a map area; an area off the map uses its nearest.</summary>
+    public static IReadOnlyList<int> FactionPool(int area) => FactionPools[Math.Clamp(area, 0, FactionPools.Length - 1)];
+
+    /// <summary>A faction 0..4 drawn from the pool of the party's map area.</summary>
+    public int GetOneFactionIndex()
+    {
+        var pool = FactionPool(CurrentArea());
+        return pool[random.RangeExclusive(0, pool.Count)];
+    }
+
+    // ---- The scene opens at a station ----
+
+    private void StationSetup()
+    {
+        var position = Holder?.GetPlayerPosition();
+        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
+        LoadCurrentStation(number);
+        if (currentdata is not { } station) return;
+        int step = StoryStep;
+        int away = TimeHandler.instance?.GetOfflineTime() ?? 0;
+        view?.departButton.SetActive(step != 9);
+        if (station.stationType == 4 && step is >= 1 and <= 6)
+        {
+            if (step >= 5) ShowTent(true, true);
+            StoryAtHome();
+        }
+        else if (step == 9)
+        {
+            view?.departButton.SetActive(false);
+            ResumeSupply();
+            ContinueStory();
+            ShowTent(true, false);
+        }
+        else if (step >= 10)
+        {
+            ShowStable(station);
+            if (away > BoatCollectAway && (Holder?.GetBoatLevel(2) ?? 0) > 0) BoatController.instance?.BoatCollect();
+            ResumeSupply();
+            CharaController.instance?.RoamingDig();
+            BoatController.instance?.RoamInTown();
+            ShowTent(true, true);
+            SetSwipePad(true);
+        }
+
+        SetDigBudget(false);
+        if (step >= 10 && away > VisitorAway && (station.stationType == 0 || (station.stationType == 1 && random.RangeExclusive(0, 2) == 0)))
+            VisitingFaction(GetOneFactionIndex());
+
+        FactionHubEntry(station.stationNum);
+        if (BGHandler.instance is { } bg)
+        {
+            bg.LoadBuilding(station);
+            bg.PlaceStation(0f, SignRestX);
+        }
+
+        ShowScavenger(station, true);
+        StationBoardTakeData();
+        view?.stationBoard.SetActive(true);
+        StartTownMusic();
+        view?.boardBlock.SetActive(false);
+        TownNpcSpawnRoll();
+    }
+
+    /// <summary>Where the sign stands at a station: it travels with the hills while the building travels with the ground.</summary>
+    public const float SignRestX = -720f + 1440f * GameWorld.HillSpeed / GameWorld.GroundSpeed;
+
+    // The supply goes on from the countdown the game was left with, and what it made meanwhile is handed over.
+    private void ResumeSupply()
+    {
+        if (TimeHandler.instance is not { } time || currentdata == null) return;
+        time.StartSupply(currentdata, false);
+        time.StartSequence(nameof(TimeHandler.OfflineSupply));
+    }
+
+    private void ShowStable(StationData station) =>
+        stayView?.stableButton.sceneObject.SetActive(station.stationType == 0 && station.stationTrait == 7);
+
+    // ---- The tent goes up after an arrival ----
+
+    public IEnumerator BuildTentInTown()
+    {
+        CharaController.instance?.AddBoostReward();
+        yield return Wait.Seconds(0.5f);
+        ActorThrow();
+        yield return Wait.Seconds(0.1f);
+        ShowTent(true, false);
+        yield return Wait.Seconds(1f);
+
+        StartTownMusic();
+        ShowTent(true, true);
+        var station = currentdata;
+        int step = StoryStep;
+        if (station != null && CurrentArea() == 0 && QuestScene(station) is { } stage) yield return QuestScene0(stage);
+        else if (station?.stationNum == 1 && Holder?.GetG1QuestStage(0) == 6) QuestStageProgress(0, 6, 1);
+
+        if (step == 9) ContinueStory();
+        else
+        {
+            view?.departButton.SetActive(true);
+            TownNpcSpawnRoll();
+            SetSwipePad(true);
+            CharaController.instance?.RoamingDig();
+            BoatController.instance?.RoamInTown();
+        }
+
+        if (station != null) TimeHandler.instance?.StartSupply(station, true);
+        if (station?.stationType == 2) StartSequence(nameof(StationNpcFadeIn));
+        if (step >= 10 && station != null && (station.stationType == 0 || station.stationType == 1))
+        {
+            int odds = station.stationType == 0 ? 2 : 4;
+            if (random.RangeExclusive(0, odds) == 0) VisitingFaction(GetOneFactionIndex());
+        }
+
+        if (station != null) ShowStable(station);
+        view?.boardBlock.SetActive(false);
+        view?.uploadButton.SetActive(DataHolder.deployCount == 1);
+    }
+
+    // Quest line 0's scenes at the first stations: the ruin at stage 3 and the private station at stage 5.
+    private int? QuestScene(StationData station)
+    {
+        int stage = Holder?.GetG1QuestStage(0) ?? 0;
+        if (station.stationType == 1 && stage == 3) return 3;
+        if (station.stationType == 2 && stage == 5) return 5;
+        return null;
+    }
+
+    // ---- After a fast travel ----
+
+    /// <summary>The stable carried the party to another town: the station is loaded, placed on the map and saved.</summary>
+    public void FastTravelSetting()
+    {
+        var position = Holder?.GetPlayerPosition();
+        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
+        LoadCurrentStation(number);
+        if (currentdata is { } station)
+        {
+            // A stable town's name, whatever its type: the stables stand in towns.
+            currentName = Sys("station_name_0", station.stationNum - 1);
+            if (view != null) view.stationText.text = currentName;
+        }
+
+        SetDigBudget(true);
+        ArriveDestination();
+        StartArrivalScroll();
+        StartSequence(nameof(HandlingSaveData));
+    }
+
+    public IEnumerator HandlingSaveData()
+    {
+        yield return Wait.Seconds(0.1f);
+        CharaController.instance?.DestroyGroundStuffs();
+        StationBoardTakeData();
+        Holder?.SetInterferenceLevel();
+        if (currentdata is { } station)
+        {
+            FactionHubEntry(station.stationNum);
+            FactionQuestItems(station.stationType);
+        }
+
+        yield return Wait.Seconds(0.1f);
+        Holder?.SavePlayerData();
+        ShowInterference();
+    }
+
+    // ---- Leaving ----
+
+    /// <summary>The party sets off: the supply stops, the stable closes behind it and the scavenger fades away.</summary>
+    private void LeaveStay()
+    {
+        TimeHandler.instance?.StopSupply();
+        stayView?.stableButton.sceneObject.SetActive(false);
+        StartSequence(nameof(StationNpcFadeout));
+    }
+
+    // ---- Town music ----
+
+    private void StartTownMusic()
+    {
+        if (!IsInvoking(nameof(PlayTownBGM))) InvokeRepeating(nameof(PlayTownBGM), 0f, TownMusicPeriod);
+    }
+
+    public void PlayTownBGM()
+    {
+        int type = currentdata?.stationType ?? 0;
+        SoundManager.instance?.PlayBGM("bgm_town" + type.ToString(System.Globalization.CultureInfo.InvariantCulture), true, false);
+    }
+
+    public void StopTownBGM() => CancelInvoke(nameof(PlayTownBGM));
+
+    public void ContinueTownBGM() => StartTownMusic();
+
+    private void StopTownMusic() => StopTownBGM();
+
+    // ---- The scavenger at a private station ----
+
+    private void ShowScavenger(StationData station, bool shown)
+    {
+        if (stayView is not { } v) return;
+        v.stationNpc.sceneObject.SetActive(shown && station.stationType == 2);
+        v.stationNpc.color = Color.white;
+    }
+
+    public IEnumerator StationNpcFadeout()
+    {
+        if (stayView is not { } v || !v.stationNpc.sceneObject.activeInHierarchy) yield break;
+        var npc = v.stationNpc;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        yield return Tween.Over(1f, null, t => npc.color = Color.Lerp(Color.white, clear, t));
+        npc.sceneObject.SetActive(false);
+    }
+
+    public IEnumerator StationNpcFadeIn()
+    {
+        if (stayView is not { } v) yield break;
+        var npc = v.stationNpc;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        npc.color = clear;
+        npc.sceneObject.SetActive(true);
+        yield return Tween.Over(0.5f, null, t => npc.color = Color.Lerp(clear, Color.white, t));
+        ScavengerTalks();
+    }
+
+    // ---- Cloud upload ----
+
+    private void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
+
+    /// <summary>One cloud upload with its status mark; a second request while one runs does nothing.</summary>
+    public IEnumerator UploadCloudData()
+    {
+        if (!ready_for_upload) yield break;
+        ready_for_upload = false;
+        var icon = stayView?.loadingIcon;
+        icon?.root.SetActive(true);
+        icon?.busy.SetActive(true);
+        icon?.failed.SetActive(false);
+        var holder = Holder;
+        holder?.UploadCloudData();
+        float waited = 0f;
+        while (holder != null && holder.GetLoadCheck() == 0 && waited < UploadTimeout)
+        {
+            yield return null;
+            waited += world.Clock.deltaTime;
+        }
+
+        if (holder == null || holder.GetLoadCheck() != 1)
+        {
+            icon?.busy.SetActive(false);
+            icon?.failed.SetActive(true);
+            yield return Wait.Seconds(2f);
+        }
+
+        icon?.root.SetActive(false);
+        ready_for_upload = true;
+    }
+}
