@@ -5,7 +5,6 @@ using Ashroad.Desktop.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using NumVector2 = System.Numerics.Vector2;
 
 namespace Ashroad.Desktop.Host;
 
@@ -24,10 +23,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly MinimisedProbe minimised = new();
     private (int width, int height) windowedSize;
     private bool resizing;
-    private bool wasF11;
-
-    // Keys pressed since the last poll: a tap whose press and release both fall between two frames still counts.
-    private readonly HashSet<Keys> tappedKeys = [];
+    private readonly WindowInput input = new();
+    private SdlEventWatch? eventWatch;
+    private PolledInput? polled;
     private bool wasMinimised;
     private int framesRun;
     private MonoGameRenderer? renderer;
@@ -57,7 +55,6 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => world?.Focus(true);
-        Window.KeyDown += (_, e) => tappedKeys.Add(e.Key);
         Deactivated += (_, _) => world?.Focus(false);
         Exiting += (_, _) => world?.Quit();
         StartTrace.Mark("window prepared");
@@ -74,6 +71,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     /// <summary>What the process should exit with: 0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>What was caught from the window and not yet handed to the world.</summary>
+    internal WindowInput PendingInput => input;
+
+    /// <summary>True while SDL's events are watched, false when the host falls back to polling once a frame.</summary>
+    internal bool WatchesEvents => eventWatch is not null;
+
     /// <summary>Frames stepped so far.</summary>
     public int FramesRun => framesRun;
 
@@ -84,6 +87,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
         audio = new OpenAlAudioDevice();
         StartTrace.Mark("renderer and audio device made");
+        // Input is caught as SDL queues it; polling once a frame is only the fallback.
+        eventWatch = SdlEventWatch.TryStart(input);
+        if (eventWatch is null) polled = new PolledInput(input);
         var services = new HostServices(renderer, audio, Fonts, ContentRoot, options);
         world = createWorld?.Invoke(services) ?? new TestCard(Fonts);
         StartTrace.Mark("world made");
@@ -115,8 +121,17 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         world?.StoreWindow(new WindowSettings(windowedSize.width, windowedSize.height, graphics.IsFullScreen));
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        eventWatch?.Dispose();
+        eventWatch = null;
+        base.Dispose(disposing);
+    }
+
     protected override void UnloadContent()
     {
+        eventWatch?.Dispose();
+        eventWatch = null;
         screenshotTarget?.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
@@ -213,21 +228,13 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     private void ReadInput(IHostedWorld hosted)
     {
-        var keyboard = Keyboard.GetState();
-        bool Down(Keys key) => keyboard.IsKeyDown(key) || tappedKeys.Contains(key);
-        bool f11 = Down(Keys.F11);
-        if (f11 && !wasF11) ToggleFullscreen();
-        wasF11 = f11;
-        hosted.SetBackKey(IsActive && Down(Keys.Escape));
-        hosted.SetDeveloperKey(KeyCode.F2, IsActive && Down(Keys.F2));
-        hosted.SetDeveloperKey(KeyCode.F3, IsActive && Down(Keys.F3));
-        tappedKeys.Clear();
-
-        var mouse = Mouse.GetState();
+        polled?.Poll(Window);
         var (width, height) = WindowSize();
         var letterbox = Letterbox.Fit(width, height);
-        hosted.SetPointer(letterbox.TargetToCanvas(new NumVector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
-        hosted.SetSecondContact(IsActive && mouse.RightButton == ButtonState.Pressed);
+        input.DeliverTo(hosted, letterbox.TargetToCanvas, IsActive, key =>
+        {
+            if (key == KeyCode.F11) ToggleFullscreen();
+        });
 
         bool isMinimised = minimised.Check(Window.Handle);
         if (isMinimised != wasMinimised) hosted.Pause(isMinimised);
@@ -289,6 +296,27 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             // no display mode to ask: keep the default
         }
         return ((int)Math.Round(height * 9 / 16.0), height);
+    }
+
+    /// <summary>Where SDL's event watch is missing: the mouse and keys read once a frame, as changes.</summary>
+    private sealed class PolledInput(WindowInput input)
+    {
+        private static readonly (Keys key, KeyCode code)[] GameKeys =
+            [(Keys.Escape, KeyCode.Escape), (Keys.F2, KeyCode.F2), (Keys.F3, KeyCode.F3), (Keys.F11, KeyCode.F11)];
+        private readonly HashSet<Keys> down = [];
+        private bool left, right;
+
+        public void Poll(GameWindow window)
+        {
+            var mouse = Mouse.GetState(window);
+            input.Moved(mouse.X, mouse.Y);
+            bool l = mouse.LeftButton == ButtonState.Pressed, r = mouse.RightButton == ButtonState.Pressed;
+            if (l != left) input.Button(WindowInput.LeftButton, left = l, mouse.X, mouse.Y);
+            if (r != right) input.Button(WindowInput.RightButton, right = r, mouse.X, mouse.Y);
+            var keyboard = Keyboard.GetState();
+            foreach (var (key, code) in GameKeys)
+                if (keyboard.IsKeyDown(key) ? down.Add(key) : down.Remove(key)) input.Key(code, keyboard.IsKeyDown(key));
+        }
     }
 
     /// <summary>Asks SDL whether the window is minimised; MonoGame only reports the focus.</summary>

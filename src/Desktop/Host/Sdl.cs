@@ -13,11 +13,18 @@ internal static class Sdl
     /// <summary>The SDL function <paramref name="name"/>, or null where SDL or the function cannot be found.</summary>
     public static T? Function<T>(string name) where T : Delegate
     {
+        var function = Export(name);
+        return function == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<T>(function);
+    }
+
+    /// <summary>The address of the SDL function <paramref name="name"/>, or zero.</summary>
+    public static IntPtr Export(string name)
+    {
         foreach (var library in Names)
             if (NativeLibrary.TryLoad(library, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle)
                 && NativeLibrary.TryGetExport(handle, name, out var function))
-                return Marshal.GetDelegateForFunctionPointer<T>(function);
-        return null;
+                return function;
+        return IntPtr.Zero;
     }
 
     /// <summary>The GL function <paramref name="name"/> of the current context, or null.</summary>
