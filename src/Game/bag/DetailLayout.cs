@@ -28,12 +28,13 @@ public static class DetailLayout
         int shownIndex = 0;
         for (int r = 0; r < RowKeys.Length; r++)
         {
-            // Rows share the two columns in the order they appear; the unused row keeps its number only.
-            var at = new Vector2(shownIndex % 2 == 0 ? -100f : 100f, 30f - 34f * (shownIndex / 2));
+            // Rows share the two columns in the order they appear; the unused row keeps its number only. The
+            // columns keep a gutter, so a left value never runs into the right column's label.
+            var at = new Vector2(shownIndex % 2 == 0 ? -105f : 105f, 30f - 34f * (shownIndex / 2));
             var row = UiKit.Node(state, "Row" + r, at, new Vector2(190f, 32f));
             if (RowKeys[r].Length > 0)
             {
-                UiKit.Label(row, "Label", new Vector2(-40f, 0f), new Vector2(110f, 32f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), RowKeys[r]);
+                UiKit.Label(row, "Label", new Vector2(-45f, 0f), new Vector2(100f, 32f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), RowKeys[r]);
                 shownIndex++;
             }
             else
@@ -41,7 +42,7 @@ public static class DetailLayout
                 UiKit.Node(row, "Label", Vector2.Zero, Vector2.Zero);
             }
 
-            texts[r] = UiKit.Label(row, "Value", new Vector2(55f, 0f), new Vector2(90f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
+            texts[r] = UiKit.Label(row, "Value", new Vector2(45f, 0f), new Vector2(80f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
             rows[r] = row;
         }
 

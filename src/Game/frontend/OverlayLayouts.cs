@@ -325,6 +325,8 @@ public static class PopupLayout
         var tip = UiKit.Panel(canvas, "InstructionFrame", Vector2.Zero, new Vector2(420f, 200f));
         tip.rectTransform!.pivot = new Vector2(0.5f, 0f);
         tip.raycastTarget = false;
+        // Built hidden: the fading frame starts its fade when shown, and must not run before its group is set.
+        tip.sceneObject.SetActive(false);
         var group = tip.sceneObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var fade = tip.sceneObject.AddComponent<AutoFadeFrame>();
@@ -337,7 +339,6 @@ public static class PopupLayout
         handler.mainText.resizeTextForBestFit = true;
         handler.mainText.resizeTextMinSize = 14f;
         handler.mainText.resizeTextMaxSize = 22f;
-        tip.sceneObject.SetActive(false);
         return handler;
     }
 }
