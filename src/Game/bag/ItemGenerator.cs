@@ -169,6 +169,16 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
         ItemDetailFrame.instance?.HideFrame();
     }
 
+    /// <summary>Takes this very item out of the bag (sold from a drag); nothing when the bag does not hold it.</summary>
+    public void RemoveItem(ItemDetail detail)
+    {
+        int position = slotItems.IndexOf(detail);
+        if (position < 0) return;
+        slotItems[position] = new ItemDetail();
+        ItemDetailFrame.instance?.HideFrame();
+        SyncIcons();
+    }
+
     /// <summary>Moves an item that is not in the bag yet (a bought good) into the first empty bag slot; nothing when full.</summary>
     public bool TransferItem(ItemDetail detail)
     {
