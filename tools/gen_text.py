@@ -240,10 +240,10 @@ def load_topics():
     for name in sorted(os.listdir(folder)):
         if not name.endswith(".py") or name.startswith("_"):
             continue
-        spec = importlib.util.spec_from_file_location("text_" + name[:-3], os.path.join(folder, name))
-        module = importlib.util.module_from_spec(spec)
+        source = importlib.util.spec_from_file_location("text_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(source)
         module.t = t
-        spec.loader.exec_module(module)
+        source.loader.exec_module(module)
         for table, entries in module.CONTENT.items():
             if table not in CONTENT:
                 raise SystemExit(f"{name}: unknown table {table}")

@@ -18,9 +18,7 @@ public static class DetailLayout
         var head = UiKit.Node(body, "Head", new Vector2(0f, 178f), new Vector2(Width - 40f, 80f));
         var category = UiKit.Label(head, "Category", new Vector2(0f, 22f), new Vector2(Width - 40f, 28f), TextStyle.Fine.In(Palette.Muted));
         var name = UiKit.Label(head, "Name", new Vector2(0f, -12f), new Vector2(Width - 40f, 40f), TextStyle.Body);
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 18f;
-        name.resizeTextMaxSize = TextStyle.Body.Size;
+        name.ShrinkToFit(18f, TextStyle.Body.Size);
 
         var state = UiKit.Node(body, "State", new Vector2(0f, 80f), new Vector2(Width - 40f, 100f));
         var rows = new SceneObject[RowKeys.Length];

@@ -75,7 +75,6 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         view.foodText.text = Whole(currentfood) + "/" + General(maxfood);
     }
 
-    private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     public float Amount(int type) => type switch
     {
@@ -202,7 +201,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     public void Test_GrantResource()
     {
-        Play("ui_alert");
+        SoundManager.Sfx("ui_alert");
         currentcan += 100f;
         currentresource = maxresource;
         currentfood = maxfood;
@@ -325,7 +324,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         }
 
         icon.localScale = new Vector3(1.2f, 1.2f, 1f);
-        Play("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         began = world.Clock.time;
         while (world.Clock.time - began < 0.5f)
         {

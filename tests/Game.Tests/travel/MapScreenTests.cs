@@ -338,6 +338,10 @@ public class MapScreenTests
         using var kit = AtStation2();
         kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
         Assert.True(Map.view.root.activeInHierarchy);
+        Map.ShowReciver();
+        kit.T.Step(1.2f);
+        Assert.True(Map.view.receiverShown);
+        Assert.DoesNotContain(kit.T.Log, l => l.Contains("Exception", StringComparison.Ordinal) && l.Contains("Map", StringComparison.Ordinal));
         Assert.Same(Map.view.root, kit.Menu.mapMenu);
         kit.Menu.CloseOpenedMenu();
         Assert.False(Map.view.root.activeInHierarchy);
