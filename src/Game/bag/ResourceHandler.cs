@@ -420,7 +420,7 @@ public sealed class ResourceBullet : Behaviour
         {
             speed += step;
             float elapsed = world.Clock.time - began;
-            rt.anchoredPosition = MoveTowards(rt.anchoredPosition, destinationPos, speed * deltaTime);
+            rt.anchoredPosition = Tween.StepTowards(rt.anchoredPosition, destinationPos, speed * deltaTime);
             mainImage.color = Color.Lerp(Color.white, endcolor, Math.Clamp(elapsed * 2f, 0f, 1f));
             yield return Wait.Frame;
         }
@@ -429,12 +429,5 @@ public sealed class ResourceBullet : Behaviour
         ResourceHandler.instance?.Jiggle(type, keynum);
         mainImage.enabled = false;
         isavailable = true;
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var d = to - from;
-        float length = d.Length();
-        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
     }
 }
