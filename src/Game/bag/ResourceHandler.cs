@@ -75,7 +75,6 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         view.foodText.text = Whole(currentfood) + "/" + General(maxfood);
     }
 
-    private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     public float Amount(int type) => type switch
     {
@@ -202,7 +201,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     public void Test_GrantResource()
     {
-        Play("ui_alert");
+        SoundManager.Sfx("ui_alert");
         currentcan += 100f;
         currentresource = maxresource;
         currentfood = maxfood;
@@ -325,7 +324,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         }
 
         icon.localScale = new Vector3(1.2f, 1.2f, 1f);
-        Play("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         began = world.Clock.time;
         while (world.Clock.time - began < 0.5f)
         {
@@ -421,7 +420,7 @@ public sealed class ResourceBullet : Behaviour
         {
             speed += step;
             float elapsed = world.Clock.time - began;
-            rt.anchoredPosition = MoveTowards(rt.anchoredPosition, destinationPos, speed * deltaTime);
+            rt.anchoredPosition = Tween.StepTowards(rt.anchoredPosition, destinationPos, speed * deltaTime);
             mainImage.color = Color.Lerp(Color.white, endcolor, Math.Clamp(elapsed * 2f, 0f, 1f));
             yield return Wait.Frame;
         }
@@ -430,12 +429,5 @@ public sealed class ResourceBullet : Behaviour
         ResourceHandler.instance?.Jiggle(type, keynum);
         mainImage.enabled = false;
         isavailable = true;
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var d = to - from;
-        float length = d.Length();
-        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
     }
 }

@@ -49,7 +49,7 @@ public sealed class UpgradeEffects : Handler<UpgradeEffects>
         upgradetype = type;
         for (int i = 0; i < effectlogs.Count; i++) effectlogs[i].SetActive(i == type);
         panel.SetActive(true);
-        SoundManager.instance?.PlaySingleSFX(SoundOf(type));
+        SoundManager.Sfx(SoundOf(type));
         if (type is TutorialComplete or HazardCleared) rewardsDue.Add(type);
         particleEffect.SetActive(true);
         StartSequence(nameof(Resize));

@@ -47,7 +47,7 @@ public sealed class ScrollBarControll : Behaviour
 
     private void Page()
     {
-        SoundManager.instance?.PlaySingleSFX("env_paper");
+        SoundManager.Sfx("env_paper");
         StopSequence(nameof(LerpPage));
         StartSequence(nameof(LerpPage));
     }
