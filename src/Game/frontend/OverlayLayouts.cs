@@ -51,14 +51,6 @@ public static class CelebrationLayout
     }
 }
 
-/// <summary>Turns its object steadily on the game clock.</summary>
-public sealed class Spin : Behaviour
-{
-    public float degreesPerSecond = 20f;
-
-    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.deltaTime;
-}
-
 /// <summary>Pulses a sparkle's size and alpha, each from its own phase.</summary>
 public sealed class Twinkle : Behaviour
 {
