@@ -238,8 +238,8 @@ public static class TitleLayout
             var option = UiKit.Button(panel, "Language" + i, new Vector2(0f, 100f - i * 100f), new Vector2(360f, 84f),
                 ButtonStyle.Secondary, "language_name", i, languageFont: false);
             UiKit.LabelOf(option).font = world.Assets.Load<FontAsset>(SwapFont.LanguageFonts[i]);
-            var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick", new Vector2(-146f, 0f), new Vector2(40f, 40f), blocks: false);
-            tick.color = Palette.PanelText; // a light mark reads on the teal face
+            // The plain tick is teal itself and vanishes on the teal face; this one is cream with a dark edge.
+            var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick_light", new Vector2(-146f, 0f), new Vector2(40f, 40f), blocks: false);
             options.Add(option);
             ticks.Add(tick.sceneObject);
         }

@@ -20,5 +20,26 @@ public static partial class GameScene
 
         var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();
         traveller.Bind(TravellerLayout.Build(canvas, traveller));
+        var stable = roadside.AddComponent<FastTravelHandler>();
+        stable.Bind(FastTravelLayout.Build(canvas, stable));
+
+        // The meeting's buttons and the stable stand over the road but under the menus; the merchant's frame sits
+        // beside the opened bag, under the confirm and message boxes.
+        Below(canvas, "MenuShell", traveller.view.selectactionBtn.parent!);
+        Below(canvas, "MenuShell", stable.view.root);
+        var frame = traveller.view.travelmerchantFrame;
+        frame.SetParent(canvas);
+        Below(canvas, "MenuFront", frame);
+    }
+
+    private static void Below(SceneObject canvas, string sibling, SceneObject moved)
+    {
+        for (int i = 0; i < canvas.childCount; i++)
+        {
+            if (canvas.GetChild(i).name != sibling) continue;
+            int at = moved.GetSiblingIndex() < i ? i - 1 : i;
+            moved.SetSiblingIndex(at);
+            return;
+        }
     }
 }

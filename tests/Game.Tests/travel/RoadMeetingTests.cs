@@ -6,7 +6,7 @@ namespace Ashroad.Game.Tests.travel;
 
 public class RoadMeetingTests
 {
-    private const string Frame = "Canvas/TravellerMeeting/MerchantFrame";
+    private const string Frame = "Canvas/MerchantFrame";
 
     private static TestWorld InGame()
     {
