@@ -74,7 +74,9 @@ public static class TitleLayout
         var slider = LoadingBar(front);
         var loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), TextStyle.Label.In(Palette.Panel));
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
-        busy.sceneObject.AddComponent<Spinner>();
+        var turning = busy.sceneObject.AddComponent<Spin>();
+        turning.degreesPerSecond = -180f;
+        turning.realTime = true;
         busy.sceneObject.SetActive(false);
 
         // Only the game-services channel has an account to sign in to; without it the other two sit centred.
@@ -272,12 +274,4 @@ public sealed class IntroEvents : Behaviour
     public void MoveCamera() => menu?.StartSequence(nameof(MainMenuController.MoveCamera));
 
     public void PopSound() => menu?.PopSound();
-}
-
-/// <summary>Turns its object slowly: the busy mark.</summary>
-public sealed class Spinner : Behaviour
-{
-    public float degreesPerSecond = -180f;
-
-    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.unscaledDeltaTime;
 }
