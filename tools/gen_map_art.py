@@ -248,21 +248,25 @@ def terrain(rnd):
 
 
 def ridges():
+    """Each ridge as a chain of peaks along its long side, staggered so it reads as a range, not a stack."""
     out = []
     for (cx, cy, w, h) in BLOCKS:
         x0, y0 = px(cx - w / 2, cy + h / 2)
         ww, hh = w * SCALE, h * SCALE
-        n = max(3, int(max(ww, hh) / 14))
-        peaks = []
+        along = max(ww, hh)
+        n = max(3, int(along / 16))
+        size = min(ww, hh) * 1.3 + 8
         for i in range(n):
             t = (i + 0.5) / n
+            jitter = (-1) ** i * size * 0.25
             if ww >= hh:
-                bx, by, s = x0 + t * ww, y0 + hh, max(hh, 14)
+                bx, by = x0 + t * ww, y0 + hh / 2 + size * 0.5 + jitter * 0.3
             else:
-                bx, by, s = x0 + ww / 2, y0 + t * hh + 8, max(ww, 14)
-            peaks.append(f'<path d="M{bx - s * 0.7:.1f} {by:.1f} L{bx:.1f} {by - s * 1.2:.1f} L{bx + s * 0.7:.1f} {by:.1f} z" fill="{MID}"/>'
-                         f'<path d="M{bx:.1f} {by - s * 1.2:.1f} L{bx + s * 0.7:.1f} {by:.1f} L{bx + s * 0.15:.1f} {by:.1f} z" fill="{NEAR}"/>')
-        out.extend(peaks)
+                bx, by = x0 + ww / 2 + jitter, y0 + t * hh + size * 0.5
+            s = size * (0.85 + 0.3 * ((i * 37) % 5) / 4)
+            out.append(f'<path d="M{bx - s * 0.6:.1f} {by:.1f} L{bx:.1f} {by - s:.1f} L{bx + s * 0.6:.1f} {by:.1f} z" fill="{MID}"/>'
+                       f'<path d="M{bx:.1f} {by - s:.1f} L{bx + s * 0.6:.1f} {by:.1f} L{bx + s * 0.12:.1f} {by:.1f} z" fill="{NEAR}"/>'
+                       f'<path d="M{bx - s * 0.18:.1f} {by - s * 0.7:.1f} L{bx:.1f} {by - s:.1f} L{bx + s * 0.18:.1f} {by - s * 0.7:.1f} z" fill="{SKY}" opacity="0.8"/>')
     return out
 
 

@@ -165,9 +165,9 @@ def topic_effects():
     for name in sorted(os.listdir(folder)):
         if not name.endswith(".py") or name.startswith("_"):
             continue
-        spec = importlib.util.spec_from_file_location("sound_" + name[:-3], os.path.join(folder, name))
-        module = importlib.util.module_from_spec(spec)
-        spec.loader.exec_module(module)
+        source = importlib.util.spec_from_file_location("sound_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(source)
+        source.loader.exec_module(module)
         for clip, samples in module.effects(lib).items():
             if clip in fx:
                 raise SystemExit(f"{name}: clip {clip} is made twice")
@@ -286,9 +286,9 @@ def topic_music():
     for name in sorted(os.listdir(folder)) if os.path.isdir(folder) else []:
         if not name.endswith(".py") or name.startswith("_"):
             continue
-        spec = importlib.util.spec_from_file_location("music_" + name[:-3], os.path.join(folder, name))
-        module = importlib.util.module_from_spec(spec)
-        spec.loader.exec_module(module)
+        source = importlib.util.spec_from_file_location("music_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(source)
+        source.loader.exec_module(module)
         if hasattr(module, "music"):
             tracks.update(module.music(sys.modules[__name__]))
     return tracks

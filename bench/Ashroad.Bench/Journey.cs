@@ -6,7 +6,7 @@ namespace Ashroad.Bench;
 
 /// <summary>
 /// The journey headless in auto mode with a seeded random: 30 game days of offers, events, camps, mornings and
-/// arrivals (each arrival sets off again for the nearest station), through the real title and game scenes with the
+/// arrivals (each arrival picks the nearest station on the map and sets off again), through the real title and game scenes with the
 /// null renderer. Prints game seconds per real second, bytes allocated per game second, and the managed heap after
 /// the first and the last ten days, to show whether memory stays flat.
 /// </summary>
@@ -53,8 +53,11 @@ internal static class Journey
             }
 
             if (!journey.istravel && wasTravel) arrivals++;
-            if (!journey.istravel && !journey.iscamp && journey.IsInvoking() == false && MapDataHandler.instance is { } map && IsIdle(journey))
+            if (!journey.istravel && !journey.iscamp && MapDataHandler.instance is { } map && IsIdle(journey))
+            {
+                map.SetDestination(Nearest(holder));
                 map.Go();
+            }
             wasCamp = journey.iscamp;
             wasTravel = journey.istravel;
         }
@@ -95,6 +98,15 @@ internal static class Journey
         catch (IOException)
         {
         }
+    }
+
+    private static StationData Nearest(DataHolder holder)
+    {
+        var here = holder.GetPlayerPosition()[0];
+        return holder.stationDatas
+            .Where(s => s.stationNum != (int)MathF.Round(here[0]))
+            .OrderBy(s => (s.mapX - here[1]) * (s.mapX - here[1]) + (s.mapY - here[2]) * (s.mapY - here[2]))
+            .First();
     }
 
     // At a station with the tent pitched and no walk under way: time to set off again.

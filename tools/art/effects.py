@@ -129,42 +129,42 @@ FLASHES = [
 ]
 
 
-def flash_frame(spec, k, seed):
+def flash_frame(flash, k, seed):
     """Frame k (0..3) of one flash: bright at once, then shrinking, then only smoke."""
     size = [1.0, 0.8, 0.45, 0.15][k]
     fade = [1.0, 0.9, 0.6, 0.25][k]
     mx, my = 32, 64
-    col = spec["col"]
+    col = flash["col"]
     out = ""
-    if spec.get("smoke"):
+    if flash.get("smoke"):
         r = rng_for(f"smoke{seed}")
-        puffs = 2 + spec["smoke"]
+        puffs = 2 + flash["smoke"]
         for p in range(puffs):
             d = 20 + p * 18 * (1 + k * 0.4)
             out += soft(mx + d, my + r.uniform(-10, 10) - k * 4, 14 + k * 6 + p * 3, mix(SKY, "#8E8172", 0.5),
                         0.55 * (1 - k * 0.2))
     if size > 0.2:
         out += soft(mx + 20 * size, my, 40 * size + 10, col, 0.8 * fade)
-    if spec.get("beam"):
-        out += rect(mx, my - spec["W"] * size / 2, spec["L"] * 1.2, spec["W"] * size, col, rx=4, opacity=fade)
-        out += rect(mx, my - 1.5, spec["L"] * 1.2, 3, "#FFFFFF", opacity=fade)
+    if flash.get("beam"):
+        out += rect(mx, my - flash["W"] * size / 2, flash["L"] * 1.2, flash["W"] * size, col, rx=4, opacity=fade)
+        out += rect(mx, my - 1.5, flash["L"] * 1.2, 3, "#FFFFFF", opacity=fade)
         return out
-    L, Wd = spec["L"] * size, spec["W"] * size
+    L, Wd = flash["L"] * size, flash["W"] * size
     if L > 4:
-        out += g(star(0, 0, spec["n"], L, L * 0.3, col, stretch=1.0), mx + L * 0.5, my, sx=1.0, sy=Wd / L * 1.6 if L else 1,
+        out += g(star(0, 0, flash["n"], L, L * 0.3, col, stretch=1.0), mx + L * 0.5, my, sx=1.0, sy=Wd / L * 1.6 if L else 1,
                  opacity=fade)
-        out += g(star(0, 0, spec["n"], L * 0.55, L * 0.18, "#FFFBEF"), mx + L * 0.4, my, sy=Wd / L * 1.6, opacity=fade)
-    if spec.get("twin") and L > 4:
-        out += g(star(0, 0, spec["n"], L * 0.7, L * 0.2, col), mx + L * 0.4, my - 18, sy=0.6, opacity=fade)
-    if spec.get("ring") and k < 3:
+        out += g(star(0, 0, flash["n"], L * 0.55, L * 0.18, "#FFFBEF"), mx + L * 0.4, my, sy=Wd / L * 1.6, opacity=fade)
+    if flash.get("twin") and L > 4:
+        out += g(star(0, 0, flash["n"], L * 0.7, L * 0.2, col), mx + L * 0.4, my - 18, sy=0.6, opacity=fade)
+    if flash.get("ring") and k < 3:
         out += circle(mx + 24, my, 12 + 26 * (1 - size), "none", col, 4 * size + 1, opacity=fade)
-    if spec.get("arc") and k < 3:
+    if flash.get("arc") and k < 3:
         r = rng_for(f"arc{k}")
         pts = [(mx, my)]
         for s in range(6):
             pts.append((mx + (s + 1) * 12 * (0.6 + size), my + r.uniform(-14, 14)))
         out += path("M" + " L".join(f"{f2(x)},{f2(y)}" for x, y in pts), "none", "#FFFFFF", 2.5, opacity=fade)
-    if spec.get("flame") and k < 3:
+    if flash.get("flame") and k < 3:
         out += path(f"M{mx},{my - 10} Q{mx + 60 * size},{my - 30 * size} {mx + 90 * size},{my} "
                     f"Q{mx + 60 * size},{my + 30 * size} {mx},{my + 10} Z", mix(RUST, AMBER, 0.3), opacity=0.8 * fade)
     return out
@@ -172,8 +172,8 @@ def flash_frame(spec, k, seed):
 
 def muzzle_sheet():
     sheet = Sheet("World/Effects/muzzle", 160, 128, pivot=(0.2, 0.5), cols=8, trim=True)
-    for i, spec in enumerate(FLASHES):
-        sheet.clip(f"flash{i}", [flash_frame(spec, k, i) for k in range(4)], fps=20, loop=False)
+    for i, flash in enumerate(FLASHES):
+        sheet.clip(f"flash{i}", [flash_frame(flash, k, i) for k in range(4)], fps=20, loop=False)
     sheet.write()
 
 

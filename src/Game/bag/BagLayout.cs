@@ -45,8 +45,7 @@ public static class BagLayout
             int page = p;
             var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page));
             tab.sceneObject.Find("Label")!.GetComponent<Text>()!.text = (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f));
-            lit.raycastTarget = false;
+            var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f), blocks: false);
             lit.sceneObject.SetAsFirstSibling();
             tabs[p] = tab.sceneObject;
 
@@ -87,14 +86,13 @@ public static class BagLayout
     private static ItemSlot Slot(SceneObject parent, string name, Vector2 at, SlotKind kind, int position, string frame, string? hint = null)
     {
         var back = UiKit.Picture(parent, name, frame, at, new Vector2(SlotSize, SlotSize));
-        if (hint != null) UiKit.Picture(back.sceneObject, "Hint", hint, Vector2.Zero, new Vector2(SlotSize, SlotSize)).raycastTarget = false;
+        if (hint != null) UiKit.Picture(back.sceneObject, "Hint", hint, Vector2.Zero, new Vector2(SlotSize, SlotSize), blocks: false);
         var slot = back.sceneObject.AddComponent<ItemSlot>();
         slot.Bind(back.sceneObject.AddComponent<DropSlot>());
         slot.slotType = (int)kind;
         slot.position = position;
         // The highlight is a glow over the frame, seen only while a drag passes over.
-        var glow = UiKit.Picture(back.sceneObject, "Glow", "UI/slot_glow", Vector2.Zero, new Vector2(SlotSize, SlotSize));
-        glow.raycastTarget = false;
+        var glow = UiKit.Picture(back.sceneObject, "Glow", "UI/slot_glow", Vector2.Zero, new Vector2(SlotSize, SlotSize), blocks: false);
         glow.color = Color.white.WithAlpha(0f);
         slot.slotimage = glow;
         return slot;
@@ -133,23 +131,18 @@ public static class BagLayout
     {
         var o = UiKit.Node(parent, "Item", Vector2.Zero, new Vector2(IconSize, IconSize));
         o.SetActive(false);
-        var mark = UiKit.Picture(o, "TradeMark", "UI/trade_mark", Vector2.Zero, new Vector2(IconSize + 8f, IconSize + 8f));
-        mark.raycastTarget = false;
+        var mark = UiKit.Picture(o, "TradeMark", "UI/trade_mark", Vector2.Zero, new Vector2(IconSize + 8f, IconSize + 8f), blocks: false);
         mark.sceneObject.SetActive(false);
         var picture = UiKit.Picture(o, "Picture", "Items/item_0", new Vector2(0f, 6f), new Vector2(88f, 88f));
         var info = UiKit.Fill(o, "Info");
         var name = UiKit.Label(info, "Name", new Vector2(0f, -42f), new Vector2(IconSize + 12f, 24f), new TextStyle(16f, Palette.PanelText));
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 11f;
-        name.resizeTextMaxSize = 16f;
+        name.ShrinkToFit(11f, 16f);
         var stars = UiKit.Node(info, "Stars", new Vector2(-28f, 40f), new Vector2(48f, 16f));
         for (int s = 0; s < 3; s++)
-            UiKit.Picture(stars, "Star" + s, "UI/star", new Vector2(-16f + 16f * s, 0f), new Vector2(16f, 16f)).raycastTarget = false;
+            UiKit.Picture(stars, "Star" + s, "UI/star", new Vector2(-16f + 16f * s, 0f), new Vector2(16f, 16f), blocks: false);
         var count = UiKit.Label(info, "Count", new Vector2(22f, -20f), new Vector2(60f, 26f), TextStyle.Small.Aligned(TextAnchor.MiddleRight), languageFont: false);
-        var auto = UiKit.Picture(o, "Auto", "UI/auto_mark", new Vector2(-36f, -16f), new Vector2(26f, 26f));
-        auto.raycastTarget = false;
-        var fresh = UiKit.Picture(o, "New", "UI/new_mark", new Vector2(40f, 40f), new Vector2(28f, 28f));
-        fresh.raycastTarget = false;
+        var auto = UiKit.Picture(o, "Auto", "UI/auto_mark", new Vector2(-36f, -16f), new Vector2(26f, 26f), blocks: false);
+        var fresh = UiKit.Picture(o, "New", "UI/new_mark", new Vector2(40f, 40f), new Vector2(28f, 28f), blocks: false);
         var icon = o.AddComponent<ItemData>();
         icon.canvasparent = menuCanvas;
         icon.itemImage = picture;
@@ -170,19 +163,11 @@ public static class BagLayout
     {
         var box = UiKit.Node(panel, "Stats", new Vector2(0f, 452f), new Vector2(660f, 190f));
         var temper = UiKit.Node(box, "LevelPicture", new Vector2(-265f, 40f), new Vector2(80f, 80f));
-        UiKit.Picture(temper, "Level", "UI/level_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
-        UiKit.Picture(temper, "Temper", "UI/temper_badge", Vector2.Zero, new Vector2(80f, 80f)).raycastTarget = false;
+        UiKit.Picture(temper, "Level", "UI/level_badge", Vector2.Zero, new Vector2(80f, 80f), blocks: false);
+        UiKit.Picture(temper, "Temper", "UI/temper_badge", Vector2.Zero, new Vector2(80f, 80f), blocks: false);
         var levelText = UiKit.Label(temper, "LevelText", new Vector2(0f, -4f), new Vector2(70f, 40f), TextStyle.Title, languageFont: false);
         var title = UiKit.Label(box, "LevelTitle", new Vector2(-265f, -24f), new Vector2(120f, 30f), TextStyle.Fine.In(Palette.Muted));
-        var track = UiKit.Node(box, "ExpTrack", new Vector2(65f, 70f), new Vector2(520f, 18f));
-        var back = track.AddComponent<Image>();
-        back.color = Palette.Ground;
-        back.raycastTarget = false;
-        var fill = UiKit.Node(track, "ExpFill", Vector2.Zero, new Vector2(520f, 18f)).AddComponent<Image>();
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.color = Palette.Amber;
-        fill.raycastTarget = false;
+        var fill = UiKit.Bar(box, "ExpTrack", "ExpFill", new Vector2(65f, 70f), new Vector2(520f, 18f), Palette.Amber);
         var expText = UiKit.Label(box, "ExpText", new Vector2(65f, 44f), new Vector2(520f, 30f), TextStyle.Fine, languageFont: false);
 
         Text Line(string name, string key, Vector2 at)

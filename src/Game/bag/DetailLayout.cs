@@ -18,9 +18,7 @@ public static class DetailLayout
         var head = UiKit.Node(body, "Head", new Vector2(0f, 178f), new Vector2(Width - 40f, 80f));
         var category = UiKit.Label(head, "Category", new Vector2(0f, 22f), new Vector2(Width - 40f, 28f), TextStyle.Fine.In(Palette.Muted));
         var name = UiKit.Label(head, "Name", new Vector2(0f, -12f), new Vector2(Width - 40f, 40f), TextStyle.Body);
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 18f;
-        name.resizeTextMaxSize = TextStyle.Body.Size;
+        name.ShrinkToFit(18f, TextStyle.Body.Size);
 
         var state = UiKit.Node(body, "State", new Vector2(0f, 80f), new Vector2(Width - 40f, 100f));
         var rows = new SceneObject[RowKeys.Length];
@@ -28,12 +26,13 @@ public static class DetailLayout
         int shownIndex = 0;
         for (int r = 0; r < RowKeys.Length; r++)
         {
-            // Rows share the two columns in the order they appear; the unused row keeps its number only.
-            var at = new Vector2(shownIndex % 2 == 0 ? -100f : 100f, 30f - 34f * (shownIndex / 2));
+            // Rows share the two columns in the order they appear; the unused row keeps its number only. The
+            // columns keep a gutter, so a left value never runs into the right column's label.
+            var at = new Vector2(shownIndex % 2 == 0 ? -105f : 105f, 30f - 34f * (shownIndex / 2));
             var row = UiKit.Node(state, "Row" + r, at, new Vector2(190f, 32f));
             if (RowKeys[r].Length > 0)
             {
-                UiKit.Label(row, "Label", new Vector2(-40f, 0f), new Vector2(110f, 32f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), RowKeys[r]);
+                UiKit.Label(row, "Label", new Vector2(-45f, 0f), new Vector2(100f, 32f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), RowKeys[r]);
                 shownIndex++;
             }
             else
@@ -41,7 +40,7 @@ public static class DetailLayout
                 UiKit.Node(row, "Label", Vector2.Zero, Vector2.Zero);
             }
 
-            texts[r] = UiKit.Label(row, "Value", new Vector2(55f, 0f), new Vector2(90f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
+            texts[r] = UiKit.Label(row, "Value", new Vector2(45f, 0f), new Vector2(80f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
             rows[r] = row;
         }
 

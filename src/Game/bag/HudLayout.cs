@@ -58,15 +58,7 @@ public static class HudLayout
     // A bar just right of its icon, with the counter over it.
     private static (Image fill, Text counter) Bar(SceneObject hud, string name, float iconX, Color colour)
     {
-        var track = UiKit.Node(hud, name + "Bar", new Vector2(iconX + 96f, -16f), new Vector2(120f, 12f));
-        var back = track.AddComponent<Image>();
-        back.color = Palette.Ground;
-        back.raycastTarget = false;
-        var fill = UiKit.Node(track, "Fill", Vector2.Zero, new Vector2(120f, 12f)).AddComponent<Image>();
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.color = colour;
-        fill.raycastTarget = false;
+        var fill = UiKit.Bar(hud, name + "Bar", "Fill", new Vector2(iconX + 96f, -16f), new Vector2(120f, 12f), colour);
         var counter = UiKit.Label(hud, name + "Text", new Vector2(iconX + 96f, 10f), new Vector2(130f, 30f), TextStyle.Small, languageFont: false);
         return (fill, counter);
     }

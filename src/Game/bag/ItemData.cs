@@ -192,7 +192,7 @@ public sealed class ItemData : Behaviour, IPointerClickHandler
     private void Ended(DropSlot? slot)
     {
         isdrag = false;
-        if (!isgoods) SoundManager.instance?.PlaySingleSFX(originslot?.kind == SlotKind.Equipment ? "ui_equip" : "ui_putitem");
+        if (!isgoods) SoundManager.Sfx(originslot?.kind == SlotKind.Equipment ? "ui_equip" : "ui_putitem");
         obj = null;
         isready = false;
         // The bag has moved the items by its rules; every icon now goes where its item is.

@@ -82,7 +82,7 @@ public sealed partial class ItemDetailFrame
     public void ShowFrame(ItemDetail detail, Vector3 pos, bool usable, bool showmodule)
     {
         MessageHandler.closeDetails = false;
-        SoundManager.instance?.PlaySingleSFX("ui_pop3");
+        SoundManager.Sfx("ui_pop3");
         shown = detail;
         if (view == null) return;
         var holder = DataHolder.instance;

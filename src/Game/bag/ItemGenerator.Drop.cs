@@ -47,7 +47,7 @@ public sealed partial class ItemGenerator
     {
         if (r.action == DropAction.Refused)
         {
-            Play("env_fail");
+            SoundManager.Sfx("env_fail");
             return;
         }
 
@@ -74,12 +74,12 @@ public sealed partial class ItemGenerator
                 dragged.originslot = target;
                 break;
             case DropAction.Merge:
-                Play("ui_stackitem");
+                SoundManager.Sfx("ui_stackitem");
                 ItemIn(named)!.itemCount += item.itemCount;
                 Put(home, null);
                 break;
             case DropAction.Fill:
-                Play("ui_stackitem");
+                SoundManager.Sfx("ui_stackitem");
                 ItemIn(named)!.itemCount += r.amount;
                 item.itemCount -= r.amount;
                 break;

@@ -30,7 +30,7 @@ public sealed partial class ItemGenerator
     {
         if (throwmenucount < ThrowPages - 1)
         {
-            Play("ui_pop1");
+            SoundManager.Sfx("ui_pop1");
             throwmenucount++;
         }
 
@@ -41,7 +41,7 @@ public sealed partial class ItemGenerator
     {
         if (throwmenucount > 0)
         {
-            Play("ui_pop1");
+            SoundManager.Sfx("ui_pop1");
             throwmenucount--;
         }
 

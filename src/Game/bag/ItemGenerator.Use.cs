@@ -50,7 +50,7 @@ public sealed partial class ItemGenerator
                     return;
                 }
 
-                Play("ui_reward2");
+                SoundManager.Sfx("ui_reward2");
                 UseOne(position);
                 bagsize++;
                 while (slotItems.Count < BagRules.ListLength(bagsize)) slotItems.Add(new ItemDetail());
@@ -71,7 +71,7 @@ public sealed partial class ItemGenerator
                 else holder.IncreaseBoatLevel(open[0]);
                 break;
             case 19 or 20 or 21:
-                Play("env_camp");
+                SoundManager.Sfx("env_camp");
                 UseOne(position);
                 BuffInfoUI.instance?.AddBuffInfo(7, Text("fruiteffect_text", index - 19), false);
                 holder.SetFruitEffect(index - 18);
@@ -81,7 +81,7 @@ public sealed partial class ItemGenerator
                 UseOne(position);
                 int amount = ResourceRules.PackAmount(basis, holder.GetLegendaryCount(7) == 10, GameRandom.value);
                 ResourceHandler.instance?.AdjustResource(amount, type);
-                Play("ui_reward6");
+                SoundManager.Sfx("ui_reward6");
                 break;
             case 16 or 17 or 18:
                 if (!CheckItemsInBag(ItemDetail.Material, index, 10))

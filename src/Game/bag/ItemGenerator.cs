@@ -68,7 +68,6 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
 
     private static bool NotTravelling() => TravelScenario.instance is not { istravel: true };
 
-    private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     // ---- the bag pages ----
 
@@ -88,7 +87,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
             if (body.Count > 0 && body[0].extra_trait == 5 && GameRandom.Range(0, 2) == 0)
             {
                 detail.itemCount += 1;
-                Play("ui_reward_s3");
+                SoundManager.Sfx("ui_reward_s3");
             }
         }
 
@@ -111,7 +110,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
             if (menu != null && menu.menuaction == 0)
             {
                 menu.OpenThrowingMenu();
-                Play("ui_alert3");
+                SoundManager.Sfx("ui_alert3");
             }
 
             menu?.MenuMarkNew(0);
@@ -121,7 +120,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
 
         SyncIcons();
         MessageHandler.instance?.ObtainItemMessage(detail);
-        Play("ui_save");
+        SoundManager.Sfx("ui_save");
         if (NotTravelling()) DataHolder.instance?.SavePlayerData();
         MenuManager.instance?.MenuMarkNew(0);
     }
@@ -132,7 +131,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
         if (moduledata is not { Count: >= 3 }) return;
         MenuManager.instance?.MenuMarkNew(11);
         ModuleHandler.instance?.GettingNewMods(moduledata[0], moduledata[1]);
-        Play("ui_save");
+        SoundManager.Sfx("ui_save");
         DataHolder.instance?.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
         MessageHandler.instance?.ObtainModuleMessage(moduledata);
         if (NotTravelling()) DataHolder.instance?.SavePlayerData();
@@ -167,6 +166,16 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
         if (item.itemCount > 0) return;
         slotItems[position] = new ItemDetail();
         ItemDetailFrame.instance?.HideFrame();
+    }
+
+    /// <summary>Takes this very item out of the bag (sold from a drag); nothing when the bag does not hold it.</summary>
+    public void RemoveItem(ItemDetail detail)
+    {
+        int position = slotItems.IndexOf(detail);
+        if (position < 0) return;
+        slotItems[position] = new ItemDetail();
+        ItemDetailFrame.instance?.HideFrame();
+        SyncIcons();
     }
 
     /// <summary>Moves an item that is not in the bag yet (a bought good) into the first empty bag slot; nothing when full.</summary>
@@ -208,7 +217,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
     public void SwitchPage(int i)
     {
         if (isswitch || i == activePage || i < 0 || i >= bagsize) return;
-        Play("ui_openbag");
+        SoundManager.Sfx("ui_openbag");
         activePage = i;
         view?.ShowPage(i);
     }

@@ -38,14 +38,14 @@ public sealed class ItemSlot : Behaviour
         target.onRefused = _ =>
         {
             Highlight(0f);
-            SoundManager.instance?.PlaySingleSFX("env_fail");
+            SoundManager.Sfx("env_fail");
         };
         target.onDrop = piece =>
         {
             Highlight(0f);
             var icon = piece.GetComponent<ItemData>();
             if (ItemGenerator.instance is { } bag && icon != null) bag.DropOnSlot(icon, this);
-            else SoundManager.instance?.PlaySingleSFX("env_fail");
+            else SoundManager.Sfx("env_fail");
         };
     }
 }

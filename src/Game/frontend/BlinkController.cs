@@ -45,11 +45,10 @@ public sealed class BlinkController : Behaviour
         blinkSprite.material = charaSprite.material;
     }
 
-    private static void Sound(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     public void DigEffect()
     {
-        Sound("env_dig");
+        SoundManager.Sfx("env_dig");
         digEffect?.Play();
     }
 
@@ -59,11 +58,11 @@ public sealed class BlinkController : Behaviour
 
     public void SlashEffect() => slashEffect?.Play();
 
-    public void FootStepSound() => Sound("env_footstep");
+    public void FootStepSound() => SoundManager.Sfx("env_footstep");
 
-    public void PickSound() => Sound("ui_slide");
+    public void PickSound() => SoundManager.Sfx("ui_slide");
 
-    public void ThrowSound() => Sound("env_pick2");
+    public void ThrowSound() => SoundManager.Sfx("env_pick2");
 
     public void PlayWeaponSound() => BattleHandler.instance?.PlayWeaponSound();
 

@@ -40,7 +40,7 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
     public void AddBuffInfo(int type, string text, bool addedsound)
     {
         if (type < 0 || type >= infomarks.Length) return;
-        if (addedsound && travelCanvasShown()) SoundManager.instance?.PlaySingleSFX("ui_alert6");
+        if (addedsound && travelCanvasShown()) SoundManager.Sfx("ui_alert6");
         if (type == TravelBuff && DataHolder.instance is { } holder && holder.informationData.travelBuff > 0)
         {
             var label = infomarks[type].childCount > 0 && infomarks[type].GetChild(0).childCount > 0
@@ -77,7 +77,7 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
     /// <summary>The toggle button.</summary>
     public void SwitchInfoMarks()
     {
-        SoundManager.instance?.PlaySingleSFX("ui_slide");
+        SoundManager.Sfx("ui_slide");
         if (infoMarkSum.activeSelf) HideInfoMarks();
         else ShowInfoMarks();
     }

@@ -217,7 +217,7 @@ public sealed partial class CharaController : Handler<CharaController>
         if (world.Preferences.GetInt(DigBudgetKey) <= 0)
         {
             MessageHandler.instance?.ShowDialogue("station_exhausted", 0, sceneObject, 1, false, "");
-            SoundManager.instance?.PlaySingleSFX("ui_pop5");
+            SoundManager.Sfx("ui_pop5");
         }
 
         Dig();

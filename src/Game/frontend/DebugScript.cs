@@ -66,7 +66,6 @@ public sealed class DebugScript : Handler<DebugScript>
 
     private static DataHolder? Holder => DataHolder.instance;
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     private void Say(string line)
     {
@@ -76,7 +75,7 @@ public sealed class DebugScript : Handler<DebugScript>
 
     // ---- the buttons ----
 
-    public void TestSound() => Sfx("ui_alert");
+    public void TestSound() => SoundManager.Sfx("ui_alert");
 
     public void AddTestItem()
     {
@@ -99,7 +98,7 @@ public sealed class DebugScript : Handler<DebugScript>
 
     public void AddAllSkill()
     {
-        Sfx("ui_reward1");
+        SoundManager.Sfx("ui_reward1");
         Holder?.GetAllSkills();
     }
 
@@ -157,7 +156,7 @@ public sealed class DebugScript : Handler<DebugScript>
     public void AddTemperPoints(int amount)
     {
         Holder?.AdjustTemperPoint(amount);
-        Sfx("ui_reward1");
+        SoundManager.Sfx("ui_reward1");
     }
 
     public void TestAddChip(int chip) => Later.Call("LegendaryFolder", "AddChip", chip);
@@ -167,7 +166,7 @@ public sealed class DebugScript : Handler<DebugScript>
     public void TestGetModule()
     {
         if (moduletype.value is not { } type || moduleindex.value is not { } index) return;
-        Sfx("ui_save");
+        SoundManager.Sfx("ui_save");
         var data = new List<int> { type, index, 5 };
         var at = panel.transform.positionWorld;
         var from = ScenePoint.ScreenToWorld(world, new Vector2(at.X, at.Y));
@@ -180,7 +179,7 @@ public sealed class DebugScript : Handler<DebugScript>
     {
         for (int i = 0; i < 8; i++)
             ItemGenerator.instance?.GenerateGearModule([world.Random.RangeExclusive(0, 15), world.Random.RangeExclusive(0, 8), 5]);
-        Sfx("ui_save");
+        SoundManager.Sfx("ui_save");
         Holder?.SavePlayerData();
     }
 
@@ -217,7 +216,7 @@ public sealed class DebugScript : Handler<DebugScript>
 
     public void TestAllBlueprints(int blueprint)
     {
-        Sfx("ui_save");
+        SoundManager.Sfx("ui_save");
         Holder?.SetBlueprint(4, blueprint, 3);
         Later.Call("BlueprintMenu", "ReloadBlueprints");
         Holder?.SavePlayerData();

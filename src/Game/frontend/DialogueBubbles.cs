@@ -60,7 +60,7 @@ public sealed class SimpleDialogueBox : Behaviour
         questarrow.SetActive(!isfadeout);
         critEffect.SetActive(iscrit);
         if (isfadeout) StartSequence(SelfDestroy(Life));
-        else SoundManager.instance?.PlaySingleSFX(iscrit ? "battle_punch" : "ui_pop5");
+        else SoundManager.Sfx(iscrit ? "battle_punch" : "ui_pop5");
     }
 
     protected override void LateUpdate()

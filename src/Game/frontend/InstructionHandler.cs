@@ -30,7 +30,7 @@ public sealed class InstructionHandler : Handler<InstructionHandler>
 
     private void Show(string title, string body)
     {
-        SoundManager.instance?.PlaySingleSFX("ui_pop1");
+        SoundManager.Sfx("ui_pop1");
         MessageHandler.closeDetails = false;
 
         // Hidden and shown again, so a frame that fades by itself starts its time anew.

@@ -37,7 +37,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         title.eraseBtn.onClick.AddListener(DeleteSaveFile);
         title.downloadBtn.onClick.AddListener(DownloadSaveFile);
         title.logoutBtn.onClick.AddListener(Logout);
-        title.ratingBtn.onClick.AddListener(() => Sfx("ui_pop1"));
+        title.ratingBtn.onClick.AddListener(() => SoundManager.Sfx("ui_pop1"));
         title.systemCloseBtn.onClick.AddListener(CloseSystemMenu);
         title.loginInfoCloseBtn.onClick.AddListener(title.loginInfo.Close);
         title.languagePanel.closeAction = ToggleLanguagePanel;
@@ -57,7 +57,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
             .Define(8, () =>
             {
                 DataHolder.instance?.DeleteAllFiles();
-                Sfx("ui_alert6");
+                SoundManager.Sfx("ui_alert6");
                 view.startbtnText.text = Sys("mainmenu_text", 0);
                 ShowSaveNotice();
             });
@@ -71,7 +71,6 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
     private static string Sys(string key, int index) =>
         LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
 
-    private static void Sfx(string name) => SoundManager.instance?.PlaySingleSFX(name);
 
     private Preferences Prefs => world.Preferences;
 
@@ -176,7 +175,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
     public void Logout()
     {
         if (DataHolder.deployCount != 1) return;
-        Sfx("ui_save");
+        SoundManager.Sfx("ui_save");
         view.loginCheck.SetActive(false);
         DataHolder.instance?.SignOut();
     }
@@ -308,9 +307,9 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         StartSequence(nameof(LoadingScene));
     }
 
-    public void PlaySound() => Sfx("env_throw");
+    public void PlaySound() => SoundManager.Sfx("env_throw");
 
-    public void PopSound() => Sfx("env_pick3");
+    public void PopSound() => SoundManager.Sfx("env_pick3");
 
     public IEnumerator MoveCamera()
     {
@@ -346,7 +345,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
         foreach (var s in v.sunlights.GetComponentsInChildren<SunlightUnit>()) s.StopLight();
         foreach (var c in v.clouds.GetComponentsInChildren<CloudUnit>()) c.StopCloud();
         v.slider.sceneObject.SetActive(false);
-        Sfx("ui_gamestart");
+        SoundManager.Sfx("ui_gamestart");
         yield return Wait.Seconds(0.5f);
         v.menuAnimator.enabled = true;
         yield return Wait.Seconds(2f);

@@ -192,8 +192,7 @@ public static class MenuLayout
     {
         var button = UiKit.Button(parent, name, at, new Vector2(ButtonSize, ButtonSize), style);
         UiKit.LabelOf(button).sceneObject.SetActive(false);
-        var glyph = UiKit.Picture(button.sceneObject, "Icon", icon, Vector2.Zero, new Vector2(72f, 72f));
-        glyph.raycastTarget = false;
+        UiKit.Picture(button.sceneObject, "Icon", icon, Vector2.Zero, new Vector2(72f, 72f), blocks: false);
         return button;
     }
 
@@ -226,15 +225,11 @@ public static class MenuLayout
             float y = i < StripColumns ? 58f : -70f;
             var button = UiKit.Button(stripObject, "Button" + ids[i], new Vector2(x, y), new Vector2(ButtonSize, ButtonSize), ButtonStyle.Secondary);
             UiKit.LabelOf(button).sceneObject.SetActive(false);
-            var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 8f), new Vector2(64f, 64f));
-            icon.raycastTarget = false;
-            var dot = UiKit.Picture(button.sceneObject, "NewDot", "UI/new_mark", new Vector2(38f, 38f), new Vector2(28f, 28f));
-            dot.raycastTarget = false;
+            var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 8f), new Vector2(64f, 64f), blocks: false);
+            var dot = UiKit.Picture(button.sceneObject, "NewDot", "UI/new_mark", new Vector2(38f, 38f), new Vector2(28f, 28f), blocks: false);
             dot.sceneObject.SetActive(false);
             var title = UiKit.Label(button.sceneObject, "Title", new Vector2(0f, -36f), new Vector2(108f, 26f), TextStyle.Fine, "quickmenu_title", i);
-            title.resizeTextForBestFit = true;
-            title.resizeTextMinSize = 14f;
-            title.resizeTextMaxSize = 20f;
+            title.ShrinkToFit(14f, 20f);
             strip.menulist.Add(button.sceneObject.rectTransform!);
             buttons.Add((ids[i], button));
             titles.Add(title);
@@ -310,9 +305,7 @@ public static class MenuLayout
     private static Text TipLabel(SceneObject parent, int index, float y)
     {
         var label = UiKit.Label(parent, "Tip" + index, new Vector2(0f, y), new Vector2(520f, 124f), TextStyle.Body.Aligned(TextAnchor.UpperLeft), "menu_tip", index);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 18f;
-        label.resizeTextMaxSize = TextStyle.Body.Size;
+        label.ShrinkToFit(18f, TextStyle.Body.Size);
         return label;
     }
 
@@ -381,10 +374,8 @@ public static class MenuLayout
         (Button button, SceneObject tick) Switch(string name, int index)
         {
             var button = Row(name, index, ButtonStyle.Secondary);
-            var box = UiKit.Picture(button.sceneObject, "Box", "UI/panel", new Vector2(-168f, 0f), new Vector2(52f, 52f), sliced: true);
-            box.raycastTarget = false;
-            var tick = UiKit.Picture(box.sceneObject, "Tick", "UI/tick", Vector2.Zero, new Vector2(44f, 44f));
-            tick.raycastTarget = false;
+            var box = UiKit.Picture(button.sceneObject, "Box", "UI/panel", new Vector2(-168f, 0f), new Vector2(52f, 52f), sliced: true, blocks: false);
+            var tick = UiKit.Picture(box.sceneObject, "Tick", "UI/tick", Vector2.Zero, new Vector2(44f, 44f), blocks: false);
             return (button, tick.sceneObject);
         }
 

@@ -82,7 +82,7 @@ public sealed partial class MenuManager
         MenuLinks.PayCaps(GearboxUnlockCost);
         holder.UnlockGearbox();
         MenuLinks.ReloadGearboxState();
-        Sfx("ui_reward2");
+        SoundManager.Sfx("ui_reward2");
         ShowGearboxLock(true);
     }
 
@@ -106,7 +106,7 @@ public sealed partial class MenuManager
         if (storage == 0) holder.LevelUpGearbox1();
         else holder.LevelUpGearbox2();
         MenuLinks.ReloadGearboxState();
-        Sfx("ui_reward2");
+        SoundManager.Sfx("ui_reward2");
         RefreshStorageLabels();
     }
 
@@ -122,7 +122,7 @@ public sealed partial class MenuManager
 
         MenuLinks.PayCaps(ModuleUnlockCost);
         holder.UnlockModule();
-        Sfx("ui_reward2");
+        SoundManager.Sfx("ui_reward2");
         view.modulelockBtn.sceneObject.SetActive(false);
     }
 

@@ -64,7 +64,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
     private Preferences Prefs => world.Preferences;
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 0;
 
@@ -98,8 +97,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
         menu.closingTab2.onClick.AddListener(CloseOpenedMenu);
         menu.switchBtn.onClick.AddListener(SwitchBagAndPlayerdata);
         menu.menuHint.onClick.AddListener(ShowTipsAgain);
-        menu.tipsPanel.closeAction = () => menu.tipsPanel.Close();
-        menu.maptips.closeAction = () => menu.maptips.Close();
         foreach (var (id, button) in menu.quickButtons)
         {
             int open = id;
@@ -202,7 +199,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
             view.menuHint.sceneObject.SetActive(true);
             foreach (int tip in row.tips) view.tipLabels[tip].SetActive(true);
             ESCFunction.SetSlot(row.slot, 1);
-            if (row.sound != null) Sfx(row.sound);
+            if (row.sound != null) SoundManager.Sfx(row.sound);
             foreach (var panel in PanelsOf(num)) ShowPanel(panel);
             if (num == BagMenu) RefreshBag();
             if (num == BagMenu && StoryStep == 4)
@@ -228,7 +225,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         string key = "SHOW_TIP" + id;
         if (Prefs.GetInt(key) != 1) return;
         Log.Line("show tips");
-        Sfx("ui_pop6");
+        SoundManager.Sfx("ui_pop6");
         (id == MapMenu ? view.maptips : view.tipsPanel).Open();
         Prefs.SetInt(key, -1);
         Prefs.Save();
@@ -244,7 +241,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     // The hint button brings the open menu's tips back, the map's on their own panel.
     private void ShowTipsAgain()
     {
-        Sfx("ui_pop6");
+        SoundManager.Sfx("ui_pop6");
         (menuaction == MapMenu ? view.maptips : view.tipsPanel).Open();
     }
 
@@ -260,16 +257,16 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
         mapcamera?.SetActive(false);
         int closing = menuaction;
-        if (closing == ThrowMenu) Sfx("ui_save");
+        if (closing == ThrowMenu) SoundManager.Sfx("ui_save");
         else if (closing == BagMenu)
         {
-            Sfx("ui_pop2");
+            SoundManager.Sfx("ui_pop2");
             DataHolder.instance?.CheckCurrentDeck();
             if (StoryStep == 4) MenuLinks.AfterEquipLesson();
         }
         else if (closing > 0)
         {
-            Sfx("ui_pop2");
+            SoundManager.Sfx("ui_pop2");
             if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
         }
 
@@ -304,7 +301,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     {
         ESCFunction.SetSlot(DeckSlot, 0);
         ResetMenuMark(menuaction - 1);
-        Sfx("ui_pop2");
+        SoundManager.Sfx("ui_pop2");
         view.backBtn.sceneObject.SetActive(false);
         view.closingTab.sceneObject.SetActive(false);
         deckSum.SetActive(false);
@@ -317,7 +314,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>Closes the map with its end animation; what else the map showed stays for the next close.</summary>
     public void CloseMapMenu()
     {
-        Sfx("ui_pop2");
+        SoundManager.Sfx("ui_pop2");
         view.closingTab.sceneObject.SetActive(false);
         if (mapMenu.GetComponent<CanvasGroup>() is { } group) group.interactable = false;
         mapMenu.GetComponent<Animator>()?.SetTrigger("isend");
@@ -346,7 +343,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         ESCFunction.SetSlot(MenuSlot, 1);
         view.switchBtn.sceneObject.SetActive(true);
         menuaction = TradeBagMenu;
-        Sfx("ui_openbag");
+        SoundManager.Sfx("ui_openbag");
         ShowPanel(bagMenu);
         ShowPanel(playerdataMenu);
         view.closingTab2.sceneObject.SetActive(true);
@@ -364,7 +361,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         // instead of asking to quit over it.
         ESCFunction.SetSlot(MenuSlot, 1);
         menuaction = TravelTradeBagMenu;
-        Sfx("ui_openbag");
+        SoundManager.Sfx("ui_openbag");
         ShowPanel(bagMenu);
         RefreshBag();
         PlaceBack(BackAtBottom);
@@ -375,7 +372,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     {
         ESCFunction.SetSlot(MenuSlot, 1);
         menuaction = StationBlueprintMenu;
-        Sfx("ui_openbag");
+        SoundManager.Sfx("ui_openbag");
         ShowPanel(blueprintMenu);
         view.closingTab2.sceneObject.SetActive(true);
         PlaceBack(BackAtMiddle);
@@ -384,7 +381,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>Swaps the bag and the player's figures beside the trade panel.</summary>
     public void SwitchBagAndPlayerdata()
     {
-        Sfx("ui_openbag");
+        SoundManager.Sfx("ui_openbag");
         // Where the figures are drawn on the bag's own panel there is nothing to swap.
         if (Within(playerdataMenu, bagMenu)) return;
         int step = StoryStep;
@@ -417,7 +414,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         float hand;
         if (view.quickMenu.activeSelf)
         {
-            Sfx("ui_pop2");
+            SoundManager.Sfx("ui_pop2");
             view.quickMenuController.HideQuickMenu();
             hand = 2f;
         }
@@ -429,7 +426,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
                 return;
             }
 
-            Sfx("ui_pop1");
+            SoundManager.Sfx("ui_pop1");
             view.quickMenu.SetActive(true);
             hand = 3.8f;
         }
@@ -441,7 +438,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     public IEnumerator DelayShow(SceneObject menu, float time)
     {
         yield return Wait.Seconds(time);
-        Sfx("ui_pop1");
+        SoundManager.Sfx("ui_pop1");
         menu.SetActive(true);
     }
 
@@ -449,7 +446,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     public void ShowQuickMenuTitle()
     {
         foreach (var title in view.quickmenuTitle) title.sceneObject.SetActive(!title.sceneObject.activeSelf);
-        Sfx("ui_pop1_back");
+        SoundManager.Sfx("ui_pop1_back");
     }
 
     /// <summary>Raised when a mark is set or reset, with its index.</summary>
@@ -483,13 +480,13 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
     public void ShowSystemMenu()
     {
-        Sfx("ui_pop1");
+        SoundManager.Sfx("ui_pop1");
         view.systemMenu.panel.sceneObject.SetActive(true);
     }
 
-    public void FlipPageSound() => Sfx("ui_openbag");
+    public void FlipPageSound() => SoundManager.Sfx("ui_openbag");
 
-    public void CloseDetailSound() => Sfx("ui_pop2");
+    public void CloseDetailSound() => SoundManager.Sfx("ui_pop2");
 
     private static bool Within(SceneObject o, SceneObject ancestor)
     {

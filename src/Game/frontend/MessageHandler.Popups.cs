@@ -79,7 +79,7 @@ public sealed partial class MessageHandler
     /// <summary>One step; past either end the count wraps round to the other.</summary>
     public void DivideStep()
     {
-        SoundManager.instance?.PlaySingleSFX("ui_pop3");
+        SoundManager.Sfx("ui_pop3");
         divideCount += changeamount;
         if (divideCount < 0) divideCount = maxCount;
         else if (divideCount > maxCount) divideCount = 0;
@@ -144,7 +144,7 @@ public sealed partial class MessageHandler
     /// <summary>The add-point button: the slot spends the point and shows its detail again.</summary>
     public void AddTalentPoint()
     {
-        SoundManager.instance?.PlaySingleSFX("ui_reward3");
+        SoundManager.Sfx("ui_reward3");
         closeDetails = false;
         currentslot?.AddPoint();
     }
@@ -182,5 +182,5 @@ public sealed partial class MessageHandler
 
     public void HideSkillInfo() => popups?.skillinfobox.SetActive(false);
 
-    public void ShowSkillFlipPageSound() => SoundManager.instance?.PlaySingleSFX("env_paper");
+    public void ShowSkillFlipPageSound() => SoundManager.Sfx("env_paper");
 }

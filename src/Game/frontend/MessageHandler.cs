@@ -58,7 +58,6 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
 
     private void TellSaveFailed(string file) => PutInTempMessageQueue(SystemText("save_failed_toast", 0));
 
-    private static void Play(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     /// <summary>A system text, or the key itself while no text service runs.</summary>
     internal static string SystemText(string key, int index) =>
@@ -69,7 +68,7 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     /// <summary>Shows the standard short message for a system-text key until it is closed.</summary>
     public void SetnShowText(string key)
     {
-        Play("ui_alert");
+        SoundManager.Sfx("ui_alert");
         shownKey = key;
         if (view == null) return;
         view.maintext.text = SystemText(key, 0);
@@ -93,7 +92,7 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     public void ShowTempMessage()
     {
         if (tempmessageQueue.Count == 0) return;
-        Play("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         shownToast = tempmessageQueue.Dequeue();
         if (view != null)
         {
@@ -198,16 +197,10 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
         if (view != null) moduleFade = StartSequence(Fade(view.messagemoduleSlot, view.moduleGroup));
     }
 
-    private IEnumerator Fade(SceneObject panel, CanvasGroup group)
+    private static IEnumerator Fade(SceneObject panel, CanvasGroup group)
     {
-        float began = world.Clock.time;
-        while (world.Clock.time - began < FadeSeconds)
-        {
-            group.alpha = Math.Clamp(1f - 2f * (world.Clock.time - began), 0f, 1f);
-            yield return Wait.Frame;
-        }
-
-        group.alpha = 0f;
+        group.alpha = 1f;
+        yield return Tween.FadeTo(group, 0f, FadeSeconds);
         panel.SetActive(false);
     }
 

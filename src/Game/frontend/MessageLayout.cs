@@ -32,8 +32,7 @@ public static class MessageLayout
         back.color = Color.white.WithAlpha(0.35f);
         var front = UiKit.Node(badge, "Front", Vector2.Zero, new Vector2(80f, 80f)).AddComponent<Image>();
         front.raycastTarget = false;
-        var complete = UiKit.Picture(front.sceneObject, "Complete", "UI/tick", new Vector2(28f, -28f), new Vector2(40f, 40f));
-        complete.raycastTarget = false;
+        var complete = UiKit.Picture(front.sceneObject, "Complete", "UI/tick", new Vector2(28f, -28f), new Vector2(40f, 40f), blocks: false);
         badge.SetActive(false);
 
         var items = Notices(canvas, "ItemMessages", new Vector2(-200f, 200f));
@@ -94,7 +93,7 @@ public static class MessageLayout
         var count = UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
         var pips = UiKit.Node(row, "Level", new Vector2(135f, 0f), new Vector2(60f, 20f));
         for (int s = 0; s < 3; s++)
-            UiKit.Picture(pips, "Pip" + s, "UI/star", new Vector2(-18f + 18f * s, 0f), new Vector2(18f, 18f)).raycastTarget = false;
+            UiKit.Picture(pips, "Pip" + s, "UI/star", new Vector2(-18f + 18f * s, 0f), new Vector2(18f, 18f), blocks: false);
         if (detail.IsGear())
         {
             count.text = "";

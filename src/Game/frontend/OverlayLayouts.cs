@@ -12,8 +12,7 @@ public static class CelebrationLayout
         var root = UiKit.Fill(canvas, "Celebration");
         var effects = root.AddComponent<UpgradeEffects>();
         var panel = UiKit.Node(root, "Panel", new Vector2(0f, 140f), new Vector2(560f, 520f));
-        var rays = UiKit.Picture(panel, "Rays", "UI/celebration_rays", new Vector2(0f, 60f), new Vector2(640f, 640f));
-        rays.raycastTarget = false;
+        var rays = UiKit.Picture(panel, "Rays", "UI/celebration_rays", new Vector2(0f, 60f), new Vector2(640f, 640f), blocks: false);
         rays.sceneObject.AddComponent<Spin>().degreesPerSecond = 18f;
         var card = UiKit.Panel(panel, "Card", new Vector2(0f, -70f), new Vector2(520f, 200f));
         card.raycastTarget = false;
@@ -52,24 +51,19 @@ public static class CelebrationLayout
     }
 }
 
-/// <summary>Turns its object steadily on the game clock.</summary>
-public sealed class Spin : Behaviour
-{
-    public float degreesPerSecond = 20f;
-
-    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.deltaTime;
-}
-
 /// <summary>Pulses a sparkle's size and alpha, each from its own phase.</summary>
 public sealed class Twinkle : Behaviour
 {
     public float phase;
 
+    private Image? image;
+
     protected override void Update()
     {
         float w = 0.5f + 0.5f * MathF.Sin((world.Clock.time + phase) * 7f);
         transform.localScale = new Vector3(0.6f + 0.6f * w, 0.6f + 0.6f * w, 1f);
-        if (GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(0.4f + 0.6f * w);
+        image ??= GetComponent<Image>();
+        if (image != null) image.color = image.color.WithAlpha(0.4f + 0.6f * w);
     }
 }
 
@@ -108,22 +102,18 @@ public static class BuffInfoLayout
             // The mark's own label sits two levels below it: the travel buff writes its name there.
             var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -36f), new Vector2(96f, 24f), TextStyle.Fine.In(Palette.Panel),
                 type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 12f;
-            label.resizeTextMaxSize = 18f;
+            label.ShrinkToFit(12f, 18f);
 
             var hint = UiKit.Panel(mark, "Hint", new Vector2(0f, -110f), new Vector2(420f, 96f));
             hint.rectTransform!.pivot = new Vector2(0.15f, 0.5f);
             hint.raycastTarget = false;
             hint.sceneObject.AddComponent<DisableSelfTimer>().disableTimer = 3f;
             hints[type] = UiKit.Label(hint.sceneObject, "Text", Vector2.Zero, new Vector2(390f, 84f), TextStyle.Small, "buffinfo_hint", type);
-            hints[type].resizeTextForBestFit = true;
-            hints[type].resizeTextMinSize = 14f;
-            hints[type].resizeTextMaxSize = 22f;
+            hints[type].ShrinkToFit(14f, 22f);
             var hintObject = hint.sceneObject;
             button.onClick.AddListener(() =>
             {
-                SoundManager.instance?.PlaySingleSFX("ui_pop1");
+                SoundManager.Sfx("ui_pop1");
                 hintObject.SetActive(!hintObject.activeSelf);
             });
             hintObject.SetActive(false);
@@ -186,9 +176,7 @@ public static class BubbleLayout
         var back = UiKit.Picture(o, "Back", "UI/bubble", new Vector2(0f, 52f), new Vector2(320f, 104f), sliced: true);
         var tail = UiKit.Picture(back.sceneObject, "Tail", "UI/bubble_tail", new Vector2(0f, -60f), new Vector2(32f, 22f));
         var text = UiKit.Label(back.sceneObject, "Text", new Vector2(0f, -6f), new Vector2(284f, 64f), TextStyle.Label.In(Palette.Panel));
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 16f;
-        text.resizeTextMaxSize = 24f;
+        text.ShrinkToFit(16f, 24f);
         var name = UiKit.Label(back.sceneObject, "Name", new Vector2(-40f, 34f), new Vector2(220f, 24f), TextStyle.Fine.In(Palette.Rust).Aligned(TextAnchor.MiddleLeft));
         var arrow = UiKit.Picture(back.sceneObject, "TapArrow", "UI/tap_arrow", new Vector2(136f, -36f), new Vector2(24f, 24f));
         arrow.sceneObject.AddComponent<Bob>();
@@ -268,8 +256,7 @@ public static class PopupLayout
         var add = UiKit.Button(tname.sceneObject, "AddPoint", new Vector2(170f, 0f), new Vector2(64f, 56f), ButtonStyle.Primary.Compact, "talent_add");
         add.onClick.AddListener(hub.AddTalentPoint);
         var current = UiKit.Label(tframe.sceneObject, "Current", new Vector2(0f, 20f), new Vector2(400f, 60f), TextStyle.Label);
-        var mark = UiKit.Picture(tframe.sceneObject, "Activated", "UI/tick", new Vector2(-190f, -30f), new Vector2(32f, 32f));
-        mark.raycastTarget = false;
+        var mark = UiKit.Picture(tframe.sceneObject, "Activated", "UI/tick", new Vector2(-190f, -30f), new Vector2(32f, 32f), blocks: false);
         var next = UiKit.Label(tframe.sceneObject, "Next", new Vector2(10f, -50f), new Vector2(380f, 60f), TextStyle.Label.In(Palette.Green));
         talentbox.SetActive(false);
 
@@ -278,13 +265,9 @@ public static class PopupLayout
         iframe.rectTransform!.pivot = new Vector2(0.5f, 0f);
         var sname = UiKit.Label(iframe.sceneObject, "Name", new Vector2(0f, 90f), new Vector2(270f, 44f), TextStyle.Label.In(Palette.Caps));
         var sdetail = UiKit.Label(iframe.sceneObject, "Detail", new Vector2(0f, 20f), new Vector2(270f, 100f), TextStyle.Small);
-        sdetail.resizeTextForBestFit = true;
-        sdetail.resizeTextMinSize = 14f;
-        sdetail.resizeTextMaxSize = 22f;
+        sdetail.ShrinkToFit(14f, 22f);
         var sstamina = UiKit.Label(iframe.sceneObject, "Stamina", new Vector2(0f, -72f), new Vector2(270f, 60f), TextStyle.Fine.In(Palette.Amber));
-        sstamina.resizeTextForBestFit = true;
-        sstamina.resizeTextMinSize = 12f;
-        sstamina.resizeTextMaxSize = 20f;
+        sstamina.ShrinkToFit(12f, 20f);
         var pageButton = UiKit.Button(iframe.sceneObject, "Close", new Vector2(126f, 112f), new Vector2(40f, 40f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(pageButton).text = "x";
         pageButton.onClick.AddListener(hub.HideSkillInfo);
@@ -325,6 +308,8 @@ public static class PopupLayout
         var tip = UiKit.Panel(canvas, "InstructionFrame", Vector2.Zero, new Vector2(420f, 200f));
         tip.rectTransform!.pivot = new Vector2(0.5f, 0f);
         tip.raycastTarget = false;
+        // Built hidden: the fading frame starts its fade when shown, and must not run before its group is set.
+        tip.sceneObject.SetActive(false);
         var group = tip.sceneObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var fade = tip.sceneObject.AddComponent<AutoFadeFrame>();
@@ -334,10 +319,7 @@ public static class PopupLayout
         handler.mainFrame = tip.rectTransform!;
         handler.nameText = UiKit.Label(tip.sceneObject, "Name", new Vector2(0f, 66f), new Vector2(380f, 44f), TextStyle.Label.In(Palette.Caps));
         handler.mainText = UiKit.Label(tip.sceneObject, "Text", new Vector2(0f, -20f), new Vector2(380f, 120f), TextStyle.Small);
-        handler.mainText.resizeTextForBestFit = true;
-        handler.mainText.resizeTextMinSize = 14f;
-        handler.mainText.resizeTextMaxSize = 22f;
-        tip.sceneObject.SetActive(false);
+        handler.mainText.ShrinkToFit(14f, 22f);
         return handler;
     }
 }

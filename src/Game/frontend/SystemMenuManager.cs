@@ -23,7 +23,6 @@ public sealed class SystemMenuManager : Handler<SystemMenuManager>
     /// <summary>The in-app review client; only on the channel that has one.</summary>
     public ReviewFlow? reviewManager;
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     public void Bind(SystemMenuView menu)
     {
@@ -50,13 +49,13 @@ public sealed class SystemMenuManager : Handler<SystemMenuManager>
 
     public void CloseMenu()
     {
-        Sfx("ui_pop2");
+        SoundManager.Sfx("ui_pop2");
         view.panel.Close(null);
     }
 
     public void TurnMusic()
     {
-        Sfx("ui_pop3");
+        SoundManager.Sfx("ui_pop3");
         if (DataHolder.instance is not { } holder) return;
         view.check1.SetActive(holder.TurnMusic());
         SoundManager.instance?.MuteBGM();
@@ -64,7 +63,7 @@ public sealed class SystemMenuManager : Handler<SystemMenuManager>
 
     public void TurnSFX()
     {
-        Sfx("ui_pop3");
+        SoundManager.Sfx("ui_pop3");
         if (DataHolder.instance is not { } holder) return;
         view.check2.SetActive(holder.TurnSFX());
     }
@@ -97,7 +96,7 @@ public sealed class SystemMenuManager : Handler<SystemMenuManager>
         CloseMenu();
     }
 
-    public void PlayOpenSound() => Sfx("ui_pop1");
+    public void PlayOpenSound() => SoundManager.Sfx("ui_pop1");
 
-    public void PlayCloseSound() => Sfx("ui_pop2");
+    public void PlayCloseSound() => SoundManager.Sfx("ui_pop2");
 }

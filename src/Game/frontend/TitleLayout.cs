@@ -67,15 +67,16 @@ public static class TitleLayout
     {
         var (sunlights, clouds) = Decorations(world, canvas);
         var front = UiKit.Fill(canvas, "Front");
-        var logo = UiKit.Picture(front, "Logo", "Title/title_logo", new Vector2(0f, 420f), new Vector2(600f, 250f));
-        logo.raycastTarget = false;
+        var logo = UiKit.Picture(front, "Logo", "Title/title_logo", new Vector2(0f, 420f), new Vector2(600f, 250f), blocks: false);
         UiKit.Label(front, "Subtitle", new Vector2(0f, 268f), new Vector2(600f, 60f), TextStyle.Title.In(Palette.Ground), "title_subtitle");
 
         var start = UiKit.Button(front, "StartButton", new Vector2(0f, -250f), new Vector2(400f, 104f), ButtonStyle.Primary.Large);
         var slider = LoadingBar(front);
         var loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), TextStyle.Label.In(Palette.Panel));
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
-        busy.sceneObject.AddComponent<Spinner>();
+        var turning = busy.sceneObject.AddComponent<Spin>();
+        turning.degreesPerSecond = -180f;
+        turning.realTime = true;
         busy.sceneObject.SetActive(false);
 
         // Only the game-services channel has an account to sign in to; without it the other two sit centred.
@@ -85,8 +86,7 @@ public static class TitleLayout
         var language = UiKit.Button(bar, "LanguageButton", new Vector2(services ? -230f : -120f, 0f), new Vector2(200f, 80f), barButton, "titlemenu_text", 0);
         var system = UiKit.Button(bar, "SystemButton", new Vector2(services ? 0f : 120f, 0f), new Vector2(200f, 80f), barButton, "titlemenu_text", 1);
         var login = UiKit.Button(bar, "LoginButton", new Vector2(230f, 0f), new Vector2(200f, 80f), barButton, "titlemenu_text", 2);
-        var loginCheck = UiKit.Picture(login.sceneObject, "LoginCheck", "UI/tick", new Vector2(86f, 30f), new Vector2(40f, 40f));
-        loginCheck.raycastTarget = false;
+        var loginCheck = UiKit.Picture(login.sceneObject, "LoginCheck", "UI/tick", new Vector2(86f, 30f), new Vector2(40f, 40f), blocks: false);
         loginCheck.sceneObject.SetActive(false);
         if (!services) login.sceneObject.SetActive(false);
 
@@ -149,8 +149,7 @@ public static class TitleLayout
         var sunlights = UiKit.Fill(canvas, "Sunlights");
         foreach (var (x, y, angle, tint) in new[] { (-150f, 330f, -12f, 0.85f), (120f, 260f, 8f, 0.65f) })
         {
-            var light = UiKit.Picture(sunlights, "Sunlight", "Title/sunlight", new Vector2(x, y), new Vector2(360f, 900f));
-            light.raycastTarget = false;
+            var light = UiKit.Picture(sunlights, "Sunlight", "Title/sunlight", new Vector2(x, y), new Vector2(360f, 900f), blocks: false);
             light.color = new Color(1f, 0.96f, 0.86f, tint);
             light.transform.localRotation = angle;
             light.sceneObject.AddComponent<SunlightUnit>().thisImage = light;
@@ -239,9 +238,8 @@ public static class TitleLayout
             var option = UiKit.Button(panel, "Language" + i, new Vector2(0f, 100f - i * 100f), new Vector2(360f, 84f),
                 ButtonStyle.Secondary, "language_name", i, languageFont: false);
             UiKit.LabelOf(option).font = world.Assets.Load<FontAsset>(SwapFont.LanguageFonts[i]);
-            var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick", new Vector2(-146f, 0f), new Vector2(40f, 40f));
-            tick.raycastTarget = false;
-            tick.color = Palette.PanelText; // a light mark reads on the teal face
+            // The plain tick is teal itself and vanishes on the teal face; this one is cream with a dark edge.
+            var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick_light", new Vector2(-146f, 0f), new Vector2(40f, 40f), blocks: false);
             options.Add(option);
             ticks.Add(tick.sceneObject);
         }
@@ -276,12 +274,4 @@ public sealed class IntroEvents : Behaviour
     public void MoveCamera() => menu?.StartSequence(nameof(MainMenuController.MoveCamera));
 
     public void PopSound() => menu?.PopSound();
-}
-
-/// <summary>Turns its object slowly: the busy mark.</summary>
-public sealed class Spinner : Behaviour
-{
-    public float degreesPerSecond = -180f;
-
-    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.unscaledDeltaTime;
 }

@@ -47,7 +47,7 @@ public sealed class ScrollBarControll : Behaviour
 
     private void Page()
     {
-        SoundManager.instance?.PlaySingleSFX("env_paper");
+        SoundManager.Sfx("env_paper");
         StopSequence(nameof(LerpPage));
         StartSequence(nameof(LerpPage));
     }
@@ -237,4 +237,16 @@ public sealed class DisableFrame : Behaviour
     {
         if (world.Input.GetMouseButtonDown(0) || world.Input.anyKeyDown) sceneObject.SetActive(false);
     }
+}
+
+/// <summary>Turns its object steadily: rays, sparkle rings, busy marks.</summary>
+public sealed class Spin : Behaviour
+{
+    public float degreesPerSecond = 20f;
+
+    /// <summary>On the real clock, for a busy mark that must keep turning while the game clock stands still.</summary>
+    public bool realTime;
+
+    protected override void Update() =>
+        transform.localRotation += degreesPerSecond * (realTime ? world.Clock.unscaledDeltaTime : world.Clock.deltaTime);
 }

@@ -12,11 +12,11 @@ public static partial class GameScene
     {
         var layer = menu.view.menuLayer;
         var standIn = menu.mapMenu;
-        var view = MapLayout.Build(world, layer);
+        var handlerObject = new SceneObject("MapHandler");
+        var view = MapLayout.Build(world, layer, handlerObject);
         menu.mapMenu = view.root;
         if (standIn != view.root) SceneObject.Destroy(standIn);
 
-        var handlerObject = new SceneObject("MapHandler");
         var map = handlerObject.AddComponent<MapDataHandler>();
         map.Bind(view);
         EmergencySignal.Build(canvas, new Vector2(-170f, 240f));

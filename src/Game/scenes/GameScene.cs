@@ -18,6 +18,7 @@ public static partial class GameScene
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
         BuildStay(world, canvas);
+        BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
     }
 }

@@ -235,6 +235,7 @@ public static class GameWorld
     public static void RegisterTemplates(World world)
     {
         world.Templates.Register(CharaController.GroundStuffTemplate, GroundStuff.Build);
+        world.Templates.Register(RoadsideNpc.Template, RoadsideNpc.Build);
         world.Templates.Register(BGItemReaction.UnitTemplate, BGItemReaction.Build);
         var muzzle = world.Assets.Load<SpriteSheet>("World/Effects/muzzle");
         for (int i = 0; i < 13; i++)

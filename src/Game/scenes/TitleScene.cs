@@ -66,6 +66,6 @@ public static class TitleScene
         holder.sparkEffect = spark;
         holderObject.SetActive(true);
         // Panels play their open and close sounds through the sound service, whichever scene they are in.
-        Modal.SetSoundPlayer(world, clip => SoundManager.instance?.PlaySingleSFX(clip));
+        Modal.SetSoundPlayer(world, clip => SoundManager.Sfx(clip));
     }
 }

@@ -77,12 +77,16 @@ public static class UiKit
         return o;
     }
 
-    public static Image Picture(SceneObject parent, string name, string spritePath, Vector2 position, Vector2 size, bool sliced = false)
+    /// <summary>A picture from the assets; without <paramref name="blocks"/> the pointer passes through it to what lies under it,
+    /// as it should through marks, glows and icons drawn on a button.</summary>
+    public static Image Picture(SceneObject parent, string name, string spritePath, Vector2 position, Vector2 size, bool sliced = false,
+        bool blocks = true)
     {
         var o = Node(parent, name, position, size);
         var image = o.AddComponent<Image>();
         image.sprite = parent.world.Assets.Load<Sprite>(spritePath);
         image.type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.raycastTarget = blocks;
         return image;
     }
 
@@ -94,6 +98,22 @@ public static class UiKit
         image.color = color;
         image.raycastTarget = blocks;
         return image;
+    }
+
+    /// <summary>A flat bar on the ground colour, filled from the left in <paramref name="color"/>; the returned fill's
+    /// <c>fillAmount</c> says how full it is. Neither part catches the pointer.</summary>
+    public static Image Bar(SceneObject parent, string name, string fillName, Vector2 position, Vector2 size, Color color)
+    {
+        var track = Node(parent, name, position, size);
+        var back = track.AddComponent<Image>();
+        back.color = Palette.Ground;
+        back.raycastTarget = false;
+        var fill = Node(track, fillName, Vector2.Zero, size).AddComponent<Image>();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.color = color;
+        fill.raycastTarget = false;
+        return fill;
     }
 
     public static Image Panel(SceneObject parent, string name, Vector2 position, Vector2 size) =>
@@ -152,9 +172,7 @@ public static class UiKit
         button.targetGraphic = face;
         var label = Label(face.sceneObject, "Label", Vector2.Zero, size - new Vector2(24f, 8f), style.Text, key, index,
             languageFont: languageFont);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 16f;
-        label.resizeTextMaxSize = style.Text.Size;
+        label.ShrinkToFit(16f, style.Text.Size);
         return button;
     }
 

@@ -21,7 +21,7 @@ public sealed class EmitteSound : Behaviour
 
         if (string.IsNullOrEmpty(clipname)) return;
         int count = mainParticle!.particleCount;
-        if (currentparticle - count >= 1) SoundManager.instance?.PlaySingleSFX(clipname);
+        if (currentparticle - count >= 1) SoundManager.Sfx(clipname);
         currentparticle = count;
     }
 

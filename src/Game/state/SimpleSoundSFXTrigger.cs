@@ -9,6 +9,6 @@ public sealed class SimpleSoundSFXTrigger : Behaviour
 
     public void PlaySFX()
     {
-        if (!string.IsNullOrEmpty(sfxName)) SoundManager.instance?.PlaySingleSFX(sfxName);
+        if (!string.IsNullOrEmpty(sfxName)) SoundManager.Sfx(sfxName);
     }
 }

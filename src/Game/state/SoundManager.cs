@@ -43,6 +43,9 @@ public sealed class SoundManager : Handler<SoundManager>
 
     // ---------- effects ----------
 
+    /// <summary>Plays a short effect through the service; a scene built without one stays silent.</summary>
+    public static void Sfx(string clip) => instance?.PlaySingleSFX(clip);
+
     public void PlaySingleSFX(string filename)
     {
         if (!SoundSwitches.issfx) return;

@@ -55,7 +55,7 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
         if (bgitemtype == 1 && !tool.readytag) return;
         if (!isjiggle)
         {
-            if (reactcount == 0) SoundManager.instance?.PlaySingleSFX("ui_pop2");
+            if (reactcount == 0) SoundManager.Sfx("ui_pop2");
             isjiggle = true;
             StartSequence(Jiggling());
         }
@@ -68,13 +68,13 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
             float value = ItemDetailFrame.GearState(4, 2, tool.itemQuality, tool.extra_trait);
             ResourceHandler.instance?.GainResource((float)Math.Round((decimal)value, MidpointRounding.ToEven), 1, at);
             if (tool.extra_trait == 10) ResourceHandler.instance?.GainResource(1f, 0, at);
-            SoundManager.instance?.PlaySingleSFX("battle_broken");
+            SoundManager.Sfx("battle_broken");
         }
         else
         {
             float food = DataHolder.instance?.GetLegendaryCount(1) == 10 ? 2f : 1f;
             ResourceHandler.instance?.GainResource(food, 2, at);
-            SoundManager.instance?.PlaySingleSFX("battle_leaf");
+            SoundManager.Sfx("battle_leaf");
         }
     }
 

@@ -33,7 +33,6 @@ public sealed partial class BoatController
         SceneObject.Destroy(obj);
     }
 
-    private static void Sound(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     /// <summary>Flies to a dig spot ahead of the party, digs up one unit of food and flies back.</summary>
     public IEnumerator DigAction()
@@ -46,7 +45,7 @@ public sealed partial class BoatController
         var spot = new Vector3(x, y, Depth);
         yield return FlyTo(spot, 1f);
         Say("dialogue_boat_dig");
-        Sound("env_pick3");
+        SoundManager.Sfx("env_pick3");
         ResourceHandler.instance?.GainResource(1f, 2, spot);
         yield return TurnPause;
         yield return FlyTo(home, 2f);
@@ -61,7 +60,7 @@ public sealed partial class BoatController
         yield return Wait.Seconds(1f);
         Say("dialogue_boat_collect");
         yield return Wait.Seconds(0.5f);
-        Sound("env_pick3");
+        SoundManager.Sfx("env_pick3");
         int level = DataHolder.instance?.GetBoatLevel(2) ?? 1;
         var at = load?.transform.positionWorld ?? new Vector3(1f, 1.5f, Depth);
         ResourceHandler.instance?.GainResource(10f * level, 1, at);
@@ -90,7 +89,7 @@ public sealed partial class BoatController
         yield return Wait.Seconds(0.7f);
         var (line, sound) = Assists[trigger];
         Say(line);
-        Sound(sound);
+        SoundManager.Sfx(sound);
         var template = trigger switch { 1 => eyebeamEffect, 2 => interruptEffect, 3 => cleanseEffect, _ => hackEffect };
         if (template != null)
         {

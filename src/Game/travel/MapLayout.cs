@@ -89,7 +89,9 @@ public static class MapLayout
         return LocalizationManager.instance?.GetLocalizedSystemText("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), entry) ?? "";
     }
 
-    public static MapView Build(World world, SceneObject parent)
+    /// <summary>Builds the map under <paramref name="parent"/>; the route probe goes on <paramref name="probeHost"/>, an
+    /// object that stays awake while the panel is closed.</summary>
+    public static MapView Build(World world, SceneObject parent, SceneObject probeHost)
     {
         var assets = world.Assets;
         var marks = assets.Load<MapMarks>(MapMarks.AssetPath) ?? new MapMarks();
@@ -168,8 +170,7 @@ public static class MapLayout
         var checksignal = probe.AddComponent<CkeckSignal>();
         checksignal.stations = stationMarks;
         checksignal.blocks = marks.blocks;
-        var spot = UiKit.Node(map, "SpotCheck", Vector2.Zero, Vector2.Zero);
-        var spotCheck = spot.AddComponent<SpotCheck>();
+        var spotCheck = probeHost.AddComponent<SpotCheck>();
         spotCheck.areas = areas;
 
         // Under the map: where the party is or heads, the days, the buttons.
@@ -188,11 +189,12 @@ public static class MapLayout
         legend.resizeTextForBestFit = true;
         legend.resizeTextMinSize = 14f;
         legend.resizeTextMaxSize = TextStyle.Fine.Size;
-        // The receiver's two signal icons pop in each time it opens.
+        // The receiver's two signal icons pop in each time it opens; hidden first, so the pop does not run
+        // before it has its icons.
+        receiver.sceneObject.SetActive(false);
         var pop = receiver.sceneObject.AddComponent<SignalPopEffect>();
         pop.sig1Image = UiKit.Picture(receiver.sceneObject, "Sig1", "UI/Map/signal_icon", new Vector2(-290f, 24f), new Vector2(36f, 36f)).transform;
         pop.sig2Image = UiKit.Picture(receiver.sceneObject, "Sig2", "UI/Map/signal_icon", new Vector2(290f, 24f), new Vector2(36f, 36f)).transform;
-        receiver.sceneObject.SetActive(false);
 
         root.SetActive(false);
         return new MapView

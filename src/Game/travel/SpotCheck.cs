@@ -7,7 +7,8 @@ namespace Ashroad.Game;
 /// <summary>
 /// The route probe on the player's map mark: notes the dungeon, elite and world hazard whose trigger areas the mark
 /// stands in. The map calls <see cref="Follow"/> whenever the mark or the marks move; areas left are reported before
-/// areas entered, each as the trigger it is.
+/// areas entered, each as the trigger it is. It lives on an object that stays awake while the map panel is closed,
+/// so the camp's dungeon check runs.
 /// </summary>
 public sealed class SpotCheck : Behaviour
 {
@@ -28,7 +29,8 @@ public sealed class SpotCheck : Behaviour
 
     private readonly HashSet<MapReach> inside = new();
 
-    public Vector2 position => sceneObject.rectTransform?.anchoredPosition ?? Vector2.Zero;
+    /// <summary>Where the probe stands on the map, in map units: the party's mark.</summary>
+    public Vector2 position { get; private set; }
 
     public int GetDungeonNum() => dungeonNum;
 
@@ -41,7 +43,7 @@ public sealed class SpotCheck : Behaviour
     /// <summary>The probe moved to <paramref name="at"/> (or the marks moved): leave and enter trigger areas.</summary>
     public void Follow(Vector2 at)
     {
-        if (sceneObject.rectTransform is { } rt) rt.anchoredPosition = at;
+        position = at;
         var left = inside.Where(a => !a.live || !a.Contains(at)).ToList();
         foreach (var area in left)
         {

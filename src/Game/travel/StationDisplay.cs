@@ -74,8 +74,8 @@ public sealed class StationDisplay : Behaviour
 /// <summary>The pool of signal icons over the stations in reach; when every icon is in use no more are added.</summary>
 public sealed class SignalIconLayer : Behaviour
 {
-    /// <summary>How far above a station's mark its icon stands, in map units.</summary>
-    public static readonly Vector2 Lift = new(0f, 60f);
+    /// <summary>Where a station's icon stands from its mark, in map units: above and to the side, clear of the destination pointer.</summary>
+    public static readonly Vector2 Lift = new(58f, 52f);
 
     public List<Image> icons = new();
 

@@ -28,6 +28,7 @@ public sealed partial class TravelScenario
         ObjectiveProgress(5, maxdays);
 
         holder?.ResetHazard();
+        RedrawWorldHazards();
         holder?.CheckAllDungeonSignal();
         holder?.SetTravelBuff(0);
         holder?.SetFruitEffect(0);

@@ -156,11 +156,17 @@ public sealed partial class TravelScenario
 
     private void MoveElites()
     {
-        // The roaming elites move by their own day counters; their movement belongs to the elites' screen.
-        Log.Line("elites move after the arrival");
+        if (EliteEnemy.instance is { } elites) elites.MoveEliteEnemy();
+        else Log.Line("elites move after the arrival");
     }
 
-    private void StartWorldHazards() => Log.Line("world hazards begin at level 10");
+    private void StartWorldHazards()
+    {
+        if (WorldHazardHandler.instance is { } hazards) hazards.StartHazard();
+        else Log.Line("world hazards begin at level 10");
+    }
+
+    private void RedrawWorldHazards() => WorldHazardHandler.instance?.LoadData();
 
     private void ObjectiveProgress(int type, int amount) =>
         Log.Line("objective " + type.ToString(System.Globalization.CultureInfo.InvariantCulture) + " +" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));

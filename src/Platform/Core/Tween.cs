@@ -102,6 +102,13 @@ public static class Tween
         return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
     }
 
+    /// <summary>The same step on the plane, for UI positions.</summary>
+    public static Vector2 StepTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var step = StepTowards(new Vector3(from, 0f), new Vector3(to, 0f), maxStep);
+        return new Vector2(step.X, step.Y);
+    }
+
     /// <summary>Moves the local position in a straight line from where it is to <paramref name="target"/>.</summary>
     public static IEnumerator MoveTo(Transform transform, Vector3 target, float seconds, Func<float, float>? ease = null, bool realTime = false)
     {

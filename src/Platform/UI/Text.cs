@@ -36,6 +36,16 @@ public class Text : CanvasGraphic, ILayoutElement
     public float resizeTextMinSize = 10f;
     public float resizeTextMaxSize = 40f;
 
+    /// <summary>Turns on <see cref="resizeTextForBestFit"/> between the two sizes, for a label whose words can run long
+    /// in one of the languages.</summary>
+    public Text ShrinkToFit(float minSize, float maxSize)
+    {
+        resizeTextForBestFit = true;
+        resizeTextMinSize = minSize;
+        resizeTextMaxSize = maxSize;
+        return this;
+    }
+
     public TextEffect effect;
 
     /// <summary>Colour of the outline or shadow.</summary>

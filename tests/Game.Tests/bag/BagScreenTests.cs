@@ -137,6 +137,29 @@ public class BagScreenTests
         Assert.False(frame.view.mainframe.activeSelf);
     }
 
+    [Theory]
+    [InlineData(ItemDetailFrame.QualityRow, ItemDetailFrame.ValueRow)]
+    [InlineData(ItemDetailFrame.DamageRow, ItemDetailFrame.SpeedRow)]
+    public void A_tooltip_value_ends_well_before_the_label_of_the_column_beside_it(int left, int right)
+    {
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0));
+        OpenBag(t);
+        t.Tap(Bag + "/Page0/Slot0/Item");
+        t.Step(0.2f);
+        var view = ItemDetailFrame.instance!.view!;
+
+        static (float Left, float Right) Span(RectTransform r)
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            r.GetWorldCorners(c);
+            return (Math.Min(c[0].X, c[2].X), Math.Max(c[0].X, c[2].X));
+        }
+
+        var value = Span(view.rowTexts[left].rectTransform!);
+        var label = Span(view.rows[right].Find("Label")!.rectTransform!);
+        Assert.True(label.Left - value.Right >= 16f, $"the gutter is {label.Left - value.Right} px");
+    }
+
     [Fact]
     public void Loot_pops_out_and_reaches_the_bag_once_after_its_flight()
     {

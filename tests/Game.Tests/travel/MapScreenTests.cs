@@ -338,6 +338,10 @@ public class MapScreenTests
         using var kit = AtStation2();
         kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
         Assert.True(Map.view.root.activeInHierarchy);
+        Map.ShowReciver();
+        kit.T.Step(1.2f);
+        Assert.True(Map.view.receiverShown);
+        Assert.DoesNotContain(kit.T.Log, l => l.Contains("Exception", StringComparison.Ordinal) && l.Contains("Map", StringComparison.Ordinal));
         Assert.Same(Map.view.root, kit.Menu.mapMenu);
         kit.Menu.CloseOpenedMenu();
         Assert.False(Map.view.root.activeInHierarchy);
@@ -360,5 +364,33 @@ public class MapScreenTests
         Assert.Equal(new Vector2(300f, -700f), Map.MarkPosition);
         Assert.Equal(1, kit.Holder.GetMapInformation(0)[76]);
         kit.T.Step(1.1f);
+    }
+
+    public static TheoryData<string, int, bool, bool> CampFinds => new()
+    {
+        { "an open dungeon beside the camp", 2, false, true },
+        { "an open one after another was used up", 2, true, true },
+        { "a new one after another was used up", 0, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CampFinds))]
+    public void The_camp_shows_the_dungeon_button_for_a_dungeon_it_finds(string _, int info, bool usedUp, bool shown)
+    {
+        using var kit = AtStation2();
+        var button = TravelScenario.instance!.view!.dungeonButton.sceneObject;
+        var dungeon = Map.view.allDungeon[4];
+        kit.Holder.GetMapInformation(1)[4] = info;
+        kit.Holder.envData.isDungeon = usedUp;
+        Map.spotCheck.Follow(dungeon.rectTransform!.anchoredPosition);
+        Assert.Equal(5, Map.spotCheck.dungeonNum);
+        button.SetActive(!shown);
+        Map.spotCheck.StartSequence(nameof(SpotCheck.CheckDungeon));
+        kit.T.Step(0.2f);
+        Assert.Equal(shown, button.activeSelf);
+        Assert.Equal(shown ? 1 : 0, kit.Playing("env_finddungeon"));
+        Assert.Equal(info, kit.Holder.GetMapInformation(1)[4]);
+        Map.spotCheck.Follow(new Vector2(5000f, 5000f));
+        Assert.False(button.activeSelf);                 // leaving the dungeon's reach hides it
     }
 }

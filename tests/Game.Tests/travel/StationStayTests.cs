@@ -176,4 +176,30 @@ public class StationStayTests
         s.T.Step(8f);
         Assert.False(journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
     }
+
+    [Fact]
+    public void An_arrival_puts_the_tent_up_and_starts_the_supply_on_a_full_period()
+    {
+        using var s = AtStation(3, 0);
+        var journey = TravelScenario.instance!;
+        journey.PrepareTravel(3);
+        s.T.Step(1f);
+        journey.istravel = false;
+        SoundManager.instance!.StopBGM(false, 0f);
+        journey.StopTownBGM();
+
+        journey.ArriveStation();
+        s.T.Step(0.55f);
+        Assert.False(journey.view!.tent.activeSelf);
+        s.T.Step(0.2f);
+        Assert.True(journey.view.tent.activeSelf);
+        Assert.False(journey.view.tentCollider.enabled);
+        s.T.Step(1.1f);
+        Assert.True(journey.view.tentCollider.enabled);
+        Assert.True(s.Time.counting_auto);
+        Assert.Equal(OfflineProgress.SupplyPeriod(journey.currentdata!.supplyLevel), s.Time.autoremainTime, 3);
+        Assert.True(journey.stayView!.stableButton.sceneObject.activeSelf);
+        Assert.True(journey.view.departButton.activeSelf);
+        Assert.Equal("bgm_town0", SoundManager.instance.bgmSource.clip?.name);
+    }
 }

@@ -269,4 +269,25 @@ public class TravelScenarioTests
         Assert.True(full > 0f);
         Assert.Equal(half ? full * 0.5f : full, sound.bgmSource.volume, 2);
     }
+
+    [Fact]
+    public void A_refresh_uses_one_refresh_item_for_a_new_offer_and_without_one_changes_nothing()
+    {
+        using var r = new Road(parts: 3, auto: false);
+        var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
+        r.Kit.Holder.SetBagSize(1);
+        r.Kit.World.Frames(1);
+        bag.slotItems[8] = new ItemDetail(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex, 1, 0, 0, 2, 0, new GameRandom(1));
+        r.Journey.EventCheck();
+        var first = r.Journey.offer;
+        r.Journey.RefreshSignal();
+        Assert.NotSame(first, r.Journey.offer);
+        Assert.Equal(1, bag.GetItemNumbers(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex));
+        r.Journey.RefreshSignal();
+        Assert.Equal(0, bag.GetItemNumbers(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex));
+        var last = r.Journey.offer;
+        r.Journey.RefreshSignal();
+        Assert.Same(last, r.Journey.offer);
+        Assert.Equal(3, r.Journey.daytimecount);
+    }
 }

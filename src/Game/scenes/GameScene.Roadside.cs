@@ -1,0 +1,47 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The world around the journey: the elites' and hazards' marks on the map, and the meeting on the road.</summary>
+public static partial class GameScene
+{
+    public static void BuildRoadside(World world, SceneObject canvas)
+    {
+        var roadside = new SceneObject("RoadsideHandlers");
+        var elites = roadside.AddComponent<EliteEnemy>();
+        var hazards = roadside.AddComponent<WorldHazardHandler>();
+        if (MapDataHandler.instance is { isBound: true } map)
+        {
+            var spots = map.view.content;
+            elites.Bind(map.view.eliteMarks, spots.eliteSpots.Select(s => new Vector2(s.x, s.y)));
+            hazards.Bind(map.view.hazardMarks, spots.hazardSpots.Select(s => new Vector2(s.x, s.y)));
+            var canvasRect = map.view.mapCanvas.rectTransform!;
+            DragMap.Add(map.view.mapCanvas.parent!.rectTransform!, canvasRect, map.view.root, () => map.MarkPosition);
+        }
+
+        var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();
+        traveller.Bind(TravellerLayout.Build(canvas, traveller));
+        var stable = roadside.AddComponent<FastTravelHandler>();
+        stable.Bind(FastTravelLayout.Build(canvas, stable));
+
+        // The meeting's buttons and the stable stand over the road but under the menus; the merchant's frame sits
+        // beside the opened bag, under the confirm and message boxes.
+        Below(canvas, "MenuShell", traveller.view.selectactionBtn.parent!);
+        Below(canvas, "MenuShell", stable.view.root);
+        var frame = traveller.view.travelmerchantFrame;
+        frame.SetParent(canvas);
+        Below(canvas, "MenuFront", frame);
+    }
+
+    private static void Below(SceneObject canvas, string sibling, SceneObject moved)
+    {
+        for (int i = 0; i < canvas.childCount; i++)
+        {
+            if (canvas.GetChild(i).name != sibling) continue;
+            int at = moved.GetSiblingIndex() < i ? i - 1 : i;
+            moved.SetSiblingIndex(at);
+            return;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The four roaming elites' marks on the world map, kept in step with their saved records: where each stands, how
+/// visible it is, and its health bar. The rules themselves are <see cref="EliteRules"/>.
+/// </summary>
+public sealed class EliteEnemy : Handler<EliteEnemy>
+{
+    /// <summary>The scouts, whose trust shows every living elite.</summary>
+    public const int ScoutFaction = 2;
+
+    /// <summary>The marks "Elite0".."Elite3"; each has a fading group and, as its child 1, a health bar.</summary>
+    public List<RectTransform> eliteTransforms = [];
+
+    /// <summary>The sixteen spots; spot s of elite i is entry 4 x i + s.</summary>
+    public List<Vector2> enemyPos = [];
+
+    private readonly List<Image> healthBars = [];
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    /// <summary>Takes the map's marks and spots; a mark without a health bar gets one.</summary>
+    public void Bind(IReadOnlyList<RectTransform> marks, IEnumerable<Vector2> spots)
+    {
+        eliteTransforms = [.. marks];
+        enemyPos = [.. spots];
+        healthBars.Clear();
+        foreach (var mark in eliteTransforms)
+        {
+            var o = mark.sceneObject;
+            if (o.GetComponent<CanvasGroup>() == null) o.AddComponent<CanvasGroup>();
+            while (o.childCount < 2)
+            {
+                var bar = UiKit.Picture(o, "Health", "UI/Map/elite_health", new Vector2(0f, -70f), new Vector2(120f, 18f));
+                bar.type = ImageType.Filled;
+                bar.raycastTarget = false;
+            }
+
+            healthBars.Add(o.GetChild(1).GetComponent<Image>() ?? o.GetChild(1).AddComponent<Image>());
+        }
+    }
+
+    protected override void Start()
+    {
+        for (int i = 0; i < JourneyRules.EliteCount; i++) Redraw(i);
+    }
+
+    private int ScoutStanding => Holder?.GetFactionLevel(ScoutFaction) ?? 0;
+
+    /// <summary>Puts elite <paramref name="i"/>'s mark on its spot with the alpha and health its record gives.</summary>
+    private void Redraw(int i)
+    {
+        if (Holder is not { } holder || i >= eliteTransforms.Count) return;
+        var data = holder.GetEliteData(i);
+        var mark = eliteTransforms[i];
+        int spot = EliteRules.SpotIndex(i, data);
+        if (spot < enemyPos.Count) mark.anchoredPosition = enemyPos[spot];
+        SetAlpha(i, EliteRules.MarkAlpha(data, ScoutStanding));
+        if (i < healthBars.Count) healthBars[i].fillAmount = Math.Clamp(data[EliteRules.Health] / EliteRules.FullHealth(i, data[EliteRules.Level]), 0f, 1f);
+    }
+
+    private void SetAlpha(int i, float alpha)
+    {
+        if (i < eliteTransforms.Count && eliteTransforms[i].sceneObject.GetComponent<CanvasGroup>() is { } group) group.alpha = alpha;
+    }
+
+    /// <summary>A departure: every elite's counter grows by the trip's days.</summary>
+    public void SetEliteEnemyDays(int days)
+    {
+        if (Holder is { } holder) EliteRules.AddDays(holder.JourneyRules, days);
+    }
+
+    /// <summary>An arrival: respawns and wandering, the marks redrawn, and the environment record saved.</summary>
+    public void MoveEliteEnemy()
+    {
+        if (Holder is not { } holder) return;
+        EliteRules.Arrive(holder.JourneyRules, world.Random, holder.GetEncounterEnemyLevel);
+        for (int i = 0; i < JourneyRules.EliteCount; i++) Redraw(i);
+        holder.SaveEnvironmentData();
+    }
+
+    /// <summary>After a fight with elite <paramref name="type"/>: the health it keeps, or its death.</summary>
+    public void SetEliteHealth(int type, float health)
+    {
+        if (Holder is not { } holder || type is < 0 or >= JourneyRules.EliteCount) return;
+        EliteRules.SetHealth(holder.JourneyRules, type, health);
+        Redraw(type);
+    }
+
+    /// <summary>The elite has been found: its mark shows from now on.</summary>
+    public void SetEliteVisible(int type, bool issave)
+    {
+        if (Holder is not { } holder || type is < 0 or >= JourneyRules.EliteCount) return;
+        holder.GetEliteData(type)[EliteRules.Visible] = 1;
+        SetAlpha(type, 1f);
+        if (issave) holder.SaveEnvironmentData();
+    }
+
+    /// <summary>The elite whose mark lies nearest to a map position.</summary>
+    public int GetCloestElite(Vector2 pos) => EliteRules.Closest([.. eliteTransforms.Select(m => m.anchoredPosition)], pos);
+
+    public void ShowAllElitePos()
+    {
+        for (int i = 0; i < eliteTransforms.Count; i++) SetAlpha(i, 1f);
+    }
+
+    public void ResumeAllPos()
+    {
+        for (int i = 0; i < eliteTransforms.Count; i++) SetAlpha(i, Holder?.GetEliteData(i)[EliteRules.Visible] ?? 0f);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The stable of a town with one: the screen change into and out of it, the ticket board with the price of every
+/// area, the payment after the confirm box, and the ride itself, which hands the arrival to the station stay.
+/// </summary>
+public sealed class FastTravelHandler : Handler<FastTravelHandler>
+{
+    /// <summary>The confirm box's type for a ticket.</summary>
+    public const int ConfirmType = 15;
+    public const string StableMusic = "bgm_town4";
+    public static readonly Vector3 NpcAt = new(-2f, 1f, 0f);
+
+    public List<int> stableStations = [.. FastTravelRules.StableStations];
+    public int targetArea;
+    public int traveldis;
+    public bool istrans;
+
+    /// <summary>The stable keeper, made at start and hidden outside the stable.</summary>
+    public SceneObject? stableNpc;
+
+    private StableView? bound;
+    public StableView view => bound ?? throw new InvalidOperationException("the stable was started without its view");
+
+    public void Bind(StableView v) => bound = v;
+
+    private static DataHolder? Holder => DataHolder.instance;
+    private static TravelScenario? Journey => TravelScenario.instance;
+    private static JourneyView? JourneyScreen => TravelScenario.instance?.view;
+
+    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
+
+    private int CurrentArea => MapDataHandler.instance?.GetArea() ?? 0;
+
+    private static float Caps => ResourceHandler.instance?.Amount(ResourceRules.Caps) ?? Holder?.GetResourceData().canNumber ?? 0f;
+
+    protected override void Start()
+    {
+        stableNpc = RoadsideNpc.Create(world, "StableNpc", TravelerEventHandler.MerchantSprite, -1, NpcAt);
+        RoadsideNpc.Tappable(stableNpc, false);
+        stableNpc.SetActive(false);
+        MenuManager.instance?.DefineCheckBox(ConfirmType, StartFastTravel);
+    }
+
+    /// <summary>The price of each ticket from here; the own area shows "---".</summary>
+    public void LoadCost()
+    {
+        if (bound is not { } v) return;
+        int a = CurrentArea;
+        var at = v.ticketSums[a].rectTransform!.anchoredPosition;
+        v.posMark.anchoredPosition = new Vector2(at.X + 65f, at.Y - 65f);
+        for (int i = 0; i < v.travelcostText.Count; i++)
+            v.travelcostText[i].text = i == a ? "---" : FastTravelRules.Price(a, i).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Enter()
+    {
+        if (istrans || Journey is { istravel: true } || bound is not { } v) return;
+        foreach (var ticket in v.tickets) ticket.interactable = true;
+        istrans = true;
+        LoadCost();
+        SetSwipePad(false);
+        Blocking(true);
+        CharaController.instance?.StopRoaming(true);
+        BoatController.instance?.StopRoaming();
+        Journey?.CancelInvoke(nameof(TravelScenario.PlayTownBGM));
+        JourneyScreen?.stationBoard.SetActive(false);
+        StartSequence(nameof(Entering));
+    }
+
+    private static void SetSwipePad(bool on) => World.Current.Find("Main Camera/SwipePad")?.SetActive(on);
+
+    private void Blocking(bool on)
+    {
+        if (bound is not { } v) return;
+        v.boardblock.SetActive(on);
+        v.boardblock2.SetActive(on);
+    }
+
+    private IEnumerator FadeOut()
+    {
+        if (bound is not { } v) yield break;
+        v.blackEffect.sceneObject.SetActive(true);
+        yield return Tween.FadeTo(v.blackEffect, 1f, 0.5f);
+    }
+
+    private IEnumerator FadeIn()
+    {
+        if (bound is not { } v) yield break;
+        yield return Tween.FadeTo(v.blackEffect, 0f, 0.5f);
+        v.blackEffect.sceneObject.SetActive(false);
+    }
+
+    private static void Place(Vector3 player)
+    {
+        if (CharaController.instance is { } chara) chara.transform.localPosition = player;
+        if (BoatController.instance is { } boat) boat.transform.localPosition = player + new Vector3(0.7f, 2f, -0.1f);
+    }
+
+    private static void Town(bool shown)
+    {
+        if (BGHandler.instance is { } bg)
+        {
+            bg.stationRect.SetActive(shown);
+            bg.signRect.SetActive(shown);
+        }
+
+        if (JourneyScreen is { } screen) screen.tent.SetActive(shown);
+        if (shown) CharaController.instance?.ShowGroundStuffs();
+        else CharaController.instance?.HideGroundStuffs();
+    }
+
+    public IEnumerator Entering()
+    {
+        yield return FadeOut();
+        yield return Wait.Seconds(0.5f);
+        JourneyScreen?.departButton.SetActive(false);
+        SoundManager.instance?.PlayBGM(StableMusic, true, true);
+        Town(false);
+        Place(new Vector3(2.1f, 1f, 0f));
+        bound?.stableBoard.SetActive(true);
+        CameraController.instance?.InstantReset();
+        stableNpc?.SetActive(true);
+        yield return FadeIn();
+        bound?.leaveBtn.sceneObject.SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable", world.Random.RangeInclusive(0, 4), stableNpc, 3, false);
+        Sfx("ui_pop5");
+        Blocking(false);
+        istrans = false;
+    }
+
+    public void Leave()
+    {
+        if (istrans || bound is not { } v) return;
+        v.leaveBtn.sceneObject.SetActive(false);
+        istrans = true;
+        Blocking(true);
+        v.stableBoard.SetActive(false);
+        StartSequence(nameof(Leaving));
+    }
+
+    public IEnumerator Leaving()
+    {
+        yield return FadeOut();
+        yield return Wait.Seconds(0.5f);
+        JourneyScreen?.departButton.SetActive(true);
+        Journey?.ContinueTownBGM();
+        Town(true);
+        JourneyScreen?.stationBoard.SetActive(true);
+        stableNpc?.SetActive(false);
+        Place(CharaController.StartPoint);
+        yield return FadeIn();
+        yield return Wait.Seconds(0.5f);
+        Blocking(false);
+        CharaController.instance?.RoamingDig();
+        BoatController.instance?.RoamInTown();
+        SetSwipePad(true);
+        istrans = false;
+    }
+
+    /// <summary>A ticket: refused for the own area or short caps, otherwise the confirm box asks.</summary>
+    public void RequestFastTravel(int targetarea)
+    {
+        if (istrans) return;
+        targetArea = Math.Clamp(targetarea, 0, 8);
+        int here = CurrentArea;
+        traveldis = FastTravelRules.GridDistance(here, targetArea);
+        switch (FastTravelRules.Refusal(here, targetArea, Caps))
+        {
+            case "env_fail":
+                Sfx("env_fail");
+                return;
+            case { } message:
+                StateLinks.Current.ShowMessage(message);
+                return;
+        }
+
+        if (MenuManager.instance is { } menu) menu.ShowCheckBox(ConfirmType);
+        else StartFastTravel();
+    }
+
+    /// <summary>Where the stable town of an area lies on the map: its mark, or failing that its station data.</summary>
+    public static Vector2? TargetPosition(int station)
+    {
+        if (MapDataHandler.instance is { isBound: true } map
+            && map.view.stationMarks.FirstOrDefault(m => m.GetStationNum() == station) is { } mark)
+            return mark.rectTransform!.anchoredPosition;
+        return Holder?.stationDatas.FirstOrDefault(s => s.stationNum == station) is { } data ? new Vector2(data.mapX, data.mapY) : null;
+    }
+
+    /// <summary>
+    /// The confirm of a ticket. The caps are checked again here: they may have changed since the ticket was pressed,
+    /// and a ride must never be paid with caps the party does not have. A town the map cannot place is refused
+    /// before anything is paid, rather than carrying the party to the map's centre.
+    /// </summary>
+    public void StartFastTravel()
+    {
+        if (Journey is { istravel: true }) return;
+        int here = CurrentArea;
+        if (FastTravelRules.Refusal(here, targetArea, Caps) is { } refusal)
+        {
+            if (refusal == "env_fail") Sfx(refusal);
+            else StateLinks.Current.ShowMessage(refusal);
+            return;
+        }
+
+        int station = stableStations[targetArea];
+        if (TargetPosition(station) is not { } target)
+        {
+            Log.Line("no station " + station.ToString(CultureInfo.InvariantCulture) + " on the map; the ride is refused");
+            Sfx("env_fail");
+            return;
+        }
+
+        int price = FastTravelRules.Price(here, targetArea);
+        BuffInfoUI.instance?.RemoveBuffInfo(5);
+        BuffInfoUI.instance?.RemoveBuffInfo(4);
+        BuffInfoUI.instance?.RemoveBuffInfo(2);
+        Holder?.SetLargeObjectInfo(0);
+        Holder?.SetExcavationInfo(0);
+        Holder?.SetTravelBuff(0);
+        TimeHandler.instance?.StopSupply();
+        istrans = true;
+        StartSequence(nameof(TicketEffect));
+        bound?.leaveBtn.sceneObject.SetActive(false);
+        if (ResourceHandler.instance is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
+        else Holder?.SetResourceData(ResourceRules.Caps, Caps - price);
+        Blocking(true);
+        StartSequence(Traveling(station, target));
+    }
+
+    public IEnumerator TicketEffect()
+    {
+        if (bound is not { } v) yield break;
+        var ticket = v.tickets[targetArea];
+        var t = ticket.transform;
+        var start = t.localPosition;
+        var big = new Vector3(1.1f, 1.1f, 1f);
+        var from = t.localScale;
+        yield return Tween.Over(0.3f, null, f => t.localScale = Vector3.Lerp(from, big, f));
+        ticket.interactable = false;
+        Sfx("ui_rippaper");
+        var shake = start + new Vector3(world.Random.RangeFloat(-4f, 4f), world.Random.RangeFloat(-2f, 2f), 0f);
+        yield return Tween.Over(0.1f, null, f => t.localPosition = Vector3.Lerp(start, shake, f));
+        t.localPosition = start;
+        yield return Wait.Seconds(0.1f);
+        from = t.localScale;
+        yield return Tween.Over(0.2f, null, f => t.localScale = Vector3.Lerp(from, Vector3.One, f));
+        t.localScale = Vector3.One;
+    }
+
+    public IEnumerator Traveling(int station, Vector2 target)
+    {
+        SoundManager.instance?.StopBGM(false, 0f);
+        Sfx("env_start");
+        yield return Wait.Seconds(0.5f);
+        CharaController.instance?.ShiftWalk(CharaController.StartPoint, 3f, true, true);
+        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable_setoff", world.Random.RangeInclusive(0, 4), stableNpc, 3, false);
+        Sfx("ui_pop5");
+        yield return Wait.Seconds(2f);
+
+        bound?.stableBoard.SetActive(false);
+        yield return FadeOut();
+        yield return Wait.Seconds(0.5f);
+
+        stableNpc?.SetActive(false);
+        Holder?.SetFastTravelData([station, target.X, target.Y]);
+        Town(true);
+        Place(new Vector3(3f, 1f, 0f));
+        StartSequence(FadeIn());
+        CharaController.instance?.ShiftWalk(CharaController.StartPoint, 2f, true, true);
+        yield return Wait.Seconds(2f);
+
+        Journey?.FastTravelSetting();
+        yield return Wait.Seconds(3f);
+
+        Sfx("env_arrive");
+        string name = LocalizationManager.instance?.GetLocalizedSystemText("station_name_0", station - 1) ?? "";
+        JourneyScreen?.ShowSign(name);
+        JourneyScreen?.stationBoard.SetActive(true);
+        if (bound is { } v) v.boardblock2.SetActive(false);
+        yield return Wait.Seconds(3f);
+        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue("dialogue_boat_arrive_trigger", boat.sceneObject, 0, false);
+        if (bound is { } w) w.boardblock.SetActive(false);
+        istrans = false;
+    }
+}
