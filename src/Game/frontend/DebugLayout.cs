@@ -75,10 +75,12 @@ public static class DebugLayout
             debug.buttons.Add((button, actions[i].ready));
         }
 
-        // Previews of the overlays whose callers are other screens: each shows its piece at once.
+        // Previews of the overlays whose callers are other screens: each shows its piece at once. The celebration
+        // counts its own presses, since the panel forgets its type when it closes.
+        int celebrationShown = 0;
         var previews = new Action[]
         {
-            () => celebration.SetUpgradeType((celebration.upgradetype + 1) % UpgradeEffects.TypeCount),
+            () => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount),
             () => marks.AddBuffInfo(BuffInfoUI.Hunger, LocalizationManager.instance?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true),
             () => PreviewBubbles(debug),
             () => MessageHandler.instance?.DivideItems(10),
