@@ -186,6 +186,7 @@ public static class BagLayout
         shield.color = Palette.Teal;
         return new StatsView
         {
+            root = box,
             expBar = fill,
             levelText = levelText,
             leveltitleText = title,
