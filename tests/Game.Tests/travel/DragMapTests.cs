@@ -100,3 +100,34 @@ public class DragMapTests
         }
     }
 }
+
+public class MapInfoPanelTests
+{
+    [Fact]
+    public void A_tap_on_a_found_elite_names_it_and_shows_its_reward_and_an_unseen_one_stays_silent()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-markinfo-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var t = TitleFlowTests.Title(dataFolder: folder);
+        t.Tap("Canvas/Front/StartButton");
+        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
+        t.Frames(2);
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
+        t.Frames(2);
+        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+        const string Mark = "Canvas/MenuCanvas/MapMenu/Viewport/Map/Elite2";
+        const string Info = "Canvas/MenuCanvas/MapMenu/MarkInfo";
+
+        EliteEnemy.instance!.ResumeAllPos();
+        t.Tap(Mark);
+        Assert.False(t.Get(Info).activeSelf);
+
+        EliteEnemy.instance.SetEliteVisible(2, false);
+        t.Tap(Mark);
+        Assert.True(t.Get(Info).activeSelf);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_name2", 5), t.Get(Info + "/SpotName").GetComponent<Text>()!.text);
+        t.Tap(Info + "/EliteInfo/RewardCard");
+        Assert.Equal(LocalizationManager.instance.GetLocalizedSystemText("item_3_8", 0), t.Get(Info + "/EliteInfo/Detail/Name").GetComponent<Text>()!.text);
+        Assert.True(t.Get(Info + "/EliteInfo/Detail").activeSelf);
+    }
+}
