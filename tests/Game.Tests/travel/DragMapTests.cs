@@ -131,3 +131,30 @@ public class MapInfoPanelTests
         Assert.True(t.Get(Info + "/EliteInfo/Detail").activeSelf);
     }
 }
+
+public class DayTrackTests
+{
+    [Fact]
+    public void The_mark_steps_one_spot_per_advancing_night_and_stays_at_the_destination()
+    {
+        using var t = new TestWorld();
+        var track = CurrentPositionUI.Build(new SceneObject("Canvas", ui: true), System.Numerics.Vector2.Zero);
+        track.InitTravelDays(3, 2);
+        Assert.True(track.spotSum.GetChild(3).activeSelf);
+        Assert.False(track.spotSum.GetChild(4).activeSelf);
+        Assert.Same(track.spotSum.GetChild(2), track.currentMark.sceneObject.parent);
+
+        foreach (int expected in new[] { 1, 0, 0 })
+        {
+            track.Foward();
+            t.Step(0.5f);
+            Assert.Equal(expected, track.remainDays);
+            Assert.Same(track.spotSum.GetChild(expected), track.currentMark.sceneObject.parent);
+            Assert.Equal(System.Numerics.Vector2.Zero, track.currentMark.anchoredPosition);
+        }
+
+        track.Stay();
+        t.Step(0.5f);
+        Assert.Equal(0, track.remainDays);
+    }
+}
