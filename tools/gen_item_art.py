@@ -16,8 +16,12 @@ and a contact sheet of every sheet in the system's temporary folder, for looking
 """
 import json
 import os
-import subprocess
+import sys
 import tempfile
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "art"))
+
+from kit import render_svg  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
@@ -240,16 +244,6 @@ def progress_check(i):
 
 # ---- writing ----------------------------------------------------------------------------------
 
-def render(svg, png):
-    with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
-        f.write(svg)
-        name = f.name
-    try:
-        subprocess.run(["rsvg-convert", "-o", png, name], check=True)
-    finally:
-        os.unlink(name)
-
-
 def sheet(rel, cells, columns=8):
     rows = (len(cells) + columns - 1) // columns
     w, h = CELL * min(columns, len(cells)), CELL * rows
@@ -263,7 +257,7 @@ def sheet(rel, cells, columns=8):
     parts.append("</svg>")
     path = os.path.join(CONTENT, rel + ".png")
     os.makedirs(os.path.dirname(path), exist_ok=True)
-    render("".join(parts), path)
+    render_svg("".join(parts), path)
     with open(os.path.join(CONTENT, rel + ".sheet.json"), "w", encoding="utf-8", newline="\n") as f:
         json.dump({"pixelsPerUnit": 98, "cells": meta}, f, indent=2)
         f.write("\n")
@@ -273,7 +267,7 @@ def sheet(rel, cells, columns=8):
 def single(rel, body):
     svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{CELL}" height="{CELL}" viewBox="0 0 {CELL} {CELL}">{body}</svg>'
     path = os.path.join(CONTENT, rel + ".png")
-    render(svg, path)
+    render_svg(svg, path)
     return svg
 
 
@@ -310,7 +304,7 @@ def main():
         y += h + 8
     parts.append("</svg>")
     contact = os.path.join(tempfile.gettempdir(), "ashroad_item_contact_sheet.png")
-    render("".join(parts), contact)
+    render_svg("".join(parts), contact)
     print(f"wrote {len(made)} sheets and {len(UI)} UI pictures; contact sheet at {contact}")
 
 

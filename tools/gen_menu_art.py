@@ -8,8 +8,11 @@ quick-menu icon for its "new" mark. Also writes tools/art/contact/menu_icons.png
 """
 import os
 import re
-import subprocess
-import tempfile
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "art"))
+
+from kit import render_svg  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "UI", "Menu")
@@ -51,25 +54,15 @@ def svg(body, w=SIZE, h=SIZE):
     return f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
 
 
-def render(text, path):
-    with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
-        f.write(text)
-        name = f.name
-    try:
-        subprocess.run(["rsvg-convert", "-o", path, name], check=True)
-    finally:
-        os.unlink(name)
-
-
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, body in ICONS.items():
-        render(svg(body), os.path.join(OUT, name + ".png"))
+        render_svg(svg(body), os.path.join(OUT, name + ".png"))
     cells = "".join(f'<g transform="translate({i * SIZE} 0)">{body}</g>' for i, body in enumerate(ICONS.values()))
     sheet = svg(f'<rect width="{SIZE * len(ICONS)}" height="{SIZE}" fill="#2B2622"/>{cells}', SIZE * len(ICONS), SIZE)
     contact = os.path.join(ROOT, "tools", "art", "contact")
     os.makedirs(contact, exist_ok=True)
-    render(sheet, os.path.join(contact, "menu_icons.png"))
+    render_svg(sheet, os.path.join(contact, "menu_icons.png"))
     print(f"wrote {len(ICONS)} icons to {OUT}")
 
 

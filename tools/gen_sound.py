@@ -152,22 +152,33 @@ def effects():
     return sorted(fx)
 
 
+def topic_modules():
+    """The screens' own modules in tools/sound/, each loaded once, in name order: (file name, module)."""
+    global _topic_modules
+    if _topic_modules is None:
+        import importlib.util
+        folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "sound")
+        _topic_modules = []
+        for name in sorted(os.listdir(folder)) if os.path.isdir(folder) else []:
+            if not name.endswith(".py") or name.startswith("_"):
+                continue
+            source = importlib.util.spec_from_file_location("sound_" + name[:-3], os.path.join(folder, name))
+            module = importlib.util.module_from_spec(source)
+            source.loader.exec_module(module)
+            _topic_modules.append((name, module))
+    return _topic_modules
+
+
+_topic_modules = None
+
+
 def topic_effects():
     """Clips of each screen's own module in tools/sound/: a function effects(lib) returning name -> samples,
     where lib is this module (tone, noise, pop, add, silence and the partial tables)."""
-    import importlib.util
     import sys
-    folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "sound")
     fx = {}
-    if not os.path.isdir(folder):
-        return fx
     lib = sys.modules[__name__]
-    for name in sorted(os.listdir(folder)):
-        if not name.endswith(".py") or name.startswith("_"):
-            continue
-        source = importlib.util.spec_from_file_location("sound_" + name[:-3], os.path.join(folder, name))
-        module = importlib.util.module_from_spec(source)
-        source.loader.exec_module(module)
+    for name, module in topic_modules():
         for clip, samples in module.effects(lib).items():
             if clip in fx:
                 raise SystemExit(f"{name}: clip {clip} is made twice")
@@ -280,15 +291,8 @@ def write_music(name="bgm_mainmenu", **track):
 
 def topic_music():
     """Tracks of the topic modules in tools/sound/ that define music(lib): name -> the arguments of music()."""
-    import importlib.util
-    folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "sound")
     tracks = {}
-    for name in sorted(os.listdir(folder)) if os.path.isdir(folder) else []:
-        if not name.endswith(".py") or name.startswith("_"):
-            continue
-        source = importlib.util.spec_from_file_location("music_" + name[:-3], os.path.join(folder, name))
-        module = importlib.util.module_from_spec(source)
-        source.loader.exec_module(module)
+    for _, module in topic_modules():
         if hasattr(module, "music"):
             tracks.update(module.music(sys.modules[__name__]))
     return tracks

@@ -117,7 +117,8 @@ SYSTEM = [
     ("checkbox_text", [
         t("Leave the dungeon and take what you found with you?", "要帶著找到的東西離開地城嗎？", "要带着找到的东西离开地下城吗？"),
         # Box 2 asks on the title and on the road alike, so it speaks of neither.
-        t("Quit the game? You will carry on from your last save.", "要離開遊戲嗎？下次會從上一次存檔的地方繼續。", "要退出游戏吗？下次会从上一次存档的地方继续。"),
+        # The question stands on a line of its own, so the answer never leaves one character on the next line.
+        t("Quit the game?\nYou will carry on from your last save.", "要離開遊戲嗎？\n下次會從上一次存檔的地方繼續。", "要退出游戏吗？\n下次会从上一次存档的地方继续。"),
         t("Reset all talents? Every point you spent comes back to you.", "要重置所有天賦嗎？投入的點數會全部返還。", "要重置所有天赋吗？投入的点数会全部返还。"),
         t("Take a different request from them? The current one will be dropped.", "要向他們換一份委託嗎？目前的委託將會放棄。", "要向他们换一份委托吗？当前的委托将会放弃。"),
         t("Swap this request for another? Progress on the current one will be lost.", "要換成另一份委託嗎？目前委託的進度將會消失。", "要换成另一份委托吗？当前委托的进度将会丢失。"),

@@ -10,7 +10,7 @@ Flat shapes with soft shading in the palette of the look guide, anti-aliased by 
   Title/sunlight.png        a soft warm light shaft, to be faded in and out
   UI/panel.png, UI/button_rust|teal|red(_pressed).png   nine-slices (+ .sprite.json)
   UI/progress_track.png, UI/progress_fill.png   nine-slice loading bar
-  UI/tick.png, UI/busy.png, UI/new_mark.png
+  UI/tick.png, UI/tick_light.png, UI/busy.png, UI/new_mark.png
 Python 3 standard library only.
 """
 import json
@@ -401,6 +401,12 @@ def ui():
     tick.stroke([(10, 25), (20, 35), (38, 13)], 8, shade(TEAL, 0.7))
     tick.stroke([(10, 24), (20, 34), (38, 12)], 6, mix(TEAL, SKY, 0.2))
     tick.save("UI/tick.png")
+
+    # The same mark in cream with a dark edge, for a tick that sits on a teal button.
+    tick_light = Canvas(48, 48)
+    tick_light.stroke([(10, 25), (20, 35), (38, 13)], 9, shade(TEAL, 0.45))
+    tick_light.stroke([(10, 24), (20, 34), (38, 12)], 6, SKY)
+    tick_light.save("UI/tick_light.png")
 
     busy = Canvas(64, 64)
     for k in range(12):

@@ -6,7 +6,7 @@ namespace Ashroad.Bench;
 
 /// <summary>
 /// The journey headless in auto mode with a seeded random: 30 game days of offers, events, camps, mornings and
-/// arrivals (each arrival sets off again for the nearest station), through the real title and game scenes with the
+/// arrivals (each arrival picks the nearest station on the map and sets off again), through the real title and game scenes with the
 /// null renderer. Prints game seconds per real second, bytes allocated per game second, and the managed heap after
 /// the first and the last ten days, to show whether memory stays flat.
 /// </summary>
@@ -16,7 +16,8 @@ internal static class Journey
     {
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-journey-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
-        using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false });
+        // Saves go to disk on the writer thread, as in the game's window.
+        using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(0);
         for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
@@ -31,7 +32,7 @@ internal static class Journey
         const float dt = 1f / 60f;
 
         // The baseline: the same scene standing at the station for a minute of game time.
-        for (int i = 0; i < 600; i++) world.Frame(dt);
+        for (int i = 0; i < 7200; i++) world.Frame(dt);
         long idleBefore = GC.GetAllocatedBytesForCurrentThread();
         var idleWatch = Stopwatch.StartNew();
         for (int i = 0; i < 3600; i++) world.Frame(dt);
@@ -53,14 +54,18 @@ internal static class Journey
             }
 
             if (!journey.istravel && wasTravel) arrivals++;
-            if (!journey.istravel && !journey.iscamp && journey.IsInvoking() == false && MapDataHandler.instance is { } map && IsIdle(journey))
+            if (!journey.istravel && !journey.iscamp && MapDataHandler.instance is { } map && IsIdle(journey))
+            {
+                map.SetDestination(Nearest(holder));
                 map.Go();
+            }
             wasCamp = journey.iscamp;
             wasTravel = journey.istravel;
         }
 
-        // Warm up with the first day, so that every cache and pool is at its size.
-        while (camps < 1) Step();
+        // Warm up with ten days, so that every cache and pool is at its size and the hot code is fully compiled
+        // (a 30-day run lasts only a second or two, which otherwise measures the compiler more than the game).
+        while (camps < 10) Step();
         Figures.Settle();
 
         long heapAfterWarmUp = GC.GetTotalMemory(true);
@@ -68,10 +73,10 @@ internal static class Journey
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         long heapAtTen = 0;
-        while (camps < 31)
+        while (camps < 40)
         {
             Step();
-            if (camps == 11 && heapAtTen == 0)
+            if (camps == 20 && heapAtTen == 0)
             {
                 watch.Stop();
                 heapAtTen = GC.GetTotalMemory(true);
@@ -83,11 +88,11 @@ internal static class Journey
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double gameSeconds = world.Clock.time - gameStart;
         long heapAtEnd = GC.GetTotalMemory(true);
-        Console.WriteLine($"journey: 30 game days in auto mode, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
+        Console.WriteLine($"journey: 30 game days in auto mode after ten days of warm-up, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
         Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second, {idleAllocated / 60.0:F0} bytes allocated per game second");
-        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 1, {heapAtTen / 1024} KiB after day 11, {heapAtEnd / 1024} KiB after day 31");
+        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day 20, {heapAtEnd / 1024} KiB after day 40");
         try
         {
             Directory.Delete(folder, true);
@@ -95,6 +100,15 @@ internal static class Journey
         catch (IOException)
         {
         }
+    }
+
+    private static StationData Nearest(DataHolder holder)
+    {
+        var here = holder.GetPlayerPosition()[0];
+        return holder.stationDatas
+            .Where(s => s.stationNum != (int)MathF.Round(here[0]))
+            .OrderBy(s => (s.mapX - here[1]) * (s.mapX - here[1]) + (s.mapY - here[2]) * (s.mapY - here[2]))
+            .First();
     }
 
     // At a station with the tent pitched and no walk under way: time to set off again.

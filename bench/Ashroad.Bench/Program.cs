@@ -5,12 +5,22 @@ using Ashroad.Bench.Window;
 // The start-up benchmark's watcher of one child process.
 if (args.Length > 0 && args[0] == "startup-child") return StartUp.Child(args[1..]);
 
+// The well-filled save set the continuing start reads, written into a folder to play a continued game from.
+if (args.Length == 2 && args[0] == "saveset")
+{
+    Directory.CreateDirectory(args[1]);
+    StartUp.FillSaveSet(args[1]);
+    Console.WriteLine($"a well-filled save set in {Path.GetFullPath(args[1])}");
+    return 0;
+}
+
 // Each benchmark prints its own lines; pick one by name, or run them all.
 var which = args.Length > 0 ? args[0] : "all";
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineLoop.Run,
     ["frame"] = FrameCost.Run,
+    ["pictures"] = Pictures.Run,
     ["saves"] = SaveLoad.Run,
     ["saveframe"] = SaveFrame.Run,
     ["startup"] = StartUp.Run,

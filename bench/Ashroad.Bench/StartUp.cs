@@ -197,7 +197,7 @@ internal static class StartUp
     }
 
     /// <summary>The save set of a player well into a journey, in place of the one a first start wrote.</summary>
-    private static void FillSaveSet(string folder)
+    internal static void FillSaveSet(string folder)
     {
         void Write(string file, Action<Stream> write)
         {

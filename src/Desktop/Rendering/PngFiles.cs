@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -146,12 +148,14 @@ public static class PngFiles
             compressed.Dispose();
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void ToRgba(ReadOnlySpan<byte> pixels, Span<byte> output)
         {
             if (channels == 4)
             {
                 pixels.CopyTo(output);
-                if (!premultiply) return;
+                if (premultiply) Premultiply(output[..(Width * 4)]);
+                return;
             }
             for (int x = 0; x < Width; x++)
             {
@@ -195,41 +199,118 @@ public static class PngFiles
         }
     }
 
-    /// <summary>Undoes a row's filter in place against the already unfiltered row above (zeros above the first).</summary>
-    private static void Unfilter(Span<byte> filtered, ReadOnlySpan<byte> previous, int bpp, int y)
+    /// <summary>Scales colour by alpha in place, four bytes a pixel, rounding down as the general decoder does.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Premultiply(Span<byte> rgba)
     {
-        byte filter = filtered[0];
-        var row = filtered[1..];
-        var above = previous[1..];
-        int stride = row.Length;
-        switch (filter)
+        fixed (byte* start = rgba)
         {
-            case 0:
-                break;
-            case 1:
-                for (int i = bpp; i < stride; i++) row[i] += row[i - bpp];
-                break;
-            case 2:
-                for (int i = 0; i < stride; i++) row[i] += above[i];
-                break;
-            case 3:
-                for (int i = 0; i < bpp; i++) row[i] += (byte)(above[i] >> 1);
-                for (int i = bpp; i < stride; i++) row[i] += (byte)((row[i - bpp] + above[i]) >> 1);
-                break;
-            case 4:
-                for (int i = 0; i < bpp; i++) row[i] += above[i];
-                for (int i = bpp; i < stride; i++) row[i] += Paeth(row[i - bpp], above[i], above[i - bpp]);
-                break;
-            default:
-                throw new InvalidDataException($"row {y} has an unknown filter {filter}");
+            byte* p = start, end = start + rgba.Length - 3;
+            if (Vector128.IsHardwareAccelerated)
+            {
+                // Four pixels at a time; x * a / 255 rounded down is (t + 1 + (t >> 8)) >> 8 for t = x * a, and the
+                // alpha lanes are multiplied by 255 so they come out as they went in.
+                var alphas = Vector128.Create((byte)3, 3, 3, 0xff, 7, 7, 7, 0xff, 11, 11, 11, 0xff, 15, 15, 15, 0xff);
+                var opaque = Vector128.Create(0xff000000u).AsByte();
+                var one = Vector128.Create((ushort)1);
+                for (; p + 16 <= start + rgba.Length; p += 16)
+                {
+                    var pixels = Vector128.Load(p);
+                    var factors = Vector128.Shuffle(pixels, alphas) | opaque;
+                    var (low, high) = Vector128.Widen(pixels);
+                    var (lowFactor, highFactor) = Vector128.Widen(factors);
+                    var t0 = low * lowFactor;
+                    var t1 = high * highFactor;
+                    t0 = (t0 + one + (t0 >> 8)) >> 8;
+                    t1 = (t1 + one + (t1 >> 8)) >> 8;
+                    Vector128.Narrow(t0, t1).Store(p);
+                }
+            }
+            for (; p < end; p += 4)
+            {
+                int a = p[3];
+                if (a == 255) continue;
+                p[0] = (byte)(p[0] * a / 255);
+                p[1] = (byte)(p[1] * a / 255);
+                p[2] = (byte)(p[2] * a / 255);
+            }
         }
     }
 
+    /// <summary>Undoes a row's filter in place against the already unfiltered row above (zeros above the first).</summary>
+    // These loops run over every byte of every picture the game draws, once each, mostly on a scene's first frame:
+    // they are compiled fully at once (no slow first tier) and work without bounds checks, a pixel or more a step.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void Unfilter(Span<byte> filtered, ReadOnlySpan<byte> previous, int bpp, int y)
+    {
+        byte filter = filtered[0];
+        int stride = filtered.Length - 1;
+        if (previous.Length < filtered.Length) throw new ArgumentException("the row above is short", nameof(previous));
+        fixed (byte* start = filtered, startAbove = previous)
+        {
+            byte* row = start + 1, above = startAbove + 1;
+            switch (filter)
+            {
+                case 0:
+                    break;
+                case 1:
+                    for (int i = bpp; i < stride; i++) row[i] += row[i - bpp];
+                    break;
+                case 2:
+                    int vectorEnd = stride - stride % Vector128<byte>.Count;
+                    for (int i = 0; i < vectorEnd; i += Vector128<byte>.Count)
+                        (Vector128.Load(row + i) + Vector128.Load(above + i)).Store(row + i);
+                    for (int i = vectorEnd; i < stride; i++) row[i] += above[i];
+                    break;
+                case 3:
+                    for (int i = 0; i < bpp && i < stride; i++) row[i] += (byte)(above[i] >> 1);
+                    for (int i = bpp; i < stride; i++) row[i] += (byte)((row[i - bpp] + above[i]) >> 1);
+                    break;
+                case 4 when bpp == 4 && Vector128.IsHardwareAccelerated:
+                    PaethFourChannels(row, above, stride);
+                    break;
+                case 4:
+                    for (int i = 0; i < bpp && i < stride; i++) row[i] += above[i];
+                    for (int i = bpp; i < stride; i++) row[i] += Paeth(row[i - bpp], above[i], above[i - bpp]);
+                    break;
+                default:
+                    throw new InvalidDataException($"row {y} has an unknown filter {filter}");
+            }
+        }
+    }
+
+    // A pixel at a time, its four channels side by side: the pixel to the left is the one just decoded.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe void PaethFourChannels(byte* row, byte* above, int stride)
+    {
+        static Vector128<short> Widen(uint pixel) => Vector128.WidenLower(Vector128.CreateScalar(pixel).AsByte()).AsInt16();
+
+        var left = Vector128<short>.Zero;
+        var upperLeft = Vector128<short>.Zero;
+        for (int i = 0; i + 4 <= stride; i += 4)
+        {
+            var up = Widen(*(uint*)(above + i));
+            var pa = Vector128.Abs(up - upperLeft);
+            var pb = Vector128.Abs(left - upperLeft);
+            var pc = Vector128.Abs(left + up - upperLeft - upperLeft);
+            var useLeft = Vector128.LessThanOrEqual(pa, pb) & Vector128.LessThanOrEqual(pa, pc);
+            var useUp = Vector128.LessThanOrEqual(pb, pc);
+            var predicted = Vector128.ConditionalSelect(useLeft, left, Vector128.ConditionalSelect(useUp, up, upperLeft));
+            var pixel = Widen(*(uint*)(row + i)) + predicted;
+            // Only the low byte of each lane counts: the sum wraps as the format's byte arithmetic does.
+            uint decoded = Vector128.Narrow((pixel & Vector128.Create((short)0xff)).AsUInt16(), Vector128<ushort>.Zero).AsUInt32().ToScalar();
+            *(uint*)(row + i) = decoded;
+            left = Widen(decoded);
+            upperLeft = up;
+        }
+    }
+
+    // The predictor of the three neighbours, without branches: p - a = b - c, p - b = a - c, p - c = a + b - 2c.
     private static byte Paeth(int a, int b, int c)
     {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+        int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - c - c);
+        int pick = pb <= pc ? b : c;
+        return (byte)(pa <= pb && pa <= pc ? a : pick);
     }
 
     /// <summary>Writes RGBA pixels (rows from the top) as a PNG.</summary>

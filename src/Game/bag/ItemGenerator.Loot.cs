@@ -79,14 +79,7 @@ public sealed partial class ItemGenerator
         var chara = (character ?? CharaController.instance?.transform)?.positionWorld ?? Vector3.Zero;
         var end = new Vector3(chara.X, chara.Y + 0.7f, -0.6f);
         if (pickup.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
-        float began = world.Clock.time;
-        while (world.Clock.time - began < FlightSeconds)
-        {
-            float k = Math.Clamp((world.Clock.time - began) / FlightSeconds, 0f, 1f);
-            pickup.transform.positionWorld = Vector3.Lerp(start, end, k);
-            yield return Wait.Frame;
-        }
-
+        yield return Tween.Over(FlightSeconds, null, k => pickup.transform.positionWorld = Vector3.Lerp(start, end, k), finalStep: false);
         pickup.transform.positionWorld = end;
         SceneObject.Destroy(pickup);
     }

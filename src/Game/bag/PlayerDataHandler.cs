@@ -36,6 +36,9 @@ public sealed class PlayerDataHandler : Handler<PlayerDataHandler>
 /// <summary>The stats panel's widgets, built by <see cref="BagLayout"/>.</summary>
 public sealed class StatsView
 {
+    /// <summary>The stats box itself, which the menu shell shows and hides as the player-data panel.</summary>
+    public required SceneObject root;
+
     public required Image expBar;
     public required Text levelText;
     public required Text leveltitleText;

@@ -255,15 +255,9 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         yield return Blend(bar, start, end);
     }
 
-    private IEnumerator Blend(Image bar, float start, float end)
+    private static IEnumerator Blend(Image bar, float start, float end)
     {
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.2f)
-        {
-            bar.fillAmount = start + (end - start) * ((world.Clock.time - began) / 0.2f);
-            yield return Wait.Frame;
-        }
-
+        yield return Tween.Over(0.2f, null, k => bar.fillAmount = start + (end - start) * k, finalStep: false);
         bar.fillAmount = end;
     }
 
@@ -299,15 +293,8 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         float x = type is >= 0 and <= 2 ? ResourceRules.TargetX(type) : rt.anchoredPosition.X;
         rt.anchoredPosition = new Vector2(x, 3f);
         number.sceneObject.SetActive(true);
-        float began = world.Clock.time;
         var goal = new Vector2(x, 30f);
-        while (world.Clock.time - began < 1f)
-        {
-            float k = Math.Min(1f, world.Clock.time - began);
-            rt.anchoredPosition += (goal - rt.anchoredPosition) * k;
-            yield return Wait.Frame;
-        }
-
+        yield return Tween.Approach(1f, e => Math.Min(1f, e), k => rt.anchoredPosition += (goal - rt.anchoredPosition) * k);
         SceneObject.Destroy(number.sceneObject);
     }
 
@@ -315,24 +302,14 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     {
         if (view == null) yield break;
         var icon = view.icons[type];
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.1f)
+        yield return Tween.Over(0.1f, null, k =>
         {
-            float s = 1f + 0.2f * ((world.Clock.time - began) / 0.1f);
+            float s = 1f + 0.2f * k;
             icon.localScale = new Vector3(s, s, 1f);
-            yield return Wait.Frame;
-        }
-
+        }, finalStep: false);
         icon.localScale = new Vector3(1.2f, 1.2f, 1f);
         SoundManager.Sfx("ui_pop5");
-        began = world.Clock.time;
-        while (world.Clock.time - began < 0.5f)
-        {
-            var scale = icon.localScale;
-            icon.localScale = scale + (Vector3.One - scale) * Math.Min(1f, (world.Clock.time - began) * 2f);
-            yield return Wait.Frame;
-        }
-
+        yield return Tween.ApproachScale(icon, Vector3.One, 0.5f, e => Math.Min(1f, e * 2f));
         icon.localScale = Vector3.One;
     }
 }

@@ -11,8 +11,10 @@ public static class DebugLayout
     public static DebugScript Build(SceneObject canvas, SceneObject handlers, UpgradeEffects celebration, BuffInfoUI marks)
     {
         var debug = handlers.AddComponent<DebugScript>();
-        var root = UiKit.Fill(canvas, "DebugPanel");
-        UiKit.Shade(root, "Dim", UiKit.DimDeep);
+        // On the system menu's back slot: it lies over everything, so the back key closes it before anything under it.
+        var modal = UiKit.Modal(canvas, "DebugPanel", UiKit.DimDeep, backSlot: 0, openSound: null, closeSound: null);
+        modal.closeAction = debug.Toggle;
+        var root = modal.sceneObject;
         var panel = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(700f, 1220f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(-60f, 570f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Caps), "debug_title");
         UiKit.Button(panel, "Close", new Vector2(290f, 570f), new Vector2(90f, 56f), ButtonStyle.Secondary.Compact, "bag_close").OnClick(debug.Toggle);
@@ -73,10 +75,12 @@ public static class DebugLayout
             debug.buttons.Add((button, actions[i].ready));
         }
 
-        // Previews of the overlays whose callers are other screens: each shows its piece at once.
+        // Previews of the overlays whose callers are other screens: each shows its piece at once. The celebration
+        // counts its own presses, since the panel forgets its type when it closes.
+        int celebrationShown = 0;
         var previews = new Action[]
         {
-            () => celebration.SetUpgradeType((celebration.upgradetype + 1) % UpgradeEffects.TypeCount),
+            () => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount),
             () => marks.AddBuffInfo(BuffInfoUI.Hunger, LocalizationManager.instance?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true),
             () => PreviewBubbles(debug),
             () => MessageHandler.instance?.DivideItems(10),

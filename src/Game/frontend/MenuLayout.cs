@@ -26,6 +26,9 @@ public sealed class MenuView
     /// <summary>One mark per quick-menu button, in the order of <see cref="MenuManager.QuickMenuIds"/>.</summary>
     public required IReadOnlyList<Image> menumarksList;
 
+    /// <summary>The dot beside each mark, shown while the mark is tinted.</summary>
+    public required IReadOnlyList<SceneObject> newDots;
+
     public required Button titleButton;
 
     public required Button backBtn;
@@ -118,7 +121,7 @@ public static class MenuLayout
         var foot = UiKit.Fill(shell, "Foot");
         var menuButton = IconButton(foot, "MenuButton", new Vector2(300f, -580f), "UI/Menu/menu", ButtonStyle.Primary);
         var systemButton = IconButton(foot, "SystemButton", new Vector2(-300f, -580f), "UI/Menu/system", ButtonStyle.Secondary);
-        var (quickMenu, strip, buttons, titles, marks, titleButton) = QuickStrip(shell);
+        var (quickMenu, strip, buttons, titles, marks, dots, titleButton) = QuickStrip(shell);
 
         var closingTab = Tab(shell, "ClosingTab", UiKit.DimSoft);
         var closingTab2 = Tab(shell, "ClosingTab2", new Color(0f, 0f, 0f, 0f));
@@ -152,6 +155,7 @@ public static class MenuLayout
             quickButtons = buttons,
             quickmenuTitle = titles,
             menumarksList = marks,
+            newDots = dots,
             titleButton = titleButton,
             backBtn = back,
             closingTab = closingTab,
@@ -206,8 +210,8 @@ public static class MenuLayout
         return button;
     }
 
-    private static (SceneObject root, QuickMenuController strip, List<(int, Button)> buttons, List<Text> titles, List<Image> marks, Button titleButton)
-        QuickStrip(SceneObject shell)
+    private static (SceneObject root, QuickMenuController strip, List<(int, Button)> buttons, List<Text> titles, List<Image> marks,
+        List<SceneObject> dots, Button titleButton) QuickStrip(SceneObject shell)
     {
         var root = UiKit.Fill(shell, "QuickMenu");
         var check = root.AddComponent<ESCCheck>();
@@ -218,6 +222,7 @@ public static class MenuLayout
         var buttons = new List<(int, Button)>();
         var titles = new List<Text>();
         var marks = new List<Image>();
+        var dots = new List<SceneObject>();
         var ids = MenuManager.QuickMenuIds;
         for (int i = 0; i < ids.Count; i++)
         {
@@ -235,11 +240,12 @@ public static class MenuLayout
             buttons.Add((ids[i], button));
             titles.Add(title);
             marks.Add(icon);
+            dots.Add(dot.sceneObject);
         }
 
         var titleButton = UiKit.Button(stripObject, "TitleButton", new Vector2(268f, 160f), new Vector2(150f, 48f), ButtonStyle.Secondary.Compact, "quickmenu_names");
         root.SetActive(false);
-        return (root, strip, buttons, titles, marks, titleButton);
+        return (root, strip, buttons, titles, marks, dots, titleButton);
     }
 
     private sealed record Panels(SceneObject buy, SceneObject map, SceneObject deck,

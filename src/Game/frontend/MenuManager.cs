@@ -498,7 +498,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         var mark = view.menumarksList[index];
         if (mark.color == color) return;
         mark.color = color;
-        mark.sceneObject.parent?.Find("NewDot")?.SetActive(color == MarkNewColor);
+        view.newDots[index].SetActive(color == MarkNewColor);
         markChanged?.Invoke(index);
     }
 

@@ -197,16 +197,10 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
         if (view != null) moduleFade = StartSequence(Fade(view.messagemoduleSlot, view.moduleGroup));
     }
 
-    private IEnumerator Fade(SceneObject panel, CanvasGroup group)
+    private static IEnumerator Fade(SceneObject panel, CanvasGroup group)
     {
-        float began = world.Clock.time;
-        while (world.Clock.time - began < FadeSeconds)
-        {
-            group.alpha = Math.Clamp(1f - 2f * (world.Clock.time - began), 0f, 1f);
-            yield return Wait.Frame;
-        }
-
-        group.alpha = 0f;
+        group.alpha = 1f;
+        yield return Tween.FadeTo(group, 0f, FadeSeconds);
         panel.SetActive(false);
     }
 

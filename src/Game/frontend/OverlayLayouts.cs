@@ -51,24 +51,19 @@ public static class CelebrationLayout
     }
 }
 
-/// <summary>Turns its object steadily on the game clock.</summary>
-public sealed class Spin : Behaviour
-{
-    public float degreesPerSecond = 20f;
-
-    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.deltaTime;
-}
-
 /// <summary>Pulses a sparkle's size and alpha, each from its own phase.</summary>
 public sealed class Twinkle : Behaviour
 {
     public float phase;
 
+    private Image? image;
+
     protected override void Update()
     {
         float w = 0.5f + 0.5f * MathF.Sin((world.Clock.time + phase) * 7f);
         transform.localScale = new Vector3(0.6f + 0.6f * w, 0.6f + 0.6f * w, 1f);
-        if (GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(0.4f + 0.6f * w);
+        image ??= GetComponent<Image>();
+        if (image != null) image.color = image.color.WithAlpha(0.4f + 0.6f * w);
     }
 }
 

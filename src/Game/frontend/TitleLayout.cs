@@ -74,7 +74,9 @@ public static class TitleLayout
         var slider = LoadingBar(front);
         var loginText = UiKit.Label(front, "LoginText", new Vector2(0f, -345f), new Vector2(640f, 44f), TextStyle.Label.In(Palette.Panel));
         var busy = UiKit.Picture(front, "ProcessIcon", "UI/busy", new Vector2(0f, -400f), new Vector2(48f, 48f));
-        busy.sceneObject.AddComponent<Spinner>();
+        var turning = busy.sceneObject.AddComponent<Spin>();
+        turning.degreesPerSecond = -180f;
+        turning.realTime = true;
         busy.sceneObject.SetActive(false);
 
         // Only the game-services channel has an account to sign in to; without it the other two sit centred.
@@ -236,8 +238,8 @@ public static class TitleLayout
             var option = UiKit.Button(panel, "Language" + i, new Vector2(0f, 100f - i * 100f), new Vector2(360f, 84f),
                 ButtonStyle.Secondary, "language_name", i, languageFont: false);
             UiKit.LabelOf(option).font = world.Assets.Load<FontAsset>(SwapFont.LanguageFonts[i]);
-            var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick", new Vector2(-146f, 0f), new Vector2(40f, 40f), blocks: false);
-            tick.color = Palette.PanelText; // a light mark reads on the teal face
+            // The plain tick is teal itself and vanishes on the teal face; this one is cream with a dark edge.
+            var tick = UiKit.Picture(option.sceneObject, "Tick", "UI/tick_light", new Vector2(-146f, 0f), new Vector2(40f, 40f), blocks: false);
             options.Add(option);
             ticks.Add(tick.sceneObject);
         }
@@ -272,12 +274,4 @@ public sealed class IntroEvents : Behaviour
     public void MoveCamera() => menu?.StartSequence(nameof(MainMenuController.MoveCamera));
 
     public void PopSound() => menu?.PopSound();
-}
-
-/// <summary>Turns its object slowly: the busy mark.</summary>
-public sealed class Spinner : Behaviour
-{
-    public float degreesPerSecond = -180f;
-
-    protected override void Update() => transform.localRotation += degreesPerSecond * world.Clock.unscaledDeltaTime;
 }

@@ -78,9 +78,9 @@ public sealed class UpgradeEffects : Handler<UpgradeEffects>
     {
         var t = panel.transform;
         t.localScale = Vector3.Zero;
-        yield return Tween.Approach(0.2f, e => Math.Clamp(e / 0.2f, 0f, 1f), f => t.localScale += (Overshoot - t.localScale) * f);
+        yield return Tween.ApproachScale(t, Overshoot, 0.2f, e => Math.Clamp(e / 0.2f, 0f, 1f));
         t.localScale = Overshoot;
-        yield return Tween.Approach(0.3f, e => Math.Clamp(e / 0.3f, 0f, 1f), f => t.localScale += (Vector3.One - t.localScale) * f);
+        yield return Tween.ApproachScale(t, Vector3.One, 0.3f, e => Math.Clamp(e / 0.3f, 0f, 1f));
         t.localScale = Vector3.One;
     }
 
@@ -88,7 +88,7 @@ public sealed class UpgradeEffects : Handler<UpgradeEffects>
     public IEnumerator Shrink()
     {
         var t = panel.transform;
-        yield return Tween.Approach(0.5f, e => Math.Clamp(e * 2f, 0f, 1f), f => t.localScale -= t.localScale * f);
+        yield return Tween.ApproachScale(t, Vector3.Zero, 0.5f, e => Math.Clamp(e * 2f, 0f, 1f));
         t.localScale = Vector3.Zero;
         while (rewardsDue.Count > 0)
         {

@@ -238,3 +238,15 @@ public sealed class DisableFrame : Behaviour
         if (world.Input.GetMouseButtonDown(0) || world.Input.anyKeyDown) sceneObject.SetActive(false);
     }
 }
+
+/// <summary>Turns its object steadily: rays, sparkle rings, busy marks.</summary>
+public sealed class Spin : Behaviour
+{
+    public float degreesPerSecond = 20f;
+
+    /// <summary>On the real clock, for a busy mark that must keep turning while the game clock stands still.</summary>
+    public bool realTime;
+
+    protected override void Update() =>
+        transform.localRotation += degreesPerSecond * (realTime ? world.Clock.unscaledDeltaTime : world.Clock.deltaTime);
+}

@@ -23,7 +23,7 @@ public static partial class GameScene
         {
             bag.view = BagLayout.Build(layer, bag, stats, menu);
             DetailLayout.Build(layer, frame, bag);
-            return new ScreenPanels(bag.view.root, bag.view.root.Find("BagPanel/Stats") ?? bag.view.root, bag.view.throwPanel);
+            return new ScreenPanels(bag.view.root, stats.view!.root, bag.view.throwPanel);
         });
         BuildMap(world, canvas, menu);
         MessageLayout.Build(canvas, hub);

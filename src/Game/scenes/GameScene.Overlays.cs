@@ -3,7 +3,7 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// The game scene's overlays: status marks and speech bubbles under the menus; the celebration, the hub's
+/// The game scene's overlays: speech bubbles and, over them, status marks under the menus; the celebration, the hub's
 /// pop-ups, the tooltip and the continue panel over them; the developer panel over everything.
 /// </summary>
 public static partial class GameScene
@@ -15,9 +15,11 @@ public static partial class GameScene
 
         var marks = BuffInfoLayout.Build(canvas, handlers);
         var bubbles = BubbleLayout.Build(canvas);
-        canvas.Find("StatusMarks")!.SetSiblingIndex(underMenus);
-        bubbles.simpledialogueField.SetSiblingIndex(underMenus + 1);
-        bubbles.questboxField.SetSiblingIndex(underMenus + 2);
+        // The marks lie over the bubbles: a mark's hint is what the player just tapped, and a remark drifting by
+        // must not hide it.
+        bubbles.simpledialogueField.SetSiblingIndex(underMenus);
+        bubbles.questboxField.SetSiblingIndex(underMenus + 1);
+        canvas.Find("StatusMarks")!.SetSiblingIndex(underMenus + 2);
 
         var celebration = CelebrationLayout.Build(canvas);
         var tooltip = PopupLayout.BuildTooltip(canvas, handlers);

@@ -226,14 +226,15 @@ public static class JourneyLayout
         var block = UiKit.Shade(stationBoard, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
 
-        var exp = UiKit.Panel(root, "ExpBar", new Vector2(0f, 380f), new Vector2(520f, 64f)).sceneObject;
-        UiKit.Picture(exp, "Track", "UI/progress_track", new Vector2(50f, 0f), new Vector2(380f, 28f), sliced: true);
-        var fill = UiKit.Picture(exp, "Fill", "UI/progress_fill", new Vector2(50f, 0f), new Vector2(380f, 28f));
+        // Above the sign and beside the interference and the trip's calendar, so all of them read at the arrival.
+        var exp = UiKit.Panel(root, "ExpBar", new Vector2(-120f, 414f), new Vector2(300f, 60f)).sceneObject;
+        UiKit.Picture(exp, "Track", "UI/progress_track", new Vector2(45f, 0f), new Vector2(190f, 26f), sliced: true);
+        var fill = UiKit.Picture(exp, "Fill", "UI/progress_fill", new Vector2(45f, 0f), new Vector2(190f, 26f));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = OriginHorizontal.Left;
         fill.fillAmount = 0f;
-        var level = UiKit.Label(exp, "Level", new Vector2(-195f, 0f), new Vector2(110f, 50f), TextStyle.Small, null, 0);
+        var level = UiKit.Label(exp, "Level", new Vector2(-95f, 0f), new Vector2(90f, 50f), TextStyle.Small, null, 0);
         exp.SetActive(false);
 
         var sign = UiKit.Panel(root, "BigSign", new Vector2(0f, 330f), new Vector2(560f, 92f)).sceneObject;

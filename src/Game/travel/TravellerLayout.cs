@@ -45,9 +45,9 @@ public sealed class TravellerView
 public static class TravellerLayout
 {
     public static readonly Vector2 ButtonsAt = new(0f, -330f);
-    public static readonly Vector2 BadgeAt = new(-170f, 40f);
-    public static readonly Vector2 FrameAt = new(0f, 60f);
-    public static readonly Vector2 FrameSize = new(640f, 620f);
+    public static readonly Vector2 BadgeAt = new(-170f, -20f);
+    public static readonly Vector2 FrameAt = new(0f, 380f);
+    public static readonly Vector2 FrameSize = new(640f, 500f);
 
     /// <summary>The picture of each request code: a resource, a material card of a kind, or a bag item.</summary>
     public static (string sheet, int element) RequestPicture(int code) => TravellerRules.Request(code, 1) switch
@@ -94,16 +94,17 @@ public static class TravellerLayout
         }
 
         UiKit.Label(badge.sceneObject, "Asks", new Vector2(-50f, -38f), new Vector2(120f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 1);
-        var amount = UiKit.Label(badge.sceneObject, "Amount", new Vector2(90f, -60f), new Vector2(80f, 34f), TextStyle.Small, languageFont: false);
+        var amount = UiKit.Label(badge.sceneObject, "Amount", new Vector2(84f, -56f), new Vector2(56f, 30f), TextStyle.Small, languageFont: false);
         badge.sceneObject.SetActive(false);
 
-        var frameModal = UiKit.Modal(root, "MerchantFrame", UiKit.Dim, closeSound: "ui_pop2");
-        var frame = UiKit.Panel(frameModal.sceneObject, "Panel", FrameAt, FrameSize);
+        // The frame stands beside the opened bag, which stays usable for dragging items onto the wanted slots.
+        var frameRoot = UiKit.Fill(root, "MerchantFrame");
+        var frame = UiKit.Panel(frameRoot, "Panel", FrameAt, FrameSize);
         frame.raycastTarget = true;
         var f = frame.sceneObject;
-        UiKit.Label(f, "Title", new Vector2(0f, 268f), new Vector2(560f, 50f), TextStyle.Title, "travelernpc_name", TravellerRules.MerchantIndex);
-        UiKit.Label(f, "SellCaption", new Vector2(0f, 210f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 2);
-        UiKit.Label(f, "BuyCaption", new Vector2(0f, -40f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 3);
+        UiKit.Label(f, "Title", new Vector2(0f, 212f), new Vector2(420f, 50f), TextStyle.Title, "travelernpc_name", TravellerRules.MerchantIndex);
+        UiKit.Label(f, "SellCaption", new Vector2(0f, 172f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 2);
+        UiKit.Label(f, "BuyCaption", new Vector2(0f, -20f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 3);
         var sells = new List<Image>();
         var sellPrices = new List<Text>();
         var shortPrices = new List<Text>();
@@ -115,11 +116,11 @@ public static class TravellerLayout
         for (int i = 0; i < 3; i++)
         {
             float x = -190f + 190f * i;
-            var good = UiKit.Picture(f, "Good" + i, "UI/slot", new Vector2(x, 120f), new Vector2(120f, 120f));
-            var icon = UiKit.Picture(good.sceneObject, "Icon", "UI/slot", Vector2.Zero, new Vector2(96f, 96f));
+            var good = UiKit.Picture(f, "Good" + i, "UI/slot", new Vector2(x, 102f), new Vector2(100f, 100f));
+            var icon = UiKit.Picture(good.sceneObject, "Icon", "UI/slot", Vector2.Zero, new Vector2(80f, 80f));
             icon.raycastTarget = false;
             sells.Add(icon);
-            var check = UiKit.Node(f, "Check" + i, new Vector2(x, 30f), new Vector2(170f, 60f));
+            var check = UiKit.Node(f, "Check" + i, new Vector2(x, 28f), new Vector2(170f, 56f));
             int index = i;
             var buy = UiKit.Button(check, "Affordable", Vector2.Zero, new Vector2(160f, 56f), ButtonStyle.Primary.Compact, languageFont: false);
             buy.onClick.AddListener(() => handler.BuyGoods(index));
@@ -131,21 +132,20 @@ public static class TravellerLayout
             sellPrices.Add(UiKit.LabelOf(buy));
             shortPrices.Add(shortLabel);
 
-            var want = UiKit.Picture(f, "Wanted" + i, "UI/slot", new Vector2(x, -130f), new Vector2(120f, 120f));
-            var wantIcon = UiKit.Picture(want.sceneObject, "Icon", "UI/slot", Vector2.Zero, new Vector2(96f, 96f));
+            var want = UiKit.Picture(f, "Wanted" + i, "UI/slot", new Vector2(x, -100f), new Vector2(100f, 100f));
+            var wantIcon = UiKit.Picture(want.sceneObject, "Icon", "UI/slot", Vector2.Zero, new Vector2(80f, 80f));
             wantIcon.raycastTarget = false;
             wants.Add(wantIcon);
             var slot = want.sceneObject.AddComponent<TravelMerchantSlot>();
             slot.index = i;
             slot.Bind(want.sceneObject.AddComponent<DropSlot>(), handler);
             slots.Add(slot);
-            wantPrices.Add(UiKit.Label(f, "WantedPrice" + i, new Vector2(x, -222f), new Vector2(170f, 44f), TextStyle.Body.In(Palette.Green), languageFont: false));
+            wantPrices.Add(UiKit.Label(f, "WantedPrice" + i, new Vector2(x, -184f), new Vector2(170f, 44f), TextStyle.Body.In(Palette.Green), languageFont: false));
         }
 
-        var close = UiKit.Button(f, "Close", new Vector2(0f, -278f), new Vector2(220f, 64f), ButtonStyle.Secondary, "actionbtn_text", 4);
+        var close = UiKit.Button(f, "Close", new Vector2(230f, 212f), new Vector2(140f, 56f), ButtonStyle.Secondary.Compact, "actionbtn_text", 4);
         close.onClick.AddListener(handler.CloseSellMenu);
-        frameModal.closeAction = handler.CloseSellMenu;
-        frameModal.sceneObject.SetActive(false);
+        frameRoot.SetActive(false);
 
         return new TravellerView
         {
@@ -159,7 +159,7 @@ public static class TravellerLayout
             friendlyCount = friendly,
             requestImages = requests,
             requestText = amount,
-            travelmerchantFrame = frameModal.sceneObject,
+            travelmerchantFrame = frameRoot,
             selldDatas = sells,
             sellvalueTexts = sellPrices,
             shortvalueTexts = shortPrices,

@@ -34,6 +34,41 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_open_panel_and_asks_nothing_until_the_next_press()
+    {
+        using var k = new OverlayKit();
+        var debug = DebugScript.instance!;
+        debug.Toggle();
+        k.T.Frames(1);
+
+        k.T.PressBack();
+        Assert.False(debug.panel.activeSelf);
+        Assert.Equal(0, ESCFunction.EscCheckList[1]);
+
+        k.T.PressBack();
+        Assert.Equal(1, ESCFunction.EscCheckList[1]);
+    }
+
+    [Fact]
+    public void The_celebration_preview_shows_the_next_type_on_each_press_even_after_the_last_one_closed()
+    {
+        using var k = new OverlayKit();
+        var debug = DebugScript.instance!;
+        var shown = new List<int>();
+        for (int press = 0; press < UpgradeEffects.TypeCount + 1; press++)
+        {
+            debug.Toggle();
+            k.T.Frames(1);
+            k.T.Tap("Canvas/DebugPanel/Panel/Preview0");
+            shown.Add(k.Celebration.upgradetype);
+            k.Step(4f);
+            Assert.False(k.Celebration.isShowing);
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0], shown);
+    }
+
+    [Fact]
     public void A_button_reading_an_empty_or_broken_field_does_nothing_and_with_its_fields_set_it_grants_the_item()
     {
         using var k = new OverlayKit();

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The map view the player drags and zooms: a camera over the map canvas that pans within a range set by the zoom,
+/// shows the area under its centre while dragged, and eases to each zoom step.
+/// </summary>
+public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    /// <summary>The map canvas the camera looks at, and the window it is seen through.</summary>
+    public RectTransform map = null!;
+    public RectTransform viewport = null!;
+    public SceneObject areasTransform = null!;
+    public Text areanameText = null!;
+
+    /// <summary>The camera's position in world units and its view size.</summary>
+    public Vector2 cameraPos = new(DragMapRules.CentreX, 0f);
+    public float size = DragMapRules.ViewSize(0);
+
+    public float moverange = 81.5f;
+    public int zoomnum;
+    public bool isdrag;
+    public bool iszooming;
+
+    private Func<Vector2>? playerMark;
+    private bool placed;
+
+    /// <summary>Builds the view's own widgets (the area highlight and its name, the two zoom buttons) over the map.</summary>
+    public static DragMap Add(RectTransform viewport, RectTransform map, SceneObject panel, Func<Vector2> playerMark)
+    {
+        var drag = viewport.sceneObject.AddComponent<DragMap>();
+        drag.viewport = viewport;
+        drag.map = map;
+        drag.playerMark = playerMark;
+        // The empty map catches the drag; the marks on it keep their own taps.
+        if (map.sceneObject.Find("Picture")?.GetComponent<Image>() is { } picture) picture.raycastTarget = true;
+        var highlight = UiKit.Picture(map.sceneObject, "AreaHighlight", "UI/panel", Vector2.Zero, new Vector2(620f, 620f), sliced: true);
+        highlight.color = Palette.Amber.WithAlpha(0.25f);
+        highlight.raycastTarget = false;
+        highlight.sceneObject.SetSiblingIndex(1);
+        highlight.sceneObject.SetActive(false);
+        drag.areasTransform = highlight.sceneObject;
+        drag.areanameText = UiKit.Label(panel, "AreaName", new Vector2(0f, 392f), new Vector2(420f, 40f), TextStyle.Label.In(Palette.Amber), "map_area", 0);
+        var zoomIn = UiKit.Button(panel, "ZoomIn", new Vector2(280f, 380f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
+        UiKit.LabelOf(zoomIn).text = "+";
+        zoomIn.onClick.AddListener(drag.ZoomIn);
+        var zoomOut = UiKit.Button(panel, "ZoomOut", new Vector2(206f, 380f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
+        UiKit.LabelOf(zoomOut).text = "-";
+        zoomOut.onClick.AddListener(drag.ZoomOut);
+        return drag;
+    }
+
+    /// <summary>
+    /// The map first shows whole; the camera is set up over the party at the first drag or zoom, and keeps its place
+    /// and zoom from then on while the scene runs.
+    /// </summary>
+    public bool isPlaced => placed;
+
+    private void PlaceOnce()
+    {
+        if (placed) return;
+        placed = true;
+        ResetCamera();
+    }
+
+    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 0;
+
+    public void ResetCamera()
+    {
+        cameraPos = DragMapRules.CameraOver(playerMark?.Invoke() ?? Vector2.Zero, moverange);
+        Apply();
+        CheckArea();
+    }
+
+    public void CheckEdge() => cameraPos = DragMapRules.Clamp(cameraPos, moverange);
+
+    public void CheckArea()
+    {
+        int i = DragMapRules.AreaUnder(cameraPos);
+        areasTransform.rectTransform!.anchoredPosition = DragMapRules.HighlightAt(i);
+        areanameText.text = LocalizationManager.instance?.GetLocalizedSystemText("map_area", i) ?? i.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Canvas pixels per map unit at the current view size.</summary>
+    private float Scale => viewport.sizeDelta.Y / (20f * size);
+
+    private void Apply()
+    {
+        float s = Scale;
+        map.localScale = new Vector3(s, s, 1f);
+        map.anchoredPosition = -DragMapRules.MapUnder(cameraPos) * s;
+    }
+
+    // Screen pixels per canvas unit of the viewport, so a drag follows the pointer at any window size.
+    private float ScreenPerUnit => Vector2.Distance(viewport.TransformPoint(new Vector2(1f, 0f)), viewport.TransformPoint(Vector2.Zero));
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (isdrag || StoryStep < DragMapRules.DragStep) return;
+        PlaceOnce();
+        isdrag = true;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!isdrag) return;
+        areasTransform.SetActive(true);
+        float perUnit = MathF.Max(ScreenPerUnit, 1e-4f);
+        // A map unit is a tenth of a world unit; the map moves with the pointer, so the camera moves against it.
+        cameraPos -= eventData.delta / perUnit / Scale / 10f;
+        CheckEdge();
+        Apply();
+        CheckArea();
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        areasTransform.SetActive(false);
+        isdrag = false;
+    }
+
+    public void ZoomIn() => Zoom(-1);
+
+    public void ZoomOut() => Zoom(1);
+
+    private void Zoom(int step)
+    {
+        if (iszooming) return;
+        PlaceOnce();
+        SoundManager.instance?.PlaySingleSFX("ui_pop2");
+        iszooming = true;
+        StartSequence(Zooming(step));
+    }
+
+    public void ResetSound() => SoundManager.instance?.PlaySingleSFX("ui_pop2");
+
+    private IEnumerator Zooming(int step)
+    {
+        zoomnum = Math.Clamp(zoomnum + step, 0, DragMapRules.MaxZoom);
+        moverange = DragMapRules.MoveRange(zoomnum);
+        float targetSize = DragMapRules.ViewSize(zoomnum);
+        var target = DragMapRules.Clamp(cameraPos, moverange);
+        float fromSize = size;
+        var from = cameraPos;
+        yield return Tween.Over(0.5f, null, f =>
+        {
+            size = fromSize + (targetSize - fromSize) * f;
+            cameraPos = Vector2.Lerp(from, target, f);
+            Apply();
+        });
+        CheckArea();
+        iszooming = false;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The info panel the map fills when an elite or a hazard mark is tapped: the elite's name and the reward it guards
+/// on a small item card, or the hazard's name and what clearing it takes.
+/// </summary>
+public sealed class MapInfoPanel : Behaviour
+{
+    public Text spotName = null!;
+    /// <summary>The hazard info, and the elite info whose child 0 is the reward card.</summary>
+    public SceneObject spotInfo2 = null!;
+    public Text hazardinfoText = null!;
+    public SceneObject spotInfo4 = null!;
+    public SimpleItemData rewardCard = null!;
+    public RectTransform selectarrow = null!;
+
+    /// <summary>What each elite guards: category and item.</summary>
+    public static (int type, int index) EliteReward(int elite) => elite switch
+    {
+        0 => (ItemDetail.WornPlain, 0),
+        1 => (ItemDetail.WornPlain, 1),
+        2 => (ItemDetail.Ranged, 8),
+        _ => (ItemDetail.Body, 7),
+    };
+
+    private static LocalizationManager? Texts => LocalizationManager.instance;
+
+    public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, RectTransform selectarrow)
+    {
+        var info = UiKit.Panel(panel, "MarkInfo", new Vector2(0f, -150f), new Vector2(620f, 150f));
+        info.raycastTarget = true;
+        var o = info.sceneObject;
+        var c = o.AddComponent<MapInfoPanel>();
+        c.selectarrow = selectarrow;
+        c.spotName = UiKit.Label(o, "SpotName", new Vector2(-120f, 46f), new Vector2(340f, 40f), TextStyle.Body.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
+        c.spotInfo2 = UiKit.Node(o, "HazardInfo", Vector2.Zero, new Vector2(600f, 140f));
+        c.hazardinfoText = UiKit.Label(c.spotInfo2, "Info", new Vector2(0f, -20f), new Vector2(580f, 70f), TextStyle.Small);
+        c.spotInfo4 = UiKit.Node(o, "EliteInfo", Vector2.Zero, new Vector2(600f, 140f));
+        c.rewardCard = SimpleItemData.Build(c.spotInfo4, new Vector2(0f, -18f));
+        var close = UiKit.Button(o, "Close", new Vector2(250f, 46f), new Vector2(100f, 44f), ButtonStyle.Secondary.Compact, "actionbtn_text", 4);
+        close.onClick.AddListener(c.Hide);
+        for (int i = 0; i < elites.Count; i++)
+        {
+            int n = i;
+            Tappable(elites[i]).onClick.AddListener(() => c.ShowElite(n, elites[n]));
+        }
+
+        for (int k = 0; k < hazards.Count; k++)
+        {
+            int h = k + 1;
+            Tappable(hazards[k]).onClick.AddListener(() => c.ShowHazard(h, hazards[h - 1]));
+        }
+
+        o.SetActive(false);
+        return c;
+    }
+
+    private static Button Tappable(RectTransform mark)
+    {
+        var image = mark.sceneObject.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        var button = mark.sceneObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        return button;
+    }
+
+    private void Point(RectTransform mark)
+    {
+        selectarrow.sceneObject.SetActive(true);
+        selectarrow.anchoredPosition = mark.anchoredPosition;
+    }
+
+    /// <summary>A tap on elite <paramref name="n"/>'s mark, heard only while the mark shows.</summary>
+    public void ShowElite(int n, RectTransform mark)
+    {
+        if (mark.sceneObject.GetComponent<CanvasGroup>() is { alpha: <= 0f }) return;
+        SoundManager.instance?.PlaySingleSFX("battle_start");
+        sceneObject.SetActive(true);
+        spotInfo2.SetActive(false);
+        spotInfo4.SetActive(true);
+        spotName.text = Texts?.GetLocalizedEnemyText("enemy_name" + n.ToString(CultureInfo.InvariantCulture), 5) ?? "";
+        Point(mark);
+        var (type, index) = EliteReward(n);
+        rewardCard.SetItem(type, index);
+    }
+
+    /// <summary>A tap on hazard <paramref name="h"/>'s mark (1..3).</summary>
+    public void ShowHazard(int h, RectTransform mark)
+    {
+        SoundManager.instance?.PlaySingleSFX("battle_start");
+        sceneObject.SetActive(true);
+        spotInfo4.SetActive(false);
+        spotInfo2.SetActive(true);
+        spotName.text = Texts?.GetLocalizedSystemText("worldhazard_text", h) ?? "";
+        hazardinfoText.text = Texts?.GetLocalizedSystemText("worldhazard_text", 0) ?? "";
+        Point(mark);
+    }
+
+    public void Hide()
+    {
+        sceneObject.SetActive(false);
+        selectarrow.sceneObject.SetActive(false);
+    }
+}
+
+/// <summary>The small item card of an elite's reward: its icon, and a detail frame with its kind, name and figure.</summary>
+public sealed class SimpleItemData : Behaviour
+{
+    public Image mainSprite = null!;
+    /// <summary>Child 0 holds the type label as its child 0, child 1 the name, child 2 the stat line.</summary>
+    public SceneObject simpledataFrame = null!;
+
+    public static SimpleItemData Build(SceneObject parent, Vector2 at)
+    {
+        var slot = UiKit.Picture(parent, "RewardCard", "UI/slot", new Vector2(-230f, at.Y), new Vector2(90f, 90f));
+        var card = slot.sceneObject.AddComponent<SimpleItemData>();
+        var button = slot.sceneObject.AddComponent<Button>();
+        button.targetGraphic = slot;
+        button.onClick.AddListener(card.ShowDetail);
+        card.mainSprite = UiKit.Picture(slot.sceneObject, "Icon", "UI/slot", Vector2.Zero, new Vector2(74f, 74f));
+        card.mainSprite.raycastTarget = false;
+        var frame = UiKit.Node(parent, "Detail", new Vector2(60f, at.Y), new Vector2(460f, 100f));
+        var typeRow = UiKit.Node(frame, "Type", new Vector2(0f, 32f), new Vector2(460f, 30f));
+        UiKit.Label(typeRow, "Label", Vector2.Zero, new Vector2(460f, 30f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft));
+        UiKit.Label(frame, "Name", new Vector2(0f, 2f), new Vector2(460f, 32f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));
+        var stat = UiKit.Label(frame, "Stat", new Vector2(0f, -34f), new Vector2(460f, 40f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
+        stat.resizeTextForBestFit = true;
+        stat.resizeTextMinSize = 14f;
+        stat.resizeTextMaxSize = 20f;
+        card.simpledataFrame = frame;
+        frame.SetActive(false);
+        return card;
+    }
+
+    protected override void OnDisable() => simpledataFrame.SetActive(false);
+
+    private static string Item(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+
+    /// <summary>Shows item <paramref name="index"/> of category <paramref name="type"/>, its figure at quality 0 without a trait.</summary>
+    public void SetItem(int type, int index)
+    {
+        string t = type.ToString(CultureInfo.InvariantCulture);
+        mainSprite.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + t)?[index];
+        string key = "item_" + t + "_" + index.ToString(CultureInfo.InvariantCulture);
+        simpledataFrame.GetChild(0).GetChild(0).GetComponent<Text>()!.text = Item("itemtype_name", type);
+        simpledataFrame.GetChild(1).GetComponent<Text>()!.text = Item(key, 0);
+        float v = ItemDetailFrame.GearState(type, index, 0f, 0);
+        simpledataFrame.GetChild(2).GetComponent<Text>()!.text = Item(key, 1) + v.ToString("0", CultureInfo.InvariantCulture) + Item(key, 2);
+    }
+
+    public void ShowDetail()
+    {
+        SoundManager.instance?.PlaySingleSFX("ui_pop5");
+        simpledataFrame.SetActive(true);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Ashroad.Game.Tests.frontend;
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.travel;
+
+public class DragMapTests
+{
+    [Theory]
+    [InlineData(0, 81.5f, 30f)]
+    [InlineData(1, 71.5f, 40f)]
+    [InlineData(2, 61.5f, 50f)]
+    [InlineData(3, 61.5f, 50f)]
+    [InlineData(-1, 81.5f, 30f)]
+    public void Each_zoom_step_has_its_pan_range_and_view_size(int zoom, float range, float size)
+    {
+        Assert.Equal(range, DragMapRules.MoveRange(zoom));
+        Assert.Equal(size, DragMapRules.ViewSize(zoom));
+    }
+
+    [Theory]
+    [InlineData(500f, 500f, 226.5f, 61.5f)]
+    [InlineData(-500f, -500f, 93.5f, -61.5f)]
+    [InlineData(160f, 10f, 160f, 10f)]
+    [InlineData(226.5f, -61.5f, 226.5f, -61.5f)]
+    public void At_the_widest_zoom_the_camera_pans_within_its_range(float x, float y, float cx, float cy)
+    {
+        Assert.Equal(new Vector2(cx, cy), DragMapRules.Clamp(new Vector2(x, y), DragMapRules.MoveRange(2)));
+    }
+
+    [Theory]
+    [InlineData(832f, -649f, 0)]
+    [InlineData(0f, 0f, 4)]
+    [InlineData(-750f, 452f, 8)]
+    [InlineData(646f, 182f, 1)]
+    [InlineData(-146f, -707f, 3)]
+    public void The_area_under_the_camera_is_the_maps_own_area(float mapX, float mapY, int area)
+    {
+        var camera = new Vector2(DragMapRules.CentreX + mapX / 10f, mapY / 10f);
+        Assert.Equal(area, DragMapRules.AreaUnder(camera));
+        Assert.Equal(MapDataHandler.AreaOf(mapX, mapY), DragMapRules.AreaUnder(camera));
+    }
+
+    private static (TestWorld t, DragMap drag) OpenMap(int story)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-dragmap-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var t = TitleFlowTests.Title(dataFolder: folder);
+        t.Tap("Canvas/Front/StartButton");
+        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
+        t.Frames(2);
+        DataHolder.instance!.SetScenarioProcess(story);
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
+        t.Frames(2);
+        // The map's first-time tips stand over it until closed.
+        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+        var drag = MapDataHandler.instance!.view.mapCanvas.parent!.GetComponent<DragMap>()!;
+        return (t, drag);
+    }
+
+    [Fact]
+    public void Dragging_pans_the_map_within_its_range_and_before_step_nine_it_stays_still()
+    {
+        var (t, drag) = OpenMap(8);
+        using (t)
+        {
+            var centre = t.ScreenPointOf("Canvas/MenuCanvas/MapMenu/Viewport");
+            t.DragBetween(centre, centre + new Vector2(200f, 0f));
+            Assert.False(drag.isPlaced);
+
+            DataHolder.instance!.SetScenarioProcess(9);
+            t.DragBetween(centre, centre + new Vector2(-3000f, 3000f), steps: 30);
+            Assert.True(drag.isPlaced);
+            Assert.False(drag.isdrag);
+            Assert.Equal(new Vector2(165f + 81.5f, -81.5f), drag.cameraPos);
+        }
+    }
+
+    [Fact]
+    public void Zooming_out_eases_to_the_wider_view_and_zooming_in_at_the_closest_stays_there()
+    {
+        var (t, drag) = OpenMap(10);
+        using (t)
+        {
+            drag.ZoomIn();
+            drag.ZoomIn();
+            Assert.Equal(0, drag.zoomnum);
+            t.Step(0.6f);
+            Assert.False(drag.iszooming);
+            Assert.Equal(30f, drag.size);
+
+            drag.ZoomOut();
+            t.Step(0.25f);
+            Assert.True(drag.iszooming);
+            Assert.InRange(drag.size, 30.1f, 39.9f);
+            t.Step(0.3f);
+            Assert.Equal((1, 40f, 71.5f), (drag.zoomnum, drag.size, drag.moverange));
+            Assert.InRange(drag.cameraPos.Y, -71.5f, 71.5f);
+        }
+    }
+}
+
+public class MapInfoPanelTests
+{
+    [Fact]
+    public void A_tap_on_a_found_elite_names_it_and_shows_its_reward_and_an_unseen_one_stays_silent()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-markinfo-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var t = TitleFlowTests.Title(dataFolder: folder);
+        t.Tap("Canvas/Front/StartButton");
+        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
+        t.Frames(2);
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
+        t.Frames(2);
+        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+        const string Mark = "Canvas/MenuCanvas/MapMenu/Viewport/Map/Elite2";
+        const string Info = "Canvas/MenuCanvas/MapMenu/MarkInfo";
+
+        EliteEnemy.instance!.ResumeAllPos();
+        t.Tap(Mark);
+        Assert.False(t.Get(Info).activeSelf);
+
+        EliteEnemy.instance.SetEliteVisible(2, false);
+        t.Tap(Mark);
+        Assert.True(t.Get(Info).activeSelf);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_name2", 5), t.Get(Info + "/SpotName").GetComponent<Text>()!.text);
+        t.Tap(Info + "/EliteInfo/RewardCard");
+        Assert.Equal(LocalizationManager.instance.GetLocalizedSystemText("item_3_8", 0), t.Get(Info + "/EliteInfo/Detail/Name").GetComponent<Text>()!.text);
+        Assert.True(t.Get(Info + "/EliteInfo/Detail").activeSelf);
+    }
+}
