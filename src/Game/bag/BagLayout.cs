@@ -43,8 +43,8 @@ public static class BagLayout
         for (int p = 0; p < BagRules.MaxPages; p++)
         {
             int page = p;
-            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page));
-            UiKit.LabelOf(tab).text = (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page))
+                .SetLabel((p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f), blocks: false);
             lit.sceneObject.SetAsFirstSibling();
             tabs[p] = tab.sceneObject;
@@ -119,10 +119,8 @@ public static class BagLayout
         UiKit.Label(panel, "Title", new Vector2(0f, 135f), new Vector2(600f, 40f), TextStyle.Body.In(Palette.Amber), "throw_title");
         UiKit.Label(panel, "Hint", new Vector2(0f, -146f), new Vector2(640f, 32f), TextStyle.Fine.In(Palette.Muted), "throw_hint");
         var pages = UiKit.Node(panel, "Pages", new Vector2(0f, -4f), new Vector2(4 * SlotPitch, 2 * SlotPitch));
-        var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft);
-        UiKit.LabelOf(left).text = "<";
-        var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight);
-        UiKit.LabelOf(right).text = ">";
+        var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft).SetLabel("<");
+        var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight).SetLabel(">");
         return (panel, pages, left.sceneObject, right.sceneObject);
     }
 

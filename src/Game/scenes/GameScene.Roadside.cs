@@ -23,6 +23,7 @@ public static partial class GameScene
 
         var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();
         traveller.Bind(TravellerLayout.Build(canvas, traveller));
+        CurrentPositionUI.Build(canvas, new Vector2(0f, 420f)).spotSum.SetActive(false);
         var stable = roadside.AddComponent<FastTravelHandler>();
         stable.Bind(FastTravelLayout.Build(canvas, stable));
 
