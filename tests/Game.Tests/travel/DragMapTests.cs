@@ -44,17 +44,8 @@ public class DragMapTests
 
     private static (TestWorld t, DragMap drag) OpenMap(int story)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-dragmap-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var t = TitleFlowTests.Title(dataFolder: folder);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
-        DataHolder.instance!.SetScenarioProcess(story);
-        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
-        t.Frames(2);
-        // The map's first-time tips stand over it until closed.
-        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+        var t = InGame.Start(story, "dragmap");
+        InGame.OpenMap(t);
         var drag = MapDataHandler.instance!.view.mapCanvas.parent!.GetComponent<DragMap>()!;
         return (t, drag);
     }
@@ -106,15 +97,8 @@ public class MapInfoPanelTests
     [Fact]
     public void A_tap_on_a_found_elite_names_it_and_shows_its_reward_and_an_unseen_one_stays_silent()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-markinfo-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        using var t = TitleFlowTests.Title(dataFolder: folder);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
-        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
-        t.Frames(2);
-        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+        using var t = InGame.Start(0, "markinfo");
+        InGame.OpenMap(t);
         const string Mark = "Canvas/MenuCanvas/MapMenu/Viewport/Map/Elite2";
         const string Info = "Canvas/MenuCanvas/MapMenu/MarkInfo";
 
