@@ -134,7 +134,7 @@ public static class MenuLayout
         var front = UiKit.Fill(canvas, "MenuFront");
         var back = IconButton(front, "BackButton", MenuManager.BackAtBottom, "UI/Menu/back", ButtonStyle.Primary);
         back.sceneObject.SetActive(false);
-        var hint = IconButton(front, "MenuHint", new Vector2(180f, -580f), "UI/Menu/hint", ButtonStyle.Secondary);
+        var hint = IconButton(front, "MenuHint", MenuManager.HintAtBottom, "UI/Menu/hint", ButtonStyle.Secondary);
         hint.sceneObject.SetActive(false);
         var switchBtn = UiKit.Button(front, "SwitchButton", new Vector2(-250f, -60f), new Vector2(180f, 72f), ButtonStyle.Secondary.Compact, "menu_switch");
         switchBtn.sceneObject.SetActive(false);
@@ -230,10 +230,11 @@ public static class MenuLayout
             float y = i < StripColumns ? 58f : -70f;
             var button = UiKit.Button(stripObject, "Button" + ids[i], new Vector2(x, y), new Vector2(ButtonSize, ButtonSize), ButtonStyle.Secondary);
             UiKit.LabelOf(button).sceneObject.SetActive(false);
-            var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 8f), new Vector2(64f, 64f), blocks: false);
+            // The icon sits high enough that the caption under it stays clear of the frame's bottom line.
+            var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 13f), new Vector2(52f, 52f), blocks: false);
             var dot = UiKit.Picture(button.sceneObject, "NewDot", "UI/new_mark", new Vector2(38f, 38f), new Vector2(28f, 28f), blocks: false);
             dot.sceneObject.SetActive(false);
-            var title = UiKit.Label(button.sceneObject, "Title", new Vector2(0f, -36f), new Vector2(108f, 26f), TextStyle.Fine, "quickmenu_title", i);
+            var title = UiKit.Label(button.sceneObject, "Title", new Vector2(0f, -27f), new Vector2(84f, 26f), TextStyle.Fine, "quickmenu_title", i);
             title.ShrinkToFit(14f, 20f);
             strip.menulist.Add(button.sceneObject.rectTransform!);
             buttons.Add((ids[i], button));
