@@ -251,7 +251,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
         string key = "SHOW_TIP" + id;
         if (Prefs.GetInt(key) != 1) return;
         Log.Line("show tips");
-        SoundManager.Sfx("ui_pop6");
         (id == MapMenu ? view.maptips : view.tipsPanel).Open();
         Prefs.SetInt(key, -1);
         Prefs.Save();
@@ -267,7 +266,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
     // The hint button brings the open menu's tips back, the map's on their own panel.
     private void ShowTipsAgain()
     {
-        SoundManager.Sfx("ui_pop6");
         (menuaction == MapMenu ? view.maptips : view.tipsPanel).Open();
     }
 
