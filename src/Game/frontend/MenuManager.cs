@@ -504,8 +504,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
     public void ShowSystemMenu()
     {
-        SoundManager.Sfx("ui_pop1");
-        view.systemMenu.panel.sceneObject.SetActive(true);
+        view.systemMenu.panel.Open();
     }
 
     public void FlipPageSound() => SoundManager.Sfx("ui_openbag");
