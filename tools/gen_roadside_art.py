@@ -15,8 +15,10 @@ Writes:
 """
 import json
 import os
-import subprocess
-import tempfile
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "art"))
+from kit import render_svg  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
@@ -102,15 +104,7 @@ def health_bar():
 
 
 def svg_png(body, w, h, path):
-    svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
-        f.write(svg)
-        name = f.name
-    try:
-        subprocess.run(["rsvg-convert", "-o", path, name], check=True)
-    finally:
-        os.unlink(name)
+    render_svg(f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>', path)
 
 
 def render(rel, body, w, h, pivot=(0.5, 0.5), ppu=100):

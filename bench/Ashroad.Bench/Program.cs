@@ -20,6 +20,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["engine"] = EngineLoop.Run,
     ["frame"] = FrameCost.Run,
+    ["pictures"] = Pictures.Run,
     ["saves"] = SaveLoad.Run,
     ["saveframe"] = SaveFrame.Run,
     ["startup"] = StartUp.Run,

@@ -54,18 +54,10 @@ public sealed class SdlEventWatchTests(WindowFixture window)
         Assert.Equal(["pointer <30, 40> down", "back True", "back False", "pointer <90, 100> up", "pointer <90, 100> up"], seen);
     }
 
-    private sealed class Recorder : IHostedWorld
+    private sealed class Recorder : QuietWorld
     {
         public List<string> Calls { get; } = [];
-        public void Frame(float realDelta) { }
-        public void Draw(IRenderer r) { }
-        public void SetPointer(Vector2 canvasPos, bool pressed) => Calls.Add($"pointer {canvasPos} {(pressed ? "down" : "up")}");
-        public void SetBackKey(bool pressed) => Calls.Add($"back {pressed}");
-        public void Pause(bool paused) { }
-        public void Focus(bool focused) { }
-        public void Quit() { }
-        public bool QuitRequested => false;
-        public WindowSettings? StoredWindow => null;
-        public void StoreWindow(WindowSettings settings) { }
+        public override void SetPointer(Vector2 canvasPos, bool pressed) => Calls.Add($"pointer {canvasPos} {(pressed ? "down" : "up")}");
+        public override void SetBackKey(bool pressed) => Calls.Add($"back {pressed}");
     }
 }

@@ -102,31 +102,13 @@ public sealed class WindowFixture : IDisposable
         foreach (var action in work.GetConsumingEnumerable()) action();
     }
 
-    private sealed class ScriptedWorld : IHostedWorld
+    private sealed class ScriptedWorld : QuietWorld
     {
-        public void Frame(float realDelta) { }
-
-        public void Draw(IRenderer r)
+        public override void Draw(IRenderer r)
         {
             r.BeginFrame(Color.black);
             r.EndFrame();
         }
-
-        public void SetPointer(Vector2 canvasPos, bool pressed) { }
-
-        public void SetBackKey(bool pressed) { }
-
-        public void Pause(bool paused) { }
-
-        public void Focus(bool focused) { }
-
-        public void Quit() { }
-
-        public bool QuitRequested => false;
-
-        public WindowSettings? StoredWindow => null;
-
-        public void StoreWindow(WindowSettings settings) { }
     }
 }
 

@@ -170,19 +170,11 @@ public sealed class WindowInputTests : IDisposable
     }
 
     /// <summary>The engine's input behind the host's calls, canvas points as they come.</summary>
-    private sealed class EngineWorld(World world) : IHostedWorld
+    private sealed class EngineWorld(World world) : QuietWorld
     {
-        public void Frame(float realDelta) => world.Frame(realDelta);
-        public void Draw(IRenderer r) { }
-        public void SetPointer(Vector2 canvasPos, bool pressed) => world.Input.SetPointer(canvasPos, pressed);
-        public void SetSecondContact(bool pressed) => world.Input.SetSecondContact(pressed);
-        public void SetBackKey(bool pressed) => world.Input.SetKey(KeyCode.Escape, pressed);
-        public void SetDeveloperKey(KeyCode key, bool pressed) => world.Input.SetKey(key, pressed);
-        public void Pause(bool paused) { }
-        public void Focus(bool focused) { }
-        public void Quit() { }
-        public bool QuitRequested => false;
-        public WindowSettings? StoredWindow => null;
-        public void StoreWindow(WindowSettings settings) { }
+        public override void SetPointer(Vector2 canvasPos, bool pressed) => world.Input.SetPointer(canvasPos, pressed);
+        public override void SetSecondContact(bool pressed) => world.Input.SetSecondContact(pressed);
+        public override void SetBackKey(bool pressed) => world.Input.SetKey(KeyCode.Escape, pressed);
+        public override void SetDeveloperKey(KeyCode key, bool pressed) => world.Input.SetKey(key, pressed);
     }
 }

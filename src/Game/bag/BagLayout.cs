@@ -43,8 +43,8 @@ public static class BagLayout
         for (int p = 0; p < BagRules.MaxPages; p++)
         {
             int page = p;
-            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page));
-            tab.sceneObject.Find("Label")!.GetComponent<Text>()!.text = (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page))
+                .SetLabel((p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f), blocks: false);
             lit.sceneObject.SetAsFirstSibling();
             tabs[p] = tab.sceneObject;
@@ -86,8 +86,8 @@ public static class BagLayout
     private static ItemSlot Slot(SceneObject parent, string name, Vector2 at, SlotKind kind, int position, string frame, string? hint = null)
     {
         var back = UiKit.Picture(parent, name, frame, at, new Vector2(SlotSize, SlotSize));
-        if (hint != null) UiKit.Picture(back.sceneObject, "Hint", hint, Vector2.Zero, new Vector2(SlotSize, SlotSize), blocks: false);
         var slot = back.sceneObject.AddComponent<ItemSlot>();
+        if (hint != null) slot.hint = UiKit.Picture(back.sceneObject, "Hint", hint, Vector2.Zero, new Vector2(SlotSize, SlotSize), blocks: false).sceneObject;
         slot.Bind(back.sceneObject.AddComponent<DropSlot>());
         slot.slotType = (int)kind;
         slot.position = position;
@@ -119,11 +119,9 @@ public static class BagLayout
         UiKit.Label(panel, "Title", new Vector2(0f, 135f), new Vector2(600f, 40f), TextStyle.Body.In(Palette.Amber), "throw_title");
         UiKit.Label(panel, "Hint", new Vector2(0f, -146f), new Vector2(640f, 32f), TextStyle.Fine.In(Palette.Muted), "throw_hint");
         var pages = UiKit.Node(panel, "Pages", new Vector2(0f, -4f), new Vector2(4 * SlotPitch, 2 * SlotPitch));
-        var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft).sceneObject;
-        left.Find("Label")!.GetComponent<Text>()!.text = "<";
-        var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight).sceneObject;
-        right.Find("Label")!.GetComponent<Text>()!.text = ">";
-        return (panel, pages, left, right);
+        var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft).SetLabel("<");
+        var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight).SetLabel(">");
+        return (panel, pages, left.sceneObject, right.sceneObject);
     }
 
     /// <summary>An item icon: trade mark, picture, the overlay with name, stars and count, and the auto and new marks.</summary>

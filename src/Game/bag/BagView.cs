@@ -85,7 +85,7 @@ public sealed class BagView
         }
 
         for (int s = 0; s < throwSlots.Count; s++) Place(throwSlots[s], s < bag.throwItems.Count ? bag.throwItems[s] : null, fresh, seen);
-        for (int p = 0; p < BagRules.FirstBagSlot; p++) slots[p].sceneObject.Find("Hint")?.SetActive(slots[p].containedItem == null);
+        for (int p = 0; p < BagRules.FirstBagSlot; p++) slots[p].hint?.SetActive(slots[p].containedItem == null);
 
         foreach (var (item, icon) in icons.ToList())
         {

@@ -14,6 +14,9 @@ public sealed class ItemSlot : Behaviour
     public bool isThrow;
     public Image? slotimage;
 
+    /// <summary>The picture of what belongs here, shown while the slot is empty; only the equipment and the bar have one.</summary>
+    public SceneObject? hint;
+
     public SlotKind kind => (SlotKind)slotType;
 
     public void PutItem(ItemData item) => containedItem = item;

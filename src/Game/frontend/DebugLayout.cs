@@ -118,12 +118,6 @@ public static class DebugLayout
         return field;
     }
 
-    private static Button SetLabel(this Button button, string text)
-    {
-        UiKit.LabelOf(button).text = text;
-        return button;
-    }
-
     // The player speaks and the boat is startled, when they are in the scene; otherwise the bubble stands at the centre.
     private static void PreviewBubbles(DebugScript debug)
     {

@@ -26,6 +26,9 @@ public sealed class MenuView
     /// <summary>One mark per quick-menu button, in the order of <see cref="MenuManager.QuickMenuIds"/>.</summary>
     public required IReadOnlyList<Image> menumarksList;
 
+    /// <summary>The dot beside each mark, shown while the mark is tinted.</summary>
+    public required IReadOnlyList<SceneObject> newDots;
+
     public required Button titleButton;
 
     public required Button backBtn;
@@ -110,6 +113,8 @@ public static class MenuLayout
 
     public const int TipCount = 23;
 
+    private const string TipsSound = "ui_pop6";
+
     /// <summary>Builds the shell; <paramref name="screens"/> builds the bag's own panels into the menus' layer, and
     /// without it titled panels stand in for them.</summary>
     public static MenuView Build(World world, SceneObject canvas, Func<SceneObject, ScreenPanels>? screens = null)
@@ -118,7 +123,7 @@ public static class MenuLayout
         var foot = UiKit.Fill(shell, "Foot");
         var menuButton = IconButton(foot, "MenuButton", new Vector2(300f, -580f), "UI/Menu/menu", ButtonStyle.Primary);
         var systemButton = IconButton(foot, "SystemButton", new Vector2(-300f, -580f), "UI/Menu/system", ButtonStyle.Secondary);
-        var (quickMenu, strip, buttons, titles, marks, titleButton) = QuickStrip(shell);
+        var (quickMenu, strip, buttons, titles, marks, dots, titleButton) = QuickStrip(shell);
 
         var closingTab = Tab(shell, "ClosingTab", UiKit.DimSoft);
         var closingTab2 = Tab(shell, "ClosingTab2", new Color(0f, 0f, 0f, 0f));
@@ -131,7 +136,7 @@ public static class MenuLayout
         var front = UiKit.Fill(canvas, "MenuFront");
         var back = IconButton(front, "BackButton", MenuManager.BackAtBottom, "UI/Menu/back", ButtonStyle.Primary);
         back.sceneObject.SetActive(false);
-        var hint = IconButton(front, "MenuHint", new Vector2(180f, -580f), "UI/Menu/hint", ButtonStyle.Secondary);
+        var hint = IconButton(front, "MenuHint", MenuManager.HintAtBottom, "UI/Menu/hint", ButtonStyle.Secondary);
         hint.sceneObject.SetActive(false);
         var switchBtn = UiKit.Button(front, "SwitchButton", new Vector2(-250f, -60f), new Vector2(180f, 72f), ButtonStyle.Secondary.Compact, "menu_switch");
         switchBtn.sceneObject.SetActive(false);
@@ -152,6 +157,7 @@ public static class MenuLayout
             quickButtons = buttons,
             quickmenuTitle = titles,
             menumarksList = marks,
+            newDots = dots,
             titleButton = titleButton,
             backBtn = back,
             closingTab = closingTab,
@@ -206,8 +212,8 @@ public static class MenuLayout
         return button;
     }
 
-    private static (SceneObject root, QuickMenuController strip, List<(int, Button)> buttons, List<Text> titles, List<Image> marks, Button titleButton)
-        QuickStrip(SceneObject shell)
+    private static (SceneObject root, QuickMenuController strip, List<(int, Button)> buttons, List<Text> titles, List<Image> marks,
+        List<SceneObject> dots, Button titleButton) QuickStrip(SceneObject shell)
     {
         var root = UiKit.Fill(shell, "QuickMenu");
         var check = root.AddComponent<ESCCheck>();
@@ -218,6 +224,7 @@ public static class MenuLayout
         var buttons = new List<(int, Button)>();
         var titles = new List<Text>();
         var marks = new List<Image>();
+        var dots = new List<SceneObject>();
         var ids = MenuManager.QuickMenuIds;
         for (int i = 0; i < ids.Count; i++)
         {
@@ -225,20 +232,22 @@ public static class MenuLayout
             float y = i < StripColumns ? 58f : -70f;
             var button = UiKit.Button(stripObject, "Button" + ids[i], new Vector2(x, y), new Vector2(ButtonSize, ButtonSize), ButtonStyle.Secondary);
             UiKit.LabelOf(button).sceneObject.SetActive(false);
-            var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 8f), new Vector2(64f, 64f), blocks: false);
+            // The icon sits high enough that the caption under it stays clear of the frame's bottom line.
+            var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 13f), new Vector2(52f, 52f), blocks: false);
             var dot = UiKit.Picture(button.sceneObject, "NewDot", "UI/new_mark", new Vector2(38f, 38f), new Vector2(28f, 28f), blocks: false);
             dot.sceneObject.SetActive(false);
-            var title = UiKit.Label(button.sceneObject, "Title", new Vector2(0f, -36f), new Vector2(108f, 26f), TextStyle.Fine, "quickmenu_title", i);
+            var title = UiKit.Label(button.sceneObject, "Title", new Vector2(0f, -27f), new Vector2(84f, 26f), TextStyle.Fine, "quickmenu_title", i);
             title.ShrinkToFit(14f, 20f);
             strip.menulist.Add(button.sceneObject.rectTransform!);
             buttons.Add((ids[i], button));
             titles.Add(title);
             marks.Add(icon);
+            dots.Add(dot.sceneObject);
         }
 
         var titleButton = UiKit.Button(stripObject, "TitleButton", new Vector2(268f, 160f), new Vector2(150f, 48f), ButtonStyle.Secondary.Compact, "quickmenu_names");
         root.SetActive(false);
-        return (root, strip, buttons, titles, marks, titleButton);
+        return (root, strip, buttons, titles, marks, dots, titleButton);
     }
 
     private sealed record Panels(SceneObject buy, SceneObject map, SceneObject deck,
@@ -311,7 +320,7 @@ public static class MenuLayout
 
     private static (Modal panel, SceneObject tipsTransform, List<SceneObject> labels) TipsPanel(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "TipsPanel", UiKit.Dim, tapToClose: true, openSound: null);
+        var modal = UiKit.Modal(front, "TipsPanel", UiKit.Dim, tapToClose: true, openSound: TipsSound);
         var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(600f, 620f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 250f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
         var tips = UiKit.Node(panel, "Tips", new Vector2(0f, 20f), new Vector2(540f, 400f));
@@ -338,7 +347,7 @@ public static class MenuLayout
 
     private static Modal MapTips(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "MapTips", UiKit.Dim, tapToClose: true, openSound: null);
+        var modal = UiKit.Modal(front, "MapTips", UiKit.Dim, tapToClose: true, openSound: TipsSound);
         var panel = UiKit.Panel(modal.sceneObject, "Panel", new Vector2(0f, 200f), new Vector2(600f, 460f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
         for (int i = 0; i < 2; i++) TipLabel(panel, 2 + i, 70f - 130f * i);
@@ -351,7 +360,7 @@ public static class MenuLayout
 
     private static SystemMenuView SystemMenu(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, openSound: null, closeSound: null, pausesClock: true);
+        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, pausesClock: true);
         // Rating and the cloud upload are rows only on the game-services channel; the panel fits the rows it has.
         int rowCount = DataHolder.deployCount == SystemMenuManager.ReviewChannel ? 5 : 3;
         float rowsHeight = rowCount * 100f;

@@ -37,6 +37,18 @@ public sealed partial class MenuManager : Handler<MenuManager>
     public static readonly Vector2 BackAtBottom = new(300f, -580f);
     public static readonly Vector2 BackAtMiddle = new(300f, -60f);
 
+    /// <summary>Over the overflow pages, which cover the bag's own Close, the back button shrinks into the strip
+    /// right of the bag's grid.</summary>
+    public static readonly Vector2 BackBesideBag = new(305f, -575f);
+    public const float BackBesideBagScale = 0.8f;
+
+    /// <summary>Where the hint sits under a full-screen menu; over the bag it moves into the bag's title row.</summary>
+    public static readonly Vector2 HintAtBottom = new(180f, -580f);
+    public static readonly Vector2 HintOverBag = new(-290f, 578f);
+
+    /// <summary>The size of the shell's buttons where they share the bag's title row.</summary>
+    public const float SmallButtonScale = 0.64f;
+
     /// <summary>The tint of a button's mark while something new waits behind it; white when seen.</summary>
     public static readonly Color MarkNewColor = new(1f, 0.7607843f, 0.14509805f, 1f);
 
@@ -178,17 +190,31 @@ public sealed partial class MenuManager : Handler<MenuManager>
         menustocloseList.Add(panel);
     }
 
-    private void PlaceBack(Vector2 at, bool shown = true)
+    private void PlaceBack(Vector2 at, bool shown = true, float scale = 1f)
     {
         var back = view.backBtn.sceneObject;
         back.rectTransform!.anchoredPosition = at;
+        back.transform.localScale = new Vector3(scale, scale, 1f);
         back.SetActive(shown);
+    }
+
+    // The bag's grid reaches the foot of the screen, where the shell's back and hint buttons sit. Over the bag the
+    // back button stays hidden (the bag has its own Close, and the back key closes it as before) and the hint moves
+    // up beside the bag's title.
+    private void PlaceHint(bool overBag)
+    {
+        var hint = view.menuHint.sceneObject;
+        hint.rectTransform!.anchoredPosition = overBag ? HintOverBag : HintAtBottom;
+        float scale = overBag ? SmallButtonScale : 1f;
+        hint.transform.localScale = new Vector3(scale, scale, 1f);
     }
 
     /// <summary>Opens a quick-menu menu (ids 1 to 8 and 13 to 16).</summary>
     public void ShowSelectedMenu(int num)
     {
-        PlaceBack(BackAtBottom);
+        bool overBag = PanelsOf(num).Contains(bagMenu);
+        PlaceBack(BackAtBottom, shown: !overBag);
+        PlaceHint(overBag);
         view.quickMenu.SetActive(false);
         menuaction = num;
         foreach (var tip in view.tipLabels) tip.SetActive(false);
@@ -225,7 +251,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
         string key = "SHOW_TIP" + id;
         if (Prefs.GetInt(key) != 1) return;
         Log.Line("show tips");
-        SoundManager.Sfx("ui_pop6");
         (id == MapMenu ? view.maptips : view.tipsPanel).Open();
         Prefs.SetInt(key, -1);
         Prefs.Save();
@@ -241,7 +266,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
     // The hint button brings the open menu's tips back, the map's on their own panel.
     private void ShowTipsAgain()
     {
-        SoundManager.Sfx("ui_pop6");
         (menuaction == MapMenu ? view.maptips : view.tipsPanel).Open();
     }
 
@@ -331,7 +355,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         ShowPanel(bagMenu);
         RefreshBag();
         view.closingTab.sceneObject.SetActive(true);
-        PlaceBack(BackAtBottom);
+        PlaceBack(BackBesideBag, scale: BackBesideBagScale);
     }
 
     /// <summary>True while the overflow pages are shown.</summary>
@@ -364,7 +388,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         SoundManager.Sfx("ui_openbag");
         ShowPanel(bagMenu);
         RefreshBag();
-        PlaceBack(BackAtBottom);
+        PlaceBack(BackAtBottom, shown: false);
     }
 
     /// <summary>The blueprints beside the station's workshop (menu 9).</summary>
@@ -472,7 +496,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         var mark = view.menumarksList[index];
         if (mark.color == color) return;
         mark.color = color;
-        mark.sceneObject.parent?.Find("NewDot")?.SetActive(color == MarkNewColor);
+        view.newDots[index].SetActive(color == MarkNewColor);
         markChanged?.Invoke(index);
     }
 
@@ -480,8 +504,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
     public void ShowSystemMenu()
     {
-        SoundManager.Sfx("ui_pop1");
-        view.systemMenu.panel.sceneObject.SetActive(true);
+        view.systemMenu.panel.Open();
     }
 
     public void FlipPageSound() => SoundManager.Sfx("ui_openbag");

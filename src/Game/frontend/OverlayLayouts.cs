@@ -268,9 +268,8 @@ public static class PopupLayout
         sdetail.ShrinkToFit(14f, 22f);
         var sstamina = UiKit.Label(iframe.sceneObject, "Stamina", new Vector2(0f, -72f), new Vector2(270f, 60f), TextStyle.Fine.In(Palette.Amber));
         sstamina.ShrinkToFit(12f, 20f);
-        var pageButton = UiKit.Button(iframe.sceneObject, "Close", new Vector2(126f, 112f), new Vector2(40f, 40f), ButtonStyle.Secondary.Compact, languageFont: false);
-        UiKit.LabelOf(pageButton).text = "x";
-        pageButton.onClick.AddListener(hub.HideSkillInfo);
+        UiKit.Button(iframe.sceneObject, "Close", new Vector2(126f, 112f), new Vector2(40f, 40f), ButtonStyle.Secondary.Compact, languageFont: false)
+            .OnClick(hub.HideSkillInfo).SetLabel("x");
         info.SetActive(false);
 
         return new PopupView
@@ -294,8 +293,7 @@ public static class PopupLayout
 
     private static void Step(SceneObject parent, string name, Vector2 at, string label, MessageHandler hub, int amount)
     {
-        var button = UiKit.Button(parent, name, at, new Vector2(72f, 64f), ButtonStyle.Secondary.Compact, languageFont: false);
-        UiKit.LabelOf(button).text = label;
+        var button = UiKit.Button(parent, name, at, new Vector2(72f, 64f), ButtonStyle.Secondary.Compact, languageFont: false).SetLabel(label);
         var hold = button.sceneObject.AddComponent<HoldButton>();
         hold.onDown = () => hub.SetDivideCount(amount);
         hold.onUp = hub.StopDividCount;

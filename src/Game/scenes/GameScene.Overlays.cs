@@ -3,8 +3,9 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// The game scene's overlays: status marks and speech bubbles under the menus; the celebration, the hub's
-/// pop-ups, the tooltip and the continue panel over them; the developer panel over everything.
+/// The game scene's overlays: speech bubbles and, over them, status marks under the menus; the celebration and the
+/// continue panel over the menus but under their front layer (the system menu, the confirm box); the hub's pop-ups
+/// and the tooltip over all of those; the developer panel over everything.
 /// </summary>
 public static partial class GameScene
 {
@@ -15,9 +16,11 @@ public static partial class GameScene
 
         var marks = BuffInfoLayout.Build(canvas, handlers);
         var bubbles = BubbleLayout.Build(canvas);
-        canvas.Find("StatusMarks")!.SetSiblingIndex(underMenus);
-        bubbles.simpledialogueField.SetSiblingIndex(underMenus + 1);
-        bubbles.questboxField.SetSiblingIndex(underMenus + 2);
+        // The marks lie over the bubbles: a mark's hint is what the player just tapped, and a remark drifting by
+        // must not hide it.
+        bubbles.simpledialogueField.SetSiblingIndex(underMenus);
+        bubbles.questboxField.SetSiblingIndex(underMenus + 1);
+        canvas.Find("StatusMarks")!.SetSiblingIndex(underMenus + 2);
 
         var celebration = CelebrationLayout.Build(canvas);
         var tooltip = PopupLayout.BuildTooltip(canvas, handlers);
@@ -29,7 +32,18 @@ public static partial class GameScene
             hub.detailPanelsClosed += tooltip.HideInstruction;
         }
 
-        bubbles.continuePanel.SetAsLastSibling();
+        // The celebration and the tap-to-continue catcher cover the world and the menus, but not the menus' front
+        // layer: a quit question or the system menu asked for over them must still show and take the pointer.
+        if (canvas.Find("MenuFront") is { } front)
+        {
+            celebration.sceneObject.SetSiblingIndex(front.GetSiblingIndex());
+            bubbles.continuePanel.SetSiblingIndex(front.GetSiblingIndex());
+        }
+        else
+        {
+            bubbles.continuePanel.SetAsLastSibling();
+        }
+
         DebugLayout.Build(canvas, handlers, celebration, marks);
     }
 }

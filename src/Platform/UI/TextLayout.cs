@@ -40,7 +40,8 @@ public readonly record struct TextSettings(
 /// <summary>
 /// Breaks a text into lines that fit a rectangle, measuring through the renderer. English breaks at spaces;
 /// Chinese and Japanese may break between any two of their characters, except that a line does not start with
-/// closing punctuation (，。！？、）」 ...) or end with opening punctuation when another break is possible. '\n'
+/// closing punctuation (，。！？、）」 ...) or end with opening punctuation when another break is possible, and a
+/// paragraph does not end on one lone character and its punctuation when the line above can pass one down. '\n'
 /// always breaks. A word wider than the whole line is cut where it must be. The result is kept until the text
 /// or a setting changes, so a label that stays the same costs one comparison a frame.
 /// </summary>
@@ -190,6 +191,7 @@ public sealed class TextLayout
             return;
         }
 
+        int firstLine = lineCount;
         int lineStart = start;
         while (lineStart < end)
         {
@@ -232,6 +234,32 @@ public sealed class TextLayout
             AddLine(lineStart, trimmedCut, trimmedCut == cut ? cutWidth : Measure(renderer, text, font, size, lineStart, trimmedCut));
             lineStart = SkipSpaces(text, cut, end);
         }
+
+        PassDownOneCharacter(renderer, text, font, size, firstLine, maxWidth);
+    }
+
+    // A Chinese paragraph should not end on a lone character and its punctuation ("…一会儿" / "吧。"): when the
+    // line above may end one character earlier, that character moves down to keep it company.
+    private void PassDownOneCharacter(IRenderer renderer, string text, FontAsset font, float size, int firstLine, float maxWidth)
+    {
+        if (lineCount - firstLine < 2) return;
+        var last = lines[lineCount - 1];
+        var above = lines[lineCount - 2];
+        int lastEnd = last.start + last.length;
+        int ink = 0;
+        for (int i = last.start; i < lastEnd; i++)
+            if (!Closing.Contains(text[i], StringComparison.Ordinal)) ink++;
+        if (ink != 1 || !IsCjk(text[last.start]) || above.start + above.length != last.start) return;
+
+        int moved = last.start - 1;
+        if (above.length < 2 || !IsCjk(text[moved]) || !CanBreakBefore(text, moved)) return;
+        float lastWidth = Measure(renderer, text, font, size, moved, lastEnd);
+        if (lastWidth > maxWidth + Epsilon) return;
+
+        lines[lineCount - 2] = new TextLine(above.start, above.length - 1, Measure(renderer, text, font, size, above.start, moved));
+        lines[lineCount - 1] = new TextLine(moved, lastEnd - moved, lastWidth);
+        width = 0f;
+        for (int i = 0; i < lineCount; i++) width = MathF.Max(width, lines[i].width);
     }
 
     /// <summary>The next place after <paramref name="from"/> where a line may end; the paragraph end at the latest.</summary>

@@ -19,7 +19,9 @@ public class MenuShellTests
             Assert.True(kit.Shown($"MenuShell/QuickMenu/Strip/Button{id}/NewDot"));
             kit.Tap($"MenuShell/QuickMenu/Strip/Button{id}");
             Assert.Equal(id, kit.Menu.menuaction);
-            Assert.True(kit.Shown("MenuFront/BackButton"));
+            // Over the bag, the bag's own Close is the way out.
+            bool overBag = kit.Menu.bagMenu.activeSelf;
+            Assert.True(kit.Shown(overBag ? "MenuCanvas/BagMenu/BagPanel/CloseButton" : "MenuFront/BackButton"));
             Assert.False(kit.Menu.IsMarkedNew(mark));
             Assert.False(kit.Shown("MenuShell/QuickMenu"));
             Assert.NotEmpty(kit.Menu.menustocloseList);
@@ -194,6 +196,103 @@ public class MenuShellTests
         menu.SwitchBagAndPlayerdata();
         Assert.True(menu.bagMenu.activeSelf);
         Assert.False(menu.playerdataMenu.activeSelf);
+    }
+
+    private const string BagPanel = "MenuCanvas/BagMenu/BagPanel";
+
+    private static Rect Bounds(SceneObject o) => UIDrawContext.ScreenBounds(o.rectTransform!);
+
+    private static bool IsUnder(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.parent)
+        {
+            if (o == root) return true;
+        }
+
+        return false;
+    }
+
+    [Theory]
+    [InlineData("bag", "MenuCanvas/BagMenu/BagPanel/CloseButton")]
+    [InlineData("gearbox", "MenuCanvas/BagMenu/BagPanel/CloseButton")]
+    [InlineData("overflow", "MenuFront/BackButton")]
+    [InlineData("road trade", "MenuCanvas/BagMenu/BagPanel/CloseButton")]
+    public void Wherever_the_bag_shows_its_every_page_slot_takes_taps_and_one_way_out_is_in_the_clear(string how, string wayOut)
+    {
+        using var kit = new GameSceneKit();
+        switch (how)
+        {
+            case "bag": kit.Menu.ShowSelectedMenu(MenuManager.BagMenu); break;
+            case "gearbox": kit.Menu.ShowSelectedMenu(MenuManager.GearboxMenu); break;
+            case "overflow": kit.Menu.OpenThrowingMenu(); break;
+            case "road trade": kit.Menu.OpenTravelTradeBag(); break;
+        }
+
+        // The first-time tips lie over any menu until read.
+        kit.Menu.view.tipsPanel.Close(null);
+        kit.T.Frames(1);
+        var ui = kit.T.World.UI;
+        var bag = kit.Menu.bagMenu;
+        var page = kit.T.Get(GameSceneKit.Shell + "/" + BagPanel + "/Page0");
+        foreach (var slot in page.children)
+        {
+            var r = Bounds(slot);
+            Vector2[] points = [r.center, new(r.xMin + 4f, r.yMin + 4f), new(r.xMax - 4f, r.yMin + 4f), new(r.xMin + 4f, r.yMax - 4f), new(r.xMax - 4f, r.yMax - 4f)];
+            foreach (var point in points)
+                Assert.True(IsUnder(ui.Raycast(point, out _), bag), $"{slot.name} at {point} is covered by {ui.Raycast(point, out _)?.path}");
+        }
+
+        var exit = kit.T.Get(GameSceneKit.Shell + "/" + wayOut);
+        Assert.True(exit.activeInHierarchy);
+        Assert.True(IsUnder(ui.Raycast(kit.T.ScreenPointOf(exit.path), out _), exit), how + ": its way out is covered");
+        if (kit.Shown("MenuFront/MenuHint"))
+        {
+            var hint = kit.T.Get(GameSceneKit.Shell + "/MenuFront/MenuHint");
+            Assert.True(IsUnder(ui.Raycast(kit.T.ScreenPointOf(hint.path), out _), hint), how + ": the hint is covered");
+            var overlap = Bounds(hint).Intersect(Bounds(kit.T.Get(GameSceneKit.Shell + "/" + BagPanel + "/Stats/LevelPicture")));
+            Assert.True(overlap.width * overlap.height == 0f, how + ": the hint lies over the level badge");
+        }
+
+        kit.T.PressBack();
+        Assert.Equal(0, kit.Menu.menuaction);
+        Assert.False(bag.activeSelf);
+    }
+
+    [Fact]
+    public void The_hint_and_back_button_go_home_to_the_foot_once_a_menu_other_than_the_bag_opens()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
+        kit.Menu.CloseOpenedMenu();
+        kit.Menu.OpenThrowingMenu();
+        kit.Menu.CloseOpenedMenu();
+        kit.Menu.ShowSelectedMenu(MenuManager.TalentMenu);
+        var hint = kit.T.Get(GameSceneKit.Shell + "/MenuFront/MenuHint");
+        var back = kit.T.Get(GameSceneKit.Shell + "/MenuFront/BackButton");
+        Assert.Equal(MenuManager.HintAtBottom, hint.rectTransform!.anchoredPosition);
+        Assert.Equal(MenuManager.BackAtBottom, back.rectTransform!.anchoredPosition);
+        Assert.Equal(MenuLayout.ButtonSize, Bounds(hint).width, 0.01f);
+        Assert.Equal(MenuLayout.ButtonSize, Bounds(back).width, 0.01f);
+        Assert.True(hint.activeInHierarchy && back.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Every_quick_menu_caption_stays_inside_its_button_clear_of_the_frame_line_and_of_its_icon()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.SwitchQuickMenu();
+        kit.T.Step(0.4f);
+        // The button's picture has its frame line 8 px in from the sides and its line and shadow 10 px up from the foot.
+        const float side = 8f, foot = 10f;
+        foreach (var (id, button) in kit.Menu.view.quickButtons)
+        {
+            var frame = Bounds(button.sceneObject);
+            var caption = Bounds(button.sceneObject.Find("Title")!);
+            var icon = Bounds(button.sceneObject.Find("Mark")!);
+            Assert.True(caption.yMin >= frame.yMin + foot - 0.01f, $"menu {id}: the caption's foot is {caption.yMin - frame.yMin} px above the button's edge");
+            Assert.True(caption.xMin >= frame.xMin + side - 0.01f && caption.xMax <= frame.xMax - side + 0.01f, $"menu {id}: the caption runs over the frame's sides");
+            Assert.True(icon.yMin >= caption.yMax - 0.01f, $"menu {id}: the icon runs {caption.yMax - icon.yMin} px into the caption");
+        }
     }
 
     [Fact]

@@ -73,4 +73,14 @@ public class StatusMarkTests
         Assert.True(k.Marks.infoarrowdown.activeSelf);
         Assert.False(k.Marks.infoarrowup.activeSelf);
     }
+
+    [Fact]
+    public void A_mark_hint_draws_over_the_speech_bubbles_and_both_under_the_menus()
+    {
+        using var k = new OverlayKit();
+        int Index(string name) => k.World.Find("Canvas/" + name)!.GetSiblingIndex();
+        Assert.True(Index("StatusMarks") > Index("DialogueField"));
+        Assert.True(Index("StatusMarks") > Index("QuestDialogueField"));
+        Assert.True(Index("StatusMarks") < Index("MenuCanvas"));
+    }
 }

@@ -44,17 +44,8 @@ public class DragMapTests
 
     private static (TestWorld t, DragMap drag) OpenMap(int story)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-dragmap-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var t = TitleFlowTests.Title(dataFolder: folder);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
-        DataHolder.instance!.SetScenarioProcess(story);
-        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
-        t.Frames(2);
-        // The map's first-time tips stand over it until closed.
-        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+        var t = InGame.Start(story, "dragmap");
+        InGame.OpenMap(t);
         var drag = MapDataHandler.instance!.view.mapCanvas.parent!.GetComponent<DragMap>()!;
         return (t, drag);
     }
@@ -106,15 +97,8 @@ public class MapInfoPanelTests
     [Fact]
     public void A_tap_on_a_found_elite_names_it_and_shows_its_reward_and_an_unseen_one_stays_silent()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-markinfo-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        using var t = TitleFlowTests.Title(dataFolder: folder);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
-        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
-        t.Frames(2);
-        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+        using var t = InGame.Start(0, "markinfo");
+        InGame.OpenMap(t);
         const string Mark = "Canvas/MenuCanvas/MapMenu/Viewport/Map/Elite2";
         const string Info = "Canvas/MenuCanvas/MapMenu/MarkInfo";
 
@@ -129,5 +113,63 @@ public class MapInfoPanelTests
         t.Tap(Info + "/EliteInfo/RewardCard");
         Assert.Equal(LocalizationManager.instance.GetLocalizedSystemText("item_3_8", 0), t.Get(Info + "/EliteInfo/Detail/Name").GetComponent<Text>()!.text);
         Assert.True(t.Get(Info + "/EliteInfo/Detail").activeSelf);
+    }
+}
+
+public class DayTrackTests
+{
+    [Fact]
+    public void The_mark_steps_one_spot_per_advancing_night_and_stays_at_the_destination()
+    {
+        using var t = new TestWorld();
+        var track = CurrentPositionUI.Build(new SceneObject("Canvas", ui: true), System.Numerics.Vector2.Zero);
+        track.InitTravelDays(3, 2);
+        Assert.True(track.spotSum.GetChild(3).activeSelf);
+        Assert.False(track.spotSum.GetChild(4).activeSelf);
+        Assert.Same(track.spotSum.GetChild(2), track.currentMark.sceneObject.parent);
+
+        foreach (int expected in new[] { 1, 0, 0 })
+        {
+            track.Foward();
+            t.Step(0.5f);
+            Assert.Equal(expected, track.remainDays);
+            Assert.Same(track.spotSum.GetChild(expected), track.currentMark.sceneObject.parent);
+            Assert.Equal(System.Numerics.Vector2.Zero, track.currentMark.anchoredPosition);
+        }
+
+        track.Stay();
+        t.Step(0.5f);
+        Assert.Equal(0, track.remainDays);
+    }
+}
+
+public class StationPanelTests
+{
+    private const string Info = "Canvas/MenuCanvas/MapMenu/MarkInfo";
+
+    private static string Row(TestWorld t, int r) => t.Get(Info + "/StationInfo/Row" + r + "/Value").GetComponent<Text>()!.text;
+
+    [Fact]
+    public void A_tap_on_an_unvisited_station_shows_question_marks_and_only_one_in_reach_becomes_the_destination()
+    {
+        using var t = InGame.Start(10, "stationpanel");
+        InGame.OpenMap(t);
+        var map = MapDataHandler.instance!;
+        var station = map.view.stationMarks.Single(m => m.GetStationNum() == 3);
+        string mark = "Canvas/MenuCanvas/MapMenu/Viewport/Map/Stations/Station3/Main";
+        t.Get(mark).SetActive(true);
+        var before = DataHolder.instance!.GetRadioTarget().ToArray();
+
+        t.Tap(mark);
+        Assert.True(t.Get(Info + "/StationInfo").activeSelf);
+        Assert.Equal(["?", "?%", "?", "?", "?", "?"], Enumerable.Range(0, 6).Select(r => Row(t, r)));
+        Assert.Equal(before, DataHolder.instance.GetRadioTarget());
+
+        station.InrangeSelf();
+        DataHolder.instance.SetMapInformation(0, 2);
+        t.Tap(mark);
+        Assert.Equal(3f, DataHolder.instance.GetRadioTarget()[0]);
+        Assert.Equal(station.data.stationLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Row(t, 0));
+        Assert.EndsWith("%", Row(t, 1));
     }
 }

@@ -10,24 +10,14 @@ public class RoadMeetingTests
 
     private static TestWorld InGame()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-road-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var t = TitleFlowTests.Title(dataFolder: folder);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
-        DataHolder.instance!.SetScenarioProcess(10);
+        var t = travel.InGame.Start(name: "road");
         t.World.Preferences.SetInt(TravelerEventHandler.AutoKey, -1);
         return t;
     }
 
-    private static void SetCaps(float caps)
-    {
-        var hud = ResourceHandler.instance!;
-        hud.AdjustResource(caps - hud.Amount(ResourceRules.Caps), ResourceRules.Caps);
-    }
+    private static void SetCaps(float caps) => travel.InGame.SetCaps(caps);
 
-    private static float Caps => ResourceHandler.instance!.Amount(ResourceRules.Caps);
+    private static float Caps => travel.InGame.Caps;
 
     private static int Held(ItemDetail good) => ItemGenerator.instance!.slotItems.Count(i => ReferenceEquals(i, good));
 

@@ -10,25 +10,11 @@ public class StableTests
     private const string Confirm = "Canvas/MenuFront/CheckBox/Panel/ConfirmButton";
     private const string Cancel = "Canvas/MenuFront/CheckBox/Panel/CancelButton";
 
-    private static TestWorld AtHome()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-stable-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var t = TitleFlowTests.Title(dataFolder: folder);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
-        DataHolder.instance!.SetScenarioProcess(10);
-        return t;
-    }
+    private static TestWorld AtHome() => InGame.Start(name: "stable");
 
-    private static void SetCaps(float caps)
-    {
-        var hud = ResourceHandler.instance!;
-        hud.AdjustResource(caps - hud.Amount(ResourceRules.Caps), ResourceRules.Caps);
-    }
+    private static void SetCaps(float caps) => InGame.SetCaps(caps);
 
-    private static float Caps => ResourceHandler.instance!.Amount(ResourceRules.Caps);
+    private static float Caps => InGame.Caps;
 
     private static string Cost(TestWorld t, int area) => t.Get(Board + "/Ticket" + area + "/Face/Cost").GetComponent<Text>()!.text;
 

@@ -31,11 +31,15 @@ public class TextTests
 
     [Theory]
     [InlineData("我们一起去旅行吧", 60f, "我们一|起去旅|行吧")]
-    // The comma and the full stop may not open a line, so the break moves one character earlier.
-    [InlineData("我们去，旅行。", 60f, "我们|去，旅|行。")]
+    // The comma and the full stop may not open a line, so the break moves one character earlier; and the last
+    // line does not keep one character alone with its full stop.
+    [InlineData("我们去，旅行。", 60f, "我们|去，|旅行。")]
     // An opening bracket stays with what follows it; a closing one with what precedes it.
     [InlineData("他说「你好」", 60f, "他说|「你|好」")]
-    [InlineData("きょうはいい天気ですね。", 100f, "きょうはい|い天気です|ね。")]
+    [InlineData("きょうはいい天気ですね。", 100f, "きょうはい|い天気で|すね。")]
+    [InlineData("下一段路之前，先歇一会儿吧。", 240f, "下一段路之前，先歇一会|儿吧。")]
+    // One character alone ends the paragraph when the line above cannot give one up.
+    [InlineData("你好。", 40f, "你|好。")]
     [InlineData("去Tokyo旅行", 80f, "去Tokyo|旅行")]
     [InlineData("第一行\n第二行", 500f, "第一行|第二行")]
     [InlineData("你好 world 再见", 100f, "你好 world|再见")]
