@@ -72,6 +72,15 @@ CONTENT = {
             t("Pick the area to ride to", "選擇要前往的地區", "选择要前往的地区"),
             t("You are here", "目前位置", "目前位置"),
         ]),
+        # The rows of a station's panel on the map.
+        ("spotinfo_text", [
+            t("Level", "等級", "等级"),
+            t("Storage", "存量", "存量"),
+            t("Merchant", "商店", "商店"),
+            t("Depot", "倉庫", "仓库"),
+            t("Workshop", "工坊", "工坊"),
+            t("Barracks", "兵營", "兵营"),
+        ]),
         # Entry 0 the info line of the map panel, then the three hazards by number.
         ("worldhazard_text", [
             t("Enemies swarm here. Beat them all to clear the area.", "敵人在此聚集，全數擊敗即可解除。", "敌人在此聚集，全数击败即可解除。"),

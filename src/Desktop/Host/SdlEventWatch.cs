@@ -5,9 +5,9 @@ namespace Ashroad.Desktop.Host;
 
 /// <summary>
 /// Listens to SDL's events as SDL queues them, through an event watch on the SDL library MonoGame loaded, and
-/// passes the mouse and the game's keys to a <see cref="WindowInput"/>. MonoGame's own Mouse.GetState answers
-/// from SDL's global pointer query, which under X11 can stay where the button went down for as long as it is held;
-/// the window's motion events carry every move.
+/// passes the mouse and the game's keys to a <see cref="WindowInput"/>. Under X11 with synthetic input, MonoGame's
+/// Mouse.GetState was seen to stay where the button went down for as long as it was held, while the window's own
+/// motion events carried every move; and a poll once a frame cannot see a press and release between two frames.
 /// </summary>
 internal sealed unsafe class SdlEventWatch : IDisposable
 {

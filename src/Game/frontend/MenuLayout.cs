@@ -113,6 +113,8 @@ public static class MenuLayout
 
     public const int TipCount = 23;
 
+    private const string TipsSound = "ui_pop6";
+
     /// <summary>Builds the shell; <paramref name="screens"/> builds the bag's own panels into the menus' layer, and
     /// without it titled panels stand in for them.</summary>
     public static MenuView Build(World world, SceneObject canvas, Func<SceneObject, ScreenPanels>? screens = null)
@@ -318,7 +320,7 @@ public static class MenuLayout
 
     private static (Modal panel, SceneObject tipsTransform, List<SceneObject> labels) TipsPanel(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "TipsPanel", UiKit.Dim, tapToClose: true, openSound: null);
+        var modal = UiKit.Modal(front, "TipsPanel", UiKit.Dim, tapToClose: true, openSound: TipsSound);
         var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(600f, 620f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 250f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
         var tips = UiKit.Node(panel, "Tips", new Vector2(0f, 20f), new Vector2(540f, 400f));
@@ -345,7 +347,7 @@ public static class MenuLayout
 
     private static Modal MapTips(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "MapTips", UiKit.Dim, tapToClose: true, openSound: null);
+        var modal = UiKit.Modal(front, "MapTips", UiKit.Dim, tapToClose: true, openSound: TipsSound);
         var panel = UiKit.Panel(modal.sceneObject, "Panel", new Vector2(0f, 200f), new Vector2(600f, 460f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Amber), "tips_title");
         for (int i = 0; i < 2; i++) TipLabel(panel, 2 + i, 70f - 130f * i);
@@ -358,7 +360,7 @@ public static class MenuLayout
 
     private static SystemMenuView SystemMenu(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, openSound: null, closeSound: null, pausesClock: true);
+        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, pausesClock: true);
         // Rating and the cloud upload are rows only on the game-services channel; the panel fits the rows it has.
         int rowCount = DataHolder.deployCount == SystemMenuManager.ReviewChannel ? 5 : 3;
         float rowsHeight = rowCount * 100f;

@@ -251,7 +251,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
         string key = "SHOW_TIP" + id;
         if (Prefs.GetInt(key) != 1) return;
         Log.Line("show tips");
-        SoundManager.Sfx("ui_pop6");
         (id == MapMenu ? view.maptips : view.tipsPanel).Open();
         Prefs.SetInt(key, -1);
         Prefs.Save();
@@ -267,7 +266,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
     // The hint button brings the open menu's tips back, the map's on their own panel.
     private void ShowTipsAgain()
     {
-        SoundManager.Sfx("ui_pop6");
         (menuaction == MapMenu ? view.maptips : view.tipsPanel).Open();
     }
 
@@ -506,8 +504,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
     public void ShowSystemMenu()
     {
-        SoundManager.Sfx("ui_pop1");
-        view.systemMenu.panel.sceneObject.SetActive(true);
+        view.systemMenu.panel.Open();
     }
 
     public void FlipPageSound() => SoundManager.Sfx("ui_openbag");

@@ -49,8 +49,7 @@ public sealed class SystemMenuManager : Handler<SystemMenuManager>
 
     public void CloseMenu()
     {
-        SoundManager.Sfx("ui_pop2");
-        view.panel.Close(null);
+        view.panel.Close();
     }
 
     public void TurnMusic()

@@ -15,6 +15,10 @@ public sealed class MapInfoPanel : Behaviour
     public SceneObject spotInfo2 = null!;
     public Text hazardinfoText = null!;
     public SceneObject spotInfo4 = null!;
+    /// <summary>The station info: six rows and the craft icon, and the trip-days box.</summary>
+    public SceneObject spotInfo = null!;
+    public List<Text> spotinfoTexts = [];
+    public Image workshoptypeImage = null!;
     public SimpleItemData rewardCard = null!;
     public RectTransform selectarrow = null!;
 
@@ -29,7 +33,7 @@ public sealed class MapInfoPanel : Behaviour
 
     private static LocalizationManager? Texts => LocalizationManager.instance;
 
-    public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, RectTransform selectarrow)
+    public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<StationDisplay> stations, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, RectTransform selectarrow)
     {
         var info = UiKit.Panel(panel, "MarkInfo", new Vector2(0f, -150f), new Vector2(620f, 150f));
         info.raycastTarget = true;
@@ -41,8 +45,29 @@ public sealed class MapInfoPanel : Behaviour
         c.hazardinfoText = UiKit.Label(c.spotInfo2, "Info", new Vector2(0f, -20f), new Vector2(580f, 70f), TextStyle.Small);
         c.spotInfo4 = UiKit.Node(o, "EliteInfo", Vector2.Zero, new Vector2(600f, 140f));
         c.rewardCard = SimpleItemData.Build(c.spotInfo4, new Vector2(0f, -18f));
+        c.spotInfo = UiKit.Node(o, "StationInfo", Vector2.Zero, new Vector2(600f, 140f));
+        for (int r = 0; r < 6; r++)
+        {
+            var row = UiKit.Node(c.spotInfo, "Row" + r, new Vector2(-200f + 200f * (r % 3), r < 3 ? 4f : -40f), new Vector2(190f, 40f));
+            UiKit.Label(row, "Caption", new Vector2(-30f, 0f), new Vector2(130f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "spotinfo_text", r);
+            c.spotinfoTexts.Add(UiKit.Label(row, "Value", new Vector2(62f, 0f), new Vector2(70f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false));
+        }
+
+        c.workshoptypeImage = UiKit.Picture(c.spotInfo, "CraftIcon", "UI/slot", new Vector2(96f, 46f), new Vector2(44f, 44f));
+        c.workshoptypeImage.raycastTarget = false;
         var close = UiKit.Button(o, "Close", new Vector2(250f, 46f), new Vector2(100f, 44f), ButtonStyle.Secondary.Compact, "actionbtn_text", 4);
         close.onClick.AddListener(c.Hide);
+        foreach (var station in stations)
+        {
+            var display = station;
+            var main = display.sceneObject.Find("Main")!;
+            var icon = main.Find("Icon")!.GetComponent<Image>()!;
+            icon.raycastTarget = true;
+            var button = main.AddComponent<Button>();
+            button.targetGraphic = icon;
+            button.onClick.AddListener(() => c.ShowStation(display));
+        }
+
         for (int i = 0; i < elites.Count; i++)
         {
             int n = i;
@@ -80,6 +105,7 @@ public sealed class MapInfoPanel : Behaviour
         if (mark.sceneObject.GetComponent<CanvasGroup>() is { alpha: <= 0f }) return;
         SoundManager.instance?.PlaySingleSFX("battle_start");
         sceneObject.SetActive(true);
+        spotInfo.SetActive(false);
         spotInfo2.SetActive(false);
         spotInfo4.SetActive(true);
         spotName.text = Texts?.GetLocalizedEnemyText("enemy_name" + n.ToString(CultureInfo.InvariantCulture), 5) ?? "";
@@ -93,11 +119,61 @@ public sealed class MapInfoPanel : Behaviour
     {
         SoundManager.instance?.PlaySingleSFX("battle_start");
         sceneObject.SetActive(true);
+        spotInfo.SetActive(false);
         spotInfo4.SetActive(false);
         spotInfo2.SetActive(true);
         spotName.text = Texts?.GetLocalizedSystemText("worldhazard_text", h) ?? "";
         hazardinfoText.text = Texts?.GetLocalizedSystemText("worldhazard_text", 0) ?? "";
         Point(mark);
+    }
+
+    /// <summary>
+    /// A tap on a station's mark: its rows, and, for a station in reach that is not where the party stands, the
+    /// trip to it (as the destination when not on the road).
+    /// </summary>
+    public void ShowStation(StationDisplay display)
+    {
+        var data = display.data;
+        sceneObject.SetActive(true);
+        spotInfo2.SetActive(false);
+        spotInfo4.SetActive(false);
+        spotInfo.SetActive(true);
+        spotName.text = MapLayout.StationName(data);
+        SetSpotInfoData(data);
+        Point(display.rectTransform!);
+        var holder = DataHolder.instance;
+        var here = holder?.GetPlayerPosition();
+        int current = here is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : 0;
+        if (data.stationNum != current && display.IsInrange())
+        {
+            if (TravelScenario.instance is not { istravel: true }) MapDataHandler.instance?.SetDestination(data);
+            SoundManager.instance?.PlaySingleSFX("ui_mapfunction");
+        }
+        else SoundManager.instance?.PlaySingleSFX("ui_mapreset");
+    }
+
+    /// <summary>The six rows: every row for a town, two for other kinds; "?" for a station never visited.</summary>
+    public void SetSpotInfoData(StationData data)
+    {
+        for (int r = 0; r < spotinfoTexts.Count; r++) spotinfoTexts[r].sceneObject.parent!.SetActive(data.stationType == 0 || r < 2);
+        var info = DataHolder.instance?.GetMapInformation(0);
+        bool visited = info != null && ListGuard.At(info, data.stationNum - 1, 0) != 0;
+        if (!visited)
+        {
+            string[] unknown = ["?", "?%", "?", "?", "?", "?"];
+            for (int r = 0; r < spotinfoTexts.Count; r++) spotinfoTexts[r].text = unknown[r];
+            workshoptypeImage.sceneObject.SetActive(false);
+            return;
+        }
+
+        float storage = DataHolder.instance?.GetStorage(data.stationNum) ?? 0f;
+        int[] rows = [data.stationLevel, 0, data.merchantLevel, data.depotLevel, data.workshopLevel, data.barrackLevel];
+        for (int r = 0; r < spotinfoTexts.Count; r++)
+            spotinfoTexts[r].text = r == 1 ? storage.ToString("0", CultureInfo.InvariantCulture) + "%" : rows[r].ToString(CultureInfo.InvariantCulture);
+        workshoptypeImage.sceneObject.SetActive(true);
+        if (data.stationType != 0) return;
+        var (sheet, element) = data.crafttype switch { 1 => (0, 9), 2 => (1, 0), 3 => (2, 1), 4 => (3, 1), 5 => (4, 1), _ => (0, 0) };
+        workshoptypeImage.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + sheet.ToString(CultureInfo.InvariantCulture))?[element];
     }
 
     public void Hide()

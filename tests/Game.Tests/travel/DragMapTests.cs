@@ -142,3 +142,34 @@ public class DayTrackTests
         Assert.Equal(0, track.remainDays);
     }
 }
+
+public class StationPanelTests
+{
+    private const string Info = "Canvas/MenuCanvas/MapMenu/MarkInfo";
+
+    private static string Row(TestWorld t, int r) => t.Get(Info + "/StationInfo/Row" + r + "/Value").GetComponent<Text>()!.text;
+
+    [Fact]
+    public void A_tap_on_an_unvisited_station_shows_question_marks_and_only_one_in_reach_becomes_the_destination()
+    {
+        using var t = InGame.Start(10, "stationpanel");
+        InGame.OpenMap(t);
+        var map = MapDataHandler.instance!;
+        var station = map.view.stationMarks.Single(m => m.GetStationNum() == 3);
+        string mark = "Canvas/MenuCanvas/MapMenu/Viewport/Map/Stations/Station3/Main";
+        t.Get(mark).SetActive(true);
+        var before = DataHolder.instance!.GetRadioTarget().ToArray();
+
+        t.Tap(mark);
+        Assert.True(t.Get(Info + "/StationInfo").activeSelf);
+        Assert.Equal(["?", "?%", "?", "?", "?", "?"], Enumerable.Range(0, 6).Select(r => Row(t, r)));
+        Assert.Equal(before, DataHolder.instance.GetRadioTarget());
+
+        station.InrangeSelf();
+        DataHolder.instance.SetMapInformation(0, 2);
+        t.Tap(mark);
+        Assert.Equal(3f, DataHolder.instance.GetRadioTarget()[0]);
+        Assert.Equal(station.data.stationLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Row(t, 0));
+        Assert.EndsWith("%", Row(t, 1));
+    }
+}
