@@ -3,8 +3,9 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// The game scene's overlays: speech bubbles and, over them, status marks under the menus; the celebration, the hub's
-/// pop-ups, the tooltip and the continue panel over them; the developer panel over everything.
+/// The game scene's overlays: speech bubbles and, over them, status marks under the menus; the celebration and the
+/// continue panel over the menus but under their front layer (the system menu, the confirm box); the hub's pop-ups
+/// and the tooltip over all of those; the developer panel over everything.
 /// </summary>
 public static partial class GameScene
 {
@@ -31,7 +32,18 @@ public static partial class GameScene
             hub.detailPanelsClosed += tooltip.HideInstruction;
         }
 
-        bubbles.continuePanel.SetAsLastSibling();
+        // The celebration and the tap-to-continue catcher cover the world and the menus, but not the menus' front
+        // layer: a quit question or the system menu asked for over them must still show and take the pointer.
+        if (canvas.Find("MenuFront") is { } front)
+        {
+            celebration.sceneObject.SetSiblingIndex(front.GetSiblingIndex());
+            bubbles.continuePanel.SetSiblingIndex(front.GetSiblingIndex());
+        }
+        else
+        {
+            bubbles.continuePanel.SetAsLastSibling();
+        }
+
         DebugLayout.Build(canvas, handlers, celebration, marks);
     }
 }

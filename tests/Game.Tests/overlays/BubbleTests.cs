@@ -176,6 +176,29 @@ public class BubbleTests
         Assert.Equal([request], hidden);
     }
 
+    [Fact]
+    public void During_a_tap_to_continue_wait_the_quit_question_still_shows_on_top_and_takes_its_answer()
+    {
+        using var k = new OverlayKit();
+        var steps = new List<string>();
+        var script = new SceneObject("Script").AddComponent<ScriptProbe>();
+        script.steps = steps;
+        script.StartSequence(script.Scene(k.Hub, k.Speaker("Boat", -1f, 1f), k.Speaker("Player", 1f, 0f)));
+        k.T.Frames(2);
+        k.Celebration.SetUpgradeType(0);
+
+        k.T.PressBack();
+        Assert.Equal(1, ESCFunction.EscCheckList[1]);
+        int Index(string name) => k.World.Find("Canvas/" + name)!.GetSiblingIndex();
+        Assert.True(Index("MenuFront") > Index("ContinuePanel"));
+        Assert.True(Index("MenuFront") > Index("Celebration"));
+
+        k.T.Tap("Canvas/MenuFront/CheckBox/Panel/CancelButton");
+        Assert.Equal(0, ESCFunction.EscCheckList[1]);
+        Assert.True(k.Hub.bubbles!.continuePanel.activeSelf);
+        Assert.Equal(["lines shown"], steps);
+    }
+
     private sealed class ScriptProbe : Behaviour
     {
         public List<string> steps = [];
