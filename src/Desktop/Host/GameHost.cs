@@ -226,9 +226,15 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    private int lastWheel;
+
     private void ReadInput(IHostedWorld hosted)
     {
         polled?.Poll(Window);
+        // The wheel's total is read once a frame; a turn while the window is inactive is not the game's.
+        int wheel = Mouse.GetState(Window).ScrollWheelValue;
+        if (wheel != lastWheel && IsActive) hosted.AddScroll((wheel - lastWheel) / 120f);
+        lastWheel = wheel;
         var (width, height) = WindowSize();
         var letterbox = Letterbox.Fit(width, height);
         input.DeliverTo(hosted, letterbox.TargetToCanvas, IsActive, key =>

@@ -21,6 +21,9 @@ public interface IHostedWorld
     /// <summary>The right mouse button, standing in for a second finger: it breaks off a drag.</summary>
     void SetSecondContact(bool pressed) { }
 
+    /// <summary>The mouse wheel turned by some notches since the last frame.</summary>
+    void AddScroll(float notches) { }
+
     /// <summary>Escape, the back key.</summary>
     void SetBackKey(bool pressed);
 

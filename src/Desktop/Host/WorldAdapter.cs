@@ -53,6 +53,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
 
     public void SetSecondContact(bool pressed) => World.Input.SetSecondContact(pressed);
 
+    public void AddScroll(float notches) => World.Input.AddScroll(notches);
+
     public void SetBackKey(bool pressed)
     {
         if (pressed == backDown) return;

@@ -123,6 +123,23 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         isdrag = false;
     }
 
+    /// <summary>The wheel over the map zooms it: away from the user in, towards the user out.</summary>
+    protected override void Update()
+    {
+        float turn = world.Input.mouseScrollDelta;
+        if (turn == 0f || !IsOver(world.Input.mousePosition)) return;
+        if (turn > 0f) ZoomIn();
+        else ZoomOut();
+    }
+
+    private bool IsOver(Vector2 screen)
+    {
+        var r = viewport.rect;
+        var a = viewport.TransformPoint(new Vector2(r.xMin, r.yMin));
+        var b = viewport.TransformPoint(new Vector2(r.xMax, r.yMax));
+        return screen.X >= MathF.Min(a.X, b.X) && screen.X <= MathF.Max(a.X, b.X) && screen.Y >= MathF.Min(a.Y, b.Y) && screen.Y <= MathF.Max(a.Y, b.Y);
+    }
+
     public void ZoomIn() => Zoom(-1);
 
     public void ZoomOut() => Zoom(1);

@@ -185,7 +185,9 @@ public static class JourneyLayout
         for (int k = 0; k < 3; k++)
         {
             var b = UiKit.Button(root, "DailyAction" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-220f + 220f * k, -310f),
-                new Vector2(200f, 196f), ButtonStyle.Secondary.Compact, "actionbtn_text", 13);
+                new Vector2(200f, 196f), ButtonStyle.Secondary.Compact);
+            // No fixed text: the offer names each action, and a fixed one would overwrite it the first time the
+            // buttons show.
             var label = UiKit.LabelOf(b);
             label.rectTransform!.anchoredPosition = new Vector2(0f, -38f);
             label.rectTransform.sizeDelta = new Vector2(190f, 40f);

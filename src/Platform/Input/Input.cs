@@ -44,6 +44,13 @@ public sealed class Input
     private bool lastReportedPressed;
     private Vector2 previousPosition;
     private bool secondPressed;
+    private float pendingScroll;
+
+    /// <summary>Mouse-wheel notches turned since the last frame; positive away from the user.</summary>
+    public float mouseScrollDelta { get; private set; }
+
+    /// <summary>The wheel turned by <paramref name="notches"/>; the next frame sees the sum of what came in.</summary>
+    public void AddScroll(float notches) => pendingScroll += notches;
 
     internal Input(World world) => this.world = world;
 
@@ -105,6 +112,8 @@ public sealed class Input
 
     internal void BeginFrame()
     {
+        mouseScrollDelta = pendingScroll;
+        pendingScroll = 0f;
         bool pressed = wasPressed;
         Vector2 position = latestPosition;
         if (pointerChanges.Count > 0)

@@ -90,6 +90,27 @@ public class DragMapTests
             Assert.InRange(drag.cameraPos.Y, -71.5f, 71.5f);
         }
     }
+    [Fact]
+    public void The_wheel_zooms_the_map_only_while_the_pointer_is_over_it()
+    {
+        var (t, drag) = OpenMap(10);
+        using (t)
+        {
+            t.World.Input.SetPointer(new Vector2(5f, 5f), false);
+            t.World.Input.AddScroll(-1f);
+            t.Step(0.6f);
+            Assert.False(drag.isPlaced);
+
+            t.World.Input.SetPointer(t.ScreenPointOf("Canvas/MenuCanvas/MapMenu/Viewport"), false);
+            t.World.Input.AddScroll(-1f);
+            t.Step(0.6f);
+            Assert.Equal(1, drag.zoomnum);
+            t.World.Input.AddScroll(2f);
+            t.Step(0.6f);
+            Assert.Equal(0, drag.zoomnum);
+        }
+    }
+
 }
 
 public class MapInfoPanelTests

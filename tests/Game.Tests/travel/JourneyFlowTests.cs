@@ -53,6 +53,21 @@ public class JourneyFlowTests
     private static int EventEnds(TestWorld t) => t.Log.Count(l => l == "-------event end-------");
 
     [Fact]
+    public void The_first_offer_of_the_scene_names_each_button_by_its_own_action()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!;
+        var view = journey.view!;
+        journey.dailyActions = [4, 2, 3];
+        view.ShowOffer(journey);
+        view.ShowChoice(true);
+        kit.T.Frames(2);
+        var texts = LocalizationManager.instance!;
+        for (int k = 0; k < 3; k++)
+            Assert.Equal(texts.GetLocalizedSystemText("actionbtn_text", journey.dailyActions[k] + 12), view.actionButtons[k].label.text);
+    }
+
+    [Fact]
     public void A_whole_journey_in_auto_mode_spends_four_parts_a_day_eats_or_goes_hungry_saves_each_camp_and_arrives()
     {
         string folder = NewFolder();
