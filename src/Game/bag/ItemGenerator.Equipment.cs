@@ -18,7 +18,7 @@ public sealed partial class ItemGenerator
     private List<ItemDetail?> RestingRange(int first, int count) => [.. Enumerable.Range(first, count).Select(Resting)];
 
     /// <summary>One record per equipment slot, in slot order; an empty slot gives a new empty record.</summary>
-    public List<ItemDetail> GetEquipedItems() => [.. RestingRange(0, EquipmentSlots).Select(i => i ?? new ItemDetail())];
+    public List<ItemDetail> GetEquipedItems() => [.. RestingEquipment().Select(i => i ?? new ItemDetail())];
 
     /// <summary>The equipped items of one category, in slot order.</summary>
     public List<ItemDetail> GetItemsEquiped(int type) => [.. GetEquipedItems().Where(i => i.readytag && i.itemType == type)];
@@ -41,7 +41,7 @@ public sealed partial class ItemGenerator
     /// <summary>Where the first melee weapon of index 1 is worn, for the tutorial's pointer; zero when it is not.</summary>
     public Vector3 GetTutorialPos()
     {
-        var equipment = RestingRange(0, EquipmentSlots);
+        var equipment = RestingEquipment();
         for (int s = 0; s < equipment.Count; s++)
             if (equipment[s] is { itemType: ItemDetail.Melee, itemIndex: 1 }) return SlotWorldPosition(s);
         return Vector3.Zero;

@@ -96,8 +96,7 @@ public static class GameWorld
         if (ResourceHandler.instance == null) journey.AddComponent<ResourceHandler>();
         if (MessageHandler.instance == null) journey.AddComponent<MessageHandler>();
         var boat = BuildBoat(world);
-        var chara = BuildChara(world, boat);
-        _ = chara;
+        BuildChara(world, boat);
 
         // Swipes anywhere over the town that hit nothing else slide the camera; the pad moves with the camera.
         var pad = new SceneObject("SwipePad", cameraObject);
