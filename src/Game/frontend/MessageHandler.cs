@@ -315,30 +315,19 @@ public sealed class GainItemMessageBox : Behaviour
         Invoke(nameof(FadeOut), 2f);
     }
 
-    private IEnumerator FadeIn()
+    private IEnumerator FadeIn() => Tween.Over(0.25f, null, k =>
     {
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.25f)
-        {
-            if (canvasgroup != null) canvasgroup.alpha = 4f * (world.Clock.time - began);
-            yield return Wait.Frame;
-        }
-
-        if (canvasgroup != null) canvasgroup.alpha = 1f;
-    }
+        if (canvasgroup != null) canvasgroup.alpha = k;
+    });
 
     public void FadeOut() => StartSequence(FadeAway());
 
     private IEnumerator FadeAway()
     {
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.5f)
+        yield return Tween.Over(0.5f, null, k =>
         {
-            if (canvasgroup != null) canvasgroup.alpha = 1f - 2f * (world.Clock.time - began);
-            yield return Wait.Frame;
-        }
-
-        if (canvasgroup != null) canvasgroup.alpha = 0f;
+            if (canvasgroup != null) canvasgroup.alpha = 1f - k;
+        });
         yield return Wait.Seconds(0.1f);
         SceneObject.Destroy(sceneObject);
     }
