@@ -218,7 +218,8 @@ public static class MenuLayout
         var root = UiKit.Fill(shell, "QuickMenu");
         var check = root.AddComponent<ESCCheck>();
         check.checkindex = 5;
-        var stripObject = UiKit.Node(root, "Strip", new Vector2(0f, -410f), new Vector2(700f, 270f));
+        // The strip's foot stays clear above the menu and system buttons.
+        var stripObject = UiKit.Node(root, "Strip", new Vector2(0f, -385f), new Vector2(700f, 270f));
         var strip = stripObject.AddComponent<QuickMenuController>();
         UiKit.Panel(stripObject, "Back", Vector2.Zero, new Vector2(700f, 270f)).raycastTarget = true;
         var buttons = new List<(int, Button)>();

@@ -19,7 +19,11 @@ public static partial class GameScene
 
         var map = handlerObject.AddComponent<MapDataHandler>();
         map.Bind(view);
-        EmergencySignal.Build(canvas, new Vector2(-170f, 240f));
+        var signal = EmergencySignal.Build(canvas, new Vector2(-170f, 240f));
+        // It stands over the road, so the menus and their tap-to-close shade lie over it: a menu opened at the camp
+        // takes the presses where the beacon is.
+        var shell = canvas.Find("MenuShell");
+        if (shell != null) signal.sceneObject.SetSiblingIndex(shell.GetSiblingIndex());
         return map;
     }
 }

@@ -296,6 +296,36 @@ public class MenuShellTests
     }
 
     [Fact]
+    public void The_open_strip_stands_clear_above_the_menu_and_system_buttons()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.SwitchQuickMenu();
+        kit.T.Step(0.4f);
+        var strip = Bounds(kit.T.Get(GameSceneKit.Shell + "/MenuShell/QuickMenu/Strip"));
+        foreach (var name in new[] { "MenuButton", "SystemButton" })
+        {
+            var button = Bounds(kit.T.Get(GameSceneKit.Shell + "/MenuShell/Foot/" + name));
+            Assert.True(strip.yMin >= button.yMax, $"the strip's foot runs {button.yMax - strip.yMin} px over the {name}");
+        }
+    }
+
+    [Fact]
+    public void A_menu_opened_at_the_camp_lies_over_the_emergency_signal_and_takes_its_presses()
+    {
+        using var kit = new GameSceneKit();
+        var beacon = kit.T.Get(GameSceneKit.Shell + "/EmergencySignal/Beacon");
+        beacon.parent!.SetActive(true);
+        kit.T.Frames(1);
+        var at = kit.T.ScreenPointOf(beacon.path);
+        Assert.Same(beacon, kit.T.World.UI.Raycast(at, out _));
+
+        kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
+        kit.Menu.view.tipsPanel.Close(null);
+        kit.T.Frames(1);
+        Assert.True(IsUnder(kit.T.World.UI.Raycast(at, out _), kit.Menu.bagMenu));
+    }
+
+    [Fact]
     public void The_names_button_hides_and_shows_every_quick_menu_title()
     {
         using var kit = new GameSceneKit();
