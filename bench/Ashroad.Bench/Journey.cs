@@ -34,9 +34,11 @@ internal static class Journey
         // The baseline: the same scene standing at the station for a minute of game time.
         for (int i = 0; i < 7200; i++) world.Frame(dt);
         long idleBefore = GC.GetAllocatedBytesForCurrentThread();
+        double idleCpu = Native.ThreadCpuSeconds();
         var idleWatch = Stopwatch.StartNew();
         for (int i = 0; i < 3600; i++) world.Frame(dt);
         idleWatch.Stop();
+        idleCpu = Native.ThreadCpuSeconds() - idleCpu;
         long idleAllocated = GC.GetAllocatedBytesForCurrentThread() - idleBefore;
 
         int camps = 0, arrivals = 0;
@@ -71,28 +73,34 @@ internal static class Journey
         long heapAfterWarmUp = GC.GetTotalMemory(true);
         float gameStart = world.Clock.time;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        // More days for a profiler to sample: ASHROAD_BENCH_JOURNEY_DAYS=300.
+        int days = int.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_JOURNEY_DAYS"), out var d) && d > 0 ? d : 30;
+        double cpu = Native.ThreadCpuSeconds(), heapCpu = 0;
         var watch = Stopwatch.StartNew();
         long heapAtTen = 0;
-        while (camps < 40)
+        while (camps < 10 + days)
         {
             Step();
-            if (camps == 20 && heapAtTen == 0)
+            if (camps == 10 + days / 3 && heapAtTen == 0)
             {
                 watch.Stop();
+                double mark = Native.ThreadCpuSeconds();
                 heapAtTen = GC.GetTotalMemory(true);
+                heapCpu = Native.ThreadCpuSeconds() - mark;
                 watch.Start();
             }
         }
 
         watch.Stop();
+        cpu = Native.ThreadCpuSeconds() - cpu - heapCpu;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double gameSeconds = world.Clock.time - gameStart;
         long heapAtEnd = GC.GetTotalMemory(true);
-        Console.WriteLine($"journey: 30 game days in auto mode after ten days of warm-up, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
-        Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second");
+        Console.WriteLine($"journey: {days} game days in auto mode after ten days of warm-up, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
+        Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second ({gameSeconds / cpu:F0} per processor second of the game thread)");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
-        Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second, {idleAllocated / 60.0:F0} bytes allocated per game second");
-        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day 20, {heapAtEnd / 1024} KiB after day 40");
+        Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second ({60.0 / idleCpu:F0} per processor second), {idleAllocated / 60.0:F0} bytes allocated per game second");
+        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days}");
         try
         {
             Directory.Delete(folder, true);

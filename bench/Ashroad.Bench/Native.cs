@@ -42,6 +42,17 @@ internal static class Native
         return runtimeFolder;
     }
 
+    /// <summary>
+    /// Processor seconds the calling thread has used, or NaN where the system cannot say. On a loaded shared
+    /// machine this moves far less from run to run than the wall clock, which also counts the waits for a core.
+    /// </summary>
+    public static double ThreadCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        const int threadCpuClock = 3;
+        return NativeMethods.clock_gettime(threadCpuClock, out var t) == 0 ? t.seconds + t.nanoseconds / 1e9 : double.NaN;
+    }
+
     private static void Set(string name, string value)
     {
         Environment.SetEnvironmentVariable(name, value);
@@ -63,6 +74,17 @@ internal static class Native
         [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
         internal static extern int unsetenv(string name);
+
+        [DllImport("libc")]
+        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+        internal static extern int clock_gettime(int clock, out TimeSpec time);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long seconds;
+        public long nanoseconds;
     }
 }
 

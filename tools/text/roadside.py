@@ -81,6 +81,15 @@ CONTENT = {
             t("Workshop", "工坊", "工坊"),
             t("Barracks", "兵營", "兵营"),
         ]),
+        # A dungeon's panel on the map: its name, then the row captions.
+        ("map_dungeon_text", [
+            t("Dungeon", "地城", "地城"),
+            t("Beacon", "信標", "信标"),
+            t("Floor 1", "第一層", "第一层"),
+            t("Floor 2", "第二層", "第二层"),
+            t("Danger", "危險度", "危险度"),
+            t("Reward", "獎勵", "奖励"),
+        ]),
         # Entry 0 the info line of the map panel, then the three hazards by number.
         ("worldhazard_text", [
             t("Enemies swarm here. Beat them all to clear the area.", "敵人在此聚集，全數擊敗即可解除。", "敌人在此聚集，全数击败即可解除。"),

@@ -18,7 +18,8 @@ public static partial class GameScene
             hazards.Bind(map.view.hazardMarks, spots.hazardSpots.Select(s => new Vector2(s.x, s.y)));
             var canvasRect = map.view.mapCanvas.rectTransform!;
             DragMap.Add(map.view.mapCanvas.parent!.rectTransform!, canvasRect, map.view.root, () => map.MarkPosition);
-            MapInfoPanel.Build(map.view.root, map.view.stationMarks, map.view.eliteMarks, map.view.hazardMarks, map.view.selectarrow.rectTransform!);
+            MapInfoPanel.Build(map.view.root, map.view.stationMarks, map.view.eliteMarks, map.view.hazardMarks,
+                map.view.allDungeon, [.. spots.dungeons.Select(d => d.type)], map.view.selectarrow.rectTransform!);
         }
 
         var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();

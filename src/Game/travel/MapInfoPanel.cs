@@ -19,6 +19,11 @@ public sealed class MapInfoPanel : Behaviour
     public SceneObject spotInfo = null!;
     public List<Text> spotinfoTexts = [];
     public Image workshoptypeImage = null!;
+    /// <summary>The dungeon info: its beacon entries, the two floors' complete marks and two star rows.</summary>
+    public SceneObject spotInfo3 = null!;
+    public Text dungeonSignal = null!;
+    public List<SceneObject> dungeoncompleteCheck = [];
+    public List<SceneObject> dungeonLevel = [];
     public SimpleItemData rewardCard = null!;
     public RectTransform selectarrow = null!;
 
@@ -33,7 +38,7 @@ public sealed class MapInfoPanel : Behaviour
 
     private static LocalizationManager? Texts => LocalizationManager.instance;
 
-    public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<StationDisplay> stations, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, RectTransform selectarrow)
+    public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<StationDisplay> stations, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, IReadOnlyList<Image> dungeons, IReadOnlyList<int> dungeonTypes, RectTransform selectarrow)
     {
         var info = UiKit.Panel(panel, "MarkInfo", new Vector2(0f, -150f), new Vector2(620f, 150f));
         info.raycastTarget = true;
@@ -55,6 +60,34 @@ public sealed class MapInfoPanel : Behaviour
 
         c.workshoptypeImage = UiKit.Picture(c.spotInfo, "CraftIcon", "UI/slot", new Vector2(96f, 46f), new Vector2(44f, 44f));
         c.workshoptypeImage.raycastTarget = false;
+        c.spotInfo3 = UiKit.Node(o, "DungeonInfo", Vector2.Zero, new Vector2(600f, 140f));
+        UiKit.Label(c.spotInfo3, "BeaconCaption", new Vector2(-230f, 4f), new Vector2(130f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "map_dungeon_text", 1);
+        c.dungeonSignal = UiKit.Label(c.spotInfo3, "Beacon", new Vector2(-150f, 4f), new Vector2(70f, 36f), TextStyle.Label, languageFont: false);
+        for (int f = 0; f < 2; f++)
+        {
+            var floor = UiKit.Node(c.spotInfo3, "Floor" + (f + 1), new Vector2(-230f + 120f * f, -40f), new Vector2(110f, 36f));
+            UiKit.Label(floor, "Caption", new Vector2(-14f, 0f), new Vector2(90f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "map_dungeon_text", 2 + f);
+            var tick = UiKit.Picture(floor, "Complete", "UI/tick", new Vector2(44f, 0f), new Vector2(30f, 30f));
+            tick.raycastTarget = false;
+            c.dungeoncompleteCheck.Add(tick.sceneObject);
+            var stars = UiKit.Node(c.spotInfo3, "Stars" + f, new Vector2(120f, 4f - 44f * f), new Vector2(200f, 36f));
+            UiKit.Label(c.spotInfo3, "StarsCaption" + f, new Vector2(-20f, 4f - 44f * f), new Vector2(120f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleRight), "map_dungeon_text", 4 + f);
+            for (int k = 0; k < 5; k++)
+                UiKit.Picture(stars, "Star" + k, "UI/star", new Vector2(-80f + 40f * k, 0f), new Vector2(32f, 32f)).raycastTarget = false;
+            c.dungeonLevel.Add(stars);
+        }
+
+        for (int d = 0; d < dungeons.Count; d++)
+        {
+            int number = d + 1;
+            var mark = dungeons[d];
+            int type = d < dungeonTypes.Count ? dungeonTypes[d] : 1;
+            mark.raycastTarget = true;
+            var button = mark.sceneObject.AddComponent<Button>();
+            button.targetGraphic = mark;
+            button.onClick.AddListener(() => c.ShowDungeon(number, type, mark));
+        }
+
         var close = UiKit.Button(o, "Close", new Vector2(250f, 46f), new Vector2(100f, 44f), ButtonStyle.Secondary.Compact, "actionbtn_text", 4);
         close.onClick.AddListener(c.Hide);
         foreach (var station in stations)
@@ -106,6 +139,7 @@ public sealed class MapInfoPanel : Behaviour
         SoundManager.instance?.PlaySingleSFX("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
+        spotInfo3.SetActive(false);
         spotInfo2.SetActive(false);
         spotInfo4.SetActive(true);
         spotName.text = Texts?.GetLocalizedEnemyText("enemy_name" + n.ToString(CultureInfo.InvariantCulture), 5) ?? "";
@@ -120,6 +154,7 @@ public sealed class MapInfoPanel : Behaviour
         SoundManager.instance?.PlaySingleSFX("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
+        spotInfo3.SetActive(false);
         spotInfo4.SetActive(false);
         spotInfo2.SetActive(true);
         spotName.text = Texts?.GetLocalizedSystemText("worldhazard_text", h) ?? "";
@@ -135,6 +170,7 @@ public sealed class MapInfoPanel : Behaviour
     {
         var data = display.data;
         sceneObject.SetActive(true);
+        spotInfo3.SetActive(false);
         spotInfo2.SetActive(false);
         spotInfo4.SetActive(false);
         spotInfo.SetActive(true);
@@ -174,6 +210,26 @@ public sealed class MapInfoPanel : Behaviour
         if (data.stationType != 0) return;
         var (sheet, element) = data.crafttype switch { 1 => (0, 9), 2 => (1, 0), 3 => (2, 1), 4 => (3, 1), 5 => (4, 1), _ => (0, 0) };
         workshoptypeImage.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + sheet.ToString(CultureInfo.InvariantCulture))?[element];
+    }
+
+    /// <summary>A tap on dungeon <paramref name="number"/>'s mark, heard only while the dungeon is on the map.</summary>
+    public void ShowDungeon(int number, int type, Image mark)
+    {
+        if (!mark.enabled) return;
+        SoundManager.instance?.PlaySingleSFX("battle_start");
+        sceneObject.SetActive(true);
+        spotInfo.SetActive(false);
+        spotInfo2.SetActive(false);
+        spotInfo4.SetActive(false);
+        spotInfo3.SetActive(true);
+        spotName.text = (Texts?.GetLocalizedSystemText("map_dungeon_text", 0) ?? "") + " " + number.ToString(CultureInfo.InvariantCulture);
+        Point(mark.rectTransform!);
+        var holder = DataHolder.instance;
+        dungeonSignal.text = (holder?.GetDungeonSignal(number - 1) ?? 0).ToString(CultureInfo.InvariantCulture) + "/3";
+        for (int f = 0; f < 2; f++) dungeoncompleteCheck[f].SetActive(holder?.GetDungeonFloorComplete(f + 1, number - 1) == true);
+        int[] stars = [Math.Clamp(type, 0, 5), 5];
+        for (int row = 0; row < 2; row++)
+            for (int k = 0; k < dungeonLevel[row].childCount; k++) dungeonLevel[row].GetChild(k).SetActive(k < stars[row]);
     }
 
     public void Hide()

@@ -22,6 +22,11 @@ public abstract class Behaviour
     internal int lateSlot = -1;
     internal BehaviourType? typeInfo;
 
+    // The component as a pointer target, cast once: the pointer's walk over the canvas runs every frame.
+    internal readonly IRaycastTarget? asRaycastTarget;
+
+    protected Behaviour() => asRaycastTarget = this as IRaycastTarget;
+
     public SceneObject sceneObject => owner ?? throw new InvalidOperationException("component is not attached");
 
     public Transform transform => sceneObject.transform;

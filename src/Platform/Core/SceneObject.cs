@@ -8,7 +8,8 @@ namespace Ashroad.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Behaviour> components = new();
+    // Internal for the engine's per-frame walks, which index the list itself rather than go through the interface.
+    internal readonly List<Behaviour> components = new();
     internal readonly List<SceneObject> childList = new();
     private bool activeSelfValue = true;
 

@@ -152,16 +152,18 @@ public sealed class UISystem
         return null;
     }
 
-    private SceneObject? RaycastNode(SceneObject node, Vector2 screen, bool parentLocked, out bool swallowed)
+    private static SceneObject? RaycastNode(SceneObject node, Vector2 screen, bool parentLocked, out bool swallowed)
     {
         swallowed = false;
         if (!node.activeInHierarchy) return null;
         bool locked = parentLocked;
-        var components = node.Components;
+        bool anyTarget = false;
+        var components = node.components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.enabledAndActive) continue;
+            if (c.asRaycastTarget != null) anyTarget = true;
             if (c is CanvasGroup g)
             {
                 if (!g.blocksRaycasts) return null;
@@ -173,13 +175,18 @@ public sealed class UISystem
         var children = node.childList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(children[i], screen, locked, out swallowed);
+            var child = children[i];
+            if (!child.activeInHierarchy) continue;
+            var hit = RaycastNode(child, screen, locked, out swallowed);
             if (hit != null) return hit;
         }
 
+        swallowed = false;
+        if (!anyTarget) return null;
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is IRaycastTarget { raycastTarget: true } target && components[i].isActiveAndEnabled && target.HitTest(screen))
+            var c = components[i];
+            if (c.asRaycastTarget is { raycastTarget: true } target && c.enabledAndActive && target.HitTest(screen))
             {
                 swallowed = locked;
                 return node;

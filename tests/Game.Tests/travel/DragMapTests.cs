@@ -194,3 +194,33 @@ public class StationPanelTests
         Assert.EndsWith("%", Row(t, 1));
     }
 }
+
+public class DungeonPanelTests
+{
+    [Fact]
+    public void A_tap_on_a_dungeon_on_the_map_shows_its_beacon_floors_and_stars()
+    {
+        using var t = InGame.Start(10, "dungeonpanel");
+        InGame.OpenMap(t);
+        const string Info = "Canvas/MenuCanvas/MapMenu/MarkInfo";
+        var holder = DataHolder.instance!;
+        var mark = MapDataHandler.instance!.view.allDungeon[4];
+        int type = MapDataHandler.instance.view.content.dungeons[4].type;
+
+        t.Tap("Canvas/MenuCanvas/MapMenu/Viewport/Map/Dungeon5");
+        Assert.False(t.Get(Info).activeSelf);
+
+        mark.enabled = true;
+        holder.SetDungeonSignal(4);
+        holder.ConsumeDungeonSignal(4);
+        holder.SetDungeonFloorComplete(1, 4);
+        t.Tap("Canvas/MenuCanvas/MapMenu/Viewport/Map/Dungeon5");
+        Assert.True(t.Get(Info + "/DungeonInfo").activeSelf);
+        Assert.False(t.Get(Info + "/StationInfo").activeSelf);
+        Assert.Equal("2/3", t.Get(Info + "/DungeonInfo/Beacon").GetComponent<Text>()!.text);
+        Assert.True(t.Get(Info + "/DungeonInfo/Floor1/Complete").activeSelf);
+        Assert.False(t.Get(Info + "/DungeonInfo/Floor2/Complete").activeSelf);
+        Assert.Equal(type, Enumerable.Range(0, 5).Count(k => t.Get(Info + "/DungeonInfo/Stars0/Star" + k).activeSelf));
+        Assert.Equal(5, Enumerable.Range(0, 5).Count(k => t.Get(Info + "/DungeonInfo/Stars1/Star" + k).activeSelf));
+    }
+}
