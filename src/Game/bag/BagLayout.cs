@@ -116,8 +116,9 @@ public static class BagLayout
     private static (SceneObject panel, SceneObject pages, SceneObject left, SceneObject right) BuildThrow(SceneObject parent, ItemGenerator bag, MenuManager menu)
     {
         var panel = UiKit.Panel(parent, "ThrowMenu", new Vector2(0f, 462f), new Vector2(680f, 330f)).sceneObject;
-        UiKit.Label(panel, "Title", new Vector2(0f, 135f), new Vector2(600f, 40f), TextStyle.Body.In(Palette.Amber), "throw_title");
-        UiKit.Label(panel, "Hint", new Vector2(0f, -146f), new Vector2(640f, 32f), TextStyle.Fine.In(Palette.Muted), "throw_hint");
+        // The English lines run longest; they shrink to fit rather than lose their end.
+        UiKit.Label(panel, "Title", new Vector2(0f, 135f), new Vector2(600f, 40f), TextStyle.Body.In(Palette.Amber), "throw_title").ShrinkToFit(16f, TextStyle.Body.Size);
+        UiKit.Label(panel, "Hint", new Vector2(0f, -146f), new Vector2(640f, 32f), TextStyle.Fine.In(Palette.Muted), "throw_hint").ShrinkToFit(14f, TextStyle.Fine.Size);
         var pages = UiKit.Node(panel, "Pages", new Vector2(0f, -4f), new Vector2(4 * SlotPitch, 2 * SlotPitch));
         var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft).SetLabel("<");
         var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight).SetLabel(">");

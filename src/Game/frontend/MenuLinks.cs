@@ -67,7 +67,7 @@ internal static class MenuLinks
     public static void CleanupThrowMenu() => ItemGenerator.instance?.CleanupThrowMenu();
 
     /// <summary>The travelling merchant's sale frame closes with the road trade bag.</summary>
-    public static void CloseSellMenu() { }
+    public static void CloseSellMenu() => TravelerEventHandler.instance?.HideSellFrame();
 
     /// <summary>The town lesson over the trade bag; true when a tutorial hand took the place of the back button.</summary>
     public static bool TradeBagLesson(int storyStep, int townStep)

@@ -309,9 +309,12 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     public void CloseSellMenu()
     {
-        bound?.travelmerchantFrame.SetActive(false);
+        HideSellFrame();
         MenuManager.instance?.CloseOpenedMenu();
     }
+
+    /// <summary>Hides the sale frame alone, for a road trade bag the menus closed by themselves.</summary>
+    public void HideSellFrame() => bound?.travelmerchantFrame.SetActive(false);
 
     /// <summary>
     /// The player buys good <paramref name="index"/>. The caps are checked here again: the good's look may be

@@ -131,8 +131,10 @@ public sealed class Animator : Behaviour
 
     private void CheckTransitions()
     {
-        foreach (var t in controllerValue!.transitions)
+        var transitions = controllerValue!.transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             bool fromHere = t.from == null ? t.canTransitionToSelf || t.to != state!.name : t.from == state!.name;
             if (!fromHere) continue;
             if (t.hasExitTime && normalizedTime < t.exitTime) continue;
@@ -150,17 +152,22 @@ public sealed class Animator : Behaviour
         }
     }
 
+    // Every animator checks its transitions every frame: the dictionaries are asked directly, as the read-only
+    // interface that GetValueOrDefault goes through costs a dispatch per lookup.
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.conditions)
+        var parameters = controllerValue!.parameters;
+        var conditions = t.conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            var type = controllerValue!.parameters.GetValueOrDefault(c.parameter, AnimatorParameterType.Bool);
+            var c = conditions[i];
+            if (!parameters.TryGetValue(c.parameter, out var type)) type = AnimatorParameterType.Bool;
             bool ok = type switch
             {
                 AnimatorParameterType.Trigger => triggers.Contains(c.parameter),
-                AnimatorParameterType.Bool => (c.mode == ConditionMode.If) == bools.GetValueOrDefault(c.parameter),
-                AnimatorParameterType.Int => Compare(ints.GetValueOrDefault(c.parameter), c),
-                _ => Compare(floats.GetValueOrDefault(c.parameter), c),
+                AnimatorParameterType.Bool => (c.mode == ConditionMode.If) == (bools.TryGetValue(c.parameter, out var b) && b),
+                AnimatorParameterType.Int => Compare(ints.TryGetValue(c.parameter, out var n) ? n : 0, c),
+                _ => Compare(floats.TryGetValue(c.parameter, out var f) ? f : 0f, c),
             };
             if (!ok) return false;
         }

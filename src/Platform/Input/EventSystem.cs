@@ -41,6 +41,10 @@ public sealed class EventSystem
             return;
         }
 
+        // With no pointer reported there is nothing to hover or press (touches come only from the pointer), so
+        // headless runs skip the walk over every canvas that each frame would otherwise make.
+        if (!input.pointerPresent) return;
+
         var position = input.mousePosition;
         var hit = Raycast(position, out var worldPoint, out bool swallowed);
         data.position = position;

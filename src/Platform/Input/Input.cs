@@ -61,6 +61,12 @@ public sealed class Input
 
     public bool pointerPressed { get; private set; }
 
+    /// <summary>
+    /// Whether the host or a test has reported a pointer at all. Until then <see cref="mousePosition"/> is only
+    /// a default: a headless run has no pointer, so nothing is under it and nothing is hovered.
+    /// </summary>
+    public bool pointerPresent { get; private set; }
+
     /// <summary>1 while the pointer is down, 2 while a second contact is down beside it, else 0.</summary>
     public int touchCount { get; private set; }
 
@@ -89,6 +95,7 @@ public sealed class Input
     /// <summary>Moves the pointer (screen point) and sets whether it is pressed.</summary>
     public void SetPointer(Vector2 screenPosition, bool pressed)
     {
+        pointerPresent = true;
         latestPosition = screenPosition;
         if (pressed == lastReportedPressed) return;
         lastReportedPressed = pressed;

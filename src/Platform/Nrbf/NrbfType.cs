@@ -232,7 +232,10 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
 
     private (string Name, NrbfType Type)[] Header => _header ??= [("_items", _items), ("_size", Int32), ("_version", Int32)];
 
-    internal override string FullName => $"{Definition}[[{element.QualifiedName}]]";
+    // Made once: every list in a save asks for it, and the class header compares it on every record.
+    private string? _fullName;
+
+    internal override string FullName => _fullName ??= $"{Definition}[[{element.QualifiedName}]]";
 
     internal override string? Library => null;
 
@@ -282,7 +285,9 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 {
     internal NrbfType<T> Element => element;
 
-    internal override string FullName => element.FullName + "[]";
+    private string? _fullName;
+
+    internal override string FullName => _fullName ??= element.FullName + "[]";
 
     internal override string? Library => element.Library;
 

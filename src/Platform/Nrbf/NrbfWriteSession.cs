@@ -215,9 +215,18 @@ internal sealed class NrbfWriteSession
         FlushNulls();
     }
 
-    private static bool SameMembers((string Name, NrbfType Type)[] a, (string Name, NrbfType Type)[] b) =>
-        ReferenceEquals(a, b) || a.Length == b.Length && a.Zip(b).All(p => p.First.Name == p.Second.Name
-            && p.First.Type.Kind == p.Second.Type.Kind && p.First.Type.FullName == p.Second.Type.FullName);
+    private static bool SameMembers((string Name, NrbfType Type)[] a, (string Name, NrbfType Type)[] b)
+    {
+        if (ReferenceEquals(a, b)) return true;
+        if (a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i].Name != b[i].Name || a[i].Type.Kind != b[i].Type.Kind || a[i].Type.FullName != b[i].Type.FullName)
+                return false;
+        }
+
+        return true;
+    }
 
     private void WriteTypeInfo(NrbfType type)
     {

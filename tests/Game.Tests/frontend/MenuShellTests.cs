@@ -325,6 +325,25 @@ public class MenuShellTests
         Assert.True(IsUnder(kit.T.World.UI.Raycast(at, out _), kit.Menu.bagMenu));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_line_over_the_overflow_pages_shows_whole_in_each_language(int language)
+    {
+        using var kit = new Ashroad.Game.Tests.overlays.OverlayKit(_ => World.CurrentOrNull!.Preferences.SetInt(LocalizationManager.LanguageKey, language));
+        var menu = MenuManager.instance!;
+        menu.OpenThrowingMenu();
+        kit.T.Frames(2);
+        foreach (var text in menu.throwingMenu.GetComponentsInChildren<Text>())
+        {
+            if (text.text.Length == 0) continue;
+            int shown = 0;
+            foreach (var line in text.Layout.Lines) shown += line.length;
+            Assert.True(shown >= text.text.Trim().Length, $"{text.sceneObject.name} shows {shown} of {text.text.Length} characters of \"{text.text}\"");
+        }
+    }
+
     [Fact]
     public void The_names_button_hides_and_shows_every_quick_menu_title()
     {

@@ -54,6 +54,26 @@ public class RoadMeetingTests
     }
 
     [Theory]
+    [InlineData("back key")]
+    [InlineData("bag's close")]
+    public void Closing_the_road_trade_bag_any_way_takes_the_sale_frame_with_it(string how)
+    {
+        using var t = InGame();
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(TravellerRules.MerchantIndex, 0);
+        t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
+        t.Tap("Canvas/TravellerMeeting/MerchantButtons/Trade");
+        Assert.True(t.Get(Frame).activeSelf);
+        Assert.True(MenuManager.instance!.bagMenu.activeSelf);
+
+        if (how == "back key") t.PressBack();
+        else MenuManager.instance.CloseMenu();
+        Assert.False(MenuManager.instance.bagMenu.activeSelf);
+        Assert.False(t.Get(Frame).activeSelf);
+        Assert.Equal(0, MenuManager.instance.menuaction);
+    }
+
+    [Theory]
     [InlineData(3, 1, false, 4)]
     [InlineData(9, 0, true, 10)]
     public void Talking_or_fulfilling_a_request_stores_the_grown_friendliness(int before, int request, bool trade, int after)

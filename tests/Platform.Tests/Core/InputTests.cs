@@ -64,6 +64,27 @@ public class InputTests
     }
 
     [Fact]
+    public void Nothing_is_hovered_until_a_pointer_is_reported_and_then_hover_follows_it()
+    {
+        var (t, canvas) = Make();
+        using var _ = t;
+        // Covers the default pointer position too: a made-up position must not count as a pointer over it.
+        var pad = AddPad(canvas, "Pad", Vector2.Zero, new Vector2(2000, 2000));
+        t.Frames(3);
+        Assert.Empty(pad.got);
+        Assert.Null(t.World.Events.hovered);
+
+        t.World.Input.SetPointer(new Vector2(360, 640), false);
+        t.Frames(1);
+        Assert.Equal(new[] { "enter" }, pad.got);
+        Assert.Same(pad.sceneObject, t.World.Events.hovered);
+
+        t.World.Input.SetPointer(new Vector2(5000, 5000), false);
+        t.Frames(1);
+        Assert.Equal(new[] { "enter", "exit" }, pad.got);
+    }
+
+    [Fact]
     public void Press_and_release_in_one_frame_still_click()
     {
         var (t, canvas) = Make();
