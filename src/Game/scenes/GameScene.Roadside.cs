@@ -20,6 +20,7 @@ public static partial class GameScene
             DragMap.Add(map.view.mapCanvas.parent!.rectTransform!, canvasRect, map.view.root, () => map.MarkPosition);
             MapInfoPanel.Build(map.view.root, map.view.stationMarks, map.view.eliteMarks, map.view.hazardMarks,
                 map.view.allDungeon, [.. spots.dungeons.Select(d => d.type)], map.view.selectarrow.rectTransform!);
+            MapSwitch.Build(map.view.root, new Vector2(-200f, 284f), map.view);
         }
 
         var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();

@@ -234,7 +234,7 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
     }
 
     /// <summary>The days label under the map: "n days" in the player's language.</summary>
-    private static string DaysLabel(int days)
+    public static string DaysLabel(int days)
     {
         string unit = LocalizationManager.instance?.GetLocalizedSystemText("map_days", days == 1 ? 0 : 1) ?? "{0}";
         return unit.Replace("{0}", days.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);

@@ -25,6 +25,8 @@ public sealed class MapInfoPanel : Behaviour
     public List<SceneObject> dungeoncompleteCheck = [];
     public List<SceneObject> dungeonLevel = [];
     public SimpleItemData rewardCard = null!;
+    /// <summary>The trip-days box: how many days the road to the tapped station takes.</summary>
+    public Text dateInfo = null!;
     public RectTransform selectarrow = null!;
 
     /// <summary>What each elite guards: category and item.</summary>
@@ -46,6 +48,8 @@ public sealed class MapInfoPanel : Behaviour
         var c = o.AddComponent<MapInfoPanel>();
         c.selectarrow = selectarrow;
         c.spotName = UiKit.Label(o, "SpotName", new Vector2(-120f, 46f), new Vector2(340f, 40f), TextStyle.Body.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
+        c.dateInfo = UiKit.Label(o, "TripDays", new Vector2(130f, 46f), new Vector2(140f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight));
+        c.dateInfo.sceneObject.SetActive(false);
         c.spotInfo2 = UiKit.Node(o, "HazardInfo", Vector2.Zero, new Vector2(600f, 140f));
         c.hazardinfoText = UiKit.Label(c.spotInfo2, "Info", new Vector2(0f, -20f), new Vector2(580f, 70f), TextStyle.Small);
         c.spotInfo4 = UiKit.Node(o, "EliteInfo", Vector2.Zero, new Vector2(600f, 140f));
@@ -142,6 +146,7 @@ public sealed class MapInfoPanel : Behaviour
         spotInfo3.SetActive(false);
         spotInfo2.SetActive(false);
         spotInfo4.SetActive(true);
+        dateInfo.sceneObject.SetActive(false);
         spotName.text = Texts?.GetLocalizedEnemyText("enemy_name" + n.ToString(CultureInfo.InvariantCulture), 5) ?? "";
         Point(mark);
         var (type, index) = EliteReward(n);
@@ -157,6 +162,7 @@ public sealed class MapInfoPanel : Behaviour
         spotInfo3.SetActive(false);
         spotInfo4.SetActive(false);
         spotInfo2.SetActive(true);
+        dateInfo.sceneObject.SetActive(false);
         spotName.text = Texts?.GetLocalizedSystemText("worldhazard_text", h) ?? "";
         hazardinfoText.text = Texts?.GetLocalizedSystemText("worldhazard_text", 0) ?? "";
         Point(mark);
@@ -180,8 +186,16 @@ public sealed class MapInfoPanel : Behaviour
         var holder = DataHolder.instance;
         var here = holder?.GetPlayerPosition();
         int current = here is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : 0;
+        dateInfo.sceneObject.SetActive(false);
         if (data.stationNum != current && display.IsInrange())
         {
+            // On the road the box only tells the days; the trip under way keeps its destination.
+            if (MapDataHandler.instance is { } map)
+            {
+                dateInfo.text = MapDataHandler.DaysLabel(MapDataHandler.Days(Vector2.Distance(map.MarkPosition, new Vector2(data.mapX, data.mapY))));
+                dateInfo.sceneObject.SetActive(true);
+            }
+
             if (TravelScenario.instance is not { istravel: true }) MapDataHandler.instance?.SetDestination(data);
             SoundManager.instance?.PlaySingleSFX("ui_mapfunction");
         }
@@ -222,6 +236,7 @@ public sealed class MapInfoPanel : Behaviour
         spotInfo2.SetActive(false);
         spotInfo4.SetActive(false);
         spotInfo3.SetActive(true);
+        dateInfo.sceneObject.SetActive(false);
         spotName.text = (Texts?.GetLocalizedSystemText("map_dungeon_text", 0) ?? "") + " " + number.ToString(CultureInfo.InvariantCulture);
         Point(mark.rectTransform!);
         var holder = DataHolder.instance;

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The four info cards beside the map (summary, enemies, resources, travel buff), swiped up and down through a
+/// window one card tall. A swipe slides the stack a card's height; when it settles the cards are laid out again
+/// around the one now shown, so the stack can turn round and round.
+/// </summary>
+public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public enum DraggedDirection { Up, Down, Right, Left }
+
+    public const float CardHeight = 170f;
+    public const float SlideSeconds = 0.2f;
+    public static readonly Vector2 Rest = new(0f, -CardHeight / 2f);
+
+    public RectTransform rect = null!;
+    public List<RectTransform> rectlist = [];
+    public Text enemyInfo = null!;
+    public Text resourceInfo = null!;
+    public Text sum_summaryInfo = null!;
+    public Text detail_summaryInfo = null!;
+    public Text enemyPathDetail = null!;
+    public Text resourcePathDetail = null!;
+    public Text travelbuffInfo = null!;
+    public int selectnum;
+    public bool lerping;
+
+    private List<RectTransform> elites = [];
+    private int[] stationNums = [];
+    private int dungeonCount;
+
+    /// <summary>The card window at <paramref name="at"/> on the map panel, with the press mask over it.</summary>
+    public static MapSwitch Build(SceneObject panel, Vector2 at, MapView view)
+    {
+        var window = UiKit.Node(panel, "InfoCards", at, new Vector2(240f, CardHeight));
+        window.AddComponent<Mask>();
+        var c = window.AddComponent<MapSwitch>();
+        c.elites = view.eliteMarks;
+        c.stationNums = [.. view.stationMarks.Select(m => m.data.stationNum).Distinct()];
+        c.dungeonCount = view.allDungeon.Count;
+        var stack = UiKit.Node(window, "Cards", Rest, new Vector2(240f, CardHeight));
+        stack.rectTransform!.anchorMin = stack.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        c.rect = stack.rectTransform;
+        for (int i = 0; i < 4; i++)
+        {
+            var card = UiKit.Panel(stack, "Card" + i, Vector2.Zero, new Vector2(232f, CardHeight - 8f));
+            card.raycastTarget = false;
+            UiKit.Label(card.sceneObject, "Title", new Vector2(0f, 52f), new Vector2(210f, 36f), TextStyle.Label.In(Palette.Amber), "mapcard_title", i).raycastTarget = false;
+            c.rectlist.Add(card.rectTransform!);
+        }
+
+        Text Line(string name, float y) => Tag(UiKit.Label(window, name, new Vector2(0f, y), new Vector2(216f, 40f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft), languageFont: true));
+        c.sum_summaryInfo = Line("SummaryStations", 4f);
+        c.detail_summaryInfo = Line("SummaryDungeons", -40f);
+        c.enemyInfo = Line("EnemiesMet", 4f);
+        c.enemyPathDetail = Line("ElitesInSight", -40f);
+        c.resourceInfo = Line("Caps", 4f);
+        c.resourcePathDetail = Line("Food", -40f);
+        c.travelbuffInfo = Line("TravelBuff", -18f);
+        c.travelbuffInfo.rectTransform!.sizeDelta = new Vector2(216f, 84f);
+        DragMask.Build(window);
+        c.Layout();
+        return c;
+    }
+
+    private static Text Tag(Text text)
+    {
+        text.raycastTarget = false;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 14f;
+        text.resizeTextMaxSize = 20f;
+        return text;
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>A swipe's direction: the larger of its two parts wins, sideways on a tie.</summary>
+    public static DraggedDirection GetDragDirection(Vector3 dragVector)
+    {
+        if (MathF.Abs(dragVector.X) < MathF.Abs(dragVector.Y)) return dragVector.Y > 0f ? DraggedDirection.Up : DraggedDirection.Down;
+        return dragVector.X > 0f ? DraggedDirection.Right : DraggedDirection.Left;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) { }
+
+    public void OnDrag(PointerEventData eventData) { }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        var d = eventData.position - eventData.pressPosition;
+        if (d == Vector2.Zero) return;
+        d = Vector2.Normalize(d);
+        int dir = GetDragDirection(new Vector3(d, 0f)) switch { DraggedDirection.Up => 1, DraggedDirection.Down => -1, _ => 0 };
+        if (dir == 0 || lerping) return;
+        lerping = true;
+        SoundManager.instance?.PlaySingleSFX("ui_putitem2");
+        selectnum = (selectnum + dir + 4) % 4;
+        StartSequence(LerpRect(dir));
+    }
+
+    /// <summary>Slides the stack a card up (+1) or down (−1), then lays it out round the card now shown.</summary>
+    public IEnumerator LerpRect(int dir)
+    {
+        var target = rect.anchoredPosition + new Vector2(0f, CardHeight * dir);
+        var from = rect.anchoredPosition;
+        yield return Tween.Over(SlideSeconds, null, f => rect.anchoredPosition = Vector2.Lerp(from, target, f));
+        rectlist[(selectnum + 3) % 4].sceneObject.SetAsLastSibling();
+        rectlist[(selectnum + 2) % 4].sceneObject.SetAsFirstSibling();
+        rect.anchoredPosition = Rest;
+        Layout();
+        lerping = false;
+    }
+
+    // The card shown sits in the window, the next one below it and the one before above it, so a slide of a card's
+    // height either way brings the right card into view.
+    private void Layout()
+    {
+        for (int i = 0; i < rectlist.Count; i++)
+        {
+            int offset = (i - selectnum + 4) % 4;
+            if (offset == 3) offset = -1;
+            rectlist[i].anchoredPosition = new Vector2(0f, -CardHeight * offset);
+        }
+
+        sum_summaryInfo.sceneObject.SetActive(selectnum == 0);
+        detail_summaryInfo.sceneObject.SetActive(selectnum == 0);
+        enemyInfo.sceneObject.SetActive(selectnum == 1);
+        enemyPathDetail.sceneObject.SetActive(selectnum == 1);
+        resourceInfo.sceneObject.SetActive(selectnum == 2);
+        resourcePathDetail.sceneObject.SetActive(selectnum == 2);
+        travelbuffInfo.sceneObject.SetActive(selectnum == 3);
+        Refresh();
+    }
+
+    private static string Line(int entry, params object[] values)
+    {
+        string text = LocalizationManager.instance?.GetLocalizedSystemText("mapcard_text", entry) ?? "";
+        for (int i = 0; i < values.Length; i++)
+            text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", Convert.ToString(values[i], CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return text;
+    }
+
+    // The save keeps room for more entries than the map has places; only the map's own count.
+    private static int Seen(DataHolder holder, int type, IEnumerable<int> slots)
+    {
+        var list = holder.GetMapInformation(type);
+        return slots.Count(i => i >= 0 && i < list.Count && list[i] != 0);
+    }
+
+    /// <summary>Fills the cards' lines from the save as it stands now.</summary>
+    public void Refresh()
+    {
+        if (rectlist.Count == 0 || DataHolder.instance is not { } holder) return;
+        int stations = Seen(holder, 0, stationNums.Select(n => n - 1));
+        int dungeons = Seen(holder, 1, Enumerable.Range(0, dungeonCount));
+        int enemies = Seen(holder, 2, Enumerable.Range(0, JourneyRules.EnemySlots)) + Seen(holder, 3, Enumerable.Range(0, JourneyRules.EnemySlots));
+        int inSight = elites.Count(e => e.sceneObject.GetComponent<CanvasGroup>() is not { alpha: <= 0f });
+        sum_summaryInfo.text = Line(0, stations, stationNums.Length);
+        detail_summaryInfo.text = Line(1, dungeons, dungeonCount);
+        enemyInfo.text = Line(2, enemies, 2 * JourneyRules.EnemySlots);
+        enemyPathDetail.text = Line(3, inSight, elites.Count);
+        var hud = ResourceHandler.instance;
+        resourceInfo.text = Line(4, (int)(hud?.Amount(ResourceRules.Caps) ?? 0f));
+        resourcePathDetail.text = Line(5, (int)(hud?.Amount(ResourceRules.Food) ?? 0f));
+        int buff = holder.informationData.travelBuff;
+        travelbuffInfo.text = buff > 0
+            ? (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_name", buff - 1) ?? "") + "\n" + (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "")
+            : Line(6);
+    }
+}
