@@ -44,7 +44,11 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         highlight.sceneObject.SetSiblingIndex(1);
         highlight.sceneObject.SetActive(false);
         drag.areasTransform = highlight.sceneObject;
-        drag.areanameText = UiKit.Label(panel, "AreaName", new Vector2(0f, 392f), new Vector2(420f, 40f), TextStyle.Label.In(Palette.Amber), "map_area", 0);
+        // On a plate of its own: it sits over the map's top edge, where the map's own area captions are printed.
+        var plate = UiKit.Panel(panel, "AreaNamePlate", new Vector2(-40f, 392f), new Vector2(250f, 44f));
+        plate.raycastTarget = false;
+        drag.areanameText = UiKit.Label(plate.sceneObject, "AreaName", Vector2.Zero, new Vector2(230f, 40f), TextStyle.Label.In(Palette.Amber), "map_area", 0);
+        drag.areanameText.raycastTarget = false;
         var zoomIn = UiKit.Button(panel, "ZoomIn", new Vector2(280f, 380f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(zoomIn).text = "+";
         zoomIn.onClick.AddListener(drag.ZoomIn);

@@ -54,7 +54,7 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
             c.rectlist.Add(card.rectTransform!);
         }
 
-        Text Line(string name, float y) => Tag(UiKit.Label(window, name, new Vector2(0f, y), new Vector2(216f, 40f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft), languageFont: true));
+        Text Line(string name, float y) => Tag(UiKit.Label(window, name, new Vector2(0f, y), new Vector2(196f, 40f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft), languageFont: true));
         c.sum_summaryInfo = Line("SummaryStations", 4f);
         c.detail_summaryInfo = Line("SummaryDungeons", -40f);
         c.enemyInfo = Line("EnemiesMet", 4f);
@@ -62,7 +62,7 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         c.resourceInfo = Line("Caps", 4f);
         c.resourcePathDetail = Line("Food", -40f);
         c.travelbuffInfo = Line("TravelBuff", -18f);
-        c.travelbuffInfo.rectTransform!.sizeDelta = new Vector2(216f, 84f);
+        c.travelbuffInfo.rectTransform!.sizeDelta = new Vector2(196f, 84f);
         DragMask.Build(window);
         c.Layout();
         return c;
