@@ -3,7 +3,8 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// The game scene's overlays: speech bubbles and, over them, status marks under the menus; the celebration and the
+/// The game scene's overlays: speech bubbles and, over them, status marks under every menu layer (the quick menu
+/// and its shade included); the celebration and the
 /// continue panel over the menus but under their front layer (the system menu, the confirm box); the hub's pop-ups
 /// and the tooltip over all of those; the developer panel over everything.
 /// </summary>
@@ -12,7 +13,9 @@ public static partial class GameScene
     public static void BuildOverlays(World world, SceneObject canvas)
     {
         var handlers = new SceneObject("Overlays");
-        int underMenus = canvas.Find("MenuCanvas")?.GetSiblingIndex() ?? canvas.childCount;
+        // Bubbles belong to the world they follow: the quick menu's shell, its shade and every panel over it must
+        // cover them, so they go under the shell, not merely under the menus' panel layer.
+        int underMenus = (canvas.Find("MenuShell") ?? canvas.Find("MenuCanvas"))?.GetSiblingIndex() ?? canvas.childCount;
 
         var marks = BuffInfoLayout.Build(canvas, handlers);
         var bubbles = BubbleLayout.Build(canvas);

@@ -199,6 +199,41 @@ public class BubbleTests
         Assert.Equal(["lines shown"], steps);
     }
 
+    [Fact]
+    public void A_remark_shown_over_the_world_draws_under_the_quick_menu_the_map_and_the_system_menu_dim()
+    {
+        using var k = new OverlayKit();
+        var menu = MenuManager.instance!;
+        k.Hub.ShowDialogue("debug_bubble", 0, k.Speaker("Boat", 0f, 0f), 0, false, "");
+        k.Hub.ShowEmotion(0, k.Speaker("Player", 1f, 0f), 1);
+        var bubble = Bubbles(k.Hub.bubbles!.simpledialogueField).Single().sceneObject;
+        var emotion = k.Hub.bubbles.questboxField.children.Single(c => c.alive);
+
+        // Draw order is the canvas walked depth first: what comes later is painted over what came before.
+        var order = new List<SceneObject>();
+        void Walk(SceneObject o)
+        {
+            order.Add(o);
+            foreach (var child in o.children) Walk(child);
+        }
+
+        Walk(k.World.Find("Canvas")!);
+        int At(SceneObject o) => order.IndexOf(o);
+        Assert.True(At(bubble) < At(k.World.Find("Canvas/StatusMarks")!));
+        foreach (var cover in new[] { menu.view.quickMenu, menu.mapMenu, k.World.Find("Canvas/MenuShell/ClosingTab")!, menu.view.systemMenu.panel.sceneObject })
+        {
+            Assert.True(At(bubble) < At(cover), cover.name + " must cover the remark");
+            Assert.True(At(emotion) < At(cover), cover.name + " must cover the emotion");
+        }
+
+        menu.SwitchQuickMenu();
+        k.Step(1f);
+        menu.ShowSelectedMenu(MenuManager.MapMenu);
+        k.Step(1f);
+        Assert.True(menu.mapMenu.activeInHierarchy);
+        Assert.True(bubble.alive);
+    }
+
     private sealed class ScriptProbe : Behaviour
     {
         public List<string> steps = [];
