@@ -32,7 +32,8 @@ internal static class StartUp
         Continuing,
     }
 
-    private sealed record Target(string Name, string Folder, string File, Data Data);
+    /// <summary>A program to start; <paramref name="Locale"/>, when given, is the system language it starts under.</summary>
+    private sealed record Target(string Name, string Folder, string File, Data Data, string? Locale = null);
 
     private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb);
 
@@ -40,9 +41,11 @@ internal static class StartUp
     {
         var configuration = Metadata("Configuration");
         var first = new Target("game, first start", Metadata("GameFolder"), "Ashroad", Data.Fresh);
+        // A Chinese first start reads the 4.6 MB Chinese face for its first frame, which an English one never does.
+        var chinese = new Target("game, first start in Chinese", Metadata("GameFolder"), "Ashroad", Data.Fresh, "zh_TW.UTF-8");
         var continuing = new Target("game, continuing start", Metadata("GameFolder"), "Ashroad", Data.Continuing);
         var bare = new Target("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow", Data.None);
-        Target[] targets = [first, continuing, bare];
+        Target[] targets = [first, chinese, continuing, bare];
 
         Console.WriteLine($"start-up: process start to the first frame written, {Runs} runs each in turns, no display");
         if (!string.Equals(configuration, "Release", StringComparison.OrdinalIgnoreCase))
@@ -59,7 +62,7 @@ internal static class StartUp
             {
                 string? data = program.Data switch
                 {
-                    Data.Fresh => Path.Combine(scratch.Folder, $"data-{run + 1}"),
+                    Data.Fresh => Path.Combine(scratch.Folder, $"data-{program.Locale ?? "system"}-{run + 1}"),
                     Data.Continuing when run < 0 => seed,
                     Data.Continuing => CopyOf(seed, Path.Combine(scratch.Folder, $"data-continuing-{run + 1}")),
                     _ => null,
@@ -72,15 +75,15 @@ internal static class StartUp
             }
         }
 
-        Console.WriteLine($"  {"program",-24} {"first frame",12} {"exit",10} {"peak memory",12} {"range of first frame",22}");
+        Console.WriteLine($"  {"program",-30} {"first frame",12} {"exit",10} {"peak memory",12} {"range of first frame",22}");
         foreach (var program in targets)
         {
             var r = results[program];
-            Console.WriteLine($"  {program.Name,-24} {Median(r, x => x.FrameMs),10:F0}ms {Median(r, x => x.ExitMs),8:F0}ms " +
+            Console.WriteLine($"  {program.Name,-30} {Median(r, x => x.FrameMs),10:F0}ms {Median(r, x => x.ExitMs),8:F0}ms " +
                 $"{Median(r, x => x.PeakMb),9:F0} MB {r.Min(x => x.FrameMs),12:F0} .. {r.Max(x => x.FrameMs):F0} ms");
         }
         double bareFrame = Median(results[bare], x => x.FrameMs), bareMemory = Median(results[bare], x => x.PeakMb);
-        foreach (var program in new[] { first, continuing })
+        foreach (var program in new[] { first, chinese, continuing })
         {
             double frame = Median(results[program], x => x.FrameMs), memory = Median(results[program], x => x.PeakMb);
             Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms), " +
@@ -101,7 +104,7 @@ internal static class StartUp
             return null;
         }
 
-        var png = Path.Combine(scratch.Folder, $"{program.File}-{program.Data}-{run + 1}.png");
+        var png = Path.Combine(scratch.Folder, $"{program.File}-{program.Data}-{program.Locale ?? "system"}-{run + 1}.png");
         var info = WatcherStart();
         info.ArgumentList.Add(path);
         info.ArgumentList.Add("--screenshot");
@@ -121,6 +124,11 @@ internal static class StartUp
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove("ASHROAD_TRACE_START");
         info.Environment["XDG_RUNTIME_DIR"] = Native.PrivateRuntimeFolder();
+        if (program.Locale is { } locale)
+        {
+            info.Environment["LANG"] = locale;
+            info.Environment["LC_ALL"] = locale;
+        }
 
         using var watcher = Process.Start(info) ?? throw new InvalidOperationException("the watcher did not start");
         var errors = watcher.StandardError.ReadToEndAsync();

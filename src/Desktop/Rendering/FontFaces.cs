@@ -10,13 +10,13 @@ namespace Ashroad.Desktop.Rendering;
 
 /// <summary>
 /// The shipped font faces, read from content/Font/faces.json: which file each font asset name uses, and the
-/// order in which faces stand in for each other when one lacks a character. Face files are read once and
-/// shared by every font system that uses them.
+/// order in which faces stand in for each other when one lacks a character. Face files are read when a font
+/// system first needs them and handed to the rasteriser, which keeps a native copy of its own.
 /// </summary>
 public sealed class FontFaces
 {
     private readonly List<(string asset, string path)> faces = [];
-    private readonly Dictionary<string, byte[]> bytesByPath = new(StringComparer.Ordinal);
+    private readonly HashSet<string> readPaths = new(StringComparer.Ordinal);
 
     public FontFaces(string fontDirectory)
     {
@@ -71,14 +71,18 @@ public sealed class FontFaces
         faces.Select(f => Path.GetFullPath(f.path)).Distinct(StringComparer.Ordinal)
             .Where(p => !string.Equals(p, primaryPath, StringComparison.Ordinal));
 
-    public byte[] BytesOf(string path)
+    /// <summary>
+    /// Parses a face file with <paramref name="loader"/>. The rasteriser copies the file into memory of its own,
+    /// so our copy is dropped at once and collected before the frame goes on (about 5 ms, once per face): a
+    /// Chinese face held twice was 4.6 MB of the window's peak memory, and nothing else collects the large object
+    /// heap before that peak.
+    /// </summary>
+    private IFontSource Parse(StbTrueTypeSharpLoader loader, string path)
     {
-        if (!bytesByPath.TryGetValue(path, out var bytes))
-        {
-            bytes = File.ReadAllBytes(path);
-            bytesByPath[path] = bytes;
-        }
-        return bytes;
+        var source = loader.Load(File.ReadAllBytes(path));
+        readPaths.Add(path);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        return source;
     }
 
     /// <summary>
@@ -97,19 +101,22 @@ public sealed class FontFaces
         var deferred = new DeferredLoader(loader);
         settings.FontLoader = deferred;
         var system = new FontSystem(settings);
-        system.AddFont(BytesOf(primaryPath));
+        // The font system hands these bytes back to the loader, which knows them as a face to read: at once for
+        // the primary face, at its first glyph for a fallback.
+        var primary = new byte[1];
+        deferred.Expect(primary, new Deferred(null, () => Parse(loader, primaryPath)));
+        system.AddFont(primary);
         foreach (var fallback in FallbacksFor(primaryPath))
         {
-            // The font system hands these bytes back to the loader, which knows them as a face still to read.
             var token = new byte[1];
-            deferred.Expect(token, new Deferred(fallback, () => BytesOf(fallback)));
+            deferred.Expect(token, new Deferred(fallback, () => Parse(loader, fallback)));
             system.AddFont(token);
         }
         return system;
     }
 
     /// <summary>Whether the face file at <paramref name="path"/> has been read into memory.</summary>
-    public bool IsRead(string path) => bytesByPath.ContainsKey(path);
+    public bool IsRead(string path) => readPaths.Contains(path);
 
     private sealed class DeferredLoader(IFontLoader real) : IFontLoader
     {
@@ -118,12 +125,13 @@ public sealed class FontFaces
         public void Expect(byte[] token, Deferred face) => pending.Add(token, face);
 
         public IFontSource Load(byte[] data) =>
-            pending.TryGetValue(data, out var deferred)
-                ? new DeferredFace(FaceMetrics.Read(deferred.path), () => real.Load(deferred.read()))
-                : real.Load(data);
+            !pending.TryGetValue(data, out var deferred) ? real.Load(data)
+            : deferred.path is null ? deferred.parse()
+            : new DeferredFace(FaceMetrics.Read(deferred.path), deferred.parse);
     }
 
-    private sealed record Deferred(string path, Func<byte[]> read);
+    /// <summary>A face to parse, and the file to read its line metrics from when it is parsed only when needed.</summary>
+    private sealed record Deferred(string? path, Func<IFontSource> parse);
 
     /// <summary>
     /// A face that reads and parses its file on the first glyph asked of it. The font system asks every face for

@@ -73,6 +73,10 @@ public abstract class NrbfType
 
     /// <summary>Whether a decoded type name names this type; libraries are not compared.</summary>
     internal abstract bool Matches(TypeName name);
+
+    /// <summary>Writes the record of a referenced object of this type once its turn in the stream comes.</summary>
+    internal virtual void WriteRecord(NrbfWriteSession session, object value, int id) =>
+        throw new NotSupportedException(FullName + " is not written as a record of its own");
 }
 
 public abstract class NrbfType<T> : NrbfType
@@ -177,12 +181,14 @@ internal sealed class ClassType<T> : NrbfType<T>
 
     internal override void Write(NrbfWriteSession session, T value)
     {
-        var map = Map;
         if (IsValueType)
-            session.WriteInlineObject(id => WriteRecord(session, map, value, id));
+            WriteRecord(session, Map, value, session.InlineObjectId());
         else
-            session.WriteReference(value, id => WriteRecord(session, map, value, id));
+            session.WriteReference(value, this);
     }
+
+    internal override void WriteRecord(NrbfWriteSession session, object value, int id) =>
+        WriteRecord(session, Map, (T)value, id);
 
     internal void WriteRootRecord(NrbfWriteSession session, T value, int id) => WriteRecord(session, Map, value, id);
 
@@ -249,17 +255,17 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
         return args.Length == 1 && element.Matches(args[0]);
     }
 
-    internal override void Write(NrbfWriteSession session, List<T> value)
+    internal override void Write(NrbfWriteSession session, List<T> value) => session.WriteReference(value, this);
+
+    internal override void WriteRecord(NrbfWriteSession session, object value, int id)
     {
-        session.WriteReference(value, id =>
-        {
-            // The list goes out as the framework stores it: its whole backing array, the count and the
-            // change counter, so the stream is what the reference formatter writes for the same list.
-            session.WriteClassHeader(id, FullName, null, Header);
-            session.WriteValue(_items, ListFields<T>.Items(value), NullMode.Member);
-            session.WritePrimitive(value.Count);
-            session.WritePrimitive(ListFields<T>.Version(value));
-        });
+        // The list goes out as the framework stores it: its whole backing array, the count and the
+        // change counter, so the stream is what the reference formatter writes for the same list.
+        var list = (List<T>)value;
+        session.WriteClassHeader(id, FullName, null, Header);
+        session.WriteValue(_items, ListFields<T>.Items(list), NullMode.Member);
+        session.WritePrimitive(list.Count);
+        session.WritePrimitive(ListFields<T>.Version(list));
     }
 
     internal override bool TryRead(object raw, NrbfReadSession session, out List<T> value)
@@ -304,8 +310,10 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 
     internal override bool Matches(TypeName name) => name.IsSZArray && element.Matches(name.GetElementType());
 
-    internal override void Write(NrbfWriteSession session, T[] value) =>
-        session.WriteReference(value, id => session.WriteArray(id, element, value));
+    internal override void Write(NrbfWriteSession session, T[] value) => session.WriteReference(value, this);
+
+    internal override void WriteRecord(NrbfWriteSession session, object value, int id) =>
+        session.WriteArray(id, element, (T[])value);
 
     internal override bool TryRead(object raw, NrbfReadSession session, out T[] value)
     {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Ashroad.Platform.Nrbf;
@@ -42,7 +43,8 @@ internal sealed class NrbfWriteSession
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> _libraries = [];
     private readonly Dictionary<string, (int Id, (string Name, NrbfType Type)[] Members)> _classes = [];
-    private readonly Queue<(int Id, Action<int> Write)> _pending = new();
+    // What waits to be written: the object and the type that writes its record, so that no closure is made per object.
+    private readonly Queue<(int Id, object Value, NrbfType Type)> _pending = new();
     private int _currentId = 1;
     private object? _previous;
     private int _previousId;
@@ -72,9 +74,9 @@ internal sealed class NrbfWriteSession
         _out.Write(-1);
         _out.Write(1);
         _out.Write(0);
-        _pending.Enqueue((rootId, id => type.WriteRootRecord(this, root, id)));
+        type.WriteRootRecord(this, root, rootId);
         while (_pending.TryDequeue(out var next))
-            next.Write(next.Id);
+            next.Type.WriteRecord(this, next.Value, next.Id);
         _out.Write(MessageEnd);
         _out.Flush();
     }
@@ -91,26 +93,35 @@ internal sealed class NrbfWriteSession
     }
 
     internal void WritePrimitive<T>(T value)
-        where T : unmanaged
     {
-        switch (value)
+        // Type tests rather than a pattern switch: unoptimised code would box the value for every test.
+        if (typeof(T) == typeof(int))
+            _out.Write(Unsafe.As<T, int>(ref value));
+        else if (typeof(T) == typeof(float))
+            _out.Write(Unsafe.As<T, float>(ref value));
+        else if (typeof(T) == typeof(bool))
+            _out.Write(Unsafe.As<T, bool>(ref value));
+        else if (typeof(T) == typeof(DateTime))
+            _out.Write(Unsafe.As<T, long>(ref value)); // The raw value: ticks with the kind in the two top bits.
+        else
+            throw new NotSupportedException(typeof(T).Name);
+    }
+
+    /// <summary>
+    /// The elements of a primitive array one after another. Ints, floats and raw date values are stored
+    /// little-endian exactly as they lie in memory, so on such a machine they go out in one block.
+    /// </summary>
+    private void WritePrimitives<T>(T[] items)
+    {
+        if (BitConverter.IsLittleEndian && (typeof(T) == typeof(int) || typeof(T) == typeof(float) || typeof(T) == typeof(DateTime)))
         {
-            case int i:
-                _out.Write(i);
-                break;
-            case float f:
-                _out.Write(f);
-                break;
-            case bool b:
-                _out.Write(b);
-                break;
-            case DateTime d:
-                // The raw value: ticks with the kind in the two top bits.
-                _out.Write(Unsafe.As<DateTime, long>(ref d));
-                break;
-            default:
-                throw new NotSupportedException(typeof(T).Name);
+            _out.Write(MemoryMarshal.CreateReadOnlySpan(
+                ref Unsafe.As<T, byte>(ref MemoryMarshal.GetArrayDataReference(items)), items.Length * Unsafe.SizeOf<T>()));
+            return;
         }
+
+        foreach (var item in items)
+            WritePrimitive(item);
     }
 
     internal void WriteString(string value)
@@ -130,20 +141,21 @@ internal sealed class NrbfWriteSession
         }
     }
 
-    internal void WriteReference(object value, Action<int> writeRecord)
+    internal void WriteReference(object value, NrbfType type)
     {
         FlushNulls();
         int id = NextId(value, out bool isNew);
         if (isNew)
-            _pending.Enqueue((id, writeRecord));
+            _pending.Enqueue((id, value, type));
         _out.Write(MemberReference);
         _out.Write(id);
     }
 
-    internal void WriteInlineObject(Action<int> writeRecord)
+    /// <summary>The id of a value-type object written in place: negative, and it uses up a number.</summary>
+    internal int InlineObjectId()
     {
         FlushNulls();
-        writeRecord(-_currentId++);
+        return -_currentId++;
     }
 
     internal void WriteClassHeader(int id, string className, string? library, (string Name, NrbfType Type)[] members)
@@ -189,8 +201,7 @@ internal sealed class NrbfWriteSession
                 _out.Write(id);
                 _out.Write(items.Length);
                 _out.Write((byte)element.Primitive);
-                foreach (var item in items)
-                    element.Write(this, item);
+                WritePrimitives(items);
                 return;
             case MemberKind.String:
                 _out.Write(ArraySingleString);
