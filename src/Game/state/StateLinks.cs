@@ -4,7 +4,7 @@ namespace Ashroad.Game;
 
 /// <summary>
 /// Where the party is in its day, as the state rules need to know it: several saves wait for a stop, and a few
-/// values depend on the time of day. <c>TravelScenario</c> (travel/) implements it and registers itself with
+/// values depend on the time of day. <c>TravelScenario</c> (journey/) implements it and registers itself with
 /// <see cref="StateLinks.SetJourney"/>; with no journey registered the party counts as standing at a station.
 /// </summary>
 public interface IJourneyFlags
@@ -71,12 +71,12 @@ public sealed class StateLinks
 
     /// <summary>
     /// A short message for the player, by system-text key (a refused action, such as a deck that no longer fits
-    /// the equipment). <c>MessageHandler</c> (frontend/) shows it.
+    /// the equipment). <c>MessageHandler</c> (shell/) shows it.
     /// </summary>
     public event Action<string>? messageRequested;
 
     /// <summary>
-    /// A kind of map mark changed: 0 the stations, 1 the dungeons. <c>MapDataHandler</c> (travel/) redraws
+    /// A kind of map mark changed: 0 the stations, 1 the dungeons. <c>MapDataHandler</c> (map/) redraws
     /// that layer from the records.
     /// </summary>
     public event Action<int>? mapMarksChanged;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Tests.state;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.bag;

@@ -1,4 +1,3 @@
-using Ashroad.Game.Tests.state;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.dungeon;

@@ -82,7 +82,7 @@ public class StateLinksTests
     {
         var game = Path.Combine(ContentFiles.Root, "..", "src", "Game");
         var declared = new Regex(@"^\s*(?:(?:public|internal|private|protected|sealed|static|partial|abstract|readonly)\s+)*(?:class|struct|interface|enum|record)\s+(\w+)", RegexOptions.Multiline);
-        var screenTypes = new[] { "frontend", "station", "roadevents", "travel", "scenes" }
+        var screenTypes = new[] { "ui", "title", "shell", "world", "journey", "map", "station", "roadevents", "scenes" }
             .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(game, folder), "*.cs", SearchOption.AllDirectories))
             .SelectMany(file => declared.Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value))
             .ToHashSet();

@@ -1,0 +1,19 @@
+// Each test folder is its own namespace; the shared kits (scene kit, world stage, state kit, ...) are used across folders.
+global using Ashroad.Game.Tests.bag;
+global using Ashroad.Game.Tests.dungeon;
+global using Ashroad.Game.Tests.journey.rules;
+global using Ashroad.Game.Tests.journey;
+global using Ashroad.Game.Tests.map.rules;
+global using Ashroad.Game.Tests.map;
+global using Ashroad.Game.Tests.roadevents.rules;
+global using Ashroad.Game.Tests.roadevents;
+global using Ashroad.Game.Tests.scenes;
+global using Ashroad.Game.Tests.services;
+global using Ashroad.Game.Tests.shell.debug;
+global using Ashroad.Game.Tests.shell;
+global using Ashroad.Game.Tests.state;
+global using Ashroad.Game.Tests.station.rules;
+global using Ashroad.Game.Tests.station;
+global using Ashroad.Game.Tests.title;
+global using Ashroad.Game.Tests.ui;
+global using Ashroad.Game.Tests.world;

@@ -1,0 +1,35 @@
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.journey;
+
+/// <summary>The game scene after the title's start, at the home station, on a fresh data folder.</summary>
+internal static class InGame
+{
+    public static TestWorld Start(int story = 10, string name = "ingame")
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-" + name + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var t = TitleFlowTests.Title(dataFolder: folder);
+        t.Tap("Canvas/Front/StartButton");
+        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
+        t.Frames(2);
+        DataHolder.instance!.SetScenarioProcess(story);
+        return t;
+    }
+
+    public static float Caps => ResourceHandler.instance!.Amount(ResourceRules.Caps);
+
+    public static void SetCaps(float caps)
+    {
+        var hud = ResourceHandler.instance!;
+        hud.AdjustResource(caps - hud.Amount(ResourceRules.Caps), ResourceRules.Caps);
+    }
+
+    /// <summary>Opens the map menu with its first-time tips put away.</summary>
+    public static void OpenMap(TestWorld t)
+    {
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
+        t.Frames(2);
+        t.Get("Canvas/MenuFront/MapTips").SetActive(false);
+    }
+}

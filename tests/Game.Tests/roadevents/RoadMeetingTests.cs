@@ -1,0 +1,114 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.roadevents;
+
+public class RoadMeetingTests
+{
+    private const string Frame = "Canvas/MerchantFrame";
+
+    private static TestWorld InGame()
+    {
+        var t = journey.InGame.Start(name: "road");
+        t.World.Preferences.SetInt(TravelerEventHandler.AutoKey, -1);
+        return t;
+    }
+
+    private static void SetCaps(float caps) => journey.InGame.SetCaps(caps);
+
+    private static float Caps => journey.InGame.Caps;
+
+    private static int Held(ItemDetail good) => ItemGenerator.instance!.slotItems.Count(i => ReferenceEquals(i, good));
+
+    [Fact]
+    public void The_merchant_refuses_a_purchase_the_caps_do_not_cover_and_sells_when_they_do()
+    {
+        using var t = InGame();
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(TravellerRules.MerchantIndex, 0);
+        t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
+
+        SetCaps(0);
+        t.Tap("Canvas/TravellerMeeting/MerchantButtons/Trade");
+        Assert.True(t.Get(Frame).activeSelf);
+        int price = meeting.SalePrice(0);
+        Assert.True(price > 0);
+        // Short of caps the good shows its greyed look, and a tap that still reaches the purchase is refused.
+        Assert.False(t.Get(Frame + "/Panel/Check0/Affordable").activeSelf);
+        meeting.BuyGoods(0);
+        Assert.Equal(0f, Caps);
+        Assert.Equal(0, Held(meeting.travelsellList[0]));
+        Assert.True(meeting.meetingOpen);
+        Assert.Equal("require_cap", MessageHandler.instance!.shownKey);
+        MessageHandler.instance.CloseMessage();
+
+        SetCaps(price);
+        meeting.RefreshPrices();
+        t.Frames(1);
+        t.Tap(Frame + "/Panel/Check0/Affordable/Label");
+        Assert.Equal(0f, Caps);
+        Assert.Equal(1, Held(meeting.travelsellList[0]));
+        Assert.False(meeting.meetingOpen);
+        Assert.False(t.Get(Frame).activeSelf);
+    }
+
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("bag's close")]
+    public void Closing_the_road_trade_bag_any_way_takes_the_sale_frame_with_it(string how)
+    {
+        using var t = InGame();
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(TravellerRules.MerchantIndex, 0);
+        t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
+        t.Tap("Canvas/TravellerMeeting/MerchantButtons/Trade");
+        Assert.True(t.Get(Frame).activeSelf);
+        Assert.True(MenuManager.instance!.bagMenu.activeSelf);
+
+        if (how == "back key") t.PressBack();
+        else MenuManager.instance.CloseMenu();
+        Assert.False(MenuManager.instance.bagMenu.activeSelf);
+        Assert.False(t.Get(Frame).activeSelf);
+        Assert.Equal(0, MenuManager.instance.menuaction);
+    }
+
+    [Theory]
+    [InlineData(3, 1, false, 4)]
+    [InlineData(9, 0, true, 10)]
+    public void Talking_or_fulfilling_a_request_stores_the_grown_friendliness(int before, int request, bool trade, int after)
+    {
+        using var t = InGame();
+        var holder = DataHolder.instance!;
+        holder.SetTravelerRelations(0, before - holder.GetTravelerRelations(0));
+        var hud = ResourceHandler.instance!;
+        hud.AdjustResource(100 - hud.Amount(ResourceRules.Food), ResourceRules.Food);
+        hud.AdjustResource(200 - hud.Amount(ResourceRules.General), ResourceRules.General);
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(0, request);
+        t.StepUntil(() => meeting.view.selectactionBtn.activeSelf, 10f, "the traveller stops and greets");
+        float food = hud.Amount(ResourceRules.Food);
+
+        t.Tap(trade ? "Canvas/TravellerMeeting/TravellerButtons/Trade" : "Canvas/TravellerMeeting/TravellerButtons/Talk");
+        t.Step(3f);
+
+        Assert.Equal(after, holder.GetTravelerRelations(0));
+        Assert.Equal(trade ? food - meeting.requestamount : food, hud.Amount(ResourceRules.Food));
+        Assert.Equal(trade ? 0 : 1, TravelScenario.instance!.travelerbuff);
+    }
+
+    [Fact]
+    public void A_request_the_party_cannot_pay_takes_nothing_and_leaves_the_meeting_open()
+    {
+        using var t = InGame();
+        SetCaps(4);
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(0, 2);
+        t.StepUntil(() => meeting.view.selectactionBtn.activeSelf, 10f, "the traveller stops and greets");
+        t.Tap("Canvas/TravellerMeeting/TravellerButtons/Trade");
+        t.Step(1f);
+        Assert.Equal(4f, Caps);
+        Assert.Equal("require_factionrequest", MessageHandler.instance!.shownKey);
+        Assert.True(meeting.meetingOpen);
+        Assert.True(meeting.view.selectactionBtn.activeSelf);
+    }
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.shell;
+
+public class BubbleTests
+{
+    private static List<SimpleDialogueBox> Bubbles(SceneObject field) =>
+        [.. field.children.Where(c => c.alive).Select(c => c.GetComponent<SimpleDialogueBox>()).OfType<SimpleDialogueBox>()];
+
+    [Theory]
+    [InlineData(0, 1.4f)]
+    [InlineData(1, 2.4f)]
+    [InlineData(2, 2.7f)]
+    [InlineData(3, 4.0f)]
+    [InlineData(7, 2.4f)]
+    public void A_bubble_stands_its_offset_type_s_height_above_the_speaker(int offsettype, float height)
+    {
+        using var k = new OverlayKit();
+        var speaker = k.Speaker("Speaker", 0.5f, -1f);
+        k.Hub.ShowGivenDialogue("hello", speaker, offsettype, false, "");
+        k.T.Frames(1);
+        var box = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        Assert.Equal(-1f + height, box.position.Y, 4);
+        Assert.Equal(0.5f, box.position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(3f, 2f, false, 100f)]
+    [InlineData(1.5f, 1.5f, true, 0f)]
+    [InlineData(-2.5f, -2f, true, -50f)]
+    public void A_bubble_stays_within_two_units_of_the_camera_and_hides_its_tail_when_the_speaker_is_beyond(float speakerX, float bubbleX, bool tail, float anchor)
+    {
+        using var k = new OverlayKit();
+        var camera = k.World.MainCamera!.transform.positionWorld.X;
+        var speaker = k.Speaker("Speaker", camera + speakerX, 0f);
+        k.Hub.ShowGivenDialogue("hello", speaker, 1, false, "");
+        k.T.Frames(2);
+        var box = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        Assert.Equal(camera + bubbleX, box.position.X, 4);
+        Assert.Equal(anchor, box.pointRectTransform.anchoredPosition.X, 3);
+        Assert.Equal(tail, box.pointRectTransform.sceneObject.activeSelf);
+
+        // A speaker that walks off leaves the bubble where it was.
+        SceneObject.Destroy(speaker);
+        k.T.Frames(1);
+        Assert.Equal(camera + bubbleX, box.position.X, 4);
+    }
+
+    [Fact]
+    public void A_plain_bubble_is_silent_and_gone_after_two_and_a_half_seconds_while_a_quest_bubble_chimes_and_waits()
+    {
+        using var k = new OverlayKit();
+        var speaker = k.Speaker("Speaker", 0f, 0f);
+        k.Hub.ShowDialogue("debug_bubble", 0, speaker, 1, false, "");
+        Assert.Empty(k.Playing());
+        var plain = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        Assert.False(plain.questarrow.activeSelf);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("debug_bubble", 0), plain.mainText.text);
+
+        k.Hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, "Rook");
+        Assert.Equal(["ui_pop5"], k.Playing());
+        var quest = Bubbles(k.Hub.bubbles.questboxField).Single();
+        Assert.True(quest.questarrow.activeSelf);
+        Assert.False(quest.critEffect.activeSelf);
+        Assert.Equal("Rook", quest.talkName.text);
+
+        k.Step(2.2f);
+        Assert.True(plain.sceneObject.alive);
+        Assert.InRange(plain.canvasgroup.alpha, 0.01f, 0.99f);
+        k.Step(0.4f);
+        Assert.False(plain.sceneObject.alive);
+        k.Step(10f);
+        Assert.True(quest.sceneObject.alive);
+        Assert.Equal(1f, quest.canvasgroup.alpha);
+    }
+
+    [Fact]
+    public void A_shouted_quest_line_punches_and_shows_its_burst()
+    {
+        using var k = new OverlayKit();
+        k.Hub.ShowQuestDialogue("debug_bubble", 0, k.Speaker("Speaker", 0f, 0f), 1, true, "");
+        Assert.Equal(["battle_punch"], k.Playing());
+        Assert.True(Bubbles(k.Hub.bubbles!.questboxField).Single().critEffect.activeSelf);
+    }
+
+    [Fact]
+    public void One_tap_after_the_pause_began_fades_every_quest_bubble_and_the_scene_goes_on_half_a_second_later()
+    {
+        using var k = new OverlayKit();
+        var boat = k.Speaker("Boat", -1f, 1f);
+        var player = k.Speaker("Player", 1f, 0f);
+        var steps = new List<string>();
+        var script = new SceneObject("Script").AddComponent<ScriptProbe>();
+        script.steps = steps;
+        script.StartSequence(script.Scene(k.Hub, boat, player));
+        k.T.Frames(2);
+        Assert.Equal(["lines shown"], steps);
+        Assert.True(k.Hub.bubbles!.continuePanel.activeSelf);
+        k.Step(5f);
+        Assert.Equal(["lines shown"], steps);
+
+        k.T.Tap("Canvas/ContinuePanel");
+        Assert.False(k.Hub.bubbles.continuePanel.activeSelf);
+        var fading = Bubbles(k.Hub.bubbles.questboxField);
+        Assert.Equal(2, fading.Count);
+        Assert.All(fading, b => Assert.True(b.isFading));
+        k.Step(0.4f);
+        Assert.Equal(["lines shown"], steps);
+        k.Step(0.2f);
+        Assert.Equal(["lines shown", "went on"], steps);
+        Assert.Empty(Bubbles(k.Hub.bubbles.questboxField));
+    }
+
+    [Fact]
+    public void A_tap_made_before_the_pause_starts_does_not_end_it()
+    {
+        using var k = new OverlayKit();
+        k.Hub.ContinueDialogue();
+        var pause = k.Hub.StartSequence("DialoguePause");
+        k.Step(2f);
+        Assert.False(pause!.done);
+        k.Hub.ContinueDialogue();
+        k.Step(0.6f);
+        Assert.True(pause.done);
+    }
+
+    [Fact]
+    public void A_random_remark_draws_every_line_of_its_key_and_a_key_no_file_has_shows_the_missing_text()
+    {
+        using var k = new OverlayKit();
+        LocalizationManager.instance!.localizedSystemText["five_lines"] = ["a", "b", "c", "d", "e"];
+        var speaker = k.Speaker("Speaker", 0f, 0f);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            k.Hub.RandomDialogue("five_lines", speaker, 1, false, "");
+            seen.Add(k.Hub.lastDialogue!.Value.text);
+        }
+
+        Assert.Equal(["a", "b", "c", "d", "e"], seen.Order());
+        k.Hub.RandomDialogue("no_such_lines", speaker, 1, false, "");
+        Assert.Equal(LocalizationManager.MissingText, k.Hub.lastDialogue!.Value.text);
+    }
+
+    [Theory]
+    [InlineData(0, 1.2f)]
+    [InlineData(1, 2.2f)]
+    [InlineData(2, 2.2f)]
+    public void An_emotion_shows_its_picture_at_its_height_and_is_gone_after_two_seconds(int offsettype, float height)
+    {
+        using var k = new OverlayKit();
+        k.Hub.ShowEmotion(1, k.Speaker("Speaker", 0f, 0f), offsettype);
+        k.T.Frames(1);
+        var icon = k.Hub.bubbles!.questboxField.GetComponentInChildren<EmoEffect>()!;
+        Assert.Equal(height, icon.position.Y, 4);
+        Assert.Equal([false, true], icon.sceneObject.children.Select(c => c.activeSelf));
+        k.Step(1.9f);
+        Assert.True(icon.sceneObject.alive);
+        k.Step(0.2f);
+        Assert.False(icon.sceneObject.alive);
+    }
+
+    [Fact]
+    public void A_clean_up_removes_the_bubbles_at_once_and_hands_other_pieces_to_their_own_hiding()
+    {
+        using var k = new OverlayKit();
+        var field = k.Hub.bubbles!.questboxField;
+        k.Hub.ShowQuestDialogue("debug_bubble", 0, k.Speaker("Speaker", 0f, 0f), 1, false, "");
+        var request = new SceneObject("FactionRequest", field, ui: true);
+        var hidden = new List<SceneObject>();
+        var cleanup = field.GetComponent<CleanupDialogueBox>()!;
+        cleanup.hideOther = o => hidden.Add(o);
+        cleanup.Cleanup();
+        Assert.Empty(Bubbles(field));
+        Assert.Equal([request], hidden);
+    }
+
+    [Fact]
+    public void During_a_tap_to_continue_wait_the_quit_question_still_shows_on_top_and_takes_its_answer()
+    {
+        using var k = new OverlayKit();
+        var steps = new List<string>();
+        var script = new SceneObject("Script").AddComponent<ScriptProbe>();
+        script.steps = steps;
+        script.StartSequence(script.Scene(k.Hub, k.Speaker("Boat", -1f, 1f), k.Speaker("Player", 1f, 0f)));
+        k.T.Frames(2);
+        k.Celebration.SetUpgradeType(0);
+
+        k.T.PressBack();
+        Assert.Equal(1, ESCFunction.EscCheckList[1]);
+        int Index(string name) => k.World.Find("Canvas/" + name)!.GetSiblingIndex();
+        Assert.True(Index("MenuFront") > Index("ContinuePanel"));
+        Assert.True(Index("MenuFront") > Index("Celebration"));
+
+        k.T.Tap("Canvas/MenuFront/CheckBox/Panel/CancelButton");
+        Assert.Equal(0, ESCFunction.EscCheckList[1]);
+        Assert.True(k.Hub.bubbles!.continuePanel.activeSelf);
+        Assert.Equal(["lines shown"], steps);
+    }
+
+    [Fact]
+    public void A_remark_shown_over_the_world_draws_under_the_quick_menu_the_map_and_the_system_menu_dim()
+    {
+        using var k = new OverlayKit();
+        var menu = MenuManager.instance!;
+        k.Hub.ShowDialogue("debug_bubble", 0, k.Speaker("Boat", 0f, 0f), 0, false, "");
+        k.Hub.ShowEmotion(0, k.Speaker("Player", 1f, 0f), 1);
+        var bubble = Bubbles(k.Hub.bubbles!.simpledialogueField).Single().sceneObject;
+        var emotion = k.Hub.bubbles.questboxField.children.Single(c => c.alive);
+
+        // Draw order is the canvas walked depth first: what comes later is painted over what came before.
+        var order = new List<SceneObject>();
+        void Walk(SceneObject o)
+        {
+            order.Add(o);
+            foreach (var child in o.children) Walk(child);
+        }
+
+        Walk(k.World.Find("Canvas")!);
+        int At(SceneObject o) => order.IndexOf(o);
+        Assert.True(At(bubble) < At(k.World.Find("Canvas/StatusMarks")!));
+        foreach (var cover in new[] { menu.view.quickMenu, menu.mapMenu, k.World.Find("Canvas/MenuShell/ClosingTab")!, menu.view.systemMenu.panel.sceneObject })
+        {
+            Assert.True(At(bubble) < At(cover), cover.name + " must cover the remark");
+            Assert.True(At(emotion) < At(cover), cover.name + " must cover the emotion");
+        }
+
+        menu.SwitchQuickMenu();
+        k.Step(1f);
+        menu.ShowSelectedMenu(MenuManager.MapMenu);
+        k.Step(1f);
+        Assert.True(menu.mapMenu.activeInHierarchy);
+        Assert.True(bubble.alive);
+    }
+
+    private sealed class ScriptProbe : Behaviour
+    {
+        public List<string> steps = [];
+
+        public System.Collections.IEnumerator Scene(MessageHandler hub, SceneObject boat, SceneObject player)
+        {
+            hub.ShowQuestDialogue("debug_bubble", 0, boat, 0, false, "");
+            hub.ShowQuestDialogue("debug_bubble", 0, player, 1, false, "");
+            steps.Add("lines shown");
+            yield return hub.StartSequence("DialoguePause");
+            steps.Add("went on");
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.shell;
+
+public class GameBackKeyTests
+{
+    /// <summary>Opens a panel of the game scene the way the game does.</summary>
+    private static void Open(GameSceneKit kit, string panel)
+    {
+        var menu = kit.Menu;
+        switch (panel)
+        {
+            case "system": menu.ShowSystemMenu(); break;
+            case "box": menu.ShowCheckBox(3); break;
+            case "deck": menu.ShowSelectedMenu(MenuManager.DeckMenu); break;
+            case "talents": menu.ShowSelectedMenu(MenuManager.TalentMenu); break;
+            case "road trade": menu.OpenTravelTradeBag(); break;
+            case "station trade": menu.OpenTradeBag(); break;
+            case "strip": menu.SwitchQuickMenu(); break;
+            case "dungeon": ESCFunction.SetSlot(9, 1); break;
+            case "module page": ESCFunction.Chain.Open(11, () => ESCFunction.SetSlot(11, 0)); break;
+            default: throw new ArgumentException(panel);
+        }
+
+        kit.T.Frames(1);
+    }
+
+    /// <summary>Whether a panel is still open.</summary>
+    private static bool IsOpen(GameSceneKit kit, string panel) => panel switch
+    {
+        "system" => kit.Shown("MenuFront/SystemMenu"),
+        "box" => kit.Menu.checktype == 3,
+        "quit" => kit.Menu.checktype == 2,
+        "deck" => kit.Menu.deckSum.activeSelf,
+        "talents" => kit.Menu.talentMenu.activeSelf,
+        "road trade" or "station trade" => kit.Menu.bagMenu.activeSelf,
+        "strip" => kit.Shown("MenuShell/QuickMenu"),
+        "dungeon" => kit.Slots[9] == 1,
+        "module page" => kit.Slots[11] == 1,
+        _ => throw new ArgumentException(panel),
+    };
+
+    public static TheoryData<string[], string> Priority => new()
+    {
+        { [], "quit" },
+        { ["box", "system"], "system" },
+        { ["talents", "box"], "box" },
+        { ["deck"], "deck" },
+        { ["talents"], "talents" },
+        { ["station trade"], "station trade" },
+        { ["road trade"], "road trade" },
+        { ["strip"], "strip" },
+        { ["strip", "dungeon"], "strip" },
+        { ["module page"], "module page" },
+        { ["module page", "talents"], "talents" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Priority))]
+    public void One_back_press_closes_the_most_urgent_open_panel_and_only_that(string[] open, string closes)
+    {
+        using var kit = new GameSceneKit();
+        foreach (var panel in open) Open(kit, panel);
+        kit.T.PressBack();
+        kit.T.Step(0.2f);
+
+        if (closes == "quit") Assert.True(IsOpen(kit, "quit"));
+        else Assert.False(IsOpen(kit, closes), closes + " is still open");
+        foreach (var panel in open.Where(p => p != closes)) Assert.True(IsOpen(kit, panel), panel + " closed too");
+        if (closes != "quit") Assert.False(IsOpen(kit, "quit"));
+    }
+
+    [Fact]
+    public void The_deck_takes_its_own_slot_and_the_back_key_closes_it_through_the_deck_close()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.ShowSelectedMenu(MenuManager.DeckMenu);
+        Assert.Equal(1, kit.Slots[3]);
+        Assert.Equal(0, kit.Slots[4]);
+        kit.Menu.MenuMarkNew(3);
+        kit.T.PressBack();
+        Assert.Equal(0, kit.Slots[3]);
+        Assert.Equal(0, kit.Menu.menuaction);
+        Assert.False(kit.Menu.deckSum.activeSelf);
+        Assert.False(kit.Menu.IsMarkedNew(3));
+    }
+
+    [Fact]
+    public void While_something_is_dragged_the_back_key_leaves_the_menu_open_and_closes_it_after_the_drop()
+    {
+        using var kit = new GameSceneKit();
+        kit.T.World.Preferences.SetInt("SHOW_TIP2", -1);
+        kit.Menu.ShowSelectedMenu(MenuManager.TalentMenu);
+        var piece = UiKitPiece(kit);
+        var from = kit.T.ScreenPointOf(piece.sceneObject.path);
+        kit.T.Press(from);
+        kit.T.MoveTo(from + new System.Numerics.Vector2(60f, 0f));
+        kit.T.MoveTo(from + new System.Numerics.Vector2(120f, 0f));
+        Assert.True(piece.isDragging);
+
+        kit.T.PressBack();
+        Assert.True(kit.Menu.talentMenu.activeSelf);
+        Assert.Equal(0, kit.Menu.checktype);
+
+        kit.T.Release(from + new System.Numerics.Vector2(120f, 0f));
+        kit.T.Step(0.3f);
+        kit.T.PressBack();
+        Assert.False(kit.Menu.talentMenu.activeSelf);
+    }
+
+    // Something in the open menu that can be dragged, as a talent or a card would be.
+    private static Draggable UiKitPiece(GameSceneKit kit)
+    {
+        var o = UiKit.Node(kit.Menu.talentMenu, "Piece", new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(96f, 96f));
+        o.AddComponent<Image>().raycastTarget = true;
+        o.AddComponent<CanvasGroup>();
+        return o.AddComponent<Draggable>();
+    }
+}

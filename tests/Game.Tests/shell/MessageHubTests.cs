@@ -1,0 +1,89 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.shell;
+
+public class MessageHubTests
+{
+    [Fact]
+    public void Queued_toasts_follow_each_other_oldest_first_with_a_short_gap()
+    {
+        using var t = BagScreenTests.GameScene();
+        var hub = MessageHandler.instance!;
+        hub.PutInTempMessageQueue("one");
+        hub.PutInTempMessageQueue("two");
+        hub.PutInTempMessageQueue("three");
+        Assert.Equal("one", hub.shownToast);
+        t.Step(2.4f);
+        Assert.Equal("one", hub.shownToast);
+        t.Step(0.2f);
+        Assert.Null(hub.shownToast);
+        t.Step(0.2f);
+        Assert.Equal("two", hub.shownToast);
+        t.Step(2.7f);
+        Assert.Equal("three", hub.shownToast);
+        Assert.Equal("three", hub.view!.toastText.text);
+        t.Step(2.7f);
+        Assert.Null(hub.shownToast);
+        Assert.False(hub.view.tempmessagebox.activeSelf);
+    }
+
+    [Fact]
+    public void Badges_show_one_after_another_and_the_badge_fades_by_itself()
+    {
+        using var t = BagScreenTests.GameScene();
+        var hub = MessageHandler.instance!;
+        hub.PutInProgressCheckQueue(1, true);
+        hub.PutInProgressCheckQueue(2, false);
+        Assert.Equal((1, true), hub.shownBadge);
+        Assert.True(hub.view!.badgeComplete.activeSelf);
+        t.Step(1.6f);
+        Assert.Equal((2, false), hub.shownBadge);
+        Assert.False(hub.view.badgeComplete.activeSelf);
+        t.Step(1.6f);
+        Assert.False(hub.view.progressCheck.activeSelf);
+    }
+
+    [Fact]
+    public void A_burst_of_items_collects_in_one_panel_that_a_late_notice_brings_back()
+    {
+        using var t = BagScreenTests.GameScene();
+        var hub = MessageHandler.instance!;
+        var panel = hub.view!.messageitemSlot;
+        for (int n = 0; n < 5; n++) hub.ObtainItemMessage(new ItemDetail(5, 7 + n, 1, 0, 0, 2, 0));
+        t.Frames(1);
+        Assert.Equal(1 + 5, panel.childCount);
+        t.Step(1.7f);
+        Assert.InRange(hub.view.itemGroup.alpha, 0.01f, 0.99f);
+        hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0));
+        Assert.Equal(1f, hub.view.itemGroup.alpha);
+        t.Frames(1);
+        Assert.Equal(1 + 6, panel.childCount);
+        t.Step(2.2f);
+        Assert.False(panel.activeSelf);
+
+        hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0));
+        t.Frames(1);
+        Assert.Equal(2, panel.childCount);
+    }
+
+    [Theory]
+    [InlineData(7, 0.7843f)]
+    [InlineData(0, 1f)]
+    [InlineData(3, 0.4274f)]
+    public void An_item_count_is_coloured_by_its_trait(int trait, float red) =>
+        Assert.Equal(red, MessageView.CountColor(trait).r, 3);
+
+    [Fact]
+    public void A_module_notice_shows_its_tile_icon_frame_and_count()
+    {
+        using var t = BagScreenTests.GameScene();
+        var hub = MessageHandler.instance!;
+        hub.ObtainModuleMessage([7, 2, 3]);
+        var row = hub.view!.messagemoduleSlot.GetChild(1);
+        var tiles = t.World.Assets.Load<SpriteSheet>("Items/module_tile")!;
+        Assert.Same(tiles[4], row.GetComponent<Image>()!.sprite);
+        Assert.Same(t.World.Assets.Load<SpriteSheet>("Items/module_icon")![7], row.Find("Icon")!.GetComponent<Image>()!.sprite);
+        Assert.Same(t.World.Assets.Load<SpriteSheet>("Items/module_select")![2], row.Find("Frame")!.GetComponent<Image>()!.sprite);
+        Assert.Equal("x3", row.Find("Count")!.GetComponent<Text>()!.text);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.shell;
+
+/// <summary>The game scene booted as the title leaves it: the holder, the texts and the sound service kept from the
+/// title, then scene 1 built on top, with a hand-stepped clock.</summary>
+internal sealed class OverlayKit : IDisposable
+{
+    public readonly StateKit Kit;
+    public readonly SoundManager Sound;
+
+    public OverlayKit(Action<DataHolder>? saved = null)
+    {
+        Kit = new StateKit();
+        saved?.Invoke(Kit.Holder);
+        var services = new SceneObject("Services");
+        services.AddComponent<LocalizationManager>();
+        Sound = services.AddComponent<SoundManager>();
+        GameScene.Build(Kit.World.World);
+        Kit.World.Frames(1);
+    }
+
+    public TestWorld T => Kit.World;
+
+    public World World => Kit.World.World;
+
+    public MessageHandler Hub => MessageHandler.instance!;
+
+    public UpgradeEffects Celebration => UpgradeEffects.instance!;
+
+    public BuffInfoUI Marks => BuffInfoUI.instance!;
+
+    /// <summary>The effect clips playing now, newest sources last.</summary>
+    public List<string> Playing() => [.. Sound.sfxSources.Where(s => s.isPlaying && s.clip != null).Select(s => s.clip!.name)];
+
+    /// <summary>Runs game frames for <paramref name="seconds"/>.</summary>
+    public void Step(float seconds) => T.Step(seconds);
+
+    /// <summary>A world object for bubbles and pop-ups to stand by.</summary>
+    public SceneObject Speaker(string name, float x, float y)
+    {
+        var o = new SceneObject(name);
+        o.transform.localPosition = new Vector3(x, y, 0f);
+        return o;
+    }
+
+    public void Dispose() => Kit.Dispose();
+}

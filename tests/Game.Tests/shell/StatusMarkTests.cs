@@ -1,0 +1,86 @@
+namespace Ashroad.Game.Tests.shell;
+
+public class StatusMarkTests
+{
+    private static string Text(string key, int index) => LocalizationManager.instance!.GetLocalizedSystemText(key, index);
+
+    [Fact]
+    public void A_saved_game_with_no_condition_starts_with_the_panel_collapsed_and_no_mark()
+    {
+        using var k = new OverlayKit();
+        Assert.False(k.Marks.isOpen);
+        Assert.True(k.Marks.infoarrowdown.activeSelf);
+        Assert.DoesNotContain(k.Marks.infomarks, m => m.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("hunger", BuffInfoUI.Hunger, "negativeeffect_text", 0)]
+    [InlineData("buff", BuffInfoUI.TravelBuff, "travelbuff_text", 2)]
+    [InlineData("dig", BuffInfoUI.DigSite, "excavationfield_text", 3)]
+    [InlineData("large", BuffInfoUI.LargeObject, "largeobject_text", 5)]
+    [InlineData("fruit", BuffInfoUI.Fruit, "fruiteffect_text", 1)]
+    public void A_saved_condition_comes_back_as_its_mark_with_its_hint_and_opens_the_panel_silently(string condition, int type, string key, int index)
+    {
+        using var k = new OverlayKit(holder =>
+        {
+            var info = holder.informationData;
+            switch (condition)
+            {
+                case "hunger": info.isHungry = true; break;
+                case "buff": info.travelBuff = 3; break;
+                case "dig": info.excavationInfo = 2; break;
+                case "large": info.largeobjectInfo = 3; break;
+                default: holder.playerData.fruitEffect = 2; break;
+            }
+        });
+
+        Assert.True(k.Marks.isOpen);
+        Assert.Equal([type], Enumerable.Range(0, BuffInfoUI.MarkCount).Where(t => k.Marks.infomarks[t].activeSelf));
+        Assert.Equal(Text(key, index), k.Marks.hintTexts[type].text);
+        Assert.DoesNotContain("ui_alert6", k.Playing());
+        if (type == BuffInfoUI.TravelBuff)
+            Assert.Equal(Text("travelbuff_name", 2), k.Marks.infomarks[type].GetChild(0).GetChild(0).GetComponent<Platform.Text>()!.text);
+    }
+
+    [Fact]
+    public void A_mark_chimes_only_while_the_travel_canvas_is_up_and_an_empty_hint_keeps_the_earlier_one()
+    {
+        using var k = new OverlayKit();
+        k.Marks.travelCanvasShown = () => false;
+        k.Marks.AddBuffInfo(BuffInfoUI.Visitor, "A trader waits", true);
+        Assert.DoesNotContain("ui_alert6", k.Playing());
+        Assert.True(k.Marks.isOpen);
+
+        k.Marks.RemoveBuffInfo(BuffInfoUI.Visitor);
+        k.Marks.travelCanvasShown = () => true;
+        k.Marks.AddBuffInfo(BuffInfoUI.Visitor, "", true);
+        Assert.Contains("ui_alert6", k.Playing());
+        Assert.Equal("A trader waits", k.Marks.hintTexts[BuffInfoUI.Visitor].text);
+    }
+
+    [Fact]
+    public void Removing_the_last_mark_leaves_the_panel_open_and_empty_and_the_toggle_collapses_it()
+    {
+        using var k = new OverlayKit();
+        k.Marks.AddBuffInfo(BuffInfoUI.Hunger, "hungry", false);
+        k.Marks.RemoveBuffInfo(BuffInfoUI.Hunger);
+        Assert.True(k.Marks.isOpen);
+        Assert.DoesNotContain(k.Marks.infomarks, m => m.activeSelf);
+
+        k.T.Tap("Canvas/StatusMarks/Toggle");
+        Assert.False(k.Marks.isOpen);
+        Assert.Contains("ui_slide", k.Playing());
+        Assert.True(k.Marks.infoarrowdown.activeSelf);
+        Assert.False(k.Marks.infoarrowup.activeSelf);
+    }
+
+    [Fact]
+    public void A_mark_hint_draws_over_the_speech_bubbles_and_both_under_the_menus()
+    {
+        using var k = new OverlayKit();
+        int Index(string name) => k.World.Find("Canvas/" + name)!.GetSiblingIndex();
+        Assert.True(Index("StatusMarks") > Index("DialogueField"));
+        Assert.True(Index("StatusMarks") > Index("QuestDialogueField"));
+        Assert.True(Index("StatusMarks") < Index("MenuCanvas"));
+    }
+}

@@ -1,0 +1,111 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.shell.debug;
+
+public class DebugPanelTests
+{
+    private static (Button button, Func<bool> ready) ButtonOf(DebugScript debug, string label) =>
+        debug.buttons.Single(b => UiKit.LabelOf(b.button).text == LocalizationManager.instance!.GetLocalizedSystemText("debug_button", Index(label)));
+
+    private static int Index(string label) => label switch
+    {
+        "sound" => 0,
+        "item" => 1,
+        "skillpoints" => 3,
+        "temper" => 20,
+        "hazard" => 28,
+        _ => throw new ArgumentOutOfRangeException(nameof(label)),
+    };
+
+    [Fact]
+    public void The_developer_key_opens_the_panel_with_the_buttons_of_screens_still_to_come_greyed()
+    {
+        using var k = new OverlayKit();
+        var debug = DebugScript.instance!;
+        Assert.False(debug.panel.activeSelf);
+        k.World.Input.SetKey(DebugScript.OpenKey, true);
+        k.T.Frames(1);
+        k.World.Input.SetKey(DebugScript.OpenKey, false);
+        k.T.Frames(1);
+        Assert.True(debug.panel.activeSelf);
+        Assert.True(ButtonOf(debug, "sound").button.interactable);
+        Assert.True(ButtonOf(debug, "item").button.interactable);
+        Assert.False(ButtonOf(debug, "skillpoints").button.interactable);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_open_panel_and_asks_nothing_until_the_next_press()
+    {
+        using var k = new OverlayKit();
+        var debug = DebugScript.instance!;
+        debug.Toggle();
+        k.T.Frames(1);
+
+        k.T.PressBack();
+        Assert.False(debug.panel.activeSelf);
+        Assert.Equal(0, ESCFunction.EscCheckList[1]);
+
+        k.T.PressBack();
+        Assert.Equal(1, ESCFunction.EscCheckList[1]);
+    }
+
+    [Fact]
+    public void The_celebration_preview_shows_the_next_type_on_each_press_even_after_the_last_one_closed()
+    {
+        using var k = new OverlayKit();
+        var debug = DebugScript.instance!;
+        var shown = new List<int>();
+        for (int press = 0; press < UpgradeEffects.TypeCount + 1; press++)
+        {
+            debug.Toggle();
+            k.T.Frames(1);
+            k.T.Tap("Canvas/DebugPanel/Panel/Preview0");
+            shown.Add(k.Celebration.upgradetype);
+            k.Step(4f);
+            Assert.False(k.Celebration.isShowing);
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0], shown);
+    }
+
+    [Fact]
+    public void A_button_reading_an_empty_or_broken_field_does_nothing_and_with_its_fields_set_it_grants_the_item()
+    {
+        using var k = new OverlayKit();
+        var debug = DebugScript.instance!;
+        int Items() => ItemGenerator.instance!.slotItems.Count(i => i.readytag && i.itemType == 0 && i.itemIndex == 3);
+        debug.itemtype.Set("0");
+        debug.itemindex.Set("");
+        debug.AddTestItem();
+        debug.itemindex.Set("three");
+        debug.AddTestItem();
+        Assert.Equal(0, Items());
+
+        debug.itemindex.Set("3");
+        debug.itemcount.Set("4");
+        debug.AddTestItem();
+        Assert.Equal(1, Items());
+    }
+
+    [Fact]
+    public void Counting_a_hazard_down_reports_progress_until_it_is_cleared()
+    {
+        using var k = new OverlayKit(holder => holder.envData.worldhazardData = [[2, 2, 5], [0, 0, 0], [0, 0, 0]]);
+        var debug = DebugScript.instance!;
+        var hub = k.Hub;
+        debug.TestWorldHazard(0);
+        Assert.Equal((1, false), hub.shownBadge);
+        k.Step(1.6f);
+        debug.TestWorldHazard(0);
+        Assert.Contains("world hazard complete", k.T.Log);
+        Assert.Equal((1, true), hub.shownBadge);
+    }
+
+    [Fact]
+    public void A_call_into_a_screen_that_does_not_exist_yet_is_refused_quietly()
+    {
+        Assert.False(Later.Has("NoSuchScreen", "Open"));
+        Later.Call("NoSuchScreen", "Open", 1);
+        Assert.False(Later.Has("DataHolder", "NoSuchOperation"));
+    }
+}
