@@ -14,7 +14,12 @@ namespace Ashroad.Game;
 public sealed class CardHand : Behaviour
 {
     /// <summary>Where a card rests: its local position in the hand and its tilt in degrees.</summary>
-    public readonly record struct Pose(Vector3 position, float angle = 0f);
+    public readonly struct Pose(Vector3 position, float angle = 0f)
+    {
+        public Vector3 position { get; } = position;
+
+        public float angle { get; } = angle;
+    }
 
     /// <summary>The pose of slot <c>index</c> in a hand of <c>count</c> cards.</summary>
     public delegate Pose Layout(int index, int count);
