@@ -6,7 +6,11 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class DataHolder
 {
-    private GearRules Gear => new(playerData, informationData, meleeweaponSpd, rangeweaponSpd, moduletraitData, world.Random);
+    private RulesOver<GearRules> gear;
+
+    private GearRules Gear =>
+        gear.Get(this, playerData, informationData, meleeweaponSpd, rangeweaponSpd, moduletraitData,
+            static h => new(h.playerData, h.informationData, h.meleeweaponSpd, h.rangeweaponSpd, h.moduletraitData, h.world.Random));
 
     /// <summary>The gear figures over the current records and the world's random source.</summary>
     public GearRules GearRules => Gear;
