@@ -47,7 +47,10 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     private int RequestCode => requesttype + 3 * npcIndex;
     private bool IsMerchant => npcIndex == TravellerRules.MerchantIndex;
 
-    private TravellerRules Rules => new(world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, world.Random));
+    private RulesOver<TravellerRules> rules;
+
+    private TravellerRules Rules => rules.Get(this, Holder?.GearRules, null, null, null, null,
+        static h => new(h.world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, h.world.Random)));
 
     private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
