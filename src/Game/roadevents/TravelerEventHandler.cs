@@ -338,7 +338,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         bound?.merchantactionBtn.SetActive(false);
         Sfx("ui_trade2");
         ItemGenerator.instance?.GenerateItemToBag(travelsellList[index]);
-        Log.Line("spend trade_traveler " + price.ToString(CultureInfo.InvariantCulture));
+        IAPHandler.instance?.ReportSpend("trade_traveler", price);
         Adjust(-price, ResourceRules.Caps);
         bound?.travelmerchantFrame.SetActive(false);
         MenuManager.instance?.CloseOpenedMenu();
@@ -356,7 +356,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         bound?.travelmerchantFrame.SetActive(false);
         MenuManager.instance?.CloseOpenedMenu();
         int price = BuyBackPrice(j);
-        Log.Line("earn traveler_merchant " + price.ToString(CultureInfo.InvariantCulture));
+        IAPHandler.instance?.ReportEarn("traveler_merchant", price);
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", 5, currentNpc, 3, false, SpeakerName);
         Sfx("ui_trade");
         if (ResourceHandler.instance is { } resources) resources.GainResource(price, ResourceRules.Caps, DropAt);

@@ -69,5 +69,6 @@ public static class TitleScene
         holderObject.SetActive(true);
         // Panels play their open and close sounds through the sound service, whichever scene they are in.
         Modal.SetSoundPlayer(world, clip => SoundManager.Sfx(clip));
+        new SceneObject(nameof(IAPHandler)).AddComponent<IAPHandler>();
     }
 }
