@@ -39,11 +39,16 @@ public sealed class Monkey(int seed, string folder)
         "Index Error",
     ];
 
+    // Lines that look like errors and are not: the publisher's settings are a channel build's own file, absent here
+    // by design.
+    private static readonly string[] NotErrors = ["Asset not found: AdManagerSettings"];
+
     // Never pressed: the developer panel and the erase question are not a player's.
     private static bool Excluded(SceneObject o) =>
         o.path.Contains("DebugPanel", StringComparison.Ordinal) || o.path.Contains("EraseButton", StringComparison.Ordinal);
 
-    public static bool IsErrorLine(string line) => ErrorMarks.Any(m => line.Contains(m, StringComparison.Ordinal));
+    public static bool IsErrorLine(string line) =>
+        ErrorMarks.Any(m => line.Contains(m, StringComparison.Ordinal)) && !NotErrors.Contains(line, StringComparer.Ordinal);
 
     private readonly Random random = new(seed);
     private readonly Queue<string> last = new();
