@@ -24,19 +24,23 @@ public sealed partial class GatherHandler
         if (DataHolder.instance?.GetPlayerPosition() is { Count: > 1 }) EnableMaterialCardDrag();
     }
 
-    /// <summary>A card on screen for the card in slot <paramref name="slot"/>; from above the row when <paramref name="isshow"/>.</summary>
+    /// <summary>A card on screen for the card in slot <paramref name="slot"/>, put over its slot; it settles in with <paramref name="isshow"/>.</summary>
     private ResourceCard? MakeCard(int slot, MaterialDetail card, bool isshow)
     {
         if (view == null) return null;
-        var switchSlot = view.slots[slot];
-        var made = GatherLayout.NewCard(isshow ? view.handParent : switchSlot.sceneObject, view.handParent.transform);
-        made.drag.dragLayer = view.handParent.transform;
-        made.drag.onBegin = made.BeginDrag;
-        made.drag.canDrag = made.CanBeginDrag;
-        made.drag.constrain = made.Constrain;
-        made.drag.onEnd = _ => made.EndDrag();
-        made.drag.onSettled = made.Settled;
-        made.SetData(switchSlot, card.ingType, card.ingLevel, card.amount, card.isMultiple, isshow);
+        var made = GatherLayout.NewCard(view.cards.sceneObject);
+        var drag = made.drag;
+        drag.dragLayer = view.dragLayer.transform;
+        drag.canDrag = made.CanBeginDrag;
+        drag.onBegin = made.BeginDrag;
+        drag.constrain = made.Constrain;
+        drag.onEnd = _ => made.EndDrag();
+        drag.onSettled = made.Settled;
+        made.swap.adopts = false;
+        made.swap.accepts = piece => piece != drag && piece.GetComponent<ResourceCard>() is { isdraging: true } && made.atRest;
+        made.swap.onDrop = piece => SwapCards(piece.GetComponent<ResourceCard>()!, made);
+        view.cards.Insert(Math.Min(slot, view.cards.Count), made.sceneObject);
+        made.SetData(view.slots[slot], card.ingType, card.ingLevel, card.amount, card.isMultiple, isshow);
         return made;
     }
 
@@ -64,11 +68,17 @@ public sealed partial class GatherHandler
     private IEnumerable<ResourceCard> RestingCards() =>
         view == null ? [] : view.slots.Select(s => s.childcard).OfType<ResourceCard>().Where(c => !c.isdraging && !c.incraftslot);
 
-    /// <summary>The drop of a dragged card on another held slot: the two cards change places.</summary>
-    internal void SwapCards(ResourceCard dragged, ResourceCardSwitch target)
+    /// <summary>The drop of a dragged card on a card at rest: the two change places, both gliding.</summary>
+    internal void SwapCards(ResourceCard dragged, ResourceCard resting)
     {
-        var origin = dragged.currentParent;
-        if (origin == null || target.RestingCard() is not { } resting || !hand.Swap(origin.index, target.index)) return;
+        if (view == null || dragged.currentParent is not { } origin || resting.currentParent is not { } target) return;
+        if (!hand.Swap(origin.index, target.index)) return;
+        var cards = view.cards;
+        cards.Remove(dragged.drag, contract: false);
+        cards.Remove(resting.drag, contract: false);
+        var (first, second) = origin.index < target.index ? ((target.index, dragged), (origin.index, resting)) : ((origin.index, resting), (target.index, dragged));
+        cards.Insert(Math.Min(second.Item1, cards.Count), second.Item2.sceneObject, glide: true);
+        cards.Insert(Math.Min(first.Item1, cards.Count), first.Item2.sceneObject, glide: true);
         resting.SetOriginParent(origin, true);
         dragged.SetOriginParent(target, true);
     }
@@ -78,6 +88,7 @@ public sealed partial class GatherHandler
     {
         ArgumentNullException.ThrowIfNull(obj);
         Sfx("ui_pop5");
+        view?.cards.Remove(obj.drag, contract: false);
         var sprite = MaterialSprite(obj.cardType, obj.cardLevel, new Vector3(0f, 3f, -0.2f), 0f, Vector3.Zero);
         StartSequence(LerpMaterialObj(sprite));
         obj.Vanish();
@@ -105,6 +116,7 @@ public sealed partial class GatherHandler
             slot.SetRaycast(false);
         }
 
+        view.cards.Contract(islerp);
         for (int k = 0; k < cards.Count; k++) cards[k].SetOriginParent(view.slots[k], islerp);
     }
 
@@ -158,7 +170,12 @@ public sealed partial class GatherHandler
     {
         if (view == null) return;
         var cardSlot = view.slots[slot];
-        cardSlot.childcard?.sceneObject.Destroy();
+        if (cardSlot.childcard is { } card)
+        {
+            view.cards.Remove(card.drag, contract: false);
+            SceneObject.Destroy(card.sceneObject);
+        }
+
         cardSlot.SetChildCard(null);
         cardSlot.SetRaycast(false);
     }
@@ -168,13 +185,13 @@ public sealed partial class GatherHandler
         yield return Wait.Seconds(0.3f);
         var picture = sprite.GetComponent<SpriteRenderer>();
         if (picture != null) yield return Tween.Over(0.3f, null, t => picture.color = new Color(1f, 1f, 1f, 1f - t));
-        sprite.Destroy();
+        SceneObject.Destroy(sprite);
     }
 
     private static IEnumerator DeleteEffect(SceneObject effect)
     {
         yield return Wait.Seconds(2f);
-        effect.Destroy();
+        SceneObject.Destroy(effect);
     }
 
     /// <summary>The developer panel's card: a WOODEN card of level A worth 10 into the first free slot.</summary>

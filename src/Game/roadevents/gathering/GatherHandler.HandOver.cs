@@ -34,7 +34,8 @@ public sealed partial class GatherHandler
         {
             view.levelText.color = KindColors[Math.Clamp(currentDetail.ingType, 0, 3)];
             view.levelText.text = ResourceCard.LevelName(currentDetail.ingLevel);
-            view.amountText.text = ((int)(currentDetail.amount / 5f)).ToString(CultureInfo.InvariantCulture);
+            view.amountText.text = "x" + ((int)(currentDetail.amount / 5f)).ToString(CultureInfo.InvariantCulture);
+            view.kindText.text = LocalizationManager.instance?.GetLocalizedSystemText("material_name", Math.Clamp(currentDetail.ingType, 0, 4)) ?? "";
             view.materiallevel.SetActive(gatherType != GatherKind.Excavation);
         }
 
@@ -72,7 +73,7 @@ public sealed partial class GatherHandler
             yield return Tween.Over(0.2f, null, t => pickup.transform.positionWorld = Vector3.Lerp(from, target, t));
         }
 
-        pickup?.Destroy();
+        SceneObject.Destroy(pickup);
         if (slot >= 0)
         {
             hand.Add(currentDetail);
@@ -140,7 +141,7 @@ public sealed partial class GatherHandler
         {
             var from = pickup.transform.positionWorld;
             yield return Arc(pickup, from, new Vector3(4.5f, 1.5f, -1f), 0.5f);
-            pickup.Destroy();
+            SceneObject.Destroy(pickup);
         }
 
         if (ingObjList.Count > 0)
@@ -233,7 +234,7 @@ public sealed partial class GatherHandler
 
         Sfx("env_pick3");
         GainFood(amount);
-        obj.Destroy();
+        SceneObject.Destroy(obj);
     }
 
     private void GainFood(float amount)
@@ -246,7 +247,7 @@ public sealed partial class GatherHandler
     public IEnumerator DelayDestroy(SceneObject obj)
     {
         yield return Wait.Seconds(2f);
-        obj.Destroy();
+        SceneObject.Destroy(obj);
     }
 
     /// <summary>A material sprite leaving the hand arcs off to the right and is gone.</summary>
@@ -255,6 +256,6 @@ public sealed partial class GatherHandler
         startTime = world.Clock.time;
         var from = obj.transform.positionWorld;
         yield return Arc(obj, from, new Vector3(4.5f, 1.5f, -0.2f), 0.5f);
-        obj.Destroy();
+        SceneObject.Destroy(obj);
     }
 }

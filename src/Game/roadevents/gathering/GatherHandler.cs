@@ -82,7 +82,7 @@ public sealed partial class GatherHandler : Handler<GatherHandler>
             random = world.Random,
             gear = holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, world.Random),
             equipped = ItemGenerator.instance?.GetEquipedItems() ?? [],
-            gearState = ItemDetailFrame.GearState,
+            gearState = GearStats.Value,
             talents = holder?.playerData.talentTree ?? [],
             observationCount = journey?.observationCount ?? 0,
             travelBuff = holder?.GetTravelBuff() ?? 0,

@@ -38,6 +38,9 @@ public sealed class ResourceCard : Behaviour
     public CanvasGroup canvasGroup = null!;
     public Draggable drag = null!;
 
+    /// <summary>A card dropped on this one while it rests changes places with it.</summary>
+    public DropSlot swap = null!;
+
     public ResourceCardSwitch? currentParent;
     public int cardType, cardLevel;
     public float cardAmount;
@@ -72,18 +75,14 @@ public sealed class ResourceCard : Behaviour
         levelText.text = LevelName(level);
         typeText.text = TypeName(type);
         sceneObject.SetActive(true);
-        drag.SetHome(cardslot.transform);
+        // The card hand has already put it over its slot.
         if (isshow)
         {
             ready = false;
-            var slot = cardslot.transform.localPosition;
-            var row = cardslot.transform.parent!.localPosition;
-            transform.localPosition = new Vector3(slot.X + row.X, slot.Y + row.Y, slot.Z);
             StartSequence(Show());
         }
         else
         {
-            transform.localPosition = Vector3.Zero;
             transform.localScale = RestScale;
             ready = true;
         }
@@ -95,13 +94,6 @@ public sealed class ResourceCard : Behaviour
         yield return Tween.ScaleTo(transform, Vector3.One, 0.2f);
         yield return Tween.ScaleTo(transform, new Vector3(0.7f, 0.7f, 1f), 0.1f);
         Sfx("ui_seting");
-        if (currentParent != null)
-        {
-            var at = transform.positionWorld;
-            sceneObject.SetParent(currentParent.sceneObject);
-            transform.positionWorld = at;
-        }
-
         yield return Tween.ScaleTo(transform, RestScale, 0.2f);
         transform.localScale = RestScale;
         ready = true;
@@ -122,7 +114,7 @@ public sealed class ResourceCard : Behaviour
     public bool IsDraging() => isdraging;
 
     /// <summary>At rest under its slot: the only state in which it takes part in a swap or can be picked up.</summary>
-    public bool atRest => ready && !isreset && !isdraging && !incraftslot && !isdelete && transform.parent == currentParent?.transform;
+    public bool atRest => ready && !isreset && !isdraging && !incraftslot && !isdelete && drag.isResting;
 
     /// <summary>Hands the card to another slot; a card at rest goes there, gliding or at once.</summary>
     public void SetOriginParent(ResourceCardSwitch newparent, bool islerp)
@@ -130,7 +122,6 @@ public sealed class ResourceCard : Behaviour
         ArgumentNullException.ThrowIfNull(newparent);
         currentParent = newparent;
         newparent.SetChildCard(this);
-        drag.SetHome(newparent.transform);
         if (isdraging) return;
         if (islerp)
         {
@@ -152,7 +143,7 @@ public sealed class ResourceCard : Behaviour
         currentParent.SetRaycast(true);
         incraftslot = false;
         isreset = true;
-        drag.SetHome(currentParent.transform, glide: true);
+        drag.ReturnHome();
     }
 
     public void InCraftSlot() => incraftslot = true;
@@ -201,7 +192,7 @@ public sealed class ResourceCard : Behaviour
             var p = transform.positionWorld;
             transform.positionWorld = new Vector3(fromX + (centre - fromX) * t, p.Y, p.Z);
         });
-        sceneObject.Destroy();
+        SceneObject.Destroy(sceneObject);
     }
 
     /// <summary>Shrinks away and is gone: the end of a deletion.</summary>
@@ -210,7 +201,7 @@ public sealed class ResourceCard : Behaviour
     private IEnumerator LerpCardObj()
     {
         yield return Tween.Approach(0.3f, e => Math.Clamp(e / 0.3f, 0f, 1f), f => transform.localScale += (Vector3.Zero - transform.localScale) * f);
-        sceneObject.Destroy();
+        SceneObject.Destroy(sceneObject);
     }
 
     // ---- the drag, carried by the kit's Draggable ----
@@ -280,8 +271,7 @@ public sealed class ResourceCard : Behaviour
         if (!isdraging || currentParent == null) return;
         // Hidden mid-drag and shown again: back at rest in its slot.
         isdraging = false;
-        sceneObject.SetParent(currentParent.sceneObject);
-        transform.localPosition = Vector3.Zero;
+        drag.PlaceHome();
         transform.localScale = RestScale;
     }
 
