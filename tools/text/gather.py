@@ -1,5 +1,5 @@
 """Words of the gathering: the hand-over's three choices and its preview, the camp's bin, the full hand, the
-material names and the player's lines of the dig tutorial. The card faces print the kinds and levels as
+material names (the dig tutorial's lines are in tutorial_lines.py). The card faces print the kinds and levels as
 "WOODEN", "METAL", "FIBER", "PLASTIC" and "A" to "D" in every language."""
 
 CONTENT = {
@@ -24,12 +24,6 @@ CONTENT = {
         ]),
         ("require_space_resourcecard", [
             t("The card hand is full: discard a card or use some at the camp.", "卡片欄已滿：丟棄一張，或在營地用掉一些。", "卡片栏已满：丢弃一张，或在营地用掉一些。"),
-        ]),
-        # The player's lines of the dig tutorial, one per button it points at.
-        ("dialogue_player_tutorial", [
-            t("A good find! I'll keep this card in my hand.", "好東西！這張卡我留在手上。", "好东西！这张卡我留在手上。"),
-            t("I don't need this one. Away it goes.", "這張用不到，丟掉吧。", "这张用不到，丢掉吧。"),
-            t("Plenty here. I'll just keep them all.", "這裡好多，全部收下吧。", "这里好多，全部收下吧。"),
         ]),
     ],
 }
