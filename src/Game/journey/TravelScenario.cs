@@ -63,6 +63,8 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
 
     int IJourneyFlags.daytimecount => daytimecount;
 
+    int IJourneyFlags.traveldays => traveldays;
+
     public void Bind(JourneyView journeyView)
     {
         if (view != null) throw new InvalidOperationException("the journey's view is bound once");

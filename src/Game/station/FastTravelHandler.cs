@@ -35,7 +35,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
-    private int CurrentArea => MapDataHandler.instance?.GetArea() ?? 0;
+    private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
 
     private static float Caps => ResourceHandler.instance?.Amount(ResourceRules.Caps) ?? Holder?.GetResourceData().canNumber ?? 0f;
 

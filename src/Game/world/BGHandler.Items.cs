@@ -11,7 +11,7 @@ public sealed partial class BGHandler
     {
         iscleared = false;
         if (bgitemUnit == null) return;
-        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        int area = DataHolder.instance?.GetPartyArea() ?? 0;
         if (area is < 0 or > 8) return;
         for (int kind = 0; kind < Variants.Length; kind++)
         {
