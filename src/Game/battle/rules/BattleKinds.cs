@@ -80,7 +80,7 @@ public static class EnemyAction
     public const int Count = 6;
 
     /// <summary>0 attack, 1 defence, 2 assist.</summary>
-    public static int Kind(int action) => action / 2;
+    public static int KindOf(int action) => action / 2;
 }
 
 /// <summary>The enemy indexes of the four ordinary types and of the boss type.</summary>

@@ -149,5 +149,5 @@ public sealed class BattleState
     public readonly BuffRow playerbuff;
     public readonly BuffRow enemybuff;
 
-    public BuffRow Row(BattleSide side) => side == BattleSide.Player ? playerbuff : enemybuff;
+    public BuffRow RowOf(BattleSide side) => side == BattleSide.Player ? playerbuff : enemybuff;
 }

@@ -78,7 +78,7 @@ public static class EnemyRules
         };
     }
 
-    private static void SetBoss(EnemyStats enemy, int index, EnemyTables.Row row, in EnemyContext context)
+    private static void SetBoss(EnemyStats enemy, int index, EnemyTables.EnemyRow row, in EnemyContext context)
     {
         enemy.enemyai = EnemyTables.BossAi[index];
         if (index == EnemyIndex.HubBoss)

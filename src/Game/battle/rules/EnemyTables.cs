@@ -7,13 +7,13 @@ namespace Ashroad.Game;
 /// </summary>
 internal static class EnemyTables
 {
-    internal sealed record Row(float lo, float hi, float health, float stamina, float k, int def, int ass, int[] cards, int[] weights);
+    internal sealed record EnemyRow(float lo, float hi, float health, float stamina, float k, int def, int ass, int[] cards, int[] weights);
 
-    private static Row R(float lo, float hi, float health, float stamina, float k, int def, int ass, int[] cards, int[] weights) =>
+    private static EnemyRow R(float lo, float hi, float health, float stamina, float k, int def, int ass, int[] cards, int[] weights) =>
         new(lo, hi, health, stamina, k, def, ass, cards, weights);
 
     /// <summary>Rows by type 0 to 3 (plant, beast, human, mech), then index 0 to 6.</summary>
-    public static readonly Row[][] Ordinary =
+    public static readonly EnemyRow[][] Ordinary =
     [
         [
             R(6, 7, 1.2f, 0.9f, 9, 2, 4, [0, 1, 1, 2, 3, 3, 4, 4, 5], [10, 10, 10, 10, 11, 10]),
@@ -65,7 +65,7 @@ internal static class EnemyTables
     /// Bosses 0 to 3. The health column is a factor for bosses 1 and 2; the hub boss (0) and boss 3 have their
     /// health set (see <see cref="BossHealth"/>), and the hub boss's damage is 1 whatever the formula says.
     /// </summary>
-    public static readonly Row[] Bosses =
+    public static readonly EnemyRow[] Bosses =
     [
         R(5, 6, 1f, 1f, 0, 3, 5, BossCards, [10, 10, 10, 10, 10, 10]),
         R(6, 7, 3.2f, 0.8f, 10, 3, 3, BossCards, [10, 10, 11, 10, 10, 10]),
@@ -78,5 +78,5 @@ internal static class EnemyTables
     /// <summary>Health that replaces the formula's, 0 where the formula stands.</summary>
     public static readonly float[] BossHealth = [6000f, 0f, 0f, 1800f];
 
-    public static Row Of(int type, int index) => type == (int)EnemyType.Boss ? Bosses[index] : Ordinary[type][index];
+    public static EnemyRow Of(int type, int index) => type == (int)EnemyType.Boss ? Bosses[index] : Ordinary[type][index];
 }
