@@ -11,7 +11,7 @@ public sealed class SelectWeaponCard : Behaviour, IPointerClickHandler
     public int weapon;
     public Text weaponName = null!;
     public Image weaponIcon = null!;
-    public SceneObject levelStars = null!;
+    public SceneObject? levelStars;
     public CanvasGroup canvasGroup = null!;
 
     /// <summary>The card takes a click (the design's collider): from half a second after the panel opens.</summary>
@@ -32,6 +32,8 @@ public sealed class SelectWeaponCard : Behaviour, IPointerClickHandler
 
     protected override void OnEnable()
     {
+        // Woken as the layout adds it, before its parts are given; it shows itself once the panel opens.
+        if (levelStars == null) return;
         for (int i = 0; i < levelStars.childCount; i++) levelStars.GetChild(i).SetActive(i < level);
         StartSequence(nameof(Show));
     }

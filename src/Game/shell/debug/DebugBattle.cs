@@ -45,9 +45,20 @@ public static class DebugBattle
         return modal;
     }
 
+    /// <summary>The deck the page fights with when none is chosen yet: attack, defence and assist cards, both redraws.</summary>
+    public static readonly int[] TestDeck = [0, 2, 4, 15, 16, 17, 36, 41, 43];
+
     private static void Start(Action<BattleHandler> entry)
     {
         if (BattleHandler.instance is not { } battle || battle.isbattle || battle.isending) return;
+        if (DataHolder.instance is { } holder && holder.GetCurrentCardList().Count != SkillCard.DeckSize)
+        {
+            foreach (int card in TestDeck)
+                if (holder.GetCardLevel(card) == 0) holder.SetCardLevel(card, 1);
+            holder.SetCardList([.. TestDeck], 1);
+            holder.SetCardListNum(1);
+        }
+
         battle.holdOpen = true;
         if (DebugScript.instance is { } debug && debug.panel.activeSelf) debug.Toggle();
         entry(battle);
