@@ -50,7 +50,7 @@ public sealed partial class ItemGenerator
         return made;
     }
 
-    /// <summary>A pickup with a body and a picture: the game scene's item and module templates.</summary>
+    /// <summary>A pickup with a body and a picture: the templates of items and modules flying to the bag.</summary>
     public static SceneObject BuildPickup(SceneObject? parent)
     {
         var o = new SceneObject("ItemObj", parent);
