@@ -35,10 +35,13 @@ public sealed class SignalLevel : Behaviour
     /// </summary>
     public void ShowChange(int level, bool isdisable)
     {
-        StartSequence(Flash());
         SoundManager.instance?.PlaySingleSFX(level < 0 ? "ui_mapreset" : "ui_mapfunction");
         StopSequence(setting);
-        if (sceneObject.activeInHierarchy) setting = StartSequence(SettingLevel(RecordLevel, isdisable));
+        if (sceneObject.activeInHierarchy)
+        {
+            StartSequence(Flash());
+            setting = StartSequence(SettingLevel(RecordLevel, isdisable));
+        }
         else
         {
             // A hidden gauge runs no count; it shows the end value the next time it is shown.
@@ -56,14 +59,25 @@ public sealed class SignalLevel : Behaviour
         signalEffect.sceneObject.SetActive(false);
     }
 
+    /// <summary>Shows the gauge and keeps it shown: a count still running from an earlier change no longer hides it
+    /// (a road event that ends at once gives the gauge back before that count is over).</summary>
+    public void Reveal()
+    {
+        hideWhenCounted = false;
+        sceneObject.SetActive(true);
+    }
+
+    private bool hideWhenCounted;
+
     private IEnumerator SettingLevel(int end, bool isdisable)
     {
+        hideWhenCounted = isdisable;
         int start = currentlevel;
         yield return Tween.Over(1f, Easing.Linear, t => Show(currentlevel = MapRules.GaugeValue(start, end, t)), finalStep: false);
         currentlevel = end;
         Show(end);
         yield return Wait.Seconds(1f);
-        if (isdisable) sceneObject.SetActive(false);
+        if (hideWhenCounted) sceneObject.SetActive(false);
     }
 
     protected override void OnEnable() => StartSequence(ShowingSequence());
