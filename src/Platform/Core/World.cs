@@ -62,6 +62,8 @@ public sealed partial class World : IDisposable
         Device = options.Device ?? DeviceInfo.FromSystem();
         Clock = new GameClock();
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
+        // Its own stream, so a shake or a spark never moves a seeded rule; seeded too, so pictures repeat in tests.
+        CosmeticRandom = options.Seed is { } look ? new GameRandom(unchecked(look * 31 + 7)) : new GameRandom();
         Renderer = options.Renderer ?? new NullRenderer();
         AudioDevice = options.Audio ?? new SilentAudioDevice();
         Persistent = new PersistentData(options.DataFolder ?? PersistentData.ResolveDataFolder(null), Files);
@@ -69,6 +71,7 @@ public sealed partial class World : IDisposable
         Saves = new SaveWriter(Persistent, options.SavesOffThread);
         Preferences = new Preferences(Persistent);
         Assets = new Assets(options.ContentRoot ?? Assets.FindContentRoot());
+        Assets.TextureDropped += texture => Renderer.ReleaseTexture(texture);
         Templates = new Templates();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
@@ -90,6 +93,9 @@ public sealed partial class World : IDisposable
 
     public GameClock Clock { get; }
     public GameRandom Random { get; }
+
+    /// <summary>For particles, shakes, idle motion and scenery: nothing drawn from it changes what the rules do.</summary>
+    public GameRandom CosmeticRandom { get; }
     public IRenderer Renderer { get; set; }
     public IAudioDevice AudioDevice { get; }
     public PersistentData Persistent { get; }
