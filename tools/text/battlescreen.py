@@ -18,6 +18,23 @@ CONTENT = {
             t("Your Effects", "你身上的效果", "你身上的效果"),
             t("Enemy Effects", "敵人身上的效果", "敌人身上的效果"),
         ]),
+        # The developer panel's battle tools, in their order on the strip.
+        ("debug_battle", [
+            t("Fight", "開戰", "开战"), t("Dungeon fight", "地城戰", "地城战"), t("Mutated fight", "變異戰", "变异战"),
+            t("End fight", "結束戰鬥", "结束战斗"), t("Hit both", "互相命中", "互相命中"), t("Critical hit", "暴擊", "暴击"),
+            t("Heal", "治療", "治疗"), t("Shield 40", "護盾 40", "护盾 40"), t("Miss", "未命中", "未命中"),
+            t("Skill effect", "技能特效", "技能特效"), t("Hit effect", "命中特效", "命中特效"), t("Dodge", "閃避", "闪避"),
+            t("Boat strike", "飛艇攻擊", "飞艇攻击"), t("Enemy attack", "敵人攻擊", "敌人攻击"), t("Heavy attack", "敵人重擊", "敌人重击"),
+            t("Boss move", "首領動作", "首领动作"), t("Death flash", "死亡閃光", "死亡闪光"), t("Fade out", "淡出", "淡出"),
+            t("Badge +1", "徽章 +1", "徽章 +1"), t("Buff rows", "效果列", "效果列"),
+        ]),
+        # Sample entries the battle tools put on the two buff rows.
+        ("debug_battle_buff", [
+            t("Attack +20%", "攻擊 +20%", "攻击 +20%"), t("Damage taken -30%", "受到傷害 -30%", "受到伤害 -30%"),
+            t("Dodge +15%", "閃避 +15%", "闪避 +15%"), t("Smoke bomb ready", "煙霧彈就緒", "烟雾弹就绪"),
+            t("Damage -15%", "傷害 -15%", "伤害 -15%"), t("Speed -20%", "速度 -20%", "速度 -20%"),
+            t("Armour +25%", "護甲 +25%", "护甲 +25%"),
+        ]),
     ],
     "EnemySkillText": [
         # The dungeon trait badge: entry 4 x kind + step, step 0..3 the enemy actions counted so far.

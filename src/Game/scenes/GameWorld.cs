@@ -236,6 +236,7 @@ public static class GameWorld
         world.Templates.Register(CharaController.GroundStuffTemplate, GroundStuff.Build);
         world.Templates.Register(RoadsideNpc.Template, RoadsideNpc.Build);
         world.Templates.Register(BGItemReaction.UnitTemplate, BGItemReaction.Build);
+        EnemyTemplates.Register(world);
         var muzzle = world.Assets.Load<SpriteSheet>("World/Effects/muzzle");
         for (int i = 0; i < 13; i++)
         {

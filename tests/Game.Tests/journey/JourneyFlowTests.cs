@@ -85,8 +85,14 @@ public class JourneyFlowTests
             int daysBefore = journey.traveldays;
             // The road may bring food during the day (the boat's finds, roadside items); the night eats what is left.
             t.StepUntil(() => journey.startcamp || !journey.istravel, 200f, "the day ends");
-            float food = holder.resourceData.foodNumber;
-            t.StepUntil(() => journey.iscamp || !journey.istravel, 200f, "the day ends at the camp");
+            // The food of every frame up to the camp: a find still flying to the bag may land after the day ends,
+            // so the night's meal shows as the one drop of exactly its cost.
+            var foods = new List<float> { holder.resourceData.foodNumber };
+            t.StepUntil(() =>
+            {
+                foods.Add(holder.resourceData.foodNumber);
+                return journey.iscamp || !journey.istravel;
+            }, 200f, "the day ends at the camp");
             if (!journey.istravel) break;
             nights++;
             Assert.Equal(0, journey.daytimecount);
@@ -97,16 +103,17 @@ public class JourneyFlowTests
             // The night moved the journey on exactly when its roll said so.
             Assert.Equal(journey.lastNightAdvanced ? Math.Max(daysBefore - 1, 0) : daysBefore, journey.traveldays);
             int cost = (int)journey.GetDaycost();
-            if (food >= cost)
+            int meal = Enumerable.Range(1, foods.Count - 1).Where(i => foods[i - 1] - foods[i] == cost).DefaultIfEmpty(-1).First();
+            if (!holder.GetHungryState())
             {
-                Assert.Equal(food - cost, holder.resourceData.foodNumber);
-                Assert.False(holder.GetHungryState());
+                Assert.True(meal > 0, "a fed night eats its cost");
+                Assert.True(foods[meal - 1] >= cost);
             }
             else
             {
                 hungryNights++;
-                Assert.Equal(food, holder.resourceData.foodNumber);
-                Assert.True(holder.GetHungryState());
+                Assert.True(meal < 0 || cost == 0, "a hungry night eats nothing");
+                Assert.True(foods.Min() < cost, "the party goes hungry only without enough food");
             }
 
             // The camp is on disk: a restart would resume here with the days left.
