@@ -84,6 +84,9 @@ public sealed partial class Assets
         return loaded;
     }
 
+    /// <summary>Whether an asset of that kind from <paramref name="path"/> is held (loaded and not let go).</summary>
+    public bool IsLoaded<T>(string path) where T : class => cache.TryGetValue((typeof(T), path), out var hit) && hit != null;
+
     /// <summary>Raised for each picture file <see cref="Unload"/> lets go of, so the renderer frees its copy.</summary>
     public event Action<Texture>? TextureDropped;
 
