@@ -8,7 +8,7 @@ public class JourneyFlowTests
     private const string Depart = "Canvas/Journey/StationBoard/Depart";
     private const string Continue = "Canvas/Journey/CampButtons/Continue";
 
-    private static string NewFolder()
+    internal static string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-journey-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -16,7 +16,7 @@ public class JourneyFlowTests
     }
 
     /// <summary>The title, then start: the game scene at the home station, in free play with a deck, auto mode on.</summary>
-    private static TestWorld AtHome(string folder, bool auto = true, float food = 50f)
+    internal static TestWorld AtHome(string folder, bool auto = true, float food = 50f)
     {
         var t = TitleFlowTests.Title(dataFolder: folder);
         t.Tap("Canvas/Front/StartButton");
@@ -36,7 +36,7 @@ public class JourneyFlowTests
 
     private static StationData Station(int number) => DataHolder.instance!.stationDatas.Single(s => s.stationNum == number);
 
-    private static void SetOff(TestWorld t, int destination)
+    internal static void SetOff(TestWorld t, int destination)
     {
         MapDataHandler.instance!.SetDestination(Station(destination));
         t.Get(Depart).SetActive(true);
@@ -85,14 +85,8 @@ public class JourneyFlowTests
             int daysBefore = journey.traveldays;
             // The road may bring food during the day (the boat's finds, roadside items); the night eats what is left.
             t.StepUntil(() => journey.startcamp || !journey.istravel, 200f, "the day ends");
-            // The food of every frame up to the camp: a find still flying to the bag may land after the day ends,
-            // so the night's meal shows as the one drop of exactly its cost.
-            var foods = new List<float> { holder.resourceData.foodNumber };
-            t.StepUntil(() =>
-            {
-                foods.Add(holder.resourceData.foodNumber);
-                return journey.iscamp || !journey.istravel;
-            }, 200f, "the day ends at the camp");
+            float food = holder.resourceData.foodNumber;
+            t.StepUntil(() => journey.iscamp || !journey.istravel, 200f, "the day ends at the camp");
             if (!journey.istravel) break;
             nights++;
             Assert.Equal(0, journey.daytimecount);
@@ -103,17 +97,16 @@ public class JourneyFlowTests
             // The night moved the journey on exactly when its roll said so.
             Assert.Equal(journey.lastNightAdvanced ? Math.Max(daysBefore - 1, 0) : daysBefore, journey.traveldays);
             int cost = (int)journey.GetDaycost();
-            int meal = Enumerable.Range(1, foods.Count - 1).Where(i => foods[i - 1] - foods[i] == cost).DefaultIfEmpty(-1).First();
-            if (!holder.GetHungryState())
+            if (food >= cost)
             {
-                Assert.True(meal > 0, "a fed night eats its cost");
-                Assert.True(foods[meal - 1] >= cost);
+                Assert.Equal(food - cost, holder.resourceData.foodNumber);
+                Assert.False(holder.GetHungryState());
             }
             else
             {
                 hungryNights++;
-                Assert.True(meal < 0 || cost == 0, "a hungry night eats nothing");
-                Assert.True(foods.Min() < cost, "the party goes hungry only without enough food");
+                Assert.Equal(food, holder.resourceData.foodNumber);
+                Assert.True(holder.GetHungryState());
             }
 
             // The camp is on disk: a restart would resume here with the days left.
