@@ -19,7 +19,7 @@ CONTENT = {
             t("Enemy Effects", "敵人身上的效果", "敌人身上的效果"),
         ]),
         # The developer panel's battle tools, in their order on the strip.
-        ("debug_battle", [
+        ("debug_battletools", [
             t("Fight", "開戰", "开战"), t("Dungeon fight", "地城戰", "地城战"), t("Mutated fight", "變異戰", "变异战"),
             t("End fight", "結束戰鬥", "结束战斗"), t("Hit both", "互相命中", "互相命中"), t("Critical hit", "暴擊", "暴击"),
             t("Heal", "治療", "治疗"), t("Shield 40", "護盾 40", "护盾 40"), t("Miss", "未命中", "未命中"),

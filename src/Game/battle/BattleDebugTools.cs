@@ -32,7 +32,7 @@ public sealed class BattleDebugTools : Behaviour
         for (int i = 0; i < actions.Length; i++)
         {
             var at = new Vector2(-270f + 180f * (i % 4), 120f - 58f * (i / 4));
-            UiKit.Button(strip, "Tool" + i, at, new Vector2(172f, 52f), ButtonStyle.Secondary.Compact, "debug_battle", i).OnClick(actions[i]);
+            UiKit.Button(strip, "Tool" + i, at, new Vector2(172f, 52f), ButtonStyle.Secondary.Compact, "debug_battletools", i).OnClick(actions[i]);
         }
 
         UiKit.Button(strip, "Hide", new Vector2(300f, 170f), new Vector2(100f, 44f), ButtonStyle.Primary.Compact, "bag_close").OnClick(() => strip.SetActive(false));

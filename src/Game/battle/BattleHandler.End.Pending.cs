@@ -18,6 +18,7 @@ public sealed partial class BattleHandler
     {
         isending = true;
         isbattle = false;
+        CloseTurnLoop();
         bool win = state.enemyhealth <= 0f;
         if (win) state.dungeonHealth = state.playerhealth;
         var result = new BattleResult(state.battletype, win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue);

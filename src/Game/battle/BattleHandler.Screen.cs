@@ -78,6 +78,8 @@ public sealed partial class BattleHandler
     private IEnumerator LeastOpening()
     {
         float began = world.Clock.time;
+        // A battle the developer panel holds open runs its turns until it is let go.
+        if (holdOpen) OpenTurnLoop();
         // The player stands at its battle place; the walk there is the full opening's.
         var chara = CharaController.instance;
         var before = chara?.transform.localPosition;

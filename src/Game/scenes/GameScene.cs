@@ -21,6 +21,7 @@ public static partial class GameScene
         BuildBattle(world, canvas);
         BuildStay(world, canvas);
         BuildRoadside(world, canvas);
+        BuildBattleCards(world, canvas);
         BuildOverlays(world, canvas);
     }
 }
