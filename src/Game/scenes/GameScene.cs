@@ -18,6 +18,8 @@ public static partial class GameScene
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
         BuildStay(world, canvas);
+        BuildStation(world, canvas);
+        BuildStory(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
     }
