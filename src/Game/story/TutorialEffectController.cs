@@ -16,6 +16,12 @@ public sealed class TutorialEffectController : Behaviour
     public const float LabelHalfWidth = 2.5f, LabelHalfHeight = 5.8f, LabelDrop = 0.65f;
     public const float DragSpeed = 8f, RestPause = 0.3f, EndPause = 0.5f, Near = 0.1f;
 
+    /// <summary>
+    /// The glove turns to point left on the right edge. The lessons place it at 2.2 (still pointing right) and at
+    /// 2.3 and beyond (turned), so it turns between the two.
+    /// </summary>
+    public const float MirrorRightOf = 2.25f;
+
     // Sums of fixed steps drift a little from the exact seconds; a pause is over once it is past by more than that.
     private const float Drift = 1e-4f;
 
@@ -25,7 +31,7 @@ public sealed class TutorialEffectController : Behaviour
     /// <summary>The moving fingertip of the drag demonstration; local position zero is its rest point.</summary>
     public RectTransform pointerTransform = null!;
 
-    /// <summary>The hand graphic, mirrored right of x = 2.</summary>
+    /// <summary>The hand graphic, mirrored on the right edge.</summary>
     public RectTransform handGraphic = null!;
 
     public string[] sfx = [];
@@ -63,7 +69,7 @@ public sealed class TutorialEffectController : Behaviour
     {
         worldPos = pos;
         if (sceneObject.rectTransform is { } rt) rt.anchoredPosition = new Vector2(pos.X, pos.Y) * CanvasPerUnit;
-        handGraphic.localScale = new Vector3(pos.X > 2f ? -1f : 1f, 1f, 1f);
+        handGraphic.localScale = new Vector3(pos.X > MirrorRightOf ? -1f : 1f, 1f, 1f);
         PlaceLabel();
     }
 
@@ -116,14 +122,16 @@ public sealed class TutorialEffectController : Behaviour
         if (!isdrag) return;
         float dt = world.Clock.fixedDeltaTime;
         pause1 += dt;
-        var at = pointerWorld;
-        if (pause1 > RestPause + Drift) at = Tween.StepTowards(at, endPos, DragSpeed * dt);
-        if (Vector3.Distance(at, endPos) < Near)
+        // The fingertip slides on the screen's plane; the spots' depth does not count.
+        var at = Flat(pointerWorld);
+        var end = Flat(endPos);
+        if (pause1 > RestPause + Drift) at = Tween.StepTowards(at, end, DragSpeed * dt);
+        if (Vector2.Distance(at, end) < Near)
         {
             pause2 += dt;
             if (pause2 > EndPause + Drift)
             {
-                at = startPos;
+                at = Flat(startPos);
                 pause1 = 0f;
                 pause2 = 0f;
             }
@@ -132,7 +140,9 @@ public sealed class TutorialEffectController : Behaviour
         SetPointerWorld(at);
     }
 
-    private void SetPointerWorld(Vector3 at) => pointerTransform.anchoredPosition = new Vector2(at.X - worldPos.X, at.Y - worldPos.Y) * CanvasPerUnit;
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private void SetPointerWorld(Vector2 at) => pointerTransform.anchoredPosition = new Vector2(at.X - worldPos.X, at.Y - worldPos.Y) * CanvasPerUnit;
 
     // The hand's motions: a tap presses down and lifts again, a hold presses and stays, done swells and settles.
     private void Animate()

@@ -124,17 +124,17 @@ public static class StationBoardLayout
     /// <summary>A row of level pips with its icon: it shows as many pips as the level.</summary>
     private static void PipRow(SceneObject stars, string name, string icon, Vector2 at, int pips)
     {
-        var row = UiKit.Node(stars, name, at, new Vector2(150f, 28f));
-        UiKit.Picture(stars, name + "Icon", icon, at - new Vector2(62f, 0f), new Vector2(28f, 28f), blocks: false);
-        for (int p = 0; p < pips; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/pip", new Vector2(-38f + 20f * p, 0f), new Vector2(16f, 16f), blocks: false);
+        var row = UiKit.Node(stars, name, at, new Vector2(140f, 30f));
+        UiKit.Picture(stars, name + "Icon", icon, at - new Vector2(52f, 0f), new Vector2(34f, 34f), blocks: false);
+        for (int p = 0; p < pips; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/pip", new Vector2(-22f + 19f * p, 0f), new Vector2(17f, 17f), blocks: false);
         row.AddComponent<AdjustElement>();
     }
 
     private static void StationPips(SceneObject stars)
     {
-        PipRow(stars, "Level", "UI/Station/level", new Vector2(-210f, -476f), 5);
-        PipRow(stars, "Supply", "UI/Station/supply", new Vector2(0f, -476f), 5);
-        PipRow(stars, "Signal", "UI/Station/signal", new Vector2(210f, -476f), 5);
+        PipRow(stars, "Level", "UI/Station/level", new Vector2(-200f, -478f), 5);
+        PipRow(stars, "Supply", "UI/Station/supply", new Vector2(-30f, -478f), 5);
+        PipRow(stars, "Signal", "UI/Station/signal", new Vector2(140f, -478f), 5);
     }
 
     private static (SceneObject board, List<Button> buttons) TownBoard(SceneObject main)
@@ -151,12 +151,13 @@ public static class StationBoardLayout
         var buttons = new List<Button>();
         for (int i = 0; i < 4; i++)
         {
-            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(142f, 96f), ButtonStyle.Secondary.Compact,
+            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(128f, 88f), ButtonStyle.Secondary.Compact,
                 "stationboard_text", i + 4);
             var label = UiKit.LabelOf(b);
-            label.rectTransform!.anchoredPosition = new Vector2(0f, -28f);
+            label.rectTransform!.anchoredPosition = new Vector2(0f, -26f);
+            label.rectTransform.sizeDelta = new Vector2(120f, 30f);
             label.ShrinkToFit(14f, 22f);
-            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(0f, 14f), new Vector2(52f, 52f), blocks: false);
+            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(0f, 12f), new Vector2(48f, 48f), blocks: false);
             UiKit.Picture(xs, "X" + N(i + 1), "UI/Station/closed", new Vector2(ButtonX[i], ButtonY), new Vector2(60f, 60f), blocks: false).sceneObject.SetActive(false);
             buttons.Add(b);
         }
@@ -165,7 +166,7 @@ public static class StationBoardLayout
         string[] names = ["Merchant", "Depot", "Workshop", "Barrack"];
         for (int i = 0; i < 4; i++)
         {
-            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i], -596f), new Vector2(90f, 20f));
+            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i], -584f), new Vector2(90f, 20f));
             for (int p = 0; p < 3; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/star", new Vector2(-24f + 24f * p, 0f), new Vector2(22f, 22f), blocks: false);
             row.AddComponent<AdjustElement>();
         }
@@ -179,11 +180,11 @@ public static class StationBoardLayout
         var board = UiKit.Fill(main, "Ruins");
         Back(board);
         for (int k = 1; k <= 4; k++)
-            UiKit.Picture(board, "Kind" + N(k), "UI/Station/ruin_" + N(k), new Vector2(-262f, -548f), new Vector2(132f, 112f), blocks: false).sceneObject.SetActive(false);
+            UiKit.Picture(board, "Kind" + N(k), "UI/Station/ruin_" + N(k), new Vector2(-222f, -530f), new Vector2(96f, 82f), blocks: false).sceneObject.SetActive(false);
         Storage(board);
         var stars = UiKit.Node(board, "Stars", Vector2.Zero, Vector2.Zero);
         StationPips(stars);
-        var types = UiKit.Node(board, "Types", new Vector2(-262f, -612f), new Vector2(140f, 30f));
+        var types = UiKit.Node(board, "Types", new Vector2(278f, -478f), new Vector2(140f, 30f));
         var cost = UiKit.Node(types, "Cost", Vector2.Zero, new Vector2(140f, 30f));
         UiKit.Label(cost, "Free", Vector2.Zero, new Vector2(140f, 28f), TextStyle.Fine, "stationboard_text", 1).alignment = TextAnchor.MiddleCenter;
         var food = UiKit.Node(cost, "Food", Vector2.Zero, new Vector2(140f, 28f));
@@ -196,17 +197,17 @@ public static class StationBoardLayout
         UiKit.Label(types, "Home", Vector2.Zero, new Vector2(150f, 28f), TextStyle.Fine, "stationboard_text", 2).alignment = TextAnchor.MiddleCenter;
 
         // The hold-to-search button; the hand of the opening stands on its left half.
-        var button = UiKit.Picture(board, "Search", "UI/button_rust", new Vector2(70f, -548f), new Vector2(440f, 104f), sliced: true);
-        var fill = UiKit.Picture(button.sceneObject, "Fill", "UI/progress_fill", new Vector2(-220f, 0f), new Vector2(0f, 104f), sliced: true, blocks: false);
+        var button = UiKit.Picture(board, "Search", "UI/button_rust", new Vector2(40f, -540f), new Vector2(400f, 96f), sliced: true);
+        var fill = UiKit.Picture(button.sceneObject, "Fill", "UI/progress_fill", new Vector2(-200f, 0f), new Vector2(0f, 96f), sliced: true, blocks: false);
         fill.rectTransform!.pivot = new Vector2(0f, 0.5f);
         fill.color = Palette.Amber.WithAlpha(0.55f);
-        var label = UiKit.Label(button.sceneObject, "Label", Vector2.Zero, new Vector2(420f, 90f), TextStyle.Body, "stationboard_text", 0);
+        var label = UiKit.Label(button.sceneObject, "Label", Vector2.Zero, new Vector2(380f, 84f), TextStyle.Body, "stationboard_text", 0);
         label.alignment = TextAnchor.MiddleCenter;
         label.ShrinkToFit(18f, 30f);
         var search = button.sceneObject.AddComponent<SearchRuinsAction>();
         search.fillBar = fill.rectTransform!;
-        search.minsize = new Vector2(0f, 104f);
-        search.maxsize = new Vector2(440f, 104f);
+        search.minsize = new Vector2(0f, 96f);
+        search.maxsize = new Vector2(400f, 96f);
         board.SetActive(false);
         return (board, foodcost, search);
     }

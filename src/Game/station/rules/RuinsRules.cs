@@ -45,7 +45,7 @@ public sealed record RuinsSearchOutcome
 }
 
 /// <summary>What a search needs to know about the player and the station, read from the records by the board.</summary>
-public readonly record struct RuinsContext(
+public sealed record RuinsContext(
     int stationType,
     float storage,
     int storyStep,
@@ -74,16 +74,17 @@ public static class RuinsRules
     /// <summary>The chance in 100 of a talent-9 extra drop; 0 without points.</summary>
     public static int ExtraChance(int talent9) => talent9 >= 1 ? talent9 * 5 + 5 : 0;
 
-    public static RuinsSearchOutcome Search(RuinsContext c, GameRandom random)
+    /// <summary>One search; <paramref name="drawn"/> stands in for the amount drawn, to look at one band.</summary>
+    public static RuinsSearchOutcome Search(RuinsContext c, GameRandom random, int? drawn = null)
     {
         float s = c.storage;
         if (s <= 0f) return new RuinsSearchOutcome { refusal = null, sound = "ui_notsave" };
         return c.stationType switch
         {
-            1 => Free(c, random),
-            2 => FoodPaid(c, random),
-            3 => CoinPaid(c, random),
-            4 => Opening(c),
+            1 => Free(c, random, drawn),
+            2 => FoodPaid(c, random, drawn),
+            3 => CoinPaid(c, random, drawn),
+            4 => Opening(c, random),
             _ => new RuinsSearchOutcome(),
         };
     }
@@ -96,9 +97,9 @@ public static class RuinsRules
     public static (int amount, float taken) Cut(float storage, int drawn) =>
         storage - drawn < 0f ? ((int)Math.Round((decimal)storage, MidpointRounding.ToEven), storage) : (drawn, drawn);
 
-    private static RuinsSearchOutcome Free(RuinsContext c, GameRandom random)
+    private static RuinsSearchOutcome Free(RuinsContext c, GameRandom random, int? drawn)
     {
-        var (a, taken) = Cut(c.storage, random.RangeExclusive(10, 25));
+        var (a, taken) = Cut(c.storage, drawn ?? random.RangeExclusive(10, 25));
         var drops = new List<RuinsDrop>();
         if (a >= 22)
         {
@@ -121,12 +122,12 @@ public static class RuinsRules
         return new RuinsSearchOutcome { sound = "env_fail", amount = a, taken = taken, band = 0 };
     }
 
-    private static RuinsSearchOutcome FoodPaid(RuinsContext c, GameRandom random)
+    private static RuinsSearchOutcome FoodPaid(RuinsContext c, GameRandom random, int? drawn)
     {
         int cost = FoodCost(c.faction3);
         if ((int)MathF.Truncate(c.food) < cost) return new RuinsSearchOutcome { refusal = "require_food" };
         bool friend = c.faction3 >= 750;
-        var (a, taken) = Cut(c.storage, random.RangeExclusive(15, 30));
+        var (a, taken) = Cut(c.storage, drawn ?? random.RangeExclusive(15, 30));
         var drops = new List<RuinsDrop>();
         string sound;
         int band;
@@ -152,10 +153,10 @@ public static class RuinsRules
         return new RuinsSearchOutcome { sound = sound, foodCost = cost, amount = a, taken = taken, band = band, drops = drops };
     }
 
-    private static RuinsSearchOutcome CoinPaid(RuinsContext c, GameRandom random)
+    private static RuinsSearchOutcome CoinPaid(RuinsContext c, GameRandom random, int? drawn)
     {
         if (!c.hasCoin) return new RuinsSearchOutcome { refusal = "require_sandmancoin" };
-        var (a, taken) = Cut(c.storage, random.RangeExclusive(20, 35));
+        var (a, taken) = Cut(c.storage, drawn ?? random.RangeExclusive(20, 35));
         var drops = new List<RuinsDrop>();
         (string sound, int band, bool high, bool trait) = a >= 32 ? ("ui_reward2", 2, true, true) : a >= 27 ? ("ui_reward1", 1, false, true) : ("ui_reward6", 0, false, false);
         drops.Add(Gear(c, random, high, trait));
@@ -164,7 +165,7 @@ public static class RuinsRules
     }
 
     /// <summary>The opening ruin gives by the exact storage left; every search takes a quarter.</summary>
-    private static RuinsSearchOutcome Opening(RuinsContext c)
+    private static RuinsSearchOutcome Opening(RuinsContext c, GameRandom random)
     {
         var quarter = new RuinsSearchOutcome { amount = OpeningStep, taken = OpeningStep };
         switch (c.storage)
@@ -181,15 +182,15 @@ public static class RuinsRules
                 {
                     sound = "ui_reward1",
                     fixedRow = true,
-                    drops = [Fixed(new ItemDetail(2, 1, 1, 25, 5, 1, 0)), Fixed(new ItemDetail(1, 0, 1, 0, 0, 1, 0)), Fixed(new ItemDetail(6, 3, 1, 50, 0, 1, 0)),
-                        Fixed(new ItemDetail(6, 5, 1, 50, 0, 1, 0))],
+                    drops = [Fixed(new ItemDetail(2, 1, 1, 25, 5, 1, 0, random)), Fixed(new ItemDetail(1, 0, 1, 0, 0, 1, 0, random)),
+                        Fixed(new ItemDetail(6, 3, 1, 50, 0, 1, 0, random)), Fixed(new ItemDetail(6, 5, 1, 50, 0, 1, 0, random))],
                 };
             case 50f:
                 return quarter with
                 {
                     sound = "ui_reward1",
                     fixedRow = true,
-                    drops = [Fixed(Consumable(15, 5)), Fixed(Consumable(0, 5)), Fixed(Consumable(14, 5)), Fixed(Consumable(10, 5))],
+                    drops = [Fixed(Consumable(15, 5, random)), Fixed(Consumable(0, 5, random)), Fixed(Consumable(14, 5, random)), Fixed(Consumable(10, 5, random))],
                 };
             case 25f when c.storyStep == StoryStepOfSearch:
                 return quarter with { sound = "ui_pop5", storyAdvance = true };
@@ -200,7 +201,7 @@ public static class RuinsRules
 
     private static RuinsDrop Fixed(ItemDetail item) => new(RuinsDropKind.Item, item, gear: item.itemType is >= 1 and <= 4 or 6);
 
-    private static ItemDetail Consumable(int index, int count) => new(0, index, 0, 0, 0, count, 0);
+    private static ItemDetail Consumable(int index, int count, GameRandom random) => new(0, index, 0, 0, 0, count, 0, random);
 
     // The talent's extra roll comes after the main drop, and draws its own drop only when it hits.
     private static void Extra(RuinsContext c, GameRandom random, List<RuinsDrop> drops, Func<RuinsDrop> drop)
@@ -226,7 +227,7 @@ public static class RuinsRules
         if (ishighquality) quality = random.RangeExclusive(50, 101);
         int level = random.RangeExclusive(1, Math.Clamp(c.gearLevel, 1, 3) + 1);
         int trait = istrait ? random.RangeExclusive(1, 9) : 0;
-        return new RuinsDrop(RuinsDropKind.Item, new ItemDetail(type, index, level, quality, speed, 1, trait), gear: true);
+        return new RuinsDrop(RuinsDropKind.Item, new ItemDetail(type, index, level, quality, speed, 1, trait, random), gear: true);
     }
 
     /// <summary>One stack of consumables or materials; the level raises the count.</summary>
@@ -243,7 +244,7 @@ public static class RuinsRules
             21 => (5, 7, level + 1),
             _ => (5, n - 14, count),
         };
-        return new RuinsDrop(RuinsDropKind.Item, new ItemDetail(type, index, 0, 0, 0, c, 0));
+        return new RuinsDrop(RuinsDropKind.Item, new ItemDetail(type, index, 0, 0, 0, c, 0, random));
     }
 
     /// <summary>A handful of caps, resource or food.</summary>
