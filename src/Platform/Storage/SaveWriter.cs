@@ -37,7 +37,11 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Write(string fileName, string tempName, string? backupName, byte[] bytes, Action<Exception?> done)
     {
-        var job = new Job(fileName, tempName, backupName, bytes, done);
+        Enqueue(new Job(fileName, tempName, backupName, bytes, done, null));
+    }
+
+    private void Enqueue(Job job)
+    {
         pending++;
         if (thread == null)
         {
@@ -52,6 +56,12 @@ public sealed class SaveWriter : IDisposable
             Monitor.PulseAll(gate);
         }
     }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the writer, after every write asked for before it: other small files of the
+    /// game (the analytics log) are written the same way, off the frame. What it throws comes back as its answer.
+    /// </summary>
+    public void Run(Action work, Action<Exception?> done) => Enqueue(new Job("", "", null, [], done, work));
 
     /// <summary>Runs the answers of finished writes. The world calls this once a frame, on the main thread.</summary>
     public void Pump()
@@ -108,7 +118,8 @@ public sealed class SaveWriter : IDisposable
     {
         try
         {
-            data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes);
+            if (job.Work != null) job.Work();
+            else data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes);
             return null;
         }
         catch (Exception e)
@@ -141,5 +152,5 @@ public sealed class SaveWriter : IDisposable
         }
     }
 
-    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, Action<Exception?> Done);
+    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, Action<Exception?> Done, Action? Work);
 }
