@@ -63,21 +63,6 @@ CONTENT = {
             t("Stay behind me. I'll handle it.", "躲到我後面，交給我。", "躲到我后面，交给我。"),  # P
             t("Play your cards while you have stamina. I'll cover you!", "有體力就出牌，我來掩護你！", "有体力就出牌，我来掩护你！"),  # B
         ]),
-        # The player's tutorial lines: 0..2 the first road's digs, 3 the first roadside event, 4..7 the first
-        # fight's turns, 8 the signal re-roll, 9 the first town, 10 the way to the next facility.
-        ("dialogue_player_tutorial", [
-            t("The ground is soft here. Let's see what I dug up.", "這裡的土很鬆。來看看挖到了什麼。", "这里的土很松。来看看挖到了什么。"),
-            t("More scraps. Every bit helps.", "又是一些零件，積少成多。", "又是一些零件，积少成多。"),
-            t("Last dig of the day. Keep what's worth carrying.", "今天最後一次挖掘，留下值得帶走的。", "今天最后一次挖掘，留下值得带走的。"),
-            t("Something by the roadside... let's take a look.", "路邊有東西……過去看看。", "路边有东西……过去看看。"),
-            t("Here it comes! Drag a card up to play it.", "來了！把卡牌往上拖就能出牌。", "来了！把卡牌往上拖就能出牌。"),
-            t("Items on my bar work in a fight too.", "快捷欄上的物品，戰鬥中也能用。", "快捷栏上的物品，战斗中也能用。"),
-            t("Cards cost stamina. Let it fill up first.", "出牌要消耗體力，先等它回滿。", "出牌要消耗体力，先等它回满。"),
-            t("One more push!", "再加把勁！", "再加把劲！"),
-            t("The signal's weak. A re-roll will scan again.", "訊號太弱了，用重新掃描再找一次。", "信号太弱了，用重新扫描再找一次。"),
-            t("So this is a town. Let's look around before we move on.", "原來這就是城鎮。出發前先四處看看吧。", "原来这就是城镇。出发前先四处看看吧。"),
-            t("Let's see what else this place has.", "來看看這裡還有什麼。", "来看看这里还有什么。"),
-        ]),
     ],
     "RandomDialogue": [
         # The merchant's greetings when the player walks in.

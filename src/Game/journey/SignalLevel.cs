@@ -30,7 +30,8 @@ public sealed class SignalLevel : Behaviour
     public void SetLevel(int level, bool isdisable)
     {
         DataHolder.instance?.SetSignalLevel(level);
-        StartSequence(Flash());
+        // A hidden gauge cannot flash; it shows the new level when it is shown again.
+        if (sceneObject.activeInHierarchy) StartSequence(Flash());
         SoundManager.instance?.PlaySingleSFX(level < 0 ? "ui_mapreset" : "ui_mapfunction");
         StopSequence(setting);
         if (sceneObject.activeInHierarchy) setting = StartSequence(SettingLevel(level, isdisable));
