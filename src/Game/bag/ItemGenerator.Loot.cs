@@ -38,9 +38,9 @@ public sealed partial class ItemGenerator
     {
         var made = world.Templates.Get(template)?.Create(null) ?? BuildPickup(null);
         made.SetActive(false);
-        float s = GameRandom.Range(0.5f, 1f);
-        if (israndom_dir && GameRandom.Range(0, 2) == 0) s = -s;
-        float r = GameRandom.Range(1f, 2f);
+        float s = world.CosmeticRandom.RangeFloat(0.5f, 1f);
+        if (israndom_dir && world.CosmeticRandom.RangeExclusive(0, 2) == 0) s = -s;
+        float r = world.CosmeticRandom.RangeFloat(1f, 2f);
         made.transform.positionWorld = new Vector3(startpos.X, startpos.Y, -0.6f);
         var obj = made.GetComponent<ItemObj>() ?? made.AddComponent<ItemObj>();
         obj.stopTime = stoptime;
