@@ -28,6 +28,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["saveframe"] = SaveFrame.Run,
     ["startup"] = StartUp.Run,
     ["journey"] = Journey.Run,
+    ["enemies"] = EnemyGeneration.Run,
 };
 
 if (which == "all")
