@@ -22,6 +22,7 @@ public static partial class GameScene
         BuildStation(world, canvas);
         BuildStory(world, canvas);
         BuildRoadside(world, canvas);
+        BuildBattleCards(world, canvas);
         BuildOverlays(world, canvas);
     }
 }
