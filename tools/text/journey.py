@@ -62,8 +62,20 @@ CONTENT = {
         ("journey_craft", [
             t("Craft", "製作", "制作"),
         ]),
+        # The header on the road: where the party is going, or only that it is on the way.
+        ("journey_heading", [
+            t("To {0}", "前往 {0}", "前往 {0}"),
+            t("On the road", "旅途中", "旅途中"),
+        ]),
         ("journey_dungeon", [
             t("Enter the dungeon", "進入地城", "进入地城"),
+        ]),
+        # The dungeon's name by its type, shown on entering it from the camp.
+        ("DungeonMark_0", [
+            t("Buried Vault", "地下寶庫", "地下宝库"),
+        ]),
+        ("DungeonMark_1", [
+            t("Sunken Bunker", "沉沒掩體", "沉没掩体"),
         ]),
         ("journey_refresh", [
             t("Rescan", "重新偵測", "重新侦测"),

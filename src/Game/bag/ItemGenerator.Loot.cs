@@ -30,6 +30,8 @@ public sealed partial class ItemGenerator
     public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay)
     {
         var pickup = Pickup(ModulePickupTemplate, startpos, israndom_dir, stoptime);
+        if (pickup.GetComponent<SpriteRenderer>() is { } picture && moduledata is { Count: > 0 })
+            picture.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[moduledata[0]];
         pickup.SetActive(true);
         StartSequence(CollectModule(pickup, moduledata, stoptime + collectdelay));
     }
@@ -38,9 +40,9 @@ public sealed partial class ItemGenerator
     {
         var made = world.Templates.Get(template)?.Create(null) ?? BuildPickup(null);
         made.SetActive(false);
-        float s = GameRandom.Range(0.5f, 1f);
-        if (israndom_dir && GameRandom.Range(0, 2) == 0) s = -s;
-        float r = GameRandom.Range(1f, 2f);
+        float s = world.CosmeticRandom.RangeFloat(0.5f, 1f);
+        if (israndom_dir && world.CosmeticRandom.RangeExclusive(0, 2) == 0) s = -s;
+        float r = world.CosmeticRandom.RangeFloat(1f, 2f);
         made.transform.positionWorld = new Vector3(startpos.X, startpos.Y, -0.6f);
         var obj = made.GetComponent<ItemObj>() ?? made.AddComponent<ItemObj>();
         obj.stopTime = stoptime;

@@ -26,7 +26,7 @@ public sealed partial class GatherHandler
 
         var journey = TravelScenario.instance;
         if (journey?.observationCount == 3) Objective(15, 1);
-        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        int area = DataHolder.instance?.GetPartyArea() ?? 0;
         var ctx = Context();
         if (DigRules.DigChance(ctx, areaData?.dataList3 ?? [], area) is { } chance) diggedchance = chance;
         else
