@@ -29,6 +29,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["startup"] = StartUp.Run,
     ["journey"] = Journey.Run,
     ["enemies"] = EnemyGeneration.Run,
+    ["battle"] = BattleTurns.Run,
 };
 
 if (which == "all")
