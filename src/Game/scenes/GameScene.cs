@@ -18,7 +18,10 @@ public static partial class GameScene
         BuildCanvas(world, canvas);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
+        BuildBattle(world, canvas);
         BuildStay(world, canvas);
+        BuildStation(world, canvas);
+        BuildStory(world, canvas);
         BuildRoadside(world, canvas);
         BuildBattleCards(world, canvas);
         BuildOverlays(world, canvas);

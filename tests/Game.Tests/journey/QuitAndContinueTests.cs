@@ -33,6 +33,7 @@ public class QuitAndContinueTests
     private static TestWorld Continued(string folder)
     {
         var t = TitleFlowTests.Title(dataFolder: folder);
+        InGame.StoryStepOnLoad(t);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(3);
@@ -130,6 +131,8 @@ public class QuitAndContinueTests
         }
 
         using var again = Continued(folder);
+        if (moment is not (Moment.Arrival or Moment.PausedAtStation))
+            Assert.Equal(RoadHudTests.Heading(), TravelScenario.instance!.view!.stationText.text);
         Assert.Equal(shown, Hud());
         Assert.Equal(shown, Record());
         Directory.Delete(folder, true);
