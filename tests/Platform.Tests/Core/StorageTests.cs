@@ -92,7 +92,7 @@ public class StorageTests
         File.CreateSymbolicLink(Path.Combine(t.DataFolder, "dangling"), Path.Combine(t.DataFolder, "nowhere"));
 
         Assert.Equal(
-            [FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Regular, FileKind.None, FileKind.None],
+            [FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Link, FileKind.Link, FileKind.None],
             new[] { "file", "folder", "pipe", "link", "dangling", "absent" }.Select(data.KindOf));
     }
 
@@ -107,7 +107,7 @@ public class StorageTests
             var p = new Preferences(t.World.Persistent);
 
             Assert.False(p.HasKey("LANGUAGES"));
-            Assert.Single(t.Log, l => l.Contains("not a regular file", StringComparison.Ordinal));
+            Assert.Single(t.Log, l => l.Contains("leaves it as it is", StringComparison.Ordinal));
         }
     }
 
@@ -166,20 +166,22 @@ public class StorageTests
             disk.WriteDurable(path, bytes);
         }
 
-        public void Replace(string source, string target, string? backup)
-        {
-            if (failOn == "replace") throw new IOException("replace refused");
-            disk.Replace(source, target, backup);
-        }
+        public FileKind KindOf(string path) => disk.KindOf(path);
 
         public void Delete(string path) => disk.Delete(path);
-        public void Move(string source, string target) => disk.Move(source, target);
+
+        public void Move(string source, string target)
+        {
+            if (failOn == "rename") throw new IOException("rename refused");
+            disk.Move(source, target);
+        }
+
         public void CreateDirectory(string path) => disk.CreateDirectory(path);
     }
 
     [Theory]
     [InlineData("write")]
-    [InlineData("replace")]
+    [InlineData("rename")]
     public void A_failed_write_leaves_the_file_and_its_backup_as_they_were(string failOn)
     {
         using var t = new TestWorld();
