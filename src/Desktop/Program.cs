@@ -22,7 +22,17 @@ catch (DirectoryNotFoundException e)
 }
 
 WorldAdapter? adapter = null;
-using var host = new GameHost(options, services => adapter = new WorldAdapter(services, Ashroad.Game.GameScenes.Register), contentRoot);
+using var host = new GameHost(options, services =>
+{
+    adapter = new WorldAdapter(services, world =>
+    {
+        Ashroad.Game.GameScenes.Register(world);
+        Ashroad.Game.GameChannel.Choose(options.Channel);
+    });
+    // The title sets the game up first; the kit's test scene then takes its place.
+    if (options.SdkTest) adapter.World.Scenes.LoadScene(Ashroad.Game.SdkTestScene.SceneIndex);
+    return adapter;
+}, contentRoot);
 host.Run();
 adapter?.Dispose();
 return host.ExitCode;

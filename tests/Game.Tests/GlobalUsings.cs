@@ -1,5 +1,7 @@
 // Each test folder is its own namespace; the shared kits (scene kit, world stage, state kit, ...) are used across folders.
 global using Ashroad.Game.Tests.bag;
+global using Ashroad.Game.Tests.battle.rules;
+global using Ashroad.Game.Tests.battle;
 global using Ashroad.Game.Tests.dungeon;
 global using Ashroad.Game.Tests.journey.rules;
 global using Ashroad.Game.Tests.journey;

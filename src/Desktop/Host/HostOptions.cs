@@ -5,7 +5,7 @@ namespace Ashroad.Desktop.Host;
 /// <summary>The command line of the game.</summary>
 public sealed record HostOptions
 {
-    public const string Usage = "usage: Ashroad [--data-dir DIR] [--size WxH] [--fullscreen] [--screenshot FILE.png --frames N]";
+    public const string Usage = "usage: Ashroad [--data-dir DIR] [--size WxH] [--fullscreen] [--screenshot FILE.png --frames N] [--channel N] [--sdk-test]";
 
     /// <summary>Where saves and preferences live; null for the default data folder.</summary>
     public string? DataDir { get; init; }
@@ -19,6 +19,12 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public int Frames { get; init; } = 1;
+
+    /// <summary>Opens the developers' scene of the publisher's kit after the title has set the game up.</summary>
+    public bool SdkTest { get; init; }
+
+    /// <summary>The distribution channel to run as, as typed (the game reads it; null for its default).</summary>
+    public string? Channel { get; init; }
 
     /// <summary>Reads the options, or returns null and a one-line reason.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -62,6 +68,13 @@ public sealed record HostOptions
                         return Fail($"--frames needs a whole number of at least 1 (got '{frames}')", out error);
                     options = options with { Frames = n };
                     framesGiven = true;
+                    break;
+                case "--sdk-test":
+                    options = options with { SdkTest = true };
+                    break;
+                case "--channel":
+                    // A value the game cannot read is its to report: it keeps its default channel and says so.
+                    options = options with { Channel = i + 1 < args.Count ? args[++i] : "" };
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);

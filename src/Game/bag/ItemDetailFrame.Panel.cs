@@ -39,7 +39,7 @@ public sealed partial class ItemDetailFrame
         if (gearLike)
         {
             rows[QualityRow] = GearFigures.Whole(d.itemQuality) + "%";
-            description += GearFigures.Whole(GearState(type, d.itemIndex, d.itemQuality, d.extra_trait)) + Text(textKey, 2);
+            description += GearFigures.Whole(GearStats.Value(type, d.itemIndex, d.itemQuality, d.extra_trait)) + Text(textKey, 2);
         }
 
         switch (type)

@@ -28,15 +28,10 @@ public sealed partial class ItemGenerator
         GetEquipedItems().LastOrDefault(i => i.readytag && i.itemType == type && i.itemIndex == index) ?? new ItemDetail();
 
     /// <summary>A melee weapon is equipped; the ranged item of index 8 is a bayonet and counts too.</summary>
-    public bool CheckMeleeWeapon() => HasMeleeWeapon(GetEquipedItems());
+    public bool CheckMeleeWeapon() => BagRules.HasMeleeWeapon(GetEquipedItems());
 
-    public bool CheckRangeWeapon() => HasRangeWeapon(GetEquipedItems());
+    public bool CheckRangeWeapon() => BagRules.HasRangeWeapon(GetEquipedItems());
 
-    public static bool HasMeleeWeapon(IEnumerable<ItemDetail> equipment) =>
-        equipment.Any(i => i.readytag && (i.itemType == ItemDetail.Melee || (i.itemType == ItemDetail.Ranged && i.itemIndex == 8)));
-
-    public static bool HasRangeWeapon(IEnumerable<ItemDetail> equipment) =>
-        equipment.Any(i => i.readytag && i.itemType == ItemDetail.Ranged);
 
     /// <summary>Where the first melee weapon of index 1 is worn, for the tutorial's pointer; zero when it is not.</summary>
     public Vector3 GetTutorialPos()

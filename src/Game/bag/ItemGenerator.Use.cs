@@ -66,7 +66,7 @@ public sealed partial class ItemGenerator
                 }
 
                 UseOne(position);
-                open.Shuffle();
+                open.Shuffle(world.Random);
                 if (ScenarioProcessor.instance is { } story) story.BoatSkillIncreasing(open[0]);
                 else holder.IncreaseBoatLevel(open[0]);
                 break;
@@ -115,7 +115,7 @@ public sealed partial class ItemGenerator
     public static ItemDetail FileReward(DataHolder holder, int piece)
     {
         var pool = new List<int>(RewardClasses);
-        pool.Shuffle();
+        pool.Shuffle(holder.world.Random);
         int set = piece - 16;
         switch (pool[0])
         {

@@ -18,12 +18,12 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
     /// <summary>The items found in this run, one per slot; an empty item marks a free slot.</summary>
     public ItemDetail[] dungeonItems = NewSlots();
 
-    public int dungeonType;
+    public int dungeontype;
 
     /// <summary>1 to 27; 0 before any dungeon was entered.</summary>
-    public int dungeonNum;
+    public int dungeonnum;
 
-    public int currentFloor;
+    public int dungeonfloor;
     public bool ready_for_action;
     public bool dungeoncomlplete;
 
@@ -39,15 +39,18 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
 
     private static ItemDetail[] NewSlots() => [.. Enumerable.Range(0, ItemSlots).Select(_ => new ItemDetail())];
 
-    private int DungeonIndex => dungeonNum - 1;
+    private int DungeonIndex => dungeonnum - 1;
 
     /// <summary>Enters dungeon <paramref name="num"/> (1 to 27) of <paramref name="type"/> from the night camp.</summary>
     public void EventStart(int type, int num)
     {
-        dungeonType = type;
-        dungeonNum = num;
+        dungeontype = type;
+        dungeonnum = num;
         dungeonItems = NewSlots();
-        currentFloor = 0;
+        dungeonfloor = 0;
+        isdungeonevent = true;
+        newdungeon = true;
+        enemyPower = 1;
         dungeoncomlplete = false;
         var holder = DataHolder.instance;
         // With no signal at all the beacon cannot be reached, so the entry is not used up.
@@ -93,7 +96,7 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
     public void CompleteFloor(int floor) => DataHolder.instance?.SetDungeonFloorComplete(floor, DungeonIndex);
 
     /// <summary>Level of a reward item found here.</summary>
-    public int DrawRewardLevel() => DataHolder.instance?.GetDungeonRewardLevel(dungeonType) ?? 1;
+    public int DrawRewardLevel() => DataHolder.instance?.GetDungeonRewardLevel(dungeontype) ?? 1;
 
     /// <summary>Offers to leave (confirm box 1) when the party is free to act or the dungeon is done.</summary>
     public void CheckLeaveDungeon()
@@ -115,6 +118,7 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
     {
         yield return null;
         if (!keepItems) dungeonItems = NewSlots();
+        isdungeonevent = false;
         TravelScenario.instance?.EndEvent(3);
     }
 }

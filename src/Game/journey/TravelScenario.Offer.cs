@@ -24,7 +24,7 @@ public sealed partial class TravelScenario
     {
         var bag = ItemGenerator.instance;
         if (bag == null) return OfferGear.None;
-        float? Value(ItemDetail item) => item.readytag ? ItemDetailFrame.GearState(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait) : null;
+        float? Value(ItemDetail item) => item.readytag ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait) : null;
         var roadside = bag.GetItemEquiped(6, 0);
         return new OfferGear(Value(roadside), roadside.readytag ? roadside.extra_trait : 0, Value(bag.GetItemEquiped(6, 1)), Value(bag.GetItemEquiped(1, 3)));
     }

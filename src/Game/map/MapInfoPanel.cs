@@ -295,7 +295,7 @@ public sealed class SimpleItemData : Behaviour
         string key = "item_" + t + "_" + index.ToString(CultureInfo.InvariantCulture);
         simpledataFrame.GetChild(0).GetChild(0).GetComponent<Text>()!.text = Item("itemtype_name", type);
         simpledataFrame.GetChild(1).GetComponent<Text>()!.text = Item(key, 0);
-        float v = ItemDetailFrame.GearState(type, index, 0f, 0);
+        float v = GearStats.Value(type, index, 0f, 0);
         simpledataFrame.GetChild(2).GetComponent<Text>()!.text = Item(key, 1) + v.ToString("0", CultureInfo.InvariantCulture) + Item(key, 2);
     }
 

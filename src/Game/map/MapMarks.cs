@@ -1,14 +1,5 @@
 namespace Ashroad.Game;
 
-/// <summary>A place on the map where the radio cannot pass (a ridge, a crater wall): a rectangle in map units.</summary>
-public sealed class MapBlock
-{
-    public float x;
-    public float y;
-    public float width;
-    public float height;
-}
-
 /// <summary>A spot on the map in map units; for a dungeon its type.</summary>
 public sealed class MapSpot
 {

@@ -47,7 +47,10 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     private int RequestCode => requesttype + 3 * npcIndex;
     private bool IsMerchant => npcIndex == TravellerRules.MerchantIndex;
 
-    private TravellerRules Rules => new(world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, world.Random));
+    private RulesOver<TravellerRules> rules;
+
+    private TravellerRules Rules => rules.Get(this, Holder?.GearRules, null, null, null, null,
+        static h => new(h.world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, h.world.Random)));
 
     private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
@@ -335,7 +338,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         bound?.merchantactionBtn.SetActive(false);
         Sfx("ui_trade2");
         ItemGenerator.instance?.GenerateItemToBag(travelsellList[index]);
-        Log.Line("spend trade_traveler " + price.ToString(CultureInfo.InvariantCulture));
+        IAPHandler.instance?.ReportSpend("trade_traveler", price);
         Adjust(-price, ResourceRules.Caps);
         bound?.travelmerchantFrame.SetActive(false);
         MenuManager.instance?.CloseOpenedMenu();
@@ -353,7 +356,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         bound?.travelmerchantFrame.SetActive(false);
         MenuManager.instance?.CloseOpenedMenu();
         int price = BuyBackPrice(j);
-        Log.Line("earn traveler_merchant " + price.ToString(CultureInfo.InvariantCulture));
+        IAPHandler.instance?.ReportEarn("traveler_merchant", price);
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", 5, currentNpc, 3, false, SpeakerName);
         Sfx("ui_trade");
         if (ResourceHandler.instance is { } resources) resources.GainResource(price, ResourceRules.Caps, DropAt);

@@ -8,6 +8,7 @@ public static partial class GameScene
 {
     public static void Build(World world)
     {
+        new SceneObject(nameof(IAPHandler)).AddComponent<IAPHandler>();
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);
         cameraObject.AddComponent<Camera>();
@@ -23,13 +24,15 @@ public static partial class GameScene
     }
 }
 
-/// <summary>Registers the game's two scenes with a world.</summary>
+/// <summary>Registers the game's two scenes with a world, and the developers' scene of the publisher's kit.</summary>
 public static partial class GameScenes
 {
     public static void Register(World world)
     {
         world.Assets.AddDataTypes(DataJson.Default);
+        world.Assets.AddDataTypes(PublisherJson.Default);
         world.Scenes.Register(0, TitleScene.Build);
         world.Scenes.Register(1, GameScene.Build);
+        world.Scenes.Register(SdkTestScene.SceneIndex, SdkTestScene.Build);
     }
 }

@@ -49,6 +49,8 @@ public static class TitleScene
         var holder = holderObject.AddComponent<DataHolder>();
         holderObject.AddComponent<LocalizationManager>();
         holderObject.AddComponent<SoundManager>();
+        var tap = holderObject.AddComponent<TapSpark>();
+        tap.holder = holder;
         var spark = new SceneObject("Spark", holderObject).AddComponent<ParticleEmitter>();
         spark.sprite = world.Assets.Load<Sprite>("Effect/spark");
         spark.looping = false;
@@ -63,9 +65,10 @@ public static class TitleScene
         spark.startColor = Palette.Caps;
         spark.endColor = Palette.Sky.WithAlpha(0f);
         spark.sortingLayer = SortingLayers.IndexOf("Top");
-        holder.sparkEffect = spark;
+        tap.sparkEffect = spark;
         holderObject.SetActive(true);
         // Panels play their open and close sounds through the sound service, whichever scene they are in.
         Modal.SetSoundPlayer(world, clip => SoundManager.Sfx(clip));
+        new SceneObject(nameof(IAPHandler)).AddComponent<IAPHandler>();
     }
 }

@@ -9,7 +9,10 @@ public sealed partial class DataHolder
     public const int MerchantCount = EconomyRules.MerchantCount;
     public const int Faction4StockSize = EconomyRules.Faction4StockSize;
 
-    private EconomyRules Economy => new(envData, playerData, stationDatas, Collections, Gear);
+    private RulesOver<EconomyRules> economy;
+
+    private EconomyRules Economy =>
+        economy.Get(this, envData, playerData, stationDatas, Collections, Gear, static h => new(h.envData, h.playerData, h.stationDatas, h.Collections, h.Gear));
 
     partial void GenerateNewWorldStock() => GenerateMerchantGoods();
 

@@ -12,7 +12,9 @@ public sealed partial class DataHolder
     public const int QuestProgressSlots = FactionRules.QuestProgressSlots;
     public const int TravelerCount = FactionRules.TravelerCount;
 
-    private FactionRules Factions => new(playerData);
+    private RulesOver<FactionRules> factions;
+
+    private FactionRules Factions => factions.Get(this, playerData, null, null, null, null, static h => new(h.playerData));
 
     public int GetFactionLevel(int index) => Factions.GetFactionLevel(index);
 

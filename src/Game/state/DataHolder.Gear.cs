@@ -6,7 +6,11 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class DataHolder
 {
-    private GearRules Gear => new(playerData, informationData, meleeweaponSpd, rangeweaponSpd, moduletraitData, world.Random);
+    private RulesOver<GearRules> gear;
+
+    private GearRules Gear =>
+        gear.Get(this, playerData, informationData, meleeweaponSpd, rangeweaponSpd, moduletraitData,
+            static h => new(h.playerData, h.informationData, h.meleeweaponSpd, h.rangeweaponSpd, h.moduletraitData, h.world.Random));
 
     /// <summary>The gear figures over the current records and the world's random source.</summary>
     public GearRules GearRules => Gear;
@@ -22,8 +26,7 @@ public sealed partial class DataHolder
         ItemDetail? charm = null;
         if (isbadroll)
         {
-            charm = ItemGenerator.instance?.GetItemEquiped(ItemDetail.WornSecond, 5)
-                ?? StoredEquipment().LastOrDefault(i => i.readytag && i.itemType == ItemDetail.WornSecond && i.itemIndex == 5)
+            charm = EquippedGear().LastOrDefault(i => i.readytag && i.itemType == ItemDetail.WornSecond && i.itemIndex == 5)
                 ?? new ItemDetail();
         }
 
@@ -32,11 +35,11 @@ public sealed partial class DataHolder
     }
 
     /// <summary>The four equipment slots as the bag shows them, or as stored when no bag is in the scene.</summary>
-    private List<ItemDetail> EquippedGear() => ItemGenerator.instance?.GetEquipedItems() ?? StoredEquipment();
+    private List<ItemDetail> EquippedGear() => StateLinks.Current.wornGear?.GetEquipedItems() ?? StoredEquipment();
 
     // The first four entries of the saved bag are the equipment; a short list from an older save has empty slots.
     private List<ItemDetail> StoredEquipment() =>
-        [.. Enumerable.Range(0, ItemGenerator.EquipmentSlots).Select(slot => ListGuard.At<ItemDetail?>(playerData.itemdetailList, slot, null) ?? new ItemDetail())];
+        [.. Enumerable.Range(0, BagRules.EquipmentSlots).Select(slot => ListGuard.At<ItemDetail?>(playerData.itemdetailList, slot, null) ?? new ItemDetail())];
 
     public float GenerateWeaponSpd(int type, int index, bool isbasic) => Gear.WeaponSpeed(type, index, isbasic);
 

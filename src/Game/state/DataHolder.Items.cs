@@ -6,7 +6,10 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class DataHolder
 {
-    private CollectionRules Collections => new(playerData, resourceData, Gear);
+    private RulesOver<CollectionRules> collections;
+
+    private CollectionRules Collections =>
+        collections.Get(this, playerData, resourceData, Gear, null, null, static h => new(h.playerData, h.resourceData, h.Gear));
 
     // Saves of the collections wait for a stop: a journey's state is written by the camp and the arrival.
     private static bool NotOnRoad() => Journey is not { istravel: true };

@@ -17,7 +17,10 @@ public sealed partial class DataHolder
     public const int ObjectiveSlots = JourneyRules.ObjectiveSlots;
     public const int MaxBeaconEntries = JourneyRules.MaxBeaconEntries;
 
-    private JourneyRules JourneyState => new(playerData, informationData, envData, Gear);
+    private RulesOver<JourneyRules> journeyState;
+
+    private JourneyRules JourneyState =>
+        journeyState.Get(this, playerData, informationData, envData, Gear, null, static h => new(h.playerData, h.informationData, h.envData, h.Gear));
 
     /// <summary>The journey rules over the current records, for the map's own rule classes.</summary>
     public JourneyRules JourneyRules => JourneyState;

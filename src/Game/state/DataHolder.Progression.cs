@@ -13,7 +13,10 @@ public sealed partial class DataHolder
     public const int DeckCount = ProgressionRules.DeckCount;
     public const int ChapterCount = ProgressionRules.ChapterCount;
 
-    private ProgressionRules Progression => new(playerData, informationData, talentdata);
+    private RulesOver<ProgressionRules> progression;
+
+    private ProgressionRules Progression =>
+        progression.Get(this, playerData, informationData, talentdata, null, null, static h => new(h.playerData, h.informationData, h.talentdata));
 
     // ---- Level and experience ----
 

@@ -4,8 +4,8 @@ namespace Ashroad.Game;
 
 /// <summary>
 /// The one persistent game-state object: the four live records, start-up of the whole game, the constant card
-/// and weapon tables, the channel switch, the save and cloud flags, the music and sound switches, and the tap
-/// spark. It is created in the title scene and survives every scene change.
+/// and weapon tables, the channel switch, the save and cloud flags, and the music and sound switches. It is created
+/// in the title scene and survives every scene change (the tap spark, <c>TapSpark</c> in world/, lives beside it).
 /// </summary>
 public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
 {
@@ -18,12 +18,10 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
         set => DeployCount.Value = value;
     }
 
-    public ParticleEmitter? sparkEffect;
     public PlayerData playerData = new();
     public ResourceData resourceData = new();
     public InformationData informationData = new();
     public EnvironmentData envData = new();
-    public Camera? maincamera;
 
     /// <summary>Stamina cost per card id 0 to 29.</summary>
     public List<int> cardCost = [3, 4, 2, 3, 3, 2, 3, 4, 3, 3, 4, 2, 4, 4, 4, 3, 3, 2, 2, 2, 2, 3, 4, 3, 3, 2, 4, 3, 3, 3];
@@ -60,7 +58,6 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
 
         SoundSwitches.source = this;
         SceneObject.DontDestroyOnLoad(sceneObject);
-        world.Scenes.sceneLoaded += SceneLoaded;
 
         talentdata = world.Assets.Load<GameData>("GameData/TalentAmount");
         var prefs = world.Preferences;
@@ -84,28 +81,6 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
             playerData.playerExp = 0;
 
         if (deployCount == 1) StartGameServices();
-        maincamera = world.MainCamera;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isInstance) world.Scenes.sceneLoaded -= SceneLoaded;
-    }
-
-    private void SceneLoaded(int scene) => maincamera = world.MainCamera;
-
-    // Tap spark: a new touch, never a held or moving one.
-    protected override void Update()
-    {
-        if (sparkEffect == null || isDuplicate) return;
-        var input = world.Input;
-        if (input.touchCount == 0 || input.GetTouch(0).phase != TouchPhase.Began) return;
-        var camera = maincamera ?? world.MainCamera;
-        if (camera == null) return;
-        var screen = input.GetTouch(0).position;
-        var point = camera.ScreenToWorldPoint(new System.Numerics.Vector3(screen, 10f));
-        sparkEffect.transform.positionWorld = point;
-        sparkEffect.Play();
     }
 
     public bool TurnMusic()
@@ -137,9 +112,8 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
 public static class MyExtention
 {
     /// <summary>Shuffles in place from the end: each step swaps a random element with the last unshuffled one.
-    /// Draws without repetition shuffle a pool and take its first elements.</summary>
-    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(World.Current.Random);
-
+    /// Draws without repetition shuffle a pool and take its first elements. The caller names the random: the rules'
+    /// or the cosmetic one.</summary>
     public static void Shuffle<T>(this IList<T> list, GameRandom random)
     {
         int n = list.Count;

@@ -43,7 +43,7 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
     {
     }
 
-    /// <summary>The same item, drawing its value and cells from <paramref name="random"/> (null: the world's).</summary>
+    /// <summary>The same item, drawing its value and cells from <paramref name="random"/> (null: the world's rules random).</summary>
     public ItemDetail(int type, int index, int level, float quality, float spd, int count, int a_trait, GameRandom? random)
     {
         Init();
@@ -69,15 +69,15 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
                 break;
             case WornPlain:
                 extra_trait = 0;
-                itemValue = 2 * DrawValue(100, random ?? World.Current.Random);
+                itemValue = 2 * DrawValue(100, random ?? GameRandom.Current);
                 break;
             case Body or WornFirst or WornSecond:
-                random ??= World.Current.Random;
+                random ??= GameRandom.Current;
                 itemValue = DrawValue(100, random);
                 moduleSetting = FreshCells(itemLevel, random)!;
                 break;
             case Melee or Ranged:
-                random ??= World.Current.Random;
+                random ??= GameRandom.Current;
                 itemValue = DrawValue(150, random);
                 moduleSetting = FreshCells(itemLevel, random)!;
                 break;
@@ -131,8 +131,6 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
     /// New cells for gear of a level: five cells that depend on the level, eleven open ones, in random places.
     /// Level 4 is what gear of older saves may carry. Null for any other level.
     /// </summary>
-    public static List<int>? FreshCells(int level) => FreshCells(level, World.Current.Random);
-
     public static List<int>? FreshCells(int level, GameRandom random)
     {
         int[]? first = level switch

@@ -20,6 +20,16 @@ public interface IJourneyFlags
 }
 
 /// <summary>
+/// The equipment as the bag holds it while the bag is in the scene (the bag is its live form until the next save).
+/// <c>ItemGenerator</c> (bag/) implements it and registers itself with <see cref="StateLinks.SetWornGear"/>.
+/// </summary>
+public interface IWornGear
+{
+    /// <summary>The four equipment slots in order, an empty record for an empty slot.</summary>
+    List<ItemDetail> GetEquipedItems();
+}
+
+/// <summary>
 /// A screen that holds the live form of a list a save record stores, and copies it into the record just before
 /// the record is written. The bag (<c>ItemGenerator</c>) and the gearbox (<c>GearboxHandler</c>) contribute to
 /// <see cref="PlayerData"/>, the gathering board (<c>GatherHandler</c>) to <see cref="ResourceData"/>. A
@@ -52,6 +62,17 @@ public sealed class StateLinks
     public void ClearJourney(IJourneyFlags flags)
     {
         if (ReferenceEquals(journey, flags)) journey = null;
+    }
+
+    /// <summary>The registered bag, or null while no bag is in the scene: the gear is then read from the record.</summary>
+    public IWornGear? wornGear { get; private set; }
+
+    public void SetWornGear(IWornGear gear) => wornGear = gear;
+
+    /// <summary>Forgets the bag, unless another one has registered since.</summary>
+    public void ClearWornGear(IWornGear gear)
+    {
+        if (ReferenceEquals(wornGear, gear)) wornGear = null;
     }
 
     public void AddContributor<TRecord>(ISaveContributor<TRecord> contributor) where TRecord : class

@@ -12,6 +12,9 @@ public sealed class GroundStuff : Behaviour, IPointerClickHandler
 {
     public const string SheetPath = "World/Items/ground_stuff";
 
+    /// <summary>The analytics label of the caps a pickup pays out.</summary>
+    public const string CapsPickupEvent = "ground_caps";
+
     public int rewardtype;
     public float rewardamount;
     public bool pick = true;
@@ -110,6 +113,7 @@ public sealed class GroundStuff : Behaviour, IPointerClickHandler
         pick = false;
         isready = false;
         SoundManager.instance?.PlaySingleSFX("env_pick3");
+        if (rewardtype == 3) IAPHandler.instance?.ReportEarn(CapsPickupEvent, rewardamount);
         ResourceHandler.instance?.GainResource(rewardamount, rewardtype == 3 ? 0 : rewardtype, transform.positionWorld);
         StartSequence(Fade());
     }

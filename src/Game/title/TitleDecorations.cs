@@ -18,7 +18,7 @@ public sealed class CloudUnit : Behaviour
     {
         lerpTime = GameRandom.Range(2f, 4f);
         var directions = new List<int> { 1, -1 };
-        directions.Shuffle();
+        directions.Shuffle(world.Random);
         index = directions[0];
         leg = StartSequence(Drift());
     }
@@ -59,7 +59,7 @@ public sealed class SunlightUnit : Behaviour
         maincolor = thisImage.color;
         lerpTime = GameRandom.Range(1f, 3f);
         var directions = new List<int> { 1, -1 };
-        directions.Shuffle();
+        directions.Shuffle(world.Random);
         index = directions[0];
         thisImage.color = maincolor.WithAlpha(index == -1 ? 0f : 1f);
         leg = StartSequence(Fade());

@@ -65,7 +65,7 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
         var at = transform.positionWorld;
         if (bgitemtype == 1)
         {
-            float value = ItemDetailFrame.GearState(4, 2, tool.itemQuality, tool.extra_trait);
+            float value = GearStats.Value(4, 2, tool.itemQuality, tool.extra_trait);
             ResourceHandler.instance?.GainResource((float)Math.Round((decimal)value, MidpointRounding.ToEven), 1, at);
             if (tool.extra_trait == 10) ResourceHandler.instance?.GainResource(1f, 0, at);
             SoundManager.Sfx("battle_broken");

@@ -190,7 +190,7 @@ public sealed partial class CharaController : Handler<CharaController>
         var spots = new List<int>(2 * reach);
         for (int s = -reach; s <= reach; s++)
             if (s != posindex) spots.Add(s);
-        spots.Shuffle();
+        spots.Shuffle(world.Random);
         posindex = spots[0];
         var target = new Vector3(posindex, 1f, 0f);
 

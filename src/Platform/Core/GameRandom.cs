@@ -69,8 +69,10 @@ public sealed class GameRandom
     /// <summary>A whole-number percentage roll from 1 to 100.</summary>
     public int Percent() => RangeInclusive(1, 100);
 
-    // The game's calls go through the current world's generator.
-    private static GameRandom Shared => World.Current.Random;
+    /// <summary>The current world's rules generator (<see cref="World.Random"/>); the static calls below draw from it.</summary>
+    public static GameRandom Current => World.Current.Random;
+
+    private static GameRandom Shared => Current;
 
     public static int Range(int min, int maxExclusive) => Shared.RangeExclusive(min, maxExclusive);
 

@@ -50,7 +50,18 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Write(string fileName, string tempName, string? backupName, byte[] bytes, Action<Exception?> done)
     {
-        var job = new Job(fileName, tempName, backupName, bytes, [done]);
+        Enqueue(new Job(fileName, tempName, backupName, bytes, [done], null));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the writer, after every write asked for before it: other small files of the
+    /// game (the analytics log) are written the same way, off the frame. What it throws comes back as its answer.
+    /// Work is never merged with other work: each one runs.
+    /// </summary>
+    public void Run(Action work, Action<Exception?> done) => Enqueue(new Job("", "", null, [], [done], work));
+
+    private void Enqueue(Job job)
+    {
         pending++;
         if (thread == null)
         {
@@ -61,13 +72,20 @@ public sealed class SaveWriter : IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
-            if (waiting.Remove(fileName, out var older))
+            if (job.Work != null)
             {
-                queue.Remove(older);
-                job.Done.InsertRange(0, older.Value.Done);
+                queue.AddLast(job);
             }
+            else
+            {
+                if (waiting.Remove(job.FileName, out var older))
+                {
+                    queue.Remove(older);
+                    job.Done.InsertRange(0, older.Value.Done);
+                }
 
-            waiting[fileName] = queue.AddLast(job);
+                waiting[job.FileName] = queue.AddLast(job);
+            }
             Monitor.PulseAll(gate);
         }
     }
@@ -130,7 +148,8 @@ public sealed class SaveWriter : IDisposable
     {
         try
         {
-            data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes);
+            if (job.Work != null) job.Work();
+            else data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes);
             return null;
         }
         catch (Exception e)
@@ -151,7 +170,7 @@ public sealed class SaveWriter : IDisposable
                 if (queue.Count == 0) return;
                 job = queue.First!.Value;
                 queue.RemoveFirst();
-                waiting.Remove(job.FileName);
+                if (job.Work == null) waiting.Remove(job.FileName);
                 busy = true;
             }
 
@@ -165,5 +184,5 @@ public sealed class SaveWriter : IDisposable
         }
     }
 
-    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, List<Action<Exception?>> Done);
+    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, List<Action<Exception?>> Done, Action? Work);
 }

@@ -14,7 +14,7 @@ public class FiguresTests
     [InlineData(5, 0, 50, 0, 0)]
     [InlineData(1, 99, 50, 0, 0)]
     public void A_gear_state_follows_its_table_and_trait(int type, int index, float quality, int trait, double expected) =>
-        Assert.Equal((float)expected, ItemDetailFrame.GearState(type, index, quality, trait), 3);
+        Assert.Equal((float)expected, GearStats.Value(type, index, quality, trait), 3);
 
     [Theory]
     [InlineData(2, 0, 3, 2, 50, 70)]

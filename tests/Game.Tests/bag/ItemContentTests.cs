@@ -7,12 +7,12 @@ public class ItemContentTests
 {
     private static IReadOnlyList<(float, float)>? Table(int category) => category switch
     {
-        1 => ItemDetailFrame.item1Data,
-        2 => ItemDetailFrame.item2Data,
-        3 => ItemDetailFrame.item3Data,
-        4 => ItemDetailFrame.item4Data,
-        6 => ItemDetailFrame.item6Data,
-        7 => ItemDetailFrame.item7Data,
+        1 => GearStats.item1Data,
+        2 => GearStats.item2Data,
+        3 => GearStats.item3Data,
+        4 => GearStats.item4Data,
+        6 => GearStats.item6Data,
+        7 => GearStats.item7Data,
         _ => null,
     };
 

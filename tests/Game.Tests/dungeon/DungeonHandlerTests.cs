@@ -18,13 +18,13 @@ public class DungeonHandlerTests
         kit.Player.dungeonSignals[8] = entries;
         var dungeon = Dungeon();
         dungeon.dungeonItems[2] = new ItemDetail(0, 3, 1, 0, 0, 1, 0);
-        dungeon.currentFloor = 2;
+        dungeon.dungeonfloor = 2;
 
         dungeon.EventStart(1, 9);
 
         Assert.Equal(left, kit.Holder.GetDungeonSignal(8));
         Assert.Equal(left + "/3", dungeon.signalText);
-        Assert.Equal(0, dungeon.currentFloor);
+        Assert.Equal(0, dungeon.dungeonfloor);
         Assert.All(dungeon.dungeonItems, i => Assert.False(i.readytag));
         kit.World.Frames(2);
         Assert.True(dungeon.ready_for_action);
@@ -50,7 +50,7 @@ public class DungeonHandlerTests
         var bag = BagWith(items);
         kit.Player.dungeonSignals[4] = entries;
         var dungeon = Dungeon();
-        dungeon.dungeonNum = 5;
+        dungeon.dungeonnum = 5;
 
         dungeon.InstallDungeonSignal();
 
@@ -100,8 +100,8 @@ public class DungeonHandlerTests
     {
         using var kit = new StateKit(seed: 5);
         var dungeon = Dungeon();
-        dungeon.dungeonNum = 27;
-        dungeon.dungeonType = 0;
+        dungeon.dungeonnum = 27;
+        dungeon.dungeontype = 0;
         dungeon.CompleteFloor(2);
         Assert.True(kit.Holder.GetDungeonFloorComplete(2, 26));
         // Without talent points in the dungeon's branch every reward is level 1.

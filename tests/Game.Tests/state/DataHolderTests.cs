@@ -552,7 +552,7 @@ public class DataHolderTests
         using var t = new TestWorld(seed: 5);
         var list = Enumerable.Range(0, count).ToList();
         long before = t.World.Random.drawCount;
-        list.Shuffle();
+        list.Shuffle(t.World.Random);
         Assert.Equal(draws, t.World.Random.drawCount - before);
         Assert.Equal(Enumerable.Range(0, count), list.Order());
     }

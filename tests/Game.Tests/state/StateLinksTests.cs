@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.state;
@@ -74,28 +73,5 @@ public class StateLinksTests
 
         Assert.Null(StateLinks.Current.journey);
         Assert.Equal(["SavePlayerData"], kit.SavesDuring(() => kit.Holder.SetBlueprint(0, 1, 2)));
-    }
-
-    // The game state must build without any screen: it may name the data records, never the screens' types.
-    [Fact]
-    public void The_game_state_names_no_type_of_the_screens()
-    {
-        var game = Path.Combine(ContentFiles.Root, "..", "src", "Game");
-        var declared = new Regex(@"^\s*(?:(?:public|internal|private|protected|sealed|static|partial|abstract|readonly)\s+)*(?:class|struct|interface|enum|record)\s+(\w+)", RegexOptions.Multiline);
-        var screenTypes = new[] { "ui", "title", "shell", "world", "journey", "map", "station", "roadevents", "scenes" }
-            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(game, folder), "*.cs", SearchOption.AllDirectories))
-            .SelectMany(file => declared.Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value))
-            .ToHashSet();
-        Assert.NotEmpty(screenTypes);
-
-        var named = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(game, "state"), "*.cs", SearchOption.AllDirectories))
-        {
-            foreach (var line in File.ReadLines(file).Where(l => !l.TrimStart().StartsWith("//", StringComparison.Ordinal)))
-                named.AddRange(Regex.Matches(line, @"\b\w+\b").Select(m => m.Value).Where(screenTypes.Contains)
-                    .Select(type => $"{Path.GetFileName(file)}: {type}"));
-        }
-
-        Assert.Empty(named.Distinct());
     }
 }

@@ -3,6 +3,15 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
+/// <summary>A place on the map where the radio cannot pass (a ridge, a crater wall): a rectangle in map units.</summary>
+public sealed class MapBlock
+{
+    public float x;
+    public float y;
+    public float width;
+    public float height;
+}
+
 /// <summary>Where the route arrow stands and how it is turned and sized, in map units.</summary>
 public sealed record ArrowPlacement(Vector2 position, float rotation, float width);
 

@@ -23,6 +23,13 @@ public static class BagRules
     public const int DefaultMaxStack = 99;
     public const int RaisedMaxStack = 999;
 
+    /// <summary>A melee weapon is among <paramref name="equipment"/>; the ranged item of index 8 is a bayonet and counts too.</summary>
+    public static bool HasMeleeWeapon(IEnumerable<ItemDetail> equipment) =>
+        equipment.Any(i => i.readytag && (i.itemType == ItemDetail.Melee || (i.itemType == ItemDetail.Ranged && i.itemIndex == 8)));
+
+    public static bool HasRangeWeapon(IEnumerable<ItemDetail> equipment) =>
+        equipment.Any(i => i.readytag && i.itemType == ItemDetail.Ranged);
+
     public static bool IsStackable(int type) => type is ItemDetail.Consumable or ItemDetail.Material;
 
     public static bool IsStackable(ItemDetail item) => IsStackable(item.itemType);

@@ -50,7 +50,7 @@ public sealed class GearRules(
 
         if (luckCharm != null)
         {
-            float s = ItemDetailFrame.GearState(ItemDetail.WornSecond, 5, luckCharm.itemQuality, luckCharm.extra_trait);
+            float s = GearStats.Value(ItemDetail.WornSecond, 5, luckCharm.itemQuality, luckCharm.extra_trait);
             rate /= 1f + s / 100f;
         }
 
@@ -149,8 +149,8 @@ public sealed class GearRules(
     public bool IsDeckUsable(IReadOnlyList<int> deck, IReadOnlyList<ItemDetail> gear, IReadOnlyList<int> elitecards, IReadOnlyList<int> meleecards, IReadOnlyList<int> rangecards)
     {
         if (deck.Any(elitecards.Contains) && ListGuard.At(playerData.talentTree, 6, 0) == 0) return false;
-        if (deck.Any(meleecards.Contains) && !ItemGenerator.HasMeleeWeapon(gear)) return false;
-        if (deck.Any(rangecards.Contains) && !ItemGenerator.HasRangeWeapon(gear)) return false;
+        if (deck.Any(meleecards.Contains) && !BagRules.HasMeleeWeapon(gear)) return false;
+        if (deck.Any(rangecards.Contains) && !BagRules.HasRangeWeapon(gear)) return false;
         return true;
     }
 }

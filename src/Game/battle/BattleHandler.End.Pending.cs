@@ -1,0 +1,54 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// Stand-ins for the opening and the end of a battle until the turn loop is written: whichever way a battle opens,
+// it ends 3 s later (or once the developer panel lets a held battle go), tears down and returns to its caller as
+// the real end does for its type.
+public sealed partial class BattleHandler
+{
+    /// <summary>Seconds a stand-in battle stays open.</summary>
+    public const float StandInSeconds = 3f;
+
+    /// <summary>Set by the developer panel: the stand-in battle stays open until it is cleared.</summary>
+    public bool holdOpen;
+
+    public IEnumerator StartBattleRightAway() => StandInBattle();
+
+    public IEnumerator WalkBeforeBattle() => StandInBattle();
+
+    private IEnumerator StandInBattle()
+    {
+        yield return Wait.Seconds(StandInSeconds);
+        while (holdOpen) yield return null;
+        StartSequence(nameof(BattleEnd));
+    }
+
+    public IEnumerator BattleEnd()
+    {
+        isending = true;
+        isbattle = false;
+        bool win = state.enemyhealth <= 0f;
+        if (win) state.dungeonHealth = state.playerhealth;
+        var result = new BattleResult(state.battletype, win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue);
+        yield return Wait.Seconds(1f);
+        if (enemy != null && enemy.sceneObject != GetHubBoss()) SceneObject.Destroy(enemy.sceneObject);
+        enemy = null;
+        Report(result);
+    }
+
+    // The last step of every end: the report goes to the caller, then the battle type returns to 0.
+    private void Report(BattleResult result)
+    {
+        lastResult = result;
+        state.events.Add(new BattleEnded(result));
+        PlayEvents();
+        var done = returnTo;
+        returnTo = null;
+        if (done != null) done(result);
+        else ReturnByType(result, state.enemytype, state.enemyindex);
+        state.battletype = BattleType.Travel;
+        isending = false;
+    }
+}

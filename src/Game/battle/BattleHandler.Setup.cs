@@ -1,0 +1,132 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// The common set-up of every battle, after an entry point has written the enemy's identity and the type.
+public sealed partial class BattleHandler
+{
+    /// <summary>Where a new enemy figure is placed under the battle.</summary>
+    public static readonly Vector3 EnemyMakePosition = new(-5.6f, 1f, 0f);
+
+    /// <summary>The enemy plate: the name with its trait prefix, and how many level stars it shows.</summary>
+    public string enemyplatename = "";
+    public int enemyplatestars;
+
+    public void StartBattle()
+    {
+        if (isbattle) return;
+        state.events.Add(new BattleStarting(state.battletype, state.battletype != BattleType.Tutorial));
+        SoundManager.instance?.StopBGM(true, 2f);
+        isbattle = true;
+        seed = nextSeed ?? world.Random.RangeExclusive(int.MinValue, int.MaxValue);
+        nextSeed = null;
+        state.random.Reseed(seed);
+
+        GenerateEnemy();
+        state.playercardlist = [.. Holder?.GetCurrentCardList() ?? []];
+        PlayerClearBuff();
+        EnemyClearBuff();
+        SetTemperData();
+
+        inaction = waitingflag = wait_for_select = false;
+        BattleRules.ResetForBattle(state);
+        SetPlayerGear();
+
+        state.playermaxhealth = BattleRules.MaxHealth(HealthFactsNow(), state.playerbuff);
+        state.playerstamina = BattleRules.FullStamina;
+        state.playerhealth = state.playermaxhealth;
+        state.playerstamina_maxrate = Holder?.GetStaminaRate(false) ?? 5f;
+        if (state.playerbuff.Exists(BuffKeys.Module10)) state.playerstamina_maxrate *= state.playerbuff.GetAmount(BuffKeys.Module10);
+        state.playerstamina_rate = state.playerstamina_maxrate;
+
+        state.playerusestamina = false;
+        SetConsumableItems();
+        state.autoatkList = new Queue<int>();
+        enemy?.SetSpeedCkeck(state.playermaxspeed);
+        SetBasicData();
+        state.chipready = true;
+        // The screen takes its bars, counts and plate from the state from here on.
+        state.events.Add(new BattleStarted(state.battletype));
+        PlayEvents();
+        StartSequence(OpensAtOnce(state.battletype) ? "StartBattleRightAway" : "WalkBeforeBattle");
+    }
+
+    /// <summary>Roadside, dungeon and boss battles start where the party stands; the others walk in first.</summary>
+    public static bool OpensAtOnce(BattleType type) => type is BattleType.RoadsideObject or BattleType.Dungeon or BattleType.Boss;
+
+    private HealthFacts HealthFactsNow()
+    {
+        var holder = Holder;
+        var dungeon = DungeonHandler.instance;
+        int hazard = dungeon is { isdungeonevent: true, dungeontype: 1 } ? dungeon.hazardLevel : 0;
+        return holder == null
+            ? new HealthFacts(1, 0)
+            : new HealthFacts(holder.GetPlayerBasicLevel(), Talent0(holder), holder.GetHungryState(), hazard);
+    }
+
+    public void GenerateEnemy()
+    {
+        if (enemy != null && enemy.sceneObject != GetHubBoss()) SceneObject.Destroy(enemy.sceneObject);
+        enemy = state.battletype == BattleType.Boss && state.enemyindex == EnemyIndex.HubBoss && GetHubBoss() is { } boss
+            ? boss.GetComponent<EnemyController>() ?? boss.AddComponent<EnemyController>()
+            : MakeEnemy(state.enemytype, state.enemyindex);
+        enemy.random = state.random;
+
+        state.quality = BattleRules.QualityFor(state.battletype, GetRandomQuality);
+        state.enemydata = enemy.SetData(state.enemylvl, state.enemyatrait, state.quality);
+        var a = state.enemydata.attributes;
+        state.enemymaxhealth = state.enemyhealth = a[0];
+        state.enemydamage = a[1];
+        state.enemymaxspeed = state.enemyspeed = a[2];
+        state.enemystamina = BattleRules.FullStamina;
+        state.enemystamina_maxrate = state.enemystamina_rate = a[3];
+    }
+
+    // The faction-3 hub boss already stands in the hub's scene; the hub is not in the game yet.
+    private static SceneObject? GetHubBoss() => null;
+
+    /// <summary>A copy of the enemy's template, or a bare figure with its controller while the type has none.</summary>
+    private EnemyController MakeEnemy(int type, int index)
+    {
+        var template = type < enemyList.Count && index < enemyList[type].Count ? enemyList[type][index] : null;
+        var figure = template?.Create(sceneObject) ?? new SceneObject("Enemy" + type + "_" + index, sceneObject);
+        figure.transform.localPosition = EnemyMakePosition;
+        var controller = figure.GetComponent<EnemyController>() ?? figure.AddComponent<EnemyController>();
+        controller.enemytype = type;
+        controller.enemynum = index;
+        return controller;
+    }
+
+    public float GetRandomQuality() =>
+        BattleRules.GetRandomQuality(state.enemylvl, Holder?.GetPlayerBasicLevel() ?? 1, TravelScenario.instance?.observationCount ?? 0);
+
+    public void SetBasicData()
+    {
+        state.dungeontraitlevel = 0;
+        var texts = LocalizationManager.instance;
+        string name = texts?.GetLocalizedEnemyText("enemy_name" + state.enemytype, state.enemyindex) ?? "";
+        int trait = state.enemyatrait;
+        if (trait == EnemyTrait.Mutation) ShowMutation();
+        string? prefix = BattleRules.PlatePrefix(trait, state.enemytype);
+        enemyplatename = prefix != null && texts != null ? texts.GetLocalizedEnemyText(prefix, 0) + name : name;
+        enemyplatestars = state.enemydata.stars[0];
+
+        if (trait == EnemyTrait.Dungeon) state.dungeontraitlevel = DungeonHandler.instance?.GetEnemyPower() ?? 0;
+        if (BattleRules.TraitEntry(trait, state.enemytype, state.enemydata.traitlevel, state.dungeontraitlevel) is { } entry)
+            EnemyAddBuff(entry.key, 1f, 0, texts?.GetLocalizedEnemyText(entry.textKey, entry.textIndex) ?? "", 0);
+    }
+
+    // The mutation look is the first child of the figure's first child.
+    private void ShowMutation()
+    {
+        if (enemy?.sceneObject is { } figure && figure.childCount > 0 && figure.GetChild(0).childCount > 0) figure.GetChild(0).GetChild(0).SetActive(true);
+    }
+
+    public void SetTemperData() => BattleRules.SetTemperData(state, i => Holder?.GetCardTemper(i) ?? 0);
+
+    /// <summary>The effective level of skill card <paramref name="index"/> in this battle.</summary>
+    public int SkillEffectLevel(int index) => BattleRules.SkillEffectLevel(state, index, Holder?.GetCardLevel(index) ?? 0);
+
+    public bool IsSkillTemper2(int index) => Holder?.GetCardTemper(index) == 2;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The one controller of the card battle: every battle of the game comes in through one of its entry points and
+/// runs on its <see cref="state"/>. It keeps each operation of the battle under its design name as a front over
+/// the plain rules in battle/rules, drives their timing from the game clock, and plays what they did.
+/// </summary>
+public sealed partial class BattleHandler : Handler<BattleHandler>
+{
+    /// <summary>The running battle; one state for the scene's life, reset by each battle's start.</summary>
+    public BattleState state = new();
+
+    /// <summary>A battle is running; cleared at the first step of its end.</summary>
+    public bool isbattle;
+
+    /// <summary>A battle's end sequence runs; set with its first step and cleared with its last.</summary>
+    public bool isending;
+
+    /// <summary>Set while the battle screen fades out at the end; the buff list panels do not open meanwhile.</summary>
+    public bool inaction;
+
+    /// <summary>An out-of-turn hit is being played out.</summary>
+    public bool waitingflag;
+
+    /// <summary>The weapon choice panel is open and the deployed card waits for it.</summary>
+    public bool wait_for_select;
+
+    /// <summary>The clock time at which the current timed animation began.</summary>
+    public float startTime;
+
+    /// <summary>The fixed-step clock's step, read when the scene starts.</summary>
+    public float deltatime;
+
+    /// <summary>The enemy figure's controller, set by <see cref="GenerateEnemy"/>.</summary>
+    public EnemyController? enemy;
+
+    /// <summary>Enemy templates by type 0 to 4 and index ("Prefab/Enemy/type" + t + "/" + i).</summary>
+    public List<List<Template>> enemyList = [];
+
+    /// <summary>The card objects of the current hand, the battle item objects and the two allies while present.</summary>
+    public List<SceneObject> cardList = [];
+    public List<SceneObject> entityList = [];
+    public SceneObject? autogun, rebelnpc;
+
+    /// <summary>The player texts "buff_end" 0 and 1, the common ends of buff texts.</summary>
+    public string endtext = "", endtext2 = "";
+
+    public Vector3 battleposition, digposition, enemy_battleposition, enemy_spawnposition;
+
+    /// <summary>The seed of the running battle's random; a seed and the player's plays replay a battle.</summary>
+    public int seed;
+
+    /// <summary>When set, the next battle uses this seed instead of drawing one (tests and replays).</summary>
+    public int? nextSeed;
+
+    /// <summary>Where the running battle reports its end; by battle type when the caller gave none.</summary>
+    private Action<BattleResult>? returnTo;
+
+    /// <summary>The last battle's report, kept for the developer panel and tests.</summary>
+    public BattleResult? lastResult;
+
+    public const string EnemyTemplatePath = "Prefab/Enemy/type";
+
+    public static string EnemyTemplate(int type, int index) => EnemyTemplatePath + type + "/" + index;
+
+    // ---- Constant tables ----
+
+    /// <summary>Hit effect kind per melee weapon index.</summary>
+    public static readonly IReadOnlyList<int> meleehitTypes = [9, 9, 0, 0, 9, 0, 1, 0, 9, 11, 9, 12, 1, 0, 3];
+
+    /// <summary>Attack style per melee weapon index.</summary>
+    public static readonly IReadOnlyList<float> meleeatkTypes = [1, 0, 0, 0, 0, 0, 1, 1, 0, 0, 0, 1, 0, 0, 0];
+
+    /// <summary>Hit effect kind per ranged weapon index.</summary>
+    public static readonly IReadOnlyList<int> rangehitTypes = [7, 7, 8, 7, 7, 7, 2, 7, 7, 7, 3, 11, 7, 12, 12, 3, 13, 7];
+
+    /// <summary>Hit effect kind of an enemy's attack by type and index, for every action but 1.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<int>> enemyHitTypes0 =
+    [
+        [12, 12, 12, 12, 6, 12, 12], [1, 1, 1, 1, 1, 1, 1], [7, 1, 3, 10, 2, 7, 7], [7, 7, 0, 0, 0, 7, 11], [0, 12, 1, 11],
+    ];
+
+    /// <summary>The same for action 1.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<int>> enemyHitTypes1 =
+    [
+        [0, 0, 0, 0, 0, 1, 0], [1, 1, 1, 1, 1, 1, 1], [7, 1, 3, 0, 2, 7, 7], [7, 7, 0, 0, 11, 7, 11], [0, 12, 1, 11],
+    ];
+
+    protected override void Awake()
+    {
+        state.meleeweaponDetail = new ItemDetail();
+        state.rangeweaponDetail = new ItemDetail();
+        deltatime = world.Clock.fixedDeltaTime;
+        state.battletype = BattleType.Travel;
+        battleposition = new Vector3(2.1f, 1f, 0f);
+        digposition = new Vector3(0f, 1f, 0f);
+        enemy_battleposition = new Vector3(-2.1f, 1f, 0f);
+        enemy_spawnposition = new Vector3(-7f, 1f, 0f);
+        FillEnemyList();
+    }
+
+    protected override void Start()
+    {
+        if (LocalizationManager.instance is { } texts)
+        {
+            endtext = texts.GetLocalizedPlayerText("buff_end", 0);
+            endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);
+        }
+
+        if (Holder is { } holder) state.playermaxhealth = BattleRules.BaseMaxHealth(holder.GetPlayerBasicLevel(), Talent0(holder));
+    }
+
+    /// <summary>Reads the enemy templates in the order of their indexes; a type stops at its first missing index.</summary>
+    public void FillEnemyList()
+    {
+        enemyList = [];
+        for (int t = 0; t <= (int)EnemyType.Boss; t++)
+        {
+            var list = new List<Template>();
+            for (int i = 0; world.Templates.Contains(EnemyTemplate(t, i)); i++) list.Add(world.Templates.Get(EnemyTemplate(t, i))!);
+            enemyList.Add(list);
+        }
+    }
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private static int Talent0(DataHolder holder) => ListGuard.At(holder.playerData.talentTree, 0, 0);
+}
