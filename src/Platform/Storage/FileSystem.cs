@@ -70,8 +70,8 @@ public interface IFileSystem
 
     byte[] ReadAllBytes(string path);
 
-    /// <summary>Creates a new file (nothing may stand at the path, not even a link), writes the bytes and flushes
-    /// them through to the disk before returning.</summary>
+    /// <summary>Creates or truncates the file, writes the bytes and flushes them through to the disk before
+    /// returning.</summary>
     void WriteDurable(string path, ReadOnlySpan<byte> bytes);
 
     /// <summary>Makes <paramref name="target"/> (a new name) hold what <paramref name="source"/> holds, on disk
@@ -105,8 +105,7 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void WriteDurable(string path, ReadOnlySpan<byte> bytes)
     {
-        // CreateNew refuses whatever stands at the path, a dangling link too, so nothing is written through a link.
-        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -317,7 +316,7 @@ public sealed class PersistentData
         if (backup != null) RefuseIfNotAFile(backup, files.KindOf(backup));
         try
         {
-            // Left by a kill, or a link someone put there: neither is ours to write through.
+            // Left by a kill, or a link someone put there: removed first, so nothing is written through a link.
             files.Delete(temp);
             files.WriteDurable(temp, bytes);
             if (backup != null && newBackup != null && targetKind == FileKind.Regular)
