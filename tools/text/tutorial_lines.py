@@ -1,0 +1,24 @@
+"""The player's tutorial lines, one key for every tutorial: the first road day's digging (0 to 2), the first
+roadside event (3), the tutorial battle's first four player turns (4 to 7) and the signal re-roll (8). Later
+tutorials append their lines here in order. Written in English first; edit all three."""
+
+CONTENT = {
+    "SystemText": [
+        ("dialogue_player_tutorial", [
+            t("Something's buried here. Tap to dig it up!", "這裡埋著東西，點一下挖出來！", "这里埋着东西，点一下挖出来！"),
+            t("Another spot. Let's dig again.", "又一個地點，再挖一次吧。", "又一个地点，再挖一次吧。"),
+            t("One more dig before we move on.", "出發前再挖一次。", "出发前再挖一次。"),
+            t("Something by the road… Let's take a look.", "路邊有東西……去看看吧。", "路边有东西……去看看吧。"),
+            t("Here it comes! Press Boost, then drag a glowing card up onto the field.",
+              "來了！先按下強化，再把發光的卡往上拖到場上。", "来了！先按下强化，再把发光的卡往上拖到场上。"),
+            t("That hurt… Drag the item from my item bar up onto the field.",
+              "好痛……把道具欄裡的道具往上拖到場上。", "好痛……把道具栏里的道具往上拖到场上。"),
+            t("My turn to hit back! Boost, then drag the strike up.",
+              "換我反擊了！按下強化，再把攻擊卡往上拖。", "换我反击了！按下强化，再把攻击卡往上拖。"),
+            t("Boosting spends stamina, and stamina refills as time passes. Finish it!",
+              "強化會消耗體力，體力會隨時間回復。打倒它吧！", "强化会消耗体力，体力会随时间回复。打倒它吧！"),
+            t("Not the signal I want. The refresh item can roll it again.",
+              "這訊號不理想，用刷新道具可以重新擲一次。", "这信号不理想，用刷新道具可以重新掷一次。"),
+        ]),
+    ],
+}
