@@ -60,10 +60,13 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
         StartSequence(StartRun());
     }
 
+    // The rooms are not built yet: the run ends as it starts, as the other stand-ins do, so the journey goes on to
+    // its night instead of waiting for a dungeon that never shows.
     private IEnumerator StartRun()
     {
         yield return null;
-        ready_for_action = true;
+        Log.Line("DungeonEvent stands in: the dungeon ends at once");
+        yield return LeaveDungeon(false);
     }
 
     private void ShowSignal() => signalText = (DataHolder.instance?.GetDungeonSignal(DungeonIndex) ?? 0) + "/3";

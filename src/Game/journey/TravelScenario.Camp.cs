@@ -59,7 +59,6 @@ public sealed partial class TravelScenario
             RemoveMark(3);
             holder?.SetHungryState(false);
             AdjustFood(-cost);
-            holder?.SaveResourceData();
         }
         else
         {
@@ -68,6 +67,9 @@ public sealed partial class TravelScenario
             AddMark(3, Sys("negativeeffect_text", 0), true);
             holder?.SetHungryState(true);
         }
+
+        // A continue resumes at this camp, so the day's finds are saved with it, fed or hungry.
+        holder?.SaveResourceData();
 
         PlayerDataHandler.instance?.RefreshData(false);
         if (traveldays > 0) CheckDungeonNearCamp();
@@ -97,7 +99,13 @@ public sealed partial class TravelScenario
         holder?.SavePlayerData();
         EnableCardDrag(true);
         RefillSceneryItems();
-        StartCloudUpload();
+        // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
+        if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
+        {
+            view?.uploadButton.SetActive(true);
+            StartCloudUpload();
+        }
+
         enteringdungeon = false;
         view?.campPanel.SetActive(true);
         yield return Wait.Seconds(0.5f);
@@ -152,6 +160,8 @@ public sealed partial class TravelScenario
         }
 
         EnableCardDrag(false);
+        // What was found while camping goes with the camp: on the road nothing is saved until the next night.
+        holder?.SaveResourceData();
         enteringdungeon = isdungeon;
         int step = StoryStep;
         if (step is 7 or 8 or 9) RemoveMark(0);

@@ -26,8 +26,9 @@ public class DungeonHandlerTests
         Assert.Equal(left + "/3", dungeon.signalText);
         Assert.Equal(0, dungeon.dungeonfloor);
         Assert.All(dungeon.dungeonItems, i => Assert.False(i.readytag));
-        kit.World.Frames(2);
-        Assert.True(dungeon.ready_for_action);
+        kit.World.Frames(3);
+        Assert.False(dungeon.ready_for_action);
+        Assert.Contains("DungeonEvent stands in: the dungeon ends at once", kit.World.Log);
     }
 
     private static ItemGenerator BagWith(int beacons)

@@ -1,0 +1,171 @@
+namespace Ashroad.Game.Tests.battle.rules;
+
+public class BuffRowTests
+{
+    private static BuffRow Row(out BattleEventLog log)
+    {
+        log = new BattleEventLog();
+        return new BuffRow(BattleSide.Player, log);
+    }
+
+    private static string Order(BuffRow row) => string.Join(" ", row.display.Select(e => e.buffkey));
+
+    public static TheoryData<int[], int[], string> Placements => new()
+    {
+        // Each new icon follows those of its own icontype.
+        { [3, 1, 2, 0, 1], [0, 1, 1, 2, 3], "k3 k1 k4 k2 k0" },
+        // Without greater icontypes an icontype-0 icon goes to the front, any other to the end.
+        { [3, 3, 1], [1, 3, 3], "k2 k0 k1" },
+        { [0, 1, 2], [0, 1, 2], "k0 k1 k2" },
+        { [0, 0, 0], [0, 0, 0], "k2 k1 k0" },
+        { [5, 4, 4, 0], [0, 4, 4, 5], "k3 k1 k2 k0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void The_row_shows_its_icons_sorted_by_icontype(int[] added, int[] shown, string keys)
+    {
+        var row = Row(out _);
+        for (int i = 0; i < added.Length; i++) row.Add("k" + i, 1f, added[i], "text", 0);
+        Assert.Equal(shown, row.display.Select(e => e.icontype));
+        Assert.Equal(keys, Order(row));
+        Assert.Equal(Enumerable.Range(0, added.Length).Select(i => "k" + i), row.list.Select(e => e.buffkey));
+    }
+
+    [Fact]
+    public void Adding_a_present_key_replaces_its_entry_and_moves_it_to_its_new_icontype()
+    {
+        var row = Row(out var log);
+        row.Add("a", 1f, 1, "one", 2);
+        row.Add("b", 1f, 3, "b", 0);
+        row.Add("a", -0.5f, 4, "two", 5);
+
+        var a = Assert.Single(row.list, e => e.buffkey == "a");
+        Assert.Equal((-0.5f, 5, 4, "two"), (a.amount, a.Count, a.icontype, a.bufftext));
+        Assert.True(a.IsDebuff);
+        Assert.Equal("b a", Order(row));
+        Assert.Equal("b a", string.Join(" ", row.list.Select(e => e.buffkey)));
+        Assert.Contains(log.Pending, e => e is BuffRemoved { entry.bufftext: "one" });
+    }
+
+    [Theory]
+    [InlineData(1, -1, 0, false, "")]
+    [InlineData(0, -1, 0, false, "")]
+    [InlineData(3, -1, 2, true, "2")]
+    [InlineData(0, 1, 1, true, "1")]
+    [InlineData(2, -5, 0, false, "")]
+    public void Adjusting_a_count_to_0_or_below_removes_the_entry(int count, int change, int after, bool present, string shown)
+    {
+        var row = Row(out _);
+        row.Add("x", 1f, 0, "x", count);
+        row.Adjust("x", change);
+        Assert.Equal(present, row.Exists("x"));
+        Assert.Equal(after, row.GetCount("x"));
+        if (present) Assert.Equal(shown, row.Find("x")!.roundText);
+    }
+
+    [Fact]
+    public void An_absent_key_reads_as_nothing_and_changes_nothing()
+    {
+        var row = Row(out var log);
+        row.Add("def_skill1", 0.2f, 2, "", 0);
+        log.Clear();
+        Assert.Equal(0f, row.GetAmount("nope"));
+        Assert.Equal(0, row.GetCount("nope"));
+        Assert.False(row.Exists("nope"));
+        Assert.False(row.Remove("nope"));
+        row.Adjust("nope", -1);
+        row.HideCount("nope");
+        Assert.Equal(0, log.Count);
+        // A hidden entry is present for every getter and the defence count, but opens no list panel.
+        Assert.True(row.Exists("def_skill1"));
+        Assert.Equal(1, row.DefenceCount());
+        Assert.False(row.HasVisible());
+    }
+
+    [Fact]
+    public void A_hidden_count_stays_hidden_while_the_count_goes_on()
+    {
+        var row = Row(out _);
+        row.Add("c", 1f, 1, "c", 3);
+        row.HideCount("c");
+        row.Adjust("c", 1);
+        Assert.Equal(4, row.GetCount("c"));
+        Assert.Equal("", row.Find("c")!.roundText);
+    }
+}
+
+public class BuffRulesTests
+{
+    private static BattleState State() => new() { enemymaxhealth = 2000f };
+
+    [Fact]
+    public void The_players_last_defence_goes_by_order_of_adding_with_its_follow_up()
+    {
+        var s = State();
+        s.playerbuff.Add(BuffKeys.DefSkill1, 1f, 3, "one", 0);
+        s.playerbuff.Add(BuffKeys.DefSkill8, 1f, 0, "eight", 0); // shown first, added last
+        s.playerbuff.Add(BuffKeys.PlayerDef8Crit, 1f, 1, "crit", 0);
+
+        Assert.Equal(BuffKeys.DefSkill8, BuffRules.PlayerRemoveLastDefence(s));
+        Assert.Equal([BuffKeys.DefSkill1], s.playerbuff.list.Select(e => e.buffkey));
+    }
+
+    [Fact]
+    public void Removing_all_player_defences_keeps_their_follow_ups()
+    {
+        var s = State();
+        s.playerbuff.Add(BuffKeys.DefSkill7, 1f, 2, "seven", 0);
+        s.playerbuff.Add(BuffKeys.PlayerDef7Buff, 1f, 0, "", 0);
+        s.playerbuff.Add(BuffKeys.DefTalent, 1f, 2, "t", 0);
+        BuffRules.PlayerRemoveAllDefence(s);
+        Assert.Equal([BuffKeys.PlayerDef7Buff], s.playerbuff.list.Select(e => e.buffkey));
+        Assert.Null(BuffRules.PlayerRemoveLastDefence(s));
+    }
+
+    [Fact]
+    public void One_debuff_goes_by_order_of_adding_and_none_reports_false()
+    {
+        var s = State();
+        Assert.False(BuffRules.PlayerRemoveOneDebuff(s));
+        s.playerbuff.Add("a", -1f, 5, "a", 0);
+        s.playerbuff.Add("b", 1f, 5, "b", 0);
+        s.playerbuff.Add("c", -0.1f, 0, "c", 0);
+        Assert.True(BuffRules.PlayerRemoveOneDebuff(s));
+        Assert.Equal(["a", "b"], s.playerbuff.list.Select(e => e.buffkey));
+    }
+
+    [Fact]
+    public void The_bosses_defences_heal_or_drop_the_shield_as_they_go()
+    {
+        var s = State();
+        s.enemyshield = 300f;
+        s.enemybuff.Add(BuffKeys.DefBoss1, 1f, 2, "b1", 2);
+        s.enemybuff.Add(BuffKeys.DefPlantBuff1, 1f, 2, "p", 0);
+        s.enemybuff.Add(BuffKeys.DefBoss2, 1f, 2, "b2", 0);
+        s.enemybuff.Add(BuffKeys.PlantAss1Buff, 1f, 1, "a", 0);
+
+        // The last defence is def_boss2: the shield goes, nothing is healed.
+        Assert.Equal(0f, BuffRules.EnemyRemoveLastDefence(s));
+        Assert.Equal(0f, s.enemyshield);
+        Assert.Contains(s.events.Pending, e => e is ShieldChanged { side: BattleSide.Enemy, shield: 0f });
+
+        // All the rest: def_boss1 with count 2 heals 10 % of the maximum health, every defence goes.
+        Assert.Equal(200f, BuffRules.EnemyRemoveAllDefence(s));
+        Assert.Equal([BuffKeys.PlantAss1Buff], s.enemybuff.list.Select(e => e.buffkey));
+        Assert.Equal(0, s.enemybuff.DefenceCount());
+    }
+
+    [Fact]
+    public void The_catalogue_holds_each_key_once_and_marks_defences_by_their_prefix()
+    {
+        Assert.Equal(BuffKeys.All.Count, BuffKeys.All.Distinct().Count());
+        Assert.Contains("def_skill15", BuffKeys.All);
+        Assert.Contains("item_0_31", BuffKeys.All);
+        Assert.True(BuffRow.IsDefenceKey(BuffKeys.DefBoss3Buff));
+        Assert.False(BuffRow.IsDefenceKey(BuffKeys.AvoidDefence));
+        Assert.Equal("item_3_8", BuffKeys.Item(3, 8));
+        Assert.Equal("itemtrait_2_5", BuffKeys.ItemTrait(2, 5));
+        Assert.Equal("temper1_skill12", BuffKeys.Temper1Skill(12));
+    }
+}

@@ -1,0 +1,79 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.journey;
+
+/// <summary>The night camp's buttons and marks, through the real scene in free play with auto mode on.</summary>
+public class CampTests
+{
+    private const string Depart = "Canvas/Journey/StationBoard/Depart";
+    private const string Continue = "Canvas/Journey/CampButtons/Continue";
+
+    /// <summary>A new game on a channel, in free play with auto mode on, at its first camp of a long road.</summary>
+    private static TestWorld AtFirstCamp(int channel = 2, bool signedIn = false)
+    {
+        var t = new TestWorld();
+        DataHolder.deployCount = channel;
+        GameScenes.Register(t.World);
+        t.World.Scenes.LoadSceneNow(0);
+        t.Frames(2);
+        if (signedIn)
+        {
+            DataHolder.instance!.LoginGameServices();
+            t.Frames(3);
+        }
+
+        t.Tap("Canvas/Front/StartButton");
+        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
+        t.Frames(2);
+        var holder = DataHolder.instance!;
+        holder.SetScenarioProcess(10);
+        holder.SetCardListNum(1);
+        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        var journey = TravelScenario.instance!;
+        MapDataHandler.instance!.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
+        t.Get(Depart).SetActive(true);
+        t.Tap(Depart);
+        t.StepUntil(() => journey.istravel, 30f, "the party sets off");
+        journey.traveldays = 9;
+        t.StepUntil(() => journey.iscamp, 200f, "the first camp");
+        t.Frames(5);
+        return t;
+    }
+
+    [Fact]
+    public void The_dungeon_button_ends_the_stand_in_dungeon_at_once_and_the_journey_reaches_its_next_morning()
+    {
+        using var t = AtFirstCamp();
+        var journey = TravelScenario.instance!;
+        var probe = journey.view!.spotcheck;
+        probe.dungeonNum = 4;
+        probe.dungeonType = 0;
+        journey.FindDungeon();
+        t.Tap("Canvas/Journey/DungeonButton");
+
+        // The dungeon's day ends as it starts: the party camps again, with its gauge and buttons.
+        t.StepUntil(() => t.Log.Contains("DungeonEvent stands in: the dungeon ends at once"), 30f, "the dungeon entry");
+        t.StepUntil(() => journey.iscamp, 60f, "the camp after the dungeon");
+        Assert.True(t.Get(Continue).activeInHierarchy);
+        Assert.True(journey.view.signalLevel.sceneObject.activeSelf);
+        t.Tap(Continue);
+        t.StepUntil(() => journey.daytimecount == DayCycleRules.DayParts && !journey.iscamp && !journey.startcamp, 30f, "the next morning");
+        Assert.True(journey.istravel);
+    }
+
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(1, true, true)]
+    public void The_camp_uploads_to_the_cloud_only_on_the_game_services_channel_while_signed_in(int channel, bool signedIn, bool uploads)
+    {
+        using var t = AtFirstCamp(channel, signedIn);
+        var journey = TravelScenario.instance!;
+        Assert.Equal(uploads, journey.view!.uploadButton.activeSelf);
+        Assert.Equal(uploads, DataHolder.instance!.GetLoadCheck() == 1);
+        Assert.DoesNotContain("read error", t.Log);
+        Assert.False(journey.stayView!.loadingIcon.failed.activeInHierarchy);
+    }
+}

@@ -1,0 +1,16 @@
+#!/usr/bin/env python3
+"""Draws the battle's buff row pictures into content/UI/Battle/: the six type pictures and the debuff mark. Needs
+rsvg-convert (Debian: librsvg2-bin); contact sheets go to tools/art/contact/ (not committed).
+
+    python3 tools/gen_buff_art.py
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "art"))
+
+import bufficons  # noqa: E402
+
+if __name__ == "__main__":
+    bufficons.build()
+    print("drew buff icons")
