@@ -197,7 +197,9 @@ def game_data():
     # Battle and roadside weights in percent by map area: quieter near home, rougher far out.
     battle = [22, 28, 34, 28, 32, 40, 36, 42, 46]
     roadside = [24, 24, 22, 26, 24, 20, 22, 20, 18]
-    write_json("GameData/AreaEvent.json", {"dataList1": battle, "dataList2": roadside, "dataList3": []})
+    # The base dig chance of each stroke in percent: rich ground near home, picked-over ruins far out.
+    dig = [62, 60, 56, 58, 54, 50, 52, 48, 45]
+    write_json("GameData/AreaEvent.json", {"dataList1": battle, "dataList2": roadside, "dataList3": dig})
 
 
 def main():

@@ -174,7 +174,7 @@ public class DataAssetCheckTests
         var talents = new GameData { dataList1 = Enumerable.Repeat(0, 32).ToList(), dataList2 = Enumerable.Repeat(5, 33).ToList() };
         Assert.Contains(talents.ValidateAsTalentAmount(), p => p.Contains("dataList1", StringComparison.Ordinal));
 
-        var areas = new GameData { dataList1 = Enumerable.Repeat(30, 9).ToList(), dataList2 = Enumerable.Repeat(20, 9).ToList() };
+        var areas = new GameData { dataList1 = Enumerable.Repeat(30, 9).ToList(), dataList2 = Enumerable.Repeat(20, 9).ToList(), dataList3 = Enumerable.Repeat(50, 9).ToList() };
         Assert.Empty(areas.ValidateAsAreaEvent());
         areas.dataList2[4] = 61;
         Assert.Single(areas.ValidateAsAreaEvent());

@@ -5,9 +5,10 @@ tutorials append their lines here in order. Written in English first; edit all t
 CONTENT = {
     "SystemText": [
         ("dialogue_player_tutorial", [
-            t("Something's buried here. Tap to dig it up!", "這裡埋著東西，點一下挖出來！", "这里埋着东西，点一下挖出来！"),
-            t("Another spot. Let's dig again.", "又一個地點，再挖一次吧。", "又一个地点，再挖一次吧。"),
-            t("One more dig before we move on.", "出發前再挖一次。", "出发前再挖一次。"),
+            # The dig's hand-over points at one button a day: keep, then discard, then keep all.
+            t("A good find! Keep this card in my hand.", "好東西！這張卡留在手上。", "好东西！这张卡留在手上。"),
+            t("I don't need this one. Discard it.", "這張用不到，丟掉吧。", "这张用不到，丢掉吧。"),
+            t("Plenty here. Keep them all at once.", "這裡好多，一次全部收下。", "这里好多，一次全部收下。"),
             t("Something by the road… Let's take a look.", "路邊有東西……去看看吧。", "路边有东西……去看看吧。"),
             t("Here it comes! Press Boost, then drag a glowing card up onto the field.",
               "來了！先按下強化，再把發光的卡往上拖到場上。", "来了！先按下强化，再把发光的卡往上拖到场上。"),

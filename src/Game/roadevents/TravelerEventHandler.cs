@@ -226,7 +226,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
                 Adjust(-request.amount, request.what);
                 break;
             case RequestKind.Cards:
-                if (GatherHandler.instance is not { } hand || !hand.GiveUpCards(request.what, request.amount)) return false;
+                if (GatherHandler.instance is not { } hand || !hand.LostMaterialCards(request.what, request.amount)) return false;
                 break;
             default:
                 if (ItemGenerator.instance is not { } bag || !bag.CheckItemsInBag(ItemDetail.Material, request.what, request.amount)) return false;

@@ -13,6 +13,8 @@ public static partial class GameScene
         // The road events the day hands over to, until each has its own screen.
         var events = journey.sceneObject;
         if (GatherHandler.instance == null) events.AddComponent<GatherHandler>();
+        if (journey.view is { } view && canvas.Find("Journey") is { } journeyRoot)
+            GatherHandler.instance!.Bind(GatherLayout.Build(world, view.gatherBoard, journeyRoot, events));
         if (ExcavationHandler.instance == null) events.AddComponent<ExcavationHandler>();
         if (BattleHandler.instance == null) events.AddComponent<BattleHandler>();
         if (ObjectEventHandler.instance == null) events.AddComponent<ObjectEventHandler>();

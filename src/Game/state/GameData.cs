@@ -43,7 +43,7 @@ public sealed class GameData
     /// <summary>
     /// Checks for "GameData/AreaEvent": battle weight (list 1) and roadside weight (list 2) in percent
     /// per map area. The daily offer takes 10 % for the traveller first, so battle + roadside must stay
-    /// at or below 90 % or digging can never be offered there.
+    /// at or below 90 % or digging can never be offered there. List 3 is the base dig chance per area.
     /// </summary>
     public List<string> ValidateAsAreaEvent()
     {
@@ -54,6 +54,8 @@ public sealed class GameData
         DataChecks.Count(problems, "dataList2", dataList2.Count, MapAreaCount);
         DataChecks.AllInRange(problems, "dataList1", dataList1, 0, 90);
         DataChecks.AllInRange(problems, "dataList2", dataList2, 0, 90);
+        DataChecks.Count(problems, "dataList3", dataList3.Count, MapAreaCount);
+        DataChecks.AllInRange(problems, "dataList3", dataList3, 0, 100);
         for (var a = 0; a < Math.Min(dataList1.Count, dataList2.Count); a++)
         {
             if (dataList1[a] + dataList2[a] > 90)

@@ -26,6 +26,14 @@ public struct MaterialDetail : INrbfClass<MaterialDetail>
     public float amount;
     public bool isMultiple;
 
+    public MaterialDetail(int type, int level, float amount, bool multiple)
+    {
+        ingType = type;
+        ingLevel = level;
+        this.amount = amount;
+        isMultiple = multiple;
+    }
+
     public static NrbfClassMap<MaterialDetail> NrbfMap { get; } =
         SaveFormat.Map(nameof(MaterialDetail), () => default(MaterialDetail))
             .Add(nameof(ingType), NrbfType.Int32, m => m.ingType, (ref m, v) => m.ingType = v)

@@ -14,4 +14,6 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     public void TutorialEffect(Vector3 from, Vector3 to) => tutorialDrag = (from, to);
 
     public void TutorialPointer(Vector3 at, int kind) => tutorialDrag = (at, at);
+
+    public void DisableTutorialEffect() => tutorialDrag = null;
 }

@@ -42,6 +42,9 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     /// <summary>Scale while carried; its resting scale comes back when it settles.</summary>
     public Vector3? dragScale;
 
+    /// <summary>Where it may go: each pointer move's world point passes through this before it is taken.</summary>
+    public Func<Vector3, Vector3>? constrain;
+
     /// <summary>Length of the glide home, an approach from where it is with the share seconds gone / this.</summary>
     public float returnSeconds = 0.1f;
 
@@ -230,7 +233,8 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     {
         var p = PointerPoint(eventData.position);
         float z = dragDepth ?? transform.positionWorld.Z;
-        transform.positionWorld = new Vector3(p.X - grabOffset.X, p.Y - grabOffset.Y, z);
+        var at = new Vector3(p.X - grabOffset.X, p.Y - grabOffset.Y, z);
+        transform.positionWorld = constrain?.Invoke(at) ?? at;
     }
 
     private Vector2 PointerPoint(Vector2 screen) => rectTransform != null ? screen : world.Input.ScreenToWorld(screen);

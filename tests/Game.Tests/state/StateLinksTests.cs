@@ -36,8 +36,8 @@ public class StateLinksTests
         kit.Holder.resourceData.materialList = [new MaterialDetail { ingType = 9 }];
         kit.Journey(travelling, iscamp: false);
         var board = new SceneObject("Gather").AddComponent<GatherHandler>();
-        board.handSlots[0] = new MaterialDetail { ingType = 1 };
-        board.handSlots[5] = new MaterialDetail { ingType = 2 };
+        board.hand.Add(new MaterialDetail(1, 1, 10f, false));
+        board.hand.Add(new MaterialDetail(2, 3, 15f, false));
 
         kit.Holder.SaveResourceData();
 

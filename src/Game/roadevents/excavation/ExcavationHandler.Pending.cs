@@ -11,4 +11,9 @@ public sealed partial class ExcavationHandler : Handler<ExcavationHandler>
     public int endedCount;
 
     public void ExcavationEnd() => endedCount++;
+
+    /// <summary>How often an excavation dig's hand-over has ended; the field's next turn follows it.</summary>
+    public int actionEndedCount;
+
+    public void ExcavationActionEnd() => actionEndedCount++;
 }

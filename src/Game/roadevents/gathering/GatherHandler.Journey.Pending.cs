@@ -2,35 +2,17 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-// Stand-in for the dig of the day and the camp's crafting board: the dig ends at once, the craft count is kept. The
-// gathering proper replaces this file.
+// Stand-in for the camp's crafting board: the craft count is kept and the board does not open yet. The crafting
+// board proper replaces this file.
 public sealed partial class GatherHandler
 {
     public int crafttime;
-    public bool cardDrag;
-
-    public void DigEvent()
-    {
-        Log.Line("DigEvent stands in: the dig ends at once");
-        TravelScenario.instance?.EndEvent(0);
-    }
 
     public void SetCraftTime(int time)
     {
         crafttime = time;
         DataHolder.instance?.SetResourceData(time);
     }
-
-    /// <summary>Material cards live for one journey: the hand is emptied and the resource record saved.</summary>
-    public void ClearMaterials()
-    {
-        Array.Clear(handSlots);
-        DataHolder.instance?.SaveResourceData();
-    }
-
-    public void EnableMaterialCardDrag() => cardDrag = true;
-
-    public void DisableMaterialCardDrag() => cardDrag = false;
 
     public void EnableCraftBoard()
     {

@@ -1,22 +1,105 @@
+using System.Numerics;
 using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-/// <summary>The gathering board and material-card hand of the game scene, as far as saving reads it.</summary>
+/// <summary>
+/// The travel screen's gathering: digging, the loot of fights and roadside events, the hand-over of each looted
+/// card, and the journey's hand of material cards. Rules live in <see cref="DigRules"/>, <see cref="LootRules"/>
+/// and <see cref="MaterialHand"/>; this controller plays what they decide.
+/// </summary>
 public sealed partial class GatherHandler : Handler<GatherHandler>
 {
-    public const int HandSlots = 12;
+    public const int HandSlots = MaterialHand.Slots;
+    public const string MaterialSheet = "Items/materials";
+    public const string AreaDataPath = "GameData/AreaEvent";
 
-    /// <summary>The material card in each of the hand's slots, or null for an empty slot.</summary>
-    public MaterialDetail?[] handSlots = new MaterialDetail?[HandSlots];
+    /// <summary>The hand itself: what each slot holds. The cards on screen show it.</summary>
+    public MaterialHand hand { get; private set; } = new();
 
-    /// <summary>A new list of the cards in the hand, slot 0 first; empty whenever the party is not travelling.</summary>
-    public List<MaterialDetail> GetCurrentMaterials()
+    /// <summary>The widgets the layout built; null in a scene without the travel screen.</summary>
+    public GatherView? view { get; private set; }
+
+    public GameData? areaData;
+
+    public Queue<SceneObject> ingObjList = new();
+    public Queue<MaterialDetail> ingDetailList = new();
+    public MaterialDetail currentDetail;
+    public Rigidbody2D? currentRigid;
+
+    /// <summary>The kind of gathering in progress (<see cref="GatherKind"/>); 0 when idle.</summary>
+    public int gatherType;
+
+    public bool semiauto;
+    public float startTime;
+    public int gendir = -1;
+    public List<int> typeList = DigRules.DefaultBag();
+    public int diggedchance;
+    public float dig_staminaratio;
+
+    // Which way pickups fly and how hard is a matter of looks: it draws apart from the rules' random, so a
+    // change of motion never moves a seeded dig or fight.
+    private readonly GameRandom cosmetic = new();
+
+    public void Bind(GatherView gatherView)
     {
-        var list = new List<MaterialDetail>();
-        if (TravelScenario.instance is not { istravel: true }) return list;
-        foreach (var card in handSlots)
-            if (card is { } c) list.Add(c);
-        return list;
+        view = gatherView;
+        gatherView.Wire(this);
     }
+
+    protected override void Start()
+    {
+        if (!isInstance) return;
+        areaData ??= world.Assets.Load<GameData>(AreaDataPath);
+        typeList = DigRules.DefaultBag();
+        BuildHand();
+    }
+
+    public int GetGatherType() => gatherType;
+
+    /// <summary>A gathering of kind 1 to 4 begins: anything left queued from an earlier one is dropped.</summary>
+    private void BeginGathering(int kind)
+    {
+        gatherType = kind;
+        ingObjList = new Queue<SceneObject>();
+        ingDetailList = new Queue<MaterialDetail>();
+    }
+
+    /// <summary>Queues a looted card with its pickup for the hand-over.</summary>
+    private void Queue(MaterialDetail card, SceneObject pickup)
+    {
+        ingDetailList.Enqueue(card);
+        ingObjList.Enqueue(pickup);
+    }
+
+    /// <summary>What the loot rules read of the party and the day now.</summary>
+    public GatherContext Context()
+    {
+        var holder = DataHolder.instance;
+        var journey = TravelScenario.instance;
+        return new GatherContext
+        {
+            random = world.Random,
+            gear = holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, world.Random),
+            equipped = ItemGenerator.instance?.GetEquipedItems() ?? [],
+            gearState = GearStats.Value,
+            talents = holder?.playerData.talentTree ?? [],
+            observationCount = journey?.observationCount ?? 0,
+            travelBuff = holder?.GetTravelBuff() ?? 0,
+            storyStep = holder?.GetScenarioProcess() ?? 10,
+            daytimecount = journey?.daytimecount ?? 4,
+            gatherType = gatherType,
+            excavationTip = holder?.GetExcavationInfo() ?? 0,
+            legendarySet0Complete = holder?.GetLegendaryCount(0) == 10,
+            hungry = holder?.GetHungryState() ?? false,
+        };
+    }
+
+    private bool IsAuto => world.Preferences.GetInt(TravelScenario.AutoKey, -1) == 1;
+
+    private float CharacterX => CharaController.instance?.transform.positionWorld.X ?? 0f;
+
+    private Vector3 CharacterAt => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
+
+    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 }

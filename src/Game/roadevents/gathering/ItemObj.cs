@@ -8,21 +8,22 @@ public sealed class ItemObj : Behaviour
 {
     public Vector3 pushForce;
     public float stopTime = 0.5f;
-    public Rigidbody2D? rigid;
+    public Rigidbody2D? rig;
 
     protected override void OnEnable()
     {
-        rigid ??= GetComponent<Rigidbody2D>();
-        if (rigid == null) return;
-        rigid.gravityScale = 1f;
-        rigid.AddForce(new Vector2(pushForce.X, pushForce.Y), ForceMode2D.Impulse);
-        Invoke(nameof(StopMotion), stopTime);
+        rig ??= GetComponent<Rigidbody2D>();
+        if (rig == null) return;
+        rig.gravityScale = 1f;
+        rig.AddForce(new Vector2(pushForce.X, pushForce.Y), ForceMode2D.Impulse);
+        Invoke(nameof(StopObj), stopTime);
     }
 
-    public void StopMotion()
+    /// <summary>Gravity off and still: the pickup hangs in the air until a sequence moves or destroys it.</summary>
+    public void StopObj()
     {
-        if (rigid == null) return;
-        rigid.gravityScale = 0f;
-        rigid.velocity = Vector2.Zero;
+        if (rig == null) return;
+        rig.gravityScale = 0f;
+        rig.velocity = Vector2.Zero;
     }
 }

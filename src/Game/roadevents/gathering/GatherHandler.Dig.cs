@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The dig of a travel day: its chance and bag, the strokes with the dig bar, and what each stroke yields.</summary>
+public sealed partial class GatherHandler
+{
+    /// <summary>Digs that had to wait for a running gathering before they could begin.</summary>
+    public int digsWaited;
+
+    /// <summary>Starts the day's dig: the area's chance and material bag, then the strokes.</summary>
+    public void DigEvent()
+    {
+        if (gatherType != GatherKind.Idle)
+        {
+            // The game refused here and the day's event never ended, so the travel day stalled. The dig waits for
+            // the gathering that is still running (its hand-over is timed and always ends) and then begins.
+            Log.Line("Not gather!");
+            digsWaited++;
+            StartSequence(DigWhenIdle());
+            return;
+        }
+
+        var journey = TravelScenario.instance;
+        if (journey?.observationCount == 3) Objective(15, 1);
+        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        var ctx = Context();
+        if (DigRules.DigChance(ctx, areaData?.dataList3 ?? [], area) is { } chance) diggedchance = chance;
+        else
+        {
+            Log.Line("map area " + Number(area) + " has no dig chance; the dig finds nothing");
+            diggedchance = 0;
+        }
+
+        if (DigRules.AreaBag(area) is { } bag) typeList = bag;
+        Log.Line("diggedchance " + Number(diggedchance));
+        semiauto = false;
+        BeginGathering(GatherKind.Dig);
+        gendir = -1;
+        view?.settingBtn.SetActive(false);
+        StartSequence(nameof(GatherSequence));
+    }
+
+    private IEnumerator DigWhenIdle()
+    {
+        while (gatherType != GatherKind.Idle) yield return null;
+        DigEvent();
+    }
+
+    /// <summary>The strokes of a dig, then the hand-over of what it queued.</summary>
+    public IEnumerator GatherSequence()
+    {
+        var hole = view?.dighole;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        if (hole != null)
+        {
+            hole.color = clear;
+            hole.transform.positionWorld = new Vector3(CharacterX, hole.transform.positionWorld.Y, hole.transform.positionWorld.Z);
+            hole.sceneObject.SetActive(true);
+        }
+
+        CharaController.instance?.StopWalk();
+        BGHandler.instance?.StopWalk();
+        var journey = TravelScenario.instance;
+        float cost = DigRules.StrokeCost(DataHolder.instance?.GetStaminaRate(false) ?? 6f, journey?.observationCount ?? 0);
+        float progress = DigRules.FullProgress;
+        dig_staminaratio = 1f;
+        yield return Wait.Seconds(0.5f);
+
+        CharaController.instance?.Dig();
+        yield return Wait.Seconds(0.3f);
+        SetDigBar(1f, true);
+        while (progress > 0f)
+        {
+            if (hole != null) hole.color = Color.white;
+            Sfx("env_dig");
+            var find = DigRules.Stroke(Context(), typeList, diggedchance, dig_staminaratio, progress);
+            if (find.chance >= 0) Log.Line("diggedchance " + Number(find.chance));
+            ShowFind(find);
+            progress = DigRules.AfterStroke(progress, cost);
+            dig_staminaratio = DigRules.StaminaRatio(progress);
+            SetDigBar(progress / DigRules.FullProgress, true);
+            yield return Wait.Seconds(0.5f);
+            if (progress > 0f) yield return Wait.Seconds(0.4f);
+        }
+
+        CharaController.instance?.Dig();
+        SetDigBar(0f, false);
+        yield return Wait.Seconds(0.3f);
+
+        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        if (ingObjList.Count == 0)
+        {
+            yield return FadeHole();
+            gatherType = GatherKind.Idle;
+            handOversEnded++;
+            TravelScenario.instance?.EndEvent(0);
+            yield break;
+        }
+
+        yield return Wait.Seconds(0.2f);
+        CharaController.instance?.Action(6);
+        StartSequence(nameof(ThrowReady));
+        StartSequence(FadeHole());
+        ShowChoicesForTutorial();
+    }
+
+    private void SetDigBar(float fill, bool shown)
+    {
+        if (view == null) return;
+        view.digtimerbar.fillAmount = fill;
+        view.digBar.SetActive(shown);
+    }
+
+    private IEnumerator FadeHole()
+    {
+        startTime = world.Clock.time;
+        if (view?.dighole is not { } hole) yield break;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        yield return Tween.Over(0.5f, null, t => hole.color = Color.Lerp(Color.white, clear, t));
+        hole.sceneObject.SetActive(false);
+    }
+
+    // All three choices, narrowed to one during the dig tutorial, with the player's line over the character.
+    private void ShowChoicesForTutorial()
+    {
+        if (view == null) return;
+        for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(true);
+        if (DataHolder.instance?.GetScenarioProcess() != 6) return;
+        int part = TravelScenario.instance?.daytimecount ?? 0;
+        int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
+        if (only < 0) return;
+        for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
+        ScenarioProcessor.instance?.TutorialPointer(new Vector3(-2.2f + 2.2f * only, 0.4f, -6f), 1);
+        if (MessageHandler.instance is { } hub && CharaController.instance is { } chara)
+        {
+            string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
+            hub.ShowQuestDialogue("dialogue_player_tutorial", only, chara.sceneObject, 1, false, speaker);
+            hub.StartSequence("DialoguePause");
+        }
+    }
+
+    /// <summary>Shows and hands on what a stroke or a loot maker found: items drop, food flies in, cards queue.</summary>
+    private void ShowFind(DigFind find)
+    {
+        if (find.foundNothing)
+        {
+            ShowQuestionMark();
+            return;
+        }
+
+        if (find.critical)
+        {
+            Sfx("battle_punch");
+            if (view != null) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
+        }
+
+        if (find.tempExp > 0) DataHolder.instance?.GainTempExp(find.tempExp);
+        if (find.food > 0)
+        {
+            var pickup = DigPickup(DigRules.Food, find.foodLevel, gendir);
+            gendir = -gendir;
+            Objective(6, find.food);
+            StartSequence(CollectFood(find.food, pickup));
+            if (find.bonusFood > 0) BonusFoodMaterial(DigRules.Food, find.foodLevel, find.bonusFood);
+        }
+        else if (find.material is { } card)
+        {
+            Queue(card, DigPickup(card.ingType, card.ingLevel, gendir));
+            gendir = -gendir;
+        }
+
+        DropItems(find);
+    }
+
+    private void DropItems(DigFind find)
+    {
+        bool fromItemRoll = find.chance < 0 && find.material == null && find.food == 0;
+        foreach (var drop in find.items)
+        {
+            var at = drop.spot == DropSpot.BattleLeft ? new Vector3(-2.1f, 1.5f, drop.z) : new Vector3(CharacterX, 0.6f, drop.z);
+            ItemGenerator.instance?.DropAndCollectItem(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay);
+        }
+
+        if (find.caps > 0)
+        {
+            var at = new Vector3(CharacterX, 0.6f, 0f);
+            if (ResourceHandler.instance is { } resources) resources.GainResource(find.caps, ResourceRules.Caps, at);
+        }
+
+        if (fromItemRoll && find.items.Count > 0) gendir = -gendir;
+    }
+
+    private void ShowQuestionMark()
+    {
+        if (view == null) return;
+        var mark = view.questionMark;
+        mark.rectTransform!.anchoredPosition = new Vector2(-80f, 320f);
+        mark.SetActive(false);
+        mark.SetActive(true);
+    }
+
+    /// <summary>The material or food of one stroke.</summary>
+    public void NormalDigMaterial() => ShowFind(DigRules.NormalDig(Context(), typeList, diggedchance, dig_staminaratio));
+
+    /// <summary>One random item: 0 a dig or excavation stroke, 1 battle loot, 2 an event reward.</summary>
+    public void DigItem(int dig_type)
+    {
+        var find = LootRules.DigItem(Context(), dig_type);
+        DropItems(find);
+    }
+
+    /// <summary>One queued card of battle or event loot; kind 4 is a random material, level 0 a random level.</summary>
+    public void GenerateSingleIngredent(int level, int type, float amount) => QueueLootCard(LootRules.SingleCard(Context(), level, type, amount));
+
+    private void QueueLootCard(MaterialDetail card)
+    {
+        var at = gatherType == GatherKind.BattleLoot ? new Vector3(-2.1f, 1.5f, -0.2f) : new Vector3(-1.7f, 1.5f, -0.2f);
+        float s = cosmetic.RangeFloat(0.5f, 1f), r = cosmetic.RangeFloat(1f, 2f);
+        var pickup = MaterialSprite(card.ingType, card.ingLevel, at, 0.5f, new Vector3(s * 8f, r * 8f, (r - 1f) * 0.1f * 8f));
+        Queue(card, pickup);
+    }
+
+    /// <summary>Extra food beside a find, flying to the same side as the food that brought it.</summary>
+    public void BonusFoodMaterial(int type, int level, float amount)
+    {
+        float r = cosmetic.RangeFloat(1f, 2f), s = cosmetic.RangeFloat(1f, 1.5f);
+        var pickup = MaterialSprite(type, level, new Vector3(CharacterX, 0.6f, -0.2f), 0.5f, new Vector3(-s * gendir * 12f, r * 12f, (r - 1f) * 0.1f * 12f));
+        Objective(6, amount);
+        StartSequence(CollectFood(amount, pickup));
+    }
+
+    /// <summary>The dig tutorial's stroke.</summary>
+    public void GenerateTutorialMaterial(float progress) => ShowFind(DigRules.Tutorial(Context(), progress));
+
+    // A dug pickup pops out at the character toward the side of <paramref name="dir"/>.
+    private SceneObject DigPickup(int kind, int level, int dir)
+    {
+        float r = cosmetic.RangeFloat(1f, 2f), s = cosmetic.RangeFloat(1f, 1.5f);
+        return MaterialSprite(kind, level, new Vector3(CharacterX, 0.3f, -0.2f), 0.5f, new Vector3(s * dir * 12f, r * 12f, (r - 1f) * 0.1f * 12f));
+    }
+
+    /// <summary>A material picture in the world with its pop-out body, pushed once and then hanging where it stops.</summary>
+    private SceneObject MaterialSprite(int kind, int level, Vector3 at, float stopTime, Vector3 push)
+    {
+        var parent = view?.worldRoot ?? sceneObject;
+        var pickup = GatherLayout.NewPickup(parent);
+        pickup.transform.positionWorld = at;
+        if (pickup.GetComponent<SpriteRenderer>() is { } picture)
+            picture.sprite = world.Assets.Load<SpriteSheet>(MaterialSheet)?[ResourceCard.PictureIndex(kind, level)];
+        var body = pickup.GetComponent<ItemObj>()!;
+        body.stopTime = stopTime;
+        body.pushForce = push;
+        pickup.SetActive(true);
+        return pickup;
+    }
+
+    private static void Objective(int type, float amount) =>
+        Log.Line("objective " + Number(type) + " +" + amount.ToString(CultureInfo.InvariantCulture));
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The journey's hand of material cards: built from the save, saved, rearranged, deleted and lost.</summary>
+public sealed partial class GatherHandler
+{
+    private void BuildHand()
+    {
+        hand = MaterialHand.FromSaved(DataHolder.instance?.resourceData.materialList, out var leftOut);
+        foreach (string line in leftOut) Log.Line(line);
+        if (view != null)
+        {
+            for (int s = 0; s < HandSlots; s++)
+            {
+                if (hand[s] is not { } card) continue;
+                view.slots[s].SetRaycast(true);
+                MakeCard(s, card, false);
+            }
+        }
+
+        if (DataHolder.instance?.GetPlayerPosition() is { Count: > 1 }) EnableMaterialCardDrag();
+    }
+
+    /// <summary>A card on screen for the card in slot <paramref name="slot"/>, put over its slot; it settles in with <paramref name="isshow"/>.</summary>
+    private ResourceCard? MakeCard(int slot, MaterialDetail card, bool isshow)
+    {
+        if (view == null) return null;
+        var made = GatherLayout.NewCard(view.cards.sceneObject);
+        var drag = made.drag;
+        drag.dragLayer = view.dragLayer.transform;
+        drag.canDrag = made.CanBeginDrag;
+        drag.onBegin = made.BeginDrag;
+        drag.constrain = made.Constrain;
+        drag.onEnd = _ => made.EndDrag();
+        drag.onSettled = made.Settled;
+        made.swap.adopts = false;
+        made.swap.accepts = piece => piece != drag && piece.GetComponent<ResourceCard>() is { isdraging: true } && made.atRest;
+        made.swap.onDrop = piece => SwapCards(piece.GetComponent<ResourceCard>()!, made);
+        view.cards.Insert(Math.Min(slot, view.cards.Count), made.sceneObject);
+        made.SetData(view.slots[slot], card.ingType, card.ingLevel, card.amount, card.isMultiple, isshow);
+        return made;
+    }
+
+    /// <summary>The cards of the hand in slot order while the party travels; empty otherwise.</summary>
+    public List<MaterialDetail> GetCurrentMaterials() => TravelScenario.instance is { istravel: true } ? hand.Cards() : [];
+
+    /// <summary>Material cards live for one journey: the hand is emptied and the resource record saved.</summary>
+    public void ClearMaterials()
+    {
+        for (int s = 0; s < HandSlots; s++) DropCardView(s);
+        hand.Clear();
+        DataHolder.instance?.SaveResourceData();
+    }
+
+    public void EnableMaterialCardDrag()
+    {
+        foreach (var card in RestingCards()) card.DragReady();
+    }
+
+    public void DisableMaterialCardDrag()
+    {
+        foreach (var card in RestingCards()) card.DragNotReady();
+    }
+
+    private IEnumerable<ResourceCard> RestingCards() =>
+        view == null ? [] : view.slots.Select(s => s.childcard).OfType<ResourceCard>().Where(c => !c.isdraging && !c.incraftslot);
+
+    /// <summary>The drop of a dragged card on a card at rest: the two change places, both gliding.</summary>
+    internal void SwapCards(ResourceCard dragged, ResourceCard resting)
+    {
+        if (view == null || dragged.currentParent is not { } origin || resting.currentParent is not { } target) return;
+        if (!hand.Swap(origin.index, target.index)) return;
+        var cards = view.cards;
+        cards.Remove(dragged.drag, contract: false);
+        cards.Remove(resting.drag, contract: false);
+        var (first, second) = origin.index < target.index ? ((target.index, dragged), (origin.index, resting)) : ((origin.index, resting), (target.index, dragged));
+        cards.Insert(Math.Min(second.Item1, cards.Count), second.Item2.sceneObject, glide: true);
+        cards.Insert(Math.Min(first.Item1, cards.Count), first.Item2.sceneObject, glide: true);
+        resting.SetOriginParent(origin, true);
+        dragged.SetOriginParent(target, true);
+    }
+
+    /// <summary>A card dropped on the delete zone is thrown away: it shrinks, its picture arcs off, the hand closes up.</summary>
+    public void DeleteMaterialCard(ResourceCard obj, int index)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        Sfx("ui_pop5");
+        view?.cards.Remove(obj.drag, contract: false);
+        var sprite = MaterialSprite(obj.cardType, obj.cardLevel, new Vector3(0f, 3f, -0.2f), 0f, Vector3.Zero);
+        StartSequence(LerpMaterialObj(sprite));
+        obj.Vanish();
+        if (index is >= 0 and < HandSlots && view != null && view.slots[index].childcard == obj)
+        {
+            view.slots[index].SetChildCard(null);
+            view.slots[index].SetRaycast(false);
+        }
+
+        hand.Release(index);
+        ResortCard(false);
+    }
+
+    /// <summary>Closes the gaps toward slot 0, the cards keeping their order; they glide there with <paramref name="islerp"/>.</summary>
+    public void ResortCard(bool islerp)
+    {
+        hand.Compact();
+        if (view == null) return;
+        var cards = new List<ResourceCard>();
+        foreach (var slot in view.slots)
+        {
+            if (slot.childcard is not { } card) continue;
+            cards.Add(card);
+            slot.SetChildCard(null);
+            slot.SetRaycast(false);
+        }
+
+        view.cards.Contract(islerp);
+        for (int k = 0; k < cards.Count; k++) cards[k].SetOriginParent(view.slots[k], islerp);
+    }
+
+    /// <summary>
+    /// The merchant's payment: <paramref name="num"/> cards of kind <paramref name="type"/>, taken at random.
+    /// False, changing nothing, when the hand holds none of the kind or fewer than asked.
+    /// </summary>
+    public bool LostMaterialCards(int type, int num)
+    {
+        var taken = hand.LoseOfKind(type, num, world.Random);
+        if (taken == null) return false;
+        foreach (int s in taken) DropCardView(s);
+        ResortCard(false);
+        return true;
+    }
+
+    /// <summary>
+    /// A lost fight costs part of the hand, each lost card's picture popping away; with no card to lose it costs
+    /// general resource instead.
+    /// </summary>
+    public void LostMaterialCards()
+    {
+        int talent = ListGuard.At(DataHolder.instance?.playerData.talentTree, 21, 0);
+        if (hand.Count == 0)
+        {
+            int a = MaterialHand.EmptyHandLoss(DataHolder.instance?.GetPlayerBasicLevel() ?? 1, talent);
+            if (ResourceHandler.instance is { } resources) resources.AdjustResource(-a, ResourceRules.General);
+            else DataHolder.instance?.SetResourceData(ResourceRules.General, Math.Max((DataHolder.instance.resourceData.resourceNumber) - a, 0f));
+            if (view != null)
+            {
+                var effect = GatherLayout.NewLostEffect(view.worldRoot, new Vector3(2f, 1.7f, 0f));
+                StartSequence(DeleteEffect(effect));
+            }
+
+            return;
+        }
+
+        foreach (var (slot, card) in hand.LoseAfterDefeat(talent, world.Random))
+        {
+            var push = new Vector3(-12f * cosmetic.RangeFloat(1f, 1.5f), 12f * cosmetic.RangeFloat(1f, 1.5f), 0f);
+            var sprite = MaterialSprite(card.ingType, card.ingLevel, new Vector3(1.7f, 1.7f, -0.2f), 0.5f, push);
+            StartSequence(DestroyLostMaterial(sprite));
+            DropCardView(slot);
+        }
+
+        ResortCard(false);
+    }
+
+    // The card on screen of a slot goes at once, and the slot stops catching drops.
+    private void DropCardView(int slot)
+    {
+        if (view == null) return;
+        var cardSlot = view.slots[slot];
+        if (cardSlot.childcard is { } card)
+        {
+            view.cards.Remove(card.drag, contract: false);
+            SceneObject.Destroy(card.sceneObject);
+        }
+
+        cardSlot.SetChildCard(null);
+        cardSlot.SetRaycast(false);
+    }
+
+    private IEnumerator DestroyLostMaterial(SceneObject sprite)
+    {
+        yield return Wait.Seconds(0.3f);
+        var picture = sprite.GetComponent<SpriteRenderer>();
+        if (picture != null) yield return Tween.Over(0.3f, null, t => picture.color = new Color(1f, 1f, 1f, 1f - t));
+        SceneObject.Destroy(sprite);
+    }
+
+    private static IEnumerator DeleteEffect(SceneObject effect)
+    {
+        yield return Wait.Seconds(2f);
+        SceneObject.Destroy(effect);
+    }
+
+    /// <summary>The developer panel's card: a WOODEN card of level A worth 10 into the first free slot.</summary>
+    public void AddTestCard()
+    {
+        var card = new MaterialDetail(0, 1, 10f, false);
+        int slot = hand.Add(card);
+        if (slot < 0) return;
+        view?.slots[slot].SetRaycast(true);
+        MakeCard(slot, card, true)?.DragReady();
+        Sfx("ui_pop1");
+    }
+}

@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The hand-over of looted cards: each queued pickup rises above the character with its card on show, and is
+/// kept into the hand or discarded, by the player or by itself; the last one ends the gathering by its kind.
+/// </summary>
+public sealed partial class GatherHandler
+{
+    /// <summary>Level letter colours by material kind: red, blue, yellow, green.</summary>
+    public static readonly Color[] KindColors =
+        [new(1f, 0f, 0f, 1f), new(0f, 150f / 255f, 1f, 1f), new(1f, 210f / 255f, 0f, 1f), new(0f, 1f, 0f, 1f)];
+
+    /// <summary>How many times a gathering has ended through the day (for tests and the bench).</summary>
+    public int handOversEnded;
+
+    /// <summary>Hands over the oldest queued card.</summary>
+    public IEnumerator ThrowReady()
+    {
+        if (ingObjList.Count == 0 || ingDetailList.Count == 0)
+        {
+            EndHandOverAtOnce();
+            yield break;
+        }
+
+        var pickup = ingObjList.Dequeue();
+        currentRigid = pickup.GetComponent<Rigidbody2D>();
+        currentDetail = ingDetailList.Dequeue();
+        if (view != null)
+        {
+            view.levelText.color = KindColors[Math.Clamp(currentDetail.ingType, 0, 3)];
+            view.levelText.text = ResourceCard.LevelName(currentDetail.ingLevel);
+            view.amountText.text = "x" + ((int)(currentDetail.amount / 5f)).ToString(CultureInfo.InvariantCulture);
+            view.kindText.text = LocalizationManager.instance?.GetLocalizedSystemText("material_name", Math.Clamp(currentDetail.ingType, 0, 4)) ?? "";
+            view.materiallevel.SetActive(gatherType != GatherKind.Excavation);
+        }
+
+        startTime = world.Clock.time;
+        var above = new Vector3(CharacterX, 3.5f, -0.2f);
+        while (world.Clock.time - startTime < 0.5f && pickup.alive)
+        {
+            float t = Math.Clamp(2f * (world.Clock.time - startTime), 0f, 1f);
+            var at = pickup.transform.positionWorld;
+            pickup.transform.positionWorld = at + (above - at) * t;
+            yield return null;
+        }
+
+        if (IsAuto || semiauto || gatherType is GatherKind.EventReward or GatherKind.Excavation)
+        {
+            if (hand.Count < HandSlots) SetIngredent();
+            else DiscardIngredent();
+            yield break;
+        }
+
+        view?.settingBtn.SetActive(true);
+    }
+
+    /// <summary>Flies the kept pickup into the first free slot and makes the card there.</summary>
+    public IEnumerator ThrowMaterial(Rigidbody2D? rig)
+    {
+        yield return Wait.Seconds(0.1f);
+        int slot = hand.FirstFree();
+        var pickup = rig?.sceneObject;
+        if (slot >= 0 && pickup != null && view != null)
+        {
+            var p = ScenePoint.WorldOf(view.slots[slot].rectTransform!);
+            var target = new Vector3(p.X, p.Y + 0.1f, -1f);
+            var from = pickup.transform.positionWorld;
+            yield return Tween.Over(0.2f, null, t => pickup.transform.positionWorld = Vector3.Lerp(from, target, t));
+        }
+
+        SceneObject.Destroy(pickup);
+        if (slot >= 0)
+        {
+            hand.Add(currentDetail);
+            view?.slots[slot].SetRaycast(true);
+            MakeCard(slot, currentDetail, true);
+        }
+
+        if (ingObjList.Count > 0)
+        {
+            yield return Wait.Seconds(0.8f);
+            StartSequence(nameof(ThrowReady));
+        }
+        else yield return EndHandOver();
+    }
+
+    /// <summary>The keep button: the card flies into the hand, unless all twelve slots are taken.</summary>
+    public void SetIngredent()
+    {
+        var holder = DataHolder.instance;
+        if (holder?.GetScenarioProcess() == 6 && TravelScenario.instance?.daytimecount == 4) HideTutorialPointer();
+        if (hand.IsFull)
+        {
+            MessageHandler.instance?.SetnShowText("require_space_resourcecard");
+            return;
+        }
+
+        HideChoice();
+        CharaController.instance?.Throw(ingObjList.Count == 0);
+        StartSequence(ThrowMaterial(currentRigid));
+    }
+
+    /// <summary>The discard button: the pickup arcs away.</summary>
+    public void DiscardIngredent()
+    {
+        if (DataHolder.instance?.GetScenarioProcess() == 6 && TravelScenario.instance?.daytimecount > 1) HideTutorialPointer();
+        HideChoice();
+        CharaController.instance?.Throw(ingObjList.Count == 0);
+        StartSequence(Discarding(currentRigid));
+    }
+
+    /// <summary>The keep-all button: this card and every further one of the hand-over decide by themselves.</summary>
+    public void CollectAllIngredent()
+    {
+        if (DataHolder.instance?.GetScenarioProcess() == 6 && TravelScenario.instance?.daytimecount > 1) HideTutorialPointer();
+        view?.settingBtn.SetActive(false);
+        semiauto = true;
+        if (hand.Count < HandSlots) SetIngredent();
+        else DiscardIngredent();
+    }
+
+    private void HideChoice()
+    {
+        if (view == null) return;
+        view.materiallevel.SetActive(false);
+        view.settingBtn.SetActive(false);
+    }
+
+    private static void HideTutorialPointer() => ScenarioProcessor.instance?.DisableTutorialEffect();
+
+    public IEnumerator Discarding(Rigidbody2D? rig)
+    {
+        yield return Wait.Seconds(0.1f);
+        var pickup = rig?.sceneObject;
+        if (pickup != null)
+        {
+            var from = pickup.transform.positionWorld;
+            yield return Arc(pickup, from, new Vector3(4.5f, 1.5f, -1f), 0.5f);
+            SceneObject.Destroy(pickup);
+        }
+
+        if (ingObjList.Count > 0)
+        {
+            yield return Wait.Seconds(0.5f);
+            StartSequence(nameof(ThrowReady));
+        }
+        else yield return EndHandOver();
+    }
+
+    /// <summary>The straight way from <paramref name="from"/> to <paramref name="to"/>, bowed two units up at its middle.</summary>
+    private static IEnumerator Arc(SceneObject obj, Vector3 from, Vector3 to, float seconds)
+    {
+        const float h = 2f;
+        yield return Tween.Over(seconds, null, u =>
+        {
+            if (!obj.alive) return;
+            var p = Vector3.Lerp(from, to, u);
+            obj.transform.positionWorld = p with { Y = p.Y + 4f * h * u - 4f * h * u * u };
+        });
+    }
+
+    // The last card is kept or gone: the gathering ends by its kind.
+    private IEnumerator EndHandOver()
+    {
+        semiauto = false;
+        int kind = gatherType;
+        if (kind is < GatherKind.Dig or > GatherKind.Excavation)
+        {
+            EndHandOverAtOnce();
+            yield break;
+        }
+
+        yield return Wait.Seconds(0.8f);
+        switch (kind)
+        {
+            case GatherKind.Dig:
+                TravelScenario.instance?.EndEvent(0);
+                break;
+            case GatherKind.EventReward:
+                TravelScenario.instance?.EndEvent(2);
+                break;
+            case GatherKind.Excavation:
+                ExcavationHandler.instance?.ExcavationActionEnd();
+                break;
+        }
+
+        gatherType = GatherKind.Idle;
+        handOversEnded++;
+    }
+
+    private void EndHandOverAtOnce()
+    {
+        semiauto = false;
+        gatherType = GatherKind.Idle;
+        handOversEnded++;
+    }
+
+    /// <summary>Starts the hand-over of battle or event loot once the bag's overflow panel is closed.</summary>
+    public void BattleCollect() => StartSequence(nameof(BattleCollecting));
+
+    public IEnumerator BattleCollecting()
+    {
+        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        yield return Wait.Seconds(0.5f);
+        if (ingObjList.Count == 0)
+        {
+            gatherType = GatherKind.Idle;
+            yield break;
+        }
+
+        CharaController.instance?.Action(6);
+        StartSequence(nameof(ThrowReady));
+    }
+
+    /// <summary>A food pickup flies to the character and becomes food.</summary>
+    public IEnumerator CollectFood(float amount, SceneObject obj)
+    {
+        yield return Wait.Seconds(1f);
+        if (obj.alive)
+        {
+            var from = obj.transform.positionWorld;
+            var chara = CharacterAt;
+            var to = new Vector3(chara.X, chara.Y + 0.7f, 0f);
+            yield return Tween.Over(0.2f, null, t =>
+            {
+                if (obj.alive) obj.transform.positionWorld = Vector3.Lerp(from, to, t);
+            });
+        }
+
+        Sfx("env_pick3");
+        GainFood(amount);
+        SceneObject.Destroy(obj);
+    }
+
+    private void GainFood(float amount)
+    {
+        var at = new Vector3(CharacterX, 1.5f, 0f);
+        if (ResourceHandler.instance is { } resources) resources.GainResource(amount, ResourceRules.Food, at);
+        else if (DataHolder.instance is { } holder) holder.SetResourceData(ResourceRules.Food, holder.resourceData.foodNumber + amount);
+    }
+
+    public IEnumerator DelayDestroy(SceneObject obj)
+    {
+        yield return Wait.Seconds(2f);
+        SceneObject.Destroy(obj);
+    }
+
+    /// <summary>A material sprite leaving the hand arcs off to the right and is gone.</summary>
+    public IEnumerator LerpMaterialObj(SceneObject obj)
+    {
+        startTime = world.Clock.time;
+        var from = obj.transform.positionWorld;
+        yield return Arc(obj, from, new Vector3(4.5f, 1.5f, -0.2f), 0.5f);
+        SceneObject.Destroy(obj);
+    }
+}
