@@ -15,9 +15,9 @@ CONTENT = {
             t("The game is not allowed to open it. Check the file's permissions.",
               "遊戲沒有開啟它的權限，請檢查檔案權限。",
               "游戏没有打开它的权限，请检查文件权限。"),
-            t("A link stands in its place. Put the file itself there to play on from this save.",
-              "它的位置上是一個連結。把檔案本身放回那裡，就能繼續這個存檔。",
-              "它的位置上是一个链接。把文件本身放回那里，就能继续这个存档。"),
+            t("A link stands in its place; the game reads and writes only the file itself, put there.",
+              "它的位置上是一個連結；遊戲只讀寫放在那裡的檔案本身。",
+              "它的位置上是一个链接；游戏只读写放在那里的文件本身。"),
         ]),
         # The toast of a save that did not reach the disk during play.
         ("save_failed_toast", [

@@ -120,11 +120,11 @@ public sealed partial class DataHolder
     }
 
     /// <summary>
-    /// Larger than any save file can be: a well-filled player record (the fullest of the four: 64 bag pages and a
-    /// gearbox of gear, every list at its full length) takes about 40 kB, so 4 MiB leaves a margin of a hundred. A
-    /// bigger file is damage and is refused before any of it is read.
+    /// Larger than any save file can be: the fullest record is a player's with 64 bag pages and 500 gearbox places all
+    /// holding distinct gear, about 550 kB (a world record with 30 gear in each of the 35 stocks is 380 kB), so
+    /// 16 MiB leaves a margin of thirty. A bigger file is damage and is refused before any of it is read.
     /// </summary>
-    public const long LargestSaveFile = 4L << 20;
+    public const long LargestSaveFile = 16L << 20;
 
     /// <summary>Save files that were missing while their backup stood, each restored from the backup this start.</summary>
     public IReadOnlyList<string> restoredMissingFiles => restoredMissing;

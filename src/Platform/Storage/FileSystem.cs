@@ -404,7 +404,7 @@ public sealed class PersistentData
             if (size > maxBytes)
             {
                 problem = SaveFileProblem.Damaged;
-                why = $"it is damaged: it holds {size} bytes, more than any save ({maxBytes})";
+                why = $"it holds {size} bytes, more than any save can ({maxBytes})";
                 return null;
             }
 

@@ -193,3 +193,44 @@ public class SaveFolderTests
 
     private static int StoredLevel(string path) => PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(path))).playerLevel;
 }
+
+public class TimeFileTests
+{
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    public void A_missing_or_damaged_time_file_comes_back_from_its_backup_and_is_told(string damage)
+    {
+        using var t = new TestWorld();
+        var file = Path.Combine(t.DataFolder, DataHolder.TimeFile);
+        var stored = new TimeData { quitTime = new DateTime(2026, 3, 4, 5, 6, 7), autoremainTime = 12.5f };
+        using (var f = File.Create(file + ".bac")) stored.WriteTo(f);
+        if (damage == "damaged") File.WriteAllBytes(file, [1, 2, 3]);
+
+        var holder = DataHolderTests.Boot(t);
+
+        Assert.True(holder.savefile_protect);
+        Assert.Equal(damage == "missing" ? [file] : [], holder.restoredMissingFiles);
+        Assert.Equal(damage == "damaged" ? [file + ".damaged"] : [], holder.restoredSaveFiles);
+        Assert.Equal(File.ReadAllBytes(file + ".bac"), File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void The_time_record_is_written_with_a_backup_and_never_through_a_link()
+    {
+        using var t = new TestWorld();
+        DataHolderTests.Boot(t);
+        var time = new SceneObject("Time").AddComponent<TimeHandler>();
+        time.SaveTimeData();
+        time.SaveTimeData();
+        var file = Path.Combine(t.DataFolder, DataHolder.TimeFile);
+        Assert.True(File.Exists(file + ".bac"));
+
+        File.Delete(file);
+        File.CreateSymbolicLink(file, Path.Combine(t.DataFolder, "elsewhere"));
+        time.SaveTimeData();
+        Assert.False(File.Exists(Path.Combine(t.DataFolder, "elsewhere")));
+        Assert.Equal(FileKind.Link, t.World.Persistent.KindOf(DataHolder.TimeFile));
+        Assert.Contains(t.Log, l => l.Contains("the time record was not written", StringComparison.Ordinal));
+    }
+}
