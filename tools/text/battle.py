@@ -7,6 +7,24 @@ def levels(fmt_en, fmt_cn, fmt_sc, values):
 
 
 CONTENT = {
+    "SystemText": [
+        # The developer panel's battle page (developers only).
+        ("debug_battle_title", [t("Battles", "戰鬥", "战斗")]),
+        ("debug_battle_field", [
+            t("Enemy type", "敵人類別", "敌人类别"), t("Enemy index", "敵人編號", "敌人编号"),
+            t("Enemy level", "敵人等級", "敌人等级"), t("Floor, hazard", "樓層、災害", "楼层、灾害"),
+        ]),
+        ("debug_battle_button", [
+            t("Roadside fight", "路邊戰鬥", "路边战斗"),
+            t("Simulator", "模擬戰", "模拟战"),
+            t("Tutorial", "教學戰鬥", "教学战斗"),
+            t("Dungeon", "地城戰鬥", "地城战斗"),
+            t("Elite", "精英戰", "精英战"),
+            t("Boss", "首領戰", "首领战"),
+            t("Hazard", "災害戰鬥", "灾害战斗"),
+            t("Hold / let go", "保持／放行", "保持／放行"),
+        ]),
+    ],
     "PlayerBuffText": [
         # Appended after the number of a buff text: 0 after a percentage, 1 after damage dealt each turn.
         ("buff_end", [

@@ -284,6 +284,7 @@ CONTENT = {
             t("Split count", "數量選擇", "数量选择"),
             t("Module tip", "模組說明", "模组说明"),
             t("Skill info", "技能資訊", "技能信息"),
+            t("Battles", "戰鬥", "战斗"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),

@@ -36,11 +36,11 @@ public sealed partial class ItemGenerator
 
     private SceneObject Pickup(string template, Vector3 startpos, bool israndom_dir, float stoptime)
     {
-        var made = world.Templates.Get(template)?.Create(null) ?? NewPickup();
+        var made = world.Templates.Get(template)?.Create(null) ?? BuildPickup(null);
         made.SetActive(false);
-        float s = GameRandom.Range(0.5f, 1f);
-        if (israndom_dir && GameRandom.Range(0, 2) == 0) s = -s;
-        float r = GameRandom.Range(1f, 2f);
+        float s = world.CosmeticRandom.RangeFloat(0.5f, 1f);
+        if (israndom_dir && world.CosmeticRandom.RangeExclusive(0, 2) == 0) s = -s;
+        float r = world.CosmeticRandom.RangeFloat(1f, 2f);
         made.transform.positionWorld = new Vector3(startpos.X, startpos.Y, -0.6f);
         var obj = made.GetComponent<ItemObj>() ?? made.AddComponent<ItemObj>();
         obj.stopTime = stoptime;
@@ -48,10 +48,10 @@ public sealed partial class ItemGenerator
         return made;
     }
 
-    // A pickup with a body and a picture, for scenes that register no template of their own.
-    private static SceneObject NewPickup()
+    /// <summary>A pickup with a body and a picture: the templates of items and modules flying to the bag.</summary>
+    public static SceneObject BuildPickup(SceneObject? parent)
     {
-        var o = new SceneObject("ItemObj");
+        var o = new SceneObject("ItemObj", parent);
         var picture = o.AddComponent<SpriteRenderer>();
         picture.sortingLayerName = "Top";
         o.transform.localScale = new Vector3(0.6f, 0.6f, 1f);

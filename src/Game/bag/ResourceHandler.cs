@@ -363,10 +363,10 @@ public sealed class ResourceBullet : Behaviour
         mainImage.color = Color.white;
         deltaTime = world.Clock.deltaTime > 0 ? world.Clock.deltaTime : 1f / 60f;
         transform.localScale = Vector3.One;
-        var direction = new Vector2(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
+        var direction = new Vector2(world.CosmeticRandom.RangeFloat(-1f, 1f), world.CosmeticRandom.RangeFloat(-1f, 1f));
         direction = direction.LengthSquared() > 0 ? Vector2.Normalize(direction) : Vector2.UnitY;
         // The pop of the icon's push, in HUD pixels a second, slowed by drag until it is drawn in.
-        velocity = direction * GameRandom.Range(4f, 8f) * 60f;
+        velocity = direction * world.CosmeticRandom.RangeFloat(4f, 8f) * 60f;
     }
 
     private IEnumerator Launch()

@@ -78,13 +78,21 @@ public sealed partial class TravelScenario
 
     // ---- The map, its probe and the signal gauge ----
 
-    private int CurrentArea() => MapDataHandler.instance?.GetArea() ?? 0;
+    // The records own where the party is and how long the trip is; the map panel, when there is one, only shows it.
+    private int CurrentArea() => Holder?.GetPartyArea() ?? 0;
 
-    private int TripLength() => MapDataHandler.instance?.GetMaxTravelDays() ?? Math.Max(traveldays, 0);
+    private int TripLength() => Holder is { } holder && holder.GetRadioTarget().Length >= 3 ? holder.GetTripDays() : Math.Max(traveldays, 0);
 
-    private void CampingSave(int days) => MapDataHandler.instance?.CampingSave(days);
+    private void CampingSave(int days)
+    {
+        if (Holder?.SaveCamp(days) is { } target) MapDataHandler.instance?.ShowCamp(days, target);
+    }
 
-    private void ArriveDestination() => MapDataHandler.instance?.ArriveDestination();
+    private void ArriveDestination()
+    {
+        Holder?.MarkArrival();
+        MapDataHandler.instance?.ShowArrival();
+    }
 
     private SpotCheck? Probe => view?.spotcheck ?? GetComponent<SpotCheck>();
 

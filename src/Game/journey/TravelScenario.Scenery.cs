@@ -39,10 +39,13 @@ public sealed partial class TravelScenario
         else BGHandler.instance?.StopPutIn();
     }
 
+    // How many items stand on the rail is the scenery's (cosmetic) business; what each gives is a rule. One draw of
+    // the rules' random seeds the items' own, so the journey's draws never depend on how busy the rail is.
     private void RefillSceneryItems()
     {
+        var gains = new GameRandom(random.RangeExclusive(int.MinValue, int.MaxValue));
         foreach (var item in BGHandler.instance?.bgitemRail.children ?? [])
-            item.GetComponent<BGItemReaction>()?.Refill();
+            item.GetComponent<BGItemReaction>()?.Refill(gains);
     }
 
     /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>

@@ -63,6 +63,8 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
 
     int IJourneyFlags.daytimecount => daytimecount;
 
+    int IJourneyFlags.traveldays => traveldays;
+
     public void Bind(JourneyView journeyView)
     {
         if (view != null) throw new InvalidOperationException("the journey's view is bound once");
@@ -99,7 +101,7 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
     private string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
 
     private void PlayTravelMusic() =>
-        SoundManager.instance?.PlayBGM("bgm_travel" + random.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
+        SoundManager.instance?.PlayBGM("bgm_travel" + world.CosmeticRandom.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
 
     // ---- Scene start ----
 

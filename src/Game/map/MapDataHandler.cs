@@ -178,24 +178,32 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
         }
     }
 
-    /// <summary>Each night of a trip, with the days left after the night.</summary>
+    /// <summary>Each night of a trip, with the days left after the night: the records save, the map follows.</summary>
     public void CampingSave(int days)
     {
-        if (Holder is not { } holder) return;
+        if (Holder?.SaveCamp(days) is { } target) ShowCamp(days, target);
+    }
+
+    /// <summary>The map after the night camp has saved <paramref name="target"/>, the destination with the days left.</summary>
+    public void ShowCamp(int days, float[] target)
+    {
         remaindays = days;
-        if (targetData.Length < 4)
-            targetData = holder.GetRadioTarget() is { Length: >= 3 } t ? [t[0], t[1], t[2], days] : new float[4];
-        targetData[3] = days;
+        targetData = target;
         if (bound is { } map) map.daysText.text = DaysLabel(days);
-        holder.SaveEnvironmentData();
-        holder.SaveDestinationData(targetData);
         MoveArrow(true);
         if (bound is { } m) m.signalLayer.HideAll();
         ResetAllStation();
     }
 
-    /// <summary>After the arrival has made the destination the start position and cleared the radio target.</summary>
+    /// <summary>After the arrival has made the destination the start position: the records mark it, the map follows.</summary>
     public void ArriveDestination()
+    {
+        Holder?.MarkArrival();
+        ShowArrival();
+    }
+
+    /// <summary>The map after an arrival: the mark at the station, its card, the stations and the world marks.</summary>
+    public void ShowArrival()
     {
         if (Holder is not { } holder || bound is not { } map) return;
         var start = StartEntry(holder);
@@ -205,10 +213,7 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
         PlaceMark(At(start));
         map.checksignal.Enable(MarkPosition);
         Invoke(nameof(CloseCheckSignal), 1f);
-        int n = (int)MathF.Round(start[0], MidpointRounding.ToEven);
-        map.ShowStation(n);
-        if (n is >= 1 and <= DataHolder.StationSlots) holder.SetMapInformation(0, n - 1);
-        holder.SaveEnvironmentData();
+        map.ShowStation((int)MathF.Round(start[0], MidpointRounding.ToEven));
         ResetAllStation();
         PlaceWorldMarks();
         Invoke(nameof(RefreshEliteEnemy), 1f);

@@ -21,5 +21,6 @@ public static partial class GameScene
         if (LargeObjectEventHandler.instance == null) events.AddComponent<LargeObjectEventHandler>();
         if (TravelerEventHandler.instance == null) events.AddComponent<TravelerEventHandler>();
         if (DungeonHandler.instance == null) events.AddComponent<DungeonHandler>();
+        if (NpcEventHandler.instance == null) events.AddComponent<NpcEventHandler>();
     }
 }

@@ -235,6 +235,8 @@ public static class GameWorld
     {
         world.Templates.Register(CharaController.GroundStuffTemplate, GroundStuff.Build);
         world.Templates.Register(RoadsideNpc.Template, RoadsideNpc.Build);
+        world.Templates.Register(ItemGenerator.ItemPickupTemplate, ItemGenerator.BuildPickup);
+        world.Templates.Register(ItemGenerator.ModulePickupTemplate, ItemGenerator.BuildPickup);
         world.Templates.Register(BGItemReaction.UnitTemplate, BGItemReaction.Build);
         var muzzle = world.Assets.Load<SpriteSheet>("World/Effects/muzzle");
         for (int i = 0; i < 13; i++)

@@ -37,6 +37,9 @@ public sealed class IAPHandler : Handler<IAPHandler>
                 BrenvikMobileBase.Current._initStatistics(SdkChannel, SdkChannel, "_default_");
                 if (BrenvikMobileManger.Instance is { } receiver) receiver.MOnRewardedVideoFailedEvent += IgnoreVideoFailure;
                 break;
+            default:
+                Log.Line($"channel {DataHolder.deployCount} starts no outside service");
+                break;
         }
     }
 

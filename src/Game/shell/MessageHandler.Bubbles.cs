@@ -43,7 +43,7 @@ public sealed partial class MessageHandler
     public void RandomDialogue(string key, SceneObject transform, int offsettype, bool crit, string talkname = "")
     {
         int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;
-        ShowDialogue(key, world.Random.RangeExclusive(0, lines), transform, offsettype, crit, talkname);
+        ShowDialogue(key, world.CosmeticRandom.RangeExclusive(0, lines), transform, offsettype, crit, talkname);
     }
 
     /// <summary>A plain bubble with a ready-made line.</summary>

@@ -56,6 +56,36 @@ public sealed partial class DataHolder
 
     public List<float[]> GetPlayerPosition() => playerData.positionList;
 
+    /// <inheritdoc cref="JourneyRules.TripDays"/>
+    public int GetTripDays() => JourneyState.TripDays();
+
+    /// <summary>The map area the party is in, from the records and the journey's days left (<see cref="JourneyRules.PartyArea"/>).</summary>
+    public int GetPartyArea() => JourneyState.PartyArea(Journey is { istravel: true } j ? j.traveldays : null);
+
+    /// <summary>
+    /// Each night of a trip: the world record, then the destination with the days left, into the player record
+    /// (which the camp saves next). Returns the destination entry. Needs no map on screen.
+    /// </summary>
+    public float[] SaveCamp(int daysLeft)
+    {
+        var target = JourneyState.CampTarget(daysLeft);
+        SaveEnvironmentData();
+        SaveDestinationData(target);
+        return target;
+    }
+
+    /// <summary>
+    /// After the arrival has made the destination the start position: the station's visit mark, and the world
+    /// record. Returns the station arrived at. Needs no map on screen.
+    /// </summary>
+    public int MarkArrival()
+    {
+        int n = JourneyState.ArrivedStation();
+        if (n is >= 1 and <= StationSlots) SetMapInformation(0, n - 1);
+        SaveEnvironmentData();
+        return n;
+    }
+
     /// <inheritdoc cref="JourneyRules.SaveDestinationData"/>
     public void SaveDestinationData(float[] target) => JourneyState.SaveDestinationData(target);
 

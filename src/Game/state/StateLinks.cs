@@ -17,6 +17,9 @@ public interface IJourneyFlags
 
     /// <summary>Part of the day, 0 to 4 (4 the first part of a fresh day).</summary>
     int daytimecount { get; }
+
+    /// <summary>Days of the trip still to go; the party's place on the route follows from them.</summary>
+    int traveldays { get; }
 }
 
 /// <summary>

@@ -35,7 +35,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
-    private int CurrentArea => MapDataHandler.instance?.GetArea() ?? 0;
+    private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
 
     private static float Caps => ResourceHandler.instance?.Amount(ResourceRules.Caps) ?? Holder?.GetResourceData().canNumber ?? 0f;
 
@@ -129,7 +129,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         yield return FadeIn();
         bound?.leaveBtn.sceneObject.SetActive(true);
         yield return Wait.Seconds(0.5f);
-        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable", world.Random.RangeInclusive(0, 4), stableNpc, 3, false);
+        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
         Sfx("ui_pop5");
         Blocking(false);
         istrans = false;
@@ -246,7 +246,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         yield return Tween.Over(0.3f, null, f => t.localScale = Vector3.Lerp(from, big, f));
         ticket.interactable = false;
         Sfx("ui_rippaper");
-        var shake = start + new Vector3(world.Random.RangeFloat(-4f, 4f), world.Random.RangeFloat(-2f, 2f), 0f);
+        var shake = start + new Vector3(world.CosmeticRandom.RangeFloat(-4f, 4f), world.CosmeticRandom.RangeFloat(-2f, 2f), 0f);
         yield return Tween.Over(0.1f, null, f => t.localPosition = Vector3.Lerp(start, shake, f));
         t.localPosition = start;
         yield return Wait.Seconds(0.1f);
@@ -261,7 +261,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         Sfx("env_start");
         yield return Wait.Seconds(0.5f);
         CharaController.instance?.ShiftWalk(CharaController.StartPoint, 3f, true, true);
-        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable_setoff", world.Random.RangeInclusive(0, 4), stableNpc, 3, false);
+        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable_setoff", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
         Sfx("ui_pop5");
         yield return Wait.Seconds(2f);
 

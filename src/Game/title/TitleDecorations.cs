@@ -16,9 +16,9 @@ public sealed class CloudUnit : Behaviour
 
     protected override void Start()
     {
-        lerpTime = GameRandom.Range(2f, 4f);
+        lerpTime = world.CosmeticRandom.RangeFloat(2f, 4f);
         var directions = new List<int> { 1, -1 };
-        directions.Shuffle(world.Random);
+        directions.Shuffle(world.CosmeticRandom);
         index = directions[0];
         leg = StartSequence(Drift());
     }
@@ -33,8 +33,8 @@ public sealed class CloudUnit : Behaviour
             yield return Tween.MoveTo(rt, new Vector2(to, from.Y), lerpTime);
 
             index = -index;
-            lerpTime = GameRandom.Range(2f, 4f);
-            yield return Wait.Seconds(GameRandom.Range(0.5f, 1f));
+            lerpTime = world.CosmeticRandom.RangeFloat(2f, 4f);
+            yield return Wait.Seconds(world.CosmeticRandom.RangeFloat(0.5f, 1f));
         }
     }
 
@@ -57,9 +57,9 @@ public sealed class SunlightUnit : Behaviour
         thisImage ??= GetComponent<Image>();
         if (thisImage == null) return;
         maincolor = thisImage.color;
-        lerpTime = GameRandom.Range(1f, 3f);
+        lerpTime = world.CosmeticRandom.RangeFloat(1f, 3f);
         var directions = new List<int> { 1, -1 };
-        directions.Shuffle(world.Random);
+        directions.Shuffle(world.CosmeticRandom);
         index = directions[0];
         thisImage.color = maincolor.WithAlpha(index == -1 ? 0f : 1f);
         leg = StartSequence(Fade());
@@ -73,7 +73,7 @@ public sealed class SunlightUnit : Behaviour
             yield return Tween.FadeTo(image, index == 1 ? 0f : 1f, lerpTime);
 
             index = -index;
-            lerpTime = GameRandom.Range(1f, 3f);
+            lerpTime = world.CosmeticRandom.RangeFloat(1f, 3f);
         }
     }
 

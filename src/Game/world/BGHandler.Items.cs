@@ -11,7 +11,7 @@ public sealed partial class BGHandler
     {
         iscleared = false;
         if (bgitemUnit == null) return;
-        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        int area = DataHolder.instance?.GetPartyArea() ?? 0;
         if (area is < 0 or > 8) return;
         for (int kind = 0; kind < Variants.Length; kind++)
         {
@@ -19,13 +19,13 @@ public sealed partial class BGHandler
             {
                 var o = SceneObject.Instantiate(bgitemUnit, bgitemSlot);
                 var picture = o.GetComponent<SpriteRenderer>();
-                int variant = GameRandom.Range(0, Variants[kind]);
+                int variant = world.CosmeticRandom.RangeExclusive(0, Variants[kind]);
                 if (picture != null) picture.sprite = bg_items.Count > kind ? bg_items[kind]?[variant] : null;
                 o.GetComponent<BGItemReaction>()?.SetItemType(kind);
-                float sx = GameRandom.Range(0.8f, 1f);
-                float sy = GameRandom.Range(0.8f, 1f);
+                float sx = world.CosmeticRandom.RangeFloat(0.8f, 1f);
+                float sy = world.CosmeticRandom.RangeFloat(0.8f, 1f);
                 o.transform.localScale = new Vector3(sx, sy, 1f);
-                int j = GameRandom.Range(0, 2);
+                int j = world.CosmeticRandom.RangeExclusive(0, 2);
                 o.transform.localPosition = new Vector3(-RailEnd, 0.15f * j, 0.15f * j);
                 o.SetActive(false);
             }
@@ -39,14 +39,14 @@ public sealed partial class BGHandler
     /// <summary>Two times in three an idle item of the pool goes onto the rail.</summary>
     public void PutItemInRail()
     {
-        if (GameRandom.Range(0, 3) == 2) return;
+        if (world.CosmeticRandom.RangeExclusive(0, 3) == 2) return;
         var pool = bgitemSlot.children;
         int idle = 0;
         for (int i = 0; i < pool.Count; i++)
             if (pool[i].alive) idle++;
         // With every item out on the rail there is nothing to send.
         if (idle == 0) return;
-        int pick = GameRandom.Range(0, idle);
+        int pick = world.CosmeticRandom.RangeExclusive(0, idle);
         SceneObject? chosen = null;
         for (int i = 0; i < pool.Count && chosen == null; i++)
             if (pool[i].alive && pick-- == 0) chosen = pool[i];

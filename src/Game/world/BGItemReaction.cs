@@ -36,12 +36,13 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     public void SetItemType(int type)
     {
-        reactcount = GameRandom.Range(0, 2);
+        reactcount = world.Random.RangeExclusive(0, 2);
         bgitemtype = type;
         if (GetComponent<BoxCollider2D>() is { } box) box.enabled = type is 0 or 1;
     }
 
-    public void Refill() => reactcount = GameRandom.Range(0, 2);
+    /// <summary>A fresh gain roll at the night camp, from the camp's own seeded random.</summary>
+    public void Refill(GameRandom gains) => reactcount = gains.RangeExclusive(0, 2);
 
     public void OnPointerClick(PointerEventData eventData) => Jiggle();
 

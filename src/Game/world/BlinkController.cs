@@ -92,7 +92,7 @@ public sealed class BlinkController : Behaviour
 
     public void BlinkCheck()
     {
-        if (GameRandom.Range(0, 3) == 0) blinking = StartSequence(Blinking());
+        if (world.CosmeticRandom.RangeExclusive(0, 3) == 0) blinking = StartSequence(Blinking());
     }
 
     /// <summary>A double blink: shut, open, shut, open, each a little over a tenth of a second.</summary>

@@ -40,8 +40,8 @@ public sealed partial class BoatController
         yield return Wait.Seconds(1.5f);
         StopFloatingTick();
         var home = transform.localPosition;
-        float x = GameRandom.Range(-2f, -1.5f);
-        float y = GameRandom.Range(0.4f, 1.4f);
+        float x = world.CosmeticRandom.RangeFloat(-2f, -1.5f);
+        float y = world.CosmeticRandom.RangeFloat(0.4f, 1.4f);
         var spot = new Vector3(x, y, Depth);
         yield return FlyTo(spot, 1f);
         Say("dialogue_boat_dig");
@@ -108,7 +108,7 @@ public sealed partial class BoatController
         StopFloatingTick();
         yield return Wait.Seconds(0.3f);
         var home = transform.localPosition;
-        rigid?.AddForce(new Vector2(8f, 8f * GameRandom.Range(-1f, 1f)), ForceMode2D.Impulse);
+        rigid?.AddForce(new Vector2(8f, 8f * world.CosmeticRandom.RangeFloat(-1f, 1f)), ForceMode2D.Impulse);
         yield return Wait.Seconds(0.2f);
         boatanimator?.SetBool("isglide", true);
         Say("dialogue_boat_attack");

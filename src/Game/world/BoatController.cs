@@ -138,16 +138,16 @@ public sealed partial class BoatController : Handler<BoatController>
     public IEnumerator FlyRoaming()
     {
         var a = transform.localPosition;
-        float x = GameRandom.Range(-4f, 4f);
-        float y = GameRandom.Range(1f, 4f);
+        float x = world.CosmeticRandom.RangeFloat(-4f, 4f);
+        float y = world.CosmeticRandom.RangeFloat(1f, 4f);
         var target = new Vector3(x, y, Depth);
         yield return Turn(a.X < target.X ? MirroredSide : RestSide);
         yield return TurnPause;
         yield return FlyAt(target, 1.44f);
-        int r = GameRandom.Range(0, 10);
+        int r = world.CosmeticRandom.RangeExclusive(0, 10);
         if (r > 1 || IsTravelling)
         {
-            if (GameRandom.Range(0, 3) == 0 && !IsTravelling && TravelScenario.instance?.currentdata is { } station)
+            if (world.CosmeticRandom.RangeExclusive(0, 3) == 0 && !IsTravelling && TravelScenario.instance?.currentdata is { } station)
                 Say("dialogue_boat_" + station.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 1f);
         }
@@ -256,9 +256,9 @@ public sealed partial class BoatController : Handler<BoatController>
 
     public void FlyAround()
     {
-        if (GameRandom.Range(0, 4) != 0 || isFly) return;
-        shiftdistance = GameRandom.Range(2f, 3f);
-        shifthight = GameRandom.Range(-1f, 1f);
+        if (world.CosmeticRandom.RangeExclusive(0, 4) != 0 || isFly) return;
+        shiftdistance = world.CosmeticRandom.RangeFloat(2f, 3f);
+        shifthight = world.CosmeticRandom.RangeFloat(-1f, 1f);
         isFly = true;
         StartSequence(nameof(Fly));
     }

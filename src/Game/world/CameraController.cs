@@ -70,7 +70,7 @@ public sealed class CameraController : Handler<CameraController>
         float elapsed = 0f;
         while (elapsed < time)
         {
-            var goal = start + new Vector3(GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount), 0f);
+            var goal = start + new Vector3(world.CosmeticRandom.RangeFloat(-amount, amount), world.CosmeticRandom.RangeFloat(-amount, amount), 0f);
             transform.localPosition = Tween.StepTowards(transform.localPosition, goal, elapsed / time);
             yield return null;
             elapsed += world.Clock.deltaTime;

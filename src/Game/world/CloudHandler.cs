@@ -20,10 +20,10 @@ public sealed class CloudHandler : Handler<CloudHandler>
         material1 = layer1?.material;
         material2 = layer2?.material;
         material3 = layer3?.material;
-        ping1 = GameRandom.Range(0.1f, 0.2f);
-        ping2 = GameRandom.Range(0.005f, 0.1f);
-        ping1ratio = GameRandom.Range(0.05f, 0.15f);
-        ping2ratio = GameRandom.Range(0.05f, 0.15f);
+        ping1 = world.CosmeticRandom.RangeFloat(0.1f, 0.2f);
+        ping2 = world.CosmeticRandom.RangeFloat(0.005f, 0.1f);
+        ping1ratio = world.CosmeticRandom.RangeFloat(0.05f, 0.15f);
+        ping2ratio = world.CosmeticRandom.RangeFloat(0.05f, 0.15f);
     }
 
     protected override void OnEnable() => StartScrolling();

@@ -84,7 +84,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
 
     public void Emit(int count)
     {
-        var random = world.Random;
+        var random = world.CosmeticRandom;
         var origin = transform.positionWorld;
         for (int n = 0; n < count && alive < maxParticles; n++)
         {

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Ashroad.Platform;
 
 /// <summary>
-/// The game's shared random generator (xoshiro128**). Integer ranges exclude their upper bound; float ranges may
-/// return either end. The game never seeds it; tests do, through the world's options.
+/// The game's random generator (xoshiro128**). Integer ranges exclude their upper bound; float ranges may return
+/// either end. Each world has two, the rules' and the cosmetic one; the game never seeds them, tests do, through the
+/// world's options. The static calls draw from the rules' one.
 /// </summary>
 public sealed class GameRandom
 {

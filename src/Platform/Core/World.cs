@@ -14,7 +14,7 @@ public sealed class WorldOptions
     /// <summary>The content folder; defaults to the one shipped beside the program.</summary>
     public string? ContentRoot { get; init; }
 
-    /// <summary>Seeds the shared random generator; unseeded worlds draw differently every run.</summary>
+    /// <summary>Seeds the rules' and the cosmetic random generators; unseeded worlds draw differently every run.</summary>
     public int? Seed { get; init; }
 
     public IFileSystem? Files { get; init; }
@@ -62,6 +62,8 @@ public sealed partial class World : IDisposable
         Device = options.Device ?? DeviceInfo.FromSystem();
         Clock = new GameClock();
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
+        // Seeded alike, so a seeded picture of a screen that draws no rules comes out as it always did.
+        CosmeticRandom = options.Seed is { } same ? new GameRandom(same) : new GameRandom();
         Renderer = options.Renderer ?? new NullRenderer();
         AudioDevice = options.Audio ?? new SilentAudioDevice();
         Persistent = new PersistentData(options.DataFolder ?? PersistentData.ResolveDataFolder(null), Files);
@@ -89,7 +91,14 @@ public sealed partial class World : IDisposable
     public void MakeCurrent() => current = this;
 
     public GameClock Clock { get; }
+    /// <summary>The rules' random: every draw that can change a record or an outcome, and only those.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The looks' random: particles, shakes, idle motion, scenery, which line a bubble says. Apart from
+    /// <see cref="Random"/>, so a visual change never moves a seeded journey or battle.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
     public IRenderer Renderer { get; set; }
     public IAudioDevice AudioDevice { get; }
     public PersistentData Persistent { get; }

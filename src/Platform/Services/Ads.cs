@@ -32,6 +32,7 @@ public sealed class AdService
     public void Initialize(Action<AdInitializationStatus> done)
     {
         calls.Add("Initialize");
+        Log.Line("ads: the ad service starts (no ads on the desktop)");
         world.Post(() =>
         {
             initialized = true;
@@ -65,6 +66,7 @@ public sealed class RewardedAd
     {
         ArgumentNullException.ThrowIfNull(request);
         service.calls.Add("Load " + unitId);
+        Log.Line("ads: a rewarded ad is asked for " + unitId);
         service.Post(() =>
         {
             isLoaded = true;

@@ -8,7 +8,7 @@ public class JourneyFlowTests
     private const string Depart = "Canvas/Journey/StationBoard/Depart";
     private const string Continue = "Canvas/Journey/CampButtons/Continue";
 
-    private static string NewFolder()
+    internal static string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-journey-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -16,7 +16,7 @@ public class JourneyFlowTests
     }
 
     /// <summary>The title, then start: the game scene at the home station, in free play with a deck, auto mode on.</summary>
-    private static TestWorld AtHome(string folder, bool auto = true, float food = 50f)
+    internal static TestWorld AtHome(string folder, bool auto = true, float food = 50f)
     {
         var t = TitleFlowTests.Title(dataFolder: folder);
         t.Tap("Canvas/Front/StartButton");
@@ -36,7 +36,7 @@ public class JourneyFlowTests
 
     private static StationData Station(int number) => DataHolder.instance!.stationDatas.Single(s => s.stationNum == number);
 
-    private static void SetOff(TestWorld t, int destination)
+    internal static void SetOff(TestWorld t, int destination)
     {
         MapDataHandler.instance!.SetDestination(Station(destination));
         t.Get(Depart).SetActive(true);

@@ -10,7 +10,7 @@ public class TravelScenarioTests
         public readonly StateKit Kit;
         public readonly TravelScenario Journey;
 
-        public Road(int seed = 1, int parts = 4, int days = 3, bool auto = true)
+        public Road(int seed = 1, int parts = 4, int days = 3, bool auto = true, bool map = true)
         {
             Kit = new StateKit(seed);
             Kit.Holder.SetScenarioProcess(10);
@@ -19,7 +19,7 @@ public class TravelScenarioTests
             var o = new SceneObject("Journey");
             o.AddComponent<LocalizationManager>();
             Journey = o.AddComponent<TravelScenario>();
-            o.AddComponent<MapDataHandler>();
+            if (map) o.AddComponent<MapDataHandler>();
             Kit.Holder.playerData.radiotarget = [3f, 100f, 100f, days];
             Kit.World.Frames(1);
             Journey.istravel = true;
@@ -218,7 +218,7 @@ public class TravelScenarioTests
     public void An_arrival_at_a_station_number_without_its_data_keeps_to_a_station_that_has_it(float destination, int expected)
     {
         using var r = new Road(parts: 1, days: 0);
-        MapDataHandler.instance!.targetData = [destination, 100f, 100f, 0f];
+        r.Kit.Holder.playerData.radiotarget = [destination, 100f, 100f, 0f];
         r.Kit.Holder.playerData.signalLevel = 100;
         r.Journey.currentdata = r.Kit.World.World.Assets.Load<StationData>("StationData/StationData (100)");
         r.Journey.EndEvent(0);
@@ -227,6 +227,47 @@ public class TravelScenarioTests
         r.Kit.World.Step(15f);
         Assert.False(r.Journey.istravel);
         Assert.Equal(expected, r.Journey.currentdata!.stationNum);
+    }
+
+    // The records own the trip: with no map panel anywhere the camps still save the days left and the arrival
+    // still marks the station visited.
+    [Fact]
+    public void A_journey_with_no_map_panel_camps_saves_and_arrives_with_its_visit_mark()
+    {
+        using var r = new Road(parts: 1, days: 2, map: false);
+        var holder = r.Kit.Holder;
+        var journey = r.Journey;
+        Assert.Null(MapDataHandler.instance);
+        holder.playerData.signalLevel = 100;
+        string playerFile = Path.Combine(r.Kit.World.DataFolder, DataHolder.PlayerFile);
+        Assert.Equal(0, holder.GetMapInformation(0)[2]);
+
+        int nights = 0;
+        journey.EndEvent(0);
+        while (journey.istravel)
+        {
+            r.Kit.World.StepUntil(() => journey.iscamp || !journey.istravel, 300f, "the day ends at a camp or the arrival");
+            if (!journey.istravel) break;
+            nights++;
+            r.Kit.World.Frames(2);
+            using (var file = File.OpenRead(playerFile))
+            {
+                var saved = PlayerData.ReadFrom(file);
+                Assert.Equal(2, saved.positionList.Count);
+                Assert.Equal([3f, 100f, 100f, journey.traveldays], saved.positionList[1]);
+            }
+
+            Assert.True(nights < 10, "the journey ends");
+            journey.ContinueTravel(false);
+        }
+
+        r.Kit.World.Step(10f);
+        Assert.True(nights >= 2);
+        Assert.Equal(3, journey.currentdata!.stationNum);
+        Assert.Equal([3f, 100f, 100f], holder.GetPlayerPosition().Single().Take(3));
+        Assert.Equal(1, holder.GetMapInformation(0)[2]);
+        var environmentSaves = r.Kit.World.Log.Count(l => l == "SaveEnvironmentData");
+        Assert.True(environmentSaves >= nights + 1, "each camp and the arrival save the world record");
     }
 
     [Fact]

@@ -47,15 +47,15 @@ public class BlinkControllerTests
         events.StartBlink();
         events.StartBlink();
         bool was = false;
-        for (int i = 0; i < 60 * 30; i++)
+        for (int i = 0; i < 60 * 120; i++)
         {
             s.T.Frames(1);
             if (blink.activeSelf && !was) shown++;
             was = blink.activeSelf;
         }
 
-        // A check every second, one in three blinks twice: about 20 double blinks in 30 s, never 40.
-        Assert.InRange(shown, 2 * 8, 2 * 16);
+        // A check every second, one in three blinks twice: about 40 double blinks in 120 s, never 80.
+        Assert.InRange(shown, 2 * 25, 2 * 55);
         events.StopBlink();
         Assert.False(blink.activeSelf);
         s.T.Step(3f);

@@ -51,3 +51,23 @@ public class RandomTests
         Assert.NotEqual(new GameRandom(8).RangeExclusive(0, 1 << 30), new GameRandom(7).RangeExclusive(0, 1 << 30));
     }
 }
+
+public class TwoRandomsTests
+{
+    [Fact]
+    public void Particles_draw_from_the_cosmetic_random_and_leave_the_rules_random_alone()
+    {
+        using var t = new Ashroad.Testing.TestWorld(seed: 9);
+        var emitter = new SceneObject("Sparks").AddComponent<ParticleEmitter>();
+        emitter.emissionRate = 200f;
+        emitter.bursts.Add((0f, 30));
+        emitter.Play();
+        long rules = t.World.Random.drawCount, looks = t.World.CosmeticRandom.drawCount;
+
+        t.Step(1f);
+
+        Assert.True(emitter.particleCount > 0);
+        Assert.Equal(rules, t.World.Random.drawCount);
+        Assert.True(t.World.CosmeticRandom.drawCount > looks);
+    }
+}

@@ -26,7 +26,7 @@ public sealed partial class GatherHandler
 
         var journey = TravelScenario.instance;
         if (journey?.observationCount == 3) Objective(15, 1);
-        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        int area = DataHolder.instance?.GetPartyArea() ?? 0;
         var ctx = Context();
         if (DigRules.DigChance(ctx, areaData?.dataList3 ?? [], area) is { } chance) diggedchance = chance;
         else
@@ -179,11 +179,7 @@ public sealed partial class GatherHandler
     private void DropItems(DigFind find)
     {
         bool fromItemRoll = find.chance < 0 && find.material == null && find.food == 0;
-        foreach (var drop in find.items)
-        {
-            var at = drop.spot == DropSpot.BattleLeft ? new Vector3(-2.1f, 1.5f, drop.z) : new Vector3(CharacterX, 0.6f, drop.z);
-            ItemGenerator.instance?.DropAndCollectItem(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay);
-        }
+        foreach (var drop in find.items) Drop(drop);
 
         if (find.caps > 0)
         {

@@ -55,14 +55,18 @@ public sealed partial class GatherHandler
         DataHolder.instance?.SaveResourceData();
     }
 
+    /// <summary>The camp: cards may go anywhere (the board, the bin), and the bin stands beside the hand.</summary>
     public void EnableMaterialCardDrag()
     {
         foreach (var card in RestingCards()) card.DragReady();
+        view?.deleteZone.sceneObject.SetActive(true);
     }
 
+    /// <summary>The road again: cards only move along the row.</summary>
     public void DisableMaterialCardDrag()
     {
         foreach (var card in RestingCards()) card.DragNotReady();
+        view?.deleteZone.sceneObject.SetActive(false);
     }
 
     private IEnumerable<ResourceCard> RestingCards() =>

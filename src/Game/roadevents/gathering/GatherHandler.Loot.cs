@@ -6,6 +6,13 @@ namespace Ashroad.Game;
 public sealed partial class GatherHandler
 {
     /// <summary>
+    /// The loot of a won fight of kind 0, 1, 3 or 5 against <paramref name="enemydata"/>, with the fatigue steps of
+    /// the battle just won; the caller then starts the hand-over with <see cref="BattleCollect"/>.
+    /// </summary>
+    public BattleLoot BattleReward(EnemyData enemydata, int battletype) =>
+        BattleReward(enemydata.enemytype, enemydata.enemyindex, enemydata.level, battletype, BattleHandler.instance?.battlefatigue ?? 0);
+
+    /// <summary>
     /// The loot of a won fight of kind 0, 1, 3 or 5 against an enemy of that type, index and level star; the
     /// caller then starts the hand-over with <see cref="BattleCollect"/>. Fatigue steps are those of the fight.
     /// </summary>
@@ -35,7 +42,7 @@ public sealed partial class GatherHandler
         for (int i = 0; i < num; i++) DigItem(LootRules.EventItem);
     }
 
-    private void Drop(ItemDrop drop)
+    internal void Drop(ItemDrop drop)
     {
         var at = drop.spot == DropSpot.BattleLeft ? new System.Numerics.Vector3(-2.1f, 1.5f, drop.z) : new System.Numerics.Vector3(CharacterX, 0.6f, drop.z);
         ItemGenerator.instance?.DropAndCollectItem(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay);

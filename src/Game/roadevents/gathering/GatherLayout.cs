@@ -69,13 +69,16 @@ public static class GatherLayout
     public static readonly Vector2 CardSize = new(72f, 104f);
     public static readonly Vector2 SlotSize = new(52f, 76f);
 
+    // On the travel board, raised clear of the menu buttons in the screen's bottom corners.
+    private static readonly Vector2 RowAt = new(0f, 46f);
+
     /// <summary>The place of slot <paramref name="index"/> in the row, centred on the board.</summary>
     public static Vector3 SlotPlace(int index) => new(SlotStep * (index - (MaterialHand.Slots - 1) / 2f), 0f, 0f);
 
     public static GatherView Build(World world, SceneObject board, SceneObject journeyRoot, SceneObject? worldRoot)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var row = UiKit.Node(board, "CardSlot", new Vector2(0f, -10f), new Vector2(660f, 90f));
+        var row = UiKit.Node(board, "CardSlot", RowAt, new Vector2(660f, 90f));
         var slots = new ResourceCardSwitch[MaterialHand.Slots];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -88,13 +91,13 @@ public static class GatherLayout
             slots[i] = slot;
         }
 
-        var handObject = UiKit.Node(board, "Hand", new Vector2(0f, -10f), new Vector2(660f, 90f));
+        var handObject = UiKit.Node(board, "Hand", RowAt, new Vector2(660f, 90f));
         var cards = handObject.AddComponent<CardHand>();
         cards.layout = CardHand.Row(SlotPlace(0), new Vector3(SlotStep, 0f, 0f));
         cards.hoverLift = 6f;
         cards.glideSeconds = 0.3f;
 
-        var zone = UiKit.Picture(journeyRoot, "DeleteZone", "UI/Gather/delete_zone", new Vector2(276f, -400f), new Vector2(120f, 96f));
+        var zone = UiKit.Picture(journeyRoot, "DeleteZone", "UI/Gather/delete_zone", new Vector2(276f, -200f), new Vector2(120f, 96f));
         UiKit.Label(zone.sceneObject, "Hint", new Vector2(0f, -34f), new Vector2(116f, 30f), TextStyle.Fine, "gather_delete", 0);
         var deleteZone = zone.sceneObject.AddComponent<DeleteMaterialCard>();
         deleteZone.drop = zone.sceneObject.AddComponent<DropSlot>();

@@ -75,8 +75,9 @@ public sealed class ResourceCard : Behaviour
         levelText.text = LevelName(level);
         typeText.text = TypeName(type);
         sceneObject.SetActive(true);
-        // The card hand has already put it over its slot.
-        if (isshow)
+        // The card hand has already put it over its slot. A hand hidden behind a panel or the camp board shows no
+        // motion: the card is simply at rest when the hand comes back.
+        if (isshow && isActiveAndEnabled)
         {
             ready = false;
             StartSequence(Show());
@@ -179,7 +180,8 @@ public sealed class ResourceCard : Behaviour
     public void LerpToDead()
     {
         currentParent?.SetChildCard(null);
-        StartSequence(LerpToCenter());
+        if (isActiveAndEnabled) StartSequence(LerpToCenter());
+        else SceneObject.Destroy(sceneObject);
     }
 
     private IEnumerator LerpToCenter()
@@ -196,7 +198,11 @@ public sealed class ResourceCard : Behaviour
     }
 
     /// <summary>Shrinks away and is gone: the end of a deletion.</summary>
-    public void Vanish() => StartSequence(LerpCardObj());
+    public void Vanish()
+    {
+        if (isActiveAndEnabled) StartSequence(LerpCardObj());
+        else SceneObject.Destroy(sceneObject);
+    }
 
     private IEnumerator LerpCardObj()
     {

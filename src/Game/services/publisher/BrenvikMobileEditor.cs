@@ -20,6 +20,11 @@ public sealed class BrenvikMobileEditor : BrenvikMobileBase
 
     public override void _initStatistics(string channel, string reyunChannel, string talkingDataChannel) { }
 
+    // Nothing to tell on the desktop, but the log shows that the game's pause and resume reached the kit.
+    public override void onPause() => BrenvikLog("onPause");
+
+    public override void onResume() => BrenvikLog("onResume");
+
     public override void _LoadInterstitialAd()
     {
         BrenvikLog("_LoadInterstitialAd");

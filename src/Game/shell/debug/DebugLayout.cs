@@ -78,6 +78,7 @@ public static class DebugLayout
         // Previews of the overlays whose callers are other screens: each shows its piece at once. The celebration
         // counts its own presses, since the panel forgets its type when it closes.
         int celebrationShown = 0;
+        var battles = DebugBattles.Build(canvas, handlers);
         var previews = new Action[]
         {
             () => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount),
@@ -86,6 +87,7 @@ public static class DebugLayout
             () => MessageHandler.instance?.DivideItems(10),
             () => InstructionHandler.instance?.ShowModInstruction(debug.moduletype.value ?? 0),
             () => MessageHandler.instance?.ShowSkillInfo(debug.skillindex.value ?? 0),
+            battles.Open,
         };
         UiKit.Label(panel, "PreviewTitle", new Vector2(0f, -352f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
         for (int i = 0; i < previews.Length; i++)
@@ -106,11 +108,11 @@ public static class DebugLayout
         return debug;
     }
 
-    private static NumberField Field(SceneObject panel, int index, Vector2 at, string value)
+    internal static NumberField Field(SceneObject panel, int index, Vector2 at, string value, string key = "debug_field")
     {
         var o = UiKit.Node(panel, "Field" + index, at, new Vector2(320f, 50f));
         var field = o.AddComponent<NumberField>();
-        UiKit.Label(o, "Name", new Vector2(-80f, 0f), new Vector2(150f, 44f), TextStyle.Small.Aligned(TextAnchor.MiddleLeft), "debug_field", index);
+        UiKit.Label(o, "Name", new Vector2(-80f, 0f), new Vector2(150f, 44f), TextStyle.Small.Aligned(TextAnchor.MiddleLeft), key, index);
         UiKit.Button(o, "Minus", new Vector2(30f, 0f), new Vector2(50f, 44f), ButtonStyle.Secondary.Compact, languageFont: false).OnClick(() => field.Step(-1)).SetLabel("-");
         field.shown = UiKit.Label(o, "Value", new Vector2(90f, 0f), new Vector2(64f, 44f), TextStyle.Body.In(Palette.Caps), languageFont: false);
         UiKit.Button(o, "Plus", new Vector2(150f, 0f), new Vector2(50f, 44f), ButtonStyle.Secondary.Compact, languageFont: false).OnClick(() => field.Step(1)).SetLabel("+");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashroad.Platform;
 
 namespace Ashroad.Game;
@@ -76,6 +77,45 @@ public sealed class JourneyRules(PlayerData playerData, InformationData informat
     // ---- Position and destination ----
 
     private static float[] HomePosition() => [StationData.HomeStationNum, 832, -649];
+
+    /// <summary>Where the party set off from, or stands: the first position entry, the home station without one.</summary>
+    public float[] StartEntry() =>
+        playerData.positionList is { Count: > 0 } list && list[0] is { Length: >= 3 } start ? start : HomePosition();
+
+    private static Vector2 At(float[] entry) => new(entry[1], entry[2]);
+
+    /// <summary>Days of the trip from the start to the picked target (0 with none), as the map counts them.</summary>
+    public int TripDays() =>
+        playerData.radiotarget is { Length: >= 3 } target
+            ? Math.Clamp(MapRules.Days(Vector2.Distance(At(StartEntry()), At(target))), 0, MapRules.MaxTripDays)
+            : 0;
+
+    /// <summary>
+    /// The map area the party is in: where it stands, or on the road with <paramref name="daysLeft"/> of the trip's
+    /// days still to go, how far along the route it has come (the map's player mark stands there too).
+    /// </summary>
+    public int PartyArea(int? daysLeft)
+    {
+        var here = At(StartEntry());
+        if (daysLeft is { } left && playerData.radiotarget is { Length: >= 3 } target)
+            here = MapRules.Arrow(here, At(target), TripDays(), left).position;
+        return MapRules.AreaOf(here.X, here.Y);
+    }
+
+    /// <summary>
+    /// The night camp's destination entry: the picked target with the days left after the night (the target's own
+    /// array when it has room for them, so the two stay one).
+    /// </summary>
+    public float[] CampTarget(int daysLeft)
+    {
+        var t = playerData.radiotarget;
+        float[] target = t.Length >= 4 ? t : t.Length >= 3 ? [t[0], t[1], t[2], daysLeft] : new float[4];
+        target[3] = daysLeft;
+        return target;
+    }
+
+    /// <summary>The station the party stands at after an arrival, or 0 where it stands at none.</summary>
+    public int ArrivedStation() => (int)MathF.Round(StartEntry()[0], MidpointRounding.ToEven);
 
     /// <summary>Keeps where the party set off from and writes the destination with the days left.</summary>
     public void SaveDestinationData(float[] target)

@@ -1,0 +1,40 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.shell.debug;
+
+public class DebugBattlesTests
+{
+    [Fact]
+    public void The_battle_page_starts_a_battle_holds_it_open_and_lets_it_end_with_its_report()
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        var debug = DebugScript.instance!;
+        debug.Toggle();
+        t.Frames(1);
+        t.Tap(debug.panel.path + "/Panel/Preview6");
+        var page = debug.sceneObject.GetComponent<DebugBattles>()!;
+        Assert.True(page.modal.isOpen);
+        Assert.False(debug.panel.activeSelf);
+
+        var battle = BattleHandler.instance!;
+        string buttons = page.modal.sceneObject.path + "/Panel/Button";
+        t.Tap(buttons + "7"); // hold
+        t.Tap(buttons + "4"); // elite of the field's type 0
+        Assert.True(battle.isbattle);
+        Assert.Equal(BattleType.Elite, battle.battletype);
+        Assert.True(battle.EnemyBuffExsist(BuffKeys.EnemyAtraitElite));
+        Assert.StartsWith("Elite (held)", page.output.text, StringComparison.Ordinal);
+
+        t.Step(10f);
+        Assert.True(battle.isbattle);
+        t.Tap(buttons + "7"); // let go
+        t.Step(BattleHandler.StandInSeconds + 1.5f);
+        Assert.False(battle.isbattle);
+        // At the station there is no day to return to: the page keeps the report.
+        Assert.Equal(BattleType.Elite, battle.lastResult!.battletype);
+        Assert.Contains(t.Log, l => l.StartsWith("developer battle ended", StringComparison.Ordinal));
+        Assert.StartsWith("no battle; last Elite", page.output.text, StringComparison.Ordinal);
+        Assert.False(TravelScenario.instance!.startcamp);
+    }
+}
