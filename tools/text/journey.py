@@ -65,6 +65,13 @@ CONTENT = {
         ("journey_dungeon", [
             t("Enter the dungeon", "進入地城", "进入地城"),
         ]),
+        # The dungeon's name by its type, shown on entering it from the camp.
+        ("DungeonMark_0", [
+            t("Buried Vault", "地下寶庫", "地下宝库"),
+        ]),
+        ("DungeonMark_1", [
+            t("Sunken Bunker", "沉沒掩體", "沉没掩体"),
+        ]),
         ("journey_refresh", [
             t("Rescan", "重新偵測", "重新侦测"),
         ]),

@@ -30,6 +30,8 @@ public sealed partial class ItemGenerator
     public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay)
     {
         var pickup = Pickup(ModulePickupTemplate, startpos, israndom_dir, stoptime);
+        if (pickup.GetComponent<SpriteRenderer>() is { } picture && moduledata is { Count: > 0 })
+            picture.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[moduledata[0]];
         pickup.SetActive(true);
         StartSequence(CollectModule(pickup, moduledata, stoptime + collectdelay));
     }

@@ -105,6 +105,7 @@ public sealed class DayTrackFollower : Behaviour
 {
     public CurrentPositionUI track = null!;
     private int shownDays = -1;
+    private int nightsSeen;
 
     protected override void LateUpdate()
     {
@@ -122,7 +123,15 @@ public sealed class DayTrackFollower : Behaviour
             }
         }
 
-        if (!onRoad || journey!.traveldays < 0 || journey.traveldays == shownDays) return;
+        if (!onRoad) return;
+        // A night that did not bring the party closer pops the mark where it stands.
+        if (journey!.nightsRolled != nightsSeen)
+        {
+            nightsSeen = journey.nightsRolled;
+            if (!journey.lastNightAdvanced) track.Stay();
+        }
+
+        if (journey.traveldays < 0 || journey.traveldays == shownDays) return;
         if (journey.traveldays < shownDays) track.Foward();
         else track.InitTravelDays(Math.Max(track.maxDays, journey.traveldays), journey.traveldays);
         shownDays = journey.traveldays;

@@ -143,9 +143,6 @@ public sealed class JourneyView
         signPanel.SetActive(false);
     }
 
-    /// <summary>The day track of the map view moves on a spot; the map's own track draws it.</summary>
-    public void AdvanceTrack() { }
-
     public void ShowExp(bool shown, int level, float fill)
     {
         expPanel.SetActive(shown);

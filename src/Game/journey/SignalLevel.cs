@@ -30,10 +30,13 @@ public sealed class SignalLevel : Behaviour
     public void SetLevel(int level, bool isdisable)
     {
         DataHolder.instance?.SetSignalLevel(level);
-        StartSequence(Flash());
         SoundManager.instance?.PlaySingleSFX(level < 0 ? "ui_mapreset" : "ui_mapfunction");
         StopSequence(setting);
-        if (sceneObject.activeInHierarchy) setting = StartSequence(SettingLevel(level, isdisable));
+        if (sceneObject.activeInHierarchy)
+        {
+            StartSequence(Flash());
+            setting = StartSequence(SettingLevel(level, isdisable));
+        }
         else
         {
             // A hidden gauge runs no count; it shows the end value the next time it is shown.
@@ -51,8 +54,19 @@ public sealed class SignalLevel : Behaviour
         signalEffect.sceneObject.SetActive(false);
     }
 
+    /// <summary>Shows the gauge and keeps it shown: a count still running from an earlier change no longer hides it
+    /// (a road event that ends at once gives the gauge back before that count is over).</summary>
+    public void Reveal()
+    {
+        hideWhenCounted = false;
+        sceneObject.SetActive(true);
+    }
+
+    private bool hideWhenCounted;
+
     private IEnumerator SettingLevel(int level, bool isdisable)
     {
+        hideWhenCounted = isdisable;
         int start = currentlevel;
         int end = Math.Clamp(currentlevel + level, 0, 100);
         float began = world.Clock.time;
@@ -66,7 +80,7 @@ public sealed class SignalLevel : Behaviour
         currentlevel = end;
         Show(end);
         yield return Wait.Seconds(1f);
-        if (isdisable) sceneObject.SetActive(false);
+        if (hideWhenCounted) sceneObject.SetActive(false);
     }
 
     protected override void OnEnable() => StartSequence(ShowingSequence());

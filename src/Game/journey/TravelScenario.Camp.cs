@@ -9,6 +9,9 @@ public sealed partial class TravelScenario
     /// <summary>Whether the last night's roll moved the journey on a day.</summary>
     public bool lastNightAdvanced { get; private set; }
 
+    /// <summary>How many nights have rolled in this scene; the day track pops its mark on each one that stayed.</summary>
+    public int nightsRolled { get; private set; }
+
     public IEnumerator Camping()
     {
         var holder = Holder;
@@ -41,11 +44,11 @@ public sealed partial class TravelScenario
 
         int signal = holder?.GetSignalLevel() ?? 0;
         lastNightAdvanced = DayCycleRules.Advances(signal, random);
+        nightsRolled++;
         if (lastNightAdvanced)
         {
             ShowSign(Sys("signalstate_text", DayCycleRules.AdvanceSign(signal)));
             traveldays = Math.Clamp(traveldays - 1, 0, Math.Max(traveldays, 0));
-            view?.AdvanceTrack();
         }
         else ShowSign(Sys("signalstate_text", 0));
 

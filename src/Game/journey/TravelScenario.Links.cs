@@ -127,7 +127,12 @@ public sealed partial class TravelScenario
         view.signalLevel.SignalLevelInit();
     }
 
-    private void GaugeShow(bool shown) => view?.signalLevel.sceneObject.SetActive(shown);
+    private void GaugeShow(bool shown)
+    {
+        if (view == null) return;
+        if (shown) view.signalLevel.Reveal();
+        else view.signalLevel.sceneObject.SetActive(false);
+    }
 
     /// <summary>Applies an offer's signal change; the gauge animates it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
     private void GaugeApply(int change, bool hideAfter)

@@ -70,10 +70,21 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
         return 0;
     }
 
-    private static string Lookup(Dictionary<string, string[]> dictionary, string key, int index)
+    // Each text that a screen asked for and no file has is logged once, so that a check of the log finds it.
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    private string Lookup(Dictionary<string, string[]> dictionary, string key, int index)
     {
-        if (key == null || !dictionary.TryGetValue(key, out var values)) return MissingText;
-        return index >= 0 && index < values.Length ? values[index] : IndexErrorText;
+        if (key == null || !dictionary.TryGetValue(key, out var values))
+        {
+            if (reported.Add(key ?? "")) Log.Line($"Text key '{key}' is in no text file: {MissingText}");
+            return MissingText;
+        }
+
+        if (index >= 0 && index < values.Length) return values[index];
+        if (reported.Add(key + "#" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            Log.Line($"Text key '{key}' has no entry {index}: {IndexErrorText}");
+        return IndexErrorText;
     }
 
     /// <summary>Rebuilds the three dictionaries from the text files of the stored language.</summary>

@@ -212,22 +212,25 @@ public class TextLookupTests
 
     [Theory]
     [MemberData(nameof(Lookups))]
-    public void A_lookup_answers_the_value_or_says_what_is_wrong_without_logging(int dictionary, string key, int index, string expected)
+    public void A_lookup_answers_the_value_or_says_what_is_wrong_and_logs_a_wrong_one_once(int dictionary, string key, int index, string expected)
     {
         using var content = Content();
         using var t = new TestWorld(contentRoot: content.Root);
         var texts = Texts.Start(t);
         int logged = t.Log.Count;
 
-        var answer = dictionary switch
+        string Ask() => dictionary switch
         {
             0 => texts.GetLocalizedSystemText(key, index),
             1 => texts.GetLocalizedPlayerText(key, index),
             _ => texts.GetLocalizedEnemyText(key, index),
         };
 
-        Assert.Equal(expected, answer);
-        Assert.Equal(logged, t.Log.Count);
+        Assert.Equal(expected, Ask());
+        Assert.Equal(expected, Ask());
+        bool wrong = expected is "String Missing!" or "Index Error!";
+        Assert.Equal(wrong ? 1 : 0, t.Log.Count - logged);
+        if (wrong) Assert.Contains($"'{key}'", t.Log[^1], StringComparison.Ordinal);
     }
 
     [Theory]
