@@ -32,6 +32,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["startup"] = StartUp.Run,
     ["journey"] = Journey.Run,
     ["kills"] = Kills.Run,
+    ["enemies"] = EnemyGeneration.Run,
 };
 
 if (which == "all")

@@ -23,6 +23,7 @@ CONTENT = {
             t("Boss", "首領戰", "首领战"),
             t("Hazard", "災害戰鬥", "灾害战斗"),
             t("Hold / let go", "保持／放行", "保持／放行"),
+            t("Enemy card", "敵人卡牌", "敌人卡牌"),
         ]),
     ],
     "PlayerBuffText": [
@@ -42,6 +43,13 @@ CONTENT = {
         ("buff_critdef", [t("Critical hits taken -", "受到暴擊 -", "受到暴击 -"), t("Critical hits taken +", "受到暴擊 +", "受到暴击 +")]),
         ("buff_critdamage", [t("Critical damage +", "暴擊傷害 +", "暴击伤害 +"), t("Critical damage -", "暴擊傷害 -", "暴击伤害 -")]),
     ],
+    # The bosses' card names: 3 × boss + action kind (attack, defence, assist).
+    "EnemySkillText": [(f"boss_skill{n}", [name]) for n, name in enumerate([
+        t("Withering Lash", "枯萎之鞭", "枯萎之鞭"), t("Thorn Crown", "荊棘之冠", "荆棘之冠"), t("Blight Bloom", "枯疫綻放", "枯疫绽放"),
+        t("Iron Charge", "鐵甲衝撞", "铁甲冲撞"), t("Plated Hide", "鋼板獸皮", "钢板兽皮"), t("Brood Call", "召喚幼獸", "召唤幼兽"),
+        t("Kingsblade", "王者之刃", "王者之刃"), t("Bandit Guard", "匪徒護衛", "匪徒护卫"), t("Warlord's Cry", "霸主怒吼", "霸主怒吼"),
+        t("Colossus Fist", "巨像重拳", "巨像重拳"), t("Bulwark Mode", "壁壘模式", "壁垒模式"), t("Overclock", "超頻運轉", "超频运转"),
+    ])],
     "EnemyBuffText": [
         ("enemy_atrait1", [t("Frail ", "虛弱的", "虚弱的")]
             + levels("Frail: maximum health {}%", "虛弱：最大生命 {}%", "虚弱：最大生命 {}%", (50, 60, 70))),

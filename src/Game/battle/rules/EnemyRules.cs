@@ -157,3 +157,18 @@ public static class EnemyRules
     /// <summary>Which seen-list (2 or 3) and which place of it a bestiary entry reads.</summary>
     public static (int list, int place) BestiaryPlace(int entry) => (entry / 24 + 2, entry % 24);
 }
+
+/// <summary>The face of a card the enemy plays: which sheet, which picture, and where its name is.</summary>
+/// <param name="boss">The bosses have one face per action kind, named by the enemy text "boss_skill" + face.</param>
+public readonly record struct EnemyCardFace(string sheet, int face, bool boss)
+{
+    public const string EnemySheet = "Skill/enemy_skills";
+    public const string BossSheet = "Skill/boss_skills";
+
+    public static EnemyCardFace Of(int enemytype, int enemyindex, int cardnum) => enemytype == (int)EnemyType.Boss
+        ? new(BossSheet, 3 * enemyindex + cardnum / 2, true)
+        : new(EnemySheet, cardnum + 6 * enemytype, false);
+
+    /// <summary>The boost bar's size for a boost of <paramref name="cost"/> stamina.</summary>
+    public static (float w, float h) BoostBar(int cost) => (34f * cost + 46f, 20f);
+}

@@ -14,6 +14,9 @@ public sealed class DebugBattles : Behaviour
     public Modal modal = null!;
     public Text output = null!;
 
+    /// <summary>A preview of the card the enemy plays: type and index from the fields, the floor field as the action.</summary>
+    public EnemyCardSetting card = null!;
+
     private static BattleHandler? Battle => BattleHandler.instance;
 
     public void Open()
@@ -45,7 +48,15 @@ public sealed class DebugBattles : Behaviour
         () => Battle?.BossBattle(I, Done),
         () => Battle?.HazardBattle(F, Done),
         ToggleHold,
+        ShowCard,
     ];
+
+    private void ShowCard()
+    {
+        card.sceneObject.SetActive(true);
+        card.SetCardData(T, I, Math.Clamp(F, 0, EnemyAction.Count - 1), L);
+        card.ConsumeStamina(Math.Clamp(L, 1, 4));
+    }
 
     /// <summary>
     /// On a travel day the battle returns to the day as the day's own fights do; anywhere else (the station, the
@@ -106,7 +117,9 @@ public sealed class DebugBattles : Behaviour
             });
         }
 
-        page.output = UiKit.Label(panel, "Output", new Vector2(0f, -220f), new Vector2(660f, 300f), TextStyle.Small.Aligned(TextAnchor.UpperLeft).In(Palette.Muted), languageFont: false);
+        page.card = EnemyCardSetting.Build(panel, "EnemyCard", new Vector2(0f, -280f));
+        page.card.sceneObject.SetActive(false);
+        page.output = UiKit.Label(panel, "Output", new Vector2(0f, -60f), new Vector2(660f, 120f), TextStyle.Small.Aligned(TextAnchor.UpperLeft).In(Palette.Muted), languageFont: false);
         modal.sceneObject.SetActive(false);
         return page;
     }

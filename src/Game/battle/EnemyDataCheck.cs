@@ -1,0 +1,19 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>One entry of the bestiary: its cover stays over the enemy until the first battle against it.</summary>
+public sealed class EnemyDataCheck : Behaviour
+{
+    /// <summary>The entry number 0 to 47 (<see cref="EnemyRules.BestiaryEntry"/>).</summary>
+    public int index;
+
+    public SceneObject? mask;
+
+    protected override void OnEnable()
+    {
+        if (DataHolder.instance is not { } holder || mask == null) return;
+        var (list, place) = EnemyRules.BestiaryPlace(index);
+        mask.SetActive(ListGuard.At(holder.GetMapInformation(list), place, 0) == 0);
+    }
+}
