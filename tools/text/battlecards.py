@@ -306,5 +306,18 @@ CONTENT = {
             t("Drop a card here", "把卡拖到這裡", "把卡拖到这里"),
             t("Fatigue", "疲勞", "疲劳"),
         ]),
+        # The developer panel's battle page: its title, then one label per button.
+        ("debug_battle", [
+            t("Battles", "戰鬥", "战斗"),
+            t("Tutorial battle", "教學戰鬥", "教学战斗"),
+            t("Hazard fight", "危險區戰鬥", "危险区战斗"),
+            t("Elite battle", "菁英戰鬥", "精英战斗"),
+            t("Simulator", "模擬戰", "模拟战"),
+            t("Let it end", "結束戰鬥", "结束战斗"),
+            t("Auto on/off", "自動開關", "自动开关"),
+            t("Both weapons", "雙持武器", "双持武器"),
+            t("Fatigue step", "疲勞一級", "疲劳一级"),
+            t("Stamina 0/5", "體力0/5", "体力0/5"),
+        ]),
     ],
 }

@@ -20,6 +20,8 @@ public sealed partial class BattleHandler
 
     private IEnumerator StandInBattle()
     {
+        // A battle the developer panel holds open runs its turns until it is let go.
+        if (holdOpen) OpenTurnLoop();
         yield return Wait.Seconds(StandInSeconds);
         while (holdOpen) yield return null;
         StartSequence(nameof(BattleEnd));
@@ -29,6 +31,7 @@ public sealed partial class BattleHandler
     {
         isending = true;
         isbattle = false;
+        CloseTurnLoop();
         bool win = state.enemyhealth <= 0f;
         if (win) state.dungeonHealth = state.playerhealth;
         var result = new BattleResult(state.battletype, win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue);

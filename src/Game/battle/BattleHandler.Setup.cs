@@ -25,6 +25,7 @@ public sealed partial class BattleHandler
 
         GenerateEnemy();
         state.playercardlist = [.. Holder?.GetCurrentCardList() ?? []];
+        ReadCardBook();
         PlayerClearBuff();
         EnemyClearBuff();
         SetTemperData();
@@ -123,10 +124,10 @@ public sealed partial class BattleHandler
         if (enemy?.sceneObject is { } figure && figure.childCount > 0 && figure.GetChild(0).childCount > 0) figure.GetChild(0).GetChild(0).SetActive(true);
     }
 
-    public void SetTemperData() => BattleRules.SetTemperData(state, i => Holder?.GetCardTemper(i) ?? 0);
+    public void SetTemperData() => BattleRules.SetTemperData(state, cardBook.Temper);
 
     /// <summary>The effective level of skill card <paramref name="index"/> in this battle.</summary>
-    public int SkillEffectLevel(int index) => BattleRules.SkillEffectLevel(state, index, Holder?.GetCardLevel(index) ?? 0);
+    public int SkillEffectLevel(int index) => cardBook.EffectLevel(index);
 
-    public bool IsSkillTemper2(int index) => Holder?.GetCardTemper(index) == 2;
+    public bool IsSkillTemper2(int index) => cardBook.IsTemper2(index);
 }

@@ -20,6 +20,7 @@ public static partial class GameScene
         BuildJourney(world, canvas);
         BuildStay(world, canvas);
         BuildRoadside(world, canvas);
+        BuildBattleCards(world, canvas);
         BuildOverlays(world, canvas);
     }
 }

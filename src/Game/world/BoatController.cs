@@ -207,7 +207,10 @@ public sealed partial class BoatController : Handler<BoatController>
         }
     }
 
-    public void ShiftWalk(Vector3 pos) => StartSequence(FlyAt(pos, 2.88f));
+    public void ShiftWalk(Vector3 pos) => FlyToPos(pos);
+
+    /// <summary>A straight flight to <paramref name="pos"/> at the boat's cruising speed; callers need not wait for it.</summary>
+    public void FlyToPos(Vector3 pos) => StartSequence(FlyAt(pos, 2.88f));
 
     /// <summary>Keeps the boat beside a walking character: it flies to its place beside the walk's end over the same time.</summary>
     public void ShiftPosition(Vector3 charapos, float t)

@@ -4,12 +4,13 @@ namespace Ashroad.Game.Tests.state;
 
 public class StateLinksTests
 {
-    // What each screen hands to the record it saves with, by whether it has rebuilt itself from the record yet.
+    // What each screen hands to the record it saves with, by whether it has rebuilt itself from the record yet. A
+    // gearbox entry selected on screen is still stored, so it is saved with the others.
     [Theory]
     [InlineData(false, false, 1, 1)]
     [InlineData(true, false, 2, 1)]
-    [InlineData(false, true, 1, 2)]
-    [InlineData(true, true, 2, 2)]
+    [InlineData(false, true, 1, 3)]
+    [InlineData(true, true, 2, 3)]
     public void Saving_the_player_takes_the_bag_and_gearbox_only_once_they_are_rebuilt(bool bagReady, bool boxReady, int bagCount, int boxCount)
     {
         using var kit = new StateKit();

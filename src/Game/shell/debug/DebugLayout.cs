@@ -102,6 +102,15 @@ public static class DebugLayout
                 });
         }
 
+        // The battle page: battles held open with their turns running.
+        var battlePage = DebugBattle.Build(canvas, debug);
+        UiKit.Button(panel, "BattlePage", new Vector2(0f, -402f - Row * 2), new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, "debug_battle", 0)
+            .OnClick(() =>
+            {
+                debug.Toggle();
+                battlePage.Open();
+            });
+
         debug.debugText = UiKit.Label(panel, "Output", new Vector2(0f, -570f), new Vector2(640f, 40f), TextStyle.Small.In(Palette.Muted), languageFont: false);
         debug.panel = root;
         root.SetActive(false);

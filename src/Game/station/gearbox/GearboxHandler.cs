@@ -13,6 +13,9 @@ public sealed partial class GearboxHandler : Handler<GearboxHandler>
     /// <summary>The two pages of stored items, page 0 first, with whether each is selected.</summary>
     public List<(ItemDetail item, bool selected)> pageItems = new();
 
-    /// <summary>A new list of every stored item that is not selected, in page order.</summary>
-    public List<ItemDetail> GetGearboxItemList() => pageItems.Where(p => !p.selected).Select(p => p.item).ToList();
+    /// <summary>
+    /// A new list of every stored item, page 0 then page 1, in page order. A selection lives only on screen: a
+    /// selected entry is still stored until it is taken out, so a save made meanwhile must keep it.
+    /// </summary>
+    public List<ItemDetail> GetGearboxItemList() => pageItems.Select(p => p.item).ToList();
 }

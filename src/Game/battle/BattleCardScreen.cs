@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// Shows the turn loop and the hand: both countdown bars easing to what the clock left (0.2 s, as the count bars
+/// do), stamina bars and their whole points, the fatigue bars and steps, the turn-start marks, boost mode's bars and
+/// button, the deploy area, the detail frame and the weapon choice. It reads the battle's state and never changes it.
+/// </summary>
+public sealed class BattleCardScreen : Behaviour
+{
+    private const float CountSeconds = 0.2f;
+
+    public BattleCardView view = null!;
+    private BattleHandler? battle;
+    private float playerFrom, enemyFrom, countClock = CountSeconds;
+    private float lastPlayerCount = float.NaN, lastEnemyCount = float.NaN;
+    private int lastPlayerStamina = -1, lastEnemyStamina = -1;
+
+    public CardHand hand => view.hand;
+
+    public DetailFrameController detail => view.detail;
+
+    public WeaponChoice weapons => view.weapons;
+
+    public void Bind(BattleCardView cards, BattleHandler handler)
+    {
+        view = cards;
+        battle = handler;
+        handler.cardScreen = this;
+        cards.staminaButton.OnClick(() => BattleHandler.instance?.ShowCardStamina());
+        cards.deploySlot.onHover = (piece, over) =>
+        {
+            if (piece.GetComponent<DragCard>() is not { } card) return;
+            if (over) card.EnterDeployArea();
+            else card.LeaveDeployArea();
+        };
+        cards.hand.canDeploy = piece => piece.GetComponent<DragCard>() is { readytodeploy: true };
+        cards.hand.onDeploy = (piece, _) => piece.GetComponent<DragCard>()?.LetGo(true);
+        cards.hand.onDeployRefused = piece => piece.GetComponent<DragCard>()?.LetGo(false);
+    }
+
+    /// <summary>The loop opens: bars full, fatigue "+0", boost button usable (not in the tutorial's first turn).</summary>
+    public void Open(BattleHandler handler)
+    {
+        battle = handler;
+        view.root.SetActive(true);
+        view.playercountbar.fillAmount = view.enemycountbar.fillAmount = 1f;
+        SetFatigue(TurnClock.FatigueFill(handler.state.battlefatigueCounter));
+        SetFatigueSteps(handler.state.battlefatigue);
+        SetBoostButton(handler.state.battletype != BattleType.Tutorial);
+        lastPlayerStamina = lastEnemyStamina = -1;
+        lastPlayerCount = lastEnemyCount = float.NaN;
+        countClock = CountSeconds;
+        Refresh(true);
+    }
+
+    public void Close()
+    {
+        ShowDeployArea(false);
+        view.weapons.Close();
+        view.detail.Hide();
+        for (int i = view.playArea.childCount - 1; i >= 0; i--) SceneObject.Destroy(view.playArea.GetChild(i));
+        view.root.SetActive(false);
+    }
+
+    public void ShowDeployArea(bool shown) => view.cardDeployArea.SetActive(shown);
+
+    public void SetBoostButton(bool usable) => view.staminaButton.interactable = usable;
+
+    public void EaseBoostBars(bool on)
+    {
+        float target = on ? 1f : 0f;
+        view.staminabar1.fillAmount += (target - view.staminabar1.fillAmount) * 0.2f;
+        view.staminabar2.fillAmount = view.staminabar1.fillAmount;
+    }
+
+    public void SetFatigue(float fill) => view.fatigueBar1.fillAmount = view.fatigueBar2.fillAmount = fill;
+
+    public void SetFatigueSteps(int steps) => view.fatigueText.text = "+" + steps.ToString(CultureInfo.InvariantCulture);
+
+    public void ShakeSkull() => StartSequence(Shake(view.skullMark.transform));
+
+    /// <summary>A side's turn starts: its bar flashes and the count bars ease to their new fill.</summary>
+    public void ReachTime(BattleSide side)
+    {
+        var mark = side == BattleSide.Player ? view.playerreachtimeEffect : view.enemyreachtimeEffect;
+        StartSequence(Flash(mark));
+    }
+
+    /// <summary>The played card goes over the field, out of the hand's row.</summary>
+    public void TakePlayed(DragCard card)
+    {
+        var at = card.transform.positionWorld;
+        card.sceneObject.SetParent(view.playArea);
+        card.transform.positionWorld = at;
+    }
+
+    /// <summary>Where the tutorial's pointer starts on its item turn: the battle item bar when there is one.</summary>
+    public Vector3 TutorialItemPoint() => new(0f, -4.6f, -6f);
+
+    protected override void Update()
+    {
+        if (battle == null || !view.root.activeSelf) return;
+        Refresh(false);
+    }
+
+    // Count bars ease for 0.2 s to 1 − remaining / interval whenever the clock moved; stamina shows as it stands.
+    private void Refresh(bool atOnce)
+    {
+        var s = battle!.state;
+        if (s.playerremaincount != lastPlayerCount || s.enemyremaincount != lastEnemyCount)
+        {
+            lastPlayerCount = s.playerremaincount;
+            lastEnemyCount = s.enemyremaincount;
+            playerFrom = view.playercountbar.fillAmount;
+            enemyFrom = view.enemycountbar.fillAmount;
+            countClock = 0f;
+            view.playercountText.text = s.playerremaincount.ToString("0.00", CultureInfo.InvariantCulture);
+            view.enemycountText.text = s.enemyremaincount.ToString("0.00", CultureInfo.InvariantCulture);
+        }
+
+        float playerTo = battle.turns.PlayerBarFill, enemyTo = battle.turns.EnemyBarFill;
+        if (atOnce || countClock >= CountSeconds)
+        {
+            view.playercountbar.fillAmount = playerTo;
+            view.enemycountbar.fillAmount = enemyTo;
+        }
+        else
+        {
+            float f = countClock / CountSeconds;
+            view.playercountbar.fillAmount = playerFrom + (playerTo - playerFrom) * f;
+            view.enemycountbar.fillAmount = enemyFrom + (enemyTo - enemyFrom) * f;
+            countClock += world.Clock.deltaTime;
+        }
+
+        view.playerstaminabar.fillAmount = s.playerstamina / TurnClock.MaxStamina;
+        view.enemystaminabar.fillAmount = s.enemystamina / TurnClock.MaxStamina;
+        int player = (int)MathF.Floor(s.playerstamina), enemy = (int)MathF.Floor(s.enemystamina);
+        if (player != lastPlayerStamina) view.pc_staminatext.text = Digits[Math.Clamp(player, 0, 5)];
+        if (enemy != lastEnemyStamina) view.en_staminatext.text = Digits[Math.Clamp(enemy, 0, 5)];
+        lastPlayerStamina = player;
+        lastEnemyStamina = enemy;
+    }
+
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5"];
+
+    private static IEnumerator Flash(Image mark)
+    {
+        var colour = mark.color;
+        yield return Tween.Over(0.45f, null, f => mark.color = colour.WithAlpha(0.55f * (1f - f)));
+    }
+
+    private IEnumerator Shake(Transform target)
+    {
+        var home = target.localPosition;
+        var rand = battle?.cosmeticRandom ?? new GameRandom(1);
+        for (int i = 0; i < 8; i++)
+        {
+            target.localPosition = home + new Vector3(rand.RangeFloat(-4f, 4f), rand.RangeFloat(-4f, 4f), 0f);
+            yield return null;
+        }
+
+        target.localPosition = home;
+    }
+}

@@ -1,0 +1,288 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// The player's hand: dealing it, the two redraws, auto battle, boost mode, playing a card, the detail frame and the
+// weapon choice. Which cards, costs and payments are the rules' (rules/HandRules); this side makes the card
+// objects, times their steps and shows them.
+public sealed partial class BattleHandler
+{
+    public const string CardTemplate = "Prefab/BattleCard";
+
+    /// <summary>The screen of the cards and the turn bars, when the scene has one (tests of the rules have none).</summary>
+    public BattleCardScreen? cardScreen;
+
+    /// <summary>Draws for the shakes and hovers of the cards, never for the rules.</summary>
+    public GameRandom cosmeticRandom { get; } = new();
+
+    /// <summary>Uses left of the smoke bomb on the battle item bar, and its use; given by the battle items when they come.</summary>
+    public Func<int>? smokeBombUses;
+    public Action? autoUseSmokeBomb;
+
+    /// <summary>Whether the tutorial's item turn has the item to play; given by the battle items when they come.</summary>
+    public Func<bool>? tutorialItemOnBar;
+
+    /// <summary>The hand of the current turn, in slot order; empty while the enemy acts.</summary>
+    public CardHand? hand => cardScreen?.hand;
+
+    private int IsAuto => world.Preferences.GetInt(TravelScenario.AutoKey, 0);
+
+    // ---------- dealing ----------
+
+    /// <summary>Deals the turn's hand: the deck shuffled, the first cards laid out unseen, shown together, then ready.</summary>
+    public IEnumerator GenCards()
+    {
+        handRules.Deal();
+        MakeHandObjects();
+        yield return Wait.Seconds(0.2f);
+        if (state.battletype == BattleType.Tutorial && state.playerroundCount <= 3) yield return TutorialTurnTalk();
+        yield return ShowHand();
+        state.cardisready = true;
+        CheckAutoBattle();
+    }
+
+    private void MakeHandObjects()
+    {
+        cardList.Clear();
+        hand?.Clear();
+        for (int i = 0; i < state.hand.Count; i++)
+        {
+            var card = MakeCard();
+            card.SetActive(false);
+            var drag = card.GetComponent<DragCard>()!;
+            drag.SetNum(i, state.hand[i]);
+            if (hand != null) BindToHand(drag, hand.Add(card));
+            cardList.Add(card);
+        }
+    }
+
+    private SceneObject MakeCard()
+    {
+        var template = world.Templates.Get(CardTemplate);
+        var card = template != null ? SceneObject.Instantiate(template, hand?.sceneObject) : new SceneObject("Card", hand?.sceneObject, ui: true);
+        if (card.GetComponent<DragCard>() == null) card.AddComponent<DragCard>();
+        return card;
+    }
+
+    private static void BindToHand(DragCard card, Draggable piece)
+    {
+        card.piece = piece;
+        card.startPos = piece.restPosition;
+        piece.returnSeconds = 0.5f;
+        HandCardOf(piece).canPick = () => card.colliderOn && DragCard.instance == card;
+        piece.onEnd = slot =>
+        {
+            if (slot == null) card.LetGo(false);
+        };
+    }
+
+    private static HandCard HandCardOf(Draggable piece) => piece.GetComponent<HandCard>()!;
+
+    private IEnumerator ShowHand()
+    {
+        SoundManager.instance?.PlaySingleSFX("env_pick5");
+        foreach (var card in cardList)
+            if (card.alive)
+                card.SetActive(true);
+        yield return Wait.Seconds(0.5f);
+    }
+
+    // The tutorial's words before each of its first four hands, and where its pointer goes.
+    private IEnumerator TutorialTurnTalk()
+    {
+        if (MessageHandler.instance is { } messages && CharaController.instance is { } chara)
+        {
+            messages.ShowQuestDialogue("dialogue_player_tutorial", state.playerroundCount + 4, chara.sceneObject, 1, false, "");
+            yield return messages.DialoguePause();
+        }
+
+        var story = ScenarioProcessor.instance;
+        switch (state.playerroundCount)
+        {
+            case 0 or 2:
+                story?.TutorialPointer(new Vector3(0f, -3.8f, -6f), 1);
+                break;
+            case 1 when TutorialTurnFree():
+                // No item that can end this turn: the pointer shows a card onto the field instead.
+                story?.TutorialEffect(new Vector3(0f, -3.8f, -6f), new Vector3(0f, 3f, -6f));
+                break;
+            case 1:
+                story?.TutorialEffect(cardScreen?.TutorialItemPoint() ?? new Vector3(0f, -4.6f, -6f), new Vector3(0f, 3f, -6f));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The tutorial's second turn is meant for the battle item of index 10. Without it on the bar nothing could end the
+    /// turn, so then the turn's cards are played as in any battle.
+    /// </summary>
+    public bool TutorialTurnFree() => state.playerroundCount == 1 && !(tutorialItemOnBar?.Invoke() ?? false);
+
+    // ---------- redraws ----------
+
+    /// <summary>A redraw card was played: the rest of the hand fades and a new hand comes, without ending the turn.</summary>
+    public void ReGenCards(int count, int actiontype)
+    {
+        cardScreen?.ShowDeployArea(false);
+        SoundManager.instance?.PlaySingleSFX("env_pick3");
+        state.cardisready = false;
+        DiscardHand(count);
+        StartSequence("Recreating", actiontype);
+    }
+
+    public IEnumerator Recreating(object? actiontype)
+    {
+        int card = actiontype is int i ? i : HandRules.RedrawCard;
+        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(1f);
+        float heal = handRules.RedrawEffects(card, PlayerText, endtext);
+        PlayEvents();
+        if (heal > 0f)
+        {
+            CalculateHealth(1, heal * state.playermaxhealth, false);
+            yield return Wait.Seconds(1f);
+        }
+
+        handRules.Redraw(card);
+        MakeHandObjects();
+        yield return ShowHand();
+        state.cardisready = true;
+        CheckAutoBattle();
+    }
+
+    private static string PlayerText(string key, int index) => LocalizationManager.instance?.GetLocalizedPlayerText(key, index) ?? "";
+
+    // ---------- auto battle and boost mode ----------
+
+    /// <summary>A hand is ready: auto battle plays it in travel, roadside and elite fights, else the player does.</summary>
+    public void CheckAutoBattle()
+    {
+        if (!HandRules.AutoBattle(state.battletype, IsAuto))
+        {
+            cardScreen?.ShowDeployArea(true);
+            return;
+        }
+
+        if (state.smokebombnum > 0 && (smokeBombUses?.Invoke() ?? 0) > 0 && autoUseSmokeBomb != null)
+        {
+            autoUseSmokeBomb();
+            return;
+        }
+
+        if (cardList.Count == 0) return;
+        int a = handRules.AutoPick();
+        var drag = cardList[a].GetComponent<DragCard>()!;
+        int card = drag.cardindex;
+        drag.AutoDeploy();
+        if (HandRules.IsRedraw(card)) ReGenCards(a, card);
+        else ClearCardList(a, card, false, 0f);
+    }
+
+    /// <summary>The boost button: boost mode on or off, the hand's cards told when it is ready.</summary>
+    public void ShowCardStamina()
+    {
+        var story = ScenarioProcessor.instance;
+        bool tutorialBoostTurn = state.battletype == BattleType.Tutorial && state.playerroundCount is 0 or 2;
+        if (state.showstamina)
+        {
+            state.showstamina = false;
+            if (tutorialBoostTurn) story?.TutorialPointer(new Vector3(0f, -3.8f, -6f), 1);
+        }
+        else
+        {
+            SoundManager.instance?.PlaySingleSFX("env_pick3");
+            state.showstamina = true;
+            if (tutorialBoostTurn) story?.TutorialEffect(new Vector3(0f, -2f, -6f), new Vector3(0f, 3f, -6f));
+        }
+
+        if (!state.cardisready) return;
+        int stamina = CheckPlayerStamina();
+        foreach (var card in cardList)
+        {
+            if (!card.alive || card.GetComponent<DragCard>() is not { } drag) continue;
+            if (state.showstamina) drag.ShowStamina(stamina);
+            else drag.HideStamina();
+        }
+    }
+
+    public bool CheckFreeDefence() => handRules.CheckFreeDefence();
+
+    // ---------- playing ----------
+
+    /// <summary>A card was played from slot <paramref name="count"/>: its boost paid, the rest of the hand thrown away, the weapon settled.</summary>
+    public void ClearCardList(int count, int type, bool boosted, float cost)
+    {
+        if (state.battletype == BattleType.Tutorial)
+        {
+            ScenarioProcessor.instance?.DisableTutorialEffect();
+            if (state.playerroundCount == 0) cardScreen?.SetBoostButton(false);
+        }
+
+        cardScreen?.ShowDeployArea(false);
+        bool auto = HandRules.AutoBattle(state.battletype, IsAuto);
+        handRules.Play(type, boosted, cost, auto, out bool waitForWeapon);
+        PlayEvents();
+        DiscardHand(count);
+        if (waitForWeapon)
+        {
+            wait_for_select = true;
+            Invoke(nameof(ShowWeaponSelect), 0.9f);
+        }
+    }
+
+    /// <summary>Every card of the hand but the one in slot <paramref name="keep"/> fades; the hand is empty after.</summary>
+    public void DiscardHand(int keep)
+    {
+        foreach (var card in cardList)
+        {
+            if (!card.alive || card.GetComponent<DragCard>() is not { } drag) continue;
+            if (drag.cardNum == keep) continue;
+            drag.FadeCard();
+        }
+
+        cardList.Clear();
+        hand?.Clear();
+    }
+
+    /// <summary>The played card leaves the hand for the middle of the field.</summary>
+    public void MoveToPlayArea(DragCard card) => cardScreen?.TakePlayed(card);
+
+    // ---------- detail frame ----------
+
+    /// <summary>Fills and shows the detail frame for a held card; nothing while it is already shown. A preview rolls nothing and uses nothing up.</summary>
+    public void ShowCardDetail(int cardtype, int cardindex, bool isboosted)
+    {
+        var frame = cardScreen?.detail;
+        if (frame == null || frame.shown) return;
+        state.playerselectedaction = cardindex;
+        string melee = MathF.Ceiling(CalculateEnemyDefence(CalculatePlayerDamage(GetPlayerSkillDamage(cardindex, 0, false), 0, false), false, false))
+            .ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        string ranged = MathF.Ceiling(CalculateEnemyDefence(CalculatePlayerDamage(GetPlayerSkillDamage(cardindex, 1, false), 1, false), false, false))
+            .ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        frame.SetDetail(cardtype, cardindex, cardBook.Level(cardindex), cardBook.Temper(cardindex), melee, ranged, isboosted);
+    }
+
+    public void HideCardDetail() => cardScreen?.detail.Hide();
+
+    // ---------- weapon choice ----------
+
+    public void ShowWeaponSelect()
+    {
+        if (!wait_for_select) return;
+        SoundManager.instance?.PlaySingleSFX("env_pick5");
+        cardScreen?.weapons.Open();
+    }
+
+    /// <summary>A choice card was clicked: the played card uses this weapon (0 melee, 1 ranged).</summary>
+    public void SetWeaponUsed(int weapon)
+    {
+        wait_for_select = false;
+        state.playerusedweapon = weapon;
+        cardScreen?.weapons.FadeAll();
+        Invoke(nameof(CloseSelectWeapon), 1f);
+    }
+
+    public void CloseSelectWeapon() => cardScreen?.weapons.Close();
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The developer panel's battle page: starts a battle of a kind and holds it open, so its turns run until it is let
+/// go, and sets what the hand's rules depend on (auto mode, both weapons, stamina, a fatigue step).
+/// </summary>
+public static class DebugBattle
+{
+    private const float Column = 222f, Row = 58f;
+
+    public static Modal Build(SceneObject canvas, DebugScript debug)
+    {
+        var modal = UiKit.Modal(canvas, "DebugBattlePanel", UiKit.DimDeep, tapToClose: true, backSlot: 0, openSound: null, closeSound: null);
+        var root = modal.sceneObject;
+        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, 200f), new Vector2(700f, 420f)).sceneObject;
+        UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(640f, 50f), TextStyle.Title.In(Palette.Caps), "debug_battle", 0).alignment = TextAnchor.MiddleCenter;
+        var actions = new Action[]
+        {
+            () => Start(b => b.TutorialBattle()),
+            () => Start(b => b.HazardBattle(1)),
+            () => Start(b => b.EliteBattle(0)),
+            () => Start(b => b.SimulatorBattle(13, 2)),
+            LetGo,
+            ToggleAuto,
+            BothWeapons,
+            () => Battle(b => b.state.battlefatigueCounter = 0.01f),
+            () => Battle(b => b.state.playerstamina = b.state.playerstamina >= 5f ? 0f : 5f),
+        };
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var at = new Vector2(Column * (i % 3 - 1), 100f - Row * (i / 3));
+            var run = actions[i];
+            UiKit.Button(panel, "Button" + i, at, new Vector2(Column - 8f, Row - 6f), ButtonStyle.Secondary.Compact, "debug_battle", i + 1).OnClick(() =>
+            {
+                run();
+                modal.Close();
+                if (debug.debugText != null) debug.debugText.text = Status();
+            });
+        }
+
+        root.SetActive(false);
+        return modal;
+    }
+
+    /// <summary>The deck the page fights with when none is chosen yet: attack, defence and assist cards, both redraws.</summary>
+    public static readonly int[] TestDeck = [0, 2, 4, 15, 16, 17, 36, 41, 43];
+
+    private static void Start(Action<BattleHandler> entry)
+    {
+        if (BattleHandler.instance is not { } battle || battle.isbattle || battle.isending) return;
+        if (DataHolder.instance is { } holder && holder.GetCurrentCardList().Count != SkillCard.DeckSize)
+        {
+            foreach (int card in TestDeck)
+                if (holder.GetCardLevel(card) == 0) holder.SetCardLevel(card, 1);
+            holder.SetCardList([.. TestDeck], 1);
+            holder.SetCardListNum(1);
+        }
+
+        battle.holdOpen = true;
+        if (DebugScript.instance is { } debug && debug.panel.activeSelf) debug.Toggle();
+        entry(battle);
+    }
+
+    private static void LetGo()
+    {
+        if (BattleHandler.instance is { } battle) battle.holdOpen = false;
+    }
+
+    private static void ToggleAuto()
+    {
+        var prefs = World.Current.Preferences;
+        prefs.SetInt(TravelScenario.AutoKey, prefs.GetInt(TravelScenario.AutoKey, 0) == 1 ? 0 : 1);
+    }
+
+    // Both weapons for the running battle, so the weapon choice can be seen without a bag of gear.
+    private static void BothWeapons() => Battle(b =>
+    {
+        b.state.playerstartingweapon = b.state.playerusedweapon = 2;
+        b.state.playermeleedamage = Math.Max(b.state.playermeleedamage, 12f);
+        b.state.playerrangedamage = Math.Max(b.state.playerrangedamage, 10f);
+        b.cardScreen?.weapons.cards[0].SetWeapon(2, 0, 2);
+        b.cardScreen?.weapons.cards[1].SetWeapon(3, 0, 1);
+    });
+
+    private static void Battle(Action<BattleHandler> change)
+    {
+        if (BattleHandler.instance is { isbattle: true } battle) change(battle);
+    }
+
+    private static string Status()
+    {
+        var b = BattleHandler.instance;
+        int auto = World.Current.Preferences.GetInt(TravelScenario.AutoKey, 0);
+        return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} hold {b.holdOpen} auto {auto} turns {b.turnsHandedOut}";
+    }
+}
