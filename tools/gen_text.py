@@ -194,26 +194,31 @@ QUEST = [
 ]
 
 ENEMY_SKILL = [
-    # Enemy names by type (0 plant, 1 beast, 2 human, 3 mech, 4 boss) and index 0..5.
+    # Enemy names by type (0 plant, 1 beast, 2 human, 3 mech, 4 boss) and index: 0..4 ordinary, 5 the elite, 6 the
+    # story enemy; bosses 0 the hub's warlord, 1..3 the dungeon bosses. Each names the figure the battle draws.
     ("enemy_name0", [
-        t("Thornvine", "刺藤", "刺藤"), t("Dust Bloom", "塵花", "尘花"), t("Creeping Moss", "匍匐苔", "匍匐苔"),
-        t("Spore Pod", "孢子莢", "孢子荚"), t("Rootsnare", "纏根", "缠根"), t("Elder Briar", "古老荊棘", "古老荆棘"),
+        t("Bulb Sprout", "球莖芽", "球茎芽"), t("Thornwhip", "刺鞭藤", "刺鞭藤"), t("Rustcap Cluster", "鏽傘菇叢", "锈伞菇丛"),
+        t("Pillar Cactus", "柱仙人掌", "柱仙人掌"), t("Snapjaw", "咬合草", "咬合草"), t("Elder Oak", "古老橡樹", "古老橡树"),
+        t("Spore Bloom", "孢子花", "孢子花"),
     ]),
     ("enemy_name1", [
-        t("Scrap Rat", "廢料鼠", "废料鼠"), t("Dune Jackal", "沙丘豺", "沙丘豺"), t("Ash Crow", "灰鴉", "灰鸦"),
-        t("Rust Boar", "鏽野豬", "锈野猪"), t("Shell Crab", "鐵殼蟹", "铁壳蟹"), t("Great Horned Elk", "大角鹿王", "大角鹿王"),
+        t("Wild Dog", "野犬", "野犬"), t("Rust Boar", "鏽野豬", "锈野猪"), t("Striped Hyena", "斑紋鬣狗", "斑纹鬣狗"),
+        t("Scrap Rat", "廢料鼠", "废料鼠"), t("Horned Hog", "角豬", "角猪"), t("Greymane Wolf", "灰鬃狼", "灰鬃狼"),
+        t("Ash Bear", "灰燼熊", "灰烬熊"),
     ]),
     ("enemy_name2", [
-        t("Scavenger", "拾荒者", "拾荒者"), t("Road Bandit", "路匪", "路匪"), t("Deserter", "逃兵", "逃兵"),
-        t("Sun Cultist", "拜日教徒", "拜日教徒"), t("Raider Captain", "掠奪隊長", "掠夺队长"), t("Wasteland Drifter", "荒野浪人", "荒野浪人"),
+        t("Scavenger", "拾荒者", "拾荒者"), t("Road Bandit", "路匪", "路匪"), t("Torch Burglar", "火把竊賊", "火把窃贼"),
+        t("Scrap Brute", "廢鐵蠻漢", "废铁蛮汉"), t("Bomb Tosser", "投彈客", "投弹客"), t("Raider Marksman", "掠奪神射手", "掠夺神射手"),
+        t("Ash Chief", "灰燼首領", "灰烬首领"),
     ]),
     ("enemy_name3", [
-        t("Patrol Drone", "巡邏無人機", "巡逻无人机"), t("Rust Walker", "鏽蝕步行者", "锈蚀步行者"), t("Sentry Turret", "哨戒砲塔", "哨戒炮塔"),
-        t("Cargo Loader", "貨運裝卸機", "货运装卸机"), t("Scout Probe", "偵察探針", "侦察探针"), t("Old Guardian", "老守衛", "老守卫"),
+        t("Crawler Bot", "履帶機", "履带机"), t("Saw Spider", "鋸刃蛛", "锯刃蛛"), t("Sentry Turret", "哨戒砲塔", "哨戒炮塔"),
+        t("Junk Collector", "廢料回收機", "废料回收机"), t("Patrol Drone", "巡邏無人機", "巡逻无人机"), t("Old Tank", "老戰車", "老战车"),
+        t("Heavy Walker", "重型步行者", "重型步行者"),
     ]),
     ("enemy_name4", [
-        t("The Withered Queen", "枯萎女王", "枯萎女王"), t("Iron Matriarch", "鐵甲母獸", "铁甲母兽"), t("The Bandit King", "匪王", "匪王"),
-        t("Colossus Unit Zero", "巨像零號", "巨像零号"), t("Great Sandworm", "巨型沙蟲", "巨型沙虫"), t("The Last Warden", "最後的看守者", "最后的看守者"),
+        t("Throne Warlord", "王座軍閥", "王座军阀"), t("Venom Beast", "毒囊巨獸", "毒囊巨兽"), t("The Incubator", "孵化母機", "孵化母机"),
+        t("The Locked Cabinet", "封鎖機櫃", "封锁机柜"),
     ]),
 ]
 

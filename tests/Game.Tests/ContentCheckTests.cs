@@ -278,7 +278,11 @@ public class TextContentTests
     [InlineData("SystemText", "station_name_0", 35)]    // every station by number, ruins too
     [InlineData("ItemText", "itemtype_name", 8)]
     [InlineData("QuestDialogue", "talkframe_name", 2)]
-    [InlineData("EnemySkillText", "enemy_name4", 6)]
+    [InlineData("EnemySkillText", "enemy_name0", 7)]    // five ordinary enemies, the elite, the story enemy
+    [InlineData("EnemySkillText", "enemy_name1", 7)]
+    [InlineData("EnemySkillText", "enemy_name2", 7)]
+    [InlineData("EnemySkillText", "enemy_name3", 7)]
+    [InlineData("EnemySkillText", "enemy_name4", 4)]    // the hub's boss and the three dungeon bosses
     public void Key_the_game_names_is_present_with_enough_values(string table, string key, int minValues)
     {
         foreach (var lang in Languages)

@@ -62,6 +62,11 @@ CONTENT = {
         ("journey_craft", [
             t("Craft", "製作", "制作"),
         ]),
+        # The header on the road: where the party is going, or only that it is on the way.
+        ("journey_heading", [
+            t("To {0}", "前往 {0}", "前往 {0}"),
+            t("On the road", "旅途中", "旅途中"),
+        ]),
         ("journey_dungeon", [
             t("Enter the dungeon", "進入地城", "进入地城"),
         ]),

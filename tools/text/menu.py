@@ -111,14 +111,14 @@ CONTENT = {
         ("menu_tip", MENU_TIPS),
         ("tips_title", [t("Tips", "小提示", "小提示")]),
         ("tips_close", [t("Got it", "知道了", "知道了")]),
-        ("system_title", [t("Settings", "設定", "设定")]),
+        ("system_title", [t("Settings", "設定", "设置")]),
         ("system_paused", [t("The journey waits while this is open.", "這個畫面開著時，旅程會暫停。", "这个画面开着时，旅程会暂停。")]),
         ("system_button", [
             t("Music", "音樂", "音乐"),
             t("Sound effects", "音效", "音效"),
-            t("Rate the game", "幫遊戲評分", "给游戏评分"),
+            t("Rate the game", "為遊戲評分", "为游戏评分"),
             t("Upload save to cloud", "上傳存檔到雲端", "上传存档到云端"),
-            t("Back to the road", "回到旅途", "回到旅途"),
+            t("Resume", "繼續遊戲", "继续游戏"),
         ]),
     ],
 }

@@ -285,6 +285,7 @@ CONTENT = {
             t("Module tip", "模組說明", "模组说明"),
             t("Skill info", "技能資訊", "技能信息"),
             t("Battles", "戰鬥", "战斗"),
+            t("Battle tools", "戰鬥工具", "战斗工具"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),

@@ -35,6 +35,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly StringBuilder textBuffer = new(256);
     private readonly Dictionary<string, FontSystem> systemsByFace = new(StringComparer.Ordinal);
     private readonly List<Texture2D> loadedTextures = [];
+    private readonly List<Texture2D> releasedInFrame = [];
     private readonly HashSet<string> reportedProblems = new(StringComparer.Ordinal);
     private Rect[] clipStack = new Rect[16];
     private int clipDepth;
@@ -181,6 +182,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         if (!inFrame) throw new InvalidOperationException("EndFrame without BeginFrame");
         batch.Flush();
         inFrame = false;
+        foreach (var released in releasedInFrame) released.Dispose();
+        releasedInFrame.Clear();
         DrawCalls = batch.DrawCalls;
         QuadsDrawn = batch.QuadsDrawn;
         device.Viewport = new Viewport(0, 0, TargetWidth, TargetHeight);
@@ -189,6 +192,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             clipDepth = 0;
             throw new InvalidOperationException("a clip was left pushed at the end of the frame");
         }
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (texture.BackendHandle is not Texture2D loaded) return;
+        texture.BackendHandle = null;
+        loadedTextures.Remove(loaded);
+        // A frame under way may still hold quads of it; they go to the device at the frame's end.
+        if (inFrame) releasedInFrame.Add(loaded);
+        else loaded.Dispose();
     }
 
     public void Dispose()

@@ -3,9 +3,9 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-// Stand-ins for the opening and the end of a battle until the turn loop is written: whichever way a battle opens,
-// it ends 3 s later (or once the developer panel lets a held battle go), tears down and returns to its caller as
-// the real end does for its type.
+// Stand-in for the end of a battle until the turn loop is written: the least opening ends the battle 3 s after it
+// opened (or once the developer panel lets a held battle go); this tears down and returns to its caller as the
+// real end does for its type.
 public sealed partial class BattleHandler
 {
     /// <summary>Seconds a stand-in battle stays open.</summary>
@@ -13,19 +13,6 @@ public sealed partial class BattleHandler
 
     /// <summary>Set by the developer panel: the stand-in battle stays open until it is cleared.</summary>
     public bool holdOpen;
-
-    public IEnumerator StartBattleRightAway() => StandInBattle();
-
-    public IEnumerator WalkBeforeBattle() => StandInBattle();
-
-    private IEnumerator StandInBattle()
-    {
-        // A battle the developer panel holds open runs its turns until it is let go.
-        if (holdOpen) OpenTurnLoop();
-        yield return Wait.Seconds(StandInSeconds);
-        while (holdOpen) yield return null;
-        StartSequence(nameof(BattleEnd));
-    }
 
     public IEnumerator BattleEnd()
     {

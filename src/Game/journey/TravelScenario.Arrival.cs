@@ -13,9 +13,7 @@ public sealed partial class TravelScenario
         int maxdays = TripLength();
         GainStorage(maxdays);
 
-        var position = holder?.GetPlayerPosition();
-        float[]? destination = position is { Count: > 1 } ? position[1] : holder?.GetRadioTarget() is { Length: > 0 } target ? target : null;
-        int n = Math.Clamp((int)MathF.Round(destination is { Length: > 0 } ? destination[0] : StationData.HomeStationNum), 1, 100);
+        int n = DestinationNumber() ?? StationData.HomeStationNum;
         LoadCurrentStation(n);
         SetDigBudget(true);
 

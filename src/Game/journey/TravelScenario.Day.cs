@@ -45,6 +45,7 @@ public sealed partial class TravelScenario
         daytimecount = DayCycleRules.DayParts;
         if (istravel) return;
         istravel = true;
+        ShowRoadHeading();
         var holder = Holder;
         if (holder != null)
         {

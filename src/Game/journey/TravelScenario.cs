@@ -127,6 +127,7 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
     private void ShowInterference()
     {
         if (view == null) return;
+        view.interferenceText.sceneObject.SetActive(true);
         view.interferenceText.text = Sys("interference_text", 0) + " " + (Holder?.GetInterferenceLevel() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -140,6 +141,7 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         startcamp = true;
         daytimecount = 0;
         LoadCurrentStation((int)MathF.Round(position[0][0]));
+        ShowRoadHeading();
         GenerateSceneryItems();
         var destination = position[1];
         traveldays = Math.Clamp((int)MathF.Round(destination.Length > 3 ? destination[3] : 0f), 0, 1000);
@@ -190,6 +192,25 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         currentdata = data;
         currentName = StationName(data);
         if (view != null) view.stationText.text = currentName;
+    }
+
+    /// <summary>The station the journey goes to (1 to 100): the camp's saved entry, or before the first camp the
+    /// map's target; null when neither holds one.</summary>
+    private int? DestinationNumber()
+    {
+        var holder = Holder;
+        var position = holder?.GetPlayerPosition();
+        float[]? destination = position is { Count: > 1 } ? position[1] : holder?.GetRadioTarget() is { Length: > 0 } target ? target : null;
+        return destination is { Length: > 0 } ? Math.Clamp((int)MathF.Round(destination[0]), 1, 100) : null;
+    }
+
+    // On the road the header says where the party is going; the station's interference stays behind with it.
+    private void ShowRoadHeading()
+    {
+        if (view == null) return;
+        var data = DestinationNumber() is { } n ? StationAsset(n) : null;
+        view.stationText.text = data != null ? Sys("journey_heading", 0).Replace("{0}", StationName(data), StringComparison.Ordinal) : Sys("journey_heading", 1);
+        view.interferenceText.sceneObject.SetActive(false);
     }
 
     private StationData? StationAsset(int number) =>

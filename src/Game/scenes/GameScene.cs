@@ -18,6 +18,7 @@ public static partial class GameScene
         BuildCanvas(world, canvas);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
+        BuildBattle(world, canvas);
         BuildStay(world, canvas);
         BuildRoadside(world, canvas);
         BuildBattleCards(world, canvas);

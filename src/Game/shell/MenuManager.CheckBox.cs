@@ -84,6 +84,8 @@ public sealed partial class MenuManager
         MenuLinks.ReloadGearboxState();
         SoundManager.Sfx("ui_reward2");
         ShowGearboxLock(true);
+        // The level buttons were written while locked (level 0); they show the levels the unlock gave.
+        RefreshStorageLabels();
     }
 
     private void LevelUpStorage(int storage)

@@ -199,8 +199,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     }
 
     // The bag's grid reaches the foot of the screen, where the shell's back and hint buttons sit. Over the bag the
-    // back button stays hidden (the bag has its own Close, and the back key closes it as before) and the hint moves
-    // up beside the bag's title.
+    // back button shrinks into the strip right of the grid and the hint moves up beside the bag's title.
     private void PlaceHint(bool overBag)
     {
         var hint = view.menuHint.sceneObject;
@@ -213,7 +212,8 @@ public sealed partial class MenuManager : Handler<MenuManager>
     public void ShowSelectedMenu(int num)
     {
         bool overBag = PanelsOf(num).Contains(bagMenu);
-        PlaceBack(BackAtBottom, shown: !overBag);
+        if (overBag) PlaceBack(BackBesideBag, scale: BackBesideBagScale);
+        else PlaceBack(BackAtBottom);
         PlaceHint(overBag);
         view.quickMenu.SetActive(false);
         menuaction = num;
@@ -388,7 +388,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         SoundManager.Sfx("ui_openbag");
         ShowPanel(bagMenu);
         RefreshBag();
-        PlaceBack(BackAtBottom, shown: false);
+        PlaceBack(BackBesideBag, scale: BackBesideBagScale);
     }
 
     /// <summary>The blueprints beside the station's workshop (menu 9).</summary>

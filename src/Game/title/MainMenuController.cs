@@ -60,7 +60,7 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
                 SoundManager.Sfx("ui_alert6");
                 view.startbtnText.text = Sys("mainmenu_text", 0);
                 ShowSaveNotice();
-            });
+            }, cancel: () => view.systemMenu.Open());
     }
 
     // With nothing else open, the back key asks whether to quit.

@@ -84,6 +84,38 @@ public sealed partial class Assets
         return loaded;
     }
 
+    /// <summary>Whether an asset of that kind from <paramref name="path"/> is held (loaded and not let go).</summary>
+    public bool IsLoaded<T>(string path) where T : class => cache.TryGetValue((typeof(T), path), out var hit) && hit != null;
+
+    /// <summary>Raised for each picture file <see cref="Unload"/> lets go of, so the renderer frees its copy.</summary>
+    public event Action<Texture>? TextureDropped;
+
+    /// <summary>
+    /// Forgets every kind of asset loaded from <paramref name="path"/> and the picture files behind them, so a
+    /// screen that loads big pictures for a while (a battle's enemy) gives the memory back when it ends. A later
+    /// load reads the files again. Objects still holding the sprites keep drawing them (the renderer reloads).
+    /// </summary>
+    public void Unload(string path)
+    {
+        List<(Type, string)>? keys = null;
+        foreach (var key in cache.Keys)
+            if (key.Item2 == path) (keys ??= []).Add(key);
+        if (keys == null) return;
+        foreach (var key in keys)
+        {
+            var asset = cache[key];
+            cache.Remove(key);
+            var texture = asset switch
+            {
+                SpriteSheet sheet => sheet.texture,
+                Sprite sprite => sprite.texture,
+                Texture t => t,
+                _ => null,
+            };
+            if (texture != null && textures.Remove(texture.FilePath)) TextureDropped?.Invoke(texture);
+        }
+    }
+
     /// <summary>Every asset of that kind directly in a folder, in the ordinal order of their names.</summary>
     public List<T> LoadAll<T>(string folder) where T : class
     {

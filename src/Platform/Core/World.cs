@@ -71,6 +71,7 @@ public sealed partial class World : IDisposable
         Saves = new SaveWriter(Persistent, options.SavesOffThread);
         Preferences = new Preferences(Persistent);
         Assets = new Assets(options.ContentRoot ?? Assets.FindContentRoot());
+        Assets.TextureDropped += texture => Renderer.ReleaseTexture(texture);
         Templates = new Templates();
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);

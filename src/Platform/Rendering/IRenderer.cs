@@ -70,6 +70,9 @@ public interface IRenderer
     void PopClip();
 
     void EndFrame();
+
+    /// <summary>Lets go of what the backend loaded for a picture the assets dropped; drawing it again loads it anew.</summary>
+    void ReleaseTexture(Texture texture) { }
 }
 
 /// <summary>Draws nothing. Text is measured with a fixed advance so layout stays deterministic in tests.</summary>

@@ -130,6 +130,8 @@ public class QuitAndContinueTests
         }
 
         using var again = Continued(folder);
+        if (moment is not (Moment.Arrival or Moment.PausedAtStation))
+            Assert.Equal(RoadHudTests.Heading(), TravelScenario.instance!.view!.stationText.text);
         Assert.Equal(shown, Hud());
         Assert.Equal(shown, Record());
         Directory.Delete(folder, true);

@@ -68,4 +68,19 @@ public class RoadHudTests
         Assert.True(track.currentMark.localScale.X > 1.01f, "the mark pops");
         Assert.Equal(9, track.remainDays);
     }
+
+    internal static string Heading()
+    {
+        var texts = LocalizationManager.instance!;
+        return texts.GetLocalizedSystemText("journey_heading", 0).Replace("{0}", texts.GetLocalizedSystemText("station_name_0", 2), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void On_the_road_the_header_names_the_destination_and_the_stations_interference_stays_behind()
+    {
+        using var t = OnTheRoad();
+        var view = TravelScenario.instance!.view!;
+        Assert.Equal(Heading(), view.stationText.text);
+        Assert.False(view.interferenceText.sceneObject.activeInHierarchy);
+    }
 }

@@ -19,9 +19,10 @@ public class MenuShellTests
             Assert.True(kit.Shown($"MenuShell/QuickMenu/Strip/Button{id}/NewDot"));
             kit.Tap($"MenuShell/QuickMenu/Strip/Button{id}");
             Assert.Equal(id, kit.Menu.menuaction);
-            // Over the bag, the bag's own Close is the way out.
+            // Over the bag, the bag's own Close is a way out too.
             bool overBag = kit.Menu.bagMenu.activeSelf;
-            Assert.True(kit.Shown(overBag ? "MenuCanvas/BagMenu/BagPanel/CloseButton" : "MenuFront/BackButton"));
+            if (overBag) Assert.True(kit.Shown("MenuCanvas/BagMenu/BagPanel/CloseButton"));
+            Assert.True(kit.Shown("MenuFront/BackButton") || id == MenuManager.ModuleMenu);
             Assert.False(kit.Menu.IsMarkedNew(mark));
             Assert.False(kit.Shown("MenuShell/QuickMenu"));
             Assert.NotEmpty(kit.Menu.menustocloseList);
@@ -214,9 +215,12 @@ public class MenuShellTests
 
     [Theory]
     [InlineData("bag", "MenuCanvas/BagMenu/BagPanel/CloseButton")]
+    [InlineData("bag", "MenuFront/BackButton")]
     [InlineData("gearbox", "MenuCanvas/BagMenu/BagPanel/CloseButton")]
+    [InlineData("gearbox", "MenuFront/BackButton")]
     [InlineData("overflow", "MenuFront/BackButton")]
     [InlineData("road trade", "MenuCanvas/BagMenu/BagPanel/CloseButton")]
+    [InlineData("road trade", "MenuFront/BackButton")]
     public void Wherever_the_bag_shows_its_every_page_slot_takes_taps_and_one_way_out_is_in_the_clear(string how, string wayOut)
     {
         using var kit = new GameSceneKit();

@@ -65,6 +65,42 @@ public class TitleFlowTests
         Assert.Equal(Sys("mainmenu_text", 0), TextAt(t, StartLabel));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Backing_out_of_the_erase_question_returns_to_the_settings_and_keeps_the_save(bool byBackKey)
+    {
+        using var t = Title();
+        DataHolder.instance!.playerData.scenarioProcess = 10;
+        t.Tap("Canvas/Front/BottomBar/SystemButton");
+        t.Tap("Canvas/SystemMenu/Panel/EraseButton");
+        if (byBackKey) t.PressBack();
+        else t.Tap("Canvas/CheckBox/Panel/CancelButton");
+        Assert.False(t.Get("Canvas/CheckBox").activeSelf);
+        Assert.True(t.Get("Canvas/SystemMenu").activeSelf);
+        Assert.Equal(10, DataHolder.instance.playerData.scenarioProcess);
+        Assert.Equal(1f, t.Clock.timeScale);
+
+        t.PressBack();
+        Assert.False(t.Get("Canvas/SystemMenu").activeSelf);
+        Assert.False(t.Get("Canvas/CheckBox").activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_settings_and_the_rating_have_one_name_on_the_title_and_in_the_game(int language)
+    {
+        using var t = Title();
+        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        var texts = LocalizationManager.instance!;
+        texts.LoadLocalizedText();
+        Assert.Equal(texts.GetLocalizedSystemText("titlemenu_text", 1), texts.GetLocalizedSystemText("system_title", 0));
+        Assert.Equal(texts.GetLocalizedSystemText("titlemenu_text", 6).ToLowerInvariant(),
+            texts.GetLocalizedSystemText("system_button", 2).ToLowerInvariant());
+    }
+
     [Fact]
     public void The_back_key_opens_the_quit_question_and_a_second_press_closes_it()
     {

@@ -77,6 +77,7 @@ public static class DebugLayout
 
         // Previews of the overlays whose callers are other screens: each shows its piece at once. The celebration
         // counts its own presses, since the panel forgets its type when it closes.
+        var battleTools = BattleDebugTools.Build(canvas, debug);
         int celebrationShown = 0;
         var battles = DebugBattles.Build(canvas, handlers);
         var previews = new Action[]
@@ -88,6 +89,7 @@ public static class DebugLayout
             () => InstructionHandler.instance?.ShowModInstruction(debug.moduletype.value ?? 0),
             () => MessageHandler.instance?.ShowSkillInfo(debug.skillindex.value ?? 0),
             battles.Open,
+            battleTools.Toggle,
         };
         UiKit.Label(panel, "PreviewTitle", new Vector2(0f, -352f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
         for (int i = 0; i < previews.Length; i++)

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The developer panel's battle tools: a strip of buttons over the lower third that opens a battle against the
+/// enemy type and index in the panel's first two fields (level in the third) and plays hits, heals, effects and
+/// the enemy's moves on it. Opened battles are held open until "End fight".
+/// </summary>
+public sealed class BattleDebugTools : Behaviour
+{
+    public DebugScript debug = null!;
+    public SceneObject strip = null!;
+
+    private static BattleHandler? Battle => BattleHandler.instance;
+
+    public static BattleDebugTools Build(SceneObject canvas, DebugScript debug)
+    {
+        var strip = UiKit.Node(canvas, "BattleDebugTools", new Vector2(0f, -470f), new Vector2(720f, 300f));
+        var tools = strip.AddComponent<BattleDebugTools>();
+        tools.debug = debug;
+        tools.strip = strip;
+        var actions = new Action[]
+        {
+            () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
+            () => tools.Health(-30f), tools.CritHit, () => tools.Health(25f), tools.Shield,
+            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, CharaController.instance?.sceneObject),
+            () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
+            () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => Battle?.view?.dungeontrait.GainProgress(), tools.Buffs,
+        };
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var at = new Vector2(-270f + 180f * (i % 4), 120f - 58f * (i / 4));
+            UiKit.Button(strip, "Tool" + i, at, new Vector2(172f, 52f), ButtonStyle.Secondary.Compact, "debug_battletools", i).OnClick(actions[i]);
+        }
+
+        UiKit.Button(strip, "Hide", new Vector2(300f, 170f), new Vector2(100f, 44f), ButtonStyle.Primary.Compact, "bag_close").OnClick(() => strip.SetActive(false));
+        strip.SetActive(false);
+        return tools;
+    }
+
+    public void Toggle() => strip.SetActive(!strip.activeSelf);
+
+    private int Field(NumberField field, int fallback) => field.value ?? fallback;
+
+    /// <summary>Kind 0 a plain fight (the barrack's), 1 a dungeon fight (its plate and badge), 2 a mutated one.</summary>
+    public void Fight(int kind)
+    {
+        if (Battle is not { } battle || DataHolder.instance is not { } holder) return;
+        int type = Math.Clamp(Field(debug.itemtype, 0), 0, 4), index = Math.Max(0, Field(debug.itemindex, 0));
+        int level = Math.Clamp(Field(debug.itemlevel, 1), 1, 5);
+        EnsureDeck(holder);
+        battle.holdOpen = true;
+        switch (kind)
+        {
+            case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;
+            case 0: battle.SimulatorBattle(type * 6 + Math.Min(index, 5), level); break;
+            case 1: battle.DungeonBattle(type, index, level, 1); break;
+            default: battle.DungeonBattle(type, index, level, 2); break;
+        }
+    }
+
+    // A fight needs a selected deck of nine; a new game has none yet.
+    private static void EnsureDeck(DataHolder holder)
+    {
+        if (BattleSetup.DeckProblem(holder.GetCardListNum(), holder.GetCurrentCardList()) == null) return;
+        holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+        holder.SetCardListNum(1);
+    }
+
+    public void EndFight()
+    {
+        if (Battle is { } battle) battle.holdOpen = false;
+    }
+
+    private void Health(float amount)
+    {
+        if (Battle is not { isbattle: true } battle) return;
+        battle.CalculateHealth(amount < 0f ? -1 : 1, amount, false);
+        if (amount < 0f) battle.CalculateHealth(1, amount * 0.5f, false);
+    }
+
+    private void CritHit()
+    {
+        if (Battle is not { isbattle: true } battle) return;
+        battle.state.isplayerCrit = true;
+        battle.CalculateHealth(-1, -60f, false);
+    }
+
+    private void Shield()
+    {
+        if (Battle is not { isbattle: true } battle) return;
+        battle.state.playershield = 40f;
+        battle.view?.pc_healthbar.SetMaxHealth(battle.state.playermaxhealth, 40f);
+        battle.view?.pc_healthbar.AdjustHealth(battle.state.playerhealth, 40f);
+        battle.ShowEffect(1, 1, 2);
+    }
+
+    private void Effect() => Battle?.ShowEffect(-1, 1, Math.Clamp(Field(debug.skillindex, 0), 0, EnemyTemplates.SkillEffectCount - 1));
+
+    private void HitEffect() => Battle?.ShowEffect(-1, 0, Math.Clamp(Field(debug.skillindex, 0), 0, EnemyTemplates.HitEffectCount - 1));
+
+    private void BossMove()
+    {
+        if (Battle?.enemy is not { } enemy) return;
+        switch ((enemy.enemytype, enemy.enemynum))
+        {
+            case (4, 2): if (world.CosmeticRandom.RangeExclusive(0, 2) == 0) enemy.IncubatorFosterStart(); else enemy.IncubatorFosterEnd(); break;
+            case (4, 3): enemy.CaninetInitiate(); enemy.sceneObject.GetComponentInChildren<CabinetBeamControl>()?.DeployKey(); break;
+            default: enemy.Attack2(); break;
+        }
+    }
+
+    private void Buffs()
+    {
+        if (Battle is not { isbattle: true } battle) return;
+        var texts = LocalizationManager.instance;
+        string Line(int n) => (texts?.GetLocalizedSystemText("debug_battle_buff", n) ?? "") + battle.endtext;
+        battle.PlayerAddBuff("debug_atk", 0.2f, 0, Line(0), 2);
+        battle.PlayerAddBuff("def_debug", 0.3f, 2, Line(1), 1);
+        battle.PlayerAddBuff("debug_dodge", 15f, 3, Line(2), 0);
+        battle.PlayerAddBuff("debug_item", 1f, 5, Line(3), 0);
+        battle.EnemyAddBuff("debug_weak", -0.15f, 0, Line(4), 3);
+        battle.EnemyAddBuff("debug_slow", -0.2f, 4, Line(5), 2);
+        battle.EnemyAddBuff("def_debug", 0.25f, 2, Line(6), 0);
+        battle.OpenBuffList(BattleSide.Player);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// One side's buff row on the battle screen: an icon per visible entry, in the row's display order, tinted by its
+/// kind (attack, crit, defence, dodge, speed, item) with a red edge for a debuff and its count in the corner. A tap
+/// on the row opens its list panel with each entry's text. It redraws only when the row changed.
+/// </summary>
+public sealed class BuffRowView : Behaviour
+{
+    public const int MostIcons = 7;
+
+    // By icontype 0..5: attack, critical, defence, dodge, speed, item.
+    private static readonly Color[] Kinds =
+    [
+        Palette.Rust, Palette.Amber, Palette.Teal, Palette.Green, Palette.General, Palette.Caps,
+    ];
+
+    public BuffRow? row;
+    public BuffListView list = null!;
+    public Func<bool> canOpen = static () => true;
+
+    private readonly List<SceneObject> icons = [];
+    private readonly List<Text> counts = [];
+    private readonly List<Image> faces = [];
+    private readonly List<Image> edges = [];
+
+    public static BuffRowView Build(SceneObject row, BuffListView list)
+    {
+        var view = row.AddComponent<BuffRowView>();
+        view.list = list;
+        var hit = row.AddComponent<Image>();
+        hit.color = Color.white.WithAlpha(0f);
+        row.AddComponent<Button>().OnClick(view.OpenList);
+        for (int i = 0; i < MostIcons; i++)
+        {
+            var x = -row.rectTransform!.sizeDelta.X / 2f + BattleLayout.IconSize / 2f + i * (BattleLayout.IconSize + 4f);
+            var icon = UiKit.Node(row, "Icon" + i, new Vector2(x, 0f), new Vector2(BattleLayout.IconSize, BattleLayout.IconSize));
+            var edge = icon.AddComponent<Image>();
+            edge.raycastTarget = false;
+            var face = UiKit.Node(icon, "Face", Vector2.Zero, new Vector2(BattleLayout.IconSize - 6f, BattleLayout.IconSize - 6f)).AddComponent<Image>();
+            face.raycastTarget = false;
+            var count = UiKit.Label(icon, "Count", new Vector2(8f, -8f), new Vector2(28f, 24f), TextStyle.Fine.Aligned(TextAnchor.LowerRight), languageFont: false);
+            view.icons.Add(icon);
+            view.faces.Add(face);
+            view.edges.Add(edge);
+            view.counts.Add(count);
+            icon.SetActive(false);
+        }
+
+        return view;
+    }
+
+    /// <summary>Shows the row as it stands now.</summary>
+    public void Refresh()
+    {
+        int shown = 0;
+        if (row != null)
+            foreach (var entry in row.display)
+            {
+                if (!entry.IsVisible || shown >= icons.Count) continue;
+                var kind = Kinds[Math.Clamp(entry.icontype, 0, Kinds.Length - 1)];
+                faces[shown].color = kind;
+                edges[shown].color = entry.IsDebuff ? Palette.Red : Palette.PanelEdge;
+                counts[shown].text = entry.roundText;
+                icons[shown].SetActive(true);
+                shown++;
+            }
+
+        for (int i = shown; i < icons.Count; i++) icons[i].SetActive(false);
+        if (list.root.activeSelf) FillList();
+    }
+
+    public void OpenList()
+    {
+        if (row == null || !canOpen()) return;
+        SoundManager.Sfx("ui_pop1");
+        list.root.SetActive(true);
+        FillList();
+    }
+
+    private void FillList()
+    {
+        var content = list.content;
+        for (int i = content.childCount - 1; i >= 0; i--) SceneObject.Destroy(content.GetChild(i));
+        if (row == null) return;
+        int line = 0;
+        foreach (var entry in row.display)
+        {
+            if (!entry.IsVisible) continue;
+            string text = entry.bufftext + (entry.roundText.Length > 0 ? "  ×" + entry.roundText : "");
+            var label = UiKit.Label(content, "Line" + line.ToString(CultureInfo.InvariantCulture), new Vector2(12f, 140f - 40f * line),
+                new Vector2(348f, 38f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
+            label.text = text;
+            label.color = entry.IsDebuff ? Color.FromHex("#F0A08C") : Palette.PanelText;
+            var dot = UiKit.Node(content, "Dot" + line.ToString(CultureInfo.InvariantCulture), new Vector2(-172f, 140f - 40f * line), new Vector2(18f, 18f)).AddComponent<Image>();
+            dot.color = Kinds[Math.Clamp(entry.icontype, 0, Kinds.Length - 1)];
+            dot.raycastTarget = false;
+            if (++line >= 8) break;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Globalization;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// One health bar with its shield part. Its scale is the maximum health plus the current shield; the number shows
+/// health + shield rounded down. The shield part stays full while a shield remains and follows the health part
+/// once it is gone. It only shows what the battle's rules decided.
+/// </summary>
+public sealed class HealthBarController : Behaviour
+{
+    private const float MoveSeconds = 0.5f;
+
+    public Image healthbar = null!;
+    public Image shieldbar = null!;
+    public Text healthText = null!;
+
+    public float maxhealth;
+
+    /// <summary>The number shown: health plus shield, while it moves.</summary>
+    public float currenthealth;
+
+    public float currentshield;
+
+    private Sequence? moving;
+
+    public void SetMaxHealth(float health, float shield)
+    {
+        StopMoving();
+        maxhealth = health;
+        currentshield = shield;
+        currenthealth = health + shield;
+        // The health part leaves room for the shield on the same scale; the shield part is full behind it.
+        healthbar.fillAmount = Fill(health);
+        shieldbar.fillAmount = 1f;
+        ShowNumber();
+    }
+
+    public void ChangeMaxHealth(float adjust)
+    {
+        maxhealth += adjust;
+        if (currenthealth > maxhealth + currentshield) currenthealth = maxhealth + currentshield;
+        healthbar.fillAmount = Fill(currenthealth);
+        ShowNumber();
+    }
+
+    public void AdjustHealth(float health, float remainshield)
+    {
+        currentshield = remainshield;
+        StopMoving();
+        moving = StartSequence(AdjustingHealth(health));
+    }
+
+    private IEnumerator AdjustingHealth(float health)
+    {
+        float r = Fill(health);
+        float goal = health + currentshield;
+        // Each frame moves from where the bar is now by twice the time gone, so it has arrived within half a second.
+        yield return Tween.Approach(MoveSeconds, t => Math.Clamp(2f * t, 0f, 1f), f =>
+        {
+            healthbar.fillAmount += (r - healthbar.fillAmount) * f;
+            if (currentshield == 0f) shieldbar.fillAmount += (r - shieldbar.fillAmount) * f;
+            currenthealth += (goal - currenthealth) * f;
+            ShowNumber();
+        });
+        healthbar.fillAmount = r;
+        if (currentshield == 0f) shieldbar.fillAmount = r;
+        currenthealth = goal;
+        ShowNumber();
+        moving = null;
+    }
+
+    private float Fill(float health)
+    {
+        float scale = maxhealth + currentshield;
+        return scale > 0f ? Math.Clamp(health / scale, 0f, 1f) : 0f;
+    }
+
+    private void StopMoving()
+    {
+        if (moving != null) StopSequence(moving);
+        moving = null;
+    }
+
+    private int shown = int.MinValue;
+
+    // A new text only when the whole number changes, so a moving bar does not make a string every frame.
+    private void ShowNumber()
+    {
+        int n = (int)MathF.Floor(currenthealth);
+        if (n == shown) return;
+        shown = n;
+        healthText.text = n.ToString(CultureInfo.InvariantCulture);
+    }
+}

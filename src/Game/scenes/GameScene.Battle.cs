@@ -1,0 +1,18 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The battle screen on the game scene's canvas and its effects in the world, bound to the battle's controller.</summary>
+public static partial class GameScene
+{
+    public static void BuildBattle(World world, SceneObject canvas)
+    {
+        if (BattleHandler.instance is not { } battle) return;
+        var view = BattleLayout.Build(world, canvas);
+        battle.Bind(view, BattleEffects.Build(world, battle.sceneObject));
+        battle.resourceBar = canvas.Find("ResourceHud");
+        battle.resourceboard = canvas.Find("Journey");
+        // Over the road's screens, under the menus, messages and panels.
+        Below(canvas, "MenuShell", view.battleUI);
+    }
+}

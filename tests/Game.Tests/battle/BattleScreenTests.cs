@@ -1,0 +1,137 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.battle;
+
+public class BattleScreenTests
+{
+    private const string Figure = "World/Enemy/type2_1";
+
+    /// <summary>The game scene with a deck, and a barrack fight against enemy type 2, index 1 held open on a fixed seed.</summary>
+    private static GameSceneKit Fight(bool effects)
+    {
+        var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var battle = BattleHandler.instance!;
+        battle.showEffects = effects;
+        battle.nextSeed = 42;
+        battle.holdOpen = true;
+        battle.SimulatorBattle(13, 2);
+        kit.T.Step(2f);
+        return kit;
+    }
+
+    // A few hits both ways, each after the enemy's damage, the player's defence and dodge, as a strike goes.
+    private static void Exchange(BattleHandler battle)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float dmg = battle.CalculatePlayerDefence(battle.CalculateEnemyDamage(20f), 0);
+            if (battle.CalculatePlayerDodge(0)) battle.CalculateHealth(1, -dmg, true);
+            else battle.ShowMissText(1);
+            battle.state.isplayerCrit = i == 1;
+            battle.CalculateHealth(-1, -35f, true);
+            battle.CalculateHealth(1, 7.5f, true);
+        }
+    }
+
+    [Fact]
+    public void A_battle_opens_the_screen_with_its_enemy_plate_and_bars()
+    {
+        using var kit = Fight(effects: true);
+        var battle = BattleHandler.instance!;
+        var view = battle.view!;
+        Assert.True(view.battleUI.activeInHierarchy);
+        Assert.Equal(1f, view.battleuigroup.alpha);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_name2", 1), view.enemyName.text);
+        Assert.Equal(battle.enemyplatestars, view.stars.Count(s => s.sceneObject.activeSelf));
+        Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), view.en_healthbar.healthText.text);
+        Assert.Equal(2, battle.enemy!.enemytype);
+        Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
+        Assert.False(view.dungeontrait.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Presentation_never_changes_the_battle()
+    {
+        (float[] values, int[] rows, int next) Play(bool effects)
+        {
+            using var kit = Fight(effects);
+            var battle = BattleHandler.instance!;
+            Exchange(battle);
+            kit.T.Step(1f);
+            var s = battle.state;
+            return ([s.playerhealth, s.playershield, s.enemyhealth, s.enemyshield, s.boss2_phase_meter],
+                [s.playerbuff.list.Count, s.enemybuff.list.Count], s.random.RangeExclusive(0, 1_000_000));
+        }
+
+        var shown = Play(effects: true);
+        var bare = Play(effects: false);
+        Assert.Equal(bare.values, shown.values);
+        Assert.Equal(bare.rows, shown.rows);
+        Assert.Equal(bare.next, shown.next);
+        Assert.True(shown.values[2] < 1000f, "the enemy was hit");
+    }
+
+    [Fact]
+    public void A_hit_shows_a_number_and_the_bar_follows()
+    {
+        using var kit = Fight(effects: true);
+        var battle = BattleHandler.instance!;
+        var numbers = battle.view!.numbers.numbers;
+        int before = numbers.childCount;
+        battle.CalculateHealth(-1, -30f, true);
+        Assert.Equal(before + 1, numbers.childCount);
+        var number = numbers.GetChild(numbers.childCount - 1);
+        Assert.Equal("30", number.GetChild(1).GetComponent<Text>()!.text);
+        kit.T.Step(0.7f);
+        Assert.Equal(before, numbers.childCount);
+        Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), battle.view.en_healthbar.healthText.text);
+    }
+
+    [Fact]
+    public void The_battle_lets_its_enemy_figure_go_when_it_ends()
+    {
+        using var kit = Fight(effects: true);
+        var battle = BattleHandler.instance!;
+        battle.holdOpen = false;
+        kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
+        kit.T.Frames(3);
+        Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
+        Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure + "_flash"));
+        Assert.False(battle.view!.battleUI.activeSelf);
+    }
+
+    [Fact]
+    public void The_dungeon_badge_greens_on_the_third_action_and_resets_on_the_fourth()
+    {
+        using var kit = new GameSceneKit();
+        var badge = BattleHandler.instance!.view!.dungeontrait;
+        badge.sceneObject.SetActive(true);
+        badge.SetTrait(1);
+        var steps = new List<(int count, bool green)>();
+        for (int i = 0; i < 4; i++)
+        {
+            badge.GainProgress();
+            steps.Add((badge.GetProgressCount(), badge.badge.color == DungeonTrait.Activated));
+        }
+
+        Assert.Equal([(1, false), (2, false), (3, true), (0, false)], steps);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("dungeon_trait", 4), badge.detailText.text);
+    }
+
+    [Fact]
+    public void Two_hits_within_a_tenth_end_the_flash_with_the_first_restore()
+    {
+        using var kit = Fight(effects: true);
+        var enemy = BattleHandler.instance!.enemy!;
+        enemy.HitEffect();
+        kit.T.Step(0.05f);
+        enemy.HitEffect();
+        Assert.Same(enemy.spriteflash, enemy.mainsprite!.material);
+        kit.T.Step(0.06f);
+        Assert.Same(enemy.mainmaterial, enemy.mainsprite.material);
+    }
+}
