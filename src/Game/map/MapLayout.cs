@@ -72,8 +72,9 @@ public sealed class MapView
 /// </summary>
 public static class MapLayout
 {
-    /// <summary>The map canvas is drawn at this share of its size: the whole map fits the panel.</summary>
-    public const float MapScale = 640f / (2f * MapRules.HalfSize);
+    /// <summary>The map canvas is drawn at this share of its size: the whole map fills the viewport, edge to edge,
+    /// as the map view's widest zoom shows it.</summary>
+    public const float MapScale = 648f / (2f * MapRules.HalfSize);
 
     public static readonly Vector2 PanelSize = new(680f, 1000f);
     public static readonly Vector2 PanelAt = new(0f, 40f);
