@@ -22,6 +22,7 @@ public sealed partial class TravelScenario
         view?.uploadButton.SetActive(false);
         if (StoryStep == 6) RemoveMark(0);
         ClearGatherHand();
+        BoardReady(false);
         holder?.SaveResourceData();
         holder?.SavePlayerData();
         LeaveStation();

@@ -165,7 +165,18 @@ public sealed partial class TravelScenario
         else gather.DisableMaterialCardDrag();
     }
 
-    private void StationBoardTakeData() => view?.stationBoard.SetActive(false);
+    private void StationBoardTakeData()
+    {
+        if (currentdata is { } station) BuildingController.instance?.SetBoardInfo(station);
+    }
+
+    /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
+    private static void BoardReady(bool ready)
+    {
+        if (BuildingController.instance is not { } board) return;
+        if (ready) board.Ready();
+        else board.NotReady();
+    }
 
     private void MoveElites()
     {
@@ -192,11 +203,11 @@ public sealed partial class TravelScenario
 
     private static void CollapseMarks() => BuffInfoUI.instance?.HideInfoMarks();
 
-    private static void TutorialPointer(Vector3 at, int kind) => ScenarioProcessor.instance?.TutorialPointer(at, kind);
+    private static void TutorialPointer(Vector3 at, int kind) => ScenarioProcessor.instance?.TutorialEffect(at, kind);
 
-    private static void HideTutorialPointer() { }
+    private static void HideTutorialPointer() => ScenarioProcessor.instance?.DisableTutorialEffect();
 
-    private static void ContinueStory() => Log.Line("the story goes on");
+    private static void ContinueStory() => ScenarioProcessor.instance?.ContinueScenario();
 
     private static void Celebrate(int type) => UpgradeEffects.instance?.SetUpgradeType(type);
 }

@@ -174,7 +174,8 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
         if (StoryStep == 6)
         {
             BuffInfoUI.instance?.RemoveBuffInfo(BuffInfoUI.Station);
-            Log.Line("tutorial effect 3 at the departure");
+            ScenarioProcessor.instance?.TutorialEffect(new System.Numerics.Vector3(0f, 0f, -6f), 3);
+            ChapterEffect.instance?.SetAndShow(0);
         }
     }
 

@@ -47,6 +47,7 @@ internal static class MenuLinks
         if (ItemGenerator.instance?.IsFullEquiped() != true || DataHolder.instance is not { } holder) return;
         holder.SetScenarioProcess(5);
         holder.SavePlayerData();
+        ScenarioProcessor.instance?.ContinueScenario();
     }
 
     /// <summary>The module screen shows its own back button in place of the shell's; false while there is no
@@ -80,7 +81,7 @@ internal static class MenuLinks
                 story?.TutorialEffect(new Vector3(-2f, -3.45f, -6f), new Vector3(0f, 2f, -6f));
                 return true;
             case 3:
-                story?.TutorialPointer(new Vector3(2.65f, 5.85f, -6f), 1);
+                story?.TutorialEffect(new Vector3(2.65f, 5.85f, -6f), 1);
                 return true;
             default:
                 return false;
@@ -92,7 +93,7 @@ internal static class MenuLinks
         if (ItemGenerator.instance is { } bag) ScenarioProcessor.instance?.TutorialEffect(bag.GetTutorialPos(), to);
     }
 
-    public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialPointer(at, 1);
+    public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialEffect(at, 1);
 
     /// <summary>Brings a shifted camera home; true when it was shifted, so the strip waits for it.</summary>
     public static bool ResetShiftedCamera()

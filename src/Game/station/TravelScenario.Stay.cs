@@ -103,6 +103,7 @@ public sealed partial class TravelScenario
         view?.stationBoard.SetActive(true);
         StartTownMusic();
         view?.boardBlock.SetActive(false);
+        BoardReady(true);
         TownNpcSpawnRoll();
     }
 
@@ -158,6 +159,7 @@ public sealed partial class TravelScenario
 
         if (station != null) ShowStable(station);
         view?.boardBlock.SetActive(false);
+        BoardReady(true);
         view?.uploadButton.SetActive(DataHolder.deployCount == 1);
     }
 

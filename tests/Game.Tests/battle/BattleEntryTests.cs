@@ -240,4 +240,27 @@ public class BattleEntryTests
         Assert.Equal(first, (b.enemydata.speed, b.enemydata.stars[2], b.enemydata.maxhealth));
         Assert.Equal(1234, b.seed);
     }
+
+    [Fact]
+    public void A_list_panel_opens_only_over_a_visible_entry_while_the_screen_is_not_closing()
+    {
+        using var kit = new Kit();
+        var b = kit.Battle;
+        var shown = new List<BuffListShown>();
+        b.played += e => { if (e is BuffListShown l) shown.Add(l); };
+        b.PlayerAddBuff("item_1_2", 1f, 0, "", 0);
+        b.ShowCharacterBuffList();
+        Assert.False(b.charabufflistOpen);
+
+        b.PlayerAddBuff("def_skill1", 1f, 2, "Damage taken -40%", 2);
+        b.inaction = true;
+        b.ShowCharacterBuffList();
+        Assert.False(b.charabufflistOpen);
+        b.inaction = false;
+        b.ShowCharacterBuffList();
+        Assert.True(b.charabufflistOpen);
+        b.HideCharaBuffList();
+        Assert.False(b.charabufflistOpen);
+        Assert.Equal([false, false, true, false], shown.Select(l => l.open));
+    }
 }

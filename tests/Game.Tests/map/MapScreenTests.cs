@@ -321,7 +321,7 @@ public class MapScreenTests
     public void The_name_switch_flips_the_town_labels_and_is_remembered()
     {
         using var kit = AtStation2();
-        var label = Mark(2).nameLabel!.GetComponent<Text>()!;
+        var label = Mark(1).nameLabel!.GetComponent<Text>()!;
         Assert.Equal(1f, label.color.a);
         Map.SwitchStationName();
         Assert.Equal(0f, label.color.a);

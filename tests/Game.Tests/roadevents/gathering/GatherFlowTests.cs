@@ -19,6 +19,7 @@ public class GatherFlowTests
     private static TestWorld Start(string folder, bool auto, int story = 10)
     {
         var t = title.TitleFlowTests.Title(dataFolder: folder);
+        InGame.StoryStepOnLoad(t, story);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(2);
