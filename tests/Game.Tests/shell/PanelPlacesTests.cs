@@ -69,13 +69,15 @@ public class PanelPlacesTests
     }
 
     [Fact]
-    public void The_auto_button_on_the_road_takes_its_taps_clear_of_the_system_button()
+    public void The_auto_button_on_the_road_takes_its_taps_clear_of_the_system_button_and_the_hand()
     {
         using var kit = new GameSceneKit();
         var auto = TravelScenario.instance!.view!.autoButton;
         auto.SetActive(true);
         kit.T.Frames(1);
         var r = Bounds(auto);
+        var hand = Bounds(kit.T.Get("Canvas/Journey/GatherBoard/Hand"));
+        Assert.True(r.yMax <= hand.yMin || r.yMin >= hand.yMax, "the auto button lies over the material cards' hand");
         foreach (var p in new[] { r.center, new Vector2(r.xMin + 3f, r.yMin + 3f), new Vector2(r.xMax - 3f, r.yMax - 3f) })
         {
             var hit = kit.T.World.UI.Raycast(p, out _);
