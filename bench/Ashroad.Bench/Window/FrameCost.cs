@@ -76,6 +76,13 @@ internal static class FrameCost
             WorldScene.Preload(gameWorld, renderer);
             renderer.SetTarget(null);
             using var plainWorld = new WorldScene(device, gameWorld);
+            using var travelWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "travel"));
+            WorldScene.BuildTravel(travelWorld);
+            renderer.SetTarget(target);
+            WorldScene.Preload(travelWorld, renderer);
+            EngineDraw(travelWorld, renderer, target);
+            renderer.SetTarget(null);
+            using var plainTravel = new WorldScene(device, travelWorld, faces);
 
             Case[] cases =
             [
@@ -91,6 +98,8 @@ internal static class FrameCost
                 new("500 sprites, plain SpriteBatch", plain.UpdateSprites, plain.DrawSprites),
                 new("game world on the road, engine", gameWorld.Frame, t => EngineDraw(gameWorld, renderer, t)),
                 new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
+                new("travel screen, full hand, engine", travelWorld.Frame, t => EngineDraw(travelWorld, renderer, t)),
+                new("travel screen, plain SpriteBatch", _ => { }, plainTravel.Draw),
             ];
 
             foreach (var c in cases)
@@ -117,7 +126,7 @@ internal static class FrameCost
                     c.total.Add((u + d + f) / FramesPerRound);
                 }
 
-            Report(cases, uiWorld, spriteWorld, gameWorld, renderer, target);
+            Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, renderer, target);
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
@@ -174,7 +183,7 @@ internal static class FrameCost
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, MonoGameRenderer renderer, RenderTarget2D target)
+    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, World travelWorld, MonoGameRenderer renderer, RenderTarget2D target)
     {
         Console.WriteLine("frame cost: update + draw into an off-screen 720 x 1280 target, then glFinish; " +
             $"median of {Rounds} rounds of {FramesPerRound} frames, in turns");
@@ -188,9 +197,11 @@ internal static class FrameCost
         Verdict("busy UI", cases[1], cases[2], bare);
         Verdict("500 sprites", cases[3], cases[4], bare);
         Verdict("game world", cases[5], cases[6], bare, 1.10);
+        Verdict("travel screen", cases[7], cases[8], bare, 1.05);
         Profile("busy UI", uiWorld, renderer, target);
         Profile("500 sprites", spriteWorld, renderer, target);
         Profile("game world", gameWorld, renderer, target);
+        Profile("travel screen", travelWorld, renderer, target);
     }
 
     private static void Verdict(string what, Case engine, Case plain, double bare, double aim = 1.25)

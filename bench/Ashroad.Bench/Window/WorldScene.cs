@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ashroad.Desktop.Rendering;
 using Ashroad.Game;
+using FontStashSharp;
 using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Ashroad.Platform.Color;
@@ -11,7 +13,8 @@ namespace Ashroad.Bench.Window;
 /// <summary>
 /// The game scene's world on the road (landscape bands scrolling, clouds, the walking character, the boat, items on
 /// the rail) through the engine, and the same frame's pictures drawn by a plain SpriteBatch loop: the engine's
-/// quads of one frame are taken down once and the loop draws them as they are, frame after frame.
+/// quads (and, for a scene with a canvas, its lines of text) of one frame are taken down once and the loop draws
+/// them as they are, in the same order, frame after frame.
 /// </summary>
 internal sealed class WorldScene : IDisposable
 {
@@ -19,6 +22,8 @@ internal sealed class WorldScene : IDisposable
     private readonly SpriteBatch batch;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
+    private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color)> texts = [];
+    private readonly Dictionary<string, FontSystem> fontSystems = new(StringComparer.Ordinal);
     private XnaColor clear;
 
     /// <summary>Builds the world the way the game scene does and walks it onto the road.</summary>
@@ -56,7 +61,48 @@ internal sealed class WorldScene : IDisposable
         renderer.EndFrame();
     }
 
-    public WorldScene(GraphicsDevice device, World world)
+    /// <summary>
+    /// The whole game scene on a travel day with a full hand of twelve material cards and a looted card on show
+    /// above the character, waiting for the keep or discard choice.
+    /// </summary>
+    public static void BuildTravel(World world)
+    {
+        GameScenes.Register(world);
+        world.Scenes.LoadSceneNow(0);
+        world.Step(2);
+        var start = world.Find("Canvas/Front/StartButton")!.rectTransform!;
+        var at = start.TransformPoint(start.rect.center);
+        world.Input.SetPointer(at, true);
+        world.Frame(1f / 60f);
+        world.Input.SetPointer(at, false);
+        world.Frame(1f / 60f);
+        for (int i = 0; i < 1200 && world.Scenes.activeSceneIndex != 1; i++) world.Frame(1f / 60f);
+        world.Step(2);
+        var holder = DataHolder.instance!;
+        holder.SetScenarioProcess(10);
+        holder.SetCardListNum(1);
+        world.Preferences.SetInt(TravelScenario.AutoKey, -1);
+        var journey = TravelScenario.instance!;
+        MapDataHandler.instance!.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
+        journey.view!.departButton.SetActive(true);
+        journey.view.departButton.GetComponent<Button>()!.Press();
+        for (int i = 0; i < 3600 && !(journey.istravel && journey.view.actionButtons[0].button.sceneObject.activeSelf); i++) world.Frame(1f / 60f);
+        var gather = GatherHandler.instance!;
+        while (gather.hand.Count < MaterialHand.Slots) gather.AddTestCard();
+        world.Step(60);
+        // Dig until a stroke finds a card: the hand-over then shows it and waits for the player's choice.
+        for (int dig = 0; dig < 20 && !gather.view!.settingBtn.activeSelf; dig++)
+        {
+            journey.observationCount = 5;
+            journey.dailyActions = [1, 1, 1];
+            journey.SelectDailyAction(0);
+            for (int i = 0; i < 3600 && !gather.view.settingBtn.activeSelf && !journey.view.actionButtons[0].button.sceneObject.activeSelf; i++) world.Frame(1f / 60f);
+        }
+
+        world.Step(60);
+    }
+
+    public WorldScene(GraphicsDevice device, World world, FontFaces? faces = null)
     {
         this.device = device;
         batch = new SpriteBatch(device);
@@ -67,6 +113,18 @@ internal sealed class WorldScene : IDisposable
         world.Renderer = renderer;
         clear = Premultiplied(recorder.clearColor);
         foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture!, q, tint));
+        if (faces == null) return;
+        foreach (var (before, font, size, text, position, color) in recorder.texts)
+        {
+            string path = faces.PrimaryPathFor(font);
+            if (!fontSystems.TryGetValue(path, out var system))
+            {
+                system = faces.CreateSystem(path, new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+                fontSystems[path] = system;
+            }
+
+            texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color)));
+        }
     }
 
     public int quadCount => quads.Count;
@@ -107,12 +165,15 @@ internal sealed class WorldScene : IDisposable
         device.SetRenderTarget(target);
         device.Clear(clear);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        int line = 0;
         for (int i = 0; i < quads.Count; i++)
         {
+            for (; line < texts.Count && texts[line].before == i; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
             var (texture, destination, source, color, flip) = quads[i];
             batch.Draw(texture, destination, source, color, 0f, Microsoft.Xna.Framework.Vector2.Zero, flip, 0f);
         }
 
+        for (; line < texts.Count; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
         batch.End();
         device.SetRenderTarget(null);
     }
@@ -120,12 +181,14 @@ internal sealed class WorldScene : IDisposable
     public void Dispose()
     {
         foreach (var t in textures.Values) t.Dispose();
+        foreach (var f in fontSystems.Values) f.Dispose();
         batch.Dispose();
     }
 
     private sealed class Recorder : IRenderer
     {
         public readonly List<(Ashroad.Platform.Texture? texture, Quad quad, EngineColor tint)> quads = [];
+        public readonly List<(int before, FontAsset font, float size, string text, Vector2 position, EngineColor color)> texts = [];
         public EngineColor clearColor;
 
         public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => new(size * text.Length * 0.5f, size * 1.2f);
@@ -137,7 +200,10 @@ internal sealed class WorldScene : IDisposable
             if (texture != null) quads.Add((texture, quad, tint));
         }
 
-        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor) { }
+        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor)
+        {
+            if (!text.IsEmpty) texts.Add((quads.Count, font, size, text.ToString(), position, color));
+        }
 
         public void PushClip(Rect canvasRect) { }
 

@@ -90,6 +90,7 @@ public static class DebugLayout
             () => MessageHandler.instance?.ShowSkillInfo(debug.skillindex.value ?? 0),
             battles.Open,
             battleTools.Toggle,
+            DigNow,
         };
         UiKit.Label(panel, "PreviewTitle", new Vector2(0f, -352f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
         for (int i = 0; i < previews.Length; i++)
@@ -132,6 +133,17 @@ public static class DebugLayout
     }
 
     // The player speaks and the boat is startled, when they are in the scene; otherwise the bubble stands at the centre.
+    // The day's offer on the road becomes a dig, so the dig, its hand-over and the hand can be tried at any story step.
+    private static void DigNow()
+    {
+        if (TravelScenario.instance is { view: { } view } journey && view.actionButtons[0].button.sceneObject.activeSelf)
+        {
+            journey.dailyActions[0] = 1;
+            journey.SelectDailyAction(0);
+        }
+        else Log.Line("a dig waits for the day's offer on the road (F2 sets off)");
+    }
+
     private static void PreviewBubbles(DebugScript debug)
     {
         if (MessageHandler.instance is not { } hub) return;
