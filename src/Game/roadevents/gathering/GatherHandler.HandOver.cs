@@ -236,7 +236,7 @@ public sealed partial class GatherHandler
     {
         var at = new Vector3(CharacterX, 1.5f, 0f);
         if (ResourceHandler.instance is { } resources) resources.GainResource(amount, ResourceRules.Food, at);
-        else if (DataHolder.instance is { } holder) holder.SetResourceData(ResourceRules.Food, holder.resourceData.foodNumber + amount);
+        else DataHolder.instance?.ChangeResource(amount, ResourceRules.Food);
     }
 
     public IEnumerator DelayDestroy(SceneObject obj)
