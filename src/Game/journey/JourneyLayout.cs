@@ -208,7 +208,8 @@ public static class JourneyLayout
         var refreshText = UiKit.Label(refresh.sceneObject, "Count", new Vector2(90f, 0f), new Vector2(70f, 60f), TextStyle.Label, null, 0);
         refresh.sceneObject.SetActive(false);
 
-        var auto = UiKit.Button(root, "AutoButton", new Vector2(-290f, -560f), new Vector2(120f, 96f), ButtonStyle.Secondary.Compact, "journey_auto", 0);
+        // In the foot row between the shell's system and menu buttons, below the material cards' hand.
+        var auto = UiKit.Button(root, "AutoButton", new Vector2(0f, -580f), new Vector2(120f, 96f), ButtonStyle.Secondary.Compact, "journey_auto", 0);
         var tick = UiKit.Picture(auto.sceneObject, "Tick", "UI/tick", new Vector2(40f, 30f), new Vector2(36f, 36f));
         tick.raycastTarget = false;
         auto.sceneObject.SetActive(false);
