@@ -84,4 +84,40 @@ public class PanelPlacesTests
             Assert.True(hit != null && (hit == auto || hit.path.StartsWith(auto.path + "/", StringComparison.Ordinal)), $"{p} reaches {hit?.path}");
         }
     }
+
+    [Theory]
+    [InlineData("TripDays")]
+    [InlineData("DayTrack")]
+    [InlineData("UploadMark")]
+    [InlineData("StableButton")]
+    [InlineData("Journey")]
+    public void The_roads_hud_lies_under_the_bubbles_and_every_menu(string piece)
+    {
+        using var kit = new GameSceneKit();
+        var canvas = kit.T.Get("Canvas");
+        int at = canvas.Find(piece)!.GetSiblingIndex();
+        Assert.True(at < canvas.Find("DialogueField")!.GetSiblingIndex(), piece + " draws over the speech bubbles");
+        Assert.True(at < canvas.Find("MenuShell")!.GetSiblingIndex(), piece + " draws over the menus");
+    }
+
+    [Fact]
+    public void The_big_sign_and_the_signal_gauge_stand_clear_of_the_trip_calendar_and_the_day_track()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!.view!;
+        var calendar = kit.T.World.FindFirst<TripCalendar>()!.calendar.sceneObject;
+        calendar.SetActive(true);
+        journey.signPanel.SetActive(true);
+        journey.signalLevel.sceneObject.SetActive(true);
+        kit.T.Frames(1);
+        var spots = kit.T.Get("Canvas/DayTrack/Spots");
+        spots.SetActive(true);
+        foreach (var other in new[] { journey.signPanel, journey.signalLevel.sceneObject, spots })
+        {
+            var a = Bounds(calendar);
+            var b = Bounds(other);
+            bool apart = a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
+            Assert.True(apart, $"the calendar {a} lies over {other.name} {b}");
+        }
+    }
 }
