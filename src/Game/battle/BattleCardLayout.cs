@@ -193,7 +193,9 @@ public static class BattleCardLayout
         name.ShrinkToFit(12f, TextStyle.Fine.Size);
         var starRow = UiKit.Node(faceNode, "Stars", new Vector2(0f, -78f), new Vector2(80f, 20f));
         for (int i = 0; i < 3; i++) UiKit.Picture(starRow, "Star" + i, "UI/star", new Vector2(-24f + 24f * i, 0f), new Vector2(20f, 20f), blocks: false);
-        var cost = UiKit.Node(faceNode, "Cost", new Vector2(0f, -118f), new Vector2(182f, 20f));
+        // The cost bar stands over the card's top edge, small enough that the widest (cost 4) stays within the card's width.
+        var cost = UiKit.Node(faceNode, "Cost", new Vector2(0f, 118f), new Vector2(182f, 20f));
+        cost.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
         var costBar = UiKit.Node(cost, "Bar", Vector2.Zero, new Vector2(182f, 20f));
         var costFill = costBar.AddComponent<Image>();
         costFill.sprite = world.Assets.Load<Sprite>("UI/Battle/cost_bar");
@@ -268,8 +270,9 @@ public static class BattleCardLayout
 
     private static WeaponChoice WeaponLayout(World world, SceneObject root)
     {
-        var panel = UiKit.Node(root, "SelectWeapon", new Vector2(0f, 40f), new Vector2(620f, 420f));
-        UiKit.Label(panel, "Title", new Vector2(0f, 180f), new Vector2(600f, 48f), TextStyle.Title, "battle_card_text", 3).alignment = TextAnchor.MiddleCenter;
+        // Under the played card, which hovers over the field while the choice is open.
+        var panel = UiKit.Node(root, "SelectWeapon", new Vector2(0f, -70f), new Vector2(620f, 420f));
+        UiKit.Label(panel, "Title", new Vector2(0f, 172f), new Vector2(600f, 48f), TextStyle.Title, "battle_card_text", 3).alignment = TextAnchor.MiddleCenter;
         var choice = panel.AddComponent<WeaponChoice>();
         for (int w = 0; w < 2; w++)
         {

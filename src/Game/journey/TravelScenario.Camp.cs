@@ -126,12 +126,12 @@ public sealed partial class TravelScenario
         return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
     }
 
-    private float FoodAmount() => ResourceHandler.instance?.Amount(ResourceRules.Food) ?? Holder?.resourceData.foodNumber ?? 0f;
+    private static float FoodAmount() => Holder?.GetResourceAmount(ResourceRules.Food) ?? 0f;
 
     private void AdjustFood(int amount)
     {
         if (ResourceHandler.instance is { } hud) hud.AdjustResource(amount, ResourceRules.Food);
-        else Holder?.SetResourceData(ResourceRules.Food, (Holder.resourceData.foodNumber) + amount);
+        else Holder?.ChangeResource(amount, ResourceRules.Food);
     }
 
     /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>

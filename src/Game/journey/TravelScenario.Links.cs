@@ -134,11 +134,11 @@ public sealed partial class TravelScenario
         else view.signalLevel.sceneObject.SetActive(false);
     }
 
-    /// <summary>Applies an offer's signal change; the gauge animates it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
+    /// <summary>Applies an offer's signal change to the record; the gauge shows it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
     private void GaugeApply(int change, bool hideAfter)
     {
-        if (view != null) view.signalLevel.SetLevel(change, hideAfter);
-        else Holder?.SetSignalLevel(change);
+        Holder?.SetSignalLevel(change);
+        view?.signalLevel.ShowChange(change, hideAfter);
     }
 
     /// <summary>The big sign over the road: the signal state, the station's name.</summary>

@@ -238,22 +238,12 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         return true;
     }
 
-    private static float Amount(int type)
-    {
-        if (ResourceHandler.instance is { } resources) return resources.Amount(type);
-        var record = Holder?.GetResourceData();
-        return type switch
-        {
-            ResourceRules.Caps => record?.canNumber ?? 0f,
-            ResourceRules.General => record?.resourceNumber ?? 0f,
-            _ => record?.foodNumber ?? 0f,
-        };
-    }
+    private static float Amount(int type) => Holder?.GetResourceAmount(type) ?? 0f;
 
     private static void Adjust(float change, int type)
     {
         if (ResourceHandler.instance is { } resources) resources.AdjustResource(change, type);
-        else Holder?.SetResourceData(type, Amount(type) + change);
+        else Holder?.ChangeResource(change, type);
     }
 
     public void DropReward()

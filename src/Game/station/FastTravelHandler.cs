@@ -37,7 +37,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
 
-    private static float Caps => ResourceHandler.instance?.Amount(ResourceRules.Caps) ?? Holder?.GetResourceData().canNumber ?? 0f;
+    private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;
 
     protected override void Start()
     {
@@ -230,7 +230,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         StartSequence(nameof(TicketEffect));
         bound?.leaveBtn.sceneObject.SetActive(false);
         if (ResourceHandler.instance is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
-        else Holder?.SetResourceData(ResourceRules.Caps, Caps - price);
+        else Holder?.ChangeResource(-price, ResourceRules.Caps);
         Blocking(true);
         StartSequence(Traveling(station, target));
     }

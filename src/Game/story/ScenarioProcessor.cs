@@ -64,6 +64,22 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
         if (StoryStep > 7) TravelScenario.instance?.view?.autoButton.SetActive(true);
         boatname = Sys("talkframe_name", 0);
         bayname = Sys("talkframe_name", 1);
+        CountersKnown();
+    }
+
+    private bool toldUnknown;
+
+    /// <summary>
+    /// Whether the saved story and town steps are ones the tables know. A record with others (edited, or from a
+    /// later version) runs no scene and gets no hand; the log says so once.
+    /// </summary>
+    public bool CountersKnown()
+    {
+        int step = StoryStep, town = TownStep;
+        if (StoryRules.IsStoryStep(step) && StoryRules.IsTownStep(town)) return true;
+        if (!toldUnknown) Log.Line("story step " + N(step) + " or town step " + N(town) + " is outside the story's tables; no scene runs and no hand is placed");
+        toldUnknown = true;
+        return false;
     }
 
     private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
@@ -74,12 +90,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     public void ContinueScenario()
     {
         int step = StoryStep;
-        if (!StoryRules.IsStoryStep(step))
-        {
-            Log.Line("story step " + N(step) + " is outside the story; no scene runs");
-            return;
-        }
-
+        if (!CountersKnown()) return;
         ShowQuickMenu(step);
         if (StoryRules.SceneOf(step) is { } scene) StartScene(scene);
     }
@@ -88,12 +99,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     public void ContinueTownTutorial()
     {
         int town = TownStep;
-        if (!StoryRules.IsTownStep(town))
-        {
-            Log.Line("town step " + N(town) + " is outside the town tutorial; no lesson runs");
-            return;
-        }
-
+        if (!CountersKnown()) return;
         if (town is >= 1 and <= 4) StartScene("TownTutorial" + N(town));
     }
 
@@ -101,12 +107,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     public void TownTutorialTransition()
     {
         int town = TownStep;
-        if (!StoryRules.IsTownStep(town))
-        {
-            Log.Line("town step " + N(town) + " is outside the town tutorial; no hand is placed");
-            return;
-        }
-
+        if (!CountersKnown()) return;
         if (town == StoryRules.TownDone)
         {
             StartScene("TownTutorialComplete");

@@ -28,6 +28,9 @@ public static class DebugBattle
             BothWeapons,
             () => Battle(b => b.state.battlefatigueCounter = 0.01f),
             () => Battle(b => b.state.playerstamina = b.state.playerstamina >= 5f ? 0f : 5f),
+            () => Battle(b => b.PlayerAddBuff("player_ass14_draw", 1f, 5, "", 1)),
+            HoldNextCard,
+            PlayWeaponCard,
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -83,6 +86,31 @@ public static class DebugBattle
         b.state.playerrangedamage = Math.Max(b.state.playerrangedamage, 10f);
         b.cardScreen?.weapons.cards[0].SetWeapon(2, 0, 2);
         b.cardScreen?.weapons.cards[1].SetWeapon(3, 0, 1);
+    });
+
+    // Holds the hand's next card as a press does, so its detail frame can be looked at; a tap anywhere lets it go.
+    private static int held = -1;
+
+    private static void HoldNextCard() => Battle(b =>
+    {
+        var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
+        if (cards.Count == 0) return;
+        DragCard.instance?.LetGo(false);
+        held = (held + 1) % cards.Count;
+        var card = cards[held];
+        if (card.colliderOn) card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
+    });
+
+    // Plays a weapon attack of the hand as a release over the drop area does, to reach the weapon choice.
+    private static void PlayWeaponCard() => Battle(b =>
+    {
+        var card = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)
+            .FirstOrDefault(c => HandRules.IsWeaponAttack(c.cardindex) && c.colliderOn);
+        if (card == null || !b.state.cardisready) return;
+        DragCard.instance?.LetGo(false);
+        card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
+        card.EnterDeployArea();
+        card.LetGo(true);
     });
 
     private static void Battle(Action<BattleHandler> change)

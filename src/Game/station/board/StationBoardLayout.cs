@@ -54,6 +54,7 @@ public static class StationBoardLayout
         UiKit.Picture(leave.sceneObject, "Door", "UI/Station/leave", new Vector2(0f, 14f), new Vector2(48f, 48f), blocks: false);
         var back = leave.sceneObject.AddComponent<ESCCheck>();
         back.checkindex = BuildingController.BackSlot;
+        back.closeAction = () => BuildingController.instance?.LeaveBuilding();
         leave.sceneObject.SetActive(false);
 
         var indoor = UiKit.Node(root, "IndoorAction", new Vector2(-290f, 40f), new Vector2(120f, 220f));
@@ -125,7 +126,8 @@ public static class StationBoardLayout
     private static void PipRow(SceneObject stars, string name, string icon, Vector2 at, int pips)
     {
         var row = UiKit.Node(stars, name, at, new Vector2(140f, 30f));
-        UiKit.Picture(stars, name + "Icon", icon, at - new Vector2(52f, 0f), new Vector2(34f, 34f), blocks: false);
+        // The icon stands beside its row, outside the group, so child i of the group is pip row i.
+        UiKit.Picture(stars.parent!, name + "Icon", icon, at - new Vector2(52f, 0f), new Vector2(34f, 34f), blocks: false);
         for (int p = 0; p < pips; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/pip", new Vector2(-22f + 19f * p, 0f), new Vector2(17f, 17f), blocks: false);
         row.AddComponent<AdjustElement>();
     }
