@@ -97,9 +97,9 @@ public sealed partial class TravelScenario
         int d = signalLevels[index];
         var gear = EquippedOfferGear();
         int step = StoryStep;
-        switch (dailyActions[index])
+        switch ((DailyAction)dailyActions[index])
         {
-            case 1:
+            case DailyAction.Search:
             {
                 int c = DayCycleRules.FindChance(travelerbuff == 1, gear);
                 GaugeApply(d, false);
@@ -123,7 +123,7 @@ public sealed partial class TravelScenario
                 break;
             }
 
-            case 2:
+            case DailyAction.Battle:
             {
                 GaugeApply(d, true);
                 CollapseMarks();
@@ -138,7 +138,7 @@ public sealed partial class TravelScenario
                 break;
             }
 
-            case 3:
+            case DailyAction.Roadside:
             {
                 int c = DayCycleRules.FindChance(travelerbuff == 3, gear);
                 GaugeApply(d, true);
@@ -159,7 +159,7 @@ public sealed partial class TravelScenario
                 break;
             }
 
-            case 4:
+            case DailyAction.Traveller:
                 SoundManager.instance?.FadeBGM(0.5f, 2f);
                 GaugeApply(d, true);
                 CollapseMarks();
@@ -199,7 +199,7 @@ public sealed partial class TravelScenario
     }
 
     /// <summary>How many of the three offered actions are battles.</summary>
-    public int GetDailyActionBattleCount() => dailyActions.Count(a => a == 2);
+    public int GetDailyActionBattleCount() => dailyActions.Count(a => a == (int)DailyAction.Battle);
 
     public void CloseIdeaFrame() => view?.observationFrame.SetActive(false);
 
