@@ -131,8 +131,8 @@ public sealed class MapInfoPanel : Behaviour
     }
 
     /// <summary>Where the card stands over the map: in its lower part, or its upper part for a mark down there,
-    /// so that the card never hides the tapped mark, the party's pin or the route between them.</summary>
-    public static readonly Vector2 LowAt = new(0f, -150f), HighAt = new(0f, 329f);
+    /// so that the card never hides the tapped mark; high, it stays under the info cards and the zoom buttons.</summary>
+    public static readonly Vector2 LowAt = new(0f, -150f), HighAt = new(0f, 170f);
 
     private void Point(RectTransform mark)
     {
