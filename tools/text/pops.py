@@ -289,6 +289,7 @@ CONTENT = {
             t("Battles", "戰鬥", "战斗"),
             t("Battle tools", "戰鬥工具", "战斗工具"),
             t("Dig now", "立即挖掘", "立即挖掘"),
+            t("Ingredient board", "食材拼盤", "食材拼盘"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),
