@@ -83,6 +83,13 @@ internal static class FrameCost
             EngineDraw(travelWorld, renderer, target);
             renderer.SetTarget(null);
             using var plainTravel = new WorldScene(device, travelWorld, faces);
+            using var battleWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "battle"));
+            BattleHandScene.Build(battleWorld);
+            renderer.SetTarget(target);
+            WorldScene.Preload(battleWorld, renderer);
+            EngineDraw(battleWorld, renderer, target);
+            renderer.SetTarget(null);
+            using var plainBattle = new WorldScene(device, battleWorld, faces);
 
             Case[] cases =
             [
@@ -100,6 +107,8 @@ internal static class FrameCost
                 new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
                 new("travel screen, full hand, engine", travelWorld.Frame, t => EngineDraw(travelWorld, renderer, t)),
                 new("travel screen, plain SpriteBatch", _ => { }, plainTravel.Draw),
+                new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
+                new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
             ];
 
             foreach (var c in cases)
@@ -127,6 +136,8 @@ internal static class FrameCost
                 }
 
             Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, renderer, target);
+            Verdict("battle, a hand of four in boost mode with a card held", cases[9], cases[10], Figures.Median(cases[0].total), 1.05);
+            Profile("battle", battleWorld, renderer, target);
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
