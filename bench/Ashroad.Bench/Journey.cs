@@ -51,7 +51,6 @@ internal static class Journey
                 camps++;
                 // Food keeps the party fed, so each night runs the same path.
                 holder.resourceData.foodNumber = 100f;
-                ResourceHandler.instance?.SetAllResource();
                 journey.ContinueTravel(false);
             }
 

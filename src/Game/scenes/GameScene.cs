@@ -25,6 +25,7 @@ public static partial class GameScene
         BuildRoadside(world, canvas);
         BuildBattleCards(world, canvas);
         BuildOverlays(world, canvas);
+        RoadHudUnderBubbles(canvas);
     }
 }
 

@@ -14,13 +14,13 @@ internal static class MenuLinks
     public const int Caps = 0;
 
     /// <summary>The caps the player holds.</summary>
-    public static float CapsHeld => ResourceHandler.instance is { } hud ? hud.Amount(Caps) : DataHolder.instance?.resourceData.canNumber ?? 0f;
+    public static float CapsHeld => DataHolder.instance?.GetResourceAmount(Caps) ?? 0f;
 
-    /// <summary>Pays caps through the resource HUD, which keeps the record and shows the change.</summary>
+    /// <summary>Pays caps from the record, through the resource HUD when there is one to show the change.</summary>
     public static void PayCaps(float amount)
     {
         if (ResourceHandler.instance is { } hud) hud.AdjustResource(-amount, Caps);
-        else if (DataHolder.instance is { } holder) holder.resourceData.canNumber -= amount;
+        else DataHolder.instance?.ChangeResource(-amount, Caps);
     }
 
     /// <summary>Confirm actions of box types whose questions belong to screens beyond the shell; those screens

@@ -26,7 +26,6 @@ public sealed class StoryView
 public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
 {
     public const string HandTemplate = "Prefab/Effect/TutorialEffect";
-    public const string TutorialBeginLine = "analytics tutorial_begin";
 
     public StoryView? view { get; private set; }
 
@@ -64,6 +63,22 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
         if (StoryStep > 7) TravelScenario.instance?.view?.autoButton.SetActive(true);
         boatname = Sys("talkframe_name", 0);
         bayname = Sys("talkframe_name", 1);
+        CountersKnown();
+    }
+
+    private bool toldUnknown;
+
+    /// <summary>
+    /// Whether the saved story and town steps are ones the tables know. A record with others (edited, or from a
+    /// later version) runs no scene and gets no hand; the log says so once.
+    /// </summary>
+    public bool CountersKnown()
+    {
+        int step = StoryStep, town = TownStep;
+        if (StoryRules.IsStoryStep(step) && StoryRules.IsTownStep(town)) return true;
+        if (!toldUnknown) Log.Line("story step " + N(step) + " or town step " + N(town) + " is outside the story's tables; no scene runs and no hand is placed");
+        toldUnknown = true;
+        return false;
     }
 
     private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
@@ -74,26 +89,30 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     public void ContinueScenario()
     {
         int step = StoryStep;
-        if (!StoryRules.IsStoryStep(step))
+        if (!CountersKnown()) return;
+        ShowQuickMenu(step);
+        if (StoryRules.SceneOf(step) is not { } scene) return;
+        if (IsRunning)
         {
-            Log.Line("story step " + N(step) + " is outside the story; no scene runs");
+            // The step moved on while a scene still plays (the bag closed during scene 4's first second): its scene
+            // follows once that one is over, if the step is still the same then.
+            Log.Line("story scene " + scene + " waits for " + runningScene);
+            pendingStep = step;
             return;
         }
 
-        ShowQuickMenu(step);
-        if (StoryRules.SceneOf(step) is { } scene) StartScene(scene);
+        StartScene(scene);
     }
+
+    private int pendingStep = -1;
+
+    private bool IsRunning => runningScene != null && running is { done: false };
 
     /// <summary>Inside the due facility of the town tutorial: its lesson scene, once the lessons are built.</summary>
     public void ContinueTownTutorial()
     {
         int town = TownStep;
-        if (!StoryRules.IsTownStep(town))
-        {
-            Log.Line("town step " + N(town) + " is outside the town tutorial; no lesson runs");
-            return;
-        }
-
+        if (!CountersKnown()) return;
         if (town is >= 1 and <= 4) StartScene("TownTutorial" + N(town));
     }
 
@@ -101,12 +120,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     public void TownTutorialTransition()
     {
         int town = TownStep;
-        if (!StoryRules.IsTownStep(town))
-        {
-            Log.Line("town step " + N(town) + " is outside the town tutorial; no hand is placed");
-            return;
-        }
-
+        if (!CountersKnown()) return;
         if (town == StoryRules.TownDone)
         {
             StartScene("TownTutorialComplete");
@@ -157,7 +171,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     /// </summary>
     public bool StartScene(string name)
     {
-        if (runningScene != null && running is { done: false })
+        if (IsRunning)
         {
             Log.Line("story scene " + name + " refused: " + runningScene + " is still running");
             return false;
@@ -185,6 +199,9 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
         var then = afterScene;
         afterScene = null;
         then?.Invoke();
+        int pending = pendingStep;
+        pendingStep = -1;
+        if (pending == StoryStep && !IsRunning) ContinueScenario();
     }
 
     /// <summary>What the scene on show does once it is over.</summary>
@@ -232,7 +249,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     private void SendTutorialBegin()
     {
         tutorialBeginSent++;
-        Log.Line(TutorialBeginLine);
+        IAPHandler.ReportTutorialBegin();
     }
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

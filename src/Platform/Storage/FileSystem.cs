@@ -120,7 +120,7 @@ public sealed class DiskFileSystem : IFileSystem
     public void Delete(string path)
     {
         var kind = FileKinds.Of(path);
-        if (kind is FileKind.Regular or FileKind.Link or FileKind.Other) File.Delete(path);
+        if (kind is FileKind.Regular or FileKind.Link) File.Delete(path);
     }
 
     public void Move(string source, string target) => File.Move(source, target, overwrite: true);
@@ -317,11 +317,11 @@ public sealed class PersistentData
         try
         {
             // Left by a kill, or a link someone put there: removed first, so nothing is written through a link.
-            files.Delete(temp);
+            ClearForWriting(temp);
             files.WriteDurable(temp, bytes);
             if (backup != null && newBackup != null && targetKind == FileKind.Regular)
             {
-                files.Delete(newBackup);
+                ClearForWriting(newBackup);
                 files.CopyDurable(target, newBackup);
                 files.Move(newBackup, backup);
                 files.FlushFolder(folder);
@@ -336,6 +336,14 @@ public sealed class PersistentData
             if (newBackup != null) RemoveQuietly(newBackup);
             throw;
         }
+    }
+
+    // A pipe left at a temporary name would hold the write for ever, and a folder is not ours to remove.
+    private void ClearForWriting(string path)
+    {
+        files.Delete(path);
+        var kind = files.KindOf(path);
+        if (kind != FileKind.None) throw new IOException($"{path} is in the way ({kind}); nothing is written there");
     }
 
     private static void RefuseIfNotAFile(string path, FileKind kind)

@@ -109,26 +109,6 @@ public class SaveFolderTests
 
     public static TheoryData<string> Cases() => [.. Rows.Keys];
 
-    /// <summary>Refuses to read one path, as a file restored with wrong permissions does (tests run as root).</summary>
-    private sealed class DenyingFiles(Func<string?> denied) : IFileSystem
-    {
-        private readonly DiskFileSystem disk = new();
-
-        public bool Exists(string path) => disk.Exists(path);
-        public FileKind KindOf(string path) => disk.KindOf(path);
-        public long SizeOf(string path) => disk.SizeOf(path);
-
-        public byte[] ReadAllBytes(string path) =>
-            path == denied() ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : disk.ReadAllBytes(path);
-
-        public void WriteDurable(string path, ReadOnlySpan<byte> bytes) => disk.WriteDurable(path, bytes);
-        public void CopyDurable(string source, string target) => disk.CopyDurable(source, target);
-        public void Delete(string path) => disk.Delete(path);
-        public void Move(string source, string target) => disk.Move(source, target);
-        public void CreateDirectory(string path) => disk.CreateDirectory(path);
-        public void FlushFolder(string folder) => disk.FlushFolder(folder);
-    }
-
     // What stands at a path, without following links: a link's target is watched as a file of its own.
     private static string DescribeSafely(string path) =>
         new DiskFileSystem().KindOf(path) switch
@@ -147,7 +127,7 @@ public class SaveFolderTests
     {
         var row = Rows[name];
         string? denied = null;
-        using var t = new TestWorld(files: new DenyingFiles(() => denied));
+        using var t = new TestWorld(files: new DenyingFiles(p => p == denied));
         var first = DataHolderTests.Boot(t);
         first.playerData.playerLevel = BackupLevel;
         first.SavePlayerData();
@@ -158,7 +138,7 @@ public class SaveFolderTests
         string[] watched = [Main, Backup, "elsewhere.dat", "gone.dat"];
         var before = watched.ToDictionary(f => f, f => DescribeSafely(At(t.DataFolder, f)));
 
-        using var again = new TestWorld(dataFolder: t.DataFolder, files: new DenyingFiles(() => denied));
+        using var again = new TestWorld(dataFolder: t.DataFolder, files: new DenyingFiles(p => p == denied));
         var holder = DataHolderTests.Boot(again);
 
         Assert.Equal(row.Reads != null, holder.savefile_protect);

@@ -117,30 +117,13 @@ public class StorageTests
         }
     }
 
-    /// <summary>Refuses to read one file, as one restored with wrong permissions does (tests run as root).</summary>
-    private sealed class DenyingFiles(string denied) : IFileSystem
-    {
-        private readonly DiskFileSystem disk = new();
-
-        public bool Exists(string path) => disk.Exists(path);
-        public FileKind KindOf(string path) => disk.KindOf(path);
-
-        public byte[] ReadAllBytes(string path) =>
-            Path.GetFileName(path) == denied ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : disk.ReadAllBytes(path);
-
-        public void WriteDurable(string path, ReadOnlySpan<byte> bytes) => disk.WriteDurable(path, bytes);
-        public void Delete(string path) => disk.Delete(path);
-        public void Move(string source, string target) => disk.Move(source, target);
-        public void CreateDirectory(string path) => disk.CreateDirectory(path);
-    }
-
     [Fact]
     public void A_preference_file_the_game_may_not_read_stays_as_it_is_and_the_session_runs_on_defaults()
     {
         using var t = new TestWorld();
         var path = Path.Combine(t.DataFolder, Preferences.FileName);
         File.WriteAllText(path, """{"LANGUAGES":{"t":"i","v":2}}""");
-        var data = new PersistentData(t.DataFolder, new DenyingFiles(Preferences.FileName));
+        var data = new PersistentData(t.DataFolder, new DenyingFiles(p => Path.GetFileName(p) == Preferences.FileName));
 
         var p = new Preferences(data);
         p.SetInt("IS_MUSIC", -1);
@@ -174,6 +157,8 @@ public class StorageTests
     [InlineData("save.dat.bac", "link")]
     [InlineData("save.dat", "dangling link")]
     [InlineData("save.dat.bac", "folder")]
+    [InlineData("Tempsave.dat", "pipe")]
+    [InlineData("Tempsave.dat", "link")]
     public void A_write_never_goes_through_or_over_something_other_than_a_file(string where, string what)
     {
         using var t = new TestWorld();
@@ -185,15 +170,21 @@ public class StorageTests
         File.WriteAllText(target, "someone else's");
         File.Delete(path);
         if (what == "folder") Directory.CreateDirectory(path);
+        else if (what == "pipe") Fifo(path);
         else File.CreateSymbolicLink(path, what == "link" ? target : Path.Combine(t.DataFolder, "nowhere"));
         var kind = data.KindOf(where);
 
-        Assert.Throws<IOException>(() => data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "new"u8));
+        // A pipe at the temporary name would hold an open for writing for ever; a link there is only a leftover.
+        var error = Record.Exception(() => data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "new"u8));
 
-        Assert.Equal(kind, data.KindOf(where));
+        bool leftover = where == "Tempsave.dat" && what == "link";
+        Assert.Equal(leftover, error == null);
+        Assert.True(leftover || error is IOException);
+        Assert.Equal(leftover ? FileKind.None : kind, data.KindOf(where));
         Assert.Equal("someone else's", File.ReadAllText(target));
         Assert.False(File.Exists(Path.Combine(t.DataFolder, "nowhere")));
-        Assert.Empty(Directory.GetFiles(t.DataFolder, "Temp*"));
+        if (where != "save.dat") Assert.Equal(leftover ? "new" : "current", File.ReadAllText(Path.Combine(t.DataFolder, "save.dat")));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(t.DataFolder, "Temp*"), p => Path.GetFileName(p) != where);
     }
 
     [Fact]
