@@ -65,9 +65,19 @@ internal sealed class WorldScene : IDisposable
     /// The whole game scene on a travel day with a full hand of twelve material cards and a looted card on show
     /// above the character, waiting for the keep or discard choice.
     /// </summary>
-    public static void BuildTravel(World world)
+    /// <summary>Free play from the first frame of the game scene: a new game would open on the story's first scene.</summary>
+    private static void FreePlayOnLoad(World world, int station = 0) =>
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index != 1 || DataHolder.instance is not { } holder) return;
+            holder.SetScenarioProcess(StoryRules.FreePlay);
+            if (station > 0 && holder.stationDatas.SingleOrDefault(s => s.stationNum == station) is { } data)
+                holder.playerData.positionList = [[station, data.mapX, data.mapY]];
+        };
+
+    // The title, then its start button, as a player opens the game scene.
+    private static void StartFromTitle(World world)
     {
-        GameScenes.Register(world);
         world.Scenes.LoadSceneNow(0);
         world.Step(2);
         var start = world.Find("Canvas/Front/StartButton")!.rectTransform!;
@@ -77,6 +87,23 @@ internal sealed class WorldScene : IDisposable
         world.Input.SetPointer(at, false);
         world.Frame(1f / 60f);
         for (int i = 0; i < 1200 && world.Scenes.activeSceneIndex != 1; i++) world.Frame(1f / 60f);
+    }
+
+    /// <summary>The game scene at the first town in free play: the station board with its four facility buttons and
+    /// the workshop's strip built, the character roaming and digging, the town music and the supply running.</summary>
+    public static void BuildStation(World world)
+    {
+        GameScenes.Register(world);
+        FreePlayOnLoad(world, station: 1);
+        StartFromTitle(world);
+        world.Step(5 * 60);
+    }
+
+    public static void BuildTravel(World world)
+    {
+        GameScenes.Register(world);
+        FreePlayOnLoad(world);
+        StartFromTitle(world);
         world.Step(2);
         var holder = DataHolder.instance!;
         holder.SetScenarioProcess(10);

@@ -72,7 +72,7 @@ public sealed partial class TravelScenario
         StopTownMusic();
         yield return Wait.Seconds(0.1f);
 
-        if (step != 6) Sfx("env_start");
+        if (step != 6) SoundManager.Sfx("env_start");
         ShowTent(false, false);
         yield return Wait.Seconds(1f);
 
@@ -84,7 +84,7 @@ public sealed partial class TravelScenario
         if (step > 9 && view != null)
         {
             view.autoButton.SetActive(true);
-            Sfx("ui_slide");
+            SoundManager.Sfx("ui_slide");
         }
 
         holder?.ResetSignalLevel(TripLength());

@@ -73,7 +73,7 @@ public sealed partial class TravelScenario
             return;
         }
 
-        Sfx("battle_start");
+        SoundManager.Sfx("battle_start");
         if (view != null)
         {
             bool refresh = (step == 7 && daytimecount == 1) || (step >= 8 && refreshItems > 0);
@@ -173,14 +173,14 @@ public sealed partial class TravelScenario
     {
         if (RefreshItems() < 1)
         {
-            Sfx("ui_mapreset");
+            SoundManager.Sfx("ui_mapreset");
             return;
         }
 
         if (!istravel || daytimecount < 1 || iscamp || startcamp) return;
         view?.ShowChoice(false);
         HideTutorialPointer();
-        Sfx("ui_mapfunction");
+        SoundManager.Sfx("ui_mapfunction");
         ItemGenerator.instance?.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
         offerLocked = false;
         EventCheck();
@@ -189,12 +189,11 @@ public sealed partial class TravelScenario
     /// <summary>The auto toggle: auto mode picks one of the three offers at random and shows no buttons.</summary>
     public void SetAutoReaction()
     {
-        Sfx("ui_pop1");
+        SoundManager.Sfx("ui_pop1");
         var prefs = world.Preferences;
-        int now = prefs.GetInt(AutoKey, -1) == 1 ? -1 : 1;
-        prefs.SetInt(AutoKey, now);
-        view?.SetAutoTicks(now == 1);
-        Log.Line(now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        bool on = AutoMode.Toggle(prefs);
+        view?.SetAutoTicks(on);
+        Log.Line(on ? "1" : "-1");
         prefs.Save();
     }
 

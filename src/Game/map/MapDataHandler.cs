@@ -34,7 +34,6 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
 
     private static int StoryStep => Holder?.GetScenarioProcess() ?? 10;
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     /// <summary>Days of a trip to a point at distance <paramref name="d"/>.</summary>
     public static int Days(float d) => MapRules.Days(d);

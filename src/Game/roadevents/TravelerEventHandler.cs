@@ -52,7 +52,6 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     private TravellerRules Rules => rules.Get(this, Holder?.GearRules, null, null, null, null,
         static h => new(h.world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, h.world.Random)));
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
 
@@ -176,7 +175,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     {
         if (currentNpc == null) return;
         MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
-        Sfx("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
+        SoundManager.Sfx("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---- a traveller's buttons ----
@@ -187,7 +186,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         meetingOpen = false;
         if (Journey is { } journey) journey.travelerbuff = npcIndex + 1;
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", npcIndex, currentNpc, 1, false, SpeakerName);
-        Sfx("env_newinfo");
+        SoundManager.Sfx("env_newinfo");
         StartSequence(TalkToast());
         StartSequence(IncreaseFriendly(1));
         StartSequence(EndEvent(1.5f));
@@ -210,7 +209,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
         meetingOpen = false;
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_trade", npcIndex, currentNpc, 1, false, SpeakerName);
-        Sfx("ui_trade");
+        SoundManager.Sfx("ui_trade");
         StartSequence(IncreaseFriendly(2));
         StartSequence(EndEvent(1.5f));
     }
@@ -252,7 +251,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         var rules = Rules;
         bool rare = rules.RareComes(currentfriendly, Observation);
         var reward = rare ? rules.RareReward(npcIndex) : rules.CommonReward(npcIndex, currentfriendly);
-        if (rare) Sfx("ui_reward2");
+        if (rare) SoundManager.Sfx("ui_reward2");
         ItemGenerator.instance?.DropAndCollectItem(DropAt, reward, false, 0.5f, 0.5f);
     }
 
@@ -270,7 +269,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         {
             s = Math.Min(s + 1, TravellerRules.MaxFriendly);
             if (bound is { } v) v.friendlyCount.text = s.ToString(CultureInfo.InvariantCulture);
-            Sfx("ui_reward_s");
+            SoundManager.Sfx("ui_reward_s");
             StartSequence(nameof(EnlargeText));
             yield return Wait.Seconds(0.2f);
         }
@@ -326,14 +325,14 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
         meetingOpen = false;
         bound?.merchantactionBtn.SetActive(false);
-        Sfx("ui_trade2");
+        SoundManager.Sfx("ui_trade2");
         ItemGenerator.instance?.GenerateItemToBag(travelsellList[index]);
         IAPHandler.instance?.ReportSpend("trade_traveler", price);
         Adjust(-price, ResourceRules.Caps);
         bound?.travelmerchantFrame.SetActive(false);
         MenuManager.instance?.CloseOpenedMenu();
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_trade", 5, currentNpc, 3, false, SpeakerName);
-        Sfx("ui_trade");
+        SoundManager.Sfx("ui_trade");
         StartSequence(EndEvent(1.5f));
     }
 
@@ -348,7 +347,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         int price = BuyBackPrice(j);
         IAPHandler.instance?.ReportEarn("traveler_merchant", price);
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", 5, currentNpc, 3, false, SpeakerName);
-        Sfx("ui_trade");
+        SoundManager.Sfx("ui_trade");
         if (ResourceHandler.instance is { } resources) resources.GainResource(price, ResourceRules.Caps, DropAt);
         else Adjust(price, ResourceRules.Caps);
         StartSequence(EndEvent(1.5f));
@@ -358,7 +357,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     {
         if (!meetingOpen) return;
         meetingOpen = false;
-        Sfx("ui_notsave");
+        SoundManager.Sfx("ui_notsave");
         StartSequence(EndEvent(0f));
     }
 

@@ -360,7 +360,7 @@ public sealed partial class DataHolder
     {
         var prefs = world.Preferences;
         prefs.SetInt("IS_NEWGAME", 1);
-        prefs.SetInt("IS_AUTO", -1);
+        AutoMode.Set(prefs, false);
         foreach (var tip in NewGameTips) prefs.SetInt("SHOW_TIP" + tip, 1);
         prefs.Save();
         return new PlayerData { cardlistNum = 1, scenarioProcess = 1, towntutorialProcess = 1 };

@@ -74,8 +74,7 @@ public static class DebugBattle
 
     private static void ToggleAuto()
     {
-        var prefs = World.Current.Preferences;
-        prefs.SetInt(TravelScenario.AutoKey, prefs.GetInt(TravelScenario.AutoKey, 0) == 1 ? 0 : 1);
+        AutoMode.Toggle(World.Current.Preferences);
     }
 
     // Both weapons for the running battle, so the weapon choice can be seen without a bag of gear.
@@ -121,7 +120,7 @@ public static class DebugBattle
     private static string Status()
     {
         var b = BattleHandler.instance;
-        int auto = World.Current.Preferences.GetInt(TravelScenario.AutoKey, 0);
+        int auto = AutoMode.IsOn(World.Current.Preferences) ? 1 : 0;
         return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} hold {b.holdOpen} auto {auto} turns {b.turnsHandedOut}";
     }
 }
