@@ -37,6 +37,7 @@ public sealed partial class TravelScenario
         daytimecount = DayCycleRules.DayParts;
         if (istravel) return;
         istravel = true;
+        NpcEventHandler.instance?.StopAllAction();
         ShowRoadHeading();
         var holder = Holder;
         if (holder != null)
