@@ -76,13 +76,32 @@ internal static class FrameCost
             WorldScene.Preload(gameWorld, renderer);
             renderer.SetTarget(null);
             using var plainWorld = new WorldScene(device, gameWorld);
-            using var travelWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "travel"));
-            WorldScene.BuildTravel(travelWorld);
-            renderer.SetTarget(target);
-            WorldScene.Preload(travelWorld, renderer);
-            EngineDraw(travelWorld, renderer, target);
-            renderer.SetTarget(null);
+            // A game scene built through the title, its pictures loaded and one frame drawn, so its text is set.
+            World GameScreen(string name, Action<World> build)
+            {
+                var w = NewWorld(renderer, contentRoot, Path.Combine(folder, name));
+                build(w);
+                renderer.SetTarget(target);
+                WorldScene.Preload(w, renderer);
+                EngineDraw(w, renderer, target);
+                renderer.SetTarget(null);
+                return w;
+            }
+
+            using var travelWorld = GameScreen("travel", WorldScene.BuildTravel);
             using var plainTravel = new WorldScene(device, travelWorld, faces);
+<<<<<<< HEAD
+            using var battleWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "battle"));
+            BattleHandScene.Build(battleWorld);
+            renderer.SetTarget(target);
+            WorldScene.Preload(battleWorld, renderer);
+            EngineDraw(battleWorld, renderer, target);
+            renderer.SetTarget(null);
+            using var plainBattle = new WorldScene(device, battleWorld, faces);
+=======
+            using var stationWorld = GameScreen("station", WorldScene.BuildStation);
+            using var plainStation = new WorldScene(device, stationWorld, faces);
+>>>>>>> main
 
             Case[] cases =
             [
@@ -100,6 +119,13 @@ internal static class FrameCost
                 new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
                 new("travel screen, full hand, engine", travelWorld.Frame, t => EngineDraw(travelWorld, renderer, t)),
                 new("travel screen, plain SpriteBatch", _ => { }, plainTravel.Draw),
+<<<<<<< HEAD
+                new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
+                new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
+=======
+                new("station board in town, engine", stationWorld.Frame, t => EngineDraw(stationWorld, renderer, t)),
+                new("station board, plain SpriteBatch", _ => { }, plainStation.Draw),
+>>>>>>> main
             ];
 
             foreach (var c in cases)
@@ -126,7 +152,13 @@ internal static class FrameCost
                     c.total.Add((u + d + f) / FramesPerRound);
                 }
 
+<<<<<<< HEAD
             Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, renderer, target);
+            Verdict("battle, a hand of four in boost mode with a card held", cases[9], cases[10], Figures.Median(cases[0].total), 1.05);
+            Profile("battle", battleWorld, renderer, target);
+=======
+            Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, stationWorld, renderer, target);
+>>>>>>> main
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
@@ -183,7 +215,8 @@ internal static class FrameCost
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, World travelWorld, MonoGameRenderer renderer, RenderTarget2D target)
+    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, World travelWorld, World stationWorld, MonoGameRenderer renderer,
+        RenderTarget2D target)
     {
         Console.WriteLine("frame cost: update + draw into an off-screen 720 x 1280 target, then glFinish; " +
             $"median of {Rounds} rounds of {FramesPerRound} frames, in turns");
@@ -198,10 +231,12 @@ internal static class FrameCost
         Verdict("500 sprites", cases[3], cases[4], bare);
         Verdict("game world", cases[5], cases[6], bare, 1.10);
         Verdict("travel screen", cases[7], cases[8], bare, 1.05);
+        Verdict("station board", cases[9], cases[10], bare, 1.05);
         Profile("busy UI", uiWorld, renderer, target);
         Profile("500 sprites", spriteWorld, renderer, target);
         Profile("game world", gameWorld, renderer, target);
         Profile("travel screen", travelWorld, renderer, target);
+        Profile("station board", stationWorld, renderer, target);
     }
 
     private static void Verdict(string what, Case engine, Case plain, double bare, double aim = 1.25)

@@ -20,6 +20,7 @@ internal sealed class WorldScene : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
+    private readonly Texture2D? white;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
     private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color)> texts = [];
@@ -65,9 +66,19 @@ internal sealed class WorldScene : IDisposable
     /// The whole game scene on a travel day with a full hand of twelve material cards and a looted card on show
     /// above the character, waiting for the keep or discard choice.
     /// </summary>
-    public static void BuildTravel(World world)
+    /// <summary>Free play from the first frame of the game scene: a new game would open on the story's first scene.</summary>
+    private static void FreePlayOnLoad(World world, int station = 0) =>
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index != 1 || DataHolder.instance is not { } holder) return;
+            holder.SetScenarioProcess(StoryRules.FreePlay);
+            if (station > 0 && holder.stationDatas.SingleOrDefault(s => s.stationNum == station) is { } data)
+                holder.playerData.positionList = [[station, data.mapX, data.mapY]];
+        };
+
+    // The title, then its start button, as a player opens the game scene.
+    private static void StartFromTitle(World world)
     {
-        GameScenes.Register(world);
         world.Scenes.LoadSceneNow(0);
         world.Step(2);
         var start = world.Find("Canvas/Front/StartButton")!.rectTransform!;
@@ -77,6 +88,23 @@ internal sealed class WorldScene : IDisposable
         world.Input.SetPointer(at, false);
         world.Frame(1f / 60f);
         for (int i = 0; i < 1200 && world.Scenes.activeSceneIndex != 1; i++) world.Frame(1f / 60f);
+    }
+
+    /// <summary>The game scene at the first town in free play: the station board with its four facility buttons and
+    /// the workshop's strip built, the character roaming and digging, the town music and the supply running.</summary>
+    public static void BuildStation(World world)
+    {
+        GameScenes.Register(world);
+        FreePlayOnLoad(world, station: 1);
+        StartFromTitle(world);
+        world.Step(5 * 60);
+    }
+
+    public static void BuildTravel(World world)
+    {
+        GameScenes.Register(world);
+        FreePlayOnLoad(world);
+        StartFromTitle(world);
         world.Step(2);
         var holder = DataHolder.instance!;
         holder.SetScenarioProcess(10);
@@ -112,7 +140,10 @@ internal sealed class WorldScene : IDisposable
         world.Draw();
         world.Renderer = renderer;
         clear = Premultiplied(recorder.clearColor);
-        foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture!, q, tint));
+        // Plain colour rectangles (images with no picture) are drawn by the renderer with a white texel: so here too.
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture, q, tint));
         if (faces == null) return;
         foreach (var (before, font, size, text, position, color) in recorder.texts)
         {
@@ -129,9 +160,10 @@ internal sealed class WorldScene : IDisposable
 
     public int quadCount => quads.Count;
 
-    private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture texture, Quad q, EngineColor tint)
+    private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture? texture, Quad q, EngineColor tint)
     {
-        if (!textures.TryGetValue(texture.FilePath, out var t))
+        Texture2D? t = white;
+        if (texture != null && !textures.TryGetValue(texture.FilePath, out t))
         {
             using var stream = File.OpenRead(texture.FilePath);
             t = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
@@ -154,8 +186,9 @@ internal sealed class WorldScene : IDisposable
         }
 
         var destination = new XnaRectangle((int)MathF.Round(x0), (int)MathF.Round(y0), (int)MathF.Round(x1 - x0), (int)MathF.Round(y1 - y0));
-        var source = new XnaRectangle((int)MathF.Round(u0 * t.Width), (int)MathF.Round(v0 * t.Height), (int)MathF.Round((u1 - u0) * t.Width), (int)MathF.Round((v1 - v0) * t.Height));
-        return (t, destination, source, Premultiplied(tint), flip);
+        var picture = t!;
+        var source = new XnaRectangle((int)MathF.Round(u0 * picture.Width), (int)MathF.Round(v0 * picture.Height), (int)MathF.Round((u1 - u0) * picture.Width), (int)MathF.Round((v1 - v0) * picture.Height));
+        return (picture, destination, source, Premultiplied(tint), flip);
     }
 
     private static XnaColor Premultiplied(EngineColor c) => new(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
@@ -182,6 +215,7 @@ internal sealed class WorldScene : IDisposable
     {
         foreach (var t in textures.Values) t.Dispose();
         foreach (var f in fontSystems.Values) f.Dispose();
+        white?.Dispose();
         batch.Dispose();
     }
 
@@ -197,7 +231,7 @@ internal sealed class WorldScene : IDisposable
 
         public void DrawQuad(Ashroad.Platform.Texture? texture, in Quad quad, EngineColor tint)
         {
-            if (texture != null) quads.Add((texture, quad, tint));
+            quads.Add((texture, quad, tint));
         }
 
         public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor)

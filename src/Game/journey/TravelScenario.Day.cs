@@ -46,6 +46,7 @@ public sealed partial class TravelScenario
         daytimecount = DayCycleRules.DayParts;
         if (istravel) return;
         istravel = true;
+        NpcEventHandler.instance?.StopAllAction();
         ShowRoadHeading();
         var holder = Holder;
         if (holder != null)

@@ -26,7 +26,6 @@ public sealed class StoryView
 public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
 {
     public const string HandTemplate = "Prefab/Effect/TutorialEffect";
-    public const string TutorialBeginLine = "analytics tutorial_begin";
 
     public StoryView? view { get; private set; }
 
@@ -92,8 +91,22 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
         int step = StoryStep;
         if (!CountersKnown()) return;
         ShowQuickMenu(step);
-        if (StoryRules.SceneOf(step) is { } scene) StartScene(scene);
+        if (StoryRules.SceneOf(step) is not { } scene) return;
+        if (IsRunning)
+        {
+            // The step moved on while a scene still plays (the bag closed during scene 4's first second): its scene
+            // follows once that one is over, if the step is still the same then.
+            Log.Line("story scene " + scene + " waits for " + runningScene);
+            pendingStep = step;
+            return;
+        }
+
+        StartScene(scene);
     }
+
+    private int pendingStep = -1;
+
+    private bool IsRunning => runningScene != null && running is { done: false };
 
     /// <summary>Inside the due facility of the town tutorial: its lesson scene, once the lessons are built.</summary>
     public void ContinueTownTutorial()
@@ -158,7 +171,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     /// </summary>
     public bool StartScene(string name)
     {
-        if (runningScene != null && running is { done: false })
+        if (IsRunning)
         {
             Log.Line("story scene " + name + " refused: " + runningScene + " is still running");
             return false;
@@ -186,6 +199,9 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
         var then = afterScene;
         afterScene = null;
         then?.Invoke();
+        int pending = pendingStep;
+        pendingStep = -1;
+        if (pending == StoryStep && !IsRunning) ContinueScenario();
     }
 
     /// <summary>What the scene on show does once it is over.</summary>
@@ -233,7 +249,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
     private void SendTutorialBegin()
     {
         tutorialBeginSent++;
-        Log.Line(TutorialBeginLine);
+        IAPHandler.ReportTutorialBegin();
     }
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

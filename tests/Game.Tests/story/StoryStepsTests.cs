@@ -123,13 +123,28 @@ public class StoryStepsTests
         using var t = At(3, "start station");
         Assert.Equal("Scenario3", Story.runningScene);
         Assert.False(Story.StartScene("Scenario3"));
+        Assert.Single(t.Log, l => l.Contains("refused", StringComparison.Ordinal));
+        // A step change while the scene plays waits for it, and is dropped when the scene moved the step on.
         Story.ContinueScenario();
-        Assert.Equal(2, t.Log.Count(l => l.Contains("refused", StringComparison.Ordinal)));
+        Assert.Single(t.Log, l => l.Contains("Scenario3 waits for Scenario3", StringComparison.Ordinal));
         TapLines(t, 3);
         t.StepUntil(() => Holder.GetScenarioProcess() == 4, 5f, "step 4");
         t.Step(2f);
         Assert.Equal(4, Holder.GetScenarioProcess());
         Assert.False(t.Get(ContinuePanel).activeSelf);
+    }
+
+    [Fact]
+    public void Closing_the_bag_equipped_during_scene_4s_first_second_plays_scene_5_once_scene_4_is_over()
+    {
+        using var t = At(4, "start station");
+        Assert.Equal("Scenario4", Story.runningScene);
+        Holder.SetScenarioProcess(5);
+        Story.ContinueScenario();
+        Assert.Equal("Scenario4", Story.runningScene);
+        t.Step(1.2f);
+        Assert.Equal("Scenario5", Story.runningScene);
+        Assert.Equal(Enumerable.Range(12, 5).Select(Line), TapLines(t, 5));
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public static class StationBoardLayout
     public const float BoardY = -520f;
     public const float HeaderY = -400f;
     public const float BarY = -440f;
-    public const float ButtonY = -522f;
+    // The facility buttons stand a little above the hand's spot (y -5.3), clear of the shell's corner buttons.
+    public const float ButtonY = -505f;
 
     /// <summary>The facility buttons stand where the town tutorial's hand points: x = -2.3, -0.75, 0.75, 2.3 world units.</summary>
     public static readonly float[] ButtonX = [-2.3f * TutorialEffectController.CanvasPerUnit, -0.75f * TutorialEffectController.CanvasPerUnit,
@@ -153,13 +154,13 @@ public static class StationBoardLayout
         var buttons = new List<Button>();
         for (int i = 0; i < 4; i++)
         {
-            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(128f, 88f), ButtonStyle.Secondary.Compact,
+            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(116f, 80f), ButtonStyle.Secondary.Compact,
                 "stationboard_text", i + 4);
             var label = UiKit.LabelOf(b);
-            label.rectTransform!.anchoredPosition = new Vector2(0f, -26f);
-            label.rectTransform.sizeDelta = new Vector2(120f, 30f);
+            label.rectTransform!.anchoredPosition = new Vector2(0f, -24f);
+            label.rectTransform.sizeDelta = new Vector2(108f, 28f);
             label.ShrinkToFit(14f, 22f);
-            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(0f, 12f), new Vector2(48f, 48f), blocks: false);
+            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(0f, 12f), new Vector2(42f, 42f), blocks: false);
             UiKit.Picture(xs, "X" + N(i + 1), "UI/Station/closed", new Vector2(ButtonX[i], ButtonY), new Vector2(60f, 60f), blocks: false).sceneObject.SetActive(false);
             buttons.Add(b);
         }
@@ -168,7 +169,7 @@ public static class StationBoardLayout
         string[] names = ["Merchant", "Depot", "Workshop", "Barrack"];
         for (int i = 0; i < 4; i++)
         {
-            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i], -584f), new Vector2(90f, 20f));
+            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i], -560f), new Vector2(90f, 20f));
             for (int p = 0; p < 3; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/star", new Vector2(-24f + 24f * p, 0f), new Vector2(22f, 22f), blocks: false);
             row.AddComponent<AdjustElement>();
         }
@@ -182,7 +183,7 @@ public static class StationBoardLayout
         var board = UiKit.Fill(main, "Ruins");
         Back(board);
         for (int k = 1; k <= 4; k++)
-            UiKit.Picture(board, "Kind" + N(k), "UI/Station/ruin_" + N(k), new Vector2(-222f, -530f), new Vector2(96f, 82f), blocks: false).sceneObject.SetActive(false);
+            UiKit.Picture(board, "Kind" + N(k), "UI/Station/ruin_" + N(k), new Vector2(-210f, -520f), new Vector2(84f, 72f), blocks: false).sceneObject.SetActive(false);
         Storage(board);
         var stars = UiKit.Node(board, "Stars", Vector2.Zero, Vector2.Zero);
         StationPips(stars);
@@ -218,8 +219,8 @@ public static class StationBoardLayout
     {
         var board = UiKit.Fill(parent, "Board" + N(num));
         Back(board);
-        UiKit.Picture(board, "Icon", FacilityIcons[num - 1], new Vector2(-290f, -470f), new Vector2(72f, 72f), blocks: false);
-        var about = UiKit.Label(board, "About", new Vector2(40f, -470f), new Vector2(560f, 64f), TextStyle.Label, "stationboard_text", num + 7);
+        UiKit.Picture(board, "Icon", FacilityIcons[num - 1], new Vector2(-290f, -458f), new Vector2(60f, 60f), blocks: false);
+        var about = UiKit.Label(board, "About", new Vector2(40f, -458f), new Vector2(560f, 56f), TextStyle.Label, "stationboard_text", num + 7);
         about.alignment = TextAnchor.MiddleLeft;
         about.ShrinkToFit(16f, 24f);
         return board;
@@ -228,22 +229,23 @@ public static class StationBoardLayout
     // The workshop's blueprints in a window three cards wide, with arrows; the skyline behind them shifts as it scrolls.
     private static RectTransform Strip(SceneObject board)
     {
-        var skyline = UiKit.Node(board, "Skyline", new Vector2(0f, -560f), new Vector2(560f, 120f));
+        var skyline = UiKit.Node(board, "Skyline", new Vector2(0f, -540f), new Vector2(500f, 120f));
         var layers = new RectTransform[3];
         for (int l = 0; l < 3; l++)
         {
-            var layer = UiKit.Picture(skyline, "Layer" + N(l), "UI/Station/skyline_" + N(l), Vector2.Zero, new Vector2(620f, 120f), blocks: false);
+            var layer = UiKit.Picture(skyline, "Layer" + N(l), "UI/Station/skyline_" + N(l), Vector2.Zero, new Vector2(500f, 100f), blocks: false);
             layers[l] = layer.rectTransform!;
         }
 
         var shift = skyline.AddComponent<StationBuildingShift>();
         shift.buildings = layers;
-        var window = UiKit.Node(board, "Strip", new Vector2(0f, -560f), new Vector2(540f, 130f));
+        var window = UiKit.Node(board, "Strip", new Vector2(0f, -540f), new Vector2(500f, 120f));
         window.AddComponent<Mask>();
         var cards = UiKit.Node(window, "Cards", Vector2.Zero, new Vector2(1f, 1f));
-        var left = UiKit.Button(board, "Left", new Vector2(-310f, -560f), new Vector2(60f, 100f), ButtonStyle.Secondary.Compact);
+        // The arrows stand above the shell's corner buttons.
+        var left = UiKit.Button(board, "Left", new Vector2(-296f, -492f), new Vector2(52f, 64f), ButtonStyle.Secondary.Compact);
         UiKit.Picture(left.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false).rectTransform!.localScale = new Vector3(-1f, 1f, 1f);
-        var right = UiKit.Button(board, "Right", new Vector2(310f, -560f), new Vector2(60f, 100f), ButtonStyle.Secondary.Compact);
+        var right = UiKit.Button(board, "Right", new Vector2(296f, -492f), new Vector2(52f, 64f), ButtonStyle.Secondary.Compact);
         UiKit.Picture(right.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false);
         left.OnClick(() =>
         {
@@ -261,9 +263,9 @@ public static class StationBoardLayout
     /// <summary>One blueprint card: the item on a card with its tier, dimmed with a lock while it is not learned.</summary>
     public static BluePrint Card(SceneObject parent)
     {
-        var face = UiKit.Picture(parent, "BluePrint", "UI/Station/blueprint", Vector2.Zero, new Vector2(164f, 124f), sliced: true);
-        var icon = UiKit.Picture(face.sceneObject, "Item", "UI/slot", new Vector2(0f, 8f), new Vector2(84f, 84f), blocks: false);
-        var tier = UiKit.Label(face.sceneObject, "Tier", new Vector2(0f, -46f), new Vector2(120f, 26f), TextStyle.Fine, languageFont: false);
+        var face = UiKit.Picture(parent, "BluePrint", "UI/Station/blueprint", Vector2.Zero, new Vector2(160f, 112f), sliced: true);
+        var icon = UiKit.Picture(face.sceneObject, "Item", "UI/slot", new Vector2(0f, 8f), new Vector2(76f, 76f), blocks: false);
+        var tier = UiKit.Label(face.sceneObject, "Tier", new Vector2(0f, -42f), new Vector2(120f, 24f), TextStyle.Fine, languageFont: false);
         tier.alignment = TextAnchor.MiddleCenter;
         tier.color = Palette.Caps;
         var lockMark = UiKit.Picture(face.sceneObject, "Lock", "UI/Station/lock", new Vector2(56f, 38f), new Vector2(32f, 32f), blocks: false).sceneObject;
