@@ -290,6 +290,7 @@ CONTENT = {
             t("Battle tools", "戰鬥工具", "战斗工具"),
             t("Dig now", "立即挖掘", "立即挖掘"),
             t("Ingredient board", "食材拼盤", "食材拼盘"),
+            t("Battle dialogue", "戰前對話", "战前对话"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),
