@@ -90,18 +90,10 @@ internal static class FrameCost
 
             using var travelWorld = GameScreen("travel", WorldScene.BuildTravel);
             using var plainTravel = new WorldScene(device, travelWorld, faces);
-<<<<<<< HEAD
-            using var battleWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "battle"));
-            BattleHandScene.Build(battleWorld);
-            renderer.SetTarget(target);
-            WorldScene.Preload(battleWorld, renderer);
-            EngineDraw(battleWorld, renderer, target);
-            renderer.SetTarget(null);
-            using var plainBattle = new WorldScene(device, battleWorld, faces);
-=======
             using var stationWorld = GameScreen("station", WorldScene.BuildStation);
             using var plainStation = new WorldScene(device, stationWorld, faces);
->>>>>>> main
+            using var battleWorld = GameScreen("battle", BattleHandScene.Build);
+            using var plainBattle = new WorldScene(device, battleWorld, faces);
 
             Case[] cases =
             [
@@ -119,13 +111,10 @@ internal static class FrameCost
                 new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
                 new("travel screen, full hand, engine", travelWorld.Frame, t => EngineDraw(travelWorld, renderer, t)),
                 new("travel screen, plain SpriteBatch", _ => { }, plainTravel.Draw),
-<<<<<<< HEAD
-                new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
-                new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
-=======
                 new("station board in town, engine", stationWorld.Frame, t => EngineDraw(stationWorld, renderer, t)),
                 new("station board, plain SpriteBatch", _ => { }, plainStation.Draw),
->>>>>>> main
+                new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
+                new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
             ];
 
             foreach (var c in cases)
@@ -152,13 +141,9 @@ internal static class FrameCost
                     c.total.Add((u + d + f) / FramesPerRound);
                 }
 
-<<<<<<< HEAD
-            Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, renderer, target);
-            Verdict("battle, a hand of four in boost mode with a card held", cases[9], cases[10], Figures.Median(cases[0].total), 1.05);
-            Profile("battle", battleWorld, renderer, target);
-=======
             Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, stationWorld, renderer, target);
->>>>>>> main
+            Verdict("battle, a hand of four in boost mode with a card held", cases[11], cases[12], Figures.Median(cases[0].total), 1.05);
+            Profile("battle", battleWorld, renderer, target);
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
