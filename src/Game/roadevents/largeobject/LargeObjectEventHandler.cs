@@ -49,6 +49,18 @@ public sealed class LargeObjectEventHandler : Handler<LargeObjectEventHandler>
     public void LargeObjectEvent(Action<RoadEventResult>? whenDone = null)
     {
         done = whenDone ?? TravelScenario.ReportEnd;
+        if (view == null)
+        {
+            // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
+            Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");
+            DataHolder.instance?.SetLargeObjectInfo(0);
+            TravelScenario.instance?.BoatStopTalk();
+            var report = done;
+            done = null;
+            report(new RoadEventResult(RoadEvent.LargeObject));
+            return;
+        }
+
         Log.Line("ObjectiveHandler.ProgressCheck(13, 1): the daily objectives are not built");
         int tip = DataHolder.instance?.GetLargeObjectInfo() ?? 0;
         currentobjIndex = tip is >= 1 and <= LargeObjectRules.Objects ? tip : world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1);
