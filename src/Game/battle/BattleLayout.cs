@@ -72,7 +72,7 @@ public static class BattleLayout
 
         // A soft band behind the plates, so the names and numbers read over any sky.
         var band = UiKit.Node(root, "TopBand", new Vector2(0f, 560f), new Vector2(720f, 180f)).AddComponent<Image>();
-        band.color = Palette.Panel.WithAlpha(0.45f);
+        band.color = Palette.Panel.WithAlpha(0.7f);
         band.raycastTarget = false;
 
         // The enemy's plate: its name and five stars.

@@ -89,7 +89,6 @@ public static class DebugLayout
             () => InstructionHandler.instance?.ShowModInstruction(debug.moduletype.value ?? 0),
             () => MessageHandler.instance?.ShowSkillInfo(debug.skillindex.value ?? 0),
             battles.Open,
-            battleTools.Toggle,
         };
         UiKit.Label(panel, "PreviewTitle", new Vector2(0f, -352f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
         for (int i = 0; i < previews.Length; i++)
@@ -111,6 +110,14 @@ public static class DebugLayout
             {
                 debug.Toggle();
                 battlePage.Open();
+            });
+
+        // The battle screen's tools: effects, hits, heals and the enemy's moves on a battle held open.
+        UiKit.Button(panel, "BattleTools", new Vector2(Column, -402f - Row * 2), new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, "debug_preview", 7)
+            .OnClick(() =>
+            {
+                debug.Toggle();
+                battleTools.Toggle();
             });
 
         debug.debugText = UiKit.Label(panel, "Output", new Vector2(0f, -570f), new Vector2(640f, 40f), TextStyle.Small.In(Palette.Muted), languageFont: false);
