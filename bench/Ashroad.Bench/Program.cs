@@ -29,6 +29,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["startup"] = StartUp.Run,
     ["journey"] = Journey.Run,
     ["enemies"] = EnemyGeneration.Run,
+    ["battlememory"] = BattleMemory.Run,
 };
 
 if (which == "all")

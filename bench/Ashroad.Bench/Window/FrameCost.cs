@@ -76,6 +76,12 @@ internal static class FrameCost
             WorldScene.Preload(gameWorld, renderer);
             renderer.SetTarget(null);
             using var plainWorld = new WorldScene(device, gameWorld);
+            using var battleWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "battle"));
+            BattleScene.Build(battleWorld);
+            renderer.SetTarget(target);
+            EngineDraw(battleWorld, renderer, target);
+            renderer.SetTarget(null);
+            using var plainBattle = new WorldScene(device, battleWorld, faces);
 
             Case[] cases =
             [
@@ -91,6 +97,8 @@ internal static class FrameCost
                 new("500 sprites, plain SpriteBatch", plain.UpdateSprites, plain.DrawSprites),
                 new("game world on the road, engine", gameWorld.Frame, t => EngineDraw(gameWorld, renderer, t)),
                 new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
+                new("battle screen, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
+                new("battle screen, plain SpriteBatch", _ => { }, plainBattle.Draw),
             ];
 
             foreach (var c in cases)
@@ -118,6 +126,10 @@ internal static class FrameCost
                 }
 
             Report(cases, uiWorld, spriteWorld, gameWorld, renderer, target);
+            Verdict("battle screen", cases[7], cases[8], Figures.Median(cases[0].total), 1.05);
+            Profile("battle screen", battleWorld, renderer, target);
+            Console.WriteLine($"  battle screen: {plainBattle.quadCount} quads and {plainBattle.lineCount} text lines replayed by the plain loop; " +
+                $"health changes allocate {HealthBench.BytesPerChange():F1} bytes each (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Ashroad.Desktop.Rendering;
 using Ashroad.Game;
 using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
+using FontStashSharp;
 using EngineColor = Ashroad.Platform.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Ashroad.Bench.Window;
 
@@ -19,6 +22,9 @@ internal sealed class WorldScene : IDisposable
     private readonly SpriteBatch batch;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
+    private readonly Dictionary<(string, int), DynamicSpriteFont> fonts = [];
+    private readonly Dictionary<string, FontSystem> systems = new(StringComparer.Ordinal);
+    private readonly List<(DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color)> lines = [];
     private XnaColor clear;
 
     /// <summary>Builds the world the way the game scene does and walks it onto the road.</summary>
@@ -56,7 +62,8 @@ internal sealed class WorldScene : IDisposable
         renderer.EndFrame();
     }
 
-    public WorldScene(GraphicsDevice device, World world)
+    /// <param name="faces">With the font faces, the frame's text lines and flat quads are taken down and drawn too (screens).</param>
+    public WorldScene(GraphicsDevice device, World world, FontFaces? faces = null)
     {
         this.device = device;
         batch = new SpriteBatch(device);
@@ -66,18 +73,39 @@ internal sealed class WorldScene : IDisposable
         world.Draw();
         world.Renderer = renderer;
         clear = Premultiplied(recorder.clearColor);
-        foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture!, q, tint));
+        foreach (var (texture, q, tint) in recorder.quads)
+            if (texture != null || faces != null) quads.Add(Resolve(texture, q, tint));
+        if (faces == null) return;
+        foreach (var (font, size, text, at, color) in recorder.texts)
+        {
+            var path = faces.PrimaryPathFor(font);
+            if (!systems.TryGetValue(path, out var system))
+                systems[path] = system = faces.CreateSystem(path, new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+            int pixels = (int)MathF.Round(size);
+            if (!fonts.TryGetValue((path, pixels), out var sprite)) fonts[(path, pixels)] = sprite = system.GetFont(pixels);
+            lines.Add((sprite, text, new XnaVector2(MathF.Round(at.X), MathF.Round(at.Y)), Premultiplied(color)));
+        }
     }
 
     public int quadCount => quads.Count;
 
-    private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture texture, Quad q, EngineColor tint)
+    public int lineCount => lines.Count;
+
+    private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture? texture, Quad q, EngineColor tint)
     {
-        if (!textures.TryGetValue(texture.FilePath, out var t))
+        // A flat quad (a panel's colour, a bar) samples one white texel.
+        string key = texture?.FilePath ?? "";
+        if (!textures.TryGetValue(key, out var t) && texture == null)
         {
-            using var stream = File.OpenRead(texture.FilePath);
+            t = new Texture2D(device, 1, 1);
+            t.SetData([XnaColor.White]);
+            textures[key] = t;
+        }
+        else if (t == null)
+        {
+            using var stream = File.OpenRead(key);
             t = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            textures[texture.FilePath] = t;
+            textures[key] = t;
         }
 
         float x0 = q.topLeft.position.X, y0 = q.topLeft.position.Y, x1 = q.bottomRight.position.X, y1 = q.bottomRight.position.Y;
@@ -113,6 +141,12 @@ internal sealed class WorldScene : IDisposable
             batch.Draw(texture, destination, source, color, 0f, Microsoft.Xna.Framework.Vector2.Zero, flip, 0f);
         }
 
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var (font, text, at, color) = lines[i];
+            font.DrawText(batch, text, at, color);
+        }
+
         batch.End();
         device.SetRenderTarget(null);
     }
@@ -120,24 +154,24 @@ internal sealed class WorldScene : IDisposable
     public void Dispose()
     {
         foreach (var t in textures.Values) t.Dispose();
+        foreach (var s in systems.Values) s.Dispose();
         batch.Dispose();
     }
 
     private sealed class Recorder : IRenderer
     {
         public readonly List<(Ashroad.Platform.Texture? texture, Quad quad, EngineColor tint)> quads = [];
+        public readonly List<(FontAsset font, float size, string text, Vector2 at, EngineColor color)> texts = [];
         public EngineColor clearColor;
 
         public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => new(size * text.Length * 0.5f, size * 1.2f);
 
         public void BeginFrame(EngineColor clearColor) => this.clearColor = clearColor;
 
-        public void DrawQuad(Ashroad.Platform.Texture? texture, in Quad quad, EngineColor tint)
-        {
-            if (texture != null) quads.Add((texture, quad, tint));
-        }
+        public void DrawQuad(Ashroad.Platform.Texture? texture, in Quad quad, EngineColor tint) => quads.Add((texture, quad, tint));
 
-        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor) { }
+        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor) =>
+            texts.Add((font, size, text.ToString(), position, color));
 
         public void PushClip(Rect canvasRect) { }
 
