@@ -32,8 +32,10 @@ AREA_RING = {0: 0, 1: 1, 3: 1, 2: 2, 4: 2, 6: 2, 5: 3, 7: 3, 8: 4}
 
 # Hand-picked site kinds (0 town, 1 ruin, 2 private station, 3 ruin of the old works) and traits
 # (0 none, 1 digging, 2 bonus goods, 3 town visitor, 4 double food, 5 barrack bonus, 7 stable).
+# Station 1 is the story's first town (its tutorial needs all four facilities); area 0 keeps its ruin (2) and its
+# private station (4) for quest line 0.
 SITES = {
-    1: (1, 1), 2: (0, 4), 3: (0, 7), 4: (2, 0),
+    1: (0, 4), 2: (1, 1), 3: (0, 7), 4: (2, 0),
     5: (0, 2), 6: (0, 7), 7: (1, 0), 8: (3, 1),
     9: (2, 4), 10: (0, 3), 11: (1, 1), 12: (0, 7),
     13: (3, 0), 14: (0, 7), 15: (0, 5), 16: (1, 4),

@@ -24,8 +24,8 @@ def t(en, cn, sc):
 # Station names, entry = station number - 1. Every station has one, ruins too: the fast-travel
 # arrival and the place sign read this list whatever the site's kind.
 STATION_NAMES = [
-    t("Saltpan Ruins", "鹽灘廢墟", "盐滩废墟"),
     t("Tinwater", "錫水鎮", "锡水镇"),
+    t("Saltpan Ruins", "鹽灘廢墟", "盐滩废墟"),
     t("Dustgate", "塵門鎮", "尘门镇"),
     t("Kettle's Post", "壺嘴哨站", "壶嘴哨站"),
     t("Brightfield", "明野鎮", "明野镇"),

@@ -51,7 +51,6 @@ internal static class Journey
                 camps++;
                 // Food keeps the party fed, so each night runs the same path.
                 holder.resourceData.foodNumber = 100f;
-                ResourceHandler.instance?.SetAllResource();
                 journey.ContinueTravel(false);
             }
 
@@ -96,12 +95,12 @@ internal static class Journey
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double gameSeconds = world.Clock.time - gameStart;
         long heapAtEnd = GC.GetTotalMemory(true);
-        int savesWaiting = world.Saves.pending;
+        int savesWaiting = world.Saves.waitingCount;
         Console.WriteLine($"journey: {days} game days in auto mode after ten days of warm-up, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second ({gameSeconds / cpu:F0} per processor second of the game thread)");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
         Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second ({60.0 / idleCpu:F0} per processor second), {idleAllocated / 60.0:F0} bytes allocated per game second");
-        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} ({savesWaiting} saves still waiting for the writer thread)");
+        Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} ({savesWaiting} writes still waiting for the writer thread, at most one a file)");
         try
         {
             Directory.Delete(folder, true);

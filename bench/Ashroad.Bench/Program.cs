@@ -5,6 +5,9 @@ using Ashroad.Bench.Window;
 // The start-up benchmark's watcher of one child process.
 if (args.Length > 0 && args[0] == "startup-child") return StartUp.Child(args[1..]);
 
+// The saving child that the kills benchmark kills.
+if (args.Length == 3 && args[0] == "kills-child") return Kills.Child(args[1..]);
+
 // The well-filled save set the continuing start reads, written into a folder to play a continued game from.
 if (args.Length == 2 && args[0] == "saveset")
 {
@@ -28,8 +31,10 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["saveframe"] = SaveFrame.Run,
     ["startup"] = StartUp.Run,
     ["journey"] = Journey.Run,
+    ["kills"] = Kills.Run,
     ["enemies"] = EnemyGeneration.Run,
     ["battlememory"] = BattleMemory.Run,
+    ["battle"] = BattleTurns.Run,
 };
 
 if (which == "all")

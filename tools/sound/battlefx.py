@@ -1,7 +1,7 @@
 """Clips of the battle's effects and hits: the skill effects' buffs, shields, heals and blasts, the hit effects'
 punches, cuts and flames, and the dungeon badge's ticks. "battle_" clips are punchier and lower than the "ui_"
-ones; explosions and the rockfall may run past 0.6 s. The punch, the broken gear, the leaves and fatigue are
-made by the modules that first needed them."""
+ones; explosions and the rockfall may run past 0.6 s. The punch, the heal, the broken gear, the leaves and fatigue
+are made by the modules that first needed them."""
 import math
 import random
 
@@ -47,7 +47,6 @@ def effects(lib):
     fx["battle_barrier"] = s
     fx["battle_block"] = lib.add(lib.pop(300, 240, 0.12, 0.6, rng=rng), lib.tone(700.0, 0.2, 0.06, METAL), gain=0.4)
     # Heals: soft bells rising; the special heal longer and brighter.
-    fx["battle_heal"] = arpeggio((523.3, 659.3, 784.0), 0.07, partials=BELL, decay=0.12)
     fx["battle_specialheal"] = arpeggio((523.3, 659.3, 784.0, 1046.5), 0.08, dur=0.35, partials=BELL, decay=0.15)
     # Soda, acid, chemicals: bubbles.
     def bubbles(n, low, high, span):

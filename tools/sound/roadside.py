@@ -7,7 +7,9 @@ def effects(lib):
     fx = {}
     # Each traveller greets with a short two-note call of its own pitch and timbre.
     calls = [(392.0, 523.3, lib.WOOD), (261.6, 329.6, lib.MARIMBA), (523.3, 659.3, lib.MARIMBA),
-             (440.0, 587.3, lib.WOOD), (329.6, 392.0, lib.MARIMBA)]
+             (440.0, 587.3, lib.WOOD), (329.6, 392.0, lib.MARIMBA),
+             # the travelling merchant (index 5)
+             (293.7, 440.0, lib.WOOD)]
     for i, (a, b, timbre) in enumerate(calls):
         s = lib.silence(0.5)
         lib.add(s, lib.tone(a, 0.2, 0.09, timbre), at=0.0, gain=0.5)

@@ -45,10 +45,10 @@ CONTENT = {
     ],
     # The bosses' card names: 3 × boss + action kind (attack, defence, assist).
     "EnemySkillText": [(f"boss_skill{n}", [name]) for n, name in enumerate([
-        t("Withering Lash", "枯萎之鞭", "枯萎之鞭"), t("Thorn Crown", "荊棘之冠", "荆棘之冠"), t("Blight Bloom", "枯疫綻放", "枯疫绽放"),
-        t("Iron Charge", "鐵甲衝撞", "铁甲冲撞"), t("Plated Hide", "鋼板獸皮", "钢板兽皮"), t("Brood Call", "召喚幼獸", "召唤幼兽"),
-        t("Kingsblade", "王者之刃", "王者之刃"), t("Bandit Guard", "匪徒護衛", "匪徒护卫"), t("Warlord's Cry", "霸主怒吼", "霸主怒吼"),
-        t("Colossus Fist", "巨像重拳", "巨像重拳"), t("Bulwark Mode", "壁壘模式", "壁垒模式"), t("Overclock", "超頻運轉", "超频运转"),
+        t("Warlord's Cleave", "霸主劈斬", "霸主劈斩"), t("Throne Guard", "王座守勢", "王座守势"), t("Rallying Roar", "號令怒吼", "号令怒吼"),
+        t("Venom Fang", "毒牙", "毒牙"), t("Toxic Hide", "毒皮", "毒皮"), t("Poison Mist", "毒霧", "毒雾"),
+        t("Brood Slam", "育巢重擊", "育巢重击"), t("Egg Shell", "蛋殼護甲", "蛋壳护甲"), t("Hatch Call", "孵化呼喚", "孵化呼唤"),
+        t("Drawer Slam", "抽屜猛擊", "抽屉猛击"), t("Lockdown", "全面上鎖", "全面上锁"), t("Key Turn", "轉動鑰匙", "转动钥匙"),
     ])],
     "EnemyBuffText": [
         ("enemy_atrait1", [t("Frail ", "虛弱的", "虚弱的")]

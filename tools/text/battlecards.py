@@ -318,6 +318,10 @@ CONTENT = {
             t("Both weapons", "雙持武器", "双持武器"),
             t("Fatigue step", "疲勞一級", "疲劳一级"),
             t("Stamina 0/5", "體力0/5", "体力0/5"),
+            t("Four cards next", "下回合四張", "下回合四张"),
+            t("Hold a card", "按住一張卡", "按住一张卡"),
+            t("Play weapon card", "打出武器卡", "打出武器卡"),
+            t("Weapon attacks", "武器攻擊牌", "武器攻击牌"),
         ]),
     ],
 }

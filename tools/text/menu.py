@@ -45,7 +45,7 @@ MENU_EMPTY = [
     t("No file pieces found yet. Keep your eyes open on the road.", "還沒找到任何檔案碎片。路上多留意吧。", "还没找到任何档案碎片。路上多留意吧。"),
     t("No faction knows you yet.", "還沒有任何勢力認識你。", "还没有任何势力认识你。"),
     t("No quests taken yet.", "還沒有接下任何任務。", "还没有接下任何任务。"),
-    t("Spare gear waits here for you at home.", "多的裝備會在家裡這裡等你。", "多的装备会在家里这里等你。"),
+    t("Spare gear waits here for you at home.", "用不到的裝備會留在家裡等你。", "用不到的装备会留在家里等你。"),
     t("Fit modules to your gear to change what it does.", "替裝備裝上模組，就能改變它的效果。", "替装备装上模组，就能改变它的效果。"),
 ]
 
@@ -74,7 +74,7 @@ MENU_TIPS = [
     t("Legendary files come in pieces. Find them all to read the story.", "傳說檔案是一片一片的，全部找齊才能讀到故事。", "传说档案是一片一片的，全部找齐才能读到故事。"),
     t("A completed file can be traded for something special.", "完整的檔案可以換到特別的東西。", "完整的档案可以换到特别的东西。"),
     # 14: gearbox
-    t("Keep spare gear in the gearbox. Expand it with caps when it fills up.", "多的裝備放進裝備箱，滿了可以用瓶蓋擴充。", "多的装备放进装备箱，满了可以用瓶盖扩充。"),
+    t("Keep spare gear in the gearbox. Expand it with caps when it fills up.", "用不到的裝備可以放進裝備箱，放滿了再用瓶蓋擴充。", "用不到的装备可以放进装备箱，放满了再用瓶盖扩充。"),
     # 15: modules
     t("Modules change what your gear does. Fit them at the module page.", "模組會改變裝備的效果，在模組頁面安裝。", "模组会改变装备的效果，在模组页面安装。"),
     # 16: not shown by any menu

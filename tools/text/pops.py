@@ -30,6 +30,8 @@ CONTENT = {
         ]),
 
         # Status marks, entry = mark type (6 has no mark).
+        # The open row of status marks with none to show.
+        ("buffinfo_none", [t("Nothing affects the party now", "目前沒有任何狀態", "目前没有任何状态")]),
         ("buffinfo_name", [
             t("Station", "站點", "站点"),
             t("Visitor", "訪客", "访客"),
@@ -286,6 +288,9 @@ CONTENT = {
             t("Skill info", "技能資訊", "技能信息"),
             t("Battles", "戰鬥", "战斗"),
             t("Battle tools", "戰鬥工具", "战斗工具"),
+            t("Dig now", "立即挖掘", "立即挖掘"),
+            t("Ingredient board", "食材拼盤", "食材拼盘"),
+            t("Battle dialogue", "戰前對話", "战前对话"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),

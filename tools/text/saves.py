@@ -2,7 +2,7 @@
 
 CONTENT = {
     "SystemText": [
-        # Why a save file cannot be read, by the game's SaveFileProblem: damaged, a folder, not a file, no access.
+        # Why a save file cannot be read, by the game's SaveFileProblem: damaged, a folder, not a file, no access, a link.
         # Shown under the place of the file.
         ("save_problem", [
             t("It is damaged.", "檔案已損壞。", "文件已损坏。"),
@@ -15,6 +15,9 @@ CONTENT = {
             t("The game is not allowed to open it. Check the file's permissions.",
               "遊戲沒有開啟它的權限，請檢查檔案權限。",
               "游戏没有打开它的权限，请检查文件权限。"),
+            t("A link stands in its place; the game reads and writes only the file itself, put there.",
+              "它的位置上是一個連結；遊戲只讀寫放在那裡的檔案本身。",
+              "它的位置上是一个链接；游戏只读写放在那里的文件本身。"),
         ]),
         # The toast of a save that did not reach the disk during play.
         ("save_failed_toast", [
@@ -27,6 +30,15 @@ CONTENT = {
             t("A save file was damaged, so the game goes on from its backup, which is one save older. The damaged file was kept here:",
               "有一個存檔已損壞，遊戲改從它的備份繼續，比原本早一次存檔。損壞的檔案保留在這裡：",
               "有一个存档已损坏，游戏改从它的备份继续，比原本早一次存档。损坏的文件保留在这里："),
+            t("A save file was missing, so the game goes on from its backup, which is one save older. It was put back here:",
+              "有一個存檔不見了，遊戲改從它的備份繼續，比原本早一次存檔。它已放回這裡：",
+              "有一个存档不见了，游戏改从它的备份继续，比原本早一次存档。它已放回这里："),
+        ]),
+        # The settings file could not be read; its place and the reason (a "save_problem" line) follow.
+        ("prefs_unreadable", [
+            t("The settings file cannot be read, so the game uses its default settings this time and leaves the file as it is:",
+              "設定檔無法讀取，這次遊戲使用預設設定，並保留該檔案不動：",
+              "设置文件无法读取，这次游戏使用默认设置，并保留该文件不动："),
         ]),
     ],
 }

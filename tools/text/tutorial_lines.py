@@ -20,6 +20,9 @@ CONTENT = {
               "強化會消耗體力，體力會隨時間回復。打倒它吧！", "强化会消耗体力，体力会随时间回复。打倒它吧！"),
             t("Not the signal I want. The refresh item can roll it again.",
               "這訊號不理想，用刷新道具可以重新擲一次。", "这信号不理想，用刷新道具可以重新掷一次。"),
+            # The first town (9) and the way on to the next facility of the town tutorial (10).
+            t("So this is a town. Let's look around before we move on.", "原來這就是城鎮。出發前先四處看看吧。", "原来这就是城镇。出发前先四处看看吧。"),
+            t("Let's see what else this place has.", "來看看這裡還有什麼。", "来看看这里还有什么。"),
         ]),
     ],
 }

@@ -76,12 +76,26 @@ internal static class FrameCost
             WorldScene.Preload(gameWorld, renderer);
             renderer.SetTarget(null);
             using var plainWorld = new WorldScene(device, gameWorld);
-            using var battleWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "battle"));
-            BattleScene.Build(battleWorld);
-            renderer.SetTarget(target);
-            EngineDraw(battleWorld, renderer, target);
-            renderer.SetTarget(null);
+            // A game scene built through the title, its pictures loaded and one frame drawn, so its text is set.
+            World GameScreen(string name, Action<World> build)
+            {
+                var w = NewWorld(renderer, contentRoot, Path.Combine(folder, name));
+                build(w);
+                renderer.SetTarget(target);
+                WorldScene.Preload(w, renderer);
+                EngineDraw(w, renderer, target);
+                renderer.SetTarget(null);
+                return w;
+            }
+
+            using var travelWorld = GameScreen("travel", WorldScene.BuildTravel);
+            using var plainTravel = new WorldScene(device, travelWorld, faces);
+            using var stationWorld = GameScreen("station", WorldScene.BuildStation);
+            using var plainStation = new WorldScene(device, stationWorld, faces);
+            using var battleWorld = GameScreen("battle", BattleHandScene.Build);
             using var plainBattle = new WorldScene(device, battleWorld, faces);
+            using var fightWorld = GameScreen("fight", BattleScene.Build);
+            using var plainFight = new WorldScene(device, fightWorld, faces);
 
             Case[] cases =
             [
@@ -97,8 +111,14 @@ internal static class FrameCost
                 new("500 sprites, plain SpriteBatch", plain.UpdateSprites, plain.DrawSprites),
                 new("game world on the road, engine", gameWorld.Frame, t => EngineDraw(gameWorld, renderer, t)),
                 new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
-                new("battle screen, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
-                new("battle screen, plain SpriteBatch", _ => { }, plainBattle.Draw),
+                new("travel screen, full hand, engine", travelWorld.Frame, t => EngineDraw(travelWorld, renderer, t)),
+                new("travel screen, plain SpriteBatch", _ => { }, plainTravel.Draw),
+                new("station board in town, engine", stationWorld.Frame, t => EngineDraw(stationWorld, renderer, t)),
+                new("station board, plain SpriteBatch", _ => { }, plainStation.Draw),
+                new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
+                new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
+                new("battle screen in play, engine", fightWorld.Frame, t => EngineDraw(fightWorld, renderer, t)),
+                new("battle screen, plain SpriteBatch", _ => { }, plainFight.Draw),
             ];
 
             foreach (var c in cases)
@@ -125,11 +145,12 @@ internal static class FrameCost
                     c.total.Add((u + d + f) / FramesPerRound);
                 }
 
-            Report(cases, uiWorld, spriteWorld, gameWorld, renderer, target);
-            Verdict("battle screen", cases[7], cases[8], Figures.Median(cases[0].total), 1.05);
-            Profile("battle screen", battleWorld, renderer, target);
-            Console.WriteLine($"  battle screen: {plainBattle.quadCount} quads and {plainBattle.lineCount} text lines replayed by the plain loop; " +
-                $"health changes allocate {HealthBench.BytesPerChange():F1} bytes each (aim: none)");
+            Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, stationWorld, renderer, target);
+            Verdict("battle, a hand of four in boost mode with a card held", cases[11], cases[12], Figures.Median(cases[0].total), 1.05);
+            Profile("battle", battleWorld, renderer, target);
+            Verdict("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], Figures.Median(cases[0].total), 1.05);
+            Profile("battle screen in play", fightWorld, renderer, target);
+            Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
@@ -186,7 +207,8 @@ internal static class FrameCost
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, MonoGameRenderer renderer, RenderTarget2D target)
+    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, World travelWorld, World stationWorld, MonoGameRenderer renderer,
+        RenderTarget2D target)
     {
         Console.WriteLine("frame cost: update + draw into an off-screen 720 x 1280 target, then glFinish; " +
             $"median of {Rounds} rounds of {FramesPerRound} frames, in turns");
@@ -200,9 +222,13 @@ internal static class FrameCost
         Verdict("busy UI", cases[1], cases[2], bare);
         Verdict("500 sprites", cases[3], cases[4], bare);
         Verdict("game world", cases[5], cases[6], bare, 1.10);
+        Verdict("travel screen", cases[7], cases[8], bare, 1.05);
+        Verdict("station board", cases[9], cases[10], bare, 1.05);
         Profile("busy UI", uiWorld, renderer, target);
         Profile("500 sprites", spriteWorld, renderer, target);
         Profile("game world", gameWorld, renderer, target);
+        Profile("travel screen", travelWorld, renderer, target);
+        Profile("station board", stationWorld, renderer, target);
     }
 
     private static void Verdict(string what, Case engine, Case plain, double bare, double aim = 1.25)

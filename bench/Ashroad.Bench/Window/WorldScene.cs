@@ -1,30 +1,30 @@
 using System.Numerics;
 using Ashroad.Desktop.Rendering;
 using Ashroad.Game;
+using FontStashSharp;
 using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
-using FontStashSharp;
 using EngineColor = Ashroad.Platform.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Ashroad.Bench.Window;
 
 /// <summary>
 /// The game scene's world on the road (landscape bands scrolling, clouds, the walking character, the boat, items on
 /// the rail) through the engine, and the same frame's pictures drawn by a plain SpriteBatch loop: the engine's
-/// quads of one frame are taken down once and the loop draws them as they are, frame after frame.
+/// quads (and, for a scene with a canvas, its lines of text) of one frame are taken down once and the loop draws
+/// them as they are, in the same order, frame after frame.
 /// </summary>
 internal sealed class WorldScene : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
+    private readonly Texture2D? white;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
-    private readonly Dictionary<(string, int), DynamicSpriteFont> fonts = [];
-    private readonly Dictionary<string, FontSystem> systems = new(StringComparer.Ordinal);
-    private readonly List<(DynamicSpriteFont font, string text, XnaVector2 at, XnaColor color)> lines = [];
+    private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color)> texts = [];
+    private readonly Dictionary<string, FontSystem> fontSystems = new(StringComparer.Ordinal);
     private XnaColor clear;
 
     /// <summary>Builds the world the way the game scene does and walks it onto the road.</summary>
@@ -62,7 +62,74 @@ internal sealed class WorldScene : IDisposable
         renderer.EndFrame();
     }
 
-    /// <param name="faces">With the font faces, the frame's text lines and flat quads are taken down and drawn too (screens).</param>
+    /// <summary>
+    /// The whole game scene on a travel day with a full hand of twelve material cards and a looted card on show
+    /// above the character, waiting for the keep or discard choice.
+    /// </summary>
+    /// <summary>Free play from the first frame of the game scene: a new game would open on the story's first scene.</summary>
+    private static void FreePlayOnLoad(World world, int station = 0) =>
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index != 1 || DataHolder.instance is not { } holder) return;
+            holder.SetScenarioProcess(StoryRules.FreePlay);
+            if (station > 0 && holder.stationDatas.SingleOrDefault(s => s.stationNum == station) is { } data)
+                holder.playerData.positionList = [[station, data.mapX, data.mapY]];
+        };
+
+    // The title, then its start button, as a player opens the game scene.
+    private static void StartFromTitle(World world)
+    {
+        world.Scenes.LoadSceneNow(0);
+        world.Step(2);
+        var start = world.Find("Canvas/Front/StartButton")!.rectTransform!;
+        var at = start.TransformPoint(start.rect.center);
+        world.Input.SetPointer(at, true);
+        world.Frame(1f / 60f);
+        world.Input.SetPointer(at, false);
+        world.Frame(1f / 60f);
+        for (int i = 0; i < 1200 && world.Scenes.activeSceneIndex != 1; i++) world.Frame(1f / 60f);
+    }
+
+    /// <summary>The game scene at the first town in free play: the station board with its four facility buttons and
+    /// the workshop's strip built, the character roaming and digging, the town music and the supply running.</summary>
+    public static void BuildStation(World world)
+    {
+        GameScenes.Register(world);
+        FreePlayOnLoad(world, station: 1);
+        StartFromTitle(world);
+        world.Step(5 * 60);
+    }
+
+    public static void BuildTravel(World world)
+    {
+        GameScenes.Register(world);
+        FreePlayOnLoad(world);
+        StartFromTitle(world);
+        world.Step(2);
+        var holder = DataHolder.instance!;
+        holder.SetScenarioProcess(10);
+        holder.SetCardListNum(1);
+        world.Preferences.SetInt(TravelScenario.AutoKey, -1);
+        var journey = TravelScenario.instance!;
+        MapDataHandler.instance!.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
+        journey.view!.departButton.SetActive(true);
+        journey.view.departButton.GetComponent<Button>()!.Press();
+        for (int i = 0; i < 3600 && !(journey.istravel && journey.view.actionButtons[0].button.sceneObject.activeSelf); i++) world.Frame(1f / 60f);
+        var gather = GatherHandler.instance!;
+        while (gather.hand.Count < MaterialHand.Slots) gather.AddTestCard();
+        world.Step(60);
+        // Dig until a stroke finds a card: the hand-over then shows it and waits for the player's choice.
+        for (int dig = 0; dig < 20 && !gather.view!.settingBtn.activeSelf; dig++)
+        {
+            journey.observationCount = 5;
+            journey.dailyActions = [1, 1, 1];
+            journey.SelectDailyAction(0);
+            for (int i = 0; i < 3600 && !gather.view.settingBtn.activeSelf && !journey.view.actionButtons[0].button.sceneObject.activeSelf; i++) world.Frame(1f / 60f);
+        }
+
+        world.Step(60);
+    }
+
     public WorldScene(GraphicsDevice device, World world, FontFaces? faces = null)
     {
         this.device = device;
@@ -73,39 +140,34 @@ internal sealed class WorldScene : IDisposable
         world.Draw();
         world.Renderer = renderer;
         clear = Premultiplied(recorder.clearColor);
-        foreach (var (texture, q, tint) in recorder.quads)
-            if (texture != null || faces != null) quads.Add(Resolve(texture, q, tint));
+        // Plain colour rectangles (images with no picture) are drawn by the renderer with a white texel: so here too.
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture, q, tint));
         if (faces == null) return;
-        foreach (var (font, size, text, at, color) in recorder.texts)
+        foreach (var (before, font, size, text, position, color) in recorder.texts)
         {
-            var path = faces.PrimaryPathFor(font);
-            if (!systems.TryGetValue(path, out var system))
-                systems[path] = system = faces.CreateSystem(path, new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
-            int pixels = (int)MathF.Round(size);
-            if (!fonts.TryGetValue((path, pixels), out var sprite)) fonts[(path, pixels)] = sprite = system.GetFont(pixels);
-            lines.Add((sprite, text, new XnaVector2(MathF.Round(at.X), MathF.Round(at.Y)), Premultiplied(color)));
+            string path = faces.PrimaryPathFor(font);
+            if (!fontSystems.TryGetValue(path, out var system))
+            {
+                system = faces.CreateSystem(path, new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+                fontSystems[path] = system;
+            }
+
+            texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color)));
         }
     }
 
     public int quadCount => quads.Count;
 
-    public int lineCount => lines.Count;
-
     private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture? texture, Quad q, EngineColor tint)
     {
-        // A flat quad (a panel's colour, a bar) samples one white texel.
-        string key = texture?.FilePath ?? "";
-        if (!textures.TryGetValue(key, out var t) && texture == null)
+        Texture2D? t = white;
+        if (texture != null && !textures.TryGetValue(texture.FilePath, out t))
         {
-            t = new Texture2D(device, 1, 1);
-            t.SetData([XnaColor.White]);
-            textures[key] = t;
-        }
-        else if (t == null)
-        {
-            using var stream = File.OpenRead(key);
+            using var stream = File.OpenRead(texture.FilePath);
             t = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            textures[key] = t;
+            textures[texture.FilePath] = t;
         }
 
         float x0 = q.topLeft.position.X, y0 = q.topLeft.position.Y, x1 = q.bottomRight.position.X, y1 = q.bottomRight.position.Y;
@@ -124,8 +186,9 @@ internal sealed class WorldScene : IDisposable
         }
 
         var destination = new XnaRectangle((int)MathF.Round(x0), (int)MathF.Round(y0), (int)MathF.Round(x1 - x0), (int)MathF.Round(y1 - y0));
-        var source = new XnaRectangle((int)MathF.Round(u0 * t.Width), (int)MathF.Round(v0 * t.Height), (int)MathF.Round((u1 - u0) * t.Width), (int)MathF.Round((v1 - v0) * t.Height));
-        return (t, destination, source, Premultiplied(tint), flip);
+        var picture = t!;
+        var source = new XnaRectangle((int)MathF.Round(u0 * picture.Width), (int)MathF.Round(v0 * picture.Height), (int)MathF.Round((u1 - u0) * picture.Width), (int)MathF.Round((v1 - v0) * picture.Height));
+        return (picture, destination, source, Premultiplied(tint), flip);
     }
 
     private static XnaColor Premultiplied(EngineColor c) => new(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
@@ -135,18 +198,15 @@ internal sealed class WorldScene : IDisposable
         device.SetRenderTarget(target);
         device.Clear(clear);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        int line = 0;
         for (int i = 0; i < quads.Count; i++)
         {
+            for (; line < texts.Count && texts[line].before == i; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
             var (texture, destination, source, color, flip) = quads[i];
             batch.Draw(texture, destination, source, color, 0f, Microsoft.Xna.Framework.Vector2.Zero, flip, 0f);
         }
 
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var (font, text, at, color) = lines[i];
-            font.DrawText(batch, text, at, color);
-        }
-
+        for (; line < texts.Count; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
         batch.End();
         device.SetRenderTarget(null);
     }
@@ -154,24 +214,30 @@ internal sealed class WorldScene : IDisposable
     public void Dispose()
     {
         foreach (var t in textures.Values) t.Dispose();
-        foreach (var s in systems.Values) s.Dispose();
+        foreach (var f in fontSystems.Values) f.Dispose();
+        white?.Dispose();
         batch.Dispose();
     }
 
     private sealed class Recorder : IRenderer
     {
         public readonly List<(Ashroad.Platform.Texture? texture, Quad quad, EngineColor tint)> quads = [];
-        public readonly List<(FontAsset font, float size, string text, Vector2 at, EngineColor color)> texts = [];
+        public readonly List<(int before, FontAsset font, float size, string text, Vector2 position, EngineColor color)> texts = [];
         public EngineColor clearColor;
 
         public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => new(size * text.Length * 0.5f, size * 1.2f);
 
         public void BeginFrame(EngineColor clearColor) => this.clearColor = clearColor;
 
-        public void DrawQuad(Ashroad.Platform.Texture? texture, in Quad quad, EngineColor tint) => quads.Add((texture, quad, tint));
+        public void DrawQuad(Ashroad.Platform.Texture? texture, in Quad quad, EngineColor tint)
+        {
+            quads.Add((texture, quad, tint));
+        }
 
-        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor) =>
-            texts.Add((font, size, text.ToString(), position, color));
+        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor)
+        {
+            if (!text.IsEmpty) texts.Add((quads.Count, font, size, text.ToString(), position, color));
+        }
 
         public void PushClip(Rect canvasRect) { }
 

@@ -5,8 +5,6 @@ namespace Ashroad.Game;
 /// <summary>Using a good straight from the bag: buffs, the bag extension, boat upgrades, fruits, packs and file pieces.</summary>
 public sealed partial class ItemGenerator
 {
-    private static readonly int[] RewardClasses = [0, 0, 0, 0, 0, 0, 1, 1, 1, 2];
-
     /// <summary>Uses the chosen icon's item; a refusal shows its message. The player record is saved either way.</summary>
     public void UseInBeg()
     {
@@ -58,17 +56,16 @@ public sealed partial class ItemGenerator
                 ShowTabs();
                 break;
             case 11:
-                var open = Enumerable.Range(0, DataHolder.BoatSkills).Where(s => holder.GetBoatLevel(s) < DataHolder.MaxBoatLevel).ToList();
-                if (open.Count == 0)
+                if (!UseRules.CanUpgradeBoat(holder.GetBoatLevel))
                 {
                     hub?.SetnShowText("boatlevelfull_text");
                     return;
                 }
 
                 UseOne(position);
-                open.Shuffle(world.Random);
-                if (ScenarioProcessor.instance is { } story) story.BoatSkillIncreasing(open[0]);
-                else holder.IncreaseBoatLevel(open[0]);
+                int skill = UseRules.BoatUpgrade(holder.GetBoatLevel, world.Random);
+                if (ScenarioProcessor.instance is { } story) story.BoatSkillIncreasing(skill);
+                else holder.IncreaseBoatLevel(skill);
                 break;
             case 19 or 20 or 21:
                 SoundManager.Sfx("env_camp");
@@ -79,7 +76,7 @@ public sealed partial class ItemGenerator
             case >= 1 and <= 6:
                 var (type, basis) = ResourceRules.Pack(index)!.Value;
                 UseOne(position);
-                int amount = ResourceRules.PackAmount(basis, holder.GetLegendaryCount(7) == 10, GameRandom.value);
+                int amount = ResourceRules.PackAmount(basis, holder.GetLegendaryCount(7) == 10, world.Random.Value());
                 ResourceHandler.instance?.AdjustResource(amount, type);
                 SoundManager.Sfx("ui_reward6");
                 break;
@@ -111,39 +108,7 @@ public sealed partial class ItemGenerator
 
     private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
 
-    /// <summary>The reward for ten file pieces of one kind: a common good, a handful of supplies, or a piece of gear.</summary>
-    public static ItemDetail FileReward(DataHolder holder, int piece)
-    {
-        var pool = new List<int>(RewardClasses);
-        pool.Shuffle(holder.world.Random);
-        int set = piece - 16;
-        switch (pool[0])
-        {
-            case 0:
-                return set switch
-                {
-                    0 => new ItemDetail(5, 2, 0, 0, 0, 1, 0),
-                    1 => new ItemDetail(5, 5, 0, 0, 0, 1, 0),
-                    _ => new ItemDetail(5, 0, 0, 0, 0, 5, 0),
-                };
-            case 1:
-                int count = GameRandom.Range(5, 16);
-                return set switch
-                {
-                    0 => new ItemDetail(5, GameRandom.Range(19, 22), 0, 0, 0, count, 0),
-                    1 => new ItemDetail(0, GameRandom.Range(26, 29), 0, 0, 0, count, 0),
-                    _ => new ItemDetail(0, GameRandom.Range(29, 32), 0, 0, 0, count, 0),
-                };
-            default:
-                int kind = GameRandom.Range(0, 3);
-                int[][] gear = [[11, 13, 6], [12, 15, 7], [14, 16, 8]];
-                int type = kind switch { 0 => ItemDetail.Melee, 1 => ItemDetail.Ranged, _ => ItemDetail.WornSecond };
-                int gearIndex = gear[Math.Clamp(set, 0, 2)][kind];
-                int level = holder.GetEncounterGearLevel();
-                int quality = GameRandom.Range(1, 51);
-                int trait = GameRandom.Range(0, 9);
-                float speed = type == ItemDetail.WornSecond ? 0f : holder.GenerateWeaponSpd(type, gearIndex, false);
-                return new ItemDetail(type, gearIndex, level, quality, speed, 1, trait);
-        }
-    }
+    /// <summary>The reward for ten file pieces of one kind (<see cref="UseRules.FileReward"/>).</summary>
+    public static ItemDetail FileReward(DataHolder holder, int piece) =>
+        UseRules.FileReward(piece, holder.GetEncounterGearLevel, (type, index) => holder.GenerateWeaponSpd(type, index, false), holder.world.Random);
 }

@@ -243,7 +243,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
             break;
         }
 
-        scenario?.TutorialPointer(new Vector3(3.05f, -5.9f, -6f), 1);
+        scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
         MenuManager.instance?.ShowBackButton();
     }
 

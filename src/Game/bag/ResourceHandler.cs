@@ -6,14 +6,26 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// The three resources while the game scene runs: their live amounts and caps, the record that mirrors every change,
-/// and the HUD with its bars, counters, floating numbers and the small icons that fly a gain to its counter.
+/// The three resources' HUD while the game scene runs: bars, counters, floating numbers and the small icons that fly
+/// a gain to its counter. The amounts and caps belong to the record behind <see cref="DataHolder"/>; the HUD changes
+/// them there and shows them, and keeps no copy of its own.
 /// </summary>
 public sealed class ResourceHandler : Handler<ResourceHandler>
 {
-    public float maxfood = 100f;
-    public float maxresource = 500f;
-    public float currentcan, currentresource, currentfood;
+    // Only a HUD with no game state in the world (a bare screen in a test) keeps amounts of its own.
+    private readonly float[] unheld = new float[3];
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    public float maxfood => Holder?.GetResourceCap(ResourceRules.Food) ?? ResourceRules.FoodCap(1);
+
+    public float maxresource => Holder?.GetResourceCap(ResourceRules.General) ?? ResourceRules.GeneralCap(1);
+
+    public float currentcan { get => Amount(ResourceRules.Caps); set => SetAmount(ResourceRules.Caps, value); }
+
+    public float currentresource { get => Amount(ResourceRules.General); set => SetAmount(ResourceRules.General, value); }
+
+    public float currentfood { get => Amount(ResourceRules.Food); set => SetAmount(ResourceRules.Food, value); }
 
     public readonly Queue<int> keys = new();
     public readonly int[] activekey = new int[3];
@@ -29,20 +41,12 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     protected override void Start()
     {
-        if (DataHolder.instance is { } holder)
+        if (Holder != null && view != null)
         {
-            ComputeCaps(holder);
-            var r = holder.GetResourceData();
-            currentcan = r.canNumber;
-            currentresource = r.resourceNumber;
-            currentfood = r.foodNumber;
-            if (view != null)
-            {
-                view.resourcebar.fillAmount = currentresource / maxresource;
-                view.foodbar.fillAmount = currentfood / maxfood;
-                view.canText.text = Whole(currentcan);
-                WriteCounters();
-            }
+            view.resourcebar.fillAmount = currentresource / maxresource;
+            view.foodbar.fillAmount = currentfood / maxfood;
+            view.canText.text = Whole(currentcan);
+            WriteCounters();
         }
 
         if (view == null) return;
@@ -57,13 +61,6 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         }
     }
 
-    private void ComputeCaps(DataHolder holder)
-    {
-        int level = holder.GetPlayerBasicLevel();
-        maxresource = ResourceRules.GeneralCap(level);
-        maxfood = ResourceRules.FoodCap(level);
-    }
-
     private static string Whole(float value) => GearFigures.Whole(value);
 
     private static string General(float value) => ((decimal)value).ToString(CultureInfo.InvariantCulture);
@@ -76,22 +73,21 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     }
 
 
-    public float Amount(int type) => type switch
+    /// <summary>The amount the record holds (<see cref="DataHolder.GetResourceAmount"/>).</summary>
+    public float Amount(int type) =>
+        Holder?.GetResourceAmount(type) ?? (type is >= ResourceRules.Caps and <= ResourceRules.Food ? unheld[type] : 0f);
+
+    private void SetAmount(int type, float value)
     {
-        ResourceRules.Caps => currentcan,
-        ResourceRules.General => currentresource,
-        ResourceRules.Food => currentfood,
-        _ => 0f,
-    };
+        if (Holder is { } holder) holder.SetResourceData(type, value);
+        else if (type is >= ResourceRules.Caps and <= ResourceRules.Food) unheld[type] = value;
+    }
 
     private void Change(float num, int type)
     {
-        switch (type)
-        {
-            case ResourceRules.Caps: currentcan += num; break;
-            case ResourceRules.General: currentresource = Math.Clamp(currentresource + num, 0f, maxresource); break;
-            case ResourceRules.Food: currentfood = Math.Clamp(currentfood + num, 0f, maxfood); break;
-        }
+        if (Holder is { } holder) holder.ChangeResource(num, type);
+        else if (type is >= ResourceRules.Caps and <= ResourceRules.Food)
+            unheld[type] = type == ResourceRules.Caps ? unheld[type] + num : Math.Clamp(unheld[type] + num, 0f, type == ResourceRules.Food ? maxfood : maxresource);
     }
 
     /// <summary>An immediate change of either sign; caps have no lower bound. Does not save.</summary>
@@ -99,7 +95,6 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     {
         Change(num, type);
         if (type == ResourceRules.Caps && view != null) view.canText.text = General(currentcan);
-        SetAllResource();
         StartSequence(NormalLerp(type));
         StartSequence(NormalFloat(num, type));
         CheckHungry();
@@ -115,7 +110,6 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         int key = keys.Count > 0 ? keys.Dequeue() : 0;
         Change(num, type);
         float targetX = ResourceRules.TargetX(type);
-        SetAllResource();
 
         int launched = key == 0 ? 0 : LaunchBullets(num, type, key, pos, targetX);
         bool animated = launched > 0;
@@ -170,23 +164,13 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         holder.SaveResourceData();
     }
 
-    /// <summary>Recomputes the caps after a level-up and redraws both bars and counters; amounts stay.</summary>
+    /// <summary>Redraws both bars and counters after a level-up has raised the caps; amounts stay.</summary>
     public void RefreshMax()
     {
-        if (DataHolder.instance is { } holder) ComputeCaps(holder);
         if (view == null) return;
         view.resourcebar.fillAmount = currentresource / maxresource;
         view.foodbar.fillAmount = currentfood / maxfood;
         WriteCounters();
-    }
-
-    public void SetAllResource()
-    {
-        var holder = DataHolder.instance;
-        if (holder == null) return;
-        holder.SetResourceData(ResourceRules.Caps, currentcan);
-        holder.SetResourceData(ResourceRules.General, currentresource);
-        holder.SetResourceData(ResourceRules.Food, currentfood);
     }
 
     public float GetResourceRatio() => currentresource / maxresource;
@@ -213,7 +197,6 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
             WriteCounters();
         }
 
-        SetAllResource();
         DataHolder.instance?.SaveResourceData();
     }
 
@@ -379,28 +362,23 @@ public sealed class ResourceBullet : Behaviour
     private IEnumerator LerpToTarget()
     {
         var rt = rectTransform!;
-        float waited = 0f;
-        while (waited < collecttime + 0.2f)
+        // The push, slowed by drag, then the pull to the counter, speeding up and taking the counter's colour.
+        yield return Tween.Over(collecttime + 0.2f, Easing.Linear, _ =>
         {
             rt.anchoredPosition += velocity * world.Clock.deltaTime;
             velocity *= 0.9f;
-            waited += world.Clock.deltaTime;
-            yield return Wait.Frame;
-        }
+        }, finalStep: false);
 
         velocity = Vector2.Zero;
         float distance = Vector2.Distance(rt.anchoredPosition, destinationPos);
         float step = 8f * distance * deltaTime;
         float speed = 0f;
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.5f)
+        yield return Tween.Over(0.5f, Easing.Linear, share =>
         {
             speed += step;
-            float elapsed = world.Clock.time - began;
             rt.anchoredPosition = Tween.StepTowards(rt.anchoredPosition, destinationPos, speed * deltaTime);
-            mainImage.color = Color.Lerp(Color.white, endcolor, Math.Clamp(elapsed * 2f, 0f, 1f));
-            yield return Wait.Frame;
-        }
+            mainImage.color = Color.Lerp(Color.white, endcolor, Math.Clamp(share, 0f, 1f));
+        }, finalStep: false);
 
         rt.anchoredPosition = destinationPos;
         ResourceHandler.instance?.Jiggle(type, keynum);

@@ -55,4 +55,24 @@ public sealed partial class BattleHandler
     public bool CanShowCharacterBuffList => !inaction && state.playerbuff.HasVisible();
 
     public bool CanShowEnemyBuffList => !inaction && state.enemybuff.HasVisible();
+
+    /// <summary>The panel that lists a row opens only over a visible entry while the battle screen is not closing.</summary>
+    public void ShowCharacterBuffList() => ShowList(BattleSide.Player, CanShowCharacterBuffList);
+
+    public void ShowEnemyBuffList() => ShowList(BattleSide.Enemy, CanShowEnemyBuffList);
+
+    public void HideCharaBuffList() => ShowList(BattleSide.Player, false);
+
+    public void HideEnemyBuffList() => ShowList(BattleSide.Enemy, false);
+
+    /// <summary>Whether each side's list panel is open, for the screen to show.</summary>
+    public bool charabufflistOpen, enemybufflistOpen;
+
+    private void ShowList(BattleSide side, bool open)
+    {
+        if (side == BattleSide.Player) charabufflistOpen = open;
+        else enemybufflistOpen = open;
+        state.events.Add(new BuffListShown(side, open));
+        PlayEvents();
+    }
 }

@@ -83,10 +83,20 @@ public sealed partial class BattleHandler
 
     private bool Accept(BattleSetup setup, string what, Action<BattleResult>? done)
     {
-        string? problem = setup.Problem() ?? DeckProblem();
+        string? problem = setup.Problem() ?? TemplateProblem(setup) ?? DeckProblem();
         if (problem == null) return true;
         RefuseBadInput(setup.battletype, what, problem, done);
         return false;
+    }
+
+    // A scene whose templates lack the enemy cannot show it; with no templates at all the battle makes a bare figure.
+    private string? TemplateProblem(BattleSetup setup)
+    {
+        var list = setup.enemytype < enemyList.Count ? enemyList[setup.enemytype] : null;
+        bool hubBoss = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss;
+        return list is { Count: > 0 } && setup.enemyindex >= list.Count && !hubBoss
+            ? $"the templates of enemy type {setup.enemytype} hold {list.Count} enemies, not index {setup.enemyindex}"
+            : null;
     }
 
     private static string? DeckProblem() =>

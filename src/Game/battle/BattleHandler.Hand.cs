@@ -102,7 +102,7 @@ public sealed partial class BattleHandler
         switch (state.playerroundCount)
         {
             case 0 or 2:
-                story?.TutorialPointer(new Vector3(0f, -3.8f, -6f), 1);
+                story?.TutorialEffect(new Vector3(0f, -3.8f, -6f), 1);
                 break;
             case 1 when TutorialTurnFree():
                 // No item that can end this turn: the pointer shows a card onto the field instead.
@@ -188,7 +188,7 @@ public sealed partial class BattleHandler
         if (state.showstamina)
         {
             state.showstamina = false;
-            if (tutorialBoostTurn) story?.TutorialPointer(new Vector3(0f, -3.8f, -6f), 1);
+            if (tutorialBoostTurn) story?.TutorialEffect(new Vector3(0f, -3.8f, -6f), 1);
         }
         else
         {

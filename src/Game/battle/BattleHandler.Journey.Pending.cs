@@ -10,6 +10,6 @@ public sealed partial class BattleHandler
     {
         Log.Line("RandomEncounterBattle stands in: the battle ends at once");
         TravelScenario.instance?.BoatStopTalk();
-        TravelScenario.instance?.EndEvent(1);
+        TravelScenario.instance?.EndEvent(RoadEvent.Battle);
     }
 }

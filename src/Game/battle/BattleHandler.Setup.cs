@@ -69,7 +69,9 @@ public sealed partial class BattleHandler
     public void GenerateEnemy()
     {
         if (enemy != null && enemy.sceneObject != GetHubBoss()) SceneObject.Destroy(enemy.sceneObject);
-        enemy = state.battletype == BattleType.Boss && state.enemyindex == EnemyIndex.HubBoss && GetHubBoss() is { } boss
+        bool hubBoss = state.battletype == BattleType.Boss && state.enemyindex == EnemyIndex.HubBoss;
+        if (hubBoss && GetHubBoss() == null) Log.Line("the faction-3 hub boss does not stand in this scene; the battle makes its figure");
+        enemy = hubBoss && GetHubBoss() is { } boss
             ? boss.GetComponent<EnemyController>() ?? boss.AddComponent<EnemyController>()
             : MakeEnemy(state.enemytype, state.enemyindex);
         enemy.random = state.random;

@@ -122,6 +122,6 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
         yield return null;
         if (!keepItems) dungeonItems = NewSlots();
         isdungeonevent = false;
-        TravelScenario.instance?.EndEvent(3);
+        TravelScenario.instance?.EndEvent(RoadEvent.Dungeon);
     }
 }

@@ -208,7 +208,8 @@ public static class JourneyLayout
         var refreshText = UiKit.Label(refresh.sceneObject, "Count", new Vector2(90f, 0f), new Vector2(70f, 60f), TextStyle.Label, null, 0);
         refresh.sceneObject.SetActive(false);
 
-        var auto = UiKit.Button(root, "AutoButton", new Vector2(-290f, -560f), new Vector2(120f, 96f), ButtonStyle.Secondary.Compact, "journey_auto", 0);
+        // In the foot row between the shell's system and menu buttons, below the material cards' hand.
+        var auto = UiKit.Button(root, "AutoButton", new Vector2(0f, -580f), new Vector2(120f, 96f), ButtonStyle.Secondary.Compact, "journey_auto", 0);
         var tick = UiKit.Picture(auto.sceneObject, "Tick", "UI/tick", new Vector2(40f, 30f), new Vector2(36f, 36f));
         tick.raycastTarget = false;
         auto.sceneObject.SetActive(false);
@@ -236,8 +237,10 @@ public static class JourneyLayout
         var level = UiKit.Label(exp, "Level", new Vector2(-95f, 0f), new Vector2(90f, 50f), TextStyle.Small, null, 0);
         exp.SetActive(false);
 
-        var sign = UiKit.Panel(root, "BigSign", new Vector2(0f, 330f), new Vector2(560f, 92f)).sceneObject;
-        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(530f, 84f), TextStyle.Body, null, 0);
+        // Left of the trip's calendar, which stands at the right over the road.
+        var sign = UiKit.Panel(root, "BigSign", new Vector2(-30f, 330f), new Vector2(500f, 92f)).sceneObject;
+        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(470f, 84f), TextStyle.Body, null, 0);
+        signText.ShrinkToFit(18f, TextStyle.Body.Size);
         sign.SetActive(false);
 
         var gaugeObject = UiKit.Panel(root, "SignalGauge", new Vector2(240f, 500f), new Vector2(190f, 60f)).sceneObject;

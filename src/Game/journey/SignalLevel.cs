@@ -5,8 +5,9 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// The signal gauge of the journey: the trip's signal level as a percentage in a traffic-light colour. A chosen daily
-/// action's change is added to the record at once and counted up or down on the gauge over a second.
+/// The signal gauge of the journey: the trip's signal level as a percentage in a traffic-light colour. The level is
+/// the record's: a chosen daily action's change goes into the record first, and the gauge counts up or down to the
+/// record's value over a second.
 /// </summary>
 public sealed class SignalLevel : Behaviour
 {
@@ -26,21 +27,25 @@ public sealed class SignalLevel : Behaviour
         Show(currentlevel);
     }
 
-    /// <summary>Adds a signed change in percentage points; with <paramref name="isdisable"/> the gauge hides afterwards.</summary>
-    public void SetLevel(int level, bool isdisable)
+    private int RecordLevel => Math.Clamp(DataHolder.instance?.GetSignalLevel() ?? currentlevel, 0, 100);
+
+    /// <summary>
+    /// Shows a signed change of <paramref name="level"/> points that the record has already taken; with
+    /// <paramref name="isdisable"/> the gauge hides afterwards.
+    /// </summary>
+    public void ShowChange(int level, bool isdisable)
     {
-        DataHolder.instance?.SetSignalLevel(level);
         SoundManager.instance?.PlaySingleSFX(level < 0 ? "ui_mapreset" : "ui_mapfunction");
         StopSequence(setting);
         if (sceneObject.activeInHierarchy)
         {
             StartSequence(Flash());
-            setting = StartSequence(SettingLevel(level, isdisable));
+            setting = StartSequence(SettingLevel(RecordLevel, isdisable));
         }
         else
         {
             // A hidden gauge runs no count; it shows the end value the next time it is shown.
-            currentlevel = Math.Clamp(currentlevel + level, 0, 100);
+            currentlevel = RecordLevel;
             Show(currentlevel);
         }
     }
@@ -64,19 +69,11 @@ public sealed class SignalLevel : Behaviour
 
     private bool hideWhenCounted;
 
-    private IEnumerator SettingLevel(int level, bool isdisable)
+    private IEnumerator SettingLevel(int end, bool isdisable)
     {
         hideWhenCounted = isdisable;
         int start = currentlevel;
-        int end = Math.Clamp(currentlevel + level, 0, 100);
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 1f)
-        {
-            currentlevel = MapRules.GaugeValue(start, end, world.Clock.time - began);
-            Show(currentlevel);
-            yield return null;
-        }
-
+        yield return Tween.Over(1f, Easing.Linear, t => Show(currentlevel = MapRules.GaugeValue(start, end, t)), finalStep: false);
         currentlevel = end;
         Show(end);
         yield return Wait.Seconds(1f);
@@ -90,14 +87,7 @@ public sealed class SignalLevel : Behaviour
     {
         if (canvasgroup is not { } group) yield break;
         group.alpha = 0f;
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.2f)
-        {
-            float share = Math.Clamp((world.Clock.time - began) / 0.2f, 0f, 1f);
-            group.alpha += (1f - group.alpha) * share;
-            yield return null;
-        }
-
+        yield return Tween.Approach(0.2f, e => Math.Clamp(e / 0.2f, 0f, 1f), share => group.alpha += (1f - group.alpha) * share);
         group.alpha = 1f;
     }
 

@@ -139,18 +139,18 @@ public sealed class SpotCheck : Behaviour
             switch (MapRules.DungeonAtCamp(dungeonNum, stage, holder.GetMapInformation(1), holder.IsDungeon(), world.Random))
             {
                 case CampDungeon.StoryDungeon:
-                    Sfx("env_finddungeon");
+                    SoundManager.Sfx("env_finddungeon");
                     holder.SetMapInformation(1, 1);
                     journey?.FindDungeon();
                     // The quest line's own screen takes the progress once it exists; until then the stage is kept.
                     if (stage == 8) Log.Line("quest line 0 gains progress 1 at stage 8");
                     break;
                 case CampDungeon.AlreadyOpen:
-                    Sfx("env_finddungeon");
+                    SoundManager.Sfx("env_finddungeon");
                     journey?.FindDungeon();
                     break;
                 case CampDungeon.Found:
-                    Sfx("env_finddungeon");
+                    SoundManager.Sfx("env_finddungeon");
                     holder.SetMapInformation(1, dungeonNum - 1);
                     journey?.FindDungeon();
                     break;
@@ -163,5 +163,4 @@ public sealed class SpotCheck : Behaviour
         Log.Line("----------trigger by check");
     }
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 }

@@ -18,7 +18,7 @@ public sealed class SupplyView
 /// </summary>
 public sealed partial class TimeHandler : Handler<TimeHandler>
 {
-    public const string FileName = "VRKtimedata.dat";
+    public const string FileName = DataHolder.TimeFile;
     private const float FrameIn = -30f;
     private const float FrameOut = 5f;
 
@@ -65,18 +65,17 @@ public sealed partial class TimeHandler : Handler<TimeHandler>
 
     private TimeData? ReadRecord()
     {
-        var files = world.Persistent;
         try
         {
-            var kind = files.KindOf(FileName);
-            if (kind == FileKind.None) return null;
-            if (kind != FileKind.Regular)
+            // The start has checked it and put it back from its backup where it could.
+            var bytes = world.Persistent.ReadChecked(FileName, DataHolder.LargestSaveFile, out var problem, out var why);
+            if (bytes == null)
             {
-                Log.Line("the time record is not a file; time away starts from now");
+                if (problem != null) Log.Line("the time record cannot be read (" + why + "); time away starts from now");
                 return null;
             }
 
-            using var stream = new MemoryStream(files.Read(FileName), writable: false);
+            using var stream = new MemoryStream(bytes, writable: false);
             return TimeData.ReadFrom(stream);
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
@@ -113,8 +112,9 @@ public sealed partial class TimeHandler : Handler<TimeHandler>
         timeData.unpackremainTime = unpackremainTime;
         using var stream = new MemoryStream();
         timeData.WriteTo(stream);
-        // Through a temporary file like the other records: a write cut short leaves the last whole record.
-        world.Saves.Write(FileName, "Temp" + FileName, null, stream.ToArray(), error =>
+        // Through a temporary file and with a backup like the other records: a write cut short leaves the last
+        // whole record, and a file a sync tool removed comes back from its backup.
+        world.Saves.Write(FileName, "Temp" + FileName, FileName + ".bac", stream.ToArray(), error =>
         {
             if (error != null) Log.Line("the time record was not written: " + error.Message);
         });

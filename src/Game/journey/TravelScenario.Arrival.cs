@@ -59,7 +59,7 @@ public sealed partial class TravelScenario
         yield return Wait.Seconds(3f);
 
         if (tallied) StartSequence(LerpExp(level, exp, temp));
-        Sfx("env_arrive");
+        SoundManager.Sfx("env_arrive");
         ShowSign(currentName);
         yield return Wait.Seconds(3f);
 
@@ -119,10 +119,10 @@ public sealed partial class TravelScenario
         int gained = 0;
         foreach (var leg in legs)
         {
-            Sfx("env_exp");
+            SoundManager.Sfx("env_exp");
             yield return Tween.Over(1f, Easing.Linear, t => view?.SetExpFill(leg.from + (leg.to - leg.from) * t));
             if (!leg.levelUp) continue;
-            Sfx("ui_reward_s2");
+            SoundManager.Sfx("ui_reward_s2");
             shownLevel++;
             gained++;
             view?.ShowExp(true, shownLevel, 0f);

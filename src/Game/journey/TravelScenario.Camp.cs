@@ -58,14 +58,14 @@ public sealed partial class TravelScenario
         int cost = GetDaycostWhole();
         if (FoodAmount() >= cost)
         {
-            Sfx("env_camp");
+            SoundManager.Sfx("env_camp");
             RemoveMark(3);
             holder?.SetHungryState(false);
             AdjustFood(-cost);
         }
         else
         {
-            Sfx("env_crunch");
+            SoundManager.Sfx("env_crunch");
             yield return Wait.Seconds(0.2f);
             AddMark(3, Sys("negativeeffect_text", 0), true);
             holder?.SetHungryState(true);
@@ -126,18 +126,18 @@ public sealed partial class TravelScenario
         return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
     }
 
-    private float FoodAmount() => ResourceHandler.instance?.Amount(ResourceRules.Food) ?? Holder?.resourceData.foodNumber ?? 0f;
+    private static float FoodAmount() => Holder?.GetResourceAmount(ResourceRules.Food) ?? 0f;
 
     private void AdjustFood(int amount)
     {
         if (ResourceHandler.instance is { } hud) hud.AdjustResource(amount, ResourceRules.Food);
-        else Holder?.SetResourceData(ResourceRules.Food, (Holder.resourceData.foodNumber) + amount);
+        else Holder?.ChangeResource(amount, ResourceRules.Food);
     }
 
     /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
     public void HungryEat()
     {
-        Sfx("env_camp");
+        SoundManager.Sfx("env_camp");
         RemoveMark(3);
         Holder?.SetHungryState(false);
         PlayerDataHandler.instance?.RefreshData(false);
@@ -182,7 +182,7 @@ public sealed partial class TravelScenario
         UseUpDungeonNearCamp();
         SoundManager.instance?.StopBGM(false, 0f);
         PlayStars(false);
-        Sfx("env_bedtime");
+        SoundManager.Sfx("env_bedtime");
         yield return Wait.Seconds(1f);
 
         yield return Tween.Over(1f, Easing.Linear, t => SetTint(Color.Lerp(nightColor, dayColor, t)));
@@ -192,7 +192,7 @@ public sealed partial class TravelScenario
         SetActorsColor(dayColor);
         yield return Wait.Seconds(0.5f);
 
-        Sfx("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         yield return Wait.Seconds(1f);
 
         ShowTent(false, false);

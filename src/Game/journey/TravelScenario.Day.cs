@@ -22,6 +22,7 @@ public sealed partial class TravelScenario
         view?.uploadButton.SetActive(false);
         if (StoryStep == 6) RemoveMark(0);
         ClearGatherHand();
+        BoardReady(false);
         holder?.SaveResourceData();
         holder?.SavePlayerData();
         LeaveStation();
@@ -45,6 +46,7 @@ public sealed partial class TravelScenario
         daytimecount = DayCycleRules.DayParts;
         if (istravel) return;
         istravel = true;
+        NpcEventHandler.instance?.StopAllAction();
         ShowRoadHeading();
         var holder = Holder;
         if (holder != null)
@@ -70,7 +72,7 @@ public sealed partial class TravelScenario
         StopTownMusic();
         yield return Wait.Seconds(0.1f);
 
-        if (step != 6) Sfx("env_start");
+        if (step != 6) SoundManager.Sfx("env_start");
         ShowTent(false, false);
         yield return Wait.Seconds(1f);
 
@@ -82,7 +84,7 @@ public sealed partial class TravelScenario
         if (step > 9 && view != null)
         {
             view.autoButton.SetActive(true);
-            Sfx("ui_slide");
+            SoundManager.Sfx("ui_slide");
         }
 
         holder?.ResetSignalLevel(TripLength());
@@ -101,16 +103,25 @@ public sealed partial class TravelScenario
     /// <summary>The type of the last event that ended, -1 before any.</summary>
     public int lastEndedEvent = -1;
 
-    /// <summary>Every road event ends here with its type: the day parts it used decide between going on and camping.</summary>
-    public void EndEvent(int type)
+    /// <summary>Every road event ends here with its type (<see cref="RoadEvent"/>'s numbers).</summary>
+    public void EndEvent(int type) => EndEvent((RoadEvent)type);
+
+    /// <summary>A road event the journey started hands back its result.</summary>
+    public void EventEnded(RoadEventResult result) => EndEvent(result.kind);
+
+    /// <summary>Where a road event started by no one in particular (the developer panel) reports: the journey in the scene.</summary>
+    public static void ReportEnd(RoadEventResult result) => instance?.EventEnded(result);
+
+    /// <summary>A road event is over: the day parts it used decide between going on and camping.</summary>
+    public void EndEvent(RoadEvent kind)
     {
-        lastEndedEvent = type;
+        lastEndedEvent = (int)kind;
         Log.Line("-------event end-------");
         CancelInvoke(nameof(BoatRandomTalk));
         GaugeShow(true);
-        var outcome = DayCycleRules.AfterEvent(type, daytimecount);
+        var outcome = DayCycleRules.AfterEvent(kind, daytimecount);
         daytimecount = outcome.daytimecount;
-        if (type == 3) view?.autoButton.SetActive(true);
+        if (kind == RoadEvent.Dungeon) view?.autoButton.SetActive(true);
         if (outcome.tempExp > 0) Holder?.GainTempExp(outcome.tempExp);
 
         // A report that comes in while the night's camp is already pitched (or being pitched) is absorbed: it may
@@ -129,7 +140,7 @@ public sealed partial class TravelScenario
             return;
         }
 
-        if (DayCycleRules.RestartsMusic(type)) PlayTravelMusic();
+        if (DayCycleRules.RestartsMusic(kind)) PlayTravelMusic();
         if (daytimecount == 1)
         {
             SoundManager.instance?.FadeBGM(0.5f, 2f);

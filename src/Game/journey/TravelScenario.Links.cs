@@ -9,70 +9,70 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class TravelScenario
 {
-    /// <summary>The road events the day hands over to; each reports back through <see cref="EndEvent"/>.</summary>
+    /// <summary>The road events the day hands over to; each hands its <see cref="RoadEventResult"/> back to <see cref="EventEnded"/>.</summary>
     private RoadEventLinks Events => new(this);
 
     private readonly struct RoadEventLinks(TravelScenario journey)
     {
         // A handler that is not in the scene cannot run its event: the day goes on as if it had ended at once.
-        private void Missing(string what, int type)
+        private void Missing(string what, RoadEvent kind)
         {
             Log.Line(what + " is not in this scene; the event ends at once");
-            journey.EndEvent(type);
+            journey.EndEvent(kind);
         }
 
         public void DigEvent()
         {
             if (GatherHandler.instance is { } gather) gather.DigEvent();
-            else Missing("GatherHandler", 0);
+            else Missing("GatherHandler", RoadEvent.Dig);
         }
 
         public void ExcavationEvent(int parts)
         {
-            if (ExcavationHandler.instance is { } excavation) excavation.ExcavationEvent(parts);
-            else Missing("ExcavationHandler", 4);
+            if (ExcavationHandler.instance is { } excavation) excavation.ExcavationEvent(parts, journey.EventEnded);
+            else Missing("ExcavationHandler", RoadEvent.Excavation);
         }
 
         public void LargeObjectEvent()
         {
-            if (LargeObjectEventHandler.instance is { } large) large.LargeObjectEvent();
-            else Missing("LargeObjectEventHandler", 5);
+            if (LargeObjectEventHandler.instance is { } large) large.LargeObjectEvent(journey.EventEnded);
+            else Missing("LargeObjectEventHandler", RoadEvent.LargeObject);
         }
 
         public void ObjectEvent()
         {
-            if (ObjectEventHandler.instance is { } roadside) roadside.ObjectEvent();
-            else Missing("ObjectEventHandler", 2);
+            if (ObjectEventHandler.instance is { } roadside) roadside.ObjectEvent(journey.EventEnded);
+            else Missing("ObjectEventHandler", RoadEvent.RoadsideObject);
         }
 
         public void TravelerEventStart()
         {
             if (TravelerEventHandler.instance is { } traveller) traveller.TravelerEventStart();
-            else Missing("TravelerEventHandler", 6);
+            else Missing("TravelerEventHandler", RoadEvent.Traveller);
         }
 
         public void TutorialBattle()
         {
             if (BattleHandler.instance is { } battle) battle.TutorialBattle();
-            else Missing("BattleHandler", 1);
+            else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void HazardBattle(int type)
         {
             if (BattleHandler.instance is { } battle) battle.HazardBattle(type);
-            else Missing("BattleHandler", 1);
+            else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void EliteBattle(int type)
         {
             if (BattleHandler.instance is { } battle) battle.EliteBattle(type);
-            else Missing("BattleHandler", 1);
+            else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void RandomEncounterBattle()
         {
             if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle();
-            else Missing("BattleHandler", 1);
+            else Missing("BattleHandler", RoadEvent.Battle);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed partial class TravelScenario
     private void EnterDungeonNearCamp()
     {
         if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum);
-        else EndEvent(3);
+        else EndEvent(RoadEvent.Dungeon);
     }
 
     // A dungeon found beside the camp is used up in the morning, entered or not.
@@ -134,11 +134,11 @@ public sealed partial class TravelScenario
         else view.signalLevel.sceneObject.SetActive(false);
     }
 
-    /// <summary>Applies an offer's signal change; the gauge animates it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
+    /// <summary>Applies an offer's signal change to the record; the gauge shows it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
     private void GaugeApply(int change, bool hideAfter)
     {
-        if (view != null) view.signalLevel.SetLevel(change, hideAfter);
-        else Holder?.SetSignalLevel(change);
+        Holder?.SetSignalLevel(change);
+        view?.signalLevel.ShowChange(change, hideAfter);
     }
 
     /// <summary>The big sign over the road: the signal state, the station's name.</summary>
@@ -165,7 +165,18 @@ public sealed partial class TravelScenario
         else gather.DisableMaterialCardDrag();
     }
 
-    private void StationBoardTakeData() => view?.stationBoard.SetActive(false);
+    private void StationBoardTakeData()
+    {
+        if (currentdata is { } station) BuildingController.instance?.SetBoardInfo(station);
+    }
+
+    /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
+    private static void BoardReady(bool ready)
+    {
+        if (BuildingController.instance is not { } board) return;
+        if (ready) board.Ready();
+        else board.NotReady();
+    }
 
     private void MoveElites()
     {
@@ -192,11 +203,11 @@ public sealed partial class TravelScenario
 
     private static void CollapseMarks() => BuffInfoUI.instance?.HideInfoMarks();
 
-    private static void TutorialPointer(Vector3 at, int kind) => ScenarioProcessor.instance?.TutorialPointer(at, kind);
+    private static void TutorialPointer(Vector3 at, int kind) => ScenarioProcessor.instance?.TutorialEffect(at, kind);
 
-    private static void HideTutorialPointer() { }
+    private static void HideTutorialPointer() => ScenarioProcessor.instance?.DisableTutorialEffect();
 
-    private static void ContinueStory() => Log.Line("the story goes on");
+    private static void ContinueStory() => ScenarioProcessor.instance?.ContinueScenario();
 
     private static void Celebrate(int type) => UpgradeEffects.instance?.SetUpgradeType(type);
 }

@@ -73,7 +73,7 @@ public sealed partial class TravelScenario
             return;
         }
 
-        Sfx("battle_start");
+        SoundManager.Sfx("battle_start");
         if (view != null)
         {
             bool refresh = (step == 7 && daytimecount == 1) || (step >= 8 && refreshItems > 0);
@@ -97,9 +97,9 @@ public sealed partial class TravelScenario
         int d = signalLevels[index];
         var gear = EquippedOfferGear();
         int step = StoryStep;
-        switch (dailyActions[index])
+        switch ((DailyAction)dailyActions[index])
         {
-            case 1:
+            case DailyAction.Search:
             {
                 int c = DayCycleRules.FindChance(travelerbuff == 1, gear);
                 GaugeApply(d, false);
@@ -123,7 +123,7 @@ public sealed partial class TravelScenario
                 break;
             }
 
-            case 2:
+            case DailyAction.Battle:
             {
                 GaugeApply(d, true);
                 CollapseMarks();
@@ -138,7 +138,7 @@ public sealed partial class TravelScenario
                 break;
             }
 
-            case 3:
+            case DailyAction.Roadside:
             {
                 int c = DayCycleRules.FindChance(travelerbuff == 3, gear);
                 GaugeApply(d, true);
@@ -159,7 +159,7 @@ public sealed partial class TravelScenario
                 break;
             }
 
-            case 4:
+            case DailyAction.Traveller:
                 SoundManager.instance?.FadeBGM(0.5f, 2f);
                 GaugeApply(d, true);
                 CollapseMarks();
@@ -173,14 +173,14 @@ public sealed partial class TravelScenario
     {
         if (RefreshItems() < 1)
         {
-            Sfx("ui_mapreset");
+            SoundManager.Sfx("ui_mapreset");
             return;
         }
 
         if (!istravel || daytimecount < 1 || iscamp || startcamp) return;
         view?.ShowChoice(false);
         HideTutorialPointer();
-        Sfx("ui_mapfunction");
+        SoundManager.Sfx("ui_mapfunction");
         ItemGenerator.instance?.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
         offerLocked = false;
         EventCheck();
@@ -189,17 +189,16 @@ public sealed partial class TravelScenario
     /// <summary>The auto toggle: auto mode picks one of the three offers at random and shows no buttons.</summary>
     public void SetAutoReaction()
     {
-        Sfx("ui_pop1");
+        SoundManager.Sfx("ui_pop1");
         var prefs = world.Preferences;
-        int now = prefs.GetInt(AutoKey, -1) == 1 ? -1 : 1;
-        prefs.SetInt(AutoKey, now);
-        view?.SetAutoTicks(now == 1);
-        Log.Line(now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        bool on = AutoMode.Toggle(prefs);
+        view?.SetAutoTicks(on);
+        Log.Line(on ? "1" : "-1");
         prefs.Save();
     }
 
     /// <summary>How many of the three offered actions are battles.</summary>
-    public int GetDailyActionBattleCount() => dailyActions.Count(a => a == 2);
+    public int GetDailyActionBattleCount() => dailyActions.Count(a => a == (int)DailyAction.Battle);
 
     public void CloseIdeaFrame() => view?.observationFrame.SetActive(false);
 

@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFlags
 {
-    public const string AutoKey = "IS_AUTO";
+    public const string AutoKey = AutoMode.Key;
     public const string DigRewardKey = "DIG_REWARD_TIMES";
 
     public bool istravel;
@@ -94,9 +94,8 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
 
     private GameRandom random => world.Random;
 
-    private bool IsAuto => world.Preferences.GetInt(AutoKey, -1) == 1;
+    private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
-    private void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     private string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
 
@@ -113,10 +112,10 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         view?.SetAutoTicks(false);
         if (!prefs.HasKey(AutoKey))
         {
-            prefs.SetInt(AutoKey, -1);
+            AutoMode.Set(prefs, false);
             prefs.Save();
         }
-        else if (prefs.GetInt(AutoKey) == 1) view?.SetAutoTicks(true);
+        else if (AutoMode.IsOn(prefs)) view?.SetAutoTicks(true);
 
         ShowInterference();
         var position = Holder?.GetPlayerPosition();

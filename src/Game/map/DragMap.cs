@@ -18,11 +18,12 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     public Text areanameText = null!;
 
     /// <summary>The camera's position in world units and its view size.</summary>
+    // The view starts fitted to the whole picture, the widest zoom.
     public Vector2 cameraPos = new(DragMapRules.CentreX, 0f);
-    public float size = DragMapRules.ViewSize(0);
+    public float size = DragMapRules.ViewSize(DragMapRules.MaxZoom);
 
-    public float moverange = 81.5f;
-    public int zoomnum;
+    public float moverange = DragMapRules.MoveRange(DragMapRules.MaxZoom);
+    public int zoomnum = DragMapRules.MaxZoom;
     public bool isdrag;
     public bool iszooming;
 

@@ -159,18 +159,18 @@ public sealed partial class MapDataHandler
     {
         if (StoryStep < 9)
         {
-            Sfx("ui_mapreset");
+            SoundManager.Sfx("ui_mapreset");
             return;
         }
 
-        Sfx("env_pick2");
+        SoundManager.Sfx("env_pick2");
         view.ShowReceiver(!view.receiverShown);
     }
 
     /// <summary>Shows or hides the towns' names on the map, and remembers the choice.</summary>
     public void SwitchStationName()
     {
-        Sfx("ui_pop1_back");
+        SoundManager.Sfx("ui_pop1_back");
         var prefs = world.Preferences;
         float now = prefs.GetFloat(ShowNameKey) == 1f ? 0f : 1f;
         prefs.SetFloat(ShowNameKey, now);

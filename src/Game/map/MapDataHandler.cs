@@ -34,7 +34,6 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
 
     private static int StoryStep => Holder?.GetScenarioProcess() ?? 10;
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     /// <summary>Days of a trip to a point at distance <paramref name="d"/>.</summary>
     public static int Days(float d) => MapRules.Days(d);
@@ -174,7 +173,8 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
         if (StoryStep == 6)
         {
             BuffInfoUI.instance?.RemoveBuffInfo(BuffInfoUI.Station);
-            Log.Line("tutorial effect 3 at the departure");
+            ScenarioProcessor.instance?.TutorialEffect(new System.Numerics.Vector3(0f, 0f, -6f), 3);
+            ChapterEffect.instance?.SetAndShow(0);
         }
     }
 

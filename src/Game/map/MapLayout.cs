@@ -72,15 +72,16 @@ public sealed class MapView
 /// </summary>
 public static class MapLayout
 {
-    /// <summary>The map canvas is drawn at this share of its size: the whole map fits the panel.</summary>
-    public const float MapScale = 640f / (2f * MapRules.HalfSize);
+    /// <summary>The map canvas is drawn at this share of its size: the whole map fills the viewport, edge to edge,
+    /// as the map view's widest zoom shows it.</summary>
+    public const float MapScale = 648f / (2f * MapRules.HalfSize);
 
     public static readonly Vector2 PanelSize = new(680f, 1000f);
     public static readonly Vector2 PanelAt = new(0f, 40f);
     public static readonly Vector2 ViewportAt = new(0f, 90f);
     public static readonly Vector2 ViewportSize = new(648f, 648f);
 
-    private const float StationSize = 96f, DungeonSize = 80f, EliteSize = 96f, HazardSize = 120f, LabelSize = 58f;
+    private const float StationSize = 96f, DungeonSize = 80f, EliteSize = 96f, HazardSize = 120f, LabelSize = 76f;
     private const int SignalIcons = 16;
 
     public static string StationName(StationData data)
@@ -240,8 +241,10 @@ public static class MapLayout
         {
             int column = area / 3, row = area % 3;
             var centre = new Vector2(MapRules.HalfSize - MapRules.AreaSize * (column + 0.5f), -MapRules.HalfSize + MapRules.AreaSize * (row + 0.5f) + 250f);
-            var label = UiKit.Label(names, "Area" + area, centre, new Vector2(600f, 80f), TextStyle.Title.In(new Color(0.17f, 0.15f, 0.13f, 0.55f)), "map_area", area);
+            // Large and dark enough to read at the widest zoom, in Chinese too; a long name shrinks to its area.
+            var label = UiKit.Label(names, "Area" + area, centre, new Vector2(600f, 90f), TextStyle.Title.In(new Color(0.17f, 0.15f, 0.13f, 0.8f)), "map_area", area);
             label.fontSize = LabelSize;
+            label.ShrinkToFit(44f, LabelSize);
         }
     }
 

@@ -164,9 +164,8 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         detail_summaryInfo.text = Line(1, dungeons, dungeonCount);
         enemyInfo.text = Line(2, enemies, 2 * JourneyRules.EnemySlots);
         enemyPathDetail.text = Line(3, inSight, elites.Count);
-        var hud = ResourceHandler.instance;
-        resourceInfo.text = Line(4, (int)(hud?.Amount(ResourceRules.Caps) ?? 0f));
-        resourcePathDetail.text = Line(5, (int)(hud?.Amount(ResourceRules.Food) ?? 0f));
+        resourceInfo.text = Line(4, (int)holder.GetResourceAmount(ResourceRules.Caps));
+        resourcePathDetail.text = Line(5, (int)holder.GetResourceAmount(ResourceRules.Food));
         int buff = holder.informationData.travelBuff;
         travelbuffInfo.text = buff > 0
             ? (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_name", buff - 1) ?? "") + "\n" + (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "")

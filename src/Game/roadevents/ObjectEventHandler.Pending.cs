@@ -8,9 +8,10 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
     /// <summary>The kind of the roadside object in play, 1 to 18; 0 while there is none.</summary>
     public int eventcount;
 
-    public void ObjectEvent()
+    /// <summary>Runs the roadside event and hands its result to <paramref name="done"/>, the journey's by default.</summary>
+    public void ObjectEvent(Action<RoadEventResult>? done = null)
     {
         Log.Line("ObjectEvent stands in: the roadside event ends at once");
-        TravelScenario.instance?.EndEvent(2);
+        (done ?? TravelScenario.ReportEnd)(new RoadEventResult(RoadEvent.RoadsideObject));
     }
 }

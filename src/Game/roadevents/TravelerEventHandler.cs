@@ -52,7 +52,6 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     private TravellerRules Rules => rules.Get(this, Holder?.GearRules, null, null, null, null,
         static h => new(h.world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, h.world.Random)));
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
 
@@ -176,7 +175,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     {
         if (currentNpc == null) return;
         MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
-        Sfx("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
+        SoundManager.Sfx("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---- a traveller's buttons ----
@@ -187,7 +186,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         meetingOpen = false;
         if (Journey is { } journey) journey.travelerbuff = npcIndex + 1;
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", npcIndex, currentNpc, 1, false, SpeakerName);
-        Sfx("env_newinfo");
+        SoundManager.Sfx("env_newinfo");
         StartSequence(TalkToast());
         StartSequence(IncreaseFriendly(1));
         StartSequence(EndEvent(1.5f));
@@ -210,7 +209,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
         meetingOpen = false;
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_trade", npcIndex, currentNpc, 1, false, SpeakerName);
-        Sfx("ui_trade");
+        SoundManager.Sfx("ui_trade");
         StartSequence(IncreaseFriendly(2));
         StartSequence(EndEvent(1.5f));
     }
@@ -238,22 +237,12 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         return true;
     }
 
-    private static float Amount(int type)
-    {
-        if (ResourceHandler.instance is { } resources) return resources.Amount(type);
-        var record = Holder?.GetResourceData();
-        return type switch
-        {
-            ResourceRules.Caps => record?.canNumber ?? 0f,
-            ResourceRules.General => record?.resourceNumber ?? 0f,
-            _ => record?.foodNumber ?? 0f,
-        };
-    }
+    private static float Amount(int type) => Holder?.GetResourceAmount(type) ?? 0f;
 
     private static void Adjust(float change, int type)
     {
         if (ResourceHandler.instance is { } resources) resources.AdjustResource(change, type);
-        else Holder?.SetResourceData(type, Amount(type) + change);
+        else Holder?.ChangeResource(change, type);
     }
 
     public void DropReward()
@@ -262,7 +251,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         var rules = Rules;
         bool rare = rules.RareComes(currentfriendly, Observation);
         var reward = rare ? rules.RareReward(npcIndex) : rules.CommonReward(npcIndex, currentfriendly);
-        if (rare) Sfx("ui_reward2");
+        if (rare) SoundManager.Sfx("ui_reward2");
         ItemGenerator.instance?.DropAndCollectItem(DropAt, reward, false, 0.5f, 0.5f);
     }
 
@@ -280,7 +269,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         {
             s = Math.Min(s + 1, TravellerRules.MaxFriendly);
             if (bound is { } v) v.friendlyCount.text = s.ToString(CultureInfo.InvariantCulture);
-            Sfx("ui_reward_s");
+            SoundManager.Sfx("ui_reward_s");
             StartSequence(nameof(EnlargeText));
             yield return Wait.Seconds(0.2f);
         }
@@ -336,14 +325,14 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
         meetingOpen = false;
         bound?.merchantactionBtn.SetActive(false);
-        Sfx("ui_trade2");
+        SoundManager.Sfx("ui_trade2");
         ItemGenerator.instance?.GenerateItemToBag(travelsellList[index]);
         IAPHandler.instance?.ReportSpend("trade_traveler", price);
         Adjust(-price, ResourceRules.Caps);
         bound?.travelmerchantFrame.SetActive(false);
         MenuManager.instance?.CloseOpenedMenu();
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_trade", 5, currentNpc, 3, false, SpeakerName);
-        Sfx("ui_trade");
+        SoundManager.Sfx("ui_trade");
         StartSequence(EndEvent(1.5f));
     }
 
@@ -358,7 +347,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         int price = BuyBackPrice(j);
         IAPHandler.instance?.ReportEarn("traveler_merchant", price);
         if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", 5, currentNpc, 3, false, SpeakerName);
-        Sfx("ui_trade");
+        SoundManager.Sfx("ui_trade");
         if (ResourceHandler.instance is { } resources) resources.GainResource(price, ResourceRules.Caps, DropAt);
         else Adjust(price, ResourceRules.Caps);
         StartSequence(EndEvent(1.5f));
@@ -368,7 +357,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     {
         if (!meetingOpen) return;
         meetingOpen = false;
-        Sfx("ui_notsave");
+        SoundManager.Sfx("ui_notsave");
         StartSequence(EndEvent(0f));
     }
 

@@ -38,6 +38,16 @@ public static partial class GameScene
         Below(canvas, "MenuFront", frame);
     }
 
+    // The road's and the stay's HUD pieces built after the shell lie under the speech bubbles, and so under every
+    // menu, its dims and the messages: one place each in the canvas order.
+    private static readonly string[] RoadHud = ["StableButton", "UploadMark", "TripDays", "DayTrack"];
+
+    private static void RoadHudUnderBubbles(SceneObject canvas)
+    {
+        foreach (var name in RoadHud)
+            if (canvas.Find(name) is { } piece && canvas.Find("DialogueField") != null) Below(canvas, "DialogueField", piece);
+    }
+
     private static void Below(SceneObject canvas, string sibling, SceneObject moved)
     {
         for (int i = 0; i < canvas.childCount; i++)

@@ -16,8 +16,9 @@ public static partial class GameScene
         if (LegendaryFolder.instance == null) stay.AddComponent<LegendaryFolder>();
         if (TravelScenario.instance is not { } journey) return;
         journey.BindStay(StayLayout.BuildStay(world, canvas));
-        // The calendar counts the days left while the party is on the road.
-        var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 360f), Vector2.Zero).AddComponent<TripCalendar>();
+        // The calendar counts the days left while the party is on the road, under the day track and clear of the
+        // big sign beside it.
+        var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 345f), Vector2.Zero).AddComponent<TripCalendar>();
         days.calendar = StayLayout.BuildCalendar(days.sceneObject, Vector2.Zero);
         days.calendar.sceneObject.SetActive(false);
     }

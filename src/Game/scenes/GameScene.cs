@@ -20,9 +20,12 @@ public static partial class GameScene
         BuildJourney(world, canvas);
         BuildBattle(world, canvas);
         BuildStay(world, canvas);
+        BuildStation(world, canvas);
+        BuildStory(world, canvas);
         BuildRoadside(world, canvas);
         BuildBattleCards(world, canvas);
         BuildOverlays(world, canvas);
+        RoadHudUnderBubbles(canvas);
     }
 }
 

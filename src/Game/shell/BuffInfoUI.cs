@@ -19,6 +19,9 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
     /// <summary>One mark per type; type 6 has none in this game and stays hidden.</summary>
     public SceneObject[] infomarks = [];
 
+    /// <summary>What the open row says while no mark is shown, so the toggle never opens onto nothing.</summary>
+    public SceneObject? emptyNote;
+
     /// <summary>The hint of each mark, shown when the mark is tapped.</summary>
     public Text[] hintTexts = [];
 
@@ -58,6 +61,7 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
     public void RemoveBuffInfo(int type)
     {
         if (type >= 0 && type < infomarks.Length) infomarks[type].SetActive(false);
+        ShowEmptyNote();
     }
 
     public void ShowInfoMarks()
@@ -65,7 +69,10 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
         infoMarkSum.SetActive(true);
         infoarrowup.SetActive(true);
         infoarrowdown.SetActive(false);
+        ShowEmptyNote();
     }
+
+    private void ShowEmptyNote() => emptyNote?.SetActive(!infomarks.Any(m => m.activeSelf));
 
     public void HideInfoMarks()
     {

@@ -78,9 +78,12 @@ public sealed class SimpleDialogueBox : Behaviour
         Place();
     }
 
+    // Over the speaker, but whole on the canvas and under the HUD's counters and header.
     private void Place()
     {
-        if (rectTransform is { } rt) ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        if (rectTransform is not { } rt) return;
+        ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud);
     }
 
     /// <summary>Waits, fades out in half a second and removes the bubble.</summary>

@@ -57,6 +57,19 @@ public sealed class MenuView
     public required Text gearLevelText;
     public required Text consLevelText;
     public required Button modulelockBtn;
+
+    /// <summary>Sizes the tips panel to the tips shown, one row each, so that it never stands taller than the menu
+    /// it explains.</summary>
+    public void FitTips()
+    {
+        int shown = Math.Max(1, tipLabels.Count(l => l.activeSelf));
+        float height = MenuLayout.TipsPanelHeight(shown);
+        var panel = tipsTransform.parent!;
+        panel.rectTransform!.sizeDelta = new System.Numerics.Vector2(panel.rectTransform.sizeDelta.X, height);
+        panel.Find("Title")!.rectTransform!.anchoredPosition = new System.Numerics.Vector2(0f, height / 2f - 50f);
+        tipsTransform.rectTransform!.anchoredPosition = new System.Numerics.Vector2(0f, height / 2f - 282f);
+        panel.Find("CloseButton")!.rectTransform!.anchoredPosition = new System.Numerics.Vector2(0f, -height / 2f + 55f);
+    }
 }
 
 /// <summary>The panels the bag's screens build into the menus' layer.</summary>
@@ -269,7 +282,9 @@ public static class MenuLayout
         var buy = UiKit.Panel(menus, "BuyFrame", new Vector2(0f, -300f), new Vector2(680f, 300f)).sceneObject;
         buy.SetActive(false);
 
-        var gearbox = Titled(MenuManager.GearboxMenu, new Vector2(0f, 280f), new Vector2(680f, 420f));
+        // Over the bag it takes the whole upper part, from under the bag's title row to its page tabs, so no bag
+        // slot shows half covered beneath it.
+        var gearbox = Titled(MenuManager.GearboxMenu, new Vector2(0f, 284f), new Vector2(700f, 520f));
         var gearboxLock = UiKit.Button(gearbox, "LockButton", new Vector2(0f, -20f), new Vector2(420f, 84f), ButtonStyle.Primary, "menu_unlock", 0);
         var gearLevel = UiKit.Button(gearbox, "GearLevelButton", new Vector2(-165f, -140f), new Vector2(310f, 72f), ButtonStyle.Secondary.Compact);
         var consLevel = UiKit.Button(gearbox, "ConsLevelButton", new Vector2(165f, -140f), new Vector2(310f, 72f), ButtonStyle.Secondary.Compact);
@@ -318,6 +333,9 @@ public static class MenuLayout
         label.ShrinkToFit(18f, TextStyle.Body.Size);
         return label;
     }
+
+    /// <summary>The tips panel's height for a number of tips: the title, a 130 px row per tip, the close button.</summary>
+    public static float TipsPanelHeight(int tips) => 200f + 130f * Math.Clamp(tips, 1, 3);
 
     private static (Modal panel, SceneObject tipsTransform, List<SceneObject> labels) TipsPanel(SceneObject front)
     {

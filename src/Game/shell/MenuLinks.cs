@@ -14,13 +14,13 @@ internal static class MenuLinks
     public const int Caps = 0;
 
     /// <summary>The caps the player holds.</summary>
-    public static float CapsHeld => ResourceHandler.instance is { } hud ? hud.Amount(Caps) : DataHolder.instance?.resourceData.canNumber ?? 0f;
+    public static float CapsHeld => DataHolder.instance?.GetResourceAmount(Caps) ?? 0f;
 
-    /// <summary>Pays caps through the resource HUD, which keeps the record and shows the change.</summary>
+    /// <summary>Pays caps from the record, through the resource HUD when there is one to show the change.</summary>
     public static void PayCaps(float amount)
     {
         if (ResourceHandler.instance is { } hud) hud.AdjustResource(-amount, Caps);
-        else if (DataHolder.instance is { } holder) holder.resourceData.canNumber -= amount;
+        else DataHolder.instance?.ChangeResource(-amount, Caps);
     }
 
     /// <summary>Confirm actions of box types whose questions belong to screens beyond the shell; those screens
@@ -47,6 +47,7 @@ internal static class MenuLinks
         if (ItemGenerator.instance?.IsFullEquiped() != true || DataHolder.instance is not { } holder) return;
         holder.SetScenarioProcess(5);
         holder.SavePlayerData();
+        ScenarioProcessor.instance?.ContinueScenario();
     }
 
     /// <summary>The module screen shows its own back button in place of the shell's; false while there is no
@@ -80,7 +81,7 @@ internal static class MenuLinks
                 story?.TutorialEffect(new Vector3(-2f, -3.45f, -6f), new Vector3(0f, 2f, -6f));
                 return true;
             case 3:
-                story?.TutorialPointer(new Vector3(2.65f, 5.85f, -6f), 1);
+                story?.TutorialEffect(new Vector3(2.65f, 5.85f, -6f), 1);
                 return true;
             default:
                 return false;
@@ -92,7 +93,7 @@ internal static class MenuLinks
         if (ItemGenerator.instance is { } bag) ScenarioProcessor.instance?.TutorialEffect(bag.GetTutorialPos(), to);
     }
 
-    public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialPointer(at, 1);
+    public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialEffect(at, 1);
 
     /// <summary>Brings a shifted camera home; true when it was shifted, so the strip waits for it.</summary>
     public static bool ResetShiftedCamera()

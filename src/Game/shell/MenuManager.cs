@@ -251,6 +251,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
         string key = "SHOW_TIP" + id;
         if (Prefs.GetInt(key) != 1) return;
         Log.Line("show tips");
+        if (id != MapMenu) view.FitTips();
         (id == MapMenu ? view.maptips : view.tipsPanel).Open();
         Prefs.SetInt(key, -1);
         Prefs.Save();
@@ -266,6 +267,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     // The hint button brings the open menu's tips back, the map's on their own panel.
     private void ShowTipsAgain()
     {
+        if (menuaction != MapMenu) view.FitTips();
         (menuaction == MapMenu ? view.maptips : view.tipsPanel).Open();
     }
 

@@ -60,16 +60,24 @@ public static class MessageLayout
         return view;
     }
 
+    // A backed column that grows down from its top with its rows: the heading, then one row per item, each at its
+    // own height.
     private static (SceneObject panel, CanvasGroup group) Notices(SceneObject canvas, string name, Vector2 at)
     {
-        var panel = UiKit.Node(canvas, name, at, new Vector2(300f, 60f));
+        var backing = UiKit.Panel(canvas, name, at + new Vector2(0f, 30f), new Vector2(300f, 60f));
+        backing.raycastTarget = false;
+        var panel = backing.sceneObject;
+        panel.rectTransform!.pivot = new Vector2(0.5f, 1f);
         var group = panel.AddComponent<CanvasGroup>();
         var layout = panel.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 4f;
+        layout.padding = new RectOffset(8, 8, 8, 10);
         layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childControlWidth = false;
         layout.childForceExpandHeight = false;
         layout.childForceExpandWidth = false;
-        var heading = UiKit.Label(panel, "Heading", Vector2.Zero, new Vector2(300f, 34f), TextStyle.Label.In(Palette.Caps), "message_obtained");
+        panel.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var heading = UiKit.Label(panel, "Heading", Vector2.Zero, new Vector2(280f, 34f), TextStyle.Label.In(Palette.Caps), "message_obtained");
         heading.sceneObject.AddComponent<LayoutElement>().preferredHeight = 34f;
         panel.SetActive(false);
         return (panel, group);

@@ -121,6 +121,10 @@ public static class BuffInfoLayout
             marks[type] = mark;
         }
 
+        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(300f, 40f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        empty.alignment = TextAnchor.MiddleLeft;
+        empty.raycastTarget = false;
+        ui.emptyNote = empty.sceneObject;
         ui.infomarks = marks;
         ui.hintTexts = hints;
         ui.infoMarkSum = sum;

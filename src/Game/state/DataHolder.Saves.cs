@@ -120,60 +120,171 @@ public sealed partial class DataHolder
     }
 
     /// <summary>
-    /// Reads a stored record, or makes and writes a new one where no file stands. False (and the load stops) when
-    /// something stands there that cannot be read and no backup of it can stand in.
+    /// Larger than any save file can be: the fullest record is a player's with 64 bag pages and 500 gearbox places all
+    /// holding distinct gear, about 550 kB (a world record with 30 gear in each of the 35 stocks is 380 kB), so
+    /// 16 MiB leaves a margin of thirty. A bigger file is damage and is refused before any of it is read.
     /// </summary>
-    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, out T record)
-    {
-        var kind = world.Persistent.KindOf(file);
-        if (kind == FileKind.None)
-        {
-            record = makeNew();
-            WriteRecord(file, writerOf(record), flag);
-            return true;
-        }
+    public const long LargestSaveFile = 16L << 20;
 
-        return TryRead(file, kind, read, out record);
+    /// <summary>Save files that were missing while their backup stood, each restored from the backup this start.</summary>
+    public IReadOnlyList<string> restoredMissingFiles => restoredMissing;
+
+    private readonly List<string> restoredMissing = [];
+
+    private enum Examined
+    {
+        /// <summary>The record was read, from the file or from its backup.</summary>
+        Read,
+
+        /// <summary>No file and no backup stand there: the record is new.</summary>
+        Missing,
+
+        /// <summary>Something stands there that cannot be read, and the load stops (nothing is saved this run).</summary>
+        Stop,
     }
 
-    private bool TryRead<T>(string file, FileKind kind, Func<Stream, T> read, out T record)
+    /// <summary>
+    /// Reads a stored record, or makes and writes a new one where neither the file nor its backup stands. False (and
+    /// the load stops) when something stands there that cannot be read and no backup of it can stand in.
+    /// </summary>
+    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, bool restoreMissing, out T record)
+    {
+        switch (Examine(file, read, restoreMissing, damageStops: true, out record))
+        {
+            case Examined.Read:
+                return true;
+            case Examined.Missing:
+                record = makeNew();
+                WriteRecord(file, writerOf(record), flag);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private Examined Examine<T>(string file, Func<Stream, T> read, bool restoreMissing, bool damageStops, out T record)
     {
         record = default!;
         var data = world.Persistent;
-        switch (kind)
+        var backup = file + ".bac";
+        var kind = data.KindOf(file);
+        if (FileKindProblems.Of(kind) is { } problem)
+            return Unreadable(file, problem, Why(kind));
+
+        // A link or folder standing for the backup would take the next save's old file, or lead it elsewhere.
+        var backupKind = data.KindOf(backup);
+        if (FileKindProblems.Of(backupKind) is { } backupProblem)
+            return Unreadable(backup, backupProblem, Why(backupKind));
+
+        if (kind == FileKind.None)
         {
-            case FileKind.Directory:
-                return Unreadable(file, SaveFileProblem.Folder, "it is a folder, not a file");
-            case FileKind.Other:
-                // A pipe would hold the start for ever, a device would never end.
-                return Unreadable(file, SaveFileProblem.NotAFile, "it is not a regular file (a pipe, a device or a socket)");
-            case FileKind.Unknown:
-                return Unreadable(file, SaveFileProblem.NoAccess, "it cannot be examined");
+            if (!restoreMissing || backupKind == FileKind.None) return Examined.Missing;
+            return RestoreMissing(file, read, damageStops, out record);
         }
 
+        var bytes = data.ReadChecked(file, LargestSaveFile, out var readProblem, out var why);
+        SaveFormatException damage;
+        if (bytes != null)
+        {
+            if (TryDecode(bytes, read, out record, out damage!)) return Examined.Read;
+        }
+        else if (readProblem == SaveFileProblem.Damaged)
+        {
+            damage = new SaveFormatException(why);
+        }
+        else
+        {
+            return Unreadable(file, readProblem ?? SaveFileProblem.NoAccess, why);
+        }
+
+        if (TryRestoreFromBackup(file, read, damage, out record)) return Examined.Read;
+        if (!damageStops)
+        {
+            Log.Line($"{file} is damaged ({damage.Message}) and has no readable backup");
+            return Examined.Missing;
+        }
+
+        return Unreadable(file, SaveFileProblem.Damaged, "it is damaged: " + damage.Message);
+    }
+
+    private static string Why(FileKind kind) => kind switch
+    {
+        FileKind.Directory => "it is a folder, not a file",
+        FileKind.Link => "it is a link, not a file; nothing is written through it",
+        FileKind.Unknown => "it cannot be examined",
+        // A pipe would hold the start for ever, a device would never end.
+        _ => "it is not a regular file (a pipe, a device or a socket)",
+    };
+
+    private static bool TryDecode<T>(byte[] bytes, Func<Stream, T> read, out T record, out SaveFormatException? damage)
+    {
+        damage = null;
         try
         {
-            using var stream = new MemoryStream(data.Read(file), writable: false);
+            using var stream = new MemoryStream(bytes, writable: false);
             record = read(stream);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Unreadable(file, SaveFileProblem.NoAccess, "it cannot be opened: " + e.Message);
-        }
         catch (SaveFormatException e)
         {
-            if (TryRestoreFromBackup(file, read, e, out record)) return true;
-            return Unreadable(file, SaveFileProblem.Damaged, "it is damaged: " + e.Message);
+            record = default!;
+            damage = e;
+            return false;
         }
     }
 
-    private bool Unreadable(string file, SaveFileProblem problem, string why)
+    private Examined Unreadable(string file, SaveFileProblem problem, string why)
     {
         unreadableSaveFile = world.Persistent.PathOf(file);
         unreadableSaveProblem = problem;
         Log.Line($"{unreadableSaveFile} cannot be read: {why}; nothing will be saved in this run so it stays as it is");
+        return Examined.Stop;
+    }
+
+    /// <summary>The backup's record, when it reads; the log says why not.</summary>
+    private bool TryReadBackup<T>(string file, Func<Stream, T> read, out byte[] bytes, out T record)
+    {
+        record = default!;
+        var backup = file + ".bac";
+        bytes = world.Persistent.ReadChecked(backup, LargestSaveFile, out _, out var why)!;
+        if (bytes == null)
+        {
+            Log.Line($"{backup} cannot stand in for {file}: {why}");
+            return false;
+        }
+
+        if (TryDecode(bytes, read, out record, out var damage)) return true;
+        Log.Line($"{backup} cannot stand in for {file}: {damage!.Message}");
         return false;
+    }
+
+    /// <summary>
+    /// A save file that is missing while its backup stands (a sync tool removed it, a kill at a bad moment) is put
+    /// back from the backup, one save older, rather than replaced by a new game whose saves would soon overwrite the
+    /// backup too. A backup that does not read stops the load: it is the only copy of the game left.
+    /// </summary>
+    private Examined RestoreMissing<T>(string file, Func<Stream, T> read, bool damageStops, out T record)
+    {
+        var data = world.Persistent;
+        var backup = file + ".bac";
+        if (!TryReadBackup(file, read, out var bytes, out record))
+        {
+            if (!damageStops) return Examined.Missing;
+            return Unreadable(backup, SaveFileProblem.Damaged, $"{file} is missing and its backup does not read");
+        }
+
+        try
+        {
+            data.WriteReplacing(file, "Temp" + file, null, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unreadable(file, SaveFileProblem.NoAccess, $"it is missing and could not be put back from {backup}: {e.Message}");
+        }
+
+        restoredMissing.Add(data.PathOf(file));
+        Log.Line($"{file} is missing; it was put back from {backup} and the game goes on from there, one save older");
+        return Examined.Read;
     }
 
     /// <summary>
@@ -183,22 +294,9 @@ public sealed partial class DataHolder
     /// </summary>
     private bool TryRestoreFromBackup<T>(string file, Func<Stream, T> read, SaveFormatException damage, out T record)
     {
-        record = default!;
         var data = world.Persistent;
         var backup = file + ".bac";
-        byte[] bytes;
-        try
-        {
-            if (data.KindOf(backup) != FileKind.Regular) return false;
-            bytes = data.Read(backup);
-            using var stream = new MemoryStream(bytes, writable: false);
-            record = read(stream);
-        }
-        catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"{backup} cannot stand in for {file}: {e.Message}");
-            return false;
-        }
+        if (!TryReadBackup(file, read, out var bytes, out record)) return false;
 
         var aside = FreeName(file + ".damaged");
         try
@@ -224,32 +322,45 @@ public sealed partial class DataHolder
         return name;
     }
 
-    /// <summary>Loads the four records, or creates and writes new ones where no file exists.</summary>
-    public void LoadData()
+    /// <summary>Loads the four records, or creates and writes new ones where neither a file nor its backup exists.</summary>
+    public void LoadData() => Load(restoreMissing: true);
+
+    private void Load(bool restoreMissing)
     {
         savefile_protect = false;
         // The files are read as the last saves left them.
         FlushSaves();
         restored.Clear();
+        restoredMissing.Clear();
+        foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
 
-        if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, out var player)) return;
+        if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, restoreMissing, out var player)) return;
         playerData = player;
-        if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, out var resource)) return;
+        if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, restoreMissing, out var resource)) return;
         resourceData = resource;
-        if (!LoadRecord(InformationFile, SaveCheck3, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, out var information)) return;
+        if (!LoadRecord(InformationFile, SaveCheck3, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, restoreMissing, out var information)) return;
         informationData = information;
-        if (!LoadRecord(EnvironmentFile, SaveCheck4, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, out var environment)) return;
+        if (!LoadRecord(EnvironmentFile, SaveCheck4, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, restoreMissing, out var environment)) return;
         envData = environment;
+        // The time record is read by the time handler in the game scene; here it is only checked and, when it is
+        // missing or damaged while its backup reads, put back, so the title can say so. A damaged one with no backup
+        // costs only the time away.
+        if (Examine(TimeFile, TimeData.ReadFrom, restoreMissing, damageStops: false, out TimeData _) == Examined.Stop) return;
 
         unreadableSaveFile = null;
         savefile_protect = true;
     }
 
+    /// <summary>The time record's file, written by the time handler with a backup like the four records.</summary>
+    public const string TimeFile = "VRKtimedata.dat";
+
+    private static readonly string[] StoredFiles = [PlayerFile, ResourceFile, InformationFile, EnvironmentFile, TimeFile];
+
     private PlayerData NewPlayer()
     {
         var prefs = world.Preferences;
         prefs.SetInt("IS_NEWGAME", 1);
-        prefs.SetInt("IS_AUTO", -1);
+        AutoMode.Set(prefs, false);
         foreach (var tip in NewGameTips) prefs.SetInt("SHOW_TIP" + tip, 1);
         prefs.Save();
         return new PlayerData { cardlistNum = 1, scenarioProcess = 1, towntutorialProcess = 1 };
@@ -268,7 +379,7 @@ public sealed partial class DataHolder
     private static readonly int[] NewGameTips = [2, 3, 4, 5, 6, 7, 8, 13, 14, 15, 16];
 
     /// <summary>Erases the save: the four record files (not their backups, the time record or the
-    /// preferences), then loads, which writes a new game.</summary>
+    /// preferences), then loads, which writes a new game; the backups left standing are not restored.</summary>
     public void DeleteAllFiles()
     {
         FlushSaves();
@@ -285,22 +396,7 @@ public sealed partial class DataHolder
             }
         }
 
-        LoadData();
+        // The backups stay, but an erased save starts anew rather than from them.
+        Load(restoreMissing: false);
     }
-}
-
-/// <summary>What stands in the way of reading a save file.</summary>
-public enum SaveFileProblem
-{
-    /// <summary>The file is there but its content is not a readable record.</summary>
-    Damaged,
-
-    /// <summary>A folder stands where the file should be.</summary>
-    Folder,
-
-    /// <summary>A pipe, device or socket stands where the file should be.</summary>
-    NotAFile,
-
-    /// <summary>The file cannot be opened (permissions, an I/O error).</summary>
-    NoAccess,
 }

@@ -28,10 +28,10 @@ public sealed class InformationData : INrbfClass<InformationData>
             .Add(nameof(excavationInfo), SaveTypes.Int, r => r.excavationInfo, (ref r, v) => r.excavationInfo = v)
             .Add(nameof(largeobjectInfo), SaveTypes.Int, r => r.largeobjectInfo, (ref r, v) => r.largeobjectInfo = v)
             .Add(nameof(isHungry), SaveTypes.Bool, r => r.isHungry, (ref r, v) => r.isHungry = v)
-            .Add(nameof(enemyInfo), SaveTypes.IntList, r => r.enemyInfo, (ref r, v) => r.enemyInfo = v)
-            .Add(nameof(enemyInfo2), SaveTypes.IntList, r => r.enemyInfo2, (ref r, v) => r.enemyInfo2 = v)
-            .Add(nameof(stationInfo), SaveTypes.IntList, r => r.stationInfo, (ref r, v) => r.stationInfo = v)
-            .Add(nameof(dungeonInfo), SaveTypes.IntList, r => r.dungeonInfo, (ref r, v) => r.dungeonInfo = v);
+            .Add(nameof(enemyInfo), SaveTypes.IntList, r => r.enemyInfo, (ref r, v) => r.enemyInfo = v, NrbfLength.Of(24))
+            .Add(nameof(enemyInfo2), SaveTypes.IntList, r => r.enemyInfo2, (ref r, v) => r.enemyInfo2 = v, NrbfLength.Of(24))
+            .Add(nameof(stationInfo), SaveTypes.IntList, r => r.stationInfo, (ref r, v) => r.stationInfo = v, NrbfLength.Of(100))
+            .Add(nameof(dungeonInfo), SaveTypes.IntList, r => r.dungeonInfo, (ref r, v) => r.dungeonInfo = v, NrbfLength.Of(27));
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>
     /// <exception cref="SaveFormatException">The stream does not hold a InformationData.</exception>

@@ -1,10 +1,10 @@
 namespace Ashroad.Game;
 
 /// <summary>
-/// Index guards for the record lists. A save written by an older build can hold a list shorter than today's
-/// (or, from a damaged file, a missing inner list); that is legal input and must never crash a getter or lose a
-/// setter's value. Reads outside a list give a fallback; writes inside the list's intended size first grow the
-/// list to that size; indices outside the intended size are refused.
+/// Index guards for the record lists. A list that grows, an inner list of a save written by an older build, or a
+/// record made in code can be shorter than the rules' size (a table the record fixes is checked on reading); that
+/// must never crash a getter or lose a setter's value. Reads outside a list give a fallback; writes inside the
+/// list's intended size first grow the list to that size; indices outside the intended size are refused.
 /// </summary>
 internal static class ListGuard
 {

@@ -33,11 +33,10 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
     private static TravelScenario? Journey => TravelScenario.instance;
     private static JourneyView? JourneyScreen => TravelScenario.instance?.view;
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
 
-    private static float Caps => ResourceHandler.instance?.Amount(ResourceRules.Caps) ?? Holder?.GetResourceData().canNumber ?? 0f;
+    private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;
 
     protected override void Start()
     {
@@ -130,7 +129,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         bound?.leaveBtn.sceneObject.SetActive(true);
         yield return Wait.Seconds(0.5f);
         if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
-        Sfx("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         Blocking(false);
         istrans = false;
     }
@@ -174,7 +173,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         switch (FastTravelRules.Refusal(here, targetArea, Caps))
         {
             case "env_fail":
-                Sfx("env_fail");
+                SoundManager.Sfx("env_fail");
                 return;
             case { } message:
                 StateLinks.Current.ShowMessage(message);
@@ -205,7 +204,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         int here = CurrentArea;
         if (FastTravelRules.Refusal(here, targetArea, Caps) is { } refusal)
         {
-            if (refusal == "env_fail") Sfx(refusal);
+            if (refusal == "env_fail") SoundManager.Sfx(refusal);
             else StateLinks.Current.ShowMessage(refusal);
             return;
         }
@@ -214,11 +213,12 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         if (TargetPosition(station) is not { } target)
         {
             Log.Line("no station " + station.ToString(CultureInfo.InvariantCulture) + " on the map; the ride is refused");
-            Sfx("env_fail");
+            SoundManager.Sfx("env_fail");
             return;
         }
 
         int price = FastTravelRules.Price(here, targetArea);
+        NpcEventHandler.instance?.StopAllAction();
         BuffInfoUI.instance?.RemoveBuffInfo(5);
         BuffInfoUI.instance?.RemoveBuffInfo(4);
         BuffInfoUI.instance?.RemoveBuffInfo(2);
@@ -230,7 +230,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         StartSequence(nameof(TicketEffect));
         bound?.leaveBtn.sceneObject.SetActive(false);
         if (ResourceHandler.instance is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
-        else Holder?.SetResourceData(ResourceRules.Caps, Caps - price);
+        else Holder?.ChangeResource(-price, ResourceRules.Caps);
         Blocking(true);
         StartSequence(Traveling(station, target));
     }
@@ -245,7 +245,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         var from = t.localScale;
         yield return Tween.Over(0.3f, null, f => t.localScale = Vector3.Lerp(from, big, f));
         ticket.interactable = false;
-        Sfx("ui_rippaper");
+        SoundManager.Sfx("ui_rippaper");
         var shake = start + new Vector3(world.CosmeticRandom.RangeFloat(-4f, 4f), world.CosmeticRandom.RangeFloat(-2f, 2f), 0f);
         yield return Tween.Over(0.1f, null, f => t.localPosition = Vector3.Lerp(start, shake, f));
         t.localPosition = start;
@@ -258,11 +258,11 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
     public IEnumerator Traveling(int station, Vector2 target)
     {
         SoundManager.instance?.StopBGM(false, 0f);
-        Sfx("env_start");
+        SoundManager.Sfx("env_start");
         yield return Wait.Seconds(0.5f);
         CharaController.instance?.ShiftWalk(CharaController.StartPoint, 3f, true, true);
         if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable_setoff", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
-        Sfx("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         yield return Wait.Seconds(2f);
 
         bound?.stableBoard.SetActive(false);
@@ -280,7 +280,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         Journey?.FastTravelSetting();
         yield return Wait.Seconds(3f);
 
-        Sfx("env_arrive");
+        SoundManager.Sfx("env_arrive");
         string name = LocalizationManager.instance?.GetLocalizedSystemText("station_name_0", station - 1) ?? "";
         JourneyScreen?.ShowSign(name);
         JourneyScreen?.stationBoard.SetActive(true);

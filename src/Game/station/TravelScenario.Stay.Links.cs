@@ -26,15 +26,10 @@ public sealed partial class TravelScenario
 
     private static void FactionQuestItems(int stationType) => Log.Line("faction 1 quest items set for station type " + Number(stationType));
 
-    // The story's opening scenes are not in the game yet: until they are, the party roams the home station.
-    private static void StoryAtHome()
-    {
-        ContinueStory();
-        CharaController.instance?.RoamingDig();
-        BoatController.instance?.RoamInTown();
-    }
+    // The opening scenes play at the home station; the party stands still until the story lets it go.
+    private static void StoryAtHome() => ContinueStory();
 
-    private static void TownNpcSpawnRoll() => Log.Line("the town's roadside character may come in 30 s");
+    private static void TownNpcSpawnRoll() => NpcEventHandler.instance?.StartSwapn();
 
     private static void ScavengerTalks() => Log.Line("the scavenger speaks");
 

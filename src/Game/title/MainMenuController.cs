@@ -149,6 +149,10 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
             notices.Add(Sys("save_unreadable", 0) + "\n" + path + "\n" + Sys("save_problem", (int)holder.unreadableSaveProblem));
         if (holder?.restoredSaveFiles is { Count: > 0 } restored)
             notices.Add(Sys("save_restored", 0) + "\n" + string.Join("\n", restored));
+        if (holder?.restoredMissingFiles is { Count: > 0 } putBack)
+            notices.Add(Sys("save_restored", 1) + "\n" + string.Join("\n", putBack));
+        if (Prefs.unreadable is { } settings)
+            notices.Add(Sys("prefs_unreadable", 0) + "\n" + settings + "\n" + Sys("save_problem", (int)Prefs.unreadableProblem));
         if (holder?.lastSaveError is { } failed)
             notices.Add(Sys("save_failed", 0) + "\n" + world.Persistent.PathOf(failed));
         notice.text = string.Join("\n\n", notices);

@@ -28,6 +28,27 @@ public static class ScenePoint
         return ScreenToWorld(rect.sceneObject.world, new Vector2(p.X, p.Y));
     }
 
+    /// <summary>The top of the room a bubble has on the canvas: under the resource bar, the header and the status
+    /// marks' labels.</summary>
+    public const float UnderHud = 1090f;
+
+    /// <summary>Shifts a UI rectangle the least that keeps it whole between the canvas' sides and its foot and the
+    /// given top (canvas pixels, y up).</summary>
+    public static void KeepInside(RectTransform rect, float top, float margin = 6f)
+    {
+        var r = rect.rect;
+        var a = rect.TransformPoint(new Vector2(r.xMin, r.yMin));
+        var b = rect.TransformPoint(new Vector2(r.xMax, r.yMax));
+        float xMin = MathF.Min(a.X, b.X), xMax = MathF.Max(a.X, b.X), yMin = MathF.Min(a.Y, b.Y), yMax = MathF.Max(a.Y, b.Y);
+        float dx = xMin < margin ? margin - xMin : xMax > World.CanvasSize.X - margin ? World.CanvasSize.X - margin - xMax : 0f;
+        float dy = yMax > top ? top - yMax : yMin < margin ? margin - yMin : 0f;
+        if (dx == 0f && dy == 0f) return;
+        var p = rect.positionWorld;
+        var moved = new Vector2(p.X + dx, p.Y + dy);
+        var local = rect.parent != null ? rect.parent.InverseTransformPoint(moved) : moved;
+        rect.localPosition = new Vector3(local, rect.localPosition.Z);
+    }
+
     /// <summary>Moves a UI rectangle's pivot over a world point, keeping its depth.</summary>
     public static void Place(RectTransform rect, Vector2 point)
     {

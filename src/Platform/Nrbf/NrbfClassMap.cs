@@ -44,12 +44,14 @@ public sealed class NrbfClassMap<T>
     /// <summary>Builds the default object, as reading does before it applies stored members.</summary>
     public T Create() => _create();
 
-    public NrbfClassMap<T> Add<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set)
+    /// <param name="length">For a list or array whose length the record fixes: the length a stored value must
+    /// have; another length is damage. Null for lists that grow.</param>
+    public NrbfClassMap<T> Add<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set, NrbfLength? length = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (_members.Any(m => m.Name == name))
             throw new ArgumentException($"member {name} is listed twice", nameof(name));
-        _members.Add(new Member<TValue>(name, type, get, set));
+        _members.Add(new Member<TValue>(name, type, get, set, length));
         _header = null;
         return this;
     }
@@ -67,7 +69,7 @@ public sealed class NrbfClassMap<T>
         public abstract void ReadInto(ref T target, object? raw, NrbfReadSession session);
     }
 
-    private sealed class Member<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set)
+    private sealed class Member<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set, NrbfLength? length)
         : Member(name, type)
     {
         public override void WriteValue(NrbfWriteSession session, T owner) =>
@@ -83,7 +85,28 @@ public sealed class NrbfClassMap<T>
             // next saves would write that loss over the file and its backup.
             if (!type.TryRead(raw, session, out TValue value))
                 throw new SaveFormatException($"member {Name} does not hold a {type.FullName}");
+
+            // A table of a fixed size read short would be read past its end later; read long, its tail would be lost.
+            if (length is not null && length.Misfit(value) is { } misfit)
+                throw new SaveFormatException($"member {Name} holds {misfit}");
             set(ref target, value);
         }
     }
+}
+
+/// <summary>The length a record fixes for a list or array member (a table with one entry per station, per talent).</summary>
+public sealed class NrbfLength
+{
+    private readonly int _count;
+
+    private NrbfLength(int count) => _count = count;
+
+    /// <summary>Exactly <paramref name="count"/> entries.</summary>
+    public static NrbfLength Of(int count) => new(count);
+
+    /// <summary>What is wrong with the value's length, or null when it fits.</summary>
+    internal string? Misfit(object? value) =>
+        value is System.Collections.ICollection list && list.Count != _count
+            ? $"{list.Count} entries where the record has {_count}"
+            : null;
 }

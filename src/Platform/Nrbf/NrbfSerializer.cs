@@ -39,6 +39,11 @@ public static class NrbfSerializer
             throw new SaveFormatException("not a readable save stream: " + ex.Message, ex);
         }
 
+        // A stream ends with its end record; anything after it is damage, not padding to skip (and a file grown
+        // by a gigabyte of zeros would otherwise be read whole on every start).
+        if (counting.ReadByte() != -1)
+            throw new SaveFormatException("bytes follow the end of the stream");
+
         var type = ClassType<T>.Instance;
         if (root is not ClassRecord record || !type.Matches(record.TypeName))
             throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");

@@ -208,8 +208,15 @@ internal sealed class ClassType<T> : NrbfType<T>
             return false;
         }
 
-        value = ReadRecord(record, session);
-        return true;
+        if (IsValueType)
+        {
+            value = ReadRecord(record, session);
+            return true;
+        }
+
+        bool read = session.ReadShared<object>(record, this, () => ReadRecord(record, session), out var shared);
+        value = (T)shared;
+        return read;
     }
 
     internal static T ReadRecord(ClassRecord record, NrbfReadSession session)
@@ -268,20 +275,21 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
         session.WritePrimitive(ListFields<T>.Version(list));
     }
 
-    internal override bool TryRead(object raw, NrbfReadSession session, out List<T> value)
+    internal override bool TryRead(object raw, NrbfReadSession session, out List<T> value) =>
+        session.ReadShared(raw, this, () => Read(raw, session), out value);
+
+    private List<T>? Read(object raw, NrbfReadSession session)
     {
-        value = null!;
         if (raw is not ClassRecord record || !Matches(record.TypeName)
             || !record.HasMember("_items") || !record.HasMember("_size")
             || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
-            return false;
+            return null;
         if (NrbfReadSession.Member(record, "_items") is not { } items)
-            return false;
+            return null;
         if (!_items.TryReadElements(items, session, size, out var elements))
-            return false;
+            return null;
         session.Spend((long)size * element.ElementSize);
-        value = new List<T>(elements);
-        return true;
+        return new List<T>(elements);
     }
 
     internal override List<T> Empty() => [];
@@ -315,10 +323,8 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
     internal override void WriteRecord(NrbfWriteSession session, object value, int id) =>
         session.WriteArray(id, element, (T[])value);
 
-    internal override bool TryRead(object raw, NrbfReadSession session, out T[] value)
-    {
-        return TryReadElements(raw, session, -1, out value);
-    }
+    internal override bool TryRead(object raw, NrbfReadSession session, out T[] value) =>
+        session.ReadShared(raw, this, () => TryReadElements(raw, session, -1, out var elements) ? elements : null, out value);
 
     /// <summary>Reads the first <paramref name="count"/> elements (all when negative).</summary>
     internal bool TryReadElements(object raw, NrbfReadSession session, int count, out T[] elements)

@@ -2,10 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Ashroad.Platform;
 
-/// <summary>What stands at a path.</summary>
+/// <summary>What stands at a path. Links are never followed: a link is not the file it points at.</summary>
 public enum FileKind
 {
-    /// <summary>Nothing (or a link to nothing).</summary>
+    /// <summary>Nothing.</summary>
     None,
 
     /// <summary>A regular file, the only kind the game reads.</summary>
@@ -19,6 +19,42 @@ public enum FileKind
 
     /// <summary>Something that cannot be examined (no permission on the folder, an I/O error).</summary>
     Unknown,
+
+    /// <summary>A symbolic link, dangling or not. Writing or renaming through it would reach another file (or turn
+    /// the link into the backup), so the game treats it as something else standing in the file's place.</summary>
+    Link,
+}
+
+/// <summary>What stands in the way of reading a stored file, as the player is told it.</summary>
+public enum SaveFileProblem
+{
+    /// <summary>The file is there but its content is not a readable record.</summary>
+    Damaged,
+
+    /// <summary>A folder stands where the file should be.</summary>
+    Folder,
+
+    /// <summary>A pipe, device or socket stands where the file should be.</summary>
+    NotAFile,
+
+    /// <summary>The file cannot be opened (permissions, an I/O error).</summary>
+    NoAccess,
+
+    /// <summary>A symbolic link stands where the file should be.</summary>
+    Link,
+}
+
+public static class FileKindProblems
+{
+    /// <summary>The problem of something other than a regular file standing at a path; null for a file or nothing.</summary>
+    public static SaveFileProblem? Of(FileKind kind) => kind switch
+    {
+        FileKind.Directory => SaveFileProblem.Folder,
+        FileKind.Other => SaveFileProblem.NotAFile,
+        FileKind.Unknown => SaveFileProblem.NoAccess,
+        FileKind.Link => SaveFileProblem.Link,
+        _ => null,
+    };
 }
 
 /// <summary>The few file operations saving needs; tests put a failing layer in its place.</summary>
@@ -26,21 +62,35 @@ public interface IFileSystem
 {
     bool Exists(string path);
 
-    /// <summary>What stands at the path, without opening it.</summary>
+    /// <summary>What stands at the path, without opening it and without following a link.</summary>
     FileKind KindOf(string path) => Exists(path) ? FileKind.Regular : FileKind.None;
+
+    /// <summary>The length of the regular file at the path.</summary>
+    long SizeOf(string path) => new FileInfo(path).Length;
 
     byte[] ReadAllBytes(string path);
 
-    /// <summary>Writes and flushes the bytes through to the disk before returning.</summary>
+    /// <summary>Creates or truncates the file, writes the bytes and flushes them through to the disk before
+    /// returning.</summary>
     void WriteDurable(string path, ReadOnlySpan<byte> bytes);
 
-    /// <summary>Puts <paramref name="source"/> in place of <paramref name="target"/>; the old target becomes
-    /// <paramref name="backup"/> when one is named and the target existed.</summary>
-    void Replace(string source, string target, string? backup);
+    /// <summary>Makes <paramref name="target"/> (a new name) hold what <paramref name="source"/> holds, on disk
+    /// before returning: a second name for the same file where the system allows it, else a flushed copy.</summary>
+    void CopyDurable(string source, string target) => WriteDurable(target, ReadAllBytes(source));
 
+    /// <summary>Removes the file or link at the path, if one stands there; a folder is left alone.</summary>
     void Delete(string path);
+
+    /// <summary>Renames <paramref name="source"/> over <paramref name="target"/> in one step.</summary>
     void Move(string source, string target);
+
     void CreateDirectory(string path);
+
+    /// <summary>Puts the folder's list of names on disk, so that the renames done in it so far survive a power cut
+    /// in the order they were made.</summary>
+    void FlushFolder(string folder)
+    {
+    }
 }
 
 public sealed class DiskFileSystem : IFileSystem
@@ -48,6 +98,8 @@ public sealed class DiskFileSystem : IFileSystem
     public bool Exists(string path) => File.Exists(path);
 
     public FileKind KindOf(string path) => FileKinds.Of(path);
+
+    public long SizeOf(string path) => new FileInfo(path).Length;
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
@@ -58,43 +110,45 @@ public sealed class DiskFileSystem : IFileSystem
         stream.Flush(flushToDisk: true);
     }
 
-    public void Replace(string source, string target, string? backup)
+    public void CopyDurable(string source, string target)
     {
-        if (File.Exists(target))
-        {
-            File.Replace(source, target, backup, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            File.Move(source, target);
-        }
+        // A second name costs no copy and is as durable as the file itself, which is already on disk.
+        if (FileKinds.TryHardLink(source, target)) return;
+        WriteDurable(target, File.ReadAllBytes(source));
     }
 
     public void Delete(string path)
     {
-        if (File.Exists(path)) File.Delete(path);
+        var kind = FileKinds.Of(path);
+        if (kind is FileKind.Regular or FileKind.Link) File.Delete(path);
     }
 
     public void Move(string source, string target) => File.Move(source, target, overwrite: true);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public void FlushFolder(string folder) => FileKinds.FlushFolder(folder);
 }
 
 /// <summary>
-/// Tells a regular file from a folder, a pipe or a device without opening it: opening a pipe to read it waits for a
-/// writer that never comes. The managed file API only tells folders from the rest, so on Linux the file's type is
-/// asked of the system (statx, whose layout is the same on every architecture).
+/// Tells a regular file from a folder, a pipe, a device or a link without opening it or following it: opening a pipe
+/// to read it waits for a writer that never comes, and a link's target is not the file the game owns. The managed
+/// file API follows links and only tells folders from the rest, so on Linux the file's type is asked of the system
+/// (statx, whose layout is the same on every architecture).
 /// </summary>
 internal static class FileKinds
 {
     private const int AtCurrentFolder = -100;
+    private const int DoNotFollowLinks = 0x100;
     private const uint WantType = 0x1;
     private const int ModeOffset = 28;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int DirectoryType = 0x4000;
+    private const int LinkType = 0xA000;
     private const int NoEntry = 2;
     private const int NotAFolder = 20;
+    private const int ReadOnly = 0;
 
     private static bool systemCallMissing = !OperatingSystem.IsLinux();
 
@@ -105,13 +159,14 @@ internal static class FileKinds
             try
             {
                 var status = new byte[256];
-                if (Statx(AtCurrentFolder, NulTerminated(path), 0, WantType, status) == 0)
+                if (Statx(AtCurrentFolder, NulTerminated(path), DoNotFollowLinks, WantType, status) == 0)
                 {
                     int type = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
                     return type switch
                     {
                         RegularType => FileKind.Regular,
                         DirectoryType => FileKind.Directory,
+                        LinkType => FileKind.Link,
                         _ => FileKind.Other,
                     };
                 }
@@ -124,13 +179,73 @@ internal static class FileKinds
             }
         }
 
-        if (Directory.Exists(path)) return FileKind.Directory;
-        return File.Exists(path) ? FileKind.Regular : FileKind.None;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null) return FileKind.Link;
+            if (Directory.Exists(path)) return FileKind.Directory;
+            return info.Exists ? FileKind.Regular : FileKind.None;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FileKind.Unknown;
+        }
+    }
+
+    /// <summary>A second name for a file; false where the system or the file system has none to give.</summary>
+    public static bool TryHardLink(string source, string target)
+    {
+        if (systemCallMissing) return false;
+        try
+        {
+            return Link(NulTerminated(source), NulTerminated(target)) == 0;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    public static void FlushFolder(string folder)
+    {
+        if (systemCallMissing) return;
+        try
+        {
+            int fd = Open(NulTerminated(folder), ReadOnly);
+            if (fd < 0) throw new IOException($"the folder {folder} cannot be opened to flush it (error {Marshal.GetLastPInvokeError()})");
+            try
+            {
+                if (Fsync(fd) != 0) throw new IOException($"the folder {folder} could not be flushed (error {Marshal.GetLastPInvokeError()})");
+            }
+            finally
+            {
+                _ = Close(fd);
+            }
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+        }
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Statx(int folder, byte[] path, int flags, uint mask, [Out] byte[] status);
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Link(byte[] source, byte[] target);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Open(byte[] path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Close(int fd);
 
     private static byte[] NulTerminated(string path) => [.. System.Text.Encoding.UTF8.GetBytes(path), 0];
 }
@@ -175,34 +290,139 @@ public sealed class PersistentData
         return Path.Combine(folder, fileName);
     }
 
+    /// <summary>The name under which the next backup is made before it takes the backup's place.</summary>
+    public static string NewBackupName(string tempName) => tempName + ".bac";
+
     /// <summary>
     /// Writes through <paramref name="tempName"/> and replaces <paramref name="fileName"/>, keeping the old file as
-    /// <paramref name="backupName"/>. On failure the target and the backup are as they were, the temporary file
-    /// is removed, and the exception reaches the caller.
+    /// <paramref name="backupName"/>. A good file stands on disk at every moment: the new file is written and
+    /// flushed under the temporary name; then the current file gets a second name (or a flushed copy), which is
+    /// renamed over the backup; only then is the new file renamed over the current one, the folder flushed after
+    /// each rename. A kill at any step leaves the current file, or the new one with the old one as backup.
+    /// Something other than a regular file (a link, a folder, a pipe) at the file's or the backup's place is never
+    /// written through, renamed over or moved onto the backup: the write is refused with an <see cref="IOException"/>.
+    /// On failure the target and the backup are as they were, the temporary files are removed, and the exception
+    /// reaches the caller.
     /// </summary>
     public void WriteReplacing(string fileName, string tempName, string? backupName, ReadOnlySpan<byte> bytes)
     {
         var target = PathOf(fileName);
         var temp = PathOf(tempName);
         var backup = backupName == null ? null : PathOf(backupName);
+        var newBackup = backupName == null ? null : PathOf(NewBackupName(tempName));
         files.CreateDirectory(folder);
+        var targetKind = files.KindOf(target);
+        RefuseIfNotAFile(target, targetKind);
+        if (backup != null) RefuseIfNotAFile(backup, files.KindOf(backup));
         try
         {
+            // Left by a kill, or a link someone put there: removed first, so nothing is written through a link.
+            ClearForWriting(temp);
             files.WriteDurable(temp, bytes);
-            files.Replace(temp, target, backup);
+            if (backup != null && newBackup != null && targetKind == FileKind.Regular)
+            {
+                ClearForWriting(newBackup);
+                files.CopyDurable(target, newBackup);
+                files.Move(newBackup, backup);
+                files.FlushFolder(folder);
+            }
+
+            files.Move(temp, target);
+            files.FlushFolder(folder);
         }
         catch
         {
-            try
+            RemoveQuietly(temp);
+            if (newBackup != null) RemoveQuietly(newBackup);
+            throw;
+        }
+    }
+
+    // A pipe left at a temporary name would hold the write for ever, and a folder is not ours to remove.
+    private void ClearForWriting(string path)
+    {
+        files.Delete(path);
+        var kind = files.KindOf(path);
+        if (kind != FileKind.None) throw new IOException($"{path} is in the way ({kind}); nothing is written there");
+    }
+
+    private static void RefuseIfNotAFile(string path, FileKind kind)
+    {
+        if (kind is not (FileKind.None or FileKind.Regular))
+            throw new IOException($"{path} is not a regular file ({kind}); nothing is written over it");
+    }
+
+    private void RemoveQuietly(string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"The temporary file {path} could not be removed: {e.Message}");
+        }
+    }
+
+    /// <summary>Removes the temporary files a write cut short by a kill left behind (only files and links).</summary>
+    public void RemoveLeftovers(string tempName)
+    {
+        foreach (var name in new[] { tempName, NewBackupName(tempName) })
+        {
+            var path = PathOf(name);
+            if (files.KindOf(path) is not (FileKind.Regular or FileKind.Link)) continue;
+            Log.Line($"{name} was left by a write that did not finish; it is removed");
+            RemoveQuietly(path);
+        }
+    }
+
+    /// <summary>
+    /// Reads a regular file of at most <paramref name="maxBytes"/>. Null, with what stands in the way, when something
+    /// else stands there, the file may not be read, or it is larger (damage, refused before any of it is read); null
+    /// with no problem when nothing stands there.
+    /// </summary>
+    public byte[]? ReadChecked(string fileName, long maxBytes, out SaveFileProblem? problem, out string why)
+    {
+        problem = null;
+        why = "";
+        var path = PathOf(fileName);
+        var kind = files.KindOf(path);
+        if (FileKindProblems.Of(kind) is { } other)
+        {
+            problem = other;
+            why = kind switch
             {
-                files.Delete(temp);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                FileKind.Directory => "it is a folder, not a file",
+                FileKind.Link => "it is a link, not a file",
+                FileKind.Unknown => "it cannot be examined",
+                _ => "it is not a regular file (a pipe, a device or a socket)",
+            };
+            return null;
+        }
+
+        if (kind == FileKind.None)
+        {
+            why = "it is missing";
+            return null;
+        }
+
+        try
+        {
+            long size = files.SizeOf(path);
+            if (size > maxBytes)
             {
-                Log.Line($"The temporary file {temp} could not be removed: {e.Message}");
+                problem = SaveFileProblem.Damaged;
+                why = $"it holds {size} bytes, more than any save can ({maxBytes})";
+                return null;
             }
 
-            throw;
+            return files.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = SaveFileProblem.NoAccess;
+            why = "it cannot be opened: " + e.Message;
+            return null;
         }
     }
 

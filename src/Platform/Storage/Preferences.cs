@@ -7,7 +7,9 @@ namespace Ashroad.Platform;
 /// The key-value preference store: int, float and string values under upper-case keys ("LANGUAGES", "IS_AUTO").
 /// Kept in memory and written as one JSON file in the data folder on <see cref="Save"/>, atomically. A damaged
 /// file is set aside with one log line and the game starts with empty preferences; an entry that is not a stored
-/// value is dropped alone, with a log line, and a key stored twice keeps its later value.
+/// value is dropped alone, with a log line, and a key stored twice keeps its later value. A file the game may not
+/// read, or a link, folder or pipe in its place, is left where it is: the game runs on defaults for the session and
+/// never writes over it, and <see cref="unreadable"/> says so for the player.
 /// </summary>
 public sealed class Preferences
 {
@@ -19,20 +21,34 @@ public sealed class Preferences
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private bool dirty;
 
+    /// <summary>Larger than any preference file the game writes by far; a bigger one is damage, not read.</summary>
+    public const long LargestFile = 1 << 20;
+
     public Preferences(PersistentData data)
     {
         this.data = data;
         Load();
     }
 
+    /// <summary>The preference file left alone this session because it could not be read, or null.</summary>
+    public string? unreadable { get; private set; }
+
+    /// <summary>Why <see cref="unreadable"/> could not be read.</summary>
+    public SaveFileProblem unreadableProblem { get; private set; }
+
+    private const string TempName = FileName + ".tmp";
+
     private void Load()
     {
         string path;
-        FileKind kind;
+        byte[]? bytes;
+        SaveFileProblem? problem;
+        string why;
         try
         {
             path = data.PathOf(FileName);
-            kind = data.KindOf(FileName);
+            data.RemoveLeftovers(TempName);
+            bytes = data.ReadChecked(FileName, LargestFile, out problem, out why);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -40,27 +56,36 @@ public sealed class Preferences
             return;
         }
 
-        if (kind == FileKind.None) return;
-        if (kind != FileKind.Regular)
+        if (bytes == null)
         {
-            // A folder or a pipe in its place is not ours to move; reading a pipe would wait for ever.
-            Log.Line($"Preferences cannot be read: {path} is not a regular file; the game starts with default settings");
+            if (problem == null) return;
+            if (problem == SaveFileProblem.Damaged)
+            {
+                SetAside(path, why);
+                return;
+            }
+
+            // Not ours to move or write over: a folder, a pipe (reading would wait for ever), a link, or a file we
+            // may not read, which holds the player's settings all the same.
+            unreadable = path;
+            unreadableProblem = problem.Value;
+            Log.Line($"Preferences cannot be read: {path}: {why}; the game runs on default settings and leaves it as it is");
             return;
         }
 
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(data.Read(FileName));
+            document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 document.Dispose();
                 throw new JsonException("not an object");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            SetAside(path, e);
+            SetAside(path, e.Message);
             return;
         }
 
@@ -107,18 +132,18 @@ public sealed class Preferences
 
     private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
 
-    private void SetAside(string path, Exception e)
+    private void SetAside(string path, string e)
     {
         values.Clear();
         var aside = FileName + ".damaged";
         try
         {
             data.files.Move(path, data.PathOf(aside));
-            Log.Line($"The preference file was damaged ({e.Message}); it was moved to {aside} and preferences start empty");
+            Log.Line($"The preference file was damaged ({e}); it was moved to {aside} and preferences start empty");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            Log.Line($"The preference file was damaged ({e.Message}) and could not be moved aside: {moveError.Message}");
+            Log.Line($"The preference file was damaged ({e}) and could not be moved aside: {moveError.Message}");
         }
     }
 
@@ -150,10 +175,11 @@ public sealed class Preferences
         dirty = true;
     }
 
-    /// <summary>Writes the store if it changed. A failed write is logged and retried at the next save.</summary>
+    /// <summary>Writes the store if it changed. A failed write is logged and retried at the next save. Nothing is
+    /// written while the file could not be read at start: the settings in it are still the player's.</summary>
     public void Save()
     {
-        if (!dirty) return;
+        if (!dirty || unreadable != null) return;
         var root = new JsonObject();
         foreach (var key in values.Keys.Order(StringComparer.Ordinal))
         {
@@ -169,7 +195,7 @@ public sealed class Preferences
         var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
         try
         {
-            data.WriteReplacing(FileName, FileName + ".tmp", null, bytes);
+            data.WriteReplacing(FileName, TempName, null, bytes);
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,12 +5,16 @@ namespace Ashroad.Platform;
 /// frame, one writer thread does the writing, so flushing a save to disk never stalls a frame; each write's answer
 /// (null, or what went wrong) comes back on the main thread, at the start of the next frame or in <see cref="Flush"/>.
 /// Inline, each write is done and answered before <see cref="Write"/> returns.
+/// Only the newest state of a file matters, so at most one write of each file waits: a write asked while an older
+/// one of the same file still waits (not yet begun) takes its place at the end of the queue, and the older one is
+/// answered with the newer one's outcome. A game running many times faster than the disk cannot pile up saves.
 /// </summary>
 public sealed class SaveWriter : IDisposable
 {
     private readonly PersistentData data;
-    private readonly Queue<Job> queue = new();
-    private readonly Queue<(Action<Exception?> Done, Exception? Error)> answers = new();
+    private readonly LinkedList<Job> queue = new();
+    private readonly Dictionary<string, LinkedListNode<Job>> waiting = new(StringComparer.Ordinal);
+    private readonly Queue<(Job Job, Exception? Error)> answers = new();
     private readonly object gate = new();
     private readonly Thread? thread;
     private bool busy;
@@ -27,8 +31,17 @@ public sealed class SaveWriter : IDisposable
     /// <summary>Whether writes go to the writer thread.</summary>
     public bool offThread => thread != null;
 
-    /// <summary>Writes still to be done or answered.</summary>
+    /// <summary>Writes asked for that are still to be done or answered.</summary>
     public int pending { get; private set; }
+
+    /// <summary>Writes waiting for the writer thread (not the one being written); at most one per file.</summary>
+    public int waitingCount
+    {
+        get
+        {
+            lock (gate) return queue.Count;
+        }
+    }
 
     /// <summary>
     /// Writes <paramref name="bytes"/> through <paramref name="tempName"/> in place of <paramref name="fileName"/>,
@@ -37,31 +50,45 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Write(string fileName, string tempName, string? backupName, byte[] bytes, Action<Exception?> done)
     {
-        Enqueue(new Job(fileName, tempName, backupName, bytes, done, null));
+        Enqueue(new Job(fileName, tempName, backupName, bytes, [done], null));
     }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the writer, after every write asked for before it: other small files of the
+    /// game (the analytics log) are written the same way, off the frame. What it throws comes back as its answer.
+    /// Work is never merged with other work: each one runs.
+    /// </summary>
+    public void Run(Action work, Action<Exception?> done) => Enqueue(new Job("", "", null, [], [done], work));
 
     private void Enqueue(Job job)
     {
         pending++;
         if (thread == null)
         {
-            Answer(job.Done, Do(job));
+            Answer(job, Do(job));
             return;
         }
 
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
-            queue.Enqueue(job);
+            if (job.Work != null)
+            {
+                queue.AddLast(job);
+            }
+            else
+            {
+                if (waiting.Remove(job.FileName, out var older))
+                {
+                    queue.Remove(older);
+                    job.Done.InsertRange(0, older.Value.Done);
+                }
+
+                waiting[job.FileName] = queue.AddLast(job);
+            }
             Monitor.PulseAll(gate);
         }
     }
-
-    /// <summary>
-    /// Runs <paramref name="work"/> on the writer, after every write asked for before it: other small files of the
-    /// game (the analytics log) are written the same way, off the frame. What it throws comes back as its answer.
-    /// </summary>
-    public void Run(Action work, Action<Exception?> done) => Enqueue(new Job("", "", null, [], done, work));
 
     /// <summary>Runs the answers of finished writes. The world calls this once a frame, on the main thread.</summary>
     public void Pump()
@@ -69,14 +96,14 @@ public sealed class SaveWriter : IDisposable
         if (thread == null) return;
         while (true)
         {
-            (Action<Exception?> Done, Exception? Error) answer;
+            (Job Job, Exception? Error) answer;
             lock (gate)
             {
                 if (answers.Count == 0) return;
                 answer = answers.Dequeue();
             }
 
-            Answer(answer.Done, answer.Error);
+            Answer(answer.Job, answer.Error);
         }
     }
 
@@ -108,10 +135,13 @@ public sealed class SaveWriter : IDisposable
         thread.Join();
     }
 
-    private void Answer(Action<Exception?> done, Exception? error)
+    private void Answer(Job job, Exception? error)
     {
-        pending--;
-        done(error);
+        foreach (var done in job.Done)
+        {
+            pending--;
+            done(error);
+        }
     }
 
     private Exception? Do(Job job)
@@ -138,19 +168,21 @@ public sealed class SaveWriter : IDisposable
             {
                 while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
                 if (queue.Count == 0) return;
-                job = queue.Dequeue();
+                job = queue.First!.Value;
+                queue.RemoveFirst();
+                if (job.Work == null) waiting.Remove(job.FileName);
                 busy = true;
             }
 
             var error = Do(job);
             lock (gate)
             {
-                answers.Enqueue((job.Done, error));
+                answers.Enqueue((job, error));
                 busy = false;
                 Monitor.PulseAll(gate);
             }
         }
     }
 
-    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, Action<Exception?> Done, Action? Work);
+    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, List<Action<Exception?>> Done, Action? Work);
 }

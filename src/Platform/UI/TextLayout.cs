@@ -238,28 +238,33 @@ public sealed class TextLayout
         PassDownOneCharacter(renderer, text, font, size, firstLine, maxWidth);
     }
 
-    // A Chinese paragraph should not end on a lone character and its punctuation ("…一会儿" / "吧。"): when the
-    // line above may end one character earlier, that character moves down to keep it company.
+    // A Chinese paragraph should not end on a short tail of one or two characters and its punctuation ("…一会儿"
+    // / "入吧。"): while the line above can spare a character and keep at least four, one moves down to join it.
+    private const int ShortestTail = 3;
+
     private void PassDownOneCharacter(IRenderer renderer, string text, FontAsset font, float size, int firstLine, float maxWidth)
     {
         if (lineCount - firstLine < 2) return;
-        var last = lines[lineCount - 1];
-        var above = lines[lineCount - 2];
-        int lastEnd = last.start + last.length;
-        int ink = 0;
-        for (int i = last.start; i < lastEnd; i++)
-            if (!Closing.Contains(text[i], StringComparison.Ordinal)) ink++;
-        if (ink != 1 || !IsCjk(text[last.start]) || above.start + above.length != last.start) return;
+        for (int pass = 1; pass < ShortestTail; pass++)
+        {
+            var last = lines[lineCount - 1];
+            var above = lines[lineCount - 2];
+            int lastEnd = last.start + last.length;
+            int ink = 0;
+            for (int i = last.start; i < lastEnd; i++)
+                if (!Closing.Contains(text[i], StringComparison.Ordinal)) ink++;
+            if (ink >= ShortestTail || ink == 0 || !IsCjk(text[last.start]) || above.start + above.length != last.start) return;
 
-        int moved = last.start - 1;
-        if (above.length < 2 || !IsCjk(text[moved]) || !CanBreakBefore(text, moved)) return;
-        float lastWidth = Measure(renderer, text, font, size, moved, lastEnd);
-        if (lastWidth > maxWidth + Epsilon) return;
+            int moved = last.start - 1;
+            if (above.length < (ink == 1 ? 2 : 5) || !IsCjk(text[moved]) || !CanBreakBefore(text, moved)) return;
+            float lastWidth = Measure(renderer, text, font, size, moved, lastEnd);
+            if (lastWidth > maxWidth + Epsilon) return;
 
-        lines[lineCount - 2] = new TextLine(above.start, above.length - 1, Measure(renderer, text, font, size, above.start, moved));
-        lines[lineCount - 1] = new TextLine(moved, lastEnd - moved, lastWidth);
-        width = 0f;
-        for (int i = 0; i < lineCount; i++) width = MathF.Max(width, lines[i].width);
+            lines[lineCount - 2] = new TextLine(above.start, above.length - 1, Measure(renderer, text, font, size, above.start, moved));
+            lines[lineCount - 1] = new TextLine(moved, lastEnd - moved, lastWidth);
+            width = 0f;
+            for (int i = 0; i < lineCount; i++) width = MathF.Max(width, lines[i].width);
+        }
     }
 
     /// <summary>The next place after <paramref name="from"/> where a line may end; the paragraph end at the latest.</summary>

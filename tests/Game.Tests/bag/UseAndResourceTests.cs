@@ -134,7 +134,7 @@ public class UseAndResourceTests
     public void A_pack_adds_an_amount_inside_its_range()
     {
         using var f = new Fixture();
-        f.Hud.maxresource = 5000;
+        f.Kit.Player.playerLevel = 2;
         f.Choose(8, Good(3));
         f.Bag.UseInBeg();
         Assert.InRange(f.Hud.currentresource, 382, 518);
@@ -147,6 +147,26 @@ public class UseAndResourceTests
     [InlineData(-2.5f, -2)]
     public void The_record_keeps_whole_amounts_with_halves_to_even(float live, int stored) =>
         Assert.Equal(stored, ResourceRules.RecordValue(live));
+
+    // The record owns the amounts: what anything else writes into it (a load, a reward rule) is what the HUD shows
+    // and changes next, never overwritten by a copy the HUD kept.
+    [Fact]
+    public void The_hud_keeps_no_copy_a_change_to_the_record_stands_and_the_next_gain_adds_to_it()
+    {
+        using var f = new Fixture();
+        f.Hud.GainResource(12.5f, ResourceRules.General, Vector3.Zero);
+        Assert.Equal(12.5f, f.Hud.currentresource);
+        f.Kit.Holder.resourceData.foodNumber = 30f;
+        f.Kit.Holder.resourceData.resourceNumber = 7f;
+
+        f.Hud.AdjustResource(5, ResourceRules.Caps);
+
+        Assert.Equal(30f, f.Kit.Holder.resourceData.foodNumber);
+        Assert.Equal(30f, f.Hud.currentfood);
+        Assert.Equal(7f, f.Hud.currentresource);
+        f.Hud.GainResource(2.5f, ResourceRules.General, Vector3.Zero);
+        Assert.Equal((9.5f, 10f), (f.Hud.currentresource, f.Kit.Holder.resourceData.resourceNumber));
+    }
 
     [Fact]
     public void Gains_stop_at_the_cap_while_caps_have_no_floor()

@@ -93,6 +93,24 @@ public class BattleCardsTests
     }
 
     [Fact]
+    public void A_paused_game_clock_stops_the_turn_loop_and_the_stamina_easing()
+    {
+        using var b = new HeldBattle(Mixed);
+        b.UntilHandReady();
+        b.TapBoost();
+        var card = b.Cards.First(c => c.isboosted);
+        b.Drag(card, b.DeployPoint);
+        float stamina = b.S.playerstamina;
+        int handed = b.Battle.turnsHandedOut;
+        b.T.Clock.timeScale = 0f;
+        b.T.Step(10f);
+        Assert.Equal(handed, b.Battle.turnsHandedOut);
+        Assert.Equal(stamina, b.S.playerstamina);
+        b.T.Clock.timeScale = 1f;
+        b.T.StepUntil(() => b.Battle.turnsHandedOut > handed, 10f, "the next turn");
+    }
+
+    [Fact]
     public void A_card_dropped_on_the_deploy_area_is_paid_and_played_and_the_rest_of_the_hand_fades()
     {
         using var b = new HeldBattle(Mixed);

@@ -240,4 +240,45 @@ public class BattleEntryTests
         Assert.Equal(first, (b.enemydata.speed, b.enemydata.stars[2], b.enemydata.maxhealth));
         Assert.Equal(1234, b.seed);
     }
+
+    [Fact]
+    public void A_list_panel_opens_only_over_a_visible_entry_while_the_screen_is_not_closing()
+    {
+        using var kit = new Kit();
+        var b = kit.Battle;
+        var shown = new List<BuffListShown>();
+        b.played += e => { if (e is BuffListShown l) shown.Add(l); };
+        b.PlayerAddBuff("item_1_2", 1f, 0, "", 0);
+        b.ShowCharacterBuffList();
+        Assert.False(b.charabufflistOpen);
+
+        b.PlayerAddBuff("def_skill1", 1f, 2, "Damage taken -40%", 2);
+        b.inaction = true;
+        b.ShowCharacterBuffList();
+        Assert.False(b.charabufflistOpen);
+        b.inaction = false;
+        b.ShowCharacterBuffList();
+        Assert.True(b.charabufflistOpen);
+        b.HideCharaBuffList();
+        Assert.False(b.charabufflistOpen);
+        Assert.Equal([false, false, true, false], shown.Select(l => l.open));
+    }
+
+    [Fact]
+    public void An_enemy_that_the_scenes_templates_lack_is_refused_and_one_they_hold_is_made_from_its_template()
+    {
+        using var kit = new Kit();
+        var world = kit.State.World.World;
+        for (int i = 0; i < 3; i++) world.Templates.Register(BattleHandler.EnemyTemplate(0, i), parent => new SceneObject("Figure", parent));
+        kit.Battle.FillEnemyList();
+
+        kit.Battle.SimulatorBattle(4, 1, kit.Done);
+        Assert.True(Assert.Single(kit.Results).refused);
+        Assert.Contains(world.LogLines, l => l.EndsWith("the templates of enemy type 0 hold 3 enemies, not index 4", StringComparison.Ordinal));
+
+        kit.Battle.SimulatorBattle(2, 1, kit.Done);
+        Assert.True(kit.Battle.isbattle);
+        Assert.Equal("Figure", kit.Battle.enemy!.sceneObject.name);
+        Assert.Equal((0, 2), (kit.Battle.enemy.enemytype, kit.Battle.enemy.enemynum));
+    }
 }

@@ -23,6 +23,7 @@ public class CampTests
             t.Frames(3);
         }
 
+        InGame.StoryStepOnLoad(t);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(2);

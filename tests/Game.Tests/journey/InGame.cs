@@ -10,12 +10,21 @@ internal static class InGame
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-" + name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var t = TitleFlowTests.Title(dataFolder: folder);
+        StoryStepOnLoad(t, story);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(2);
         DataHolder.instance!.SetScenarioProcess(story);
         return t;
     }
+
+    /// <summary>Sets the story step as the game scene is built, before its handlers start: a new game would
+    /// otherwise open on the story's first scene.</summary>
+    public static void StoryStepOnLoad(TestWorld t, int story = StoryRules.FreePlay) =>
+        t.World.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1) DataHolder.instance?.SetScenarioProcess(story);
+        };
 
     public static float Caps => ResourceHandler.instance!.Amount(ResourceRules.Caps);
 

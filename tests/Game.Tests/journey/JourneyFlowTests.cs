@@ -19,6 +19,7 @@ public class JourneyFlowTests
     internal static TestWorld AtHome(string folder, bool auto = true, float food = 50f)
     {
         var t = TitleFlowTests.Title(dataFolder: folder);
+        InGame.StoryStepOnLoad(t);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(2);

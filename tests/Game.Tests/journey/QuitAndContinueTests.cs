@@ -33,6 +33,7 @@ public class QuitAndContinueTests
     private static TestWorld Continued(string folder)
     {
         var t = TitleFlowTests.Title(dataFolder: folder);
+        InGame.StoryStepOnLoad(t);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(3);

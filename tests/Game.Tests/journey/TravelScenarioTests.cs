@@ -331,3 +331,35 @@ public class TravelScenarioTests
         Assert.Equal(3, r.Journey.daytimecount);
     }
 }
+
+public class RoadEventSeamTests
+{
+    public static TheoryData<string, RoadEvent> StandIns => new()
+    {
+        { "roadside", RoadEvent.RoadsideObject },
+        { "large", RoadEvent.LargeObject },
+        { "excavation", RoadEvent.Excavation },
+    };
+
+    // A road event hands its result to whoever started it; the journey is only the default.
+    [Theory]
+    [MemberData(nameof(StandIns))]
+    public void A_road_event_hands_its_typed_result_to_its_caller(string which, RoadEvent kind)
+    {
+        using var kit = new StateKit();
+        var journey = kit.Journey(istravel: true, iscamp: false);
+        var o = new SceneObject("RoadEvents");
+        var results = new List<RoadEventResult>();
+        Action start = which switch
+        {
+            "roadside" => () => o.AddComponent<ObjectEventHandler>().ObjectEvent(results.Add),
+            "large" => () => o.AddComponent<LargeObjectEventHandler>().LargeObjectEvent(results.Add),
+            _ => () => o.AddComponent<ExcavationHandler>().ExcavationEvent(2, results.Add),
+        };
+
+        start();
+
+        Assert.Equal([new RoadEventResult(kind)], results);
+        Assert.Equal(-1, journey.lastEndedEvent);
+    }
+}

@@ -7,25 +7,32 @@ namespace Ashroad.Game.Tests.map;
 public class DragMapTests
 {
     [Theory]
-    [InlineData(0, 81.5f, 30f)]
-    [InlineData(1, 71.5f, 40f)]
-    [InlineData(2, 61.5f, 50f)]
-    [InlineData(3, 61.5f, 50f)]
-    [InlineData(-1, 81.5f, 30f)]
-    public void Each_zoom_step_has_its_pan_range_and_view_size(int zoom, float range, float size)
+    [InlineData(0, 62f, 31f)]
+    [InlineData(1, 31f, 62f)]
+    [InlineData(2, 0f, 93f)]
+    [InlineData(3, 0f, 93f)]
+    [InlineData(-1, 62f, 31f)]
+    public void Each_zoom_step_has_its_pan_range_and_view_size_and_the_widest_shows_the_whole_picture(int zoom, float range, float size)
     {
-        Assert.Equal(range, DragMapRules.MoveRange(zoom));
-        Assert.Equal(size, DragMapRules.ViewSize(zoom));
+        Assert.Equal(range, DragMapRules.MoveRange(zoom), 3);
+        Assert.Equal(size, DragMapRules.ViewSize(zoom), 3);
     }
 
-    [Theory]
-    [InlineData(500f, 500f, 226.5f, 61.5f)]
-    [InlineData(-500f, -500f, 93.5f, -61.5f)]
-    [InlineData(160f, 10f, 160f, 10f)]
-    [InlineData(226.5f, -61.5f, 226.5f, -61.5f)]
-    public void At_the_widest_zoom_the_camera_pans_within_its_range(float x, float y, float cx, float cy)
+    public static TheoryData<int, float, float> Pans => new()
     {
-        Assert.Equal(new Vector2(cx, cy), DragMapRules.Clamp(new Vector2(x, y), DragMapRules.MoveRange(2)));
+        { 0, 500f, 500f }, { 0, -500f, -500f }, { 0, 160f, 10f }, { 1, 300f, -90f }, { 1, 0f, 0f }, { 2, 500f, 500f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pans))]
+    public void At_every_zoom_and_pan_the_view_stays_on_the_picture(int zoom, float x, float y)
+    {
+        var camera = DragMapRules.Clamp(new Vector2(x, y), DragMapRules.MoveRange(zoom));
+        float half = DragMapRules.ViewSize(zoom);
+        // The picture runs from -930 to 930 map units, a tenth of that in world units about the centre.
+        Assert.InRange(camera.X - half, DragMapRules.CentreX - DragMapRules.FitSize - 0.001f, float.MaxValue);
+        Assert.InRange(camera.X + half, float.MinValue, DragMapRules.CentreX + DragMapRules.FitSize + 0.001f);
+        Assert.InRange(MathF.Abs(camera.Y) + half, 0f, DragMapRules.FitSize + 0.001f);
     }
 
     [Theory]
@@ -60,35 +67,46 @@ public class DragMapTests
             Assert.False(drag.isPlaced);
 
             DataHolder.instance!.SetScenarioProcess(9);
+            drag.ZoomIn();
+            t.Step(0.6f);
             t.DragBetween(centre, centre + new Vector2(-3000f, 3000f), steps: 30);
             Assert.True(drag.isPlaced);
             Assert.False(drag.isdrag);
-            Assert.Equal(new Vector2(165f + 81.5f, -81.5f), drag.cameraPos);
+            float range = DragMapRules.MoveRange(1);
+            Assert.Equal(new Vector2(DragMapRules.CentreX + range, -range), drag.cameraPos);
         }
     }
 
     [Fact]
-    public void Zooming_out_eases_to_the_wider_view_and_zooming_in_at_the_closest_stays_there()
+    public void Zooming_in_eases_closer_stops_at_the_closest_and_zooming_out_comes_back_to_the_fitted_view()
     {
         var (t, drag) = OpenMap(10);
         using (t)
         {
+            var fitted = MapDataHandler.instance!.view.mapCanvas.rectTransform!.localScale;
+            Assert.Equal((DragMapRules.MaxZoom, DragMapRules.FitSize), (drag.zoomnum, drag.size));
             drag.ZoomIn();
-            drag.ZoomIn();
-            Assert.Equal(0, drag.zoomnum);
-            t.Step(0.6f);
-            Assert.False(drag.iszooming);
-            Assert.Equal(30f, drag.size);
-
-            drag.ZoomOut();
             t.Step(0.25f);
             Assert.True(drag.iszooming);
-            Assert.InRange(drag.size, 30.1f, 39.9f);
+            Assert.InRange(drag.size, DragMapRules.ViewSize(1) + 0.1f, DragMapRules.FitSize - 0.1f);
             t.Step(0.3f);
-            Assert.Equal((1, 40f, 71.5f), (drag.zoomnum, drag.size, drag.moverange));
-            Assert.InRange(drag.cameraPos.Y, -71.5f, 71.5f);
+            drag.ZoomIn();
+            t.Step(0.6f);
+            drag.ZoomIn();
+            t.Step(0.6f);
+            Assert.False(drag.iszooming);
+            Assert.Equal((0, DragMapRules.ViewSize(0)), (drag.zoomnum, drag.size));
+
+            drag.ZoomOut();
+            t.Step(0.6f);
+            drag.ZoomOut();
+            t.Step(0.6f);
+            Assert.Equal((2, DragMapRules.FitSize, 0f), (drag.zoomnum, drag.size, drag.moverange));
+            Assert.Equal(new Vector2(DragMapRules.CentreX, 0f), drag.cameraPos);
+            Assert.Equal(fitted.X, MapDataHandler.instance.view.mapCanvas.rectTransform!.localScale.X, 3);
         }
     }
+
     [Fact]
     public void The_wheel_zooms_the_map_only_while_the_pointer_is_over_it()
     {
@@ -101,12 +119,12 @@ public class DragMapTests
             Assert.False(drag.isPlaced);
 
             t.World.Input.SetPointer(t.ScreenPointOf("Canvas/MenuCanvas/MapMenu/Viewport"), false);
-            t.World.Input.AddScroll(-1f);
+            t.World.Input.AddScroll(1f);
             t.Step(0.6f);
             Assert.Equal(1, drag.zoomnum);
-            t.World.Input.AddScroll(2f);
+            t.World.Input.AddScroll(-2f);
             t.Step(0.6f);
-            Assert.Equal(0, drag.zoomnum);
+            Assert.Equal(2, drag.zoomnum);
         }
     }
 
@@ -133,6 +151,34 @@ public class MapInfoPanelTests
         t.Tap(Info + "/EliteInfo/RewardCard");
         Assert.Equal(LocalizationManager.instance.GetLocalizedSystemText("item_3_8", 0), t.Get(Info + "/EliteInfo/Detail/Name").GetComponent<Text>()!.text);
         Assert.True(t.Get(Info + "/EliteInfo/Detail").activeSelf);
+    }
+}
+
+public class StationCardTests
+{
+    [Fact]
+    public void A_station_card_stands_clear_of_its_mark_and_shows_a_craft_icon_only_for_a_visited_town()
+    {
+        using var t = InGame.Start(10, "stationcard");
+        InGame.OpenMap(t);
+        var card = t.World.FindFirst<MapInfoPanel>(includeInactive: true)!;
+        var viewport = UIDrawContext.ScreenBounds(t.Get("Canvas/MenuCanvas/MapMenu/Viewport").rectTransform!);
+        var visited = DataHolder.instance!.GetMapInformation(0);
+        int shown = 0;
+        foreach (var display in t.World.FindAll<StationDisplay>())
+        {
+            if (display.data == null || display.rectTransform is not { } mark) continue;
+            var centre = mark.TransformPoint(mark.rect.center);
+            if (!viewport.Contains(centre)) continue;
+            card.ShowStation(display);
+            t.Frames(1);
+            Assert.False(UIDrawContext.ScreenBounds(card.rectTransform!).Contains(centre), $"the card hides station {display.data.stationNum}");
+            bool town = display.data.stationType == 0 && ListGuard.At(visited, display.data.stationNum - 1, 0) != 0;
+            Assert.Equal(town, card.workshoptypeImage.sceneObject.activeSelf);
+            shown++;
+        }
+
+        Assert.True(shown > 3);
     }
 }
 

@@ -252,13 +252,14 @@ public class MapScreenTests
 
     [Theory]
     [MemberData(nameof(GaugeChanges))]
-    public void The_gauge_adds_the_change_to_the_record_at_once_and_counts_to_it_in_a_second(int start, int change, int end, string clip)
+    public void The_gauge_counts_to_the_record_in_a_second_after_a_change(int start, int change, int end, string clip)
     {
         using var kit = AtStation2();
         kit.Holder.playerData.signalLevel = start;
         var gauge = SignalLevel.Build(kit.T.Get("Canvas"), Vector2.Zero);
         gauge.SignalLevelInit();
-        gauge.SetLevel(change, isdisable: true);
+        kit.Holder.SetSignalLevel(change);
+        gauge.ShowChange(change, isdisable: true);
         Assert.Equal(end, kit.Holder.GetSignalLevel());
         Assert.Equal(1, kit.Playing(clip));
         kit.T.Step(1.05f);
@@ -321,7 +322,7 @@ public class MapScreenTests
     public void The_name_switch_flips_the_town_labels_and_is_remembered()
     {
         using var kit = AtStation2();
-        var label = Mark(2).nameLabel!.GetComponent<Text>()!;
+        var label = Mark(1).nameLabel!.GetComponent<Text>()!;
         Assert.Equal(1f, label.color.a);
         Map.SwitchStationName();
         Assert.Equal(0f, label.color.a);

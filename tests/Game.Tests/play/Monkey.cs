@@ -103,6 +103,13 @@ public sealed class Monkey(int seed, string folder)
         w.MakeCurrent();
         w.Preferences.SetInt(LocalizationManager.LanguageKey, Language);
         GameScenes.Register(w);
+        // The opening story asks for particular acts (hold the search, fill the equipment) that a careless player
+        // does not do; it has its own flow test, and the monkey plays the free game after it.
+        w.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1 && DataHolder.instance is { } holder && holder.GetScenarioProcess() < StoryRules.FreePlay)
+                holder.SetScenarioProcess(StoryRules.FreePlay);
+        };
         w.Scenes.LoadSceneNow(0);
         logSeen = 0;
         fresh = true;

@@ -17,6 +17,8 @@ internal sealed class GameSceneKit : IDisposable
         GameScenes.Register(T.World);
         T.World.Scenes.LoadSceneNow(0);
         T.Frames(2);
+        // Free play unless the test says otherwise: a new game would open on the story's first scene.
+        DataHolder.instance!.SetScenarioProcess(StoryRules.FreePlay);
         before?.Invoke(DataHolder.instance!);
         T.World.Scenes.LoadSceneNow(1);
         T.Frames(2);

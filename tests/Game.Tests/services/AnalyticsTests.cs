@@ -94,8 +94,6 @@ public sealed class AnalyticsTests
             disk.WriteDurable(path, bytes);
         }
 
-        public void Replace(string source, string target, string? backup) => disk.Replace(source, target, backup);
-
         public void Delete(string path) => disk.Delete(path);
 
         public void Move(string source, string target) => disk.Move(source, target);

@@ -47,6 +47,26 @@ public class BubbleTests
         Assert.Equal(camera + bubbleX, box.position.X, 4);
     }
 
+    [Theory]
+    [InlineData(2f, 6f)]
+    [InlineData(-2f, 6f)]
+    [InlineData(2f, 2f)]
+    [InlineData(0f, -7f)]
+    public void A_bubble_near_an_edge_stays_whole_on_the_canvas_and_under_the_hud(float speakerX, float speakerY)
+    {
+        using var k = new OverlayKit();
+        var camera = k.World.MainCamera!.transform.positionWorld;
+        var speaker = k.Speaker("Speaker", camera.X + speakerX, camera.Y + speakerY);
+        k.Hub.ShowGivenDialogue("A remark long enough to need the bubble's whole width, and a second line too.", speaker, 3, false, "");
+        k.T.Frames(2);
+        var box = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        var r = UIDrawContext.ScreenBounds(box.rectTransform!);
+        Assert.InRange(r.xMin, 0f, World.CanvasSize.X);
+        Assert.InRange(r.xMax, 0f, World.CanvasSize.X);
+        Assert.InRange(r.yMin, 0f, ScenePoint.UnderHud + 0.5f);
+        Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
+    }
+
     [Fact]
     public void A_plain_bubble_is_silent_and_gone_after_two_and_a_half_seconds_while_a_quest_bubble_chimes_and_waits()
     {

@@ -44,6 +44,27 @@ public class MessageHubTests
     }
 
     [Fact]
+    public void Three_obtained_items_stand_in_rows_of_their_own_height_under_the_heading_on_a_backing_that_holds_them()
+    {
+        using var t = BagScreenTests.GameScene();
+        var hub = MessageHandler.instance!;
+        var panel = hub.view!.messageitemSlot;
+        for (int n = 0; n < 3; n++) hub.ObtainItemMessage(new ItemDetail(5, 7 + n, 1, 0, 0, 2, 0));
+        t.Frames(2);
+        Assert.NotNull(panel.GetComponent<Image>());
+        var back = UIDrawContext.ScreenBounds(panel.rectTransform!);
+        var parts = panel.children.Where(c => c.activeSelf).Select(c => UIDrawContext.ScreenBounds(c.rectTransform!)).ToList();
+        Assert.Equal(4, parts.Count);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            Assert.True(parts[i].height >= 30f, $"part {i} is squeezed to {parts[i].height} px");
+            Assert.InRange(parts[i].yMin, back.yMin - 0.5f, back.yMax + 0.5f);
+            Assert.InRange(parts[i].yMax, back.yMin - 0.5f, back.yMax + 0.5f);
+            if (i > 0) Assert.True(parts[i].yMax <= parts[i - 1].yMin + 0.5f, $"part {i} lies over the one above it");
+        }
+    }
+
+    [Fact]
     public void A_burst_of_items_collects_in_one_panel_that_a_late_notice_brings_back()
     {
         using var t = BagScreenTests.GameScene();

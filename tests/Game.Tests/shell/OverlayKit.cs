@@ -14,6 +14,8 @@ internal sealed class OverlayKit : IDisposable
     public OverlayKit(Action<DataHolder>? saved = null)
     {
         Kit = new StateKit();
+        // Free play unless the test says otherwise: a new game would open on the story's first scene.
+        Kit.Holder.playerData.scenarioProcess = StoryRules.FreePlay;
         saved?.Invoke(Kit.Holder);
         var services = new SceneObject("Services");
         services.AddComponent<LocalizationManager>();

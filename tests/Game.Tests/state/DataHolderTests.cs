@@ -318,7 +318,6 @@ public class DataHolderTests
             disk.WriteDurable(path, bytes);
         }
 
-        public void Replace(string source, string target, string? backup) => disk.Replace(source, target, backup);
         public void Delete(string path) => disk.Delete(path);
         public void Move(string source, string target) => disk.Move(source, target);
         public void CreateDirectory(string path) => disk.CreateDirectory(path);
@@ -411,6 +410,9 @@ public class DataHolderTests
 
         public ManualResetEventSlim gate { get; } = new(true);
 
+        /// <summary>Set once a write has reached the gate, so the test knows it is being written, not waiting.</summary>
+        public ManualResetEventSlim entered { get; } = new(false);
+
         public volatile bool failing;
 
         public bool Exists(string path) => disk.Exists(path);
@@ -419,12 +421,12 @@ public class DataHolderTests
 
         public void WriteDurable(string path, ReadOnlySpan<byte> bytes)
         {
+            entered.Set();
             gate.Wait();
             if (failing) throw new IOException("no space left on device");
             disk.WriteDurable(path, bytes);
         }
 
-        public void Replace(string source, string target, string? backup) => disk.Replace(source, target, backup);
         public void Delete(string path) => disk.Delete(path);
         public void Move(string source, string target) => disk.Move(source, target);
         public void CreateDirectory(string path) => disk.CreateDirectory(path);
@@ -443,40 +445,47 @@ public class DataHolderTests
         var file = PathOf(t, DataHolder.PlayerFile);
 
         files.gate.Reset();
+        files.entered.Reset();
         holder.playerData.playerLevel = 7;
         holder.SavePlayerData();
+        files.entered.Wait();
         holder.playerData.playerLevel = 8;
-        holder.SavePlayerData(); // asked while the first is still on its way: it follows, it is not dropped
+        holder.SavePlayerData(); // asked while the first is being written: it follows, it is not dropped
+        holder.SaveResourceData();
+        holder.playerData.playerLevel = 9;
+        holder.SavePlayerData(); // asked while level 8 still waits: only the newest state waits
+        Assert.Equal(2, t.World.Saves.waitingCount);
         t.Frames(3);
         Assert.False(DataHolder.saveCheck1);
-        Assert.True(DataHolder.saveCheck2);
+        Assert.False(DataHolder.saveCheck2);
         Assert.Equal(1, StoredLevel(file));
 
         files.gate.Set();
         holder.FlushSaves();
-        Assert.True(DataHolder.saveCheck1);
-        Assert.Equal((8, 7), (StoredLevel(file), StoredLevel(file + ".bac")));
+        Assert.True(DataHolder.saveCheck1 && DataHolder.saveCheck2);
+        Assert.Equal(0, t.World.Saves.pending);
+        Assert.Equal((9, 7), (StoredLevel(file), StoredLevel(file + ".bac")));
 
         // A failed write is told on the main thread, and lets the flag up for the quit wait and later saves.
         files.failing = true;
         int toldOn = -1;
         holder.saveFailed += _ => toldOn = Environment.CurrentManagedThreadId;
-        holder.playerData.playerLevel = 9;
+        holder.playerData.playerLevel = 10;
         holder.SavePlayerData();
         holder.FlushSaves();
         Assert.Equal(Environment.CurrentManagedThreadId, toldOn);
         Assert.True(DataHolder.saveCheck1);
         Assert.Equal(DataHolder.PlayerFile, holder.lastSaveError);
-        Assert.Equal(8, StoredLevel(file));
+        Assert.Equal(9, StoredLevel(file));
 
         // What is still on its way when the game ends reaches the disk first.
         files.failing = false;
         files.gate.Reset();
-        holder.playerData.playerLevel = 10;
+        holder.playerData.playerLevel = 11;
         holder.SavePlayerData();
         files.gate.Set();
         t.Dispose();
-        Assert.Equal(10, StoredLevel(file));
+        Assert.Equal(11, StoredLevel(file));
         Directory.Delete(folder, recursive: true);
     }
 

@@ -3,9 +3,15 @@ using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.state;
 
-/// <summary>Saves from older builds carry shorter lists; every operation must read and write them without a crash.</summary>
+/// <summary>
+/// Saves from older builds lack members and carry short entries inside lists that grow; every operation must read
+/// and write them without a crash. A table the record fixes (talents, stations) holds its full length or the file
+/// is damaged, so here those keep their stored entries first and the new game's values after them.
+/// </summary>
 public class OldSaveTests
 {
+    private static List<T> Full<T>(List<T> stored, List<T> reset) => [.. stored, .. reset.Skip(stored.Count)];
+
     private static void Store(string folder, string file, Action<Stream> write)
     {
         using var stream = File.Create(Path.Combine(folder, file));
@@ -16,34 +22,43 @@ public class OldSaveTests
     private static (TestWorld world, DataHolder holder) BootOldSave()
     {
         var world = new TestWorld();
+        var reset = new PlayerData();
         var player = new PlayerData
         {
-            talentTree = [1, 2, 3],
-            cardLevel = [1, 1],
-            cardTemper = [],
+            talentTree = Full([1, 2, 3], reset.talentTree),
+            cardLevel = Full([1, 1], reset.cardLevel),
+            cardTemper = Full([], reset.cardTemper),
             cardLists = [[0, 15]],
             deckName = ["Mine"],
-            boatLevel = [4],
-            objectiveList = [],
-            dungeonSignals = [0, 2],
-            chapterCompleted1 = [true],
-            factionLevels = [10],
-            factionbaseAccess = [],
-            factionInitiate = [true],
-            factionhubData = [[0, 2, 0], [0, 0, 0, 0, 0, 0]],
+            boatLevel = Full([4], reset.boatLevel),
+            objectiveList = Full([], reset.objectiveList),
+            dungeonSignals = Full([0, 2], reset.dungeonSignals),
+            chapterCompleted1 = Full([true], reset.chapterCompleted1),
+            factionLevels = Full([10], reset.factionLevels),
+            factionbaseAccess = Full([], reset.factionbaseAccess),
+            factionInitiate = Full([true], reset.factionInitiate),
+            factionhubData = Full<List<int>>([[0, 2, 0], [0, 0, 0, 0, 0, 0]], [[], [], [], []]),
             questG1Stage = [4, 2],
             questG1Difficultys = [1],
             questG1StageProgress = [[3], []],
-            travelerRelations = [2],
+            travelerRelations = Full([2], reset.travelerRelations),
             positionList = [[7, 10, 20]],
         };
-        var info = new InformationData { stationInfo = [0, 1], dungeonInfo = [2], enemyInfo = [], enemyInfo2 = [1] };
+        var resetInfo = new InformationData();
+        var info = new InformationData
+        {
+            stationInfo = Full([0, 1], resetInfo.stationInfo),
+            dungeonInfo = Full([2], resetInfo.dungeonInfo),
+            enemyInfo = Full([], resetInfo.enemyInfo),
+            enemyInfo2 = Full([1], resetInfo.enemyInfo2),
+        };
+        var resetEnv = new EnvironmentData();
         var env = new EnvironmentData
         {
-            eliteData = [[0, 1, 3750, 0, 1, 0], [5, 2, 900, 1]],
-            worldhazardData = [[2, 3, 4], [1]],
-            dungeonfloor1Complete = [true],
-            dungeonfloor2Complete = [],
+            eliteData = Full<float[]>([[0, 1, 3750, 0, 1, 0], [5, 2, 900, 1]], [[], [], [], []]),
+            worldhazardData = Full<List<int>>([[2, 3, 4], [1]], [[], [], []]),
+            dungeonfloor1Complete = Full([true], resetEnv.dungeonfloor1Complete),
+            dungeonfloor2Complete = Full([], resetEnv.dungeonfloor2Complete),
         };
         Store(world.DataFolder, DataHolder.PlayerFile, player.WriteTo);
         Store(world.DataFolder, DataHolder.ResourceFile, new ResourceData().WriteTo);
@@ -51,7 +66,7 @@ public class OldSaveTests
         Store(world.DataFolder, DataHolder.EnvironmentFile, env.WriteTo);
         var holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
         Assert.True(holder.savefile_protect);
-        Assert.Equal(3, holder.playerData.talentTree.Count); // the stored length is kept on load
+        Assert.Single(holder.playerData.cardLists); // the stored length of a list that grows is kept on load
         return (world, holder);
     }
 

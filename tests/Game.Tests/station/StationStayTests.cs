@@ -69,12 +69,12 @@ public class StationStayTests
         s.T.Frames(2);
         Assert.Equal(7, prefs.GetInt(TravelScenario.DigRewardKey));
 
-        // The stable carries the party to the first station, a digging station.
-        var data = s.Holder.stationDatas.First(d => d.stationNum == 1);
-        s.Holder.playerData.positionList = [[1, data.mapX, data.mapY]];
+        // The stable carries the party to the second station, a digging station.
+        var data = s.Holder.stationDatas.First(d => d.stationNum == 2);
+        s.Holder.playerData.positionList = [[2, data.mapX, data.mapY]];
         TravelScenario.instance!.FastTravelSetting();
         Assert.Equal(40, prefs.GetInt(TravelScenario.DigRewardKey));
-        Assert.Equal(1, TravelScenario.instance.currentdata!.stationNum);
+        Assert.Equal(2, TravelScenario.instance.currentdata!.stationNum);
         s.T.Step(0.3f);
         Assert.True(File.Exists(Path.Combine(s.T.DataFolder, "VRKplayerdata.dat")));
     }

@@ -8,6 +8,7 @@ public class GameSceneWorldTests
     public void Starting_a_journey_lands_at_the_home_station_with_its_world_and_the_developer_key_walks_there_and_back()
     {
         using var t = TitleFlowTests.Title();
+        InGame.StoryStepOnLoad(t);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(2);
@@ -32,7 +33,8 @@ public class GameSceneWorldTests
         Assert.Equal(CharaController.StartPoint, CharaController.instance.transform.localPosition);
         t.Step(10f);
         Assert.False(bg.stationRect.activeSelf, "the station has scrolled away");
-        Assert.True(bg.bgitemRail.childCount > 0, "items drift by");
+        // Two times in three an item goes onto the rail every two seconds.
+        t.StepUntil(() => bg.bgitemRail.childCount > 0, 20f, "items drift by");
 
         t.World.Input.SetKey(KeyCode.F2, true);
         t.Frames(1);

@@ -15,6 +15,8 @@ internal sealed class WorldStage : IDisposable
     {
         T = new TestWorld(seed: seed, device: device);
         Holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        // The stage is free play: the opening story would hold the party still at the home station.
+        Holder.playerData.scenarioProcess = StoryRules.FreePlay;
         if (digBudget >= 0) T.World.Preferences.SetInt(CharaController.DigBudgetKey, digBudget);
         Camera = new SceneObject("Main Camera");
         Camera.transform.localPosition = new Vector3(0f, 0f, -10f);

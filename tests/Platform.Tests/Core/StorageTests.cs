@@ -92,23 +92,99 @@ public class StorageTests
         File.CreateSymbolicLink(Path.Combine(t.DataFolder, "dangling"), Path.Combine(t.DataFolder, "nowhere"));
 
         Assert.Equal(
-            [FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Regular, FileKind.None, FileKind.None],
+            [FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Link, FileKind.Link, FileKind.None],
             new[] { "file", "folder", "pipe", "link", "dangling", "absent" }.Select(data.KindOf));
     }
 
     [Fact]
-    public void A_pipe_or_a_folder_in_place_of_the_preferences_starts_with_defaults_without_waiting()
+    public void A_pipe_a_folder_or_a_link_in_place_of_the_preferences_starts_with_defaults_and_is_never_written_over()
     {
-        foreach (var make in new Action<string>[] { Fifo, path => Directory.CreateDirectory(path) })
+        foreach (var make in new Action<string>[] { Fifo, path => Directory.CreateDirectory(path), path => File.CreateSymbolicLink(path, path + ".elsewhere") })
         {
             using var t = new TestWorld();
-            make(Path.Combine(t.DataFolder, Preferences.FileName));
+            var path = Path.Combine(t.DataFolder, Preferences.FileName);
+            make(path);
+            var kind = t.World.Persistent.KindOf(Preferences.FileName);
 
             var p = new Preferences(t.World.Persistent);
+            p.SetInt("LANGUAGES", 2);
+            p.Save();
 
-            Assert.False(p.HasKey("LANGUAGES"));
-            Assert.Single(t.Log, l => l.Contains("not a regular file", StringComparison.Ordinal));
+            Assert.Equal(path, p.unreadable);
+            Assert.Single(t.Log, l => l.Contains("leaves it as it is", StringComparison.Ordinal));
+            Assert.Equal(kind, t.World.Persistent.KindOf(Preferences.FileName));
+            Assert.False(File.Exists(path + ".elsewhere"));
         }
+    }
+
+    [Fact]
+    public void A_preference_file_the_game_may_not_read_stays_as_it_is_and_the_session_runs_on_defaults()
+    {
+        using var t = new TestWorld();
+        var path = Path.Combine(t.DataFolder, Preferences.FileName);
+        File.WriteAllText(path, """{"LANGUAGES":{"t":"i","v":2}}""");
+        var data = new PersistentData(t.DataFolder, new DenyingFiles(p => Path.GetFileName(p) == Preferences.FileName));
+
+        var p = new Preferences(data);
+        p.SetInt("IS_MUSIC", -1);
+        p.Save();
+
+        Assert.False(p.HasKey("LANGUAGES"));
+        Assert.Equal((path, SaveFileProblem.NoAccess), (p.unreadable, p.unreadableProblem));
+        Assert.Equal("""{"LANGUAGES":{"t":"i","v":2}}""", File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".damaged"));
+    }
+
+    [Fact]
+    public void Temporary_files_a_kill_left_are_removed_at_the_next_start()
+    {
+        using var t = new TestWorld();
+        var data = t.World.Persistent;
+        foreach (var name in new[] { "Tempsave.dat", "Tempsave.dat.bac", Preferences.FileName + ".tmp" })
+            File.WriteAllText(Path.Combine(t.DataFolder, name), "half");
+        Directory.CreateDirectory(Path.Combine(t.DataFolder, "Tempother.dat"));
+
+        data.RemoveLeftovers("Tempsave.dat");
+        data.RemoveLeftovers("Tempother.dat");
+        _ = new Preferences(data);
+
+        Assert.Equal(["Tempother.dat"], Directory.GetFileSystemEntries(t.DataFolder, "Temp*").Select(Path.GetFileName));
+        Assert.False(File.Exists(Path.Combine(t.DataFolder, Preferences.FileName + ".tmp")));
+    }
+
+    [Theory]
+    [InlineData("save.dat", "link")]
+    [InlineData("save.dat.bac", "link")]
+    [InlineData("save.dat", "dangling link")]
+    [InlineData("save.dat.bac", "folder")]
+    [InlineData("Tempsave.dat", "pipe")]
+    [InlineData("Tempsave.dat", "link")]
+    public void A_write_never_goes_through_or_over_something_other_than_a_file(string where, string what)
+    {
+        using var t = new TestWorld();
+        var data = t.World.Persistent;
+        data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "old"u8);
+        data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "current"u8);
+        var path = Path.Combine(t.DataFolder, where);
+        var target = Path.Combine(t.DataFolder, "target");
+        File.WriteAllText(target, "someone else's");
+        File.Delete(path);
+        if (what == "folder") Directory.CreateDirectory(path);
+        else if (what == "pipe") Fifo(path);
+        else File.CreateSymbolicLink(path, what == "link" ? target : Path.Combine(t.DataFolder, "nowhere"));
+        var kind = data.KindOf(where);
+
+        // A pipe at the temporary name would hold an open for writing for ever; a link there is only a leftover.
+        var error = Record.Exception(() => data.WriteReplacing("save.dat", "Tempsave.dat", "save.dat.bac", "new"u8));
+
+        bool leftover = where == "Tempsave.dat" && what == "link";
+        Assert.Equal(leftover, error == null);
+        Assert.True(leftover || error is IOException);
+        Assert.Equal(leftover ? FileKind.None : kind, data.KindOf(where));
+        Assert.Equal("someone else's", File.ReadAllText(target));
+        Assert.False(File.Exists(Path.Combine(t.DataFolder, "nowhere")));
+        if (where != "save.dat") Assert.Equal(leftover ? "new" : "current", File.ReadAllText(Path.Combine(t.DataFolder, "save.dat")));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(t.DataFolder, "Temp*"), p => Path.GetFileName(p) != where);
     }
 
     [Fact]
@@ -166,20 +242,22 @@ public class StorageTests
             disk.WriteDurable(path, bytes);
         }
 
-        public void Replace(string source, string target, string? backup)
-        {
-            if (failOn == "replace") throw new IOException("replace refused");
-            disk.Replace(source, target, backup);
-        }
+        public FileKind KindOf(string path) => disk.KindOf(path);
 
         public void Delete(string path) => disk.Delete(path);
-        public void Move(string source, string target) => disk.Move(source, target);
+
+        public void Move(string source, string target)
+        {
+            if (failOn == "rename") throw new IOException("rename refused");
+            disk.Move(source, target);
+        }
+
         public void CreateDirectory(string path) => disk.CreateDirectory(path);
     }
 
     [Theory]
     [InlineData("write")]
-    [InlineData("replace")]
+    [InlineData("rename")]
     public void A_failed_write_leaves_the_file_and_its_backup_as_they_were(string failOn)
     {
         using var t = new TestWorld();

@@ -59,19 +59,33 @@ public class NrbfFormatTests
     }
 
     [Fact]
-    public void Objects_referenced_twice_in_a_stream_read_as_separate_copies()
+    public void An_object_referenced_many_times_reads_back_as_one_object_charged_once()
     {
         var shared = new List<int> { 8, 8 };
         var sharedItem = new SampleItem { kind = 9 };
-        var sample = new Sample { ints = shared, intLists = [shared, shared], item = sharedItem, items = [sharedItem] };
+        // Far more references than the stream's bytes would pay for if each one were charged as a new copy.
+        var sample = new Sample { ints = shared, intLists = [shared, shared], item = sharedItem, items = [.. Enumerable.Repeat(sharedItem, 20_000)] };
 
         var read = NrbfSerializer.FromBytes<Sample>(NrbfSerializer.ToBytes(sample));
 
-        // Fields that happened to share a list when written must not change together after loading.
+        // The graph comes back as it was written: what one object held is one object again.
         ValueEquality.AssertEquivalent(sample, read);
-        Assert.NotSame(read.ints, read.intLists![0]);
-        Assert.NotSame(read.intLists[0], read.intLists[1]);
-        Assert.NotSame(read.item, read.items![0]);
+        Assert.Same(read.ints, read.intLists![0]);
+        Assert.Same(read.intLists[0], read.intLists[1]);
+        Assert.All(read.items!, i => Assert.Same(read.item, i));
+    }
+
+    [Fact]
+    public void One_big_array_referenced_ten_thousand_times_is_read_once_within_the_allocation_bound()
+    {
+        var stream = Crafted.SharedArrayFanOut(10_000, 10_000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var read = NrbfSerializer.FromBytes<Sample>(stream);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, AllocationBound(stream.Length));
+        Assert.Equal(10_000, read.jagged!.Length);
+        Assert.All(read.jagged, a => Assert.Same(read.jagged[0], a));
     }
 
     // Shapes written under the name of Sample by the reference formatter: older, newer and broken layouts.
@@ -267,7 +281,8 @@ public class NrbfFormatTests
             { "a string at the root", ReferenceFormatter.Serialize("Sample") },
             { "an array claiming two billion ints", Crafted.HugePrimitiveArray() },
             { "two billion nulls in six bytes", Crafted.HugeNullRun() },
-            { "one big array referenced ten thousand times", Crafted.SharedArrayFanOut(10_000, 10_000) },
+            { "a whole stream followed by zeros", [.. NrbfSerializer.ToBytes(Sample.Filled()), .. new byte[4096]] },
+            { "a whole stream followed by one byte", [.. NrbfSerializer.ToBytes(new Sample()), 11] },
         };
     }
 

@@ -37,7 +37,9 @@ public class TextTests
     // An opening bracket stays with what follows it; a closing one with what precedes it.
     [InlineData("他说「你好」", 60f, "他说|「你|好」")]
     [InlineData("きょうはいい天気ですね。", 100f, "きょうはい|い天気で|すね。")]
-    [InlineData("下一段路之前，先歇一会儿吧。", 240f, "下一段路之前，先歇一会|儿吧。")]
+    // Nor a tail of two: the line above gives up characters until the tail has three, while it keeps four.
+    [InlineData("下一段路之前，先歇一会儿吧。", 240f, "下一段路之前，先歇一|会儿吧。")]
+    [InlineData("把东西拖进来，放进去吧。", 200f, "把东西拖进来，放|进去吧。")]
     // One character alone ends the paragraph when the line above cannot give one up.
     [InlineData("你好。", 40f, "你|好。")]
     [InlineData("去Tokyo旅行", 80f, "去Tokyo|旅行")]

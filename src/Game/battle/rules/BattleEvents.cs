@@ -18,6 +18,9 @@ public sealed record BuffCountHidden(BattleSide side, BuffIcon entry) : BattleEv
 
 public sealed record BuffRowCleared(BattleSide side) : BattleEvent;
 
+/// <summary>A row's list panel opens or closes.</summary>
+public sealed record BuffListShown(BattleSide side, bool open) : BattleEvent;
+
 /// <summary>A side's shield was set outside a hit (a defence buff that held it ended).</summary>
 public sealed record ShieldChanged(BattleSide side, float shield) : BattleEvent;
 

@@ -70,6 +70,7 @@ public static class BuffKeys
     public const string DefHumanBuff2 = "def_human_buff2";
     public const string DefMechBuff1 = "def_mech_buff1";
     public const string DefMechBuff2 = "def_mech_buff2";
+    public const string DefMechtrait3 = "def_mechtrait3";
     public const string DefPlantBuff1 = "def_plant_buff1";
     public const string DefPlantBuff2 = "def_plant_buff2";
     public const string DefPlantBuff2Alt = "def_plant_buff2_alt";
@@ -226,6 +227,7 @@ public static class BuffKeys
     public const string LethalProtect = "lethal_protect";
     public const string MechAss1Buff = "mech_ass1_buff";
     public const string MechAss2Buff = "mech_ass2_buff";
+    public const string MechDungeontrait = "mech_dungeontrait";
     public const string MechMutationBuff = "mech_mutation_buff";
     public const string MechTrait2 = "mech_trait2";
     public const string MechTrait4 = "mech_trait4";
@@ -365,6 +367,7 @@ public static class BuffKeys
         DefHumanBuff2,
         DefMechBuff1,
         DefMechBuff2,
+        DefMechtrait3,
         DefPlantBuff1,
         DefPlantBuff2,
         DefPlantBuff2Alt,
@@ -521,6 +524,7 @@ public static class BuffKeys
         LethalProtect,
         MechAss1Buff,
         MechAss2Buff,
+        MechDungeontrait,
         MechMutationBuff,
         MechTrait2,
         MechTrait4,

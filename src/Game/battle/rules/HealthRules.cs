@@ -5,7 +5,7 @@ namespace Ashroad.Game;
 /// town tutorial's step, the dungeon visit, the dungeon badge's count, the enemy's card cost, the out-of-turn flag
 /// and the skill cards' levels. The battle keeps one and refreshes it before it asks, so a hit makes no garbage.
 /// </summary>
-public sealed class DamageFacts
+public sealed partial class DamageFacts
 {
     /// <summary>Body gear 7 is worn: the shield takes less of each blow.</summary>
     public bool shieldGear;

@@ -77,17 +77,17 @@ public static class DayCycleRules
     /// The day-part table: 0 dig −1; 1 battle −2; 2 roadside object −2 (+2 experience); 3 dungeon and 4 excavation end
     /// the day (excavation +10); 5 large object −2 (+10); 6 traveller −1; any other type uses nothing.
     /// </summary>
-    public static EventOutcome AfterEvent(int type, int daytimecount)
+    public static EventOutcome AfterEvent(RoadEvent kind, int daytimecount)
     {
-        var (parts, exp) = type switch
+        var (parts, exp) = kind switch
         {
-            0 => (-1, 0),
-            1 => (-2, 0),
-            2 => (-2, 2),
-            3 => (int.MinValue, 0),
-            4 => (int.MinValue, 10),
-            5 => (-2, 10),
-            6 => (-1, 0),
+            RoadEvent.Dig => (-1, 0),
+            RoadEvent.Battle => (-2, 0),
+            RoadEvent.RoadsideObject => (-2, 2),
+            RoadEvent.Dungeon => (int.MinValue, 0),
+            RoadEvent.Excavation => (int.MinValue, 10),
+            RoadEvent.LargeObject => (-2, 10),
+            RoadEvent.Traveller => (-1, 0),
             _ => (0, 0),
         };
         bool wholeDay = parts == int.MinValue;
@@ -96,7 +96,7 @@ public static class DayCycleRules
     }
 
     /// <summary>Events after which the travel music starts a new track: battles and large objects.</summary>
-    public static bool RestartsMusic(int type) => type is 1 or 5;
+    public static bool RestartsMusic(RoadEvent kind) => kind is RoadEvent.Battle or RoadEvent.LargeObject;
 
     /// <summary>
     /// The battle and roadside weights of an area after traveller buffs, gear and the travel buff, rounded half to

@@ -13,14 +13,20 @@ public static class DragMapRules
     /// <summary>The story step from which the map may be dragged.</summary>
     public const int DragStep = 9;
 
-    public static float MoveRange(int zoomnum) => Math.Clamp(zoomnum, 0, MaxZoom) switch { 0 => 81.5f, 1 => 71.5f, _ => 61.5f };
+    /// <summary>Half the height of the whole picture in world units: the view at the widest zoom shows it all.</summary>
+    public const float FitSize = StationData.MapHalfSize / 10f;
 
-    /// <summary>Half the height the camera sees, in world units.</summary>
-    public static float ViewSize(int zoomnum) => 30f + 10f * Math.Clamp(zoomnum, 0, MaxZoom);
+    /// <summary>How far the camera may go from the centre at a zoom: just so far that the view stays on the picture,
+    /// so no zoom and no pan shows past its edge. The square view makes one range serve both axes.</summary>
+    public static float MoveRange(int zoomnum) => FitSize - ViewSize(zoomnum);
 
-    /// <summary>The camera kept inside its pan range: x within 155 - range .. 165 + range, y within ±range.</summary>
+    /// <summary>Half the height the camera sees, in world units: the whole picture at the widest zoom (2), two
+    /// thirds and one third of it closer in.</summary>
+    public static float ViewSize(int zoomnum) => FitSize * (Math.Clamp(zoomnum, 0, MaxZoom) + 1) / (MaxZoom + 1);
+
+    /// <summary>The camera kept inside its pan range around the map's centre.</summary>
     public static Vector2 Clamp(Vector2 camera, float moverange) => new(
-        Math.Clamp(camera.X, 155f - moverange, 165f + moverange),
+        Math.Clamp(camera.X, CentreX - moverange, CentreX + moverange),
         Math.Clamp(camera.Y, -moverange, moverange));
 
     /// <summary>The map area 0..8 under the camera's centre.</summary>

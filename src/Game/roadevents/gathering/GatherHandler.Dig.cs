@@ -8,9 +8,6 @@ namespace Ashroad.Game;
 /// <summary>The dig of a travel day: its chance and bag, the strokes with the dig bar, and what each stroke yields.</summary>
 public sealed partial class GatherHandler
 {
-    /// <summary>Digs that had to wait for a running gathering before they could begin.</summary>
-    public int digsWaited;
-
     /// <summary>Starts the day's dig: the area's chance and material bag, then the strokes.</summary>
     public void DigEvent()
     {
@@ -19,7 +16,6 @@ public sealed partial class GatherHandler
             // The game refused here and the day's event never ended, so the travel day stalled. The dig waits for
             // the gathering that is still running (its hand-over is timed and always ends) and then begins.
             Log.Line("Not gather!");
-            digsWaited++;
             StartSequence(DigWhenIdle());
             return;
         }
@@ -96,7 +92,6 @@ public sealed partial class GatherHandler
         {
             yield return FadeHole();
             gatherType = GatherKind.Idle;
-            handOversEnded++;
             TravelScenario.instance?.EndEvent(0);
             yield break;
         }
@@ -134,7 +129,7 @@ public sealed partial class GatherHandler
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
-        ScenarioProcessor.instance?.TutorialPointer(new Vector3(-2.2f + 2.2f * only, 0.4f, -6f), 1);
+        ScenarioProcessor.instance?.TutorialEffect(new Vector3(-2.2f + 2.2f * only, 0.4f, -6f), 1);
         if (MessageHandler.instance is { } hub && CharaController.instance is { } chara)
         {
             string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";

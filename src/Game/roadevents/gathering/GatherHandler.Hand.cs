@@ -148,7 +148,7 @@ public sealed partial class GatherHandler
         {
             int a = MaterialHand.EmptyHandLoss(DataHolder.instance?.GetPlayerBasicLevel() ?? 1, talent);
             if (ResourceHandler.instance is { } resources) resources.AdjustResource(-a, ResourceRules.General);
-            else DataHolder.instance?.SetResourceData(ResourceRules.General, Math.Max((DataHolder.instance.resourceData.resourceNumber) - a, 0f));
+            else DataHolder.instance?.ChangeResource(-a, ResourceRules.General);
             if (view != null)
             {
                 var effect = GatherLayout.NewLostEffect(view.worldRoot, new Vector3(2f, 1.7f, 0f));

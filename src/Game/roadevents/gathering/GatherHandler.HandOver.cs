@@ -15,9 +15,6 @@ public sealed partial class GatherHandler
     public static readonly Color[] KindColors =
         [new(1f, 0f, 0f, 1f), new(0f, 150f / 255f, 1f, 1f), new(1f, 210f / 255f, 0f, 1f), new(0f, 1f, 0f, 1f)];
 
-    /// <summary>How many times a gathering has ended through the day (for tests and the bench).</summary>
-    public int handOversEnded;
-
     /// <summary>Hands over the oldest queued card.</summary>
     public IEnumerator ThrowReady()
     {
@@ -190,14 +187,12 @@ public sealed partial class GatherHandler
         }
 
         gatherType = GatherKind.Idle;
-        handOversEnded++;
     }
 
     private void EndHandOverAtOnce()
     {
         semiauto = false;
         gatherType = GatherKind.Idle;
-        handOversEnded++;
     }
 
     /// <summary>Starts the hand-over of battle or event loot once the bag's overflow panel is closed.</summary>
@@ -241,7 +236,7 @@ public sealed partial class GatherHandler
     {
         var at = new Vector3(CharacterX, 1.5f, 0f);
         if (ResourceHandler.instance is { } resources) resources.GainResource(amount, ResourceRules.Food, at);
-        else if (DataHolder.instance is { } holder) holder.SetResourceData(ResourceRules.Food, holder.resourceData.foodNumber + amount);
+        else DataHolder.instance?.ChangeResource(amount, ResourceRules.Food);
     }
 
     public IEnumerator DelayDestroy(SceneObject obj)

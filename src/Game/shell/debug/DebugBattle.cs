@@ -28,6 +28,11 @@ public static class DebugBattle
             BothWeapons,
             () => Battle(b => b.state.battlefatigueCounter = 0.01f),
             () => Battle(b => b.state.playerstamina = b.state.playerstamina >= 5f ? 0f : 5f),
+            () => Battle(b => b.PlayerAddBuff("player_ass14_draw", 1f, 5, "", 1)),
+            HoldNextCard,
+            PlayWeaponCard,
+            // The running battle deals from weapon attacks only from its next hand on; the saved deck is left as it is.
+            () => Battle(b => b.state.playercardlist = [0, 0, 1, 1, 2, 2, 3, 3, 12]),
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -71,8 +76,7 @@ public static class DebugBattle
 
     private static void ToggleAuto()
     {
-        var prefs = World.Current.Preferences;
-        prefs.SetInt(TravelScenario.AutoKey, prefs.GetInt(TravelScenario.AutoKey, 0) == 1 ? 0 : 1);
+        AutoMode.Toggle(World.Current.Preferences);
     }
 
     // Both weapons for the running battle, so the weapon choice can be seen without a bag of gear.
@@ -85,6 +89,31 @@ public static class DebugBattle
         b.cardScreen?.weapons.cards[1].SetWeapon(3, 0, 1);
     });
 
+    // Holds the hand's next card as a press does, so its detail frame can be looked at; a tap anywhere lets it go.
+    private static int held = -1;
+
+    private static void HoldNextCard() => Battle(b =>
+    {
+        var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
+        if (cards.Count == 0) return;
+        DragCard.instance?.LetGo(false);
+        held = (held + 1) % cards.Count;
+        var card = cards[held];
+        if (card.colliderOn) card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
+    });
+
+    // Plays a weapon attack of the hand as a release over the drop area does, to reach the weapon choice.
+    private static void PlayWeaponCard() => Battle(b =>
+    {
+        var card = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)
+            .FirstOrDefault(c => HandRules.IsWeaponAttack(c.cardindex) && c.colliderOn);
+        if (card == null || !b.state.cardisready) return;
+        DragCard.instance?.LetGo(false);
+        card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
+        card.EnterDeployArea();
+        card.LetGo(true);
+    });
+
     private static void Battle(Action<BattleHandler> change)
     {
         if (BattleHandler.instance is { isbattle: true } battle) change(battle);
@@ -93,7 +122,7 @@ public static class DebugBattle
     private static string Status()
     {
         var b = BattleHandler.instance;
-        int auto = World.Current.Preferences.GetInt(TravelScenario.AutoKey, 0);
+        int auto = AutoMode.IsOn(World.Current.Preferences) ? 1 : 0;
         return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} hold {b.holdOpen} auto {auto} turns {b.turnsHandedOut}";
     }
 }

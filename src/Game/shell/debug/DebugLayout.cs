@@ -80,47 +80,40 @@ public static class DebugLayout
         var battleTools = BattleDebugTools.Build(canvas, debug);
         int celebrationShown = 0;
         var battles = DebugBattles.Build(canvas, handlers);
-        var previews = new Action[]
+        // The battle page: battles held open with their turns running.
+        var battlePage = DebugBattle.Build(canvas, debug);
+        var previews = new (Action run, string key)[]
         {
-            () => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount),
-            () => marks.AddBuffInfo(BuffInfoUI.Hunger, LocalizationManager.instance?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true),
-            () => PreviewBubbles(debug),
-            () => MessageHandler.instance?.DivideItems(10),
-            () => InstructionHandler.instance?.ShowModInstruction(debug.moduletype.value ?? 0),
-            () => MessageHandler.instance?.ShowSkillInfo(debug.skillindex.value ?? 0),
-            battles.Open,
+            (() => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount), "debug_preview"),
+            (() => marks.AddBuffInfo(BuffInfoUI.Hunger, LocalizationManager.instance?.GetLocalizedSystemText("negativeeffect_text", 0) ?? "", true), "debug_preview"),
+            (() => PreviewBubbles(debug), "debug_preview"),
+            (() => MessageHandler.instance?.DivideItems(10), "debug_preview"),
+            (() => InstructionHandler.instance?.ShowModInstruction(debug.moduletype.value ?? 0), "debug_preview"),
+            (() => MessageHandler.instance?.ShowSkillInfo(debug.skillindex.value ?? 0), "debug_preview"),
+            (battles.Open, "debug_preview"),
+            (battleTools.Toggle, "debug_preview"),
+            (DigNow, "debug_preview"),
+            (() => IngredientBoardLayout.Open(canvas), "debug_preview"),
+            (() => ScenarioProcessor.instance?.StartScene("BattleDialogue"), "debug_preview"),
+            (battlePage.Open, "debug_battle"),
         };
-        UiKit.Label(panel, "PreviewTitle", new Vector2(0f, -352f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
-        for (int i = 0; i < previews.Length; i++)
+        // Every preview has its own place in the grid under the title, clear of the output line at the bottom.
+        float below = 250f - Row * ((actions.Length + 2) / 3);
+        UiKit.Label(panel, "PreviewTitle", new Vector2(0f, below + 12f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
+        for (int i = 0, keyed = 0; i < previews.Length; i++)
         {
-            var at = new Vector2(Column * (i % 3 - 1), -402f - Row * (i / 3));
-            var preview = previews[i];
-            UiKit.Button(panel, "Preview" + i, at, new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, "debug_preview", i)
+            var at = new Vector2(Column * (i % 3 - 1), below - 30f - Row * (i / 3));
+            var (run, key) = previews[i];
+            int index = key == "debug_preview" ? keyed++ : 0;
+            UiKit.Button(panel, key == "debug_battle" ? "BattlePage" : "Preview" + i, at, new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, key, index)
                 .OnClick(() =>
                 {
                     debug.Toggle();
-                    preview();
+                    run();
                 });
         }
 
-        // The battle page: battles held open with their turns running.
-        var battlePage = DebugBattle.Build(canvas, debug);
-        UiKit.Button(panel, "BattlePage", new Vector2(0f, -402f - Row * 2), new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, "debug_battle", 0)
-            .OnClick(() =>
-            {
-                debug.Toggle();
-                battlePage.Open();
-            });
-
-        // The battle screen's tools: effects, hits, heals and the enemy's moves on a battle held open.
-        UiKit.Button(panel, "BattleTools", new Vector2(Column, -402f - Row * 2), new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, "debug_preview", 7)
-            .OnClick(() =>
-            {
-                debug.Toggle();
-                battleTools.Toggle();
-            });
-
-        debug.debugText = UiKit.Label(panel, "Output", new Vector2(0f, -570f), new Vector2(640f, 40f), TextStyle.Small.In(Palette.Muted), languageFont: false);
+        debug.debugText = UiKit.Label(panel, "Output", new Vector2(0f, -588f), new Vector2(640f, 40f), TextStyle.Small.In(Palette.Muted), languageFont: false);
         debug.panel = root;
         root.SetActive(false);
         return debug;
@@ -139,6 +132,17 @@ public static class DebugLayout
     }
 
     // The player speaks and the boat is startled, when they are in the scene; otherwise the bubble stands at the centre.
+    // The day's offer on the road becomes a dig, so the dig, its hand-over and the hand can be tried at any story step.
+    private static void DigNow()
+    {
+        if (TravelScenario.instance is { view: { } view } journey && view.actionButtons[0].button.sceneObject.activeSelf)
+        {
+            journey.dailyActions[0] = 1;
+            journey.SelectDailyAction(0);
+        }
+        else Log.Line("a dig waits for the day's offer on the road (F2 sets off)");
+    }
+
     private static void PreviewBubbles(DebugScript debug)
     {
         if (MessageHandler.instance is not { } hub) return;

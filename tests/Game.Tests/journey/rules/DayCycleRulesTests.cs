@@ -29,7 +29,7 @@ public class DayCycleRulesTests
     [InlineData(-1, 2, 2, false, 0)]
     public void Each_event_type_uses_its_day_parts_and_pays_its_experience(int type, int before, int after, bool endsDay, int exp)
     {
-        Assert.Equal(new EventOutcome(after, endsDay, exp), DayCycleRules.AfterEvent(type, before));
+        Assert.Equal(new EventOutcome(after, endsDay, exp), DayCycleRules.AfterEvent((RoadEvent)type, before));
     }
 
     [Theory]

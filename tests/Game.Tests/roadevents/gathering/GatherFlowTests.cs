@@ -19,6 +19,7 @@ public class GatherFlowTests
     private static TestWorld Start(string folder, bool auto, int story = 10)
     {
         var t = title.TitleFlowTests.Title(dataFolder: folder);
+        InGame.StoryStepOnLoad(t, story);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(2);
@@ -261,15 +262,17 @@ public class GatherFlowTests
     }
 
     [Theory]
-    [InlineData(8, true)]
-    [InlineData(7, false)]
-    public void At_the_camp_from_story_step_8_a_card_dropped_on_the_bin_is_thrown_away(int story, bool deleted)
+    [InlineData(8, true, true)]
+    [InlineData(7, true, false)]
+    [InlineData(10, false, false)]
+    public void At_the_camp_from_story_step_8_a_card_dropped_on_the_bin_is_thrown_away(int story, bool camp, bool deleted)
     {
         string folder = NewFolder();
         using var t = Start(folder, auto: false, story: story);
         FillHand(t, 5);
         var journey = TravelScenario.instance!;
-        journey.iscamp = true;
+        journey.iscamp = camp;
+        // The bin stands while cards may go anywhere; off the camp it takes nothing even where it shows.
         Gather.EnableMaterialCardDrag();
         var zone = t.Get("Canvas/Journey/DeleteZone");
         Assert.True(zone.activeSelf);

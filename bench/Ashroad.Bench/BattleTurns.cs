@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Ashroad.Game;
+using Ashroad.Platform;
+
+namespace Ashroad.Bench;
+
+/// <summary>
+/// The battle's turn loop headless: a travel fight held open in auto mode through the real title and game scenes
+/// with the null renderer, stepped at 1/60 s, until the player has played 1,000 turns of its own (dealt, auto-played,
+/// deployed, action ended; the enemy's turns between them). Prints turns and game seconds per real second. Then the
+/// turn clock alone, as the loop steps it (hand a turn out, refill stamina, run fatigue down, read the speeds again,
+/// start the side's countdown, ease stamina): nanoseconds and bytes allocated per turn (aim: none).
+/// </summary>
+internal static class BattleTurns
+{
+    public static void Run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-battle-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Scene(folder);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        Clock();
+    }
+
+    private static void Scene(string folder)
+    {
+        using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
+        GameScenes.Register(world);
+        world.Scenes.LoadSceneNow(0);
+        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        var holder = DataHolder.instance!;
+        for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, 1);
+        holder.SetCardList([0, 2, 4, 15, 16, 17, 36, 41, 43], 1);
+        holder.SetCardListNum(1);
+        world.Scenes.LoadSceneNow(1);
+        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        world.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        var battle = BattleHandler.instance!;
+        battle.holdOpen = true;
+        battle.nextSeed = 7;
+        battle.HazardBattle(1);
+
+        const float dt = 1f / 60f;
+        // Warm up with 50 turns, so the hot code is compiled and the pools are at their size.
+        while (battle.state.playerroundCount < 50) world.Frame(dt);
+        Figures.Settle();
+        int turns0 = battle.state.playerroundCount, handed0 = battle.turnsHandedOut;
+        float game0 = world.Clock.time;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        while (battle.state.playerroundCount < turns0 + 1000) world.Frame(dt);
+        watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int turns = battle.state.playerroundCount - turns0, handed = battle.turnsHandedOut - handed0;
+        double game = world.Clock.time - game0;
+        Console.WriteLine($"battle: {turns} auto turns of the player ({handed} turns handed out with the enemy's) in a travel fight held open, " +
+            $"headless, seed 7; {game:F0} game s, fatigue step {battle.state.battlefatigue}");
+        Console.WriteLine($"  {turns / watch.Elapsed.TotalSeconds:F0} player turns and {game / watch.Elapsed.TotalSeconds:F0} game seconds per real second; " +
+            $"{allocated / (double)turns:F0} bytes allocated per player turn by the whole scene (card objects, sequences, log lines)");
+        battle.holdOpen = false;
+    }
+
+    private static void Clock()
+    {
+        var s = new BattleState(3);
+        var cards = new CardBook();
+        for (int i = 0; i < SkillCard.Count; i++) cards.Set(i, 2);
+        var clock = new TurnClock(s, cards);
+        s.playermaxspeed = s.playermaxmeleespd = s.playermaxrangespd = 2.5f;
+        s.enemymaxspeed = 4f;
+        s.playerstartingweapon = 2;
+        s.playerbuff.Add("item_0_4", 1f, 4, "", 3);
+        s.playerbuff.Add("player_ass7_debuff", -1f, 4, "", 1);
+        s.enemybuff.Add("player_ass1_debuff", -1.25f, 4, "", 3);
+        clock.PlayerCheckSpeedBuff();
+        clock.EnemyCheckSpeedBuff();
+        s.playerremaincount = s.playercurrentspeed = s.playeravgspeed;
+        s.enemyremaincount = s.enemyspeed;
+
+        void Turns(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var turn = clock.CheckSpeed();
+                float interval = turn.player ? s.playercurrentspeed : s.enemyspeed;
+                if (clock.RunDownFatigue(interval)) clock.FatigueStep();
+                if (turn.player)
+                {
+                    clock.AdjustStamina(1, -2f);
+                    for (int k = 0; k < 25; k++) clock.Step(0.02f);
+                    clock.PlayerCheckSpeedBuff();
+                    s.playerusedweapon = i & 1;
+                    clock.RestartPlayer();
+                }
+                else
+                {
+                    clock.EnemyCheckSpeedBuff();
+                    clock.RestartEnemy();
+                }
+            }
+        }
+
+        // Long enough a warm-up for the runtime to finish compiling the loop (its own allocations are not the clock's).
+        Turns(2_000_000);
+        Thread.Sleep(200);
+        Figures.Settle();
+        const int count = 1_000_000;
+        var watch = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        watch.Start();
+        Turns(count);
+        watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"  the turn clock alone: {watch.Elapsed.TotalMilliseconds * 1e6 / count:F0} ns a turn (with 25 stamina steps on the player's), " +
+            $"{allocated / (double)count:F3} bytes allocated per turn, {allocated} in all (aim: none: {(allocated == 0 ? "met" : "not met")})");
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The station board with its facilities, and the story runner with its hand, on the game scene.</summary>
+public static partial class GameScene
+{
+    public static void BuildStation(World world, SceneObject canvas)
+    {
+        // The board lives on the journey's station board, so it shows and hides with it.
+        var host = canvas.Find("Journey/StationBoard") ?? canvas;
+        var offset = host == canvas || host.rectTransform is not { } rt ? Vector2.Zero : -rt.anchoredPosition;
+        var station = new SceneObject("StationBoard");
+        if (BuildingController.instance == null) station.AddComponent<BuildingController>();
+        if (TradeHandler.instance == null) station.AddComponent<TradeHandler>();
+        if (DepotController.instance == null) station.AddComponent<DepotController>();
+        if (WorkshopController.instance == null) station.AddComponent<WorkshopController>();
+        if (BarrackController.instance == null) station.AddComponent<BarrackController>();
+        DustBurst.RegisterTemplates(world);
+        BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null));
+    }
+
+    public static void BuildStory(World world, SceneObject canvas)
+    {
+        var story = new SceneObject("Story");
+        var runner = story.AddComponent<ScenarioProcessor>();
+        var board = canvas.Find("Journey/StationBoard/Station") ?? canvas;
+        runner.Bind(StoryLayout.Build(world, canvas, board));
+        var card = UiKit.Fill(canvas, "ChapterCard");
+        var group = card.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
+        var plate = UiKit.Picture(card, "Plate", "UI/Station/header", new Vector2(0f, 200f), new Vector2(560f, 96f), sliced: true, blocks: false);
+        var title = UiKit.Label(plate.sceneObject, "Title", Vector2.Zero, new Vector2(520f, 80f), TextStyle.Title);
+        title.alignment = TextAnchor.MiddleCenter;
+        title.ShrinkToFit(20f, 40f);
+        var chapter = card.AddComponent<ChapterEffect>();
+        chapter.group = group;
+        chapter.title = title;
+        card.SetActive(false);
+    }
+}

@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>A facility answers whether it is at work (an arm pulled, a craft running), so the player cannot walk out on it.</summary>
+public interface IStationFacility
+{
+    bool IsBusy();
+}
+
+/// <summary>Into a facility and back out: the gates, the two timed moves and the board slide between them.</summary>
+public sealed partial class BuildingController
+{
+    public const float SlideSeconds = 2f;
+    public const float BoardOff = 560f;
+    public const int BackSlot = 8;
+
+    /// <summary>Whether the facility on show is at work; the main board never is.</summary>
+    public bool FacilityBusy() => buildingnum switch
+    {
+        1 => (Facility<TradeHandler>() as IStationFacility)?.IsBusy() ?? false,
+        2 => (Facility<DepotController>() as IStationFacility)?.IsBusy() ?? false,
+        3 => (Facility<WorkshopController>() as IStationFacility)?.IsBusy() ?? false,
+        4 => (Facility<BarrackController>() as IStationFacility)?.IsBusy() ?? false,
+        _ => false,
+    };
+
+    /// <summary>A facility button: in the town tutorial only the due facility lets the player in. A refusal is silent.</summary>
+    public void EnterBuilding(int num)
+    {
+        Log.Line("town tutorial step " + N(TownStep));
+        if (!StationBoardRules.MayEnter(StoryStep, TownStep, num, buildingnum, istrans, isready) || bound is not { } v || num is < 1 or > 4) return;
+        if (StoryStep == StoryRules.TownTutorial)
+        {
+            ScenarioProcessor.instance?.DisableTutorialEffect();
+            MessageHandler.instance?.ContinueDialogue();
+        }
+
+        TravelScenario.instance?.view?.departButton.SetActive(false);
+        istrans = true;
+        SoundManager.Sfx("ui_pop1");
+        SetSwipePad(false);
+        buildingnum = num;
+        targetBoard = v.buildingUi[num];
+        v.facilityText.text = Sys("stationboard_text", num + 3);
+        v.blackEffect.Show();
+        CharaController.instance?.StopRoaming(true);
+        BoatController.instance?.StopRoaming();
+        StartSequence(nameof(Entering));
+        StartSequence(nameof(LerpBoard));
+    }
+
+    public IEnumerator Entering()
+    {
+        var v = view;
+        int num = buildingnum;
+        yield return Wait.Seconds(1f);
+
+        CameraController.instance?.InstantReset();
+        if (CharaController.instance is { } player) player.transform.localPosition = new Vector3(2.1f, 1f, 0f);
+        if (BoatController.instance is { } boat)
+        {
+            if (num == 4)
+            {
+                boat.ShowBoat();
+                boat.transform.localPosition = new Vector3(2.8f, 3f, BoatController.Depth);
+            }
+            else boat.HideBoat();
+        }
+
+        for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == num - 1);
+        v.buildingSum.SetActive(true);
+        TravelScenario.instance?.view?.tent.SetActive(false);
+        Later.Call("FactionHandler", "HideNpc");
+        CharaController.instance?.HideGroundStuffs();
+        if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
+        else v.leavebtn.SetActive(true);
+        v.blackEffect.End();
+        SetFacilityStars(FacilityLevel(num));
+        if (num != 2)
+            CharaController.instance?.ShiftWalk(num == 4 ? new Vector3(0f, 1f, 0f) : new Vector3(0.8f, 1f, 0f), 2f, true, true);
+        yield return Wait.Seconds(1f);
+
+        istrans = false;
+        v.blackEffect.sceneObject.SetActive(false);
+        yield return Wait.Seconds(1f);
+
+        if (num == 1)
+        {
+            MessageHandler.instance?.RandomDialogue("dialogue_merchant", v.merchant, 1, false, "");
+            SoundManager.Sfx("ui_pop5");
+            v.indooraction.GetChild(0).SetActive(true);
+            v.indooraction.GetChild(1).SetActive(false);
+        }
+        else if (num == 3)
+        {
+            v.indooraction.GetChild(0).SetActive(true);
+            v.indooraction.GetChild(1).SetActive(true);
+        }
+
+        if (num is 1 or 3) v.indooraction.SetActive(StoryStep == StoryRules.FreePlay);
+    }
+
+    private int FacilityLevel(int num) => currentdata is not { } d ? 0 : num switch
+    {
+        1 => d.merchantLevel,
+        2 => d.depotLevel,
+        3 => d.workshopLevel,
+        4 => d.barrackLevel,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// The leave button and the back key: in the town tutorial a facility is left only once its lesson is done,
+    /// and no facility while it is at work. A refusal is silent.
+    /// </summary>
+    public void LeaveBuilding()
+    {
+        if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || bound is not { } v) return;
+        ScenarioProcessor.instance?.DisableTutorialEffect();
+        if (buildingnum == 2) Facility<DepotController>()?.ResetAllReward();
+        v.indooraction.SetActive(false);
+        istrans = true;
+        SoundManager.Sfx("ui_pop2");
+        buildingnum = 0;
+        targetBoard = v.buildingUi[0];
+        v.blackEffect.Show();
+        CharaController.instance?.StopShift();
+        v.facilityText.text = stationname;
+        ItemDetailFrame.instance?.HideFrame();
+        StartSequence(nameof(Leaving));
+        StartSequence(nameof(LerpBoard));
+    }
+
+    public IEnumerator Leaving()
+    {
+        var v = view;
+        yield return Wait.Seconds(1f);
+
+        SetFacilityStars(0);
+        if (CharaController.instance is { } player) player.transform.localPosition = new Vector3(0f, 1f, 0f);
+        if (BoatController.instance is { } boat)
+        {
+            boat.ShowBoat();
+            boat.transform.localPosition = new Vector3(0.7f, 3f, BoatController.Depth);
+        }
+
+        v.buildingSum.SetActive(false);
+        TravelScenario.instance?.view?.tent.SetActive(true);
+        Later.Call("FactionHandler", "ShowNpc");
+        CharaController.instance?.ShowGroundStuffs();
+        v.leavebtn.SetActive(false);
+        v.blackEffect.End();
+        yield return Wait.Seconds(0.5f);
+
+        istrans = false;
+        v.blackEffect.sceneObject.SetActive(false);
+        if (StoryStep == StoryRules.TownTutorial && TownStep > 0) ScenarioProcessor.instance?.TownTutorialTransition();
+        else
+        {
+            SetSwipePad(true);
+            CharaController.instance?.RoamingDig();
+            BoatController.instance?.RoamInTown();
+            TravelScenario.instance?.view?.departButton.SetActive(true);
+        }
+    }
+
+    /// <summary>The incoming board slides down into place while the outgoing one slides out below.</summary>
+    public IEnumerator LerpBoard()
+    {
+        var v = view;
+        var current = currentBoard ?? v.buildingUi[0];
+        var target = targetBoard ?? v.buildingUi[0];
+        v.boardblock.SetActive(true);
+        target.anchoredPosition = new Vector2(0f, BoardOff);
+        target.sceneObject.SetActive(true);
+        v.hoverupBoard.anchoredPosition = new Vector2(0f, BoardOff);
+        v.hoverdownBoard.anchoredPosition = Vector2.Zero;
+        var down = new Vector2(0f, -BoardOff);
+        yield return Tween.Approach(SlideSeconds, t => Math.Clamp(0.5f * t, 0f, 1f), f =>
+        {
+            current.anchoredPosition += (down - current.anchoredPosition) * f;
+            v.hoverdownBoard.anchoredPosition += (down - v.hoverdownBoard.anchoredPosition) * f;
+            target.anchoredPosition += (Vector2.Zero - target.anchoredPosition) * f;
+            v.hoverupBoard.anchoredPosition += (Vector2.Zero - v.hoverupBoard.anchoredPosition) * f;
+        });
+        current.anchoredPosition = down;
+        v.hoverdownBoard.anchoredPosition = down;
+        target.anchoredPosition = Vector2.Zero;
+        v.hoverupBoard.anchoredPosition = Vector2.Zero;
+        if (current != target) current.sceneObject.SetActive(false);
+        currentBoard = target;
+        v.boardblock.SetActive(false);
+    }
+
+    private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);
+}

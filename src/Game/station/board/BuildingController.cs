@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The station board's widgets as <see cref="StationBoardLayout"/> builds them.</summary>
+public sealed class StationBoardView
+{
+    /// <summary>Index 0 the main board, 1 to 4 the facility boards.</summary>
+    public required IReadOnlyList<RectTransform> buildingUi;
+    public required RectTransform hoverupBoard, hoverdownBoard;
+    public required SceneObject boardblock;
+    public required BlackFade blackEffect;
+    public required Text facilityText;
+
+    /// <summary>Three star children: the level of the facility on show.</summary>
+    public required SceneObject facilityStars;
+    public required SceneObject stationboard, ruinsboard;
+    public required Text foodcostText;
+    public required RectTransform blueprintsTransform;
+    public required Func<SceneObject, BluePrint> blueprint;
+
+    /// <summary>Indoor scenery in the world: child i - 1 is the inside of facility i.</summary>
+    public required SceneObject buildingSum;
+    public required SceneObject leavebtn;
+
+    /// <summary>The indoor action bar; children 0 and 1 are its two controls.</summary>
+    public required SceneObject indooraction;
+    public required SceneObject merchant;
+    public required SearchRuinsAction search;
+    public required IReadOnlyList<Button> facilityButtons;
+}
+
+/// <summary>
+/// The docked-station screen: the board with the station's name, storage, levels and, at a town, the four facility
+/// buttons; the moves into a facility and back out with a sliding board; the ruins search at a ruin. The journey
+/// fills it on arrival; the facilities are reached through it.
+/// </summary>
+public sealed partial class BuildingController : Handler<BuildingController>
+{
+    public StationData? currentdata;
+    public string stationname = "";
+    public int buildingnum;
+    public bool isready;
+    public bool istrans;
+    public RectTransform? currentBoard, targetBoard;
+    public int snapcount, maxsnapcount;
+
+    /// <summary>The label's value as last shown while the storage bar moves.</summary>
+    public float shownStorage;
+
+    private StationBoardView? bound;
+
+    public StationBoardView view => bound ?? throw new InvalidOperationException("the station board was started without its view");
+
+    public bool isBound => bound != null;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+
+    private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
+
+    // Where dust bursts fly and packages tumble: the look only, never the loot.
+    private readonly GameRandom cosmetic = new(7);
+
+    public void Bind(StationBoardView boardView)
+    {
+        if (bound != null) throw new InvalidOperationException("the station board's view is bound once");
+        bound = boardView;
+        currentBoard = boardView.buildingUi[0];
+        for (int i = 0; i < boardView.facilityButtons.Count; i++)
+        {
+            int num = i + 1;
+            boardView.facilityButtons[i].OnClick(() => EnterBuilding(num));
+        }
+
+        boardView.leavebtn.GetComponent<Button>()?.OnClick(LeaveBuilding);
+        boardView.search.buildingController = this;
+        SetFacilityStars(0);
+    }
+
+    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+
+    private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // ---- Filling the board ----
+
+    /// <summary>The board takes a station: its name, storage and levels, and at a town its facilities and blueprint strip.</summary>
+    public void SetBoardInfo(StationData data)
+    {
+        currentdata = data;
+        stationname = Sys("station_name_" + N(data.stationType), data.stationType == 0 ? data.stationNum - 1 : 0);
+        if (bound is not { } v) return;
+        v.facilityText.text = buildingnum == 0 ? stationname : v.facilityText.text;
+        v.stationboard.SetActive(false);
+        v.ruinsboard.SetActive(false);
+        float s = Holder?.GetStorage(data.stationNum) ?? 0f;
+        if (data.stationType is >= 1 and <= 4)
+        {
+            v.ruinsboard.SetActive(true);
+            ShowStorage(v.ruinsboard, s);
+            Pips(v.ruinsboard, data.stationLevel, data.supplyLevel, data.signalLevel);
+            for (int k = 1; k <= 4; k++) v.ruinsboard.GetChild(k).SetActive(k == data.stationType);
+            var types = v.ruinsboard.Find("Types")!;
+            types.GetChild(0).SetActive(data.stationType <= 3);
+            types.GetChild(1).SetActive(data.stationType == 4);
+            for (int k = 1; k <= 3; k++) types.GetChild(0).GetChild(k - 1).SetActive(k == data.stationType);
+            v.foodcostText.text = N(RuinsRules.FoodCost(data.stationType == 2 ? Holder?.GetFactionLevel(3) ?? 0 : 0));
+            return;
+        }
+
+        if (data.stationType != 0) return;
+        v.stationboard.SetActive(true);
+        ShowStorage(v.stationboard, s);
+        foreach (var b in v.facilityButtons) b.interactable = true;
+        var traits = v.stationboard.Find("Types")!;
+        for (int c = 0; c < traits.childCount; c++) traits.GetChild(c).SetActive(c == data.stationTrait);
+        var xs = v.stationboard.Find("Xs")!;
+        for (int c = 0; c < xs.childCount; c++) xs.GetChild(c).SetActive(false);
+        Pips(v.stationboard, data.stationLevel, data.supplyLevel, data.signalLevel, data.merchantLevel, data.depotLevel, data.workshopLevel, data.barrackLevel);
+
+        Facility<TradeHandler>()?.LoadGoods();
+        Facility<DepotController>()?.SetRequirement(s, data.depotLevel, data.stationTrait);
+        Facility<WorkshopController>()?.SetWorkshopLevel(data.stationLevel, data.workshopLevel);
+        BuildStrip(data);
+        Facility<BarrackController>()?.SetBarrackData(data);
+    }
+
+    private static T? Facility<T>() where T : Handler<T> => Handler<T>.instance;
+
+    private static void ShowStorage(SceneObject board, float storage)
+    {
+        if (board.Find("ProgressBar")?.rectTransform is { } bar) bar.sizeDelta = new Vector2(StationBoardRules.BarWidthOf(storage), bar.sizeDelta.Y);
+        if (board.Find("ProgressText")?.GetComponent<Text>() is { } label) label.text = StationBoardRules.StorageLabel(storage);
+    }
+
+    private static void Pips(SceneObject board, params int[] levels)
+    {
+        var stars = board.Find("Stars")!;
+        for (int i = 0; i < levels.Length && i < stars.childCount; i++) stars.GetChild(i).GetComponent<AdjustElement>()?.SetElement(levels[i]);
+    }
+
+    /// <summary>The workshop's strip of blueprint cards, rebuilt for the station.</summary>
+    private void BuildStrip(StationData data)
+    {
+        var v = view;
+        var strip = v.blueprintsTransform;
+        for (int c = strip.sceneObject.childCount - 1; c >= 0; c--) SceneObject.Destroy(strip.sceneObject.GetChild(c));
+        var plan = StationBoardRules.Strip(data.crafttype, Holder?.GetPlayerBasicLevel() ?? 1, data.workshopLevel);
+        snapcount = 0;
+        maxsnapcount = plan.maxsnapcount;
+        int[] learned = Holder?.GetBlueprints(plan.group) ?? [];
+        for (int k = 0; k < plan.indices.Count; k++)
+        {
+            int i = plan.indices[k];
+            var card = v.blueprint(strip.sceneObject);
+            card.sceneObject.transform.localScale = Vector3.One;
+            card.sceneObject.rectTransform!.anchoredPosition = new Vector2(plan.CardX(k), 0f);
+            var item = new ItemDetail(plan.group, i, plan.tier, 0, Holder?.GenerateWeaponSpd(plan.group, i, true) ?? 0f, 1, 0) { itemValue = 0f };
+            card.SetBluePrint(item, plan.tier, i < learned.Length && learned[i] >= plan.tier);
+        }
+
+        strip.anchoredPosition = new Vector2(plan.startX, 0f);
+    }
+
+    public void WorkShopScrollRight() => Scroll(+1);
+
+    public void WorkShopScrollLeft() => Scroll(-1);
+
+    private void Scroll(int dir)
+    {
+        bool stop = dir > 0 ? snapcount >= maxsnapcount : snapcount <= 0;
+        if (stop)
+        {
+            SoundManager.Sfx("ui_pop2");
+            return;
+        }
+
+        SoundManager.Sfx("ui_pop1");
+        snapcount += dir;
+        if (bound is { } v) v.blueprintsTransform.anchoredPosition = new Vector2(v.blueprintsTransform.anchoredPosition.X - dir * StationBoardRules.CardStep, 0f);
+    }
+
+    public void Ready() => isready = true;
+
+    public void NotReady() => isready = false;
+
+    /// <summary>Shows <paramref name="level"/> stars of the facility on show; 0 hides the row.</summary>
+    public void SetFacilityStars(int level)
+    {
+        if (bound is not { } v) return;
+        var stars = v.facilityStars;
+        for (int c = 0; c < stars.childCount; c++) stars.GetChild(c).SetActive(c < level);
+        stars.SetActive(level > 0);
+    }
+
+    /// <summary>The ground pickups' quality: the station's signal level.</summary>
+    public int GetTrashQuality() => currentdata?.signalLevel ?? 0;
+
+    // ---- The storage bar ----
+
+    /// <summary>The depot uses up storage of a real station.</summary>
+    public void GainProgress(int value)
+    {
+        if (currentdata is { stationNum: > 0 }) LerpProgressBar(value);
+    }
+
+    /// <summary>Changes the station's storage at once (and saves it), then moves the bar there over a second.</summary>
+    public void LerpProgressBar(float value)
+    {
+        if (currentdata is not { } station || Holder is not { } holder) return;
+        float start = holder.GetStorage(station.stationNum);
+        float end = StationBoardRules.StorageAfter(start, value);
+        holder.SetStorage(station.stationNum, end);
+        StopSequence(nameof(BarMoving));
+        StartSequence(BarMoving(start, end));
+    }
+
+    private IEnumerator BarMoving(float start, float end)
+    {
+        var board = currentdata?.stationType == 0 ? bound?.stationboard : bound?.ruinsboard;
+        var bar = board?.Find("ProgressBar")?.rectTransform;
+        var label = board?.Find("ProgressText")?.GetComponent<Text>();
+        shownStorage = start;
+        float goal = StationBoardRules.BarWidthOf(end);
+        yield return Tween.Approach(1f, t => Math.Clamp(t, 0f, 1f), f =>
+        {
+            if (bar != null) bar.sizeDelta = new Vector2(bar.sizeDelta.X + (goal - bar.sizeDelta.X) * f, bar.sizeDelta.Y);
+            shownStorage += (end - shownStorage) * Math.Clamp(f, 0f, 1f);
+            if (label != null) label.text = StationBoardRules.MovingLabel(shownStorage);
+        });
+        shownStorage = end;
+        if (bar != null) bar.sizeDelta = new Vector2(goal, bar.sizeDelta.Y);
+        if (label != null) label.text = StationBoardRules.MovingLabel(end);
+    }
+}

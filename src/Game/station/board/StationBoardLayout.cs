@@ -1,0 +1,314 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// Builds the station board over the lower part of the screen: the town board with its four facility buttons, the
+/// ruins board with its hold-to-search button, the four facility boards that slide in, the header with the station's
+/// name and the facility's stars, the leave button and the indoor actions, and the insides of the four facilities.
+/// </summary>
+public static class StationBoardLayout
+{
+    public const float BoardY = -520f;
+    public const float HeaderY = -400f;
+    public const float BarY = -440f;
+    // The facility buttons stand a little above the hand's spot (y -5.3), clear of the shell's corner buttons.
+    public const float ButtonY = -505f;
+
+    /// <summary>The facility buttons stand where the town tutorial's hand points: x = -2.3, -0.75, 0.75, 2.3 world units.</summary>
+    public static readonly float[] ButtonX = [-2.3f * TutorialEffectController.CanvasPerUnit, -0.75f * TutorialEffectController.CanvasPerUnit,
+        0.75f * TutorialEffectController.CanvasPerUnit, 2.3f * TutorialEffectController.CanvasPerUnit];
+
+    public static readonly string[] FacilityIcons = ["UI/Station/merchant", "UI/Station/depot", "UI/Station/workshop", "UI/Station/barrack"];
+
+    public static StationBoardView Build(World world, SceneObject parent, Vector2 canvasCentre, SceneObject? worldRoot)
+    {
+        var root = UiKit.Node(parent, "Station", canvasCentre, World.CanvasSize);
+        var boardsRoot = UiKit.Fill(root, "Boards");
+        var down = Frame(boardsRoot, "HoverDown");
+        var up = Frame(boardsRoot, "HoverUp");
+        var main = UiKit.Fill(boardsRoot, "Main");
+        var town = TownBoard(main);
+        var (ruins, foodcost, search) = RuinsBoard(main);
+        var boards = new List<RectTransform> { main.rectTransform! };
+        RectTransform? strip = null;
+        for (int num = 1; num <= 4; num++)
+        {
+            var board = FacilityBoard(boardsRoot, num);
+            if (num == 3) strip = Strip(board);
+            board.SetActive(false);
+            boards.Add(board.rectTransform!);
+        }
+
+        // The header stays while the boards slide under it.
+        var header = UiKit.Picture(root, "Header", "UI/Station/header", new Vector2(0f, HeaderY), new Vector2(440f, 52f), sliced: true);
+        var title = UiKit.Label(header.sceneObject, "Title", new Vector2(-30f, 0f), new Vector2(340f, 44f), TextStyle.Body);
+        title.alignment = TextAnchor.MiddleCenter;
+        title.ShrinkToFit(18f, 28f);
+        var stars = UiKit.Node(header.sceneObject, "FacilityStars", new Vector2(170f, 0f), new Vector2(90f, 30f));
+        for (int s = 0; s < 3; s++) UiKit.Picture(stars, "Star" + N(s), "UI/Station/star", new Vector2(-28f + 28f * s, 0f), new Vector2(26f, 26f), blocks: false);
+
+        var leave = UiKit.Button(root, "LeaveButton", new Vector2(3f * TutorialEffectController.CanvasPerUnit, 0.4f * TutorialEffectController.CanvasPerUnit),
+            new Vector2(116f, 96f), ButtonStyle.Secondary.Compact, "stationboard_text", 3);
+        UiKit.LabelOf(leave).rectTransform!.anchoredPosition = new Vector2(0f, -28f);
+        UiKit.Picture(leave.sceneObject, "Door", "UI/Station/leave", new Vector2(0f, 14f), new Vector2(48f, 48f), blocks: false);
+        var back = leave.sceneObject.AddComponent<ESCCheck>();
+        back.checkindex = BuildingController.BackSlot;
+        back.closeAction = () => BuildingController.instance?.LeaveBuilding();
+        leave.sceneObject.SetActive(false);
+
+        var indoor = UiKit.Node(root, "IndoorAction", new Vector2(-290f, 40f), new Vector2(120f, 220f));
+        var trade = UiKit.Button(indoor, "Use", new Vector2(0f, 56f), new Vector2(116f, 96f), ButtonStyle.Primary.Compact, "stationboard_text", 12);
+        trade.OnClick(() => MenuManager.instance?.OpenTradeBag());
+        var plans = UiKit.Button(indoor, "Plans", new Vector2(0f, -56f), new Vector2(116f, 96f), ButtonStyle.Secondary.Compact, "stationboard_text", 13);
+        plans.OnClick(() => MenuManager.instance?.OpenBlueprintMenu());
+        indoor.SetActive(false);
+
+        var block = UiKit.Shade(root, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
+        block.SetActive(false);
+
+        var inside = Insides(world, worldRoot);
+        var merchant = inside.GetChild(0).Find("Merchant")!;
+        return new StationBoardView
+        {
+            buildingUi = boards,
+            hoverupBoard = up.rectTransform!,
+            hoverdownBoard = down.rectTransform!,
+            boardblock = block,
+            blackEffect = Fade(parent.world, RootCanvas(parent)),
+            facilityText = title,
+            facilityStars = stars,
+            stationboard = town.board,
+            ruinsboard = ruins,
+            foodcostText = foodcost,
+            blueprintsTransform = strip!,
+            blueprint = Card,
+            buildingSum = inside,
+            leavebtn = leave.sceneObject,
+            indooraction = indoor,
+            merchant = merchant,
+            search = search,
+            facilityButtons = town.buttons,
+        };
+    }
+
+    private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static SceneObject RootCanvas(SceneObject o)
+    {
+        while (o.parent != null) o = o.parent;
+        return o;
+    }
+
+    // A frame that slides with the boards: the incoming board's top edge rides on one, the outgoing board's on the other.
+    private static SceneObject Frame(SceneObject parent, string name)
+    {
+        var frame = UiKit.Fill(parent, name);
+        UiKit.Picture(frame, "Edge", "UI/Station/edge", new Vector2(0f, HeaderY + 10f), new Vector2(716f, 20f), sliced: true, blocks: false);
+        return frame;
+    }
+
+    private static Image Back(SceneObject board) => UiKit.Panel(board, "Back", new Vector2(0f, BoardY), new Vector2(708f, 236f));
+
+    /// <summary>The storage bar (its fill grows from the left) with its label over it.</summary>
+    private static void Storage(SceneObject board)
+    {
+        var track = UiKit.Picture(board, "Track", "UI/progress_track", new Vector2(0f, BarY), new Vector2(556f, 30f), sliced: true, blocks: false);
+        var fill = UiKit.Picture(board, "ProgressBar", "UI/progress_fill", new Vector2(-274f, BarY), new Vector2(StationBoardRules.BarWidth, 22f), sliced: true, blocks: false);
+        fill.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        fill.color = Palette.Amber;
+        var label = UiKit.Label(board, "ProgressText", new Vector2(0f, BarY), new Vector2(200f, 30f), TextStyle.Small, languageFont: false);
+        label.alignment = TextAnchor.MiddleCenter;
+        _ = track;
+    }
+
+    /// <summary>A row of level pips with its icon: it shows as many pips as the level.</summary>
+    private static void PipRow(SceneObject stars, string name, string icon, Vector2 at, int pips)
+    {
+        var row = UiKit.Node(stars, name, at, new Vector2(140f, 30f));
+        // The icon stands beside its row, outside the group, so child i of the group is pip row i.
+        UiKit.Picture(stars.parent!, name + "Icon", icon, at - new Vector2(52f, 0f), new Vector2(34f, 34f), blocks: false);
+        for (int p = 0; p < pips; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/pip", new Vector2(-22f + 19f * p, 0f), new Vector2(17f, 17f), blocks: false);
+        row.AddComponent<AdjustElement>();
+    }
+
+    private static void StationPips(SceneObject stars)
+    {
+        PipRow(stars, "Level", "UI/Station/level", new Vector2(-200f, -478f), 5);
+        PipRow(stars, "Supply", "UI/Station/supply", new Vector2(-30f, -478f), 5);
+        PipRow(stars, "Signal", "UI/Station/signal", new Vector2(140f, -478f), 5);
+    }
+
+    private static (SceneObject board, List<Button> buttons) TownBoard(SceneObject main)
+    {
+        var board = UiKit.Fill(main, "Town");
+        Back(board);
+        Storage(board);
+        var types = UiKit.Node(board, "Types", new Vector2(-318f, BarY), new Vector2(40f, 40f));
+        for (int t = 0; t < 8; t++) UiKit.Picture(types, "Trait" + N(t), "UI/Station/trait_" + N(t), Vector2.Zero, new Vector2(40f, 40f), blocks: false).sceneObject.SetActive(false);
+        var stars = UiKit.Node(board, "Stars", Vector2.Zero, Vector2.Zero);
+        var buttonsNode = UiKit.Node(board, "Buttons", Vector2.Zero, Vector2.Zero);
+        var xs = UiKit.Node(board, "Xs", Vector2.Zero, Vector2.Zero);
+        StationPips(stars);
+        var buttons = new List<Button>();
+        for (int i = 0; i < 4; i++)
+        {
+            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(116f, 80f), ButtonStyle.Secondary.Compact,
+                "stationboard_text", i + 4);
+            var label = UiKit.LabelOf(b);
+            label.rectTransform!.anchoredPosition = new Vector2(0f, -24f);
+            label.rectTransform.sizeDelta = new Vector2(108f, 28f);
+            label.ShrinkToFit(14f, 22f);
+            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(0f, 12f), new Vector2(42f, 42f), blocks: false);
+            UiKit.Picture(xs, "X" + N(i + 1), "UI/Station/closed", new Vector2(ButtonX[i], ButtonY), new Vector2(60f, 60f), blocks: false).sceneObject.SetActive(false);
+            buttons.Add(b);
+        }
+
+        // The facilities' own levels, under their buttons.
+        string[] names = ["Merchant", "Depot", "Workshop", "Barrack"];
+        for (int i = 0; i < 4; i++)
+        {
+            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i], -560f), new Vector2(90f, 20f));
+            for (int p = 0; p < 3; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/star", new Vector2(-24f + 24f * p, 0f), new Vector2(22f, 22f), blocks: false);
+            row.AddComponent<AdjustElement>();
+        }
+
+        board.SetActive(false);
+        return (board, buttons);
+    }
+
+    private static (SceneObject board, Text foodcost, SearchRuinsAction search) RuinsBoard(SceneObject main)
+    {
+        var board = UiKit.Fill(main, "Ruins");
+        Back(board);
+        for (int k = 1; k <= 4; k++)
+            UiKit.Picture(board, "Kind" + N(k), "UI/Station/ruin_" + N(k), new Vector2(-210f, -520f), new Vector2(84f, 72f), blocks: false).sceneObject.SetActive(false);
+        Storage(board);
+        var stars = UiKit.Node(board, "Stars", Vector2.Zero, Vector2.Zero);
+        StationPips(stars);
+        var types = UiKit.Node(board, "Types", new Vector2(278f, -478f), new Vector2(140f, 30f));
+        var cost = UiKit.Node(types, "Cost", Vector2.Zero, new Vector2(140f, 30f));
+        UiKit.Label(cost, "Free", Vector2.Zero, new Vector2(140f, 28f), TextStyle.Fine, "stationboard_text", 1).alignment = TextAnchor.MiddleCenter;
+        var food = UiKit.Node(cost, "Food", Vector2.Zero, new Vector2(140f, 28f));
+        UiKit.Picture(food, "Icon", "UI/Station/food", new Vector2(-22f, 0f), new Vector2(26f, 26f), blocks: false);
+        var foodcost = UiKit.Label(food, "FoodCost", new Vector2(18f, 0f), new Vector2(60f, 28f), TextStyle.Small, languageFont: false);
+        foodcost.alignment = TextAnchor.MiddleLeft;
+        var coin = UiKit.Node(cost, "Coin", Vector2.Zero, new Vector2(140f, 28f));
+        UiKit.Picture(coin, "Icon", "UI/Station/coin", new Vector2(-22f, 0f), new Vector2(26f, 26f), blocks: false);
+        UiKit.Label(coin, "Count", new Vector2(18f, 0f), new Vector2(60f, 28f), TextStyle.Small, languageFont: false).text = "1";
+        UiKit.Label(types, "Home", Vector2.Zero, new Vector2(150f, 28f), TextStyle.Fine, "stationboard_text", 2).alignment = TextAnchor.MiddleCenter;
+
+        // The hold-to-search button; the hand of the opening stands on its left half.
+        var button = UiKit.Picture(board, "Search", "UI/button_rust", new Vector2(40f, -540f), new Vector2(400f, 96f), sliced: true);
+        var fill = UiKit.Picture(button.sceneObject, "Fill", "UI/progress_fill", new Vector2(-200f, 0f), new Vector2(0f, 96f), sliced: true, blocks: false);
+        fill.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        fill.color = Palette.Amber.WithAlpha(0.55f);
+        var label = UiKit.Label(button.sceneObject, "Label", Vector2.Zero, new Vector2(380f, 84f), TextStyle.Body, "stationboard_text", 0);
+        label.alignment = TextAnchor.MiddleCenter;
+        label.ShrinkToFit(18f, 30f);
+        var search = button.sceneObject.AddComponent<SearchRuinsAction>();
+        search.fillBar = fill.rectTransform!;
+        search.minsize = new Vector2(0f, 96f);
+        search.maxsize = new Vector2(400f, 96f);
+        board.SetActive(false);
+        return (board, foodcost, search);
+    }
+
+    private static SceneObject FacilityBoard(SceneObject parent, int num)
+    {
+        var board = UiKit.Fill(parent, "Board" + N(num));
+        Back(board);
+        UiKit.Picture(board, "Icon", FacilityIcons[num - 1], new Vector2(-290f, -458f), new Vector2(60f, 60f), blocks: false);
+        var about = UiKit.Label(board, "About", new Vector2(40f, -458f), new Vector2(560f, 56f), TextStyle.Label, "stationboard_text", num + 7);
+        about.alignment = TextAnchor.MiddleLeft;
+        about.ShrinkToFit(16f, 24f);
+        return board;
+    }
+
+    // The workshop's blueprints in a window three cards wide, with arrows; the skyline behind them shifts as it scrolls.
+    private static RectTransform Strip(SceneObject board)
+    {
+        var skyline = UiKit.Node(board, "Skyline", new Vector2(0f, -540f), new Vector2(500f, 120f));
+        var layers = new RectTransform[3];
+        for (int l = 0; l < 3; l++)
+        {
+            var layer = UiKit.Picture(skyline, "Layer" + N(l), "UI/Station/skyline_" + N(l), Vector2.Zero, new Vector2(500f, 100f), blocks: false);
+            layers[l] = layer.rectTransform!;
+        }
+
+        var shift = skyline.AddComponent<StationBuildingShift>();
+        shift.buildings = layers;
+        var window = UiKit.Node(board, "Strip", new Vector2(0f, -540f), new Vector2(500f, 120f));
+        window.AddComponent<Mask>();
+        var cards = UiKit.Node(window, "Cards", Vector2.Zero, new Vector2(1f, 1f));
+        // The arrows stand above the shell's corner buttons.
+        var left = UiKit.Button(board, "Left", new Vector2(-296f, -492f), new Vector2(52f, 64f), ButtonStyle.Secondary.Compact);
+        UiKit.Picture(left.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false).rectTransform!.localScale = new Vector3(-1f, 1f, 1f);
+        var right = UiKit.Button(board, "Right", new Vector2(296f, -492f), new Vector2(52f, 64f), ButtonStyle.Secondary.Compact);
+        UiKit.Picture(right.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false);
+        left.OnClick(() =>
+        {
+            BuildingController.instance?.WorkShopScrollLeft();
+            shift.ShiftBuilding(1);
+        });
+        right.OnClick(() =>
+        {
+            BuildingController.instance?.WorkShopScrollRight();
+            shift.ShiftBuilding(-1);
+        });
+        return cards.rectTransform!;
+    }
+
+    /// <summary>One blueprint card: the item on a card with its tier, dimmed with a lock while it is not learned.</summary>
+    public static BluePrint Card(SceneObject parent)
+    {
+        var face = UiKit.Picture(parent, "BluePrint", "UI/Station/blueprint", Vector2.Zero, new Vector2(160f, 112f), sliced: true);
+        var icon = UiKit.Picture(face.sceneObject, "Item", "UI/slot", new Vector2(0f, 8f), new Vector2(76f, 76f), blocks: false);
+        var tier = UiKit.Label(face.sceneObject, "Tier", new Vector2(0f, -42f), new Vector2(120f, 24f), TextStyle.Fine, languageFont: false);
+        tier.alignment = TextAnchor.MiddleCenter;
+        tier.color = Palette.Caps;
+        var lockMark = UiKit.Picture(face.sceneObject, "Lock", "UI/Station/lock", new Vector2(56f, 38f), new Vector2(32f, 32f), blocks: false).sceneObject;
+        var card = face.sceneObject.AddComponent<BluePrint>();
+        card.icon = icon;
+        card.tierText = tier;
+        card.lockMark = lockMark;
+        return card;
+    }
+
+    private static BlackFade Fade(World world, SceneObject canvas)
+    {
+        var shade = UiKit.Shade(canvas, "StationFade", new Color(0.05f, 0.04f, 0.03f, 0f), blocks: false);
+        // Over the world, under every panel: the boards slide in view while the world changes behind the black.
+        shade.sceneObject.SetSiblingIndex(1);
+        var fade = shade.sceneObject.AddComponent<BlackFade>();
+        fade.picture = shade;
+        shade.sceneObject.SetActive(false);
+        _ = world;
+        return fade;
+    }
+
+    /// <summary>The insides of the four facilities, drawn in the world over the station's building.</summary>
+    private static SceneObject Insides(World world, SceneObject? worldRoot)
+    {
+        var sum = new SceneObject("BuildingSum", worldRoot);
+        string[] rooms = ["merchant", "depot", "workshop", "barrack"];
+        for (int i = 0; i < 4; i++)
+        {
+            var room = new SceneObject("Inside" + N(i + 1), sum);
+            room.transform.localPosition = new Vector3(0f, -0.3f, 0f);
+            var r = room.AddComponent<SpriteRenderer>();
+            r.sprite = world.Assets.Load<Sprite>("World/Station/inside_" + rooms[i]);
+            r.sortingOrder = 9;
+            room.SetActive(false);
+        }
+
+        var merchant = new SceneObject("Merchant", sum.GetChild(0));
+        merchant.transform.localPosition = new Vector3(-1.6f, 1.3f, 0f);
+        var m = merchant.AddComponent<SpriteRenderer>();
+        m.sprite = world.Assets.Load<Sprite>("World/Station/merchant");
+        m.sortingOrder = 10;
+        sum.SetActive(false);
+        return sum;
+    }
+}

@@ -1,0 +1,13 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>Stand-in for the merchant: the board asks it to stock its shelf; it is never at work.</summary>
+public sealed class TradeHandler : Handler<TradeHandler>, IStationFacility
+{
+    public int goodsLoaded { get; private set; }
+
+    public void LoadGoods() => goodsLoaded++;
+
+    public bool IsBusy() => false;
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The one tutorial hand every lesson moves: placed on a spot with a motion, sliding a drag, or hidden.</summary>
+public sealed partial class ScenarioProcessor
+{
+    public const string HandTextKey = "tutorialhand_text";
+
+    /// <summary>Where the hand was last placed and with which motion, whether or not it still shows.</summary>
+    public HandPlacement? lastHand { get; private set; }
+
+    /// <summary>Whether the hand is on screen.</summary>
+    public bool handShown => view?.hand.sceneObject.activeSelf ?? false;
+
+    /// <summary>
+    /// Places the hand on a spot with motion <paramref name="index"/>. The "done" motion (3) restarts the hand and
+    /// hides its label; every other motion shows it.
+    /// </summary>
+    public void TutorialEffect(Vector3 pos, int index)
+    {
+        lastHand = new HandPlacement(pos, index);
+        if (view is not { } v) return;
+        var hand = v.hand;
+        if (index == 3)
+        {
+            hand.sceneObject.SetActive(false);
+            v.handExtra.SetActive(false);
+        }
+        else v.handExtra.SetActive(true);
+
+        hand.ResetPointer();
+        hand.Place(pos);
+        hand.sceneObject.SetActive(true);
+        hand.SetAction(index);
+        v.tutorialhandText.text = Sys(HandTextKey, index - 1);
+    }
+
+    /// <summary>The drag demonstration: the fingertip slides from <paramref name="pos"/> to <paramref name="targetpos"/> and again.</summary>
+    public void TutorialEffect(Vector3 pos, Vector3 targetpos)
+    {
+        lastHand = new HandPlacement(pos, 2);
+        if (view is not { } v) return;
+        var hand = v.hand;
+        hand.Place(pos);
+        hand.sceneObject.SetActive(true);
+        hand.SetAction(2);
+        hand.MovePointer(targetpos);
+        v.tutorialhandText.text = Sys(HandTextKey, 2);
+    }
+
+    /// <summary>Hides the hand; a drag demonstration stays flagged until the next placement.</summary>
+    public void DisableTutorialEffect() => view?.hand.sceneObject.SetActive(false);
+}

@@ -1,0 +1,206 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The opening story's scenes, each a timeline of lines, waits, fades and hands, and the first fight's dialogue.</summary>
+public sealed partial class ScenarioProcessor
+{
+    public const string StoryKey = "dialogue_scenario1";
+    public const string TutorialKey = "dialogue_player_tutorial";
+
+    private static readonly Color Clear = new(1f, 1f, 1f, 0f);
+
+    private static BoatController? Boat => BoatController.instance;
+
+    private static CharaController? Player => CharaController.instance;
+
+    private static JourneyView? Journey => TravelScenario.instance?.view;
+
+    // ---- Lines ----
+
+    /// <summary>One tap-to-continue line: the bubble over its speaker, then the hub's wait for the tap.</summary>
+    private IEnumerator Line(string key, int index, bool byBoat, bool crit = false, string? name = null)
+    {
+        var hub = MessageHandler.instance;
+        var speaker = byBoat ? Boat?.sceneObject : Player?.sceneObject;
+        if (hub == null || speaker == null) yield break;
+        SoundManager.Sfx(crit ? "battle_punch" : "ui_pop5");
+        hub.ShowQuestDialogue(key, index, speaker, byBoat ? 0 : 1, crit, name ?? (byBoat ? boatname : bayname));
+        yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
+    }
+
+    private IEnumerator BoatLine(int index) => Line(StoryKey, index, byBoat: true);
+
+    private IEnumerator PlayerLine(int index) => Line(StoryKey, index, byBoat: false);
+
+    // ---- Helpers of the scenes ----
+
+    private void BlockBoard(bool on) => view?.boardBlock.SetActive(on);
+
+    private static void TentCollider(bool on)
+    {
+        if (Journey is { } j) j.tentCollider.enabled = on;
+    }
+
+    private static void ShowTent(bool collider)
+    {
+        if (Journey is not { } j) return;
+        j.tent.SetActive(true);
+        j.tentCollider.enabled = collider;
+    }
+
+    private static SpriteRenderer? BoatSprite => Boat?.boatsprite.sceneObject.GetComponent<SpriteRenderer>();
+
+    private static IEnumerator FadeIn(SpriteRenderer? sprite, float seconds)
+    {
+        if (sprite == null) yield break;
+        yield return Tween.Over(seconds, null, t => sprite.color = Color.Lerp(Clear, Color.white, t));
+    }
+
+    private void SetStep(int step, bool save)
+    {
+        if (Holder is not { } holder) return;
+        holder.SetScenarioProcess(step);
+        if (save) holder.SavePlayerData();
+    }
+
+    // ---- The scenes ----
+
+    /// <summary>The boat and the player fade in at the start station and talk.</summary>
+    public IEnumerator Scenario1()
+    {
+        if (Boat is { } boat) boat.transform.localPosition = new Vector3(0f, 2f, BoatController.Depth);
+        if (Player is { } player) player.mainsprite.color = Clear;
+        if (BoatSprite is { } boatSprite) boatSprite.color = Clear;
+        BlockBoard(true);
+        yield return Wait.Seconds(2f);
+
+        yield return FadeIn(BoatSprite, 1f);
+        yield return Wait.Seconds(1f);
+        yield return BoatLine(0);
+        yield return BoatLine(1);
+
+        Boat?.ShiftWalk(new Vector3(-2f, 2f, BoatController.Depth));
+        yield return Wait.Seconds(1f);
+        yield return BoatLine(2);
+        yield return BoatLine(3);
+
+        yield return FadeIn(Player?.mainsprite, 1f);
+        yield return Wait.Seconds(1f);
+        yield return PlayerLine(4);
+
+        Boat?.StartSequence(nameof(BoatController.ReverseFlip));
+        yield return Wait.Seconds(1f);
+        yield return BoatLine(5);
+        yield return PlayerLine(6);
+        yield return BoatLine(7);
+        yield return PlayerLine(8);
+
+        Boat?.StartSequence(nameof(BoatController.FlyToStart));
+        SetStep(2, save: true);
+        SendTutorialBegin();
+        Then(() => StartScene("Scenario2"));
+    }
+
+    /// <summary>The hand asks the player to hold the ruins search.</summary>
+    public IEnumerator Scenario2()
+    {
+        yield return Wait.Seconds(1f);
+        PlaceSceneHand(2);
+        SoundManager.Sfx("ui_alert6");
+        BlockBoard(false);
+    }
+
+    /// <summary>The ruin is searched out: three lines, then the bag lesson.</summary>
+    public IEnumerator Scenario3()
+    {
+        PlaceSceneHand(3);
+        BuffInfoUI.instance?.RemoveBuffInfo(0);
+        yield return Wait.Seconds(2f);
+        yield return PlayerLine(9);
+        yield return BoatLine(10);
+        yield return PlayerLine(11);
+        SetStep(4, save: true);
+        Then(() => StartScene("Scenario4"));
+    }
+
+    /// <summary>The tent stands; the hand points at the menu to open the bag.</summary>
+    public IEnumerator Scenario4()
+    {
+        yield return Wait.Seconds(1f);
+        SoundManager.Sfx("ui_alert6");
+        ShowTent(collider: true);
+        PlaceSceneHand(4);
+    }
+
+    /// <summary>Everything is worn or at hand: five lines, then the way out.</summary>
+    public IEnumerator Scenario5()
+    {
+        TentCollider(false);
+        PlaceSceneHand(5);
+        BuffInfoUI.instance?.RemoveBuffInfo(0);
+        BlockBoard(true);
+        yield return Wait.Seconds(1f);
+        yield return BoatLine(12);
+        yield return BoatLine(13);
+        yield return PlayerLine(14);
+        yield return PlayerLine(15);
+        yield return BoatLine(16);
+        SetStep(6, save: true);
+        Then(ContinueScenario);
+    }
+
+    /// <summary>The departure button and the map's mark; the hand points at the map.</summary>
+    public IEnumerator Scenario6()
+    {
+        yield return Wait.Seconds(0.5f);
+        Journey?.departButton.SetActive(true);
+        MenuManager.instance?.MenuMarkNew(4);
+        SoundManager.Sfx("ui_alert6");
+        BlockBoard(false);
+        PlaceSceneHand(6);
+    }
+
+    /// <summary>The first night's camp: the hand points at crafting while all three crafts are left.</summary>
+    public IEnumerator Scenario7()
+    {
+        TentCollider(false);
+        yield return Wait.Seconds(0.5f);
+        PlaceSceneHand(7);
+        SoundManager.Sfx("ui_alert6");
+    }
+
+    /// <summary>The second night's camp: the tent may be opened again.</summary>
+    public IEnumerator Scenario8()
+    {
+        TentCollider(true);
+        yield return Wait.Seconds(0.5f);
+    }
+
+    /// <summary>The first town: one line, then the hand on the first facility.</summary>
+    public IEnumerator Scenario9()
+    {
+        if (Holder is { } holder && holder.GetTownTutorialProcess() == 0) holder.SetTownTutorialProcess(1);
+        TentCollider(false);
+        yield return Wait.Seconds(0.5f);
+        yield return Line(TutorialKey, 9, byBoat: false, name: "");
+        Then(TownTutorialTransition);
+    }
+
+    /// <summary>Before the first fight's first card turn: three lines; the fight waits for the last tap.</summary>
+    public IEnumerator BattleDialogue()
+    {
+        yield return Wait.Seconds(0.5f);
+        yield return BoatLine(17);
+        yield return PlayerLine(18);
+        yield return BoatLine(19);
+    }
+
+    private void PlaceSceneHand(int step)
+    {
+        int crafts = Holder?.GetResourceData().nighttime ?? 3;
+        if (StoryRules.SceneHand(step, crafts) is { } hand) TutorialEffect(hand.pos, hand.action);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The tutorial hand's own behaviour: it stands at a world spot over the screen, its label follows it inside a
+/// clamped box, it plays its tap, hold or done motion, and it can demonstrate a drag by sliding its fingertip from one
+/// spot to another again and again.
+/// </summary>
+public sealed class TutorialEffectController : Behaviour
+{
+    /// <summary>Canvas units per world unit: the camera's half-height of 6.5 over the canvas's 640.</summary>
+    public const float CanvasPerUnit = 640f / 6.5f;
+
+    public const float LabelHalfWidth = 2.5f, LabelHalfHeight = 5.8f, LabelDrop = 0.65f;
+    public const float DragSpeed = 8f, RestPause = 0.3f, EndPause = 0.5f, Near = 0.1f;
+
+    /// <summary>
+    /// The glove turns to point left on the right edge. The lessons place it at 2.2 (still pointing right) and at
+    /// 2.3 and beyond (turned), so it turns between the two.
+    /// </summary>
+    public const float MirrorRightOf = 2.25f;
+
+    // Sums of fixed steps drift a little from the exact seconds; a pause is over once it is past by more than that.
+    private const float Drift = 1e-4f;
+
+    /// <summary>The label's frame, placed every frame.</summary>
+    public RectTransform textRect = null!;
+
+    /// <summary>The moving fingertip of the drag demonstration; local position zero is its rest point.</summary>
+    public RectTransform pointerTransform = null!;
+
+    /// <summary>The hand graphic, mirrored on the right edge.</summary>
+    public RectTransform handGraphic = null!;
+
+    public string[] sfx = [];
+
+    /// <summary>Screen aspect correction, taken when the hand first shows.</summary>
+    public float ratio;
+
+    public Vector3 startPos, endPos;
+    public bool isdrag;
+    public float pause1, pause2;
+
+    /// <summary>The motion the hand plays: 1 tap, 2 hold or drag, 3 done.</summary>
+    public int action { get; private set; }
+
+    /// <summary>Where the hand stands in the world.</summary>
+    public Vector3 worldPos { get; private set; }
+
+    /// <summary>Where the fingertip is in the world: the hand's spot plus the fingertip's offset.</summary>
+    public Vector3 pointerWorld => worldPos + new Vector3(pointerTransform.anchoredPosition / CanvasPerUnit, 0f);
+
+    /// <summary>Where the label stands in the world.</summary>
+    public Vector3 labelWorld => worldPos + new Vector3(textRect.anchoredPosition / CanvasPerUnit, 0f);
+
+    private float motionTime;
+
+    protected override void OnEnable()
+    {
+        if (ratio <= 0f) ratio = World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
+        motionTime = 0f;
+        PlaceLabel();
+    }
+
+    /// <summary>Moves the hand to a world spot.</summary>
+    public void Place(Vector3 pos)
+    {
+        worldPos = pos;
+        if (sceneObject.rectTransform is { } rt) rt.anchoredPosition = new Vector2(pos.X, pos.Y) * CanvasPerUnit;
+        handGraphic.localScale = new Vector3(pos.X > MirrorRightOf ? -1f : 1f, 1f, 1f);
+        PlaceLabel();
+    }
+
+    /// <summary>Starts a motion anew, as the animation restarts when the hand is shown again.</summary>
+    public void SetAction(int value)
+    {
+        action = value;
+        motionTime = 0f;
+    }
+
+    public void MovePointer(Vector3 pos)
+    {
+        pause1 = 0f;
+        pause2 = 0f;
+        endPos = pos;
+        pointerTransform.anchoredPosition = Vector2.Zero;
+        startPos = pointerWorld;
+        isdrag = true;
+    }
+
+    public void ResetPointer()
+    {
+        isdrag = false;
+        pointerTransform.anchoredPosition = Vector2.Zero;
+    }
+
+    public void PlaySFX(int index)
+    {
+        if (index >= 0 && index < sfx.Length) SoundManager.Sfx(sfx[index]);
+    }
+
+    protected override void Update()
+    {
+        PlaceLabel();
+        motionTime += world.Clock.deltaTime;
+        Animate();
+    }
+
+    private void PlaceLabel()
+    {
+        if (textRect == null) return;
+        float r = ratio > 0f ? ratio : 1f;
+        float x = Math.Clamp(worldPos.X, -LabelHalfWidth * r, LabelHalfWidth * r);
+        float y = Math.Clamp(worldPos.Y - LabelDrop, -LabelHalfHeight * r, LabelHalfHeight * r);
+        textRect.anchoredPosition = new Vector2(x - worldPos.X, y - worldPos.Y) * CanvasPerUnit;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isdrag) return;
+        float dt = world.Clock.fixedDeltaTime;
+        pause1 += dt;
+        // The fingertip slides on the screen's plane; the spots' depth does not count.
+        var at = Flat(pointerWorld);
+        var end = Flat(endPos);
+        if (pause1 > RestPause + Drift) at = Tween.StepTowards(at, end, DragSpeed * dt);
+        if (Vector2.Distance(at, end) < Near)
+        {
+            pause2 += dt;
+            if (pause2 > EndPause + Drift)
+            {
+                at = Flat(startPos);
+                pause1 = 0f;
+                pause2 = 0f;
+            }
+        }
+
+        SetPointerWorld(at);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private void SetPointerWorld(Vector2 at) => pointerTransform.anchoredPosition = new Vector2(at.X - worldPos.X, at.Y - worldPos.Y) * CanvasPerUnit;
+
+    // The hand's motions: a tap presses down and lifts again, a hold presses and stays, done swells and settles.
+    private void Animate()
+    {
+        float t = motionTime;
+        float scale = action switch
+        {
+            1 => 1f - 0.12f * MathF.Max(0f, MathF.Sin(t * MathF.PI * 2.2f)),
+            2 when !isdrag => 0.9f + 0.04f * MathF.Sin(t * MathF.PI * 3f),
+            3 => t < 0.25f ? 1f + 0.3f * (t / 0.25f) : MathF.Max(0f, 1.3f - 1.3f * ((t - 0.25f) / 0.35f)),
+            _ => 1f,
+        };
+        var side = handGraphic.localScale.X < 0f ? -1f : 1f;
+        handGraphic.localScale = new Vector3(side * scale, scale, 1f);
+    }
+}

@@ -1,0 +1,54 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.state;
+
+/// <summary>A kill at every step of a save's write: the next start always reads the last good save or the new one,
+/// with a backup that reads, and no temporary file left behind.</summary>
+public class SaveKillTests
+{
+    private static int StoredLevel(string path) => PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(path))).playerLevel;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kill_at_any_step_of_a_save_leaves_the_last_good_save_and_a_readable_backup(bool hadBackup)
+    {
+        for (int killAt = 1; ; killAt++)
+        {
+            var files = new KillingFiles();
+            var folder = Directory.CreateTempSubdirectory("ashroad-kill-").FullName;
+            try
+            {
+                using (var t = new TestWorld(dataFolder: folder, files: files))
+                {
+                    var holder = DataHolderTests.Boot(t);
+                    holder.playerData.playerLevel = 5;
+                    if (hadBackup) holder.SavePlayerData(); // the file holds 5 and its backup the new game
+                    holder.playerData.playerLevel = 6;
+                    files.killAt = killAt;
+                    files.armed = true;
+                    holder.SavePlayerData();
+                }
+
+                var main = Path.Combine(folder, DataHolder.PlayerFile);
+                using var again = new TestWorld(dataFolder: folder);
+                var next = DataHolderTests.Boot(again);
+                string at = $"kill at step {killAt} of {files.steps}";
+                Assert.True(next.savefile_protect, at + ": " + next.unreadableSaveFile);
+                Assert.Contains(next.playerData.playerLevel, files.killed ? new[] { hadBackup ? 5 : 1, 6 } : [6]);
+                Assert.Empty(next.restoredMissingFiles);
+                Assert.Empty(next.restoredSaveFiles);
+                // A backup that stood stays readable; a first one may not have been made yet.
+                if (hadBackup || File.Exists(main + ".bac")) Assert.InRange(StoredLevel(main + ".bac"), 1, 6);
+                if (next.playerData.playerLevel == 6) Assert.Equal(hadBackup ? 5 : 1, StoredLevel(main + ".bac"));
+                Assert.DoesNotContain(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith("Temp", StringComparison.Ordinal));
+                if (!files.killed) return; // the save went through: every step has had its kill
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+}

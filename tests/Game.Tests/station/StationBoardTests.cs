@@ -1,0 +1,152 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+using static Ashroad.Game.Tests.story.StoryKit;
+
+namespace Ashroad.Game.Tests.station;
+
+/// <summary>The station board in the game scene: its fill, the facility moves with their slide and gates, the storage bar.</summary>
+public class StationBoardTests
+{
+    private static BuildingController Board => BuildingController.instance!;
+
+    private static TestWorld InTown(int step = 10, int town = 0, int station = 1) => Start(NewFolder(), h =>
+    {
+        var data = h.stationDatas.Single(s => s.stationNum == station);
+        h.playerData.positionList = [[station, data.mapX, data.mapY]];
+        h.playerData.scenarioProcess = step;
+        h.playerData.towntutorialProcess = town;
+    });
+
+    /// <summary>A facility that is still at work.</summary>
+    private sealed class BusyDepot : IStationFacility
+    {
+        public bool IsBusy() => true;
+    }
+
+    [Fact]
+    public void A_town_board_shows_the_station_its_facilities_and_the_workshops_strip()
+    {
+        using var t = InTown();
+        var v = Board.view;
+        var station = Board.currentdata!;
+        Assert.Equal(0, station.stationType);
+        Assert.True(v.stationboard.activeInHierarchy);
+        Assert.False(v.ruinsboard.activeSelf);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("station_name_0", 0), v.facilityText.text);
+        Assert.All(v.facilityButtons, b => Assert.True(b.interactable));
+        var stars = v.stationboard.Find("Stars")!;
+        Assert.Equal(station.workshopLevel, stars.GetChild(5).GetComponent<AdjustElement>()!.elementcount);
+        var plan = StationBoardRules.Strip(station.crafttype, DataHolder.instance!.GetPlayerBasicLevel(), station.workshopLevel);
+        Assert.Equal(plan.indices.Count, v.blueprintsTransform.sceneObject.childCount);
+        Assert.Equal(plan.startX, v.blueprintsTransform.anchoredPosition.X);
+        Assert.True(Board.isready);
+
+        Board.WorkShopScrollLeft();
+        Assert.Equal(0, Board.snapcount);
+        for (int k = 0; k < plan.maxsnapcount + 2; k++) Board.WorkShopScrollRight();
+        Assert.Equal(plan.maxsnapcount, Board.snapcount);
+        Assert.Equal(plan.startX - plan.maxsnapcount * 180f, v.blueprintsTransform.anchoredPosition.X);
+    }
+
+    [Fact]
+    public void Entering_slides_the_facility_board_in_over_two_seconds_and_a_press_meanwhile_does_nothing()
+    {
+        using var t = InTown();
+        var v = Board.view;
+        t.Tap(v.facilityButtons[2].sceneObject.path);
+        Assert.Equal(3, Board.buildingnum);
+        Assert.True(Board.istrans);
+        Board.EnterBuilding(1);
+        Assert.Equal(3, Board.buildingnum);
+        t.Step(1.2f);
+        Assert.True(v.buildingSum.GetChild(2).activeSelf && v.buildingSum.activeSelf);
+        Assert.False(TravelScenario.instance!.view!.tent.activeSelf);
+        t.Step(1f);
+        Assert.False(Board.istrans);
+        Assert.Same(v.buildingUi[3], Board.currentBoard);
+        Assert.Equal(System.Numerics.Vector2.Zero, v.buildingUi[3].anchoredPosition);
+        Assert.False(v.buildingUi[0].sceneObject.activeSelf);
+        Assert.True(v.leavebtn.activeSelf);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("stationboard_text", 6), v.facilityText.text);
+        Board.EnterBuilding(3);
+        Assert.False(Board.istrans);
+
+        t.PressBack();
+        Assert.Equal(0, Board.buildingnum);
+        t.Step(2.2f);
+        Assert.Same(v.buildingUi[0], Board.currentBoard);
+        Assert.False(v.leavebtn.activeSelf);
+        Assert.True(TravelScenario.instance.view.tent.activeSelf);
+        Assert.Equal(Board.stationname, v.facilityText.text);
+    }
+
+    [Fact]
+    public void In_the_town_tutorial_only_the_due_facility_opens_and_it_is_left_only_after_its_lesson()
+    {
+        using var t = InTown(step: 9, town: 2);
+        TapLines(t, 1);
+        t.Step(0.6f);
+        Board.EnterBuilding(1);
+        Assert.Equal(0, Board.buildingnum);
+        Board.EnterBuilding(2);
+        Assert.Equal(2, Board.buildingnum);
+        Assert.False(Story.handShown);
+        t.Step(2.2f);
+        Board.LeaveBuilding();
+        Assert.Equal(2, Board.buildingnum);
+
+        // The lesson done, the depot lets the player out, discards the pulls and the hand points at the workshop.
+        DataHolder.instance!.SetTownTutorialProcess(3);
+        int resets = DepotController.instance!.resets;
+        Board.LeaveBuilding();
+        Assert.Equal(0, Board.buildingnum);
+        Assert.Equal(resets + 1, DepotController.instance.resets);
+        t.Step(2.2f);
+        Assert.Equal(HandPlacement.At(0.75f, -5.3f, 1), Story.lastHand);
+    }
+
+    [Fact]
+    public void At_town_step_5_leaving_the_barrack_starts_the_completion_instead_of_a_hand()
+    {
+        using var t = InTown(step: 9, town: 4);
+        TapLines(t, 1);
+        t.Step(0.6f);
+        Board.EnterBuilding(4);
+        t.Step(2.2f);
+        DataHolder.instance!.SetTownTutorialProcess(5);
+        Board.LeaveBuilding();
+        t.Step(2.2f);
+        Assert.Contains(t.Log, l => l.Contains("TownTutorialComplete", StringComparison.Ordinal));
+        Assert.False(Story.handShown);
+    }
+
+    [Fact]
+    public void The_storage_bar_stores_the_change_at_once_stops_at_0_and_moves_over_a_second()
+    {
+        using var t = InTown();
+        var holder = DataHolder.instance!;
+        holder.SetStorage(1, 20f);
+        Board.LerpProgressBar(-25f);
+        Assert.Equal(0f, holder.GetStorage(1));
+        var bar = Board.view.stationboard.Find("ProgressBar")!.rectTransform!;
+        t.Step(1.1f);
+        Assert.Equal(0f, bar.sizeDelta.X, 2);
+        Assert.Equal("0%", Board.view.stationboard.Find("ProgressText")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void The_opening_ruins_search_needs_a_full_bar_and_a_search_at_0_only_complains()
+    {
+        using var t = Start(NewFolder(), h => h.playerData.scenarioProcess = 2);
+        var holder = DataHolder.instance!;
+        var at = t.ScreenPointOf(Search);
+        t.Press(at);
+        t.Step(1.5f);
+        t.Release(at);
+        Assert.Equal(100f, holder.GetStorage(StationData.HomeStationNum));
+        holder.SetStorage(StationData.HomeStationNum, 0f);
+        Board.SearchRuins();
+        Assert.Equal("ui_notsave", Board.lastSearch!.sound);
+        Assert.Equal(2, holder.GetScenarioProcess());
+    }
+}

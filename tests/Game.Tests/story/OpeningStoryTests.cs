@@ -1,0 +1,145 @@
+using System.Numerics;
+using Ashroad.Platform;
+using Ashroad.Testing;
+using static Ashroad.Game.Tests.story.StoryKit;
+
+namespace Ashroad.Game.Tests.story;
+
+/// <summary>The opening story played through the real scenes, headless, with the world's seeded random.</summary>
+public class OpeningStoryTests
+{
+    private const string Depart = "Canvas/Journey/StationBoard/Depart";
+    private const string CampContinue = "Canvas/Journey/CampButtons/Continue";
+
+    private static DataHolder Holder => DataHolder.instance!;
+
+    private static PlayerData Saved(string folder)
+    {
+        using var file = File.OpenRead(Path.Combine(folder, DataHolder.PlayerFile));
+        return PlayerData.ReadFrom(file);
+    }
+
+    private static HandPlacement Hand(float x, float y, int action) => HandPlacement.At(x, y, action);
+
+    // What a player does on the road while the story is below free play: tap the lines away, keep the day's dig,
+    // and go on from each camp.
+    private static void PlayTheRoad(TestWorld t, Func<bool> until, float seconds)
+    {
+        for (float waited = 0f; waited < seconds && !until(); waited += 0.5f)
+        {
+            if (t.Get(ContinuePanel).activeSelf) t.Tap(ContinuePanel);
+            else if (t.Get(CampContinue).activeInHierarchy) t.Tap(CampContinue);
+            else if (GatherHandler.instance?.view?.choiceButtons.FirstOrDefault(b => b.sceneObject.activeInHierarchy && b.interactable) is { } keep)
+                keep.onClick.Invoke();
+            t.Step(0.5f);
+        }
+
+        Assert.True(until(), "the road did not lead where the story goes");
+    }
+
+    [Fact]
+    public void A_new_game_plays_tap_by_tap_from_the_home_station_to_the_town_tutorial()
+    {
+        string folder = NewFolder();
+        using var t = Start(folder);
+        Assert.Equal((1, 1), (Step, Holder.GetTownTutorialProcess()));
+        Assert.Equal(StationData.HomeStationNum, TravelScenario.instance!.currentdata!.stationNum);
+
+        // Scene 1: the boat and the player fade in and talk; the story moves on once, with the tutorial's start.
+        Assert.Equal(Enumerable.Range(0, 9).Select(Line), TapLines(t, 9));
+        t.StepUntil(() => Step == 2, 5f, "step 2");
+        Assert.Equal(1, Story.tutorialBeginSent);
+        Assert.Equal(2, Saved(folder).scenarioProcess);
+
+        // Scene 2: the hand holds on the search; four searches give the fixed rewards and put the tent up.
+        t.StepUntil(() => Story.handShown, 5f, "the hand on the search");
+        Assert.Equal(Hand(0f, -5.3f, 2), Story.lastHand);
+        SearchOut(t);
+        Assert.Equal(3, Saved(folder).scenarioProcess);
+        Assert.True(TravelScenario.instance.view!.tent.activeSelf);
+
+        // Scene 3: three lines, then the bag lesson.
+        Assert.Equal([Line(9), Line(10), Line(11)], TapLines(t, 3));
+        t.StepUntil(() => Step == 4 && Story.lastHand == Hand(0f, 2f, 1), 5f, "the hand on the menu");
+        Assert.True(TravelScenario.instance.view.tentCollider.enabled);
+        Assert.Equal(200f, Holder.resourceData.canNumber);
+        t.StepUntil(() => ItemGenerator.instance!.slotItems.Count(i => i.readytag) == 8, 10f, "the eight finds in the bag");
+
+        // Step 4 ends only when the bag is closed with everything worn or on the bar.
+        var menu = MenuManager.instance!;
+        menu.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(2);
+        menu.CloseOpenedMenu();
+        t.Frames(2);
+        Assert.Equal(4, Step);
+        Assert.Equal(Hand(0f, 1f, 1), Story.lastHand);
+        menu.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(2);
+        EquipAll(t);
+        menu.CloseOpenedMenu();
+        t.Frames(2);
+        Assert.Equal(5, Step);
+
+        // Scene 5: five lines; then the way out is shown and the map's mark set.
+        Assert.Equal(Enumerable.Range(12, 5).Select(Line), TapLines(t, 5));
+        t.StepUntil(() => Step == 6 && Story.lastHand == Hand(-2.9f, 5f, 1), 5f, "the hand on the map");
+        Assert.Equal(6, Saved(folder).scenarioProcess);
+        Assert.True(t.Get(Depart).activeInHierarchy);
+
+        // The departure: the chapter card, then two tutorial days and their camps.
+        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        MapDataHandler.instance!.SetDestination(Holder.stationDatas.Single(s => s.stationNum == 1));
+        t.Tap(Depart);
+        t.StepUntil(() => TravelScenario.instance.istravel, 20f, "the party sets off");
+        Assert.Equal(0, ChapterEffect.instance!.shownChapter);
+        PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 600f);
+        t.StepUntil(() => Story.lastHand is { action: 1 } h && h.pos.Y == 0.4f, 5f, "the hand at the first camp");
+        PlayTheRoad(t, () => Step == 8, 600f);
+        PlayTheRoad(t, () => Step == 9, 900f);
+
+        // Scene 9 at the first town: a line, then the hand on the merchant.
+        Assert.Equal(1, TravelScenario.instance.currentdata!.stationNum);
+        t.StepUntil(() => WaitingLine(t) != null, 30f, "scene 9's line");
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText(ScenarioProcessor.TutorialKey, 9), WaitingLine(t));
+        t.Tap(ContinuePanel);
+        t.StepUntil(() => Story.lastHand == Hand(-2.3f, -5.3f, 1), 5f, "the hand on the merchant");
+        Assert.Equal(9, Saved(folder).scenarioProcess);
+        Assert.DoesNotContain(t.Log, l => l.Contains("refused", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Quitting_during_scene_3_replays_scene_3_from_its_first_line_on_the_next_start()
+    {
+        string folder = NewFolder();
+        using (var t = Start(folder, h =>
+               {
+                   h.SetScenarioProcess(3);
+                   h.SavePlayerData();
+               }))
+        {
+            Assert.Equal([Line(9)], TapLines(t, 1));
+            t.StepUntil(() => WaitingLine(t) != null, 5f, "the second line");
+            Assert.Equal(Line(10), WaitingLine(t));
+            t.World.NotifyQuit();
+            t.World.Saves.Flush();
+        }
+
+        using var again = Start(folder);
+        Assert.Equal(3, Step);
+        Assert.Equal([Line(9), Line(10), Line(11)], TapLines(again, 3));
+        again.StepUntil(() => Step == 4, 5f, "step 4");
+    }
+
+    [Fact]
+    public void Scene_1_replays_with_both_fades_and_sends_the_tutorial_start_only_at_its_end()
+    {
+        string folder = NewFolder();
+        using var t = Start(folder);
+        var player = CharaController.instance!.mainsprite;
+        Assert.Equal(0f, player.color.a);
+        TapLines(t, 4);
+        t.StepUntil(() => player.color.a >= 1f, 5f, "the player faded in");
+        Assert.Equal(0, Story.tutorialBeginSent);
+        Assert.Equal(1, Step);
+    }
+}

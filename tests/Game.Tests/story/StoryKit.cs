@@ -1,0 +1,94 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.story;
+
+/// <summary>A new game through the real title and game scenes, with helpers that play the story as a player would.</summary>
+internal static class StoryKit
+{
+    public const string ContinuePanel = "Canvas/ContinuePanel";
+    public const string Search = "Canvas/Journey/StationBoard/Station/Boards/Main/Ruins/Search";
+
+    public static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-story-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>The title, then its start button: a new game (or the saved one) opens in the game scene.</summary>
+    public static TestWorld Start(string folder, Action<DataHolder>? onLoad = null)
+    {
+        var t = title.TitleFlowTests.Title(dataFolder: folder);
+        if (onLoad != null)
+            t.World.Scenes.sceneLoaded += index =>
+            {
+                if (index == 1 && DataHolder.instance is { } holder) onLoad(holder);
+            };
+        t.Tap("Canvas/Front/StartButton");
+        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
+        t.Frames(2);
+        return t;
+    }
+
+    public static ScenarioProcessor Story => ScenarioProcessor.instance!;
+
+    public static int Step => DataHolder.instance!.GetScenarioProcess();
+
+    /// <summary>The line on show, waiting for its tap.</summary>
+    public static string? WaitingLine(TestWorld t)
+    {
+        if (!t.Get(ContinuePanel).activeSelf) return null;
+        var field = MessageHandler.instance!.bubbles!.questboxField;
+        for (int i = field.childCount - 1; i >= 0; i--)
+            if (field.GetChild(i).GetComponent<SimpleDialogueBox>() is { isFading: false } box && field.GetChild(i).activeSelf) return box.mainText.text;
+        return "";
+    }
+
+    /// <summary>Waits for each of <paramref name="count"/> lines and taps it away; returns their texts.</summary>
+    public static List<string> TapLines(TestWorld t, int count)
+    {
+        var lines = new List<string>();
+        for (int n = 0; n < count; n++)
+        {
+            t.StepUntil(() => WaitingLine(t) != null, 20f, "line " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            lines.Add(WaitingLine(t)!);
+            t.Tap(ContinuePanel);
+        }
+
+        return lines;
+    }
+
+    public static string Line(int index) => LocalizationManager.instance!.GetLocalizedSystemText(ScenarioProcessor.StoryKey, index);
+
+    /// <summary>Holds the search button down until the opening ruin is searched out.</summary>
+    public static void SearchOut(TestWorld t)
+    {
+        var at = t.ScreenPointOf(Search);
+        t.Press(at);
+        t.StepUntil(() => DataHolder.instance!.GetStorage(StationData.HomeStationNum) <= 0f, 20f, "the ruin searched out");
+        t.Release(at);
+    }
+
+    /// <summary>Puts every bag item on the equipment (gear) or the bar (the rest), as the player's drags would.</summary>
+    public static void EquipAll(TestWorld t)
+    {
+        var bag = ItemGenerator.instance!;
+        var slots = bag.slotItems;
+        for (int s = BagRules.FirstBagSlot; s < slots.Count; s++)
+        {
+            if (slots[s] is not { readytag: true } item) continue;
+            int first = item.IsGear() ? 0 : BagRules.EquipmentSlots;
+            for (int e = first; e < first + 4; e++)
+            {
+                if (slots[e] is { readytag: true }) continue;
+                slots[e] = item;
+                slots[s] = new ItemDetail();
+                break;
+            }
+        }
+
+        bag.SyncIcons();
+        t.Frames(2);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.story;
+
+public class TutorialHandTests
+{
+    private const float Step = 0.02f;
+
+    private static (TestWorld t, TutorialEffectController hand) Hand()
+    {
+        var t = new TestWorld();
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var hand = StoryLayout.BuildHand(canvas).GetComponent<TutorialEffectController>()!;
+        hand.sceneObject.SetActive(true);
+        return (t, hand);
+    }
+
+    [Theory]
+    [InlineData(2.3f, -1f)]
+    [InlineData(2.2f, 1f)]
+    [InlineData(3.05f, -1f)]
+    [InlineData(-2.3f, 1f)]
+    public void The_hand_turns_to_point_left_at_2_3_but_not_at_2_2(float x, float side)
+    {
+        var (t, hand) = Hand();
+        using var _ = t;
+        hand.Place(new Vector3(x, -5.3f, -6f));
+        t.Frames(1);
+        Assert.Equal(side, MathF.Sign(hand.handGraphic.localScale.X));
+    }
+
+    [Theory]
+    [InlineData(3.05f, -5.9f)]
+    [InlineData(-3.05f, 6.2f)]
+    [InlineData(0f, 0f)]
+    public void The_label_stays_inside_its_box_even_at_the_screen_edge(float x, float y)
+    {
+        var (t, hand) = Hand();
+        using var _ = t;
+        hand.Place(new Vector3(x, y, -6f));
+        t.Frames(1);
+        float r = 720f / 1280f / 0.56f;
+        Assert.Equal(Math.Clamp(x, -2.5f * r, 2.5f * r), hand.labelWorld.X, 3);
+        Assert.Equal(Math.Clamp(y - 0.65f, -5.8f * r, 5.8f * r), hand.labelWorld.Y, 3);
+    }
+
+    // The fixed steps at which the fingertip jumped back to its start: both pauses start again from zero there.
+    private static List<int> Returns(TestWorld t, TutorialEffectController hand, int steps)
+    {
+        var back = new List<int>();
+        float waited = hand.pause2;
+        for (int k = 1; k <= steps; k++)
+        {
+            t.World.Frame(Step);
+            if (waited > 0f && hand.pause2 == 0f)
+            {
+                back.Add(k);
+                Assert.Equal(hand.startPos.X, hand.pointerWorld.X, 4);
+            }
+
+            waited = hand.pause2;
+        }
+
+        return back;
+    }
+
+    [Fact]
+    public void A_drag_rests_a_third_of_a_second_slides_at_8_units_a_second_and_waits_half_a_second_at_the_end()
+    {
+        var (t, hand) = Hand();
+        using var _ = t;
+        hand.Place(Vector3.Zero);
+        hand.MovePointer(new Vector3(2f, 0f, -6f));
+        for (int k = 0; k < 15; k++) t.World.Frame(Step);
+        Assert.Equal(0f, hand.pointerWorld.X, 4);
+        t.World.Frame(Step);
+        Assert.Equal(0.16f, hand.pointerWorld.X, 4);
+        // At 1.92 (step 27) it is within 0.1 of the end; the 26th step of waiting there passes half a second.
+        Assert.Equal(27 + 25, Returns(t, hand, 80)[0] + 16);
+    }
+
+    [Fact]
+    public void A_drag_whose_end_lies_by_its_start_repeats_every_half_second_and_one_step()
+    {
+        var (t, hand) = Hand();
+        using var _ = t;
+        hand.Place(Vector3.Zero);
+        hand.MovePointer(new Vector3(0.05f, 0f, -6f));
+        var returns = Returns(t, hand, 90);
+        Assert.Equal([26, 52, 78], returns);
+    }
+}
