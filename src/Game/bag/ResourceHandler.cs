@@ -156,11 +156,11 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     public void CheckHungry()
     {
         var holder = DataHolder.instance;
-        if (holder == null || TravelScenario.instance is { istravel: true, iscamp: false }) return;
-        if (!holder.GetHungryState() || currentfood < 20f) return;
+        bool onTheRoad = TravelScenario.instance is { istravel: true, iscamp: false };
+        if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), onTheRoad, currentfood)) return;
         TravelScenario.instance?.HungryEat();
         if (TravelScenario.instance == null) holder.SetHungryState(false);
-        AdjustResource(-20f, ResourceRules.Food);
+        AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
         holder.SaveResourceData();
     }
 

@@ -200,7 +200,13 @@ public sealed partial class BattleHandler
     {
         state.playerroundCount += 1;
         float m = turns.PlayerCheckSpeedBuff();
-        if (m != 1f) yield return Wait.Seconds(1f);
+        if (m != 1f)
+        {
+            // Faster (a factor below 1) or slower from here on: the haste or the slow shows over the player.
+            ShowEffect(1, 1, m < 1f ? 4 : 5);
+            yield return Wait.Seconds(1f);
+        }
+
         float next = turns.RestartPlayer();
         Log.Line("player next interval = " + next.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         yield return Wait.Seconds(0.1f);
@@ -213,7 +219,12 @@ public sealed partial class BattleHandler
         state.enemystamina_rate = state.enemystamina_maxrate;
         state.enemyroundCount += 1;
         float m = turns.EnemyCheckSpeedBuff();
-        if (m != 1f) yield return Wait.Seconds(1f);
+        if (m != 1f)
+        {
+            ShowEffect(-1, 1, m < 1f ? 4 : 5);
+            yield return Wait.Seconds(1f);
+        }
+
         turns.RestartEnemy();
         yield return Wait.Seconds(0.1f);
         CheckSpeed();
