@@ -115,7 +115,7 @@ SYSTEM = [
     ]),
     # Question of confirm box type n at entry n - 1.
     ("checkbox_text", [
-        t("Leave the dungeon and take what you found with you?", "要帶著找到的東西離開地城嗎？", "要带着找到的东西离开地下城吗？"),
+        t("Leave the dungeon and take what you found with you?", "要帶著找到的東西離開地城嗎？", "要带着找到的东西离开地城吗？"),
         # Box 2 asks on the title and on the road alike, so it speaks of neither.
         # The question stands on a line of its own, so the answer never leaves one character on the next line.
         t("Quit the game?\nYou will carry on from your last save.", "要離開遊戲嗎？\n下次會從上一次存檔的地方繼續。", "要退出游戏吗？\n下次会从上一次存档的地方继续。"),

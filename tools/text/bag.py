@@ -175,7 +175,7 @@ CONTENT = {
         ]),
         ("travelbuff_text", [
             t("Tailwind: the road feels shorter today.", "順風：今天的路走起來格外輕鬆。", "顺风：今天的路走起来格外轻松。"),
-            t("Clear Signal: the radio reaches a little farther.", "訊號清晰：無線電能傳得更遠一點。", "讯号清晰：无线电能传得更远一点。"),
+            t("Clear Signal: the radio reaches a little farther.", "訊號清晰：無線電能傳得更遠一點。", "信号清晰：无线电能传得更远一点。"),
             t("Lucky Find: good things turn up by the road.", "好運拾獲：路邊常有好東西。", "好运拾获：路边常有好东西。"),
             t("Beacon Lure: fights find you far more often.", "信標誘敵：遭遇戰鬥的機會大增。", "信标诱敌：遭遇战斗的机会大增。"),
             t("Friendly Faces: more travellers on the road.", "友善旅人：路上會遇到更多旅行者。", "友善旅人：路上会遇到更多旅行者。"),

@@ -321,6 +321,7 @@ CONTENT = {
             t("Four cards next", "下回合四張", "下回合四张"),
             t("Hold a card", "按住一張卡", "按住一张卡"),
             t("Play weapon card", "打出武器卡", "打出武器卡"),
+            t("Weapon attacks", "武器攻擊牌", "武器攻击牌"),
         ]),
     ],
 }

@@ -92,6 +92,8 @@ internal static class FrameCost
             using var plainTravel = new WorldScene(device, travelWorld, faces);
             using var stationWorld = GameScreen("station", WorldScene.BuildStation);
             using var plainStation = new WorldScene(device, stationWorld, faces);
+            using var battleWorld = GameScreen("battle", BattleHandScene.Build);
+            using var plainBattle = new WorldScene(device, battleWorld, faces);
 
             Case[] cases =
             [
@@ -111,6 +113,8 @@ internal static class FrameCost
                 new("travel screen, plain SpriteBatch", _ => { }, plainTravel.Draw),
                 new("station board in town, engine", stationWorld.Frame, t => EngineDraw(stationWorld, renderer, t)),
                 new("station board, plain SpriteBatch", _ => { }, plainStation.Draw),
+                new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
+                new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
             ];
 
             foreach (var c in cases)
@@ -138,6 +142,8 @@ internal static class FrameCost
                 }
 
             Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, stationWorld, renderer, target);
+            Verdict("battle, a hand of four in boost mode with a card held", cases[11], cases[12], Figures.Median(cases[0].total), 1.05);
+            Profile("battle", battleWorld, renderer, target);
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally

@@ -20,6 +20,7 @@ internal sealed class WorldScene : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
+    private readonly Texture2D? white;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
     private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color)> texts = [];
@@ -139,7 +140,10 @@ internal sealed class WorldScene : IDisposable
         world.Draw();
         world.Renderer = renderer;
         clear = Premultiplied(recorder.clearColor);
-        foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture!, q, tint));
+        // Plain colour rectangles (images with no picture) are drawn by the renderer with a white texel: so here too.
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture, q, tint));
         if (faces == null) return;
         foreach (var (before, font, size, text, position, color) in recorder.texts)
         {
@@ -156,9 +160,10 @@ internal sealed class WorldScene : IDisposable
 
     public int quadCount => quads.Count;
 
-    private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture texture, Quad q, EngineColor tint)
+    private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture? texture, Quad q, EngineColor tint)
     {
-        if (!textures.TryGetValue(texture.FilePath, out var t))
+        Texture2D? t = white;
+        if (texture != null && !textures.TryGetValue(texture.FilePath, out t))
         {
             using var stream = File.OpenRead(texture.FilePath);
             t = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
@@ -181,8 +186,9 @@ internal sealed class WorldScene : IDisposable
         }
 
         var destination = new XnaRectangle((int)MathF.Round(x0), (int)MathF.Round(y0), (int)MathF.Round(x1 - x0), (int)MathF.Round(y1 - y0));
-        var source = new XnaRectangle((int)MathF.Round(u0 * t.Width), (int)MathF.Round(v0 * t.Height), (int)MathF.Round((u1 - u0) * t.Width), (int)MathF.Round((v1 - v0) * t.Height));
-        return (t, destination, source, Premultiplied(tint), flip);
+        var picture = t!;
+        var source = new XnaRectangle((int)MathF.Round(u0 * picture.Width), (int)MathF.Round(v0 * picture.Height), (int)MathF.Round((u1 - u0) * picture.Width), (int)MathF.Round((v1 - v0) * picture.Height));
+        return (picture, destination, source, Premultiplied(tint), flip);
     }
 
     private static XnaColor Premultiplied(EngineColor c) => new(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
@@ -209,6 +215,7 @@ internal sealed class WorldScene : IDisposable
     {
         foreach (var t in textures.Values) t.Dispose();
         foreach (var f in fontSystems.Values) f.Dispose();
+        white?.Dispose();
         batch.Dispose();
     }
 
@@ -224,7 +231,7 @@ internal sealed class WorldScene : IDisposable
 
         public void DrawQuad(Ashroad.Platform.Texture? texture, in Quad quad, EngineColor tint)
         {
-            if (texture != null) quads.Add((texture, quad, tint));
+            quads.Add((texture, quad, tint));
         }
 
         public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor)

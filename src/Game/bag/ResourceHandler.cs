@@ -156,11 +156,11 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     public void CheckHungry()
     {
         var holder = DataHolder.instance;
-        if (holder == null || TravelScenario.instance is { istravel: true, iscamp: false }) return;
-        if (!holder.GetHungryState() || currentfood < 20f) return;
+        bool onTheRoad = TravelScenario.instance is { istravel: true, iscamp: false };
+        if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), onTheRoad, currentfood)) return;
         TravelScenario.instance?.HungryEat();
         if (TravelScenario.instance == null) holder.SetHungryState(false);
-        AdjustResource(-20f, ResourceRules.Food);
+        AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
         holder.SaveResourceData();
     }
 
@@ -362,28 +362,23 @@ public sealed class ResourceBullet : Behaviour
     private IEnumerator LerpToTarget()
     {
         var rt = rectTransform!;
-        float waited = 0f;
-        while (waited < collecttime + 0.2f)
+        // The push, slowed by drag, then the pull to the counter, speeding up and taking the counter's colour.
+        yield return Tween.Over(collecttime + 0.2f, Easing.Linear, _ =>
         {
             rt.anchoredPosition += velocity * world.Clock.deltaTime;
             velocity *= 0.9f;
-            waited += world.Clock.deltaTime;
-            yield return Wait.Frame;
-        }
+        }, finalStep: false);
 
         velocity = Vector2.Zero;
         float distance = Vector2.Distance(rt.anchoredPosition, destinationPos);
         float step = 8f * distance * deltaTime;
         float speed = 0f;
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.5f)
+        yield return Tween.Over(0.5f, Easing.Linear, share =>
         {
             speed += step;
-            float elapsed = world.Clock.time - began;
             rt.anchoredPosition = Tween.StepTowards(rt.anchoredPosition, destinationPos, speed * deltaTime);
-            mainImage.color = Color.Lerp(Color.white, endcolor, Math.Clamp(elapsed * 2f, 0f, 1f));
-            yield return Wait.Frame;
-        }
+            mainImage.color = Color.Lerp(Color.white, endcolor, Math.Clamp(share, 0f, 1f));
+        }, finalStep: false);
 
         rt.anchoredPosition = destinationPos;
         ResourceHandler.instance?.Jiggle(type, keynum);

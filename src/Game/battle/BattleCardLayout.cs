@@ -50,12 +50,17 @@ public static class BattleCardLayout
     // lower third, the drop area over the field between the fighters and the plates.
     private const float BarsY = -330f, HandY = -520f, ColumnX = 195f, BarWidth = 300f;
 
+    // Where the battle screen's board puts its turn strip and hand area, on the canvas, when the board is home.
+    private const float TurnAreaY = -340f, HandAreaY = -510f;
+
     /// <summary>The hand's fan: the design's slots x = 4/(n − 1)·i − 2 and z = −0.1·i − 2.8 world units, in design pixels.</summary>
     public static CardHand.Layout HandFan => CardHand.Fan(new Vector3(-2f * Unit, 0f, -2.8f), 4f * Unit, -0.1f);
 
-    public static BattleCardView Build(World world, SceneObject canvas)
+    /// <summary>Builds the card side; with the battle <paramref name="screen"/> it lives inside it (shown, faded and
+    /// layered with it), the bars on its board's turn strip and the hand in its hand area, sliding with the board.</summary>
+    public static BattleCardView Build(World world, SceneObject canvas, BattleView? screen = null)
     {
-        var root = UiKit.Fill(canvas, "BattleCards");
+        var root = UiKit.Fill(screen?.battleUI ?? canvas, "BattleCards");
 
         var deploy = UiKit.Node(root, "DeployArea", new Vector2(0f, 60f), new Vector2(720f, 560f));
         var deployLook = deploy.AddComponent<Image>();
@@ -67,7 +72,9 @@ public static class BattleCardLayout
         deploy.SetActive(false);
 
         // Bars under the fighters: the enemy's on the left, the player's on the right, fatigue between them.
-        var bars = UiKit.Node(root, "TurnBars", new Vector2(0f, BarsY), new Vector2(720f, 80f));
+        var bars = screen != null
+            ? UiKit.Node(screen.turnArea, "TurnBars", new Vector2(0f, BarsY - TurnAreaY), new Vector2(720f, 80f))
+            : UiKit.Node(root, "TurnBars", new Vector2(0f, BarsY), new Vector2(720f, 80f));
         var (enemyCount, enemyCountText) = CountBar(bars, "EnemyCount", new Vector2(-ColumnX, 12f), Palette.Rust);
         var (playerCount, playerCountText) = CountBar(bars, "PlayerCount", new Vector2(ColumnX, 12f), Palette.Teal);
         var (enemyStamina, enemyStaminaText) = StaminaBar(bars, "EnemyStamina", new Vector2(-ColumnX, -18f));
@@ -83,7 +90,9 @@ public static class BattleCardLayout
         fatigueText.text = "+0";
 
         // The hand and its boost mode.
-        var handNode = UiKit.Node(root, "Hand", new Vector2(0f, HandY), new Vector2(700f, 250f));
+        var handNode = screen != null
+            ? UiKit.Node(screen.handArea, "Hand", new Vector2(0f, HandY - HandAreaY), new Vector2(700f, 250f))
+            : UiKit.Node(root, "Hand", new Vector2(0f, HandY), new Vector2(700f, 250f));
         var hand = handNode.AddComponent<CardHand>();
         hand.layout = HandFan;
         hand.hoverLift = 14f;
@@ -151,6 +160,7 @@ public static class BattleCardLayout
         var mark = UiKit.Node(parent, name, at, new Vector2(BarWidth + 16f, 56f)).AddComponent<Image>();
         mark.color = Palette.Caps.WithAlpha(0f);
         mark.raycastTarget = false;
+        mark.sceneObject.SetActive(false);
         return mark;
     }
 
@@ -175,14 +185,13 @@ public static class BattleCardLayout
     {
         var card = UiKit.Node(parent, "Card", Vector2.Zero, CardSize);
         var group = card.AddComponent<CanvasGroup>();
-        var hit = card.AddComponent<Image>();
-        hit.color = new Color(0f, 0f, 0f, 0f);
 
         var faceNode = UiKit.Fill(card, "Face");
         var front = UiKit.Fill(faceNode, "Front");
         for (int t = 0; t < 3; t++)
         {
-            var frame = UiKit.Picture(front, "Frame" + t, "UI/Battle/card_frame" + t, Vector2.Zero, CardSize, sliced: true, blocks: false);
+            // The face frame takes the pointer for the card.
+            var frame = UiKit.Picture(front, "Frame" + t, "UI/Battle/card_frame" + t, Vector2.Zero, CardSize, sliced: true);
             frame.sceneObject.SetActive(t == 0);
         }
 

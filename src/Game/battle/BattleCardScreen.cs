@@ -148,10 +148,13 @@ public sealed class BattleCardScreen : Behaviour
 
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5"];
 
+    // The mark is out of the picture between flashes, so a clear rectangle costs no drawing.
     private static IEnumerator Flash(Image mark)
     {
         var colour = mark.color;
+        mark.sceneObject.SetActive(true);
         yield return Tween.Over(0.45f, null, f => mark.color = colour.WithAlpha(0.55f * (1f - f)));
+        mark.sceneObject.SetActive(false);
     }
 
     private IEnumerator Shake(Transform target)

@@ -11,7 +11,7 @@ namespace Ashroad.Game;
 public sealed class EmergencySignal : Handler<EmergencySignal>
 {
     /// <summary>Travel buffs the signal grants, 1..6; 7 comes only from a bag item.</summary>
-    public const int SignalBuffs = 6;
+    public const int SignalBuffs = DayCycleRules.SignalBuffs;
 
     /// <summary>The HUD status mark of a travel buff.</summary>
     public const int BuffMark = BuffInfoUI.TravelBuff;
@@ -38,8 +38,7 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
     public void Roll()
     {
         var holder = DataHolder.instance;
-        if (holder == null || holder.GetTravelBuff() != 0) return;
-        if (world.Random.RangeExclusive(0, 4) <= 2) sceneObject.SetActive(true);
+        if (holder != null && DayCycleRules.SignalAppears(holder.GetTravelBuff(), world.Random)) sceneObject.SetActive(true);
     }
 
     /// <summary>The tap on the signal.</summary>
@@ -69,7 +68,7 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
             return;
         }
 
-        int buff = holder.world.Random.RangeInclusive(1, SignalBuffs);
+        int buff = DayCycleRules.SignalBuff(holder.world.Random);
         holder.SetTravelBuff(buff);
         string text = LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "";
         BuffInfoUI.instance?.AddBuffInfo(BuffMark, text, true);

@@ -6,15 +6,6 @@ namespace Ashroad.Game;
 /// <summary>The departure, the start of each travel day, the hand-back of every road event and the dusk.</summary>
 public sealed partial class TravelScenario
 {
-    /// <summary>The moments at which the gathering bonus is drawn again; each reads the destination and the day apart.</summary>
-    public enum BonusMoment
-    {
-        Departure,
-        SceneStart,
-        Morning,
-        TalentLearned,
-    }
-
     /// <summary>The map's departure button: saves, leaves the station and walks to the road start.</summary>
     public void PrepareTravel(int days)
     {
@@ -46,6 +37,7 @@ public sealed partial class TravelScenario
         daytimecount = DayCycleRules.DayParts;
         if (istravel) return;
         istravel = true;
+        NpcEventHandler.instance?.StopAllAction();
         ShowRoadHeading();
         var holder = Holder;
         if (holder != null)
@@ -202,23 +194,8 @@ public sealed partial class TravelScenario
             return;
         }
 
-        var position = holder.GetPlayerPosition();
-        float start = position.Count > 0 && position[0].Length > 0 ? position[0][0] : StationData.HomeStationNum;
-        float destination;
-        float dayTerm;
-        if (moment == BonusMoment.Departure)
-        {
-            var target = holder.GetRadioTarget();
-            destination = target.Length > 0 ? target[0] : start;
-            dayTerm = days - 1;
-        }
-        else
-        {
-            destination = position.Count > 1 && position[1].Length > 0 ? position[1][0] : start;
-            dayTerm = moment == BonusMoment.Morning ? traveldays - 1 : traveldays;
-        }
-
-        gather_talentBonus = DayCycleRules.Bonus(start, destination, dayTerm);
+        var (start, destination, bonus) = DayCycleRules.GatherBonus(moment, holder.GetPlayerPosition(), holder.GetRadioTarget(), days, traveldays);
+        gather_talentBonus = bonus;
         view?.ShowBonus(gather_talentBonus);
         if (moment == BonusMoment.SceneStart)
             Log.Line(string.Join(' ', start, destination, traveldays, CurrentArea()));

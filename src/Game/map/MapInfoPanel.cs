@@ -130,10 +130,19 @@ public sealed class MapInfoPanel : Behaviour
         return button;
     }
 
+    /// <summary>Where the card stands over the map: in its lower part, or its upper part for a mark down there,
+    /// so that the card never hides the tapped mark; high, it stays under the info cards and the zoom buttons.</summary>
+    public static readonly Vector2 LowAt = new(0f, -150f), HighAt = new(0f, 170f);
+
     private void Point(RectTransform mark)
     {
         selectarrow.sceneObject.SetActive(true);
         selectarrow.anchoredPosition = mark.anchoredPosition;
+        if (sceneObject.parent?.rectTransform is not { } panel || rectTransform is not { } card) return;
+        float middle = panel.TransformPoint(MapLayout.ViewportAt).Y;
+        var r = mark.rect;
+        float markY = mark.TransformPoint(r.center).Y;
+        card.anchoredPosition = markY < middle ? HighAt : LowAt;
     }
 
     /// <summary>A tap on elite <paramref name="n"/>'s mark, heard only while the mark shows.</summary>
@@ -220,7 +229,8 @@ public sealed class MapInfoPanel : Behaviour
         int[] rows = [data.stationLevel, 0, data.merchantLevel, data.depotLevel, data.workshopLevel, data.barrackLevel];
         for (int r = 0; r < spotinfoTexts.Count; r++)
             spotinfoTexts[r].text = r == 1 ? storage.ToString("0", CultureInfo.InvariantCulture) + "%" : rows[r].ToString(CultureInfo.InvariantCulture);
-        workshoptypeImage.sceneObject.SetActive(true);
+        // Only a town has a workshop whose kind the icon shows; elsewhere no empty frame stands in for it.
+        workshoptypeImage.sceneObject.SetActive(data.stationType == 0);
         if (data.stationType != 0) return;
         var (sheet, element) = data.crafttype switch { 1 => (0, 9), 2 => (1, 0), 3 => (2, 1), 4 => (3, 1), 5 => (4, 1), _ => (0, 0) };
         workshoptypeImage.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + sheet.ToString(CultureInfo.InvariantCulture))?[element];

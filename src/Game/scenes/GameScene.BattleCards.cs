@@ -8,7 +8,7 @@ public static partial class GameScene
     public static void BuildBattleCards(World world, SceneObject canvas)
     {
         if (BattleHandler.instance is not { } battle) return;
-        var view = BattleCardLayout.Build(world, canvas);
+        var view = BattleCardLayout.Build(world, canvas, battle.view);
         view.root.AddComponent<BattleCardScreen>().Bind(view, battle);
     }
 }

@@ -211,6 +211,8 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>Opens a quick-menu menu (ids 1 to 8 and 13 to 16).</summary>
     public void ShowSelectedMenu(int num)
     {
+        // A skill or talent pop-up, or an item's details, left open over the screen below would lie over the menu.
+        MenuLinks.CloseDetails();
         bool overBag = PanelsOf(num).Contains(bagMenu);
         if (overBag) PlaceBack(BackBesideBag, scale: BackBesideBagScale);
         else PlaceBack(BackAtBottom);

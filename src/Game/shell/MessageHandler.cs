@@ -108,12 +108,10 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     public IEnumerator ToastSequence()
     {
         yield return Wait.Seconds(ToastSeconds);
-        float began = world.Clock.time;
-        while (world.Clock.time - began < FadeSeconds)
+        yield return Tween.Over(FadeSeconds, Easing.Linear, t =>
         {
-            if (view != null) view.toastGroup.alpha = Math.Clamp(1f - 2f * (world.Clock.time - began), 0f, 1f);
-            yield return Wait.Frame;
-        }
+            if (view != null) view.toastGroup.alpha = Math.Clamp(1f - 2f * (t * FadeSeconds), 0f, 1f);
+        }, finalStep: false);
 
         shownToast = null;
         if (view != null)
@@ -291,13 +289,11 @@ public sealed class BadgePop : Behaviour
     private IEnumerator Show()
     {
         group ??= GetComponent<CanvasGroup>();
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 1.5f)
+        yield return Tween.Over(1.5f, Easing.Linear, k =>
         {
-            float t = world.Clock.time - began;
+            float t = k * 1.5f;
             if (group != null) group.alpha = t < 0.2f ? t / 0.2f : t > 1.1f ? Math.Max(0f, (1.5f - t) / 0.4f) : 1f;
-            yield return Wait.Frame;
-        }
+        }, finalStep: false);
 
         sceneObject.SetActive(false);
     }

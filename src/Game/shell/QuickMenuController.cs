@@ -27,36 +27,25 @@ public sealed class QuickMenuController : Behaviour
     }
 
     // Each frame the size covers a growing share of what is left, so it starts fast and lands on the target.
-    private void StepTowards(Vector2 target, float elapsed, float seconds)
+    private IEnumerator Approach(Vector2 target, float seconds)
     {
-        float f = Math.Clamp(elapsed / seconds, 0f, 1f);
-        foreach (var button in menulist) button.sizeDelta += (target - button.sizeDelta) * f;
+        startTime = world.Clock.time;
+        yield return Tween.Approach(seconds, e => Math.Clamp(e / seconds, 0f, 1f), f =>
+        {
+            foreach (var button in menulist) button.sizeDelta += (target - button.sizeDelta) * f;
+        });
     }
 
     public IEnumerator ShowingMenu()
     {
         foreach (var button in menulist) button.sizeDelta = FlatSize;
-        startTime = world.Clock.time;
-        yield return null;
-        while (world.Clock.time - startTime < GrowSeconds)
-        {
-            StepTowards(FullSize, world.Clock.time - startTime, GrowSeconds);
-            yield return null;
-        }
-
+        yield return Approach(FullSize, GrowSeconds);
         foreach (var button in menulist) button.sizeDelta = FullSize;
     }
 
     public IEnumerator HidingMenu()
     {
-        startTime = world.Clock.time;
-        yield return null;
-        while (world.Clock.time - startTime < ShrinkSeconds)
-        {
-            StepTowards(FlatSize, world.Clock.time - startTime, ShrinkSeconds);
-            yield return null;
-        }
-
+        yield return Approach(FlatSize, ShrinkSeconds);
         sceneObject.parent?.SetActive(false);
     }
 }

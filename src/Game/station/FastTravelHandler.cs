@@ -218,6 +218,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         }
 
         int price = FastTravelRules.Price(here, targetArea);
+        NpcEventHandler.instance?.StopAllAction();
         BuffInfoUI.instance?.RemoveBuffInfo(5);
         BuffInfoUI.instance?.RemoveBuffInfo(4);
         BuffInfoUI.instance?.RemoveBuffInfo(2);

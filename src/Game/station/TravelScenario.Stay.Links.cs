@@ -29,7 +29,7 @@ public sealed partial class TravelScenario
     // The opening scenes play at the home station; the party stands still until the story lets it go.
     private static void StoryAtHome() => ContinueStory();
 
-    private static void TownNpcSpawnRoll() => Log.Line("the town's roadside character may come in 30 s");
+    private static void TownNpcSpawnRoll() => NpcEventHandler.instance?.StartSwapn();
 
     private static void ScavengerTalks() => Log.Line("the scavenger speaks");
 

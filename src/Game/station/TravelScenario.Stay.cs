@@ -16,7 +16,7 @@ public sealed partial class TravelScenario
     public const int BoatCollectAway = 299;
     public const int VisitorAway = 899;
 
-    /// <summary>An upload that has not answered in this much frame time is given up.</summary>
+    /// <summary>An upload that has not answered in this much game time is given up.</summary>
     public const float UploadTimeout = 10f;
 
     // The factions whose members visit the stations of each map area; a repeated faction comes more often.
@@ -283,12 +283,7 @@ public sealed partial class TravelScenario
         icon?.failed.SetActive(false);
         var holder = Holder;
         holder?.UploadCloudData();
-        float waited = 0f;
-        while (holder != null && holder.GetLoadCheck() == 0 && waited < UploadTimeout)
-        {
-            yield return null;
-            waited += world.Clock.deltaTime;
-        }
+        if (holder != null) yield return Wait.Until(() => holder.GetLoadCheck() != 0, UploadTimeout);
 
         if (holder == null || holder.GetLoadCheck() != 1)
         {

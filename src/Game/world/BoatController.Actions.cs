@@ -115,16 +115,13 @@ public sealed partial class BoatController
         float v = 0f;
         float a = 2f * Vector3.Distance(transform.localPosition, GlideEnd) * 4f * world.Clock.deltaTime;
         startTime = world.Clock.time;
-        float elapsed = 0f;
-        while (elapsed < 0.5f)
+        yield return Tween.Over(0.5f, Easing.Linear, _ =>
         {
             v += a;
             var p = transform.localPosition;
             var flat = Tween.StepTowards(new Vector3(p.X, p.Y, 0f), new Vector3(GlideEnd.X, GlideEnd.Y, 0f), v * world.Clock.deltaTime);
             transform.localPosition = new Vector3(flat.X, flat.Y, 0f);
-            yield return null;
-            elapsed += world.Clock.deltaTime;
-        }
+        }, finalStep: false);
 
         boatanimator?.SetBool("isglide", false);
         if (rigid != null) rigid.velocity = Vector2.Zero;

@@ -166,14 +166,9 @@ public sealed partial class BoatController : Handler<BoatController>
         Say("dialogue_boat_to_player");
         yield return Turn(new Vector3(dir, 1f, 1f));
         float step = world.Clock.deltaTime * 1.44f;
-        float elapsed = 0f;
-        while (elapsed < 5f)
-        {
-            var beside = new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth);
-            transform.localPosition = Tween.StepTowards(transform.localPosition, beside, step);
-            yield return null;
-            elapsed += world.Clock.deltaTime;
-        }
+        // Keeps beside the player for five seconds, wherever they walk.
+        yield return Tween.Over(5f, Easing.Linear, _ =>
+            transform.localPosition = Tween.StepTowards(transform.localPosition, new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth), step), finalStep: false);
 
         Roaming();
     }

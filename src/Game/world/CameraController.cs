@@ -67,15 +67,11 @@ public sealed class CameraController : Handler<CameraController>
     private IEnumerator Shake(float time, float amount)
     {
         var start = transform.localPosition;
-        float elapsed = 0f;
-        while (elapsed < time)
+        yield return Tween.Over(time, Easing.Linear, share =>
         {
             var goal = start + new Vector3(world.CosmeticRandom.RangeFloat(-amount, amount), world.CosmeticRandom.RangeFloat(-amount, amount), 0f);
-            transform.localPosition = Tween.StepTowards(transform.localPosition, goal, elapsed / time);
-            yield return null;
-            elapsed += world.Clock.deltaTime;
-        }
-
+            transform.localPosition = Tween.StepTowards(transform.localPosition, goal, share);
+        }, finalStep: false);
         transform.localPosition = start;
     }
 

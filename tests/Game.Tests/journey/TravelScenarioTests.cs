@@ -182,10 +182,10 @@ public class TravelScenarioTests
         r.Kit.Holder.playerData.talentTree[13] = 1;
         r.Kit.Holder.playerData.positionList = [[3f, 0f, 0f]];
         r.Kit.Holder.playerData.radiotarget = [7f, 10f, 10f, 5f];
-        r.Journey.SetGatherBonus(TravelScenario.BonusMoment.Departure, 5);
+        r.Journey.SetGatherBonus(BonusMoment.Departure, 5);
         Assert.Equal(3, r.Journey.gather_talentBonus);
         r.Kit.Holder.playerData.talentTree[13] = 0;
-        r.Journey.SetGatherBonus(TravelScenario.BonusMoment.Departure, 5);
+        r.Journey.SetGatherBonus(BonusMoment.Departure, 5);
         Assert.Equal(0, r.Journey.gather_talentBonus);
     }
 

@@ -154,6 +154,34 @@ public class MapInfoPanelTests
     }
 }
 
+public class StationCardTests
+{
+    [Fact]
+    public void A_station_card_stands_clear_of_its_mark_and_shows_a_craft_icon_only_for_a_visited_town()
+    {
+        using var t = InGame.Start(10, "stationcard");
+        InGame.OpenMap(t);
+        var card = t.World.FindFirst<MapInfoPanel>(includeInactive: true)!;
+        var viewport = UIDrawContext.ScreenBounds(t.Get("Canvas/MenuCanvas/MapMenu/Viewport").rectTransform!);
+        var visited = DataHolder.instance!.GetMapInformation(0);
+        int shown = 0;
+        foreach (var display in t.World.FindAll<StationDisplay>())
+        {
+            if (display.data == null || display.rectTransform is not { } mark) continue;
+            var centre = mark.TransformPoint(mark.rect.center);
+            if (!viewport.Contains(centre)) continue;
+            card.ShowStation(display);
+            t.Frames(1);
+            Assert.False(UIDrawContext.ScreenBounds(card.rectTransform!).Contains(centre), $"the card hides station {display.data.stationNum}");
+            bool town = display.data.stationType == 0 && ListGuard.At(visited, display.data.stationNum - 1, 0) != 0;
+            Assert.Equal(town, card.workshoptypeImage.sceneObject.activeSelf);
+            shown++;
+        }
+
+        Assert.True(shown > 3);
+    }
+}
+
 public class DayTrackTests
 {
     [Fact]

@@ -43,21 +43,12 @@ public sealed class Monkey(int seed, string folder)
     // by design.
     private static readonly string[] NotErrors = ["Asset not found: AdManagerSettings"];
 
-    // Faults found in screens still being built, reported to their builders; each goes when its fix lands, so that
-    // the player checks everything else meanwhile.
-    private static readonly string[] Reported =
-    [
-        "cannot start on Canvas/Journey/GatherBoard/Hand/ResourceCard",
-        "Text key 'buff_end' is in no text file",
-    ];
-
     // Never pressed: the developer panel and the erase question are not a player's.
     private static bool Excluded(SceneObject o) =>
         o.path.Contains("DebugPanel", StringComparison.Ordinal) || o.path.Contains("EraseButton", StringComparison.Ordinal);
 
     public static bool IsErrorLine(string line) =>
-        ErrorMarks.Any(m => line.Contains(m, StringComparison.Ordinal)) && !NotErrors.Contains(line, StringComparer.Ordinal)
-        && !Reported.Any(r => line.Contains(r, StringComparison.Ordinal));
+        ErrorMarks.Any(m => line.Contains(m, StringComparison.Ordinal)) && !NotErrors.Contains(line, StringComparer.Ordinal);
 
     private readonly Random random = new(seed);
     private readonly Queue<string> last = new();

@@ -120,4 +120,15 @@ public class PanelPlacesTests
             Assert.True(apart, $"the calendar {a} lies over {other.name} {b}");
         }
     }
+
+    [Fact]
+    public void Opening_a_menu_puts_away_a_skill_pop_up_left_open_over_the_screen_below()
+    {
+        using var kit = new GameSceneKit();
+        var hub = MessageHandler.instance!;
+        hub.ShowSkillInfo(0);
+        Assert.True(hub.popups!.skillinfobox.activeSelf);
+        kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
+        Assert.False(hub.popups.skillinfobox.activeSelf);
+    }
 }

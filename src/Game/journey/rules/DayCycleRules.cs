@@ -240,6 +240,15 @@ public static class DayCycleRules
         return Rounding.HalfEven(x);
     }
 
+    /// <summary>At a camp with no travel buff active, the emergency signal shows three times in four.</summary>
+    public static bool SignalAppears(int travelBuff, GameRandom random) => travelBuff == 0 && random.RangeExclusive(0, 4) <= 2;
+
+    /// <summary>How many travel buffs an emergency signal can grant.</summary>
+    public const int SignalBuffs = 6;
+
+    /// <summary>The travel buff an answered emergency signal grants, 1 to <see cref="SignalBuffs"/>.</summary>
+    public static int SignalBuff(GameRandom random) => random.RangeInclusive(1, SignalBuffs);
+
     /// <summary>Index into <see cref="BonusTable"/>: the sum of the two station numbers and the day term, as floats, truncated, mod 20.</summary>
     public static int BonusIndex(float start, float destination, float dayTerm)
     {
@@ -248,6 +257,30 @@ public static class DayCycleRules
     }
 
     public static int Bonus(float start, float destination, float dayTerm) => BonusTable[BonusIndex(start, destination, dayTerm)];
+
+    /// <summary>
+    /// The gathering bonus at a moment of the journey, from the saved positions: the start station, and the picked
+    /// target at the departure (a trip of <paramref name="days"/>) or the saved destination otherwise, with the days
+    /// left (<paramref name="traveldays"/>, one fewer in the morning). Returns the two station numbers with it.
+    /// </summary>
+    public static (float start, float destination, int bonus) GatherBonus(BonusMoment moment, IReadOnlyList<float[]> position, float[] target, int days, int traveldays)
+    {
+        float start = position.Count > 0 && position[0].Length > 0 ? position[0][0] : StationData.HomeStationNum;
+        float destination;
+        float dayTerm;
+        if (moment == BonusMoment.Departure)
+        {
+            destination = target.Length > 0 ? target[0] : start;
+            dayTerm = days - 1;
+        }
+        else
+        {
+            destination = position.Count > 1 && position[1].Length > 0 ? position[1][0] : start;
+            dayTerm = moment == BonusMoment.Morning ? traveldays - 1 : traveldays;
+        }
+
+        return (start, destination, Bonus(start, destination, dayTerm));
+    }
 
     /// <summary>The result of committing experience: the new level and experience, and temper points earned past level 50.</summary>
     public sealed record ExpResult(int level, int exp, int temperPoints);

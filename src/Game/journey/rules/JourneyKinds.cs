@@ -22,5 +22,14 @@ public enum DailyAction
     Traveller = 4,
 }
 
+/// <summary>The moments at which the gathering bonus is drawn again; each reads the destination and the day apart.</summary>
+public enum BonusMoment
+{
+    Departure,
+    SceneStart,
+    Morning,
+    TalentLearned,
+}
+
 /// <summary>What a road event hands back to the journey that started it when it is over.</summary>
 public readonly record struct RoadEventResult(RoadEvent kind);

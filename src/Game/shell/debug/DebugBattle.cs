@@ -31,6 +31,8 @@ public static class DebugBattle
             () => Battle(b => b.PlayerAddBuff("player_ass14_draw", 1f, 5, "", 1)),
             HoldNextCard,
             PlayWeaponCard,
+            // The running battle deals from weapon attacks only from its next hand on; the saved deck is left as it is.
+            () => Battle(b => b.state.playercardlist = [0, 0, 1, 1, 2, 2, 3, 3, 12]),
         };
         for (int i = 0; i < actions.Length; i++)
         {

@@ -94,6 +94,7 @@ public static class DebugLayout
             (battleTools.Toggle, "debug_preview"),
             (DigNow, "debug_preview"),
             (() => IngredientBoardLayout.Open(canvas), "debug_preview"),
+            (() => ScenarioProcessor.instance?.StartScene("BattleDialogue"), "debug_preview"),
             (battlePage.Open, "debug_battle"),
         };
         // Every preview has its own place in the grid under the title, clear of the output line at the bottom.

@@ -17,6 +17,12 @@ public static class ResourceRules
 
     public static float FoodCap(int basicLevel) => 95 + 5 * Math.Clamp(basicLevel, 1, DataHolder.MaxBasicLevel);
 
+    /// <summary>What a hungry party eats at once when it has it.</summary>
+    public const float HungryMeal = 20f;
+
+    /// <summary>A hungry party off the road (or at its camp) eats its meal as soon as it holds one.</summary>
+    public static bool EatsWhenHungry(bool hungry, bool onTheRoad, float food) => hungry && !onTheRoad && food >= HungryMeal;
+
     /// <summary>The whole number the record stores for a live amount, halves to even.</summary>
     public static int RecordValue(float amount) => (int)Math.Round((decimal)amount, MidpointRounding.ToEven);
 

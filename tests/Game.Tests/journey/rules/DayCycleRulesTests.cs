@@ -250,3 +250,20 @@ public class DayCycleRulesTests
         Assert.All(full.Take(99), s => Assert.Equal(100f, s));
     }
 }
+
+public class GatherBonusTests
+{
+    // Start 3 and target 7 at the departure of a 5-day trip: 3 + 7 + 4; on the road from the saved destination 9
+    // with 2 days left: 3 + 9 + 2, and one fewer in the morning.
+    [Theory]
+    [InlineData(BonusMoment.Departure, 3f, 7f, 14)]
+    [InlineData(BonusMoment.SceneStart, 3f, 9f, 14)]
+    [InlineData(BonusMoment.TalentLearned, 3f, 9f, 14)]
+    [InlineData(BonusMoment.Morning, 3f, 9f, 13)]
+    public void The_gathering_bonus_reads_the_stations_and_the_day_term_of_its_moment(BonusMoment moment, float start, float destination, int index)
+    {
+        List<float[]> position = [[3f, 0f, 0f], [9f, 0f, 0f, 2f]];
+        var (s, d, bonus) = DayCycleRules.GatherBonus(moment, position, [7f, 0f, 0f], days: 5, traveldays: 2);
+        Assert.Equal((start, destination, DayCycleRules.BonusTable[index]), (s, d, bonus));
+    }
+}

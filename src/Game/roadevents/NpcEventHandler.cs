@@ -1,0 +1,302 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The traveller who now and then walks into a docked station. Tapped while the camera looks to one side, it
+/// starts a quest scene, sells the mystery item, hints at a quest, shows an elite, tips off a large object or an
+/// excavation for the next road, or gives a few words (and now and then a gift). The journey starts the cycle on
+/// arrival and at a station, and stops it at departure and fast travel.
+/// </summary>
+public sealed class NpcEventHandler : Handler<NpcEventHandler>
+{
+    private const float RetrySeconds = 30f, AfterTalkSeconds = 90f, UntouchedSeconds = 120f, FadeSeconds = 2f;
+
+    /// <summary>The mystery traveller's find: a material of category 5, index 22.</summary>
+    public const int MysteryItemIndex = 22;
+
+    public SceneObject? currentNpc;
+    public string dialog = "";
+    public bool istalked;
+    public bool isready = true;
+    public bool iscost;
+    public int dialogframeOffset = 1;
+    public float startTime;
+    public int questnpcnum;
+
+    // The one leaving sequence of the traveller on screen: a second talk while it fades never starts another.
+    private Sequence? leaving;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    public void StartSwapn()
+    {
+        if (!IsInvoking(nameof(SpawnNpc))) Invoke(nameof(SpawnNpc), RetrySeconds);
+    }
+
+    public void SpawnNpc()
+    {
+        if (currentNpc != null) return;
+        questnpcnum = 0;
+        var station = TravelScenario.instance?.currentdata;
+        int chance = station == null ? 0 : TownTravellerRules.SpawnChance(station.stationType, station.stationTrait);
+        if (world.Random.RangeExclusive(1, 101) > chance)
+        {
+            Invoke(nameof(SpawnNpc), RetrySeconds);
+            return;
+        }
+
+        BuffInfoUI.instance?.AddBuffInfo(1, "", true);
+        (istalked, dialogframeOffset, iscost) = (false, 1, false);
+        var npc = RoadsideNpc.Create(world, "TownTraveller", TownTravellerRules.TravelSheet, 1, Vector3.Zero);
+        currentNpc = npc;
+        var tag = PriceTag(npc);
+        tag.SetActive(false);
+        if (TownTravellerRules.QuestNpc(station!.stationNum, Stage) is { } quest)
+        {
+            questnpcnum = quest.questnpcnum;
+            Dress(npc, quest.sheet, quest.element);
+        }
+        else if (station.stationType == 0 && world.Random.RangeExclusive(1, 101) <= 25)
+        {
+            (dialogframeOffset, iscost) = (2, true);
+            Dress(npc, TownTravellerRules.TravelSheet, 2);
+            tag.SetActive(Faction(4) < TownTravellerRules.FreeMysteryStanding);
+        }
+
+        Place(npc);
+        RoadsideNpc.OnTap(npc, TalkToNpc);
+        RoadsideNpc.Sprite(npc).color = Color.white.WithAlpha(0f);
+        isready = false;
+        StartSequence(Spawning(npc));
+        Invoke(nameof(DespawnNpc), UntouchedSeconds);
+    }
+
+    public void TalkToNpc()
+    {
+        if (!isready || currentNpc == null || (CameraController.instance?.shiftcount ?? 0) == 0) return;
+        CancelInvoke(nameof(DespawnNpc));
+        BuffInfoUI.instance?.RemoveBuffInfo(1);
+        if (istalked)
+        {
+            if (questnpcnum is >= 1 and <= 6) return;
+            SoundManager.Sfx("ui_pop5");
+            Say();
+            return;
+        }
+
+        if (questnpcnum is >= 1 and <= 6)
+        {
+            istalked = true;
+            StartQuestScene(questnpcnum);
+            Leave(0f);
+            return;
+        }
+
+        if (iscost)
+        {
+            BuyMystery();
+            return;
+        }
+
+        TalkOrdinary();
+        istalked = true;
+        Say();
+        Leave(10f);
+    }
+
+    public void DespawnNpc() => StartSequence(Wiping(true));
+
+    public void StopAllAction()
+    {
+        BuffInfoUI.instance?.RemoveBuffInfo(1);
+        isready = false;
+        CancelInvoke();
+        StopAllSequences();
+        leaving = null;
+        if (currentNpc != null) StartSequence(Wiping(false));
+    }
+
+    public void ResetNpcNum() => questnpcnum = 0;
+
+    public int GetOneLargeObject() => TownTravellerRules.GetOneLargeObject(Area, world.Random);
+
+    public IEnumerator Spawning(SceneObject obj)
+    {
+        var sprite = RoadsideNpc.Sprite(obj);
+        yield return Tween.Over(FadeSeconds, null, t => sprite.color = Color.white.WithAlpha(t));
+        sprite.color = Color.white;
+        isready = true;
+    }
+
+    public IEnumerator Despawning(float waittime)
+    {
+        yield return Wait.Seconds(waittime);
+        isready = false;
+        if (currentNpc != null && iscost) PriceTag(currentNpc).SetActive(false);
+        yield return FadeOut();
+        leaving = null;
+        Invoke(nameof(SpawnNpc), AfterTalkSeconds);
+    }
+
+    public IEnumerator Wiping(bool isrespawn)
+    {
+        if (currentNpc != null && iscost) PriceTag(currentNpc).SetActive(false);
+        BuffInfoUI.instance?.RemoveBuffInfo(1);
+        isready = false;
+        yield return FadeOut();
+        if (isrespawn) Invoke(nameof(SpawnNpc), RetrySeconds);
+        questnpcnum = 0;
+    }
+
+    // A refused buyer may tap again while the seller fades; the fade started by the refusal is the only one.
+    private void BuyMystery()
+    {
+        int price = TownTravellerRules.MysteryCost(Faction(4));
+        float caps = Holder?.resourceData.canNumber ?? 0f;
+        if (caps < price)
+        {
+            SoundManager.Sfx("env_fail");
+            Leave(10f);
+            return;
+        }
+
+        istalked = true;
+        if (price > 0)
+        {
+            ResourceHandler.instance?.AdjustResource(-price, ResourceRules.Caps);
+            SoundManager.Sfx("ui_trade");
+        }
+
+        var npc = currentNpc!;
+        PriceTag(npc).SetActive(false);
+        SoundManager.Sfx("env_newinfo");
+        ItemGenerator.instance?.DropAndCollectItem(npc.transform.positionWorld, new ItemDetail(5, MysteryItemIndex, 0, 0f, 0f, 1, 0), true, 0.5f, 0.5f);
+        dialog = Text("dialogue_mystery", 0);
+        Say();
+        Leave(10f);
+    }
+
+    private void TalkOrdinary()
+    {
+        var holder = Holder;
+        int elite = 0;
+        float[] data = [];
+        if (EliteEnemy.instance is { } elites && MapDataHandler.instance is { } map && holder != null)
+        {
+            elite = elites.GetCloestElite(map.MarkPosition);
+            data = holder.GetEliteData(elite);
+        }
+
+        if (TownTravellerRules.QuestHint(Area, Stage) is { } hint)
+        {
+            SoundManager.Sfx("env_newinfo");
+            dialog = Text("dialogue_traveler_quest", hint.textLine);
+            ProgressQuest(hint.questLine, hint.stage);
+            return;
+        }
+
+        bool eliteHidden = data.Length > 5 && data[4] != 0f && data[5] == 0f;
+        var talk = TownTravellerRules.OrdinaryTalk(world.Random, eliteHidden, (holder?.GetLargeObjectInfo() ?? 0) != 0,
+            (holder?.GetExcavationInfo() ?? 0) != 0, Faction(3));
+        switch (talk)
+        {
+            case TravellerTalk.EliteShown:
+                MenuManager.instance?.MenuMarkNew(4);
+                SoundManager.Sfx("env_newinfo");
+                dialog = Text("dialogue_traveler_elite", 0);
+                EliteEnemy.instance?.SetEliteVisible(elite, true);
+                break;
+            case TravellerTalk.LargeObjectTip:
+                int kind = GetOneLargeObject();
+                dialog = Text("dialogue_traveler_largeobject", 0);
+                BuffInfoUI.instance?.AddBuffInfo(5, Text("largeobject_text", 2 * kind + 1), true);
+                holder?.SetLargeObjectInfo(kind + 1);
+                break;
+            case TravellerTalk.ExcavationTip:
+                int tip = world.Random.RangeExclusive(0, 3);
+                dialog = Text("dialogue_traveler_excavation", 0);
+                BuffInfoUI.instance?.AddBuffInfo(4, Text("excavationfield_text", 2 * tip + 1), true);
+                holder?.SetExcavationInfo(tip + 1);
+                break;
+            case TravellerTalk.Gift:
+                SoundManager.Sfx("ui_pop5");
+                dialog = Text("dialogue_traveler_extra", 0);
+                SoundManager.Sfx("env_pick3");
+                ResourceHandler.instance?.GainResource(50f, ResourceRules.General, currentNpc!.transform.positionWorld);
+                break;
+            default:
+                SoundManager.Sfx("ui_pop5");
+                bool hazard = WorldHazardHandler.instance?.IsAreaHazard(Area) ?? false;
+                dialog = Text("dialogue_traveler_normal", TownTravellerRules.AdviceLine(world.Random, hazard));
+                break;
+        }
+    }
+
+    private void Leave(float waittime)
+    {
+        if (leaving != null) return;
+        leaving = StartSequence(Despawning(waittime));
+    }
+
+    private IEnumerator FadeOut()
+    {
+        if (currentNpc == null) yield break;
+        var npc = currentNpc;
+        RoadsideNpc.Tappable(npc, false);
+        var sprite = RoadsideNpc.Sprite(npc);
+        yield return Tween.Over(FadeSeconds, null, t => sprite.color = Color.white.WithAlpha(1f - t));
+        SceneObject.Destroy(npc);
+        if (ReferenceEquals(currentNpc, npc)) currentNpc = null;
+    }
+
+    private void Say()
+    {
+        if (currentNpc != null) MessageHandler.instance?.ShowGivenDialogue(dialog, currentNpc, dialogframeOffset, false, "");
+    }
+
+    // Stands at one side of the station, facing into it. A phone wider than the design would push it further out;
+    // the window letterboxes the design, so the view is always exactly as wide as it and the distance stays 4.5.
+    private void Place(SceneObject npc)
+    {
+        const float d = 4.5f;
+        bool right = world.Random.RangeExclusive(0, 2) == 1;
+        npc.transform.localScale = Vector3.One;
+        npc.transform.localPosition = new Vector3(right ? d : -d, 1.4f, 0f);
+        npc.GetChild(0).transform.localScale = new Vector3(right ? -1f : 1f, 1f, 1f);
+    }
+
+    private void Dress(SceneObject npc, string sheet, int element) => RoadsideNpc.Sprite(npc).sprite = world.Assets.Load<SpriteSheet>(sheet)?[element];
+
+    // The price tag is the traveller's second child, made here the first time the template lacks one.
+    private SceneObject PriceTag(SceneObject npc)
+    {
+        if (npc.children.Count > 1) return npc.GetChild(1);
+        var tag = new SceneObject("PriceTag", npc);
+        tag.transform.localPosition = new Vector3(0f, 2.3f, -0.1f);
+        var picture = tag.AddComponent<SpriteRenderer>();
+        picture.sprite = world.Assets.Load<Sprite>("UI/Station/price_tag");
+        picture.sortingLayerName = "Foreground";
+        return tag;
+    }
+
+    private static void StartQuestScene(int num)
+    {
+        // The quest scenes are not in the game yet: the traveller leaves and the scene's name is logged.
+        int line = num switch { 1 or 2 => 0, _ => num - 2 };
+        int stage = num switch { 1 => 1, 2 => 7, _ => Stage(line) };
+        Log.Line($"ScenarioQuest{line}({stage}) would play here; the quest scenes are not built");
+    }
+
+    private static void ProgressQuest(int line, int stage) => Log.Line($"GainG1QuestStageProgress({line}, {stage}, 1): the quest lines are not built");
+
+    private static int Stage(int line) => Holder?.GetG1QuestStage(line) ?? 1;
+
+    private static int Faction(int index) => Holder?.GetFactionLevel(index) ?? 0;
+
+    private static int Area => MapDataHandler.instance?.GetArea() ?? 0;
+
+    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+}
