@@ -9,6 +9,7 @@ CONTENT = {
             t("Drag four material cards from your hand onto the board.", "從手牌中拖四張材料卡到製作台上。", "从手牌中拖四张材料卡到制作台上。"),
             t("Press", "壓製", "压制"),
             t("EXP", "經驗", "经验"),
+            t("Back", "返回", "返回"),
         ]),
         ("require_time", [
             t("No crafts left tonight. The next camp brings three more.", "今晚已沒有製作次數，下次紮營再恢復三次。", "今晚已没有制作次数，下次扎营再恢复三次。"),

@@ -29,6 +29,8 @@ public sealed class CraftBoardView
     public required Text crafttimeText { get; init; }
 
     public required Button pressButton { get; init; }
+
+    public required Button backButton { get; init; }
 }
 
 /// <summary>
@@ -71,7 +73,9 @@ public static class CraftBoardLayout
         UiKit.Label(earn, "Exp", new Vector2(250f, 0f), new Vector2(100f, 40f), TextStyle.Label.In(Palette.Green), "craftboard_text", 4);
         UiKit.Label(earn, "Hint", Vector2.Zero, new Vector2(600f, 70f), TextStyle.Label.In(Palette.Muted), "craftboard_text", 2);
 
-        var press = UiKit.Button(board, "Press", new Vector2(0f, -170f), new Vector2(280f, 72f), ButtonStyle.Primary, "craftboard_text", 3);
+        var press = UiKit.Button(board, "Press", new Vector2(90f, -170f), new Vector2(280f, 72f), ButtonStyle.Primary, "craftboard_text", 3);
+        // The back key's action on screen, for a player with only the mouse: the cards go home, or the board closes.
+        var close = UiKit.Button(board, "Back", new Vector2(-190f, -170f), new Vector2(200f, 72f), ButtonStyle.Secondary, "craftboard_text", 5);
 
         var pressure = UiKit.Picture(board, "Pressure", "UI/panel", new Vector2(0f, PlacesY + 20f), new Vector2(600f, 150f), sliced: true, blocks: false);
         pressure.color = Palette.Rust;
@@ -100,6 +104,7 @@ public static class CraftBoardLayout
             pressure = pressure.sceneObject,
             crafttimeText = crafttime,
             pressButton = press,
+            backButton = close,
         };
     }
 

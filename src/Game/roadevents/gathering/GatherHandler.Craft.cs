@@ -42,6 +42,7 @@ public sealed partial class GatherHandler
             if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.9f, -0.35f, -6f), 1);
         };
         board.pressButton.OnClick(CraftResource);
+        board.backButton.OnClick(ResetCraftBoard);
         ESCFunction.OnBack(CardsBackSlot, ResetCraftBoard);
         ESCFunction.OnBack(BoardBackSlot, ResetCraftBoard);
         if (view is not { } hand) return;
