@@ -83,7 +83,14 @@ public sealed partial class BattleHandler
         // The player stands at its battle place; the walk there is the full opening's.
         var chara = CharaController.instance;
         var before = chara?.transform.localPosition;
-        if (chara != null) chara.transform.localPosition = battleposition;
+        var look = chara?.mainsprite.color;
+        if (chara != null)
+        {
+            chara.transform.localPosition = battleposition;
+            // A camp dims the actors; the fight shows the player plainly.
+            chara.mainsprite.color = Color.white;
+        }
+
         if (enemy != null)
         {
             enemy.transform.localPosition = enemy_battleposition;
@@ -109,6 +116,7 @@ public sealed partial class BattleHandler
         enemy?.FadeOut();
         if (view != null) StartSequence(CloseScreen(view));
         if (chara != null && before is { } back) chara.transform.localPosition = back;
+        if (chara != null && look is { } tint) chara.mainsprite.color = tint;
         StartSequence(nameof(BattleEnd));
     }
 
