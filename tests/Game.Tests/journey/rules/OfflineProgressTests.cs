@@ -1,4 +1,4 @@
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.journey.rules;
 
 /// <summary>What time away brings at a station and how the countdowns stand afterwards, with no world at all.</summary>
 public class OfflineProgressTests

@@ -6,6 +6,18 @@ namespace Ashroad.Game;
 /// </summary>
 public static class OfflineProgress
 {
+    /// <summary>
+    /// Puts a loaded time record's countdowns in their ranges: a supply countdown within the longest period, an
+    /// unpack countdown within its period, and a damaged (NaN) one at nothing rather than never running out.
+    /// </summary>
+    public static void Loaded(TimeData record)
+    {
+        record.autoremainTime = Math.Clamp(record.autoremainTime, 0f, LongestSupplyPeriod);
+        record.unpackremainTime = Math.Clamp(record.unpackremainTime, 0f, UnpackPeriod);
+        if (float.IsNaN(record.autoremainTime)) record.autoremainTime = 0f;
+        if (float.IsNaN(record.unpackremainTime)) record.unpackremainTime = 0f;
+    }
+
     /// <summary>One file pack opens every five minutes.</summary>
     public const int UnpackPeriod = 300;
 
