@@ -21,6 +21,8 @@ internal static class Journey
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(0);
         for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        // Free play from the scene's start: the opening story would hold the party at the home station.
+        DataHolder.instance!.SetScenarioProcess(StoryRules.FreePlay);
         world.Scenes.LoadSceneNow(1);
         for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
         var holder = DataHolder.instance!;

@@ -23,7 +23,11 @@ public static partial class GameScene
         ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
         if (BattleHandler.instance == null) events.AddComponent<BattleHandler>();
         if (ObjectEventHandler.instance == null) events.AddComponent<ObjectEventHandler>();
-        if (LargeObjectEventHandler.instance == null) events.AddComponent<LargeObjectEventHandler>();
+        if (LargeObjectEventHandler.instance == null)
+        {
+            var large = events.AddComponent<LargeObjectEventHandler>();
+            large.Bind(LargeObjectLayout.Build(canvas, large));
+        }
         if (TravelerEventHandler.instance == null) events.AddComponent<TravelerEventHandler>();
         if (DungeonHandler.instance == null) events.AddComponent<DungeonHandler>();
         if (NpcEventHandler.instance == null) events.AddComponent<NpcEventHandler>();
