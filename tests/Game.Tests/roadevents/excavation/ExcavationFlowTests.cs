@@ -70,7 +70,13 @@ public class ExcavationFlowTests
         // A damaged tip is no tip: the day's offer stays a plain dig unless its roll finds a field, as it does here.
         DataHolder.instance!.SetExcavationInfo(7);
         Assert.Equal(0, GatherHandler.instance!.Context().excavationTip);
-        Field.ExcavationEvent(3, TravelScenario.instance!.EventEnded);
+        // The field hands its typed result to whoever started it.
+        var results = new List<RoadEventResult>();
+        Field.ExcavationEvent(3, r =>
+        {
+            results.Add(r);
+            TravelScenario.instance!.EventEnded(r);
+        });
         Assert.InRange(Field.eventcount, 1, 3);
         var camera = t.World.MainCamera!;
         int taps = 0;
@@ -93,5 +99,6 @@ public class ExcavationFlowTests
         t.Step(1f);
         Assert.Equal(0, DataHolder.instance!.GetExcavationInfo());
         Assert.Equal(4, TravelScenario.instance!.lastEndedEvent);
+        Assert.Equal([new RoadEventResult(RoadEvent.Excavation)], results);
     }
 }
