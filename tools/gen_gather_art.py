@@ -12,6 +12,9 @@ Writes:
   UI/Gather/delete_zone.png           the camp's bin for unwanted cards
   UI/Gather/delete_mark.png           the mark of a card over the bin
   World/Gather/dig_hole.png           the hole under the digging character
+  World/Gather/excavation_mark.png    a dig mark of an excavation field (a mound with a stake)
+  World/Gather/excavation_hint2/3.png the hint over a mark of grade 2 or 3 (a glint, a brighter one)
+  World/Gather/excavation_field1..3   the field behind the marks: a sunken depot, a rail yard, a fallen greenhouse
 and a contact sheet of all of them in the system's temporary folder, for looking at.
 """
 import json
@@ -177,6 +180,53 @@ def dig_hole():
             f'<circle cx="12" cy="14" r="5" fill="{NEAR}"/><circle cx="128" cy="12" r="6" fill="{NEAR}"/><circle cx="118" cy="6" r="3" fill="{MID}"/></svg>')
 
 
+def excavation_mark():
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="120" height="90" viewBox="0 0 120 90">'
+            f'<ellipse cx="60" cy="78" rx="54" ry="10" fill="{PANEL}" fill-opacity="0.25"/>'
+            f'<path d="M8 78 Q30 44 60 42 Q90 44 112 78 Z" fill="{MID}" stroke="{NEAR}" stroke-width="3"/>'
+            f'<path d="M28 66 q10 -8 20 -2 M66 60 q12 -6 22 4" stroke="{NEAR}" stroke-width="3" fill="none" stroke-linecap="round"/>'
+            f'<path d="M74 50 L78 8" stroke="{DARK}" stroke-width="4" stroke-linecap="round"/>'
+            f'<path d="M78 8 L100 15 L77 22 Z" fill="{TEAL}"/></svg>')
+
+
+def excavation_hint(grade):
+    colour, rays = (AMBER, 4) if grade == 2 else (RUST, 8)
+    out = [f'<svg xmlns="http://www.w3.org/2000/svg" width="72" height="72" viewBox="0 0 72 72"><circle cx="36" cy="36" r="14" fill="{colour}" fill-opacity="0.35"/>']
+    for k in range(rays):
+        import math
+        a = math.pi * 2 * k / rays
+        r1, r2 = 10, 30 if k % 2 == 0 else 22
+        out.append(f'<line x1="{36 + r1 * math.cos(a):.1f}" y1="{36 + r1 * math.sin(a):.1f}" x2="{36 + r2 * math.cos(a):.1f}" y2="{36 + r2 * math.sin(a):.1f}" stroke="{colour}" stroke-width="4" stroke-linecap="round"/>')
+    out.append(f'<circle cx="36" cy="36" r="7" fill="{TEXT}"/></svg>')
+    return "".join(out)
+
+
+def excavation_field(kind):
+    w, h = 900, 260
+    ground = f'<path d="M0 200 Q225 170 450 188 T900 196 L900 260 L0 260 Z" fill="{NEAR}"/>'
+    if kind == 1:
+        # A depot sunk in the sand: a tilted roof, crates half buried.
+        art = (f'<path d="M120 200 L180 90 L420 70 L470 190 Z" fill="{MID}" stroke="{DARK}" stroke-width="4"/>'
+               f'<path d="M180 90 L420 70" stroke="{RUST}" stroke-width="10"/>'
+               f'<rect x="230" y="130" width="60" height="60" fill="{DARK}" fill-opacity="0.6"/>'
+               + "".join(f'<rect x="{560 + 80 * k}" y="{160 - 20 * (k % 2)}" width="64" height="{48 + 20 * (k % 2)}" fill="{DUSK}" stroke="{DARK}" stroke-width="3"/>'
+                         f'<path d="M{560 + 80 * k} {160 - 20 * (k % 2)} l64 {48 + 20 * (k % 2)}" stroke="{DARK}" stroke-width="2"/>' for k in range(3)))
+    elif kind == 2:
+        # A rail yard under the dunes: rails, sleepers and a rusted wagon.
+        art = ("".join(f'<rect x="{40 + 44 * k}" y="188" width="14" height="10" fill="{DARK}"/>' for k in range(19))
+               + f'<path d="M20 190 L880 186" stroke="{FAR}" stroke-width="4"/><path d="M20 198 L880 194" stroke="{FAR}" stroke-width="4"/>'
+               + f'<rect x="460" y="96" width="250" height="84" rx="6" fill="{RUST}" stroke="{DARK}" stroke-width="4" transform="rotate(-6 585 138)"/>'
+               + f'<circle cx="510" cy="186" r="16" fill="{DARK}"/><circle cx="660" cy="172" r="16" fill="{DARK}"/>'
+               + f'<path d="M120 190 L170 60 L200 60 L150 190" fill="{MID}" stroke="{DARK}" stroke-width="3"/>')
+    else:
+        # A greenhouse fallen in a storm: bent arches, broken panes, a few plants.
+        art = ("".join(f'<path d="M{140 + 120 * k} 196 Q{200 + 120 * k} {40 + 18 * (k % 2)} {260 + 120 * k} 196" fill="none" stroke="{FAR}" stroke-width="6"/>' for k in range(5))
+               + f'<path d="M150 196 L760 196" stroke="{DARK}" stroke-width="5"/>'
+               + "".join(f'<path d="M{230 + 130 * k} 150 l26 -30 l10 34 Z" fill="{SKY}" fill-opacity="0.55" stroke="{TEAL}" stroke-width="2"/>' for k in range(4))
+               + "".join(f'<path d="M{190 + 150 * k} 196 q-10 -30 4 -44 M{190 + 150 * k} 196 q12 -26 -2 -40" stroke="{GREEN}" stroke-width="5" fill="none"/>' for k in range(4)))
+    return f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{art}{ground}</svg>'
+
+
 def sprite_json(rel, ppu, pivot_y=0.5, border=(0, 0, 0, 0)):
     with open(os.path.join(CONTENT, rel + ".sprite.json"), "w", encoding="utf-8", newline="\n") as f:
         json.dump({"pixelsPerUnit": ppu, "pivotX": 0.5, "pivotY": pivot_y, "border": list(border)}, f, indent=2)
@@ -214,6 +264,11 @@ def main():
     made.append((write("UI/Gather/delete_zone", delete_zone()), 120, 96))
     made.append((write("UI/Gather/delete_mark", delete_mark()), 96, 96))
     made.append((write("World/Gather/dig_hole", dig_hole(), ppu=98), 140, 44))
+    made.append((write("World/Gather/excavation_mark", excavation_mark(), ppu=98, pivot_y=0.15), 120, 90))
+    for grade in (2, 3):
+        made.append((write(f"World/Gather/excavation_hint{grade}", excavation_hint(grade), ppu=98), 72, 72))
+    for kind in (1, 2, 3):
+        made.append((write(f"World/Gather/excavation_field{kind}", excavation_field(kind), ppu=98, pivot_y=0.0), 900, 260))
 
     # The contact sheet: everything side by side on the sky colour.
     width = sum(w for _, w, _ in made) + 8 * len(made)

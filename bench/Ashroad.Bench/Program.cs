@@ -33,6 +33,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["journey"] = Journey.Run,
     ["kills"] = Kills.Run,
     ["enemies"] = EnemyGeneration.Run,
+    ["battlememory"] = BattleMemory.Run,
     ["battle"] = BattleTurns.Run,
 };
 

@@ -39,7 +39,8 @@ CONTENT = {
         ("buff_dodge", [t("Dodge +", "閃避 +", "闪避 +"), t("Dodge -", "閃避 -", "闪避 -")]),
         ("buff_speed", [t("Speed +", "速度 +", "速度 +"), t("Speed -", "速度 -", "速度 -")]),
         ("buff_hit", [t("Accuracy +", "命中 +", "命中 +"), t("Accuracy -", "命中 -", "命中 -")]),
-        ("buff_taken", [t("Damage taken -", "承受傷害 -", "承受伤害 -"), t("Damage taken +", "承受傷害 +", "承受伤害 +")]),
+        # Taken damage rising is the common case (the debuffs of cards and weapons), so it leads.
+        ("buff_taken", [t("Damage taken +", "承受傷害 +", "承受伤害 +"), t("Damage taken -", "承受傷害 -", "承受伤害 -")]),
         ("buff_critdef", [t("Critical hits taken -", "受到暴擊 -", "受到暴击 -"), t("Critical hits taken +", "受到暴擊 +", "受到暴击 +")]),
         ("buff_critdamage", [t("Critical damage +", "暴擊傷害 +", "暴击伤害 +"), t("Critical damage -", "暴擊傷害 -", "暴击伤害 -")]),
     ],

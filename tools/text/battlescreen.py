@@ -28,12 +28,12 @@ CONTENT = {
             t("Boss move", "首領動作", "首领动作"), t("Death flash", "死亡閃光", "死亡闪光"), t("Fade out", "淡出", "淡出"),
             t("Badge +1", "徽章 +1", "徽章 +1"), t("Buff rows", "效果列", "效果列"),
         ]),
-        # Sample entries the battle tools put on the two buff rows.
+        # Sample entries the battle tools put on the two buff rows; the common end of buff texts ("%") follows each.
         ("debug_battle_buff", [
-            t("Attack +20%", "攻擊 +20%", "攻击 +20%"), t("Damage taken -30%", "受到傷害 -30%", "受到伤害 -30%"),
-            t("Dodge +15%", "閃避 +15%", "闪避 +15%"), t("Smoke bomb ready", "煙霧彈就緒", "烟雾弹就绪"),
-            t("Damage -15%", "傷害 -15%", "伤害 -15%"), t("Speed -20%", "速度 -20%", "速度 -20%"),
-            t("Armour +25%", "護甲 +25%", "护甲 +25%"),
+            t("Attack +20", "攻擊 +20", "攻击 +20"), t("Damage taken -30", "受到傷害 -30", "受到伤害 -30"),
+            t("Dodge +15", "閃避 +15", "闪避 +15"), t("Smoke bomb ready", "煙霧彈就緒", "烟雾弹就绪"),
+            t("Damage -15", "傷害 -15", "伤害 -15"), t("Speed -20", "速度 -20", "速度 -20"),
+            t("Armour +25", "護甲 +25", "护甲 +25"),
         ]),
     ],
     "EnemySkillText": [

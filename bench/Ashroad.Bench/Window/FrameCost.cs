@@ -94,6 +94,8 @@ internal static class FrameCost
             using var plainStation = new WorldScene(device, stationWorld, faces);
             using var battleWorld = GameScreen("battle", BattleHandScene.Build);
             using var plainBattle = new WorldScene(device, battleWorld, faces);
+            using var fightWorld = GameScreen("fight", BattleScene.Build);
+            using var plainFight = new WorldScene(device, fightWorld, faces);
 
             Case[] cases =
             [
@@ -115,6 +117,8 @@ internal static class FrameCost
                 new("station board, plain SpriteBatch", _ => { }, plainStation.Draw),
                 new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
                 new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
+                new("battle screen in play, engine", fightWorld.Frame, t => EngineDraw(fightWorld, renderer, t)),
+                new("battle screen, plain SpriteBatch", _ => { }, plainFight.Draw),
             ];
 
             foreach (var c in cases)
@@ -144,6 +148,9 @@ internal static class FrameCost
             Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, stationWorld, renderer, target);
             Verdict("battle, a hand of four in boost mode with a card held", cases[11], cases[12], Figures.Median(cases[0].total), 1.05);
             Profile("battle", battleWorld, renderer, target);
+            Verdict("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], Figures.Median(cases[0].total), 1.05);
+            Profile("battle screen in play", fightWorld, renderer, target);
+            Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally

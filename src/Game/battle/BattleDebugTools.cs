@@ -116,7 +116,7 @@ public sealed class BattleDebugTools : Behaviour
     {
         if (Battle is not { isbattle: true } battle) return;
         var texts = LocalizationManager.instance;
-        string Line(int n) => (texts?.GetLocalizedSystemText("debug_battle_buff", n) ?? "") + battle.endtext;
+        string Line(int n) => (texts?.GetLocalizedSystemText("debug_battle_buff", n) ?? "") + (n == 3 ? "" : battle.endtext);
         battle.PlayerAddBuff("debug_atk", 0.2f, 0, Line(0), 2);
         battle.PlayerAddBuff("def_debug", 0.3f, 2, Line(1), 1);
         battle.PlayerAddBuff("debug_dodge", 15f, 3, Line(2), 0);

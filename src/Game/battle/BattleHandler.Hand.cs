@@ -137,10 +137,12 @@ public sealed partial class BattleHandler
         int card = actiontype is int i ? i : HandRules.RedrawCard;
         yield return Wait.Seconds(0.5f);
         yield return Wait.Seconds(1f);
+        ShowEffect(1, 1, 49);
         float heal = handRules.RedrawEffects(card, PlayerText, endtext);
         PlayEvents();
         if (heal > 0f)
         {
+            ShowEffect(1, 1, 6);
             CalculateHealth(1, heal * state.playermaxhealth, false);
             yield return Wait.Seconds(1f);
         }

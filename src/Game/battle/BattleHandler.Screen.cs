@@ -9,6 +9,7 @@ namespace Ashroad.Game;
 public sealed partial class BattleHandler
 {
     private static readonly WaitSeconds OpeningPause = Wait.Seconds(1f);
+    private static readonly WaitSeconds EffectsGone = Wait.Seconds(1.6f);
 
     /// <summary>The battle screen; none in a world built without the canvas.</summary>
     public BattleView? view;
@@ -83,7 +84,14 @@ public sealed partial class BattleHandler
         // The player stands at its battle place; the walk there is the full opening's.
         var chara = CharaController.instance;
         var before = chara?.transform.localPosition;
-        if (chara != null) chara.transform.localPosition = battleposition;
+        var look = chara?.mainsprite.color;
+        if (chara != null)
+        {
+            chara.transform.localPosition = battleposition;
+            // A camp dims the actors; the fight shows the player plainly.
+            chara.mainsprite.color = Color.white;
+        }
+
         if (enemy != null)
         {
             enemy.transform.localPosition = enemy_battleposition;
@@ -109,6 +117,7 @@ public sealed partial class BattleHandler
         enemy?.FadeOut();
         if (view != null) StartSequence(CloseScreen(view));
         if (chara != null && before is { } back) chara.transform.localPosition = back;
+        if (chara != null && look is { } tint) chara.mainsprite.color = tint;
         StartSequence(nameof(BattleEnd));
     }
 
@@ -132,6 +141,11 @@ public sealed partial class BattleHandler
         screen.battleUI.SetActive(false);
         Conceal(resourceBar, false);
         Conceal(resourceboard, false);
+        // The effects' pictures are the battle's too: once the last effect is gone (1.5 s at most) they go with it,
+        // unless the next battle has begun meanwhile.
+        yield return EffectsGone;
+        if (!isbattle)
+            foreach (var sheet in EnemyTemplates.TakeLoadedEffects()) world.Assets.Unload(sheet);
     }
 
     // Hidden by its group rather than switched off, so nothing the screen runs under it stops.

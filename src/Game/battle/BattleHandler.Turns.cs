@@ -179,17 +179,15 @@ public sealed partial class BattleHandler
         EnemyActionEnd();
     }
 
-    /// <summary>A played card's action: for now it only ends the player's action.</summary>
-    public void DoPlayerActionStart() => StartSequence("PlayerActionStart");
-
-    public IEnumerator PlayerActionStart()
-    {
-        Log.Line("PlayerActionStart: card " + state.playeractiontype + " is not written yet; its action ends");
-        yield return null;
-        PlayerActionEnd();
-    }
-
     // ---------- action ends ----------
+
+    /// <summary>A side at 0 health ends the battle instead of the next turn.</summary>
+    private bool SideDown()
+    {
+        if (state.playerhealth > 0f && state.enemyhealth > 0f) return false;
+        if (!isending) StartSequence("BattleEnd");
+        return true;
+    }
 
     public void PlayerActionEnd() => StartSequence("PlayerActionEndSequence");
 
@@ -198,9 +196,16 @@ public sealed partial class BattleHandler
     /// <summary>After the player's action: one more action counted, its speed read again, its next countdown by the weapon used.</summary>
     public IEnumerator PlayerActionEndSequence()
     {
+        if (SideDown()) yield break;
         state.playerroundCount += 1;
         float m = turns.PlayerCheckSpeedBuff();
-        if (m != 1f) yield return Wait.Seconds(1f);
+        if (m != 1f)
+        {
+            // Faster (a factor below 1) or slower from here on: the haste or the slow shows over the player.
+            ShowEffect(1, 1, m < 1f ? 4 : 5);
+            yield return Wait.Seconds(1f);
+        }
+
         float next = turns.RestartPlayer();
         Log.Line("player next interval = " + next.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         yield return Wait.Seconds(0.1f);
@@ -210,10 +215,16 @@ public sealed partial class BattleHandler
     /// <summary>After the enemy's action: its stamina rate back to its base, one more action counted, its next countdown.</summary>
     public IEnumerator EnemyActionEndSequence()
     {
+        if (SideDown()) yield break;
         state.enemystamina_rate = state.enemystamina_maxrate;
         state.enemyroundCount += 1;
         float m = turns.EnemyCheckSpeedBuff();
-        if (m != 1f) yield return Wait.Seconds(1f);
+        if (m != 1f)
+        {
+            ShowEffect(-1, 1, m < 1f ? 4 : 5);
+            yield return Wait.Seconds(1f);
+        }
+
         turns.RestartEnemy();
         yield return Wait.Seconds(0.1f);
         CheckSpeed();

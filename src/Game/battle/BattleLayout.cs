@@ -71,8 +71,8 @@ public static class BattleLayout
         var group = root.AddComponent<CanvasGroup>();
 
         // A soft band behind the plates, so the names and numbers read over any sky.
-        var band = UiKit.Node(root, "TopBand", new Vector2(0f, 560f), new Vector2(720f, 180f)).AddComponent<Image>();
-        band.color = Palette.Panel.WithAlpha(0.45f);
+        var band = UiKit.Node(root, "TopBand", new Vector2(0f, 542f), new Vector2(720f, 220f)).AddComponent<Image>();
+        band.color = Palette.Panel.WithAlpha(0.7f);
         band.raycastTarget = false;
 
         // The enemy's plate: its name and five stars.
@@ -181,9 +181,9 @@ public static class BattleLayout
             marks[i] = mark.sceneObject;
         }
 
-        var detail = UiKit.Label(root, "DungeonTraitText", new Vector2(0f, CaptionY), new Vector2(660f, 30f), TextStyle.Fine.In(Palette.PanelText));
+        // Under the badge, across the screen: it shows and hides with it.
+        var detail = UiKit.Label(node, "DungeonTraitText", new Vector2(0f, CaptionY - (PlateY - 6f)), new Vector2(660f, 30f), TextStyle.Fine.In(Palette.PanelText));
         detail.ShrinkToFit(14f, TextStyle.Fine.Size);
-        detail.sceneObject.SetParent(node);
         var trait = node.AddComponent<DungeonTrait>();
         trait.badge = image;
         trait.mainmarkAnimator = animator;

@@ -12,7 +12,7 @@ public static partial class GameScene
         battle.Bind(view, BattleEffects.Build(world, battle.sceneObject));
         battle.resourceBar = canvas.Find("ResourceHud");
         battle.resourceboard = canvas.Find("Journey");
-        // Over the road's screens, under the menus, messages and panels.
-        Below(canvas, "MenuShell", view.battleUI);
+        // Over the road's screens and the shell's marks, under the menus, messages and panels.
+        Below(canvas, "MenuCanvas", view.battleUI);
     }
 }

@@ -14,11 +14,19 @@ public static partial class GameScene
         var events = journey.sceneObject;
         if (GatherHandler.instance == null) events.AddComponent<GatherHandler>();
         if (journey.view is { } view && canvas.Find("Journey") is { } journeyRoot)
+        {
             GatherHandler.instance!.Bind(GatherLayout.Build(world, view.gatherBoard, journeyRoot, events));
+            GatherHandler.instance.BindBoard(CraftBoardLayout.Build(world, journeyRoot, view.campPanel, events));
+        }
+
         if (ExcavationHandler.instance == null) events.AddComponent<ExcavationHandler>();
         if (BattleHandler.instance == null) events.AddComponent<BattleHandler>();
         if (ObjectEventHandler.instance == null) events.AddComponent<ObjectEventHandler>();
-        if (LargeObjectEventHandler.instance == null) events.AddComponent<LargeObjectEventHandler>();
+        if (LargeObjectEventHandler.instance == null)
+        {
+            var large = events.AddComponent<LargeObjectEventHandler>();
+            large.Bind(LargeObjectLayout.Build(canvas, large));
+        }
         if (TravelerEventHandler.instance == null) events.AddComponent<TravelerEventHandler>();
         if (DungeonHandler.instance == null) events.AddComponent<DungeonHandler>();
         if (NpcEventHandler.instance == null) events.AddComponent<NpcEventHandler>();

@@ -235,6 +235,7 @@ public static class GameWorld
     {
         world.Templates.Register(CharaController.GroundStuffTemplate, GroundStuff.Build);
         world.Templates.Register(RoadsideNpc.Template, RoadsideNpc.Build);
+        world.Templates.Register(EventObject.Template, EventObject.Build);
         world.Templates.Register(ItemGenerator.ItemPickupTemplate, ItemGenerator.BuildPickup);
         world.Templates.Register(ItemGenerator.ModulePickupTemplate, ItemGenerator.BuildPickup);
         world.Templates.Register(BGItemReaction.UnitTemplate, BGItemReaction.Build);

@@ -74,25 +74,16 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     private static void SetSwipePad(bool on) => World.Current.Find("Main Camera/SwipePad")?.SetActive(on);
 
-    private void Blocking(bool on)
-    {
-        if (bound is not { } v) return;
-        v.boardblock.SetActive(on);
-        v.boardblock2.SetActive(on);
-    }
+    private void Blocking(bool on) => bound?.fade.Block(on);
 
     private IEnumerator FadeOut()
     {
-        if (bound is not { } v) yield break;
-        v.blackEffect.sceneObject.SetActive(true);
-        yield return Tween.FadeTo(v.blackEffect, 1f, 0.5f);
+        if (bound is { } v) yield return v.fade.Out();
     }
 
     private IEnumerator FadeIn()
     {
-        if (bound is not { } v) yield break;
-        yield return Tween.FadeTo(v.blackEffect, 0f, 0.5f);
-        v.blackEffect.sceneObject.SetActive(false);
+        if (bound is { } v) yield return v.fade.In();
     }
 
     private static void Place(Vector3 player)

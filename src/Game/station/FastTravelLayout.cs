@@ -18,6 +18,8 @@ public sealed class StableView
     public required Image blackEffect;
     public required SceneObject boardblock;
     public required SceneObject boardblock2;
+    /// <summary>The fade and both blockers as one.</summary>
+    public required ScreenFade fade;
 }
 
 /// <summary>Builds the stable: the ticket board over the town, its leave button, the fade and the blockers.</summary>
@@ -83,6 +85,7 @@ public static class FastTravelLayout
             blackEffect = fade,
             boardblock = block,
             boardblock2 = block2,
+            fade = new ScreenFade { black = fade, blockers = [block, block2] },
         };
     }
 }

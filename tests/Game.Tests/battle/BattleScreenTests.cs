@@ -91,17 +91,39 @@ public class BattleScreenTests
         Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), battle.view.en_healthbar.healthText.text);
     }
 
+    [Theory]
+    [InlineData(1, 6, 2.1f)]     // the heal over the player
+    [InlineData(0, 3, 2.1f)]     // a hit effect over the enemy
+    public void An_effect_stands_over_its_fighter_and_goes_after_a_while(int type, int index, float y)
+    {
+        using var kit = Fight(effects: true);
+        var battle = BattleHandler.instance!;
+        int target = type == 1 ? 1 : -1;
+        var effect = battle.effects!.ShowEffect(target, type, index, battle.enemytype, battle.enemyindex)!;
+        Assert.NotNull(effect.GetComponent<SpriteRenderer>()!.sprite);
+        kit.T.Step(0.3f);
+        Assert.NotNull(effect.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.True(effect.activeInHierarchy);
+        Assert.Equal(new System.Numerics.Vector2(2.1f * target, y), new System.Numerics.Vector2(effect.transform.localPosition.X, effect.transform.localPosition.Y));
+        kit.T.Step(1.6f);
+        Assert.True(effect.destroyed);
+    }
+
     [Fact]
     public void The_battle_lets_its_enemy_figure_go_when_it_ends()
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
+        battle.ShowEffect(-1, 1, 4);
+        Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
         battle.holdOpen = false;
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Frames(3);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure + "_flash"));
         Assert.False(battle.view!.battleUI.activeSelf);
+        kit.T.Step(2f);
+        Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
     }
 
     [Fact]

@@ -31,15 +31,18 @@ public class RoadHudTests
         var gauge = journey.view!.signalLevel.sceneObject;
         int offers = 0;
         bool offerShown = false;
-        for (int frame = 0; frame < 60 * 120 && offers < 8; frame++)
+        // A large object blocking the road waits for its three actions; the rest end at once here.
+        var large = LargeObjectEventHandler.instance!;
+        for (int frame = 0; frame < 60 * 300 && offers < 8; frame++)
         {
             t.Frames(1);
+            if (large.actionBtns.activeInHierarchy) large.TakeAction(LargeObjectRules.Search);
             bool shown = journey.view.actionButtons[0].button.sceneObject.activeInHierarchy;
             if (shown && !offerShown)
             {
                 offers++;
                 Assert.True(gauge.activeInHierarchy, $"offer {offers} has its gauge");
-                // The roadside event and the traveller hide the gauge after their count; both end at once here.
+                // The roadside event and the traveller hide the gauge after their count.
                 t.Step(0.5f);
                 journey.dailyActions = [3, 3, 3];
                 t.Tap(journey.view.actionButtons[offers % 2].button.sceneObject.path);

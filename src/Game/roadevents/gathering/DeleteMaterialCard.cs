@@ -10,8 +10,10 @@ public sealed class DeleteMaterialCard : Behaviour
 {
     public DropSlot drop = null!;
 
-    /// <summary>The camp is pitched and the story is past step 7.</summary>
-    public static bool Open() => TravelScenario.instance is { iscamp: true } && (DataHolder.instance?.GetScenarioProcess() ?? 0) > 7;
+    /// <summary>The camp is pitched, the story is past step 7, and no card lies on the crafting board (the hand
+    /// closes its gaps after a deletion, which would pull those cards off the board).</summary>
+    public static bool Open() => TravelScenario.instance is { iscamp: true } && (DataHolder.instance?.GetScenarioProcess() ?? 0) > 7 &&
+        GatherHandler.instance?.craftSlot?.CardCount is null or 0;
 
     internal void Wire(GatherHandler gather)
     {

@@ -34,7 +34,12 @@ public sealed partial class GatherHandler
         drag.canDrag = made.CanBeginDrag;
         drag.onBegin = made.BeginDrag;
         drag.constrain = made.Constrain;
-        drag.onEnd = _ => made.EndDrag();
+        drag.onEnd = _ =>
+        {
+            made.EndDrag();
+            // The crafting board took it: it glides from where it was let go onto its place there.
+            if (made.incraftslot) drag.ReturnHome();
+        };
         drag.onSettled = made.Settled;
         made.swap.adopts = false;
         made.swap.accepts = piece => piece != drag && piece.GetComponent<ResourceCard>() is { isdraging: true } && made.atRest;

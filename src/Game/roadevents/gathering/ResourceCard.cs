@@ -263,6 +263,8 @@ public sealed class ResourceCard : Behaviour
     {
         isreset = false;
         transform.localScale = incraftslot ? Vector3.One : RestScale;
+        // On the board it lets drops through to the board under it.
+        canvasGroup.blocksRaycasts = !incraftslot;
     }
 
     /// <summary>The end of a drag over the delete zone: the card stays the dragged one until it is gone.</summary>

@@ -11,10 +11,10 @@ namespace Ashroad.Game;
 public static class StationBoardLayout
 {
     public const float BoardY = -520f;
-    public const float HeaderY = -400f;
-    public const float BarY = -440f;
+    public const float HeaderY = -396f;
+    public const float BarY = -432f;
     // The facility buttons stand a little above the hand's spot (y -5.3), clear of the shell's corner buttons.
-    public const float ButtonY = -505f;
+    public const float ButtonY = -502f;
 
     /// <summary>The facility buttons stand where the town tutorial's hand points: x = -2.3, -0.75, 0.75, 2.3 world units.</summary>
     public static readonly float[] ButtonX = [-2.3f * TutorialEffectController.CanvasPerUnit, -0.75f * TutorialEffectController.CanvasPerUnit,
@@ -135,9 +135,9 @@ public static class StationBoardLayout
 
     private static void StationPips(SceneObject stars)
     {
-        PipRow(stars, "Level", "UI/Station/level", new Vector2(-200f, -478f), 5);
-        PipRow(stars, "Supply", "UI/Station/supply", new Vector2(-30f, -478f), 5);
-        PipRow(stars, "Signal", "UI/Station/signal", new Vector2(140f, -478f), 5);
+        PipRow(stars, "Level", "UI/Station/level", new Vector2(-200f, -461f), 5);
+        PipRow(stars, "Supply", "UI/Station/supply", new Vector2(-30f, -461f), 5);
+        PipRow(stars, "Signal", "UI/Station/signal", new Vector2(140f, -461f), 5);
     }
 
     private static (SceneObject board, List<Button> buttons) TownBoard(SceneObject main)
@@ -147,30 +147,31 @@ public static class StationBoardLayout
         Storage(board);
         var types = UiKit.Node(board, "Types", new Vector2(-318f, BarY), new Vector2(40f, 40f));
         for (int t = 0; t < 8; t++) UiKit.Picture(types, "Trait" + N(t), "UI/Station/trait_" + N(t), Vector2.Zero, new Vector2(40f, 40f), blocks: false).sceneObject.SetActive(false);
-        var stars = UiKit.Node(board, "Stars", Vector2.Zero, Vector2.Zero);
+        // The buttons first, so the level stars on them are drawn over them.
         var buttonsNode = UiKit.Node(board, "Buttons", Vector2.Zero, Vector2.Zero);
+        var stars = UiKit.Node(board, "Stars", Vector2.Zero, Vector2.Zero);
         var xs = UiKit.Node(board, "Xs", Vector2.Zero, Vector2.Zero);
         StationPips(stars);
         var buttons = new List<Button>();
         for (int i = 0; i < 4; i++)
         {
-            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(116f, 80f), ButtonStyle.Secondary.Compact,
+            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(116f, 72f), ButtonStyle.Secondary.Compact,
                 "stationboard_text", i + 4);
             var label = UiKit.LabelOf(b);
-            label.rectTransform!.anchoredPosition = new Vector2(0f, -24f);
-            label.rectTransform.sizeDelta = new Vector2(108f, 28f);
+            label.rectTransform!.anchoredPosition = new Vector2(0f, -21f);
+            label.rectTransform.sizeDelta = new Vector2(108f, 26f);
             label.ShrinkToFit(14f, 22f);
-            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(0f, 12f), new Vector2(42f, 42f), blocks: false);
+            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(-18f, 8f), new Vector2(38f, 38f), blocks: false);
             UiKit.Picture(xs, "X" + N(i + 1), "UI/Station/closed", new Vector2(ButtonX[i], ButtonY), new Vector2(60f, 60f), blocks: false).sceneObject.SetActive(false);
             buttons.Add(b);
         }
 
-        // The facilities' own levels, under their buttons.
+        // The facilities' own levels, on their buttons beside the icon: the foot row below is the road's auto button's.
         string[] names = ["Merchant", "Depot", "Workshop", "Barrack"];
         for (int i = 0; i < 4; i++)
         {
-            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i], -560f), new Vector2(90f, 20f));
-            for (int p = 0; p < 3; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/star", new Vector2(-24f + 24f * p, 0f), new Vector2(22f, 22f), blocks: false);
+            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i] + 30f, ButtonY + 8f), new Vector2(20f, 48f));
+            for (int p = 0; p < 3; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/star", new Vector2(0f, -15f + 15f * p), new Vector2(16f, 16f), blocks: false);
             row.AddComponent<AdjustElement>();
         }
 
@@ -187,7 +188,7 @@ public static class StationBoardLayout
         Storage(board);
         var stars = UiKit.Node(board, "Stars", Vector2.Zero, Vector2.Zero);
         StationPips(stars);
-        var types = UiKit.Node(board, "Types", new Vector2(278f, -478f), new Vector2(140f, 30f));
+        var types = UiKit.Node(board, "Types", new Vector2(278f, -461f), new Vector2(140f, 30f));
         var cost = UiKit.Node(types, "Cost", Vector2.Zero, new Vector2(140f, 30f));
         UiKit.Label(cost, "Free", Vector2.Zero, new Vector2(140f, 28f), TextStyle.Fine, "stationboard_text", 1).alignment = TextAnchor.MiddleCenter;
         var food = UiKit.Node(cost, "Food", Vector2.Zero, new Vector2(140f, 28f));

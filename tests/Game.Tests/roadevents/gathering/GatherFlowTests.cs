@@ -9,14 +9,14 @@ public class GatherFlowTests
 {
     private const string Setting = "Canvas/Journey/SettingBtn";
 
-    private static string NewFolder()
+    internal static string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-gather-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
     }
 
-    private static TestWorld Start(string folder, bool auto, int story = 10)
+    internal static TestWorld Start(string folder, bool auto, int story = 10)
     {
         var t = title.TitleFlowTests.Title(dataFolder: folder);
         InGame.StoryStepOnLoad(t, story);
@@ -50,12 +50,12 @@ public class GatherFlowTests
 
     private static int EventEnds(TestWorld t) => t.Log.Count(l => l == "-------event end-------");
 
-    private static GatherHandler Gather => GatherHandler.instance!;
+    internal static GatherHandler Gather => GatherHandler.instance!;
 
-    private static List<ResourceCard> CardsOnScreen() => [.. Gather.view!.slots.Select(s => s.childcard).OfType<ResourceCard>()];
+    internal static List<ResourceCard> CardsOnScreen() => [.. Gather.view!.slots.Select(s => s.childcard).OfType<ResourceCard>()];
 
     // The hand on screen agrees with the hand itself: card i rests over slot i with its values.
-    private static void AssertShownAsHeld()
+    internal static void AssertShownAsHeld()
     {
         var gather = Gather;
         for (int s = 0; s < MaterialHand.Slots; s++)
@@ -194,14 +194,14 @@ public class GatherFlowTests
         Assert.Equal(new MaterialDetail(1, 2, 15f, false), Gather.hand[0]);
     }
 
-    private static Vector2 PointOf(ResourceCard card)
+    internal static Vector2 PointOf(ResourceCard card)
     {
         var rt = card.rectTransform!;
         return rt.TransformPoint(rt.rect.center);
     }
 
     // The hand row as the road shows it (at a station it is put away).
-    private static void FillHand(TestWorld t, int n)
+    internal static void FillHand(TestWorld t, int n)
     {
         TravelScenario.instance!.view!.gatherBoard.SetActive(true);
         for (int i = 0; i < n; i++) Gather.AddTestCard();

@@ -1,0 +1,274 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>
+/// The night camp's crafting board: opening and closing it, the cards the material hand deploys onto it, the press
+/// and what it pays, and the crafts left, which the resource record keeps across a reload.
+/// </summary>
+public sealed partial class GatherHandler
+{
+    /// <summary>Back-key slots: the cards lying on the board, and the open board.</summary>
+    public const int CardsBackSlot = 6;
+    public const int BoardBackSlot = 7;
+
+    private const int CraftTutorialStep = 7;
+
+    public int crafttime;
+    public bool iscraft;
+    public bool resourcebonus;
+
+    /// <summary>The board's widgets; null in a scene without the camp.</summary>
+    public CraftBoardView? craftView { get; private set; }
+
+    public CraftSlot? craftSlot => craftView?.craftSlot;
+
+    public bool boardOpen { get; private set; }
+
+    public void BindBoard(CraftBoardView board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        craftView = board;
+        board.craftSlot.bonuses = CraftContext;
+        board.craftSlot.onIncomplete = count =>
+        {
+            if (StoryStep == CraftTutorialStep) CheckTutorialCards(count);
+        };
+        board.craftSlot.onComplete = () =>
+        {
+            if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.9f, -0.35f, -6f), 1);
+        };
+        board.pressButton.OnClick(CraftResource);
+        board.backButton.OnClick(ResetCraftBoard);
+        ESCFunction.OnBack(CardsBackSlot, ResetCraftBoard);
+        ESCFunction.OnBack(BoardBackSlot, ResetCraftBoard);
+        if (view is not { } hand) return;
+        hand.cards.contractOnDeploy = false;
+        hand.cards.canDeploy = piece => boardOpen && board.craftSlot.FirstFree() >= 0 && piece.GetComponent<ResourceCard>() is { isdraging: true, isdelete: false };
+        hand.cards.BindDeployArea(board.drop);
+        hand.cards.onDeploy = (piece, _) =>
+        {
+            if (piece.GetComponent<ResourceCard>() is { } card && !board.craftSlot.PutIn(card)) ReturnToHand(card);
+        };
+    }
+
+    private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 10;
+
+    /// <summary>What the recipe reads now: talents, the day's speciality, the legendary set, the crafts left, the bonus.</summary>
+    public CraftBonuses CraftContext() => new()
+    {
+        talents = DataHolder.instance?.playerData.talentTree ?? [],
+        gatherTalentBonus = TravelScenario.instance?.gather_talentBonus ?? 0,
+        legendarySet4Complete = DataHolder.instance?.GetLegendaryCount(4) == 10,
+        crafttime = crafttime,
+        resourcebonus = resourcebonus,
+    };
+
+    /// <summary>The crafts left at this camp: three at a new camp, the saved count when a journey resumes there.</summary>
+    public void SetCraftTime(int time)
+    {
+        crafttime = CraftRules.FromSaved(time);
+        DataHolder.instance?.SetResourceData(crafttime);
+        ShowCraftTime();
+        resourcebonus = false;
+    }
+
+    public int GetCraftTime() => crafttime;
+
+    public bool GetResourceBonus() => resourcebonus;
+
+    /// <summary>Nothing grants the one-camp bonus yet.</summary>
+    public void GainBonus()
+    {
+    }
+
+    private void ShowCraftTime()
+    {
+        if (craftView != null) craftView.crafttimeText.text = crafttime.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The camp's craft button: the board slides up, with crafts left.</summary>
+    public void EnableCraftBoard()
+    {
+        if (crafttime == 0)
+        {
+            MessageHandler.instance?.SetnShowText("require_time");
+            return;
+        }
+
+        if (crafttime < 0)
+        {
+            Sfx("ui_alert");
+            return;
+        }
+
+        if (StoryStep == CraftTutorialStep)
+        {
+            ScenarioProcessor.instance?.DisableTutorialEffect();
+            Invoke(nameof(DelayTutorialEffect), 0.5f);
+        }
+
+        ESCFunction.SetSlot(BoardBackSlot, 1);
+        boardOpen = true;
+        if (craftView is not { } board) return;
+        board.campActionBtn.SetActive(false);
+        Sfx("ui_slide");
+        ShowCraftTime();
+        board.craftSlot.ResetSlot();
+        board.steamEffect.SetActive(true);
+        StartSequence(SlideBoard(board, true));
+    }
+
+    // The board's "start" and "end": a slide up from below the screen and back down.
+    private IEnumerator SlideBoard(CraftBoardView board, bool open)
+    {
+        var rt = board.craftSlot.rectTransform!;
+        var from = rt.anchoredPosition;
+        var to = open ? board.openAt : CraftBoardLayout.ClosedAt;
+        if (open) board.craftSlot.sceneObject.SetActive(true);
+        yield return Tween.Over(0.3f, Easing.OutQuad, t => rt.anchoredPosition = Vector2.Lerp(from, to, t));
+        rt.anchoredPosition = to;
+        if (!open) board.craftSlot.sceneObject.SetActive(false);
+        else if (board.steamEffect.activeSelf) board.steam.Invoke(nameof(CraftboardSteamController.ShakeBoard), world.CosmeticRandom.RangeFloat(3f, 10f));
+    }
+
+    public void DelayTutorialEffect() => CheckTutorialCards(0);
+
+    /// <summary>The tutorial's drag pointer from hand slot <paramref name="count"/> to the board.</summary>
+    public void CheckTutorialCards(int count)
+    {
+        if (view == null || craftView == null || count is < 0 or >= HandSlots) return;
+        var from = ScenePoint.WorldOf(view.slots[count].rectTransform!);
+        var to = ScenePoint.WorldOf(craftView.craftSlot.rectTransform!);
+        ScenarioProcessor.instance?.TutorialEffect(new Vector3(from, -6f), new Vector3(to, -6f));
+    }
+
+    /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
+    public void ResetCraftBoard()
+    {
+        var slot = craftSlot;
+        slot?.ResetSlot();
+        var cards = slot?.TakeCards() ?? [];
+        if (cards.Count > 0)
+        {
+            foreach (var card in cards.OrderBy(c => c.currentParent?.index ?? 0)) ReturnToHand(card);
+            if (StoryStep == CraftTutorialStep) CheckTutorialCards(0);
+            Sfx("ui_slide");
+            ESCFunction.SetSlot(CardsBackSlot, 0);
+            return;
+        }
+
+        ScenarioProcessor.instance?.DisableTutorialEffect();
+        ESCFunction.SetSlot(BoardBackSlot, 0);
+        Sfx("ui_slide");
+        boardOpen = false;
+        if (craftView is { } board)
+        {
+            board.steamEffect.SetActive(false);
+            board.campActionBtn.SetActive(true);
+            StartSequence(SlideBoard(board, false));
+        }
+
+        if (StoryStep != CraftTutorialStep) return;
+        if (crafttime == CraftRules.CraftsPerCamp) ScenarioProcessor.instance?.TutorialEffect(new Vector3(2.2f, 0.4f, -6f), 1);
+        else
+        {
+            ScenarioProcessor.instance?.TutorialEffect(new Vector3(-2.2f, 0.4f, -6f), 1);
+            if (craftView is { } b && b.campActionBtn.children.Count > 1)
+            {
+                b.campActionBtn.children[0].SetActive(true);
+                b.campActionBtn.children[1].SetActive(false);
+            }
+        }
+    }
+
+    // A card off the board glides back into the hand row, over its own slot.
+    private void ReturnToHand(ResourceCard card)
+    {
+        if (view == null || !card.sceneObject.alive) return;
+        int own = card.currentParent?.index ?? 0;
+        int at = view.cards.Cards.Count(d => d.GetComponent<ResourceCard>()?.currentParent?.index < own);
+        card.canvasGroup.blocksRaycasts = true;
+        view.cards.Insert(at, card.sceneObject, glide: true);
+        card.ResetCard();
+    }
+
+    /// <summary>The board's press button.</summary>
+    public void CraftResource()
+    {
+        var slot = craftSlot;
+        var refusal = CraftRules.CanPress(slot is { } s && s.IsFull() ? s.recipe : null, iscraft, crafttime);
+        if (refusal == PressRefusal.NoCraftsLeft)
+        {
+            MessageHandler.instance?.SetnShowText("require_time");
+            return;
+        }
+
+        if (refusal != PressRefusal.None || slot == null)
+        {
+            Sfx("ui_alert");
+            return;
+        }
+
+        DataHolder.instance?.GainTempExp(slot.GetExp());
+        iscraft = true;
+        crafttime -= 1;
+        StartSequence(CrashSequence(slot.GetResource(), slot.GetPartType(), slot.GetPartNum()));
+    }
+
+    /// <summary>The press: the cards are used up, the press comes down, and the resource and parts are paid.</summary>
+    public IEnumerator CrashSequence(float amount, int parttype, int partnum)
+    {
+        if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
+        ESCFunction.SetSlot(CardsBackSlot, 0);
+        craftView?.pressure.SetActive(true);
+        foreach (var card in craftSlot?.TakeCards() ?? [])
+        {
+            if (card.currentParent is { } owner) hand.Release(owner.index);
+            card.LerpToDead();
+        }
+
+        yield return Wait.Seconds(0.2f);
+
+        Sfx("ui_pressure");
+        CameraController.instance?.ShakeCamera(0.2f, 0.05f);
+        yield return Wait.Seconds(0.3f);
+
+        ResortCard(true);
+        Sfx("env_pick3");
+        if (ResourceHandler.instance is { } resources) resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
+        else DataHolder.instance?.ChangeResource(amount, ResourceRules.General);
+        Objective(1, amount);
+        if (ListGuard.At(DataHolder.instance?.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
+            ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, 1, 0, 0f, 0f, 1, 0));
+        DataHolder.instance?.SetResourceData(crafttime);
+        GenerateParts(parttype, partnum);
+        ShowCraftTime();
+        DataHolder.instance?.SavePlayerData();
+        DataHolder.instance?.SaveResourceData();
+        craftSlot?.ResetSlot();
+        if (craftSlot is { } board && board.CardCount == CraftRules.Places) board.CalculateResource();
+        yield return Wait.Seconds(1f);
+
+        if (crafttime == 0)
+        {
+            ResetCraftBoard();
+            yield return Wait.Seconds(1f);
+        }
+
+        if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(1.94f, -0.37f, -6f), 1);
+        craftView?.pressure.SetActive(false);
+        iscraft = false;
+    }
+
+    /// <summary>Parts of type 1 to 3 are the material items 8 to 10, in one stack.</summary>
+    public void GenerateParts(int type, int partnum)
+    {
+        if (type <= 0) return;
+        Sfx("ui_save");
+        ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
+    }
+}

@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The large object's two panels: the three action buttons and the three slots that show the actions taken.</summary>
+public sealed class LargeObjectView
+{
+    public required SceneObject actionBtns { get; init; }
+    public required SceneObject actiontaken { get; init; }
+}
+
+/// <summary>
+/// One of five large objects blocks the road. The player searches, breaks or fixes it three times; each action
+/// pays a little at once and a face over the character says whether the actions so far still follow one of the
+/// object's rules. The full sequence then sets the reward, and the day goes on two day parts later.
+/// </summary>
+public sealed class LargeObjectEventHandler : Handler<LargeObjectEventHandler>
+{
+    public Vector3 objstartpos = new(-7f, 1f, 0.1f);
+    public Vector3 playerendpos = new(2.1f, 1f, 0f);
+    public Vector3 objendpos = new(-1.4f, 1f, 0.1f);
+    public Vector3 effectpos = new(-0.5f, 2f, 0f);
+    public Vector3 droppos = new(-0.5f, 1.5f, 0f);
+
+    public SceneObject? currentobj;
+    public int currentobjIndex;
+    public int actionnum;
+    public List<int> actions = [0, 0, 0];
+    public int rewardLevel;
+    public IReadOnlyList<int[]> rewardRule => LargeObjectRules.rewardRule;
+
+    private LargeObjectView? view;
+    private Action<RoadEventResult>? done;
+
+    public SceneObject actionBtns => View.actionBtns;
+    public SceneObject actiontaken => View.actiontaken;
+
+    private LargeObjectView View => view ?? throw new InvalidOperationException("the large object was started without its panels");
+
+    public void Bind(LargeObjectView panels)
+    {
+        if (view != null) throw new InvalidOperationException("the large object's panels are bound once");
+        view = panels;
+    }
+
+    /// <summary>Starts the event; its end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
+    public void LargeObjectEvent(Action<RoadEventResult>? whenDone = null)
+    {
+        done = whenDone ?? TravelScenario.ReportEnd;
+        if (view == null)
+        {
+            // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
+            Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");
+            DataHolder.instance?.SetLargeObjectInfo(0);
+            TravelScenario.instance?.BoatStopTalk();
+            var report = done;
+            done = null;
+            report(new RoadEventResult(RoadEvent.LargeObject));
+            return;
+        }
+
+        Log.Line("ObjectiveHandler.ProgressCheck(13, 1): the daily objectives are not built");
+        int tip = DataHolder.instance?.GetLargeObjectInfo() ?? 0;
+        currentobjIndex = tip is >= 1 and <= LargeObjectRules.Objects ? tip : world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1);
+        foreach (var slot in actiontaken.children)
+        {
+            foreach (var icon in slot.children) icon.SetActive(false);
+            slot.GetChild(0).SetActive(true);
+        }
+
+        (actionnum, rewardLevel, actions) = (0, 0, [0, 0, 0]);
+        var made = world.Templates.Get(EventObject.Template)?.Create(null) ?? EventObject.Build(null);
+        made.GetComponent<EventObject>()!.SetEvent(currentobjIndex + 19);
+        made.transform.localPosition = objstartpos;
+        made.SetActive(true);
+        currentobj = made;
+        StartSequence(nameof(EventSequence));
+    }
+
+    public IEnumerator EventSequence()
+    {
+        BGHandler.instance?.StartWalk(1f);
+        float shift = MathF.Abs(objendpos.X - objstartpos.X) / 2.16f;
+        CharaController.instance?.ShiftWalk(playerendpos, shift, true, true);
+        yield return Tween.Over(shift, null, t =>
+        {
+            if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(objstartpos, objendpos, t);
+        });
+        if (currentobj != null) currentobj.transform.localPosition = objendpos;
+        CharaController.instance?.StopWalk();
+        BGHandler.instance?.StopWalk();
+        yield return Wait.Seconds(0.5f);
+
+        SoundManager.Sfx("env_enterdungeon");
+        TravelScenario.instance?.view?.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
+        BoatController.instance?.RoamInTown();
+        yield return Wait.Seconds(3f);
+        SoundManager.instance?.PlayBGM("bgm_town4", true, true);
+        actiontaken.SetActive(true);
+        NextChoice();
+    }
+
+    public void TakeAction(int index)
+    {
+        if (actionnum >= 3 || index is < LargeObjectRules.Search or > LargeObjectRules.Fix) return;
+        SoundManager.Sfx("ui_reward_s3");
+        actionBtns.SetActive(false);
+        actions[actionnum] = index;
+        var slot = actiontaken.GetChild(actionnum);
+        slot.GetChild(0).SetActive(false);
+        slot.GetChild(index).SetActive(true);
+        actionnum++;
+        StartSequence(LerpImage(slot.transform));
+        StartSequence(ActionSequence(index));
+    }
+
+    public IEnumerator ActionSequence(int index)
+    {
+        yield return Wait.Seconds(0.5f);
+        switch (index)
+        {
+            case LargeObjectRules.Search:
+                StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
+                SoundManager.Sfx("env_searching2");
+                yield return Wait.Seconds(2f);
+                break;
+            case LargeObjectRules.Break:
+                CharaController.instance?.ThrowRockShort();
+                yield return Wait.Seconds(1f);
+                StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
+                SoundManager.Sfx("battle_rockhit");
+                yield return Wait.Seconds(1f);
+                break;
+            default:
+                SoundManager.Sfx("ui_anvil");
+                StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
+                yield return Wait.Seconds(1.5f);
+                break;
+        }
+
+        int observation = TravelScenario.instance?.observationCount ?? 0;
+        foreach (var reward in LargeObjectRules.ActionReward(currentobjIndex, index, observation, world.Random)) Pay(reward, 0.1f);
+
+        bool follows = LargeObjectRules.FollowsARule(currentobjIndex, actions, actionnum);
+        SoundManager.Sfx(follows ? "battle_start" : "ui_pop5");
+        if (CharaController.instance is { } chara) MessageHandler.instance?.ShowEmotion(follows ? 0 : 1, chara.sceneObject, 1);
+        yield return Wait.Seconds(1f);
+        if (actionnum >= 3) StartSequence(nameof(EndEvent));
+        else NextChoice();
+    }
+
+    public IEnumerator LerpImage(Transform imageTransform)
+    {
+        yield return Tween.ApproachScale(imageTransform, new Vector3(1.2f, 1.2f, 1f), 0.1f, e => Math.Clamp(e / 0.1f, 0f, 1f));
+        yield return Tween.ApproachScale(imageTransform, Vector3.One, 0.4f, e => Math.Clamp(e / 0.4f, 0f, 1f));
+        imageTransform.localScale = Vector3.One;
+    }
+
+    public IEnumerator DestroyEffect(SceneObject effect)
+    {
+        yield return Wait.Seconds(2f);
+        SceneObject.Destroy(effect);
+    }
+
+    public IEnumerator EndEvent()
+    {
+        yield return Wait.Seconds(0.5f);
+        SoundManager.instance?.StopBGM(true, 2f);
+        rewardLevel = LargeObjectRules.RewardLevel(currentobjIndex, actions);
+        Log.Line("large object reward level " + rewardLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var holder = DataHolder.instance;
+        var rewards = LargeObjectRules.EndReward(rewardLevel, currentobjIndex, holder?.GetPlayerBasicLevel() ?? 1, world.Random,
+            () => holder?.GetEncounterGearLevel() ?? 1, index => holder?.GenerateWeaponSpd(3, index, false) ?? 3f);
+        if (rewardLevel > 0) SoundManager.Sfx(LargeObjectRules.RewardSound(rewardLevel));
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            if (i > 0) yield return Wait.Seconds(0.1f);
+            Pay(rewards[i], 0.5f);
+        }
+
+        if (rewardLevel == 0) SoundManager.Sfx(LargeObjectRules.RewardSound(0));
+        currentobj?.GetComponent<EventObject>()?.EventEnd();
+        currentobj = null;
+        actiontaken.SetActive(false);
+        yield return Wait.Seconds(0.5f);
+
+        BuffInfoUI.instance?.RemoveBuffInfo(5);
+        holder?.SetLargeObjectInfo(0);
+        BoatController.instance?.PrepareToGo();
+        TravelScenario.instance?.BoatStopTalk();
+        CharaController.instance?.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
+        yield return Wait.Seconds(2.5f);
+        var report = done ?? TravelScenario.ReportEnd;
+        done = null;
+        report(new RoadEventResult(RoadEvent.LargeObject));
+    }
+
+    private void NextChoice()
+    {
+        if (AutoMode.IsOn(world.Preferences)) TakeAction(world.Random.RangeExclusive(1, 4));
+        else actionBtns.SetActive(true);
+    }
+
+    private void Pay(LargeObjectReward reward, float collectdelay)
+    {
+        if (reward.item is { } item) ItemGenerator.instance?.DropAndCollectItem(droppos, item, false, 0.5f, collectdelay);
+        else ResourceHandler.instance?.GainResource(reward.amount, reward.resourceType, droppos);
+    }
+
+    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Ashroad.Platform;
+using Ashroad.Testing;
+using Flow = Ashroad.Game.Tests.roadevents.gathering.GatherFlowTests;
+
+namespace Ashroad.Game.Tests.roadevents.crafting;
+
+/// <summary>The camp's crafting board through the real game scene: cards dragged from the hand, the press, the back key, the count.</summary>
+public class CraftBoardFlowTests
+{
+    private const string Board = "Canvas/Journey/CraftBoard";
+
+    private static GatherHandler Gather => GatherHandler.instance!;
+
+    // A camp with the hand holding the given cards in order, the board open.
+    private static TestWorld AtCampWith(string folder, params MaterialDetail[] cards)
+    {
+        var t = Flow.Start(folder, auto: false);
+        Flow.FillHand(t, cards.Length);
+        for (int i = 0; i < cards.Length; i++)
+        {
+            var shown = Flow.CardsOnScreen()[i];
+            Gather.hand.Release(i);
+            Gather.hand.Add(cards[i]);
+            shown.SetData(shown.currentParent!, cards[i].ingType, cards[i].ingLevel, cards[i].amount, false, false);
+        }
+
+        TravelScenario.instance!.iscamp = true;
+        Gather.EnableMaterialCardDrag();
+        Gather.SetCraftTime(3);
+        Gather.EnableCraftBoard();
+        t.Step(0.5f);
+        return t;
+    }
+
+    private static void DropOnBoard(TestWorld t, ResourceCard card)
+    {
+        t.DragBetween(Flow.PointOf(card), t.ScreenPointOf(Board));
+        t.Step(0.5f);
+    }
+
+    private static readonly MaterialDetail[] PartOne =
+        [new(0, 1, 10f, false), new(1, 1, 10f, false), new(1, 2, 15f, false), new(3, 3, 20f, false), new(2, 4, 5f, false)];
+
+    [Fact]
+    public void Four_cards_dragged_onto_the_board_show_their_yield_and_the_press_pays_it_and_uses_them_up()
+    {
+        using var t = AtCampWith(Flow.NewFolder(), PartOne);
+        var slot = Gather.craftSlot!;
+        var cards = Flow.CardsOnScreen();
+        for (int i = 0; i < 4; i++) DropOnBoard(t, cards[i]);
+
+        Assert.Equal(4, slot.CardCount);
+        Assert.True(slot.IsFull());
+        Assert.Equal((55f, 1, 1), (slot.resource, slot.parttype, slot.partnum));
+        Assert.True(t.Get(Board + "/EarnSum/Part1").activeSelf);
+        Assert.Equal("+1", t.Get(Board + "/EarnSum/Part1/Amount").GetComponent<Text>()!.text);
+        Assert.Equal("+55", t.Get(Board + "/EarnSum/ResourceWithPart/Amount").GetComponent<Text>()!.text);
+        Assert.False(t.Get(Board + "/EarnSum/Hint").activeSelf);
+        Assert.Equal(1, ESCFunction.EscCheckList[GatherHandler.CardsBackSlot]);
+
+        var resources = ResourceHandler.instance!;
+        float before = resources.Amount(ResourceRules.General);
+        t.Tap(Board + "/Press");
+        t.Step(3f);
+        Assert.Equal(before + 55f, resources.Amount(ResourceRules.General));
+        Assert.Equal(2, Gather.crafttime);
+        Assert.Equal(2, DataHolder.instance!.resourceData.nighttime);
+        Assert.Equal([new MaterialDetail(2, 4, 5f, false)], Gather.hand.Cards());
+        Assert.Equal(0, slot.CardCount);
+        Assert.True(t.Get(Board + "/EarnSum/Hint").activeSelf);
+        Assert.False(Gather.iscraft);
+        Flow.AssertShownAsHeld();
+    }
+
+    [Fact]
+    public void Two_quick_presses_craft_once_and_a_reload_after_it_finds_two_crafts_left()
+    {
+        string folder = Flow.NewFolder();
+        using (var t = AtCampWith(folder, PartOne))
+        {
+            foreach (var card in Flow.CardsOnScreen().Take(4)) DropOnBoard(t, card);
+            Gather.CraftResource();
+            Gather.CraftResource();
+            Assert.Equal(2, Gather.crafttime);
+            t.Step(3f);
+            Assert.Equal(2, Gather.crafttime);
+        }
+
+        using var again = title.TitleFlowTests.Title(dataFolder: folder);
+        Assert.Equal(2, DataHolder.instance!.resourceData.nighttime);
+    }
+
+    [Fact]
+    public void The_back_key_returns_the_cards_to_their_slots_and_a_second_one_closes_the_board()
+    {
+        using var t = AtCampWith(Flow.NewFolder(), PartOne);
+        var cards = Flow.CardsOnScreen();
+        var homes = cards.Select(Flow.PointOf).ToList();
+        foreach (var card in cards.Take(4)) DropOnBoard(t, card);
+
+        t.PressBack();
+        t.Step(1f);
+        Assert.Equal(0, Gather.craftSlot!.CardCount);
+        Assert.True(t.Get(Board).activeSelf);
+        Assert.Equal(5, Gather.hand.Count);
+        Assert.Equal(homes, cards.Select(Flow.PointOf).ToList());
+        Assert.All(cards, c => Assert.False(c.incraftslot));
+        Flow.AssertShownAsHeld();
+
+        t.PressBack();
+        t.Step(1f);
+        Assert.False(t.Get(Board).activeSelf);
+        Assert.True(t.Get("Canvas/Journey/CampButtons").activeSelf);
+        Assert.Equal(0, ESCFunction.EscCheckList[GatherHandler.BoardBackSlot]);
+    }
+
+    [Fact]
+    public void The_last_craft_closes_the_board_and_a_board_kept_open_by_cards_dropped_meanwhile_crafts_no_more()
+    {
+        using var t = AtCampWith(Flow.NewFolder(), [.. PartOne, .. PartOne.Take(3)]);
+        Gather.SetCraftTime(1);
+        var cards = Flow.CardsOnScreen();
+        foreach (var card in cards.Take(4)) DropOnBoard(t, card);
+        Gather.CraftResource();
+        t.Step(0.6f);
+        // Cards dropped during the press are sent home by its close, which leaves the board open at 0 crafts.
+        foreach (var card in Flow.CardsOnScreen().Take(2)) DropOnBoard(t, card);
+        t.Step(3f);
+        Assert.Equal(0, Gather.crafttime);
+        Assert.True(t.Get(Board).activeSelf);
+        Assert.Equal(0, Gather.craftSlot!.CardCount);
+
+        foreach (var card in Flow.CardsOnScreen().Take(4)) DropOnBoard(t, card);
+        Assert.True(Gather.craftSlot.IsFull());
+        Gather.CraftResource();
+        t.Step(3f);
+        Assert.Equal(0, Gather.crafttime);
+        Assert.Equal(4, Gather.craftSlot.CardCount);
+
+        Gather.ResetCraftBoard();
+        Gather.ResetCraftBoard();
+        t.Step(1f);
+        Gather.EnableCraftBoard();
+        t.Step(0.5f);
+        Assert.False(t.Get(Board).activeSelf);
+    }
+}
