@@ -114,12 +114,16 @@ public class BattleScreenTests
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
+        battle.ShowEffect(-1, 1, 4);
+        Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
         battle.holdOpen = false;
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Frames(3);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure + "_flash"));
         Assert.False(battle.view!.battleUI.activeSelf);
+        kit.T.Step(2f);
+        Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
     }
 
     [Fact]
