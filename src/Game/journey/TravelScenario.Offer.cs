@@ -103,7 +103,7 @@ public sealed partial class TravelScenario
             {
                 int c = DayCycleRules.FindChance(travelerbuff == 1, gear);
                 GaugeApply(d, false);
-                if (daytimecount >= 2 && step > 9 && ((Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
+                if (daytimecount >= 2 && step > 9 && (ExcavationRules.Tip(Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
                     SoundManager.instance?.StopBGM(true, 2f);
                     boattalkType = 4;
