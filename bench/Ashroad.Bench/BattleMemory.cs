@@ -10,7 +10,8 @@ namespace Ashroad.Bench;
 
 /// <summary>
 /// What a battle costs in resident memory: the game scene on the road drawn for a while, then one fight against an
-/// enemy of each kind 0 to 4 (each held open and drawn, its pictures uploaded, then let go), then the road again.
+/// enemy of each kind 0 to 4 (each held open and drawn with a skill and a hit effect, its pictures uploaded, then
+/// let go), then the road again.
 /// Figures are the process's resident set after a full collection, and its peak.
 /// </summary>
 internal static class BattleMemory
@@ -55,7 +56,11 @@ internal static class BattleMemory
                 battle.holdOpen = true;
                 if (t == 4) battle.BossBattle(indexes[t]);
                 else battle.SimulatorBattle(t * 6 + indexes[t], 3);
-                Draw(4 * 60);
+                Draw(3 * 60);
+                // A skill and a hit effect, so the effects' pictures are loaded too and must go with the battle.
+                battle.ShowEffect(-1, 1, 4);
+                battle.ShowEffect(1, 0, 3);
+                Draw(60);
                 after.Add(($"type {t}", Resident()));
                 battle.holdOpen = false;
                 int guard = 0;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ashroad.Game;
+using Ashroad.Game.Tests.journey;
 using Ashroad.Platform;
 
 namespace Ashroad.Bench;
@@ -12,22 +13,17 @@ namespace Ashroad.Bench;
 /// </summary>
 internal static class Journey
 {
+    // A night comes about every 25 game seconds; far longer without one is a stall, reported rather than stepped forever.
+    private const float MaxSecondsANight = 600f;
+
     public static void Run()
     {
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-journey-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         // Saves go to disk on the writer thread, as in the game's window.
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
-        GameScenes.Register(world);
-        world.Scenes.LoadSceneNow(0);
-        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
-        world.Scenes.LoadSceneNow(1);
-        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
-        var holder = DataHolder.instance!;
-        holder.SetScenarioProcess(10);
-        holder.SetCardListNum(1);
-        world.Preferences.SetInt(TravelScenario.AutoKey, 1);
-        var journey = TravelScenario.instance!;
+        // A new game in free play, auto mode on; the tests drive the same journey for a few nights.
+        var auto = new AutoJourney(world);
 
         const float dt = 1f / 60f;
 
@@ -41,32 +37,9 @@ internal static class Journey
         idleCpu = Native.ThreadCpuSeconds() - idleCpu;
         long idleAllocated = GC.GetAllocatedBytesForCurrentThread() - idleBefore;
 
-        int camps = 0, arrivals = 0;
-        bool wasCamp = false, wasTravel = false;
-        void Step()
-        {
-            world.Frame(dt);
-            if (journey.iscamp && !wasCamp)
-            {
-                camps++;
-                // Food keeps the party fed, so each night runs the same path.
-                holder.resourceData.foodNumber = 100f;
-                journey.ContinueTravel(false);
-            }
-
-            if (!journey.istravel && wasTravel) arrivals++;
-            if (!journey.istravel && !journey.iscamp && MapDataHandler.instance is { } map && IsIdle(journey))
-            {
-                map.SetDestination(Nearest(holder));
-                map.Go();
-            }
-            wasCamp = journey.iscamp;
-            wasTravel = journey.istravel;
-        }
-
         // Warm up with ten days, so that every cache and pool is at its size and the hot code is fully compiled
         // (a 30-day run lasts only a second or two, which otherwise measures the compiler more than the game).
-        while (camps < 10) Step();
+        auto.StepToNights(10, MaxSecondsANight);
         Figures.Settle();
 
         long heapAfterWarmUp = GC.GetTotalMemory(true);
@@ -77,10 +50,11 @@ internal static class Journey
         double cpu = Native.ThreadCpuSeconds(), heapCpu = 0;
         var watch = Stopwatch.StartNew();
         long heapAtTen = 0;
-        while (camps < 10 + days)
+        while (auto.nights < 10 + days)
         {
-            Step();
-            if (camps == 10 + days / 3 && heapAtTen == 0)
+            auto.Step();
+            auto.ThrowIfStalled(MaxSecondsANight);
+            if (auto.nights == 10 + days / 3 && heapAtTen == 0)
             {
                 watch.Stop();
                 double mark = Native.ThreadCpuSeconds();
@@ -96,7 +70,7 @@ internal static class Journey
         double gameSeconds = world.Clock.time - gameStart;
         long heapAtEnd = GC.GetTotalMemory(true);
         int savesWaiting = world.Saves.waitingCount;
-        Console.WriteLine($"journey: {days} game days in auto mode after ten days of warm-up, seed 1 ({arrivals} arrivals, {gameSeconds:F0} game s)");
+        Console.WriteLine($"journey: {days} game days in auto mode after ten days of warm-up, seed 1 ({auto.arrivals} arrivals, {gameSeconds:F0} game s)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second ({gameSeconds / cpu:F0} per processor second of the game thread)");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
         Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second ({60.0 / idleCpu:F0} per processor second), {idleAllocated / 60.0:F0} bytes allocated per game second");
@@ -109,16 +83,4 @@ internal static class Journey
         {
         }
     }
-
-    private static StationData Nearest(DataHolder holder)
-    {
-        var here = holder.GetPlayerPosition()[0];
-        return holder.stationDatas
-            .Where(s => s.stationNum != (int)MathF.Round(here[0]))
-            .OrderBy(s => (s.mapX - here[1]) * (s.mapX - here[1]) + (s.mapY - here[2]) * (s.mapY - here[2]))
-            .First();
-    }
-
-    // At a station with the tent pitched and no walk under way: time to set off again.
-    private static bool IsIdle(TravelScenario journey) => journey.view is { } v && v.departButton.activeSelf;
 }

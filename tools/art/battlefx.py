@@ -228,12 +228,13 @@ for i in (59, 60, 61):
 SKILLS = [SKILL_KIND.get(i, ("rings", MUTED)) for i in range(62)]
 
 
-def effect_sheet(rel, table, prefix):
-    sheet = Sheet(rel, FX, FX, pivot=(0.5, 0.5), cols=12, trim=True)
+def effect_sheets(folder, table, prefix):
+    """One small sheet per effect, so a battle loads only the effects it shows."""
     for n, (shape, col) in enumerate(table):
+        sheet = Sheet(f"{folder}/{prefix}{n}", FX, FX, pivot=(0.5, 0.5), cols=FRAMES, trim=True)
         draw = SHAPES[shape]
         sheet.clip(f"{prefix}{n}", [draw(k / (FRAMES - 1) * 0.95, col) for k in range(FRAMES)], fps=12, loop=False)
-    sheet.write()
+        sheet.write()
 
 
 def cabinet():
@@ -284,8 +285,8 @@ def plate_star():
 
 
 def build():
-    effect_sheet("World/Battle/hit_effects", HITS, "hit")
-    effect_sheet("World/Battle/skill_effects", SKILLS, "skill")
+    effect_sheets("World/Battle/Effects", HITS, "hit")
+    effect_sheets("World/Battle/Effects", SKILLS, "skill")
     cabinet()
     trait_badges()
     plate_star()

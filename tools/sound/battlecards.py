@@ -10,10 +10,10 @@ def effects(lib):
     for i, at in enumerate((0.0, 0.06, 0.12)):
         lib.add(s, lib.noise(0.07, rng, 3200 + 400 * i, 2.5, 0.03), at=at, gain=0.5)
     fx["env_pick5"] = s
-    # A redraw or boost mode switched on: one soft whoosh and a click.
+    # A redraw or boost mode switched on plays the pickup's "env_pick3" of the main set; its draws stay here so the
+    # clips after it keep their sound.
     s = lib.noise(0.22, rng, 1800, 1.2, 0.12, attack=0.03, sweep_to=3400)
     lib.add(s, lib.pop(900, 700, 0.05, 0.3, rng=rng), at=0.16, gain=0.6)
-    fx["env_pick3"] = s
     # Not enough stamina: a dull, low double knock.
     s = lib.pop(220, 170, 0.09, 0.5, rng=rng)
     lib.add(s, lib.pop(180, 140, 0.1, 0.5, rng=rng), at=0.12, gain=0.8)

@@ -9,6 +9,7 @@ namespace Ashroad.Game;
 public sealed partial class BattleHandler
 {
     private static readonly WaitSeconds OpeningPause = Wait.Seconds(1f);
+    private static readonly WaitSeconds EffectsGone = Wait.Seconds(1.6f);
 
     /// <summary>The battle screen; none in a world built without the canvas.</summary>
     public BattleView? view;
@@ -140,6 +141,11 @@ public sealed partial class BattleHandler
         screen.battleUI.SetActive(false);
         Conceal(resourceBar, false);
         Conceal(resourceboard, false);
+        // The effects' pictures are the battle's too: once the last effect is gone (1.5 s at most) they go with it,
+        // unless the next battle has begun meanwhile.
+        yield return EffectsGone;
+        if (!isbattle)
+            foreach (var sheet in EnemyTemplates.TakeLoadedEffects()) world.Assets.Unload(sheet);
     }
 
     // Hidden by its group rather than switched off, so nothing the screen runs under it stops.

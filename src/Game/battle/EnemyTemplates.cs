@@ -12,7 +12,8 @@ namespace Ashroad.Game;
 public static class EnemyTemplates
 {
     public const string SheetFolder = "World/Enemy/type";
-    public const string HitEffects = "World/Battle/hit_effects", SkillEffects = "World/Battle/skill_effects";
+    /// <summary>The folder of the effects' sheets, one per effect ("hit" + n, "skill" + n).</summary>
+    public const string EffectFolder = "World/Battle/Effects/";
     public const int HitEffectCount = 14, SkillEffectCount = 62;
 
     /// <summary>Figures per enemy type: 7 for types 0 to 3, 4 bosses.</summary>
@@ -40,19 +41,33 @@ public static class EnemyTemplates
         for (int n = 0; n < HitEffectCount; n++)
         {
             string clip = "hit" + n.ToString(CultureInfo.InvariantCulture);
-            world.Templates.Register(HitEffect(n), parent => Effect(world, parent, HitEffects, clip));
+            world.Templates.Register(HitEffect(n), parent => Effect(world, parent, EffectFolder + clip, clip));
         }
 
         for (int n = 0; n < SkillEffectCount; n++)
         {
             string clip = "skill" + n.ToString(CultureInfo.InvariantCulture);
-            world.Templates.Register(SkillEffect(n), parent => Effect(world, parent, SkillEffects, clip));
+            world.Templates.Register(SkillEffect(n), parent => Effect(world, parent, EffectFolder + clip, clip));
         }
+    }
+
+    /// <summary>Effect sheets loaded since the last <see cref="TakeLoadedEffects"/>; a battle lets them go when it ends.</summary>
+    private static readonly WorldStatic<HashSet<string>> LoadedEffects = new();
+
+    /// <summary>The effect sheets loaded so far, forgotten here: the caller unloads them.</summary>
+    public static List<string> TakeLoadedEffects()
+    {
+        var set = LoadedEffects.Value;
+        if (set == null) return [];
+        var list = set.ToList();
+        set.Clear();
+        return list;
     }
 
     private static SceneObject Effect(World world, SceneObject? parent, string sheetPath, string clip)
     {
         var sheet = world.Assets.Load<SpriteSheet>(sheetPath);
+        (LoadedEffects.Value ??= new HashSet<string>(StringComparer.Ordinal)).Add(sheetPath);
         var o = new SceneObject(clip, parent);
         var r = o.AddComponent<SpriteRenderer>();
         r.sortingLayerName = "Effect";

@@ -128,26 +128,17 @@ public sealed class SignalPopEffect : Behaviour
     {
         var grown = new Vector3(1.1f, 1.1f, 1f);
         SetScale(Vector3.Zero);
-        float began = world.Clock.time;
-        while (world.Clock.time - began < 0.2f)
-        {
-            float share = Math.Clamp((world.Clock.time - began) / 0.2f, 0f, 1f);
-            SetScale(Vector3.Lerp(sig1Image.localScale, grown, share), Vector3.Lerp(sig2Image.localScale, grown, share));
-            yield return null;
-        }
-
-        began = world.Clock.time;
-        while (world.Clock.time - began < 0.3f)
-        {
-            float share = Math.Clamp((world.Clock.time - began) / 0.1f, 0f, 1f);
-            SetScale(Vector3.Lerp(sig1Image.localScale, Vector3.One, share), Vector3.Lerp(sig2Image.localScale, Vector3.One, share));
-            yield return null;
-        }
+        // Each frame both icons cover a growing share of the way: up past full size, then back to it.
+        yield return Tween.Approach(0.2f, e => Math.Clamp(e / 0.2f, 0f, 1f), share => ScaleToward(grown, share));
+        yield return Tween.Approach(0.3f, e => Math.Clamp(e / 0.1f, 0f, 1f), share => ScaleToward(Vector3.One, share));
 
         SetScale(Vector3.One);
     }
 
     private void SetScale(Vector3 both) => SetScale(both, both);
+
+    private void ScaleToward(Vector3 goal, float share) =>
+        SetScale(Vector3.Lerp(sig1Image.localScale, goal, share), Vector3.Lerp(sig2Image.localScale, goal, share));
 
     private void SetScale(Vector3 first, Vector3 second)
     {

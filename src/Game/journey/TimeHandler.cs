@@ -54,11 +54,7 @@ public sealed partial class TimeHandler : Handler<TimeHandler>
         if (!isInstance) return;
         timeData = new TimeData { quitTime = GetNistTime() };
         if (ReadRecord() is { } stored) timeData = stored;
-        timeData.autoremainTime = Math.Clamp(timeData.autoremainTime, 0f, OfflineProgress.LongestSupplyPeriod);
-        timeData.unpackremainTime = Math.Clamp(timeData.unpackremainTime, 0f, OfflineProgress.UnpackPeriod);
-        // NaN passes a clamp; a damaged countdown starts from nothing rather than never running out.
-        if (float.IsNaN(timeData.autoremainTime)) timeData.autoremainTime = 0f;
-        if (float.IsNaN(timeData.unpackremainTime)) timeData.unpackremainTime = 0f;
+        OfflineProgress.Loaded(timeData);
         autoremainTime = timeData.autoremainTime;
         unpackremainTime = timeData.unpackremainTime;
     }

@@ -20,6 +20,7 @@ public static partial class GameScene
         }
 
         if (ExcavationHandler.instance == null) events.AddComponent<ExcavationHandler>();
+        ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
         if (BattleHandler.instance == null) events.AddComponent<BattleHandler>();
         if (ObjectEventHandler.instance == null) events.AddComponent<ObjectEventHandler>();
         if (LargeObjectEventHandler.instance == null)

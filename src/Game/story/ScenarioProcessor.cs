@@ -219,6 +219,11 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
         "Scenario8" => Scenario8(),
         "Scenario9" => Scenario9(),
         "BattleDialogue" => BattleDialogue(),
+        "TownTutorial1" => TownLessonStandIn(1),
+        "TownTutorial2" => TownLessonStandIn(2),
+        "TownTutorial3" => TownLessonStandIn(3),
+        "TownTutorial4" => TownLessonStandIn(4),
+        "TownTutorialComplete" => TownTutorialCompleteStandIn(),
         _ => null,
     };
 

@@ -28,9 +28,9 @@ public static class ScenePoint
         return ScreenToWorld(rect.sceneObject.world, new Vector2(p.X, p.Y));
     }
 
-    /// <summary>The top of the room a bubble has on the canvas: under the resource bar, the header and the status
-    /// marks' labels.</summary>
-    public const float UnderHud = 1090f;
+    /// <summary>The top of the room a bubble has on the canvas: under the resource bar, the header with the
+    /// station's interference, and the status marks' labels.</summary>
+    public const float UnderHud = 1070f;
 
     /// <summary>Shifts a UI rectangle the least that keeps it whole between the canvas' sides and its foot and the
     /// given top (canvas pixels, y up).</summary>

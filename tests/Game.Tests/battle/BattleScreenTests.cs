@@ -114,12 +114,16 @@ public class BattleScreenTests
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
+        battle.ShowEffect(-1, 1, 4);
+        Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
         battle.holdOpen = false;
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Frames(3);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure + "_flash"));
         Assert.False(battle.view!.battleUI.activeSelf);
+        kit.T.Step(2f);
+        Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
     }
 
     [Fact]
@@ -151,5 +155,53 @@ public class BattleScreenTests
         Assert.Same(enemy.spriteflash, enemy.mainsprite!.material);
         kit.T.Step(0.06f);
         Assert.Same(enemy.mainmaterial, enemy.mainsprite.material);
+    }
+}
+
+public class EnemyFigureContentTests
+{
+    public static TheoryData<int, int> Figures()
+    {
+        var data = new TheoryData<int, int>();
+        for (int t = 0; t <= 4; t++)
+            for (int i = 0; i < EnemyTemplates.CountOf(t); i++) data.Add(t, i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void Every_enemy_figure_has_its_clips_its_flash_and_its_mutation(int type, int index)
+    {
+        using var t = new Ashroad.Testing.TestWorld();
+        var sheet = t.World.Assets.Load<SpriteSheet>(EnemyTemplates.SheetOf(type, index));
+        var flash = t.World.Assets.Load<SpriteSheet>(EnemyTemplates.SheetOf(type, index) + "_flash");
+        Assert.NotNull(sheet);
+        Assert.NotNull(flash);
+        var clips = new List<string> { "idle", "atk", "atk2" };
+        if (type == 4 && index == 2) clips.AddRange(["morph1", "morph2"]);
+        if (type == 4 && index == 3) clips.AddRange(["break", "recover", "initiate"]);
+        foreach (var clip in clips) Assert.True(sheet!.Clip(clip) is { frames.Count: > 1 }, $"{type}/{index} lacks {clip}");
+        Assert.NotNull(sheet!["mutation"]);
+        // The flash draws the same cells in white, so every frame has its silhouette.
+        foreach (var cell in sheet.cells) Assert.NotNull(flash![cell.name]);
+    }
+
+    [Fact]
+    public void A_mutated_fight_shows_the_overlay_over_its_figure()
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var battle = BattleHandler.instance!;
+        battle.holdOpen = true;
+        battle.DungeonBattle(1, 2, 2, 2);
+        kit.T.Step(2f);
+        var figure = battle.enemy!.sceneObject;
+        var overlay = figure.GetChild(0).GetChild(0);
+        Assert.True(overlay.activeInHierarchy);
+        Assert.Same(battle.enemy.mainsprite!.material, overlay.GetComponent<SpriteRenderer>()!.material);
+        Assert.StartsWith(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_mutation_1", 0), battle.view!.enemyName.text);
     }
 }

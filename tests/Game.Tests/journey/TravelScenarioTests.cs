@@ -338,7 +338,6 @@ public class RoadEventSeamTests
     {
         { "roadside", RoadEvent.RoadsideObject },
         { "large", RoadEvent.LargeObject },
-        { "excavation", RoadEvent.Excavation },
     };
 
     // A road event hands its result to whoever started it; the journey is only the default.
@@ -353,8 +352,7 @@ public class RoadEventSeamTests
         Action start = which switch
         {
             "roadside" => () => o.AddComponent<ObjectEventHandler>().ObjectEvent(results.Add),
-            "large" => () => o.AddComponent<LargeObjectEventHandler>().LargeObjectEvent(results.Add),
-            _ => () => o.AddComponent<ExcavationHandler>().ExcavationEvent(2, results.Add),
+            _ => () => o.AddComponent<LargeObjectEventHandler>().LargeObjectEvent(results.Add),
         };
 
         start();

@@ -92,6 +92,8 @@ public class StationBoardTests
         Assert.Equal(2, Board.buildingnum);
         Assert.False(Story.handShown);
         t.Step(2.2f);
+        // Until the lessons are built each counts as done on entering; put it back to a lesson still running.
+        DataHolder.instance!.SetTownTutorialProcess(2);
         Board.LeaveBuilding();
         Assert.Equal(2, Board.buildingnum);
 
@@ -106,7 +108,7 @@ public class StationBoardTests
     }
 
     [Fact]
-    public void At_town_step_5_leaving_the_barrack_starts_the_completion_instead_of_a_hand()
+    public void At_town_step_5_leaving_the_barrack_completes_the_tutorial_instead_of_showing_a_hand()
     {
         using var t = InTown(step: 9, town: 4);
         TapLines(t, 1);
@@ -116,8 +118,28 @@ public class StationBoardTests
         DataHolder.instance!.SetTownTutorialProcess(5);
         Board.LeaveBuilding();
         t.Step(2.2f);
-        Assert.Contains(t.Log, l => l.Contains("TownTutorialComplete", StringComparison.Ordinal));
+        Assert.Equal((StoryRules.FreePlay, 0), (DataHolder.instance.GetScenarioProcess(), DataHolder.instance.GetTownTutorialProcess()));
         Assert.False(Story.handShown);
+    }
+
+    [Fact]
+    public void The_town_tutorial_can_be_walked_through_facility_by_facility_to_free_play()
+    {
+        using var t = InTown(step: 9, town: 1);
+        TapLines(t, 1);
+        t.Step(0.6f);
+        for (int num = 1; num <= 4; num++)
+        {
+            Board.EnterBuilding(num);
+            Assert.Equal(num, Board.buildingnum);
+            t.Step(3f);
+            Assert.True(Board.view.leavebtn.activeSelf, $"facility {num} can be left");
+            Board.LeaveBuilding();
+            t.Step(3f);
+            Assert.Equal(0, Board.buildingnum);
+        }
+
+        Assert.Equal(StoryRules.FreePlay, DataHolder.instance!.GetScenarioProcess());
     }
 
     [Fact]

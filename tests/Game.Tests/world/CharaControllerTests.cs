@@ -28,7 +28,7 @@ public class CharaControllerTests
             Assert.True(s.Chara.transform.localScale.X < -0.9f, "from the left it turns to the mirrored side first");
         }
 
-        s.SecondsUntil(() => dig.endedCount == 1);
+        s.SecondsUntil(() => dig.closing);
         float took = s.T.Clock.time - began;
         Assert.InRange(took, seconds - 0.05f, seconds + 0.05f);
         Assert.Equal(CharaController.StartPoint, s.CharaAt);

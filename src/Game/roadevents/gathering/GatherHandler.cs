@@ -89,7 +89,7 @@ public sealed partial class GatherHandler : Handler<GatherHandler>
             storyStep = holder?.GetScenarioProcess() ?? 10,
             daytimecount = journey?.daytimecount ?? 4,
             gatherType = gatherType,
-            excavationTip = holder?.GetExcavationInfo() ?? 0,
+            excavationTip = ExcavationRules.Tip(holder?.GetExcavationInfo() ?? 0),
             legendarySet0Complete = holder?.GetLegendaryCount(0) == 10,
             hungry = holder?.GetHungryState() ?? false,
         };

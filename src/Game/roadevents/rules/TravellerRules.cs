@@ -100,11 +100,16 @@ public sealed class TravellerRules(GameRandom random, GearRules gear)
     private ItemDetail Make(int type, int index, int level, float quality, float speed, int count, int trait) =>
         new(type, index, level, quality, speed, count, trait, random);
 
-    /// <summary>One of the merchant's goods.</summary>
+    /// <summary>One of the merchant's goods: a category 0 to 6 and the encounter's gear level, drawn in that order.</summary>
     public ItemDetail MerchantGood()
     {
         int c = random.RangeInclusive(0, 6);
-        int lv = gear.EncounterGearLevel();
+        return MerchantGood(c, gear.EncounterGearLevel());
+    }
+
+    /// <summary>A merchant's good of category <paramref name="c"/> at gear level <paramref name="lv"/>.</summary>
+    public ItemDetail MerchantGood(int c, int lv)
+    {
         int trait = Trait();
         switch (c)
         {
@@ -126,11 +131,16 @@ public sealed class TravellerRules(GameRandom random, GearRules gear)
         }
     }
 
-    /// <summary>One of the items the merchant wants to buy.</summary>
+    /// <summary>One of the items the merchant wants to buy: a kind 1 to 5 and the gear level, drawn in that order.</summary>
     public ItemDetail WantedItem()
     {
         int k = random.RangeInclusive(1, 5);
-        int lv = gear.EncounterGearLevel();
+        return WantedItem(k, gear.EncounterGearLevel());
+    }
+
+    /// <summary>A wanted item of kind <paramref name="k"/> (1 body, 2 melee, 3 ranged, 4 and 5 worn) at gear level <paramref name="lv"/>.</summary>
+    public ItemDetail WantedItem(int k, int lv)
+    {
         switch (k)
         {
             case 1: return Make(ItemDetail.Body, random.RangeInclusive(0, 6), lv, 0, 0, 1, 0);
@@ -148,16 +158,23 @@ public sealed class TravellerRules(GameRandom random, GearRules gear)
     public ItemDetail BattleGear()
     {
         int c = random.RangeInclusive(1, 3);
-        int level = FromOne(gear.EncounterGearLevel());
+        return BattleGear(c, FromOne(gear.EncounterGearLevel()));
+    }
+
+    /// <summary>Battle gear of category <paramref name="c"/> (1 body, 2 melee, 3 ranged) at <paramref name="level"/>.</summary>
+    public ItemDetail BattleGear(int c, int level)
+    {
         int trait = GearTrait();
         int index = random.RangeExclusive(0, c == ItemDetail.Ranged ? 11 : 9);
         return Make(c, index, level, 0, gear.WeaponSpeed(c, index, false), 1, trait);
     }
 
     /// <summary>A body gear piece or a worn piece.</summary>
-    public ItemDetail NormalGear()
+    public ItemDetail NormalGear() => NormalGear(random.RangeInclusive(1, 3));
+
+    /// <summary>Gear of kind <paramref name="a"/>: 1 body, 2 the first worn piece, 3 the second; its level is drawn after its index.</summary>
+    public ItemDetail NormalGear(int a)
     {
-        int a = random.RangeInclusive(1, 3);
         var (type, n) = a switch { 1 => (ItemDetail.Body, 9), 2 => (ItemDetail.WornFirst, 10), _ => (ItemDetail.WornSecond, 6) };
         int index = random.RangeExclusive(0, n);
         int level = FromOne(gear.EncounterGearLevel());

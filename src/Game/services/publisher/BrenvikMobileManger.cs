@@ -91,197 +91,76 @@ public sealed class BrenvikMobileManger : Behaviour
 
     public void EmitRewardedVideoReceivedRewardEvent(string argsJson) => MOnRewardedVideoReceivedRewardEvent?.Invoke(argsJson, "", 1f);
 
+    private static void Heard(string message, string? argument) =>
+        BrenvikMobileBase.BrenvikLog(argument == null ? message : message + " " + argument);
+
     internal void RaiseRewardedVideoReceivedReward(string id, string name, float amount) =>
         MOnRewardedVideoReceivedRewardEvent?.Invoke(id, name, amount);
 
     // ---------- the kit's callback messages ----------
 
-    public void bannerDidLoadAd(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("bannerDidLoadAd " + msg);
-        MOnAdLoadedEvent?.Invoke(msg, 0f);
-    }
+    public void bannerDidLoadAd(string msg) { Heard("bannerDidLoadAd", msg); MOnAdLoadedEvent?.Invoke(msg, 0f); }
 
-    public void onBannerLoaded(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("onBannerLoaded " + msg);
-        MOnAdLoadedEvent?.Invoke(msg, 0f);
-    }
+    public void onBannerLoaded(string msg) { Heard("onBannerLoaded", msg); MOnAdLoadedEvent?.Invoke(msg, 0f); }
 
-    public void bannerDidFailToLoadWithMsg(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("bannerDidFailToLoadWithMsg " + msg);
-        MOnAdFailedEvent?.Invoke(msg, "");
-    }
+    public void bannerDidFailToLoadWithMsg(string msg) { Heard("bannerDidFailToLoadWithMsg", msg); MOnAdFailedEvent?.Invoke(msg, ""); }
 
-    public void onBannerFailed(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("onBannerFailed " + msg);
-        MOnAdFailedEvent?.Invoke(msg, "");
-    }
+    public void onBannerFailed(string msg) { Heard("onBannerFailed", msg); MOnAdFailedEvent?.Invoke(msg, ""); }
 
-    public void bannerDidReceiveTapEvent(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("bannerDidReceiveTapEvent " + msg);
-        MOnAdClickedEvent?.Invoke(msg);
-    }
+    public void bannerDidReceiveTapEvent(string msg) { Heard("bannerDidReceiveTapEvent", msg); MOnAdClickedEvent?.Invoke(msg); }
 
-    public void interstitialDidLoadAd(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("interstitialDidLoadAd " + msg);
-        MOnInterstitialLoadedEvent?.Invoke(msg);
-    }
+    public void interstitialDidLoadAd(string msg) { Heard("interstitialDidLoadAd", msg); MOnInterstitialLoadedEvent?.Invoke(msg); }
 
-    public void onInterstitialLoaded(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("onInterstitialLoaded " + msg);
-        MOnInterstitialLoadedEvent?.Invoke(msg);
-    }
+    public void onInterstitialLoaded(string msg) { Heard("onInterstitialLoaded", msg); MOnInterstitialLoadedEvent?.Invoke(msg); }
 
-    public void interstitialDidFailToLoadWithMsg(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("interstitialDidFailToLoadWithMsg " + msg);
-        MOnInterstitialFailedEvent?.Invoke(msg, "");
-    }
+    public void interstitialDidFailToLoadWithMsg(string msg) { Heard("interstitialDidFailToLoadWithMsg", msg); MOnInterstitialFailedEvent?.Invoke(msg, ""); }
 
-    public void onInterstitialFailed(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("onInterstitialFailed " + msg);
-        MOnInterstitialFailedEvent?.Invoke(msg, "");
-    }
+    public void onInterstitialFailed(string msg) { Heard("onInterstitialFailed", msg); MOnInterstitialFailedEvent?.Invoke(msg, ""); }
 
-    public void interstitialDidReceiveTapEvent(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("interstitialDidReceiveTapEvent " + msg);
-        MOnInterstitialClickedEvent?.Invoke(msg);
-    }
+    public void interstitialDidReceiveTapEvent(string msg) { Heard("interstitialDidReceiveTapEvent", msg); MOnInterstitialClickedEvent?.Invoke(msg); }
 
-    public void interstitialDidAppear(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("interstitialDidAppear " + msg);
-        MOnInterstitialShownEvent?.Invoke(msg);
-    }
+    public void interstitialDidAppear(string msg) { Heard("interstitialDidAppear", msg); MOnInterstitialShownEvent?.Invoke(msg); }
 
-    public void interstitialDidDisappear(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("interstitialDidDisappear " + msg);
-        MOnInterstitialDismissedEvent?.Invoke(msg);
-    }
+    public void interstitialDidDisappear(string msg) { Heard("interstitialDidDisappear", msg); MOnInterstitialDismissedEvent?.Invoke(msg); }
 
-    public void rewardedVideoDidLoadAd(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("rewardedVideoDidLoadAd " + msg);
-        MOnRewardedVideoLoadedEvent?.Invoke(msg);
-    }
+    public void rewardedVideoDidLoadAd(string msg) { Heard("rewardedVideoDidLoadAd", msg); MOnRewardedVideoLoadedEvent?.Invoke(msg); }
 
-    public void onRewardedVideoLoadSuccess(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("onRewardedVideoLoadSuccess " + msg);
-        MOnRewardedVideoLoadedEvent?.Invoke(msg);
-    }
+    public void onRewardedVideoLoadSuccess(string msg) { Heard("onRewardedVideoLoadSuccess", msg); MOnRewardedVideoLoadedEvent?.Invoke(msg); }
 
-    public void rewardedVideoDidFailToLoadWithMsg(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("rewardedVideoDidFailToLoadWithMsg " + msg);
-        MOnRewardedVideoFailedEvent?.Invoke(msg, "");
-    }
+    public void rewardedVideoDidFailToLoadWithMsg(string msg) { Heard("rewardedVideoDidFailToLoadWithMsg", msg); MOnRewardedVideoFailedEvent?.Invoke(msg, ""); }
 
-    public void onRewardedVideoLoadFailure(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("onRewardedVideoLoadFailure " + msg);
-        MOnRewardedVideoFailedEvent?.Invoke(msg, "");
-    }
+    public void onRewardedVideoLoadFailure(string msg) { Heard("onRewardedVideoLoadFailure", msg); MOnRewardedVideoFailedEvent?.Invoke(msg, ""); }
 
-    public void rewardedVideoDidReceiveTapEvent(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("rewardedVideoDidReceiveTapEvent " + msg);
-        MOnRewardedVideoClickedEvent?.Invoke(msg);
-    }
+    public void rewardedVideoDidReceiveTapEvent(string msg) { Heard("rewardedVideoDidReceiveTapEvent", msg); MOnRewardedVideoClickedEvent?.Invoke(msg); }
 
-    public void rewardedVideoDidAppear(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("rewardedVideoDidAppear " + msg);
-        MOnRewardedVideoShownEvent?.Invoke(msg);
-    }
+    public void rewardedVideoDidAppear(string msg) { Heard("rewardedVideoDidAppear", msg); MOnRewardedVideoShownEvent?.Invoke(msg); }
 
-    public void rewardedVideoDidDisappear(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("rewardedVideoDidDisappear " + msg);
-        MOnRewardedVideoClosedEvent?.Invoke(msg);
-    }
+    public void rewardedVideoDidDisappear(string msg) { Heard("rewardedVideoDidDisappear", msg); MOnRewardedVideoClosedEvent?.Invoke(msg); }
 
-    public void rewardedVideoAdShouldReward(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("rewardedVideoAdShouldReward " + msg);
-        MOnRewardedVideoReceivedRewardEvent?.Invoke(msg, "", 1f);
-    }
+    public void rewardedVideoAdShouldReward(string msg) { Heard("rewardedVideoAdShouldReward", msg); MOnRewardedVideoReceivedRewardEvent?.Invoke(msg, "", 1f); }
 
-    public void loginDidComplete(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("loginDidComplete " + msg);
-        MloginDidCompleteEvent?.Invoke(msg);
-    }
+    public void loginDidComplete(string msg) { Heard("loginDidComplete", msg); MloginDidCompleteEvent?.Invoke(msg); }
 
-    public void loginUseWxComplete(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("loginUseWxComplete " + msg);
-        MloginUseWxEvent?.Invoke(msg);
-    }
+    public void loginUseWxComplete(string msg) { Heard("loginUseWxComplete", msg); MloginUseWxEvent?.Invoke(msg); }
 
-    public void loginUseQQComplete(string msg)
-    {
-        BrenvikMobileBase.BrenvikLog("loginUseQQComplete " + msg);
-        MloginUseQQEvent?.Invoke(msg);
-    }
+    public void loginUseQQComplete(string msg) { Heard("loginUseQQComplete", msg); MloginUseQQEvent?.Invoke(msg); }
 
     // Messages without an argument pass their own name on.
-    public void onBannerClicked()
-    {
-        BrenvikMobileBase.BrenvikLog("onBannerClicked");
-        MOnAdClickedEvent?.Invoke("onBannerClicked");
-    }
+    public void onBannerClicked() { Heard("onBannerClicked", null); MOnAdClickedEvent?.Invoke("onBannerClicked"); }
 
-    public void onInterstitialShown()
-    {
-        BrenvikMobileBase.BrenvikLog("onInterstitialShown");
-        MOnInterstitialShownEvent?.Invoke("onInterstitialShown");
-    }
+    public void onInterstitialShown() { Heard("onInterstitialShown", null); MOnInterstitialShownEvent?.Invoke("onInterstitialShown"); }
 
-    public void onInterstitialClicked()
-    {
-        BrenvikMobileBase.BrenvikLog("onInterstitialClicked");
-        MOnInterstitialClickedEvent?.Invoke("onInterstitialClicked");
-    }
+    public void onInterstitialClicked() { Heard("onInterstitialClicked", null); MOnInterstitialClickedEvent?.Invoke("onInterstitialClicked"); }
 
-    public void onInterstitialDismissed()
-    {
-        BrenvikMobileBase.BrenvikLog("onInterstitialDismissed");
-        MOnInterstitialDismissedEvent?.Invoke("onInterstitialDismissed");
-    }
+    public void onInterstitialDismissed() { Heard("onInterstitialDismissed", null); MOnInterstitialDismissedEvent?.Invoke("onInterstitialDismissed"); }
 
-    public void onRewardedVideoClicked()
-    {
-        BrenvikMobileBase.BrenvikLog("onRewardedVideoClicked");
-        MOnRewardedVideoClickedEvent?.Invoke("onRewardedVideoClicked");
-    }
+    public void onRewardedVideoClicked() { Heard("onRewardedVideoClicked", null); MOnRewardedVideoClickedEvent?.Invoke("onRewardedVideoClicked"); }
 
-    public void onRewardedVideoClosed()
-    {
-        BrenvikMobileBase.BrenvikLog("onRewardedVideoClosed");
-        MOnRewardedVideoClosedEvent?.Invoke("onRewardedVideoClosed");
-    }
+    public void onRewardedVideoClosed() { Heard("onRewardedVideoClosed", null); MOnRewardedVideoClosedEvent?.Invoke("onRewardedVideoClosed"); }
 
-    public void onRewardedVideoStarted()
-    {
-        BrenvikMobileBase.BrenvikLog("onRewardedVideoStarted");
-        MOnRewardedVideoShownEvent?.Invoke("onRewardedVideoStarted");
-    }
+    public void onRewardedVideoStarted() { Heard("onRewardedVideoStarted", null); MOnRewardedVideoShownEvent?.Invoke("onRewardedVideoStarted"); }
 
-    public void onRewardedVideoCompleted()
-    {
-        BrenvikMobileBase.BrenvikLog("onRewardedVideoCompleted");
-        MOnRewardedVideoReceivedRewardEvent?.Invoke("Android_onRewardedVideoCompleted", "", 1f);
-    }
+    public void onRewardedVideoCompleted() { Heard("onRewardedVideoCompleted", null); MOnRewardedVideoReceivedRewardEvent?.Invoke("Android_onRewardedVideoCompleted", "", 1f); }
 }
 
 /// <summary>The receiver of the kit's account services; the game calls none of them, so it only stands there.</summary>

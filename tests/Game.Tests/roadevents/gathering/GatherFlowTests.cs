@@ -31,7 +31,7 @@ public class GatherFlowTests
     }
 
     /// <summary>On the road to station 3, the day's first offer on screen.</summary>
-    private static TestWorld OnTheRoad(string folder, bool auto)
+    internal static TestWorld OnTheRoad(string folder, bool auto)
     {
         var t = Start(folder, auto);
         var journey = TravelScenario.instance!;

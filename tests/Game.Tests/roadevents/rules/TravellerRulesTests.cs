@@ -183,4 +183,31 @@ public class TravellerRulesTests
         var offered = new ItemDetail { itemType = type, itemIndex = index, itemLevel = level, readytag = true };
         Assert.Equal(taken, TravellerRules.Accepts(wanted, offered));
     }
+
+    // Each generator's category, kind and level are inputs of its step, so a fixed choice shows what it makes.
+    [Theory]
+    [InlineData("good", ItemDetail.Consumable, 2, ItemDetail.Consumable, 0, 20)]
+    [InlineData("good", ItemDetail.Material, 3, ItemDetail.Material, 0, 30)]
+    [InlineData("good", ItemDetail.Melee, 2, ItemDetail.Melee, 2, 1)]
+    [InlineData("wanted", 1, 3, ItemDetail.Body, 3, 1)]
+    [InlineData("wanted", 3, 2, ItemDetail.Ranged, 2, 1)]
+    [InlineData("wanted", 5, 1, ItemDetail.WornSecond, 1, 1)]
+    [InlineData("battle", 2, 3, ItemDetail.Melee, 3, 1)]
+    [InlineData("normal", 2, 1, ItemDetail.WornFirst, -1, 1)]
+    public void A_generator_makes_its_category_at_its_level(string generator, int choice, int level, int type, int itemLevel, int count)
+    {
+        var kit = new RulesKit();
+        var rules = Rules(kit);
+        var made = generator switch
+        {
+            "good" => rules.MerchantGood(choice, level),
+            "wanted" => rules.WantedItem(choice, level),
+            "battle" => rules.BattleGear(choice, level),
+            _ => rules.NormalGear(choice),
+        };
+
+        Assert.Equal(type, made.itemType);
+        Assert.Equal(count, made.itemCount);
+        if (itemLevel >= 0 && type is not (ItemDetail.Consumable or ItemDetail.Material)) Assert.Equal(itemLevel, made.itemLevel);
+    }
 }

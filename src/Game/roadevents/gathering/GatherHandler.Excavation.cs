@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The dig at one mark of an excavation field: the walk there, its strokes, and the automatic hand-over.</summary>
+public sealed partial class GatherHandler
+{
+    /// <summary>Prepares the dig at a mark at <paramref name="posx"/> with its [grade, strokes, item chance].</summary>
+    public void ExcavationDig(float posx, int[] excavation_data)
+    {
+        ArgumentNullException.ThrowIfNull(excavation_data);
+        if (ExcavationRules.TipBag(DataHolder.instance?.GetExcavationInfo() ?? 0) is { } bag) typeList = bag;
+        diggedchance = 100;
+        dig_staminaratio = 1f;
+        BeginGathering(GatherKind.Excavation);
+        gendir = -1;
+        int strokes = excavation_data.Length > 1 ? excavation_data[1] : 1;
+        int chance = excavation_data.Length > 2 ? excavation_data[2] : 10;
+        StartSequence(ExcavationSequence(posx, strokes, chance));
+    }
+
+    public IEnumerator ExcavationSequence(float posx, int digtimes, int itemchance)
+    {
+        var chara = CharaController.instance;
+        if (chara != null)
+        {
+            float w = MathF.Abs(posx - chara.transform.positionWorld.X) * 0.5f;
+            var target = new Vector3(posx, 1f, 0f);
+            if (chara.transform.positionWorld.X < posx)
+            {
+                yield return TurnChara(chara, CharaController.MirroredSide);
+                yield return Wait.Seconds(0.1f);
+                chara.ShiftWalk(target, w, true, false);
+                yield return Wait.Seconds(w);
+                yield return TurnChara(chara, CharaController.DefaultSide);
+                chara.transform.localScale = CharaController.DefaultSide;
+                yield return Wait.Seconds(0.1f);
+            }
+            else
+            {
+                chara.ShiftWalk(target, w, true, false);
+                yield return Wait.Seconds(w);
+                yield return Wait.Seconds(0.1f);
+            }
+        }
+
+        chara?.Dig();
+        yield return Wait.Seconds(0.3f);
+        for (int stroke = 0; stroke < digtimes; stroke++)
+        {
+            yield return Wait.Seconds(0.4f);
+            var ctx = Context();
+            itemchance = ExcavationRules.StrokeChance(ctx, itemchance);
+            Sfx("env_dig");
+            if (ExcavationRules.StrokeFindsItem(ctx, itemchance)) DigItem(0);
+            else NormalDigMaterial();
+            yield return Wait.Seconds(0.5f);
+        }
+
+        chara?.Dig();
+        yield return Wait.Seconds(0.5f);
+        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        if (ingObjList.Count == 0)
+        {
+            gatherType = GatherKind.Idle;
+            ExcavationHandler.instance?.ExcavationActionEnd();
+            yield break;
+        }
+
+        yield return Wait.Seconds(0.2f);
+        chara?.Action(6);
+        StartSequence(nameof(ThrowReady));
+    }
+
+    // Half a second of the character's scale easing toward a side, each frame a share of the way left.
+    private IEnumerator TurnChara(CharaController chara, Vector3 side)
+    {
+        startTime = world.Clock.time;
+        while (world.Clock.time - startTime < 0.5f)
+        {
+            float t = Math.Clamp(2f * (world.Clock.time - startTime), 0f, 1f);
+            var now = chara.transform.localScale;
+            chara.transform.localScale = now + (side - now) * t;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.journey;
+
+/// <summary>
+/// A new game left to itself in auto mode keeps reaching nights: a stall anywhere on the road (a day that never
+/// ends, a camp that never finishes, a station the party cannot leave) stops the nights coming.
+/// </summary>
+public class AutoJourneyTests
+{
+    // A night comes about every 25 game seconds on these roads; a stall shows as none for far longer.
+    private const float MaxSecondsANight = 120f;
+
+    public static TheoryData<int, bool> Runs => new() { { 1, false }, { 7, true } };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_seeded_auto_journey_reaches_each_night_in_bounded_game_time(int seed, bool savesOffThread)
+    {
+        using var t = new TestWorld(seed: seed, dataFolder: JourneyFlowTests.NewFolder(), savesOffThread: savesOffThread);
+        var auto = new AutoJourney(t.World);
+        float start = t.Clock.time;
+
+        auto.StepToNights(8, MaxSecondsANight);
+
+        Assert.True(auto.arrivals >= 1, $"no arrival in {auto.nights} nights: {auto.Describe()}");
+        Assert.InRange(t.Clock.time - start, 1f, 8 * MaxSecondsANight);
+    }
+}
