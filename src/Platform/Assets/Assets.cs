@@ -143,6 +143,10 @@ public sealed partial class Assets
         return dot > 0 ? fileName[..dot] : fileName;
     }
 
+    /// <summary>Whether a data asset is there, without loading it or logging its absence: for assets a build may lack
+    /// by design.</summary>
+    public bool HasData(string path) => Existing(path, [".json"]) != null;
+
     private string? FullPath(string assetPath)
     {
         // Asset paths come from the game's own code, but a path never leaves the content folder all the same.

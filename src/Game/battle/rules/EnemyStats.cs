@@ -81,6 +81,18 @@ public sealed class EnemyStats
     }
 
     public int GetStamina() => usestamina;
+
+    // The weights of a decision, kept apart from the base weights and refilled by each decision.
+    private readonly List<int> decisionWeights = new(EnemyAction.Count);
+
+    /// <summary>A fresh copy of the base weights for one decision, now <see cref="currentskillweight"/>.</summary>
+    public List<int> DecisionWeights()
+    {
+        decisionWeights.Clear();
+        for (int i = 0; i < skillweight.Count; i++) decisionWeights.Add(skillweight[i]);
+        currentskillweight = decisionWeights;
+        return decisionWeights;
+    }
 }
 
 /// <summary>What the enemy's generation needs to know of the world around the battle.</summary>

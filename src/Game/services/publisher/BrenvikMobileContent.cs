@@ -40,7 +40,9 @@ public sealed class AdManagerSettings
         {
             if (Tried.Value) return Loaded.Value;
             Tried.Value = true;
-            Loaded.Value = World.Current.Assets.Load<AdManagerSettings>(AssetPath);
+            // Most builds have none, by design: its absence is not worth a log line.
+            var assets = World.Current.Assets;
+            Loaded.Value = assets.HasData(AssetPath) ? assets.Load<AdManagerSettings>(AssetPath) : null;
             if (Loaded.Value != null) Log.Line("AdManagerSettings Loaded");
             return Loaded.Value;
         }
