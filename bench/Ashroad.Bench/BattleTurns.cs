@@ -5,7 +5,7 @@ using Ashroad.Platform;
 namespace Ashroad.Bench;
 
 /// <summary>
-/// The battle's turn loop headless: a travel fight held open in auto mode through the real title and game scenes
+/// The battle's turn loop headless: hazard fights held open in auto mode, one after another, through the real title and game scenes
 /// with the null renderer, stepped at 1/60 s, until the player has played 1,000 turns of its own (dealt, auto-played,
 /// deployed, action ended; the enemy's turns between them). Prints turns and game seconds per real second. Then the
 /// turn clock alone, as the loop steps it (hand a turn out, refill stamina, run fatigue down, read the speeds again,
@@ -101,8 +101,8 @@ internal static class BattleTurns
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int turns = TurnsSoFar(battle) - turns0, handed = HandedSoFar(battle) - handed0;
         double game = world.Clock.time - game0;
-        Console.WriteLine($"battle: {turns} auto turns of the player ({handed} turns handed out with the enemy's) in a travel fight held open, " +
-            $"headless, seed 7; {game:F0} game s, fatigue step {battle.state.battlefatigue}");
+        Console.WriteLine($"battle: {turns} auto turns of the player ({handed} turns handed out with the enemy's) in hazard fights held open, " +
+            $"{fights} fights from seed 7 on, headless; {game:F0} game s, fatigue step {battle.state.battlefatigue}");
         Console.WriteLine($"  {turns / watch.Elapsed.TotalSeconds:F0} player turns and {game / watch.Elapsed.TotalSeconds:F0} game seconds per real second; " +
             $"{allocated / (double)turns:F0} bytes allocated per player turn by the whole scene (card objects, sequences, log lines)");
         battle.holdOpen = false;
