@@ -5,7 +5,7 @@ using Ashroad.Platform;
 namespace Ashroad.Bench;
 
 /// <summary>
-/// The battle's turn loop headless: a travel fight held open in auto mode through the real title and game scenes
+/// The battle's turn loop headless: hazard fights held open in auto mode, one after another, through the real title and game scenes
 /// with the null renderer, stepped at 1/60 s, until the player has played 1,000 turns of its own (dealt, auto-played,
 /// deployed, action ended; the enemy's turns between them). Prints turns and game seconds per real second. Then the
 /// turn clock alone, as the loop steps it (hand a turn out, refill stamina, run fatigue down, read the speeds again,
@@ -35,6 +35,37 @@ internal static class BattleTurns
         Clock();
     }
 
+    private static int finishedTurns, finishedHanded, fights = 1;
+
+    // The player's turns so far over every fight of the run: the fights are real now and end, so a new one (the
+    // next seed) starts when one is over.
+    private static int TurnsSoFar(BattleHandler battle) => finishedTurns + battle.state.playerroundCount;
+
+    private static int HandedSoFar(BattleHandler battle) => finishedHanded + battle.turnsHandedOut;
+
+    private static bool Turns(World world, BattleHandler battle, int until, string what)
+    {
+        for (int frame = 0; frame < 2_000_000; frame++)
+        {
+            if (TurnsSoFar(battle) >= until) return true;
+            if (!battle.isbattle && !battle.isending)
+            {
+                finishedTurns += battle.state.playerroundCount;
+                finishedHanded += battle.turnsHandedOut;
+                fights++;
+                battle.holdOpen = true;
+                battle.nextSeed++;
+                battle.HazardBattle(1);
+                if (!battle.isbattle) break;
+            }
+
+            world.Frame(1f / 60f);
+        }
+
+        Console.WriteLine($"battle: stopped while {what}: {TurnsSoFar(battle)} of {until} turns");
+        return false;
+    }
+
     private static void Scene(string folder)
     {
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
@@ -45,6 +76,11 @@ internal static class BattleTurns
         for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, 1);
         holder.SetCardList([0, 2, 4, 15, 16, 17, 36, 41, 43], 1);
         holder.SetCardListNum(1);
+        // Free play from the start: a new game would open on the story's first scene, which waits for taps.
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
+        };
         world.Scenes.LoadSceneNow(1);
         for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
         world.Preferences.SetInt(TravelScenario.AutoKey, 1);
@@ -53,21 +89,20 @@ internal static class BattleTurns
         battle.nextSeed = 7;
         battle.HazardBattle(1);
 
-        const float dt = 1f / 60f;
         // Warm up with 50 turns, so the hot code is compiled and the pools are at their size.
-        while (battle.state.playerroundCount < 50) world.Frame(dt);
+        if (!Turns(world, battle, 50, "warming up")) return;
         Figures.Settle();
-        int turns0 = battle.state.playerroundCount, handed0 = battle.turnsHandedOut;
+        int turns0 = TurnsSoFar(battle), handed0 = HandedSoFar(battle);
         float game0 = world.Clock.time;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        while (battle.state.playerroundCount < turns0 + 1000) world.Frame(dt);
+        if (!Turns(world, battle, turns0 + 1000, "measuring")) return;
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        int turns = battle.state.playerroundCount - turns0, handed = battle.turnsHandedOut - handed0;
+        int turns = TurnsSoFar(battle) - turns0, handed = HandedSoFar(battle) - handed0;
         double game = world.Clock.time - game0;
-        Console.WriteLine($"battle: {turns} auto turns of the player ({handed} turns handed out with the enemy's) in a travel fight held open, " +
-            $"headless, seed 7; {game:F0} game s, fatigue step {battle.state.battlefatigue}");
+        Console.WriteLine($"battle: {turns} auto turns of the player ({handed} turns handed out with the enemy's) in hazard fights held open, " +
+            $"{fights} fights from seed 7 on, headless; {game:F0} game s, fatigue step {battle.state.battlefatigue}");
         Console.WriteLine($"  {turns / watch.Elapsed.TotalSeconds:F0} player turns and {game / watch.Elapsed.TotalSeconds:F0} game seconds per real second; " +
             $"{allocated / (double)turns:F0} bytes allocated per player turn by the whole scene (card objects, sequences, log lines)");
         battle.holdOpen = false;

@@ -35,6 +35,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["enemies"] = EnemyGeneration.Run,
     ["battlememory"] = BattleMemory.Run,
     ["battle"] = BattleTurns.Run,
+    ["attack"] = AttackBench.Run,
 };
 
 if (which == "all")

@@ -291,6 +291,8 @@ CONTENT = {
             t("Dig now", "立即挖掘", "立即挖掘"),
             t("Ingredient board", "食材拼盤", "食材拼盘"),
             t("Battle dialogue", "戰前對話", "战前对话"),
+            t("Crafting board", "製作台", "制作台"),
+            t("Excavation", "挖掘場", "挖掘场"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),

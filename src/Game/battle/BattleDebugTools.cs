@@ -35,6 +35,9 @@ public sealed class BattleDebugTools : Behaviour
             UiKit.Button(strip, "Tool" + i, at, new Vector2(172f, 52f), ButtonStyle.Secondary.Compact, "debug_battletools", i).OnClick(actions[i]);
         }
 
+        // The player's own attacks, played from the hand as usual: the next one crits, or the enemy dodges them all.
+        UiKit.Button(strip, "Tool20", new Vector2(-270f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 20).OnClick(tools.NextCrit);
+        UiKit.Button(strip, "Tool21", new Vector2(-90f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 21).OnClick(tools.EnemyDodges);
         UiKit.Button(strip, "Hide", new Vector2(300f, 170f), new Vector2(100f, 44f), ButtonStyle.Primary.Compact, "bag_close").OnClick(() => strip.SetActive(false));
         strip.SetActive(false);
         return tools;
@@ -95,6 +98,32 @@ public sealed class BattleDebugTools : Behaviour
         battle.view?.pc_healthbar.SetMaxHealth(battle.state.playermaxhealth, 40f);
         battle.view?.pc_healthbar.AdjustHealth(battle.state.playerhealth, 40f);
         battle.ShowEffect(1, 1, 2);
+    }
+
+    // Two hidden rows that the next attack uses up: +25 and +75 crit chance.
+    private void NextCrit()
+    {
+        if (Battle is not { isbattle: true } battle) return;
+        // Until the gear step reads the weapons, a fight from the panel has no weapon damage to show.
+        if (battle.state.playermeleedamage <= 0f) battle.state.playermeleedamage = 30f;
+        if (battle.state.playerrangedamage <= 0f) battle.state.playerrangedamage = 30f;
+        battle.PlayerAddBuff(BuffKeys.PlayerAtk4Buff, 1f, 0, "", 1);
+        battle.PlayerAddBuff(BuffKeys.PlayerDef12Buff, 3f, 0, "", 1);
+        battle.PlayEvents();
+    }
+
+    // A hidden dungeon mark of strength 40 puts 200 on the enemy's dodge; pressed again it goes.
+    private void EnemyDodges()
+    {
+        if (Battle is not { isbattle: true } battle) return;
+        if (battle.EnemyBuffExsist(BuffKeys.EnemyAtraitDungeon)) battle.EnemyRemoveBuff(BuffKeys.EnemyAtraitDungeon);
+        else
+        {
+            battle.state.dungeontraitlevel = 40;
+            battle.EnemyAddBuff(BuffKeys.EnemyAtraitDungeon, 1f, 0, "", 0);
+        }
+
+        battle.PlayEvents();
     }
 
     private void Effect() => Battle?.ShowEffect(-1, 1, Math.Clamp(Field(debug.skillindex, 0), 0, EnemyTemplates.SkillEffectCount - 1));

@@ -195,6 +195,9 @@ public sealed partial class BattleHandler
             case EnemyBarMaxChanged bar:
                 view?.en_healthbar.ChangeMaxHealth(bar.change);
                 break;
+            default:
+                PresentEnemyTurn(e);
+                break;
         }
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class BattleHandler
     }
 
     private static readonly string[] LoopSequences =
-        ["PlayerReachTime", "EnemyReachTime", "PlayerActionEndSequence", "EnemyActionEndSequence", "GenCards", "Recreating", "PlayerActionStart", "TriggerBattleFatigue"];
+        ["PlayerReachTime", "EnemyReachTime", "PlayerActionEndSequence", "EnemyActionEndSequence", "GenCards", "Recreating", "PlayerActionStart", "TriggerBattleFatigue", "EnemyDeployCardSequence", "EnemyActionStart"];
 
     protected override void FixedUpdate()
     {
@@ -170,13 +170,6 @@ public sealed partial class BattleHandler
         cardScreen?.SetFatigue(0f);
         if (cardScreen != null) yield return Tween.Over(0.2f, null, f => cardScreen.SetFatigue(f));
         Log.Line("battle fatigue " + steps);
-    }
-
-    /// <summary>The enemy's card: for now it only ends the enemy's action.</summary>
-    public void EnemyDeployCard()
-    {
-        Log.Line("EnemyDeployCard: the enemy's card is not written yet; its action ends");
-        EnemyActionEnd();
     }
 
     // ---------- action ends ----------

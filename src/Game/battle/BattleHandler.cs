@@ -78,16 +78,10 @@ public sealed partial class BattleHandler : Handler<BattleHandler>
     public static readonly IReadOnlyList<int> rangehitTypes = [7, 7, 8, 7, 7, 7, 2, 7, 7, 7, 3, 11, 7, 12, 12, 3, 13, 7];
 
     /// <summary>Hit effect kind of an enemy's attack by type and index, for every action but 1.</summary>
-    public static readonly IReadOnlyList<IReadOnlyList<int>> enemyHitTypes0 =
-    [
-        [12, 12, 12, 12, 6, 12, 12], [1, 1, 1, 1, 1, 1, 1], [7, 1, 3, 10, 2, 7, 7], [7, 7, 0, 0, 0, 7, 11], [0, 12, 1, 11],
-    ];
+    public static IReadOnlyList<IReadOnlyList<int>> enemyHitTypes0 => EnemyTurnRules.EnemyHitTypes0;
 
     /// <summary>The same for action 1.</summary>
-    public static readonly IReadOnlyList<IReadOnlyList<int>> enemyHitTypes1 =
-    [
-        [0, 0, 0, 0, 0, 1, 0], [1, 1, 1, 1, 1, 1, 1], [7, 1, 3, 0, 2, 7, 7], [7, 7, 0, 0, 11, 7, 11], [0, 12, 1, 11],
-    ];
+    public static IReadOnlyList<IReadOnlyList<int>> enemyHitTypes1 => EnemyTurnRules.EnemyHitTypes1;
 
     protected override void Awake()
     {

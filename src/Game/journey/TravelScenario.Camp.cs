@@ -122,7 +122,7 @@ public sealed partial class TravelScenario
 
     private int GetDaycostWhole()
     {
-        var equipment = ItemGenerator.instance?.GetEquipedItems() ?? [];
+        var equipment = Holder?.GetEquippedGear() ?? [];
         return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
     }
 
@@ -198,7 +198,7 @@ public sealed partial class TravelScenario
         ShowTent(false, false);
         if (traveldays > 0)
         {
-            if (holder != null && (ItemGenerator.instance?.GetItemEquiped(6, 5).readytag ?? false)) holder.isbadroll = true;
+            if (holder != null && holder.GetEquippedPiece(6, 5).readytag) holder.isbadroll = true;
             SetGatherBonus(BonusMoment.Morning, 0);
             PlayTravelMusic();
             daytimecount = DayCycleRules.DayParts;

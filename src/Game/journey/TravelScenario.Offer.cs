@@ -22,11 +22,11 @@ public sealed partial class TravelScenario
 
     private OfferGear EquippedOfferGear()
     {
-        var bag = ItemGenerator.instance;
-        if (bag == null) return OfferGear.None;
+        // The gear is the state's: the bag's slots while it is in the scene, else the stored equipment.
+        if (Holder is not { } holder) return OfferGear.None;
         float? Value(ItemDetail item) => item.readytag ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait) : null;
-        var roadside = bag.GetItemEquiped(6, 0);
-        return new OfferGear(Value(roadside), roadside.readytag ? roadside.extra_trait : 0, Value(bag.GetItemEquiped(6, 1)), Value(bag.GetItemEquiped(1, 3)));
+        var roadside = holder.GetEquippedPiece(6, 0);
+        return new OfferGear(Value(roadside), roadside.readytag ? roadside.extra_trait : 0, Value(holder.GetEquippedPiece(6, 1)), Value(holder.GetEquippedPiece(1, 3)));
     }
 
     /// <summary>Builds and shows the offer of this day part, or picks one at once in auto mode.</summary>

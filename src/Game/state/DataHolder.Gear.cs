@@ -26,8 +26,7 @@ public sealed partial class DataHolder
         ItemDetail? charm = null;
         if (isbadroll)
         {
-            charm = EquippedGear().LastOrDefault(i => i.readytag && i.itemType == ItemDetail.WornSecond && i.itemIndex == 5)
-                ?? new ItemDetail();
+            charm = GetEquippedPiece(ItemDetail.WornSecond, 5);
         }
 
         staminarate = Gear.StaminaRate(isinitiate ? StoredEquipment() : EquippedGear(), charm, Journey?.daytimecount);
@@ -35,6 +34,12 @@ public sealed partial class DataHolder
     }
 
     /// <summary>The four equipment slots as the bag shows them, or as stored when no bag is in the scene.</summary>
+    public List<ItemDetail> GetEquippedGear() => EquippedGear();
+
+    /// <summary>The worn piece of that category and index (the last match), or a new empty record.</summary>
+    public ItemDetail GetEquippedPiece(int type, int index) =>
+        EquippedGear().LastOrDefault(i => i.readytag && i.itemType == type && i.itemIndex == index) ?? new ItemDetail();
+
     private List<ItemDetail> EquippedGear() => StateLinks.Current.wornGear?.GetEquipedItems() ?? StoredEquipment();
 
     // The first four entries of the saved bag are the equipment; a short list from an older save has empty slots.

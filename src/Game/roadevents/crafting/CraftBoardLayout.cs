@@ -45,6 +45,9 @@ public static class CraftBoardLayout
     private static readonly Vector2 Size = new(660f, 440f);
     private const float PlacesY = 50f;
 
+    /// <summary>Where the press rests on the cards when it has come down.</summary>
+    public static readonly Vector2 PressureAt = new(0f, PlacesY + 20f);
+
     public static CraftBoardView Build(World world, SceneObject journeyRoot, SceneObject campActionBtn, SceneObject worldRoot)
     {
         ArgumentNullException.ThrowIfNull(journeyRoot);
@@ -70,14 +73,14 @@ public static class CraftBoardLayout
         Display(earn, "ResourceWithPart", new Vector2(110f, 0f), icons?[ResourceRules.General]);
         UiKit.Label(earn, "Plus", Vector2.Zero, new Vector2(40f, 60f), TextStyle.Title.In(Palette.Muted), languageFont: false).text = "+";
         Display(earn, "Resource", Vector2.Zero, icons?[ResourceRules.General]);
-        UiKit.Label(earn, "Exp", new Vector2(250f, 0f), new Vector2(100f, 40f), TextStyle.Label.In(Palette.Green), "craftboard_text", 4);
+        UiKit.Label(earn, "Exp", new Vector2(250f, 0f), new Vector2(120f, 40f), TextStyle.Label.In(Palette.Green));
         UiKit.Label(earn, "Hint", Vector2.Zero, new Vector2(600f, 70f), TextStyle.Label.In(Palette.Muted), "craftboard_text", 2);
 
         var press = UiKit.Button(board, "Press", new Vector2(90f, -170f), new Vector2(280f, 72f), ButtonStyle.Primary, "craftboard_text", 3);
         // The back key's action on screen, for a player with only the mouse: the cards go home, or the board closes.
         var close = UiKit.Button(board, "Back", new Vector2(-190f, -170f), new Vector2(200f, 72f), ButtonStyle.Secondary, "craftboard_text", 5);
 
-        var pressure = UiKit.Picture(board, "Pressure", "UI/panel", new Vector2(0f, PlacesY + 20f), new Vector2(600f, 150f), sliced: true, blocks: false);
+        var pressure = UiKit.Picture(board, "Pressure", "UI/panel", PressureAt, new Vector2(600f, 150f), sliced: true, blocks: false);
         pressure.color = Palette.Rust;
         pressure.sceneObject.SetActive(false);
 

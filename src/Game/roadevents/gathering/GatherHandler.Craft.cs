@@ -224,7 +224,12 @@ public sealed partial class GatherHandler
     {
         if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
         ESCFunction.SetSlot(CardsBackSlot, 0);
-        craftView?.pressure.SetActive(true);
+        if (craftView?.pressure is { } press)
+        {
+            press.SetActive(true);
+            StartSequence(PressDown(press));
+        }
+
         foreach (var card in craftSlot?.TakeCards() ?? [])
         {
             if (card.currentParent is { } owner) hand.Release(owner.index);
@@ -262,6 +267,16 @@ public sealed partial class GatherHandler
         if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(1.94f, -0.37f, -6f), 1);
         craftView?.pressure.SetActive(false);
         iscraft = false;
+    }
+
+    // The press comes down onto the cards from above the board in the 0.2 s before it strikes.
+    private static IEnumerator PressDown(SceneObject press)
+    {
+        var rt = press.rectTransform!;
+        var rest = CraftBoardLayout.PressureAt;
+        var from = rest + new Vector2(0f, 140f);
+        yield return Tween.Over(0.2f, Easing.Linear, t => rt.anchoredPosition = Vector2.Lerp(from, rest, t));
+        rt.anchoredPosition = rest;
     }
 
     /// <summary>Parts of type 1 to 3 are the material items 8 to 10, in one stack.</summary>

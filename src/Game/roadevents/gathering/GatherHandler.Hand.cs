@@ -204,9 +204,11 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>The developer panel's card: a WOODEN card of level A worth 10 into the first free slot.</summary>
-    public void AddTestCard()
+    public void AddTestCard() => AddTestCard(new MaterialDetail(0, 1, 10f, false));
+
+    /// <summary>The developer panel's card of its choice into the first free slot.</summary>
+    public void AddTestCard(MaterialDetail card)
     {
-        var card = new MaterialDetail(0, 1, 10f, false);
         int slot = hand.Add(card);
         if (slot < 0) return;
         view?.slots[slot].SetRaycast(true);

@@ -95,6 +95,8 @@ public static class DebugLayout
             (DigNow, "debug_preview"),
             (() => IngredientBoardLayout.Open(canvas), "debug_preview"),
             (() => ScenarioProcessor.instance?.StartScene("BattleDialogue"), "debug_preview"),
+            (CraftBoardNow, "debug_preview"),
+            (ExcavateNow, "debug_preview"),
             (battlePage.Open, "debug_battle"),
         };
         // Every preview has its own place in the grid under the title, clear of the output line at the bottom.
@@ -141,6 +143,30 @@ public static class DebugLayout
             journey.SelectDailyAction(0);
         }
         else Log.Line("a dig waits for the day's offer on the road (F2 sets off)");
+    }
+
+    // The camp's crafting board at once, with four cards that make a part; the board works as at a camp.
+    private static void CraftBoardNow()
+    {
+        if (GatherHandler.instance is not { } gather) return;
+        TravelScenario.instance?.view?.gatherBoard.SetActive(true);
+        MaterialDetail[] cards = [new(0, 1, 10f, false), new(1, 1, 10f, false), new(1, 2, 15f, false), new(3, 3, 20f, false)];
+        foreach (var card in cards.Skip(Math.Min(gather.hand.Count, cards.Length))) gather.AddTestCard(card);
+        gather.EnableMaterialCardDrag();
+        if (gather.crafttime <= 0) gather.SetCraftTime(CraftRules.CraftsPerCamp);
+        gather.EnableCraftBoard();
+    }
+
+    // The day's offer on the road becomes an excavation field, as a traveller's tip makes it.
+    private static void ExcavateNow()
+    {
+        if (TravelScenario.instance is { view: { } view } journey && view.actionButtons[0].button.sceneObject.activeSelf && journey.daytimecount >= 2)
+        {
+            DataHolder.instance?.SetExcavationInfo(journey.world.Random.RangeExclusive(1, ExcavationRules.FieldKinds + 1));
+            journey.dailyActions[0] = 1;
+            journey.SelectDailyAction(0);
+        }
+        else Log.Line("an excavation waits for the day's offer on the road with two day parts left (F2 sets off)");
     }
 
     private static void PreviewBubbles(DebugScript debug)
