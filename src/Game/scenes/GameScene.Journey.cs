@@ -22,7 +22,12 @@ public static partial class GameScene
         if (ExcavationHandler.instance == null) events.AddComponent<ExcavationHandler>();
         ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
         if (BattleHandler.instance == null) events.AddComponent<BattleHandler>();
-        if (ObjectEventHandler.instance == null) events.AddComponent<ObjectEventHandler>();
+        if (ObjectEventHandler.instance == null)
+        {
+            var roadside = events.AddComponent<ObjectEventHandler>();
+            roadside.Bind(RoadsideLayout.Build(canvas, roadside));
+        }
+
         if (LargeObjectEventHandler.instance == null)
         {
             var large = events.AddComponent<LargeObjectEventHandler>();

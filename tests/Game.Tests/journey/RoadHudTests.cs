@@ -31,12 +31,16 @@ public class RoadHudTests
         var gauge = journey.view!.signalLevel.sceneObject;
         int offers = 0;
         bool offerShown = false;
-        // A large object blocking the road waits for its three actions; the rest end at once here.
+        // A large object blocking the road waits for its three actions, a roadside object for the player to leave it
+        // (or to take a card); the rest end at once here.
         var large = LargeObjectEventHandler.instance!;
+        var roadside = ObjectEventHandler.instance!;
         for (int frame = 0; frame < 60 * 300 && offers < 8; frame++)
         {
             t.Frames(1);
             if (large.actionBtns.activeInHierarchy) large.TakeAction(LargeObjectRules.Search);
+            if (roadside.selectactionbtn.activeInHierarchy) roadside.LeaveAction();
+            if (roadside.rewardCard.activeInHierarchy) roadside.SelectRewardCard(0);
             bool shown = journey.view.actionButtons[0].button.sceneObject.activeInHierarchy;
             if (shown && !offerShown)
             {

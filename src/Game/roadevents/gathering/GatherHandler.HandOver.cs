@@ -179,7 +179,13 @@ public sealed partial class GatherHandler
                 TravelScenario.instance?.EndEvent(0);
                 break;
             case GatherKind.EventReward:
-                TravelScenario.instance?.EndEvent(2);
+                // The roadside event that queued the card may take the end itself (its caller's report).
+                if (eventRewardDone is { } report)
+                {
+                    eventRewardDone = null;
+                    report(RoadEvent.RoadsideObject);
+                }
+                else TravelScenario.instance?.EndEvent(2);
                 break;
             case GatherKind.Excavation:
                 ExcavationHandler.instance?.ExcavationActionEnd();

@@ -30,6 +30,9 @@ public sealed partial class GatherHandler : Handler<GatherHandler>
     /// <summary>The kind of gathering in progress (<see cref="GatherKind"/>); 0 when idle.</summary>
     public int gatherType;
 
+    /// <summary>Set by the roadside event for one hand-over: an event reward's end goes to it instead of the journey.</summary>
+    public Action<RoadEvent>? eventRewardDone;
+
     public bool semiauto;
     public float startTime;
     public int gendir = -1;

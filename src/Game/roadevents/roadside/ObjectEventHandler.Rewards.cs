@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// What the outcome table hands out, each ending the day's event: the chosen reward card (through the gathering's
+// hand-over), the explosion, a resource, a pack, the locked box's items, the plain end and the legendary file find.
+public sealed partial class ObjectEventHandler
+{
+    public static readonly Vector3 PackDropPos = new(-1.7f, 1.5f, -0.2f);
+
+    /// <summary>Offers three reward cards of kind <paramref name="type"/> (4: a kind per card) with bonus <paramref name="bonus"/>.</summary>
+    public void ShowRewardCard(int type, int bonus)
+    {
+        var cards = RoadsideRewardRules.Offer(type, bonus, Holder?.GetTravelBuff() ?? 0, world.Random);
+        SoundManager.Sfx("ui_reward1");
+        rewardList = cards.Select(c => c.AsList()).ToList();
+        for (int i = 0; i < cards.Count && view != null && i < view.cards.Count; i++) view.cards[i].Show(world, RoadsideRewardRules.Face(cards[i]));
+        offerOpen = true;
+        if (AutoMode.IsOn(world.Preferences)) SelectRewardCard(world.Random.RangeExclusive(0, 3));
+        else rewardCard.SetActive(true);
+    }
+
+    /// <summary>Takes card <paramref name="index"/> of the offer; a second tap, or one with no offer open, does nothing.</summary>
+    public void SelectRewardCard(int index)
+    {
+        if (!offerOpen || index < 0 || index >= rewardList.Count) return;
+        offerOpen = false;
+        if (view != null) rewardCard.SetActive(false);
+        SoundManager.Sfx("ui_reward6");
+        StartSequence(CollectCard(index));
+    }
+
+    public IEnumerator CollectCard(int index)
+    {
+        var card = rewardList[index];
+        FadeObject();
+        var gather = GatherHandler.instance;
+        gather?.EventRewardMaterials(card[1], card[0], card[2]);
+        yield return Wait.Seconds(waitsec2);
+        yield return PlayerToCenter(false);
+        QuestCutscene();
+        if (gather == null)
+        {
+            Finish(RoadEvent.RoadsideObject);
+            yield break;
+        }
+
+        // The hand-over keeps the card, or drops it when the hand is full, and then ends the day's event.
+        gather.eventRewardDone = Finish;
+        gather.BattleCollect();
+    }
+
+    public IEnumerator LostCard()
+    {
+        yield return Wait.Seconds(0.5f);
+        SoundManager.Sfx("battle_explosion");
+        var blast = RoadsideLayout.Effect(world, RoadsideEffect.Explosion, EffectPos);
+        FadeObject();
+        yield return Wait.Seconds(1f);
+        yield return PlayerToCenter(true);
+        SceneObject.Destroy(blast);
+        yield return Wait.Seconds(0.5f);
+        QuestCutscene();
+        Finish(RoadEvent.RoadsideObject);
+    }
+
+    public IEnumerator GainResource(float amount, int type)
+    {
+        FadeObject();
+        GainResourceNow(amount, type);
+        yield return Wait.Seconds(1f);
+        yield return PlayerToCenter(false);
+        yield return Wait.Seconds(0.5f);
+        Finish(RoadEvent.RoadsideObject);
+    }
+
+    public IEnumerator SimpleEndEvent(float waitsec)
+    {
+        FadeObject();
+        yield return Wait.Seconds(waitsec);
+        yield return PlayerToCenter(false);
+        yield return Wait.Seconds(0.5f);
+        Finish(RoadEvent.RoadsideObject);
+    }
+
+    public IEnumerator GainRewardPack(int type, float waitsec)
+    {
+        FadeObject();
+        int roll = world.Random.RangeInclusive(1, 10);
+        if (RoadsideRewardRules.PackItem(type, roll) is { } index) Drop(Material(index, 1), PackDropPos);
+        yield return Wait.Seconds(waitsec);
+        yield return PlayerToCenter(false);
+        yield return Wait.Seconds(0.5f);
+        yield return WhileThrowing();
+        Finish(RoadEvent.RoadsideObject);
+    }
+
+    public IEnumerator GainItems(int level)
+    {
+        var (items, bonusItem) = RoadsideRewardRules.BoxItems(level, FactionStanding);
+        if (bonusItem) ItemGenerator.instance?.GenerateItemToBag(Material(RoadsideRewardRules.BoxBonusIndex, 1));
+        FadeObject();
+        var gather = GatherHandler.instance;
+        gather?.EventRewardItems(items);
+        StartSequence(PlayerToCenter(false));
+        yield return Wait.Seconds(1f);
+        gather?.BattleCollect();
+        yield return Wait.Seconds(1.5f);
+        yield return WhileThrowing();
+        Finish(RoadEvent.RoadsideObject);
+    }
+
+    public IEnumerator LegendaryFile()
+    {
+        SoundManager.Sfx("env_searching2");
+        var search = RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos);
+        yield return Wait.Seconds(2f);
+        int area = Area;
+        if (RoadsideRewardRules.FileSetComplete(Holder?.GetLegendaryCount(area) ?? 0))
+        {
+            AddFilePacks(RoadsideRewardRules.FilePacksForFullSet);
+            StartSequence(SimpleEndEvent(0f));
+        }
+        else
+        {
+            MenuManager.instance?.MenuMarkNew(7);
+            SoundManager.Sfx("env_pick3");
+            StartSequence(nameof(GenerateLegendaryBlueprint));
+            StartSequence(SimpleEndEvent(0.5f));
+        }
+
+        if (RoadsideRules.GearRoll(GearValue(6, 8), world.Random)) Drop(Material(world.Random.RangeInclusive(16, 18), 5), PackDropPos);
+        yield return Wait.Seconds(1f);
+        SceneObject.Destroy(search);
+    }
+
+    public IEnumerator GenerateLegendaryBlueprint()
+    {
+        var piece = RoadsideLayout.FilePiece(world, new Vector3(-2f, 1.8f, -0.1f));
+        var direction = Vector2.Normalize(InsideUnitCircle());
+        var velocity = new Vector3(direction.X, direction.Y, 0f) * 7f;
+        float flown = 0f;
+        while (flown < 0.2f)
+        {
+            yield return null;
+            float dt = world.Clock.deltaTime;
+            flown += dt;
+            piece.transform.localPosition += velocity * dt;
+            velocity *= MathF.Max(0f, 1f - 4f * dt);
+        }
+
+        var chara = CharaController.instance?.transform.localPosition ?? Centre;
+        var target = new Vector3(chara.X, chara.Y + 0.7f, -0.1f);
+        float v = 0f;
+        float a = 8f * Vector3.Distance(piece.transform.localPosition, target) * world.Clock.deltaTime;
+        float homing = 0f;
+        while (homing < 0.5f)
+        {
+            yield return null;
+            float dt = world.Clock.deltaTime;
+            homing += dt;
+            v += a;
+            piece.transform.localPosition = MoveTowards(piece.transform.localPosition, target, v * dt);
+        }
+
+        piece.transform.localPosition = target;
+        SoundManager.Sfx("ui_pop5");
+        UpgradeEffects.instance?.SetUpgradeType(4);
+        Holder?.AddLegendaryCount(Area);
+        Later.Call("LegendaryFolder", "RefreshUI");
+        SceneObject.Destroy(piece);
+    }
+
+    // A point drawn inside the unit circle, never the centre itself so that it has a direction.
+    private Vector2 InsideUnitCircle()
+    {
+        var cosmetic = world.CosmeticRandom;
+        while (true)
+        {
+            var p = new Vector2(cosmetic.RangeFloat(-1f, 1f), cosmetic.RangeFloat(-1f, 1f));
+            float l = p.LengthSquared();
+            if (l is > 1e-6f and <= 1f) return p;
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
+    {
+        var d = to - from;
+        float l = d.Length();
+        return l <= step || l < 1e-6f ? to : from + d / l * step;
+    }
+
+    private static IEnumerator WhileThrowing()
+    {
+        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+    }
+
+    private static ItemDetail Material(int index, int count) => new(ItemDetail.Material, index, 0, 0f, 0f, count, 0, null);
+
+    // The legendary folder's packs: its own call once the folder is built; the record's count stands in until then.
+    private static void AddFilePacks(int count)
+    {
+        if (Later.Has("LegendaryFolder", "AddPack", 1)) Later.Call("LegendaryFolder", "AddPack", count);
+        else Holder?.AddPack(count);
+    }
+
+    // The quest-line-4 scene of stage 11 in area 4 is not built; the call is logged where it would play.
+    private void QuestCutscene()
+    {
+        if (Area == 4 && (Holder?.GetG1QuestStage(4) ?? 0) == 11) Log.Line("QuestHandler.ScenarioQuest4(11): the quest scenes are not built");
+    }
+}

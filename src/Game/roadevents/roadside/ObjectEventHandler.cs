@@ -1,0 +1,378 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+/// <summary>The roadside object's panels: the three action buttons and the three reward cards.</summary>
+public sealed class RoadsideView
+{
+    public required SceneObject selectactionbtn { get; init; }
+    public required SceneObject rewardCard { get; init; }
+    public required IReadOnlyList<RewardCardView> cards { get; init; }
+}
+
+/// <summary>
+/// An object by the road (one of eighteen, or an old file) slides in as the character walks up; the player touches
+/// it, throws a rock at it or leaves it, and a fixed table turns that into food, material cards, packs, a locked
+/// box's items, an explosion, a fight or nothing. Every path ends the day's event; a fight's end is the battle's.
+/// Other rooms read <see cref="eventcount"/>: the object in play, 1 to 18 or 25 for the file find (0 before any).
+/// </summary>
+public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
+{
+    public static readonly Vector3 EffectPos = new(-1.8f, 1.8f, 0f);
+    public static readonly Vector3 DropPos = new(-2.1f, 1.5f, 0f);
+    public static readonly Vector3 Centre = new(0f, 1f, 0f);
+
+    public Vector3 startpos = new(-7f, 1f, 0f);
+    public Vector3 playerendpos = new(2.1f, 1f, 0f);
+    public Vector3 objendpos = new(-2.1f, 1f, 0f);
+
+    /// <summary>The object in play: 1 to 18, or 25 for the legendary file find; 0 before the first event.</summary>
+    public int eventcount;
+    public SceneObject? currentobj;
+    public List<List<int>> rewardList = [];
+    public float waitsec2;
+
+    private RoadsideView? view;
+    private Action<RoadEventResult>? done;
+
+    // True while the object waits for a choice: an action is taken once, however fast the taps or the auto draw.
+    private bool choosing;
+    private bool offerOpen;
+
+    public SceneObject selectactionbtn => View.selectactionbtn;
+    public SceneObject rewardCard => View.rewardCard;
+    public bool isBound => view != null;
+
+    private RoadsideView View => view ?? throw new InvalidOperationException("the roadside object was started without its panels");
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private int Area => MapDataHandler.instance?.GetArea() ?? Holder?.GetPartyArea() ?? 0;
+
+    private int Scenario => Holder?.GetScenarioProcess() ?? 0;
+
+    private bool HackChip => Holder?.IsChipAbilityActivate(RoadsideRules.HackChip) ?? false;
+
+    public void Bind(RoadsideView panels)
+    {
+        if (view != null) throw new InvalidOperationException("the roadside object's panels are bound once");
+        view = panels;
+    }
+
+    /// <summary>Draws the area's object and walks up to it; the end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
+    public void ObjectEvent(Action<RoadEventResult>? whenDone = null)
+    {
+        if (!Begin(whenDone)) return;
+
+        int? chance = null;
+        if (GearValue(6, 13) is { } gear)
+        {
+            chance = RoadsideRules.LockedBoxChance(gear);
+            Log.Line("+chance = " + chance.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        var journey = TravelScenario.instance;
+        var draw = RoadsideRules.Draw(Area, chance, journey?.observationCount ?? 0, Scenario, journey?.daytimecount ?? 0, world.Random);
+        if (draw.countsFileObjective) ObjectiveProgress(20);
+        eventcount = draw.eventcount;
+        StartSequence(nameof(EventSequence));
+    }
+
+    /// <summary>Plays object <paramref name="number"/> (1 to 18, or 25) instead of drawing one: the developer panel's pick.</summary>
+    public void ObjectEvent(int number, Action<RoadEventResult>? whenDone = null)
+    {
+        if (number is not ((>= 1 and <= RoadsideRules.Objects) or RoadsideRules.LegendaryFind))
+        {
+            Log.Line("ObjectEvent refused: there is no roadside object " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (!Begin(whenDone)) return;
+        eventcount = number;
+        StartSequence(nameof(EventSequence));
+    }
+
+    private bool Begin(Action<RoadEventResult>? whenDone)
+    {
+        done = whenDone ?? TravelScenario.ReportEnd;
+        if (view != null) return true;
+        // A scene built without the journey's panels (a bare test scene) cannot show the object: it ends at once.
+        Log.Line("ObjectEvent: no panels in this scene; the roadside event ends at once");
+        Finish(RoadEvent.RoadsideObject);
+        return false;
+    }
+
+    public IEnumerator EventSequence()
+    {
+        (choosing, offerOpen) = (false, false);
+        float shift = MathF.Abs(objendpos.X - startpos.X) / 2.16f;
+        var made = world.Templates.Get(EventObject.Template)?.Create(null) ?? EventObject.Build(null);
+        made.GetComponent<EventObject>()!.SetEvent(eventcount);
+        made.transform.localPosition = startpos;
+        made.SetActive(true);
+        currentobj = made;
+        CharaController.instance?.ShiftWalk(playerendpos, shift, true, true);
+        yield return Tween.Over(shift, null, t =>
+        {
+            if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(startpos, objendpos, t);
+        });
+        if (currentobj != null) currentobj.transform.localPosition = objendpos;
+        BGHandler.instance?.StopWalk();
+        yield return Wait.Seconds(0.5f);
+
+        if (RoadsideRules.BoatComment(eventcount, HackChip, Scenario) is { } comment && BoatController.instance is { } boat)
+            MessageHandler.instance?.RandomDialogue(comment, boat.sceneObject, 0, false, "");
+        if (eventcount == RoadsideRules.LegendaryFind)
+        {
+            StartSequence(nameof(LegendaryFile));
+            yield break;
+        }
+
+        choosing = true;
+        if (AutoMode.IsOn(world.Preferences))
+        {
+            yield return Wait.Seconds(0.5f);
+            AutoChoose(false);
+            yield break;
+        }
+
+        SoundManager.Sfx("env_event");
+        selectactionbtn.SetActive(true);
+        if (Scenario == RoadsideRules.TutorialStep && CharaController.instance is { } chara && MessageHandler.instance is { } message)
+        {
+            string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
+            message.ShowQuestDialogue("dialogue_player_tutorial", 3, chara.sceneObject, 1, false, speaker);
+            yield return message.DialoguePause();
+        }
+    }
+
+    // Auto mode's uniform draw over the actions; after a refused box it draws over the two that cannot be refused.
+    private void AutoChoose(bool afterRefusal)
+    {
+        int pick = afterRefusal ? world.Random.RangeInclusive(1, 2) : world.Random.RangeInclusive(0, 2);
+        if (pick == 0) TouchAction();
+        else if (pick == 1) DestroyAction();
+        else LeaveAction();
+    }
+
+    private bool BeginAction()
+    {
+        if (!choosing) return false;
+        choosing = false;
+        if (view != null) selectactionbtn.SetActive(false);
+        return true;
+    }
+
+    public void TouchAction()
+    {
+        if (BeginAction()) StartSequence(nameof(TouchSequence));
+    }
+
+    public void DestroyAction()
+    {
+        if (BeginAction()) StartSequence(nameof(DestroySequence));
+    }
+
+    public void LeaveAction()
+    {
+        if (!BeginAction()) return;
+        waitsec2 = 0f;
+        Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Leave, FactionStanding));
+    }
+
+    /// <summary>Brings the action panel back after a refused touch (in auto mode, draws again).</summary>
+    public void ReEnableBtn()
+    {
+        choosing = true;
+        if (AutoMode.IsOn(world.Preferences)) AutoChoose(true);
+        else if (view != null) selectactionbtn.SetActive(true);
+    }
+
+    public IEnumerator TouchSequence()
+    {
+        waitsec2 = 0f;
+        bool box = RoadsideRules.IsLockedBox(eventcount);
+        bool hack = box && HackChip;
+        if (hack)
+        {
+            BoatController.instance?.BoatCombatAction(4);
+            yield return Wait.Seconds(1.5f);
+            SoundManager.Sfx("ui_reward1");
+            StartSequence(DestroyEffect(RoadsideLayout.Effect(world, RoadsideEffect.Electro, EffectPos), 2f));
+        }
+        else
+        {
+            SoundManager.Sfx("env_searching2");
+            StartSequence(DestroyEffect(RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos), 2f));
+            yield return Wait.Seconds(2f);
+        }
+
+        if (box)
+        {
+            var bag = ItemGenerator.instance;
+            bool key = bag?.CheckItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1) ?? false;
+            var opening = RoadsideRules.OpenBox(hack, key);
+            if (opening == RoadsideRules.BoxOpening.Refused)
+            {
+                // A refused touch changes nothing: no gear bonus and no quest roll, or touching again would farm them.
+                MessageHandler.instance?.SetnShowText("require_idcard");
+                Invoke(nameof(ReEnableBtn), 1f);
+                yield break;
+            }
+
+            if (opening == RoadsideRules.BoxOpening.KeyCard) bag!.ConsumeItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1);
+            SoundManager.Sfx("ui_reward1");
+            StartSequence(GainItems(RoadsideRules.Outcome(eventcount, RoadsideAction.Touch, 0).type));
+        }
+        else
+        {
+            if (RoadsideRules.TouchCountsObjective(eventcount)) ObjectiveProgress(18);
+            Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Touch, FactionStanding));
+        }
+
+        if (RoadsideRules.GearRoll(GearValue(6, 14), world.Random)) GainResourceNow(50f, ResourceRules.General);
+        if (Area == 7 && world.Random.RangeInclusive(0, 1) == 0 &&
+            RoadsideRules.TouchQuestStage(Area, Holder?.GetG1QuestStage(1) ?? 0, eventcount) is { } stage)
+            QuestProgress(1, stage);
+    }
+
+    public IEnumerator DestroySequence()
+    {
+        waitsec2 = 1f;
+        CharaController.instance?.ThrowRock();
+        yield return Wait.Seconds(1f);
+        var hit = RoadsideLayout.Effect(world, RoadsideEffect.Hit, EffectPos);
+        SoundManager.Sfx("battle_rockhit");
+        Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Destroy, FactionStanding));
+        if (RoadsideRules.GearRoll(GearValue(6, 15), world.Random))
+            Drop(new ItemDetail(ItemDetail.Material, world.Random.RangeInclusive(8, 10), 0, 0f, 0f, 5, 0, null), DropPos);
+        foreach (int stage in RoadsideRules.DestroyQuestStages(Area, Holder?.GetG1QuestStage(4) ?? 0, eventcount)) QuestProgress(4, stage);
+        yield return Wait.Seconds(1.5f);
+        SceneObject.Destroy(hit);
+    }
+
+    private int FactionStanding => Holder?.GetFactionLevel(0) ?? 0;
+
+    private void Apply(RoadsideOutcome outcome)
+    {
+        if (outcome.rewardSound) SoundManager.Sfx("ui_reward1");
+        switch (outcome.kind)
+        {
+            case RoadsideOutcomeKind.Resource:
+                StartSequence(GainResource(outcome.amount, outcome.type));
+                break;
+            case RoadsideOutcomeKind.Cards:
+                ShowRewardCard(outcome.type, outcome.bonus);
+                break;
+            case RoadsideOutcomeKind.Battle:
+                EnterBattle(outcome.type, Holder?.GetEncounterEnemyLevel() ?? 1);
+                break;
+            case RoadsideOutcomeKind.Explosion:
+                StartSequence(nameof(LostCard));
+                break;
+            case RoadsideOutcomeKind.Pack:
+                StartSequence(GainRewardPack(outcome.type, 0f));
+                break;
+            case RoadsideOutcomeKind.FilePacks:
+                AddFilePacks(5);
+                StartSequence(SimpleEndEvent(outcome.wait));
+                break;
+            case RoadsideOutcomeKind.End:
+                StartSequence(SimpleEndEvent(outcome.wait));
+                break;
+            case RoadsideOutcomeKind.LockedBox:
+                StartSequence(GainItems(outcome.type));
+                break;
+            default:
+                SoundManager.Sfx("ui_notsave");
+                StartSequence(SimpleEndEvent(0f));
+                break;
+        }
+    }
+
+    /// <summary>Fades the object out and starts the event battle; its result ends the day's event.</summary>
+    public void EnterBattle(int enemytype, int level)
+    {
+        FadeObject();
+        if (BattleHandler.instance is { } battle) battle.ObjectEventBattle(enemytype, level, BattleOver);
+        else
+        {
+            Log.Line("ObjectEventBattle: no battle in this scene; the roadside event ends");
+            Finish(RoadEvent.RoadsideObject);
+        }
+    }
+
+    private void BattleOver(BattleResult result)
+    {
+        TravelScenario.instance?.BoatStopTalk();
+        Finish(RoadEvent.Battle);
+    }
+
+    /// <summary>Walks the character back to the middle; <paramref name="isdrop"/> first knocks it down, costing cards.</summary>
+    public IEnumerator PlayerToCenter(bool isdrop)
+    {
+        var chara = CharaController.instance;
+        if (isdrop)
+        {
+            SoundManager.Sfx("battle_defeated");
+            chara?.Defeated(1);
+            yield return Wait.Seconds(1f);
+            GatherHandler.instance?.LostMaterialCards();
+            SoundManager.Sfx("ui_pop5");
+            yield return Wait.Seconds(1.5f);
+        }
+
+        chara?.ShiftWalk(Centre, 1.5f, true, true);
+        yield return Wait.Seconds(1.5f);
+    }
+
+    public IEnumerator DestroyEffect(SceneObject effect, float after)
+    {
+        yield return Wait.Seconds(after);
+        SceneObject.Destroy(effect);
+    }
+
+    public void OpenSound() => SoundManager.Sfx("ui_openbag");
+
+    public void CloseSound()
+    {
+        ItemDetailFrame.instance?.HideFrame();
+        SoundManager.Sfx("ui_pop2");
+    }
+
+    private void FadeObject()
+    {
+        currentobj?.GetComponent<EventObject>()?.EventEnd();
+        currentobj = null;
+    }
+
+    private void Finish(RoadEvent kind)
+    {
+        (choosing, offerOpen) = (false, false);
+        var report = done ?? TravelScenario.ReportEnd;
+        done = null;
+        report(new RoadEventResult(kind));
+    }
+
+    private static float? GearValue(int type, int index) =>
+        ItemGenerator.instance?.GetItemEquiped(type, index) is { readytag: true } item
+            ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait)
+            : null;
+
+    private void Drop(ItemDetail item, Vector3 at) => ItemGenerator.instance?.DropAndCollectItem(at, item, false, 0.5f, 0.5f);
+
+    private static void GainResourceNow(float amount, int type)
+    {
+        if (ResourceHandler.instance is { } resources) resources.GainResource(amount, type, DropPos);
+        else Holder?.ChangeResource(amount, type);
+    }
+
+    // The daily objectives and the quest lines are not in the game yet; their progress calls are logged.
+    private static void ObjectiveProgress(int type) =>
+        Log.Line("objective " + type.ToString(System.Globalization.CultureInfo.InvariantCulture) + " +1");
+
+    private static void QuestProgress(int line, int stage) =>
+        Log.Line($"GainG1QuestStageProgress({line}, {stage}, 1): the quest lines are not built");
+}
