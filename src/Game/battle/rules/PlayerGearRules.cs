@@ -30,6 +30,15 @@ public static class PlayerGearRules
 {
     public const int Body = 1, Melee = 2, Ranged = 3;
 
+    /// <summary>Hit effect kind per melee weapon index.</summary>
+    public static readonly IReadOnlyList<int> MeleeHitTypes = [9, 9, 0, 0, 9, 0, 1, 0, 9, 11, 9, 12, 1, 0, 3];
+
+    /// <summary>Attack style per melee weapon index.</summary>
+    public static readonly IReadOnlyList<float> MeleeAtkTypes = [1, 0, 0, 0, 0, 0, 1, 1, 0, 0, 0, 1, 0, 0, 0];
+
+    /// <summary>Hit effect kind per ranged weapon index.</summary>
+    public static readonly IReadOnlyList<int> RangeHitTypes = [7, 7, 8, 7, 7, 7, 2, 7, 7, 7, 3, 11, 7, 12, 12, 3, 13, 7];
+
     /// <summary>The damage of a fighter without any weapon.</summary>
     public const float BareDamage = 10f;
 
@@ -66,8 +75,8 @@ public static class PlayerGearRules
                     s.playermaxmeleespd = item.itemSpeed;
                     s.playerstartingweapon = 0;
                     s.meleesound = "battle_2_" + Inv(item.itemIndex);
-                    s.meleehittype = ListGuard.At(BattleHandler.meleehitTypes, item.itemIndex, 0);
-                    s.m_atktype = ListGuard.At(BattleHandler.meleeatkTypes, item.itemIndex, 0f);
+                    s.meleehittype = ListGuard.At(MeleeHitTypes, item.itemIndex, 0);
+                    s.m_atktype = ListGuard.At(MeleeAtkTypes, item.itemIndex, 0f);
                     if (s.m_atktype != 0f) weapon2 = "Items/m_weapon" + Inv(item.itemIndex);
                     else weapon1 = "Items/m_weapon" + Inv(item.itemIndex);
                     Hidden(row, BuffKeys.Item(Melee, item.itemIndex), gear.G() * gear.Module13Factor(), 0);
@@ -78,7 +87,7 @@ public static class PlayerGearRules
 
                 case Ranged:
                     WeaponModules(row, gear, BuffKeys.RangeModule);
-                    s.rangehittype = ListGuard.At(BattleHandler.rangehitTypes, item.itemIndex, 7);
+                    s.rangehittype = ListGuard.At(RangeHitTypes, item.itemIndex, 7);
                     s.r_atktype = 2f;
                     s.rangeweaponDetail = item;
                     s.playerrangedamage = (float)Damage(item, true);
