@@ -170,8 +170,8 @@ public static class DebugLayout
         else Log.Line("an excavation waits for the day's offer on the road with two day parts left (F2 sets off)");
     }
 
-    // The day's offer on the road becomes a roadside object: the one the item index field names (1 to 18, or 25 for
-    // the file find), else the area's own draw.
+    // The day's offer on the road becomes a roadside object (or, from story step 10, now and then a large object):
+    // the one the item index field names (1 to 18, or 25 for the file find), else the area's own draw.
     private static void RoadsideNow(int number)
     {
         if (TravelScenario.instance is not { view: { } view } journey || !view.actionButtons[0].button.sceneObject.activeSelf)
@@ -181,12 +181,7 @@ public static class DebugLayout
         }
 
         if (number is (>= 1 and <= RoadsideRules.Objects) or RoadsideRules.LegendaryFind && ObjectEventHandler.instance is { } roadside)
-        {
-            foreach (var offer in view.actionButtons) offer.button.sceneObject.SetActive(false);
-            roadside.ObjectEvent(number, journey.EventEnded);
-            return;
-        }
-
+            roadside.pickNext = number;
         journey.dailyActions[0] = (int)DailyAction.Roadside;
         journey.SelectDailyAction(0);
     }
