@@ -108,6 +108,19 @@ public sealed class BattleEffects : Behaviour
         return effect;
     }
 
+    /// <summary>Skill effect <paramref name="index"/> at a fixed place of the world, silent, taken away 1.5 s later.</summary>
+    public SceneObject? ShowSkillAt(int index, Vector3 at)
+    {
+        var template = index >= 0 && index < skilleffectList.Count ? skilleffectList[index] : null;
+        if (template == null) return null;
+        var effect = template.Create(sceneObject);
+        effect.transform.localPosition = at;
+        effect.transform.localScale = Vector3.One;
+        shownCount++;
+        DeleteEffect(effect);
+        return effect;
+    }
+
     /// <summary>Takes an effect away 1.5 s later.</summary>
     public void DeleteEffect(SceneObject effect) => StartSequence(Deleting(effect));
 

@@ -38,19 +38,4 @@ public sealed partial class BattleHandler
     public void SetPlayerGear() { }
 
     public void SetConsumableItems() { }
-
-    /// <summary>
-    /// Heals the carried dungeon health by <paramref name="ratio"/> of the maximum, capped at it, while the party
-    /// still has some; the heal always sounds. The dungeon's health bar hears of it once the dungeon walk is built.
-    /// </summary>
-    public void HealDungeonHealth(float ratio)
-    {
-        if (dungeonHealth > 0f)
-        {
-            dungeonHealth = Math.Min(dungeonHealth + ratio * state.playermaxhealth, state.playermaxhealth);
-            Log.Line("HealDungeonHealth: the dungeon's health bar is not built; carried health " + dungeonHealth.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-
-        SoundManager.Sfx("battle_heal");
-    }
 }

@@ -4,44 +4,32 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 // Where a battle returns when its caller gave no report callback: by battle type, to the journey, the barrack, the
-// dungeon visit or the faction hub. The barrack and the hub are not in the game yet; their returns are logged.
+// dungeon visit or the faction hub.
 public sealed partial class BattleHandler
 {
+    // The end has already credited the experience, the elite's marks and the carried health; this is only the
+    // call that hands control back. A caller missing from the scene is logged and the battle still ends.
     private void ReturnByType(BattleResult result, int enemytype, int enemyindex)
     {
-        int level = result.enemydata.stars[0];
         switch (result.battletype)
         {
-            case BattleType.Travel or BattleType.RoadsideObject or BattleType.Tutorial:
-                if (!result.refused) Holder?.GainTempExp(level * (result.win ? 8 : 2));
-                ReturnToDay();
-                break;
-            case BattleType.Elite:
-                if (!result.refused)
-                {
-                    Holder?.GainTempExp(level * (result.win ? 100 : 10));
-                    if (EliteEnemy.instance is { } elites)
-                    {
-                        if (!result.win) elites.SetEliteVisible(enemytype, false);
-                        elites.SetEliteHealth(enemytype, state.enemyhealth);
-                    }
-                }
-
+            case BattleType.Travel or BattleType.RoadsideObject or BattleType.Tutorial or BattleType.Elite:
                 ReturnToDay();
                 break;
             case BattleType.Simulator:
-                Log.Line("barrack simulate end, win " + result.win.ToString(CultureInfo.InvariantCulture));
+                LinkCall("BarrackController", "SimulateEnd", result.win);
                 break;
             case BattleType.Boss when enemyindex == EnemyIndex.HubBoss:
-                Log.Line("faction hub: leave after the boss battle");
+                LinkCall("FactionHandler", "LeaveFactionHub");
                 break;
             case BattleType.Dungeon or BattleType.Boss:
-                if (DungeonHandler.instance is not { } dungeon) break;
-                if (result.win)
+                if (DungeonHandler.instance is not { } dungeon)
                 {
-                    state.dungeonHealth = result.playerhealth;
-                    dungeon.DungeonBattleWin(result.playerhealth);
+                    Log.Line("DungeonHandler: not in this scene; the dungeon battle's end is not reported");
+                    break;
                 }
+
+                if (result.win && !result.refused) dungeon.DungeonBattleWin(result.playerhealth);
                 else
                 {
                     state.dungeonHealth = 0f;

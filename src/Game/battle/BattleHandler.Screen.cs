@@ -83,7 +83,6 @@ public sealed partial class BattleHandler
         if (holdOpen) OpenTurnLoop();
         // The player stands at its battle place; the walk there is the full opening's.
         var chara = CharaController.instance;
-        var before = chara?.transform.localPosition;
         var look = chara?.mainsprite.color;
         if (chara != null)
         {
@@ -113,12 +112,10 @@ public sealed partial class BattleHandler
         // Until the turn loop comes, the battle stands open this long and then ends.
         float left = StandInSeconds - (world.Clock.time - began);
         if (left > 0f) yield return Wait.Seconds(left);
-        while (holdOpen) yield return null;
-        enemy?.FadeOut();
-        if (view != null) StartSequence(CloseScreen(view));
-        if (chara != null && before is { } back) chara.transform.localPosition = back;
+        // A held battle whose side fell has ended already: it does not end twice when it is let go.
+        while (holdOpen && isbattle) yield return null;
         if (chara != null && look is { } tint) chara.mainsprite.color = tint;
-        StartSequence(nameof(BattleEnd));
+        if (isbattle) StartSequence(nameof(BattleEnd));
     }
 
     public IEnumerator ShowBattleStart()
@@ -130,22 +127,6 @@ public sealed partial class BattleHandler
         SoundManager.Sfx("battle_punch");
         yield return Wait.Seconds(2f);
         banner.SetActive(false);
-    }
-
-    private IEnumerator CloseScreen(BattleView screen)
-    {
-        screen.battleboard.SetTrigger("isend");
-        screen.charabufflistframe.root.SetActive(false);
-        screen.enemybufflistframe.root.SetActive(false);
-        yield return Tween.FadeTo(screen.battleuigroup, 0f, 0.5f);
-        screen.battleUI.SetActive(false);
-        Conceal(resourceBar, false);
-        Conceal(resourceboard, false);
-        // The effects' pictures are the battle's too: once the last effect is gone (1.5 s at most) they go with it,
-        // unless the next battle has begun meanwhile.
-        yield return EffectsGone;
-        if (!isbattle)
-            foreach (var sheet in EnemyTemplates.TakeLoadedEffects()) world.Assets.Unload(sheet);
     }
 
     // Hidden by its group rather than switched off, so nothing the screen runs under it stops.

@@ -5,6 +5,9 @@ namespace Ashroad.Game.Tests.battle;
 /// <summary>The entry points and the set-up through the handler, on a booted game state with the starter deck.</summary>
 public class BattleEntryTests
 {
+    // Long enough for the slowest end of a battle nobody won (an escape from a training fight, about 6.5 s).
+    private const float EndRuns = 7f;
+
     private sealed class Kit : IDisposable
     {
         public readonly StateKit State = new(seed: 3);
@@ -72,7 +75,7 @@ public class BattleEntryTests
         Assert.NotNull(b.enemy);
         Assert.Empty(kit.Results);
 
-        kit.Step(BattleHandler.StandInSeconds + 1.2f);
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
 
         var result = Assert.Single(kit.Results);
         Assert.Equal(type, result.battletype);
@@ -106,7 +109,7 @@ public class BattleEntryTests
         TryAll();
         Assert.Equal(before, (b.battletype, b.enemytype, b.enemyindex, b.enemylvl, b.enemyatrait, b.seed));
 
-        kit.Step(1.2f);
+        kit.Step(EndRuns);
         Assert.Equal(BattleType.Simulator, Assert.Single(kit.Results).battletype);
         Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("objective 14", StringComparison.Ordinal));
     }
@@ -189,7 +192,7 @@ public class BattleEntryTests
         kit.Battle.EliteBattle(2);
         Assert.Equal(BattleType.Elite, kit.Battle.battletype);
         int level = kit.Battle.enemydata.level;
-        kit.Step(BattleHandler.StandInSeconds + 1.2f);
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
         Assert.Equal(1, journey.lastEndedEvent);
         // Neither side fell, so the stand-in counts as an escape: 10 per elite level.
         Assert.Equal(10 * level, kit.State.Holder.playerData.tempExp);
@@ -205,7 +208,7 @@ public class BattleEntryTests
         kit.Step(20f);
         Assert.True(b.isbattle);
         b.holdOpen = false;
-        kit.Step(BattleHandler.StandInSeconds + 1.2f);
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
         Assert.Single(kit.Results);
     }
 
@@ -234,7 +237,7 @@ public class BattleEntryTests
         b.nextSeed = 1234;
         b.SimulatorBattle(8, 3, kit.Done);
         var first = (b.enemydata.speed, b.enemydata.stars[2], b.enemydata.maxhealth);
-        kit.Step(BattleHandler.StandInSeconds + 1.2f);
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
         b.nextSeed = 1234;
         b.SimulatorBattle(8, 3, kit.Done);
         Assert.Equal(first, (b.enemydata.speed, b.enemydata.stars[2], b.enemydata.maxhealth));

@@ -157,4 +157,39 @@ public class CardActionRulesTests
         Assert.False(x.s.playerbuff.Exists(BuffKeys.PlayerAtk13Debuff));
         Assert.Contains(x.s.events.Pending.OfType<LogLine>(), l => l.text.StartsWith("player crit = ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void On_an_empty_battle_no_card_and_no_hit_phase_throws_or_leaves_a_number_undefined()
+    {
+        for (int card = 0; card < SkillCard.Count; card++)
+            foreach (var type in Enum.GetValues<EnemyType>())
+            {
+                var s = new BattleState(card);   // every health, damage and maximum at 0, no rows, no deck
+                s.enemytype = (int)type;
+                var c = new CardBook();
+                var rules = new CardActionRules(s, new DamageFacts(), c, new TurnClock(s, c));
+                s.playeractiontype = card;
+                if (SkillCard.Type(card) == 0)
+                {
+                    var run = rules.Roll(rules.Attack().damage, 0);
+                    rules.WeaponTraits(run);
+                    rules.FollowUp(run);
+                    rules.Reaction(run);
+                    rules.ReactionAfterStrike(run);
+                    rules.ExtraShotOf(run);
+                    rules.SupportShot();
+                    rules.Boat();
+                    rules.Gadget();
+                }
+                else
+                {
+                    rules.Preamble(card);
+                    if (SkillCard.Type(card) == 1) rules.Defence(card);
+                    else rules.Assist(card, false);
+                }
+
+                Assert.False(float.IsNaN(s.playerhealth + s.enemyhealth + s.enemyspeed + s.playershield));
+                Assert.All(s.playerbuff.list.Concat(s.enemybuff.list), b => Assert.False(float.IsNaN(b.amount)));
+            }
+    }
 }

@@ -29,7 +29,7 @@ public class DebugBattlesTests
         t.Step(10f);
         Assert.True(battle.isbattle);
         t.Tap(buttons + "7"); // let go
-        t.Step(BattleHandler.StandInSeconds + 1.5f);
+        t.Step(BattleHandler.StandInSeconds + 7f);
         Assert.False(battle.isbattle);
         // At the station there is no day to return to: the page keeps the report.
         Assert.Equal(BattleType.Elite, battle.lastResult!.battletype);

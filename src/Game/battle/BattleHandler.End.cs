@@ -1,0 +1,389 @@
+using System.Collections;
+using System.Numerics;
+using System.Globalization;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// The end of every battle: one timed sequence from the tear-down to the return. The outcome is decided once, the
+// rewards and marks come from EndRules, and the battle stays busy (isending) until the caller has its report, so
+// no new battle can start while the old one's end still plays and then have its type reset under it.
+public sealed partial class BattleHandler
+{
+    private static readonly Vector3 HubBossGone = new(-7f, 1f, 0f);
+    private static readonly Vector3 EscapeFirst = new(2.1f, 0f, -0.1f);
+    private static readonly Vector3 EscapeSecond = new(0f, 0f, -0.1f);
+    private static readonly Vector3 EnemyLeft = new(5.6f, 1f, 0f);
+    private static readonly Vector3 TalentResourceAt = new(-2.1f, 1.7f, 0f);
+    private static readonly Vector3 HubDropAt = new(-2.1f, 1.5f, -0.2f);
+    private static readonly Vector3 RestHealAt = new(0f, 2.1f, -0.5f);
+    private const float EscapeSecondTime = 0.6481481f;
+    private const float EnemyLeaveTime = 2.376543f;
+
+    /// <summary>The loot the last won battle handed to the road, kept for its report.</summary>
+    private BattleLoot? endLoot;
+
+    public IEnumerator BattleEnd()
+    {
+        isending = true;
+        // 1. Tear-down.
+        int breaks = state.playerbuff.GetCount(BuffKeys.GearBreak);
+        if (breaks > 0) ItemGenerator.instance?.LethalBreakGear(breaks);
+        TravelScenario.instance?.BoatStopTalk();
+        SoundManager.instance?.StopBGM(false, 0f);
+        RemoveAllies();
+        isbattle = false;
+        CloseTurnLoop();
+        CancelInvoke("SetMaxSpd");
+        yield return Wait.Seconds(1f);
+
+        // 2. The outcome and its presentation.
+        var outcome = EndRules.Outcome(state.enemyhealth, state.playerhealth);
+        bool win = outcome == BattleOutcome.Win, collect = false;
+        endLoot = null;
+        StartSequence(nameof(BattleUIFadeOut));
+        view?.battleboard.SetTrigger("isend");
+        if (win)
+        {
+            state.dungeonHealth = state.playerhealth;
+            if (state.playerusedweapon == 1) ObjectiveProgress(11, 1);
+            else if (state.playerusedweapon == 0) ObjectiveProgress(3, 1);
+            yield return EnemyFalls();
+            QuestCheck();
+            yield return Wait.Seconds(1f);
+            // 3. The win's rewards.
+            yield return WinRewards(c => collect = c);
+        }
+        else if (outcome == BattleOutcome.Defeat)
+        {
+            yield return Wait.Seconds(0.5f);
+            yield return Defeat();
+        }
+        else
+        {
+            yield return Wait.Seconds(0.5f);
+            yield return Escape();
+        }
+
+        // 6. The battle item bar goes back to the bag.
+        RefreshConsumableItems();
+        // 7. The bestiary.
+        MarkBestiary();
+        // 8. The return.
+        var result = new BattleResult(state.battletype, win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue)
+        {
+            outcome = outcome,
+            enemyhealth = state.enemyhealth,
+            loot = endLoot,
+        };
+        yield return BeforeReturn(result);
+        Report(result);
+    }
+
+    // Whatever the end's own route, the figure goes: a faction-3 hub boss stays in the hub's scene.
+    private void DropEnemyFigure()
+    {
+        if (enemy != null && enemy.sceneObject != GetHubBoss()) SceneObject.Destroy(enemy.sceneObject);
+        enemy = null;
+    }
+
+    private void RemoveAllies()
+    {
+        foreach (var item in entityList) SceneObject.Destroy(item);
+        entityList.Clear();
+        foreach (var ally in new[] { autogun, rebelnpc })
+            if (ally != null) SceneObject.Destroy(ally);
+        autogun = rebelnpc = null;
+    }
+
+    private bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
+
+    private IEnumerator EnemyFalls()
+    {
+        if (CapturesMech())
+        {
+            Holder?.AdjustFaction2Mech(state.enemyindex / 2, 1);
+            ShowEffect(-1, 1, 35);
+            yield return Wait.Seconds(0.5f);
+            enemy?.FadeOut();
+            yield return Wait.Seconds(1f);
+        }
+        else if (IsHubBoss)
+        {
+            yield return Wait.Seconds(0.5f);
+            yield return HubBossLeaves();
+        }
+        else
+        {
+            ShakeObj(enemy?.sceneObject, 0.05f);
+            enemy?.DeadFlash();
+            SoundManager.Sfx("battle_bleed");
+        }
+    }
+
+    // A beaten mech of the kinds faction 2 keeps joins its hub, while the hub has room.
+    private bool CapturesMech() =>
+        state.enemytype == (int)EnemyType.Mech && state.enemyindex is 0 or 2 or 4
+        && state.battletype is BattleType.Travel or BattleType.RoadsideObject
+        && Holder is { } holder && holder.GetFactionBaseAccess(2) && holder.GetFactionInitiate(2)
+        && ListGuard.At(holder.GetFactionHubData(2), 3, 0) < 100;
+
+    private IEnumerator HubBossLeaves()
+    {
+        SoundManager.instance?.PlayLoopSFX("battle_earthquake");
+        CameraController.instance?.ShakeCamera(3f, 0.05f);
+        if (enemy != null)
+        {
+            var boss = enemy.transform;
+            var from = boss.localPosition;
+            yield return Tween.Over(3f, null, f => boss.localPosition = Vector3.Lerp(from, HubBossGone, f));
+        }
+        else yield return Wait.Seconds(3f);
+
+        SoundManager.instance?.StopLoopSFX();
+        if (enemy != null) SceneObject.Destroy(enemy.sceneObject);
+        enemy = null;
+        LinkCall("FactionHandler", "Faction3BossMove");
+    }
+
+    private IEnumerator WinRewards(Action<bool> collecting)
+    {
+        var type = state.battletype;
+        if (EndRules.IsRoadBattle(type))
+        {
+            yield return WaitingQuestScene();
+            BoatRemark("dialogue_boat_battle_win");
+            int talent = ListGuard.At(Holder?.playerData.talentTree, 22, 0);
+            if (talent > 0) ResourceHandler.instance?.GainResource(5 * talent, ResourceRules.General, TalentResourceAt);
+            collecting(true);
+            if (state.enemytype == (int)EnemyType.Plant && state.enemyindex == EnemyIndex.Story && state.enemybuff.Exists(BuffKeys.PlantTrait7))
+            {
+                // The story plant's last form leaves nothing behind.
+            }
+            else
+            {
+                if (type == BattleType.Travel && state.enemyatrait == EnemyTrait.Mutation
+                    && WorldHazardHandler.instance is { } hazards && hazards.ClearHazard(state.enemytype))
+                    yield return hazards.HazardWinScenario(state.enemytype);
+                HandOverLoot(type);
+                if (type == BattleType.Elite) LinkCall("FactionHandler", "Faction0QuestProgressCheck", 3);
+            }
+        }
+        else if (type == BattleType.Dungeon) LinkCall("DungeonHandler", "GenerateBattleReward");
+        else if (type == BattleType.Boss && IsHubBoss) DropHubBossItems();
+
+        if (state.enemydata.level > 2) LinkCall("FactionHandler", "Faction0QuestProgressCheck", 2);
+        SoundManager.Sfx("battle_victory");
+        WalkBack(2f);
+        yield return Wait.Seconds(2f);
+    }
+
+    // The loot goes through the road's hand-over; a scene without one logs it so its day never waits on it.
+    private void HandOverLoot(BattleType type)
+    {
+        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type);
+        else Log.Line("BattleReward: no gathering in this scene; the fight's loot is not handed over");
+    }
+
+    private void DropHubBossItems()
+    {
+        var holder = Holder;
+        var drops = EndRules.HubBossDrops(holder?.GetFactionHubData(3) ?? [], state.random);
+        int level = holder?.GetEncounterGearLevel() ?? 1;
+        foreach (var d in drops)
+        {
+            var item = d.type == ItemDetail.Consumable
+                ? new ItemDetail(ItemDetail.Consumable, d.index, 0, 0f, 0f, d.count, 0)
+                : new ItemDetail(d.type, d.index, level, 0f, 0f, d.count, 0);
+            ItemGenerator.instance?.DropAndCollectItem(HubDropAt, item, false, 0.5f, 0.5f);
+        }
+    }
+
+    // A quest scene waiting at stage 11 of line 1, 2 or 3 plays before the loot.
+    private IEnumerator WaitingQuestScene()
+    {
+        if (Holder is not { } holder) yield break;
+        for (int line = 1; line <= 3; line++)
+        {
+            if (holder.GetG1QuestStage(line) != 11) continue;
+            LinkCall("QuestHandler", "ScenarioQuest" + line.ToString(CultureInfo.InvariantCulture), 11);
+            yield break;
+        }
+    }
+
+    private IEnumerator Defeat()
+    {
+        SoundManager.Sfx("battle_defeated");
+        if (!IsHubBoss) enemy?.FadeOut();
+        var chara = CharaController.instance;
+        if (EndRules.IsRoadBattle(state.battletype))
+        {
+            BoatRemark("dialogue_boat_battle_lose");
+            chara?.Defeated(1);
+            yield return Wait.Seconds(1f);
+            SoundManager.Sfx("ui_pop5");
+            if (GatherHandler.instance is { } gather) gather.LostMaterialCards();
+            else Log.Line("LostMaterialCards: no gathering in this scene; the hand keeps its cards");
+            yield return Wait.Seconds(2f);
+        }
+        else
+        {
+            chara?.Defeated(2);
+            if (IsHubBoss)
+            {
+                yield return Wait.Seconds(0.5f);
+                yield return HubBossLeaves();
+            }
+            else yield return Wait.Seconds(2.5f);
+        }
+
+        WalkBack(2f);
+        yield return Wait.Seconds(2.5f);
+    }
+
+    private IEnumerator Escape()
+    {
+        var chara = CharaController.instance;
+        chara?.StartWalk(1.5f);
+        chara?.ShiftWalk(EscapeFirst, 0.5f, false, true);
+        yield return Wait.Seconds(0.5f);
+        chara?.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
+        yield return Wait.Seconds(EscapeSecondTime);
+        BGHandler.instance?.StartWalk(1.5f);
+        if (enemy != null)
+        {
+            var figure = enemy.transform;
+            var from = figure.localPosition;
+            yield return Tween.Over(EnemyLeaveTime, null, f => figure.localPosition = Vector3.Lerp(from, EnemyLeft, f));
+        }
+        else yield return Wait.Seconds(EnemyLeaveTime);
+
+        BGHandler.instance?.StopWalk();
+        WalkBack(0.5f);
+        DropEnemyFigure();
+        yield return Wait.Seconds(1f);
+    }
+
+    private void WalkBack(float seconds) => CharaController.instance?.ShiftWalk(digposition, seconds, true, true);
+
+    private static void BoatRemark(string key)
+    {
+        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false);
+    }
+
+    /// <summary>Writes the battle item bar back to the bag; the bar itself comes with the battle items.</summary>
+    public void RefreshConsumableItems()
+    {
+    }
+
+    // Every fight marks its enemy in the bestiary the first time, whatever its outcome.
+    private void MarkBestiary()
+    {
+        if (Holder is not { } holder || EndRules.BestiarySlot(state.enemytype, state.enemyindex) is not { } slot) return;
+        if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
+        holder.SetMapInformation(slot.list, slot.index);
+        MenuManager.instance?.MenuMarkNew(6);
+    }
+
+    // Step 8's own part before the report: the road's experience and the elite's marks, the board, and the wait
+    // for the hand-over, so the day goes on only once the loot is in.
+    private IEnumerator BeforeReturn(BattleResult result)
+    {
+        var type = result.battletype;
+        int exp = EndRules.TempExp(type, result.enemydata.level, result.win);
+        if (exp > 0) Holder?.GainTempExp(exp);
+        if (type == BattleType.Elite && EliteEnemy.instance is { } elites)
+        {
+            if (!result.win) elites.SetEliteVisible(state.enemytype, false);
+            elites.SetEliteHealth(state.enemytype, state.enemyhealth);
+        }
+
+        if (EndRules.IsRoadBattle(type))
+        {
+            Conceal(resourceboard, false);
+            while (GatherHandler.instance is { gatherType: not GatherKind.Idle }) yield return null;
+        }
+        else if (type == BattleType.Simulator) yield return Wait.Seconds(0.5f);
+
+        if (result.win) state.dungeonHealth = result.playerhealth;
+        else if (type is BattleType.Dungeon || (type == BattleType.Boss && !IsHubBoss)) state.dungeonHealth = 0f;
+    }
+
+    // The last step of every end: the report goes to the caller, then the battle type returns to 0.
+    private void Report(BattleResult result)
+    {
+        int enemytype = state.enemytype, enemyindex = state.enemyindex;
+        DropEnemyFigure();
+        lastResult = result;
+        state.events.Add(new BattleEnded(result));
+        PlayEvents();
+        var done = returnTo;
+        returnTo = null;
+        if (done != null) done(result);
+        else ReturnByType(result, enemytype, enemyindex);
+        state.battletype = BattleType.Travel;
+        isending = false;
+    }
+
+    /// <summary>
+    /// The battle screen fades out over a second (the buff lists closed, nothing opens meanwhile), then hides and
+    /// the resource bar returns.
+    /// </summary>
+    public IEnumerator BattleUIFadeOut()
+    {
+        inaction = true;
+        if (view is not { } screen) yield break;
+        screen.battleuigroup.alpha = 1f;
+        screen.charabufflistframe.root.SetActive(false);
+        screen.enemybufflistframe.root.SetActive(false);
+        charabufflistOpen = enemybufflistOpen = false;
+        var group = screen.battleuigroup;
+        yield return Tween.Over(1f, null, f => group.alpha = 1f - f);
+        group.alpha = 0f;
+        yield return Wait.Seconds(0.1f);
+        screen.battleUI.SetActive(false);
+        Conceal(resourceBar, false);
+        // The effects' pictures are the battle's too: once the last effect is gone they go with it, unless the next
+        // battle has begun meanwhile.
+        yield return EffectsGone;
+        if (!isbattle)
+            foreach (var sheet in EnemyTemplates.TakeLoadedEffects()) world.Assets.Unload(sheet);
+    }
+
+    /// <summary>
+    /// The winning fight's quest credits: each rule of the quest table that holds moves its line on. The quest
+    /// lines are not in the game yet, so each credit is logged.
+    /// </summary>
+    public void QuestCheck()
+    {
+        if (Holder is not { } holder) return;
+        bool worn = ItemGenerator.instance?.GetItemEquiped(4, 2) is { readytag: true };
+        var facts = new QuestFacts(MapDataHandler.instance?.GetArea() ?? 0, TravelScenario.instance?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
+        foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts))
+            LinkCall("QuestHandler", "GainG1QuestStageProgress", c.line, c.stage, 1);
+    }
+
+    /// <summary>
+    /// Heals the carried dungeon health by <paramref name="ratio"/> of the maximum at a rest; the heal always
+    /// sounds and shows.
+    /// </summary>
+    public void HealDungeonHealth(float ratio)
+    {
+        if (dungeonHealth > 0f)
+        {
+            dungeonHealth = EndRules.RestHeal(dungeonHealth, state.playermaxhealth, ratio);
+            LinkCall("DungeonHandler", "AdjustHealthBar");
+        }
+
+        SoundManager.Sfx("battle_heal");
+        if (showEffects) effects?.ShowSkillAt(6, RestHealAt);
+    }
+
+    // Calls into the rooms the end reports to that are not all in the game yet: a missing one is logged, never
+    // fatal, so the battle still ends.
+    private static void LinkCall(string type, string method, params object?[] arguments)
+    {
+        if (Later.Has(type, method, arguments.Length)) Later.Call(type, method, arguments);
+        else Log.Line(type + "." + method + "(" + string.Join(", ", arguments.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))) + "): not in this scene");
+    }
+}

@@ -1,0 +1,188 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.battle;
+
+/// <summary>The end of a battle through the handler: outcome, experience, marks, loot hand-over and the return.</summary>
+public class BattleEndTests
+{
+    // Long enough for the slowest end nothing waits on (a lost training fight, 7 s).
+    private const float EndRuns = 7.5f;
+
+    private sealed class Kit : IDisposable
+    {
+        public readonly StateKit State = new(seed: 5);
+        public readonly BattleHandler Battle;
+        public readonly GatherHandler Gather;
+        public readonly TravelScenario Journey;
+
+        public Kit()
+        {
+            State.Holder.playerData.cardlistNum = 1;
+            State.Holder.playerData.playerLevel = 10;
+            Journey = State.Journey(istravel: true, iscamp: false);
+            Journey.daytimecount = 4;
+            Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
+            Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
+            State.World.Frames(1);
+        }
+
+        // The encounter level is drawn from the player's level; the test fixes the enemy's level star instead.
+        public void Level(int stars) => Battle.state.enemydata.stars[0] = stars;
+
+        public void Step(float seconds) => State.World.Step(seconds);
+
+        public int TempExp => State.Holder.playerData.tempExp;
+
+        public void Dispose() => State.Dispose();
+    }
+
+    public static TheoryData<string, int> TravelEnds => new()
+    {
+        { "win", 24 },
+        { "defeat", 6 },
+        { "both down", 24 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TravelEnds))]
+    public void A_travel_battle_over_a_level_3_enemy_returns_to_the_day_once_the_hand_over_is_done(string how, int exp)
+    {
+        using var kit = new Kit();
+        var b = kit.Battle;
+        b.HazardBattle(2);
+        kit.Level(3);
+        if (how != "defeat") b.state.enemyhealth = 0f;
+        if (how != "win") b.state.playerhealth = 0f;
+        int before = kit.TempExp;
+
+        // The loot's hand-over holds the day: the end waits while gatherType is not 0. With no hand-over screen in
+        // this scene it never finishes by itself; the test finishes it.
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        if (how != "defeat")
+        {
+            Assert.Equal(GatherKind.BattleLoot, kit.Gather.gatherType);
+            Assert.NotEqual(1, kit.Journey.lastEndedEvent);
+            Assert.True(b.isending);
+            kit.Gather.gatherType = GatherKind.Idle;
+            kit.Step(0.1f);
+        }
+
+        Assert.Equal(1, kit.Journey.lastEndedEvent);
+        Assert.Equal(exp, kit.TempExp - before);
+        Assert.False(b.isbattle || b.isending);
+        Assert.Equal(BattleType.Travel, b.battletype);
+        var r = b.lastResult!;
+        Assert.Equal(how == "defeat" ? BattleOutcome.Defeat : BattleOutcome.Win, r.outcome);
+        Assert.Equal(how != "defeat", r.loot != null);
+    }
+
+    [Fact]
+    public void The_day_goes_on_only_after_gather_type_is_back_to_0()
+    {
+        using var kit = new Kit();
+        var b = kit.Battle;
+        b.HazardBattle(1);
+        b.state.playerhealth = 0f;
+        // A hand-over still running from elsewhere (a lost fight queues none of its own).
+        kit.Gather.gatherType = GatherKind.EventReward;
+        kit.Step(BattleHandler.StandInSeconds + EndRuns + 5f);
+        Assert.NotEqual(1, kit.Journey.lastEndedEvent);
+        Assert.True(b.isending);
+        // The battle stays busy: nothing new starts meanwhile.
+        b.TutorialBattle();
+        Assert.Contains(kit.State.World.Log, l => l == "TutorialBattle refused: a battle is running");
+
+        kit.Gather.gatherType = GatherKind.Idle;
+        kit.Step(0.1f);
+        Assert.Equal(1, kit.Journey.lastEndedEvent);
+        Assert.False(b.isending);
+    }
+
+    public static TheoryData<string, int, float> EliteEnds => new()
+    {
+        { "win", 400, 0f },
+        { "escape", 40, -1f }, // -1: the health it had
+    };
+
+    [Theory]
+    [MemberData(nameof(EliteEnds))]
+    public void An_elite_level_4_gives_its_rate_and_keeps_or_loses_its_health(string how, int exp, float kept)
+    {
+        using var kit = new Kit();
+        var elites = new SceneObject("Elites").AddComponent<EliteEnemy>();
+        kit.State.World.Frames(1);
+        var b = kit.Battle;
+        b.EliteBattle(1);
+        kit.Level(4);
+        if (how == "win") b.state.enemyhealth = 0f;
+        else b.state.enemyhealth = b.state.enemymaxhealth - 7f;
+        float health = b.state.enemyhealth;
+        kit.State.Holder.GetEliteData(1)[EliteRules.Visible] = 0;
+        int before = kit.TempExp;
+
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        // A win's loot waits in the hand-over, which has no screen here.
+        kit.Gather.gatherType = GatherKind.Idle;
+        kit.Step(0.1f);
+
+        Assert.Equal(exp, kit.TempExp - before);
+        Assert.Equal(how == "win" ? BattleOutcome.Win : BattleOutcome.Escape, b.lastResult!.outcome);
+        Assert.Equal(kept < 0 ? health : kept, b.lastResult.enemyhealth);
+        Assert.Equal(how == "win" ? 0 : 1, kit.State.Holder.GetEliteData(1)[EliteRules.Visible]);
+        Assert.Equal(1, kit.Journey.lastEndedEvent);
+        _ = elites;
+    }
+
+    public static TheoryData<string, bool, string> DungeonEnds => new()
+    {
+        { "win", true, "dungeon battle won with health " },
+        { "defeat", false, "dungeon battle lost: the visit ends" },
+        { "escape", false, "dungeon battle lost: the visit ends" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DungeonEnds))]
+    public void A_dungeon_battle_reports_a_win_with_its_health_and_anything_else_as_a_loss(string how, bool win, string line)
+    {
+        using var kit = new Kit();
+        new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+        kit.State.World.Frames(1);
+        var b = kit.Battle;
+        b.DungeonBattle(1, 0, 1, 1);
+        if (how == "win") b.state.enemyhealth = 0f;
+        if (how == "defeat") b.state.playerhealth = 0f;
+        float health = b.state.playerhealth;
+
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+
+        Assert.Contains(kit.State.World.Log, l => l.StartsWith(line, StringComparison.Ordinal));
+        Assert.Equal(win ? health : 0f, b.dungeonHealth);
+        Assert.Equal(win, b.lastResult!.win);
+    }
+
+    [Fact]
+    public void A_lost_training_fight_still_marks_the_bestiary_and_reports_to_the_barrack()
+    {
+        using var kit = new Kit();
+        var b = kit.Battle;
+        b.SimulatorBattle(3 * 6 + 4, 2);
+        b.state.playerhealth = 0f;
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        Assert.Equal(1, kit.State.Holder.GetMapInformation(2)[22]);
+        Assert.Equal(0, kit.State.Holder.GetMapInformation(3)[22]);
+        Assert.Contains(kit.State.World.Log, l => l.StartsWith("BarrackController.SimulateEnd(False)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_caller_missing_from_the_scene_is_logged_and_the_battle_still_ends()
+    {
+        using var kit = new Kit();
+        var b = kit.Battle;
+        b.DungeonBattle(1, 0, 1, 1);
+        b.state.enemyhealth = 0f;
+        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        Assert.Contains(kit.State.World.Log, l => l.StartsWith("DungeonHandler: not in this scene", StringComparison.Ordinal));
+        Assert.False(b.isbattle || b.isending);
+        Assert.Equal(BattleType.Travel, b.battletype);
+    }
+}
