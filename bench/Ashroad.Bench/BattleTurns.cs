@@ -33,6 +33,7 @@ internal static class BattleTurns
         }
 
         Clock();
+        Decisions();
     }
 
     private static int finishedTurns, finishedHanded, fights = 1;
@@ -92,7 +93,7 @@ internal static class BattleTurns
         // Warm up with 50 turns, so the hot code is compiled and the pools are at their size.
         if (!Turns(world, battle, 50, "warming up")) return;
         Figures.Settle();
-        int turns0 = TurnsSoFar(battle), handed0 = HandedSoFar(battle);
+        int turns0 = TurnsSoFar(battle), handed0 = HandedSoFar(battle), fights0 = fights;
         float game0 = world.Clock.time;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -105,6 +106,7 @@ internal static class BattleTurns
             $"{fights} fights from seed 7 on, headless; {game:F0} game s, fatigue step {battle.state.battlefatigue}");
         Console.WriteLine($"  {turns / watch.Elapsed.TotalSeconds:F0} player turns and {game / watch.Elapsed.TotalSeconds:F0} game seconds per real second; " +
             $"{allocated / (double)turns:F0} bytes allocated per player turn by the whole scene (card objects, sequences, log lines)");
+        Console.WriteLine($"  {(fights - fights0) / watch.Elapsed.TotalSeconds:F1} battles fought to their end per real second");
         battle.holdOpen = false;
     }
 
@@ -161,5 +163,43 @@ internal static class BattleTurns
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"  the turn clock alone: {watch.Elapsed.TotalMilliseconds * 1e6 / count:F0} ns a turn (with 25 stamina steps on the player's), " +
             $"{allocated / (double)count:F3} bytes allocated per turn, {allocated} in all (aim: none: {(allocated == 0 ? "met" : "not met")})");
+    }
+
+    // The enemy's choice alone, as its turn asks it: the deck shuffled twice, the weights moved by every term, the
+    // heaviest of the first three cards and the boost; over the four ways of thinking, healths changing as in a fight.
+    private static void Decisions()
+    {
+        var s = new BattleState(5) { enemystamina = 3.5f };
+        var enemies = new EnemyStats[4];
+        for (int ai = 0; ai < 4; ai++)
+        {
+            var e = enemies[ai] = new EnemyStats(ai, 0);
+            EnemyRules.SetData(e, 3, 0, 1f, new EnemyContext(BattleType.Travel), s.random);
+            EnemyRules.SetSpeedCkeck(e, 3f, 10);
+        }
+
+        int sink = 0;
+
+        void Decide(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var e = enemies[i & 3];
+                sink += EnemyAiRules.Chose_a_Card(e, s, 400f + i % 13 * 20f, 300f + i % 7 * 50f) + e.usestamina;
+            }
+        }
+
+        Decide(2_000_000);
+        Thread.Sleep(200);
+        Figures.Settle();
+        const int count = 2_000_000;
+        var watch = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        watch.Start();
+        Decide(count);
+        watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"  the enemy's choice alone: {watch.Elapsed.TotalMilliseconds * 1e6 / count:F0} ns a decision, " +
+            $"{allocated / (double)count:F3} bytes allocated per decision, {allocated} in all (aim: none: {(allocated == 0 ? "met" : "not met")}; {sink & 1})");
     }
 }

@@ -112,9 +112,10 @@ public sealed partial class BattleHandler
         // Until the turn loop comes, the battle stands open this long and then ends.
         float left = StandInSeconds - (world.Clock.time - began);
         if (left > 0f) yield return Wait.Seconds(left);
-        while (holdOpen) yield return null;
+        // A held battle whose side fell has ended already: it does not end twice when it is let go.
+        while (holdOpen && isbattle) yield return null;
         if (chara != null && look is { } tint) chara.mainsprite.color = tint;
-        StartSequence(nameof(BattleEnd));
+        if (isbattle) StartSequence(nameof(BattleEnd));
     }
 
     public IEnumerator ShowBattleStart()

@@ -1,0 +1,27 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// The travel day's fight: the road decides the enemy from the area, the day and the story's quest lines, and the
+// fight is an ordinary travel battle.
+public sealed partial class BattleHandler
+{
+    public void RandomEncounterBattle(Action<BattleResult>? done = null)
+    {
+        if (Refuse(nameof(RandomEncounterBattle))) return;
+        var holder = Holder;
+        var scenario = TravelScenario.instance;
+        var facts = new EncounterFacts(
+            MapDataHandler.instance?.GetArea() ?? 0,
+            scenario?.GetObservationCount() ?? 0,
+            scenario?.GetDayTime() ?? 0,
+            line => holder?.GetG1QuestStage(line) ?? 1,
+            line => holder?.GetG1QuestDifficulty(line) ?? 0);
+        var draw = EncounterRules.Draw(facts, EncounterLevel, world.Random);
+        if (draw.areaOutsideTables)
+            Log.Line("RandomEncounterBattle: map area " + facts.area.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no encounter table; area 0's is used");
+        if (!Accept(draw.setup, nameof(RandomEncounterBattle), done)) return;
+        if (draw.countsObjective12) ObjectiveProgress(12, 1);
+        Enter(draw.setup, done);
+    }
+}
