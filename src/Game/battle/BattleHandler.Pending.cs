@@ -62,6 +62,8 @@ public sealed partial class BattleHandler
         if (cardScreen?.weapons is { } choice)
             foreach (var w in look.panel) choice.cards[w.child]?.SetWeapon(w.itemtype, w.index, w.level);
         SetMaxSpd();
+        // Kept current while the battle runs; the end cancels it.
+        if (!IsInvoking(nameof(SetMaxSpd))) InvokeRepeating(nameof(SetMaxSpd), 0.1f, 0.1f);
     }
 
     public void SetMaxSpd() => (p_origincountText, e_origincountText) = PlayerGearRules.IntervalTexts(state);
