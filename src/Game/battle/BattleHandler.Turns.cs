@@ -125,32 +125,6 @@ public sealed partial class BattleHandler
     /// <summary>One easing step of the boost-mode bars toward full (boost mode on) or empty.</summary>
     public void AdjustStaminaBar() => cardScreen?.EaseBoostBars(state.showstamina);
 
-    // ---------- turn starts ----------
-
-    /// <summary>The player's turn start: the mark, the fatigue step, then the hand.</summary>
-    public IEnumerator PlayerReachTime()
-    {
-        cardScreen?.ReachTime(BattleSide.Player);
-        yield return Wait.Seconds(0.3f);
-        yield return RunFatigue(state.playercurrentspeed);
-        if (state.battletype == BattleType.Tutorial && state.playerroundCount is 0 or 2) cardScreen?.SetBoostButton(true);
-        turns.PlayerCheckSpeedBuff();
-        state.chipready = true;
-        // Until the turn starts' own effects are written, the turn goes straight to the hand.
-        state.drawNumber = state.playerbuff.Exists("player_ass14_draw") ? 4 : 3;
-        state.playerbuff.Remove("player_ass14_draw");
-        StartSequence("GenCards");
-    }
-
-    /// <summary>The enemy's turn start: the mark, the fatigue step, then its card.</summary>
-    public IEnumerator EnemyReachTime()
-    {
-        cardScreen?.ReachTime(BattleSide.Enemy);
-        yield return Wait.Seconds(0.3f);
-        yield return RunFatigue(state.enemyspeed);
-        EnemyDeployCard();
-    }
-
     private IEnumerator RunFatigue(float interval)
     {
         float from = TurnClock.FatigueFill(state.battlefatigueCounter);
@@ -170,56 +144,5 @@ public sealed partial class BattleHandler
         cardScreen?.SetFatigue(0f);
         if (cardScreen != null) yield return Tween.Over(0.2f, null, f => cardScreen.SetFatigue(f));
         Log.Line("battle fatigue " + steps);
-    }
-
-    // ---------- action ends ----------
-
-    /// <summary>A side at 0 health ends the battle instead of the next turn.</summary>
-    private bool SideDown()
-    {
-        if (state.playerhealth > 0f && state.enemyhealth > 0f) return false;
-        if (!isending) StartSequence("BattleEnd");
-        return true;
-    }
-
-    public void PlayerActionEnd() => StartSequence("PlayerActionEndSequence");
-
-    public void EnemyActionEnd() => StartSequence("EnemyActionEndSequence");
-
-    /// <summary>After the player's action: one more action counted, its speed read again, its next countdown by the weapon used.</summary>
-    public IEnumerator PlayerActionEndSequence()
-    {
-        if (SideDown()) yield break;
-        state.playerroundCount += 1;
-        float m = turns.PlayerCheckSpeedBuff();
-        if (m != 1f)
-        {
-            // Faster (a factor below 1) or slower from here on: the haste or the slow shows over the player.
-            ShowEffect(1, 1, m < 1f ? 4 : 5);
-            yield return Wait.Seconds(1f);
-        }
-
-        float next = turns.RestartPlayer();
-        Log.Line("player next interval = " + next.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-        yield return Wait.Seconds(0.1f);
-        CheckSpeed();
-    }
-
-    /// <summary>After the enemy's action: its stamina rate back to its base, one more action counted, its next countdown.</summary>
-    public IEnumerator EnemyActionEndSequence()
-    {
-        if (SideDown()) yield break;
-        state.enemystamina_rate = state.enemystamina_maxrate;
-        state.enemyroundCount += 1;
-        float m = turns.EnemyCheckSpeedBuff();
-        if (m != 1f)
-        {
-            ShowEffect(-1, 1, m < 1f ? 4 : 5);
-            yield return Wait.Seconds(1f);
-        }
-
-        turns.RestartEnemy();
-        yield return Wait.Seconds(0.1f);
-        CheckSpeed();
     }
 }
