@@ -134,7 +134,7 @@ def main():
     }
     made = [r.render("EventObject/" + name, body(), W, H, BASE) for name, body in pictures.items()]
     made.append(r.render("EventObject/file_piece", piece(), 60, 48))
-    made.append(r.sheet("Items/dungeon_box", [box(r.MID, ()), box(r.GENERAL, (60, 130)), box(r.DARK, (48, 76, 124, 152))], W, H, BASE, ppu=98))
+    made.append(r.sheet("Items/dungeon_box", [box(r.TEAL, ()), box(r.GENERAL, (60, 130)), box(r.DARK, (48, 76, 124, 152))], W, H, BASE, ppu=98))
     print("wrote", ", ".join(made))
 
 

@@ -293,6 +293,7 @@ CONTENT = {
             t("Battle dialogue", "戰前對話", "战前对话"),
             t("Crafting board", "製作台", "制作台"),
             t("Excavation", "挖掘場", "挖掘场"),
+            t("Roadside object", "路邊物件", "路边物件"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),

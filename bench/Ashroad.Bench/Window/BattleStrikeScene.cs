@@ -15,6 +15,7 @@ internal static class BattleStrikeScene
         var battle = BattleHandler.instance!;
         battle.holdOpen = true;
         battle.SimulatorBattle(13, 3);
+        world.Step(3 * 60);   // the opening's banner gone
         for (int i = 0; i < 20 * 60 && !battle.state.cardisready; i++) world.Step(1);
         var s = battle.state;
         // The gear step does not read the weapons yet: a weapon to hit with.

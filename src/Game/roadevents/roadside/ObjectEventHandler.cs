@@ -34,6 +34,9 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
     public List<List<int>> rewardList = [];
     public float waitsec2;
 
+    /// <summary>The developer panel's pick for the next roadside event (1 to 18, or 25); 0 lets the area draw.</summary>
+    public int pickNext;
+
     private RoadsideView? view;
     private Action<RoadEventResult>? done;
 
@@ -77,6 +80,13 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
         var draw = RoadsideRules.Draw(Area, chance, journey?.observationCount ?? 0, Scenario, journey?.daytimecount ?? 0, world.Random);
         if (draw.countsFileObjective) ObjectiveProgress(20);
         eventcount = draw.eventcount;
+        if (pickNext != 0)
+        {
+            // The developer panel's pick replaces what was drawn, once.
+            eventcount = pickNext;
+            pickNext = 0;
+        }
+
         StartSequence(nameof(EventSequence));
     }
 

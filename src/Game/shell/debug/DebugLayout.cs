@@ -97,6 +97,7 @@ public static class DebugLayout
             (() => ScenarioProcessor.instance?.StartScene("BattleDialogue"), "debug_preview"),
             (CraftBoardNow, "debug_preview"),
             (ExcavateNow, "debug_preview"),
+            (() => RoadsideNow(debug.itemindex.value ?? 0), "debug_preview"),
             (battlePage.Open, "debug_battle"),
         };
         // Every preview has its own place in the grid under the title, clear of the output line at the bottom.
@@ -167,6 +168,22 @@ public static class DebugLayout
             journey.SelectDailyAction(0);
         }
         else Log.Line("an excavation waits for the day's offer on the road with two day parts left (F2 sets off)");
+    }
+
+    // The day's offer on the road becomes a roadside object (or, from story step 10, now and then a large object):
+    // the one the item index field names (1 to 18, or 25 for the file find), else the area's own draw.
+    private static void RoadsideNow(int number)
+    {
+        if (TravelScenario.instance is not { view: { } view } journey || !view.actionButtons[0].button.sceneObject.activeSelf)
+        {
+            Log.Line("a roadside object waits for the day's offer on the road (F2 sets off)");
+            return;
+        }
+
+        if (number is (>= 1 and <= RoadsideRules.Objects) or RoadsideRules.LegendaryFind && ObjectEventHandler.instance is { } roadside)
+            roadside.pickNext = number;
+        journey.dailyActions[0] = (int)DailyAction.Roadside;
+        journey.SelectDailyAction(0);
     }
 
     private static void PreviewBubbles(DebugScript debug)
