@@ -301,12 +301,7 @@ public sealed partial class BattleHandler
             state.enemyspeed = state.enemymaxspeed * 3f;
             E.Remove("boss2_trait_buff");
             E.Remove("boss2_ass_buff");
-            EnemyAddBuff("incubator_foster", 1f, 5, EnemyText("boss2_foster_buff", 0), 0);
-            ShowEffect(-1, 0, 8);
-            yield return Wait.Seconds(0.5f);
-            ShowEffect(-1, 1, 2);
-            state.enemyshield = state.enemyhealth;
-            view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+            yield return StartFostering();
             yield return OneSecond;
         }
         else

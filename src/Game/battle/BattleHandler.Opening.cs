@@ -143,12 +143,7 @@ public sealed partial class BattleHandler
                 yield return OneSecond;
                 break;
             case 2:
-                EnemyAddBuff("incubator_foster", 1f, 5, EnemyText("boss2_foster_buff", 0), 0);
-                ShowEffect(-1, 0, 8);
-                yield return Wait.Seconds(0.5f);
-                ShowEffect(-1, 1, 2);
-                state.enemyshield = state.enemyhealth;
-                view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+                yield return StartFostering();
                 state.enemyspeed *= 3f;
                 state.enemyremaincount *= 3f;
                 yield return OneSecond;
@@ -159,6 +154,17 @@ public sealed partial class BattleHandler
                 yield return Wait.Seconds(2f);
                 break;
         }
+    }
+
+    // The incubator begins to foster: its entry, and a shield as large as its health that must break first.
+    private IEnumerator StartFostering()
+    {
+        EnemyAddBuff("incubator_foster", 1f, 5, EnemyText("boss2_foster_buff", 0), 0);
+        ShowEffect(-1, 0, 8);
+        yield return Wait.Seconds(0.5f);
+        ShowEffect(-1, 1, 2);
+        state.enemyshield = state.enemyhealth;
+        view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
     }
 
     private void HalveEnemyHealth()
