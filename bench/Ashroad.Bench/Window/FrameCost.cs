@@ -96,6 +96,8 @@ internal static class FrameCost
             using var plainBattle = new WorldScene(device, battleWorld, faces);
             using var fightWorld = GameScreen("fight", BattleScene.Build);
             using var plainFight = new WorldScene(device, fightWorld, faces);
+            using var rewardWorld = GameScreen("reward", WorldScene.BuildRewardCards);
+            using var plainReward = new WorldScene(device, rewardWorld, faces);
             using var strikeWorld = GameScreen("strike", BattleStrikeScene.Build);
             using var plainStrike = new WorldScene(device, strikeWorld, faces);
 
@@ -123,6 +125,8 @@ internal static class FrameCost
                 new("battle screen, plain SpriteBatch", _ => { }, plainFight.Draw),
                 new("a strike landing, engine", strikeWorld.Frame, t => EngineDraw(strikeWorld, renderer, t)),
                 new("a strike, plain SpriteBatch", _ => { }, plainStrike.Draw),
+                new("roadside reward cards, engine", rewardWorld.Frame, t => EngineDraw(rewardWorld, renderer, t)),
+                new("reward cards, plain SpriteBatch", _ => { }, plainReward.Draw),
             ];
 
             foreach (var c in cases)
@@ -155,6 +159,7 @@ internal static class FrameCost
             Verdict("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], Figures.Median(cases[0].total), 1.05);
             Profile("battle screen in play", fightWorld, renderer, target);
             Verdict("the player's strike landing: crit number, hit effect, the swing", cases[15], cases[16], Figures.Median(cases[0].total), 1.05);
+            Verdict("roadside reward cards over a full hand", cases[17], cases[18], Figures.Median(cases[0].total), 1.05);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
