@@ -100,6 +100,8 @@ internal static class FrameCost
             using var plainReward = new WorldScene(device, rewardWorld, faces);
             using var strikeWorld = GameScreen("strike", BattleStrikeScene.Build);
             using var plainStrike = new WorldScene(device, strikeWorld, faces);
+            using var craftWorld = GameScreen("craft", WorldScene.BuildCraftBoard);
+            using var plainCraft = new WorldScene(device, craftWorld, faces);
 
             Case[] cases =
             [
@@ -125,6 +127,8 @@ internal static class FrameCost
                 new("battle screen, plain SpriteBatch", _ => { }, plainFight.Draw),
                 new("a strike landing, engine", strikeWorld.Frame, t => EngineDraw(strikeWorld, renderer, t)),
                 new("a strike, plain SpriteBatch", _ => { }, plainStrike.Draw),
+                new("crafting board, result, engine", craftWorld.Frame, t => EngineDraw(craftWorld, renderer, t)),
+                new("crafting board, plain SpriteBatch", _ => { }, plainCraft.Draw),
                 new("roadside reward cards, engine", rewardWorld.Frame, t => EngineDraw(rewardWorld, renderer, t)),
                 new("reward cards, plain SpriteBatch", _ => { }, plainReward.Draw),
             ];
@@ -159,7 +163,9 @@ internal static class FrameCost
             Verdict("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], Figures.Median(cases[0].total), 1.05);
             Profile("battle screen in play", fightWorld, renderer, target);
             Verdict("the player's strike landing: crit number, hit effect, the swing", cases[15], cases[16], Figures.Median(cases[0].total), 1.05);
-            Verdict("roadside reward cards over a full hand", cases[17], cases[18], Figures.Median(cases[0].total), 1.05);
+            Verdict("the camp's crafting board with four cards and its result", cases[17], cases[18], Figures.Median(cases[0].total), 1.05);
+            Profile("crafting board", craftWorld, renderer, target);
+            Verdict("roadside reward cards over a full hand", cases[19], cases[20], Figures.Median(cases[0].total), 1.05);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }

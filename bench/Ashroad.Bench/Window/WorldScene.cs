@@ -130,6 +130,44 @@ internal sealed class WorldScene : IDisposable
         world.Step(60);
     }
 
+    /// <summary>The camp's crafting board opened at the first town, four cards dragged onto it and its result on show.</summary>
+    public static void BuildCraftBoard(World world)
+    {
+        GameScenes.Register(world);
+        FreePlayOnLoad(world, station: 1);
+        StartFromTitle(world);
+        world.Step(2);
+        DataHolder.instance!.SetScenarioProcess(10);
+        var gather = GatherHandler.instance!;
+        TravelScenario.instance!.view!.gatherBoard.SetActive(true);
+        Ashroad.Game.MaterialDetail[] cards = [new(0, 1, 10f, false), new(1, 1, 10f, false), new(1, 2, 15f, false), new(3, 3, 20f, false)];
+        foreach (var card in cards) gather.AddTestCard(card);
+        gather.EnableMaterialCardDrag();
+        gather.SetCraftTime(3);
+        gather.EnableCraftBoard();
+        world.Step(60);
+        var board = gather.craftSlot!.rectTransform!;
+        var to = board.TransformPoint(board.rect.center);
+        for (int c = 0; c < cards.Length; c++)
+        {
+            var card = gather.view!.slots[c].childcard!.rectTransform!;
+            var from = card.TransformPoint(card.rect.center);
+            world.Input.SetPointer(from, true);
+            world.Frame(1f / 60f);
+            for (int i = 1; i <= 10; i++)
+            {
+                world.Input.SetPointer(Vector2.Lerp(from, to, i / 10f), true);
+                world.Frame(1f / 60f);
+            }
+
+            world.Input.SetPointer(to, false);
+            world.Step(40);
+        }
+
+        world.Input.SetPointer(new Vector2(700f, 1270f), false);
+        world.Step(60);
+    }
+
     /// <summary>
     /// The travel screen with a full hand while a roadside sack, hit with a rock, offers its three reward cards and
     /// waits for the player's pick.

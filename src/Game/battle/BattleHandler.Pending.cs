@@ -25,17 +25,48 @@ namespace Ashroad.Game;
 //   hazard (types 1 to 3 on maximum health, damage taken and enemy dodge); the dungeon's enemy power in
 //   EnemyController.SetData; the module buffs of SetPlayerGear; objectives 16, 17 and 19 in UsingItem.
 
-// Stand-ins for the player's gear values, which the battle reads once its gear step is written: until then the
-// weapon sound is only counted, the player fights with the reset speeds and no gear entries, and the battle
-// item bar stays empty.
+// Stand-in for the battle item bar, which stays empty until the items are written; the gear step below is real.
 public sealed partial class BattleHandler
 {
-    /// <summary>How often the animations asked for the weapon's sound; the battle plays the weapon used last.</summary>
-    public int weaponSoundRequests;
+    /// <summary>The weapon pictures the gear put on the player figure ("Items/m_weapon" + index and the like), or
+    /// null for a hand left empty.</summary>
+    public string? weapon1Sprite, weapon2Sprite, weapon3Sprite;
 
-    public void PlayWeaponSound() => weaponSoundRequests++;
+    /// <summary>The interval texts under the player's and the enemy's speed, kept current while a battle runs.</summary>
+    public string p_origincountText = "", e_origincountText = "";
 
-    public void SetPlayerGear() { }
+    /// <summary>Asked by the player figure's attack animation: the weapon in use sounds.</summary>
+    public void PlayWeaponSound()
+    {
+        string clip = PlayerGearRules.WeaponSound(state);
+        if (clip.Length > 0) SoundManager.Sfx(clip);
+    }
+
+    public void SetPlayerGear()
+    {
+        var holder = Holder;
+        var equipment = ItemGenerator.instance?.GetEquipedItems() ?? [];
+        var talents = holder?.playerData.talentTree;
+        var facts = new GearFacts(
+            equipment,
+            (kind, count) => holder?.CalculateModuleTrait(kind, count) ?? 0f,
+            GearStats.Value,
+            ListGuard.At(talents, 2, 0) > 0 && holder != null ? holder.GetTalentValue(2) : null,
+            holder?.GetHungryState() ?? false,
+            holder?.GetFactionLevel(2) ?? 0);
+        var look = PlayerGearRules.SetPlayerGear(state, facts);
+        weapon1Sprite = look.weapon1Sprite;
+        weapon2Sprite = look.weapon2Sprite;
+        weapon3Sprite = look.weapon3Sprite;
+        CharaController.instance?.SetAttackType(look.attackType);
+        if (cardScreen?.weapons is { } choice)
+            foreach (var w in look.panel) choice.cards[w.child]?.SetWeapon(w.itemtype, w.index, w.level);
+        SetMaxSpd();
+        // Kept current while the battle runs; the end cancels it.
+        if (!IsInvoking(nameof(SetMaxSpd))) InvokeRepeating(nameof(SetMaxSpd), 0.1f, 0.1f);
+    }
+
+    public void SetMaxSpd() => (p_origincountText, e_origincountText) = PlayerGearRules.IntervalTexts(state);
 
     public void SetConsumableItems() { }
 }

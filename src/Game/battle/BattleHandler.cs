@@ -69,13 +69,13 @@ public sealed partial class BattleHandler : Handler<BattleHandler>
     // ---- Constant tables ----
 
     /// <summary>Hit effect kind per melee weapon index.</summary>
-    public static readonly IReadOnlyList<int> meleehitTypes = [9, 9, 0, 0, 9, 0, 1, 0, 9, 11, 9, 12, 1, 0, 3];
+    public static readonly IReadOnlyList<int> meleehitTypes = PlayerGearRules.MeleeHitTypes;
 
     /// <summary>Attack style per melee weapon index.</summary>
-    public static readonly IReadOnlyList<float> meleeatkTypes = [1, 0, 0, 0, 0, 0, 1, 1, 0, 0, 0, 1, 0, 0, 0];
+    public static readonly IReadOnlyList<float> meleeatkTypes = PlayerGearRules.MeleeAtkTypes;
 
     /// <summary>Hit effect kind per ranged weapon index.</summary>
-    public static readonly IReadOnlyList<int> rangehitTypes = [7, 7, 8, 7, 7, 7, 2, 7, 7, 7, 3, 11, 7, 12, 12, 3, 13, 7];
+    public static readonly IReadOnlyList<int> rangehitTypes = PlayerGearRules.RangeHitTypes;
 
     /// <summary>Hit effect kind of an enemy's attack by type and index, for every action but 1.</summary>
     public static IReadOnlyList<IReadOnlyList<int>> enemyHitTypes0 => EnemyTurnRules.EnemyHitTypes0;

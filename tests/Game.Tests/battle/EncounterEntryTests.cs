@@ -25,3 +25,30 @@ public class EncounterEntryTests
         Assert.Equal((b.state.enemytype, b.state.enemyindex), (b.state.enemydata.enemytype, b.state.enemydata.enemyindex));
     }
 }
+
+/// <summary>The gear step through the handler: the battle reads the bag's equipment slots as it starts.</summary>
+public class GearEntryTests
+{
+    [Fact]
+    public void A_started_battle_fights_with_the_equipped_weapons_and_their_entries()
+    {
+        using var state = new StateKit(seed: 7);
+        state.Holder.playerData.cardlistNum = 1;
+        state.Holder.playerData.playerLevel = 10;
+        var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
+        var b = new SceneObject("Battle").AddComponent<BattleHandler>();
+        state.World.Frames(1);
+        var melee = new ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
+        var ranged = new ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 1, itemSpeed = 3.5f, readytag = true };
+        while (bag.slotItems.Count < 4) bag.slotItems.Add(new ItemDetail());
+        (bag.slotItems[0], bag.slotItems[2]) = (melee, ranged);
+
+        b.SimulatorBattle(13, 2, _ => { });
+
+        var s = b.state;
+        Assert.Equal((35f, 50f, 2.75f, 2), (s.playermeleedamage, s.playerrangedamage, s.playermaxspeed, s.playerstartingweapon));
+        Assert.True(s.playerbuff.Exists("item_2_1") && s.playerbuff.Exists("item_3_0"));
+        Assert.Equal("2.00 / 2.75 / 3.50", b.p_origincountText);
+        Assert.Equal("battle_2_1", s.meleesound);
+    }
+}

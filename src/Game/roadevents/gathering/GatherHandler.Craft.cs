@@ -172,17 +172,25 @@ public sealed partial class GatherHandler
             StartSequence(SlideBoard(board, false));
         }
 
-        if (StoryStep != CraftTutorialStep) return;
-        if (crafttime == CraftRules.CraftsPerCamp) ScenarioProcessor.instance?.TutorialEffect(new Vector3(2.2f, 0.4f, -6f), 1);
+        if (StoryStep != CraftTutorialStep || craftView?.campActionBtn is not { } camp) return;
+        // The crafting lesson: with nothing crafted yet the hand points at the craft button again; after a craft the
+        // way on is shown in its place and the hand points there.
+        var craft = camp.Find("Craft");
+        var onward = camp.Find("Continue");
+        if (crafttime == CraftRules.CraftsPerCamp) PointAt(craft);
         else
         {
-            ScenarioProcessor.instance?.TutorialEffect(new Vector3(-2.2f, 0.4f, -6f), 1);
-            if (craftView is { } b && b.campActionBtn.children.Count > 1)
-            {
-                b.campActionBtn.children[0].SetActive(true);
-                b.campActionBtn.children[1].SetActive(false);
-            }
+            onward?.SetActive(true);
+            craft?.SetActive(false);
+            PointAt(onward);
         }
+    }
+
+    private static void PointAt(SceneObject? button)
+    {
+        if (button?.rectTransform is not { } rt) return;
+        var at = ScenePoint.WorldOf(rt);
+        ScenarioProcessor.instance?.TutorialEffect(new Vector3(at, -6f), 1);
     }
 
     // A card off the board glides back into the hand row, over its own slot.

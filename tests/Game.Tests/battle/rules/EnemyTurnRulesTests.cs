@@ -219,4 +219,72 @@ public class EnemyTurnRulesTests
         Assert.Equal(46, x.s.playeractiontype);
         Assert.Equal(1, x.s.playerbuff.GetCount(BuffKeys.DefSkill5));
     }
+
+    // ---------- the bosses ----------
+
+    [Theory]
+    [InlineData(0, 400, 400)]
+    [InlineData(2, 400, 200)]
+    public void The_hub_boss_brings_the_rocks_down_on_every_assist_until_the_hub_softens_it(int hubLevel, int assists, int expected)
+    {
+        var x = new Fixture(EnemyType.Boss, 0);
+        x.f.hub3Entry0 = hubLevel;
+        int falls = 0;
+        for (int i = 0; i < assists; i++)
+        {
+            int before = x.s.playerbuff.GetCount(BuffKeys.Boss0Rockfall);
+            x.Play(EnemyAction.Ass1);
+            if (x.s.playerbuff.GetCount(BuffKeys.Boss0Rockfall) > before) falls++;
+        }
+
+        if (hubLevel < 2) Assert.Equal(expected, falls);
+        else Assert.InRange(falls, expected * 0.85, expected * 1.15);
+        Assert.Equal(falls, x.s.playerbuff.GetCount(BuffKeys.Boss0Rockfall));
+        Assert.Equal(hubLevel >= 1 ? "buff_speed[0]25%" : "buff_speed[0]50%", x.s.enemybuff.Find(BuffKeys.Boss0AssBuff)!.bufftext);
+    }
+
+    [Theory]
+    [InlineData(0, 10, false)]   // an unboosted strike only spends the sacs
+    [InlineData(2, 10, true)]    // ten sacs: the venom always takes
+    public void The_venom_boss_poisons_only_with_a_boosted_strike_and_spends_its_sacs(int boost, int sacs, bool poisoned)
+    {
+        var x = new Fixture(EnemyType.Boss, 1);
+        x.s.enemybuff.Add(BuffKeys.VenomSac, 1f, 5, "x", sacs);
+        var strike = x.Play(EnemyAction.Atk1, boost);
+        Assert.Equal(10f * 0.2f * sacs, strike!.Value.damage, 3);
+        var blow = x.rules.Blow(strike.Value.damage, strike.Value.type);
+        Assert.True(x.rules.AfterHit(blow));
+        Assert.False(x.s.enemybuff.Exists(BuffKeys.VenomSac));
+        Assert.Equal(poisoned, x.s.playerbuff.Exists(BuffKeys.Boss1TraitDebuff));
+    }
+
+    [Fact]
+    public void The_cabinet_s_restock_counts_one_more_than_its_keys()
+    {
+        var x = new Fixture(EnemyType.Boss, 3);
+        x.s.enemybuff.Add(BuffKeys.CabinetKey, 1f, 0, "x", 2);
+        x.Play(EnemyAction.Ass1);
+        Assert.Equal(3, x.s.enemybuff.GetCount(BuffKeys.Boss3AssBuff));
+        x.Play(EnemyAction.Def1, 1);
+        Assert.Equal((1f, 3), (x.s.enemybuff.Find(BuffKeys.DefBoss3Buff)!.amount, x.s.enemybuff.GetCount(BuffKeys.DefBoss3Buff)));
+    }
+
+    [Fact]
+    public void A_boost_taxed_by_the_player_s_trait_costs_five_once()
+    {
+        var x = new Fixture(EnemyType.Plant, 0);
+        x.s.enemystamina = 5f;
+        x.s.enemybuff.Add(BuffKeys.PlayerTraitBuff3_10, 1f, 0, "x", 1);
+        var e = new EnemyStats();
+        e.cardlist.AddRange([0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        e.skillweight.AddRange([0, 0, 0, 0, 0, 0]);
+        e.staminalist.AddRange([2, 2, 2, 2]);
+        x.rules.DealCard(e);
+        Assert.Equal(2, e.usestamina);
+        Assert.Equal(-5f, x.Events<StaminaChanged>().Single().amount);
+        Assert.False(x.s.enemybuff.Exists(BuffKeys.PlayerTraitBuff3_10));
+        x.s.events.Clear();
+        x.rules.DealCard(e);
+        Assert.Equal(-2f, x.Events<StaminaChanged>().Single().amount);
+    }
 }
