@@ -70,7 +70,8 @@ public sealed partial class BattleHandler
 
     private void RefreshRow(BattleSide side) => (side == BattleSide.Player ? playerRowView : enemyRowView)?.Refresh();
 
-    // ---- The least opening: the screen and the enemy fade in, the banner shows the battle's kind ----
+    // ---- The opening: the screen and the enemy fade in, the banner shows the battle's kind, the start-of-battle
+    // effects apply; the battle then stands open for a while, its turns run only while the developer panel holds it ----
 
     public IEnumerator StartBattleRightAway() => LeastOpening();
 
@@ -108,6 +109,18 @@ public sealed partial class BattleHandler
             yield return Tween.FadeTo(view.battleuigroup, 1f, 0.5f);
         }
 
+        bool won = false;
+        yield return WonByGear(w => won = w);
+        if (won)
+        {
+            if (chara != null && look is { } back) chara.mainsprite.color = back;
+            yield break;
+        }
+
+        if (state.battletype == BattleType.Travel && BoatController.instance is { } boat)
+            MessageHandler.instance?.RandomDialogue("dialogue_boat_battle_trigger", boat.sceneObject, 0, false);
+        PlayBattleMusic();
+        yield return StartOfBattleEffects();
         yield return OpeningPause;
         // Until the turn loop comes, the battle stands open this long and then ends.
         float left = StandInSeconds - (world.Clock.time - began);

@@ -1,0 +1,184 @@
+using System.Collections;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// The opening's rules-heavy steps: a road fight won by worn gear before it starts, the battle's music, and the
+// start-of-battle effects of weapons, legendary sets, traits, bosses, the story and the dungeon's carried health.
+public sealed partial class BattleHandler
+{
+    // The worn piece's value, or null when it is not worn.
+    private static decimal? WornValue(int type, int index, bool quality)
+    {
+        if (ItemGenerator.instance?.GetItemEquiped(type, index) is not { readytag: true } item) return null;
+        return quality ? (decimal)item.itemQuality : (decimal)GearStats.Value(type, index, item.itemQuality, item.extra_trait);
+    }
+
+    /// <summary>
+    /// A travel fight may be over before it begins: the worn item (7, 2) against a human, else the body gear (1, 9),
+    /// each by one roll of the battle's random. True when the enemy fell and the end has started.
+    /// </summary>
+    private IEnumerator WonByGear(Action<bool> won)
+    {
+        won(false);
+        if (state.battletype != BattleType.Travel) yield break;
+        int worn = OpeningRules.WornWinChance(state.enemytype, state.enemyatrait, WornValue(7, 2, false));
+        int effect = -1;
+        if (state.enemytype == (int)EnemyType.Human && state.enemyatrait != EnemyTrait.Mutation && WornValue(7, 2, false) != null)
+        {
+            if (worn >= Roll()) effect = 43;
+        }
+        else
+        {
+            int body = OpeningRules.BodyWinChance(state.enemyatrait, WornValue(1, 9, true), state.enemydata.level, Holder?.GetPlayerBasicLevel() ?? 1);
+            if (WornValue(1, 9, true) != null && body >= Roll()) effect = 22;
+        }
+
+        if (effect < 0) yield break;
+        yield return Wait.Seconds(0.5f);
+        ShowEffect(1, 1, effect);
+        yield return Wait.Seconds(0.5f);
+        state.enemyhealth = 0f;
+        won(true);
+        StartSequence(nameof(BattleEnd));
+    }
+
+    /// <summary>Elites and bosses have their own track; every other fight one of two, fading in and looping.</summary>
+    private void PlayBattleMusic()
+    {
+        string track = state.battletype is BattleType.Elite or BattleType.Boss
+            ? "bgm_battle_elite"
+            : "bgm_battle" + world.CosmeticRandom.RangeExclusive(0, 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SoundManager.instance?.PlayBGM(track, true, true);
+    }
+
+    /// <summary>Every effect that holds from the start of the fight, one by one with its effect and pause.</summary>
+    private IEnumerator StartOfBattleEffects()
+    {
+        var P = state.playerbuff;
+        var E = state.enemybuff;
+        // The screen has faded in; a breath before the first effect.
+        yield return Wait.Seconds(0.2f);
+        if (P.Exists("item_2_13"))
+        {
+            float a = P.GetAmount("item_2_13");
+            PlayerAddBuff("item_2_13_buff", a, 0, PlayerText("player_buffwep_2_13", 0) + Num(a) + PlayerText("player_buffwep_2_13", 1), 5);
+            ShowEffect(1, 1, 21);
+            yield return OneSecond;
+        }
+
+        if (P.Exists("item_6_12"))
+        {
+            float a = P.GetAmount("item_6_12");
+            PlayerAddBuff("item_6_12_buff", a, 1, PlayerText("buff_critdamage", 0) + a.ToString(System.Globalization.CultureInfo.InvariantCulture) + endtext, 3);
+            ShowEffect(1, 1, 23);
+            yield return OneSecond;
+        }
+
+        int fights = TravelScenario.instance?.GetDailyActionBattleCount() ?? 0;
+        if (state.battletype is BattleType.Travel or BattleType.RoadsideObject or BattleType.Elite && Holder?.GetLegendaryCount(2) == 10 && fights > 0)
+        {
+            ShowEffect(1, 1, 37);
+            PlayerAddBuff(BuffKeys.Legendary2Buff, 5 * fights, 0, PlayerText("buff_damage", 0) + 5 * fights + endtext, 0);
+            yield return OneSecond;
+        }
+
+        if (state.enemyatrait is >= 1 and <= 6)
+        {
+            ShowEffect(-1, 1, TraitEffects[state.enemyatrait - 1]);
+            yield return OneSecond;
+        }
+
+        if (state.enemytype == (int)EnemyType.Boss) yield return BossOpening();
+        if (state.battletype == BattleType.Dungeon && DungeonHandler.instance is { dungeonnum: 2, dungeonfloor: 1 } && Holder?.GetG1QuestStage(0) == 10)
+        {
+            SoundManager.Sfx("battle_charging");
+            yield return Wait.Seconds(1.5f);
+            ShowEffect(-1, 1, 55);
+            if (CharaController.instance is { } chara) MessageHandler.instance?.ShowEmotion(0, chara.sceneObject, 1);
+            yield return Wait.Seconds(0.5f);
+            ShowEffect(-1, 0, 2);
+            ShakeObj(enemy?.sceneObject, 0.05f);
+            HalveEnemyHealth();
+            yield return OneSecond;
+        }
+
+        if (state.enemytype == (int)EnemyType.Mech && state.enemyindex == EnemyIndex.Elite)
+        {
+            EnemyAddBuff("mech_trait6", 1f, 2, PlayerText("buff_def", 0) + 10 * state.enemydata.stars[3] + endtext, 0);
+            ShowEffect(-1, 1, 28);
+            ShowEffect(-1, 1, 2);
+            yield return OneSecond;
+        }
+
+        CarryDungeonHealth();
+        if (E.Find("dungeon_debuff2") is { } slow)
+        {
+            state.enemymaxspeed = -state.enemymaxspeed * slow.amount;
+            state.enemyspeed = state.enemyremaincount = state.enemymaxspeed;
+        }
+
+        PlayEvents();
+    }
+
+    private static readonly int[] TraitEffects = [42, 22, 37, 4, 26, 21];
+
+    private IEnumerator BossOpening()
+    {
+        switch (state.enemyindex)
+        {
+            case 0:
+                ShowEffect(-1, 1, 30);
+                yield return Wait.Seconds(0.5f);
+                ShowEffect(-1, 0, 1);
+                ShakeObj(enemy?.sceneObject, 0.05f);
+                HalveEnemyHealth();
+                yield return OneSecond;
+                break;
+            case 1:
+                ShowEffect(-1, 1, 30);
+                yield return Wait.Seconds(0.5f);
+                ShowEffect(-1, 1, 57);
+                EnemyAddBuff("venom_sac", 1f, 1, EnemyText("boss1_trait_buff", 0), 10);
+                yield return OneSecond;
+                break;
+            case 2:
+                EnemyAddBuff("incubator_foster", 1f, 5, EnemyText("boss2_foster_buff", 0), 0);
+                ShowEffect(-1, 0, 8);
+                yield return Wait.Seconds(0.5f);
+                ShowEffect(-1, 1, 2);
+                state.enemyshield = state.enemyhealth;
+                view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+                state.enemyspeed *= 3f;
+                state.enemyremaincount *= 3f;
+                yield return OneSecond;
+                break;
+            case 3:
+                enemy?.CaninetInitiate();
+                EnemyAddBuff("cabinet_key", 1f, 1, EnemyText("boss3_trait_buff", 0) + "5" + EnemyText("boss3_trait_buff", 1), 1);
+                yield return Wait.Seconds(2f);
+                break;
+        }
+    }
+
+    private void HalveEnemyHealth()
+    {
+        state.enemyhealth = (float)Math.Round((decimal)state.enemyhealth / 2m, MidpointRounding.ToEven);
+        view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+    }
+
+    // A dungeon visit carries the party's health from fight to fight; its first fight starts the carry. A carried
+    // 0 belongs to a visit that has already ended, so it never starts a fight at 0 health.
+    private void CarryDungeonHealth()
+    {
+        bool floorBoss = state.battletype == BattleType.Boss && state.enemyindex is >= 1 and <= 3;
+        if (state.battletype != BattleType.Dungeon && !floorBoss) return;
+        if (DungeonHandler.instance is not { } dungeon) return;
+        if (dungeon.newdungeon || dungeonHealth <= 0f) dungeonHealth = state.playerhealth;
+        else
+        {
+            state.playerhealth = Math.Min(dungeonHealth, state.playermaxhealth);
+            view?.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
+        }
+    }
+}
