@@ -96,6 +96,8 @@ internal static class FrameCost
             using var plainBattle = new WorldScene(device, battleWorld, faces);
             using var fightWorld = GameScreen("fight", BattleScene.Build);
             using var plainFight = new WorldScene(device, fightWorld, faces);
+            using var rewardWorld = GameScreen("reward", WorldScene.BuildRewardCards);
+            using var plainReward = new WorldScene(device, rewardWorld, faces);
             using var strikeWorld = GameScreen("strike", BattleStrikeScene.Build);
             using var plainStrike = new WorldScene(device, strikeWorld, faces);
             using var craftWorld = GameScreen("craft", WorldScene.BuildCraftBoard);
@@ -127,6 +129,8 @@ internal static class FrameCost
                 new("a strike, plain SpriteBatch", _ => { }, plainStrike.Draw),
                 new("crafting board, result, engine", craftWorld.Frame, t => EngineDraw(craftWorld, renderer, t)),
                 new("crafting board, plain SpriteBatch", _ => { }, plainCraft.Draw),
+                new("roadside reward cards, engine", rewardWorld.Frame, t => EngineDraw(rewardWorld, renderer, t)),
+                new("reward cards, plain SpriteBatch", _ => { }, plainReward.Draw),
             ];
 
             foreach (var c in cases)
@@ -161,6 +165,7 @@ internal static class FrameCost
             Verdict("the player's strike landing: crit number, hit effect, the swing", cases[15], cases[16], Figures.Median(cases[0].total), 1.05);
             Verdict("the camp's crafting board with four cards and its result", cases[17], cases[18], Figures.Median(cases[0].total), 1.05);
             Profile("crafting board", craftWorld, renderer, target);
+            Verdict("roadside reward cards over a full hand", cases[19], cases[20], Figures.Median(cases[0].total), 1.05);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }

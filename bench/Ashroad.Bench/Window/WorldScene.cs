@@ -168,6 +168,32 @@ internal sealed class WorldScene : IDisposable
         world.Step(60);
     }
 
+    /// <summary>
+    /// The travel screen with a full hand while a roadside sack, hit with a rock, offers its three reward cards and
+    /// waits for the player's pick.
+    /// </summary>
+    public static void BuildRewardCards(World world)
+    {
+        BuildTravel(world);
+        var roadside = ObjectEventHandler.instance!;
+        var journey = TravelScenario.instance!;
+        var gather = GatherHandler.instance!;
+        // Let the dug card's hand-over finish first: its own panel is the travel case.
+        for (int i = 0; i < 3600 && !journey.view!.actionButtons[0].button.sceneObject.activeSelf; i++)
+        {
+            if (gather.view!.settingBtn.activeSelf) gather.DiscardIngredent();
+            world.Frame(1f / 60f);
+        }
+
+        roadside.pickNext = 1;
+        journey.dailyActions = [3, 3, 3];
+        journey.SelectDailyAction(0);
+        for (int i = 0; i < 3600 && !roadside.selectactionbtn.activeSelf; i++) world.Frame(1f / 60f);
+        roadside.DestroyAction();
+        for (int i = 0; i < 3600 && !roadside.rewardCard.activeSelf; i++) world.Frame(1f / 60f);
+        world.Step(60);
+    }
+
     public WorldScene(GraphicsDevice device, World world, FontFaces? faces = null)
     {
         this.device = device;
