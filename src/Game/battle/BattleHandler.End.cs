@@ -53,6 +53,7 @@ public sealed partial class BattleHandler
             yield return Wait.Seconds(1f);
             // 3. The win's rewards.
             yield return WinRewards(c => collect = c);
+            if (collect) GatherHandler.instance?.BattleCollect();
         }
         else if (outcome == BattleOutcome.Defeat)
         {

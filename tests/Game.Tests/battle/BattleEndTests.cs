@@ -186,3 +186,38 @@ public class BattleEndTests
         Assert.Equal(BattleType.Travel, b.battletype);
     }
 }
+
+/// <summary>A travel fight in the whole game scene, its loot handed over by the real hand-over screen.</summary>
+public class BattleEndSceneTests
+{
+    [Theory]
+    [InlineData(true, 24)]
+    [InlineData(false, 6)]
+    public void A_won_or_lost_travel_fight_hands_its_loot_over_and_then_returns_to_the_day(bool win, int exp)
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        var journey = TravelScenario.instance!;
+        journey.istravel = true;
+        journey.daytimecount = 4;
+        var b = BattleHandler.instance!;
+        var gather = GatherHandler.instance!;
+        int before = kit.Holder.playerData.tempExp;
+        int? gatherAtReturn = null;
+        b.HazardBattle(2);
+        b.state.enemydata.stars[0] = 3;
+        if (win) b.state.enemyhealth = 0f;
+        else b.state.playerhealth = 0f;
+
+        t.StepUntil(() =>
+        {
+            if (journey.lastEndedEvent == 1 && gatherAtReturn == null) gatherAtReturn = gather.gatherType;
+            return !b.isending && !b.isbattle && journey.lastEndedEvent == 1;
+        }, 90f, "the return to the day");
+
+        Assert.Equal(GatherKind.Idle, gatherAtReturn);
+        Assert.Equal(exp, kit.Holder.playerData.tempExp - before);
+        Assert.Equal(win, b.lastResult!.win);
+    }
+}
