@@ -294,6 +294,7 @@ CONTENT = {
             t("Crafting board", "製作台", "制作台"),
             t("Excavation", "挖掘場", "挖掘场"),
             t("Roadside object", "路邊物件", "路边物件"),
+            t("Large object", "大型物件", "大型物件"),
         ]),
         ("debug_bubble", [
             t("Tap anywhere to go on.", "點一下任何地方繼續。", "点一下任何地方继续。"),

@@ -6,7 +6,7 @@ namespace Ashroad.Game;
 /// <summary>Builds the developer panel: its number fields, its buttons, and a row that shows the overlays at once.</summary>
 public static class DebugLayout
 {
-    private const float Column = 222f, Row = 58f;
+    private const float Column = 222f, Row = 58f, PreviewColumn = 166f;
 
     public static DebugScript Build(SceneObject canvas, SceneObject handlers, UpgradeEffects celebration, BuffInfoUI marks)
     {
@@ -98,6 +98,7 @@ public static class DebugLayout
             (CraftBoardNow, "debug_preview"),
             (ExcavateNow, "debug_preview"),
             (() => RoadsideNow(debug.itemindex.value ?? 0), "debug_preview"),
+            (LargeObjectNow, "debug_preview"),
             (battlePage.Open, "debug_battle"),
         };
         // Every preview has its own place in the grid under the title, clear of the output line at the bottom.
@@ -105,10 +106,11 @@ public static class DebugLayout
         UiKit.Label(panel, "PreviewTitle", new Vector2(0f, below + 12f), new Vector2(640f, 40f), TextStyle.Label.In(Palette.Muted), "debug_preview_title");
         for (int i = 0, keyed = 0; i < previews.Length; i++)
         {
-            var at = new Vector2(Column * (i % 3 - 1), below - 30f - Row * (i / 3));
+            // Four to a row, so that the growing list stays inside the panel.
+            var at = new Vector2(PreviewColumn * (i % 4 - 1.5f), below - 30f - Row * (i / 4));
             var (run, key) = previews[i];
             int index = key == "debug_preview" ? keyed++ : 0;
-            UiKit.Button(panel, key == "debug_battle" ? "BattlePage" : "Preview" + i, at, new Vector2(Column - 8f, Row - 6f), ButtonStyle.Primary.Compact, key, index)
+            UiKit.Button(panel, key == "debug_battle" ? "BattlePage" : "Preview" + i, at, new Vector2(PreviewColumn - 8f, Row - 6f), ButtonStyle.Primary.Compact, key, index)
                 .OnClick(() =>
                 {
                     debug.Toggle();
@@ -168,6 +170,19 @@ public static class DebugLayout
             journey.SelectDailyAction(0);
         }
         else Log.Line("an excavation waits for the day's offer on the road with two day parts left (F2 sets off)");
+    }
+
+    // The day's offer on the road becomes a large object, as a traveller's tip makes it (from story step 10).
+    private static void LargeObjectNow()
+    {
+        if (TravelScenario.instance is { view: { } view } journey && view.actionButtons[0].button.sceneObject.activeSelf
+            && (DataHolder.instance?.GetScenarioProcess() ?? 0) > StoryRules.TownTutorial)
+        {
+            DataHolder.instance?.SetLargeObjectInfo(journey.world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1));
+            journey.dailyActions[0] = (int)DailyAction.Roadside;
+            journey.SelectDailyAction(0);
+        }
+        else Log.Line("a large object waits for the day's offer on the road in free play (F2 sets off)");
     }
 
     // The day's offer on the road becomes a roadside object (or, from story step 10, now and then a large object):
