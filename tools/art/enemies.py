@@ -66,8 +66,8 @@ def attack(heavy=False):
     return frames
 
 
-def frames_of(spec, name):
-    return {"idle": idle(sway=spec.get("sway", 1.0)), "atk": attack(False), "atk2": attack(True)}[name]
+def frames_of(figure, name):
+    return {"idle": idle(sway=figure.get("sway", 1.0)), "atk": attack(False), "atk2": attack(True)}[name]
 
 
 # --------------------------------------------------------------------------------------------- plants
@@ -635,10 +635,10 @@ def build():
             w, h = (BW, BH) if t == 4 else (CW, CH)
             rel = f"World/Enemy/type{t}_{i}"
             sheet = Sheet(rel, w, h, pivot=(0.5, FOOT / h), cols=8, trim=True)
-            spec = KINDS[t][i]
+            figure = KINDS[t][i]
             for name in ("idle", "atk", "atk2"):
                 fps = 8 if name == "idle" else 12
-                sheet.clip(name, [cell_frame(t, i, p, w, h) for p in frames_of(spec, name)], fps=fps, loop=name == "idle")
+                sheet.clip(name, [cell_frame(t, i, p, w, h) for p in frames_of(figure, name)], fps=fps, loop=name == "idle")
             if t == 4:
                 for name, frames, loop in boss_clips(i):
                     sheet.clip(name, [cell_frame(t, i, p, w, h) for p in frames], fps=10, loop=loop)

@@ -86,10 +86,4 @@ public sealed class EventObject : Behaviour
         yield return Tween.Over(1f, null, t => sprite.color = Color.white.WithAlpha(1f - t));
         SceneObject.Destroy(sceneObject);
     }
-
-    public Vector3 position
-    {
-        get => transform.localPosition;
-        set => transform.localPosition = value;
-    }
 }

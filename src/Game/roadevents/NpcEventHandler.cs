@@ -23,7 +23,6 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     public bool isready = true;
     public bool iscost;
     public int dialogframeOffset = 1;
-    public float startTime;
     public int questnpcnum;
 
     // The one leaving sequence of the traveller on screen: a second talk while it fades never starts another.
