@@ -59,6 +59,7 @@ public sealed partial class BattleHandler
         var E = state.enemybuff;
         // The screen has faded in; a breath before the first effect.
         yield return Wait.Seconds(0.2f);
+        yield return UseAutoItems();
         if (P.Exists("item_2_13"))
         {
             float a = P.GetAmount("item_2_13");
@@ -111,6 +112,7 @@ public sealed partial class BattleHandler
             yield return OneSecond;
         }
 
+        yield return RebelJoin();
         CarryDungeonHealth();
         if (E.Find("dungeon_debuff2") is { } slow)
         {
@@ -118,6 +120,7 @@ public sealed partial class BattleHandler
             state.enemyspeed = state.enemyremaincount = state.enemymaxspeed;
         }
 
+        EnableItems();
         PlayEvents();
     }
 
