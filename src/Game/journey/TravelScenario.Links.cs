@@ -23,7 +23,7 @@ public sealed partial class TravelScenario
 
         public void DigEvent()
         {
-            if (GatherHandler.instance is { } gather) gather.DigEvent();
+            if (GatherHandler.instance is { } gather) gather.DigEvent(journey.EventEnded);
             else Missing("GatherHandler", RoadEvent.Dig);
         }
 
@@ -47,33 +47,40 @@ public sealed partial class TravelScenario
 
         public void TravelerEventStart()
         {
-            if (TravelerEventHandler.instance is { } traveller) traveller.TravelerEventStart();
+            if (TravelerEventHandler.instance is { } traveller) traveller.TravelerEventStart(journey.EventEnded);
             else Missing("TravelerEventHandler", RoadEvent.Traveller);
         }
 
         public void TutorialBattle()
         {
-            if (BattleHandler.instance is { } battle) battle.TutorialBattle();
+            if (BattleHandler.instance is { } battle) battle.TutorialBattle(journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void HazardBattle(int type)
         {
-            if (BattleHandler.instance is { } battle) battle.HazardBattle(type);
+            if (BattleHandler.instance is { } battle) battle.HazardBattle(type, journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void EliteBattle(int type)
         {
-            if (BattleHandler.instance is { } battle) battle.EliteBattle(type);
+            if (BattleHandler.instance is { } battle) battle.EliteBattle(type, journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void RandomEncounterBattle()
         {
-            if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle();
+            if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle(journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
+    }
+
+    /// <summary>A road fight the day started is over, won, lost or refused: the boat falls silent and the day goes on.</summary>
+    private void BattleEnded(BattleResult result)
+    {
+        BoatStopTalk();
+        EventEnded(new RoadEventResult(RoadEvent.Battle));
     }
 
     // ---- The map, its probe and the signal gauge ----
@@ -106,7 +113,7 @@ public sealed partial class TravelScenario
 
     private void EnterDungeonNearCamp()
     {
-        if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum);
+        if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum, EventEnded);
         else EndEvent(RoadEvent.Dungeon);
     }
 
