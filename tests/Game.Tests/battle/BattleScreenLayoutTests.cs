@@ -4,7 +4,7 @@ namespace Ashroad.Game.Tests.battle;
 
 public class BattleScreenLayoutTests
 {
-    /// <summary>The game scene on a travel day, with a barrack fight held open over the road.</summary>
+    /// <summary>The game scene on a travel day, with a barrack fight over the road.</summary>
     private static GameSceneKit RoadFight()
     {
         var kit = new GameSceneKit(before: holder =>
@@ -19,9 +19,8 @@ public class BattleScreenLayoutTests
         t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
         t.Step(2f);
         var battle = BattleHandler.instance!;
-        battle.holdOpen = true;
         battle.SimulatorBattle(13, 2);
-        t.Step(3f);
+        t.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
         return kit;
     }
 
@@ -59,7 +58,7 @@ public class BattleScreenLayoutTests
             .Select(g => g.sceneObject.path).ToList();
         Assert.Empty(under);
 
-        battle.holdOpen = false;
+        battle.EndNow();
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Step(1f);
         Assert.Contains(marks.GetComponent<Graphic>()!, ShownOutside(battle.view.battleUI));
