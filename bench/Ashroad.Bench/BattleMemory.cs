@@ -53,7 +53,6 @@ internal static class BattleMemory
             int[] indexes = [1, 1, 1, 1, 2];
             for (int t = 0; t <= 4; t++)
             {
-                battle.holdOpen = true;
                 if (t == 4) battle.BossBattle(indexes[t]);
                 else battle.SimulatorBattle(t * 6 + indexes[t], 3);
                 Draw(3 * 60);
@@ -62,7 +61,7 @@ internal static class BattleMemory
                 battle.ShowEffect(1, 0, 3);
                 Draw(60);
                 after.Add(($"type {t}", Resident()));
-                battle.holdOpen = false;
+                battle.EndNow();
                 int guard = 0;
                 while ((battle.isbattle || battle.isending) && guard++ < 1200) Draw(1);
                 Draw(30);

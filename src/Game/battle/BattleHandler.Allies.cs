@@ -48,14 +48,12 @@ public sealed partial class BattleHandler
         yield return OneSecond;
     }
 
-    /// <summary>The opening: friends of faction 0 may bring the rebel fighter into a road or elite fight.</summary>
-    private IEnumerator RebelJoin()
+    /// <summary>The opening: friends of faction 0 brought the rebel fighter into a road or elite fight.</summary>
+    partial void MakeRebelFighter()
     {
-        if (rebelnpc != null || !AllyRules.RebelJoins(state, Holder?.GetFactionLevel(0) ?? 0)) yield break;
-        SoundManager.Sfx("battle_start");
+        if (rebelnpc != null) return;
         rebelnpc = MakeAlly(RebelNpcController.Template, RebelNpcController.FieldPoint);
         if (RebelNpc is { } rebel) rebel.cosmeticRandom = cosmeticRandom;
-        yield return Wait.Seconds(1.5f);
     }
 
     private SceneObject MakeAlly(string template, Vector3 at)

@@ -151,6 +151,8 @@ public sealed partial class BattleHandler
 
     public void ReleaseItem(int index) => ItemAt(index)?.icon?.sceneObject.SetActive(true);
 
+    partial void AutoUseItems(ref IEnumerator? uses) => uses = UseAutoItems();
+
     /// <summary>The opening's automatic items, in bar order: one use each, its entry and effect, a second apiece.</summary>
     private IEnumerator UseAutoItems()
     {
@@ -176,7 +178,7 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>The opening's end: every item on the bar may be carried from now on.</summary>
-    private void EnableItems()
+    partial void EnableItems()
     {
         foreach (var item in battleItems) item.sprite?.EnableCollider();
     }

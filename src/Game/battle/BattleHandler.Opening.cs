@@ -57,9 +57,6 @@ public sealed partial class BattleHandler
     {
         var P = state.playerbuff;
         var E = state.enemybuff;
-        // The screen has faded in; a breath before the first effect.
-        yield return Wait.Seconds(0.2f);
-        yield return UseAutoItems();
         if (P.Exists("item_2_13"))
         {
             float a = P.GetAmount("item_2_13");
@@ -112,7 +109,13 @@ public sealed partial class BattleHandler
             yield return OneSecond;
         }
 
-        yield return RebelJoin();
+        if (AllyRules.RebelJoins(state, Holder?.GetFactionLevel(0) ?? 0))
+        {
+            SoundManager.Sfx("battle_start");
+            MakeRebelFighter();
+            yield return Wait.Seconds(1.5f);
+        }
+
         CarryDungeonHealth();
         if (E.Find("dungeon_debuff2") is { } slow)
         {
@@ -120,7 +123,6 @@ public sealed partial class BattleHandler
             state.enemyspeed = state.enemyremaincount = state.enemymaxspeed;
         }
 
-        EnableItems();
         PlayEvents();
     }
 

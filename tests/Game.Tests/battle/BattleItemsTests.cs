@@ -141,8 +141,6 @@ public class SmokeBombEscapeTests
         journey.ishazardbattle[0] = false;
         t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
         b.nextSeed = 26;
-        // Until the opening hands a road fight to the turn loop by itself, the developer panel's hold does.
-        b.holdOpen = true;
         journey.SelectDailyAction(0);
         Assert.True(b.isbattle);
         Assert.Equal(BattleType.Travel, b.state.battletype);
