@@ -50,11 +50,13 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         originPos = pos;
         isAuto = isauto;
         transform.localPosition = pos;
+        if (transform.parent is { } bar) piece.SetHome(bar, localPosition: pos);
         Hide();
         piece.canDrag = () => CanCarry && pressed;
         piece.returnSeconds = 0.2f;
         piece.onEnd = slot =>
         {
+            battle?.HideCardDetail();
             if (slot == null) StartSequence(nameof(ItemReset));
         };
     }
@@ -106,8 +108,13 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         if (pressed) battle?.ShowItemDetail(number);
     }
 
-    /// <summary>Asked by the deploy area on a drop: an armed item is used.</summary>
-    public bool Accepts() => readytodeploy && CanCarry;
+    /// <summary>Asked by the deploy area on a drop: an armed item is used. A quick flick may reach the area before the
+    /// carry has begun, so its entry is not seen; a drop there arms the item as an entry would.</summary>
+    public bool Accepts()
+    {
+        if (!readytodeploy) EnterDeployArea();
+        return readytodeploy && CanCarry;
+    }
 
     /// <summary>Dropped on the deploy area: one use goes and the item is thrown as the turn's action.</summary>
     public void Deploy()
@@ -140,7 +147,6 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         colliderOn = false;
         pressed = false;
         while (!piece.isResting) yield return null;
-        transform.localPosition = originPos;
         colliderOn = true;
         Hide();
         battle?.ReleaseItem(number);
@@ -178,7 +184,6 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         Hide();
         if (home != null) sceneObject.SetParent(home.sceneObject);
         piece.PlaceHome();
-        transform.localPosition = originPos;
         thrown = false;
         colliderOn = true;
     }

@@ -1,5 +1,7 @@
 using Ashroad.Game.Tests.scenes;
+using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.battle;
 
@@ -23,7 +25,6 @@ public class BattleItemsTests
         var bandage = Consumable(0, 3);
         var smoke = Consumable(ItemRules.SmokeBomb, 2);
         Bar(bag, (0, bandage), (2, smoke));
-        b.holdOpen = true;
         b.SimulatorBattle(13, 2);
 
         Assert.Equal(2, b.battleItems.Count);
@@ -43,7 +44,6 @@ public class BattleItemsTests
         var ration = Consumable(2, 1);
         var bandage = Consumable(0, 3);
         Bar(bag, (0, ration), (1, bandage));
-        b.holdOpen = true;
         b.SimulatorBattle(13, 2);
         var sprite = b.battleItems[0].sprite!;
         t.StepUntil(() => sprite.colliderOn && b.state.cardisready, 30f, "the opening's end and the first hand");
@@ -62,13 +62,45 @@ public class BattleItemsTests
         sprite.Press();
         Assert.False(sprite.spriteRenderer.sceneObject.activeSelf);
 
-        b.holdOpen = false;
         b.state.enemyhealth = 0f;
         t.StepUntil(() => !b.isbattle && !b.isending, 60f, "the end");
         Assert.False(bag.slotItems[BagRules.EquipmentSlots].readytag);
         Assert.Same(bandage, bag.slotItems[BagRules.EquipmentSlots + 1]);
         Assert.Empty(b.battleItems);
         Assert.Empty(b.entityList);
+    }
+
+    [Fact]
+    public void An_item_carried_from_the_bar_onto_the_field_is_the_turns_action_and_one_let_go_elsewhere_goes_home()
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        var b = BattleHandler.instance!;
+        var ration = Consumable(2, 2);
+        Bar(ItemGenerator.instance!, (0, ration));
+        b.SimulatorBattle(13, 2);
+        var sprite = b.battleItems[0].sprite!;
+        t.StepUntil(() => sprite.colliderOn && b.state.cardisready, 30f, "the opening's end and the first hand");
+        var from = HeldBattle.At(sprite.sceneObject);
+
+        Carry(t, from, from + new Vector2(300f, 0f));
+        t.Step(0.5f);
+        Assert.False(b.cardScreen!.detail.shown);
+        Assert.Equal(2, ration.itemCount);
+        Assert.True(b.battleItems[0].icon!.sceneObject.activeSelf);
+        Assert.True(b.state.cardisready);
+
+        Carry(t, from, HeldBattle.At(b.cardScreen!.view.cardDeployArea));
+        Assert.Equal(1, ration.itemCount);
+        Assert.False(b.state.cardisready);
+        Assert.True(b.state.playerbuff.Exists("item_0_2"));
+    }
+
+    private static void Carry(TestWorld t, Vector2 from, Vector2 to)
+    {
+        t.Press(from);
+        for (int i = 1; i <= 6; i++) t.MoveTo(Vector2.Lerp(from, to, i / 6f));
+        t.Release(to);
     }
 
     [Theory]
@@ -81,7 +113,6 @@ public class BattleItemsTests
         using var kit = new GameSceneKit();
         var b = BattleHandler.instance!;
         Bar(ItemGenerator.instance!, (0, Consumable(10, 2)), (1, Consumable(0, 2)));
-        b.holdOpen = true;
         b.TutorialBattle();
         b.state.playerroundCount = round;
         var (fireSprite, other) = (b.battleItems[0].sprite!, b.battleItems[1].sprite!);
@@ -101,7 +132,6 @@ public class BattleItemsTests
         var medkit = Consumable(15, 2);
         Assert.True(medkit.isAuto);
         Bar(ItemGenerator.instance!, (0, medkit));
-        b.holdOpen = true;
         b.SimulatorBattle(13, 2);
         t.StepUntil(() => b.battleItems[0].sprite!.colliderOn, 30f, "the opening's end");
 
