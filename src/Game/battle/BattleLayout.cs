@@ -205,6 +205,9 @@ public static class BattleLayout
         crit.sceneObject.SetActive(false);
         var text = UiKit.Label(o, "Number", Vector2.Zero, new Vector2(140f, 44f), TextStyle.Title, languageFont: false);
         text.color = FloatingNumbers.DamageColour;
+        // A dark edge, so a pale number or "MISS!" reads over the pale sky as well as over the ground.
+        text.effect = TextEffect.Outline;
+        text.effectColor = Palette.Panel.WithAlpha(0.9f);
         o.AddComponent<FloatingFlight>();
         return o;
     }
