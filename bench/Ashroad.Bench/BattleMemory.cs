@@ -62,7 +62,6 @@ internal static class BattleMemory
             {
                 for (int t = 0; t <= 4; t++)
                 {
-                    battle.holdOpen = true;
                     if (t == 4) battle.BossBattle(indexes[t]);
                     else battle.SimulatorBattle(t * 6 + indexes[t], 3);
                     Draw(3 * 60);
@@ -75,7 +74,7 @@ internal static class BattleMemory
                         after.Add(($"type {t}", Resident()));
                         partsAfter.Add(MemoryParts.Now(renderer));
                     }
-                    battle.holdOpen = false;
+                    battle.EndNow();
                     int guard = 0;
                     while ((battle.isbattle || battle.isending) && guard++ < 1200) Draw(1);
                     Draw(30);

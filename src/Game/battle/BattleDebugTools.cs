@@ -54,7 +54,6 @@ public sealed class BattleDebugTools : Behaviour
         int type = Math.Clamp(Field(debug.itemtype, 0), 0, 4), index = Math.Max(0, Field(debug.itemindex, 0));
         int level = Math.Clamp(Field(debug.itemlevel, 1), 1, 5);
         EnsureDeck(holder);
-        battle.holdOpen = true;
         switch (kind)
         {
             case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;
@@ -74,7 +73,7 @@ public sealed class BattleDebugTools : Behaviour
 
     public void EndFight()
     {
-        if (Battle is { } battle) battle.holdOpen = false;
+        Battle?.EndNow();
     }
 
     private void Health(float amount)

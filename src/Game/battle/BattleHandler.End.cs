@@ -23,6 +23,15 @@ public sealed partial class BattleHandler
     /// <summary>The loot the last won battle handed to the road, kept for its report.</summary>
     private BattleLoot? endLoot;
 
+    /// <summary>
+    /// Ends the running battle where it stands, as the smoke bomb's escape does: with both sides alive it is an
+    /// escape. The developer panel's way out of a fight that waits for a card.
+    /// </summary>
+    public void EndNow()
+    {
+        if (isbattle && !isending) StartSequence(nameof(BattleEnd));
+    }
+
     public IEnumerator BattleEnd()
     {
         isending = true;
@@ -33,6 +42,8 @@ public sealed partial class BattleHandler
         SoundManager.instance?.StopBGM(false, 0f);
         RemoveAllies();
         isbattle = false;
+        StopOpening();
+        RestoreLook();
         CloseTurnLoop();
         CancelInvoke("SetMaxSpd");
         yield return Wait.Seconds(1f);

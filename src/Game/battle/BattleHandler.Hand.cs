@@ -27,7 +27,7 @@ public sealed partial class BattleHandler
     /// <summary>The hand of the current turn, in slot order; empty while the enemy acts.</summary>
     public CardHand? hand => cardScreen?.hand;
 
-    private int IsAuto => world.Preferences.GetInt(TravelScenario.AutoKey, 0);
+    private int IsAuto => AutoMode.IsOn(world.Preferences) ? 1 : -1;
 
     // ---------- dealing ----------
 

@@ -6,7 +6,7 @@ public class BattleScreenTests
 {
     private const string Figure = "World/Enemy/type2_1";
 
-    /// <summary>The game scene with a deck, and a barrack fight against enemy type 2, index 1 held open on a fixed seed.</summary>
+    /// <summary>The game scene with a deck, and a barrack fight against enemy type 2, index 1 on a fixed seed, at its first turn.</summary>
     private static GameSceneKit Fight(bool effects)
     {
         var kit = new GameSceneKit(before: holder =>
@@ -17,9 +17,8 @@ public class BattleScreenTests
         var battle = BattleHandler.instance!;
         battle.showEffects = effects;
         battle.nextSeed = 42;
-        battle.holdOpen = true;
         battle.SimulatorBattle(13, 2);
-        kit.T.Step(2f);
+        kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
         return kit;
     }
 
@@ -118,7 +117,7 @@ public class BattleScreenTests
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
         kit.T.StepUntil(() => battle.cardList.Count > 0, 30f, "the player's hand is dealt");
         Assert.Contains(DragCard.FaceSheets, kit.T.World.Assets.IsLoaded<SpriteSheet>);
-        battle.holdOpen = false;
+        battle.EndNow();
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Frames(3);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
@@ -198,9 +197,8 @@ public class EnemyFigureContentTests
             holder.SetCardListNum(1);
         });
         var battle = BattleHandler.instance!;
-        battle.holdOpen = true;
         battle.DungeonBattle(1, 2, 2, 2);
-        kit.T.Step(2f);
+        kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
         var figure = battle.enemy!.sceneObject;
         var overlay = figure.GetChild(0).GetChild(0);
         Assert.True(overlay.activeInHierarchy);

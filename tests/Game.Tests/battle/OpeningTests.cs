@@ -22,7 +22,7 @@ public class OpeningTests
         using var _ = kit;
         b.BossBattle(0);
         float max = b.state.enemymaxhealth;
-        kit.World.Step(2.5f);
+        kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.Equal((float)Math.Round((decimal)max / 2m, MidpointRounding.ToEven), b.state.enemyhealth);
     }
 
@@ -36,7 +36,7 @@ public class OpeningTests
         dungeon.newdungeon = false;
         b.dungeonHealth = 42f;
         b.DungeonBattle(1, 0, 1, 1);
-        kit.World.Step(1f);
+        kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.Equal(42f, b.state.playerhealth);
 
         // A first fight of the visit starts the carry from full health.
@@ -44,7 +44,7 @@ public class OpeningTests
         kit.World.StepUntil(() => !b.isending && !b.isbattle, 20f, "the end");
         dungeon.newdungeon = true;
         b.DungeonBattle(1, 0, 1, 1);
-        kit.World.Step(1f);
+        kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.Equal(b.state.playermaxhealth, b.state.playerhealth);
         Assert.Equal(b.state.playermaxhealth, b.dungeonHealth);
     }

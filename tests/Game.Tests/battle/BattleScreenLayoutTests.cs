@@ -1,0 +1,66 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.battle;
+
+public class BattleScreenLayoutTests
+{
+    /// <summary>The game scene on a travel day, with a barrack fight over the road.</summary>
+    private static GameSceneKit RoadFight()
+    {
+        var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
+        t.Step(2f);
+        var battle = BattleHandler.instance!;
+        battle.SimulatorBattle(13, 2);
+        t.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
+        return kit;
+    }
+
+    // What draws on the canvas outside the battle screen: active, not faded out by a group, not see-through.
+    private static IEnumerable<Graphic> ShownOutside(SceneObject battleUI)
+    {
+        foreach (var g in battleUI.parent!.GetComponentsInChildren<Graphic>())
+        {
+            var o = g.sceneObject;
+            if (!o.activeInHierarchy || g.color.a <= 0f || g is Text { text.Length: 0 }) continue;
+            bool under = false;
+            float alpha = 1f;
+            for (var p = o; p != null; p = p.parent)
+            {
+                under |= p == battleUI;
+                if (p.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
+            }
+
+            if (!under && alpha > 0f) yield return g;
+        }
+    }
+
+    private static Rect Bounds(SceneObject o) => UIDrawContext.ScreenBounds(o.rectTransform!);
+
+    [Fact]
+    public void The_roads_marks_give_way_to_the_plates_bars_and_rows_and_come_back_after()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        var band = Bounds(battle.view!.battleUI.Find("TopBand")!);
+        var marks = kit.T.Get(GameSceneKit.Shell + "/StatusMarks/Toggle");
+        Assert.True(marks.activeInHierarchy, "the road shows its status marks");
+        var under = ShownOutside(battle.view.battleUI)
+            .Where(g => Bounds(g.sceneObject).Intersect(band) is { width: > 0f, height: > 0f })
+            .Select(g => g.sceneObject.path).ToList();
+        Assert.Empty(under);
+
+        battle.EndNow();
+        kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
+        kit.T.Step(1f);
+        Assert.Contains(marks.GetComponent<Graphic>()!, ShownOutside(battle.view.battleUI));
+    }
+}
