@@ -64,14 +64,16 @@ public static class BattleLayout
     private const float ColumnX = 195f, ColumnWidth = 310f;
     private const float PlateY = 585f, BarY = 524f, RowY = 476f, CaptionY = 436f;
     public const float IconSize = 40f;
+    private const float BandBottom = CaptionY - 22f;
 
     public static BattleView Build(World world, SceneObject canvas)
     {
         var root = UiKit.Fill(canvas, "BattleUI");
         var group = root.AddComponent<CanvasGroup>();
 
-        // A soft band behind the plates, so the names and numbers read over any sky.
-        var band = UiKit.Node(root, "TopBand", new Vector2(0f, 542f), new Vector2(720f, 220f)).AddComponent<Image>();
+        // A soft band behind the plates, bars, rows and the dungeon badge's line under them, so all of them read over
+        // any sky.
+        var band = UiKit.Node(root, "TopBand", new Vector2(0f, (640f + BandBottom) / 2f), new Vector2(720f, 640f - BandBottom)).AddComponent<Image>();
         band.color = Palette.Panel.WithAlpha(0.7f);
         band.raycastTarget = false;
 

@@ -120,10 +120,10 @@ public sealed partial class TravelScenario
     // A dungeon found beside the camp is used up in the morning, entered or not.
     private void UseUpDungeonNearCamp()
     {
-        if (Probe is not { dungeonNum: > 0 } probe || Holder is not { } holder) return;
-        if (ListGuard.At(holder.GetMapInformation(1), probe.dungeonNum - 1, 0) != 2) return;
+        if (Probe is not { } probe || Holder is not { } holder) return;
+        if (DayCycleRules.DungeonToUseUp(probe.dungeonNum, holder.GetMapInformation(1)) is not { } index) return;
         holder.SetIsDungeon(true);
-        holder.SetDungeonNotAvailable(probe.dungeonNum - 1);
+        holder.SetDungeonNotAvailable(index);
         view?.dungeonButton.sceneObject.SetActive(false);
     }
 
@@ -185,11 +185,7 @@ public sealed partial class TravelScenario
         else board.NotReady();
     }
 
-    private void MoveElites()
-    {
-        if (EliteEnemy.instance is { } elites) elites.MoveEliteEnemy();
-        else Log.Line("elites move after the arrival");
-    }
+    private static void RedrawElites() => EliteEnemy.instance?.RedrawEliteEnemies();
 
     private void StartWorldHazards()
     {

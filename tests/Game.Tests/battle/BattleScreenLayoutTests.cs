@@ -63,4 +63,53 @@ public class BattleScreenLayoutTests
         kit.T.Step(1f);
         Assert.Contains(marks.GetComponent<Graphic>()!, ShownOutside(battle.view.battleUI));
     }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+
+    private static bool Clear(Rect a, Rect b) => a.Intersect(b) is not { width: > 0f, height: > 0f };
+
+    [Fact]
+    public void The_boost_button_stands_clear_of_the_hand_and_the_bars_and_is_where_the_tutorial_taps()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        kit.T.StepUntil(() => battle.cardList.Count(c => c.alive) >= 3, 10f, "a hand is dealt");
+        var view = battle.cardScreen!.view;
+        var boost = Bounds(view.staminaButton.sceneObject);
+        var cards = battle.cardList.Where(c => c.alive).ToList();
+        foreach (var card in cards)
+        {
+            Assert.True(Clear(boost, Bounds(card)), card.path + " lies under the boost button");
+            Assert.True(Clear(boost, Bounds(card.Find("Face/Cost")!)), card.path + ": its cost bar lies under the boost button");
+        }
+
+        foreach (var bar in new[] { view.playercountbar, view.playerstaminabar, view.enemycountbar })
+            Assert.True(Clear(boost, Bounds(bar.sceneObject)), bar.sceneObject.path + " lies under the boost button");
+        Assert.True(Clear(boost, Bounds(view.detail.sceneObject)), "the detail frame lies under the boost button");
+
+        var tap = BattleCardScreen.BoostPoint() * TutorialEffectController.CanvasPerUnit;
+        Assert.True(boost.Contains(new System.Numerics.Vector2(360f + tap.X, 640f + tap.Y)), "the tutorial taps beside the boost button");
+        var pick = BattleCardScreen.HandPoint() * TutorialEffectController.CanvasPerUnit;
+        Assert.Contains(cards, c => Bounds(c).Contains(new System.Numerics.Vector2(360f + pick.X, 640f + pick.Y)));
+    }
+
+    [Fact]
+    public void The_dungeon_badges_line_reads_on_the_band_under_the_rows()
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var battle = BattleHandler.instance!;
+        battle.DungeonBattle(1, 2, 2, 1);
+        kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
+        var view = battle.view!;
+        var band = Bounds(view.battleUI.Find("TopBand")!);
+        var line = Bounds(view.dungeontrait.detailText.sceneObject);
+        Assert.True(view.dungeontrait.detailText.sceneObject.activeInHierarchy);
+        Assert.True(Inside(line, band), "the badge's line hangs off the band");
+        Assert.True(Clear(line, Bounds(view.enemybuff)) && Clear(line, Bounds(view.playerbuff)), "the badge's line lies over a buff row");
+    }
 }
