@@ -351,7 +351,7 @@ public sealed partial class BattleHandler
         // battle has begun meanwhile.
         yield return EffectsGone;
         if (!isbattle)
-            foreach (var sheet in EnemyTemplates.TakeLoadedEffects()) world.Assets.Unload(sheet);
+            foreach (var sheet in EnemyTemplates.TakeLoadedEffects().Concat(DragCard.FaceSheets)) world.Assets.Unload(sheet);
     }
 
     /// <summary>

@@ -112,4 +112,19 @@ public class BattleScreenLayoutTests
         Assert.True(Inside(line, band), "the badge's line hangs off the band");
         Assert.True(Clear(line, Bounds(view.enemybuff)) && Clear(line, Bounds(view.playerbuff)), "the badge's line lies over a buff row");
     }
+
+    [Fact]
+    public void Both_buff_lists_open_inside_the_screen()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        var screen = new Rect(0f, 0f, 720f, 1280f);
+        foreach (var (side, list) in new[] { (BattleSide.Player, battle.view!.charabufflistframe), (BattleSide.Enemy, battle.view.enemybufflistframe) })
+        {
+            list.root.SetActive(true);
+            Assert.True(Inside(Bounds(list.root), screen), side + ": the list runs off the screen");
+            Assert.True(Inside(Bounds(list.close.sceneObject), screen), side + ": the list's close button runs off the screen");
+            list.root.SetActive(false);
+        }
+    }
 }

@@ -50,6 +50,9 @@ public class BattleScreenTests
         Assert.Equal(2, battle.enemy!.enemytype);
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(view.dungeontrait.sceneObject.activeSelf);
+        // The banner names the training fight over the first turn.
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("battletype_text", 2), view.battleTypeText.text);
+        Assert.True(view.battlestartmark.activeSelf);
     }
 
     [Fact]
@@ -109,12 +112,14 @@ public class BattleScreenTests
     }
 
     [Fact]
-    public void The_battle_lets_its_enemy_figure_go_when_it_ends()
+    public void The_battle_lets_its_enemy_figure_effects_and_card_faces_go_when_it_ends()
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
         battle.ShowEffect(-1, 1, 4);
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
+        kit.T.StepUntil(() => battle.cardList.Count > 0, 30f, "the player's hand is dealt");
+        Assert.Contains(DragCard.FaceSheets, kit.T.World.Assets.IsLoaded<SpriteSheet>);
         battle.EndNow();
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Frames(3);
@@ -123,6 +128,7 @@ public class BattleScreenTests
         Assert.False(battle.view!.battleUI.activeSelf);
         kit.T.Step(2f);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
+        Assert.DoesNotContain(DragCard.FaceSheets, kit.T.World.Assets.IsLoaded<SpriteSheet>);
     }
 
     [Fact]
