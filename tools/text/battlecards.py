@@ -313,7 +313,7 @@ CONTENT = {
             t("Hazard fight", "危險區戰鬥", "危险区战斗"),
             t("Elite battle", "精英戰鬥", "精英战斗"),
             t("Simulator", "模擬戰", "模拟战"),
-            t("Let it end", "結束戰鬥", "结束战斗"),
+            t("End it now", "結束戰鬥", "结束战斗"),
             t("Auto on/off", "自動開關", "自动开关"),
             t("Both weapons", "雙持武器", "双持武器"),
             t("Fatigue step", "疲勞一級", "疲劳一级"),

@@ -23,12 +23,8 @@ public class CampTests
             t.Frames(3);
         }
 
-        InGame.StoryStepOnLoad(t);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
+        InGame.StartFromTitle(t);
         var holder = DataHolder.instance!;
-        holder.SetScenarioProcess(10);
         holder.SetCardListNum(1);
         t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
         var journey = TravelScenario.instance!;

@@ -98,7 +98,7 @@ public class QuitAndContinueTests
                 {
                     t.Step(3f);
                     Find(2f, 4f);
-                    t.StepUntil(() => journey.iscamp || !journey.istravel, 200f, "the night");
+                    t.StepUntil(() => journey.iscamp || !journey.istravel, JourneyFlowTests.DaySeconds, "the night");
                     if (moment == Moment.Arrival && !journey.istravel) break;
                     if (night >= camps && moment != Moment.Arrival) break;
                     t.Tap(Continue);
