@@ -121,8 +121,10 @@ public static class BuffInfoLayout
             marks[type] = mark;
         }
 
-        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(300f, 40f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        // Short of the station's name, which stands in the middle of the same line.
+        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(124f, 60f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
         empty.alignment = TextAnchor.MiddleLeft;
+        empty.ShrinkToFit(12f, TextStyle.Small.Size);
         empty.raycastTarget = false;
         ui.emptyNote = empty.sceneObject;
         ui.infomarks = marks;
