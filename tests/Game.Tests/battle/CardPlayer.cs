@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.battle;
@@ -36,12 +35,7 @@ internal sealed class CardPlayer(int seed = 0, IReadOnlyList<int>? replay = null
             t.TapAt(HeldBattle.At(screen.view.staminaButton.sceneObject));
         int slot = replay != null ? replay[plays.Count % replay.Count] : random.Next(4);
         plays.Add(slot);
-        var card = cards[slot % cards.Count];
-        var from = HeldBattle.At(card.sceneObject);
-        var to = HeldBattle.At(screen.view.cardDeployArea);
-        t.Press(from);
-        for (int i = 1; i <= 6; i++) t.MoveTo(Vector2.Lerp(from, to, i / 6f));
-        t.Release(to);
+        HeldBattle.Drag(t, cards[slot % cards.Count], HeldBattle.At(screen.view.cardDeployArea));
         return true;
     }
 }
