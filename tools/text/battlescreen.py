@@ -28,6 +28,7 @@ CONTENT = {
             t("Boss move", "首領動作", "首领动作"), t("Death flash", "死亡閃光", "死亡闪光"), t("Fade out", "淡出", "淡出"),
             t("Badge +1", "徽章 +1", "徽章 +1"), t("Buff rows", "效果列", "效果列"),
             t("Next hit crits", "下次暴擊", "下次暴击"), t("Enemy dodges", "敵人閃避", "敌人闪避"),
+            t("Slow motion", "慢動作", "慢动作"),
         ]),
         # Sample entries the battle tools put on the two buff rows; the common end of buff texts ("%") follows each.
         ("debug_battle_buff", [

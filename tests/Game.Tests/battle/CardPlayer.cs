@@ -29,13 +29,22 @@ internal sealed class CardPlayer(int seed = 0, IReadOnlyList<int>? replay = null
         if (!b.state.cardisready) return false;
         var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
         if (cards.Count == 0 || !cards.TrueForAll(c => c.colliderOn)) return false;
+        // The tutorial's second turn is the fire jar's, when the bar holds one: it is carried from the item bar instead.
+        if (b.state.battletype == BattleType.Tutorial && b.state.playerroundCount == 1 && !b.TutorialTurnFree())
+            return Carry(t, b.battleItems.Find(i => i.itemindex == 10)?.sprite?.sceneObject, screen.view.cardDeployArea);
         // The tutorial's first turns take their card boosted; anywhere else a card goes as it is.
         bool boost = b.state.battletype == BattleType.Tutorial && b.state.playerroundCount <= 2 && !b.TutorialTurnFree();
         if (boost != b.state.showstamina && screen.view.staminaButton.interactable)
             t.TapAt(HeldBattle.At(screen.view.staminaButton.sceneObject));
         int slot = replay != null ? replay[plays.Count % replay.Count] : random.Next(4);
         plays.Add(slot);
-        HeldBattle.Drag(t, cards[slot % cards.Count], HeldBattle.At(screen.view.cardDeployArea));
+        return Carry(t, cards[slot % cards.Count].sceneObject, screen.view.cardDeployArea);
+    }
+
+    private static bool Carry(TestWorld t, Platform.SceneObject? piece, Platform.SceneObject area)
+    {
+        if (piece == null) return false;
+        HeldBattle.Drag(t, piece, HeldBattle.At(area));
         return true;
     }
 }
