@@ -18,10 +18,10 @@ WEAPON_TRAIT_NAMES = [
 ]
 
 WEAPON_TRAITS = [
-    t("Well made: worth a quarter more.", "做工精良：價值提高四分之一。", "做工精良：价值提高四分之一。"),
-    t("Tuned: its effect is half again as strong.", "調校過：效果提升一半。", "调校过：效果提升一半。"),
-    t("Padded: its shield is half again as strong.", "加墊：護盾提升一半。", "加垫：护盾提升一半。"),
-    t("Reinforced: its protection is half again as strong.", "加固：防護提升一半。", "加固：防护提升一半。"),
+    t("Keen: worth a quarter more.", "鋒利：價值提高四分之一。", "锋利：价值提高四分之一。"),
+    t("Balanced: its effect is half again as strong.", "均衡：效果提升一半。", "均衡：效果提升一半。"),
+    t("Heavy: its shield is half again as strong.", "沉重：護盾提升一半。", "沉重：护盾提升一半。"),
+    t("Light: its protection is half again as strong.", "輕巧：防護提升一半。", "轻巧：防护提升一半。"),
     t("Lucky: gathered materials sometimes come in pairs.", "幸運：採集材料時有機會多得一個。", "幸运：采集材料时有机会多得一个。"),
     t("Scuffed: worth a quarter less.", "磨損：價值降低四分之一。", "磨损：价值降低四分之一。"),
     t("Broken: worth a quarter less until it is mended.", "損壞：修好之前價值降低四分之一。", "损坏：修好之前价值降低四分之一。"),
@@ -48,8 +48,8 @@ WORN_TRAIT_NAMES = [
 ]
 
 WORN_TRAITS = [
-    t("Well made: worth a quarter more.", "做工精良：價值提高四分之一。", "做工精良：价值提高四分之一。"),
-    t("Tuned: its effect is half again as strong.", "調校過：效果提升一半。", "调校过：效果提升一半。"),
+    t("Fine: worth a quarter more.", "精緻：價值提高四分之一。", "精致：价值提高四分之一。"),
+    t("Tuned: its effect is half again as strong.", "調校：效果提升一半。", "调校：效果提升一半。"),
     t("Padded: its shield is half again as strong.", "加墊：護盾提升一半。", "加垫：护盾提升一半。"),
     t("Reinforced: its protection is half again as strong.", "加固：防護提升一半。", "加固：防护提升一半。"),
     t("Lucky: gathered materials sometimes come in pairs.", "幸運：採集材料時有機會多得一個。", "幸运：采集材料时有机会多得一个。"),
@@ -57,7 +57,7 @@ WORN_TRAITS = [
     t("Broken: worth a quarter less until it is mended.", "損壞：修好之前價值降低四分之一。", "损坏：修好之前价值降低四分之一。"),
     t("Rusty: worth a quarter less.", "生鏽：價值降低四分之一。", "生锈：价值降低四分之一。"),
     t("Lasting: worth a quarter more, but it may break in a desperate fight.", "耐久：價值提高四分之一，但在生死關頭可能損壞。", "耐久：价值提高四分之一，但在生死关头可能损坏。"),
-    t("Singing: it carries a rare extra effect.", "鳴響：帶有罕見的額外效果。", "鸣响：带有罕见的额外效果。"),
+    t("Whistling: it carries a rare extra effect.", "呼嘯：帶有罕見的額外效果。", "呼啸：带有罕见的额外效果。"),
     t("Wayfinder's: it carries a rare extra effect on the road.", "尋路者：在旅途中帶有罕見的額外效果。", "寻路者：在旅途中带有罕见的额外效果。"),
     t("Storm-worn: it carries a rare extra effect.", "歷經風暴：帶有罕見的額外效果。", "历经风暴：带有罕见的额外效果。"),
 ]
@@ -139,7 +139,7 @@ CONTENT = {
             t("Station", "站點", "站点"),
             t("Ruins", "廢墟", "废墟"),
             t("Camp", "營地", "营地"),
-            t("Signal", "信號", "信号"),
+            t("Signal", "訊號", "信号"),
             t("Reward", "獎勵", "奖励"),
             t("Cost", "花費", "花费"),
             t("Owned", "持有", "持有"),
@@ -153,7 +153,7 @@ CONTENT = {
             t("Blueprint", "藍圖", "蓝图"),
             t("Talent", "天賦", "天赋"),
             t("Card", "卡牌", "卡牌"),
-            t("Faction", "陣營", "阵营"),
+            t("Faction", "勢力", "势力"),
             t("Quest", "任務", "任务"),
             t("Hazard", "災害", "灾害"),
             t("Max ", "上限 ", "上限 "),
@@ -204,8 +204,8 @@ CONTENT = {
             t("Storm-worn ", "歷經風暴的", "历经风暴的"),
         ]),
         ("itemtrait_1", [
-            t("Well made: worth a quarter more.", "做工精良：價值提高四分之一。", "做工精良：价值提高四分之一。"),
-            t("Tuned: its effect is half again as strong.", "調校過：效果提升一半。", "调校过：效果提升一半。"),
+            t("Fine: worth a quarter more.", "精緻：價值提高四分之一。", "精致：价值提高四分之一。"),
+            t("Tuned: its effect is half again as strong.", "調校：效果提升一半。", "调校：效果提升一半。"),
             t("Padded: its shield is half again as strong.", "加墊：護盾提升一半。", "加垫：护盾提升一半。"),
             t("Reinforced: its protection is half again as strong.", "加固：防護提升一半。", "加固：防护提升一半。"),
             t("Lucky: gathered materials sometimes come in pairs.", "幸運：採集材料時有機會多得一個。", "幸运：采集材料时有机会多得一个。"),
@@ -213,7 +213,7 @@ CONTENT = {
             t("Broken: worth a quarter less until it is mended.", "損壞：修好之前價值降低四分之一。", "损坏：修好之前价值降低四分之一。"),
             t("Rusty: worth a quarter less.", "生鏽：價值降低四分之一。", "生锈：价值降低四分之一。"),
             t("Masterwork: its special effect is half again as strong.", "大師級：特殊效果提升一半。", "大师级：特殊效果提升一半。"),
-            t("Singing: it carries a rare extra effect.", "鳴響：帶有罕見的額外效果。", "鸣响：带有罕见的额外效果。"),
+            t("Whistling: it carries a rare extra effect.", "呼嘯：帶有罕見的額外效果。", "呼啸：带有罕见的额外效果。"),
             t("Wayfinder's: it carries a rare extra effect on the road.", "尋路者：在旅途中帶有罕見的額外效果。", "寻路者：在旅途中带有罕见的额外效果。"),
             t("Storm-worn: it carries a rare extra effect.", "歷經風暴：帶有罕見的額外效果。", "历经风暴：带有罕见的额外效果。"),
         ]),
@@ -290,7 +290,7 @@ CONTENT = {
         ]),
         ("item_0_14", [
             t("Smoke Bomb", "煙霧彈", "烟雾弹"),
-            t("Covers your escape: half the time you get away. Useless in training, dungeons and against bosses.", "掩護撤退：一半機率脫離戰鬥。訓練、地城與首領戰中無效。", "掩护撤退：一半机率脱离战斗。训练、地城与首领战中无效。"),
+            t("Covers your escape: half the time you get away. Useless in training, dungeons and against bosses.", "掩護撤退：一半機率脫離戰鬥。訓練、地城與首領戰中無效。", "掩护撤退：一半几率脱离战斗。训练、地城与首领战中无效。"),
         ]),
         ("item_0_15", [
             t("Auto Medkit", "自動醫療包", "自动医疗包"),
@@ -329,7 +329,7 @@ CONTENT = {
         ]),
         ("item_0_22", [
             t("Battery Pack", "電池組", "电池组"),
-            t("Works by itself as a fight starts: the boat strikes twice as often.", "戰鬥開始時自動生效：小船出手機率加倍。", "战斗开始时自动生效：小船出手机率加倍。"),
+            t("Works by itself as a fight starts: the boat strikes twice as often.", "戰鬥開始時自動生效：小船出手機率加倍。", "战斗开始时自动生效：小船出手几率加倍。"),
             t("Battery pack: the boat strikes more often", "電池組：小船更常出手", "电池组：小船更常出手"),
         ]),
         ("item_0_23", [
@@ -740,7 +740,7 @@ CONTENT = {
         ]),
         ("item_4_6", [
             t("Field Radio", "野戰無線電", "野战无线电"),
-            t("Keeps its ears open for birds and rabbits. Gathering food has a ", "留意著鳥和兔子的動靜。採集食物時有 ", "留意著鸟和兔子的动静。采集食物时有 "),
+            t("Keeps its ears open for birds and rabbits. Gathering food has a ", "留意著鳥和兔子的動靜。採集食物時有 ", "留意着鸟和兔子的动静。采集食物时有 "),
             t("% chance of an extra find.", "% 機會額外收穫。", "% 机会额外收获。"),
         ]),
         ("item_4_7", [
@@ -840,7 +840,7 @@ CONTENT = {
         ]),
         ("item_7_0", [
             t("Tin Medal", "錫製獎章", "锡制奖章"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
+            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴着求好运的小饰物。效果强度 "),
             t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
         ]),
         ("item_7_1", [
@@ -851,7 +851,7 @@ CONTENT = {
         ("item_7_2", [
             t("Iron Ring", "鐵戒指", "铁戒指"),
             t("People think twice before robbing you. A fight with a human may end before it starts: ", "人們搶你之前都會多想一下。與人類的戰鬥有機會不戰而止：", "人们抢你之前都会多想一下。与人类的战斗有机会不战而止："),
-            t("% chance.", "% 機率。", "% 机率。"),
+            t("% chance.", "% 機率。", "% 几率。"),
         ]),
         ("item_7_3", [
             t("Feather Charm", "羽毛護符", "羽毛护符"),
@@ -860,22 +860,22 @@ CONTENT = {
         ]),
         ("item_7_4", [
             t("Button Pin", "鈕扣別針", "钮扣别针"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
+            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴着求好运的小饰物。效果强度 "),
             t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
         ]),
         ("item_7_5", [
             t("Bottle Cap Necklace", "瓶蓋項鍊", "瓶盖项链"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
+            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴着求好运的小饰物。效果强度 "),
             t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
         ]),
         ("item_7_6", [
             t("Copper Bangle", "銅手鐲", "铜手镯"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
+            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴着求好运的小饰物。效果强度 "),
             t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
         ]),
         ("item_7_7", [
             t("Stone Pendant", "石墜子", "石坠子"),
-            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴著求好运的小饰物。效果强度 "),
+            t("A keepsake you wear for luck. Effect rating ", "戴著求好運的小飾物。效果強度 ", "戴着求好运的小饰物。效果强度 "),
             t(", and it grows with quality.", "，品質越高越強。", "，品质越高越强。"),
         ]),
     ],

@@ -10,7 +10,7 @@ CONTENT = {
             t("Training Fight", "模擬訓練", "模拟训练"),
             t("First Fight", "初次戰鬥", "初次战斗"),
             t("Dungeon Fight", "地城戰鬥", "地城战斗"),
-            t("Elite Hunt", "菁英狩獵", "菁英狩猎"),
+            t("Elite Hunt", "精英狩獵", "精英狩猎"),
             t("Boss Fight", "首領戰", "首领战"),
         ]),
         # Titles of the two buff list panels: the player's, the enemy's.

@@ -56,6 +56,14 @@ public sealed class BattleDebugTools : Behaviour
         int type = Math.Clamp(Field(debug.itemtype, 0), 0, 4), index = Math.Max(0, Field(debug.itemindex, 0));
         int level = Math.Clamp(Field(debug.itemlevel, 1), 1, 5);
         EnsureDeck(holder);
+        // The day stops on the road before any of its fights; a fight from here mid-walk would open with the scenery
+        // still running, the fade-in openings do not stop it themselves.
+        if (!battle.isbattle && !battle.isending)
+        {
+            BGHandler.instance?.StopWalk();
+            CharaController.instance?.StopWalk();
+        }
+
         switch (kind)
         {
             case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;

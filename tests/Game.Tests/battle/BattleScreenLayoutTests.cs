@@ -127,4 +127,22 @@ public class BattleScreenLayoutTests
             list.root.SetActive(false);
         }
     }
+
+    [Theory]
+    [InlineData(0)]     // a barrack fight, which walks in
+    [InlineData(1)]     // a dungeon fight, which fades in where the party stands
+    public void A_fight_from_the_battle_tools_mid_walk_stands_the_road_still(int kind)
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel && BGHandler.instance!.iswalk, 15f, "the party walks");
+        var battle = BattleHandler.instance!;
+        t.Get(GameSceneKit.Shell + "/BattleDebugTools").GetComponent<BattleDebugTools>()!.Fight(kind);
+        t.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
+        Assert.False(BGHandler.instance!.iswalk, "the scenery still runs under the fight");
+        battle.EndNow();
+    }
 }
