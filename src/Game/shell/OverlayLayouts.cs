@@ -140,7 +140,9 @@ public static class BuffInfoLayout
             marks[type] = mark;
         }
 
-        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(300f, 40f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        // Two lines at most, and narrow: the panel's row ends where the heading of the station or the road begins.
+        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(200f, 60f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        empty.ShrinkToFit(14f, 22f);
         empty.alignment = TextAnchor.MiddleLeft;
         empty.raycastTarget = false;
         ui.Bind(new StatusMarksView
