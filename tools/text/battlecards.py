@@ -311,7 +311,7 @@ CONTENT = {
             t("Battles", "戰鬥", "战斗"),
             t("Tutorial battle", "教學戰鬥", "教学战斗"),
             t("Hazard fight", "危險區戰鬥", "危险区战斗"),
-            t("Elite battle", "菁英戰鬥", "精英战斗"),
+            t("Elite battle", "精英戰鬥", "精英战斗"),
             t("Simulator", "模擬戰", "模拟战"),
             t("End it now", "結束戰鬥", "结束战斗"),
             t("Auto on/off", "自動開關", "自动开关"),
@@ -322,6 +322,8 @@ CONTENT = {
             t("Hold a card", "按住一張卡", "按住一张卡"),
             t("Play weapon card", "打出武器卡", "打出武器卡"),
             t("Weapon attacks", "武器攻擊牌", "武器攻击牌"),
+            t("Gun and rebel", "砲塔與反抗軍", "炮塔与反抗军"),
+            t("Items on the bar", "道具欄補滿", "道具栏补满"),
         ]),
     ],
 }

@@ -59,6 +59,27 @@ public class CampTests
         Assert.True(journey.istravel);
     }
 
+    [Fact]
+    public void The_dungeon_button_stands_clear_of_the_camp_buttons_the_card_hand_and_the_throw_zone()
+    {
+        using var t = AtFirstCamp();
+        var journey = TravelScenario.instance!;
+        journey.view!.spotcheck.dungeonNum = 4;
+        journey.FindDungeon();
+        t.Frames(2);
+        var dungeon = t.Get("Canvas/Journey/DungeonButton");
+        Assert.True(dungeon.activeInHierarchy);
+
+        var mine = UIDrawContext.ScreenBounds(dungeon.rectTransform!);
+        var others = new[] { t.Get("Canvas/Journey/CampButtons/Craft"), t.Get(Continue), t.Get("Canvas/Journey/DeleteZone"), GatherHandler.instance!.view!.cardSlot };
+        foreach (var other in others)
+        {
+            var r = UIDrawContext.ScreenBounds(other.rectTransform!);
+            bool apart = mine.xMax <= r.xMin || mine.xMin >= r.xMax || mine.yMax <= r.yMin || mine.yMin >= r.yMax;
+            Assert.True(apart, $"the dungeon button {mine} lies over {other.name} {r}");
+        }
+    }
+
     [Theory]
     [InlineData(2, false, false)]
     [InlineData(0, false, false)]
