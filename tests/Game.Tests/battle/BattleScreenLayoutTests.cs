@@ -84,6 +84,12 @@ public class BattleScreenLayoutTests
             Assert.True(Clear(boost, Bounds(card.Find("Face/Cost")!)), card.path + ": its cost bar lies under the boost button");
         }
 
+        // The battle items' slots share the band with it.
+        var slots = battle.view!.battleUI.Find("ConsumableSlots")!;
+        Assert.NotEqual(0, slots.childCount);
+        for (int i = 0; i < slots.childCount; i++)
+            Assert.True(Clear(boost, Bounds(slots.GetChild(i))), slots.GetChild(i).path + " lies under the boost button");
+
         foreach (var bar in new[] { view.playercountbar, view.playerstaminabar, view.enemycountbar })
             Assert.True(Clear(boost, Bounds(bar.sceneObject)), bar.sceneObject.path + " lies under the boost button");
         Assert.True(Clear(boost, Bounds(view.detail.sceneObject)), "the detail frame lies under the boost button");
