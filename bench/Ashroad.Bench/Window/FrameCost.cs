@@ -19,9 +19,11 @@ internal static class FrameCost
     private const int WarmFrames = 40;
     private const int Rounds = 10;
     private const int FramesPerRound = 30;
+    private const int PairRounds = 24;
+    private const int PairFrames = 8;
 
     /// <summary>The window whose graphics device every case shares; it is stepped by hand, never run.</summary>
-    private sealed class BenchWindow : Microsoft.Xna.Framework.Game
+    internal sealed class BenchWindow : Microsoft.Xna.Framework.Game
     {
         public BenchWindow()
         {
@@ -157,7 +159,18 @@ internal static class FrameCost
                     c.total.Add((u + d + f) / FramesPerRound);
                 }
 
+            // The road screens' aim is tight (+5 %) against a spread between whole rounds of about as much, so each
+            // is also measured against its plain loop in short blocks that take turns.
+            var travelPairs = PairedRatios(cases[7], cases[8], target, gl, device);
+            var stationPairs = PairedRatios(cases[9], cases[10], target, gl, device);
+            var craftPairs = PairedRatios(cases[17], cases[18], target, gl, device);
+            var rewardPairs = PairedRatios(cases[19], cases[20], target, gl, device);
+
             Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, stationWorld, renderer, target);
+            PairedVerdict("travel screen", cases[7], travelPairs);
+            PairedVerdict("station board", cases[9], stationPairs);
+            PairedVerdict("crafting board", cases[17], craftPairs);
+            PairedVerdict("roadside reward cards", cases[19], rewardPairs);
             Verdict("battle, a hand of four in boost mode with a card held", cases[11], cases[12], Figures.Median(cases[0].total), 1.05);
             Profile("battle", battleWorld, renderer, target);
             Verdict("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], Figures.Median(cases[0].total), 1.05);
@@ -219,6 +232,63 @@ internal static class FrameCost
         long t3 = Stopwatch.GetTimestamp();
         if (measure) c.drawCalls = device.Metrics.DrawCount;
         return (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3));
+    }
+
+    /// <summary>
+    /// The engine's frame over the plain loop's, round by round: each round draws a few frames of one and then of
+    /// the other (the order swapped every round), so a change of load on the shared machine falls on both alike.
+    /// The engine's bytes of these frames count in its figure too.
+    /// </summary>
+    private static List<double> PairedRatios(Case engine, Case plain, RenderTarget2D target, GlFinish gl, GraphicsDevice device)
+    {
+        double Block(Case c)
+        {
+            double sum = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < PairFrames; i++)
+            {
+                var (u, d, f) = Frame(c, target, gl, device, measure: true);
+                sum += u + d + f;
+            }
+
+            c.allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            c.frames += PairFrames;
+            return sum;
+        }
+
+        var ratios = new List<double>(PairRounds);
+        for (int round = 0; round < PairRounds; round++)
+        {
+            Figures.Settle();
+            double e, p;
+            if (round % 2 == 0)
+            {
+                e = Block(engine);
+                p = Block(plain);
+            }
+            else
+            {
+                p = Block(plain);
+                e = Block(engine);
+            }
+
+            ratios.Add(e / p);
+        }
+
+        return ratios;
+    }
+
+    private static void PairedVerdict(string what, Case engine, List<double> ratios, double aim = 1.05)
+    {
+        var sorted = ratios.Order().ToArray();
+        double median = Figures.Median(sorted);
+        double Pct(double r) => (r - 1) * 100;
+        double low = sorted[sorted.Length / 4], high = sorted[sorted.Length * 3 / 4 - 1];
+        bool clean = engine.allocated == 0;
+        Console.WriteLine($"  {what}, in turns ({ratios.Count} rounds of {PairFrames} + {PairFrames} frames): engine against plain {Pct(median):+0.0;-0.0} % " +
+            $"(median; middle half {Pct(low):+0.0;-0.0} to {Pct(high):+0.0;-0.0} %, all {Pct(sorted[0]):+0.0;-0.0} to {Pct(sorted[^1]):+0.0;-0.0} %; " +
+            $"aim: at most +{(aim - 1) * 100:F0} %: {(median <= aim ? "met" : "not met")}); " +
+            $"engine allocates {engine.allocated / (double)engine.frames:F1} bytes a frame over {engine.frames} frames (aim: none: {(clean ? "met" : "not met")})");
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -102,6 +102,26 @@ internal sealed class WorldScene : IDisposable
 
     public static void BuildTravel(World world)
     {
+        StartTravel(world);
+        var journey = TravelScenario.instance!;
+        var gather = GatherHandler.instance!;
+        while (gather.hand.Count < MaterialHand.Slots) gather.AddTestCard();
+        world.Step(60);
+        // Dig until a stroke finds a card: the hand-over then shows it and waits for the player's choice.
+        for (int dig = 0; dig < 20 && !gather.view!.settingBtn.activeSelf; dig++)
+        {
+            journey.observationCount = 5;
+            journey.dailyActions = [1, 1, 1];
+            journey.SelectDailyAction(0);
+            for (int i = 0; i < 3600 && !gather.view.settingBtn.activeSelf && !journey.view!.actionButtons[0].button.sceneObject.activeSelf; i++) world.Frame(1f / 60f);
+        }
+
+        world.Step(60);
+    }
+
+    /// <summary>Free play on the road from the first town towards the third, the day's first offer on show.</summary>
+    public static void StartTravel(World world)
+    {
         GameScenes.Register(world);
         FreePlayOnLoad(world);
         StartFromTitle(world);
@@ -115,19 +135,6 @@ internal sealed class WorldScene : IDisposable
         journey.view!.departButton.SetActive(true);
         journey.view.departButton.GetComponent<Button>()!.Press();
         for (int i = 0; i < 3600 && !(journey.istravel && journey.view.actionButtons[0].button.sceneObject.activeSelf); i++) world.Frame(1f / 60f);
-        var gather = GatherHandler.instance!;
-        while (gather.hand.Count < MaterialHand.Slots) gather.AddTestCard();
-        world.Step(60);
-        // Dig until a stroke finds a card: the hand-over then shows it and waits for the player's choice.
-        for (int dig = 0; dig < 20 && !gather.view!.settingBtn.activeSelf; dig++)
-        {
-            journey.observationCount = 5;
-            journey.dailyActions = [1, 1, 1];
-            journey.SelectDailyAction(0);
-            for (int i = 0; i < 3600 && !gather.view.settingBtn.activeSelf && !journey.view.actionButtons[0].button.sceneObject.activeSelf; i++) world.Frame(1f / 60f);
-        }
-
-        world.Step(60);
     }
 
     /// <summary>The camp's crafting board opened at the first town, four cards dragged onto it and its result on show.</summary>
@@ -146,26 +153,35 @@ internal sealed class WorldScene : IDisposable
         gather.SetCraftTime(3);
         gather.EnableCraftBoard();
         world.Step(60);
-        var board = gather.craftSlot!.rectTransform!;
-        var to = board.TransformPoint(board.rect.center);
-        for (int c = 0; c < cards.Length; c++)
-        {
-            var card = gather.view!.slots[c].childcard!.rectTransform!;
-            var from = card.TransformPoint(card.rect.center);
-            world.Input.SetPointer(from, true);
-            world.Frame(1f / 60f);
-            for (int i = 1; i <= 10; i++)
-            {
-                world.Input.SetPointer(Vector2.Lerp(from, to, i / 10f), true);
-                world.Frame(1f / 60f);
-            }
+        DragOntoBoard(world, cards.Length);
+    }
 
-            world.Input.SetPointer(to, false);
-            world.Step(40);
+    /// <summary>The hand's first cards dragged one by one onto the open crafting board, as a player's pointer does.</summary>
+    public static void DragOntoBoard(World world, int count)
+    {
+        var gather = GatherHandler.instance!;
+        var to = PointOf(gather.craftSlot!.rectTransform!);
+        for (int c = 0; c < count; c++) Drag(world, PointOf(gather.view!.slots[c].childcard!.rectTransform!), to);
+        world.Step(60);
+    }
+
+    /// <summary>The centre of a screen element, in the canvas points the pointer uses.</summary>
+    public static Vector2 PointOf(RectTransform rt) => rt.TransformPoint(rt.rect.center);
+
+    /// <summary>A press, a move over ten frames and a release; the pointer then rests in a corner.</summary>
+    public static void Drag(World world, Vector2 from, Vector2 to)
+    {
+        world.Input.SetPointer(from, true);
+        world.Frame(1f / 60f);
+        for (int i = 1; i <= 10; i++)
+        {
+            world.Input.SetPointer(Vector2.Lerp(from, to, i / 10f), true);
+            world.Frame(1f / 60f);
         }
 
+        world.Input.SetPointer(to, false);
+        world.Step(40);
         world.Input.SetPointer(new Vector2(700f, 1270f), false);
-        world.Step(60);
     }
 
     /// <summary>

@@ -20,6 +20,10 @@ public sealed class BattleCardView
     public required Image fatigueBar1 { get; init; }
     public required Image fatigueBar2 { get; init; }
     public required Text fatigueText { get; init; }
+
+    /// <summary>The intervals under each side's bars: the player's melee, average and ranged, the enemy's own.</summary>
+    public required Text p_origincountText { get; init; }
+    public required Text e_origincountText { get; init; }
     public required SceneObject skullMark { get; init; }
     public required Image playerreachtimeEffect { get; init; }
     public required Image enemyreachtimeEffect { get; init; }
@@ -86,6 +90,8 @@ public static class BattleCardLayout
         var (playerCount, playerCountText) = CountBar(bars, "PlayerCount", new Vector2(ColumnX, 12f), Palette.Teal);
         var (enemyStamina, enemyStaminaText) = StaminaBar(bars, "EnemyStamina", new Vector2(-ColumnX, -18f));
         var (playerStamina, playerStaminaText) = StaminaBar(bars, "PlayerStamina", new Vector2(ColumnX, -18f));
+        var enemyInterval = IntervalText(bars, "EnemyInterval", new Vector2(-ColumnX, -40f));
+        var playerInterval = IntervalText(bars, "PlayerInterval", new Vector2(ColumnX, -40f));
         var enemyMark = Mark(bars, "EnemyReachTime", new Vector2(-ColumnX, 0f));
         var playerMark = Mark(bars, "PlayerReachTime", new Vector2(ColumnX, 0f));
         var skull = UiKit.Picture(bars, "Skull", "UI/Battle/skull", new Vector2(0f, 8f), new Vector2(40f, 40f), blocks: false).sceneObject;
@@ -130,6 +136,8 @@ public static class BattleCardLayout
             fatigueBar1 = fatigue1,
             fatigueBar2 = fatigue2,
             fatigueText = fatigueText,
+            p_origincountText = playerInterval,
+            e_origincountText = enemyInterval,
             skullMark = skull,
             playerreachtimeEffect = playerMark,
             enemyreachtimeEffect = enemyMark,
@@ -151,6 +159,13 @@ public static class BattleCardLayout
         var text = UiKit.Label(bar.sceneObject.parent!, "Count", Vector2.Zero, new Vector2(BarWidth - 12f, 18f), TextStyle.Fine, languageFont: false);
         text.alignment = TextAnchor.MiddleCenter;
         return (bar, text);
+    }
+
+    private static Text IntervalText(SceneObject parent, string name, Vector2 at)
+    {
+        var text = UiKit.Label(parent, name, at, new Vector2(BarWidth, 22f), TextStyle.Fine.In(Palette.Muted), languageFont: false);
+        text.alignment = TextAnchor.MiddleCenter;
+        return text;
     }
 
     private static (Image bar, Text text) StaminaBar(SceneObject parent, string name, Vector2 at)
