@@ -54,7 +54,6 @@ internal static class BattleTurns
                 finishedTurns += battle.state.playerroundCount;
                 finishedHanded += battle.turnsHandedOut;
                 fights++;
-                battle.holdOpen = true;
                 battle.nextSeed++;
                 battle.HazardBattle(1);
                 if (!battle.isbattle) break;
@@ -86,7 +85,6 @@ internal static class BattleTurns
         for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
         world.Preferences.SetInt(TravelScenario.AutoKey, 1);
         var battle = BattleHandler.instance!;
-        battle.holdOpen = true;
         battle.nextSeed = 7;
         battle.HazardBattle(1);
 
@@ -102,12 +100,11 @@ internal static class BattleTurns
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int turns = TurnsSoFar(battle) - turns0, handed = HandedSoFar(battle) - handed0;
         double game = world.Clock.time - game0;
-        Console.WriteLine($"battle: {turns} auto turns of the player ({handed} turns handed out with the enemy's) in hazard fights held open, " +
+        Console.WriteLine($"battle: {turns} auto turns of the player ({handed} turns handed out with the enemy's) in hazard fights, " +
             $"{fights} fights from seed 7 on, headless; {game:F0} game s, fatigue step {battle.state.battlefatigue}");
         Console.WriteLine($"  {turns / watch.Elapsed.TotalSeconds:F0} player turns and {game / watch.Elapsed.TotalSeconds:F0} game seconds per real second; " +
             $"{allocated / (double)turns:F0} bytes allocated per player turn by the whole scene (card objects, sequences, log lines)");
         Console.WriteLine($"  {(fights - fights0) / watch.Elapsed.TotalSeconds:F1} battles fought to their end per real second");
-        battle.holdOpen = false;
     }
 
     private static void Clock()

@@ -25,7 +25,6 @@ internal static class BattleHandScene
         world.Step(2);
         holder.SetScenarioProcess(10);
         var battle = BattleHandler.instance!;
-        battle.holdOpen = true;
         battle.nextSeed = 5;
         battle.PlayerAddBuff("player_ass14_draw", 1f, 5, "", 1);
         battle.SimulatorBattle(13, 2);

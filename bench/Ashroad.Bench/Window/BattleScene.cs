@@ -30,7 +30,6 @@ internal static class BattleScene
     {
         BootGameScene(world);
         var battle = BattleHandler.instance!;
-        battle.holdOpen = true;
         battle.SimulatorBattle(13, 3);
         world.Step(3 * 60);
         Dress(battle);

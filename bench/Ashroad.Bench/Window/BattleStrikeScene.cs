@@ -13,7 +13,6 @@ internal static class BattleStrikeScene
     {
         BattleScene.BootGameScene(world);
         var battle = BattleHandler.instance!;
-        battle.holdOpen = true;
         battle.SimulatorBattle(13, 3);
         world.Step(3 * 60);   // the opening's banner gone
         for (int i = 0; i < 20 * 60 && !battle.state.cardisready; i++) world.Step(1);

@@ -66,6 +66,37 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public GraphicsDevice GraphicsDevice => device;
 
+    /// <summary>Pictures on the device now, and their texels' bytes: what a screen that let go of its pictures gave back.</summary>
+    public (int count, long bytes) TexturesHeld
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var t in loadedTextures) bytes += 4L * t.Width * t.Height;
+            return (loadedTextures.Count, bytes);
+        }
+    }
+
+    /// <summary>The files of the pictures on the device now.</summary>
+    public IEnumerable<string> TextureFilesHeld => loadedTextures.Select(t => t.Name);
+
+    /// <summary>The glyph caches' atlas pages on the device, and their bytes; they grow with every size and glyph drawn.</summary>
+    public (int count, long bytes) GlyphAtlasesHeld
+    {
+        get
+        {
+            int count = 0;
+            long bytes = 0;
+            foreach (var system in systemsByFace.Values)
+                foreach (var atlas in system.Atlases)
+                {
+                    count++;
+                    bytes += 4L * atlas.Width * atlas.Height;
+                }
+            return (count, bytes);
+        }
+    }
+
     /// <summary>
     /// The size of the window's drawable area, when the host knows it better than the device: after a switch to
     /// full screen that the window system did not carry out, the back buffer is larger than the window.
@@ -245,6 +276,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         try
         {
             loaded = LoadTexture(device, texture.FilePath);
+            loaded.Name = texture.FilePath;
             loadedTextures.Add(loaded);
             texture.BackendHandle = loaded;
             return loaded;

@@ -76,8 +76,6 @@ public static class BagLayout
             newThrowPage = ThrowPage,
             newIcon = (parent, detail, isnew) => Icon(parent, menuCanvas, detail, isnew),
         };
-        menu.bagPanel = modal;
-        menu.throwPanel = throwPanel;
         throwPanel.SetActive(false);
         root.SetActive(false);
         return view;

@@ -50,6 +50,13 @@ public static class BattleCardLayout
     // lower third, the drop area over the field between the fighters and the plates.
     private const float BarsY = -330f, HandY = -520f, ColumnX = 195f, BarWidth = 300f;
 
+    /// <summary>The boost button: at the right, between the field and the turn bars, clear of the hand's cards and
+    /// their cost bars and of a held card's detail frame.</summary>
+    public static readonly Vector2 BoostAt = new(292f, -275f);
+
+    /// <summary>The middle of the hand, where the tutorial's pointer picks a card up.</summary>
+    public static Vector2 HandCentre => new(0f, HandY);
+
     // Where the battle screen's board puts its turn strip and hand area, on the canvas, when the board is home.
     private const float TurnAreaY = -340f, HandAreaY = -510f;
 
@@ -101,7 +108,7 @@ public static class BattleCardLayout
         hand.BindDeployArea(slot);
         var boostLeft = BoostBar(root, "StaminaBar1", new Vector2(-346f, HandY));
         var boostRight = BoostBar(root, "StaminaBar2", new Vector2(346f, HandY));
-        var boost = UiKit.Button(root, "StaminaButton", new Vector2(292f, -418f), new Vector2(116f, 56f), ButtonStyle.Primary.Compact, "battle_card_text", 0);
+        var boost = UiKit.Button(root, "StaminaButton", BoostAt, new Vector2(116f, 56f), ButtonStyle.Primary.Compact, "battle_card_text", 0);
 
         var play = UiKit.Fill(root, "PlayArea");
         var detail = DetailFrameLayout(root);

@@ -99,6 +99,14 @@ public sealed class BattleCardScreen : Behaviour
         card.transform.positionWorld = at;
     }
 
+    /// <summary>Where the tutorial's pointer taps the boost button, in the world's units.</summary>
+    public static Vector3 BoostPoint() => PointOf(BattleCardLayout.BoostAt);
+
+    /// <summary>Where the tutorial's pointer picks up a card of the hand to show it going onto the field.</summary>
+    public static Vector3 HandPoint() => PointOf(BattleCardLayout.HandCentre);
+
+    private static Vector3 PointOf(Vector2 canvas) => new(canvas / TutorialEffectController.CanvasPerUnit, -6f);
+
     /// <summary>Where the tutorial's pointer starts on its item turn: the battle item bar when there is one.</summary>
     public Vector3 TutorialItemPoint() => new(0f, -4.6f, -6f);
 

@@ -23,6 +23,15 @@ public sealed partial class BattleHandler
     /// <summary>The loot the last won battle handed to the road, kept for its report.</summary>
     private BattleLoot? endLoot;
 
+    /// <summary>
+    /// Ends the running battle where it stands, as the smoke bomb's escape does: with both sides alive it is an
+    /// escape. The developer panel's way out of a fight that waits for a card.
+    /// </summary>
+    public void EndNow()
+    {
+        if (isbattle && !isending) StartSequence(nameof(BattleEnd));
+    }
+
     public IEnumerator BattleEnd()
     {
         isending = true;
@@ -33,6 +42,8 @@ public sealed partial class BattleHandler
         SoundManager.instance?.StopBGM(false, 0f);
         RemoveAllies();
         isbattle = false;
+        StopOpening();
+        RestoreLook();
         CloseTurnLoop();
         CancelInvoke("SetMaxSpd");
         yield return Wait.Seconds(1f);
@@ -90,11 +101,8 @@ public sealed partial class BattleHandler
 
     private void RemoveAllies()
     {
-        foreach (var item in entityList) SceneObject.Destroy(item);
-        entityList.Clear();
-        foreach (var ally in new[] { autogun, rebelnpc })
-            if (ally != null) SceneObject.Destroy(ally);
-        autogun = rebelnpc = null;
+        RemoveItemPictures();
+        FadeOutAllies();
     }
 
     private bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
@@ -272,11 +280,6 @@ public sealed partial class BattleHandler
         if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false);
     }
 
-    /// <summary>Writes the battle item bar back to the bag; the bar itself comes with the battle items.</summary>
-    public void RefreshConsumableItems()
-    {
-    }
-
     // Every fight marks its enemy in the bestiary the first time, whatever its outcome.
     private void MarkBestiary()
     {
@@ -348,7 +351,7 @@ public sealed partial class BattleHandler
         // battle has begun meanwhile.
         yield return EffectsGone;
         if (!isbattle)
-            foreach (var sheet in EnemyTemplates.TakeLoadedEffects()) world.Assets.Unload(sheet);
+            foreach (var sheet in EnemyTemplates.TakeLoadedEffects().Concat(DragCard.FaceSheets)) world.Assets.Unload(sheet);
     }
 
     /// <summary>

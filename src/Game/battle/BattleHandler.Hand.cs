@@ -27,7 +27,7 @@ public sealed partial class BattleHandler
     /// <summary>The hand of the current turn, in slot order; empty while the enemy acts.</summary>
     public CardHand? hand => cardScreen?.hand;
 
-    private int IsAuto => world.Preferences.GetInt(TravelScenario.AutoKey, 0);
+    private int IsAuto => AutoMode.IsOn(world.Preferences) ? 1 : -1;
 
     // ---------- dealing ----------
 
@@ -102,11 +102,11 @@ public sealed partial class BattleHandler
         switch (state.playerroundCount)
         {
             case 0 or 2:
-                story?.TutorialEffect(new Vector3(0f, -3.8f, -6f), 1);
+                story?.TutorialEffect(BattleCardScreen.BoostPoint(), 1);
                 break;
             case 1 when TutorialTurnFree():
                 // No item that can end this turn: the pointer shows a card onto the field instead.
-                story?.TutorialEffect(new Vector3(0f, -3.8f, -6f), new Vector3(0f, 3f, -6f));
+                story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
                 break;
             case 1:
                 story?.TutorialEffect(cardScreen?.TutorialItemPoint() ?? new Vector3(0f, -4.6f, -6f), new Vector3(0f, 3f, -6f));
@@ -190,13 +190,13 @@ public sealed partial class BattleHandler
         if (state.showstamina)
         {
             state.showstamina = false;
-            if (tutorialBoostTurn) story?.TutorialEffect(new Vector3(0f, -3.8f, -6f), 1);
+            if (tutorialBoostTurn) story?.TutorialEffect(BattleCardScreen.BoostPoint(), 1);
         }
         else
         {
             SoundManager.instance?.PlaySingleSFX("env_pick3");
             state.showstamina = true;
-            if (tutorialBoostTurn) story?.TutorialEffect(new Vector3(0f, -2f, -6f), new Vector3(0f, 3f, -6f));
+            if (tutorialBoostTurn) story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
         }
 
         if (!state.cardisready) return;

@@ -57,8 +57,6 @@ public sealed partial class BattleHandler
     {
         var P = state.playerbuff;
         var E = state.enemybuff;
-        // The screen has faded in; a breath before the first effect.
-        yield return Wait.Seconds(0.2f);
         if (P.Exists("item_2_13"))
         {
             float a = P.GetAmount("item_2_13");
@@ -109,6 +107,13 @@ public sealed partial class BattleHandler
             ShowEffect(-1, 1, 28);
             ShowEffect(-1, 1, 2);
             yield return OneSecond;
+        }
+
+        if (AllyRules.RebelJoins(state, Holder?.GetFactionLevel(0) ?? 0))
+        {
+            SoundManager.Sfx("battle_start");
+            MakeRebelFighter();
+            yield return Wait.Seconds(1.5f);
         }
 
         CarryDungeonHealth();

@@ -8,7 +8,6 @@ namespace Ashroad.Game;
 // did, and the effect operations of the battle keep their design names here as fronts over the presenters.
 public sealed partial class BattleHandler
 {
-    private static readonly WaitSeconds OpeningPause = Wait.Seconds(1f);
     private static readonly WaitSeconds EffectsGone = Wait.Seconds(1.6f);
 
     /// <summary>The battle screen; none in a world built without the canvas.</summary>
@@ -69,78 +68,6 @@ public sealed partial class BattleHandler
     public void OpenBuffList(BattleSide side) => (side == BattleSide.Player ? playerRowView : enemyRowView)?.OpenList();
 
     private void RefreshRow(BattleSide side) => (side == BattleSide.Player ? playerRowView : enemyRowView)?.Refresh();
-
-    // ---- The opening: the screen and the enemy fade in, the banner shows the battle's kind, the start-of-battle
-    // effects apply; the battle then stands open for a while, its turns run only while the developer panel holds it ----
-
-    public IEnumerator StartBattleRightAway() => LeastOpening();
-
-    public IEnumerator WalkBeforeBattle() => LeastOpening();
-
-    private IEnumerator LeastOpening()
-    {
-        float began = world.Clock.time;
-        // A battle the developer panel holds open runs its turns until it is let go.
-        if (holdOpen) OpenTurnLoop();
-        // The player stands at its battle place; the walk there is the full opening's.
-        var chara = CharaController.instance;
-        var look = chara?.mainsprite.color;
-        if (chara != null)
-        {
-            chara.transform.localPosition = battleposition;
-            // A camp dims the actors; the fight shows the player plainly.
-            chara.mainsprite.color = Color.white;
-        }
-
-        if (enemy != null)
-        {
-            enemy.transform.localPosition = enemy_battleposition;
-            enemy.FadeIn();
-        }
-
-        if (view != null)
-        {
-            view.battleuigroup.alpha = 0f;
-            view.battleUI.SetActive(true);
-            Conceal(resourceBar, true);
-            Conceal(resourceboard, true);
-            view.battleboard.Show();
-            StartSequence(ShowBattleStart());
-            yield return Tween.FadeTo(view.battleuigroup, 1f, 0.5f);
-        }
-
-        bool won = false;
-        yield return WonByGear(w => won = w);
-        if (won)
-        {
-            if (chara != null && look is { } back) chara.mainsprite.color = back;
-            yield break;
-        }
-
-        if (state.battletype == BattleType.Travel && BoatController.instance is { } boat)
-            MessageHandler.instance?.RandomDialogue("dialogue_boat_battle_trigger", boat.sceneObject, 0, false);
-        PlayBattleMusic();
-        yield return StartOfBattleEffects();
-        yield return OpeningPause;
-        // Until the turn loop comes, the battle stands open this long and then ends.
-        float left = StandInSeconds - (world.Clock.time - began);
-        if (left > 0f) yield return Wait.Seconds(left);
-        // A held battle whose side fell has ended already: it does not end twice when it is let go.
-        while (holdOpen && isbattle) yield return null;
-        if (chara != null && look is { } tint) chara.mainsprite.color = tint;
-        if (isbattle) StartSequence(nameof(BattleEnd));
-    }
-
-    public IEnumerator ShowBattleStart()
-    {
-        if (view == null) yield break;
-        var banner = view.battlestartmark;
-        banner.SetActive(true);
-        yield return Wait.Seconds(0.7f);
-        SoundManager.Sfx("battle_punch");
-        yield return Wait.Seconds(2f);
-        banner.SetActive(false);
-    }
 
     // Hidden by its group rather than switched off, so nothing the screen runs under it stops.
     private static void Conceal(SceneObject? screen, bool hidden)

@@ -15,7 +15,7 @@ public sealed partial class BattleHandler
     /// <summary>The player's cards as this battle reads them (levels, tempers, costs).</summary>
     public readonly CardBook cardBook = new();
 
-    /// <summary>The turn loop runs (the held or real battle has opened and not ended).</summary>
+    /// <summary>The turn loop runs (the battle has opened and not ended).</summary>
     public bool turnLoop { get; private set; }
 
     /// <summary>Turns handed out since the loop opened, for the developer panel and the bench.</summary>
@@ -65,7 +65,8 @@ public sealed partial class BattleHandler
     /// </summary>
     public void OpenTurnLoop()
     {
-        if (turnLoop) return;
+        // An opening whose battle has ended meanwhile hands out no turn.
+        if (turnLoop || !isbattle) return;
         ReadCardBook();
         state.playerremaincount = state.playercurrentspeed;
         state.enemyremaincount = state.enemyspeed;

@@ -49,6 +49,13 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     public int cardNum;
     public int cardindex;
     public int cardtype;
+
+    /// <summary>
+    /// The card pictures of each card type. Only a battle shows them, so it lets them go when it ends; a card set
+    /// again loads its sheet anew.
+    /// </summary>
+    public static readonly string[] FaceSheets = ["Skill/skill_0", "Skill/skill_1", "Skill/skill_2"];
+
     public float cost;
     public bool isboosted;
     public bool isshowstamina;
@@ -81,7 +88,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (face == null) return;
         for (int i = 0; i < face.frontsum.childCount; i++) face.frontsum.GetChild(i).SetActive(i == cardtype);
         face.cardName.text = LocalizationManager.instance?.GetLocalizedPlayerText("player_skill" + (act + 1), 0) ?? "";
-        face.cardImage.sprite = world.Assets.Load<SpriteSheet>("Skill/skill_" + cardtype)?[act % SkillCard.PerType];
+        face.cardImage.sprite = world.Assets.Load<SpriteSheet>(FaceSheets[cardtype])?[act % SkillCard.PerType];
         for (int i = 0; i < face.starSum.childCount; i++) face.starSum.GetChild(i).SetActive(i < level);
         if (cardtype != 2)
         {

@@ -41,9 +41,13 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
 
     private int DungeonIndex => dungeonnum - 1;
 
+    // Who hears that the visit is over: the journey that started it, or the journey in the scene.
+    private Action<RoadEventResult>? report;
+
     /// <summary>Enters dungeon <paramref name="num"/> (1 to 27) of <paramref name="type"/> from the night camp.</summary>
-    public void EventStart(int type, int num)
+    public void EventStart(int type, int num, Action<RoadEventResult>? done = null)
     {
+        report = done;
         dungeontype = type;
         dungeonnum = num;
         dungeonItems = NewSlots();
@@ -122,6 +126,8 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
         yield return null;
         if (!keepItems) dungeonItems = NewSlots();
         isdungeonevent = false;
-        TravelScenario.instance?.EndEvent(RoadEvent.Dungeon);
+        var end = report ?? TravelScenario.ReportEnd;
+        report = null;
+        end(new RoadEventResult(RoadEvent.Dungeon));
     }
 }

@@ -11,45 +11,16 @@ public sealed partial class TravelScenario
         var holder = Holder;
         istravel = false;
         int maxdays = TripLength();
-        GainStorage(maxdays);
-
+        // The destination as the trip knew it, before the arrival makes it the start.
         int n = DestinationNumber() ?? StationData.HomeStationNum;
+        holder?.RestockStations(maxdays);
         LoadCurrentStation(n);
         SetDigBudget(true);
-
-        holder?.RefillMerchants(maxdays);
         StationBoardTakeData();
-        holder?.ResetStartPosData();
-        ArriveDestination();
-        MoveElites();
-        ObjectiveProgress(2, n);
-        ObjectiveProgress(5, maxdays);
-
-        holder?.ResetHazard();
-        RedrawWorldHazards();
-        holder?.CheckAllDungeonSignal();
-        holder?.SetTravelBuff(0);
-        holder?.SetFruitEffect(0);
-        RemoveMark(7);
-        RemoveMark(2);
-        holder?.SetExcavationInfo(0);
-        RemoveMark(4);
-        holder?.SetLargeObjectInfo(0);
-        holder?.SetInterferenceLevel();
-        RemoveMark(5);
-
-        holder?.SetIsDungeon(false);
-        holder?.ResetTravelerRelations();
-        ShowInterference();
-        if (StoryStep == 8) holder?.SetScenarioProcess(9);
-
-        int level = holder?.playerData.playerLevel ?? 1;
-        int exp = holder?.playerData.playerExp ?? 0;
-        int temp = holder?.playerData.tempExp ?? 0;
-        bool chapter0 = holder?.CheckChapterComplete(0) ?? false;
-        bool tallied = DayCycleRules.TalliesExp(level, chapter0);
-        if (tallied) GainExp(level, exp, temp);
-        holder?.SavePlayerData();
+        var arrival = holder?.Arrive();
+        ShowArrival(n, maxdays);
+        bool tallied = arrival?.tallied ?? false;
+        int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;
         yield return Wait.Seconds(0.5f);
 
         view?.autoButton.SetActive(false);
@@ -67,6 +38,22 @@ public sealed partial class TravelScenario
         view?.stationBoard.SetActive(true);
     }
 
+    // The arrival's records have changed: the map, the elites and hazards, and the HUD show it.
+    private void ShowArrival(int station, int maxdays)
+    {
+        MapDataHandler.instance?.ShowArrival();
+        RedrawElites();
+        ObjectiveProgress(2, station);
+        ObjectiveProgress(5, maxdays);
+        RedrawWorldHazards();
+        RemoveMark(7);
+        RemoveMark(2);
+        RemoveMark(4);
+        RemoveMark(5);
+        ShowInterference();
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+
     /// <summary>A developer's shortcut on the road: the journey ends with tonight's arrival, at once.</summary>
     public void ArriveNow()
     {
@@ -81,13 +68,11 @@ public sealed partial class TravelScenario
     }
 
     /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
-    public void GainStorage() => GainStorage(TripLength());
-
-    private void GainStorage(int maxdays)
+    public void GainStorage()
     {
         if (Holder is not { } holder) return;
         var storage = holder.GetStorageList();
-        DayCycleRules.GainStorage(storage, maxdays, random);
+        DayCycleRules.GainStorage(storage, TripLength(), random);
         holder.SetStorageList(storage);
     }
 
@@ -102,10 +87,7 @@ public sealed partial class TravelScenario
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
     public void GainExp(int level, int exp, int tempexp)
     {
-        if (Holder is not { } holder) return;
-        var result = DayCycleRules.GainExp(level, exp, tempexp, holder.CheckChapterComplete(0));
-        if (result.temperPoints > 0) holder.AdjustTemperPoint(result.temperPoints);
-        holder.SaveExp(result.exp, result.level);
+        Holder?.TallyExp(level, exp, tempexp);
         PlayerDataHandler.instance?.RefreshData(false);
     }
 

@@ -208,16 +208,17 @@ public sealed partial class TravelScenario
         yield return Wait.Seconds(1f);
 
         ShowTent(false, false);
-        if (traveldays > 0)
+        bool badRollGear = holder != null && holder.GetEquippedPiece(ItemDetail.WornSecond, 5).readytag;
+        if (DayCycleRules.MorningOnTheRoad(traveldays, badRollGear) is not { } morning)
         {
-            if (holder != null && holder.GetEquippedPiece(6, 5).readytag) holder.isbadroll = true;
-            SetGatherBonus(BonusMoment.Morning, 0);
-            PlayTravelMusic();
-            daytimecount = DayCycleRules.DayParts;
-            StartSequence(nameof(ContinueEvent));
+            yield return Arrive();
             yield break;
         }
 
-        yield return Arrive();
+        if (holder != null && morning.badRoll) holder.isbadroll = true;
+        SetGatherBonus(BonusMoment.Morning, 0);
+        PlayTravelMusic();
+        daytimecount = morning.daytimecount;
+        StartSequence(nameof(ContinueEvent));
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class TravelScenario
 
         public void DigEvent()
         {
-            if (GatherHandler.instance is { } gather) gather.DigEvent();
+            if (GatherHandler.instance is { } gather) gather.DigEvent(journey.EventEnded);
             else Missing("GatherHandler", RoadEvent.Dig);
         }
 
@@ -47,33 +47,40 @@ public sealed partial class TravelScenario
 
         public void TravelerEventStart()
         {
-            if (TravelerEventHandler.instance is { } traveller) traveller.TravelerEventStart();
+            if (TravelerEventHandler.instance is { } traveller) traveller.TravelerEventStart(journey.EventEnded);
             else Missing("TravelerEventHandler", RoadEvent.Traveller);
         }
 
         public void TutorialBattle()
         {
-            if (BattleHandler.instance is { } battle) battle.TutorialBattle();
+            if (BattleHandler.instance is { } battle) battle.TutorialBattle(journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void HazardBattle(int type)
         {
-            if (BattleHandler.instance is { } battle) battle.HazardBattle(type);
+            if (BattleHandler.instance is { } battle) battle.HazardBattle(type, journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void EliteBattle(int type)
         {
-            if (BattleHandler.instance is { } battle) battle.EliteBattle(type);
+            if (BattleHandler.instance is { } battle) battle.EliteBattle(type, journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void RandomEncounterBattle()
         {
-            if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle();
+            if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle(journey.BattleEnded);
             else Missing("BattleHandler", RoadEvent.Battle);
         }
+    }
+
+    /// <summary>A road fight the day started is over, won, lost or refused: the boat falls silent and the day goes on.</summary>
+    private void BattleEnded(BattleResult result)
+    {
+        BoatStopTalk();
+        EventEnded(new RoadEventResult(RoadEvent.Battle));
     }
 
     // ---- The map, its probe and the signal gauge ----
@@ -106,17 +113,17 @@ public sealed partial class TravelScenario
 
     private void EnterDungeonNearCamp()
     {
-        if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum);
+        if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum, EventEnded);
         else EndEvent(RoadEvent.Dungeon);
     }
 
     // A dungeon found beside the camp is used up in the morning, entered or not.
     private void UseUpDungeonNearCamp()
     {
-        if (Probe is not { dungeonNum: > 0 } probe || Holder is not { } holder) return;
-        if (ListGuard.At(holder.GetMapInformation(1), probe.dungeonNum - 1, 0) != 2) return;
+        if (Probe is not { } probe || Holder is not { } holder) return;
+        if (DayCycleRules.DungeonToUseUp(probe.dungeonNum, holder.GetMapInformation(1)) is not { } index) return;
         holder.SetIsDungeon(true);
-        holder.SetDungeonNotAvailable(probe.dungeonNum - 1);
+        holder.SetDungeonNotAvailable(index);
         view?.dungeonButton.sceneObject.SetActive(false);
     }
 
@@ -178,11 +185,7 @@ public sealed partial class TravelScenario
         else board.NotReady();
     }
 
-    private void MoveElites()
-    {
-        if (EliteEnemy.instance is { } elites) elites.MoveEliteEnemy();
-        else Log.Line("elites move after the arrival");
-    }
+    private static void RedrawElites() => EliteEnemy.instance?.RedrawEliteEnemies();
 
     private void StartWorldHazards()
     {

@@ -73,13 +73,10 @@ public sealed class EliteEnemy : Handler<EliteEnemy>
         if (Holder is { } holder) EliteRules.AddDays(holder.JourneyRules, days);
     }
 
-    /// <summary>An arrival: respawns and wandering, the marks redrawn, and the environment record saved.</summary>
-    public void MoveEliteEnemy()
+    /// <summary>After an arrival has moved the elites in the records (<see cref="ArrivalRules"/>): every mark drawn again.</summary>
+    public void RedrawEliteEnemies()
     {
-        if (Holder is not { } holder) return;
-        EliteRules.Arrive(holder.JourneyRules, world.Random, holder.GetEncounterEnemyLevel);
         for (int i = 0; i < JourneyRules.EliteCount; i++) Redraw(i);
-        holder.SaveEnvironmentData();
     }
 
     /// <summary>After a fight with elite <paramref name="type"/>: the health it keeps, or its death.</summary>

@@ -12,7 +12,7 @@ public sealed partial class MapDataHandler
     /// <summary>The area of the player's map mark: where the party stands, or how far along the route it has come.</summary>
     public int GetArea()
     {
-        if (bound is { } map)
+        if (TryView(out var map))
         {
             var at = map.directionarrow.rectTransform!.anchoredPosition;
             return AreaOf(at.X, at.Y);

@@ -23,7 +23,7 @@ public sealed partial class MapDataHandler
     /// </summary>
     public void PlaceWorldMarks()
     {
-        if (bound is not { } map || Holder is not { } holder) return;
+        if (!TryView(out var map) || Holder is not { } holder) return;
         var spots = map.content;
         for (int k = 0; k < map.hazardMarks.Count; k++)
         {
@@ -52,7 +52,7 @@ public sealed partial class MapDataHandler
     /// second layer when the party passes into another area group.</summary>
     public void MoveArrow(bool islayer2)
     {
-        if (Holder is not { } holder || bound is not { } map) return;
+        if (Holder is not { } holder || !TryView(out var map)) return;
         int before = GetArea();
         var start = At(StartEntry(holder));
         var target = At(holder.GetRadioTarget());
@@ -75,7 +75,7 @@ public sealed partial class MapDataHandler
     /// <summary>The mark at the party shows the chance of meeting the elite in reach, tinted by it.</summary>
     public void RefreshEliteEnemy()
     {
-        if (bound is not { } map) return;
+        if (!TryView(out var map)) return;
         map.spotCheck.Follow(MarkPosition);
         int e = map.spotCheck.eliteNum;
         var data = e > 0 ? Holder?.GetEliteData(e - 1) : null;
@@ -99,7 +99,7 @@ public sealed partial class MapDataHandler
     /// <summary>Ends the reach scan: the signal icons go and the probe is switched off, which applies its result.</summary>
     public void CloseCheckSignal()
     {
-        if (bound is not { } map) return;
+        if (!TryView(out var map)) return;
         map.signalLayer.HideAll();
         map.checksignal.Disable();
     }
@@ -107,7 +107,7 @@ public sealed partial class MapDataHandler
     /// <summary>Every station mark back to what the records say; on a trip its target stays marked in reach.</summary>
     public void ResetAllStation()
     {
-        if (bound is not { } map) return;
+        if (!TryView(out var map)) return;
         foreach (var mark in map.stationMarks) mark.ResetSelf();
         var position = Holder?.GetPlayerPosition();
         if (TravelScenario.instance is { istravel: true } && position is { Count: > 1 } && position[1].Length > 0)
@@ -124,7 +124,7 @@ public sealed partial class MapDataHandler
     public void RecheckAllStation()
     {
         stationRedraws++;
-        if (bound is not { } map) return;
+        if (!TryView(out var map)) return;
         foreach (var mark in map.stationMarks) mark.RecheckInfo();
     }
 
@@ -132,7 +132,7 @@ public sealed partial class MapDataHandler
     public void ResetAllDungeon()
     {
         dungeonRedraws++;
-        if (bound is not { } map || Holder is not { } holder) return;
+        if (!TryView(out var map) || Holder is not { } holder) return;
         var info = holder.GetMapInformation(1);
         for (int i = 0; i < map.allDungeon.Count; i++)
         {
@@ -180,7 +180,7 @@ public sealed partial class MapDataHandler
 
     private void ShowNames(float alpha)
     {
-        if (bound is not { } map) return;
+        if (!TryView(out var map)) return;
         foreach (var mark in map.stationMarks)
         {
             if (mark.nameLabel?.GetComponent<Text>() is { } name) name.color = new Color(1f, 1f, 1f, alpha);

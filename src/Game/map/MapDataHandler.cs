@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// departure. It owns the player's map mark and the route arrow, works out the trip's days from the distance, keeps
 /// the station marks in step with the saved map information and says which area the party is in.
 /// </summary>
-public sealed partial class MapDataHandler : Handler<MapDataHandler>
+public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapView>
 {
     public const float DayDistance = MapRules.DayDistance;
 
@@ -18,13 +18,6 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
 
     /// <summary>[station, x, y, remaining days] of the destination; the same array as the saved radio target.</summary>
     public float[] targetData = new float[4];
-
-    private MapView? bound;
-
-    /// <summary>The map's widgets, bound once before the scene starts.</summary>
-    public MapView view => bound ?? throw new InvalidOperationException("the map was started without its view");
-
-    public bool isBound => bound != null;
 
     public SpotCheck spotCheck => view.spotCheck;
 
@@ -38,10 +31,8 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
     /// <summary>Days of a trip to a point at distance <paramref name="d"/>.</summary>
     public static int Days(float d) => MapRules.Days(d);
 
-    public void Bind(MapView map)
+    protected override void OnBind(MapView map)
     {
-        if (bound != null) throw new InvalidOperationException("the map is bound to its view already");
-        bound = map;
         map.goBtn.onClick.AddListener(Go);
         map.goBtn2.onClick.AddListener(Go);
         map.nameButton.onClick.AddListener(SwitchStationName);
@@ -73,7 +64,7 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
     // station; then the marks, and a reach scan when the party stands at a station.
     protected override void Start()
     {
-        if (!isInstance || bound is not { } map || Holder is not { } holder) return;
+        if (!isInstance || !TryView(out var map) || Holder is not { } holder) return;
         map.selectarrow.SetActive(false);
         map.goBtn.sceneObject.SetActive(false);
         map.goBtn2.sceneObject.SetActive(false);
@@ -128,7 +119,7 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
         maxdays = remaindays = Days(d);
         targetData = [target[0], target[1], target[2], remaindays];
         holder.SetRadioTarget(targetData);
-        if (bound is { } map)
+        if (TryView(out var map))
         {
             map.directionarrow.enabled = true;
             PlaceSelectArrow(At(target));
@@ -166,8 +157,12 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
             return;
         }
 
-        bound?.goBtn.sceneObject.SetActive(false);
-        bound?.goBtn2.sceneObject.SetActive(false);
+        if (TryView(out var map))
+        {
+            map.goBtn.sceneObject.SetActive(false);
+            map.goBtn2.sceneObject.SetActive(false);
+        }
+
         MenuManager.instance?.CloseOpenedMenu();
         journey?.PrepareTravel(maxdays);
         if (StoryStep == 6)
@@ -189,9 +184,9 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
     {
         remaindays = days;
         targetData = target;
-        if (bound is { } map) map.daysText.text = DaysLabel(days);
+        if (TryView(out var map)) map.daysText.text = DaysLabel(days);
         MoveArrow(true);
-        if (bound is { } m) m.signalLayer.HideAll();
+        if (TryView(out var m)) m.signalLayer.HideAll();
         ResetAllStation();
     }
 
@@ -205,7 +200,7 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
     /// <summary>The map after an arrival: the mark at the station, its card, the stations and the world marks.</summary>
     public void ShowArrival()
     {
-        if (Holder is not { } holder || bound is not { } map) return;
+        if (Holder is not { } holder || !TryView(out var map)) return;
         var start = StartEntry(holder);
         map.goBtn.sceneObject.SetActive(true);
         map.selectarrow.SetActive(false);
@@ -220,12 +215,12 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
     }
 
     /// <summary>The party's position on the map: the player mark's anchored position.</summary>
-    public Vector2 MarkPosition => bound?.directionarrow.rectTransform!.anchoredPosition
-        ?? (Holder is { } h ? At(StartEntry(h)) : Vector2.Zero);
+    public Vector2 MarkPosition => TryView(out var map) ? map.directionarrow.rectTransform!.anchoredPosition
+        : Holder is { } h ? At(StartEntry(h)) : Vector2.Zero;
 
     private void PlaceMark(Vector2 at)
     {
-        if (bound is not { } map) return;
+        if (!TryView(out var map)) return;
         map.directionarrow.rectTransform!.anchoredPosition = at;
         map.spotCheck.Follow(at);
         map.eliteMark.rectTransform!.anchoredPosition = at;
@@ -233,7 +228,7 @@ public sealed partial class MapDataHandler : Handler<MapDataHandler>
 
     private void PlaceSelectArrow(Vector2 at)
     {
-        if (bound is not { } map) return;
+        if (!TryView(out var map)) return;
         map.selectarrow.SetActive(true);
         map.selectarrow.rectTransform!.anchoredPosition = at;
     }

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// <summary>
 /// Daily action 4: a meeting on the road with the travelling merchant (three goods to buy, three wanted items to
 /// sell) or one of five travellers (a request with a reward, a talk that gives the day a buff, a friendliness that
-/// grows). Every meeting ends with the journey's event end of type 6.
+/// grows). Every meeting hands its end back to whoever started it, the journey or the developer panel.
 /// </summary>
 public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 {
@@ -16,13 +16,18 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     public const string TravellerSheet = "QuestNpcSprite/event_npcs";
     public const string AutoKey = "IS_AUTO";
 
-    public int npcIndex;
-    public int popheight = 1;
-    public int requesttype;
-    public int requestamount;
-    public int currentfriendly;
-    public List<ItemDetail> travelsellList = [];
-    public List<ItemDetail> travelbuyList = [];
+    /// <summary>The meeting's state; its rules are <see cref="TravellerRules"/>.</summary>
+    public RoadMeeting meeting { get; private set; } = new();
+
+    public int npcIndex => meeting.npcIndex;
+    public int requesttype => meeting.requesttype;
+    public int requestamount => meeting.requestamount;
+    public int currentfriendly => meeting.friendly;
+    public List<ItemDetail> travelsellList => meeting.goods;
+    public List<ItemDetail> travelbuyList => meeting.wanted;
+
+    /// <summary>How high the speech bubble stands: the merchant is the taller figure.</summary>
+    public int popheight => IsMerchant ? 3 : 1;
 
     public readonly Vector3 startpos = new(-7f, 1f, 0f);
     public readonly Vector3 objendpos = new(-2.1f, 1f, 0f);
@@ -33,7 +38,10 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     public SceneObject? currentNpc;
 
     /// <summary>True from the meeting's start until its one ending action.</summary>
-    public bool meetingOpen;
+    public bool meetingOpen => meeting.open;
+
+    // Who hears that the meeting is over: the journey that started it, or the journey in the scene.
+    private Action<RoadEventResult>? report;
 
     private TravellerView? bound;
     public TravellerView view => bound ?? throw new InvalidOperationException("the road meeting was started without its view");
@@ -44,8 +52,8 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     private static TravelScenario? Journey => TravelScenario.instance;
     private int Observation => Journey?.observationCount ?? 0;
     private int TraderStanding => Holder?.GetFactionLevel(4) ?? 0;
-    private int RequestCode => requesttype + 3 * npcIndex;
-    private bool IsMerchant => npcIndex == TravellerRules.MerchantIndex;
+    private bool IsMerchant => meeting.IsMerchant;
+    private static int BasicLevel => Holder?.GetPlayerBasicLevel() ?? 1;
 
     private RulesOver<TravellerRules> rules;
 
@@ -59,34 +67,26 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     // ---- start ----
 
-    public void TravelerEventStart()
+    /// <summary>The day's meeting: the merchant or a traveller comes; its end goes to <paramref name="done"/>.</summary>
+    public void TravelerEventStart(Action<RoadEventResult>? done = null)
     {
-        int parts = Journey?.daytimecount ?? 4;
-        int roll = world.Random.RangeInclusive(1, 100);
-        if (TravellerRules.MerchantComes(roll, parts, Observation)) Meet(TravellerRules.MerchantIndex, 0);
-        else Meet(world.Random.RangeInclusive(0, TravellerRules.Travellers - 1), world.Random.RangeInclusive(0, 2));
+        var (npc, request) = Rules.Visitor(Journey?.daytimecount ?? 4, Observation);
+        Meet(npc, request, done);
     }
 
     /// <summary>Starts a meeting with visitor <paramref name="npc"/> (5 the merchant) and, for a traveller, its request type.</summary>
-    public void Meet(int npc, int request)
+    public void Meet(int npc, int request, Action<RoadEventResult>? done = null)
     {
-        meetingOpen = true;
-        if (npc == TravellerRules.MerchantIndex) StartMerchant();
-        else StartTraveller(Math.Clamp(npc, 0, TravellerRules.Travellers - 1), Math.Clamp(request, 0, 2));
+        report = done;
+        int relations = npc == TravellerRules.MerchantIndex ? 0 : Holder?.GetTravelerRelations(Math.Clamp(npc, 0, TravellerRules.Travellers - 1)) ?? 0;
+        meeting = Rules.Open(npc, request, relations, BasicLevel);
+        if (IsMerchant) ShowMerchant();
+        else ShowTraveller();
         StartSequence(nameof(EventSequence));
     }
 
-    private void StartMerchant()
+    private void ShowMerchant()
     {
-        npcIndex = TravellerRules.MerchantIndex;
-        popheight = 3;
-        requesttype = 0;
-        currentfriendly = 1;
-        var rules = Rules;
-        travelsellList = [];
-        travelbuyList = [];
-        for (int i = 0; i < 3; i++) travelsellList.Add(rules.MerchantGood());
-        for (int i = 0; i < 3; i++) travelbuyList.Add(rules.WantedItem());
         if (bound is not { } v) return;
         for (int i = 0; i < 3; i++)
         {
@@ -99,16 +99,11 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         RefreshPrices();
     }
 
-    private void StartTraveller(int npc, int request)
+    private void ShowTraveller()
     {
-        npcIndex = npc;
-        popheight = 1;
-        requesttype = request;
-        currentfriendly = Holder?.GetTravelerRelations(npcIndex) ?? 0;
-        requestamount = TravellerRules.Request(RequestCode, Holder?.GetPlayerBasicLevel() ?? 1)?.amount ?? 0;
         if (bound is not { } v) return;
         v.friendlyCount.text = currentfriendly.ToString(CultureInfo.InvariantCulture);
-        for (int r = 0; r < v.requestImages.Count; r++) v.requestImages[r].sceneObject.SetActive(r == RequestCode);
+        for (int r = 0; r < v.requestImages.Count; r++) v.requestImages[r].sceneObject.SetActive(r == meeting.RequestCode);
         v.requestText.text = "x" + requestamount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -180,17 +175,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     // ---- a traveller's buttons ----
 
-    public void TalkAction()
-    {
-        if (!meetingOpen || IsMerchant) return;
-        meetingOpen = false;
-        if (Journey is { } journey) journey.travelerbuff = npcIndex + 1;
-        if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", npcIndex, currentNpc, 1, false, SpeakerName);
-        SoundManager.Sfx("env_newinfo");
-        StartSequence(TalkToast());
-        StartSequence(IncreaseFriendly(1));
-        StartSequence(EndEvent(1.5f));
-    }
+    public void TalkAction() => Play(TravellerRules.Talk(meeting));
 
     private IEnumerator TalkToast()
     {
@@ -198,43 +183,24 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         MessageHandler.instance?.PutInTempMessageQueue(Text("travelernpcbuff_text", npcIndex));
     }
 
-    public void TradeAction()
-    {
-        if (!meetingOpen || IsMerchant) return;
-        if (!CheckConsume(RequestCode))
-        {
-            StateLinks.Current.ShowMessage("require_factionrequest");
-            return;
-        }
+    public void TradeAction() => Play(Rules.Trade(meeting, BasicLevel, Observation, CheckConsume));
 
-        meetingOpen = false;
-        if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_trade", npcIndex, currentNpc, 1, false, SpeakerName);
-        SoundManager.Sfx("ui_trade");
-        StartSequence(IncreaseFriendly(2));
-        StartSequence(EndEvent(1.5f));
-    }
-
-    /// <summary>Takes what request <paramref name="sum"/> asks; false, taking nothing, when the party cannot pay.</summary>
-    public bool CheckConsume(int sum)
+    // Takes what a request asks from where it lies: the resources, the hand's material cards or the bag.
+    public static bool CheckConsume(TravellerRequest request)
     {
-        if (TravellerRules.Request(sum, Holder?.GetPlayerBasicLevel() ?? 1) is not { } request) return false;
         switch (request.kind)
         {
             case RequestKind.Resource:
                 if (Amount(request.what) < request.amount) return false;
                 Adjust(-request.amount, request.what);
-                break;
+                return true;
             case RequestKind.Cards:
-                if (GatherHandler.instance is not { } hand || !hand.LostMaterialCards(request.what, request.amount)) return false;
-                break;
+                return GatherHandler.instance is { } hand && hand.LostMaterialCards(request.what, request.amount);
             default:
                 if (ItemGenerator.instance is not { } bag || !bag.CheckItemsInBag(ItemDetail.Material, request.what, request.amount)) return false;
                 bag.ConsumeItemsInBag(ItemDetail.Material, request.what, request.amount);
-                break;
+                return true;
         }
-
-        DropReward();
-        return true;
     }
 
     private static float Amount(int type) => Holder?.GetResourceAmount(type) ?? 0f;
@@ -245,12 +211,9 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         else Holder?.ChangeResource(change, type);
     }
 
-    public void DropReward()
+    /// <summary>A traveller's reward for a fulfilled request, dropped at the traveller's feet.</summary>
+    public static void DropReward(ItemDetail reward, bool rare)
     {
-        if (IsMerchant) return;
-        var rules = Rules;
-        bool rare = rules.RareComes(currentfriendly, Observation);
-        var reward = rare ? rules.RareReward(npcIndex) : rules.CommonReward(npcIndex, currentfriendly);
         if (rare) SoundManager.Sfx("ui_reward2");
         ItemGenerator.instance?.DropAndCollectItem(DropAt, reward, false, 0.5f, 0.5f);
     }
@@ -259,23 +222,17 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     public ItemDetail GenerateOneNormalGear() => Rules.NormalGear();
 
-    public IEnumerator IncreaseFriendly(int increase)
+    /// <summary>Counts the shown friendliness up from <paramref name="from"/> to <paramref name="to"/>, a step at a time.</summary>
+    public IEnumerator IncreaseFriendly(int from, int to)
     {
         yield return Wait.Seconds(0.5f);
-        int s = currentfriendly;
-        int e = TravellerRules.FriendlyAfter(s, increase);
-        if (s >= e) yield break;
-        while (s < e)
+        for (int s = from + 1; s <= to; s++)
         {
-            s = Math.Min(s + 1, TravellerRules.MaxFriendly);
             if (bound is { } v) v.friendlyCount.text = s.ToString(CultureInfo.InvariantCulture);
             SoundManager.Sfx("ui_reward_s");
             StartSequence(nameof(EnlargeText));
             yield return Wait.Seconds(0.2f);
         }
-
-        // The relation setter adds its amount.
-        if (Holder is { } holder) holder.SetTravelerRelations(npcIndex, e - holder.GetTravelerRelations(npcIndex));
     }
 
     public IEnumerator EnlargeText()
@@ -308,62 +265,110 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     /// <summary>Hides the sale frame alone, for a road trade bag the menus closed by themselves.</summary>
     public void HideSellFrame() => bound?.travelmerchantFrame.SetActive(false);
 
-    /// <summary>
-    /// The player buys good <paramref name="index"/>. The caps are checked here again: the good's look may be
-    /// stale (caps spent since the frame opened), and a purchase must never leave the caps below zero.
-    /// </summary>
+    /// <summary>The player buys good <paramref name="index"/>, if the caps cover it.</summary>
     public void BuyGoods(int index)
     {
-        if (!meetingOpen || !IsMerchant || index < 0 || index >= travelsellList.Count) return;
-        int price = SalePrice(index);
-        if (Caps < price)
+        var outcome = TravellerRules.Buy(meeting, index, Caps, TraderStanding, Observation);
+        Play(outcome);
+        if (outcome is MeetingRefused) RefreshPrices();
+    }
+
+    /// <summary>The merchant buys wanted item <paramref name="j"/>, at the wanted item's price; false when no sale is open.</summary>
+    public bool SellGoods(int j)
+    {
+        var outcome = TravellerRules.Sell(meeting, j, TraderStanding, Observation);
+        Play(outcome);
+        return outcome is MeetingEnd;
+    }
+
+    public void LeaveAction() => Play(TravellerRules.Leave(meeting));
+
+    // ---- the end ----
+
+    /// <summary>Plays what a button came to: a refusal's message, or the meeting's end with its records changed at once.</summary>
+    private void Play(MeetingOutcome? outcome)
+    {
+        switch (outcome)
         {
-            StateLinks.Current.ShowMessage("require_cap");
-            RefreshPrices();
-            return;
+            case MeetingRefused refused:
+                StateLinks.Current.ShowMessage(refused.messageKey);
+                break;
+            case MeetingEnd end:
+                Keep(end);
+                Show(end);
+                break;
+        }
+    }
+
+    // What the records keep of the meeting, before anything is shown.
+    private void Keep(MeetingEnd end)
+    {
+        if (end.travelerbuff > 0 && Journey is { } journey) journey.travelerbuff = end.travelerbuff;
+        if (end.bought is { } good) ItemGenerator.instance?.GenerateItemToBag(good);
+        if (end.caps < 0)
+        {
+            IAPHandler.instance?.ReportSpend("trade_traveler", -end.caps);
+            Adjust(end.caps, ResourceRules.Caps);
         }
 
-        meetingOpen = false;
-        bound?.merchantactionBtn.SetActive(false);
-        SoundManager.Sfx("ui_trade2");
-        ItemGenerator.instance?.GenerateItemToBag(travelsellList[index]);
-        IAPHandler.instance?.ReportSpend("trade_traveler", price);
-        Adjust(-price, ResourceRules.Caps);
-        bound?.travelmerchantFrame.SetActive(false);
-        MenuManager.instance?.CloseOpenedMenu();
-        if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_trade", 5, currentNpc, 3, false, SpeakerName);
-        SoundManager.Sfx("ui_trade");
-        StartSequence(EndEvent(1.5f));
+        // The relation setter adds its amount.
+        if (!IsMerchant && Holder is { } holder && end.friendlyAfter != holder.GetTravelerRelations(npcIndex))
+            holder.SetTravelerRelations(npcIndex, end.friendlyAfter - holder.GetTravelerRelations(npcIndex));
+        Holder?.GainTempExp(end.tempExp);
     }
 
-    /// <summary>The merchant buys wanted item <paramref name="j"/>, at the wanted item's price.</summary>
-    public void SellGoods(int j)
+    private void Show(MeetingEnd end)
     {
-        if (!meetingOpen || !IsMerchant || j < 0 || j >= travelbuyList.Count) return;
-        meetingOpen = false;
+        switch (end.action)
+        {
+            case MeetingAction.Talk:
+                Say("dialogue_travelnpcs_talk", npcIndex, 1);
+                SoundManager.Sfx("env_newinfo");
+                StartSequence(TalkToast());
+                break;
+            case MeetingAction.Trade:
+                if (end.reward is { } reward) DropReward(reward, end.rareReward);
+                Say("dialogue_travelnpcs_trade", npcIndex, 1);
+                SoundManager.Sfx("ui_trade");
+                break;
+            case MeetingAction.Buy:
+                CloseTrade();
+                SoundManager.Sfx("ui_trade2");
+                Say("dialogue_travelnpcs_trade", TravellerRules.MerchantIndex, 3);
+                SoundManager.Sfx("ui_trade");
+                break;
+            case MeetingAction.Sell:
+                CloseTrade();
+                IAPHandler.instance?.ReportEarn("traveler_merchant", end.caps);
+                Say("dialogue_travelnpcs_talk", TravellerRules.MerchantIndex, 3);
+                SoundManager.Sfx("ui_trade");
+                if (ResourceHandler.instance is { } resources) resources.GainResource(end.caps, ResourceRules.Caps, DropAt);
+                else Adjust(end.caps, ResourceRules.Caps);
+                break;
+            default:
+                SoundManager.Sfx("ui_notsave");
+                break;
+        }
+
+        if (end.friendlyAfter > currentfriendly) StartSequence(IncreaseFriendly(currentfriendly, end.friendlyAfter));
+        StartSequence(EndEvent(end.action == MeetingAction.Leave ? 0f : 1.5f));
+    }
+
+    private void Say(string key, int line, int height)
+    {
+        if (currentNpc != null) MessageHandler.instance?.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
+    }
+
+    // A finished trade takes the merchant's buttons, its frame and the road trade bag away.
+    private void CloseTrade()
+    {
         bound?.merchantactionBtn.SetActive(false);
         bound?.travelmerchantFrame.SetActive(false);
         MenuManager.instance?.CloseOpenedMenu();
-        int price = BuyBackPrice(j);
-        IAPHandler.instance?.ReportEarn("traveler_merchant", price);
-        if (currentNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_talk", 5, currentNpc, 3, false, SpeakerName);
-        SoundManager.Sfx("ui_trade");
-        if (ResourceHandler.instance is { } resources) resources.GainResource(price, ResourceRules.Caps, DropAt);
-        else Adjust(price, ResourceRules.Caps);
-        StartSequence(EndEvent(1.5f));
-    }
-
-    public void LeaveAction()
-    {
-        if (!meetingOpen) return;
-        meetingOpen = false;
-        SoundManager.Sfx("ui_notsave");
-        StartSequence(EndEvent(0f));
     }
 
     public IEnumerator EndEvent(float delay)
     {
-        Holder?.GainTempExp(2 * currentfriendly);
         if (currentNpc != null) RoadsideNpc.Tappable(currentNpc, false);
         if (bound is { } v)
         {
@@ -383,6 +388,8 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         }
 
         yield return Wait.Seconds(0.2f);
-        TravelScenario.instance?.EndEvent(6);
+        var end = report ?? TravelScenario.ReportEnd;
+        report = null;
+        end(new RoadEventResult(RoadEvent.Traveller));
     }
 }

@@ -203,7 +203,8 @@ public sealed class TravelMerchantSlot : Behaviour
             return;
         }
 
-        handler?.SellGoods(index);
+        // Only a sale takes the item: a drop after the meeting has ended must not lose it for nothing.
+        if (handler?.SellGoods(index) != true) return;
         SoundManager.instance?.PlaySingleSFX("ui_trade2");
         ItemGenerator.instance?.RemoveItem(item);
     }

@@ -12,6 +12,7 @@ public static partial class GameScene
         battle.Bind(view, BattleEffects.Build(world, battle.sceneObject));
         battle.resourceBar = canvas.Find("ResourceHud");
         battle.resourceboard = canvas.Find("Journey");
+        view.battleUI.AddComponent<RoadHudCover>().canvas = canvas;
         // Over the road's screens and the shell's marks, under the menus, messages and panels.
         Below(canvas, "MenuCanvas", view.battleUI);
     }

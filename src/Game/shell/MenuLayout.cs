@@ -31,9 +31,11 @@ public sealed class MenuView
 
     public required Button titleButton;
 
+    /// <summary>One closable frame per menu id (1 to 16): the menu's sounds, its back-key slot, and the shade
+    /// around it that closes it on a tap.</summary>
+    public required IReadOnlyDictionary<int, Modal> menuFrames;
+
     public required Button backBtn;
-    public required Button closingTab;
-    public required Button closingTab2;
     public required Button switchBtn;
     public required Button menuHint;
 
@@ -138,8 +140,7 @@ public static class MenuLayout
         var systemButton = IconButton(foot, "SystemButton", new Vector2(-300f, -580f), "UI/Menu/system", ButtonStyle.Secondary);
         var (quickMenu, strip, buttons, titles, marks, dots, titleButton) = QuickStrip(shell);
 
-        var closingTab = Tab(shell, "ClosingTab", UiKit.DimSoft);
-        var closingTab2 = Tab(shell, "ClosingTab2", new Color(0f, 0f, 0f, 0f));
+        var frames = MenuFrames(shell);
         var menus = UiKit.Fill(canvas, "MenuCanvas");
         var panels = FacilityPanels(menus);
         var bagPanels = screens?.Invoke(menus) ?? StandInBag(menus);
@@ -173,8 +174,7 @@ public static class MenuLayout
             newDots = dots,
             titleButton = titleButton,
             backBtn = back,
-            closingTab = closingTab,
-            closingTab2 = closingTab2,
+            menuFrames = frames,
             switchBtn = switchBtn,
             menuHint = hint,
             tipsPanel = tipsPanel,
@@ -215,14 +215,49 @@ public static class MenuLayout
         return button;
     }
 
-    // A tap anywhere around the open menu closes it.
-    private static Button Tab(SceneObject parent, string name, Color color)
+    /// <summary>How a menu opens and closes: the clips, its back-key slot, and the shade around it (none where
+    /// the screen beside the menu must still take taps).</summary>
+    private sealed record Frame(string? openSound, string? closeSound, int backSlot, Color? shade);
+
+    private const string Pop = "ui_pop1", Bag = "ui_openbag", Page = "ui_paperpage3", Shut = "ui_pop2";
+
+    // The quick menus and the overflow pages lie over a soft shade; the station's menus over a clear one, so the
+    // town stays in sight; the road trade bag over none, since the merchant's sale beside it takes taps.
+    private static readonly Color Clear = new(0f, 0f, 0f, 0f);
+
+    private static readonly Dictionary<int, Frame> Frames = new()
     {
-        var shade = UiKit.Shade(parent, name, color);
-        var button = shade.sceneObject.AddComponent<Button>();
-        button.targetGraphic = shade;
-        shade.sceneObject.SetActive(false);
-        return button;
+        [MenuManager.BagMenu] = new(Bag, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.TalentMenu] = new(Pop, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.BlueprintMenu] = new(Bag, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.DeckMenu] = new(Bag, Shut, MenuManager.DeckSlot, UiKit.DimSoft),
+        [MenuManager.MapMenu] = new(Bag, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.ObjectiveMenu] = new(Pop, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.InformationMenu] = new(Pop, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.FolderMenu] = new(Page, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.StationBlueprintMenu] = new(Bag, Shut, MenuManager.MenuSlot, Clear),
+        [MenuManager.ThrowMenu] = new(null, "ui_save", MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.TradeBagMenu] = new(Bag, Shut, MenuManager.MenuSlot, Clear),
+        [MenuManager.TravelTradeBagMenu] = new(Bag, Shut, MenuManager.MenuSlot, null),
+        [MenuManager.FactionMenu] = new(Pop, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.QuestMenu] = new(Page, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.GearboxMenu] = new(Bag, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+        [MenuManager.ModuleMenu] = new(Bag, Shut, MenuManager.MenuSlot, UiKit.DimSoft),
+    };
+
+    // Under the menus' layer, so each menu's panels lie over its shade, and a tap anywhere around them closes it.
+    private static Dictionary<int, Modal> MenuFrames(SceneObject shell)
+    {
+        var frames = new Dictionary<int, Modal>();
+        foreach (var (id, frame) in Frames)
+        {
+            var modal = UiKit.Modal(shell, "MenuFrame" + id, frame.shade, tapToClose: true, backSlot: frame.backSlot,
+                openSound: frame.openSound, closeSound: frame.closeSound);
+            modal.sceneObject.SetActive(false);
+            frames[id] = modal;
+        }
+
+        return frames;
     }
 
     private static (SceneObject root, QuickMenuController strip, List<(int, Button)> buttons, List<Text> titles, List<Image> marks,

@@ -10,7 +10,7 @@ namespace Ashroad.Game;
 /// button, shows each menu's first-time tips once, owns the scene's one confirm box and quits once no save is
 /// being written.
 /// </summary>
-public sealed partial class MenuManager : Handler<MenuManager>
+public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 {
     public const int BagMenu = 1;
     public const int TalentMenu = 2;
@@ -58,55 +58,40 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>The panels the next close hides.</summary>
     public List<SceneObject> menustocloseList = new();
 
-    // The panels, as the layout built them; a screen that brings its own panel puts it in the same field.
-    public SceneObject bagMenu = null!, playerdataMenu = null!, buyFrame = null!, mapMenu = null!, deckSum = null!;
-    public SceneObject blueprintMenu = null!, objectiveMenu = null!, talentMenu = null!, informationMenu = null!;
-    public SceneObject throwingMenu = null!, folderMenu = null!, questMenu = null!, gearboxMenu = null!;
-    public SceneObject moduleMenu = null!, factionMenu = null!;
+    // The panels, as the layout built them; a screen that brings its own panel puts it in the view's place.
+    public SceneObject bagMenu { get => view.bagMenu; set => view.bagMenu = value; }
+    public SceneObject playerdataMenu { get => view.playerdataMenu; set => view.playerdataMenu = value; }
+    public SceneObject buyFrame => view.buyFrame;
+    public SceneObject mapMenu { get => view.mapMenu; set => view.mapMenu = value; }
+    public SceneObject deckSum { get => view.deckSum; set => view.deckSum = value; }
+    public SceneObject blueprintMenu { get => view.blueprintMenu; set => view.blueprintMenu = value; }
+    public SceneObject objectiveMenu { get => view.objectiveMenu; set => view.objectiveMenu = value; }
+    public SceneObject talentMenu { get => view.talentMenu; set => view.talentMenu = value; }
+    public SceneObject informationMenu { get => view.informationMenu; set => view.informationMenu = value; }
+    public SceneObject throwingMenu { get => view.throwingMenu; set => view.throwingMenu = value; }
+    public SceneObject folderMenu { get => view.folderMenu; set => view.folderMenu = value; }
+    public SceneObject questMenu { get => view.questMenu; set => view.questMenu = value; }
+    public SceneObject gearboxMenu { get => view.gearboxMenu; set => view.gearboxMenu = value; }
+    public SceneObject moduleMenu { get => view.moduleMenu; set => view.moduleMenu = value; }
+    public SceneObject factionMenu { get => view.factionMenu; set => view.factionMenu = value; }
 
     /// <summary>The camera that draws the map; switched on while the map menu is open. None until the map brings one.</summary>
     public SceneObject? mapcamera;
-
-    private MenuView? bound;
-
-    /// <summary>The shell's widgets, bound once before the scene starts.</summary>
-    public MenuView view => bound ?? throw new InvalidOperationException("the menu shell was started without its view");
-
-    public bool isBound => bound != null;
 
     private Preferences Prefs => world.Preferences;
 
 
     private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 0;
 
-    /// <summary>Takes the layout's widgets and wires the shell's own buttons.</summary>
-    public void Bind(MenuView menu)
+    /// <summary>Wires the shell's own buttons and its menus' frames.</summary>
+    protected override void OnBind(MenuView menu)
     {
-        if (bound != null) throw new InvalidOperationException("the menu shell is bound to its view already");
-        bound = menu;
-        bagMenu = menu.bagMenu;
-        playerdataMenu = menu.playerdataMenu;
-        buyFrame = menu.buyFrame;
-        mapMenu = menu.mapMenu;
-        deckSum = menu.deckSum;
-        blueprintMenu = menu.blueprintMenu;
-        objectiveMenu = menu.objectiveMenu;
-        talentMenu = menu.talentMenu;
-        informationMenu = menu.informationMenu;
-        throwingMenu = menu.throwingMenu;
-        folderMenu = menu.folderMenu;
-        questMenu = menu.questMenu;
-        gearboxMenu = menu.gearboxMenu;
-        moduleMenu = menu.moduleMenu;
-        factionMenu = menu.factionMenu;
-
         menu.quickMenuCheck.closeAction = SwitchQuickMenu;
         menu.menuButton.onClick.AddListener(SwitchQuickMenu);
         menu.systemButton.onClick.AddListener(ShowSystemMenu);
         menu.titleButton.onClick.AddListener(ShowQuickMenuTitle);
         menu.backBtn.onClick.AddListener(CloseOpenedMenu);
-        menu.closingTab.onClick.AddListener(CloseOpenedMenu);
-        menu.closingTab2.onClick.AddListener(CloseOpenedMenu);
+        foreach (var (id, frame) in menu.menuFrames) frame.closeAction = id == DeckMenu ? CloseDeckMenu : CloseOpenedMenu;
         menu.switchBtn.onClick.AddListener(SwitchBagAndPlayerdata);
         menu.menuHint.onClick.AddListener(ShowTipsAgain);
         foreach (var (id, button) in menu.quickButtons)
@@ -130,37 +115,31 @@ public sealed partial class MenuManager : Handler<MenuManager>
         view.modulelockBtn.sceneObject.SetActive(holder?.IsUnlockModule() != true);
         RefreshStorageLabels();
         ESCFunction.OnBack(ESCFunction.QuitSlot, AskToQuit);
-        ESCFunction.OnBack(DeckSlot, CloseDeckMenu);
-        ESCFunction.OnBack(MenuSlot, CloseOpenedMenu);
     }
 
-    protected override void OnDestroy()
-    {
-        ESCFunction.ClearBack(ESCFunction.QuitSlot, AskToQuit);
-        ESCFunction.ClearBack(DeckSlot, CloseDeckMenu);
-        ESCFunction.ClearBack(MenuSlot, CloseOpenedMenu);
-    }
+    protected override void OnDestroy() => ESCFunction.ClearBack(ESCFunction.QuitSlot, AskToQuit);
 
     // With nothing else open, the back key asks whether to quit.
     private void AskToQuit() => ShowCheckBox(2);
 
-    /// <summary>A quick-menu menu: its panels, the sound, the mark, the back-key slot, and its tips the first time.</summary>
-    private sealed record Row(int mark, int[] tips, int slot, string? sound);
+    /// <summary>A quick-menu menu: its mark and its tips the first time; its frame brings the sounds and the
+    /// back-key slot.</summary>
+    private sealed record Row(int mark, int[] tips);
 
     private static readonly Dictionary<int, Row> QuickMenus = new()
     {
-        [BagMenu] = new(0, [0, 1], MenuSlot, "ui_openbag"),
-        [TalentMenu] = new(1, [4, 5], MenuSlot, "ui_pop1"),
-        [BlueprintMenu] = new(2, [6], MenuSlot, "ui_openbag"),
-        [DeckMenu] = new(3, [10, 11], DeckSlot, "ui_openbag"),
-        [MapMenu] = new(4, [2, 3], MenuSlot, "ui_openbag"),
-        [ObjectiveMenu] = new(5, [7], MenuSlot, "ui_pop1"),
-        [InformationMenu] = new(6, [8, 9], MenuSlot, "ui_pop1"),
-        [FolderMenu] = new(7, [12, 13], MenuSlot, "ui_paperpage3"),
-        [FactionMenu] = new(8, [17, 18], MenuSlot, "ui_pop1"),
-        [QuestMenu] = new(9, [19, 20], MenuSlot, "ui_paperpage3"),
-        [GearboxMenu] = new(10, [14], MenuSlot, "ui_openbag"),
-        [ModuleMenu] = new(11, [15, 21, 22], MenuSlot, "ui_openbag"),
+        [BagMenu] = new(0, [0, 1]),
+        [TalentMenu] = new(1, [4, 5]),
+        [BlueprintMenu] = new(2, [6]),
+        [DeckMenu] = new(3, [10, 11]),
+        [MapMenu] = new(4, [2, 3]),
+        [ObjectiveMenu] = new(5, [7]),
+        [InformationMenu] = new(6, [8, 9]),
+        [FolderMenu] = new(7, [12, 13]),
+        [FactionMenu] = new(8, [17, 18]),
+        [QuestMenu] = new(9, [19, 20]),
+        [GearboxMenu] = new(10, [14]),
+        [ModuleMenu] = new(11, [15, 21, 22]),
     };
 
     /// <summary>The quick-menu ids in the order of their buttons and marks.</summary>
@@ -188,6 +167,19 @@ public sealed partial class MenuManager : Handler<MenuManager>
     {
         panel.SetActive(true);
         menustocloseList.Add(panel);
+    }
+
+    // The menu's frame plays its open sound, marks its back-key slot and lays its shade; the next close hides it.
+    private void OpenFrame(int id)
+    {
+        var frame = view.menuFrames[id];
+        frame.Open();
+        menustocloseList.Add(frame.sceneObject);
+    }
+
+    private void CloseFrame(int id)
+    {
+        if (view.menuFrames.TryGetValue(id, out var frame)) frame.Close();
     }
 
     private void PlaceBack(Vector2 at, bool shown = true, float scale = 1f)
@@ -226,8 +218,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
             ResetMenuMark(row.mark);
             view.menuHint.sceneObject.SetActive(true);
             foreach (int tip in row.tips) view.tipLabels[tip].SetActive(true);
-            ESCFunction.SetSlot(row.slot, 1);
-            if (row.sound != null) SoundManager.Sfx(row.sound);
+            OpenFrame(num);
             foreach (var panel in PanelsOf(num)) ShowPanel(panel);
             if (num == BagMenu) RefreshBag();
             if (num == BagMenu && StoryStep == 4)
@@ -244,7 +235,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
             if (num == ModuleMenu && MenuLinks.EnableModulePageMode()) view.backBtn.sceneObject.SetActive(false);
         }
 
-        view.closingTab.sceneObject.SetActive(true);
         ShowFirstTips(num);
     }
 
@@ -285,21 +275,14 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
         mapcamera?.SetActive(false);
         int closing = menuaction;
-        if (closing == ThrowMenu) SoundManager.Sfx("ui_save");
-        else if (closing == BagMenu)
+        CloseFrame(closing);
+        if (closing == BagMenu)
         {
-            SoundManager.Sfx("ui_pop2");
             DataHolder.instance?.CheckCurrentDeck();
             if (StoryStep == 4) MenuLinks.AfterEquipLesson();
         }
-        else if (closing > 0)
-        {
-            SoundManager.Sfx("ui_pop2");
-            if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
-        }
+        else if (closing == ObjectiveMenu) MenuLinks.DecheckObjectives();
 
-        view.closingTab.sceneObject.SetActive(false);
-        view.closingTab2.sceneObject.SetActive(false);
         view.switchBtn.sceneObject.SetActive(false);
         buyFrame.SetActive(false);
         view.backBtn.sceneObject.SetActive(false);
@@ -319,7 +302,6 @@ public sealed partial class MenuManager : Handler<MenuManager>
             if (panel.alive) panel.SetActive(false);
         }
 
-        ESCFunction.SetSlot(MenuSlot, 0);
         menustocloseList.Clear();
         menuaction = 0;
     }
@@ -327,11 +309,9 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
     public void CloseDeckMenu()
     {
-        ESCFunction.SetSlot(DeckSlot, 0);
         ResetMenuMark(menuaction - 1);
-        SoundManager.Sfx("ui_pop2");
+        CloseFrame(DeckMenu);
         view.backBtn.sceneObject.SetActive(false);
-        view.closingTab.sceneObject.SetActive(false);
         deckSum.SetActive(false);
         CloseTips();
         menustocloseList.Clear();
@@ -342,8 +322,7 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>Closes the map with its end animation; what else the map showed stays for the next close.</summary>
     public void CloseMapMenu()
     {
-        SoundManager.Sfx("ui_pop2");
-        view.closingTab.sceneObject.SetActive(false);
+        CloseFrame(MapMenu);
         if (mapMenu.GetComponent<CanvasGroup>() is { } group) group.interactable = false;
         mapMenu.GetComponent<Animator>()?.SetTrigger("isend");
         mapMenu.SetActive(false);
@@ -353,12 +332,11 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>Opens the bag's overflow pages over the bag (menu 10).</summary>
     public void OpenThrowingMenu()
     {
-        ESCFunction.SetSlot(MenuSlot, 1);
         menuaction = ThrowMenu;
+        OpenFrame(ThrowMenu);
         ShowPanel(throwingMenu);
         ShowPanel(bagMenu);
         RefreshBag();
-        view.closingTab.sceneObject.SetActive(true);
         PlaceBack(BackBesideBag, scale: BackBesideBagScale);
     }
 
@@ -368,13 +346,11 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>The bag beside a station's trade panel (menu 11).</summary>
     public void OpenTradeBag()
     {
-        ESCFunction.SetSlot(MenuSlot, 1);
         view.switchBtn.sceneObject.SetActive(true);
         menuaction = TradeBagMenu;
-        SoundManager.Sfx("ui_openbag");
+        OpenFrame(TradeBagMenu);
         ShowPanel(bagMenu);
         ShowPanel(playerdataMenu);
-        view.closingTab2.sceneObject.SetActive(true);
         buyFrame.SetActive(true);
         RefreshBag();
         PlaceBack(BackAtMiddle, shown: false);
@@ -385,11 +361,10 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>The bag over the travelling merchant's sale (menu 12).</summary>
     public void OpenTravelTradeBag()
     {
-        // The road trade bag has no panel slot of its own; it shares the menus' one, so the back key closes it
-        // instead of asking to quit over it.
-        ESCFunction.SetSlot(MenuSlot, 1);
+        // The road trade bag has no panel slot of its own; its frame takes the menus' one, so the back key closes
+        // it instead of asking to quit over it.
         menuaction = TravelTradeBagMenu;
-        SoundManager.Sfx("ui_openbag");
+        OpenFrame(TravelTradeBagMenu);
         ShowPanel(bagMenu);
         RefreshBag();
         PlaceBack(BackBesideBag, scale: BackBesideBagScale);
@@ -398,11 +373,9 @@ public sealed partial class MenuManager : Handler<MenuManager>
     /// <summary>The blueprints beside the station's workshop (menu 9).</summary>
     public void OpenBlueprintMenu()
     {
-        ESCFunction.SetSlot(MenuSlot, 1);
         menuaction = StationBlueprintMenu;
-        SoundManager.Sfx("ui_openbag");
+        OpenFrame(StationBlueprintMenu);
         ShowPanel(blueprintMenu);
-        view.closingTab2.sceneObject.SetActive(true);
         PlaceBack(BackAtMiddle);
     }
 
@@ -527,22 +500,11 @@ public sealed partial class MenuManager : Handler<MenuManager>
 
     // ---------- under the names the bag's screens call ----------
 
-    /// <summary>The bag's panel; its layout puts it here.</summary>
-    public Modal? bagPanel
-    {
-        get => bagMenu.GetComponent<Modal>();
-        set
-        {
-            if (value != null) bagMenu = value.sceneObject;
-        }
-    }
+    /// <summary>The bag's panel, as its layout built it.</summary>
+    public Modal? bagPanel => bagMenu.GetComponent<Modal>();
 
-    /// <summary>The bag's overflow pages; its layout puts them here.</summary>
-    public SceneObject throwPanel
-    {
-        get => throwingMenu;
-        set => throwingMenu = value;
-    }
+    /// <summary>The bag's overflow pages, as its layout built them.</summary>
+    public SceneObject throwPanel => throwingMenu;
 
     /// <summary>The marks that are tinted now, by index.</summary>
     public IReadOnlySet<int> newMarks

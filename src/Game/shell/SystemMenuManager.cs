@@ -8,13 +8,9 @@ namespace Ashroad.Game;
 /// effects, rates the game and, on the game-services channel, uploads the save to the cloud. Its panel's
 /// <see cref="Modal"/> holds the clock and back-key slot 0 for exactly as long as it is shown.
 /// </summary>
-public sealed class SystemMenuManager : Handler<SystemMenuManager>
+public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMenuView>
 {
     public const int ReviewChannel = 1;
-
-    private SystemMenuView? bound;
-
-    public SystemMenuView view => bound ?? throw new InvalidOperationException("the system menu was started without its view");
 
     public SceneObject check1 => view.check1;
 
@@ -24,10 +20,8 @@ public sealed class SystemMenuManager : Handler<SystemMenuManager>
     public ReviewFlow? reviewManager;
 
 
-    public void Bind(SystemMenuView menu)
+    protected override void OnBind(SystemMenuView menu)
     {
-        if (bound != null) throw new InvalidOperationException("the system menu is bound to its view already");
-        bound = menu;
         menu.panel.closeAction = CloseMenu;
         menu.musicBtn.onClick.AddListener(TurnMusic);
         menu.sfxBtn.onClick.AddListener(TurnSFX);

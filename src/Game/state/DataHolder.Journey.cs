@@ -86,6 +86,40 @@ public sealed partial class DataHolder
         return n;
     }
 
+    private RulesOver<ArrivalRules> arrival;
+
+    private ArrivalRules Arrival =>
+        arrival.Get(this, JourneyState, Economy, Factions, Progression, Gear,
+            static h => new(h.playerData, h.informationData, h.envData, h.JourneyState, h.Economy, h.Factions, h.Progression, h.Gear));
+
+    /// <summary>The stations restocked at the end of a trip of <paramref name="maxdays"/> days (<see cref="ArrivalRules.Restock"/>); saves the world record.</summary>
+    public void RestockStations(int maxdays)
+    {
+        Arrival.Restock(maxdays);
+        SaveEnvironmentData();
+    }
+
+    /// <summary>
+    /// The party's arrival in the records (<see cref="ArrivalRules.Arrive"/>): the visit mark is told to the map, and
+    /// the three records it changed are saved. Needs no screen.
+    /// </summary>
+    public Arrival Arrive()
+    {
+        var arrived = Arrival.Arrive();
+        if (arrived.station is >= 1 and <= StationSlots) StateLinks.Current.MapMarksChanged(0);
+        SaveEnvironmentData();
+        SaveInformationData();
+        SavePlayerData();
+        return arrived;
+    }
+
+    /// <summary>Commits pending experience (<see cref="ArrivalRules.Tally"/>) and saves the player record.</summary>
+    public void TallyExp(int level, int exp, int tempexp)
+    {
+        Arrival.Tally(level, exp, tempexp, CheckChapterComplete(0));
+        SavePlayerData();
+    }
+
     /// <inheritdoc cref="JourneyRules.SaveDestinationData"/>
     public void SaveDestinationData(float[] target) => JourneyState.SaveDestinationData(target);
 

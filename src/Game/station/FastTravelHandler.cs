@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// The stable of a town with one: the screen change into and out of it, the ticket board with the price of every
 /// area, the payment after the confirm box, and the ride itself, which hands the arrival to the station stay.
 /// </summary>
-public sealed class FastTravelHandler : Handler<FastTravelHandler>
+public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableView>
 {
     /// <summary>The confirm box's type for a ticket.</summary>
     public const int ConfirmType = 15;
@@ -23,11 +23,6 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     /// <summary>The stable keeper, made at start and hidden outside the stable.</summary>
     public SceneObject? stableNpc;
-
-    private StableView? bound;
-    public StableView view => bound ?? throw new InvalidOperationException("the stable was started without its view");
-
-    public void Bind(StableView v) => bound = v;
 
     private static DataHolder? Holder => DataHolder.instance;
     private static TravelScenario? Journey => TravelScenario.instance;
@@ -49,7 +44,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
     /// <summary>The price of each ticket from here; the own area shows "---".</summary>
     public void LoadCost()
     {
-        if (bound is not { } v) return;
+        if (!TryView(out var v)) return;
         int a = CurrentArea;
         var at = v.ticketSums[a].rectTransform!.anchoredPosition;
         v.posMark.anchoredPosition = new Vector2(at.X + 65f, at.Y - 65f);
@@ -59,7 +54,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     public void Enter()
     {
-        if (istrans || Journey is { istravel: true } || bound is not { } v) return;
+        if (istrans || Journey is { istravel: true } || !TryView(out var v)) return;
         foreach (var ticket in v.tickets) ticket.interactable = true;
         istrans = true;
         LoadCost();
@@ -74,16 +69,19 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     private static void SetSwipePad(bool on) => World.Current.Find("Main Camera/SwipePad")?.SetActive(on);
 
-    private void Blocking(bool on) => bound?.fade.Block(on);
+    private void Blocking(bool on)
+    {
+        if (isBound) view.fade.Block(on);
+    }
 
     private IEnumerator FadeOut()
     {
-        if (bound is { } v) yield return v.fade.Out();
+        if (TryView(out var v)) yield return v.fade.Out();
     }
 
     private IEnumerator FadeIn()
     {
-        if (bound is { } v) yield return v.fade.In();
+        if (TryView(out var v)) yield return v.fade.In();
     }
 
     private static void Place(Vector3 player)
@@ -113,11 +111,11 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         SoundManager.instance?.PlayBGM(StableMusic, true, true);
         Town(false);
         Place(new Vector3(2.1f, 1f, 0f));
-        bound?.stableBoard.SetActive(true);
+        if (isBound) view.stableBoard.SetActive(true);
         CameraController.instance?.InstantReset();
         stableNpc?.SetActive(true);
         yield return FadeIn();
-        bound?.leaveBtn.sceneObject.SetActive(true);
+        if (isBound) view.leaveBtn.sceneObject.SetActive(true);
         yield return Wait.Seconds(0.5f);
         if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
         SoundManager.Sfx("ui_pop5");
@@ -127,7 +125,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     public void Leave()
     {
-        if (istrans || bound is not { } v) return;
+        if (istrans || !TryView(out var v)) return;
         v.leaveBtn.sceneObject.SetActive(false);
         istrans = true;
         Blocking(true);
@@ -219,7 +217,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         TimeHandler.instance?.StopSupply();
         istrans = true;
         StartSequence(nameof(TicketEffect));
-        bound?.leaveBtn.sceneObject.SetActive(false);
+        if (isBound) view.leaveBtn.sceneObject.SetActive(false);
         if (ResourceHandler.instance is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
         else Holder?.ChangeResource(-price, ResourceRules.Caps);
         Blocking(true);
@@ -228,7 +226,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
 
     public IEnumerator TicketEffect()
     {
-        if (bound is not { } v) yield break;
+        if (!TryView(out var v)) yield break;
         var ticket = v.tickets[targetArea];
         var t = ticket.transform;
         var start = t.localPosition;
@@ -256,7 +254,7 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         SoundManager.Sfx("ui_pop5");
         yield return Wait.Seconds(2f);
 
-        bound?.stableBoard.SetActive(false);
+        if (isBound) view.stableBoard.SetActive(false);
         yield return FadeOut();
         yield return Wait.Seconds(0.5f);
 
@@ -275,10 +273,10 @@ public sealed class FastTravelHandler : Handler<FastTravelHandler>
         string name = LocalizationManager.instance?.GetLocalizedSystemText("station_name_0", station - 1) ?? "";
         JourneyScreen?.ShowSign(name);
         JourneyScreen?.stationBoard.SetActive(true);
-        if (bound is { } v) v.boardblock2.SetActive(false);
+        if (TryView(out var v)) v.boardblock2.SetActive(false);
         yield return Wait.Seconds(3f);
         if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue("dialogue_boat_arrive_trigger", boat.sceneObject, 0, false);
-        if (bound is { } w) w.boardblock.SetActive(false);
+        if (TryView(out var w)) w.boardblock.SetActive(false);
         istrans = false;
     }
 }

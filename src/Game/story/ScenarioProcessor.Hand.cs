@@ -12,7 +12,7 @@ public sealed partial class ScenarioProcessor
     public HandPlacement? lastHand { get; private set; }
 
     /// <summary>Whether the hand is on screen.</summary>
-    public bool handShown => view?.hand.sceneObject.activeSelf ?? false;
+    public bool handShown => isBound && view.hand.sceneObject.activeSelf;
 
     /// <summary>
     /// Places the hand on a spot with motion <paramref name="index"/>. The "done" motion (3) restarts the hand and
@@ -21,7 +21,7 @@ public sealed partial class ScenarioProcessor
     public void TutorialEffect(Vector3 pos, int index)
     {
         lastHand = new HandPlacement(pos, index);
-        if (view is not { } v) return;
+        if (!TryView(out var v)) return;
         var hand = v.hand;
         if (index == 3)
         {
@@ -41,7 +41,7 @@ public sealed partial class ScenarioProcessor
     public void TutorialEffect(Vector3 pos, Vector3 targetpos)
     {
         lastHand = new HandPlacement(pos, 2);
-        if (view is not { } v) return;
+        if (!TryView(out var v)) return;
         var hand = v.hand;
         hand.Place(pos);
         hand.sceneObject.SetActive(true);
@@ -51,5 +51,8 @@ public sealed partial class ScenarioProcessor
     }
 
     /// <summary>Hides the hand; a drag demonstration stays flagged until the next placement.</summary>
-    public void DisableTutorialEffect() => view?.hand.sceneObject.SetActive(false);
+    public void DisableTutorialEffect()
+    {
+        if (isBound) view.hand.sceneObject.SetActive(false);
+    }
 }

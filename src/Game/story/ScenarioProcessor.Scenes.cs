@@ -37,7 +37,10 @@ public sealed partial class ScenarioProcessor
 
     // ---- Helpers of the scenes ----
 
-    private void BlockBoard(bool on) => view?.boardBlock.SetActive(on);
+    private void BlockBoard(bool on)
+    {
+        if (isBound) view.boardBlock.SetActive(on);
+    }
 
     private static void TentCollider(bool on)
     {

@@ -23,11 +23,9 @@ public sealed class StoryView
 /// scene of the saved step, places the one tutorial hand for every lesson, and decides which quick-menu buttons
 /// the player may see while the story runs. Scenes are timelines on the kit's waits, one at a time.
 /// </summary>
-public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
+public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, StoryView>
 {
     public const string HandTemplate = "Prefab/Effect/TutorialEffect";
-
-    public StoryView? view { get; private set; }
 
     /// <summary>Speaker names: "talkframe_name" 0 (the boat) and 1 (the player); empty until the scene starts.</summary>
     public string boatname = "", bayname = "";
@@ -50,12 +48,7 @@ public sealed partial class ScenarioProcessor : Handler<ScenarioProcessor>
 
     private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
 
-    public void Bind(StoryView storyView)
-    {
-        if (view != null) throw new InvalidOperationException("the story's view is bound once");
-        view = storyView;
-        view.hand.sceneObject.SetActive(false);
-    }
+    protected override void OnBind(StoryView storyView) => storyView.hand.sceneObject.SetActive(false);
 
     protected override void Start()
     {

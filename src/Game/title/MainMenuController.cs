@@ -9,13 +9,9 @@ namespace Ashroad.Game;
 /// The title screen: music, the language ticks, the buttons the channel allows, the version check, sign-in and
 /// cloud download on the game-services channel, the start label, and the background load of the game scene.
 /// </summary>
-public sealed partial class MainMenuController : Handler<MainMenuController>
+public sealed partial class MainMenuController : BoundHandler<MainMenuController, TitleView>
 {
-    private TitleView? bound;
     private ConfirmBox? box;
-
-    /// <summary>The widgets the title's layout built; the controller is bound to them once, before its scene starts.</summary>
-    public TitleView view => bound ?? throw new InvalidOperationException("the title controller was started without its view");
 
     /// <summary>The title's confirm box: 2 quit, 7 download the cloud save, 8 erase the save.</summary>
     public ConfirmBox checkBox => box ?? throw new InvalidOperationException("the title controller was started without its view");
@@ -23,11 +19,9 @@ public sealed partial class MainMenuController : Handler<MainMenuController>
     /// <summary>Type of the open confirm box; 0 when none.</summary>
     public int checktype => checkBox.checktype;
 
-    /// <summary>Takes the layout's widgets and wires their buttons to this controller's operations.</summary>
-    public void Bind(TitleView title)
+    /// <summary>Wires the layout's buttons to this controller's operations.</summary>
+    protected override void OnBind(TitleView title)
     {
-        if (bound != null) throw new InvalidOperationException("the title controller is bound to its view already");
-        bound = title;
         title.introEvents.menu = this;
         title.startBtn.onClick.AddListener(GameStart);
         title.languageBtn.onClick.AddListener(ToggleLanguagePanel);

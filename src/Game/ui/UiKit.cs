@@ -121,10 +121,11 @@ public static class UiKit
 
     /// <summary>
     /// A closable panel's root: a full-size node over <paramref name="parent"/> with a <see cref="Modal"/> and its
-    /// dim. The panel and its contents go under the modal's object; it is built shown, so that everything under it
-    /// wakes as it is made, and the layout hides it once it is filled.
+    /// dim (none when <paramref name="dim"/> is null, so that taps reach what lies beside the panel). The panel and
+    /// its contents go under the modal's object; it is built shown, so that everything under it wakes as it is
+    /// made, and the layout hides it once it is filled.
     /// </summary>
-    public static Modal Modal(SceneObject parent, string name, Color dim, bool tapToClose = false, int backSlot = -1,
+    public static Modal Modal(SceneObject parent, string name, Color? dim, bool tapToClose = false, int backSlot = -1,
         string? openSound = "ui_pop1", string? closeSound = "ui_pop2", bool pausesClock = false)
     {
         var root = Fill(parent, name);
@@ -135,7 +136,7 @@ public static class UiKit
         modal.closeSound = closeSound;
         modal.backSlot = backSlot;
         modal.pausesClock = pausesClock;
-        modal.AddDim(dim, tapToClose);
+        if (dim is { } shade) modal.AddDim(shade, tapToClose);
         root.SetActive(true);
         return modal;
     }

@@ -4,7 +4,7 @@ using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.battle;
 
-/// <summary>A game scene with a deck chosen and a battle held open on the developer panel's switch, its turns running.</summary>
+/// <summary>A game scene with a deck chosen and a battle started, its turns running.</summary>
 internal sealed class HeldBattle : IDisposable
 {
     public readonly GameSceneKit kit;
@@ -19,7 +19,6 @@ internal sealed class HeldBattle : IDisposable
             before?.Invoke(holder);
         });
         T.World.Preferences.SetInt(TravelScenario.AutoKey, isAuto);
-        Battle.holdOpen = true;
         (start ?? (b => b.SimulatorBattle(13, 2)))(Battle);
     }
 
@@ -282,7 +281,12 @@ public class BattleCardsTests
     public void The_tutorials_first_turn_deals_three_brace_cards_that_play_only_boosted_and_its_item_turn_plays_without_the_item()
     {
         using var b = new HeldBattle(Mixed, b => b.TutorialBattle());
-        b.T.StepUntil(() => b.Battle.cardList.Count == 3, 10f, "a dealt hand");
+        // The fight's three story lines come after the walk-in and before the first hand, each waiting for a tap.
+        b.T.StepUntil(() =>
+        {
+            if (ScenarioProcessor.instance?.runningScene == "BattleDialogue") MessageHandler.instance?.ContinueDialogue();
+            return b.Battle.cardList.Count == 3;
+        }, 20f, "a dealt hand");
         b.T.Step(0.5f);
         MessageHandler.instance?.ContinueDialogue();
         b.UntilHandReady();

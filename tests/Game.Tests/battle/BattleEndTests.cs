@@ -57,7 +57,7 @@ public class BattleEndTests
 
         // The loot's hand-over holds the day: the end waits while gatherType is not 0. With no hand-over screen in
         // this scene it never finishes by itself; the test finishes it.
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(BattleTimes.Opening + EndRuns);
         if (how != "defeat")
         {
             Assert.Equal(GatherKind.BattleLoot, kit.Gather.gatherType);
@@ -85,7 +85,7 @@ public class BattleEndTests
         b.state.playerhealth = 0f;
         // A hand-over still running from elsewhere (a lost fight queues none of its own).
         kit.Gather.gatherType = GatherKind.EventReward;
-        kit.Step(BattleHandler.StandInSeconds + EndRuns + 5f);
+        kit.Step(BattleTimes.Opening + EndRuns + 5f);
         Assert.NotEqual(1, kit.Journey.lastEndedEvent);
         Assert.True(b.isending);
         // The battle stays busy: nothing new starts meanwhile.
@@ -120,7 +120,10 @@ public class BattleEndTests
         kit.State.Holder.GetEliteData(1)[EliteRules.Visible] = 0;
         int before = kit.TempExp;
 
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(BattleTimes.Opening);
+        // Both sides alive: the escape a smoke bomb makes.
+        if (how == "escape") b.EndNow();
+        kit.Step(EndRuns);
         // A win's loot waits in the hand-over, which has no screen here.
         kit.Gather.gatherType = GatherKind.Idle;
         kit.Step(0.1f);
@@ -153,7 +156,9 @@ public class BattleEndTests
         if (how == "defeat") b.state.playerhealth = 0f;
         float health = b.state.playerhealth;
 
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(BattleTimes.Opening);
+        if (how == "escape") b.EndNow();
+        kit.Step(EndRuns);
 
         Assert.Contains(kit.State.World.Log, l => l.StartsWith(line, StringComparison.Ordinal));
         Assert.Equal(win ? health : 0f, b.dungeonHealth);
@@ -167,7 +172,7 @@ public class BattleEndTests
         var b = kit.Battle;
         b.SimulatorBattle(3 * 6 + 4, 2);
         b.state.playerhealth = 0f;
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(BattleTimes.Opening + EndRuns);
         Assert.Equal(1, kit.State.Holder.GetMapInformation(2)[22]);
         Assert.Equal(0, kit.State.Holder.GetMapInformation(3)[22]);
         Assert.Contains(kit.State.World.Log, l => l.StartsWith("BarrackController.SimulateEnd(False)", StringComparison.Ordinal));
@@ -180,7 +185,7 @@ public class BattleEndTests
         var b = kit.Battle;
         b.DungeonBattle(1, 0, 1, 1);
         b.state.enemyhealth = 0f;
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(BattleTimes.Opening + EndRuns);
         Assert.Contains(kit.State.World.Log, l => l.StartsWith("DungeonHandler: not in this scene", StringComparison.Ordinal));
         Assert.False(b.isbattle || b.isending);
         Assert.Equal(BattleType.Travel, b.battletype);

@@ -75,7 +75,10 @@ public class BattleEntryTests
         Assert.NotNull(b.enemy);
         Assert.Empty(kit.Results);
 
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        // Nobody plays the player's cards here: the battle is ended as an escape ends it.
+        kit.Step(BattleTimes.Opening);
+        b.EndNow();
+        kit.Step(EndRuns);
 
         var result = Assert.Single(kit.Results);
         Assert.Equal(type, result.battletype);
@@ -103,7 +106,9 @@ public class BattleEntryTests
         Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("objective 14", StringComparison.Ordinal));
 
         // The end has begun: isbattle is already clear, but the end still reads the identity.
-        kit.Step(BattleHandler.StandInSeconds + 0.2f);
+        kit.Step(BattleTimes.Opening);
+        b.EndNow();
+        kit.Step(0.2f);
         Assert.True(b.isending);
         Assert.False(b.isbattle);
         TryAll();
@@ -184,7 +189,7 @@ public class BattleEntryTests
     }
 
     [Fact]
-    public void A_travel_fight_returns_to_the_day_after_the_stand_in_end_with_its_experience()
+    public void An_elite_fight_ended_with_both_sides_alive_returns_to_the_day_with_an_escape_s_experience()
     {
         using var kit = new Kit();
         var journey = kit.State.Journey(istravel: true, iscamp: false);
@@ -192,23 +197,26 @@ public class BattleEntryTests
         kit.Battle.EliteBattle(2);
         Assert.Equal(BattleType.Elite, kit.Battle.battletype);
         int level = kit.Battle.enemydata.level;
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(BattleTimes.Opening);
+        kit.Battle.EndNow();
+        kit.Step(EndRuns);
         Assert.Equal(1, journey.lastEndedEvent);
-        // Neither side fell, so the stand-in counts as an escape: 10 per elite level.
+        // Neither side fell, so it is an escape: 10 per elite level.
         Assert.Equal(10 * level, kit.State.Holder.playerData.tempExp);
     }
 
     [Fact]
-    public void A_held_battle_stays_open_until_it_is_let_go()
+    public void A_battle_that_waits_for_the_player_s_card_stays_open_until_a_side_falls_or_it_is_ended()
     {
         using var kit = new Kit();
         var b = kit.Battle;
-        b.holdOpen = true;
         b.TutorialBattle(kit.Done);
-        kit.Step(20f);
-        Assert.True(b.isbattle);
-        b.holdOpen = false;
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(60f);
+        Assert.True(b.isbattle && b.turnLoop);
+        Assert.Empty(kit.Results);
+        Assert.True(b.state.cardisready, "the player's hand is not dealt");
+        b.EndNow();
+        kit.Step(EndRuns);
         Assert.Single(kit.Results);
     }
 
@@ -237,7 +245,9 @@ public class BattleEntryTests
         b.nextSeed = 1234;
         b.SimulatorBattle(8, 3, kit.Done);
         var first = (b.enemydata.speed, b.enemydata.stars[2], b.enemydata.maxhealth);
-        kit.Step(BattleHandler.StandInSeconds + EndRuns);
+        kit.Step(BattleTimes.Opening);
+        b.EndNow();
+        kit.Step(EndRuns);
         b.nextSeed = 1234;
         b.SimulatorBattle(8, 3, kit.Done);
         Assert.Equal(first, (b.enemydata.speed, b.enemydata.stars[2], b.enemydata.maxhealth));

@@ -6,7 +6,7 @@ public class BattleScreenTests
 {
     private const string Figure = "World/Enemy/type2_1";
 
-    /// <summary>The game scene with a deck, and a barrack fight against enemy type 2, index 1 held open on a fixed seed.</summary>
+    /// <summary>The game scene with a deck, and a barrack fight against enemy type 2, index 1 on a fixed seed, at its first turn.</summary>
     private static GameSceneKit Fight(bool effects)
     {
         var kit = new GameSceneKit(before: holder =>
@@ -17,9 +17,8 @@ public class BattleScreenTests
         var battle = BattleHandler.instance!;
         battle.showEffects = effects;
         battle.nextSeed = 42;
-        battle.holdOpen = true;
         battle.SimulatorBattle(13, 2);
-        kit.T.Step(2f);
+        kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
         return kit;
     }
 
@@ -51,6 +50,9 @@ public class BattleScreenTests
         Assert.Equal(2, battle.enemy!.enemytype);
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(view.dungeontrait.sceneObject.activeSelf);
+        // The banner names the training fight over the first turn.
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("battletype_text", 2), view.battleTypeText.text);
+        Assert.True(view.battlestartmark.activeSelf);
     }
 
     [Fact]
@@ -110,13 +112,15 @@ public class BattleScreenTests
     }
 
     [Fact]
-    public void The_battle_lets_its_enemy_figure_go_when_it_ends()
+    public void The_battle_lets_its_enemy_figure_effects_and_card_faces_go_when_it_ends()
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
         battle.ShowEffect(-1, 1, 4);
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
-        battle.holdOpen = false;
+        kit.T.StepUntil(() => battle.cardList.Count > 0, 30f, "the player's hand is dealt");
+        Assert.Contains(DragCard.FaceSheets, kit.T.World.Assets.IsLoaded<SpriteSheet>);
+        battle.EndNow();
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Frames(3);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
@@ -124,6 +128,7 @@ public class BattleScreenTests
         Assert.False(battle.view!.battleUI.activeSelf);
         kit.T.Step(2f);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
+        Assert.DoesNotContain(DragCard.FaceSheets, kit.T.World.Assets.IsLoaded<SpriteSheet>);
     }
 
     [Fact]
@@ -195,9 +200,8 @@ public class EnemyFigureContentTests
             holder.SetCardListNum(1);
         });
         var battle = BattleHandler.instance!;
-        battle.holdOpen = true;
         battle.DungeonBattle(1, 2, 2, 2);
-        kit.T.Step(2f);
+        kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
         var figure = battle.enemy!.sceneObject;
         var overlay = figure.GetChild(0).GetChild(0);
         Assert.True(overlay.activeInHierarchy);

@@ -2,7 +2,7 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.battle;
 
-/// <summary>The turn starts through the handler, on a held battle whose loop runs.</summary>
+/// <summary>The turn starts through the handler, on a battle whose loop runs.</summary>
 public class TurnStartTests
 {
     private static (StateKit kit, BattleHandler battle) Held()
@@ -12,7 +12,6 @@ public class TurnStartTests
         kit.Holder.playerData.playerLevel = 10;
         var b = new SceneObject("Battle").AddComponent<BattleHandler>();
         kit.World.Frames(1);
-        b.holdOpen = true;
         b.SimulatorBattle(0, 1);
         return (kit, b);
     }

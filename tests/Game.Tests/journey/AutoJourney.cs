@@ -84,8 +84,24 @@ public sealed class AutoJourney
         }
     }
 
+    // A battle must keep handing out turns: one that stops is a stall of its own, reported at once.
+    private const float MaxSecondsWithoutTurn = 30f;
+    private int turnsSeen;
+    private float lastTurn;
+
     public void ThrowIfStalled(float maxSecondsANight)
     {
+        if (BattleHandler.instance is { } battle)
+        {
+            if (!battle.turnLoop || battle.turnsHandedOut != turnsSeen)
+            {
+                turnsSeen = battle.turnsHandedOut;
+                lastTurn = world.Clock.time;
+            }
+            else if (world.Clock.time - lastTurn > MaxSecondsWithoutTurn)
+                throw new TimeoutException($"the {battle.state.battletype} battle handed out no turn for {MaxSecondsWithoutTurn} game s after turn {turnsSeen}: {Describe()}");
+        }
+
         if (world.Clock.time - lastNight > maxSecondsANight)
             throw new TimeoutException($"no night for {maxSecondsANight} game s after night {nights}: {Describe()}");
     }
@@ -98,6 +114,7 @@ public sealed class AutoJourney
         return $"travelling {journey.istravel}, camp {journey.iscamp}, part of day {journey.daytimecount}, days left {journey.traveldays}, " +
             $"depart button {(view is { } v ? v.departButton.activeSelf : "none")}, story step {holder.GetScenarioProcess()}, " +
             $"story scene {ScenarioProcessor.instance?.runningScene ?? "none"}, game time {N(world.Clock.time)} s, " +
+            $"battle {(BattleHandler.instance is { IsBusy: true } b ? $"{b.state.battletype}, turns {b.turnsHandedOut}, auto {AutoMode.IsOn(world.Preferences)}" : "none")}, " +
             $"last log lines: {string.Join(" | ", world.LogLines.TakeLast(8))}";
     }
 

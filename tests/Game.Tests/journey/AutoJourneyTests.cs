@@ -8,8 +8,9 @@ namespace Ashroad.Game.Tests.journey;
 /// </summary>
 public class AutoJourneyTests
 {
-    // A night comes about every 25 game seconds on these roads; a stall shows as none for far longer.
-    private const float MaxSecondsANight = 120f;
+    // A night comes about every 70 game seconds on these roads, a day of fights played to their end taking longest;
+    // a stall shows as none for far longer.
+    private const float MaxSecondsANight = JourneyFlowTests.DaySeconds;
 
     public static TheoryData<int, bool> Runs => new() { { 1, false }, { 7, true } };
 

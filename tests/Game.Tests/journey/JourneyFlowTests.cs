@@ -5,6 +5,9 @@ namespace Ashroad.Game.Tests.journey;
 
 public class JourneyFlowTests
 {
+    /// <summary>The game seconds a travel day may take: four parts, each of which may be a fight played to its end.</summary>
+    internal const float DaySeconds = 600f;
+
     private const string Depart = "Canvas/Journey/StationBoard/Depart";
     private const string Continue = "Canvas/Journey/CampButtons/Continue";
 
@@ -19,12 +22,8 @@ public class JourneyFlowTests
     internal static TestWorld AtHome(string folder, bool auto = true, float food = 50f)
     {
         var t = TitleFlowTests.Title(dataFolder: folder);
-        InGame.StoryStepOnLoad(t);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
+        InGame.StartFromTitle(t);
         var holder = DataHolder.instance!;
-        holder.SetScenarioProcess(10);
         holder.SetCardListNum(1);
         holder.playerData.playerLevel = 3;
         holder.playerData.playerExp = 100;
@@ -85,9 +84,9 @@ public class JourneyFlowTests
             int endsBefore = EventEnds(t);
             int daysBefore = journey.traveldays;
             // The road may bring food during the day (the boat's finds, roadside items); the night eats what is left.
-            t.StepUntil(() => journey.startcamp || !journey.istravel, 200f, "the day ends");
+            t.StepUntil(() => journey.startcamp || !journey.istravel, DaySeconds, "the day ends");
             float food = holder.resourceData.foodNumber;
-            t.StepUntil(() => journey.iscamp || !journey.istravel, 200f, "the day ends at the camp");
+            t.StepUntil(() => journey.iscamp || !journey.istravel, DaySeconds, "the day ends at the camp");
             if (!journey.istravel) break;
             nights++;
             Assert.Equal(0, journey.daytimecount);
@@ -146,7 +145,7 @@ public class JourneyFlowTests
             t.StepUntil(() => journey.istravel, 30f);
             if (afterACamp)
             {
-                t.StepUntil(() => journey.iscamp, 200f);
+                t.StepUntil(() => journey.iscamp, DaySeconds);
                 daysAtCamp = journey.traveldays;
                 t.Tap(Continue);
                 t.StepUntil(() => journey.daytimecount == 4 && !journey.startcamp, 30f);
@@ -197,7 +196,7 @@ public class JourneyFlowTests
         // Whatever the days bring, tonight's camp is the last and the pending experience gives two levels.
         journey.traveldays = 1;
         holder.playerData.signalLevel = 100;
-        t.StepUntil(() => journey.iscamp, 200f);
+        t.StepUntil(() => journey.iscamp, DaySeconds);
         holder.playerData.tempExp = 300;
         t.Tap(Continue);
 

@@ -98,7 +98,7 @@ public class QuitAndContinueTests
                 {
                     t.Step(3f);
                     Find(2f, 4f);
-                    t.StepUntil(() => journey.iscamp || !journey.istravel, 200f, "the night");
+                    t.StepUntil(() => journey.iscamp || !journey.istravel, JourneyFlowTests.DaySeconds, "the night");
                     if (moment == Moment.Arrival && !journey.istravel) break;
                     if (night >= camps && moment != Moment.Arrival) break;
                     t.Tap(Continue);
@@ -132,7 +132,12 @@ public class QuitAndContinueTests
 
         using var again = Continued(folder);
         if (moment is not (Moment.Arrival or Moment.PausedAtStation))
+        {
             Assert.Equal(RoadHudTests.Heading(), TravelScenario.instance!.view!.stationText.text);
+            // The camp opens on the road: the station's board, its header and its departure stay away.
+            Assert.False(TravelScenario.instance.view.stationBoard.activeInHierarchy);
+        }
+
         Assert.Equal(shown, Hud());
         Assert.Equal(shown, Record());
         Directory.Delete(folder, true);

@@ -35,9 +35,11 @@ public class RoadHudTests
         // (or to take a card); the rest end at once here.
         var large = LargeObjectEventHandler.instance!;
         var roadside = ObjectEventHandler.instance!;
-        for (int frame = 0; frame < 60 * 300 && offers < 8; frame++)
+        var fighter = new battle.CardPlayer();
+        for (int frame = 0; frame < 60 * 900 && offers < 8; frame++)
         {
             t.Frames(1);
+            if (frame % 30 == 0) fighter.Play(t);
             if (large.actionBtns.activeInHierarchy) large.TakeAction(LargeObjectRules.Search);
             if (roadside.selectactionbtn.activeInHierarchy) roadside.LeaveAction();
             if (roadside.rewardCard.activeInHierarchy) roadside.SelectRewardCard(0);

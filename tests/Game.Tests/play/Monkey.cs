@@ -65,7 +65,7 @@ public sealed class Monkey(int seed, string folder)
 
     public MonkeyResult Run()
     {
-        float limit = MaxSeconds > 0f ? MaxSeconds : Days * 300f + 1200f;
+        float limit = MaxSeconds > 0f ? MaxSeconds : Days * 400f + 1200f;
         world = Boot(0);
         try
         {

@@ -111,4 +111,45 @@ public class RoadMeetingTests
         Assert.True(meeting.meetingOpen);
         Assert.True(meeting.view.selectactionBtn.activeSelf);
     }
+
+    [Fact]
+    public void A_meeting_hands_its_end_to_the_caller_that_started_it_and_not_to_the_journey()
+    {
+        using var t = InGame();
+        var journey = TravelScenario.instance!;
+        int before = journey.lastEndedEvent;
+        RoadEventResult? got = null;
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(1, 0, r => got = r);
+        t.StepUntil(() => meeting.view.selectactionBtn.activeSelf, 10f, "the traveller stops and greets");
+
+        t.Tap("Canvas/TravellerMeeting/TravellerButtons/Leave");
+        t.StepUntil(() => got != null, 10f, "the meeting ends");
+
+        Assert.Equal(RoadEvent.Traveller, got!.Value.kind);
+        Assert.Equal(before, journey.lastEndedEvent);
+    }
+
+    [Fact]
+    public void A_wanted_item_dropped_after_the_meeting_has_ended_stays_in_the_bag()
+    {
+        using var t = InGame();
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(TravellerRules.MerchantIndex, 0);
+        t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
+        var wanted = meeting.travelbuyList[0];
+        var item = new ItemDetail(wanted.itemType, wanted.itemIndex, wanted.itemLevel, 0, 0, 1, 0);
+        ItemGenerator.instance!.GenerateItemToBag(item);
+        var dragged = new SceneObject("Dragged").AddComponent<ItemData>();
+        dragged.itemDetail = item;
+        meeting.LeaveAction();
+        float caps = Caps;
+
+        ItemData.obj = dragged;
+        meeting.view.merchantSlots[0].OnDrop();
+        ItemData.obj = null;
+
+        Assert.Equal(1, Held(item));
+        Assert.Equal(caps, Caps);
+    }
 }

@@ -240,7 +240,7 @@ public class BubbleTests
         Walk(k.World.Find("Canvas")!);
         int At(SceneObject o) => order.IndexOf(o);
         Assert.True(At(bubble) < At(k.World.Find("Canvas/StatusMarks")!));
-        foreach (var cover in new[] { menu.view.quickMenu, menu.mapMenu, k.World.Find("Canvas/MenuShell/ClosingTab")!, menu.view.systemMenu.panel.sceneObject })
+        foreach (var cover in new[] { menu.view.quickMenu, menu.mapMenu, k.World.Find("Canvas/MenuShell/MenuFrame5")!, menu.view.systemMenu.panel.sceneObject })
         {
             Assert.True(At(bubble) < At(cover), cover.name + " must cover the remark");
             Assert.True(At(emotion) < At(cover), cover.name + " must cover the emotion");

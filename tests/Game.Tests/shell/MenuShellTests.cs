@@ -37,6 +37,61 @@ public class MenuShellTests
         }
     }
 
+    /// <summary>Every menu the shell opens, the way its screen opens it, with the clips it opens and closes with.</summary>
+    public static TheoryData<int, string?, string> Menus => new()
+    {
+        { MenuManager.BagMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.TalentMenu, "ui_pop1", "ui_pop2" },
+        { MenuManager.BlueprintMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.DeckMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.MapMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.ObjectiveMenu, "ui_pop1", "ui_pop2" },
+        { MenuManager.InformationMenu, "ui_pop1", "ui_pop2" },
+        { MenuManager.FolderMenu, "ui_paperpage3", "ui_pop2" },
+        { MenuManager.StationBlueprintMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.ThrowMenu, null, "ui_save" },
+        { MenuManager.TradeBagMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.TravelTradeBagMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.FactionMenu, "ui_pop1", "ui_pop2" },
+        { MenuManager.QuestMenu, "ui_paperpage3", "ui_pop2" },
+        { MenuManager.GearboxMenu, "ui_openbag", "ui_pop2" },
+        { MenuManager.ModuleMenu, "ui_openbag", "ui_pop2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void Every_menu_opens_and_closes_with_its_clips_holds_its_back_key_slot_and_one_press_closes_it_whole(int id, string? opens, string closes)
+    {
+        using var kit = new GameSceneKit();
+        kit.T.World.Preferences.SetInt("SHOW_TIP" + id, -1);
+        float speed = kit.T.World.Clock.timeScale;
+        var menu = kit.Menu;
+        switch (id)
+        {
+            case MenuManager.StationBlueprintMenu: menu.OpenBlueprintMenu(); break;
+            case MenuManager.ThrowMenu: menu.OpenThrowingMenu(); break;
+            case MenuManager.TradeBagMenu: menu.OpenTradeBag(); break;
+            case MenuManager.TravelTradeBagMenu: menu.OpenTravelTradeBag(); break;
+            default: menu.ShowSelectedMenu(id); break;
+        }
+
+        Assert.Equal(id, menu.menuaction);
+        if (opens != null) Assert.Equal(1, kit.Playing(opens));
+        int slot = id == MenuManager.DeckMenu ? MenuManager.DeckSlot : MenuManager.MenuSlot;
+        Assert.Equal(slot, ESCFunction.TopSlot());
+        // No menu of the shell stops the journey's clock.
+        Assert.Equal(speed, kit.T.World.Clock.timeScale);
+        var panels = menu.menustocloseList.ToList();
+        int closing = kit.Playing(closes);
+
+        kit.T.PressBack();
+        Assert.Equal(0, menu.menuaction);
+        Assert.All(panels, p => Assert.False(p.activeSelf, p.name + " stayed open"));
+        Assert.Equal(closing + 1, kit.Playing(closes));
+        Assert.Equal(0, kit.Slots[MenuManager.DeckSlot] + kit.Slots[MenuManager.MenuSlot]);
+        Assert.Equal(ESCFunction.QuitSlot, ESCFunction.TopSlot());
+    }
+
     [Fact]
     public void A_menu_shows_its_tips_the_first_time_only_and_the_bag_never()
     {

@@ -22,19 +22,22 @@ public class OpeningStoryTests
     private static HandPlacement Hand(float x, float y, int action) => HandPlacement.At(x, y, action);
 
     // What a player does on the road while the story is below free play: tap the lines away, keep the day's dig,
-    // and go on from each camp.
+    // play the tutorial fight's cards, and go on from each camp.
     private static void PlayTheRoad(TestWorld t, Func<bool> until, float seconds)
     {
+        var fighter = new battle.CardPlayer();
         for (float waited = 0f; waited < seconds && !until(); waited += 0.5f)
         {
             if (t.Get(ContinuePanel).activeSelf) t.Tap(ContinuePanel);
+            else if (fighter.Play(t)) { }
             else if (t.Get(CampContinue).activeInHierarchy) t.Tap(CampContinue);
             else if (GatherHandler.instance?.view?.choiceButtons.FirstOrDefault(b => b.sceneObject.activeInHierarchy && b.interactable) is { } keep)
                 keep.onClick.Invoke();
             t.Step(0.5f);
         }
 
-        Assert.True(until(), "the road did not lead where the story goes");
+        var b = BattleHandler.instance;
+        Assert.True(until(), $"the road did not lead where the story goes: step {Step}, battle {(b is { IsBusy: true } ? $"{b.state.battletype} turns {b.turnsHandedOut} ready {b.state.cardisready} round {b.state.playerroundCount} hand {string.Join(",", b.state.hand)}" : "none")}, story scene {Story.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(10))}");
     }
 
     private static bool PointsAt(SceneObject button) =>
@@ -127,10 +130,10 @@ public class OpeningStoryTests
         t.Tap(Depart);
         t.StepUntil(() => TravelScenario.instance.istravel, 20f, "the party sets off");
         Assert.Equal(0, ChapterEffect.instance!.shownChapter);
-        PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 600f);
+        PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 1200f);
         CraftingLesson(t);
-        PlayTheRoad(t, () => Step == 8, 600f);
-        PlayTheRoad(t, () => Step == 9, 900f);
+        PlayTheRoad(t, () => Step == 8, 1200f);
+        PlayTheRoad(t, () => Step == 9, 1800f);
 
         // Scene 9 at the first town: a line, then the hand on the merchant.
         Assert.Equal(1, TravelScenario.instance.currentdata!.stationNum);

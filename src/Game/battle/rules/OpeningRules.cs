@@ -23,6 +23,18 @@ public static class OpeningRules
     public static int BodyWinChance(int trait, decimal? quality, int enemyLevel, int playerLevel) =>
         trait != EnemyTrait.Mutation && quality is { } q ? Round(q * 0.25m + 25m - Math.Clamp(10 * enemyLevel - playerLevel, 0, 100)) : 0;
 
+    /// <summary>
+    /// The quest line whose stage-9 scene a road fight plays in place of its walk-in's last steps: line 1 against
+    /// the story mech in area 7, line 2 against the story beast in area 6; 0 for none.
+    /// </summary>
+    public static int QuestSceneLine(int area, Func<int, int> stage, int enemytype, int enemyindex)
+    {
+        if (enemyindex != EnemyIndex.Story) return 0;
+        if (area == 7 && enemytype == (int)EnemyType.Mech && stage(1) == 9) return 1;
+        if (area == 6 && enemytype == (int)EnemyType.Beast && stage(2) == 9) return 2;
+        return 0;
+    }
+
     /// <summary>Consumable 25: the maximum health (and the health) drops to nine tenths.</summary>
     public static float Consumable25Health(float playermaxhealth) => Round((decimal)playermaxhealth * 0.9m);
 

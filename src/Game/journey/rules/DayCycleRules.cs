@@ -240,6 +240,26 @@ public static class DayCycleRules
         return Rounding.HalfEven(x);
     }
 
+    /// <summary>The dungeon mark that means a dungeon found and open on the map.</summary>
+    public const int OpenDungeon = 2;
+
+    /// <summary>
+    /// The morning after a camp beside dungeon <paramref name="dungeonNum"/> (1 to 27, 0 none): its index to use up,
+    /// entered or not, while its mark still shows it open; null otherwise.
+    /// </summary>
+    public static int? DungeonToUseUp(int dungeonNum, IReadOnlyList<int> dungeonMarks) =>
+        dungeonNum > 0 && ListGuard.At(dungeonMarks, dungeonNum - 1, 0) == OpenDungeon ? dungeonNum - 1 : null;
+
+    /// <summary>How a morning on the road starts: the day's parts, and whether the worn gear spoils the night's advance roll.</summary>
+    public sealed record Morning(int daytimecount, bool badRoll);
+
+    /// <summary>
+    /// The morning once the camp is struck: with days left, a new day of <see cref="DayParts"/> parts (the bad-roll
+    /// gear, worn, marks it); with none, null: the party arrives.
+    /// </summary>
+    public static Morning? MorningOnTheRoad(int traveldays, bool badRollGearWorn) =>
+        traveldays > 0 ? new Morning(DayParts, badRollGearWorn) : null;
+
     /// <summary>At a camp with no travel buff active, the emergency signal shows three times in four.</summary>
     public static bool SignalAppears(int travelBuff, GameRandom random) => travelBuff == 0 && random.RangeExclusive(0, 4) <= 2;
 

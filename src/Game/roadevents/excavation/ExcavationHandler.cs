@@ -20,10 +20,8 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
 /// digs one of them for every day part that was left, then the day ends. The marks' rules are in
 /// <see cref="ExcavationRules"/>; the dig at a mark is the gathering's (<see cref="GatherHandler.ExcavationDig"/>).
 /// </summary>
-public sealed class ExcavationHandler : Handler<ExcavationHandler>
+public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, ExcavationView>
 {
-    public ExcavationView? view { get; private set; }
-
     public List<ExcavationEffect> excavatemarks = new();
     public List<int[]> excavatedata = new();
     public int excavatetimes;
@@ -34,8 +32,6 @@ public sealed class ExcavationHandler : Handler<ExcavationHandler>
     public bool marksShown { get; private set; }
 
     private Action<RoadEventResult>? report;
-
-    public void Bind(ExcavationView excavationView) => view = excavationView;
 
     private bool IsAuto => world.Preferences.GetInt(TravelScenario.AutoKey, -1) == 1;
 
@@ -50,7 +46,7 @@ public sealed class ExcavationHandler : Handler<ExcavationHandler>
         DestroyMarks();
         GenerateMarks();
         excavatetimes = count;
-        if (view is { } v)
+        if (TryView(out var v))
         {
             var fields = v.excavationFields;
             fields.SetActive(true);
@@ -74,7 +70,7 @@ public sealed class ExcavationHandler : Handler<ExcavationHandler>
             {
                 var data = ExcavationRules.NewMark(randomseed, rate, observation, world.Random);
                 excavatedata.Add(data.ToArray());
-                var mark = ExcavationLayout.NewMark(view?.worldRoot ?? sceneObject);
+                var mark = ExcavationLayout.NewMark(TryView(out var shown) ? shown.worldRoot : sceneObject);
                 mark.index = i;
                 mark.transform.localPosition = new Vector3(2f * i - 2f, 0.4f, -0.5f);
                 ApplyHint(mark, data.grade, points);
@@ -118,7 +114,7 @@ public sealed class ExcavationHandler : Handler<ExcavationHandler>
     /// <summary>The field's arrival: it slides in, the party stops, the sign names the field, the music starts.</summary>
     public IEnumerator EventSequence()
     {
-        if (view is { } v) yield return Slide(v.excavationFields, ExcavationLayout.FieldAt, 25f / 6f);
+        if (TryView(out var v)) yield return Slide(v.excavationFields, ExcavationLayout.FieldAt, 25f / 6f);
         CharaController.instance?.StopWalk();
         BGHandler.instance?.StopWalk();
         yield return Wait.Seconds(0.5f);
@@ -192,7 +188,7 @@ public sealed class ExcavationHandler : Handler<ExcavationHandler>
         (report ?? TravelScenario.ReportEnd)(new RoadEventResult(RoadEvent.Excavation));
         report = null;
 
-        if (view is not { } v) yield break;
+        if (!TryView(out var v)) yield break;
         yield return Slide(v.excavationFields, ExcavationLayout.FieldAfter, 4.2f);
         v.excavationFields.SetActive(false);
     }

@@ -8,17 +8,22 @@ namespace Ashroad.Game;
 /// <summary>The dig of a travel day: its chance and bag, the strokes with the dig bar, and what each stroke yields.</summary>
 public sealed partial class GatherHandler
 {
-    /// <summary>Starts the day's dig: the area's chance and material bag, then the strokes.</summary>
-    public void DigEvent()
+    // Who hears that the dig is over: the journey that started it, or the journey in the scene.
+    private Action<RoadEventResult>? digDone;
+
+    /// <summary>Starts the day's dig: the area's chance and material bag, then the strokes; its end goes to <paramref name="done"/>.</summary>
+    public void DigEvent(Action<RoadEventResult>? done = null)
     {
         if (gatherType != GatherKind.Idle)
         {
             // The game refused here and the day's event never ended, so the travel day stalled. The dig waits for
             // the gathering that is still running (its hand-over is timed and always ends) and then begins.
             Log.Line("Not gather!");
-            StartSequence(DigWhenIdle());
+            StartSequence(DigWhenIdle(done));
             return;
         }
+
+        digDone = done;
 
         var journey = TravelScenario.instance;
         if (journey?.observationCount == 3) Objective(15, 1);
@@ -40,10 +45,17 @@ public sealed partial class GatherHandler
         StartSequence(nameof(GatherSequence));
     }
 
-    private IEnumerator DigWhenIdle()
+    private IEnumerator DigWhenIdle(Action<RoadEventResult>? done)
     {
         while (gatherType != GatherKind.Idle) yield return null;
-        DigEvent();
+        DigEvent(done);
+    }
+
+    private void ReportDigEnd()
+    {
+        var report = digDone ?? TravelScenario.ReportEnd;
+        digDone = null;
+        report(new RoadEventResult(RoadEvent.Dig));
     }
 
     /// <summary>The strokes of a dig, then the hand-over of what it queued.</summary>
@@ -92,7 +104,7 @@ public sealed partial class GatherHandler
         {
             yield return FadeHole();
             gatherType = GatherKind.Idle;
-            TravelScenario.instance?.EndEvent(0);
+            ReportDigEnd();
             yield break;
         }
 

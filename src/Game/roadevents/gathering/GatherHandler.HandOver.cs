@@ -176,7 +176,7 @@ public sealed partial class GatherHandler
         switch (kind)
         {
             case GatherKind.Dig:
-                TravelScenario.instance?.EndEvent(0);
+                ReportDigEnd();
                 break;
             case GatherKind.EventReward:
                 // The roadside event that queued the card may take the end itself (its caller's report).
@@ -185,7 +185,7 @@ public sealed partial class GatherHandler
                     eventRewardDone = null;
                     report(RoadEvent.RoadsideObject);
                 }
-                else TravelScenario.instance?.EndEvent(2);
+                else TravelScenario.ReportEnd(new RoadEventResult(RoadEvent.RoadsideObject));
                 break;
             case GatherKind.Excavation:
                 ExcavationHandler.instance?.ExcavationActionEnd();

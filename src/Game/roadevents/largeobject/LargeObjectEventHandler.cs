@@ -16,7 +16,7 @@ public sealed class LargeObjectView
 /// pays a little at once and a face over the character says whether the actions so far still follow one of the
 /// object's rules. The full sequence then sets the reward, and the day goes on two day parts later.
 /// </summary>
-public sealed class LargeObjectEventHandler : Handler<LargeObjectEventHandler>
+public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandler, LargeObjectView>
 {
     public Vector3 objstartpos = new(-7f, 1f, 0.1f);
     public Vector3 playerendpos = new(2.1f, 1f, 0f);
@@ -31,25 +31,16 @@ public sealed class LargeObjectEventHandler : Handler<LargeObjectEventHandler>
     public int rewardLevel;
     public IReadOnlyList<int[]> rewardRule => LargeObjectRules.rewardRule;
 
-    private LargeObjectView? view;
     private Action<RoadEventResult>? done;
 
-    public SceneObject actionBtns => View.actionBtns;
-    public SceneObject actiontaken => View.actiontaken;
-
-    private LargeObjectView View => view ?? throw new InvalidOperationException("the large object was started without its panels");
-
-    public void Bind(LargeObjectView panels)
-    {
-        if (view != null) throw new InvalidOperationException("the large object's panels are bound once");
-        view = panels;
-    }
+    public SceneObject actionBtns => view.actionBtns;
+    public SceneObject actiontaken => view.actiontaken;
 
     /// <summary>Starts the event; its end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
     public void LargeObjectEvent(Action<RoadEventResult>? whenDone = null)
     {
         done = whenDone ?? TravelScenario.ReportEnd;
-        if (view == null)
+        if (!isBound)
         {
             // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
             Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");

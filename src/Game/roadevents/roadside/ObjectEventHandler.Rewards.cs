@@ -16,7 +16,7 @@ public sealed partial class ObjectEventHandler
         var cards = RoadsideRewardRules.Offer(type, bonus, Holder?.GetTravelBuff() ?? 0, world.Random);
         SoundManager.Sfx("ui_reward1");
         rewardList = cards.Select(c => c.AsList()).ToList();
-        for (int i = 0; i < cards.Count && view != null && i < view.cards.Count; i++) view.cards[i].Show(world, RoadsideRewardRules.Face(cards[i]));
+        for (int i = 0; i < cards.Count && isBound && i < view.cards.Count; i++) view.cards[i].Show(world, RoadsideRewardRules.Face(cards[i]));
         offerOpen = true;
         if (AutoMode.IsOn(world.Preferences)) SelectRewardCard(world.Random.RangeExclusive(0, 3));
         else rewardCard.SetActive(true);
@@ -27,7 +27,7 @@ public sealed partial class ObjectEventHandler
     {
         if (!offerOpen || index < 0 || index >= rewardList.Count) return;
         offerOpen = false;
-        if (view != null) rewardCard.SetActive(false);
+        if (isBound) rewardCard.SetActive(false);
         SoundManager.Sfx("ui_reward6");
         StartSequence(CollectCard(index));
     }

@@ -18,7 +18,7 @@ public sealed class RoadsideView
 /// box's items, an explosion, a fight or nothing. Every path ends the day's event; a fight's end is the battle's.
 /// Other rooms read <see cref="eventcount"/>: the object in play, 1 to 18 or 25 for the file find (0 before any).
 /// </summary>
-public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
+public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler, RoadsideView>
 {
     public static readonly Vector3 EffectPos = new(-1.8f, 1.8f, 0f);
     public static readonly Vector3 DropPos = new(-2.1f, 1.5f, 0f);
@@ -37,19 +37,14 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
     /// <summary>The developer panel's pick for the next roadside event (1 to 18, or 25); 0 lets the area draw.</summary>
     public int pickNext;
 
-    private RoadsideView? view;
     private Action<RoadEventResult>? done;
 
     // True while the object waits for a choice: an action is taken once, however fast the taps or the auto draw.
     private bool choosing;
     private bool offerOpen;
 
-    public SceneObject selectactionbtn => View.selectactionbtn;
-    public SceneObject rewardCard => View.rewardCard;
-    public bool isBound => view != null;
-
-    private RoadsideView View => view ?? throw new InvalidOperationException("the roadside object was started without its panels");
-
+    public SceneObject selectactionbtn => view.selectactionbtn;
+    public SceneObject rewardCard => view.rewardCard;
     private static DataHolder? Holder => DataHolder.instance;
 
     private int Area => MapDataHandler.instance?.GetArea() ?? Holder?.GetPartyArea() ?? 0;
@@ -57,12 +52,6 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
     private int Scenario => Holder?.GetScenarioProcess() ?? 0;
 
     private bool HackChip => Holder?.IsChipAbilityActivate(RoadsideRules.HackChip) ?? false;
-
-    public void Bind(RoadsideView panels)
-    {
-        if (view != null) throw new InvalidOperationException("the roadside object's panels are bound once");
-        view = panels;
-    }
 
     /// <summary>Draws the area's object and walks up to it; the end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
     public void ObjectEvent(Action<RoadEventResult>? whenDone = null)
@@ -107,7 +96,7 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
     private bool Begin(Action<RoadEventResult>? whenDone)
     {
         done = whenDone ?? TravelScenario.ReportEnd;
-        if (view != null) return true;
+        if (isBound) return true;
         // A scene built without the journey's panels (a bare test scene) cannot show the object: it ends at once.
         Log.Line("ObjectEvent: no panels in this scene; the roadside event ends at once");
         Finish(RoadEvent.RoadsideObject);
@@ -171,7 +160,7 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
     {
         if (!choosing) return false;
         choosing = false;
-        if (view != null) selectactionbtn.SetActive(false);
+        if (isBound) selectactionbtn.SetActive(false);
         return true;
     }
 
@@ -197,7 +186,7 @@ public sealed partial class ObjectEventHandler : Handler<ObjectEventHandler>
     {
         choosing = true;
         if (AutoMode.IsOn(world.Preferences)) AutoChoose(true);
-        else if (view != null) selectactionbtn.SetActive(true);
+        else if (isBound) selectactionbtn.SetActive(true);
     }
 
     public IEnumerator TouchSequence()

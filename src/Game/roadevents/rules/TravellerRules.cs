@@ -86,6 +86,90 @@ public sealed class TravellerRules(GameRandom random, GearRules gear)
     public static bool Accepts(ItemDetail wanted, ItemDetail offered) =>
         offered.itemType == wanted.itemType && offered.itemIndex == wanted.itemIndex && offered.itemLevel >= wanted.itemLevel;
 
+    // ---- the meeting ----
+
+    /// <summary>Who comes: the merchant on a roll of 1..100 (see <see cref="MerchantComes"/>), else a traveller and its request type, drawn in that order.</summary>
+    public (int npc, int request) Visitor(int daytimecount, int observation)
+    {
+        int roll = random.RangeInclusive(1, 100);
+        if (MerchantComes(roll, daytimecount, observation)) return (MerchantIndex, 0);
+        int npc = random.RangeInclusive(0, Travellers - 1);
+        return (npc, random.RangeInclusive(0, 2));
+    }
+
+    /// <summary>
+    /// Opens a meeting with visitor <paramref name="npc"/> (kept to the travellers and the merchant) at its stored
+    /// friendliness; the merchant draws its three goods and then its three wanted items.
+    /// </summary>
+    public RoadMeeting Open(int npc, int request, int relations, int basicLevel)
+    {
+        if (npc == MerchantIndex)
+        {
+            var merchant = new RoadMeeting { npcIndex = MerchantIndex, friendly = 1, open = true };
+            for (int i = 0; i < 3; i++) merchant.goods.Add(MerchantGood());
+            for (int i = 0; i < 3; i++) merchant.wanted.Add(WantedItem());
+            return merchant;
+        }
+
+        var meeting = new RoadMeeting
+        {
+            npcIndex = Math.Clamp(npc, 0, Travellers - 1),
+            requesttype = Math.Clamp(request, 0, 2),
+            friendly = relations,
+            open = true,
+        };
+        meeting.requestamount = Request(meeting.RequestCode, basicLevel)?.amount ?? 0;
+        return meeting;
+    }
+
+    // Every ending action closes the meeting; the journey keeps twice the friendliness it began with as experience.
+    private static MeetingEnd Close(RoadMeeting m, MeetingAction action, int caps = 0, ItemDetail? bought = null, ItemDetail? reward = null,
+        bool rare = false, int travelerbuff = 0, int increase = 0)
+    {
+        m.open = false;
+        int after = increase > 0 ? FriendlyAfter(m.friendly, increase) : m.friendly;
+        return new MeetingEnd(action, caps, bought, reward, rare, travelerbuff, after, 2 * m.friendly);
+    }
+
+    /// <summary>A traveller's talk: the day's traveller buff is the traveller's number + 1, and friendliness grows by one. Null when no talk is open.</summary>
+    public static MeetingOutcome? Talk(RoadMeeting m) =>
+        !m.open || m.IsMerchant ? null : Close(m, MeetingAction.Talk, travelerbuff: m.npcIndex + 1, increase: 1);
+
+    /// <summary>
+    /// A traveller's request fulfilled: <paramref name="pay"/> takes what the request asks and says whether it could;
+    /// then the reward is drawn (rare first) and friendliness grows by two. Refused, with nothing drawn, when the party cannot pay.
+    /// </summary>
+    public MeetingOutcome? Trade(RoadMeeting m, int basicLevel, int observation, Func<TravellerRequest, bool> pay)
+    {
+        if (!m.open || m.IsMerchant) return null;
+        if (Request(m.RequestCode, basicLevel) is not { } request || !pay(request)) return new MeetingRefused("require_factionrequest");
+        bool rare = RareComes(m.friendly, observation);
+        var reward = rare ? RareReward(m.npcIndex) : CommonReward(m.npcIndex, m.friendly);
+        return Close(m, MeetingAction.Trade, reward: reward, rare: rare, increase: 2);
+    }
+
+    /// <summary>
+    /// The party buys good <paramref name="index"/> at its price. Refused when the caps do not cover it: the good's
+    /// look may be stale, and a purchase never leaves the caps below zero.
+    /// </summary>
+    public static MeetingOutcome? Buy(RoadMeeting m, int index, float caps, int traderStanding, int observation)
+    {
+        if (!m.open || !m.IsMerchant || index < 0 || index >= m.goods.Count) return null;
+        int price = SalePrice(m.goods[index], traderStanding, observation);
+        if (caps < price) return new MeetingRefused("require_cap");
+        return Close(m, MeetingAction.Buy, caps: -price, bought: m.goods[index]);
+    }
+
+    /// <summary>The merchant buys wanted item <paramref name="index"/> at its price.</summary>
+    public static MeetingOutcome? Sell(RoadMeeting m, int index, int traderStanding, int observation)
+    {
+        if (!m.open || !m.IsMerchant || index < 0 || index >= m.wanted.Count) return null;
+        return Close(m, MeetingAction.Sell, caps: BuyBackPrice(m.wanted[index], traderStanding, observation));
+    }
+
+    /// <summary>The party walks on, with nothing exchanged.</summary>
+    public static MeetingOutcome? Leave(RoadMeeting m) => m.open ? Close(m, MeetingAction.Leave) : null;
+
     /// <summary>Random(1..n), giving 1 when n is below 1.</summary>
     private int FromOne(int n) => random.RangeInclusive(1, Math.Max(1, n));
 

@@ -4,8 +4,8 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// The developer panel's battle page: starts a battle of a kind and holds it open, so its turns run until it is let
-/// go, and sets what the hand's rules depend on (auto mode, both weapons, stamina, a fatigue step).
+/// The developer panel's battle page: starts a battle of a kind (its turns run until a side falls, or until it is
+/// ended here), and sets what the hand's rules depend on (auto mode, both weapons, stamina, a fatigue step).
 /// </summary>
 public static class DebugBattle
 {
@@ -64,15 +64,11 @@ public static class DebugBattle
             holder.SetCardListNum(1);
         }
 
-        battle.holdOpen = true;
         if (DebugScript.instance is { } debug && debug.panel.activeSelf) debug.Toggle();
         entry(battle);
     }
 
-    private static void LetGo()
-    {
-        if (BattleHandler.instance is { } battle) battle.holdOpen = false;
-    }
+    private static void LetGo() => BattleHandler.instance?.EndNow();
 
     private static void ToggleAuto()
     {
@@ -123,6 +119,6 @@ public static class DebugBattle
     {
         var b = BattleHandler.instance;
         int auto = AutoMode.IsOn(World.Current.Preferences) ? 1 : 0;
-        return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} hold {b.holdOpen} auto {auto} turns {b.turnsHandedOut}";
+        return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} auto {auto} turns {b.turnsHandedOut}";
     }
 }

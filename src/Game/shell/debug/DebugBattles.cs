@@ -6,7 +6,7 @@ namespace Ashroad.Game;
 
 /// <summary>
 /// The developer panel's battle page: starts each of the battle's entry points with the numbers in its fields,
-/// holds a battle open or lets it go, and shows what the running battle holds (type, enemy, health, rows).
+/// ends the running one where it stands, and shows what the running battle holds (type, enemy, health, rows).
 /// </summary>
 public sealed class DebugBattles : Behaviour
 {
@@ -47,7 +47,7 @@ public sealed class DebugBattles : Behaviour
         () => Battle?.EliteBattle(T, Done),
         () => Battle?.BossBattle(I, Done),
         () => Battle?.HazardBattle(F, Done),
-        ToggleHold,
+        () => Battle?.EndNow(),
         ShowCard,
     ];
 
@@ -65,11 +65,6 @@ public sealed class DebugBattles : Behaviour
     private static Action<BattleResult>? Done =>
         TravelScenario.instance is { istravel: true, iscamp: false } ? null : r => Log.Line("developer battle ended: " + r);
 
-    private static void ToggleHold()
-    {
-        if (Battle is { } battle) battle.holdOpen = !battle.holdOpen;
-    }
-
     /// <summary>One line per side: what the running battle holds, or the last report.</summary>
     public void Show() => output.text = Summary(Battle);
 
@@ -80,7 +75,7 @@ public sealed class DebugBattles : Behaviour
         var inv = CultureInfo.InvariantCulture;
         string rows(BuffRow row) => string.Join(", ", row.list.Select(e => e.buffkey));
         string head = battle.isbattle || battle.isending
-            ? string.Format(inv, "{0}{1} seed {2}: enemy {3}/{4} lv {5} trait {6} q {7:0.##}", s.battletype, battle.holdOpen ? " (held)" : "", battle.seed,
+            ? string.Format(inv, "{0}{1} seed {2}: enemy {3}/{4} lv {5} trait {6} q {7:0.##}", s.battletype, battle.isending ? " (ending)" : "", battle.seed,
                 s.enemytype, s.enemyindex, s.enemylvl, s.enemyatrait, s.quality)
             : "no battle" + (battle.lastResult is { } r ? string.Format(inv, "; last {0} win {1} refused {2}", r.battletype, r.win, r.refused) : "");
         return head + "\n"

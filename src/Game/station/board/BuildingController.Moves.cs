@@ -31,7 +31,7 @@ public sealed partial class BuildingController
     public void EnterBuilding(int num)
     {
         Log.Line("town tutorial step " + N(TownStep));
-        if (!StationBoardRules.MayEnter(StoryStep, TownStep, num, buildingnum, istrans, isready) || bound is not { } v || num is < 1 or > 4) return;
+        if (!StationBoardRules.MayEnter(StoryStep, TownStep, num, buildingnum, istrans, isready) || !TryView(out var v) || num is < 1 or > 4) return;
         if (StoryStep == StoryRules.TownTutorial)
         {
             ScenarioProcessor.instance?.DisableTutorialEffect();
@@ -118,7 +118,7 @@ public sealed partial class BuildingController
     /// </summary>
     public void LeaveBuilding()
     {
-        if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || bound is not { } v) return;
+        if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || !TryView(out var v)) return;
         ScenarioProcessor.instance?.DisableTutorialEffect();
         if (buildingnum == 2) Facility<DepotController>()?.ResetAllReward();
         v.indooraction.SetActive(false);

@@ -37,7 +37,7 @@ public sealed class StationBoardView
 /// buttons; the moves into a facility and back out with a sliding board; the ruins search at a ruin. The journey
 /// fills it on arrival; the facilities are reached through it.
 /// </summary>
-public sealed partial class BuildingController : Handler<BuildingController>
+public sealed partial class BuildingController : BoundHandler<BuildingController, StationBoardView>
 {
     public StationData? currentdata;
     public string stationname = "";
@@ -50,12 +50,6 @@ public sealed partial class BuildingController : Handler<BuildingController>
     /// <summary>The label's value as last shown while the storage bar moves.</summary>
     public float shownStorage;
 
-    private StationBoardView? bound;
-
-    public StationBoardView view => bound ?? throw new InvalidOperationException("the station board was started without its view");
-
-    public bool isBound => bound != null;
-
     private static DataHolder? Holder => DataHolder.instance;
 
     private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
@@ -65,10 +59,8 @@ public sealed partial class BuildingController : Handler<BuildingController>
     // Where dust bursts fly and packages tumble: the look only, never the loot.
     private readonly GameRandom cosmetic = new(7);
 
-    public void Bind(StationBoardView boardView)
+    protected override void OnBind(StationBoardView boardView)
     {
-        if (bound != null) throw new InvalidOperationException("the station board's view is bound once");
-        bound = boardView;
         currentBoard = boardView.buildingUi[0];
         for (int i = 0; i < boardView.facilityButtons.Count; i++)
         {
@@ -92,7 +84,7 @@ public sealed partial class BuildingController : Handler<BuildingController>
     {
         currentdata = data;
         stationname = Sys("station_name_" + N(data.stationType), data.stationType == 0 ? data.stationNum - 1 : 0);
-        if (bound is not { } v) return;
+        if (!TryView(out var v)) return;
         v.facilityText.text = buildingnum == 0 ? stationname : v.facilityText.text;
         v.stationboard.SetActive(false);
         v.ruinsboard.SetActive(false);
@@ -180,7 +172,7 @@ public sealed partial class BuildingController : Handler<BuildingController>
 
         SoundManager.Sfx("ui_pop1");
         snapcount += dir;
-        if (bound is { } v) v.blueprintsTransform.anchoredPosition = new Vector2(v.blueprintsTransform.anchoredPosition.X - dir * StationBoardRules.CardStep, 0f);
+        if (TryView(out var v)) v.blueprintsTransform.anchoredPosition = new Vector2(v.blueprintsTransform.anchoredPosition.X - dir * StationBoardRules.CardStep, 0f);
     }
 
     public void Ready() => isready = true;
@@ -190,7 +182,7 @@ public sealed partial class BuildingController : Handler<BuildingController>
     /// <summary>Shows <paramref name="level"/> stars of the facility on show; 0 hides the row.</summary>
     public void SetFacilityStars(int level)
     {
-        if (bound is not { } v) return;
+        if (!TryView(out var v)) return;
         var stars = v.facilityStars;
         for (int c = 0; c < stars.childCount; c++) stars.GetChild(c).SetActive(c < level);
         stars.SetActive(level > 0);
@@ -220,7 +212,7 @@ public sealed partial class BuildingController : Handler<BuildingController>
 
     private IEnumerator BarMoving(float start, float end)
     {
-        var board = currentdata?.stationType == 0 ? bound?.stationboard : bound?.ruinsboard;
+        var board = !TryView(out var v) ? null : currentdata?.stationType == 0 ? v.stationboard : v.ruinsboard;
         var bar = board?.Find("ProgressBar")?.rectTransform;
         var label = board?.Find("ProgressText")?.GetComponent<Text>();
         shownStorage = start;

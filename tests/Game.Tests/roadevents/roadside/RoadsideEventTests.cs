@@ -127,7 +127,9 @@ public sealed class RoadsideEventTests : IDisposable
         Roadside.ObjectEvent(number, r => { ends++; result = r; });
         t.StepUntil(() => Roadside.selectactionbtn.activeSelf, 10f, "the action panel");
         t.Tap(Buttons + action);
-        t.StepUntil(() => result != null, 40f, "the event ends");
+        // A fight the event starts is played by auto mode, as a roadside fight can be.
+        AutoMode.Set(t.World.Preferences, true);
+        t.StepUntil(() => result != null, 300f, "the event ends");
         t.Step(5f);
 
         Assert.Equal((kind, 1), (result!.Value.kind, ends));

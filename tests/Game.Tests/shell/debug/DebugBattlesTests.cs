@@ -5,7 +5,7 @@ namespace Ashroad.Game.Tests.shell.debug;
 public class DebugBattlesTests
 {
     [Fact]
-    public void The_battle_page_starts_a_battle_holds_it_open_and_lets_it_end_with_its_report()
+    public void The_battle_page_starts_a_battle_that_runs_its_turns_and_ends_it_on_demand_with_its_report()
     {
         using var kit = new GameSceneKit();
         var t = kit.T;
@@ -19,17 +19,17 @@ public class DebugBattlesTests
 
         var battle = BattleHandler.instance!;
         string buttons = page.modal.sceneObject.path + "/Panel/Button";
-        t.Tap(buttons + "7"); // hold
         t.Tap(buttons + "4"); // elite of the field's type 0
         Assert.True(battle.isbattle);
         Assert.Equal(BattleType.Elite, battle.battletype);
         Assert.True(battle.EnemyBuffExsist(BuffKeys.EnemyAtraitElite));
-        Assert.StartsWith("Elite (held)", page.output.text, StringComparison.Ordinal);
+        Assert.StartsWith("Elite seed", page.output.text, StringComparison.Ordinal);
 
+        // No one plays the cards and auto mode is off: the battle waits on the player's hand.
+        t.Step(30f);
+        Assert.True(battle.isbattle && battle.turnsHandedOut > 0);
+        t.Tap(buttons + "7"); // end it now
         t.Step(10f);
-        Assert.True(battle.isbattle);
-        t.Tap(buttons + "7"); // let go
-        t.Step(BattleHandler.StandInSeconds + 7f);
         Assert.False(battle.isbattle);
         // At the station there is no day to return to: the page keeps the report.
         Assert.Equal(BattleType.Elite, battle.lastResult!.battletype);

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game;
+
+// The opening's timed sequences: the enemy walks in (travel, training, tutorial and elite fights) or fades in where
+// the party stands (roadside, dungeon and boss fights), the banner names the battle's kind, the screen fades in and
+// the start-of-battle effects apply one by one; only then is the first turn handed out.
+public sealed partial class BattleHandler
+{
+    /// <summary>How long the party walks to its battle place while the enemy comes on.</summary>
+    public const float WalkTime = 2.2685184f;
+
+    private static readonly WaitSeconds BannerPunch = Wait.Seconds(0.7f), BannerShown = Wait.Seconds(2f);
+    private static readonly WaitSeconds ShortStep = Wait.Seconds(0.1f), Breath = Wait.Seconds(0.2f), HalfSecond = Wait.Seconds(0.5f);
+
+    // A camp dims the actors; the fight shows the player plainly and gives the look back at its end.
+    private Color? lookBefore;
+
+    /// <summary>The opening's sequences in order, so a battle that ends early stops the rest of its opening.</summary>
+    private static readonly string[] OpeningSequences = [nameof(WalkBeforeBattle), nameof(StartBattleRightAway), nameof(BattlePrepareSequence), nameof(ShowBattleStart)];
+
+    public IEnumerator WalkBeforeBattle()
+    {
+        var chara = CharaController.instance;
+        StandPlainly(chara);
+        if (enemy != null) enemy.transform.localPosition = enemy_spawnposition;
+        Conceal(resourceboard, true);
+        yield return OneSecond;
+
+        BGHandler.instance?.StartWalk(1f);
+        chara?.ShiftWalk(battleposition, WalkTime, false, true);
+        ShowBoard();
+        var from = enemy?.transform.localPosition ?? enemy_spawnposition;
+        yield return Tween.Over(WalkTime, null, f =>
+        {
+            if (enemy != null) enemy.transform.localPosition = Vector3.Lerp(from, enemy_battleposition, f);
+        });
+        if (enemy != null) enemy.transform.localPosition = enemy_battleposition;
+        chara?.StopWalk();
+        BGHandler.instance?.StopWalk();
+
+        if (!QuestSceneBeforeFight())
+        {
+            bool won = false;
+            yield return WonByGear(w => won = w);
+            if (won) yield break;
+            if (state.battletype == BattleType.Travel && BoatController.instance is { } boat)
+                MessageHandler.instance?.RandomDialogue("dialogue_boat_battle_trigger", boat.sceneObject, 0, false);
+            else if (state.battletype == BattleType.Tutorial && ScenarioProcessor.instance is { } story && story.StartScene("BattleDialogue"))
+                while (story.runningScene == "BattleDialogue") yield return null;
+        }
+
+        PlayBattleMusic();
+        StartSequence(nameof(BattlePrepareSequence));
+    }
+
+    public IEnumerator StartBattleRightAway()
+    {
+        var chara = CharaController.instance;
+        StandPlainly(chara);
+        SoundManager.Sfx("battle_start");
+        if (chara != null) MessageHandler.instance?.ShowEmotion(0, chara.sceneObject, 1);
+        if (enemy != null) enemy.transform.localPosition = enemy_battleposition;
+        // The hub boss already stands in its hub; every other enemy appears where it will fight.
+        if (!IsHubBoss) enemy?.FadeIn();
+        Conceal(resourceboard, true);
+        yield return OneSecond;
+        ShowBoard();
+        yield return OneSecond;
+        PlayBattleMusic();
+        StartSequence(nameof(BattlePrepareSequence));
+    }
+
+    // The board belongs to the battle screen, which stands clear until the fade-in brings it and the board up.
+    private void ShowBoard()
+    {
+        if (view == null) return;
+        view.battleuigroup.alpha = 0f;
+        view.battleUI.SetActive(true);
+        view.battleboard.Show();
+    }
+
+    private void StandPlainly(CharaController? chara)
+    {
+        if (chara == null) return;
+        lookBefore = chara.mainsprite.color;
+        chara.mainsprite.color = Color.white;
+    }
+
+    private void RestoreLook()
+    {
+        if (lookBefore is { } look && CharaController.instance is { } chara) chara.mainsprite.color = look;
+        lookBefore = null;
+    }
+
+    // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.
+    // The quest lines are not in the game yet, so the call is looked up and logged when missing.
+    private bool QuestSceneBeforeFight()
+    {
+        if (state.battletype != BattleType.Travel || Holder is not { } holder) return false;
+        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        int line = OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, state.enemytype, state.enemyindex);
+        if (line == 0) return false;
+        LinkCall("QuestHandler", "ScenarioQuest" + line.ToString(System.Globalization.CultureInfo.InvariantCulture), 9);
+        return true;
+    }
+
+    /// <summary>The opening's shared part: the banner, the screen's fade-in, the start-of-battle effects, the first turn.</summary>
+    public IEnumerator BattlePrepareSequence()
+    {
+        // 1. The interval texts follow the speeds from here on.
+        if (!IsInvoking(nameof(SetMaxSpd))) InvokeRepeating(nameof(SetMaxSpd), 0f, 0.1f);
+        yield return ShortStep;
+
+        // 2. The banner names the fight; both countdowns stand full; the screen comes on clear.
+        StartSequence(nameof(ShowBattleStart));
+        state.playerremaincount = state.playercurrentspeed;
+        state.enemyremaincount = state.enemyspeed;
+        SetMaxSpd();
+        if (view != null)
+        {
+            view.battleuigroup.alpha = 0f;
+            view.battleUI.SetActive(true);
+            Conceal(resourceBar, true);
+            bool dungeon = state.battletype == BattleType.Dungeon;
+            view.dungeontrait.sceneObject.SetActive(dungeon);
+            if (dungeon) view.dungeontrait.SetTrait(state.enemytype);
+            // 3. The fade-in.
+            yield return Tween.FadeTo(view.battleuigroup, 1f, 0.5f);
+        }
+
+        yield return Breath;
+        // 4. The countdown bars stay clear until the first turn fills them.
+        yield return HalfSecond;
+
+        // 5. The bar's automatic items, one second each.
+        IEnumerator? items = null;
+        AutoUseItems(ref items);
+        if (items != null) yield return items;
+
+        // 6 to 15.
+        yield return StartOfBattleEffects();
+
+        // 16. The items become touchable and the first turn is handed out.
+        EnableItems();
+        OpenTurnLoop();
+    }
+
+    /// <summary>The battle item bar's automatic items used at the start; the bar's own file gives the uses.</summary>
+    partial void AutoUseItems(ref IEnumerator? uses);
+
+    /// <summary>The battle item bar's objects become touchable once the opening is over.</summary>
+    partial void EnableItems();
+
+    /// <summary>The rebel fighter of faction 0 joins the fight; the allies' own file makes it.</summary>
+    partial void MakeRebelFighter();
+
+    public IEnumerator ShowBattleStart()
+    {
+        if (view == null) yield break;
+        var banner = view.battlestartmark;
+        view.battleTypeText.text = LocalizationManager.instance?.GetLocalizedSystemText("battletype_text", (int)state.battletype) ?? "";
+        banner.SetActive(true);
+        yield return BannerPunch;
+        SoundManager.Sfx("battle_punch");
+        yield return BannerShown;
+        banner.SetActive(false);
+    }
+
+    // The rest of an opening stops where it stands once its battle has ended.
+    private void StopOpening()
+    {
+        foreach (var name in OpeningSequences) StopSequence(name);
+        view?.battlestartmark.SetActive(false);
+    }
+}

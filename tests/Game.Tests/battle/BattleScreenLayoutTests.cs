@@ -1,0 +1,148 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.battle;
+
+public class BattleScreenLayoutTests
+{
+    /// <summary>The game scene on a travel day, with a barrack fight over the road.</summary>
+    private static GameSceneKit RoadFight()
+    {
+        var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
+        t.Step(2f);
+        var battle = BattleHandler.instance!;
+        battle.SimulatorBattle(13, 2);
+        t.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
+        return kit;
+    }
+
+    // What draws on the canvas outside the battle screen: active, not faded out by a group, not see-through.
+    private static IEnumerable<Graphic> ShownOutside(SceneObject battleUI)
+    {
+        foreach (var g in battleUI.parent!.GetComponentsInChildren<Graphic>())
+        {
+            var o = g.sceneObject;
+            if (!o.activeInHierarchy || g.color.a <= 0f || g is Text { text.Length: 0 }) continue;
+            bool under = false;
+            float alpha = 1f;
+            for (var p = o; p != null; p = p.parent)
+            {
+                under |= p == battleUI;
+                if (p.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
+            }
+
+            if (!under && alpha > 0f) yield return g;
+        }
+    }
+
+    private static Rect Bounds(SceneObject o) => UIDrawContext.ScreenBounds(o.rectTransform!);
+
+    [Fact]
+    public void The_roads_marks_give_way_to_the_plates_bars_and_rows_and_come_back_after()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        var band = Bounds(battle.view!.battleUI.Find("TopBand")!);
+        var marks = kit.T.Get(GameSceneKit.Shell + "/StatusMarks/Toggle");
+        Assert.True(marks.activeInHierarchy, "the road shows its status marks");
+        var under = ShownOutside(battle.view.battleUI)
+            .Where(g => Bounds(g.sceneObject).Intersect(band) is { width: > 0f, height: > 0f })
+            .Select(g => g.sceneObject.path).ToList();
+        Assert.Empty(under);
+
+        battle.EndNow();
+        kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
+        kit.T.Step(1f);
+        Assert.Contains(marks.GetComponent<Graphic>()!, ShownOutside(battle.view.battleUI));
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+
+    private static bool Clear(Rect a, Rect b) => a.Intersect(b) is not { width: > 0f, height: > 0f };
+
+    [Fact]
+    public void The_boost_button_stands_clear_of_the_hand_and_the_bars_and_is_where_the_tutorial_taps()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        kit.T.StepUntil(() => battle.cardList.Count(c => c.alive) >= 3, 10f, "a hand is dealt");
+        var view = battle.cardScreen!.view;
+        var boost = Bounds(view.staminaButton.sceneObject);
+        var cards = battle.cardList.Where(c => c.alive).ToList();
+        foreach (var card in cards)
+        {
+            Assert.True(Clear(boost, Bounds(card)), card.path + " lies under the boost button");
+            Assert.True(Clear(boost, Bounds(card.Find("Face/Cost")!)), card.path + ": its cost bar lies under the boost button");
+        }
+
+        foreach (var bar in new[] { view.playercountbar, view.playerstaminabar, view.enemycountbar })
+            Assert.True(Clear(boost, Bounds(bar.sceneObject)), bar.sceneObject.path + " lies under the boost button");
+        Assert.True(Clear(boost, Bounds(view.detail.sceneObject)), "the detail frame lies under the boost button");
+
+        var tap = BattleCardScreen.BoostPoint() * TutorialEffectController.CanvasPerUnit;
+        Assert.True(boost.Contains(new System.Numerics.Vector2(360f + tap.X, 640f + tap.Y)), "the tutorial taps beside the boost button");
+        var pick = BattleCardScreen.HandPoint() * TutorialEffectController.CanvasPerUnit;
+        Assert.Contains(cards, c => Bounds(c).Contains(new System.Numerics.Vector2(360f + pick.X, 640f + pick.Y)));
+    }
+
+    [Fact]
+    public void The_dungeon_badges_line_reads_on_the_band_under_the_rows()
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var battle = BattleHandler.instance!;
+        battle.DungeonBattle(1, 2, 2, 1);
+        kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
+        var view = battle.view!;
+        var band = Bounds(view.battleUI.Find("TopBand")!);
+        var line = Bounds(view.dungeontrait.detailText.sceneObject);
+        Assert.True(view.dungeontrait.detailText.sceneObject.activeInHierarchy);
+        Assert.True(Inside(line, band), "the badge's line hangs off the band");
+        Assert.True(Clear(line, Bounds(view.enemybuff)) && Clear(line, Bounds(view.playerbuff)), "the badge's line lies over a buff row");
+    }
+
+    [Fact]
+    public void Both_buff_lists_open_inside_the_screen()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        var screen = new Rect(0f, 0f, 720f, 1280f);
+        foreach (var (side, list) in new[] { (BattleSide.Player, battle.view!.charabufflistframe), (BattleSide.Enemy, battle.view.enemybufflistframe) })
+        {
+            list.root.SetActive(true);
+            Assert.True(Inside(Bounds(list.root), screen), side + ": the list runs off the screen");
+            Assert.True(Inside(Bounds(list.close.sceneObject), screen), side + ": the list's close button runs off the screen");
+            list.root.SetActive(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]     // a barrack fight, which walks in
+    [InlineData(1)]     // a dungeon fight, which fades in where the party stands
+    public void A_fight_from_the_battle_tools_mid_walk_stands_the_road_still(int kind)
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel && BGHandler.instance!.iswalk, 15f, "the party walks");
+        var battle = BattleHandler.instance!;
+        t.Get(GameSceneKit.Shell + "/BattleDebugTools").GetComponent<BattleDebugTools>()!.Fight(kind);
+        t.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
+        Assert.False(BGHandler.instance!.iswalk, "the scenery still runs under the fight");
+        battle.EndNow();
+    }
+}
