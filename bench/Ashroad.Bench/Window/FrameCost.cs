@@ -43,6 +43,7 @@ internal static class FrameCost
         public readonly List<double> update = [], draw = [], finish = [], total = [];
         public long allocated;
         public long frames;
+        public long allocatingFrames;
         public long drawCalls;
 
         public void Update(float dt) => update(dt);
@@ -247,7 +248,9 @@ internal static class FrameCost
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < PairFrames; i++)
             {
+                long frameBefore = GC.GetAllocatedBytesForCurrentThread();
                 var (u, d, f) = Frame(c, target, gl, device, measure: true);
+                if (GC.GetAllocatedBytesForCurrentThread() > frameBefore) c.allocatingFrames++;
                 sum += u + d + f;
             }
 
@@ -288,7 +291,8 @@ internal static class FrameCost
         Console.WriteLine($"  {what}, in turns ({ratios.Count} rounds of {PairFrames} + {PairFrames} frames): engine against plain {Pct(median):+0.0;-0.0} % " +
             $"(median; middle half {Pct(low):+0.0;-0.0} to {Pct(high):+0.0;-0.0} %, all {Pct(sorted[0]):+0.0;-0.0} to {Pct(sorted[^1]):+0.0;-0.0} %; " +
             $"aim: at most +{(aim - 1) * 100:F0} %: {(median <= aim ? "met" : "not met")}); " +
-            $"engine allocates {engine.allocated / (double)engine.frames:F1} bytes a frame over {engine.frames} frames (aim: none: {(clean ? "met" : "not met")})");
+            $"engine allocates {engine.allocated / (double)engine.frames:F1} bytes a frame over {engine.frames} frames (aim: none: {(clean ? "met" : "not met")}), " +
+            $"in {engine.allocatingFrames} of the {ratios.Count * PairFrames} frames in turns");
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
