@@ -22,7 +22,12 @@ public sealed class BlinkController : Behaviour
     public SpriteRenderer charaSprite = null!;
     public Template?[] fireEffects = [];
 
-    private Sequence? blinking;
+    /// <summary>The eyes stay shut, then open, for this long in each half of a double blink.</summary>
+    private const float BlinkStep = 0.15f;
+
+    // Game seconds into the running double blink, or below 0 when none runs. A clock read each frame rather than a
+    // sequence, so an idle character blinking for ever makes no garbage.
+    private float blinkClock = -1f;
 
     protected override void Awake()
     {
@@ -39,6 +44,7 @@ public sealed class BlinkController : Behaviour
     // through a fade or a tint.
     protected override void LateUpdate()
     {
+        StepBlink();
         if (blinkSprite == null) return;
         blinkSprite.color = charaSprite.color;
         blinkSprite.enabled = charaSprite.color.a == 1f;
@@ -85,28 +91,31 @@ public sealed class BlinkController : Behaviour
     public void StopBlink()
     {
         CancelInvoke(nameof(BlinkCheck));
-        StopSequence(blinking);
-        blinking = null;
+        blinkClock = -1f;
         blink?.SetActive(false);
     }
 
     public void BlinkCheck()
     {
-        if (world.CosmeticRandom.RangeExclusive(0, 3) == 0) blinking = StartSequence(Blinking());
+        if (world.CosmeticRandom.RangeExclusive(0, 3) != 0 || blinkClock >= 0f) return;
+        blinkClock = 0f;
+        blink?.SetActive(true);
     }
 
     /// <summary>A double blink: shut, open, shut, open, each a little over a tenth of a second.</summary>
-    private IEnumerator Blinking()
+    private void StepBlink()
     {
-        var pause = Wait.Seconds(0.15f);
-        blink?.SetActive(true);
-        yield return pause;
-        blink?.SetActive(false);
-        yield return pause;
-        blink?.SetActive(true);
-        yield return pause;
-        blink?.SetActive(false);
-        yield return pause;
+        if (blinkClock < 0f) return;
+        blinkClock += world.Clock.deltaTime;
+        int step = (int)(blinkClock / BlinkStep);
+        if (step >= 4)
+        {
+            blinkClock = -1f;
+            blink?.SetActive(false);
+            return;
+        }
+
+        blink?.SetActive(step % 2 == 0);
     }
 }
 
