@@ -29,11 +29,8 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 CELL = 96
 
-SKY, DUSK, FAR, MID, NEAR = "#E9DCC0", "#C98B5B", "#B9A58A", "#9C7F5E", "#6E5640"
-RUST, TEAL, GREEN, AMBER, RED = "#B4532A", "#3E8C86", "#6DAA4C", "#E0A33A", "#C8442F"
-PANEL, EDGE, TEXT, MUTED = "#2B2622", "#D9B98A", "#F3EAD8", "#BFB29C"
-CAPS, GENERAL, FOOD = "#E3B341", "#8FA3AD", "#9BC15A"
-DARK = "#3A302A"
+from kit import (AMBER, CAPS, DARK, DUSK, EDGE, FAR, FOOD, GENERAL, GREEN, MID, MUTED, NEAR, PANEL, RED,  # noqa: E402,F401
+                 RUST, SKY, TEAL, TEXT)
 
 # The level of a material reads from its rim: plain, teal, amber, rust for A to D.
 LEVEL_RIM = [MUTED, TEAL, AMBER, RUST]

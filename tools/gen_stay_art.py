@@ -13,16 +13,11 @@ Writes:
 """
 import json
 import os
-import subprocess
-import tempfile
+import sys
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-CONTENT = os.path.join(ROOT, "content")
-
-RUST, TEAL, GREEN, AMBER, RED = "#B4532A", "#3E8C86", "#6DAA4C", "#E0A33A", "#C8442F"
-PANEL, EDGE, TEXT, MUTED = "#2B2622", "#D9B98A", "#F3EAD8", "#BFB29C"
-FOOD, NEAR = "#9BC15A", "#6E5640"
-DARK = "#3A302A"
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "art"))
+from kit import (AMBER, CONTENT, DARK, EDGE, FOOD, GREEN, MUTED, NEAR, PANEL, RED, RUST, TEAL, TEXT,  # noqa: E402,F401
+                 render_cell)
 
 
 def crate():
@@ -96,17 +91,7 @@ def scavenger():
 
 
 def render(rel, body, w=96, h=104):
-    svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
-    path = os.path.join(CONTENT, rel + ".png")
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
-        f.write(svg)
-        name = f.name
-    try:
-        subprocess.run(["rsvg-convert", "-o", path, name], check=True)
-    finally:
-        os.unlink(name)
-    return rel
+    return render_cell(rel, body, w, h)
 
 
 def main():

@@ -20,17 +20,11 @@ import json
 import math
 import os
 import subprocess
-import tempfile
+import sys
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-CONTENT = os.path.join(ROOT, "content")
-
-SKY, DUSK = "#E9DCC0", "#C98B5B"
-FAR, MID, NEAR = "#B9A58A", "#9C7F5E", "#6E5640"
-RUST, TEAL, GREEN, AMBER, RED = "#B4532A", "#3E8C86", "#6DAA4C", "#E0A33A", "#C8442F"
-PANEL, EDGE, TEXT, MUTED = "#2B2622", "#D9B98A", "#F3EAD8", "#BFB29C"
-CAPS, GENERAL, FOOD = "#E3B341", "#8FA3AD", "#9BC15A"
-DARK = "#3A302A"
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "art"))
+from kit import (AMBER, CAPS, CONTENT, DARK, DUSK, EDGE, FAR, FOOD, GENERAL, GREEN, MID, MUTED, NEAR, PANEL,  # noqa: E402,F401
+                 RED, RUST, SKY, TEAL, TEXT, render_cell)
 S = f'stroke="{DARK}" stroke-width="3" stroke-linejoin="round"'
 
 
@@ -244,17 +238,7 @@ def package():
 
 
 def render(rel, body, w=96, h=96):
-    svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
-    path = os.path.join(CONTENT, rel + ".png")
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with tempfile.NamedTemporaryFile("w", suffix=".svg", delete=False) as f:
-        f.write(svg)
-        name = f.name
-    try:
-        subprocess.run(["rsvg-convert", "-o", path, name], check=True)
-    finally:
-        os.unlink(name)
-    return rel
+    return render_cell(rel, body, w, h)
 
 
 def sprite_json(rel, ppu=100, pivot=(0.5, 0.5), border=(0, 0, 0, 0)):

@@ -36,7 +36,7 @@ STATION_NAMES = [
     t("Windmill Row", "風車街", "风车街"),
     t("Glasshouse Ruins", "溫室廢墟", "温室废墟"),
     t("Northreach", "北望鎮", "北望镇"),
-    t("Signal Yard", "信號場", "信号场"),
+    t("Signal Yard", "訊號場", "信号场"),
     t("Cinder Crossing", "餘燼渡口", "余烬渡口"),
     t("Mulberry", "桑園鎮", "桑园镇"),
     t("Sunken Mall", "沉沒商場", "沉没商场"),

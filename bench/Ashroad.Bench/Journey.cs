@@ -13,8 +13,10 @@ namespace Ashroad.Bench;
 /// </summary>
 internal static class Journey
 {
-    // A night comes about every 25 game seconds; far longer without one is a stall, reported rather than stepped forever.
-    private const float MaxSecondsANight = 600f;
+    // A night comes about every 70 game seconds, but a fight against a story enemy that heals can take a thousand;
+    // far longer without one is a stall, reported rather than stepped forever (a battle that stops handing out turns
+    // is reported at once).
+    private const float MaxSecondsANight = 3600f;
 
     public static void Run()
     {

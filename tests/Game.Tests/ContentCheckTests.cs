@@ -253,6 +253,39 @@ public class TextContentTests
         }
     }
 
+    public static TheoryData<string, string> ChineseTables()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var table in Dictionaries.SelectMany(d => d))
+        {
+            data.Add(table, "cn");
+            data.Add(table, "sc");
+        }
+
+        return data;
+    }
+
+    // The language menu names each language in its own script; that is the one place a table writes the other one.
+    [Theory]
+    [MemberData(nameof(ChineseTables))]
+    public void A_chinese_table_writes_only_its_own_script(string table, string lang)
+    {
+        var mixed = Load(table, lang).items.Where(i => i.key != "language_name")
+            .SelectMany(i => i.values.Select((v, n) => (i.key, n, odd: ChineseScripts.Strangers(v, lang))))
+            .Where(x => x.odd.Length > 0)
+            .Select(x => $"{x.key}[{x.n}]: {x.odd}");
+        Assert.Empty(mixed);
+    }
+
+    [Theory]
+    [InlineData("cn", "我们走吧", "们")]
+    [InlineData("cn", "背包裏的衣服還着", "裏着")]
+    [InlineData("sc", "後面的路還很遠", "後還遠")]
+    [InlineData("cn", "背包裡的台燈，狼群皇后", "")]
+    [InlineData("sc", "背后的台灯，干扰里程，穿着著名的衣服", "")]
+    public void The_script_check_finds_the_other_script_and_spares_shared_characters(string lang, string text, string odd) =>
+        Assert.Equal(odd, ChineseScripts.Strangers(text, lang));
+
     [Fact]
     public void Keys_are_unique_within_each_lookup_dictionary()
     {

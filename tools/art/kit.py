@@ -24,6 +24,8 @@ GREEN, AMBER, RED = "#6DAA4C", "#E0A33A", "#C8442F"
 EDGE, TEXT, MUTED = "#D9B98A", "#F3EAD8", "#BFB29C"
 CAPS, GENERAL, FOOD = "#E3B341", "#8FA3AD", "#9BC15A"
 INK = "#3A2C22"          # the one outline colour: a deep warm brown, never black
+PANEL = "#2B2622"        # the panels' ground, also the flat UI pictures' shadows and holes
+DARK = "#3A302A"         # the flat UI pictures' outline
 
 
 def rgb(h):
@@ -178,6 +180,13 @@ def render_svg(svg_text, out_png, zoom=1.0):
         subprocess.run(["rsvg-convert", "-f", "png", "-z", str(zoom), "-o", out_png, name], check=True)
     finally:
         os.unlink(name)
+
+
+def render_cell(rel, body, w, h):
+    """One flat picture of w x h px from the SVG shapes in body, written to content/<rel>.png; returns rel."""
+    svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
+    render_svg(svg, os.path.join(CONTENT, rel + ".png"))
+    return rel
 
 
 def png_alpha(file):

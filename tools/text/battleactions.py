@@ -56,7 +56,7 @@ CONTENT = {
         # Around a number: head at 0, tail at 1.
         ("buff_dot", [t("Takes ", "每回合受到 ", "每回合受到 "), t(" damage each turn", " 點傷害", " 点伤害")]),
         ("buff_healthdot", [t("Loses ", "每回合失去 ", "每回合失去 "), t("% of its health each turn", "% 生命", "% 生命")]),
-        ("buff_paralyzed", [t("Paralysis chance ", "麻痺機率 ", "麻痹机率 "), t("%", "%", "%")]),
+        ("buff_paralyzed", [t("Paralysis chance ", "麻痺機率 ", "麻痹几率 "), t("%", "%", "%")]),
         ("player_buffwep_2_2", [t("Torn: damage dealt -", "撕裂：造成傷害 -", "撕裂：造成伤害 -"), t("%", "%", "%")]),
         # Whole texts.
         ("buff_bomb", [t("Next bomb costs nothing", "下一顆炸彈免費", "下一颗炸弹免费")]),

@@ -311,7 +311,7 @@ CONTENT = {
             t("Battles", "戰鬥", "战斗"),
             t("Tutorial battle", "教學戰鬥", "教学战斗"),
             t("Hazard fight", "危險區戰鬥", "危险区战斗"),
-            t("Elite battle", "菁英戰鬥", "精英战斗"),
+            t("Elite battle", "精英戰鬥", "精英战斗"),
             t("Simulator", "模擬戰", "模拟战"),
             t("End it now", "結束戰鬥", "结束战斗"),
             t("Auto on/off", "自動開關", "自动开关"),

@@ -10,7 +10,7 @@ CONTENT = {
             t("Training Fight", "模擬訓練", "模拟训练"),
             t("First Fight", "初次戰鬥", "初次战斗"),
             t("Dungeon Fight", "地城戰鬥", "地城战斗"),
-            t("Elite Hunt", "菁英狩獵", "菁英狩猎"),
+            t("Elite Hunt", "精英狩獵", "精英狩猎"),
             t("Boss Fight", "首領戰", "首领战"),
         ]),
         # Titles of the two buff list panels: the player's, the enemy's.
@@ -28,6 +28,7 @@ CONTENT = {
             t("Boss move", "首領動作", "首领动作"), t("Death flash", "死亡閃光", "死亡闪光"), t("Fade out", "淡出", "淡出"),
             t("Badge +1", "徽章 +1", "徽章 +1"), t("Buff rows", "效果列", "效果列"),
             t("Next hit crits", "下次暴擊", "下次暴击"), t("Enemy dodges", "敵人閃避", "敌人闪避"),
+            t("Slow motion", "慢動作", "慢动作"),
         ]),
         # Sample entries the battle tools put on the two buff rows; the common end of buff texts ("%") follows each.
         ("debug_battle_buff", [

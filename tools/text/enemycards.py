@@ -33,7 +33,7 @@ CONTENT = {
         ("beast_def2_buff", [t("Evasive: dodge +", "靈巧：閃避 +", "灵巧：闪避 +")]),
         ("beast_ass1_buff", [t("Frenzy: acts sooner, heals 10% each turn", "狂熱：行動更快，每回合恢復 10%", "狂热：行动更快，每回合恢复 10%")]),
         ("beast_ass2_debuff", [
-            t("Howled at: acts later by ", "被咆哮：行動延後 ", "被咆哮：行动延后 "),
+            t("Howled at: acts later by ", "震懾：行動延後 ", "震慑：行动延后 "),
             t("%", "%", "%"),
         ]),
         ("beast_atk2_debuff",

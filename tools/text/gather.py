@@ -19,7 +19,7 @@ CONTENT = {
             t("Wood", "木材", "木材"),
             t("Metal", "金屬", "金属"),
             t("Fibre", "纖維", "纤维"),
-            t("Plastic", "塑料", "塑料"),
+            t("Plastic", "塑膠", "塑料"),
             t("Food", "食物", "食物"),
         ]),
         ("require_space_resourcecard", [

@@ -4,7 +4,7 @@ pops.py, "largeobject_text")."""
 CONTENT = {
     "SystemText": [
         ("largeobject_action", [
-            t("Search", "搜索", "搜索"),
+            t("Search", "搜尋", "搜索"),
             t("Break", "拆開", "拆开"),
             t("Fix", "修理", "修理"),
         ]),

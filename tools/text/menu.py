@@ -37,7 +37,7 @@ MENU_TITLES = [
 MENU_EMPTY = [
     t("What you carry on the road.", "你在路上帶著的東西。", "你在路上带着的东西。"),
     t("The talents you have learned will be listed here.", "學會的天賦會列在這裡。", "学会的天赋会列在这里。"),
-    t("Blueprints you learn at a workshop are kept here.", "在工作坊學到的藍圖會收在這裡。", "在工作坊学到的蓝图会收在这里。"),
+    t("Blueprints you learn at a workshop are kept here.", "在工坊學到的藍圖會收在這裡。", "在工坊学到的蓝图会收在这里。"),
     t("The skill cards of your decks are kept here.", "牌組裡的技能卡都收在這裡。", "牌组里的技能卡都收在这里。"),
     t("The stations you know and the roads between them.", "你知道的站點，以及連接它們的道路。", "你知道的站点，以及连接它们的道路。"),
     t("No objectives yet. Talk to people at the stations.", "還沒有目標。去和站點的人聊聊吧。", "还没有目标。去和站点的人聊聊吧。"),
@@ -52,7 +52,7 @@ MENU_EMPTY = [
 # Tip labels by number; each menu shows its own the first time it opens.
 MENU_TIPS = [
     # 0, 1: bag
-    t("Drag gear onto the four top slots to wear it; consumables go in the bar below.", "把裝備拖到上方四格就能穿上；消耗品放在下面的快捷列。", "把装备拖到上方四格就能穿上；消耗品放在下面的快捷栏。"),
+    t("Drag gear onto the four top slots to wear it; consumables go in the bar below.", "把裝備拖到上方四格就能穿上；消耗品放在下面的快捷欄。", "把装备拖到上方四格就能穿上；消耗品放在下面的快捷栏。"),
     t("Tap an item to read what it does. Drag it out of the bag to throw it away.", "點一下物品可以看它的效果；拖出背包就會丟掉。", "点一下物品可以看它的效果；拖出背包就会丢掉。"),
     # 2, 3: map
     t("Tap a station to see how many days the road there takes.", "點一下站點，就能看到去那裡要走幾天。", "点一下站点，就能看到去那里要走几天。"),
@@ -61,7 +61,7 @@ MENU_TIPS = [
     t("Each level brings a talent point. Spend it on a talent you like.", "每升一級就有一點天賦點，挑喜歡的天賦投入吧。", "每升一级就有一点天赋点，挑喜欢的天赋投入吧。"),
     t("Changed your mind? Talents can be reset, and every point comes back.", "改變主意了？天賦可以重置，點數會全部回來。", "改变主意了？天赋可以重置，点数会全部回来。"),
     # 6: blueprints
-    t("A blueprint shows what a workshop can build for you and what it needs.", "藍圖告訴你工作坊能做什麼，以及需要哪些材料。", "蓝图告诉你工作坊能做什么，以及需要哪些材料。"),
+    t("A blueprint shows what a workshop can build for you and what it needs.", "藍圖告訴你工坊能做什麼，以及需要哪些材料。", "蓝图告诉你工坊能做什么，以及需要哪些材料。"),
     # 7: objectives
     t("Finish objectives for rewards. New ones come as you travel.", "完成目標可以拿到獎勵，旅途中會出現新的目標。", "完成目标可以拿到奖励，旅途中会出现新的目标。"),
     # 8, 9: information
@@ -105,8 +105,8 @@ CONTENT = {
         ]),
         # {0} is the storage's level, 1 to 10.
         ("storage_level", [
-            t("Gear storage Lv {0}", "裝備儲位 Lv {0}", "装备储位 Lv {0}"),
-            t("Supply storage Lv {0}", "補給儲位 Lv {0}", "补给储位 Lv {0}"),
+            t("Gear storage Lv {0}", "裝備儲位 {0} 級", "装备储位 {0} 级"),
+            t("Supply storage Lv {0}", "補給儲位 {0} 級", "补给储位 {0} 级"),
         ]),
         ("menu_tip", MENU_TIPS),
         ("tips_title", [t("Tips", "小提示", "小提示")]),

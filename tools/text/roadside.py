@@ -16,7 +16,7 @@ CONTENT = {
             t("Easy there. I only want to pass... unless you can spare some food?", "別緊張，我只是路過……除非你能分我點吃的？", "别紧张，我只是路过……除非你能分我点吃的？"),
             t("My kit is falling apart. Got anything I could use?", "我的工具快散了，有能用的東西嗎？", "我的工具快散了，有能用的东西吗？"),
             t("The plants out here heal, if you know which. Help me a little?", "這裡的草能治病，只要你認得。幫我一點忙？", "这里的草能治病，只要你认得。帮我一点忙？"),
-            t("Letters for three towns and no cards to trade for a ride.", "要送三座城鎮的信，卻沒有卡片換搭便車。", "要送三座城镇的信，却没有卡片换搭便车。"),
+            t("Letters for three towns and no cards to trade for a ride.", "要送三座城鎮的信，卻沒有卡片可以換一趟便車。", "要送三座城镇的信，却没有卡片可以换一趟便车。"),
             t("The road is long. Walk with me a while?", "路還很長，陪我走一段吧？", "路还很长，陪我走一段吧？"),
             t("Goods from every station! Have a look, friend.", "各站的好貨都在這！來看看吧，朋友。", "各站的好货都在这！来看看吧，朋友。"),
         ]),

@@ -8,8 +8,8 @@ CONTENT = {
         # facility names (titles and buttons, entry = facility + 3), 8..11 what each facility is for, 12..13 the
         # indoor actions.
         ("stationboard_text", [
-            t("Hold to search", "按住搜索", "按住搜索"),
-            t("Free to search", "免費搜索", "免费搜索"),
+            t("Hold to search", "按住搜尋", "按住搜索"),
+            t("Free to search", "免費搜尋", "免费搜索"),
             t("Home ground", "老地方", "老地方"),
             t("Leave", "離開", "离开"),
             t("Merchant", "商人", "商人"),
@@ -30,11 +30,11 @@ CONTENT = {
             t("Drag", "拖曳", "拖动"),
         ]),
         ("chapter_title", [
-            t("Chapter 0 · The Road Out", "序章 · 啟程", "序章 · 启程"),
-            t("Chapter 1 · Static on the Wind", "第一章 · 風中的雜訊", "第一章 · 风中的杂讯"),
+            t("Prologue · The Road Out", "序章 · 啟程", "序章 · 启程"),
+            t("Chapter 1 · Static on the Wind", "第一章 · 風中的雜訊", "第一章 · 风中的杂音"),
         ]),
-        ("require_food", [t("Not enough food for a search.", "食物不夠，無法搜索。", "食物不够，无法搜索。")]),
-        ("require_sandmancoin", [t("You need a sand coin to search here.", "在這裡搜索需要一枚沙幣。", "在这里搜索需要一枚沙币。")]),
+        ("require_food", [t("Not enough food for a search.", "食物不夠，無法搜尋。", "食物不够，无法搜索。")]),
+        ("require_sandmancoin", [t("You need a sand coin to search here.", "在這裡搜尋需要一枚沙幣。", "在这里搜索需要一枚沙币。")]),
     ],
     "QuestDialogue": [
         ("dialogue_scenario1", [

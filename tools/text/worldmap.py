@@ -34,8 +34,8 @@ CONTENT = {
             t("Radio receiver", "無線電接收器", "无线电接收器"),
             t("Interference level {0}", "干擾等級 {0}", "干扰等级 {0}"),
             t("Stations your radio reaches carry a signal mark. Ridges block the signal.",
-              "收得到訊號的車站會亮起訊號標記。山脊會擋住訊號。",
-              "收得到信号的车站会亮起信号标记。山脊会挡住信号。"),
+              "收得到訊號的站點會亮起訊號標記。山脊會擋住訊號。",
+              "收得到信号的站点会亮起信号标记。山脊会挡住信号。"),
         ]),
         ("map_emergency", [
             t("Emergency signal!", "緊急訊號！", "紧急信号！"),

@@ -92,11 +92,31 @@ public sealed partial class ItemDetailFrame
 
         var rt = view.mainframe.rectTransform!;
         float reach = 0.6f * (World.CanvasSize.Y / 13f);
-        bool below = pos.Y + PanelReach > World.CanvasSize.Y;
-        rt.pivot = below ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
+        float height = rt.sizeDelta.Y;
         float x = Math.Clamp(pos.X, rt.sizeDelta.X / 2f, World.CanvasSize.X - rt.sizeDelta.X / 2f);
+        bool below = pos.Y + PanelReach > World.CanvasSize.Y;
+        // A player opens the tooltip to weigh an item against the party's figures, so it never lies over the stats
+        // panel: when opening above would cover it, it opens below, where there is room.
+        if (!below && pos.Y - reach - height >= 0f && Covers(x, pos.Y + reach, pos.Y + reach + height, rt.sizeDelta.X))
+            below = true;
+        rt.pivot = below ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         view.mainframe.SetActive(true);
         view.mainframe.transform.positionWorld = new Vector3(x, below ? pos.Y - reach : pos.Y + reach, 0f);
+    }
+
+    /// <summary>Panels the tooltip keeps clear of while they are on show (the bag's stats).</summary>
+    public readonly List<SceneObject> keepClear = new();
+
+    private bool Covers(float x, float bottom, float top, float width)
+    {
+        foreach (var o in keepClear)
+        {
+            if (!o.activeInHierarchy || o.rectTransform == null) continue;
+            var r = UIDrawContext.ScreenBounds(o.rectTransform);
+            if (x - width / 2f < r.xMax && x + width / 2f > r.xMin && bottom < r.yMax && top > r.yMin) return true;
+        }
+
+        return false;
     }
 
     public void HideFrame()

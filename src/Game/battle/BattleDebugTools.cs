@@ -38,6 +38,8 @@ public sealed class BattleDebugTools : Behaviour
         // The player's own attacks, played from the hand as usual: the next one crits, or the enemy dodges them all.
         UiKit.Button(strip, "Tool20", new Vector2(-270f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 20).OnClick(tools.NextCrit);
         UiKit.Button(strip, "Tool21", new Vector2(-90f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 21).OnClick(tools.EnemyDodges);
+        // A tenth of the speed, pressed again full speed: a moment as short as a card's flight can be looked at.
+        UiKit.Button(strip, "Tool22", new Vector2(90f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 22).OnClick(tools.SlowMotion);
         UiKit.Button(strip, "Hide", new Vector2(300f, 170f), new Vector2(100f, 44f), ButtonStyle.Primary.Compact, "bag_close").OnClick(() => strip.SetActive(false));
         strip.SetActive(false);
         return tools;
@@ -54,6 +56,14 @@ public sealed class BattleDebugTools : Behaviour
         int type = Math.Clamp(Field(debug.itemtype, 0), 0, 4), index = Math.Max(0, Field(debug.itemindex, 0));
         int level = Math.Clamp(Field(debug.itemlevel, 1), 1, 5);
         EnsureDeck(holder);
+        // The day stops on the road before any of its fights; a fight from here mid-walk would open with the scenery
+        // still running, the fade-in openings do not stop it themselves.
+        if (!battle.isbattle && !battle.isending)
+        {
+            BGHandler.instance?.StopWalk();
+            CharaController.instance?.StopWalk();
+        }
+
         switch (kind)
         {
             case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;
@@ -110,6 +120,10 @@ public sealed class BattleDebugTools : Behaviour
         battle.PlayerAddBuff(BuffKeys.PlayerDef12Buff, 3f, 0, "", 1);
         battle.PlayEvents();
     }
+
+    public const float SlowScale = 0.1f;
+
+    public void SlowMotion() => world.Clock.timeScale = world.Clock.timeScale == SlowScale ? 1f : SlowScale;
 
     // A hidden dungeon mark of strength 40 puts 200 on the enemy's dodge; pressed again it goes.
     private void EnemyDodges()

@@ -60,12 +60,7 @@ public sealed partial class BattleHandler
 
         var gun = actionRules.Assist(card, autogun != null);
         yield return PlayTimed();
-        if (gun == GunStep.Build)
-        {
-            // The gun itself comes with the allies; until then card 44 holds its row and says so.
-            Log.Line("card 44: the auto gun is not built yet; its row is written");
-            yield return Wait.Seconds(1f);
-        }
+        yield return CardGun(gun);
 
         actionRules.AfterAssist();
         yield return PlayTimed();
@@ -195,8 +190,12 @@ public sealed partial class BattleHandler
             case EnemyBarMaxChanged bar:
                 view?.en_healthbar.ChangeMaxHealth(bar.change);
                 break;
+            case ObjectiveProgressed objective:
+                ObjectiveProgress(objective.type, objective.amount);
+                break;
             default:
                 PresentEnemyTurn(e);
+                PresentAlly(e);
                 break;
         }
     }

@@ -101,11 +101,8 @@ public sealed partial class BattleHandler
 
     private void RemoveAllies()
     {
-        foreach (var item in entityList) SceneObject.Destroy(item);
-        entityList.Clear();
-        foreach (var ally in new[] { autogun, rebelnpc })
-            if (ally != null) SceneObject.Destroy(ally);
-        autogun = rebelnpc = null;
+        RemoveItemPictures();
+        FadeOutAllies();
     }
 
     private bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
@@ -281,11 +278,6 @@ public sealed partial class BattleHandler
     private static void BoatRemark(string key)
     {
         if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false);
-    }
-
-    /// <summary>Writes the battle item bar back to the bag; the bar itself comes with the battle items.</summary>
-    public void RefreshConsumableItems()
-    {
     }
 
     // Every fight marks its enemy in the bestiary the first time, whatever its outcome.

@@ -109,7 +109,7 @@ public sealed partial class BattleHandler
             yield return OneSecond;
         }
 
-        if (state.battletype is BattleType.Travel or BattleType.Elite && (Holder?.GetFactionLevel(0) ?? 0) > 749 && state.random.RangeExclusive(0, 4) == 0)
+        if (AllyRules.RebelJoins(state, Holder?.GetFactionLevel(0) ?? 0))
         {
             SoundManager.Sfx("battle_start");
             MakeRebelFighter();

@@ -75,7 +75,7 @@ public sealed partial class BattleHandler
             yield return OneSecond;
         }
 
-        // The allies' strikes come with the allies themselves; until then neither is ever present.
+        yield return AlliesStrike();
         if (!P.Exists(BuffKeys.DefSkill7)) P.Remove("player_def7_buff");
         if (!P.Exists(BuffKeys.DefSkill8)) P.Remove("player_def8_crit");
         if (P.Exists("player_ass5_buff"))
@@ -224,6 +224,7 @@ public sealed partial class BattleHandler
             }
         }
 
+        yield return ChargeGun();
         state.playerroundCount += 1;
         state.enemybuff.Adjust(BuffKeys.PlayerAtk14Debuff, -1);
         if (P.Exists("item_0_21"))

@@ -65,6 +65,7 @@ public static class BattleLayout
     private const float PlateY = 585f, BarY = 524f, RowY = 476f, CaptionY = 436f;
     public const float IconSize = 40f;
     private const float BandBottom = CaptionY - 22f;
+    private const float ListWidth = 400f, ListX = 360f - ListWidth / 2f - 12f;
 
     public static BattleView Build(World world, SceneObject canvas)
     {
@@ -204,6 +205,9 @@ public static class BattleLayout
         crit.sceneObject.SetActive(false);
         var text = UiKit.Label(o, "Number", Vector2.Zero, new Vector2(140f, 44f), TextStyle.Title, languageFont: false);
         text.color = FloatingNumbers.DamageColour;
+        // A dark edge, so a pale number or "MISS!" reads over the pale sky as well as over the ground.
+        text.effect = TextEffect.Outline;
+        text.effectColor = Palette.Panel.WithAlpha(0.9f);
         o.AddComponent<FloatingFlight>();
         return o;
     }
@@ -234,7 +238,8 @@ public static class BattleLayout
 
     private static BuffListView BuffList(SceneObject root, string name, string titleKey, int titleIndex)
     {
-        var panel = UiKit.Panel(root, name, new Vector2(titleIndex == 0 ? ColumnX - 20f : -ColumnX + 20f, 250f), new Vector2(400f, 400f)).sceneObject;
+        // Over its own side, with a margin to the screen's edge.
+        var panel = UiKit.Panel(root, name, new Vector2((titleIndex == 0 ? 1f : -1f) * ListX, 250f), new Vector2(ListWidth, 400f)).sceneObject;
         var title = UiKit.Label(panel, "Title", new Vector2(-30f, 166f), new Vector2(300f, 44f), TextStyle.Label.In(Palette.Caps), titleKey, titleIndex);
         var close = UiKit.Button(panel, "Close", new Vector2(150f, 166f), new Vector2(76f, 48f), ButtonStyle.Secondary.Compact, "bag_close");
         var content = UiKit.Node(panel, "Content", new Vector2(0f, -20f), new Vector2(372f, 320f));

@@ -229,7 +229,7 @@ public static class EnemyTemplates
     }
 
     /// <summary>A one-shot burst of soft puffs, drawn from the cosmetic random like every particle.</summary>
-    private static ParticleEmitter Burst(SceneObject parent, string name, SpriteSheet? sheet, Vector3 at, Color color, int count)
+    internal static ParticleEmitter Burst(SceneObject parent, string name, SpriteSheet? sheet, Vector3 at, Color color, int count)
     {
         var o = new SceneObject(name, parent);
         o.transform.localPosition = at;
@@ -237,7 +237,7 @@ public static class EnemyTemplates
         p.sprite = sheet?["dust_1"];
         p.looping = false;
         p.duration = 0.4f;
-        p.bursts.Add((0f, count));
+        if (count > 0) p.bursts.Add((0f, count));
         p.minLifetime = 0.25f;
         p.maxLifetime = 0.5f;
         p.minSpeed = 0.8f;

@@ -218,7 +218,8 @@ public static class JourneyLayout
         var craft = UiKit.Button(camp, "Craft", new Vector2(-165f, 0f), new Vector2(300f, 92f), ButtonStyle.Secondary, "journey_craft", 0);
         var go = UiKit.Button(camp, "Continue", new Vector2(165f, 0f), new Vector2(300f, 92f), ButtonStyle.Primary, "journey_continue", 0);
         camp.SetActive(false);
-        var dungeon = UiKit.Button(root, "DungeonButton", new Vector2(0f, -450f), new Vector2(320f, 84f), ButtonStyle.Danger, "journey_dungeon", 0);
+        // Over the camp's two buttons: below them lies the hand of material cards.
+        var dungeon = UiKit.Button(root, "DungeonButton", new Vector2(0f, -222f), new Vector2(320f, 84f), ButtonStyle.Danger, "journey_dungeon", 0);
         dungeon.sceneObject.SetActive(false);
 
         var depart = UiKit.Button(stationBoard, "Depart", new Vector2(0f, 0f), new Vector2(320f, 96f), ButtonStyle.Primary.Large, "journey_depart", 0);

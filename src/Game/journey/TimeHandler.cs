@@ -16,7 +16,7 @@ public sealed class SupplyView
 /// Game time: when the game was left, the station's food supply and the file-pack unpacking, both while the game
 /// runs and for the time it was closed or in the background. The time record is written on every pause and on quit.
 /// </summary>
-public sealed partial class TimeHandler : Handler<TimeHandler>
+public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
 {
     public const string FileName = DataHolder.TimeFile;
     private const float FrameIn = -30f;
@@ -38,16 +38,9 @@ public sealed partial class TimeHandler : Handler<TimeHandler>
     public DateTime pausetime;
     public bool isresume;
 
-    public SupplyView? view { get; private set; }
-
     private Sequence? slide;
 
-    public void Bind(SupplyView supplyView)
-    {
-        if (view != null) throw new InvalidOperationException("the supply frame is bound once");
-        view = supplyView;
-        view.autotimeText.text = OfflineProgress.TimerText(0f);
-    }
+    protected override void OnBind(SupplyView supplyView) => supplyView.autotimeText.text = OfflineProgress.TimerText(0f);
 
     protected override void Awake()
     {
@@ -205,7 +198,7 @@ public sealed partial class TimeHandler : Handler<TimeHandler>
     {
         if (!counting_auto) return;
         Slide(FrameOut);
-        if (view != null) view.autotimeText.text = "00:00";
+        if (isBound) view.autotimeText.text = "00:00";
         CancelInvoke(nameof(AutoSupplyDisplay));
         counting_auto = false;
     }
@@ -232,13 +225,13 @@ public sealed partial class TimeHandler : Handler<TimeHandler>
 
     private void ShowSupplyTimer()
     {
-        if (view != null) view.autotimeText.text = OfflineProgress.TimerText(autoremainTime);
+        if (isBound) view.autotimeText.text = OfflineProgress.TimerText(autoremainTime);
     }
 
     // The frame eases towards its place for a second, then stands exactly there.
     private void Slide(float y)
     {
-        if (view == null) return;
+        if (!isBound) return;
         StopSequence(slide);
         slide = StartSequence(SlideTo(view.autosupplyFrame, y));
     }

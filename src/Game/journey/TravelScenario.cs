@@ -148,6 +148,7 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         int crafts = Holder?.GetResourceData().nighttime ?? 3;
         SetCraftTime(crafts);
         HideStationBuilding();
+        StationBoardEnd();
         SetActorsColor(transColor);
         SoundManager.instance?.PlayBGM("bgm_night", true, true);
         SetTint(nightColor);

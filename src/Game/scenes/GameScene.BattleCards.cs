@@ -10,5 +10,6 @@ public static partial class GameScene
         if (BattleHandler.instance is not { } battle) return;
         var view = BattleCardLayout.Build(world, canvas, battle.view);
         view.root.AddComponent<BattleCardScreen>().Bind(view, battle);
+        if (battle.view != null) BattleItemBar.Build(battle.view, view, battle);
     }
 }

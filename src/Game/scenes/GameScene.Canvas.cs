@@ -23,6 +23,7 @@ public static partial class GameScene
         {
             bag.view = BagLayout.Build(layer, bag, stats, menu);
             DetailLayout.Build(layer, frame, bag);
+            frame.keepClear.Add(stats.view!.root);
             return new ScreenPanels(bag.view.root, stats.view!.root, bag.view.throwPanel);
         });
         BuildMap(world, canvas, menu);

@@ -240,6 +240,7 @@ public static class GameWorld
         world.Templates.Register(ItemGenerator.ModulePickupTemplate, ItemGenerator.BuildPickup);
         world.Templates.Register(BGItemReaction.UnitTemplate, BGItemReaction.Build);
         EnemyTemplates.Register(world);
+        AllyTemplates.Register(world);
         var muzzle = world.Assets.Load<SpriteSheet>("World/Effects/muzzle");
         for (int i = 0; i < 13; i++)
         {

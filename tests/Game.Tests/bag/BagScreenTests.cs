@@ -160,6 +160,39 @@ public class BagScreenTests
         Assert.True(label.Left - value.Right >= 16f, $"the gutter is {label.Left - value.Right} px");
     }
 
+    // One slot of each row a player taps: the equipment row, the bar, and the bag grid's four rows.
+    public static TheoryData<int, string> TooltipSlots => new()
+    {
+        { 1, "/EquipList/Equip1/Item" },
+        { 4, "/ConsumableList/Bar0/Item" },
+        { 8, "/Page0/Slot0/Item" },
+        { 13, "/Page0/Slot5/Item" },
+        { 18, "/Page0/Slot10/Item" },
+        { 23, "/Page0/Slot15/Item" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TooltipSlots))]
+    public void The_tooltip_stays_whole_on_the_canvas_and_clear_of_the_stats_panel(int position, string icon)
+    {
+        using var t = GameScene(h => h.playerData.itemdetailList[position] =
+            position is >= 4 and < 8 ? Stack(0, 3, 5) : new ItemDetail(2, 4, 2, 50, 3, 1, 0));
+        OpenBag(t);
+        t.Tap(Bag + icon);
+        t.Step(0.2f);
+        var frame = ItemDetailFrame.instance!;
+        Assert.NotNull(frame.shown);
+
+        var tip = UIDrawContext.ScreenBounds(frame.view!.mainframe.rectTransform!);
+        var stats = UIDrawContext.ScreenBounds(t.Get(Bag + "/Stats").rectTransform!);
+        Assert.True(tip.yMin >= 0f && tip.yMax <= World.CanvasSize.Y && tip.xMin >= 0f && tip.xMax <= World.CanvasSize.X,
+            $"the tooltip spans {tip}");
+        Assert.True(tip.yMax <= stats.yMin || tip.yMin >= stats.yMax, $"the tooltip {tip} covers the stats {stats}");
+        // It opens beside the item it describes, never over it.
+        var item = UIDrawContext.ScreenBounds(t.Get(Bag + icon).rectTransform!);
+        Assert.True(tip.yMin >= item.yMax || tip.yMax <= item.yMin, $"the tooltip {tip} covers its item {item}");
+    }
+
     [Fact]
     public void Loot_pops_out_and_reaches_the_bag_once_after_its_flight()
     {

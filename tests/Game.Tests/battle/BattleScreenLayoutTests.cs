@@ -112,4 +112,37 @@ public class BattleScreenLayoutTests
         Assert.True(Inside(line, band), "the badge's line hangs off the band");
         Assert.True(Clear(line, Bounds(view.enemybuff)) && Clear(line, Bounds(view.playerbuff)), "the badge's line lies over a buff row");
     }
+
+    [Fact]
+    public void Both_buff_lists_open_inside_the_screen()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        var screen = new Rect(0f, 0f, 720f, 1280f);
+        foreach (var (side, list) in new[] { (BattleSide.Player, battle.view!.charabufflistframe), (BattleSide.Enemy, battle.view.enemybufflistframe) })
+        {
+            list.root.SetActive(true);
+            Assert.True(Inside(Bounds(list.root), screen), side + ": the list runs off the screen");
+            Assert.True(Inside(Bounds(list.close.sceneObject), screen), side + ": the list's close button runs off the screen");
+            list.root.SetActive(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]     // a barrack fight, which walks in
+    [InlineData(1)]     // a dungeon fight, which fades in where the party stands
+    public void A_fight_from_the_battle_tools_mid_walk_stands_the_road_still(int kind)
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel && BGHandler.instance!.iswalk, 15f, "the party walks");
+        var battle = BattleHandler.instance!;
+        t.Get(GameSceneKit.Shell + "/BattleDebugTools").GetComponent<BattleDebugTools>()!.Fight(kind);
+        t.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
+        Assert.False(BGHandler.instance!.iswalk, "the scenery still runs under the fight");
+        battle.EndNow();
+    }
 }

@@ -50,6 +50,9 @@ public class BattleScreenTests
         Assert.Equal(2, battle.enemy!.enemytype);
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(view.dungeontrait.sceneObject.activeSelf);
+        // The banner names the training fight over the first turn.
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("battletype_text", 2), view.battleTypeText.text);
+        Assert.True(view.battlestartmark.activeSelf);
     }
 
     [Fact]

@@ -4,27 +4,49 @@ using Ashroad.Testing;
 namespace Ashroad.Game.Tests.battle;
 
 /// <summary>
-/// A player who fights the fights that wait for a card: once a hand is ready it drags one card onto the deploy area,
-/// a different one each try, in boost mode only for the tutorial fight's first turns, which ask for it. The road's flow
-/// tests call it between their own steps, so no fight holds their road up.
+/// A player who fights the fights that wait for a card: once a hand is ready it drags one card onto the deploy area
+/// (in boost mode only for the tutorial fight's first turns, which ask for it), and picks the first weapon when the
+/// choice opens. Which card it tries is its play: drawn from its own seed, or read from a list of plays to replay
+/// one. Every play is kept in <see cref="plays"/>. The road's flow tests call it between their own steps, so no
+/// fight holds their road up.
 /// </summary>
-internal sealed class CardPlayer
+internal sealed class CardPlayer(int seed = 0, IReadOnlyList<int>? replay = null)
 {
-    private int tries;
+    private readonly Random random = new(seed);
+
+    /// <summary>The slot of each card tried, in order: a replay of the same battle seed tries the same ones.</summary>
+    public readonly List<int> plays = [];
 
     /// <summary>One try at the running battle's hand; false when there is no hand ready to take a card.</summary>
     public bool Play(TestWorld t)
     {
-        if (BattleHandler.instance is not { isbattle: true, cardScreen: { } screen } b || !b.state.cardisready) return false;
+        if (BattleHandler.instance is not { isbattle: true, cardScreen: { } screen } b) return false;
+        if (screen.weapons.open)
+        {
+            t.TapAt(HeldBattle.At(screen.weapons.cards[0].sceneObject));
+            return true;
+        }
+
+        if (!b.state.cardisready) return false;
         var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
         if (cards.Count == 0 || !cards.TrueForAll(c => c.colliderOn)) return false;
+        // The tutorial's second turn is the fire jar's, when the bar holds one: it is carried from the item bar instead.
+        if (b.state.battletype == BattleType.Tutorial && b.state.playerroundCount == 1 && !b.TutorialTurnFree())
+            return Carry(t, b.battleItems.Find(i => i.itemindex == 10)?.sprite?.sceneObject, screen.view.cardDeployArea);
         // The tutorial's first turns take their card boosted; anywhere else a card goes as it is.
         bool boost = b.state.battletype == BattleType.Tutorial && b.state.playerroundCount <= 2 && !b.TutorialTurnFree();
         if (boost != b.state.showstamina && screen.view.staminaButton.interactable)
             t.TapAt(HeldBattle.At(screen.view.staminaButton.sceneObject));
-        var card = cards[tries++ % cards.Count];
-        var from = HeldBattle.At(card.sceneObject);
-        var to = HeldBattle.At(screen.view.cardDeployArea);
+        int slot = replay != null ? replay[plays.Count % replay.Count] : random.Next(4);
+        plays.Add(slot);
+        return Carry(t, cards[slot % cards.Count].sceneObject, screen.view.cardDeployArea);
+    }
+
+    private static bool Carry(TestWorld t, Platform.SceneObject? piece, Platform.SceneObject area)
+    {
+        if (piece == null) return false;
+        var from = HeldBattle.At(piece);
+        var to = HeldBattle.At(area);
         t.Press(from);
         for (int i = 1; i <= 6; i++) t.MoveTo(Vector2.Lerp(from, to, i / 6f));
         t.Release(to);

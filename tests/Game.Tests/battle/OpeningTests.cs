@@ -48,4 +48,34 @@ public class OpeningTests
         Assert.Equal(b.state.playermaxhealth, b.state.playerhealth);
         Assert.Equal(b.state.playermaxhealth, b.dungeonHealth);
     }
+
+    public static TheoryData<BattleType, bool> Openings => new()
+    {
+        { BattleType.Travel, true },
+        { BattleType.RoadsideObject, false },
+        { BattleType.Simulator, true },
+        { BattleType.Tutorial, true },
+        { BattleType.Dungeon, false },
+        { BattleType.Elite, true },
+        { BattleType.Boss, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void Travel_training_tutorial_and_elite_enemies_walk_in_the_others_stand_where_they_fight(BattleType type, bool walks)
+    {
+        var (kit, b) = Kit();
+        using var _ = kit;
+        BattleReplayTests.Enter(b, type, null);
+        kit.World.Step(0.5f);
+        var start = b.enemy!.transform.localPosition;
+        Assert.Equal(walks ? b.enemy_spawnposition : b.enemy_battleposition, start);
+        Assert.False(b.turnLoop);
+
+        // The walk-in takes a second and the walk; then the enemy stands at its place and the opening goes on.
+        kit.World.Step(0.5f + BattleHandler.WalkTime + 0.1f);
+        Assert.Equal(b.enemy_battleposition, b.enemy.transform.localPosition);
+        kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
+        Assert.True(b.turnsHandedOut >= 1);
+    }
 }

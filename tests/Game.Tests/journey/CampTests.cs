@@ -23,12 +23,8 @@ public class CampTests
             t.Frames(3);
         }
 
-        InGame.StoryStepOnLoad(t);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
+        InGame.StartFromTitle(t);
         var holder = DataHolder.instance!;
-        holder.SetScenarioProcess(10);
         holder.SetCardListNum(1);
         t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
         var journey = TravelScenario.instance!;
@@ -61,6 +57,27 @@ public class CampTests
         t.Tap(Continue);
         t.StepUntil(() => journey.daytimecount == DayCycleRules.DayParts && !journey.iscamp && !journey.startcamp, 30f, "the next morning");
         Assert.True(journey.istravel);
+    }
+
+    [Fact]
+    public void The_dungeon_button_stands_clear_of_the_camp_buttons_the_card_hand_and_the_throw_zone()
+    {
+        using var t = AtFirstCamp();
+        var journey = TravelScenario.instance!;
+        journey.view!.spotcheck.dungeonNum = 4;
+        journey.FindDungeon();
+        t.Frames(2);
+        var dungeon = t.Get("Canvas/Journey/DungeonButton");
+        Assert.True(dungeon.activeInHierarchy);
+
+        var mine = UIDrawContext.ScreenBounds(dungeon.rectTransform!);
+        var others = new[] { t.Get("Canvas/Journey/CampButtons/Craft"), t.Get(Continue), t.Get("Canvas/Journey/DeleteZone"), GatherHandler.instance!.view!.cardSlot };
+        foreach (var other in others)
+        {
+            var r = UIDrawContext.ScreenBounds(other.rectTransform!);
+            bool apart = mine.xMax <= r.xMin || mine.xMin >= r.xMax || mine.yMax <= r.yMin || mine.yMin >= r.yMax;
+            Assert.True(apart, $"the dungeon button {mine} lies over {other.name} {r}");
+        }
     }
 
     [Theory]

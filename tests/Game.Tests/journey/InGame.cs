@@ -10,12 +10,18 @@ internal static class InGame
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-" + name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var t = TitleFlowTests.Title(dataFolder: folder);
+        StartFromTitle(t, story);
+        return t;
+    }
+
+    /// <summary>The title's start pressed on a shown title: the game scene at story step <paramref name="story"/>.</summary>
+    public static void StartFromTitle(TestWorld t, int story = StoryRules.FreePlay)
+    {
         StoryStepOnLoad(t, story);
         t.Tap("Canvas/Front/StartButton");
         t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
         t.Frames(2);
         DataHolder.instance!.SetScenarioProcess(story);
-        return t;
     }
 
     /// <summary>Sets the story step as the game scene is built, before its handlers start: a new game would

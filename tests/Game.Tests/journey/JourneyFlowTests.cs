@@ -22,12 +22,8 @@ public class JourneyFlowTests
     internal static TestWorld AtHome(string folder, bool auto = true, float food = 50f)
     {
         var t = TitleFlowTests.Title(dataFolder: folder);
-        InGame.StoryStepOnLoad(t);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
+        InGame.StartFromTitle(t);
         var holder = DataHolder.instance!;
-        holder.SetScenarioProcess(10);
         holder.SetCardListNum(1);
         holder.playerData.playerLevel = 3;
         holder.playerData.playerExp = 100;

@@ -132,7 +132,12 @@ public class QuitAndContinueTests
 
         using var again = Continued(folder);
         if (moment is not (Moment.Arrival or Moment.PausedAtStation))
+        {
             Assert.Equal(RoadHudTests.Heading(), TravelScenario.instance!.view!.stationText.text);
+            // The camp opens on the road: the station's board, its header and its departure stay away.
+            Assert.False(TravelScenario.instance.view.stationBoard.activeInHierarchy);
+        }
+
         Assert.Equal(shown, Hud());
         Assert.Equal(shown, Record());
         Directory.Delete(folder, true);

@@ -19,12 +19,8 @@ public class GatherFlowTests
     internal static TestWorld Start(string folder, bool auto, int story = 10)
     {
         var t = title.TitleFlowTests.Title(dataFolder: folder);
-        InGame.StoryStepOnLoad(t, story);
-        t.Tap("Canvas/Front/StartButton");
-        t.StepUntil(() => t.World.Scenes.activeSceneIndex == 1, 20f);
-        t.Frames(2);
+        InGame.StartFromTitle(t, story);
         var holder = DataHolder.instance!;
-        holder.SetScenarioProcess(story);
         holder.SetCardListNum(1);
         t.World.Preferences.SetInt(TravelScenario.AutoKey, auto ? 1 : -1);
         return t;

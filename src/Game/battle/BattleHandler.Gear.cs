@@ -25,7 +25,7 @@ namespace Ashroad.Game;
 //   hazard (types 1 to 3 on maximum health, damage taken and enemy dodge); the dungeon's enemy power in
 //   EnemyController.SetData; the module buffs of SetPlayerGear; objectives 16, 17 and 19 in UsingItem.
 
-// Stand-in for the battle item bar, which stays empty until the items are written; the gear step below is real.
+// The player's battle values from the gear worn, the weapons' sounds and the interval texts.
 public sealed partial class BattleHandler
 {
     /// <summary>The weapon pictures the gear put on the player figure ("Items/m_weapon" + index and the like), or
@@ -77,6 +77,4 @@ public sealed partial class BattleHandler
     }
 
     private (int weapon, float melee, float average, float range, float enemy) shownSpeeds;
-
-    public void SetConsumableItems() { }
 }

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Tests.battle;
+
+/// <summary>
+/// The battle's main test: a battle seed and the list of the player's plays replay a whole battle, through the real
+/// game scene headless, to the same end: every value of the battle's state, the draws left in its random and the
+/// report its caller gets. The replay runs with the cosmetic random stirred every frame, so nothing the battle
+/// decides may come from the look of it.
+/// </summary>
+public class BattleReplayTests
+{
+    private const int Seed = 20261218;
+
+    // Long enough for the slowest fight here (a boss against a player near 0 or an enemy near 0) with its end.
+    private const float MaxSeconds = 900f;
+
+    private static readonly int[] Deck = [0, 2, 4, 15, 16, 17, 30, 32, 41];
+
+    public static TheoryData<BattleType, bool> Battles()
+    {
+        var data = new TheoryData<BattleType, bool>();
+        foreach (var type in Enum.GetValues<BattleType>())
+        {
+            data.Add(type, true);
+            data.Add(type, false);
+        }
+
+        return data;
+    }
+
+    // Each kind by its own entry point, with a fixed enemy where the entry takes one.
+    internal static void Enter(BattleHandler b, BattleType type, Action<BattleResult>? done)
+    {
+        switch (type)
+        {
+            case BattleType.Travel: b.HazardBattle(1, done); break;
+            case BattleType.RoadsideObject: b.ObjectEventBattle(1, 2, done); break;
+            case BattleType.Simulator: b.SimulatorBattle(13, 2, done); break;
+            case BattleType.Tutorial: b.TutorialBattle(done); break;
+            case BattleType.Dungeon: b.DungeonBattle(1, 0, 1, 1, done); break;
+            case BattleType.Elite: b.EliteBattle(0, done); break;
+            case BattleType.Boss: b.BossBattle(1, done); break;
+        }
+    }
+
+    private sealed record Ending(BattleOutcome outcome, string state, string result, List<int> plays, int turns);
+
+    /// <summary>
+    /// One whole battle: the player plays every half second it has a hand, the hand-over is taken card by card, and
+    /// at the first turn one side is brought near 0 so the fight goes the way the case wants by real hits.
+    /// </summary>
+    private static Ending Fight(BattleType type, bool win, IReadOnlyList<int>? replay)
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            for (int i = 0; i < SkillCard.Count; i++) holder.SetCardLevel(i, 1);
+            holder.SetCardList([.. Deck], 1);
+            holder.SetCardListNum(1);
+        });
+        var t = kit.T;
+        AutoMode.Set(t.World.Preferences, false);
+        var b = BattleHandler.instance!;
+        b.nextSeed = Seed;
+        BattleResult? result = null;
+        Enter(b, type, r => result = r);
+        Assert.True(b.isbattle, $"the {type} battle did not start: {string.Join(" | ", t.Log.TakeLast(5))}");
+        var player = new CardPlayer(seed: (int)type * 2 + (win ? 1 : 0), replay);
+        bool nearZero = false;
+        for (int frame = 0; result == null || b.IsBusy; frame++)
+        {
+            if (frame > MaxSeconds * 60f) Assert.Fail($"the {type} battle did not end in {MaxSeconds} s: loop {b.turnLoop}, turns {b.turnsHandedOut}, ready {b.state.cardisready}, story scene {ScenarioProcessor.instance?.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(8))}");
+            if (replay != null) t.World.CosmeticRandom.RangeFloat(0f, 1f);
+            t.Frames(1);
+            if (!nearZero && b.turnLoop)
+            {
+                nearZero = true;
+                if (win) (b.state.enemyhealth, b.state.enemyshield) = (1f, 0f);
+                else (b.state.playerhealth, b.state.playershield) = (Math.Min(b.state.playerhealth, 12f), 0f);
+            }
+
+            if (frame % 30 != 0) continue;
+            // The tutorial fight's lines wait for a tap.
+            if (t.Get(story.StoryKit.ContinuePanel).activeSelf) t.Tap(story.StoryKit.ContinuePanel);
+            if (GatherHandler.instance?.view?.choiceButtons.FirstOrDefault(c => c.sceneObject.activeInHierarchy && c.interactable) is { } keep)
+                keep.onClick.Invoke();
+            player.Play(t);
+        }
+
+        // The draws the battle's random has made show in its next one.
+        int next = b.state.random.RangeExclusive(0, int.MaxValue);
+        return new Ending(result!.outcome, Dump(b.state) + " next " + next, Dump(result), player.plays, b.turnsHandedOut);
+    }
+
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void A_seed_and_the_players_plays_replay_a_whole_battle_to_the_same_end(BattleType type, bool win)
+    {
+        var first = Fight(type, win, null);
+        Assert.Equal(win ? BattleOutcome.Win : BattleOutcome.Defeat, first.outcome);
+        Assert.True(first.turns > 0);
+
+        var again = Fight(type, win, first.plays);
+        Assert.Equal(first.plays, again.plays);
+        Assert.Equal(first.state, again.state);
+        Assert.Equal(first.result, again.result);
+    }
+
+    // Every public value of an object, nested, in declaration order; the event log and delegates are left out.
+    private static string Dump(object? o, int depth = 0)
+    {
+        switch (o)
+        {
+            case null: return "null";
+            case string s: return '"' + s + '"';
+            case float f: return f.ToString("R", CultureInfo.InvariantCulture);
+            case double d: return d.ToString("R", CultureInfo.InvariantCulture);
+            case IFormattable x when o.GetType().IsPrimitive || o is Enum || o is decimal: return x.ToString(null, CultureInfo.InvariantCulture);
+            case bool flag: return flag ? "true" : "false";
+            case BattleEventLog or GameRandom or Delegate: return "";
+            case IEnumerable items: return "[" + string.Join(", ", items.Cast<object?>().Select(i => Dump(i, depth + 1))) + "]";
+        }
+
+        if (depth > 5) return o.GetType().Name;
+        var type = o.GetType();
+        var parts = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name + "=" + Dump(f.GetValue(o), depth + 1))
+            .Concat(type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.GetIndexParameters().Length == 0 && p.CanRead && p.Name != "EqualityContract")
+                .Select(p => p.Name + "=" + Dump(p.GetValue(o), depth + 1)));
+        return type.Name + "{" + string.Join(" ", parts) + "}";
+    }
+}
