@@ -119,6 +119,8 @@ internal static class FrameCost
             using var plainStrike = new WorldScene(device, strikeWorld, faces);
             using var craftWorld = GameScreen("craft", WorldScene.BuildCraftBoard);
             using var plainCraft = new WorldScene(device, craftWorld, faces);
+            using var busyWorld = GameScreen("busy", BattleBusyScene.Build);
+            using var plainBusy = new WorldScene(device, busyWorld, faces);
 
             Case[] cases =
             [
@@ -148,6 +150,8 @@ internal static class FrameCost
                 new("crafting board, plain SpriteBatch", _ => { }, plainCraft.Draw),
                 new("roadside reward cards, engine", rewardWorld.Frame, t => EngineDraw(rewardWorld, renderer, t)),
                 new("reward cards, plain SpriteBatch", _ => { }, plainReward.Draw),
+                new("busy battle screen, engine", busyWorld.Frame, t => EngineDraw(busyWorld, renderer, t)),
+                new("busy battle, plain SpriteBatch", _ => { }, plainBusy.Draw),
             ];
 
             Pair[] pairs =
@@ -162,10 +166,14 @@ internal static class FrameCost
                 new("the player's strike landing: crit number, hit effect, the swing", cases[15], cases[16], 1.05),
                 new("the camp's crafting board with four cards and its result", cases[17], cases[18], 1.05),
                 new("roadside reward cards over a full hand", cases[19], cases[20], 1.05),
+                new("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", cases[21], cases[22], 1.05),
             ];
-            // ASHROAD_BENCH_FRAME_ONLY=WORD measures only the pairs whose name holds the word (and the bare frame).
+            // ASHROAD_BENCH_FRAME_ONLY=WORD|WORD measures only the pairs whose name holds one of the words (and the bare frame).
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_FRAME_ONLY") is { Length: > 0 } only)
-                pairs = [.. pairs.Where(p => p.what.Contains(only, StringComparison.OrdinalIgnoreCase) || p.engine.Name.Contains(only, StringComparison.OrdinalIgnoreCase))];
+            {
+                var words = only.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                pairs = [.. pairs.Where(p => words.Any(w => p.what.Contains(w, StringComparison.OrdinalIgnoreCase) || p.engine.Name.Contains(w, StringComparison.OrdinalIgnoreCase)))];
+            }
 
             var bareCase = cases[0];
             // Warmed in turns too, so every case's code is compiled at its final tier before any is measured.
@@ -202,7 +210,7 @@ internal static class FrameCost
             double bare = Figures.Median(bareCase.total);
             foreach (var p in pairs) Verdict(p, bare);
             foreach (var (what, world) in new[] { ("busy UI", uiWorld), ("500 sprites", spriteWorld), ("game world", gameWorld), ("travel screen", travelWorld),
-                         ("station board", stationWorld), ("battle", battleWorld), ("battle screen in play", fightWorld), ("crafting board", craftWorld) })
+                         ("station board", stationWorld), ("battle", battleWorld), ("battle screen in play", fightWorld), ("crafting board", craftWorld), ("busy battle screen", busyWorld) })
                 if (pairs.Any(p => p.engine.Name.StartsWith(what, StringComparison.Ordinal) || p.what.StartsWith(what, StringComparison.Ordinal)))
                     Profile(what, world, renderer, target);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");

@@ -121,6 +121,20 @@ public static class OfflineProgress
     public static string TimerText(float seconds)
     {
         int whole = seconds <= 0f ? 0 : (int)Math.Min(Math.Ceiling(seconds), 359_999);
+        return whole < TimerTexts.Value.Length ? TimerTexts.Value[whole] : Timer(whole);
+    }
+
+    // The clocks tick once a second for as long as the game runs, each second a new text: every text under 100
+    // minutes is made once, all together the first time one is asked for (about 200 kB), so no tick makes garbage.
+    private static readonly Lazy<string[]> TimerTexts = new(() =>
+    {
+        var texts = new string[100 * 60];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Timer(i);
+        return texts;
+    });
+
+    private static string Timer(int whole)
+    {
         int m = whole / 60;
         int s = whole - 60 * m;
         return m.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" + s.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
