@@ -24,7 +24,7 @@ internal static class FrameCost
     private const int FramesPerRound = 8;
 
     /// <summary>The window whose graphics device every case shares; it is stepped by hand, never run.</summary>
-    private sealed class BenchWindow : Microsoft.Xna.Framework.Game
+    internal sealed class BenchWindow : Microsoft.Xna.Framework.Game
     {
         public BenchWindow()
         {
@@ -46,6 +46,7 @@ internal static class FrameCost
         public readonly List<double> update = [], draw = [], finish = [], total = [], cpu = [];
         public long allocated;
         public long frames;
+        public long allocatingFrames;
         public long drawCalls;
 
         public void Update(float dt) => update(dt);
@@ -280,7 +281,9 @@ internal static class FrameCost
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < FramesPerRound; i++)
         {
+            long frameBefore = GC.GetAllocatedBytesForCurrentThread();
             (u[i], d[i], f[i], cpu[i]) = Frame(c, target, gl, device, measure: true);
+            if (GC.GetAllocatedBytesForCurrentThread() > frameBefore) c.allocatingFrames++;
             times[i] = u[i] + d[i] + f[i];
         }
         c.allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -307,19 +310,20 @@ internal static class FrameCost
             "cpu: processor time of all the process's threads over the frame, the software driver's drawing threads included)");
     }
 
-    // The verdict reads the processor time: on a shared machine the wall clock also counts the waits for a free
-    // core (the software driver draws on several threads), which moved single rounds by 10 to 25 % either way while
-    // the processor time of the same rounds stayed within a few per cent. Both are printed.
+    // Two verdicts, each on the median of the paired ratios: the processor time of all threads, which on a shared
+    // machine stays within a few per cent from round to round, and the wall clock, which also counts the waits for
+    // a free core (the software driver draws on several threads) and moved single rounds by 10 to 25 % either way.
     private static void Verdict(Pair p, double bare)
     {
         double e = Figures.Median(p.engine.total), pl = Figures.Median(p.plain.total);
         double cpu = Figures.Median(p.cpuRatio), wall = Figures.Median(p.ratio);
         double perFrame = p.engine.allocated / (double)p.engine.frames;
-        bool fast = cpu <= p.aim, clean = p.engine.allocated == 0;
+        bool clean = p.engine.allocated == 0;
+        string Met(double r) => r <= p.aim ? "met" : "not met";
         Console.WriteLine($"  {p.what}: engine {e:F2} ms against plain {pl:F2} ms a frame; paired by round over {p.ratio.Count} rounds: " +
             $"processor time {Pct(cpu)} {Interval(p.cpuRatio)}, wall clock {Pct(wall)} {Interval(p.ratio)} " +
-            $"(aim: processor time at most +{(p.aim - 1) * 100:F0} %: {(fast ? "met" : "not met")}); above the bare frame {e - bare:F2} against {pl - bare:F2} ms; " +
-            $"engine allocates {perFrame:F1} bytes a frame (aim: none: {(clean ? "met" : "not met")})");
+            $"(aim: at most +{(p.aim - 1) * 100:F0} %: processor time {Met(cpu)}, wall clock {Met(wall)}); above the bare frame {e - bare:F2} against {pl - bare:F2} ms; " +
+            $"engine allocates {perFrame:F1} bytes a frame, in {p.engine.allocatingFrames} of {p.engine.frames} frames (aim: none: {(clean ? "met" : "not met")})");
     }
 
     /// <summary>The system's load averages over 1, 5 and 15 minutes, or "unknown".</summary>

@@ -119,6 +119,8 @@ public sealed class RebelNpcController : Behaviour
 
     public IEnumerator Show()
     {
+        // Made and shown in one step: its parts are wired just after it wakes.
+        yield return null;
         if (sprite != null)
         {
             yield return Tween.Over(1f, null, f => sprite.color = Color.white.WithAlpha(f));

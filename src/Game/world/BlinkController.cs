@@ -22,12 +22,11 @@ public sealed class BlinkController : Behaviour
     public SpriteRenderer charaSprite = null!;
     public Template?[] fireEffects = [];
 
-    /// <summary>The eyes stay shut, then open, for this long in each half of a double blink.</summary>
-    private const float BlinkStep = 0.15f;
+    private const float BlinkPhase = 0.15f;
 
-    // Game seconds into the running double blink, or below 0 when none runs. A clock read each frame rather than a
-    // sequence, so an idle character blinking for ever makes no garbage.
-    private float blinkClock = -1f;
+    // When the running double blink began, in game time; below zero while the eyes stay open. The blink is timed
+    // here rather than by a sequence, so the idle character allocates nothing while it blinks.
+    private float blinkStart = -1f;
 
     protected override void Awake()
     {
@@ -44,7 +43,7 @@ public sealed class BlinkController : Behaviour
     // through a fade or a tint.
     protected override void LateUpdate()
     {
-        StepBlink();
+        if (blinkStart >= 0f) ShowBlink();
         if (blinkSprite == null) return;
         blinkSprite.color = charaSprite.color;
         blinkSprite.enabled = charaSprite.color.a == 1f;
@@ -91,31 +90,23 @@ public sealed class BlinkController : Behaviour
     public void StopBlink()
     {
         CancelInvoke(nameof(BlinkCheck));
-        blinkClock = -1f;
+        blinkStart = -1f;
         blink?.SetActive(false);
     }
 
     public void BlinkCheck()
     {
-        if (world.CosmeticRandom.RangeExclusive(0, 3) != 0 || blinkClock >= 0f) return;
-        blinkClock = 0f;
+        if (world.CosmeticRandom.RangeExclusive(0, 3) != 0) return;
+        blinkStart = world.Clock.time;
         blink?.SetActive(true);
     }
 
     /// <summary>A double blink: shut, open, shut, open, each a little over a tenth of a second.</summary>
-    private void StepBlink()
+    private void ShowBlink()
     {
-        if (blinkClock < 0f) return;
-        blinkClock += world.Clock.deltaTime;
-        int step = (int)(blinkClock / BlinkStep);
-        if (step >= 4)
-        {
-            blinkClock = -1f;
-            blink?.SetActive(false);
-            return;
-        }
-
-        blink?.SetActive(step % 2 == 0);
+        int phase = (int)((world.Clock.time - blinkStart) / BlinkPhase);
+        if (phase >= 4) blinkStart = -1f;
+        blink?.SetActive(phase < 4 && phase % 2 == 0);
     }
 }
 

@@ -121,19 +121,13 @@ public static class OfflineProgress
     public static string TimerText(float seconds)
     {
         int whole = seconds <= 0f ? 0 : (int)Math.Min(Math.Ceiling(seconds), 359_999);
-        return whole < TimerTexts.Value.Length ? TimerTexts.Value[whole] : Timer(whole);
+        return whole < CountdownTexts.Length ? CountdownTexts[whole] : Clock(whole);
     }
 
-    // The clocks tick once a second for as long as the game runs, each second a new text: every text under 100
-    // minutes is made once, all together the first time one is asked for (about 200 kB), so no tick makes garbage.
-    private static readonly Lazy<string[]> TimerTexts = new(() =>
-    {
-        var texts = new string[100 * 60];
-        for (int i = 0; i < texts.Length; i++) texts[i] = Timer(i);
-        return texts;
-    });
+    // The supply and unpack countdowns show a new second every second; their texts are made once, not each tick.
+    private static readonly string[] CountdownTexts = Enumerable.Range(0, UnpackPeriod + 1).Select(Clock).ToArray();
 
-    private static string Timer(int whole)
+    private static string Clock(int whole)
     {
         int m = whole / 60;
         int s = whole - 60 * m;
