@@ -74,7 +74,7 @@ public sealed class BattleDebugTools : Behaviour
     }
 
     // A fight needs a selected deck of nine; a new game has none yet.
-    private static void EnsureDeck(DataHolder holder)
+    internal static void EnsureDeck(DataHolder holder)
     {
         if (BattleSetup.DeckProblem(holder.GetCardListNum(), holder.GetCurrentCardList()) == null) return;
         holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
