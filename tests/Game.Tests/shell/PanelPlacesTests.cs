@@ -62,6 +62,10 @@ public class PanelPlacesTests
         foreach (var m in marks.infomarks) m.SetActive(false);
         marks.ShowInfoMarks();
         Assert.True(marks.emptyNote!.activeInHierarchy);
+        kit.T.Frames(2);
+        var note = Bounds(marks.emptyNote);
+        var name = Bounds(TravelScenario.instance!.view!.stationText.sceneObject);
+        Assert.True(note.xMax <= name.xMin || note.yMin >= name.yMax || note.yMax <= name.yMin, $"the note {note} runs into the station's name {name}");
         marks.AddBuffInfo(BuffInfoUI.Hunger, "", false);
         Assert.False(marks.emptyNote.activeInHierarchy);
         marks.RemoveBuffInfo(BuffInfoUI.Hunger);
