@@ -65,19 +65,20 @@ def town(r, b, W):
     out += rect(450, b - 250, 190, 250, mix(CONCRETE, RUST, 0.2), stroke=INK, sw=2)
     out += poly([(440, b - 250), (545, b - 320), (650, b - 250)], mix(RUST, NEAR, 0.3), INK, 2)
     out += windows(466, b - 226, 160, 90, 4, 2, shade(CONCRETE, 0.55), 0.35, r)
-    # the lookout tower with a radio mast
+    # the lookout tower with a short radio mast; its cab and board stay low enough that the station's name, which
+    # the screen writes over the middle of the sky, never lies across them
     tx = 320
-    out += poly([(tx - 40, b), (tx - 26, b - 360), (tx + 26, b - 360), (tx + 40, b)], WOODC, INK, 2)
-    for k in range(6):
-        y = b - 40 - k * 56
-        out += line(tx - 36 + k * 2.2, y, tx + 36 - k * 2.2, y - 48, WOOD_D, 3)
-        out += line(tx + 36 - k * 2.2, y, tx - 36 + k * 2.2, y - 48, WOOD_D, 3)
-    out += rect(tx - 52, b - 420, 104, 64, mix(CONCRETE, CLOTH, 0.4), stroke=INK, sw=2)
-    out += rect(tx - 40, b - 408, 80, 26, "#4A4038")
-    out += poly([(tx - 62, b - 420), (tx, b - 452), (tx + 62, b - 420)], TEAL, INK, 2)
-    out += line(tx, b - 452, tx, b - 540, INK, 4) + line(tx, b - 452, tx, b - 540, IRON, 2)
-    out += line(tx - 18, b - 500, tx + 18, b - 500, IRON, 3) + line(tx - 12, b - 522, tx + 12, b - 522, IRON, 3)
-    out += circle(tx, b - 542, 5, RUST, INK, 1.5)
+    th = 280
+    out += poly([(tx - 40, b), (tx - 26, b - th), (tx + 26, b - th), (tx + 40, b)], WOODC, INK, 2)
+    for k in range(5):
+        y = b - 40 - k * 50
+        out += line(tx - 36 + k * 2.2, y, tx + 36 - k * 2.2, y - 42, WOOD_D, 3)
+        out += line(tx + 36 - k * 2.2, y, tx - 36 + k * 2.2, y - 42, WOOD_D, 3)
+    out += rect(tx - 52, b - th - 60, 104, 64, mix(CONCRETE, CLOTH, 0.4), stroke=INK, sw=2)
+    out += rect(tx - 40, b - th - 48, 80, 26, "#4A4038")
+    out += poly([(tx - 62, b - th - 60), (tx, b - th - 92), (tx + 62, b - th - 60)], TEAL, INK, 2)
+    out += line(tx, b - th - 92, tx, b - th - 106, INK, 4) + line(tx, b - th - 92, tx, b - th - 106, IRON, 2)
+    out += circle(tx, b - th - 108, 5, RUST, INK, 1.5)
     # striped market tent
     cx = 520
     stripes = ""

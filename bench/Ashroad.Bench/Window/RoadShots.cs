@@ -123,22 +123,16 @@ internal static class RoadShots
 
     private static void FullHand(World world) => OnTheRoad(world);
 
-    // The night's camp from story step 8: the hand may be rearranged and the bin stands beside it.
+    // The night's camp from story step 8: the hand may be rearranged and the bin stands beside it. The day's end is
+    // skipped: the camp sequence starts as the day's last part starts it.
     private static void CampDeleteZone(World world)
     {
         OnTheRoad(world);
         var journey = TravelScenario.instance!;
-        journey.dailyActions = [2, 2, 2];
-        for (int day = 0; day < 6 && !journey.iscamp; day++)
-        {
-            Until(world, () => OfferShown() || journey.iscamp);
-            if (journey.iscamp) break;
-            journey.observationCount = 5;
-            journey.dailyActions = [2, 2, 2];
-            journey.SelectDailyAction(0);
-            Until(world, () => !OfferShown());
-        }
-
+        journey.view!.ShowChoice(false);
+        journey.daytimecount = 0;
+        journey.startcamp = true;
+        journey.StartSequence("Camping");
         Until(world, () => journey.iscamp);
         // The night's signal line goes first.
         world.Step(6 * 60);
@@ -170,7 +164,12 @@ internal static class RoadShots
     private static void CraftSteam(World world)
     {
         CraftResult(world);
-        GatherHandler.instance!.craftView!.pressButton.Press();
+        var board = GatherHandler.instance!.craftView!;
+        board.pressButton.Press();
+        world.Step(20);
+        // The vents puff at random every few seconds: both at once here.
+        board.steam.Steam1Out();
+        board.steam.Steam2Out();
         world.Step(20);
     }
 
@@ -220,7 +219,7 @@ internal static class RoadShots
         journey.SelectDailyAction(0);
         var large = LargeObjectEventHandler.instance!;
         Until(world, () => large.actionBtns.activeInHierarchy);
-        large.TakeAction(0);
+        large.TakeAction(LargeObjectRules.Search);
         Until(world, () => !large.actionBtns.activeInHierarchy);
         Until(world, () => large.actionBtns.activeInHierarchy);
         world.Step(30);
@@ -229,6 +228,11 @@ internal static class RoadShots
     // At the first town the camera swiped towards the traveller who walked in, and the traveller tapped.
     private static void TravellerBubble(World world)
     {
+        // Past the first quest's opening, so the one who walks in at the first town is an ordinary traveller.
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1) DataHolder.instance?.SetG1QuestStage(0, 2);
+        };
         WorldScene.BuildStation(world);
         var npc = NpcEventHandler.instance!;
         Until(world, () => npc.currentNpc != null, 60 * 900);
@@ -237,6 +241,7 @@ internal static class RoadShots
         CameraController.instance!.ShiftCamera(traveller.transform.localPosition.X > 0f ? 1 : -1);
         world.Step(60);
         npc.TalkToNpc();
+        if (!npc.istalked) Console.Error.WriteLine($"the traveller did not talk (quest person {npc.questnpcnum}, ready {npc.isready})");
         world.Step(20);
     }
 }

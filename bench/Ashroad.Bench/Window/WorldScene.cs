@@ -23,7 +23,7 @@ internal sealed class WorldScene : IDisposable
     private readonly Texture2D? white;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
-    private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color)> texts = [];
+    private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color, TextEffect effect, XnaColor ring)> texts = [];
     private readonly Dictionary<string, FontSystem> fontSystems = new(StringComparer.Ordinal);
     private XnaColor clear;
 
@@ -225,7 +225,7 @@ internal sealed class WorldScene : IDisposable
         white.SetData([XnaColor.White]);
         foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture, q, tint));
         if (faces == null) return;
-        foreach (var (before, font, size, text, position, color) in recorder.texts)
+        foreach (var (before, font, size, text, position, color, effect, ring) in recorder.texts)
         {
             string path = faces.PrimaryPathFor(font);
             if (!fontSystems.TryGetValue(path, out var system))
@@ -234,7 +234,8 @@ internal sealed class WorldScene : IDisposable
                 fontSystems[path] = system;
             }
 
-            texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color)));
+            texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color),
+                ring.a > 0f ? effect : TextEffect.None, Premultiplied(ring)));
         }
     }
 
@@ -281,14 +282,33 @@ internal sealed class WorldScene : IDisposable
         int line = 0;
         for (int i = 0; i < quads.Count; i++)
         {
-            for (; line < texts.Count && texts[line].before == i; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
+            for (; line < texts.Count && texts[line].before == i; line++) DrawLine(line);
             var (texture, destination, source, color, flip) = quads[i];
             batch.Draw(texture, destination, source, color, 0f, Microsoft.Xna.Framework.Vector2.Zero, flip, 0f);
         }
 
-        for (; line < texts.Count; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
+        for (; line < texts.Count; line++) DrawLine(line);
         batch.End();
         device.SetRenderTarget(null);
+    }
+
+    // A line as the renderer sets it: an outline is the line drawn eight times around its place, a shadow once
+    // beside it, both under the line itself (the off-screen target is at design size, so the renderer's offsets
+    // of two pixels hold as they are).
+    private void DrawLine(int index)
+    {
+        var (_, font, text, position, color, effect, ring) = texts[index];
+        if (effect == TextEffect.Outline)
+        {
+            float d = MathF.Round(MonoGameRenderer.OutlineWidth);
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if (dx != 0 || dy != 0)
+                        font.DrawText(batch, text, position + new Microsoft.Xna.Framework.Vector2(dx * d, dy * d), ring);
+        }
+        else if (effect == TextEffect.Shadow)
+            font.DrawText(batch, text, position + new Microsoft.Xna.Framework.Vector2(MonoGameRenderer.ShadowOffset.X, MonoGameRenderer.ShadowOffset.Y), ring);
+        font.DrawText(batch, text, position, color);
     }
 
     public void Dispose()
@@ -302,7 +322,7 @@ internal sealed class WorldScene : IDisposable
     private sealed class Recorder : IRenderer
     {
         public readonly List<(Ashroad.Platform.Texture? texture, Quad quad, EngineColor tint)> quads = [];
-        public readonly List<(int before, FontAsset font, float size, string text, Vector2 position, EngineColor color)> texts = [];
+        public readonly List<(int before, FontAsset font, float size, string text, Vector2 position, EngineColor color, TextEffect effect, EngineColor ring)> texts = [];
         public EngineColor clearColor;
 
         public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => new(size * text.Length * 0.5f, size * 1.2f);
@@ -316,7 +336,7 @@ internal sealed class WorldScene : IDisposable
 
         public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor)
         {
-            if (!text.IsEmpty) texts.Add((quads.Count, font, size, text.ToString(), position, color));
+            if (!text.IsEmpty) texts.Add((quads.Count, font, size, text.ToString(), position, color, effect, effectColor));
         }
 
         public void PushClip(Rect canvasRect) { }

@@ -106,7 +106,7 @@ public sealed class RebelNpcController : Behaviour
     public const string Template = "Prefab/RebelNpc";
 
     /// <summary>Behind the player, who faces the enemy on the left.</summary>
-    public static readonly Vector3 FieldPoint = new(3.5f, 1f, 0.1f);
+    public static readonly Vector3 FieldPoint = new(3.1f, 1f, 0.1f);
 
     public SpriteRenderer? sprite;
     public Animator? animator;

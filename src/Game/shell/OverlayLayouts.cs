@@ -140,9 +140,10 @@ public static class BuffInfoLayout
             marks[type] = mark;
         }
 
-        // Two lines at most, and narrow: the panel's row ends where the heading of the station or the road begins.
-        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(200f, 60f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
-        empty.ShrinkToFit(14f, 22f);
+        // Narrow, in two or three short lines: the row ends before the heading of the station or the road, whose
+        // longest names reach a third of the way in from the left.
+        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(124f, 60f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        empty.ShrinkToFit(12f, 22f);
         empty.alignment = TextAnchor.MiddleLeft;
         empty.raycastTarget = false;
         ui.Bind(new StatusMarksView

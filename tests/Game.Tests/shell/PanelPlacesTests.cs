@@ -55,6 +55,20 @@ public class PanelPlacesTests
     }
 
     [Fact]
+    public void The_map_zoom_buttons_stand_off_the_map_so_no_area_name_lies_under_them()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        kit.T.Frames(2);
+        var view = Bounds(kit.Menu.mapMenu.Find("Viewport")!);
+        foreach (var name in new[] { "ZoomIn", "ZoomOut" })
+        {
+            var r = Bounds(kit.Menu.mapMenu.Find(name)!);
+            Assert.True(r.yMin >= view.yMax, $"{name} {r} lies over the map {view}");
+        }
+    }
+
+    [Fact]
     public void The_status_marks_open_onto_a_note_when_no_mark_is_shown()
     {
         using var kit = new GameSceneKit();
@@ -62,6 +76,10 @@ public class PanelPlacesTests
         foreach (var m in marks.infomarks) m.SetActive(false);
         marks.ShowInfoMarks();
         Assert.True(marks.emptyNote!.activeInHierarchy);
+        kit.T.Frames(2);
+        var note = Bounds(marks.emptyNote);
+        var name = Bounds(TravelScenario.instance!.view!.stationText.sceneObject);
+        Assert.True(note.xMax <= name.xMin || note.yMin >= name.yMax || note.yMax <= name.yMin, $"the note {note} runs into the station's name {name}");
         marks.AddBuffInfo(BuffInfoUI.Hunger, "", false);
         Assert.False(marks.emptyNote.activeInHierarchy);
         marks.RemoveBuffInfo(BuffInfoUI.Hunger);

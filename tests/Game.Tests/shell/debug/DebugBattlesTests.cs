@@ -85,4 +85,19 @@ public class DebugBattlesTests
         Assert.True(battle.enemy is { sceneObject.activeInHierarchy: true }, "the enemy stands on the field");
         battle.EndNow();
     }
+
+    [Fact]
+    public void A_save_without_a_full_deck_still_gets_its_fight_from_the_page()
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 15, 30], 1);
+            holder.SetCardListNum(1);
+        });
+        var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;
+        page.Open();
+        kit.T.Tap(page.modal.sceneObject.path + "/Panel/Button5"); // the hub boss
+        Assert.True(BattleHandler.instance!.isbattle, string.Join(" | ", kit.T.Log.TakeLast(3)));
+        BattleHandler.instance.EndNow();
+    }
 }
