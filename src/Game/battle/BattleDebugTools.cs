@@ -166,6 +166,8 @@ public sealed class BattleDebugTools : Behaviour
         battle.EnemyAddBuff("debug_weak", -0.15f, 0, Line(4), 3);
         battle.EnemyAddBuff("debug_slow", -0.2f, 4, Line(5), 2);
         battle.EnemyAddBuff("def_debug", 0.25f, 2, Line(6), 0);
+        // The rows redraw as their events play; nothing else plays them while the battle waits for a card.
+        battle.PlayEvents();
         battle.OpenBuffList(BattleSide.Player);
     }
 }

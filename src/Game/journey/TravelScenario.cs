@@ -172,6 +172,8 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         }
 
         v?.campPanel.SetActive(true);
+        // The journey's hand of material cards, rebuilt from the save, shows as it did at the camp.
+        v?.gatherBoard.SetActive(true);
         ShowTent(true, true);
         v?.departButton.SetActive(false);
         SetGatherBonus(BonusMoment.SceneStart, 0);
