@@ -127,10 +127,6 @@ internal static class BattleMemory
     /// </summary>
     private static void OnTheRoad(World world)
     {
-        world.Scenes.sceneLoaded += index =>
-        {
-            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
-        };
         BattleScene.BootGameScene(world);
         var journey = TravelScenario.instance!;
         journey.PrepareTravel(5);

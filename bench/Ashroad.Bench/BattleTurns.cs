@@ -20,6 +20,7 @@ internal static class BattleTurns
         try
         {
             Scene(folder);
+            WholeBattles.Run(Path.Combine(folder, "whole"));
         }
         finally
         {

@@ -53,6 +53,14 @@ internal static class Native
         return NativeMethods.clock_gettime(threadCpuClock, out var t) == 0 ? t.seconds + t.nanoseconds / 1e9 : double.NaN;
     }
 
+    /// <summary>Processor seconds all the process's threads have used (the software GL driver's among them), or NaN.</summary>
+    public static double ProcessCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        const int processCpuClock = 2;
+        return NativeMethods.clock_gettime(processCpuClock, out var t) == 0 ? t.seconds + t.nanoseconds / 1e9 : double.NaN;
+    }
+
     private static void Set(string name, string value)
     {
         Environment.SetEnvironmentVariable(name, value);

@@ -17,6 +17,9 @@ if (args.Length == 2 && args[0] == "saveset")
     return 0;
 }
 
+// Pictures of the road's screens in the three languages, for looking at them.
+if (args.Length > 0 && args[0] == "shots") return RoadShots.Run(args[1..]);
+
 // Careless players by seed, more and longer than the tests run: a check on demand, not a benchmark.
 if (args.Length > 0 && args[0] == "monkey") return MonkeyRuns.Run(args[1..]);
 

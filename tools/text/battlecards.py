@@ -322,6 +322,8 @@ CONTENT = {
             t("Hold a card", "按住一張卡", "按住一张卡"),
             t("Play weapon card", "打出武器卡", "打出武器卡"),
             t("Weapon attacks", "武器攻擊牌", "武器攻击牌"),
+            t("Gun and rebel", "砲塔與反抗軍", "炮塔与反抗军"),
+            t("Items on the bar", "道具欄補滿", "道具栏补满"),
         ]),
     ],
 }

@@ -15,6 +15,10 @@ internal static class BattleHandScene
     public static void Build(World world)
     {
         GameScenes.Register(world);
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
+        };
         world.Scenes.LoadSceneNow(0);
         world.Step(2);
         var holder = DataHolder.instance!;
@@ -23,10 +27,10 @@ internal static class BattleHandScene
         holder.SetCardListNum(1);
         world.Scenes.LoadSceneNow(1);
         world.Step(2);
-        holder.SetScenarioProcess(10);
         var battle = BattleHandler.instance!;
         battle.nextSeed = 5;
         battle.PlayerAddBuff("player_ass14_draw", 1f, 5, "", 1);
+        BattleScene.EnterTheBarrack();
         battle.SimulatorBattle(13, 2);
         for (int i = 0; i < 3600 && !(battle.state.cardisready && battle.cardList.Count == 4); i++) world.Frame(1f / 60f);
         battle.ShowCardStamina();

@@ -12,10 +12,17 @@ namespace Ashroad.Bench.Window;
 /// </summary>
 internal static class BattleScene
 {
-    /// <summary>The title and then the game scene, as a player reaches it, with a deck to fight with.</summary>
+    /// <summary>
+    /// The title and then the game scene, as a player reaches it, with a deck to fight with, in free play: a new
+    /// game would open on the story's first scene, whose talk would stand over every fight.
+    /// </summary>
     public static void BootGameScene(World world)
     {
         GameScenes.Register(world);
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
+        };
         world.Scenes.LoadSceneNow(0);
         world.Step(2);
         var holder = DataHolder.instance!;
@@ -25,13 +32,27 @@ internal static class BattleScene
         world.Step(2);
     }
 
+    /// <summary>
+    /// The barrack's training fight is started from inside its building, which first stops the character's and the
+    /// boat's roaming about the station; a fight started straight from the station must do the same, or the
+    /// character walks off the battle screen.
+    /// </summary>
+    public static void EnterTheBarrack()
+    {
+        CharaController.instance?.StopRoaming(true);
+        BoatController.instance?.StopRoaming();
+    }
+
     /// <summary>The game scene and a held fight with its rows, numbers and an effect.</summary>
     public static void Build(World world)
     {
         BootGameScene(world);
         var battle = BattleHandler.instance!;
+        EnterTheBarrack();
         battle.SimulatorBattle(13, 3);
-        world.Step(3 * 60);
+        // The opening (walk-in, banner, the screen's fade-in) runs to the first turn.
+        for (int i = 0; i < 60 * 60 && !battle.turnLoop; i++) world.Step(1);
+        world.Step(60);
         Dress(battle);
     }
 
@@ -43,6 +64,8 @@ internal static class BattleScene
             battle.PlayerAddBuff("bench_p" + i, 1f, i % 6, "Bench +" + i, i);
             battle.EnemyAddBuff("bench_e" + i, -1f, i % 6, "Bench -" + i, i);
         }
+
+        battle.PlayEvents();
 
         battle.ShowFloatingDamage(-1, 34f);
         battle.ShowFloatingDamage(1, 12f);

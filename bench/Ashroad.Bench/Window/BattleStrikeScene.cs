@@ -13,6 +13,7 @@ internal static class BattleStrikeScene
     {
         BattleScene.BootGameScene(world);
         var battle = BattleHandler.instance!;
+        BattleScene.EnterTheBarrack();
         battle.SimulatorBattle(13, 3);
         world.Step(3 * 60);   // the opening's banner gone
         for (int i = 0; i < 20 * 60 && !battle.state.cardisready; i++) world.Step(1);

@@ -12,16 +12,19 @@ namespace Ashroad.Bench.Window;
 /// the engine (a World and the desktop MonoGameRenderer) into an off-screen 720 x 1280 target, beside the same
 /// pictures drawn by a plain SpriteBatch loop and beside a bare frame that only clears — all in one run, in turns.
 /// Every frame ends with glFinish, so the figures include the software driver's drawing, not just its queueing.
+/// Frames are stepped by hand (no present, no vertical sync, no fixed-step pacing). Each engine case and its plain
+/// loop are measured back to back in many short rounds, after a warm-up in turns; each round gives one paired
+/// ratio, of the wall clock and of the processor time of all threads, and the verdict is the median ratio.
 /// </summary>
 internal static class FrameCost
 {
     private const float Dt = 1f / 60f;
     private const int WarmFrames = 40;
-    private const int Rounds = 10;
-    private const int FramesPerRound = 30;
+    private const int Rounds = 31;
+    private const int FramesPerRound = 8;
 
     /// <summary>The window whose graphics device every case shares; it is stepped by hand, never run.</summary>
-    private sealed class BenchWindow : Microsoft.Xna.Framework.Game
+    internal sealed class BenchWindow : Microsoft.Xna.Framework.Game
     {
         public BenchWindow()
         {
@@ -38,14 +41,29 @@ internal static class FrameCost
     private sealed class Case(string name, Action<float> update, Action<RenderTarget2D> draw)
     {
         public string Name { get; } = name;
-        public readonly List<double> update = [], draw = [], finish = [], total = [];
+
+        /// <summary>Per round, the median frame of the round: wall time split in three, and processor time of all threads.</summary>
+        public readonly List<double> update = [], draw = [], finish = [], total = [], cpu = [];
         public long allocated;
         public long frames;
+        public long allocatingFrames;
         public long drawCalls;
 
         public void Update(float dt) => update(dt);
 
         public void Draw(RenderTarget2D target) => draw(target);
+    }
+
+    /// <summary>
+    /// An engine case and the plain loop drawing its pictures, measured back to back in every round, so each round
+    /// gives one ratio taken under the same load; the verdict is the median of those ratios.
+    /// </summary>
+    private sealed class Pair(string what, Case engine, Case plain, double aim)
+    {
+        public readonly string what = what;
+        public readonly Case engine = engine, plain = plain;
+        public readonly double aim = aim;
+        public readonly List<double> ratio = [], cpuRatio = [];
     }
 
     public static void Run()
@@ -102,6 +120,8 @@ internal static class FrameCost
             using var plainStrike = new WorldScene(device, strikeWorld, faces);
             using var craftWorld = GameScreen("craft", WorldScene.BuildCraftBoard);
             using var plainCraft = new WorldScene(device, craftWorld, faces);
+            using var busyWorld = GameScreen("busy", BattleBusyScene.Build);
+            using var plainBusy = new WorldScene(device, busyWorld, faces);
 
             Case[] cases =
             [
@@ -131,41 +151,69 @@ internal static class FrameCost
                 new("crafting board, plain SpriteBatch", _ => { }, plainCraft.Draw),
                 new("roadside reward cards, engine", rewardWorld.Frame, t => EngineDraw(rewardWorld, renderer, t)),
                 new("reward cards, plain SpriteBatch", _ => { }, plainReward.Draw),
+                new("busy battle screen, engine", busyWorld.Frame, t => EngineDraw(busyWorld, renderer, t)),
+                new("busy battle, plain SpriteBatch", _ => { }, plainBusy.Draw),
             ];
 
-            foreach (var c in cases)
-                for (int i = 0; i < WarmFrames; i++) Frame(c, target, gl, device, measure: false);
-            // Rounds go through the cases in turns so that drift on a shared machine falls on all of them.
-            for (int round = 0; round < Rounds; round++)
-                foreach (var c in cases)
-                {
-                    Figures.Settle();
-                    double u = 0, d = 0, f = 0;
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    for (int i = 0; i < FramesPerRound; i++)
-                    {
-                        var (fu, fd, ff) = Frame(c, target, gl, device, measure: true);
-                        u += fu;
-                        d += fd;
-                        f += ff;
-                    }
-                    c.allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                    c.frames += FramesPerRound;
-                    c.update.Add(u / FramesPerRound);
-                    c.draw.Add(d / FramesPerRound);
-                    c.finish.Add(f / FramesPerRound);
-                    c.total.Add((u + d + f) / FramesPerRound);
-                }
+            Pair[] pairs =
+            [
+                new("busy UI", cases[1], cases[2], 1.25),
+                new("500 sprites", cases[3], cases[4], 1.25),
+                new("game world", cases[5], cases[6], 1.10),
+                new("travel screen", cases[7], cases[8], 1.05),
+                new("station board", cases[9], cases[10], 1.05),
+                new("battle, a hand of four in boost mode with a card held", cases[11], cases[12], 1.05),
+                new("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], 1.05),
+                new("the player's strike landing: crit number, hit effect, the swing", cases[15], cases[16], 1.05),
+                new("the camp's crafting board with four cards and its result", cases[17], cases[18], 1.05),
+                new("roadside reward cards over a full hand", cases[19], cases[20], 1.05),
+                new("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", cases[21], cases[22], 1.05),
+            ];
+            // ASHROAD_BENCH_FRAME_ONLY=WORD|WORD measures only the pairs whose name holds one of the words (and the bare frame).
+            if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_FRAME_ONLY") is { Length: > 0 } only)
+            {
+                var words = only.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                pairs = [.. pairs.Where(p => words.Any(w => p.what.Contains(w, StringComparison.OrdinalIgnoreCase) || p.engine.Name.Contains(w, StringComparison.OrdinalIgnoreCase)))];
+            }
 
-            Report(cases, uiWorld, spriteWorld, gameWorld, travelWorld, stationWorld, renderer, target);
-            Verdict("battle, a hand of four in boost mode with a card held", cases[11], cases[12], Figures.Median(cases[0].total), 1.05);
-            Profile("battle", battleWorld, renderer, target);
-            Verdict("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], Figures.Median(cases[0].total), 1.05);
-            Profile("battle screen in play", fightWorld, renderer, target);
-            Verdict("the player's strike landing: crit number, hit effect, the swing", cases[15], cases[16], Figures.Median(cases[0].total), 1.05);
-            Verdict("the camp's crafting board with four cards and its result", cases[17], cases[18], Figures.Median(cases[0].total), 1.05);
-            Profile("crafting board", craftWorld, renderer, target);
-            Verdict("roadside reward cards over a full hand", cases[19], cases[20], Figures.Median(cases[0].total), 1.05);
+            var bareCase = cases[0];
+            // Warmed in turns too, so every case's code is compiled at its final tier before any is measured.
+            for (int w = 0; w < WarmFrames; w++)
+            {
+                Frame(bareCase, target, gl, device, measure: false);
+                foreach (var p in pairs)
+                {
+                    Frame(p.engine, target, gl, device, measure: false);
+                    Frame(p.plain, target, gl, device, measure: false);
+                }
+            }
+
+            // Many short rounds; in each, every pair back to back, the engine first in one round and the plain loop
+            // first in the next, the pairs' order turning too, so drift and a neighbour's load fall on both sides.
+            var frameTimes = new double[FramesPerRound];
+            string loadBefore = Load();
+            for (int round = 0; round < Rounds; round++)
+            {
+                Measure(bareCase, target, gl, device, frameTimes);
+                for (int k = 0; k < pairs.Length; k++)
+                {
+                    var p = pairs[(k + round) % pairs.Length];
+                    bool engineFirst = round % 2 == 0;
+                    Measure(engineFirst ? p.engine : p.plain, target, gl, device, frameTimes);
+                    Measure(engineFirst ? p.plain : p.engine, target, gl, device, frameTimes);
+                    p.ratio.Add(p.engine.total[^1] / p.plain.total[^1]);
+                    p.cpuRatio.Add(p.engine.cpu[^1] / p.plain.cpu[^1]);
+                }
+            }
+
+            Report([bareCase, .. pairs.SelectMany(p => new[] { p.engine, p.plain })]);
+            Console.WriteLine($"  load average of the machine (1, 5, 15 min) at the start {loadBefore}, at the end {Load()}, on {Environment.ProcessorCount} processors");
+            double bare = Figures.Median(bareCase.total);
+            foreach (var p in pairs) Verdict(p, bare);
+            foreach (var (what, world) in new[] { ("busy UI", uiWorld), ("500 sprites", spriteWorld), ("game world", gameWorld), ("travel screen", travelWorld),
+                         ("station board", stationWorld), ("battle", battleWorld), ("battle screen in play", fightWorld), ("crafting board", craftWorld), ("busy battle screen", busyWorld) })
+                if (pairs.Any(p => p.engine.Name.StartsWith(what, StringComparison.Ordinal) || p.what.StartsWith(what, StringComparison.Ordinal)))
+                    Profile(what, world, renderer, target);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
@@ -207,9 +255,10 @@ internal static class FrameCost
         renderer.SetTarget(null);
     }
 
-    private static (double update, double draw, double finish) Frame(Case c, RenderTarget2D target, GlFinish gl, GraphicsDevice device, bool measure)
+    private static (double update, double draw, double finish, double cpu) Frame(Case c, RenderTarget2D target, GlFinish gl, GraphicsDevice device, bool measure)
     {
         device.Metrics = default;
+        double cpu0 = Native.ProcessCpuSeconds();
         long t0 = Stopwatch.GetTimestamp();
         c.Update(Dt);
         long t1 = Stopwatch.GetTimestamp();
@@ -217,44 +266,77 @@ internal static class FrameCost
         long t2 = Stopwatch.GetTimestamp();
         gl.Wait();
         long t3 = Stopwatch.GetTimestamp();
+        double cpu = (Native.ProcessCpuSeconds() - cpu0) * 1000.0;
         if (measure) c.drawCalls = device.Metrics.DrawCount;
-        return (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3));
+        return (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), cpu);
+    }
+
+    /// <summary>One round of a case: a collection first (so no case pays for another's garbage), then its frames;
+    /// the round's figure is its median frame, so one frame caught by the system's scheduler does not move it.</summary>
+    private static void Measure(Case c, RenderTarget2D target, GlFinish gl, GraphicsDevice device, double[] times)
+    {
+        Figures.Settle();
+        Span<double> u = stackalloc double[FramesPerRound], d = stackalloc double[FramesPerRound], f = stackalloc double[FramesPerRound],
+            cpu = stackalloc double[FramesPerRound];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < FramesPerRound; i++)
+        {
+            long frameBefore = GC.GetAllocatedBytesForCurrentThread();
+            (u[i], d[i], f[i], cpu[i]) = Frame(c, target, gl, device, measure: true);
+            if (GC.GetAllocatedBytesForCurrentThread() > frameBefore) c.allocatingFrames++;
+            times[i] = u[i] + d[i] + f[i];
+        }
+        c.allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        c.frames += FramesPerRound;
+        c.total.Add(Figures.Median(times));
+        c.update.Add(Figures.Median(u.ToArray()));
+        c.draw.Add(Figures.Median(d.ToArray()));
+        c.finish.Add(Figures.Median(f.ToArray()));
+        c.cpu.Add(Figures.Median(cpu.ToArray()));
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private static void Report(Case[] cases, World uiWorld, World spriteWorld, World gameWorld, World travelWorld, World stationWorld, MonoGameRenderer renderer,
-        RenderTarget2D target)
+    private static void Report(IEnumerable<Case> cases)
     {
-        Console.WriteLine("frame cost: update + draw into an off-screen 720 x 1280 target, then glFinish; " +
-            $"median of {Rounds} rounds of {FramesPerRound} frames, in turns");
-        Console.WriteLine($"  {"case",-32} {"ms/frame",9} {"update",8} {"draw",8} {"finish",8} {"bytes/frame",12} {"draws",6}");
+        Console.WriteLine("frame cost: update + draw into an off-screen 720 x 1280 target, then glFinish (no present, no vertical sync, " +
+            $"the clock stepped by hand); {Rounds} rounds of {FramesPerRound} frames after {WarmFrames} warm-up frames, " +
+            "each case back to back with its plain loop, in turns; figures are medians over the rounds of each round's median frame");
+        Console.WriteLine($"  {"case",-32} {"ms/frame",9} {"update",8} {"draw",8} {"finish",8} {"cpu ms",8} {"bytes/frame",12} {"draws",6}");
         foreach (var c in cases)
             Console.WriteLine($"  {c.Name,-32} {Figures.Median(c.total),9:F2} {Figures.Median(c.update),8:F2} {Figures.Median(c.draw),8:F2} " +
-                $"{Figures.Median(c.finish),8:F2} {c.allocated / (double)c.frames,12:F1} {c.drawCalls,6}");
-        Console.WriteLine("  (update: the world's frame or the loop's own; draw: CPU time issuing the frame; finish: waiting for the GL driver to draw it)");
-
-        double bare = Figures.Median(cases[0].total);
-        Verdict("busy UI", cases[1], cases[2], bare);
-        Verdict("500 sprites", cases[3], cases[4], bare);
-        Verdict("game world", cases[5], cases[6], bare, 1.10);
-        Verdict("travel screen", cases[7], cases[8], bare, 1.05);
-        Verdict("station board", cases[9], cases[10], bare, 1.05);
-        Profile("busy UI", uiWorld, renderer, target);
-        Profile("500 sprites", spriteWorld, renderer, target);
-        Profile("game world", gameWorld, renderer, target);
-        Profile("travel screen", travelWorld, renderer, target);
-        Profile("station board", stationWorld, renderer, target);
+                $"{Figures.Median(c.finish),8:F2} {Figures.Median(c.cpu),8:F2} {c.allocated / (double)c.frames,12:F1} {c.drawCalls,6}");
+        Console.WriteLine("  (update: the world's frame or the loop's own; draw: CPU time issuing the frame; finish: waiting for the GL driver to draw it; " +
+            "cpu: processor time of all the process's threads over the frame, the software driver's drawing threads included)");
     }
 
-    private static void Verdict(string what, Case engine, Case plain, double bare, double aim = 1.25)
+    // Two verdicts, each on the median of the paired ratios: the processor time of all threads, which on a shared
+    // machine stays within a few per cent from round to round, and the wall clock, which also counts the waits for
+    // a free core (the software driver draws on several threads) and moved single rounds by 10 to 25 % either way.
+    private static void Verdict(Pair p, double bare)
     {
-        double e = Figures.Median(engine.total), p = Figures.Median(plain.total);
-        double perFrame = engine.allocated / (double)engine.frames;
-        bool fast = e <= p * aim, clean = engine.allocated == 0;
-        Console.WriteLine($"  {what}: engine {e:F2} ms against plain {p:F2} ms, {Figures.Versus(e, p)} (aim: at most +{(aim - 1) * 100:F0} %: {(fast ? "met" : "not met")}); " +
-            $"above the bare frame {e - bare:F2} against {p - bare:F2} ms; engine allocates {perFrame:F1} bytes a frame (aim: none: {(clean ? "met" : "not met")})");
+        double e = Figures.Median(p.engine.total), pl = Figures.Median(p.plain.total);
+        double cpu = Figures.Median(p.cpuRatio), wall = Figures.Median(p.ratio);
+        double perFrame = p.engine.allocated / (double)p.engine.frames;
+        bool clean = p.engine.allocated == 0;
+        string Met(double r) => r <= p.aim ? "met" : "not met";
+        Console.WriteLine($"  {p.what}: engine {e:F2} ms against plain {pl:F2} ms a frame; paired by round over {p.ratio.Count} rounds: " +
+            $"processor time {Pct(cpu)} {Interval(p.cpuRatio)}, wall clock {Pct(wall)} {Interval(p.ratio)} " +
+            $"(aim: at most +{(p.aim - 1) * 100:F0} %: processor time {Met(cpu)}, wall clock {Met(wall)}); above the bare frame {e - bare:F2} against {pl - bare:F2} ms; " +
+            $"engine allocates {perFrame:F1} bytes a frame, in {p.engine.allocatingFrames} of {p.engine.frames} frames (aim: none: {(clean ? "met" : "not met")})");
     }
+
+    /// <summary>The system's load averages over 1, 5 and 15 minutes, or "unknown".</summary>
+    private static string Load() =>
+        OperatingSystem.IsLinux() && File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ')[..3]) : "unknown";
+
+    private static string Interval(List<double> ratios)
+    {
+        var (low, high) = Figures.MedianInterval(ratios);
+        return $"(95 % interval of the median {Pct(low)} to {Pct(high)})";
+    }
+
+    private static string Pct(double ratio) => $"{(ratio - 1) * 100:+0.0;-0.0;0.0} %";
 
     /// <summary>
     /// Where the engine's CPU time goes: its own walk over the scene producing quads and lines (drawn into the

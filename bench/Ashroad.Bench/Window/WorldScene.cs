@@ -23,7 +23,7 @@ internal sealed class WorldScene : IDisposable
     private readonly Texture2D? white;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
-    private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color)> texts = [];
+    private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color, TextEffect effect, XnaColor ring)> texts = [];
     private readonly Dictionary<string, FontSystem> fontSystems = new(StringComparer.Ordinal);
     private XnaColor clear;
 
@@ -102,6 +102,26 @@ internal sealed class WorldScene : IDisposable
 
     public static void BuildTravel(World world)
     {
+        StartTravel(world);
+        var journey = TravelScenario.instance!;
+        var gather = GatherHandler.instance!;
+        while (gather.hand.Count < MaterialHand.Slots) gather.AddTestCard();
+        world.Step(60);
+        // Dig until a stroke finds a card: the hand-over then shows it and waits for the player's choice.
+        for (int dig = 0; dig < 20 && !gather.view!.settingBtn.activeSelf; dig++)
+        {
+            journey.observationCount = 5;
+            journey.dailyActions = [1, 1, 1];
+            journey.SelectDailyAction(0);
+            for (int i = 0; i < 3600 && !gather.view.settingBtn.activeSelf && !journey.view!.actionButtons[0].button.sceneObject.activeSelf; i++) world.Frame(1f / 60f);
+        }
+
+        world.Step(60);
+    }
+
+    /// <summary>Free play on the road from the first town towards the third, the day's first offer on show.</summary>
+    public static void StartTravel(World world)
+    {
         GameScenes.Register(world);
         FreePlayOnLoad(world);
         StartFromTitle(world);
@@ -115,19 +135,6 @@ internal sealed class WorldScene : IDisposable
         journey.view!.departButton.SetActive(true);
         journey.view.departButton.GetComponent<Button>()!.Press();
         for (int i = 0; i < 3600 && !(journey.istravel && journey.view.actionButtons[0].button.sceneObject.activeSelf); i++) world.Frame(1f / 60f);
-        var gather = GatherHandler.instance!;
-        while (gather.hand.Count < MaterialHand.Slots) gather.AddTestCard();
-        world.Step(60);
-        // Dig until a stroke finds a card: the hand-over then shows it and waits for the player's choice.
-        for (int dig = 0; dig < 20 && !gather.view!.settingBtn.activeSelf; dig++)
-        {
-            journey.observationCount = 5;
-            journey.dailyActions = [1, 1, 1];
-            journey.SelectDailyAction(0);
-            for (int i = 0; i < 3600 && !gather.view.settingBtn.activeSelf && !journey.view.actionButtons[0].button.sceneObject.activeSelf; i++) world.Frame(1f / 60f);
-        }
-
-        world.Step(60);
     }
 
     /// <summary>The camp's crafting board opened at the first town, four cards dragged onto it and its result on show.</summary>
@@ -146,26 +153,35 @@ internal sealed class WorldScene : IDisposable
         gather.SetCraftTime(3);
         gather.EnableCraftBoard();
         world.Step(60);
-        var board = gather.craftSlot!.rectTransform!;
-        var to = board.TransformPoint(board.rect.center);
-        for (int c = 0; c < cards.Length; c++)
-        {
-            var card = gather.view!.slots[c].childcard!.rectTransform!;
-            var from = card.TransformPoint(card.rect.center);
-            world.Input.SetPointer(from, true);
-            world.Frame(1f / 60f);
-            for (int i = 1; i <= 10; i++)
-            {
-                world.Input.SetPointer(Vector2.Lerp(from, to, i / 10f), true);
-                world.Frame(1f / 60f);
-            }
+        DragOntoBoard(world, cards.Length);
+    }
 
-            world.Input.SetPointer(to, false);
-            world.Step(40);
+    /// <summary>The hand's first cards dragged one by one onto the open crafting board, as a player's pointer does.</summary>
+    public static void DragOntoBoard(World world, int count)
+    {
+        var gather = GatherHandler.instance!;
+        var to = PointOf(gather.craftSlot!.rectTransform!);
+        for (int c = 0; c < count; c++) Drag(world, PointOf(gather.view!.slots[c].childcard!.rectTransform!), to);
+        world.Step(60);
+    }
+
+    /// <summary>The centre of a screen element, in the canvas points the pointer uses.</summary>
+    public static Vector2 PointOf(RectTransform rt) => rt.TransformPoint(rt.rect.center);
+
+    /// <summary>A press, a move over ten frames and a release; the pointer then rests in a corner.</summary>
+    public static void Drag(World world, Vector2 from, Vector2 to)
+    {
+        world.Input.SetPointer(from, true);
+        world.Frame(1f / 60f);
+        for (int i = 1; i <= 10; i++)
+        {
+            world.Input.SetPointer(Vector2.Lerp(from, to, i / 10f), true);
+            world.Frame(1f / 60f);
         }
 
+        world.Input.SetPointer(to, false);
+        world.Step(40);
         world.Input.SetPointer(new Vector2(700f, 1270f), false);
-        world.Step(60);
     }
 
     /// <summary>
@@ -209,7 +225,7 @@ internal sealed class WorldScene : IDisposable
         white.SetData([XnaColor.White]);
         foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture, q, tint));
         if (faces == null) return;
-        foreach (var (before, font, size, text, position, color) in recorder.texts)
+        foreach (var (before, font, size, text, position, color, effect, ring) in recorder.texts)
         {
             string path = faces.PrimaryPathFor(font);
             if (!fontSystems.TryGetValue(path, out var system))
@@ -218,7 +234,8 @@ internal sealed class WorldScene : IDisposable
                 fontSystems[path] = system;
             }
 
-            texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color)));
+            texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color),
+                ring.a > 0f ? effect : TextEffect.None, Premultiplied(ring)));
         }
     }
 
@@ -265,14 +282,33 @@ internal sealed class WorldScene : IDisposable
         int line = 0;
         for (int i = 0; i < quads.Count; i++)
         {
-            for (; line < texts.Count && texts[line].before == i; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
+            for (; line < texts.Count && texts[line].before == i; line++) DrawLine(line);
             var (texture, destination, source, color, flip) = quads[i];
             batch.Draw(texture, destination, source, color, 0f, Microsoft.Xna.Framework.Vector2.Zero, flip, 0f);
         }
 
-        for (; line < texts.Count; line++) texts[line].font.DrawText(batch, texts[line].text, texts[line].position, texts[line].color);
+        for (; line < texts.Count; line++) DrawLine(line);
         batch.End();
         device.SetRenderTarget(null);
+    }
+
+    // A line as the renderer sets it: an outline is the line drawn eight times around its place, a shadow once
+    // beside it, both under the line itself (the off-screen target is at design size, so the renderer's offsets
+    // of two pixels hold as they are).
+    private void DrawLine(int index)
+    {
+        var (_, font, text, position, color, effect, ring) = texts[index];
+        if (effect == TextEffect.Outline)
+        {
+            float d = MathF.Round(MonoGameRenderer.OutlineWidth);
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if (dx != 0 || dy != 0)
+                        font.DrawText(batch, text, position + new Microsoft.Xna.Framework.Vector2(dx * d, dy * d), ring);
+        }
+        else if (effect == TextEffect.Shadow)
+            font.DrawText(batch, text, position + new Microsoft.Xna.Framework.Vector2(MonoGameRenderer.ShadowOffset.X, MonoGameRenderer.ShadowOffset.Y), ring);
+        font.DrawText(batch, text, position, color);
     }
 
     public void Dispose()
@@ -286,7 +322,7 @@ internal sealed class WorldScene : IDisposable
     private sealed class Recorder : IRenderer
     {
         public readonly List<(Ashroad.Platform.Texture? texture, Quad quad, EngineColor tint)> quads = [];
-        public readonly List<(int before, FontAsset font, float size, string text, Vector2 position, EngineColor color)> texts = [];
+        public readonly List<(int before, FontAsset font, float size, string text, Vector2 position, EngineColor color, TextEffect effect, EngineColor ring)> texts = [];
         public EngineColor clearColor;
 
         public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => new(size * text.Length * 0.5f, size * 1.2f);
@@ -300,7 +336,7 @@ internal sealed class WorldScene : IDisposable
 
         public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, EngineColor color, TextEffect effect, EngineColor effectColor)
         {
-            if (!text.IsEmpty) texts.Add((quads.Count, font, size, text.ToString(), position, color));
+            if (!text.IsEmpty) texts.Add((quads.Count, font, size, text.ToString(), position, color, effect, effectColor));
         }
 
         public void PushClip(Rect canvasRect) { }

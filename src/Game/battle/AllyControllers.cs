@@ -106,7 +106,7 @@ public sealed class RebelNpcController : Behaviour
     public const string Template = "Prefab/RebelNpc";
 
     /// <summary>Behind the player, who faces the enemy on the left.</summary>
-    public static readonly Vector3 FieldPoint = new(3.5f, 1f, 0.1f);
+    public static readonly Vector3 FieldPoint = new(3.1f, 1f, 0.1f);
 
     public SpriteRenderer? sprite;
     public Animator? animator;
@@ -119,6 +119,8 @@ public sealed class RebelNpcController : Behaviour
 
     public IEnumerator Show()
     {
+        // Made and shown in one step: its parts are wired just after it wakes.
+        yield return null;
         if (sprite != null)
         {
             yield return Tween.Over(1f, null, f => sprite.color = Color.white.WithAlpha(f));

@@ -20,6 +20,10 @@ public sealed class BattleCardView
     public required Image fatigueBar1 { get; init; }
     public required Image fatigueBar2 { get; init; }
     public required Text fatigueText { get; init; }
+
+    /// <summary>The intervals under each side's bars: the player's melee, average and ranged, the enemy's own.</summary>
+    public required Text p_origincountText { get; init; }
+    public required Text e_origincountText { get; init; }
     public required SceneObject skullMark { get; init; }
     public required Image playerreachtimeEffect { get; init; }
     public required Image enemyreachtimeEffect { get; init; }
@@ -86,6 +90,8 @@ public static class BattleCardLayout
         var (playerCount, playerCountText) = CountBar(bars, "PlayerCount", new Vector2(ColumnX, 12f), Palette.Teal);
         var (enemyStamina, enemyStaminaText) = StaminaBar(bars, "EnemyStamina", new Vector2(-ColumnX, -18f));
         var (playerStamina, playerStaminaText) = StaminaBar(bars, "PlayerStamina", new Vector2(ColumnX, -18f));
+        var enemyInterval = IntervalText(bars, "EnemyInterval", new Vector2(-ColumnX, -40f));
+        var playerInterval = IntervalText(bars, "PlayerInterval", new Vector2(ColumnX, -40f));
         var enemyMark = Mark(bars, "EnemyReachTime", new Vector2(-ColumnX, 0f));
         var playerMark = Mark(bars, "PlayerReachTime", new Vector2(ColumnX, 0f));
         var skull = UiKit.Picture(bars, "Skull", "UI/Battle/skull", new Vector2(0f, 8f), new Vector2(40f, 40f), blocks: false).sceneObject;
@@ -130,6 +136,8 @@ public static class BattleCardLayout
             fatigueBar1 = fatigue1,
             fatigueBar2 = fatigue2,
             fatigueText = fatigueText,
+            p_origincountText = playerInterval,
+            e_origincountText = enemyInterval,
             skullMark = skull,
             playerreachtimeEffect = playerMark,
             enemyreachtimeEffect = enemyMark,
@@ -151,6 +159,13 @@ public static class BattleCardLayout
         var text = UiKit.Label(bar.sceneObject.parent!, "Count", Vector2.Zero, new Vector2(BarWidth - 12f, 18f), TextStyle.Fine, languageFont: false);
         text.alignment = TextAnchor.MiddleCenter;
         return (bar, text);
+    }
+
+    private static Text IntervalText(SceneObject parent, string name, Vector2 at)
+    {
+        var text = UiKit.Label(parent, name, at, new Vector2(BarWidth, 22f), TextStyle.Fine.In(Palette.Muted), languageFont: false);
+        text.alignment = TextAnchor.MiddleCenter;
+        return text;
     }
 
     private static (Image bar, Text text) StaminaBar(SceneObject parent, string name, Vector2 at)
@@ -286,21 +301,22 @@ public static class BattleCardLayout
 
     private static WeaponChoice WeaponLayout(World world, SceneObject root)
     {
-        // Under the played card, which hovers over the field while the choice is open.
+        // Under the played card, which hovers over the field while the choice is open: the title keeps below the
+        // lowest point of its drift, the two faces above the boost button and the battle items' band.
         var panel = UiKit.Node(root, "SelectWeapon", new Vector2(0f, -70f), new Vector2(620f, 420f));
-        UiKit.Label(panel, "Title", new Vector2(0f, 172f), new Vector2(600f, 48f), TextStyle.Title, "battle_card_text", 3).alignment = TextAnchor.MiddleCenter;
+        UiKit.Label(panel, "Title", new Vector2(0f, 150f), new Vector2(600f, 48f), TextStyle.Title, "battle_card_text", 3).alignment = TextAnchor.MiddleCenter;
         var choice = panel.AddComponent<WeaponChoice>();
         for (int w = 0; w < 2; w++)
         {
-            var face = UiKit.Panel(panel, w == 0 ? "Melee" : "Ranged", new Vector2(w == 0 ? -150f : 150f, -20f), new Vector2(260f, 320f));
+            var face = UiKit.Panel(panel, w == 0 ? "Melee" : "Ranged", new Vector2(w == 0 ? -150f : 150f, -18f), new Vector2(260f, 270f));
             var group = face.sceneObject.AddComponent<CanvasGroup>();
-            var icon = UiKit.Node(face.sceneObject, "Icon", new Vector2(0f, 40f), new Vector2(150f, 150f)).AddComponent<Image>();
+            var icon = UiKit.Node(face.sceneObject, "Icon", new Vector2(0f, 30f), new Vector2(130f, 130f)).AddComponent<Image>();
             icon.raycastTarget = false;
-            var name = UiKit.Label(face.sceneObject, "Name", new Vector2(0f, -70f), new Vector2(236f, 60f), TextStyle.Label);
+            var name = UiKit.Label(face.sceneObject, "Name", new Vector2(0f, -75f), new Vector2(236f, 50f), TextStyle.Label);
             name.alignment = TextAnchor.MiddleCenter;
-            var kind = UiKit.Label(face.sceneObject, "Kind", new Vector2(0f, 126f), new Vector2(236f, 34f), TextStyle.Fine.In(Palette.Caps), "battle_card_text", 1 + w);
+            var kind = UiKit.Label(face.sceneObject, "Kind", new Vector2(0f, 112f), new Vector2(236f, 34f), TextStyle.Fine.In(Palette.Caps), "battle_card_text", 1 + w);
             kind.alignment = TextAnchor.MiddleCenter;
-            var stars = UiKit.Node(face.sceneObject, "Level", new Vector2(0f, -124f), new Vector2(100f, 24f));
+            var stars = UiKit.Node(face.sceneObject, "Level", new Vector2(0f, -112f), new Vector2(100f, 24f));
             for (int i = 0; i < 3; i++) UiKit.Picture(stars, "Star" + i, "UI/star", new Vector2(-28f + 28f * i, 0f), new Vector2(24f, 24f), blocks: false);
             var card = face.sceneObject.AddComponent<SelectWeaponCard>();
             card.weapon = w;

@@ -145,6 +145,9 @@ public sealed class BattleCardScreen : Behaviour
             countClock += world.Clock.deltaTime;
         }
 
+        // The gear's interval texts are kept current by the battle; the same string is not set again.
+        if (!ReferenceEquals(view.p_origincountText.text, battle.p_origincountText)) view.p_origincountText.text = battle.p_origincountText;
+        if (!ReferenceEquals(view.e_origincountText.text, battle.e_origincountText)) view.e_origincountText.text = battle.e_origincountText;
         view.playerstaminabar.fillAmount = s.playerstamina / TurnClock.MaxStamina;
         view.enemystaminabar.fillAmount = s.enemystamina / TurnClock.MaxStamina;
         int player = (int)MathF.Floor(s.playerstamina), enemy = (int)MathF.Floor(s.enemystamina);

@@ -54,10 +54,14 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         Hide();
         piece.canDrag = () => CanCarry && pressed;
         piece.returnSeconds = 0.2f;
+        // The bar stands right under the field, so a carry may be over it before it has begun: the detail, which
+        // the field's entry would close, closes as the carry begins and comes back if it leaves the field.
+        piece.onBegin = () => battle?.HideCardDetail();
         piece.onEnd = slot =>
         {
             battle?.HideCardDetail();
-            if (slot == null) StartSequence(nameof(ItemReset));
+            // The deploy area does not adopt what it takes, so a throw ends its carry with no slot too.
+            if (slot == null && !thrown) StartSequence(nameof(ItemReset));
         };
     }
 

@@ -74,7 +74,7 @@ public sealed class BattleDebugTools : Behaviour
     }
 
     // A fight needs a selected deck of nine; a new game has none yet.
-    private static void EnsureDeck(DataHolder holder)
+    internal static void EnsureDeck(DataHolder holder)
     {
         if (BattleSetup.DeckProblem(holder.GetCardListNum(), holder.GetCurrentCardList()) == null) return;
         holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
@@ -166,6 +166,8 @@ public sealed class BattleDebugTools : Behaviour
         battle.EnemyAddBuff("debug_weak", -0.15f, 0, Line(4), 3);
         battle.EnemyAddBuff("debug_slow", -0.2f, 4, Line(5), 2);
         battle.EnemyAddBuff("def_debug", 0.25f, 2, Line(6), 0);
+        // The rows redraw as their events play; nothing else plays them while the battle waits for a card.
+        battle.PlayEvents();
         battle.OpenBuffList(BattleSide.Player);
     }
 }

@@ -56,6 +56,16 @@ public sealed partial class BattleHandler
         if (RebelNpc is { } rebel) rebel.cosmeticRandom = cosmeticRandom;
     }
 
+    /// <summary>The developer panel: the gun thrown onto the field with its shots, and the rebel fighter beside it.</summary>
+    public void BringAllies()
+    {
+        if (!isbattle) return;
+        var step = actionRules.Gun(autogun != null, Math.Clamp(cardBook.Level(44), 1, 3));
+        PlayEvents();
+        StartSequence(CardGun(step));
+        MakeRebelFighter();
+    }
+
     private SceneObject MakeAlly(string template, Vector3 at)
     {
         var o = world.Templates.Get(template)?.Create(sceneObject) ?? new SceneObject(template, sceneObject);

@@ -66,5 +66,15 @@ public sealed partial class BattleHandler
         if (!IsInvoking(nameof(SetMaxSpd))) InvokeRepeating(nameof(SetMaxSpd), 0.1f, 0.1f);
     }
 
-    public void SetMaxSpd() => (p_origincountText, e_origincountText) = PlayerGearRules.IntervalTexts(state);
+    // Read again every tenth of a second while the battle runs; the texts are made anew only when a speed has
+    // changed, so a running battle makes no garbage for them.
+    public void SetMaxSpd()
+    {
+        var speeds = (state.playerstartingweapon, state.playermeleespd, state.playeravgspeed, state.playerrangespd, state.enemyspeed);
+        if (speeds == shownSpeeds && p_origincountText.Length > 0) return;
+        shownSpeeds = speeds;
+        (p_origincountText, e_origincountText) = PlayerGearRules.IntervalTexts(state);
+    }
+
+    private (int weapon, float melee, float average, float range, float enemy) shownSpeeds;
 }

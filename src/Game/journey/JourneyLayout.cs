@@ -26,7 +26,10 @@ public sealed class JourneyView
     public required SceneObject autoButton { get; init; }
     public required Image[] autoTicks { get; init; }
     public required SceneObject campPanel { get; init; }
+    /// <summary>The camp's row: <see cref="CraftButton"/> opens the crafting board, <see cref="ContinueButton"/> goes on.</summary>
     public required SceneObject[] campButtons { get; init; }
+
+    public const int CraftButton = 0, ContinueButton = 1;
     public required Button dungeonButton { get; init; }
     public required SceneObject departButton { get; init; }
     public required SceneObject expPanel { get; init; }
@@ -61,8 +64,8 @@ public sealed class JourneyView
 
         refreshButton.OnClick(controller.RefreshSignal);
         autoButton.GetComponent<Button>()!.OnClick(controller.SetAutoReaction);
-        campButtons[0].GetComponent<Button>()!.OnClick(() => GatherHandler.instance?.EnableCraftBoard());
-        campButtons[1].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
+        campButtons[CraftButton].GetComponent<Button>()!.OnClick(() => GatherHandler.instance?.EnableCraftBoard());
+        campButtons[ContinueButton].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
         dungeonButton.OnClick(() => controller.ContinueTravel(true));
         departButton.GetComponent<Button>()!.OnClick(Depart);
     }

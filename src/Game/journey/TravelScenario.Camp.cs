@@ -82,7 +82,7 @@ public sealed partial class TravelScenario
         int step = StoryStep;
         if (step == 6)
         {
-            if ((holder?.GetResourceData().nighttime ?? 3) == 3) view?.campButtons[0].SetActive(false);
+            if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson(view);
             holder?.SetScenarioProcess(7);
             ContinueStory();
         }
@@ -115,6 +115,18 @@ public sealed partial class TravelScenario
 
         travelerbuff = 0;
         iscamp = true;
+    }
+
+    /// <summary>
+    /// The crafting lesson's camp: while all three crafts are left the way on waits until one is made. A hand too
+    /// small to fill the board's four places could never craft, so then the way on stays open. A camp the game opens
+    /// on counts the saved hand, which the hand itself is built from only after this.
+    /// </summary>
+    private static void HoldForTheCraftLesson(JourneyView? journeyView)
+    {
+        int held = Math.Max(GatherHandler.instance?.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
+        if (journeyView == null || held < CraftRules.Places) return;
+        journeyView.campButtons[JourneyView.ContinueButton].SetActive(false);
     }
 
     /// <summary>Food eaten per night, a whole number (see <see cref="DayCycleRules.DayCost"/>).</summary>

@@ -156,8 +156,8 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         int step = StoryStep;
         if (step == 7)
         {
-            if (crafts == 3) v?.campButtons[0].SetActive(false);
-            else if (crafts <= 2) v?.campButtons[1].SetActive(false);
+            if (crafts == 3) HoldForTheCraftLesson(v);
+            else if (crafts <= 2) v?.campButtons[JourneyView.CraftButton].SetActive(false);
         }
 
         if (step > 9)

@@ -17,6 +17,9 @@ public static partial class GameScene
         {
             GatherHandler.instance!.Bind(GatherLayout.Build(world, view.gatherBoard, journeyRoot, events));
             GatherHandler.instance.BindBoard(CraftBoardLayout.Build(world, journeyRoot, view.campPanel, events));
+            // The night's emergency signal stands over the road, so the camp's crafting board opened over it covers
+            // its call as well as its beacon.
+            if (canvas.Find("EmergencySignal") is { } signal) signal.SetSiblingIndex(journeyRoot.GetSiblingIndex());
         }
 
         if (ExcavationHandler.instance == null) events.AddComponent<ExcavationHandler>();

@@ -36,8 +36,7 @@ public static partial class GameScene
         title.alignment = TextAnchor.MiddleCenter;
         title.ShrinkToFit(20f, 40f);
         var chapter = card.AddComponent<ChapterEffect>();
-        chapter.group = group;
-        chapter.title = title;
+        chapter.Bind(new ChapterView { group = group, title = title });
         card.SetActive(false);
     }
 }

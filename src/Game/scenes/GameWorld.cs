@@ -3,6 +3,20 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
+/// <summary>The landscape the world layer built, bound once to <see cref="BGHandler"/>.</summary>
+public sealed class SceneryView
+{
+    public required LayerRenderer far, hills;
+
+    /// <summary>The three ground bands: the one shown and the two the area groups slide over it.</summary>
+    public required LayerRenderer[] grounds;
+
+    public required SceneObject station, sign;
+
+    /// <summary>Where items wait to drift in, and the rail they drift along.</summary>
+    public required SceneObject itemSlot, itemRail;
+}
+
 /// <summary>
 /// The world layer of the game scene: the landscape, the clouds, the station building and sign, the player
 /// character, the companion boat, the item pool and rail, and the swipe pad. The canvas is built apart.
@@ -73,17 +87,9 @@ public static class GameWorld
         rail.transform.localPosition = new Vector3(0f, 0.45f, 0f);
 
         var handler = bg.AddComponent<BGHandler>();
-        handler.layer1 = hills;
-        handler.layer2 = grounds[0];
-        handler.layer2_2 = grounds[1];
-        handler.layer2_3 = grounds[2];
-        handler.layer3 = far;
+        handler.Bind(new SceneryView { far = far, hills = hills, grounds = grounds, station = building, sign = sign, itemSlot = slot, itemRail = rail });
         (handler.scrollSpeed1, handler.scrollSpeed2, handler.scrollSpeed3) = (HillSpeed, GroundSpeed, FarSpeed);
-        handler.stationRect = building;
-        handler.signRect = sign;
         handler.bgitemUnit = world.Templates.Get(BGItemReaction.UnitTemplate);
-        handler.bgitemSlot = slot;
-        handler.bgitemRail = rail;
         handler.SetBGLayer2(area);
 
         // The journey and the map hold where the party is; the scenery and the actors read them.

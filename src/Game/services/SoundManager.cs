@@ -90,8 +90,15 @@ public sealed class SoundManager : Handler<SoundManager>
         return null;
     }
 
-    private AudioClip? LoadEffect(string filename) =>
-        string.IsNullOrEmpty(filename) ? null : world.Assets.Load<AudioClip>("SoundFX/" + filename);
+    // Effects play every few steps; their asset paths are put together once per clip, not on every play.
+    private readonly Dictionary<string, string> effectPaths = new(StringComparer.Ordinal);
+
+    private AudioClip? LoadEffect(string filename)
+    {
+        if (string.IsNullOrEmpty(filename)) return null;
+        if (!effectPaths.TryGetValue(filename, out var path)) effectPaths[filename] = path = "SoundFX/" + filename;
+        return world.Assets.Load<AudioClip>(path);
+    }
 
     // ---------- music ----------
 

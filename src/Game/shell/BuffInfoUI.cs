@@ -7,23 +7,23 @@ namespace Ashroad.Game;
 /// hunger, known dig sites and large finds ahead, a fruit's effect. The journey, road events, items and story add
 /// and remove the marks; the saved conditions come back when the game scene starts.
 /// </summary>
-public sealed class BuffInfoUI : Handler<BuffInfoUI>
+public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
 {
     public const int Station = 0, Visitor = 1, TravelBuff = 2, Hunger = 3, DigSite = 4, LargeObject = 5, Fruit = 7;
     public const int MarkCount = 8;
 
-    public SceneObject infoMarkSum = null!;
-    public SceneObject infoarrowup = null!;
-    public SceneObject infoarrowdown = null!;
+    public SceneObject infoMarkSum => view.infoMarkSum;
+    public SceneObject infoarrowup => view.infoarrowup;
+    public SceneObject infoarrowdown => view.infoarrowdown;
 
     /// <summary>One mark per type; type 6 has none in this game and stays hidden.</summary>
-    public SceneObject[] infomarks = [];
+    public SceneObject[] infomarks => view.infomarks;
 
     /// <summary>What the open row says while no mark is shown, so the toggle never opens onto nothing.</summary>
-    public SceneObject? emptyNote;
+    public SceneObject emptyNote => view.emptyNote;
 
     /// <summary>The hint of each mark, shown when the mark is tapped.</summary>
-    public Text[] hintTexts = [];
+    public Text[] hintTexts => view.hintTexts;
 
     /// <summary>Whether the travel canvas is up, where the marks chime as they come; the journey sets it.</summary>
     public Func<bool> travelCanvasShown = () => true;
@@ -72,7 +72,7 @@ public sealed class BuffInfoUI : Handler<BuffInfoUI>
         ShowEmptyNote();
     }
 
-    private void ShowEmptyNote() => emptyNote?.SetActive(!infomarks.Any(m => m.activeSelf));
+    private void ShowEmptyNote() => emptyNote.SetActive(!infomarks.Any(m => m.activeSelf));
 
     public void HideInfoMarks()
     {

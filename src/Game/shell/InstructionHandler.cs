@@ -6,11 +6,11 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>The tooltip of rules and module types, shown at the pointer; a tap elsewhere or its own fade closes it.</summary>
-public sealed class InstructionHandler : Handler<InstructionHandler>
+public sealed class InstructionHandler : BoundHandler<InstructionHandler, TooltipView>
 {
-    public RectTransform mainFrame = null!;
-    public Text nameText = null!;
-    public Text mainText = null!;
+    public RectTransform mainFrame => view.mainFrame;
+    public Text nameText => view.nameText;
+    public Text mainText => view.mainText;
     public GameDataFloat? moduledata;
 
     protected override void Awake() => moduledata = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");

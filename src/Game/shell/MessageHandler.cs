@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// The game scene's message hub: the alert box opened by text key, the queued toast, the queued progress badge,
 /// the item and module notice panels, and closing the detail panels when the player taps elsewhere.
 /// </summary>
-public sealed partial class MessageHandler : Handler<MessageHandler>
+public sealed partial class MessageHandler : BoundHandler<MessageHandler, MessageView>
 {
     public const float ToastSeconds = 2f;
     public const float FadeSeconds = 0.5f;
@@ -21,9 +21,6 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
 
     /// <summary>True while the last tap opened no detail panel.</summary>
     public static bool closeDetails { get => CloseDetails.Value; set => CloseDetails.Value = value; }
-
-    /// <summary>The hub's widgets; null in scenes (and tests) that have no screen for it.</summary>
-    public MessageView? view;
 
     public readonly Queue<string> tempmessageQueue = new();
     public readonly Queue<int> checkQueue = new();
@@ -70,7 +67,7 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     {
         SoundManager.Sfx("ui_alert");
         shownKey = key;
-        if (view == null) return;
+        if (!isBound) return;
         view.maintext.text = SystemText(key, 0);
         view.messagebox.SetActive(true);
     }
@@ -78,7 +75,7 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     public void CloseMessage()
     {
         shownKey = null;
-        view?.messagebox.SetActive(false);
+        if (isBound) view.messagebox.SetActive(false);
     }
 
     // ---- toasts ----
@@ -94,7 +91,7 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
         if (tempmessageQueue.Count == 0) return;
         SoundManager.Sfx("ui_pop5");
         shownToast = tempmessageQueue.Dequeue();
-        if (view != null)
+        if (isBound)
         {
             view.toastGroup.alpha = 1f;
             view.toastText.text = shownToast;
@@ -110,11 +107,11 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
         yield return Wait.Seconds(ToastSeconds);
         yield return Tween.Over(FadeSeconds, Easing.Linear, t =>
         {
-            if (view != null) view.toastGroup.alpha = Math.Clamp(1f - 2f * (t * FadeSeconds), 0f, 1f);
+            if (isBound) view.toastGroup.alpha = Math.Clamp(1f - 2f * (t * FadeSeconds), 0f, 1f);
         }, finalStep: false);
 
         shownToast = null;
-        if (view != null)
+        if (isBound)
         {
             view.toastGroup.alpha = 0f;
             view.tempmessagebox.SetActive(false);
@@ -129,7 +126,7 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     {
         checkQueue.Enqueue(type);
         checkcompleteQueue.Enqueue(iscomplete);
-        if (view == null ? !IsInvoking(nameof(ShowProgressCheck)) && shownBadge == null : !view.progressCheck.activeSelf) ShowProgressCheck();
+        if (!isBound ? !IsInvoking(nameof(ShowProgressCheck)) && shownBadge == null : !view.progressCheck.activeSelf) ShowProgressCheck();
     }
 
     public void ShowProgressCheck()
@@ -138,7 +135,7 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
         int type = checkQueue.Dequeue();
         bool complete = checkcompleteQueue.Dequeue();
         shownBadge = (type, complete);
-        view?.ShowBadge(type, complete);
+        if (isBound) view.ShowBadge(type, complete);
         StopSequence(nameof(BadgeSequence));
         StartSequence(nameof(BadgeSequence));
     }
@@ -147,21 +144,21 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
     {
         yield return Wait.Seconds(BadgeRecheck);
         if (checkQueue.Count > 0) Invoke(nameof(ShowProgressCheck), 0f);
-        else if (view == null) shownBadge = null;
+        else if (!isBound) shownBadge = null;
     }
 
     // ---- obtained notices ----
 
     public void ObtainItemMessage(ItemDetail detail)
     {
-        if (view == null) return;
+        if (!isBound) return;
         Rearm(view.messageitemSlot, view.itemGroup, ref itemFade, nameof(ItemSlotFadeout));
         view.AddItemRow(detail);
     }
 
     public void ObtainModuleMessage(List<int> moduleData)
     {
-        if (view == null || moduleData is not { Count: >= 3 }) return;
+        if (!isBound || moduleData is not { Count: >= 3 }) return;
         Rearm(view.messagemoduleSlot, view.moduleGroup, ref moduleFade, nameof(ModuleSlotFadeout));
         view.AddModuleRow(moduleData);
     }
@@ -187,12 +184,12 @@ public sealed partial class MessageHandler : Handler<MessageHandler>
 
     public void ItemSlotFadeout()
     {
-        if (view != null) itemFade = StartSequence(Fade(view.messageitemSlot, view.itemGroup));
+        if (isBound) itemFade = StartSequence(Fade(view.messageitemSlot, view.itemGroup));
     }
 
     public void ModuleSlotFadeout()
     {
-        if (view != null) moduleFade = StartSequence(Fade(view.messagemoduleSlot, view.moduleGroup));
+        if (isBound) moduleFade = StartSequence(Fade(view.messagemoduleSlot, view.moduleGroup));
     }
 
     private static IEnumerator Fade(SceneObject panel, CanvasGroup group)

@@ -56,7 +56,7 @@ public static class MessageLayout
             itemUnit = (parent, detail) => ItemRow(parent, detail, itemSheets),
             moduleUnit = ModuleRow,
         };
-        hub.view = view;
+        hub.Bind(view);
         return view;
     }
 

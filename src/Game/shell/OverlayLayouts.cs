@@ -4,6 +4,14 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
+/// <summary>What the celebration layout built, bound once to <see cref="UpgradeEffects"/>.</summary>
+public sealed class CelebrationView
+{
+    public required SceneObject panel;
+    public required SceneObject particleEffect;
+    public required List<SceneObject> effectlogs;
+}
+
 /// <summary>Builds the celebration panel: a sunburst, sparkles and one picture and caption per type.</summary>
 public static class CelebrationLayout
 {
@@ -17,6 +25,7 @@ public static class CelebrationLayout
         var card = UiKit.Panel(panel, "Card", new Vector2(0f, -70f), new Vector2(520f, 200f));
         card.raycastTarget = false;
 
+        var entries = new List<SceneObject>();
         var sheet = canvas.world.Assets.Load<SpriteSheet>("UI/celebration");
         for (int type = 0; type < UpgradeEffects.TypeCount; type++)
         {
@@ -26,7 +35,7 @@ public static class CelebrationLayout
             picture.raycastTarget = false;
             UiKit.Label(entry, "Caption", new Vector2(0f, -40f), new Vector2(480f, 60f), TextStyle.Title.In(Palette.Caps), "celebration_title", type);
             UiKit.Label(entry, "Line", new Vector2(0f, -110f), new Vector2(480f, 70f), TextStyle.Label, "celebration_line", type);
-            effects.effectlogs.Add(entry);
+            entries.Add(entry);
         }
 
         var sparkles = UiKit.Node(panel, "Sparkles", new Vector2(0f, 60f), new Vector2(10f, 10f));
@@ -43,8 +52,7 @@ public static class CelebrationLayout
         }
 
         sparkles.AddComponent<Spin>().degreesPerSecond = -30f;
-        effects.panel = panel;
-        effects.particleEffect = sparkles;
+        effects.Bind(new CelebrationView { panel = panel, particleEffect = sparkles, effectlogs = entries });
         sparkles.SetActive(false);
         panel.SetActive(false);
         return effects;
@@ -67,6 +75,17 @@ public sealed class Twinkle : Behaviour
     }
 }
 
+/// <summary>What the status marks' layout built, bound once to <see cref="BuffInfoUI"/>.</summary>
+public sealed class StatusMarksView
+{
+    public required SceneObject infoMarkSum;
+    public required SceneObject infoarrowup;
+    public required SceneObject infoarrowdown;
+    public required SceneObject[] infomarks;
+    public required SceneObject emptyNote;
+    public required Text[] hintTexts;
+}
+
 /// <summary>Builds the status marks: a toggle with its two arrows, a row of eight marks, each with its hint.</summary>
 public static class BuffInfoLayout
 {
@@ -77,8 +96,8 @@ public static class BuffInfoLayout
         var toggle = UiKit.Button(root, "Toggle", Vector2.Zero, new Vector2(60f, 60f), ButtonStyle.Secondary.Compact, languageFont: false);
         toggle.onClick.AddListener(ui.SwitchInfoMarks);
         var arrows = canvas.world.Assets.Load<SpriteSheet>("UI/marks_toggle");
-        ui.infoarrowup = Arrow(toggle.sceneObject, "ArrowUp", arrows?[0]);
-        ui.infoarrowdown = Arrow(toggle.sceneObject, "ArrowDown", arrows?[1]);
+        var up = Arrow(toggle.sceneObject, "ArrowUp", arrows?[0]);
+        var down = Arrow(toggle.sceneObject, "ArrowDown", arrows?[1]);
 
         var sum = UiKit.Node(root, "Marks", new Vector2(40f, 0f), new Vector2(560f, 64f));
         sum.rectTransform!.pivot = new Vector2(0f, 0.5f);
@@ -121,15 +140,21 @@ public static class BuffInfoLayout
             marks[type] = mark;
         }
 
-        // Short of the station's name, which stands in the middle of the same line.
+        // Narrow, in two or three short lines: the row ends before the heading of the station or the road, whose
+        // longest names reach a third of the way in from the left.
         var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(124f, 60f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        empty.ShrinkToFit(12f, 22f);
         empty.alignment = TextAnchor.MiddleLeft;
-        empty.ShrinkToFit(12f, TextStyle.Small.Size);
         empty.raycastTarget = false;
-        ui.emptyNote = empty.sceneObject;
-        ui.infomarks = marks;
-        ui.hintTexts = hints;
-        ui.infoMarkSum = sum;
+        ui.Bind(new StatusMarksView
+        {
+            infoMarkSum = sum,
+            infoarrowup = up,
+            infoarrowdown = down,
+            infomarks = marks,
+            emptyNote = empty.sceneObject,
+            hintTexts = hints,
+        });
         ui.HideInfoMarks();
         return ui;
     }
@@ -238,6 +263,14 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     protected override void OnDisable() => onUp();
 }
 
+/// <summary>The tooltip frame the popup layout built, bound once to <see cref="InstructionHandler"/>.</summary>
+public sealed class TooltipView
+{
+    public required RectTransform mainFrame;
+    public required Text nameText;
+    public required Text mainText;
+}
+
 /// <summary>Builds the split counter, the talent detail box, the enemy-skill info box and the tooltip frame.</summary>
 public static class PopupLayout
 {
@@ -320,10 +353,10 @@ public static class PopupLayout
         fade.canvasGroup = group;
         fade.staytime = 3f;
         var handler = handlers.AddComponent<InstructionHandler>();
-        handler.mainFrame = tip.rectTransform!;
-        handler.nameText = UiKit.Label(tip.sceneObject, "Name", new Vector2(0f, 66f), new Vector2(380f, 44f), TextStyle.Label.In(Palette.Caps));
-        handler.mainText = UiKit.Label(tip.sceneObject, "Text", new Vector2(0f, -20f), new Vector2(380f, 120f), TextStyle.Small);
-        handler.mainText.ShrinkToFit(14f, 22f);
+        var title = UiKit.Label(tip.sceneObject, "Name", new Vector2(0f, 66f), new Vector2(380f, 44f), TextStyle.Label.In(Palette.Caps));
+        var body = UiKit.Label(tip.sceneObject, "Text", new Vector2(0f, -20f), new Vector2(380f, 120f), TextStyle.Small);
+        body.ShrinkToFit(14f, 22f);
+        handler.Bind(new TooltipView { mainFrame = tip.rectTransform!, nameText = title, mainText = body });
         return handler;
     }
 }

@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// It pops in with an overshoot, stays about three seconds with its sparkles, shrinks away, and for the tutorial's
 /// end (type 6) and a cleared hazard (type 9) then lets the caller hand out its reward.
 /// </summary>
-public sealed class UpgradeEffects : Handler<UpgradeEffects>
+public sealed class UpgradeEffects : BoundHandler<UpgradeEffects, CelebrationView>
 {
     public const int TypeCount = 10;
     public const int TutorialComplete = 6;
@@ -18,13 +18,13 @@ public sealed class UpgradeEffects : Handler<UpgradeEffects>
     public static readonly Vector3 Overshoot = new(1.2f, 1.2f, 1f);
 
     /// <summary>The panel that pops; this component sits beside it so its own timing outlives the panel's hiding.</summary>
-    public SceneObject panel = null!;
+    public SceneObject panel => view.panel;
 
     /// <summary>The sparkles shown while the panel is up.</summary>
-    public SceneObject particleEffect = null!;
+    public SceneObject particleEffect => view.particleEffect;
 
     /// <summary>One entry per type (its picture and caption); only the entry of the type on show is visible.</summary>
-    public List<SceneObject> effectlogs = [];
+    public List<SceneObject> effectlogs => view.effectlogs;
 
     /// <summary>The type on show; 0 once the panel has closed.</summary>
     public int upgradetype;

@@ -3,16 +3,23 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
+/// <summary>The chapter card's widgets, bound once to <see cref="ChapterEffect"/>.</summary>
+public sealed class ChapterView
+{
+    public required CanvasGroup group;
+    public required Text title;
+}
+
 /// <summary>
 /// The least of the chapter title card: the chapter's name over the screen for a moment, until the card with its
 /// tip is built.
 /// </summary>
-public sealed class ChapterEffect : Handler<ChapterEffect>
+public sealed class ChapterEffect : BoundHandler<ChapterEffect, ChapterView>
 {
     public const float ShowSeconds = 2.5f;
 
-    public CanvasGroup group = null!;
-    public Text title = null!;
+    public CanvasGroup group => view.group;
+    public Text title => view.title;
     public int shownChapter = -1;
 
     public void SetAndShow(int chapter)

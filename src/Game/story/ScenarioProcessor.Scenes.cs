@@ -171,7 +171,7 @@ public sealed partial class ScenarioProcessor
     {
         TentCollider(false);
         yield return Wait.Seconds(0.5f);
-        PlaceSceneHand(7);
+        PointAtCampButton();
         SoundManager.Sfx("ui_alert6");
     }
 
@@ -199,6 +199,17 @@ public sealed partial class ScenarioProcessor
         yield return BoatLine(17);
         yield return PlayerLine(18);
         yield return BoatLine(19);
+    }
+
+    // The camp lesson's hand goes on the camp button there is to press: crafting while the way on waits for a craft,
+    // else the way on. Without the camp's buttons it stands where the lesson's table puts it.
+    private void PointAtCampButton()
+    {
+        var buttons = Journey?.campButtons;
+        var shown = buttons == null ? null
+            : buttons[JourneyView.ContinueButton].activeSelf ? buttons[JourneyView.ContinueButton] : buttons[JourneyView.CraftButton];
+        if (shown?.rectTransform is { } rt) TutorialEffect(new Vector3(ScenePoint.WorldOf(rt), StoryRules.HandDepth), 1);
+        else PlaceSceneHand(7);
     }
 
     private void PlaceSceneHand(int step)

@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// that slides over when the party crosses into another group, the loose items drifting through the foreground, and
 /// the station building and sign that scroll in on arrival.
 /// </summary>
-public sealed partial class BGHandler : Handler<BGHandler>
+public sealed partial class BGHandler : BoundHandler<BGHandler, SceneryView>
 {
     /// <summary>Canvas pixels per world unit at the camera's 6.5 half-height.</summary>
     public const float PixelsPerUnit = 1280f / 13f;
@@ -29,13 +29,18 @@ public sealed partial class BGHandler : Handler<BGHandler>
         { 2, 4, 3, 4, 2 }, { 5, 3, 0, 4, 3 }, { 1, 5, 3, 4, 2 }, { 1, 6, 4, 3, 1 },
     };
 
-    public LayerRenderer layer1 = null!, layer3 = null!;
-    public LayerRenderer layer2 = null!, layer2_2 = null!, layer2_3 = null!;
+    public LayerRenderer layer1 => view.hills;
+    public LayerRenderer layer3 => view.far;
+    public LayerRenderer layer2 => view.grounds[0];
+    public LayerRenderer layer2_2 => view.grounds[1];
+    public LayerRenderer layer2_3 => view.grounds[2];
     public float scrollSpeed1, scrollSpeed2, scrollSpeed3;
     public Material? material1, material2, material3;
-    public SceneObject stationRect = null!, signRect = null!;
+    public SceneObject stationRect => view.station;
+    public SceneObject signRect => view.sign;
     public Template? bgitemUnit;
-    public SceneObject bgitemSlot = null!, bgitemRail = null!;
+    public SceneObject bgitemSlot => view.itemSlot;
+    public SceneObject bgitemRail => view.itemRail;
     public bool iswalk;
     public float speedratio = 1f;
     public float x1, x2, x3;

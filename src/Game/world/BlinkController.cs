@@ -22,7 +22,11 @@ public sealed class BlinkController : Behaviour
     public SpriteRenderer charaSprite = null!;
     public Template?[] fireEffects = [];
 
-    private Sequence? blinking;
+    private const float BlinkPhase = 0.15f;
+
+    // When the running double blink began, in game time; below zero while the eyes stay open. The blink is timed
+    // here rather than by a sequence, so the idle character allocates nothing while it blinks.
+    private float blinkStart = -1f;
 
     protected override void Awake()
     {
@@ -39,6 +43,7 @@ public sealed class BlinkController : Behaviour
     // through a fade or a tint.
     protected override void LateUpdate()
     {
+        if (blinkStart >= 0f) ShowBlink();
         if (blinkSprite == null) return;
         blinkSprite.color = charaSprite.color;
         blinkSprite.enabled = charaSprite.color.a == 1f;
@@ -85,28 +90,23 @@ public sealed class BlinkController : Behaviour
     public void StopBlink()
     {
         CancelInvoke(nameof(BlinkCheck));
-        StopSequence(blinking);
-        blinking = null;
+        blinkStart = -1f;
         blink?.SetActive(false);
     }
 
     public void BlinkCheck()
     {
-        if (world.CosmeticRandom.RangeExclusive(0, 3) == 0) blinking = StartSequence(Blinking());
+        if (world.CosmeticRandom.RangeExclusive(0, 3) != 0) return;
+        blinkStart = world.Clock.time;
+        blink?.SetActive(true);
     }
 
     /// <summary>A double blink: shut, open, shut, open, each a little over a tenth of a second.</summary>
-    private IEnumerator Blinking()
+    private void ShowBlink()
     {
-        var pause = Wait.Seconds(0.15f);
-        blink?.SetActive(true);
-        yield return pause;
-        blink?.SetActive(false);
-        yield return pause;
-        blink?.SetActive(true);
-        yield return pause;
-        blink?.SetActive(false);
-        yield return pause;
+        int phase = (int)((world.Clock.time - blinkStart) / BlinkPhase);
+        if (phase >= 4) blinkStart = -1f;
+        blink?.SetActive(phase < 4 && phase % 2 == 0);
     }
 }
 

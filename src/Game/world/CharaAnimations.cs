@@ -40,11 +40,12 @@ public static class CharaAnimations
             OneShot(c, sheet, "AtkH" + n, "atkh" + n, "atk_h", new AnimatorCondition("atktype", ConditionMode.Equals, style));
         }
 
-        // The defeats hold their last pose.
+        // The defeats hold their last pose until the party walks on (after a lost battle it walks back to its place).
         foreach (var n in new[] { "1", "2" })
         {
             c.State("Defeat" + n, Clip(sheet, "defeat" + n));
             c.Transition(new AnimatorTransition { to = "Defeat" + n, conditions = { new("defeat" + n, ConditionMode.If) } });
+            c.Transition(new AnimatorTransition { from = "Defeat" + n, to = "Walk", conditions = { new("action", ConditionMode.Equals, 1) } });
         }
 
         // Between the looping states the action value decides; a one-shot move finishes first.

@@ -101,14 +101,14 @@ public sealed class Animator : Behaviour
         var startState = state;
         if (clip.length <= 0f)
         {
-            if (from <= 0f) foreach (var e in clip.events) Fire(e);
+            if (from <= 0f) foreach (var e in clip.events) SendEvent(e);
             return;
         }
 
         if (!clip.loop)
         {
             foreach (var e in clip.events)
-                if (e.time > from && e.time <= to || from == 0f && e.time == 0f) Fire(e);
+                if (e.time > from && e.time <= to || from == 0f && e.time == 0f) SendEvent(e);
             return;
         }
 
@@ -121,13 +121,14 @@ public sealed class Animator : Behaviour
             foreach (var e in clip.events)
             {
                 float at = offset + e.time;
-                if (at > from && at <= to || from == 0f && at == 0f) Fire(e);
+                if (at > from && at <= to || from == 0f && at == 0f) SendEvent(e);
                 if (state != startState) return;
             }
         }
     }
 
-    private void Fire(AnimationEvent e) => sceneObject.SendMessage(e.functionName, e.argument);
+    // Not named like any event: an event calls its method on every component of the object, this one as well.
+    private void SendEvent(AnimationEvent e) => sceneObject.SendMessage(e.functionName, e.argument);
 
     private void CheckTransitions()
     {

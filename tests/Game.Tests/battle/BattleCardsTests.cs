@@ -44,12 +44,14 @@ internal sealed class HeldBattle : IDisposable
     public Vector2 DeployPoint => At(Screen.view.cardDeployArea);
 
     /// <summary>Presses on the card, carries it to <paramref name="to"/> and lets go there.</summary>
-    public void Drag(DragCard card, Vector2 to)
+    public void Drag(DragCard card, Vector2 to) => Drag(T, card.sceneObject, to);
+
+    public static void Drag(TestWorld t, SceneObject piece, Vector2 to)
     {
-        var from = At(card.sceneObject);
-        T.Press(from);
-        for (int i = 1; i <= 6; i++) T.MoveTo(Vector2.Lerp(from, to, i / 6f));
-        T.Release(to);
+        var from = At(piece);
+        t.Press(from);
+        for (int i = 1; i <= 6; i++) t.MoveTo(Vector2.Lerp(from, to, i / 6f));
+        t.Release(to);
     }
 
     public void TapBoost() => T.TapAt(At(Screen.view.staminaButton.sceneObject));

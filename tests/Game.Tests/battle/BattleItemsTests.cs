@@ -92,6 +92,11 @@ public class BattleItemsTests
 
         Carry(t, from, HeldBattle.At(b.cardScreen!.view.cardDeployArea));
         Assert.Equal(1, ration.itemCount);
+        t.Step(0.6f);
+        Assert.True(sprite.spriteRenderer.sceneObject.activeInHierarchy);
+        t.Step(1f);
+        Assert.False(sprite.spriteRenderer.sceneObject.activeInHierarchy);
+        Assert.Equal(BattleItemBar.SlotPosition(0), sprite.transform.localPosition);
         Assert.False(b.state.cardisready);
         Assert.True(b.state.playerbuff.Exists("item_0_2"));
     }
@@ -183,5 +188,48 @@ public class SmokeBombEscapeTests
         Assert.Same(smoke, bag.slotItems[BagRules.EquipmentSlots + 1]);
         Assert.Contains(t.Log, l => l == "objective 19 +1");
         Assert.True(b.lastResult.enemyhealth > 0f);
+    }
+}
+
+/// <summary>The allies in the whole game scene: card 44 throws the gun, the battle's end takes both allies away.</summary>
+public class AlliesSceneTests
+{
+    [Fact]
+    public void Card_44_throws_a_gun_that_fires_at_the_next_turn_start_and_the_end_fades_both_allies_out()
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        var b = BattleHandler.instance!;
+        b.SimulatorBattle(13, 2);
+        t.StepUntil(() => b.turnLoop && b.state.cardisready, 30f, "the first hand");
+        b.CloseTurnLoop();
+        b.state.playerrangedamage = 50f;
+        b.state.playeractiontype = 44;
+        b.StartSequence("PlayerActionStart");
+        t.Step(0.2f);
+        Assert.Null(b.autogun);
+        t.Step(2f);
+        Assert.NotNull(b.AutoGun);
+        Assert.Equal(AutoGunController.FieldPoint, b.autogun!.transform.localPosition);
+        Assert.Equal(AllyRules.GunShots, b.state.playerbuff.GetCount(BuffKeys.PlayerAss15Buff));
+
+        b.CloseTurnLoop();
+        float before = b.state.enemyhealth;
+        b.StartSequence("PlayerReachTime");
+        t.Step(3f);
+        Assert.True(b.state.enemyhealth < before);
+        Assert.Equal(AllyRules.GunShots - 1, b.state.playerbuff.GetCount(BuffKeys.PlayerAss15Buff));
+
+        b.BringAllies();
+        Assert.NotNull(b.RebelNpc);
+        var gun = b.autogun;
+        var rebel = b.rebelnpc!;
+        b.state.enemyhealth = 0f;
+        b.StartSequence("BattleEnd");
+        t.Step(0.1f);
+        Assert.Null(b.autogun);
+        Assert.True(gun.alive && rebel.alive);
+        t.Step(1.5f);
+        Assert.False(gun.alive || rebel.alive);
     }
 }

@@ -75,12 +75,7 @@ public class BattleReplayTests
             if (frame > MaxSeconds * 60f) Assert.Fail($"the {type} battle did not end in {MaxSeconds} s: loop {b.turnLoop}, turns {b.turnsHandedOut}, ready {b.state.cardisready}, story scene {ScenarioProcessor.instance?.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(8))}");
             if (replay != null) t.World.CosmeticRandom.RangeFloat(0f, 1f);
             t.Frames(1);
-            if (!nearZero && b.turnLoop)
-            {
-                nearZero = true;
-                if (win) (b.state.enemyhealth, b.state.enemyshield) = (1f, 0f);
-                else (b.state.playerhealth, b.state.playershield) = (Math.Min(b.state.playerhealth, 12f), 0f);
-            }
+            if (!nearZero && b.turnLoop) nearZero = NearZero(b.state, win);
 
             if (frame % 30 != 0) continue;
             // The tutorial fight's lines wait for a tap.
@@ -98,15 +93,71 @@ public class BattleReplayTests
     [Theory]
     [MemberData(nameof(Battles))]
     public void A_seed_and_the_players_plays_replay_a_whole_battle_to_the_same_end(BattleType type, bool win)
+        => Replays(plays => Fight(type, win, plays), win);
+
+    /// <summary>
+    /// The same battle with no game scene: the handler alone on a bare world, no screen, no hand-over, no story. The
+    /// player's plays go out as auto battle sends a card (there is no card to drag), each the slot its list names.
+    /// </summary>
+    private static Ending FightBare(BattleType type, bool win, List<int>? replay)
     {
-        var first = Fight(type, win, null);
+        using var kit = new StateKit(seed: 3);
+        var holder = kit.Holder;
+        for (int i = 0; i < SkillCard.Count; i++) holder.SetCardLevel(i, 1);
+        holder.SetCardList([.. Deck], 1);
+        holder.SetCardListNum(1);
+        var b = new SceneObject("Battle").AddComponent<BattleHandler>();
+        kit.World.Frames(1);
+        b.nextSeed = Seed;
+        BattleResult? result = null;
+        Enter(b, type, r => result = r);
+        Assert.True(b.isbattle, $"the {type} battle did not start: {string.Join(" | ", kit.World.Log.TakeLast(5))}");
+        var random = new Random((int)type * 2 + (win ? 1 : 0));
+        var plays = new List<int>();
+        bool nearZero = false;
+        for (int frame = 0; result == null || b.IsBusy; frame++)
+        {
+            if (frame > MaxSeconds * 60f) Assert.Fail($"the bare {type} battle did not end in {MaxSeconds} s: loop {b.turnLoop}, turns {b.turnsHandedOut}, last log lines: {string.Join(" | ", kit.World.Log.TakeLast(8))}");
+            if (replay != null) kit.World.World.CosmeticRandom.RangeFloat(0f, 1f);
+            kit.World.Frames(1);
+            if (!nearZero && b.turnLoop) nearZero = NearZero(b.state, win);
+
+            if (frame % 30 != 0 || !b.isbattle || !b.state.cardisready) continue;
+            var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).Where(c => c.colliderOn).ToList();
+            if (cards.Count == 0) continue;
+            int slot = replay != null ? replay[plays.Count % replay.Count] : random.Next(4);
+            plays.Add(slot);
+            cards[slot % cards.Count].AutoDeploy();
+        }
+
+        int next = b.state.random.RangeExclusive(0, int.MaxValue);
+        return new Ending(result!.outcome, Dump(b.state) + " next " + next, Dump(result), plays, b.turnsHandedOut);
+    }
+
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void Without_the_game_scene_the_handler_alone_replays_a_whole_battle_from_its_seed_and_plays(BattleType type, bool win)
+        => Replays(plays => FightBare(type, win, plays), win);
+
+    // The first run plays by its own seed; the replay takes its plays and must end the same.
+    private static void Replays(Func<List<int>?, Ending> fight, bool win)
+    {
+        var first = fight(null);
         Assert.Equal(win ? BattleOutcome.Win : BattleOutcome.Defeat, first.outcome);
         Assert.True(first.turns > 0);
 
-        var again = Fight(type, win, first.plays);
+        var again = fight(first.plays);
         Assert.Equal(first.plays, again.plays);
         Assert.Equal(first.state, again.state);
         Assert.Equal(first.result, again.result);
+    }
+
+    // At the first turn one side is put near 0, so the case's outcome comes by real hits.
+    private static bool NearZero(BattleState s, bool win)
+    {
+        if (win) (s.enemyhealth, s.enemyshield) = (1f, 0f);
+        else (s.playerhealth, s.playershield) = (Math.Min(s.playerhealth, 12f), 0f);
+        return true;
     }
 
     // Every public value of an object, nested, in declaration order; the event log and delegates are left out.

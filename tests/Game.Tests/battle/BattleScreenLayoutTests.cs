@@ -84,6 +84,12 @@ public class BattleScreenLayoutTests
             Assert.True(Clear(boost, Bounds(card.Find("Face/Cost")!)), card.path + ": its cost bar lies under the boost button");
         }
 
+        // The battle items' slots share the band with it.
+        var slots = battle.view!.battleUI.Find("ConsumableSlots")!;
+        Assert.NotEqual(0, slots.childCount);
+        for (int i = 0; i < slots.childCount; i++)
+            Assert.True(Clear(boost, Bounds(slots.GetChild(i))), slots.GetChild(i).path + " lies under the boost button");
+
         foreach (var bar in new[] { view.playercountbar, view.playerstaminabar, view.enemycountbar })
             Assert.True(Clear(boost, Bounds(bar.sceneObject)), bar.sceneObject.path + " lies under the boost button");
         Assert.True(Clear(boost, Bounds(view.detail.sceneObject)), "the detail frame lies under the boost button");
@@ -144,5 +150,29 @@ public class BattleScreenLayoutTests
         t.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.False(BGHandler.instance!.iswalk, "the scenery still runs under the fight");
         battle.EndNow();
+    }
+
+    [Fact]
+    public void The_weapon_choice_keeps_its_title_clear_of_the_hovering_card_and_its_faces_clear_of_the_boost_band()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        var view = battle.cardScreen!.view;
+        var panel = view.weapons.sceneObject;
+        panel.SetActive(true);
+        // The played card hovers at its place over the field, drifting up to 0.3 units up or down.
+        var size = BattleCardLayout.CardSize;
+        float drift = 0.3f * BattleCardLayout.Unit, y = 640f + DragCard.PlayedHeight * BattleCardLayout.Unit;
+        var hover = new Rect(360f - size.X / 2f, y - size.Y / 2f - drift, size.X, size.Y + 2f * drift);
+        Assert.True(Clear(Bounds(panel.Find("Title")!), hover), "the played card hides the title");
+        var boost = Bounds(view.staminaButton.sceneObject);
+        var slots = battle.view!.battleUI.Find("ConsumableSlots")!;
+        foreach (var face in new[] { panel.Find("Melee")!, panel.Find("Ranged")! })
+        {
+            Assert.True(Clear(Bounds(face), boost), face.path + " lies over the boost button");
+            for (int i = 0; i < slots.childCount; i++) Assert.True(Clear(Bounds(face), Bounds(slots.GetChild(i))), face.path + " lies over a battle item slot");
+            foreach (var part in new[] { "Icon", "Name", "Kind", "Level" })
+                Assert.True(Inside(Bounds(face.Find(part)!), Bounds(face)), face.path + "/" + part + " runs out of its face");
+        }
     }
 }

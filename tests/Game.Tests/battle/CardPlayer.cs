@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.battle;
@@ -45,11 +44,7 @@ internal sealed class CardPlayer(int seed = 0, IReadOnlyList<int>? replay = null
     private static bool Carry(TestWorld t, Platform.SceneObject? piece, Platform.SceneObject area)
     {
         if (piece == null) return false;
-        var from = HeldBattle.At(piece);
-        var to = HeldBattle.At(area);
-        t.Press(from);
-        for (int i = 1; i <= 6; i++) t.MoveTo(Vector2.Lerp(from, to, i / 6f));
-        t.Release(to);
+        HeldBattle.Drag(t, piece, HeldBattle.At(area));
         return true;
     }
 }

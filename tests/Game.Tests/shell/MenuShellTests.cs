@@ -384,6 +384,17 @@ public class MenuShellTests
         Assert.True(IsUnder(kit.T.World.UI.Raycast(at, out _), kit.Menu.bagMenu));
     }
 
+    // Siblings draw in order: the signal drawn after the journey's screens put its call over the crafting board's title.
+    [Fact]
+    public void The_crafting_board_opened_at_the_camp_is_drawn_over_the_emergency_signal()
+    {
+        using var kit = new GameSceneKit();
+        var signal = kit.T.Get(GameSceneKit.Shell + "/EmergencySignal");
+        var journey = kit.T.Get(GameSceneKit.Shell + "/Journey");
+        Assert.True(signal.GetSiblingIndex() < journey.GetSiblingIndex());
+        Assert.True(IsUnder(GatherHandler.instance!.craftSlot!.sceneObject, journey));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -40,6 +40,41 @@ public class OpeningStoryTests
         Assert.True(until(), $"the road did not lead where the story goes: step {Step}, battle {(b is { IsBusy: true } ? $"{b.state.battletype} turns {b.turnsHandedOut} ready {b.state.cardisready} round {b.state.playerroundCount} hand {string.Join(",", b.state.hand)}" : "none")}, story scene {Story.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(10))}");
     }
 
+    private static bool PointsAt(SceneObject button) =>
+        Story.lastHand is { action: 1 } h && Vector2.Distance(new Vector2(h.pos.X, h.pos.Y), ScenePoint.WorldOf(button.rectTransform!)) < 0.01f;
+
+    // The first camp's lesson: the way on waits for a craft and the hand is on the craft button; four cards dragged
+    // onto the board and pressed, the board closed, and the way on is back with the hand on it.
+    private static void CraftingLesson(TestWorld t)
+    {
+        const string Board = "Canvas/Journey/CraftBoard";
+        var camp = TravelScenario.instance!.view!.campButtons;
+        var craft = camp[JourneyView.CraftButton];
+        var onward = camp[JourneyView.ContinueButton];
+        var gather = GatherHandler.instance!;
+        Assert.True(gather.hand.Count >= CraftRules.Places, "the tutorial days leave too few cards for the lesson");
+        t.StepUntil(() => PointsAt(craft), 5f, "the hand on the craft button");
+        Assert.False(onward.activeSelf);
+
+        t.Tap(craft.path);
+        t.Step(1f);
+        for (int i = 0; i < CraftRules.Places; i++)
+        {
+            var card = roadevents.gathering.GatherFlowTests.CardsOnScreen().First(c => !c.incraftslot);
+            t.DragBetween(roadevents.gathering.GatherFlowTests.PointOf(card), t.ScreenPointOf(Board));
+            t.Step(0.5f);
+        }
+
+        t.Tap(Board + "/Press");
+        t.Step(3f);
+        Assert.Equal(CraftRules.CraftsPerCamp - 1, gather.crafttime);
+        t.Tap(Board + "/Back");
+        t.Step(1f);
+        Assert.True(onward.activeSelf);
+        Assert.False(craft.activeSelf);
+        Assert.True(PointsAt(onward), "the hand on the way on");
+    }
+
     [Fact]
     public void A_new_game_plays_tap_by_tap_from_the_home_station_to_the_town_tutorial()
     {
@@ -96,7 +131,7 @@ public class OpeningStoryTests
         t.StepUntil(() => TravelScenario.instance.istravel, 20f, "the party sets off");
         Assert.Equal(0, ChapterEffect.instance!.shownChapter);
         PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 1200f);
-        t.StepUntil(() => Story.lastHand is { action: 1 } h && h.pos.Y == 0.4f, 5f, "the hand at the first camp");
+        CraftingLesson(t);
         PlayTheRoad(t, () => Step == 8, 1200f);
         PlayTheRoad(t, () => Step == 9, 1800f);
 

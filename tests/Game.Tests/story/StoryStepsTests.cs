@@ -11,8 +11,9 @@ public class StoryStepsTests
     private static DataHolder Holder => DataHolder.instance!;
 
     // Resumes the game at a story step: at the home station, at a night camp on the way to station 1, or in town.
-    private static TestWorld At(int step, string place, int crafts = 3, int town = 1) => Start(NewFolder(), h =>
+    private static TestWorld At(int step, string place, int crafts = 3, int town = 1, int cards = 0) => Start(NewFolder(), h =>
     {
+        for (int i = 0; i < cards; i++) h.resourceData.materialList.Add(new MaterialDetail(i % 4, 1, 10f, false));
         var home = h.world.Assets.Load<StationData>("StationData/StationData (100)")!;
         var first = h.stationDatas.Single(s => s.stationNum == 1);
         h.playerData.positionList = place switch
@@ -32,7 +33,6 @@ public class StoryStepsTests
         { 2, "start station", "Scenario2", HandPlacement.At(0f, -5.3f, 2), [1] },
         { 4, "start station", "Scenario4", HandPlacement.At(0f, 2f, 1), [1] },
         { 6, "start station", "Scenario6", HandPlacement.At(-2.9f, 5f, 1), [1, 5, 10] },
-        { 7, "night camp", "Scenario7", HandPlacement.At(2.2f, 0.4f, 1), [1, 5, 10] },
         { 8, "night camp", "Scenario8", null, [1, 5, 10, 7] },
         { 9, "any station", "Scenario9", HandPlacement.At(-2.3f, -5.3f, 1), null },
         { 10, "any station", null, null, null },
@@ -84,12 +84,25 @@ public class StoryStepsTests
         Assert.Equal(next, PlayerData.ReadFrom(file).scenarioProcess);
     }
 
-    [Fact]
-    public void Scene_7_reopened_with_two_crafts_left_points_at_going_on()
+    // Scene 7 plays at the night camp: the way on waits for a craft while all three are left and the hand holds the
+    // four cards one takes, and the hand points at the camp button there is to press.
+    [Theory]
+    [InlineData(3, 4, JourneyView.CraftButton, JourneyView.ContinueButton)]
+    [InlineData(3, 3, JourneyView.ContinueButton, -1)]
+    [InlineData(2, 4, JourneyView.ContinueButton, JourneyView.CraftButton)]
+    public void Scene_7_at_the_camp_points_at_the_camp_button_there_is_to_press(int crafts, int cards, int pointed, int hidden)
     {
-        using var t = At(7, "night camp", crafts: 2);
-        t.Step(1f);
-        Assert.Equal(HandPlacement.At(-2.2f, 0.4f, 1), Story.lastHand);
+        Assert.Equal(("night camp", "Scenario7"), (StoryRules.Steps.Single(s => s.step == 7).place, StoryRules.Steps.Single(s => s.step == 7).scene));
+        using var t = At(7, "night camp", crafts: crafts, cards: cards);
+        t.Step(1.5f);
+        var buttons = TravelScenario.instance!.view!.campButtons;
+        for (int b = 0; b < buttons.Length; b++) Assert.Equal(b != hidden, buttons[b].activeSelf);
+        var at = ScenePoint.WorldOf(buttons[pointed].rectTransform!);
+        Assert.Equal(HandPlacement.At(at.X, at.Y, 1), Story.lastHand);
+        Assert.True(Story.handShown);
+        var strip = MenuManager.instance!.view.quickMenuController.sceneObject;
+        for (int c = 0; c < strip.childCount; c++) Assert.Equal(c is 1 or 5 or 10, strip.GetChild(c).activeSelf);
+        Assert.Equal(7, Holder.GetScenarioProcess());
     }
 
     [Fact]

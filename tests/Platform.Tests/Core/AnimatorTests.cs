@@ -16,6 +16,9 @@ public sealed class EventLog : Behaviour
     public void Footstep() => got.Add("step");
 
     public void Shout(string what) => got.Add(what);
+
+    // A receiver named like the animator's own inner workings, as an effect that fires a shot is.
+    public void Fire() => got.Add("fire");
 }
 
 public class AnimatorTests
@@ -56,6 +59,19 @@ public class AnimatorTests
         a.Advance(2.0f); // passes the footstep at 0.5, 1.5
         Assert.Equal(new[] { "step", "step" }, log.got);
         Assert.Equal(2.25f, a.normalizedTime, 3);
+    }
+
+    [Fact]
+    public void An_event_reaches_its_receiver_only_whatever_its_name()
+    {
+        using var t = new TestWorld();
+        var o = new SceneObject("Gunner");
+        var log = o.AddComponent<EventLog>();
+        var a = o.AddComponent<Animator>();
+        a.controller = new AnimatorController().State("shoot", new AnimationClip("shoot", 1f).Event(0.5f, "Fire"));
+        a.Advance(0.6f);
+        Assert.Equal(["fire"], log.got);
+        Assert.DoesNotContain(t.Log, l => l.Contains("failed", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -74,3 +74,41 @@ public class HandlerTests
         Assert.NotSame(inFirst, inSecond);
     }
 }
+
+public sealed class PanelView
+{
+    public required string title;
+}
+
+public sealed class Panel : BoundHandler<Panel, PanelView>
+{
+    public List<string> wired = [];
+
+    protected override void OnBind(PanelView widgets) => wired.Add(widgets.title);
+
+    public string? ShownTitle() => TryView(out var v) ? v.title : null;
+}
+
+public class BoundHandlerTests
+{
+    [Fact]
+    public void A_view_is_bound_once_wired_once_and_read_without_null_checks()
+    {
+        using var t = new TestWorld();
+        var panel = new SceneObject("Panel").AddComponent<Panel>();
+        Assert.False(panel.isBound);
+        Assert.Null(panel.ShownTitle());
+        Assert.Throws<InvalidOperationException>(() => panel.view);
+
+        var view = new PanelView { title = "Bag" };
+        panel.Bind(view);
+        Assert.True(panel.isBound);
+        Assert.Same(view, panel.view);
+        Assert.Equal("Bag", panel.ShownTitle());
+
+        // A second bind would wire the buttons twice; it fails and leaves the first view in place.
+        Assert.Throws<InvalidOperationException>(() => panel.Bind(new PanelView { title = "Map" }));
+        Assert.Same(view, panel.view);
+        Assert.Equal(["Bag"], panel.wired);
+    }
+}

@@ -352,7 +352,8 @@ public sealed partial class CardActionRules
         return gun;
     }
 
-    private GunStep Gun(bool gunExists, int cl)
+    /// <summary>Card 44's gun: its shots refilled to 3, or written new; what the scene is to show of it.</summary>
+    public GunStep Gun(bool gunExists, int cl)
     {
         var held = P.Find(BuffKeys.PlayerAss15Buff);
         if (held != null && held.Count <= 2)

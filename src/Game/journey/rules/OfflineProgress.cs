@@ -121,6 +121,14 @@ public static class OfflineProgress
     public static string TimerText(float seconds)
     {
         int whole = seconds <= 0f ? 0 : (int)Math.Min(Math.Ceiling(seconds), 359_999);
+        return whole < CountdownTexts.Length ? CountdownTexts[whole] : Clock(whole);
+    }
+
+    // The supply and unpack countdowns show a new second every second; their texts are made once, not each tick.
+    private static readonly string[] CountdownTexts = Enumerable.Range(0, UnpackPeriod + 1).Select(Clock).ToArray();
+
+    private static string Clock(int whole)
+    {
         int m = whole / 60;
         int s = whole - 60 * m;
         return m.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" + s.ToString("00", System.Globalization.CultureInfo.InvariantCulture);

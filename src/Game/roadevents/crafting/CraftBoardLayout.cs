@@ -45,6 +45,9 @@ public static class CraftBoardLayout
     private static readonly Vector2 Size = new(660f, 440f);
     private const float PlacesY = 50f;
 
+    // Just above the open board's top edge, in world units (a hundred design pixels each, the camera at home).
+    private static readonly float VentHeight = (OpenAt.Y + Size.Y / 2f) / 100f + 0.05f;
+
     /// <summary>Where the press rests on the cards when it has come down.</summary>
     public static readonly Vector2 PressureAt = new(0f, PlacesY + 20f);
 
@@ -87,8 +90,10 @@ public static class CraftBoardLayout
         var steamRoot = new SceneObject("CraftSteam", worldRoot);
         var steam = steamRoot.AddComponent<CraftboardSteamController>();
         steam.craftboard = board;
-        steam.steam1 = Vent(steamRoot, "Steam1", new Vector3(-3.1f, 0.3f, -1f));
-        steam.steam2 = Vent(steamRoot, "Steam2", new Vector3(3.1f, 0.3f, -1f));
+        // The vents stand at the board's top corners: the steam is drawn with the world, under the screens, so
+        // vents at its sides puffed behind the board itself where nobody saw them.
+        steam.steam1 = Vent(steamRoot, "Steam1", new Vector3(-3.0f, VentHeight, -1f));
+        steam.steam2 = Vent(steamRoot, "Steam2", new Vector3(3.0f, VentHeight, -1f));
         steamRoot.SetActive(false);
 
         var craftSlot = board.AddComponent<CraftSlot>();

@@ -62,22 +62,22 @@ public sealed class LargeIngData : Behaviour
 /// player's word together with every large piece they touch. Reached from the developer panel; nothing in the game
 /// feeds it or pays its score yet.
 /// </summary>
-public sealed class IngredentHandler : Handler<IngredentHandler>
+public sealed class IngredentHandler : BoundHandler<IngredentHandler, IngredientBoardView>
 {
     public const float Pitch = 122f;
 
     public readonly IngredientBoardState board = new();
     public List<IngredentData> ingredentList = new();
-    public SceneObject btnsum = null!;
-    public SceneObject largeingredentImage = null!;
-    public SceneObject largeingSlot = null!;
+    public SceneObject btnsum => view.btnsum;
+    public SceneObject largeingredentImage => view.largeingredentImage;
+    public SceneObject largeingSlot => view.largeingSlot;
     public SceneObject? currentlargeingImage;
 
     // The pieces on the board, in the order the rules keep them; destroyed objects linger until the frame ends.
     private readonly List<LargeIngData> placed = new();
-    public LargeIngredentSetting largeingsetting = null!;
-    public Text earnText = null!;
-    public Text foodText = null!;
+    public LargeIngredentSetting largeingsetting => view.largeingsetting;
+    public Text earnText => view.earnText;
+    public Text foodText => view.foodText;
 
     /// <summary>What a tap on an empty cell puts in, chosen on the palette.</summary>
     public int chosenType;
@@ -89,7 +89,6 @@ public sealed class IngredentHandler : Handler<IngredentHandler>
 
     protected override void Start()
     {
-        largeingSlot = largeingredentImage.parent!;
         ClearAll();
     }
 

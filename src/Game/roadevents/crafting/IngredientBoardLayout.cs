@@ -3,6 +3,19 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
+/// <summary>The ingredient board's widgets, bound once to <see cref="IngredentHandler"/>.</summary>
+public sealed class IngredientBoardView
+{
+    /// <summary>The sixteen cell buttons, in cell order.</summary>
+    public required SceneObject btnsum;
+
+    /// <summary>The hidden large piece copied for each one placed, and the layer the copies go in.</summary>
+    public required SceneObject largeingredentImage, largeingSlot;
+
+    public required LargeIngredentSetting largeingsetting;
+    public required Text earnText, foodText;
+}
+
 /// <summary>
 /// Builds the ingredient board's panel: the 4 × 4 grid with a button per cell, the palette of kinds and levels a
 /// tap puts in, three large pieces to drag onto the grid under the placement guide, the two scores, and the
@@ -36,9 +49,9 @@ public static class IngredientBoardLayout
             .ShrinkToFit(16f, TextStyle.Small.Size);
 
         UiKit.Label(panel, "EarnName", new Vector2(-200f, 392f), new Vector2(150f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), "ingredient_board", 2);
-        handler.earnText = UiKit.Label(panel, "EarnText", new Vector2(-70f, 392f), new Vector2(110f, 40f), TextStyle.Body.In(Palette.General), languageFont: false);
+        var earn = UiKit.Label(panel, "EarnText", new Vector2(-70f, 392f), new Vector2(110f, 40f), TextStyle.Body.In(Palette.General), languageFont: false);
         UiKit.Label(panel, "FoodName", new Vector2(90f, 392f), new Vector2(150f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), "ingredient_board", 3);
-        handler.foodText = UiKit.Label(panel, "FoodText", new Vector2(220f, 392f), new Vector2(110f, 40f), TextStyle.Body.In(Palette.Food), languageFont: false);
+        var food = UiKit.Label(panel, "FoodText", new Vector2(220f, 392f), new Vector2(110f, 40f), TextStyle.Body.In(Palette.Food), languageFont: false);
 
         var gridSize = new Vector2(4 * Pitch, 4 * Pitch);
         var back = UiKit.Node(panel, "Grid", GridCentre, gridSize);
@@ -49,21 +62,20 @@ public static class IngredientBoardLayout
         Draggable? dropped = null;
         slot.onDrop = piece => dropped = piece;
 
-        handler.btnsum = UiKit.Node(panel, "Buttons", GridCentre, gridSize);
+        var buttons = UiKit.Node(panel, "Buttons", GridCentre, gridSize);
         var cells = UiKit.Node(panel, "Cells", GridCentre, gridSize);
         for (int n = 0; n < IngredientBoardState.Cells; n++)
         {
             var at = CellCentre(n);
             int cell = n;
-            UiKit.Button(handler.btnsum, "Cell" + n, at, new Vector2(Pitch - 8f, Pitch - 8f), ButtonStyle.Secondary.Compact, languageFont: false)
+            UiKit.Button(buttons, "Cell" + n, at, new Vector2(Pitch - 8f, Pitch - 8f), ButtonStyle.Secondary.Compact, languageFont: false)
                 .OnClick(() => handler.PlaceChosen(cell)).SetLabel("+");
             handler.ingredentList.Add(Cell(cells, n, at, handler.board.cells[n]));
         }
 
         var pieces = UiKit.Node(panel, "LargePieces", GridCentre, gridSize);
-        handler.largeingredentImage = LargePiece(pieces, "Template");
-        handler.largeingredentImage.SetActive(false);
-        handler.largeingSlot = pieces;
+        var template = LargePiece(pieces, "Template");
+        template.SetActive(false);
 
         var guideArea = UiKit.Node(panel, "Guide", GridCentre, gridSize);
         var guidePanel = TopLeft(UiKit.Node(guideArea, "Preview", Vector2.Zero, new Vector2(Pitch, Pitch)));
@@ -73,7 +85,15 @@ public static class IngredientBoardLayout
         guide.ingredenthandler = handler;
         guide.panel = guidePanel.rectTransform!;
         guide.gridTopLeft = World.CanvasSize / 2f + GridCentre + new Vector2(-2 * Pitch, 2 * Pitch);
-        handler.largeingsetting = guide;
+        handler.Bind(new IngredientBoardView
+        {
+            btnsum = buttons,
+            largeingredentImage = template,
+            largeingSlot = pieces,
+            largeingsetting = guide,
+            earnText = earn,
+            foodText = food,
+        });
         slot.onHover = (_, inside) =>
         {
             if (inside) guide.PointerIn();

@@ -33,6 +33,8 @@ public static class DebugBattle
             PlayWeaponCard,
             // The running battle deals from weapon attacks only from its next hand on; the saved deck is left as it is.
             () => Battle(b => b.state.playercardlist = [0, 0, 1, 1, 2, 2, 3, 3, 12]),
+            () => Battle(b => b.BringAllies()),
+            FillItemBar,
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -109,6 +111,16 @@ public static class DebugBattle
         card.EnterDeployArea();
         card.LetGo(true);
     });
+
+    // The bag's bar for the next battle: the fire jar, the smoke bomb, the field ration and the pipe bomb, three each.
+    private static void FillItemBar()
+    {
+        if (ItemGenerator.instance is not { } bag || bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) return;
+        int[] items = [10, ItemRules.SmokeBomb, 2, 9];
+        for (int s = 0; s < items.Length; s++)
+            bag.slotItems[BagRules.EquipmentSlots + s] = new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0);
+        bag.SyncIcons();
+    }
 
     private static void Battle(Action<BattleHandler> change)
     {

@@ -40,16 +40,24 @@ public sealed class DebugBattles : Behaviour
     /// <summary>The buttons of the page in order, each with its entry point.</summary>
     public IReadOnlyList<Action> Actions =>
     [
-        () => Battle?.ObjectEventBattle(T, L, Done),
-        () => Battle?.SimulatorBattle(T * 6 + I, L, Done),
-        () => Battle?.TutorialBattle(Done),
-        () => Battle?.DungeonBattle(T, I, L, F, Done),
-        () => Battle?.EliteBattle(T, Done),
-        () => Battle?.BossBattle(I, Done),
-        () => Battle?.HazardBattle(F, Done),
+        () => Enter(b => b.ObjectEventBattle(T, L, Done)),
+        () => Enter(b => b.SimulatorBattle(T * 6 + I, L, Done)),
+        () => Enter(b => b.TutorialBattle(Done)),
+        () => Enter(b => b.DungeonBattle(T, I, L, F, Done)),
+        () => Enter(b => b.EliteBattle(T, Done)),
+        () => Enter(b => b.BossBattle(I, Done)),
+        () => Enter(b => b.HazardBattle(F, Done)),
         () => Battle?.EndNow(),
         ShowCard,
     ];
+
+    // A save without a full selected deck would have every entry refused; the page fights with a test deck then.
+    private static void Enter(Action<BattleHandler> entry)
+    {
+        if (Battle is not { } battle) return;
+        if (DataHolder.instance is { } holder && !battle.isbattle && !battle.isending) BattleDebugTools.EnsureDeck(holder);
+        entry(battle);
+    }
 
     private void ShowCard()
     {

@@ -232,10 +232,10 @@ public class AttackRulesTests
         s.enemybuff.Add(BuffKeys.DefBeastBuff2, 1f, 3, "x", 2);
         var f = new DamageFacts();
         var c = Cards();
-        Chain(s, f, c);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Chain(s, f, c);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 100; i++) Chain(s, f, c);
+        }));
 
         static void Chain(BattleState s, DamageFacts f, CardBook c)
         {

@@ -185,9 +185,9 @@ public class EnemyAiRulesTests
     {
         var e = Enemy(EnemyAi.MechAI, [0, 1, 2, 3, 4, 5, 0, 1, 2], [3, 2, 4, 1, 2, 2], def: 2, ass: 1);
         var s = State(4.5f);
-        for (int i = 0; i < 100; i++) EnemyAiRules.Chose_a_Card(e, s, 100f, 50f + i % 5 * 30f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) EnemyAiRules.Chose_a_Card(e, s, 100f, 50f + i % 5 * 30f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 1000; i++) EnemyAiRules.Chose_a_Card(e, s, 100f, 50f + i % 5 * 30f);
+        }));
     }
 }

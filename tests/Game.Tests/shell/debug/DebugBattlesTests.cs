@@ -37,4 +37,67 @@ public class DebugBattlesTests
         Assert.StartsWith("no battle; last Elite", page.output.text, StringComparison.Ordinal);
         Assert.False(TravelScenario.instance!.startcamp);
     }
+
+    public static TheoryData<int, BattleType> EntryPoints => new()
+    {
+        { 0, BattleType.RoadsideObject }, { 1, BattleType.Simulator }, { 2, BattleType.Tutorial }, { 3, BattleType.Dungeon },
+        { 4, BattleType.Elite }, { 5, BattleType.Boss }, { 6, BattleType.Travel },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryPoints))]
+    public void Every_entry_point_opens_the_screen_with_its_enemy_plate_stars_both_bars_and_rows(int button, BattleType type)
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var t = kit.T;
+        var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;
+        page.Open();
+        var battle = BattleHandler.instance!;
+        t.Tap(page.modal.sceneObject.path + "/Panel/Button" + button);
+        page.Close();
+        Assert.True(battle.isbattle, string.Join(" | ", t.Log.TakeLast(4)));
+        Assert.Equal(type, battle.battletype);
+        // The tutorial's lines wait for a tap before its screen shows.
+        for (int i = 0; i < 40 && !battle.turnLoop; i++)
+        {
+            t.Step(0.5f);
+            if (t.Get(story.StoryKit.ContinuePanel).activeSelf) t.Tap(story.StoryKit.ContinuePanel);
+        }
+
+        Assert.True(battle.turnLoop, "the first turn came");
+        var view = battle.view!;
+        Assert.True(view.battleUI.activeInHierarchy && view.battleuigroup.alpha == 1f);
+        Assert.True(view.enemybasicData.activeInHierarchy);
+        Assert.False(string.IsNullOrWhiteSpace(view.enemyName.text));
+        Assert.Equal(battle.enemyplatestars, view.stars.Count(s => s.sceneObject.activeSelf));
+        Assert.InRange(battle.enemyplatestars, 1, 5);
+        foreach (var bar in new[] { view.pc_healthbar, view.en_healthbar })
+        {
+            Assert.True(bar.sceneObject.activeInHierarchy);
+            Assert.Matches("^[0-9]+", bar.healthText.text);
+        }
+
+        Assert.True(view.playerbuff.activeInHierarchy && view.enemybuff.activeInHierarchy);
+        Assert.True(battle.enemy is { sceneObject.activeInHierarchy: true }, "the enemy stands on the field");
+        battle.EndNow();
+    }
+
+    [Fact]
+    public void A_save_without_a_full_deck_still_gets_its_fight_from_the_page()
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 15, 30], 1);
+            holder.SetCardListNum(1);
+        });
+        var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;
+        page.Open();
+        kit.T.Tap(page.modal.sceneObject.path + "/Panel/Button5"); // the hub boss
+        Assert.True(BattleHandler.instance!.isbattle, string.Join(" | ", kit.T.Log.TakeLast(3)));
+        BattleHandler.instance.EndNow();
+    }
 }

@@ -1,0 +1,77 @@
+using Ashroad.Game;
+using Ashroad.Platform;
+
+namespace Ashroad.Bench.Window;
+
+/// <summary>
+/// The busiest battle screen, through the real title and game scenes: a road fight in free play with the bag's
+/// four battle items on the bar, the rebel fighter brought in by faction 0 and the auto gun thrown by card 44
+/// (played through the real action), then the next hand fanned out with one card held and its detail frame,
+/// both buff rows full, floating numbers in the air and a skill effect playing; the clock nearly stopped so they
+/// stay. Its plain baseline is <see cref="WorldScene"/>'s replay of one frame.
+/// </summary>
+internal static class BattleBusyScene
+{
+    public static void Build(World world)
+    {
+        GameScenes.Register(world);
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
+        };
+        world.Scenes.LoadSceneNow(0);
+        world.Step(2);
+        var holder = DataHolder.instance!;
+        for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, 2);
+        holder.SetCardList([0, 2, 4, 15, 16, 17, 30, 32, 44], 1);
+        holder.SetCardListNum(1);
+        // Friends of faction 0 bring the rebel fighter into road fights.
+        holder.AdjustFactionLevel(0, 800);
+        world.Scenes.LoadSceneNow(1);
+        world.Step(2);
+        var bag = ItemGenerator.instance!;
+        while (bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) bag.slotItems.Add(new Ashroad.Game.ItemDetail());
+        bag.slotItems[0] = new Ashroad.Game.ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
+        bag.slotItems[2] = new Ashroad.Game.ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 2, itemQuality = 50f, itemSpeed = 3f, readytag = true };
+        for (int s = 0; s < BagRules.BarSlots; s++)
+            bag.slotItems[BagRules.EquipmentSlots + s] = new Ashroad.Game.ItemDetail(Ashroad.Game.ItemDetail.Consumable, s, 1, 50f, 0f, 3, 0) { readytag = true };
+        TravelScenario.instance!.istravel = true;
+
+        var battle = BattleHandler.instance!;
+        void Until(Func<bool> done, int frames)
+        {
+            for (int i = 0; i < frames && !done(); i++) world.Frame(1f / 60f);
+        }
+
+        // The rebel joins one road fight in four, by the battle's seed: fights start until one brings it.
+        for (int seed = 1; seed < 60; seed++)
+        {
+            battle.nextSeed = seed;
+            battle.HazardBattle(1);
+            Until(() => battle.turnLoop, 60 * 60);
+            if (battle.rebelnpc != null) break;
+            battle.EndNow();
+            Until(() => !battle.IsBusy, 60 * 60);
+        }
+
+        Until(() => battle.state.cardisready, 60 * 60);
+        // Card 44 through the real action: the character throws the gun onto the field.
+        var st = battle.state;
+        st.playeractiontype = 44;
+        st.playerusestamina = false;
+        st.cardisready = false;
+        battle.DoPlayerActionStart();
+        Until(() => battle.autogun != null, 10 * 60);
+        world.Step(2 * 60);
+        // The next hand, fanned out, one card held.
+        Until(() => battle.state.cardisready && battle.cardList.Count >= 3, 60 * 60);
+        battle.ShowCardStamina();
+        world.Step(90);
+        var held = battle.cardList[1].GetComponent<DragCard>()!;
+        held.Press(new System.Numerics.Vector2(held.transform.positionWorld.X, held.transform.positionWorld.Y));
+        world.Step(30);
+        BattleScene.Dress(battle);
+        Console.WriteLine($"  busy battle screen, as built: rebel {battle.rebelnpc != null}, gun {battle.autogun != null}, items {battle.battleItems.Count}, " +
+            $"hand {battle.cardList.Count}, turn {battle.state.playerroundCount}, in battle {battle.isbattle}");
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Ashroad.Desktop.Host;
+using Ashroad.Desktop.Rendering;
+using Ashroad.Game;
+using Ashroad.Platform;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Ashroad.Bench.Window;
+
+/// <summary>
+/// Pictures of the road's screens in the three languages, drawn by the game's own renderer into a 720 x 1280
+/// target with no display: each screen is reached through the real scenes the way a player (or the developer
+/// panel) reaches it, then one frame is drawn and written as a PNG. Not a benchmark: a way to look at screens that
+/// take minutes of play to reach in a window.
+/// </summary>
+internal static class RoadShots
+{
+    private static readonly (string suffix, int language)[] Languages = [("cn", 0), ("sc", 1), ("en", 2)];
+
+    private static readonly (string name, Action<World> build)[] Screens =
+    [
+        ("dig_bar", DigBar),
+        ("keep_panel", WorldScene.BuildTravel),
+        ("full_hand", FullHand),
+        ("camp_delete_zone", CampDeleteZone),
+        ("excavation_marks", ExcavationMarks),
+        ("craft_result", CraftResult),
+        ("craft_steam", CraftSteam),
+        ("ingredient_board", IngredientBoard),
+        ("action_panel", ActionPanel),
+        ("reward_cards", WorldScene.BuildRewardCards),
+        ("large_object_slots", LargeObjectSlots),
+        ("traveller_bubble", TravellerBubble),
+    ];
+
+    public static int Run(string[] args)
+    {
+        if (args.Length < 1)
+        {
+            Console.Error.WriteLine("usage: Ashroad.Bench shots DIR [NAME...]");
+            return 2;
+        }
+
+        string folder = Path.GetFullPath(args[0]);
+        var only = args.Skip(1).ToHashSet(StringComparer.Ordinal);
+        Directory.CreateDirectory(folder);
+        Native.PrepareHeadlessWindow();
+        var contentRoot = ContentLocator.Find();
+        var faces = FontFaces.FromContentRoot(contentRoot);
+        var data = Directory.CreateTempSubdirectory("ashroad-shots-").FullName;
+        try
+        {
+            using var window = new FrameCost.BenchWindow();
+            window.RunOneFrame();
+            var device = window.GraphicsDevice;
+            using var target = new RenderTarget2D(device, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            using var renderer = new MonoGameRenderer(device, faces);
+            foreach (var (name, build) in Screens)
+            {
+                if (only.Count > 0 && !only.Contains(name)) continue;
+                foreach (var (suffix, language) in Languages)
+                {
+                    using var world = new World(new WorldOptions
+                    {
+                        Renderer = renderer, ContentRoot = contentRoot, DataFolder = Path.Combine(data, name + suffix), Seed = 1, LogToStandardError = false,
+                    });
+                    world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+                    world.Preferences.Save();
+                    build(world);
+                    renderer.SetTarget(target);
+                    WorldScene.Preload(world, renderer);
+                    world.Frame(1f / 60f);
+                    world.Draw();
+                    renderer.SetTarget(null);
+                    var file = Path.Combine(folder, $"{name}_{suffix}.png");
+                    using (var stream = File.Create(file)) target.SaveAsPng(stream, target.Width, target.Height);
+                    Console.WriteLine(file);
+                }
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // left for the system's temporary-file cleaning
+            }
+        }
+
+        return 0;
+    }
+
+    private static void Until(World world, Func<bool> done, int frames = 3600)
+    {
+        for (int i = 0; i < frames && !done(); i++) world.Frame(1f / 60f);
+    }
+
+    private static bool OfferShown() => TravelScenario.instance!.view!.actionButtons[0].button.sceneObject.activeSelf;
+
+    // On the road in free play, the day's first offer on show and the hand full.
+    private static void OnTheRoad(World world)
+    {
+        WorldScene.StartTravel(world);
+        var gather = GatherHandler.instance!;
+        // Every kind and level, so each face of the card shows once.
+        for (int i = 0; gather.hand.Count < MaterialHand.Slots; i++) gather.AddTestCard(new Ashroad.Game.MaterialDetail(i % 4, 1 + i / 3 % 4, 10f + 5f * (i % 5), false));
+        world.Step(60);
+    }
+
+    private static void DigBar(World world)
+    {
+        OnTheRoad(world);
+        var journey = TravelScenario.instance!;
+        journey.dailyActions = [1, 1, 1];
+        journey.SelectDailyAction(0);
+        var gather = GatherHandler.instance!;
+        Until(world, () => gather.view!.digBar.activeSelf);
+        world.Step(90);
+    }
+
+    private static void FullHand(World world) => OnTheRoad(world);
+
+    // The night's camp from story step 8: the hand may be rearranged and the bin stands beside it. The day's end is
+    // skipped: the camp sequence starts as the day's last part starts it.
+    private static void CampDeleteZone(World world)
+    {
+        OnTheRoad(world);
+        var journey = TravelScenario.instance!;
+        journey.view!.ShowChoice(false);
+        journey.daytimecount = 0;
+        journey.startcamp = true;
+        journey.StartSequence("Camping");
+        Until(world, () => journey.iscamp);
+        // The night's signal line goes first.
+        world.Step(6 * 60);
+    }
+
+    private static void ExcavationMarks(World world)
+    {
+        WorldScene.StartTravel(world);
+        var journey = TravelScenario.instance!;
+        DataHolder.instance!.SetExcavationInfo(2);
+        journey.dailyActions = [1, 1, 1];
+        journey.SelectDailyAction(0);
+        var field = ExcavationHandler.instance!;
+        Until(world, () => field.marksShown);
+        world.Step(60);
+    }
+
+    // The night's camp, the board opened with its button and four cards of the hand dragged onto it.
+    private static void CraftResult(World world)
+    {
+        CampDeleteZone(world);
+        var board = GatherHandler.instance!.craftView!;
+        board.campActionBtn.Find("Craft")!.GetComponent<Button>()!.Press();
+        world.Step(60);
+        WorldScene.DragOntoBoard(world, 4);
+    }
+
+    // The board a moment after a press, its steam still rising.
+    private static void CraftSteam(World world)
+    {
+        CraftResult(world);
+        var board = GatherHandler.instance!.craftView!;
+        board.pressButton.Press();
+        world.Step(20);
+        // The vents puff at random every few seconds: both at once here.
+        board.steam.Steam1Out();
+        board.steam.Steam2Out();
+        world.Step(20);
+    }
+
+    // The ingredient board from the developer panel, a scored row (1, 2, 2, 3) and a large piece placed.
+    private static void IngredientBoard(World world)
+    {
+        WorldScene.StartTravel(world);
+        var canvas = world.Find("Canvas")!;
+        var board = IngredientBoardLayout.Open(canvas);
+        world.Step(10);
+        int[] levels = [1, 2, 2, 3];
+        for (int i = 0; i < 4; i++)
+        {
+            board.SetIngredentData(i, 0, levels[i]);
+            board.ShowIngredent(i);
+        }
+
+        board.SetIngredentData(6, 3, 2);
+        board.ShowIngredent(6);
+        // The 2 x 2 piece dragged over cells 9, 10, 13 and 14, the way the player places one.
+        const string panel = "Canvas/" + IngredientBoardLayout.Name + "/Panel";
+        RectTransform Of(string path) => world.Find(panel + path)!.rectTransform!;
+        var target = (WorldScene.PointOf(Of("/Cells/Cell9")) + WorldScene.PointOf(Of("/Cells/Cell14"))) / 2f;
+        WorldScene.Drag(world, WorldScene.PointOf(Of("/Piece0")), target);
+        board.CalculateAmount();
+        world.Step(30);
+    }
+
+    private static void ActionPanel(World world)
+    {
+        OnTheRoad(world);
+        var roadside = ObjectEventHandler.instance!;
+        var journey = TravelScenario.instance!;
+        roadside.pickNext = 1;
+        journey.dailyActions = [3, 3, 3];
+        journey.SelectDailyAction(0);
+        Until(world, () => roadside.selectactionbtn.activeSelf);
+        world.Step(30);
+    }
+
+    private static void LargeObjectSlots(World world)
+    {
+        WorldScene.StartTravel(world);
+        var journey = TravelScenario.instance!;
+        DataHolder.instance!.SetLargeObjectInfo(4);
+        journey.dailyActions = [3, 3, 3];
+        journey.SelectDailyAction(0);
+        var large = LargeObjectEventHandler.instance!;
+        Until(world, () => large.actionBtns.activeInHierarchy);
+        large.TakeAction(LargeObjectRules.Search);
+        Until(world, () => !large.actionBtns.activeInHierarchy);
+        Until(world, () => large.actionBtns.activeInHierarchy);
+        world.Step(30);
+    }
+
+    // At the first town the camera swiped towards the traveller who walked in, and the traveller tapped.
+    private static void TravellerBubble(World world)
+    {
+        // Past the first quest's opening, so the one who walks in at the first town is an ordinary traveller.
+        world.Scenes.sceneLoaded += index =>
+        {
+            if (index == 1) DataHolder.instance?.SetG1QuestStage(0, 2);
+        };
+        WorldScene.BuildStation(world);
+        var npc = NpcEventHandler.instance!;
+        Until(world, () => npc.currentNpc != null, 60 * 900);
+        world.Step(150);
+        var traveller = npc.currentNpc!;
+        CameraController.instance!.ShiftCamera(traveller.transform.localPosition.X > 0f ? 1 : -1);
+        world.Step(60);
+        npc.TalkToNpc();
+        if (!npc.istalked) Console.Error.WriteLine($"the traveller did not talk (quest person {npc.questnpcnum}, ready {npc.isready})");
+        world.Step(20);
+    }
+}
