@@ -18,10 +18,14 @@ for part in 1 2 3 4; do
   script=$(mktemp)
   sed "s#@LANG@#$lang#g; s#@OUT@#$out#g" "$here/first-hour-$part.play" >"$script"
   echo "first-hour: part $part ($lang), data in $data"
+  # A part ends with the shot of its quit box; without it the part broke off, and the next one would start elsewhere.
+  last=$(grep "^shot " "$script" | tail -1 | cut -d" " -f2)
+  rm -f "$last"
   ../shared/tools/play "$script" --data-dir "$data" --lang "$lang" 2>&1 | grep -v "^play: wrote" || true
   rm -f "$script"
   # The game starts its log afresh each time, so each part's log is kept beside the shots.
   cp "$data/ashroad.log" "$out/log_${lang}_part$part.log" 2>/dev/null || true
+  if [ ! -f "$last" ]; then echo "first-hour: part $part broke off before its last shot $last; stopping"; break; fi
 done
 echo "first-hour: error lines in the logs:"
 grep -n -i -E "error|exception|String Missing|not found" "$out"/log_"$lang"_part*.log || echo "  none"

@@ -129,6 +129,7 @@ internal static class RoadShots
     {
         OnTheRoad(world);
         var journey = TravelScenario.instance!;
+        journey.view!.ShowChoice(false);
         journey.daytimecount = 0;
         journey.startcamp = true;
         journey.StartSequence("Camping");

@@ -25,7 +25,7 @@ public static class BagLayout
         UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), TextStyle.Title, "bag_title");
         UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
 
-        stats.view = BuildStats(panel);
+        stats.Bind(BuildStats(panel));
 
         var slots = new ItemSlot[BagRules.FirstBagSlot + BagRules.PageSlots * BagRules.MaxPages];
         UiKit.Label(panel, "EquipLabel", new Vector2(-90f, 326f), new Vector2(400f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft).In(Palette.Muted), "bag_equipment");

@@ -79,7 +79,7 @@ public static class DetailLayout
             moduleRow = moduleRows,
             moduleCounts = moduleCounts,
         };
-        frame.view = view;
+        frame.Bind(view);
         return view;
     }
 }

@@ -11,8 +11,6 @@ public sealed partial class ItemDetailFrame
     /// <summary>Half the height the panel needs above an icon, in design pixels.</summary>
     private const float PanelReach = 440f;
 
-    public DetailView? view;
-
     /// <summary>The item on show, or null while the panel is hidden.</summary>
     public ItemDetail? shown { get; private set; }
 
@@ -84,7 +82,7 @@ public sealed partial class ItemDetailFrame
         MessageHandler.closeDetails = false;
         SoundManager.Sfx("ui_pop3");
         shown = detail;
-        if (view == null) return;
+        if (!isBound) return;
         var holder = DataHolder.instance;
         var texts = Describe(detail, (k, n) => (decimal)(holder?.CalculateModuleTrait(k, n) ?? 0f));
         bool moduleButton = showmodule && detail.IsGear() && (holder?.GetScenarioProcess() ?? 0) >= 9 && (holder?.IsUnlockModule() ?? false);
@@ -122,7 +120,7 @@ public sealed partial class ItemDetailFrame
     public void HideFrame()
     {
         shown = null;
-        view?.mainframe.SetActive(false);
+        if (isBound) view.mainframe.SetActive(false);
     }
 }
 

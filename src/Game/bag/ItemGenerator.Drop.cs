@@ -23,7 +23,7 @@ public sealed partial class ItemGenerator
     }
 
     private ItemSlot? Group(SlotKind kind, int index) =>
-        view?.SlotAt(kind == SlotKind.Bar ? BagRules.EquipmentSlots + index : index);
+        isBound ? view.SlotAt(kind == SlotKind.Bar ? BagRules.EquipmentSlots + index : index) : null;
 
     /// <summary>The bar or the equipment as the rules see them: the dragged item's own slot reads empty.</summary>
     private List<ItemDetail?> Without(int first, ItemDetail dragged) =>

@@ -12,7 +12,7 @@ public sealed partial class ItemGenerator
     {
         var item = position < slotItems.Count ? slotItems[position] : null;
         if (item is not { readytag: true }) return null;
-        return view != null && !view.IsResting(item) ? null : item;
+        return isBound && !view.IsResting(item) ? null : item;
     }
 
     private List<ItemDetail?> RestingRange(int first, int count) => [.. Enumerable.Range(first, count).Select(Resting)];

@@ -16,12 +16,12 @@ public sealed partial class ItemGenerator
                 throwItems[free] = detail;
                 int page = free / BagRules.OverflowPageSlots;
                 if (page != throwmenucount) throwmenucount = page;
-                view?.ShowThrowPage(this);
+                if (isBound) view.ShowThrowPage(this);
                 return;
             }
 
             throwItems.AddRange(new ItemDetail?[BagRules.OverflowPageSlots]);
-            view?.ShowThrowPage(this);
+            if (isBound) view.ShowThrowPage(this);
             FlipRight();
         }
     }
@@ -34,7 +34,7 @@ public sealed partial class ItemGenerator
             throwmenucount++;
         }
 
-        view?.ShowThrowPage(this);
+        if (isBound) view.ShowThrowPage(this);
     }
 
     public void FlipLeft()
@@ -45,7 +45,7 @@ public sealed partial class ItemGenerator
             throwmenucount--;
         }
 
-        view?.ShowThrowPage(this);
+        if (isBound) view.ShowThrowPage(this);
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public sealed partial class ItemGenerator
         for (int s = 0; s < throwItems.Count; s++) throwItems[s] = null;
         throwmenucount = 0;
         SyncIcons();
-        view?.ShowThrowPage(this);
+        if (isBound) view.ShowThrowPage(this);
         if (discarded > 0 && MessageHandler.instance is { } hub)
         {
             string text = LocalizationManager.instance?.GetLocalizedSystemText("throw_discarded", 0) ?? "{0}";

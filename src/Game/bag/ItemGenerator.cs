@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// <see cref="slotItems"/> is the bag's content in saved order and the truth; the icons on the bag screen show it,
 /// and every change goes through here so the two never part.
 /// </summary>
-public sealed partial class ItemGenerator : Handler<ItemGenerator>
+public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 {
     public const int EquipmentSlots = BagRules.EquipmentSlots;
 
@@ -31,9 +31,6 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
 
     /// <summary>The icon last chosen for use from the bag.</summary>
     public ItemData? usedData;
-
-    /// <summary>The screen of the bag; null when the scene has none (the state tests).</summary>
-    public BagView? view;
 
     // Items that came in since the bag last drew them: their icons carry the new sign.
     private readonly HashSet<ItemDetail> freshItems = new(ReferenceEqualityComparer.Instance);
@@ -192,7 +189,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
     /// <summary>A new icon for an item, in no slot and without the new sign; the battle builds its bar from these.</summary>
     public ItemData? RecreateItem(ItemDetail detail, SceneObject? parent = null)
     {
-        if (view == null) return null;
+        if (!isBound) return null;
         return view.NewIcon(parent ?? view.canvas, detail, false);
     }
 
@@ -219,10 +216,13 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
         if (isswitch || i == activePage || i < 0 || i >= bagsize) return;
         SoundManager.Sfx("ui_openbag");
         activePage = i;
-        view?.ShowPage(i);
+        if (isBound) view.ShowPage(i);
     }
 
-    private void ShowTabs() => view?.ShowTabs(bagsize, activePage);
+    private void ShowTabs()
+    {
+        if (isBound) view.ShowTabs(bagsize, activePage);
+    }
 
     /// <summary>The equipping tutorial's pointer from the first item on page 0 to where it belongs.</summary>
     public void CheckTutorialEquips()
@@ -247,7 +247,7 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
         MenuManager.instance?.ShowBackButton();
     }
 
-    private Vector3 SlotWorldPosition(int position) => view?.SlotAt(position)?.transform.positionWorld ?? Vector3.Zero;
+    private Vector3 SlotWorldPosition(int position) => isBound && view.SlotAt(position) is { } slot ? slot.transform.positionWorld : Vector3.Zero;
 
     /// <summary>Brings the icons on screen in line with the content, gliding icons whose item changed slot.</summary>
     public void SyncIcons()
@@ -257,6 +257,6 @@ public sealed partial class ItemGenerator : Handler<ItemGenerator>
             if (slotItems[p] is { readytag: true, itemCount: <= 0 }) slotItems[p] = new ItemDetail();
         for (int p = 0; p < throwItems.Count; p++)
             if (throwItems[p] is { itemCount: <= 0 }) throwItems[p] = null;
-        view?.Sync(this, freshItems);
+        if (isBound) view.Sync(this, freshItems);
     }
 }

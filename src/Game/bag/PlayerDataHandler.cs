@@ -3,10 +3,8 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>The player stats panel beside the bag: level, experience, health, shield, damage, attack speed and stamina.</summary>
-public sealed class PlayerDataHandler : Handler<PlayerDataHandler>
+public sealed class PlayerDataHandler : BoundHandler<PlayerDataHandler, StatsView>
 {
-    public StatsView? view;
-
     /// <summary>The lines last shown.</summary>
     public StatsLines? lines { get; private set; }
 
@@ -29,7 +27,7 @@ public sealed class PlayerDataHandler : Handler<PlayerDataHandler>
             equipment,
             (k, n) => (decimal)holder.CalculateModuleTrait(k, n));
         lines = PlayerStats.Compute(input);
-        view?.Show(lines);
+        if (isBound) view.Show(lines);
     }
 }
 

@@ -10,7 +10,7 @@ namespace Ashroad.Game;
 /// a gain to its counter. The amounts and caps belong to the record behind <see cref="DataHolder"/>; the HUD changes
 /// them there and shows them, and keeps no copy of its own.
 /// </summary>
-public sealed class ResourceHandler : Handler<ResourceHandler>
+public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView>
 {
     // Only a HUD with no game state in the world (a bare screen in a test) keeps amounts of its own.
     private readonly float[] unheld = new float[3];
@@ -31,9 +31,6 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     public readonly int[] activekey = new int[3];
     public readonly List<ResourceBullet> resourcebullets = new();
 
-    /// <summary>The HUD; null when the scene has none.</summary>
-    public ResourceView? view;
-
     protected override void Awake()
     {
         for (int k = 1; k <= ResourceRules.AnimationKeys; k++) keys.Enqueue(k);
@@ -41,7 +38,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     protected override void Start()
     {
-        if (Holder != null && view != null)
+        if (Holder != null && isBound)
         {
             view.resourcebar.fillAmount = currentresource / maxresource;
             view.foodbar.fillAmount = currentfood / maxfood;
@@ -49,7 +46,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
             WriteCounters();
         }
 
-        if (view == null) return;
+        if (!isBound) return;
         var sprites = world.Assets.Load<SpriteSheet>("Items/resource bar2");
         view.bulletsprites = sprites?.cells.ToList() ?? [];
         for (int b = 0; b < ResourceRules.BulletPool; b++)
@@ -67,7 +64,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     private void WriteCounters()
     {
-        if (view == null) return;
+        if (!isBound) return;
         view.resourceText.text = Whole(currentresource) + "/" + General(maxresource);
         view.foodText.text = Whole(currentfood) + "/" + General(maxfood);
     }
@@ -94,7 +91,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     public void AdjustResource(float num, int type)
     {
         Change(num, type);
-        if (type == ResourceRules.Caps && view != null) view.canText.text = General(currentcan);
+        if (type == ResourceRules.Caps && isBound) view.canText.text = General(currentcan);
         StartSequence(NormalLerp(type));
         StartSequence(NormalFloat(num, type));
         CheckHungry();
@@ -126,7 +123,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     private int LaunchBullets(float num, int type, int key, Vector3 pos, float targetX)
     {
-        if (view == null) return 0;
+        if (!isBound) return 0;
         int limit = ResourceRules.BulletLimit(num);
         int launched = 0;
         var screen = WorldToCanvas(pos);
@@ -167,7 +164,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     /// <summary>Redraws both bars and counters after a level-up has raised the caps; amounts stay.</summary>
     public void RefreshMax()
     {
-        if (view == null) return;
+        if (!isBound) return;
         view.resourcebar.fillAmount = currentresource / maxresource;
         view.foodbar.fillAmount = currentfood / maxfood;
         WriteCounters();
@@ -189,7 +186,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
         currentcan += 100f;
         currentresource = maxresource;
         currentfood = maxfood;
-        if (view != null)
+        if (isBound)
         {
             view.resourcebar.fillAmount = 1f;
             view.foodbar.fillAmount = 1f;
@@ -224,13 +221,13 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
     public IEnumerator DelayCanNumber(int key, bool animated)
     {
         yield return WaitForKey(0, key, animated);
-        if (view != null) view.canText.text = Whole(currentcan);
+        if (isBound) view.canText.text = Whole(currentcan);
     }
 
     private IEnumerator LerpBar(int key, int type, bool animated)
     {
         yield return WaitForKey(type, key, animated);
-        if (view == null) yield break;
+        if (!isBound) yield break;
         var bar = type == 1 ? view.resourcebar : view.foodbar;
         float start = bar.fillAmount;
         float end = type == 1 ? currentresource / maxresource : currentfood / maxfood;
@@ -254,7 +251,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     public IEnumerator NormalLerp(int type)
     {
-        if (view == null) yield break;
+        if (!isBound) yield break;
         WriteCounters();
         if (type is 1 or 2)
         {
@@ -268,7 +265,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     private IEnumerator Float(string text, Color color, int type)
     {
-        if (view == null) yield break;
+        if (!isBound) yield break;
         var number = view.newFloatingNumber(view.floatnumberZone);
         number.text = text;
         number.color = color;
@@ -283,7 +280,7 @@ public sealed class ResourceHandler : Handler<ResourceHandler>
 
     public IEnumerator LerpIcon(int type)
     {
-        if (view == null) yield break;
+        if (!isBound) yield break;
         var icon = view.icons[type];
         yield return Tween.Over(0.1f, null, k =>
         {

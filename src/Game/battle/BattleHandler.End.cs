@@ -43,7 +43,6 @@ public sealed partial class BattleHandler
         RemoveAllies();
         isbattle = false;
         StopOpening();
-        RestoreLook();
         CloseTurnLoop();
         CancelInvoke("SetMaxSpd");
         yield return Wait.Seconds(1f);
@@ -77,6 +76,9 @@ public sealed partial class BattleHandler
             yield return Escape();
         }
 
+        // The figure keeps its fighting look until it has fallen, run off or walked back: a camp's look hides it,
+        // and given back at the tear-down it would vanish before the party is seen to leave.
+        RestoreLook();
         // 6. The battle item bar goes back to the bag.
         RefreshConsumableItems();
         // 7. The bestiary.

@@ -50,10 +50,11 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         plate.raycastTarget = false;
         drag.areanameText = UiKit.Label(plate.sceneObject, "AreaName", Vector2.Zero, new Vector2(230f, 40f), TextStyle.Label.In(Palette.Amber), "map_area", 0);
         drag.areanameText.raycastTarget = false;
-        var zoomIn = UiKit.Button(panel, "ZoomIn", new Vector2(280f, 380f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
+        // Beside the title, off the map, so they never cover the map's own captions.
+        var zoomIn = UiKit.Button(panel, "ZoomIn", new Vector2(280f, 448f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(zoomIn).text = "+";
         zoomIn.onClick.AddListener(drag.ZoomIn);
-        var zoomOut = UiKit.Button(panel, "ZoomOut", new Vector2(206f, 380f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
+        var zoomOut = UiKit.Button(panel, "ZoomOut", new Vector2(206f, 448f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(zoomOut).text = "-";
         zoomOut.onClick.AddListener(drag.ZoomOut);
         return drag;
@@ -74,9 +75,14 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
 
     private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 0;
 
+    // Where the player means to look: the party at first, then wherever a drag leaves the view. Each zoom frames it
+    // as nearly as that zoom's range allows, so zooming in at the home corner keeps the corner and the party in view.
+    private Vector2 focus = new(DragMapRules.CentreX, 0f);
+
     public void ResetCamera()
     {
-        cameraPos = DragMapRules.CameraOver(playerMark?.Invoke() ?? Vector2.Zero, moverange);
+        focus = DragMapRules.CameraOver(playerMark?.Invoke() ?? Vector2.Zero, DragMapRules.MoveRange(0));
+        cameraPos = DragMapRules.Clamp(focus, moverange);
         Apply();
         CheckArea();
     }
@@ -118,6 +124,7 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         // A map unit is a tenth of a world unit; the map moves with the pointer, so the camera moves against it.
         cameraPos -= eventData.delta / perUnit / Scale / 10f;
         CheckEdge();
+        focus = cameraPos;
         Apply();
         CheckArea();
     }
@@ -165,7 +172,7 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         zoomnum = Math.Clamp(zoomnum + step, 0, DragMapRules.MaxZoom);
         moverange = DragMapRules.MoveRange(zoomnum);
         float targetSize = DragMapRules.ViewSize(zoomnum);
-        var target = DragMapRules.Clamp(cameraPos, moverange);
+        var target = DragMapRules.Clamp(focus, moverange);
         float fromSize = size;
         var from = cameraPos;
         yield return Tween.Over(0.5f, null, f =>

@@ -16,12 +16,12 @@ public static partial class GameScene
         var hub = handlers.AddComponent<MessageHandler>();
         var bag = handlers.AddComponent<ItemGenerator>();
 
-        resources.view = HudLayout.Build(canvas, resources);
+        resources.Bind(HudLayout.Build(canvas, resources));
 
         // The bag's panels go into the menu shell's layer, between the quick menu and the boxes.
         BuildMenuShell(world, canvas, menu, layer =>
         {
-            bag.view = BagLayout.Build(layer, bag, stats, menu);
+            bag.Bind(BagLayout.Build(layer, bag, stats, menu));
             DetailLayout.Build(layer, frame, bag);
             frame.keepClear.Add(stats.view!.root);
             return new ScreenPanels(bag.view.root, stats.view!.root, bag.view.throwPanel);

@@ -225,4 +225,36 @@ public class BattleEndSceneTests
         Assert.Equal(exp, kit.Holder.playerData.tempExp - before);
         Assert.Equal(win, b.lastResult!.win);
     }
+
+    // A fight at the camp, where the camp's look hides the figure: the escape run and the walk back are seen, and
+    // only once the party is back does the figure take the camp's look again.
+    [Fact]
+    public void An_escape_from_the_camp_shows_the_figure_running_off_and_hides_it_only_once_back()
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        var chara = CharaController.instance!;
+        var camp = new Color(1f, 1f, 1f, 0f);
+        chara.mainsprite.color = camp;
+        var b = BattleHandler.instance!;
+        b.HazardBattle(2);
+        t.StepUntil(() => b.turnLoop, 30f, "the first turn");
+
+        b.EndNow();
+        var seen = new List<(float x, float alpha)>();
+        t.StepUntil(() =>
+        {
+            seen.Add((chara.transform.positionWorld.X, chara.mainsprite.color.a));
+            return !b.isending;
+        }, 30f, "the end");
+
+        var camera = t.World.MainCamera!;
+        float halfWidth = camera.orthographicSize * 720f / 1280f;
+        // The run's first leg reaches 2.1, then it comes back: all of it on screen and fully drawn.
+        var run = seen.SkipWhile(s => s.x < 2f).TakeWhile(s => s.x > 0.01f).ToList();
+        Assert.NotEmpty(run);
+        Assert.All(run, s => Assert.True(s.alpha == 1f && Math.Abs(s.x) < halfWidth, $"x {s.x} alpha {s.alpha}"));
+        Assert.Equal(camp, chara.mainsprite.color);
+        Assert.Equal(BattleOutcome.Escape, b.lastResult!.outcome);
+    }
 }

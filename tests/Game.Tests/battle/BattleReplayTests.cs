@@ -75,12 +75,7 @@ public class BattleReplayTests
             if (frame > MaxSeconds * 60f) Assert.Fail($"the {type} battle did not end in {MaxSeconds} s: loop {b.turnLoop}, turns {b.turnsHandedOut}, ready {b.state.cardisready}, story scene {ScenarioProcessor.instance?.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(8))}");
             if (replay != null) t.World.CosmeticRandom.RangeFloat(0f, 1f);
             t.Frames(1);
-            if (!nearZero && b.turnLoop)
-            {
-                nearZero = true;
-                if (win) (b.state.enemyhealth, b.state.enemyshield) = (1f, 0f);
-                else (b.state.playerhealth, b.state.playershield) = (Math.Min(b.state.playerhealth, 12f), 0f);
-            }
+            if (!nearZero && b.turnLoop) nearZero = NearZero(b.state, win);
 
             if (frame % 30 != 0) continue;
             // The tutorial fight's lines wait for a tap.
@@ -98,16 +93,7 @@ public class BattleReplayTests
     [Theory]
     [MemberData(nameof(Battles))]
     public void A_seed_and_the_players_plays_replay_a_whole_battle_to_the_same_end(BattleType type, bool win)
-    {
-        var first = Fight(type, win, null);
-        Assert.Equal(win ? BattleOutcome.Win : BattleOutcome.Defeat, first.outcome);
-        Assert.True(first.turns > 0);
-
-        var again = Fight(type, win, first.plays);
-        Assert.Equal(first.plays, again.plays);
-        Assert.Equal(first.state, again.state);
-        Assert.Equal(first.result, again.result);
-    }
+        => Replays(plays => Fight(type, win, plays), win);
 
     /// <summary>
     /// The same battle with no game scene: the handler alone on a bare world, no screen, no hand-over, no story. The
@@ -134,12 +120,7 @@ public class BattleReplayTests
             if (frame > MaxSeconds * 60f) Assert.Fail($"the bare {type} battle did not end in {MaxSeconds} s: loop {b.turnLoop}, turns {b.turnsHandedOut}, last log lines: {string.Join(" | ", kit.World.Log.TakeLast(8))}");
             if (replay != null) kit.World.World.CosmeticRandom.RangeFloat(0f, 1f);
             kit.World.Frames(1);
-            if (!nearZero && b.turnLoop)
-            {
-                nearZero = true;
-                if (win) (b.state.enemyhealth, b.state.enemyshield) = (1f, 0f);
-                else (b.state.playerhealth, b.state.playershield) = (Math.Min(b.state.playerhealth, 12f), 0f);
-            }
+            if (!nearZero && b.turnLoop) nearZero = NearZero(b.state, win);
 
             if (frame % 30 != 0 || !b.isbattle || !b.state.cardisready) continue;
             var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).Where(c => c.colliderOn).ToList();
@@ -156,15 +137,27 @@ public class BattleReplayTests
     [Theory]
     [MemberData(nameof(Battles))]
     public void Without_the_game_scene_the_handler_alone_replays_a_whole_battle_from_its_seed_and_plays(BattleType type, bool win)
+        => Replays(plays => FightBare(type, win, plays), win);
+
+    // The first run plays by its own seed; the replay takes its plays and must end the same.
+    private static void Replays(Func<List<int>?, Ending> fight, bool win)
     {
-        var first = FightBare(type, win, null);
+        var first = fight(null);
         Assert.Equal(win ? BattleOutcome.Win : BattleOutcome.Defeat, first.outcome);
         Assert.True(first.turns > 0);
 
-        var again = FightBare(type, win, first.plays);
+        var again = fight(first.plays);
         Assert.Equal(first.plays, again.plays);
         Assert.Equal(first.state, again.state);
         Assert.Equal(first.result, again.result);
+    }
+
+    // At the first turn one side is put near 0, so the case's outcome comes by real hits.
+    private static bool NearZero(BattleState s, bool win)
+    {
+        if (win) (s.enemyhealth, s.enemyshield) = (1f, 0f);
+        else (s.playerhealth, s.playershield) = (Math.Min(s.playerhealth, 12f), 0f);
+        return true;
     }
 
     // Every public value of an object, nested, in declaration order; the event log and delegates are left out.

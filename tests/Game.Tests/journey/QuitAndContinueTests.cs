@@ -134,8 +134,10 @@ public class QuitAndContinueTests
         if (moment is not (Moment.Arrival or Moment.PausedAtStation))
         {
             Assert.Equal(RoadHudTests.Heading(), TravelScenario.instance!.view!.stationText.text);
-            // The camp opens on the road: the station's board, its header and its departure stay away.
+            // The camp opens on the road: the station's board, its header and its departure stay away, and the hand of
+            // material cards the journey carries is on show as it was.
             Assert.False(TravelScenario.instance.view.stationBoard.activeInHierarchy);
+            Assert.True(TravelScenario.instance.view.gatherBoard.activeInHierarchy);
         }
 
         Assert.Equal(shown, Hud());

@@ -108,6 +108,25 @@ public class DragMapTests
     }
 
     [Fact]
+    public void Zooming_in_at_the_home_corner_keeps_the_party_in_view_at_every_step_and_out_again()
+    {
+        var (t, drag) = OpenMap(10);
+        using (t)
+        {
+            var view = UIDrawContext.ScreenBounds(t.Get("Canvas/MenuCanvas/MapMenu/Viewport").rectTransform!);
+            var party = t.Get("Canvas/MenuCanvas/MapMenu/Viewport/Map/DirectionArrow/Party");
+            foreach (int step in new[] { -1, -1, 1, -1, 1, 1 })
+            {
+                if (step < 0) drag.ZoomIn();
+                else drag.ZoomOut();
+                t.Step(0.6f);
+                var at = UIDrawContext.ScreenBounds(party.rectTransform!).center;
+                Assert.True(view.Contains(at), $"at zoom {drag.zoomnum} the party {at} is out of the view {view}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_wheel_zooms_the_map_only_while_the_pointer_is_over_it()
     {
         var (t, drag) = OpenMap(10);

@@ -55,6 +55,20 @@ public class PanelPlacesTests
     }
 
     [Fact]
+    public void The_map_zoom_buttons_stand_off_the_map_so_no_area_name_lies_under_them()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        kit.T.Frames(2);
+        var view = Bounds(kit.Menu.mapMenu.Find("Viewport")!);
+        foreach (var name in new[] { "ZoomIn", "ZoomOut" })
+        {
+            var r = Bounds(kit.Menu.mapMenu.Find(name)!);
+            Assert.True(r.yMin >= view.yMax, $"{name} {r} lies over the map {view}");
+        }
+    }
+
+    [Fact]
     public void The_status_marks_open_onto_a_note_when_no_mark_is_shown()
     {
         using var kit = new GameSceneKit();
