@@ -70,20 +70,7 @@ internal static class BattleTurns
     private static void Scene(string folder)
     {
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
-        GameScenes.Register(world);
-        world.Scenes.LoadSceneNow(0);
-        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
-        var holder = DataHolder.instance!;
-        for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, 1);
-        holder.SetCardList([0, 2, 4, 15, 16, 17, 36, 41, 43], 1);
-        holder.SetCardListNum(1);
-        // Free play from the start: a new game would open on the story's first scene, which waits for taps.
-        world.Scenes.sceneLoaded += index =>
-        {
-            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
-        };
-        world.Scenes.LoadSceneNow(1);
-        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        Window.BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 1);
         world.Preferences.SetInt(TravelScenario.AutoKey, 1);
         var battle = BattleHandler.instance!;
         battle.nextSeed = 7;

@@ -20,31 +20,13 @@ internal static class WholeBattles
     public static void Run(string folder)
     {
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
-        GameScenes.Register(world);
-        world.Scenes.sceneLoaded += index =>
-        {
-            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
-        };
-        world.Scenes.LoadSceneNow(0);
-        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
-        var holder = DataHolder.instance!;
-        for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, 2);
-        holder.SetCardList([0, 2, 4, 15, 16, 17, 36, 41, 43], 1);
-        holder.SetCardListNum(1);
-        world.Scenes.LoadSceneNow(1);
-        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        Window.BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
         world.Preferences.SetInt(TravelScenario.AutoKey, 1);
         // On the road, as a travel day that offers the fight is.
         var journey = TravelScenario.instance!;
         journey.istravel = true;
         var battle = BattleHandler.instance!;
-        // A melee and a ranged weapon in the bag's weapon slots, so the fights are fought with gear and some are won.
-        if (ItemGenerator.instance is { } bag)
-        {
-            while (bag.slotItems.Count < 4) bag.slotItems.Add(new Ashroad.Game.ItemDetail());
-            bag.slotItems[0] = new Ashroad.Game.ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
-            bag.slotItems[2] = new Ashroad.Game.ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 2, itemQuality = 50f, itemSpeed = 3f, readytag = true };
-        }
+        Window.BattleScene.ArmFromTheBag();
 
         int wins = 0, defeats = 0, escapes = 0, refused = 0, turns = 0;
         BattleResult? returned = null;

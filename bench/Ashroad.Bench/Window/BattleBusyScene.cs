@@ -14,25 +14,10 @@ internal static class BattleBusyScene
 {
     public static void Build(World world)
     {
-        GameScenes.Register(world);
-        world.Scenes.sceneLoaded += index =>
-        {
-            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
-        };
-        world.Scenes.LoadSceneNow(0);
-        world.Step(2);
-        var holder = DataHolder.instance!;
-        for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, 2);
-        holder.SetCardList([0, 2, 4, 15, 16, 17, 30, 32, 44], 1);
-        holder.SetCardListNum(1);
         // Friends of faction 0 bring the rebel fighter into road fights.
-        holder.AdjustFactionLevel(0, 800);
-        world.Scenes.LoadSceneNow(1);
-        world.Step(2);
+        BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 30, 32, 44], cardLevel: 2, before: holder => holder.AdjustFactionLevel(0, 800));
+        BattleScene.ArmFromTheBag();
         var bag = ItemGenerator.instance!;
-        while (bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) bag.slotItems.Add(new Ashroad.Game.ItemDetail());
-        bag.slotItems[0] = new Ashroad.Game.ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
-        bag.slotItems[2] = new Ashroad.Game.ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 2, itemQuality = 50f, itemSpeed = 3f, readytag = true };
         for (int s = 0; s < BagRules.BarSlots; s++)
             bag.slotItems[BagRules.EquipmentSlots + s] = new Ashroad.Game.ItemDetail(Ashroad.Game.ItemDetail.Consumable, s, 1, 50f, 0f, 3, 0) { readytag = true };
         TravelScenario.instance!.istravel = true;

@@ -14,19 +14,7 @@ internal static class BattleHandScene
 
     public static void Build(World world)
     {
-        GameScenes.Register(world);
-        world.Scenes.sceneLoaded += index =>
-        {
-            if (index == 1) DataHolder.instance?.SetScenarioProcess(StoryRules.FreePlay);
-        };
-        world.Scenes.LoadSceneNow(0);
-        world.Step(2);
-        var holder = DataHolder.instance!;
-        for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, 2);
-        holder.SetCardList([.. Deck], 1);
-        holder.SetCardListNum(1);
-        world.Scenes.LoadSceneNow(1);
-        world.Step(2);
+        BattleScene.BootGameScene(world, Deck, cardLevel: 2);
         var battle = BattleHandler.instance!;
         battle.nextSeed = 5;
         battle.PlayerAddBuff("player_ass14_draw", 1f, 5, "", 1);

@@ -13,10 +13,11 @@ namespace Ashroad.Bench.Window;
 internal static class BattleScene
 {
     /// <summary>
-    /// The title and then the game scene, as a player reaches it, with a deck to fight with, in free play: a new
-    /// game would open on the story's first scene, whose talk would stand over every fight.
+    /// The title and then the game scene, as a player reaches it, with a deck to fight with (every card at
+    /// <paramref name="cardLevel"/> when above 0), in free play: a new game would open on the story's first scene,
+    /// whose talk would stand over every fight. <paramref name="before"/> sets the records before the game scene loads.
     /// </summary>
-    public static void BootGameScene(World world)
+    public static void BootGameScene(World world, int[]? deck = null, int cardLevel = 0, Action<DataHolder>? before = null)
     {
         GameScenes.Register(world);
         world.Scenes.sceneLoaded += index =>
@@ -26,10 +27,22 @@ internal static class BattleScene
         world.Scenes.LoadSceneNow(0);
         world.Step(2);
         var holder = DataHolder.instance!;
-        holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+        if (cardLevel > 0)
+            for (int c = 0; c < SkillCard.Count; c++) holder.SetCardLevel(c, cardLevel);
+        holder.SetCardList(deck is null ? [0, 1, 2, 15, 16, 17, 30, 31, 32] : [.. deck], 1);
         holder.SetCardListNum(1);
+        before?.Invoke(holder);
         world.Scenes.LoadSceneNow(1);
         world.Step(2);
+    }
+
+    /// <summary>A melee and a ranged weapon in the bag's weapon slots, so the fights are fought with gear.</summary>
+    public static void ArmFromTheBag()
+    {
+        if (ItemGenerator.instance is not { } bag) return;
+        while (bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) bag.slotItems.Add(new Ashroad.Game.ItemDetail());
+        bag.slotItems[0] = new Ashroad.Game.ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
+        bag.slotItems[2] = new Ashroad.Game.ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 2, itemQuality = 50f, itemSpeed = 3f, readytag = true };
     }
 
     /// <summary>

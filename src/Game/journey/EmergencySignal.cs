@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// The emergency signal that may show at a night camp: tapping it grants a random travel buff for the next day. It
 /// is used up by the tap or by the end of the camp.
 /// </summary>
-public sealed class EmergencySignal : Handler<EmergencySignal>
+public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
 {
     /// <summary>Travel buffs the signal grants, 1..6; 7 comes only from a bag item.</summary>
     public const int SignalBuffs = DayCycleRules.SignalBuffs;
@@ -18,16 +18,16 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
 
     public bool isready = true;
 
-    public CanvasGroup group = null!;
+    /// <summary>The fade of the beacon and its call.</summary>
+    public CanvasGroup group => view;
 
     private Sequence? playing;
 
-    // Built shown so that it takes its role at once; it calls out only from its first real showing on.
-    private bool armed;
-
+    // Built shown so that it takes its role at once, and bound after: it calls out only from its first real
+    // showing on.
     protected override void OnEnable()
     {
-        if (!armed) return;
+        if (!isBound) return;
         isready = true;
         StopSequence(playing);
         group.alpha = 1f;
@@ -104,10 +104,9 @@ public sealed class EmergencySignal : Handler<EmergencySignal>
         button.targetGraphic = face;
         UiKit.Label(root, "Call", new Vector2(0f, -78f), new Vector2(240f, 40f), TextStyle.Small.In(Palette.Amber), "map_emergency");
         var signal = root.AddComponent<EmergencySignal>();
-        signal.group = group;
         button.onClick.AddListener(signal.AnswerSignal);
         root.SetActive(false);
-        signal.armed = true;
+        signal.Bind(group);
         return signal;
     }
 }

@@ -23,9 +23,13 @@ public sealed partial class TravelScenario
         int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;
         yield return Wait.Seconds(0.5f);
 
-        view?.autoButton.SetActive(false);
-        view?.boardBlock.SetActive(true);
-        view?.gatherBoard.SetActive(false);
+        if (isBound)
+        {
+            view.autoButton.SetActive(false);
+            view.boardBlock.SetActive(true);
+            view.gatherBoard.SetActive(false);
+        }
+
         StartArrivalScroll();
         yield return Wait.Seconds(3f);
 
@@ -35,7 +39,7 @@ public sealed partial class TravelScenario
         yield return Wait.Seconds(3f);
 
         BoatSays("dialogue_boat_arrive_trigger");
-        view?.stationBoard.SetActive(true);
+        if (isBound) view.stationBoard.SetActive(true);
     }
 
     // The arrival's records have changed: the map, the elites and hazards, and the HUD show it.
@@ -62,8 +66,12 @@ public sealed partial class TravelScenario
         CancelInvoke(nameof(BoatRandomTalk));
         iscamp = startcamp = false;
         traveldays = 0;
-        view?.ShowChoice(false);
-        view?.campPanel.SetActive(false);
+        if (isBound)
+        {
+            view.ShowChoice(false);
+            view.campPanel.SetActive(false);
+        }
+
         StartSequence(Arrive());
     }
 
@@ -96,22 +104,25 @@ public sealed partial class TravelScenario
     {
         bool chapter0 = Holder?.CheckChapterComplete(0) ?? false;
         var legs = DayCycleRules.BarLegs(level, exp, tempexp, chapter0);
-        view?.ShowExp(true, level, exp / (float)ProgressionRules.ExpForNextLevel(level));
+        if (isBound) view.ShowExp(true, level, exp / (float)ProgressionRules.ExpForNextLevel(level));
         int shownLevel = level;
         int gained = 0;
         foreach (var leg in legs)
         {
             SoundManager.Sfx("env_exp");
-            yield return Tween.Over(1f, Easing.Linear, t => view?.SetExpFill(leg.from + (leg.to - leg.from) * t));
+            yield return Tween.Over(1f, Easing.Linear, t =>
+            {
+                if (isBound) view.SetExpFill(leg.from + (leg.to - leg.from) * t);
+            });
             if (!leg.levelUp) continue;
             SoundManager.Sfx("ui_reward_s2");
             shownLevel++;
             gained++;
-            view?.ShowExp(true, shownLevel, 0f);
+            if (isBound) view.ShowExp(true, shownLevel, 0f);
         }
 
         yield return Wait.Seconds(0.2f);
-        view?.ShowExp(false, shownLevel, 0f);
+        if (isBound) view.ShowExp(false, shownLevel, 0f);
         if (gained <= 0) yield break;
         if (shownLevel == 10) StartWorldHazards();
         Celebrate(2);

@@ -82,13 +82,13 @@ public sealed partial class TravelScenario
         int step = StoryStep;
         if (step == 6)
         {
-            if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson(view);
+            if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson();
             holder?.SetScenarioProcess(7);
             ContinueStory();
         }
         else if (step == 7)
         {
-            if (view != null) foreach (var b in view.campButtons) b.SetActive(true);
+            if (isBound) foreach (var b in view.campButtons) b.SetActive(true);
             holder?.SetScenarioProcess(8);
             ContinueStory();
         }
@@ -105,12 +105,12 @@ public sealed partial class TravelScenario
         // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
         if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
         {
-            view?.uploadButton.SetActive(true);
+            if (isBound) view.uploadButton.SetActive(true);
             StartCloudUpload();
         }
 
         enteringdungeon = false;
-        view?.campPanel.SetActive(true);
+        if (isBound) view.campPanel.SetActive(true);
         yield return Wait.Seconds(0.5f);
 
         travelerbuff = 0;
@@ -122,11 +122,11 @@ public sealed partial class TravelScenario
     /// small to fill the board's four places could never craft, so then the way on stays open. A camp the game opens
     /// on counts the saved hand, which the hand itself is built from only after this.
     /// </summary>
-    private static void HoldForTheCraftLesson(JourneyView? journeyView)
+    private void HoldForTheCraftLesson()
     {
         int held = Math.Max(GatherHandler.instance?.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
-        if (journeyView == null || held < CraftRules.Places) return;
-        journeyView.campButtons[JourneyView.ContinueButton].SetActive(false);
+        if (!isBound || held < CraftRules.Places) return;
+        view.campButtons[JourneyView.ContinueButton].SetActive(false);
     }
 
     /// <summary>Food eaten per night, a whole number (see <see cref="DayCycleRules.DayCost"/>).</summary>
@@ -167,7 +167,7 @@ public sealed partial class TravelScenario
 
         if (!iscamp) return;
         EndEmergencySignal();
-        if (view != null)
+        if (isBound)
         {
             view.campPanel.SetActive(false);
             view.uploadButton.SetActive(false);

@@ -10,7 +10,7 @@ public sealed partial class TravelScenario
     public void PrepareTravel(int days)
     {
         var holder = Holder;
-        view?.uploadButton.SetActive(false);
+        if (isBound) view.uploadButton.SetActive(false);
         if (StoryStep == 6) RemoveMark(0);
         ClearGatherHand();
         BoardReady(false);
@@ -18,7 +18,7 @@ public sealed partial class TravelScenario
         holder?.SavePlayerData();
         LeaveStation();
         traveldays = days;
-        if (view != null)
+        if (isBound)
         {
             view.boardBlock.SetActive(true);
             view.departButton.SetActive(false);
@@ -72,7 +72,7 @@ public sealed partial class TravelScenario
         WalkAll(1f);
         yield return Wait.Seconds(3f);
 
-        if (step > 9 && view != null)
+        if (step > 9 && isBound)
         {
             view.autoButton.SetActive(true);
             SoundManager.Sfx("ui_slide");
@@ -83,10 +83,10 @@ public sealed partial class TravelScenario
         PlayTravelMusic();
         ShowSign(Sys("signalstate_text", DayCycleRules.StartSign(holder?.GetSignalLevel() ?? 0)));
         FeedSceneryItems(true);
-        view?.gatherBoard.SetActive(true);
+        if (isBound) view.gatherBoard.SetActive(true);
         yield return Wait.Seconds(1f);
 
-        view?.boardBlock.SetActive(false);
+        if (isBound) view.boardBlock.SetActive(false);
         yield return Wait.Seconds(3f);
         EventCheck();
     }
@@ -116,7 +116,7 @@ public sealed partial class TravelScenario
         GaugeShow(true);
         var outcome = DayCycleRules.AfterEvent(kind, daytimecount);
         daytimecount = outcome.daytimecount;
-        if (kind == RoadEvent.Dungeon) view?.autoButton.SetActive(true);
+        if (kind == RoadEvent.Dungeon && isBound) view.autoButton.SetActive(true);
         if (outcome.tempExp > 0) Holder?.GainTempExp(outcome.tempExp);
 
         // A report that comes in while the night's camp is already pitched (or being pitched) is absorbed: it may
@@ -155,7 +155,7 @@ public sealed partial class TravelScenario
         if (enteringdungeon)
         {
             FeedSceneryItems(false);
-            view?.autoButton.SetActive(false);
+            if (isBound) view.autoButton.SetActive(false);
             GaugeShow(false);
             CollapseMarks();
             EnterDungeonNearCamp();
@@ -185,7 +185,7 @@ public sealed partial class TravelScenario
     public void ResetBonus()
     {
         gather_talentBonus = 0;
-        view?.ShowBonus(-1);
+        if (isBound) view.ShowBonus(-1);
     }
 
     /// <summary>The day's gathering bonus kind from the two station numbers and a day term that depends on the moment.</summary>
@@ -200,7 +200,7 @@ public sealed partial class TravelScenario
 
         var (start, destination, bonus) = DayCycleRules.GatherBonus(moment, holder.GetPlayerPosition(), holder.GetRadioTarget(), days, traveldays);
         gather_talentBonus = bonus;
-        view?.ShowBonus(gather_talentBonus);
+        if (isBound) view.ShowBonus(gather_talentBonus);
         if (moment == BonusMoment.SceneStart)
             Log.Line(string.Join(' ', start, destination, traveldays, CurrentArea()));
     }
@@ -208,6 +208,6 @@ public sealed partial class TravelScenario
     private void SetTint(Color color)
     {
         tint = color;
-        view?.SetTint(color);
+        if (isBound) view.SetTint(color);
     }
 }

@@ -101,7 +101,7 @@ public sealed partial class TravelScenario
         MapDataHandler.instance?.ShowArrival();
     }
 
-    private SpotCheck? Probe => view?.spotcheck ?? GetComponent<SpotCheck>();
+    private SpotCheck? Probe => isBound ? view.spotcheck : GetComponent<SpotCheck>();
 
     private int ProbeHazardType() => Probe?.hazardType ?? 0;
 
@@ -124,19 +124,19 @@ public sealed partial class TravelScenario
         if (DayCycleRules.DungeonToUseUp(probe.dungeonNum, holder.GetMapInformation(1)) is not { } index) return;
         holder.SetIsDungeon(true);
         holder.SetDungeonNotAvailable(index);
-        view?.dungeonButton.sceneObject.SetActive(false);
+        if (isBound) view.dungeonButton.sceneObject.SetActive(false);
     }
 
     private void GaugeInit(bool shown)
     {
-        if (view == null) return;
+        if (!isBound) return;
         view.signalLevel.sceneObject.SetActive(shown);
         view.signalLevel.SignalLevelInit();
     }
 
     private void GaugeShow(bool shown)
     {
-        if (view == null) return;
+        if (!isBound) return;
         if (shown) view.signalLevel.Reveal();
         else view.signalLevel.sceneObject.SetActive(false);
     }
@@ -145,11 +145,14 @@ public sealed partial class TravelScenario
     private void GaugeApply(int change, bool hideAfter)
     {
         Holder?.SetSignalLevel(change);
-        view?.signalLevel.ShowChange(change, hideAfter);
+        if (isBound) view.signalLevel.ShowChange(change, hideAfter);
     }
 
     /// <summary>The big sign over the road: the signal state, the station's name.</summary>
-    private void ShowSign(string text) => view?.ShowSign(text);
+    private void ShowSign(string text)
+    {
+        if (isBound) view.ShowSign(text);
+    }
 
     // ---- The road and the station ----
 

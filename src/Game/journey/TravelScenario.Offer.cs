@@ -40,7 +40,7 @@ public sealed partial class TravelScenario
         }
 
         var holder = Holder;
-        view?.refreshButton.sceneObject.SetActive(false);
+        if (isBound) view.refreshButton.sceneObject.SetActive(false);
         int area = CurrentArea();
         var weights = evenData;
         int h = weights != null && area >= 0 && area < weights.dataList1.Count ? weights.dataList1[area] : 0;
@@ -66,7 +66,7 @@ public sealed partial class TravelScenario
             PlayerSays("dialogue_player_tutorial", 8);
         }
 
-        view?.ShowOffer(this);
+        if (isBound) view.ShowOffer(this);
         if (IsAuto)
         {
             SelectDailyAction(random.RangeExclusive(0, 3));
@@ -74,7 +74,7 @@ public sealed partial class TravelScenario
         }
 
         SoundManager.Sfx("battle_start");
-        if (view != null)
+        if (isBound)
         {
             bool refresh = (step == 7 && daytimecount == 1) || (step >= 8 && refreshItems > 0);
             view.refreshButton.sceneObject.SetActive(refresh);
@@ -91,8 +91,12 @@ public sealed partial class TravelScenario
         if (offerLocked && !IsAuto) return;
         HideTutorialPointer();
         FeedSceneryItems(false);
-        view?.ShowChoice(false);
-        view?.refreshButton.sceneObject.SetActive(false);
+        if (isBound)
+        {
+            view.ShowChoice(false);
+            view.refreshButton.sceneObject.SetActive(false);
+        }
+
         offer = null;
         int d = signalLevels[index];
         var gear = EquippedOfferGear();
@@ -178,7 +182,7 @@ public sealed partial class TravelScenario
         }
 
         if (!istravel || daytimecount < 1 || iscamp || startcamp) return;
-        view?.ShowChoice(false);
+        if (isBound) view.ShowChoice(false);
         HideTutorialPointer();
         SoundManager.Sfx("ui_mapfunction");
         ItemGenerator.instance?.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
@@ -192,7 +196,7 @@ public sealed partial class TravelScenario
         SoundManager.Sfx("ui_pop1");
         var prefs = world.Preferences;
         bool on = AutoMode.Toggle(prefs);
-        view?.SetAutoTicks(on);
+        if (isBound) view.SetAutoTicks(on);
         Log.Line(on ? "1" : "-1");
         prefs.Save();
     }
@@ -200,7 +204,10 @@ public sealed partial class TravelScenario
     /// <summary>How many of the three offered actions are battles.</summary>
     public int GetDailyActionBattleCount() => dailyActions.Count(a => a == (int)DailyAction.Battle);
 
-    public void CloseIdeaFrame() => view?.observationFrame.SetActive(false);
+    public void CloseIdeaFrame()
+    {
+        if (isBound) view.observationFrame.SetActive(false);
+    }
 
     /// <summary>One chatter tick: a line one time in three.</summary>
     public void BoatRandomTalk()

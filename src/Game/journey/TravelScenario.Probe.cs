@@ -4,9 +4,15 @@ namespace Ashroad.Game;
 // roll, its end and its buff.
 public sealed partial class TravelScenario
 {
-    public void FindDungeon() => view?.dungeonButton.sceneObject.SetActive(true);
+    public void FindDungeon()
+    {
+        if (isBound) view.dungeonButton.sceneObject.SetActive(true);
+    }
 
-    public void NoDungeon() => view?.dungeonButton.sceneObject.SetActive(false);
+    public void NoDungeon()
+    {
+        if (isBound) view.dungeonButton.sceneObject.SetActive(false);
+    }
 
     /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
     public void GenerateEmergencySignal() => EmergencySignal.instance?.Roll();

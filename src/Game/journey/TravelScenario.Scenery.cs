@@ -110,11 +110,14 @@ public sealed partial class TravelScenario
 
     private void BoatDig() => BoatController.instance?.BoatDig();
 
-    private void StationBoardEnd() => view?.stationBoard.SetActive(false);
+    private void StationBoardEnd()
+    {
+        if (isBound) view.stationBoard.SetActive(false);
+    }
 
     private void PlayStars(bool on)
     {
-        if (view?.stars is not { } stars) return;
+        if (!TryView(out var widgets) || widgets.stars is not { } stars) return;
         if (on) stars.Play();
         else stars.Stop();
     }
@@ -122,7 +125,7 @@ public sealed partial class TravelScenario
     /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
     private void ShowTent(bool shown, bool tappable)
     {
-        if (view == null) return;
+        if (!isBound) return;
         view.tent.SetActive(shown);
         view.tentCollider.enabled = shown && tappable;
     }

@@ -7,7 +7,7 @@ namespace Ashroad.Game;
 /// day, the night camp, the morning and the arrival. Nothing of it is saved directly; the scene rebuilds it from the
 /// player record, which holds a destination entry only from the journey's first night camp on.
 /// </summary>
-public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFlags
+public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourneyFlags
 {
     public const string AutoKey = AutoMode.Key;
     public const string DigRewardKey = "DIG_REWARD_TIMES";
@@ -43,9 +43,6 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
     /// <summary>The tint the world is seen through (day, dusk, night), whether or not a mask shows it.</summary>
     public Color tint { get; private set; } = dayColor;
 
-    /// <summary>The journey's widgets; the scene binds them once. Tests that only need the flags run without.</summary>
-    public JourneyView? view { get; private set; }
-
     // The game state reads the day through IJourneyFlags rather than naming the journey.
     protected override void Awake()
     {
@@ -65,12 +62,11 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
 
     int IJourneyFlags.traveldays => traveldays;
 
-    public void Bind(JourneyView journeyView)
-    {
-        if (view != null) throw new InvalidOperationException("the journey's view is bound once");
-        view = journeyView;
-        view.Wire(this);
-    }
+    /// <summary>The journey's widgets, when a journey with its screen is in the scene.</summary>
+    public static JourneyView? screen => instance is { isBound: true } journey ? journey.view : null;
+
+    // The scene binds the journey's widgets once; tests that only need the flags run without them.
+    protected override void OnBind(JourneyView journeyView) => journeyView.Wire(this);
 
     // ---- Queries ----
 
@@ -108,14 +104,18 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
     {
         if (!isInstance) return;
         var prefs = world.Preferences;
-        view?.uploadButton.SetActive(DataHolder.deployCount == 1);
-        view?.SetAutoTicks(false);
+        if (isBound)
+        {
+            view.uploadButton.SetActive(DataHolder.deployCount == 1);
+            view.SetAutoTicks(false);
+        }
+
         if (!prefs.HasKey(AutoKey))
         {
             AutoMode.Set(prefs, false);
             prefs.Save();
         }
-        else if (AutoMode.IsOn(prefs)) view?.SetAutoTicks(true);
+        else if (AutoMode.IsOn(prefs) && isBound) view.SetAutoTicks(true);
 
         ShowInterference();
         var position = Holder?.GetPlayerPosition();
@@ -125,7 +125,7 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
 
     private void ShowInterference()
     {
-        if (view == null) return;
+        if (!isBound) return;
         view.interferenceText.sceneObject.SetActive(true);
         view.interferenceText.text = Sys("interference_text", 0) + " " + (Holder?.GetInterferenceLevel() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
@@ -133,7 +133,6 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
     // A game closed during a journey opens again at its last night camp, with the days left saved there.
     private void ResumeAtCamp(List<float[]> position)
     {
-        var v = view;
         isdusk = true;
         istravel = true;
         iscamp = true;
@@ -156,8 +155,8 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         int step = StoryStep;
         if (step == 7)
         {
-            if (crafts == 3) HoldForTheCraftLesson(v);
-            else if (crafts <= 2) v?.campButtons[JourneyView.CraftButton].SetActive(false);
+            if (crafts == 3) HoldForTheCraftLesson();
+            else if (crafts <= 2 && isBound) view.campButtons[JourneyView.CraftButton].SetActive(false);
         }
 
         if (step > 9)
@@ -168,14 +167,14 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
                 CheckDungeonNearCamp();
             }
 
-            v?.autoButton.SetActive(true);
+            if (isBound) view.autoButton.SetActive(true);
         }
 
-        v?.campPanel.SetActive(true);
+        if (isBound) view.campPanel.SetActive(true);
         // The journey's hand of material cards, rebuilt from the save, shows as it did at the camp.
-        v?.gatherBoard.SetActive(true);
+        if (isBound) view.gatherBoard.SetActive(true);
         ShowTent(true, true);
-        v?.departButton.SetActive(false);
+        if (isBound) view.departButton.SetActive(false);
         SetGatherBonus(BonusMoment.SceneStart, 0);
         if (step is 7 or 8) ContinueStory();
     }
@@ -193,7 +192,7 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
         if (data == null) return;
         currentdata = data;
         currentName = StationName(data);
-        if (view != null) view.stationText.text = currentName;
+        if (isBound) view.stationText.text = currentName;
     }
 
     /// <summary>The station the journey goes to (1 to 100): the camp's saved entry, or before the first camp the
@@ -209,7 +208,7 @@ public sealed partial class TravelScenario : Handler<TravelScenario>, IJourneyFl
     // On the road the header says where the party is going; the station's interference stays behind with it.
     private void ShowRoadHeading()
     {
-        if (view == null) return;
+        if (!isBound) return;
         var data = DestinationNumber() is { } n ? StationAsset(n) : null;
         view.stationText.text = data != null ? Sys("journey_heading", 0).Replace("{0}", StationName(data), StringComparison.Ordinal) : Sys("journey_heading", 1);
         view.interferenceText.sceneObject.SetActive(false);

@@ -10,7 +10,7 @@ namespace Ashroad.Game;
 /// sell) or one of five travellers (a request with a reward, a talk that gives the day a buff, a friendliness that
 /// grows). Every meeting hands its end back to whoever started it, the journey or the developer panel.
 /// </summary>
-public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
+public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, TravellerView>
 {
     public const string MerchantSprite = "EventObject/event_6";
     public const string TravellerSheet = "QuestNpcSprite/event_npcs";
@@ -42,11 +42,6 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     // Who hears that the meeting is over: the journey that started it, or the journey in the scene.
     private Action<RoadEventResult>? report;
-
-    private TravellerView? bound;
-    public TravellerView view => bound ?? throw new InvalidOperationException("the road meeting was started without its view");
-
-    public void Bind(TravellerView v) => bound = v;
 
     private static DataHolder? Holder => DataHolder.instance;
     private static TravelScenario? Journey => TravelScenario.instance;
@@ -87,7 +82,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     private void ShowMerchant()
     {
-        if (bound is not { } v) return;
+        if (!TryView(out var v)) return;
         for (int i = 0; i < 3; i++)
         {
             ShowIcon(v.selldDatas[i], travelsellList[i]);
@@ -101,7 +96,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     private void ShowTraveller()
     {
-        if (bound is not { } v) return;
+        if (!TryView(out var v)) return;
         v.friendlyCount.text = currentfriendly.ToString(CultureInfo.InvariantCulture);
         for (int r = 0; r < v.requestImages.Count; r++) v.requestImages[r].sceneObject.SetActive(r == meeting.RequestCode);
         v.requestText.text = "x" + requestamount.ToString(CultureInfo.InvariantCulture);
@@ -119,7 +114,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     /// <summary>Each good shows its price, and the buy control only while the caps cover it.</summary>
     public void RefreshPrices()
     {
-        if (bound is not { } v) return;
+        if (!TryView(out var v)) return;
         for (int i = 0; i < travelsellList.Count && i < 3; i++)
         {
             string price = "-" + SalePrice(i).ToString(CultureInfo.InvariantCulture);
@@ -155,7 +150,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         }
 
         TalkToNpc();
-        if (bound is not { } v) yield break;
+        if (!TryView(out var v)) yield break;
         if (IsMerchant) v.merchantactionBtn.SetActive(true);
         else
         {
@@ -228,7 +223,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
         yield return Wait.Seconds(0.5f);
         for (int s = from + 1; s <= to; s++)
         {
-            if (bound is { } v) v.friendlyCount.text = s.ToString(CultureInfo.InvariantCulture);
+            if (TryView(out var v)) v.friendlyCount.text = s.ToString(CultureInfo.InvariantCulture);
             SoundManager.Sfx("ui_reward_s");
             StartSequence(nameof(EnlargeText));
             yield return Wait.Seconds(0.2f);
@@ -237,7 +232,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     public IEnumerator EnlargeText()
     {
-        if (bound is not { } v) yield break;
+        if (!TryView(out var v)) yield break;
         var label = v.friendlyCount.transform;
         var big = new Vector3(1.2f, 1.2f, 1f);
         var from = label.localScale;
@@ -250,7 +245,7 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
 
     public void OpenSellMenu()
     {
-        if (!meetingOpen || bound is not { } v) return;
+        if (!meetingOpen || !TryView(out var v)) return;
         RefreshPrices();
         v.travelmerchantFrame.SetActive(true);
         MenuManager.instance?.OpenTravelTradeBag();
@@ -263,7 +258,10 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     }
 
     /// <summary>Hides the sale frame alone, for a road trade bag the menus closed by themselves.</summary>
-    public void HideSellFrame() => bound?.travelmerchantFrame.SetActive(false);
+    public void HideSellFrame()
+    {
+        if (isBound) view.travelmerchantFrame.SetActive(false);
+    }
 
     /// <summary>The player buys good <paramref name="index"/>, if the caps cover it.</summary>
     public void BuyGoods(int index)
@@ -362,22 +360,26 @@ public sealed class TravelerEventHandler : Handler<TravelerEventHandler>
     // A finished trade takes the merchant's buttons, its frame and the road trade bag away.
     private void CloseTrade()
     {
-        bound?.merchantactionBtn.SetActive(false);
-        bound?.travelmerchantFrame.SetActive(false);
+        if (TryView(out var v))
+        {
+            v.merchantactionBtn.SetActive(false);
+            v.travelmerchantFrame.SetActive(false);
+        }
+
         MenuManager.instance?.CloseOpenedMenu();
     }
 
     public IEnumerator EndEvent(float delay)
     {
         if (currentNpc != null) RoadsideNpc.Tappable(currentNpc, false);
-        if (bound is { } v)
+        if (TryView(out var v))
         {
             v.selectactionBtn.SetActive(false);
             v.merchantactionBtn.SetActive(false);
         }
 
         yield return Wait.Seconds(delay);
-        bound?.friendlyCount.sceneObject.parent!.SetActive(false);
+        if (isBound) view.friendlyCount.sceneObject.parent!.SetActive(false);
         CharaController.instance?.ShiftWalk(CharaController.StartPoint, 1.5f, true, true);
         if (currentNpc != null)
         {

@@ -13,8 +13,9 @@ public static partial class GameScene
         // The road events the day hands over to, until each has its own screen.
         var events = journey.sceneObject;
         if (GatherHandler.instance == null) events.AddComponent<GatherHandler>();
-        if (journey.view is { } view && canvas.Find("Journey") is { } journeyRoot)
+        if (canvas.Find("Journey") is { } journeyRoot)
         {
+            var view = journey.view;
             GatherHandler.instance!.Bind(GatherLayout.Build(world, view.gatherBoard, journeyRoot, events));
             GatherHandler.instance.BindBoard(CraftBoardLayout.Build(world, journeyRoot, view.campPanel, events));
             // The night's emergency signal stands over the road, so the camp's crafting board opened over it covers

@@ -26,7 +26,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
     private static DataHolder? Holder => DataHolder.instance;
     private static TravelScenario? Journey => TravelScenario.instance;
-    private static JourneyView? JourneyScreen => TravelScenario.instance?.view;
+    private static JourneyView? JourneyScreen => TravelScenario.screen;
 
 
     private static int CurrentArea => Holder?.GetPartyArea() ?? 0;

@@ -63,7 +63,7 @@ public sealed partial class TravelScenario
         if (currentdata is not { } station) return;
         int step = StoryStep;
         int away = TimeHandler.instance?.GetOfflineTime() ?? 0;
-        view?.departButton.SetActive(step != 9);
+        if (isBound) view.departButton.SetActive(step != 9);
         if (station.stationType == 4 && step is >= 1 and <= 6)
         {
             if (step >= 5) ShowTent(true, true);
@@ -71,7 +71,7 @@ public sealed partial class TravelScenario
         }
         else if (step == 9)
         {
-            view?.departButton.SetActive(false);
+            if (isBound) view.departButton.SetActive(false);
             ResumeSupply();
             ContinueStory();
             ShowTent(true, false);
@@ -100,9 +100,9 @@ public sealed partial class TravelScenario
 
         ShowScavenger(station, true);
         StationBoardTakeData();
-        view?.stationBoard.SetActive(true);
+        if (isBound) view.stationBoard.SetActive(true);
         StartTownMusic();
-        view?.boardBlock.SetActive(false);
+        if (isBound) view.boardBlock.SetActive(false);
         BoardReady(true);
         TownNpcSpawnRoll();
     }
@@ -142,7 +142,7 @@ public sealed partial class TravelScenario
         if (step == 9) ContinueStory();
         else
         {
-            view?.departButton.SetActive(true);
+            if (isBound) view.departButton.SetActive(true);
             TownNpcSpawnRoll();
             SetSwipePad(true);
             CharaController.instance?.RoamingDig();
@@ -158,9 +158,9 @@ public sealed partial class TravelScenario
         }
 
         if (station != null) ShowStable(station);
-        view?.boardBlock.SetActive(false);
+        if (isBound) view.boardBlock.SetActive(false);
         BoardReady(true);
-        view?.uploadButton.SetActive(DataHolder.deployCount == 1);
+        if (isBound) view.uploadButton.SetActive(DataHolder.deployCount == 1);
     }
 
     // Quest line 0's scenes at the first stations: the ruin at stage 3 and the private station at stage 5.
@@ -184,7 +184,7 @@ public sealed partial class TravelScenario
         {
             // A stable town's name, whatever its type: the stables stand in towns.
             currentName = Sys("station_name_0", station.stationNum - 1);
-            if (view != null) view.stationText.text = currentName;
+            if (isBound) view.stationText.text = currentName;
         }
 
         SetDigBudget(true);

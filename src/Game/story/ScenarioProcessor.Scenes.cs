@@ -16,7 +16,7 @@ public sealed partial class ScenarioProcessor
 
     private static CharaController? Player => CharaController.instance;
 
-    private static JourneyView? Journey => TravelScenario.instance?.view;
+    private static JourneyView? Journey => TravelScenario.screen;
 
     // ---- Lines ----
 

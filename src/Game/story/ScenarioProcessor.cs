@@ -53,7 +53,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     protected override void Start()
     {
         if (!isInstance) return;
-        if (StoryStep > 7) TravelScenario.instance?.view?.autoButton.SetActive(true);
+        if (StoryStep > 7) TravelScenario.screen?.autoButton.SetActive(true);
         boatname = Sys("talkframe_name", 0);
         bayname = Sys("talkframe_name", 1);
         CountersKnown();
@@ -225,7 +225,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private static void ShowQuickMenu(int step)
     {
         var shown = StoryRules.QuickMenu(step);
-        var journey = TravelScenario.instance?.view;
+        var journey = TravelScenario.screen;
         var strip = MenuManager.instance is { isBound: true } menu ? menu.view.quickMenuController.sceneObject : null;
         var trash = instance?.trashcan;
         if (shown.hideFirst)

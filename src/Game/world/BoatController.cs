@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// start of the road, wanders the town and now and then comes over to talk. Its work actions are in the other part.
 /// All of it is cosmetic: nothing here is saved.
 /// </summary>
-public sealed partial class BoatController : Handler<BoatController>
+public sealed partial class BoatController : BoundHandler<BoatController, Transform>
 {
     public const float Depth = -0.1f;
 
@@ -19,7 +19,9 @@ public sealed partial class BoatController : Handler<BoatController>
     public static readonly Vector3 MirroredSide = new(-1f, 1f, 1f);
     public static readonly Vector3 RoadPlace = new(0.7f, 3f, Depth);
 
-    public Transform boatsprite = null!;
+    /// <summary>The picture that hovers, turns and glides: the "BoatSprite" child, or the boat's own object.</summary>
+    public Transform boatsprite => view;
+
     public Animator? boatanimator;
     public Rigidbody2D? rigid;
     public Template? collectitems, eyebeamEffect, interruptEffect, cleanseEffect, hackEffect;
@@ -39,11 +41,12 @@ public sealed partial class BoatController : Handler<BoatController>
 
     private static Vector3 PlayerPosition => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
 
-    protected override void Awake()
+    protected override void Awake() => Bind((sceneObject.Find("BoatSprite") ?? sceneObject).transform);
+
+    protected override void OnBind(Transform sprite)
     {
-        boatsprite ??= (sceneObject.Find("BoatSprite") ?? sceneObject).transform;
-        boatanimator ??= boatsprite.sceneObject.GetComponent<Animator>();
-        picture = boatsprite.sceneObject.GetComponent<SpriteRenderer>();
+        boatanimator ??= sprite.sceneObject.GetComponent<Animator>();
+        picture = sprite.sceneObject.GetComponent<SpriteRenderer>();
     }
 
     protected override void Start()

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// The game scene's main camera: fits the view to tall screens, scales the drag threshold to the screen density,
 /// slides between three positions on a station swipe, shakes for impacts, punches the zoom and goes home.
 /// </summary>
-public sealed class CameraController : Handler<CameraController>
+public sealed class CameraController : BoundHandler<CameraController, Camera>
 {
     public static readonly Vector3 Home = new(0f, 0f, -10f);
 
@@ -21,13 +21,15 @@ public sealed class CameraController : Handler<CameraController>
     /// <summary>The density below which the drag threshold keeps its base value, dots per inch.</summary>
     public const float ReferenceDpi = 160f;
 
-    public Camera maincamera = null!;
+    /// <summary>The camera this controller moves: its own object's, made when the object has none.</summary>
+    public Camera maincamera => view;
+
     public int shiftcount;
 
     // The fitted view size, which a reset puts back should it stop a zoom punch half way.
     private float restSize = 6.5f;
 
-    protected override void Awake() => maincamera = GetComponent<Camera>() ?? AddComponent<Camera>();
+    protected override void Awake() => Bind(GetComponent<Camera>() ?? AddComponent<Camera>());
 
     protected override void Start()
     {

@@ -110,7 +110,7 @@ public sealed class AutoJourney
     public string Describe()
     {
         static string N(float n) => n.ToString("F0", CultureInfo.InvariantCulture);
-        var view = journey.view;
+        var view = journey.isBound ? journey.view : null;
         return $"travelling {journey.istravel}, camp {journey.iscamp}, part of day {journey.daytimecount}, days left {journey.traveldays}, " +
             $"depart button {(view is { } v ? v.departButton.activeSelf : "none")}, story step {holder.GetScenarioProcess()}, " +
             $"story scene {ScenarioProcessor.instance?.runningScene ?? "none"}, game time {N(world.Clock.time)} s, " +
@@ -119,7 +119,7 @@ public sealed class AutoJourney
     }
 
     // At a station with the tent pitched and no walk under way: time to set off again.
-    private bool AtStationReady() => journey.view is { } v && v.departButton.activeSelf;
+    private bool AtStationReady() => journey.isBound && journey.view.departButton.activeSelf;
 
     private StationData Nearest()
     {

@@ -278,7 +278,7 @@ public class TravelScenarioTests
         r.Journey.EndEvent(0);
         r.Kit.World.Step(8f);
         Assert.True(journey.iscamp);
-        Assert.Null(journey.view);
+        Assert.False(journey.isBound);
         r.Kit.Holder.SetMapInformation(1, 4);
         var probe = journey.sceneObject.AddComponent<SpotCheck>();
         probe.dungeonNum = 5;

@@ -121,7 +121,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         Sfx("env_enterdungeon");
         string sign = LocalizationManager.instance?.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2) ?? "";
-        TravelScenario.instance?.view?.ShowSign(sign);
+        TravelScenario.screen?.ShowSign(sign);
         BoatController.instance?.RoamInTown();
         yield return Wait.Seconds(3f);
 

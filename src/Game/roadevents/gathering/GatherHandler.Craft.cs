@@ -45,7 +45,7 @@ public sealed partial class GatherHandler
         board.backButton.OnClick(ResetCraftBoard);
         ESCFunction.OnBack(CardsBackSlot, ResetCraftBoard);
         ESCFunction.OnBack(BoardBackSlot, ResetCraftBoard);
-        if (view is not { } hand) return;
+        if (!TryView(out var hand)) return;
         hand.cards.contractOnDeploy = false;
         hand.cards.canDeploy = piece => boardOpen && board.craftSlot.FirstFree() >= 0 && piece.GetComponent<ResourceCard>() is { isdraging: true, isdelete: false };
         hand.cards.BindDeployArea(board.drop);
@@ -140,7 +140,7 @@ public sealed partial class GatherHandler
     /// <summary>The tutorial's drag pointer from hand slot <paramref name="count"/> to the board.</summary>
     public void CheckTutorialCards(int count)
     {
-        if (view == null || craftView == null || count is < 0 or >= HandSlots) return;
+        if (!isBound || craftView == null || count is < 0 or >= HandSlots) return;
         var from = ScenePoint.WorldOf(view.slots[count].rectTransform!);
         var to = ScenePoint.WorldOf(craftView.craftSlot.rectTransform!);
         ScenarioProcessor.instance?.TutorialEffect(new Vector3(from, -6f), new Vector3(to, -6f));
@@ -196,7 +196,7 @@ public sealed partial class GatherHandler
     // A card off the board glides back into the hand row, over its own slot.
     private void ReturnToHand(ResourceCard card)
     {
-        if (view == null || !card.sceneObject.alive) return;
+        if (!isBound || !card.sceneObject.alive) return;
         int own = card.currentParent?.index ?? 0;
         int at = view.cards.Cards.Count(d => d.GetComponent<ResourceCard>()?.currentParent?.index < own);
         card.canvasGroup.blocksRaycasts = true;

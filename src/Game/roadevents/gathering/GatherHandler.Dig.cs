@@ -41,7 +41,7 @@ public sealed partial class GatherHandler
         semiauto = false;
         BeginGathering(GatherKind.Dig);
         gendir = -1;
-        view?.settingBtn.SetActive(false);
+        if (isBound) view.settingBtn.SetActive(false);
         StartSequence(nameof(GatherSequence));
     }
 
@@ -61,7 +61,7 @@ public sealed partial class GatherHandler
     /// <summary>The strokes of a dig, then the hand-over of what it queued.</summary>
     public IEnumerator GatherSequence()
     {
-        var hole = view?.dighole;
+        var hole = isBound ? view.dighole : null;
         var clear = new Color(1f, 1f, 1f, 0f);
         if (hole != null)
         {
@@ -117,7 +117,7 @@ public sealed partial class GatherHandler
 
     private void SetDigBar(float fill, bool shown)
     {
-        if (view == null) return;
+        if (!isBound) return;
         view.digtimerbar.fillAmount = fill;
         view.digBar.SetActive(shown);
     }
@@ -125,7 +125,8 @@ public sealed partial class GatherHandler
     private IEnumerator FadeHole()
     {
         startTime = world.Clock.time;
-        if (view?.dighole is not { } hole) yield break;
+        if (!TryView(out var widgets)) yield break;
+        var hole = widgets.dighole;
         var clear = new Color(1f, 1f, 1f, 0f);
         yield return Tween.Over(0.5f, null, t => hole.color = Color.Lerp(Color.white, clear, t));
         hole.sceneObject.SetActive(false);
@@ -134,7 +135,7 @@ public sealed partial class GatherHandler
     // All three choices, narrowed to one during the dig tutorial, with the player's line over the character.
     private void ShowChoicesForTutorial()
     {
-        if (view == null) return;
+        if (!isBound) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(true);
         if (DataHolder.instance?.GetScenarioProcess() != 6) return;
         int part = TravelScenario.instance?.daytimecount ?? 0;
@@ -162,7 +163,7 @@ public sealed partial class GatherHandler
         if (find.critical)
         {
             Sfx("battle_punch");
-            if (view != null) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
+            if (isBound) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
         }
 
         if (find.tempExp > 0) DataHolder.instance?.GainTempExp(find.tempExp);
@@ -199,7 +200,7 @@ public sealed partial class GatherHandler
 
     private void ShowQuestionMark()
     {
-        if (view == null) return;
+        if (!isBound) return;
         var mark = view.questionMark;
         mark.rectTransform!.anchoredPosition = new Vector2(-80f, 320f);
         mark.SetActive(false);
@@ -249,7 +250,7 @@ public sealed partial class GatherHandler
     /// <summary>A material picture in the world with its pop-out body, pushed once and then hanging where it stops.</summary>
     private SceneObject MaterialSprite(int kind, int level, Vector3 at, float stopTime, Vector3 push)
     {
-        var parent = view?.worldRoot ?? sceneObject;
+        var parent = isBound ? view.worldRoot : sceneObject;
         var pickup = GatherLayout.NewPickup(parent);
         pickup.transform.positionWorld = at;
         if (pickup.GetComponent<SpriteRenderer>() is { } picture)

@@ -11,7 +11,7 @@ public sealed partial class GatherHandler
     {
         hand = MaterialHand.FromSaved(DataHolder.instance?.resourceData.materialList, out var leftOut);
         foreach (string line in leftOut) Log.Line(line);
-        if (view != null)
+        if (isBound)
         {
             for (int s = 0; s < HandSlots; s++)
             {
@@ -27,7 +27,7 @@ public sealed partial class GatherHandler
     /// <summary>A card on screen for the card in slot <paramref name="slot"/>, put over its slot; it settles in with <paramref name="isshow"/>.</summary>
     private ResourceCard? MakeCard(int slot, MaterialDetail card, bool isshow)
     {
-        if (view == null) return null;
+        if (!isBound) return null;
         var made = GatherLayout.NewCard(view.cards.sceneObject);
         var drag = made.drag;
         drag.dragLayer = view.dragLayer.transform;
@@ -64,23 +64,23 @@ public sealed partial class GatherHandler
     public void EnableMaterialCardDrag()
     {
         foreach (var card in RestingCards()) card.DragReady();
-        view?.deleteZone.sceneObject.SetActive(true);
+        if (isBound) view.deleteZone.sceneObject.SetActive(true);
     }
 
     /// <summary>The road again: cards only move along the row.</summary>
     public void DisableMaterialCardDrag()
     {
         foreach (var card in RestingCards()) card.DragNotReady();
-        view?.deleteZone.sceneObject.SetActive(false);
+        if (isBound) view.deleteZone.sceneObject.SetActive(false);
     }
 
     private IEnumerable<ResourceCard> RestingCards() =>
-        view == null ? [] : view.slots.Select(s => s.childcard).OfType<ResourceCard>().Where(c => !c.isdraging && !c.incraftslot);
+        !isBound ? [] : view.slots.Select(s => s.childcard).OfType<ResourceCard>().Where(c => !c.isdraging && !c.incraftslot);
 
     /// <summary>The drop of a dragged card on a card at rest: the two change places, both gliding.</summary>
     internal void SwapCards(ResourceCard dragged, ResourceCard resting)
     {
-        if (view == null || dragged.currentParent is not { } origin || resting.currentParent is not { } target) return;
+        if (!isBound || dragged.currentParent is not { } origin || resting.currentParent is not { } target) return;
         if (!hand.Swap(origin.index, target.index)) return;
         var cards = view.cards;
         cards.Remove(dragged.drag, contract: false);
@@ -97,11 +97,11 @@ public sealed partial class GatherHandler
     {
         ArgumentNullException.ThrowIfNull(obj);
         Sfx("ui_pop5");
-        view?.cards.Remove(obj.drag, contract: false);
+        if (isBound) view.cards.Remove(obj.drag, contract: false);
         var sprite = MaterialSprite(obj.cardType, obj.cardLevel, new Vector3(0f, 3f, -0.2f), 0f, Vector3.Zero);
         StartSequence(LerpMaterialObj(sprite));
         obj.Vanish();
-        if (index is >= 0 and < HandSlots && view != null && view.slots[index].childcard == obj)
+        if (index is >= 0 and < HandSlots && isBound && view.slots[index].childcard == obj)
         {
             view.slots[index].SetChildCard(null);
             view.slots[index].SetRaycast(false);
@@ -115,7 +115,7 @@ public sealed partial class GatherHandler
     public void ResortCard(bool islerp)
     {
         hand.Compact();
-        if (view == null) return;
+        if (!isBound) return;
         var cards = new List<ResourceCard>();
         foreach (var slot in view.slots)
         {
@@ -154,7 +154,7 @@ public sealed partial class GatherHandler
             int a = MaterialHand.EmptyHandLoss(DataHolder.instance?.GetPlayerBasicLevel() ?? 1, talent);
             if (ResourceHandler.instance is { } resources) resources.AdjustResource(-a, ResourceRules.General);
             else DataHolder.instance?.ChangeResource(-a, ResourceRules.General);
-            if (view != null)
+            if (isBound)
             {
                 var effect = GatherLayout.NewLostEffect(view.worldRoot, new Vector3(2f, 1.7f, 0f));
                 StartSequence(DeleteEffect(effect));
@@ -177,7 +177,7 @@ public sealed partial class GatherHandler
     // The card on screen of a slot goes at once, and the slot stops catching drops.
     private void DropCardView(int slot)
     {
-        if (view == null) return;
+        if (!isBound) return;
         var cardSlot = view.slots[slot];
         if (cardSlot.childcard is { } card)
         {
@@ -211,7 +211,7 @@ public sealed partial class GatherHandler
     {
         int slot = hand.Add(card);
         if (slot < 0) return;
-        view?.slots[slot].SetRaycast(true);
+        if (isBound) view.slots[slot].SetRaycast(true);
         MakeCard(slot, card, true)?.DragReady();
         Sfx("ui_pop1");
     }

@@ -27,7 +27,7 @@ public sealed partial class GatherHandler
         var pickup = ingObjList.Dequeue();
         currentRigid = pickup.GetComponent<Rigidbody2D>();
         currentDetail = ingDetailList.Dequeue();
-        if (view != null)
+        if (isBound)
         {
             view.levelText.color = KindColors[Math.Clamp(currentDetail.ingType, 0, 3)];
             view.levelText.text = ResourceCard.LevelName(currentDetail.ingLevel);
@@ -53,7 +53,7 @@ public sealed partial class GatherHandler
             yield break;
         }
 
-        view?.settingBtn.SetActive(true);
+        if (isBound) view.settingBtn.SetActive(true);
     }
 
     /// <summary>Flies the kept pickup into the first free slot and makes the card there.</summary>
@@ -62,7 +62,7 @@ public sealed partial class GatherHandler
         yield return Wait.Seconds(0.1f);
         int slot = hand.FirstFree();
         var pickup = rig?.sceneObject;
-        if (slot >= 0 && pickup != null && view != null)
+        if (slot >= 0 && pickup != null && isBound)
         {
             var p = ScenePoint.WorldOf(view.slots[slot].rectTransform!);
             var target = new Vector3(p.X, p.Y + 0.1f, -1f);
@@ -74,7 +74,7 @@ public sealed partial class GatherHandler
         if (slot >= 0)
         {
             hand.Add(currentDetail);
-            view?.slots[slot].SetRaycast(true);
+            if (isBound) view.slots[slot].SetRaycast(true);
             MakeCard(slot, currentDetail, true);
         }
 
@@ -115,7 +115,7 @@ public sealed partial class GatherHandler
     public void CollectAllIngredent()
     {
         if (DataHolder.instance?.GetScenarioProcess() == 6 && TravelScenario.instance?.daytimecount > 1) HideTutorialPointer();
-        view?.settingBtn.SetActive(false);
+        if (isBound) view.settingBtn.SetActive(false);
         semiauto = true;
         if (hand.Count < HandSlots) SetIngredent();
         else DiscardIngredent();
@@ -123,7 +123,7 @@ public sealed partial class GatherHandler
 
     private void HideChoice()
     {
-        if (view == null) return;
+        if (!isBound) return;
         view.materiallevel.SetActive(false);
         view.settingBtn.SetActive(false);
     }

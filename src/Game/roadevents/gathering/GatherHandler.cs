@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// card, and the journey's hand of material cards. Rules live in <see cref="DigRules"/>, <see cref="LootRules"/>
 /// and <see cref="MaterialHand"/>; this controller plays what they decide.
 /// </summary>
-public sealed partial class GatherHandler : Handler<GatherHandler>
+public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherView>
 {
     public const int HandSlots = MaterialHand.Slots;
     public const string MaterialSheet = "Items/materials";
@@ -16,9 +16,6 @@ public sealed partial class GatherHandler : Handler<GatherHandler>
 
     /// <summary>The hand itself: what each slot holds. The cards on screen show it.</summary>
     public MaterialHand hand { get; private set; } = new();
-
-    /// <summary>The widgets the layout built; null in a scene without the travel screen.</summary>
-    public GatherView? view { get; private set; }
 
     public GameData? areaData;
 
@@ -44,11 +41,7 @@ public sealed partial class GatherHandler : Handler<GatherHandler>
     // change of motion never moves a seeded dig or fight.
     private readonly GameRandom cosmetic = new();
 
-    public void Bind(GatherView gatherView)
-    {
-        view = gatherView;
-        gatherView.Wire(this);
-    }
+    protected override void OnBind(GatherView gatherView) => gatherView.Wire(this);
 
     protected override void Start()
     {

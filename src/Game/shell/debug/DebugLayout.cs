@@ -137,10 +137,14 @@ public static class DebugLayout
     }
 
     // The player speaks and the boat is startled, when they are in the scene; otherwise the bubble stands at the centre.
+    // The journey, while the day's offer on the road is shown: what the road event pages start from.
+    private static TravelScenario? JourneyWithOffer() =>
+        TravelScenario.instance is { isBound: true } journey && journey.view.actionButtons[0].button.sceneObject.activeSelf ? journey : null;
+
     // The day's offer on the road becomes a dig, so the dig, its hand-over and the hand can be tried at any story step.
     private static void DigNow()
     {
-        if (TravelScenario.instance is { view: { } view } journey && view.actionButtons[0].button.sceneObject.activeSelf)
+        if (JourneyWithOffer() is { } journey)
         {
             journey.dailyActions[0] = 1;
             journey.SelectDailyAction(0);
@@ -152,7 +156,7 @@ public static class DebugLayout
     private static void CraftBoardNow()
     {
         if (GatherHandler.instance is not { } gather) return;
-        TravelScenario.instance?.view?.gatherBoard.SetActive(true);
+        TravelScenario.screen?.gatherBoard.SetActive(true);
         MaterialDetail[] cards = [new(0, 1, 10f, false), new(1, 1, 10f, false), new(1, 2, 15f, false), new(3, 3, 20f, false)];
         foreach (var card in cards.Skip(Math.Min(gather.hand.Count, cards.Length))) gather.AddTestCard(card);
         gather.EnableMaterialCardDrag();
@@ -163,7 +167,7 @@ public static class DebugLayout
     // The day's offer on the road becomes an excavation field, as a traveller's tip makes it.
     private static void ExcavateNow()
     {
-        if (TravelScenario.instance is { view: { } view } journey && view.actionButtons[0].button.sceneObject.activeSelf && journey.daytimecount >= 2)
+        if (JourneyWithOffer() is { } journey && journey.daytimecount >= 2)
         {
             DataHolder.instance?.SetExcavationInfo(journey.world.Random.RangeExclusive(1, ExcavationRules.FieldKinds + 1));
             journey.dailyActions[0] = 1;
@@ -175,7 +179,7 @@ public static class DebugLayout
     // The day's offer on the road becomes a large object, as a traveller's tip makes it (from story step 10).
     private static void LargeObjectNow()
     {
-        if (TravelScenario.instance is { view: { } view } journey && view.actionButtons[0].button.sceneObject.activeSelf
+        if (JourneyWithOffer() is { } journey
             && (DataHolder.instance?.GetScenarioProcess() ?? 0) > StoryRules.TownTutorial)
         {
             DataHolder.instance?.SetLargeObjectInfo(journey.world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1));
@@ -189,7 +193,7 @@ public static class DebugLayout
     // the one the item index field names (1 to 18, or 25 for the file find), else the area's own draw.
     private static void RoadsideNow(int number)
     {
-        if (TravelScenario.instance is not { view: { } view } journey || !view.actionButtons[0].button.sceneObject.activeSelf)
+        if (JourneyWithOffer() is not { } journey)
         {
             Log.Line("a roadside object waits for the day's offer on the road (F2 sets off)");
             return;

@@ -38,7 +38,7 @@ public sealed partial class BuildingController
             MessageHandler.instance?.ContinueDialogue();
         }
 
-        TravelScenario.instance?.view?.departButton.SetActive(false);
+        TravelScenario.screen?.departButton.SetActive(false);
         istrans = true;
         SoundManager.Sfx("ui_pop1");
         SetSwipePad(false);
@@ -72,7 +72,7 @@ public sealed partial class BuildingController
 
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == num - 1);
         v.buildingSum.SetActive(true);
-        TravelScenario.instance?.view?.tent.SetActive(false);
+        TravelScenario.screen?.tent.SetActive(false);
         Later.Call("FactionHandler", "HideNpc");
         CharaController.instance?.HideGroundStuffs();
         if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
@@ -148,7 +148,7 @@ public sealed partial class BuildingController
         }
 
         v.buildingSum.SetActive(false);
-        TravelScenario.instance?.view?.tent.SetActive(true);
+        TravelScenario.screen?.tent.SetActive(true);
         Later.Call("FactionHandler", "ShowNpc");
         CharaController.instance?.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
@@ -163,7 +163,7 @@ public sealed partial class BuildingController
             SetSwipePad(true);
             CharaController.instance?.RoamingDig();
             BoatController.instance?.RoamInTown();
-            TravelScenario.instance?.view?.departButton.SetActive(true);
+            TravelScenario.screen?.departButton.SetActive(true);
         }
     }
 

@@ -89,7 +89,7 @@ public sealed partial class BuildingController
     private void StoryGoesOn()
     {
         Holder?.SetScenarioProcess(3);
-        if (TravelScenario.instance?.view is { } journey)
+        if (TravelScenario.screen is { } journey)
         {
             journey.tent.SetActive(true);
             StartSequence(TentShow(journey.tent));
