@@ -61,6 +61,11 @@ public static class BattleCardLayout
     /// <summary>The middle of the hand, where the tutorial's pointer picks a card up.</summary>
     public static Vector2 HandCentre => new(0f, HandY);
 
+    /// <summary>A held card's size, and how far it rises so that grown it still ends above the screen's bottom edge.</summary>
+    public const float HeldScale = 1.3f;
+
+    public static float HeldLift => Math.Max(0f, CardSize.Y * HeldScale / 2f - (640f + HandY)) + 6f;
+
     // Where the battle screen's board puts its turn strip and hand area, on the canvas, when the board is home.
     private const float TurnAreaY = -340f, HandAreaY = -510f;
 

@@ -155,6 +155,9 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         offsetx = pointer.X - at.X;
         offsety = pointer.Y - at.Y;
         isSized = true;
+        // Grown to its held size the card would reach past the screen's bottom edge: it rises as it grows.
+        if (piece is { isResting: true } p && p.home == transform.parent)
+            transform.localPosition = p.restPosition + new Vector3(0f, BattleCardLayout.HeldLift, 0f);
         battle?.ShowCardDetail(cardtype, cardindex, cardtype != 2);
     }
 
@@ -220,12 +223,13 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         face?.activateEffect.SetActive(false);
         isSized = false;
         colliderOn = false;
+        if (piece is { isResting: true } rest && rest.home == transform.parent) transform.localPosition = rest.restPosition;
         StartSequence(nameof(CardReset));
     }
 
     protected override void Update()
     {
-        if (isSized) transform.localScale += (new Vector3(1.3f, 1.3f, 1f) - transform.localScale) * 0.3f;
+        if (isSized) transform.localScale += (new Vector3(BattleCardLayout.HeldScale, BattleCardLayout.HeldScale, 1f) - transform.localScale) * 0.3f;
     }
 
     // ---------- played, returned, faded ----------

@@ -120,6 +120,31 @@ public class BattleScreenLayoutTests
     }
 
     [Fact]
+    public void A_held_card_grows_inside_the_screen_and_goes_back_to_its_place_when_let_go()
+    {
+        using var b = new HeldBattle([0, 1, 2, 15, 16, 17, 30, 31, 32]);
+        var t = b.T;
+        var screen = new Rect(0f, 0f, 720f, 1280f);
+        // Every place of the fan, the outer ones too; the hand is dealt anew as turns pass, so each is looked up.
+        for (int i = 0; i < 3; i++)
+        {
+            b.UntilHandReady();
+            var card = b.Cards[i % b.Cards.Count];
+            var at = HeldBattle.At(card.sceneObject);
+            t.Press(at);
+            t.Frames(30);
+            Assert.Same(card, DragCard.instance);
+            Assert.True(card.transform.localScale.X > 1.29f, "the card grew");
+            var grown = Bounds(card.sceneObject);
+            Assert.True(Inside(grown, screen), $"card {i} reaches {grown.yMin} below the bottom edge");
+            t.Release(at);
+            t.Frames(2);
+            Assert.Null(DragCard.instance);
+            Assert.Equal(card.piece!.restPosition, card.transform.localPosition);
+        }
+    }
+
+    [Fact]
     public void Both_buff_lists_open_inside_the_screen()
     {
         using var kit = RoadFight();
