@@ -60,11 +60,7 @@ public sealed partial class TravelScenario
         }
 
         observationCount = built.observation;
-        if (built.locked)
-        {
-            TutorialPointer(new System.Numerics.Vector3(-2.95f, 4.1f, -6f), 1);
-            PlayerSays("dialogue_player_tutorial", 8);
-        }
+        if (built.locked) PlayerSays("dialogue_player_tutorial", 8);
 
         if (isBound) view.ShowOffer(this);
         if (IsAuto)
@@ -79,6 +75,8 @@ public sealed partial class TravelScenario
             bool refresh = (step == 7 && daytimecount == 1) || (step >= 8 && refreshItems > 0);
             view.refreshButton.sceneObject.SetActive(refresh);
             view.refreshText.text = "x" + refreshItems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // The locked offer is opened by a rescan, so the hand stands on the Rescan button where it is drawn.
+            if (built.locked && view.refreshButton.sceneObject.rectTransform is { } rescan) ScenarioProcessor.instance?.PointAt(rescan, 1);
             if (step == 6 && daytimecount >= 2) TutorialPointer(new System.Numerics.Vector3(0f, 0.4f, -6f), 1);
             view.ShowChoice(true);
         }

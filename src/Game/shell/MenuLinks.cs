@@ -43,7 +43,7 @@ internal static class MenuLinks
     /// has left the bag for the equipment and the bar, the story goes on to its next step.</summary>
     public static void AfterEquipLesson()
     {
-        PointAt(new Vector3(0f, 1f, -6f));
+        if (MenuManager.instance?.LessonButton(4) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
         if (ItemGenerator.instance?.IsFullEquiped() != true || DataHolder.instance is not { } holder) return;
         holder.SetScenarioProcess(5);
         holder.SavePlayerData();

@@ -412,12 +412,12 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     public void SwitchQuickMenu()
     {
         if (menuaction != 0) return;
-        float hand;
-        if (view.quickMenu.activeSelf)
+        // The strip shrinks a moment before it goes, so the lesson's hand follows what the press asked for.
+        bool opening = !view.quickMenu.activeSelf;
+        if (!opening)
         {
             SoundManager.Sfx("ui_pop2");
             view.quickMenuController.HideQuickMenu();
-            hand = 2f;
         }
         else
         {
@@ -429,10 +429,23 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
             SoundManager.Sfx("ui_pop1");
             view.quickMenu.SetActive(true);
-            hand = 3.8f;
         }
 
-        if (StoryStep == 4) MenuLinks.PointAt(new Vector3(0f, hand, -6f));
+        if (StoryStep is 4 or 6 && LessonButton(StoryStep, opening) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+    }
+
+    /// <summary>
+    /// What the bag (step 4) and map (step 6) lessons point at: the menu button while the quick menu is shut, the
+    /// lesson's own button once it is open.
+    /// </summary>
+    public RectTransform? LessonButton(int step, bool? open = null)
+    {
+        if (!isBound) return null;
+        int id = step == 6 ? MapMenu : BagMenu;
+        if (!(open ?? view.quickMenu.activeSelf)) return view.menuButton.sceneObject.rectTransform;
+        foreach (var (menu, button) in view.quickButtons)
+            if (menu == id) return button.sceneObject.rectTransform;
+        return null;
     }
 
     /// <summary>Waits, then shows <paramref name="menu"/> with a pop.</summary>

@@ -50,6 +50,18 @@ public sealed partial class ScenarioProcessor
         v.tutorialhandText.text = Sys(HandTextKey, 2);
     }
 
+    /// <summary>Places the hand on the middle of a widget where it stands on screen now, so a moved layout moves it too.</summary>
+    public void PointAt(RectTransform widget, int index) => TutorialEffect(SpotOf(widget), index);
+
+    /// <summary>The hand's spot over the middle of <paramref name="widget"/>, in the hand's own units.</summary>
+    public Vector3 SpotOf(RectTransform widget)
+    {
+        var centre = widget.TransformPoint(widget.rect.center);
+        var host = isBound ? view.hand.sceneObject.rectTransform?.parent as RectTransform : null;
+        var local = host != null ? host.InverseTransformPoint(centre) - host.rect.center : centre - World.CanvasSize / 2f;
+        return new Vector3(local / TutorialEffectController.CanvasPerUnit, StoryRules.HandDepth);
+    }
+
     /// <summary>Hides the hand; a drag demonstration stays flagged until the next placement.</summary>
     public void DisableTutorialEffect()
     {

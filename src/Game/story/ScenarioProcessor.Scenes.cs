@@ -135,7 +135,7 @@ public sealed partial class ScenarioProcessor
         yield return Wait.Seconds(1f);
         SoundManager.Sfx("ui_alert6");
         ShowTent(collider: true);
-        PlaceSceneHand(4);
+        PointAtMenuLesson(4);
     }
 
     /// <summary>Everything is worn or at hand: five lines, then the way out.</summary>
@@ -163,7 +163,7 @@ public sealed partial class ScenarioProcessor
         MenuManager.instance?.MenuMarkNew(4);
         SoundManager.Sfx("ui_alert6");
         BlockBoard(false);
-        PlaceSceneHand(6);
+        PointAtMenuLesson(6);
     }
 
     /// <summary>The first night's camp: the hand points at crafting while all three crafts are left.</summary>
@@ -208,8 +208,16 @@ public sealed partial class ScenarioProcessor
         var buttons = Journey?.campButtons;
         var shown = buttons == null ? null
             : buttons[JourneyView.ContinueButton].activeSelf ? buttons[JourneyView.ContinueButton] : buttons[JourneyView.CraftButton];
-        if (shown?.rectTransform is { } rt) TutorialEffect(new Vector3(ScenePoint.WorldOf(rt), StoryRules.HandDepth), 1);
+        if (shown?.rectTransform is { } rt) PointAt(rt, 1);
         else PlaceSceneHand(7);
+    }
+
+    // The bag (step 4) and map (step 6) lessons point at the menu button, or at the lesson's button once the quick
+    // menu is open; without the menu shell the hand stands where the lesson's table puts it.
+    private void PointAtMenuLesson(int step)
+    {
+        if (MenuManager.instance?.LessonButton(step) is { } target) PointAt(target, 1);
+        else PlaceSceneHand(step);
     }
 
     private void PlaceSceneHand(int step)

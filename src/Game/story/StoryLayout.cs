@@ -14,7 +14,11 @@ public static class StoryLayout
         var block = UiKit.Shade(board, "StoryBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
         if (!world.Templates.Contains(ScenarioProcessor.HandTemplate)) world.Templates.Register(ScenarioProcessor.HandTemplate, p => BuildHand(p ?? canvas));
-        var hand = world.Templates.Get(ScenarioProcessor.HandTemplate)!.Create(canvas);
+        // The hand points over the menus' panels but under their modal questions (settings, the confirm box),
+        // which must stay whole and readable while a lesson waits.
+        var front = canvas.Find("MenuFront");
+        var hand = world.Templates.Get(ScenarioProcessor.HandTemplate)!.Create(front ?? canvas);
+        if (front?.Find("SystemMenu") is { } firstModal) hand.SetSiblingIndex(firstModal.GetSiblingIndex());
         var controller = hand.GetComponent<TutorialEffectController>()!;
         var extra = hand.GetChild(4);
         return new StoryView

@@ -40,8 +40,7 @@ public class OpeningStoryTests
         Assert.True(until(), $"the road did not lead where the story goes: step {Step}, battle {(b is { IsBusy: true } ? $"{b.state.battletype} turns {b.turnsHandedOut} ready {b.state.cardisready} round {b.state.playerroundCount} hand {string.Join(",", b.state.hand)}" : "none")}, story scene {Story.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(10))}");
     }
 
-    private static bool PointsAt(SceneObject button) =>
-        Story.lastHand is { action: 1 } h && Vector2.Distance(new Vector2(h.pos.X, h.pos.Y), ScenePoint.WorldOf(button.rectTransform!)) < 0.01f;
+    private static bool PointsAt(SceneObject button) => Story.lastHand is { action: 1 } && HandOn(button);
 
     // The first camp's lesson: the way on waits for a craft and the hand is on the craft button; four cards dragged
     // onto the board and pressed, the board closed, and the way on is back with the hand on it.
@@ -98,7 +97,8 @@ public class OpeningStoryTests
 
         // Scene 3: three lines, then the bag lesson.
         Assert.Equal([Line(9), Line(10), Line(11)], TapLines(t, 3));
-        t.StepUntil(() => Step == 4 && Story.lastHand == Hand(0f, 2f, 1), 5f, "the hand on the menu");
+        t.StepUntil(() => Step == 4 && Story.lastHand == new HandPlacement(Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1), 5f,
+            "the hand on the menu");
         Assert.True(TravelScenario.instance.view.tentCollider.enabled);
         Assert.Equal(200f, Holder.resourceData.canNumber);
         t.StepUntil(() => ItemGenerator.instance!.slotItems.Count(i => i.readytag) == 8, 10f, "the eight finds in the bag");
@@ -110,7 +110,7 @@ public class OpeningStoryTests
         menu.CloseOpenedMenu();
         t.Frames(2);
         Assert.Equal(4, Step);
-        Assert.Equal(Hand(0f, 1f, 1), Story.lastHand);
+        Assert.Equal(new HandPlacement(Story.SpotOf(menu.LessonButton(4)!), 1), Story.lastHand);
         menu.ShowSelectedMenu(MenuManager.BagMenu);
         t.Frames(2);
         EquipAll(t);
@@ -120,7 +120,7 @@ public class OpeningStoryTests
 
         // Scene 5: five lines; then the way out is shown and the map's mark set.
         Assert.Equal(Enumerable.Range(12, 5).Select(Line), TapLines(t, 5));
-        t.StepUntil(() => Step == 6 && Story.lastHand == Hand(-2.9f, 5f, 1), 5f, "the hand on the map");
+        t.StepUntil(() => Step == 6 && Story.lastHand == new HandPlacement(Story.SpotOf(menu.LessonButton(6)!), 1), 5f, "the hand on the way to the map");
         Assert.Equal(6, Saved(folder).scenarioProcess);
         Assert.True(t.Get(Depart).activeInHierarchy);
 
@@ -132,6 +132,21 @@ public class OpeningStoryTests
         Assert.Equal(0, ChapterEffect.instance!.shownChapter);
         PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 1200f);
         CraftingLesson(t);
+        // The morning after, with a rescan in the bag: the offer stays locked until a rescan, and the hand is on the
+        // Rescan button.
+        ItemGenerator.instance!.slotItems[BagRules.FirstBagSlot] = new ItemDetail(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex, 1, 0, 0, 1, 0);
+        ItemGenerator.instance.SyncIcons();
+        var rescan = TravelScenario.instance.view!.refreshButton.sceneObject;
+        // The day's offers are picked by hand up to the locked one, which waits for a rescan.
+        t.World.Preferences.SetInt(TravelScenario.AutoKey, 0);
+        PlayTheRoad(t, () =>
+        {
+            if (!TravelScenario.instance.offerLocked) TravelScenario.instance.SelectDailyAction(0);
+            return rescan.activeInHierarchy && TravelScenario.instance.offerLocked;
+        }, 600f);
+        t.StepUntil(() => HandOn(rescan), 5f, "the hand on Rescan");
+        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        rescan.GetComponent<Button>()!.onClick.Invoke();
         PlayTheRoad(t, () => Step == 8, 1200f);
         PlayTheRoad(t, () => Step == 9, 1800f);
 

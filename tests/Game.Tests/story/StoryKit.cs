@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
@@ -32,6 +33,17 @@ internal static class StoryKit
     }
 
     public static ScenarioProcessor Story => ScenarioProcessor.instance!;
+
+    // Whether the hand, as drawn, lies inside the widget's rectangle on the canvas.
+    public static bool HandOn(SceneObject widget)
+    {
+        if (!Story.handShown || Story.view.hand.sceneObject.rectTransform is not { } hand || widget.rectTransform is not { } rt) return false;
+        var at = hand.TransformPoint(Vector2.Zero);
+        var r = rt.rect;
+        var a = rt.TransformPoint(new Vector2(r.xMin, r.yMin));
+        var b = rt.TransformPoint(new Vector2(r.xMax, r.yMax));
+        return at.X >= MathF.Min(a.X, b.X) && at.X <= MathF.Max(a.X, b.X) && at.Y >= MathF.Min(a.Y, b.Y) && at.Y <= MathF.Max(a.Y, b.Y);
+    }
 
     public static int Step => DataHolder.instance!.GetScenarioProcess();
 

@@ -31,8 +31,9 @@ public class StoryStepsTests
     {
         // step, place, scene run on entry, the hand it places, the quick-menu children it shows (null: all)
         { 2, "start station", "Scenario2", HandPlacement.At(0f, -5.3f, 2), [1] },
-        { 4, "start station", "Scenario4", HandPlacement.At(0f, 2f, 1), [1] },
-        { 6, "start station", "Scenario6", HandPlacement.At(-2.9f, 5f, 1), [1, 5, 10] },
+        // 4 and 6 (the bag and map lessons) point at the menu button where it is drawn.
+        { 4, "start station", "Scenario4", null, [1] },
+        { 6, "start station", "Scenario6", null, [1, 5, 10] },
         { 8, "night camp", "Scenario8", null, [1, 5, 10, 7] },
         { 9, "any station", "Scenario9", HandPlacement.At(-2.3f, -5.3f, 1), null },
         { 10, "any station", null, null, null },
@@ -53,6 +54,7 @@ public class StoryStepsTests
         }
         else t.Step(1.5f);
 
+        if (step is 4 or 6) hand = new HandPlacement(Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1);
         Assert.Equal(hand, Story.lastHand);
         Assert.Equal(hand != null, Story.handShown);
         var strip = MenuManager.instance!.view.quickMenuController.sceneObject;
