@@ -46,7 +46,7 @@ internal static class MenuLinks
         PointAt(new Vector3(0f, 1f, -6f));
         if (ItemGenerator.instance?.IsFullEquiped() != true || DataHolder.instance is not { } holder) return;
         holder.SetScenarioProcess(5);
-        holder.SavePlayerData();
+        holder.SaveStoryStep();
         ScenarioProcessor.instance?.ContinueScenario();
     }
 
