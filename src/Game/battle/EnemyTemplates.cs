@@ -68,12 +68,7 @@ public static class EnemyTemplates
     {
         var sheet = world.Assets.Load<SpriteSheet>(sheetPath);
         (LoadedEffects.Value ??= new HashSet<string>(StringComparer.Ordinal)).Add(sheetPath);
-        var o = new SceneObject(clip, parent);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.sortingLayerName = "Effect";
-        r.sprite = sheet?.Clip(clip)?.frames[0];
-        o.AddComponent<Animator>().controller = CharaAnimations.Single(sheet, clip);
-        return o;
+        return GameWorld.Animated(parent, sheet, clip);
     }
 
     /// <summary>An enemy figure: the controller on the root, the animated sprite as its first child, the mutation

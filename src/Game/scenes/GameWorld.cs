@@ -264,7 +264,8 @@ public static class GameWorld
         world.Templates.Register("Effect/CollectItems", parent => Picture(parent, "CollectItems", load, 2, "Middle"));
     }
 
-    private static SceneObject Animated(SceneObject? parent, SpriteSheet? sheet, string clip)
+    /// <summary>A one-clip effect on the effect layer; the battle's hit and skill effects are made the same way.</summary>
+    internal static SceneObject Animated(SceneObject? parent, SpriteSheet? sheet, string clip)
     {
         var o = new SceneObject(clip, parent);
         var r = o.AddComponent<SpriteRenderer>();
