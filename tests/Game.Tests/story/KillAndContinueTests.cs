@@ -47,12 +47,7 @@ public class KillAndContinueTests
         // The finds fly into the bag; the kill comes once they are there.
         t.StepUntil(() => ItemGenerator.instance!.slotItems.Count(i => i.readytag) == 8, 10f, "the eight finds in the bag");
         if (moment == Moment.SceneThreeOver) return;
-        var menu = MenuManager.instance!;
-        menu.ShowSelectedMenu(MenuManager.BagMenu);
-        t.Frames(2);
-        EquipAll(t);
-        menu.CloseOpenedMenu();
-        t.Frames(2);
+        EquipInTheBag(t);
         Assert.Equal(5, Step);
     }
 
