@@ -46,7 +46,7 @@ internal static class MenuLinks
         if (MenuManager.instance?.LessonButton(4) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
         if (ItemGenerator.instance?.IsFullEquiped() != true || DataHolder.instance is not { } holder) return;
         holder.SetScenarioProcess(5);
-        holder.SavePlayerData();
+        holder.SaveStoryStep();
         ScenarioProcessor.instance?.ContinueScenario();
     }
 

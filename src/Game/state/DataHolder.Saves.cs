@@ -62,6 +62,17 @@ public sealed partial class DataHolder
         WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2);
     }
 
+    /// <summary>
+    /// Saves a story step with what the step gave: the resource record first, then the player record that holds the
+    /// step (and the bag), in that order on the save writer, so a kill between the two never keeps a step without its
+    /// gains; at worst the step's scene plays again over gains already kept.
+    /// </summary>
+    public void SaveStoryStep()
+    {
+        SaveResourceData();
+        SavePlayerData();
+    }
+
     public void SaveInformationData()
     {
         if (!savefile_protect) return;

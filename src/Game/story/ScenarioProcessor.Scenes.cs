@@ -66,7 +66,7 @@ public sealed partial class ScenarioProcessor
     {
         if (Holder is not { } holder) return;
         holder.SetScenarioProcess(step);
-        if (save) holder.SavePlayerData();
+        if (save) holder.SaveStoryStep();
     }
 
     // ---- The scenes ----

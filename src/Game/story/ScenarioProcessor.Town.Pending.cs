@@ -24,7 +24,7 @@ public sealed partial class ScenarioProcessor
         {
             holder.SetTownTutorialProcess(0);
             holder.SetScenarioProcess(StoryRules.FreePlay);
-            holder.SavePlayerData();
+            holder.SaveStoryStep();
         }
 
         IAPHandler.ReportTutorialComplete();

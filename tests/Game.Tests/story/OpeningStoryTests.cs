@@ -111,11 +111,7 @@ public class OpeningStoryTests
         t.Frames(2);
         Assert.Equal(4, Step);
         Assert.Equal(new HandPlacement(Story.SpotOf(menu.LessonButton(4)!), 1), Story.lastHand);
-        menu.ShowSelectedMenu(MenuManager.BagMenu);
-        t.Frames(2);
-        EquipAll(t);
-        menu.CloseOpenedMenu();
-        t.Frames(2);
+        EquipInTheBag(t);
         Assert.Equal(5, Step);
 
         // Scene 5: five lines; then the way out is shown and the map's mark set.

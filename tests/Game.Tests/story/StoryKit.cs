@@ -82,6 +82,17 @@ internal static class StoryKit
         t.Release(at);
     }
 
+    /// <summary>The bag lesson done as a player does it: the bag opened, everything put on, the bag closed.</summary>
+    public static void EquipInTheBag(TestWorld t)
+    {
+        var menu = MenuManager.instance!;
+        menu.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(2);
+        EquipAll(t);
+        menu.CloseOpenedMenu();
+        t.Frames(2);
+    }
+
     /// <summary>Puts every bag item on the equipment (gear) or the bar (the rest), as the player's drags would.</summary>
     public static void EquipAll(TestWorld t)
     {

@@ -88,17 +88,34 @@ public static class DebugBattle
     });
 
     // Holds the hand's next card as a press does, so its detail frame can be looked at; a tap anywhere lets it go.
+    // Only a card that takes the pointer counts: one still being dealt, or the one just let go, is passed over
+    // rather than spending the press.
     private static int held = -1;
 
     private static void HoldNextCard() => Battle(b =>
     {
         var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
         if (cards.Count == 0) return;
-        DragCard.instance?.LetGo(false);
-        held = (held + 1) % cards.Count;
-        var card = cards[held];
-        if (card.colliderOn) card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
+        var before = DragCard.instance;
+        int next = NextHoldable(cards, held, c => c.colliderOn && c != before);
+        if (next < 0) return;
+        before?.LetGo(false);
+        held = next;
+        var card = cards[next];
+        card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
     });
+
+    /// <summary>The first place after <paramref name="last"/>, going round, whose card may be held; −1 when none may.</summary>
+    internal static int NextHoldable<T>(IReadOnlyList<T> cards, int last, Func<T, bool> holdable)
+    {
+        for (int step = 1; step <= cards.Count; step++)
+        {
+            int i = ((last + step) % cards.Count + cards.Count) % cards.Count;
+            if (holdable(cards[i])) return i;
+        }
+
+        return -1;
+    }
 
     // Plays a weapon attack of the hand as a release over the drop area does, to reach the weapon choice.
     private static void PlayWeaponCard() => Battle(b =>

@@ -58,6 +58,9 @@ public sealed partial class BuildingController
         if (outcome.questProgress) Later.Call("FactionHandler", "Faction1QuestProgressCheck", 2);
         if (outcome.storyAdvance) StoryGoesOn();
         LerpProgressBar(-outcome.taken);
+        // The search's storage is saved at once and the opening ruin never fills again, so the resources it gave
+        // are saved after it: a kill between the two may lose them, but never lets the ruin give them twice.
+        if (station.stationType == RuinsRules.OpeningRuin && outcome.drops.Any(d => d.kind == RuinsDropKind.Resource)) Holder?.SaveResourceData();
     }
 
     private static void AdjustFood(float change)
@@ -95,7 +98,7 @@ public sealed partial class BuildingController
             StartSequence(TentShow(journey.tent));
         }
 
-        Holder?.SavePlayerData();
+        Holder?.SaveStoryStep();
         ScenarioProcessor.instance?.ContinueScenario();
     }
 

@@ -100,4 +100,37 @@ public class DebugBattlesTests
         Assert.True(BattleHandler.instance!.isbattle, string.Join(" | ", kit.T.Log.TakeLast(3)));
         BattleHandler.instance.EndNow();
     }
+
+    // A card let go a moment ago, or still being dealt, does not take the pointer: the page's "Hold a card" passes
+    // over it to one that does, whichever card its last press held.
+    [Fact]
+    public void Hold_a_card_holds_one_at_every_press_even_beside_cards_still_settling()
+    {
+        using var b = new battle.HeldBattle([0, 1, 2, 15, 16, 17, 30, 31, 32]);
+        var t = b.T;
+        var page = t.Get("Canvas/DebugBattlePanel");
+        for (int round = 0; round < 3; round++)
+        {
+            b.UntilHandReady();
+            var cards = b.Cards;
+            Assert.True(cards.Count >= 2);
+            // The others were held and let go, and are still shrinking back.
+            foreach (var tapped in cards.Skip(1))
+            {
+                var at = battle.HeldBattle.At(tapped.sceneObject);
+                t.Press(at);
+                t.Frames(20);
+                t.Release(at);
+            }
+
+            Assert.All(cards.Skip(1), c => Assert.False(c.colliderOn));
+
+            page.GetComponent<Modal>()!.Open();
+            t.Frames(2);
+            t.Tap(page.path + "/Panel/Button10");
+            Assert.All(cards.Skip(1), c => Assert.False(c.colliderOn));
+            Assert.Same(cards[0], DragCard.instance);
+            DragCard.instance!.LetGo(false);
+        }
+    }
 }
