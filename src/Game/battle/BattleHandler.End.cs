@@ -333,7 +333,7 @@ public sealed partial class BattleHandler
 
     /// <summary>
     /// The battle screen fades out over a second (the buff lists closed, nothing opens meanwhile), then hides and
-    /// the resource bar returns.
+    /// the road's HUD returns with it.
     /// </summary>
     public IEnumerator BattleUIFadeOut()
     {
@@ -348,7 +348,6 @@ public sealed partial class BattleHandler
         group.alpha = 0f;
         yield return Wait.Seconds(0.1f);
         screen.battleUI.SetActive(false);
-        Conceal(resourceBar, false);
         // The effects' pictures are the battle's too: once the last effect is gone they go with it, unless the next
         // battle has begun meanwhile.
         yield return EffectsGone;

@@ -16,8 +16,8 @@ public sealed partial class BattleHandler
     /// <summary>The world effects: skill and hit effects, shakes, sidesteps, the boat's strike.</summary>
     public BattleEffects? effects;
 
-    /// <summary>The travel resource bar and the journey's own board: out of sight while a battle shows.</summary>
-    public SceneObject? resourceBar, resourceboard;
+    /// <summary>The journey's own board: out of sight while a battle shows (the road's HUD gives way through <see cref="RoadHudCover"/>).</summary>
+    public SceneObject? resourceboard;
 
     private BuffRowView? playerRowView, enemyRowView;
 

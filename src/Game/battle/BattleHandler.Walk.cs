@@ -123,7 +123,6 @@ public sealed partial class BattleHandler
         {
             view.battleuigroup.alpha = 0f;
             view.battleUI.SetActive(true);
-            Conceal(resourceBar, true);
             bool dungeon = state.battletype == BattleType.Dungeon;
             view.dungeontrait.sceneObject.SetActive(dungeon);
             if (dungeon) view.dungeontrait.SetTrait(state.enemytype);

@@ -3,15 +3,15 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>
-/// Keeps the road's own marks (the status marks, the supply timer, the day track, the trip's calendar) out of sight
-/// while the battle screen shows, as the resource bar is: they stand where the plates, bars and rows go, and read
+/// Keeps the road's own pieces (the resource bar, the status marks, the supply timer, the day track, the trip's
+/// calendar) out of sight while the battle screen shows: they stand where the plates, bars and rows go, and read
 /// through the screen's band. Each is hidden by a group of its own, so what runs under it keeps running, and gets
 /// back the look it had.
 /// </summary>
 public sealed class RoadHudCover : Behaviour
 {
     /// <summary>The canvas's children that give way to the battle screen, by name.</summary>
-    public static readonly string[] Covered = ["StatusMarks", "SupplyHolder", "DayTrack", "TripDays"];
+    public static readonly string[] Covered = ["ResourceHud", "StatusMarks", "SupplyHolder", "DayTrack", "TripDays"];
 
     /// <summary>The canvas the pieces stand on; they are looked up each time, as some are built after the screen.</summary>
     public SceneObject canvas = null!;

@@ -10,7 +10,6 @@ public static partial class GameScene
         if (BattleHandler.instance is not { } battle) return;
         var view = BattleLayout.Build(world, canvas);
         battle.Bind(view, BattleEffects.Build(world, battle.sceneObject));
-        battle.resourceBar = canvas.Find("ResourceHud");
         battle.resourceboard = canvas.Find("Journey");
         view.battleUI.AddComponent<RoadHudCover>().canvas = canvas;
         // Over the road's screens and the shell's marks, under the menus, messages and panels.
