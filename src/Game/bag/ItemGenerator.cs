@@ -255,8 +255,10 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             break;
         }
 
-        scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
+        // Page 0 is empty: the hand stands on the back button, which closes the bag.
         MenuManager.instance?.ShowBackButton();
+        if (MenuManager.instance is { isBound: true } menu && menu.view.backBtn.sceneObject.rectTransform is { } back) scenario?.PointAt(back, 1);
+        else scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
     }
 
     private Vector3 SlotWorldPosition(int position) => isBound && view.SlotAt(position) is { } slot ? slot.transform.positionWorld : Vector3.Zero;
