@@ -57,7 +57,7 @@ public class OpeningStoryTests
 
         t.Tap(craft.path);
         t.Step(1f);
-        var places = gather.craftView!.craftSlot.places;
+        var places = gather.craftView.craftSlot.places;
         for (int i = 0; i < CraftRules.Places; i++)
         {
             // The drag shown runs from the hand's slot i to the board's next free place, both where they are drawn.
