@@ -80,7 +80,7 @@ public sealed partial class BattleHandler
 
     private EnemyCardSetting? ShowEnemyCard(EnemyStats e)
     {
-        if (view == null || !showEffects) return null;
+        if (!isBound || !showEffects) return null;
         var card = EnemyCardSetting.Build(view.battleUI, "EnemyCard", Vector2.Zero);
         card.SetCardData(state.enemytype, state.enemyindex, state.enemyactiontype, state.enemydata.skilllevel);
         if (e.usestamina > 0) card.ConsumeStamina(e.usestamina);
@@ -156,8 +156,8 @@ public sealed partial class BattleHandler
         switch (e)
         {
             case PlayerMissed:
-                view?.numbers.SetCritMark(false);
-                view?.numbers.ShowMissText((int)BattleSide.Player);
+                if (isBound) view.numbers.SetCritMark(false);
+                if (isBound) view.numbers.ShowMissText((int)BattleSide.Player);
                 ObjectDodge((int)BattleSide.Player, CharaController.instance?.sceneObject);
                 SoundManager.Sfx("battle_dodge");
                 break;
@@ -168,7 +168,7 @@ public sealed partial class BattleHandler
                 SoundManager.Sfx(sound.clip);
                 break;
             case ShieldChanged { side: BattleSide.Enemy }:
-                view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+                if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
                 break;
         }
     }

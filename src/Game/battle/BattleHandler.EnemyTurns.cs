@@ -11,7 +11,7 @@ public sealed partial class BattleHandler
     public IEnumerator EnemyReachTime()
     {
         var E = state.enemybuff;
-        cardScreen?.ReachTime(BattleSide.Enemy);
+        if (isBound) view.cardScreen.ReachTime(BattleSide.Enemy);
         yield return Wait.Seconds(0.3f);
         yield return RunFatigue(state.enemyspeed);
         yield return EnemyKindTurn();
@@ -150,7 +150,7 @@ public sealed partial class BattleHandler
                     float a = state.enemyhealth > 0f ? state.enemyshield / state.enemyhealth * 0.5f : 0.1f;
                     if (a < 0.1f) a = 0.1f;
                     state.enemyshield = 0f;
-                    view?.en_healthbar.AdjustHealth(state.enemyhealth, 0f);
+                    if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, 0f);
                     EnemyAddBuff("boss2_trait_buff", a, 0, EnemyText("boss2_trait_buff", 0) + Num(100f * a) + EnemyText("boss2_trait_buff", 1), 0);
                     yield return OneSecond;
                 }
@@ -163,7 +163,7 @@ public sealed partial class BattleHandler
                     if (c >= 5)
                     {
                         state.enemyhealth = 0f;
-                        view?.en_healthbar.AdjustHealth(0f, state.enemyshield);
+                        if (isBound) view.en_healthbar.AdjustHealth(0f, state.enemyshield);
                         break;
                     }
 
@@ -172,7 +172,7 @@ public sealed partial class BattleHandler
                     enemy?.CabinetRecover();
                     yield return OneSecond;
                     state.enemyhealth = state.enemymaxhealth;
-                    view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+                    if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
                     yield return OneSecond;
                 }
                 else if (E.Exists("boss3_ass_buff"))
@@ -254,7 +254,7 @@ public sealed partial class BattleHandler
             EnemyAddBuff(BuffKeys.Item0_8, blind, 1, PlayerText("buff_hit", 1) + (10f * -blind).ToString(System.Globalization.CultureInfo.InvariantCulture) + endtext, count - 1);
         E.Adjust("avoid_defence", -1);
         bool attacked = state.enemyactiontype is 0 or 1;
-        if (state.battletype == BattleType.Dungeon && state.enemytype == (int)EnemyType.Plant && attacked && view?.dungeontrait.progresscount > 0)
+        if (state.battletype == BattleType.Dungeon && state.enemytype == (int)EnemyType.Plant && attacked && isBound && view.dungeontrait.progresscount > 0)
         {
             ShowEffect(-1, 1, 6);
             Heal(-1, 0.05f * state.enemymaxhealth * view.dungeontrait.progresscount);
@@ -314,7 +314,7 @@ public sealed partial class BattleHandler
             }
         }
 
-        if (state.battletype == BattleType.Dungeon && view != null)
+        if (state.battletype == BattleType.Dungeon && isBound)
         {
             view.dungeontrait.GainProgress();
             yield return Wait.Seconds(0.5f);

@@ -40,10 +40,10 @@ public sealed partial class BattleHandler
     public IEnumerator PlayerReachTime()
     {
         var P = state.playerbuff;
-        cardScreen?.ReachTime(BattleSide.Player);
+        if (isBound) view.cardScreen.ReachTime(BattleSide.Player);
         yield return Wait.Seconds(0.3f);
         yield return RunFatigue(state.playercurrentspeed);
-        if (state.battletype == BattleType.Tutorial && state.playerroundCount is 0 or 2) cardScreen?.SetBoostButton(true);
+        if (state.battletype == BattleType.Tutorial && state.playerroundCount is 0 or 2 && isBound) view.cardScreen.SetBoostButton(true);
         P.Adjust("item_0_4", -1);
         if (P.Exists("item_0_2"))
         {

@@ -28,7 +28,7 @@ public sealed partial class BattleHandler
     {
         get
         {
-            Bind();
+            BindRules();
             return turnClock!;
         }
     }
@@ -37,12 +37,12 @@ public sealed partial class BattleHandler
     {
         get
         {
-            Bind();
+            BindRules();
             return handRulesOf!;
         }
     }
 
-    private void Bind()
+    private void BindRules()
     {
         if (turnClock != null && ReferenceEquals(rulesState, state)) return;
         rulesState = state;
@@ -72,7 +72,7 @@ public sealed partial class BattleHandler
         state.enemyremaincount = state.enemyspeed;
         turnLoop = true;
         turnsHandedOut = 0;
-        cardScreen?.Open(this);
+        if (isBound) view.cardScreen.Open(this);
         CheckSpeed();
         InvokeRepeating(nameof(AdjustStaminaBar), 0f, deltatime > 0f ? deltatime : 0.02f);
     }
@@ -87,7 +87,7 @@ public sealed partial class BattleHandler
         DiscardHand(-1);
         wait_for_select = false;
         HideCardDetail();
-        cardScreen?.Close();
+        if (isBound) view.cardScreen.Close();
     }
 
     private static readonly string[] LoopSequences =
@@ -124,16 +124,19 @@ public sealed partial class BattleHandler
     public int CheckEnemyStamina() => turns.CheckEnemyStamina();
 
     /// <summary>One easing step of the boost-mode bars toward full (boost mode on) or empty.</summary>
-    public void AdjustStaminaBar() => cardScreen?.EaseBoostBars(state.showstamina);
+    public void AdjustStaminaBar()
+    {
+        if (isBound) view.cardScreen.EaseBoostBars(state.showstamina);
+    }
 
     private IEnumerator RunFatigue(float interval)
     {
         float from = TurnClock.FatigueFill(state.battlefatigueCounter);
         float to = TurnClock.FatigueFill(state.battlefatigueCounter - interval);
-        cardScreen?.ShakeSkull();
-        if (cardScreen != null) yield return Tween.Over(0.2f, null, f => cardScreen.SetFatigue(from + (to - from) * f));
+        if (isBound) view.cardScreen.ShakeSkull();
+        if (TryView(out var screen)) yield return Tween.Over(0.2f, null, f => screen.cardScreen.SetFatigue(from + (to - from) * f));
         if (turns.RunDownFatigue(interval)) yield return TriggerBattleFatigue();
-        cardScreen?.SetFatigue(TurnClock.FatigueFill(state.battlefatigueCounter));
+        if (isBound) view.cardScreen.SetFatigue(TurnClock.FatigueFill(state.battlefatigueCounter));
     }
 
     /// <summary>One fatigue step: the sound, one more step shown, both bars refilled over 0.2 s.</summary>
@@ -141,9 +144,9 @@ public sealed partial class BattleHandler
     {
         SoundManager.instance?.PlaySingleSFX("battle_fatigue");
         int steps = turns.FatigueStep();
-        cardScreen?.SetFatigueSteps(steps);
-        cardScreen?.SetFatigue(0f);
-        if (cardScreen != null) yield return Tween.Over(0.2f, null, f => cardScreen.SetFatigue(f));
+        if (isBound) view.cardScreen.SetFatigueSteps(steps);
+        if (isBound) view.cardScreen.SetFatigue(0f);
+        if (TryView(out var screen)) yield return Tween.Over(0.2f, null, f => screen.cardScreen.SetFatigue(f));
         Log.Line("battle fatigue " + steps);
     }
 }
