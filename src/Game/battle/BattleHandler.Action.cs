@@ -66,7 +66,7 @@ public sealed partial class BattleHandler
                 if (!changed.change.ignored && showEffects) PlayHealth(changed.change);
                 break;
             case EnemyMissed missed:
-                view?.numbers.ShowMissText((int)BattleSide.Enemy);
+                if (isBound) view.numbers.ShowMissText((int)BattleSide.Enemy);
                 if (missed.sidestep) ObjectDodge((int)BattleSide.Enemy, enemy?.sceneObject);
                 SoundManager.Sfx("battle_dodge");
                 break;
@@ -88,7 +88,7 @@ public sealed partial class BattleHandler
                 BoatController.instance?.BoatCombatAction(boat.chipaction);
                 break;
             case EnemyBarMaxChanged bar:
-                view?.en_healthbar.ChangeMaxHealth(bar.change);
+                if (isBound) view.en_healthbar.ChangeMaxHealth(bar.change);
                 break;
             case ObjectiveProgressed objective:
                 ObjectiveProgress(objective.type, objective.amount);

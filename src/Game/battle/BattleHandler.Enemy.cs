@@ -34,7 +34,7 @@ public sealed partial class BattleHandler
     // The enemy's card comes from above and settles in the middle over the second the rules wait for it.
     private void FlyEnemyCard(EnemyCardPlayed played)
     {
-        if (view == null || !showEffects) return;
+        if (!isBound || !showEffects) return;
         var card = EnemyCardSetting.Build(view.battleUI, "EnemyCard", Vector2.Zero);
         card.SetCardData(played.enemytype, played.enemyindex, played.action, played.skilllevel);
         if (played.boost > 0) card.ConsumeStamina(played.boost);
@@ -73,8 +73,8 @@ public sealed partial class BattleHandler
         switch (e)
         {
             case PlayerMissed:
-                view?.numbers.SetCritMark(false);
-                view?.numbers.ShowMissText((int)BattleSide.Player);
+                if (isBound) view.numbers.SetCritMark(false);
+                if (isBound) view.numbers.ShowMissText((int)BattleSide.Player);
                 ObjectDodge((int)BattleSide.Player, CharaController.instance?.sceneObject);
                 SoundManager.Sfx("battle_dodge");
                 break;
@@ -85,7 +85,7 @@ public sealed partial class BattleHandler
                 SoundManager.Sfx(sound.clip);
                 break;
             case ShieldChanged { side: BattleSide.Enemy }:
-                view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+                if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
                 break;
         }
     }

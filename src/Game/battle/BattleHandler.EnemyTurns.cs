@@ -23,7 +23,7 @@ public sealed partial class BattleHandler
                 else enemy?.Attack();
                 break;
             case EnemyBarSet bar:
-                view?.en_healthbar.AdjustHealth(bar.health, bar.shield);
+                if (isBound) view.en_healthbar.AdjustHealth(bar.health, bar.shield);
                 break;
             case BossShown { moment: BossMoment.FosterStart }:
                 enemy?.IncubatorFosterStart();
@@ -35,7 +35,7 @@ public sealed partial class BattleHandler
                 enemy?.CabinetRecover();
                 break;
             case DungeonProgressed progressed:
-                view?.dungeontrait.ShowProgress(progressed.count);
+                if (isBound) view.dungeontrait.ShowProgress(progressed.count);
                 break;
             case EnemyCardPlayed card:
                 FlyEnemyCard(card);

@@ -11,9 +11,6 @@ public sealed partial class BattleHandler
 {
     public const string CardTemplate = "Prefab/BattleCard";
 
-    /// <summary>The screen of the cards and the turn bars, when the scene has one (tests of the rules have none).</summary>
-    public BattleCardScreen? cardScreen;
-
     /// <summary>Draws for the shakes and hovers of the cards, never for the rules.</summary>
     public GameRandom cosmeticRandom { get; } = new();
 
@@ -24,8 +21,8 @@ public sealed partial class BattleHandler
     /// <summary>Whether the tutorial's item turn has the item to play; given by the battle items when they come.</summary>
     public Func<bool>? tutorialItemOnBar;
 
-    /// <summary>The hand of the current turn, in slot order; empty while the enemy acts.</summary>
-    public CardHand? hand => cardScreen?.hand;
+    /// <summary>The hand of the current turn, in slot order, empty while the enemy acts; none where no screen was built.</summary>
+    private CardHand? hand => isBound ? view.cardScreen.hand : null;
 
     private int IsAuto => AutoMode.IsOn(world.Preferences) ? 1 : -1;
 
@@ -109,7 +106,7 @@ public sealed partial class BattleHandler
                 story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
                 break;
             case 1:
-                story?.TutorialEffect(cardScreen?.TutorialItemPoint() ?? new Vector3(0f, -4.6f, -6f), new Vector3(0f, 3f, -6f));
+                story?.TutorialEffect(BattleCardScreen.TutorialItemPoint(), new Vector3(0f, 3f, -6f));
                 break;
         }
     }
@@ -125,7 +122,7 @@ public sealed partial class BattleHandler
     /// <summary>A redraw card was played: the rest of the hand fades and a new hand comes, without ending the turn.</summary>
     public void ReGenCards(int count, int actiontype)
     {
-        cardScreen?.ShowDeployArea(false);
+        if (isBound) view.cardScreen.ShowDeployArea(false);
         SoundManager.instance?.PlaySingleSFX("env_pick3");
         run.PlayRedraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto));
         DiscardHand(count);
@@ -153,7 +150,7 @@ public sealed partial class BattleHandler
         switch (pick.choice)
         {
             case AutoChoice.Player:
-                cardScreen?.ShowDeployArea(true);
+                if (isBound) view.cardScreen.ShowDeployArea(true);
                 return;
             case AutoChoice.SmokeBomb:
                 autoUseSmokeBomb!();
@@ -205,10 +202,10 @@ public sealed partial class BattleHandler
         if (state.battletype == BattleType.Tutorial)
         {
             ScenarioProcessor.instance?.DisableTutorialEffect();
-            if (state.playerroundCount == 0) cardScreen?.SetBoostButton(false);
+            if (state.playerroundCount == 0 && isBound) view.cardScreen.SetBoostButton(false);
         }
 
-        cardScreen?.ShowDeployArea(false);
+        if (isBound) view.cardScreen.ShowDeployArea(false);
         bool auto = HandRules.AutoBattle(state.battletype, IsAuto);
         run.PlayCard(count, type, boosted, cost, auto);
         PlayEvents();
@@ -235,15 +232,17 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>The played card leaves the hand for the middle of the field.</summary>
-    public void MoveToPlayArea(DragCard card) => cardScreen?.TakePlayed(card);
+    public void MoveToPlayArea(DragCard card)
+    {
+        if (isBound) view.cardScreen.TakePlayed(card);
+    }
 
     // ---------- detail frame ----------
 
     /// <summary>Fills and shows the detail frame for a held card; nothing while it is already shown. A preview rolls nothing and uses nothing up.</summary>
     public void ShowCardDetail(int cardtype, int cardindex, bool isboosted)
     {
-        var frame = cardScreen?.detail;
-        if (frame == null || frame.shown) return;
+        if (!TryView(out var screen) || screen.cardScreen.detail is not { shown: false } frame) return;
         state.playerselectedaction = cardindex;
         string melee = MathF.Ceiling(CalculateEnemyDefence(CalculatePlayerDamage(GetPlayerSkillDamage(cardindex, 0, false), 0, false), false, false))
             .ToString("0", System.Globalization.CultureInfo.InvariantCulture);
@@ -252,7 +251,10 @@ public sealed partial class BattleHandler
         frame.SetDetail(cardtype, cardindex, cardBook.Level(cardindex), cardBook.Temper(cardindex), melee, ranged, isboosted);
     }
 
-    public void HideCardDetail() => cardScreen?.detail.Hide();
+    public void HideCardDetail()
+    {
+        if (isBound) view.cardScreen.detail.Hide();
+    }
 
     // ---------- weapon choice ----------
 
@@ -260,7 +262,7 @@ public sealed partial class BattleHandler
     {
         if (!wait_for_select) return;
         SoundManager.instance?.PlaySingleSFX("env_pick5");
-        cardScreen?.weapons.Open();
+        if (isBound) view.cardScreen.weapons.Open();
     }
 
     /// <summary>A choice card was clicked: the played card uses this weapon (0 melee, 1 ranged).</summary>
@@ -268,9 +270,12 @@ public sealed partial class BattleHandler
     {
         wait_for_select = false;
         run.ChooseWeapon(weapon);
-        cardScreen?.weapons.FadeAll();
+        if (isBound) view.cardScreen.weapons.FadeAll();
         Invoke(nameof(CloseSelectWeapon), 1f);
     }
 
-    public void CloseSelectWeapon() => cardScreen?.weapons.Close();
+    public void CloseSelectWeapon()
+    {
+        if (isBound) view.cardScreen.weapons.Close();
+    }
 }

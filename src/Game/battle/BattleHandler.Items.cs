@@ -21,14 +21,8 @@ public sealed class BarItem
 // icon shares the bag's very record, so the bag's counts follow the battle; the rules are rules/ItemRules.
 public sealed partial class BattleHandler
 {
-    /// <summary>The item bar on the battle screen; none in a world built without the canvas.</summary>
-    public BattleItemBarView? itemBar;
-
     /// <summary>The battle items in the order of their numbers.</summary>
     public readonly List<BarItem> battleItems = [];
-
-    /// <summary>The container of the battle item icons.</summary>
-    public SceneObject? consumableSlots => itemBar?.root;
 
     private ItemRules itemRules
     {
@@ -70,11 +64,11 @@ public sealed partial class BattleHandler
             if (detail.itemIndex == ItemRules.SmokeBomb) state.smokebombnum = n + 1;
             ItemData? icon = null;
             BattleConsumable? sprite = null;
-            if (itemBar != null)
+            if (TryView(out var screen))
             {
-                icon = bag.RecreateItem(detail, itemBar.root);
+                icon = bag.RecreateItem(detail, screen.itemBar.root);
                 if (icon != null) BattleItemBar.PlaceIcon(icon, s);
-                sprite = BattleItemBar.MakeSprite(itemBar);
+                sprite = BattleItemBar.MakeSprite(screen.itemBar);
                 sprite.SetIndex(n, detail.itemIndex, ItemRules.SelfCast(detail.itemIndex), detail.itemCount,
                     sheet?[detail.itemIndex], BattleItemBar.SlotPosition(s), detail.isAuto);
                 entityList.Add(sprite.sceneObject);
@@ -94,7 +88,7 @@ public sealed partial class BattleHandler
         int index = item.itemindex;
         TakeOne(item);
         StartSequence(UsingItem(index, itemnum));
-        cardScreen?.ShowDeployArea(false);
+        if (isBound) view.cardScreen.ShowDeployArea(false);
         DiscardHand(-1);
     }
 
@@ -126,7 +120,7 @@ public sealed partial class BattleHandler
     /// <summary>The detail of battle item <paramref name="index"/>, unless a detail shows already; a throwable item's icon hides.</summary>
     public void ShowItemDetail(int index)
     {
-        if (ItemAt(index) is not { } item || cardScreen?.detail is not { } frame || frame.shown) return;
+        if (ItemAt(index) is not { } item || !TryView(out var screen) || screen.cardScreen.detail is not { shown: false } frame) return;
         frame.SetItemDetail(item.itemindex);
         if (!item.detail.isAuto && item.count > 0) DragingItem(index);
     }
@@ -152,7 +146,7 @@ public sealed partial class BattleHandler
                     if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue("dialogue_boat_battlebuff", boat.sceneObject, 0, false);
                     break;
                 case ItemRules.StartStep.HealthBar:
-                    view?.pc_healthbar.SetMaxHealth(state.playerhealth, state.playershield);
+                    if (isBound) view.pc_healthbar.SetMaxHealth(state.playerhealth, state.playershield);
                     break;
             }
 

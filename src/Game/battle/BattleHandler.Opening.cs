@@ -167,7 +167,7 @@ public sealed partial class BattleHandler
     private void HalveEnemyHealth()
     {
         state.enemyhealth = (float)Math.Round((decimal)state.enemyhealth / 2m, MidpointRounding.ToEven);
-        view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+        if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
     }
 
     // A dungeon visit carries the party's health from fight to fight; its first fight starts the carry. A carried
@@ -181,7 +181,7 @@ public sealed partial class BattleHandler
         else
         {
             state.playerhealth = Math.Min(dungeonHealth, state.playermaxhealth);
-            view?.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
+            if (isBound) view.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
         }
     }
 }

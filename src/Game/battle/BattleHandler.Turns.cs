@@ -56,7 +56,7 @@ public sealed partial class BattleHandler
         f.chip3 = holder?.IsChipAbilityActivate(3) ?? false;
         f.chip4 = holder?.IsChipAbilityActivate(4) ?? false;
         f.talent3 = ListGuard.At(holder?.playerData.talentTree, 3, 0) > 0;
-        f.dungeonBadge = view != null;
+        f.dungeonBadge = isBound;
         f.auto = IsAuto == 1;
         ReadItemFacts(r.items);
         r.enemyStats = enemy?.stats;
@@ -134,7 +134,7 @@ public sealed partial class BattleHandler
         turnLoop = true;
         RefreshFacts();
         loopStart = BattleStart.Take(run, battleItems.Select(i => (i.itemindex, i.count)));
-        cardScreen?.Open(this);
+        if (isBound) view.cardScreen.Open(this);
         CheckSpeed();
         InvokeRepeating(nameof(AdjustStaminaBar), 0f, deltatime > 0f ? deltatime : 0.02f);
     }
@@ -149,7 +149,7 @@ public sealed partial class BattleHandler
         DiscardHand(-1);
         wait_for_select = false;
         HideCardDetail();
-        cardScreen?.Close();
+        if (isBound) view.cardScreen.Close();
     }
 
     private static readonly string[] LoopSequences =
@@ -185,7 +185,10 @@ public sealed partial class BattleHandler
     public int CheckEnemyStamina() => turns.CheckEnemyStamina();
 
     /// <summary>One easing step of the boost-mode bars toward full (boost mode on) or empty.</summary>
-    public void AdjustStaminaBar() => cardScreen?.EaseBoostBars(state.showstamina);
+    public void AdjustStaminaBar()
+    {
+        if (isBound) view.cardScreen.EaseBoostBars(state.showstamina);
+    }
 
     /// <summary>One fatigue step: the sound, one more step shown, both bars refilled over 0.2 s.</summary>
     public IEnumerator TriggerBattleFatigue() => Play(run.TriggerBattleFatigue());
@@ -193,7 +196,7 @@ public sealed partial class BattleHandler
     // The turn loop's own marks on the screen: the turn-start mark, the fatigue bars, the tutorial's boost button.
     private void PresentTurn(BattleEvent e)
     {
-        var screen = cardScreen;
+        var screen = isBound ? view.cardScreen : null;
         switch (e)
         {
             case TurnReached reached:

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// runs on its <see cref="state"/>. It keeps each operation of the battle under its design name as a front over
 /// the plain rules in battle/rules, drives their timing from the game clock, and plays what they did.
 /// </summary>
-public sealed partial class BattleHandler : Handler<BattleHandler>
+public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleView>
 {
     /// <summary>The running battle; one state for the scene's life, reset by each battle's start.</summary>
     public BattleState state = new();
