@@ -133,16 +133,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     }
 
     /// <summary>Clears every speech bubble on screen at once.</summary>
-    public void CleanDiagloBox()
-    {
-        if (MessageHandler.instance?.bubbles is not { } bubbles) return;
-        foreach (var field in new[] { bubbles.simpledialogueField, bubbles.questboxField })
-            for (int i = field.childCount - 1; i >= 0; i--)
-            {
-                var child = field.GetChild(i);
-                if (child.activeSelf && child.GetComponent<SimpleDialogueBox>() is { } box) box.DestroyImmidiate();
-            }
-    }
+    public void CleanDiagloBox() => MessageHandler.instance?.ClearBubbles();
 
     /// <summary>A copy of an effect at a world spot, gone two seconds later.</summary>
     public void TempEffect(Template effect, Vector3 pos)

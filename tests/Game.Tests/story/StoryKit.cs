@@ -51,7 +51,7 @@ internal static class StoryKit
     public static string? WaitingLine(TestWorld t)
     {
         if (!t.Get(ContinuePanel).activeSelf) return null;
-        var field = MessageHandler.instance!.bubbles!.questboxField;
+        var field = MessageHandler.instance!.bubbles.questboxField;
         for (int i = field.childCount - 1; i >= 0; i--)
             if (field.GetChild(i).GetComponent<SimpleDialogueBox>() is { isFading: false } box && field.GetChild(i).activeSelf) return box.mainText.text;
         return "";

@@ -21,17 +21,20 @@ public sealed partial class GatherHandler
     public bool iscraft;
     public bool resourcebonus;
 
-    /// <summary>The board's widgets; null in a scene without the camp.</summary>
-    public CraftBoardView? craftView { get; private set; }
+    // The board's widgets, the handler's second view: bound once by the camp, absent in a scene without it.
+    private readonly BoundView<CraftBoardView> craftBoard = new(nameof(GatherHandler));
 
-    public CraftSlot? craftSlot => craftView?.craftSlot;
+    /// <summary>The board's widgets.</summary>
+    public CraftBoardView craftView => craftBoard.view;
+
+    /// <summary>The board's card places; none in a scene without the camp.</summary>
+    public CraftSlot? craftSlot => craftBoard.TryGet(out var board) ? board.craftSlot : null;
 
     public bool boardOpen { get; private set; }
 
     public void BindBoard(CraftBoardView board)
     {
-        ArgumentNullException.ThrowIfNull(board);
-        craftView = board;
+        craftBoard.Bind(board);
         board.craftSlot.bonuses = CraftContext;
         board.craftSlot.onIncomplete = count =>
         {
@@ -87,7 +90,7 @@ public sealed partial class GatherHandler
 
     private void ShowCraftTime()
     {
-        if (craftView != null) craftView.crafttimeText.text = crafttime.ToString(CultureInfo.InvariantCulture);
+        if (craftBoard.TryGet(out var board)) board.crafttimeText.text = crafttime.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The camp's craft button: the board slides up, with crafts left.</summary>
@@ -113,7 +116,7 @@ public sealed partial class GatherHandler
 
         ESCFunction.SetSlot(BoardBackSlot, 1);
         boardOpen = true;
-        if (craftView is not { } board) return;
+        if (!craftBoard.TryGet(out var board)) return;
         board.campActionBtn.SetActive(false);
         Sfx("ui_slide");
         ShowCraftTime();
@@ -140,9 +143,9 @@ public sealed partial class GatherHandler
     /// <summary>The tutorial's drag pointer from hand slot <paramref name="count"/> to the board.</summary>
     public void CheckTutorialCards(int count)
     {
-        if (!isBound || craftView == null || count is < 0 or >= HandSlots) return;
+        if (!isBound || !craftBoard.TryGet(out var board) || count is < 0 or >= HandSlots) return;
         var from = ScenePoint.WorldOf(view.slots[count].rectTransform!);
-        var to = ScenePoint.WorldOf(craftView.craftSlot.rectTransform!);
+        var to = ScenePoint.WorldOf(board.craftSlot.rectTransform!);
         ScenarioProcessor.instance?.TutorialEffect(new Vector3(from, -6f), new Vector3(to, -6f));
     }
 
@@ -165,14 +168,15 @@ public sealed partial class GatherHandler
         ESCFunction.SetSlot(BoardBackSlot, 0);
         Sfx("ui_slide");
         boardOpen = false;
-        if (craftView is { } board)
+        if (craftBoard.TryGet(out var board))
         {
             board.steamEffect.SetActive(false);
             board.campActionBtn.SetActive(true);
             StartSequence(SlideBoard(board, false));
         }
 
-        if (StoryStep != CraftTutorialStep || craftView?.campActionBtn is not { } camp) return;
+        if (StoryStep != CraftTutorialStep || !craftBoard.TryGet(out var lesson)) return;
+        var camp = lesson.campActionBtn;
         // The crafting lesson: with nothing crafted yet the hand points at the craft button again; after a craft the
         // way on is shown in its place and the hand points there.
         var craft = camp.Find("Craft");
@@ -232,10 +236,10 @@ public sealed partial class GatherHandler
     {
         if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
         ESCFunction.SetSlot(CardsBackSlot, 0);
-        if (craftView?.pressure is { } press)
+        if (craftBoard.TryGet(out var pressed))
         {
-            press.SetActive(true);
-            StartSequence(PressDown(press));
+            pressed.pressure.SetActive(true);
+            StartSequence(PressDown(pressed.pressure));
         }
 
         foreach (var card in craftSlot?.TakeCards() ?? [])
@@ -273,7 +277,7 @@ public sealed partial class GatherHandler
         }
 
         if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(1.94f, -0.37f, -6f), 1);
-        craftView?.pressure.SetActive(false);
+        if (craftBoard.TryGet(out var shown)) shown.pressure.SetActive(false);
         iscraft = false;
     }
 
