@@ -115,7 +115,7 @@ public class StationBoardTests
         Assert.Equal(0, Board.buildingnum);
         Assert.Equal(resets + 1, DepotController.instance.resets);
         t.Step(2.2f);
-        Assert.Equal(HandPlacement.At(0.75f, -5.3f, 1), Story.lastHand);
+        Assert.Equal(new HandPlacement(Story.SpotOf(Board.view.facilityButtons[2].sceneObject.rectTransform!), 1), Story.lastHand);
     }
 
     [Fact]
