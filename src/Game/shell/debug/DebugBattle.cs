@@ -44,7 +44,7 @@ public static class DebugBattle
             {
                 run();
                 modal.Close();
-                if (debug.debugText != null) debug.debugText.text = Status();
+                debug.debugText.text = Status();
             });
         }
 
