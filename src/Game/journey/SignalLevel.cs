@@ -35,7 +35,7 @@ public sealed class SignalLevel : Behaviour
     /// </summary>
     public void ShowChange(int level, bool isdisable)
     {
-        SoundManager.instance?.PlaySingleSFX(level < 0 ? "ui_mapreset" : "ui_mapfunction");
+        SoundManager.Sfx(level < 0 ? "ui_mapreset" : "ui_mapfunction");
         StopSequence(setting);
         if (sceneObject.activeInHierarchy)
         {

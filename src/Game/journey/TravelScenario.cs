@@ -9,7 +9,6 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourneyFlags
 {
-    public const string AutoKey = AutoMode.Key;
     public const string DigRewardKey = "DIG_REWARD_TIMES";
 
     public bool istravel;
@@ -110,7 +109,7 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
             view.SetAutoTicks(false);
         }
 
-        if (!prefs.HasKey(AutoKey))
+        if (!AutoMode.IsSet(prefs))
         {
             AutoMode.Set(prefs, false);
             prefs.Save();

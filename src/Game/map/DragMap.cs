@@ -160,12 +160,12 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     {
         if (iszooming) return;
         PlaceOnce();
-        SoundManager.instance?.PlaySingleSFX("ui_pop2");
+        SoundManager.Sfx("ui_pop2");
         iszooming = true;
         StartSequence(Zooming(step));
     }
 
-    public void ResetSound() => SoundManager.instance?.PlaySingleSFX("ui_pop2");
+    public void ResetSound() => SoundManager.Sfx("ui_pop2");
 
     private IEnumerator Zooming(int step)
     {

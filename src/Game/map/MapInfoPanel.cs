@@ -149,7 +149,7 @@ public sealed class MapInfoPanel : Behaviour
     public void ShowElite(int n, RectTransform mark)
     {
         if (mark.sceneObject.GetComponent<CanvasGroup>() is { alpha: <= 0f }) return;
-        SoundManager.instance?.PlaySingleSFX("battle_start");
+        SoundManager.Sfx("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
         spotInfo3.SetActive(false);
@@ -165,7 +165,7 @@ public sealed class MapInfoPanel : Behaviour
     /// <summary>A tap on hazard <paramref name="h"/>'s mark (1..3).</summary>
     public void ShowHazard(int h, RectTransform mark)
     {
-        SoundManager.instance?.PlaySingleSFX("battle_start");
+        SoundManager.Sfx("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
         spotInfo3.SetActive(false);
@@ -206,9 +206,9 @@ public sealed class MapInfoPanel : Behaviour
             }
 
             if (TravelScenario.instance is not { istravel: true }) MapDataHandler.instance?.SetDestination(data);
-            SoundManager.instance?.PlaySingleSFX("ui_mapfunction");
+            SoundManager.Sfx("ui_mapfunction");
         }
-        else SoundManager.instance?.PlaySingleSFX("ui_mapreset");
+        else SoundManager.Sfx("ui_mapreset");
     }
 
     /// <summary>The six rows: every row for a town, two for other kinds; "?" for a station never visited.</summary>
@@ -240,7 +240,7 @@ public sealed class MapInfoPanel : Behaviour
     public void ShowDungeon(int number, int type, Image mark)
     {
         if (!mark.enabled) return;
-        SoundManager.instance?.PlaySingleSFX("battle_start");
+        SoundManager.Sfx("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
         spotInfo2.SetActive(false);
@@ -311,7 +311,7 @@ public sealed class SimpleItemData : Behaviour
 
     public void ShowDetail()
     {
-        SoundManager.instance?.PlaySingleSFX("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         simpledataFrame.SetActive(true);
     }
 }

@@ -98,7 +98,7 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         int dir = GetDragDirection(new Vector3(d, 0f)) switch { DraggedDirection.Up => 1, DraggedDirection.Down => -1, _ => 0 };
         if (dir == 0 || lerping) return;
         lerping = true;
-        SoundManager.instance?.PlaySingleSFX("ui_putitem2");
+        SoundManager.Sfx("ui_putitem2");
         selectnum = (selectnum + dir + 4) % 4;
         StartSequence(LerpRect(dir));
     }

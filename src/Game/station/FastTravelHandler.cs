@@ -28,7 +28,6 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     private static TravelScenario? Journey => TravelScenario.instance;
     private static JourneyView? JourneyScreen => TravelScenario.screen;
 
-
     private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
 
     private static float Caps => Holder?.GetResourceAmount(ResourceRules.Caps) ?? 0f;
@@ -58,7 +57,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         foreach (var ticket in v.tickets) ticket.interactable = true;
         istrans = true;
         LoadCost();
-        SetSwipePad(false);
+        SwipePad.Allow(world, false);
         Blocking(true);
         CharaController.instance?.StopRoaming(true);
         BoatController.instance?.StopRoaming();
@@ -66,8 +65,6 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         JourneyScreen?.stationBoard.SetActive(false);
         StartSequence(nameof(Entering));
     }
-
-    private static void SetSwipePad(bool on) => World.Current.Find("Main Camera/SwipePad")?.SetActive(on);
 
     private void Blocking(bool on)
     {
@@ -148,7 +145,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         Blocking(false);
         CharaController.instance?.RoamingDig();
         BoatController.instance?.RoamInTown();
-        SetSwipePad(true);
+        SwipePad.Allow(world, true);
         istrans = false;
     }
 

@@ -41,7 +41,7 @@ public sealed partial class BuildingController
         TravelScenario.screen?.departButton.SetActive(false);
         istrans = true;
         SoundManager.Sfx("ui_pop1");
-        SetSwipePad(false);
+        SwipePad.Allow(world, false);
         buildingnum = num;
         targetBoard = v.buildingUi[num];
         v.facilityText.text = Sys("stationboard_text", num + 3);
@@ -160,7 +160,7 @@ public sealed partial class BuildingController
         if (StoryStep == StoryRules.TownTutorial && TownStep > 0) ScenarioProcessor.instance?.TownTutorialTransition();
         else
         {
-            SetSwipePad(true);
+            SwipePad.Allow(world, true);
             CharaController.instance?.RoamingDig();
             BoatController.instance?.RoamInTown();
             TravelScenario.screen?.departButton.SetActive(true);
@@ -194,6 +194,4 @@ public sealed partial class BuildingController
         currentBoard = target;
         v.boardblock.SetActive(false);
     }
-
-    private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);
 }
