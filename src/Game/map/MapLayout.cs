@@ -287,11 +287,7 @@ public static class MapLayout
         }
 
         var display = node.AddComponent<StationDisplay>();
-        display.data = data;
-        display.signalLayer = layer;
-        display.mainImage = group;
-        display.signalCollider = reach;
-        display.nameLabel = label;
+        display.Bind(new StationMarkView { data = data, signalLayer = layer, mainImage = group, signalCollider = reach, nameLabel = label });
         return display;
     }
 }

@@ -120,7 +120,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
         SoundManager.Sfx("env_enterdungeon");
         string sign = LocalizationManager.instance?.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2) ?? "";
-        TravelScenario.screen?.ShowSign(sign);
+        if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(sign);
         BoatController.instance?.RoamInTown();
         yield return Wait.Seconds(3f);
 

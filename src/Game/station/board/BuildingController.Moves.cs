@@ -38,7 +38,7 @@ public sealed partial class BuildingController
             MessageHandler.instance?.ContinueDialogue();
         }
 
-        TravelScenario.screen?.departButton.SetActive(false);
+        if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(false);
         istrans = true;
         SoundManager.Sfx("ui_pop1");
         SwipePad.Allow(world, false);
@@ -72,7 +72,7 @@ public sealed partial class BuildingController
 
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == num - 1);
         v.buildingSum.SetActive(true);
-        TravelScenario.screen?.tent.SetActive(false);
+        if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
         Later.Call("FactionHandler", "HideNpc");
         CharaController.instance?.HideGroundStuffs();
         if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
@@ -148,7 +148,7 @@ public sealed partial class BuildingController
         }
 
         v.buildingSum.SetActive(false);
-        TravelScenario.screen?.tent.SetActive(true);
+        if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
         Later.Call("FactionHandler", "ShowNpc");
         CharaController.instance?.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
@@ -163,7 +163,7 @@ public sealed partial class BuildingController
             SwipePad.Allow(world, true);
             CharaController.instance?.RoamingDig();
             BoatController.instance?.RoamInTown();
-            TravelScenario.screen?.departButton.SetActive(true);
+            if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         }
     }
 
