@@ -31,12 +31,12 @@ public sealed partial class BattleHandler
     /// <summary>Deals the turn's hand: the deck shuffled, the first cards laid out unseen, shown together, then ready.</summary>
     public IEnumerator GenCards()
     {
-        handRules.Deal();
+        run.Deal();
         MakeHandObjects();
         yield return Wait.Seconds(0.2f);
         if (state.battletype == BattleType.Tutorial && state.playerroundCount <= 3) yield return TutorialTurnTalk();
         yield return ShowHand();
-        state.cardisready = true;
+        run.HandReady();
         CheckAutoBattle();
     }
 
@@ -124,7 +124,7 @@ public sealed partial class BattleHandler
     {
         if (isBound) view.cardScreen.ShowDeployArea(false);
         SoundManager.instance?.PlaySingleSFX("env_pick3");
-        state.cardisready = false;
+        run.PlayRedraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto));
         DiscardHand(count);
         StartSequence("Recreating", actiontype);
     }
@@ -132,22 +132,10 @@ public sealed partial class BattleHandler
     public IEnumerator Recreating(object? actiontype)
     {
         int card = actiontype is int i ? i : HandRules.RedrawCard;
-        yield return Wait.Seconds(0.5f);
-        yield return Wait.Seconds(1f);
-        ShowEffect(1, 1, 49);
-        float heal = handRules.RedrawEffects(card, PlayerText, endtext);
-        PlayEvents();
-        if (heal > 0f)
-        {
-            ShowEffect(1, 1, 6);
-            CalculateHealth(1, heal * state.playermaxhealth, false);
-            yield return Wait.Seconds(1f);
-        }
-
-        handRules.Redraw(card);
+        yield return Play(run.Redraw(card));
         MakeHandObjects();
         yield return ShowHand();
-        state.cardisready = true;
+        run.HandReady();
         CheckAutoBattle();
     }
 
@@ -158,25 +146,23 @@ public sealed partial class BattleHandler
     /// <summary>A hand is ready: auto battle plays it in travel, roadside and elite fights, else the player does.</summary>
     public void CheckAutoBattle()
     {
-        if (!HandRules.AutoBattle(state.battletype, IsAuto))
+        var pick = run.AutoPick(IsAuto == 1, autoUseSmokeBomb != null ? smokeBombUses?.Invoke() ?? 0 : 0);
+        switch (pick.choice)
         {
-            if (isBound) view.cardScreen.ShowDeployArea(true);
-            return;
+            case AutoChoice.Player:
+                if (isBound) view.cardScreen.ShowDeployArea(true);
+                return;
+            case AutoChoice.SmokeBomb:
+                autoUseSmokeBomb!();
+                return;
+            case AutoChoice.Nothing:
+                return;
         }
 
-        if (state.smokebombnum > 0 && (smokeBombUses?.Invoke() ?? 0) > 0 && autoUseSmokeBomb != null)
-        {
-            autoUseSmokeBomb();
-            return;
-        }
-
-        if (cardList.Count == 0) return;
-        int a = handRules.AutoPick();
-        var drag = cardList[a].GetComponent<DragCard>()!;
-        int card = drag.cardindex;
-        drag.AutoDeploy();
-        if (HandRules.IsRedraw(card)) ReGenCards(a, card);
-        else ClearCardList(a, card, false, 0f);
+        if (pick.slot >= cardList.Count) return;
+        cardList[pick.slot].GetComponent<DragCard>()!.AutoDeploy();
+        if (pick.choice == AutoChoice.Redraw) ReGenCards(pick.slot, pick.card);
+        else ClearCardList(pick.slot, pick.card, false, 0f);
     }
 
     /// <summary>The boost button: boost mode on or off, the hand's cards told when it is ready.</summary>
@@ -221,10 +207,10 @@ public sealed partial class BattleHandler
 
         if (isBound) view.cardScreen.ShowDeployArea(false);
         bool auto = HandRules.AutoBattle(state.battletype, IsAuto);
-        handRules.Play(type, boosted, cost, auto, out bool waitForWeapon);
+        run.PlayCard(count, type, boosted, cost, auto);
         PlayEvents();
         DiscardHand(count);
-        if (waitForWeapon)
+        if (run.next == BattleStep.AwaitWeapon)
         {
             wait_for_select = true;
             Invoke(nameof(ShowWeaponSelect), 0.9f);
@@ -283,7 +269,7 @@ public sealed partial class BattleHandler
     public void SetWeaponUsed(int weapon)
     {
         wait_for_select = false;
-        state.playerusedweapon = weapon;
+        run.ChooseWeapon(weapon);
         if (isBound) view.cardScreen.weapons.FadeAll();
         Invoke(nameof(CloseSelectWeapon), 1f);
     }

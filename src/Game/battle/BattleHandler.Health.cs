@@ -58,9 +58,8 @@ public sealed partial class BattleHandler
         f.dungeonEvent = dungeon?.isdungeonevent ?? false;
         f.hazardLevel = dungeon?.hazardLevel ?? 0;
         f.dungeontype = dungeon?.dungeontype ?? 0;
-        f.dungeonProgress = isBound ? view.dungeontrait.progresscount : 0;
+        f.dungeonProgress = state.dungeonprogress;
         f.enemyUseStamina = enemy?.GetStamina() ?? 0;
-        f.waitingflag = waitingflag;
         f.endtext = endtext;
         return f;
     }

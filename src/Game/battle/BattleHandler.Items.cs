@@ -24,22 +24,26 @@ public sealed partial class BattleHandler
     /// <summary>The battle items in the order of their numbers.</summary>
     public readonly List<BarItem> battleItems = [];
 
-    private ItemRules itemRules => new(state, actionRules, cardBook, AttackFacts(), ItemFactsNow());
+    private ItemRules itemRules
+    {
+        get
+        {
+            RefreshFacts();
+            return run.itemRules;
+        }
+    }
 
-    private ItemFacts ItemFactsNow()
+    private void ReadItemFacts(ItemFacts facts)
     {
         var holder = Holder;
         var talents = holder?.playerData.talentTree;
         var texts = LocalizationManager.instance;
-        return new ItemFacts
-        {
-            talent27 = ListGuard.At(talents, 27, 0) > 0 ? holder!.GetTalentValue(27) : null,
-            talent28 = ListGuard.At(talents, 28, 0) > 0 ? holder!.GetTalentValue(28) : null,
-            talent21 = ListGuard.At(talents, 21, 0),
-            faction1 = holder?.GetFactionLevel(1) ?? 0,
-            systemTexts = texts == null ? null : (key, index) => texts.GetLocalizedSystemText(key, index),
-            endtext2 = endtext2,
-        };
+        facts.talent27 = ListGuard.At(talents, 27, 0) > 0 ? holder!.GetTalentValue(27) : null;
+        facts.talent28 = ListGuard.At(talents, 28, 0) > 0 ? holder!.GetTalentValue(28) : null;
+        facts.talent21 = ListGuard.At(talents, 21, 0);
+        facts.faction1 = holder?.GetFactionLevel(1) ?? 0;
+        facts.systemTexts ??= texts == null ? null : texts.GetLocalizedSystemText;
+        facts.endtext2 = endtext2;
     }
 
     /// <summary>Each filled slot of the bag's bar becomes a battle item, numbered in bar order.</summary>
@@ -81,14 +85,11 @@ public sealed partial class BattleHandler
     {
         if (ItemAt(itemnum) is not { } item) return;
         if (state.battletype == BattleType.Tutorial) ScenarioProcessor.instance?.DisableTutorialEffect();
-        itemRules.BeforeUse();
         int index = item.itemindex;
         TakeOne(item);
         StartSequence(UsingItem(index, itemnum));
         if (isBound) view.cardScreen.ShowDeployArea(false);
-        state.cardisready = false;
         DiscardHand(-1);
-        PlayEvents();
     }
 
     private static void TakeOne(BarItem item)
@@ -108,28 +109,11 @@ public sealed partial class BattleHandler
     /// <summary>The item's effect, just after its landing; then the action ends and the icon comes back.</summary>
     public IEnumerator UsingItem(int itemindex, int num)
     {
-        var use = itemRules.Use(itemindex);
-        yield return PlayTimed();
-        switch (use.finish)
-        {
-            case ItemFinish.Hit:
-                StartHitEnemy(use.damage, 2);
-                yield return Wait.Seconds(2f);
-                break;
-            case ItemFinish.Escape:
-                if (!isending) StartSequence(nameof(BattleEnd));
-                yield return OneSecond;
-                break;
-            case ItemFinish.Nothing:
-                // Nothing of its own, yet it took the turn: the turn goes on, so the battle never stands still.
-                PlayerActionEnd();
-                break;
-            default:
-                PlayerActionEnd();
-                yield return OneSecond;
-                break;
-        }
-
+        bool auto = HandRules.AutoBattle(state.battletype, IsAuto) && itemindex == ItemRules.SmokeBomb && num == state.smokebombnum - 1;
+        yield return Play(run.UseItem(num, itemindex, auto));
+        Continue();
+        // The icon comes back a second after the turn went on; a hit has had its time already.
+        if (run.lastItemUse.finish is not (ItemFinish.Hit or ItemFinish.Nothing)) yield return OneSecond;
         ReleaseItem(num);
     }
 

@@ -162,15 +162,7 @@ public sealed partial class BattleHandler
     }
 
     // The incubator begins to foster: its entry, and a shield as large as its health that must break first.
-    private IEnumerator StartFostering()
-    {
-        EnemyAddBuff("incubator_foster", 1f, 5, EnemyText("boss2_foster_buff", 0), 0);
-        ShowEffect(-1, 0, 8);
-        yield return Wait.Seconds(0.5f);
-        ShowEffect(-1, 1, 2);
-        state.enemyshield = state.enemyhealth;
-        if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
-    }
+    private IEnumerator StartFostering() => Play(run.StartFostering());
 
     private void HalveEnemyHealth()
     {

@@ -22,8 +22,12 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>Set while the battle screen fades out at the end; the buff list panels do not open meanwhile.</summary>
     public bool inaction;
 
-    /// <summary>An out-of-turn hit is being played out.</summary>
-    public bool waitingflag;
+    /// <summary>An out-of-turn hit is being played out; the rules' own flag, which they set and clear.</summary>
+    public bool waitingflag
+    {
+        get => facts.waitingflag;
+        set => facts.waitingflag = value;
+    }
 
     /// <summary>The weapon choice panel is open and the deployed card waits for it.</summary>
     public bool wait_for_select;

@@ -123,7 +123,10 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         if (StoryRules.TownHand(town) is not { } hand) return;
         if (MessageHandler.instance is { } hub && CharaController.instance is { } player)
             hub.ShowQuestDialogue("dialogue_player_tutorial", 10, player.sceneObject, 1, false, "");
-        TutorialEffect(hand.pos, hand.action);
+        // On the due facility's button where the town board draws it; the table's spot without a board.
+        if (BuildingController.instance is { isBound: true } board && town - 1 < board.view.facilityButtons.Count
+            && board.view.facilityButtons[town - 1].sceneObject.rectTransform is { } button) PointAt(button, hand.action);
+        else TutorialEffect(hand.pos, hand.action);
     }
 
     /// <summary>The chapter that opens after a completed one; only chapter 2 has an opening.</summary>

@@ -42,7 +42,7 @@ public sealed partial class GatherHandler
         };
         board.craftSlot.onComplete = () =>
         {
-            if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.9f, -0.35f, -6f), 1);
+            if (StoryStep == CraftTutorialStep) PointAt(board.pressButton.sceneObject);
         };
         board.pressButton.OnClick(CraftResource);
         board.backButton.OnClick(ResetCraftBoard);
@@ -143,10 +143,12 @@ public sealed partial class GatherHandler
     /// <summary>The tutorial's drag pointer from hand slot <paramref name="count"/> to the board.</summary>
     public void CheckTutorialCards(int count)
     {
-        if (!isBound || !craftBoard.TryGet(out var board) || count is < 0 or >= HandSlots) return;
-        var from = ScenePoint.WorldOf(view.slots[count].rectTransform!);
-        var to = ScenePoint.WorldOf(board.craftSlot.rectTransform!);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(from, -6f), new Vector3(to, -6f));
+        if (!isBound || !craftBoard.TryGet(out var shown) || count is < 0 or >= HandSlots) return;
+        // From the hand's slot to the board's next free place, both where they are drawn.
+        var board = shown.craftSlot;
+        int free = board.FirstFree();
+        var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
+        if (view.slots[count].rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
@@ -192,9 +194,7 @@ public sealed partial class GatherHandler
 
     private static void PointAt(SceneObject? button)
     {
-        if (button?.rectTransform is not { } rt) return;
-        var at = ScenePoint.WorldOf(rt);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(at, -6f), 1);
+        if (button?.rectTransform is { } rt) ScenarioProcessor.instance?.PointAt(rt, 1);
     }
 
     // A card off the board glides back into the hand row, over its own slot.
@@ -276,8 +276,12 @@ public sealed partial class GatherHandler
             yield return Wait.Seconds(1f);
         }
 
-        if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(1.94f, -0.37f, -6f), 1);
-        if (craftBoard.TryGet(out var shown)) shown.pressure.SetActive(false);
+        // The press is done: the lesson goes on by closing the board.
+        if (craftBoard.TryGet(out var shown))
+        {
+            if (StoryStep == CraftTutorialStep && boardOpen) PointAt(shown.backButton.sceneObject);
+            shown.pressure.SetActive(false);
+        }
         iscraft = false;
     }
 
