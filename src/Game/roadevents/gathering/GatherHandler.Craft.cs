@@ -42,7 +42,7 @@ public sealed partial class GatherHandler
         };
         board.craftSlot.onComplete = () =>
         {
-            if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.9f, -0.35f, -6f), 1);
+            if (StoryStep == CraftTutorialStep) PointAt(board.pressButton.sceneObject);
         };
         board.pressButton.OnClick(CraftResource);
         board.backButton.OnClick(ResetCraftBoard);
@@ -104,7 +104,7 @@ public sealed partial class GatherHandler
 
         if (crafttime < 0)
         {
-            Sfx("ui_alert");
+            SoundManager.Sfx("ui_alert");
             return;
         }
 
@@ -118,7 +118,7 @@ public sealed partial class GatherHandler
         boardOpen = true;
         if (!craftBoard.TryGet(out var board)) return;
         board.campActionBtn.SetActive(false);
-        Sfx("ui_slide");
+        SoundManager.Sfx("ui_slide");
         ShowCraftTime();
         board.craftSlot.ResetSlot();
         board.steamEffect.SetActive(true);
@@ -143,10 +143,12 @@ public sealed partial class GatherHandler
     /// <summary>The tutorial's drag pointer from hand slot <paramref name="count"/> to the board.</summary>
     public void CheckTutorialCards(int count)
     {
-        if (!isBound || !craftBoard.TryGet(out var board) || count is < 0 or >= HandSlots) return;
-        var from = ScenePoint.WorldOf(view.slots[count].rectTransform!);
-        var to = ScenePoint.WorldOf(board.craftSlot.rectTransform!);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(from, -6f), new Vector3(to, -6f));
+        if (!isBound || !craftBoard.TryGet(out var shown) || count is < 0 or >= HandSlots) return;
+        // From the hand's slot to the board's next free place, both where they are drawn.
+        var board = shown.craftSlot;
+        int free = board.FirstFree();
+        var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
+        if (view.slots[count].rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
@@ -159,14 +161,14 @@ public sealed partial class GatherHandler
         {
             foreach (var card in cards.OrderBy(c => c.currentParent?.index ?? 0)) ReturnToHand(card);
             if (StoryStep == CraftTutorialStep) CheckTutorialCards(0);
-            Sfx("ui_slide");
+            SoundManager.Sfx("ui_slide");
             ESCFunction.SetSlot(CardsBackSlot, 0);
             return;
         }
 
         ScenarioProcessor.instance?.DisableTutorialEffect();
         ESCFunction.SetSlot(BoardBackSlot, 0);
-        Sfx("ui_slide");
+        SoundManager.Sfx("ui_slide");
         boardOpen = false;
         if (craftBoard.TryGet(out var board))
         {
@@ -192,9 +194,7 @@ public sealed partial class GatherHandler
 
     private static void PointAt(SceneObject? button)
     {
-        if (button?.rectTransform is not { } rt) return;
-        var at = ScenePoint.WorldOf(rt);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(at, -6f), 1);
+        if (button?.rectTransform is { } rt) ScenarioProcessor.instance?.PointAt(rt, 1);
     }
 
     // A card off the board glides back into the hand row, over its own slot.
@@ -221,7 +221,7 @@ public sealed partial class GatherHandler
 
         if (refusal != PressRefusal.None || slot == null)
         {
-            Sfx("ui_alert");
+            SoundManager.Sfx("ui_alert");
             return;
         }
 
@@ -250,12 +250,12 @@ public sealed partial class GatherHandler
 
         yield return Wait.Seconds(0.2f);
 
-        Sfx("ui_pressure");
+        SoundManager.Sfx("ui_pressure");
         CameraController.instance?.ShakeCamera(0.2f, 0.05f);
         yield return Wait.Seconds(0.3f);
 
         ResortCard(true);
-        Sfx("env_pick3");
+        SoundManager.Sfx("env_pick3");
         if (ResourceHandler.instance is { } resources) resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
         else DataHolder.instance?.ChangeResource(amount, ResourceRules.General);
         Objective(1, amount);
@@ -276,8 +276,12 @@ public sealed partial class GatherHandler
             yield return Wait.Seconds(1f);
         }
 
-        if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(1.94f, -0.37f, -6f), 1);
-        if (craftBoard.TryGet(out var shown)) shown.pressure.SetActive(false);
+        // The press is done: the lesson goes on by closing the board.
+        if (craftBoard.TryGet(out var shown))
+        {
+            if (StoryStep == CraftTutorialStep && boardOpen) PointAt(shown.backButton.sceneObject);
+            shown.pressure.SetActive(false);
+        }
         iscraft = false;
     }
 
@@ -295,7 +299,7 @@ public sealed partial class GatherHandler
     public void GenerateParts(int type, int partnum)
     {
         if (type <= 0) return;
-        Sfx("ui_save");
+        SoundManager.Sfx("ui_save");
         ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
     }
 }
