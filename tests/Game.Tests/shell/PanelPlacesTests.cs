@@ -109,6 +109,7 @@ public class PanelPlacesTests
     [InlineData("UploadMark")]
     [InlineData("StableButton")]
     [InlineData("Journey")]
+    [InlineData("BattleUI")]
     public void The_roads_hud_lies_under_the_bubbles_and_every_menu(string piece)
     {
         using var kit = new GameSceneKit();
