@@ -10,7 +10,8 @@ TEMPLATE is a play script with @LANG@ and @OUT@ filled in from LANG and OUT, and
     end
 
 The steps of a repeat are played again and again, at most MAX times, until the game's log (LOG) shows the party
-arrived at a station ("faction hubs checked at station") or made camp ("trigger by check") since the repeat began.
+arrived at a station (its "objective 2" and "objective 5" lines) or made camp ("trigger by check") since the
+game started.
 The play tool reads its script a line at a time and stops at its end, so SCRIPT is written in pieces that each end
 with a wait; the next piece is added while the tool sits in that wait, after looking at the log again. That way
 the rounds stop within a step or two of the arrival, instead of clicking on into the station.
@@ -20,13 +21,15 @@ import re
 import sys
 import time
 
-SIGNS = {"arrival": "faction hubs checked at station", "camp": "trigger by check"}
+# The arrival logs the station and the trip's days as objectives, one after the other, and nothing else does;
+# every camp looks for a dungeon nearby and logs that it did.
+SIGNS = {"arrival": re.compile(r"objective 2 \+\d+\nobjective 5 \+"), "camp": re.compile(r"trigger by check")}
 
 
 def log_count(log, sign):
     try:
         with open(log, encoding="utf-8", errors="replace") as f:
-            return f.read().count(sign)
+            return len(sign.findall(f.read()))
     except OSError:
         return 0
 
@@ -59,19 +62,21 @@ def steps(items, log, report):
             yield item
             continue
         rounds, sign, body = item
-        start = log_count(log, sign)
+        # Counted from the game's start: a part's log begins with it, and a sign seen before a repeat (while the
+        # map was open between two repeats, say) ends that repeat at once.
+        start = 0
         done = False
         for n in range(1, rounds + 1):
             for line in body:
                 if log_count(log, sign) > start:
-                    report(f"feed: '{sign}' seen in round {n}")
+                    report(f"feed: '{sign.pattern}' seen in round {n}")
                     done = True
                     break
                 yield line.replace("@N@", f"{n:03d}")
             if done:
                 break
         else:
-            report(f"feed: '{sign}' not seen in {rounds} rounds")
+            report(f"feed: '{sign.pattern}' not seen in {rounds} rounds")
 
 
 def pieces(lines):
