@@ -9,6 +9,14 @@ public sealed class UploadMark
     public required SceneObject root { get; init; }
     public required SceneObject busy { get; init; }
     public required SceneObject failed { get; init; }
+
+    /// <summary>Shows the spinning mark while an upload runs, the failure mark after one failed, or neither.</summary>
+    public void Show(bool running, bool fault)
+    {
+        root.SetActive(running || fault);
+        busy.SetActive(running);
+        failed.SetActive(fault);
+    }
 }
 
 /// <summary>The stay's widgets the journey's view does not hold.</summary>
@@ -87,9 +95,7 @@ public static class StayLayout
         // Wired while hidden: enabling it is what starts its show.
         root.SetActive(false);
         var calendar = root.AddComponent<CalenderController>();
-        calendar.textTransform = number.transform;
-        calendar.canvasgroup = group;
-        calendar.number = number;
+        calendar.Bind(new CalendarView { textTransform = number.transform, canvasgroup = group, number = number });
         root.SetActive(true);
         return calendar;
     }

@@ -8,12 +8,15 @@ namespace Ashroad.Game;
 /// clamped box, it plays its tap, hold or done motion, and it can demonstrate a drag by sliding its fingertip from one
 /// spot to another again and again.
 /// </summary>
-public sealed class TutorialEffectController : Behaviour
+public sealed class TutorialEffectController : BoundBehaviour<HandView>
 {
     /// <summary>Canvas units per world unit: the camera's half-height of 6.5 over the canvas's 640.</summary>
     public const float CanvasPerUnit = 640f / 6.5f;
 
     public const float LabelHalfWidth = 2.5f, LabelHalfHeight = 5.8f, LabelDrop = 0.65f;
+
+    /// <summary>Canvas pixels between a raised glove's top and the middle of its label.</summary>
+    public const float LabelRise = 30f;
     public const float DragSpeed = 8f, RestPause = 0.3f, EndPause = 0.5f, Near = 0.1f;
 
     /// <summary>
@@ -26,13 +29,13 @@ public sealed class TutorialEffectController : Behaviour
     private const float Drift = 1e-4f;
 
     /// <summary>The label's frame, placed every frame.</summary>
-    public RectTransform textRect = null!;
+    public RectTransform textRect => view.textRect;
 
     /// <summary>The moving fingertip of the drag demonstration; local position zero is its rest point.</summary>
-    public RectTransform pointerTransform = null!;
+    public RectTransform pointerTransform => view.pointerTransform;
 
     /// <summary>The hand graphic, mirrored on the right edge.</summary>
-    public RectTransform handGraphic = null!;
+    public RectTransform handGraphic => view.handGraphic;
 
     public string[] sfx = [];
 
@@ -48,6 +51,12 @@ public sealed class TutorialEffectController : Behaviour
 
     /// <summary>Where the hand stands in the world.</summary>
     public Vector3 worldPos { get; private set; }
+
+    /// <summary>
+    /// Whether the glove stands above its fingertip, pointing down: it does so at a spot so low that the glove,
+    /// hanging below as it usually does, would leave the canvas.
+    /// </summary>
+    public bool raised { get; private set; }
 
     /// <summary>Where the fingertip is in the world: the hand's spot plus the fingertip's offset.</summary>
     public Vector3 pointerWorld => worldPos + new Vector3(pointerTransform.anchoredPosition / CanvasPerUnit, 0f);
@@ -69,8 +78,16 @@ public sealed class TutorialEffectController : Behaviour
     {
         worldPos = pos;
         if (sceneObject.rectTransform is { } rt) rt.anchoredPosition = new Vector2(pos.X, pos.Y) * CanvasPerUnit;
-        handGraphic.localScale = new Vector3(pos.X > MirrorRightOf ? -1f : 1f, 1f, 1f);
+        raised = (pos.Y * CanvasPerUnit - GloveDrop()) < -World.CanvasSize.Y / 2f;
+        handGraphic.localScale = new Vector3(pos.X > MirrorRightOf ? -1f : 1f, raised ? -1f : 1f, 1f);
         PlaceLabel();
+    }
+
+    // How far the glove's lowest edge hangs below the fingertip, in canvas pixels.
+    private float GloveDrop()
+    {
+        if (handGraphic.sceneObject.childCount == 0 || handGraphic.sceneObject.GetChild(0).rectTransform is not { } glove) return 0f;
+        return glove.sizeDelta.Y / 2f - glove.anchoredPosition.Y;
     }
 
     /// <summary>Starts a motion anew, as the animation restarts when the hand is shown again.</summary>
@@ -110,10 +127,10 @@ public sealed class TutorialEffectController : Behaviour
 
     private void PlaceLabel()
     {
-        if (textRect == null) return;
         float r = ratio > 0f ? ratio : 1f;
         float x = Math.Clamp(worldPos.X, -LabelHalfWidth * r, LabelHalfWidth * r);
-        float y = Math.Clamp(worldPos.Y - LabelDrop, -LabelHalfHeight * r, LabelHalfHeight * r);
+        // Under the fingertip, or over the glove when the glove stands above it.
+        float y = Math.Clamp(raised ? worldPos.Y + (GloveDrop() + LabelRise) / CanvasPerUnit : worldPos.Y - LabelDrop, -LabelHalfHeight * r, LabelHalfHeight * r);
         textRect.anchoredPosition = new Vector2(x - worldPos.X, y - worldPos.Y) * CanvasPerUnit;
     }
 
@@ -156,6 +173,14 @@ public sealed class TutorialEffectController : Behaviour
             _ => 1f,
         };
         var side = handGraphic.localScale.X < 0f ? -1f : 1f;
-        handGraphic.localScale = new Vector3(side * scale, scale, 1f);
+        handGraphic.localScale = new Vector3(side * scale, (raised ? -1f : 1f) * scale, 1f);
     }
+}
+
+/// <summary>The lesson hand's pieces: the label's frame, the moving fingertip and the glove that mirrors.</summary>
+public sealed class HandView
+{
+    public required RectTransform textRect { get; init; }
+    public required RectTransform pointerTransform { get; init; }
+    public required RectTransform handGraphic { get; init; }
 }

@@ -18,7 +18,7 @@ internal sealed class HeldBattle : IDisposable
             holder.SetCardListNum(1);
             before?.Invoke(holder);
         });
-        T.World.Preferences.SetInt(TravelScenario.AutoKey, isAuto);
+        T.World.Preferences.SetInt(AutoMode.Key, isAuto);
         (start ?? (b => b.SimulatorBattle(13, 2)))(Battle);
     }
 
@@ -28,7 +28,7 @@ internal sealed class HeldBattle : IDisposable
 
     public BattleState S => Battle.state;
 
-    public BattleCardScreen Screen => Battle.cardScreen!;
+    public BattleCardScreen Screen => Battle.view.cardScreen;
 
     public List<DragCard> Cards => Battle.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
 

@@ -26,7 +26,7 @@ public class CampTests
         InGame.StartFromTitle(t);
         var holder = DataHolder.instance!;
         holder.SetCardListNum(1);
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         var journey = TravelScenario.instance!;
         MapDataHandler.instance!.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
         t.Get(Depart).SetActive(true);
@@ -92,6 +92,6 @@ public class CampTests
         Assert.Equal(uploads, journey.view!.uploadButton.activeSelf);
         Assert.Equal(uploads, DataHolder.instance!.GetLoadCheck() == 1);
         Assert.DoesNotContain("read error", t.Log);
-        Assert.False(journey.stayView!.loadingIcon.failed.activeInHierarchy);
+        Assert.False(journey.stayView.loadingIcon.failed.activeInHierarchy);
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class GatherHandler
         while (progress > 0f)
         {
             if (hole != null) hole.color = Color.white;
-            Sfx("env_dig");
+            SoundManager.Sfx("env_dig");
             var find = DigRules.Stroke(Context(), typeList, diggedchance, dig_staminaratio, progress);
             if (find.chance >= 0) Log.Line("diggedchance " + Number(find.chance));
             ShowFind(find);
@@ -142,7 +142,7 @@ public sealed partial class GatherHandler
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(-2.2f + 2.2f * only, 0.4f, -6f), 1);
+        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) ScenarioProcessor.instance?.PointAt(choice, 1);
         if (MessageHandler.instance is { } hub && CharaController.instance is { } chara)
         {
             string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
@@ -162,7 +162,7 @@ public sealed partial class GatherHandler
 
         if (find.critical)
         {
-            Sfx("battle_punch");
+            SoundManager.Sfx("battle_punch");
             if (isBound) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
         }
 
