@@ -248,7 +248,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             for (int t = first; t < first + 4; t++)
             {
                 if (Holds(slotItems[t])) continue;
-                scenario?.TutorialEffect(SlotWorldPosition(BagRules.FirstBagSlot + s), SlotWorldPosition(t));
+                if (SlotRect(BagRules.FirstBagSlot + s) is { } from && SlotRect(t) is { } to) scenario?.ShowDrag(from, to);
                 return;
             }
 
@@ -261,7 +261,8 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         else scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
     }
 
-    private Vector3 SlotWorldPosition(int position) => isBound && view.SlotAt(position) is { } slot ? slot.transform.positionWorld : Vector3.Zero;
+    // A slot's rectangle on the bag screen, for the lessons' hand to stand on where it is drawn.
+    private RectTransform? SlotRect(int position) => isBound ? view.SlotAt(position)?.sceneObject.rectTransform : null;
 
     /// <summary>Brings the icons on screen in line with the content, gliding icons whose item changed slot.</summary>
     public void SyncIcons()

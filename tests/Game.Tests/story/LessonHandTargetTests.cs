@@ -41,7 +41,7 @@ public class LessonHandTargetTests
     {
         var folder = NewFolder();
         using var t = Start(folder, holder => holder.SetScenarioProcess(6));
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 0);
+        t.World.Preferences.SetInt(AutoMode.Key, 0);
         var journey = TravelScenario.instance!;
         MapDataHandler.instance!.SetDestination(DataHolder.instance!.stationDatas.Single(s => s.stationNum == 1));
         t.Tap("Canvas/Journey/StationBoard/Depart");
@@ -57,6 +57,43 @@ public class LessonHandTargetTests
             Assert.True(HandOn(choices[only].sceneObject), "the hand on the dig's one choice " + only.ToString(System.Globalization.CultureInfo.InvariantCulture));
             choices[only].onClick.Invoke();
         }
+    }
+
+    // The map lesson carries on over the map: the hand on its set-out button, and back on the menu button when the
+    // map is shut without setting out.
+    [Fact]
+    public void Over_the_map_the_map_lesson_points_at_set_out_and_shut_it_points_at_the_menu_button_again()
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder => holder.SetScenarioProcess(6));
+        var menuButton = t.Get(MenuButton);
+        t.StepUntil(() => HandOn(menuButton), 10f, "the hand on the menu button");
+        t.Tap(MenuButton);
+        t.Step(1f);
+        t.TapAt(t.ScreenPointOf(QuickButton(MenuManager.MapMenu).path));
+        t.Step(1f);
+        Assert.True(HandOn(MapDataHandler.instance!.view.goBtn.sceneObject), "the hand on the map's set-out button");
+        MenuManager.instance!.CloseMapMenu();
+        t.Frames(2);
+        Assert.True(HandOn(menuButton), "the hand back on the menu button");
+    }
+
+    // Opened in the lesson, the bag shows the drag from its first find to the first free place it goes to, both
+    // where the bag draws them, and the glove whole on the canvas.
+    [Fact]
+    public void The_bag_lesson_drags_from_the_first_find_to_its_place_where_both_are_drawn()
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder => holder.SetScenarioProcess(4));
+        var bag = ItemGenerator.instance!;
+        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0);
+        bag.SyncIcons();
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(2);
+        Assert.Equal((Story.SpotOf(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject.rectTransform!), 2), (Story.lastHand!.Value.pos, Story.lastHand.Value.action));
+        Assert.Equal(Story.SpotOf(bag.view.SlotAt(0)!.sceneObject.rectTransform!), Story.view.hand.endPos);
+        Assert.True(HandOn(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject), "the hand on the find");
+        Assert.True(GloveInside(), "the glove whole on the canvas");
     }
 
     // With page 0 of the bag emptied onto the equipment and the bar, the hand stands on the back button that closes it.

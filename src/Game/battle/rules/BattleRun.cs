@@ -106,6 +106,8 @@ public sealed partial class BattleRun
 
     private void Log(string line) => s.events.Add(new LogLine(line));
 
+    private bool Logging => s.events.logLines;
+
     private void Heal(BattleSide side, float amount) => act.Health(side, amount, false);
 
     private void Hurt(BattleSide side, float amount) => act.Health(side, -amount, true);
@@ -162,6 +164,16 @@ public sealed partial class BattleRun
 
     // ---------- fatigue ----------
 
+    /// <summary>A side's turn came up: its mark, a moment, and the fatigue run down by its interval.</summary>
+    private IEnumerable<BattleBeat> TurnOpens(BattleSide side, float interval)
+    {
+        next = BattleStep.None;
+        s.events.Add(new TurnReached(side));
+        act.Wait(0.3f);
+        yield return Beat;
+        foreach (var beat in Fatigue(interval)) yield return beat;
+    }
+
     /// <summary>A turn start runs the fatigue down by the acting side's interval, with a step when it is due.</summary>
     private IEnumerable<BattleBeat> Fatigue(float interval)
     {
@@ -182,7 +194,7 @@ public sealed partial class BattleRun
         s.events.Add(new FatigueStepped(steps));
         act.Wait(0.2f);
         yield return Beat;
-        Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
+        if (Logging) Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---------- the hand ----------
