@@ -414,7 +414,7 @@ public static class MenuLayout
 
     private static SystemMenuView SystemMenu(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, pausesClock: true);
+        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, pausesClock: true, stacksOnOpen: true);
         // Rating and the cloud upload are rows only on the game-services channel; the panel fits the rows it has.
         int rowCount = DataHolder.deployCount == SystemMenuManager.ReviewChannel ? 5 : 3;
         float rowsHeight = rowCount * 100f;
