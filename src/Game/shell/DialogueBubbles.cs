@@ -83,7 +83,8 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     {
         if (rectTransform is not { } rt) return;
         ScenePoint.Place(rt, new Vector2(position.X, position.Y));
-        ScenePoint.KeepInside(rt, ScenePoint.UnderHud);
+        // The body is measured, not the anchor's rectangle: it stands half its height above it.
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: pointRectTransform.parent?.sceneObject.rectTransform);
     }
 
     /// <summary>Waits, fades out in half a second and removes the bubble.</summary>

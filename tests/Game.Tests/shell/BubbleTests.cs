@@ -60,7 +60,8 @@ public class BubbleTests
         k.Hub.ShowGivenDialogue("A remark long enough to need the bubble's whole width, and a second line too.", speaker, 3, false, "");
         k.T.Frames(2);
         var box = Bubbles(k.Hub.bubbles.simpledialogueField).Single();
-        var r = UIDrawContext.ScreenBounds(box.rectTransform!);
+        // What is drawn: the body with its text, not only the anchor's rectangle.
+        var r = UIDrawContext.ScreenBounds(box.sceneObject.Find("Back")!.rectTransform!);
         Assert.InRange(r.xMin, 0f, World.CanvasSize.X);
         Assert.InRange(r.xMax, 0f, World.CanvasSize.X);
         Assert.InRange(r.yMin, 0f, ScenePoint.UnderHud + 0.5f);

@@ -113,6 +113,17 @@ public class PanelPlacesTests
     }
 
     [Fact]
+    public void The_bubbles_ceiling_lies_under_the_headers_name_and_interference()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!.view!;
+        journey.interferenceText.text = "Interference 2";
+        kit.T.Frames(1);
+        foreach (var piece in new[] { journey.stationText.sceneObject, journey.interferenceText.sceneObject })
+            Assert.True(Bounds(piece).yMin >= ScenePoint.UnderHud, $"{piece.name} {Bounds(piece)} reaches under the bubbles' ceiling {ScenePoint.UnderHud}");
+    }
+
+    [Fact]
     public void The_status_marks_open_onto_a_note_when_no_mark_is_shown()
     {
         using var kit = new GameSceneKit();
