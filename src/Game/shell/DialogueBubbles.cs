@@ -145,7 +145,10 @@ public sealed class EmoEffect : Behaviour
             position = new Vector3(p.X, p.Y + offsetY, position.Z);
         }
 
-        if (rectTransform is { } rt) ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        if (rectTransform is not { } rt) return;
+        ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        // Whole on the canvas and under the HUD's counters, as the bubbles are; the pictures stand over the anchor.
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: sceneObject.childCount > 0 ? sceneObject.GetChild(0).rectTransform : null);
     }
 
     public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);

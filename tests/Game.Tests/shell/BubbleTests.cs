@@ -68,6 +68,24 @@ public class BubbleTests
         Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
     }
 
+    [Theory]
+    [InlineData(2f, 6f)]
+    [InlineData(-3.5f, 6f)]
+    [InlineData(3.5f, 2f)]
+    public void An_emotion_icon_near_an_edge_stays_whole_on_the_canvas_and_under_the_hud(float speakerX, float speakerY)
+    {
+        using var k = new OverlayKit();
+        var camera = k.World.MainCamera!.transform.positionWorld;
+        var speaker = k.Speaker("Speaker", camera.X + speakerX, camera.Y + speakerY);
+        k.Hub.ShowEmotion(0, speaker, 1);
+        k.T.Frames(2);
+        var icon = k.Hub.bubbles.questboxField.children.Single(c => c.alive && c.GetComponent<EmoEffect>() != null);
+        var r = UIDrawContext.ScreenBounds(icon.GetChild(0).rectTransform!);
+        Assert.InRange(r.xMin, 0f, World.CanvasSize.X);
+        Assert.InRange(r.xMax, 0f, World.CanvasSize.X);
+        Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
+    }
+
     [Fact]
     public void A_plain_bubble_is_silent_and_gone_after_two_and_a_half_seconds_while_a_quest_bubble_chimes_and_waits()
     {
