@@ -37,8 +37,10 @@ public static class MessageLayout
         var complete = UiKit.Picture(front.sceneObject, "Complete", "UI/tick", new Vector2(28f, -28f), new Vector2(40f, 40f), blocks: false);
         badge.SetActive(false);
 
-        var items = Notices(canvas, "ItemMessages", new Vector2(-200f, 200f));
-        var modules = Notices(canvas, "ModuleMessages", new Vector2(200f, 200f));
+        // High under the day track, so three rows stay above the boards that open mid-screen (the crafting board's
+        // title and its crafts left lie at y 140).
+        var items = Notices(canvas, "ItemMessages", new Vector2(-200f, 430f));
+        var modules = Notices(canvas, "ModuleMessages", new Vector2(200f, 430f));
         var itemSheets = new Dictionary<int, SpriteSheet?>();
         var view = new MessageView
         {

@@ -55,6 +55,51 @@ public class PanelPlacesTests
         }
     }
 
+    private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax;
+
+    // Rescan shows with the day's offer: it has a place of its own, off the hand of cards (whose cards stand taller
+    // than their row), the three actions and the observation.
+    [Fact]
+    public void Rescan_stands_clear_of_the_card_hand_the_actions_and_the_observation()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!.view;
+        var rescan = Bounds(journey.refreshButton.sceneObject);
+        var row = Bounds(journey.gatherBoard.Find("CardSlot")!);
+        float rise = (GatherLayout.CardSize.Y - row.height) / 2f;
+        var cards = Rect.MinMax(row.xMin, row.yMin - rise, row.xMax, row.yMax + rise);
+        Assert.True(Apart(rescan, cards), $"Rescan {rescan} lies over the cards {cards}");
+        Assert.True(Apart(rescan, Bounds(journey.observationFrame)), "Rescan lies over the observation");
+        foreach (var action in journey.actionButtons)
+            Assert.True(Apart(rescan, Bounds(action.button.sceneObject)), "Rescan lies over " + action.button.sceneObject.name);
+    }
+
+    // A notice of three finds while the crafting board is open leaves its title and its crafts left readable.
+    [Fact]
+    public void The_obtained_notices_stand_clear_of_the_crafting_boards_title()
+    {
+        using var kit = new GameSceneKit();
+        var board = GatherHandler.instance!.craftView;
+        var rt = board.craftSlot.rectTransform!;
+        rt.anchoredPosition = board.openAt;
+        board.craftSlot.sceneObject.SetActive(true);
+        var hub = MessageHandler.instance!;
+        for (int i = 0; i < 3; i++)
+        {
+            hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0));
+            hub.ObtainModuleMessage([0, i, 1]);
+        }
+
+        kit.T.Frames(3);
+        foreach (var notice in new[] { "Canvas/ItemMessages", "Canvas/ModuleMessages" })
+        foreach (var part in new[] { "Title", "CraftTime" })
+        {
+            var a = Bounds(kit.T.Get(notice));
+            var b = Bounds(board.craftSlot.sceneObject.Find(part)!);
+            Assert.True(Apart(a, b), $"{notice} {a} lies over the board's {part} {b}");
+        }
+    }
+
     [Fact]
     public void The_gearbox_covers_the_upper_bag_whole_and_leaves_its_pages_and_title_row_free()
     {
