@@ -118,8 +118,10 @@ internal static class FrameCost
             using var plainReward = new WorldScene(device, rewardWorld, faces);
             using var strikeWorld = GameScreen("strike", BattleStrikeScene.Build);
             using var plainStrike = new WorldScene(device, strikeWorld, faces);
-            using var craftWorld = GameScreen("craft", WorldScene.BuildCraftBoard);
+            using var craftWorld = GameScreen("craft", RoadShots.CraftResult);
             using var plainCraft = new WorldScene(device, craftWorld, faces);
+            using var ingredientWorld = GameScreen("ingredient", RoadShots.IngredientBoard);
+            using var plainIngredient = new WorldScene(device, ingredientWorld, faces);
             using var busyWorld = GameScreen("busy", BattleBusyScene.Build);
             using var plainBusy = new WorldScene(device, busyWorld, faces);
 
@@ -153,6 +155,8 @@ internal static class FrameCost
                 new("reward cards, plain SpriteBatch", _ => { }, plainReward.Draw),
                 new("busy battle screen, engine", busyWorld.Frame, t => EngineDraw(busyWorld, renderer, t)),
                 new("busy battle, plain SpriteBatch", _ => { }, plainBusy.Draw),
+                new("ingredient board, engine", ingredientWorld.Frame, t => EngineDraw(ingredientWorld, renderer, t)),
+                new("ingredient board, plain SpriteBatch", _ => { }, plainIngredient.Draw),
             ];
 
             Pair[] pairs =
@@ -168,6 +172,7 @@ internal static class FrameCost
                 new("the camp's crafting board with four cards and its result", cases[17], cases[18], 1.05),
                 new("roadside reward cards over a full hand", cases[19], cases[20], 1.05),
                 new("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", cases[21], cases[22], 1.05),
+                new("the ingredient board over the road: a scored row, a large piece", cases[23], cases[24], 1.05),
             ];
             // ASHROAD_BENCH_FRAME_ONLY=WORD|WORD measures only the pairs whose name holds one of the words (and the bare frame).
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_FRAME_ONLY") is { Length: > 0 } only)
@@ -211,7 +216,7 @@ internal static class FrameCost
             double bare = Figures.Median(bareCase.total);
             foreach (var p in pairs) Verdict(p, bare);
             foreach (var (what, world) in new[] { ("busy UI", uiWorld), ("500 sprites", spriteWorld), ("game world", gameWorld), ("travel screen", travelWorld),
-                         ("station board", stationWorld), ("battle", battleWorld), ("battle screen in play", fightWorld), ("crafting board", craftWorld), ("busy battle screen", busyWorld) })
+                         ("station board", stationWorld), ("battle", battleWorld), ("battle screen in play", fightWorld), ("crafting board", craftWorld), ("busy battle screen", busyWorld), ("ingredient board", ingredientWorld) })
                 if (pairs.Any(p => p.engine.Name.StartsWith(what, StringComparison.Ordinal) || p.what.StartsWith(what, StringComparison.Ordinal)))
                     Profile(what, world, renderer, target);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");

@@ -145,4 +145,38 @@ public class CraftBoardFlowTests
         t.Step(0.5f);
         Assert.False(t.Get(Board).activeSelf);
     }
+
+    [Fact]
+    public void The_open_board_at_a_night_camp_allocates_nothing_a_frame_while_it_steams_and_shakes()
+    {
+        using var t = Flow.OnTheRoad(Flow.NewFolder(), auto: false);
+        Flow.FillHand(t, 4);
+        // The day's end is skipped: the camp sequence starts as the day's last part starts it.
+        var journey = TravelScenario.instance!;
+        journey.view!.ShowChoice(false);
+        journey.daytimecount = 0;
+        journey.startcamp = true;
+        journey.StartSequence("Camping");
+        t.StepUntil(() => journey.iscamp, 60f, "the night's camp");
+        t.Tap("Canvas/Journey/CampButtons/Craft");
+        t.Step(0.5f);
+        foreach (var card in Flow.CardsOnScreen().Take(4)) DropOnBoard(t, card);
+        Assert.True(Gather.craftSlot!.IsFull());
+        var board = Gather.craftView!.steam.craftboard.rectTransform!;
+        var rest = board.anchoredPosition;
+        int shaken = 0;
+        // A round is longer than the longest pause between two shakes or two puffs (10 s), so each one holds both.
+        long bytes = Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 11 * 60; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+                if (board.anchoredPosition != rest) shaken++;
+            }
+        }, rounds: 3);
+        for (int i = 0; i < 11 * 60; i++) { t.World.Frame(TestWorld.FrameTime); t.World.Draw(); }
+        Assert.Equal(0, bytes);
+        Assert.True(shaken > 0, "the board never shook while measured");
+    }
 }
