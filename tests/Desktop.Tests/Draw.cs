@@ -23,6 +23,7 @@ internal static class Draw
                 DataFolder = folder.FullName,
                 Seed = seed,
                 LogToStandardError = false,
+                CheckLayouts = true,
             });
             build(world);
             using var target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(window.Host.GraphicsDevice, 720, 1280, false,

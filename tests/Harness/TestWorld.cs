@@ -26,6 +26,8 @@ public sealed class TestWorld : IDisposable
             Device = device,
             LogToStandardError = false,
             SavesOffThread = savesOffThread,
+            // Every flow test also proves that no change a layout reads goes unannounced.
+            CheckLayouts = true,
         });
     }
 

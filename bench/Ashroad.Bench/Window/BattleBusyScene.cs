@@ -21,6 +21,9 @@ internal static class BattleBusyScene
         for (int s = 0; s < BagRules.BarSlots; s++)
             bag.slotItems[BagRules.EquipmentSlots + s] = new Ashroad.Game.ItemDetail(Ashroad.Game.ItemDetail.Consumable, s, 1, 50f, 0f, 3, 0) { readytag = true };
         TravelScenario.instance!.istravel = true;
+        // Free play opens at the station, where the character roams: stopped, the fight's walk-in takes it to its
+        // battle place, clear of the gun landing in front of it and of the rebel behind it.
+        BattleScene.EnterTheBarrack();
 
         var battle = BattleHandler.instance!;
         void Until(Func<bool> done, int frames)
@@ -57,6 +60,6 @@ internal static class BattleBusyScene
         world.Step(30);
         BattleScene.Dress(battle);
         Console.WriteLine($"  busy battle screen, as built: rebel {battle.rebelnpc != null}, gun {battle.autogun != null}, items {battle.battleItems.Count}, " +
-            $"hand {battle.cardList.Count}, turn {battle.state.playerroundCount}, in battle {battle.isbattle}");
+            $"hand {battle.cardList.Count}, turn {battle.state.playerroundCount}, in battle {battle.isbattle}, at x: player {CharaController.instance!.transform.positionWorld.X:F1}, gun {battle.autogun?.transform.positionWorld.X:F1}, rebel {battle.rebelnpc?.transform.positionWorld.X:F1}");
     }
 }

@@ -22,6 +22,7 @@ internal static class FrameCost
     private const int WarmFrames = 40;
     private const int Rounds = 31;
     private const int FramesPerRound = 8;
+    private const int SoloFrames = 1500;
 
     /// <summary>The window whose graphics device every case shares; it is stepped by hand, never run.</summary>
     internal sealed class BenchWindow : Microsoft.Xna.Framework.Game
@@ -35,6 +36,17 @@ internal static class FrameCost
                 SynchronizeWithVerticalRetrace = false,
             };
             IsFixedTimeStep = false;
+        }
+    }
+
+    /// <summary>What a run built, disposed last built first.</summary>
+    private sealed class Owned : IDisposable
+    {
+        public readonly List<IDisposable> things = [];
+
+        public void Dispose()
+        {
+            for (int i = things.Count - 1; i >= 0; i--) things[i].Dispose();
         }
     }
 
@@ -81,23 +93,28 @@ internal static class FrameCost
             using var target = new RenderTarget2D(device, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
             using var renderer = new MonoGameRenderer(device, faces);
 
-            var busy = Scenes.BusyScreen();
-            var spinning = Scenes.WorldSprites();
-            using var uiWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "ui"));
-            EngineScenes.BuildBusyScreen(uiWorld, busy);
-            using var spriteWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "sprites"));
-            EngineScenes.BuildWorldSprites(spriteWorld, spinning);
-            using var plain = new PlainScenes(device, contentRoot, faces, busy, spinning);
-            using var gameWorld = NewWorld(renderer, contentRoot, Path.Combine(folder, "world"));
-            WorldScene.Build(gameWorld);
-            renderer.SetTarget(target);
-            WorldScene.Preload(gameWorld, renderer);
-            renderer.SetTarget(null);
-            using var plainWorld = new WorldScene(device, gameWorld);
+            // ASHROAD_BENCH_FRAME_ONLY=WORD|WORD measures only the pairs whose name holds one of the words (and the
+            // bare frame); the scenes of the others are not even built, so a run over one pair is quick.
+            string[]? words = Environment.GetEnvironmentVariable("ASHROAD_BENCH_FRAME_ONLY") is { Length: > 0 } only
+                ? only.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                : null;
+            // The scenes go before the renderer and the device they draw with.
+            using var owned = new Owned();
+            var pairs = new List<Pair>();
+            var profiled = new List<(string what, World world)>();
+            T Own<T>(T thing) where T : IDisposable
+            {
+                owned.things.Add(thing);
+                return thing;
+            }
+
+            bool Wanted(string what, string engineName) =>
+                words == null || words.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase) || engineName.Contains(w, StringComparison.OrdinalIgnoreCase));
+
             // A game scene built through the title, its pictures loaded and one frame drawn, so its text is set.
             World GameScreen(string name, Action<World> build)
             {
-                var w = NewWorld(renderer, contentRoot, Path.Combine(folder, name));
+                var w = Own(NewWorld(renderer, contentRoot, Path.Combine(folder, name)));
                 build(w);
                 renderer.SetTarget(target);
                 WorldScene.Preload(w, renderer);
@@ -106,82 +123,75 @@ internal static class FrameCost
                 return w;
             }
 
-            using var travelWorld = GameScreen("travel", WorldScene.BuildTravel);
-            using var plainTravel = new WorldScene(device, travelWorld, faces);
-            using var stationWorld = GameScreen("station", WorldScene.BuildStation);
-            using var plainStation = new WorldScene(device, stationWorld, faces);
-            using var battleWorld = GameScreen("battle", BattleHandScene.Build);
-            using var plainBattle = new WorldScene(device, battleWorld, faces);
-            using var fightWorld = GameScreen("fight", BattleScene.Build);
-            using var plainFight = new WorldScene(device, fightWorld, faces);
-            using var rewardWorld = GameScreen("reward", WorldScene.BuildRewardCards);
-            using var plainReward = new WorldScene(device, rewardWorld, faces);
-            using var strikeWorld = GameScreen("strike", BattleStrikeScene.Build);
-            using var plainStrike = new WorldScene(device, strikeWorld, faces);
-            using var craftWorld = GameScreen("craft", RoadShots.CraftResult);
-            using var plainCraft = new WorldScene(device, craftWorld, faces);
-            using var ingredientWorld = GameScreen("ingredient", RoadShots.IngredientBoard);
-            using var plainIngredient = new WorldScene(device, ingredientWorld, faces);
-            using var busyWorld = GameScreen("busy", BattleBusyScene.Build);
-            using var plainBusy = new WorldScene(device, busyWorld, faces);
-
-            Case[] cases =
-            [
-                new("bare frame (clear only)", _ => { }, t =>
-                {
-                    device.SetRenderTarget(t);
-                    device.Clear(XnaColor.Black);
-                    device.SetRenderTarget(null);
-                }),
-                new("busy UI, engine", uiWorld.Frame, t => EngineDraw(uiWorld, renderer, t)),
-                new("busy UI, plain SpriteBatch", plain.UpdateScreen, plain.DrawScreen),
-                new("500 sprites, engine", spriteWorld.Frame, t => EngineDraw(spriteWorld, renderer, t)),
-                new("500 sprites, plain SpriteBatch", plain.UpdateSprites, plain.DrawSprites),
-                new("game world on the road, engine", gameWorld.Frame, t => EngineDraw(gameWorld, renderer, t)),
-                new("game world, plain SpriteBatch", _ => { }, plainWorld.Draw),
-                new("travel screen, full hand, engine", travelWorld.Frame, t => EngineDraw(travelWorld, renderer, t)),
-                new("travel screen, plain SpriteBatch", _ => { }, plainTravel.Draw),
-                new("station board in town, engine", stationWorld.Frame, t => EngineDraw(stationWorld, renderer, t)),
-                new("station board, plain SpriteBatch", _ => { }, plainStation.Draw),
-                new("battle, a card held, engine", battleWorld.Frame, t => EngineDraw(battleWorld, renderer, t)),
-                new("battle, plain SpriteBatch", _ => { }, plainBattle.Draw),
-                new("battle screen in play, engine", fightWorld.Frame, t => EngineDraw(fightWorld, renderer, t)),
-                new("battle screen, plain SpriteBatch", _ => { }, plainFight.Draw),
-                new("a strike landing, engine", strikeWorld.Frame, t => EngineDraw(strikeWorld, renderer, t)),
-                new("a strike, plain SpriteBatch", _ => { }, plainStrike.Draw),
-                new("crafting board, result, engine", craftWorld.Frame, t => EngineDraw(craftWorld, renderer, t)),
-                new("crafting board, plain SpriteBatch", _ => { }, plainCraft.Draw),
-                new("roadside reward cards, engine", rewardWorld.Frame, t => EngineDraw(rewardWorld, renderer, t)),
-                new("reward cards, plain SpriteBatch", _ => { }, plainReward.Draw),
-                new("busy battle screen, engine", busyWorld.Frame, t => EngineDraw(busyWorld, renderer, t)),
-                new("busy battle, plain SpriteBatch", _ => { }, plainBusy.Draw),
-                new("ingredient board, engine", ingredientWorld.Frame, t => EngineDraw(ingredientWorld, renderer, t)),
-                new("ingredient board, plain SpriteBatch", _ => { }, plainIngredient.Draw),
-            ];
-
-            Pair[] pairs =
-            [
-                new("busy UI", cases[1], cases[2], 1.25),
-                new("500 sprites", cases[3], cases[4], 1.25),
-                new("game world", cases[5], cases[6], 1.10),
-                new("travel screen", cases[7], cases[8], 1.05),
-                new("station board", cases[9], cases[10], 1.05),
-                new("battle, a hand of four in boost mode with a card held", cases[11], cases[12], 1.05),
-                new("battle screen with full rows, numbers in the air and an effect playing", cases[13], cases[14], 1.05),
-                new("the player's strike landing: crit number, hit effect, the swing", cases[15], cases[16], 1.05),
-                new("the camp's crafting board with four cards and its result", cases[17], cases[18], 1.05),
-                new("roadside reward cards over a full hand", cases[19], cases[20], 1.05),
-                new("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", cases[21], cases[22], 1.05),
-                new("the ingredient board over the road: a scored row, a large piece", cases[23], cases[24], 1.05),
-            ];
-            // ASHROAD_BENCH_FRAME_ONLY=WORD|WORD measures only the pairs whose name holds one of the words (and the bare frame).
-            if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_FRAME_ONLY") is { Length: > 0 } only)
+            // A game screen through the engine beside the plain replay of one of its frames.
+            void Screen(string what, double aim, string engineName, string plainName, string profileAs, Action<World> build, bool withText = true)
             {
-                var words = only.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                pairs = [.. pairs.Where(p => words.Any(w => p.what.Contains(w, StringComparison.OrdinalIgnoreCase) || p.engine.Name.Contains(w, StringComparison.OrdinalIgnoreCase)))];
+                if (!Wanted(what, engineName)) return;
+                var w = GameScreen(profileAs, build);
+                var replay = Own(new WorldScene(device, w, withText ? faces : null));
+                pairs.Add(new Pair(what, new Case(engineName, w.Frame, t => EngineDraw(w, renderer, t)), new Case(plainName, _ => { }, replay.Draw), aim));
+                profiled.Add((profileAs, w));
             }
 
-            var bareCase = cases[0];
+            var busy = Scenes.BusyScreen();
+            var spinning = Scenes.WorldSprites();
+            if (Wanted("busy UI", "busy UI, engine") || Wanted("500 sprites", "500 sprites, engine"))
+            {
+                var uiWorld = Own(NewWorld(renderer, contentRoot, Path.Combine(folder, "ui")));
+                EngineScenes.BuildBusyScreen(uiWorld, busy);
+                var spriteWorld = Own(NewWorld(renderer, contentRoot, Path.Combine(folder, "sprites")));
+                EngineScenes.BuildWorldSprites(spriteWorld, spinning);
+                var plain = Own(new PlainScenes(device, contentRoot, faces, busy, spinning));
+                if (Wanted("busy UI", "busy UI, engine"))
+                {
+                    pairs.Add(new Pair("busy UI", new Case("busy UI, engine", uiWorld.Frame, t => EngineDraw(uiWorld, renderer, t)),
+                        new Case("busy UI, plain SpriteBatch", plain.UpdateScreen, plain.DrawScreen), 1.25));
+                    profiled.Add(("busy UI", uiWorld));
+                }
+
+                if (Wanted("500 sprites", "500 sprites, engine"))
+                {
+                    pairs.Add(new Pair("500 sprites", new Case("500 sprites, engine", spriteWorld.Frame, t => EngineDraw(spriteWorld, renderer, t)),
+                        new Case("500 sprites, plain SpriteBatch", plain.UpdateSprites, plain.DrawSprites), 1.25));
+                    profiled.Add(("500 sprites", spriteWorld));
+                }
+            }
+
+            if (Wanted("game world", "game world on the road, engine"))
+            {
+                var gameWorld = Own(NewWorld(renderer, contentRoot, Path.Combine(folder, "world")));
+                WorldScene.Build(gameWorld);
+                renderer.SetTarget(target);
+                WorldScene.Preload(gameWorld, renderer);
+                renderer.SetTarget(null);
+                var plainWorld = Own(new WorldScene(device, gameWorld));
+                pairs.Add(new Pair("game world", new Case("game world on the road, engine", gameWorld.Frame, t => EngineDraw(gameWorld, renderer, t)),
+                    new Case("game world, plain SpriteBatch", _ => { }, plainWorld.Draw), 1.10));
+                profiled.Add(("game world", gameWorld));
+            }
+
+            Screen("travel screen", 1.05, "travel screen, full hand, engine", "travel screen, plain SpriteBatch", "travel screen", WorldScene.BuildTravel);
+            Screen("station board", 1.05, "station board in town, engine", "station board, plain SpriteBatch", "station board", WorldScene.BuildStation);
+            Screen("battle, a hand of four in boost mode with a card held", 1.05, "battle, a card held, engine", "battle, plain SpriteBatch", "battle", BattleHandScene.Build);
+            Screen("battle screen with full rows, numbers in the air and an effect playing", 1.05, "battle screen in play, engine", "battle screen, plain SpriteBatch",
+                "battle screen in play", BattleScene.Build);
+            Screen("the player's strike landing: crit number, hit effect, the swing", 1.05, "a strike landing, engine", "a strike, plain SpriteBatch", "a strike", BattleStrikeScene.Build);
+            Screen("the camp's crafting board with four cards and its result", 1.05, "crafting board, result, engine", "crafting board, plain SpriteBatch", "crafting board",
+                RoadShots.CraftResult);
+            Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
+            Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
+                "busy battle screen", BattleBusyScene.Build);
+            Screen("the ingredient board over the road: a scored row, a large piece", 1.05, "ingredient board, engine", "ingredient board, plain SpriteBatch", "ingredient board",
+                RoadShots.IngredientBoard);
+
+            var bareCase = new Case("bare frame (clear only)", _ => { }, t =>
+            {
+                device.SetRenderTarget(t);
+                device.Clear(XnaColor.Black);
+                device.SetRenderTarget(null);
+            });
+            Case[] cases = [bareCase, .. pairs.SelectMany(p => new[] { p.engine, p.plain })];
+
             // Warmed in turns too, so every case's code is compiled at its final tier before any is measured.
             for (int w = 0; w < WarmFrames; w++)
             {
@@ -193,6 +203,18 @@ internal static class FrameCost
                 }
             }
 
+            // ASHROAD_BENCH_FRAME_SOLO=engine|plain draws only that side of the pairs, frame after frame for a minute or
+            // so, for a profiler to see one side's costs alone (none: no frames, the building alone); nothing is measured.
+            if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_FRAME_SOLO") is { Length: > 0 } solo)
+            {
+                var side = solo == "none" ? [] : pairs.Select(p => solo == "plain" ? p.plain : p.engine).ToList();
+                Console.WriteLine($"  drawing {string.Join(", ", side.Select(c => c.Name))} alone, {SoloFrames} frames each");
+                for (int i = 0; i < SoloFrames; i++)
+                    foreach (var c in side)
+                        Frame(c, target, gl, device, measure: false);
+                return;
+            }
+
             // Many short rounds; in each, every pair back to back, the engine first in one round and the plain loop
             // first in the next, the pairs' order turning too, so drift and a neighbour's load fall on both sides.
             var frameTimes = new double[FramesPerRound];
@@ -200,9 +222,9 @@ internal static class FrameCost
             for (int round = 0; round < Rounds; round++)
             {
                 Measure(bareCase, target, gl, device, frameTimes);
-                for (int k = 0; k < pairs.Length; k++)
+                for (int k = 0; k < pairs.Count; k++)
                 {
-                    var p = pairs[(k + round) % pairs.Length];
+                    var p = pairs[(k + round) % pairs.Count];
                     bool engineFirst = round % 2 == 0;
                     Measure(engineFirst ? p.engine : p.plain, target, gl, device, frameTimes);
                     Measure(engineFirst ? p.plain : p.engine, target, gl, device, frameTimes);
@@ -215,10 +237,7 @@ internal static class FrameCost
             Console.WriteLine($"  load average of the machine (1, 5, 15 min) at the start {loadBefore}, at the end {Load()}, on {Environment.ProcessorCount} processors");
             double bare = Figures.Median(bareCase.total);
             foreach (var p in pairs) Verdict(p, bare);
-            foreach (var (what, world) in new[] { ("busy UI", uiWorld), ("500 sprites", spriteWorld), ("game world", gameWorld), ("travel screen", travelWorld),
-                         ("station board", stationWorld), ("battle", battleWorld), ("battle screen in play", fightWorld), ("crafting board", craftWorld), ("busy battle screen", busyWorld), ("ingredient board", ingredientWorld) })
-                if (pairs.Any(p => p.engine.Name.StartsWith(what, StringComparison.Ordinal) || p.what.StartsWith(what, StringComparison.Ordinal)))
-                    Profile(what, world, renderer, target);
+            foreach (var (what, world) in profiled) Profile(what, world, renderer, target);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }

@@ -10,22 +10,28 @@ namespace Ashroad.Desktop.Rendering;
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
-    private const int MaxQuads = 2048; // 8192 vertices: the most a 16-bit index can reach in one draw
+    private const int MaxQuads = 2048;
 
     // The device buffer holds several batches: each draw appends behind the last one and the buffer is only
-    // orphaned when it is full, which costs the driver far less than replacing it for every draw.
+    // orphaned when it is full, which costs the driver far less than replacing it for every draw. Its 65,536
+    // vertices are all a 16-bit index reaches, so one index buffer spans it and a draw starts at its batch's first
+    // index: the vertex layout is set once rather than moved to a new base vertex with every draw.
     private const int BufferVertices = MaxQuads * 4 * 8;
+    private const int BufferQuads = BufferVertices / 4;
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] indices = new short[MaxQuads * 6];
+    private readonly short[] indices = new short[BufferQuads * 6];
     private readonly DynamicVertexBuffer vertexBuffer;
     private readonly IndexBuffer indexBuffer;
     private readonly RasterizerState rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? texture;
     private int quads;
     private int bufferOffset;
+
+    // The effect's pass is applied once a frame; each batch then only binds its texture, as a sprite batch does.
+    private bool passApplied;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -38,16 +44,16 @@ internal sealed class QuadBatch : IDisposable
             World = Matrix.Identity,
             View = Matrix.Identity,
         };
-        for (int q = 0; q < MaxQuads; q++)
+        for (int q = 0; q < BufferQuads; q++)
         {
-            // corners arrive as top-left, top-right, bottom-left, bottom-right
+            // corners arrive as top-left, top-right, bottom-left, bottom-right; the indices are read as unsigned
             int v = q * 4, i = q * 6;
-            indices[i] = (short)v;
-            indices[i + 1] = (short)(v + 1);
-            indices[i + 2] = (short)(v + 2);
-            indices[i + 3] = (short)(v + 1);
-            indices[i + 4] = (short)(v + 3);
-            indices[i + 5] = (short)(v + 2);
+            indices[i] = unchecked((short)v);
+            indices[i + 1] = unchecked((short)(v + 1));
+            indices[i + 2] = unchecked((short)(v + 2));
+            indices[i + 3] = unchecked((short)(v + 1));
+            indices[i + 4] = unchecked((short)(v + 3));
+            indices[i + 5] = unchecked((short)(v + 2));
         }
         // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
         // memory when it is handed client-side arrays every frame.
@@ -71,6 +77,7 @@ internal sealed class QuadBatch : IDisposable
         QuadsDrawn = 0;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, canvasHeight, 0, 0, 1);
         device.DepthStencilState = DepthStencilState.None;
+        passApplied = false;
         ApplyStates();
     }
 
@@ -99,7 +106,14 @@ internal sealed class QuadBatch : IDisposable
     public void Flush()
     {
         if (quads == 0 || texture is null) return;
-        effect.Texture = texture;
+        if (!passApplied)
+        {
+            effect.Texture = texture;
+            effect.CurrentTechnique.Passes[0].Apply();
+            passApplied = true;
+        }
+
+        device.Textures[0] = texture;
         ApplyStates();
         int count = quads * 4;
         var options = SetDataOptions.NoOverwrite;
@@ -113,8 +127,7 @@ internal sealed class QuadBatch : IDisposable
         vertexBuffer.SetData(bufferOffset * stride, vertices, 0, count, stride, options);
         device.SetVertexBuffer(vertexBuffer);
         device.Indices = indexBuffer;
-        effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, bufferOffset, 0, quads * 2);
+        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, bufferOffset / 4 * 6, quads * 2);
         bufferOffset += count;
         DrawCalls++;
         QuadsDrawn += quads;

@@ -16,6 +16,12 @@ public sealed partial class ItemGenerator
 
     public void DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
+        var pickup = ItemPickup(startpos, detail, israndom_dir, stoptime);
+        StartSequence(CollectItem(pickup, detail, stoptime + collectdelay));
+    }
+
+    private SceneObject ItemPickup(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime)
+    {
         var pickup = Pickup(ItemPickupTemplate, startpos, israndom_dir, stoptime);
         if (pickup.GetComponent<SpriteRenderer>() is { } picture)
         {
@@ -24,7 +30,25 @@ public sealed partial class ItemGenerator
         }
 
         pickup.SetActive(true);
-        StartSequence(CollectItem(pickup, detail, stoptime + collectdelay));
+        return pickup;
+    }
+
+    /// <summary>
+    /// A find that is the bag's the moment it is given, for a giver whose own record is saved at once (a ruin's
+    /// storage): the caller saves the bag after it, and the pickup only shows the find flying to the player, whose
+    /// notice comes as it lands.
+    /// </summary>
+    public void GiveAndShowItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
+    {
+        bool placed = PlaceInBag(detail);
+        var pickup = ItemPickup(startpos, detail, israndom_dir, stoptime);
+        StartSequence(ShowLanding(pickup, placed ? detail : null, stoptime + collectdelay));
+    }
+
+    private IEnumerator ShowLanding(SceneObject pickup, ItemDetail? placed, float delay)
+    {
+        yield return Fly(pickup, delay);
+        if (placed != null) TellObtained(placed);
     }
 
     public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay)

@@ -77,6 +77,14 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     /// <summary>Puts a new item into the bag: onto a stack that takes it whole, the first empty slot, or the overflow pages.</summary>
     public void GenerateItemToBag(ItemDetail detail)
     {
+        if (!PlaceInBag(detail)) return;
+        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
+        TellObtained(detail);
+    }
+
+    // The item joins the bag's record: false when it went to the overflow pages, which tell of it themselves.
+    private bool PlaceInBag(ItemDetail detail)
+    {
         detail.itemCount = BagRules.ClampCount(detail.itemCount, maxstack);
         if (detail.itemType == ItemDetail.Material && detail.itemIndex is 8 or 9 or 10)
         {
@@ -112,13 +120,17 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
             menu?.MenuMarkNew(0);
             SyncIcons();
-            return;
+            return false;
         }
 
         SyncIcons();
+        return true;
+    }
+
+    private static void TellObtained(ItemDetail detail)
+    {
         MessageHandler.instance?.ObtainItemMessage(detail);
         SoundManager.Sfx("ui_save");
-        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
         MenuManager.instance?.MenuMarkNew(0);
     }
 
@@ -236,18 +248,21 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             for (int t = first; t < first + 4; t++)
             {
                 if (Holds(slotItems[t])) continue;
-                scenario?.TutorialEffect(SlotWorldPosition(BagRules.FirstBagSlot + s), SlotWorldPosition(t));
+                if (SlotRect(BagRules.FirstBagSlot + s) is { } from && SlotRect(t) is { } to) scenario?.ShowDrag(from, to);
                 return;
             }
 
             break;
         }
 
-        scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
+        // Page 0 is empty: the hand stands on the back button, which closes the bag.
         MenuManager.instance?.ShowBackButton();
+        if (MenuManager.instance is { isBound: true } menu && menu.view.backBtn.sceneObject.rectTransform is { } back) scenario?.PointAt(back, 1);
+        else scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
     }
 
-    private Vector3 SlotWorldPosition(int position) => isBound && view.SlotAt(position) is { } slot ? slot.transform.positionWorld : Vector3.Zero;
+    // A slot's rectangle on the bag screen, for the lessons' hand to stand on where it is drawn.
+    private RectTransform? SlotRect(int position) => isBound ? view.SlotAt(position)?.sceneObject.rectTransform : null;
 
     /// <summary>Brings the icons on screen in line with the content, gliding icons whose item changed slot.</summary>
     public void SyncIcons()

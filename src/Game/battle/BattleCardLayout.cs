@@ -72,11 +72,12 @@ public static class BattleCardLayout
     /// <summary>The hand's fan: the design's slots x = 4/(n − 1)·i − 2 and z = −0.1·i − 2.8 world units, in design pixels.</summary>
     public static CardHand.Layout HandFan => CardHand.Fan(new Vector3(-2f * Unit, 0f, -2.8f), 4f * Unit, -0.1f);
 
-    /// <summary>Builds the card side; with the battle <paramref name="screen"/> it lives inside it (shown, faded and
-    /// layered with it), the bars on its board's turn strip and the hand in its hand area, sliding with the board.</summary>
-    public static BattleCardView Build(World world, SceneObject canvas, BattleView? screen = null)
+    /// <summary>Builds the card side inside the battle screen's <paramref name="screen"/> (shown, faded and layered with
+    /// it), the bars on its board's <paramref name="turnArea"/> and the hand in its <paramref name="handArea"/>, sliding
+    /// with the board.</summary>
+    public static BattleCardView Build(World world, SceneObject screen, SceneObject turnArea, SceneObject handArea)
     {
-        var root = UiKit.Fill(screen?.battleUI ?? canvas, "BattleCards");
+        var root = UiKit.Fill(screen, "BattleCards");
 
         var deploy = UiKit.Node(root, "DeployArea", new Vector2(0f, 60f), new Vector2(720f, 560f));
         var deployLook = deploy.AddComponent<Image>();
@@ -88,9 +89,7 @@ public static class BattleCardLayout
         deploy.SetActive(false);
 
         // Bars under the fighters: the enemy's on the left, the player's on the right, fatigue between them.
-        var bars = screen != null
-            ? UiKit.Node(screen.turnArea, "TurnBars", new Vector2(0f, BarsY - TurnAreaY), new Vector2(720f, 80f))
-            : UiKit.Node(root, "TurnBars", new Vector2(0f, BarsY), new Vector2(720f, 80f));
+        var bars = UiKit.Node(turnArea, "TurnBars", new Vector2(0f, BarsY - TurnAreaY), new Vector2(720f, 80f));
         var (enemyCount, enemyCountText) = CountBar(bars, "EnemyCount", new Vector2(-ColumnX, 12f), Palette.Rust);
         var (playerCount, playerCountText) = CountBar(bars, "PlayerCount", new Vector2(ColumnX, 12f), Palette.Teal);
         var (enemyStamina, enemyStaminaText) = StaminaBar(bars, "EnemyStamina", new Vector2(-ColumnX, -18f));
@@ -108,9 +107,7 @@ public static class BattleCardLayout
         fatigueText.text = "+0";
 
         // The hand and its boost mode.
-        var handNode = screen != null
-            ? UiKit.Node(screen.handArea, "Hand", new Vector2(0f, HandY - HandAreaY), new Vector2(700f, 250f))
-            : UiKit.Node(root, "Hand", new Vector2(0f, HandY), new Vector2(700f, 250f));
+        var handNode = UiKit.Node(handArea, "Hand", new Vector2(0f, HandY - HandAreaY), new Vector2(700f, 250f));
         var hand = handNode.AddComponent<CardHand>();
         hand.layout = HandFan;
         hand.hoverLift = 14f;

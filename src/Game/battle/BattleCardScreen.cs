@@ -10,11 +10,11 @@ namespace Ashroad.Game;
 /// do), stamina bars and their whole points, the fatigue bars and steps, the turn-start marks, boost mode's bars and
 /// button, the deploy area, the detail frame and the weapon choice. It reads the battle's state and never changes it.
 /// </summary>
-public sealed class BattleCardScreen : Behaviour
+public sealed class BattleCardScreen : BoundHandler<BattleCardScreen, BattleCardView>
 {
     private const float CountSeconds = 0.2f;
 
-    public BattleCardView view = null!;
+    // The battle whose loop is open; set by each opening, for the bars to follow its clock.
     private BattleHandler? battle;
     private float playerFrom, enemyFrom, countClock = CountSeconds;
     private float lastPlayerCount = float.NaN, lastEnemyCount = float.NaN;
@@ -26,11 +26,8 @@ public sealed class BattleCardScreen : Behaviour
 
     public WeaponChoice weapons => view.weapons;
 
-    public void Bind(BattleCardView cards, BattleHandler handler)
+    protected override void OnBind(BattleCardView cards)
     {
-        view = cards;
-        battle = handler;
-        handler.cardScreen = this;
         cards.staminaButton.OnClick(() => BattleHandler.instance?.ShowCardStamina());
         cards.deploySlot.onHover = (piece, over) =>
         {
@@ -55,7 +52,7 @@ public sealed class BattleCardScreen : Behaviour
         lastPlayerStamina = lastEnemyStamina = -1;
         lastPlayerCount = lastEnemyCount = float.NaN;
         countClock = CountSeconds;
-        Refresh(true);
+        Refresh(handler, true);
     }
 
     public void Close()
@@ -107,19 +104,18 @@ public sealed class BattleCardScreen : Behaviour
 
     private static Vector3 PointOf(Vector2 canvas) => new(canvas / TutorialEffectController.CanvasPerUnit, -6f);
 
-    /// <summary>Where the tutorial's pointer starts on its item turn: the battle item bar when there is one.</summary>
-    public Vector3 TutorialItemPoint() => new(0f, -4.6f, -6f);
+    /// <summary>Where the tutorial's pointer starts on its item turn: over the battle item bar.</summary>
+    public static Vector3 TutorialItemPoint() => new(0f, -4.6f, -6f);
 
     protected override void Update()
     {
-        if (battle == null || !view.root.activeSelf) return;
-        Refresh(false);
+        if (battle is { } open && view.root.activeSelf) Refresh(open, false);
     }
 
     // Count bars ease for 0.2 s to 1 − remaining / interval whenever the clock moved; stamina shows as it stands.
-    private void Refresh(bool atOnce)
+    private void Refresh(BattleHandler battle, bool atOnce)
     {
-        var s = battle!.state;
+        var s = battle.state;
         if (s.playerremaincount != lastPlayerCount || s.enemyremaincount != lastEnemyCount)
         {
             lastPlayerCount = s.playerremaincount;

@@ -27,7 +27,7 @@ public sealed class BattleDebugTools : Behaviour
             () => tools.Health(-30f), tools.CritHit, () => tools.Health(25f), tools.Shield,
             () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, CharaController.instance?.sceneObject),
             () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
-            () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => Battle?.view?.dungeontrait.GainProgress(), tools.Buffs,
+            () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, tools.Buffs,
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -104,8 +104,12 @@ public sealed class BattleDebugTools : Behaviour
     {
         if (Battle is not { isbattle: true } battle) return;
         battle.state.playershield = 40f;
-        battle.view?.pc_healthbar.SetMaxHealth(battle.state.playermaxhealth, 40f);
-        battle.view?.pc_healthbar.AdjustHealth(battle.state.playerhealth, 40f);
+        if (battle.isBound)
+        {
+            battle.view.pc_healthbar.SetMaxHealth(battle.state.playermaxhealth, 40f);
+            battle.view.pc_healthbar.AdjustHealth(battle.state.playerhealth, 40f);
+        }
+
         battle.ShowEffect(1, 1, 2);
     }
 

@@ -5,39 +5,18 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 // The allies beside the player: the auto gun of card 44 and the rebel fighter of faction 0. Their strikes at the
-// player's turn start, the gun's charge after an attack card and the fighter's joining are rules/AllyRules; this
-// side makes the figures, times the steps and plays what the rules decided.
+// player's turn start, the gun's charge after an attack card and the fighter's joining are rules/AllyRules, run
+// by the loop's steps; this side makes the figures and plays what the rules decided.
 public sealed partial class BattleHandler
 {
-    private AllyRules allyRules => new(state, actionRules, cardBook, AttackFacts());
 
     public AutoGunController? AutoGun => autogun?.GetComponent<AutoGunController>();
 
     public RebelNpcController? RebelNpc => rebelnpc?.GetComponent<RebelNpcController>();
 
-    /// <summary>The player's turn start, after its heals: the gun's shot while it has shots, then the rebel's strike by its chance.</summary>
-    private IEnumerator AlliesStrike()
+    /// <summary>Card 44's gun thrown onto the field: the throw, the gun set down, and it unfolds.</summary>
+    private IEnumerator ThrowGun()
     {
-        if (allyRules.GunShot()) yield return PlayTimed();
-        if (allyRules.RebelStrike(rebelnpc != null)) yield return PlayTimed();
-    }
-
-    /// <summary>After an attack card the gun on the field charges its next shot.</summary>
-    private IEnumerator ChargeGun()
-    {
-        if (allyRules.Charge(autogun != null)) yield return PlayTimed();
-    }
-
-    /// <summary>Card 44 asked for its gun: loaded again in place, or a new one thrown onto the field.</summary>
-    private IEnumerator CardGun(GunStep step)
-    {
-        if (step == GunStep.Refresh)
-        {
-            AutoGun?.BuildEffect();
-            yield break;
-        }
-
-        if (step != GunStep.Build) yield break;
         var chara = CharaController.instance;
         chara?.Action(6);
         yield return Wait.Seconds(0.3f);
@@ -52,6 +31,7 @@ public sealed partial class BattleHandler
     partial void MakeRebelFighter()
     {
         if (rebelnpc != null) return;
+        state.rebelOn = true;
         rebelnpc = MakeAlly(RebelNpcController.Template, RebelNpcController.FieldPoint);
         if (RebelNpc is { } rebel) rebel.cosmeticRandom = cosmeticRandom;
     }
@@ -60,9 +40,9 @@ public sealed partial class BattleHandler
     public void BringAllies()
     {
         if (!isbattle) return;
-        var step = actionRules.Gun(autogun != null, Math.Clamp(cardBook.Level(44), 1, 3));
-        PlayEvents();
-        StartSequence(CardGun(step));
+        var step = actionRules.Gun(state.autogunOn, Math.Clamp(cardBook.Level(44), 1, 3));
+        run.CallGun(step);
+        StartSequence(PlayTimed());
         MakeRebelFighter();
     }
 
@@ -81,6 +61,7 @@ public sealed partial class BattleHandler
         if (RebelNpc is { } rebel) rebel.FadeAndDestroy();
         else if (rebelnpc != null) SceneObject.Destroy(rebelnpc);
         autogun = rebelnpc = null;
+        state.autogunOn = state.rebelOn = false;
     }
 
     private void PresentAlly(BattleEvent e)
@@ -88,6 +69,8 @@ public sealed partial class BattleHandler
         switch (e)
         {
             case GunFired: AutoGun?.Fire(); break;
+            case GunCalled { step: GunStep.Refresh }: AutoGun?.BuildEffect(); break;
+            case GunCalled { step: GunStep.Build }: StartSequence(ThrowGun()); break;
             case GunCharged: AutoGun?.BuffEffect(); break;
             case RebelStruck: RebelNpc?.Attack(); break;
         }

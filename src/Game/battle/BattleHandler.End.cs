@@ -52,7 +52,7 @@ public sealed partial class BattleHandler
         bool win = outcome == BattleOutcome.Win, collect = false;
         endLoot = null;
         StartSequence(nameof(BattleUIFadeOut));
-        view?.battleboard.SetTrigger("isend");
+        if (isBound) view.battleboard.SetTrigger("isend");
         if (win)
         {
             state.dungeonHealth = state.playerhealth;
@@ -338,7 +338,7 @@ public sealed partial class BattleHandler
     public IEnumerator BattleUIFadeOut()
     {
         inaction = true;
-        if (view is not { } screen) yield break;
+        if (!TryView(out var screen)) yield break;
         screen.battleuigroup.alpha = 1f;
         screen.charabufflistframe.root.SetActive(false);
         screen.enemybufflistframe.root.SetActive(false);
@@ -381,7 +381,7 @@ public sealed partial class BattleHandler
         }
 
         SoundManager.Sfx("battle_heal");
-        if (showEffects) effects?.ShowSkillAt(6, RestHealAt);
+        if (showEffects && isBound) view.effects.ShowSkillAt(6, RestHealAt);
     }
 
     // Calls into the rooms the end reports to that are not all in the game yet: a missing one is logged, never

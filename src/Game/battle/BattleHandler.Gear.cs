@@ -59,8 +59,8 @@ public sealed partial class BattleHandler
         weapon2Sprite = look.weapon2Sprite;
         weapon3Sprite = look.weapon3Sprite;
         CharaController.instance?.SetAttackType(look.attackType);
-        if (cardScreen?.weapons is { } choice)
-            foreach (var w in look.panel) choice.cards[w.child]?.SetWeapon(w.itemtype, w.index, w.level);
+        if (isBound)
+            foreach (var w in look.panel) view.cardScreen.weapons.cards[w.child]?.SetWeapon(w.itemtype, w.index, w.level);
         SetMaxSpd();
         // Kept current while the battle runs; the end cancels it.
         if (!IsInvoking(nameof(SetMaxSpd))) InvokeRepeating(nameof(SetMaxSpd), 0.1f, 0.1f);

@@ -11,9 +11,6 @@ public sealed partial class BattleHandler
 {
     public const string CardTemplate = "Prefab/BattleCard";
 
-    /// <summary>The screen of the cards and the turn bars, when the scene has one (tests of the rules have none).</summary>
-    public BattleCardScreen? cardScreen;
-
     /// <summary>Draws for the shakes and hovers of the cards, never for the rules.</summary>
     public GameRandom cosmeticRandom { get; } = new();
 
@@ -24,8 +21,8 @@ public sealed partial class BattleHandler
     /// <summary>Whether the tutorial's item turn has the item to play; given by the battle items when they come.</summary>
     public Func<bool>? tutorialItemOnBar;
 
-    /// <summary>The hand of the current turn, in slot order; empty while the enemy acts.</summary>
-    public CardHand? hand => cardScreen?.hand;
+    /// <summary>The hand of the current turn, in slot order, empty while the enemy acts; none where no screen was built.</summary>
+    private CardHand? hand => isBound ? view.cardScreen.hand : null;
 
     private int IsAuto => AutoMode.IsOn(world.Preferences) ? 1 : -1;
 
@@ -34,12 +31,12 @@ public sealed partial class BattleHandler
     /// <summary>Deals the turn's hand: the deck shuffled, the first cards laid out unseen, shown together, then ready.</summary>
     public IEnumerator GenCards()
     {
-        handRules.Deal();
+        run.Deal();
         MakeHandObjects();
         yield return Wait.Seconds(0.2f);
         if (state.battletype == BattleType.Tutorial && state.playerroundCount <= 3) yield return TutorialTurnTalk();
         yield return ShowHand();
-        state.cardisready = true;
+        run.HandReady();
         CheckAutoBattle();
     }
 
@@ -109,7 +106,7 @@ public sealed partial class BattleHandler
                 story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
                 break;
             case 1:
-                story?.TutorialEffect(cardScreen?.TutorialItemPoint() ?? new Vector3(0f, -4.6f, -6f), new Vector3(0f, 3f, -6f));
+                story?.TutorialEffect(BattleCardScreen.TutorialItemPoint(), new Vector3(0f, 3f, -6f));
                 break;
         }
     }
@@ -125,9 +122,9 @@ public sealed partial class BattleHandler
     /// <summary>A redraw card was played: the rest of the hand fades and a new hand comes, without ending the turn.</summary>
     public void ReGenCards(int count, int actiontype)
     {
-        cardScreen?.ShowDeployArea(false);
+        if (isBound) view.cardScreen.ShowDeployArea(false);
         SoundManager.instance?.PlaySingleSFX("env_pick3");
-        state.cardisready = false;
+        run.PlayRedraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto));
         DiscardHand(count);
         StartSequence("Recreating", actiontype);
     }
@@ -135,22 +132,10 @@ public sealed partial class BattleHandler
     public IEnumerator Recreating(object? actiontype)
     {
         int card = actiontype is int i ? i : HandRules.RedrawCard;
-        yield return Wait.Seconds(0.5f);
-        yield return Wait.Seconds(1f);
-        ShowEffect(1, 1, 49);
-        float heal = handRules.RedrawEffects(card, PlayerText, endtext);
-        PlayEvents();
-        if (heal > 0f)
-        {
-            ShowEffect(1, 1, 6);
-            CalculateHealth(1, heal * state.playermaxhealth, false);
-            yield return Wait.Seconds(1f);
-        }
-
-        handRules.Redraw(card);
+        yield return Play(run.Redraw(card));
         MakeHandObjects();
         yield return ShowHand();
-        state.cardisready = true;
+        run.HandReady();
         CheckAutoBattle();
     }
 
@@ -161,25 +146,23 @@ public sealed partial class BattleHandler
     /// <summary>A hand is ready: auto battle plays it in travel, roadside and elite fights, else the player does.</summary>
     public void CheckAutoBattle()
     {
-        if (!HandRules.AutoBattle(state.battletype, IsAuto))
+        var pick = run.AutoPick(IsAuto == 1, autoUseSmokeBomb != null ? smokeBombUses?.Invoke() ?? 0 : 0);
+        switch (pick.choice)
         {
-            cardScreen?.ShowDeployArea(true);
-            return;
+            case AutoChoice.Player:
+                if (isBound) view.cardScreen.ShowDeployArea(true);
+                return;
+            case AutoChoice.SmokeBomb:
+                autoUseSmokeBomb!();
+                return;
+            case AutoChoice.Nothing:
+                return;
         }
 
-        if (state.smokebombnum > 0 && (smokeBombUses?.Invoke() ?? 0) > 0 && autoUseSmokeBomb != null)
-        {
-            autoUseSmokeBomb();
-            return;
-        }
-
-        if (cardList.Count == 0) return;
-        int a = handRules.AutoPick();
-        var drag = cardList[a].GetComponent<DragCard>()!;
-        int card = drag.cardindex;
-        drag.AutoDeploy();
-        if (HandRules.IsRedraw(card)) ReGenCards(a, card);
-        else ClearCardList(a, card, false, 0f);
+        if (pick.slot >= cardList.Count) return;
+        cardList[pick.slot].GetComponent<DragCard>()!.AutoDeploy();
+        if (pick.choice == AutoChoice.Redraw) ReGenCards(pick.slot, pick.card);
+        else ClearCardList(pick.slot, pick.card, false, 0f);
     }
 
     /// <summary>The boost button: boost mode on or off, the hand's cards told when it is ready.</summary>
@@ -219,15 +202,15 @@ public sealed partial class BattleHandler
         if (state.battletype == BattleType.Tutorial)
         {
             ScenarioProcessor.instance?.DisableTutorialEffect();
-            if (state.playerroundCount == 0) cardScreen?.SetBoostButton(false);
+            if (state.playerroundCount == 0 && isBound) view.cardScreen.SetBoostButton(false);
         }
 
-        cardScreen?.ShowDeployArea(false);
+        if (isBound) view.cardScreen.ShowDeployArea(false);
         bool auto = HandRules.AutoBattle(state.battletype, IsAuto);
-        handRules.Play(type, boosted, cost, auto, out bool waitForWeapon);
+        run.PlayCard(count, type, boosted, cost, auto);
         PlayEvents();
         DiscardHand(count);
-        if (waitForWeapon)
+        if (run.next == BattleStep.AwaitWeapon)
         {
             wait_for_select = true;
             Invoke(nameof(ShowWeaponSelect), 0.9f);
@@ -249,15 +232,17 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>The played card leaves the hand for the middle of the field.</summary>
-    public void MoveToPlayArea(DragCard card) => cardScreen?.TakePlayed(card);
+    public void MoveToPlayArea(DragCard card)
+    {
+        if (isBound) view.cardScreen.TakePlayed(card);
+    }
 
     // ---------- detail frame ----------
 
     /// <summary>Fills and shows the detail frame for a held card; nothing while it is already shown. A preview rolls nothing and uses nothing up.</summary>
     public void ShowCardDetail(int cardtype, int cardindex, bool isboosted)
     {
-        var frame = cardScreen?.detail;
-        if (frame == null || frame.shown) return;
+        if (!TryView(out var screen) || screen.cardScreen.detail is not { shown: false } frame) return;
         state.playerselectedaction = cardindex;
         string melee = MathF.Ceiling(CalculateEnemyDefence(CalculatePlayerDamage(GetPlayerSkillDamage(cardindex, 0, false), 0, false), false, false))
             .ToString("0", System.Globalization.CultureInfo.InvariantCulture);
@@ -266,7 +251,10 @@ public sealed partial class BattleHandler
         frame.SetDetail(cardtype, cardindex, cardBook.Level(cardindex), cardBook.Temper(cardindex), melee, ranged, isboosted);
     }
 
-    public void HideCardDetail() => cardScreen?.detail.Hide();
+    public void HideCardDetail()
+    {
+        if (isBound) view.cardScreen.detail.Hide();
+    }
 
     // ---------- weapon choice ----------
 
@@ -274,17 +262,20 @@ public sealed partial class BattleHandler
     {
         if (!wait_for_select) return;
         SoundManager.instance?.PlaySingleSFX("env_pick5");
-        cardScreen?.weapons.Open();
+        if (isBound) view.cardScreen.weapons.Open();
     }
 
     /// <summary>A choice card was clicked: the played card uses this weapon (0 melee, 1 ranged).</summary>
     public void SetWeaponUsed(int weapon)
     {
         wait_for_select = false;
-        state.playerusedweapon = weapon;
-        cardScreen?.weapons.FadeAll();
+        run.ChooseWeapon(weapon);
+        if (isBound) view.cardScreen.weapons.FadeAll();
         Invoke(nameof(CloseSelectWeapon), 1f);
     }
 
-    public void CloseSelectWeapon() => cardScreen?.weapons.Close();
+    public void CloseSelectWeapon()
+    {
+        if (isBound) view.cardScreen.weapons.Close();
+    }
 }

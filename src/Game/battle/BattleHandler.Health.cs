@@ -58,9 +58,8 @@ public sealed partial class BattleHandler
         f.dungeonEvent = dungeon?.isdungeonevent ?? false;
         f.hazardLevel = dungeon?.hazardLevel ?? 0;
         f.dungeontype = dungeon?.dungeontype ?? 0;
-        f.dungeonProgress = view?.dungeontrait.progresscount ?? 0;
+        f.dungeonProgress = state.dungeonprogress;
         f.enemyUseStamina = enemy?.GetStamina() ?? 0;
-        f.waitingflag = waitingflag;
         f.endtext = endtext;
         return f;
     }
@@ -88,7 +87,7 @@ public sealed partial class BattleHandler
     private void PlayHealth(in HealthChange change)
     {
         bool onEnemy = change.target == BattleSide.Enemy;
-        if (view != null)
+        if (isBound)
         {
             if (onEnemy) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
             else view.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
@@ -96,30 +95,35 @@ public sealed partial class BattleHandler
 
         if (change.lethalProtected) ShowEffect(1, 1, 50);
         if (change.cabinetBreak) enemy?.CabinetBreak();
-        var numbers = view?.numbers;
         if (change.isHit)
         {
             if (onEnemy) enemy?.HitEffect();
             else CharaController.instance?.HitEffect();
             ShakeObj(onEnemy ? enemy?.sceneObject : CharaController.instance?.sceneObject, change.shake);
-            numbers?.SetCritMark(change.crit);
+            if (isBound) view.numbers.SetCritMark(change.crit);
             if (change.crit) SoundManager.Sfx("battle_bleed");
             ShowFloatingDamage((int)change.target, -change.applied);
         }
         else
         {
-            numbers?.SetCritMark(false);
+            if (isBound) view.numbers.SetCritMark(false);
             if (change.requested != 0f) ShowHealNumber((int)change.target, change.applied);
         }
     }
 
-    public void ShowFloatingDamage(int target, float damage) => view?.numbers.ShowFloatingDamage(target, damage);
+    public void ShowFloatingDamage(int target, float damage)
+    {
+        if (isBound) view.numbers.ShowFloatingDamage(target, damage);
+    }
 
-    public void ShowHealNumber(int target, float amount) => view?.numbers.ShowHealNumber(target, amount);
+    public void ShowHealNumber(int target, float amount)
+    {
+        if (isBound) view.numbers.ShowHealNumber(target, amount);
+    }
 
     public void ShowMissText(int target)
     {
         state.isplayerCrit = state.isenemyCrit = false;
-        view?.numbers.ShowMissText(target);
+        if (isBound) view.numbers.ShowMissText(target);
     }
 }

@@ -21,31 +21,29 @@ public sealed class BarItem
 // icon shares the bag's very record, so the bag's counts follow the battle; the rules are rules/ItemRules.
 public sealed partial class BattleHandler
 {
-    /// <summary>The item bar on the battle screen; none in a world built without the canvas.</summary>
-    public BattleItemBarView? itemBar;
-
     /// <summary>The battle items in the order of their numbers.</summary>
     public readonly List<BarItem> battleItems = [];
 
-    /// <summary>The container of the battle item icons.</summary>
-    public SceneObject? consumableSlots => itemBar?.root;
+    private ItemRules itemRules
+    {
+        get
+        {
+            RefreshFacts();
+            return run.itemRules;
+        }
+    }
 
-    private ItemRules itemRules => new(state, actionRules, cardBook, AttackFacts(), ItemFactsNow());
-
-    private ItemFacts ItemFactsNow()
+    private void ReadItemFacts(ItemFacts facts)
     {
         var holder = Holder;
         var talents = holder?.playerData.talentTree;
         var texts = LocalizationManager.instance;
-        return new ItemFacts
-        {
-            talent27 = ListGuard.At(talents, 27, 0) > 0 ? holder!.GetTalentValue(27) : null,
-            talent28 = ListGuard.At(talents, 28, 0) > 0 ? holder!.GetTalentValue(28) : null,
-            talent21 = ListGuard.At(talents, 21, 0),
-            faction1 = holder?.GetFactionLevel(1) ?? 0,
-            systemTexts = texts == null ? null : (key, index) => texts.GetLocalizedSystemText(key, index),
-            endtext2 = endtext2,
-        };
+        facts.talent27 = ListGuard.At(talents, 27, 0) > 0 ? holder!.GetTalentValue(27) : null;
+        facts.talent28 = ListGuard.At(talents, 28, 0) > 0 ? holder!.GetTalentValue(28) : null;
+        facts.talent21 = ListGuard.At(talents, 21, 0);
+        facts.faction1 = holder?.GetFactionLevel(1) ?? 0;
+        facts.systemTexts ??= texts == null ? null : texts.GetLocalizedSystemText;
+        facts.endtext2 = endtext2;
     }
 
     /// <summary>Each filled slot of the bag's bar becomes a battle item, numbered in bar order.</summary>
@@ -66,11 +64,11 @@ public sealed partial class BattleHandler
             if (detail.itemIndex == ItemRules.SmokeBomb) state.smokebombnum = n + 1;
             ItemData? icon = null;
             BattleConsumable? sprite = null;
-            if (itemBar != null)
+            if (TryView(out var screen))
             {
-                icon = bag.RecreateItem(detail, itemBar.root);
+                icon = bag.RecreateItem(detail, screen.itemBar.root);
                 if (icon != null) BattleItemBar.PlaceIcon(icon, s);
-                sprite = BattleItemBar.MakeSprite(itemBar);
+                sprite = BattleItemBar.MakeSprite(screen.itemBar);
                 sprite.SetIndex(n, detail.itemIndex, ItemRules.SelfCast(detail.itemIndex), detail.itemCount,
                     sheet?[detail.itemIndex], BattleItemBar.SlotPosition(s), detail.isAuto);
                 entityList.Add(sprite.sceneObject);
@@ -87,14 +85,11 @@ public sealed partial class BattleHandler
     {
         if (ItemAt(itemnum) is not { } item) return;
         if (state.battletype == BattleType.Tutorial) ScenarioProcessor.instance?.DisableTutorialEffect();
-        itemRules.BeforeUse();
         int index = item.itemindex;
         TakeOne(item);
         StartSequence(UsingItem(index, itemnum));
-        cardScreen?.ShowDeployArea(false);
-        state.cardisready = false;
+        if (isBound) view.cardScreen.ShowDeployArea(false);
         DiscardHand(-1);
-        PlayEvents();
     }
 
     private static void TakeOne(BarItem item)
@@ -114,35 +109,18 @@ public sealed partial class BattleHandler
     /// <summary>The item's effect, just after its landing; then the action ends and the icon comes back.</summary>
     public IEnumerator UsingItem(int itemindex, int num)
     {
-        var use = itemRules.Use(itemindex);
-        yield return PlayTimed();
-        switch (use.finish)
-        {
-            case ItemFinish.Hit:
-                StartHitEnemy(use.damage, 2);
-                yield return Wait.Seconds(2f);
-                break;
-            case ItemFinish.Escape:
-                if (!isending) StartSequence(nameof(BattleEnd));
-                yield return OneSecond;
-                break;
-            case ItemFinish.Nothing:
-                // Nothing of its own, yet it took the turn: the turn goes on, so the battle never stands still.
-                PlayerActionEnd();
-                break;
-            default:
-                PlayerActionEnd();
-                yield return OneSecond;
-                break;
-        }
-
+        bool auto = HandRules.AutoBattle(state.battletype, IsAuto) && itemindex == ItemRules.SmokeBomb && num == state.smokebombnum - 1;
+        yield return Play(run.UseItem(num, itemindex, auto));
+        Continue();
+        // The icon comes back a second after the turn went on; a hit has had its time already.
+        if (run.lastItemUse.finish is not (ItemFinish.Hit or ItemFinish.Nothing)) yield return OneSecond;
         ReleaseItem(num);
     }
 
     /// <summary>The detail of battle item <paramref name="index"/>, unless a detail shows already; a throwable item's icon hides.</summary>
     public void ShowItemDetail(int index)
     {
-        if (ItemAt(index) is not { } item || cardScreen?.detail is not { } frame || frame.shown) return;
+        if (ItemAt(index) is not { } item || !TryView(out var screen) || screen.cardScreen.detail is not { shown: false } frame) return;
         frame.SetItemDetail(item.itemindex);
         if (!item.detail.isAuto && item.count > 0) DragingItem(index);
     }
@@ -168,7 +146,7 @@ public sealed partial class BattleHandler
                     if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue("dialogue_boat_battlebuff", boat.sceneObject, 0, false);
                     break;
                 case ItemRules.StartStep.HealthBar:
-                    view?.pc_healthbar.SetMaxHealth(state.playerhealth, state.playershield);
+                    if (isBound) view.pc_healthbar.SetMaxHealth(state.playerhealth, state.playershield);
                     break;
             }
 

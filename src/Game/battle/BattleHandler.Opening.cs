@@ -162,20 +162,12 @@ public sealed partial class BattleHandler
     }
 
     // The incubator begins to foster: its entry, and a shield as large as its health that must break first.
-    private IEnumerator StartFostering()
-    {
-        EnemyAddBuff("incubator_foster", 1f, 5, EnemyText("boss2_foster_buff", 0), 0);
-        ShowEffect(-1, 0, 8);
-        yield return Wait.Seconds(0.5f);
-        ShowEffect(-1, 1, 2);
-        state.enemyshield = state.enemyhealth;
-        view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
-    }
+    private IEnumerator StartFostering() => Play(run.StartFostering());
 
     private void HalveEnemyHealth()
     {
         state.enemyhealth = (float)Math.Round((decimal)state.enemyhealth / 2m, MidpointRounding.ToEven);
-        view?.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+        if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
     }
 
     // A dungeon visit carries the party's health from fight to fight; its first fight starts the carry. A carried
@@ -189,7 +181,7 @@ public sealed partial class BattleHandler
         else
         {
             state.playerhealth = Math.Min(dungeonHealth, state.playermaxhealth);
-            view?.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
+            if (isBound) view.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
         }
     }
 }

@@ -3,8 +3,8 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game;
 
-// Where a battle returns when its caller gave no report callback: by battle type, to the journey, the barrack, the
-// dungeon visit or the faction hub.
+// Where a battle returns when its caller gave no report callback (the developer panel, the story's fights): by battle
+// type, to the journey, the barrack, the dungeon visit or the faction hub, each with the battle's own result.
 public sealed partial class BattleHandler
 {
     // The end has already credited the experience, the elite's marks and the carried health; this is only the
@@ -14,7 +14,9 @@ public sealed partial class BattleHandler
         switch (result.battletype)
         {
             case BattleType.Travel or BattleType.RoadsideObject or BattleType.Tutorial or BattleType.Elite:
-                ReturnToDay();
+                // The same report a fight the day started makes through its callback.
+                if (TravelScenario.instance is { } journey) journey.BattleEnded(result);
+                else Log.Line("TravelScenario: not in this scene; the road fight's end is not reported");
                 break;
             case BattleType.Simulator:
                 LinkCall("BarrackController", "SimulateEnd", result.win);
@@ -38,12 +40,6 @@ public sealed partial class BattleHandler
 
                 break;
         }
-    }
-
-    private static void ReturnToDay()
-    {
-        TravelScenario.instance?.BoatStopTalk();
-        TravelScenario.instance?.EndEvent(1);
     }
 
     /// <summary>Hands what the rules did to the screen's presenters, in order.</summary>

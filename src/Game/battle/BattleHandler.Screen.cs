@@ -10,33 +10,21 @@ public sealed partial class BattleHandler
 {
     private static readonly WaitSeconds EffectsGone = Wait.Seconds(1.6f);
 
-    /// <summary>The battle screen; none in a world built without the canvas.</summary>
-    public BattleView? view;
-
-    /// <summary>The world effects: skill and hit effects, shakes, sidesteps, the boat's strike.</summary>
-    public BattleEffects? effects;
-
     /// <summary>The journey's own board: out of sight while a battle shows (the road's HUD gives way through <see cref="RoadHudCover"/>).</summary>
     public SceneObject? resourceboard;
 
-    private BuffRowView? playerRowView, enemyRowView;
-
-    public void Bind(BattleView screen, BattleEffects worldEffects)
+    protected override void OnBind(BattleView screen)
     {
-        view = screen;
-        effects = worldEffects;
-        playerRowView = BuffRowView.Build(screen.playerbuff, screen.charabufflistframe);
-        playerRowView.row = state.playerbuff;
-        playerRowView.canOpen = () => CanShowCharacterBuffList;
-        enemyRowView = BuffRowView.Build(screen.enemybuff, screen.enemybufflistframe);
-        enemyRowView.row = state.enemybuff;
-        enemyRowView.canOpen = () => CanShowEnemyBuffList;
+        screen.playerRow.row = state.playerbuff;
+        screen.playerRow.canOpen = () => CanShowCharacterBuffList;
+        screen.enemyRow.row = state.enemybuff;
+        screen.enemyRow.canOpen = () => CanShowEnemyBuffList;
         played += ShowOnScreen;
     }
 
+    // Bound only with the screen, so it shows what the rules did on widgets that are there.
     private void ShowOnScreen(BattleEvent e)
     {
-        if (view == null) return;
         switch (e)
         {
             case BattleStarted started:
@@ -49,8 +37,8 @@ public sealed partial class BattleHandler
                 bool dungeon = started.battletype == BattleType.Dungeon;
                 view.dungeontrait.sceneObject.SetActive(dungeon);
                 if (dungeon) view.dungeontrait.SetTrait(state.enemytype);
-                playerRowView?.Refresh();
-                enemyRowView?.Refresh();
+                view.playerRow.Refresh();
+                view.enemyRow.Refresh();
                 break;
             case BuffAdded a: RefreshRow(a.side); break;
             case BuffRemoved r: RefreshRow(r.side); break;
@@ -65,9 +53,14 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>Opens a side's buff list panel, as a tap on its row does.</summary>
-    public void OpenBuffList(BattleSide side) => (side == BattleSide.Player ? playerRowView : enemyRowView)?.OpenList();
+    public void OpenBuffList(BattleSide side)
+    {
+        if (isBound) RowOf(side).OpenList();
+    }
 
-    private void RefreshRow(BattleSide side) => (side == BattleSide.Player ? playerRowView : enemyRowView)?.Refresh();
+    private void RefreshRow(BattleSide side) => RowOf(side).Refresh();
+
+    private BuffRowView RowOf(BattleSide side) => side == BattleSide.Player ? view.playerRow : view.enemyRow;
 
     // Hidden by its group rather than switched off, so nothing the screen runs under it stops.
     private static void Conceal(SceneObject? screen, bool hidden)
@@ -83,25 +76,28 @@ public sealed partial class BattleHandler
 
     public void ShowEffect(int target, int type, int index)
     {
-        if (showEffects) effects?.ShowEffect(target, type, index, state.enemytype, state.enemyindex);
+        if (showEffects && isBound) view.effects.ShowEffect(target, type, index, state.enemytype, state.enemyindex);
     }
 
     public void ShakeObj(SceneObject? obj, float shakeamount)
     {
-        if (showEffects) effects?.ShakeObj(obj, shakeamount);
+        if (showEffects && isBound) view.effects.ShakeObj(obj, shakeamount);
     }
 
     public void ObjectDodge(int target, SceneObject? obj)
     {
-        if (showEffects) effects?.ObjectDodge(target, obj);
+        if (showEffects && isBound) view.effects.ObjectDodge(target, obj);
     }
 
     public void ShowBoatEffect()
     {
-        if (showEffects) effects?.ShowBoatEffect();
+        if (showEffects && isBound) view.effects.ShowBoatEffect();
     }
 
-    public void DeleteEffect(SceneObject effect) => effects?.DeleteEffect(effect);
+    public void DeleteEffect(SceneObject effect)
+    {
+        if (isBound) view.effects.DeleteEffect(effect);
+    }
 
     /// <summary>The number format of the battle's time-left texts.</summary>
     public static string TimeText(float seconds) => seconds.ToString("0.00", CultureInfo.InvariantCulture);

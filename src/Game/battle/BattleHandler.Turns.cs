@@ -4,13 +4,16 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 // The turn loop: CheckSpeed hands each turn out, the turn starts deal the hand or start the enemy's card, the action
-// ends start the side's next countdown. The clock's rules are in rules/TurnClock; this side runs their timing on
-// the game clock (a pausing panel stops it, a test steps it) and tells the screen.
+// ends start the side's next countdown. Every link is a step of rules/BattleRun; this side runs the steps on the
+// game clock (a pausing panel stops it, a test steps it), plays the events they leave with their pauses, and starts
+// the link the step named.
 public sealed partial class BattleHandler
 {
-    private TurnClock? turnClock;
-    private HandRules? handRulesOf;
+    private BattleRun? runOf;
     private BattleState? rulesState;
+
+    /// <summary>The battle as its loop opened, for a replay of its turns with no scene.</summary>
+    public BattleStart? loopStart { get; private set; }
 
     /// <summary>The player's cards as this battle reads them (levels, tempers, costs).</summary>
     public readonly CardBook cardBook = new();
@@ -19,35 +22,94 @@ public sealed partial class BattleHandler
     public bool turnLoop { get; private set; }
 
     /// <summary>Turns handed out since the loop opened, for the developer panel and the bench.</summary>
-    public int turnsHandedOut { get; private set; }
+    public int turnsHandedOut => run.handedOut;
 
     /// <summary>A turn was handed out: the side, for the screen's turn-start mark.</summary>
     public event Action<BattleSide>? turnStarted;
 
-    public TurnClock turns
+    /// <summary>The turn loop's rules over this battle's state.</summary>
+    public BattleRun run
     {
         get
         {
-            Bind();
-            return turnClock!;
+            if (runOf == null || !ReferenceEquals(rulesState, state))
+            {
+                rulesState = state;
+                runOf = new BattleRun(state, cardBook, facts);
+            }
+
+            return runOf;
         }
     }
 
-    public HandRules handRules
+    public TurnClock turns => run.turns;
+
+    public HandRules handRules => run.hand;
+
+    /// <summary>Reads afresh what the rules read from around the battle: the player's record, the day, the dungeon, the enemy.</summary>
+    public void RefreshFacts()
     {
-        get
+        var r = run;
+        var f = AttackFacts();
+        var holder = Holder;
+        f.hub3Entry0 = ListGuard.At(holder?.GetFactionHubData(3), 0, 0);
+        f.chip3 = holder?.IsChipAbilityActivate(3) ?? false;
+        f.chip4 = holder?.IsChipAbilityActivate(4) ?? false;
+        f.talent3 = ListGuard.At(holder?.playerData.talentTree, 3, 0) > 0;
+        f.dungeonBadge = isBound;
+        f.auto = IsAuto == 1;
+        ReadItemFacts(r.items);
+        r.enemyStats = enemy?.stats;
+    }
+
+    /// <summary>Runs one rules step of the loop: at each beat the facts are read afresh and its events played with their pauses.</summary>
+    private IEnumerator Play(IEnumerable<BattleBeat> steps)
+    {
+        using var e = steps.GetEnumerator();
+        while (true)
         {
-            Bind();
-            return handRulesOf!;
+            RefreshFacts();
+            if (!e.MoveNext()) break;
+            yield return PlayTimed();
         }
+
+        yield return PlayTimed();
     }
 
-    private void Bind()
+    /// <summary>A step of the loop, then the link it named.</summary>
+    private IEnumerator Step(IEnumerable<BattleBeat> steps)
     {
-        if (turnClock != null && ReferenceEquals(rulesState, state)) return;
-        rulesState = state;
-        turnClock = new TurnClock(state, cardBook);
-        handRulesOf = new HandRules(state, cardBook, turnClock);
+        yield return Play(steps);
+        Continue();
+    }
+
+    private void Continue()
+    {
+        switch (run.next)
+        {
+            case BattleStep.End:
+                if (!isending) StartSequence(nameof(BattleEnd));
+                break;
+            case BattleStep.HandOut:
+                inaction = false;
+                CheckSpeed();
+                break;
+            case BattleStep.Deal:
+                StartSequence(nameof(GenCards));
+                break;
+            case BattleStep.QueuedCard:
+                PlayQueuedCard();
+                break;
+            case BattleStep.PlayerActionEnd:
+                PlayerActionEnd();
+                break;
+            case BattleStep.EnemyCard:
+                EnemyDeployCard();
+                break;
+            case BattleStep.EnemyActionEnd:
+                EnemyActionEnd();
+                break;
+        }
     }
 
     /// <summary>Reads the cards of the player for this battle, clamping what a save got wrong.</summary>
@@ -68,11 +130,11 @@ public sealed partial class BattleHandler
         // An opening whose battle has ended meanwhile hands out no turn.
         if (turnLoop || !isbattle) return;
         ReadCardBook();
-        state.playerremaincount = state.playercurrentspeed;
-        state.enemyremaincount = state.enemyspeed;
+        run.OpenLoop();
         turnLoop = true;
-        turnsHandedOut = 0;
-        cardScreen?.Open(this);
+        RefreshFacts();
+        loopStart = BattleStart.Take(run, battleItems.Select(i => (i.itemindex, i.count)));
+        if (isBound) view.cardScreen.Open(this);
         CheckSpeed();
         InvokeRepeating(nameof(AdjustStaminaBar), 0f, deltatime > 0f ? deltatime : 0.02f);
     }
@@ -87,7 +149,7 @@ public sealed partial class BattleHandler
         DiscardHand(-1);
         wait_for_select = false;
         HideCardDetail();
-        cardScreen?.Close();
+        if (isBound) view.cardScreen.Close();
     }
 
     private static readonly string[] LoopSequences =
@@ -95,15 +157,14 @@ public sealed partial class BattleHandler
 
     protected override void FixedUpdate()
     {
-        if (turnLoop) turns.Step(world.Clock.fixedDeltaTime);
+        if (turnLoop) run.Step(world.Clock.fixedDeltaTime);
     }
 
     /// <summary>Hands the next turn out and starts that side's turn start.</summary>
     public void CheckSpeed()
     {
         if (!turnLoop) return;
-        var turn = turns.CheckSpeed();
-        turnsHandedOut++;
+        var turn = run.HandOut();
         StartSequence(turn.player ? "PlayerReachTime" : "EnemyReachTime");
         turnStarted?.Invoke(turn.side);
     }
@@ -124,26 +185,39 @@ public sealed partial class BattleHandler
     public int CheckEnemyStamina() => turns.CheckEnemyStamina();
 
     /// <summary>One easing step of the boost-mode bars toward full (boost mode on) or empty.</summary>
-    public void AdjustStaminaBar() => cardScreen?.EaseBoostBars(state.showstamina);
-
-    private IEnumerator RunFatigue(float interval)
+    public void AdjustStaminaBar()
     {
-        float from = TurnClock.FatigueFill(state.battlefatigueCounter);
-        float to = TurnClock.FatigueFill(state.battlefatigueCounter - interval);
-        cardScreen?.ShakeSkull();
-        if (cardScreen != null) yield return Tween.Over(0.2f, null, f => cardScreen.SetFatigue(from + (to - from) * f));
-        if (turns.RunDownFatigue(interval)) yield return TriggerBattleFatigue();
-        cardScreen?.SetFatigue(TurnClock.FatigueFill(state.battlefatigueCounter));
+        if (isBound) view.cardScreen.EaseBoostBars(state.showstamina);
     }
 
     /// <summary>One fatigue step: the sound, one more step shown, both bars refilled over 0.2 s.</summary>
-    public IEnumerator TriggerBattleFatigue()
+    public IEnumerator TriggerBattleFatigue() => Play(run.TriggerBattleFatigue());
+
+    // The turn loop's own marks on the screen: the turn-start mark, the fatigue bars, the tutorial's boost button.
+    private void PresentTurn(BattleEvent e)
     {
-        SoundManager.instance?.PlaySingleSFX("battle_fatigue");
-        int steps = turns.FatigueStep();
-        cardScreen?.SetFatigueSteps(steps);
-        cardScreen?.SetFatigue(0f);
-        if (cardScreen != null) yield return Tween.Over(0.2f, null, f => cardScreen.SetFatigue(f));
-        Log.Line("battle fatigue " + steps);
+        var screen = isBound ? view.cardScreen : null;
+        switch (e)
+        {
+            case TurnReached reached:
+                screen?.ReachTime(reached.side);
+                break;
+            case FatigueRanDown fatigue when screen != null:
+                screen.ShakeSkull();
+                StartSequence(Tween.Over(0.2f, null, f => screen.SetFatigue(fatigue.from + (fatigue.to - fatigue.from) * f)));
+                break;
+            case FatigueStepped stepped:
+                SoundManager.instance?.PlaySingleSFX("battle_fatigue");
+                screen?.SetFatigueSteps(stepped.steps);
+                screen?.SetFatigue(0f);
+                if (screen != null) StartSequence(Tween.Over(0.2f, null, f => screen.SetFatigue(f)));
+                break;
+            case FatigueSettled settled:
+                screen?.SetFatigue(settled.fill);
+                break;
+            case BoostOffered boost:
+                screen?.SetBoostButton(boost.on);
+                break;
+        }
     }
 }

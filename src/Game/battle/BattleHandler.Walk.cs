@@ -76,10 +76,10 @@ public sealed partial class BattleHandler
     // The board belongs to the battle screen, which stands clear until the fade-in brings it and the board up.
     private void ShowBoard()
     {
-        if (view == null) return;
-        view.battleuigroup.alpha = 0f;
-        view.battleUI.SetActive(true);
-        view.battleboard.Show();
+        if (!TryView(out var screen)) return;
+        screen.battleuigroup.alpha = 0f;
+        screen.battleUI.SetActive(true);
+        screen.battleboard.Show();
     }
 
     private void StandPlainly(CharaController? chara)
@@ -119,15 +119,15 @@ public sealed partial class BattleHandler
         state.playerremaincount = state.playercurrentspeed;
         state.enemyremaincount = state.enemyspeed;
         SetMaxSpd();
-        if (view != null)
+        if (TryView(out var screen))
         {
-            view.battleuigroup.alpha = 0f;
-            view.battleUI.SetActive(true);
+            screen.battleuigroup.alpha = 0f;
+            screen.battleUI.SetActive(true);
             bool dungeon = state.battletype == BattleType.Dungeon;
-            view.dungeontrait.sceneObject.SetActive(dungeon);
-            if (dungeon) view.dungeontrait.SetTrait(state.enemytype);
+            screen.dungeontrait.sceneObject.SetActive(dungeon);
+            if (dungeon) screen.dungeontrait.SetTrait(state.enemytype);
             // 3. The fade-in.
-            yield return Tween.FadeTo(view.battleuigroup, 1f, 0.5f);
+            yield return Tween.FadeTo(screen.battleuigroup, 1f, 0.5f);
         }
 
         yield return Breath;
@@ -158,9 +158,9 @@ public sealed partial class BattleHandler
 
     public IEnumerator ShowBattleStart()
     {
-        if (view == null) yield break;
-        var banner = view.battlestartmark;
-        view.battleTypeText.text = LocalizationManager.instance?.GetLocalizedSystemText("battletype_text", (int)state.battletype) ?? "";
+        if (!TryView(out var screen)) yield break;
+        var banner = screen.battlestartmark;
+        screen.battleTypeText.text = LocalizationManager.instance?.GetLocalizedSystemText("battletype_text", (int)state.battletype) ?? "";
         banner.SetActive(true);
         yield return BannerPunch;
         SoundManager.Sfx("battle_punch");
@@ -172,6 +172,6 @@ public sealed partial class BattleHandler
     private void StopOpening()
     {
         foreach (var name in OpeningSequences) StopSequence(name);
-        view?.battlestartmark.SetActive(false);
+        if (isBound) view.battlestartmark.SetActive(false);
     }
 }

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// runs on its <see cref="state"/>. It keeps each operation of the battle under its design name as a front over
 /// the plain rules in battle/rules, drives their timing from the game clock, and plays what they did.
 /// </summary>
-public sealed partial class BattleHandler : Handler<BattleHandler>
+public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleView>
 {
     /// <summary>The running battle; one state for the scene's life, reset by each battle's start.</summary>
     public BattleState state = new();
@@ -22,8 +22,12 @@ public sealed partial class BattleHandler : Handler<BattleHandler>
     /// <summary>Set while the battle screen fades out at the end; the buff list panels do not open meanwhile.</summary>
     public bool inaction;
 
-    /// <summary>An out-of-turn hit is being played out.</summary>
-    public bool waitingflag;
+    /// <summary>An out-of-turn hit is being played out; the rules' own flag, which they set and clear.</summary>
+    public bool waitingflag
+    {
+        get => facts.waitingflag;
+        set => facts.waitingflag = value;
+    }
 
     /// <summary>The weapon choice panel is open and the deployed card waits for it.</summary>
     public bool wait_for_select;

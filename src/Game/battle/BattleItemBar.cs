@@ -33,9 +33,9 @@ public static class BattleItemBar
     /// <summary>Bar slot s stands at 130 s − 194 design pixels, as the bag's bar does.</summary>
     public static Vector3 SlotPosition(int s) => new(130f * s - 194f, 0f, 0f);
 
-    public static BattleItemBarView Build(BattleView screen, BattleCardView cards, BattleHandler battle)
+    public static BattleItemBarView Build(SceneObject screen, BattleCardView cards)
     {
-        var root = UiKit.Node(screen.battleUI, "ConsumableSlots", new Vector2(0f, BarY), new Vector2(600f, IconSize + 8f));
+        var root = UiKit.Node(screen, "ConsumableSlots", new Vector2(0f, BarY), new Vector2(600f, IconSize + 8f));
         for (int s = 0; s < BagRules.BarSlots; s++)
         {
             var p = SlotPosition(s);
@@ -43,12 +43,10 @@ public static class BattleItemBar
             slot.color = Color.white.WithAlpha(0.55f);
         }
 
-        var sprites = UiKit.Node(screen.battleUI, "ConsumableEntities", new Vector2(0f, BarY), new Vector2(600f, IconSize + 8f));
-        var flight = UiKit.Fill(screen.battleUI, "ConsumableFlight");
-        var view = new BattleItemBarView { root = root, sprites = sprites, flight = flight, carry = screen.battleUI };
+        var sprites = UiKit.Node(screen, "ConsumableEntities", new Vector2(0f, BarY), new Vector2(600f, IconSize + 8f));
+        var flight = UiKit.Fill(screen, "ConsumableFlight");
         BindDeployArea(cards);
-        battle.itemBar = view;
-        return view;
+        return new BattleItemBarView { root = root, sprites = sprites, flight = flight, carry = screen };
     }
 
     // The deploy area takes hand cards; an armed battle item is taken first, anything else as before.

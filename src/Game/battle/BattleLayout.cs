@@ -44,6 +44,19 @@ public sealed class BattleView
 
     public required DungeonTrait dungeontrait { get; init; }
     public required FloatingNumbers numbers { get; init; }
+
+    /// <summary>The rows' icons and their list panels, drawn from a side's buff row.</summary>
+    public required BuffRowView playerRow { get; init; }
+    public required BuffRowView enemyRow { get; init; }
+
+    /// <summary>The card side inside the screen: the turn bars on the board's turn strip, the hand in its hand area.</summary>
+    public required BattleCardScreen cardScreen { get; init; }
+
+    /// <summary>The battle item bar in the band between the field and the turn bars.</summary>
+    public required BattleItemBarView itemBar { get; init; }
+
+    /// <summary>The battle's reactions in the world: skill and hit effects, shakes, sidesteps, the boat's strike.</summary>
+    public required BattleEffects effects { get; init; }
 }
 
 /// <summary>A buff list panel: a title and the entries' lines.</summary>
@@ -67,7 +80,8 @@ public static class BattleLayout
     private const float BandBottom = CaptionY - 22f;
     private const float ListWidth = 400f, ListX = 360f - ListWidth / 2f - 12f;
 
-    public static BattleView Build(World world, SceneObject canvas)
+    /// <summary>Builds the screen on <paramref name="canvas"/>, with its world effects under <paramref name="field"/>.</summary>
+    public static BattleView Build(World world, SceneObject canvas, SceneObject field)
     {
         var root = UiKit.Fill(canvas, "BattleUI");
         var group = root.AddComponent<CanvasGroup>();
@@ -114,6 +128,12 @@ public static class BattleLayout
         var playerList = BuffList(root, "CharaBuffListFrame", "battle_bufflist", 0);
         var enemyList = BuffList(root, "EnemyBuffListFrame", "battle_bufflist", 1);
 
+        // The card side and the item bar draw over the lists; the bar takes over the deploy area the card screen wired.
+        var cards = BattleCardLayout.Build(world, root, turnArea, handArea);
+        var cardScreen = cards.root.AddComponent<BattleCardScreen>();
+        cardScreen.Bind(cards);
+        var itemBar = BattleItemBar.Build(root, cards);
+
         root.SetActive(false);
         return new BattleView
         {
@@ -135,6 +155,11 @@ public static class BattleLayout
             handArea = handArea,
             dungeontrait = trait,
             numbers = numbers,
+            playerRow = BuffRowView.Build(playerRow, playerList),
+            enemyRow = BuffRowView.Build(enemyRow, enemyList),
+            cardScreen = cardScreen,
+            itemBar = itemBar,
+            effects = BattleEffects.Build(world, field),
         };
     }
 

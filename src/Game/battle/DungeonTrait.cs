@@ -32,24 +32,23 @@ public sealed class DungeonTrait : Behaviour
         Refresh();
     }
 
-    public void GainProgress()
+    /// <summary>Shows the badge at the count the rules moved it to: a mark more, the badge lit at 3, or all cleared at 0.</summary>
+    public void ShowProgress(int count)
     {
-        switch (progresscount)
+        progresscount = count;
+        switch (count)
         {
-            case 0 or 1:
-                progresscount++;
+            case 1 or 2:
                 SoundManager.Sfx("battle_dungeontrait1");
-                if (progresscount - 1 < counterMarks.Length) counterMarks[progresscount - 1].SetActive(true);
+                if (count - 1 < counterMarks.Length) counterMarks[count - 1].SetActive(true);
                 break;
-            case 2:
-                progresscount = 3;
+            case 3:
                 SoundManager.Sfx("battle_dungeontrait2");
                 mainmarkAnimator.SetBool("activated", true);
                 badge.color = Activated;
                 break;
             default:
                 SoundManager.Sfx("battle_resetdungeontrait");
-                progresscount = 0;
                 foreach (var mark in counterMarks) mark.SetActive(false);
                 badge.color = Grey;
                 if (mainmarkAnimator.sceneObject.activeInHierarchy) mainmarkAnimator.SetBool("activated", false);
@@ -58,6 +57,9 @@ public sealed class DungeonTrait : Behaviour
 
         Refresh();
     }
+
+    /// <summary>The badge's next step on its own, as the developer panel and the screen's tests show it.</summary>
+    public void GainProgress() => ShowProgress(TurnRules.NextDungeonProgress(progresscount));
 
     public int GetProgressCount() => progresscount;
 

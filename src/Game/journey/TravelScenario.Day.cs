@@ -94,13 +94,6 @@ public sealed partial class TravelScenario
     /// <summary>The type of the last event that ended, -1 before any.</summary>
     public int lastEndedEvent = -1;
 
-    /// <summary>
-    /// A road event's end by its number (<see cref="RoadEvent"/>'s). The events the day starts hand their
-    /// <see cref="RoadEventResult"/> to <see cref="EventEnded"/>; this remains for a fight started with no caller to
-    /// report to, which the battle returns to the day by its type.
-    /// </summary>
-    public void EndEvent(int type) => EndEvent((RoadEvent)type);
-
     /// <summary>A road event the journey started hands back its result.</summary>
     public void EventEnded(RoadEventResult result) => EndEvent(result.kind);
 

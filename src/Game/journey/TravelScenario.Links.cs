@@ -76,8 +76,8 @@ public sealed partial class TravelScenario
         }
     }
 
-    /// <summary>A road fight the day started is over, won, lost or refused: the boat falls silent and the day goes on.</summary>
-    private void BattleEnded(BattleResult result)
+    /// <summary>A road fight is over, won, lost or refused: the boat falls silent and the day goes on.</summary>
+    public void BattleEnded(BattleResult result)
     {
         BoatStopTalk();
         EventEnded(new RoadEventResult(RoadEvent.Battle));

@@ -77,7 +77,8 @@ public sealed partial class TravelScenario
             view.refreshText.text = "x" + refreshItems.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // The locked offer is opened by a rescan, so the hand stands on the Rescan button where it is drawn.
             if (built.locked && view.refreshButton.sceneObject.rectTransform is { } rescan) ScenarioProcessor.instance?.PointAt(rescan, 1);
-            if (step == 6 && daytimecount >= 2) TutorialPointer(new System.Numerics.Vector3(0f, 0.4f, -6f), 1);
+            // The first road's lesson: the hand stands on the middle action, where it is drawn.
+            if (step == 6 && daytimecount >= 2 && view.actionButtons[1].button.sceneObject.rectTransform is { } middle) ScenarioProcessor.instance?.PointAt(middle, 1);
             view.ShowChoice(true);
         }
     }

@@ -29,8 +29,8 @@ public static partial class GameScene
         var tooltip = PopupLayout.BuildTooltip(canvas, handlers);
         if (MessageHandler.instance is { } hub)
         {
-            hub.bubbles = bubbles;
-            hub.popups = PopupLayout.Build(canvas, hub);
+            hub.BindBubbles(bubbles);
+            hub.BindPopups(PopupLayout.Build(canvas, hub));
             hub.detailPanelsClosed += hub.CloseTalentBox;
             hub.detailPanelsClosed += tooltip.HideInstruction;
         }

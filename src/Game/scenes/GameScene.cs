@@ -23,7 +23,6 @@ public static partial class GameScene
         BuildStation(world, canvas);
         BuildStory(world, canvas);
         BuildRoadside(world, canvas);
-        BuildBattleCards(world, canvas);
         BuildOverlays(world, canvas);
         RoadHudUnderBubbles(canvas);
     }

@@ -189,6 +189,7 @@ public static class GameWorld
         animator.controller = CharaAnimations.Player(sheet);
 
         var chara = o.AddComponent<CharaController>();
+        chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer });
         chara.boat = boat;
         chara.stepEffect = stepDust;
         chara.spriteflash = new Material("flash") { spriteSwap = assets.Load<SpriteSheet>(CharaAnimations.PlayerFlashSheet) };

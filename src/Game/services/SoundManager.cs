@@ -7,7 +7,7 @@ namespace Ashroad.Game;
 /// The sound service: short effects through a fixed pool of sources, looping effects on the same pool, and the
 /// music on a source of its own with fades on the game clock.
 /// </summary>
-public sealed class SoundManager : Handler<SoundManager>
+public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
 {
     private const float MusicLevel = 0.65f;
     private const float FadeInSeconds = 2f;
@@ -15,8 +15,12 @@ public sealed class SoundManager : Handler<SoundManager>
     // Bumped every time a track starts, so a fade-out knows whether the music it was fading is still on.
     private int bgmGeneration;
 
-    public List<AudioSource> sfxSources = new();
-    public AudioSource bgmSource = null!;
+    /// <summary>The effect pool.</summary>
+    public IReadOnlyList<AudioSource> sfxSources => view.effects;
+
+    /// <summary>The music's own source.</summary>
+    public AudioSource bgmSource => view.music;
+
     public List<AudioClip> bgmclips = new();
     public float bgmmainvolume;
 
@@ -27,12 +31,14 @@ public sealed class SoundManager : Handler<SoundManager>
 
     protected override void Awake()
     {
-        // Every copy builds its own sources, even one that is not the service, so nothing it is handed is null.
-        for (int i = 0; i < resourceCount; i++) sfxSources.Add(AddComponent<AudioSource>());
-        bgmSource = AddComponent<AudioSource>();
-        bgmSource.loop = true;
-        bgmSource.volume *= MusicLevel;
-        bgmmainvolume = bgmSource.volume;
+        // Every copy builds and binds its own sources, even one that is not the service, so nothing it is handed is null.
+        var effects = new AudioSource[resourceCount];
+        for (int i = 0; i < effects.Length; i++) effects[i] = AddComponent<AudioSource>();
+        var music = AddComponent<AudioSource>();
+        music.loop = true;
+        music.volume *= MusicLevel;
+        bgmmainvolume = music.volume;
+        Bind(new SoundSources { effects = effects, music = music });
         bgmclips = world.Assets.LoadAll<AudioClip>("BGM");
     }
 
@@ -175,4 +181,11 @@ public sealed class SoundManager : Handler<SoundManager>
 
         bgmSource.volume = end;
     }
+}
+
+/// <summary>The sources the sound service plays through, made by the service itself when it wakes.</summary>
+public sealed class SoundSources
+{
+    public required IReadOnlyList<AudioSource> effects { get; init; }
+    public required AudioSource music { get; init; }
 }

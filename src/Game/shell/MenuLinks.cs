@@ -95,6 +95,13 @@ internal static class MenuLinks
 
     public static void PointAt(Vector3 at) => ScenarioProcessor.instance?.TutorialEffect(at, 1);
 
+    /// <summary>The hand on the map's set-out button where the map draws it, when the map shows it.</summary>
+    public static void PointAtSetOut()
+    {
+        if (MapDataHandler.instance is { isBound: true } map && map.view.goBtn.sceneObject is { activeSelf: true, rectTransform: { } go })
+            ScenarioProcessor.instance?.PointAt(go, 1);
+    }
+
     /// <summary>Brings a shifted camera home; true when it was shifted, so the strip waits for it.</summary>
     public static bool ResetShiftedCamera()
     {

@@ -230,6 +230,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
             }
 
             if (num == MapMenu) mapcamera?.SetActive(true);
+            // The map lesson goes on over the map: the hand moves from the quick menu's button to the map's own.
+            if (num == MapMenu && StoryStep == 6) MenuLinks.PointAtSetOut();
             if (num == GearboxMenu) RefreshStorageLabels();
             // The module screen shows a back button of its own; until it is in the scene, the shell's stays.
             if (num == ModuleMenu && MenuLinks.EnableModulePageMode()) view.backBtn.sceneObject.SetActive(false);
@@ -327,6 +329,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         mapMenu.GetComponent<Animator>()?.SetTrigger("isend");
         mapMenu.SetActive(false);
         menuaction = 0;
+        // Shut without setting out, the map lesson starts again from the menu button.
+        if (StoryStep == 6 && LessonButton(6) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
     }
 
     /// <summary>Opens the bag's overflow pages over the bag (menu 10).</summary>

@@ -24,7 +24,13 @@ public sealed partial class MessageHandler
 {
     public const float ContinueFade = 0.5f;
 
-    public BubbleView? bubbles;
+    // The bubbles' fields, a second view of the hub: bound once by the scene, absent in a scene built without them.
+    private readonly BoundView<BubbleView> bubbleView = new(nameof(MessageHandler));
+
+    /// <summary>The fields the bubbles and emotion icons stand in, and the continue panel.</summary>
+    public BubbleView bubbles => bubbleView.view;
+
+    public void BindBubbles(BubbleView view) => bubbleView.Bind(view);
 
     /// <summary>Set by the tap on the continue panel; cleared when a wait starts.</summary>
     public bool iscontinue;
@@ -63,9 +69,9 @@ public sealed partial class MessageHandler
             while (recentDialogues.Count > 8) recentDialogues.Dequeue();
         }
 
-        if (bubbles == null) return null;
-        var field = quest ? bubbles.questboxField : bubbles.simpledialogueField;
-        var box = bubbles.dialoguebox(field);
+        if (!bubbleView.TryGet(out var shown)) return null;
+        var field = quest ? shown.questboxField : shown.simpledialogueField;
+        var box = shown.dialoguebox(field);
         box.SetDialogue(speaker, text, offsettype, fade: !quest, crit);
         box.talkName.text = talkname;
         box.sceneObject.SetActive(true);
@@ -75,8 +81,8 @@ public sealed partial class MessageHandler
     /// <summary>Emotion <paramref name="type"/> over a speaker for two seconds.</summary>
     public void ShowEmotion(int type, SceneObject transform, int offsettype)
     {
-        if (bubbles == null) return;
-        var icon = bubbles.emoeffect(bubbles.questboxField);
+        if (!bubbleView.TryGet(out var shown)) return;
+        var icon = shown.emoeffect(shown.questboxField);
         for (int i = 0; i < icon.sceneObject.childCount; i++) icon.sceneObject.GetChild(i).SetActive(i == type);
         icon.SetEmotion(transform, offsettype);
         icon.sceneObject.SetActive(true);
@@ -88,7 +94,7 @@ public sealed partial class MessageHandler
     /// </summary>
     public IEnumerator DialoguePause()
     {
-        bubbles?.continuePanel.SetActive(true);
+        if (bubbleView.TryGet(out var shown)) shown.continuePanel.SetActive(true);
         iscontinue = false;
         while (!iscontinue) yield return Wait.Frame;
         FadeQuestBubbles();
@@ -99,7 +105,7 @@ public sealed partial class MessageHandler
     public void ContinueDialogue()
     {
         iscontinue = true;
-        bubbles?.continuePanel.SetActive(false);
+        if (bubbleView.TryGet(out var shown)) shown.continuePanel.SetActive(false);
         StartSequence(nameof(FadeQuestDialogueBox));
     }
 
@@ -111,12 +117,24 @@ public sealed partial class MessageHandler
 
     private void FadeQuestBubbles()
     {
-        if (bubbles == null) return;
-        var field = bubbles.questboxField;
+        if (!bubbleView.TryGet(out var shown)) return;
+        var field = shown.questboxField;
         for (int i = 0; i < field.childCount; i++)
         {
             var child = field.GetChild(i);
             if (child.activeSelf && child.alive && child.GetComponent<SimpleDialogueBox>() is { } box) box.FadeOut();
         }
+    }
+
+    /// <summary>Clears every speech bubble on screen at once.</summary>
+    public void ClearBubbles()
+    {
+        if (!bubbleView.TryGet(out var shown)) return;
+        foreach (var field in new[] { shown.simpledialogueField, shown.questboxField })
+            for (int i = field.childCount - 1; i >= 0; i--)
+            {
+                var child = field.GetChild(i);
+                if (child.activeSelf && child.GetComponent<SimpleDialogueBox>() is { } box) box.DestroyImmidiate();
+            }
     }
 }

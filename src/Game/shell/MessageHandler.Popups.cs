@@ -46,7 +46,13 @@ public sealed partial class MessageHandler
 
     public const int StaminaSkillsPerKind = 4;
 
-    public PopupView? popups;
+    // The popups, a second view of the hub: bound once by the scene, absent in a scene built without them.
+    private readonly BoundView<PopupView> popupView = new(nameof(MessageHandler));
+
+    /// <summary>The split counter, the talent detail and the enemy skill info.</summary>
+    public PopupView popups => popupView.view;
+
+    public void BindPopups(PopupView view) => popupView.Bind(view);
 
     public int maxCount;
     public int divideCount;
@@ -63,7 +69,7 @@ public sealed partial class MessageHandler
         maxCount = max;
         divideCheck = false;
         divideCount = 0;
-        if (popups == null) return;
+        if (!popupView.TryGet(out var popups)) return;
         popups.dividebox.Open();
         popups.divideText.text = "0";
     }
@@ -93,7 +99,7 @@ public sealed partial class MessageHandler
     {
         StopDividCount();
         divideCheck = true;
-        popups?.dividebox.Close(null);
+        if (popupView.TryGet(out var popups)) popups.dividebox.Close(null);
     }
 
     public bool CheckDivide() => divideCheck;
@@ -106,7 +112,7 @@ public sealed partial class MessageHandler
     {
         closeDetails = false;
         currentslot = slot;
-        if (popups == null) return;
+        if (!popupView.TryGet(out var popups)) return;
         int i = slot.talentindex, level = slot.talentlevel;
         var data = DataHolder.instance?.talentdata;
         int a = data != null ? ListGuard.At(data.dataList1, i, 0) : 0;
@@ -149,7 +155,10 @@ public sealed partial class MessageHandler
         currentslot?.AddPoint();
     }
 
-    public void CloseTalentBox() => popups?.talentbox.SetActive(false);
+    public void CloseTalentBox()
+    {
+        if (popupView.TryGet(out var popups)) popups.talentbox.SetActive(false);
+    }
 
     // ---- the enemy-skill info ----
 
@@ -163,7 +172,7 @@ public sealed partial class MessageHandler
     /// <summary>Opens the info of enemy skill <paramref name="index"/> by the pointer, kept clear of the screen's edges.</summary>
     public void ShowSkillInfo(int index)
     {
-        if (popups == null) return;
+        if (!popupView.TryGet(out var popups)) return;
         popups.skillinfobox.SetActive(true);
         var pointer = world.Input.mousePosition;
         float x = pointer.X;
@@ -180,7 +189,10 @@ public sealed partial class MessageHandler
         if (stamina >= 0) popups.skillstaminaText.text = SystemText("enemyskillinfo_stamina", stamina);
     }
 
-    public void HideSkillInfo() => popups?.skillinfobox.SetActive(false);
+    public void HideSkillInfo()
+    {
+        if (popupView.TryGet(out var popups)) popups.skillinfobox.SetActive(false);
+    }
 
     public void ShowSkillFlipPageSound() => SoundManager.Sfx("env_paper");
 }

@@ -9,6 +9,14 @@ public sealed class UploadMark
     public required SceneObject root { get; init; }
     public required SceneObject busy { get; init; }
     public required SceneObject failed { get; init; }
+
+    /// <summary>Shows the spinning mark while an upload runs, the failure mark after one failed, or neither.</summary>
+    public void Show(bool running, bool fault)
+    {
+        root.SetActive(running || fault);
+        busy.SetActive(running);
+        failed.SetActive(fault);
+    }
 }
 
 /// <summary>The stay's widgets the journey's view does not hold.</summary>

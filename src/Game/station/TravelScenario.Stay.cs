@@ -33,13 +33,15 @@ public sealed partial class TravelScenario
         [0, 0, 0, 1, 3, 4],        // 8
     ];
 
-    /// <summary>The stay's own widgets: the stable button, the upload mark and the scavenger. Bound once by the scene.</summary>
-    public StayView? stayView { get; private set; }
+    // The stay's own widgets, the journey's second view: bound once by the scene, absent in a scene built without it.
+    private readonly BoundView<StayView> stay = new(nameof(TravelScenario));
+
+    /// <summary>The stay's own widgets: the stable button, the upload mark and the scavenger.</summary>
+    public StayView stayView => stay.view;
 
     public void BindStay(StayView view)
     {
-        if (stayView != null) throw new InvalidOperationException("the stay's view is bound once");
-        stayView = view;
+        stay.Bind(view);
         view.stableButton.onClick.AddListener(EnterStable);
     }
 
@@ -118,8 +120,10 @@ public sealed partial class TravelScenario
         time.StartSequence(nameof(TimeHandler.OfflineSupply));
     }
 
-    private void ShowStable(StationData station) =>
-        stayView?.stableButton.sceneObject.SetActive(station.stationType == 0 && station.stationTrait == 7);
+    private void ShowStable(StationData station)
+    {
+        if (stay.TryGet(out var v)) v.stableButton.sceneObject.SetActive(station.stationType == 0 && station.stationTrait == 7);
+    }
 
     // ---- The tent goes up after an arrival ----
 
@@ -216,7 +220,7 @@ public sealed partial class TravelScenario
     private void LeaveStay()
     {
         TimeHandler.instance?.StopSupply();
-        stayView?.stableButton.sceneObject.SetActive(false);
+        if (stay.TryGet(out var v)) v.stableButton.sceneObject.SetActive(false);
         StartSequence(nameof(StationNpcFadeout));
     }
 
@@ -243,14 +247,14 @@ public sealed partial class TravelScenario
 
     private void ShowScavenger(StationData station, bool shown)
     {
-        if (stayView is not { } v) return;
+        if (!stay.TryGet(out var v)) return;
         v.stationNpc.sceneObject.SetActive(shown && station.stationType == 2);
         v.stationNpc.color = Color.white;
     }
 
     public IEnumerator StationNpcFadeout()
     {
-        if (stayView is not { } v || !v.stationNpc.sceneObject.activeInHierarchy) yield break;
+        if (!stay.TryGet(out var v) || !v.stationNpc.sceneObject.activeInHierarchy) yield break;
         var npc = v.stationNpc;
         var clear = new Color(1f, 1f, 1f, 0f);
         yield return Tween.Over(1f, null, t => npc.color = Color.Lerp(Color.white, clear, t));
@@ -259,7 +263,7 @@ public sealed partial class TravelScenario
 
     public IEnumerator StationNpcFadeIn()
     {
-        if (stayView is not { } v) yield break;
+        if (!stay.TryGet(out var v)) yield break;
         var npc = v.stationNpc;
         var clear = new Color(1f, 1f, 1f, 0f);
         npc.color = clear;
@@ -277,22 +281,23 @@ public sealed partial class TravelScenario
     {
         if (!ready_for_upload) yield break;
         ready_for_upload = false;
-        var icon = stayView?.loadingIcon;
-        icon?.root.SetActive(true);
-        icon?.busy.SetActive(true);
-        icon?.failed.SetActive(false);
+        ShowUpload(running: true, fault: false);
         var holder = Holder;
         holder?.UploadCloudData();
         if (holder != null) yield return Wait.Until(() => holder.GetLoadCheck() != 0, UploadTimeout);
 
         if (holder == null || holder.GetLoadCheck() != 1)
         {
-            icon?.busy.SetActive(false);
-            icon?.failed.SetActive(true);
+            ShowUpload(running: false, fault: true);
             yield return Wait.Seconds(2f);
         }
 
-        icon?.root.SetActive(false);
+        ShowUpload(running: false, fault: false);
         ready_for_upload = true;
+    }
+
+    private void ShowUpload(bool running, bool fault)
+    {
+        if (stay.TryGet(out var v)) v.loadingIcon.Show(running, fault);
     }
 }

@@ -53,6 +53,9 @@ public sealed partial class ScenarioProcessor
     /// <summary>Places the hand on the middle of a widget where it stands on screen now, so a moved layout moves it too.</summary>
     public void PointAt(RectTransform widget, int index) => TutorialEffect(SpotOf(widget), index);
 
+    /// <summary>The drag demonstration from the middle of one widget to the middle of another, where both are drawn now.</summary>
+    public void ShowDrag(RectTransform from, RectTransform to) => TutorialEffect(SpotOf(from), SpotOf(to));
+
     /// <summary>The hand's spot over the middle of <paramref name="widget"/>, in the hand's own units.</summary>
     public Vector3 SpotOf(RectTransform widget)
     {

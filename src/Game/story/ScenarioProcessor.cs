@@ -123,7 +123,10 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         if (StoryRules.TownHand(town) is not { } hand) return;
         if (MessageHandler.instance is { } hub && CharaController.instance is { } player)
             hub.ShowQuestDialogue("dialogue_player_tutorial", 10, player.sceneObject, 1, false, "");
-        TutorialEffect(hand.pos, hand.action);
+        // On the due facility's button where the town board draws it; the table's spot without a board.
+        if (BuildingController.instance is { isBound: true } board && town - 1 < board.view.facilityButtons.Count
+            && board.view.facilityButtons[town - 1].sceneObject.rectTransform is { } button) PointAt(button, hand.action);
+        else TutorialEffect(hand.pos, hand.action);
     }
 
     /// <summary>The chapter that opens after a completed one; only chapter 2 has an opening.</summary>
@@ -133,16 +136,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     }
 
     /// <summary>Clears every speech bubble on screen at once.</summary>
-    public void CleanDiagloBox()
-    {
-        if (MessageHandler.instance?.bubbles is not { } bubbles) return;
-        foreach (var field in new[] { bubbles.simpledialogueField, bubbles.questboxField })
-            for (int i = field.childCount - 1; i >= 0; i--)
-            {
-                var child = field.GetChild(i);
-                if (child.activeSelf && child.GetComponent<SimpleDialogueBox>() is { } box) box.DestroyImmidiate();
-            }
-    }
+    public void CleanDiagloBox() => MessageHandler.instance?.ClearBubbles();
 
     /// <summary>A copy of an effect at a world spot, gone two seconds later.</summary>
     public void TempEffect(Template effect, Vector3 pos)

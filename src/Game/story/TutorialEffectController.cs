@@ -14,6 +14,9 @@ public sealed class TutorialEffectController : Behaviour
     public const float CanvasPerUnit = 640f / 6.5f;
 
     public const float LabelHalfWidth = 2.5f, LabelHalfHeight = 5.8f, LabelDrop = 0.65f;
+
+    /// <summary>Canvas pixels between a raised glove's top and the middle of its label.</summary>
+    public const float LabelRise = 30f;
     public const float DragSpeed = 8f, RestPause = 0.3f, EndPause = 0.5f, Near = 0.1f;
 
     /// <summary>
@@ -49,6 +52,12 @@ public sealed class TutorialEffectController : Behaviour
     /// <summary>Where the hand stands in the world.</summary>
     public Vector3 worldPos { get; private set; }
 
+    /// <summary>
+    /// Whether the glove stands above its fingertip, pointing down: it does so at a spot so low that the glove,
+    /// hanging below as it usually does, would leave the canvas.
+    /// </summary>
+    public bool raised { get; private set; }
+
     /// <summary>Where the fingertip is in the world: the hand's spot plus the fingertip's offset.</summary>
     public Vector3 pointerWorld => worldPos + new Vector3(pointerTransform.anchoredPosition / CanvasPerUnit, 0f);
 
@@ -69,8 +78,16 @@ public sealed class TutorialEffectController : Behaviour
     {
         worldPos = pos;
         if (sceneObject.rectTransform is { } rt) rt.anchoredPosition = new Vector2(pos.X, pos.Y) * CanvasPerUnit;
-        handGraphic.localScale = new Vector3(pos.X > MirrorRightOf ? -1f : 1f, 1f, 1f);
+        raised = (pos.Y * CanvasPerUnit - GloveDrop()) < -World.CanvasSize.Y / 2f;
+        handGraphic.localScale = new Vector3(pos.X > MirrorRightOf ? -1f : 1f, raised ? -1f : 1f, 1f);
         PlaceLabel();
+    }
+
+    // How far the glove's lowest edge hangs below the fingertip, in canvas pixels.
+    private float GloveDrop()
+    {
+        if (handGraphic.sceneObject.childCount == 0 || handGraphic.sceneObject.GetChild(0).rectTransform is not { } glove) return 0f;
+        return glove.sizeDelta.Y / 2f - glove.anchoredPosition.Y;
     }
 
     /// <summary>Starts a motion anew, as the animation restarts when the hand is shown again.</summary>
@@ -113,7 +130,8 @@ public sealed class TutorialEffectController : Behaviour
         if (textRect == null) return;
         float r = ratio > 0f ? ratio : 1f;
         float x = Math.Clamp(worldPos.X, -LabelHalfWidth * r, LabelHalfWidth * r);
-        float y = Math.Clamp(worldPos.Y - LabelDrop, -LabelHalfHeight * r, LabelHalfHeight * r);
+        // Under the fingertip, or over the glove when the glove stands above it.
+        float y = Math.Clamp(raised ? worldPos.Y + (GloveDrop() + LabelRise) / CanvasPerUnit : worldPos.Y - LabelDrop, -LabelHalfHeight * r, LabelHalfHeight * r);
         textRect.anchoredPosition = new Vector2(x - worldPos.X, y - worldPos.Y) * CanvasPerUnit;
     }
 
@@ -156,6 +174,6 @@ public sealed class TutorialEffectController : Behaviour
             _ => 1f,
         };
         var side = handGraphic.localScale.X < 0f ? -1f : 1f;
-        handGraphic.localScale = new Vector3(side * scale, scale, 1f);
+        handGraphic.localScale = new Vector3(side * scale, (raised ? -1f : 1f) * scale, 1f);
     }
 }

@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// roams along the ground on its own, digs now and then and leaves ground items to pick up. It moves the companion
 /// boat along with its walks and turns.
 /// </summary>
-public sealed partial class CharaController : Handler<CharaController>
+public sealed partial class CharaController : BoundHandler<CharaController, CharaView>
 {
     /// <summary>Walking speed of the roaming and the walk to the start point, units per second.</summary>
     public const float WalkSpeed = 1.44f;
@@ -25,9 +25,11 @@ public sealed partial class CharaController : Handler<CharaController>
     public static readonly Vector3 MirroredSide = new(-1f, 1f, 1f);
     public static readonly Vector3 StartPoint = new(0f, 1f, 0f);
 
-    public SceneObject charaSprite = null!;
-    public Animator charaAnimator = null!;
-    public SpriteRenderer mainsprite = null!;
+    /// <summary>The character's picture: the object that carries its sprite, animator and animation events.</summary>
+    public SceneObject charaSprite => view.sprite;
+
+    public Animator charaAnimator => view.animator;
+    public SpriteRenderer mainsprite => view.renderer;
     public Material? mainmaterial;
     public Material? spriteflash;
     public ParticleEmitter? stepEffect;
@@ -52,16 +54,15 @@ public sealed partial class CharaController : Handler<CharaController>
 
     protected override void Awake()
     {
-        charaSprite ??= sceneObject.Find("Sprite") ?? sceneObject;
-        charaAnimator = charaSprite.GetComponent<Animator>() ?? charaSprite.AddComponent<Animator>();
-        mainsprite = charaSprite.GetComponent<SpriteRenderer>() ?? charaSprite.AddComponent<SpriteRenderer>();
-        mainmaterial = mainsprite.material;
         groundstuffindexs = new Queue<int>();
         groundobjs = new Queue<GroundStuff>();
         // No ground item outlives the scene, so no bonus item exists when it starts.
         world.Preferences.SetInt(BonusMarkerKey, -1);
         world.Preferences.Save();
     }
+
+    // The material the hit flash goes back to.
+    protected override void OnBind(CharaView widgets) => mainmaterial = widgets.renderer.material;
 
     // ---------- animation ----------
 
@@ -288,4 +289,12 @@ public sealed partial class CharaController : Handler<CharaController>
         yield return Wait.Seconds(9f);
         ShiftWalk(new Vector3(-5f, 1f, 0f), 3f, true, false);
     }
+}
+
+/// <summary>The character's picture as the world builds it: its object, animator and sprite renderer.</summary>
+public sealed class CharaView
+{
+    public required SceneObject sprite { get; init; }
+    public required Animator animator { get; init; }
+    public required SpriteRenderer renderer { get; init; }
 }

@@ -29,6 +29,9 @@ public abstract class Behaviour
 
     public SceneObject sceneObject => owner ?? throw new InvalidOperationException("component is not attached");
 
+    /// <summary>The object, or null before the component is attached (a setting given while it is built).</summary>
+    internal SceneObject? attachedTo => owner;
+
     public Transform transform => sceneObject.transform;
 
     public RectTransform? rectTransform => sceneObject.rectTransform;
@@ -109,6 +112,8 @@ public abstract class Behaviour
     private void Enable()
     {
         enabledAndActive = true;
+        // What a text, a picture, a layout element or a group asks of the layout around it counts from now on.
+        if (this is ILayoutElement) LayoutGroup.MarkLayoutDirty(owner!);
         world.Register(this);
         world.CallSafely(this, static b => b.OnEnable());
     }
@@ -116,6 +121,7 @@ public abstract class Behaviour
     private void Disable()
     {
         enabledAndActive = false;
+        if (this is ILayoutElement) LayoutGroup.MarkLayoutDirty(owner!);
         world.Unregister(this);
         world.Sequences.StopAll(this);
         world.CallSafely(this, static b => b.OnDisable());

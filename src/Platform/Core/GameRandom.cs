@@ -36,6 +36,9 @@ public sealed class GameRandom
         drawCount = 0;
     }
 
+    /// <summary>A generator that goes on exactly as this one would, from here, without moving this one.</summary>
+    public GameRandom Clone() => (GameRandom)MemberwiseClone();
+
     private uint NextUInt()
     {
         drawCount++;

@@ -17,18 +17,49 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; Changed(); } }
+    public Vector2 anchorMin { get => anchorMinValue; set => SetSizing(ref anchorMinValue, value); }
 
-    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; Changed(); } }
+    public Vector2 anchorMax { get => anchorMaxValue; set => SetSizing(ref anchorMaxValue, value); }
 
-    public Vector2 pivot { get => pivotValue; set { pivotValue = value; Changed(); } }
+    public Vector2 pivot
+    {
+        get => pivotValue;
+        set
+        {
+            bool moved = value != pivotValue;
+            pivotValue = value;
+            Changed();
+            // A layout places a child by its pivot; the size stays.
+            if (moved) LayoutGroup.MarkLayoutDirty(sceneObject);
+        }
+    }
 
+    // The position is a layout's output, never its input: tweens move it freely.
     public Vector2 anchoredPosition { get => anchored; set { anchored = value; Changed(); } }
 
-    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; Changed(); } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => SetSizing(ref sizeDeltaValue, value); }
 
     /// <summary>Set by a canvas at the root: the rectangle of the whole design canvas.</summary>
-    internal Vector2? rootSize { get; set; }
+    internal Vector2? rootSize
+    {
+        get => rootSizeValue;
+        set
+        {
+            if (value == rootSizeValue) return;
+            rootSizeValue = value;
+            LayoutGroup.SizeChanged(this);
+        }
+    }
+
+    private Vector2? rootSizeValue;
+
+    private void SetSizing(ref Vector2 field, Vector2 value)
+    {
+        bool resized = value != field;
+        field = value;
+        Changed();
+        if (resized) LayoutGroup.SizeChanged(this);
+    }
 
     private Rect ParentRect => parent is RectTransform p ? p.rect : default;
 
@@ -89,6 +120,7 @@ public sealed class RectTransform : Transform
         sizeDeltaValue = new Vector2(-(left + right), -(bottom + top));
         anchored = new Vector2((left - right) / 2f, (bottom - top) / 2f);
         Changed();
+        LayoutGroup.SizeChanged(this);
     }
 
     /// <summary>The four corners in world (canvas) space: bottom-left, top-left, top-right, bottom-right.</summary>

@@ -25,6 +25,7 @@ public sealed class SceneObject
             this.parent = parent;
             parent.childList.Add(this);
             activeInHierarchy = parent.activeInHierarchy;
+            LayoutGroup.MarkLayoutDirty(parent);
         }
         else
         {
@@ -56,7 +57,19 @@ public sealed class SceneObject
     public bool destroyed { get; private set; }
 
     /// <summary>True from the moment Destroy is called; the object still works until the end of the frame.</summary>
-    public bool destroyPending { get; internal set; }
+    public bool destroyPending
+    {
+        get => destroyPendingValue;
+        internal set
+        {
+            if (value == destroyPendingValue) return;
+            destroyPendingValue = value;
+            // A layout leaves out a child on its way out.
+            if (parent != null) LayoutGroup.MarkLayoutDirty(parent);
+        }
+    }
+
+    private bool destroyPendingValue;
 
     /// <summary>Whether the object exists and is not on its way out: the engine's answer to "is it still there".</summary>
     public bool alive => !destroyed && !destroyPending;
@@ -197,7 +210,11 @@ public sealed class SceneObject
 
         var keep = transform.positionWorld;
         bool wasActive = activeInHierarchy;
-        if (parent != null) parent.childList.Remove(this);
+        if (parent != null)
+        {
+            parent.childList.Remove(this);
+            LayoutGroup.MarkLayoutDirty(parent);
+        }
         else world.RemoveRoot(this);
         parent = newParent;
         if (newParent != null) newParent.childList.Add(this);
@@ -208,6 +225,9 @@ public sealed class SceneObject
         }
 
         transform.MarkDirty(force: true);
+        // A rectangle's size follows its new parent's; either way the new parent's layout has one more child.
+        if (transform is RectTransform moved) LayoutGroup.SizeChanged(moved);
+        else if (newParent != null) LayoutGroup.MarkLayoutDirty(newParent);
         if (worldPositionStays && transform is not RectTransform) transform.positionWorld = keep;
         UpdateActivation(wasActive);
     }
@@ -218,8 +238,11 @@ public sealed class SceneObject
     {
         if (parent == null) return;
         var list = parent.childList;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        int was = list.IndexOf(this);
+        list.RemoveAt(was);
+        int now = Math.Clamp(index, 0, list.Count);
+        list.Insert(now, this);
+        if (now != was) LayoutGroup.MarkLayoutDirty(parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -233,6 +256,7 @@ public sealed class SceneObject
         if (activeSelfValue == value || destroyed) return;
         bool was = activeInHierarchy;
         activeSelfValue = value;
+        if (parent != null) LayoutGroup.MarkLayoutDirty(parent);
         UpdateActivation(was);
     }
 
@@ -299,7 +323,11 @@ public sealed class SceneObject
         for (int i = 0; i < components.Count; i++) components[i].DestroyNow();
         components.Clear();
         destroyed = true;
-        if (parent != null) parent.childList.Remove(this);
+        if (parent != null)
+        {
+            parent.childList.Remove(this);
+            LayoutGroup.MarkLayoutDirty(parent);
+        }
         else world.RemoveRoot(this);
     }
 

@@ -27,6 +27,11 @@ public sealed class WorldOptions
 
     /// <summary>Log lines also go to standard error (the desktop game); tests keep them quiet.</summary>
     public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Every layout group that skips a frame because nothing told it of a change also works out everything
+    /// its layout reads and fails the frame if that changed after all: the tests' proof that no change goes
+    /// unannounced. Costs what the notices save, so only tests turn it on.</summary>
+    public bool CheckLayouts { get; init; }
 }
 
 /// <summary>
@@ -58,6 +63,7 @@ public sealed partial class World : IDisposable
         options ??= new WorldOptions();
         current = this;
         LogToStandardError = options.LogToStandardError;
+        ChecksLayouts = options.CheckLayouts;
         Files = options.Files ?? new DiskFileSystem();
         Device = options.Device ?? DeviceInfo.FromSystem();
         Clock = new GameClock();
@@ -100,7 +106,18 @@ public sealed partial class World : IDisposable
     /// <see cref="Random"/>, so a visual change never moves a seeded journey or battle.
     /// </summary>
     public GameRandom CosmeticRandom { get; }
-    public IRenderer Renderer { get; set; }
+    public IRenderer Renderer
+    {
+        get => renderer;
+        set
+        {
+            renderer = value;
+            // Texts are measured by the renderer, so every layout with a text in it may have moved.
+            InvalidateLayouts();
+        }
+    }
+
+    private IRenderer renderer = null!;
     public IAudioDevice AudioDevice { get; }
     public PersistentData Persistent { get; }
 
@@ -336,6 +353,7 @@ public sealed partial class World : IDisposable
         Sequences.RunInvokes();
         Sequences.Advance(fixedStep: false);
         RunList(lateUpdates, static b => b.LateUpdate());
+        ThrowIfALayoutWentStale();
 
         Scenes.EndOfFrame();
         RunDestroys();

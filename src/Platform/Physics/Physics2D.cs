@@ -61,21 +61,8 @@ public sealed class BoxCollider2D : Collider2D
         Matrix3x2.Invert(transform.LocalToWorld, out var inv);
         var o = Vector2.Transform(origin, inv);
         var d = Vector2.TransformNormal(direction, inv);
-        var r = LocalRect;
-        float tMin = 0f, tMax = float.PositiveInfinity;
-        if (!Slab(o.X, d.X, r.xMin, r.xMax, ref tMin, ref tMax) || !Slab(o.Y, d.Y, r.yMin, r.yMax, ref tMin, ref tMax)) return null;
         // An affine map keeps the ray's parameter, so t along the local ray is the world distance.
-        return tMin;
-    }
-
-    private static bool Slab(float o, float d, float min, float max, ref float tMin, ref float tMax)
-    {
-        if (MathF.Abs(d) < 1e-8f) return o >= min && o <= max;
-        float t1 = (min - o) / d, t2 = (max - o) / d;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        tMin = MathF.Max(tMin, t1);
-        tMax = MathF.Min(tMax, t2);
-        return tMin <= tMax;
+        return LocalRect.Entry(o, d);
     }
 }
 

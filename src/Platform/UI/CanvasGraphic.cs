@@ -24,5 +24,13 @@ public abstract class CanvasGraphic : Graphic
     /// <summary>The rectangle this graphic draws in, in its own space.</summary>
     protected Rect LocalRect => rectTransform?.rect ?? default;
 
+    /// <summary>For what a layout reads of this graphic (a text's words and size, a picture): a change tells it.</summary>
+    protected void SetLayoutInput<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (attachedTo is { } o) LayoutGroup.MarkLayoutDirty(o);
+    }
+
     internal static Vector2 Lerp(Vector2 a, Vector2 b, Vector2 t) => new(a.X + (b.X - a.X) * t.X, a.Y + (b.Y - a.Y) * t.Y);
 }

@@ -57,8 +57,14 @@ public class Image : CanvasGraphic, ILayoutElement
 {
     private float fill = 1f;
 
-    public Sprite? sprite;
-    public ImageType type;
+    private Sprite? spriteValue;
+    private ImageType typeValue;
+
+    // A picture's wanted size is its sprite's, or the sliced border's: a change tells the layouts around it.
+    public Sprite? sprite { get => spriteValue; set => SetLayoutInput(ref spriteValue, value); }
+
+    public ImageType type { get => typeValue; set => SetLayoutInput(ref typeValue, value); }
+
     public FillMethod fillMethod;
 
     /// <summary>One of <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/> or <see cref="Origin360"/>.</summary>

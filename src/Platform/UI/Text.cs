@@ -13,20 +13,29 @@ public class Text : CanvasGraphic, ILayoutElement
     private readonly TextLayout layout = new();
     private TextLayout? preferredLayout;
 
-    public string text = "";
+    private string textValue = "";
+    private FontAsset? fontValue;
+    private float fontSizeValue = 28f;
+    private TextAnchor alignmentValue = TextAnchor.UpperLeft;
+    private float lineSpacingValue = 1f;
+    private HorizontalWrapMode horizontalValue = HorizontalWrapMode.Wrap;
+
+    // What the text's wanted size is made of tells the layouts around it when it changes.
+    public string text { get => textValue; set => SetLayoutInput(ref textValue, value ?? ""); }
 
     /// <summary>The face; <see cref="defaultFont"/> when null.</summary>
-    public FontAsset? font;
+    public FontAsset? font { get => fontValue; set => SetLayoutInput(ref fontValue, value); }
 
     /// <summary>Body text at the design size, as the house style sets it.</summary>
-    public float fontSize = 28f;
+    public float fontSize { get => fontSizeValue; set => SetLayoutInput(ref fontSizeValue, value); }
 
-    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public TextAnchor alignment { get => alignmentValue; set => SetLayoutInput(ref alignmentValue, value); }
 
     /// <summary>Line pitch as a multiple of the font's line height.</summary>
-    public float lineSpacing = 1f;
+    public float lineSpacing { get => lineSpacingValue; set => SetLayoutInput(ref lineSpacingValue, value); }
 
-    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode horizontalOverflow { get => horizontalValue; set => SetLayoutInput(ref horizontalValue, value); }
+
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
 
     /// <summary>Picks the largest whole size from <see cref="resizeTextMaxSize"/> down to
@@ -55,7 +64,11 @@ public class Text : CanvasGraphic, ILayoutElement
     public static FontAsset? defaultFont
     {
         get => DefaultFont.Value;
-        set => DefaultFont.Value = value;
+        set
+        {
+            DefaultFont.Value = value;
+            World.Current.InvalidateLayouts();
+        }
     }
 
     public FontAsset? activeFont => font ?? defaultFont;

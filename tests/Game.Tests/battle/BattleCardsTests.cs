@@ -28,7 +28,7 @@ internal sealed class HeldBattle : IDisposable
 
     public BattleState S => Battle.state;
 
-    public BattleCardScreen Screen => Battle.cardScreen!;
+    public BattleCardScreen Screen => Battle.view.cardScreen;
 
     public List<DragCard> Cards => Battle.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
 

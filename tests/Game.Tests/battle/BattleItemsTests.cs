@@ -85,12 +85,12 @@ public class BattleItemsTests
 
         Carry(t, from, from + new Vector2(300f, 0f));
         t.Step(0.5f);
-        Assert.False(b.cardScreen!.detail.shown);
+        Assert.False(b.view.cardScreen.detail.shown);
         Assert.Equal(2, ration.itemCount);
         Assert.True(b.battleItems[0].icon!.sceneObject.activeSelf);
         Assert.True(b.state.cardisready);
 
-        Carry(t, from, HeldBattle.At(b.cardScreen!.view.cardDeployArea));
+        Carry(t, from, HeldBattle.At(b.view.cardScreen.view.cardDeployArea));
         Assert.Equal(1, ration.itemCount);
         t.Step(0.6f);
         Assert.True(sprite.spriteRenderer.sceneObject.activeInHierarchy);

@@ -50,7 +50,7 @@ public class BattleScreenLayoutTests
     {
         using var kit = RoadFight();
         var battle = BattleHandler.instance!;
-        var band = Bounds(battle.view!.battleUI.Find("TopBand")!);
+        var band = Bounds(battle.view.battleUI.Find("TopBand")!);
         var marks = kit.T.Get(GameSceneKit.Shell + "/StatusMarks/Toggle");
         Assert.True(marks.activeInHierarchy, "the road shows its status marks");
         var under = ShownOutside(battle.view.battleUI)
@@ -75,7 +75,7 @@ public class BattleScreenLayoutTests
         using var kit = RoadFight();
         var battle = BattleHandler.instance!;
         kit.T.StepUntil(() => battle.cardList.Count(c => c.alive) >= 3, 10f, "a hand is dealt");
-        var view = battle.cardScreen!.view;
+        var view = battle.view.cardScreen.view;
         var boost = Bounds(view.staminaButton.sceneObject);
         var cards = battle.cardList.Where(c => c.alive).ToList();
         foreach (var card in cards)
@@ -85,7 +85,7 @@ public class BattleScreenLayoutTests
         }
 
         // The battle items' slots share the band with it.
-        var slots = battle.view!.battleUI.Find("ConsumableSlots")!;
+        var slots = battle.view.battleUI.Find("ConsumableSlots")!;
         Assert.NotEqual(0, slots.childCount);
         for (int i = 0; i < slots.childCount; i++)
             Assert.True(Clear(boost, Bounds(slots.GetChild(i))), slots.GetChild(i).path + " lies under the boost button");
@@ -111,7 +111,7 @@ public class BattleScreenLayoutTests
         var battle = BattleHandler.instance!;
         battle.DungeonBattle(1, 2, 2, 1);
         kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
-        var view = battle.view!;
+        var view = battle.view;
         var band = Bounds(view.battleUI.Find("TopBand")!);
         var line = Bounds(view.dungeontrait.detailText.sceneObject);
         Assert.True(view.dungeontrait.detailText.sceneObject.activeInHierarchy);
@@ -150,7 +150,7 @@ public class BattleScreenLayoutTests
         using var kit = RoadFight();
         var battle = BattleHandler.instance!;
         var screen = new Rect(0f, 0f, 720f, 1280f);
-        foreach (var (side, list) in new[] { (BattleSide.Player, battle.view!.charabufflistframe), (BattleSide.Enemy, battle.view.enemybufflistframe) })
+        foreach (var (side, list) in new[] { (BattleSide.Player, battle.view.charabufflistframe), (BattleSide.Enemy, battle.view.enemybufflistframe) })
         {
             list.root.SetActive(true);
             Assert.True(Inside(Bounds(list.root), screen), side + ": the list runs off the screen");
@@ -182,7 +182,7 @@ public class BattleScreenLayoutTests
     {
         using var kit = RoadFight();
         var battle = BattleHandler.instance!;
-        var view = battle.cardScreen!.view;
+        var view = battle.view.cardScreen.view;
         var panel = view.weapons.sceneObject;
         panel.SetActive(true);
         // The played card hovers at its place over the field, drifting up to 0.3 units up or down.
@@ -191,7 +191,7 @@ public class BattleScreenLayoutTests
         var hover = new Rect(360f - size.X / 2f, y - size.Y / 2f - drift, size.X, size.Y + 2f * drift);
         Assert.True(Clear(Bounds(panel.Find("Title")!), hover), "the played card hides the title");
         var boost = Bounds(view.staminaButton.sceneObject);
-        var slots = battle.view!.battleUI.Find("ConsumableSlots")!;
+        var slots = battle.view.battleUI.Find("ConsumableSlots")!;
         foreach (var face in new[] { panel.Find("Melee")!, panel.Find("Ranged")! })
         {
             Assert.True(Clear(Bounds(face), boost), face.path + " lies over the boost button");

@@ -41,7 +41,7 @@ public class BattleScreenTests
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
-        var view = battle.view!;
+        var view = battle.view;
         Assert.True(view.battleUI.activeInHierarchy);
         Assert.Equal(1f, view.battleuigroup.alpha);
         Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_name2", 1), view.enemyName.text);
@@ -82,7 +82,7 @@ public class BattleScreenTests
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
-        var numbers = battle.view!.numbers.numbers;
+        var numbers = battle.view.numbers.numbers;
         int before = numbers.childCount;
         battle.CalculateHealth(-1, -30f, true);
         Assert.Equal(before + 1, numbers.childCount);
@@ -101,7 +101,7 @@ public class BattleScreenTests
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
         int target = type == 1 ? 1 : -1;
-        var effect = battle.effects!.ShowEffect(target, type, index, battle.enemytype, battle.enemyindex)!;
+        var effect = battle.view.effects.ShowEffect(target, type, index, battle.enemytype, battle.enemyindex)!;
         Assert.NotNull(effect.GetComponent<SpriteRenderer>()!.sprite);
         kit.T.Step(0.3f);
         Assert.NotNull(effect.GetComponent<SpriteRenderer>()!.sprite);
@@ -125,7 +125,7 @@ public class BattleScreenTests
         kit.T.Frames(3);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure + "_flash"));
-        Assert.False(battle.view!.battleUI.activeSelf);
+        Assert.False(battle.view.battleUI.activeSelf);
         kit.T.Step(2f);
         Assert.False(kit.T.World.Assets.IsLoaded<SpriteSheet>(EnemyTemplates.EffectFolder + "skill4"));
         Assert.DoesNotContain(DragCard.FaceSheets, kit.T.World.Assets.IsLoaded<SpriteSheet>);
@@ -135,7 +135,7 @@ public class BattleScreenTests
     public void The_dungeon_badge_greens_on_the_third_action_and_resets_on_the_fourth()
     {
         using var kit = new GameSceneKit();
-        var badge = BattleHandler.instance!.view!.dungeontrait;
+        var badge = BattleHandler.instance!.view.dungeontrait;
         badge.sceneObject.SetActive(true);
         badge.SetTrait(1);
         var steps = new List<(int count, bool green)>();
@@ -206,6 +206,6 @@ public class EnemyFigureContentTests
         var overlay = figure.GetChild(0).GetChild(0);
         Assert.True(overlay.activeInHierarchy);
         Assert.Same(battle.enemy.mainsprite!.material, overlay.GetComponent<SpriteRenderer>()!.material);
-        Assert.StartsWith(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_mutation_1", 0), battle.view!.enemyName.text);
+        Assert.StartsWith(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_mutation_1", 0), battle.view.enemyName.text);
     }
 }

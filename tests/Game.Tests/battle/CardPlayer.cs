@@ -19,7 +19,8 @@ internal sealed class CardPlayer(int seed = 0, IReadOnlyList<int>? replay = null
     /// <summary>One try at the running battle's hand; false when there is no hand ready to take a card.</summary>
     public bool Play(TestWorld t)
     {
-        if (BattleHandler.instance is not { isbattle: true, cardScreen: { } screen } b) return false;
+        if (BattleHandler.instance is not { isbattle: true, isBound: true } b) return false;
+        var screen = b.view.cardScreen;
         if (screen.weapons.open)
         {
             t.TapAt(HeldBattle.At(screen.weapons.cards[0].sceneObject));

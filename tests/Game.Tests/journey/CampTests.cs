@@ -92,6 +92,6 @@ public class CampTests
         Assert.Equal(uploads, journey.view!.uploadButton.activeSelf);
         Assert.Equal(uploads, DataHolder.instance!.GetLoadCheck() == 1);
         Assert.DoesNotContain("read error", t.Log);
-        Assert.False(journey.stayView!.loadingIcon.failed.activeInHierarchy);
+        Assert.False(journey.stayView.loadingIcon.failed.activeInHierarchy);
     }
 }

@@ -41,7 +41,7 @@ public class TravelScenarioTests
     public void A_report_that_spends_the_day_starts_the_camp_and_any_other_walks_on(int type, int parts, bool camps)
     {
         using var r = new Road(parts: parts, auto: false);
-        r.Journey.EndEvent(type);
+        r.Journey.EndEvent((RoadEvent)type);
         Assert.Equal(camps, r.Journey.startcamp);
         if (camps) Assert.Equal(0, r.Journey.daytimecount);
         r.Kit.World.Step(8f);
@@ -54,7 +54,7 @@ public class TravelScenarioTests
     public void One_part_left_brings_the_dusk_over_two_seconds_before_the_next_offer()
     {
         using var r = new Road(parts: 3, auto: false);
-        r.Journey.EndEvent(1);
+        r.Journey.EndEvent(RoadEvent.Battle);
         Assert.Equal(1, r.Journey.daytimecount);
         Assert.True(r.Journey.isdusk);
         r.Kit.World.Step(1f);
@@ -71,11 +71,11 @@ public class TravelScenarioTests
         var hud = new SceneObject("Hud").AddComponent<ResourceHandler>();
         r.Kit.World.Frames(1);
         hud.AdjustResource(60f - hud.Amount(ResourceRules.Food), ResourceRules.Food);
-        r.Journey.EndEvent(1);
-        r.Journey.EndEvent(0);
+        r.Journey.EndEvent(RoadEvent.Battle);
+        r.Journey.EndEvent(RoadEvent.Dig);
         r.Kit.World.Step(8f);
         Assert.True(r.Journey.iscamp);
-        r.Journey.EndEvent(2);
+        r.Journey.EndEvent(RoadEvent.RoadsideObject);
         r.Journey.EventCheck();
         r.Kit.World.Step(8f);
         Assert.Equal(40f, hud.Amount(ResourceRules.Food));
@@ -94,7 +94,7 @@ public class TravelScenarioTests
         var hud = new SceneObject("Hud").AddComponent<ResourceHandler>();
         r.Kit.World.Frames(1);
         hud.AdjustResource(food - hud.Amount(ResourceRules.Food), ResourceRules.Food);
-        r.Journey.EndEvent(0);
+        r.Journey.EndEvent(RoadEvent.Dig);
         r.Kit.World.Step(8f);
         Assert.True(r.Journey.iscamp);
         Assert.Equal(after, hud.Amount(ResourceRules.Food));
@@ -109,7 +109,7 @@ public class TravelScenarioTests
     {
         using var r = new Road(parts: 1, days: signal == 0 ? 0 : 3);
         r.Kit.Holder.playerData.signalLevel = signal;
-        r.Journey.EndEvent(6);
+        r.Journey.EndEvent(RoadEvent.Traveller);
         r.Kit.World.Step(8f);
         Assert.Equal(after, r.Journey.traveldays);
         Assert.Equal(after, (int)r.Kit.Holder.GetPlayerPosition()[1][3]);
@@ -119,7 +119,7 @@ public class TravelScenarioTests
     public void Leaving_the_camp_without_a_deck_is_refused_with_a_message()
     {
         using var r = new Road(parts: 1);
-        r.Journey.EndEvent(0);
+        r.Journey.EndEvent(RoadEvent.Dig);
         r.Kit.World.Step(8f);
         var hub = new SceneObject("Hub").AddComponent<MessageHandler>();
         r.Kit.World.Frames(1);
@@ -203,7 +203,7 @@ public class TravelScenarioTests
         (p.playerLevel, p.playerExp, p.tempExp, p.talentpoints) = (level, exp, temp, 0);
         if (chapter0) r.Kit.Holder.SetChapterComplete(0);
         r.Kit.Holder.playerData.signalLevel = 100;
-        r.Journey.EndEvent(0);
+        r.Journey.EndEvent(RoadEvent.Dig);
         r.Kit.World.Step(8f);
         r.Journey.ContinueTravel(false);
         r.Kit.World.Step(15f);
@@ -221,7 +221,7 @@ public class TravelScenarioTests
         r.Kit.Holder.playerData.radiotarget = [destination, 100f, 100f, 0f];
         r.Kit.Holder.playerData.signalLevel = 100;
         r.Journey.currentdata = r.Kit.World.World.Assets.Load<StationData>("StationData/StationData (100)");
-        r.Journey.EndEvent(0);
+        r.Journey.EndEvent(RoadEvent.Dig);
         r.Kit.World.Step(8f);
         r.Journey.ContinueTravel(false);
         r.Kit.World.Step(15f);
@@ -243,7 +243,7 @@ public class TravelScenarioTests
         Assert.Equal(0, holder.GetMapInformation(0)[2]);
 
         int nights = 0;
-        journey.EndEvent(0);
+        journey.EndEvent(RoadEvent.Dig);
         while (journey.istravel)
         {
             r.Kit.World.StepUntil(() => journey.iscamp || !journey.istravel, 300f, "the day ends at a camp or the arrival");
@@ -275,7 +275,7 @@ public class TravelScenarioTests
     {
         using var r = new Road(parts: 1, days: 3);
         var journey = r.Journey;
-        r.Journey.EndEvent(0);
+        r.Journey.EndEvent(RoadEvent.Dig);
         r.Kit.World.Step(8f);
         Assert.True(journey.iscamp);
         Assert.False(journey.isBound);
@@ -300,7 +300,7 @@ public class TravelScenarioTests
         var sound = new SceneObject("Sound").AddComponent<SoundManager>();
         r.Kit.World.Frames(1);
         sound.PlayBGM("bgm_night", false, true);
-        r.Journey.EndEvent(type);
+        r.Journey.EndEvent((RoadEvent)type);
         var clip = sound.bgmSource.clip?.name ?? "";
         Assert.Equal(restarts, clip.StartsWith("bgm_travel", StringComparison.Ordinal));
         Assert.Equal(!restarts, clip == "bgm_night");

@@ -90,7 +90,7 @@ public sealed class Monkey(int seed, string folder)
 
     private World Boot(int session)
     {
-        var w = new World(new WorldOptions { DataFolder = folder, Seed = seed * 31 + session, LogToStandardError = false });
+        var w = new World(new WorldOptions { DataFolder = folder, Seed = seed * 31 + session, LogToStandardError = false, CheckLayouts = true });
         w.MakeCurrent();
         w.Preferences.SetInt(LocalizationManager.LanguageKey, Language);
         GameScenes.Register(w);

@@ -20,7 +20,7 @@ public class BubbleTests
         var speaker = k.Speaker("Speaker", 0.5f, -1f);
         k.Hub.ShowGivenDialogue("hello", speaker, offsettype, false, "");
         k.T.Frames(1);
-        var box = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        var box = Bubbles(k.Hub.bubbles.simpledialogueField).Single();
         Assert.Equal(-1f + height, box.position.Y, 4);
         Assert.Equal(0.5f, box.position.X, 4);
     }
@@ -36,7 +36,7 @@ public class BubbleTests
         var speaker = k.Speaker("Speaker", camera + speakerX, 0f);
         k.Hub.ShowGivenDialogue("hello", speaker, 1, false, "");
         k.T.Frames(2);
-        var box = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        var box = Bubbles(k.Hub.bubbles.simpledialogueField).Single();
         Assert.Equal(camera + bubbleX, box.position.X, 4);
         Assert.Equal(anchor, box.pointRectTransform.anchoredPosition.X, 3);
         Assert.Equal(tail, box.pointRectTransform.sceneObject.activeSelf);
@@ -59,7 +59,7 @@ public class BubbleTests
         var speaker = k.Speaker("Speaker", camera.X + speakerX, camera.Y + speakerY);
         k.Hub.ShowGivenDialogue("A remark long enough to need the bubble's whole width, and a second line too.", speaker, 3, false, "");
         k.T.Frames(2);
-        var box = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        var box = Bubbles(k.Hub.bubbles.simpledialogueField).Single();
         var r = UIDrawContext.ScreenBounds(box.rectTransform!);
         Assert.InRange(r.xMin, 0f, World.CanvasSize.X);
         Assert.InRange(r.xMax, 0f, World.CanvasSize.X);
@@ -74,7 +74,7 @@ public class BubbleTests
         var speaker = k.Speaker("Speaker", 0f, 0f);
         k.Hub.ShowDialogue("debug_bubble", 0, speaker, 1, false, "");
         Assert.Empty(k.Playing());
-        var plain = Bubbles(k.Hub.bubbles!.simpledialogueField).Single();
+        var plain = Bubbles(k.Hub.bubbles.simpledialogueField).Single();
         Assert.False(plain.questarrow.activeSelf);
         Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("debug_bubble", 0), plain.mainText.text);
 
@@ -101,7 +101,7 @@ public class BubbleTests
         using var k = new OverlayKit();
         k.Hub.ShowQuestDialogue("debug_bubble", 0, k.Speaker("Speaker", 0f, 0f), 1, true, "");
         Assert.Equal(["battle_punch"], k.Playing());
-        Assert.True(Bubbles(k.Hub.bubbles!.questboxField).Single().critEffect.activeSelf);
+        Assert.True(Bubbles(k.Hub.bubbles.questboxField).Single().critEffect.activeSelf);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class BubbleTests
         script.StartSequence(script.Scene(k.Hub, boat, player));
         k.T.Frames(2);
         Assert.Equal(["lines shown"], steps);
-        Assert.True(k.Hub.bubbles!.continuePanel.activeSelf);
+        Assert.True(k.Hub.bubbles.continuePanel.activeSelf);
         k.Step(5f);
         Assert.Equal(["lines shown"], steps);
 
@@ -172,7 +172,7 @@ public class BubbleTests
         using var k = new OverlayKit();
         k.Hub.ShowEmotion(1, k.Speaker("Speaker", 0f, 0f), offsettype);
         k.T.Frames(1);
-        var icon = k.Hub.bubbles!.questboxField.GetComponentInChildren<EmoEffect>()!;
+        var icon = k.Hub.bubbles.questboxField.GetComponentInChildren<EmoEffect>()!;
         Assert.Equal(height, icon.position.Y, 4);
         Assert.Equal([false, true], icon.sceneObject.children.Select(c => c.activeSelf));
         k.Step(1.9f);
@@ -185,7 +185,7 @@ public class BubbleTests
     public void A_clean_up_removes_the_bubbles_at_once_and_hands_other_pieces_to_their_own_hiding()
     {
         using var k = new OverlayKit();
-        var field = k.Hub.bubbles!.questboxField;
+        var field = k.Hub.bubbles.questboxField;
         k.Hub.ShowQuestDialogue("debug_bubble", 0, k.Speaker("Speaker", 0f, 0f), 1, false, "");
         var request = new SceneObject("FactionRequest", field, ui: true);
         var hidden = new List<SceneObject>();
@@ -215,7 +215,7 @@ public class BubbleTests
 
         k.T.Tap("Canvas/MenuFront/CheckBox/Panel/CancelButton");
         Assert.Equal(0, ESCFunction.EscCheckList[1]);
-        Assert.True(k.Hub.bubbles!.continuePanel.activeSelf);
+        Assert.True(k.Hub.bubbles.continuePanel.activeSelf);
         Assert.Equal(["lines shown"], steps);
     }
 
@@ -226,7 +226,7 @@ public class BubbleTests
         var menu = MenuManager.instance!;
         k.Hub.ShowDialogue("debug_bubble", 0, k.Speaker("Boat", 0f, 0f), 0, false, "");
         k.Hub.ShowEmotion(0, k.Speaker("Player", 1f, 0f), 1);
-        var bubble = Bubbles(k.Hub.bubbles!.simpledialogueField).Single().sceneObject;
+        var bubble = Bubbles(k.Hub.bubbles.simpledialogueField).Single().sceneObject;
         var emotion = k.Hub.bubbles.questboxField.children.Single(c => c.alive);
 
         // Draw order is the canvas walked depth first: what comes later is painted over what came before.

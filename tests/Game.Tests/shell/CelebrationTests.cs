@@ -53,7 +53,7 @@ public class CelebrationTests
         using var f = new Fixture();
         f.C.SetUpgradeType(2);
         f.K.Step(1f);
-        f.K.Sound.sfxSources.ForEach(s => s.Stop());
+        foreach (var s in f.K.Sound.sfxSources) s.Stop();
         f.C.SetUpgradeType(4);
         Assert.Equal(4, f.VisibleEntry());
         Assert.Equal(Vector3.Zero, f.C.panel.transform.localScale);

@@ -145,7 +145,7 @@ public class PanelPlacesTests
         using var kit = new GameSceneKit();
         var hub = MessageHandler.instance!;
         hub.ShowSkillInfo(0);
-        Assert.True(hub.popups!.skillinfobox.activeSelf);
+        Assert.True(hub.popups.skillinfobox.activeSelf);
         kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
         Assert.False(hub.popups.skillinfobox.activeSelf);
     }

@@ -22,7 +22,7 @@ public class PopupTests
         }
 
         Assert.Equal(expected, k.Hub.GetDivideCount());
-        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), k.Hub.popups!.divideText.text);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), k.Hub.popups.divideText.text);
         Assert.False(k.Hub.CheckDivide());
     }
 
@@ -67,7 +67,7 @@ public class PopupTests
         k.T.PressBack();
         Assert.True(k.Hub.CheckDivide());
         Assert.Equal(2, k.Hub.GetDivideCount());
-        Assert.False(k.Hub.popups!.dividebox.isOpen);
+        Assert.False(k.Hub.popups.dividebox.isOpen);
         Assert.Equal(0, ESCFunction.EscCheckList[MessageHandler.DivideSlot]);
 
         k.Hub.DivideItems(5);
@@ -108,7 +108,7 @@ public class PopupTests
         slot.talentindex = 4;
         slot.activated = true;
         k.Hub.ShowTalentDetail(slot);
-        Assert.Equal(new Vector2(1.8f, 0.4f), Round(ScenePoint.WorldOf(k.Hub.popups!.talentFrame)));
+        Assert.Equal(new Vector2(1.8f, 0.4f), Round(ScenePoint.WorldOf(k.Hub.popups.talentFrame)));
 
         k.Hub.AddTalentPoint();
         Assert.Equal(1, slot.talentlevel);
@@ -157,7 +157,7 @@ public class PopupTests
         k.World.Input.SetPointer(new Vector2(pointerX, 500f), false);
         k.T.Frames(1);
         k.Hub.ShowSkillInfo(skill);
-        var frame = k.Hub.popups!.skillFrame;
+        var frame = k.Hub.popups.skillFrame;
         var expected = ScenePoint.ScreenToWorld(k.World, new Vector2(shownX, 500f)) + new Vector2(0f, 0.5f);
         Assert.Equal(Round(expected), Round(ScenePoint.WorldOf(frame)));
         Assert.Equal(stamina, k.Hub.popups.skillstaminaText.sceneObject.activeSelf);
@@ -219,7 +219,7 @@ public class PopupTests
         k.Hub.ShowTalentDetail(slot);
         InstructionHandler.instance!.ShowInstruction(0);
         k.Step(0.2f);
-        Assert.True(k.Hub.popups!.talentbox.activeSelf);
+        Assert.True(k.Hub.popups.talentbox.activeSelf);
         Assert.True(InstructionHandler.instance.mainFrame.sceneObject.activeSelf);
 
         k.T.TapAt(point);

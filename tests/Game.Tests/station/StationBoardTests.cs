@@ -49,6 +49,17 @@ public class StationBoardTests
     }
 
     [Fact]
+    public void The_strips_weapon_cards_draw_from_the_cosmetic_random_so_showing_the_board_moves_no_rule()
+    {
+        // Station 3's workshop shows melee weapons, whose items draw a value and cells.
+        using var t = InTown(station: 3);
+        long rules = t.World.Random.drawCount, looks = t.World.CosmeticRandom.drawCount;
+        Board.SetBoardInfo(Board.currentdata!);
+        Assert.Equal(rules, t.World.Random.drawCount);
+        Assert.True(t.World.CosmeticRandom.drawCount > looks, "the cards' items drew from the cosmetic random");
+    }
+
+    [Fact]
     public void Entering_slides_the_facility_board_in_over_two_seconds_and_a_press_meanwhile_does_nothing()
     {
         using var t = InTown();
@@ -104,7 +115,7 @@ public class StationBoardTests
         Assert.Equal(0, Board.buildingnum);
         Assert.Equal(resets + 1, DepotController.instance.resets);
         t.Step(2.2f);
-        Assert.Equal(HandPlacement.At(0.75f, -5.3f, 1), Story.lastHand);
+        Assert.Equal(new HandPlacement(Story.SpotOf(Board.view.facilityButtons[2].sceneObject.rectTransform!), 1), Story.lastHand);
     }
 
     [Fact]

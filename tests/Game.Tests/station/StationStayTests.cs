@@ -36,7 +36,7 @@ public class StationStayTests
         var journey = TravelScenario.instance!;
         Assert.Equal(station, journey.currentdata!.stationNum);
         Assert.Equal(visitor, journey.lastVisitor >= 0);
-        Assert.Equal(stable, journey.stayView!.stableButton.sceneObject.activeSelf);
+        Assert.Equal(stable, journey.stayView.stableButton.sceneObject.activeSelf);
         Assert.True(s.Time.counting_auto);
         Assert.InRange(s.Time.autoremainTime, 0.001f, OfflineProgress.SupplyPeriod(journey.currentdata.supplyLevel));
 
@@ -104,7 +104,7 @@ public class StationStayTests
     {
         using var s = AtStation(3, 0);
         var journey = TravelScenario.instance!;
-        var mark = journey.stayView!.loadingIcon;
+        var mark = journey.stayView.loadingIcon;
         // The cloud takes the request and never answers.
         s.Holder.uploadlock = false;
         s.Holder.loadcheck = 0;
@@ -172,7 +172,7 @@ public class StationStayTests
         var journey = TravelScenario.instance!;
         journey.PrepareTravel(3);
         Assert.False(s.Time.counting_auto);
-        Assert.False(journey.stayView!.stableButton.sceneObject.activeSelf);
+        Assert.False(journey.stayView.stableButton.sceneObject.activeSelf);
         s.T.Step(8f);
         Assert.False(journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
     }
@@ -198,7 +198,7 @@ public class StationStayTests
         Assert.True(journey.view.tentCollider.enabled);
         Assert.True(s.Time.counting_auto);
         Assert.Equal(OfflineProgress.SupplyPeriod(journey.currentdata!.supplyLevel), s.Time.autoremainTime, 3);
-        Assert.True(journey.stayView!.stableButton.sceneObject.activeSelf);
+        Assert.True(journey.stayView.stableButton.sceneObject.activeSelf);
         Assert.True(journey.view.departButton.activeSelf);
         Assert.Equal("bgm_town0", SoundManager.instance.bgmSource.clip?.name);
     }

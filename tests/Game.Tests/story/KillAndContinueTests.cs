@@ -9,16 +9,21 @@ namespace Ashroad.Game.Tests.story;
 /// </summary>
 public class KillAndContinueTests
 {
-    public enum Moment { FirstSearch, SearchedOut, SceneThreeOver, EquipLessonOver }
+    public enum Moment { FirstSearch, GearFound, SuppliesFound, SearchedOut, SceneThreeOver, EquipLessonOver }
 
-    public static TheoryData<Moment, int, float> Moments => new()
+    public static TheoryData<Moment, int, float, int> Moments => new()
     {
         // The first search gives 200 caps, 200 general and 100 food while the hand still holds on the search.
-        { Moment.FirstSearch, 2, 75f },
-        { Moment.SearchedOut, 3, 0f },
-        { Moment.SceneThreeOver, 4, 0f },
-        { Moment.EquipLessonOver, 5, 0f },
+        { Moment.FirstSearch, 2, 75f, 0 },
+        // The next two give four finds each; the kill comes while they still fly to the player.
+        { Moment.GearFound, 2, 50f, 4 },
+        { Moment.SuppliesFound, 2, 25f, 8 },
+        { Moment.SearchedOut, 3, 0f, 8 },
+        { Moment.SceneThreeOver, 4, 0f, 8 },
+        { Moment.EquipLessonOver, 5, 0f, 8 },
     };
+
+    private static int Finds() => ItemGenerator.instance!.slotItems.Count(i => i.readytag);
 
     private static float[] Resources()
     {
@@ -30,11 +35,12 @@ public class KillAndContinueTests
     {
         TapLines(t, 9);
         t.StepUntil(() => Step == 2 && Story.handShown, 10f, "the hand on the search");
-        if (moment == Moment.FirstSearch)
+        float? stopBelow = moment switch { Moment.FirstSearch => 100f, Moment.GearFound => 75f, Moment.SuppliesFound => 50f, _ => null };
+        if (stopBelow is { } storage)
         {
             var at = t.ScreenPointOf(Search);
             t.Press(at);
-            t.StepUntil(() => DataHolder.instance!.GetStorage(StationData.HomeStationNum) < 100f, 10f, "the first search");
+            t.StepUntil(() => DataHolder.instance!.GetStorage(StationData.HomeStationNum) < storage, 10f, "the search");
             t.Release(at);
             t.Frames(2);
             return;
@@ -63,7 +69,7 @@ public class KillAndContinueTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void A_kill_just_after_a_giving_step_continues_with_the_step_and_its_gains(Moment moment, int step, float storage)
+    public void A_kill_just_after_a_giving_step_continues_with_the_step_and_its_gains(Moment moment, int step, float storage, int finds)
     {
         string folder = NewFolder();
         float[] had;
@@ -82,6 +88,7 @@ public class KillAndContinueTests
             Assert.Equal(step, Step);
             Assert.Equal(had, Resources());
             Assert.Equal(storage, DataHolder.instance!.GetStorage(StationData.HomeStationNum));
+            Assert.Equal(finds, Finds());
         }
 
         Directory.Delete(folder, true);

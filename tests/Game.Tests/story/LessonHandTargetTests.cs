@@ -24,12 +24,93 @@ public class LessonHandTargetTests
         using var t = Start(folder, holder => holder.SetScenarioProcess(step));
         var menuButton = t.Get(MenuButton);
         t.StepUntil(() => HandOn(menuButton), 10f, "the hand on the menu button");
+        Assert.True(GloveInside(), "the glove whole on the canvas over the menu button");
         t.Tap(MenuButton);
         t.Step(1f);
         Assert.True(HandOn(QuickButton(menu)), "the hand on the lesson's quick-menu button");
+        Assert.True(GloveInside(), "the glove whole on the canvas over the quick menu");
         MenuManager.instance!.SwitchQuickMenu();
         t.Step(1f);
         Assert.True(HandOn(menuButton), "the hand back on the menu button");
+    }
+
+    // The first road's lesson: each offer with two or more day parts left shows the hand on its middle action, and
+    // the dig it leads to keeps one choice, with the hand on that choice.
+    [Fact]
+    public void The_first_roads_hand_stands_on_the_offers_middle_action_and_on_the_digs_one_choice()
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder => holder.SetScenarioProcess(6));
+        t.World.Preferences.SetInt(TravelScenario.AutoKey, 0);
+        var journey = TravelScenario.instance!;
+        MapDataHandler.instance!.SetDestination(DataHolder.instance!.stationDatas.Single(s => s.stationNum == 1));
+        t.Tap("Canvas/Journey/StationBoard/Depart");
+        var middle = journey.view.actionButtons[1].button.sceneObject;
+        var choices = GatherHandler.instance!.view.choiceButtons;
+        foreach (int only in new[] { 0, 1 })
+        {
+            t.StepUntil(() => middle.activeInHierarchy && journey.offer != null, 60f, "the day's offer");
+            t.Step(0.5f);
+            Assert.True(HandOn(middle), $"the hand on the middle action with {journey.daytimecount} parts left");
+            journey.SelectDailyAction(1);
+            t.StepUntil(() => choices[only].sceneObject.activeInHierarchy && choices[only].interactable && Story.handShown, 30f, "the dig's choice");
+            Assert.True(HandOn(choices[only].sceneObject), "the hand on the dig's one choice " + only.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            choices[only].onClick.Invoke();
+        }
+    }
+
+    // The map lesson carries on over the map: the hand on its set-out button, and back on the menu button when the
+    // map is shut without setting out.
+    [Fact]
+    public void Over_the_map_the_map_lesson_points_at_set_out_and_shut_it_points_at_the_menu_button_again()
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder => holder.SetScenarioProcess(6));
+        var menuButton = t.Get(MenuButton);
+        t.StepUntil(() => HandOn(menuButton), 10f, "the hand on the menu button");
+        t.Tap(MenuButton);
+        t.Step(1f);
+        t.TapAt(t.ScreenPointOf(QuickButton(MenuManager.MapMenu).path));
+        t.Step(1f);
+        Assert.True(HandOn(MapDataHandler.instance!.view.goBtn.sceneObject), "the hand on the map's set-out button");
+        MenuManager.instance!.CloseMapMenu();
+        t.Frames(2);
+        Assert.True(HandOn(menuButton), "the hand back on the menu button");
+    }
+
+    // Opened in the lesson, the bag shows the drag from its first find to the first free place it goes to, both
+    // where the bag draws them, and the glove whole on the canvas.
+    [Fact]
+    public void The_bag_lesson_drags_from_the_first_find_to_its_place_where_both_are_drawn()
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder => holder.SetScenarioProcess(4));
+        var bag = ItemGenerator.instance!;
+        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0);
+        bag.SyncIcons();
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(2);
+        Assert.Equal((Story.SpotOf(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject.rectTransform!), 2), (Story.lastHand!.Value.pos, Story.lastHand.Value.action));
+        Assert.Equal(Story.SpotOf(bag.view.SlotAt(0)!.sceneObject.rectTransform!), Story.view.hand.endPos);
+        Assert.True(HandOn(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject), "the hand on the find");
+        Assert.True(GloveInside(), "the glove whole on the canvas");
+    }
+
+    // With page 0 of the bag emptied onto the equipment and the bar, the hand stands on the back button that closes it.
+    [Fact]
+    public void The_bag_lesson_points_at_the_back_button_once_page_0_is_empty()
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder => holder.SetScenarioProcess(4));
+        var bag = ItemGenerator.instance!;
+        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0);
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(2);
+        EquipAll(t);
+        MenuLinks.CheckTutorialEquips();
+        t.Frames(2);
+        Assert.True(HandOn(MenuManager.instance.view.backBtn.sceneObject), "the hand on the back button");
+        Assert.True(GloveInside(), "the glove whole on the canvas over the back button");
     }
 
     [Fact]

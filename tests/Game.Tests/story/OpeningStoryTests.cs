@@ -57,16 +57,22 @@ public class OpeningStoryTests
 
         t.Tap(craft.path);
         t.Step(1f);
+        var places = gather.craftView.craftSlot.places;
         for (int i = 0; i < CraftRules.Places; i++)
         {
+            // The drag shown runs from the hand's slot i to the board's next free place, both where they are drawn.
+            Assert.Equal((Story.SpotOf(gather.view.slots[i].rectTransform!), 2), (Story.lastHand!.Value.pos, Story.lastHand.Value.action));
+            Assert.Equal(Story.SpotOf(places[i].rectTransform!), Story.view.hand.endPos);
             var card = roadevents.gathering.GatherFlowTests.CardsOnScreen().First(c => !c.incraftslot);
             t.DragBetween(roadevents.gathering.GatherFlowTests.PointOf(card), t.ScreenPointOf(Board));
             t.Step(0.5f);
         }
 
+        Assert.True(PointsAt(t.Get(Board + "/Press")), "the hand on the press with the board full");
         t.Tap(Board + "/Press");
         t.Step(3f);
         Assert.Equal(CraftRules.CraftsPerCamp - 1, gather.crafttime);
+        Assert.True(PointsAt(t.Get(Board + "/Back")), "the hand on the board's back button after the press");
         t.Tap(Board + "/Back");
         t.Step(1f);
         Assert.True(onward.activeSelf);
@@ -151,7 +157,8 @@ public class OpeningStoryTests
         t.StepUntil(() => WaitingLine(t) != null, 30f, "scene 9's line");
         Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText(ScenarioProcessor.TutorialKey, 9), WaitingLine(t));
         t.Tap(ContinuePanel);
-        t.StepUntil(() => Story.lastHand == Hand(-2.3f, -5.3f, 1), 5f, "the hand on the merchant");
+        var merchant = BuildingController.instance!.view.facilityButtons[0].sceneObject;
+        t.StepUntil(() => PointsAt(merchant), 5f, "the hand on the merchant");
         Assert.Equal(9, Saved(folder).scenarioProcess);
         Assert.DoesNotContain(t.Log, l => l.Contains("refused", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
     }

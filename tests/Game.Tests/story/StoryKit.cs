@@ -45,13 +45,24 @@ internal static class StoryKit
         return at.X >= MathF.Min(a.X, b.X) && at.X <= MathF.Max(a.X, b.X) && at.Y >= MathF.Min(a.Y, b.Y) && at.Y <= MathF.Max(a.Y, b.Y);
     }
 
+    // Whether the glove, as drawn, lies whole on the canvas.
+    public static bool GloveInside()
+    {
+        var glove = Story.view.hand.handGraphic.sceneObject.GetChild(0).rectTransform!;
+        var r = glove.rect;
+        var a = glove.TransformPoint(new Vector2(r.xMin, r.yMin));
+        var b = glove.TransformPoint(new Vector2(r.xMax, r.yMax));
+        var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        return min.X >= 0f && min.Y >= 0f && max.X <= World.CanvasSize.X && max.Y <= World.CanvasSize.Y;
+    }
+
     public static int Step => DataHolder.instance!.GetScenarioProcess();
 
     /// <summary>The line on show, waiting for its tap.</summary>
     public static string? WaitingLine(TestWorld t)
     {
         if (!t.Get(ContinuePanel).activeSelf) return null;
-        var field = MessageHandler.instance!.bubbles!.questboxField;
+        var field = MessageHandler.instance!.bubbles.questboxField;
         for (int i = field.childCount - 1; i >= 0; i--)
             if (field.GetChild(i).GetComponent<SimpleDialogueBox>() is { isFading: false } box && field.GetChild(i).activeSelf) return box.mainText.text;
         return "";

@@ -35,7 +35,8 @@ public class StoryStepsTests
         { 4, "start station", "Scenario4", null, [1] },
         { 6, "start station", "Scenario6", null, [1, 5, 10] },
         { 8, "night camp", "Scenario8", null, [1, 5, 10, 7] },
-        { 9, "any station", "Scenario9", HandPlacement.At(-2.3f, -5.3f, 1), null },
+        // 9 points at the merchant's button on the town board, where it is drawn.
+        { 9, "any station", "Scenario9", null, null },
         { 10, "any station", null, null, null },
     };
 
@@ -55,6 +56,7 @@ public class StoryStepsTests
         else t.Step(1.5f);
 
         if (step is 4 or 6) hand = new HandPlacement(Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1);
+        if (step == 9) hand = new HandPlacement(Story.SpotOf(BuildingController.instance!.view.facilityButtons[0].sceneObject.rectTransform!), 1);
         Assert.Equal(hand, Story.lastHand);
         Assert.Equal(hand != null, Story.handShown);
         var strip = MenuManager.instance!.view.quickMenuController.sceneObject;
@@ -114,7 +116,7 @@ public class StoryStepsTests
         TapLines(t, 1);
         t.Step(0.6f);
         Assert.Equal(3, Holder.GetTownTutorialProcess());
-        Assert.Equal(HandPlacement.At(0.75f, -5.3f, 1), Story.lastHand);
+        Assert.Equal(new HandPlacement(Story.SpotOf(BuildingController.instance!.view.facilityButtons[2].sceneObject.rectTransform!), 1), Story.lastHand);
     }
 
     [Theory]

@@ -44,7 +44,41 @@ public class TutorialHandTests
         t.Frames(1);
         float r = 720f / 1280f / 0.56f;
         Assert.Equal(Math.Clamp(x, -2.5f * r, 2.5f * r), hand.labelWorld.X, 3);
-        Assert.Equal(Math.Clamp(y - 0.65f, -5.8f * r, 5.8f * r), hand.labelWorld.Y, 3);
+        // Under the fingertip, or over a glove raised above a spot at the bottom edge.
+        float wanted = hand.raised ? y + (GloveDrop + TutorialEffectController.LabelRise) / TutorialEffectController.CanvasPerUnit : y - 0.65f;
+        Assert.Equal(Math.Clamp(wanted, -5.8f * r, 5.8f * r), hand.labelWorld.Y, 3);
+    }
+
+    // The glove hangs this far below its fingertip, in canvas pixels.
+    private const float GloveDrop = 108f;
+
+    // The glove's drawn corners on the screen, as the motions leave it after a few frames.
+    private static (Vector2 min, Vector2 max) GloveOnScreen(TutorialEffectController hand)
+    {
+        var glove = hand.handGraphic.sceneObject.GetChild(0).rectTransform!;
+        var r = glove.rect;
+        var a = glove.TransformPoint(new Vector2(r.xMin, r.yMin));
+        var b = glove.TransformPoint(new Vector2(r.xMax, r.yMax));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // The lessons' lowest spots: the search (y -5.3) keeps the glove hanging; the menu button's corner and the bag's
+    // back button lie so low that the glove stands above them instead. Either way it stays whole on the canvas.
+    [Theory]
+    [InlineData(0f, -5.3f, false)]
+    [InlineData(3.04f, -5.88f, true)]
+    [InlineData(3.05f, -5.9f, true)]
+    [InlineData(-2.9f, 5f, false)]
+    public void The_glove_stays_whole_inside_the_canvas_at_the_lessons_lowest_spots(float x, float y, bool raised)
+    {
+        var (t, hand) = Hand();
+        using var _ = t;
+        hand.Place(new Vector3(x, y, -6f));
+        hand.SetAction(1);
+        for (int k = 0; k < 30; k++) t.World.Frame(Step);
+        Assert.Equal(raised, hand.raised);
+        var (min, max) = GloveOnScreen(hand);
+        Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= 720f && max.Y <= 1280f, $"the glove spans {min} to {max}");
     }
 
     // The fixed steps at which the fingertip jumped back to its start: both pauses start again from zero there.

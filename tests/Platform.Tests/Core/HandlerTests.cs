@@ -112,3 +112,51 @@ public class BoundHandlerTests
         Assert.Equal(["Bag"], panel.wired);
     }
 }
+
+public sealed class Mark : BoundBehaviour<PanelView>
+{
+    public int wirings;
+
+    protected override void OnBind(PanelView widgets) => wirings++;
+}
+
+public class BoundViewTests
+{
+    [Fact]
+    public void A_second_view_is_read_only_after_its_one_bind_and_its_failures_name_whose_view_it_is()
+    {
+        var stay = new BoundView<PanelView>("Journey");
+        Assert.False(stay.isBound);
+        Assert.False(stay.TryGet(out _));
+        var early = Assert.Throws<InvalidOperationException>(() => stay.view);
+        Assert.Contains("Journey", early.Message, StringComparison.Ordinal);
+        Assert.Contains(nameof(PanelView), early.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentNullException>(() => stay.Bind(null!));
+        Assert.False(stay.isBound);
+
+        var view = new PanelView { title = "Stay" };
+        stay.Bind(view);
+        Assert.True(stay.TryGet(out var got));
+        Assert.Same(view, got);
+        var twice = Assert.Throws<InvalidOperationException>(() => stay.Bind(new PanelView { title = "Other" }));
+        Assert.Contains("Journey", twice.Message, StringComparison.Ordinal);
+        Assert.Same(view, stay.view);
+    }
+
+    [Fact]
+    public void Each_copy_of_a_bound_component_holds_its_own_view()
+    {
+        using var t = new TestWorld();
+        var first = new SceneObject("A").AddComponent<Mark>();
+        var second = new SceneObject("B").AddComponent<Mark>();
+        var a = new PanelView { title = "A" };
+        first.Bind(a);
+        Assert.False(second.isBound);
+        Assert.Contains(nameof(Mark), Assert.Throws<InvalidOperationException>(() => second.view).Message, StringComparison.Ordinal);
+
+        second.Bind(new PanelView { title = "B" });
+        Assert.Throws<InvalidOperationException>(() => first.Bind(new PanelView { title = "C" }));
+        Assert.Same(a, first.view);
+        Assert.Equal((1, 1), (first.wirings, second.wirings));
+    }
+}

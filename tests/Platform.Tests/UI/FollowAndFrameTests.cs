@@ -36,7 +36,7 @@ public class FollowAndFrameTests
     [Fact]
     public void A_still_screen_of_widgets_allocates_nothing_per_frame()
     {
-        using var f = new UIFixture(new NullRenderer());
+        using var f = new UIFixture(new NullRenderer(), checkLayouts: false);
         var panel = f.Ui("Panel", Vector2.Zero, new Vector2(720f, 1280f));
         panel.AddComponent<Image>().sprite = UIFixture.MakeSprite(64, 64, new Border(8, 8, 8, 8));
         panel.GetComponent<Image>()!.type = ImageType.Sliced;

@@ -60,11 +60,13 @@ internal sealed class UIFixture : IDisposable
 
     private readonly string folder;
 
-    public UIFixture(IRenderer? renderer = null)
+    /// <param name="checkLayouts">Whether layouts prove each frame that nothing changed unannounced; off only where a
+    /// test counts what a still frame allocates, which the check's reading does.</param>
+    public UIFixture(IRenderer? renderer = null, bool checkLayouts = true)
     {
         folder = Path.Combine(Path.GetTempPath(), "ashroad-ui-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, Renderer = renderer ?? new RecordingRenderer() });
+        world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, Renderer = renderer ?? new RecordingRenderer(), CheckLayouts = checkLayouts });
         canvas = new SceneObject("Canvas", ui: true).AddComponent<Canvas>();
     }
 

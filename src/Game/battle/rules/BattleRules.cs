@@ -100,6 +100,7 @@ public static class BattleRules
         s.clock = 0f;
         s.playerremaincount = s.enemyremaincount = 0f;
         s.chipready = true;
+        s.dungeonprogress = 0;
     }
 
     /// <summary>

@@ -23,10 +23,10 @@ public sealed class BattleState
     }
 
     /// <summary>The battle's own random: every rule of the battle draws from it, nothing cosmetic does.</summary>
-    public readonly GameRandom random;
+    public GameRandom random { get; private set; }
 
     /// <summary>What the rules did, waiting for the presenters.</summary>
-    public readonly BattleEventLog events = new();
+    public BattleEventLog events { get; private set; } = new();
 
     // ---- Identity ----
 
@@ -146,8 +146,36 @@ public sealed class BattleState
 
     // ---- Buff rows ----
 
-    public readonly BuffRow playerbuff;
-    public readonly BuffRow enemybuff;
+    public BuffRow playerbuff { get; private set; }
+    public BuffRow enemybuff { get; private set; }
+
+    // ---- The loop's own ----
+
+    /// <summary>The auto gun of card 44 and the rebel fighter stand on the field.</summary>
+    public bool autogunOn, rebelOn;
+
+    /// <summary>The dungeon badge's count, 0 to 3, moved on by each enemy action in a dungeon fight.</summary>
+    public int dungeonprogress;
+
+    /// <summary>
+    /// A state that goes on exactly as this one would: every value, list, row and the random's place copied, with an
+    /// empty event log of its own. The gear records are shared, as a battle only reads them.
+    /// </summary>
+    public BattleState Clone()
+    {
+        var c = (BattleState)MemberwiseClone();
+        c.random = random.Clone();
+        c.events = new BattleEventLog();
+        c.playerbuff = playerbuff.CopyFor(c.events);
+        c.enemybuff = enemybuff.CopyFor(c.events);
+        c.enemydata = new EnemyData(enemydata.enemytype, enemydata.enemyindex, (int[])enemydata.stars.Clone(), (float[])enemydata.attributes.Clone(), [.. enemydata.cardlist]);
+        c.autoatkList = new Queue<int>(autoatkList);
+        c.skilltemper1 = [.. skilltemper1];
+        c.playercardlist = [.. playercardlist];
+        c.hand = [.. hand];
+        c.discard = [.. discard];
+        return c;
+    }
 
     public BuffRow RowOf(BattleSide side) => side == BattleSide.Player ? playerbuff : enemybuff;
 }

@@ -27,6 +27,10 @@ public sealed class BuffIcon
         bufftext = text;
     }
 
+    public BuffIcon Copy() => (BuffIcon)MemberwiseClone();
+
+    public override string ToString() => buffkey + " " + amount.ToString("R", CultureInfo.InvariantCulture) + " x" + Count.ToString(CultureInfo.InvariantCulture);
+
     public void RefreshCount(int count) => Count = count;
 
     public void HideCount() => countHidden = true;

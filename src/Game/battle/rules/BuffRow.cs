@@ -25,6 +25,15 @@ public sealed class BuffRow
         this.events = events;
     }
 
+    /// <summary>A copy of this row, entry by entry in both orders, telling <paramref name="log"/> of its changes.</summary>
+    public BuffRow CopyFor(BattleEventLog log)
+    {
+        var c = new BuffRow(side, log);
+        foreach (var entry in list) c.list.Add(entry.Copy());
+        foreach (var entry in display) c.display.Add(c.list[list.IndexOf(entry)]);
+        return c;
+    }
+
     /// <summary>A defence buff is an entry whose key begins with "def".</summary>
     public static bool IsDefenceKey(string key) => key.StartsWith(DefencePrefix, StringComparison.Ordinal);
 

@@ -82,6 +82,29 @@ public sealed class EnemyStats
 
     public int GetStamina() => usestamina;
 
+    /// <summary>A copy that decides exactly as this one would from here, for a replay of its battle.</summary>
+    public EnemyStats Copy()
+    {
+        var c = new EnemyStats(enemytype, enemynum)
+        {
+            level = level, attributelevel = attributelevel, skilllevel = skilllevel, traitlevel = traitlevel,
+            speed = speed, damage = damage, health = health, stamina_rate = stamina_rate,
+            def_offset = def_offset, ass_offset = ass_offset, c_def_offset = c_def_offset, c_ass_offset = c_ass_offset,
+            lastpower = lastpower, battleround = battleround, usestamina = usestamina, check_value = check_value,
+            speedcheck = speedcheck, enemyai = enemyai,
+        };
+        c.cardlist.AddRange(cardlist);
+        c.skillweight.AddRange(skillweight);
+        c.staminalist.AddRange(staminalist);
+        c.decisionWeights.AddRange(decisionWeights);
+        c.currentskillweight = ReferenceEquals(currentskillweight, skillweight) ? c.skillweight
+            : ReferenceEquals(currentskillweight, decisionWeights) ? c.decisionWeights : [.. currentskillweight];
+        stars.CopyTo(c.stars, 0);
+        attributes.CopyTo(c.attributes, 0);
+        c.data = new EnemyData(data.enemytype, data.enemyindex, c.stars, c.attributes, c.cardlist);
+        return c;
+    }
+
     // The weights of a decision, kept apart from the base weights and refilled by each decision.
     private readonly List<int> decisionWeights = new(EnemyAction.Count);
 

@@ -31,8 +31,8 @@ public sealed partial class DamageFacts
     public bool waitingflag;
 
     /// <summary>Effective level of each skill card in this battle, and whether its temper is 2.</summary>
-    public readonly int[] cardLevel = new int[SkillCard.Count];
-    public readonly bool[] temper2 = new bool[SkillCard.Count];
+    public int[] cardLevel { get; private set; } = new int[SkillCard.Count];
+    public bool[] temper2 { get; private set; } = new bool[SkillCard.Count];
 
     /// <summary>The head of the halved dodge entry's text ("buff_dodge") and the common end of buff texts.</summary>
     public string dodgeText = "", endtext = "";

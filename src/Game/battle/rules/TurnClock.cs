@@ -33,6 +33,15 @@ public sealed class TurnClock
         this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
     }
 
+    /// <summary>Takes the running stamina changes and the hub's mark of <paramref name="other"/>, for a copy of its battle.</summary>
+    public void CopyFrom(TurnClock other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        playerMove = other.playerMove;
+        enemyMove = other.enemyMove;
+        hub3Reached = other.hub3Reached;
+    }
+
     /// <summary>The faction-3 hub has reached its first level (the hub boss's haste is weaker then).</summary>
     public bool hub3Reached;
 

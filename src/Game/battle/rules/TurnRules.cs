@@ -82,4 +82,12 @@ public static class TurnRules
         float x = a < -2f ? -2f - a : -a;
         return -x;
     }
+
+    /// <summary>The dungeon badge after an enemy action: one more mark up to 3, and from 3 back to 0.</summary>
+    public static int NextDungeonProgress(int count) => count switch
+    {
+        0 or 1 => count + 1,
+        2 => 3,
+        _ => 0,
+    };
 }

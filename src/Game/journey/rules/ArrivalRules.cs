@@ -12,7 +12,8 @@ public sealed record Arrival(int station, bool tallied, int level, int exp, int 
 /// interference are drawn again, the trip's effects and the travellers' friendliness end, and the journey's
 /// experience is tallied. The draws come in the order the game has always made them (storage, merchants, elites,
 /// hazards, interference), from the random of the gear rules, the world's rules random. It comes in two steps
-/// because the station board, shown between them, still draws its blueprint cards from that same random.
+/// because the station board, filled between them, shows the station restocked but the party not yet arrived: its
+/// blueprint strip is chosen by the player's level before the tally raises it.
 /// </summary>
 public sealed class ArrivalRules(PlayerData player, InformationData information, EnvironmentData environment,
     JourneyRules journey, EconomyRules economy, FactionRules factions, ProgressionRules progression, GearRules gear)

@@ -170,23 +170,8 @@ public static class MapRules
         return false;
     }
 
-    private static bool SegmentHitsBox(Vector2 a, Vector2 b, MapBlock box)
-    {
-        float tMin = 0f, tMax = 1f;
-        var d = b - a;
-        return Slab(a.X, d.X, box.x - box.width / 2f, box.x + box.width / 2f, ref tMin, ref tMax)
-            && Slab(a.Y, d.Y, box.y - box.height / 2f, box.y + box.height / 2f, ref tMin, ref tMax);
-    }
-
-    private static bool Slab(float origin, float delta, float min, float max, ref float tMin, ref float tMax)
-    {
-        if (MathF.Abs(delta) < 1e-6f) return origin >= min && origin <= max;
-        float t1 = (min - origin) / delta, t2 = (max - origin) / delta;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        tMin = MathF.Max(tMin, t1);
-        tMax = MathF.Min(tMax, t2);
-        return tMin <= tMax;
-    }
+    private static bool SegmentHitsBox(Vector2 a, Vector2 b, MapBlock box) =>
+        Rect.MinMax(box.x - box.width / 2f, box.y - box.height / 2f, box.x + box.width / 2f, box.y + box.height / 2f).Entry(a, b - a, 1f) is not null;
 }
 
 /// <summary>What the dungeon check at a night camp finds.</summary>

@@ -21,17 +21,20 @@ public sealed partial class GatherHandler
     public bool iscraft;
     public bool resourcebonus;
 
-    /// <summary>The board's widgets; null in a scene without the camp.</summary>
-    public CraftBoardView? craftView { get; private set; }
+    // The board's widgets, the handler's second view: bound once by the camp, absent in a scene without it.
+    private readonly BoundView<CraftBoardView> craftBoard = new(nameof(GatherHandler));
 
-    public CraftSlot? craftSlot => craftView?.craftSlot;
+    /// <summary>The board's widgets.</summary>
+    public CraftBoardView craftView => craftBoard.view;
+
+    /// <summary>The board's card places; none in a scene without the camp.</summary>
+    public CraftSlot? craftSlot => craftBoard.TryGet(out var board) ? board.craftSlot : null;
 
     public bool boardOpen { get; private set; }
 
     public void BindBoard(CraftBoardView board)
     {
-        ArgumentNullException.ThrowIfNull(board);
-        craftView = board;
+        craftBoard.Bind(board);
         board.craftSlot.bonuses = CraftContext;
         board.craftSlot.onIncomplete = count =>
         {
@@ -39,7 +42,7 @@ public sealed partial class GatherHandler
         };
         board.craftSlot.onComplete = () =>
         {
-            if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.9f, -0.35f, -6f), 1);
+            if (StoryStep == CraftTutorialStep) PointAt(board.pressButton.sceneObject);
         };
         board.pressButton.OnClick(CraftResource);
         board.backButton.OnClick(ResetCraftBoard);
@@ -87,7 +90,7 @@ public sealed partial class GatherHandler
 
     private void ShowCraftTime()
     {
-        if (craftView != null) craftView.crafttimeText.text = crafttime.ToString(CultureInfo.InvariantCulture);
+        if (craftBoard.TryGet(out var board)) board.crafttimeText.text = crafttime.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The camp's craft button: the board slides up, with crafts left.</summary>
@@ -113,7 +116,7 @@ public sealed partial class GatherHandler
 
         ESCFunction.SetSlot(BoardBackSlot, 1);
         boardOpen = true;
-        if (craftView is not { } board) return;
+        if (!craftBoard.TryGet(out var board)) return;
         board.campActionBtn.SetActive(false);
         Sfx("ui_slide");
         ShowCraftTime();
@@ -140,10 +143,12 @@ public sealed partial class GatherHandler
     /// <summary>The tutorial's drag pointer from hand slot <paramref name="count"/> to the board.</summary>
     public void CheckTutorialCards(int count)
     {
-        if (!isBound || craftView == null || count is < 0 or >= HandSlots) return;
-        var from = ScenePoint.WorldOf(view.slots[count].rectTransform!);
-        var to = ScenePoint.WorldOf(craftView.craftSlot.rectTransform!);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(from, -6f), new Vector3(to, -6f));
+        if (!isBound || !craftBoard.TryGet(out var shown) || count is < 0 or >= HandSlots) return;
+        // From the hand's slot to the board's next free place, both where they are drawn.
+        var board = shown.craftSlot;
+        int free = board.FirstFree();
+        var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
+        if (view.slots[count].rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
@@ -165,14 +170,15 @@ public sealed partial class GatherHandler
         ESCFunction.SetSlot(BoardBackSlot, 0);
         Sfx("ui_slide");
         boardOpen = false;
-        if (craftView is { } board)
+        if (craftBoard.TryGet(out var board))
         {
             board.steamEffect.SetActive(false);
             board.campActionBtn.SetActive(true);
             StartSequence(SlideBoard(board, false));
         }
 
-        if (StoryStep != CraftTutorialStep || craftView?.campActionBtn is not { } camp) return;
+        if (StoryStep != CraftTutorialStep || !craftBoard.TryGet(out var lesson)) return;
+        var camp = lesson.campActionBtn;
         // The crafting lesson: with nothing crafted yet the hand points at the craft button again; after a craft the
         // way on is shown in its place and the hand points there.
         var craft = camp.Find("Craft");
@@ -188,9 +194,7 @@ public sealed partial class GatherHandler
 
     private static void PointAt(SceneObject? button)
     {
-        if (button?.rectTransform is not { } rt) return;
-        var at = ScenePoint.WorldOf(rt);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(at, -6f), 1);
+        if (button?.rectTransform is { } rt) ScenarioProcessor.instance?.PointAt(rt, 1);
     }
 
     // A card off the board glides back into the hand row, over its own slot.
@@ -232,10 +236,10 @@ public sealed partial class GatherHandler
     {
         if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
         ESCFunction.SetSlot(CardsBackSlot, 0);
-        if (craftView?.pressure is { } press)
+        if (craftBoard.TryGet(out var pressed))
         {
-            press.SetActive(true);
-            StartSequence(PressDown(press));
+            pressed.pressure.SetActive(true);
+            StartSequence(PressDown(pressed.pressure));
         }
 
         foreach (var card in craftSlot?.TakeCards() ?? [])
@@ -272,8 +276,12 @@ public sealed partial class GatherHandler
             yield return Wait.Seconds(1f);
         }
 
-        if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(1.94f, -0.37f, -6f), 1);
-        craftView?.pressure.SetActive(false);
+        // The press is done: the lesson goes on by closing the board.
+        if (craftBoard.TryGet(out var shown))
+        {
+            if (StoryStep == CraftTutorialStep && boardOpen) PointAt(shown.backButton.sceneObject);
+            shown.pressure.SetActive(false);
+        }
         iscraft = false;
     }
 

@@ -142,7 +142,7 @@ public sealed partial class GatherHandler
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(-2.2f + 2.2f * only, 0.4f, -6f), 1);
+        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) ScenarioProcessor.instance?.PointAt(choice, 1);
         if (MessageHandler.instance is { } hub && CharaController.instance is { } chara)
         {
             string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";

@@ -39,29 +39,11 @@ public static class LargeObjectLayout
     }
 
     /// <summary>A short burst where the action strikes: dust for a search, chips for a break, sparks for a fix.</summary>
-    public static SceneObject Effect(World world, int action, Vector3 at)
-    {
-        var o = new SceneObject("LargeObjectEffect" + action);
-        o.transform.localPosition = at;
-        var burst = o.AddComponent<ParticleEmitter>();
-        burst.sprite = world.Assets.Load<Sprite>("Effect/spark");
-        burst.looping = false;
-        burst.duration = 0.6f;
-        burst.bursts.Add((0f, action == LargeObjectRules.Break ? 14 : 10));
-        burst.minLifetime = 0.4f;
-        burst.maxLifetime = 0.9f;
-        burst.minSpeed = action == LargeObjectRules.Search ? 0.6f : 1.8f;
-        burst.maxSpeed = action == LargeObjectRules.Search ? 1.4f : 3.4f;
-        burst.startSize = action == LargeObjectRules.Search ? 0.3f : 0.2f;
-        burst.endSize = 0.05f;
-        burst.startColor = action switch
+    public static SceneObject Effect(World world, int action, Vector3 at) =>
+        (action switch
         {
-            LargeObjectRules.Search => Palette.Sky,
-            LargeObjectRules.Break => Palette.MidHills,
-            _ => Palette.Amber,
-        };
-        burst.endColor = burst.startColor.WithAlpha(0f);
-        burst.sortingLayer = SortingLayers.IndexOf("Top");
-        return o;
-    }
+            LargeObjectRules.Search => SparkBurst.Dust,
+            LargeObjectRules.Break => SparkBurst.Chips,
+            _ => SparkBurst.Sparks(Palette.Amber),
+        }).Build(world, "LargeObjectEffect" + action, at);
 }

@@ -75,32 +75,14 @@ public static class RoadsideLayout
         return new RoadsideView { selectactionbtn = buttons, rewardCard = offer, cards = cards };
     }
 
-    public static SceneObject Effect(World world, RoadsideEffect kind, Vector3 at)
-    {
-        var o = new SceneObject("RoadsideEffect" + kind);
-        o.transform.localPosition = at;
-        var burst = o.AddComponent<ParticleEmitter>();
-        burst.sprite = world.Assets.Load<Sprite>("Effect/spark");
-        burst.looping = false;
-        burst.duration = kind == RoadsideEffect.Explosion ? 0.9f : 0.6f;
-        burst.bursts.Add((0f, kind switch { RoadsideEffect.Explosion => 30, RoadsideEffect.Hit => 14, _ => 10 }));
-        burst.minLifetime = 0.4f;
-        burst.maxLifetime = kind == RoadsideEffect.Explosion ? 1.2f : 0.9f;
-        burst.minSpeed = kind == RoadsideEffect.Search ? 0.6f : 1.8f;
-        burst.maxSpeed = kind switch { RoadsideEffect.Search => 1.4f, RoadsideEffect.Explosion => 5f, _ => 3.4f };
-        burst.startSize = kind == RoadsideEffect.Explosion ? 0.5f : kind == RoadsideEffect.Search ? 0.3f : 0.2f;
-        burst.endSize = 0.05f;
-        burst.startColor = kind switch
+    public static SceneObject Effect(World world, RoadsideEffect kind, Vector3 at) =>
+        (kind switch
         {
-            RoadsideEffect.Search => Palette.Sky,
-            RoadsideEffect.Hit => Palette.MidHills,
-            RoadsideEffect.Explosion => Palette.Amber,
-            _ => Palette.Teal,
-        };
-        burst.endColor = burst.startColor.WithAlpha(0f);
-        burst.sortingLayer = SortingLayers.IndexOf("Top");
-        return o;
-    }
+            RoadsideEffect.Search => SparkBurst.Dust,
+            RoadsideEffect.Hit => SparkBurst.Chips,
+            RoadsideEffect.Explosion => SparkBurst.Blast,
+            _ => SparkBurst.Sparks(Palette.Teal),
+        }).Build(world, "RoadsideEffect" + kind, at);
 
     /// <summary>The piece of a legendary file that flies from the find to the character.</summary>
     public static SceneObject FilePiece(World world, Vector3 at)

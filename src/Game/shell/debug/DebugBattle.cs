@@ -44,7 +44,7 @@ public static class DebugBattle
             {
                 run();
                 modal.Close();
-                if (debug.debugText != null) debug.debugText.text = Status();
+                debug.debugText.text = Status();
             });
         }
 
@@ -83,8 +83,9 @@ public static class DebugBattle
         b.state.playerstartingweapon = b.state.playerusedweapon = 2;
         b.state.playermeleedamage = Math.Max(b.state.playermeleedamage, 12f);
         b.state.playerrangedamage = Math.Max(b.state.playerrangedamage, 10f);
-        b.cardScreen?.weapons.cards[0].SetWeapon(2, 0, 2);
-        b.cardScreen?.weapons.cards[1].SetWeapon(3, 0, 1);
+        if (!b.isBound) return;
+        b.view.cardScreen.weapons.cards[0].SetWeapon(2, 0, 2);
+        b.view.cardScreen.weapons.cards[1].SetWeapon(3, 0, 1);
     });
 
     // Holds the hand's next card as a press does, so its detail frame can be looked at; a tap anywhere lets it go.

@@ -8,14 +8,13 @@ namespace Ashroad.Game;
 /// The developer panel's battle page: starts each of the battle's entry points with the numbers in its fields,
 /// ends the running one where it stands, and shows what the running battle holds (type, enemy, health, rows).
 /// </summary>
-public sealed class DebugBattles : Behaviour
+public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
 {
-    public NumberField enemytype = null!, enemyindex = null!, enemylevel = null!, floor = null!;
-    public Modal modal = null!;
-    public Text output = null!;
+    public Modal modal => view.modal;
+    public Text output => view.output;
 
     /// <summary>A preview of the card the enemy plays: type and index from the fields, the floor field as the action.</summary>
-    public EnemyCardSetting card = null!;
+    public EnemyCardSetting card => view.card;
 
     private static BattleHandler? Battle => BattleHandler.instance;
 
@@ -32,10 +31,11 @@ public sealed class DebugBattles : Behaviour
         if (modal.isOpen) Show();
     }
 
-    private int T => enemytype.value ?? 0;
-    private int I => enemyindex.value ?? 0;
-    private int L => enemylevel.value ?? 1;
-    private int F => floor.value ?? 1;
+    // The fields: enemy type, enemy index, enemy level, floor.
+    private int T => view.fields[0].value ?? 0;
+    private int I => view.fields[1].value ?? 0;
+    private int L => view.fields[2].value ?? 1;
+    private int F => view.fields[3].value ?? 1;
 
     /// <summary>The buttons of the page in order, each with its entry point.</summary>
     public IReadOnlyList<Action> Actions =>
@@ -96,7 +96,6 @@ public sealed class DebugBattles : Behaviour
     {
         var modal = UiKit.Modal(canvas, "DebugBattles", UiKit.DimDeep, backSlot: 0, openSound: null, closeSound: null);
         var page = handlers.AddComponent<DebugBattles>();
-        page.modal = modal;
         modal.closeAction = page.Close;
         var panel = UiKit.Panel(modal.sceneObject, "Panel", Vector2.Zero, new Vector2(700f, 860f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(-60f, 380f), new Vector2(520f, 56f), TextStyle.Title.In(Palette.Caps), "debug_battle_title");
@@ -106,7 +105,6 @@ public sealed class DebugBattles : Behaviour
         string[] start = ["0", "0", "1", "1"];
         for (int i = 0; i < fields.Length; i++)
             fields[i] = DebugLayout.Field(panel, i, new Vector2(i % 2 == 0 ? -170f : 170f, 300f - 56f * (i / 2)), start[i], "debug_battle_field");
-        (page.enemytype, page.enemyindex, page.enemylevel, page.floor) = (fields[0], fields[1], fields[2], fields[3]);
 
         var actions = page.Actions;
         for (int i = 0; i < actions.Count; i++)
@@ -120,10 +118,23 @@ public sealed class DebugBattles : Behaviour
             });
         }
 
-        page.card = EnemyCardSetting.Build(panel, "EnemyCard", new Vector2(0f, -280f));
-        page.card.sceneObject.SetActive(false);
-        page.output = UiKit.Label(panel, "Output", new Vector2(0f, -60f), new Vector2(660f, 120f), TextStyle.Small.Aligned(TextAnchor.UpperLeft).In(Palette.Muted), languageFont: false);
+        var card = EnemyCardSetting.Build(panel, "EnemyCard", new Vector2(0f, -280f));
+        card.sceneObject.SetActive(false);
+        var output = UiKit.Label(panel, "Output", new Vector2(0f, -60f), new Vector2(660f, 120f), TextStyle.Small.Aligned(TextAnchor.UpperLeft).In(Palette.Muted), languageFont: false);
+        page.Bind(new DebugBattlesView { modal = modal, fields = fields, card = card, output = output });
         modal.sceneObject.SetActive(false);
         return page;
     }
+}
+
+/// <summary>The battle page's widgets: its modal, its four number fields, the enemy card preview and the output.</summary>
+public sealed class DebugBattlesView
+{
+    public required Modal modal { get; init; }
+
+    /// <summary>Enemy type, enemy index, enemy level, floor.</summary>
+    public required IReadOnlyList<NumberField> fields { get; init; }
+
+    public required EnemyCardSetting card { get; init; }
+    public required Text output { get; init; }
 }

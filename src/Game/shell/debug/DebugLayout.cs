@@ -20,7 +20,7 @@ public static class DebugLayout
         UiKit.Button(panel, "Close", new Vector2(290f, 570f), new Vector2(90f, 56f), ButtonStyle.Secondary.Compact, "bag_close").OnClick(debug.Toggle);
 
         // Eight number fields, two to a row.
-        var fields = new NumberField[8];
+        var fields = new NumberField[DebugView.FieldCount];
         string[] start = ["2", "0", "1", "1", "0", "0", "0", "0"];
         for (int i = 0; i < fields.Length; i++)
         {
@@ -28,8 +28,6 @@ public static class DebugLayout
             fields[i] = Field(panel, i, at, start[i]);
         }
 
-        (debug.itemtype, debug.itemindex, debug.itemlevel, debug.itemcount) = (fields[0], fields[1], fields[2], fields[3]);
-        (debug.traitindex, debug.skillindex, debug.moduletype, debug.moduleindex) = (fields[4], fields[5], fields[6], fields[7]);
 
         static bool Holder() => DataHolder.instance != null;
         static bool Bag() => ItemGenerator.instance != null;
@@ -118,8 +116,8 @@ public static class DebugLayout
                 });
         }
 
-        debug.debugText = UiKit.Label(panel, "Output", new Vector2(0f, -588f), new Vector2(640f, 40f), TextStyle.Small.In(Palette.Muted), languageFont: false);
-        debug.panel = root;
+        var output = UiKit.Label(panel, "Output", new Vector2(0f, -588f), new Vector2(640f, 40f), TextStyle.Small.In(Palette.Muted), languageFont: false);
+        debug.Bind(new DebugView { panel = root, fields = fields, output = output });
         root.SetActive(false);
         return debug;
     }

@@ -29,18 +29,28 @@ public sealed class NumberField : Behaviour
 /// calls it; a developer key opens it. The operations of screens still to come are reached by name, so each button
 /// turns on by itself once its screen exists.
 /// </summary>
-public sealed class DebugScript : Handler<DebugScript>
+public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 {
     public const KeyCode OpenKey = KeyCode.F3;
     public static readonly Vector3 DropPoint = new(-2.1f, 1.5f, -0.2f);
 
     public Camera? maincamera;
-    public NumberField itemtype = null!, itemindex = null!, itemlevel = null!, itemcount = null!, traitindex = null!;
-    public NumberField skillindex = null!, moduletype = null!, moduleindex = null!;
-    public Text? debugText;
+
+    // The number fields under the names the buttons read them by.
+    public NumberField itemtype => view.fields[0];
+    public NumberField itemindex => view.fields[1];
+    public NumberField itemlevel => view.fields[2];
+    public NumberField itemcount => view.fields[3];
+    public NumberField traitindex => view.fields[4];
+    public NumberField skillindex => view.fields[5];
+    public NumberField moduletype => view.fields[6];
+    public NumberField moduleindex => view.fields[7];
+
+    /// <summary>The output line under the buttons.</summary>
+    public Text debugText => view.output;
 
     /// <summary>The panel the key shows and hides.</summary>
-    public SceneObject panel = null!;
+    public SceneObject panel => view.panel;
 
     /// <summary>Each button with the test of whether what it calls exists yet.</summary>
     public readonly List<(Button button, Func<bool> ready)> buttons = [];
@@ -70,7 +80,7 @@ public sealed class DebugScript : Handler<DebugScript>
     private void Say(string line)
     {
         Log.Line(line);
-        if (debugText != null) debugText.text = line;
+        debugText.text = line;
     }
 
     // ---- the buttons ----
@@ -221,6 +231,23 @@ public sealed class DebugScript : Handler<DebugScript>
         Later.Call("BlueprintMenu", "ReloadBlueprints");
         Holder?.SavePlayerData();
     }
+}
+
+/// <summary>The developer panel's widgets: the panel the key toggles, its eight number fields and its output line.</summary>
+public sealed class DebugView
+{
+    public const int FieldCount = 8;
+
+    public required SceneObject panel { get; init; }
+
+    /// <summary>Item type, index, level, count, trait, then skill index, module type and module index.</summary>
+    public required IReadOnlyList<NumberField> fields
+    {
+        get;
+        init => field = value.Count == FieldCount ? value : throw new ArgumentException($"the panel has {FieldCount} number fields", nameof(value));
+    }
+
+    public required Text output { get; init; }
 }
 
 /// <summary>

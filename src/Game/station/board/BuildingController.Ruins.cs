@@ -58,9 +58,11 @@ public sealed partial class BuildingController
         if (outcome.questProgress) Later.Call("FactionHandler", "Faction1QuestProgressCheck", 2);
         if (outcome.storyAdvance) StoryGoesOn();
         LerpProgressBar(-outcome.taken);
-        // The search's storage is saved at once and the opening ruin never fills again, so the resources it gave
-        // are saved after it: a kill between the two may lose them, but never lets the ruin give them twice.
+        // The search's storage is saved at once, so what it gave is saved right after it: a kill between the two
+        // may lose the gains, but never lets a ruin give them twice. The finds are the bag's as they are given;
+        // their pickups only fly to the player.
         if (station.stationType == RuinsRules.OpeningRuin && outcome.drops.Any(d => d.kind == RuinsDropKind.Resource)) Holder?.SaveResourceData();
+        if (outcome.drops.Any(d => d.kind == RuinsDropKind.Item && d.item != null)) Holder?.SavePlayerData();
     }
 
     private static void AdjustFood(float change)
@@ -84,7 +86,7 @@ public sealed partial class BuildingController
         {
             var at = new Vector3(xs[k], 3f, 0.5f);
             SearchEffect(at);
-            if (outcome.drops[k].item is { } item) ItemGenerator.instance?.DropAndCollectItem(at, item, true, 0.1f * (k + 1), 0.1f);
+            if (outcome.drops[k].item is { } item) ItemGenerator.instance?.GiveAndShowItem(at, item, true, 0.1f * (k + 1), 0.1f);
         }
     }
 
@@ -119,7 +121,7 @@ public sealed partial class BuildingController
                 bool privateStation = station.stationType == 2;
                 var at = privateStation ? new Vector3(-2.5f, 2.5f, 0.5f) : new Vector3(cosmetic.RangeFloat(-1.8f, 1.8f), 3f, 0.5f);
                 SearchEffect(at);
-                ItemGenerator.instance?.DropAndCollectItem(at, item, !privateStation, 0.1f, 0.1f);
+                ItemGenerator.instance?.GiveAndShowItem(at, item, !privateStation, 0.1f, 0.1f);
                 break;
             }
 

@@ -150,7 +150,9 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
             var card = v.blueprint(strip.sceneObject);
             card.sceneObject.transform.localScale = Vector3.One;
             card.sceneObject.rectTransform!.anchoredPosition = new Vector2(plan.CardX(k), 0f);
-            var item = new ItemDetail(plan.group, i, plan.tier, 0, Holder?.GenerateWeaponSpd(plan.group, i, true) ?? 0f, 1, 0) { itemValue = 0f };
+            // A card only shows its item: the value and cells come from the looks' random, so whether the board is
+            // on show never moves the rules' draws of the arrival around it.
+            var item = new ItemDetail(plan.group, i, plan.tier, 0, Holder?.GenerateWeaponSpd(plan.group, i, true) ?? 0f, 1, 0, world.CosmeticRandom) { itemValue = 0f };
             card.SetBluePrint(item, plan.tier, i < learned.Length && learned[i] >= plan.tier);
         }
 

@@ -30,24 +30,29 @@ public enum GridAxis
 /// <summary>Children in cells of one size, row by row (bag pages, shop shelves, card collections).</summary>
 public class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 cellSize = new(100f, 100f);
-    public Vector2 spacing;
-    public GridCorner startCorner;
-    public GridAxis startAxis;
-    public GridConstraint constraint;
-    public int constraintCount = 2;
+    private Vector2 cellSizeValue = new(100f, 100f);
+    private Vector2 spacingValue;
+    private GridCorner cornerValue;
+    private GridAxis axisValue;
+    private GridConstraint constraintValue;
+    private int constraintCountValue = 2;
+
+    public Vector2 cellSize { get => cellSizeValue; set => Set(ref cellSizeValue, value); }
+
+    public Vector2 spacing { get => spacingValue; set => Set(ref spacingValue, value); }
+
+    public GridCorner startCorner { get => cornerValue; set => Set(ref cornerValue, value); }
+
+    public GridAxis startAxis { get => axisValue; set => Set(ref axisValue, value); }
+
+    public GridConstraint constraint { get => constraintValue; set => Set(ref constraintValue, value); }
+
+    public int constraintCount { get => constraintCountValue; set => Set(ref constraintCountValue, value); }
 
     protected override bool ControlsChildSize(int axis) => true;
 
-    protected override void AddSettings(ref HashCode hash)
-    {
-        hash.Add(cellSize);
-        hash.Add(spacing);
-        hash.Add(startCorner);
-        hash.Add(startAxis);
-        hash.Add(constraint);
-        hash.Add(constraintCount);
-    }
+    protected override string Settings() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"cells {cellSize}, spacing {spacing}, from {startCorner} along {startAxis}, {constraint} {constraintCount}");
 
     private int count => rectChildren.Count;
 

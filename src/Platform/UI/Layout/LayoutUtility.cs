@@ -114,24 +114,27 @@ public static class LayoutRebuilder
 /// <summary>Sizes an element asks of its layout group, overriding what its image or text would ask.</summary>
 public class LayoutElement : Behaviour, ILayoutElement
 {
+    private bool ignore;
+    private float minW = -1f, minH = -1f, preferredW = -1f, preferredH = -1f, flexibleW = -1f, flexibleH = -1f;
+    private int priority = 1;
+
     /// <summary>Keeps the element out of its parent's layout: it stays where it is put.</summary>
-    public bool ignoreLayout;
+    public bool ignoreLayout { get => ignore; set => Set(ref ignore, value); }
 
-    public float minWidth = -1f;
-    public float minHeight = -1f;
-    public float preferredWidth = -1f;
-    public float preferredHeight = -1f;
-    public float flexibleWidth = -1f;
-    public float flexibleHeight = -1f;
-    public int layoutPriority = 1;
+    public float minWidth { get => minW; set => Set(ref minW, value); }
+    public float minHeight { get => minH; set => Set(ref minH, value); }
+    public float preferredWidth { get => preferredW; set => Set(ref preferredW, value); }
+    public float preferredHeight { get => preferredH; set => Set(ref preferredH, value); }
+    public float flexibleWidth { get => flexibleW; set => Set(ref flexibleW, value); }
+    public float flexibleHeight { get => flexibleH; set => Set(ref flexibleH, value); }
+    public int layoutPriority { get => priority; set => Set(ref priority, value); }
 
-    float ILayoutElement.minWidth => minWidth;
-    float ILayoutElement.minHeight => minHeight;
-    float ILayoutElement.preferredWidth => preferredWidth;
-    float ILayoutElement.preferredHeight => preferredHeight;
-    float ILayoutElement.flexibleWidth => flexibleWidth;
-    float ILayoutElement.flexibleHeight => flexibleHeight;
-    int ILayoutElement.layoutPriority => layoutPriority;
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (attachedTo is { } o) LayoutGroup.MarkLayoutDirty(o);
+    }
 }
 
 public enum FitMode

@@ -3,30 +3,27 @@ namespace Ashroad.Platform;
 /// <summary>The common part of the row and the column: children one after another along the main axis.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
+    private float spacingValue;
+    private bool controlWidth = true, controlHeight = true, expandWidth = true, expandHeight = true;
+
+    public float spacing { get => spacingValue; set => Set(ref spacingValue, value); }
 
     /// <summary>The group sets its children's width from what they ask (else each keeps its own).</summary>
-    public bool childControlWidth = true;
+    public bool childControlWidth { get => controlWidth; set => Set(ref controlWidth, value); }
 
-    public bool childControlHeight = true;
+    public bool childControlHeight { get => controlHeight; set => Set(ref controlHeight, value); }
 
     /// <summary>Spare width goes to the children as if each were flexible.</summary>
-    public bool childForceExpandWidth = true;
+    public bool childForceExpandWidth { get => expandWidth; set => Set(ref expandWidth, value); }
 
-    public bool childForceExpandHeight = true;
+    public bool childForceExpandHeight { get => expandHeight; set => Set(ref expandHeight, value); }
 
     protected abstract bool isVertical { get; }
 
     protected override bool ControlsChildSize(int axis) => axis == 0 ? childControlWidth : childControlHeight;
 
-    protected override void AddSettings(ref HashCode hash)
-    {
-        hash.Add(spacing);
-        hash.Add(childControlWidth);
-        hash.Add(childControlHeight);
-        hash.Add(childForceExpandWidth);
-        hash.Add(childForceExpandHeight);
-    }
+    protected override string Settings() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"spacing {spacing}, control {childControlWidth} {childControlHeight}, expand {childForceExpandWidth} {childForceExpandHeight}");
 
     private void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
     {

@@ -69,7 +69,7 @@ public class DebugBattlesTests
         }
 
         Assert.True(battle.turnLoop, "the first turn came");
-        var view = battle.view!;
+        var view = battle.view;
         Assert.True(view.battleUI.activeInHierarchy && view.battleuigroup.alpha == 1f);
         Assert.True(view.enemybasicData.activeInHierarchy);
         Assert.False(string.IsNullOrWhiteSpace(view.enemyName.text));

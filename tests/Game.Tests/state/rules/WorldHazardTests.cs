@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.state.rules;
 
 public class WorldHazardTests
 {

@@ -1,7 +1,8 @@
 using Ashroad.Platform;
+using Ashroad.Platform.Tests.Animation;
 using Ashroad.Testing;
 
-namespace Ashroad.Platform.Tests.Core;
+namespace Ashroad.Platform.Tests.Assets;
 
 public sealed class AssetsTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.roadevents.roadside;
+namespace Ashroad.Game.Tests.roadevents.roadside.rules;
 
 /// <summary>The roadside rewards: the cards on offer, the packs, the locked box's items and the file set.</summary>
 public sealed class RoadsideRewardRulesTests

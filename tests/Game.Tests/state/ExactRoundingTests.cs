@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests;
+namespace Ashroad.Game.Tests.state;
 
 // Plain arithmetic: no world is made here.
 public class ExactRoundingTests

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Platform.Tests.Core;
+namespace Ashroad.Platform.Tests.Storage;
 
 public class StorageTests
 {

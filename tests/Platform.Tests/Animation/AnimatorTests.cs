@@ -2,7 +2,7 @@ using System.Numerics;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Platform.Tests.Core;
+namespace Ashroad.Platform.Tests.Animation;
 
 public sealed class EventLog : Behaviour
 {

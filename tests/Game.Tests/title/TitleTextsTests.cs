@@ -1,7 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests;
+namespace Ashroad.Game.Tests.title;
 
 public class TitleTextsTests
 {

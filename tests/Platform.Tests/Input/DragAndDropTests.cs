@@ -2,7 +2,7 @@ using System.Numerics;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Platform.Tests.UI;
+namespace Ashroad.Platform.Tests.Input;
 
 public class DragAndDropTests
 {

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.roadevents.roadside;
+namespace Ashroad.Game.Tests.roadevents.roadside.rules;
 
 /// <summary>The roadside object's draw over the areas and the outcome of every action on it.</summary>
 public sealed class RoadsideRulesTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Platform.Tests.Core;
+namespace Ashroad.Platform.Tests.Input;
 
 /// <summary>A hit area that writes down every pointer event it gets.</summary>
 public sealed class Pad : Graphic, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler,

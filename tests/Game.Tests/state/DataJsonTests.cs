@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests;
+namespace Ashroad.Game.Tests.state;
 
 /// <summary>
 /// The readers generated at build time must read every data asset and text file exactly as the reflection
