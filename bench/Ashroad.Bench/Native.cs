@@ -46,6 +46,10 @@ internal static class Native
     /// Processor seconds the calling thread has used, or NaN where the system cannot say. On a loaded shared
     /// machine this moves far less from run to run than the wall clock, which also counts the waits for a core.
     /// </summary>
+    /// <summary>The system's load averages over 1, 5 and 15 minutes, or "unknown".</summary>
+    public static string LoadAverages() =>
+        OperatingSystem.IsLinux() && File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ')[..3]) : "unknown";
+
     public static double ThreadCpuSeconds()
     {
         if (!OperatingSystem.IsLinux()) return double.NaN;

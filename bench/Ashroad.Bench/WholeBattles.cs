@@ -8,7 +8,10 @@ namespace Ashroad.Bench;
 /// Whole road fights headless, each from the day's fight action (`RandomEncounterBattle`, the enemy drawn by area
 /// and quest stage) to its return to the caller, through the real title and game scenes with the null renderer,
 /// stepped at 1/60 s in auto mode: the opening, every turn of both sides, the end with its loot handed over. Each
-/// fight has its own battle seed. Ten are fought first to warm up, then 100 are measured.
+/// fight has its own battle seed. Ten are fought first to warm up, then 100 are measured. Then the same fights
+/// with no scene: each fight's start (as its turn loop opened) and its plays replayed by the turn rules alone, checked
+/// to end as the scene's did, and then seeded whole battles from those starts replayed on one core for a while:
+/// battles per second.
 /// </summary>
 internal static class WholeBattles
 {
@@ -30,6 +33,14 @@ internal static class WholeBattles
 
         int wins = 0, defeats = 0, escapes = 0, refused = 0, turns = 0;
         BattleResult? returned = null;
+        // Each fight's turn-loop start, its plays and where its turns ended (both healths and the draws made), for the
+        // rules-only replays after.
+        var fought = new List<(BattleStart start, BattlePlay[] plays, Ending end)>();
+        Ending? ended = null;
+        battle.played += e =>
+        {
+            if (e is BattleOver) ended = Ending.Of(battle.state);
+        };
         bool Fight(int seed)
         {
             returned = null;
@@ -59,7 +70,10 @@ internal static class WholeBattles
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < Measured; i++)
         {
+            var lastStart = battle.loopStart;
+            ended = null;
             if (!Fight(1 + i)) return;
+            if (battle.loopStart is { } start && start != lastStart && ended is { } end) fought.Add((start, [.. battle.run.plays], end));
             turns += battle.state.playerroundCount;
             switch (returned!)
             {
@@ -78,5 +92,65 @@ internal static class WholeBattles
             $"{turns} player turns, {game / Measured:F0} game s a fight");
         Console.WriteLine($"  {Measured / real:F1} battles per real second, {game / real:F0} game seconds per real second (aim: at least 1,000: {(game / real >= 1000 ? "met" : "not met")}); " +
             $"{allocated / (double)Measured / 1024:F0} kB allocated per fight by the whole scene");
+        Replays(fought);
+    }
+
+    /// <summary>Where a battle's turns ended: both healths and how many draws its random had made.</summary>
+    private readonly record struct Ending(float player, float enemy, long draws)
+    {
+        public static Ending Of(BattleState s) => new(s.playerhealth, s.enemyhealth, s.random.drawCount);
+    }
+
+    private static void Replays(List<(BattleStart start, BattlePlay[] plays, Ending end)> fought)
+    {
+        if (fought.Count == 0)
+        {
+            Console.WriteLine("battle, rules-only replays: no fight reached its turns");
+            return;
+        }
+
+        // The fights as they were: each start and its plays must end where the scene's turns ended.
+        int same = 0, handed = 0;
+        foreach (var (start, plays, end) in fought)
+        {
+            var replay = new BattleReplay(start, plays);
+            if (replay.Run() && Ending.Of(replay.run.s) == end) same++;
+            handed += replay.run.handedOut;
+        }
+
+        // Seeded whole battles: every start again and again, each time from a new battle seed, on this one thread.
+        int seed = 0, battles = 0, turnsOut = 0, over = 0;
+        void Batch(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var (start, plays, _) = fought[i % fought.Count];
+                var replay = new BattleReplay(start, plays, reseed: ++seed);
+                // Nobody reads these battles' log lines, so the rules leave them out.
+                replay.run.s.events.logLines = false;
+                if (replay.Run()) over++;
+                turnsOut += replay.run.handedOut;
+                battles++;
+            }
+        }
+
+        Batch(2000);
+        Figures.Settle();
+        battles = turnsOut = over = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = Native.ThreadCpuSeconds();
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 3) Batch(200);
+        watch.Stop();
+        cpu = Native.ThreadCpuSeconds() - cpu;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // On a shared machine the wall clock also counts the waits for a free core; the thread's processor time is one core's.
+        double rate = battles / cpu, wall = battles / watch.Elapsed.TotalSeconds;
+        Console.WriteLine($"battle, rules-only replays: the {fought.Count} fights' starts and plays replayed with no scene, {same} of {fought.Count} " +
+            $"to the very end the scene's turns reached ({handed} turns handed out)");
+        Console.WriteLine($"  seeded whole battles from those starts, a new battle seed each, on one core: {battles} battles ({over} to their end, " +
+            $"{turnsOut / (double)battles:F1} turns each) in {watch.Elapsed.TotalSeconds:F1} s: {rate:F0} battles per processor second of the thread " +
+            $"(aim: at least 10,000: {(rate >= 10_000 ? "met" : "not met")}), {wall:F0} per real second; {allocated / (double)battles / 1024:F1} kB allocated per battle; " +
+            $"load averages {Native.LoadAverages()} on {Environment.ProcessorCount} processors");
     }
 }

@@ -351,8 +351,7 @@ internal static class FrameCost
     }
 
     /// <summary>The system's load averages over 1, 5 and 15 minutes, or "unknown".</summary>
-    private static string Load() =>
-        OperatingSystem.IsLinux() && File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ')[..3]) : "unknown";
+    private static string Load() => Native.LoadAverages();
 
     private static string Interval(List<double> ratios)
     {

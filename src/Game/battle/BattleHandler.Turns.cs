@@ -133,6 +133,8 @@ public sealed partial class BattleHandler
         run.OpenLoop();
         turnLoop = true;
         RefreshFacts();
+        // What the opening left in the log is the opening's; the loop's start holds none of it.
+        PlayEvents();
         loopStart = BattleStart.Take(run, battleItems.Select(i => (i.itemindex, i.count)));
         if (isBound) view.cardScreen.Open(this);
         CheckSpeed();

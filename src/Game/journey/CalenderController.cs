@@ -8,13 +8,13 @@ namespace Ashroad.Game;
 /// A small day-number panel: it fades in with a little bounce whenever it is shown, and flips to a new number
 /// (shrink, change, grow) when it is set.
 /// </summary>
-public sealed class CalenderController : Behaviour
+public sealed class CalenderController : BoundBehaviour<CalendarView>
 {
     private static readonly Vector3 Overshoot = new(1.2f, 1.2f, 1f);
 
-    public Transform textTransform = null!;
-    public CanvasGroup canvasgroup = null!;
-    public Text number = null!;
+    public Transform textTransform => view.textTransform;
+    public CanvasGroup canvasgroup => view.canvasgroup;
+    public Text number => view.number;
     public float startTime;
 
     protected override void OnEnable() => StartSequence(ShowingSequence());
@@ -51,9 +51,9 @@ public sealed class CalenderController : Behaviour
 }
 
 /// <summary>Shows the calendar while the party is on the road, flipped to the days left whenever they change.</summary>
-public sealed class TripCalendar : Behaviour
+public sealed class TripCalendar : BoundBehaviour<CalenderController>
 {
-    public CalenderController calendar = null!;
+    public CalenderController calendar => view;
     private int shownDays = -1;
 
     protected override void LateUpdate()
@@ -77,4 +77,12 @@ public sealed class TripCalendar : Behaviour
             calendar.SetDate(shownDays);
         }
     }
+}
+
+/// <summary>The day panel's widgets: its group, its number and the number's transform that flips.</summary>
+public sealed class CalendarView
+{
+    public required Transform textTransform { get; init; }
+    public required CanvasGroup canvasgroup { get; init; }
+    public required Text number { get; init; }
 }

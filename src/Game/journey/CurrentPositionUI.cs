@@ -8,14 +8,14 @@ namespace Ashroad.Game;
 /// The day track of the current trip: one spot per day and a mark at the days left, which slides one spot on each
 /// night that brings the party closer.
 /// </summary>
-public sealed class CurrentPositionUI : Behaviour
+public sealed class CurrentPositionUI : BoundBehaviour<DayTrackView>
 {
     public const int Spots = 31;
     public const float Spacing = 20f;
 
     /// <summary>The row of day spots, one child per day, spot 0 the destination.</summary>
-    public SceneObject spotSum = null!;
-    public RectTransform currentMark = null!;
+    public SceneObject spotSum => view.spotSum;
+    public RectTransform currentMark => view.currentMark;
     public int maxDays;
     public int remainDays;
 
@@ -23,18 +23,18 @@ public sealed class CurrentPositionUI : Behaviour
     {
         var root = UiKit.Node(parent, "DayTrack", at, new Vector2(Spots * Spacing + 40f, 48f));
         var track = root.AddComponent<CurrentPositionUI>();
-        track.spotSum = UiKit.Node(root, "Spots", Vector2.Zero, new Vector2(Spots * Spacing, 20f));
+        var spotSum = UiKit.Node(root, "Spots", Vector2.Zero, new Vector2(Spots * Spacing, 20f));
         for (int i = 0; i < Spots; i++)
         {
-            var spot = UiKit.Picture(track.spotSum, "Spot" + i, "UI/Map/signal_icon", new Vector2(Spacing * (i - (Spots - 1) / 2f), 0f), new Vector2(12f, 12f));
+            var spot = UiKit.Picture(spotSum, "Spot" + i, "UI/Map/signal_icon", new Vector2(Spacing * (i - (Spots - 1) / 2f), 0f), new Vector2(12f, 12f));
             spot.color = i == 0 ? Palette.Teal : Palette.PanelEdge.WithAlpha(0.8f);
             spot.raycastTarget = false;
         }
 
-        var mark = UiKit.Picture(track.spotSum.GetChild(0), "CurrentMark", "UI/Map/party", Vector2.Zero, new Vector2(34f, 34f));
+        var mark = UiKit.Picture(spotSum.GetChild(0), "CurrentMark", "UI/Map/party", Vector2.Zero, new Vector2(34f, 34f));
         mark.raycastTarget = false;
-        track.currentMark = mark.rectTransform!;
-        root.AddComponent<DayTrackFollower>().track = track;
+        track.Bind(new DayTrackView { spotSum = spotSum, currentMark = mark.rectTransform! });
+        root.AddComponent<DayTrackFollower>().Bind(track);
         return track;
     }
 
@@ -94,16 +94,16 @@ public sealed class CurrentPositionUI : Behaviour
     // A slide cut short by hiding the track must not leave the mark between two spots when it shows again.
     protected override void OnEnable()
     {
-        if (spotSum == null) return;
+        if (!isBound) return;
         currentMark.localScale = Vector3.One;
         Layout();
     }
 }
 
 /// <summary>Shows the day track while the party is on the road and moves it with the days left.</summary>
-public sealed class DayTrackFollower : Behaviour
+public sealed class DayTrackFollower : BoundBehaviour<CurrentPositionUI>
 {
-    public CurrentPositionUI track = null!;
+    public CurrentPositionUI track => view;
     private int shownDays = -1;
     private int nightsSeen;
 
@@ -136,4 +136,11 @@ public sealed class DayTrackFollower : Behaviour
         else track.InitTravelDays(Math.Max(track.maxDays, journey.traveldays), journey.traveldays);
         shownDays = journey.traveldays;
     }
+}
+
+/// <summary>The day track's widgets: the row of spots and the party's mark.</summary>
+public sealed class DayTrackView
+{
+    public required SceneObject spotSum { get; init; }
+    public required RectTransform currentMark { get; init; }
 }

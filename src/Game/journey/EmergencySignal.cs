@@ -31,7 +31,7 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
         isready = true;
         StopSequence(playing);
         group.alpha = 1f;
-        SoundManager.instance?.PlaySingleSFX("env_emergencysignal");
+        SoundManager.Sfx("env_emergencysignal");
     }
 
     /// <summary>At a camp with no travel buff active, shows the signal three times in four.</summary>

@@ -251,7 +251,7 @@ public static class JourneyLayout
         UiKit.Label(gaugeObject, "Caption", new Vector2(-38f, 0f), new Vector2(100f, 50f), TextStyle.Fine, "journey_signal", 0);
         var gaugeText = UiKit.Label(gaugeObject, "Level", new Vector2(50f, 0f), new Vector2(84f, 50f), TextStyle.Body, null, 0);
         var gauge = gaugeObject.AddComponent<SignalLevel>();
-        gauge.levelText = gaugeText;
+        gauge.Bind(gaugeText);
         gauge.canvasgroup = gaugeObject.AddComponent<CanvasGroup>();
         var autoTick = UiKit.Picture(gaugeObject, "AutoMark", "UI/auto_mark", new Vector2(112f, 0f), new Vector2(30f, 30f));
         gaugeObject.SetActive(false);

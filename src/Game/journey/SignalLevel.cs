@@ -9,9 +9,11 @@ namespace Ashroad.Game;
 /// the record's: a chosen daily action's change goes into the record first, and the gauge counts up or down to the
 /// record's value over a second.
 /// </summary>
-public sealed class SignalLevel : Behaviour
+public sealed class SignalLevel : BoundBehaviour<Text>
 {
-    public Text levelText = null!;
+    /// <summary>The value's label.</summary>
+    public Text levelText => view;
+
     public CanvasGroup? canvasgroup;
     /// <summary>The glow that flashes on every change.</summary>
     public Image? signalEffect;
@@ -35,7 +37,7 @@ public sealed class SignalLevel : Behaviour
     /// </summary>
     public void ShowChange(int level, bool isdisable)
     {
-        SoundManager.instance?.PlaySingleSFX(level < 0 ? "ui_mapreset" : "ui_mapfunction");
+        SoundManager.Sfx(level < 0 ? "ui_mapreset" : "ui_mapfunction");
         StopSequence(setting);
         if (sceneObject.activeInHierarchy)
         {
@@ -106,7 +108,7 @@ public sealed class SignalLevel : Behaviour
         UiKit.Picture(root, "Glyph", "UI/Map/signal_icon", new Vector2(-56f, 0f), new Vector2(48f, 48f)).raycastTarget = false;
         var text = UiKit.Label(root, "Level", new Vector2(30f, 0f), new Vector2(110f, 48f), TextStyle.Title, languageFont: false);
         var gauge = root.AddComponent<SignalLevel>();
-        gauge.levelText = text;
+        gauge.Bind(text);
         gauge.canvasgroup = group;
         var glow = UiKit.Picture(root, "Effect", "UI/slot_glow", Vector2.Zero, new Vector2(220f, 90f));
         glow.raycastTarget = false;
@@ -117,10 +119,10 @@ public sealed class SignalLevel : Behaviour
 }
 
 /// <summary>A pop-in for a pair of signal icons, each time its object is shown.</summary>
-public sealed class SignalPopEffect : Behaviour
+public sealed class SignalPopEffect : BoundBehaviour<SignalPair>
 {
-    public Transform sig1Image = null!;
-    public Transform sig2Image = null!;
+    public Transform sig1Image => view.first;
+    public Transform sig2Image => view.second;
 
     protected override void OnEnable() => StartSequence(PopingEffect());
 
@@ -145,4 +147,11 @@ public sealed class SignalPopEffect : Behaviour
         sig1Image.localScale = first;
         sig2Image.localScale = second;
     }
+}
+
+/// <summary>The two signal icons that pop in together.</summary>
+public sealed class SignalPair
+{
+    public required Transform first { get; init; }
+    public required Transform second { get; init; }
 }

@@ -220,7 +220,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
 
     private void SupplySound()
     {
-        if (travelCanvas == null || travelCanvas.activeInHierarchy) SoundManager.instance?.PlaySingleSFX("ui_reward_s");
+        if (travelCanvas == null || travelCanvas.activeInHierarchy) SoundManager.Sfx("ui_reward_s");
     }
 
     private void ShowSupplyTimer()

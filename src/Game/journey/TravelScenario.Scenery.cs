@@ -54,11 +54,9 @@ public sealed partial class TravelScenario
         var chara = CharaController.instance;
         chara?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
-        SetSwipePad(false);
+        SwipePad.Allow(world, false);
         LeaveStay();
     }
-
-    private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);
 
     /// <summary>The actor walks to the road start and calls <see cref="TravelStart"/> there; with no actor the party sets off at once.</summary>
     private void WalkToRoadStart()

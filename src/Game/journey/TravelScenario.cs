@@ -9,7 +9,6 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourneyFlags
 {
-    public const string AutoKey = AutoMode.Key;
     public const string DigRewardKey = "DIG_REWARD_TIMES";
 
     public bool istravel;
@@ -62,8 +61,9 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
 
     int IJourneyFlags.traveldays => traveldays;
 
-    /// <summary>The journey's widgets, when a journey with its screen is in the scene.</summary>
-    public static JourneyView? screen => instance is { isBound: true } journey ? journey.view : null;
+    /// <summary>The journey's widgets, for another screen's work; false when no journey with its screen is in the scene.</summary>
+    public static bool TryScreen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JourneyView? screen) =>
+        (screen = instance is { isBound: true } journey ? journey.view : null) != null;
 
     // The scene binds the journey's widgets once; tests that only need the flags run without them.
     protected override void OnBind(JourneyView journeyView) => journeyView.Wire(this);
@@ -110,7 +110,7 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
             view.SetAutoTicks(false);
         }
 
-        if (!prefs.HasKey(AutoKey))
+        if (!AutoMode.IsSet(prefs))
         {
             AutoMode.Set(prefs, false);
             prefs.Save();

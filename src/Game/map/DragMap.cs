@@ -9,13 +9,13 @@ namespace Ashroad.Game;
 /// The map view the player drags and zooms: a camera over the map canvas that pans within a range set by the zoom,
 /// shows the area under its centre while dragged, and eases to each zoom step.
 /// </summary>
-public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DragMap : BoundBehaviour<DragMapView>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The map canvas the camera looks at, and the window it is seen through.</summary>
-    public RectTransform map = null!;
-    public RectTransform viewport = null!;
-    public SceneObject areasTransform = null!;
-    public Text areanameText = null!;
+    public RectTransform map => view.map;
+    public RectTransform viewport => view.viewport;
+    public SceneObject areasTransform => view.areasTransform;
+    public Text areanameText => view.areanameText;
 
     /// <summary>The camera's position in world units and its view size.</summary>
     // The view starts fitted to the whole picture, the widest zoom.
@@ -34,8 +34,6 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     public static DragMap Add(RectTransform viewport, RectTransform map, SceneObject panel, Func<Vector2> playerMark)
     {
         var drag = viewport.sceneObject.AddComponent<DragMap>();
-        drag.viewport = viewport;
-        drag.map = map;
         drag.playerMark = playerMark;
         // The empty map catches the drag; the marks on it keep their own taps.
         if (map.sceneObject.Find("Picture")?.GetComponent<Image>() is { } picture) picture.raycastTarget = true;
@@ -44,12 +42,13 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         highlight.raycastTarget = false;
         highlight.sceneObject.SetSiblingIndex(1);
         highlight.sceneObject.SetActive(false);
-        drag.areasTransform = highlight.sceneObject;
+        var areasTransform = highlight.sceneObject;
         // On a plate of its own: it sits over the map's top edge, where the map's own area captions are printed.
         var plate = UiKit.Panel(panel, "AreaNamePlate", new Vector2(-40f, 392f), new Vector2(250f, 44f));
         plate.raycastTarget = false;
-        drag.areanameText = UiKit.Label(plate.sceneObject, "AreaName", Vector2.Zero, new Vector2(230f, 40f), TextStyle.Label.In(Palette.Amber), "map_area", 0);
-        drag.areanameText.raycastTarget = false;
+        var areanameText = UiKit.Label(plate.sceneObject, "AreaName", Vector2.Zero, new Vector2(230f, 40f), TextStyle.Label.In(Palette.Amber), "map_area", 0);
+        areanameText.raycastTarget = false;
+        drag.Bind(new DragMapView { map = map, viewport = viewport, areasTransform = areasTransform, areanameText = areanameText });
         // Beside the title, off the map, so they never cover the map's own captions.
         var zoomIn = UiKit.Button(panel, "ZoomIn", new Vector2(280f, 448f), new Vector2(64f, 56f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(zoomIn).text = "+";
@@ -160,12 +159,12 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     {
         if (iszooming) return;
         PlaceOnce();
-        SoundManager.instance?.PlaySingleSFX("ui_pop2");
+        SoundManager.Sfx("ui_pop2");
         iszooming = true;
         StartSequence(Zooming(step));
     }
 
-    public void ResetSound() => SoundManager.instance?.PlaySingleSFX("ui_pop2");
+    public void ResetSound() => SoundManager.Sfx("ui_pop2");
 
     private IEnumerator Zooming(int step)
     {
@@ -184,4 +183,13 @@ public sealed class DragMap : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         CheckArea();
         iszooming = false;
     }
+}
+
+/// <summary>The map view's widgets: the map canvas, its window, the area highlight and the area's name.</summary>
+public sealed class DragMapView
+{
+    public required RectTransform map { get; init; }
+    public required RectTransform viewport { get; init; }
+    public required SceneObject areasTransform { get; init; }
+    public required Text areanameText { get; init; }
 }

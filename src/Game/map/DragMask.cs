@@ -6,11 +6,12 @@ namespace Ashroad.Game;
 /// A mask over the info cards: a swipe on it turns the cards, while a press held half a second lets the pointer
 /// through to the map beneath, so the cards never hide that corner of the map for good.
 /// </summary>
-public sealed class DragMask : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class DragMask : BoundBehaviour<CanvasGroup>, IPointerDownHandler, IPointerUpHandler
 {
     public const float HoldSeconds = 0.5f;
 
-    public CanvasGroup canvasGroup = null!;
+    /// <summary>The mask's own group, which stops catching the pointer while a held press lets it through.</summary>
+    public CanvasGroup canvasGroup => view;
 
     public static DragMask Build(SceneObject over)
     {
@@ -21,7 +22,7 @@ public sealed class DragMask : Behaviour, IPointerDownHandler, IPointerUpHandler
         image.color = Color.white.WithAlpha(0f);
         image.raycastTarget = true;
         var mask = cover.AddComponent<DragMask>();
-        mask.canvasGroup = cover.AddComponent<CanvasGroup>();
+        mask.Bind(cover.AddComponent<CanvasGroup>());
         return mask;
     }
 

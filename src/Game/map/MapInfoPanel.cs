@@ -8,26 +8,26 @@ namespace Ashroad.Game;
 /// The info panel the map fills when an elite or a hazard mark is tapped: the elite's name and the reward it guards
 /// on a small item card, or the hazard's name and what clearing it takes.
 /// </summary>
-public sealed class MapInfoPanel : Behaviour
+public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
 {
-    public Text spotName = null!;
+    public Text spotName => view.spotName;
     /// <summary>The hazard info, and the elite info whose child 0 is the reward card.</summary>
-    public SceneObject spotInfo2 = null!;
-    public Text hazardinfoText = null!;
-    public SceneObject spotInfo4 = null!;
+    public SceneObject spotInfo2 => view.spotInfo2;
+    public Text hazardinfoText => view.hazardinfoText;
+    public SceneObject spotInfo4 => view.spotInfo4;
     /// <summary>The station info: six rows and the craft icon, and the trip-days box.</summary>
-    public SceneObject spotInfo = null!;
+    public SceneObject spotInfo => view.spotInfo;
     public List<Text> spotinfoTexts = [];
-    public Image workshoptypeImage = null!;
+    public Image workshoptypeImage => view.workshoptypeImage;
     /// <summary>The dungeon info: its beacon entries, the two floors' complete marks and two star rows.</summary>
-    public SceneObject spotInfo3 = null!;
-    public Text dungeonSignal = null!;
+    public SceneObject spotInfo3 => view.spotInfo3;
+    public Text dungeonSignal => view.dungeonSignal;
     public List<SceneObject> dungeoncompleteCheck = [];
     public List<SceneObject> dungeonLevel = [];
-    public SimpleItemData rewardCard = null!;
+    public SimpleItemData rewardCard => view.rewardCard;
     /// <summary>The trip-days box: how many days the road to the tapped station takes.</summary>
-    public Text dateInfo = null!;
-    public RectTransform selectarrow = null!;
+    public Text dateInfo => view.dateInfo;
+    public RectTransform selectarrow => view.selectarrow;
 
     /// <summary>What each elite guards: category and item.</summary>
     public static (int type, int index) EliteReward(int elite) => elite switch
@@ -46,36 +46,35 @@ public sealed class MapInfoPanel : Behaviour
         info.raycastTarget = true;
         var o = info.sceneObject;
         var c = o.AddComponent<MapInfoPanel>();
-        c.selectarrow = selectarrow;
-        c.spotName = UiKit.Label(o, "SpotName", new Vector2(-120f, 46f), new Vector2(340f, 40f), TextStyle.Body.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
-        c.dateInfo = UiKit.Label(o, "TripDays", new Vector2(130f, 46f), new Vector2(140f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight));
-        c.dateInfo.sceneObject.SetActive(false);
-        c.spotInfo2 = UiKit.Node(o, "HazardInfo", Vector2.Zero, new Vector2(600f, 140f));
-        c.hazardinfoText = UiKit.Label(c.spotInfo2, "Info", new Vector2(0f, -20f), new Vector2(580f, 70f), TextStyle.Small);
-        c.spotInfo4 = UiKit.Node(o, "EliteInfo", Vector2.Zero, new Vector2(600f, 140f));
-        c.rewardCard = SimpleItemData.Build(c.spotInfo4, new Vector2(0f, -18f));
-        c.spotInfo = UiKit.Node(o, "StationInfo", Vector2.Zero, new Vector2(600f, 140f));
+        var spotName = UiKit.Label(o, "SpotName", new Vector2(-120f, 46f), new Vector2(340f, 40f), TextStyle.Body.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
+        var dateInfo = UiKit.Label(o, "TripDays", new Vector2(130f, 46f), new Vector2(140f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight));
+        dateInfo.sceneObject.SetActive(false);
+        var spotInfo2 = UiKit.Node(o, "HazardInfo", Vector2.Zero, new Vector2(600f, 140f));
+        var hazardinfoText = UiKit.Label(spotInfo2, "Info", new Vector2(0f, -20f), new Vector2(580f, 70f), TextStyle.Small);
+        var spotInfo4 = UiKit.Node(o, "EliteInfo", Vector2.Zero, new Vector2(600f, 140f));
+        var rewardCard = SimpleItemData.Build(spotInfo4, new Vector2(0f, -18f));
+        var spotInfo = UiKit.Node(o, "StationInfo", Vector2.Zero, new Vector2(600f, 140f));
         for (int r = 0; r < 6; r++)
         {
-            var row = UiKit.Node(c.spotInfo, "Row" + r, new Vector2(-200f + 200f * (r % 3), r < 3 ? 4f : -40f), new Vector2(190f, 40f));
+            var row = UiKit.Node(spotInfo, "Row" + r, new Vector2(-200f + 200f * (r % 3), r < 3 ? 4f : -40f), new Vector2(190f, 40f));
             UiKit.Label(row, "Caption", new Vector2(-30f, 0f), new Vector2(130f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "spotinfo_text", r);
             c.spotinfoTexts.Add(UiKit.Label(row, "Value", new Vector2(62f, 0f), new Vector2(70f, 36f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false));
         }
 
-        c.workshoptypeImage = UiKit.Picture(c.spotInfo, "CraftIcon", "UI/slot", new Vector2(96f, 46f), new Vector2(44f, 44f));
-        c.workshoptypeImage.raycastTarget = false;
-        c.spotInfo3 = UiKit.Node(o, "DungeonInfo", Vector2.Zero, new Vector2(600f, 140f));
-        UiKit.Label(c.spotInfo3, "BeaconCaption", new Vector2(-230f, 4f), new Vector2(130f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "map_dungeon_text", 1);
-        c.dungeonSignal = UiKit.Label(c.spotInfo3, "Beacon", new Vector2(-150f, 4f), new Vector2(70f, 36f), TextStyle.Label, languageFont: false);
+        var workshoptypeImage = UiKit.Picture(spotInfo, "CraftIcon", "UI/slot", new Vector2(96f, 46f), new Vector2(44f, 44f));
+        workshoptypeImage.raycastTarget = false;
+        var spotInfo3 = UiKit.Node(o, "DungeonInfo", Vector2.Zero, new Vector2(600f, 140f));
+        UiKit.Label(spotInfo3, "BeaconCaption", new Vector2(-230f, 4f), new Vector2(130f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "map_dungeon_text", 1);
+        var dungeonSignal = UiKit.Label(spotInfo3, "Beacon", new Vector2(-150f, 4f), new Vector2(70f, 36f), TextStyle.Label, languageFont: false);
         for (int f = 0; f < 2; f++)
         {
-            var floor = UiKit.Node(c.spotInfo3, "Floor" + (f + 1), new Vector2(-230f + 120f * f, -40f), new Vector2(110f, 36f));
+            var floor = UiKit.Node(spotInfo3, "Floor" + (f + 1), new Vector2(-230f + 120f * f, -40f), new Vector2(110f, 36f));
             UiKit.Label(floor, "Caption", new Vector2(-14f, 0f), new Vector2(90f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "map_dungeon_text", 2 + f);
             var tick = UiKit.Picture(floor, "Complete", "UI/tick", new Vector2(44f, 0f), new Vector2(30f, 30f));
             tick.raycastTarget = false;
             c.dungeoncompleteCheck.Add(tick.sceneObject);
-            var stars = UiKit.Node(c.spotInfo3, "Stars" + f, new Vector2(120f, 4f - 44f * f), new Vector2(200f, 36f));
-            UiKit.Label(c.spotInfo3, "StarsCaption" + f, new Vector2(-20f, 4f - 44f * f), new Vector2(120f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleRight), "map_dungeon_text", 4 + f);
+            var stars = UiKit.Node(spotInfo3, "Stars" + f, new Vector2(120f, 4f - 44f * f), new Vector2(200f, 36f));
+            UiKit.Label(spotInfo3, "StarsCaption" + f, new Vector2(-20f, 4f - 44f * f), new Vector2(120f, 36f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleRight), "map_dungeon_text", 4 + f);
             for (int k = 0; k < 5; k++)
                 UiKit.Picture(stars, "Star" + k, "UI/star", new Vector2(-80f + 40f * k, 0f), new Vector2(32f, 32f)).raycastTarget = false;
             c.dungeonLevel.Add(stars);
@@ -92,6 +91,12 @@ public sealed class MapInfoPanel : Behaviour
             button.onClick.AddListener(() => c.ShowDungeon(number, type, mark));
         }
 
+        c.Bind(new MapInfoView
+        {
+            spotName = spotName, spotInfo2 = spotInfo2, hazardinfoText = hazardinfoText, spotInfo4 = spotInfo4, spotInfo = spotInfo,
+            workshoptypeImage = workshoptypeImage, spotInfo3 = spotInfo3, dungeonSignal = dungeonSignal, rewardCard = rewardCard,
+            dateInfo = dateInfo, selectarrow = selectarrow,
+        });
         var close = UiKit.Button(o, "Close", new Vector2(250f, 46f), new Vector2(100f, 44f), ButtonStyle.Secondary.Compact, "actionbtn_text", 4);
         close.onClick.AddListener(c.Hide);
         foreach (var station in stations)
@@ -149,7 +154,7 @@ public sealed class MapInfoPanel : Behaviour
     public void ShowElite(int n, RectTransform mark)
     {
         if (mark.sceneObject.GetComponent<CanvasGroup>() is { alpha: <= 0f }) return;
-        SoundManager.instance?.PlaySingleSFX("battle_start");
+        SoundManager.Sfx("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
         spotInfo3.SetActive(false);
@@ -165,7 +170,7 @@ public sealed class MapInfoPanel : Behaviour
     /// <summary>A tap on hazard <paramref name="h"/>'s mark (1..3).</summary>
     public void ShowHazard(int h, RectTransform mark)
     {
-        SoundManager.instance?.PlaySingleSFX("battle_start");
+        SoundManager.Sfx("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
         spotInfo3.SetActive(false);
@@ -206,9 +211,9 @@ public sealed class MapInfoPanel : Behaviour
             }
 
             if (TravelScenario.instance is not { istravel: true }) MapDataHandler.instance?.SetDestination(data);
-            SoundManager.instance?.PlaySingleSFX("ui_mapfunction");
+            SoundManager.Sfx("ui_mapfunction");
         }
-        else SoundManager.instance?.PlaySingleSFX("ui_mapreset");
+        else SoundManager.Sfx("ui_mapreset");
     }
 
     /// <summary>The six rows: every row for a town, two for other kinds; "?" for a station never visited.</summary>
@@ -240,7 +245,7 @@ public sealed class MapInfoPanel : Behaviour
     public void ShowDungeon(int number, int type, Image mark)
     {
         if (!mark.enabled) return;
-        SoundManager.instance?.PlaySingleSFX("battle_start");
+        SoundManager.Sfx("battle_start");
         sceneObject.SetActive(true);
         spotInfo.SetActive(false);
         spotInfo2.SetActive(false);
@@ -265,11 +270,11 @@ public sealed class MapInfoPanel : Behaviour
 }
 
 /// <summary>The small item card of an elite's reward: its icon, and a detail frame with its kind, name and figure.</summary>
-public sealed class SimpleItemData : Behaviour
+public sealed class SimpleItemData : BoundBehaviour<SimpleItemView>
 {
-    public Image mainSprite = null!;
+    public Image mainSprite => view.mainSprite;
     /// <summary>Child 0 holds the type label as its child 0, child 1 the name, child 2 the stat line.</summary>
-    public SceneObject simpledataFrame = null!;
+    public SceneObject simpledataFrame => view.simpledataFrame;
 
     public static SimpleItemData Build(SceneObject parent, Vector2 at)
     {
@@ -278,8 +283,8 @@ public sealed class SimpleItemData : Behaviour
         var button = slot.sceneObject.AddComponent<Button>();
         button.targetGraphic = slot;
         button.onClick.AddListener(card.ShowDetail);
-        card.mainSprite = UiKit.Picture(slot.sceneObject, "Icon", "UI/slot", Vector2.Zero, new Vector2(74f, 74f));
-        card.mainSprite.raycastTarget = false;
+        var mainSprite = UiKit.Picture(slot.sceneObject, "Icon", "UI/slot", Vector2.Zero, new Vector2(74f, 74f));
+        mainSprite.raycastTarget = false;
         var frame = UiKit.Node(parent, "Detail", new Vector2(60f, at.Y), new Vector2(460f, 100f));
         var typeRow = UiKit.Node(frame, "Type", new Vector2(0f, 32f), new Vector2(460f, 30f));
         UiKit.Label(typeRow, "Label", Vector2.Zero, new Vector2(460f, 30f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft));
@@ -288,7 +293,7 @@ public sealed class SimpleItemData : Behaviour
         stat.resizeTextForBestFit = true;
         stat.resizeTextMinSize = 14f;
         stat.resizeTextMaxSize = 20f;
-        card.simpledataFrame = frame;
+        card.Bind(new SimpleItemView { mainSprite = mainSprite, simpledataFrame = frame });
         frame.SetActive(false);
         return card;
     }
@@ -311,7 +316,30 @@ public sealed class SimpleItemData : Behaviour
 
     public void ShowDetail()
     {
-        SoundManager.instance?.PlaySingleSFX("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         simpledataFrame.SetActive(true);
     }
+}
+
+/// <summary>The info panel's widgets, as the map's layout builds them.</summary>
+public sealed class MapInfoView
+{
+    public required Text spotName { get; init; }
+    public required SceneObject spotInfo2 { get; init; }
+    public required Text hazardinfoText { get; init; }
+    public required SceneObject spotInfo4 { get; init; }
+    public required SceneObject spotInfo { get; init; }
+    public required Image workshoptypeImage { get; init; }
+    public required SceneObject spotInfo3 { get; init; }
+    public required Text dungeonSignal { get; init; }
+    public required SimpleItemData rewardCard { get; init; }
+    public required Text dateInfo { get; init; }
+    public required RectTransform selectarrow { get; init; }
+}
+
+/// <summary>The reward card's icon and detail frame.</summary>
+public sealed class SimpleItemView
+{
+    public required Image mainSprite { get; init; }
+    public required SceneObject simpledataFrame { get; init; }
 }

@@ -193,9 +193,9 @@ public static class MapLayout
         // The receiver's two signal icons pop in each time it opens; hidden first, so the pop does not run
         // before it has its icons.
         receiver.sceneObject.SetActive(false);
-        var pop = receiver.sceneObject.AddComponent<SignalPopEffect>();
-        pop.sig1Image = UiKit.Picture(receiver.sceneObject, "Sig1", "UI/Map/signal_icon", new Vector2(-290f, 24f), new Vector2(36f, 36f)).transform;
-        pop.sig2Image = UiKit.Picture(receiver.sceneObject, "Sig2", "UI/Map/signal_icon", new Vector2(290f, 24f), new Vector2(36f, 36f)).transform;
+        var sig1 = UiKit.Picture(receiver.sceneObject, "Sig1", "UI/Map/signal_icon", new Vector2(-290f, 24f), new Vector2(36f, 36f)).transform;
+        var sig2 = UiKit.Picture(receiver.sceneObject, "Sig2", "UI/Map/signal_icon", new Vector2(290f, 24f), new Vector2(36f, 36f)).transform;
+        receiver.sceneObject.AddComponent<SignalPopEffect>().Bind(new SignalPair { first = sig1, second = sig2 });
 
         root.SetActive(false);
         return new MapView
@@ -287,11 +287,7 @@ public static class MapLayout
         }
 
         var display = node.AddComponent<StationDisplay>();
-        display.data = data;
-        display.signalLayer = layer;
-        display.mainImage = group;
-        display.signalCollider = reach;
-        display.nameLabel = label;
+        display.Bind(new StationMarkView { data = data, signalLayer = layer, mainImage = group, signalCollider = reach, nameLabel = label });
         return display;
     }
 }

@@ -10,7 +10,7 @@ namespace Ashroad.Game;
 /// window one card tall. A swipe slides the stack a card's height; when it settles the cards are laid out again
 /// around the one now shown, so the stack can turn round and round.
 /// </summary>
-public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public enum DraggedDirection { Up, Down, Right, Left }
 
@@ -18,15 +18,15 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     public const float SlideSeconds = 0.2f;
     public static readonly Vector2 Rest = new(0f, -CardHeight / 2f);
 
-    public RectTransform rect = null!;
+    public RectTransform rect => view.rect;
     public List<RectTransform> rectlist = [];
-    public Text enemyInfo = null!;
-    public Text resourceInfo = null!;
-    public Text sum_summaryInfo = null!;
-    public Text detail_summaryInfo = null!;
-    public Text enemyPathDetail = null!;
-    public Text resourcePathDetail = null!;
-    public Text travelbuffInfo = null!;
+    public Text enemyInfo => view.enemyInfo;
+    public Text resourceInfo => view.resourceInfo;
+    public Text sum_summaryInfo => view.sum_summaryInfo;
+    public Text detail_summaryInfo => view.detail_summaryInfo;
+    public Text enemyPathDetail => view.enemyPathDetail;
+    public Text resourcePathDetail => view.resourcePathDetail;
+    public Text travelbuffInfo => view.travelbuffInfo;
     public int selectnum;
     public bool lerping;
 
@@ -45,7 +45,7 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         c.dungeonCount = view.allDungeon.Count;
         var stack = UiKit.Node(window, "Cards", Rest, new Vector2(240f, CardHeight));
         stack.rectTransform!.anchorMin = stack.rectTransform.anchorMax = new Vector2(0.5f, 1f);
-        c.rect = stack.rectTransform;
+        var rect = stack.rectTransform;
         for (int i = 0; i < 4; i++)
         {
             var card = UiKit.Panel(stack, "Card" + i, Vector2.Zero, new Vector2(232f, CardHeight - 8f));
@@ -55,14 +55,19 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         }
 
         Text Line(string name, float y) => Tag(UiKit.Label(window, name, new Vector2(0f, y), new Vector2(196f, 40f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft), languageFont: true));
-        c.sum_summaryInfo = Line("SummaryStations", 4f);
-        c.detail_summaryInfo = Line("SummaryDungeons", -40f);
-        c.enemyInfo = Line("EnemiesMet", 4f);
-        c.enemyPathDetail = Line("ElitesInSight", -40f);
-        c.resourceInfo = Line("Caps", 4f);
-        c.resourcePathDetail = Line("Food", -40f);
-        c.travelbuffInfo = Line("TravelBuff", -18f);
-        c.travelbuffInfo.rectTransform!.sizeDelta = new Vector2(196f, 84f);
+        var sum_summaryInfo = Line("SummaryStations", 4f);
+        var detail_summaryInfo = Line("SummaryDungeons", -40f);
+        var enemyInfo = Line("EnemiesMet", 4f);
+        var enemyPathDetail = Line("ElitesInSight", -40f);
+        var resourceInfo = Line("Caps", 4f);
+        var resourcePathDetail = Line("Food", -40f);
+        var travelbuffInfo = Line("TravelBuff", -18f);
+        travelbuffInfo.rectTransform!.sizeDelta = new Vector2(196f, 84f);
+        c.Bind(new MapCardsView
+        {
+            rect = rect, enemyInfo = enemyInfo, resourceInfo = resourceInfo, sum_summaryInfo = sum_summaryInfo, detail_summaryInfo = detail_summaryInfo,
+            enemyPathDetail = enemyPathDetail, resourcePathDetail = resourcePathDetail, travelbuffInfo = travelbuffInfo,
+        });
         DragMask.Build(window);
         c.Layout();
         return c;
@@ -98,7 +103,7 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         int dir = GetDragDirection(new Vector3(d, 0f)) switch { DraggedDirection.Up => 1, DraggedDirection.Down => -1, _ => 0 };
         if (dir == 0 || lerping) return;
         lerping = true;
-        SoundManager.instance?.PlaySingleSFX("ui_putitem2");
+        SoundManager.Sfx("ui_putitem2");
         selectnum = (selectnum + dir + 4) % 4;
         StartSequence(LerpRect(dir));
     }
@@ -155,7 +160,7 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     /// <summary>Fills the cards' lines from the save as it stands now.</summary>
     public void Refresh()
     {
-        if (rectlist.Count == 0 || DataHolder.instance is not { } holder) return;
+        if (!isBound || DataHolder.instance is not { } holder) return;
         int stations = Seen(holder, 0, stationNums.Select(n => n - 1));
         int dungeons = Seen(holder, 1, Enumerable.Range(0, dungeonCount));
         int enemies = Seen(holder, 2, Enumerable.Range(0, JourneyRules.EnemySlots)) + Seen(holder, 3, Enumerable.Range(0, JourneyRules.EnemySlots));
@@ -171,4 +176,17 @@ public sealed class MapSwitch : Behaviour, IBeginDragHandler, IDragHandler, IEnd
             ? (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_name", buff - 1) ?? "") + "\n" + (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "")
             : Line(6);
     }
+}
+
+/// <summary>The info cards' widgets: the sliding stack and the lines written on the cards.</summary>
+public sealed class MapCardsView
+{
+    public required RectTransform rect { get; init; }
+    public required Text enemyInfo { get; init; }
+    public required Text resourceInfo { get; init; }
+    public required Text sum_summaryInfo { get; init; }
+    public required Text detail_summaryInfo { get; init; }
+    public required Text enemyPathDetail { get; init; }
+    public required Text resourcePathDetail { get; init; }
+    public required Text travelbuffInfo { get; init; }
 }

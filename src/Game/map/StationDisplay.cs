@@ -8,22 +8,22 @@ namespace Ashroad.Game;
 /// just revealed, fully visible once visited. Its reach collider is sized by the station's signal range, and a town
 /// carries its name label as child 2.
 /// </summary>
-public sealed class StationDisplay : Behaviour
+public sealed class StationDisplay : BoundBehaviour<StationMarkView>
 {
     public const float HalfVisible = 0.5f;
 
-    public StationData data = null!;
+    public StationData data => view.data;
 
     /// <summary>The shared layer of signal icons shown over stations in reach.</summary>
-    public SignalIconLayer signalLayer = null!;
+    public SignalIconLayer signalLayer => view.signalLayer;
 
     /// <summary>The mark's picture and its fading group; hiding it hides the mark.</summary>
-    public CanvasGroup mainImage = null!;
+    public CanvasGroup mainImage => view.mainImage;
 
-    public MapReach signalCollider = null!;
+    public MapReach signalCollider => view.signalCollider;
 
     /// <summary>A town's name label; none for other kinds of site.</summary>
-    public SceneObject? nameLabel;
+    public SceneObject? nameLabel => view.nameLabel;
 
     public bool is_inrange;
 
@@ -96,4 +96,16 @@ public sealed class SignalIconLayer : Behaviour
     }
 
     public int shown => icons.Count(i => i.sceneObject.activeSelf);
+}
+
+/// <summary>A station mark as the map's layout builds it: the station, its picture, its reach and the shared signal icons.</summary>
+public sealed class StationMarkView
+{
+    public required StationData data { get; init; }
+    public required SignalIconLayer signalLayer { get; init; }
+    public required CanvasGroup mainImage { get; init; }
+    public required MapReach signalCollider { get; init; }
+
+    /// <summary>A town's name label; none for other kinds of site.</summary>
+    public SceneObject? nameLabel { get; init; }
 }

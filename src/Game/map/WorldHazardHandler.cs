@@ -139,11 +139,11 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         yield return Tween.Over(1f, null, t => sprite.color = new Color(1f, 1f, 1f, t));
         yield return Wait.Seconds(0.5f);
 
-        SoundManager.instance?.PlaySingleSFX("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         MessageHandler.instance?.ShowDialogue("dialogue_researcher_reward", 0, npc, 1, false);
         yield return Wait.Seconds(1f);
 
-        SoundManager.instance?.PlaySingleSFX("ui_reward6");
+        SoundManager.Sfx("ui_reward6");
         var modules = HazardRules.RewardModules(level, world.Random, developerTest);
         float collectAfter = modules.Count * 0.1f + 0.2f;
         foreach (var module in modules)

@@ -14,7 +14,6 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 {
     public const string MerchantSprite = "EventObject/event_6";
     public const string TravellerSheet = "QuestNpcSprite/event_npcs";
-    public const string AutoKey = "IS_AUTO";
 
     /// <summary>The meeting's state; its rules are <see cref="TravellerRules"/>.</summary>
     public RoadMeeting meeting { get; private set; } = new();
@@ -141,7 +140,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         CloudHandler.instance?.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        if (world.Preferences.GetInt(AutoKey, 0) == 1)
+        if (AutoMode.IsOn(world.Preferences))
         {
             yield return Wait.Seconds(0.5f);
             if (IsMerchant) LeaveAction();

@@ -199,13 +199,13 @@ public sealed class TravelMerchantSlot : Behaviour
         var item = dragged.GetItemDetail();
         if (!TravellerRules.Accepts(buydetail, item))
         {
-            SoundManager.instance?.PlaySingleSFX("env_fail");
+            SoundManager.Sfx("env_fail");
             return;
         }
 
         // Only a sale takes the item: a drop after the meeting has ended must not lose it for nothing.
         if (handler?.SellGoods(index) != true) return;
-        SoundManager.instance?.PlaySingleSFX("ui_trade2");
+        SoundManager.Sfx("ui_trade2");
         ItemGenerator.instance?.RemoveItem(item);
     }
 }

@@ -19,7 +19,7 @@ public static partial class GameScene
         // The calendar counts the days left while the party is on the road, under the day track and clear of the
         // big sign beside it.
         var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 345f), Vector2.Zero).AddComponent<TripCalendar>();
-        days.calendar = StayLayout.BuildCalendar(days.sceneObject, Vector2.Zero);
+        days.Bind(StayLayout.BuildCalendar(days.sceneObject, Vector2.Zero));
         days.calendar.sceneObject.SetActive(false);
     }
 }

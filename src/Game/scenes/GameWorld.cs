@@ -105,7 +105,7 @@ public static class GameWorld
         BuildChara(world, boat);
 
         // Swipes anywhere over the town that hit nothing else slide the camera; the pad moves with the camera.
-        var pad = new SceneObject("SwipePad", cameraObject);
+        var pad = new SceneObject(SwipePad.Name, cameraObject);
         pad.transform.localPosition = new Vector3(0f, 0f, 10f);
         pad.AddComponent<BoxCollider2D>().size = new Vector2(30f, 30f);
         pad.AddComponent<SwipePad>().cameracontroll = cameraController;

@@ -10,7 +10,7 @@ namespace Ashroad.Game;
 /// canvas over it; it follows the speaker but stays within two units of the camera, and its tail points at the
 /// speaker until the speaker is beyond the clamp.
 /// </summary>
-public sealed class SimpleDialogueBox : Behaviour
+public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
 {
     public const float Life = 2f;
     public const float FadeSeconds = 0.5f;
@@ -28,12 +28,12 @@ public sealed class SimpleDialogueBox : Behaviour
     /// <summary>The bubble's place in the world; the canvas piece is put over it each frame.</summary>
     public Vector3 position;
 
-    public Text mainText = null!;
-    public Text talkName = null!;
-    public CanvasGroup canvasgroup = null!;
-    public RectTransform pointRectTransform = null!;
-    public SceneObject questarrow = null!;
-    public SceneObject critEffect = null!;
+    public Text mainText => view.mainText;
+    public Text talkName => view.talkName;
+    public CanvasGroup canvasgroup => view.canvasgroup;
+    public RectTransform pointRectTransform => view.pointRectTransform;
+    public SceneObject questarrow => view.questarrow;
+    public SceneObject critEffect => view.critEffect;
     public Transform? maincameraTransform;
 
     private bool fading;
@@ -151,9 +151,10 @@ public sealed class EmoEffect : Behaviour
 }
 
 /// <summary>Clears the bubbles of a field at once, as story and quest scenes do when they end.</summary>
-public sealed class CleanupDialogueBox : Behaviour
+public sealed class CleanupDialogueBox : BoundBehaviour<SceneObject>
 {
-    public SceneObject dialogueboxField = null!;
+    /// <summary>The field whose bubbles it clears.</summary>
+    public SceneObject dialogueboxField => view;
 
     /// <summary>Other kinds of bubble that share the field (the faction requests) hide themselves here.</summary>
     public Action<SceneObject>? hideOther;
@@ -168,4 +169,15 @@ public sealed class CleanupDialogueBox : Behaviour
             else hideOther?.Invoke(child);
         }
     }
+}
+
+/// <summary>A speech bubble's widgets: its text, speaker name, group, tail, tap arrow and crit flash.</summary>
+public sealed class BubbleBoxView
+{
+    public required Text mainText { get; init; }
+    public required Text talkName { get; init; }
+    public required CanvasGroup canvasgroup { get; init; }
+    public required RectTransform pointRectTransform { get; init; }
+    public required SceneObject questarrow { get; init; }
+    public required SceneObject critEffect { get; init; }
 }

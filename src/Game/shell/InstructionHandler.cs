@@ -50,11 +50,11 @@ public sealed class InstructionHandler : BoundHandler<InstructionHandler, Toolti
 /// its anchor, otherwise half a unit above; it stays <see cref="staytime"/>, fades over <see cref="fadetime"/>
 /// and hides itself.
 /// </summary>
-public sealed class AutoFadeFrame : Behaviour
+public sealed class AutoFadeFrame : BoundBehaviour<CanvasGroup>
 {
     public float staytime = 2f;
     public float fadetime = 1f;
-    public CanvasGroup canvasGroup = null!;
+    public CanvasGroup canvasGroup => view;
     public bool isfixed;
     public float shift = 0.5f;
     public Vector2 targetpos;

@@ -175,8 +175,8 @@ public static class BubbleLayout
     {
         var plain = UiKit.Fill(canvas, "DialogueField");
         var quest = UiKit.Fill(canvas, "QuestDialogueField");
-        plain.AddComponent<CleanupDialogueBox>().dialogueboxField = plain;
-        quest.AddComponent<CleanupDialogueBox>().dialogueboxField = quest;
+        plain.AddComponent<CleanupDialogueBox>().Bind(plain);
+        quest.AddComponent<CleanupDialogueBox>().Bind(quest);
 
         var panel = UiKit.Fill(canvas, "ContinuePanel");
         var catcher = panel.AddComponent<Image>();
@@ -213,12 +213,11 @@ public static class BubbleLayout
         arrow.sceneObject.AddComponent<Bob>();
 
         var box = o.AddComponent<SimpleDialogueBox>();
-        box.mainText = text;
-        box.talkName = name;
-        box.canvasgroup = group;
-        box.pointRectTransform = tail.rectTransform!;
-        box.questarrow = arrow.sceneObject;
-        box.critEffect = crit.sceneObject;
+        box.Bind(new BubbleBoxView
+        {
+            mainText = text, talkName = name, canvasgroup = group, pointRectTransform = tail.rectTransform!, questarrow = arrow.sceneObject,
+            critEffect = crit.sceneObject,
+        });
         return box;
     }
 
@@ -350,7 +349,7 @@ public static class PopupLayout
         var group = tip.sceneObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var fade = tip.sceneObject.AddComponent<AutoFadeFrame>();
-        fade.canvasGroup = group;
+        fade.Bind(group);
         fade.staytime = 3f;
         var handler = handlers.AddComponent<InstructionHandler>();
         var title = UiKit.Label(tip.sceneObject, "Name", new Vector2(0f, 66f), new Vector2(380f, 44f), TextStyle.Label.In(Palette.Caps));

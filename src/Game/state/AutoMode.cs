@@ -12,6 +12,9 @@ public static class AutoMode
 
     public static bool IsOn(Preferences prefs) => prefs.GetInt(Key, -1) == 1;
 
+    /// <summary>Whether the switch was ever set; a first journey sets it off.</summary>
+    public static bool IsSet(Preferences prefs) => prefs.HasKey(Key);
+
     public static void Set(Preferences prefs, bool on) => prefs.SetInt(Key, on ? 1 : -1);
 
     /// <summary>Flips the switch and returns whether it is now on; the caller saves the preferences.</summary>

@@ -26,8 +26,6 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
     private static DataHolder? Holder => DataHolder.instance;
     private static TravelScenario? Journey => TravelScenario.instance;
-    private static JourneyView? JourneyScreen => TravelScenario.screen;
-
 
     private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
 
@@ -58,16 +56,14 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         foreach (var ticket in v.tickets) ticket.interactable = true;
         istrans = true;
         LoadCost();
-        SetSwipePad(false);
+        SwipePad.Allow(world, false);
         Blocking(true);
         CharaController.instance?.StopRoaming(true);
         BoatController.instance?.StopRoaming();
         Journey?.CancelInvoke(nameof(TravelScenario.PlayTownBGM));
-        JourneyScreen?.stationBoard.SetActive(false);
+        if (TravelScenario.TryScreen(out var screen)) screen.stationBoard.SetActive(false);
         StartSequence(nameof(Entering));
     }
-
-    private static void SetSwipePad(bool on) => World.Current.Find("Main Camera/SwipePad")?.SetActive(on);
 
     private void Blocking(bool on)
     {
@@ -98,7 +94,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
             bg.signRect.SetActive(shown);
         }
 
-        if (JourneyScreen is { } screen) screen.tent.SetActive(shown);
+        if (TravelScenario.TryScreen(out var screen)) screen.tent.SetActive(shown);
         if (shown) CharaController.instance?.ShowGroundStuffs();
         else CharaController.instance?.HideGroundStuffs();
     }
@@ -107,7 +103,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     {
         yield return FadeOut();
         yield return Wait.Seconds(0.5f);
-        JourneyScreen?.departButton.SetActive(false);
+        if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(false);
         SoundManager.instance?.PlayBGM(StableMusic, true, true);
         Town(false);
         Place(new Vector3(2.1f, 1f, 0f));
@@ -137,10 +133,10 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     {
         yield return FadeOut();
         yield return Wait.Seconds(0.5f);
-        JourneyScreen?.departButton.SetActive(true);
+        if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(true);
         Journey?.ContinueTownBGM();
         Town(true);
-        JourneyScreen?.stationBoard.SetActive(true);
+        if (TravelScenario.TryScreen(out var town)) town.stationBoard.SetActive(true);
         stableNpc?.SetActive(false);
         Place(CharaController.StartPoint);
         yield return FadeIn();
@@ -148,7 +144,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         Blocking(false);
         CharaController.instance?.RoamingDig();
         BoatController.instance?.RoamInTown();
-        SetSwipePad(true);
+        SwipePad.Allow(world, true);
         istrans = false;
     }
 
@@ -271,8 +267,11 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
         SoundManager.Sfx("env_arrive");
         string name = LocalizationManager.instance?.GetLocalizedSystemText("station_name_0", station - 1) ?? "";
-        JourneyScreen?.ShowSign(name);
-        JourneyScreen?.stationBoard.SetActive(true);
+        if (TravelScenario.TryScreen(out var screen))
+        {
+            screen.ShowSign(name);
+            screen.stationBoard.SetActive(true);
+        }
         if (TryView(out var v)) v.boardblock2.SetActive(false);
         yield return Wait.Seconds(3f);
         if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue("dialogue_boat_arrive_trigger", boat.sceneObject, 0, false);

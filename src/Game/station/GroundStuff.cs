@@ -112,7 +112,7 @@ public sealed class GroundStuff : Behaviour, IPointerClickHandler
         CharaController.instance?.RemoveStuff(posindex);
         pick = false;
         isready = false;
-        SoundManager.instance?.PlaySingleSFX("env_pick3");
+        SoundManager.Sfx("env_pick3");
         if (rewardtype == 3) IAPHandler.instance?.ReportEarn(CapsPickupEvent, rewardamount);
         ResourceHandler.instance?.GainResource(rewardamount, rewardtype == 3 ? 0 : rewardtype, transform.positionWorld);
         StartSequence(Fade());

@@ -95,9 +95,7 @@ public static class StayLayout
         // Wired while hidden: enabling it is what starts its show.
         root.SetActive(false);
         var calendar = root.AddComponent<CalenderController>();
-        calendar.textTransform = number.transform;
-        calendar.canvasgroup = group;
-        calendar.number = number;
+        calendar.Bind(new CalendarView { textTransform = number.transform, canvasgroup = group, number = number });
         root.SetActive(true);
         return calendar;
     }

@@ -86,7 +86,7 @@ public sealed partial class TravelScenario
             CharaController.instance?.RoamingDig();
             BoatController.instance?.RoamInTown();
             ShowTent(true, true);
-            SetSwipePad(true);
+            SwipePad.Allow(world, true);
         }
 
         SetDigBudget(false);
@@ -148,7 +148,7 @@ public sealed partial class TravelScenario
         {
             if (isBound) view.departButton.SetActive(true);
             TownNpcSpawnRoll();
-            SetSwipePad(true);
+            SwipePad.Allow(world, true);
             CharaController.instance?.RoamingDig();
             BoatController.instance?.RoamInTown();
         }

@@ -16,7 +16,6 @@ public sealed partial class ScenarioProcessor
 
     private static CharaController? Player => CharaController.instance;
 
-    private static JourneyView? Journey => TravelScenario.screen;
 
     // ---- Lines ----
 
@@ -44,12 +43,12 @@ public sealed partial class ScenarioProcessor
 
     private static void TentCollider(bool on)
     {
-        if (Journey is { } j) j.tentCollider.enabled = on;
+        if (TravelScenario.TryScreen(out var j)) j.tentCollider.enabled = on;
     }
 
     private static void ShowTent(bool collider)
     {
-        if (Journey is not { } j) return;
+        if (!TravelScenario.TryScreen(out var j)) return;
         j.tent.SetActive(true);
         j.tentCollider.enabled = collider;
     }
@@ -159,7 +158,7 @@ public sealed partial class ScenarioProcessor
     public IEnumerator Scenario6()
     {
         yield return Wait.Seconds(0.5f);
-        Journey?.departButton.SetActive(true);
+        if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         MenuManager.instance?.MenuMarkNew(4);
         SoundManager.Sfx("ui_alert6");
         BlockBoard(false);
@@ -205,9 +204,8 @@ public sealed partial class ScenarioProcessor
     // else the way on. Without the camp's buttons it stands where the lesson's table puts it.
     private void PointAtCampButton()
     {
-        var buttons = Journey?.campButtons;
-        var shown = buttons == null ? null
-            : buttons[JourneyView.ContinueButton].activeSelf ? buttons[JourneyView.ContinueButton] : buttons[JourneyView.CraftButton];
+        var shown = !TravelScenario.TryScreen(out var journey) ? null
+            : journey.campButtons[JourneyView.ContinueButton].activeSelf ? journey.campButtons[JourneyView.ContinueButton] : journey.campButtons[JourneyView.CraftButton];
         if (shown?.rectTransform is { } rt) PointAt(rt, 1);
         else PlaceSceneHand(7);
     }

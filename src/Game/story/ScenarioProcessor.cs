@@ -53,7 +53,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     protected override void Start()
     {
         if (!isInstance) return;
-        if (StoryStep > 7) TravelScenario.screen?.autoButton.SetActive(true);
+        if (StoryStep > 7 && TravelScenario.TryScreen(out var journey)) journey.autoButton.SetActive(true);
         boatname = Sys("talkframe_name", 0);
         bayname = Sys("talkframe_name", 1);
         CountersKnown();
@@ -219,21 +219,20 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private static void ShowQuickMenu(int step)
     {
         var shown = StoryRules.QuickMenu(step);
-        var journey = TravelScenario.screen;
         var strip = MenuManager.instance is { isBound: true } menu ? menu.view.quickMenuController.sceneObject : null;
         var trash = instance?.trashcan;
-        if (shown.hideFirst)
-        {
-            trash?.SetActive(false);
-            journey?.departButton.SetActive(false);
-        }
-
+        if (shown.hideFirst) trash?.SetActive(false);
         if (strip != null)
             for (int c = 0; c < strip.childCount; c++)
                 if (shown.hideFirst || shown.children == null) strip.GetChild(c).SetActive(shown.Shows(c));
-        if (shown.goBtn2) journey?.departButton.SetActive(true);
+
         if (shown.trashcan) trash?.SetActive(true);
-        if (shown.autoButton) journey?.autoButton.SetActive(true);
+        if (TravelScenario.TryScreen(out var journey))
+        {
+            if (shown.hideFirst) journey.departButton.SetActive(false);
+            if (shown.goBtn2) journey.departButton.SetActive(true);
+            if (shown.autoButton) journey.autoButton.SetActive(true);
+        }
     }
 
     // ---- The tutorial-begin event ----

@@ -49,12 +49,11 @@ public static class StoryLayout
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Palette.Caps;
         text.ShrinkToFit(16f, 24f);
-        var controller = root.AddComponent<TutorialEffectController>();
-        controller.textRect = label.rectTransform!;
-        controller.pointerTransform = pointer.rectTransform!;
-        controller.handGraphic = pointer.rectTransform!;
-        controller.sfx = ["ui_pop1", "ui_pop5"];
+        // Wired while hidden: showing the hand is what places its label.
         root.SetActive(false);
+        var controller = root.AddComponent<TutorialEffectController>();
+        controller.Bind(new HandView { textRect = label.rectTransform!, pointerTransform = pointer.rectTransform!, handGraphic = pointer.rectTransform! });
+        controller.sfx = ["ui_pop1", "ui_pop5"];
         return root;
     }
 }

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// clamped box, it plays its tap, hold or done motion, and it can demonstrate a drag by sliding its fingertip from one
 /// spot to another again and again.
 /// </summary>
-public sealed class TutorialEffectController : Behaviour
+public sealed class TutorialEffectController : BoundBehaviour<HandView>
 {
     /// <summary>Canvas units per world unit: the camera's half-height of 6.5 over the canvas's 640.</summary>
     public const float CanvasPerUnit = 640f / 6.5f;
@@ -29,13 +29,13 @@ public sealed class TutorialEffectController : Behaviour
     private const float Drift = 1e-4f;
 
     /// <summary>The label's frame, placed every frame.</summary>
-    public RectTransform textRect = null!;
+    public RectTransform textRect => view.textRect;
 
     /// <summary>The moving fingertip of the drag demonstration; local position zero is its rest point.</summary>
-    public RectTransform pointerTransform = null!;
+    public RectTransform pointerTransform => view.pointerTransform;
 
     /// <summary>The hand graphic, mirrored on the right edge.</summary>
-    public RectTransform handGraphic = null!;
+    public RectTransform handGraphic => view.handGraphic;
 
     public string[] sfx = [];
 
@@ -127,7 +127,6 @@ public sealed class TutorialEffectController : Behaviour
 
     private void PlaceLabel()
     {
-        if (textRect == null) return;
         float r = ratio > 0f ? ratio : 1f;
         float x = Math.Clamp(worldPos.X, -LabelHalfWidth * r, LabelHalfWidth * r);
         // Under the fingertip, or over the glove when the glove stands above it.
@@ -176,4 +175,12 @@ public sealed class TutorialEffectController : Behaviour
         var side = handGraphic.localScale.X < 0f ? -1f : 1f;
         handGraphic.localScale = new Vector3(side * scale, (raised ? -1f : 1f) * scale, 1f);
     }
+}
+
+/// <summary>The lesson hand's pieces: the label's frame, the moving fingertip and the glove that mirrors.</summary>
+public sealed class HandView
+{
+    public required RectTransform textRect { get; init; }
+    public required RectTransform pointerTransform { get; init; }
+    public required RectTransform handGraphic { get; init; }
 }

@@ -98,6 +98,14 @@ public sealed class BoatSwing : Behaviour
 /// <summary>Turns a horizontal swipe at a station into a one-step slide of the town camera.</summary>
 public sealed class SwipePad : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>The pad's object, a child of the main camera so that it moves with the view.</summary>
+    public const string Name = "SwipePad";
+
+    private const string Path = "Main Camera/" + Name;
+
+    /// <summary>Lets the town's swipes slide the camera, or stops them while a board, a fast travel or the road has the screen.</summary>
+    public static void Allow(World world, bool on) => world.Find(Path)?.SetActive(on);
+
     public CameraController? cameracontroll;
 
     private CameraController? Camera => cameracontroll ?? CameraController.instance;
@@ -116,13 +124,13 @@ public sealed class SwipePad : Behaviour, IBeginDragHandler, IDragHandler, IEndD
 
     public void SwipeRight()
     {
-        SoundManager.instance?.PlaySingleSFX("ui_slide");
+        SoundManager.Sfx("ui_slide");
         Camera?.ShiftCamera(1);
     }
 
     public void SwipeLeft()
     {
-        SoundManager.instance?.PlaySingleSFX("ui_slide");
+        SoundManager.Sfx("ui_slide");
         Camera?.ShiftCamera(-1);
     }
 }

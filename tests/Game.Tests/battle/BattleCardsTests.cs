@@ -18,7 +18,7 @@ internal sealed class HeldBattle : IDisposable
             holder.SetCardListNum(1);
             before?.Invoke(holder);
         });
-        T.World.Preferences.SetInt(TravelScenario.AutoKey, isAuto);
+        T.World.Preferences.SetInt(AutoMode.Key, isAuto);
         (start ?? (b => b.SimulatorBattle(13, 2)))(Battle);
     }
 

@@ -202,7 +202,7 @@ public class BattleEndSceneTests
     {
         using var kit = new GameSceneKit();
         var t = kit.T;
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         var journey = TravelScenario.instance!;
         journey.istravel = true;
         journey.daytimecount = 4;

@@ -174,7 +174,7 @@ public class SmokeBombEscapeTests
         journey.EventCheck();
         journey.dailyActions[0] = (int)DailyAction.Battle;
         journey.ishazardbattle[0] = false;
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         b.nextSeed = 26;
         journey.SelectDailyAction(0);
         Assert.True(b.isbattle);

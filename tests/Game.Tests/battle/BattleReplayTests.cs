@@ -161,7 +161,7 @@ public class BattleReplayTests
     }
 
     // Every public value of an object, nested, in declaration order; the event log and delegates are left out.
-    private static string Dump(object? o, int depth = 0)
+    internal static string Dump(object? o, int depth = 0)
     {
         switch (o)
         {

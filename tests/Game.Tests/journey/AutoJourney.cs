@@ -33,7 +33,7 @@ public sealed class AutoJourney
         for (int i = 0; i < 3; i++) world.Frame(FrameTime);
         holder = DataHolder.instance!;
         holder.SetCardListNum(1);
-        world.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        world.Preferences.SetInt(AutoMode.Key, 1);
         journey = TravelScenario.instance!;
         lastNight = world.Clock.time;
     }

@@ -26,7 +26,7 @@ public class CampTests
         InGame.StartFromTitle(t);
         var holder = DataHolder.instance!;
         holder.SetCardListNum(1);
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         var journey = TravelScenario.instance!;
         MapDataHandler.instance!.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
         t.Get(Depart).SetActive(true);

@@ -30,7 +30,7 @@ public class JourneyFlowTests
         var hud = ResourceHandler.instance!;
         hud.RefreshMax();
         hud.AdjustResource(food - hud.Amount(ResourceRules.Food), ResourceRules.Food);
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, auto ? 1 : -1);
+        t.World.Preferences.SetInt(AutoMode.Key, auto ? 1 : -1);
         return t;
     }
 

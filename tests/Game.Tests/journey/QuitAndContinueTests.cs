@@ -72,7 +72,7 @@ public class QuitAndContinueTests
             var holder = DataHolder.instance!;
             holder.SetScenarioProcess(10);
             holder.SetCardListNum(1);
-            t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+            t.World.Preferences.SetInt(AutoMode.Key, 1);
             var journey = TravelScenario.instance!;
             // Enough food for one night only, so the second camp is a hungry one.
             var hud = ResourceHandler.instance!;

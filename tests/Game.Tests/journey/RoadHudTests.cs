@@ -13,7 +13,7 @@ public class RoadHudTests
         var t = InGame.Start(name: "roadhud");
         var holder = DataHolder.instance!;
         holder.SetCardListNum(1);
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, auto ? 1 : -1);
+        t.World.Preferences.SetInt(AutoMode.Key, auto ? 1 : -1);
         MapDataHandler.instance!.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
         t.Get(Depart).SetActive(true);
         t.Tap(Depart);

@@ -15,7 +15,7 @@ public class TravelScenarioTests
             Kit = new StateKit(seed);
             Kit.Holder.SetScenarioProcess(10);
             Kit.Holder.SetCardListNum(1);
-            Kit.World.World.Preferences.SetInt(TravelScenario.AutoKey, auto ? 1 : -1);
+            Kit.World.World.Preferences.SetInt(AutoMode.Key, auto ? 1 : -1);
             var o = new SceneObject("Journey");
             o.AddComponent<LocalizationManager>();
             Journey = o.AddComponent<TravelScenario>();

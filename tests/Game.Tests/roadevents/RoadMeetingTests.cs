@@ -10,7 +10,7 @@ public class RoadMeetingTests
     private static TestWorld InGame()
     {
         var t = journey.InGame.Start(name: "road");
-        t.World.Preferences.SetInt(TravelerEventHandler.AutoKey, -1);
+        t.World.Preferences.SetInt(AutoMode.Key, -1);
         return t;
     }
 

@@ -12,7 +12,7 @@ public sealed class AnalyticsTests
     public void Trading_with_the_travelling_merchant_reports_the_caps_paid_and_earned()
     {
         using var t = journey.InGame.Start(name: "road");
-        t.World.Preferences.SetInt(TravelerEventHandler.AutoKey, -1);
+        t.World.Preferences.SetInt(AutoMode.Key, -1);
         var sink = new MemoryAnalyticsSink();
         t.World.SetService(new Analytics(t.World, sink));
         var meeting = TravelerEventHandler.instance!;

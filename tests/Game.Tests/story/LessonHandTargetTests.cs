@@ -41,7 +41,7 @@ public class LessonHandTargetTests
     {
         var folder = NewFolder();
         using var t = Start(folder, holder => holder.SetScenarioProcess(6));
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 0);
+        t.World.Preferences.SetInt(AutoMode.Key, 0);
         var journey = TravelScenario.instance!;
         MapDataHandler.instance!.SetDestination(DataHolder.instance!.stationDatas.Single(s => s.stationNum == 1));
         t.Tap("Canvas/Journey/StationBoard/Depart");

@@ -127,7 +127,7 @@ public class OpeningStoryTests
         Assert.True(t.Get(Depart).activeInHierarchy);
 
         // The departure: the chapter card, then two tutorial days and their camps.
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         MapDataHandler.instance!.SetDestination(Holder.stationDatas.Single(s => s.stationNum == 1));
         t.Tap(Depart);
         t.StepUntil(() => TravelScenario.instance.istravel, 20f, "the party sets off");
@@ -140,14 +140,14 @@ public class OpeningStoryTests
         ItemGenerator.instance.SyncIcons();
         var rescan = TravelScenario.instance.view!.refreshButton.sceneObject;
         // The day's offers are picked by hand up to the locked one, which waits for a rescan.
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 0);
+        t.World.Preferences.SetInt(AutoMode.Key, 0);
         PlayTheRoad(t, () =>
         {
             if (!TravelScenario.instance.offerLocked) TravelScenario.instance.SelectDailyAction(0);
             return rescan.activeInHierarchy && TravelScenario.instance.offerLocked;
         }, 600f);
         t.StepUntil(() => HandOn(rescan), 5f, "the hand on Rescan");
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         rescan.GetComponent<Button>()!.onClick.Invoke();
         PlayTheRoad(t, () => Step == 8, 1200f);
         PlayTheRoad(t, () => Step == 9, 1800f);

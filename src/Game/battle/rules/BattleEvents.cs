@@ -29,6 +29,9 @@ public sealed class BattleEventLog
 {
     private readonly List<BattleEvent> items = [];
 
+    /// <summary>Whether the rules write their log lines; a replay that nobody reads turns them off and saves their text.</summary>
+    public bool logLines = true;
+
     public int Count => items.Count;
 
     public IReadOnlyList<BattleEvent> Pending => items;

@@ -58,6 +58,9 @@ public sealed class BattleReplay
     /// <summary>How long the screen takes to lay out and show a dealt hand, and a redrawn one.</summary>
     public const float DealSeconds = 0.7f, RedealSeconds = 0.5f;
 
+    /// <summary>How long a played card takes to land and start its action: dragged there, and sent by auto battle.</summary>
+    public const float DeploySeconds = 1.5f, AutoDeploySeconds = 2f;
+
     public readonly BattleRun run;
     private readonly IReadOnlyList<BattlePlay> plays;
     private readonly int[] barCounts;
@@ -147,6 +150,7 @@ public sealed class BattleReplay
         {
             case AutoChoice.Card:
                 run.PlayCard(auto.slot, auto.card, false, 0f, true);
+                Advance(AutoDeploySeconds);
                 return true;
             case AutoChoice.Redraw:
                 Redraw(auto.slot, auto.card, true);
@@ -164,6 +168,7 @@ public sealed class BattleReplay
         {
             case BattlePlayKind.Card:
                 run.PlayCard(play.slot, play.card, play.boosted, run.hand.EffectiveCost(play.card), false);
+                Advance(DeploySeconds);
                 return true;
             case BattlePlayKind.Redraw:
                 Redraw(play.slot, play.card, false);
@@ -227,6 +232,15 @@ public sealed class BattleReplay
         carry += seconds;
         while (carry >= FixedStep)
         {
+            // Steps that would ease nothing only pass the time.
+            if (!run.turns.Easing)
+            {
+                int steps = (int)(carry / FixedStep);
+                run.time += steps * FixedStep;
+                carry -= steps * FixedStep;
+                return;
+            }
+
             run.Step(FixedStep);
             carry -= FixedStep;
         }

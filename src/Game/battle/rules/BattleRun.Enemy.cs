@@ -264,7 +264,7 @@ public sealed partial class BattleRun
         }
 
         int action = enemy.DealCard(stats);
-        Log("EnemyDeployCard: card " + action.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        if (Logging) Log("EnemyDeployCard: card " + action.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + (stats.usestamina > 0 ? " boosted " + stats.usestamina.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
         s.events.Add(new SoundPlayed("env_pick5"));
         act.Wait(1f);

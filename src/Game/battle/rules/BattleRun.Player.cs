@@ -174,7 +174,7 @@ public sealed partial class BattleRun
     {
         next = BattleStep.None;
         int card = s.playeractiontype;
-        Log("PlayerActionStart: card " + card.ToString(System.Globalization.CultureInfo.InvariantCulture) + (s.playerusestamina ? " boosted" : ""));
+        if (Logging) Log("PlayerActionStart: card " + card.ToString(System.Globalization.CultureInfo.InvariantCulture) + (s.playerusestamina ? " boosted" : ""));
         if (!SkillCard.IsValid(card))
         {
             Log("PlayerActionStart: no card " + card.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; the action ends");
@@ -362,7 +362,7 @@ public sealed partial class BattleRun
         act.Wait(0.1f);
         yield return Beat;
         float interval = turns.RestartPlayer();
-        Log("player next interval = " + interval.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        if (Logging) Log("player next interval = " + interval.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         next = BattleStep.HandOut;
     }
 }

@@ -106,6 +106,8 @@ public sealed partial class BattleRun
 
     private void Log(string line) => s.events.Add(new LogLine(line));
 
+    private bool Logging => s.events.logLines;
+
     private void Heal(BattleSide side, float amount) => act.Health(side, amount, false);
 
     private void Hurt(BattleSide side, float amount) => act.Health(side, -amount, true);
@@ -182,7 +184,7 @@ public sealed partial class BattleRun
         s.events.Add(new FatigueStepped(steps));
         act.Wait(0.2f);
         yield return Beat;
-        Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
+        if (Logging) Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---------- the hand ----------

@@ -19,6 +19,29 @@ public sealed class BuffRow
     /// <summary>The same entries in the order the row shows them.</summary>
     public readonly List<BuffIcon> display = [];
 
+    // The same entries by key: the formulas ask for dozens of keys a turn, most of them absent, so a mark per
+    // sign of a key (its length and last letter) answers most absent ones before the table is asked.
+    private readonly Dictionary<string, BuffIcon> byKey = new(StringComparer.Ordinal);
+    private readonly byte[] signs = new byte[64];
+    private ulong marks;
+
+    private static int Sign(string key) => key.Length == 0 ? 0 : (key.Length + 7 * key[^1]) & 63;
+
+    private void Index(BuffIcon entry)
+    {
+        byKey[entry.buffkey] = entry;
+        int sign = Sign(entry.buffkey);
+        signs[sign]++;
+        marks |= 1UL << sign;
+    }
+
+    private void Unindex(BuffIcon entry)
+    {
+        if (!byKey.Remove(entry.buffkey)) return;
+        int sign = Sign(entry.buffkey);
+        if (--signs[sign] == 0) marks &= ~(1UL << sign);
+    }
+
     public BuffRow(BattleSide side, BattleEventLog events)
     {
         this.side = side;
@@ -29,7 +52,13 @@ public sealed class BuffRow
     public BuffRow CopyFor(BattleEventLog log)
     {
         var c = new BuffRow(side, log);
-        foreach (var entry in list) c.list.Add(entry.Copy());
+        foreach (var entry in list)
+        {
+            var copy = entry.Copy();
+            c.list.Add(copy);
+            c.Index(copy);
+        }
+
         foreach (var entry in display) c.display.Add(c.list[list.IndexOf(entry)]);
         return c;
     }
@@ -45,6 +74,7 @@ public sealed class BuffRow
         var entry = new BuffIcon();
         entry.InitiateBuff(key, amount, icontype, bufftext, count);
         list.Add(entry);
+        Index(entry);
         // Before the first greater icontype; with none, an icontype-0 icon goes to the front and any other to the
         // end. So a new icon follows those of its own icontype, except a 0 joining a row without greater ones.
         int at = before >= 0 ? before : icontype == 0 ? 0 : display.Count;
@@ -54,12 +84,8 @@ public sealed class BuffRow
     }
 
     /// <summary>The entry of <paramref name="key"/>, or null.</summary>
-    public BuffIcon? Find(string key)
-    {
-        foreach (var entry in list)
-            if (string.Equals(entry.buffkey, key, StringComparison.Ordinal)) return entry;
-        return null;
-    }
+    public BuffIcon? Find(string key) =>
+        (marks & (1UL << Sign(key))) != 0 && byKey.TryGetValue(key, out var entry) ? entry : null;
 
     public bool Exists(string key) => Find(key) != null;
 
@@ -79,6 +105,7 @@ public sealed class BuffRow
     {
         list.Remove(entry);
         display.Remove(entry);
+        Unindex(entry);
         events.Add(new BuffRemoved(side, entry));
     }
 
@@ -108,6 +135,9 @@ public sealed class BuffRow
     {
         list.Clear();
         display.Clear();
+        byKey.Clear();
+        Array.Clear(signs);
+        marks = 0;
         events.Add(new BuffRowCleared(side));
     }
 

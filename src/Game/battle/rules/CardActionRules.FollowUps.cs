@@ -371,7 +371,7 @@ public sealed partial class CardActionRules
         float damage = 25f;
         bool b22 = P.Exists(BuffKeys.Item0_22), b23 = P.Exists(BuffKeys.Item0_23), b24 = P.Exists(BuffKeys.Item0_24);
         if (b22 || b23 || b24) chance *= 2;
-        s.events.Add(new LogLine("boat chance = " + N(chance)));
+        if (s.events.logLines) s.events.Add(new LogLine("boat chance = " + N(chance)));
         if (b24) damage *= 10f;
         if (f.legendary6) damage *= 2f;
         if (!Percent(chance)) return;

@@ -65,7 +65,7 @@ public sealed partial class CardActionRules
     {
         var run = new HitRun { dmg = dmg, hit = hit };
         var chance = AttackRules.CalculateEnemyDodgeAmount(s, f, c, s.playeractiontype, s.playerusedweapon, true);
-        s.events.Add(new LogLine("enemy dodge = " + N(chance.raw)));
+        if (s.events.logLines) s.events.Add(new LogLine("enemy dodge = " + N(chance.raw)));
         run.ishit = AttackRules.IsEnemyDodge(s, chance.chance);
         P.Remove(BuffKeys.PlayerAtk10Buff);
         P.Remove(BuffKeys.PlayerAtk10BuffAlt);

@@ -88,7 +88,7 @@ public sealed partial class CardActionRules
     public float Damage(float dmg, int weapon)
     {
         var d = AttackRules.CalculatePlayerDamage(s, f, c, dmg, weapon, true);
-        s.events.Add(new LogLine("player crit = " + N(d.critChance)));
+        if (s.events.logLines) s.events.Add(new LogLine("player crit = " + N(d.critChance)));
         return d.damage;
     }
 

@@ -32,7 +32,7 @@ public sealed partial class EnemyTurnRules
             E.Add(BuffKeys.PlayerDef6Debuff, -1f, 4, PT("buff_speed", 1) + "15" + f.endtext, 1);
         float d = HealthRules.CalculateEnemyDamage(s, f, dmg).damage;
         var dodge = HealthRules.CalculatePlayerDodge(s, f, type);
-        Log("player dodge = " + N(dodge.chance));
+        if (s.events.logLines) Log("player dodge = " + N(dodge.chance));
         if (!dodge.hits)
         {
             s.isplayerCrit = s.isenemyCrit = false;

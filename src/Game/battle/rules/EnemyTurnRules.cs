@@ -82,7 +82,7 @@ public sealed partial class EnemyTurnRules
     public int DealCard(EnemyStats enemy)
     {
         int action = EnemyAiRules.Chose_a_Card(enemy, s, s.playerhealth, s.enemyhealth);
-        Log(EnemyAiRules.WeightsLine(enemy));
+        if (s.events.logLines) Log(EnemyAiRules.WeightsLine(enemy));
         if (s.battletype == BattleType.Tutorial)
             action = s.enemyroundCount switch
             {

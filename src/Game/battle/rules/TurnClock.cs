@@ -141,6 +141,9 @@ public sealed class TurnClock
         move.running = true;
     }
 
+    /// <summary>A stamina change of either side is still easing, so a fixed step would move something.</summary>
+    public bool Easing => playerMove.running || enemyMove.running;
+
     public bool StaminaMoving(BattleSide side) => side == BattleSide.Player ? playerMove.running : enemyMove.running;
 
     /// <summary>The value a side's stamina is heading for (its stamina when nothing moves it).</summary>

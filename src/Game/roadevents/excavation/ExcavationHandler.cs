@@ -33,9 +33,8 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
 
     private Action<RoadEventResult>? report;
 
-    private bool IsAuto => world.Preferences.GetInt(TravelScenario.AutoKey, -1) == 1;
+    private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 
     /// <summary>Starts a field of <paramref name="count"/> turns; its end goes to <paramref name="done"/>, the journey's by default.</summary>
     public void ExcavationEvent(int count, Action<RoadEventResult>? done = null)
@@ -106,7 +105,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
             return;
         }
 
-        Sfx("env_dig");
+        SoundManager.Sfx("env_dig");
         foreach (var mark in excavatemarks) mark.sceneObject.SetActive(true);
         marksShown = true;
     }
@@ -119,9 +118,9 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
         BGHandler.instance?.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        Sfx("env_enterdungeon");
+        SoundManager.Sfx("env_enterdungeon");
         string sign = LocalizationManager.instance?.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2) ?? "";
-        TravelScenario.screen?.ShowSign(sign);
+        if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(sign);
         BoatController.instance?.RoamInTown();
         yield return Wait.Seconds(3f);
 

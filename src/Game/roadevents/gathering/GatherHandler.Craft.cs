@@ -104,7 +104,7 @@ public sealed partial class GatherHandler
 
         if (crafttime < 0)
         {
-            Sfx("ui_alert");
+            SoundManager.Sfx("ui_alert");
             return;
         }
 
@@ -118,7 +118,7 @@ public sealed partial class GatherHandler
         boardOpen = true;
         if (!craftBoard.TryGet(out var board)) return;
         board.campActionBtn.SetActive(false);
-        Sfx("ui_slide");
+        SoundManager.Sfx("ui_slide");
         ShowCraftTime();
         board.craftSlot.ResetSlot();
         board.steamEffect.SetActive(true);
@@ -161,14 +161,14 @@ public sealed partial class GatherHandler
         {
             foreach (var card in cards.OrderBy(c => c.currentParent?.index ?? 0)) ReturnToHand(card);
             if (StoryStep == CraftTutorialStep) CheckTutorialCards(0);
-            Sfx("ui_slide");
+            SoundManager.Sfx("ui_slide");
             ESCFunction.SetSlot(CardsBackSlot, 0);
             return;
         }
 
         ScenarioProcessor.instance?.DisableTutorialEffect();
         ESCFunction.SetSlot(BoardBackSlot, 0);
-        Sfx("ui_slide");
+        SoundManager.Sfx("ui_slide");
         boardOpen = false;
         if (craftBoard.TryGet(out var board))
         {
@@ -221,7 +221,7 @@ public sealed partial class GatherHandler
 
         if (refusal != PressRefusal.None || slot == null)
         {
-            Sfx("ui_alert");
+            SoundManager.Sfx("ui_alert");
             return;
         }
 
@@ -250,12 +250,12 @@ public sealed partial class GatherHandler
 
         yield return Wait.Seconds(0.2f);
 
-        Sfx("ui_pressure");
+        SoundManager.Sfx("ui_pressure");
         CameraController.instance?.ShakeCamera(0.2f, 0.05f);
         yield return Wait.Seconds(0.3f);
 
         ResortCard(true);
-        Sfx("env_pick3");
+        SoundManager.Sfx("env_pick3");
         if (ResourceHandler.instance is { } resources) resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
         else DataHolder.instance?.ChangeResource(amount, ResourceRules.General);
         Objective(1, amount);
@@ -299,7 +299,7 @@ public sealed partial class GatherHandler
     public void GenerateParts(int type, int partnum)
     {
         if (type <= 0) return;
-        Sfx("ui_save");
+        SoundManager.Sfx("ui_save");
         ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
     }
 }

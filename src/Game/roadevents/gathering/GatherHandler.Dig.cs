@@ -84,7 +84,7 @@ public sealed partial class GatherHandler
         while (progress > 0f)
         {
             if (hole != null) hole.color = Color.white;
-            Sfx("env_dig");
+            SoundManager.Sfx("env_dig");
             var find = DigRules.Stroke(Context(), typeList, diggedchance, dig_staminaratio, progress);
             if (find.chance >= 0) Log.Line("diggedchance " + Number(find.chance));
             ShowFind(find);
@@ -162,7 +162,7 @@ public sealed partial class GatherHandler
 
         if (find.critical)
         {
-            Sfx("battle_punch");
+            SoundManager.Sfx("battle_punch");
             if (isBound) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
         }
 

@@ -53,7 +53,7 @@ public sealed partial class GatherHandler
             yield return Wait.Seconds(0.4f);
             var ctx = Context();
             itemchance = ExcavationRules.StrokeChance(ctx, itemchance);
-            Sfx("env_dig");
+            SoundManager.Sfx("env_dig");
             if (ExcavationRules.StrokeFindsItem(ctx, itemchance)) DigItem(0);
             else NormalDigMaterial();
             yield return Wait.Seconds(0.5f);

@@ -96,7 +96,7 @@ public sealed partial class GatherHandler
     public void DeleteMaterialCard(ResourceCard obj, int index)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        Sfx("ui_pop5");
+        SoundManager.Sfx("ui_pop5");
         if (isBound) view.cards.Remove(obj.drag, contract: false);
         var sprite = MaterialSprite(obj.cardType, obj.cardLevel, new Vector3(0f, 3f, -0.2f), 0f, Vector3.Zero);
         StartSequence(LerpMaterialObj(sprite));
@@ -213,6 +213,6 @@ public sealed partial class GatherHandler
         if (slot < 0) return;
         if (isBound) view.slots[slot].SetRaycast(true);
         MakeCard(slot, card, true)?.DragReady();
-        Sfx("ui_pop1");
+        SoundManager.Sfx("ui_pop1");
     }
 }

@@ -233,7 +233,7 @@ public sealed partial class GatherHandler
             });
         }
 
-        Sfx("env_pick3");
+        SoundManager.Sfx("env_pick3");
         GainFood(amount);
         SceneObject.Destroy(obj);
     }

@@ -91,11 +91,10 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
         };
     }
 
-    private bool IsAuto => world.Preferences.GetInt(TravelScenario.AutoKey, -1) == 1;
+    private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
     private float CharacterX => CharaController.instance?.transform.positionWorld.X ?? 0f;
 
     private Vector3 CharacterAt => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
 
-    private static void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 }

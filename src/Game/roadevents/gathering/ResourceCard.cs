@@ -94,7 +94,7 @@ public sealed class ResourceCard : Behaviour
         transform.localScale = new Vector3(0.9f, 0.9f, 1f);
         yield return Tween.ScaleTo(transform, Vector3.One, 0.2f);
         yield return Tween.ScaleTo(transform, new Vector3(0.7f, 0.7f, 1f), 0.1f);
-        Sfx("ui_seting");
+        SoundManager.Sfx("ui_seting");
         yield return Tween.ScaleTo(transform, RestScale, 0.2f);
         transform.localScale = RestScale;
         ready = true;
@@ -161,7 +161,7 @@ public sealed class ResourceCard : Behaviour
     public void SetDelete()
     {
         canvasGroup.alpha = 1f;
-        Sfx("ui_pop2");
+        SoundManager.Sfx("ui_pop2");
         isdelete = true;
         deleteMardk.SetActive(true);
     }
@@ -244,12 +244,12 @@ public sealed class ResourceCard : Behaviour
         if (incraftslot)
         {
             currentParent?.SetRaycast(false);
-            Sfx("ui_pop3");
+            SoundManager.Sfx("ui_pop3");
         }
         else
         {
             currentParent?.SetRaycast(true);
-            Sfx("ui_slide");
+            SoundManager.Sfx("ui_slide");
         }
 
         isreset = true;
@@ -295,5 +295,4 @@ public sealed class ResourceCard : Behaviour
         canvasGroup.blocksRaycasts = true;
     }
 
-    private void Sfx(string clip) => SoundManager.instance?.PlaySingleSFX(clip);
 }

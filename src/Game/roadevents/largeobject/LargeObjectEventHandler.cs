@@ -85,7 +85,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         yield return Wait.Seconds(0.5f);
 
         SoundManager.Sfx("env_enterdungeon");
-        TravelScenario.screen?.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
+        if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
         BoatController.instance?.RoamInTown();
         yield return Wait.Seconds(3f);
         SoundManager.instance?.PlayBGM("bgm_town4", true, true);

@@ -154,7 +154,7 @@ public static class DebugLayout
     private static void CraftBoardNow()
     {
         if (GatherHandler.instance is not { } gather) return;
-        TravelScenario.screen?.gatherBoard.SetActive(true);
+        if (TravelScenario.TryScreen(out var journey)) journey.gatherBoard.SetActive(true);
         MaterialDetail[] cards = [new(0, 1, 10f, false), new(1, 1, 10f, false), new(1, 2, 15f, false), new(3, 3, 20f, false)];
         foreach (var card in cards.Skip(Math.Min(gather.hand.Count, cards.Length))) gather.AddTestCard(card);
         gather.EnableMaterialCardDrag();

@@ -38,10 +38,10 @@ public sealed partial class BuildingController
             MessageHandler.instance?.ContinueDialogue();
         }
 
-        TravelScenario.screen?.departButton.SetActive(false);
+        if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(false);
         istrans = true;
         SoundManager.Sfx("ui_pop1");
-        SetSwipePad(false);
+        SwipePad.Allow(world, false);
         buildingnum = num;
         targetBoard = v.buildingUi[num];
         v.facilityText.text = Sys("stationboard_text", num + 3);
@@ -72,7 +72,7 @@ public sealed partial class BuildingController
 
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == num - 1);
         v.buildingSum.SetActive(true);
-        TravelScenario.screen?.tent.SetActive(false);
+        if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
         Later.Call("FactionHandler", "HideNpc");
         CharaController.instance?.HideGroundStuffs();
         if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
@@ -148,7 +148,7 @@ public sealed partial class BuildingController
         }
 
         v.buildingSum.SetActive(false);
-        TravelScenario.screen?.tent.SetActive(true);
+        if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
         Later.Call("FactionHandler", "ShowNpc");
         CharaController.instance?.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
@@ -160,10 +160,10 @@ public sealed partial class BuildingController
         if (StoryStep == StoryRules.TownTutorial && TownStep > 0) ScenarioProcessor.instance?.TownTutorialTransition();
         else
         {
-            SetSwipePad(true);
+            SwipePad.Allow(world, true);
             CharaController.instance?.RoamingDig();
             BoatController.instance?.RoamInTown();
-            TravelScenario.screen?.departButton.SetActive(true);
+            if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         }
     }
 
@@ -194,6 +194,4 @@ public sealed partial class BuildingController
         currentBoard = target;
         v.boardblock.SetActive(false);
     }
-
-    private void SetSwipePad(bool on) => world.Find("Main Camera/SwipePad")?.SetActive(on);
 }

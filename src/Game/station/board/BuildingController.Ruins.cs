@@ -94,7 +94,7 @@ public sealed partial class BuildingController
     private void StoryGoesOn()
     {
         Holder?.SetScenarioProcess(3);
-        if (TravelScenario.screen is { } journey)
+        if (TravelScenario.TryScreen(out var journey))
         {
             journey.tent.SetActive(true);
             StartSequence(TentShow(journey.tent));

@@ -93,6 +93,34 @@ public class BuffRowTests
         Assert.Equal(4, row.GetCount("c"));
         Assert.Equal("", row.Find("c")!.roundText);
     }
+
+    [Fact]
+    public void Keys_of_one_length_and_last_letter_are_found_apart_as_they_come_and_go_and_a_copy_stands_apart()
+    {
+        var row = Row(out _);
+        row.Add("a1", 1f, 0, "", 1);
+        row.Add("b1", 2f, 0, "", 1);
+        row.Remove("a1");
+        Assert.False(row.Exists("a1"));
+        Assert.Equal(2f, row.GetAmount("b1"));
+        row.Adjust("b1", -1);
+        Assert.False(row.Exists("b1"));
+        row.Add("c1", 3f, 0, "", 1);
+        row.Clear();
+        Assert.False(row.Exists("c1"));
+        row.Add("c1", 4f, 2, "", 2);
+        row.Add("d", 5f, 0, "", 0);
+
+        var copy = row.CopyFor(new BattleEventLog());
+        copy.Adjust("c1", 1);
+        copy.Remove("d");
+        Assert.Equal(2, row.GetCount("c1"));
+        Assert.Equal(3, copy.GetCount("c1"));
+        Assert.True(row.Exists("d"));
+        Assert.False(copy.Exists("d"));
+        Assert.Equal("d c1", Order(row));
+        Assert.Equal("c1", Order(copy));
+    }
 }
 
 public class BuffRulesTests
@@ -168,4 +196,5 @@ public class BuffRulesTests
         Assert.Equal("itemtrait_2_5", BuffKeys.ItemTrait(2, 5));
         Assert.Equal("temper1_skill12", BuffKeys.Temper1Skill(12));
     }
+
 }

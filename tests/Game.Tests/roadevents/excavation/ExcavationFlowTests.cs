@@ -44,7 +44,7 @@ public class ExcavationFlowTests
     public void A_field_started_with_two_day_parts_left_digs_twice_in_auto_mode_and_ends_the_day_as_an_excavation()
     {
         using var t = Flow.OnTheRoad(Flow.NewFolder(), auto: false);
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         var journey = TravelScenario.instance!;
         StartField(t, tip: 2, parts: 2);
         Assert.Equal(2, Field.eventcount);

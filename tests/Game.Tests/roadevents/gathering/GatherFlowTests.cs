@@ -22,7 +22,7 @@ public class GatherFlowTests
         InGame.StartFromTitle(t, story);
         var holder = DataHolder.instance!;
         holder.SetCardListNum(1);
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, auto ? 1 : -1);
+        t.World.Preferences.SetInt(AutoMode.Key, auto ? 1 : -1);
         return t;
     }
 
@@ -70,7 +70,7 @@ public class GatherFlowTests
     {
         string folder = NewFolder();
         using var t = OnTheRoad(folder, auto: false);
-        t.World.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
         var journey = TravelScenario.instance!;
         journey.observationCount = 5;
         int ends = EventEnds(t);

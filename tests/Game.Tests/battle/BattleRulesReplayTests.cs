@@ -1,0 +1,132 @@
+using Ashroad.Game.Tests.scenes;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.battle;
+
+/// <summary>
+/// A battle fought through the real game scene, then its turns replayed by the rules alone: the start its loop
+/// opened with and the player's recorded plays must reach the same end state (every value, the rows, the random's
+/// place) through the same events in the same order. The scene and the replay run one set of turn rules, so a
+/// rule that read the screen, the clock of a frame or the cosmetic random would part them here.
+/// </summary>
+public partial class BattleRulesReplayTests
+{
+    private static readonly int[] Deck = [0, 2, 4, 15, 16, 17, 36, 41, 43];
+    private static readonly int[] AlliesDeck = [0, 2, 12, 15, 16, 31, 40, 44, 44];
+
+    public enum Kind
+    {
+        TravelPlayed,
+        /// <summary>A player of level 40 in the barrack's simulator against a level-1 plant: a fight won.</summary>
+        SimulatorWon,
+        TravelAuto,
+        Items,
+        Allies,
+        Escape,
+        BossPlayed,
+    }
+
+    public static TheoryData<Kind, int> Cases() => new()
+    {
+        { Kind.TravelPlayed, 11 },
+        { Kind.SimulatorWon, 13 },
+        { Kind.TravelPlayed, 12 },
+        { Kind.TravelAuto, 21 },
+        { Kind.Items, 31 },
+        { Kind.Allies, 41 },
+        { Kind.Escape, 26 },
+        { Kind.BossPlayed, 61 },
+    };
+
+    private static ItemDetail Consumable(int index, int count) => new(ItemDetail.Consumable, index, 0, 0f, 0f, count, 0);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_battle_fought_in_the_scene_replays_from_its_start_and_plays_to_the_same_end_through_the_same_events(Kind kind, int seed)
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            for (int i = 0; i < SkillCard.Count; i++) holder.SetCardLevel(i, 2);
+            holder.SetCardList([.. kind == Kind.Allies ? AlliesDeck : Deck], 1);
+            holder.SetCardListNum(1);
+            if (kind == Kind.SimulatorWon) holder.playerData.playerLevel = 40;
+            if (kind == Kind.Escape)
+            {
+                holder.playerData.talentTree[21] = 2;
+                holder.AdjustFactionLevel(1, 300);
+            }
+        });
+        var t = kit.T;
+        var b = BattleHandler.instance!;
+        var bag = ItemGenerator.instance!;
+        // Armed with both weapons, so the played attacks hit hard enough to win some and the weapon choice comes up.
+        bag.slotItems[0] = new ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
+        bag.slotItems[2] = new ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 2, itemQuality = 50f, itemSpeed = 3f, readytag = true };
+        if (kind is Kind.Items or Kind.Escape)
+        {
+            bag.slotItems[BagRules.EquipmentSlots] = Consumable(0, 2);
+            bag.slotItems[BagRules.EquipmentSlots + 1] = Consumable(kind == Kind.Escape ? ItemRules.SmokeBomb : 10, 2);
+        }
+
+        bag.SyncIcons();
+        AutoMode.Set(t.World.Preferences, kind is Kind.TravelAuto or Kind.Allies or Kind.Escape);
+        TravelScenario.instance!.istravel = true;
+
+        var events = new List<string>();
+        string? end = null;
+        b.played += e =>
+        {
+            if (b.loopStart == null || end != null || e is Pause) return;
+            events.Add(Line(e));
+            if (e is BattleOver) end = EndOf(b.state);
+        };
+
+        b.nextSeed = seed;
+        if (kind == Kind.BossPlayed) b.BossBattle(2);
+        else if (kind == Kind.SimulatorWon) b.SimulatorBattle(1, 1);
+        else b.HazardBattle(kind == Kind.Items ? 3 : 1);
+        Assert.True(b.isbattle);
+        if (kind == Kind.Allies) b.BringAllies();
+
+        var player = new CardPlayer(seed);
+        bool itemUsed = false;
+        for (int frame = 0; end == null; frame++)
+        {
+            Assert.True(frame < 60 * 900, $"the {kind} battle did not end: turns {b.turnsHandedOut}, last log lines: {string.Join(" | ", t.Log.TakeLast(6))}");
+            t.Frames(1);
+            if (frame % 30 != 0 || !b.isbattle) continue;
+            // The items case throws its bandage at its first hand, then plays cards.
+            if (kind == Kind.Items && !itemUsed && b.state.cardisready && b.cardList.Count > 0 && b.cardList.TrueForAll(c => c.GetComponent<DragCard>()!.colliderOn))
+            {
+                b.UseConsumableItem(0);
+                itemUsed = true;
+                continue;
+            }
+
+            player.Play(t);
+        }
+
+        Assert.NotNull(b.loopStart);
+        var replayed = new List<string>();
+        var replay = new BattleReplay(b.loopStart!, b.run.plays) { seen = e => replayed.Add(Line(e)) };
+        Assert.True(replay.Run(), $"the replay stalled at {replay.run.next} after {replayed.Count} events");
+
+        Assert.Equal(events, replayed);
+        Assert.Equal(end, EndOf(replay.run.s));
+        if (kind == Kind.Items) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item);
+        if (kind == Kind.Allies) Assert.Contains(replayed, l => l.StartsWith(nameof(GunFired), StringComparison.Ordinal) || l.StartsWith(nameof(RebelStruck), StringComparison.Ordinal));
+        if (kind == Kind.Escape) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item && p.card == ItemRules.SmokeBomb);
+    }
+
+    // An event as a line; a buff entry by what it holds when the event is played.
+    private static string Line(BattleEvent e) => e.ToString();
+
+    // The state at the end, with the random's place: its count of draws and the draw it would make next. The card last
+    // shown in the detail frame is the screen's (a held card's preview writes it, only a preview reads it), so a
+    // replay with no screen has none.
+    private static string EndOf(BattleState s) =>
+        ShownCard().Replace(BattleReplayTests.Dump(s), "") + " draws " + s.random.drawCount + " next " + s.random.Clone().RangeExclusive(0, int.MaxValue);
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"playerselectedaction=-?\d+ ")]
+    private static partial System.Text.RegularExpressions.Regex ShownCard();
+}
