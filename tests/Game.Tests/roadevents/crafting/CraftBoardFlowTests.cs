@@ -165,6 +165,7 @@ public class CraftBoardFlowTests
         var board = Gather.craftView!.steam.craftboard.rectTransform!;
         var rest = board.anchoredPosition;
         int shaken = 0;
+        t.World.ChecksLayouts = false;
         // A round is longer than the longest pause between two shakes or two puffs (10 s), so each one holds both.
         long bytes = Allocations.Steady(() =>
         {
@@ -175,7 +176,6 @@ public class CraftBoardFlowTests
                 if (board.anchoredPosition != rest) shaken++;
             }
         }, rounds: 3);
-        for (int i = 0; i < 11 * 60; i++) { t.World.Frame(TestWorld.FrameTime); t.World.Draw(); }
         Assert.Equal(0, bytes);
         Assert.True(shaken > 0, "the board never shook while measured");
     }

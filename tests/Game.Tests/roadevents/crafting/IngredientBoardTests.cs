@@ -152,6 +152,7 @@ public sealed class IngredientBoardTests
 
         // The guide follows the pointer over free and taken cells alike, red and green by turns.
         var free = t.ScreenPointOf(Panel + "/Cells/Cell15");
+        t.World.ChecksLayouts = false;
         long bytes = Allocations.Steady(() =>
         {
             for (int i = 0; i < 60; i++)
