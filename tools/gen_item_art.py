@@ -5,7 +5,8 @@
 
 Each sheet is written as one SVG of flat shapes in the look guide's palette and rasterised by rsvg-convert, so the
 shapes are anti-aliased by a real renderer. Every glyph is built from a few parts whose colours and proportions
-vary with the item index, so a whole category reads as one family. Writes:
+vary with the item index, so a whole category reads as one family; the consumables are each drawn from what they
+are (a bandage roll, a smoke bomb, a fire jar), since the battle's item bar must tell them apart at a glance. Writes:
   Items/item_0..7.png          bag pictures of every category, one cell per item index (+ .sheet.json)
   Items/ground_item2/3.png     weapons lying on the ground
   Items/resource bar2.png      the three resource icons: caps, general resource, food
@@ -44,30 +45,150 @@ def outline(d, fill, width=2.5):
     return f'<path d="{d}" fill="{fill}" stroke="{DARK}" stroke-width="{width}" stroke-linejoin="round"/>'
 
 
-# ---- consumables: bottles, bombs, packs and patches --------------------------------------------
+# ---- consumables: each its own picture, drawn from what it is -----------------------------------
+
+def _o(shape, fill, extra=""):
+    """A shape in the one outline."""
+    return shape.replace("/>", f' fill="{fill}" stroke="{DARK}" stroke-width="2.5" stroke-linejoin="round"{extra}/>', 1)
+
+
+def _line(d, colour, width=4):
+    return f'<path d="{d}" stroke="{colour}" stroke-width="{width}" fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+
+
+def _shine(x, y, r=5):
+    return f'<circle cx="{x}" cy="{y}" r="{r}" fill="#FFFFFF" fill-opacity="0.35"/>'
+
+
+def _bolt(x, y, s=1.0, colour=None):
+    colour = colour or AMBER
+    return f'<path transform="translate({x} {y}) scale({s})" d="M2 -14 L-8 2 L-1 2 L-4 14 L8 -3 L1 -3 Z" fill="{colour}" stroke="{DARK}" stroke-width="2" stroke-linejoin="round"/>'
+
+
+def _bottle(liquid, neck=12, body_top=40):
+    return _o(f'<path d="M{48 - neck / 2} 14 h{neck} v12 q18 8 18 26 v22 q0 10 -10 10 h-16 q-10 0 -10 -10 v-22 q0 -18 18 -26 z"/>', TEXT) + \
+        f'<path d="M31 56 h34 v16 q0 6 -6 6 h-22 q-6 0 -6 -6 z" fill="{liquid}"/>' + \
+        f'<rect x="{48 - neck / 2 - 2}" y="10" width="{neck + 4}" height="7" rx="2" fill="{NEAR}" stroke="{DARK}" stroke-width="2"/>' + \
+        _line("M36 42 q4 -6 10 -8", "#FFFFFF", 3).replace('stroke="#FFFFFF"', 'stroke="#FFFFFF" stroke-opacity="0.6"')
+
+
+def _tin(lid, band, mark=""):
+    return _o('<rect x="22" y="40" width="52" height="36" rx="6"/>', band) + \
+        _o('<rect x="18" y="30" width="60" height="14" rx="5"/>', lid) + mark
+
+
+def _bullets(tip, mark):
+    parts = ""
+    for k, x in enumerate((30, 48, 66)):
+        parts += _o(f'<path d="M{x - 7} 80 v-30 q0 -16 7 -24 q7 8 7 24 v30 z"/>', tip) + \
+            f'<rect x="{x - 7}" y="62" width="14" height="18" fill="{CAPS}" stroke="{DARK}" stroke-width="2"/>'
+    return parts + mark
+
+
+CONSUMABLES = [
+    # 0 Bandage: a rolled strip, its end hanging loose
+    lambda: _o('<circle cx="44" cy="52" r="24"/>', TEXT) + f'<circle cx="44" cy="52" r="9" fill="{FAR}" stroke="{DARK}" stroke-width="2"/>' +
+    _o('<path d="M60 68 l14 10 l-6 8 l-16 -10 z"/>', TEXT) + _line("M33 38 q10 -6 22 0", MUTED, 2.5),
+    # 1 Herbal Salve: a low tin with a leaf
+    lambda: _tin(GREEN, TEXT, _o('<path d="M36 62 q12 -22 26 -12 q-8 18 -26 12 z"/>', GREEN) + _line("M38 62 q10 -6 20 -10", DARK, 2)),
+    # 2 Field Ration: a tin can with its label
+    lambda: _o('<rect x="24" y="24" width="48" height="56" rx="6"/>', MID) + f'<rect x="24" y="40" width="48" height="24" fill="{AMBER}"/>' +
+    _line("M24 24 h48 M24 80 h48", DARK, 2.5) + _line("M36 52 h24", TEXT, 4),
+    # 3 Energy Drink: a tall can with a bolt
+    lambda: _o('<rect x="30" y="16" width="36" height="66" rx="7"/>', TEAL) + f'<rect x="30" y="16" width="36" height="9" rx="4" fill="{FAR}" stroke="{DARK}" stroke-width="2"/>' +
+    _bolt(48, 52, 1.4) + _shine(38, 36, 4),
+    # 4 Adrenaline Shot: a syringe
+    lambda: f'<g transform="rotate(-40 48 50)">' + _o('<rect x="40" y="22" width="16" height="44" rx="3"/>', TEXT) +
+    f'<rect x="42" y="40" width="12" height="24" fill="{RED}"/>' + _o('<rect x="36" y="16" width="24" height="7" rx="2"/>', MID) +
+    _o('<rect x="45" y="8" width="6" height="9"/>', MID) + _line("M48 66 v18", DARK, 3) + '</g>',
+    # 5 Focus Tea: a cup with steam
+    lambda: _o('<path d="M22 44 h44 v18 q0 16 -22 16 q-22 0 -22 -16 z"/>', RUST) + _o('<path d="M66 50 q14 0 12 10 q-2 8 -12 6"/>', "none") +
+    _line("M36 36 q-4 -8 2 -14 M48 34 q-4 -8 2 -14 M60 36 q-4 -8 2 -14", MUTED, 3) + f'<ellipse cx="44" cy="46" rx="18" ry="3" fill="{GREEN}"/>',
+    # 6 Flash Powder: a pouch with a star burst
+    lambda: _o('<path d="M28 48 q0 -10 20 -10 q20 0 20 10 l4 24 q0 8 -24 8 q-24 0 -24 -8 z"/>', GENERAL) + _line("M34 42 q14 6 28 0", DARK, 2.5) +
+    _o('<path d="M48 8 l4 10 l10 -4 l-4 10 l10 4 l-10 4 l4 10 l-10 -4 l-4 10 l-4 -10 l-10 4 l4 -10 l-10 -4 l10 -4 l-4 -10 l10 4 z"/>', AMBER),
+    # 7 Stun Wire: a coil of wire with a spark
+    lambda: _line("M26 62 q0 -16 12 -16 q12 0 12 16 q0 16 12 16 q12 0 12 -16 q0 -16 -12 -16", DARK, 7) +
+    _line("M26 62 q0 -16 12 -16 q12 0 12 16 q0 16 12 16 q12 0 12 -16 q0 -16 -12 -16", CAPS, 3.5) + _bolt(68, 28, 1.0),
+    # 8 Blinding Dust: a pouch tied at the top, dust blowing from it
+    lambda: _o('<path d="M30 50 q-8 28 18 30 q26 -2 18 -30 z"/>', FOOD) + _o('<path d="M38 50 l-4 -10 h28 l-4 10 z"/>', FOOD) +
+    _line("M36 50 h24", DARK, 3) + ''.join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{TEXT}" stroke="{DARK}" stroke-width="1.5"/>' for x, y, r in ((66, 22, 5), (76, 32, 4), (58, 14, 3), (80, 18, 3))),
+    # 9 Pipe Bomb: a pipe with two caps and a fuse
+    lambda: _o('<rect x="20" y="42" width="56" height="24" rx="3"/>', MID) + _o('<rect x="16" y="38" width="10" height="32" rx="2"/>', NEAR) +
+    _o('<rect x="70" y="38" width="10" height="32" rx="2"/>', NEAR) + _line("M48 42 q2 -14 14 -18", DARK, 3) + f'<circle cx="63" cy="23" r="4" fill="{AMBER}"/>',
+    # 10 Fire Jar: a stoppered jar with a flame over it
+    lambda: _o('<path d="M30 42 h36 v30 q0 8 -8 8 h-20 q-8 0 -8 -8 z"/>', RUST) + _o('<rect x="34" y="34" width="28" height="9" rx="3"/>', NEAR) +
+    _o('<path d="M48 4 q14 12 8 24 q-4 6 -8 6 q-4 0 -8 -6 q-6 -12 8 -24 z"/>', AMBER) + f'<path d="M48 16 q6 6 3 12 q-3 3 -6 0 q-3 -6 3 -12 z" fill="{RED}"/>',
+    # 11 Pipe Grenade: a ribbed egg with its pin and lever
+    lambda: _o('<ellipse cx="46" cy="56" rx="20" ry="24"/>', GREEN) + _line("M28 50 h36 M28 62 h36 M46 34 v44", DARK, 2) +
+    _o('<rect x="40" y="24" width="14" height="10" rx="2"/>', MID) + _o('<path d="M54 26 l14 4 v6 l-14 -4 z"/>', MID) +
+    f'<circle cx="36" cy="24" r="6" fill="none" stroke="{CAPS}" stroke-width="3"/>',
+    # 12 Shock Mine: a flat disc with its bolt
+    lambda: _o('<ellipse cx="48" cy="64" rx="32" ry="12"/>', NEAR) + _o('<path d="M16 58 v6 q0 12 32 12 q32 0 32 -12 v-6"/>', NEAR) +
+    _o('<ellipse cx="48" cy="56" rx="26" ry="9"/>', MID) + _bolt(48, 34, 1.1),
+    # 13 Sticky Resin: a jar with amber dripping over its edge
+    lambda: _o('<rect x="26" y="36" width="44" height="42" rx="6"/>', TEXT) + f'<rect x="28" y="52" width="40" height="24" rx="4" fill="{AMBER}"/>' +
+    _o('<path d="M24 34 h48 v6 q-6 0 -6 8 q0 6 -4 6 q-4 0 -4 -6 q0 -8 -8 -8 h-26 z"/>', AMBER),
+    # 14 Smoke Bomb: a grey ball with its fuse lit and smoke rising
+    lambda: f'<circle cx="44" cy="58" r="22" fill="{FAR}" stroke="{DARK}" stroke-width="2.5"/>' + _o('<rect x="38" y="30" width="12" height="8" rx="2"/>', NEAR) +
+    _shine(36, 50, 6) + ''.join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{TEXT}" fill-opacity="0.9" stroke="{DARK}" stroke-width="2"/>' for x, y, r in ((58, 22, 8), (70, 14, 6), (70, 28, 5))),
+    # 15 Auto Medkit: a white case with a red cross and a dial
+    lambda: _o('<rect x="16" y="30" width="64" height="46" rx="6"/>', TEXT) + _o('<rect x="38" y="22" width="20" height="9" rx="3"/>', MID) +
+    f'<rect x="42" y="38" width="12" height="30" fill="{RED}"/><rect x="33" y="47" width="30" height="12" fill="{RED}"/>' +
+    f'<circle cx="70" cy="40" r="5" fill="{TEAL}" stroke="{DARK}" stroke-width="2"/>',
+    # 16 Reflex Booster: a two-coloured capsule
+    lambda: '<g transform="rotate(-35 48 50)">' + _o('<path d="M48 26 h12 a12 12 0 0 1 0 48 h-12 z"/>', TEAL) +
+    _o('<path d="M48 26 h-12 a12 12 0 0 0 0 48 h12 z"/>', AMBER) + _shine(36, 40, 4) + '</g>',
+    # 17 Spring Coil: a spring between two plates
+    lambda: _o('<rect x="26" y="16" width="44" height="8" rx="2"/>', MID) + _o('<rect x="26" y="74" width="44" height="8" rx="2"/>', MID) +
+    _line("M48 24 l16 6 l-32 8 l32 8 l-32 8 l32 8 l-32 8 l16 4", CAPS, 4),
+    # 18 Shield Cell: a cell with a shield on it
+    lambda: _o('<rect x="26" y="22" width="44" height="58" rx="8"/>', TEAL) + _o('<rect x="38" y="14" width="20" height="9" rx="2"/>', MID) +
+    _o('<path d="M48 34 l14 5 v10 q0 14 -14 20 q-14 -6 -14 -20 v-10 z"/>', TEXT),
+    # 19 Tangle Net: a net with weights on its corners
+    lambda: _line("M22 22 L74 22 L74 74 L22 74 Z M22 39 L74 39 M22 56 L74 56 M39 22 L39 74 M56 22 L56 74", DUSK, 3) +
+    ''.join(f'<circle cx="{x}" cy="{y}" r="6" fill="{NEAR}" stroke="{DARK}" stroke-width="2"/>' for x, y in ((22, 22), (74, 22), (22, 74), (74, 74))),
+    # 20 Scrap Vest: a vest of riveted plates
+    lambda: _o('<path d="M30 18 l10 10 h16 l10 -10 l12 12 v46 h-60 v-46 z"/>', MID) + _line("M48 30 v46", DARK, 2.5) +
+    _o('<rect x="24" y="44" width="20" height="14" rx="2"/>', RUST) + _o('<rect x="52" y="52" width="20" height="14" rx="2"/>', GENERAL) +
+    ''.join(f'<circle cx="{x}" cy="{y}" r="2" fill="{DARK}"/>' for x, y in ((28, 48), (40, 48), (56, 56), (68, 56))),
+    # 21 Cold Pack: a blue pack with a snowflake
+    lambda: _o('<rect x="18" y="28" width="60" height="46" rx="12"/>', TEAL) + _line("M48 36 v30 M35 43 l26 16 M35 59 l26 -16", TEXT, 4) +
+    _line("M42 38 l6 5 l6 -5 M42 64 l6 -5 l6 5", TEXT, 3),
+    # 22 Battery Pack: a battery with its charge bars
+    lambda: _o('<rect x="14" y="32" width="62" height="36" rx="5"/>', NEAR) + _o('<rect x="76" y="42" width="8" height="16" rx="2"/>', MID) +
+    ''.join(f'<rect x="{x}" y="38" width="12" height="24" rx="2" fill="{GREEN}"/>' for x in (20, 36, 52)),
+    # 23 Signal Whistle: a whistle on its cord
+    lambda: _o('<path d="M20 46 h34 a16 16 0 1 1 -16 18 h-18 z"/>', CAPS) + f'<circle cx="54" cy="62" r="6" fill="{PANEL}"/>' +
+    _line("M20 46 q-6 -20 14 -28 q22 -6 34 10", RUST, 3) + _line("M74 44 l8 -6 M76 54 h10", TEXT, 3),
+    # 24 Boat Cannon Shell: a big shell with a band
+    lambda: _o('<path d="M34 82 v-42 q0 -22 14 -30 q14 8 14 30 v42 z"/>', NEAR) + _o('<rect x="30" y="70" width="36" height="12" rx="2"/>', CAPS) +
+    f'<rect x="34" y="44" width="28" height="6" fill="{RED}"/>' + _shine(42, 32, 4),
+    # 25 Berserk Draught: a round flask of red draught
+    lambda: _o('<path d="M42 14 h12 v20 q20 6 20 26 q0 22 -26 22 q-26 0 -26 -22 q0 -20 20 -26 z"/>', TEXT) +
+    f'<path d="M25 62 q0 16 23 16 q23 0 23 -16 z" fill="{RED}"/>' + _o('<rect x="40" y="10" width="16" height="7" rx="2"/>', NEAR) +
+    _line("M40 46 l6 4 M56 46 l-6 4", DARK, 3),
+    # 26 Whetstone Oil: an oil can with a long spout and a drop
+    lambda: _o('<path d="M18 52 h40 v24 h-40 z"/>', AMBER) + _o('<path d="M24 52 q14 -16 28 0"/>', AMBER) +
+    _o('<path d="M58 58 l24 -20 l3 4 l-22 22 z"/>', MID) + _o('<path d="M84 50 q4 6 0 9 q-4 -3 0 -9 z"/>', AMBER) + _line("M26 64 h24", DARK, 2.5),
+    # 27 Spark Gadget: a small box with an aerial and a spark
+    lambda: _o('<rect x="22" y="42" width="52" height="36" rx="6"/>', GENERAL) + f'<circle cx="36" cy="60" r="7" fill="{TEXT}" stroke="{DARK}" stroke-width="2"/>' +
+    f'<rect x="50" y="54" width="16" height="5" rx="2" fill="{PANEL}"/><rect x="50" y="63" width="16" height="5" rx="2" fill="{PANEL}"/>' +
+    _line("M62 42 v-20", DARK, 3) + _bolt(66, 18, 0.8),
+    # 28 Leech Salve: a tin with a curled leech on it
+    lambda: _tin(RUST, TEXT, _line("M34 60 q6 -10 14 -2 q8 8 14 -2", DUSK, 7)),
+    # 29 Venom Rounds: three rounds and a green drop
+    lambda: _bullets(GREEN, _o('<path d="M74 12 q8 10 0 16 q-8 -6 0 -16 z"/>', GREEN)),
+    # 30 Shock Rounds: three rounds and a bolt
+    lambda: _bullets(SKY, _bolt(74, 20, 0.9)),
+    # 31 Armour Breaker: a drill bit into a cracked plate
+    lambda: _o('<path d="M18 56 h60 v22 h-60 z"/>', MID) + _line("M48 56 l-6 8 l8 4 l-4 10", DARK, 2.5) +
+    _o('<path d="M40 14 h16 v14 l-8 26 l-8 -26 z"/>', CAPS) + _line("M40 22 l16 4 M40 30 l14 4", DARK, 2),
+]
+
 
 def consumable(i):
-    c = tone(i)
-    kind = i % 4
-    if i >= 26:
-        kind = 3
-    if kind == 0:  # bottle
-        neck = 10 + (i % 3) * 2
-        return shadow() + outline(f"M{48 - neck / 2} 14 h{neck} v12 q18 8 18 26 v22 q0 10 -10 10 h-16 q-10 0 -10 -10 v-22 q0 -18 18 -26 z", TEXT) + \
-            f'<rect x="{30}" y="52" width="36" height="28" rx="6" fill="{c}"/><rect x="{48 - neck / 2 - 2}" y="10" width="{neck + 4}" height="7" rx="2" fill="{NEAR}"/>' + \
-            '<path d="M36 40 q4 -6 10 -8" stroke="#FFFFFF" stroke-opacity="0.6" stroke-width="3" fill="none" stroke-linecap="round"/>'
-    if kind == 1:  # round bomb
-        return shadow() + f'<circle cx="48" cy="54" r="24" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>' + \
-            f'<rect x="42" y="24" width="12" height="9" rx="2" fill="{NEAR}"/><path d="M48 24 q6 -10 14 -8" stroke="{MID}" stroke-width="3" fill="none"/>' + \
-            f'<circle cx="63" cy="15" r="4" fill="{AMBER}"/><circle cx="40" cy="46" r="6" fill="#FFFFFF" fill-opacity="0.35"/>'
-    if kind == 2:  # box with a cross or band
-        mark = f'<rect x="44" y="36" width="8" height="30" fill="{TEXT}"/><rect x="33" y="47" width="30" height="8" fill="{TEXT}"/>' if i % 8 < 4 else \
-            f'<rect x="22" y="46" width="52" height="8" fill="{TEXT}"/>'
-        return shadow() + f'<rect x="20" y="28" width="56" height="50" rx="6" fill="{c}" stroke="{DARK}" stroke-width="2.5"/>' + mark
-    # patch or charge: rounded square with a glyph
-    glyph = ["M38 48 h20 M48 38 v20", "M36 56 l12 -20 l12 20 z", "M36 48 a12 12 0 1 0 24 0 a12 12 0 1 0 -24 0", "M38 40 l20 16 M58 40 l-20 16"][i % 4]
-    return shadow() + f'<rect x="22" y="26" width="52" height="52" rx="14" fill="{SKY}" stroke="{DARK}" stroke-width="2.5"/>' + \
-        f'<rect x="30" y="34" width="36" height="36" rx="9" fill="{c}"/><path d="{glyph}" stroke="{TEXT}" stroke-width="4" fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+    return shadow() + CONSUMABLES[i]() if i < len(CONSUMABLES) else shadow()
 
 
 # ---- gear -------------------------------------------------------------------------------------

@@ -24,7 +24,7 @@ internal static class WholeBattles
     {
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
         Window.BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
-        world.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        AutoMode.Set(world.Preferences, true);
         // On the road, as a travel day that offers the fight is.
         var journey = TravelScenario.instance!;
         journey.istravel = true;

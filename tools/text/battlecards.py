@@ -324,6 +324,7 @@ CONTENT = {
             t("Weapon attacks", "武器攻擊牌", "武器攻击牌"),
             t("Gun and rebel", "砲塔與反抗軍", "炮塔与反抗军"),
             t("Items on the bar", "道具欄補滿", "道具栏补满"),
+            t("Hold an item", "按住一個道具", "按住一个道具"),
         ]),
     ],
 }

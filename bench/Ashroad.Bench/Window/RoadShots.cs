@@ -31,6 +31,7 @@ internal static class RoadShots
         ("reward_cards", WorldScene.BuildRewardCards),
         ("large_object_slots", LargeObjectSlots),
         ("traveller_bubble", TravellerBubble),
+        ("battle_enemy_turn", EnemyTurn),
     ];
 
     public static int Run(string[] args)
@@ -108,6 +109,23 @@ internal static class RoadShots
         // Every kind and level, so each face of the card shows once.
         for (int i = 0; gather.hand.Count < MaterialHand.Slots; i++) gather.AddTestCard(new Ashroad.Game.MaterialDetail(i % 4, 1 + i / 3 % 4, 10f + 5f * (i % 5), false));
         world.Step(60);
+    }
+
+    // A road fight in auto mode at the enemy's first card: the card on its way in, the turn marks and the fatigue bars
+    // as the turn loop's events left them.
+    private static void EnemyTurn(World world)
+    {
+        BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
+        BattleScene.ArmFromTheBag();
+        TravelScenario.instance!.istravel = true;
+        AutoMode.Set(world.Preferences, true);
+        var battle = BattleHandler.instance!;
+        bool dealt = false;
+        battle.played += e => dealt |= e is Ashroad.Game.EnemyCardPlayed;
+        battle.nextSeed = 3;
+        battle.HazardBattle(1);
+        Until(world, () => dealt, 60 * 120);
+        Until(world, () => false, 24);
     }
 
     private static void DigBar(World world)

@@ -129,7 +129,7 @@ internal sealed class WorldScene : IDisposable
         var holder = DataHolder.instance!;
         holder.SetScenarioProcess(10);
         holder.SetCardListNum(1);
-        world.Preferences.SetInt(TravelScenario.AutoKey, -1);
+        AutoMode.Set(world.Preferences, false);
         var journey = TravelScenario.instance!;
         MapDataHandler.instance!.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
         journey.view!.departButton.SetActive(true);

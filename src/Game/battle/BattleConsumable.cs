@@ -86,6 +86,12 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
     {
         if (piece.isDragging) return;
+        Release();
+    }
+
+    /// <summary>A press let go without a carry: the detail closes and the icon shows again.</summary>
+    public void Release()
+    {
         battle?.HideCardDetail();
         if (!pressed) return;
         pressed = false;

@@ -225,7 +225,8 @@ public static class JourneyLayout
         var dungeon = UiKit.Button(root, "DungeonButton", new Vector2(0f, -222f), new Vector2(320f, 84f), ButtonStyle.Danger, "journey_dungeon", 0);
         dungeon.sceneObject.SetActive(false);
 
-        var depart = UiKit.Button(stationBoard, "Depart", new Vector2(0f, 0f), new Vector2(320f, 96f), ButtonStyle.Primary.Large, "journey_depart", 0);
+        // Above the quick-menu strip (its top at y -250), so no quick-menu button the story shows lies over it.
+        var depart = UiKit.Button(stationBoard, "Depart", new Vector2(0f, 134f), new Vector2(320f, 96f), ButtonStyle.Primary.Large, "journey_depart", 0);
         depart.sceneObject.SetActive(false);
         var block = UiKit.Shade(stationBoard, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);

@@ -34,6 +34,27 @@ public class PanelPlacesTests
         Assert.True(Inside(Bounds(tips.Find("CloseButton")!), Bounds(tips)));
     }
 
+    // Set off stays in the clear of the quick menu, whichever of the menu's buttons the story shows: at the map
+    // lesson the Map button lay half over it.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(StoryRules.FreePlay)]
+    public void The_quick_menu_opened_at_a_station_leaves_set_off_clear(int step)
+    {
+        using var t = story.StoryKit.Start(story.StoryKit.NewFolder(), h => h.SetScenarioProcess(step));
+        t.Step(1.5f);
+        var depart = TravelScenario.instance!.view.departButton;
+        Assert.True(depart.activeInHierarchy);
+        MenuManager.instance!.SwitchQuickMenu();
+        t.Step(1f);
+        var go = Bounds(depart);
+        foreach (var piece in MenuManager.instance.view.quickMenuController.sceneObject.children.Where(c => c.activeSelf))
+        {
+            var r = Bounds(piece);
+            Assert.True(r.xMax <= go.xMin || r.xMin >= go.xMax || r.yMax <= go.yMin || r.yMin >= go.yMax, $"{piece.name} {r} lies over Set off {go}");
+        }
+    }
+
     [Fact]
     public void The_gearbox_covers_the_upper_bag_whole_and_leaves_its_pages_and_title_row_free()
     {
@@ -109,6 +130,7 @@ public class PanelPlacesTests
     [InlineData("UploadMark")]
     [InlineData("StableButton")]
     [InlineData("Journey")]
+    [InlineData("BattleUI")]
     public void The_roads_hud_lies_under_the_bubbles_and_every_menu(string piece)
     {
         using var kit = new GameSceneKit();

@@ -8,13 +8,14 @@ namespace Ashroad.Game;
 /// The crafting board's four places and its result display. The cards on it stay owned by their hand slots; the
 /// board keeps which card lies on which place, and shows what <see cref="CraftRules.Recipe"/> makes of them.
 /// </summary>
-public sealed class CraftSlot : Behaviour
+public sealed class CraftSlot : BoundBehaviour<Transform>
 {
     public const int HintChild = 7;
     public const int ResourceWithPartChild = 3;
     public const int ResourceChild = 5;
 
-    public Transform earnSum = null!;
+    /// <summary>The row of what the cards on the board earn, one child per line.</summary>
+    public Transform earnSum => view;
     public SceneObject[] places = [];
 
     public float resource;
@@ -124,7 +125,6 @@ public sealed class CraftSlot : Behaviour
         // Cards dropped while a press ran lie on the board after it: they still count toward the next four.
         putinCount = CardCount;
         recipe = null;
-        if (earnSum == null) return;
         foreach (var child in earnSum.sceneObject.children) child.SetActive(false);
         Child(HintChild)?.SetActive(true);
     }
@@ -148,11 +148,11 @@ public sealed class CraftSlot : Behaviour
 }
 
 /// <summary>The board's steam: two vents puffing at random times while it is open, and a little shake now and then.</summary>
-public sealed class CraftboardSteamController : Behaviour
+public sealed class CraftboardSteamController : BoundBehaviour<SteamView>
 {
-    public SceneObject craftboard = null!;
-    public ParticleEmitter steam1 = null!;
-    public ParticleEmitter steam2 = null!;
+    public SceneObject craftboard => view.craftboard;
+    public ParticleEmitter steam1 => view.steam1;
+    public ParticleEmitter steam2 => view.steam2;
 
     private const float ShakeSeconds = 0.2f;
 
@@ -221,4 +221,12 @@ public sealed class CraftboardSteamController : Behaviour
         if (step.Length() > most && step.Length() > 0f) step = step / step.Length() * most;
         rt.anchoredPosition = now + step;
     }
+}
+
+/// <summary>The board's steam pieces: the board it shakes and its two vents.</summary>
+public sealed class SteamView
+{
+    public required SceneObject craftboard { get; init; }
+    public required ParticleEmitter steam1 { get; init; }
+    public required ParticleEmitter steam2 { get; init; }
 }

@@ -83,8 +83,7 @@ public static class IngredientBoardLayout
         TopLeft(UiKit.Node(guidePanel, "Corner", Vector2.Zero, Vector2.Zero));
         guidePanel.SetActive(false);
         var guide = guideArea.AddComponent<LargeIngredentSetting>();
-        guide.ingredenthandler = handler;
-        guide.panel = guidePanel.rectTransform!;
+        guide.Bind(new PlacementGuideView { ingredenthandler = handler, panel = guidePanel.rectTransform! });
         guide.gridTopLeft = World.CanvasSize / 2f + GridCentre + new Vector2(-2 * Pitch, 2 * Pitch);
         handler.Bind(new IngredientBoardView
         {
@@ -156,7 +155,8 @@ public static class IngredientBoardLayout
         mark.raycastTarget = false;
         var level = UiKit.Label(o, "Level", new Vector2(38f, -40f), new Vector2(36f, 32f), TextStyle.Label.In(Palette.Panel), languageFont: false);
         var data = o.AddComponent<IngredentData>();
-        (data.ingImage, data.typeImage, data.levelText, data.cell) = (picture, mark, level, record);
+        data.Bind(new IngredientCellView { levelText = level, typeImage = mark, ingImage = picture });
+        data.cell = record;
         return data;
     }
 

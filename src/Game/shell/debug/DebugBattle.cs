@@ -15,7 +15,7 @@ public static class DebugBattle
     {
         var modal = UiKit.Modal(canvas, "DebugBattlePanel", UiKit.DimDeep, tapToClose: true, backSlot: 0, openSound: null, closeSound: null);
         var root = modal.sceneObject;
-        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, 200f), new Vector2(700f, 420f)).sceneObject;
+        var panel = UiKit.Panel(root, "Panel", new Vector2(0f, 200f), new Vector2(700f, 440f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(640f, 50f), TextStyle.Title.In(Palette.Caps), "debug_battle", 0).alignment = TextAnchor.MiddleCenter;
         var actions = new Action[]
         {
@@ -35,6 +35,7 @@ public static class DebugBattle
             () => Battle(b => b.state.playercardlist = [0, 0, 1, 1, 2, 2, 3, 3, 12]),
             () => Battle(b => b.BringAllies()),
             FillItemBar,
+            HoldNextItem,
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -139,6 +140,20 @@ public static class DebugBattle
             bag.slotItems[BagRules.EquipmentSlots + s] = new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0);
         bag.SyncIcons();
     }
+
+    // Holds the bar's next item that can be carried, as a press does: its detail shows and its picture stands in for
+    // its icon, so the bar can be looked at with an item held. The one held before is let go first.
+    private static int heldItem = -1;
+
+    private static void HoldNextItem() => Battle(b =>
+    {
+        var items = b.battleItems.Where(i => i.sprite != null).ToList();
+        int next = NextHoldable(items, heldItem, i => i.sprite!.colliderOn && i.count > 0 && !i.detail.isAuto);
+        if (next < 0) return;
+        if (heldItem >= 0 && heldItem < items.Count) items[heldItem].sprite!.Release();
+        heldItem = next;
+        items[next].sprite!.Press();
+    });
 
     private static void Battle(Action<BattleHandler> change)
     {

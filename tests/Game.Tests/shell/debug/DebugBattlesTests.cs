@@ -133,4 +133,37 @@ public class DebugBattlesTests
             DragCard.instance!.LetGo(false);
         }
     }
+
+    // "Items on the bar" fills the bag's bar for the next fight; "Hold an item" then holds its items one by one, as
+    // a press does, letting go of the one before, so the bar can be looked at with each held.
+    [Fact]
+    public void Hold_an_item_holds_the_bars_items_in_turn_and_lets_go_of_the_one_before()
+    {
+        using var b = new battle.HeldBattle([0, 1, 2, 15, 16, 17, 30, 31, 32], start: _ => { });
+        var t = b.T;
+        var page = t.Get("Canvas/DebugBattlePanel");
+        page.GetComponent<Modal>()!.Open();
+        t.Frames(2);
+        t.Tap(page.path + "/Panel/Button14");
+        b.Battle.SimulatorBattle(13, 2);
+        var items = b.Battle.battleItems;
+        Assert.Equal([10, ItemRules.SmokeBomb, 2, 9], items.Select(i => i.itemindex));
+        t.StepUntil(() => items.TrueForAll(i => i.sprite!.colliderOn) && b.S.cardisready, 30f, "the opening's end");
+
+        for (int n = 0; n < 2; n++)
+        {
+            page.GetComponent<Modal>()!.Open();
+            t.Frames(2);
+            t.Tap(page.path + "/Panel/Button15");
+            var held = items[n].sprite!;
+            Assert.True(held.spriteRenderer.sceneObject.activeSelf);
+            Assert.False(items[n].icon!.sceneObject.activeSelf);
+            Assert.True(b.Screen.detail.shown);
+            if (n > 0)
+            {
+                Assert.False(items[n - 1].sprite!.spriteRenderer.sceneObject.activeSelf);
+                Assert.True(items[n - 1].icon!.sceneObject.activeSelf);
+            }
+        }
+    }
 }

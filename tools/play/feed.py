@@ -1,0 +1,145 @@
+#!/usr/bin/env python3
+"""Feeds a play script to the play tool a few steps ahead of it, so a part can walk a road until something happens.
+
+    feed.py TEMPLATE SCRIPT LANG OUT LOG
+
+TEMPLATE is a play script with @LANG@ and @OUT@ filled in from LANG and OUT, and one more kind of step:
+
+    repeat MAX until arrival|camp
+    ...steps...                      (@N@ is the round's number, 001, 002, ...)
+    end
+
+The steps of a repeat are played again and again, at most MAX times, until the game's log (LOG) shows the party
+arrived at a station (its "objective 2" and "objective 5" lines) or made camp ("trigger by check") since the
+game started.
+The play tool reads its script a line at a time and stops at its end, so SCRIPT is written in pieces that each end
+with a wait; the next piece is added while the tool sits in that wait, after looking at the log again. That way
+the rounds stop within a step or two of the arrival, instead of clicking on into the station.
+"""
+import os
+import re
+import sys
+import time
+
+# The arrival logs the station and the trip's days as objectives, one after the other, and nothing else does;
+# every camp looks for a dungeon nearby and logs that it did.
+SIGNS = {"arrival": re.compile(r"objective 2 \+\d+\nobjective 5 \+"), "camp": re.compile(r"trigger by check")}
+
+
+def log_count(log, sign):
+    try:
+        with open(log, encoding="utf-8", errors="replace") as f:
+            return len(sign.findall(f.read()))
+    except OSError:
+        return 0
+
+
+def parse(lines):
+    """Plain lines, and (max, sign, body) for each repeat; repeats do not nest."""
+    items, i = [], 0
+    while i < len(lines):
+        m = re.match(r"^repeat (\d+) until (arrival|camp)\s*$", lines[i])
+        if not m:
+            items.append(lines[i])
+            i += 1
+            continue
+        body = []
+        i += 1
+        while i < len(lines) and lines[i].strip() != "end":
+            body.append(lines[i])
+            i += 1
+        if i == len(lines):
+            sys.exit("feed: a repeat has no end")
+        items.append((int(m.group(1)), SIGNS[m.group(2)], body))
+        i += 1
+    return items
+
+
+def steps(items, log, report):
+    """Each step in order, the repeats' rounds ended as soon as their sign shows in the log."""
+    for item in items:
+        if isinstance(item, str):
+            yield item
+            continue
+        rounds, sign, body = item
+        # Counted from the game's start: a part's log begins with it, and a sign seen before a repeat (while the
+        # map was open between two repeats, say) ends that repeat at once.
+        start = 0
+        done = False
+        for n in range(1, rounds + 1):
+            for line in body:
+                if log_count(log, sign) > start:
+                    report(f"feed: '{sign.pattern}' seen in round {n}")
+                    done = True
+                    break
+                yield line.replace("@N@", f"{n:03d}")
+            if done:
+                break
+        else:
+            report(f"feed: '{sign.pattern}' not seen in {rounds} rounds")
+
+
+def pieces(lines):
+    """Steps grouped into pieces that each end with a wait (the last one may not)."""
+    piece = []
+    for line in lines:
+        piece.append(line)
+        if line.startswith("wait "):
+            yield piece
+            piece = []
+    if piece:
+        yield piece
+
+
+def reader_pos(script):
+    """How far the play tool has read SCRIPT, or None while it has not opened it."""
+    target = os.path.realpath(script)
+    for pid in os.listdir("/proc"):
+        if not pid.isdigit():
+            continue
+        try:
+            if os.readlink(f"/proc/{pid}/fd/0") != target:
+                continue
+            with open(f"/proc/{pid}/fdinfo/0") as f:
+                for row in f:
+                    if row.startswith("pos:"):
+                        return int(row.split()[1])
+        except OSError:
+            continue
+    return None
+
+
+def main():
+    template, script, lang, out, log = sys.argv[1:6]
+    with open(template, encoding="utf-8") as f:
+        lines = [l.rstrip("\n").replace("@LANG@", lang).replace("@OUT@", out) for l in f]
+    report = lambda text: print(text, flush=True)
+    feed = pieces(steps(parse(lines), log, report))
+    # The tool checks the script is there before the game starts; the first piece waits for the title.
+    first = next(feed, [])
+    with open(script + ".part", "w", encoding="utf-8") as f:
+        f.write("".join(l + "\n" for l in first))
+    os.replace(script + ".part", script)
+    written = os.path.getsize(script)
+    seen = False
+    while True:
+        pos = reader_pos(script)
+        if pos is None:
+            if seen:
+                return  # the tool has finished with the script
+            time.sleep(0.05)
+            continue
+        seen = True
+        # Everything written has been read: the tool is in the last piece's wait, so the next goes on now.
+        if pos >= written:
+            piece = next(feed, None)
+            if piece is None:
+                return
+            with open(script, "a", encoding="utf-8") as f:
+                f.write("".join(l + "\n" for l in piece))
+            written = os.path.getsize(script)
+        time.sleep(0.03)
+
+
+if __name__ == "__main__":
+    main()
