@@ -146,10 +146,10 @@ public class CraftBoardFlowTests
         Assert.False(t.Get(Board).activeSelf);
     }
 
-    [Fact]
-    public void The_open_board_at_a_night_camp_allocates_nothing_a_frame_while_it_steams_and_shakes()
+    // A real night's camp on the road, the board opened with the camp's button and four cards dropped on it.
+    private static TestWorld AtNightCampWithFullBoard()
     {
-        using var t = Flow.OnTheRoad(Flow.NewFolder(), auto: false);
+        var t = Flow.OnTheRoad(Flow.NewFolder(), auto: false);
         Flow.FillHand(t, 4);
         // The day's end is skipped: the camp sequence starts as the day's last part starts it.
         var journey = TravelScenario.instance!;
@@ -162,6 +162,25 @@ public class CraftBoardFlowTests
         t.Step(0.5f);
         foreach (var card in Flow.CardsOnScreen().Take(4)) DropOnBoard(t, card);
         Assert.True(Gather.craftSlot!.IsFull());
+        return t;
+    }
+
+    [Fact]
+    public void The_bin_lies_wholly_under_the_open_board_with_no_edge_beside_it()
+    {
+        using var t = AtNightCampWithFullBoard();
+        var bin = t.Get("Canvas/Journey/DeleteZone");
+        Assert.True(bin.activeInHierarchy);
+        var under = UIDrawContext.ScreenBounds(bin.rectTransform!);
+        var board = UIDrawContext.ScreenBounds(t.Get(Board).rectTransform!);
+        Assert.True(under.xMin >= board.xMin && under.xMax <= board.xMax && under.yMin >= board.yMin && under.yMax <= board.yMax,
+            $"the bin {under} reaches out of the board {board}");
+    }
+
+    [Fact]
+    public void The_open_board_at_a_night_camp_allocates_nothing_a_frame_while_it_steams_and_shakes()
+    {
+        using var t = AtNightCampWithFullBoard();
         var board = Gather.craftView!.steam.craftboard.rectTransform!;
         var rest = board.anchoredPosition;
         int shaken = 0;
