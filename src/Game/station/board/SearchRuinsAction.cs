@@ -47,7 +47,7 @@ public sealed class SearchRuinsAction : BoundBehaviour<RectTransform>, IPointerD
             2 => "ui_anvil3",
             _ => null,
         };
-        if (loop != null) SoundManager.instance?.PlayLoopSFX(loop);
+        if (loop != null) SoundManager.Loop(loop);
         isfill = true;
         StopSequence(filling);
         filling = StartSequence(nameof(Filling));
@@ -67,7 +67,7 @@ public sealed class SearchRuinsAction : BoundBehaviour<RectTransform>, IPointerD
 
     public void StopFill()
     {
-        if (loop != null) SoundManager.instance?.StopLoopSFX();
+        if (loop != null) SoundManager.StopLoop();
         isfill = false;
         StopSequence(filling);
         StopSequence(nameof(Filling));
