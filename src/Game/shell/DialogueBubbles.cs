@@ -93,7 +93,8 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     {
         if (rectTransform is not { } rt) return;
         ScenePoint.Place(rt, new Vector2(position.X, position.Y));
-        ScenePoint.KeepInside(rt, ScenePoint.UnderHud);
+        // The body is measured, not the anchor's rectangle: it stands half its height above it.
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: Body);
         if (rt.parent is { } own)
         {
             int mine = sceneObject.GetSiblingIndex();
@@ -104,12 +105,18 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
             for (int i = 0; i < clearOf.childCount; i++) StandOff(rt, clearOf.GetChild(i));
     }
 
+    // The bubble's drawn body: it stands over the anchor's own rectangle.
+    private RectTransform? Body => pointRectTransform.parent?.sceneObject.rectTransform;
+
+    /// <summary>Where the bubble's body is drawn on the canvas.</summary>
+    public Rect drawnBounds => UIDrawContext.ScreenBounds(Body ?? rectTransform!);
+
     // Lying over an earlier bubble, this one rises above it, or drops below it where the HUD leaves no room above.
-    private static void StandOff(RectTransform rt, SceneObject other)
+    private void StandOff(RectTransform rt, SceneObject other)
     {
-        if (!other.activeSelf || other.GetComponent<SimpleDialogueBox>() is null || other.rectTransform is not { } theirs) return;
-        var a = UIDrawContext.ScreenBounds(rt);
-        var b = UIDrawContext.ScreenBounds(theirs);
+        if (!other.activeSelf || other.GetComponent<SimpleDialogueBox>() is not { } earlier || other.rectTransform is null) return;
+        var a = drawnBounds;
+        var b = earlier.drawnBounds;
         if (a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax) return;
         float up = b.yMax + Gap - a.yMin;
         float dy = a.yMax + up <= ScenePoint.UnderHud ? up : b.yMin - Gap - a.yMax;
@@ -177,7 +184,10 @@ public sealed class EmoEffect : Behaviour
             position = new Vector3(p.X, p.Y + offsetY, position.Z);
         }
 
-        if (rectTransform is { } rt) ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        if (rectTransform is not { } rt) return;
+        ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        // Whole on the canvas and under the HUD's counters, as the bubbles are; the pictures stand over the anchor.
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: sceneObject.childCount > 0 ? sceneObject.GetChild(0).rectTransform : null);
     }
 
     public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);

@@ -10,8 +10,10 @@ public static class MessageLayout
     {
         var world = canvas.world;
 
-        var box = UiKit.Fill(canvas, "MessageBox");
-        UiKit.Shade(box, "Dim", new Color(0f, 0f, 0f, 0.45f));
+        // A dialog among the menus' others (the confirm box, the system menu): whichever opened last lies on top,
+        // so a quit question asked over a note is read whole.
+        var frame = UiKit.Modal(canvas.Find("MenuFront") ?? canvas, "MessageBox", new Color(0f, 0f, 0f, 0.45f), openSound: null, closeSound: null, stacksOnOpen: true);
+        var box = frame.sceneObject;
         var alert = UiKit.Panel(box, "Panel", new Vector2(0f, 60f), new Vector2(560f, 300f)).sceneObject;
         var text = UiKit.Label(alert, "Text", new Vector2(0f, 40f), new Vector2(500f, 170f), TextStyle.Body);
         UiKit.Button(alert, "Close", new Vector2(0f, -100f), new Vector2(200f, 64f), ButtonStyle.Secondary, "message_ok", 0).OnClick(hub.CloseMessage);
@@ -42,7 +44,7 @@ public static class MessageLayout
         var itemSheets = new Dictionary<int, SpriteSheet?>();
         var view = new MessageView
         {
-            messagebox = box,
+            messagebox = frame,
             maintext = text,
             tempmessagebox = toast,
             toastGroup = toastGroup,

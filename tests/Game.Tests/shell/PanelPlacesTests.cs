@@ -135,6 +135,40 @@ public class PanelPlacesTests
     }
 
     [Fact]
+    public void The_maps_area_name_and_its_second_go_button_stand_off_the_map_and_clear_of_the_rows_beside_them()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        var map = kit.Menu.mapMenu;
+        map.Find("GoButton2")!.SetActive(true);
+        kit.T.Frames(2);
+        var view = Bounds(map.Find("Viewport")!);
+        static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
+        var plate = Bounds(map.Find("AreaNamePlate")!);
+        var go2 = Bounds(map.Find("GoButton2")!);
+        foreach (var (name, r) in new[] { ("the area name", plate), ("Go", go2) })
+            Assert.True(Apart(r, view), $"{name} {r} lies over the map {view}");
+        foreach (var other in new[] { "Station", "Days", "GoButton", "NameButton", "ReceiverButton" })
+            Assert.True(Apart(plate, Bounds(map.Find(other)!)), $"the area name lies over {other}");
+        foreach (var other in new[] { "ZoomIn", "ZoomOut" })
+            Assert.True(Apart(go2, Bounds(map.Find(other)!)), $"Go lies over {other}");
+        // The title is a full-width label; Go must stay clear of its written words.
+        var title = map.Find("Title")!.GetComponent<Text>()!;
+        Assert.True(go2.xMax <= World.CanvasSize.X / 2f - title.preferredWidth / 2f, $"Go {go2} runs into the title's words");
+    }
+
+    [Fact]
+    public void The_bubbles_ceiling_lies_under_the_headers_name_and_interference()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!.view!;
+        journey.interferenceText.text = "Interference 2";
+        kit.T.Frames(1);
+        foreach (var piece in new[] { journey.stationText.sceneObject, journey.interferenceText.sceneObject })
+            Assert.True(Bounds(piece).yMin >= ScenePoint.UnderHud, $"{piece.name} {Bounds(piece)} reaches under the bubbles' ceiling {ScenePoint.UnderHud}");
+    }
+
+    [Fact]
     public void The_status_marks_open_onto_a_note_when_no_mark_is_shown()
     {
         using var kit = new GameSceneKit();
