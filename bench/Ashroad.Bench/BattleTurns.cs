@@ -71,7 +71,7 @@ internal static class BattleTurns
     {
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
         Window.BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 1);
-        world.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        AutoMode.Set(world.Preferences, true);
         var battle = BattleHandler.instance!;
         battle.nextSeed = 7;
         battle.HazardBattle(1);

@@ -28,6 +28,7 @@ var which = args.Length > 0 ? args[0] : "all";
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineLoop.Run,
+    ["layout"] = LayoutBench.Run,
     ["frame"] = FrameCost.Run,
     ["pictures"] = Pictures.Run,
     ["saves"] = SaveLoad.Run,

@@ -24,7 +24,7 @@ internal static class WholeBattles
     {
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
         Window.BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
-        world.Preferences.SetInt(TravelScenario.AutoKey, 1);
+        AutoMode.Set(world.Preferences, true);
         // On the road, as a travel day that offers the fight is.
         var journey = TravelScenario.instance!;
         journey.istravel = true;
@@ -140,17 +140,26 @@ internal static class WholeBattles
         long before = GC.GetAllocatedBytesForCurrentThread();
         double cpu = Native.ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < 3) Batch(200);
+        // Rounds of 500 battles; on a shared machine the wall clock also counts the waits for a free core, so each
+        // round is timed by the thread's processor time, one core's, and the rounds' median and best are told.
+        var rounds = new List<double>();
+        while (watch.Elapsed.TotalSeconds < 3)
+        {
+            double mark = Native.ThreadCpuSeconds();
+            Batch(500);
+            rounds.Add(500 / (Native.ThreadCpuSeconds() - mark));
+        }
+
         watch.Stop();
         cpu = Native.ThreadCpuSeconds() - cpu;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        // On a shared machine the wall clock also counts the waits for a free core; the thread's processor time is one core's.
-        double rate = battles / cpu, wall = battles / watch.Elapsed.TotalSeconds;
+        double rate = battles / cpu, wall = battles / watch.Elapsed.TotalSeconds, median = Figures.Median(rounds), best = rounds.Max();
         Console.WriteLine($"battle, rules-only replays: the {fought.Count} fights' starts and plays replayed with no scene, {same} of {fought.Count} " +
             $"to the very end the scene's turns reached ({handed} turns handed out)");
         Console.WriteLine($"  seeded whole battles from those starts, a new battle seed each, on one core: {battles} battles ({over} to their end, " +
-            $"{turnsOut / (double)battles:F1} turns each) in {watch.Elapsed.TotalSeconds:F1} s: {rate:F0} battles per processor second of the thread " +
-            $"(aim: at least 10,000: {(rate >= 10_000 ? "met" : "not met")}), {wall:F0} per real second; {allocated / (double)battles / 1024:F1} kB allocated per battle; " +
+            $"{turnsOut / (double)battles:F1} turns each) in {watch.Elapsed.TotalSeconds:F1} s: {rate:F0} battles per processor second of the thread, " +
+            $"in {rounds.Count} rounds of 500 a median of {median:F0} and at best {best:F0} (aim: at least 10,000: {(median >= 10_000 ? "met" : "not met")}), " +
+            $"{wall:F0} per real second; {allocated / (double)battles / 1024:F1} kB allocated per battle; " +
             $"load averages {Native.LoadAverages()} on {Environment.ProcessorCount} processors");
     }
 }

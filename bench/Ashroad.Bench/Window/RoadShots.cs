@@ -31,6 +31,7 @@ internal static class RoadShots
         ("reward_cards", WorldScene.BuildRewardCards),
         ("large_object_slots", LargeObjectSlots),
         ("traveller_bubble", TravellerBubble),
+        ("battle_enemy_turn", EnemyTurn),
     ];
 
     public static int Run(string[] args)
@@ -110,6 +111,23 @@ internal static class RoadShots
         world.Step(60);
     }
 
+    // A road fight in auto mode at the enemy's first card: the card on its way in, the turn marks and the fatigue bars
+    // as the turn loop's events left them.
+    private static void EnemyTurn(World world)
+    {
+        BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
+        BattleScene.ArmFromTheBag();
+        TravelScenario.instance!.istravel = true;
+        AutoMode.Set(world.Preferences, true);
+        var battle = BattleHandler.instance!;
+        bool dealt = false;
+        battle.played += e => dealt |= e is Ashroad.Game.EnemyCardPlayed;
+        battle.nextSeed = 3;
+        battle.HazardBattle(1);
+        Until(world, () => dealt, 60 * 120);
+        Until(world, () => false, 24);
+    }
+
     private static void DigBar(World world)
     {
         OnTheRoad(world);
@@ -151,7 +169,7 @@ internal static class RoadShots
     }
 
     // The night's camp, the board opened with its button and four cards of the hand dragged onto it.
-    private static void CraftResult(World world)
+    internal static void CraftResult(World world)
     {
         CampDeleteZone(world);
         var board = GatherHandler.instance!.craftView!;
@@ -174,7 +192,7 @@ internal static class RoadShots
     }
 
     // The ingredient board from the developer panel, a scored row (1, 2, 2, 3) and a large piece placed.
-    private static void IngredientBoard(World world)
+    internal static void IngredientBoard(World world)
     {
         WorldScene.StartTravel(world);
         var canvas = world.Find("Canvas")!;

@@ -265,6 +265,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         var clip = clipDepth == 0 ? CanvasRect : clipStack[clipDepth - 1];
         var pixels = Letterbox.CanvasRectToTarget(clip);
         clipEmpty = pixels.Width == 0 || pixels.Height == 0;
+        batch.clipped = clipDepth != 0;
         if (!clipEmpty) device.ScissorRectangle = new XnaRectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
     }
 

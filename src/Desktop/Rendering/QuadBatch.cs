@@ -25,7 +25,10 @@ internal sealed class QuadBatch : IDisposable
     private readonly short[] indices = new short[BufferQuads * 6];
     private readonly DynamicVertexBuffer vertexBuffer;
     private readonly IndexBuffer indexBuffer;
-    private readonly RasterizerState rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // The scissor test is on only while a clip is pushed: the viewport already bounds the canvas, and the software
+    // driver tests every fragment against a scissor that is on.
+    private readonly RasterizerState clippedRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState openRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private Texture2D? texture;
     private int quads;
     private int bufferOffset;
@@ -62,6 +65,9 @@ internal sealed class QuadBatch : IDisposable
         indexBuffer.SetData(indices);
     }
 
+    /// <summary>Whether the following quads are cut to the device's scissor rectangle; set after a flush.</summary>
+    public bool clipped { get; set; }
+
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -86,6 +92,7 @@ internal sealed class QuadBatch : IDisposable
     private void ApplyStates()
     {
         if (!ReferenceEquals(device.BlendState, BlendState.AlphaBlend)) device.BlendState = BlendState.AlphaBlend;
+        var rasterizer = clipped ? clippedRasterizer : openRasterizer;
         if (!ReferenceEquals(device.RasterizerState, rasterizer)) device.RasterizerState = rasterizer;
         if (!ReferenceEquals(device.SamplerStates[0], SamplerState.LinearClamp)) device.SamplerStates[0] = SamplerState.LinearClamp;
     }
@@ -146,6 +153,7 @@ internal sealed class QuadBatch : IDisposable
         effect.Dispose();
         vertexBuffer.Dispose();
         indexBuffer.Dispose();
-        rasterizer.Dispose();
+        clippedRasterizer.Dispose();
+        openRasterizer.Dispose();
     }
 }

@@ -141,16 +141,11 @@ public static class BagLayout
         var auto = UiKit.Picture(o, "Auto", "UI/auto_mark", new Vector2(-36f, -16f), new Vector2(26f, 26f), blocks: false);
         var fresh = UiKit.Picture(o, "New", "UI/new_mark", new Vector2(40f, 40f), new Vector2(28f, 28f), blocks: false);
         var icon = o.AddComponent<ItemData>();
-        icon.canvasparent = menuCanvas;
-        icon.itemImage = picture;
-        icon.itemInfo = info;
-        icon.nameText = name;
-        icon.levelSum = stars;
-        icon.countText = count;
-        icon.autoMark = auto.sceneObject;
-        icon.newSign = fresh.sceneObject;
-        icon.tradeMark = mark.sceneObject;
-        icon.BindDrag(o.AddComponent<Draggable>());
+        icon.Bind(new ItemIconView
+        {
+            canvasparent = menuCanvas, itemImage = picture, itemInfo = info, nameText = name, levelSum = stars, countText = count,
+            autoMark = auto.sceneObject, newSign = fresh.sceneObject, tradeMark = mark.sceneObject, drag = o.AddComponent<Draggable>(),
+        });
         icon.SetItemDetail(detail, isnew);
         o.SetActive(true);
         return icon;

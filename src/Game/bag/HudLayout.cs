@@ -43,7 +43,7 @@ public static class HudLayout
                 image.raycastTarget = false;
                 image.enabled = false;
                 var bullet = b.AddComponent<ResourceBullet>();
-                bullet.mainImage = image;
+                bullet.Bind(image);
                 return bullet;
             },
             newFloatingNumber = parent =>

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// An item icon: the picture, name, stars or count of one item, resting in its home slot. It is the drag source of
 /// the bag, opens the tooltip when tapped, and carries the trade screen's marks.
 /// </summary>
-public sealed class ItemData : Behaviour, IPointerClickHandler
+public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandler
 {
     private static readonly WorldStatic<ItemData?> Dragged = new();
 
@@ -17,18 +17,18 @@ public sealed class ItemData : Behaviour, IPointerClickHandler
 
     public const float ReturnSeconds = 0.1f;
 
-    public SceneObject canvasparent = null!;
-    public Image itemImage = null!;
-    public SceneObject itemInfo = null!;
-    public Text nameText = null!;
-    public SceneObject levelSum = null!;
-    public Text countText = null!;
-    public SceneObject autoMark = null!;
-    public SceneObject newSign = null!;
-    public SceneObject tradeMark = null!;
-    public Draggable drag = null!;
+    public SceneObject canvasparent => view.canvasparent;
+    public Image itemImage => view.itemImage;
+    public SceneObject itemInfo => view.itemInfo;
+    public Text nameText => view.nameText;
+    public SceneObject levelSum => view.levelSum;
+    public Text countText => view.countText;
+    public SceneObject autoMark => view.autoMark;
+    public SceneObject newSign => view.newSign;
+    public SceneObject tradeMark => view.tradeMark;
+    public Draggable drag => view.drag;
 
-    // The parts above are set by the bag layout when it makes the icon.
+    // The parts above are the bag layout's, bound once when it makes the icon.
 
     public ItemSlot? originslot;
     public bool isready;
@@ -160,10 +160,10 @@ public sealed class ItemData : Behaviour, IPointerClickHandler
     // ---- the pointer ----
 
     /// <summary>Wires the icon's carrying: who may pick it up, and what starting, ending and settling do.</summary>
-    public void BindDrag(Draggable piece)
+    protected override void OnBind(ItemIconView widgets)
     {
-        drag = piece;
-        piece.dragLayer = canvasparent.transform;
+        var piece = widgets.drag;
+        piece.dragLayer = widgets.canvasparent.transform;
         piece.dragScale = new Vector3(1.2f, 1.2f, 1f);
         piece.returnSeconds = ReturnSeconds;
         piece.canDrag = MayDrag;
@@ -270,4 +270,19 @@ public sealed class ItemData : Behaviour, IPointerClickHandler
         StackItem(-give);
         ItemGenerator.instance?.SyncIcons();
     }
+}
+
+/// <summary>An item icon's widgets, as the bag layout makes them, and the piece that carries it.</summary>
+public sealed class ItemIconView
+{
+    public required SceneObject canvasparent { get; init; }
+    public required Image itemImage { get; init; }
+    public required SceneObject itemInfo { get; init; }
+    public required Text nameText { get; init; }
+    public required SceneObject levelSum { get; init; }
+    public required Text countText { get; init; }
+    public required SceneObject autoMark { get; init; }
+    public required SceneObject newSign { get; init; }
+    public required SceneObject tradeMark { get; init; }
+    public required Draggable drag { get; init; }
 }

@@ -311,7 +311,7 @@ public sealed class ResourceView
 }
 
 /// <summary>A pooled flying icon carrying part of a gain from where it happened to its HUD counter.</summary>
-public sealed class ResourceBullet : Behaviour
+public sealed class ResourceBullet : BoundBehaviour<Image>
 {
     public Vector2 destinationPos;
     public int type;
@@ -319,7 +319,7 @@ public sealed class ResourceBullet : Behaviour
     public float collecttime;
     public bool isavailable = true;
     public float deltaTime;
-    public Image mainImage = null!;
+    public Image mainImage => view;
     public readonly Color endcolor = new(1f, 1f, 1f, 0f);
 
     private Vector2 velocity;

@@ -69,8 +69,13 @@ public static class BattleCardLayout
     // Where the battle screen's board puts its turn strip and hand area, on the canvas, when the board is home.
     private const float TurnAreaY = -340f, HandAreaY = -510f;
 
-    /// <summary>The hand's fan: the design's slots x = 4/(n − 1)·i − 2 and z = −0.1·i − 2.8 world units, in design pixels.</summary>
-    public static CardHand.Layout HandFan => CardHand.Fan(new Vector3(-2f * Unit, 0f, -2.8f), 4f * Unit, -0.1f);
+    /// <summary>How far the fan's outer slots stand from its middle: the design's two world units, drawn short of the
+    /// road's system and menu buttons, which keep the screen's bottom corners through a fight.</summary>
+    public static float HandReach => MathF.Min(2f * Unit, MenuLayout.FootButtonX - MenuLayout.ButtonSize / 2f - CardSize.X / 2f - 6f);
+
+    /// <summary>The hand's fan: the design's slots x = 4/(n − 1)·i − 2 (in halves of <see cref="HandReach"/>) and
+    /// z = −0.1·i − 2.8 world units.</summary>
+    public static CardHand.Layout HandFan => CardHand.Fan(new Vector3(-HandReach, 0f, -2.8f), 2f * HandReach, -0.1f);
 
     /// <summary>Builds the card side inside the battle screen's <paramref name="screen"/> (shown, faded and layered with
     /// it), the bars on its board's <paramref name="turnArea"/> and the hand in its <paramref name="handArea"/>, sliding

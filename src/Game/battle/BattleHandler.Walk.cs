@@ -12,6 +12,9 @@ public sealed partial class BattleHandler
     /// <summary>How long the party walks to its battle place while the enemy comes on.</summary>
     public const float WalkTime = 2.2685184f;
 
+    /// <summary>How long the party takes to step to its battle place when the enemy fades in.</summary>
+    public const float StepToPlace = 0.8f;
+
     private static readonly WaitSeconds BannerPunch = Wait.Seconds(0.7f), BannerShown = Wait.Seconds(2f);
     private static readonly WaitSeconds ShortStep = Wait.Seconds(0.1f), Breath = Wait.Seconds(0.2f), HalfSecond = Wait.Seconds(0.5f);
 
@@ -63,8 +66,12 @@ public sealed partial class BattleHandler
         SoundManager.Sfx("battle_start");
         if (chara != null) MessageHandler.instance?.ShowEmotion(0, chara.sceneObject, 1);
         if (enemy != null) enemy.transform.localPosition = enemy_battleposition;
-        // The hub boss already stands in its hub; every other enemy appears where it will fight.
+        // The hub boss already stands in its hub; every other enemy appears where it will fight, and the party
+        // steps to its own place in the first second unless it stands there already (the roadside event walks it
+        // there): from where it stood on the road it would fight at the enemy's side.
         if (!IsHubBoss) enemy?.FadeIn();
+        if (!IsHubBoss && chara != null && Vector3.Distance(chara.transform.localPosition, battleposition) > 0.01f)
+            chara.ShiftWalk(battleposition, StepToPlace, true, true);
         Conceal(resourceboard, true);
         yield return OneSecond;
         ShowBoard();

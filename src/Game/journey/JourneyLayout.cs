@@ -206,7 +206,8 @@ public static class JourneyLayout
             b.sceneObject.SetActive(false);
         }
 
-        var refresh = UiKit.Button(root, "RefreshSignal", new Vector2(0f, -450f), new Vector2(260f, 70f), ButtonStyle.Secondary.Compact, "journey_refresh", 0);
+        // Over the observation frame, on the open road under the party: below the actions lies the hand of cards.
+        var refresh = UiKit.Button(root, "RefreshSignal", new Vector2(0f, -56f), new Vector2(260f, 70f), ButtonStyle.Secondary.Compact, "journey_refresh", 0);
         UiKit.LabelOf(refresh).rectTransform!.anchoredPosition = new Vector2(-30f, 0f);
         var refreshText = UiKit.Label(refresh.sceneObject, "Count", new Vector2(90f, 0f), new Vector2(70f, 60f), TextStyle.Label, null, 0);
         refresh.sceneObject.SetActive(false);
@@ -225,7 +226,8 @@ public static class JourneyLayout
         var dungeon = UiKit.Button(root, "DungeonButton", new Vector2(0f, -222f), new Vector2(320f, 84f), ButtonStyle.Danger, "journey_dungeon", 0);
         dungeon.sceneObject.SetActive(false);
 
-        var depart = UiKit.Button(stationBoard, "Depart", new Vector2(0f, 0f), new Vector2(320f, 96f), ButtonStyle.Primary.Large, "journey_depart", 0);
+        // Above the quick-menu strip (its top at y -250), so no quick-menu button the story shows lies over it.
+        var depart = UiKit.Button(stationBoard, "Depart", new Vector2(0f, 134f), new Vector2(320f, 96f), ButtonStyle.Primary.Large, "journey_depart", 0);
         depart.sceneObject.SetActive(false);
         var block = UiKit.Shade(stationBoard, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);

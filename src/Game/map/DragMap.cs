@@ -43,10 +43,12 @@ public sealed class DragMap : BoundBehaviour<DragMapView>, IBeginDragHandler, ID
         highlight.sceneObject.SetSiblingIndex(1);
         highlight.sceneObject.SetActive(false);
         var areasTransform = highlight.sceneObject;
-        // On a plate of its own: it sits over the map's top edge, where the map's own area captions are printed.
-        var plate = UiKit.Panel(panel, "AreaNamePlate", new Vector2(-40f, 392f), new Vector2(250f, 44f));
+        // On a plate of its own under the map, between the station's name and the days: anywhere over the map it
+        // lies on one of the map's own area captions at some zoom.
+        var plate = UiKit.Panel(panel, "AreaNamePlate", new Vector2(0f, -270f), new Vector2(250f, 44f));
         plate.raycastTarget = false;
         var areanameText = UiKit.Label(plate.sceneObject, "AreaName", Vector2.Zero, new Vector2(230f, 40f), TextStyle.Label.In(Palette.Amber), "map_area", 0);
+        areanameText.ShrinkToFit(16f, TextStyle.Label.Size);
         areanameText.raycastTarget = false;
         drag.Bind(new DragMapView { map = map, viewport = viewport, areasTransform = areasTransform, areanameText = areanameText });
         // Beside the title, off the map, so they never cover the map's own captions.

@@ -175,10 +175,13 @@ public static class MapLayout
         spotCheck.areas = areas;
 
         // Under the map: where the party is or heads, the days, the buttons.
-        var stationText = UiKit.Label(root, "Station", new Vector2(-60f, -270f), new Vector2(520f, 44f), TextStyle.Body.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
-        var daysText = UiKit.Label(root, "Days", new Vector2(230f, -270f), new Vector2(160f, 44f), TextStyle.Body.Aligned(TextAnchor.MiddleRight));
+        // The middle of this row is the area name's plate (the drag view's).
+        var stationText = UiKit.Label(root, "Station", new Vector2(-232f, -270f), new Vector2(196f, 44f), TextStyle.Body.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
+        stationText.ShrinkToFit(16f, TextStyle.Body.Size);
+        var daysText = UiKit.Label(root, "Days", new Vector2(232f, -270f), new Vector2(196f, 44f), TextStyle.Body.Aligned(TextAnchor.MiddleRight));
         var go = UiKit.Button(root, "GoButton", new Vector2(0f, -335f), new Vector2(300f, 84f), ButtonStyle.Primary.Large, "map_go");
-        var go2 = UiKit.Button(root, "GoButton2", new Vector2(270f, 380f), new Vector2(96f, 64f), ButtonStyle.Secondary.Compact, "map_go", 1);
+        // At the title row's left, as the zoom buttons stand at its right: off the map and its captions.
+        var go2 = UiKit.Button(root, "GoButton2", new Vector2(-270f, 448f), new Vector2(110f, 56f), ButtonStyle.Secondary.Compact, "map_go", 1);
         var nameButton = UiKit.Button(root, "NameButton", new Vector2(-230f, -335f), new Vector2(150f, 64f), ButtonStyle.Secondary.Compact, "map_names");
         var nameIcon = UiKit.Picture(nameButton.sceneObject, "Shown", "UI/tick", new Vector2(64f, 22f), new Vector2(32f, 32f));
         nameIcon.raycastTarget = false;

@@ -10,21 +10,22 @@ namespace Ashroad.Game;
 /// 1 to 18 and the file find 25, the large objects 20 to 24), some of them twitch or jingle now and then, and it
 /// fades away when the event is over.
 /// </summary>
-public sealed class EventObject : Behaviour
+public sealed class EventObject : BoundBehaviour<SpriteRenderer>
 {
     public const string Template = "Prefab/EventObject";
     public const int FirstLarge = 20;
     public const string BoxSheet = "Items/dungeon_box";
 
     public int eventnum;
-    public SpriteRenderer sprite = null!;
+    /// <summary>The event's picture, on a child so that the object's own scale stays free.</summary>
+    public SpriteRenderer sprite => view;
 
     public static SceneObject Build(SceneObject? parent)
     {
         var o = new SceneObject("EventObject", parent);
         var picture = new SceneObject("Sprite", o).AddComponent<SpriteRenderer>();
         picture.sortingLayerName = "Foreground";
-        o.AddComponent<EventObject>().sprite = picture;
+        o.AddComponent<EventObject>().Bind(picture);
         return o;
     }
 

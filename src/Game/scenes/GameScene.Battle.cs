@@ -13,7 +13,9 @@ public static partial class GameScene
         battle.Bind(view);
         battle.resourceboard = canvas.Find("Journey");
         view.battleUI.AddComponent<RoadHudCover>().canvas = canvas;
-        // Over the road's screens and the shell's marks, under the menus, messages and panels.
-        Below(canvas, "MenuCanvas", view.battleUI);
+        // With the road's screens, under the speech bubbles and the whole menu shell: the quick menu, the menus'
+        // shades (which the shell holds) and their panels. Between the shell and the panels it stayed bright
+        // through the shade of a menu opened over a fight.
+        Below(canvas, "MenuShell", view.battleUI);
     }
 }

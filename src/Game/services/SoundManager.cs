@@ -52,6 +52,12 @@ public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
     /// <summary>Plays a short effect through the service; a scene built without one stays silent.</summary>
     public static void Sfx(string clip) => instance?.PlaySingleSFX(clip);
 
+    /// <summary>Starts a looping effect through the service, until <see cref="StopLoop"/>.</summary>
+    public static void Loop(string clip) => instance?.PlayLoopSFX(clip);
+
+    /// <summary>Stops the looping effect that <see cref="Loop"/> started.</summary>
+    public static void StopLoop() => instance?.StopLoopSFX();
+
     public void PlaySingleSFX(string filename)
     {
         if (!SoundSwitches.issfx) return;
@@ -89,10 +95,12 @@ public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
         loopsource.loop = false;
     }
 
+    // Indexed: a foreach over the read-only list would make an enumerator on every footstep.
     private AudioSource? FreeSource()
     {
-        foreach (var source in sfxSources)
-            if (!source.isPlaying) return source;
+        var sources = sfxSources;
+        for (int i = 0; i < sources.Count; i++)
+            if (!sources[i].isPlaying) return sources[i];
         return null;
     }
 

@@ -83,7 +83,8 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     {
         if (rectTransform is not { } rt) return;
         ScenePoint.Place(rt, new Vector2(position.X, position.Y));
-        ScenePoint.KeepInside(rt, ScenePoint.UnderHud);
+        // The body is measured, not the anchor's rectangle: it stands half its height above it.
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: pointRectTransform.parent?.sceneObject.rectTransform);
     }
 
     /// <summary>Waits, fades out in half a second and removes the bubble.</summary>
@@ -144,7 +145,10 @@ public sealed class EmoEffect : Behaviour
             position = new Vector3(p.X, p.Y + offsetY, position.Z);
         }
 
-        if (rectTransform is { } rt) ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        if (rectTransform is not { } rt) return;
+        ScenePoint.Place(rt, new Vector2(position.X, position.Y));
+        // Whole on the canvas and under the HUD's counters, as the bubbles are; the pictures stand over the anchor.
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: sceneObject.childCount > 0 ? sceneObject.GetChild(0).rectTransform : null);
     }
 
     public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);

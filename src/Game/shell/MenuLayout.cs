@@ -98,6 +98,9 @@ public sealed class SystemMenuView
 public static class MenuLayout
 {
     public const float ButtonSize = 100f;
+
+    /// <summary>How far from the middle the menu button (right) and the system button (left) stand at the foot.</summary>
+    public const float FootButtonX = 300f;
     public const int StripColumns = 6;
 
     /// <summary>Text index of each quick-menu id in "quickmenu_title" and "menu_title".</summary>
@@ -136,8 +139,8 @@ public static class MenuLayout
     {
         var shell = UiKit.Fill(canvas, "MenuShell");
         var foot = UiKit.Fill(shell, "Foot");
-        var menuButton = IconButton(foot, "MenuButton", new Vector2(300f, -580f), "UI/Menu/menu", ButtonStyle.Primary);
-        var systemButton = IconButton(foot, "SystemButton", new Vector2(-300f, -580f), "UI/Menu/system", ButtonStyle.Secondary);
+        var menuButton = IconButton(foot, "MenuButton", new Vector2(FootButtonX, -580f), "UI/Menu/menu", ButtonStyle.Primary);
+        var systemButton = IconButton(foot, "SystemButton", new Vector2(-FootButtonX, -580f), "UI/Menu/system", ButtonStyle.Secondary);
         var (quickMenu, strip, buttons, titles, marks, dots, titleButton) = QuickStrip(shell);
 
         var frames = MenuFrames(shell);
@@ -414,7 +417,7 @@ public static class MenuLayout
 
     private static SystemMenuView SystemMenu(SceneObject front)
     {
-        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, pausesClock: true);
+        var modal = UiKit.Modal(front, "SystemMenu", UiKit.DimDeep, tapToClose: false, backSlot: 0, pausesClock: true, stacksOnOpen: true);
         // Rating and the cloud upload are rows only on the game-services channel; the panel fits the rows it has.
         int rowCount = DataHolder.deployCount == SystemMenuManager.ReviewChannel ? 5 : 3;
         float rowsHeight = rowCount * 100f;

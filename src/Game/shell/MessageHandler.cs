@@ -69,13 +69,13 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         shownKey = key;
         if (!isBound) return;
         view.maintext.text = SystemText(key, 0);
-        view.messagebox.SetActive(true);
+        view.messagebox.Open();
     }
 
     public void CloseMessage()
     {
         shownKey = null;
-        if (isBound) view.messagebox.SetActive(false);
+        if (isBound) view.messagebox.Close();
     }
 
     // ---- toasts ----
@@ -228,7 +228,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
 /// <summary>The message hub's widgets, built by <see cref="MessageLayout"/>.</summary>
 public sealed class MessageView
 {
-    public required SceneObject messagebox;
+    public required Modal messagebox;
     public required Text maintext;
     public required SceneObject tempmessagebox;
     public required CanvasGroup toastGroup;

@@ -10,8 +10,10 @@ public static class MessageLayout
     {
         var world = canvas.world;
 
-        var box = UiKit.Fill(canvas, "MessageBox");
-        UiKit.Shade(box, "Dim", new Color(0f, 0f, 0f, 0.45f));
+        // A dialog among the menus' others (the confirm box, the system menu): whichever opened last lies on top,
+        // so a quit question asked over a note is read whole.
+        var frame = UiKit.Modal(canvas.Find("MenuFront") ?? canvas, "MessageBox", new Color(0f, 0f, 0f, 0.45f), openSound: null, closeSound: null, stacksOnOpen: true);
+        var box = frame.sceneObject;
         var alert = UiKit.Panel(box, "Panel", new Vector2(0f, 60f), new Vector2(560f, 300f)).sceneObject;
         var text = UiKit.Label(alert, "Text", new Vector2(0f, 40f), new Vector2(500f, 170f), TextStyle.Body);
         UiKit.Button(alert, "Close", new Vector2(0f, -100f), new Vector2(200f, 64f), ButtonStyle.Secondary, "message_ok", 0).OnClick(hub.CloseMessage);
@@ -35,12 +37,14 @@ public static class MessageLayout
         var complete = UiKit.Picture(front.sceneObject, "Complete", "UI/tick", new Vector2(28f, -28f), new Vector2(40f, 40f), blocks: false);
         badge.SetActive(false);
 
-        var items = Notices(canvas, "ItemMessages", new Vector2(-200f, 200f));
-        var modules = Notices(canvas, "ModuleMessages", new Vector2(200f, 200f));
+        // High under the day track, so three rows stay above the boards that open mid-screen (the crafting board's
+        // title and its crafts left lie at y 140).
+        var items = Notices(canvas, "ItemMessages", new Vector2(-200f, 430f));
+        var modules = Notices(canvas, "ModuleMessages", new Vector2(200f, 430f));
         var itemSheets = new Dictionary<int, SpriteSheet?>();
         var view = new MessageView
         {
-            messagebox = box,
+            messagebox = frame,
             maintext = text,
             tempmessagebox = toast,
             toastGroup = toastGroup,

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// A pickup the idle actor dug up at a station: it fades in, waits to be tapped and pays out general resource, food
 /// or caps. At most one caps pickup lies on the ground at a time; the preference "HAS_VIDEO" marks it.
 /// </summary>
-public sealed class GroundStuff : Behaviour, IPointerClickHandler
+public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickHandler
 {
     public const string SheetPath = "World/Items/ground_stuff";
 
@@ -22,7 +22,8 @@ public sealed class GroundStuff : Behaviour, IPointerClickHandler
     public bool isboosted;
     public bool showing_check;
     public int posindex;
-    public SpriteRenderer sprite = null!;
+    /// <summary>The item's picture on its own object.</summary>
+    public SpriteRenderer sprite => view;
 
     private bool setUp;
 
@@ -49,7 +50,7 @@ public sealed class GroundStuff : Behaviour, IPointerClickHandler
         return o;
     }
 
-    protected override void Awake() => sprite = GetComponent<SpriteRenderer>()!;
+    protected override void Awake() => Bind(GetComponent<SpriteRenderer>() ?? AddComponent<SpriteRenderer>());
 
     public void Boost() => isboosted = true;
 

@@ -90,7 +90,7 @@ public sealed class ConfirmBox
     /// and a cancel button on a panel, over a deep dim that takes every tap.</summary>
     public static ConfirmBoxView Layout(SceneObject canvas, bool pausesClock)
     {
-        var frame = UiKit.Modal(canvas, "CheckBox", UiKit.DimDeep, backSlot: 1, pausesClock: pausesClock);
+        var frame = UiKit.Modal(canvas, "CheckBox", UiKit.DimDeep, backSlot: 1, pausesClock: pausesClock, stacksOnOpen: true);
         var panel = UiKit.Panel(frame.sceneObject, "Panel", Vector2.Zero, new Vector2(580f, 360f)).sceneObject;
         var view = new ConfirmBoxView
         {

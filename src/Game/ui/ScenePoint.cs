@@ -33,12 +33,14 @@ public static class ScenePoint
     public const float UnderHud = 1070f;
 
     /// <summary>Shifts a UI rectangle the least that keeps it whole between the canvas' sides and its foot and the
-    /// given top (canvas pixels, y up).</summary>
-    public static void KeepInside(RectTransform rect, float top, float margin = 6f)
+    /// given top (canvas pixels, y up). <paramref name="drawn"/> is what must stay whole when the piece draws outside
+    /// its own rectangle (a bubble's body stands over its anchor).</summary>
+    public static void KeepInside(RectTransform rect, float top, float margin = 6f, RectTransform? drawn = null)
     {
-        var r = rect.rect;
-        var a = rect.TransformPoint(new Vector2(r.xMin, r.yMin));
-        var b = rect.TransformPoint(new Vector2(r.xMax, r.yMax));
+        var shape = drawn ?? rect;
+        var r = shape.rect;
+        var a = shape.TransformPoint(new Vector2(r.xMin, r.yMin));
+        var b = shape.TransformPoint(new Vector2(r.xMax, r.yMax));
         float xMin = MathF.Min(a.X, b.X), xMax = MathF.Max(a.X, b.X), yMin = MathF.Min(a.Y, b.Y), yMax = MathF.Max(a.Y, b.Y);
         float dx = xMin < margin ? margin - xMin : xMax > World.CanvasSize.X - margin ? World.CanvasSize.X - margin - xMax : 0f;
         float dy = yMax > top ? top - yMax : yMin < margin ? margin - yMin : 0f;

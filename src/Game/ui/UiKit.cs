@@ -126,7 +126,7 @@ public static class UiKit
     /// made, and the layout hides it once it is filled.
     /// </summary>
     public static Modal Modal(SceneObject parent, string name, Color? dim, bool tapToClose = false, int backSlot = -1,
-        string? openSound = "ui_pop1", string? closeSound = "ui_pop2", bool pausesClock = false)
+        string? openSound = "ui_pop1", string? closeSound = "ui_pop2", bool pausesClock = false, bool stacksOnOpen = false)
     {
         var root = Fill(parent, name);
         // Set up while hidden, so that the modal is shown the first time with its slot and clock hold.
@@ -136,6 +136,7 @@ public static class UiKit
         modal.closeSound = closeSound;
         modal.backSlot = backSlot;
         modal.pausesClock = pausesClock;
+        modal.stacksOnOpen = stacksOnOpen;
         if (dim is { } shade) modal.AddDim(shade, tapToClose);
         root.SetActive(true);
         return modal;

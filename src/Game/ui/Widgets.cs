@@ -5,11 +5,11 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>Pages a content rectangle up and down in fixed steps with two arrow buttons.</summary>
-public sealed class ScrollBarControll : Behaviour
+public sealed class ScrollBarControll : BoundBehaviour<ScrollerView>
 {
-    public RectTransform scrollRect = null!;
-    public Button leftButton = null!;
-    public Button rightButton = null!;
+    public RectTransform scrollRect => view.scrollRect;
+    public Button leftButton => view.leftButton;
+    public Button rightButton => view.rightButton;
 
     /// <summary>The height of one step, design pixels.</summary>
     public float scrollsize = 100f;
@@ -64,10 +64,10 @@ public sealed class ScrollBarControll : Behaviour
 }
 
 /// <summary>Sinks a button's label while the button is held.</summary>
-public sealed class BtnTextPos : Behaviour
+public sealed class BtnTextPos : BoundBehaviour<LabelSinkView>
 {
-    public Button mainbtn = null!;
-    public SceneObject text = null!;
+    public Button mainbtn => view.mainbtn;
+    public SceneObject text => view.text;
 
     /// <summary>The label's local y while pressed (the pressed height itself, not an amount added).</summary>
     public float offset;
@@ -103,16 +103,15 @@ public sealed class BtnTextPos : Behaviour
     public static BtnTextPos On(Button button, float pressedY)
     {
         var sink = button.sceneObject.AddComponent<BtnTextPos>();
-        sink.mainbtn = button;
-        sink.text = UiKit.LabelOf(button).sceneObject;
+        sink.Bind(new LabelSinkView { mainbtn = button, text = UiKit.LabelOf(button).sceneObject });
         sink.offset = pressedY;
-        button.sceneObject.AddComponent<PointerRelay>().sink = sink;
+        button.sceneObject.AddComponent<PointerRelay>().Bind(sink);
         return sink;
     }
 
-    private sealed class PointerRelay : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+    private sealed class PointerRelay : BoundBehaviour<BtnTextPos>, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
     {
-        public BtnTextPos sink = null!;
+        private BtnTextPos sink => view;
 
         public void OnPointerDown(PointerEventData eventData) => sink.Pressed();
 
@@ -249,4 +248,19 @@ public sealed class Spin : Behaviour
 
     protected override void Update() =>
         transform.localRotation += degreesPerSecond * (realTime ? world.Clock.unscaledDeltaTime : world.Clock.deltaTime);
+}
+
+/// <summary>The pager's content rectangle and its two arrows.</summary>
+public sealed class ScrollerView
+{
+    public required RectTransform scrollRect { get; init; }
+    public required Button leftButton { get; init; }
+    public required Button rightButton { get; init; }
+}
+
+/// <summary>The button whose label sinks, and that label.</summary>
+public sealed class LabelSinkView
+{
+    public required Button mainbtn { get; init; }
+    public required SceneObject text { get; init; }
 }

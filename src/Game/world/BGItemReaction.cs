@@ -14,7 +14,6 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     public int reactcount;
     public int bgitemtype;
-    public Transform trans = null!;
     public bool isjiggle;
 
     /// <summary>The item template: a picture on the ground, a touch area for the touchable kinds, and this reaction.</summary>
@@ -31,8 +30,6 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
         o.AddComponent<BGItemReaction>();
         return o;
     }
-
-    protected override void Awake() => trans = transform;
 
     public void SetItemType(int type)
     {
@@ -81,14 +78,14 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     private IEnumerator Jiggling()
     {
-        var s = trans.localScale;
+        var s = transform.localScale;
         yield return Squash(new Vector3(s.X, 0.95f * s.Y, s.Z), 0.1f);
         yield return Squash(new Vector3(s.X, 1.05f * s.Y, s.Z), 0.1f);
         yield return Squash(s, 0.3f);
-        trans.localScale = s;
+        transform.localScale = s;
         isjiggle = false;
     }
 
     private IEnumerator Squash(Vector3 goal, float seconds) =>
-        Tween.ApproachScale(trans, goal, seconds, e => Math.Clamp(e / seconds, 0f, 1f));
+        Tween.ApproachScale(transform, goal, seconds, e => Math.Clamp(e / seconds, 0f, 1f));
 }

@@ -8,7 +8,7 @@ namespace Ashroad.Game;
 /// Receives the events the character's animations fire at fixed frames: dust and sparks, footsteps, pick and throw
 /// sounds, the weapon sound, the ranged weapon's muzzle flash and the idle eye blink.
 /// </summary>
-public sealed class BlinkController : Behaviour
+public sealed class BlinkController : BoundBehaviour<SpriteRenderer>
 {
     /// <summary>Where a muzzle flash appears, in the world.</summary>
     public static readonly Vector3 MuzzlePoint = new(2.1f, 2.1f, -0.5f);
@@ -19,7 +19,8 @@ public sealed class BlinkController : Behaviour
     public SpriteEffect? digEffect, chargeEffect, stompEffect, slashEffect;
     public SceneObject? blink;
     public SpriteRenderer? blinkSprite;
-    public SpriteRenderer charaSprite = null!;
+    /// <summary>The character's own picture, whose colour and material the closed eyes take.</summary>
+    public SpriteRenderer charaSprite => view;
     public Template?[] fireEffects = [];
 
     private const float BlinkPhase = 0.15f;
@@ -30,7 +31,7 @@ public sealed class BlinkController : Behaviour
 
     protected override void Awake()
     {
-        charaSprite = GetComponent<SpriteRenderer>()!;
+        Bind(GetComponent<SpriteRenderer>() ?? AddComponent<SpriteRenderer>());
         blink ??= sceneObject.Find("Blink");
         blinkSprite = blink?.GetComponent<SpriteRenderer>();
         blink?.SetActive(false);

@@ -20,6 +20,10 @@ public sealed class Modal : Behaviour
     /// <summary>Back-key slot marked while shown, or -1 for a panel the back key passes by.</summary>
     public int backSlot = -1;
 
+    /// <summary>A dialog that opens while another of its layer is shown draws over it: the dialogs of one layer
+    /// stack in the order they opened, whichever was built first.</summary>
+    public bool stacksOnOpen;
+
     /// <summary>What the back key and a tap on the dim run; <see cref="Close()"/> when not set.</summary>
     public Action? closeAction;
 
@@ -50,6 +54,9 @@ public sealed class Modal : Behaviour
     public void Open()
     {
         Play(openSound);
+        // Raised here, before it wakes, and not in OnEnable: a layer waking its children must not have them reorder
+        // themselves under its loop.
+        if (stacksOnOpen && !sceneObject.activeSelf) sceneObject.SetAsLastSibling();
         sceneObject.SetActive(true);
     }
 

@@ -11,7 +11,9 @@ public class Text : CanvasGraphic, ILayoutElement
     private static readonly WorldStatic<FontAsset?> DefaultFont = new(null);
 
     private readonly TextLayout layout = new();
-    private TextLayout? preferredLayout;
+    // One each for the unwrapped width and the wrapped height, which a layout reads in turns: sharing one, every
+    // read would set the text again.
+    private TextLayout? preferredUnwrapped, preferredWrapped;
 
     private string textValue = "";
     private FontAsset? fontValue;
@@ -21,7 +23,18 @@ public class Text : CanvasGraphic, ILayoutElement
     private HorizontalWrapMode horizontalValue = HorizontalWrapMode.Wrap;
 
     // What the text's wanted size is made of tells the layouts around it when it changes.
-    public string text { get => textValue; set => SetLayoutInput(ref textValue, value ?? ""); }
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            value ??= "";
+            if (string.Equals(value, textValue, StringComparison.Ordinal)) return;
+            textValue = value;
+            // A counter ticking in a list keeps its size: the layout need not run for it.
+            if (attachedTo is { } o && !AsksAsLayoutLastSaw()) LayoutGroup.MarkLayoutDirty(o);
+        }
+    }
 
     /// <summary>The face; <see cref="defaultFont"/> when null.</summary>
     public FontAsset? font { get => fontValue; set => SetLayoutInput(ref fontValue, value); }
@@ -92,6 +105,36 @@ public class Text : CanvasGraphic, ILayoutElement
     /// <summary>Height of all the lines wrapped at the rectangle's current width.</summary>
     public float preferredHeight => Preferred(wrap: true).height;
 
+    // What a layout last read of this text: its width, and its height at the width it then had.
+    private bool widthSeen, heightSeen;
+    private float seenWidth, seenHeight, seenAtWidth;
+
+    float ILayoutElement.preferredWidth
+    {
+        get
+        {
+            seenWidth = preferredWidth;
+            widthSeen = true;
+            return seenWidth;
+        }
+    }
+
+    float ILayoutElement.preferredHeight
+    {
+        get
+        {
+            seenHeight = preferredHeight;
+            seenAtWidth = rectTransform?.rect.width ?? 0f;
+            heightSeen = true;
+            return seenHeight;
+        }
+    }
+
+    // Measuring now costs one text; the layout reading the same figures next reads them from the same caches.
+    private bool AsksAsLayoutLastSaw() =>
+        widthSeen && heightSeen && seenAtWidth == (rectTransform?.rect.width ?? 0f)
+        && preferredWidth == seenWidth && preferredHeight == seenHeight;
+
     float ILayoutElement.minWidth => 0f;
     float ILayoutElement.minHeight => 0f;
     float ILayoutElement.flexibleWidth => -1f;
@@ -122,7 +165,6 @@ public class Text : CanvasGraphic, ILayoutElement
 
     private TextLayout Preferred(bool wrap)
     {
-        preferredLayout ??= new TextLayout();
         var f = activeFont;
         if (f == null) return layout;
         var s = Settings(f) with
@@ -132,8 +174,9 @@ public class Text : CanvasGraphic, ILayoutElement
             bestFit = false,
         };
         if (!wrap) s = s with { width = 0f, horizontalOverflow = HorizontalWrapMode.Overflow, alignment = TextAnchor.UpperLeft };
-        preferredLayout.Update(world.Renderer, text, s);
-        return preferredLayout;
+        var preferred = wrap ? preferredWrapped ??= new TextLayout() : preferredUnwrapped ??= new TextLayout();
+        preferred.Update(world.Renderer, text, s);
+        return preferred;
     }
 
     protected internal override void Draw(UIDrawContext context, float alpha)

@@ -36,10 +36,13 @@ public class UseAndResourceTests
         {
             Bag.slotItems[position] = item;
             Chosen = new SceneObject("Icon").AddComponent<ItemData>();
-            Chosen.tradeMark = new SceneObject("Mark");
-            Chosen.countText = new SceneObject("Count", ui: true).AddComponent<Text>();
-            Chosen.levelSum = new SceneObject("Stars");
-            Chosen.autoMark = new SceneObject("Auto");
+            Chosen.Bind(new ItemIconView
+            {
+                canvasparent = new SceneObject("Canvas"), itemImage = new SceneObject("Picture", ui: true).AddComponent<Image>(),
+                itemInfo = new SceneObject("Info"), nameText = new SceneObject("Name", ui: true).AddComponent<Text>(), levelSum = new SceneObject("Stars"),
+                countText = new SceneObject("Count", ui: true).AddComponent<Text>(), autoMark = new SceneObject("Auto"), newSign = new SceneObject("New"),
+                tradeMark = new SceneObject("Mark"), drag = Chosen.sceneObject.AddComponent<Draggable>(),
+            });
             Chosen.itemDetail = item;
             Bag.usedData = Chosen;
         }

@@ -71,7 +71,7 @@ public class BattleCardsTests
         b.T.StepUntil(() => b.Battle.cardList.Count == 3, 10f, "a dealt hand");
         Assert.All(b.Battle.cardList, c => Assert.False(c.activeSelf));
         b.UntilHandReady();
-        Assert.Equal([-2f, 0f, 2f], b.Cards.Select(c => MathF.Round(c.GetComponent<Draggable>()!.restPosition.X / BattleCardLayout.Unit, 3)));
+        Assert.Equal([-2f, 0f, 2f], b.Cards.Select(c => MathF.Round(c.GetComponent<Draggable>()!.restPosition.X / BattleCardLayout.HandReach * 2f, 3)));
         Assert.Equal([-2.8f, -2.9f, -3.0f], b.Cards.Select(c => MathF.Round(c.GetComponent<Draggable>()!.restPosition.Z, 3)));
         Assert.True(b.Screen.view.cardDeployArea.activeSelf);
         Assert.Equal(b.S.hand, b.Cards.Select(c => c.cardindex));

@@ -70,6 +70,18 @@ public class BattleScreenLayoutTests
     private static bool Clear(Rect a, Rect b) => a.Intersect(b) is not { width: > 0f, height: > 0f };
 
     [Fact]
+    public void The_hands_outer_cards_stand_clear_of_the_roads_system_and_menu_buttons()
+    {
+        using var b = new HeldBattle([0, 2, 4, 15, 16, 17, 30, 32, 41]);
+        b.UntilHandReady();
+        b.T.Step(1f);
+        var menu = b.kit.Menu.view;
+        foreach (var card in b.Cards)
+            foreach (var button in new[] { menu.systemButton.sceneObject, menu.menuButton.sceneObject })
+                Assert.True(Clear(Bounds(button), Bounds(card.sceneObject)), $"{card.sceneObject.path} {Bounds(card.sceneObject)} lies over {button.name} {Bounds(button)}");
+    }
+
+    [Fact]
     public void The_boost_button_stands_clear_of_the_hand_and_the_bars_and_is_where_the_tutorial_taps()
     {
         using var kit = RoadFight();

@@ -78,4 +78,25 @@ public class OpeningTests
         kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.True(b.turnsHandedOut >= 1);
     }
+
+    // Whatever its opening, a fight has the player at its battle place by the first turn, facing the enemy's: a
+    // fade-in fight started where the party stood on the road (x 0) put it next to the enemy.
+    [Theory]
+    [InlineData(BattleType.RoadsideObject)]
+    [InlineData(BattleType.Dungeon)]
+    [InlineData(BattleType.Boss)]
+    [InlineData(BattleType.Travel)]
+    public void The_player_stands_at_its_battle_place_by_the_first_turn(BattleType type)
+    {
+        using var t = journey.InGame.Start();
+        var chara = CharaController.instance!;
+        chara.StopRoaming(false);
+        chara.transform.localPosition = CharaController.StartPoint;
+        var b = BattleHandler.instance!;
+        BattleDebugTools.EnsureDeck(DataHolder.instance!);
+        BattleReplayTests.Enter(b, type, null);
+        t.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
+        Assert.Equal(b.battleposition.X, chara.transform.localPosition.X, 2);
+        Assert.Equal(b.enemy_battleposition.X, b.enemy!.transform.localPosition.X, 2);
+    }
 }

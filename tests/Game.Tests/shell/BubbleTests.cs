@@ -60,10 +60,29 @@ public class BubbleTests
         k.Hub.ShowGivenDialogue("A remark long enough to need the bubble's whole width, and a second line too.", speaker, 3, false, "");
         k.T.Frames(2);
         var box = Bubbles(k.Hub.bubbles.simpledialogueField).Single();
-        var r = UIDrawContext.ScreenBounds(box.rectTransform!);
+        // What is drawn: the body with its text, not only the anchor's rectangle.
+        var r = UIDrawContext.ScreenBounds(box.sceneObject.Find("Back")!.rectTransform!);
         Assert.InRange(r.xMin, 0f, World.CanvasSize.X);
         Assert.InRange(r.xMax, 0f, World.CanvasSize.X);
         Assert.InRange(r.yMin, 0f, ScenePoint.UnderHud + 0.5f);
+        Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(2f, 6f)]
+    [InlineData(-3.5f, 6f)]
+    [InlineData(3.5f, 2f)]
+    public void An_emotion_icon_near_an_edge_stays_whole_on_the_canvas_and_under_the_hud(float speakerX, float speakerY)
+    {
+        using var k = new OverlayKit();
+        var camera = k.World.MainCamera!.transform.positionWorld;
+        var speaker = k.Speaker("Speaker", camera.X + speakerX, camera.Y + speakerY);
+        k.Hub.ShowEmotion(0, speaker, 1);
+        k.T.Frames(2);
+        var icon = k.Hub.bubbles.questboxField.children.Single(c => c.alive && c.GetComponent<EmoEffect>() != null);
+        var r = UIDrawContext.ScreenBounds(icon.GetChild(0).rectTransform!);
+        Assert.InRange(r.xMin, 0f, World.CanvasSize.X);
+        Assert.InRange(r.xMax, 0f, World.CanvasSize.X);
         Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
     }
 

@@ -70,6 +70,40 @@ public class GameBackKeyTests
         if (closes != "quit") Assert.False(IsOpen(kit, "quit"));
     }
 
+    public static TheoryData<string, string, string> Stacking => new()
+    {
+        // The road's "hand is full" note, then the back key's quit question.
+        { "note", "back", "CheckBox" },
+        { "quit", "note", "MessageBox" },
+        { "box", "system", "SystemMenu" },
+        { "note", "system", "SystemMenu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stacking))]
+    public void A_dialog_opened_over_another_lies_over_it_and_takes_its_taps(string first, string then, string top)
+    {
+        using var kit = new GameSceneKit();
+        foreach (var step in new[] { first, then })
+        {
+            switch (step)
+            {
+                case "note": MessageHandler.instance!.SetnShowText("require_space_resourcecard"); break;
+                case "back": kit.T.PressBack(); break;
+                case "quit": kit.Menu.ShowCheckBox(2); break;
+                default: Open(kit, step); break;
+            }
+
+            kit.T.Frames(1);
+        }
+
+        var panel = kit.T.Get("Canvas/MenuFront/" + top + "/Panel");
+        var middle = Platform.UIDrawContext.ScreenBounds(panel.rectTransform!).center;
+        var hit = kit.T.World.UI.Raycast(middle, out _);
+        Assert.True(hit != null && hit.path.StartsWith(panel.path, StringComparison.Ordinal), $"{then} opened over {first}, but {hit?.path} takes the tap on {top}");
+        if (then == "back") Assert.Equal(2, kit.Menu.checktype);
+    }
+
     [Fact]
     public void The_deck_takes_its_own_slot_and_the_back_key_closes_it_through_the_deck_close()
     {

@@ -34,6 +34,72 @@ public class PanelPlacesTests
         Assert.True(Inside(Bounds(tips.Find("CloseButton")!), Bounds(tips)));
     }
 
+    // Set off stays in the clear of the quick menu, whichever of the menu's buttons the story shows: at the map
+    // lesson the Map button lay half over it.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(StoryRules.FreePlay)]
+    public void The_quick_menu_opened_at_a_station_leaves_set_off_clear(int step)
+    {
+        using var t = story.StoryKit.Start(story.StoryKit.NewFolder(), h => h.SetScenarioProcess(step));
+        t.Step(1.5f);
+        var depart = TravelScenario.instance!.view.departButton;
+        Assert.True(depart.activeInHierarchy);
+        MenuManager.instance!.SwitchQuickMenu();
+        t.Step(1f);
+        var go = Bounds(depart);
+        foreach (var piece in MenuManager.instance.view.quickMenuController.sceneObject.children.Where(c => c.activeSelf))
+        {
+            var r = Bounds(piece);
+            Assert.True(r.xMax <= go.xMin || r.xMin >= go.xMax || r.yMax <= go.yMin || r.yMin >= go.yMax, $"{piece.name} {r} lies over Set off {go}");
+        }
+    }
+
+    private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax;
+
+    // Rescan shows with the day's offer: it has a place of its own, off the hand of cards (whose cards stand taller
+    // than their row), the three actions and the observation.
+    [Fact]
+    public void Rescan_stands_clear_of_the_card_hand_the_actions_and_the_observation()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!.view;
+        var rescan = Bounds(journey.refreshButton.sceneObject);
+        var row = Bounds(journey.gatherBoard.Find("CardSlot")!);
+        float rise = (GatherLayout.CardSize.Y - row.height) / 2f;
+        var cards = Rect.MinMax(row.xMin, row.yMin - rise, row.xMax, row.yMax + rise);
+        Assert.True(Apart(rescan, cards), $"Rescan {rescan} lies over the cards {cards}");
+        Assert.True(Apart(rescan, Bounds(journey.observationFrame)), "Rescan lies over the observation");
+        foreach (var action in journey.actionButtons)
+            Assert.True(Apart(rescan, Bounds(action.button.sceneObject)), "Rescan lies over " + action.button.sceneObject.name);
+    }
+
+    // A notice of three finds while the crafting board is open leaves its title and its crafts left readable.
+    [Fact]
+    public void The_obtained_notices_stand_clear_of_the_crafting_boards_title()
+    {
+        using var kit = new GameSceneKit();
+        var board = GatherHandler.instance!.craftView;
+        var rt = board.craftSlot.rectTransform!;
+        rt.anchoredPosition = board.openAt;
+        board.craftSlot.sceneObject.SetActive(true);
+        var hub = MessageHandler.instance!;
+        for (int i = 0; i < 3; i++)
+        {
+            hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0));
+            hub.ObtainModuleMessage([0, i, 1]);
+        }
+
+        kit.T.Frames(3);
+        foreach (var notice in new[] { "Canvas/ItemMessages", "Canvas/ModuleMessages" })
+        foreach (var part in new[] { "Title", "CraftTime" })
+        {
+            var a = Bounds(kit.T.Get(notice));
+            var b = Bounds(board.craftSlot.sceneObject.Find(part)!);
+            Assert.True(Apart(a, b), $"{notice} {a} lies over the board's {part} {b}");
+        }
+    }
+
     [Fact]
     public void The_gearbox_covers_the_upper_bag_whole_and_leaves_its_pages_and_title_row_free()
     {
@@ -66,6 +132,40 @@ public class PanelPlacesTests
             var r = Bounds(kit.Menu.mapMenu.Find(name)!);
             Assert.True(r.yMin >= view.yMax, $"{name} {r} lies over the map {view}");
         }
+    }
+
+    [Fact]
+    public void The_maps_area_name_and_its_second_go_button_stand_off_the_map_and_clear_of_the_rows_beside_them()
+    {
+        using var kit = new GameSceneKit();
+        kit.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        var map = kit.Menu.mapMenu;
+        map.Find("GoButton2")!.SetActive(true);
+        kit.T.Frames(2);
+        var view = Bounds(map.Find("Viewport")!);
+        static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
+        var plate = Bounds(map.Find("AreaNamePlate")!);
+        var go2 = Bounds(map.Find("GoButton2")!);
+        foreach (var (name, r) in new[] { ("the area name", plate), ("Go", go2) })
+            Assert.True(Apart(r, view), $"{name} {r} lies over the map {view}");
+        foreach (var other in new[] { "Station", "Days", "GoButton", "NameButton", "ReceiverButton" })
+            Assert.True(Apart(plate, Bounds(map.Find(other)!)), $"the area name lies over {other}");
+        foreach (var other in new[] { "ZoomIn", "ZoomOut" })
+            Assert.True(Apart(go2, Bounds(map.Find(other)!)), $"Go lies over {other}");
+        // The title is a full-width label; Go must stay clear of its written words.
+        var title = map.Find("Title")!.GetComponent<Text>()!;
+        Assert.True(go2.xMax <= World.CanvasSize.X / 2f - title.preferredWidth / 2f, $"Go {go2} runs into the title's words");
+    }
+
+    [Fact]
+    public void The_bubbles_ceiling_lies_under_the_headers_name_and_interference()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!.view!;
+        journey.interferenceText.text = "Interference 2";
+        kit.T.Frames(1);
+        foreach (var piece in new[] { journey.stationText.sceneObject, journey.interferenceText.sceneObject })
+            Assert.True(Bounds(piece).yMin >= ScenePoint.UnderHud, $"{piece.name} {Bounds(piece)} reaches under the bubbles' ceiling {ScenePoint.UnderHud}");
     }
 
     [Fact]
@@ -109,6 +209,7 @@ public class PanelPlacesTests
     [InlineData("UploadMark")]
     [InlineData("StableButton")]
     [InlineData("Journey")]
+    [InlineData("BattleUI")]
     public void The_roads_hud_lies_under_the_bubbles_and_every_menu(string piece)
     {
         using var kit = new GameSceneKit();

@@ -20,10 +20,13 @@ public class WidgetTests
         var canvas = Canvas();
         var content = UiKit.Node(canvas, "Content", Vector2.Zero, new Vector2(400f, 300f));
         var scroller = canvas.AddComponent<ScrollBarControll>();
-        scroller.scrollRect = content.rectTransform!;
         scroller.scrollsize = 100f;
-        scroller.leftButton = UiKit.Node(canvas, "Back", Vector2.Zero, Vector2.One).AddComponent<Button>();
-        scroller.rightButton = UiKit.Node(canvas, "Forward", Vector2.Zero, Vector2.One).AddComponent<Button>();
+        scroller.Bind(new ScrollerView
+        {
+            scrollRect = content.rectTransform!,
+            leftButton = UiKit.Node(canvas, "Back", Vector2.Zero, Vector2.One).AddComponent<Button>(),
+            rightButton = UiKit.Node(canvas, "Forward", Vector2.Zero, Vector2.One).AddComponent<Button>(),
+        });
         t.Frames(1);
         Assert.Equal(3, scroller.maxstep);
         Assert.False(scroller.leftButton.interactable);

@@ -113,6 +113,36 @@ public class LayoutNoticeTests
         Assert.Equal(incremental, Boxes(s));
     }
 
+    [Fact]
+    public void A_text_that_changes_but_keeps_its_size_lays_nothing_out_again()
+    {
+        using var f = new UIFixture();
+        var s = Build(f);
+        // Counters in a list: the same number of figures each frame, so the same size.
+        void Count(int n)
+        {
+            string figures = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            s.rowLabel.text = figures;
+            s.text.text = "hello\nworld " + figures;
+        }
+
+        Count(10);
+        f.Frame(2);
+        int before = s.columnGroup.layoutCount + s.rowGroup.layoutCount;
+        float width = s.rowLabel.rectTransform!.size.X;
+        for (int n = 11; n < 20; n++)
+        {
+            Count(n);
+            f.Frame();
+        }
+
+        Assert.Equal(before, s.columnGroup.layoutCount + s.rowGroup.layoutCount);
+        Count(100);
+        f.Frame();
+        Assert.True(s.columnGroup.layoutCount + s.rowGroup.layoutCount > before, "a longer count lays out again");
+        Assert.True(s.rowLabel.rectTransform.size.X > width);
+    }
+
     /// <summary>A wish that changes without telling anyone, as a component of the game might.</summary>
     private sealed class Silent : Behaviour, ILayoutElement
     {

@@ -8,11 +8,7 @@ public sealed partial class BattleRun
     /// <summary>The enemy's turn start, up to its card or its lost turn.</summary>
     public IEnumerable<BattleBeat> EnemyTurnStart()
     {
-        next = BattleStep.None;
-        s.events.Add(new TurnReached(BattleSide.Enemy));
-        act.Wait(0.3f);
-        yield return Beat;
-        foreach (var beat in Fatigue(s.enemyspeed)) yield return beat;
+        foreach (var beat in TurnOpens(BattleSide.Enemy, s.enemyspeed)) yield return beat;
         foreach (var beat in EnemyKindTurn()) yield return beat;
         foreach (var beat in OverTimeOnEnemy()) yield return beat;
         E.Remove("player_atk7_debuff");
@@ -201,23 +197,8 @@ public sealed partial class BattleRun
 
     private IEnumerable<BattleBeat> OverTimeOnEnemy()
     {
-        if (E.Find("player_weapon_debuff_2_6") is { } bleed)
-        {
-            Hurt(BattleSide.Enemy, EnemyDefence(s.playermeleedamage * bleed.amount * -0.01f, false, true));
-            act.Effect(-1, 0, 1);
-            E.Adjust("player_weapon_debuff_2_6", -1);
-            act.Wait(1f);
-            yield return Beat;
-        }
-
-        if (E.Find("player_weapon_debuff_3_10") is { } burn)
-        {
-            Hurt(BattleSide.Enemy, EnemyDefence(s.playerrangedamage * burn.amount * -0.01f, false, true));
-            act.Effect(-1, 0, 3);
-            E.Adjust("player_weapon_debuff_3_10", -1);
-            act.Wait(1f);
-            yield return Beat;
-        }
+        if (Wound("player_weapon_debuff_2_6", s.playermeleedamage, 1)) yield return Beat;
+        if (Wound("player_weapon_debuff_3_10", s.playerrangedamage, 3)) yield return Beat;
 
         if (E.Find("item_0_10") is { } fire)
         {
@@ -248,6 +229,17 @@ public sealed partial class BattleRun
             act.Wait(1f);
             yield return Beat;
         }
+    }
+
+    // A weapon's wound on the enemy (the bleed of a blade, the burn of a shot): its share of the weapon's damage, a count used up.
+    private bool Wound(string key, float weaponDamage, int effect)
+    {
+        if (E.Find(key) is not { } wound) return false;
+        Hurt(BattleSide.Enemy, EnemyDefence(weaponDamage * wound.amount * -0.01f, false, true));
+        act.Effect(-1, 0, effect);
+        E.Adjust(key, -1);
+        act.Wait(1f);
+        return true;
     }
 
     // ---------- the card and the strike ----------
@@ -304,7 +296,7 @@ public sealed partial class BattleRun
             if (standing)
             {
                 if (enemy.MeleeCounter() is { } melee)
-                    foreach (var beat in Counter(melee)) yield return beat;
+                    foreach (var beat in NestedShot(melee)) yield return beat;
                 enemy.AfterCounter();
                 yield return Beat;
                 enemy.StrikeEnd(type);
@@ -314,25 +306,12 @@ public sealed partial class BattleRun
         else
         {
             if (enemy.AfterDodge(type) is { } ranged)
-                foreach (var beat in Counter(ranged)) yield return beat;
+                foreach (var beat in NestedShot(ranged)) yield return beat;
             enemy.StrikeEnd(type);
             yield return Beat;
         }
 
-        if (f.waitingflag)
-        {
-            f.waitingflag = false;
-            yield break;
-        }
-
-        next = BattleStep.EnemyActionEnd;
-    }
-
-    private IEnumerable<BattleBeat> Counter(ExtraShot shot)
-    {
-        yield return Beat;
-        f.waitingflag = true;
-        foreach (var beat in HitEnemy(shot.damage, shot.hit)) yield return beat;
+        EndStrike(BattleStep.EnemyActionEnd);
     }
 
     /// <summary>After the enemy's action: the traits its attacks feed, the incubator's phase, then its next countdown.</summary>

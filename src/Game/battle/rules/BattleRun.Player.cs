@@ -8,11 +8,7 @@ public sealed partial class BattleRun
     /// <summary>The player's turn start, up to its hand, its queued card or its lost turn.</summary>
     public IEnumerable<BattleBeat> PlayerTurnStart()
     {
-        next = BattleStep.None;
-        s.events.Add(new TurnReached(BattleSide.Player));
-        act.Wait(0.3f);
-        yield return Beat;
-        foreach (var beat in Fatigue(s.playercurrentspeed)) yield return beat;
+        foreach (var beat in TurnOpens(BattleSide.Player, s.playercurrentspeed)) yield return beat;
         if (s.battletype == BattleType.Tutorial && s.playerroundCount is 0 or 2) s.events.Add(new BoostOffered(true));
         P.Adjust("item_0_4", -1);
         if (P.Exists("item_0_2"))
@@ -260,13 +256,14 @@ public sealed partial class BattleRun
         }
 
         yield return Beat;
-        if (f.waitingflag)
-        {
-            f.waitingflag = false;
-            yield break;
-        }
+        EndStrike(BattleStep.PlayerActionEnd);
+    }
 
-        next = BattleStep.PlayerActionEnd;
+    /// <summary>A strike's end: a nested one clears the out-of-turn flag for the strike it ran in, any other ends its side's action.</summary>
+    private void EndStrike(BattleStep actionEnd)
+    {
+        if (f.waitingflag) f.waitingflag = false;
+        else next = actionEnd;
     }
 
     /// <summary>A shot of the player inside the other side's strike, or after its own (one level deep).</summary>

@@ -164,6 +164,16 @@ public sealed partial class BattleRun
 
     // ---------- fatigue ----------
 
+    /// <summary>A side's turn came up: its mark, a moment, and the fatigue run down by its interval.</summary>
+    private IEnumerable<BattleBeat> TurnOpens(BattleSide side, float interval)
+    {
+        next = BattleStep.None;
+        s.events.Add(new TurnReached(side));
+        act.Wait(0.3f);
+        yield return Beat;
+        foreach (var beat in Fatigue(interval)) yield return beat;
+    }
+
     /// <summary>A turn start runs the fatigue down by the acting side's interval, with a step when it is due.</summary>
     private IEnumerable<BattleBeat> Fatigue(float interval)
     {

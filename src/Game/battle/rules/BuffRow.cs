@@ -70,7 +70,9 @@ public sealed class BuffRow
     public BuffIcon Add(string key, float amount, int icontype, string bufftext, int count)
     {
         Remove(key);
-        int before = display.FindIndex(icon => icon.icontype > icontype);
+        int before = -1;
+        for (int i = 0; i < display.Count && before < 0; i++)
+            if (display[i].icontype > icontype) before = i;
         var entry = new BuffIcon();
         entry.InitiateBuff(key, amount, icontype, bufftext, count);
         list.Add(entry);

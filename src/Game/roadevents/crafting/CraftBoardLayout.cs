@@ -89,15 +89,18 @@ public static class CraftBoardLayout
 
         var steamRoot = new SceneObject("CraftSteam", worldRoot);
         var steam = steamRoot.AddComponent<CraftboardSteamController>();
-        steam.craftboard = board;
         // The vents stand at the board's top corners: the steam is drawn with the world, under the screens, so
         // vents at its sides puffed behind the board itself where nobody saw them.
-        steam.steam1 = Vent(steamRoot, "Steam1", new Vector3(-3.0f, VentHeight, -1f));
-        steam.steam2 = Vent(steamRoot, "Steam2", new Vector3(3.0f, VentHeight, -1f));
+        steam.Bind(new SteamView
+        {
+            craftboard = board,
+            steam1 = Vent(steamRoot, "Steam1", new Vector3(-3.0f, VentHeight, -1f)),
+            steam2 = Vent(steamRoot, "Steam2", new Vector3(3.0f, VentHeight, -1f)),
+        });
         steamRoot.SetActive(false);
 
         var craftSlot = board.AddComponent<CraftSlot>();
-        craftSlot.earnSum = earn.transform;
+        craftSlot.Bind(earn.transform);
         craftSlot.places = places;
         craftSlot.ResetSlot();
         board.SetActive(false);

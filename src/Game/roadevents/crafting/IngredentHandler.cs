@@ -5,11 +5,11 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>One cell's display on the ingredient board: the picture, the kind's colour mark and the level.</summary>
-public sealed class IngredentData : Behaviour
+public sealed class IngredentData : BoundBehaviour<IngredientCellView>
 {
-    public Text levelText = null!;
-    public Image typeImage = null!;
-    public Image ingImage = null!;
+    public Text levelText => view.levelText;
+    public Image typeImage => view.typeImage;
+    public Image ingImage => view.ingImage;
 
     /// <summary>The board's own record of this cell; the display only shows it.</summary>
     public IngredientCell cell = new();
@@ -232,13 +232,13 @@ public sealed class IngredentHandler : BoundHandler<IngredentHandler, Ingredient
 /// The placement guide of a large piece: a preview of its cells that follows the pointer over the grid, green
 /// where a cell is free and red where one is taken.
 /// </summary>
-public sealed class LargeIngredentSetting : Behaviour
+public sealed class LargeIngredentSetting : BoundBehaviour<PlacementGuideView>
 {
     public static readonly Color colorgreen = IngredentData.Rgb(44, 189, 25, 168);
     public static readonly Color colorred = IngredentData.Rgb(223, 11, 11, 168);
 
-    public IngredentHandler ingredenthandler = null!;
-    public RectTransform panel = null!;
+    public IngredentHandler ingredenthandler => view.ingredenthandler;
+    public RectTransform panel => view.panel;
 
     /// <summary>The grid's top-left corner in canvas points (y up), which the pointer is measured from.</summary>
     public Vector2 gridTopLeft;
@@ -292,9 +292,10 @@ public sealed class LargeIngredentSetting : Behaviour
         float y = Math.Clamp(-b * IngredentHandler.Pitch, -heighpos, 0f);
         panel.anchoredPosition = new Vector2(x, y);
         topLeftCell = (int)MathF.Round(x / IngredentHandler.Pitch - 4f * y / IngredentHandler.Pitch);
-        var taken = IngredientBoardRules.PreviewTaken(ingredenthandler.board, topLeftCell, width, height);
+        Span<bool> taken = stackalloc bool[IngredientBoardState.Cells];
+        taken = taken[..Math.Min(width * height, IngredientBoardState.Cells)];
+        isallfit = !IngredientBoardRules.PreviewTaken(ingredenthandler.board, topLeftCell, width, height, taken);
         for (int i = 0; i < taken.Length && i < squares.Count; i++) squares[i].color = taken[i] ? colorred : colorgreen;
-        isallfit = !taken.Any(t => t);
     }
 
     public void PointerIn()
@@ -317,4 +318,19 @@ public sealed class LargeIngredentSetting : Behaviour
     public IReadOnlyList<Image> Squares => squares;
 
     public Vector3 GetLargeIngImagePos() => new(panel.anchoredPosition.X, panel.anchoredPosition.Y, 0f);
+}
+
+/// <summary>A cell's widgets: its level, its kind's colour mark and the material's picture.</summary>
+public sealed class IngredientCellView
+{
+    public required Text levelText { get; init; }
+    public required Image typeImage { get; init; }
+    public required Image ingImage { get; init; }
+}
+
+/// <summary>The placement guide's pieces: the board it asks and the preview it moves.</summary>
+public sealed class PlacementGuideView
+{
+    public required IngredentHandler ingredenthandler { get; init; }
+    public required RectTransform panel { get; init; }
 }

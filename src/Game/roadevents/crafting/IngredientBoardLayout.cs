@@ -62,7 +62,8 @@ public static class IngredientBoardLayout
         Draggable? dropped = null;
         slot.onDrop = piece => dropped = piece;
 
-        var buttons = UiKit.Node(panel, "Buttons", GridCentre, gridSize);
+        // The tap buttons stand inside the grid, so a piece let go over a free cell's button still drops on the grid.
+        var buttons = UiKit.Node(back, "Buttons", Vector2.Zero, gridSize);
         var cells = UiKit.Node(panel, "Cells", GridCentre, gridSize);
         for (int n = 0; n < IngredientBoardState.Cells; n++)
         {
@@ -82,8 +83,7 @@ public static class IngredientBoardLayout
         TopLeft(UiKit.Node(guidePanel, "Corner", Vector2.Zero, Vector2.Zero));
         guidePanel.SetActive(false);
         var guide = guideArea.AddComponent<LargeIngredentSetting>();
-        guide.ingredenthandler = handler;
-        guide.panel = guidePanel.rectTransform!;
+        guide.Bind(new PlacementGuideView { ingredenthandler = handler, panel = guidePanel.rectTransform! });
         guide.gridTopLeft = World.CanvasSize / 2f + GridCentre + new Vector2(-2 * Pitch, 2 * Pitch);
         handler.Bind(new IngredientBoardView
         {
@@ -155,7 +155,8 @@ public static class IngredientBoardLayout
         mark.raycastTarget = false;
         var level = UiKit.Label(o, "Level", new Vector2(38f, -40f), new Vector2(36f, 32f), TextStyle.Label.In(Palette.Panel), languageFont: false);
         var data = o.AddComponent<IngredentData>();
-        (data.ingImage, data.typeImage, data.levelText, data.cell) = (picture, mark, level, record);
+        data.Bind(new IngredientCellView { levelText = level, typeImage = mark, ingImage = picture });
+        data.cell = record;
         return data;
     }
 

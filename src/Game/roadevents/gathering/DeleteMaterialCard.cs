@@ -6,9 +6,10 @@ namespace Ashroad.Game;
 /// The delete zone of the night camp: a card dragged over it is marked for deletion, and dropped there it is
 /// thrown away. On the road, and before the story has reached the camp's crafting, the zone does nothing.
 /// </summary>
-public sealed class DeleteMaterialCard : Behaviour
+public sealed class DeleteMaterialCard : BoundBehaviour<DropSlot>
 {
-    public DropSlot drop = null!;
+    /// <summary>The zone's drop slot, which takes a dragged card to delete it.</summary>
+    public DropSlot drop => view;
 
     /// <summary>The camp is pitched, the story is past step 7, and no card lies on the crafting board (the hand
     /// closes its gaps after a deletion, which would pull those cards off the board).</summary>

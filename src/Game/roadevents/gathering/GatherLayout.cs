@@ -86,7 +86,7 @@ public static class GatherLayout
             var slotImage = UiKit.Picture(row, "Slot" + i.ToString(CultureInfo.InvariantCulture), "UI/Gather/card_slot", new Vector2(place.X, place.Y), SlotSize, sliced: true);
             slotImage.raycastTarget = false;
             var slot = slotImage.sceneObject.AddComponent<ResourceCardSwitch>();
-            slot.image = slotImage;
+            slot.Bind(slotImage);
             slot.index = i;
             slots[i] = slot;
         }
@@ -97,10 +97,11 @@ public static class GatherLayout
         cards.hoverLift = 6f;
         cards.glideSeconds = 0.3f;
 
-        var zone = UiKit.Picture(journeyRoot, "DeleteZone", "UI/Gather/delete_zone", new Vector2(276f, -200f), new Vector2(120f, 96f));
+        // Wholly under the open crafting board's right end, so no edge of it peeks out beside the board.
+        var zone = UiKit.Picture(journeyRoot, "DeleteZone", "UI/Gather/delete_zone", new Vector2(258f, -200f), new Vector2(120f, 96f));
         UiKit.Label(zone.sceneObject, "Hint", new Vector2(0f, -34f), new Vector2(116f, 30f), TextStyle.Fine, "gather_delete", 0);
         var deleteZone = zone.sceneObject.AddComponent<DeleteMaterialCard>();
-        deleteZone.drop = zone.sceneObject.AddComponent<DropSlot>();
+        deleteZone.Bind(zone.sceneObject.AddComponent<DropSlot>());
         zone.sceneObject.SetActive(false);
 
         // The choice stands under the character, each button where the tutorial's hand points at it.
@@ -126,7 +127,7 @@ public static class GatherLayout
 
         var mark = UiKit.Picture(journeyRoot, "QuestionMark", "UI/Gather/question_mark", new Vector2(-80f, 320f), new Vector2(72f, 72f), blocks: false);
         mark.sceneObject.SetActive(false);
-        mark.sceneObject.AddComponent<PopMark>().graphic = mark;
+        mark.sceneObject.AddComponent<PopMark>().Bind(mark);
 
         var world0 = worldRoot ?? new SceneObject("GatherWorld");
         var holeObject = new SceneObject("DigHole", world0);
@@ -172,15 +173,13 @@ public static class GatherLayout
         var mark = UiKit.Picture(o, "DeleteMark", "UI/Gather/delete_mark", Vector2.Zero, new Vector2(60f, 60f), blocks: false);
         mark.sceneObject.SetActive(false);
         var card = o.AddComponent<ResourceCard>();
-        card.bgImage = bg;
-        card.mainImage = picture;
-        card.levelText = levelText;
-        card.mainText = amountText;
-        card.typeText = typeText;
-        card.deleteMardk = mark.sceneObject;
-        card.canvasGroup = o.AddComponent<CanvasGroup>();
-        card.drag = o.AddComponent<Draggable>();
-        card.swap = o.AddComponent<DropSlot>();
+        var group = o.AddComponent<CanvasGroup>();
+        var drag = o.AddComponent<Draggable>();
+        card.Bind(new ResourceCardView
+        {
+            bgImage = bg, mainImage = picture, mainText = amountText, levelText = levelText, typeText = typeText, deleteMardk = mark.sceneObject,
+            canvasGroup = group, drag = drag, swap = o.AddComponent<DropSlot>(),
+        });
         return card;
     }
 
@@ -233,9 +232,9 @@ public static class GatherLayout
 }
 
 /// <summary>A mark that pops up each time it is switched on, lingers and fades away.</summary>
-public sealed class PopMark : Behaviour
+public sealed class PopMark : BoundBehaviour<Image>
 {
-    public Image graphic = null!;
+    public Image graphic => view;
 
     protected override void OnEnable() => StartSequence(Pop());
 

@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// One material card on screen, owned by one hand slot. What it is worth lives in the hand
 /// (<see cref="GatherHandler.hand"/>); the card shows it, carries the drag, and animates in and out.
 /// </summary>
-public sealed class ResourceCard : Behaviour
+public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
 {
     public static readonly string[] TypeNames = ["WOODEN", "METAL", "FIBER", "PLASTIC"];
     public static readonly string[] LevelNames = ["A", "B", "C", "D"];
@@ -29,17 +29,17 @@ public sealed class ResourceCard : Behaviour
     }
 #pragma warning restore CA1000
 
-    public Image bgImage = null!;
-    public Image mainImage = null!;
-    public Text mainText = null!;
-    public Text levelText = null!;
-    public Text typeText = null!;
-    public SceneObject deleteMardk = null!;
-    public CanvasGroup canvasGroup = null!;
-    public Draggable drag = null!;
+    public Image bgImage => view.bgImage;
+    public Image mainImage => view.mainImage;
+    public Text mainText => view.mainText;
+    public Text levelText => view.levelText;
+    public Text typeText => view.typeText;
+    public SceneObject deleteMardk => view.deleteMardk;
+    public CanvasGroup canvasGroup => view.canvasGroup;
+    public Draggable drag => view.drag;
 
     /// <summary>A card dropped on this one while it rests changes places with it.</summary>
-    public DropSlot swap = null!;
+    public DropSlot swap => view.swap;
 
     public ResourceCardSwitch? currentParent;
     public int cardType, cardLevel;
@@ -295,4 +295,18 @@ public sealed class ResourceCard : Behaviour
         canvasGroup.blocksRaycasts = true;
     }
 
+}
+
+/// <summary>A material card's widgets and the pieces that drag it and take a swap.</summary>
+public sealed class ResourceCardView
+{
+    public required Image bgImage { get; init; }
+    public required Image mainImage { get; init; }
+    public required Text mainText { get; init; }
+    public required Text levelText { get; init; }
+    public required Text typeText { get; init; }
+    public required SceneObject deleteMardk { get; init; }
+    public required CanvasGroup canvasGroup { get; init; }
+    public required Draggable drag { get; init; }
+    public required DropSlot swap { get; init; }
 }

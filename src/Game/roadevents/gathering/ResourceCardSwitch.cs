@@ -6,10 +6,12 @@ namespace Ashroad.Game;
 /// One slot of the material hand: it owns at most one card, which rests over it in the card hand's row. Its
 /// image catches drops (the crafting board's cards coming home) only while it has a card at rest.
 /// </summary>
-public sealed class ResourceCardSwitch : Behaviour
+public sealed class ResourceCardSwitch : BoundBehaviour<Image>
 {
     public ResourceCard? childcard;
-    public Image image = null!;
+
+    /// <summary>The slot's own picture.</summary>
+    public Image image => view;
 
     /// <summary>The slot's number in the row, 0 to 11: the saved order.</summary>
     public int index;

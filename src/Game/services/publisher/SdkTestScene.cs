@@ -22,7 +22,7 @@ public static class SdkTestScene
         var output = UiKit.Label(canvas, "BrenvikUI", new Vector2(0f, size.Y / 2f - size.Y / 20f - 20f),
             new Vector2(size.X - 50f, size.Y / 10f), TextStyle.Small, languageFont: false);
         var panel = new SceneObject(nameof(test)).AddComponent<test>();
-        panel.BrenvikUI = output;
+        panel.Bind(output);
 
         // Columns from 10 % and 55 % of the width, rows from 22.5 %, 32.5 % and 42.5 % of the height, from the top.
         var buttonSize = new Vector2(size.X * 0.35f, size.Y * 0.05f);
@@ -45,13 +45,14 @@ public static class SdkTestScene
 
 /// <summary>The test scene's panel: it starts the kit as the game does, with test channels, and lists what comes back.</summary>
 #pragma warning disable CS8981 // the kit's developers know this panel by its short name
-public sealed class test : Behaviour
+public sealed class test : BoundBehaviour<Text>
 #pragma warning restore CS8981
 {
     public const int Kept = 5;
     public const string ServicesScene = "BrenvikMobServicesScene";
 
-    public Text BrenvikUI = null!;
+    /// <summary>The list of what came back.</summary>
+    public Text BrenvikUI => view;
     private readonly Queue<string> lines = new();
 
     private static BrenvikMobileBase Kit => BrenvikMobileBase.Current;

@@ -5,11 +5,12 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>The full-screen fade of a facility move: shown, it darkens; told the move is over, it clears again.</summary>
-public sealed class BlackFade : Behaviour
+public sealed class BlackFade : BoundBehaviour<Image>
 {
     public const float FadeSeconds = 0.6f;
 
-    public Image picture = null!;
+    /// <summary>The full-screen shade it darkens and clears.</summary>
+    public Image picture => view;
 
     public void Show()
     {

@@ -8,12 +8,13 @@ namespace Ashroad.Game;
 /// A hold button: while it is held its bar fills over <see cref="searchtime"/> seconds, and each time it is full
 /// its action runs (a ruins search, or a faction hub's action) and it starts filling again.
 /// </summary>
-public sealed class SearchRuinsAction : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+public sealed class SearchRuinsAction : BoundBehaviour<RectTransform>, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     /// <summary>0 the ruins search; 1 and 2 a faction hub's action.</summary>
     public int searchType;
     public float searchtime;
-    public RectTransform fillBar = null!;
+    /// <summary>The bar that fills while the button is held.</summary>
+    public RectTransform fillBar => view;
     public Vector2 minsize = new(0f, 152f), maxsize = new(568f, 152f);
     public bool isfill;
     public BuildingController? buildingController;
@@ -46,7 +47,7 @@ public sealed class SearchRuinsAction : Behaviour, IPointerDownHandler, IPointer
             2 => "ui_anvil3",
             _ => null,
         };
-        if (loop != null) SoundManager.instance?.PlayLoopSFX(loop);
+        if (loop != null) SoundManager.Loop(loop);
         isfill = true;
         StopSequence(filling);
         filling = StartSequence(nameof(Filling));
@@ -66,7 +67,7 @@ public sealed class SearchRuinsAction : Behaviour, IPointerDownHandler, IPointer
 
     public void StopFill()
     {
-        if (loop != null) SoundManager.instance?.StopLoopSFX();
+        if (loop != null) SoundManager.StopLoop();
         isfill = false;
         StopSequence(filling);
         StopSequence(nameof(Filling));

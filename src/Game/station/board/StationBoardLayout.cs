@@ -209,7 +209,7 @@ public static class StationBoardLayout
         label.alignment = TextAnchor.MiddleCenter;
         label.ShrinkToFit(18f, 30f);
         var search = button.sceneObject.AddComponent<SearchRuinsAction>();
-        search.fillBar = fill.rectTransform!;
+        search.Bind(fill.rectTransform!);
         search.minsize = new Vector2(0f, 96f);
         search.maxsize = new Vector2(400f, 96f);
         board.SetActive(false);
@@ -271,9 +271,7 @@ public static class StationBoardLayout
         tier.color = Palette.Caps;
         var lockMark = UiKit.Picture(face.sceneObject, "Lock", "UI/Station/lock", new Vector2(56f, 38f), new Vector2(32f, 32f), blocks: false).sceneObject;
         var card = face.sceneObject.AddComponent<BluePrint>();
-        card.icon = icon;
-        card.tierText = tier;
-        card.lockMark = lockMark;
+        card.Bind(new BluePrintView { icon = icon, tierText = tier, lockMark = lockMark });
         return card;
     }
 
@@ -283,7 +281,7 @@ public static class StationBoardLayout
         // Over the world, under every panel: the boards slide in view while the world changes behind the black.
         shade.sceneObject.SetSiblingIndex(1);
         var fade = shade.sceneObject.AddComponent<BlackFade>();
-        fade.picture = shade;
+        fade.Bind(shade);
         shade.sceneObject.SetActive(false);
         _ = world;
         return fade;

@@ -3,11 +3,11 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>One card of the workshop's blueprint strip: the item's picture, its tier, and whether it is learned.</summary>
-public sealed class BluePrint : Behaviour
+public sealed class BluePrint : BoundBehaviour<BluePrintView>
 {
-    public Image icon = null!;
-    public Text tierText = null!;
-    public SceneObject lockMark = null!;
+    public Image icon => view.icon;
+    public Text tierText => view.tierText;
+    public SceneObject lockMark => view.lockMark;
     public ItemDetail? item;
     public int tier;
     public bool learned;
@@ -23,4 +23,12 @@ public sealed class BluePrint : Behaviour
         tierText.text = new string('I', Math.Clamp(t, 1, 3));
         lockMark.SetActive(!islearned);
     }
+}
+
+/// <summary>A blueprint card's widgets: the item's picture, its tier and the lock.</summary>
+public sealed class BluePrintView
+{
+    public required Image icon { get; init; }
+    public required Text tierText { get; init; }
+    public required SceneObject lockMark { get; init; }
 }
