@@ -13,8 +13,9 @@ The steps of a repeat are played again and again, at most MAX times, until the g
 arrived at a station (its "objective 2" and "objective 5" lines) or made camp ("trigger by check") since the
 game started.
 The play tool reads its script a line at a time and stops at its end, so SCRIPT is written in pieces that each end
-with a wait; the next piece is added while the tool sits in that wait, after looking at the log again. That way
-the rounds stop within a step or two of the arrival, instead of clicking on into the station.
+with a wait, one piece ahead of the tool: the next goes on, after looking at the log again, as soon as the tool
+begins the last one written. That way the rounds stop within a few steps of the arrival, instead of clicking on
+into the station, and a slow turn of this process on a loaded machine never lets the tool reach the end.
 """
 import os
 import re
@@ -91,21 +92,30 @@ def pieces(lines):
         yield piece
 
 
-def reader_pos(script):
-    """How far the play tool has read SCRIPT, or None while it has not opened it."""
+def reader(script):
+    """The process reading SCRIPT as its input (the play tool), or None while none has opened it."""
     target = os.path.realpath(script)
     for pid in os.listdir("/proc"):
-        if not pid.isdigit():
-            continue
-        try:
-            if os.readlink(f"/proc/{pid}/fd/0") != target:
-                continue
-            with open(f"/proc/{pid}/fdinfo/0") as f:
-                for row in f:
-                    if row.startswith("pos:"):
-                        return int(row.split()[1])
-        except OSError:
-            continue
+        if pid.isdigit():
+            try:
+                if os.readlink(f"/proc/{pid}/fd/0") == target:
+                    return pid
+            except OSError:
+                pass
+    return None
+
+
+def read_pos(pid, target):
+    """How far process PID has read its input, or None when its input is no longer TARGET (or it has gone)."""
+    try:
+        if os.readlink(f"/proc/{pid}/fd/0") != target:
+            return None
+        with open(f"/proc/{pid}/fdinfo/0") as f:
+            for row in f:
+                if row.startswith("pos:"):
+                    return int(row.split()[1])
+    except OSError:
+        pass
     return None
 
 
@@ -120,24 +130,29 @@ def main():
     with open(script + ".part", "w", encoding="utf-8") as f:
         f.write("".join(l + "\n" for l in first))
     os.replace(script + ".part", script)
-    written = os.path.getsize(script)
-    seen = False
+    # Offsets where each piece written so far begins; the next piece goes on once the tool has begun the last one,
+    # so it always has a whole piece (a step and its wait) in hand even when this process is slow to run.
+    starts = [0]
+    target = os.path.realpath(script)
+    pid, seen = None, False
     while True:
-        pos = reader_pos(script)
+        pos = read_pos(pid, target) if pid else None
         if pos is None:
-            if seen:
-                return  # the tool has finished with the script
-            time.sleep(0.05)
+            pid = reader(script)
+            if pid is None:
+                if seen:
+                    return  # the tool has finished with the script
+                time.sleep(0.05)
+                continue
+            seen = True
             continue
-        seen = True
-        # Everything written has been read: the tool is in the last piece's wait, so the next goes on now.
-        if pos >= written:
+        if pos > starts[-1]:
             piece = next(feed, None)
             if piece is None:
                 return
+            starts.append(os.path.getsize(script))
             with open(script, "a", encoding="utf-8") as f:
                 f.write("".join(l + "\n" for l in piece))
-            written = os.path.getsize(script)
         time.sleep(0.03)
 
 

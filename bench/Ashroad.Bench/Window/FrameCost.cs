@@ -177,10 +177,12 @@ internal static class FrameCost
                 "battle screen in play", BattleScene.Build);
             Screen("the player's strike landing: crit number, hit effect, the swing", 1.05, "a strike landing, engine", "a strike, plain SpriteBatch", "a strike", BattleStrikeScene.Build);
             Screen("the camp's crafting board with four cards and its result", 1.05, "crafting board, result, engine", "crafting board, plain SpriteBatch", "crafting board",
-                WorldScene.BuildCraftBoard);
+                RoadShots.CraftResult);
             Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
             Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
                 "busy battle screen", BattleBusyScene.Build);
+            Screen("the ingredient board over the road: a scored row, a large piece", 1.05, "ingredient board, engine", "ingredient board, plain SpriteBatch", "ingredient board",
+                RoadShots.IngredientBoard);
 
             var bareCase = new Case("bare frame (clear only)", _ => { }, t =>
             {

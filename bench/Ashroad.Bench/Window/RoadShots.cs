@@ -169,7 +169,7 @@ internal static class RoadShots
     }
 
     // The night's camp, the board opened with its button and four cards of the hand dragged onto it.
-    private static void CraftResult(World world)
+    internal static void CraftResult(World world)
     {
         CampDeleteZone(world);
         var board = GatherHandler.instance!.craftView!;
@@ -192,7 +192,7 @@ internal static class RoadShots
     }
 
     // The ingredient board from the developer panel, a scored row (1, 2, 2, 3) and a large piece placed.
-    private static void IngredientBoard(World world)
+    internal static void IngredientBoard(World world)
     {
         WorldScene.StartTravel(world);
         var canvas = world.Find("Canvas")!;

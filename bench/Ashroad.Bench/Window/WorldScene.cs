@@ -137,25 +137,6 @@ internal sealed class WorldScene : IDisposable
         for (int i = 0; i < 3600 && !(journey.istravel && journey.view.actionButtons[0].button.sceneObject.activeSelf); i++) world.Frame(1f / 60f);
     }
 
-    /// <summary>The camp's crafting board opened at the first town, four cards dragged onto it and its result on show.</summary>
-    public static void BuildCraftBoard(World world)
-    {
-        GameScenes.Register(world);
-        FreePlayOnLoad(world, station: 1);
-        StartFromTitle(world);
-        world.Step(2);
-        DataHolder.instance!.SetScenarioProcess(10);
-        var gather = GatherHandler.instance!;
-        TravelScenario.instance!.view!.gatherBoard.SetActive(true);
-        Ashroad.Game.MaterialDetail[] cards = [new(0, 1, 10f, false), new(1, 1, 10f, false), new(1, 2, 15f, false), new(3, 3, 20f, false)];
-        foreach (var card in cards) gather.AddTestCard(card);
-        gather.EnableMaterialCardDrag();
-        gather.SetCraftTime(3);
-        gather.EnableCraftBoard();
-        world.Step(60);
-        DragOntoBoard(world, cards.Length);
-    }
-
     /// <summary>The hand's first cards dragged one by one onto the open crafting board, as a player's pointer does.</summary>
     public static void DragOntoBoard(World world, int count)
     {

@@ -12,8 +12,8 @@ public sealed partial class TravelScenario
     {
         if (currentdata == null) return;
         var prefs = world.Preferences;
-        if (!overwrite && prefs.HasKey(DigRewardKey)) return;
-        prefs.SetInt(DigRewardKey, DigBudget(currentdata));
+        if (!overwrite && prefs.HasKey(CharaController.DigBudgetKey)) return;
+        prefs.SetInt(CharaController.DigBudgetKey, DigBudget(currentdata));
         prefs.Save();
     }
 

@@ -9,8 +9,6 @@ namespace Ashroad.Game;
 /// </summary>
 public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourneyFlags
 {
-    public const string DigRewardKey = "DIG_REWARD_TIMES";
-
     public bool istravel;
     public bool iscamp;
     public bool startcamp;

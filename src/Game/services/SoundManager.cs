@@ -95,10 +95,12 @@ public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
         loopsource.loop = false;
     }
 
+    // Indexed: a foreach over the read-only list would make an enumerator on every footstep.
     private AudioSource? FreeSource()
     {
-        foreach (var source in sfxSources)
-            if (!source.isPlaying) return source;
+        var sources = sfxSources;
+        for (int i = 0; i < sources.Count; i++)
+            if (!sources[i].isPlaying) return sources[i];
         return null;
     }
 

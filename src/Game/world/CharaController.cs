@@ -14,6 +14,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
     /// <summary>Walking speed of the roaming and the walk to the start point, units per second.</summary>
     public const float WalkSpeed = 1.44f;
 
+    /// <summary>The digs left at this station: the journey sets it on arrival, the roaming spends it.</summary>
     public const string DigBudgetKey = "DIG_REWARD_TIMES";
 
     // The pause after every turn; a wait holds no progress, so one serves every sequence.

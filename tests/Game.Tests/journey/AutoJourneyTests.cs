@@ -12,8 +12,9 @@ public class AutoJourneyTests
     // a stall shows as none for far longer.
     private const float MaxSecondsANight = JourneyFlowTests.DaySeconds;
 
-    // Not seed 1: its eighth night holds a road fight against enemy 0/6 that the auto player takes some 1,400 game
-    // seconds to win, neither side's health moving much; that is the fight's pace to judge, not a stall of the road.
+    // These seeds keep clear of enemy 0/6 with starting gear: a plant with no attack card that halves each hit and
+    // heals, whose thorns wear the auto player down over some 1,400 game seconds until it loses. That is the rules'
+    // pace, not a stall of the road, but it would swamp the bound on a night.
     public static TheoryData<int, bool> Runs => new() { { 2, false }, { 7, true } };
 
     [Theory]

@@ -134,6 +134,23 @@ public class SoundManagerSetupTests
 public class SoundEffectTests
 {
     [Fact]
+    public void An_effect_played_again_and_again_allocates_nothing_once_its_clip_is_loaded()
+    {
+        using var f = new SoundFixture();
+        // Footsteps come every few tenths of a second on the road, with other effects holding some of the sources.
+        f.Sound.PlaySingleSFX("ui_save");
+        f.Sound.PlaySingleSFX("ui_save");
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                f.Sound.PlaySingleSFX("env_footstep");
+                f.T.Frames(1);
+            }
+        }));
+    }
+
+    [Fact]
     public void With_every_pool_source_playing_a_sixth_effect_is_dropped_and_the_five_go_on()
     {
         using var f = new SoundFixture();

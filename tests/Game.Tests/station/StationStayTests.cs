@@ -62,18 +62,18 @@ public class StationStayTests
     {
         using var s = AtStation(3, 0, more: _ => { });
         var prefs = s.T.World.Preferences;
-        Assert.Equal(20, prefs.GetInt(TravelScenario.DigRewardKey));
-        prefs.SetInt(TravelScenario.DigRewardKey, 7);
+        Assert.Equal(20, prefs.GetInt(CharaController.DigBudgetKey));
+        prefs.SetInt(CharaController.DigBudgetKey, 7);
 
         s.T.World.Scenes.LoadSceneNow(1);
         s.T.Frames(2);
-        Assert.Equal(7, prefs.GetInt(TravelScenario.DigRewardKey));
+        Assert.Equal(7, prefs.GetInt(CharaController.DigBudgetKey));
 
         // The stable carries the party to the second station, a digging station.
         var data = s.Holder.stationDatas.First(d => d.stationNum == 2);
         s.Holder.playerData.positionList = [[2, data.mapX, data.mapY]];
         TravelScenario.instance!.FastTravelSetting();
-        Assert.Equal(40, prefs.GetInt(TravelScenario.DigRewardKey));
+        Assert.Equal(40, prefs.GetInt(CharaController.DigBudgetKey));
         Assert.Equal(2, TravelScenario.instance.currentdata!.stationNum);
         s.T.Step(0.3f);
         Assert.True(File.Exists(Path.Combine(s.T.DataFolder, "VRKplayerdata.dat")));

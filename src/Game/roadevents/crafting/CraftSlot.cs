@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Platform;
@@ -155,7 +154,11 @@ public sealed class CraftboardSteamController : BoundBehaviour<SteamView>
     public ParticleEmitter steam1 => view.steam1;
     public ParticleEmitter steam2 => view.steam2;
 
+    private const float ShakeSeconds = 0.2f;
+
     private Vector2? rest;
+    private bool shaking;
+    private float shakeBegun;
 
     private float Pause() => world.CosmeticRandom.RangeFloat(3f, 10f);
 
@@ -168,6 +171,7 @@ public sealed class CraftboardSteamController : BoundBehaviour<SteamView>
     protected override void OnDisable()
     {
         CancelInvoke();
+        shaking = false;
         if (rest is { } at && craftboard.rectTransform is { } rt) rt.anchoredPosition = at;
         rest = null;
     }
@@ -185,30 +189,37 @@ public sealed class CraftboardSteamController : BoundBehaviour<SteamView>
     }
 
     /// <summary>The first shake comes once the board has slid open; each shake schedules the next.</summary>
-    public void ShakeBoard() => StartSequence(ShakeObj());
-
-    private IEnumerator ShakeObj()
+    public void ShakeBoard()
     {
-        if (craftboard.rectTransform is not { } rt) yield break;
-        var start = rest ??= rt.anchoredPosition;
-        // The board's units are design pixels: the shake of 0.05 world units is about five of them.
-        const float reach = 5f;
-        float begun = world.Clock.time;
-        while (world.Clock.time - begun < 0.2f)
+        if (craftboard.rectTransform is not { } rt) return;
+        rest ??= rt.anchoredPosition;
+        shakeBegun = world.Clock.time;
+        shaking = true;
+    }
+
+    // The shake runs frame by frame here rather than as a sequence: it comes back every few seconds for as long as
+    // the board stays open, and a sequence would be made anew each time.
+    protected override void Update()
+    {
+        if (!shaking || craftboard.rectTransform is not { } rt || rest is not { } start) return;
+        float elapsed = world.Clock.time - shakeBegun;
+        if (elapsed >= ShakeSeconds)
         {
-            float elapsed = world.Clock.time - begun;
-            var target = start + new Vector2(world.CosmeticRandom.RangeFloat(-reach, reach), world.CosmeticRandom.RangeFloat(-reach, reach));
-            var now = rt.anchoredPosition;
-            var step = target - now;
-            float most = elapsed / 0.2f * 100f;
-            if (step.Length() > most && step.Length() > 0f) step = step / step.Length() * most;
-            rt.anchoredPosition = now + step;
-            yield return null;
+            rt.anchoredPosition = start;
+            rest = null;
+            shaking = false;
+            Invoke(nameof(ShakeBoard), Pause());
+            return;
         }
 
-        rt.anchoredPosition = start;
-        rest = null;
-        Invoke(nameof(ShakeBoard), Pause());
+        // The board's units are design pixels: the shake of 0.05 world units is about five of them.
+        const float reach = 5f;
+        var target = start + new Vector2(world.CosmeticRandom.RangeFloat(-reach, reach), world.CosmeticRandom.RangeFloat(-reach, reach));
+        var now = rt.anchoredPosition;
+        var step = target - now;
+        float most = elapsed / ShakeSeconds * 100f;
+        if (step.Length() > most && step.Length() > 0f) step = step / step.Length() * most;
+        rt.anchoredPosition = now + step;
     }
 }
 

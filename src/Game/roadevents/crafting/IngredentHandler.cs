@@ -292,9 +292,10 @@ public sealed class LargeIngredentSetting : BoundBehaviour<PlacementGuideView>
         float y = Math.Clamp(-b * IngredentHandler.Pitch, -heighpos, 0f);
         panel.anchoredPosition = new Vector2(x, y);
         topLeftCell = (int)MathF.Round(x / IngredentHandler.Pitch - 4f * y / IngredentHandler.Pitch);
-        var taken = IngredientBoardRules.PreviewTaken(ingredenthandler.board, topLeftCell, width, height);
+        Span<bool> taken = stackalloc bool[IngredientBoardState.Cells];
+        taken = taken[..Math.Min(width * height, IngredientBoardState.Cells)];
+        isallfit = !IngredientBoardRules.PreviewTaken(ingredenthandler.board, topLeftCell, width, height, taken);
         for (int i = 0; i < taken.Length && i < squares.Count; i++) squares[i].color = taken[i] ? colorred : colorgreen;
-        isallfit = !taken.Any(t => t);
     }
 
     public void PointerIn()

@@ -62,7 +62,8 @@ public static class IngredientBoardLayout
         Draggable? dropped = null;
         slot.onDrop = piece => dropped = piece;
 
-        var buttons = UiKit.Node(panel, "Buttons", GridCentre, gridSize);
+        // The tap buttons stand inside the grid, so a piece let go over a free cell's button still drops on the grid.
+        var buttons = UiKit.Node(back, "Buttons", Vector2.Zero, gridSize);
         var cells = UiKit.Node(panel, "Cells", GridCentre, gridSize);
         for (int n = 0; n < IngredientBoardState.Cells; n++)
         {

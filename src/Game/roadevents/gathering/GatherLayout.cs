@@ -97,7 +97,8 @@ public static class GatherLayout
         cards.hoverLift = 6f;
         cards.glideSeconds = 0.3f;
 
-        var zone = UiKit.Picture(journeyRoot, "DeleteZone", "UI/Gather/delete_zone", new Vector2(276f, -200f), new Vector2(120f, 96f));
+        // Wholly under the open crafting board's right end, so no edge of it peeks out beside the board.
+        var zone = UiKit.Picture(journeyRoot, "DeleteZone", "UI/Gather/delete_zone", new Vector2(258f, -200f), new Vector2(120f, 96f));
         UiKit.Label(zone.sceneObject, "Hint", new Vector2(0f, -34f), new Vector2(116f, 30f), TextStyle.Fine, "gather_delete", 0);
         var deleteZone = zone.sceneObject.AddComponent<DeleteMaterialCard>();
         deleteZone.Bind(zone.sceneObject.AddComponent<DropSlot>());

@@ -47,7 +47,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     protected internal override void LateUpdate()
     {
         if (dirty || epoch != world.layoutEpoch) Rebuild();
-        else if (readLast != null) CheckNothingChanged();
+        else if (readLast != null && world.ChecksLayouts) CheckNothingChanged();
     }
 
     /// <summary>Lays the children out now, widths then heights, with the groups among them.</summary>

@@ -4,8 +4,9 @@ public sealed partial class World
 {
     private string? staleLayout;
 
-    /// <summary>Whether layout groups check on every skipped frame that nothing changed unannounced (<see cref="WorldOptions.CheckLayouts"/>).</summary>
-    public bool ChecksLayouts { get; }
+    /// <summary>Whether layout groups check on every skipped frame that nothing changed unannounced (<see cref="WorldOptions.CheckLayouts"/>).
+    /// The check writes down what each layout reads, so a test that counts a frame's own allocations turns it off.</summary>
+    public bool ChecksLayouts { get; set; }
 
     /// <summary>Bumped by changes that reach every layout at once (the default font, the renderer that measures texts).</summary>
     internal int layoutEpoch { get; private set; }

@@ -145,4 +145,57 @@ public class CraftBoardFlowTests
         t.Step(0.5f);
         Assert.False(t.Get(Board).activeSelf);
     }
+
+    // A real night's camp on the road, the board opened with the camp's button and four cards dropped on it.
+    private static TestWorld AtNightCampWithFullBoard()
+    {
+        var t = Flow.OnTheRoad(Flow.NewFolder(), auto: false);
+        Flow.FillHand(t, 4);
+        // The day's end is skipped: the camp sequence starts as the day's last part starts it.
+        var journey = TravelScenario.instance!;
+        journey.view!.ShowChoice(false);
+        journey.daytimecount = 0;
+        journey.startcamp = true;
+        journey.StartSequence("Camping");
+        t.StepUntil(() => journey.iscamp, 60f, "the night's camp");
+        t.Tap("Canvas/Journey/CampButtons/Craft");
+        t.Step(0.5f);
+        foreach (var card in Flow.CardsOnScreen().Take(4)) DropOnBoard(t, card);
+        Assert.True(Gather.craftSlot!.IsFull());
+        return t;
+    }
+
+    [Fact]
+    public void The_bin_lies_wholly_under_the_open_board_with_no_edge_beside_it()
+    {
+        using var t = AtNightCampWithFullBoard();
+        var bin = t.Get("Canvas/Journey/DeleteZone");
+        Assert.True(bin.activeInHierarchy);
+        var under = UIDrawContext.ScreenBounds(bin.rectTransform!);
+        var board = UIDrawContext.ScreenBounds(t.Get(Board).rectTransform!);
+        Assert.True(under.xMin >= board.xMin && under.xMax <= board.xMax && under.yMin >= board.yMin && under.yMax <= board.yMax,
+            $"the bin {under} reaches out of the board {board}");
+    }
+
+    [Fact]
+    public void The_open_board_at_a_night_camp_allocates_nothing_a_frame_while_it_steams_and_shakes()
+    {
+        using var t = AtNightCampWithFullBoard();
+        var board = Gather.craftView!.steam.craftboard.rectTransform!;
+        var rest = board.anchoredPosition;
+        int shaken = 0;
+        t.World.ChecksLayouts = false;
+        // A round is longer than the longest pause between two shakes or two puffs (10 s), so each one holds both.
+        long bytes = Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 11 * 60; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+                if (board.anchoredPosition != rest) shaken++;
+            }
+        }, rounds: 3);
+        Assert.Equal(0, bytes);
+        Assert.True(shaken > 0, "the board never shook while measured");
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.roadevents.crafting;
 
@@ -82,11 +83,11 @@ public sealed class IngredientBoardTests
         foreach (var (cell, level) in new[] { (0, 1), (1, 2), (2, 2), (3, 3) })
         {
             while (board.chosenLevel != level) t.Tap(Panel + "/Level");
-            t.Tap(Panel + "/Buttons/Cell" + cell);
+            t.Tap(Panel + "/Grid/Buttons/Cell" + cell);
         }
 
         Assert.Equal("00024", board.earnText.text);
-        Assert.False(t.Get(Panel + "/Buttons/Cell0").activeSelf);
+        Assert.False(t.Get(Panel + "/Grid/Buttons/Cell0").activeSelf);
         Assert.True(t.Get(Panel + "/Cells/Cell0").activeSelf);
 
         // The 2 x 2 piece dragged over cells 9, 10, 13 and 14: the guide stays green and the piece lands there.
@@ -110,9 +111,9 @@ public sealed class IngredientBoardTests
         t.Tap(Panel + "/ClearLines");
         Assert.Equal("00000", board.earnText.text);
         Assert.True(board.board.cells[0].IsEmpty);
-        Assert.False(t.Get(Panel + "/Buttons/Cell0").activeSelf);
+        Assert.False(t.Get(Panel + "/Grid/Buttons/Cell0").activeSelf);
         t.Tap(Panel + "/Empty");
-        Assert.True(t.Get(Panel + "/Buttons/Cell0").activeSelf);
+        Assert.True(t.Get(Panel + "/Grid/Buttons/Cell0").activeSelf);
         t.Frames(1);
         Assert.Empty(board.PlacedPieces);
     }
@@ -129,5 +130,58 @@ public sealed class IngredientBoardTests
 
         Assert.Equal(2, guide.Squares.Count);
         Assert.Equal(3, guide.panel.sceneObject.children.Count);
+    }
+
+    [Fact]
+    public void A_frame_of_the_board_allocates_nothing_while_a_piece_is_dragged_over_the_grid()
+    {
+        using var kit = new shell.OverlayKit();
+        var t = kit.T;
+        // The town behind the board goes quiet first: its roaming walks and hops are measured with the town.
+        CharaController.instance!.StopRoaming(false);
+        BoatController.instance!.StopRoaming();
+        t.Step(5f);
+        var board = IngredientBoardLayout.Open(t.Get("Canvas"));
+        t.Frames(2);
+        const string Panel = "Canvas/" + IngredientBoardLayout.Name + "/Panel";
+        t.Tap(Panel + "/Grid/Buttons/Cell5");
+        var over = t.ScreenPointOf(Panel + "/Cells/Cell5");
+        t.Press(t.ScreenPointOf(Panel + "/Piece0"));
+        t.MoveTo(over);
+        Assert.False(board.largeingsetting.isallfit);
+
+        // The guide follows the pointer over free and taken cells alike, red and green by turns.
+        var free = t.ScreenPointOf(Panel + "/Cells/Cell15");
+        t.World.ChecksLayouts = false;
+        long bytes = Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                t.World.Input.SetPointer(i % 2 == 1 ? free : over, true);
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal((true, 10), (board.largeingsetting.isallfit, board.largeingsetting.topLeftCell));
+        t.Release(free);
+        Assert.Equal([10, 11, 14, 15], Assert.Single(board.PlacedPieces).slotnums);
+    }
+
+    [Fact]
+    public void A_piece_let_go_over_the_middle_of_a_free_cell_lands_there()
+    {
+        using var kit = new shell.OverlayKit();
+        var t = kit.T;
+        var board = IngredientBoardLayout.Open(t.Get("Canvas"));
+        t.Frames(2);
+        const string Panel = "Canvas/" + IngredientBoardLayout.Name + "/Panel";
+        // Over the middle of cell 0 its tap button stands, not a gap between two cells.
+        var over = t.ScreenPointOf(Panel + "/Cells/Cell0");
+        t.Press(t.ScreenPointOf(Panel + "/Piece1"));
+        t.MoveTo(over + new Vector2(0f, -30f));
+        t.MoveTo(over);
+        t.Release(over);
+        Assert.Equal([0, 1], Assert.Single(board.PlacedPieces).slotnums);
     }
 }

@@ -157,18 +157,21 @@ public static class IngredientBoardRules
     }
 
     /// <summary>For each square of a w × h preview with top-left cell <paramref name="f"/>, whether the cell under it
-    /// is taken, row by row; the piece fits when none is.</summary>
-    public static bool[] PreviewTaken(IngredientBoardState board, int f, int w, int h)
+    /// is taken, row by row, into <paramref name="taken"/> (at least w × h long); true when any is, so the piece
+    /// does not fit. The guide asks this every frame of a drag, so it fills the caller's squares.</summary>
+    public static bool PreviewTaken(IngredientBoardState board, int f, int w, int h, Span<bool> taken)
     {
-        var taken = new bool[w * h];
+        bool any = false;
         for (int r = 0; r < h; r++)
             for (int c = 0; c < w; c++)
             {
                 int n = f + c + 4 * r;
-                taken[r * w + c] = n is < 0 or >= IngredientBoardState.Cells || !board.cells[n].IsEmpty;
+                bool square = n is < 0 or >= IngredientBoardState.Cells || !board.cells[n].IsEmpty;
+                taken[r * w + c] = square;
+                any |= square;
             }
 
-        return taken;
+        return any;
     }
 
     /// <summary>The score as the board writes it: five digits, zero-padded.</summary>
