@@ -32,6 +32,7 @@ internal static class RoadShots
         ("large_object_slots", LargeObjectSlots),
         ("traveller_bubble", TravellerBubble),
         ("battle_enemy_turn", EnemyTurn),
+        ("home_station", w => WorldScene.BuildStation(w, station: 0)),
     ];
 
     public static int Run(string[] args)

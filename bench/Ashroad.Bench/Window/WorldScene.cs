@@ -92,10 +92,13 @@ internal sealed class WorldScene : IDisposable
 
     /// <summary>The game scene at the first town in free play: the station board with its four facility buttons and
     /// the workshop's strip built, the character roaming and digging, the town music and the supply running.</summary>
-    public static void BuildStation(World world)
+    public static void BuildStation(World world) => BuildStation(world, station: 1);
+
+    /// <summary>The game scene in free play at a station (0 is the home station, a ruin with its search board).</summary>
+    public static void BuildStation(World world, int station)
     {
         GameScenes.Register(world);
-        FreePlayOnLoad(world, station: 1);
+        FreePlayOnLoad(world, station);
         StartFromTitle(world);
         world.Step(5 * 60);
     }

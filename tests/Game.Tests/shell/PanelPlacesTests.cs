@@ -186,6 +186,24 @@ public class PanelPlacesTests
         Assert.True(marks.emptyNote.activeInHierarchy);
     }
 
+    // A game continued at a ruins station shows the auto button with the ruins board: the hold-to-search button lay
+    // under it, so a hold in the middle toggled auto instead of searching.
+    [Fact]
+    public void The_ruins_boards_search_button_stands_clear_of_the_auto_button()
+    {
+        using var kit = new GameSceneKit();
+        var auto = TravelScenario.instance!.view.autoButton;
+        var board = BuildingController.instance!.view;
+        auto.SetActive(true);
+        board.stationboard.SetActive(true);
+        board.ruinsboard.SetActive(true);
+        kit.T.Frames(1);
+        var search = Bounds(board.search.sceneObject);
+        Assert.True(Apart(search, Bounds(auto)), $"the search button {search} lies over the auto button {Bounds(auto)}");
+        var hit = kit.T.World.UI.Raycast(search.center, out _);
+        Assert.True(hit == board.search.sceneObject || hit?.path.StartsWith(board.search.sceneObject.path + "/", StringComparison.Ordinal) == true, $"the search button's middle reaches {hit?.path}");
+    }
+
     [Fact]
     public void The_auto_button_on_the_road_takes_its_taps_clear_of_the_system_button_and_the_hand()
     {

@@ -16,6 +16,8 @@ public static class StationBoardLayout
     // The facility buttons stand a little above the hand's spot (y -5.3), clear of the shell's corner buttons.
     public const float ButtonY = -502f;
     public static readonly Vector2 FacilityButton = new(116f, 72f);
+    private const float SearchY = -504f;
+    private static readonly Vector2 SearchButton = new(320f, 52f);
     private const float FacilityLabelHeight = 20f, FacilityLabelDrop = 21f;
 
     /// <summary>The facility buttons stand where the town tutorial's hand points: x = -2.3, -0.75, 0.75, 2.3 world units.</summary>
@@ -204,18 +206,19 @@ public static class StationBoardLayout
         UiKit.Label(coin, "Count", new Vector2(18f, 0f), new Vector2(60f, 28f), TextStyle.Small, languageFont: false).text = "1";
         UiKit.Label(types, "Home", Vector2.Zero, new Vector2(150f, 28f), TextStyle.Fine, "stationboard_text", 2).alignment = TextAnchor.MiddleCenter;
 
-        // The hold-to-search button; the hand of the opening stands on its left half.
-        var button = UiKit.Picture(board, "Search", "UI/button_rust", new Vector2(40f, -540f), new Vector2(400f, 96f), sliced: true);
-        var fill = UiKit.Picture(button.sceneObject, "Fill", "UI/progress_fill", new Vector2(-200f, 0f), new Vector2(0f, 96f), sliced: true, blocks: false);
+        // The hold-to-search button, in the facility buttons' row under the pips, where the opening's hand (y -5.3)
+        // stands on it: the foot row below is the road's auto button's, which a continued game shows here too.
+        var button = UiKit.Picture(board, "Search", "UI/button_rust", new Vector2(0f, SearchY), SearchButton, sliced: true);
+        var fill = UiKit.Picture(button.sceneObject, "Fill", "UI/progress_fill", new Vector2(-SearchButton.X / 2f, 0f), new Vector2(0f, SearchButton.Y), sliced: true, blocks: false);
         fill.rectTransform!.pivot = new Vector2(0f, 0.5f);
         fill.color = Palette.Amber.WithAlpha(0.55f);
-        var label = UiKit.Label(button.sceneObject, "Label", Vector2.Zero, new Vector2(380f, 84f), TextStyle.Body, "stationboard_text", 0);
+        var label = UiKit.Label(button.sceneObject, "Label", Vector2.Zero, SearchButton - UiKit.LabelInset, TextStyle.Body, "stationboard_text", 0);
         label.alignment = TextAnchor.MiddleCenter;
-        label.ShrinkToFit(18f, 30f);
+        label.ShrinkToFit(16f, 28f);
         var search = button.sceneObject.AddComponent<SearchRuinsAction>();
         search.Bind(fill.rectTransform!);
-        search.minsize = new Vector2(0f, 96f);
-        search.maxsize = new Vector2(400f, 96f);
+        search.minsize = new Vector2(0f, SearchButton.Y);
+        search.maxsize = SearchButton;
         board.SetActive(false);
         return (board, foodcost, search);
     }
