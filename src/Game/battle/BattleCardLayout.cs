@@ -296,12 +296,10 @@ public static class BattleCardLayout
         var ranged = UiKit.Label(dmg, "Ranged", new Vector2(100f, 0f), new Vector2(190f, 36f), TextStyle.Label.In(Palette.Caps), languageFont: false);
         melee.alignment = ranged.alignment = TextAnchor.MiddleCenter;
         var controller = frame.AddComponent<DetailFrameController>();
-        controller.dmgSum = dmg;
-        controller.meleeText = melee;
-        controller.rangedText = ranged;
-        controller.maintext = main;
-        controller.staminaText = boost;
-        controller.temperText = temper;
+        controller.Bind(new DetailFrameView
+        {
+            maintext = main, staminaText = boost, temperText = temper, dmgSum = dmg, meleeText = melee, rangedText = ranged,
+        });
         frame.SetActive(false);
         return controller;
     }
@@ -327,10 +325,7 @@ public static class BattleCardLayout
             for (int i = 0; i < 3; i++) UiKit.Picture(stars, "Star" + i, "UI/star", new Vector2(-28f + 28f * i, 0f), new Vector2(24f, 24f), blocks: false);
             var card = face.sceneObject.AddComponent<SelectWeaponCard>();
             card.weapon = w;
-            card.weaponName = name;
-            card.weaponIcon = icon;
-            card.levelStars = stars;
-            card.canvasGroup = group;
+            card.Bind(new WeaponCardView { weaponName = name, weaponIcon = icon, levelStars = stars, canvasGroup = group });
             choice.cards[w] = card;
         }
 

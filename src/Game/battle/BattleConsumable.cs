@@ -9,15 +9,12 @@ namespace Ashroad.Game;
 /// is carried by the kit's <see cref="Draggable"/> over the deploy area, and is either thrown in an arc at the
 /// player or the enemy ("ParabolaMove") or glides home ("ItemReset"). What the item does is the battle's.
 /// </summary>
-public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>Where the throw goes, in world units: over the player's head, then to the target.</summary>
     private static readonly Vector3 LiftPoint = new(2.1f, 3.6f, 0f), ReleasePoint = new(2.1f, 3.5f, 0f);
     private static readonly Vector3 EnemyPoint = new(-2.1f, 2f, 0f), PlayerPoint = new(2.1f, 2f, 0f);
     private const float ArcHeight = 2f;
-
-    public Image spriteRenderer = null!;
-    public Draggable piece = null!;
 
     /// <summary>The field it flies over while thrown, in the battle field's units (<see cref="BattleCardLayout.Unit"/> a world unit).</summary>
     public Transform? flightLayer;
@@ -46,18 +43,18 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         itemindex = index;
         selfcast = self;
         itemcount = count;
-        spriteRenderer.sprite = sp;
+        view.spriteRenderer.sprite = sp;
         originPos = pos;
         isAuto = isauto;
         transform.localPosition = pos;
-        if (transform.parent is { } bar) piece.SetHome(bar, localPosition: pos);
+        if (transform.parent is { } bar) view.piece.SetHome(bar, localPosition: pos);
         Hide();
-        piece.canDrag = () => CanCarry && pressed;
-        piece.returnSeconds = 0.2f;
+        view.piece.canDrag = () => CanCarry && pressed;
+        view.piece.returnSeconds = 0.2f;
         // The bar stands right under the field, so a carry may be over it before it has begun: the detail, which
         // the field's entry would close, closes as the carry begins and comes back if it leaves the field.
-        piece.onBegin = () => battle?.HideCardDetail();
-        piece.onEnd = slot =>
+        view.piece.onBegin = () => battle?.HideCardDetail();
+        view.piece.onEnd = slot =>
         {
             battle?.HideCardDetail();
             // The deploy area does not adopt what it takes, so a throw ends its carry with no slot too.
@@ -67,25 +64,25 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
 
     public void EnableCollider() => colliderOn = true;
 
-    private void Hide() => spriteRenderer.sceneObject.SetActive(false);
+    private void Hide() => view.spriteRenderer.sceneObject.SetActive(false);
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => Press();
 
     /// <summary>A press: the detail shows; an item that can be thrown shows its picture in place of its icon.</summary>
     public void Press()
     {
-        if (thrown || piece.isReturning) return;
+        if (thrown || view.piece.isReturning) return;
         battle?.ShowItemDetail(number);
         if (isAuto || itemcount <= 0 || !colliderOn) return;
         pressed = true;
-        spriteRenderer.sceneObject.SetActive(true);
+        view.spriteRenderer.sceneObject.SetActive(true);
         battle?.DragingItem(number);
     }
 
     // A tap with no carry lets go here; a carry lets go at its drop or its end.
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
     {
-        if (piece.isDragging) return;
+        if (view.piece.isDragging) return;
         Release();
     }
 
@@ -131,14 +128,14 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
     {
         battle?.HideCardDetail();
         pressed = false;
-        piece.TakeOver();
+        view.piece.TakeOver();
         Throw();
     }
 
     /// <summary>Used without a drag (auto battle's smoke bomb).</summary>
     public void AutoUse()
     {
-        spriteRenderer.sceneObject.SetActive(true);
+        view.spriteRenderer.sceneObject.SetActive(true);
         Throw();
     }
 
@@ -156,7 +153,7 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
     {
         colliderOn = false;
         pressed = false;
-        while (!piece.isResting) yield return null;
+        while (!view.piece.isResting) yield return null;
         colliderOn = true;
         Hide();
         battle?.ReleaseItem(number);
@@ -193,7 +190,7 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         });
         Hide();
         if (home != null) sceneObject.SetParent(home.sceneObject);
-        piece.PlaceHome();
+        view.piece.PlaceHome();
         thrown = false;
         colliderOn = true;
     }
@@ -208,4 +205,11 @@ public sealed class BattleConsumable : Behaviour, IPointerDownHandler, IPointerU
         battle?.ReleaseItem(number);
         SceneObject.Destroy(sceneObject);
     }
+}
+
+/// <summary>A battle item's thrown picture and the kit's piece that carries it.</summary>
+public sealed class ConsumableView
+{
+    public required Image spriteRenderer { get; init; }
+    public required Draggable piece { get; init; }
 }

@@ -8,19 +8,15 @@ namespace Ashroad.Game;
 /// enemy type and index in the panel's first two fields (level in the third) and plays hits, heals, effects and
 /// the enemy's moves on it. Opened battles are held open until "End fight".
 /// </summary>
-public sealed class BattleDebugTools : Behaviour
+public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
 {
-    public DebugScript debug = null!;
-    public SceneObject strip = null!;
-
     private static BattleHandler? Battle => BattleHandler.instance;
 
     public static BattleDebugTools Build(SceneObject canvas, DebugScript debug)
     {
         var strip = UiKit.Node(canvas, "BattleDebugTools", new Vector2(0f, -470f), new Vector2(720f, 300f));
         var tools = strip.AddComponent<BattleDebugTools>();
-        tools.debug = debug;
-        tools.strip = strip;
+        tools.Bind(new BattleToolsView { panel = debug, strip = strip });
         var actions = new Action[]
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
@@ -45,7 +41,7 @@ public sealed class BattleDebugTools : Behaviour
         return tools;
     }
 
-    public void Toggle() => strip.SetActive(!strip.activeSelf);
+    public void Toggle() => view.strip.SetActive(!view.strip.activeSelf);
 
     private int Field(NumberField field, int fallback) => field.value ?? fallback;
 
@@ -53,8 +49,8 @@ public sealed class BattleDebugTools : Behaviour
     public void Fight(int kind)
     {
         if (Battle is not { } battle || DataHolder.instance is not { } holder) return;
-        int type = Math.Clamp(Field(debug.itemtype, 0), 0, 4), index = Math.Max(0, Field(debug.itemindex, 0));
-        int level = Math.Clamp(Field(debug.itemlevel, 1), 1, 5);
+        int type = Math.Clamp(Field(view.panel.itemtype, 0), 0, 4), index = Math.Max(0, Field(view.panel.itemindex, 0));
+        int level = Math.Clamp(Field(view.panel.itemlevel, 1), 1, 5);
         EnsureDeck(holder);
         // The day stops on the road before any of its fights; a fight from here mid-walk would open with the scenery
         // still running, the fade-in openings do not stop it themselves.
@@ -143,9 +139,9 @@ public sealed class BattleDebugTools : Behaviour
         battle.PlayEvents();
     }
 
-    private void Effect() => Battle?.ShowEffect(-1, 1, Math.Clamp(Field(debug.skillindex, 0), 0, EnemyTemplates.SkillEffectCount - 1));
+    private void Effect() => Battle?.ShowEffect(-1, 1, Math.Clamp(Field(view.panel.skillindex, 0), 0, EnemyTemplates.SkillEffectCount - 1));
 
-    private void HitEffect() => Battle?.ShowEffect(-1, 0, Math.Clamp(Field(debug.skillindex, 0), 0, EnemyTemplates.HitEffectCount - 1));
+    private void HitEffect() => Battle?.ShowEffect(-1, 0, Math.Clamp(Field(view.panel.skillindex, 0), 0, EnemyTemplates.HitEffectCount - 1));
 
     private void BossMove()
     {
@@ -174,4 +170,11 @@ public sealed class BattleDebugTools : Behaviour
         battle.PlayEvents();
         battle.OpenBuffList(BattleSide.Player);
     }
+}
+
+/// <summary>The battle tools' strip of buttons and the developer panel whose number fields they read.</summary>
+public sealed class BattleToolsView
+{
+    public required DebugScript panel { get; init; }
+    public required SceneObject strip { get; init; }
 }

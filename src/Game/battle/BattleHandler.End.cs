@@ -141,7 +141,7 @@ public sealed partial class BattleHandler
 
     private IEnumerator HubBossLeaves()
     {
-        SoundManager.instance?.PlayLoopSFX("battle_earthquake");
+        SoundManager.Loop("battle_earthquake");
         CameraController.instance?.ShakeCamera(3f, 0.05f);
         if (enemy != null)
         {
@@ -151,7 +151,7 @@ public sealed partial class BattleHandler
         }
         else yield return Wait.Seconds(3f);
 
-        SoundManager.instance?.StopLoopSFX();
+        SoundManager.StopLoop();
         if (enemy != null) SceneObject.Destroy(enemy.sceneObject);
         enemy = null;
         LinkCall("FactionHandler", "Faction3BossMove");

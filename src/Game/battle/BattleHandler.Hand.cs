@@ -79,7 +79,7 @@ public sealed partial class BattleHandler
 
     private IEnumerator ShowHand()
     {
-        SoundManager.instance?.PlaySingleSFX("env_pick5");
+        SoundManager.Sfx("env_pick5");
         foreach (var card in cardList)
             if (card.alive)
                 card.SetActive(true);
@@ -123,7 +123,7 @@ public sealed partial class BattleHandler
     public void ReGenCards(int count, int actiontype)
     {
         if (isBound) view.cardScreen.ShowDeployArea(false);
-        SoundManager.instance?.PlaySingleSFX("env_pick3");
+        SoundManager.Sfx("env_pick3");
         run.PlayRedraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto));
         DiscardHand(count);
         StartSequence("Recreating", actiontype);
@@ -177,7 +177,7 @@ public sealed partial class BattleHandler
         }
         else
         {
-            SoundManager.instance?.PlaySingleSFX("env_pick3");
+            SoundManager.Sfx("env_pick3");
             state.showstamina = true;
             if (tutorialBoostTurn) story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
         }
@@ -261,7 +261,7 @@ public sealed partial class BattleHandler
     public void ShowWeaponSelect()
     {
         if (!wait_for_select) return;
-        SoundManager.instance?.PlaySingleSFX("env_pick5");
+        SoundManager.Sfx("env_pick5");
         if (isBound) view.cardScreen.weapons.Open();
     }
 

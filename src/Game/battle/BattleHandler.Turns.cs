@@ -209,7 +209,7 @@ public sealed partial class BattleHandler
                 StartSequence(Tween.Over(0.2f, null, f => screen.SetFatigue(fatigue.from + (fatigue.to - fatigue.from) * f)));
                 break;
             case FatigueStepped stepped:
-                SoundManager.instance?.PlaySingleSFX("battle_fatigue");
+                SoundManager.Sfx("battle_fatigue");
                 screen?.SetFatigueSteps(stepped.steps);
                 screen?.SetFatigue(0f);
                 if (screen != null) StartSequence(Tween.Over(0.2f, null, f => screen.SetFatigue(f)));

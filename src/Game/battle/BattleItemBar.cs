@@ -97,11 +97,11 @@ public static class BattleItemBar
         var target = o.AddComponent<Image>();
         target.color = Color.white.WithAlpha(0f);
         var picture = o.AddComponent<BattleConsumable>();
-        picture.spriteRenderer = UiKit.Picture(o, "Picture", PictureSheet, Vector2.Zero, new Vector2(IconSize * 1.2f, IconSize * 1.2f), blocks: false);
+        var shown = UiKit.Picture(o, "Picture", PictureSheet, Vector2.Zero, new Vector2(IconSize * 1.2f, IconSize * 1.2f), blocks: false);
         var piece = o.AddComponent<Draggable>();
         piece.dragLayer = bar.carry.transform;
         piece.SetHome(bar.sprites.transform);
-        picture.piece = piece;
+        picture.Bind(new ConsumableView { spriteRenderer = shown, piece = piece });
         picture.flightLayer = bar.flight.transform;
         return picture;
     }

@@ -118,9 +118,8 @@ public static class BattleLayout
         // The floating numbers start from the centre of the screen, so (±200, 280) is over a fighter's head.
         var numbersNode = UiKit.Fill(root, "Numbers");
         var numbers = numbersNode.AddComponent<FloatingNumbers>();
-        numbers.numbers = numbersNode;
         world.Templates.Register(FloatingTemplate, parent => Floating(parent ?? numbersNode));
-        numbers.floatingdamage = world.Templates.Get(FloatingTemplate)!;
+        numbers.Bind(new FloatingNumbersView { floatingdamage = world.Templates.Get(FloatingTemplate)!, numbers = numbersNode });
 
         var banner = Banner(root, out var typeText);
         var (board, turnArea, handArea) = Board(root);
@@ -175,9 +174,7 @@ public static class BattleLayout
         var health = Filled(frame, "Health", inner, Palette.Green);
         var text = UiKit.Label(frame, "Number", Vector2.Zero, inner, TextStyle.Small, languageFont: false);
         var bar = frame.AddComponent<HealthBarController>();
-        bar.healthbar = health;
-        bar.shieldbar = shield;
-        bar.healthText = text;
+        bar.Bind(new HealthBarView { healthbar = health, shieldbar = shield, healthText = text });
         return bar;
     }
 
@@ -213,10 +210,7 @@ public static class BattleLayout
         var detail = UiKit.Label(node, "DungeonTraitText", new Vector2(0f, CaptionY - (PlateY - 6f)), new Vector2(660f, 30f), TextStyle.Fine.In(Palette.PanelText));
         detail.ShrinkToFit(14f, TextStyle.Fine.Size);
         var trait = node.AddComponent<DungeonTrait>();
-        trait.badge = image;
-        trait.mainmarkAnimator = animator;
-        trait.counterMarks = marks;
-        trait.detailText = detail;
+        trait.Bind(new DungeonTraitView { badge = image, mainmarkAnimator = animator, counterMarks = marks, detailText = detail });
         node.SetActive(false);
         return trait;
     }

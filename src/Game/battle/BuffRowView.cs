@@ -9,7 +9,7 @@ namespace Ashroad.Game;
 /// kind (attack, crit, defence, dodge, speed, item) with a red edge for a debuff and its count in the corner. A tap
 /// on the row opens its list panel with each entry's text. It redraws only when the row changed.
 /// </summary>
-public sealed class BuffRowView : Behaviour
+public sealed class BuffRowView : BoundBehaviour<BuffListView>
 {
     public const int MostIcons = 7;
 
@@ -20,7 +20,6 @@ public sealed class BuffRowView : Behaviour
     ];
 
     public BuffRow? row;
-    public BuffListView list = null!;
     public Func<bool> canOpen = static () => true;
 
     private readonly List<SceneObject> icons = [];
@@ -31,7 +30,7 @@ public sealed class BuffRowView : Behaviour
     public static BuffRowView Build(SceneObject row, BuffListView list)
     {
         var view = row.AddComponent<BuffRowView>();
-        view.list = list;
+        view.Bind(list);
         var hit = row.AddComponent<Image>();
         hit.color = Color.white.WithAlpha(0f);
         row.AddComponent<Button>().OnClick(view.OpenList);
@@ -71,20 +70,20 @@ public sealed class BuffRowView : Behaviour
             }
 
         for (int i = shown; i < icons.Count; i++) icons[i].SetActive(false);
-        if (list.root.activeSelf) FillList();
+        if (view.root.activeSelf) FillList();
     }
 
     public void OpenList()
     {
         if (row == null || !canOpen()) return;
         SoundManager.Sfx("ui_pop1");
-        list.root.SetActive(true);
+        view.root.SetActive(true);
         FillList();
     }
 
     private void FillList()
     {
-        var content = list.content;
+        var content = view.content;
         for (int i = content.childCount - 1; i >= 0; i--) SceneObject.Destroy(content.GetChild(i));
         if (row == null) return;
         int line = 0;

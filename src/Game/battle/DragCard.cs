@@ -215,7 +215,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
 
         if (isshowstamina && !isboosted)
         {
-            SoundManager.instance?.PlaySingleSFX("env_fail2");
+            SoundManager.Sfx("env_fail2");
             if (CharaController.instance is { } chara) MessageHandler.instance?.ShowDialogue("require_stamina", 0, chara.sceneObject, 1, false, "");
         }
 
@@ -281,7 +281,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         face?.activateEffect.SetActive(false);
         yield return Tween.ApproachScale(transform, new Vector3(0.95f, 0.95f, 1f), 0.1f, e => Math.Min(1f, e / 0.1f));
         transform.localScale = new Vector3(0.95f, 0.95f, 1f);
-        SoundManager.instance?.PlaySingleSFX("battle_deploycard");
+        SoundManager.Sfx("battle_deploycard");
         if (face != null && cardtype < face.sparkEffectSum.childCount) face.sparkEffectSum.GetChild(cardtype).SetActive(true);
         yield return Tween.ApproachScale(transform, Vector3.One, 0.3f, e => Math.Min(1f, e / 0.3f));
         transform.localScale = Vector3.One;

@@ -7,16 +7,12 @@ namespace Ashroad.Game;
 /// count with two marks and turns green on the third. The damage rules read <see cref="progresscount"/>; the badge
 /// decides nothing else.
 /// </summary>
-public sealed class DungeonTrait : Behaviour
+public sealed class DungeonTrait : BoundBehaviour<DungeonTraitView>
 {
     public const string BadgeSheet = "Skill/dungeon_trait";
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color Activated = new(47f / 255f, 236f / 255f, 0f, 1f);
 
-    public SceneObject[] counterMarks = [];
-    public Animator mainmarkAnimator = null!;
-    public Image badge = null!;
-    public Text detailText = null!;
     public int traittype;
     public int progresscount;
 
@@ -24,11 +20,11 @@ public sealed class DungeonTrait : Behaviour
     {
         traittype = type;
         var sheet = world.Assets.Load<SpriteSheet>(BadgeSheet);
-        badge.sprite = sheet?[type + 1];
-        badge.color = Grey;
+        view.badge.sprite = sheet?[type + 1];
+        view.badge.color = Grey;
         progresscount = 0;
-        foreach (var mark in counterMarks) mark.SetActive(false);
-        if (mainmarkAnimator.sceneObject.activeInHierarchy) mainmarkAnimator.SetBool("activated", false);
+        foreach (var mark in view.counterMarks) mark.SetActive(false);
+        if (view.mainmarkAnimator.sceneObject.activeInHierarchy) view.mainmarkAnimator.SetBool("activated", false);
         Refresh();
     }
 
@@ -40,18 +36,18 @@ public sealed class DungeonTrait : Behaviour
         {
             case 1 or 2:
                 SoundManager.Sfx("battle_dungeontrait1");
-                if (count - 1 < counterMarks.Length) counterMarks[count - 1].SetActive(true);
+                if (count - 1 < view.counterMarks.Count) view.counterMarks[count - 1].SetActive(true);
                 break;
             case 3:
                 SoundManager.Sfx("battle_dungeontrait2");
-                mainmarkAnimator.SetBool("activated", true);
-                badge.color = Activated;
+                view.mainmarkAnimator.SetBool("activated", true);
+                view.badge.color = Activated;
                 break;
             default:
                 SoundManager.Sfx("battle_resetdungeontrait");
-                foreach (var mark in counterMarks) mark.SetActive(false);
-                badge.color = Grey;
-                if (mainmarkAnimator.sceneObject.activeInHierarchy) mainmarkAnimator.SetBool("activated", false);
+                foreach (var mark in view.counterMarks) mark.SetActive(false);
+                view.badge.color = Grey;
+                if (view.mainmarkAnimator.sceneObject.activeInHierarchy) view.mainmarkAnimator.SetBool("activated", false);
                 break;
         }
 
@@ -64,12 +60,21 @@ public sealed class DungeonTrait : Behaviour
     public int GetProgressCount() => progresscount;
 
     private void Refresh() =>
-        detailText.text = LocalizationManager.instance?.GetLocalizedEnemyText("dungeon_trait", progresscount + 4 * traittype) ?? "";
+        view.detailText.text = LocalizationManager.instance?.GetLocalizedEnemyText("dungeon_trait", progresscount + 4 * traittype) ?? "";
 
     // The activated badge breathes, so the player sees at a glance that the trait is at its strongest.
     protected override void Update()
     {
-        float s = mainmarkAnimator.GetBool("activated") ? 1f + 0.06f * MathF.Sin(world.Clock.time * 6f) : 1f;
-        badge.sceneObject.transform.localScale = new System.Numerics.Vector3(s, s, 1f);
+        float s = view.mainmarkAnimator.GetBool("activated") ? 1f + 0.06f * MathF.Sin(world.Clock.time * 6f) : 1f;
+        view.badge.sceneObject.transform.localScale = new System.Numerics.Vector3(s, s, 1f);
     }
+}
+
+/// <summary>The badge's widgets: the badge, its two count marks, the animator that lights it and its line of text.</summary>
+public sealed class DungeonTraitView
+{
+    public required Image badge { get; init; }
+    public required IReadOnlyList<SceneObject> counterMarks { get; init; }
+    public required Animator mainmarkAnimator { get; init; }
+    public required Text detailText { get; init; }
 }

@@ -10,7 +10,7 @@ namespace Ashroad.Game;
 /// Copies of the template are made beside it and go 0.6 s later. Their sideways throw is drawn from the
 /// cosmetic random, so a number never moves a seeded battle.
 /// </summary>
-public sealed class FloatingNumbers : Behaviour
+public sealed class FloatingNumbers : BoundBehaviour<FloatingNumbersView>
 {
     /// <summary>Design pixels a world unit of the push stands for, and the fall of the thrown numbers.</summary>
     private const float PixelsPerUnit = 100f, Gravity = 9.81f * PixelsPerUnit;
@@ -21,12 +21,6 @@ public sealed class FloatingNumbers : Behaviour
 
     private static readonly Vector3 Settled = Vector3.One;
     private static readonly WaitSeconds LastPause = Wait.Seconds(0.1f);
-
-    /// <summary>The number's template: child 0 the critical mark, child 1 the text.</summary>
-    public Template floatingdamage = null!;
-
-    /// <summary>Where the copies go: a node at the canvas centre, so (±200, 280) is over a fighter's head.</summary>
-    public SceneObject numbers = null!;
 
     /// <summary>The template's critical mark, as the health change last set it; each copy keeps it.</summary>
     public bool critMark;
@@ -58,7 +52,7 @@ public sealed class FloatingNumbers : Behaviour
 
     private SceneObject Copy(int target, Vector3 scale, string text, Color colour)
     {
-        var copy = floatingdamage.Create(numbers);
+        var copy = view.floatingdamage.Create(view.numbers);
         copy.GetChild(0).SetActive(critMark);
         var rect = copy.rectTransform!;
         rect.anchoredPosition = new Vector2(200f * target, 280f);
@@ -78,6 +72,16 @@ public sealed class FloatingNumbers : Behaviour
         yield return LastPause;
         SceneObject.Destroy(number.sceneObject);
     }
+}
+
+/// <summary>The floating numbers' template and the node their copies go under.</summary>
+public sealed class FloatingNumbersView
+{
+    /// <summary>The number's template: child 0 the critical mark, child 1 the text.</summary>
+    public required Template floatingdamage { get; init; }
+
+    /// <summary>Where the copies go: a node at the canvas centre, so (±200, 280) is over a fighter's head.</summary>
+    public required SceneObject numbers { get; init; }
 }
 
 /// <summary>The thrown number's own motion on the canvas: a velocity and a fall, on the game clock.</summary>

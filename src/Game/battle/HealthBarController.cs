@@ -9,13 +9,9 @@ namespace Ashroad.Game;
 /// health + shield rounded down. The shield part stays full while a shield remains and follows the health part
 /// once it is gone. It only shows what the battle's rules decided.
 /// </summary>
-public sealed class HealthBarController : Behaviour
+public sealed class HealthBarController : BoundBehaviour<HealthBarView>
 {
     private const float MoveSeconds = 0.5f;
-
-    public Image healthbar = null!;
-    public Image shieldbar = null!;
-    public Text healthText = null!;
 
     public float maxhealth;
 
@@ -33,8 +29,8 @@ public sealed class HealthBarController : Behaviour
         currentshield = shield;
         currenthealth = health + shield;
         // The health part leaves room for the shield on the same scale; the shield part is full behind it.
-        healthbar.fillAmount = Fill(health);
-        shieldbar.fillAmount = 1f;
+        view.healthbar.fillAmount = Fill(health);
+        view.shieldbar.fillAmount = 1f;
         ShowNumber();
     }
 
@@ -42,7 +38,7 @@ public sealed class HealthBarController : Behaviour
     {
         maxhealth += adjust;
         if (currenthealth > maxhealth + currentshield) currenthealth = maxhealth + currentshield;
-        healthbar.fillAmount = Fill(currenthealth);
+        view.healthbar.fillAmount = Fill(currenthealth);
         ShowNumber();
     }
 
@@ -60,13 +56,13 @@ public sealed class HealthBarController : Behaviour
         // Each frame moves from where the bar is now by twice the time gone, so it has arrived within half a second.
         yield return Tween.Approach(MoveSeconds, t => Math.Clamp(2f * t, 0f, 1f), f =>
         {
-            healthbar.fillAmount += (r - healthbar.fillAmount) * f;
-            if (currentshield == 0f) shieldbar.fillAmount += (r - shieldbar.fillAmount) * f;
+            view.healthbar.fillAmount += (r - view.healthbar.fillAmount) * f;
+            if (currentshield == 0f) view.shieldbar.fillAmount += (r - view.shieldbar.fillAmount) * f;
             currenthealth += (goal - currenthealth) * f;
             ShowNumber();
         });
-        healthbar.fillAmount = r;
-        if (currentshield == 0f) shieldbar.fillAmount = r;
+        view.healthbar.fillAmount = r;
+        if (currentshield == 0f) view.shieldbar.fillAmount = r;
         currenthealth = goal;
         ShowNumber();
         moving = null;
@@ -92,6 +88,14 @@ public sealed class HealthBarController : Behaviour
         int n = (int)MathF.Floor(currenthealth);
         if (n == shown) return;
         shown = n;
-        healthText.text = n.ToString(CultureInfo.InvariantCulture);
+        view.healthText.text = n.ToString(CultureInfo.InvariantCulture);
     }
+}
+
+/// <summary>A health bar's widgets: the health part, the shield part behind it and the number over both.</summary>
+public sealed class HealthBarView
+{
+    public required Image healthbar { get; init; }
+    public required Image shieldbar { get; init; }
+    public required Text healthText { get; init; }
 }

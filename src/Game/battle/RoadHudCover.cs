@@ -8,19 +8,17 @@ namespace Ashroad.Game;
 /// through the screen's band. Each is hidden by a group of its own, so what runs under it keeps running, and gets
 /// back the look it had.
 /// </summary>
-public sealed class RoadHudCover : Behaviour
+public sealed class RoadHudCover : BoundBehaviour<SceneObject>
 {
     /// <summary>The canvas's children that give way to the battle screen, by name.</summary>
     public static readonly string[] Covered = ["ResourceHud", "StatusMarks", "SupplyHolder", "DayTrack", "TripDays"];
-
-    /// <summary>The canvas the pieces stand on; they are looked up each time, as some are built after the screen.</summary>
-    public SceneObject canvas = null!;
 
     private readonly List<(CanvasGroup group, float alpha, bool blocks, bool interactable)> hidden = [];
 
     protected override void OnEnable()
     {
-        if (hidden.Count > 0 || canvas == null) return;
+        // The view is the canvas the pieces stand on; they are looked up each time, as some are built after the screen.
+        if (hidden.Count > 0 || !TryView(out var canvas)) return;
         foreach (var name in Covered)
         {
             if (canvas.Find(name) is not { } piece) continue;

@@ -5,14 +5,10 @@ using Ashroad.Platform;
 namespace Ashroad.Game;
 
 /// <summary>One of the two cards of the weapon choice: it shows a carried weapon and, clicked, picks it.</summary>
-public sealed class SelectWeaponCard : Behaviour, IPointerClickHandler
+public sealed class SelectWeaponCard : BoundBehaviour<WeaponCardView>, IPointerClickHandler
 {
     /// <summary>0 melee, 1 ranged.</summary>
     public int weapon;
-    public Text weaponName = null!;
-    public Image weaponIcon = null!;
-    public SceneObject? levelStars;
-    public CanvasGroup canvasGroup = null!;
 
     /// <summary>The card takes a click (the design's collider): from half a second after the panel opens.</summary>
     public bool clickable { get; private set; }
@@ -23,18 +19,19 @@ public sealed class SelectWeaponCard : Behaviour, IPointerClickHandler
     /// weapon that also serves in melee is marked for each use.</summary>
     public void SetWeapon(int itemtype, int index, int level)
     {
-        weaponIcon.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + itemtype)?[index];
+        view.weaponIcon.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + itemtype)?[index];
         string name = LocalizationManager.instance?.GetLocalizedSystemText("item_" + itemtype + "_" + index, 0) ?? "";
         if (itemtype == 3 && index == 8) name += weapon == 0 ? "(M)" : "(R)";
-        weaponName.text = name;
+        view.weaponName.text = name;
         this.level = level;
     }
 
     protected override void OnEnable()
     {
         // Woken as the layout adds it, before its parts are given; it shows itself once the panel opens.
-        if (levelStars == null) return;
-        for (int i = 0; i < levelStars.childCount; i++) levelStars.GetChild(i).SetActive(i < level);
+        if (!TryView(out var widgets)) return;
+        var stars = widgets.levelStars;
+        for (int i = 0; i < stars.childCount; i++) stars.GetChild(i).SetActive(i < level);
         StartSequence(nameof(Show));
     }
 
@@ -43,7 +40,7 @@ public sealed class SelectWeaponCard : Behaviour, IPointerClickHandler
     public IEnumerator Show()
     {
         clickable = false;
-        canvasGroup.alpha = 1f;
+        view.canvasGroup.alpha = 1f;
         yield return Tween.ApproachScale(transform, Vector3.One, 0.2f, e => Math.Min(1f, e / 0.2f));
         yield return Tween.ApproachScale(transform, new Vector3(0.9f, 0.9f, 1f), 0.3f, e => Math.Min(1f, e / 0.3f));
         transform.localScale = new Vector3(0.9f, 0.9f, 1f);
@@ -63,9 +60,18 @@ public sealed class SelectWeaponCard : Behaviour, IPointerClickHandler
 
     public IEnumerator Fade()
     {
-        yield return Tween.Over(0.5f, null, f => canvasGroup.alpha = 1f - f);
-        canvasGroup.alpha = 0f;
+        yield return Tween.Over(0.5f, null, f => view.canvasGroup.alpha = 1f - f);
+        view.canvasGroup.alpha = 0f;
     }
+}
+
+/// <summary>A weapon card's widgets: the weapon's picture and name, its level stars and the group it fades by.</summary>
+public sealed class WeaponCardView
+{
+    public required Image weaponIcon { get; init; }
+    public required Text weaponName { get; init; }
+    public required SceneObject levelStars { get; init; }
+    public required CanvasGroup canvasGroup { get; init; }
 }
 
 /// <summary>The weapon choice panel: child 0 the melee card, child 1 the ranged card.</summary>

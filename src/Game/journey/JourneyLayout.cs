@@ -206,8 +206,9 @@ public static class JourneyLayout
             b.sceneObject.SetActive(false);
         }
 
-        // Over the observation frame, on the open road under the party: below the actions lies the hand of cards.
-        var refresh = UiKit.Button(root, "RefreshSignal", new Vector2(0f, -56f), new Vector2(260f, 70f), ButtonStyle.Secondary.Compact, "journey_refresh", 0);
+        // On the open road under the party, high enough over the observation that the lesson's label under it stays
+        // off the observation's text: below the actions lies the hand of cards.
+        var refresh = UiKit.Button(root, "RefreshSignal", new Vector2(0f, -20f), new Vector2(260f, 70f), ButtonStyle.Secondary.Compact, "journey_refresh", 0);
         UiKit.LabelOf(refresh).rectTransform!.anchoredPosition = new Vector2(-30f, 0f);
         var refreshText = UiKit.Label(refresh.sceneObject, "Count", new Vector2(90f, 0f), new Vector2(70f, 60f), TextStyle.Label, null, 0);
         refresh.sceneObject.SetActive(false);

@@ -12,7 +12,7 @@ public static partial class GameScene
         var view = BattleLayout.Build(world, canvas, battle.sceneObject);
         battle.Bind(view);
         battle.resourceboard = canvas.Find("Journey");
-        view.battleUI.AddComponent<RoadHudCover>().canvas = canvas;
+        view.battleUI.AddComponent<RoadHudCover>().Bind(canvas);
         // With the road's screens, under the speech bubbles and the whole menu shell: the quick menu, the menus'
         // shades (which the shell holds) and their panels. Between the shell and the panels it stayed bright
         // through the shade of a menu opened over a fight.

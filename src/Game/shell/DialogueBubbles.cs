@@ -16,6 +16,9 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     public const float FadeSeconds = 0.5f;
     public const float CameraReach = 2f;
 
+    /// <summary>Canvas pixels kept between two bubbles that would lie over each other.</summary>
+    public const float Gap = 6f;
+
     /// <summary>Heights above the speaker by offset type: boat, people, a faction machine, the stable keeper and traders.</summary>
     public static readonly float[] Offsets = [1.4f, 2.4f, 2.7f, 4.0f];
 
@@ -35,6 +38,12 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     public SceneObject questarrow => view.questarrow;
     public SceneObject critEffect => view.critEffect;
     public Transform? maincameraTransform;
+
+    /// <summary>
+    /// The other field whose bubbles this one stays off, besides those said before it in its own: a remark stays off
+    /// the story's lines; the story's lines stay only off each other.
+    /// </summary>
+    public SceneObject? clearOf;
 
     private bool fading;
 
@@ -78,13 +87,43 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         Place();
     }
 
-    // Over the speaker, but whole on the canvas and under the HUD's counters and header.
+    // Over the speaker, but whole on the canvas, under the HUD's counters and header, and off the bubbles already
+    // on show (a remark by the boat lay over a traveller's answer).
     private void Place()
     {
         if (rectTransform is not { } rt) return;
         ScenePoint.Place(rt, new Vector2(position.X, position.Y));
         // The body is measured, not the anchor's rectangle: it stands half its height above it.
-        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: pointRectTransform.parent?.sceneObject.rectTransform);
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: Body);
+        if (rt.parent is { } own)
+        {
+            int mine = sceneObject.GetSiblingIndex();
+            for (int i = 0; i < mine && i < own.sceneObject.childCount; i++) StandOff(rt, own.sceneObject.GetChild(i));
+        }
+
+        if (clearOf != null)
+            for (int i = 0; i < clearOf.childCount; i++) StandOff(rt, clearOf.GetChild(i));
+    }
+
+    // The bubble's drawn body: it stands over the anchor's own rectangle.
+    private RectTransform? Body => pointRectTransform.parent?.sceneObject.rectTransform;
+
+    /// <summary>Where the bubble's body is drawn on the canvas.</summary>
+    public Rect drawnBounds => UIDrawContext.ScreenBounds(Body ?? rectTransform!);
+
+    // Lying over an earlier bubble, this one rises above it, or drops below it where the HUD leaves no room above.
+    private void StandOff(RectTransform rt, SceneObject other)
+    {
+        if (!other.activeSelf || other.GetComponent<SimpleDialogueBox>() is not { } earlier || other.rectTransform is null) return;
+        var a = drawnBounds;
+        var b = earlier.drawnBounds;
+        if (a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax) return;
+        float up = b.yMax + Gap - a.yMin;
+        float dy = a.yMax + up <= ScenePoint.UnderHud ? up : b.yMin - Gap - a.yMax;
+        var p = rt.positionWorld;
+        var moved = new Vector2(p.X, p.Y + dy);
+        var local = rt.parent != null ? rt.parent.InverseTransformPoint(moved) : moved;
+        rt.localPosition = new Vector3(local, rt.localPosition.Z);
     }
 
     /// <summary>Waits, fades out in half a second and removes the bubble.</summary>

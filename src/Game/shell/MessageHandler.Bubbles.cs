@@ -72,6 +72,7 @@ public sealed partial class MessageHandler
         if (!bubbleView.TryGet(out var shown)) return null;
         var field = quest ? shown.questboxField : shown.simpledialogueField;
         var box = shown.dialoguebox(field);
+        box.clearOf = quest ? null : shown.questboxField;
         box.SetDialogue(speaker, text, offsettype, fade: !quest, crit);
         box.talkName.text = talkname;
         box.sceneObject.SetActive(true);

@@ -165,6 +165,9 @@ public static class UiKit
         return text;
     }
 
+    /// <summary>How much smaller than its button a button's label is: the frame's margins on both sides.</summary>
+    public static readonly Vector2 LabelInset = new(24f, 8f);
+
     /// <summary>A button of a named style with a label; <paramref name="key"/> and <paramref name="index"/> name its text.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, ButtonStyle style,
         string? key = null, int index = 0, bool languageFont = true)
@@ -172,7 +175,7 @@ public static class UiKit
         var face = Picture(parent, name, style.Face, position, size, sliced: true);
         var button = face.sceneObject.AddComponent<Button>();
         button.targetGraphic = face;
-        var label = Label(face.sceneObject, "Label", Vector2.Zero, size - new Vector2(24f, 8f), style.Text, key, index,
+        var label = Label(face.sceneObject, "Label", Vector2.Zero, size - LabelInset, style.Text, key, index,
             languageFont: languageFont);
         label.ShrinkToFit(16f, style.Text.Size);
         return button;

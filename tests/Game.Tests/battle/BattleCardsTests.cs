@@ -208,9 +208,9 @@ public class BattleCardsTests
         var frame = b.Screen.detail;
         Assert.True(frame.shown);
         string key = "player_skill" + (card.cardindex + 1);
-        Assert.Equal(LocalizationManager.instance!.GetLocalizedPlayerText(key, 1), frame.maintext.text);
-        Assert.Equal(card.cardtype == 0, frame.dmgSum.activeSelf);
-        Assert.Equal(card.cardtype != 2, frame.staminaText.sceneObject.activeSelf);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedPlayerText(key, 1), frame.view.maintext.text);
+        Assert.Equal(card.cardtype == 0, frame.view.dmgSum.activeSelf);
+        Assert.Equal(card.cardtype != 2, frame.view.staminaText.sceneObject.activeSelf);
         for (int i = 1; i <= 6; i++) b.T.MoveTo(Vector2.Lerp(from, b.DeployPoint, i / 6f));
         Assert.False(frame.shown);
         b.T.MoveTo(from);

@@ -60,7 +60,7 @@ public class BattleItemsTests
         t.Step(0.5f);
         Assert.True(b.battleItems[0].icon!.sceneObject.activeSelf);
         sprite.Press();
-        Assert.False(sprite.spriteRenderer.sceneObject.activeSelf);
+        Assert.False(sprite.view.spriteRenderer.sceneObject.activeSelf);
 
         b.state.enemyhealth = 0f;
         t.StepUntil(() => !b.isbattle && !b.isending, 60f, "the end");
@@ -93,9 +93,9 @@ public class BattleItemsTests
         Carry(t, from, HeldBattle.At(b.view.cardScreen.view.cardDeployArea));
         Assert.Equal(1, ration.itemCount);
         t.Step(0.6f);
-        Assert.True(sprite.spriteRenderer.sceneObject.activeInHierarchy);
+        Assert.True(sprite.view.spriteRenderer.sceneObject.activeInHierarchy);
         t.Step(1f);
-        Assert.False(sprite.spriteRenderer.sceneObject.activeInHierarchy);
+        Assert.False(sprite.view.spriteRenderer.sceneObject.activeInHierarchy);
         Assert.Equal(BattleItemBar.SlotPosition(0), sprite.transform.localPosition);
         Assert.False(b.state.cardisready);
         Assert.True(b.state.playerbuff.Exists("item_0_2"));
@@ -144,7 +144,7 @@ public class BattleItemsTests
         Assert.True(b.state.playerbuff.Exists("item_0_15"));
         var sprite = b.battleItems[0].sprite!;
         sprite.Press();
-        Assert.False(sprite.spriteRenderer.sceneObject.activeSelf);
+        Assert.False(sprite.view.spriteRenderer.sceneObject.activeSelf);
         Assert.False(sprite.Accepts());
     }
 }

@@ -125,8 +125,8 @@ public class BattleScreenLayoutTests
         kit.T.StepUntil(() => battle.turnLoop, BattleTimes.Opening, "the first turn");
         var view = battle.view;
         var band = Bounds(view.battleUI.Find("TopBand")!);
-        var line = Bounds(view.dungeontrait.detailText.sceneObject);
-        Assert.True(view.dungeontrait.detailText.sceneObject.activeInHierarchy);
+        var line = Bounds(view.dungeontrait.view.detailText.sceneObject);
+        Assert.True(view.dungeontrait.view.detailText.sceneObject.activeInHierarchy);
         Assert.True(Inside(line, band), "the badge's line hangs off the band");
         Assert.True(Clear(line, Bounds(view.enemybuff)) && Clear(line, Bounds(view.playerbuff)), "the badge's line lies over a buff row");
     }

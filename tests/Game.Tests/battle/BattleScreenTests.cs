@@ -46,7 +46,7 @@ public class BattleScreenTests
         Assert.Equal(1f, view.battleuigroup.alpha);
         Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("enemy_name2", 1), view.enemyName.text);
         Assert.Equal(battle.enemyplatestars, view.stars.Count(s => s.sceneObject.activeSelf));
-        Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), view.en_healthbar.healthText.text);
+        Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), view.en_healthbar.view.healthText.text);
         Assert.Equal(2, battle.enemy!.enemytype);
         Assert.True(kit.T.World.Assets.IsLoaded<SpriteSheet>(Figure));
         Assert.False(view.dungeontrait.sceneObject.activeSelf);
@@ -82,7 +82,7 @@ public class BattleScreenTests
     {
         using var kit = Fight(effects: true);
         var battle = BattleHandler.instance!;
-        var numbers = battle.view.numbers.numbers;
+        var numbers = battle.view.numbers.view.numbers;
         int before = numbers.childCount;
         battle.CalculateHealth(-1, -30f, true);
         Assert.Equal(before + 1, numbers.childCount);
@@ -90,7 +90,7 @@ public class BattleScreenTests
         Assert.Equal("30", number.GetChild(1).GetComponent<Text>()!.text);
         kit.T.Step(0.7f);
         Assert.Equal(before, numbers.childCount);
-        Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), battle.view.en_healthbar.healthText.text);
+        Assert.Equal(((int)battle.state.enemyhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), battle.view.en_healthbar.view.healthText.text);
     }
 
     [Theory]
@@ -142,11 +142,11 @@ public class BattleScreenTests
         for (int i = 0; i < 4; i++)
         {
             badge.GainProgress();
-            steps.Add((badge.GetProgressCount(), badge.badge.color == DungeonTrait.Activated));
+            steps.Add((badge.GetProgressCount(), badge.view.badge.color == DungeonTrait.Activated));
         }
 
         Assert.Equal([(1, false), (2, false), (3, true), (0, false)], steps);
-        Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("dungeon_trait", 4), badge.detailText.text);
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedEnemyText("dungeon_trait", 4), badge.view.detailText.text);
     }
 
     [Fact]

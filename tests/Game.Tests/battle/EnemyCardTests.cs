@@ -20,14 +20,14 @@ public class EnemyCardTests
         using var kit = new StateKit();
         var card = EnemyCardSetting.Build(new SceneObject("Canvas", ui: true), "Card", default);
         card.SetCardData(1, 2, 3, 2);
-        Assert.NotNull(card.skillicon.sprite);
-        Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(i => card.cardtype.GetChild(i).activeSelf));
-        Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(i => card.cardlevel.GetChild(i).activeSelf));
-        Assert.False(card.staminabar.sceneObject.activeSelf);
+        Assert.NotNull(card.view.skillicon.sprite);
+        Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(i => card.view.cardtype.GetChild(i).activeSelf));
+        Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(i => card.view.cardlevel.GetChild(i).activeSelf));
+        Assert.False(card.view.staminabar.sceneObject.activeSelf);
 
         card.ConsumeStamina(3);
-        Assert.True(card.staminabar.sceneObject.activeSelf);
-        Assert.Equal(new System.Numerics.Vector2(148f, 20f), card.staminabar.rectTransform!.sizeDelta);
+        Assert.True(card.view.staminabar.sceneObject.activeSelf);
+        Assert.Equal(new System.Numerics.Vector2(148f, 20f), card.view.staminabar.rectTransform!.sizeDelta);
     }
 
     [Theory]

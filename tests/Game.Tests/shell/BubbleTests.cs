@@ -86,6 +86,31 @@ public class BubbleTests
         Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
     }
 
+    // Two speakers side by side (the boat over a traveller's shoulder): the later bubble stands off the one already
+    // showing, above it, or below it when the HUD leaves no room above; a remark also stays off the story's lines.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(4.2f, false)]
+    public void A_bubble_said_beside_another_stands_clear_of_it(float y, bool firstIsQuest)
+    {
+        using var k = new OverlayKit();
+        var camera = k.World.MainCamera!.transform.positionWorld;
+        var traveller = k.Speaker("Traveller", camera.X - 1f, camera.Y + y);
+        var boat = k.Speaker("Boat", camera.X - 0.4f, camera.Y + y + 1f);
+        if (firstIsQuest) k.Hub.ShowQuestDialogue("dialogue_scenario1", 0, traveller, 1, false, "");
+        else k.Hub.ShowGivenDialogue("Every step counts. Walk on, and walk well.", traveller, 1, false, "Pilgrim");
+        k.T.Frames(1);
+        k.Hub.ShowGivenDialogue("A remark of the boat's, long enough for two lines.", boat, 0, false, "");
+        k.T.Frames(2);
+        var first = (firstIsQuest ? Bubbles(k.Hub.bubbles.questboxField) : Bubbles(k.Hub.bubbles.simpledialogueField)).First();
+        var second = Bubbles(k.Hub.bubbles.simpledialogueField).Last();
+        var a = first.drawnBounds;
+        var b = second.drawnBounds;
+        Assert.True(a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax, $"the bubbles {a} and {b} lie over each other");
+        Assert.InRange(b.yMax, 0f, ScenePoint.UnderHud + 0.5f);
+    }
+
     [Fact]
     public void A_plain_bubble_is_silent_and_gone_after_two_and_a_half_seconds_while_a_quest_bubble_chimes_and_waits()
     {

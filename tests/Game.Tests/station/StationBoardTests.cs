@@ -23,6 +23,25 @@ public class StationBoardTests
         public bool IsBusy() => true;
     }
 
+    // Each facility's name lies inside its button by the kit's margins, under the icon, and shrinks to fit its box
+    // before it would reach an edge: "Workshop" ran over both sides and the foot of its button.
+    [Fact]
+    public void The_facility_names_stand_inside_their_buttons_under_their_icons()
+    {
+        using var t = InTown();
+        foreach (var b in Board.view.facilityButtons)
+        {
+            var button = UIDrawContext.ScreenBounds(b.sceneObject.rectTransform!);
+            var label = UiKit.LabelOf(b);
+            var box = UIDrawContext.ScreenBounds(label.rectTransform!);
+            var icon = UIDrawContext.ScreenBounds(b.sceneObject.Find("Icon")!.rectTransform!);
+            Assert.True(box.xMin >= button.xMin + UiKit.LabelInset.X / 2f - 0.5f && box.xMax <= button.xMax - UiKit.LabelInset.X / 2f + 0.5f
+                && box.yMin >= button.yMin + UiKit.LabelInset.Y / 2f - 0.5f, $"{b.sceneObject.name}: the name {box} leaves the frame of {button}");
+            Assert.True(box.yMax <= icon.yMin + 0.5f, $"{b.sceneObject.name}: the name {box} runs into the icon {icon}");
+            Assert.True(label.resizeTextForBestFit && label.resizeTextMaxSize <= box.height, $"{b.sceneObject.name}: the name's type is taller than its box");
+        }
+    }
+
     [Fact]
     public void A_town_board_shows_the_station_its_facilities_and_the_workshops_strip()
     {

@@ -15,6 +15,8 @@ public static class StationBoardLayout
     public const float BarY = -432f;
     // The facility buttons stand a little above the hand's spot (y -5.3), clear of the shell's corner buttons.
     public const float ButtonY = -502f;
+    public static readonly Vector2 FacilityButton = new(116f, 72f);
+    private const float FacilityLabelHeight = 20f, FacilityLabelDrop = 21f;
 
     /// <summary>The facility buttons stand where the town tutorial's hand points: x = -2.3, -0.75, 0.75, 2.3 world units.</summary>
     public static readonly float[] ButtonX = [-2.3f * TutorialEffectController.CanvasPerUnit, -0.75f * TutorialEffectController.CanvasPerUnit,
@@ -155,12 +157,14 @@ public static class StationBoardLayout
         var buttons = new List<Button>();
         for (int i = 0; i < 4; i++)
         {
-            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), new Vector2(116f, 72f), ButtonStyle.Secondary.Compact,
+            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), FacilityButton, ButtonStyle.Secondary.Compact,
                 "stationboard_text", i + 4);
+            // Under the icon, inside the button's frame by the kit's margins, so a long name shrinks before it
+            // reaches an edge ("Workshop" ran over both sides and the bottom).
             var label = UiKit.LabelOf(b);
-            label.rectTransform!.anchoredPosition = new Vector2(0f, -21f);
-            label.rectTransform.sizeDelta = new Vector2(108f, 26f);
-            label.ShrinkToFit(14f, 22f);
+            label.rectTransform!.anchoredPosition = new Vector2(0f, -FacilityLabelDrop);
+            label.rectTransform.sizeDelta = new Vector2(FacilityButton.X - UiKit.LabelInset.X, FacilityLabelHeight);
+            label.ShrinkToFit(12f, FacilityLabelHeight - 4f);
             UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(-18f, 8f), new Vector2(38f, 38f), blocks: false);
             UiKit.Picture(xs, "X" + N(i + 1), "UI/Station/closed", new Vector2(ButtonX[i], ButtonY), new Vector2(60f, 60f), blocks: false).sceneObject.SetActive(false);
             buttons.Add(b);

@@ -78,7 +78,7 @@ public class DebugBattlesTests
         foreach (var bar in new[] { view.pc_healthbar, view.en_healthbar })
         {
             Assert.True(bar.sceneObject.activeInHierarchy);
-            Assert.Matches("^[0-9]+", bar.healthText.text);
+            Assert.Matches("^[0-9]+", bar.view.healthText.text);
         }
 
         Assert.True(view.playerbuff.activeInHierarchy && view.enemybuff.activeInHierarchy);
@@ -156,12 +156,12 @@ public class DebugBattlesTests
             t.Frames(2);
             t.Tap(page.path + "/Panel/Button15");
             var held = items[n].sprite!;
-            Assert.True(held.spriteRenderer.sceneObject.activeSelf);
+            Assert.True(held.view.spriteRenderer.sceneObject.activeSelf);
             Assert.False(items[n].icon!.sceneObject.activeSelf);
             Assert.True(b.Screen.detail.shown);
             if (n > 0)
             {
-                Assert.False(items[n - 1].sprite!.spriteRenderer.sceneObject.activeSelf);
+                Assert.False(items[n - 1].sprite!.view.spriteRenderer.sceneObject.activeSelf);
                 Assert.True(items[n - 1].icon!.sceneObject.activeSelf);
             }
         }
