@@ -31,7 +31,7 @@ CONTENT = {
 
         # Status marks, entry = mark type (6 has no mark).
         # The open row of status marks with none to show.
-        ("buffinfo_none", [t("Nothing affects the party now", "目前沒有任何狀態", "目前没有任何状态")]),
+        ("buffinfo_none", [t("Nothing affects the party now", "暫無狀態", "暂无状态")]),
         ("buffinfo_name", [
             t("Station", "站點", "站点"),
             t("Visitor", "訪客", "访客"),

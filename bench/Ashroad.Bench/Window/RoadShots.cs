@@ -33,6 +33,7 @@ internal static class RoadShots
         ("traveller_bubble", TravellerBubble),
         ("battle_enemy_turn", EnemyTurn),
         ("home_station", w => WorldScene.BuildStation(w, station: 0)),
+        ("night_sign", NightSign),
     ];
 
     public static int Run(string[] args)
@@ -110,6 +111,15 @@ internal static class RoadShots
         // Every kind and level, so each face of the card shows once.
         for (int i = 0; gather.hand.Count < MaterialHand.Slots; i++) gather.AddTestCard(new Ashroad.Game.MaterialDetail(i % 4, 1 + i / 3 % 4, 10f + 5f * (i % 5), false));
         world.Step(60);
+    }
+
+    // The longest of the night's signs beside the emergency beacon, as a camp with a dungeon signal shows them.
+    private static void NightSign(World world)
+    {
+        WorldScene.StartTravel(world);
+        world.Find("Canvas/EmergencySignal")!.SetActive(true);
+        TravelScenario.instance!.view.ShowSign(LocalizationManager.instance!.GetLocalizedSystemText("signalstate_text", 5));
+        world.Step(2);
     }
 
     // A road fight in auto mode at the enemy's first card: the card on its way in, the turn marks and the fatigue bars

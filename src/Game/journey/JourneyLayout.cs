@@ -244,9 +244,10 @@ public static class JourneyLayout
         var level = UiKit.Label(exp, "Level", new Vector2(-95f, 0f), new Vector2(90f, 50f), TextStyle.Small, null, 0);
         exp.SetActive(false);
 
-        // Left of the trip's calendar, which stands at the right over the road.
-        var sign = UiKit.Panel(root, "BigSign", new Vector2(-30f, 330f), new Vector2(500f, 92f)).sceneObject;
-        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(470f, 84f), TextStyle.Body, null, 0);
+        // Between the emergency beacon on the left, which a camp's night sign came over, and the trip's calendar
+        // on the right.
+        var sign = UiKit.Panel(root, "BigSign", new Vector2(80f, 330f), new Vector2(340f, 92f)).sceneObject;
+        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(316f, 84f), TextStyle.Body, null, 0);
         signText.ShrinkToFit(18f, TextStyle.Body.Size);
         sign.SetActive(false);
 

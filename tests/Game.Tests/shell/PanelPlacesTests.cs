@@ -256,6 +256,13 @@ public class PanelPlacesTests
             bool apart = a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
             Assert.True(apart, $"the calendar {a} lies over {other.name} {b}");
         }
+
+        // A camp with a dungeon signal shows the night's sign beside the beacon and its call, not over them.
+        var beacon = kit.T.Get("Canvas/EmergencySignal");
+        beacon.SetActive(true);
+        kit.T.Frames(1);
+        foreach (var piece in new[] { beacon.Find("Beacon")!, beacon.Find("Call")! })
+            Assert.True(Apart(Bounds(journey.signPanel), Bounds(piece)), $"the sign {Bounds(journey.signPanel)} lies over the beacon's {piece.name} {Bounds(piece)}");
     }
 
     [Fact]
