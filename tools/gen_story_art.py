@@ -201,8 +201,9 @@ def inside(room):
                  + ''.join(f'<rect x="{x + 10 + 34 * i}" y="{y - 30}" width="26" height="30" rx="4" fill="{[RUST, TEAL, AMBER, GENERAL][(i + y // 100) % 4]}" {S}/>'
                            for x in (40, 530) for y in (150, 250, 350) for i in range(4))
                  + f'<rect x="170" y="330" width="380" height="90" rx="6" fill="{MID}" {S}/><path d="M170 350 H550" stroke="{EDGE}" stroke-width="4"/>'
-                 + f'<path d="M250 60 q110 -40 220 0" stroke="{DARK}" stroke-width="3" fill="none"/>'
-                 + ''.join(f'<circle cx="{250 + 55 * i}" cy="{62 - (18 if 0 < i < 4 else 8)}" r="9" fill="{AMBER}" {S}/>' for i in range(5)))
+                 # the string of lights hangs low enough to leave the station's name above it clear
+                 + f'<path d="M250 120 q110 -40 220 0" stroke="{DARK}" stroke-width="3" fill="none"/>'
+                 + ''.join(f'<circle cx="{250 + 55 * i}" cy="{122 - (18 if 0 < i < 4 else 8)}" r="9" fill="{AMBER}" {S}/>' for i in range(5)))
     elif room == "depot":
         stuff = (f'<rect x="250" y="120" width="220" height="300" rx="14" fill="{GENERAL}" {S}/>'
                  f'<rect x="280" y="160" width="160" height="90" rx="8" fill="{PANEL}"/>'
