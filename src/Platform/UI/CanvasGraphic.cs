@@ -25,12 +25,7 @@ public abstract class CanvasGraphic : Graphic
     protected Rect LocalRect => rectTransform?.rect ?? default;
 
     /// <summary>For what a layout reads of this graphic (a text's words and size, a picture): a change tells it.</summary>
-    protected void SetLayoutInput<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        if (attachedTo is { } o) LayoutGroup.MarkLayoutDirty(o);
-    }
+    protected void SetLayoutInput<T>(ref T field, T value) => LayoutGroup.SetInput(attachedTo, ref field, value);
 
     internal static Vector2 Lerp(Vector2 a, Vector2 b, Vector2 t) => new(a.X + (b.X - a.X) * t.X, a.Y + (b.Y - a.Y) * t.Y);
 }

@@ -35,11 +35,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public int layoutCount { get; private set; }
 
     /// <summary>For the settings of the groups: a changed setting has the group and the groups around it lay out again.</summary>
-    protected void Set<T>(ref T field, T value)
+    protected void Set<T>(ref T field, T value) => SetInput(attachedTo, ref field, value);
+
+    /// <summary>Sets a value some layout reads of <paramref name="owner"/>: a change tells those layouts.</summary>
+    internal static void SetInput<T>(SceneObject? owner, ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        if (attachedTo is { } o) MarkLayoutDirty(o);
+        if (owner != null) MarkLayoutDirty(owner);
     }
 
     protected internal override void OnEnable() => dirty = true;

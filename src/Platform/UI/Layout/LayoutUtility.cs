@@ -129,12 +129,7 @@ public class LayoutElement : Behaviour, ILayoutElement
     public float flexibleHeight { get => flexibleH; set => Set(ref flexibleH, value); }
     public int layoutPriority { get => priority; set => Set(ref priority, value); }
 
-    private void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        if (attachedTo is { } o) LayoutGroup.MarkLayoutDirty(o);
-    }
+    private void Set<T>(ref T field, T value) => LayoutGroup.SetInput(attachedTo, ref field, value);
 }
 
 public enum FitMode
