@@ -34,6 +34,7 @@ internal static class RoadShots
         ("battle_enemy_turn", EnemyTurn),
         ("home_station", w => WorldScene.BuildStation(w, station: 0)),
         ("night_sign", NightSign),
+        ("dig_remark", DigRemark),
     ];
 
     public static int Run(string[] args)
@@ -148,6 +149,20 @@ internal static class RoadShots
         var gather = GatherHandler.instance!;
         Until(world, () => gather.view!.digBar.activeSelf);
         world.Step(90);
+    }
+
+    // The boat's remark while it holds a find up for keeping: the bubble stands off the find's preview.
+    private static void DigRemark(World world)
+    {
+        OnTheRoad(world);
+        var journey = TravelScenario.instance!;
+        journey.observationCount = 5;
+        journey.dailyActions = [1, 1, 1];
+        journey.SelectDailyAction(0);
+        var preview = GatherHandler.instance!.view!.materiallevel;
+        Until(world, () => preview.activeInHierarchy);
+        MessageHandler.instance!.ShowDialogue("dialogue_boat_travel", 1, BoatController.instance!.sceneObject, 0, false);
+        world.Step(20);
     }
 
     private static void FullHand(World world) => OnTheRoad(world);

@@ -16,7 +16,9 @@ public static partial class GameScene
         if (canvas.Find("Journey") is { } journeyRoot)
         {
             var view = journey.view;
-            GatherHandler.instance!.Bind(GatherLayout.Build(world, view.gatherBoard, journeyRoot, events));
+            var gather = GatherLayout.Build(world, view.gatherBoard, journeyRoot, events);
+            GatherHandler.instance!.Bind(gather);
+            MessageHandler.instance?.bubblesKeepOff.Add(gather.materiallevel);
             GatherHandler.instance.BindBoard(CraftBoardLayout.Build(world, journeyRoot, view.campPanel, events));
             // The night's emergency signal stands over the road, so the camp's crafting board opened over it covers
             // its call as well as its beacon.

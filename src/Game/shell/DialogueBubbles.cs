@@ -45,6 +45,12 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     /// </summary>
     public SceneObject? clearOf;
 
+    /// <summary>
+    /// Pieces of the screen the bubble keeps off while they show: what the player is deciding on (a remark lay over
+    /// the find a dig held up for keeping or discarding).
+    /// </summary>
+    public IReadOnlyList<SceneObject> keepOff = [];
+
     private bool fading;
 
     public bool isFading => fading;
@@ -103,6 +109,8 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
 
         if (clearOf != null)
             for (int i = 0; i < clearOf.childCount; i++) StandOff(rt, clearOf.GetChild(i));
+        foreach (var piece in keepOff)
+            if (piece.activeInHierarchy && piece.rectTransform is { } shown) StandOff(rt, UIDrawContext.ScreenBounds(shown), sideways: true);
     }
 
     // The bubble's drawn body: it stands over the anchor's own rectangle.
@@ -115,13 +123,36 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     private void StandOff(RectTransform rt, SceneObject other)
     {
         if (!other.activeSelf || other.GetComponent<SimpleDialogueBox>() is not { } earlier || other.rectTransform is null) return;
+        StandOff(rt, earlier.drawnBounds, sideways: false);
+    }
+
+    // Lying over a piece of another screen, the bubble keeps its height over the speaker and steps aside, the shorter
+    // way that stays on the canvas; where neither side has room it goes above or below as off a bubble.
+    private void StandOff(RectTransform rt, Rect b, bool sideways)
+    {
         var a = drawnBounds;
-        var b = earlier.drawnBounds;
-        if (a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax) return;
+        if (!Overlap(a, b)) return;
+        if (sideways)
+        {
+            float left = b.xMin - Gap - a.xMax, right = b.xMax + Gap - a.xMin;
+            bool leftFits = a.xMin + left >= Gap, rightFits = a.xMax + right <= World.CanvasSize.X - Gap;
+            if (leftFits || rightFits)
+            {
+                Move(rt, leftFits && (!rightFits || -left <= right) ? left : right, 0f);
+                return;
+            }
+        }
+
         float up = b.yMax + Gap - a.yMin;
-        float dy = a.yMax + up <= ScenePoint.UnderHud ? up : b.yMin - Gap - a.yMax;
+        Move(rt, 0f, a.yMax + up <= ScenePoint.UnderHud ? up : b.yMin - Gap - a.yMax);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMax > b.xMin && a.xMin < b.xMax && a.yMax > b.yMin && a.yMin < b.yMax;
+
+    private static void Move(RectTransform rt, float dx, float dy)
+    {
         var p = rt.positionWorld;
-        var moved = new Vector2(p.X, p.Y + dy);
+        var moved = new Vector2(p.X + dx, p.Y + dy);
         var local = rt.parent != null ? rt.parent.InverseTransformPoint(moved) : moved;
         rt.localPosition = new Vector3(local, rt.localPosition.Z);
     }

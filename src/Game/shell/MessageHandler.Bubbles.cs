@@ -32,6 +32,9 @@ public sealed partial class MessageHandler
 
     public void BindBubbles(BubbleView view) => bubbleView.Bind(view);
 
+    /// <summary>Pieces of other screens every bubble keeps off while they show.</summary>
+    public readonly List<SceneObject> bubblesKeepOff = new();
+
     /// <summary>Set by the tap on the continue panel; cleared when a wait starts.</summary>
     public bool iscontinue;
 
@@ -73,6 +76,7 @@ public sealed partial class MessageHandler
         var field = quest ? shown.questboxField : shown.simpledialogueField;
         var box = shown.dialoguebox(field);
         box.clearOf = quest ? null : shown.questboxField;
+        box.keepOff = bubblesKeepOff;
         box.SetDialogue(speaker, text, offsettype, fade: !quest, crit);
         box.talkName.text = talkname;
         box.sceneObject.SetActive(true);

@@ -90,6 +90,29 @@ public class GatherFlowTests
         Assert.All(Gather.hand.Cards(), c => Assert.True(MaterialHand.IsValid(c)));
     }
 
+    // The boat holds the find up over the party, and its remarks are said over it: a remark said while the find's
+    // preview shows stands off the preview, whole on the canvas and under the HUD, so the player sees what to keep.
+    [Fact]
+    public void A_remark_said_while_a_find_is_held_up_stands_clear_of_its_preview()
+    {
+        string folder = NewFolder();
+        using var t = OnTheRoad(folder, auto: false);
+        var journey = TravelScenario.instance!;
+        journey.observationCount = 5;
+        Dig(journey);
+        var preview = Gather.view!.materiallevel;
+        t.StepUntil(() => preview.activeInHierarchy, 60f, "the find held up for keeping");
+        MessageHandler.instance!.ShowGivenDialogue("I can see the next ridge. Not far now.", BoatController.instance!.sceneObject, 0, false);
+        t.Step(0.1f);
+        var bubble = MessageHandler.instance.bubbles.simpledialogueField.children
+            .Select(c => c.GetComponent<SimpleDialogueBox>()).OfType<SimpleDialogueBox>().Single(b => b.sceneObject.activeSelf);
+        var a = bubble.drawnBounds;
+        var b = UIDrawContext.ScreenBounds(preview.rectTransform!);
+        Assert.True(a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax, $"the remark {a} lies over the find's preview {b}");
+        Assert.InRange(a.yMin, 0f, ScenePoint.UnderHud + 0.5f);
+        Assert.InRange(a.yMax, 0f, ScenePoint.UnderHud + 0.5f);
+    }
+
     [Fact]
     public void A_dig_of_only_items_ends_the_event_with_code_0_and_hands_nothing_over()
     {
