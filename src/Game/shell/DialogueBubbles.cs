@@ -109,8 +109,7 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
 
         if (clearOf != null)
             for (int i = 0; i < clearOf.childCount; i++) StandOff(rt, clearOf.GetChild(i));
-        foreach (var piece in keepOff)
-            if (piece.activeInHierarchy && piece.rectTransform is { } shown) StandOff(rt, UIDrawContext.ScreenBounds(shown), sideways: true);
+        KeepOffPieces(rt);
     }
 
     // The bubble's drawn body: it stands over the anchor's own rectangle.
@@ -123,29 +122,58 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     private void StandOff(RectTransform rt, SceneObject other)
     {
         if (!other.activeSelf || other.GetComponent<SimpleDialogueBox>() is not { } earlier || other.rectTransform is null) return;
-        StandOff(rt, earlier.drawnBounds, sideways: false);
-    }
-
-    // Lying over a piece of another screen, the bubble keeps its height over the speaker and steps aside, the shorter
-    // way that stays on the canvas; where neither side has room it goes above or below as off a bubble.
-    private void StandOff(RectTransform rt, Rect b, bool sideways)
-    {
         var a = drawnBounds;
+        var b = earlier.drawnBounds;
         if (!Overlap(a, b)) return;
-        if (sideways)
-        {
-            float left = b.xMin - Gap - a.xMax, right = b.xMax + Gap - a.xMin;
-            bool leftFits = a.xMin + left >= Gap, rightFits = a.xMax + right <= World.CanvasSize.X - Gap;
-            if (leftFits || rightFits)
-            {
-                Move(rt, leftFits && (!rightFits || -left <= right) ? left : right, 0f);
-                return;
-            }
-        }
-
         float up = b.yMax + Gap - a.yMin;
         Move(rt, 0f, a.yMax + up <= ScenePoint.UnderHud ? up : b.yMin - Gap - a.yMax);
     }
+
+    // Lying over a piece of another screen on show, the bubble takes the shortest step beside, above or below one of
+    // them that leaves it clear of them all, whole on the canvas and under the HUD; where no such step is, it stays.
+    private void KeepOffPieces(RectTransform rt)
+    {
+        var a = drawnBounds;
+        if (!OverAnyPiece(a)) return;
+        var best = Vector2.Zero;
+        float shortest = float.MaxValue;
+        foreach (var piece in keepOff)
+        {
+            if (!Shown(piece, out var b) || !Overlap(a, b)) continue;
+            Span<Vector2> steps =
+            [
+                new(b.xMin - Gap - a.xMax, 0f), new(b.xMax + Gap - a.xMin, 0f),
+                new(0f, b.yMax + Gap - a.yMin), new(0f, b.yMin - Gap - a.yMax),
+            ];
+            foreach (var step in steps)
+            {
+                var moved = new Rect(a.x + step.X, a.y + step.Y, a.width, a.height);
+                float length = MathF.Abs(step.X) + MathF.Abs(step.Y);
+                if (length >= shortest || !OnCanvas(moved) || OverAnyPiece(moved)) continue;
+                shortest = length;
+                best = step;
+            }
+        }
+
+        if (shortest < float.MaxValue) Move(rt, best.X, best.Y);
+    }
+
+    private bool OverAnyPiece(Rect r)
+    {
+        foreach (var piece in keepOff)
+            if (Shown(piece, out var b) && Overlap(r, b)) return true;
+        return false;
+    }
+
+    private static bool Shown(SceneObject piece, out Rect bounds)
+    {
+        bool shown = piece.activeInHierarchy && piece.rectTransform != null;
+        bounds = shown ? UIDrawContext.ScreenBounds(piece.rectTransform!) : default;
+        return shown;
+    }
+
+    private static bool OnCanvas(Rect r) =>
+        r.xMin >= Gap && r.xMax <= World.CanvasSize.X - Gap && r.yMin >= Gap && r.yMax <= ScenePoint.UnderHud + 0.5f;
 
     private static bool Overlap(Rect a, Rect b) => a.xMax > b.xMin && a.xMin < b.xMax && a.yMax > b.yMin && a.yMin < b.yMax;
 

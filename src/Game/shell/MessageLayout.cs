@@ -61,6 +61,9 @@ public static class MessageLayout
             moduleUnit = ModuleRow,
         };
         hub.Bind(view);
+        // A remark keeps off the notices: what was just found is read whole.
+        hub.bubblesKeepOff.Add(items.panel);
+        hub.bubblesKeepOff.Add(modules.panel);
         return view;
     }
 

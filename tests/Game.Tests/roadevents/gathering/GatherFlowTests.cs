@@ -91,9 +91,13 @@ public class GatherFlowTests
     }
 
     // The boat holds the find up over the party, and its remarks are said over it: a remark said while the find's
-    // preview shows stands off the preview, whole on the canvas and under the HUD, so the player sees what to keep.
-    [Fact]
-    public void A_remark_said_while_a_find_is_held_up_stands_clear_of_its_preview()
+    // preview shows, and the notice of what else the dig brought up, stands off both, whole on the canvas and under
+    // the HUD.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_remark_said_while_a_find_is_held_up_stands_clear_of_its_preview_and_the_notices(int noticeRows)
     {
         string folder = NewFolder();
         using var t = OnTheRoad(folder, auto: false);
@@ -102,13 +106,23 @@ public class GatherFlowTests
         Dig(journey);
         var preview = Gather.view!.materiallevel;
         t.StepUntil(() => preview.activeInHierarchy, 60f, "the find held up for keeping");
-        MessageHandler.instance!.ShowGivenDialogue("I can see the next ridge. Not far now.", BoatController.instance!.sceneObject, 0, false);
+        var hub = MessageHandler.instance!;
+        for (int i = 0; i < noticeRows; i++) hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0));
+        hub.ShowGivenDialogue("I can see the next ridge. Not far now.", BoatController.instance!.sceneObject, 0, false);
         t.Step(0.1f);
-        var bubble = MessageHandler.instance.bubbles.simpledialogueField.children
+        var bubble = hub.bubbles.simpledialogueField.children
             .Select(c => c.GetComponent<SimpleDialogueBox>()).OfType<SimpleDialogueBox>().Single(b => b.sceneObject.activeSelf);
         var a = bubble.drawnBounds;
-        var b = UIDrawContext.ScreenBounds(preview.rectTransform!);
-        Assert.True(a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax, $"the remark {a} lies over the find's preview {b}");
+        foreach (var piece in new[] { preview, hub.view.messageitemSlot })
+        {
+            if (!piece.activeInHierarchy) continue;
+            var b = UIDrawContext.ScreenBounds(piece.rectTransform!);
+            Assert.True(a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax, $"the remark {a} lies over {piece.name} {b}");
+        }
+
+        Assert.Equal(noticeRows > 0, hub.view.messageitemSlot.activeInHierarchy);
+        Assert.InRange(a.xMin, 0f, World.CanvasSize.X);
+        Assert.InRange(a.xMax, 0f, World.CanvasSize.X);
         Assert.InRange(a.yMin, 0f, ScenePoint.UnderHud + 0.5f);
         Assert.InRange(a.yMax, 0f, ScenePoint.UnderHud + 0.5f);
     }
