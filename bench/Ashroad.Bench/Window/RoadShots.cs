@@ -35,6 +35,7 @@ internal static class RoadShots
         ("home_station", w => WorldScene.BuildStation(w, station: 0)),
         ("night_sign", NightSign),
         ("dig_remark", DigRemark),
+        ("emotion_by_bubble", EmotionByBubble),
     ];
 
     public static int Run(string[] args)
@@ -162,6 +163,17 @@ internal static class RoadShots
         var preview = GatherHandler.instance!.view!.materiallevel;
         Until(world, () => preview.activeInHierarchy);
         MessageHandler.instance!.ShowDialogue("dialogue_boat_travel", 1, BoatController.instance!.sceneObject, 0, false);
+        world.Step(20);
+    }
+
+    // The player's line with the boat's "!" beside it: the icon keeps off the line's words.
+    private static void EmotionByBubble(World world)
+    {
+        OnTheRoad(world);
+        var hub = MessageHandler.instance!;
+        hub.ShowQuestDialogue("debug_bubble", 0, CharaController.instance!.sceneObject, 1, false, "You");
+        world.Step(2);
+        hub.ShowEmotion(0, BoatController.instance!.sceneObject, 0);
         world.Step(20);
     }
 

@@ -124,65 +124,21 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         if (!other.activeSelf || other.GetComponent<SimpleDialogueBox>() is not { } earlier || other.rectTransform is null) return;
         var a = drawnBounds;
         var b = earlier.drawnBounds;
-        if (!Overlap(a, b)) return;
+        if (!ScenePoint.Overlap(a, b)) return;
         float up = b.yMax + Gap - a.yMin;
-        Move(rt, 0f, a.yMax + up <= ScenePoint.UnderHud ? up : b.yMin - Gap - a.yMax);
+        ScenePoint.Shift(rt, 0f, a.yMax + up <= ScenePoint.UnderHud ? up : b.yMin - Gap - a.yMax);
     }
 
     // Lying over a piece of another screen on show, the bubble takes the shortest step beside, above or below one of
     // them that leaves it clear of them all, whole on the canvas and under the HUD; where no such step is, it stays.
     private void KeepOffPieces(RectTransform rt)
     {
-        var a = drawnBounds;
-        if (!OverAnyPiece(a)) return;
-        var best = Vector2.Zero;
-        float shortest = float.MaxValue;
+        Span<Rect> pieces = stackalloc Rect[keepOff.Count];
+        int shown = 0;
         foreach (var piece in keepOff)
-        {
-            if (!Shown(piece, out var b) || !Overlap(a, b)) continue;
-            Span<Vector2> steps =
-            [
-                new(b.xMin - Gap - a.xMax, 0f), new(b.xMax + Gap - a.xMin, 0f),
-                new(0f, b.yMax + Gap - a.yMin), new(0f, b.yMin - Gap - a.yMax),
-            ];
-            foreach (var step in steps)
-            {
-                var moved = new Rect(a.x + step.X, a.y + step.Y, a.width, a.height);
-                float length = MathF.Abs(step.X) + MathF.Abs(step.Y);
-                if (length >= shortest || !OnCanvas(moved) || OverAnyPiece(moved)) continue;
-                shortest = length;
-                best = step;
-            }
-        }
-
-        if (shortest < float.MaxValue) Move(rt, best.X, best.Y);
-    }
-
-    private bool OverAnyPiece(Rect r)
-    {
-        foreach (var piece in keepOff)
-            if (Shown(piece, out var b) && Overlap(r, b)) return true;
-        return false;
-    }
-
-    private static bool Shown(SceneObject piece, out Rect bounds)
-    {
-        bool shown = piece.activeInHierarchy && piece.rectTransform != null;
-        bounds = shown ? UIDrawContext.ScreenBounds(piece.rectTransform!) : default;
-        return shown;
-    }
-
-    private static bool OnCanvas(Rect r) =>
-        r.xMin >= Gap && r.xMax <= World.CanvasSize.X - Gap && r.yMin >= Gap && r.yMax <= ScenePoint.UnderHud + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) => a.xMax > b.xMin && a.xMin < b.xMax && a.yMax > b.yMin && a.yMin < b.yMax;
-
-    private static void Move(RectTransform rt, float dx, float dy)
-    {
-        var p = rt.positionWorld;
-        var moved = new Vector2(p.X + dx, p.Y + dy);
-        var local = rt.parent != null ? rt.parent.InverseTransformPoint(moved) : moved;
-        rt.localPosition = new Vector3(local, rt.localPosition.Z);
+            if (piece.activeInHierarchy && piece.rectTransform is { } r) pieces[shown++] = UIDrawContext.ScreenBounds(r);
+        if (ScenePoint.StepClear(drawnBounds, pieces[..shown], ScenePoint.UnderHud, Gap) is { } step && step != Vector2.Zero)
+            ScenePoint.Shift(rt, step.X, step.Y);
     }
 
     /// <summary>Waits, fades out in half a second and removes the bubble.</summary>
@@ -216,6 +172,12 @@ public sealed class EmoEffect : Behaviour
     /// <summary>The icon's place in the world.</summary>
     public Vector3 position;
 
+    /// <summary>The fields whose bubbles the icon keeps off: the boat's "!" stood on the words of a line said beside it.</summary>
+    public SceneObject[] bubbleFields = [];
+
+    // As many bubbles as a field shows at once, and then some.
+    private const int MostBubbles = 16;
+
     public void SetEmotion(SceneObject tran, int offsettype)
     {
         target = tran;
@@ -246,7 +208,15 @@ public sealed class EmoEffect : Behaviour
         if (rectTransform is not { } rt) return;
         ScenePoint.Place(rt, new Vector2(position.X, position.Y));
         // Whole on the canvas and under the HUD's counters, as the bubbles are; the pictures stand over the anchor.
-        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: sceneObject.childCount > 0 ? sceneObject.GetChild(0).rectTransform : null);
+        var drawn = sceneObject.childCount > 0 ? sceneObject.GetChild(0).rectTransform : null;
+        ScenePoint.KeepInside(rt, ScenePoint.UnderHud, drawn: drawn);
+        Span<Rect> bubbles = stackalloc Rect[MostBubbles];
+        int shown = 0;
+        foreach (var field in bubbleFields)
+            for (int i = 0; i < field.childCount && shown < MostBubbles; i++)
+                if (field.GetChild(i) is { activeSelf: true } child && child.GetComponent<SimpleDialogueBox>() is { } box) bubbles[shown++] = box.drawnBounds;
+        if (shown > 0 && ScenePoint.StepClear(UIDrawContext.ScreenBounds(drawn ?? rt), bubbles[..shown], ScenePoint.UnderHud, SimpleDialogueBox.Gap) is { } step && step != Vector2.Zero)
+            ScenePoint.Shift(rt, step.X, step.Y);
     }
 
     public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);

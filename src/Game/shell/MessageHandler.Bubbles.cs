@@ -89,6 +89,7 @@ public sealed partial class MessageHandler
         if (!bubbleView.TryGet(out var shown)) return;
         var icon = shown.emoeffect(shown.questboxField);
         for (int i = 0; i < icon.sceneObject.childCount; i++) icon.sceneObject.GetChild(i).SetActive(i == type);
+        icon.bubbleFields = [shown.simpledialogueField, shown.questboxField];
         icon.SetEmotion(transform, offsettype);
         icon.sceneObject.SetActive(true);
     }

@@ -45,11 +45,60 @@ public static class ScenePoint
         float dx = xMin < margin ? margin - xMin : xMax > World.CanvasSize.X - margin ? World.CanvasSize.X - margin - xMax : 0f;
         float dy = yMax > top ? top - yMax : yMin < margin ? margin - yMin : 0f;
         if (dx == 0f && dy == 0f) return;
+        Shift(rect, dx, dy);
+    }
+
+    /// <summary>Moves a UI rectangle by canvas pixels, keeping its depth.</summary>
+    public static void Shift(RectTransform rect, float dx, float dy)
+    {
         var p = rect.positionWorld;
         var moved = new Vector2(p.X + dx, p.Y + dy);
         var local = rect.parent != null ? rect.parent.InverseTransformPoint(moved) : moved;
         rect.localPosition = new Vector3(local, rect.localPosition.Z);
     }
+
+    /// <summary>
+    /// The shortest step beside, above or below one of <paramref name="pieces"/> after which <paramref name="a"/>
+    /// lies <paramref name="gap"/> clear of them all, whole on the canvas and under <paramref name="top"/>; zero when
+    /// it lies clear already, null where no such step is.
+    /// </summary>
+    public static Vector2? StepClear(Rect a, ReadOnlySpan<Rect> pieces, float top, float gap)
+    {
+        if (!Over(a, pieces)) return Vector2.Zero;
+        Vector2? best = null;
+        float shortest = float.MaxValue;
+        Span<Vector2> steps = stackalloc Vector2[4];
+        foreach (var b in pieces)
+        {
+            if (!Overlap(a, b)) continue;
+            steps[0] = new(b.xMin - gap - a.xMax, 0f);
+            steps[1] = new(b.xMax + gap - a.xMin, 0f);
+            steps[2] = new(0f, b.yMax + gap - a.yMin);
+            steps[3] = new(0f, b.yMin - gap - a.yMax);
+            foreach (var step in steps)
+            {
+                var moved = new Rect(a.x + step.X, a.y + step.Y, a.width, a.height);
+                float length = MathF.Abs(step.X) + MathF.Abs(step.Y);
+                if (length >= shortest || !Within(moved, top, gap) || Over(moved, pieces)) continue;
+                shortest = length;
+                best = step;
+            }
+        }
+
+        return best;
+    }
+
+    public static bool Overlap(Rect a, Rect b) => a.xMax > b.xMin && a.xMin < b.xMax && a.yMax > b.yMin && a.yMin < b.yMax;
+
+    private static bool Over(Rect a, ReadOnlySpan<Rect> pieces)
+    {
+        foreach (var b in pieces)
+            if (Overlap(a, b)) return true;
+        return false;
+    }
+
+    private static bool Within(Rect r, float top, float margin) =>
+        r.xMin >= margin && r.xMax <= World.CanvasSize.X - margin && r.yMin >= margin && r.yMax <= top + 0.5f;
 
     /// <summary>Moves a UI rectangle's pivot over a world point, keeping its depth.</summary>
     public static void Place(RectTransform rect, Vector2 point)

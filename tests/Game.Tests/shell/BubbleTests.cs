@@ -86,6 +86,34 @@ public class BubbleTests
         Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
     }
 
+    // The boat flies by the player as the player's line shows (the story's "tap anywhere" line at a station): its
+    // "!" keeps off the line's words, whole on the canvas and under the HUD, near the top and away from it.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(5f, true)]
+    [InlineData(-2f, false)]
+    public void An_emotion_icon_beside_a_bubble_stands_clear_of_it(float y, bool quest)
+    {
+        using var k = new OverlayKit();
+        var camera = k.World.MainCamera!.transform.positionWorld;
+        var player = k.Speaker("Player", camera.X - 0.5f, camera.Y + y);
+        var boat = k.Speaker("Boat", camera.X + 0.1f, camera.Y + y + 1.1f);
+        if (quest) k.Hub.ShowQuestDialogue("dialogue_scenario1", 0, player, 1, false, "You");
+        else k.Hub.ShowGivenDialogue("Tap anywhere to go on.", player, 1, false, "You");
+        k.T.Frames(1);
+        k.Hub.ShowEmotion(0, boat, 0);
+        k.T.Frames(2);
+        var field = quest ? k.Hub.bubbles.questboxField : k.Hub.bubbles.simpledialogueField;
+        var bubble = Bubbles(field).Single().drawnBounds;
+        var icon = k.Hub.bubbles.questboxField.children.Single(c => c.alive && c.GetComponent<EmoEffect>() != null);
+        var r = UIDrawContext.ScreenBounds(icon.GetChild(0).rectTransform!);
+        Assert.False(ScenePoint.Overlap(r, bubble), $"the icon {r} lies over the bubble {bubble}");
+        Assert.InRange(r.xMin, 0f, World.CanvasSize.X);
+        Assert.InRange(r.xMax, 0f, World.CanvasSize.X);
+        Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
+    }
+
     // Two speakers side by side (the boat over a traveller's shoulder): the later bubble stands off the one already
     // showing, above it, or below it when the HUD leaves no room above; a remark also stays off the story's lines.
     [Theory]
