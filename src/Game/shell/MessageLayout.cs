@@ -61,9 +61,10 @@ public static class MessageLayout
             moduleUnit = ModuleRow,
         };
         hub.Bind(view);
-        // A remark keeps off the notices: what was just found is read whole.
+        // A remark keeps off the notices and the passing message: what was just found or told is read whole.
         hub.bubblesKeepOff.Add(items.panel);
         hub.bubblesKeepOff.Add(modules.panel);
+        hub.bubblesKeepOff.Add(toast);
         return view;
     }
 

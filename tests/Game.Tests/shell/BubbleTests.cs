@@ -114,6 +114,37 @@ public class BubbleTests
         Assert.InRange(r.yMax, 0f, ScenePoint.UnderHud + 0.5f);
     }
 
+    // A line said while a passing message or the obtained notices show (a pilgrim's blessing over the road, a dig's
+    // finds) stands clear of them, whole on the canvas and under the HUD.
+    [Theory]
+    [InlineData("toast", 0f, 5.2f)]
+    [InlineData("toast", -1.5f, 5.6f)]
+    [InlineData("items", -2f, 4.6f)]
+    [InlineData("modules", 2f, 4.6f)]
+    [InlineData("both", 0f, 4.6f)]
+    public void A_bubble_said_while_a_message_shows_stands_clear_of_it(string shown, float x, float y)
+    {
+        using var k = new OverlayKit();
+        var hub = k.Hub;
+        if (shown == "toast") hub.PutInTempMessageQueue("A pilgrim's blessing: the road feels lighter.");
+        for (int i = 0; i < 3 && shown is "items" or "both"; i++) hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0));
+        for (int i = 0; i < 3 && shown is "modules" or "both"; i++) hub.ObtainModuleMessage([0, i, 1]);
+        k.T.Frames(2);
+        var camera = k.World.MainCamera!.transform.positionWorld;
+        var speaker = k.Speaker("Speaker", camera.X + x, camera.Y + y);
+        hub.ShowGivenDialogue("A remark long enough to need the bubble's whole width, and a second line too.", speaker, 1, false, "");
+        k.T.Frames(2);
+        var a = Bubbles(hub.bubbles.simpledialogueField).Single().drawnBounds;
+        var pieces = new[] { hub.view.tempmessagebox, hub.view.messageitemSlot, hub.view.messagemoduleSlot }.Where(p => p.activeInHierarchy).ToList();
+        Assert.NotEmpty(pieces);
+        foreach (var piece in pieces)
+            Assert.False(ScenePoint.Overlap(a, UIDrawContext.ScreenBounds(piece.rectTransform!)), $"the bubble {a} lies over {piece.name}");
+        Assert.InRange(a.xMin, 0f, World.CanvasSize.X);
+        Assert.InRange(a.xMax, 0f, World.CanvasSize.X);
+        Assert.InRange(a.yMin, 0f, ScenePoint.UnderHud + 0.5f);
+        Assert.InRange(a.yMax, 0f, ScenePoint.UnderHud + 0.5f);
+    }
+
     // Two speakers side by side (the boat over a traveller's shoulder): the later bubble stands off the one already
     // showing, above it, or below it when the HUD leaves no room above; a remark also stays off the story's lines.
     [Theory]
