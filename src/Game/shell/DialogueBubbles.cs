@@ -49,7 +49,7 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     /// Pieces of the screen the bubble keeps off while they show: what the player is deciding on (a remark lay over
     /// the find a dig held up for keeping or discarding).
     /// </summary>
-    public IReadOnlyList<SceneObject> keepOff = [];
+    public List<SceneObject> keepOff = [];
 
     private bool fading;
 
