@@ -137,8 +137,7 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         int shown = 0;
         foreach (var piece in keepOff)
             if (piece.activeInHierarchy && piece.rectTransform is { } r) pieces[shown++] = UIDrawContext.ScreenBounds(r);
-        if (ScenePoint.StepClear(drawnBounds, pieces[..shown], ScenePoint.UnderHud, Gap) is { } step && step != Vector2.Zero)
-            ScenePoint.Shift(rt, step.X, step.Y);
+        ScenePoint.MoveClear(rt, drawnBounds, pieces[..shown], ScenePoint.UnderHud, Gap);
     }
 
     /// <summary>Waits, fades out in half a second and removes the bubble.</summary>
@@ -215,8 +214,7 @@ public sealed class EmoEffect : Behaviour
         foreach (var field in bubbleFields)
             for (int i = 0; i < field.childCount && shown < MostBubbles; i++)
                 if (field.GetChild(i) is { activeSelf: true } child && child.GetComponent<SimpleDialogueBox>() is { } box) bubbles[shown++] = box.drawnBounds;
-        if (shown > 0 && ScenePoint.StepClear(UIDrawContext.ScreenBounds(drawn ?? rt), bubbles[..shown], ScenePoint.UnderHud, SimpleDialogueBox.Gap) is { } step && step != Vector2.Zero)
-            ScenePoint.Shift(rt, step.X, step.Y);
+        if (shown > 0) ScenePoint.MoveClear(rt, UIDrawContext.ScreenBounds(drawn ?? rt), bubbles[..shown], ScenePoint.UnderHud, SimpleDialogueBox.Gap);
     }
 
     public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);

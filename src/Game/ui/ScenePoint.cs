@@ -58,13 +58,17 @@ public static class ScenePoint
     }
 
     /// <summary>
-    /// The shortest step beside, above or below one of <paramref name="pieces"/> after which <paramref name="a"/>
-    /// lies <paramref name="gap"/> clear of them all, whole on the canvas and under <paramref name="top"/>; zero when
-    /// it lies clear already, null where no such step is.
+    /// Moves <paramref name="rect"/>, drawn over <paramref name="drawn"/>, by the shortest step beside, above or below
+    /// one of <paramref name="pieces"/> after which it lies <paramref name="gap"/> clear of them all, whole on the
+    /// canvas and under <paramref name="top"/>; it stays where it lies clear already or where no such step is.
     /// </summary>
-    public static Vector2? StepClear(Rect a, ReadOnlySpan<Rect> pieces, float top, float gap)
+    public static void MoveClear(RectTransform rect, Rect drawn, ReadOnlySpan<Rect> pieces, float top, float gap)
     {
-        if (!Over(a, pieces)) return Vector2.Zero;
+        if (Over(drawn, pieces) && StepClear(drawn, pieces, top, gap) is { } step) Shift(rect, step.X, step.Y);
+    }
+
+    private static Vector2? StepClear(Rect a, ReadOnlySpan<Rect> pieces, float top, float gap)
+    {
         Vector2? best = null;
         float shortest = float.MaxValue;
         Span<Vector2> steps = stackalloc Vector2[4];
