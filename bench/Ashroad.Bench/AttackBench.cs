@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ashroad.Game;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Bench;
 

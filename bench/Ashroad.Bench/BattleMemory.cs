@@ -2,7 +2,8 @@ using System.Diagnostics;
 using Ashroad.Bench.Window;
 using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;
-using Ashroad.Game;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
 using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
 

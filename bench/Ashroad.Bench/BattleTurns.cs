@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using Ashroad.Game;
+using Ashroad.Game.Battle;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Bench;
 

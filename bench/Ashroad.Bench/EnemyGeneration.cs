@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Ashroad.Game;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Bench;
 

@@ -1,4 +1,4 @@
-using Ashroad.Game;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Bench;
 

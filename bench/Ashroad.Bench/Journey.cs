@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Ashroad.Game;
-using Ashroad.Game.Tests.journey;
+using Ashroad.Game.Tests.Journey;
 using Ashroad.Platform;
 
 namespace Ashroad.Bench;

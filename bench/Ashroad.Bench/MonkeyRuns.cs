@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ashroad.Game.Tests.play;
+using Ashroad.Game.Tests.Play;
 
 namespace Ashroad.Bench;
 

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Ashroad.Bench.Saves;
-using Ashroad.Game;
-using Ashroad.Game.Tests.state;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.State;
 
 namespace Ashroad.Bench;
 

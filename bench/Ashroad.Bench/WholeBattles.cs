@@ -1,6 +1,9 @@
 using System.Diagnostics;
-using Ashroad.Game;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Bench;
 

@@ -1,4 +1,7 @@
 using Ashroad.Desktop.Host;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services.Publisher;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
 StartTrace.Mark("main");
@@ -26,11 +29,11 @@ using var host = new GameHost(options, services =>
 {
     adapter = new WorldAdapter(services, world =>
     {
-        Ashroad.Game.GameScenes.Register(world);
-        Ashroad.Game.GameChannel.Choose(options.Channel);
+        Ashroad.Game.Scenes.GameScenes.Register(world);
+        Ashroad.Game.Services.GameChannel.Choose(options.Channel);
     });
     // The title sets the game up first; the kit's test scene then takes its place.
-    if (options.SdkTest) adapter.World.Scenes.LoadScene(Ashroad.Game.SdkTestScene.SceneIndex);
+    if (options.SdkTest) adapter.World.Scenes.LoadScene(Ashroad.Game.Services.Publisher.SdkTestScene.SceneIndex);
     return adapter;
 }, contentRoot);
 host.Run();

@@ -1,5 +1,6 @@
 using Ashroad.Desktop.Audio;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Ashroad.Desktop.Tests;

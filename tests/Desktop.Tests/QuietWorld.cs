@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Desktop.Host;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Desktop.Tests;
 

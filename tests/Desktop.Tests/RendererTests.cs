@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ashroad.Game;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using static Ashroad.Desktop.Tests.Draw;
 using XnaColor = Microsoft.Xna.Framework.Color;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ashroad.Game;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
 using UiImage = Ashroad.Platform.Image;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ashroad.Game;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
 namespace Ashroad.Desktop.Tests;

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Ashroad.Desktop.Host;
-using Ashroad.Game.Tests.state;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Bench.Saves;
-
-// Inside the namespace, so that our records win over another program's classes of the same names.
-using Ashroad.Game;
 
 /// <summary>
 /// A frame of play that saves the player record, disk included (written, flushed to the disk and put in place of the

@@ -1,12 +1,11 @@
 #pragma warning disable SYSLIB0011 // the reference formatter is this benchmark's baseline; it never runs in the game
+
 using System.Diagnostics;
 using System.Runtime.Serialization.Formatters.Binary;
-using Ashroad.Game.Tests.state;
+using Ashroad.Game.Tests.State;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Bench.Saves;
-
-// Inside the namespace, so that our records win over another program's classes of the same names.
-using Ashroad.Game;
 
 /// <summary>
 /// Saving and loading the four records of a game well under way, each alone and all four in a row as the game

@@ -1,5 +1,9 @@
-using Ashroad.Game;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Bench.Window;
 
@@ -19,7 +23,7 @@ internal static class BattleBusyScene
         BattleScene.ArmFromTheBag();
         var bag = ItemGenerator.instance!;
         for (int s = 0; s < BagRules.BarSlots; s++)
-            bag.slotItems[BagRules.EquipmentSlots + s] = new Ashroad.Game.ItemDetail(Ashroad.Game.ItemDetail.Consumable, s, 1, 50f, 0f, 3, 0) { readytag = true };
+            bag.slotItems[BagRules.EquipmentSlots + s] = new Ashroad.Rules.State.ItemDetail(Ashroad.Rules.State.ItemDetail.Consumable, s, 1, 50f, 0f, 3, 0) { readytag = true };
         TravelScenario.instance!.istravel = true;
         // Free play opens at the station, where the character roams: stopped, the fight's walk-in takes it to its
         // battle place, clear of the gun landing in front of it and of the rebel behind it.

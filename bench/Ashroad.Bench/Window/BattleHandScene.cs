@@ -1,4 +1,4 @@
-using Ashroad.Game;
+using Ashroad.Game.Battle;
 using Ashroad.Platform;
 
 namespace Ashroad.Bench.Window;

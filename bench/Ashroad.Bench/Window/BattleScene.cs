@@ -1,5 +1,12 @@
-using Ashroad.Game;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Bench.Window;
 
@@ -40,9 +47,9 @@ internal static class BattleScene
     public static void ArmFromTheBag()
     {
         if (ItemGenerator.instance is not { } bag) return;
-        while (bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) bag.slotItems.Add(new Ashroad.Game.ItemDetail());
-        bag.slotItems[0] = new Ashroad.Game.ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
-        bag.slotItems[2] = new Ashroad.Game.ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 2, itemQuality = 50f, itemSpeed = 3f, readytag = true };
+        while (bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) bag.slotItems.Add(new Ashroad.Rules.State.ItemDetail());
+        bag.slotItems[0] = new Ashroad.Rules.State.ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };
+        bag.slotItems[2] = new Ashroad.Rules.State.ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 2, itemQuality = 50f, itemSpeed = 3f, readytag = true };
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
-using Ashroad.Game;
+using Ashroad.Game.Battle;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Bench.Window;
 

@@ -1,8 +1,23 @@
 using System.Numerics;
 using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;
-using Ashroad.Game;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.RoadEvents.Crafting;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.RoadEvents.LargeObject;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.RoadEvents.LargeObject;
+using Ashroad.Rules.State;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Ashroad.Bench.Window;
@@ -111,7 +126,7 @@ internal static class RoadShots
         WorldScene.StartTravel(world);
         var gather = GatherHandler.instance!;
         // Every kind and level, so each face of the card shows once.
-        for (int i = 0; gather.hand.Count < MaterialHand.Slots; i++) gather.AddTestCard(new Ashroad.Game.MaterialDetail(i % 4, 1 + i / 3 % 4, 10f + 5f * (i % 5), false));
+        for (int i = 0; gather.hand.Count < MaterialHand.Slots; i++) gather.AddTestCard(new Ashroad.Rules.State.MaterialDetail(i % 4, 1 + i / 3 % 4, 10f + 5f * (i % 5), false));
         world.Step(60);
     }
 
@@ -134,7 +149,7 @@ internal static class RoadShots
         AutoMode.Set(world.Preferences, true);
         var battle = BattleHandler.instance!;
         bool dealt = false;
-        battle.played += e => dealt |= e is Ashroad.Game.EnemyCardPlayed;
+        battle.played += e => dealt |= e is Ashroad.Rules.Battle.EnemyCardPlayed;
         battle.nextSeed = 3;
         battle.HazardBattle(1);
         Until(world, () => dealt, 60 * 120);

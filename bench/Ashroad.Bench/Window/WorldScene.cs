@@ -1,8 +1,16 @@
 using System.Numerics;
 using Ashroad.Desktop.Rendering;
-using Ashroad.Game;
-using FontStashSharp;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.Story;
+using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Ashroad.Platform.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;

@@ -1,4 +1,5 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Ashroad.Desktop.Audio;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Ashroad.Desktop.Audio;

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Ashroad.Desktop.Audio;
-using Ashroad.Platform;
 using Ashroad.Desktop.Rendering;
+using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;

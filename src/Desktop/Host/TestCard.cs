@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ashroad.Desktop.Rendering;
-using Ashroad.Game;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Desktop.Host;
 

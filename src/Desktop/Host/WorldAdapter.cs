@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
 namespace Ashroad.Desktop.Host;
 

@@ -1,7 +1,8 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Desktop.Rendering;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>
 /// Builds the bag screen: the stats panel on top, the four equipment slots, the consumable bar, the page tabs and

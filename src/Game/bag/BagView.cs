@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>
 /// The bag screen's widgets, built once by <see cref="BagLayout"/>: the slots of every group, the pages and their

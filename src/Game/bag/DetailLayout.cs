@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>Builds the item tooltip: category and name, the stat rows, the description, trait line, buttons and module rows.</summary>
 public static class DetailLayout

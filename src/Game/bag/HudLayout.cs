@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>Builds the resource HUD along the top of the game scene: caps, the general resource and food with their bars.</summary>
 public static class HudLayout

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>Opening the tooltip next to an item: its texts, stat rows, trait, modules and buttons.</summary>
 public sealed partial class ItemDetailFrame

@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>The item tooltip of the game scene; the gear stat tables it shows are <see cref="GearStats"/>.</summary>
 public sealed partial class ItemDetailFrame : BoundHandler<ItemDetailFrame, DetailView>

@@ -1,4 +1,8 @@
-namespace Ashroad.Game;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Bag;
 
 /// <summary>Dropping an icon on a slot: the rules decide, the bag moves the items, the icons follow.</summary>
 public sealed partial class ItemGenerator

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.Story;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>What the rest of the game asks about the four equipment slots, and the slot queries of the drop rules.</summary>
 public sealed partial class ItemGenerator

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>Loot that pops out where it was found, falls, stops, and then flies into the character and the bag.</summary>
 public sealed partial class ItemGenerator

@@ -1,4 +1,8 @@
-namespace Ashroad.Game;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Bag;
 
 /// <summary>The overflow pages, where new items wait while the bag is full, eight to a page.</summary>
 public sealed partial class ItemGenerator

@@ -1,4 +1,7 @@
-namespace Ashroad.Game;
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Bag;
 
 // The bag hands its slots to the player record when it is saved (see ISaveContributor), and its equipment to the
 // gear figures while it is in the scene (see IWornGear).

@@ -1,6 +1,12 @@
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Bag;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>Using a good straight from the bag: buffs, the bag extension, boat upgrades, fruits, packs and file pieces.</summary>
 public sealed partial class ItemGenerator

@@ -1,7 +1,14 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Modules;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>
 /// The bag of the game scene: the four equipment slots, the consumable bar, the bag pages and the overflow pages.
@@ -89,7 +96,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         if (detail.itemType == ItemDetail.Material && detail.itemIndex is 8 or 9 or 10)
         {
             var body = GetItemsEquiped(ItemDetail.Body);
-            if (body.Count > 0 && body[0].extra_trait == 5 && GameRandom.Range(0, 2) == 0)
+            if (body.Count > 0 && body[0].extra_trait == 5 && world.Random.RangeExclusive(0, 2) == 0)
             {
                 detail.itemCount += 1;
                 SoundManager.Sfx("ui_reward_s3");

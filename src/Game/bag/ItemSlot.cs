@@ -1,6 +1,8 @@
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>A place an item icon can rest in: a bag, equipment, bar or overflow slot. It lights up under a drag and takes drops.</summary>
 public sealed class ItemSlot : Behaviour

@@ -1,6 +1,9 @@
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>The player stats panel beside the bag: level, experience, health, shield, damage, attack speed and stamina.</summary>
 public sealed class PlayerDataHandler : BoundHandler<PlayerDataHandler, StatsView>

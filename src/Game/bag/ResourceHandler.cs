@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Bag;
 
 /// <summary>
 /// The three resources' HUD while the game scene runs: bars, counters, floating numbers and the small icons that fly

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The auto gun that card 44 throws onto the field: it only plays its own motions and sounds; the battle decides

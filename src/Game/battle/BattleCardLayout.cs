@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>The card side of the battle screen, built by <see cref="BattleCardLayout.Build"/>.</summary>
 public sealed class BattleCardView

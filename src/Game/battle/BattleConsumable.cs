@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Scenery;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The throwable picture of one battle item: it rests hidden over its icon on the item bar, shows when pressed,

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The developer panel's battle tools: a strip of buttons over the lower third that opens a battle against the

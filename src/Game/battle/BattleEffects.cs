@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The battle's visual reactions in the world: a skill or hit effect over a fighter with its sound, a shake, a

@@ -1,7 +1,10 @@
 using System.Collections;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The player's action: the played card carried out and, for an attack, the hit sequence with its reactions and
 // extra strikes, as steps of rules/BattleRun over rules/CardActionRules. Their effects and pauses wait in the

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The allies beside the player: the auto gun of card 44 and the rebel fighter of faction 0. Their strikes at the
 // player's turn start, the gun's charge after an attack card and the fighter's joining are rules/AllyRules, run

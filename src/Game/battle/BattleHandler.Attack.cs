@@ -1,7 +1,11 @@
 using System.Globalization;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The player's attack formulas under their design names: the base damage of a card, the damage with its buffs and
 // crit, the enemy's defence and dodge. The rules are in rules/AttackRules; this side reads what they need from

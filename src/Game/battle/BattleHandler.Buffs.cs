@@ -1,4 +1,6 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.Battle;
+
+namespace Ashroad.Game.Battle;
 
 // The operations on the two buff rows under their design names, over the rows of the state.
 public sealed partial class BattleHandler

@@ -1,6 +1,9 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The travel day's fight: the road decides the enemy from the area, the day and the story's quest lines, and the
 // fight is an ordinary travel battle.

@@ -1,9 +1,20 @@
 using System.Collections;
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Shell.Debug;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The end of every battle: one timed sequence from the tear-down to the return. The outcome is decided once, the
 // rewards and marks come from EndRules, and the battle stays busy (isending) until the caller has its report, so
@@ -205,7 +216,7 @@ public sealed partial class BattleHandler
         {
             var item = d.type == ItemDetail.Consumable
                 ? new ItemDetail(ItemDetail.Consumable, d.index, 0, 0f, 0f, d.count, 0)
-                : new ItemDetail(d.type, d.index, level, 0f, 0f, d.count, 0);
+                : new ItemDetail(d.type, d.index, level, 0f, 0f, d.count, 0, World.Current.Random);
             ItemGenerator.instance?.DropAndCollectItem(HubDropAt, item, false, 0.5f, 0.5f);
         }
     }

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The enemy's turn: its card dealt and flown in, the card carried out, and the strike of an attack card with the
 // player's counters nested in it. The rules (rules/EnemyTurnRules) decide each phase at once; this side plays

@@ -1,7 +1,8 @@
 using System.Collections;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The enemy's turn start and action end under their design names, steps of rules/BattleRun, and what the enemy's
 // turn shows of itself.

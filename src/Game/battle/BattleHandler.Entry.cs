@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The seven ways into a battle. Each builds its setup from its arguments and hands it to Enter, which refuses the
 // whole call while a battle or its end runs (writing the identity then would corrupt the running battle, and an

@@ -1,6 +1,11 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // What the dungeon, station, story and faction rooms count on from the battle, so the battle's later steps must
 // keep each of these names and effects:

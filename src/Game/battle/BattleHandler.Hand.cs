@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The player's hand: dealing it, the two redraws, auto battle, boost mode, playing a card, the detail frame and the
 // weapon choice. Which cards, costs and payments are the rules' (rules/HandRules); this side makes the card

@@ -1,6 +1,12 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // Health, shields and the enemy's damage to the player: the fronts over the health rules, and what the screen
 // shows of each change. The rules decide; the bars, numbers, shakes and flashes only play what they decided.

@@ -1,7 +1,14 @@
 using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>One battle item: the bag's bar record it is bound to, its place on the bar, its icon and its picture.</summary>
 public sealed class BarItem

@@ -1,7 +1,15 @@
 using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The opening's rules-heavy steps: a road fight won by worn gear before it starts, the battle's music, and the
 // start-of-battle effects of weapons, legendary sets, traits, bosses, the story and the dungeon's carried health.

@@ -1,7 +1,10 @@
 using System.Globalization;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Journey;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // Where a battle returns when its caller gave no report callback (the developer panel, the story's fights): by battle
 // type, to the journey, the barrack, the dungeon visit or the faction hub, each with the battle's own result.

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The battle screen and the world effects bound to the controller: the plate, bars and rows follow what the rules
 // did, and the effect operations of the battle keep their design names here as fronts over the presenters.

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The common set-up of every battle, after an entry point has written the enemy's identity and the type.
 public sealed partial class BattleHandler

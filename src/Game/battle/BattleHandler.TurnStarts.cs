@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The player's turn start and action end under their design names: what ticks before the player acts and what
 // follows its action are steps of rules/BattleRun; this side plays them and starts the link each step names.

@@ -1,7 +1,10 @@
 using System.Collections;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The turn loop: CheckSpeed hands each turn out, the turn starts deal the hand or start the enemy's card, the action
 // ends start the side's next countdown. Every link is a step of rules/BattleRun; this side runs the steps on the

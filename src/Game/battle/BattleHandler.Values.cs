@@ -1,4 +1,7 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Battle;
 
 // The battle's values under their design names. Each is a view of the one owner, the running battle's
 // BattleState: the rules change the state, and everything that names these fields reads and writes it.

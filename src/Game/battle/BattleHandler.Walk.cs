@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Map;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The opening's timed sequences: the enemy walks in (travel, training, tutorial and elite fights) or fades in where
 // the party stands (roadside, dungeon and boss fights), the banner names the battle's kind, the screen fades in and

@@ -1,12 +1,16 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The one controller of the card battle: every battle of the game comes in through one of its entry points and
 /// runs on its <see cref="state"/>. It keeps each operation of the battle under its design name as a front over
-/// the plain rules in battle/rules, drives their timing from the game clock, and plays what they did.
+/// the plain rules of the rules project's battle room, drives their timing from the game clock, and plays what they did.
 /// </summary>
 public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleView>
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>The battle item bar, built by <see cref="BattleItemBar.Build"/>.</summary>
 public sealed class BattleItemBarView

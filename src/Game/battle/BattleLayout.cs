@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The battle screen's widgets, built by <see cref="BattleLayout"/>: the enemy's plate with its stars, both health

@@ -1,6 +1,7 @@
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The frame that describes a held card or a battle item: the card's text for its level, its boost line for attack

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>The parts of a card object that its face shows, built by <see cref="BattleCardLayout.Card"/>.</summary>
 public sealed class CardFace

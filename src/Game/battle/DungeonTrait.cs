@@ -1,6 +1,8 @@
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The dungeon trait badge of a dungeon battle: it counts the enemy's actions 0, 1, 2, 3 and round again, shows the

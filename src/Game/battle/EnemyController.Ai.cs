@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The enemy's choices under their design names. The thinking is in rules/EnemyAiRules over the battle's state and
 // random; the figure only holds the routine its kind was given and writes the decision's log line.

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // How the enemy looks while it fights: the hit flash, the fades at its entrance and exit, the death flash and the
 // hooks its animations are started by. Nothing here changes a battle value.

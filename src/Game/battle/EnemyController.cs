@@ -1,6 +1,10 @@
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The enemy figure's controller. Its generated values and decision state are the plain <see cref="stats"/>,

@@ -1,6 +1,9 @@
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>One entry of the bestiary: its cover stays over the enemy until the first battle against it.</summary>
 public sealed class EnemyDataCheck : Behaviour

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 // The small effect components on the enemy figures. Their operations are called by the figures' animations (frame
 // events), never by the battle's code, and they change nothing but what is on screen.

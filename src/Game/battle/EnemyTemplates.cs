@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The battle's object templates: the 32 enemy figures "Prefab/Enemy/type" + t + "/" + i, the cabinet of the

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The floating numbers over the fighters: a damage number or "MISS!" flies up and falls, a heal rises in green.

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// One health bar with its shield part. Its scale is the maximum health plus the current shield; the number shows

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// Keeps the road's own pieces (the resource bar, the status marks, the supply timer, the day track, the trip's

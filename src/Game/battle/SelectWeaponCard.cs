@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Battle;
 
 /// <summary>One of the two cards of the weapon choice: it shows a carried weapon and, clicked, picks it.</summary>
 public sealed class SelectWeaponCard : BoundBehaviour<WeaponCardView>, IPointerClickHandler

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Dungeon;
 
 // What the battle reads of a dungeon visit and where a dungeon battle reports back. The rooms that start the
 // battles and the after-battle scenes come with the dungeon's rooms; until then a report is one log line.

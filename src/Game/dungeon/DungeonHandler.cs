@@ -1,7 +1,14 @@
 using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Dungeon;
 
 /// <summary>
 /// A dungeon run entered from the night camp, as far as the journey and the game state meet it: entering with

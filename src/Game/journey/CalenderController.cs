@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// A small day-number panel: it fades in with a little bounce whenever it is shown, and flips to a new number

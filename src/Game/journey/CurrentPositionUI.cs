@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Map;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// The day track of the current trip: one spot per day and a mark at the days left, which slides one spot on each

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// The emergency signal that may show at a night camp: tapping it grants a random travel buff for the next day. It

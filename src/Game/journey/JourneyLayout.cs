@@ -1,7 +1,13 @@
 using System.Numerics;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>One of the three daily action buttons: its icons by action, the hazard badge, label and signal change.</summary>
 public sealed class ActionButtonView

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// The signal gauge of the journey: the trip's signal level as a percentage in a traffic-light colour. The level is

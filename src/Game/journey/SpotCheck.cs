@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Map;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// The route probe on the player's map mark: notes the dungeon, elite and world hazard whose trigger areas the mark

@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Legendary;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>The food-supply frame the time handler slides in at a station, with its "mm:ss" timer.</summary>
 public sealed class SupplyView

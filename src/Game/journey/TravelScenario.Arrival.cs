@@ -1,7 +1,13 @@
 using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Map;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>The arrival with every world update, and the journey's experience turning into levels.</summary>
 public sealed partial class TravelScenario

@@ -1,7 +1,16 @@
 using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Crafting;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>The night camp: nightfall, the advance roll, food or hunger, the camp save; then leaving camp and the morning.</summary>
 public sealed partial class TravelScenario

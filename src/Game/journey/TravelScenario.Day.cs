@@ -1,7 +1,12 @@
 using System.Collections;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>The departure, the start of each travel day, the hand-back of every road event and the dusk.</summary>
 public sealed partial class TravelScenario

@@ -1,7 +1,20 @@
 using System.Numerics;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.RoadEvents.LargeObject;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.Journey;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// The journey's calls into its neighbours (the map and its probe, the signal gauge, the road events, the HUD marks,

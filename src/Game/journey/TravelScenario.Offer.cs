@@ -1,6 +1,14 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Excavation;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>The offer of three daily actions with their signal changes, the choice, the refresh, auto mode and chatter.</summary>
 public sealed partial class TravelScenario

@@ -1,4 +1,4 @@
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 // The route probe's and the emergency signal's helpers on the journey: the camp's dungeon button and the signal's
 // roll, its end and its buff.

@@ -1,6 +1,9 @@
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>What the journey asks of the world's actors: the walks, the scenery's items and building, fades and remarks.</summary>
 public sealed partial class TravelScenario

@@ -1,6 +1,11 @@
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// The journey: where the party is and which part of the day it is, the departure, the four parts of each travel

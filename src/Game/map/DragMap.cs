@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// The map view the player drags and zooms: a camera over the map canvas that pans within a range set by the zoom,

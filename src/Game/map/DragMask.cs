@@ -1,6 +1,7 @@
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// A mask over the info cards: a swipe on it turns the cards, while a press held half a second lets the pointer

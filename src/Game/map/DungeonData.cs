@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>A dungeon's mark on the world map. The info panel reads beacon entries and floors by <c>dungeonNum</c> - 1.</summary>
 public sealed class DungeonData : Behaviour

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// The four roaming elites' marks on the world map, kept in step with their saved records: where each stands, how

@@ -1,4 +1,8 @@
-namespace Ashroad.Game;
+using Ashroad.Game.State;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Map;
 
 /// <summary>Which of the nine map areas the party is in, and the three groups the scenery follows.</summary>
 public sealed partial class MapDataHandler

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>The map's redraws: the route arrow, the elite mark at the party, the reach scan's end, the station and
 /// dungeon marks, and the two buttons of the map's corner.</summary>

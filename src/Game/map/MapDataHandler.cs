@@ -1,7 +1,16 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// The world map: the stations, the route of the current trip, the dungeon, elite and hazard marks, and the

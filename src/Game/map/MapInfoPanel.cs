@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// The info panel the map fills when an elite or a hazard mark is tapped: the elite's name and the reward it guards

@@ -1,7 +1,14 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>The world map's widgets, as <see cref="MapLayout"/> built them.</summary>
 public sealed class MapView

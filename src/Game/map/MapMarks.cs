@@ -1,4 +1,7 @@
-namespace Ashroad.Game;
+using Ashroad.Game.State;
+using Ashroad.Rules.Map;
+
+namespace Ashroad.Game.Map;
 
 /// <summary>A spot on the map in map units; for a dungeon its type.</summary>
 public sealed class MapSpot

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// A circular reach on the map canvas, the child of a mark: a station's radio reach ("SignalCollider") or the

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// One station's mark on the world map: hidden while the station is unknown, half visible when it is in reach or

@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// The three world hazards' marks on the map and the researcher who rewards the clearing of one. The rules are

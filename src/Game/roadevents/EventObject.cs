@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.LargeObject;
+using Ashroad.Rules.RoadEvents.Roadside;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents;
 
 /// <summary>
 /// An object that stands in the road for an event: it shows the picture of its event number (the roadside objects

@@ -1,8 +1,17 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents;
 
 /// <summary>
 /// The traveller who now and then walks into a docked station. Tapped while the camera looks to one side, it

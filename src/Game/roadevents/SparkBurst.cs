@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents;
 
 /// <summary>
 /// The one-off burst where a road event's action lands (the roadside object's and the large object's): how many

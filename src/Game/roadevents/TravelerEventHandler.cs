@@ -1,9 +1,19 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents;
 
 /// <summary>
 /// Daily action 4: a meeting on the road with the travelling merchant (three goods to buy, three wanted items to

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents;
 
 /// <summary>The road meeting's widgets, as <see cref="TravellerLayout"/> built them.</summary>
 public sealed class TravellerView

@@ -1,6 +1,7 @@
+using Ashroad.Game.Battle;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The battle screen on the game scene's canvas (its card side and item bar inside it) and its effects in the
 /// world, bound to the battle's controller.</summary>

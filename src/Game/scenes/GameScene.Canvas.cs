@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The game scene's canvas: the resource HUD, the menu shell with the bag, its stats and tooltip, and the message hub.</summary>
 public static partial class GameScene

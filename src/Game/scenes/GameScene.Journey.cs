@@ -1,6 +1,16 @@
+using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.RoadEvents.Crafting;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.RoadEvents.LargeObject;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The journey's screens on the game scene's canvas, bound to the journey the world built.</summary>
 public static partial class GameScene

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The game scene's world map: its panel is the menu shell's map menu, and the emergency signal of the night
 /// camp stands over the road.</summary>

@@ -1,6 +1,9 @@
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The game scene's menu shell: the quick menu and its menus, the system menu, the confirm box and the back key's slots.</summary>
 public static partial class GameScene

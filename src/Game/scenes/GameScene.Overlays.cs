@@ -1,6 +1,8 @@
+using Ashroad.Game.Shell;
+using Ashroad.Game.Shell.Debug;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>
 /// The game scene's overlays: speech bubbles and, over them, status marks under every menu layer (the quick menu

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The world around the journey: the elites' and hazards' marks on the map, and the meeting on the road.</summary>
 public static partial class GameScene

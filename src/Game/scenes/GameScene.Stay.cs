@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Station;
+using Ashroad.Game.Station.Legendary;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The station stay on the game scene: game time with its supply frame, the file packs' screen, the stay's own
 /// widgets and the day calendar of a journey.</summary>

@@ -1,7 +1,14 @@
 using System.Numerics;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Depot;
+using Ashroad.Game.Station.Trade;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The station board with its facilities, and the story runner with its hand, on the game scene.</summary>
 public static partial class GameScene

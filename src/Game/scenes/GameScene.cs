@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.Services.Publisher;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The game scene (scene 1): the camera, the world under it, and the back key, ready for the journey's screens.</summary>
 public static partial class GameScene

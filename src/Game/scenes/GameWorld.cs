@@ -1,7 +1,17 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>The landscape the world layer built, bound once to <see cref="BGHandler"/>.</summary>
 public sealed class SceneryView

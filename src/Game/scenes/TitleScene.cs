@@ -1,7 +1,12 @@
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Title;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Scenes;
 
 /// <summary>
 /// The title scene (scene 0): the sunlit ruin-road picture under the camera, the canvas with the back key, and the

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>Plays a clip in every frame in which particles of an effect die out, once however many died.</summary>
 public sealed class EmitteSound : Behaviour

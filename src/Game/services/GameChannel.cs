@@ -1,7 +1,8 @@
 using System.Globalization;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>Picks the distribution channel for testing one edition on the desktop, once, before the title.</summary>
 public static class GameChannel

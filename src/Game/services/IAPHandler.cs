@@ -1,6 +1,8 @@
+using Ashroad.Game.Services.Publisher;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>
 /// Starts the outside services of the game's distribution channel when it wakes, and reports caps earned and spent

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>
 /// The text service: picks the language, loads the eight text tables of that language into three dictionaries

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>Fills one text element from a fixed key when its scene starts.</summary>
 public sealed class LocalizedText : Behaviour

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>Plays a fixed effect when a screen control calls <see cref="PlaySFX"/>.</summary>
 public sealed class SimpleSoundSFXTrigger : Behaviour

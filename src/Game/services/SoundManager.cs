@@ -1,7 +1,7 @@
 using System.Collections;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>
 /// The sound service: short effects through a fixed pool of sources, looping effects on the same pool, and the

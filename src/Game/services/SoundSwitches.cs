@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>The music and sound-effect switches as the sound service reads them.</summary>
 public interface ISoundSwitches

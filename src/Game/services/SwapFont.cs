@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services;
 
 /// <summary>Gives the text element on its own object the font of the chosen language when its scene starts.</summary>
 public sealed class SwapFont : Behaviour

@@ -1,6 +1,8 @@
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>
 /// The small collapsible panel of conditions that affect the journey: a visitor at the station, the travel buff,

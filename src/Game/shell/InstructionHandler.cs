@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>The tooltip of rules and module types, shown at the pointer; a tap elsewhere or its own fade closes it.</summary>
 public sealed class InstructionHandler : BoundHandler<InstructionHandler, TooltipView>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>What the menu shell's layout built, handed once to <see cref="MenuManager.Bind"/>.</summary>
 public sealed class MenuView

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>
 /// What the menu shell asks of the screens around it: the bag, the resources, the story's tutorial hands, the

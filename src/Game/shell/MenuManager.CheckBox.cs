@@ -1,7 +1,11 @@
 using System.Collections;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>The game scene's confirm box: what each type asks, costs and checks, and the quit that waits for saves.</summary>
 public sealed partial class MenuManager

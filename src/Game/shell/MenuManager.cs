@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>
 /// The game scene's menu shell: opens and closes the full-screen menus of the quick-menu strip and those other

@@ -1,7 +1,8 @@
 using System.Collections;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>The bubble and emotion templates, their two fields and the continue panel, as <see cref="BubbleLayout"/> builds them.</summary>
 public sealed class BubbleView

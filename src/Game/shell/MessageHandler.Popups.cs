@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Talents;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>The split counter, the talent detail box and the enemy-skill info box, as <see cref="PopupLayout"/> builds them.</summary>
 public sealed class PopupView

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>Builds the message hub's panels: the alert box, the toast, the progress badge and the two notice panels.</summary>
 public static class MessageLayout

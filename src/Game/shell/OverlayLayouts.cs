@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>What the celebration layout built, bound once to <see cref="UpgradeEffects"/>.</summary>
 public sealed class CelebrationView

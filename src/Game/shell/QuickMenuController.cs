@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>The quick-menu strip: its buttons grow into view each time it is shown and shrink away when hidden.</summary>
 public sealed class QuickMenuController : Behaviour

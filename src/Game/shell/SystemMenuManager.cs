@@ -1,7 +1,10 @@
 using System.Collections;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>
 /// The game scene's system menu: the game stands still while it is shown; it switches the music and the sound

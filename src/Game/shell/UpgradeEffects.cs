@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell;
 
 /// <summary>
 /// The one celebration panel: a blueprint learned, a new skill card, a level gained, a dungeon completed and so on.

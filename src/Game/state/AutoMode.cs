@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// The auto-mode switch, kept in the preferences as the game has always kept it ("IS_AUTO": 1 on, -1 off), read and

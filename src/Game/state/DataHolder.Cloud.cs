@@ -1,8 +1,9 @@
 using System.Globalization;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.State;
 
 /// <summary>The cloud copy of the save on the game-services channel. Results are published in <see cref="loadcheck"/>:
 /// 0 busy, 1 done, 2 failed.</summary>

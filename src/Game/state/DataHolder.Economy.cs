@@ -1,4 +1,6 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// The station merchants' stocks, the faction-4 trader's stock and the station storage (the rules are

@@ -1,4 +1,6 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// Persistent state of the five factions, the five main quest lines and the travellers met on the journey (the

@@ -1,4 +1,6 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// Numbers derived from the player's gear, level and talents (the rules are <see cref="GearRules"/>). The

@@ -1,4 +1,7 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// World and journey state (the rules are <see cref="JourneyRules"/>): map discoveries, position and

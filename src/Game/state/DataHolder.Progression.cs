@@ -1,4 +1,6 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// The player's long-term progress: level and experience, talents, skill and temper points, the 45 skill cards,

@@ -1,4 +1,6 @@
-namespace Ashroad.Game;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// The three resources. The record is their one owner: the HUD, the shops and the journey read the amounts and the

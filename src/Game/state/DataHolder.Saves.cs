@@ -1,7 +1,8 @@
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.State;
 
 /// <summary>Saving, loading and erasing the four record files.</summary>
 public sealed partial class DataHolder

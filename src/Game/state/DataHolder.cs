@@ -1,11 +1,13 @@
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// The one persistent game-state object: the four live records, start-up of the whole game, the constant card
 /// and weapon tables, the channel switch, the save and cloud flags, and the music and sound switches. It is created
-/// in the title scene and survives every scene change (the tap spark, <c>TapSpark</c> in world/, lives beside it).
+/// in the title scene and survives every scene change (the tap spark, <c>TapSpark</c> in scenery/, lives beside it).
 /// </summary>
 public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
 {
@@ -106,22 +108,4 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
     public bool GetMusic() => ismusic;
 
     public bool GetSFX() => issfx;
-}
-
-/// <summary>List helpers the whole game uses.</summary>
-public static class MyExtention
-{
-    /// <summary>Shuffles in place from the end: each step swaps a random element with the last unshuffled one.
-    /// Draws without repetition shuffle a pool and take its first elements. The caller names the random: the rules'
-    /// or the cosmetic one.</summary>
-    public static void Shuffle<T>(this IList<T> list, GameRandom random)
-    {
-        int n = list.Count;
-        while (n > 1)
-        {
-            int k = random.RangeExclusive(0, n);
-            n--;
-            (list[k], list[n]) = (list[n], list[k]);
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.State;
 
 /// <summary>
 /// Where the party is in its day, as the state rules need to know it: several saves wait for a stop, and a few

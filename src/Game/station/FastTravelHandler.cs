@@ -1,9 +1,19 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station;
 
 /// <summary>
 /// The stable of a town with one: the screen change into and out of it, the ticket board with the price of every

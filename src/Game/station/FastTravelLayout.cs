@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station;
 
 /// <summary>The stable's widgets, as <see cref="FastTravelLayout"/> built them.</summary>
 public sealed class StableView

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station;
 
 /// <summary>
 /// A pickup the idle actor dug up at a station: it fades in, waits to be tapped and pays out general resource, food
@@ -75,7 +80,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     {
         setUp = true;
         var prefs = world.Preferences;
-        rewardtype = isboosted ? 3 : GameRandom.Range(1, 4);
+        rewardtype = isboosted ? 3 : world.Random.RangeExclusive(1, 4);
         if (rewardtype == 3)
         {
             if (prefs.GetInt(CharaController.BonusMarkerKey, -1) == -1)
@@ -83,14 +88,14 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
                 prefs.SetInt(CharaController.BonusMarkerKey, 1);
                 prefs.Save();
             }
-            else rewardtype = GameRandom.Range(1, 3);
+            else rewardtype = world.Random.RangeExclusive(1, 3);
         }
 
         int q = Math.Max(1, TravelScenario.instance?.currentdata?.signalLevel ?? 1);
         rewardamount = rewardtype switch
         {
-            1 => GameRandom.Range(1, 4 * q + 1),
-            2 => GameRandom.Range(1, 2 * q + 1),
+            1 => world.Random.RangeExclusive(1, 4 * q + 1),
+            2 => world.Random.RangeExclusive(1, 2 * q + 1),
             _ => isboosted ? 10f : 5f,
         };
         if (DataHolder.instance?.GetLegendaryCount(8) == 10) rewardamount *= 2f;

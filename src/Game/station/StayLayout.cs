@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station;
 
 /// <summary>The upload status mark: a cloud with a busy child and a failure child.</summary>
 public sealed class UploadMark

@@ -1,7 +1,9 @@
 using System.Collections;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Shell.Debug;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// What the station stay asks of its neighbours that are not built yet (the factions, the quest scenes, the town's

@@ -1,7 +1,14 @@
 using System.Collections;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Journey;
 
 /// <summary>
 /// The station stay: the set-up when the scene opens at a station, the tent going up after an arrival or a fast

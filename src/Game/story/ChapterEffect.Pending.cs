@@ -1,7 +1,8 @@
 using System.Collections;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Story;
 
 /// <summary>The chapter card's widgets, bound once to <see cref="ChapterEffect"/>.</summary>
 public sealed class ChapterView

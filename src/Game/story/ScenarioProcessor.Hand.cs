@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Story;
 
 /// <summary>The one tutorial hand every lesson moves: placed on a spot with a motion, sliding a drag, or hidden.</summary>
 public sealed partial class ScenarioProcessor

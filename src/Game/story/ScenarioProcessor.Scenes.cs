@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Story;
 
 /// <summary>The opening story's scenes, each a timeline of lines, waits, fades and hands, and the first fight's dialogue.</summary>
 public sealed partial class ScenarioProcessor

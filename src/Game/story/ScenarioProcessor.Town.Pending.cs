@@ -1,7 +1,10 @@
 using System.Collections;
+using Ashroad.Game.Services;
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Story;
 
 // Stand-ins for the town tutorial's four lessons and its completion, until the facilities' own screens and the
 // lessons are built: a lesson is counted done the moment its facility is entered, so the player can leave and go

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Story;
 
 /// <summary>The runner's own widgets: the blocker over the station board and the tutorial hand with its label.</summary>
 public sealed class StoryView

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Story;
 
 /// <summary>
 /// Builds the story runner's widgets: the tutorial hand (registered as its template, so the one copy is made from

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Story;
 
 /// <summary>
 /// The tutorial hand's own behaviour: it stands at a world spot over the screen, its label follows it inside a

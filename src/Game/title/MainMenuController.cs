@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Title;
 
 /// <summary>
 /// The title screen: music, the language ticks, the buttons the channel allows, the version check, sign-in and

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Title;
 
 /// <summary>A cloud of the title picture drifting between two x positions, with a pause at each end.</summary>
 public sealed class CloudUnit : Behaviour

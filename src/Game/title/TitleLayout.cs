@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Title;
 
 /// <summary>What the title's layout built, handed once to <see cref="MainMenuController.Bind"/>.</summary>
 public sealed class TitleView

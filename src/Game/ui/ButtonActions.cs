@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>Lets a layout make a button and give it its action and a fixed label in one expression.</summary>
 public static class ButtonActions

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>
 /// A hand of cards that the player picks up one at a time: the battle's skill cards, the road's material cards, the

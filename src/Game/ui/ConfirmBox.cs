@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>The widgets of a confirm box, as <see cref="ConfirmBox.Layout"/> builds them.</summary>
 public sealed class ConfirmBoxView

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>
 /// The back key: closes whatever is on top by the twelve open-panel slots, most urgent first, and with nothing

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>The game's one palette (sRGB); every screen and generator keeps to it.</summary>
 public static class Palette

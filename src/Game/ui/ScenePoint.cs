@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>
 /// Places UI pieces by world positions through the main camera, as bubbles over speakers and pop-ups beside

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>
 /// A full-screen fade through black and the input blockers that hold the screen still around it. It owns no

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>A type style of the look guide: size, colour and alignment of a text.</summary>
 public sealed record TextStyle(float Size, Color Color, TextAnchor Alignment = TextAnchor.MiddleCenter)

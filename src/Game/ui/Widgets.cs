@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.UI;
 
 /// <summary>Pages a content rectangle up and down in fixed steps with two arrow buttons.</summary>
 public sealed class ScrollBarControll : BoundBehaviour<ScrollerView>

@@ -43,6 +43,13 @@ public sealed partial class World : IDisposable
     [ThreadStatic] private static World? current;
     private static int staticSlots;
 
+    static World() => Log.SetSink(message =>
+    {
+        var world = CurrentOrNull;
+        world?.WriteLogLine(message);
+        return world != null;
+    });
+
     private readonly List<SceneObject> roots = new();
     private readonly BehaviourList updates = new();
     private readonly BehaviourList fixedUpdates = new();

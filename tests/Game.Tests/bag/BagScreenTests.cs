@@ -1,8 +1,15 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.bag;
+namespace Ashroad.Game.Tests.Bag;
 
 /// <summary>The bag, the HUD and the tooltip in the real game scene, driven by pointer as a player would.</summary>
 public class BagScreenTests
@@ -104,8 +111,8 @@ public class BagScreenTests
     {
         using var t = GameScene(h =>
         {
-            h.playerData.itemdetailList[0] = new ItemDetail(1, 2, 1, 0, 0, 1, 0);
-            h.playerData.itemdetailList[9] = new ItemDetail(1, 4, 2, 0, 0, 1, 0);
+            h.playerData.itemdetailList[0] = new ItemDetail(1, 2, 1, 0, 0, 1, 0, World.Current.Random);
+            h.playerData.itemdetailList[9] = new ItemDetail(1, 4, 2, 0, 0, 1, 0, World.Current.Random);
         });
         OpenBag(t);
         Assert.Equal("+25", PlayerDataHandler.instance!.lines!.shieldText);
@@ -121,7 +128,7 @@ public class BagScreenTests
     [Fact]
     public void Tapping_an_item_opens_its_tooltip_and_a_tap_elsewhere_closes_it()
     {
-        using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0));
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0, World.Current.Random));
         OpenBag(t);
         t.Tap(Bag + "/Page0/Slot0/Item");
         t.Step(0.2f);
@@ -142,7 +149,7 @@ public class BagScreenTests
     [InlineData(ItemDetailFrame.DamageRow, ItemDetailFrame.SpeedRow)]
     public void A_tooltip_value_ends_well_before_the_label_of_the_column_beside_it(int left, int right)
     {
-        using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0));
+        using var t = GameScene(h => h.playerData.itemdetailList[8] = new ItemDetail(2, 4, 2, 50, 3, 1, 0, World.Current.Random));
         OpenBag(t);
         t.Tap(Bag + "/Page0/Slot0/Item");
         t.Step(0.2f);
@@ -176,7 +183,7 @@ public class BagScreenTests
     public void The_tooltip_stays_whole_on_the_canvas_and_clear_of_the_stats_panel(int position, string icon)
     {
         using var t = GameScene(h => h.playerData.itemdetailList[position] =
-            position is >= 4 and < 8 ? Stack(0, 3, 5) : new ItemDetail(2, 4, 2, 50, 3, 1, 0));
+            position is >= 4 and < 8 ? Stack(0, 3, 5) : new ItemDetail(2, 4, 2, 50, 3, 1, 0, World.Current.Random));
         OpenBag(t);
         t.Tap(Bag + icon);
         t.Step(0.2f);
@@ -228,7 +235,7 @@ public class BagScreenTests
             for (int p = 8; p < 24; p++) h.playerData.itemdetailList[p] = Stack(5, 7, 1);
         });
         var bag = ItemGenerator.instance!;
-        bag.GenerateItemToBag(new ItemDetail(2, 3, 1, 0, 4, 1, 0));
+        bag.GenerateItemToBag(new ItemDetail(2, 3, 1, 0, 4, 1, 0, World.Current.Random));
         t.Frames(2);
         Assert.Equal(MenuManager.ThrowMenu, MenuManager.instance!.menuaction);
         Assert.True(t.Get(Bag + "/ThrowMenu").activeInHierarchy);

@@ -1,6 +1,12 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.bag;
+namespace Ashroad.Game.Tests.Bag;
 
 public class BagTests
 {
@@ -63,8 +69,8 @@ public class BagTests
         f.Bag.GenerateItemToBag(Stack(0, 3, 45));
         Assert.Equal([90, 99, 45], f.BagCounts(0, 3));
 
-        f.Bag.GenerateItemToBag(new ItemDetail(2, 1, 1, 0, 4, 1, 0));
-        f.Bag.GenerateItemToBag(new ItemDetail(2, 1, 1, 0, 4, 1, 0));
+        f.Bag.GenerateItemToBag(new ItemDetail(2, 1, 1, 0, 4, 1, 0, World.Current.Random));
+        f.Bag.GenerateItemToBag(new ItemDetail(2, 1, 1, 0, 4, 1, 0, World.Current.Random));
         Assert.Equal(2, f.BagCounts(2, 1).Length);
     }
 
@@ -82,7 +88,7 @@ public class BagTests
     public void A_full_bag_sends_items_to_the_overflow_pages_and_opens_them_without_a_save()
     {
         using var f = new Fixture();
-        f.Fill(8, f.Bag.slotItems.Count, _ => new ItemDetail(2, 1, 1, 0, 4, 1, 0));
+        f.Fill(8, f.Bag.slotItems.Count, _ => new ItemDetail(2, 1, 1, 0, 4, 1, 0, World.Current.Random));
         var saves = f.Kit.SavesDuring(() => f.Bag.GenerateItemToBag(Stack(0, 3, 2)));
         Assert.Empty(saves);
         Assert.Equal(MenuManager.ThrowMenu, f.Menu.menuaction);
@@ -98,7 +104,7 @@ public class BagTests
     public void Closing_the_overflow_menu_discards_what_is_left_and_says_so()
     {
         using var f = new Fixture();
-        f.Fill(8, f.Bag.slotItems.Count, _ => new ItemDetail(2, 1, 1, 0, 4, 1, 0));
+        f.Fill(8, f.Bag.slotItems.Count, _ => new ItemDetail(2, 1, 1, 0, 4, 1, 0, World.Current.Random));
         f.Bag.GenerateItemToBag(Stack(0, 3, 2));
         f.Bag.GenerateItemToBag(Stack(0, 4, 2));
         f.Menu.CloseMenu();
@@ -111,7 +117,7 @@ public class BagTests
     public void Closing_the_overflow_menu_on_the_road_saves_nothing()
     {
         using var f = new Fixture();
-        f.Fill(8, f.Bag.slotItems.Count, _ => new ItemDetail(2, 1, 1, 0, 4, 1, 0));
+        f.Fill(8, f.Bag.slotItems.Count, _ => new ItemDetail(2, 1, 1, 0, 4, 1, 0, World.Current.Random));
         f.Bag.GenerateItemToBag(Stack(0, 3, 2));
         f.Kit.Journey(istravel: true, iscamp: false);
         Assert.Empty(f.Kit.SavesDuring(f.Menu.CloseMenu));
@@ -136,7 +142,7 @@ public class BagTests
     public void Equipment_queries_answer_for_worn_gear_and_an_empty_record_otherwise()
     {
         using var f = new Fixture();
-        f.Bag.slotItems[1] = new ItemDetail(3, 8, 1, 0, 4, 1, 0);
+        f.Bag.slotItems[1] = new ItemDetail(3, 8, 1, 0, 4, 1, 0, World.Current.Random);
         var missing = f.Bag.GetItemEquiped(6, 5);
         Assert.False(missing.readytag);
         Assert.Equal((0, 0), (missing.itemType, missing.itemIndex));
@@ -149,8 +155,8 @@ public class BagTests
     public void Breaking_lasting_gear_starts_with_the_lowest_slot()
     {
         using var f = new Fixture();
-        f.Bag.slotItems[1] = new ItemDetail(4, 3, 1, 0, 0, 1, 9);
-        f.Bag.slotItems[3] = new ItemDetail(6, 2, 1, 0, 0, 1, 9);
+        f.Bag.slotItems[1] = new ItemDetail(4, 3, 1, 0, 0, 1, 9, World.Current.Random);
+        f.Bag.slotItems[3] = new ItemDetail(6, 2, 1, 0, 0, 1, 9, World.Current.Random);
         float value = f.Bag.slotItems[1].itemValue;
         f.Bag.LethalBreakGear(1);
         Assert.Equal((7, 9), (f.Bag.slotItems[1].extra_trait, f.Bag.slotItems[3].extra_trait));
@@ -161,7 +167,7 @@ public class BagTests
     public void The_bag_comes_back_from_the_save_files_slot_for_slot()
     {
         using var f = new Fixture();
-        f.Bag.slotItems[0] = new ItemDetail(1, 2, 2, 40, 0, 1, 3);
+        f.Bag.slotItems[0] = new ItemDetail(1, 2, 2, 40, 0, 1, 3, World.Current.Random);
         f.Bag.slotItems[5] = Stack(0, 26, 7);
         f.Bag.slotItems[8 + 16 + 15] = Stack(5, 12, 2);
         f.Kit.Holder.SavePlayerData();

@@ -1,4 +1,6 @@
-namespace Ashroad.Game.Tests.bag;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Bag;
 
 public class DropRulesTests
 {

@@ -1,4 +1,8 @@
-namespace Ashroad.Game.Tests.bag;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Bag;
 
 public class FiguresTests
 {
@@ -37,7 +41,7 @@ public class FiguresTests
     [Fact]
     public void The_long_gun_with_the_special_trait_shows_its_figure_in_the_description()
     {
-        using var kit = new state.StateKit();
+        using var kit = new Ashroad.Game.Tests.State.StateKit();
         new Platform.SceneObject("Texts").AddComponent<LocalizationManager>();
         var texts = ItemDetailFrame.Describe(Gear(3, 6, 2, 50, 9, 3), (_, _) => 0m);
         Assert.Equal("80", texts.rows[ItemDetailFrame.DamageRow]);

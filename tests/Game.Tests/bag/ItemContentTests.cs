@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.bag;
+namespace Ashroad.Game.Tests.Bag;
 
 /// <summary>Every item the tables know has its picture, its words in all three languages and, for gear, its stat row.</summary>
 public class ItemContentTests

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.bag;
+namespace Ashroad.Game.Tests.Bag;
 
 public class UseAndResourceTests
 {

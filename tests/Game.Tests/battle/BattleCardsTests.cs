@@ -1,8 +1,14 @@
 using System.Numerics;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>A game scene with a deck chosen and a battle started, its turns running.</summary>
 internal sealed class HeldBattle : IDisposable

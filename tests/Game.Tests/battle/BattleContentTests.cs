@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>Every text the set-up looks up for the enemy plate and the trait entry exists in every language.</summary>
 public class BattleContentTests

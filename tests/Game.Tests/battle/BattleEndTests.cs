@@ -1,6 +1,16 @@
+using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.RoadEvents.Gathering;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>The end of a battle through the handler: outcome, experience, marks, loot hand-over and the return.</summary>
 public class BattleEndTests

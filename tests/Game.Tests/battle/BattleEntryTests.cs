@@ -1,6 +1,8 @@
+using Ashroad.Game.Battle;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>The entry points and the set-up through the handler, on a booted game state with the starter deck.</summary>
 public class BattleEntryTests

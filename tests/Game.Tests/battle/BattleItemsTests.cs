@@ -1,9 +1,16 @@
-using Ashroad.Game.Tests.scenes;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.Scenes;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>The battle item bar in the whole game scene: built from the bag's bar, thrown, written back.</summary>
 public class BattleItemsTests
@@ -164,7 +171,7 @@ public class SmokeBombEscapeTests
         var journey = TravelScenario.instance!;
         var b = BattleHandler.instance!;
         var bag = ItemGenerator.instance!;
-        var smoke = new ItemDetail(ItemDetail.Consumable, ItemRules.SmokeBomb, 0, 0f, 0f, 2, 0);
+        var smoke = new ItemDetail(ItemDetail.Consumable, ItemRules.SmokeBomb, 0, 0f, 0f, 2, 0, World.Current.Random);
         bag.slotItems[BagRules.EquipmentSlots + 1] = smoke;
         bag.SyncIcons();
         Assert.Equal(300, kit.Holder.GetFactionLevel(1));

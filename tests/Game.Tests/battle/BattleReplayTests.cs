@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using Ashroad.Game.Battle;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>
 /// The battle's main test: a battle seed and the list of the player's plays replay a whole battle, through the real
@@ -79,7 +84,7 @@ public class BattleReplayTests
 
             if (frame % 30 != 0) continue;
             // The tutorial fight's lines wait for a tap.
-            if (t.Get(story.StoryKit.ContinuePanel).activeSelf) t.Tap(story.StoryKit.ContinuePanel);
+            if (t.Get(Ashroad.Game.Tests.Story.StoryKit.ContinuePanel).activeSelf) t.Tap(Ashroad.Game.Tests.Story.StoryKit.ContinuePanel);
             if (GatherHandler.instance?.view?.choiceButtons.FirstOrDefault(c => c.sceneObject.activeInHierarchy && c.interactable) is { } keep)
                 keep.onClick.Invoke();
             player.Play(t);

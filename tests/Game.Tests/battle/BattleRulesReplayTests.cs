@@ -1,7 +1,13 @@
-using Ashroad.Game.Tests.scenes;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.Scenes;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>
 /// A battle fought through the real game scene, then its turns replayed by the rules alone: the start its loop

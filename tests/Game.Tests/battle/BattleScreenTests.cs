@@ -1,6 +1,8 @@
+using Ashroad.Game.Battle;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 public class BattleScreenTests
 {

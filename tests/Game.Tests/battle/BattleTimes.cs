@@ -1,4 +1,4 @@
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>Game seconds the battle's sequences take, for tests that step through them.</summary>
 internal static class BattleTimes

@@ -1,6 +1,8 @@
+using Ashroad.Game.Battle;
+using Ashroad.Rules.Battle;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>
 /// A player who fights the fights that wait for a card: once a hand is ready it drags one card onto the deploy area

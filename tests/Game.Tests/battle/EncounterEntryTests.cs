@@ -1,6 +1,10 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>The travel day's fight through the handler, on a booted game state with the starter deck.</summary>
 public class EncounterEntryTests

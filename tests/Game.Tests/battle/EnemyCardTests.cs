@@ -1,6 +1,8 @@
+using Ashroad.Game.Battle;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 public class EnemyCardTests
 {

@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 public class EnemyTurnTests
 {

@@ -1,6 +1,11 @@
+using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.battle;
+namespace Ashroad.Game.Tests.Battle;
 
 /// <summary>The start-of-battle effects through the handler.</summary>
 public class OpeningTests
@@ -88,7 +93,7 @@ public class OpeningTests
     [InlineData(BattleType.Travel)]
     public void The_player_stands_at_its_battle_place_by_the_first_turn(BattleType type)
     {
-        using var t = journey.InGame.Start();
+        using var t = Ashroad.Game.Tests.Journey.InGame.Start();
         var chara = CharaController.instance!;
         chara.StopRoaming(false);
         chara.transform.localPosition = CharaController.StartPoint;

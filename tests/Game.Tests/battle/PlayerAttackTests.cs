@@ -1,4 +1,6 @@
-namespace Ashroad.Game.Tests.battle;
+using Ashroad.Rules.Battle;
+
+namespace Ashroad.Game.Tests.Battle;
 
 public class PlayerAttackTests
 {

@@ -1,6 +1,11 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.dungeon;
+namespace Ashroad.Game.Tests.Dungeon;
 
 public class DungeonHandlerTests
 {
@@ -17,7 +22,7 @@ public class DungeonHandlerTests
         kit.Player.signalLevel = signal;
         kit.Player.dungeonSignals[8] = entries;
         var dungeon = Dungeon();
-        dungeon.dungeonItems[2] = new ItemDetail(0, 3, 1, 0, 0, 1, 0);
+        dungeon.dungeonItems[2] = new ItemDetail(0, 3, 1, 0, 0, 1, 0, World.Current.Random);
         dungeon.dungeonfloor = 2;
 
         dungeon.EventStart(1, 9);
@@ -35,7 +40,7 @@ public class DungeonHandlerTests
     {
         var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
         bag.slotItems = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
-        if (beacons > 0) bag.slotItems[9] = new ItemDetail(5, 22, 1, 0, 0, beacons, 0);
+        if (beacons > 0) bag.slotItems[9] = new ItemDetail(5, 22, 1, 0, 0, beacons, 0, World.Current.Random);
         return bag;
     }
 
@@ -84,7 +89,7 @@ public class DungeonHandlerTests
         var journey = kit.Journey(istravel: true, iscamp: true);
         journey.daytimecount = 2;
         var dungeon = Dungeon();
-        dungeon.dungeonItems[0] = new ItemDetail(0, 3, 1, 0, 0, 1, 0);
+        dungeon.dungeonItems[0] = new ItemDetail(0, 3, 1, 0, 0, 1, 0, World.Current.Random);
         dungeon.ready_for_action = true;
 
         dungeon.LeaveDungeonWithItems();

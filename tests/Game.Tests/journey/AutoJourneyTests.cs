@@ -1,6 +1,6 @@
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>
 /// A new game left to itself in auto mode keeps reaching nights: a stall anywhere on the road (a day that never

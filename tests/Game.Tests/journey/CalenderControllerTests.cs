@@ -1,8 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 public class CalenderControllerTests
 {

@@ -1,7 +1,13 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>The night camp's buttons and marks, through the real scene in free play with auto mode on.</summary>
 public class CampTests

@@ -1,6 +1,11 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>The game scene after the title's start, at the home station, on a fresh data folder.</summary>
 internal static class InGame

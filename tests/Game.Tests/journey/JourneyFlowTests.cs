@@ -1,7 +1,14 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 public class JourneyFlowTests
 {

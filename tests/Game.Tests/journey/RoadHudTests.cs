@@ -1,7 +1,14 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.LargeObject;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.LargeObject;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>The road's HUD through stand-in days, in free play.</summary>
 public class RoadHudTests
@@ -35,7 +42,7 @@ public class RoadHudTests
         // (or to take a card); the rest end at once here.
         var large = LargeObjectEventHandler.instance!;
         var roadside = ObjectEventHandler.instance!;
-        var fighter = new battle.CardPlayer();
+        var fighter = new Ashroad.Game.Tests.Battle.CardPlayer();
         for (int frame = 0; frame < 60 * 900 && offers < 8; frame++)
         {
             t.Frames(1);

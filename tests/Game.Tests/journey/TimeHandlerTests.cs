@@ -1,7 +1,11 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>The time handler in the game scene, with the wall clock set by the test.</summary>
 public class TimeHandlerTests

@@ -1,6 +1,16 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.LargeObject;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 public class TravelScenarioTests
 {

@@ -1,7 +1,9 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.journey;
+namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>
 /// The rules draw from the world's random and the looks from its cosmetic one: a seeded journey ends the same

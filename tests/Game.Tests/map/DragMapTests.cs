@@ -1,8 +1,14 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.map;
+namespace Ashroad.Game.Tests.Map;
 
 public class DragMapTests
 {

@@ -1,4 +1,9 @@
-namespace Ashroad.Game.Tests.map;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Map;
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Map;
 
 public class HazardRewardTests
 {

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.map;
+namespace Ashroad.Game.Tests.Map;
 
 public class MapCardsTests
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.map;
+namespace Ashroad.Game.Tests.Map;
 
 /// <summary>The map's shipped content: its marks, its ridges against the stations' reach, its pictures and texts.</summary>
 public class MapContentTests

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
 
-namespace Ashroad.Game.Tests.map;
+namespace Ashroad.Game.Tests.Map;
 
 /// <summary>The world map in the booted game scene: the reach scan, the destination, the departure's refusals, the
 /// camp's save and the arrival, the route probe, the signal gauge and the emergency signal.</summary>

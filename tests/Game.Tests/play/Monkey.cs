@@ -1,8 +1,13 @@
 using System.Numerics;
 using System.Text;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game.Tests.play;
+namespace Ashroad.Game.Tests.Play;
 
 /// <summary>
 /// A careless new player, seeded: from a new game, each second it presses one button that a pointer would reach,

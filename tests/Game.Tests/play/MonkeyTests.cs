@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Ashroad.Game.Tests.play;
+namespace Ashroad.Game.Tests.Play;
 
 /// <summary>A few seeded careless players, one per language, through a month of journeys. `bench monkey` runs more.</summary>
 public class MonkeyTests(ITestOutputHelper output)

@@ -1,7 +1,15 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.roadevents;
+namespace Ashroad.Game.Tests.RoadEvents;
 
 public class RoadMeetingTests
 {
@@ -9,14 +17,14 @@ public class RoadMeetingTests
 
     private static TestWorld InGame()
     {
-        var t = journey.InGame.Start(name: "road");
+        var t = Ashroad.Game.Tests.Journey.InGame.Start(name: "road");
         t.World.Preferences.SetInt(AutoMode.Key, -1);
         return t;
     }
 
-    private static void SetCaps(float caps) => journey.InGame.SetCaps(caps);
+    private static void SetCaps(float caps) => Ashroad.Game.Tests.Journey.InGame.SetCaps(caps);
 
-    private static float Caps => journey.InGame.Caps;
+    private static float Caps => Ashroad.Game.Tests.Journey.InGame.Caps;
 
     private static int Held(ItemDetail good) => ItemGenerator.instance!.slotItems.Count(i => ReferenceEquals(i, good));
 
@@ -138,7 +146,7 @@ public class RoadMeetingTests
         meeting.Meet(TravellerRules.MerchantIndex, 0);
         t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
         var wanted = meeting.travelbuyList[0];
-        var item = new ItemDetail(wanted.itemType, wanted.itemIndex, wanted.itemLevel, 0, 0, 1, 0);
+        var item = new ItemDetail(wanted.itemType, wanted.itemIndex, wanted.itemLevel, 0, 0, 1, 0, World.Current.Random);
         ItemGenerator.instance!.GenerateItemToBag(item);
         var dragged = new SceneObject("Dragged").AddComponent<ItemData>();
         dragged.itemDetail = item;

@@ -1,6 +1,11 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Scenery;
+using Ashroad.Rules.RoadEvents;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.roadevents;
+namespace Ashroad.Game.Tests.RoadEvents;
 
 /// <summary>The traveller who walks into a docked station: who comes where, and its cycle over stepped time.</summary>
 public sealed class TownTravellerTests
@@ -51,7 +56,7 @@ public sealed class TownTravellerTests
 
     private static (TestWorld t, NpcEventHandler npc) Docked(int stationType)
     {
-        var t = journey.InGame.Start(name: "towntraveller");
+        var t = Ashroad.Game.Tests.Journey.InGame.Start(name: "towntraveller");
         var npc = NpcEventHandler.instance!;
         npc.StopAllAction();
         t.Frames(1);
@@ -104,15 +109,15 @@ public sealed class TownTravellerTests
         npc.iscost = true;
         npc.questnpcnum = 0;
         CameraController.instance!.shiftcount = 1;
-        journey.InGame.SetCaps(0);
+        Ashroad.Game.Tests.Journey.InGame.SetCaps(0);
 
         npc.TalkToNpc();
         Assert.False(npc.istalked);
         t.Step(3f, 0.1f);
-        journey.InGame.SetCaps(25);
+        Ashroad.Game.Tests.Journey.InGame.SetCaps(25);
         npc.TalkToNpc();
         Assert.True(npc.istalked);
-        Assert.Equal(15f, journey.InGame.Caps);
+        Assert.Equal(15f, Ashroad.Game.Tests.Journey.InGame.Caps);
 
         t.Step(20f, 0.1f);
         Assert.Null(npc.currentNpc);

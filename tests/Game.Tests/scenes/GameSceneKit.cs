@@ -1,7 +1,13 @@
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.scenes;
+namespace Ashroad.Game.Tests.Scenes;
 
 /// <summary>The game scene booted the way a player reaches it: the title first (the holder, texts and sound
 /// live there), then scene 1, on a headless world with a hand-stepped clock.</summary>

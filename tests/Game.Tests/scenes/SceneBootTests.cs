@@ -1,6 +1,7 @@
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.scenes;
+namespace Ashroad.Game.Tests.Scenes;
 
 /// <summary>The game scene as a player first sees it, in each language: no component fails and no text shows a
 /// missing-text mark.</summary>

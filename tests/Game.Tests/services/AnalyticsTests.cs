@@ -1,9 +1,12 @@
 using System.Text;
 using System.Text.Json;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.services;
+namespace Ashroad.Game.Tests.Services;
 
 /// <summary>Caps earned and spent reach analytics from the trades, and the desktop's log file keeps them off the frame.</summary>
 public sealed class AnalyticsTests
@@ -11,7 +14,7 @@ public sealed class AnalyticsTests
     [Fact]
     public void Trading_with_the_travelling_merchant_reports_the_caps_paid_and_earned()
     {
-        using var t = journey.InGame.Start(name: "road");
+        using var t = Ashroad.Game.Tests.Journey.InGame.Start(name: "road");
         t.World.Preferences.SetInt(AutoMode.Key, -1);
         var sink = new MemoryAnalyticsSink();
         t.World.SetService(new Analytics(t.World, sink));
@@ -20,11 +23,11 @@ public sealed class AnalyticsTests
         meeting.Meet(TravellerRules.MerchantIndex, 0);
         t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
         int price = meeting.SalePrice(0);
-        journey.InGame.SetCaps(price - 1);
+        Ashroad.Game.Tests.Journey.InGame.SetCaps(price - 1);
         meeting.BuyGoods(0);
         Assert.Empty(sink.events);
 
-        journey.InGame.SetCaps(price);
+        Ashroad.Game.Tests.Journey.InGame.SetCaps(price);
         meeting.BuyGoods(0);
         t.Step(3f);
         meeting.Meet(TravellerRules.MerchantIndex, 0);

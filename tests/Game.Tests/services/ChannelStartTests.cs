@@ -1,7 +1,10 @@
+using Ashroad.Game.Services;
+using Ashroad.Game.Services.Publisher;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.services;
+namespace Ashroad.Game.Tests.Services;
 
 /// <summary>The channel's outside services at start-up, the publisher kit's facade and receiver, and the stand-in's timing.</summary>
 public sealed class ChannelStartTests

@@ -1,8 +1,9 @@
 using System.Text.Json;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.services;
+namespace Ashroad.Game.Tests.Services;
 
 /// <summary>A small content folder of text files (and font files) written for one test, removed afterwards.</summary>
 internal sealed class TextContent : IDisposable

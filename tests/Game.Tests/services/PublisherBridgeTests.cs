@@ -1,8 +1,11 @@
 using System.Text.Json;
+using Ashroad.Game.Services;
+using Ashroad.Game.Services.Publisher;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.services;
+namespace Ashroad.Game.Tests.Services;
 
 /// <summary>What each facade operation sends across the Java bridge, and the settings it is started with.</summary>
 public sealed class PublisherBridgeTests

@@ -1,7 +1,8 @@
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.services;
+namespace Ashroad.Game.Tests.Services;
 
 public class LocalizedTextTests
 {

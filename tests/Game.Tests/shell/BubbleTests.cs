@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class BubbleTests
 {
@@ -127,7 +131,7 @@ public class BubbleTests
         using var k = new OverlayKit();
         var hub = k.Hub;
         if (shown == "toast") hub.PutInTempMessageQueue("A pilgrim's blessing: the road feels lighter.");
-        for (int i = 0; i < 3 && shown is "items" or "both"; i++) hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0));
+        for (int i = 0; i < 3 && shown is "items" or "both"; i++) hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0, World.Current.Random));
         for (int i = 0; i < 3 && shown is "modules" or "both"; i++) hub.ObtainModuleMessage([0, i, 1]);
         k.T.Frames(2);
         var camera = k.World.MainCamera!.transform.positionWorld;

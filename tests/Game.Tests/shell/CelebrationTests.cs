@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class CelebrationTests
 {

@@ -1,6 +1,8 @@
+using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class GameBackKeyTests
 {

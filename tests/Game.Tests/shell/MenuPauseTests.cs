@@ -1,7 +1,7 @@
 using System.Collections;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class MenuPauseTests
 {

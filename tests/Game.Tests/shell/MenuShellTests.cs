@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class MenuShellTests
 {
@@ -131,7 +139,7 @@ public class MenuShellTests
         using var kit = new GameSceneKit(before: h =>
         {
             h.playerData.scenarioProcess = 4;
-            if (itemLeft) h.playerData.itemdetailList[8] = new ItemDetail(0, 3, 1, 0, 0, 2, 0);
+            if (itemLeft) h.playerData.itemdetailList[8] = new ItemDetail(0, 3, 1, 0, 0, 2, 0, World.Current.Random);
         });
         kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
         Assert.False(kit.Shown("MenuFront/BackButton"));
@@ -236,7 +244,7 @@ public class MenuShellTests
     [InlineData(5, 0, true)]
     public void Where_bag_and_figures_are_panels_apart_the_switch_swaps_them_in_free_play_and_the_town_lesson_only(int story, int town, bool bagStays)
     {
-        using var kit = new Ashroad.Game.Tests.state.StateKit();
+        using var kit = new Ashroad.Game.Tests.State.StateKit();
         kit.Player.scenarioProcess = story;
         kit.Player.towntutorialProcess = town;
         var canvas = new SceneObject("Canvas", ui: true);

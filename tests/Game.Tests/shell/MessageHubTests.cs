@@ -1,6 +1,9 @@
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class MessageHubTests
 {
@@ -49,7 +52,7 @@ public class MessageHubTests
         using var t = BagScreenTests.GameScene();
         var hub = MessageHandler.instance!;
         var panel = hub.view!.messageitemSlot;
-        for (int n = 0; n < 3; n++) hub.ObtainItemMessage(new ItemDetail(5, 7 + n, 1, 0, 0, 2, 0));
+        for (int n = 0; n < 3; n++) hub.ObtainItemMessage(new ItemDetail(5, 7 + n, 1, 0, 0, 2, 0, World.Current.Random));
         t.Frames(2);
         Assert.NotNull(panel.GetComponent<Image>());
         var back = UIDrawContext.ScreenBounds(panel.rectTransform!);
@@ -70,19 +73,19 @@ public class MessageHubTests
         using var t = BagScreenTests.GameScene();
         var hub = MessageHandler.instance!;
         var panel = hub.view!.messageitemSlot;
-        for (int n = 0; n < 5; n++) hub.ObtainItemMessage(new ItemDetail(5, 7 + n, 1, 0, 0, 2, 0));
+        for (int n = 0; n < 5; n++) hub.ObtainItemMessage(new ItemDetail(5, 7 + n, 1, 0, 0, 2, 0, World.Current.Random));
         t.Frames(1);
         Assert.Equal(1 + 5, panel.childCount);
         t.Step(1.7f);
         Assert.InRange(hub.view.itemGroup.alpha, 0.01f, 0.99f);
-        hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0));
+        hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0, World.Current.Random));
         Assert.Equal(1f, hub.view.itemGroup.alpha);
         t.Frames(1);
         Assert.Equal(1 + 6, panel.childCount);
         t.Step(2.2f);
         Assert.False(panel.activeSelf);
 
-        hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0));
+        hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0, World.Current.Random));
         t.Frames(1);
         Assert.Equal(2, panel.childCount);
     }

@@ -1,8 +1,13 @@
 using System.Numerics;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Story;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 /// <summary>The game scene booted as the title leaves it: the holder, the texts and the sound service kept from the
 /// title, then scene 1 built on top, with a hand-stepped clock.</summary>

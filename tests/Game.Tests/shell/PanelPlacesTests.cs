@@ -1,7 +1,14 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 /// <summary>Each panel whole and in its own place: the first-time tips within the menu they explain, the gearbox
 /// over the bag without half-covered slots, the status marks' empty row, the road's auto button in the clear.</summary>
@@ -41,7 +48,7 @@ public class PanelPlacesTests
     [InlineData(StoryRules.FreePlay)]
     public void The_quick_menu_opened_at_a_station_leaves_set_off_clear(int step)
     {
-        using var t = story.StoryKit.Start(story.StoryKit.NewFolder(), h => h.SetScenarioProcess(step));
+        using var t = Ashroad.Game.Tests.Story.StoryKit.Start(Ashroad.Game.Tests.Story.StoryKit.NewFolder(), h => h.SetScenarioProcess(step));
         t.Step(1.5f);
         var depart = TravelScenario.instance!.view.departButton;
         Assert.True(depart.activeInHierarchy);
@@ -86,7 +93,7 @@ public class PanelPlacesTests
         var hub = MessageHandler.instance!;
         for (int i = 0; i < 3; i++)
         {
-            hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0));
+            hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0, World.Current.Random));
             hub.ObtainModuleMessage([0, i, 1]);
         }
 

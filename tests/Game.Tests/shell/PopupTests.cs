@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Talents;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class PopupTests
 {

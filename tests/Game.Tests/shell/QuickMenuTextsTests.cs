@@ -1,8 +1,13 @@
 using System.Text.RegularExpressions;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 /// <summary>Every screen of the quick menu, opened as a player would in each language.</summary>
 public class QuickMenuTextsTests

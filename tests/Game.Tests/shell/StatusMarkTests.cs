@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.shell;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+
+namespace Ashroad.Game.Tests.Shell;
 
 public class StatusMarkTests
 {

@@ -1,6 +1,8 @@
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.shell;
+namespace Ashroad.Game.Tests.Shell;
 
 public class SystemMenuTests
 {

@@ -1,16 +1,19 @@
+extern alias records;
+
 using System.Collections;
 using System.Reflection;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>
-/// Copies our records into another program's record classes (the global-namespace classes of Ashroad.Records),
+/// Copies our records into another program's record classes (the global-namespace classes of Ashroad.Records, under the alias "records"),
 /// exactly: list capacities, stale slots, change counters and shared objects too, so that the reference formatter's
 /// stream of the copy can be compared with ours byte for byte.
 /// </summary>
 internal static class AnotherBuild
 {
-    private static readonly Assembly Theirs = typeof(global::PlayerData).Assembly;
+    private static readonly Assembly Theirs = typeof(records::PlayerData).Assembly;
     private static readonly Assembly Ours = typeof(PlayerData).Assembly;
 
     public static object Copy(object record) => Convert(record, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!;

@@ -1,8 +1,11 @@
 using System.Text;
 using System.Text.Json;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>
 /// The readers generated at build time must read every data asset and text file exactly as the reflection

@@ -1,6 +1,8 @@
+using Ashroad.Game.Title;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 // Plain arithmetic: no world is made here.
 public class ExactRoundingTests

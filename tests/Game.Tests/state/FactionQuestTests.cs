@@ -1,4 +1,4 @@
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 public class FactionQuestTests
 {

@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.state;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>Records as a game in progress leaves them: real items, changed lists, text, odd floats.</summary>
 internal static class Filled

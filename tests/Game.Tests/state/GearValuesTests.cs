@@ -1,7 +1,11 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>Numbers derived from gear, level and talents, and the repair of stored items.</summary>
 public sealed class GearValuesTests : IDisposable

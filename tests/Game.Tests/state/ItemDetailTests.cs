@@ -1,6 +1,8 @@
+using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>The rules the seven-value constructor puts on every item.</summary>
 public sealed class ItemDetailTests : IDisposable
@@ -10,7 +12,7 @@ public sealed class ItemDetailTests : IDisposable
     public void Dispose() => t.Dispose();
 
     private static ItemDetail Make(int type, int index, int level = 1, float quality = 0, int trait = 0, int count = 1) =>
-        new(type, index, level, quality, 0, count, trait);
+        new(type, index, level, quality, 0, count, trait, World.Current.Random);
 
     [Theory]
     [InlineData(5, 150f, 3, 100f)]
@@ -21,7 +23,7 @@ public sealed class ItemDetailTests : IDisposable
     {
         foreach (var type in new[] { 0, 1, 3, 5, 7 })
         {
-            var item = new ItemDetail(type, 1, level, quality, 0, 1, 0);
+            var item = new ItemDetail(type, 1, level, quality, 0, 1, 0, World.Current.Random);
             Assert.Equal((storedLevel, storedQuality), (item.itemLevel, item.itemQuality));
             Assert.True(item.readytag);
         }

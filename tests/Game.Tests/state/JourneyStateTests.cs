@@ -1,6 +1,9 @@
+using Ashroad.Game.Map;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 public class JourneyStateTests
 {

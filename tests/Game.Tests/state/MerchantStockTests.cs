@@ -1,7 +1,9 @@
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 using Ashroad.Tests.Support;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>Station merchants, the faction-4 trader and the station storage.</summary>
 public sealed class MerchantStockTests : IDisposable

@@ -1,7 +1,9 @@
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>
 /// Saves from older builds lack members and carry short entries inside lists that grow; every operation must read

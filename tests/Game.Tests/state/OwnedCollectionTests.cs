@@ -1,7 +1,9 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>Blueprints, legendary files and packs, chips, module stores and the storage unlocks.</summary>
 public sealed class OwnedCollectionTests : IDisposable

@@ -1,6 +1,10 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 public class ProgressionTests
 {
@@ -211,8 +215,8 @@ public class ProgressionTests
         using var kit = new StateKit();
         var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
         bag.slotItems = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
-        if (melee) bag.slotItems[0] = new ItemDetail(2, 1, 1, 0, 5, 1, 0);
-        if (ranged) bag.slotItems[2] = new ItemDetail(3, 8, 1, 0, 5, 1, 0);
+        if (melee) bag.slotItems[0] = new ItemDetail(2, 1, 1, 0, 5, 1, 0, World.Current.Random);
+        if (ranged) bag.slotItems[2] = new ItemDetail(3, 8, 1, 0, 5, 1, 0, World.Current.Random);
         var hub = new SceneObject("Messages").AddComponent<MessageHandler>();
         kit.Player.talentTree[6] = eliteTalent ? 1 : 0;
         kit.Holder.SetCardList([.. deck], 2);

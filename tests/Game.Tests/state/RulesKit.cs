@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>
 /// The state rules over new records and a seeded random source, with no world and no disk: for rule tests that

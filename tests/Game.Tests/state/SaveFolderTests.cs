@@ -1,8 +1,11 @@
 using System.Runtime.InteropServices;
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>
 /// Save folders as an unlucky player leaves them (a sync tool removed a file, a backup program left a link, a folder

@@ -1,7 +1,9 @@
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>A kill at every step of a save's write: the next start always reads the last good save or the new one,
 /// with a backup that reads, and no temporary file left behind.</summary>

@@ -1,8 +1,10 @@
 using System.Formats.Nrbf;
+using Ashroad.Game.State;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.State;
 using Ashroad.Tests.Support;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 public class SaveRecordTests
 {

@@ -1,7 +1,10 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>A booted holder in a seeded world, with the save log and the journey's road state at hand.</summary>
 internal sealed class StateKit : IDisposable

@@ -1,6 +1,11 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Gearbox;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 public class StateLinksTests
 {

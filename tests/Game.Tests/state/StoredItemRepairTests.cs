@@ -1,8 +1,11 @@
+using Ashroad.Game.State;
+using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 using Ashroad.Tests.Support;
 
-namespace Ashroad.Game.Tests.state;
+namespace Ashroad.Game.Tests.State;
 
 /// <summary>Items of older saves brought to the current rules when the records hand them out.</summary>
 public sealed class StoredItemRepairTests : IDisposable
@@ -106,7 +109,7 @@ public sealed class StoredItemRepairTests : IDisposable
         var items = new List<ItemDetail>();
         foreach (var type in Enumerable.Range(0, 8))
             for (int level = 1; level <= 3; level++)
-                items.Add(new ItemDetail(type, level + 3, level, 50, type is 2 or 3 ? 4.5f : 0, 2, level));
+                items.Add(new ItemDetail(type, level + 3, level, 50, type is 2 or 3 ? 4.5f : 0, 2, level, World.Current.Random));
         var copies = items.Select(Copy).ToList();
         foreach (var item in items) holder.ResettingItemState(item);
         ValueEquality.AssertEquivalent(copies, items);

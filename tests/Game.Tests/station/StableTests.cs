@@ -1,7 +1,13 @@
+using Ashroad.Game.Map;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.station;
+namespace Ashroad.Game.Tests.Station;
 
 public class StableTests
 {

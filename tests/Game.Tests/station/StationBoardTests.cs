@@ -1,8 +1,17 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Depot;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.story.StoryKit;
+using static Ashroad.Game.Tests.Story.StoryKit;
 
-namespace Ashroad.Game.Tests.station;
+namespace Ashroad.Game.Tests.Station;
 
 /// <summary>The station board in the game scene: its fill, the facility moves with their slide and gates, the storage bar.</summary>
 public class StationBoardTests
@@ -120,7 +129,7 @@ public class StationBoardTests
         Assert.Equal(0, Board.buildingnum);
         Board.EnterBuilding(2);
         Assert.Equal(2, Board.buildingnum);
-        Assert.False(Story.handShown);
+        Assert.False(StoryKit.Story.handShown);
         t.Step(2.2f);
         // Until the lessons are built each counts as done on entering; put it back to a lesson still running.
         DataHolder.instance!.SetTownTutorialProcess(2);
@@ -134,7 +143,7 @@ public class StationBoardTests
         Assert.Equal(0, Board.buildingnum);
         Assert.Equal(resets + 1, DepotController.instance.resets);
         t.Step(2.2f);
-        Assert.Equal(new HandPlacement(Story.SpotOf(Board.view.facilityButtons[2].sceneObject.rectTransform!), 1), Story.lastHand);
+        Assert.Equal(new HandPlacement(StoryKit.Story.SpotOf(Board.view.facilityButtons[2].sceneObject.rectTransform!), 1), StoryKit.Story.lastHand);
     }
 
     [Fact]
@@ -149,7 +158,7 @@ public class StationBoardTests
         Board.LeaveBuilding();
         t.Step(2.2f);
         Assert.Equal((StoryRules.FreePlay, 0), (DataHolder.instance.GetScenarioProcess(), DataHolder.instance.GetTownTutorialProcess()));
-        Assert.False(Story.handShown);
+        Assert.False(StoryKit.Story.handShown);
     }
 
     [Fact]

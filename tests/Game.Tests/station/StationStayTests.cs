@@ -1,6 +1,12 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.station;
+namespace Ashroad.Game.Tests.Station;
 
 /// <summary>The stay at a station as the game scene opens there, after an arrival and after a fast travel.</summary>
 public class StationStayTests

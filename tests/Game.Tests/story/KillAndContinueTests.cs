@@ -1,7 +1,10 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.story.StoryKit;
+using static Ashroad.Game.Tests.Story.StoryKit;
 
-namespace Ashroad.Game.Tests.story;
+namespace Ashroad.Game.Tests.Story;
 
 /// <summary>
 /// A game killed just after a step of the opening story that gives things continues with the step and what it
@@ -34,7 +37,7 @@ public class KillAndContinueTests
     private static void PlayTo(TestWorld t, Moment moment)
     {
         TapLines(t, 9);
-        t.StepUntil(() => Step == 2 && Story.handShown, 10f, "the hand on the search");
+        t.StepUntil(() => Step == 2 && StoryKit.Story.handShown, 10f, "the hand on the search");
         float? stopBelow = moment switch { Moment.FirstSearch => 100f, Moment.GearFound => 75f, Moment.SuppliesFound => 50f, _ => null };
         if (stopBelow is { } storage)
         {

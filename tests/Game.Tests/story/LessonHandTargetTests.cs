@@ -1,9 +1,16 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.story.StoryKit;
+using static Ashroad.Game.Tests.Story.StoryKit;
 
-namespace Ashroad.Game.Tests.story;
+namespace Ashroad.Game.Tests.Story;
 
 /// <summary>The opening lessons' hand stands on the widget it teaches, read from where that widget is drawn.</summary>
 public class LessonHandTargetTests
@@ -53,7 +60,7 @@ public class LessonHandTargetTests
             t.Step(0.5f);
             Assert.True(HandOn(middle), $"the hand on the middle action with {journey.daytimecount} parts left");
             journey.SelectDailyAction(1);
-            t.StepUntil(() => choices[only].sceneObject.activeInHierarchy && choices[only].interactable && Story.handShown, 30f, "the dig's choice");
+            t.StepUntil(() => choices[only].sceneObject.activeInHierarchy && choices[only].interactable && StoryKit.Story.handShown, 30f, "the dig's choice");
             Assert.True(HandOn(choices[only].sceneObject), "the hand on the dig's one choice " + only.ToString(System.Globalization.CultureInfo.InvariantCulture));
             choices[only].onClick.Invoke();
         }
@@ -86,12 +93,12 @@ public class LessonHandTargetTests
         var folder = NewFolder();
         using var t = Start(folder, holder => holder.SetScenarioProcess(4));
         var bag = ItemGenerator.instance!;
-        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0);
+        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0, World.Current.Random);
         bag.SyncIcons();
         MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
         t.Frames(2);
-        Assert.Equal((Story.SpotOf(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject.rectTransform!), 2), (Story.lastHand!.Value.pos, Story.lastHand.Value.action));
-        Assert.Equal(Story.SpotOf(bag.view.SlotAt(0)!.sceneObject.rectTransform!), Story.view.hand.endPos);
+        Assert.Equal((StoryKit.Story.SpotOf(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject.rectTransform!), 2), (StoryKit.Story.lastHand!.Value.pos, StoryKit.Story.lastHand.Value.action));
+        Assert.Equal(StoryKit.Story.SpotOf(bag.view.SlotAt(0)!.sceneObject.rectTransform!), StoryKit.Story.view.hand.endPos);
         Assert.True(HandOn(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject), "the hand on the find");
         Assert.True(GloveInside(), "the glove whole on the canvas");
     }
@@ -103,7 +110,7 @@ public class LessonHandTargetTests
         var folder = NewFolder();
         using var t = Start(folder, holder => holder.SetScenarioProcess(4));
         var bag = ItemGenerator.instance!;
-        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0);
+        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0, World.Current.Random);
         MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
         t.Frames(2);
         EquipAll(t);
@@ -118,7 +125,7 @@ public class LessonHandTargetTests
     {
         var folder = NewFolder();
         using var t = Start(folder);
-        var hand = Story.view.hand.sceneObject;
+        var hand = StoryKit.Story.view.hand.sceneObject;
         var front = t.Get("Canvas/MenuFront");
         Assert.Same(front, hand.parent);
         Assert.True(hand.GetSiblingIndex() < t.Get("Canvas/MenuFront/SystemMenu").GetSiblingIndex());

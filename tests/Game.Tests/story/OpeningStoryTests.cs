@@ -1,9 +1,23 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Crafting;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.story.StoryKit;
+using static Ashroad.Game.Tests.Story.StoryKit;
 
-namespace Ashroad.Game.Tests.story;
+namespace Ashroad.Game.Tests.Story;
 
 /// <summary>The opening story played through the real scenes, headless, with the world's seeded random.</summary>
 public class OpeningStoryTests
@@ -25,7 +39,7 @@ public class OpeningStoryTests
     // play the tutorial fight's cards, and go on from each camp.
     private static void PlayTheRoad(TestWorld t, Func<bool> until, float seconds)
     {
-        var fighter = new battle.CardPlayer();
+        var fighter = new Ashroad.Game.Tests.Battle.CardPlayer();
         for (float waited = 0f; waited < seconds && !until(); waited += 0.5f)
         {
             if (t.Get(ContinuePanel).activeSelf) t.Tap(ContinuePanel);
@@ -37,10 +51,10 @@ public class OpeningStoryTests
         }
 
         var b = BattleHandler.instance;
-        Assert.True(until(), $"the road did not lead where the story goes: step {Step}, battle {(b is { IsBusy: true } ? $"{b.state.battletype} turns {b.turnsHandedOut} ready {b.state.cardisready} round {b.state.playerroundCount} hand {string.Join(",", b.state.hand)}" : "none")}, story scene {Story.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(10))}");
+        Assert.True(until(), $"the road did not lead where the story goes: step {Step}, battle {(b is { IsBusy: true } ? $"{b.state.battletype} turns {b.turnsHandedOut} ready {b.state.cardisready} round {b.state.playerroundCount} hand {string.Join(",", b.state.hand)}" : "none")}, story scene {StoryKit.Story.runningScene ?? "none"}, last log lines: {string.Join(" | ", t.Log.TakeLast(10))}");
     }
 
-    private static bool PointsAt(SceneObject button) => Story.lastHand is { action: 1 } && HandOn(button);
+    private static bool PointsAt(SceneObject button) => StoryKit.Story.lastHand is { action: 1 } && HandOn(button);
 
     // The first camp's lesson: the way on waits for a craft and the hand is on the craft button; four cards dragged
     // onto the board and pressed, the board closed, and the way on is back with the hand on it.
@@ -61,10 +75,10 @@ public class OpeningStoryTests
         for (int i = 0; i < CraftRules.Places; i++)
         {
             // The drag shown runs from the hand's slot i to the board's next free place, both where they are drawn.
-            Assert.Equal((Story.SpotOf(gather.view.slots[i].rectTransform!), 2), (Story.lastHand!.Value.pos, Story.lastHand.Value.action));
-            Assert.Equal(Story.SpotOf(places[i].rectTransform!), Story.view.hand.endPos);
-            var card = roadevents.gathering.GatherFlowTests.CardsOnScreen().First(c => !c.incraftslot);
-            t.DragBetween(roadevents.gathering.GatherFlowTests.PointOf(card), t.ScreenPointOf(Board));
+            Assert.Equal((StoryKit.Story.SpotOf(gather.view.slots[i].rectTransform!), 2), (StoryKit.Story.lastHand!.Value.pos, StoryKit.Story.lastHand.Value.action));
+            Assert.Equal(StoryKit.Story.SpotOf(places[i].rectTransform!), StoryKit.Story.view.hand.endPos);
+            var card = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests.CardsOnScreen().First(c => !c.incraftslot);
+            t.DragBetween(Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests.PointOf(card), t.ScreenPointOf(Board));
             t.Step(0.5f);
         }
 
@@ -91,19 +105,19 @@ public class OpeningStoryTests
         // Scene 1: the boat and the player fade in and talk; the story moves on once, with the tutorial's start.
         Assert.Equal(Enumerable.Range(0, 9).Select(Line), TapLines(t, 9));
         t.StepUntil(() => Step == 2, 5f, "step 2");
-        Assert.Equal(1, Story.tutorialBeginSent);
+        Assert.Equal(1, StoryKit.Story.tutorialBeginSent);
         Assert.Equal(2, Saved(folder).scenarioProcess);
 
         // Scene 2: the hand holds on the search; four searches give the fixed rewards and put the tent up.
-        t.StepUntil(() => Story.handShown, 5f, "the hand on the search");
-        Assert.Equal(Hand(0f, -5.3f, 2), Story.lastHand);
+        t.StepUntil(() => StoryKit.Story.handShown, 5f, "the hand on the search");
+        Assert.Equal(Hand(0f, -5.3f, 2), StoryKit.Story.lastHand);
         SearchOut(t);
         Assert.Equal(3, Saved(folder).scenarioProcess);
         Assert.True(TravelScenario.instance.view!.tent.activeSelf);
 
         // Scene 3: three lines, then the bag lesson.
         Assert.Equal([Line(9), Line(10), Line(11)], TapLines(t, 3));
-        t.StepUntil(() => Step == 4 && Story.lastHand == new HandPlacement(Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1), 5f,
+        t.StepUntil(() => Step == 4 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1), 5f,
             "the hand on the menu");
         Assert.True(TravelScenario.instance.view.tentCollider.enabled);
         Assert.Equal(200f, Holder.resourceData.canNumber);
@@ -116,13 +130,13 @@ public class OpeningStoryTests
         menu.CloseOpenedMenu();
         t.Frames(2);
         Assert.Equal(4, Step);
-        Assert.Equal(new HandPlacement(Story.SpotOf(menu.LessonButton(4)!), 1), Story.lastHand);
+        Assert.Equal(new HandPlacement(StoryKit.Story.SpotOf(menu.LessonButton(4)!), 1), StoryKit.Story.lastHand);
         EquipInTheBag(t);
         Assert.Equal(5, Step);
 
         // Scene 5: five lines; then the way out is shown and the map's mark set.
         Assert.Equal(Enumerable.Range(12, 5).Select(Line), TapLines(t, 5));
-        t.StepUntil(() => Step == 6 && Story.lastHand == new HandPlacement(Story.SpotOf(menu.LessonButton(6)!), 1), 5f, "the hand on the way to the map");
+        t.StepUntil(() => Step == 6 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.SpotOf(menu.LessonButton(6)!), 1), 5f, "the hand on the way to the map");
         Assert.Equal(6, Saved(folder).scenarioProcess);
         Assert.True(t.Get(Depart).activeInHierarchy);
 
@@ -136,7 +150,7 @@ public class OpeningStoryTests
         CraftingLesson(t);
         // The morning after, with a rescan in the bag: the offer stays locked until a rescan, and the hand is on the
         // Rescan button.
-        ItemGenerator.instance!.slotItems[BagRules.FirstBagSlot] = new ItemDetail(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex, 1, 0, 0, 1, 0);
+        ItemGenerator.instance!.slotItems[BagRules.FirstBagSlot] = new ItemDetail(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex, 1, 0, 0, 1, 0, World.Current.Random);
         ItemGenerator.instance.SyncIcons();
         var rescan = TravelScenario.instance.view!.refreshButton.sceneObject;
         // The day's offers are picked by hand up to the locked one, which waits for a rescan.
@@ -195,7 +209,7 @@ public class OpeningStoryTests
         Assert.Equal(0f, player.color.a);
         TapLines(t, 4);
         t.StepUntil(() => player.color.a >= 1f, 5f, "the player faded in");
-        Assert.Equal(0, Story.tutorialBeginSent);
+        Assert.Equal(0, StoryKit.Story.tutorialBeginSent);
         Assert.Equal(1, Step);
     }
 }

@@ -1,8 +1,14 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.story;
+namespace Ashroad.Game.Tests.Story;
 
 /// <summary>A new game through the real title and game scenes, with helpers that play the story as a player would.</summary>
 internal static class StoryKit
@@ -20,7 +26,7 @@ internal static class StoryKit
     /// <summary>The title, then its start button: a new game (or the saved one) opens in the game scene.</summary>
     public static TestWorld Start(string folder, Action<DataHolder>? onLoad = null)
     {
-        var t = title.TitleFlowTests.Title(dataFolder: folder);
+        var t = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder);
         if (onLoad != null)
             t.World.Scenes.sceneLoaded += index =>
             {

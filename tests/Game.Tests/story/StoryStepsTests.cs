@@ -1,9 +1,16 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.story.StoryKit;
+using static Ashroad.Game.Tests.Story.StoryKit;
 
-namespace Ashroad.Game.Tests.story;
+namespace Ashroad.Game.Tests.Story;
 
 /// <summary>Each story step as the game scene opens on it: where it plays, its scene, its hand and its quick menu.</summary>
 public class StoryStepsTests
@@ -55,10 +62,10 @@ public class StoryStepsTests
         }
         else t.Step(1.5f);
 
-        if (step is 4 or 6) hand = new HandPlacement(Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1);
-        if (step == 9) hand = new HandPlacement(Story.SpotOf(BuildingController.instance!.view.facilityButtons[0].sceneObject.rectTransform!), 1);
-        Assert.Equal(hand, Story.lastHand);
-        Assert.Equal(hand != null, Story.handShown);
+        if (step is 4 or 6) hand = new HandPlacement(StoryKit.Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1);
+        if (step == 9) hand = new HandPlacement(StoryKit.Story.SpotOf(BuildingController.instance!.view.facilityButtons[0].sceneObject.rectTransform!), 1);
+        Assert.Equal(hand, StoryKit.Story.lastHand);
+        Assert.Equal(hand != null, StoryKit.Story.handShown);
         var strip = MenuManager.instance!.view.quickMenuController.sceneObject;
         for (int c = 0; c < strip.childCount; c++)
             Assert.Equal(children == null || children.Contains(c), strip.GetChild(c).activeSelf);
@@ -102,8 +109,8 @@ public class StoryStepsTests
         var buttons = TravelScenario.instance!.view!.campButtons;
         for (int b = 0; b < buttons.Length; b++) Assert.Equal(b != hidden, buttons[b].activeSelf);
         var at = ScenePoint.WorldOf(buttons[pointed].rectTransform!);
-        Assert.Equal(HandPlacement.At(at.X, at.Y, 1), Story.lastHand);
-        Assert.True(Story.handShown);
+        Assert.Equal(HandPlacement.At(at.X, at.Y, 1), StoryKit.Story.lastHand);
+        Assert.True(StoryKit.Story.handShown);
         var strip = MenuManager.instance!.view.quickMenuController.sceneObject;
         for (int c = 0; c < strip.childCount; c++) Assert.Equal(c is 1 or 5 or 10, strip.GetChild(c).activeSelf);
         Assert.Equal(7, Holder.GetScenarioProcess());
@@ -116,7 +123,7 @@ public class StoryStepsTests
         TapLines(t, 1);
         t.Step(0.6f);
         Assert.Equal(3, Holder.GetTownTutorialProcess());
-        Assert.Equal(new HandPlacement(Story.SpotOf(BuildingController.instance!.view.facilityButtons[2].sceneObject.rectTransform!), 1), Story.lastHand);
+        Assert.Equal(new HandPlacement(StoryKit.Story.SpotOf(BuildingController.instance!.view.facilityButtons[2].sceneObject.rectTransform!), 1), StoryKit.Story.lastHand);
     }
 
     [Theory]
@@ -128,8 +135,8 @@ public class StoryStepsTests
     {
         using var t = At(step, step == 9 ? "any station" : "start station", town: town);
         t.Step(3f);
-        Assert.Null(Story.runningScene);
-        Assert.Null(Story.lastHand);
+        Assert.Null(StoryKit.Story.runningScene);
+        Assert.Null(StoryKit.Story.lastHand);
         Assert.False(t.Get(ContinuePanel).activeSelf);
         Assert.Single(t.Log, l => l.Contains("outside the story's tables", StringComparison.Ordinal));
     }
@@ -138,11 +145,11 @@ public class StoryStepsTests
     public void A_second_scene_started_while_one_runs_is_refused_and_the_step_moves_on_once()
     {
         using var t = At(3, "start station");
-        Assert.Equal("Scenario3", Story.runningScene);
-        Assert.False(Story.StartScene("Scenario3"));
+        Assert.Equal("Scenario3", StoryKit.Story.runningScene);
+        Assert.False(StoryKit.Story.StartScene("Scenario3"));
         Assert.Single(t.Log, l => l.Contains("refused", StringComparison.Ordinal));
         // A step change while the scene plays waits for it, and is dropped when the scene moved the step on.
-        Story.ContinueScenario();
+        StoryKit.Story.ContinueScenario();
         Assert.Single(t.Log, l => l.Contains("Scenario3 waits for Scenario3", StringComparison.Ordinal));
         TapLines(t, 3);
         t.StepUntil(() => Holder.GetScenarioProcess() == 4, 5f, "step 4");
@@ -155,12 +162,12 @@ public class StoryStepsTests
     public void Closing_the_bag_equipped_during_scene_4s_first_second_plays_scene_5_once_scene_4_is_over()
     {
         using var t = At(4, "start station");
-        Assert.Equal("Scenario4", Story.runningScene);
+        Assert.Equal("Scenario4", StoryKit.Story.runningScene);
         Holder.SetScenarioProcess(5);
-        Story.ContinueScenario();
-        Assert.Equal("Scenario4", Story.runningScene);
+        StoryKit.Story.ContinueScenario();
+        Assert.Equal("Scenario4", StoryKit.Story.runningScene);
         t.Step(1.2f);
-        Assert.Equal("Scenario5", Story.runningScene);
+        Assert.Equal("Scenario5", StoryKit.Story.runningScene);
         Assert.Equal(Enumerable.Range(12, 5).Select(Line), TapLines(t, 5));
     }
 
@@ -168,11 +175,11 @@ public class StoryStepsTests
     public void The_battle_dialogue_started_by_name_shows_its_three_lines_and_ends_after_the_last_tap()
     {
         using var t = At(10, "any station");
-        Assert.True(Story.StartScene("BattleDialogue"));
+        Assert.True(StoryKit.Story.StartScene("BattleDialogue"));
         Assert.Equal([Line(17), Line(18), Line(19)], TapLines(t, 3));
-        Assert.Equal("BattleDialogue", Story.runningScene);
+        Assert.Equal("BattleDialogue", StoryKit.Story.runningScene);
         t.Step(0.6f);
-        Assert.Null(Story.runningScene);
+        Assert.Null(StoryKit.Story.runningScene);
     }
 
     [Theory]
@@ -181,7 +188,7 @@ public class StoryStepsTests
     public void Only_chapter_1_opens_a_chapter(int chapter)
     {
         using var t = At(10, "any station");
-        Story.ContinueChapter(chapter);
-        Assert.Null(Story.runningScene);
+        StoryKit.Story.ContinueChapter(chapter);
+        Assert.Null(StoryKit.Story.runningScene);
     }
 }

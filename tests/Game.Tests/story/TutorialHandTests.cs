@@ -1,8 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.story;
+namespace Ashroad.Game.Tests.Story;
 
 public class TutorialHandTests
 {

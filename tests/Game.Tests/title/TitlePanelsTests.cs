@@ -1,7 +1,10 @@
+using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.title;
+namespace Ashroad.Game.Tests.Title;
 
 public class TitlePanelsTests
 {

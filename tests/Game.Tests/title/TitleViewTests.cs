@@ -1,8 +1,12 @@
 using System.Reflection;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
+using Ashroad.Game.Title;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.title;
+namespace Ashroad.Game.Tests.Title;
 
 public class TitleViewTests
 {

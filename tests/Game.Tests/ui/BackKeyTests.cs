@@ -1,8 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.ui;
+namespace Ashroad.Game.Tests.UI;
 
 public class BackKeyTests
 {

@@ -1,7 +1,8 @@
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.ui;
+namespace Ashroad.Game.Tests.UI;
 
 public class ConfirmBoxTests
 {

@@ -1,6 +1,10 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.ui;
+namespace Ashroad.Game.Tests.UI;
 
 public class ConfirmBoxTypesTests
 {

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Crafting;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Crafting;
 
 /// <summary>The night camp's crafting board, built by <see cref="CraftBoardLayout"/>.</summary>
 public sealed class CraftBoardView

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.RoadEvents.Crafting;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Crafting;
 
 /// <summary>
 /// The crafting board's four places and its result display. The cards on it stay owned by their hand slots; the

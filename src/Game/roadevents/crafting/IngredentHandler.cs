@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Crafting;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Crafting;
 
 /// <summary>One cell's display on the ingredient board: the picture, the kind's colour mark and the level.</summary>
 public sealed class IngredentData : BoundBehaviour<IngredientCellView>

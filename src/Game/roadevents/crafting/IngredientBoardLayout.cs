@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Crafting;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Crafting;
 
 /// <summary>The ingredient board's widgets, bound once to <see cref="IngredentHandler"/>.</summary>
 public sealed class IngredientBoardView

@@ -1,8 +1,17 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Excavation;
+using Ashroad.Rules.RoadEvents.Gathering;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Excavation;
 
 /// <summary>One dig mark of the field: a tap digs there.</summary>
 public sealed class ExcavationEffect : Behaviour, IPointerClickHandler

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Excavation;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Excavation;
 
 /// <summary>The excavation field's pieces in the world, built by <see cref="ExcavationLayout"/>.</summary>
 public sealed class ExcavationView

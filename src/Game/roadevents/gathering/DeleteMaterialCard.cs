@@ -1,6 +1,8 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>
 /// The delete zone of the night camp: a card dragged over it is marked for deletion, and dropped there it is

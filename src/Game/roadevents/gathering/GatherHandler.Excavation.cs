@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Excavation;
+using Ashroad.Rules.RoadEvents.Gathering;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>The dig at one mark of an excavation field: the walk there, its strokes, and the automatic hand-over.</summary>
 public sealed partial class GatherHandler

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>The journey's hand of material cards: built from the save, saved, rearranged, deleted and lost.</summary>
 public sealed partial class GatherHandler

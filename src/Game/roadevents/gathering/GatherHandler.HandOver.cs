@@ -1,9 +1,21 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>
 /// The hand-over of looted cards: each queued pickup rises above the character with its card on show, and is

@@ -1,6 +1,10 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.RoadEvents.Gathering;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>The loot of a won fight and the rewards of roadside events: items to the bag, cards to the hand-over.</summary>
 public sealed partial class GatherHandler

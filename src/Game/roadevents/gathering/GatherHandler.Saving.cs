@@ -1,4 +1,7 @@
-namespace Ashroad.Game;
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 // The gathering board hands its material cards to the resource record when it is saved (see ISaveContributor).
 public sealed partial class GatherHandler : ISaveContributor<ResourceData>

@@ -1,7 +1,15 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Excavation;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>
 /// The travel screen's gathering: digging, the loot of fights and roadside events, the hand-over of each looted

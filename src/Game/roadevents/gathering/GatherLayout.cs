@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Gathering;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>The gathering's widgets on the travel screen and in the world, built by <see cref="GatherLayout"/>.</summary>
 public sealed class GatherView

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Gathering;
 
 /// <summary>
 /// One slot of the material hand: it owns at most one card, which rests over it in the card hand's row. Its

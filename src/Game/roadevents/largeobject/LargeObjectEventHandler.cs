@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.LargeObject;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.LargeObject;
 
 /// <summary>The large object's two panels: the three action buttons and the three slots that show the actions taken.</summary>
 public sealed class LargeObjectView

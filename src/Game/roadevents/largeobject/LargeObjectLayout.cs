@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.LargeObject;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.LargeObject;
 
 /// <summary>Builds the large object's panels on the journey screen, and the small bursts its three actions show.</summary>
 public static class LargeObjectLayout

@@ -1,8 +1,18 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Roadside;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Roadside;
 
 // What the outcome table hands out, each ending the day's event: the chosen reward card (through the gathering's
 // hand-over), the explosion, a resource, a pack, the locked box's items, the plain end and the legendary file find.

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Roadside;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.RoadEvents.Roadside;
 
 /// <summary>One reward card of the offer, its children in the order the panel's cards have always had.</summary>
 public sealed class RewardCardView

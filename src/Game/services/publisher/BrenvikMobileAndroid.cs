@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services.Publisher;
 
 /// <summary>
 /// The phone's facade: each operation is one call across the Java bridge, to a class of the kit or to one of the

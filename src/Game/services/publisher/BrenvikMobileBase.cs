@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services.Publisher;
 
 /// <summary>
 /// The publisher kit's facade, shared by the phone's facade (over the Java bridge) and the stand-in that runs

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services.Publisher;
 
 /// <summary>
 /// The ids and keys the publisher's kit is started with. The asset never lives in the repository: a build for the

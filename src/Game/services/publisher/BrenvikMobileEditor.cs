@@ -1,7 +1,8 @@
 using System.Collections;
+using Ashroad.Game.Shell.Debug;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services.Publisher;
 
 /// <summary>
 /// The kit's stand-in where there is no phone (the desktop game): it answers the ad calls a frame later through the

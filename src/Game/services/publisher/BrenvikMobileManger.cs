@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services.Publisher;
 
 /// <summary>
 /// The receiver of the publisher kit's callbacks: the kit sends each one by name, with one string or none, to the

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Services.Publisher;
 
 /// <summary>
 /// The developers' scene for the publisher's kit (scene 2, opened with the desktop's --sdk-test option): six

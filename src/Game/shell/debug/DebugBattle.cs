@@ -1,7 +1,13 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell.Debug;
 
 /// <summary>
 /// The developer panel's battle page: starts a battle of a kind (its turns run until a side falls, or until it is

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell.Debug;
 
 /// <summary>
 /// The developer panel's battle page: starts each of the battle's entry points with the numbers in its fields,

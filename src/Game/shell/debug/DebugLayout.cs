@@ -1,7 +1,25 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Crafting;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Crafting;
+using Ashroad.Rules.RoadEvents.Excavation;
+using Ashroad.Rules.RoadEvents.LargeObject;
+using Ashroad.Rules.RoadEvents.Roadside;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell.Debug;
 
 /// <summary>Builds the developer panel: its number fields, its buttons, and a row that shows the overlays at once.</summary>
 public static class DebugLayout

@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell.Debug;
 
 /// <summary>A number field of the developer panel: empty until set, or a whole number.</summary>
 public sealed class NumberField : Behaviour
@@ -91,7 +97,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     {
         if (itemtype.value is not { } type || itemindex.value is not { } index || itemlevel.value is not { } level
             || itemcount.value is not { } count || traitindex.value is not { } trait || Holder is not { } holder) return;
-        var detail = new ItemDetail(type, index, level, 0f, holder.GenerateWeaponSpd(type, index, false), count, trait);
+        var detail = new ItemDetail(type, index, level, 0f, holder.GenerateWeaponSpd(type, index, false), count, trait, World.Current.Random);
         ItemGenerator.instance?.GenerateItemToBag(detail);
     }
 
@@ -120,7 +126,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void AddFactionLevel(int faction) => Later.Call("FactionHandler", "GainFactionLevel", faction);
 
     public void TestDropItem() =>
-        ItemGenerator.instance?.DropAndCollectItem(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0), false, 0.5f, 0.5f);
+        ItemGenerator.instance?.DropAndCollectItem(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0, World.Current.Random), false, 0.5f, 0.5f);
 
     public void TestAddFaction2Mech()
     {
@@ -256,14 +262,18 @@ public sealed class DebugView
 /// </summary>
 public static class Later
 {
-    private static readonly Assembly Game = typeof(Later).Assembly;
+    // Each room is a namespace of its own, so a handler is found by its bare name, once.
+    private static readonly Dictionary<string, Type> Types = typeof(Later).Assembly.GetTypes()
+        .Where(t => !t.IsNested).GroupBy(t => t.Name).ToDictionary(g => g.Key, g => g.First());
+
+    private static Type? TypeNamed(string type) => Types.GetValueOrDefault(type);
 
     private static MethodInfo? Method(string type, string method, int arguments) =>
-        Game.GetType("Ashroad.Game." + type)?.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
+        TypeNamed(type)?.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
             .FirstOrDefault(m => m.Name == method && m.GetParameters().Length == arguments);
 
     private static object? Instance(string type) =>
-        Game.GetType("Ashroad.Game." + type)?.GetProperty("instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.GetValue(null);
+        TypeNamed(type)?.GetProperty("instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.GetValue(null);
 
     /// <summary>Whether the method exists and, for an instance method, its handler is in the scene.</summary>
     public static bool Has(string type, string method, int arguments = 0) =>

@@ -1,6 +1,8 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Shell.Debug;
 
 /// <summary>
 /// Until the developer panel exists, F2 starts a walk from the station (the actor walks to its start point and the

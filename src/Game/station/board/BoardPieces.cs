@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Board;
 
 /// <summary>The full-screen fade of a facility move: shown, it darkens; told the move is over, it clears again.</summary>
 public sealed class BlackFade : BoundBehaviour<Image>

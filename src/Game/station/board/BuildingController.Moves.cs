@@ -1,8 +1,21 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Game.Station.Depot;
+using Ashroad.Game.Station.Trade;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Board;
 
 /// <summary>A facility answers whether it is at work (an arm pulled, a craft running), so the player cannot walk out on it.</summary>
 public interface IStationFacility

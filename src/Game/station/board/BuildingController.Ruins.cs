@@ -1,8 +1,18 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Board;
 
 /// <summary>The ruins search: one search per full hold bar, its price, the storage it takes and the loot it drops.</summary>
 public sealed partial class BuildingController

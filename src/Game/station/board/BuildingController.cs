@@ -1,8 +1,18 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Game.Station.Depot;
+using Ashroad.Game.Station.Trade;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Board;
 
 /// <summary>The station board's widgets as <see cref="StationBoardLayout"/> builds them.</summary>
 public sealed class StationBoardView

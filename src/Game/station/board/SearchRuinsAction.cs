@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell.Debug;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Board;
 
 /// <summary>
 /// A hold button: while it is held its bar fills over <see cref="searchtime"/> seconds, and each time it is full

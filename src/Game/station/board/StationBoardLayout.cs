@@ -1,7 +1,12 @@
 using System.Numerics;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Station;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Board;
 
 /// <summary>
 /// Builds the station board over the lower part of the screen: the town board with its four facility buttons, the

@@ -1,6 +1,7 @@
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Depot;
 
 /// <summary>Stand-in for the depot: it keeps the price the board hands it and has no pulls to discard yet.</summary>
 public sealed class DepotController : Handler<DepotController>, IStationFacility

@@ -1,4 +1,7 @@
-namespace Ashroad.Game;
+using Ashroad.Game.State;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Station.Gearbox;
 
 // The gearbox hands its stored items to the player record when it is saved (see ISaveContributor).
 public sealed partial class GearboxHandler : ISaveContributor<PlayerData>

@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Gearbox;
 
 /// <summary>The gearbox storage of the game scene, as far as saving reads it.</summary>
 public sealed partial class GearboxHandler : Handler<GearboxHandler>

@@ -1,6 +1,9 @@
+using Ashroad.Game.Journey;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Legendary;
 
 /// <summary>
 /// Stand-in for the legendary-files screen, holding only what the unpack countdown hands over: opened packs move

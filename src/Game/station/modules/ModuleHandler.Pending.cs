@@ -1,6 +1,7 @@
+using Ashroad.Game.Bag;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Modules;
 
 /// <summary>Stand-in for the module screen: it remembers the gear handed to it and the tiles newly found.</summary>
 public sealed partial class ModuleHandler : Handler<ModuleHandler>

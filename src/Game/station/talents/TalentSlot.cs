@@ -1,6 +1,8 @@
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Talents;
 
 /// <summary>
 /// One talent node of the talent screen: its number, its level and whether it may be raised. The talent screen

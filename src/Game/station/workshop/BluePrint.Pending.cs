@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Workshop;
 
 /// <summary>One card of the workshop's blueprint strip: the item's picture, its tier, and whether it is learned.</summary>
 public sealed class BluePrint : BoundBehaviour<BluePrintView>

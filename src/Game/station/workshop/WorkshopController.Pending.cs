@@ -1,6 +1,7 @@
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 
-namespace Ashroad.Game;
+namespace Ashroad.Game.Station.Workshop;
 
 /// <summary>Stand-in for the workshop: it keeps the levels the board hands it; it is never at work.</summary>
 public sealed class WorkshopController : Handler<WorkshopController>, IStationFacility

@@ -1,6 +1,8 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Bag;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.bag.rules;
+namespace Ashroad.Game.Tests.Bag.Rules;
 
 public class UseRulesTests
 {

@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.battle.rules;
+namespace Ashroad.Game.Tests.Battle.Rules;
 
 public class EncounterRulesTests
 {

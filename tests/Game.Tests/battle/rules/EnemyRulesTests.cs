@@ -1,6 +1,8 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.battle.rules;
+namespace Ashroad.Game.Tests.Battle.Rules;
 
 public class EnemyRulesTests
 {

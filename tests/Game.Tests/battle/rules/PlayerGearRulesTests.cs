@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.battle.rules;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Battle.Rules;
 
 public class PlayerGearRulesTests
 {

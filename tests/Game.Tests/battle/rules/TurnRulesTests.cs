@@ -1,4 +1,6 @@
-namespace Ashroad.Game.Tests.battle.rules;
+using Ashroad.Rules.Battle;
+
+namespace Ashroad.Game.Tests.Battle.Rules;
 
 public class TurnRulesTests
 {

@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.journey.rules;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Journey.Rules;
 
 /// <summary>The arrival and the morning as rules over the records alone: no world, no map, no disk.</summary>
 public class ArrivalRulesTests

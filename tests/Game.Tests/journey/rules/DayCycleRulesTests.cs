@@ -1,6 +1,8 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.journey.rules;
+namespace Ashroad.Game.Tests.Journey.Rules;
 
 public class DayCycleRulesTests
 {

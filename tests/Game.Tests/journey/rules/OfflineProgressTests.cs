@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.journey.rules;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Journey.Rules;
 
 /// <summary>What time away brings at a station and how the countdowns stand afterwards, with no world at all.</summary>
 public class OfflineProgressTests

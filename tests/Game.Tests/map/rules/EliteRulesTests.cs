@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ashroad.Rules.Map;
 
-namespace Ashroad.Game.Tests.map.rules;
+namespace Ashroad.Game.Tests.Map.Rules;
 
 public class EliteRulesTests
 {

@@ -1,6 +1,8 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.map.rules;
+namespace Ashroad.Game.Tests.Map.Rules;
 
 public class HazardRulesTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
 
-namespace Ashroad.Game.Tests.map.rules;
+namespace Ashroad.Game.Tests.Map.Rules;
 
 public class MapRulesTests
 {

@@ -1,9 +1,15 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
-using Flow = Ashroad.Game.Tests.roadevents.gathering.GatherFlowTests;
+using Flow = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests;
 
-namespace Ashroad.Game.Tests.roadevents.crafting;
+namespace Ashroad.Game.Tests.RoadEvents.Crafting;
 
 /// <summary>The camp's crafting board through the real game scene: cards dragged from the hand, the press, the back key, the count.</summary>
 public class CraftBoardFlowTests
@@ -87,7 +93,7 @@ public class CraftBoardFlowTests
             Assert.Equal(2, Gather.crafttime);
         }
 
-        using var again = title.TitleFlowTests.Title(dataFolder: folder);
+        using var again = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder);
         Assert.Equal(2, DataHolder.instance!.resourceData.nighttime);
     }
 

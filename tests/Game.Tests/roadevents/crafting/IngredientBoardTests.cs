@@ -1,8 +1,11 @@
 using System.Numerics;
+using Ashroad.Game.RoadEvents.Crafting;
+using Ashroad.Game.Scenery;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Crafting;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.roadevents.crafting;
+namespace Ashroad.Game.Tests.RoadEvents.Crafting;
 
 /// <summary>The ingredient board's scoring, large pieces and clearing as rules, and its panel driven by the pointer.</summary>
 public sealed class IngredientBoardTests
@@ -72,7 +75,7 @@ public sealed class IngredientBoardTests
     [Fact]
     public void The_panel_scores_taps_shows_five_digits_and_places_a_dragged_piece_where_the_guide_is_green()
     {
-        using var kit = new shell.OverlayKit();
+        using var kit = new Ashroad.Game.Tests.Shell.OverlayKit();
         var t = kit.T;
         var canvas = t.Get("Canvas");
         var board = IngredientBoardLayout.Open(canvas);
@@ -121,7 +124,7 @@ public sealed class IngredientBoardTests
     [Fact]
     public void A_new_preview_size_leaves_exactly_its_squares()
     {
-        using var kit = new shell.OverlayKit();
+        using var kit = new Ashroad.Game.Tests.Shell.OverlayKit();
         var board = IngredientBoardLayout.Open(kit.T.Get("Canvas"));
         var guide = board.largeingsetting;
         guide.SetSize(2, 2);
@@ -135,7 +138,7 @@ public sealed class IngredientBoardTests
     [Fact]
     public void A_frame_of_the_board_allocates_nothing_while_a_piece_is_dragged_over_the_grid()
     {
-        using var kit = new shell.OverlayKit();
+        using var kit = new Ashroad.Game.Tests.Shell.OverlayKit();
         var t = kit.T;
         // The town behind the board goes quiet first: its roaming walks and hops are measured with the town.
         CharaController.instance!.StopRoaming(false);
@@ -171,7 +174,7 @@ public sealed class IngredientBoardTests
     [Fact]
     public void A_piece_let_go_over_the_middle_of_a_free_cell_lands_there()
     {
-        using var kit = new shell.OverlayKit();
+        using var kit = new Ashroad.Game.Tests.Shell.OverlayKit();
         var t = kit.T;
         var board = IngredientBoardLayout.Open(t.Get("Canvas"));
         t.Frames(2);

@@ -1,9 +1,16 @@
 using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Excavation;
+using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Testing;
-using Flow = Ashroad.Game.Tests.roadevents.gathering.GatherFlowTests;
+using Flow = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests;
 
-namespace Ashroad.Game.Tests.roadevents.excavation;
+namespace Ashroad.Game.Tests.RoadEvents.Excavation;
 
 /// <summary>The excavation field through the real game scene on a travel day: its turns, the marks, the end of the day.</summary>
 public class ExcavationFlowTests

@@ -1,8 +1,18 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
 
-namespace Ashroad.Game.Tests.roadevents.gathering;
+namespace Ashroad.Game.Tests.RoadEvents.Gathering;
 
 /// <summary>The gathering through the real game scene: digs on a travel day, the hand-over, the hand's moves and losses.</summary>
 public class GatherFlowTests
@@ -18,7 +28,7 @@ public class GatherFlowTests
 
     internal static TestWorld Start(string folder, bool auto, int story = 10)
     {
-        var t = title.TitleFlowTests.Title(dataFolder: folder);
+        var t = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder);
         InGame.StartFromTitle(t, story);
         var holder = DataHolder.instance!;
         holder.SetCardListNum(1);
@@ -107,7 +117,7 @@ public class GatherFlowTests
         var preview = Gather.view!.materiallevel;
         t.StepUntil(() => preview.activeInHierarchy, 60f, "the find held up for keeping");
         var hub = MessageHandler.instance!;
-        for (int i = 0; i < noticeRows; i++) hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0));
+        for (int i = 0; i < noticeRows; i++) hub.ObtainItemMessage(new ItemDetail(ItemDetail.Material, 8 + i, 1, 0f, 0f, 1, 0, World.Current.Random));
         hub.ShowGivenDialogue("I can see the next ridge. Not far now.", BoatController.instance!.sceneObject, 0, false);
         t.Step(0.1f);
         var bubble = hub.bubbles.simpledialogueField.children
@@ -374,7 +384,7 @@ public class GatherFlowTests
             DataHolder.instance!.SaveResourceData();
         }
 
-        using (var again = title.TitleFlowTests.Title(dataFolder: folder))
+        using (var again = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder))
         {
             again.Tap("Canvas/Front/StartButton");
             again.StepUntil(() => again.World.Scenes.activeSceneIndex == 1, 20f);

@@ -1,6 +1,12 @@
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.RoadEvents.LargeObject;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.LargeObject;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.roadevents.largeobject;
+namespace Ashroad.Game.Tests.RoadEvents.LargeObject;
 
 /// <summary>The large object on the road: its rules, rewards and one whole event through the game scene.</summary>
 public sealed class LargeObjectTests
@@ -63,7 +69,7 @@ public sealed class LargeObjectTests
     [Fact]
     public void A_tip_of_object_4_plays_that_object_in_auto_mode_and_its_end_clears_the_tip()
     {
-        using var t = journey.InGame.Start(name: "largeobject");
+        using var t = Ashroad.Game.Tests.Journey.InGame.Start(name: "largeobject");
         AutoMode.Set(t.World.Preferences, true);
         var holder = DataHolder.instance!;
         holder.SetLargeObjectInfo(4);

@@ -1,8 +1,17 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.RoadEvents.Gathering;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Roadside;
+using Ashroad.Rules.State;
 using Ashroad.Testing;
-using Ashroad.Game.Tests.roadevents.gathering;
 
-namespace Ashroad.Game.Tests.roadevents.roadside;
+namespace Ashroad.Game.Tests.RoadEvents.Roadside;
 
 /// <summary>Roadside objects played through the game scene on a travel day: the panel, the boxes, the cards and the ends.</summary>
 public sealed class RoadsideEventTests : IDisposable

@@ -1,4 +1,6 @@
-namespace Ashroad.Game.Tests.roadevents.rules;
+using Ashroad.Rules.RoadEvents;
+
+namespace Ashroad.Game.Tests.RoadEvents.Rules;
 
 /// <summary>The meeting's buttons as rules: each ends the meeting once, a refusal changes nothing, and what the end keeps.</summary>
 public class RoadMeetingRulesTests

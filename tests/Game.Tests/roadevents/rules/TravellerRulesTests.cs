@@ -1,6 +1,8 @@
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.roadevents.rules;
+namespace Ashroad.Game.Tests.RoadEvents.Rules;
 
 public class TravellerRulesTests
 {

@@ -1,6 +1,10 @@
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Shell.Debug;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 
-namespace Ashroad.Game.Tests.shell.debug;
+namespace Ashroad.Game.Tests.Shell.Debug;
 
 public class DebugBattlesTests
 {
@@ -65,7 +69,7 @@ public class DebugBattlesTests
         for (int i = 0; i < 40 && !battle.turnLoop; i++)
         {
             t.Step(0.5f);
-            if (t.Get(story.StoryKit.ContinuePanel).activeSelf) t.Tap(story.StoryKit.ContinuePanel);
+            if (t.Get(Ashroad.Game.Tests.Story.StoryKit.ContinuePanel).activeSelf) t.Tap(Ashroad.Game.Tests.Story.StoryKit.ContinuePanel);
         }
 
         Assert.True(battle.turnLoop, "the first turn came");
@@ -106,7 +110,7 @@ public class DebugBattlesTests
     [Fact]
     public void Hold_a_card_holds_one_at_every_press_even_beside_cards_still_settling()
     {
-        using var b = new battle.HeldBattle([0, 1, 2, 15, 16, 17, 30, 31, 32]);
+        using var b = new Ashroad.Game.Tests.Battle.HeldBattle([0, 1, 2, 15, 16, 17, 30, 31, 32]);
         var t = b.T;
         var page = t.Get("Canvas/DebugBattlePanel");
         for (int round = 0; round < 3; round++)
@@ -117,7 +121,7 @@ public class DebugBattlesTests
             // The others were held and let go, and are still shrinking back.
             foreach (var tapped in cards.Skip(1))
             {
-                var at = battle.HeldBattle.At(tapped.sceneObject);
+                var at = Ashroad.Game.Tests.Battle.HeldBattle.At(tapped.sceneObject);
                 t.Press(at);
                 t.Frames(20);
                 t.Release(at);
@@ -139,7 +143,7 @@ public class DebugBattlesTests
     [Fact]
     public void Hold_an_item_holds_the_bars_items_in_turn_and_lets_go_of_the_one_before()
     {
-        using var b = new battle.HeldBattle([0, 1, 2, 15, 16, 17, 30, 31, 32], start: _ => { });
+        using var b = new Ashroad.Game.Tests.Battle.HeldBattle([0, 1, 2, 15, 16, 17, 30, 31, 32], start: _ => { });
         var t = b.T;
         var page = t.Get("Canvas/DebugBattlePanel");
         page.GetComponent<Modal>()!.Open();

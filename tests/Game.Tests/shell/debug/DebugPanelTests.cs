@@ -1,6 +1,11 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Tests.shell.debug;
+namespace Ashroad.Game.Tests.Shell.Debug;
 
 public class DebugPanelTests
 {

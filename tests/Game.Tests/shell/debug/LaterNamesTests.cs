@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Ashroad.Game.Shell.Debug;
 
-namespace Ashroad.Game.Tests.shell.debug;
+namespace Ashroad.Game.Tests.Shell.Debug;
 
 /// <summary>
 /// The developer panel and a few screens call handlers that are still to come by name (<see cref="Later"/>). A
@@ -64,7 +65,7 @@ public class LaterNamesTests
     [Fact]
     public void Every_handler_called_by_name_has_that_method_or_is_still_to_come()
     {
-        var game = typeof(Later).Assembly;
+        var game = typeof(Later).Assembly.GetTypes().Where(t => !t.IsNested).ToDictionary(t => t.Name);
         var calls = NamedCalls().ToList();
         Assert.Contains(calls, c => c.type == "FactionHandler" && c.method == "GainFactionLevel" && c.arguments == 1);
         Assert.Contains(calls, c => c.type == "BarrackController" && c.method == "GainSkillPoints" && c.arguments == 2);
@@ -72,7 +73,7 @@ public class LaterNamesTests
         var wrong = new List<string>();
         foreach (var (file, type, method, arguments) in calls.Distinct())
         {
-            var found = game.GetType("Ashroad.Game." + type);
+            var found = game.GetValueOrDefault(type);
             if (found == null)
             {
                 if (!StillToCome.Contains(type)) wrong.Add($"{file}: {type} does not exist and is not a room still to come");

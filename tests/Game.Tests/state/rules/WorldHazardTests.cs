@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.state.rules;
+namespace Ashroad.Game.Tests.State.Rules;
 
 public class WorldHazardTests
 {

@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Station;
 
-namespace Ashroad.Game.Tests.station.rules;
+namespace Ashroad.Game.Tests.Station.Rules;
 
 public class RuinsRulesTests
 {

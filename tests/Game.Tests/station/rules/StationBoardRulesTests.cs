@@ -1,4 +1,6 @@
-namespace Ashroad.Game.Tests.station.rules;
+using Ashroad.Rules.Station;
+
+namespace Ashroad.Game.Tests.Station.Rules;
 
 public class StationBoardRulesTests
 {

@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.roadevents.crafting.rules;
+using Ashroad.Rules.RoadEvents.Crafting;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.RoadEvents.Crafting.Rules;
 
 /// <summary>The crafting board's recipe: boards of four cards and what they yield, the press's refusals, the saved count.</summary>
 public class CraftRulesTests

@@ -1,8 +1,9 @@
+using Ashroad.Game.Tests.RoadEvents.Gathering.Rules;
+using Ashroad.Game.Tests.State;
 using Ashroad.Platform;
-using Ashroad.Game.Tests.roadevents.gathering.rules;
-using Ashroad.Game.Tests.state;
+using Ashroad.Rules.RoadEvents.Excavation;
 
-namespace Ashroad.Game.Tests.roadevents.excavation.rules;
+namespace Ashroad.Game.Tests.RoadEvents.Excavation.Rules;
 
 /// <summary>The excavation field as rules: marks and their strokes, hints, the tip's kind and bag, the compounding item chance.</summary>
 public class ExcavationRulesTests

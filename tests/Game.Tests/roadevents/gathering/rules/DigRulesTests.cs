@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.roadevents.gathering.rules;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.RoadEvents.Gathering.Rules;
 
 /// <summary>The dig as rules: the bag and chance by area, the strokes and their cost, what a stroke finds.</summary>
 public class DigRulesTests

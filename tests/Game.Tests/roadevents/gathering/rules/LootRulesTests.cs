@@ -1,6 +1,8 @@
-using static Ashroad.Game.Tests.roadevents.gathering.rules.DigRulesTests;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
+using static Ashroad.Game.Tests.RoadEvents.Gathering.Rules.DigRulesTests;
 
-namespace Ashroad.Game.Tests.roadevents.gathering.rules;
+namespace Ashroad.Game.Tests.RoadEvents.Gathering.Rules;
 
 /// <summary>The loot of won fights and the elite's item, over many seeds where a rule must hold for every draw.</summary>
 public class LootRulesTests

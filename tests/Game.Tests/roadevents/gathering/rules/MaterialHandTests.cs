@@ -1,4 +1,7 @@
-namespace Ashroad.Game.Tests.roadevents.gathering.rules;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.RoadEvents.Gathering.Rules;
 
 /// <summary>The twelve-slot hand as rules: moves, compaction, the losses and a saved list from outside.</summary>
 public class MaterialHandTests

@@ -1,6 +1,7 @@
 using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Roadside;
 
-namespace Ashroad.Game.Tests.roadevents.roadside.rules;
+namespace Ashroad.Game.Tests.RoadEvents.Roadside.Rules;
 
 /// <summary>The roadside rewards: the cards on offer, the packs, the locked box's items and the file set.</summary>
 public sealed class RoadsideRewardRulesTests

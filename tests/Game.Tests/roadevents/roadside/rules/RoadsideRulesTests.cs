@@ -1,6 +1,9 @@
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Roadside;
+using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Tests.roadevents.roadside.rules;
+namespace Ashroad.Game.Tests.RoadEvents.Roadside.Rules;
 
 /// <summary>The roadside object's draw over the areas and the outcome of every action on it.</summary>
 public sealed class RoadsideRulesTests

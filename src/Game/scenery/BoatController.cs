@@ -1,0 +1,304 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Shell;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Scenery;
+
+/// <summary>
+/// The flying companion: it hovers beside the character, follows its walks and turns, flies back to its place at the
+/// start of the road, wanders the town and now and then comes over to talk. Its work actions are in the other part.
+/// All of it is cosmetic: nothing here is saved.
+/// </summary>
+public sealed partial class BoatController : BoundHandler<BoatController, Transform>
+{
+    public const float Depth = -0.1f;
+
+    // The pause after every turn; a wait holds no progress, so one serves every sequence.
+    private static readonly WaitSeconds TurnPause = Wait.Seconds(0.1f);
+    public static readonly Vector3 RestSide = new(1f, 1f, 1f);
+    public static readonly Vector3 MirroredSide = new(-1f, 1f, 1f);
+    public static readonly Vector3 RoadPlace = new(0.7f, 3f, Depth);
+
+    /// <summary>The picture that hovers, turns and glides: the "BoatSprite" child, or the boat's own object.</summary>
+    public Transform boatsprite => view;
+
+    public Animator? boatanimator;
+    public Rigidbody2D? rigid;
+    public Template? collectitems, eyebeamEffect, interruptEffect, cleanseEffect, hackEffect;
+
+    public bool isFly;
+    public float shiftdistance = 2.8f;
+    public float shifthight = 1f;
+    public float flytime = 1f;
+    public float roamspd = 0.2f;
+    public float roamdir = 1f;
+    public float startTime;
+    public bool isfloating = true;
+
+    private SpriteRenderer? picture;
+
+    private static bool IsTravelling => TravelScenario.instance?.istravel ?? false;
+
+    private static Vector3 PlayerPosition => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
+
+    protected override void Awake() => Bind((sceneObject.Find("BoatSprite") ?? sceneObject).transform);
+
+    protected override void OnBind(Transform sprite)
+    {
+        boatanimator ??= sprite.sceneObject.GetComponent<Animator>();
+        picture = sprite.sceneObject.GetComponent<SpriteRenderer>();
+    }
+
+    protected override void Start()
+    {
+        rigid = GetComponent<Rigidbody2D>();
+        StartFloating();
+    }
+
+    // ---------- hover ----------
+
+    private void StartFloating()
+    {
+        if (!IsInvoking(nameof(Floating))) InvokeRepeating(nameof(Floating), 0f, world.Clock.fixedDeltaTime);
+    }
+
+    private void StopFloatingTick() => CancelInvoke(nameof(Floating));
+
+    /// <summary>One hover step: the picture bobs between 0 and 0.5; with the hover off it sinks and rests.</summary>
+    public void Floating()
+    {
+        float y = boatsprite.localPosition.Y + roamspd * world.Clock.fixedDeltaTime * roamdir * (isfloating ? 1f : 5f);
+        boatsprite.localPosition = new Vector3(0f, y, 0f);
+        if (y > 0.5f) roamdir = -1f;
+        else if (y < 0f) roamdir = isfloating ? 1f : 0f;
+    }
+
+    public void StopFloating() => isfloating = false;
+
+    public void ContinueFloating() => isfloating = true;
+
+    // ---------- showing ----------
+
+    public void HideBoat()
+    {
+        if (picture != null) picture.color = new Color(1f, 1f, 1f, 0f);
+    }
+
+    public void ShowBoat()
+    {
+        if (picture != null) picture.color = Color.white;
+    }
+
+    // ---------- motion words ----------
+
+    /// <summary>A straight flight to <paramref name="target"/> over <paramref name="seconds"/>, landing on it exactly.</summary>
+    private IEnumerator FlyTo(Vector3 target, float seconds)
+    {
+        startTime = world.Clock.time;
+        return Tween.MoveTo(transform, target, seconds);
+    }
+
+    private IEnumerator FlyAt(Vector3 target, float speed) => FlyTo(target, Vector3.Distance(transform.localPosition, target) / speed);
+
+    /// <summary>A turn: for half a second the facing eases towards <paramref name="goal"/>.</summary>
+    private IEnumerator Turn(Vector3 goal) => ScaleApproach(goal, 0.5f, static e => Math.Clamp(e * 2f, 0f, 1f));
+
+    private IEnumerator ScaleApproach(Vector3 goal, float seconds, Func<float, float> factor)
+    {
+        startTime = world.Clock.time;
+        return Tween.ApproachScale(transform, goal, seconds, factor);
+    }
+
+    // ---------- town ----------
+
+    public void RoamInTown()
+    {
+        if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 3f);
+    }
+
+    public void Roaming() => StartSequence(nameof(FlyRoaming));
+
+    public void StopRoaming()
+    {
+        StopTown();
+        StartSequence(nameof(Flip));
+    }
+
+    public void PrepareToGo()
+    {
+        StopTown();
+        StartSequence(nameof(FlyToStart));
+    }
+
+    private void StopTown()
+    {
+        CancelInvoke(nameof(Roaming));
+        StopSequence(nameof(FlyToPlayer));
+        StopSequence(nameof(FlyRoaming));
+    }
+
+    /// <summary>One wander hop in town, and now and then a visit to the player.</summary>
+    public IEnumerator FlyRoaming()
+    {
+        var a = transform.localPosition;
+        float x = world.CosmeticRandom.RangeFloat(-4f, 4f);
+        float y = world.CosmeticRandom.RangeFloat(1f, 4f);
+        var target = new Vector3(x, y, Depth);
+        yield return Turn(a.X < target.X ? MirroredSide : RestSide);
+        yield return TurnPause;
+        yield return FlyAt(target, 1.44f);
+        int r = world.CosmeticRandom.RangeExclusive(0, 10);
+        if (r > 1 || IsTravelling)
+        {
+            if (world.CosmeticRandom.RangeExclusive(0, 3) == 0 && !IsTravelling && TravelScenario.instance?.currentdata is { } station)
+                Say("dialogue_boat_" + station.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 1f);
+        }
+        else StartSequence(nameof(FlyToPlayer));
+    }
+
+    /// <summary>The boat comes over to the player, says something, keeps beside them for a while and wanders on.</summary>
+    public IEnumerator FlyToPlayer()
+    {
+        yield return Wait.Seconds(1f);
+        float dir = transform.localPosition.X - PlayerPosition.X > 0f ? 1f : -1f;
+        var target = new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth);
+        yield return Turn(target.X > transform.localPosition.X ? MirroredSide : RestSide);
+        yield return TurnPause;
+        yield return FlyAt(target, 2.16f);
+        Say("dialogue_boat_to_player");
+        yield return Turn(new Vector3(dir, 1f, 1f));
+        float step = world.Clock.deltaTime * 1.44f;
+        // Keeps beside the player for five seconds, wherever they walk.
+        yield return Tween.Over(5f, Easing.Linear, _ =>
+            transform.localPosition = Tween.StepTowards(transform.localPosition, new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth), step), finalStep: false);
+
+        Roaming();
+    }
+
+    private void Say(string key) => MessageHandler.instance?.RandomDialogue(key, sceneObject, 0, false, "");
+
+    // ---------- the road ----------
+
+    public IEnumerator Flip() => Turn(RestSide);
+
+    public IEnumerator ReverseFlip() => Turn(MirroredSide);
+
+    /// <summary>Back to the boat's place at the start of the road.</summary>
+    public IEnumerator FlyToStart()
+    {
+        var a = transform.localPosition;
+        if (a.X < RoadPlace.X)
+        {
+            yield return Turn(MirroredSide);
+            yield return TurnPause;
+            yield return FlyAt(RoadPlace, 1.44f);
+            yield return Turn(RestSide);
+            yield return TurnPause;
+        }
+        else
+        {
+            yield return Turn(RestSide);
+            yield return TurnPause;
+            yield return FlyAt(RoadPlace, 1.44f);
+            yield return TurnPause;
+        }
+    }
+
+    public void ShiftWalk(Vector3 pos) => FlyToPos(pos);
+
+    /// <summary>A straight flight to <paramref name="pos"/> at the boat's cruising speed; callers need not wait for it.</summary>
+    public void FlyToPos(Vector3 pos) => StartSequence(FlyAt(pos, 2.88f));
+
+    /// <summary>Keeps the boat beside a walking character: it flies to its place beside the walk's end over the same time.</summary>
+    public void ShiftPosition(Vector3 charapos, float t)
+    {
+        if (IsInvoking(nameof(FlyAround)))
+        {
+            CancelInvoke(nameof(FlyAround));
+            StopSequence(nameof(Fly));
+            isFly = false;
+        }
+
+        StartSequence(FlyTo(new Vector3(charapos.X + 0.7f, 3f, Depth), t));
+    }
+
+    /// <summary>The boat changes sides when the character turns to face <paramref name="dir"/>.</summary>
+    public void SwitchSide(int dir)
+    {
+        StopAllSequences();
+        transform.localScale = new Vector3(transform.localScale.X <= 0f ? -1f : 1f, 1f, 1f);
+        StartSequence(Switching(dir));
+    }
+
+    private IEnumerator Switching(int dir)
+    {
+        var target = new Vector3(PlayerPosition.X + 0.7f * dir, 3f, Depth);
+        float sx = transform.localScale.X;
+        if ((sx > 0f && dir > 0) || (sx <= 0f && dir < 0))
+            yield return ScaleApproach(new Vector3(-dir, 1f, 1f), 0.1f, static e => Math.Clamp(e / 0.1f, 0f, 1f));
+        yield return FlyAt(target, 2.88f);
+        yield return ScaleApproach(new Vector3(dir, 1f, 1f), 0.3f, static e => Math.Clamp(e / 0.3f, 0f, 1f));
+        transform.localScale = new Vector3(dir, 1f, 1f);
+    }
+
+    public void StopShift() => StopAllSequences();
+
+    // ---------- hops ----------
+
+    public void StartFlyAround() => InvokeRepeating(nameof(FlyAround), 1f, 1f);
+
+    public void StopFlyAround()
+    {
+        if (!IsInvoking(nameof(FlyAround))) return;
+        CancelInvoke(nameof(FlyAround));
+        isFly = false;
+    }
+
+    public void FlyAround()
+    {
+        if (world.CosmeticRandom.RangeExclusive(0, 4) != 0 || isFly) return;
+        shiftdistance = world.CosmeticRandom.RangeFloat(2f, 3f);
+        shifthight = world.CosmeticRandom.RangeFloat(-1f, 1f);
+        isFly = true;
+        StartSequence(nameof(Fly));
+    }
+
+    /// <summary>One hop: out by the hop's offset and back, easing both ways.</summary>
+    public IEnumerator Fly()
+    {
+        var a = transform.localPosition;
+        yield return EaseXY(new Vector2(a.X - shiftdistance, a.Y - shifthight));
+        transform.localPosition = new Vector3(transform.localPosition.X, transform.localPosition.Y, 1f);
+        yield return EaseXY(new Vector2(a.X, a.Y));
+        transform.localPosition = new Vector3(a.X, a.Y, Depth);
+        isFly = false;
+    }
+
+    private IEnumerator EaseXY(Vector2 goal)
+    {
+        startTime = world.Clock.time;
+        return Tween.Approach(flytime, static e => Math.Clamp(e * 0.25f, 0f, 1f), f =>
+        {
+            var p = transform.localPosition;
+            transform.localPosition = new Vector3(p.X + (goal.X - p.X) * f, p.Y + (goal.Y - p.Y) * f, p.Z);
+        });
+    }
+
+    public void PromoAciton() => StartSequence(nameof(PromoActing));
+
+    public IEnumerator PromoActing()
+    {
+        transform.localPosition = new Vector3(5f, 3f, Depth);
+        yield return Wait.Seconds(4f);
+        ShiftPosition(new Vector3(-0.7f, 3f, Depth), 1.5f);
+        yield return Wait.Seconds(2f);
+        yield return StartSequence(nameof(ReverseFlip));
+        yield return Wait.Seconds(1f);
+        yield return StartSequence(nameof(Flip));
+        yield return Wait.Seconds(0.5f);
+        ShiftPosition(new Vector3(-5.7f, 3f, Depth), 1.5f);
+    }
+}

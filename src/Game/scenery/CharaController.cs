@@ -1,0 +1,307 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Scenery;
+
+/// <summary>
+/// The player character on screen. Everything that moves or animates the player goes through it; at a station it
+/// roams along the ground on its own, digs now and then and leaves ground items to pick up. It moves the companion
+/// boat along with its walks and turns.
+/// </summary>
+public sealed partial class CharaController : BoundHandler<CharaController, CharaView>
+{
+    /// <summary>Walking speed of the roaming and the walk to the start point, units per second.</summary>
+    public const float WalkSpeed = 1.44f;
+
+    /// <summary>The digs left at this station: the journey sets it on arrival, the roaming spends it.</summary>
+    public const string DigBudgetKey = "DIG_REWARD_TIMES";
+
+    // The pause after every turn; a wait holds no progress, so one serves every sequence.
+    private static readonly WaitSeconds TurnPause = Wait.Seconds(0.1f);
+    public const string BonusMarkerKey = "HAS_VIDEO";
+    public const int GroundItemLimit = 3;
+
+    public static readonly Vector3 DefaultSide = new(1f, 1f, 1f);
+    public static readonly Vector3 MirroredSide = new(-1f, 1f, 1f);
+    public static readonly Vector3 StartPoint = new(0f, 1f, 0f);
+
+    /// <summary>The character's picture: the object that carries its sprite, animator and animation events.</summary>
+    public SceneObject charaSprite => view.sprite;
+
+    public Animator charaAnimator => view.animator;
+    public SpriteRenderer mainsprite => view.renderer;
+    public Material? mainmaterial;
+    public Material? spriteflash;
+    public ParticleEmitter? stepEffect;
+
+    /// <summary>The companion boat; the scene's one boat when the scene sets none.</summary>
+    public BoatController? boat;
+
+    public float startTime;
+    public int posindex;
+    public Queue<int> groundstuffindexs = new();
+    public Queue<GroundStuff> groundobjs = new();
+    public bool getreward = true;
+
+    // One scripted walk (or walk to the start) and one quick turn at a time: a new one replaces the one running, so
+    // two sequences never write the position or the facing in the same frame.
+    private Sequence? walkSequence;
+    private Sequence? flipSequence;
+
+    private BoatController? Boat => boat ?? BoatController.instance;
+
+    private static bool IsTravelling => TravelScenario.instance?.istravel ?? false;
+
+    protected override void Awake()
+    {
+        groundstuffindexs = new Queue<int>();
+        groundobjs = new Queue<GroundStuff>();
+        // No ground item outlives the scene, so no bonus item exists when it starts.
+        world.Preferences.SetInt(BonusMarkerKey, -1);
+        world.Preferences.Save();
+    }
+
+    // The material the hit flash goes back to.
+    protected override void OnBind(CharaView widgets) => mainmaterial = widgets.renderer.material;
+
+    // ---------- animation ----------
+
+    public void SetAttackType(float type) => charaAnimator.SetFloat("atktype", type);
+
+    public void Attack(bool isheavy) => charaAnimator.SetTrigger(isheavy ? "atk_h" : "atk");
+
+    public void HitEffect()
+    {
+        charaAnimator.SetTrigger("hit");
+        mainsprite.material = spriteflash;
+        Invoke(nameof(Resume), 0.1f);
+    }
+
+    public void Resume() => mainsprite.material = mainmaterial;
+
+    public void Defeated(int type) => charaAnimator.SetTrigger("defeat" + type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void Throw(bool isend)
+    {
+        if (isend) charaAnimator.SetInteger("action", 0);
+        charaAnimator.SetTrigger("throw");
+    }
+
+    public void ThrowRock() => charaAnimator.SetTrigger("rock");
+
+    public void ThrowRockShort() => charaAnimator.SetTrigger("rock2");
+
+    public void Action(int type) => charaAnimator.SetInteger("action", type);
+
+    /// <summary>Toggles the dig animation.</summary>
+    public void Dig() => charaAnimator.SetInteger("action", charaAnimator.GetInteger("action") == 0 ? 5 : 0);
+
+    public void PlayAnimation(string anim) => charaAnimator.Play(anim);
+
+    public void StartWalk(float spd)
+    {
+        if (spd > 0f) charaAnimator.speed = spd;
+        charaAnimator.SetInteger("action", 1);
+        stepEffect?.Play();
+    }
+
+    public void StopWalk()
+    {
+        charaAnimator.speed = 1f;
+        charaAnimator.SetInteger("action", 0);
+        stepEffect?.Stop();
+    }
+
+    public void SetAnimSpeed(float spd) => charaAnimator.speed = spd;
+
+    // ---------- walks and turns ----------
+
+    /// <summary>A scripted walk to <paramref name="targetpos"/> over <paramref name="t"/> seconds.</summary>
+    public void ShiftWalk(Vector3 targetpos, float t, bool isstop, bool isboatfollow)
+    {
+        if (charaAnimator.GetInteger("action") == 0) StartWalk(1f);
+        ReplaceWalk(ScriptedWalk(targetpos, t, isstop));
+        if (isboatfollow) Boat?.ShiftPosition(targetpos, t);
+    }
+
+    private IEnumerator ScriptedWalk(Vector3 target, float t, bool isstop)
+    {
+        startTime = world.Clock.time;
+        yield return WalkTo(target, t);
+        if (isstop) StopWalk();
+    }
+
+    private void ReplaceWalk(IEnumerator walk)
+    {
+        StopSequence(walkSequence);
+        walkSequence = StartSequence(walk);
+    }
+
+    /// <summary>A straight walk from where the actor stands, ending exactly on the target.</summary>
+    private IEnumerator WalkTo(Vector3 target, float seconds) => Tween.MoveTo(transform, target, seconds);
+
+    public void StopShift()
+    {
+        StopWalk();
+        StopAllSequences();
+        Boat?.StopShift();
+    }
+
+    /// <summary>A quick turn to face <paramref name="dir"/>; the boat changes sides with it.</summary>
+    public void FlipCharacter(int dir)
+    {
+        if (transform.localScale.X * dir >= 0f) return;
+        Boat?.SwitchSide(dir);
+        StopSequence(flipSequence);
+        flipSequence = StartSequence(Tween.ScaleTo(transform, new Vector3(dir, 1f, 1f), 0.1f));
+    }
+
+    /// <summary>Eases the facing towards <paramref name="goal"/> for half a second, without a final snap.</summary>
+    private IEnumerator SlowTurn(Vector3 goal)
+    {
+        startTime = world.Clock.time;
+        return Tween.ApproachScale(transform, goal, 0.5f, static e => Math.Clamp(e * 2f, 0f, 1f));
+    }
+
+    private static Vector3 SideToward(float fromX, float toX) => toX > fromX ? MirroredSide : DefaultSide;
+
+    // ---------- idle roaming ----------
+
+    public void RoamingDig()
+    {
+        getreward = true;
+        if (!IsInvoking(nameof(RoamAndDig))) Invoke(nameof(RoamAndDig), 5f);
+        if (!IsInvoking(nameof(ResetReward))) InvokeRepeating(nameof(ResetReward), 30f, 30f);
+    }
+
+    public void ResetReward() => getreward = true;
+
+    public void RoamAndDig() => StartSequence(nameof(Roaming));
+
+    private void ScheduleRoam()
+    {
+        if (!IsInvoking(nameof(RoamAndDig))) Invoke(nameof(RoamAndDig), 5f);
+    }
+
+    /// <summary>The roaming sequence: walk to another spot, and half of the time at a station, dig there.</summary>
+    public IEnumerator Roaming()
+    {
+        bool travelling = IsTravelling;
+        int reach = travelling ? 3 : 4;
+        var spots = new List<int>(2 * reach);
+        for (int s = -reach; s <= reach; s++)
+            if (s != posindex) spots.Add(s);
+        spots.Shuffle(world.Random);
+        posindex = spots[0];
+        var target = new Vector3(posindex, 1f, 0f);
+
+        yield return SlowTurn(SideToward(transform.localPosition.X, target.X));
+        yield return TurnPause;
+        StartWalk(1f);
+        startTime = world.Clock.time;
+        yield return WalkTo(target, MathF.Abs(target.X - transform.localPosition.X) / WalkSpeed);
+        StopWalk();
+        yield return Wait.Seconds(0.5f);
+
+        if (world.Random.RangeExclusive(0, 10) >= 5 || IsTravelling)
+        {
+            ScheduleRoam();
+            yield break;
+        }
+
+        yield return SlowTurn(DefaultSide);
+        yield return TurnPause;
+        Dig();
+        yield return Wait.Seconds(0.3f);
+        TryLeaveGroundItem();
+        yield return Wait.Seconds(2.7f);
+        if (world.Preferences.GetInt(DigBudgetKey) <= 0)
+        {
+            MessageHandler.instance?.ShowDialogue("station_exhausted", 0, sceneObject, 1, false, "");
+            SoundManager.Sfx("ui_pop5");
+        }
+
+        Dig();
+        ScheduleRoam();
+    }
+
+    private void TryLeaveGroundItem()
+    {
+        var prefs = world.Preferences;
+        int budget = prefs.GetInt(DigBudgetKey);
+        if (!getreward || groundstuffindexs.Contains(posindex) || budget < 1) return;
+        prefs.SetInt(DigBudgetKey, budget - 1);
+        prefs.Save();
+        getreward = false;
+        var stuff = CreateGroundStuff(posindex, new Vector3(transform.localPosition.X, 0.6f, -0.1f));
+        AddToGround(posindex, stuff);
+    }
+
+    public void StopRoaming(bool isflip)
+    {
+        StopWalk();
+        CancelInvoke(nameof(RoamAndDig));
+        CancelInvoke(nameof(ResetReward));
+        StopSequence(nameof(Roaming));
+        if (isflip) StartSequence(SlowTurn(DefaultSide));
+    }
+
+    /// <summary>Ends the roaming, walks back to the start point and hands over to the journey (0) or the excavation (1).</summary>
+    public void PrepareToGo(int continueaction)
+    {
+        StopRoaming(false);
+        ReplaceWalk(GoingToStart(continueaction));
+    }
+
+    private IEnumerator GoingToStart(int continueaction)
+    {
+        float x = transform.localPosition.X;
+        float seconds = MathF.Abs(StartPoint.X - x) / WalkSpeed;
+        if (x < 0f)
+        {
+            yield return SlowTurn(MirroredSide);
+            yield return TurnPause;
+            yield return WalkTo(StartPoint, seconds);
+            yield return SlowTurn(DefaultSide);
+            yield return TurnPause;
+        }
+        else
+        {
+            yield return SlowTurn(DefaultSide);
+            yield return TurnPause;
+            yield return WalkTo(StartPoint, seconds);
+            yield return TurnPause;
+        }
+
+        switch (continueaction)
+        {
+            case 0: TravelScenario.instance?.TravelStart(); break;
+            case 1: ExcavationHandler.instance?.ExcavationEnd(); break;
+        }
+    }
+
+    /// <summary>A staged walk-on for promotional footage.</summary>
+    public void PromoAciton() => StartSequence(PromoActing());
+
+    private IEnumerator PromoActing()
+    {
+        transform.localPosition = new Vector3(5f, 1f, 0f);
+        yield return Wait.Seconds(9f);
+        ShiftWalk(new Vector3(-5f, 1f, 0f), 3f, true, false);
+    }
+}
+
+/// <summary>The character's picture as the world builds it: its object, animator and sprite renderer.</summary>
+public sealed class CharaView
+{
+    public required SceneObject sprite { get; init; }
+    public required Animator animator { get; init; }
+    public required SpriteRenderer renderer { get; init; }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Ashroad.Platform;
+
+/// <summary>
+/// The game's random generator (xoshiro128**). Integer ranges exclude their upper bound; float ranges may return
+/// either end. Each world has two, the rules' and the cosmetic one; the game never seeds them, tests do, through the
+/// world's options.
+/// </summary>
+public sealed class GameRandom
+{
+    private uint s0, s1, s2, s3;
+
+    public GameRandom(int seed) => Reseed(seed);
+
+    public GameRandom() : this(Environment.TickCount ^ Guid.NewGuid().GetHashCode()) { }
+
+    /// <summary>How many numbers have been drawn; tests use it to prove a rule draws exactly as often as it should.</summary>
+    public long drawCount { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        // SplitMix32 spreads a small seed over the whole state.
+        uint x = unchecked((uint)seed);
+        uint Next()
+        {
+            x += 0x9E3779B9u;
+            uint z = x;
+            z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
+            z = (z ^ (z >> 13)) * 0xC2B2AE35u;
+            return z ^ (z >> 16);
+        }
+
+        s0 = Next(); s1 = Next(); s2 = Next(); s3 = Next();
+        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+        drawCount = 0;
+    }
+
+    /// <summary>A generator that goes on exactly as this one would, from here, without moving this one.</summary>
+    public GameRandom Clone() => (GameRandom)MemberwiseClone();
+
+    private uint NextUInt()
+    {
+        drawCount++;
+        uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+        uint t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = BitOperations.RotateLeft(s3, 11);
+        return result;
+    }
+
+    /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>
+    public int RangeExclusive(int min, int maxExclusive)
+    {
+        if (maxExclusive <= min) return min;
+        ulong span = (ulong)((long)maxExclusive - min);
+        return (int)(min + (long)((NextUInt() * span) >> 32));
+    }
+
+    /// <summary>An integer from <paramref name="min"/> to <paramref name="maxInclusive"/>, both ends possible.</summary>
+    public int RangeInclusive(int min, int maxInclusive) => RangeExclusive(min, maxInclusive + 1);
+
+    /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>; either end may come out.</summary>
+    public float RangeFloat(float min, float max) => min + (max - min) * Value();
+
+    /// <summary>A float from 0 to 1, both ends possible.</summary>
+    public float Value() => (NextUInt() >> 8) / 16777215f;
+
+    /// <summary>A whole-number percentage roll from 1 to 100.</summary>
+    public int Percent() => RangeInclusive(1, 100);
+}

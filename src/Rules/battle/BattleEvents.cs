@@ -1,0 +1,59 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// Something a battle rule did to the state, for the presenters to play in order (a hit, a heal, an icon that
+/// comes or goes). Rules append these to <see cref="BattleState.events"/>; <see cref="BattleHandler"/> takes them
+/// and plays them. Presentation reads them and never changes the state.
+/// </summary>
+public abstract record BattleEvent;
+
+/// <summary>An entry joined a row at <paramref name="displayIndex"/> of its display order.</summary>
+public sealed record BuffAdded(BattleSide side, BuffIcon entry, int displayIndex) : BattleEvent;
+
+public sealed record BuffRemoved(BattleSide side, BuffIcon entry) : BattleEvent;
+
+public sealed record BuffCountChanged(BattleSide side, BuffIcon entry) : BattleEvent;
+
+public sealed record BuffCountHidden(BattleSide side, BuffIcon entry) : BattleEvent;
+
+public sealed record BuffRowCleared(BattleSide side) : BattleEvent;
+
+/// <summary>A row's list panel opens or closes.</summary>
+public sealed record BuffListShown(BattleSide side, bool open) : BattleEvent;
+
+/// <summary>A side's shield was set outside a hit (a defence buff that held it ended).</summary>
+public sealed record ShieldChanged(BattleSide side, float shield) : BattleEvent;
+
+/// <summary>The battle's events in the order they happened, waiting to be played.</summary>
+public sealed class BattleEventLog
+{
+    private readonly List<BattleEvent> items = [];
+
+    /// <summary>Whether the rules write their log lines; a replay that nobody reads turns them off and saves their text.</summary>
+    public bool logLines = true;
+
+    public int Count => items.Count;
+
+    public IReadOnlyList<BattleEvent> Pending => items;
+
+    public void Add(BattleEvent e) => items.Add(e);
+
+    /// <summary>Hands every waiting event to <paramref name="play"/> in order and forgets them.</summary>
+    public void Drain(Action<BattleEvent> play)
+    {
+        // An event played may lead a rule to add more; they are played in the same pass, after it.
+        for (int i = 0; i < items.Count; i++) play(items[i]);
+        items.Clear();
+    }
+
+    public void Clear() => items.Clear();
+}
+
+/// <summary>A battle is being set up; the stamina boost is offered unless this is the tutorial.</summary>
+public sealed record BattleStarting(BattleType battletype, bool staminaButtonOn) : BattleEvent;
+
+/// <summary>The set-up is done: the screen takes health bars, stamina, counts and the enemy plate from the state.</summary>
+public sealed record BattleStarted(BattleType battletype) : BattleEvent;
+
+/// <summary>The battle ended with this report; the screen closes.</summary>
+public sealed record BattleEnded(BattleResult result) : BattleEvent;

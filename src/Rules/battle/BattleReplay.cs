@@ -1,0 +1,248 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// A battle as its opening left it, the moment the turn loop opens: the state with its random at that place, the
+/// enemy's decision state, the card book, the facts read from around the battle, the item bar's counts and the
+/// turn clock's running changes. Taken once, it starts any number of runs that go on exactly as the battle did
+/// (or, reseeded, as another battle of the same set-up would).
+/// </summary>
+public sealed class BattleStart
+{
+    private readonly BattleRun frozen;
+
+    /// <summary>The item index and count of each bar place, in bar order.</summary>
+    public readonly (int index, int count)[] bar;
+
+    private BattleStart(BattleRun frozen, (int index, int count)[] bar)
+    {
+        this.frozen = frozen;
+        this.bar = bar;
+    }
+
+    /// <summary>Takes the start of <paramref name="run"/>'s battle, whose loop has just opened.</summary>
+    public static BattleStart Take(BattleRun run, IEnumerable<(int index, int count)> bar)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        return new BattleStart(Copy(run, null), [.. bar]);
+    }
+
+    /// <summary>A new run from this start; with <paramref name="reseed"/> its random starts over from that seed.</summary>
+    public BattleRun NewRun(int? reseed = null) => Copy(frozen, reseed);
+
+    private static BattleRun Copy(BattleRun from, int? reseed)
+    {
+        var state = from.s.Clone();
+        var stats = from.enemyStats?.Copy();
+        // The state's enemy record is the enemy's own, whose card list its AI reorders; the copy keeps them one.
+        if (stats != null && from.enemyStats != null && ReferenceEquals(from.s.enemydata.cardlist, from.enemyStats.cardlist)) state.enemydata = stats.data;
+        var i = from.items;
+        var items = new ItemFacts { talent27 = i.talent27, talent28 = i.talent28, talent21 = i.talent21, faction1 = i.faction1, endtext2 = i.endtext2, systemTexts = i.systemTexts };
+        var run = new BattleRun(state, from.cards, from.f.Copy(), items) { enemyStats = stats, next = from.next, time = from.time, handedOut = from.handedOut };
+        run.turns.CopyFrom(from.turns);
+        if (reseed is { } seed) state.random.Reseed(seed);
+        return run;
+    }
+}
+
+/// <summary>
+/// Replays a battle with no scene: the turn loop's steps of <see cref="BattleRun"/>, in the order their own
+/// <see cref="BattleRun.next"/> gives, with the pauses counted as game time on the turn clock's fixed step, the
+/// hand's and the card's moments as the screen takes them, and the player's plays from a recorded list (auto battle
+/// draws its own, as in the scene). It stops when the turns are over, or when a play is due that the list lacks.
+/// </summary>
+public sealed class BattleReplay
+{
+    /// <summary>The turn clock's fixed step, the game clock's.</summary>
+    public const float FixedStep = 0.02f;
+
+    /// <summary>How long the screen takes to lay out and show a dealt hand, and a redrawn one.</summary>
+    public const float DealSeconds = 0.7f, RedealSeconds = 0.5f;
+
+    /// <summary>How long a played card takes to land and start its action: dragged there, and sent by auto battle.</summary>
+    public const float DeploySeconds = 1.5f, AutoDeploySeconds = 2f;
+
+    public readonly BattleRun run;
+    private readonly IReadOnlyList<BattlePlay> plays;
+    private readonly int[] barCounts;
+    private readonly BattleStart start;
+    private int nextPlay;
+    private float carry;
+
+    /// <summary>Every event the run made, in order, pauses left out (the scene's presenters see the same).</summary>
+    public Action<BattleEvent>? seen;
+
+    /// <summary>The replay ran out of recorded plays (or found one that does not fit) before the turns were over.</summary>
+    public bool stalled { get; private set; }
+
+    public BattleReplay(BattleStart start, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
+    {
+        this.start = start ?? throw new ArgumentNullException(nameof(start));
+        this.plays = plays ?? [];
+        run = start.NewRun(reseed);
+        barCounts = new int[start.bar.Length];
+        for (int i = 0; i < barCounts.Length; i++) barCounts[i] = start.bar[i].count;
+    }
+
+    /// <summary>Runs the turns to their end (or until stalled, or <paramref name="maxSteps"/> links); true when they ended.</summary>
+    public bool Run(int maxSteps = 100_000)
+    {
+        for (int i = 0; i < maxSteps && run.next != BattleStep.End; i++)
+            if (!Step())
+            {
+                stalled = true;
+                return false;
+            }
+
+        return run.next == BattleStep.End;
+    }
+
+    private bool Step()
+    {
+        switch (run.next)
+        {
+            case BattleStep.HandOut:
+                run.HandOut();
+                Flush();
+                return true;
+            case BattleStep.PlayerTurnStart:
+                Drive(run.PlayerTurnStart());
+                return true;
+            case BattleStep.EnemyTurnStart:
+                Drive(run.EnemyTurnStart());
+                return true;
+            case BattleStep.Deal:
+                run.Deal();
+                Advance(DealSeconds);
+                run.HandReady();
+                return true;
+            case BattleStep.QueuedCard:
+                run.QueuedCard();
+                return true;
+            case BattleStep.AwaitPlay:
+                return Play();
+            case BattleStep.AwaitWeapon:
+                if (NextPlay() is not { kind: BattlePlayKind.Weapon } weapon) return false;
+                run.ChooseWeapon(weapon.card);
+                return true;
+            case BattleStep.PlayerAction:
+                Drive(run.PlayerAction());
+                return true;
+            case BattleStep.PlayerActionEnd:
+                Drive(run.PlayerActionEnd());
+                return true;
+            case BattleStep.EnemyCard:
+                Drive(run.EnemyCard());
+                return true;
+            case BattleStep.EnemyActionEnd:
+                Drive(run.EnemyActionEnd());
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // The ready hand is played: by auto battle where it plays, else by the next recorded play.
+    private bool Play()
+    {
+        int smoke = run.s.smokebombnum > 0 && run.s.smokebombnum <= barCounts.Length ? barCounts[run.s.smokebombnum - 1] : 0;
+        var auto = run.AutoPick(run.f.auto, smoke);
+        switch (auto.choice)
+        {
+            case AutoChoice.Card:
+                run.PlayCard(auto.slot, auto.card, false, 0f, true);
+                Advance(AutoDeploySeconds);
+                return true;
+            case AutoChoice.Redraw:
+                Redraw(auto.slot, auto.card, true);
+                return true;
+            case AutoChoice.SmokeBomb:
+                UseItem(auto.slot, true);
+                return true;
+            case AutoChoice.Nothing:
+                return false;
+        }
+
+        if (NextPlay() is not { } play) return false;
+        if (play.time > run.time) Advance(play.time - run.time);
+        switch (play.kind)
+        {
+            case BattlePlayKind.Card:
+                run.PlayCard(play.slot, play.card, play.boosted, run.hand.EffectiveCost(play.card), false);
+                Advance(DeploySeconds);
+                return true;
+            case BattlePlayKind.Redraw:
+                Redraw(play.slot, play.card, false);
+                return true;
+            case BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length:
+                UseItem(play.slot, false);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over.
+    private BattlePlay? NextPlay()
+    {
+        while (nextPlay < plays.Count)
+        {
+            var play = plays[nextPlay++];
+            if (!play.auto) return play;
+        }
+
+        return null;
+    }
+
+    private void Redraw(int slot, int card, bool auto)
+    {
+        run.PlayRedraw(slot, card, auto);
+        Drive(run.Redraw(card));
+        Advance(RedealSeconds);
+        run.HandReady();
+    }
+
+    private void UseItem(int slot, bool auto)
+    {
+        barCounts[slot]--;
+        Drive(run.UseItem(slot, start.bar[slot].index, auto));
+    }
+
+    private void Drive(IEnumerable<BattleBeat> steps)
+    {
+        foreach (var _ in steps) Flush();
+        Flush();
+    }
+
+    // The events so far, as the scene plays them: each pause is game time on the turn clock.
+    private void Flush()
+    {
+        var log = run.s.events;
+        var pending = log.Pending;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i] is Pause pause) Advance(pause.seconds);
+            else seen?.Invoke(pending[i]);
+        }
+
+        log.Clear();
+    }
+
+    private void Advance(float seconds)
+    {
+        carry += seconds;
+        while (carry >= FixedStep)
+        {
+            // Steps that would ease nothing only pass the time.
+            if (!run.turns.Easing)
+            {
+                int steps = (int)(carry / FixedStep);
+                run.time += steps * FixedStep;
+                carry -= steps * FixedStep;
+                return;
+            }
+
+            run.Step(FixedStep);
+            carry -= FixedStep;
+        }
+    }
+}

@@ -1,0 +1,431 @@
+namespace Ashroad.Rules.Battle;
+
+// The enemy's side of the loop: its own entries by kind and boss, the player's damage over time on it, the stuns
+// that cost it a turn, its card and its strike with the player's counters nested in it, and after its action the
+// traits its attacks feed and the next interval.
+public sealed partial class BattleRun
+{
+    /// <summary>The enemy's turn start, up to its card or its lost turn.</summary>
+    public IEnumerable<BattleBeat> EnemyTurnStart()
+    {
+        foreach (var beat in TurnOpens(BattleSide.Enemy, s.enemyspeed)) yield return beat;
+        foreach (var beat in EnemyKindTurn()) yield return beat;
+        foreach (var beat in OverTimeOnEnemy()) yield return beat;
+        E.Remove("player_atk7_debuff");
+        E.Remove("player_def6_debuff");
+        E.Remove("player_gadget_debuff_4_0");
+        E.Adjust("player_ass1_debuff", -1);
+        turns.EnemyCheckSpeedBuff();
+        yield return Beat;
+        if (SideDown()) yield break;
+
+        var stun = TurnRules.EnemyStun(E, Roll);
+        yield return Beat;
+        if (stun.lost)
+        {
+            if (stun.key == BuffKeys.Item0_19) act.Effect(-1, 0, 8);
+            else act.Effect(-1, 1, 11);
+            s.events.Add(new Shaken(-1, 0.05f));
+            act.Wait(1f);
+            yield return Beat;
+            next = BattleStep.EnemyActionEnd;
+        }
+        else next = BattleStep.EnemyCard;
+
+        if (stun.key == BuffKeys.Item2_12Debuff) E.Remove(BuffKeys.Item2_12Debuff);
+    }
+
+    private IEnumerable<BattleBeat> EnemyKindTurn()
+    {
+        var stars = s.enemydata.stars;
+        switch ((EnemyType)s.enemytype)
+        {
+            case EnemyType.Plant:
+                E.Remove("def_plant_buff2");
+                if (E.Exists("plant_ass2_buff"))
+                {
+                    act.Effect(-1, 1, 6);
+                    Heal(BattleSide.Enemy, 0.25f * s.enemymaxhealth);
+                    E.Remove("plant_ass2_buff");
+                    act.Wait(1f);
+                    yield return Beat;
+                }
+
+                if (E.Exists("plant_def2_buff"))
+                {
+                    act.Effect(-1, 1, 30);
+                    act.Wait(0.5f);
+                    yield return Beat;
+                    act.Effect(-1, 1, 0);
+                    int k = E.Exists("plant_buff5") ? E.GetCount("plant_buff5") + 1 : 1;
+                    E.Add("plant_buff5", 1f, 0, f.PlayerText("buff_damage", 0) + (10 * k) + f.endtext, k);
+                    E.Remove("plant_def2_buff");
+                    act.Wait(1f);
+                    yield return Beat;
+                }
+
+                E.Remove("plant_atk2_buff");
+                break;
+            case EnemyType.Beast:
+                E.Remove("beast_trait2_speed");
+                E.Remove("def_beast_buff1");
+                E.Remove("beast_atk1_debuff");
+                if (E.Exists("beast_ass1_buff"))
+                {
+                    E.Adjust("beast_ass1_buff", -1);
+                    Heal(BattleSide.Enemy, 0.1f * s.enemymaxhealth);
+                    act.Effect(-1, 1, 6);
+                    act.Wait(1f);
+                    yield return Beat;
+                    if (s.enemyindex == EnemyIndex.Story && !E.Exists("beast_trait7"))
+                    {
+                        E.Add("beast_trait7", 1f, 1, f.PlayerText("buff_crit", 0) + (10 * stars[3] + 10) + f.endtext, 1);
+                        act.Effect(-1, 1, 21);
+                        act.Wait(1f);
+                        yield return Beat;
+                    }
+                }
+
+                if (E.Exists("wolf_pack"))
+                {
+                    E.Adjust("wolf_pack", -1);
+                    act.Effect(-1, 1, 29);
+                    act.Wait(1f);
+                    yield return Beat;
+                    float d = OverTime(s.enemydamage * (0.25f + 0.25f * stars[3]));
+                    act.Effect(1, 0, 1);
+                    Hurt(BattleSide.Player, PlayerDefence(d, 1));
+                    act.Wait(0.5f);
+                    yield return Beat;
+                }
+
+                break;
+            case EnemyType.Human:
+                E.Remove("human_atk1_buff_speed");
+                E.Remove("human_trait6");
+                break;
+            case EnemyType.Mech:
+                E.Adjust("mech_ass2_buff", -1);
+                break;
+            case EnemyType.Boss:
+                foreach (var beat in BossTurn()) yield return beat;
+                break;
+        }
+    }
+
+    private IEnumerable<BattleBeat> BossTurn()
+    {
+        switch (s.enemyindex)
+        {
+            case 0:
+                E.Remove("boss0_ass_buff");
+                if (f.hub3Entry0 >= 3)
+                {
+                    act.Effect(-1, 1, 30);
+                    Hurt(BattleSide.Enemy, EnemyDefence(0.1f * s.enemymaxhealth, false, true));
+                    act.Wait(1f);
+                    yield return Beat;
+                }
+
+                break;
+            case 1:
+            {
+                int c = E.GetCount("venom_sac");
+                if (Roll() <= (10 - c) * 10)
+                {
+                    int k = Math.Clamp(c + 5, 1, 10);
+                    act.Effect(-1, 1, 30);
+                    act.Wait(0.5f);
+                    yield return Beat;
+                    act.Effect(-1, 1, 57);
+                    E.Add("venom_sac", 1f, 1, f.EnemyText("boss1_trait_buff", 0), k);
+                    act.Wait(1f);
+                    yield return Beat;
+                }
+
+                break;
+            }
+            case 2:
+                E.Adjust("boss2_ass_buff", -1);
+                if (E.Exists("incubator_foster"))
+                {
+                    E.Remove("incubator_foster");
+                    s.events.Add(new BossShown(BossMoment.FosterEnd));
+                    float a = s.enemyhealth > 0f ? s.enemyshield / s.enemyhealth * 0.5f : 0.1f;
+                    if (a < 0.1f) a = 0.1f;
+                    s.enemyshield = 0f;
+                    s.events.Add(new EnemyBarSet(s.enemyhealth, 0f));
+                    E.Add("boss2_trait_buff", a, 0, f.EnemyText("boss2_trait_buff", 0) + Num(100f * a) + f.EnemyText("boss2_trait_buff", 1), 0);
+                    act.Wait(1f);
+                    yield return Beat;
+                }
+
+                break;
+            case 3:
+                if (E.Exists("boss3_break"))
+                {
+                    int c = E.GetCount("cabinet_key");
+                    if (c >= 5)
+                    {
+                        s.enemyhealth = 0f;
+                        s.events.Add(new EnemyBarSet(0f, s.enemyshield));
+                        break;
+                    }
+
+                    E.Clear();
+                    E.Add("cabinet_key", 1f, 1, f.EnemyText("boss3_trait_buff", 0) + (5 * c + 5) + f.EnemyText("boss3_trait_buff", 1), c + 1);
+                    s.events.Add(new BossShown(BossMoment.CabinetRecover));
+                    act.Wait(1f);
+                    yield return Beat;
+                    s.enemyhealth = s.enemymaxhealth;
+                    s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
+                    act.Wait(1f);
+                    yield return Beat;
+                }
+                else if (E.Exists("boss3_ass_buff"))
+                {
+                    E.Adjust("boss3_ass_buff", -1);
+                    Heal(BattleSide.Enemy, 0.3f * s.enemymaxhealth);
+                    act.Effect(-1, 1, 6);
+                    act.Wait(1f);
+                    yield return Beat;
+                }
+
+                break;
+        }
+    }
+
+    private IEnumerable<BattleBeat> OverTimeOnEnemy()
+    {
+        if (Wound("player_weapon_debuff_2_6", s.playermeleedamage, 1)) yield return Beat;
+        if (Wound("player_weapon_debuff_3_10", s.playerrangedamage, 3)) yield return Beat;
+
+        if (E.Find("item_0_10") is { } fire)
+        {
+            float per = s.enemytype == (int)EnemyType.Plant ? -40f : -20f;
+            float d = EnemyDefence(per * fire.amount, false, true);
+            E.Adjust("item_0_10", -1);
+            act.Effect(-1, 0, 3);
+            Hurt(BattleSide.Enemy, d);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (E.Exists("item_0_29_debuff"))
+        {
+            E.Adjust("item_0_29_debuff", -1);
+            act.Effect(-1, 0, 12);
+            float share = P.Exists("item_3_17") ? 0.3f : 0.15f;
+            Hurt(BattleSide.Enemy, EnemyDefence(s.playerrangedamage * share, false, true));
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (E.Exists("boat_beam_debuff"))
+        {
+            E.Adjust("boat_beam_debuff", -1);
+            act.Effect(-1, 0, 3);
+            Hurt(BattleSide.Enemy, EnemyDefence(0.05f * s.enemymaxhealth, true, true));
+            act.Wait(1f);
+            yield return Beat;
+        }
+    }
+
+    // A weapon's wound on the enemy (the bleed of a blade, the burn of a shot): its share of the weapon's damage, a count used up.
+    private bool Wound(string key, float weaponDamage, int effect)
+    {
+        if (E.Find(key) is not { } wound) return false;
+        Hurt(BattleSide.Enemy, EnemyDefence(weaponDamage * wound.amount * -0.01f, false, true));
+        act.Effect(-1, 0, effect);
+        E.Adjust(key, -1);
+        act.Wait(1f);
+        return true;
+    }
+
+    // ---------- the card and the strike ----------
+
+    /// <summary>The AI's card, paid for, shown flying in for a second; then the card is carried out.</summary>
+    public IEnumerable<BattleBeat> EnemyCard()
+    {
+        next = BattleStep.None;
+        if (enemyStats is not { } stats)
+        {
+            Log("EnemyDeployCard: no enemy figure; its action ends");
+            next = BattleStep.EnemyActionEnd;
+            yield break;
+        }
+
+        int action = enemy.DealCard(stats);
+        if (Logging) Log("EnemyDeployCard: card " + action.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + (stats.usestamina > 0 ? " boosted " + stats.usestamina.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
+        s.events.Add(new SoundPlayed("env_pick5"));
+        act.Wait(1f);
+        yield return Beat;
+        foreach (var beat in EnemyAction()) yield return beat;
+    }
+
+    /// <summary>Carries out the enemy's card: an attack goes on into its strike, anything else ends the turn.</summary>
+    public IEnumerable<BattleBeat> EnemyAction()
+    {
+        var ask = enemy.ActionStart();
+        yield return Beat;
+        if (ask is not { } strike)
+        {
+            next = BattleStep.EnemyActionEnd;
+            yield break;
+        }
+
+        s.events.Add(new EnemySwung(strike.attack2));
+        foreach (var beat in EnemyHit(strike.damage, strike.type)) yield return beat;
+    }
+
+    /// <summary>
+    /// One strike of the enemy on the player with all that answers it. Inside the player's action
+    /// (<see cref="DamageFacts.waitingflag"/> set) it clears the flag at its end; otherwise it ends the enemy's action.
+    /// </summary>
+    public IEnumerable<BattleBeat> EnemyHit(float dmg, int type)
+    {
+        act.Wait(1f);
+        yield return Beat;
+        var blow = enemy.Blow(dmg, type);
+        yield return Beat;
+        if (blow.hit)
+        {
+            bool standing = enemy.AfterHit(blow);
+            yield return Beat;
+            if (standing)
+            {
+                if (enemy.MeleeCounter() is { } melee)
+                    foreach (var beat in NestedShot(melee)) yield return beat;
+                enemy.AfterCounter();
+                yield return Beat;
+                enemy.StrikeEnd(type);
+                yield return Beat;
+            }
+        }
+        else
+        {
+            if (enemy.AfterDodge(type) is { } ranged)
+                foreach (var beat in NestedShot(ranged)) yield return beat;
+            enemy.StrikeEnd(type);
+            yield return Beat;
+        }
+
+        EndStrike(BattleStep.EnemyActionEnd);
+    }
+
+    /// <summary>After the enemy's action: the traits its attacks feed, the incubator's phase, then its next countdown.</summary>
+    public IEnumerable<BattleBeat> EnemyActionEnd()
+    {
+        next = BattleStep.None;
+        var stars = s.enemydata.stars;
+        if (E.Find("dungeon_debuff5") is { } trap)
+        {
+            act.Effect(-1, 0, 2);
+            Hurt(BattleSide.Enemy, EnemyDefence(trap.amount * -0.01f * s.enemymaxhealth, false, true));
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (SideDown()) yield break;
+        s.enemystamina_rate = s.enemystamina_maxrate;
+        s.enemyroundCount += 1;
+        int count = E.GetCount(BuffKeys.Item0_8);
+        if (TurnRules.WearOffItem0_8(E) is { } blind)
+            E.Add(BuffKeys.Item0_8, blind, 1, f.PlayerText("buff_hit", 1) + (10f * -blind).ToString(System.Globalization.CultureInfo.InvariantCulture) + f.endtext, count - 1);
+        E.Adjust("avoid_defence", -1);
+        bool attacked = s.enemyactiontype is 0 or 1;
+        if (s.battletype == BattleType.Dungeon && s.enemytype == (int)EnemyType.Plant && attacked && s.dungeonprogress > 0)
+        {
+            act.Effect(-1, 1, 6);
+            Heal(BattleSide.Enemy, 0.05f * s.enemymaxhealth * s.dungeonprogress);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (s.enemytype == (int)EnemyType.Mech && s.enemyindex == 1)
+        {
+            if (attacked)
+            {
+                int k = E.GetCount("mech_trait2");
+                E.Add("mech_trait2", 1f, 0, f.PlayerText("buff_damage", 0) + (k + 1) * (5 * stars[3] + 5) + f.endtext, k + 1);
+                act.Effect(-1, 1, 23);
+                act.Wait(1f);
+                yield return Beat;
+            }
+            else E.Remove("mech_trait2");
+        }
+
+        if (s.enemytype == (int)EnemyType.Mech && E.Exists(BuffKeys.EnemyAtraitMutation))
+        {
+            if (E.Exists("mech_mutation_buff"))
+            {
+                if (attacked) E.Remove("mech_mutation_buff");
+            }
+            else if (Roll() <= 75)
+            {
+                act.Effect(-1, 0, 8);
+                act.Wait(0.5f);
+                yield return Beat;
+                act.Effect(-1, 1, 21);
+                E.Add("mech_mutation_buff", 1f, 0, f.EnemyText("mech_mutation_buff", 0) + (25 * stars[3] + 25) + f.EnemyText("mech_mutation_buff", 1), 1);
+                act.Wait(1f);
+                yield return Beat;
+            }
+        }
+
+        if (E.Exists("mech_ass2_buff")) act.Health(BattleSide.Enemy, -0.05f * s.enemymaxhealth, false);
+        if (E.Exists("mech_trait4") && E.DefenceCount() == 0) E.Remove("mech_trait4");
+
+        bool fostering = s.enemytype == (int)EnemyType.Boss && s.enemyindex == 2 && s.boss2_phase_meter >= 0.2f * s.enemymaxhealth;
+        if (fostering)
+        {
+            s.boss2_phase_meter = 0f;
+            s.events.Add(new BossShown(BossMoment.FosterStart));
+            act.Wait(1f);
+            yield return Beat;
+            s.enemyspeed = s.enemymaxspeed * 3f;
+            E.Remove("boss2_trait_buff");
+            E.Remove("boss2_ass_buff");
+            foreach (var beat in StartFostering()) yield return beat;
+            act.Wait(1f);
+            yield return Beat;
+        }
+        else
+        {
+            float m = turns.EnemyCheckSpeedBuff();
+            if (m != 1f)
+            {
+                act.Effect(-1, 1, m < 1f ? 4 : 5);
+                act.Wait(1f);
+                yield return Beat;
+            }
+        }
+
+        if (s.battletype == BattleType.Dungeon && f.dungeonBadge)
+        {
+            s.dungeonprogress = TurnRules.NextDungeonProgress(s.dungeonprogress);
+            f.dungeonProgress = s.dungeonprogress;
+            s.events.Add(new DungeonProgressed(s.dungeonprogress));
+            act.Wait(0.5f);
+            yield return Beat;
+        }
+
+        act.Wait(0.1f);
+        yield return Beat;
+        turns.RestartEnemy();
+        next = BattleStep.HandOut;
+    }
+
+    /// <summary>The incubator begins to foster: its entry, and a shield as large as its health that must break first.</summary>
+    public IEnumerable<BattleBeat> StartFostering()
+    {
+        E.Add("incubator_foster", 1f, 5, f.EnemyText("boss2_foster_buff", 0), 0);
+        act.Effect(-1, 0, 8);
+        act.Wait(0.5f);
+        yield return Beat;
+        act.Effect(-1, 1, 2);
+        s.enemyshield = s.enemyhealth;
+        s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
+    }
+}

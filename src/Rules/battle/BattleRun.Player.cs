@@ -1,0 +1,365 @@
+namespace Ashroad.Rules.Battle;
+
+// The player's side of the loop: what ticks before the player acts (heals, damage over time, entries that end with
+// the turn, a stun), the played card carried out with the strikes nested in it, and what follows the action
+// (refills, weapon buffs, the next interval).
+public sealed partial class BattleRun
+{
+    /// <summary>The player's turn start, up to its hand, its queued card or its lost turn.</summary>
+    public IEnumerable<BattleBeat> PlayerTurnStart()
+    {
+        foreach (var beat in TurnOpens(BattleSide.Player, s.playercurrentspeed)) yield return beat;
+        if (s.battletype == BattleType.Tutorial && s.playerroundCount is 0 or 2) s.events.Add(new BoostOffered(true));
+        P.Adjust("item_0_4", -1);
+        if (P.Exists("item_0_2"))
+        {
+            act.Effect(1, 1, 6);
+            float heal = 0.15f * s.playermaxhealth;
+            if (items.talent27 is { } t27) heal *= t27;
+            Heal(BattleSide.Player, heal);
+            P.Adjust("item_0_2", -1);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        P.Adjust("item_0_3", -1);
+        if (P.Exists(BuffKeys.PlayerAss6Buff))
+        {
+            if (s.playerstamina >= 1f)
+            {
+                turns.AdjustStamina(1, -1f);
+                P.Adjust(BuffKeys.PlayerAss6Buff, -1);
+            }
+            else P.Remove(BuffKeys.PlayerAss6Buff);
+        }
+
+        P.Adjust("player_ass7_debuff", -1);
+        if (P.Exists(BuffKeys.PlayerAss9Buff))
+        {
+            P.Adjust(BuffKeys.PlayerAss9Buff, -1);
+            act.Effect(1, 1, 6);
+            Heal(BattleSide.Player, (cards.IsTemper2(38) ? 0.2f : 0.1f) * s.playermaxhealth);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (allies.GunShot()) yield return Beat;
+        if (allies.RebelStrike(s.rebelOn)) yield return Beat;
+        if (!P.Exists(BuffKeys.DefSkill7)) P.Remove("player_def7_buff");
+        if (!P.Exists(BuffKeys.DefSkill8)) P.Remove("player_def8_crit");
+        if (P.Exists("player_ass5_buff"))
+        {
+            if (s.playerhealth < s.playermaxhealth) Heal(BattleSide.Player, (s.playermaxhealth - s.playerhealth) / 2f);
+            act.Effect(1, 1, 6);
+            turns.AdjustStamina(1, 1f);
+            act.Wait(1f);
+            yield return Beat;
+            P.Remove("player_ass5_buff");
+        }
+
+        TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));
+        foreach (var beat in EnemyOverTimeOnPlayer()) yield return beat;
+        foreach (var beat in PlayerDefenceTurns()) yield return beat;
+        turns.PlayerCheckSpeedBuff();
+        s.chipready = true;
+        if (SideDown()) yield break;
+
+        if (P.Exists("boss1_ass_debuff") && Roll() <= 20)
+        {
+            act.Effect(1, 1, 11);
+            s.events.Add(new Shaken(1, 0.05f));
+            act.Wait(1f);
+            yield return Beat;
+            next = BattleStep.PlayerActionEnd;
+            P.Adjust("boss1_ass_debuff", -1);
+            yield break;
+        }
+
+        if (s.autoatkList.Count == 0)
+        {
+            s.drawNumber = P.Exists("player_ass14_draw") ? 4 : 3;
+            P.Remove("player_ass14_draw");
+            next = BattleStep.Deal;
+        }
+        else next = BattleStep.QueuedCard;
+
+        P.Adjust("boss1_ass_debuff", -1);
+    }
+
+    private IEnumerable<BattleBeat> EnemyOverTimeOnPlayer()
+    {
+        var stars = s.enemydata.stars;
+        if (s.enemytype == (int)EnemyType.Plant)
+        {
+            P.Adjust("plant_atk1_debuff", -1);
+            if (P.Exists("plant_atk1_debuff2"))
+            {
+                Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * (0.2f + 0.1f * stars[2]), 0)));
+                act.Effect(1, 0, 1);
+                P.Adjust("plant_atk1_debuff2", -1);
+                act.Wait(1f);
+                yield return Beat;
+            }
+
+            if (P.Exists("plant_trait6"))
+            {
+                float d = OverTime(PlayerDefence(s.enemydamage * 0.15f * stars[3], 0));
+                P.Adjust("plant_trait6", -1);
+                Hurt(BattleSide.Player, d);
+                act.Effect(1, 0, 1);
+                act.Wait(1f);
+                yield return Beat;
+            }
+        }
+        else if (s.enemytype == (int)EnemyType.Boss)
+        {
+            if (P.Find("boss0_rockfall") is { } rocks)
+            {
+                float d = OverTime(PlayerDefence(s.playermaxhealth * 0.05f * rocks.Count, 0));
+                act.Effect(1, 1, 44);
+                act.Wait(0.6f);
+                yield return Beat;
+                Hurt(BattleSide.Player, d);
+                act.Wait(1f);
+                yield return Beat;
+            }
+
+            if (P.Find("boss1_trait_debuff") is { } venom)
+            {
+                act.Effect(1, 0, 12);
+                Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * 0.1f * venom.Count, 0)));
+                s.events.Add(new Shaken(1, 0.05f));
+                act.Wait(1f);
+                yield return Beat;
+            }
+        }
+    }
+
+    private IEnumerable<BattleBeat> PlayerDefenceTurns()
+    {
+        if (P.Exists(BuffKeys.DefSkill4))
+        {
+            P.Remove(BuffKeys.DefSkill4);
+            P.Add("def_skill4_alt", 1f, 2, f.PlayerText("buff_def", 0) + "50" + f.endtext, cards.IsTemper2(18) ? 2 : 1);
+            act.Effect(1, 1, 2);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Find(BuffKeys.DefSkill2) is { } dodge)
+        {
+            if (dodge.Count == 1) P.Add("def_skill2_dodge", 1f, 3, f.PlayerText("buff_dodge", 0) + "25" + f.endtext, dodge.amount == 2f ? 3 : 1);
+            P.Adjust(BuffKeys.DefSkill2, -1);
+            act.Effect(1, 1, 13);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Exists("item_6_7_triggered"))
+        {
+            P.Remove("item_6_7_triggered");
+            float a = P.GetAmount("item_6_7");
+            P.Add("item_6_7_buff", a, 4, f.PlayerText("buff_speed", 0) + Num(a) + f.endtext, 1);
+        }
+    }
+
+    // ---------- the action ----------
+
+    /// <summary>The played card (<c>playeractiontype</c>) carried out; an attack goes on into its hit.</summary>
+    public IEnumerable<BattleBeat> PlayerAction()
+    {
+        next = BattleStep.None;
+        int card = s.playeractiontype;
+        if (Logging) Log("PlayerActionStart: card " + card.ToString(System.Globalization.CultureInfo.InvariantCulture) + (s.playerusestamina ? " boosted" : ""));
+        if (!SkillCard.IsValid(card))
+        {
+            Log("PlayerActionStart: no card " + card.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; the action ends");
+            next = BattleStep.PlayerActionEnd;
+            yield break;
+        }
+
+        if (SkillCard.Type(card) == 0)
+        {
+            var swing = act.Attack();
+            yield return Beat;
+            foreach (var beat in HitEnemy(swing.damage, swing.hit)) yield return beat;
+            yield break;
+        }
+
+        act.Preamble(card);
+        if (SkillCard.Type(card) == 1)
+        {
+            act.Defence(card);
+            yield return Beat;
+            next = BattleStep.PlayerActionEnd;
+            yield break;
+        }
+
+        var gun = act.Assist(card, s.autogunOn);
+        yield return Beat;
+        CallGun(gun);
+        yield return Beat;
+        act.AfterAssist();
+        yield return Beat;
+        next = BattleStep.PlayerActionEnd;
+    }
+
+    /// <summary>Card 44's gun: thrown onto the field (a second and a half) or loaded again in place.</summary>
+    public void CallGun(GunStep step)
+    {
+        if (step == GunStep.None) return;
+        s.events.Add(new GunCalled(step));
+        if (step != GunStep.Build) return;
+        s.autogunOn = true;
+        act.Wait(1.4f);
+    }
+
+    /// <summary>
+    /// One player attack landing on the enemy and everything that answers it, in order. A nested run (an extra shot,
+    /// <see cref="DamageFacts.waitingflag"/> set) clears the flag at its end instead of ending the action.
+    /// </summary>
+    public IEnumerable<BattleBeat> HitEnemy(float dmg, int hit)
+    {
+        act.Wait(1f);
+        yield return Beat;
+        var run = act.Roll(dmg, hit);
+        yield return Beat;
+        if (!run.ishit)
+        {
+            var counter = act.AfterMiss();
+            yield return Beat;
+            if (counter is { } ask)
+                foreach (var beat in StrikeBack(ask)) yield return beat;
+        }
+        else if (s.playerusedweapon != AttackRules.NoWeapon)
+        {
+            act.WeaponTraits(run);
+            yield return Beat;
+        }
+
+        if (act.FollowUp(run))
+        {
+            yield return Beat;
+            var strike = act.Reaction(run);
+            yield return Beat;
+            if (strike is { } ask)
+                foreach (var beat in StrikeBack(ask)) yield return beat;
+            act.ReactionAfterStrike(run);
+            yield return Beat;
+            if (act.ExtraShotOf(run) is { } extra)
+                foreach (var beat in NestedShot(extra)) yield return beat;
+            if (act.SupportShot() is { } support)
+                foreach (var beat in NestedShot(support)) yield return beat;
+            act.Boat();
+            yield return Beat;
+            act.Gadget();
+        }
+
+        yield return Beat;
+        EndStrike(BattleStep.PlayerActionEnd);
+    }
+
+    /// <summary>A strike's end: a nested one clears the out-of-turn flag for the strike it ran in, any other ends its side's action.</summary>
+    private void EndStrike(BattleStep actionEnd)
+    {
+        if (f.waitingflag) f.waitingflag = false;
+        else next = actionEnd;
+    }
+
+    /// <summary>A shot of the player inside the other side's strike, or after its own (one level deep).</summary>
+    private IEnumerable<BattleBeat> NestedShot(ExtraShot shot)
+    {
+        yield return Beat;
+        f.waitingflag = true;
+        foreach (var beat in HitEnemy(shot.damage, shot.hit)) yield return beat;
+    }
+
+    // The enemy answers inside the player's action: its swing, then its strike with the flag set.
+    private IEnumerable<BattleBeat> StrikeBack(EnemyStrikeAsk ask)
+    {
+        s.events.Add(new EnemySwung(ask.attack2));
+        f.waitingflag = true;
+        foreach (var beat in EnemyHit(ask.damage, ask.type)) yield return beat;
+    }
+
+    /// <summary>After the player's action: the chip's cleanse, the refills and weapon buffs, then its next countdown.</summary>
+    public IEnumerable<BattleBeat> PlayerActionEnd()
+    {
+        next = BattleStep.None;
+        if (SideDown()) yield break;
+        if (f.chip4)
+        {
+            int chance = Math.Clamp((int)Math.Round((decimal)(10f * (s.playermaxspeed - 3f) + 10f), MidpointRounding.ToEven), 10, 40);
+            if (Roll() <= chance && BuffRules.PlayerRemoveOneDebuff(s) && s.chipready)
+            {
+                s.chipready = false;
+                s.events.Add(new BoatStrike(3));
+                act.Wait(2f);
+                yield return Beat;
+            }
+        }
+
+        if (allies.Charge(s.autogunOn)) yield return Beat;
+        s.playerroundCount += 1;
+        E.Adjust(BuffKeys.PlayerAtk14Debuff, -1);
+        if (P.Exists("item_0_21"))
+        {
+            act.Effect(1, 1, 6);
+            Heal(BattleSide.Player, 0.03f * s.playermaxhealth);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        bool quickRefill = P.Exists(BuffKeys.PlayerAss9Buff);
+        if (quickRefill)
+        {
+            act.Effect(1, 1, 41);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Exists("item_3_7") && P.GetCount("player_weapon_buff_3_7") <= 2)
+        {
+            float a = P.GetAmount("item_3_7");
+            P.Add("player_weapon_buff_3_7", a, 1, f.PlayerText("player_buffwep_3_7", 0) + Num(a) + f.endtext, P.GetCount("player_weapon_buff_3_7") + 1);
+            act.Effect(1, 1, 23);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Exists("item_7_4"))
+        {
+            act.Effect(1, 1, 6);
+            Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount("item_7_4") / 100f);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Exists("item_2_13_buff")) P.Adjust("item_2_13_buff", -1);
+        else if (P.Exists("item_2_13"))
+        {
+            float a = P.GetAmount("item_2_13");
+            P.Add("item_2_13_buff", a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
+            act.Effect(1, 1, 21);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        float m = turns.PlayerCheckSpeedBuff();
+        // Card 38's faster refill: the speed evaluation sets the rate back to its base, so dividing before it would
+        // never act; applied after it, the refill runs faster until the next evaluation at the player's turn start.
+        if (quickRefill) s.playerstamina_rate /= 1.25f + 0.25f * cards.EffectLevel(38);
+        if (m != 1f)
+        {
+            act.Effect(1, 1, m < 1f ? 4 : 5);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        act.Wait(0.1f);
+        yield return Beat;
+        float interval = turns.RestartPlayer();
+        if (Logging) Log("player next interval = " + interval.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        next = BattleStep.HandOut;
+    }
+}

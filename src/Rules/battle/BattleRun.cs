@@ -1,0 +1,328 @@
+using System.Globalization;
+
+namespace Ashroad.Rules.Battle;
+
+/// <summary>The link of the turn loop that comes next, as the last rules step decided it.</summary>
+public enum BattleStep
+{
+    /// <summary>Nothing follows from here (a nested strike, or a step still running).</summary>
+    None,
+    HandOut,
+    PlayerTurnStart,
+    EnemyTurnStart,
+    /// <summary>The player's hand is dealt.</summary>
+    Deal,
+    /// <summary>A queued attack card goes out without a hand.</summary>
+    QueuedCard,
+    /// <summary>The hand is out: the player (or auto battle) plays a card, a redraw or an item.</summary>
+    AwaitPlay,
+    /// <summary>The played card waits for the weapon it strikes with.</summary>
+    AwaitWeapon,
+    PlayerAction,
+    PlayerActionEnd,
+    EnemyCard,
+    EnemyActionEnd,
+    /// <summary>The turns are over; the end sequence runs.</summary>
+    End,
+}
+
+/// <summary>A point in a rules step where what it did so far is played (and its pauses waited) before it goes on.</summary>
+public readonly struct BattleBeat;
+
+/// <summary>What auto battle does with a ready hand.</summary>
+public enum AutoChoice
+{
+    /// <summary>No auto battle here: the player plays.</summary>
+    Player,
+    Card,
+    Redraw,
+    SmokeBomb,
+    /// <summary>Auto battle with an empty hand: nothing to play.</summary>
+    Nothing,
+}
+
+public readonly record struct AutoPlay(AutoChoice choice, int slot = -1, int card = -1);
+
+/// <summary>
+/// The battle's turn loop as rules over its state: the hand-out of turns, both sides' turn starts, actions and
+/// action ends, the card, redraw and item plays, and the strikes nested in them. Each step changes the state at
+/// once, leaves what it did (effects, hits, pauses) in the event log, and yields a <see cref="BattleBeat"/> where
+/// the events so far must be played before it goes on, so the game time between a pause and what follows it
+/// stays as the scene shows it. A step ends by setting <see cref="next"/>. <see cref="BattleHandler"/> runs these
+/// steps on the game clock and plays their events; <see cref="BattleReplay"/> runs the very same steps with no
+/// scene, counting the pauses as game time.
+/// </summary>
+public sealed partial class BattleRun
+{
+    public readonly BattleState s;
+    public readonly CardBook cards;
+    public readonly DamageFacts f;
+    public readonly ItemFacts items;
+    public readonly TurnClock turns;
+    public readonly HandRules hand;
+    public readonly CardActionRules act;
+    public readonly EnemyTurnRules enemy;
+    public readonly AllyRules allies;
+    public readonly ItemRules itemRules;
+
+    /// <summary>The enemy's generated values and decision state; null while no enemy stands.</summary>
+    public EnemyStats? enemyStats;
+
+    /// <summary>What follows the step that ran last.</summary>
+    public BattleStep next = BattleStep.HandOut;
+
+    /// <summary>Game seconds the turn loop has run (its pauses and the player's thinking).</summary>
+    public float time;
+
+    /// <summary>The player's plays of this battle in order, with the game time of each.</summary>
+    public readonly List<BattlePlay> plays = [];
+
+    /// <summary>Turns handed out since the loop opened.</summary>
+    public int handedOut;
+
+    public BattleRun(BattleState state, CardBook cards, DamageFacts facts, ItemFacts? itemFacts = null)
+    {
+        s = state ?? throw new ArgumentNullException(nameof(state));
+        this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
+        f = facts ?? throw new ArgumentNullException(nameof(facts));
+        items = itemFacts ?? new ItemFacts();
+        turns = new TurnClock(s, cards);
+        hand = new HandRules(s, cards, turns);
+        act = new CardActionRules(s, f, cards, turns);
+        enemy = new EnemyTurnRules(s, f, act, turns);
+        allies = new AllyRules(s, act, cards, f);
+        itemRules = new ItemRules(s, act, cards, f, items);
+    }
+
+    private static BattleBeat Beat => default;
+
+    private BuffRow P => s.playerbuff;
+
+    private BuffRow E => s.enemybuff;
+
+    private int Roll() => s.random.RangeExclusive(1, 101);
+
+    private static string Num(float v) => v.ToString("0", CultureInfo.InvariantCulture);
+
+    private void Log(string line) => s.events.Add(new LogLine(line));
+
+    private bool Logging => s.events.logLines;
+
+    private void Heal(BattleSide side, float amount) => act.Health(side, amount, false);
+
+    private void Hurt(BattleSide side, float amount) => act.Health(side, -amount, true);
+
+    private float PlayerDefence(float dmg, int type) => HealthRules.CalculatePlayerDefence(s, f, dmg, type);
+
+    private float EnemyDefence(float dmg, bool isboat, bool isconsumed) => AttackRules.CalculateEnemyDefence(s, f, dmg, isboat, isconsumed);
+
+    // Damage over time on the player: the gear piece "item_1_11" takes part of it away.
+    private float OverTime(float d)
+    {
+        if (!P.Exists("item_1_11")) return d;
+        return d * Math.Clamp(1f - P.GetAmount("item_1_11") / 100f, 0f, 1f);
+    }
+
+    /// <summary>A side at 0 health ends the turns instead of the next link.</summary>
+    private bool SideDown()
+    {
+        if (s.playerhealth > 0f && s.enemyhealth > 0f) return false;
+        End();
+        return true;
+    }
+
+    private void End()
+    {
+        next = BattleStep.End;
+        s.events.Add(new BattleOver(s.playerhealth, s.enemyhealth));
+    }
+
+    /// <summary>The loop opens: both countdowns full. The first hand-out follows.</summary>
+    public void OpenLoop()
+    {
+        s.playerremaincount = s.playercurrentspeed;
+        s.enemyremaincount = s.enemyspeed;
+        next = BattleStep.HandOut;
+        handedOut = 0;
+    }
+
+    /// <summary>Hands the next turn out; that side's turn start follows.</summary>
+    public TurnHandOut HandOut()
+    {
+        var turn = turns.CheckSpeed();
+        handedOut++;
+        next = turn.player ? BattleStep.PlayerTurnStart : BattleStep.EnemyTurnStart;
+        return turn;
+    }
+
+    /// <summary>Game time passes: the turn clock's easing moves on and the loop's time with it.</summary>
+    public void Step(float dt)
+    {
+        turns.Step(dt);
+        time += dt;
+    }
+
+    // ---------- fatigue ----------
+
+    /// <summary>A side's turn came up: its mark, a moment, and the fatigue run down by its interval.</summary>
+    private IEnumerable<BattleBeat> TurnOpens(BattleSide side, float interval)
+    {
+        next = BattleStep.None;
+        s.events.Add(new TurnReached(side));
+        act.Wait(0.3f);
+        yield return Beat;
+        foreach (var beat in Fatigue(interval)) yield return beat;
+    }
+
+    /// <summary>A turn start runs the fatigue down by the acting side's interval, with a step when it is due.</summary>
+    private IEnumerable<BattleBeat> Fatigue(float interval)
+    {
+        float from = TurnClock.FatigueFill(s.battlefatigueCounter);
+        float to = TurnClock.FatigueFill(s.battlefatigueCounter - interval);
+        s.events.Add(new FatigueRanDown(from, to));
+        act.Wait(0.2f);
+        yield return Beat;
+        if (turns.RunDownFatigue(interval))
+            foreach (var beat in TriggerBattleFatigue()) yield return beat;
+        s.events.Add(new FatigueSettled(TurnClock.FatigueFill(s.battlefatigueCounter)));
+    }
+
+    /// <summary>One fatigue step: one more step reached, both bars refilled over 0.2 s.</summary>
+    public IEnumerable<BattleBeat> TriggerBattleFatigue()
+    {
+        int steps = turns.FatigueStep();
+        s.events.Add(new FatigueStepped(steps));
+        act.Wait(0.2f);
+        yield return Beat;
+        if (Logging) Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // ---------- the hand ----------
+
+    /// <summary>Deals the turn's hand; the player's play is awaited once the hand is shown.</summary>
+    public void Deal()
+    {
+        hand.Deal();
+        next = BattleStep.AwaitPlay;
+    }
+
+    /// <summary>The dealt hand is on the table and may be played.</summary>
+    public void HandReady() => s.cardisready = true;
+
+    /// <summary>
+    /// What auto battle plays from a ready hand in travel, roadside and elite fights: the smoke bomb while the bar
+    /// holds one (<paramref name="smokeBombUses"/>), else a slot drawn at random.
+    /// </summary>
+    public AutoPlay AutoPick(bool auto, int smokeBombUses)
+    {
+        if (!HandRules.AutoBattle(s.battletype, auto ? 1 : -1)) return new AutoPlay(AutoChoice.Player);
+        if (s.smokebombnum > 0 && smokeBombUses > 0) return new AutoPlay(AutoChoice.SmokeBomb, s.smokebombnum - 1, ItemRules.SmokeBomb);
+        if (s.hand.Count == 0) return new AutoPlay(AutoChoice.Nothing);
+        int a = hand.AutoPick();
+        int card = s.hand[a];
+        return new AutoPlay(HandRules.IsRedraw(card) ? AutoChoice.Redraw : AutoChoice.Card, a, card);
+    }
+
+    /// <summary>
+    /// A card played from slot <paramref name="slot"/>: the boost paid, the action set, and the weapon drawn (auto
+    /// battle) or awaited. The player's action follows.
+    /// </summary>
+    public CardPayment PlayCard(int slot, int card, bool boosted, float cost, bool auto)
+    {
+        plays.Add(new BattlePlay(time, BattlePlayKind.Card, slot, card, boosted, auto));
+        var paid = hand.Play(card, boosted, cost, auto, out bool waitForWeapon);
+        next = waitForWeapon ? BattleStep.AwaitWeapon : BattleStep.PlayerAction;
+        return paid;
+    }
+
+    /// <summary>The played card strikes with this weapon (0 melee, 1 ranged).</summary>
+    public void ChooseWeapon(int weapon)
+    {
+        plays.Add(new BattlePlay(time, BattlePlayKind.Weapon, -1, weapon, false));
+        s.playerusedweapon = weapon;
+        next = BattleStep.PlayerAction;
+    }
+
+    /// <summary>A redraw card was played: the hand goes, a new one comes without ending the turn.</summary>
+    public void PlayRedraw(int slot, int card, bool auto)
+    {
+        plays.Add(new BattlePlay(time, BattlePlayKind.Redraw, slot, card, false, auto));
+        s.cardisready = false;
+        next = BattleStep.None;
+    }
+
+    /// <summary>The redraw's effects and its new hand, which the player plays again.</summary>
+    public IEnumerable<BattleBeat> Redraw(int card)
+    {
+        act.Wait(1.5f);
+        yield return Beat;
+        act.Effect(1, 1, 49);
+        float heal = hand.RedrawEffects(card, f.PlayerText, f.endtext);
+        yield return Beat;
+        if (heal > 0f)
+        {
+            act.Effect(1, 1, 6);
+            Heal(BattleSide.Player, heal * s.playermaxhealth);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        hand.Redraw(card);
+        next = BattleStep.AwaitPlay;
+    }
+
+    /// <summary>A card queued by an earlier play goes out by itself; the player's action follows.</summary>
+    public int QueuedCard()
+    {
+        s.playerusestamina = false;
+        int card = s.autoatkList.Dequeue();
+        s.playeractiontype = card;
+        if (s.playerstartingweapon == 2 && (card < 4 || card == 12)) s.playerusedweapon = 1;
+        s.events.Add(new QueuedCardPlayed(card));
+        next = BattleStep.PlayerAction;
+        return card;
+    }
+
+    // ---------- items ----------
+
+    /// <summary>What the last item thrown did.</summary>
+    public ItemUse lastItemUse { get; private set; }
+
+    /// <summary>
+    /// The item of bar place <paramref name="barSlot"/> (index <paramref name="itemindex"/>) was thrown as the turn's
+    /// action: the hand goes, the item acts, and its finish decides what follows.
+    /// </summary>
+    public IEnumerable<BattleBeat> UseItem(int barSlot, int itemindex, bool auto)
+    {
+        plays.Add(new BattlePlay(time, BattlePlayKind.Item, barSlot, itemindex, false, auto));
+        next = BattleStep.None;
+        itemRules.BeforeUse();
+        s.cardisready = false;
+        var use = lastItemUse = itemRules.Use(itemindex);
+        yield return Beat;
+        switch (use.finish)
+        {
+            case ItemFinish.Hit:
+                foreach (var beat in HitEnemy(use.damage, 2)) yield return beat;
+                break;
+            case ItemFinish.Escape:
+                End();
+                break;
+            default:
+                // An item with nothing of its own still took the turn: the turn goes on, so the battle never stands still.
+                next = BattleStep.PlayerActionEnd;
+                break;
+        }
+    }
+}
+
+public enum BattlePlayKind
+{
+    Card,
+    Redraw,
+    Weapon,
+    Item,
+}
+
+/// <summary>One play of the player: a card from a hand slot (boosted or not), a redraw, a weapon choice or an item from a bar place.</summary>
+public readonly record struct BattlePlay(float time, BattlePlayKind kind, int slot, int card, bool boosted, bool auto = false);

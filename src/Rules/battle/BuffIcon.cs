@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// One entry of a buff row: a keyed effect with its amount (below 0 a debuff), its count (rounds, hits or stacks;
+/// 0 for none), its picture type, which also sorts the row, and its text. An entry with an empty text is carried
+/// without a visible icon (gear, module and temper bonuses are held so).
+/// </summary>
+public sealed class BuffIcon
+{
+    public float amount;
+    public string buffkey = "";
+    public int Count;
+    public int icontype;
+    public string bufftext = "";
+
+    /// <summary>Set once the count text is hidden for good; later counts still change <see cref="Count"/>.</summary>
+    public bool countHidden;
+
+    public void InitiateBuff(string key, float am, int icon, string text, int count)
+    {
+        amount = am;
+        buffkey = key;
+        Count = count;
+        icontype = icon;
+        bufftext = text;
+    }
+
+    public BuffIcon Copy() => (BuffIcon)MemberwiseClone();
+
+    public override string ToString() => buffkey + " " + amount.ToString("R", CultureInfo.InvariantCulture) + " x" + Count.ToString(CultureInfo.InvariantCulture);
+
+    public void RefreshCount(int count) => Count = count;
+
+    public void HideCount() => countHidden = true;
+
+    public int GetIcontype() => icontype;
+
+    public float GetAmount() => amount;
+
+    public int GetCount() => Count;
+
+    public string GetKey() => buffkey;
+
+    public bool IsDebuff => amount < 0;
+
+    public bool IsVisible => bufftext.Length > 0;
+
+    public bool IsDefence => BuffRow.IsDefenceKey(buffkey);
+
+    /// <summary>The count as the icon shows it: the number, or nothing for 0 or once hidden.</summary>
+    public string roundText => countHidden || Count == 0 ? "" : Count.ToString(CultureInfo.InvariantCulture);
+}

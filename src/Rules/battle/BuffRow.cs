@@ -1,0 +1,168 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// One side's buff row. It keeps two orders of the same entries: <see cref="list"/>, the order of adding, which
+/// decides which entry is "the last" for the defence and debuff removals, and <see cref="display"/>, the order of
+/// the icons on screen, sorted by icontype. A key is held at most once: adding a key first removes its entry.
+/// A key that the row does not hold is no error: getters give 0 or false and removals do nothing.
+/// </summary>
+public sealed class BuffRow
+{
+    public const string DefencePrefix = "def";
+
+    public readonly BattleSide side;
+    private readonly BattleEventLog events;
+
+    /// <summary>The entries in the order they were added.</summary>
+    public readonly List<BuffIcon> list = [];
+
+    /// <summary>The same entries in the order the row shows them.</summary>
+    public readonly List<BuffIcon> display = [];
+
+    // The same entries by key: the formulas ask for dozens of keys a turn, most of them absent, so a mark per
+    // sign of a key (its length and last letter) answers most absent ones before the table is asked.
+    private readonly Dictionary<string, BuffIcon> byKey = new(StringComparer.Ordinal);
+    private readonly byte[] signs = new byte[64];
+    private ulong marks;
+
+    private static int Sign(string key) => key.Length == 0 ? 0 : (key.Length + 7 * key[^1]) & 63;
+
+    private void Index(BuffIcon entry)
+    {
+        byKey[entry.buffkey] = entry;
+        int sign = Sign(entry.buffkey);
+        signs[sign]++;
+        marks |= 1UL << sign;
+    }
+
+    private void Unindex(BuffIcon entry)
+    {
+        if (!byKey.Remove(entry.buffkey)) return;
+        int sign = Sign(entry.buffkey);
+        if (--signs[sign] == 0) marks &= ~(1UL << sign);
+    }
+
+    public BuffRow(BattleSide side, BattleEventLog events)
+    {
+        this.side = side;
+        this.events = events;
+    }
+
+    /// <summary>A copy of this row, entry by entry in both orders, telling <paramref name="log"/> of its changes.</summary>
+    public BuffRow CopyFor(BattleEventLog log)
+    {
+        var c = new BuffRow(side, log);
+        foreach (var entry in list)
+        {
+            var copy = entry.Copy();
+            c.list.Add(copy);
+            c.Index(copy);
+        }
+
+        foreach (var entry in display) c.display.Add(c.list[list.IndexOf(entry)]);
+        return c;
+    }
+
+    /// <summary>A defence buff is an entry whose key begins with "def".</summary>
+    public static bool IsDefenceKey(string key) => key.StartsWith(DefencePrefix, StringComparison.Ordinal);
+
+    /// <summary>Adds the entry, replacing any entry of the key; the new one takes the place of its icontype.</summary>
+    public BuffIcon Add(string key, float amount, int icontype, string bufftext, int count)
+    {
+        Remove(key);
+        int before = -1;
+        for (int i = 0; i < display.Count && before < 0; i++)
+            if (display[i].icontype > icontype) before = i;
+        var entry = new BuffIcon();
+        entry.InitiateBuff(key, amount, icontype, bufftext, count);
+        list.Add(entry);
+        Index(entry);
+        // Before the first greater icontype; with none, an icontype-0 icon goes to the front and any other to the
+        // end. So a new icon follows those of its own icontype, except a 0 joining a row without greater ones.
+        int at = before >= 0 ? before : icontype == 0 ? 0 : display.Count;
+        display.Insert(at, entry);
+        events.Add(new BuffAdded(side, entry, at));
+        return entry;
+    }
+
+    /// <summary>The entry of <paramref name="key"/>, or null.</summary>
+    public BuffIcon? Find(string key) =>
+        (marks & (1UL << Sign(key))) != 0 && byKey.TryGetValue(key, out var entry) ? entry : null;
+
+    public bool Exists(string key) => Find(key) != null;
+
+    public float GetAmount(string key) => Find(key)?.amount ?? 0f;
+
+    public int GetCount(string key) => Find(key)?.Count ?? 0;
+
+    /// <summary>Removes the entry of <paramref name="key"/>; false when there was none.</summary>
+    public bool Remove(string key)
+    {
+        if (Find(key) is not { } entry) return false;
+        Drop(entry);
+        return true;
+    }
+
+    private void Drop(BuffIcon entry)
+    {
+        list.Remove(entry);
+        display.Remove(entry);
+        Unindex(entry);
+        events.Add(new BuffRemoved(side, entry));
+    }
+
+    /// <summary>Adds <paramref name="change"/> to the entry's count; at 0 or below the entry goes.</summary>
+    public void Adjust(string key, int change)
+    {
+        if (Find(key) is not { } entry) return;
+        int count = entry.Count + change;
+        if (count <= 0)
+        {
+            Drop(entry);
+            return;
+        }
+
+        entry.RefreshCount(count);
+        events.Add(new BuffCountChanged(side, entry));
+    }
+
+    public void HideCount(string key)
+    {
+        if (Find(key) is not { } entry) return;
+        entry.HideCount();
+        events.Add(new BuffCountHidden(side, entry));
+    }
+
+    public void Clear()
+    {
+        list.Clear();
+        display.Clear();
+        byKey.Clear();
+        Array.Clear(signs);
+        marks = 0;
+        events.Add(new BuffRowCleared(side));
+    }
+
+    public int DefenceCount()
+    {
+        int n = 0;
+        foreach (var entry in list)
+            if (entry.IsDefence) n++;
+        return n;
+    }
+
+    /// <summary>The last defence buff in the order of adding, whatever its place on screen; null when none.</summary>
+    public BuffIcon? LastDefence() => list.FindLast(entry => entry.IsDefence);
+
+    /// <summary>The last debuff (amount below 0) in the order of adding; null when none.</summary>
+    public BuffIcon? LastDebuff() => list.FindLast(entry => entry.IsDebuff);
+
+    /// <summary>Removes <paramref name="entry"/> when it still stands in the row.</summary>
+    public void Remove(BuffIcon entry)
+    {
+        if (list.Contains(entry)) Drop(entry);
+    }
+
+    /// <summary>Whether the row holds an icon the player can see; hidden entries open no list panel.</summary>
+    public bool HasVisible() => list.Exists(entry => entry.IsVisible);
+}

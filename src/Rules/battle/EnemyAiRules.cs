@@ -1,0 +1,218 @@
+using Ashroad.Rules.State;
+
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// The enemy's choice of card. Every kind of enemy thinks by the same scheme: its base weights, a cool-down on
+/// the defences and assists it just played, a few terms by round, by how its health compares with the player's and
+/// by how that changed since its last choice; then the heaviest of the first three cards of its freshly shuffled
+/// deck, and whether to pay stamina for a boost. The kinds differ only in which weights each term moves, so each
+/// is a row of <see cref="Routines"/>. A decision reads the state and the battle's random only, and allocates nothing.
+/// </summary>
+public static class EnemyAiRules
+{
+    /// <summary>When a change of power d since the last choice is worth a boost.</summary>
+    public enum Trend
+    {
+        Falling,
+        Rising,
+        NotFalling,
+    }
+
+    /// <summary>One kind's way of thinking. Weight tables are adds per action 0 to 5.</summary>
+    public sealed class Routine
+    {
+        public required int[] defencePenalty;
+        public required int assistPenalty;
+        public required int[] stronger, weaker, falling, notFalling;
+        public required Trend attackBoost, defenceBoost;
+        public required int[] defenceReset;
+        public required int assistReset;
+        public required Action<int, List<int>> roundTerms;
+    }
+
+    public static readonly Routine Plant = new()
+    {
+        defencePenalty = [EnemyAction.Def1],
+        assistPenalty = EnemyAction.Ass1,
+        roundTerms = (round, w) =>
+        {
+            if (round > 4) return;
+            w[2]++;
+            w[3]++;
+            if (round == 0) w[5]--;
+        },
+        stronger = [1, 0, 0, 1, 1, 0],
+        weaker = [0, 1, 1, 0, 0, 1],
+        falling = [0, 0, 2, 0, 1, 1],
+        notFalling = [1, 2, 0, 1, 0, 0],
+        attackBoost = Trend.Falling,
+        defenceBoost = Trend.Rising,
+        defenceReset = [EnemyAction.Def1],
+        assistReset = EnemyAction.Ass1,
+    };
+
+    public static readonly Routine Beast = new()
+    {
+        defencePenalty = [EnemyAction.Def1, EnemyAction.Def2],
+        assistPenalty = EnemyAction.Ass2,
+        roundTerms = (round, w) =>
+        {
+            if (round == 0) w[4]--;
+            if (round > 2) return;
+            w[0]++;
+            w[1]++;
+        },
+        stronger = [1, 1, 0, 0, 0, 1],
+        weaker = [0, 0, 1, 1, 1, 0],
+        falling = [0, 1, 0, 1, 2, 0],
+        notFalling = [2, 1, 0, 0, 0, 1],
+        attackBoost = Trend.Rising,
+        defenceBoost = Trend.Falling,
+        defenceReset = [EnemyAction.Def2],
+        assistReset = EnemyAction.Ass2,
+    };
+
+    public static readonly Routine Human = new()
+    {
+        defencePenalty = [EnemyAction.Def2],
+        assistPenalty = EnemyAction.Ass1,
+        roundTerms = (round, w) =>
+        {
+            if (round > 4) return;
+            w[3]--;
+            w[5]--;
+        },
+        stronger = [1, 1, 1, 0, 0, 0],
+        weaker = [0, 0, 0, 1, 1, 1],
+        falling = [0, 0, 1, 2, 1, 0],
+        notFalling = [1, 2, 0, 0, 0, 1],
+        attackBoost = Trend.NotFalling,
+        defenceBoost = Trend.Falling,
+        defenceReset = [EnemyAction.Def1],
+        // The human's assist cool-down restarts on its second defence, not on an assist.
+        assistReset = EnemyAction.Def2,
+    };
+
+    public static readonly Routine Mech = new()
+    {
+        defencePenalty = [EnemyAction.Def1, EnemyAction.Def2],
+        assistPenalty = EnemyAction.Ass2,
+        roundTerms = (round, w) =>
+        {
+            if (round == 0) w[4]--;
+            if (round < 6) return;
+            w[4]++;
+            w[5]++;
+        },
+        stronger = [0, 1, 1, 0, 0, 1],
+        weaker = [1, 0, 0, 1, 2, 0],
+        falling = [0, 0, 1, 1, 0, 0],
+        notFalling = [1, 1, 0, 0, 0, 0],
+        attackBoost = Trend.NotFalling,
+        defenceBoost = Trend.Falling,
+        defenceReset = [EnemyAction.Def1, EnemyAction.Def2],
+        assistReset = EnemyAction.Ass2,
+    };
+
+    public static Routine Of(EnemyAi ai) => ai switch
+    {
+        EnemyAi.BeastAI => Beast,
+        EnemyAi.HumanAI => Human,
+        EnemyAi.MechAI => Mech,
+        _ => Plant,
+    };
+
+    /// <summary>The enemy's choice with power = its health over the player's; <c>usestamina</c> then holds the boost.</summary>
+    public static int Chose_a_Card(EnemyStats e, BattleState s, float playerhealth, float enemyhealth) =>
+        Decide(e, s, Of(e.enemyai), enemyhealth / playerhealth);
+
+    public static int PlantAI(EnemyStats e, BattleState s, float power) => Decide(e, s, Plant, power);
+
+    public static int BeastAI(EnemyStats e, BattleState s, float power) => Decide(e, s, Beast, power);
+
+    public static int HumanAI(EnemyStats e, BattleState s, float power) => Decide(e, s, Human, power);
+
+    public static int MechAI(EnemyStats e, BattleState s, float power) => Decide(e, s, Mech, power);
+
+    /// <summary>One decision of <paramref name="r"/>'s kind; see the class summary for its steps.</summary>
+    public static int Decide(EnemyStats e, BattleState s, Routine r, float power)
+    {
+        float d = power - e.lastpower;
+        e.usestamina = 0;
+        e.cardlist.Shuffle(s.random);
+        e.cardlist.Shuffle(s.random);
+        var w = e.DecisionWeights();
+
+        if (e.c_def_offset < e.def_offset)
+        {
+            e.c_def_offset++;
+            foreach (int a in r.defencePenalty) w[a] -= e.def_offset;
+        }
+
+        if (e.c_ass_offset < e.ass_offset)
+        {
+            e.c_ass_offset++;
+            w[r.assistPenalty] -= e.ass_offset;
+        }
+
+        r.roundTerms(e.battleround, w);
+        // A power or a change that is not a number (both healths 0) moves nothing.
+        if (power >= 1f) Add(w, r.stronger);
+        else if (power < 1f) Add(w, r.weaker);
+        if (d < e.check_value) Add(w, r.falling);
+        else if (d >= e.check_value) Add(w, r.notFalling);
+
+        int action = Choose(e.cardlist, w);
+        bool tutorialPlant = r == Plant && s.battletype == BattleType.Tutorial && s.playerroundCount <= 2;
+        if (action <= EnemyAction.Def2 && !tutorialPlant && action < e.staminalist.Count)
+        {
+            int stamina = (int)MathF.Floor(s.enemystamina);
+            int cost = e.staminalist[action];
+            var trend = EnemyAction.KindOf(action) == 0 ? r.attackBoost : r.defenceBoost;
+            if (stamina >= 5) e.usestamina = cost;
+            else if (Holds(trend, d) && cost < stamina) e.usestamina = cost;
+        }
+
+        if (Array.IndexOf(r.defenceReset, action) >= 0 && e.c_def_offset == e.def_offset) e.c_def_offset = 0;
+        if (action == r.assistReset && e.c_ass_offset == e.ass_offset) e.c_ass_offset = 0;
+
+        e.lastpower = power;
+        e.battleround++;
+        return action;
+    }
+
+    /// <summary>The heaviest of the first three cards; a tie keeps the card nearer the front.</summary>
+    public static int Choose(List<int> cards, List<int> weights)
+    {
+        int action = cards[0];
+        int best = Weight(weights, action);
+        for (int i = 1; i < 3 && i < cards.Count; i++)
+        {
+            int w = Weight(weights, cards[i]);
+            if (w <= best) continue;
+            action = cards[i];
+            best = w;
+        }
+
+        return action;
+    }
+
+    // A card outside the six actions is never preferred; if it is drawn first, the turn's failure path takes it.
+    private static int Weight(List<int> weights, int action) => (uint)action < (uint)weights.Count ? weights[action] : int.MinValue;
+
+    private static bool Holds(Trend trend, float d) => trend switch
+    {
+        Trend.Falling => d < 0f,
+        Trend.Rising => d > 0f,
+        _ => d >= 0f,
+    };
+
+    private static void Add(List<int> w, int[] adds)
+    {
+        for (int i = 0; i < adds.Length; i++) w[i] += adds[i];
+    }
+
+    /// <summary>The debug line of a decision: the six weights it chose by.</summary>
+    public static string WeightsLine(EnemyStats e) => string.Join(' ', e.currentskillweight);
+}

@@ -1,0 +1,452 @@
+using Ashroad.Rules.State;
+
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// What the health rules need to know from around the battle that the state does not hold: the gear worn, the
+/// town tutorial's step, the dungeon visit, the dungeon badge's count, the enemy's card cost, the out-of-turn flag
+/// and the skill cards' levels. The battle keeps one and refreshes it before it asks, so a hit makes no garbage.
+/// </summary>
+public sealed partial class DamageFacts
+{
+    /// <summary>Body gear 7 is worn: the shield takes less of each blow.</summary>
+    public bool shieldGear;
+    public float shieldGearQuality;
+    public int shieldGearTrait;
+
+    /// <summary>Worn item (6, 3) with extra trait 11: lowers the enemy's critical multiplier.</summary>
+    public bool critGuard;
+
+    public int townTutorialProcess;
+
+    public bool dungeonEvent;
+    public int hazardLevel;
+    public int dungeontype;
+
+    /// <summary>The dungeon badge's count, 0 to 3.</summary>
+    public int dungeonProgress;
+
+    /// <summary>Stamina cost of the enemy's current card; 0 for a free one.</summary>
+    public int enemyUseStamina;
+
+    /// <summary>A strike runs inside the other side's action.</summary>
+    public bool waitingflag;
+
+    /// <summary>Effective level of each skill card in this battle, and whether its temper is 2.</summary>
+    public int[] cardLevel { get; private set; } = new int[SkillCard.Count];
+    public bool[] temper2 { get; private set; } = new bool[SkillCard.Count];
+
+    /// <summary>The head of the halved dodge entry's text ("buff_dodge") and the common end of buff texts.</summary>
+    public string dodgeText = "", endtext = "";
+
+    public int Level(int card) => card is >= 0 and < SkillCard.Count ? cardLevel[card] : 0;
+
+    public bool Temper2(int card) => card is >= 0 and < SkillCard.Count && temper2[card];
+}
+
+/// <summary>
+/// One change of health as <see cref="HealthRules.CalculateHealth"/> decided it, for the bars, the numbers and the
+/// effects to show: the asked amount, the final one after shields and modifiers, and what else it set off.
+/// </summary>
+public readonly record struct HealthChange(
+    BattleSide target,
+    float requested,
+    float applied,
+    bool crit,
+    bool lethalProtected,
+    bool cabinetBreak,
+    bool died,
+    bool ignored)
+{
+    /// <summary>A blow, also one the shield took whole: a hit reaction and a number.</summary>
+    public bool isHit => !ignored && requested < 0f;
+
+    /// <summary>How hard the hit one shakes.</summary>
+    public float shake => applied == 0f ? 0.02f : crit ? 0.1f : 0.05f;
+}
+
+/// <summary>The enemy's strike after its own bonuses and its critical roll.</summary>
+public readonly record struct EnemyDamage(float damage, int critChance, bool crit);
+
+/// <summary>The player's dodge roll: the chance it was rolled against and whether the strike hits.</summary>
+public readonly record struct DodgeRoll(int chance, int roll, bool hits);
+
+/// <summary>
+/// The health of both sides and the rules by which the enemy's damage reaches the player: the one way health
+/// changes in battle, the enemy's damage with its critical roll, the player's defences and dodge. Dice come from
+/// the battle's own random; amounts round half to even on the exact value.
+/// </summary>
+public static class HealthRules
+{
+    /// <summary>
+    /// The least share of a blow the shield takes. Gear and a worn item at 100 or more would make it 0: the shield
+    /// would then take every blow for good, and the rest of a broken one would be divided by 0.
+    /// </summary>
+    public const float LeastShieldFactor = 0.1f;
+
+    private static int Round(float value) => Rounding.HalfEven((decimal)value);
+
+    private static int Round(decimal value) => Rounding.HalfEven(value);
+
+    /// <summary>
+    /// Heals (above 0) or hurts (below 0) one side. With <paramref name="kill"/> false the side keeps at least 1.
+    /// Once either side is at 0 nothing changes any more.
+    /// </summary>
+    public static HealthChange CalculateHealth(BattleState s, DamageFacts f, BattleSide target, float start_amount, bool kill)
+    {
+        if (s.playerhealth == 0f || s.enemyhealth == 0f) return new HealthChange(target, start_amount, 0f, false, false, false, false, true);
+        float a = start_amount;
+        float least = kill ? 0f : 1f;
+        bool protectedBlow = false, cabinetBreak = false;
+        if (target == BattleSide.Enemy)
+        {
+            var row = s.enemybuff;
+            if (a > 0f)
+            {
+                if (s.enemyatrait == 2) a *= 1.15f;
+                if (row.Find(BuffKeys.PlayerWeaponDebuff3_14) is { } wound)
+                {
+                    a *= 1f + wound.amount * 0.01f;
+                    row.Remove(wound);
+                }
+
+                if (row.Exists(BuffKeys.PlayerAtkTemper2))
+                {
+                    a *= 0.5f;
+                    row.Remove(BuffKeys.PlayerAtkTemper2);
+                }
+            }
+
+            if (a < 0f && s.enemyshield > 0f)
+            {
+                s.enemyshield += a;
+                if (s.enemyshield > 0f) a = 0f;
+                else
+                {
+                    row.Remove(BuffKeys.DefBoss2);
+                    a = s.enemyshield;
+                    s.enemyshield = 0f;
+                }
+            }
+
+            bool boss = s.enemytype == (int)EnemyType.Boss;
+            if (a < 0f && boss && s.enemyindex == 2 && row.Exists(BuffKeys.Boss2TraitBuff)) s.boss2_phase_meter += -a;
+            if (boss && s.enemyindex == 3)
+            {
+                // The cabinet boss is finished by its own timer, never by a blow.
+                least = 1f;
+                if (!row.Exists(BuffKeys.Boss3Break) && s.enemyhealth + Round(a) <= 0f)
+                {
+                    row.Add(BuffKeys.Boss3Break, 1f, 1, "", 0);
+                    cabinetBreak = true;
+                }
+            }
+
+            s.enemyhealth = Math.Clamp(s.enemyhealth + Round(a), least, Math.Max(least, s.enemymaxhealth));
+        }
+        else
+        {
+            var row = s.playerbuff;
+            if (a < 0f && row.Find(BuffKeys.Module6) is { } full && s.playerhealth >= s.playermaxhealth) a *= full.amount;
+            if (a < 0f && s.playershield > 0f)
+            {
+                if (row.Exists(BuffKeys.Item1_13)) s.enemybuff.Add(BuffKeys.Item1_13Dmg, -1f, 1, "", 1);
+                float factor = ShieldFactor(row, f);
+                s.playershield += a * factor;
+                if (s.playershield >= 0f) a = 0f;
+                else
+                {
+                    a = s.playershield / factor;
+                    s.playershield = 0f;
+                }
+            }
+
+            // The blow is tested as it will land, rounded: a blow of -9.6 on 10 health kills, so it is one the
+            // protection turns away.
+            if (a < 0f && s.playerhealth + Round(a) <= 0f && row.Exists(BuffKeys.LethalProtect))
+            {
+                row.Adjust(BuffKeys.LethalProtect, -1);
+                if (row.Exists(BuffKeys.GearBreak)) row.Adjust(BuffKeys.GearBreak, 1);
+                else row.Add(BuffKeys.GearBreak, 1f, 1, "", 1);
+                protectedBlow = true;
+                a = 0f;
+            }
+            else if (a > 0f)
+            {
+                a = HealModifiers(s, row, a);
+            }
+
+            s.playerhealth = Math.Clamp(s.playerhealth + Round(a), least, Math.Max(least, s.playermaxhealth));
+            if (s.battletype == BattleType.Simulator && f.townTutorialProcess == 4 && s.playerhealth == 0f) s.playerhealth = 1f;
+        }
+
+        bool crit = start_amount < 0f && (target == BattleSide.Enemy ? s.isplayerCrit : s.isenemyCrit);
+        if (start_amount >= 0f && target == BattleSide.Player) s.playerbuff.Adjust(BuffKeys.Boss1AssDebuff, -1);
+        s.isplayerCrit = s.isenemyCrit = false;
+        bool died = target == BattleSide.Enemy ? s.enemyhealth == 0f : s.playerhealth == 0f;
+        return new HealthChange(target, start_amount, a, crit, protectedBlow, cabinetBreak, died, false);
+    }
+
+    /// <summary>The share of a blow the player's shield takes (1 without gear that eases it).</summary>
+    public static float ShieldFactor(BuffRow player, DamageFacts f)
+    {
+        float factor = 1f;
+        if (f.shieldGear)
+            factor = Math.Clamp(1f - (f.shieldGearQuality * 0.002f + 0.2f) * (f.shieldGearTrait == 9 ? 1.5f : 1f), 0f, 1f);
+        if (player.Find(BuffKeys.Item6_3) is { } ease) factor *= Math.Clamp(1f - ease.amount * 0.01f, 0f, 1f);
+        return Math.Max(LeastShieldFactor, factor);
+    }
+
+    private static float HealModifiers(BattleState s, BuffRow row, float a)
+    {
+        if (row.Find(BuffKeys.Item7_0) is { } twice && s.random.RangeExclusive(1, 101) <= Round(twice.amount)) a *= 2f;
+        if (row.Find(BuffKeys.Item1_8) is { } guarded && row.DefenceCount() > 0) a *= 1f + guarded.amount * 0.01f;
+        if (row.Exists(BuffKeys.Item7_5)) a = Math.Clamp(a - 0.15f * s.playermaxhealth, 0f, a);
+        if (row.Find(BuffKeys.Item1_12) is { } hunt && s.enemymaxhealth > 0f) a *= 1f + hunt.amount * 0.01f * s.enemyhealth / s.enemymaxhealth;
+        if (row.Find(BuffKeys.Module12) is { } module) a *= module.amount;
+        return a;
+    }
+
+    /// <summary>The enemy's damage <paramref name="dmg"/> after its own bonuses and its critical roll (which sets <c>isenemyCrit</c>).</summary>
+    public static EnemyDamage CalculateEnemyDamage(BattleState s, DamageFacts f, float dmg)
+    {
+        var enemy = s.enemybuff;
+        var player = s.playerbuff;
+        float d = dmg;
+        int c = 0;
+        int trait = s.enemydata.traitlevel;
+        if (enemy.Find(BuffKeys.DungeonDebuff1) is { } weak) d = -(weak.amount * d);
+        switch ((EnemyType)s.enemytype)
+        {
+            case EnemyType.Plant:
+                if (s.enemyindex == 1) d *= 1f + 0.1f * enemy.GetCount(BuffKeys.PlantTrait2);
+                if (enemy.Find(BuffKeys.PlantBuff5) is { } grown) d *= 1f + 0.1f * grown.Count;
+                c = enemy.Exists(BuffKeys.PlantAss1Buff) ? 25 : 0;
+                break;
+            case EnemyType.Beast:
+                if (enemy.Find(BuffKeys.BeastDef1Buff) is { } rage)
+                {
+                    d *= 1f + rage.amount;
+                    enemy.Remove(rage);
+                }
+
+                if (enemy.Exists(BuffKeys.BeastTrait6))
+                {
+                    d *= 1.5f;
+                    enemy.Adjust(BuffKeys.BeastTrait6, -1);
+                }
+
+                c = s.battletype == BattleType.Dungeon ? 10 * f.dungeonProgress : 0;
+                if (player.Find(BuffKeys.BeastAtk2Debuff) is { amount: < -1f }) c += 25;
+                if (enemy.Exists(BuffKeys.BeastTrait7))
+                {
+                    c += 10 * trait + 10;
+                    enemy.Remove(BuffKeys.BeastTrait7);
+                }
+
+                break;
+            case EnemyType.Human:
+                if (enemy.Find(BuffKeys.HumanTrait2) is { } pack) d *= 1f + 0.1f * trait * pack.Count;
+                if (enemy.Exists(BuffKeys.HumanTrait3))
+                {
+                    d *= 1.25f;
+                    enemy.Adjust(BuffKeys.HumanTrait3, -1);
+                }
+
+                c = s.enemyactiontype == 1 && f.enemyUseStamina >= 1 && !f.waitingflag ? 25 : 0;
+                break;
+            case EnemyType.Mech:
+                c = enemy.Exists(BuffKeys.DefMechBuff1) ? 25 : 0;
+                if (enemy.Find(BuffKeys.MechTrait2) is { } heat) d *= 1f + (0.05f * trait + 0.05f) * heat.Count;
+                if (s.battletype == BattleType.Dungeon) d *= 1f + 0.1f * f.dungeonProgress;
+                if (s.enemyindex == 2 && enemy.Exists(BuffKeys.DefMechBuff2)) d *= 1f + 0.2f * trait;
+                if (s.enemyindex == 6 && s.playerhealth <= s.playermaxhealth / 2f) c += 10 * trait;
+                if (enemy.Exists(BuffKeys.MechMutationBuff)) d *= 1.25f + 0.25f * trait;
+                break;
+            case EnemyType.Boss:
+                c = enemy.Find(BuffKeys.Boss2TraitBuff) is { } phase && f.enemyUseStamina > 0 ? Round((decimal)phase.amount * 100m) : 0;
+                if (enemy.Find(BuffKeys.CabinetKey) is { } keys)
+                {
+                    c += 20 * keys.Count;
+                    d *= 1f + 0.05f * keys.Count;
+                }
+
+                break;
+        }
+
+        if (enemy.Find(BuffKeys.PlayerAtk12Debuff) is { } exposed)
+        {
+            d *= 1f + exposed.amount;
+            enemy.Adjust(BuffKeys.PlayerAtk12Debuff, -1);
+        }
+
+        if (enemy.Exists(BuffKeys.EnemyAtraitDungeon)) c += 5 * s.dungeontraitlevel;
+        if (player.Find(BuffKeys.Item6_9) is { } calm) c -= Round(calm.amount);
+        if (s.enemyatrait == 6) c += 10 * trait;
+        if (player.Exists(BuffKeys.DefSkill1) && f.Temper2(15)) c -= 25;
+        if (player.Find(BuffKeys.DefSkill10) is { } brace && f.Temper2(24)) c -= 10 * brace.Count;
+
+        if (s.random.RangeExclusive(1, 101) > c) return new EnemyDamage(d, c, false);
+        float k = 2f;
+        // The dungeon find's amount a (0 to 1) is the share of the critical hit that lands: 2 × a, never below a plain hit.
+        if (player.Find(BuffKeys.DungeonBuff5) is { } dull) k = Math.Max(1f, k * dull.amount);
+        if (f.critGuard) k -= 0.1f;
+        if (enemy.Find(BuffKeys.CabinetKey) is { } cabinet) k += 0.05f * cabinet.Count;
+        d *= k;
+        if (player.Find(BuffKeys.Module9) is { } module) d *= module.amount;
+        if (player.Exists(BuffKeys.DefSkill7) && f.Temper2(21)) d *= 0.75f;
+        s.isenemyCrit = true;
+        return new EnemyDamage(d, c, true);
+    }
+
+    /// <summary>The damage after the player's defences and fatigue; <paramref name="type"/> is the strike's kind 0, 1 or 2.</summary>
+    public static float CalculatePlayerDefence(BattleState s, DamageFacts f, float dmg, int type)
+    {
+        var row = s.playerbuff;
+        float d = dmg;
+        if (row.Find(BuffKeys.Item6_10) is { } steady && row.DefenceCount() > 0) d *= Math.Clamp(1f - steady.amount * 0.01f, 0f, 1f);
+        if (type == 2)
+        {
+            d *= 1f - 0.01f * row.GetAmount(BuffKeys.Item4_3);
+            if (row.Find(BuffKeys.Module8) is { } module8) d *= module8.amount;
+            if (row.Exists(BuffKeys.DefSkill6)) d *= 0.75f;
+        }
+        else if (type == 1)
+        {
+            if (row.Exists(BuffKeys.DefSkill6))
+            {
+                row.Adjust(BuffKeys.DefSkill6, -1);
+                d = 0f;
+            }
+
+            if (row.Find(BuffKeys.Module7) is { } module7) d *= module7.amount;
+        }
+
+        if (row.Exists(BuffKeys.PlayerAtk6Debuff))
+        {
+            d *= 1.35f;
+            row.Remove(BuffKeys.PlayerAtk6Debuff);
+        }
+
+        if (row.Find(BuffKeys.DefAtk3) is { } parry)
+        {
+            d *= 1f - parry.amount;
+            row.Remove(parry);
+        }
+
+        if (row.Exists(BuffKeys.DefSkill1))
+        {
+            row.Adjust(BuffKeys.DefSkill1, -1);
+            d *= 0.7f - 0.1f * f.Level(15);
+        }
+
+        if (row.Exists(BuffKeys.DefSkill2)) d *= 0.65f - 0.15f * f.Level(16);
+        if (row.Exists(BuffKeys.DefSkill4Alt))
+        {
+            row.Adjust(BuffKeys.DefSkill4Alt, -1);
+            d *= 0.5f;
+        }
+
+        if (row.Exists(BuffKeys.DefSkill10)) d *= 0.9f - 0.1f * f.Level(24);
+        if (row.Find(BuffKeys.DefSkill12) is { } wall) d *= wall.amount * (0.7f - 0.1f * f.Level(26));
+        if (row.Exists(BuffKeys.DefSkill15)) d *= 0.7f - 0.1f * f.Level(29);
+        if (row.Find(BuffKeys.BeastTrait3) is { } torn) d *= 1f + 0.1f * torn.Count * s.enemydata.traitlevel;
+        if (row.Exists(BuffKeys.DefTalent))
+        {
+            d *= 0.9f;
+            row.Remove(BuffKeys.DefTalent);
+        }
+
+        if (row.Find(BuffKeys.DefWeaponBuff2_7) is { } guard) d *= 1f - guard.amount * 0.01f;
+        if (row.Exists(BuffKeys.DefTraitBuff2_2))
+        {
+            d *= 0.9f;
+            row.Remove(BuffKeys.DefTraitBuff2_2);
+        }
+
+        if (row.Find(BuffKeys.DefDungeonBuff3) is { } deep)
+        {
+            d *= 1f - deep.amount;
+            row.Adjust(BuffKeys.DefDungeonBuff3, -1);
+        }
+
+        if (row.Exists(BuffKeys.Item0_20)) d *= 0.9f;
+        if (row.Find(BuffKeys.Item7_5) is { } heavy) d *= 1f - heavy.amount * 0.001f;
+        if (f.dungeonEvent && f.hazardLevel > 0 && f.dungeontype == 2)
+        {
+            float g = row.Find(BuffKeys.Item6_6) is { } mask ? Math.Clamp(1f - mask.amount * 0.01f, 0f, 1f) : 1f;
+            d *= 1f + g * f.hazardLevel * 0.01f;
+        }
+
+        int fatigue = 10 * s.battlefatigue;
+        if (row.Find(BuffKeys.Item1_2) is { } rest) fatigue = Math.Clamp(Round(fatigue - (decimal)rest.amount), 0, fatigue);
+        if (row.Find(BuffKeys.Module11) is { } module11) fatigue = Math.Clamp(Round(fatigue - (decimal)module11.amount), 0, fatigue);
+        return d * (1f + fatigue * 0.01f);
+    }
+
+    /// <summary>The player's dodge roll against a strike of kind <paramref name="type"/>: the strike hits when the chance is below the roll.</summary>
+    public static DodgeRoll CalculatePlayerDodge(BattleState s, DamageFacts f, int type)
+    {
+        var enemy = s.enemybuff;
+        var row = s.playerbuff;
+        int v = 0;
+        int trait = s.enemydata.traitlevel;
+        if (enemy.Find(BuffKeys.Item0_8) is { } smoke) v = Round((decimal)smoke.amount * -10m);
+        if (row.Exists(BuffKeys.DefSkill2Dodge))
+        {
+            v += 25;
+            row.Adjust(BuffKeys.DefSkill2Dodge, -1);
+        }
+
+        if (row.Find(BuffKeys.DefSkill3) is { } step)
+        {
+            v += Round((decimal)step.amount * (10m * f.Level(17) + 20m));
+            row.Adjust(BuffKeys.DefSkill3, -1);
+        }
+
+        if (row.Exists(BuffKeys.DefSkill4)) v += 20 * f.Level(18) + 40;
+        if (row.Find(BuffKeys.DefSkill7) is { } sway) v += Round(sway.amount);
+        if (row.Find(BuffKeys.DefSkill8) is { } fade)
+        {
+            v += (int)MathF.Floor(fade.amount);
+            // Each roll halves it: with 30 the rolls get 30, 15, 7, 3 and so on.
+            float half = fade.amount / 2f;
+            row.Add(BuffKeys.DefSkill8, half, 3, f.dodgeText + Round(half).ToString(System.Globalization.CultureInfo.InvariantCulture) + f.endtext, 0);
+        }
+
+        if (row.Exists(BuffKeys.DefSkill9)) v += 10 * f.Level(23) + 20;
+        if (row.Exists(BuffKeys.DefSkill10)) v += 10 * f.Level(24) + 10;
+        if (row.Find(BuffKeys.DefSkill11) is { } sure && (sure.amount > 1f || type == 2)) v += 100;
+        if (row.Exists(BuffKeys.DefSkill14)) v += 100;
+        if (enemy.Find(BuffKeys.PlayerWeaponDebuff3_0) is { } blind)
+        {
+            v += Round(-blind.amount);
+            enemy.Remove(blind);
+        }
+
+        bool human = s.enemytype == (int)EnemyType.Human;
+        if (human && s.enemyactiontype == 1 && !f.waitingflag) v += 25;
+        if (human && s.enemyindex == 5) v -= 25;
+        if (row.Find(BuffKeys.Item1_4) is { } light) v += Round(light.amount);
+        if (human && s.battletype == BattleType.Dungeon) v -= 10 * f.dungeonProgress;
+        if (enemy.Find(BuffKeys.DungeonDebuff3) is { } slow) v += Round(-slow.amount);
+        if (enemy.Find(BuffKeys.DefBeastBuff2) is { amount: < 2f }) v += 15;
+        if (enemy.Find(BuffKeys.Item13Debuff) is { } stun)
+        {
+            v += Round((decimal)stun.amount * -25m);
+            enemy.Remove(stun);
+        }
+
+        if (s.enemytype == (int)EnemyType.Mech)
+        {
+            if (v > 0 && s.enemyactiontype == 1 && !f.waitingflag) v = Round(v * 0.5m);
+            if (s.enemyindex == 6 && s.playerhealth <= s.playermaxhealth / 2f) v -= 10 * trait;
+        }
+
+        if (enemy.Exists(BuffKeys.Boss2AssBuff)) v -= 50;
+        if (enemy.Exists(BuffKeys.Item3_13Debuff2)) v += 20;
+        v -= 5 * s.battlefatigue;
+        int roll = s.random.RangeExclusive(1, 101);
+        return new DodgeRoll(v, roll, v < roll);
+    }
+}

@@ -1,0 +1,328 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>Whose turn the scheduler handed out, and how much turn-clock time passed to get there.</summary>
+public readonly struct TurnHandOut(BattleSide side, float elapsed)
+{
+    public BattleSide side { get; } = side;
+
+    public float elapsed { get; } = elapsed;
+
+    public bool player => side == BattleSide.Player;
+}
+
+/// <summary>
+/// The battle's turn clock: both sides' countdowns, stamina refilled by the turn time that passed, each side's
+/// speed from its buff row, and fatigue. Nothing here waits: <see cref="CheckSpeed"/> hands the next turn out at
+/// once, and the only motion, a stamina change easing to its new value over half a second, advances by
+/// <see cref="Step"/>, which <see cref="BattleHandler"/> calls every fixed step of the game clock (a pause stops
+/// it, a test steps it). Reads and writes only <see cref="BattleState"/>; allocates nothing.
+/// </summary>
+public sealed class TurnClock
+{
+    public const float MaxStamina = 5f;
+    public const float FatiguePeriod = 30f;
+    public const float StaminaSeconds = 0.5f;
+
+    private readonly BattleState s;
+    private readonly CardBook cards;
+    private StaminaMove playerMove, enemyMove;
+
+    public TurnClock(BattleState state, CardBook cards)
+    {
+        s = state ?? throw new ArgumentNullException(nameof(state));
+        this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
+    }
+
+    /// <summary>Takes the running stamina changes and the hub's mark of <paramref name="other"/>, for a copy of its battle.</summary>
+    public void CopyFrom(TurnClock other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        playerMove = other.playerMove;
+        enemyMove = other.enemyMove;
+        hub3Reached = other.hub3Reached;
+    }
+
+    /// <summary>The faction-3 hub has reached its first level (the hub boss's haste is weaker then).</summary>
+    public bool hub3Reached;
+
+    private struct StaminaMove
+    {
+        public bool running;
+        public float target;
+        public float elapsed;
+    }
+
+    // ---------- scheduling ----------
+
+    /// <summary>
+    /// Hands the next turn to the side whose countdown ends first (the player on a tie), moves both countdowns on by
+    /// that time and refills both sides' stamina by it.
+    /// </summary>
+    public TurnHandOut CheckSpeed()
+    {
+        float p = s.playerremaincount, e = s.enemyremaincount;
+        BattleSide side;
+        float d;
+        if (p - e <= 0f)
+        {
+            side = BattleSide.Player;
+            s.playerremaincount = 0f;
+            s.enemyremaincount = e - p;
+            d = p;
+        }
+        else
+        {
+            side = BattleSide.Enemy;
+            s.playerremaincount = p - e;
+            s.enemyremaincount = 0f;
+            d = e;
+        }
+
+        s.clock += d;
+        float enemyGain = d / s.enemystamina_rate, playerGain = d / s.playerstamina_rate;
+        s.enemystamina = Math.Clamp(s.enemystamina + enemyGain, 0f, MaxStamina);
+        s.playerstamina = Math.Clamp(s.playerstamina + playerGain, 0f, MaxStamina);
+        // A change still easing lands where it was heading plus the refill, so the refill is not lost under it.
+        if (enemyMove.running) enemyMove.target = Math.Clamp(enemyMove.target + enemyGain, 0f, MaxStamina);
+        if (playerMove.running) playerMove.target = Math.Clamp(playerMove.target + playerGain, 0f, MaxStamina);
+        return new TurnHandOut(side, d);
+    }
+
+    /// <summary>The share of the player's countdown already run, 0 to 1, as its bar shows it.</summary>
+    public float PlayerBarFill => Fill(s.playerremaincount, s.playercurrentspeed);
+
+    public float EnemyBarFill => Fill(s.enemyremaincount, s.enemyspeed);
+
+    private static float Fill(float remain, float length) => length > 0f ? Math.Clamp(1f - remain / length, 0f, 1f) : 1f;
+
+    /// <summary>After the player's action: the next countdown by the weapon just used, and the weapon back to the
+    /// carried one. Returns the new interval.</summary>
+    public float RestartPlayer()
+    {
+        float next = s.playerstartingweapon == 2
+            ? s.playerusedweapon switch
+            {
+                1 => s.playerrangespd,
+                0 => s.playermeleespd,
+                _ => s.playeravgspeed,
+            }
+            : s.playeravgspeed;
+        s.playercurrentspeed = next;
+        s.playerremaincount = next;
+        s.playerusedweapon = s.playerstartingweapon;
+        return next;
+    }
+
+    /// <summary>After the enemy's action: its next countdown at its present interval.</summary>
+    public float RestartEnemy()
+    {
+        s.enemyremaincount = s.enemyspeed;
+        return s.enemyspeed;
+    }
+
+    // ---------- stamina ----------
+
+    /// <summary>
+    /// Starts a stamina change of <paramref name="target"/> (1 player, −1 enemy; anything else does nothing), easing
+    /// over half a second to the value clamped to 0..5. A change started while another one of the same side runs
+    /// goes from where that one was heading, so two changes close together both count.
+    /// </summary>
+    public void AdjustStamina(int target, float amount)
+    {
+        if (target == (int)BattleSide.Player) Start(ref playerMove, s.playerstamina, amount);
+        else if (target == (int)BattleSide.Enemy) Start(ref enemyMove, s.enemystamina, amount);
+    }
+
+    private static void Start(ref StaminaMove move, float now, float amount)
+    {
+        float from = move.running ? move.target : now;
+        move.target = Math.Clamp(from + amount, 0f, MaxStamina);
+        move.elapsed = 0f;
+        move.running = true;
+    }
+
+    /// <summary>A stamina change of either side is still easing, so a fixed step would move something.</summary>
+    public bool Easing => playerMove.running || enemyMove.running;
+
+    public bool StaminaMoving(BattleSide side) => side == BattleSide.Player ? playerMove.running : enemyMove.running;
+
+    /// <summary>The value a side's stamina is heading for (its stamina when nothing moves it).</summary>
+    public float StaminaTarget(BattleSide side) => side == BattleSide.Player
+        ? playerMove.running ? playerMove.target : s.playerstamina
+        : enemyMove.running ? enemyMove.target : s.enemystamina;
+
+    /// <summary>One fixed step of the clock: running stamina changes ease on and land exactly on their value.</summary>
+    public void Step(float dt)
+    {
+        if (playerMove.running) s.playerstamina = Advance(ref playerMove, s.playerstamina, dt);
+        if (enemyMove.running) s.enemystamina = Advance(ref enemyMove, s.enemystamina, dt);
+    }
+
+    private static float Advance(ref StaminaMove move, float now, float dt)
+    {
+        if (move.elapsed >= StaminaSeconds)
+        {
+            move.running = false;
+            return move.target;
+        }
+
+        float next = now + (move.target - now) * Math.Min(1f, 2f * move.elapsed);
+        move.elapsed += dt;
+        return next;
+    }
+
+    /// <summary>Stamina points the player may spend on a boost: the whole points, with L(43) more under "player_ass14_buff".</summary>
+    public int CheckPlayerStamina() =>
+        (int)MathF.Floor(s.playerstamina) + (s.playerbuff.Exists("player_ass14_buff") ? cards.EffectLevel(43) : 0);
+
+    public int CheckEnemyStamina() => (int)MathF.Floor(s.enemystamina);
+
+    /// <summary>A stamina value as its text shows it: the whole points.</summary>
+    public static string StaminaText(float stamina) => ((int)MathF.Floor(stamina)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // ---------- speed ----------
+
+    /// <summary>Recomputes the player's three intervals and stamina rate from the buff row; returns the factor applied.</summary>
+    public float PlayerCheckSpeedBuff()
+    {
+        var row = s.playerbuff;
+        s.playeravgspeed = s.playermaxspeed;
+        s.playermeleespd = s.playermaxmeleespd;
+        s.playerrangespd = s.playermaxrangespd;
+        s.playerstamina_rate = s.playerstamina_maxrate;
+        if (s.autoatkList.Count == 0)
+        {
+            row.Remove("player_atk15_buff");
+            row.Remove("player_atk15_buff_crit");
+        }
+
+        if (row.Exists("item_0_3")) s.playerstamina_rate /= 1.5f;
+
+        float m = row.Exists("item_0_4") ? 0.8f : 1f;
+        if (row.Exists("player_atk2_debuff")) m *= 1.5f;
+        if (row.Exists("player_atk5_buff")) m /= 1f + row.GetAmount("player_atk5_buff");
+        if (row.Exists("player_atk9_debuff")) m *= 1f - row.GetAmount("player_atk9_debuff");
+        if (row.Exists("player_atk15_buff")) m /= 1.05f + 0.15f * cards.EffectLevel(14);
+        if (row.Exists("player_def7_buff")) m /= 1.15f;
+        if (row.Exists("def_skill13")) m *= 1.25f;
+        if (row.Exists("player_ass5_buff")) m /= 1.2f + 0.1f * cards.EffectLevel(s.playeractiontype);
+        if (row.Exists("player_ass6_buff")) m /= 1.3f + 0.1f * cards.EffectLevel(35);
+        if (row.Exists("player_ass7_debuff")) m *= 1.4f - 0.1f * cards.EffectLevel(36);
+        if (row.Exists("player_ass10_buff_speed")) m /= 1.2f + 0.1f * cards.EffectLevel(39);
+        if (row.Exists("player_talent_buff")) m /= row.GetAmount("player_talent_buff");
+        if (row.Exists("player_gadget_buff_6_2")) m /= row.GetAmount("player_gadget_buff_6_2");
+        if (row.Exists("player_trait_buff_3_4")) m /= 1.25f;
+        if (row.Exists("dungeon_buff3_speed")) m /= 1f + row.GetAmount("dungeon_buff3_speed");
+        if (row.Exists("boat_speed_buff")) m /= 1.15f;
+        if (row.Exists("player_weapon_buff_2_10")) m /= 1f + row.GetAmount("player_weapon_buff_2_10") / 100f;
+        if (row.Exists("item_6_7_buff")) m /= 1f + row.GetAmount("item_6_7_buff") / 100f;
+        int s2 = s.enemydata.skilllevel;
+        if (s.enemytype == (int)EnemyType.Plant && row.Exists("plant_atk1_debuff")) m *= 1.2f + 0.1f * s2;
+        if (s.enemytype == (int)EnemyType.Beast && row.Exists("beast_ass2_debuff")) m *= 1f + row.GetCount("beast_ass2_debuff") * (0.1f + 0.05f * s2);
+
+        // A mech's guard trait lasts only while it keeps a defence up.
+        if (s.enemytype == (int)EnemyType.Mech && s.enemybuff.Exists("mech_trait4") && s.enemybuff.DefenceCount() == 0) s.enemybuff.Remove("mech_trait4");
+
+        s.playeravgspeed *= m;
+        s.playermeleespd *= m;
+        s.playerrangespd *= m;
+        return m;
+    }
+
+    /// <summary>Recomputes the enemy's interval from its buff row; returns the factor (applied unless it fosters).</summary>
+    public float EnemyCheckSpeedBuff()
+    {
+        var row = s.enemybuff;
+        s.enemyspeed = s.enemymaxspeed;
+        float m = row.Exists("player_def6_debuff") ? 1.15f : 1f;
+        if (row.Exists("player_ass1_debuff")) m = -(m * row.GetAmount("player_ass1_debuff"));
+        if (row.Exists("player_gadget_debuff_4_0")) m *= 1f - row.GetAmount("player_gadget_debuff_4_0");
+        if (row.Exists("item_3_13_debuff0")) m *= 1.2f;
+        int s2 = s.enemydata.skilllevel, s3 = s.enemydata.traitlevel;
+        switch ((EnemyType)s.enemytype)
+        {
+            case EnemyType.Plant:
+                if (row.Exists("plant_atk2_buff")) m /= 1.5f;
+                if (row.Exists("plant_trait3")) m /= 1f + 0.05f * s3 * row.GetCount("plant_trait3");
+                break;
+            case EnemyType.Beast:
+                if (row.Exists("beast_ass1_buff")) m /= 1.15f;
+                if (row.Exists("beast_trait2_speed")) m /= 1.1f + 0.1f * s3;
+                break;
+            case EnemyType.Human:
+                if (row.Exists("human_atk1_buff_speed")) m /= 1.35f;
+                if (row.Exists("human_trait6")) m /= 1.25f + 0.25f * s3;
+                break;
+            case EnemyType.Mech:
+                if (row.Exists("mech_ass2_buff")) m /= 1f + row.GetCount("mech_ass2_buff") * (0.05f + 0.05f * s2);
+                if (row.Exists("mech_mutation_buff")) m /= 1.15f;
+                break;
+            case EnemyType.Boss:
+                if (row.Exists("boss0_ass_buff")) m /= hub3Reached ? 1.25f : 1.5f;
+                if (row.Exists("boss2_ass_buff")) m /= 1.2f;
+                if (row.GetAmount("def_boss3_buff") > 1f) m /= row.GetCount("cabinet_key") + 1.05f;
+                break;
+        }
+
+        if (!row.Exists("incubator_foster")) s.enemyspeed = m * s.enemyspeed;
+        return m;
+    }
+
+    /// <summary>Speeds the player's running countdown and intervals up at once (amount above 0 divides, below 0
+    /// multiplies by its size, 0 does nothing).</summary>
+    public void PlayerChangeSpeedRightAway(float amount)
+    {
+        if (amount > 0f)
+        {
+            s.playercurrentspeed /= amount;
+            s.playeravgspeed /= amount;
+            s.playermeleespd /= amount;
+            s.playerrangespd /= amount;
+            s.playerremaincount /= amount;
+        }
+        else if (amount < 0f)
+        {
+            s.playercurrentspeed *= -amount;
+            s.playeravgspeed *= -amount;
+            s.playermeleespd *= -amount;
+            s.playerrangespd *= -amount;
+            s.playerremaincount *= -amount;
+        }
+    }
+
+    /// <summary>The same for the enemy; nothing while it holds "incubator_foster".</summary>
+    public void EnemyChangeSpeedRightAway(float amount)
+    {
+        if (amount == 0f || s.enemybuff.Exists("incubator_foster")) return;
+        if (amount > 0f)
+        {
+            s.enemyspeed /= amount;
+            s.enemyremaincount /= amount;
+        }
+        else
+        {
+            s.enemyspeed *= -amount;
+            s.enemyremaincount *= -amount;
+        }
+    }
+
+    // ---------- fatigue ----------
+
+    /// <summary>A turn start runs the fatigue countdown down by the acting side's interval; true when a step is due.</summary>
+    public bool RunDownFatigue(float interval)
+    {
+        s.battlefatigueCounter -= interval;
+        return s.battlefatigueCounter <= 0f;
+    }
+
+    /// <summary>The fatigue bars' fill for a counter value.</summary>
+    public static float FatigueFill(float counter) => Math.Clamp(counter / FatiguePeriod, 0f, 1f);
+
+    /// <summary>One fatigue step: one more step reached and a full period again; what went below 0 is dropped.</summary>
+    public int FatigueStep()
+    {
+        s.battlefatigue += 1;
+        s.battlefatigueCounter = FatiguePeriod;
+        return s.battlefatigue;
+    }
+}

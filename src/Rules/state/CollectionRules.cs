@@ -1,0 +1,165 @@
+namespace Ashroad.Rules.State;
+
+/// <summary>
+/// Items read back from the records and the player's owned collections: blueprints, legendary files and their
+/// packs, the chip board, stored module tiles and levels, and the gearbox levels. Nothing here saves.
+/// </summary>
+public sealed class CollectionRules(PlayerData playerData, ResourceData resourceData, GearRules gear)
+{
+    private static readonly int[] BlueprintSizes = [15, 7, 8, 8, 10];
+    public const int LegendarySets = 10;
+    public const int ChipCells = 25;
+    public const int ModuleStoreCounters = 8;
+
+    /// <summary>
+    /// Brings a stored item to the current rules in place and returns it: consumable values, weapon speeds, module
+    /// cells and worn-item tags of older versions. Running it on a current item changes nothing. A missing entry
+    /// becomes the empty record, which is how the game spells "no item".
+    /// </summary>
+    public ItemDetail Repair(ItemDetail? detail)
+    {
+        if (detail == null) return new ItemDetail();
+        int type = detail.itemType, index = detail.itemIndex;
+
+        if (type == ItemDetail.Consumable)
+        {
+            if (index == 18) detail.itemValue = 100;
+            else if (index is >= 20 and <= 24) detail.itemValue = 50;
+        }
+
+        if (type is ItemDetail.Melee or ItemDetail.Ranged && detail.itemSpeed <= 1f)
+            detail.itemSpeed = gear.WeaponSpeed(type, index, false);
+
+        if (ItemDetail.IsGearType(type))
+        {
+            var cells = detail.moduleSetting;
+            bool stale = cells == null || cells.Count != ItemDetail.ModuleCells
+                || (detail.itemLevel <= 3 && !cells.Contains(0))
+                || detail.IsPrePatchGear();
+            if (stale && ItemDetail.FreshCells(detail.itemLevel, gear.random) is { } fresh) detail.moduleSetting = fresh;
+
+            // Icons and counts of an older item may be short; the module screen and the tooltip index them by cell
+            // and by kind, so pad them (what is stored stays).
+            detail.moduleIcon ??= [];
+            detail.moduleCount ??= [];
+            ListGuard.Grow(detail.moduleIcon, ItemDetail.ModuleCells, 0);
+            ListGuard.Grow(detail.moduleCount, ItemDetail.ModuleKinds, 0);
+        }
+
+        if (detail.normalgearTag == 0) detail.normalgearTag = ItemDetail.GearTagOf(type, index);
+        return detail;
+    }
+
+    /// <summary>Repairs every entry of a stored item list in place and returns the live list.</summary>
+    public List<ItemDetail> RepairAll(List<ItemDetail> items)
+    {
+        for (int i = 0; i < items.Count; i++) items[i] = Repair(items[i]);
+        return items;
+    }
+
+    /// <summary>The learned craft levels of one category (live); a category no version has gives an empty array.</summary>
+    public int[] Blueprints(int type)
+    {
+        if (type < 0 || type >= BlueprintSizes.Length) return [];
+        return BlueprintRow(type);
+    }
+
+    /// <summary>Learns a craft level; false for a category or index the tables do not have.</summary>
+    public bool SetBlueprint(int type, int index, int level)
+    {
+        if (type < 0 || type >= BlueprintSizes.Length || index < 0) return false;
+        var row = BlueprintRow(type);
+        if (index >= row.Length)
+        {
+            if (index >= BlueprintSizes[type]) return false;
+            Array.Resize(ref row, BlueprintSizes[type]);
+            playerData.blueprintList[type] = row;
+        }
+
+        row[index] = level;
+        return true;
+    }
+
+    // The row of a category as long as the current table; rows of older saves are grown, never cut.
+    private int[] BlueprintRow(int type)
+    {
+        var list = playerData.blueprintList ??= [];
+        ListGuard.Grow(list, type + 1, _ => []);
+        var row = list[type] ?? [];
+        if (row.Length < BlueprintSizes[type]) Array.Resize(ref row, BlueprintSizes[type]);
+        list[type] = row;
+        return row;
+    }
+
+    /// <summary>One more piece of a legendary file set; a set holds at most ten. False for a set that does not exist.</summary>
+    public bool AddLegendaryCount(int index)
+    {
+        if (index < 0 || index >= LegendarySets) return false;
+        var counts = playerData.legendaryCounts ?? [];
+        if (counts.Length < LegendarySets) Array.Resize(ref counts, LegendarySets);
+        playerData.legendaryCounts = counts;
+        if (counts[index] <= 9) counts[index]++;
+        return true;
+    }
+
+    /// <summary>Adds file packs; taking more than are held leaves none.</summary>
+    public void AddPack(int count) => playerData.filepackCount = Math.Max(0, playerData.filepackCount + count);
+
+    /// <summary>Starts unpacking: moves packs from the held count to the unpacking count, never more than are held.</summary>
+    public void AddUnpack(int count)
+    {
+        int moved = Math.Clamp(count, 0, Math.Max(0, playerData.filepackCount));
+        playerData.fileunpackCount += moved;
+        playerData.filepackCount -= moved;
+    }
+
+    /// <summary>One pack has finished unpacking; with none unpacking the count stays 0.</summary>
+    public void ConsumeUnpack() => playerData.fileunpackCount = Math.Max(0, playerData.fileunpackCount - 1);
+
+    public void SetChipNumber(int index, int num) => ListGuard.Put(playerData.chipNunmer ??= [], index, num, 0, ChipCells);
+
+    /// <summary>Whether chip <paramref name="index"/> sits anywhere on the board.</summary>
+    public bool IsChipAbilityActivate(int index) => (playerData.chipNunmer ?? []).Take(ChipCells).Contains(index);
+
+    /// <summary>The eight live counters of stored tiles of one module kind; a kind no version has gives zeros.</summary>
+    public List<int> ModuleStore(int type)
+    {
+        if (type < 0 || type >= ItemDetail.ModuleKinds) return SaveFormat.Repeat(0, ModuleStoreCounters);
+        var store = playerData.moduleStore ??= [];
+        ListGuard.Grow(store, type + 1, _ => SaveFormat.Repeat(0, ModuleStoreCounters));
+        var counters = store[type] ??= [];
+        ListGuard.Grow(counters, ModuleStoreCounters, 0);
+        return counters;
+    }
+
+    public void AddModuleStore(int type, int index, int count)
+    {
+        var counters = ModuleStore(type);
+        if (type < 0 || type >= ItemDetail.ModuleKinds || index < 0 || index >= counters.Count) return;
+        counters[index] += count;
+    }
+
+    public void RaiseModuleLevel(int type, int increase) =>
+        ListGuard.Put(playerData.moduleLevel ??= [], type, gear.ModuleLevel(type) + increase, 1, ItemDetail.ModuleKinds);
+
+    public void UnlockGearbox()
+    {
+        resourceData.unlockGearbox = true;
+        resourceData.gear_storageLevel = 1;
+        resourceData.cons_storageLevel = 1;
+    }
+
+    public int GearboxLevel(int index) => index switch
+    {
+        0 => resourceData.gear_storageLevel,
+        1 => resourceData.cons_storageLevel,
+        _ => 0,
+    };
+
+    /// <summary>Raises the gear (0) or consumable (1) storage by a level, up to 10.</summary>
+    public void LevelUpGearbox(int index)
+    {
+        if (index == 0) resourceData.gear_storageLevel = Math.Clamp(resourceData.gear_storageLevel + 1, 1, 10);
+        else if (index == 1) resourceData.cons_storageLevel = Math.Clamp(resourceData.cons_storageLevel + 1, 1, 10);
+    }
+}

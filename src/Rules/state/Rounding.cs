@@ -1,0 +1,20 @@
+namespace Ashroad.Rules.State;
+
+/// <summary>
+/// The game's one rounding rule: amounts, prices, costs and chances round to the nearest whole number with halves
+/// to even, on the exact value. Work in <see cref="decimal"/> up to the rounding: 1.15 × 50 is 57.5 and rounds to
+/// 58, but in double it is 57.49999999999999 and in single precision 150 × 1.07 comes out above 160.5.
+/// </summary>
+public static class Rounding
+{
+    public static int HalfEven(decimal value) => (int)decimal.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>
+    /// Rounds a stored single-precision amount. The float is read as the decimal it was written as (at most seven
+    /// significant digits), so a stored 12.5 is 12.5 exactly and goes to 12.
+    /// </summary>
+    public static int HalfEven(float value) => HalfEven((decimal)value);
+
+    /// <summary><paramref name="amount"/> × <paramref name="factor"/>, rounded: the shape of most of the game's scaled amounts.</summary>
+    public static int Scaled(decimal amount, decimal factor) => HalfEven(amount * factor);
+}
