@@ -220,9 +220,9 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
             .Add(nameof(extra_trait), NrbfType.Int32, i => i.extra_trait, (ref i, v) => i.extra_trait = v)
             .Add(nameof(use_in_bag), NrbfType.Boolean, i => i.use_in_bag, (ref i, v) => i.use_in_bag = v)
             .Add(nameof(readytag), NrbfType.Boolean, i => i.readytag, (ref i, v) => i.readytag = v)
-            .Add(nameof(moduleSetting), NrbfType.ListOf(NrbfType.Int32), i => i.moduleSetting, (ref i, v) => i.moduleSetting = v)
-            .Add(nameof(moduleIcon), NrbfType.ListOf(NrbfType.Int32), i => i.moduleIcon, (ref i, v) => i.moduleIcon = v)
-            .Add(nameof(moduleCount), NrbfType.ListOf(NrbfType.Int32), i => i.moduleCount, (ref i, v) => i.moduleCount = v)
+            .Add(nameof(moduleSetting), NrbfType.ListOf(NrbfType.Int32), i => i.moduleSetting, (ref i, v) => i.moduleSetting = v, NrbfLength.Of(ModuleCells))
+            .Add(nameof(moduleIcon), NrbfType.ListOf(NrbfType.Int32), i => i.moduleIcon, (ref i, v) => i.moduleIcon = v, NrbfLength.Of(ModuleCells))
+            .Add(nameof(moduleCount), NrbfType.ListOf(NrbfType.Int32), i => i.moduleCount, (ref i, v) => i.moduleCount = v, NrbfLength.Of(ModuleKinds))
             .Add(nameof(normalgearTag), NrbfType.Int32, i => i.normalgearTag, (ref i, v) => i.normalgearTag = v);
 
     /// <summary>Turns this record into the empty item.</summary>
