@@ -48,6 +48,8 @@ public static class OpeningRules
         var P = s.playerbuff;
         decimal l = level;
         string N(decimal v) => ((float)v).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        // The player's gear texts give their number as it stands (two pieces of gear 9 at level 2 read 43.75).
+        string Plain(decimal v) => ((float)v).ToString(System.Globalization.CultureInfo.InvariantCulture);
         decimal Amount(BuffRow row, string key) => (decimal)row.GetAmount(key);
         switch (index)
         {
@@ -88,7 +90,7 @@ public static class OpeningRules
             case 6:
             {
                 decimal a = Amount(P, "dungeon_buff2") + 5m + 5m * l;
-                Put(P, "dungeon_buff2", a, 1, text("dungeon_buff", 0) + N(a));
+                Put(P, "dungeon_buff2", a, 1, text("dungeon_buff", 0) + Plain(a) + endtext);
                 return new(1, 1, 23);
             }
             case 7:
@@ -119,14 +121,14 @@ public static class OpeningRules
             case 8:
             {
                 decimal a = Amount(P, "dungeon_buff4") + 5m + 5m * l;
-                Put(P, "dungeon_buff4", a, 1, text("dungeon_buff", 1) + N(a));
+                Put(P, "dungeon_buff4", a, 1, text("dungeon_buff", 1) + Plain(a) + endtext);
                 return new(1, 1, 23);
             }
             case 9:
             {
                 decimal f = 0.85m - 0.05m * l;
                 decimal a = P.Exists("dungeon_buff5") ? Amount(P, "dungeon_buff5") * f : f;
-                Put(P, "dungeon_buff5", a, 2, text("buff_critdef", 0) + N(100m - 100m * a));
+                Put(P, "dungeon_buff5", a, 2, text("buff_critdef", 0) + Plain(100m - 100m * a) + endtext);
                 return new(1, 1, 2);
             }
             default:
