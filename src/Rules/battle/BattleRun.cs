@@ -119,8 +119,8 @@ public sealed partial class BattleRun
     // Damage over time on the player: the gear piece "item_1_11" takes part of it away.
     private float OverTime(float d)
     {
-        if (!P.Exists("item_1_11")) return d;
-        return d * Math.Clamp(1f - P.GetAmount("item_1_11") / 100f, 0f, 1f);
+        if (!P.Exists(BuffKeys.Item1_11)) return d;
+        return d * Math.Clamp(1f - P.GetAmount(BuffKeys.Item1_11) / 100f, 0f, 1f);
     }
 
     /// <summary>A side at 0 health ends the turns instead of the next link.</summary>
@@ -187,7 +187,10 @@ public sealed partial class BattleRun
         s.events.Add(new FatigueSettled(TurnClock.FatigueFill(s.battlefatigueCounter)));
     }
 
-    /// <summary>One fatigue step: one more step reached, both bars refilled over 0.2 s.</summary>
+    /// <summary>
+    /// One fatigue step: one more step reached and both bars refilled over 0.2 s; then the gear that answers it (a
+    /// heal, a speed boost for the next turn) and the story plant's wilting, which may finish it.
+    /// </summary>
     public IEnumerable<BattleBeat> TriggerBattleFatigue()
     {
         int steps = turns.FatigueStep();
@@ -195,6 +198,30 @@ public sealed partial class BattleRun
         act.Wait(0.2f);
         yield return Beat;
         if (Logging) Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
+        if (P.Exists(BuffKeys.Itemtrait1_10))
+        {
+            act.Effect(1, 1, 6);
+            Heal(BattleSide.Player, 0.15f * s.playermaxhealth);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (s.enemytype == (int)EnemyType.Plant && s.enemyindex == EnemyIndex.Story)
+        {
+            float x = s.enemymaxhealth * 0.1f * (s.enemydata.traitlevel + 2);
+            // A plant that wilts away rather than falls to the party leaves nothing behind.
+            if (s.enemyhealth - x <= 0f) E.Add(BuffKeys.PlantTrait7, 1f, 1, "", 0);
+            act.Effect(-1, 1, 45);
+            Hurt(BattleSide.Enemy, x);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Exists(BuffKeys.Item6_7))
+        {
+            act.Effect(1, 1, 4);
+            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, f.PlayerText("buff_speed", 0) + Num(P.GetAmount(BuffKeys.Item6_7)) + f.endtext, 1);
+        }
     }
 
     // ---------- the hand ----------
