@@ -55,7 +55,6 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SavePlayerData");
-        StateLinks.Current.Gather(playerData);
         WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1);
     }
 
@@ -63,7 +62,7 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SaveResourceData");
-        StateLinks.Current.Gather(resourceData);
+        resourceData.StoreHand(atStation: trip.running && !trip.istravel);
         WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2);
     }
 

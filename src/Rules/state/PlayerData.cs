@@ -56,6 +56,17 @@ public sealed class PlayerData : INrbfClass<PlayerData>
     public List<int> pathData;
     public ItemDetail pathrewardItem;
 
+    [NonSerialized]
+    private ItemBag? bagObject;
+    [NonSerialized]
+    private GearboxStore? gearboxObject;
+
+    /// <summary>The bag: this record's item list with the calls that change it (never stored itself).</summary>
+    public ItemBag bag => bagObject ??= new ItemBag(this);
+
+    /// <summary>The gearbox storage: this record's stored items with the calls that change them.</summary>
+    public GearboxStore gearbox => gearboxObject ??= new GearboxStore(this);
+
     /// <summary>The default record.</summary>
     public PlayerData()
     {
