@@ -92,6 +92,9 @@ internal readonly struct Mending(string record)
         if (dropped > 0) Told(field, $"{dropped} entries dropped ({why})");
     }
 
+    /// <summary>Tells that the record itself was dropped, because of <paramref name="field"/>.</summary>
+    public void Dropped(string field, string why) => Told(field, why + ", so it is dropped");
+
     /// <summary>Tells that the field was damaged and now holds its default.</summary>
     public void Reset(string field, string why) => Told(field, why + "; it is read as its new-game value");
 }
@@ -114,7 +117,7 @@ internal static class StoredRanges
         var m = new Mending(nameof(ItemDetail));
         if (!IsKnownItem(item.itemType, item.itemIndex))
         {
-            m.Reset("itemType", $"category {item.itemType} with index {item.itemIndex} is no item of the game, so the item is dropped");
+            m.Dropped("itemType", $"category {item.itemType} with index {item.itemIndex} is no item of the game");
             item.Init();
             return;
         }
@@ -196,8 +199,8 @@ internal static class StoredRanges
         for (int q = 0; q < p.questG1StageProgress.Count; q++) m.Ints($"{nameof(p.questG1StageProgress)}[{q}]", p.questG1StageProgress[q], 0);
         p.signalLevel = m.Int(nameof(p.signalLevel), p.signalLevel, 0, 100);
         p.interferenceLevel = m.Int(nameof(p.interferenceLevel), p.interferenceLevel, 0, 5);
-        // Items the reader dropped are empty records: the gearbox holds none of those.
-        m.Drop(nameof(p.gearboxdetailList), p.gearboxdetailList, item => !item.readytag, "no item");
+        // Items the reader dropped are empty records (each told as it was dropped): the gearbox holds none of those.
+        p.gearboxdetailList.RemoveAll(item => !item.readytag);
         m.Ints(nameof(p.travelerRelations), p.travelerRelations, 0);
         p.temperPoint = m.Int(nameof(p.temperPoint), p.temperPoint, 0);
         m.Ints(nameof(p.chipNunmer), p.chipNunmer, 0, 11);
@@ -281,12 +284,12 @@ internal static class StoredRanges
         var m = new Mending(nameof(EnvironmentData));
         // Below each tier's refill period (12, 9 and 6 days), as every arrival leaves them.
         m.Ints(nameof(e.refilldayList), e.refilldayList, k => (0, EconomyRules.RefillPeriods[k] - 1));
-        for (int station = 0; station < e.merchantList.Count; station++)
-            m.Drop($"{nameof(e.merchantList)}[{station}]", e.merchantList[station], item => !item.readytag, "no item");
+        // Items the reader dropped are empty records (each told as it was dropped): a stock holds none of those.
+        foreach (var stock in e.merchantList) stock.RemoveAll(item => !item.readytag);
         m.Ints(nameof(e.buyoutList), e.buyoutList, 0, 5);
         m.Floats(nameof(e.storageList), e.storageList, 0, 100, 100);
         for (int elite = 0; elite < e.eliteData.Count; elite++) Elite(m, e, elite);
-        m.Drop(nameof(e.faction4merchantList), e.faction4merchantList, item => !item.readytag, "no item");
+        e.faction4merchantList.RemoveAll(item => !item.readytag);
         for (int hazard = 0; hazard < e.worldhazardData.Count; hazard++)
             m.Ints($"{nameof(e.worldhazardData)}[{hazard}]", e.worldhazardData[hazard], i => i switch { 0 => (1, 3), 1 => (0, 12), _ => (1, 9) });
     }
