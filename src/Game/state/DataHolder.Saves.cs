@@ -1,6 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 
 namespace Ashroad.Game.State;
 
@@ -347,6 +348,7 @@ public sealed partial class DataHolder
         foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
 
         if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, restoreMissing, out var player)) return;
+        LegendaryRules.ClampLoaded(player);
         playerData = player;
         if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, restoreMissing, out var resource)) return;
         resourceData = resource;

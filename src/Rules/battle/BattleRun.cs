@@ -119,8 +119,8 @@ public sealed partial class BattleRun
     // Damage over time on the player: the gear piece "item_1_11" takes part of it away.
     private float OverTime(float d)
     {
-        if (!P.Exists("item_1_11")) return d;
-        return d * Math.Clamp(1f - P.GetAmount("item_1_11") / 100f, 0f, 1f);
+        if (!P.Exists(BuffKeys.Item1_11)) return d;
+        return d * Math.Clamp(1f - P.GetAmount(BuffKeys.Item1_11) / 100f, 0f, 1f);
     }
 
     /// <summary>A side at 0 health ends the turns instead of the next link.</summary>

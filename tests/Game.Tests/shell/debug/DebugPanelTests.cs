@@ -55,6 +55,24 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void Opened_over_the_settings_and_closed_the_panel_gives_the_back_key_back_to_the_settings()
+    {
+        using var k = new OverlayKit();
+        var menu = MenuManager.instance!;
+        menu.ShowSystemMenu();
+        k.T.Frames(1);
+        DebugScript.instance!.Toggle();
+        k.T.Frames(1);
+
+        k.T.PressBack();
+        Assert.False(DebugScript.instance.panel.activeSelf);
+        k.T.PressBack();
+        Assert.False(SystemMenuManager.instance!.view.panel.isOpen);
+        Assert.NotEqual(2, menu.checktype);
+        Assert.Equal(1f, k.World.Clock.timeScale);
+    }
+
+    [Fact]
     public void The_celebration_preview_shows_the_next_type_on_each_press_even_after_the_last_one_closed()
     {
         using var k = new OverlayKit();
