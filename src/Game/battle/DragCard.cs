@@ -207,7 +207,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
             if (b != null)
             {
                 if (HandRules.IsRedraw(cardindex)) b.ReGenCards(cardNum, cardindex);
-                else b.ClearCardList(cardNum, cardindex, isboosted, cost);
+                else b.ClearCardList(cardNum, cardindex, isboosted);
             }
 
             colliderOn = false;
