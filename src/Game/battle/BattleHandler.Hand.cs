@@ -133,7 +133,7 @@ public sealed partial class BattleHandler
         SoundManager.Sfx("env_pick3");
         run.PlayRedraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto));
         DiscardHand(count);
-        StartSequence("Recreating", actiontype);
+        StartSequence(nameof(Recreating), actiontype);
     }
 
     public IEnumerator Recreating(object? actiontype)

@@ -158,7 +158,11 @@ public sealed partial class BattleHandler
     }
 
     private static readonly string[] LoopSequences =
-        ["PlayerReachTime", "EnemyReachTime", "PlayerActionEndSequence", "EnemyActionEndSequence", "GenCards", "Recreating", "PlayerActionStart", "TriggerBattleFatigue", "EnemyDeployCardSequence", "EnemyActionStart"];
+    [
+        nameof(PlayerReachTime), nameof(EnemyReachTime), nameof(PlayerActionEndSequence), nameof(EnemyActionEndSequence),
+        nameof(GenCards), nameof(Recreating), nameof(PlayerActionStart), nameof(TriggerBattleFatigue),
+        nameof(EnemyDeployCardSequence), nameof(EnemyActionStart),
+    ];
 
     protected override void FixedUpdate()
     {
@@ -170,7 +174,7 @@ public sealed partial class BattleHandler
     {
         if (!turnLoop) return;
         var turn = run.HandOut();
-        StartSequence(turn.player ? "PlayerReachTime" : "EnemyReachTime");
+        StartSequence(turn.player ? nameof(PlayerReachTime) : nameof(EnemyReachTime));
         turnStarted?.Invoke(turn.side);
     }
 
