@@ -100,6 +100,12 @@ public sealed partial class BattleHandler
             case BattleStep.Deal:
                 StartSequence(nameof(GenCards));
                 break;
+            case BattleStep.AwaitPlay:
+                CheckAutoBattle();
+                break;
+            case BattleStep.PlayerAction:
+                DoPlayerActionStart();
+                break;
             case BattleStep.QueuedCard:
                 PlayQueuedCard();
                 break;
@@ -160,8 +166,8 @@ public sealed partial class BattleHandler
     private static readonly string[] LoopSequences =
     [
         nameof(PlayerReachTime), nameof(EnemyReachTime), nameof(PlayerActionEndSequence), nameof(EnemyActionEndSequence),
-        nameof(GenCards), nameof(Recreating), nameof(PlayerActionStart), nameof(TriggerBattleFatigue),
-        nameof(EnemyDeployCardSequence), nameof(EnemyActionStart),
+        nameof(GenCards), nameof(Recreating), nameof(CardDeploying), nameof(PlayerActionStart),
+        nameof(TriggerBattleFatigue), nameof(EnemyDeployCardSequence), nameof(EnemyActionStart),
     ];
 
     protected override void FixedUpdate()

@@ -71,7 +71,7 @@ public sealed partial class GatherHandler
         yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)
         {
-            gatherType = GatherKind.Idle;
+            BecomeIdle();
             ExcavationHandler.instance?.ExcavationActionEnd();
             yield break;
         }
