@@ -1,6 +1,6 @@
 """Words of the gathering: the hand-over's three choices and its preview, the camp's bin, the full hand, the
-material names (the dig tutorial's lines are in tutorial_lines.py). The card faces print the kinds and levels as
-"WOODEN", "METAL", "FIBER", "PLASTIC" and "A" to "D" in every language."""
+material names (the dig tutorial's lines are in tutorial_lines.py). The card faces print the kind by its material
+name and the level as "A" to "D" in every language; the code names "WOODEN" to "PLASTIC" stay in the data."""
 
 CONTENT = {
     "SystemText": [

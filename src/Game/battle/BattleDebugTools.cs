@@ -165,13 +165,13 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         if (Battle is not { isbattle: true } battle) return;
         var texts = LocalizationManager.instance;
         string Line(int n) => (texts?.GetLocalizedSystemText("debug_battle_buff", n) ?? "") + (n == 3 ? "" : battle.endtext);
-        battle.PlayerAddBuff("debug_atk", 0.2f, 0, Line(0), 2);
-        battle.PlayerAddBuff("def_debug", 0.3f, 2, Line(1), 1);
-        battle.PlayerAddBuff("debug_dodge", 15f, 3, Line(2), 0);
-        battle.PlayerAddBuff("debug_item", 1f, 5, Line(3), 0);
-        battle.EnemyAddBuff("debug_weak", -0.15f, 0, Line(4), 3);
-        battle.EnemyAddBuff("debug_slow", -0.2f, 4, Line(5), 2);
-        battle.EnemyAddBuff("def_debug", 0.25f, 2, Line(6), 0);
+        battle.PlayerAddBuff(BuffKeys.DebugAtk, 0.2f, 0, Line(0), 2);
+        battle.PlayerAddBuff(BuffKeys.DefDebug, 0.3f, 2, Line(1), 1);
+        battle.PlayerAddBuff(BuffKeys.DebugDodge, 15f, 3, Line(2), 0);
+        battle.PlayerAddBuff(BuffKeys.DebugItem, 1f, 5, Line(3), 0);
+        battle.EnemyAddBuff(BuffKeys.DebugWeak, -0.15f, 0, Line(4), 3);
+        battle.EnemyAddBuff(BuffKeys.DebugSlow, -0.2f, 4, Line(5), 2);
+        battle.EnemyAddBuff(BuffKeys.DefDebug, 0.25f, 2, Line(6), 0);
         // The rows redraw as their events play; nothing else plays them while the battle waits for a card.
         battle.PlayEvents();
         battle.OpenBuffList(BattleSide.Player);

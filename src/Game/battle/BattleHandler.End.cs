@@ -2,13 +2,16 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Shell.Debug;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
@@ -165,7 +168,7 @@ public sealed partial class BattleHandler
         SoundManager.StopLoop();
         if (enemy != null) SceneObject.Destroy(enemy.sceneObject);
         enemy = null;
-        LinkCall("FactionHandler", "Faction3BossMove");
+        world.Seam<IFactionHub>()?.Faction3BossMove();
     }
 
     private IEnumerator WinRewards(Action<bool> collecting)
@@ -188,13 +191,13 @@ public sealed partial class BattleHandler
                     && WorldHazardHandler.instance is { } hazards && hazards.ClearHazard(state.enemytype))
                     yield return hazards.HazardWinScenario(state.enemytype);
                 HandOverLoot(type);
-                if (type == BattleType.Elite) LinkCall("FactionHandler", "Faction0QuestProgressCheck", 3);
+                if (type == BattleType.Elite) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(3);
             }
         }
-        else if (type == BattleType.Dungeon) LinkCall("DungeonHandler", "GenerateBattleReward");
+        else if (type == BattleType.Dungeon) world.Seam<IDungeonVisit>()?.GenerateBattleReward();
         else if (type == BattleType.Boss && IsHubBoss) DropHubBossItems();
 
-        if (state.enemydata.level > 2) LinkCall("FactionHandler", "Faction0QuestProgressCheck", 2);
+        if (state.enemydata.level > 2) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(2);
         SoundManager.Sfx("battle_victory");
         WalkBack(2f);
         yield return Wait.Seconds(2f);
@@ -203,7 +206,7 @@ public sealed partial class BattleHandler
     // The loot goes through the road's hand-over; a scene without one logs it so its day never waits on it.
     private void HandOverLoot(BattleType type)
     {
-        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type);
+        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type, state.battlefatigue).loot;
         else Log.Line("BattleReward: no gathering in this scene; the fight's loot is not handed over");
     }
 
@@ -228,7 +231,7 @@ public sealed partial class BattleHandler
         for (int line = 1; line <= 3; line++)
         {
             if (holder.GetG1QuestStage(line) != 11) continue;
-            LinkCall("QuestHandler", "ScenarioQuest" + line.ToString(CultureInfo.InvariantCulture), 11);
+            if (world.Seam<IQuestLines>() is { } quests) yield return quests.ScenarioQuest(line, 11);
             yield break;
         }
     }
@@ -367,8 +370,7 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>
-    /// The winning fight's quest credits: each rule of the quest table that holds moves its line on. The quest
-    /// lines are not in the game yet, so each credit is logged.
+    /// The winning fight's quest credits: each rule of the quest table that holds moves its line on.
     /// </summary>
     public void QuestCheck()
     {
@@ -376,7 +378,7 @@ public sealed partial class BattleHandler
         bool worn = ItemGenerator.instance?.GetItemEquiped(4, 2) is { readytag: true };
         var facts = new QuestFacts(MapDataHandler.instance?.GetArea() ?? 0, TravelScenario.instance?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
         foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts))
-            LinkCall("QuestHandler", "GainG1QuestStageProgress", c.line, c.stage, 1);
+            world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 
     /// <summary>
@@ -388,18 +390,10 @@ public sealed partial class BattleHandler
         if (dungeonHealth > 0f)
         {
             dungeonHealth = EndRules.RestHeal(dungeonHealth, state.playermaxhealth, ratio);
-            LinkCall("DungeonHandler", "AdjustHealthBar");
+            if (world.Seam<IDungeonVisit>() is { } dungeon) StartSequence(dungeon.AdjustHealthBar(dungeonHealth));
         }
 
         SoundManager.Sfx("battle_heal");
         if (showEffects && isBound) view.effects.ShowSkillAt(6, RestHealAt);
-    }
-
-    // Calls into the rooms the end reports to that are not all in the game yet: a missing one is logged, never
-    // fatal, so the battle still ends.
-    private static void LinkCall(string type, string method, params object?[] arguments)
-    {
-        if (Later.Has(type, method, arguments.Length)) Later.Call(type, method, arguments);
-        else Log.Line(type + "." + method + "(" + string.Join(", ", arguments.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))) + "): not in this scene");
     }
 }

@@ -65,18 +65,18 @@ public sealed partial class BattleHandler
     {
         var P = state.playerbuff;
         var E = state.enemybuff;
-        if (P.Exists("item_2_13"))
+        if (P.Exists(BuffKeys.Item2_13))
         {
-            float a = P.GetAmount("item_2_13");
-            PlayerAddBuff("item_2_13_buff", a, 0, PlayerText("player_buffwep_2_13", 0) + Num(a) + PlayerText("player_buffwep_2_13", 1), 5);
+            float a = P.GetAmount(BuffKeys.Item2_13);
+            PlayerAddBuff(BuffKeys.Item2_13Buff, a, 0, PlayerText("player_buffwep_2_13", 0) + Num(a) + PlayerText("player_buffwep_2_13", 1), 5);
             ShowEffect(1, 1, 21);
             yield return OneSecond;
         }
 
-        if (P.Exists("item_6_12"))
+        if (P.Exists(BuffKeys.Item6_12))
         {
-            float a = P.GetAmount("item_6_12");
-            PlayerAddBuff("item_6_12_buff", a, 1, PlayerText("buff_critdamage", 0) + a.ToString(System.Globalization.CultureInfo.InvariantCulture) + endtext, 3);
+            float a = P.GetAmount(BuffKeys.Item6_12);
+            PlayerAddBuff(BuffKeys.Item6_12Buff, a, 1, PlayerText("buff_critdamage", 0) + a.ToString(System.Globalization.CultureInfo.InvariantCulture) + endtext, 3);
             ShowEffect(1, 1, 23);
             yield return OneSecond;
         }
@@ -111,7 +111,7 @@ public sealed partial class BattleHandler
 
         if (state.enemytype == (int)EnemyType.Mech && state.enemyindex == EnemyIndex.Elite)
         {
-            EnemyAddBuff("mech_trait6", 1f, 2, PlayerText("buff_def", 0) + 10 * state.enemydata.stars[3] + endtext, 0);
+            EnemyAddBuff(BuffKeys.MechTrait6, 1f, 2, PlayerText("buff_def", 0) + 10 * state.enemydata.stars[3] + endtext, 0);
             ShowEffect(-1, 1, 28);
             ShowEffect(-1, 1, 2);
             yield return OneSecond;
@@ -125,7 +125,7 @@ public sealed partial class BattleHandler
         }
 
         CarryDungeonHealth();
-        if (E.Find("dungeon_debuff2") is { } slow)
+        if (E.Find(BuffKeys.DungeonDebuff2) is { } slow)
         {
             state.enemymaxspeed = -state.enemymaxspeed * slow.amount;
             state.enemyspeed = state.enemyremaincount = state.enemymaxspeed;
@@ -152,7 +152,7 @@ public sealed partial class BattleHandler
                 ShowEffect(-1, 1, 30);
                 yield return Wait.Seconds(0.5f);
                 ShowEffect(-1, 1, 57);
-                EnemyAddBuff("venom_sac", 1f, 1, EnemyText("boss1_trait_buff", 0), 10);
+                EnemyAddBuff(BuffKeys.VenomSac, 1f, 1, EnemyText("boss1_trait_buff", 0), 10);
                 yield return OneSecond;
                 break;
             case 2:
@@ -163,7 +163,7 @@ public sealed partial class BattleHandler
                 break;
             case 3:
                 enemy?.CaninetInitiate();
-                EnemyAddBuff("cabinet_key", 1f, 1, EnemyText("boss3_trait_buff", 0) + "5" + EnemyText("boss3_trait_buff", 1), 1);
+                EnemyAddBuff(BuffKeys.CabinetKey, 1f, 1, EnemyText("boss3_trait_buff", 0) + "5" + EnemyText("boss3_trait_buff", 1), 1);
                 yield return Wait.Seconds(2f);
                 break;
         }

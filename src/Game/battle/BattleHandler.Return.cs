@@ -1,6 +1,9 @@
 using System.Globalization;
 using Ashroad.Game.Dungeon;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Station.Barrack;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -22,10 +25,10 @@ public sealed partial class BattleHandler
                 else Log.Line("TravelScenario: not in this scene; the road fight's end is not reported");
                 break;
             case BattleType.Simulator:
-                LinkCall("BarrackController", "SimulateEnd", result.win);
+                world.Seam<IBarrack>()?.SimulateEnd(result.win);
                 break;
             case BattleType.Boss when enemyindex == EnemyIndex.HubBoss:
-                LinkCall("FactionHandler", "LeaveFactionHub");
+                world.Seam<IFactionHub>()?.LeaveFactionHub();
                 break;
             case BattleType.Dungeon or BattleType.Boss:
                 if (DungeonHandler.instance is not { } dungeon)

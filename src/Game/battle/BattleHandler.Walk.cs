@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Story;
@@ -50,7 +52,8 @@ public sealed partial class BattleHandler
         chara?.StopWalk();
         BGHandler.instance?.StopWalk();
 
-        if (!QuestSceneBeforeFight())
+        if (QuestSceneBeforeFight() is { } questScene) yield return questScene;
+        else
         {
             bool won = false;
             yield return WonByGear(w => won = w);
@@ -109,15 +112,12 @@ public sealed partial class BattleHandler
     }
 
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.
-    // The quest lines are not in the game yet, so the call is looked up and logged when missing.
-    private bool QuestSceneBeforeFight()
+    private IEnumerator? QuestSceneBeforeFight()
     {
-        if (state.battletype != BattleType.Travel || Holder is not { } holder) return false;
+        if (state.battletype != BattleType.Travel || Holder is not { } holder) return null;
         int area = MapDataHandler.instance?.GetArea() ?? 0;
         int line = OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, state.enemytype, state.enemyindex);
-        if (line == 0) return false;
-        LinkCall("QuestHandler", "ScenarioQuest" + line.ToString(System.Globalization.CultureInfo.InvariantCulture), 9);
-        return true;
+        return line == 0 ? null : world.Seam<IQuestLines>()?.ScenarioQuest(line, 9);
     }
 
     /// <summary>The opening's shared part: the banner, the screen's fade-in, the start-of-battle effects, the first turn.</summary>

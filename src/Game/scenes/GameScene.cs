@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.UI;
@@ -12,6 +13,9 @@ public static partial class GameScene
 {
     public static void Build(World world)
     {
+        // The rooms still to come answer through their stand-ins; a room that lands registers itself over its own
+        // where its builder makes it.
+        SeamRegistry.RegisterStandIns(world);
         new SceneObject(nameof(IAPHandler)).AddComponent<IAPHandler>();
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);

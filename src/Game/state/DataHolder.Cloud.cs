@@ -2,6 +2,7 @@ using System.Globalization;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 
 namespace Ashroad.Game.State;
 
@@ -127,6 +128,7 @@ public sealed partial class DataHolder
                     return;
                 }
 
+                LegendaryRules.ClampLoaded(blob.playeData);
                 playerData = blob.playeData;
                 resourceData = blob.resourceData;
                 informationData = blob.informationData;

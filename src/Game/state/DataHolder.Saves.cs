@@ -1,6 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 
 namespace Ashroad.Game.State;
 
@@ -38,6 +39,9 @@ public sealed partial class DataHolder
     /// <summary>The last save that failed to reach the disk, or null; the screens tell the player.</summary>
     public string? lastSaveError { get; private set; }
 
+    /// <summary>Why <see cref="lastSaveError"/> failed, and whether a save from before it still stands.</summary>
+    public SaveFailure? lastSaveFailure { get; private set; }
+
     /// <summary>Raised with the file name when a save could not be written.</summary>
     public event Action<string>? saveFailed;
 
@@ -51,7 +55,6 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SavePlayerData");
-        StateLinks.Current.Gather(playerData);
         WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1);
     }
 
@@ -59,7 +62,7 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SaveResourceData");
-        StateLinks.Current.Gather(resourceData);
+        resourceData.StoreHand(atStation: trip.running && !trip.istravel);
         WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2);
     }
 
@@ -118,7 +121,7 @@ public sealed partial class DataHolder
             int left = writesInFlight[file] - 1;
             writesInFlight[file] = left;
             if (flag != null && left == 0) flag.Value = true;
-            if (error == null) lastSaveError = null;
+            if (error == null) (lastSaveError, lastSaveFailure) = (null, null);
             else ReportSaveFailure(file, error);
             done?.Invoke(error == null);
         });
@@ -127,6 +130,8 @@ public sealed partial class DataHolder
     private void ReportSaveFailure(string file, Exception e)
     {
         lastSaveError = file;
+        // A failed write leaves the file as it was: what stands there now is what the player still has.
+        lastSaveFailure = new SaveFailure(SaveFailure.CauseOf(e), world.Persistent.KindOf(file) == FileKind.Regular);
         Log.Line($"{file} could not be saved: {e.Message}");
         saveFailed?.Invoke(file);
     }
@@ -347,6 +352,7 @@ public sealed partial class DataHolder
         foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
 
         if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, restoreMissing, out var player)) return;
+        LegendaryRules.ClampLoaded(player);
         playerData = player;
         if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, restoreMissing, out var resource)) return;
         resourceData = resource;

@@ -5,7 +5,10 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 
 namespace Ashroad.Game.Station;
 
@@ -80,29 +83,23 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     {
         setUp = true;
         var prefs = world.Preferences;
-        rewardtype = isboosted ? 3 : world.Random.RangeExclusive(1, 4);
-        if (rewardtype == 3)
+        bool capsSlotFree = prefs.GetInt(CharaController.BonusMarkerKey, -1) == -1;
+        (rewardtype, bool claims) = GroundRules.Kind(world.Random, isboosted, capsSlotFree);
+        if (claims)
         {
-            if (prefs.GetInt(CharaController.BonusMarkerKey, -1) == -1)
-            {
-                prefs.SetInt(CharaController.BonusMarkerKey, 1);
-                prefs.Save();
-            }
-            else rewardtype = world.Random.RangeExclusive(1, 3);
+            prefs.SetInt(CharaController.BonusMarkerKey, 1);
+            prefs.Save();
         }
 
-        int q = Math.Max(1, TravelScenario.instance?.currentdata?.signalLevel ?? 1);
-        rewardamount = rewardtype switch
-        {
-            1 => world.Random.RangeExclusive(1, 4 * q + 1),
-            2 => world.Random.RangeExclusive(1, 2 * q + 1),
-            _ => isboosted ? 10f : 5f,
-        };
-        if (DataHolder.instance?.GetLegendaryCount(8) == 10) rewardamount *= 2f;
+        rewardamount = GroundRules.Amount(world.Random, rewardtype, Quality, isboosted,
+            DataHolder.instance?.GetLegendaryCount(LegendaryRules.GroundFile) == LegendaryRules.PiecesPerFile);
         var sheet = world.Assets.Load<SpriteSheet>(SheetPath);
-        sprite.sprite = sheet?[rewardtype == 3 && isboosted ? "stuff_boost" : "stuff_" + rewardtype.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        sprite.sprite = sheet?[rewardtype == GroundRules.Caps && isboosted ? "stuff_boost" : "stuff_" + rewardtype.ToString(System.Globalization.CultureInfo.InvariantCulture)];
         sprite.color = Color.white.WithAlpha(0f);
     }
+
+    // The station's signal level, as the board holds it.
+    private static int Quality => BuildingController.instance?.GetTrashQuality() ?? 0;
 
     private IEnumerator Show()
     {
@@ -118,11 +115,26 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         CharaController.instance?.RemoveStuff(posindex);
         pick = false;
         isready = false;
+        var at = transform.positionWorld;
+        if (rewardtype == GroundRules.Caps) IAPHandler.instance?.ReportEarn(CapsPickupEvent, rewardamount);
+        else if (rewardtype == GroundRules.Resource) DropBonus(at);
         SoundManager.Sfx("env_pick3");
-        if (rewardtype == 3) IAPHandler.instance?.ReportEarn(CapsPickupEvent, rewardamount);
-        ResourceHandler.instance?.GainResource(rewardamount, rewardtype == 3 ? 0 : rewardtype, transform.positionWorld);
+        ResourceHandler.instance?.GainResource(rewardamount, rewardtype == GroundRules.Caps ? ResourceRules.Caps : rewardtype, at);
         StartSequence(Fade());
     }
+
+    private void DropBonus(Vector3 at)
+    {
+        var holder = DataHolder.instance;
+        var bonus = GroundRules.Bonus(world.Random, Quality, holder?.GetFactionLevel(1) ?? 0, holder?.GetFactionLevel(2) ?? 0);
+        if (bonus.pullToken) Drop(at, new ItemDetail(ItemDetail.Material, GroundRules.PullToken, 0, 0f, 0f, 1, 0));
+        if (bonus.factionConsumable) Drop(at, new ItemDetail(ItemDetail.Consumable, GroundRules.FactionConsumable, 0, 0f, 0f, 1, 0));
+        if (bonus.factionGift) SoundManager.Sfx("ui_reward_s2");
+        if (bonus.consumable != GroundBonus.None) Drop(at, new ItemDetail(ItemDetail.Consumable, bonus.consumable, 0, 0f, 0f, 1, 0));
+    }
+
+    // The find is the bag's at once; the pickup only shows it flying to the character.
+    private static void Drop(Vector3 at, ItemDetail item) => ItemGenerator.instance?.GiveAndShowItem(at, item, true, 0.5f, 0.5f);
 
     /// <summary>Discards the pickup: a shown one fades away, a hidden one goes at once.</summary>
     public void NotPick()
@@ -143,7 +155,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
 
     protected override void OnDestroy()
     {
-        if (rewardtype != 3) return;
+        if (rewardtype != GroundRules.Caps) return;
         world.Preferences.SetInt(CharaController.BonusMarkerKey, -1);
         world.Preferences.Save();
     }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Ashroad.Game.RoadEvents;
-using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Journey;
@@ -47,7 +47,7 @@ public sealed partial class TravelScenario
     // The stable screen is the fast-travel controller's; it enters through its own operation.
     private void EnterStable()
     {
-        if (Later.Has("FastTravelHandler", "Enter")) Later.Call("FastTravelHandler", "Enter");
+        if (FastTravelHandler.instance is { } stable) stable.Enter();
         else Log.Line("the stable opens once fast travel is in the scene");
     }
 }

@@ -80,7 +80,11 @@ public sealed class ESCCheck : Behaviour
         else ESCFunction.SetSlot(checkindex, 1);
     }
 
-    protected override void OnDisable() => ESCFunction.SetSlot(checkindex, 0);
+    protected override void OnDisable()
+    {
+        if (closeAction != null) ESCFunction.Chain.Close(checkindex, closeAction);
+        else ESCFunction.SetSlot(checkindex, 0);
+    }
 
     protected override void OnDestroy()
     {

@@ -11,6 +11,9 @@ public sealed class BackKeyChain
 {
     private readonly int[] scanOrder;
     private readonly Action?[] actions;
+    // The panels open on each slot, oldest first: panels that share a slot stack on it, and closing the top one
+    // hands the slot, mark and action, back to the one beneath.
+    private readonly List<Action>[] owners;
     private readonly List<(int slot, Func<bool> blocks)> guards = [];
 
     public BackKeyChain(int slots, IReadOnlyList<int> scanOrder, int fallbackSlot)
@@ -26,6 +29,8 @@ public sealed class BackKeyChain
         this.scanOrder = [.. scanOrder];
         this.fallbackSlot = fallbackSlot;
         actions = new Action?[slots];
+        owners = new List<Action>[slots];
+        for (int i = 0; i < slots; i++) owners[i] = [];
         table = NewTable();
     }
 
@@ -36,8 +41,12 @@ public sealed class BackKeyChain
     /// <summary>The open marks, one per slot. Panels without code of their own write it directly.</summary>
     public int[] table { get; set; }
 
-    /// <summary>Clears every mark but the fallback's; the registered actions stay with their panels.</summary>
-    public void ResetTable() => table = NewTable();
+    /// <summary>Clears every mark but the fallback's, and the panels stacked on them; the registered actions stay with their panels.</summary>
+    public void ResetTable()
+    {
+        foreach (var open in owners) open.Clear();
+        table = NewTable();
+    }
 
     private int[] NewTable()
     {
@@ -70,15 +79,29 @@ public sealed class BackKeyChain
     /// <summary>Takes a slot's action away, but only if it is still the given one (a later panel may own it now).</summary>
     public void ClearAction(int slot, Action close)
     {
-        if (slot >= 0 && slot < actions.Length && actions[slot] == close) actions[slot] = null;
+        if (slot < 0 || slot >= actions.Length) return;
+        owners[slot].Remove(close);
+        if (actions[slot] == close) actions[slot] = null;
     }
 
-    /// <summary>Marks a slot open with the action that closes its panel.</summary>
+    /// <summary>Marks a slot open with the action that closes its panel, over any panel already open on it.</summary>
     public void Open(int slot, Action close)
     {
         if (!Valid(slot)) return;
-        actions[slot] = close;
+        var open = owners[slot];
+        open.Remove(close);
+        open.Add(close);
         Mark(slot, true);
+    }
+
+    /// <summary>A panel opened with <see cref="Open"/> closed: the slot goes back to the panel beneath it on the
+    /// same slot, or is cleared when it was the last.</summary>
+    public void Close(int slot, Action close)
+    {
+        if (!Valid(slot)) return;
+        var open = owners[slot];
+        open.Remove(close);
+        if (open.Count == 0) Mark(slot, false);
     }
 
     /// <summary>While <paramref name="blocks"/> holds, a press that lands on <paramref name="slot"/> does nothing.</summary>
@@ -109,7 +132,8 @@ public sealed class BackKeyChain
             if (guarded == slot && blocks()) return false;
         }
 
-        var action = actions[slot];
+        var open = owners[slot];
+        var action = open.Count > 0 ? open[^1] : actions[slot];
         if (action == null)
         {
             Log.Line($"back key: slot {slot} is open but no panel gave it a close action");

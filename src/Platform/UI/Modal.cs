@@ -119,7 +119,7 @@ public sealed class Modal : Behaviour
             ClockHolds.Of(world).Release(world.Clock);
         }
 
-        if (backSlot >= 0) world.GetService<BackKeyChain>()?.Mark(backSlot, false);
+        if (backSlot >= 0 && backAction != null) world.GetService<BackKeyChain>()?.Close(backSlot, backAction);
     }
 
     protected internal override void OnDestroy()

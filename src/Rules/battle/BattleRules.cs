@@ -76,7 +76,8 @@ public static class BattleRules
 
     /// <summary>
     /// Resets what every battle starts from: flags, counters, fatigue, weapons, speeds, shields, stamina and the
-    /// hand. The enemy's identity, the dungeon health and the rows (cleared apart) are left alone.
+    /// hand. The enemy's identity, the dungeon health and the rows (cleared apart) are left alone, and so is boost mode:
+    /// the player switched it on and finds it on in the next battle.
     /// </summary>
     public static void ResetForBattle(BattleState s)
     {
@@ -94,7 +95,6 @@ public static class BattleRules
         s.r_atktype = 3f;
         s.playerstamina = FullStamina;
         s.playerusestamina = false;
-        s.showstamina = false;
         s.cardisready = false;
         s.autoatkList = new Queue<int>();
         s.hand.Clear();

@@ -11,10 +11,10 @@ public sealed partial class BattleRun
         foreach (var beat in TurnOpens(BattleSide.Enemy, s.enemyspeed)) yield return beat;
         foreach (var beat in EnemyKindTurn()) yield return beat;
         foreach (var beat in OverTimeOnEnemy()) yield return beat;
-        E.Remove("player_atk7_debuff");
-        E.Remove("player_def6_debuff");
-        E.Remove("player_gadget_debuff_4_0");
-        E.Adjust("player_ass1_debuff", -1);
+        E.Remove(BuffKeys.PlayerAtk7Debuff);
+        E.Remove(BuffKeys.PlayerDef6Debuff);
+        E.Remove(BuffKeys.PlayerGadgetDebuff4_0);
+        E.Adjust(BuffKeys.PlayerAss1Debuff, -1);
         turns.EnemyCheckSpeedBuff();
         yield return Beat;
         if (SideDown()) yield break;
@@ -41,54 +41,54 @@ public sealed partial class BattleRun
         switch ((EnemyType)s.enemytype)
         {
             case EnemyType.Plant:
-                E.Remove("def_plant_buff2");
-                if (E.Exists("plant_ass2_buff"))
+                E.Remove(BuffKeys.DefPlantBuff2);
+                if (E.Exists(BuffKeys.PlantAss2Buff))
                 {
                     act.Effect(-1, 1, 6);
                     Heal(BattleSide.Enemy, 0.25f * s.enemymaxhealth);
-                    E.Remove("plant_ass2_buff");
+                    E.Remove(BuffKeys.PlantAss2Buff);
                     act.Wait(1f);
                     yield return Beat;
                 }
 
-                if (E.Exists("plant_def2_buff"))
+                if (E.Exists(BuffKeys.PlantDef2Buff))
                 {
                     act.Effect(-1, 1, 30);
                     act.Wait(0.5f);
                     yield return Beat;
                     act.Effect(-1, 1, 0);
-                    int k = E.Exists("plant_buff5") ? E.GetCount("plant_buff5") + 1 : 1;
-                    E.Add("plant_buff5", 1f, 0, f.PlayerText("buff_damage", 0) + (10 * k) + f.endtext, k);
-                    E.Remove("plant_def2_buff");
+                    int k = E.Exists(BuffKeys.PlantBuff5) ? E.GetCount(BuffKeys.PlantBuff5) + 1 : 1;
+                    E.Add(BuffKeys.PlantBuff5, 1f, 0, f.PlayerText("buff_damage", 0) + (10 * k) + f.endtext, k);
+                    E.Remove(BuffKeys.PlantDef2Buff);
                     act.Wait(1f);
                     yield return Beat;
                 }
 
-                E.Remove("plant_atk2_buff");
+                E.Remove(BuffKeys.PlantAtk2Buff);
                 break;
             case EnemyType.Beast:
-                E.Remove("beast_trait2_speed");
-                E.Remove("def_beast_buff1");
-                E.Remove("beast_atk1_debuff");
-                if (E.Exists("beast_ass1_buff"))
+                E.Remove(BuffKeys.BeastTrait2Speed);
+                E.Remove(BuffKeys.DefBeastBuff1);
+                E.Remove(BuffKeys.BeastAtk1Debuff);
+                if (E.Exists(BuffKeys.BeastAss1Buff))
                 {
-                    E.Adjust("beast_ass1_buff", -1);
+                    E.Adjust(BuffKeys.BeastAss1Buff, -1);
                     Heal(BattleSide.Enemy, 0.1f * s.enemymaxhealth);
                     act.Effect(-1, 1, 6);
                     act.Wait(1f);
                     yield return Beat;
-                    if (s.enemyindex == EnemyIndex.Story && !E.Exists("beast_trait7"))
+                    if (s.enemyindex == EnemyIndex.Story && !E.Exists(BuffKeys.BeastTrait7))
                     {
-                        E.Add("beast_trait7", 1f, 1, f.PlayerText("buff_crit", 0) + (10 * stars[3] + 10) + f.endtext, 1);
+                        E.Add(BuffKeys.BeastTrait7, 1f, 1, f.PlayerText("buff_crit", 0) + (10 * stars[3] + 10) + f.endtext, 1);
                         act.Effect(-1, 1, 21);
                         act.Wait(1f);
                         yield return Beat;
                     }
                 }
 
-                if (E.Exists("wolf_pack"))
+                if (E.Exists(BuffKeys.WolfPack))
                 {
-                    E.Adjust("wolf_pack", -1);
+                    E.Adjust(BuffKeys.WolfPack, -1);
                     act.Effect(-1, 1, 29);
                     act.Wait(1f);
                     yield return Beat;
@@ -101,11 +101,11 @@ public sealed partial class BattleRun
 
                 break;
             case EnemyType.Human:
-                E.Remove("human_atk1_buff_speed");
-                E.Remove("human_trait6");
+                E.Remove(BuffKeys.HumanAtk1BuffSpeed);
+                E.Remove(BuffKeys.HumanTrait6);
                 break;
             case EnemyType.Mech:
-                E.Adjust("mech_ass2_buff", -1);
+                E.Adjust(BuffKeys.MechAss2Buff, -1);
                 break;
             case EnemyType.Boss:
                 foreach (var beat in BossTurn()) yield return beat;
@@ -118,7 +118,7 @@ public sealed partial class BattleRun
         switch (s.enemyindex)
         {
             case 0:
-                E.Remove("boss0_ass_buff");
+                E.Remove(BuffKeys.Boss0AssBuff);
                 if (f.hub3Entry0 >= 3)
                 {
                     act.Effect(-1, 1, 30);
@@ -130,7 +130,7 @@ public sealed partial class BattleRun
                 break;
             case 1:
             {
-                int c = E.GetCount("venom_sac");
+                int c = E.GetCount(BuffKeys.VenomSac);
                 if (Roll() <= (10 - c) * 10)
                 {
                     int k = Math.Clamp(c + 5, 1, 10);
@@ -138,7 +138,7 @@ public sealed partial class BattleRun
                     act.Wait(0.5f);
                     yield return Beat;
                     act.Effect(-1, 1, 57);
-                    E.Add("venom_sac", 1f, 1, f.EnemyText("boss1_trait_buff", 0), k);
+                    E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyText("boss1_trait_buff", 0), k);
                     act.Wait(1f);
                     yield return Beat;
                 }
@@ -146,25 +146,25 @@ public sealed partial class BattleRun
                 break;
             }
             case 2:
-                E.Adjust("boss2_ass_buff", -1);
-                if (E.Exists("incubator_foster"))
+                E.Adjust(BuffKeys.Boss2AssBuff, -1);
+                if (E.Exists(BuffKeys.IncubatorFoster))
                 {
-                    E.Remove("incubator_foster");
+                    E.Remove(BuffKeys.IncubatorFoster);
                     s.events.Add(new BossShown(BossMoment.FosterEnd));
                     float a = s.enemyhealth > 0f ? s.enemyshield / s.enemyhealth * 0.5f : 0.1f;
                     if (a < 0.1f) a = 0.1f;
                     s.enemyshield = 0f;
                     s.events.Add(new EnemyBarSet(s.enemyhealth, 0f));
-                    E.Add("boss2_trait_buff", a, 0, f.EnemyText("boss2_trait_buff", 0) + Num(100f * a) + f.EnemyText("boss2_trait_buff", 1), 0);
+                    E.Add(BuffKeys.Boss2TraitBuff, a, 0, f.EnemyText("boss2_trait_buff", 0) + Num(100f * a) + f.EnemyText("boss2_trait_buff", 1), 0);
                     act.Wait(1f);
                     yield return Beat;
                 }
 
                 break;
             case 3:
-                if (E.Exists("boss3_break"))
+                if (E.Exists(BuffKeys.Boss3Break))
                 {
-                    int c = E.GetCount("cabinet_key");
+                    int c = E.GetCount(BuffKeys.CabinetKey);
                     if (c >= 5)
                     {
                         s.enemyhealth = 0f;
@@ -173,7 +173,7 @@ public sealed partial class BattleRun
                     }
 
                     E.Clear();
-                    E.Add("cabinet_key", 1f, 1, f.EnemyText("boss3_trait_buff", 0) + (5 * c + 5) + f.EnemyText("boss3_trait_buff", 1), c + 1);
+                    E.Add(BuffKeys.CabinetKey, 1f, 1, f.EnemyText("boss3_trait_buff", 0) + (5 * c + 5) + f.EnemyText("boss3_trait_buff", 1), c + 1);
                     s.events.Add(new BossShown(BossMoment.CabinetRecover));
                     act.Wait(1f);
                     yield return Beat;
@@ -182,9 +182,9 @@ public sealed partial class BattleRun
                     act.Wait(1f);
                     yield return Beat;
                 }
-                else if (E.Exists("boss3_ass_buff"))
+                else if (E.Exists(BuffKeys.Boss3AssBuff))
                 {
-                    E.Adjust("boss3_ass_buff", -1);
+                    E.Adjust(BuffKeys.Boss3AssBuff, -1);
                     Heal(BattleSide.Enemy, 0.3f * s.enemymaxhealth);
                     act.Effect(-1, 1, 6);
                     act.Wait(1f);
@@ -197,33 +197,33 @@ public sealed partial class BattleRun
 
     private IEnumerable<BattleBeat> OverTimeOnEnemy()
     {
-        if (Wound("player_weapon_debuff_2_6", s.playermeleedamage, 1)) yield return Beat;
-        if (Wound("player_weapon_debuff_3_10", s.playerrangedamage, 3)) yield return Beat;
+        if (Wound(BuffKeys.PlayerWeaponDebuff2_6, s.playermeleedamage, 1)) yield return Beat;
+        if (Wound(BuffKeys.PlayerWeaponDebuff3_10, s.playerrangedamage, 3)) yield return Beat;
 
-        if (E.Find("item_0_10") is { } fire)
+        if (E.Find(BuffKeys.Item0_10) is { } fire)
         {
             float per = s.enemytype == (int)EnemyType.Plant ? -40f : -20f;
             float d = EnemyDefence(per * fire.amount, false, true);
-            E.Adjust("item_0_10", -1);
+            E.Adjust(BuffKeys.Item0_10, -1);
             act.Effect(-1, 0, 3);
             Hurt(BattleSide.Enemy, d);
             act.Wait(1f);
             yield return Beat;
         }
 
-        if (E.Exists("item_0_29_debuff"))
+        if (E.Exists(BuffKeys.Item0_29Debuff))
         {
-            E.Adjust("item_0_29_debuff", -1);
+            E.Adjust(BuffKeys.Item0_29Debuff, -1);
             act.Effect(-1, 0, 12);
-            float share = P.Exists("item_3_17") ? 0.3f : 0.15f;
+            float share = P.Exists(BuffKeys.Item3_17) ? 0.3f : 0.15f;
             Hurt(BattleSide.Enemy, EnemyDefence(s.playerrangedamage * share, false, true));
             act.Wait(1f);
             yield return Beat;
         }
 
-        if (E.Exists("boat_beam_debuff"))
+        if (E.Exists(BuffKeys.BoatBeamDebuff))
         {
-            E.Adjust("boat_beam_debuff", -1);
+            E.Adjust(BuffKeys.BoatBeamDebuff, -1);
             act.Effect(-1, 0, 3);
             Hurt(BattleSide.Enemy, EnemyDefence(0.05f * s.enemymaxhealth, true, true));
             act.Wait(1f);
@@ -319,7 +319,7 @@ public sealed partial class BattleRun
     {
         next = BattleStep.None;
         var stars = s.enemydata.stars;
-        if (E.Find("dungeon_debuff5") is { } trap)
+        if (E.Find(BuffKeys.DungeonDebuff5) is { } trap)
         {
             act.Effect(-1, 0, 2);
             Hurt(BattleSide.Enemy, EnemyDefence(trap.amount * -0.01f * s.enemymaxhealth, false, true));
@@ -333,7 +333,7 @@ public sealed partial class BattleRun
         int count = E.GetCount(BuffKeys.Item0_8);
         if (TurnRules.WearOffItem0_8(E) is { } blind)
             E.Add(BuffKeys.Item0_8, blind, 1, f.PlayerText("buff_hit", 1) + (10f * -blind).ToString(System.Globalization.CultureInfo.InvariantCulture) + f.endtext, count - 1);
-        E.Adjust("avoid_defence", -1);
+        E.Adjust(BuffKeys.AvoidDefence, -1);
         bool attacked = s.enemyactiontype is 0 or 1;
         if (s.battletype == BattleType.Dungeon && s.enemytype == (int)EnemyType.Plant && attacked && s.dungeonprogress > 0)
         {
@@ -347,20 +347,20 @@ public sealed partial class BattleRun
         {
             if (attacked)
             {
-                int k = E.GetCount("mech_trait2");
-                E.Add("mech_trait2", 1f, 0, f.PlayerText("buff_damage", 0) + (k + 1) * (5 * stars[3] + 5) + f.endtext, k + 1);
+                int k = E.GetCount(BuffKeys.MechTrait2);
+                E.Add(BuffKeys.MechTrait2, 1f, 0, f.PlayerText("buff_damage", 0) + (k + 1) * (5 * stars[3] + 5) + f.endtext, k + 1);
                 act.Effect(-1, 1, 23);
                 act.Wait(1f);
                 yield return Beat;
             }
-            else E.Remove("mech_trait2");
+            else E.Remove(BuffKeys.MechTrait2);
         }
 
         if (s.enemytype == (int)EnemyType.Mech && E.Exists(BuffKeys.EnemyAtraitMutation))
         {
-            if (E.Exists("mech_mutation_buff"))
+            if (E.Exists(BuffKeys.MechMutationBuff))
             {
-                if (attacked) E.Remove("mech_mutation_buff");
+                if (attacked) E.Remove(BuffKeys.MechMutationBuff);
             }
             else if (Roll() <= 75)
             {
@@ -368,14 +368,14 @@ public sealed partial class BattleRun
                 act.Wait(0.5f);
                 yield return Beat;
                 act.Effect(-1, 1, 21);
-                E.Add("mech_mutation_buff", 1f, 0, f.EnemyText("mech_mutation_buff", 0) + (25 * stars[3] + 25) + f.EnemyText("mech_mutation_buff", 1), 1);
+                E.Add(BuffKeys.MechMutationBuff, 1f, 0, f.EnemyText("mech_mutation_buff", 0) + (25 * stars[3] + 25) + f.EnemyText("mech_mutation_buff", 1), 1);
                 act.Wait(1f);
                 yield return Beat;
             }
         }
 
-        if (E.Exists("mech_ass2_buff")) act.Health(BattleSide.Enemy, -0.05f * s.enemymaxhealth, false);
-        if (E.Exists("mech_trait4") && E.DefenceCount() == 0) E.Remove("mech_trait4");
+        if (E.Exists(BuffKeys.MechAss2Buff)) act.Health(BattleSide.Enemy, -0.05f * s.enemymaxhealth, false);
+        if (E.Exists(BuffKeys.MechTrait4) && E.DefenceCount() == 0) E.Remove(BuffKeys.MechTrait4);
 
         bool fostering = s.enemytype == (int)EnemyType.Boss && s.enemyindex == 2 && s.boss2_phase_meter >= 0.2f * s.enemymaxhealth;
         if (fostering)
@@ -385,8 +385,8 @@ public sealed partial class BattleRun
             act.Wait(1f);
             yield return Beat;
             s.enemyspeed = s.enemymaxspeed * 3f;
-            E.Remove("boss2_trait_buff");
-            E.Remove("boss2_ass_buff");
+            E.Remove(BuffKeys.Boss2TraitBuff);
+            E.Remove(BuffKeys.Boss2AssBuff);
             foreach (var beat in StartFostering()) yield return beat;
             act.Wait(1f);
             yield return Beat;
@@ -420,7 +420,7 @@ public sealed partial class BattleRun
     /// <summary>The incubator begins to foster: its entry, and a shield as large as its health that must break first.</summary>
     public IEnumerable<BattleBeat> StartFostering()
     {
-        E.Add("incubator_foster", 1f, 5, f.EnemyText("boss2_foster_buff", 0), 0);
+        E.Add(BuffKeys.IncubatorFoster, 1f, 5, f.EnemyText("boss2_foster_buff", 0), 0);
         act.Effect(-1, 0, 8);
         act.Wait(0.5f);
         yield return Beat;

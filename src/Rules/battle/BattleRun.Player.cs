@@ -10,19 +10,19 @@ public sealed partial class BattleRun
     {
         foreach (var beat in TurnOpens(BattleSide.Player, s.playercurrentspeed)) yield return beat;
         if (s.battletype == BattleType.Tutorial && s.playerroundCount is 0 or 2) s.events.Add(new BoostOffered(true));
-        P.Adjust("item_0_4", -1);
-        if (P.Exists("item_0_2"))
+        P.Adjust(BuffKeys.Item0_4, -1);
+        if (P.Exists(BuffKeys.Item0_2))
         {
             act.Effect(1, 1, 6);
             float heal = 0.15f * s.playermaxhealth;
             if (items.talent27 is { } t27) heal *= t27;
             Heal(BattleSide.Player, heal);
-            P.Adjust("item_0_2", -1);
+            P.Adjust(BuffKeys.Item0_2, -1);
             act.Wait(1f);
             yield return Beat;
         }
 
-        P.Adjust("item_0_3", -1);
+        P.Adjust(BuffKeys.Item0_3, -1);
         if (P.Exists(BuffKeys.PlayerAss6Buff))
         {
             if (s.playerstamina >= 1f)
@@ -33,7 +33,7 @@ public sealed partial class BattleRun
             else P.Remove(BuffKeys.PlayerAss6Buff);
         }
 
-        P.Adjust("player_ass7_debuff", -1);
+        P.Adjust(BuffKeys.PlayerAss7Debuff, -1);
         if (P.Exists(BuffKeys.PlayerAss9Buff))
         {
             P.Adjust(BuffKeys.PlayerAss9Buff, -1);
@@ -45,16 +45,16 @@ public sealed partial class BattleRun
 
         if (allies.GunShot()) yield return Beat;
         if (allies.RebelStrike(s.rebelOn)) yield return Beat;
-        if (!P.Exists(BuffKeys.DefSkill7)) P.Remove("player_def7_buff");
-        if (!P.Exists(BuffKeys.DefSkill8)) P.Remove("player_def8_crit");
-        if (P.Exists("player_ass5_buff"))
+        if (!P.Exists(BuffKeys.DefSkill7)) P.Remove(BuffKeys.PlayerDef7Buff);
+        if (!P.Exists(BuffKeys.DefSkill8)) P.Remove(BuffKeys.PlayerDef8Crit);
+        if (P.Exists(BuffKeys.PlayerAss5Buff))
         {
             if (s.playerhealth < s.playermaxhealth) Heal(BattleSide.Player, (s.playermaxhealth - s.playerhealth) / 2f);
             act.Effect(1, 1, 6);
             turns.AdjustStamina(1, 1f);
             act.Wait(1f);
             yield return Beat;
-            P.Remove("player_ass5_buff");
+            P.Remove(BuffKeys.PlayerAss5Buff);
         }
 
         TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));
@@ -64,26 +64,26 @@ public sealed partial class BattleRun
         s.chipready = true;
         if (SideDown()) yield break;
 
-        if (P.Exists("boss1_ass_debuff") && Roll() <= 20)
+        if (P.Exists(BuffKeys.Boss1AssDebuff) && Roll() <= 20)
         {
             act.Effect(1, 1, 11);
             s.events.Add(new Shaken(1, 0.05f));
             act.Wait(1f);
             yield return Beat;
             next = BattleStep.PlayerActionEnd;
-            P.Adjust("boss1_ass_debuff", -1);
+            P.Adjust(BuffKeys.Boss1AssDebuff, -1);
             yield break;
         }
 
         if (s.autoatkList.Count == 0)
         {
-            s.drawNumber = P.Exists("player_ass14_draw") ? 4 : 3;
-            P.Remove("player_ass14_draw");
+            s.drawNumber = P.Exists(BuffKeys.PlayerAss14Draw) ? 4 : 3;
+            P.Remove(BuffKeys.PlayerAss14Draw);
             next = BattleStep.Deal;
         }
         else next = BattleStep.QueuedCard;
 
-        P.Adjust("boss1_ass_debuff", -1);
+        P.Adjust(BuffKeys.Boss1AssDebuff, -1);
     }
 
     private IEnumerable<BattleBeat> EnemyOverTimeOnPlayer()
@@ -91,20 +91,20 @@ public sealed partial class BattleRun
         var stars = s.enemydata.stars;
         if (s.enemytype == (int)EnemyType.Plant)
         {
-            P.Adjust("plant_atk1_debuff", -1);
-            if (P.Exists("plant_atk1_debuff2"))
+            P.Adjust(BuffKeys.PlantAtk1Debuff, -1);
+            if (P.Exists(BuffKeys.PlantAtk1Debuff2))
             {
                 Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * (0.2f + 0.1f * stars[2]), 0)));
                 act.Effect(1, 0, 1);
-                P.Adjust("plant_atk1_debuff2", -1);
+                P.Adjust(BuffKeys.PlantAtk1Debuff2, -1);
                 act.Wait(1f);
                 yield return Beat;
             }
 
-            if (P.Exists("plant_trait6"))
+            if (P.Exists(BuffKeys.PlantTrait6))
             {
                 float d = OverTime(PlayerDefence(s.enemydamage * 0.15f * stars[3], 0));
-                P.Adjust("plant_trait6", -1);
+                P.Adjust(BuffKeys.PlantTrait6, -1);
                 Hurt(BattleSide.Player, d);
                 act.Effect(1, 0, 1);
                 act.Wait(1f);
@@ -113,7 +113,7 @@ public sealed partial class BattleRun
         }
         else if (s.enemytype == (int)EnemyType.Boss)
         {
-            if (P.Find("boss0_rockfall") is { } rocks)
+            if (P.Find(BuffKeys.Boss0Rockfall) is { } rocks)
             {
                 float d = OverTime(PlayerDefence(s.playermaxhealth * 0.05f * rocks.Count, 0));
                 act.Effect(1, 1, 44);
@@ -124,7 +124,7 @@ public sealed partial class BattleRun
                 yield return Beat;
             }
 
-            if (P.Find("boss1_trait_debuff") is { } venom)
+            if (P.Find(BuffKeys.Boss1TraitDebuff) is { } venom)
             {
                 act.Effect(1, 0, 12);
                 Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * 0.1f * venom.Count, 0)));
@@ -140,7 +140,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.DefSkill4))
         {
             P.Remove(BuffKeys.DefSkill4);
-            P.Add("def_skill4_alt", 1f, 2, f.PlayerText("buff_def", 0) + "50" + f.endtext, cards.IsTemper2(18) ? 2 : 1);
+            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, f.PlayerText("buff_def", 0) + "50" + f.endtext, cards.IsTemper2(18) ? 2 : 1);
             act.Effect(1, 1, 2);
             act.Wait(1f);
             yield return Beat;
@@ -148,18 +148,18 @@ public sealed partial class BattleRun
 
         if (P.Find(BuffKeys.DefSkill2) is { } dodge)
         {
-            if (dodge.Count == 1) P.Add("def_skill2_dodge", 1f, 3, f.PlayerText("buff_dodge", 0) + "25" + f.endtext, dodge.amount == 2f ? 3 : 1);
+            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, f.PlayerText("buff_dodge", 0) + "25" + f.endtext, dodge.amount == 2f ? 3 : 1);
             P.Adjust(BuffKeys.DefSkill2, -1);
             act.Effect(1, 1, 13);
             act.Wait(1f);
             yield return Beat;
         }
 
-        if (P.Exists("item_6_7_triggered"))
+        if (P.Exists(BuffKeys.Item6_7Triggered))
         {
-            P.Remove("item_6_7_triggered");
-            float a = P.GetAmount("item_6_7");
-            P.Add("item_6_7_buff", a, 4, f.PlayerText("buff_speed", 0) + Num(a) + f.endtext, 1);
+            P.Remove(BuffKeys.Item6_7Triggered);
+            float a = P.GetAmount(BuffKeys.Item6_7);
+            P.Add(BuffKeys.Item6_7Buff, a, 4, f.PlayerText("buff_speed", 0) + Num(a) + f.endtext, 1);
         }
     }
 
@@ -302,7 +302,7 @@ public sealed partial class BattleRun
         if (allies.Charge(s.autogunOn)) yield return Beat;
         s.playerroundCount += 1;
         E.Adjust(BuffKeys.PlayerAtk14Debuff, -1);
-        if (P.Exists("item_0_21"))
+        if (P.Exists(BuffKeys.Item0_21))
         {
             act.Effect(1, 1, 6);
             Heal(BattleSide.Player, 0.03f * s.playermaxhealth);
@@ -318,28 +318,28 @@ public sealed partial class BattleRun
             yield return Beat;
         }
 
-        if (P.Exists("item_3_7") && P.GetCount("player_weapon_buff_3_7") <= 2)
+        if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
         {
-            float a = P.GetAmount("item_3_7");
-            P.Add("player_weapon_buff_3_7", a, 1, f.PlayerText("player_buffwep_3_7", 0) + Num(a) + f.endtext, P.GetCount("player_weapon_buff_3_7") + 1);
+            float a = P.GetAmount(BuffKeys.Item3_7);
+            P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerText("player_buffwep_3_7", 0) + Num(a) + f.endtext, P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
             act.Effect(1, 1, 23);
             act.Wait(1f);
             yield return Beat;
         }
 
-        if (P.Exists("item_7_4"))
+        if (P.Exists(BuffKeys.Item7_4))
         {
             act.Effect(1, 1, 6);
-            Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount("item_7_4") / 100f);
+            Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount(BuffKeys.Item7_4) / 100f);
             act.Wait(1f);
             yield return Beat;
         }
 
-        if (P.Exists("item_2_13_buff")) P.Adjust("item_2_13_buff", -1);
-        else if (P.Exists("item_2_13"))
+        if (P.Exists(BuffKeys.Item2_13Buff)) P.Adjust(BuffKeys.Item2_13Buff, -1);
+        else if (P.Exists(BuffKeys.Item2_13))
         {
-            float a = P.GetAmount("item_2_13");
-            P.Add("item_2_13_buff", a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
+            float a = P.GetAmount(BuffKeys.Item2_13);
+            P.Add(BuffKeys.Item2_13Buff, a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
             act.Effect(1, 1, 21);
             act.Wait(1f);
             yield return Beat;

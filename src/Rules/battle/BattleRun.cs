@@ -119,8 +119,8 @@ public sealed partial class BattleRun
     // Damage over time on the player: the gear piece "item_1_11" takes part of it away.
     private float OverTime(float d)
     {
-        if (!P.Exists("item_1_11")) return d;
-        return d * Math.Clamp(1f - P.GetAmount("item_1_11") / 100f, 0f, 1f);
+        if (!P.Exists(BuffKeys.Item1_11)) return d;
+        return d * Math.Clamp(1f - P.GetAmount(BuffKeys.Item1_11) / 100f, 0f, 1f);
     }
 
     /// <summary>A side at 0 health ends the turns instead of the next link.</summary>
@@ -187,7 +187,10 @@ public sealed partial class BattleRun
         s.events.Add(new FatigueSettled(TurnClock.FatigueFill(s.battlefatigueCounter)));
     }
 
-    /// <summary>One fatigue step: one more step reached, both bars refilled over 0.2 s.</summary>
+    /// <summary>
+    /// One fatigue step: one more step reached and both bars refilled over 0.2 s; then the gear that answers it (a
+    /// heal, a speed boost for the next turn) and the story plant's wilting, which may finish it.
+    /// </summary>
     public IEnumerable<BattleBeat> TriggerBattleFatigue()
     {
         int steps = turns.FatigueStep();
@@ -195,19 +198,65 @@ public sealed partial class BattleRun
         act.Wait(0.2f);
         yield return Beat;
         if (Logging) Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
+        if (P.Exists(BuffKeys.Itemtrait1_10))
+        {
+            act.Effect(1, 1, 6);
+            Heal(BattleSide.Player, 0.15f * s.playermaxhealth);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (s.enemytype == (int)EnemyType.Plant && s.enemyindex == EnemyIndex.Story)
+        {
+            float x = s.enemymaxhealth * 0.1f * (s.enemydata.traitlevel + 2);
+            // A plant that wilts away rather than falls to the party leaves nothing behind.
+            if (s.enemyhealth - x <= 0f) E.Add(BuffKeys.PlantTrait7, 1f, 1, "", 0);
+            act.Effect(-1, 1, 45);
+            Hurt(BattleSide.Enemy, x);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Exists(BuffKeys.Item6_7))
+        {
+            act.Effect(1, 1, 4);
+            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, f.PlayerText("buff_speed", 0) + Num(P.GetAmount(BuffKeys.Item6_7)) + f.endtext, 1);
+        }
     }
 
     // ---------- the hand ----------
 
-    /// <summary>Deals the turn's hand; the player's play is awaited once the hand is shown.</summary>
-    public void Deal()
+    /// <summary>
+    /// Deals the turn's hand: laid out unseen, the tutorial's words over its first four hands, then shown. The
+    /// player's play is awaited once it may be played.
+    /// </summary>
+    public IEnumerable<BattleBeat> Deal()
     {
+        next = BattleStep.None;
         hand.Deal();
+        s.events.Add(new HandDealt(s.hand.Count));
+        act.Wait(BattleTimings.HandLaidOut);
+        yield return Beat;
+        if (s.battletype == BattleType.Tutorial && s.playerroundCount <= 3)
+        {
+            s.events.Add(new TutorialTalk(s.playerroundCount));
+            yield return Beat;
+        }
+
+        foreach (var beat in ShowHand()) yield return beat;
+    }
+
+    // The dealt hand appears all at once and may be played a moment later.
+    private IEnumerable<BattleBeat> ShowHand()
+    {
+        s.events.Add(HandShownOnce);
+        act.Wait(BattleTimings.HandShown);
+        yield return Beat;
+        s.cardisready = true;
         next = BattleStep.AwaitPlay;
     }
 
-    /// <summary>The dealt hand is on the table and may be played.</summary>
-    public void HandReady() => s.cardisready = true;
+    private static readonly HandShown HandShownOnce = new();
 
     /// <summary>
     /// What auto battle plays from a ready hand in travel, roadside and elite fights: the smoke bomb while the bar
@@ -231,7 +280,11 @@ public sealed partial class BattleRun
     {
         plays.Add(new BattlePlay(time, BattlePlayKind.Card, slot, card, boosted, auto));
         var paid = hand.Play(card, boosted, cost, auto, out bool waitForWeapon);
-        next = waitForWeapon ? BattleStep.AwaitWeapon : BattleStep.PlayerAction;
+        // The card flies to the middle (grown first when no hand carried it there), and lands once it strikes with
+        // a weapon; its action starts when it has landed.
+        act.Wait(auto ? BattleTimings.CardAutoPress + BattleTimings.CardFlight : BattleTimings.CardFlight);
+        if (waitForWeapon) next = BattleStep.AwaitWeapon;
+        else Land();
         return paid;
     }
 
@@ -240,6 +293,12 @@ public sealed partial class BattleRun
     {
         plays.Add(new BattlePlay(time, BattlePlayKind.Weapon, -1, weapon, false));
         s.playerusedweapon = weapon;
+        Land();
+    }
+
+    private void Land()
+    {
+        act.Wait(BattleTimings.CardLanding);
         next = BattleStep.PlayerAction;
     }
 
@@ -268,7 +327,8 @@ public sealed partial class BattleRun
         }
 
         hand.Redraw(card);
-        next = BattleStep.AwaitPlay;
+        s.events.Add(new HandDealt(s.hand.Count));
+        foreach (var beat in ShowHand()) yield return beat;
     }
 
     /// <summary>A card queued by an earlier play goes out by itself; the player's action follows.</summary>
@@ -279,7 +339,8 @@ public sealed partial class BattleRun
         s.playeractiontype = card;
         if (s.playerstartingweapon == 2 && (card < 4 || card == 12)) s.playerusedweapon = 1;
         s.events.Add(new QueuedCardPlayed(card));
-        next = BattleStep.PlayerAction;
+        act.Wait(BattleTimings.CardAutoPress + BattleTimings.CardFlight);
+        Land();
         return card;
     }
 

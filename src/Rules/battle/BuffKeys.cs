@@ -327,6 +327,15 @@ public static class BuffKeys
     public const string VenomSac = "venom_sac";
     public const string WolfPack = "wolf_pack";
 
+    // ---- The developer panel's sample rows ----
+
+    public const string DebugAtk = "debug_atk";
+    public const string DebugDodge = "debug_dodge";
+    public const string DebugItem = "debug_item";
+    public const string DebugSlow = "debug_slow";
+    public const string DebugWeak = "debug_weak";
+    public const string DefDebug = "def_debug";
+
     /// <summary>Every written-out key above, for checks over the whole catalogue.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -623,5 +632,11 @@ public static class BuffKeys
         RangeModule4,
         VenomSac,
         WolfPack,
+        DebugAtk,
+        DebugDodge,
+        DebugItem,
+        DebugSlow,
+        DebugWeak,
+        DefDebug,
     ];
 }

@@ -61,8 +61,8 @@ public sealed class HandRules
         int type = SkillCard.Type(card);
         if (type == 2) return 0f;
         float cost = cards.BaseCost(card);
-        if (type == 0 && s.playerbuff.Exists("itemtrait_1_1")) cost = Math.Clamp(cost - 1f, 2f, Math.Max(2f, cost));
-        if (type == 1 && s.playerbuff.Exists("itemtrait_1_2")) cost = Math.Clamp(cost - 1f, 2f, Math.Max(2f, cost));
+        if (type == 0 && s.playerbuff.Exists(BuffKeys.Itemtrait1_1)) cost = Math.Clamp(cost - 1f, 2f, Math.Max(2f, cost));
+        if (type == 1 && s.playerbuff.Exists(BuffKeys.Itemtrait1_2)) cost = Math.Clamp(cost - 1f, 2f, Math.Max(2f, cost));
         if (card == ExpertAttack && cards.IsTemper2(card)) cost = Math.Clamp(cost - 2f, 2f, Math.Max(2f, cost));
         return cost;
     }
@@ -71,7 +71,7 @@ public sealed class HandRules
     public static float CostBarWidth(float cost) => 182f - 34f * (4f - cost);
 
     /// <summary>A defence card is free to boost while "player_atk3_buff" holds.</summary>
-    public bool CheckFreeDefence() => s.playerbuff.Exists("player_atk3_buff");
+    public bool CheckFreeDefence() => s.playerbuff.Exists(BuffKeys.PlayerAtk3Buff);
 
     /// <summary>Whether the card can be boosted with <paramref name="stamina"/> points (what <see cref="TurnClock.CheckPlayerStamina"/> gives).</summary>
     public bool CanBoost(int card, int stamina)
@@ -123,15 +123,15 @@ public sealed class HandRules
         ArgumentNullException.ThrowIfNull(text);
         if (card == RedrawCard)
         {
-            if (s.playerbuff.Exists("player_ass7_debuff")) s.playerbuff.Adjust("player_ass7_debuff", 1);
+            if (s.playerbuff.Exists(BuffKeys.PlayerAss7Debuff)) s.playerbuff.Adjust(BuffKeys.PlayerAss7Debuff, 1);
             else
-                s.playerbuff.Add("player_ass7_debuff", -1f, 4,
+                s.playerbuff.Add(BuffKeys.PlayerAss7Debuff, -1f, 4,
                     text("buff_speed", 1) + (40 - 10 * cards.EffectLevel(RedrawCard)).ToString(System.Globalization.CultureInfo.InvariantCulture) + endtext, 1);
             return cards.IsTemper2(RedrawCard) ? 0.1f : 0f;
         }
 
-        s.playerbuff.Add("player_ass14_draw", 1f, 5, text("player_ass14_buff", 3), 1);
-        s.playerbuff.Add("player_ass14_buff", 1f, 1, text("player_ass14_buff", Math.Clamp(cards.Level(DiscardRedrawCard), 1, 3) - 1), 1);
+        s.playerbuff.Add(BuffKeys.PlayerAss14Draw, 1f, 5, text(BuffKeys.PlayerAss14Buff, 3), 1);
+        s.playerbuff.Add(BuffKeys.PlayerAss14Buff, 1f, 1, text(BuffKeys.PlayerAss14Buff, Math.Clamp(cards.Level(DiscardRedrawCard), 1, 3) - 1), 1);
         return cards.IsTemper2(DiscardRedrawCard) ? 0.2f : 0f;
     }
 
@@ -154,22 +154,22 @@ public sealed class HandRules
     public CardPayment Play(int card, bool boosted, float cost, bool auto, out bool waitForWeapon)
     {
         s.playerusestamina = false;
-        if (s.playerbuff.Exists("item_2_5"))
-            s.playerbuff.Add("player_buff_item_2_5", 1f + 0.01f * s.playerbuff.GetAmount("item_2_5"), 0, "", 1);
+        if (s.playerbuff.Exists(BuffKeys.Item2_5))
+            s.playerbuff.Add(BuffKeys.PlayerBuffItem2_5, 1f + 0.01f * s.playerbuff.GetAmount(BuffKeys.Item2_5), 0, "", 1);
 
         bool free = false, discounted = false;
         if (boosted)
         {
-            if (SkillCard.Type(card) == 1 && s.playerbuff.Exists("player_atk3_buff"))
+            if (SkillCard.Type(card) == 1 && s.playerbuff.Exists(BuffKeys.PlayerAtk3Buff))
             {
-                s.playerbuff.Remove("player_atk3_buff");
+                s.playerbuff.Remove(BuffKeys.PlayerAtk3Buff);
                 cost = 0f;
                 free = true;
             }
 
-            if (s.playerbuff.Exists("player_ass14_buff"))
+            if (s.playerbuff.Exists(BuffKeys.PlayerAss14Buff))
             {
-                s.playerbuff.Remove("player_ass14_buff");
+                s.playerbuff.Remove(BuffKeys.PlayerAss14Buff);
                 cost = Math.Clamp(cost - cards.EffectLevel(DiscardRedrawCard), 0f, Math.Max(0f, cost));
                 discounted = true;
             }

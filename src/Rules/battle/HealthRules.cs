@@ -61,8 +61,11 @@ public readonly record struct HealthChange(
     /// <summary>A blow, also one the shield took whole: a hit reaction and a number.</summary>
     public bool isHit => !ignored && requested < 0f;
 
+    /// <summary>Either side's critical mark was set when the blow landed: the hit one shakes harder whoever struck.</summary>
+    public bool anyCrit { get; init; }
+
     /// <summary>How hard the hit one shakes.</summary>
-    public float shake => applied == 0f ? 0.02f : crit ? 0.1f : 0.05f;
+    public float shake => applied == 0f ? 0.02f : anyCrit ? 0.1f : 0.05f;
 }
 
 /// <summary>The enemy's strike after its own bonuses and its critical roll.</summary>
@@ -151,12 +154,18 @@ public static class HealthRules
             if (a < 0f && s.playershield > 0f)
             {
                 if (row.Exists(BuffKeys.Item1_13)) s.enemybuff.Add(BuffKeys.Item1_13Dmg, -1f, 1, "", 1);
-                float factor = ShieldFactor(row, f);
-                s.playershield += a * factor;
-                if (s.playershield >= 0f) a = 0f;
+                // Worked on the exact values: in single precision a blow that takes the shield exactly to nothing
+                // can leave a few millionths of it standing, and the next blow would then meet a shield again.
+                decimal factor = (decimal)ShieldFactor(row, f);
+                decimal left = (decimal)s.playershield + (decimal)a * factor;
+                if (left >= 0m)
+                {
+                    a = 0f;
+                    s.playershield = (float)left;
+                }
                 else
                 {
-                    a = s.playershield / factor;
+                    a = (float)(left / factor);
                     s.playershield = 0f;
                 }
             }
@@ -181,10 +190,11 @@ public static class HealthRules
         }
 
         bool crit = start_amount < 0f && (target == BattleSide.Enemy ? s.isplayerCrit : s.isenemyCrit);
+        bool anyCrit = start_amount < 0f && (s.isplayerCrit || s.isenemyCrit);
         if (start_amount >= 0f && target == BattleSide.Player) s.playerbuff.Adjust(BuffKeys.Boss1AssDebuff, -1);
         s.isplayerCrit = s.isenemyCrit = false;
         bool died = target == BattleSide.Enemy ? s.enemyhealth == 0f : s.playerhealth == 0f;
-        return new HealthChange(target, start_amount, a, crit, protectedBlow, cabinetBreak, died, false);
+        return new HealthChange(target, start_amount, a, crit, protectedBlow, cabinetBreak, died, false) { anyCrit = anyCrit };
     }
 
     /// <summary>The share of a blow the player's shield takes (1 without gear that eases it).</summary>

@@ -141,7 +141,7 @@ public sealed class ItemRules
                 Wait(1.2f);
                 Effect(1, 0, 4);
                 Effect(1, 1, index == 2 ? 12 : 8);
-                P.Add("item_0_" + N(index), 1f, SelfIcons[index - 2], ItemText(index), n);
+                P.Add(BuffKeys.Consumable(index), 1f, SelfIcons[index - 2], ItemText(index), n);
                 Wait(1f);
                 Gadget();
                 return End(index);
@@ -255,7 +255,7 @@ public sealed class ItemRules
         float power = Power(false);
         amount *= power;
         damage *= power;
-        string key = "item_0_" + N(index);
+        string key = BuffKeys.Consumable(index);
         E.Add(key, amount, 5, items.SystemText(key, 2) + N(damage) + items.endtext2, n);
         Wait(1f);
         return End(index);
@@ -356,13 +356,13 @@ public sealed class ItemRules
 
     private void TraitStep()
     {
-        if (P.Exists("itemtrait_3_4")) P.Add("player_trait_buff_3_4", 1f, 4, Head("buff_speed", 0) + "25" + f.endtext, 1);
+        if (P.Exists(BuffKeys.Itemtrait3_4)) P.Add(BuffKeys.PlayerTraitBuff3_4, 1f, 4, Head("buff_speed", 0) + "25" + f.endtext, 1);
     }
 
     private void Gadget()
     {
-        if (P.Find("item_7_6") is not { } gadget || P.Exists("player_gadget_buff_7_6")) return;
-        P.Add("player_gadget_buff_7_6", 1f, 0, Head("buff_crit", 0) + N(gadget.amount) + f.endtext, 1);
+        if (P.Find(BuffKeys.Item7_6) is not { } gadget || P.Exists(BuffKeys.PlayerGadgetBuff7_6)) return;
+        P.Add(BuffKeys.PlayerGadgetBuff7_6, 1f, 0, Head("buff_crit", 0) + N(gadget.amount) + f.endtext, 1);
         Effect(1, 1, 0);
         Wait(1f);
     }
@@ -382,7 +382,7 @@ public sealed class ItemRules
     /// <summary>An automatic item at the opening: its visible entry and its own immediate effect.</summary>
     public StartStep UseAtStart(int index)
     {
-        P.Add("item_0_" + N(index), 1f, 5, ItemText(index), 0);
+        P.Add(BuffKeys.Consumable(index), 1f, 5, ItemText(index), 0);
         switch (index)
         {
             case 15: Effect(1, 1, 6); break;

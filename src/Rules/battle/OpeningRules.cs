@@ -48,38 +48,40 @@ public static class OpeningRules
         var P = s.playerbuff;
         decimal l = level;
         string N(decimal v) => ((float)v).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        // The player's gear texts give their number as it stands (two pieces of gear 9 at level 2 read 43.75).
+        string Plain(decimal v) => ((float)v).ToString(System.Globalization.CultureInfo.InvariantCulture);
         decimal Amount(BuffRow row, string key) => (decimal)row.GetAmount(key);
         switch (index)
         {
             case 0:
             {
                 decimal f = 0.95m - 0.05m * l;
-                decimal a = E.Exists("dungeon_debuff1") ? Amount(E, "dungeon_debuff1") * f : -f;
-                Put(E, "dungeon_debuff1", a, 0, text("buff_damage", 1) + N(100m + 100m * a) + endtext);
+                decimal a = E.Exists(BuffKeys.DungeonDebuff1) ? Amount(E, BuffKeys.DungeonDebuff1) * f : -f;
+                Put(E, BuffKeys.DungeonDebuff1, a, 0, text("buff_damage", 1) + N(100m + 100m * a) + endtext);
                 return new(-1, 1, 40);
             }
             case 1:
             {
-                decimal a = E.Exists("dungeon_debuff2") ? Amount(E, "dungeon_debuff2") - (0.05m + 0.05m * l) : -(1.05m + 0.05m * l);
-                Put(E, "dungeon_debuff2", a, 4, text("buff_speed", 1) + N(-100m * a - 100m) + endtext);
+                decimal a = E.Exists(BuffKeys.DungeonDebuff2) ? Amount(E, BuffKeys.DungeonDebuff2) - (0.05m + 0.05m * l) : -(1.05m + 0.05m * l);
+                Put(E, BuffKeys.DungeonDebuff2, a, 4, text("buff_speed", 1) + N(-100m * a - 100m) + endtext);
                 return new(-1, 1, 12);
             }
             case 2:
             {
-                decimal a = E.Exists("dungeon_debuff3") ? Amount(E, "dungeon_debuff3") - (5m + 5m * l) : -(5m + 5m * l);
-                Put(E, "dungeon_debuff3", a, 1, text("buff_hit", 1) + N(-a) + endtext);
+                decimal a = E.Exists(BuffKeys.DungeonDebuff3) ? Amount(E, BuffKeys.DungeonDebuff3) - (5m + 5m * l) : -(5m + 5m * l);
+                Put(E, BuffKeys.DungeonDebuff3, a, 1, text("buff_hit", 1) + N(-a) + endtext);
                 return new(-1, 0, 5);
             }
             case 3:
             {
-                decimal a = E.Exists("dungeon_debuff4") ? Amount(E, "dungeon_debuff4") - (0.05m + 0.05m * l) : -(1.05m + 0.05m * l);
-                Put(E, "dungeon_debuff4", a, 2, text("buff_taken", 0) + N(-100m * a - 100m) + endtext);
+                decimal a = E.Exists(BuffKeys.DungeonDebuff4) ? Amount(E, BuffKeys.DungeonDebuff4) - (0.05m + 0.05m * l) : -(1.05m + 0.05m * l);
+                Put(E, BuffKeys.DungeonDebuff4, a, 2, text("buff_taken", 0) + N(-100m * a - 100m) + endtext);
                 return new(-1, 1, 39);
             }
             case 4:
             {
-                decimal a = E.Exists("dungeon_debuff5") ? Amount(E, "dungeon_debuff5") - l : -l;
-                Put(E, "dungeon_debuff5", a, 5, text("dungeon_debuff", 0) + N(-a) + text("dungeon_debuff", 1));
+                decimal a = E.Exists(BuffKeys.DungeonDebuff5) ? Amount(E, BuffKeys.DungeonDebuff5) - l : -l;
+                Put(E, BuffKeys.DungeonDebuff5, a, 5, text("dungeon_debuff", 0) + N(-a) + text("dungeon_debuff", 1));
                 return new(-1, 1, 10);
             }
             case 5:
@@ -87,8 +89,8 @@ public static class OpeningRules
                 return new(1, 1, 2);
             case 6:
             {
-                decimal a = Amount(P, "dungeon_buff2") + 5m + 5m * l;
-                Put(P, "dungeon_buff2", a, 1, text("dungeon_buff", 0) + N(a));
+                decimal a = Amount(P, BuffKeys.DungeonBuff2) + 5m + 5m * l;
+                Put(P, BuffKeys.DungeonBuff2, a, 1, text("dungeon_buff", 0) + Plain(a) + endtext);
                 return new(1, 1, 23);
             }
             case 7:
@@ -96,9 +98,9 @@ public static class OpeningRules
                 decimal a = 0.25m + 0.25m * l;
                 var (key, icon, head) = draw switch
                 {
-                    0 => ("dungeon_buff3_damage", 0, "buff_damage"),
-                    1 => ("dungeon_buff3_speed", 4, "buff_speed"),
-                    _ => ("def_dungeon_buff3", 2, "buff_def"),
+                    0 => (BuffKeys.DungeonBuff3Damage, 0, "buff_damage"),
+                    1 => (BuffKeys.DungeonBuff3Speed, 4, "buff_speed"),
+                    _ => (BuffKeys.DefDungeonBuff3, 2, "buff_def"),
                 };
                 if (P.Exists(key)) P.Adjust(key, 1);
                 else
@@ -118,15 +120,15 @@ public static class OpeningRules
             }
             case 8:
             {
-                decimal a = Amount(P, "dungeon_buff4") + 5m + 5m * l;
-                Put(P, "dungeon_buff4", a, 1, text("dungeon_buff", 1) + N(a));
+                decimal a = Amount(P, BuffKeys.DungeonBuff4) + 5m + 5m * l;
+                Put(P, BuffKeys.DungeonBuff4, a, 1, text("dungeon_buff", 1) + Plain(a) + endtext);
                 return new(1, 1, 23);
             }
             case 9:
             {
                 decimal f = 0.85m - 0.05m * l;
-                decimal a = P.Exists("dungeon_buff5") ? Amount(P, "dungeon_buff5") * f : f;
-                Put(P, "dungeon_buff5", a, 2, text("buff_critdef", 0) + N(100m - 100m * a));
+                decimal a = P.Exists(BuffKeys.DungeonBuff5) ? Amount(P, BuffKeys.DungeonBuff5) * f : f;
+                Put(P, BuffKeys.DungeonBuff5, a, 2, text("buff_critdef", 0) + Plain(100m - 100m * a) + endtext);
                 return new(1, 1, 2);
             }
             default:

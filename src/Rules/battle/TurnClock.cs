@@ -173,7 +173,7 @@ public sealed class TurnClock
 
     /// <summary>Stamina points the player may spend on a boost: the whole points, with L(43) more under "player_ass14_buff".</summary>
     public int CheckPlayerStamina() =>
-        (int)MathF.Floor(s.playerstamina) + (s.playerbuff.Exists("player_ass14_buff") ? cards.EffectLevel(43) : 0);
+        (int)MathF.Floor(s.playerstamina) + (s.playerbuff.Exists(BuffKeys.PlayerAss14Buff) ? cards.EffectLevel(43) : 0);
 
     public int CheckEnemyStamina() => (int)MathF.Floor(s.enemystamina);
 
@@ -192,36 +192,36 @@ public sealed class TurnClock
         s.playerstamina_rate = s.playerstamina_maxrate;
         if (s.autoatkList.Count == 0)
         {
-            row.Remove("player_atk15_buff");
-            row.Remove("player_atk15_buff_crit");
+            row.Remove(BuffKeys.PlayerAtk15Buff);
+            row.Remove(BuffKeys.PlayerAtk15BuffCrit);
         }
 
-        if (row.Exists("item_0_3")) s.playerstamina_rate /= 1.5f;
+        if (row.Exists(BuffKeys.Item0_3)) s.playerstamina_rate /= 1.5f;
 
-        float m = row.Exists("item_0_4") ? 0.8f : 1f;
-        if (row.Exists("player_atk2_debuff")) m *= 1.5f;
-        if (row.Exists("player_atk5_buff")) m /= 1f + row.GetAmount("player_atk5_buff");
-        if (row.Exists("player_atk9_debuff")) m *= 1f - row.GetAmount("player_atk9_debuff");
-        if (row.Exists("player_atk15_buff")) m /= 1.05f + 0.15f * cards.EffectLevel(14);
-        if (row.Exists("player_def7_buff")) m /= 1.15f;
-        if (row.Exists("def_skill13")) m *= 1.25f;
-        if (row.Exists("player_ass5_buff")) m /= 1.2f + 0.1f * cards.EffectLevel(s.playeractiontype);
-        if (row.Exists("player_ass6_buff")) m /= 1.3f + 0.1f * cards.EffectLevel(35);
-        if (row.Exists("player_ass7_debuff")) m *= 1.4f - 0.1f * cards.EffectLevel(36);
-        if (row.Exists("player_ass10_buff_speed")) m /= 1.2f + 0.1f * cards.EffectLevel(39);
-        if (row.Exists("player_talent_buff")) m /= row.GetAmount("player_talent_buff");
-        if (row.Exists("player_gadget_buff_6_2")) m /= row.GetAmount("player_gadget_buff_6_2");
-        if (row.Exists("player_trait_buff_3_4")) m /= 1.25f;
-        if (row.Exists("dungeon_buff3_speed")) m /= 1f + row.GetAmount("dungeon_buff3_speed");
-        if (row.Exists("boat_speed_buff")) m /= 1.15f;
-        if (row.Exists("player_weapon_buff_2_10")) m /= 1f + row.GetAmount("player_weapon_buff_2_10") / 100f;
-        if (row.Exists("item_6_7_buff")) m /= 1f + row.GetAmount("item_6_7_buff") / 100f;
+        float m = row.Exists(BuffKeys.Item0_4) ? 0.8f : 1f;
+        if (row.Exists(BuffKeys.PlayerAtk2Debuff)) m *= 1.5f;
+        if (row.Exists(BuffKeys.PlayerAtk5Buff)) m /= 1f + row.GetAmount(BuffKeys.PlayerAtk5Buff);
+        if (row.Exists(BuffKeys.PlayerAtk9Debuff)) m *= 1f - row.GetAmount(BuffKeys.PlayerAtk9Debuff);
+        if (row.Exists(BuffKeys.PlayerAtk15Buff)) m /= 1.05f + 0.15f * cards.EffectLevel(14);
+        if (row.Exists(BuffKeys.PlayerDef7Buff)) m /= 1.15f;
+        if (row.Exists(BuffKeys.DefSkill13)) m *= 1.25f;
+        if (row.Exists(BuffKeys.PlayerAss5Buff)) m /= 1.2f + 0.1f * cards.EffectLevel(s.playeractiontype);
+        if (row.Exists(BuffKeys.PlayerAss6Buff)) m /= 1.3f + 0.1f * cards.EffectLevel(35);
+        if (row.Exists(BuffKeys.PlayerAss7Debuff)) m *= 1.4f - 0.1f * cards.EffectLevel(36);
+        if (row.Exists(BuffKeys.PlayerAss10BuffSpeed)) m /= 1.2f + 0.1f * cards.EffectLevel(39);
+        if (row.Exists(BuffKeys.PlayerTalentBuff)) m /= row.GetAmount(BuffKeys.PlayerTalentBuff);
+        if (row.Exists(BuffKeys.PlayerGadgetBuff6_2)) m /= row.GetAmount(BuffKeys.PlayerGadgetBuff6_2);
+        if (row.Exists(BuffKeys.PlayerTraitBuff3_4)) m /= 1.25f;
+        if (row.Exists(BuffKeys.DungeonBuff3Speed)) m /= 1f + row.GetAmount(BuffKeys.DungeonBuff3Speed);
+        if (row.Exists(BuffKeys.BoatSpeedBuff)) m /= 1.15f;
+        if (row.Exists(BuffKeys.PlayerWeaponBuff2_10)) m /= 1f + row.GetAmount(BuffKeys.PlayerWeaponBuff2_10) / 100f;
+        if (row.Exists(BuffKeys.Item6_7Buff)) m /= 1f + row.GetAmount(BuffKeys.Item6_7Buff) / 100f;
         int s2 = s.enemydata.skilllevel;
-        if (s.enemytype == (int)EnemyType.Plant && row.Exists("plant_atk1_debuff")) m *= 1.2f + 0.1f * s2;
-        if (s.enemytype == (int)EnemyType.Beast && row.Exists("beast_ass2_debuff")) m *= 1f + row.GetCount("beast_ass2_debuff") * (0.1f + 0.05f * s2);
+        if (s.enemytype == (int)EnemyType.Plant && row.Exists(BuffKeys.PlantAtk1Debuff)) m *= 1.2f + 0.1f * s2;
+        if (s.enemytype == (int)EnemyType.Beast && row.Exists(BuffKeys.BeastAss2Debuff)) m *= 1f + row.GetCount(BuffKeys.BeastAss2Debuff) * (0.1f + 0.05f * s2);
 
         // A mech's guard trait lasts only while it keeps a defence up.
-        if (s.enemytype == (int)EnemyType.Mech && s.enemybuff.Exists("mech_trait4") && s.enemybuff.DefenceCount() == 0) s.enemybuff.Remove("mech_trait4");
+        if (s.enemytype == (int)EnemyType.Mech && s.enemybuff.Exists(BuffKeys.MechTrait4) && s.enemybuff.DefenceCount() == 0) s.enemybuff.Remove(BuffKeys.MechTrait4);
 
         s.playeravgspeed *= m;
         s.playermeleespd *= m;
@@ -234,37 +234,37 @@ public sealed class TurnClock
     {
         var row = s.enemybuff;
         s.enemyspeed = s.enemymaxspeed;
-        float m = row.Exists("player_def6_debuff") ? 1.15f : 1f;
-        if (row.Exists("player_ass1_debuff")) m = -(m * row.GetAmount("player_ass1_debuff"));
-        if (row.Exists("player_gadget_debuff_4_0")) m *= 1f - row.GetAmount("player_gadget_debuff_4_0");
-        if (row.Exists("item_3_13_debuff0")) m *= 1.2f;
+        float m = row.Exists(BuffKeys.PlayerDef6Debuff) ? 1.15f : 1f;
+        if (row.Exists(BuffKeys.PlayerAss1Debuff)) m = -(m * row.GetAmount(BuffKeys.PlayerAss1Debuff));
+        if (row.Exists(BuffKeys.PlayerGadgetDebuff4_0)) m *= 1f - row.GetAmount(BuffKeys.PlayerGadgetDebuff4_0);
+        if (row.Exists(BuffKeys.Item3_13Debuff0)) m *= 1.2f;
         int s2 = s.enemydata.skilllevel, s3 = s.enemydata.traitlevel;
         switch ((EnemyType)s.enemytype)
         {
             case EnemyType.Plant:
-                if (row.Exists("plant_atk2_buff")) m /= 1.5f;
-                if (row.Exists("plant_trait3")) m /= 1f + 0.05f * s3 * row.GetCount("plant_trait3");
+                if (row.Exists(BuffKeys.PlantAtk2Buff)) m /= 1.5f;
+                if (row.Exists(BuffKeys.PlantTrait3)) m /= 1f + 0.05f * s3 * row.GetCount(BuffKeys.PlantTrait3);
                 break;
             case EnemyType.Beast:
-                if (row.Exists("beast_ass1_buff")) m /= 1.15f;
-                if (row.Exists("beast_trait2_speed")) m /= 1.1f + 0.1f * s3;
+                if (row.Exists(BuffKeys.BeastAss1Buff)) m /= 1.15f;
+                if (row.Exists(BuffKeys.BeastTrait2Speed)) m /= 1.1f + 0.1f * s3;
                 break;
             case EnemyType.Human:
-                if (row.Exists("human_atk1_buff_speed")) m /= 1.35f;
-                if (row.Exists("human_trait6")) m /= 1.25f + 0.25f * s3;
+                if (row.Exists(BuffKeys.HumanAtk1BuffSpeed)) m /= 1.35f;
+                if (row.Exists(BuffKeys.HumanTrait6)) m /= 1.25f + 0.25f * s3;
                 break;
             case EnemyType.Mech:
-                if (row.Exists("mech_ass2_buff")) m /= 1f + row.GetCount("mech_ass2_buff") * (0.05f + 0.05f * s2);
-                if (row.Exists("mech_mutation_buff")) m /= 1.15f;
+                if (row.Exists(BuffKeys.MechAss2Buff)) m /= 1f + row.GetCount(BuffKeys.MechAss2Buff) * (0.05f + 0.05f * s2);
+                if (row.Exists(BuffKeys.MechMutationBuff)) m /= 1.15f;
                 break;
             case EnemyType.Boss:
-                if (row.Exists("boss0_ass_buff")) m /= hub3Reached ? 1.25f : 1.5f;
-                if (row.Exists("boss2_ass_buff")) m /= 1.2f;
-                if (row.GetAmount("def_boss3_buff") > 1f) m /= row.GetCount("cabinet_key") + 1.05f;
+                if (row.Exists(BuffKeys.Boss0AssBuff)) m /= hub3Reached ? 1.25f : 1.5f;
+                if (row.Exists(BuffKeys.Boss2AssBuff)) m /= 1.2f;
+                if (row.GetAmount(BuffKeys.DefBoss3Buff) > 1f) m /= row.GetCount(BuffKeys.CabinetKey) + 1.05f;
                 break;
         }
 
-        if (!row.Exists("incubator_foster")) s.enemyspeed = m * s.enemyspeed;
+        if (!row.Exists(BuffKeys.IncubatorFoster)) s.enemyspeed = m * s.enemyspeed;
         return m;
     }
 
@@ -293,7 +293,7 @@ public sealed class TurnClock
     /// <summary>The same for the enemy; nothing while it holds "incubator_foster".</summary>
     public void EnemyChangeSpeedRightAway(float amount)
     {
-        if (amount == 0f || s.enemybuff.Exists("incubator_foster")) return;
+        if (amount == 0f || s.enemybuff.Exists(BuffKeys.IncubatorFoster)) return;
         if (amount > 0f)
         {
             s.enemyspeed /= amount;

@@ -53,19 +53,19 @@ public static class TurnRules
     /// <summary>The player's entries that last until its next turn starts.</summary>
     public static void EndPlayerTurnEffects(BuffRow row, bool temper2Card5)
     {
-        row.Remove("player_atk2_debuff");
-        row.Remove("player_atk5_buff");
-        row.Remove("player_atk9_debuff");
+        row.Remove(BuffKeys.PlayerAtk2Debuff);
+        row.Remove(BuffKeys.PlayerAtk5Buff);
+        row.Remove(BuffKeys.PlayerAtk9Debuff);
         row.Adjust(BuffKeys.DefSkill11, -1);
         foreach (var key in UntilNextPlayerTurn) row.Remove(key);
-        row.Adjust("dungeon_buff3_speed", -1);
-        if (temper2Card5) row.Remove("player_atk6_debuff");
+        row.Adjust(BuffKeys.DungeonBuff3Speed, -1);
+        if (temper2Card5) row.Remove(BuffKeys.PlayerAtk6Debuff);
     }
 
     private static readonly string[] UntilNextPlayerTurn =
     [
-        "player_ass10_buff_speed", "player_talent_buff", "def_weapon_buff_2_7", "player_gadget_buff_6_2",
-        "player_trait_buff_3_4", "boat_speed_buff", "player_weapon_buff_2_10", "item_6_7_buff",
+        BuffKeys.PlayerAss10BuffSpeed, BuffKeys.PlayerTalentBuff, BuffKeys.DefWeaponBuff2_7, BuffKeys.PlayerGadgetBuff6_2,
+        BuffKeys.PlayerTraitBuff3_4, BuffKeys.BoatSpeedBuff, BuffKeys.PlayerWeaponBuff2_10, BuffKeys.Item6_7Buff,
     ];
 
     /// <summary>

@@ -223,6 +223,25 @@ public class BattleEntryTests
     }
 
     [Fact]
+    public void Boost_mode_switched_on_in_one_battle_is_on_in_the_next_and_its_hand_shows_the_costs()
+    {
+        using var kit = new Kit();
+        var b = kit.Battle;
+        b.SimulatorBattle(0, 1, kit.Done);
+        kit.Step(BattleTimes.Opening);
+        b.ShowCardStamina();
+        b.EndNow();
+        kit.Step(EndRuns);
+        Assert.Single(kit.Results);
+
+        b.SimulatorBattle(0, 1, kit.Done);
+        Assert.True(b.showstamina);
+        kit.Step(60f);
+        Assert.True(b.state.cardisready, "the player's hand is not dealt");
+        Assert.All(b.cardList, card => Assert.True(card.GetComponent<DragCard>()!.isshowstamina));
+    }
+
+    [Fact]
     public void The_set_up_takes_hunger_into_the_maximum_health_and_tempered_cards_into_the_row()
     {
         using var kit = new Kit();

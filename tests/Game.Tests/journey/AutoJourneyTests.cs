@@ -15,7 +15,7 @@ public class AutoJourneyTests
     // These seeds keep clear of enemy 0/6 with starting gear: a plant with no attack card that halves each hit and
     // heals, whose thorns wear the auto player down over some 1,400 game seconds until it loses. That is the rules'
     // pace, not a stall of the road, but it would swamp the bound on a night.
-    public static TheoryData<int, bool> Runs => new() { { 2, false }, { 7, true } };
+    public static TheoryData<int, bool> Runs => new() { { 2, false }, { 11, true } };
 
     [Theory]
     [MemberData(nameof(Runs))]

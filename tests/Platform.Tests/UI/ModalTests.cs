@@ -137,6 +137,49 @@ public class ModalTests
         Assert.Equal(["open", "open", "close"], s.played);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Panels_stacked_on_one_slot_close_one_per_press_from_the_top_and_each_gives_the_key_back_beneath(int depth)
+    {
+        using var s = new Scene();
+        var panels = Enumerable.Range(0, depth).Select(i => s.Panel("Panel" + i, pauses: true, slot: 0)).ToList();
+        foreach (var panel in panels) panel.Open();
+
+        for (int top = depth - 1; top >= 0; top--)
+        {
+            Assert.Equal(0, s.chain.TopSlot());
+            Assert.True(s.chain.Dispatch());
+            Assert.False(panels[top].isOpen);
+            Assert.All(panels.Take(top), p => Assert.True(p.isOpen));
+        }
+
+        Assert.Equal(10, s.chain.TopSlot());
+        Assert.Equal(1f, s.f.world.Clock.timeScale);
+    }
+
+    [Fact]
+    public void A_panel_hidden_from_the_middle_of_a_stack_leaves_the_top_one_on_the_key_and_the_bottom_one_after_it()
+    {
+        using var s = new Scene();
+        var settings = s.Panel("Settings", slot: 0);
+        var tools = s.Panel("Tools", slot: 0);
+        var list = s.Panel("List", slot: 0);
+        var box = s.Panel("Box", slot: 1);
+        settings.Open();
+        tools.Open();
+        list.Open();
+        box.Open();
+
+        tools.sceneObject.SetActive(false);
+        s.chain.Dispatch();
+        Assert.False(list.isOpen);
+        s.chain.Dispatch();
+        Assert.False(settings.isOpen);
+        Assert.True(box.isOpen);
+        Assert.Equal(1, s.chain.TopSlot());
+    }
+
     [Fact]
     public void A_panel_with_a_slot_in_a_world_without_a_chain_says_so()
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Rules.RoadEvents.Gathering;
 
 namespace Ashroad.Game.RoadEvents.Gathering;
@@ -172,7 +173,7 @@ public static class GatherLayout
         var picture = UiKit.Picture(o, "Main", "Items/material card1", new Vector2(0f, 4f), new Vector2(56f, 56f), blocks: false);
         var levelText = UiKit.Label(o, "Level", new Vector2(-22f, 37f), new Vector2(26f, 26f), TextStyle.Label.In(Palette.Panel), languageFont: false);
         var amountText = UiKit.Label(o, "Amount", new Vector2(13f, 37f), new Vector2(44f, 24f), TextStyle.Fine.In(Palette.Panel), languageFont: false);
-        var typeText = UiKit.Label(o, "Type", new Vector2(0f, -38f), new Vector2(68f, 20f), new TextStyle(14f, Palette.Panel), languageFont: false);
+        var typeText = UiKit.Label(o, "Type", new Vector2(0f, -38f), new Vector2(68f, 20f), new TextStyle(14f, Palette.Panel));
         var mark = UiKit.Picture(o, "DeleteMark", "UI/Gather/delete_mark", Vector2.Zero, new Vector2(60f, 60f), blocks: false);
         mark.sceneObject.SetActive(false);
         var card = o.AddComponent<ResourceCard>();

@@ -14,7 +14,6 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
 {
-    public static readonly string[] TypeNames = ["WOODEN", "METAL", "FIBER", "PLASTIC"];
     public static readonly string[] LevelNames = ["A", "B", "C", "D"];
     public static readonly Vector3 RestScale = new(0.75f, 0.75f, 1f);
 
@@ -60,7 +59,9 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
 
     public static string LevelName(int level) => level is >= 1 and <= 4 ? LevelNames[level - 1] : "";
 
-    public static string TypeName(int kind) => kind is >= 0 and < 4 ? TypeNames[kind] : "";
+    /// <summary>A kind's name in the player's language; the code names "WOODEN" to "PLASTIC" stay in the data.</summary>
+    public static string TypeName(int kind) =>
+        kind is >= 0 and < 4 ? LocalizationManager.instance?.GetLocalizedSystemText("material_name", kind) ?? "" : "";
 
     /// <summary>Makes the card, owned by <paramref name="cardslot"/>; shown from above its slot when <paramref name="isshow"/>.</summary>
     public void SetData(ResourceCardSwitch cardslot, int type, int level, float amount, bool ismultiple, bool isshow)

@@ -3,9 +3,10 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
@@ -179,7 +180,7 @@ public sealed partial class ObjectEventHandler
         SoundManager.Sfx("ui_pop5");
         UpgradeEffects.instance?.SetUpgradeType(4);
         Holder?.AddLegendaryCount(Area);
-        Later.Call("LegendaryFolder", "RefreshUI");
+        world.Seam<ILegendaryFiles>()?.RefreshUI();
         SceneObject.Destroy(piece);
     }
 
@@ -209,12 +210,7 @@ public sealed partial class ObjectEventHandler
 
     private static ItemDetail Material(int index, int count) => new(ItemDetail.Material, index, 0, 0f, 0f, count, 0, null);
 
-    // The legendary folder's packs: its own call once the folder is built; the record's count stands in until then.
-    private static void AddFilePacks(int count)
-    {
-        if (Later.Has("LegendaryFolder", "AddPack", 1)) Later.Call("LegendaryFolder", "AddPack", count);
-        else Holder?.AddPack(count);
-    }
+    private void AddFilePacks(int count) => world.Seam<ILegendaryFiles>()?.AddPack(count);
 
     // The quest-line-4 scene of stage 11 in area 4 is not built; the call is logged where it would play.
     private void QuestCutscene()

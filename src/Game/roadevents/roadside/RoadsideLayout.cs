@@ -21,7 +21,7 @@ public sealed class RewardCardView
         picture.sprite = world.Assets.Load<SpriteSheet>(GatherHandler.MaterialSheet)?[face.picture];
         amount.text = face.amount;
         grade.text = face.grade;
-        label.text = face.label;
+        label.text = ResourceCard.TypeName(face.kind);
     }
 }
 
@@ -68,7 +68,7 @@ public static class RoadsideLayout
             UiKit.Node(face.sceneObject, "Shine", Vector2.Zero, CardSize);
             var amount = UiKit.Label(face.sceneObject, "Amount", new Vector2(28f, 78f), new Vector2(84f, 40f), TextStyle.Body.In(Palette.Panel), languageFont: false);
             var grade = UiKit.Label(face.sceneObject, "Grade", new Vector2(-46f, 78f), new Vector2(48f, 44f), TextStyle.Title.In(Palette.Panel), languageFont: false);
-            var label = UiKit.Label(face.sceneObject, "Kind", new Vector2(0f, -80f), new Vector2(140f, 32f), TextStyle.Small.In(Palette.Panel), languageFont: false);
+            var label = UiKit.Label(face.sceneObject, "Kind", new Vector2(0f, -80f), new Vector2(140f, 32f), TextStyle.Small.In(Palette.Panel));
             face.sceneObject.AddComponent<Button>().targetGraphic = face;
             face.sceneObject.GetComponent<Button>()!.OnClick(() => handler.SelectRewardCard(index));
             cards.Add(new RewardCardView { background = face, picture = picture, amount = amount, grade = grade, label = label });

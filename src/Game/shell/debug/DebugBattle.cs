@@ -34,7 +34,7 @@ public static class DebugBattle
             BothWeapons,
             () => Battle(b => b.state.battlefatigueCounter = 0.01f),
             () => Battle(b => b.state.playerstamina = b.state.playerstamina >= 5f ? 0f : 5f),
-            () => Battle(b => b.PlayerAddBuff("player_ass14_draw", 1f, 5, "", 1)),
+            () => Battle(b => b.PlayerAddBuff(BuffKeys.PlayerAss14Draw, 1f, 5, "", 1)),
             HoldNextCard,
             PlayWeaponCard,
             // The running battle deals from weapon attacks only from its next hand on; the saved deck is left as it is.

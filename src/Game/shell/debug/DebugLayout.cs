@@ -1,13 +1,19 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Crafting;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -49,36 +55,39 @@ public static class DebugLayout
 
         static bool Holder() => DataHolder.instance != null;
         static bool Bag() => ItemGenerator.instance != null;
+        static bool Chapter() => ChapterEffect.instance != null;
+        // A room still to come answers through its stand-in, which only logs: its buttons wait for the room itself.
+        bool Built<T>() where T : class => debug.world.IsBuilt<T>();
         var actions = new (Action run, Func<bool> ready)[]
         {
             (debug.TestSound, () => true),
             (debug.AddTestItem, Bag),
-            (() => debug.TestObjective(0), () => Later.Has("ObjectiveHandler", "ReciveObjective")),
-            (() => debug.GainSkillPoints(10), () => Later.Has("BarrackController", "GainSkillPoints", 2)),
+            (() => debug.TestObjective(0), Built<IObjectives>),
+            (() => debug.GainSkillPoints(10), Built<IBarrack>),
             (debug.AddSkill, Holder),
             (debug.AddAllSkill, Holder),
-            (debug.UploadTest, () => Later.Has("TravelScenario", "UploadCloudData")),
-            (() => debug.AddFactionLevel(0), () => Later.Has("FactionHandler", "GainFactionLevel", 1)),
+            (debug.UploadTest, () => TravelScenario.instance != null),
+            (() => debug.AddFactionLevel(0), Built<IFactionHub>),
             (debug.TestDropItem, Bag),
             (debug.TestAddFaction2Mech, Holder),
             (debug.ResetFaction2Mech, Holder),
-            (debug.AddFaction0Progress, () => Later.Has("FactionHandler", "Faction0QuestProgressCheck", 1)),
-            (debug.AddFaction1Progress, () => Later.Has("FactionHandler", "Faction1QuestProgressCheck", 1)),
-            (debug.TestGetPackage, () => Later.Has("BuildingController", "GetQuestPackage")),
+            (debug.AddFaction0Progress, Built<IFactionHub>),
+            (debug.AddFaction1Progress, Built<IFactionHub>),
+            (debug.TestGetPackage, () => BuildingController.instance != null),
             (debug.Consumefoods, () => ResourceHandler.instance != null),
-            (debug.AddResourceCard, () => Later.Has("GatherHandler", "AddTestCard")),
+            (debug.AddResourceCard, () => GatherHandler.instance != null),
             (() => debug.AddLegendaryCount(0), Holder),
-            (() => debug.TestChapterEffect(1), () => Later.Has("ChapterEffect", "SetAndShow", 1)),
-            (() => debug.TestChapterComplete(0), () => Later.Has("ChapterEffect", "SetAndShow", 1)),
-            (() => debug.TestEnterFactionHub(0), () => Later.Has("FactionHandler", "TestEnter", 1)),
+            (() => debug.TestChapterEffect(1), Chapter),
+            (() => debug.TestChapterComplete(0), Chapter),
+            (() => debug.TestEnterFactionHub(0), Built<IFactionHub>),
             (() => debug.AddTemperPoints(10), Holder),
-            (() => debug.TestAddChip(2), () => Later.Has("LegendaryFolder", "AddChip", 1)),
-            (debug.TestResetChip, () => Later.Has("LegendaryFolder", "ResetChip")),
+            (() => debug.TestAddChip(2), Built<ILegendaryFiles>),
+            (debug.TestResetChip, Built<ILegendaryFiles>),
             (debug.TestGetModule, Bag),
             (debug.TestAllModule, Bag),
             (debug.TestProgressCheck, () => MessageHandler.instance != null),
             (debug.TestCompleteChapter1, Holder),
-            (debug.TestCompleteChapter2, () => Later.Has("LegendaryFolder", "AddChip", 1)),
+            (debug.TestCompleteChapter2, Built<ILegendaryFiles>),
             (() => debug.TestWorldHazard(1), Holder),
             (() => debug.TestAllBlueprints(0), Holder),
         };

@@ -1,10 +1,19 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Legendary;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -32,13 +41,14 @@ public sealed class NumberField : Behaviour
 /// <summary>
 /// The developers' panel: buttons that grant items, cards, points, faction progress, legendary pieces, chips,
 /// modules and blueprints, and fire test effects, through the same operations the game uses. Nothing in the game
-/// calls it; a developer key opens it. The operations of screens still to come are reached by name, so each button
-/// turns on by itself once its screen exists.
+/// calls it; a developer key opens it. The rooms still to come are reached through their seams, and a button into
+/// one stays greyed until the room answers in place of its stand-in.
 /// </summary>
 public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 {
     public const KeyCode OpenKey = KeyCode.F3;
     public static readonly Vector3 DropPoint = new(-2.1f, 1.5f, -0.2f);
+    public static readonly Vector3 SkillPointsFrom = new(0f, -3f, 0f);
 
     public Camera? maincamera;
 
@@ -101,9 +111,9 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         ItemGenerator.instance?.GenerateItemToBag(detail);
     }
 
-    public void TestObjective(int ignored) => Later.Call("ObjectiveHandler", "ReciveObjective");
+    public void TestObjective(int ignored) => world.Seam<IObjectives>()?.ReciveObjective();
 
-    public void GainSkillPoints(int points) => Later.Call("BarrackController", "GainSkillPoints", points, new Vector3(0f, -3f, 0f));
+    public void GainSkillPoints(int points) => world.Seam<IBarrack>()?.GainSkillPoints(points, SkillPointsFrom);
 
     public void AddSkill()
     {
@@ -120,10 +130,10 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void UploadTest()
     {
-        if (TravelScenario.instance is { } journey && Later.Has("TravelScenario", "UploadCloudData")) journey.StartSequence("UploadCloudData");
+        TravelScenario.instance?.StartSequence(nameof(TravelScenario.UploadCloudData));
     }
 
-    public void AddFactionLevel(int faction) => Later.Call("FactionHandler", "GainFactionLevel", faction);
+    public void AddFactionLevel(int faction) => world.Seam<IFactionHub>()?.GainFactionLevel(faction);
 
     public void TestDropItem() =>
         ItemGenerator.instance?.DropAndCollectItem(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0, World.Current.Random), false, 0.5f, 0.5f);
@@ -139,35 +149,35 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void AddFaction0Progress()
     {
-        for (int t = 1; t <= 3; t++) Later.Call("FactionHandler", "Faction0QuestProgressCheck", t);
+        for (int t = 1; t <= 3; t++) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(t);
     }
 
     public void AddFaction1Progress()
     {
-        for (int t = 1; t <= 3; t++) Later.Call("FactionHandler", "Faction1QuestProgressCheck", t);
+        for (int t = 1; t <= 3; t++) world.Seam<IFactionHub>()?.Faction1QuestProgressCheck(t);
     }
 
-    public void TestGetPackage() => Later.Call("BuildingController", "GetQuestPackage");
+    public void TestGetPackage() => BuildingController.instance?.GetQuestPackage();
 
     public void Consumefoods() => ResourceHandler.instance?.AdjustResource(-500, 2);
 
-    public void AddResourceCard() => Later.Call("GatherHandler", "AddTestCard");
+    public void AddResourceCard() => GatherHandler.instance?.AddTestCard();
 
     public void AddLegendaryCount(int file)
     {
         Holder?.AddLegendaryCount(file);
-        Later.Call("LegendaryFolder", "RefreshUI");
+        world.Seam<ILegendaryFiles>()?.RefreshUI();
     }
 
-    public void TestChapterEffect(int chapter) => Later.Call("ChapterEffect", "SetAndShow", chapter);
+    public void TestChapterEffect(int chapter) => ChapterEffect.instance?.SetAndShow(chapter);
 
     public void TestChapterComplete(int chapter)
     {
-        Later.Call("ChapterEffect", "SetAndShow", chapter + 1);
+        ChapterEffect.instance?.SetAndShow(chapter + 1);
         Holder?.SetChapterComplete(0);
     }
 
-    public void TestEnterFactionHub(int spot) => Later.Call("FactionHandler", "TestEnter", spot);
+    public void TestEnterFactionHub(int spot) => world.Seam<IFactionHub>()?.TestEnter(spot);
 
     public void AddTemperPoints(int amount)
     {
@@ -175,9 +185,9 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         SoundManager.Sfx("ui_reward1");
     }
 
-    public void TestAddChip(int chip) => Later.Call("LegendaryFolder", "AddChip", chip);
+    public void TestAddChip(int chip) => world.Seam<ILegendaryFiles>()?.AddChip(chip);
 
-    public void TestResetChip() => Later.Call("LegendaryFolder", "ResetChip");
+    public void TestResetChip() => world.Seam<ILegendaryFiles>()?.ResetChip();
 
     public void TestGetModule()
     {
@@ -211,14 +221,15 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     {
         for (int f = 0; f < 10; f++)
             for (int n = 0; n < 10; n++) Holder?.AddLegendaryCount(f);
-        Later.Call("LegendaryFolder", "RefreshUI");
+        world.Seam<ILegendaryFiles>()?.RefreshUI();
     }
 
     public void TestCompleteChapter2()
     {
-        for (int c = 2; c <= 5; c++) Later.Call("LegendaryFolder", "AddChip", c);
+        if (world.Seam<ILegendaryFiles>() is not { } files) return;
+        for (int c = 2; c <= 5; c++) files.AddChip(c);
         for (int c = 6; c <= 11; c++)
-            for (int n = 0; n < 4; n++) Later.Call("LegendaryFolder", "AddChip", c);
+            for (int n = 0; n < 4; n++) files.AddChip(c);
     }
 
     public void TestWorldHazard(int type)
@@ -227,14 +238,14 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         bool cleared = holder.SetWorldHazardCount(type) <= 0;
         if (cleared) Say("world hazard complete");
         MessageHandler.instance?.PutInProgressCheckQueue(1, cleared);
-        Later.Call("WorldHazardHandler", "LoadData");
+        WorldHazardHandler.instance?.LoadData();
     }
 
     public void TestAllBlueprints(int blueprint)
     {
         SoundManager.Sfx("ui_save");
         Holder?.SetBlueprint(4, blueprint, 3);
-        Later.Call("BlueprintMenu", "ReloadBlueprints");
+        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
         Holder?.SavePlayerData();
     }
 }
@@ -254,36 +265,4 @@ public sealed class DebugView
     }
 
     public required Text output { get; init; }
-}
-
-/// <summary>
-/// Calls by name into screens that are still to be written: a call whose handler or method is not in the game yet
-/// (or has no instance in this scene) does nothing, and <see cref="Has"/> tells the panel to grey its button.
-/// </summary>
-public static class Later
-{
-    // Each room is a namespace of its own, so a handler is found by its bare name, once.
-    private static readonly Dictionary<string, Type> Types = typeof(Later).Assembly.GetTypes()
-        .Where(t => !t.IsNested).GroupBy(t => t.Name).ToDictionary(g => g.Key, g => g.First());
-
-    private static Type? TypeNamed(string type) => Types.GetValueOrDefault(type);
-
-    private static MethodInfo? Method(string type, string method, int arguments) =>
-        TypeNamed(type)?.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
-            .FirstOrDefault(m => m.Name == method && m.GetParameters().Length == arguments);
-
-    private static object? Instance(string type) =>
-        TypeNamed(type)?.GetProperty("instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.GetValue(null);
-
-    /// <summary>Whether the method exists and, for an instance method, its handler is in the scene.</summary>
-    public static bool Has(string type, string method, int arguments = 0) =>
-        Method(type, method, arguments) is { } m && (m.IsStatic || Instance(type) != null);
-
-    public static void Call(string type, string method, params object?[] arguments)
-    {
-        if (Method(type, method, arguments.Length) is not { } m) return;
-        object? target = m.IsStatic ? null : Instance(type);
-        if (!m.IsStatic && target == null) return;
-        m.Invoke(target, arguments);
-    }
 }

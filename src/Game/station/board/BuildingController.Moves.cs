@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Shell.Debug;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Depot;
 using Ashroad.Game.Station.Trade;
@@ -86,7 +87,7 @@ public sealed partial class BuildingController
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == num - 1);
         v.buildingSum.SetActive(true);
         if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
-        Later.Call("FactionHandler", "HideNpc");
+        world.Seam<IFactionHub>()?.HideNpc();
         CharaController.instance?.HideGroundStuffs();
         if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
         else v.leavebtn.SetActive(true);
@@ -162,7 +163,7 @@ public sealed partial class BuildingController
 
         v.buildingSum.SetActive(false);
         if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
-        Later.Call("FactionHandler", "ShowNpc");
+        world.Seam<IFactionHub>()?.ShowNpc();
         CharaController.instance?.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
         v.blackEffect.End();

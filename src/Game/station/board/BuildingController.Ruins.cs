@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Shell.Debug;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -65,7 +66,7 @@ public sealed partial class BuildingController
         else
             foreach (var drop in outcome.drops) Play(drop, station);
 
-        if (outcome.questProgress) Later.Call("FactionHandler", "Faction1QuestProgressCheck", 2);
+        if (outcome.questProgress) world.Seam<IFactionHub>()?.Faction1QuestProgressCheck(2);
         if (outcome.storyAdvance) StoryGoesOn();
         LerpProgressBar(-outcome.taken);
         // The search's storage is saved at once, so what it gave is saved right after it: a kill between the two

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Factions;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Station.Board;
@@ -60,7 +61,7 @@ public sealed class SearchRuinsAction : BoundBehaviour<RectTransform>, IPointerD
         var start = fillBar.sizeDelta;
         yield return Tween.Over(searchtime, null, k => fillBar.sizeDelta = start + (maxsize - start) * k, finalStep: false);
         fillBar.sizeDelta = maxsize;
-        if (searchType is 1 or 2) Later.Call("FactionHandler", "Faction2n3Action");
+        if (searchType is 1 or 2) world.Seam<IFactionHub>()?.Faction2n3Action();
         else if (searchType == 0) buildingController?.SearchRuins();
         yield return Wait.Seconds(0.1f);
         fillBar.sizeDelta = minsize;

@@ -8,8 +8,9 @@ public readonly record struct RewardCard(int kind, int level, int amount)
     public List<int> AsList() => [kind, level, amount];
 }
 
-/// <summary>What a reward card shows: its background, the material's picture on the sheet, and its three labels.</summary>
-public readonly record struct RewardCardFace(string background, int picture, string amount, string grade, string label);
+/// <summary>What a reward card shows: its background, the material's picture on the sheet, its amount and grade, and
+/// the kind whose name the texts give.</summary>
+public readonly record struct RewardCardFace(string background, int picture, string amount, string grade, int kind);
 
 /// <summary>
 /// The rewards a roadside object hands out: three material cards to choose from, the two reward packs, the locked
@@ -26,7 +27,6 @@ public static class RoadsideRewardRules
     public const int FileSetSize = 10;
     public const int FilePacksForFullSet = 5;
 
-    private static readonly string[] Labels = ["WOOD", "METAL", "FIBER", "PLASTIC"];
 
     // One step up: a destroyed sack (bonus 2) on such a road offers 20 or 25, not 25 or 30.
     public static int EffectiveBonus(int bonus, int travelBuff) => travelBuff == RichRoadBuff ? bonus + 1 : bonus;
@@ -52,7 +52,7 @@ public static class RoadsideRewardRules
         card.kind + 5 * card.level - 5,
         "+" + card.amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ((char)('A' + card.level - 1)).ToString(),
-        Labels[card.kind]);
+        card.kind);
 
     /// <summary>The material index reward pack 1 or 2 gives for a roll of 1 to 10; any other pack gives nothing.</summary>
     public static int? PackItem(int type, int roll)

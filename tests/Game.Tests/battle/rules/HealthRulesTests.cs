@@ -31,26 +31,53 @@ public class HealthRulesTests
     private static HealthChange Hurt(BattleState s, DamageFacts f, float amount, bool kill = true) =>
         HealthRules.CalculateHealth(s, f, BattleSide.Player, amount, kill);
 
-    // shield, body gear 7's quality (-1: none), blow -> shield and health after, the number shown
-    public static TheoryData<float, float, float, float, float, float> Shields => new()
+    /// <summary>
+    /// A blow on the player's shield: body gear 7's quality (-1: none) and extra trait, the critical marks set when it
+    /// lands ("enemy", "player" or none), then the shield and health after, the number shown, how hard the player
+    /// shakes and whether the number carries the critical mark.
+    /// </summary>
+    public sealed record ShieldCase(
+        string name, float shield, float quality, float blow, float shieldAfter, float healthAfter, float shown, float shake,
+        int trait = 0, string marks = "", bool critMark = false)
     {
-        { 30f, -1f, -50f, 0f, 80f, 20f },   // the shield takes 30, health the other 20
-        { 30f, -1f, -20f, 10f, 100f, 0f },  // taken whole: health stays, the number shows 0
-        { 30f, 50f, -50f, 0f, 93f, 7f },    // f 0.7: the shield takes 35 of the blow; round(-5 / 0.7) = -7
-        { 30f, 50f, -40f, 2f, 100f, 0f },   // 40 x 0.7 = 28 of 30
+        public override string ToString() => name;
+    }
+
+    public static TheoryData<ShieldCase> Shields => new()
+    {
+        new("the shield takes 30, health the other 20", 30f, -1f, -50f, 0f, 80f, 20f, 0.05f),
+        new("taken whole: health stays, the number shows 0", 30f, -1f, -20f, 10f, 100f, 0f, 0.02f),
+        new("f 0.7: the shield takes 35 of the blow; round(-5 / 0.7) = -7", 30f, 50f, -50f, 0f, 93f, 7f, 0.05f),
+        new("40 x 0.7 = 28 of 30", 30f, 50f, -40f, 2f, 100f, 0f, 0.02f),
+        new("f 0.55 with trait 9: 80 x 0.55 takes 44 to exactly nothing", 44f, 50f, -80f, 0f, 100f, 0f, 0.02f, trait: 9),
+        new("f 0.475: 40 of 19 leaves no crumb of shield either", 19f, 75f, -40f, 0f, 100f, 0f, 0.02f, trait: 9),
+        new("the enemy's critical blow shakes 0.1 and marks the number", 30f, -1f, -50f, 0f, 80f, 20f, 0.1f, marks: "enemy", critMark: true),
+        new("the player's own mark still set shakes 0.1, the number unmarked", 30f, -1f, -50f, 0f, 80f, 20f, 0.1f, marks: "player"),
+        new("a critical blow the shield takes whole shakes 0.02", 30f, -1f, -20f, 10f, 100f, 0f, 0.02f, marks: "enemy", critMark: true),
     };
 
     [Theory]
     [MemberData(nameof(Shields))]
-    public void The_shield_takes_its_share_of_a_blow_first(float shield, float quality, float blow, float shieldAfter, float healthAfter, float shown)
+    public void The_shield_takes_its_share_of_a_blow_first(ShieldCase c)
     {
-        var s = Battle(shield: shield);
-        var change = Hurt(s, Gear(quality), blow);
-        Assert.Equal(shieldAfter, s.playershield, 3);
-        Assert.Equal(healthAfter, s.playerhealth);
+        var s = Battle(shield: c.shield);
+        var f = Gear(c.quality);
+        f.shieldGearTrait = c.trait;
+        s.isenemyCrit = c.marks == "enemy";
+        s.isplayerCrit = c.marks == "player";
+        var change = Hurt(s, f, c.blow);
+        Assert.Equal(c.shieldAfter, s.playershield);
+        Assert.Equal(c.healthAfter, s.playerhealth);
         Assert.True(change.isHit);
-        Assert.Equal(shown, Rounding.HalfEven((decimal)-change.applied));   // the number has no decimals
-        Assert.Equal(shown == 0f ? 0.02f : 0.05f, change.shake);
+        Assert.Equal(c.shown, Rounding.HalfEven((decimal)-change.applied));   // the number has no decimals
+        Assert.Equal(c.shake, change.shake);
+        Assert.Equal(c.critMark, change.crit);
+
+        // A shield brought to nothing meets the next blow as no shield: gear "item_1_13" marks nothing on the enemy.
+        if (c.shieldAfter != 0f) return;
+        s.playerbuff.Add(BuffKeys.Item1_13, 1f, 0, "", 0);
+        Hurt(s, f, -1f);
+        Assert.False(s.enemybuff.Exists(BuffKeys.Item1_13Dmg));
     }
 
     [Fact]

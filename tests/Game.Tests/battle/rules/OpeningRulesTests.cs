@@ -70,4 +70,30 @@ public class OpeningRulesTests
         Assert.Equal(2, s.playerbuff.GetCount("def_dungeon_buff3"));
         Assert.Equal(0.5f, s.playerbuff.GetAmount("def_dungeon_buff3"));
     }
+
+    // Pieces of dungeon gear as (index, level), carried in this order, then the entry they leave and its text.
+    public static TheoryData<(int index, int level)[], string, string> GearTexts => new()
+    {
+        { [(0, 2)], "dungeon_debuff1", "buff_damage[1]15/e" },
+        { [(1, 1)], "dungeon_debuff2", "buff_speed[1]10/e" },
+        { [(2, 1)], "dungeon_debuff3", "buff_hit[1]10/e" },
+        { [(3, 1)], "dungeon_debuff4", "buff_taken[0]10/e" },
+        { [(4, 2)], "dungeon_debuff5", "dungeon_debuff[0]2dungeon_debuff[1]" },   // its own ending instead
+        { [(6, 1)], "dungeon_buff2", "dungeon_buff[0]10/e" },
+        { [(6, 1), (6, 3)], "dungeon_buff2", "dungeon_buff[0]30/e" },
+        { [(7, 1)], "dungeon_buff3_damage", "buff_damage[0]50/e" },
+        { [(8, 2)], "dungeon_buff4", "dungeon_buff[1]15/e" },
+        { [(9, 1)], "dungeon_buff5", "buff_critdef[0]20/e" },
+        { [(9, 2), (9, 2)], "dungeon_buff5", "buff_critdef[0]43.75/e" },   // 0.75 x 0.75: the number as it stands
+    };
+
+    [Theory]
+    [MemberData(nameof(GearTexts))]
+    public void Every_dungeon_gear_text_ends_as_its_table_gives(
+        (int index, int level)[] pieces, string key, string text)
+    {
+        var s = new BattleState();
+        foreach (var (index, level) in pieces) OpeningRules.DungeonGear(s, index, level, 0, Text, "/e");
+        Assert.Equal(text, (s.playerbuff.Find(key) ?? s.enemybuff.Find(key))!.bufftext);
+    }
 }

@@ -5,6 +5,7 @@ using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -98,6 +99,22 @@ public class GatherFlowTests
         AssertShownAsHeld();
         Assert.Equal(Gather.hand.Count, CardsOnScreen().Count);
         Assert.All(Gather.hand.Cards(), c => Assert.True(MaterialHand.IsValid(c)));
+    }
+
+    [Theory]
+    [InlineData(0, "木材", "塑膠")]
+    [InlineData(1, "木材", "塑料")]
+    [InlineData(2, "Wood", "Plastic")]
+    public void A_hand_card_names_its_kind_in_the_players_language(int language, string wood, string plastic)
+    {
+        string folder = NewFolder();
+        using var t = OnTheRoad(folder, auto: false);
+        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        LocalizationManager.instance!.LoadLocalizedText();
+        Gather.AddTestCard(new MaterialDetail(0, 1, 10f, false));
+        Gather.AddTestCard(new MaterialDetail(3, 2, 10f, false));
+        t.Step(1f);
+        Assert.Equal([wood, plastic], CardsOnScreen().Select(c => c.typeText.text));
     }
 
     // The boat holds the find up over the party, and its remarks are said over it: a remark said while the find's

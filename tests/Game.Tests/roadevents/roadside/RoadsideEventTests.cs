@@ -110,7 +110,7 @@ public sealed class RoadsideEventTests : IDisposable
         Assert.All(Roadside.rewardList, c => Assert.True(c[0] == 0 && c[2] is 20 or 25, string.Join(",", c)));
         var chosen = Roadside.rewardList[1];
         Assert.Equal("+" + chosen[2], t.Get("Canvas/RoadsideObject/RewardCards/Card1/Amount").GetComponent<Text>()!.text);
-        Assert.Equal("WOOD", t.Get("Canvas/RoadsideObject/RewardCards/Card1/Kind").GetComponent<Text>()!.text);
+        Assert.Equal("Wood", t.Get("Canvas/RoadsideObject/RewardCards/Card1/Kind").GetComponent<Text>()!.text);
         int held = GatherHandler.instance!.GetCurrentMaterials().Count;
         t.Tap("Canvas/RoadsideObject/RewardCards/Card1");
         t.Tap("Canvas/RoadsideObject/RewardCards/Card2");

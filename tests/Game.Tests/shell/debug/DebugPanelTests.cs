@@ -2,6 +2,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Tests.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -52,6 +53,24 @@ public class DebugPanelTests
 
         k.T.PressBack();
         Assert.Equal(1, ESCFunction.EscCheckList[1]);
+    }
+
+    [Fact]
+    public void Opened_over_the_settings_and_closed_the_panel_gives_the_back_key_back_to_the_settings()
+    {
+        using var k = new OverlayKit();
+        var menu = MenuManager.instance!;
+        menu.ShowSystemMenu();
+        k.T.Frames(1);
+        DebugScript.instance!.Toggle();
+        k.T.Frames(1);
+
+        k.T.PressBack();
+        Assert.False(DebugScript.instance.panel.activeSelf);
+        k.T.PressBack();
+        Assert.False(SystemMenuManager.instance!.view.panel.isOpen);
+        Assert.NotEqual(2, menu.checktype);
+        Assert.Equal(1f, k.World.Clock.timeScale);
     }
 
     [Fact]
@@ -107,10 +126,18 @@ public class DebugPanelTests
     }
 
     [Fact]
-    public void A_call_into_a_screen_that_does_not_exist_yet_is_refused_quietly()
+    public void A_button_into_a_room_still_to_come_logs_through_its_stand_in_and_turns_on_once_the_room_answers()
     {
-        Assert.False(Later.Has("NoSuchScreen", "Open"));
-        Later.Call("NoSuchScreen", "Open", 1);
-        Assert.False(Later.Has("DataHolder", "NoSuchOperation"));
+        using var k = new OverlayKit();
+        var debug = DebugScript.instance!;
+        debug.GainSkillPoints(10);
+        Assert.Contains("BarrackController.GainSkillPoints(10, <0, -3, 0>): the barrack is not built", k.T.Log);
+
+        var rooms = SeamRecorder.In(k.World);
+        debug.Toggle();
+        k.T.Frames(1);
+        Assert.True(ButtonOf(debug, "skillpoints").button.interactable);
+        k.T.Tap("Canvas/DebugPanel/Panel/Button3");
+        Assert.Equal(["GainSkillPoints(10, <0, -3, 0>)"], rooms.calls);
     }
 }

@@ -38,13 +38,13 @@ public sealed class RoadsideRewardRulesTests
     }
 
     [Theory]
-    [InlineData(0, 1, "Items/material card1", 0, "+5", "A", "WOOD")]
-    [InlineData(3, 4, "Items/material card4", 18, "+35", "D", "PLASTIC")]
-    [InlineData(1, 2, "Items/material card2", 6, "+15", "B", "METAL")]
-    public void A_card_shows_its_background_picture_amount_grade_and_kind(int kind, int level, string background, int picture, string amount, string grade, string label)
+    [InlineData(0, 1, "Items/material card1", 0, "+5", "A")]
+    [InlineData(3, 4, "Items/material card4", 18, "+35", "D")]
+    [InlineData(1, 2, "Items/material card2", 6, "+15", "B")]
+    public void A_card_shows_its_background_picture_amount_grade_and_kind(int kind, int level, string background, int picture, string amount, string grade)
     {
         int value = int.Parse(amount[1..], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(new RewardCardFace(background, picture, amount, grade, label), RoadsideRewardRules.Face(new RewardCard(kind, level, value)));
+        Assert.Equal(new RewardCardFace(background, picture, amount, grade, kind), RoadsideRewardRules.Face(new RewardCard(kind, level, value)));
     }
 
     [Theory]

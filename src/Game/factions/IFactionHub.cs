@@ -1,0 +1,32 @@
+namespace Ashroad.Game.Factions;
+
+/// <summary>The factions, their hubs and their visitors, as the battle, the station board and the developer panel call them.</summary>
+public interface IFactionHub
+{
+    /// <summary>Faction 0's request under way gains its progress when it is of <paramref name="type"/>.</summary>
+    void Faction0QuestProgressCheck(int type);
+
+    /// <summary>Faction 1's request under way gains its progress when it is of <paramref name="type"/>.</summary>
+    void Faction1QuestProgressCheck(int type);
+
+    /// <summary>The hub action of spots 2 and 3, once the hold-to-fill button is full.</summary>
+    void Faction2n3Action();
+
+    /// <summary>Hub 3 moves to another cell after its boss battle, won or lost.</summary>
+    void Faction3BossMove();
+
+    /// <summary>Leaves the faction hub for the travel screen.</summary>
+    void LeaveFactionHub();
+
+    /// <summary>Hides the visiting faction member as the player goes indoors.</summary>
+    void HideNpc();
+
+    /// <summary>Shows the visiting faction member again as the player comes out.</summary>
+    void ShowNpc();
+
+    /// <summary>Faction <paramref name="index"/>'s standing rises by 25 with its level-up.</summary>
+    void GainFactionLevel(int index);
+
+    /// <summary>Enters hub <paramref name="spot"/> for testing.</summary>
+    void TestEnter(int spot);
+}

@@ -1,0 +1,9 @@
+using Ashroad.Game.Seams;
+
+namespace Ashroad.Game.Quests;
+
+/// <summary>The daily objectives until they are built: each call is logged.</summary>
+public sealed class ObjectivesStandIn() : StandIn("ObjectiveHandler", "the daily objectives are not built"), IObjectives
+{
+    public void ReciveObjective() => Called(nameof(ReciveObjective));
+}

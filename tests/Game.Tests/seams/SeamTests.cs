@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Station.Legendary;
+using Ashroad.Platform;
+using Ashroad.Rules.RoadEvents.Gathering;
+
+namespace Ashroad.Game.Tests.Seams;
+
+/// <summary>The calls into rooms still to come: their stand-ins, and the callers' arguments and waits.</summary>
+public class SeamTests
+{
+    // Distinct values, so that an argument that is dropped or swapped shows in the line.
+    private static object Sample(Type type, int position) => type switch
+    {
+        _ when type == typeof(int) => 7 + position,
+        _ when type == typeof(float) => 0.25f + position,
+        _ when type == typeof(bool) => true,
+        _ when type == typeof(Vector3) => new Vector3(1f, -2f, position),
+        _ => throw new InvalidOperationException($"no sample for {type.Name}"),
+    };
+
+    [Fact]
+    public void Every_stand_in_writes_one_line_per_call_with_its_operation_and_arguments_and_its_sequences_end_at_once()
+    {
+        using var kit = new StateKit();
+        var world = kit.World.World;
+        SeamRegistry.RegisterStandIns(world);
+        var wrong = new List<string>();
+        foreach (var seam in SeamRegistry.All)
+        {
+            var standIn = world.Services[seam];
+            foreach (var operation in seam.GetMethods())
+            {
+                var arguments = operation.GetParameters().Select((p, i) => Sample(p.ParameterType, i)).ToArray();
+                int before = kit.World.Log.Count;
+                var result = operation.Invoke(standIn, arguments);
+                if (result is IEnumerator sequence && sequence.MoveNext()) wrong.Add($"{seam.Name}.{operation.Name}: its sequence does not end at once");
+                var said = kit.World.Log.Skip(before).ToList();
+                string what = $"{seam.Name}.{operation.Name}";
+                if (said.Count != 1) wrong.Add($"{what} wrote {said.Count} lines");
+                else if (!said[0].Contains(operation.Name, StringComparison.Ordinal)
+                         || arguments.Any(a => !said[0].Contains(Convert.ToString(a, CultureInfo.InvariantCulture)!, StringComparison.Ordinal)))
+                    wrong.Add($"{what} wrote \"{said[0]}\"");
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Every_stand_in_in_the_game_answers_a_seam_of_the_table()
+    {
+        var served = typeof(StandIn).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(StandIn)))
+            .SelectMany(t => t.GetInterfaces()).Select(t => t.Name).Order();
+        Assert.Equal(served, SeamRegistry.All.Select(t => t.Name).Order());
+    }
+
+    [Fact]
+    public void Until_the_legendary_files_are_built_the_packs_they_are_given_are_still_counted()
+    {
+        using var kit = new StateKit();
+        int before = kit.Holder.GetPackCount();
+        kit.World.World.Seam<ILegendaryFiles>()!.AddPack(5);
+        Assert.Equal(before + 5, kit.Holder.GetPackCount());
+    }
+
+    private sealed class BattleKit : IDisposable
+    {
+        public readonly StateKit State = new(seed: 5);
+        public readonly BattleHandler Battle;
+        public readonly GatherHandler Gather;
+        public readonly SeamRecorder Seams;
+
+        public BattleKit()
+        {
+            State.Holder.playerData.cardlistNum = 1;
+            State.Holder.playerData.playerLevel = 10;
+            var journey = State.Journey(istravel: true, iscamp: false);
+            journey.daytimecount = 4;
+            Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
+            Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
+            Seams = SeamRecorder.In(State.World.World);
+            State.World.Frames(1);
+        }
+
+        public void Step(float seconds) => State.World.Step(seconds);
+
+        public void Dispose() => State.Dispose();
+    }
+
+    [Fact]
+    public void A_won_road_fight_plays_the_waiting_quest_scene_to_its_end_before_the_loot_is_handed_over()
+    {
+        using var kit = new BattleKit();
+        kit.State.Player.questG1Stage[2] = 11;
+        var b = kit.Battle;
+        b.HazardBattle(2);
+        b.state.enemyhealth = 0f;
+
+        kit.State.World.StepUntil(() => kit.Seams.calls.Contains("ScenarioQuest(2, 11)"), BattleTimes.Opening + 5f, "the quest scene");
+        kit.Step(SeamRecorder.SequenceSeconds - 1f);
+        Assert.Empty(kit.Seams.ended);
+        Assert.Equal(GatherKind.Idle, kit.Gather.gatherType);
+
+        kit.Step(1.5f);
+        Assert.Equal(["ScenarioQuest(2, 11)"], kit.Seams.ended);
+        Assert.Equal(GatherKind.BattleLoot, kit.Gather.gatherType);
+    }
+
+    [Fact]
+    public void A_rest_heal_runs_the_dungeon_health_bar_to_the_healed_health_and_without_carried_health_moves_nothing()
+    {
+        using var kit = new BattleKit();
+        var b = kit.Battle;
+        b.state.playermaxhealth = 100f;
+        b.dungeonHealth = 0f;
+        b.HealDungeonHealth(0.5f);
+        Assert.Empty(kit.Seams.calls);
+
+        b.dungeonHealth = 30f;
+        b.HealDungeonHealth(0.5f);
+        Assert.Equal(["AdjustHealthBar(80)"], kit.Seams.calls);
+        kit.Step(SeamRecorder.SequenceSeconds + 0.1f);
+        Assert.Equal(["AdjustHealthBar(80)"], kit.Seams.ended);
+    }
+
+    public static TheoryData<string, string[]> EndCalls => new()
+    {
+        { "an elite won over a level 3 enemy", ["Faction0QuestProgressCheck(3)", "Faction0QuestProgressCheck(2)"] },
+        { "a training fight lost", ["SimulateEnd(False)"] },
+        { "a dungeon fight won", ["GenerateBattleReward()"] },
+        { "the hub boss lost", ["Faction3BossMove()", "LeaveFactionHub()"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndCalls))]
+    public void A_battle_end_reports_to_the_rooms_it_calls_with_their_arguments(string end, string[] calls)
+    {
+        using var kit = new BattleKit();
+        var b = kit.Battle;
+        switch (end)
+        {
+            case "an elite won over a level 3 enemy":
+                b.EliteBattle(0);
+                b.state.enemydata.stars[0] = 3;
+                b.state.enemyhealth = 0f;
+                break;
+            case "a training fight lost":
+                b.SimulatorBattle(3 * 6 + 4, 2);
+                b.state.playerhealth = 0f;
+                break;
+            case "a dungeon fight won":
+                b.DungeonBattle(1, 0, 1, 1);
+                b.state.enemydata.stars[0] = 1;
+                b.state.enemyhealth = 0f;
+                break;
+            default:
+                b.BossBattle(0);
+                b.state.playerhealth = 0f;
+                break;
+        }
+
+        kit.Step(BattleTimes.Opening + 10f);
+        Assert.Equal(calls, kit.Seams.calls);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Station;
+using Ashroad.Game.Station.Board;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+
+namespace Ashroad.Game.Tests.Station;
+
+/// <summary>The pickups the idle character leaves at a station, in the game scene, tapped as a player does.</summary>
+public class GroundStuffTests
+{
+    private static GroundStuff Lay(GameSceneKit s, bool boosted = false)
+    {
+        var o = s.T.World.Templates.Get(CharaController.GroundStuffTemplate)!.Create(null);
+        o.transform.localPosition = new Vector3(0f, 0.6f, -0.1f);
+        var stuff = o.GetComponent<GroundStuff>()!;
+        stuff.posindex = 9;
+        if (boosted) stuff.Boost();
+        o.SetActive(true);
+        return stuff;
+    }
+
+    private static GameSceneKit AtStation(int signal, bool x09 = false)
+    {
+        var s = new GameSceneKit(before: h =>
+        {
+            if (x09) h.playerData.legendaryCounts[LegendaryRules.GroundFile] = 10;
+        });
+        BuildingController.instance!.currentdata = new StationData { stationNum = 3, signalLevel = signal };
+        return s;
+    }
+
+    [Fact]
+    public void A_tap_during_the_fade_in_does_nothing_and_one_after_it_pays()
+    {
+        using var s = AtStation(3);
+        var stuff = Lay(s);
+        float before = s.Holder.GetResourceAmount(stuff.rewardtype == GroundRules.Caps ? ResourceRules.Caps : stuff.rewardtype);
+        s.T.Step(2.5f);
+        stuff.Pick();
+        Assert.True(stuff.pick);
+        s.T.Step(0.6f);
+        Assert.True(stuff.isready);
+        stuff.Pick();
+        Assert.False(stuff.pick);
+        s.T.Step(1f);
+        Assert.True(stuff.destroyed);
+        Assert.True(s.Holder.GetResourceAmount(stuff.rewardtype == GroundRules.Caps ? ResourceRules.Caps : stuff.rewardtype) > before);
+    }
+
+    [Theory]
+    [InlineData(false, false, 10f)]
+    [InlineData(true, false, 10f)]
+    [InlineData(false, true, 20f)]
+    [InlineData(true, true, 20f)]
+    public void The_tents_pickup_is_caps_and_a_second_caps_pickup_becomes_resource_or_food(bool boosted, bool x09, float caps)
+    {
+        using var s = AtStation(3, x09);
+        var first = Lay(s, boosted: true);
+        Assert.Equal((GroundRules.Caps, caps), (first.rewardtype, first.rewardamount));
+        Assert.Equal(1, s.T.World.Preferences.GetInt(CharaController.BonusMarkerKey));
+
+        var others = Enumerable.Range(0, 12).Select(_ => Lay(s, boosted)).ToList();
+        Assert.All(others, o => Assert.InRange(o.rewardtype, 1, 2));
+        Assert.All(others, o => Assert.InRange(o.rewardamount, 1f, (o.rewardtype == 1 ? 12f : 6f) * (x09 ? 2f : 1f)));
+        // The amounts follow the board's station: above what a quality-1 station could pay.
+        Assert.Contains(others, o => o.rewardtype == 1 && o.rewardamount > 4f * (x09 ? 2f : 1f));
+
+        // The caps slot comes free once the caps pickup is gone.
+        first.NotPick();
+        s.T.Step(1f);
+        Assert.Equal(-1, s.T.World.Preferences.GetInt(CharaController.BonusMarkerKey));
+    }
+}
