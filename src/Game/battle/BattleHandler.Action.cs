@@ -49,8 +49,10 @@ public sealed partial class BattleHandler
                 continue;
             }
 
-            Present(e);
+            var moment = PresentHand(e);
+            if (moment == null) Present(e);
             played?.Invoke(e);
+            if (moment != null) yield return moment;
         }
     }
 

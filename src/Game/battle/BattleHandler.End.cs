@@ -206,7 +206,7 @@ public sealed partial class BattleHandler
     // The loot goes through the road's hand-over; a scene without one logs it so its day never waits on it.
     private void HandOverLoot(BattleType type)
     {
-        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type);
+        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type, state.battlefatigue).loot;
         else Log.Line("BattleReward: no gathering in this scene; the fight's loot is not handed over");
     }
 

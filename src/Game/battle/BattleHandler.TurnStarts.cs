@@ -25,7 +25,7 @@ public sealed partial class BattleHandler
     {
         SoundManager.Sfx("env_pick5");
         int card = run.QueuedCard();
-        PlayEvents();
+        StartSequence(nameof(CardDeploying));
         var obj = MakeCard();
         obj.transform.localPosition = new System.Numerics.Vector3(0f, 2.5f, -1f);
         var drag = obj.GetComponent<DragCard>()!;

@@ -100,6 +100,12 @@ public sealed partial class BattleHandler
             case BattleStep.Deal:
                 StartSequence(nameof(GenCards));
                 break;
+            case BattleStep.AwaitPlay:
+                CheckAutoBattle();
+                break;
+            case BattleStep.PlayerAction:
+                DoPlayerActionStart();
+                break;
             case BattleStep.QueuedCard:
                 PlayQueuedCard();
                 break;
@@ -158,7 +164,7 @@ public sealed partial class BattleHandler
     }
 
     private static readonly string[] LoopSequences =
-        ["PlayerReachTime", "EnemyReachTime", "PlayerActionEndSequence", "EnemyActionEndSequence", "GenCards", "Recreating", "PlayerActionStart", "TriggerBattleFatigue", "EnemyDeployCardSequence", "EnemyActionStart"];
+        ["PlayerReachTime", "EnemyReachTime", "PlayerActionEndSequence", "EnemyActionEndSequence", "GenCards", "Recreating", "CardDeploying", "PlayerActionStart", "TriggerBattleFatigue", "EnemyDeployCardSequence", "EnemyActionStart"];
 
     protected override void FixedUpdate()
     {

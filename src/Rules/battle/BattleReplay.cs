@@ -46,20 +46,14 @@ public sealed class BattleStart
 
 /// <summary>
 /// Replays a battle with no scene: the turn loop's steps of <see cref="BattleRun"/>, in the order their own
-/// <see cref="BattleRun.next"/> gives, with the pauses counted as game time on the turn clock's fixed step, the
-/// hand's and the card's moments as the screen takes them, and the player's plays from a recorded list (auto battle
+/// <see cref="BattleRun.next"/> gives, with the pauses (the hand's and the played card's moments among them) counted
+/// as game time on the turn clock's fixed step, and the player's plays from a recorded list (auto battle
 /// draws its own, as in the scene). It stops when the turns are over, or when a play is due that the list lacks.
 /// </summary>
 public sealed class BattleReplay
 {
     /// <summary>The turn clock's fixed step, the game clock's.</summary>
     public const float FixedStep = 0.02f;
-
-    /// <summary>How long the screen takes to lay out and show a dealt hand, and a redrawn one.</summary>
-    public const float DealSeconds = 0.7f, RedealSeconds = 0.5f;
-
-    /// <summary>How long a played card takes to land and start its action: dragged there, and sent by auto battle.</summary>
-    public const float DeploySeconds = 1.5f, AutoDeploySeconds = 2f;
 
     public readonly BattleRun run;
     private readonly IReadOnlyList<BattlePlay> plays;
@@ -111,18 +105,19 @@ public sealed class BattleReplay
                 Drive(run.EnemyTurnStart());
                 return true;
             case BattleStep.Deal:
-                run.Deal();
-                Advance(DealSeconds);
-                run.HandReady();
+                Drive(run.Deal());
                 return true;
             case BattleStep.QueuedCard:
                 run.QueuedCard();
+                Flush();
                 return true;
             case BattleStep.AwaitPlay:
                 return Play();
             case BattleStep.AwaitWeapon:
                 if (NextPlay() is not { kind: BattlePlayKind.Weapon } weapon) return false;
+                WaitFor(weapon);
                 run.ChooseWeapon(weapon.card);
+                Flush();
                 return true;
             case BattleStep.PlayerAction:
                 Drive(run.PlayerAction());
@@ -150,7 +145,7 @@ public sealed class BattleReplay
         {
             case AutoChoice.Card:
                 run.PlayCard(auto.slot, auto.card, false, 0f, true);
-                Advance(AutoDeploySeconds);
+                Flush();
                 return true;
             case AutoChoice.Redraw:
                 Redraw(auto.slot, auto.card, true);
@@ -163,12 +158,12 @@ public sealed class BattleReplay
         }
 
         if (NextPlay() is not { } play) return false;
-        if (play.time > run.time) Advance(play.time - run.time);
+        WaitFor(play);
         switch (play.kind)
         {
             case BattlePlayKind.Card:
                 run.PlayCard(play.slot, play.card, play.boosted, run.hand.EffectiveCost(play.card), false);
-                Advance(DeploySeconds);
+                Flush();
                 return true;
             case BattlePlayKind.Redraw:
                 Redraw(play.slot, play.card, false);
@@ -193,12 +188,16 @@ public sealed class BattleReplay
         return null;
     }
 
+    // The player thought until the play's recorded moment.
+    private void WaitFor(BattlePlay play)
+    {
+        if (play.time > run.time) Advance(play.time - run.time);
+    }
+
     private void Redraw(int slot, int card, bool auto)
     {
         run.PlayRedraw(slot, card, auto);
         Drive(run.Redraw(card));
-        Advance(RedealSeconds);
-        run.HandReady();
     }
 
     private void UseItem(int slot, bool auto)

@@ -226,15 +226,37 @@ public sealed partial class BattleRun
 
     // ---------- the hand ----------
 
-    /// <summary>Deals the turn's hand; the player's play is awaited once the hand is shown.</summary>
-    public void Deal()
+    /// <summary>
+    /// Deals the turn's hand: laid out unseen, the tutorial's words over its first four hands, then shown. The
+    /// player's play is awaited once it may be played.
+    /// </summary>
+    public IEnumerable<BattleBeat> Deal()
     {
+        next = BattleStep.None;
         hand.Deal();
+        s.events.Add(new HandDealt(s.hand.Count));
+        act.Wait(BattleTimings.HandLaidOut);
+        yield return Beat;
+        if (s.battletype == BattleType.Tutorial && s.playerroundCount <= 3)
+        {
+            s.events.Add(new TutorialTalk(s.playerroundCount));
+            yield return Beat;
+        }
+
+        foreach (var beat in ShowHand()) yield return beat;
+    }
+
+    // The dealt hand appears all at once and may be played a moment later.
+    private IEnumerable<BattleBeat> ShowHand()
+    {
+        s.events.Add(HandShownOnce);
+        act.Wait(BattleTimings.HandShown);
+        yield return Beat;
+        s.cardisready = true;
         next = BattleStep.AwaitPlay;
     }
 
-    /// <summary>The dealt hand is on the table and may be played.</summary>
-    public void HandReady() => s.cardisready = true;
+    private static readonly HandShown HandShownOnce = new();
 
     /// <summary>
     /// What auto battle plays from a ready hand in travel, roadside and elite fights: the smoke bomb while the bar
@@ -258,7 +280,11 @@ public sealed partial class BattleRun
     {
         plays.Add(new BattlePlay(time, BattlePlayKind.Card, slot, card, boosted, auto));
         var paid = hand.Play(card, boosted, cost, auto, out bool waitForWeapon);
-        next = waitForWeapon ? BattleStep.AwaitWeapon : BattleStep.PlayerAction;
+        // The card flies to the middle (grown first when no hand carried it there), and lands once it strikes with
+        // a weapon; its action starts when it has landed.
+        act.Wait(auto ? BattleTimings.CardAutoPress + BattleTimings.CardFlight : BattleTimings.CardFlight);
+        if (waitForWeapon) next = BattleStep.AwaitWeapon;
+        else Land();
         return paid;
     }
 
@@ -267,6 +293,12 @@ public sealed partial class BattleRun
     {
         plays.Add(new BattlePlay(time, BattlePlayKind.Weapon, -1, weapon, false));
         s.playerusedweapon = weapon;
+        Land();
+    }
+
+    private void Land()
+    {
+        act.Wait(BattleTimings.CardLanding);
         next = BattleStep.PlayerAction;
     }
 
@@ -295,7 +327,8 @@ public sealed partial class BattleRun
         }
 
         hand.Redraw(card);
-        next = BattleStep.AwaitPlay;
+        s.events.Add(new HandDealt(s.hand.Count));
+        foreach (var beat in ShowHand()) yield return beat;
     }
 
     /// <summary>A card queued by an earlier play goes out by itself; the player's action follows.</summary>
@@ -306,7 +339,8 @@ public sealed partial class BattleRun
         s.playeractiontype = card;
         if (s.playerstartingweapon == 2 && (card < 4 || card == 12)) s.playerusedweapon = 1;
         s.events.Add(new QueuedCardPlayed(card));
-        next = BattleStep.PlayerAction;
+        act.Wait(BattleTimings.CardAutoPress + BattleTimings.CardFlight);
+        Land();
         return card;
     }
 

@@ -100,6 +100,21 @@ public class BattleCardsTests
     }
 
     [Fact]
+    public void A_played_card_s_action_starts_when_its_flight_and_landing_are_over_even_with_its_tween_cut_short()
+    {
+        using var b = new HeldBattle(Mixed);
+        b.UntilHandReady();
+        var card = b.Cards[0];
+        b.Drag(card, b.DeployPoint);
+        SceneObject.Destroy(card.sceneObject);
+        bool Started() => b.T.Log.Any(l => l.StartsWith("PlayerActionStart", StringComparison.Ordinal));
+        b.T.Step(BattleTimings.CardFlight + BattleTimings.CardLanding - 0.1f);
+        Assert.False(Started(), "the action started before the card had landed");
+        b.T.Step(0.2f);
+        Assert.True(Started(), "the action waited on the card's tween");
+    }
+
+    [Fact]
     public void A_paused_game_clock_stops_the_turn_loop_and_the_stamina_easing()
     {
         using var b = new HeldBattle(Mixed);

@@ -115,7 +115,7 @@ public sealed partial class GatherHandler
         if (ingObjList.Count == 0)
         {
             yield return FadeHole();
-            gatherType = GatherKind.Idle;
+            BecomeIdle();
             ReportDigEnd();
             yield break;
         }

@@ -71,7 +71,7 @@ public sealed partial class GatherHandler
         while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
         if (ingObjList.Count == 0)
         {
-            gatherType = GatherKind.Idle;
+            BecomeIdle();
             ExcavationHandler.instance?.ExcavationActionEnd();
             yield break;
         }

@@ -13,10 +13,9 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// <summary>The journey's hand of material cards: built from the save, saved, rearranged, deleted and lost.</summary>
 public sealed partial class GatherHandler
 {
+    // The cards on screen for the hand the resource record holds.
     private void BuildHand()
     {
-        hand = MaterialHand.FromSaved(DataHolder.instance?.resourceData.materialList, out var leftOut);
-        foreach (string line in leftOut) Log.Line(line);
         if (isBound)
         {
             for (int s = 0; s < HandSlots; s++)
