@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -272,8 +274,7 @@ public sealed partial class GatherHandler
         return pickup;
     }
 
-    private static void Objective(int type, float amount) =>
-        Log.Line("objective " + Number(type) + " +" + amount.ToString(CultureInfo.InvariantCulture));
+    private void Objective(int type, float amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
