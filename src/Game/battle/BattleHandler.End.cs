@@ -61,7 +61,7 @@ public sealed partial class BattleHandler
         isbattle = false;
         StopOpening();
         CloseTurnLoop();
-        CancelInvoke("SetMaxSpd");
+        CancelInvoke(nameof(SetMaxSpd));
         yield return Wait.Seconds(1f);
 
         // 2. The outcome and its presentation.
