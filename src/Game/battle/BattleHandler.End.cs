@@ -42,7 +42,10 @@ public sealed partial class BattleHandler
     /// </summary>
     public void EndNow()
     {
-        if (isbattle && !isending) StartSequence(nameof(BattleEnd));
+        if (!isbattle || isending) return;
+        // Once the turns run, the end is a play of their own, so a replay ends where this one did.
+        if (turnLoop) run.Play(BattlePlay.EndNow());
+        StartSequence(nameof(BattleEnd));
     }
 
     public IEnumerator BattleEnd()
@@ -57,7 +60,7 @@ public sealed partial class BattleHandler
         isbattle = false;
         StopOpening();
         CloseTurnLoop();
-        CancelInvoke("SetMaxSpd");
+        CancelInvoke(nameof(SetMaxSpd));
         yield return Wait.Seconds(1f);
 
         // 2. The outcome and its presentation.
@@ -267,6 +270,7 @@ public sealed partial class BattleHandler
 
     private IEnumerator Escape()
     {
+        if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
         var chara = CharaController.instance;
         chara?.StartWalk(1.5f);
         chara?.ShiftWalk(EscapeFirst, 0.5f, false, true);
@@ -292,7 +296,7 @@ public sealed partial class BattleHandler
 
     private static void BoatRemark(string key)
     {
-        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false);
+        if (BoatController.instance is { } boat) MessageHandler.instance?.HeldDialogue(key, boat.sceneObject, 0);
     }
 
     // Every fight marks its enemy in the bestiary the first time, whatever its outcome.

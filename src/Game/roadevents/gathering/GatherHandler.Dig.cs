@@ -59,7 +59,7 @@ public sealed partial class GatherHandler
 
     private IEnumerator DigWhenIdle(Action<RoadEventResult>? done)
     {
-        while (gatherType != GatherKind.Idle) yield return null;
+        yield return Wait.Until(() => gatherType == GatherKind.Idle);
         DigEvent(done);
     }
 
@@ -111,7 +111,7 @@ public sealed partial class GatherHandler
         SetDigBar(0f, false);
         yield return Wait.Seconds(0.3f);
 
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)
         {
             yield return FadeHole();
@@ -159,7 +159,7 @@ public sealed partial class GatherHandler
         {
             string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
             hub.ShowQuestDialogue("dialogue_player_tutorial", only, chara.sceneObject, 1, false, speaker);
-            hub.StartSequence("DialoguePause");
+            hub.StartSequence(nameof(MessageHandler.DialoguePause));
         }
     }
 

@@ -105,7 +105,7 @@ public sealed partial class ObjectEventHandler
         yield return Wait.Seconds(waitsec);
         yield return PlayerToCenter(false);
         yield return Wait.Seconds(0.5f);
-        yield return WhileThrowing();
+        yield return MenuManager.WhileThrowing;
         Finish(RoadEvent.RoadsideObject);
     }
 
@@ -120,7 +120,7 @@ public sealed partial class ObjectEventHandler
         yield return Wait.Seconds(1f);
         gather?.BattleCollect();
         yield return Wait.Seconds(1.5f);
-        yield return WhileThrowing();
+        yield return MenuManager.WhileThrowing;
         Finish(RoadEvent.RoadsideObject);
     }
 
@@ -202,11 +202,6 @@ public sealed partial class ObjectEventHandler
         var d = to - from;
         float l = d.Length();
         return l <= step || l < 1e-6f ? to : from + d / l * step;
-    }
-
-    private static IEnumerator WhileThrowing()
-    {
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
     }
 
     private static ItemDetail Material(int index, int count) => new(ItemDetail.Material, index, 0, 0f, 0f, count, 0, null);
