@@ -22,7 +22,7 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>The deploy code has set the card, the boost and paid; the action runs as a sequence.</summary>
-    public void DoPlayerActionStart() => StartSequence("PlayerActionStart");
+    public void DoPlayerActionStart() => StartSequence(nameof(PlayerActionStart));
 
     public IEnumerator PlayerActionStart() => Step(run.PlayerAction());
 

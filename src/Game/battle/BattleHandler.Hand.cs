@@ -140,12 +140,16 @@ public sealed partial class BattleHandler
     {
         if (isBound) view.cardScreen.ShowDeployArea(false);
         SoundManager.Sfx("env_pick3");
-        run.PlayRedraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto));
+        redrawing = run.Play(BattlePlay.Redraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto)));
         DiscardHand(count);
-        StartSequence("Recreating", actiontype);
+        StartSequence(nameof(Recreating), actiontype);
     }
 
-    public IEnumerator Recreating(object? actiontype) => Step(run.Redraw(actiontype is int card ? card : HandRules.RedrawCard));
+    // The redraw's own steps, from the play that started it.
+    private IEnumerable<BattleBeat> redrawing = [];
+
+    /// <summary>The redraw's effects and the new hand of the redraw card <paramref name="actiontype"/> just played.</summary>
+    public IEnumerator Recreating(object? actiontype) => Step(redrawing);
 
     private static string PlayerText(string key, int index) => LocalizationManager.instance?.GetLocalizedPlayerText(key, index) ?? "";
 
@@ -170,7 +174,7 @@ public sealed partial class BattleHandler
         if (pick.slot >= cardList.Count) return;
         cardList[pick.slot].GetComponent<DragCard>()!.AutoDeploy();
         if (pick.choice == AutoChoice.Redraw) ReGenCards(pick.slot, pick.card);
-        else ClearCardList(pick.slot, pick.card, false, 0f);
+        else ClearCardList(pick.slot, pick.card, false);
     }
 
     /// <summary>The boost button: boost mode on or off, the hand's cards told when it is ready.</summary>
@@ -204,8 +208,11 @@ public sealed partial class BattleHandler
 
     // ---------- playing ----------
 
-    /// <summary>A card was played from slot <paramref name="count"/>: its boost paid, the rest of the hand thrown away, the weapon settled.</summary>
-    public void ClearCardList(int count, int type, bool boosted, float cost)
+    /// <summary>
+    /// A card was played from slot <paramref name="count"/>: its boost paid (the card's effective cost, which its face
+    /// shows), the rest of the hand thrown away, the weapon settled.
+    /// </summary>
+    public void ClearCardList(int count, int type, bool boosted)
     {
         if (state.battletype == BattleType.Tutorial)
         {
@@ -215,7 +222,7 @@ public sealed partial class BattleHandler
 
         if (isBound) view.cardScreen.ShowDeployArea(false);
         bool auto = HandRules.AutoBattle(state.battletype, IsAuto);
-        run.PlayCard(count, type, boosted, cost, auto);
+        run.Play(BattlePlay.Card(count, type, boosted, auto));
         DiscardHand(count);
         if (run.next == BattleStep.AwaitWeapon)
         {
@@ -281,7 +288,7 @@ public sealed partial class BattleHandler
     public void SetWeaponUsed(int weapon)
     {
         wait_for_select = false;
-        run.ChooseWeapon(weapon);
+        run.Play(BattlePlay.Weapon(weapon));
         StartSequence(nameof(CardDeploying));
         if (isBound) view.cardScreen.weapons.FadeAll();
         Invoke(nameof(CloseSelectWeapon), BattleTimings.WeaponChoiceCloses);

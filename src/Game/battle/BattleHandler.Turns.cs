@@ -164,7 +164,11 @@ public sealed partial class BattleHandler
     }
 
     private static readonly string[] LoopSequences =
-        ["PlayerReachTime", "EnemyReachTime", "PlayerActionEndSequence", "EnemyActionEndSequence", "GenCards", "Recreating", "CardDeploying", "PlayerActionStart", "TriggerBattleFatigue", "EnemyDeployCardSequence", "EnemyActionStart"];
+    [
+        nameof(PlayerReachTime), nameof(EnemyReachTime), nameof(PlayerActionEndSequence), nameof(EnemyActionEndSequence),
+        nameof(GenCards), nameof(Recreating), nameof(CardDeploying), nameof(PlayerActionStart),
+        nameof(TriggerBattleFatigue), nameof(EnemyDeployCardSequence), nameof(EnemyActionStart),
+    ];
 
     protected override void FixedUpdate()
     {
@@ -176,7 +180,7 @@ public sealed partial class BattleHandler
     {
         if (!turnLoop) return;
         var turn = run.HandOut();
-        StartSequence(turn.player ? "PlayerReachTime" : "EnemyReachTime");
+        StartSequence(turn.player ? nameof(PlayerReachTime) : nameof(EnemyReachTime));
         turnStarted?.Invoke(turn.side);
     }
 

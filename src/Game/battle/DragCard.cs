@@ -207,7 +207,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
             if (b != null)
             {
                 if (HandRules.IsRedraw(cardindex)) b.ReGenCards(cardNum, cardindex);
-                else b.ClearCardList(cardNum, cardindex, isboosted, cost);
+                else b.ClearCardList(cardNum, cardindex, isboosted);
             }
 
             colliderOn = false;
@@ -305,7 +305,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         yield return Tween.ApproachScale(transform, new Vector3(0.9f, 0.9f, 1f), 0.5f, e => Math.Min(1f, 2f * e));
         transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        while (piece is { isResting: false }) yield return null;
+        yield return Wait.While(() => piece is { isResting: false });
         if (!deployed && !fading) colliderOn = true;
     }
 

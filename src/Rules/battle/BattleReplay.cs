@@ -116,8 +116,7 @@ public sealed class BattleReplay
             case BattleStep.AwaitWeapon:
                 if (NextPlay() is not { kind: BattlePlayKind.Weapon } weapon) return false;
                 WaitFor(weapon);
-                run.ChooseWeapon(weapon.card);
-                Flush();
+                Drive(run.Play(weapon));
                 return true;
             case BattleStep.PlayerAction:
                 Drive(run.PlayerAction());
@@ -144,36 +143,31 @@ public sealed class BattleReplay
         switch (auto.choice)
         {
             case AutoChoice.Card:
-                run.PlayCard(auto.slot, auto.card, false, 0f, true);
-                Flush();
-                return true;
+                return Drive(BattlePlay.Card(auto.slot, auto.card, false, true));
             case AutoChoice.Redraw:
-                Redraw(auto.slot, auto.card, true);
-                return true;
+                return Drive(BattlePlay.Redraw(auto.slot, auto.card, true));
             case AutoChoice.SmokeBomb:
-                UseItem(auto.slot, true);
-                return true;
+                return Drive(BattlePlay.Item(auto.slot, ItemRules.SmokeBomb, true));
             case AutoChoice.Nothing:
                 return false;
         }
 
         if (NextPlay() is not { } play) return false;
         WaitFor(play);
-        switch (play.kind)
+        return play.kind switch
         {
-            case BattlePlayKind.Card:
-                run.PlayCard(play.slot, play.card, play.boosted, run.hand.EffectiveCost(play.card), false);
-                Flush();
-                return true;
-            case BattlePlayKind.Redraw:
-                Redraw(play.slot, play.card, false);
-                return true;
-            case BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length:
-                UseItem(play.slot, false);
-                return true;
-            default:
-                return false;
-        }
+            BattlePlayKind.Card or BattlePlayKind.Redraw or BattlePlayKind.EndNow => Drive(play),
+            BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length => Drive(play with { card = start.bar[play.slot].index }),
+            _ => false,
+        };
+    }
+
+    // A play goes in; an item thrown takes one from its bar place.
+    private bool Drive(in BattlePlay play)
+    {
+        if (play.kind == BattlePlayKind.Item) barCounts[play.slot]--;
+        Drive(run.Play(play));
+        return true;
     }
 
     // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over.
@@ -192,18 +186,6 @@ public sealed class BattleReplay
     private void WaitFor(BattlePlay play)
     {
         if (play.time > run.time) Advance(play.time - run.time);
-    }
-
-    private void Redraw(int slot, int card, bool auto)
-    {
-        run.PlayRedraw(slot, card, auto);
-        Drive(run.Redraw(card));
-    }
-
-    private void UseItem(int slot, bool auto)
-    {
-        barCounts[slot]--;
-        Drive(run.UseItem(slot, start.bar[slot].index, auto));
     }
 
     private void Drive(IEnumerable<BattleBeat> steps)

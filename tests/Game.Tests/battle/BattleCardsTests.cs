@@ -92,7 +92,7 @@ public class BattleCardsTests
         Assert.Equal(1f, b.Screen.view.playercountbar.fillAmount, 3);
         var card = b.Cards[0];
         card.AutoDeploy();
-        b.Battle.ClearCardList(0, card.cardindex, false, 0f);
+        b.Battle.ClearCardList(0, card.cardindex, false);
         b.T.StepUntil(() => b.Battle.turnsHandedOut > handed + 1, 20f, "the enemy's turn and the next");
         Assert.Contains(b.T.Log, l => l.StartsWith("EnemyDeployCard", StringComparison.Ordinal));
         Assert.Contains(b.T.Log, l => l.StartsWith("PlayerActionStart", StringComparison.Ordinal));

@@ -135,7 +135,7 @@ public class BattleReplayTests
             plays.Add(slot);
             var card = cards[slot % cards.Count];
             card.AutoDeploy();
-            b.ClearCardList(card.cardNum, card.cardindex, false, 0f);
+            b.ClearCardList(card.cardNum, card.cardindex, false);
         }
 
         int next = b.state.random.RangeExclusive(0, int.MaxValue);
