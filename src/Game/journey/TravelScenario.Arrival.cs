@@ -3,6 +3,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Map;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
@@ -94,8 +95,8 @@ public sealed partial class TravelScenario
     public void ArriveStation()
     {
         ClearGatherHand();
-        StartSequence(nameof(BuildTentInTown));
-        if (Holder?.IsConnected() ?? false) StartCloudUpload();
+        StationStay.instance?.StartSequence(nameof(StationStay.BuildTentInTown));
+        if (Holder?.IsConnected() ?? false) StationStay.instance?.StartCloudUpload();
     }
 
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>

@@ -9,6 +9,7 @@ using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Legendary;
@@ -130,7 +131,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void UploadTest()
     {
-        TravelScenario.instance?.StartSequence(nameof(TravelScenario.UploadCloudData));
+        StationStay.instance?.StartCloudUpload();
     }
 
     public void AddFactionLevel(int faction) => world.Seam<IFactionHub>()?.GainFactionLevel(faction);

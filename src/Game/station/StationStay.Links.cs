@@ -1,16 +1,15 @@
 using System.Collections;
 using Ashroad.Game.RoadEvents;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Journey;
+namespace Ashroad.Game.Station;
 
 /// <summary>
 /// What the station stay asks of its neighbours that are not built yet (the factions, the quest scenes, the town's
 /// roadside character, the scavenger's lines, the stable): each in one place, so that a neighbour that lands only
 /// changes its line here. Until then each says in the log what would happen.
 /// </summary>
-public sealed partial class TravelScenario
+public sealed partial class StationStay
 {
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -50,4 +49,7 @@ public sealed partial class TravelScenario
         if (FastTravelHandler.instance is { } stable) stable.Enter();
         else Log.Line("the stable opens once fast travel is in the scene");
     }
+
+    // The opening scenes go on where the story's runner stands.
+    private static void ContinueStory() => Story.ScenarioProcessor.instance?.ContinueScenario();
 }
