@@ -109,7 +109,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         if (itemtype.value is not { } type || itemindex.value is not { } index || itemlevel.value is not { } level
             || itemcount.value is not { } count || traitindex.value is not { } trait || Holder is not { } holder) return;
         var detail = new ItemDetail(type, index, level, 0f, holder.GenerateWeaponSpd(type, index, false), count, trait, World.Current.Random);
-        ItemGenerator.instance?.GenerateItemToBag(detail);
+        ItemGenerator.GiveToBag(detail);
     }
 
     public void TestObjective(int ignored) => world.Seam<IObjectives>()?.ReciveObjective();
@@ -137,7 +137,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void AddFactionLevel(int faction) => world.Seam<IFactionHub>()?.GainFactionLevel(faction);
 
     public void TestDropItem() =>
-        ItemGenerator.instance?.DropAndCollectItem(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0, World.Current.Random), false, 0.5f, 0.5f);
+        ItemGenerator.DropToBag(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0, World.Current.Random), false, 0.5f, 0.5f);
 
     public void TestAddFaction2Mech()
     {
