@@ -43,7 +43,10 @@ public sealed partial class BattleHandler
     /// </summary>
     public void EndNow()
     {
-        if (isbattle && !isending) StartSequence(nameof(BattleEnd));
+        if (!isbattle || isending) return;
+        // Once the turns run, the end is a play of their own, so a replay ends where this one did.
+        if (turnLoop) run.Play(BattlePlay.EndNow());
+        StartSequence(nameof(BattleEnd));
     }
 
     public IEnumerator BattleEnd()
@@ -58,7 +61,7 @@ public sealed partial class BattleHandler
         isbattle = false;
         StopOpening();
         CloseTurnLoop();
-        CancelInvoke("SetMaxSpd");
+        CancelInvoke(nameof(SetMaxSpd));
         yield return Wait.Seconds(1f);
 
         // 2. The outcome and its presentation.

@@ -36,8 +36,8 @@ public sealed partial class MessageHandler
     /// <summary>Pieces of other screens every bubble keeps off while they show.</summary>
     public readonly List<SceneObject> bubblesKeepOff = new();
 
-    /// <summary>Set by the tap on the continue panel; cleared when a wait starts.</summary>
-    public bool iscontinue;
+    /// <summary>Raised by the tap on the continue panel.</summary>
+    private readonly Signal continued = new();
 
     /// <summary>The last plain remark: its text and the object it was said over.</summary>
     public (string text, SceneObject speaker)? lastDialogue;
@@ -102,8 +102,7 @@ public sealed partial class MessageHandler
     public IEnumerator DialoguePause()
     {
         if (bubbleView.TryGet(out var shown)) shown.continuePanel.SetActive(true);
-        iscontinue = false;
-        while (!iscontinue) yield return Wait.Frame;
+        yield return Wait.For(continued);
         FadeQuestBubbles();
         yield return Wait.Seconds(ContinueFade);
     }
@@ -111,7 +110,7 @@ public sealed partial class MessageHandler
     /// <summary>The tap on the continue panel; the station board calls it too when the tutorial's facility is entered.</summary>
     public void ContinueDialogue()
     {
-        iscontinue = true;
+        continued.Raise();
         if (bubbleView.TryGet(out var shown)) shown.continuePanel.SetActive(false);
         StartSequence(nameof(FadeQuestDialogueBox));
     }

@@ -68,7 +68,7 @@ public sealed partial class GatherHandler
 
         chara?.Dig();
         yield return Wait.Seconds(0.5f);
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)
         {
             BecomeIdle();

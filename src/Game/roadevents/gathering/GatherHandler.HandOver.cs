@@ -218,7 +218,7 @@ public sealed partial class GatherHandler
 
     public IEnumerator BattleCollecting()
     {
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        yield return MenuManager.WhileThrowing;
         yield return Wait.Seconds(0.5f);
         if (ingObjList.Count == 0)
         {
