@@ -94,7 +94,11 @@ public sealed partial class TravelScenario
     /// <summary>The scenery brought the station into place: the stay begins.</summary>
     public void ArriveStation()
     {
+        // The hand lives only while travelling: a hand that empties at the gate without a word reads as cards lost.
+        int held = Holder?.resourceData.hand.Count ?? 0;
         ClearGatherHand();
+        if (held > 0)
+            MessageHandler.instance?.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         StationStay.instance?.StartSequence(nameof(StationStay.BuildTentInTown));
         if (Holder?.IsConnected() ?? false) StationStay.instance?.StartCloudUpload();
     }
