@@ -271,6 +271,7 @@ public sealed partial class BattleHandler
 
     private IEnumerator Escape()
     {
+        if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
         var chara = CharaController.instance;
         chara?.StartWalk(1.5f);
         chara?.ShiftWalk(EscapeFirst, 0.5f, false, true);
@@ -296,7 +297,7 @@ public sealed partial class BattleHandler
 
     private static void BoatRemark(string key)
     {
-        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false);
+        if (BoatController.instance is { } boat) MessageHandler.instance?.HeldDialogue(key, boat.sceneObject, 0);
     }
 
     // Every fight marks its enemy in the bestiary the first time, whatever its outcome.
