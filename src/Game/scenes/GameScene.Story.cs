@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
@@ -34,6 +35,7 @@ public static partial class GameScene
         var runner = story.AddComponent<ScenarioProcessor>();
         var board = canvas.Find("Journey/StationBoard/Station") ?? canvas;
         runner.Bind(StoryLayout.Build(world, canvas, board));
+        if (ItemGenerator.instance is { isBound: true } bag) runner.trashcan = bag.view.trash.sceneObject;
         var card = UiKit.Fill(canvas, "ChapterCard");
         var group = card.AddComponent<CanvasGroup>();
         group.alpha = 0f;
