@@ -67,7 +67,7 @@ public static class BagLayout
         }
 
         var (throwPanel, pageParent, left, right) = BuildThrow(panel, bag, menu);
-        var trash = BuildTrash(root);
+        var trash = BuildTrash(panel);
 
         var view = new BagView
         {
@@ -131,13 +131,13 @@ public static class BagLayout
         return (panel, pages, left.sceneObject, right.sceneObject);
     }
 
-    // The bin stands under the bag panel; its bar slides out to the right of it.
-    private static TrashCan BuildTrash(SceneObject root)
+    // The bin stands at the end of the page tabs; its bar slides out leftwards over the last tabs.
+    private static TrashCan BuildTrash(SceneObject panel)
     {
-        var can = UiKit.Picture(root, "TrashCan", "UI/trash_can", new Vector2(-270f, -700f), new Vector2(96f, 96f));
-        var bar = UiKit.Picture(can.sceneObject, "SlideBar", "UI/panel", new Vector2(56f, 0f), new Vector2(0f, TrashCan.BarHeight), sliced: true);
+        var can = UiKit.Picture(panel, "TrashCan", "UI/trash_can", new Vector2(304f, -8f), new Vector2(64f, 64f));
+        var bar = UiKit.Picture(can.sceneObject, "SlideBar", "UI/panel", new Vector2(-36f, 0f), new Vector2(0f, TrashCan.BarHeight), sliced: true);
         var rt = bar.sceneObject.rectTransform!;
-        rt.pivot = new Vector2(0f, 0.5f);
+        rt.pivot = new Vector2(1f, 0.5f);
         var trash = can.sceneObject.AddComponent<TrashCan>();
         var check = UiKit.Button(bar.sceneObject, "Confirm", new Vector2(-62f, 0f), new Vector2(116f, 42f), ButtonStyle.Danger.Compact, "trash_confirm", 0).OnClick(trash.DeleteAll);
         var cancel = UiKit.Button(bar.sceneObject, "Cancel", new Vector2(62f, 0f), new Vector2(116f, 42f), ButtonStyle.Secondary.Compact, "trash_cancel", 0).OnClick(trash.Cancel);

@@ -12,7 +12,7 @@ namespace Ashroad.Game.Tests.Bag;
 public class TrashCanTests
 {
     private const string Bag = "Canvas/MenuCanvas/BagMenu/BagPanel";
-    private const string Can = "Canvas/MenuCanvas/BagMenu/TrashCan";
+    private const string Can = Bag + "/TrashCan";
 
     private static ItemDetail Stack(int type, int index, int count) => new(type, index, 1, 0, 0, count, 0);
 
