@@ -104,6 +104,21 @@ public static class BagLayout
         return slot;
     }
 
+    /// <summary>
+    /// A merchant's shelf slot: a home for a good, not a drop target. Its glow shows the good's pending purchase,
+    /// red for caps and white for resource.
+    /// </summary>
+    public static ItemSlot ShelfSlot(SceneObject parent, string name, Vector2 at)
+    {
+        var size = new Vector2(IconSize + 4f, IconSize + 4f);
+        var back = UiKit.Picture(parent, name, "UI/shelf_slot", at, size);
+        var slot = back.sceneObject.AddComponent<ItemSlot>();
+        var glow = UiKit.Picture(back.sceneObject, "Glow", "UI/slot_glow", Vector2.Zero, size, blocks: false);
+        glow.enabled = false;
+        slot.slotimage = glow;
+        return slot;
+    }
+
     private static List<ItemSlot> ThrowPage(SceneObject parent, int page)
     {
         var grid = UiKit.Node(parent, "ThrowPage" + page, Vector2.Zero, new Vector2(4 * SlotPitch, 2 * SlotPitch));

@@ -25,6 +25,9 @@ public static partial class GameScene
         if (DepotController.instance == null) station.AddComponent<DepotController>();
         if (WorkshopController.instance == null) station.AddComponent<WorkshopController>();
         if (BarrackController.instance == null) station.AddComponent<BarrackController>();
+        // The trade screen is the menus' buy frame, shown over the bag with the merchant's indoor action.
+        if (TradeHandler.instance is { isBound: false } trade && canvas.Find("MenuCanvas/BuyFrame") is { } buyFrame)
+            trade.Bind(TradeLayout.Build(buyFrame, canvas.Find("MenuCanvas")!, trade));
         DustBurst.RegisterTemplates(world);
         BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null));
     }
