@@ -13,7 +13,6 @@ namespace Ashroad.Game.Battle;
 public sealed partial class BattleHandler
 {
     private BattleRun? runOf;
-    private BattleState? rulesState;
 
     /// <summary>The battle as its loop opened, for a replay of its turns with no scene.</summary>
     public BattleStart? loopStart { get; private set; }
@@ -31,19 +30,7 @@ public sealed partial class BattleHandler
     public event Action<BattleSide>? turnStarted;
 
     /// <summary>The turn loop's rules over this battle's state.</summary>
-    public BattleRun run
-    {
-        get
-        {
-            if (runOf == null || !ReferenceEquals(rulesState, state))
-            {
-                rulesState = state;
-                runOf = new BattleRun(state, cardBook, facts);
-            }
-
-            return runOf;
-        }
-    }
+    public BattleRun run => runOf ??= new BattleRun(state, cardBook, facts);
 
     public TurnClock turns => run.turns;
 

@@ -15,7 +15,7 @@ namespace Ashroad.Game.Battle;
 public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleView>
 {
     /// <summary>The running battle; one state for the scene's life, reset by each battle's start.</summary>
-    public BattleState state = new();
+    public BattleState state { get; } = new();
 
     /// <summary>A battle is running; cleared at the first step of its end.</summary>
     public bool isbattle;
