@@ -21,7 +21,7 @@ public sealed partial class BattleHandler
     public readonly CardBook cardBook = new();
 
     /// <summary>The turn loop runs (the battle has opened and not ended).</summary>
-    public bool turnLoop { get; private set; }
+    public bool turnLoop => phase is BattlePhase.Turns or BattlePhase.ChoosingWeapon;
 
     /// <summary>Turns handed out since the loop opened, for the developer panel and the bench.</summary>
     public int turnsHandedOut => run.handedOut;
@@ -79,7 +79,6 @@ public sealed partial class BattleHandler
                 if (!isending) StartSequence(nameof(BattleEnd));
                 break;
             case BattleStep.HandOut:
-                inaction = false;
                 CheckSpeed();
                 break;
             case BattleStep.Deal:
@@ -125,7 +124,7 @@ public sealed partial class BattleHandler
         if (turnLoop || !isbattle) return;
         ReadCardBook();
         run.OpenLoop();
-        turnLoop = true;
+        phase = BattlePhase.Turns;
         RefreshFacts();
         // What the opening left in the log is the opening's; the loop's start holds none of it.
         PlayEvents();
@@ -139,11 +138,10 @@ public sealed partial class BattleHandler
     public void CloseTurnLoop()
     {
         if (!turnLoop && cardList.Count == 0) return;
-        turnLoop = false;
+        if (turnLoop) phase = BattlePhase.Opening;
         CancelInvoke(nameof(AdjustStaminaBar));
         foreach (var name in LoopSequences) StopSequence(name);
         DiscardHand(-1);
-        wait_for_select = false;
         HideCardDetail();
         if (isBound) view.cardScreen.Close();
     }
