@@ -52,6 +52,7 @@ public class LessonHandTargetTests
         var journey = TravelScenario.instance!;
         MapDataHandler.instance!.SetDestination(DataHolder.instance!.stationDatas.Single(s => s.stationNum == 1));
         t.Tap("Canvas/Journey/StationBoard/Depart");
+        CloseChapterTip(t);
         var middle = journey.view.actionButtons[1].button.sceneObject;
         var choices = GatherHandler.instance!.view.choiceButtons;
         foreach (int only in new[] { 0, 1 })

@@ -145,7 +145,8 @@ public class OpeningStoryTests
         MapDataHandler.instance!.SetDestination(Holder.stationDatas.Single(s => s.stationNum == 1));
         t.Tap(Depart);
         t.StepUntil(() => TravelScenario.instance.istravel, 20f, "the party sets off");
-        Assert.Equal(0, ChapterEffect.instance!.shownChapter);
+        Assert.Equal(0, ChapterEffect.instance!.currentchapter);
+        CloseChapterTip(t);
         PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 1200f);
         CraftingLesson(t);
         // The morning after, with a rescan in the bag: the offer stays locked until a rescan, and the hand is on the
