@@ -91,16 +91,11 @@ SYSTEM = [
         t("Music", "音樂", "音乐"),
         t("Sound", "音效", "音效"),
     ]),
-    # What the title tells the player when a save file cannot be read or written; the file's place follows.
+    # What the title tells the player when a save file cannot be read; the file's place follows.
     ("save_unreadable", [
         t("A save file could not be read. It has been left untouched and nothing will be saved until the game restarts. The file is here:",
           "有一個存檔無法讀取。它維持原樣，在重新啟動遊戲前不會再存檔。檔案位置：",
           "有一个存档无法读取。它保持原样，在重新启动游戏前不会再存档。文件位置："),
-    ]),
-    ("save_failed", [
-        t("The last save could not be written, so the previous one is kept. Check the free space of:",
-          "上一次存檔沒能寫入，先前的存檔仍然保留。請檢查這裡的可用空間：",
-          "上一次存档没能写入，之前的存档仍然保留。请检查这里的可用空间："),
     ]),
     # Language names are shown in their own language whatever the current one is.
     ("language_name", [

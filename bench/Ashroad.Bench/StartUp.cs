@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 using Ashroad.Bench.Saves;
 using Ashroad.Game.State;
 using Ashroad.Game.Tests.State;
@@ -22,6 +23,12 @@ namespace Ashroad.Bench;
 internal static class StartUp
 {
     private const int Runs = 7;
+
+    /// <summary>Runs of each title-to-game start: each plays the title's four seconds of motion, drawn frame by frame.</summary>
+    private const int GameRuns = 5;
+
+    /// <summary>The aims: the multiples of the bare window's time and memory, and the most loading from the title to the game.</summary>
+    private const double TimeAim = 1.10, MemoryAim = 1.35, LoadingAimMs = 150;
     private const string ChildCommand = "startup-child";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
@@ -32,10 +39,16 @@ internal static class StartUp
         Continuing,
     }
 
-    /// <summary>A program to start; <paramref name="Locale"/>, when given, is the system language it starts under.</summary>
-    private sealed record Target(string Name, string Folder, string File, Data Data, string? Locale = null);
+    /// <summary>A program to start; <paramref name="Locale"/>, when given, is the system language it starts under;
+    /// <paramref name="IntoGame"/> starts it with the trace that presses the title's start button and times the way into the game.</summary>
+    private sealed record Target(string Name, string Folder, string File, Data Data, string? Locale = null, bool IntoGame = false);
 
-    private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb);
+    /// <summary>One start's figures; <paramref name="Loading"/> is the title-to-game trace's, for such a start.</summary>
+    private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb, Loading? Loading = null);
+
+    /// <summary>The title-to-game trace's figures in ms: the loading and its parts, the compiling in it, the pictures' MB.</summary>
+    private readonly record struct Loading(int MotionFrames, double Total, double Switching, double Built, double SwitchDrawn, double First,
+        double FirstUpdated, double FirstDrawn, int Methods, double Compiling, int Pictures, double PictureMb);
 
     public static void Run()
     {
@@ -45,7 +58,9 @@ internal static class StartUp
         var chinese = new Target("game, first start in Chinese", Metadata("GameFolder"), "Ashroad", Data.Fresh, "zh_TW.UTF-8");
         var continuing = new Target("game, continuing start", Metadata("GameFolder"), "Ashroad", Data.Continuing);
         var bare = new Target("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow", Data.None);
-        Target[] targets = [first, chinese, continuing, bare];
+        var newGame = new Target("title to game, new game", Metadata("GameFolder"), "Ashroad", Data.Fresh, IntoGame: true);
+        var continuedGame = new Target("title to game, continuing", Metadata("GameFolder"), "Ashroad", Data.Continuing, IntoGame: true);
+        Target[] targets = [first, chinese, continuing, bare, newGame, continuedGame];
 
         Console.WriteLine($"start-up: process start to the first frame written, {Runs} runs each in turns, no display");
         if (!string.Equals(configuration, "Release", StringComparison.OrdinalIgnoreCase))
@@ -60,11 +75,12 @@ internal static class StartUp
         {
             foreach (var program in targets)
             {
+                if (program.IntoGame && (run < 0 || run >= GameRuns)) continue;
                 string? data = program.Data switch
                 {
-                    Data.Fresh => Path.Combine(scratch.Folder, $"data-{program.Locale ?? "system"}-{run + 1}"),
+                    Data.Fresh => Path.Combine(scratch.Folder, $"data-{program.Locale ?? "system"}-{program.IntoGame}-{run + 1}"),
                     Data.Continuing when run < 0 => seed,
-                    Data.Continuing => CopyOf(seed, Path.Combine(scratch.Folder, $"data-continuing-{run + 1}")),
+                    Data.Continuing => CopyOf(seed, Path.Combine(scratch.Folder, $"data-continuing-{program.IntoGame}-{run + 1}")),
                     _ => null,
                 };
                 var result = Start(program, scratch, run, data);
@@ -78,6 +94,7 @@ internal static class StartUp
         Console.WriteLine($"  {"program",-30} {"first frame",12} {"exit",10} {"peak memory",12} {"range of first frame",22}");
         foreach (var program in targets)
         {
+            if (program.IntoGame) continue;
             var r = results[program];
             Console.WriteLine($"  {program.Name,-30} {Median(r, x => x.FrameMs),10:F0}ms {Median(r, x => x.ExitMs),8:F0}ms " +
                 $"{Median(r, x => x.PeakMb),9:F0} MB {r.Min(x => x.FrameMs),12:F0} .. {r.Max(x => x.FrameMs):F0} ms");
@@ -86,11 +103,31 @@ internal static class StartUp
         foreach (var program in new[] { first, chinese, continuing })
         {
             double frame = Median(results[program], x => x.FrameMs), memory = Median(results[program], x => x.PeakMb);
-            Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms), " +
-                $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB)");
+            Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms, {Met(frame / bareFrame <= TimeAim)}), " +
+                $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB, {Met(memory / bareMemory <= MemoryAim)})");
         }
-        Console.WriteLine("  aim: at most 1.30 x the time and 1.60 x the memory; ASHROAD_TRACE_START=1 on the game shows where they go");
+        Console.WriteLine($"  aim: at most {TimeAim:F2} x the time and {MemoryAim:F2} x the memory; ASHROAD_TRACE_START=1 on the game shows where they go");
+        foreach (var program in new[] { newGame, continuedGame }) ReportIntoGame(program, results[program]);
     }
+
+    /// <summary>
+    /// The way from the title's start button into the game: the title's own motion (its loading bar and the camera's
+    /// pan, frames of the game clock), then what the switch costs beyond it, each figure the median of the runs.
+    /// </summary>
+    private static void ReportIntoGame(Target program, List<Result> results)
+    {
+        var runs = results.Where(r => r.Loading is not null).Select(r => r.Loading!.Value).ToList();
+        if (runs.Count == 0) return;
+        double M(Func<Loading, double> f) => Figures.Median(runs.Select(f).ToList());
+        double total = M(l => l.Total);
+        Console.WriteLine($"  {program.Name}: {M(l => l.MotionFrames):F0} frames of the title's motion ({M(l => l.MotionFrames) / 60.0:F2} s on the game clock), " +
+            $"then loading {total:F0} ms ({runs.Min(l => l.Total):F0} .. {runs.Max(l => l.Total):F0} over {runs.Count} runs): the switching frame {M(l => l.Switching):F0} ms " +
+            $"(the game scene built {M(l => l.Built):F0}, drawn {M(l => l.SwitchDrawn):F0}), the first whole frame {M(l => l.First):F0} ms " +
+            $"(updated {M(l => l.FirstUpdated):F0}, drawn {M(l => l.FirstDrawn):F0}); compiling {M(l => l.Methods):F0} methods {M(l => l.Compiling):F0} ms; " +
+            $"{M(l => l.Pictures):F0} pictures put on the device, {M(l => l.PictureMb):F1} MB (aim: at most {LoadingAimMs:F0} ms: {Met(total <= LoadingAimMs)})");
+    }
+
+    private static string Met(bool met) => met ? "met" : "not met";
 
     private static double Median(List<Result> results, Func<Result, double> figure) => Figures.Median(results.Select(figure).ToList());
 
@@ -122,7 +159,8 @@ internal static class StartUp
         info.WorkingDirectory = scratch.Folder;
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
-        info.Environment.Remove("ASHROAD_TRACE_START");
+        if (program.IntoGame) info.Environment["ASHROAD_TRACE_START"] = "game";
+        else info.Environment.Remove("ASHROAD_TRACE_START");
         info.Environment["XDG_RUNTIME_DIR"] = Native.PrivateRuntimeFolder();
         if (program.Locale is { } locale)
         {
@@ -143,7 +181,35 @@ internal static class StartUp
             return null;
         }
         double Field(int i) => double.Parse(fields[i], CultureInfo.InvariantCulture);
-        return new Result(Field(1), Field(2), Field(3));
+        Loading? loading = null;
+        if (program.IntoGame)
+        {
+            loading = ReadLoading(errors.Result);
+            if (loading is null)
+            {
+                Console.WriteLine($"  {program.Name}: the trace did not reach the game scene");
+                foreach (var l in errors.Result.Split('\n').Where(l => l.StartsWith("start-trace", StringComparison.Ordinal)).TakeLast(5)) Console.WriteLine($"    {l}");
+                return null;
+            }
+        }
+        return new Result(Field(1), Field(2), Field(3), loading);
+    }
+
+    private static readonly Regex LoadingLine = new(
+        @"title to game: (?<motion>\d+) frames of the title's motion, then loading (?<total>[\d.]+) ms: the switching frame (?<switching>[\d.]+) ms " +
+        @"\(built (?<built>[\d.]+), drawn (?<drawn>[\d.]+)\), the first whole frame (?<first>[\d.]+) ms \(updated (?<firstUpdated>[\d.]+), drawn (?<firstDrawn>[\d.]+)\); " +
+        @"(?<methods>\d+) methods compiled in (?<jit>[\d.]+) ms; (?<pictures>-?\d+) pictures more, (?<mb>-?[\d.]+) MB",
+        RegexOptions.CultureInvariant);
+
+    /// <summary>The figures of the title-to-game trace's summary line in a start's error output, or null.</summary>
+    private static Loading? ReadLoading(string errors)
+    {
+        var m = LoadingLine.Match(errors);
+        if (!m.Success) return null;
+        double D(string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+        int I(string group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+        return new Loading(I("motion"), D("total"), D("switching"), D("built"), D("drawn"), D("first"), D("firstUpdated"), D("firstDrawn"),
+            I("methods"), D("jit"), I("pictures"), D("mb"));
     }
 
     /// <summary>This program again, in its watcher role.</summary>

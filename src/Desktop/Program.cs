@@ -1,4 +1,5 @@
 using Ashroad.Desktop.Host;
+using Ashroad.Desktop.Rendering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.Services;
@@ -34,6 +35,8 @@ using var host = new GameHost(options, services =>
     });
     // The title sets the game up first; the kit's test scene then takes its place.
     if (options.SdkTest) adapter.World.Scenes.LoadScene(Ashroad.Game.Services.Publisher.SdkTestScene.SceneIndex);
+    if (StartTrace.IntoTheGame && options.ScreenshotPath is not null && services.Renderer is MonoGameRenderer renderer)
+        return new TitleToGameTrace(adapter, renderer, "Canvas/Front/StartButton");
     return adapter;
 }, contentRoot);
 host.Run();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ashroad.Desktop.Host;
+using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -9,12 +10,16 @@ namespace Ashroad.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class ProgramTests(WindowFixture window)
 {
-    private static (int exitCode, string stdout, string stderr) Run(params string[] args)
+    private static (int exitCode, string stdout, string stderr) Run(params string[] args) => RunTraced(null, args);
+
+    private static (int exitCode, string stdout, string stderr) RunTraced(string? trace, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ashroad.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
+        if (trace is null) start.Environment.Remove("ASHROAD_TRACE_START");
+        else start.Environment["ASHROAD_TRACE_START"] = trace;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -71,6 +76,32 @@ public class ProgramTests(WindowFixture window)
             var (failed, _, why) = Run("--screenshot", Path.Combine(dir.FullName, "no", "such", "folder.png"), "--frames", "1");
             Assert.Equal(1, failed);
             Assert.Contains("cannot be written", why);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    // The start-up benchmark's way into the game: the trace presses the title's start button, the title plays its
+    // motion on the game clock, and the picture written is the game scene's first whole frame.
+    [Fact]
+    public void The_start_traced_into_the_game_writes_the_game_scenes_first_whole_frame_and_its_loading()
+    {
+        var dir = Directory.CreateTempSubdirectory("ashroad-into-game-");
+        try
+        {
+            var file = Path.Combine(dir.FullName, "game.png");
+            var (code, stdout, stderr) = RunTraced("game", "--data-dir", Path.Combine(dir.FullName, "data"), "--screenshot", file);
+            Assert.True(code == 0, stderr);
+            Assert.True(File.Exists(file));
+            var summary = stderr.Split('\n').SingleOrDefault(l => l.StartsWith(StartTrace.Prefix + TitleToGameTrace.Line, StringComparison.Ordinal));
+            Assert.True(summary is not null, stderr);
+            // The title's loading bar fills one step a frame and the pan waits 2.5 s more: hundreds of frames, not a handful.
+            var frames = int.Parse(summary.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(frames, 200, 400);
+            // Written one frame after the switch, not after the one frame the command line's default asks for.
+            Assert.Contains($"after {frames + 3} frames", stdout);
         }
         finally
         {

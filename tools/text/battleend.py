@@ -1,4 +1,5 @@
-"""Words of a battle's end: the boat's remark after a win or a loss on the road."""
+"""Words of a battle's end: the boat's remark after a win, a loss or an escape on the road, and the notice of the
+material cards a loss cost."""
 
 CONTENT = {
     "SystemText": [
@@ -11,6 +12,15 @@ CONTENT = {
             t("Ouch... let's get out of here.", "好痛……快離開這裡吧。", "好痛……快离开这里吧。"),
             t("We dropped some things running away.", "逃跑時掉了些東西。", "逃跑时掉了些东西。"),
             t("We'll get it next time.", "下次一定贏回來。", "下次一定赢回来。"),
+        ]),
+        ("battle_lost_cards", [
+            t("Lost in the fight: {0} material card(s).", "戰敗失去了 {0} 張材料卡。", "战败失去了 {0} 张材料卡。"),
+        ]),
+        # A fight on the road escaped from.
+        ("dialogue_boat_battle_escape", [
+            t("Phew, we got away!", "呼，逃掉了！", "呼，逃掉了！"),
+            t("Run now, fight another day.", "先跑吧，改天再打。", "先跑吧，改天再打。"),
+            t("That was close... keep moving.", "好險……繼續走吧。", "好险……继续走吧。"),
         ]),
     ],
 }

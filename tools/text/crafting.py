@@ -1,5 +1,6 @@
 """Words of the camp's crafting board and of the excavation field: the board's title, crafts left, hint, press
-button and experience; the message when no crafts are left; the field's marks."""
+button and experience; the press's refusal with too few cards; the message when no crafts are left; the field's
+marks."""
 
 CONTENT = {
     "SystemText": [
@@ -10,6 +11,10 @@ CONTENT = {
             t("Press", "壓製", "压制"),
             t("EXP", "經驗", "经验"),
             t("Back", "返回", "返回"),
+        ]),
+        # Press with fewer than four cards on the board.
+        ("craft_need_cards", [
+            t("The press needs four material cards on the board.", "製作台上要放滿四張材料卡才能壓製。", "制作台上要放满四张材料卡才能压制。"),
         ]),
         ("require_time", [
             t("No crafts left tonight. The next camp brings three more.", "今晚已沒有製作次數，下次紮營再恢復三次。", "今晚已没有制作次数，下次扎营再恢复三次。"),

@@ -1,4 +1,4 @@
-# What the title tells the player about the save files, beside "save_unreadable" and "save_failed".
+# What the title tells the player about the save files, beside "save_unreadable".
 
 CONTENT = {
     "SystemText": [
@@ -19,11 +19,36 @@ CONTENT = {
               "它的位置上是一個連結；遊戲只讀寫放在那裡的檔案本身。",
               "它的位置上是一个链接；游戏只读写放在那里的文件本身。"),
         ]),
-        # The toast of a save that did not reach the disk during play.
+        # The toast of a save that did not reach the disk during play: the save before it is kept, or there was none.
         ("save_failed_toast", [
             t("The game could not be saved; the last save is kept.",
               "遊戲沒能存檔，上一次的存檔仍然保留。",
               "游戏没能存档，上一次的存档仍然保留。"),
+            t("The game could not be saved, and there is no earlier save to keep.",
+              "遊戲沒能存檔，而且之前沒有存檔可以保留。",
+              "游戏没能存档，而且之前没有存档可以保留。"),
+        ]),
+        # Why the last save did not reach the disk, by the game's SaveFailureCause: the disk is full, the folder may
+        # not be written, anything else. A "save_failed_kept" line follows, then the file's place.
+        ("save_failed", [
+            t("The last save could not be written: the disk is full.",
+              "上一次存檔沒能寫入：磁碟已滿。",
+              "上一次存档没能写入：磁盘已满。"),
+            t("The last save could not be written: the folder cannot be written (its permissions, or a read-only disk).",
+              "上一次存檔沒能寫入：無法寫入這個資料夾（資料夾權限，或唯讀的磁碟）。",
+              "上一次存档没能写入：无法写入这个文件夹（文件夹权限，或只读的磁盘）。"),
+            t("The last save could not be written.",
+              "上一次存檔沒能寫入。",
+              "上一次存档没能写入。"),
+        ]),
+        # Whether a save from before the failed one is still on disk; the file's place follows.
+        ("save_failed_kept", [
+            t("The previous save is kept. The file is here:",
+              "先前的存檔仍然保留。檔案位置：",
+              "之前的存档仍然保留。文件位置："),
+            t("There is no earlier save to keep, so this game is not stored yet. The file belongs here:",
+              "之前沒有存檔可以保留，所以這局遊戲還沒有存下來。檔案應在這裡：",
+              "之前没有存档可以保留，所以这局游戏还没有保存下来。文件应在这里："),
         ]),
         # A damaged save file was replaced by its backup; the places of the damaged files follow.
         ("save_restored", [

@@ -7,7 +7,9 @@ CONTENT = {
         ("dialogue_player_tutorial", [
             # The dig's hand-over points at one button a day: keep, then discard, then keep all.
             t("A good find! Keep this card in my hand.", "好東西！這張卡留在手上。", "好东西！这张卡留在手上。"),
-            t("I don't need this one. Discard it.", "這張用不到，丟掉吧。", "这张用不到，丢掉吧。"),
+            # Only Discard is offered for the second dig's finds: the line says why before the missing Keep is missed.
+            t("Poor finds, not worth a place: the hand holds only twelve cards. Discard them.",
+              "這些不值得佔位，手上只放得下十二張卡。丟掉吧。", "这些不值得占位，手上只放得下十二张卡。丢掉吧。"),
             t("Plenty here. Keep them all at once.", "這裡好多，一次全部收下。", "这里好多，一次全部收下。"),
             t("Something by the road… Let's take a look.", "路邊有東西……去看看吧。", "路边有东西……去看看吧。"),
             t("Here it comes! Press Boost, then drag a glowing card up onto the field.",

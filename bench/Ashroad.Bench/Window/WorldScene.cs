@@ -8,6 +8,7 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.Story;
 using FontStashSharp;

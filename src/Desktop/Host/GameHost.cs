@@ -144,7 +144,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         var hosted = World;
         bool screenshot = options.ScreenshotPath is not null;
         // MonoGame runs one update before its first draw; in screenshot mode the world still gets exactly N steps.
-        if (screenshot && framesRun >= options.Frames) return;
+        if (screenshot && ScreenshotDue(hosted)) return;
         if (!screenshot) ReadInput(hosted);
         float delta = screenshot ? ScreenshotStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         hosted.Frame(delta);
@@ -162,7 +162,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             // Every frame goes to the off-screen target: the offscreen video driver never presents the back
             // buffer, and frames drawn there pile up in the software driver's memory.
             screenshotTarget ??= NewCanvasTarget();
-            if (framesRun < options.Frames)
+            if (!ScreenshotDue(World))
             {
                 DrawInto(screenshotTarget);
                 return;
@@ -178,6 +178,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
         if (framesRun == 1) StartTrace.Mark("first frame drawn");
     }
+
+    private bool ScreenshotDue(IHostedWorld hosted) => hosted.ScreenshotDue ?? framesRun >= options.Frames;
 
     /// <summary>Draws the world's current frame into a new off-screen target of canvas size.</summary>
     public RenderTarget2D DrawOffscreen()

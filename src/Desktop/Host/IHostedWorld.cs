@@ -39,6 +39,9 @@ public interface IHostedWorld
     /// <summary>The window is closing; the last chance to save.</summary>
     void Quit();
 
+    /// <summary>In a screenshot run, whether the frame just stepped is the one to write; null leaves it to the count of frames.</summary>
+    bool? ScreenshotDue => null;
+
     /// <summary>True once the game asked to end; the host closes the window.</summary>
     bool QuitRequested { get; }
 

@@ -8,23 +8,9 @@ namespace Ashroad.Game.Bag;
 public sealed partial class ItemGenerator
 {
     /// <summary>The item a slot holds, or the empty record.</summary>
-    public ItemDetail? ItemIn(ItemSlot slot)
-    {
-        if (slot.isThrow) return slot.position >= 0 && slot.position < throwItems.Count ? throwItems[slot.position] : null;
-        return slot.position >= 0 && slot.position < slotItems.Count ? slotItems[slot.position] : null;
-    }
+    public ItemDetail? ItemIn(ItemSlot slot) => bag.At(slot.isThrow, slot.position);
 
-    private void Put(ItemSlot slot, ItemDetail? item)
-    {
-        if (slot.isThrow)
-        {
-            if (slot.position < throwItems.Count) throwItems[slot.position] = item is { readytag: true } ? item : null;
-        }
-        else if (slot.position < slotItems.Count)
-        {
-            slotItems[slot.position] = item ?? new ItemDetail();
-        }
-    }
+    private void Put(ItemSlot slot, ItemDetail? item) => bag.Set(slot.isThrow, slot.position, item);
 
     private ItemSlot? Group(SlotKind kind, int index) =>
         isBound ? view.SlotAt(kind == SlotKind.Bar ? BagRules.EquipmentSlots + index : index) : null;

@@ -17,10 +17,17 @@ public sealed partial class ItemGenerator
     /// <summary>Where loot flies to: the player character unless the scene names another; the origin without either.</summary>
     public Transform? character;
 
-    public void DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
+    /// <summary>
+    /// Loot found at <paramref name="startpos"/>: the bag takes it at once (the player record saved unless the party
+    /// is on the road), so a save or a quit while it flies keeps it; the pickup pops out, stops and flies to the
+    /// character, and the notice of what came in (or the overflow pages, with the bag full) shows as it lands.
+    /// </summary>
+    public BagPlacement DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
+        var placed = Give(detail, save: true);
         var pickup = ItemPickup(startpos, detail, israndom_dir, stoptime);
-        StartSequence(CollectItem(pickup, detail, stoptime + collectdelay));
+        StartSequence(ShowLanding(pickup, placed, stoptime + collectdelay));
+        return placed;
     }
 
     private SceneObject ItemPickup(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime)
@@ -37,21 +44,21 @@ public sealed partial class ItemGenerator
     }
 
     /// <summary>
-    /// A find that is the bag's the moment it is given, for a giver whose own record is saved at once (a ruin's
-    /// storage): the caller saves the bag after it, and the pickup only shows the find flying to the player, whose
-    /// notice comes as it lands.
+    /// <see cref="DropAndCollectItem"/> for a giver whose own record is saved with the bag right after (a ruin's
+    /// storage): the bag takes the find at once and the caller's save writes both.
     /// </summary>
     public void GiveAndShowItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
-        bool placed = PlaceInBag(detail);
+        var placed = Give(detail, save: false);
         var pickup = ItemPickup(startpos, detail, israndom_dir, stoptime);
-        StartSequence(ShowLanding(pickup, placed ? detail : null, stoptime + collectdelay));
+        StartSequence(ShowLanding(pickup, placed, stoptime + collectdelay));
     }
 
-    private IEnumerator ShowLanding(SceneObject pickup, ItemDetail? placed, float delay)
+    // The flight only shows what the bag already holds.
+    private IEnumerator ShowLanding(SceneObject pickup, BagPlacement placed, float delay)
     {
         yield return Fly(pickup, delay);
-        if (placed != null) TellObtained(placed);
+        Show(placed);
     }
 
     public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay)
@@ -87,12 +94,6 @@ public sealed partial class ItemGenerator
         o.AddComponent<Rigidbody2D>();
         o.AddComponent<ItemObj>();
         return o;
-    }
-
-    public IEnumerator CollectItem(SceneObject pickup, ItemDetail detail, float delay)
-    {
-        yield return Fly(pickup, delay);
-        GenerateItemToBag(detail);
     }
 
     public IEnumerator CollectModule(SceneObject pickup, List<int> moduledata, float delay)

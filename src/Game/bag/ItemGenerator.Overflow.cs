@@ -9,27 +9,6 @@ public sealed partial class ItemGenerator
 {
     public int ThrowPages => Math.Max(1, throwItems.Count / BagRules.OverflowPageSlots);
 
-    /// <summary>Places an item on the first free overflow slot, adding a page when all are taken, and shows its page.</summary>
-    public void PutItemToThrow(ItemDetail detail)
-    {
-        while (true)
-        {
-            int free = throwItems.FindIndex(i => i == null);
-            if (free >= 0)
-            {
-                throwItems[free] = detail;
-                int page = free / BagRules.OverflowPageSlots;
-                if (page != throwmenucount) throwmenucount = page;
-                if (isBound) view.ShowThrowPage(this);
-                return;
-            }
-
-            throwItems.AddRange(new ItemDetail?[BagRules.OverflowPageSlots]);
-            if (isBound) view.ShowThrowPage(this);
-            FlipRight();
-        }
-    }
-
     public void FlipRight()
     {
         if (throwmenucount < ThrowPages - 1)
@@ -58,10 +37,7 @@ public sealed partial class ItemGenerator
     /// </summary>
     public int CleanupThrowMenu()
     {
-        int discarded = throwItems.Count(i => i is { readytag: true });
-        for (int s = 0; s < throwItems.Count; s++) throwItems[s] = null;
-        throwmenucount = 0;
-        SyncIcons();
+        int discarded = bag.ClearOverflow();
         if (isBound) view.ShowThrowPage(this);
         if (discarded > 0 && MessageHandler.instance is { } hub)
         {

@@ -56,10 +56,8 @@ public sealed partial class ItemGenerator
 
                 SoundManager.Sfx("ui_reward2");
                 UseOne(position);
-                bagsize++;
-                while (slotItems.Count < BagRules.ListLength(bagsize)) slotItems.Add(new ItemDetail());
+                bag.AddPage();
                 holder.SetBagSize(bagsize);
-                ShowTabs();
                 break;
             case 11:
                 if (!UseRules.CanUpgradeBoat(holder.GetBoatLevel))
@@ -110,7 +108,13 @@ public sealed partial class ItemGenerator
         SyncIcons();
     }
 
-    private void UseOne(int position) => Take(position, 1);
+    // A stack that runs out leaves its slot, and its tooltip closes.
+    private void UseOne(int position)
+    {
+        bool emptied = slotItems[position].itemCount <= 1;
+        bag.Take(position, 1);
+        if (emptied) ItemDetailFrame.instance?.HideFrame();
+    }
 
     private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
 

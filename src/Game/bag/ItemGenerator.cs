@@ -11,30 +11,36 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.Bag;
 
 /// <summary>
-/// The bag of the game scene: the four equipment slots, the consumable bar, the bag pages and the overflow pages.
-/// <see cref="slotItems"/> is the bag's content in saved order and the truth; the icons on the bag screen show it,
-/// and every change goes through here so the two never part.
+/// The bag screen of the game scene: the four equipment slots, the consumable bar, the bag pages and the overflow
+/// pages, drawn from the bag the player record holds (<see cref="ItemBag"/>). Every change goes through the
+/// bag's own calls at once; the icons follow its notices, so the record and the screen never part, and a save
+/// writes the bag whether or not this screen was ever built.
 /// </summary>
 public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 {
     public const int EquipmentSlots = BagRules.EquipmentSlots;
 
-    private static readonly WorldStatic<bool> BagItemProtect = new(false);
+    // The bag when no game state is in the scene (a screen tried on its own).
+    private PlayerData? scratch;
+    private ItemBag? watched;
 
-    /// <summary>Set once the bag has been rebuilt from the record; until then saving keeps the stored list.</summary>
-    public static bool bagitemProtect { get => BagItemProtect.Value; set => BagItemProtect.Value = value; }
+    /// <summary>The bag this screen shows: the player record's.</summary>
+    public ItemBag bag => DataHolder.instance?.playerData.bag ?? (scratch ??= new PlayerData()).bag;
 
     /// <summary>The items in the bag's slots in saved order: 0-3 equipment, 4-7 the bar, then the pages.</summary>
-    public List<ItemDetail> slotItems = new();
+    public List<ItemDetail> slotItems => bag.slots;
 
     /// <summary>The overflow pages' slots, eight a page; null for an empty slot.</summary>
-    public List<ItemDetail?> throwItems = [.. new ItemDetail?[BagRules.OverflowPageSlots]];
+    public List<ItemDetail?> throwItems => bag.overflow;
 
-    public int throwmenucount;
+    public int throwmenucount { get => bag.overflowPage; set => bag.overflowPage = value; }
+
     public int activePage;
     public bool isswitch;
-    public int bagsize = 2;
-    public int maxstack = BagRules.DefaultMaxStack;
+
+    public int bagsize => bag.pages;
+
+    public int maxstack => bag.maxstack;
 
     /// <summary>The icon last chosen for use from the bag.</summary>
     public ItemData? usedData;
@@ -46,21 +52,28 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     {
         var holder = DataHolder.instance;
         if (holder == null) return;
-        if (holder.GetLegendaryCount(9) == 10) maxstack = BagRules.RaisedMaxStack;
-        bagsize = Math.Clamp(holder.GetBagSize(), 1, BagRules.MaxPages);
-        LoadFrom(holder.GetItemDetail());
-        bagitemProtect = true;
+        holder.OpenBag();
+        Watch(bag);
         ShowTabs();
         SyncIcons();
         PlayerDataHandler.instance?.RefreshData(true);
     }
 
-    /// <summary>Takes the saved list as the bag's content; entries past the bag's size are never placed.</summary>
-    public void LoadFrom(IReadOnlyList<ItemDetail> saved)
+    protected override void OnDestroy() => Watch(null);
+
+    // The icons follow the bag they show; a bag of records read again is watched afresh.
+    private void Watch(ItemBag? shown)
     {
-        slotItems = [.. Enumerable.Range(0, BagRules.ListLength(bagsize)).Select(_ => new ItemDetail())];
-        for (int p = 0; p < saved.Count && p < slotItems.Count; p++)
-            if (saved[p] is { readytag: true } item) slotItems[p] = item;
+        if (watched != null) watched.changed -= OnBagChanged;
+        watched = shown;
+        if (shown != null) shown.changed += OnBagChanged;
+    }
+
+    private void OnBagChanged(BagNotice notice)
+    {
+        if (notice is { change: BagChange.Added, item: { } item, place: not BagPlace.Stacked }) freshItems.Add(item);
+        if (notice.change == BagChange.LaidOut) ShowTabs();
+        if (isBound) view.Sync(this, freshItems);
     }
 
     /// <summary>A new list of the bag content in saved order, the same records the slots hold.</summary>
@@ -68,70 +81,48 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
     public int GetMaxStack() => maxstack;
 
-    public void SetMaxStack() => maxstack = BagRules.RaisedMaxStack;
+    public void SetMaxStack() => bag.RaiseMaxStack();
 
-    private static bool NotTravelling() => TravelScenario.instance is not { istravel: true };
+    private static bool NotTravelling() => DataHolder.instance?.trip.onRoad != true;
 
 
     // ---- the bag pages ----
 
-    private int BagSlotCount => Math.Max(0, slotItems.Count - BagRules.FirstBagSlot);
-
-    private List<ItemDetail?> BagSlots() => [.. slotItems.Skip(BagRules.FirstBagSlot).Cast<ItemDetail?>()];
+    private List<ItemDetail?> BagSlots() => bag.PageSlots();
 
     private static bool Holds(ItemDetail? item) => item is { readytag: true };
 
     /// <summary>Puts a new item into the bag: onto a stack that takes it whole, the first empty slot, or the overflow pages.</summary>
-    public void GenerateItemToBag(ItemDetail detail)
+    public void GenerateItemToBag(ItemDetail detail) => Show(Give(detail, save: true));
+
+    /// <summary>
+    /// The rules' placement of a new item, at once: the bag holds it from this call on, and the player record is
+    /// saved (with <paramref name="save"/>) unless the party is on the road.
+    /// </summary>
+    private BagPlacement Give(ItemDetail detail, bool save) =>
+        DataHolder.instance is { } holder
+            ? holder.GiveItem(detail, RestingEquipment(), save)
+            : bag.Place(detail, RestingEquipment().Select(i => i ?? new ItemDetail()).ToList(), world.Random);
+
+    // What a placement shows: the body gear's extra part, then the obtained notice, or the overflow pages.
+    private void Show(BagPlacement placed)
     {
-        if (!PlaceInBag(detail)) return;
-        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
-        TellObtained(detail);
-    }
-
-    // The item joins the bag's record: false when it went to the overflow pages, which tell of it themselves.
-    private bool PlaceInBag(ItemDetail detail)
-    {
-        detail.itemCount = BagRules.ClampCount(detail.itemCount, maxstack);
-        if (detail.itemType == ItemDetail.Material && detail.itemIndex is 8 or 9 or 10)
+        if (placed.bonus) SoundManager.Sfx("ui_reward_s3");
+        if (placed.inBag)
         {
-            var body = GetItemsEquiped(ItemDetail.Body);
-            if (body.Count > 0 && body[0].extra_trait == 5 && world.Random.RangeExclusive(0, 2) == 0)
-            {
-                detail.itemCount += 1;
-                SoundManager.Sfx("ui_reward_s3");
-            }
+            TellObtained(placed.item);
+            return;
         }
 
-        var (stack, empty) = BagRules.FindPlace(BagSlots(), detail, maxstack);
-        if (stack >= 0)
+        if (isBound) view.ShowThrowPage(this);
+        var menu = MenuManager.instance;
+        if (menu != null && menu.menuaction == 0)
         {
-            var held = slotItems[BagRules.FirstBagSlot + stack];
-            held.itemCount += detail.itemCount;
-        }
-        else if (empty >= 0)
-        {
-            slotItems[BagRules.FirstBagSlot + empty] = detail;
-            freshItems.Add(detail);
-        }
-        else
-        {
-            freshItems.Add(detail);
-            PutItemToThrow(detail);
-            var menu = MenuManager.instance;
-            if (menu != null && menu.menuaction == 0)
-            {
-                menu.OpenThrowingMenu();
-                SoundManager.Sfx("ui_alert3");
-            }
-
-            menu?.MenuMarkNew(0);
-            SyncIcons();
-            return false;
+            menu.OpenThrowingMenu();
+            SoundManager.Sfx("ui_alert3");
         }
 
-        SyncIcons();
-        return true;
+        menu?.MenuMarkNew(0);
     }
 
     private static void TellObtained(ItemDetail detail)
@@ -153,57 +144,36 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         if (NotTravelling()) DataHolder.instance?.SavePlayerData();
     }
 
-    public bool CheckBagSpace(int num) => BagSlots().Count(i => !Holds(i)) >= num;
+    public bool CheckBagSpace(int num) => bag.HasSpace(num);
 
     /// <summary>No bag slot holds an item: everything has moved to the equipment or the bar.</summary>
     public bool IsFullEquiped() => !BagSlots().Any(Holds);
 
-    public int GetItemNumbers(int type, int index) =>
-        BagSlots().Where(i => Holds(i) && i!.itemType == type && i.itemIndex == index).Sum(i => i!.itemCount);
+    public int GetItemNumbers(int type, int index) => bag.CountOf(type, index);
 
-    public bool CheckItemsInBag(int type, int index, int num) => BagRules.PlanConsume(BagSlots(), type, index, num) != null;
+    public bool CheckItemsInBag(int type, int index, int num) => bag.Holds(type, index, num);
 
     /// <summary>Takes <paramref name="num"/> of an item from the bag pages; nothing when they hold too few.</summary>
     public void ConsumeItemsInBag(int type, int index, int num) =>
         ApplyConsume(BagRules.PlanConsume(BagSlots(), type, index, num));
 
+    // A stack that runs out leaves its slot, and its tooltip closes.
     private void ApplyConsume(List<(int slot, int amount)>? plan)
     {
         if (plan == null) return;
-        foreach (var (slot, amount) in plan) Take(BagRules.FirstBagSlot + slot, amount);
-        SyncIcons();
-    }
-
-    // Takes from the stack at a saved position; a stack that runs out leaves its slot, and its tooltip closes.
-    private void Take(int position, int amount)
-    {
-        var item = slotItems[position];
-        item.itemCount -= amount;
-        if (item.itemCount > 0) return;
-        slotItems[position] = new ItemDetail();
-        ItemDetailFrame.instance?.HideFrame();
+        bool emptied = plan.Any(p => slotItems[BagRules.FirstBagSlot + p.slot].itemCount <= p.amount);
+        bag.Apply(plan);
+        if (emptied) ItemDetailFrame.instance?.HideFrame();
     }
 
     /// <summary>Takes this very item out of the bag (sold from a drag); nothing when the bag does not hold it.</summary>
     public void RemoveItem(ItemDetail detail)
     {
-        int position = slotItems.IndexOf(detail);
-        if (position < 0) return;
-        slotItems[position] = new ItemDetail();
-        ItemDetailFrame.instance?.HideFrame();
-        SyncIcons();
+        if (bag.Remove(detail)) ItemDetailFrame.instance?.HideFrame();
     }
 
     /// <summary>Moves an item that is not in the bag yet (a bought good) into the first empty bag slot; nothing when full.</summary>
-    public bool TransferItem(ItemDetail detail)
-    {
-        var (_, empty) = BagRules.FindPlace(BagSlots(), new ItemDetail(), maxstack);
-        if (empty < 0) return false;
-        slotItems[BagRules.FirstBagSlot + empty] = detail;
-        freshItems.Add(detail);
-        SyncIcons();
-        return true;
-    }
+    public bool TransferItem(ItemDetail detail) => bag.Transfer(detail);
 
     /// <summary>A new icon for an item, in no slot and without the new sign; the battle builds its bar from these.</summary>
     public ItemData? RecreateItem(ItemDetail detail, SceneObject? parent = null)
@@ -224,7 +194,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             count--;
         }
 
-        SyncIcons();
+        bag.Settle();
     }
 
     public void SetForUse(ItemData data) => usedData = data;
@@ -271,14 +241,15 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     // A slot's rectangle on the bag screen, for the lessons' hand to stand on where it is drawn.
     private RectTransform? SlotRect(int position) => isBound ? view.SlotAt(position)?.sceneObject.rectTransform : null;
 
-    /// <summary>Brings the icons on screen in line with the content, gliding icons whose item changed slot.</summary>
+    /// <summary>
+    /// A stack used up through its icon (a trade, a use) leaves its slot, and the icons on screen come in line with
+    /// the bag, gliding icons whose item changed slot.
+    /// </summary>
     public void SyncIcons()
     {
-        // A stack used up through its icon (a trade, a use) leaves its slot here.
-        for (int p = 0; p < slotItems.Count; p++)
-            if (slotItems[p] is { readytag: true, itemCount: <= 0 }) slotItems[p] = new ItemDetail();
-        for (int p = 0; p < throwItems.Count; p++)
-            if (throwItems[p] is { itemCount: <= 0 }) throwItems[p] = null;
-        if (isBound) view.Sync(this, freshItems);
+        bag.Settle();
+        if (!isBound) return;
+        // A bag never watched (no game state when this screen started) is drawn here.
+        if (watched != bag) view.Sync(this, freshItems);
     }
 }

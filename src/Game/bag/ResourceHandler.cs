@@ -220,7 +220,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     private IEnumerator WaitForKey(int type, int key, bool animated)
     {
         if (!animated) yield break;
-        while (activekey[type] != key) yield return Wait.Frame;
+        yield return Wait.Until(() => activekey[type] == key);
     }
 
     public IEnumerator DelayCanNumber(int key, bool animated)

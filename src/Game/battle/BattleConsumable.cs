@@ -155,7 +155,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
     {
         colliderOn = false;
         pressed = false;
-        while (!view.piece.isResting) yield return null;
+        yield return Wait.Until(() => view.piece.isResting);
         colliderOn = true;
         Hide();
         battle?.ReleaseItem(number);

@@ -22,7 +22,7 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>The deploy code has set the card, the boost and paid; the action runs as a sequence.</summary>
-    public void DoPlayerActionStart() => StartSequence("PlayerActionStart");
+    public void DoPlayerActionStart() => StartSequence(nameof(PlayerActionStart));
 
     public IEnumerator PlayerActionStart() => Step(run.PlayerAction());
 
@@ -49,8 +49,10 @@ public sealed partial class BattleHandler
                 continue;
             }
 
-            Present(e);
+            var moment = PresentHand(e);
+            if (moment == null) Present(e);
             played?.Invoke(e);
+            if (moment != null) yield return moment;
         }
     }
 

@@ -43,7 +43,10 @@ public sealed partial class BattleHandler
     /// </summary>
     public void EndNow()
     {
-        if (isbattle && !isending) StartSequence(nameof(BattleEnd));
+        if (!isbattle || isending) return;
+        // Once the turns run, the end is a play of their own, so a replay ends where this one did.
+        if (turnLoop) run.Play(BattlePlay.EndNow());
+        StartSequence(nameof(BattleEnd));
     }
 
     public IEnumerator BattleEnd()
@@ -58,7 +61,7 @@ public sealed partial class BattleHandler
         isbattle = false;
         StopOpening();
         CloseTurnLoop();
-        CancelInvoke("SetMaxSpd");
+        CancelInvoke(nameof(SetMaxSpd));
         yield return Wait.Seconds(1f);
 
         // 2. The outcome and its presentation.
@@ -206,7 +209,7 @@ public sealed partial class BattleHandler
     // The loot goes through the road's hand-over; a scene without one logs it so its day never waits on it.
     private void HandOverLoot(BattleType type)
     {
-        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type);
+        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type, state.battlefatigue).loot;
         else Log.Line("BattleReward: no gathering in this scene; the fight's loot is not handed over");
     }
 
@@ -268,6 +271,7 @@ public sealed partial class BattleHandler
 
     private IEnumerator Escape()
     {
+        if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
         var chara = CharaController.instance;
         chara?.StartWalk(1.5f);
         chara?.ShiftWalk(EscapeFirst, 0.5f, false, true);
@@ -293,7 +297,7 @@ public sealed partial class BattleHandler
 
     private static void BoatRemark(string key)
     {
-        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false);
+        if (BoatController.instance is { } boat) MessageHandler.instance?.HeldDialogue(key, boat.sceneObject, 0);
     }
 
     // Every fight marks its enemy in the bestiary the first time, whatever its outcome.

@@ -29,7 +29,7 @@ public sealed partial class BattleHandler
     public bool EnemyCheckDefence() => state.enemybuff.DefenceCount() > 0;
 
     /// <summary>The enemy's turn start hands over to its card.</summary>
-    public void EnemyDeployCard() => StartSequence("EnemyDeployCardSequence");
+    public void EnemyDeployCard() => StartSequence(nameof(EnemyDeployCardSequence));
 
     /// <summary>The AI's card, paid for, shown flying in for a second; then the card is carried out.</summary>
     public IEnumerator EnemyDeployCardSequence() => Step(run.EnemyCard());

@@ -1,3 +1,5 @@
+using Ashroad.Game.Quests;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -124,7 +126,5 @@ public sealed partial class BattleHandler
         StartBattle();
     }
 
-    // Daily objectives are not in the game yet; their progress calls are logged.
-    private static void ObjectiveProgress(int type, int amount) =>
-        Log.Line("objective " + type.ToString(System.Globalization.CultureInfo.InvariantCulture) + " +" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
 }

@@ -36,16 +36,7 @@ public sealed partial class BattleHandler
     // ---------- dealing ----------
 
     /// <summary>Deals the turn's hand: the deck shuffled, the first cards laid out unseen, shown together, then ready.</summary>
-    public IEnumerator GenCards()
-    {
-        run.Deal();
-        MakeHandObjects();
-        yield return Wait.Seconds(0.2f);
-        if (state.battletype == BattleType.Tutorial && state.playerroundCount <= 3) yield return TutorialTurnTalk();
-        yield return ShowHand();
-        run.HandReady();
-        CheckAutoBattle();
-    }
+    public IEnumerator GenCards() => Step(run.Deal());
 
     private void MakeHandObjects()
     {
@@ -84,13 +75,31 @@ public sealed partial class BattleHandler
 
     private static HandCard HandCardOf(Draggable piece) => piece.GetComponent<HandCard>()!;
 
-    private IEnumerator ShowHand()
+    private void ShowHand()
     {
         SoundManager.Sfx("env_pick5");
         foreach (var card in cardList)
             if (card.alive)
                 card.SetActive(true);
-        yield return Wait.Seconds(0.5f);
+    }
+
+    // The hand's moments: its cards made, the tutorial's words, the hand shown. The rules wait out the pauses
+    // around them, so the hand is ready when they say.
+    private IEnumerator? PresentHand(BattleEvent e)
+    {
+        switch (e)
+        {
+            case HandDealt:
+                MakeHandObjects();
+                break;
+            case HandShown:
+                ShowHand();
+                break;
+            case TutorialTalk:
+                return TutorialTurnTalk();
+        }
+
+        return null;
     }
 
     // The tutorial's words before each of its first four hands, and where its pointer goes.
@@ -131,20 +140,16 @@ public sealed partial class BattleHandler
     {
         if (isBound) view.cardScreen.ShowDeployArea(false);
         SoundManager.Sfx("env_pick3");
-        run.PlayRedraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto));
+        redrawing = run.Play(BattlePlay.Redraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto)));
         DiscardHand(count);
-        StartSequence("Recreating", actiontype);
+        StartSequence(nameof(Recreating), actiontype);
     }
 
-    public IEnumerator Recreating(object? actiontype)
-    {
-        int card = actiontype is int i ? i : HandRules.RedrawCard;
-        yield return Play(run.Redraw(card));
-        MakeHandObjects();
-        yield return ShowHand();
-        run.HandReady();
-        CheckAutoBattle();
-    }
+    // The redraw's own steps, from the play that started it.
+    private IEnumerable<BattleBeat> redrawing = [];
+
+    /// <summary>The redraw's effects and the new hand of the redraw card <paramref name="actiontype"/> just played.</summary>
+    public IEnumerator Recreating(object? actiontype) => Step(redrawing);
 
     private static string PlayerText(string key, int index) => LocalizationManager.instance?.GetLocalizedPlayerText(key, index) ?? "";
 
@@ -169,7 +174,7 @@ public sealed partial class BattleHandler
         if (pick.slot >= cardList.Count) return;
         cardList[pick.slot].GetComponent<DragCard>()!.AutoDeploy();
         if (pick.choice == AutoChoice.Redraw) ReGenCards(pick.slot, pick.card);
-        else ClearCardList(pick.slot, pick.card, false, 0f);
+        else ClearCardList(pick.slot, pick.card, false);
     }
 
     /// <summary>The boost button: boost mode on or off, the hand's cards told when it is ready.</summary>
@@ -203,8 +208,11 @@ public sealed partial class BattleHandler
 
     // ---------- playing ----------
 
-    /// <summary>A card was played from slot <paramref name="count"/>: its boost paid, the rest of the hand thrown away, the weapon settled.</summary>
-    public void ClearCardList(int count, int type, bool boosted, float cost)
+    /// <summary>
+    /// A card was played from slot <paramref name="count"/>: its boost paid (the card's effective cost, which its face
+    /// shows), the rest of the hand thrown away, the weapon settled.
+    /// </summary>
+    public void ClearCardList(int count, int type, bool boosted)
     {
         if (state.battletype == BattleType.Tutorial)
         {
@@ -214,15 +222,19 @@ public sealed partial class BattleHandler
 
         if (isBound) view.cardScreen.ShowDeployArea(false);
         bool auto = HandRules.AutoBattle(state.battletype, IsAuto);
-        run.PlayCard(count, type, boosted, cost, auto);
-        PlayEvents();
+        run.Play(BattlePlay.Card(count, type, boosted, auto));
         DiscardHand(count);
         if (run.next == BattleStep.AwaitWeapon)
         {
             wait_for_select = true;
-            Invoke(nameof(ShowWeaponSelect), 0.9f);
+            Invoke(nameof(ShowWeaponSelect), BattleTimings.WeaponChoiceOpens);
         }
+
+        StartSequence(nameof(CardDeploying));
     }
+
+    /// <summary>The played card on its way: its action starts when the rules' flight and landing are over, not when a tween ends.</summary>
+    public IEnumerator CardDeploying() => Step([]);
 
     /// <summary>Every card of the hand but the one in slot <paramref name="keep"/> fades; the hand is empty after.</summary>
     public void DiscardHand(int keep)
@@ -276,9 +288,10 @@ public sealed partial class BattleHandler
     public void SetWeaponUsed(int weapon)
     {
         wait_for_select = false;
-        run.ChooseWeapon(weapon);
+        run.Play(BattlePlay.Weapon(weapon));
+        StartSequence(nameof(CardDeploying));
         if (isBound) view.cardScreen.weapons.FadeAll();
-        Invoke(nameof(CloseSelectWeapon), 1f);
+        Invoke(nameof(CloseSelectWeapon), BattleTimings.WeaponChoiceCloses);
     }
 
     public void CloseSelectWeapon()

@@ -117,7 +117,7 @@ public sealed partial class BattleHandler
     public IEnumerator UsingItem(int itemindex, int num)
     {
         bool auto = HandRules.AutoBattle(state.battletype, IsAuto) && itemindex == ItemRules.SmokeBomb && num == state.smokebombnum - 1;
-        yield return Play(run.UseItem(num, itemindex, auto));
+        yield return Play(run.Play(BattlePlay.Item(num, itemindex, auto)));
         Continue();
         // The icon comes back a second after the turn went on; a hit has had its time already.
         if (run.lastItemUse.finish is not (ItemFinish.Hit or ItemFinish.Nothing)) yield return OneSecond;

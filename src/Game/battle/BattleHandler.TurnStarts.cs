@@ -25,7 +25,7 @@ public sealed partial class BattleHandler
     {
         SoundManager.Sfx("env_pick5");
         int card = run.QueuedCard();
-        PlayEvents();
+        StartSequence(nameof(CardDeploying));
         var obj = MakeCard();
         obj.transform.localPosition = new System.Numerics.Vector3(0f, 2.5f, -1f);
         var drag = obj.GetComponent<DragCard>()!;
@@ -33,9 +33,9 @@ public sealed partial class BattleHandler
         drag.AutoDeploy();
     }
 
-    public void PlayerActionEnd() => StartSequence("PlayerActionEndSequence");
+    public void PlayerActionEnd() => StartSequence(nameof(PlayerActionEndSequence));
 
-    public void EnemyActionEnd() => StartSequence("EnemyActionEndSequence");
+    public void EnemyActionEnd() => StartSequence(nameof(EnemyActionEndSequence));
 
     /// <summary>After the player's action: the chip's cleanse, the refills and weapon buffs, then its next countdown.</summary>
     public IEnumerator PlayerActionEndSequence() => Step(run.PlayerActionEnd());

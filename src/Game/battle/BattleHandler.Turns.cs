@@ -100,6 +100,12 @@ public sealed partial class BattleHandler
             case BattleStep.Deal:
                 StartSequence(nameof(GenCards));
                 break;
+            case BattleStep.AwaitPlay:
+                CheckAutoBattle();
+                break;
+            case BattleStep.PlayerAction:
+                DoPlayerActionStart();
+                break;
             case BattleStep.QueuedCard:
                 PlayQueuedCard();
                 break;
@@ -158,7 +164,11 @@ public sealed partial class BattleHandler
     }
 
     private static readonly string[] LoopSequences =
-        ["PlayerReachTime", "EnemyReachTime", "PlayerActionEndSequence", "EnemyActionEndSequence", "GenCards", "Recreating", "PlayerActionStart", "TriggerBattleFatigue", "EnemyDeployCardSequence", "EnemyActionStart"];
+    [
+        nameof(PlayerReachTime), nameof(EnemyReachTime), nameof(PlayerActionEndSequence), nameof(EnemyActionEndSequence),
+        nameof(GenCards), nameof(Recreating), nameof(CardDeploying), nameof(PlayerActionStart),
+        nameof(TriggerBattleFatigue), nameof(EnemyDeployCardSequence), nameof(EnemyActionStart),
+    ];
 
     protected override void FixedUpdate()
     {
@@ -170,7 +180,7 @@ public sealed partial class BattleHandler
     {
         if (!turnLoop) return;
         var turn = run.HandOut();
-        StartSequence(turn.player ? "PlayerReachTime" : "EnemyReachTime");
+        StartSequence(turn.player ? nameof(PlayerReachTime) : nameof(EnemyReachTime));
         turnStarted?.Invoke(turn.side);
     }
 

@@ -61,7 +61,7 @@ public sealed partial class BattleHandler
             if (state.battletype == BattleType.Travel && BoatController.instance is { } boat)
                 MessageHandler.instance?.RandomDialogue("dialogue_boat_battle_trigger", boat.sceneObject, 0, false);
             else if (state.battletype == BattleType.Tutorial && ScenarioProcessor.instance is { } story && story.StartScene("BattleDialogue"))
-                while (story.runningScene == "BattleDialogue") yield return null;
+                yield return Wait.While(() => story.runningScene == "BattleDialogue");
         }
 
         PlayBattleMusic();

@@ -207,7 +207,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
             if (b != null)
             {
                 if (HandRules.IsRedraw(cardindex)) b.ReGenCards(cardNum, cardindex);
-                else b.ClearCardList(cardNum, cardindex, isboosted, cost);
+                else b.ClearCardList(cardNum, cardindex, isboosted);
             }
 
             colliderOn = false;
@@ -247,7 +247,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         colliderOn = false;
         isSized = true;
         deployed = true;
-        Invoke(nameof(Deploy), 0.5f);
+        Invoke(nameof(Deploy), BattleTimings.CardAutoPress);
     }
 
     public void Deploy()
@@ -256,12 +256,15 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         StartSequence(nameof(DeployCard));
     }
 
-    /// <summary>The played card flies to the middle, hovers while the weapon choice is open, lands and starts its action.</summary>
+    /// <summary>
+    /// The played card flies to the middle, hovers while the weapon choice is open and lands, in the lengths the rules
+    /// wait out before its action starts (the action does not wait on this tween).
+    /// </summary>
     public IEnumerator DeployCard()
     {
         var b = battle;
         b?.MoveToPlayArea(this);
-        yield return Tween.ApproachPosition(transform, playedAt, 0.5f, e => Math.Min(1f, e));
+        yield return Tween.ApproachPosition(transform, playedAt, BattleTimings.CardFlight, e => Math.Min(1f, e));
         var hoverBase = transform.localPosition;
         var from = hoverBase;
         var rand = b?.cosmeticRandom ?? new GameRandom(cardindex);
@@ -283,17 +286,16 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
 
         face?.landingHidden.SetActive(false);
         face?.activateEffect.SetActive(false);
-        yield return Tween.ApproachScale(transform, new Vector3(0.95f, 0.95f, 1f), 0.1f, e => Math.Min(1f, e / 0.1f));
+        yield return Tween.ApproachScale(transform, new Vector3(0.95f, 0.95f, 1f), BattleTimings.CardPress, e => Math.Min(1f, e / BattleTimings.CardPress));
         transform.localScale = new Vector3(0.95f, 0.95f, 1f);
         SoundManager.Sfx("battle_deploycard");
         if (face != null && cardtype < face.sparkEffectSum.childCount) face.sparkEffectSum.GetChild(cardtype).SetActive(true);
-        yield return Tween.ApproachScale(transform, Vector3.One, 0.3f, e => Math.Min(1f, e / 0.3f));
+        yield return Tween.ApproachScale(transform, Vector3.One, BattleTimings.CardSpring, e => Math.Min(1f, e / BattleTimings.CardSpring));
         transform.localScale = Vector3.One;
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(BattleTimings.CardRest);
         face?.enoughEffect.SetActive(false);
-        if (face != null) yield return Tween.Over(0.5f, null, f => face.group.alpha = 1f - f);
-        else yield return Wait.Seconds(0.5f);
-        if (!HandRules.IsRedraw(cardindex)) b?.DoPlayerActionStart();
+        if (face != null) yield return Tween.Over(BattleTimings.CardFade, null, f => face.group.alpha = 1f - f);
+        else yield return Wait.Seconds(BattleTimings.CardFade);
         yield return Wait.Seconds(1f);
         SceneObject.Destroy(sceneObject);
     }
@@ -303,7 +305,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         yield return Tween.ApproachScale(transform, new Vector3(0.9f, 0.9f, 1f), 0.5f, e => Math.Min(1f, 2f * e));
         transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        while (piece is { isResting: false }) yield return null;
+        yield return Wait.While(() => piece is { isResting: false });
         if (!deployed && !fading) colliderOn = true;
     }
 

@@ -15,6 +15,12 @@ public sealed class FactionHubStandIn() : StandIn("FactionHandler", "the faction
 
     public void LeaveFactionHub() => Called(nameof(LeaveFactionHub));
 
+    public void GenerateNpc(int index) => Called(nameof(GenerateNpc), index);
+
+    public void CheckFactionSpot(int stationnum) => Called(nameof(CheckFactionSpot), stationnum);
+
+    public void ResetFaction1QuestItems(int type) => Called(nameof(ResetFaction1QuestItems), type);
+
     public void HideNpc() => Called(nameof(HideNpc));
 
     public void ShowNpc() => Called(nameof(ShowNpc));

@@ -18,6 +18,15 @@ public interface IFactionHub
     /// <summary>Leaves the faction hub for the travel screen.</summary>
     void LeaveFactionHub();
 
+    /// <summary>A member of faction <paramref name="index"/> (0 to 4) comes to the station with a request.</summary>
+    void GenerateNpc(int index);
+
+    /// <summary>Shows the hub entry when a faction with base access has its hub at station <paramref name="stationnum"/>.</summary>
+    void CheckFactionSpot(int stationnum);
+
+    /// <summary>Sets up faction 1's quest items for the station's type (0 town, 1 ruin, 2 private station).</summary>
+    void ResetFaction1QuestItems(int type);
+
     /// <summary>Hides the visiting faction member as the player goes indoors.</summary>
     void HideNpc();
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -146,8 +148,7 @@ public sealed class SpotCheck : Behaviour
                     SoundManager.Sfx("env_finddungeon");
                     holder.SetMapInformation(1, 1);
                     journey?.FindDungeon();
-                    // The quest line's own screen takes the progress once it exists; until then the stage is kept.
-                    if (stage == 8) Log.Line("quest line 0 gains progress 1 at stage 8");
+                    if (stage == 8) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(0, 8, 1);
                     break;
                 case CampDungeon.AlreadyOpen:
                     SoundManager.Sfx("env_finddungeon");

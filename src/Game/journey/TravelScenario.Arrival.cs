@@ -1,6 +1,7 @@
 using System.Collections;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
@@ -93,7 +94,11 @@ public sealed partial class TravelScenario
     /// <summary>The scenery brought the station into place: the stay begins.</summary>
     public void ArriveStation()
     {
+        // The hand lives only while travelling: a hand that empties at the gate without a word reads as cards lost.
+        int held = GatherHandler.instance?.hand.Count ?? 0;
         ClearGatherHand();
+        if (held > 0)
+            MessageHandler.instance?.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         StartSequence(nameof(BuildTentInTown));
         if (Holder?.IsConnected() ?? false) StartCloudUpload();
     }

@@ -2,11 +2,13 @@ using System.Numerics;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.LargeObject;
 using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
@@ -211,8 +213,7 @@ public sealed partial class TravelScenario
 
     private void RedrawWorldHazards() => WorldHazardHandler.instance?.LoadData();
 
-    private void ObjectiveProgress(int type, int amount) =>
-        Log.Line("objective " + type.ToString(System.Globalization.CultureInfo.InvariantCulture) + " +" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
 
     // ---- The HUD marks, the story and the celebration ----
 

@@ -12,15 +12,25 @@ namespace Ashroad.Game.Journey;
 /// day, the night camp, the morning and the arrival. Nothing of it is saved directly; the scene rebuilds it from the
 /// player record, which holds a destination entry only from the journey's first night camp on.
 /// </summary>
-public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourneyFlags
+public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>
 {
-    public bool istravel;
-    public bool iscamp;
+    // The trip when no game state is in the scene (a journey tried on its own).
+    private Trip? ownTrip;
+
+    /// <summary>The trip this journey drives: the game state's, which the rules and the screens read.</summary>
+    public Trip trip => DataHolder.instance?.trip ?? (ownTrip ??= new Trip());
+
+    public bool istravel { get => trip.istravel; set => trip.istravel = value; }
+
+    public bool iscamp { get => trip.iscamp; set => trip.iscamp = value; }
+
     public bool startcamp;
     public bool isdusk;
     public bool enteringdungeon;
-    public int traveldays;
-    public int daytimecount = 4;
+    public int traveldays { get => trip.traveldays; set => trip.traveldays = value; }
+
+    public int daytimecount { get => trip.daytimecount; set => trip.daytimecount = value; }
+
     public int boattalkType;
     public StationData? currentdata;
     public string currentName = "";
@@ -45,24 +55,18 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
     /// <summary>The tint the world is seen through (day, dusk, night), whether or not a mask shows it.</summary>
     public Color tint { get; private set; } = dayColor;
 
-    // The game state reads the day through IJourneyFlags rather than naming the journey.
+    // The trip runs while this journey is in the scene; without it the party stands at a station.
     protected override void Awake()
     {
         if (!isInstance) return;
-        StateLinks.Current.SetJourney(this);
+        trip.Start();
         evenData = world.Assets.Load<GameData>("GameData/AreaEvent");
-        istravel = false;
     }
 
-    protected override void OnDestroy() => StateLinks.Current.ClearJourney(this);
-
-    bool IJourneyFlags.istravel => istravel;
-
-    bool IJourneyFlags.iscamp => iscamp;
-
-    int IJourneyFlags.daytimecount => daytimecount;
-
-    int IJourneyFlags.traveldays => traveldays;
+    protected override void OnDestroy()
+    {
+        if (isInstance) trip.Stop();
+    }
 
     /// <summary>The journey's widgets, for another screen's work; false when no journey with its screen is in the scene.</summary>
     public static bool TryScreen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JourneyView? screen) =>

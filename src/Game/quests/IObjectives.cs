@@ -5,4 +5,7 @@ public interface IObjectives
 {
     /// <summary>Draws a new daily objective into the first empty slot.</summary>
     void ReciveObjective();
+
+    /// <summary>The first held daily objective of kind <paramref name="index"/> gains <paramref name="progressamount"/>.</summary>
+    void ProgressCheck(int index, float progressamount);
 }

@@ -6,4 +6,6 @@ namespace Ashroad.Game.Quests;
 public sealed class ObjectivesStandIn() : StandIn("ObjectiveHandler", "the daily objectives are not built"), IObjectives
 {
     public void ReciveObjective() => Called(nameof(ReciveObjective));
+
+    public void ProgressCheck(int index, float progressamount) => Called(nameof(ProgressCheck), index, progressamount);
 }

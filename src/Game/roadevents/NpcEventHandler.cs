@@ -3,7 +3,9 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -290,15 +292,15 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         return tag;
     }
 
-    private static void StartQuestScene(int num)
+    // The scene plays on this handler while the traveller leaves at once.
+    private void StartQuestScene(int num)
     {
-        // The quest scenes are not in the game yet: the traveller leaves and the scene's name is logged.
         int line = num switch { 1 or 2 => 0, _ => num - 2 };
         int stage = num switch { 1 => 1, 2 => 7, _ => Stage(line) };
-        Log.Line($"ScenarioQuest{line}({stage}) would play here; the quest scenes are not built");
+        if (world.Seam<IQuestLines>() is { } quests) StartSequence(quests.ScenarioQuest(line, stage));
     }
 
-    private static void ProgressQuest(int line, int stage) => Log.Line($"GainG1QuestStageProgress({line}, {stage}, 1): the quest lines are not built");
+    private void ProgressQuest(int line, int stage) => world.Seam<IQuestLines>()?.GainG1QuestStageProgress(line, stage, 1);
 
     private static int Stage(int line) => Holder?.GetG1QuestStage(line) ?? 1;
 

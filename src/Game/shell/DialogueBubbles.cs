@@ -30,6 +30,9 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     public bool iscrit;
     public bool isset;
 
+    /// <summary>Seconds a plain bubble stays before it fades; <see cref="Life"/> unless its speaker wants it read.</summary>
+    public float life = Life;
+
     /// <summary>The bubble's place in the world; the canvas piece is put over it each frame.</summary>
     public Vector3 position;
 
@@ -76,7 +79,7 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         isset = true;
         questarrow.SetActive(!isfadeout);
         critEffect.SetActive(iscrit);
-        if (isfadeout) StartSequence(SelfDestroy(Life));
+        if (isfadeout) StartSequence(SelfDestroy(life));
         else SoundManager.Sfx(iscrit ? "battle_punch" : "ui_pop5");
     }
 

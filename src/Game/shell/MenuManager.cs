@@ -353,6 +353,9 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     /// <summary>True while the overflow pages are shown.</summary>
     public bool CheckIsThrowing() => throwingMenu.activeSelf;
 
+    /// <summary>While the overflow pages are shown: a hand-over or a reward goes on once the player has closed them.</summary>
+    public static readonly Wait WhileThrowing = Wait.While(static () => instance?.CheckIsThrowing() == true);
+
     /// <summary>The bag beside a station's trade panel (menu 11).</summary>
     public void OpenTradeBag()
     {

@@ -36,8 +36,8 @@ public sealed partial class MessageHandler
     /// <summary>Pieces of other screens every bubble keeps off while they show.</summary>
     public readonly List<SceneObject> bubblesKeepOff = new();
 
-    /// <summary>Set by the tap on the continue panel; cleared when a wait starts.</summary>
-    public bool iscontinue;
+    /// <summary>Raised by the tap on the continue panel.</summary>
+    private readonly Signal continued = new();
 
     /// <summary>The last plain remark: its text and the object it was said over.</summary>
     public (string text, SceneObject speaker)? lastDialogue;
@@ -56,6 +56,31 @@ public sealed partial class MessageHandler
         ShowDialogue(key, world.CosmeticRandom.RangeExclusive(0, lines), transform, offsettype, crit, talkname);
     }
 
+    /// <summary>
+    /// A line the player must not miss (how a fight ended, said while the screen changes back to the road): any line
+    /// of <paramref name="key"/>, up for as long as it takes to read in the player's language, and the only bubble
+    /// over its speaker, so neither the speaker's earlier chatter nor a fade cuts it short.
+    /// </summary>
+    public void HeldDialogue(string key, SceneObject transform, int offsettype)
+    {
+        int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;
+        string text = SystemText(key, world.CosmeticRandom.RangeExclusive(0, lines));
+        if (bubbleView.TryGet(out var shown))
+            for (int i = 0; i < shown.simpledialogueField.childCount; i++)
+                if (shown.simpledialogueField.GetChild(i).GetComponent<SimpleDialogueBox>() is { } earlier && earlier.target == transform) earlier.FadeOut();
+        MakeBubble(text, transform, offsettype, false, "", quest: false, ReadingSeconds(text));
+    }
+
+    /// <summary>How long a line takes to read: a second to find it, then about 15 letters or 5 Chinese characters a
+    /// second; never shorter than a plain remark's life, never longer than 6 s.</summary>
+    public static float ReadingSeconds(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        float seconds = 1f;
+        foreach (char c in text) seconds += c >= '\u2E80' ? 0.2f : 0.066f;
+        return Math.Clamp(seconds, SimpleDialogueBox.Life, 6f);
+    }
+
     /// <summary>A plain bubble with a ready-made line.</summary>
     public void ShowGivenDialogue(string dia, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
         MakeBubble(dia, transform, offsettype, crit, talkname, quest: false);
@@ -64,7 +89,8 @@ public sealed partial class MessageHandler
     public void ShowQuestDialogue(string key, int index, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
         MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: true);
 
-    private SimpleDialogueBox? MakeBubble(string text, SceneObject speaker, int offsettype, bool crit, string talkname, bool quest)
+    private SimpleDialogueBox? MakeBubble(string text, SceneObject speaker, int offsettype, bool crit, string talkname, bool quest,
+        float life = SimpleDialogueBox.Life)
     {
         if (!quest)
         {
@@ -78,6 +104,7 @@ public sealed partial class MessageHandler
         var box = shown.dialoguebox(field);
         box.clearOf = quest ? null : shown.questboxField;
         box.keepOff = bubblesKeepOff;
+        box.life = life;
         box.SetDialogue(speaker, text, offsettype, fade: !quest, crit);
         box.talkName.text = talkname;
         box.sceneObject.SetActive(true);
@@ -102,8 +129,7 @@ public sealed partial class MessageHandler
     public IEnumerator DialoguePause()
     {
         if (bubbleView.TryGet(out var shown)) shown.continuePanel.SetActive(true);
-        iscontinue = false;
-        while (!iscontinue) yield return Wait.Frame;
+        yield return Wait.For(continued);
         FadeQuestBubbles();
         yield return Wait.Seconds(ContinueFade);
     }
@@ -111,7 +137,7 @@ public sealed partial class MessageHandler
     /// <summary>The tap on the continue panel; the station board calls it too when the tutorial's facility is entered.</summary>
     public void ContinueDialogue()
     {
-        iscontinue = true;
+        continued.Raise();
         if (bubbleView.TryGet(out var shown)) shown.continuePanel.SetActive(false);
         StartSequence(nameof(FadeQuestDialogueBox));
     }

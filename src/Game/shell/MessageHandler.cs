@@ -58,7 +58,8 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         if (DataHolder.instance is { } holder) holder.saveFailed -= TellSaveFailed;
     }
 
-    private void TellSaveFailed(string file) => PutInTempMessageQueue(SystemText("save_failed_toast", 0));
+    private void TellSaveFailed(string file) =>
+        PutInTempMessageQueue(SystemText("save_failed_toast", DataHolder.instance?.lastSaveFailure is { previousKept: false } ? 1 : 0));
 
 
     /// <summary>A system text, or the key itself while no text service runs.</summary>

@@ -87,7 +87,7 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
 
     public void UploadSaveFile()
     {
-        if (DataHolder.instance?.IsConnected() == true) TravelScenario.instance?.StartSequence("UploadCloudData");
+        if (DataHolder.instance?.IsConnected() == true) TravelScenario.instance?.StartSequence(nameof(TravelScenario.UploadCloudData));
         else MessageHandler.instance?.SetnShowText("require_login");
         CloseMenu();
     }

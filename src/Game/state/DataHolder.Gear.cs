@@ -31,22 +31,19 @@ public sealed partial class DataHolder
             charm = GetEquippedPiece(ItemDetail.WornSecond, 5);
         }
 
-        staminarate = Gear.StaminaRate(isinitiate ? StoredEquipment() : EquippedGear(), charm, Journey?.daytimecount);
+        staminarate = Gear.StaminaRate(EquippedGear(), charm, trip.partOfDay);
         return staminarate;
     }
 
-    /// <summary>The four equipment slots as the bag shows them, or as stored when no bag is in the scene.</summary>
+    /// <summary>The four equipment slots as the bag holds them.</summary>
     public List<ItemDetail> GetEquippedGear() => EquippedGear();
 
     /// <summary>The worn piece of that category and index (the last match), or a new empty record.</summary>
     public ItemDetail GetEquippedPiece(int type, int index) =>
         EquippedGear().LastOrDefault(i => i.readytag && i.itemType == type && i.itemIndex == index) ?? new ItemDetail();
 
-    private List<ItemDetail> EquippedGear() => StateLinks.Current.wornGear?.GetEquipedItems() ?? StoredEquipment();
-
-    // The first four entries of the saved bag are the equipment; a short list from an older save has empty slots.
-    private List<ItemDetail> StoredEquipment() =>
-        [.. Enumerable.Range(0, BagRules.EquipmentSlots).Select(slot => ListGuard.At<ItemDetail?>(playerData.itemdetailList, slot, null) ?? new ItemDetail())];
+    // The first four entries of the bag are the equipment; a short list from an older save has empty slots.
+    private List<ItemDetail> EquippedGear() => bag.Equipment();
 
     public float GenerateWeaponSpd(int type, int index, bool isbasic) => Gear.WeaponSpeed(type, index, isbasic);
 

@@ -14,9 +14,35 @@ public sealed partial class DataHolder
         collections.Get(this, playerData, resourceData, Gear, null, null, static h => new(h.playerData, h.resourceData, h.Gear));
 
     // Saves of the collections wait for a stop: a journey's state is written by the camp and the arrival.
-    private static bool NotOnRoad() => Journey is not { istravel: true };
+    private bool NotOnRoad() => !trip.onRoad;
 
-    private static bool NotOnRoadOrCamping() => Journey is not { istravel: true, iscamp: false };
+    private bool NotOnRoadOrCamping() => !trip.walking;
+
+    /// <summary>The bag the player record holds; the bag screen only shows it.</summary>
+    public ItemBag bag => playerData.bag;
+
+    /// <summary>
+    /// Lays the stored bag out as its slots, once per reading of the records: the game scene does it as it starts,
+    /// with or without a bag screen. The bag's size comes from the resource record, its stack limit from the
+    /// ninth legendary file.
+    /// </summary>
+    public void OpenBag() => bag.LayOut(GetItemDetail(), GetBagSize(), GetLegendaryCount(9) == 10);
+
+    /// <summary>
+    /// A new item into the bag at once (<see cref="ItemBag.Place"/>): with <paramref name="save"/> the player record is
+    /// saved when it reached the bag proper and the party is not on the road. <paramref name="equipment"/> is the
+    /// worn gear as the bag screen has it at rest; the stored equipment without one.
+    /// </summary>
+    public BagPlacement GiveItem(ItemDetail detail, IReadOnlyList<ItemDetail?>? equipment = null, bool save = true)
+    {
+        var worn = equipment == null ? bag.Equipment() : [.. equipment.Select(i => i ?? new ItemDetail())];
+        var placed = bag.Place(detail, worn, world.Random);
+        if (save && placed.inBag && NotOnRoad()) SavePlayerData();
+        return placed;
+    }
+
+    /// <summary>The gearbox storage the player record holds; its panel only shows it.</summary>
+    public GearboxStore gearbox => playerData.gearbox;
 
     /// <inheritdoc cref="CollectionRules.Repair"/>
     public ItemDetail ResettingItemState(ItemDetail? detail) => Collections.Repair(detail);

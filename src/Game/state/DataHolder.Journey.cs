@@ -63,7 +63,7 @@ public sealed partial class DataHolder
     public int GetTripDays() => JourneyState.TripDays();
 
     /// <summary>The map area the party is in, from the records and the journey's days left (<see cref="JourneyRules.PartyArea"/>).</summary>
-    public int GetPartyArea() => JourneyState.PartyArea(Journey is { istravel: true } j ? j.traveldays : null);
+    public int GetPartyArea() => JourneyState.PartyArea(trip.daysLeft);
 
     /// <summary>
     /// Each night of a trip: the world record, then the destination with the days left, into the player record

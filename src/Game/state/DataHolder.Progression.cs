@@ -138,10 +138,7 @@ public sealed partial class DataHolder
     }
 
     /// <summary>True unless the party is walking the road; the night camp counts as stopped.</summary>
-    internal static bool IsOffRoadOrCamping() => Journey is not { } journey || !journey.istravel || journey.iscamp;
-
-    /// <summary>The journey in the scene, if any; see <see cref="IJourneyFlags"/>.</summary>
-    private static IJourneyFlags? Journey => StateLinks.Current.journey;
+    internal bool IsOffRoadOrCamping() => !trip.walking;
 
     // ---- Story gates and bag ----
 

@@ -69,7 +69,7 @@ public sealed partial class DataHolder
     /// <summary>The camp actions left tonight.</summary>
     public void SetResourceData(int num) => resourceData.nighttime = num;
 
-    public void SetResourceData(List<MaterialDetail> materials) => resourceData.materialList = materials;
+    public void SetResourceData(List<MaterialDetail> materials) => resourceData.ReplaceMaterials(materials);
 
     public ResourceData GetResourceData() => resourceData;
 }

@@ -39,6 +39,9 @@ public sealed partial class DataHolder
     /// <summary>The last save that failed to reach the disk, or null; the screens tell the player.</summary>
     public string? lastSaveError { get; private set; }
 
+    /// <summary>Why <see cref="lastSaveError"/> failed, and whether a save from before it still stands.</summary>
+    public SaveFailure? lastSaveFailure { get; private set; }
+
     /// <summary>Raised with the file name when a save could not be written.</summary>
     public event Action<string>? saveFailed;
 
@@ -52,7 +55,6 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SavePlayerData");
-        StateLinks.Current.Gather(playerData);
         WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1);
     }
 
@@ -60,7 +62,7 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SaveResourceData");
-        StateLinks.Current.Gather(resourceData);
+        resourceData.StoreHand(atStation: trip.running && !trip.istravel);
         WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2);
     }
 
@@ -119,7 +121,7 @@ public sealed partial class DataHolder
             int left = writesInFlight[file] - 1;
             writesInFlight[file] = left;
             if (flag != null && left == 0) flag.Value = true;
-            if (error == null) lastSaveError = null;
+            if (error == null) (lastSaveError, lastSaveFailure) = (null, null);
             else ReportSaveFailure(file, error);
             done?.Invoke(error == null);
         });
@@ -128,6 +130,8 @@ public sealed partial class DataHolder
     private void ReportSaveFailure(string file, Exception e)
     {
         lastSaveError = file;
+        // A failed write leaves the file as it was: what stands there now is what the player still has.
+        lastSaveFailure = new SaveFailure(SaveFailure.CauseOf(e), world.Persistent.KindOf(file) == FileKind.Regular);
         Log.Line($"{file} could not be saved: {e.Message}");
         saveFailed?.Invoke(file);
     }

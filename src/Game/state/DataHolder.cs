@@ -25,6 +25,9 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
     public InformationData informationData = new();
     public EnvironmentData envData = new();
 
+    /// <summary>Where the party is in its trip; the journey loop changes it, the rules and screens read it.</summary>
+    public Trip trip { get; } = new();
+
     /// <summary>Stamina cost per card id 0 to 29.</summary>
     public List<int> cardCost = [3, 4, 2, 3, 3, 2, 3, 4, 3, 3, 4, 2, 4, 4, 4, 3, 3, 2, 2, 2, 2, 3, 4, 3, 3, 2, 4, 3, 3, 3];
 

@@ -1,32 +1,32 @@
 using System.Collections;
+using Ashroad.Game.Factions;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Journey;
 
 /// <summary>
-/// What the station stay asks of its neighbours that are not built yet (the factions, the quest scenes, the town's
-/// roadside character, the scavenger's lines, the stable): each in one place, so that a neighbour that lands only
-/// changes its line here. Until then each says in the log what would happen.
+/// What the station stay asks of its neighbours (the factions, the quest scenes, the town's roadside character, the
+/// scavenger's lines, the stable): each in one place. The rooms still to come answer through their seams.
 /// </summary>
 public sealed partial class TravelScenario
 {
-    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     /// <summary>A member of faction <paramref name="faction"/> comes to the station with a request.</summary>
     private void VisitingFaction(int faction)
     {
         lastVisitor = faction;
-        Log.Line("a member of faction " + Number(faction) + " visits the station");
+        world.Seam<IFactionHub>()?.GenerateNpc(faction);
     }
 
     /// <summary>The faction drawn for the last visitor, -1 before any.</summary>
     public int lastVisitor = -1;
 
-    private static void FactionHubEntry(int station) => Log.Line("faction hubs checked at station " + Number(station));
+    private void FactionHubEntry(int station) => world.Seam<IFactionHub>()?.CheckFactionSpot(station);
 
-    private static void FactionQuestItems(int stationType) => Log.Line("faction 1 quest items set for station type " + Number(stationType));
+    private void FactionQuestItems(int stationType) => world.Seam<IFactionHub>()?.ResetFaction1QuestItems(stationType);
 
     // The opening scenes play at the home station; the party stands still until the story lets it go.
     private static void StoryAtHome() => ContinueStory();
@@ -35,14 +35,9 @@ public sealed partial class TravelScenario
 
     private static void ScavengerTalks() => Log.Line("the scavenger speaks");
 
-    private static IEnumerator QuestScene0(int stage)
-    {
-        Log.Line("quest line 0 scene of stage " + Number(stage) + " ends at once");
-        yield break;
-    }
+    private IEnumerator? QuestScene0(int stage) => world.Seam<IQuestLines>()?.ScenarioQuest(0, stage);
 
-    private static void QuestStageProgress(int line, int stage, int progress) =>
-        Log.Line("quest line " + Number(line) + " stage " + Number(stage) + " gains " + Number(progress));
+    private void QuestStageProgress(int line, int stage, int progress) => world.Seam<IQuestLines>()?.GainG1QuestStageProgress(line, stage, progress);
 
     // The stable screen is the fast-travel controller's; it enters through its own operation.
     private void EnterStable()

@@ -151,8 +151,8 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
             notices.Add(Sys("save_restored", 1) + "\n" + string.Join("\n", putBack));
         if (Prefs.unreadable is { } settings)
             notices.Add(Sys("prefs_unreadable", 0) + "\n" + settings + "\n" + Sys("save_problem", (int)Prefs.unreadableProblem));
-        if (holder?.lastSaveError is { } failed)
-            notices.Add(Sys("save_failed", 0) + "\n" + world.Persistent.PathOf(failed));
+        if (holder is { lastSaveError: { } failed, lastSaveFailure: { } why })
+            notices.Add(Sys("save_failed", (int)why.cause) + "\n" + Sys("save_failed_kept", why.previousKept ? 0 : 1) + "\n" + world.Persistent.PathOf(failed));
         notice.text = string.Join("\n\n", notices);
         notice.sceneObject.SetActive(notices.Count > 0);
     }

@@ -94,19 +94,58 @@ public sealed class NrbfClassMap<T>
     }
 }
 
-/// <summary>The length a record fixes for a list or array member (a table with one entry per station, per talent).</summary>
+/// <summary>
+/// The length a record fixes for a list or array member (a table with one entry per station, per talent), and where
+/// the entries are lists themselves, the lengths they must have.
+/// </summary>
 public sealed class NrbfLength
 {
-    private readonly int _count;
+    private readonly Func<int, bool> _fits;
+    private readonly string _expected;
+    private readonly NrbfLength[] _entries;
 
-    private NrbfLength(int count) => _count = count;
+    private NrbfLength(Func<int, bool> fits, string expected, NrbfLength[] entries)
+    {
+        _fits = fits;
+        _expected = expected;
+        _entries = entries;
+    }
 
     /// <summary>Exactly <paramref name="count"/> entries.</summary>
-    public static NrbfLength Of(int count) => new(count);
+    public static NrbfLength Of(int count) => new(n => n == count, Text(count), []);
+
+    /// <summary>From <paramref name="least"/> to <paramref name="most"/> entries.</summary>
+    public static NrbfLength Between(int least, int most) => new(n => n >= least && n <= most, $"{least} to {most}", []);
+
+    /// <summary>At least <paramref name="least"/> entries.</summary>
+    public static NrbfLength AtLeast(int least) => new(n => n >= least, "at least " + Text(least), []);
+
+    /// <summary>One of the given counts (none, or one per station).</summary>
+    public static NrbfLength OneOf(params int[] counts) => new(counts.Contains, string.Join(" or ", counts.Select(Text)), []);
+
+    /// <summary>One entry per given length, each entry a list of exactly that many (hub tables of 6, 6, 5 and 5).</summary>
+    public static NrbfLength Lists(params int[] counts) => Of(counts.Length).Each([.. counts.Select(Of)]);
+
+    /// <summary>The same table, each of whose entries holds exactly <paramref name="count"/> entries.</summary>
+    public NrbfLength Each(int count) => Each(Of(count));
+
+    /// <summary>The same table with the lengths of its entries, in order; the last one serves every entry after it.</summary>
+    public NrbfLength Each(params NrbfLength[] entries) => new(_fits, _expected, entries);
 
     /// <summary>What is wrong with the value's length, or null when it fits.</summary>
-    internal string? Misfit(object? value) =>
-        value is System.Collections.ICollection list && list.Count != _count
-            ? $"{list.Count} entries where the record has {_count}"
-            : null;
+    internal string? Misfit(object? value)
+    {
+        if (value is not System.Collections.IList list) return null;
+        if (!_fits(list.Count)) return $"{list.Count} entries where the record has {_expected}";
+        if (_entries.Length == 0) return null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (_entries[Math.Min(i, _entries.Length - 1)].Misfit(list[i]) is { } inner)
+                return $"entry {i} with {inner}";
+        }
+
+        return null;
+    }
+
+    private static string Text(int count) => count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

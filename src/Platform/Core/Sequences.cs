@@ -163,6 +163,10 @@ public sealed class SequenceRunner
                     s.resumeAt = clock.unscaledTime + w.seconds;
                     return;
                 case WaitCondition w:
+                    // Looked at once, then once a frame from the next one on, as a loop over the condition that
+                    // yields a frame would: a condition that already holds lets the sequence go on at once.
+                    if (ConditionMet(s, w)) continue;
+                    if (s.done) return;
                     s.kind = Sequence.WaitKind.Condition;
                     s.condition = w;
                     return;
@@ -218,7 +222,7 @@ public sealed class SequenceRunner
                     Sequence.WaitKind.Frame => s.lastStepFrame < clock.frameCount,
                     Sequence.WaitKind.GameTime => clock.time >= s.resumeAt,
                     Sequence.WaitKind.RealTime => clock.unscaledTime >= s.resumeAt,
-                    Sequence.WaitKind.Condition => ConditionMet(s),
+                    Sequence.WaitKind.Condition => s.lastStepFrame < clock.frameCount && ConditionMet(s, s.condition!),
                     Sequence.WaitKind.Sequence => s.awaited!.done,
                     Sequence.WaitKind.Frames => clock.frameCount >= s.resumeFrame,
                     Sequence.WaitKind.Event => EventOver(s),
@@ -286,11 +290,11 @@ public sealed class SequenceRunner
         }
     }
 
-    private static bool ConditionMet(Sequence s)
+    private static bool ConditionMet(Sequence s, WaitCondition condition)
     {
         try
         {
-            return s.condition!.Done();
+            return condition.Done();
         }
         catch (Exception e)
         {

@@ -6,8 +6,10 @@ namespace Ashroad.Platform;
 
 /// <summary>
 /// Marks on the way from process start to the first frame, written to standard error when the environment sets
-/// ASHROAD_TRACE_START=1: milliseconds since the process started, resident and peak memory, managed heap, methods
-/// compiled at run time so far and the time spent compiling them, and what was just done. Off, a mark costs one field read. The start-up benchmark reads these lines.
+/// ASHROAD_TRACE_START=1 (or =game, which goes on through the title's start button to the game scene's first
+/// frame): milliseconds since the process started, resident and peak memory, managed heap, methods compiled at run
+/// time so far and the time spent compiling them, and what was just done. Off, a mark costs one field read. The
+/// start-up benchmark reads these lines.
 /// </summary>
 public static class StartTrace
 {
@@ -17,6 +19,9 @@ public static class StartTrace
     private static readonly DateTime? ProcessStart = Read();
 
     public static bool Enabled => ProcessStart.HasValue;
+
+    /// <summary>True when the trace goes on from the title into the game.</summary>
+    public static bool IntoTheGame { get; } = Environment.GetEnvironmentVariable(Variable) == "game";
 
     public static void Mark(string what)
     {
@@ -28,7 +33,7 @@ public static class StartTrace
 
     private static DateTime? Read()
     {
-        if (Environment.GetEnvironmentVariable(Variable) != "1") return null;
+        if (Environment.GetEnvironmentVariable(Variable) is not ("1" or "game")) return null;
         using var self = Process.GetCurrentProcess();
         return self.StartTime;
     }

@@ -21,8 +21,13 @@ public abstract class Wait
     /// <summary>Seconds of real time, going on while the game is paused.</summary>
     public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
 
+    /// <summary>
+    /// Until the condition holds, looked at as the sequence yields and then once a frame after the frame's updates,
+    /// so it goes on exactly where a loop that yields a frame until the condition holds would.
+    /// </summary>
     public static WaitCondition Until(Func<bool> condition) => new(condition, true);
 
+    /// <summary>While the condition holds, looked at as <see cref="Until(Func{bool})"/> is.</summary>
     public static WaitCondition While(Func<bool> condition) => new(condition, false);
 
     /// <summary>Until the condition holds or <paramref name="timeout"/> seconds of game time have gone;

@@ -64,7 +64,8 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 /// <summary>
 /// The desktop's analytics service: one JSON line per event in "analytics.log" in the data folder. Events are
 /// fire-and-forget: nothing waits for them and a failure only costs the event. The file is written by the save
-/// writer's thread, never on the frame; past its cap the older half of the lines goes, so it never grows without end.
+/// writer's thread, never on the frame; past its cap the older lines go, leaving at most half the cap of them before
+/// the new one, so it never grows without end, and at start only its last cap of bytes is read.
 /// </summary>
 public sealed class AnalyticsFileSink : IAnalyticsSink
 {
@@ -95,31 +96,43 @@ public sealed class AnalyticsFileSink : IAnalyticsSink
     private void Append(byte[] line)
     {
         var data = world.Persistent;
+        var path = data.PathOf(FileName);
         if (content == null)
         {
-            // Picks up what earlier runs logged; a file that is not a plain one is never written through.
+            // Picks up what earlier runs logged, from the end only, so a log grown huge costs no more than the cap;
+            // a file that is not a plain one is never written through.
             var kind = data.KindOf(FileName);
             content = kind switch
             {
                 FileKind.None => [],
-                FileKind.Regular => data.Read(FileName),
+                FileKind.Regular => WholeLines(data.files.ReadTail(path, cap, out bool cut), cut),
                 _ => throw new IOException($"{FileName} is not a plain file ({kind})"),
             };
         }
 
-        var next = new byte[content.Length + line.Length];
-        content.CopyTo(next, 0);
-        line.CopyTo(next, content.Length);
-        if (next.Length > cap) next = NewerHalf(next);
-        data.files.WriteDurable(data.PathOf(FileName), next);
+        // Past the cap the older lines go, so that the new one and at most half the cap of older ones are left.
+        var kept = content.Length + line.Length > cap ? NewerLines(content, (cap / 2) - line.Length) : content;
+        var next = new byte[kept.Length + line.Length];
+        kept.CopyTo(next, 0);
+        line.CopyTo(next, kept.Length);
+        data.files.WriteDurable(path, next);
         content = next;
     }
 
-    // Cuts at a line start, so every line left is whole.
-    private static byte[] NewerHalf(byte[] lines)
+    // The whole lines of what was read: a tail read from the middle of the log begins after its first line break, a
+    // last line cut short by a kill goes, and a tail with no break at all holds no whole line.
+    private static byte[] WholeLines(byte[] tail, bool cut)
     {
-        int from = lines.Length / 2;
-        while (from < lines.Length && lines[from - 1] != (byte)'\n') from++;
+        int from = cut ? Array.IndexOf(tail, (byte)'\n') + 1 : 0;
+        int end = Array.LastIndexOf(tail, (byte)'\n') + 1;
+        return end <= from ? [] : tail[from..end];
+    }
+
+    // The last whole lines of at most <paramref name="keep"/> bytes.
+    private static byte[] NewerLines(byte[] lines, int keep)
+    {
+        int from = lines.Length - Math.Clamp(keep, 0, lines.Length);
+        while (from > 0 && from < lines.Length && lines[from - 1] != (byte)'\n') from++;
         return lines[from..];
     }
 }

@@ -70,6 +70,19 @@ public interface IFileSystem
 
     byte[] ReadAllBytes(string path);
 
+    /// <summary>At most the last <paramref name="maxBytes"/> bytes of the file, read from its end whatever its size;
+    /// <paramref name="cut"/> tells whether bytes before them were left unread.</summary>
+    byte[] ReadTail(string path, int maxBytes, out bool cut)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+        long from = Math.Max(0, stream.Length - maxBytes);
+        cut = from > 0;
+        stream.Seek(from, SeekOrigin.Begin);
+        var tail = new byte[stream.Length - from];
+        stream.ReadExactly(tail);
+        return tail;
+    }
+
     /// <summary>Creates or truncates the file, writes the bytes and flushes them through to the disk before
     /// returning.</summary>
     void WriteDurable(string path, ReadOnlySpan<byte> bytes);

@@ -46,20 +46,14 @@ public sealed class BattleStart
 
 /// <summary>
 /// Replays a battle with no scene: the turn loop's steps of <see cref="BattleRun"/>, in the order their own
-/// <see cref="BattleRun.next"/> gives, with the pauses counted as game time on the turn clock's fixed step, the
-/// hand's and the card's moments as the screen takes them, and the player's plays from a recorded list (auto battle
+/// <see cref="BattleRun.next"/> gives, with the pauses (the hand's and the played card's moments among them) counted
+/// as game time on the turn clock's fixed step, and the player's plays from a recorded list (auto battle
 /// draws its own, as in the scene). It stops when the turns are over, or when a play is due that the list lacks.
 /// </summary>
 public sealed class BattleReplay
 {
     /// <summary>The turn clock's fixed step, the game clock's.</summary>
     public const float FixedStep = 0.02f;
-
-    /// <summary>How long the screen takes to lay out and show a dealt hand, and a redrawn one.</summary>
-    public const float DealSeconds = 0.7f, RedealSeconds = 0.5f;
-
-    /// <summary>How long a played card takes to land and start its action: dragged there, and sent by auto battle.</summary>
-    public const float DeploySeconds = 1.5f, AutoDeploySeconds = 2f;
 
     public readonly BattleRun run;
     private readonly IReadOnlyList<BattlePlay> plays;
@@ -111,18 +105,18 @@ public sealed class BattleReplay
                 Drive(run.EnemyTurnStart());
                 return true;
             case BattleStep.Deal:
-                run.Deal();
-                Advance(DealSeconds);
-                run.HandReady();
+                Drive(run.Deal());
                 return true;
             case BattleStep.QueuedCard:
                 run.QueuedCard();
+                Flush();
                 return true;
             case BattleStep.AwaitPlay:
                 return Play();
             case BattleStep.AwaitWeapon:
                 if (NextPlay() is not { kind: BattlePlayKind.Weapon } weapon) return false;
-                run.ChooseWeapon(weapon.card);
+                WaitFor(weapon);
+                Drive(run.Play(weapon));
                 return true;
             case BattleStep.PlayerAction:
                 Drive(run.PlayerAction());
@@ -149,36 +143,31 @@ public sealed class BattleReplay
         switch (auto.choice)
         {
             case AutoChoice.Card:
-                run.PlayCard(auto.slot, auto.card, false, 0f, true);
-                Advance(AutoDeploySeconds);
-                return true;
+                return Drive(BattlePlay.Card(auto.slot, auto.card, false, true));
             case AutoChoice.Redraw:
-                Redraw(auto.slot, auto.card, true);
-                return true;
+                return Drive(BattlePlay.Redraw(auto.slot, auto.card, true));
             case AutoChoice.SmokeBomb:
-                UseItem(auto.slot, true);
-                return true;
+                return Drive(BattlePlay.Item(auto.slot, ItemRules.SmokeBomb, true));
             case AutoChoice.Nothing:
                 return false;
         }
 
         if (NextPlay() is not { } play) return false;
-        if (play.time > run.time) Advance(play.time - run.time);
-        switch (play.kind)
+        WaitFor(play);
+        return play.kind switch
         {
-            case BattlePlayKind.Card:
-                run.PlayCard(play.slot, play.card, play.boosted, run.hand.EffectiveCost(play.card), false);
-                Advance(DeploySeconds);
-                return true;
-            case BattlePlayKind.Redraw:
-                Redraw(play.slot, play.card, false);
-                return true;
-            case BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length:
-                UseItem(play.slot, false);
-                return true;
-            default:
-                return false;
-        }
+            BattlePlayKind.Card or BattlePlayKind.Redraw or BattlePlayKind.EndNow => Drive(play),
+            BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length => Drive(play with { card = start.bar[play.slot].index }),
+            _ => false,
+        };
+    }
+
+    // A play goes in; an item thrown takes one from its bar place.
+    private bool Drive(in BattlePlay play)
+    {
+        if (play.kind == BattlePlayKind.Item) barCounts[play.slot]--;
+        Drive(run.Play(play));
+        return true;
     }
 
     // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over.
@@ -193,18 +182,10 @@ public sealed class BattleReplay
         return null;
     }
 
-    private void Redraw(int slot, int card, bool auto)
+    // The player thought until the play's recorded moment.
+    private void WaitFor(BattlePlay play)
     {
-        run.PlayRedraw(slot, card, auto);
-        Drive(run.Redraw(card));
-        Advance(RedealSeconds);
-        run.HandReady();
-    }
-
-    private void UseItem(int slot, bool auto)
-    {
-        barCounts[slot]--;
-        Drive(run.UseItem(slot, start.bar[slot].index, auto));
+        if (play.time > run.time) Advance(play.time - run.time);
     }
 
     private void Drive(IEnumerable<BattleBeat> steps)

@@ -226,15 +226,37 @@ public sealed partial class BattleRun
 
     // ---------- the hand ----------
 
-    /// <summary>Deals the turn's hand; the player's play is awaited once the hand is shown.</summary>
-    public void Deal()
+    /// <summary>
+    /// Deals the turn's hand: laid out unseen, the tutorial's words over its first four hands, then shown. The
+    /// player's play is awaited once it may be played.
+    /// </summary>
+    public IEnumerable<BattleBeat> Deal()
     {
+        next = BattleStep.None;
         hand.Deal();
+        s.events.Add(new HandDealt(s.hand.Count));
+        act.Wait(BattleTimings.HandLaidOut);
+        yield return Beat;
+        if (s.battletype == BattleType.Tutorial && s.playerroundCount <= 3)
+        {
+            s.events.Add(new TutorialTalk(s.playerroundCount));
+            yield return Beat;
+        }
+
+        foreach (var beat in ShowHand()) yield return beat;
+    }
+
+    // The dealt hand appears all at once and may be played a moment later.
+    private IEnumerable<BattleBeat> ShowHand()
+    {
+        s.events.Add(HandShownOnce);
+        act.Wait(BattleTimings.HandShown);
+        yield return Beat;
+        s.cardisready = true;
         next = BattleStep.AwaitPlay;
     }
 
-    /// <summary>The dealt hand is on the table and may be played.</summary>
-    public void HandReady() => s.cardisready = true;
+    private static readonly HandShown HandShownOnce = new();
 
     /// <summary>
     /// What auto battle plays from a ready hand in travel, roadside and elite fights: the smoke bomb while the bar
@@ -251,35 +273,53 @@ public sealed partial class BattleRun
     }
 
     /// <summary>
-    /// A card played from slot <paramref name="slot"/>: the boost paid, the action set, and the weapon drawn (auto
-    /// battle) or awaited. The player's action follows.
+    /// The one way a play of the player comes into the turns: a card from a hand slot (boosted or not), a redraw, the
+    /// weapon a waiting card strikes with, an item from a bar place, or the end of the fight where it stands. It is
+    /// recorded at the loop's time, changes the state at once, and returns the beats still to play (a redraw's new
+    /// hand, an item's effect); <see cref="next"/> then says what follows.
     /// </summary>
-    public CardPayment PlayCard(int slot, int card, bool boosted, float cost, bool auto)
+    public IEnumerable<BattleBeat> Play(in BattlePlay play)
     {
-        plays.Add(new BattlePlay(time, BattlePlayKind.Card, slot, card, boosted, auto));
-        var paid = hand.Play(card, boosted, cost, auto, out bool waitForWeapon);
-        next = waitForWeapon ? BattleStep.AwaitWeapon : BattleStep.PlayerAction;
-        return paid;
+        plays.Add(play with { time = time });
+        switch (play.kind)
+        {
+            case BattlePlayKind.Card:
+                PlayCard(play.card, play.boosted, play.auto);
+                return [];
+            case BattlePlayKind.Weapon:
+                s.playerusedweapon = play.card;
+                Land();
+                return [];
+            case BattlePlayKind.Redraw:
+                s.cardisready = false;
+                next = BattleStep.None;
+                return Redraw(play.card);
+            case BattlePlayKind.Item:
+                return UseItem(play.card);
+            default:
+                End();
+                return [];
+        }
     }
 
-    /// <summary>The played card strikes with this weapon (0 melee, 1 ranged).</summary>
-    public void ChooseWeapon(int weapon)
+    // The boost is paid, the action set, and the weapon drawn (auto battle) or awaited; the card flies to the middle
+    // (grown first when no hand carried it there) and lands once it knows its weapon. Its action starts when it has landed.
+    private void PlayCard(int card, bool boosted, bool auto)
     {
-        plays.Add(new BattlePlay(time, BattlePlayKind.Weapon, -1, weapon, false));
-        s.playerusedweapon = weapon;
+        hand.Play(card, boosted, hand.EffectiveCost(card), auto, out bool waitForWeapon);
+        act.Wait(auto ? BattleTimings.CardAutoPress + BattleTimings.CardFlight : BattleTimings.CardFlight);
+        if (waitForWeapon) next = BattleStep.AwaitWeapon;
+        else Land();
+    }
+
+    private void Land()
+    {
+        act.Wait(BattleTimings.CardLanding);
         next = BattleStep.PlayerAction;
     }
 
-    /// <summary>A redraw card was played: the hand goes, a new one comes without ending the turn.</summary>
-    public void PlayRedraw(int slot, int card, bool auto)
-    {
-        plays.Add(new BattlePlay(time, BattlePlayKind.Redraw, slot, card, false, auto));
-        s.cardisready = false;
-        next = BattleStep.None;
-    }
-
-    /// <summary>The redraw's effects and its new hand, which the player plays again.</summary>
-    public IEnumerable<BattleBeat> Redraw(int card)
+    // The redraw's effects and its new hand, which the player plays again.
+    private IEnumerable<BattleBeat> Redraw(int card)
     {
         act.Wait(1.5f);
         yield return Beat;
@@ -295,7 +335,8 @@ public sealed partial class BattleRun
         }
 
         hand.Redraw(card);
-        next = BattleStep.AwaitPlay;
+        s.events.Add(new HandDealt(s.hand.Count));
+        foreach (var beat in ShowHand()) yield return beat;
     }
 
     /// <summary>A card queued by an earlier play goes out by itself; the player's action follows.</summary>
@@ -306,7 +347,8 @@ public sealed partial class BattleRun
         s.playeractiontype = card;
         if (s.playerstartingweapon == 2 && (card < 4 || card == 12)) s.playerusedweapon = 1;
         s.events.Add(new QueuedCardPlayed(card));
-        next = BattleStep.PlayerAction;
+        act.Wait(BattleTimings.CardAutoPress + BattleTimings.CardFlight);
+        Land();
         return card;
     }
 
@@ -315,13 +357,10 @@ public sealed partial class BattleRun
     /// <summary>What the last item thrown did.</summary>
     public ItemUse lastItemUse { get; private set; }
 
-    /// <summary>
-    /// The item of bar place <paramref name="barSlot"/> (index <paramref name="itemindex"/>) was thrown as the turn's
-    /// action: the hand goes, the item acts, and its finish decides what follows.
-    /// </summary>
-    public IEnumerable<BattleBeat> UseItem(int barSlot, int itemindex, bool auto)
+    // The item of index itemindex was thrown as the turn's action: the hand goes, the item acts, and its finish
+    // decides what follows.
+    private IEnumerable<BattleBeat> UseItem(int itemindex)
     {
-        plays.Add(new BattlePlay(time, BattlePlayKind.Item, barSlot, itemindex, false, auto));
         next = BattleStep.None;
         itemRules.BeforeUse();
         s.cardisready = false;
@@ -349,7 +388,24 @@ public enum BattlePlayKind
     Redraw,
     Weapon,
     Item,
+    /// <summary>The fight ends where it stands (both alive: an escape).</summary>
+    EndNow,
 }
 
-/// <summary>One play of the player: a card from a hand slot (boosted or not), a redraw, a weapon choice or an item from a bar place.</summary>
-public readonly record struct BattlePlay(float time, BattlePlayKind kind, int slot, int card, bool boosted, bool auto = false);
+/// <summary>
+/// One play of the player, at the loop's <paramref name="time"/>: a card of a hand slot (boosted or not), a redraw
+/// card of a slot, a weapon (<paramref name="card"/> 0 melee, 1 ranged), an item of index <paramref name="card"/>
+/// from bar place <paramref name="slot"/>, or the end now. <paramref name="auto"/> marks auto battle's own.
+/// </summary>
+public readonly record struct BattlePlay(float time, BattlePlayKind kind, int slot, int card, bool boosted, bool auto = false)
+{
+    public static BattlePlay Card(int slot, int card, bool boosted, bool auto) => new(0f, BattlePlayKind.Card, slot, card, boosted, auto);
+
+    public static BattlePlay Redraw(int slot, int card, bool auto) => new(0f, BattlePlayKind.Redraw, slot, card, false, auto);
+
+    public static BattlePlay Weapon(int weapon) => new(0f, BattlePlayKind.Weapon, -1, weapon, false);
+
+    public static BattlePlay Item(int barSlot, int itemindex, bool auto) => new(0f, BattlePlayKind.Item, barSlot, itemindex, false, auto);
+
+    public static BattlePlay EndNow() => new(0f, BattlePlayKind.EndNow, -1, -1, false);
+}

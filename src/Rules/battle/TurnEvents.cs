@@ -42,3 +42,12 @@ public sealed record QueuedCardPlayed(int card) : BattleEvent;
 
 /// <summary>The turns are over: a side is down or the party got away. The end sequence takes it from here.</summary>
 public sealed record BattleOver(float playerhealth, float enemyhealth) : BattleEvent;
+
+/// <summary>A hand was dealt (or redrawn) into <see cref="BattleState.hand"/>: its cards lie unseen at their slots.</summary>
+public sealed record HandDealt(int count) : BattleEvent;
+
+/// <summary>The tutorial's words before its hand of turn <paramref name="round"/>: the screen waits for the player's tap.</summary>
+public sealed record TutorialTalk(int round) : BattleEvent;
+
+/// <summary>The dealt hand is shown, all its cards at once.</summary>
+public sealed record HandShown : BattleEvent;

@@ -25,19 +25,22 @@ public sealed class EnvironmentData : INrbfClass<EnvironmentData>
         Reset();
     }
 
+    // One entry per station merchant once the world is stocked; a record that never was holds none.
+    private static readonly NrbfLength Stations = NrbfLength.OneOf(0, EconomyRules.MerchantCount);
+
     public static NrbfClassMap<EnvironmentData> NrbfMap { get; } =
         SaveFormat.Map(nameof(EnvironmentData), () => new EnvironmentData())
             .Add(nameof(refilldayList), SaveTypes.IntList, r => r.refilldayList, (ref r, v) => r.refilldayList = v, NrbfLength.Of(3))
-            .Add(nameof(merchantList), SaveTypes.ItemListList, r => r.merchantList, (ref r, v) => r.merchantList = v)
-            .Add(nameof(budgetList), SaveTypes.ItemList, r => r.budgetList, (ref r, v) => r.budgetList = v)
-            .Add(nameof(buyoutList), SaveTypes.IntList, r => r.buyoutList, (ref r, v) => r.buyoutList = v)
+            .Add(nameof(merchantList), SaveTypes.ItemListList, r => r.merchantList, (ref r, v) => r.merchantList = v, Stations)
+            .Add(nameof(budgetList), SaveTypes.ItemList, r => r.budgetList, (ref r, v) => r.budgetList = v, Stations)
+            .Add(nameof(buyoutList), SaveTypes.IntList, r => r.buyoutList, (ref r, v) => r.buyoutList = v, Stations)
             .Add(nameof(storageList), SaveTypes.FloatList, r => r.storageList, (ref r, v) => r.storageList = v, NrbfLength.Of(100))
             .Add(nameof(isDungeon), SaveTypes.Bool, r => r.isDungeon, (ref r, v) => r.isDungeon = v)
-            .Add(nameof(eliteData), SaveTypes.FloatArrayList, r => r.eliteData, (ref r, v) => r.eliteData = v, NrbfLength.Of(4))
-            .Add(nameof(faction4merchantList), SaveTypes.ItemList, r => r.faction4merchantList, (ref r, v) => r.faction4merchantList = v)
+            .Add(nameof(eliteData), SaveTypes.FloatArrayList, r => r.eliteData, (ref r, v) => r.eliteData = v, NrbfLength.Of(4).Each(6))
+            .Add(nameof(faction4merchantList), SaveTypes.ItemList, r => r.faction4merchantList, (ref r, v) => r.faction4merchantList = v, NrbfLength.Between(0, EconomyRules.Faction4StockSize))
             .Add(nameof(dungeonfloor1Complete), SaveTypes.BoolList, r => r.dungeonfloor1Complete, (ref r, v) => r.dungeonfloor1Complete = v, NrbfLength.Of(27))
             .Add(nameof(dungeonfloor2Complete), SaveTypes.BoolList, r => r.dungeonfloor2Complete, (ref r, v) => r.dungeonfloor2Complete = v, NrbfLength.Of(27))
-            .Add(nameof(worldhazardData), SaveTypes.IntListList, r => r.worldhazardData, (ref r, v) => r.worldhazardData = v, NrbfLength.Of(3));
+            .Add(nameof(worldhazardData), SaveTypes.IntListList, r => r.worldhazardData, (ref r, v) => r.worldhazardData = v, NrbfLength.Of(3).Each(3));
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>
     /// <exception cref="SaveFormatException">The stream does not hold a EnvironmentData.</exception>

@@ -207,6 +207,8 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
         return Rounding.HalfEven(power * basis * ((decimal)quality * 0.01m + 1m));
     }
 
+    // The cells of gear stored with another number of them are made anew by the repair every stored item passes
+    // (CollectionRules.Repair), so that list reads at any length; the icons and counts have nothing to mend them.
     public static NrbfClassMap<ItemDetail> NrbfMap { get; } =
         SaveFormat.Map(nameof(ItemDetail), () => new ItemDetail())
             .Add(nameof(itemType), NrbfType.Int32, i => i.itemType, (ref i, v) => i.itemType = v)
@@ -221,8 +223,8 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
             .Add(nameof(use_in_bag), NrbfType.Boolean, i => i.use_in_bag, (ref i, v) => i.use_in_bag = v)
             .Add(nameof(readytag), NrbfType.Boolean, i => i.readytag, (ref i, v) => i.readytag = v)
             .Add(nameof(moduleSetting), NrbfType.ListOf(NrbfType.Int32), i => i.moduleSetting, (ref i, v) => i.moduleSetting = v)
-            .Add(nameof(moduleIcon), NrbfType.ListOf(NrbfType.Int32), i => i.moduleIcon, (ref i, v) => i.moduleIcon = v)
-            .Add(nameof(moduleCount), NrbfType.ListOf(NrbfType.Int32), i => i.moduleCount, (ref i, v) => i.moduleCount = v)
+            .Add(nameof(moduleIcon), NrbfType.ListOf(NrbfType.Int32), i => i.moduleIcon, (ref i, v) => i.moduleIcon = v, NrbfLength.Of(ModuleCells))
+            .Add(nameof(moduleCount), NrbfType.ListOf(NrbfType.Int32), i => i.moduleCount, (ref i, v) => i.moduleCount = v, NrbfLength.Of(ModuleKinds))
             .Add(nameof(normalgearTag), NrbfType.Int32, i => i.normalgearTag, (ref i, v) => i.normalgearTag = v);
 
     /// <summary>Turns this record into the empty item.</summary>

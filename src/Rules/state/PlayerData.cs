@@ -56,11 +56,26 @@ public sealed class PlayerData : INrbfClass<PlayerData>
     public List<int> pathData;
     public ItemDetail pathrewardItem;
 
+    [NonSerialized]
+    private ItemBag? bagObject;
+    [NonSerialized]
+    private GearboxStore? gearboxObject;
+
+    /// <summary>The bag: this record's item list with the calls that change it (never stored itself).</summary>
+    public ItemBag bag => bagObject ??= new ItemBag(this);
+
+    /// <summary>The gearbox storage: this record's stored items with the calls that change them.</summary>
+    public GearboxStore gearbox => gearboxObject ??= new GearboxStore(this);
+
     /// <summary>The default record.</summary>
     public PlayerData()
     {
         Reset();
     }
+
+    // Where the party stands, {station, x, y}; from the first night camp of a trip a second entry, the destination
+    // with its days left.
+    private static readonly NrbfLength Positions = NrbfLength.Between(1, 2).Each(NrbfLength.AtLeast(3), NrbfLength.AtLeast(4));
 
     public static NrbfClassMap<PlayerData> NrbfMap { get; } =
         SaveFormat.Map(nameof(PlayerData), () => new PlayerData())
@@ -71,15 +86,15 @@ public sealed class PlayerData : INrbfClass<PlayerData>
             .Add(nameof(skillpoints), SaveTypes.Int, r => r.skillpoints, (ref r, v) => r.skillpoints = v)
             .Add(nameof(talentTree), SaveTypes.IntList, r => r.talentTree, (ref r, v) => r.talentTree = v, NrbfLength.Of(33))
             .Add(nameof(cardlistNum), SaveTypes.Int, r => r.cardlistNum, (ref r, v) => r.cardlistNum = v)
-            .Add(nameof(deckName), SaveTypes.StringList, r => r.deckName, (ref r, v) => r.deckName = v)
-            .Add(nameof(cardLists), SaveTypes.IntListList, r => r.cardLists, (ref r, v) => r.cardLists = v)
+            .Add(nameof(deckName), SaveTypes.StringList, r => r.deckName, (ref r, v) => r.deckName = v, NrbfLength.Of(4))
+            .Add(nameof(cardLists), SaveTypes.IntListList, r => r.cardLists, (ref r, v) => r.cardLists = v, NrbfLength.Of(4))
             .Add(nameof(cardLevel), SaveTypes.IntList, r => r.cardLevel, (ref r, v) => r.cardLevel = v, NrbfLength.Of(45))
             .Add(nameof(cardTemper), SaveTypes.IntList, r => r.cardTemper, (ref r, v) => r.cardTemper = v, NrbfLength.Of(45))
             .Add(nameof(itemdetailList), SaveTypes.ItemList, r => r.itemdetailList, (ref r, v) => r.itemdetailList = v)
-            .Add(nameof(positionList), SaveTypes.FloatArrayList, r => r.positionList, (ref r, v) => r.positionList = v)
+            .Add(nameof(positionList), SaveTypes.FloatArrayList, r => r.positionList, (ref r, v) => r.positionList = v, Positions)
             .Add(nameof(radiotarget), SaveTypes.FloatArray, r => r.radiotarget, (ref r, v) => r.radiotarget = v)
             .Add(nameof(traveladjust), SaveTypes.IntArray, r => r.traveladjust, (ref r, v) => r.traveladjust = v, NrbfLength.Of(3))
-            .Add(nameof(blueprintList), SaveTypes.IntArrayList, r => r.blueprintList, (ref r, v) => r.blueprintList = v, NrbfLength.Of(5))
+            .Add(nameof(blueprintList), SaveTypes.IntArrayList, r => r.blueprintList, (ref r, v) => r.blueprintList = v, NrbfLength.Lists(15, 7, 8, 8, 10))
             .Add(nameof(objectiveList), SaveTypes.ObjectiveList, r => r.objectiveList, (ref r, v) => r.objectiveList = v, NrbfLength.Of(3))
             .Add(nameof(scenarioProcess), SaveTypes.Int, r => r.scenarioProcess, (ref r, v) => r.scenarioProcess = v)
             .Add(nameof(towntutorialProcess), SaveTypes.Int, r => r.towntutorialProcess, (ref r, v) => r.towntutorialProcess = v)
@@ -95,10 +110,10 @@ public sealed class PlayerData : INrbfClass<PlayerData>
             .Add(nameof(traveldays_faction4), SaveTypes.Int, r => r.traveldays_faction4, (ref r, v) => r.traveldays_faction4 = v)
             .Add(nameof(factionbaseAccess), SaveTypes.BoolList, r => r.factionbaseAccess, (ref r, v) => r.factionbaseAccess = v, NrbfLength.Of(5))
             .Add(nameof(factionInitiate), SaveTypes.BoolList, r => r.factionInitiate, (ref r, v) => r.factionInitiate = v, NrbfLength.Of(5))
-            .Add(nameof(factionhubData), SaveTypes.IntListList, r => r.factionhubData, (ref r, v) => r.factionhubData = v, NrbfLength.Of(4))
-            .Add(nameof(questG1Difficultys), SaveTypes.IntList, r => r.questG1Difficultys, (ref r, v) => r.questG1Difficultys = v)
-            .Add(nameof(questG1Stage), SaveTypes.IntList, r => r.questG1Stage, (ref r, v) => r.questG1Stage = v)
-            .Add(nameof(questG1StageProgress), SaveTypes.IntListList, r => r.questG1StageProgress, (ref r, v) => r.questG1StageProgress = v)
+            .Add(nameof(factionhubData), SaveTypes.IntListList, r => r.factionhubData, (ref r, v) => r.factionhubData = v, NrbfLength.Lists(6, 6, 5, 5))
+            .Add(nameof(questG1Difficultys), SaveTypes.IntList, r => r.questG1Difficultys, (ref r, v) => r.questG1Difficultys = v, NrbfLength.Of(5))
+            .Add(nameof(questG1Stage), SaveTypes.IntList, r => r.questG1Stage, (ref r, v) => r.questG1Stage = v, NrbfLength.Of(5))
+            .Add(nameof(questG1StageProgress), SaveTypes.IntListList, r => r.questG1StageProgress, (ref r, v) => r.questG1StageProgress = v, NrbfLength.Of(5).Each(5))
             .Add(nameof(signalLevel), SaveTypes.Int, r => r.signalLevel, (ref r, v) => r.signalLevel = v)
             .Add(nameof(interferenceLevel), SaveTypes.Int, r => r.interferenceLevel, (ref r, v) => r.interferenceLevel = v)
             .Add(nameof(gearboxdetailList), SaveTypes.ItemList, r => r.gearboxdetailList, (ref r, v) => r.gearboxdetailList = v)
@@ -107,8 +122,8 @@ public sealed class PlayerData : INrbfClass<PlayerData>
             .Add(nameof(temperPoint), SaveTypes.Int, r => r.temperPoint, (ref r, v) => r.temperPoint = v)
             .Add(nameof(chipNunmer), SaveTypes.IntList, r => r.chipNunmer, (ref r, v) => r.chipNunmer = v, NrbfLength.Of(25))
             .Add(nameof(fruitEffect), SaveTypes.Int, r => r.fruitEffect, (ref r, v) => r.fruitEffect = v)
-            .Add(nameof(moduleStore), SaveTypes.IntListList, r => r.moduleStore, (ref r, v) => r.moduleStore = v, NrbfLength.Of(15))
-            .Add(nameof(moduleLevel), SaveTypes.IntList, r => r.moduleLevel, (ref r, v) => r.moduleLevel = v, NrbfLength.Of(15))
+            .Add(nameof(moduleStore), SaveTypes.IntListList, r => r.moduleStore, (ref r, v) => r.moduleStore = v, NrbfLength.Of(ItemDetail.ModuleKinds).Each(8))
+            .Add(nameof(moduleLevel), SaveTypes.IntList, r => r.moduleLevel, (ref r, v) => r.moduleLevel = v, NrbfLength.Of(ItemDetail.ModuleKinds))
             .Add(nameof(dungeonSignals), SaveTypes.IntList, r => r.dungeonSignals, (ref r, v) => r.dungeonSignals = v, NrbfLength.Of(27))
             .Add(nameof(pathData), SaveTypes.IntList, r => r.pathData, (ref r, v) => r.pathData = v, NrbfLength.Of(6))
             .Add(nameof(pathrewardItem), SaveTypes.Item, r => r.pathrewardItem, (ref r, v) => r.pathrewardItem = v);

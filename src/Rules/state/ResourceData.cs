@@ -18,6 +18,41 @@ public sealed class ResourceData : INrbfClass<ResourceData>
     public int gear_storageLevel;
     public int cons_storageLevel;
 
+    [NonSerialized]
+    private MaterialHand? handObject;
+
+    /// <summary>
+    /// The journey's hand of material cards, laid out from <see cref="materialList"/> the first time it is asked
+    /// for (never stored itself: the save stores its cards through <see cref="StoreHand"/>).
+    /// </summary>
+    public MaterialHand hand
+    {
+        get
+        {
+            if (handObject != null) return handObject;
+            handObject = MaterialHand.FromSaved(materialList, out var leftOut);
+            foreach (string line in leftOut) Ashroad.Platform.Log.Line(line);
+            return handObject;
+        }
+    }
+
+    /// <summary>Puts a new stored list in place; the hand is laid out from it when next asked for.</summary>
+    public void ReplaceMaterials(List<MaterialDetail> materials)
+    {
+        materialList = materials;
+        handObject = null;
+    }
+
+    /// <summary>
+    /// The hand into <see cref="materialList"/> before a write: its cards in slot order, or none when the party
+    /// stands at a station (material cards live for one journey). A hand never laid out stays as it was stored.
+    /// </summary>
+    public void StoreHand(bool atStation)
+    {
+        if (atStation) materialList = [];
+        else if (handObject != null) materialList = handObject.Cards();
+    }
+
     /// <summary>The default record.</summary>
     public ResourceData()
     {

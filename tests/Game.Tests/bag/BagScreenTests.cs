@@ -5,6 +5,7 @@ using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.Tests.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Testing;
@@ -16,9 +17,9 @@ public class BagScreenTests
 {
     private const string Bag = "Canvas/MenuCanvas/BagMenu/BagPanel";
 
-    internal static TestWorld GameScene(Action<DataHolder>? before = null, int seed = 1)
+    internal static TestWorld GameScene(Action<DataHolder>? before = null, int seed = 1, string? dataFolder = null)
     {
-        var t = new TestWorld(seed: seed);
+        var t = new TestWorld(seed: seed, dataFolder: dataFolder);
         GameScenes.Register(t.World);
         t.World.Scenes.LoadSceneNow(0);
         t.Frames(2);
@@ -200,19 +201,46 @@ public class BagScreenTests
         Assert.True(tip.yMin >= item.yMax || tip.yMax <= item.yMin, $"the tooltip {tip} covers its item {item}");
     }
 
-    [Fact]
-    public void Loot_pops_out_and_reaches_the_bag_once_after_its_flight()
+    // Loot is the bag's the moment it drops, and the flight only shows it: a save made while it flies holds it, a
+    // kill then (the game gone with the pickup in the air) loses nothing, and its notice shows once, as it lands.
+    // At a station the bag's own save writes it; on the road the next save does, here one made mid-flight.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Loot_in_flight_is_already_in_the_bag_so_a_save_and_a_kill_during_its_flight_keep_it(bool onRoad)
     {
-        using var t = GameScene();
-        var bag = ItemGenerator.instance!;
-        bag.DropAndCollectItem(new Vector3(1f, 0f, 0f), Stack(5, 8, 2), false, 0.5f, 0.5f);
-        t.Step(0.95f);
-        Assert.Equal(0, bag.GetItemNumbers(5, 8));
-        t.Step(0.4f);
-        Assert.Equal(2, bag.GetItemNumbers(5, 8));
-        t.Step(1f);
-        Assert.Equal(2, bag.GetItemNumbers(5, 8));
-        Assert.Empty(t.World.FindAll<ItemObj>(includeInactive: true));
+        string folder = Directory.CreateTempSubdirectory("ashroad-loot-").FullName;
+        try
+        {
+            using (var t = GameScene(dataFolder: folder))
+            {
+                var bag = ItemGenerator.instance!;
+                var notices = MessageHandler.instance!.view.messageitemSlot;
+                if (onRoad) Game.Journey.TravelScenario.instance!.istravel = true;
+                bag.DropAndCollectItem(new Vector3(1f, 0f, 0f), Stack(5, 8, 2), false, 0.5f, 0.5f);
+                Assert.Equal(2, bag.GetItemNumbers(5, 8));
+                t.Step(0.95f);
+                Assert.Single(t.World.FindAll<ItemObj>(includeInactive: true));
+                Assert.False(notices.activeSelf, "no notice while the loot flies");
+                if (onRoad) DataHolder.instance!.SavePlayerData();
+                DataHolder.instance!.FlushSaves();
+
+                using (var killed = new TestWorld(dataFolder: folder))
+                {
+                    var next = DataHolderTests.Boot(killed);
+                    Assert.Equal(2, next.playerData.itemdetailList.Where(i => i is { readytag: true, itemType: 5, itemIndex: 8 }).Sum(i => i.itemCount));
+                }
+
+                t.Step(0.4f);
+                Assert.Empty(t.World.FindAll<ItemObj>(includeInactive: true));
+                Assert.True(notices.activeSelf, "the notice shows as the loot lands");
+                Assert.Equal(2, bag.GetItemNumbers(5, 8));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -22,10 +22,10 @@ public class UseAndResourceTests
         public readonly BuffInfoUI Marks;
         public ItemData? Chosen;
 
-        public Fixture(int seed = 1)
+        public Fixture(int seed = 1, int pages = 2)
         {
             Kit = new StateKit(seed);
-            Kit.Holder.SetBagSize(2);
+            Kit.Holder.SetBagSize(pages);
             var o = new SceneObject("Handlers");
             Hub = o.AddComponent<MessageHandler>();
             Hud = o.AddComponent<ResourceHandler>();
@@ -62,9 +62,8 @@ public class UseAndResourceTests
     [InlineData(16, "require_ten_pieces")]
     public void A_refused_use_shows_its_message_keeps_the_item_and_still_saves(int index, string message)
     {
-        using var f = new Fixture();
+        using var f = new Fixture(pages: 4);
         f.Kit.Holder.SetTravelBuff(3);
-        f.Bag.bagsize = 4;
         f.Kit.Player.boatLevel = [10, 10, 10];
         f.Choose(8, Good(index, 9));
         var saves = f.Kit.SavesDuring(f.Bag.UseInBeg);
@@ -99,9 +98,7 @@ public class UseAndResourceTests
     [Fact]
     public void The_bag_extension_adds_a_page_and_the_boat_upgrade_raises_the_one_skill_left()
     {
-        using var f = new Fixture();
-        f.Bag.bagsize = 3;
-        f.Bag.slotItems.AddRange(Enumerable.Range(0, 16).Select(_ => new ItemDetail()));
+        using var f = new Fixture(pages: 3);
         f.Choose(8, Good(12, 2));
         f.Bag.UseInBeg();
         Assert.Equal((4, 4, 8 + 64, 1), (f.Bag.bagsize, f.Kit.Holder.GetBagSize(), f.Bag.slotItems.Count, f.Bag.slotItems[8].itemCount));

@@ -92,11 +92,26 @@ public class BattleCardsTests
         Assert.Equal(1f, b.Screen.view.playercountbar.fillAmount, 3);
         var card = b.Cards[0];
         card.AutoDeploy();
-        b.Battle.ClearCardList(0, card.cardindex, false, 0f);
+        b.Battle.ClearCardList(0, card.cardindex, false);
         b.T.StepUntil(() => b.Battle.turnsHandedOut > handed + 1, 20f, "the enemy's turn and the next");
         Assert.Contains(b.T.Log, l => l.StartsWith("EnemyDeployCard", StringComparison.Ordinal));
         Assert.Contains(b.T.Log, l => l.StartsWith("PlayerActionStart", StringComparison.Ordinal));
         Assert.Equal(1, b.S.playerroundCount);
+    }
+
+    [Fact]
+    public void A_played_card_s_action_starts_when_its_flight_and_landing_are_over_even_with_its_tween_cut_short()
+    {
+        using var b = new HeldBattle(Mixed);
+        b.UntilHandReady();
+        var card = b.Cards[0];
+        b.Drag(card, b.DeployPoint);
+        SceneObject.Destroy(card.sceneObject);
+        bool Started() => b.T.Log.Any(l => l.StartsWith("PlayerActionStart", StringComparison.Ordinal));
+        b.T.Step(BattleTimings.CardFlight + BattleTimings.CardLanding - 0.1f);
+        Assert.False(Started(), "the action started before the card had landed");
+        b.T.Step(0.2f);
+        Assert.True(Started(), "the action waited on the card's tween");
     }
 
     [Fact]

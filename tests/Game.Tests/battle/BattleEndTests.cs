@@ -4,6 +4,8 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -234,6 +236,66 @@ public class BattleEndSceneTests
         Assert.Equal(GatherKind.Idle, gatherAtReturn);
         Assert.Equal(exp, kit.Holder.playerData.tempExp - before);
         Assert.Equal(win, b.lastResult!.win);
+    }
+
+    // The boat's bubbles in the plain field, as the player sees them.
+    private static List<SimpleDialogueBox> BoatBubbles()
+    {
+        var field = MessageHandler.instance!.bubbles.simpledialogueField;
+        var boat = BoatController.instance!.sceneObject;
+        return [.. Enumerable.Range(0, field.childCount).Select(field.GetChild)
+            .Where(c => c.activeInHierarchy && c.alive).Select(c => c.GetComponent<SimpleDialogueBox>()!).Where(b => b.target == boat)];
+    }
+
+    [Theory]
+    [InlineData("defeat", "dialogue_boat_battle_lose")]
+    [InlineData("escape", "dialogue_boat_battle_escape")]
+    public void A_road_fight_lost_or_escaped_is_told_by_one_boat_line_held_long_enough_to_read_and_a_loss_shows_the_cards_leaving(string how, string key)
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        t.World.Preferences.SetInt(AutoMode.Key, 1);
+        var journey = TravelScenario.instance!;
+        journey.istravel = true;
+        journey.daytimecount = 4;
+        var gather = GatherHandler.instance!;
+        for (int i = 0; i < 10; i++) gather.AddTestCard();
+        t.Step(1f);
+        var cards = gather.view!.slots.Select(s => s.childcard).OfType<ResourceCard>().ToList();
+        var b = BattleHandler.instance!;
+        b.HazardBattle(2);
+        t.StepUntil(() => b.turnLoop, 30f, "the first turn");
+        // The boat's chatter of the fight, which the outcome's line must not share the boat with.
+        MessageHandler.instance!.RandomDialogue("dialogue_boat_battle", BoatController.instance!.sceneObject, 0, false);
+        if (how == "defeat") b.state.playerhealth = 0f;
+        else b.EndNow();
+
+        var lines = Enumerable.Range(0, 3).Select(i => LocalizationManager.instance!.GetLocalizedSystemText(key, i)).ToList();
+        SimpleDialogueBox? told = null;
+        t.StepUntil(() => (told = BoatBubbles().FirstOrDefault(x => lines.Contains(x.mainText.text))) != null, 15f, "the outcome's line");
+        Assert.Equal(MessageHandler.ReadingSeconds(told!.mainText.text), told.life);
+        float since = t.World.Clock.time;
+        t.Step(0.6f);
+        Assert.Equal([told], BoatBubbles());
+
+        var hub = MessageHandler.instance;
+        if (how == "defeat")
+        {
+            // Three of ten go, rising and fading out of the row before they are gone, with a notice of the loss.
+            t.StepUntil(() => gather.hand.Count == 7, 3f, "the loss of cards");
+            t.Step(0.3f);
+            var leaving = cards.Where(c => c.sceneObject.alive && c.currentParent?.childcard != c).ToList();
+            Assert.Equal(3, leaving.Count);
+            Assert.All(leaving, c => Assert.InRange(c.canvasGroup.alpha, 0.01f, 0.99f));
+            string notice = LocalizationManager.instance!.GetLocalizedSystemText("battle_lost_cards", 0).Replace("{0}", "3", StringComparison.Ordinal);
+            Assert.True(hub.shownToast == notice || hub.tempmessageQueue.Contains(notice), "no notice of the lost cards");
+            t.Step(GatherHandler.LeaveSeconds);
+            Assert.All(leaving, c => Assert.False(c.sceneObject.alive));
+        }
+        else Assert.Equal(10, gather.hand.Count);
+
+        t.Step(told.life - (t.World.Clock.time - since) - 0.1f);
+        Assert.True(told.sceneObject.alive && !told.isFading, "the line went before it could be read");
     }
 
     // A fight at the camp, where the camp's look hides the figure: the escape run and the walk back are seen, and

@@ -105,7 +105,7 @@ public class BattleEntryTests
 
         TryAll();
         Assert.Equal(before, (b.battletype, b.enemytype, b.enemyindex, b.enemylvl, b.enemyatrait, b.seed));
-        Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("objective 14", StringComparison.Ordinal));
+        Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("ObjectiveHandler.ProgressCheck(14,", StringComparison.Ordinal));
 
         // The end has begun: isbattle is already clear, but the end still reads the identity.
         kit.Step(BattleTimes.Opening);
@@ -118,7 +118,7 @@ public class BattleEntryTests
 
         kit.Step(EndRuns);
         Assert.Equal(BattleType.Simulator, Assert.Single(kit.Results).battletype);
-        Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("objective 14", StringComparison.Ordinal));
+        Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("ObjectiveHandler.ProgressCheck(14,", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, BattleType, string> BadCalls => new()
@@ -176,7 +176,7 @@ public class BattleEntryTests
         Assert.False(b.isbattle);
         Assert.Equal(BattleType.Travel, b.battletype);
         Assert.Single(kit.State.World.Log, l => l.Contains(" refused: " + reason, StringComparison.Ordinal));
-        Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("objective 14", StringComparison.Ordinal));
+        Assert.DoesNotContain(kit.State.World.Log, l => l.StartsWith("ObjectiveHandler.ProgressCheck(14,", StringComparison.Ordinal));
     }
 
     [Fact]

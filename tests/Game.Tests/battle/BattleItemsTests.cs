@@ -193,7 +193,7 @@ public class SmokeBombEscapeTests
         Assert.Equal(BattleOutcome.Escape, b.lastResult!.outcome);
         Assert.Equal(1, smoke.itemCount);
         Assert.Same(smoke, bag.slotItems[BagRules.EquipmentSlots + 1]);
-        Assert.Contains(t.Log, l => l == "objective 19 +1");
+        Assert.Contains(t.Log, l => l.StartsWith("ObjectiveHandler.ProgressCheck(19, 1)", StringComparison.Ordinal));
         Assert.True(b.lastResult.enemyhealth > 0f);
     }
 }

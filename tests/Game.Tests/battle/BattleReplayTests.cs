@@ -102,7 +102,8 @@ public class BattleReplayTests
 
     /// <summary>
     /// The same battle with no game scene: the handler alone on a bare world, no screen, no hand-over, no story. The
-    /// player's plays go out as auto battle sends a card (there is no card to drag), each the slot its list names.
+    /// player's plays go out as auto battle sends a card (there is no card to drag): the card deployed and played
+    /// through the handler, each the slot its list names.
     /// </summary>
     private static Ending FightBare(BattleType type, bool win, List<int>? replay)
     {
@@ -132,7 +133,9 @@ public class BattleReplayTests
             if (cards.Count == 0) continue;
             int slot = replay != null ? replay[plays.Count % replay.Count] : random.Next(4);
             plays.Add(slot);
-            cards[slot % cards.Count].AutoDeploy();
+            var card = cards[slot % cards.Count];
+            card.AutoDeploy();
+            b.ClearCardList(card.cardNum, card.cardindex, false);
         }
 
         int next = b.state.random.RangeExclusive(0, int.MaxValue);

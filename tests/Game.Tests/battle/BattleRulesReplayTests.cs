@@ -30,6 +30,8 @@ public partial class BattleRulesReplayTests
         Allies,
         Escape,
         BossPlayed,
+        /// <summary>A travel fight the player ends where it stands at its third hand.</summary>
+        EndedNow,
     }
 
     public static TheoryData<Kind, int> Cases() => new()
@@ -42,6 +44,7 @@ public partial class BattleRulesReplayTests
         { Kind.Allies, 41 },
         { Kind.Escape, 26 },
         { Kind.BossPlayed, 61 },
+        { Kind.EndedNow, 71 },
     };
 
     private static ItemDetail Consumable(int index, int count) => new(ItemDetail.Consumable, index, 0, 0f, 0f, count, 0);
@@ -109,6 +112,12 @@ public partial class BattleRulesReplayTests
                 continue;
             }
 
+            if (kind == Kind.EndedNow && player.plays.Count == 2 && b.state.cardisready && b.cardList.TrueForAll(c => c.GetComponent<DragCard>()!.colliderOn))
+            {
+                b.EndNow();
+                continue;
+            }
+
             player.Play(t);
         }
 
@@ -122,6 +131,11 @@ public partial class BattleRulesReplayTests
         if (kind == Kind.Items) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item);
         if (kind == Kind.Allies) Assert.Contains(replayed, l => l.StartsWith(nameof(GunFired), StringComparison.Ordinal) || l.StartsWith(nameof(RebelStruck), StringComparison.Ordinal));
         if (kind == Kind.Escape) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item && p.card == ItemRules.SmokeBomb);
+        if (kind == Kind.EndedNow)
+        {
+            Assert.Equal(BattlePlayKind.EndNow, b.run.plays[^1].kind);
+            Assert.True(replay.run.s.playerhealth > 0f && replay.run.s.enemyhealth > 0f, "the fight ended now is an escape");
+        }
     }
 
     // An event as a line; a buff entry by what it holds when the event is played.

@@ -1,3 +1,4 @@
+using Ashroad.Game.State;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenes;
@@ -39,7 +40,7 @@ public class DungeonHandlerTests
     private static ItemGenerator BagWith(int beacons)
     {
         var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
-        bag.slotItems = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
+        DataHolder.instance!.playerData.itemdetailList = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
         if (beacons > 0) bag.slotItems[9] = new ItemDetail(5, 22, 1, 0, 0, beacons, 0, World.Current.Random);
         return bag;
     }

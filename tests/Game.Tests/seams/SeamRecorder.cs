@@ -60,6 +60,8 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
 
     public void ReciveObjective() => Call(nameof(ReciveObjective));
 
+    public void ProgressCheck(int index, float progressamount) => Call(nameof(ProgressCheck), index, progressamount);
+
     public void Faction0QuestProgressCheck(int type) => Call(nameof(Faction0QuestProgressCheck), type);
 
     public void Faction1QuestProgressCheck(int type) => Call(nameof(Faction1QuestProgressCheck), type);
@@ -69,6 +71,12 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
     public void Faction3BossMove() => Call(nameof(Faction3BossMove));
 
     public void LeaveFactionHub() => Call(nameof(LeaveFactionHub));
+
+    public void GenerateNpc(int index) => Call(nameof(GenerateNpc), index);
+
+    public void CheckFactionSpot(int stationnum) => Call(nameof(CheckFactionSpot), stationnum);
+
+    public void ResetFaction1QuestItems(int type) => Call(nameof(ResetFaction1QuestItems), type);
 
     public void HideNpc() => Call(nameof(HideNpc));
 

@@ -76,6 +76,7 @@ public class SeamTests
             Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
             Seams = SeamRecorder.In(State.World.World);
             State.World.Frames(1);
+            Seams.calls.Clear();
         }
 
         public void Step(float seconds) => State.World.Step(seconds);
@@ -121,15 +122,16 @@ public class SeamTests
 
     public static TheoryData<string, string[]> EndCalls => new()
     {
-        { "an elite won over a level 3 enemy", ["Faction0QuestProgressCheck(3)", "Faction0QuestProgressCheck(2)"] },
+        { "an elite won over a level 3 enemy", ["ProgressCheck(11, 1)", "Faction0QuestProgressCheck(3)", "Faction0QuestProgressCheck(2)"] },
         { "a training fight lost", ["SimulateEnd(False)"] },
-        { "a dungeon fight won", ["GenerateBattleReward()"] },
+        { "a dungeon fight won", ["ProgressCheck(11, 1)", "GenerateBattleReward()"] },
         { "the hub boss lost", ["Faction3BossMove()", "LeaveFactionHub()"] },
+        { "a roadside fight lost", ["ProgressCheck(14, 1)"] },
     };
 
     [Theory]
     [MemberData(nameof(EndCalls))]
-    public void A_battle_end_reports_to_the_rooms_it_calls_with_their_arguments(string end, string[] calls)
+    public void A_battle_reports_to_the_rooms_it_calls_with_their_arguments(string end, string[] calls)
     {
         using var kit = new BattleKit();
         var b = kit.Battle;
@@ -149,8 +151,12 @@ public class SeamTests
                 b.state.enemydata.stars[0] = 1;
                 b.state.enemyhealth = 0f;
                 break;
-            default:
+            case "the hub boss lost":
                 b.BossBattle(0);
+                b.state.playerhealth = 0f;
+                break;
+            default:
+                b.ObjectEventBattle(1, 2);
                 b.state.playerhealth = 0f;
                 break;
         }

@@ -64,6 +64,35 @@ public sealed class AnalyticsTests
         Assert.DoesNotContain(events, e => e.TryGetProperty(AnalyticsEvent.ItemNameParameter, out var n) && n.GetString() == "item0");
     }
 
+    [Theory]
+    [InlineData("a gigabyte with no line break", 1L << 30, "", 0)]
+    [InlineData("a gigabyte ending in lines", 1L << 30, "\n{\"event\":\"a\"}\n{\"event\":\"b\"}\n", 2)]
+    [InlineData("a last line cut short by a kill", 0L, "{\"event\":\"a\"}\n{\"ev", 1)]
+    public void A_log_left_by_earlier_runs_is_read_from_its_end_only_and_the_next_event_is_kept(string name, long zeros, string ending, int kept)
+    {
+        using var t = new TestWorld();
+        var file = Path.Combine(t.DataFolder, AnalyticsFileSink.FileName);
+        using (var log = new FileStream(file, FileMode.Create))
+        {
+            log.SetLength(zeros); // sparse: the zeros cost the disk nothing
+            log.Seek(0, SeekOrigin.End);
+            log.Write(Encoding.UTF8.GetBytes(ending));
+        }
+
+        var analytics = new Analytics(t.World, new AnalyticsFileSink(t.World));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        analytics.LogEvent(AnalyticsEventKind.TutorialComplete);
+        t.World.Saves.Flush();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(new FileInfo(file).Length < AnalyticsFileSink.DefaultCap, name);
+        Assert.True(allocated < 10 << 20, $"{name}: {allocated} bytes");
+        var lines = File.ReadAllText(file).Split('\n');
+        Assert.Equal("", lines[^1]);
+        var events = lines[..^1].Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Equal([.. new[] { "a", "b" }.Take(kept), "tutorial_complete"], events);
+    }
+
     [Fact]
     public void An_event_that_cannot_be_written_is_dropped_with_one_log_line()
     {

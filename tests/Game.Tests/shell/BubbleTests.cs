@@ -30,6 +30,33 @@ public class BubbleTests
     }
 
     [Theory]
+    [InlineData("Ok!", 2f)]
+    [InlineData("We dropped some things running away.", 3.376f)]
+    [InlineData("逃跑時掉了些東西。", 2.8f)]
+    [InlineData("材料卡只在旅途中有效手上的七張都留在路上了好可惜呀", 6f)]
+    public void A_line_that_must_be_read_stays_a_second_plus_its_reading_time_within_a_remarks_life_and_six_seconds(string text, float seconds) =>
+        Assert.Equal(seconds, MessageHandler.ReadingSeconds(text), 3);
+
+    [Fact]
+    public void A_held_line_is_the_only_bubble_over_its_speaker_and_stays_its_reading_time()
+    {
+        using var k = new OverlayKit();
+        var speaker = k.Speaker("Speaker", 0.5f, -1f);
+        var other = k.Speaker("Other", -1.5f, -1f);
+        k.Hub.ShowGivenDialogue("chatter", speaker, 0, false, "");
+        k.Hub.ShowGivenDialogue("hello", other, 0, false, "");
+        k.Hub.HeldDialogue("dialogue_boat_battle_lose", speaker, 0);
+        k.T.Step(SimpleDialogueBox.FadeSeconds + 0.1f);
+        var left = Bubbles(k.Hub.bubbles.simpledialogueField);
+        Assert.Equal(["hello", k.Hub.lastDialogue!.Value.text], left.Select(b => b.mainText.text));
+        var held = left[1];
+        k.T.Step(held.life - SimpleDialogueBox.FadeSeconds - 0.2f);
+        Assert.False(held.isFading);
+        k.T.Step(0.2f + SimpleDialogueBox.FadeSeconds + 0.1f);
+        Assert.False(held.sceneObject.alive);
+    }
+
+    [Theory]
     [InlineData(3f, 2f, false, 100f)]
     [InlineData(1.5f, 1.5f, true, 0f)]
     [InlineData(-2.5f, -2f, true, -50f)]

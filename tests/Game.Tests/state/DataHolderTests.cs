@@ -379,6 +379,32 @@ public class DataHolderTests
         t.World.MakeCurrent();
     }
 
+    [Theory]
+    [InlineData("a first start on a full disk", true, 28, SaveFailureCause.DiskFull)]
+    [InlineData("a first start in a folder that cannot be written", true, -1, SaveFailureCause.NotWritable)]
+    [InlineData("a save on a full disk", false, 28, SaveFailureCause.DiskFull)]
+    [InlineData("a save over quota", false, 122, SaveFailureCause.DiskFull)]
+    [InlineData("a save on a disk mounted read-only", false, 30, SaveFailureCause.NotWritable)]
+    [InlineData("a save the file's permissions refuse", false, -1, SaveFailureCause.NotWritable)]
+    [InlineData("a save failing otherwise", false, 5, SaveFailureCause.Other)]
+    public void A_failed_save_tells_why_and_whether_an_earlier_save_is_kept(string what, bool firstStart, int error, SaveFailureCause cause)
+    {
+        Exception failure = error < 0 ? new UnauthorizedAccessException("Access to the path is denied.") : new IOException(what, error);
+        var files = new DenyingFiles(_ => false);
+        using var t = new TestWorld(files: files);
+        if (firstStart) files.writeFailure = _ => failure;
+        var holder = Boot(t);
+        files.writeFailure = _ => failure;
+        holder.SavePlayerData();
+
+        Assert.Equal(DataHolder.PlayerFile, holder.lastSaveError);
+        Assert.Equal(new SaveFailure(cause, previousKept: !firstStart), holder.lastSaveFailure);
+        files.writeFailure = _ => null;
+        holder.SavePlayerData();
+        Assert.Equal((null, null), (holder.lastSaveError, holder.lastSaveFailure));
+        t.World.MakeCurrent();
+    }
+
     [Fact]
     public void A_full_disk_under_the_log_stops_neither_the_start_nor_the_report_of_a_failed_save()
     {

@@ -45,7 +45,6 @@ internal static class Filled
             radiotarget = [12, -300.5f, 411, 3],
         };
         p.deckName[1] = "突擊隊";
-        p.deckName.Add("Deck5");
         p.cardLists[1] = [1, 2, 3];
         p.itemdetailList[0] = Gear(2, 4, 3);
         p.itemdetailList[4] = new ItemDetail(0, 18, 1, 100, 0, 12, 0);
@@ -72,9 +71,9 @@ internal static class Filled
     {
         var e = new EnvironmentData
         {
-            merchantList = [.. Enumerable.Range(0, 6).Select(s => Enumerable.Range(0, 4).Select(i => Gear(1 + (i % 3), s + i, i)).ToList())],
-            budgetList = [.. Enumerable.Range(0, 6).Select(s => new ItemDetail(5, s, 1, 0, 0, 3, 0))],
-            buyoutList = [1, 2, 3, 0, 1, 2],
+            merchantList = [.. Enumerable.Range(0, 35).Select(s => Enumerable.Range(0, 4).Select(i => Gear(1 + (i % 3), s + i, i)).ToList())],
+            budgetList = [.. Enumerable.Range(0, 35).Select(s => new ItemDetail(5, s % 24, 1, 0, 0, 3, 0))],
+            buyoutList = [.. Enumerable.Range(0, 35).Select(s => s % 6)],
             isDungeon = true,
             faction4merchantList = [Gear(4, 2, 10)],
         };

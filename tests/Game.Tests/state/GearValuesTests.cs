@@ -20,7 +20,7 @@ public sealed class GearValuesTests : IDisposable
     private ItemGenerator Bag(params ItemDetail[] equipment)
     {
         var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
-        bag.slotItems = [.. equipment];
+        DataHolder.instance!.playerData.itemdetailList = [.. equipment];
         return bag;
     }
 
@@ -78,12 +78,13 @@ public sealed class GearValuesTests : IDisposable
         Assert.Equal(rate, holder.staminarate);
     }
 
+    // The bag is the record's own list, so the stored equipment and the bag's are one: both readings count the
+    // gear the bag holds, and a short stored bag reads its missing slots as empty.
     [Fact]
-    public void At_the_start_of_a_battle_the_stored_equipment_counts_not_the_bag()
+    public void The_stored_equipment_is_the_bag_and_a_short_stored_bag_has_empty_slots()
     {
-        holder.playerData.itemdetailList[2] = Gear(1, 0, 100);
         Bag(Gear(2, 3, 100));
-        Assert.Equal(5f, holder.GetStaminaRate(true), 4);
+        Assert.Equal(6f / 1.3f, holder.GetStaminaRate(true), 4);
         Assert.Equal(6f / 1.3f, holder.GetStaminaRate(false), 4);
         holder.playerData.itemdetailList = [Gear(1, 0, 100)]; // a short stored bag
         Assert.Equal(5f, holder.GetStaminaRate(true), 4);

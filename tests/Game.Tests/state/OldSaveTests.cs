@@ -6,9 +6,10 @@ using Ashroad.Testing;
 namespace Ashroad.Game.Tests.State;
 
 /// <summary>
-/// Saves from older builds lack members and carry short entries inside lists that grow; every operation must read
-/// and write them without a crash. A table the record fixes (talents, stations) holds its full length or the file
-/// is damaged, so here those keep their stored entries first and the new game's values after them.
+/// Saves from older builds lack members and carry short entries inside lists that grow (a deck); every operation must
+/// read and write them without a crash. A table the record fixes (talents, stations, the hub and quest tables, their
+/// inner lists too) holds its full length or the file is damaged, so here those keep their stored entries first and
+/// the new game's values after them.
 /// </summary>
 public class OldSaveTests
 {
@@ -30,8 +31,8 @@ public class OldSaveTests
             talentTree = Full([1, 2, 3], reset.talentTree),
             cardLevel = Full([1, 1], reset.cardLevel),
             cardTemper = Full([], reset.cardTemper),
-            cardLists = [[0, 15]],
-            deckName = ["Mine"],
+            cardLists = Full([[0, 15]], reset.cardLists),
+            deckName = Full(["Mine"], reset.deckName),
             boatLevel = Full([4], reset.boatLevel),
             objectiveList = Full([], reset.objectiveList),
             dungeonSignals = Full([0, 2], reset.dungeonSignals),
@@ -39,10 +40,10 @@ public class OldSaveTests
             factionLevels = Full([10], reset.factionLevels),
             factionbaseAccess = Full([], reset.factionbaseAccess),
             factionInitiate = Full([true], reset.factionInitiate),
-            factionhubData = Full<List<int>>([[0, 2, 0], [0, 0, 0, 0, 0, 0]], [[], [], [], []]),
-            questG1Stage = [4, 2],
-            questG1Difficultys = [1],
-            questG1StageProgress = [[3], []],
+            factionhubData = [Full([0, 2, 0], reset.factionhubData[0]), .. reset.factionhubData.Skip(1)],
+            questG1Stage = Full([4, 2], reset.questG1Stage),
+            questG1Difficultys = Full([1], reset.questG1Difficultys),
+            questG1StageProgress = [Full([3], reset.questG1StageProgress[0]), .. reset.questG1StageProgress.Skip(1)],
             travelerRelations = Full([2], reset.travelerRelations),
             positionList = [[7, 10, 20]],
         };
@@ -57,8 +58,8 @@ public class OldSaveTests
         var resetEnv = new EnvironmentData();
         var env = new EnvironmentData
         {
-            eliteData = Full<float[]>([[0, 1, 3750, 0, 1, 0], [5, 2, 900, 1]], [[], [], [], []]),
-            worldhazardData = Full<List<int>>([[2, 3, 4], [1]], [[], [], []]),
+            eliteData = Full<float[]>([[0, 1, 3750, 0, 1, 0], [5, 2, 900, 1, 1, 0]], resetEnv.eliteData),
+            worldhazardData = [[2, 3, 4], [1, 5, 3], [1, 0, 8]],
             dungeonfloor1Complete = Full([true], resetEnv.dungeonfloor1Complete),
             dungeonfloor2Complete = Full([], resetEnv.dungeonfloor2Complete),
         };
@@ -68,7 +69,7 @@ public class OldSaveTests
         Store(world.DataFolder, DataHolder.EnvironmentFile, env.WriteTo);
         var holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
         Assert.True(holder.savefile_protect);
-        Assert.Single(holder.playerData.cardLists); // the stored length of a list that grows is kept on load
+        Assert.Equal([0, 15], holder.playerData.cardLists[0]); // the stored length of a list that grows is kept on load
         return (world, holder);
     }
 
@@ -107,7 +108,7 @@ public class OldSaveTests
         Assert.Equal([5f, 2f, 900f, 1f, 1f, 0f], h.GetEliteData(1));
         Assert.Equal([0f, 1f, 3250f, 0f, 1f, 0f], h.GetEliteData(3));
         Assert.Equal((2, 3, 3), (h.GetWorldHazardLevel(0), h.GetWorldHazardCount(0), h.GetWorldHazardPos(0)));
-        Assert.Equal(0, h.GetWorldHazardCount(2)); // a hazard the save lacks counts as cleared
+        Assert.Equal(0, h.GetWorldHazardCount(2)); // a hazard of count 0 is cleared
     }
 
     [Fact]

@@ -214,7 +214,7 @@ public class ProgressionTests
     {
         using var kit = new StateKit();
         var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
-        bag.slotItems = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
+        DataHolder.instance!.playerData.itemdetailList = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
         if (melee) bag.slotItems[0] = new ItemDetail(2, 1, 1, 0, 5, 1, 0, World.Current.Random);
         if (ranged) bag.slotItems[2] = new ItemDetail(3, 8, 1, 0, 5, 1, 0, World.Current.Random);
         var hub = new SceneObject("Messages").AddComponent<MessageHandler>();

@@ -182,6 +182,69 @@ public class SaveRecordTests
         Assert.Equal(1, read.chipNunmer[12]);
     }
 
+    // Writes a filled record with one change and reads it back.
+    private static Action Player(Action<PlayerData> change) => () =>
+    {
+        var player = Filled.Player();
+        change(player);
+        PlayerData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(player)));
+    };
+
+    private static Action World(Action<EnvironmentData> change) => () =>
+    {
+        var environment = Filled.Environment();
+        change(environment);
+        EnvironmentData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(environment)));
+    };
+
+    // Each row: the change, and the member that then holds a length the record does not allow (null: it reads).
+    private static readonly Dictionary<string, (Action Read, string? Refused)> Lengths = new()
+    {
+        ["five deck names"] = (Player(p => p.deckName.Add("Deck5")), "deckName"),
+        ["three decks"] = (Player(p => p.cardLists.RemoveAt(3)), "cardLists"),
+        ["a deck of two cards"] = (Player(p => p.cardLists[2] = [4, 4]), null),
+        ["no position"] = (Player(p => p.positionList.Clear()), "positionList"),
+        ["three positions"] = (Player(p => p.positionList.Add([1, 2, 3, 4])), "positionList"),
+        ["a destination without its days left"] = (Player(p => p.positionList[1] = [14, 200, -35]), "positionList"),
+        ["a position without its y"] = (Player(p => p.positionList[0] = [14, 200]), "positionList"),
+        ["a blueprint group cut short"] = (Player(p => p.blueprintList[2] = new int[7]), "blueprintList"),
+        ["a hub table grown"] = (Player(p => p.factionhubData[3].Add(0)), "factionhubData"),
+        ["four quest difficulties"] = (Player(p => p.questG1Difficultys.RemoveAt(0)), "questG1Difficultys"),
+        ["six quest stages"] = (Player(p => p.questG1Stage.Add(1)), "questG1Stage"),
+        ["a quest's progress grown"] = (Player(p => p.questG1StageProgress[4].Add(0)), "questG1StageProgress"),
+        ["a module store kind cut short"] = (Player(p => p.moduleStore[14].RemoveAt(0)), "moduleStore"),
+        ["a bag item with fifteen cells, which the item repair makes anew"] = (Player(p => p.itemdetailList[0].moduleSetting.RemoveAt(15)), null),
+        ["a bag item with fifteen icons"] = (Player(p => p.itemdetailList[0].moduleIcon.RemoveAt(15)), "moduleIcon"),
+        ["a gearbox item with seventeen icons"] = (Player(p => p.gearboxdetailList[0].moduleIcon.Add(0)), "moduleIcon"),
+        ["the path reward with fourteen kinds counted"] = (Player(p => p.pathrewardItem.moduleCount.RemoveAt(0)), "moduleCount"),
+        ["34 station stocks"] = (World(e => e.merchantList.RemoveAt(34)), "merchantList"),
+        ["36 offers"] = (World(e => e.budgetList.Add(new ItemDetail())), "budgetList"),
+        ["one buy-out kind"] = (World(e => e.buyoutList = [2]), "buyoutList"),
+        ["a world never stocked"] = (World(e => (e.merchantList, e.budgetList, e.buyoutList) = ([], [], [])), null),
+        ["an emptied station stock"] = (World(e => e.merchantList[7].Clear()), null),
+        ["eleven faction-4 goods"] = (World(e => e.faction4merchantList = [.. Enumerable.Range(0, 11).Select(i => Filled.Gear(4, i % 10, 0))]), "faction4merchantList"),
+        ["the faction-4 trader sold out"] = (World(e => e.faction4merchantList.Clear()), null),
+        ["an elite row cut short"] = (World(e => e.eliteData[3] = [0, 1, 3250, 0, 1]), "eliteData"),
+        ["a hazard row grown"] = (World(e => e.worldhazardData[0].Add(1)), "worldhazardData"),
+    };
+
+    public static TheoryData<string> LengthCases() => [.. Lengths.Keys];
+
+    [Theory]
+    [MemberData(nameof(LengthCases))]
+    public void A_list_the_record_fixes_at_another_length_refuses_the_stream_and_lists_that_grow_read(string name)
+    {
+        var (read, refused) = Lengths[name];
+        if (refused == null)
+        {
+            read();
+            return;
+        }
+
+        var e = Assert.Throws<SaveFormatException>(read);
+        Assert.StartsWith("member " + refused + " holds", e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Default_records_hold_the_new_game_state()
     {

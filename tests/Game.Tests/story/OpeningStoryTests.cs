@@ -24,6 +24,7 @@ public class OpeningStoryTests
 {
     private const string Depart = "Canvas/Journey/StationBoard/Depart";
     private const string CampContinue = "Canvas/Journey/CampButtons/Continue";
+    private const string RoadsideLeave = "Canvas/RoadsideObject/RoadsideButtons/Leave";
 
     private static DataHolder Holder => DataHolder.instance!;
 
@@ -36,13 +37,18 @@ public class OpeningStoryTests
     private static HandPlacement Hand(float x, float y, int action) => HandPlacement.At(x, y, action);
 
     // What a player does on the road while the story is below free play: tap the lines away, keep the day's dig,
-    // play the tutorial fight's cards, and go on from each camp.
+    // play the tutorial fight's cards, and go on from each camp; out of auto mode, also pick the day's offer (the one
+    // the tutorial's hand is on) and leave what stands by the road.
     private static void PlayTheRoad(TestWorld t, Func<bool> until, float seconds)
     {
         var fighter = new Ashroad.Game.Tests.Battle.CardPlayer();
+        var offers = TravelScenario.instance!.view!.actionButtons;
         for (float waited = 0f; waited < seconds && !until(); waited += 0.5f)
         {
             if (t.Get(ContinuePanel).activeSelf) t.Tap(ContinuePanel);
+            else if (offers.Where(o => o.button.sceneObject.activeInHierarchy && o.button.interactable).OrderBy(o => !HandOn(o.button.sceneObject)).FirstOrDefault() is { } offer)
+                offer.button.onClick.Invoke();
+            else if (t.Get(RoadsideLeave).activeInHierarchy) t.Tap(RoadsideLeave);
             else if (fighter.Play(t)) { }
             else if (t.Get(CampContinue).activeInHierarchy) t.Tap(CampContinue);
             else if (GatherHandler.instance?.view?.choiceButtons.FirstOrDefault(b => b.sceneObject.activeInHierarchy && b.interactable) is { } keep)
@@ -57,8 +63,9 @@ public class OpeningStoryTests
     private static bool PointsAt(SceneObject button) => StoryKit.Story.lastHand is { action: 1 } && HandOn(button);
 
     // The first camp's lesson: the way on waits for a craft and the hand is on the craft button; four cards dragged
-    // onto the board and pressed, the board closed, and the way on is back with the hand on it.
-    private static void CraftingLesson(TestWorld t)
+    // onto the board (the first in the hand first, or the last first) and pressed, the board closed, and the way on
+    // is back with the hand on it.
+    private static void CraftingLesson(TestWorld t, bool lastFirst = false)
     {
         const string Board = "Canvas/Journey/CraftBoard";
         var camp = TravelScenario.instance!.view!.campButtons;
@@ -74,10 +81,12 @@ public class OpeningStoryTests
         var places = gather.craftView.craftSlot.places;
         for (int i = 0; i < CraftRules.Places; i++)
         {
-            // The drag shown runs from the hand's slot i to the board's next free place, both where they are drawn.
-            Assert.Equal((StoryKit.Story.SpotOf(gather.view.slots[i].rectTransform!), 2), (StoryKit.Story.lastHand!.Value.pos, StoryKit.Story.lastHand.Value.action));
+            // The drag shown runs from the first card still in the hand to the board's next free place, both where
+            // they are drawn.
+            var inHand = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests.CardsOnScreen().Where(c => !c.incraftslot).ToList();
+            Assert.Equal((StoryKit.Story.SpotOf(inHand[0].currentParent!.rectTransform!), 2), (StoryKit.Story.lastHand!.Value.pos, StoryKit.Story.lastHand.Value.action));
             Assert.Equal(StoryKit.Story.SpotOf(places[i].rectTransform!), StoryKit.Story.view.hand.endPos);
-            var card = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests.CardsOnScreen().First(c => !c.incraftslot);
+            var card = lastFirst ? inHand[^1] : inHand[0];
             t.DragBetween(Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests.PointOf(card), t.ScreenPointOf(Board));
             t.Step(0.5f);
         }
@@ -94,14 +103,9 @@ public class OpeningStoryTests
         Assert.True(PointsAt(onward), "the hand on the way on");
     }
 
-    [Fact]
-    public void A_new_game_plays_tap_by_tap_from_the_home_station_to_the_town_tutorial()
+    // From scene 1 to the way out: every line tapped, the ruin searched out, everything worn, the map lesson's hand up.
+    private static void ToTheDeparture(TestWorld t, string folder)
     {
-        string folder = NewFolder();
-        using var t = Start(folder);
-        Assert.Equal((1, 1), (Step, Holder.GetTownTutorialProcess()));
-        Assert.Equal(StationData.HomeStationNum, TravelScenario.instance!.currentdata!.stationNum);
-
         // Scene 1: the boat and the player fade in and talk; the story moves on once, with the tutorial's start.
         Assert.Equal(Enumerable.Range(0, 9).Select(Line), TapLines(t, 9));
         t.StepUntil(() => Step == 2, 5f, "step 2");
@@ -113,7 +117,7 @@ public class OpeningStoryTests
         Assert.Equal(Hand(0f, -5.3f, 2), StoryKit.Story.lastHand);
         SearchOut(t);
         Assert.Equal(3, Saved(folder).scenarioProcess);
-        Assert.True(TravelScenario.instance.view!.tent.activeSelf);
+        Assert.True(TravelScenario.instance!.view!.tent.activeSelf);
 
         // Scene 3: three lines, then the bag lesson.
         Assert.Equal([Line(9), Line(10), Line(11)], TapLines(t, 3));
@@ -139,6 +143,17 @@ public class OpeningStoryTests
         t.StepUntil(() => Step == 6 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.SpotOf(menu.LessonButton(6)!), 1), 5f, "the hand on the way to the map");
         Assert.Equal(6, Saved(folder).scenarioProcess);
         Assert.True(t.Get(Depart).activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_new_game_plays_tap_by_tap_from_the_home_station_to_the_town_tutorial()
+    {
+        string folder = NewFolder();
+        using var t = Start(folder);
+        Assert.Equal((1, 1), (Step, Holder.GetTownTutorialProcess()));
+        Assert.Equal(StationData.HomeStationNum, TravelScenario.instance!.currentdata!.stationNum);
+
+        ToTheDeparture(t, folder);
 
         // The departure: the chapter card, then two tutorial days and their camps.
         t.World.Preferences.SetInt(AutoMode.Key, 1);
@@ -176,6 +191,24 @@ public class OpeningStoryTests
         t.StepUntil(() => PointsAt(merchant), 5f, "the hand on the merchant");
         Assert.Equal(9, Saved(folder).scenarioProcess);
         Assert.DoesNotContain(t.Log, l => l.Contains("refused", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Played_by_hand_the_first_road_leaves_the_lesson_four_cards_and_its_hand_follows_them_onto_the_board()
+    {
+        string folder = NewFolder();
+        using var t = Start(folder);
+        ToTheDeparture(t, folder);
+
+        // A new player's way: no auto mode, each of the dig lesson's finds taken with the one button it offers.
+        t.World.Preferences.SetInt(AutoMode.Key, 0);
+        MapDataHandler.instance!.SetDestination(Holder.stationDatas.Single(s => s.stationNum == 1));
+        t.Tap(Depart);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 20f, "the party sets off");
+        CloseChapterTip(t);
+        PlayTheRoad(t, () => Step == 7 && TravelScenario.instance!.iscamp, 1200f);
+        CraftingLesson(t, lastFirst: true);
+        Assert.DoesNotContain(t.Log, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 
     [Fact]

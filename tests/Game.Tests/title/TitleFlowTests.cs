@@ -11,9 +11,9 @@ public class TitleFlowTests
 {
     private const string StartLabel = "Canvas/Front/StartButton/Label";
 
-    internal static TestWorld Title(string? dataFolder = null, DeviceInfo? device = null)
+    internal static TestWorld Title(string? dataFolder = null, DeviceInfo? device = null, IFileSystem? files = null)
     {
-        var t = new TestWorld(dataFolder: dataFolder, device: device);
+        var t = new TestWorld(dataFolder: dataFolder, device: device, files: files);
         GameScenes.Register(t.World);
         t.World.Scenes.LoadSceneNow(0);
         t.Frames(2);
@@ -201,5 +201,27 @@ public class TitleFlowTests
         if (problem >= 0) Assert.EndsWith(Sys("save_problem", problem), text, StringComparison.Ordinal);
         Assert.DoesNotContain("String Missing!", text, StringComparison.Ordinal);
         Directory.Delete(folder, true);
+    }
+
+    [Theory]
+    [InlineData("a full disk", 0)]
+    [InlineData("a folder that cannot be written", 1)]
+    [InlineData("a write the system refuses otherwise", 2)]
+    public void A_first_start_that_cannot_save_says_why_and_that_no_earlier_save_is_kept(string what, int cause)
+    {
+        Exception failure = cause switch
+        {
+            0 => new IOException("No space left on device", 28),
+            1 => new UnauthorizedAccessException("Access to the path is denied."),
+            _ => new IOException("Input/output error"),
+        };
+        using var t = Title(files: new DenyingFiles(_ => false) { writeFailure = _ => failure });
+
+        var shown = t.Get("Canvas/SaveNotice");
+        var text = shown.GetComponent<Text>()!.text;
+        Assert.True(shown.activeSelf, what);
+        var file = Path.Combine(t.DataFolder, DataHolder.EnvironmentFile);
+        Assert.Equal(Sys("save_failed", cause) + "\n" + Sys("save_failed_kept", 1) + "\n" + file, text);
+        Assert.DoesNotContain("String Missing!", text, StringComparison.Ordinal);
     }
 }

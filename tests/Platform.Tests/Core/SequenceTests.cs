@@ -63,6 +63,42 @@ public sealed class Sequencer : Behaviour
     public void Ping() => notes.Add("ping");
 }
 
+/// <summary>Waits on its gate two ways, a loop that yields a frame and the kit's condition wait, noting when each goes on.</summary>
+public sealed class GateWatcher : Behaviour
+{
+    public readonly List<(string how, int frame)> wentOn = new();
+    public bool gate;
+
+    // When set, the next update starts both waits and then runs this, as a screen's update would.
+    public Action<GateWatcher>? startInUpdate;
+
+    public void StartBoth()
+    {
+        StartSequence(Looping());
+        StartSequence(Waiting());
+    }
+
+    protected internal override void Update()
+    {
+        if (startInUpdate is not { } then) return;
+        startInUpdate = null;
+        StartBoth();
+        then(this);
+    }
+
+    private IEnumerator Looping()
+    {
+        while (!gate) yield return null;
+        wentOn.Add(("loop", world.Clock.frameCount));
+    }
+
+    private IEnumerator Waiting()
+    {
+        yield return Wait.Until(() => gate);
+        wentOn.Add(("until", world.Clock.frameCount));
+    }
+}
+
 public class SequenceTests
 {
     private static (TestWorld t, Sequencer s) Make()
@@ -115,6 +151,36 @@ public class SequenceTests
         Assert.Equal(new[] { "gate open" }, s.notes);
         s.StartSequence("WithArgument", 7);
         Assert.Contains("arg 7", s.notes);
+    }
+
+    // The game's polls became condition waits: each must go on in the very frame its loop did, or a seeded journey
+    // would drift by a frame.
+    [Theory]
+    [InlineData("open before the wait", 0)]
+    [InlineData("opened after the wait, outside a frame", 1)]
+    [InlineData("opened frames later", 4)]
+    [InlineData("started and opened by an update of one frame", 2)]
+    [InlineData("started by an update, opened frames later", 4)]
+    public void A_condition_wait_goes_on_in_the_frame_a_loop_over_it_would(string how, int frames)
+    {
+        var t = new TestWorld();
+        using var _ = t;
+        var g = new SceneObject("G").AddComponent<GateWatcher>();
+        t.World.Frame(0.001f);
+        int first = t.World.Clock.frameCount;
+        switch (how)
+        {
+            case "open before the wait": g.gate = true; g.StartBoth(); break;
+            case "opened after the wait, outside a frame": g.StartBoth(); g.gate = true; break;
+            case "opened frames later": g.StartBoth(); t.Frames(3); g.gate = true; break;
+            case "started and opened by an update of one frame": g.startInUpdate = w => w.gate = true; t.Frames(1); break;
+            default: g.startInUpdate = _ => { }; t.Frames(3); g.gate = true; break;
+        }
+
+        t.Frames(2);
+        Assert.Equal(2, g.wentOn.Count);
+        Assert.Equal(g.wentOn[0].frame, g.wentOn[1].frame);
+        Assert.Equal(first + frames, g.wentOn[0].frame);
     }
 
     [Theory]

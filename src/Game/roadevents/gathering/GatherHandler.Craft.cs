@@ -152,15 +152,18 @@ public sealed partial class GatherHandler
 
     public void DelayTutorialEffect() => CheckTutorialCards(0);
 
-    /// <summary>The tutorial's drag pointer from hand slot <paramref name="count"/> to the board.</summary>
+    /// <summary>The tutorial's drag pointer to the board, with <paramref name="count"/> cards on it already.</summary>
     public void CheckTutorialCards(int count)
     {
-        if (!isBound || !craftBoard.TryGet(out var shown) || count is < 0 or >= HandSlots) return;
-        // From the hand's slot to the board's next free place, both where they are drawn.
+        if (!isBound || !craftBoard.TryGet(out var shown) || count is < 0 or >= CraftRules.Places) return;
+        // From the first card still in the hand, not from slot `count`: the player may take the cards in any order,
+        // and a slot whose card lies on the board is empty. Both ends where they are drawn.
+        int at = Array.FindIndex(view.slots, s => s.childcard is { incraftslot: false, isdelete: false });
+        if (at < 0) return;
         var board = shown.craftSlot;
         int free = board.FirstFree();
         var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
-        if (view.slots[count].rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
+        if (view.slots[at].rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
@@ -234,6 +237,11 @@ public sealed partial class GatherHandler
         if (refusal != PressRefusal.None || slot == null)
         {
             SoundManager.Sfx("ui_alert");
+            // A press that does nothing but sound reads as a broken button: say what the board is waiting for, once
+            // however often it is pressed.
+            string why = MessageHandler.SystemText("craft_need_cards", 0);
+            if (refusal == PressRefusal.NotFull && MessageHandler.instance is { } hub && hub.shownToast != why && !hub.tempmessageQueue.Contains(why))
+                hub.PutInTempMessageQueue(why);
             return;
         }
 

@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -57,7 +59,7 @@ public sealed partial class GatherHandler
 
     private IEnumerator DigWhenIdle(Action<RoadEventResult>? done)
     {
-        while (gatherType != GatherKind.Idle) yield return null;
+        yield return Wait.Until(() => gatherType == GatherKind.Idle);
         DigEvent(done);
     }
 
@@ -109,11 +111,11 @@ public sealed partial class GatherHandler
         SetDigBar(0f, false);
         yield return Wait.Seconds(0.3f);
 
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)
         {
             yield return FadeHole();
-            gatherType = GatherKind.Idle;
+            BecomeIdle();
             ReportDigEnd();
             yield break;
         }
@@ -157,7 +159,7 @@ public sealed partial class GatherHandler
         {
             string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
             hub.ShowQuestDialogue("dialogue_player_tutorial", only, chara.sceneObject, 1, false, speaker);
-            hub.StartSequence("DialoguePause");
+            hub.StartSequence(nameof(MessageHandler.DialoguePause));
         }
     }
 
@@ -272,8 +274,7 @@ public sealed partial class GatherHandler
         return pickup;
     }
 
-    private static void Objective(int type, float amount) =>
-        Log.Line("objective " + Number(type) + " +" + amount.ToString(CultureInfo.InvariantCulture));
+    private void Objective(int type, float amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -68,10 +68,10 @@ public sealed partial class GatherHandler
 
         chara?.Dig();
         yield return Wait.Seconds(0.5f);
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        yield return MenuManager.WhileThrowing;
         if (ingObjList.Count == 0)
         {
-            gatherType = GatherKind.Idle;
+            BecomeIdle();
             ExcavationHandler.instance?.ExcavationActionEnd();
             yield break;
         }

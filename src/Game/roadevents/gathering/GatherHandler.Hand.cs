@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Gathering;
@@ -13,10 +15,9 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// <summary>The journey's hand of material cards: built from the save, saved, rearranged, deleted and lost.</summary>
 public sealed partial class GatherHandler
 {
+    // The cards on screen for the hand the resource record holds.
     private void BuildHand()
     {
-        hand = MaterialHand.FromSaved(DataHolder.instance?.resourceData.materialList, out var leftOut);
-        foreach (string line in leftOut) Log.Line(line);
         if (isBound)
         {
             for (int s = 0; s < HandSlots; s++)
@@ -169,15 +170,50 @@ public sealed partial class GatherHandler
             return;
         }
 
-        foreach (var (slot, card) in hand.LoseAfterDefeat(talent, world.Random))
+        var lost = hand.LoseAfterDefeat(talent, world.Random);
+        foreach (var (slot, card) in lost)
         {
             var push = new Vector3(-12f * cosmetic.RangeFloat(1f, 1.5f), 12f * cosmetic.RangeFloat(1f, 1.5f), 0f);
             var sprite = MaterialSprite(card.ingType, card.ingLevel, new Vector3(1.7f, 1.7f, -0.2f), 0.5f, push);
             StartSequence(DestroyLostMaterial(sprite));
-            DropCardView(slot);
+            LeaveHand(slot);
         }
 
         ResortCard(false);
+        // The cards go while the screen changes back from the fight: the notice says what the loss cost.
+        if (lost.Count > 0 && MessageHandler.instance is { } hub)
+            hub.PutInTempMessageQueue(MessageHandler.SystemText("battle_lost_cards", 0).Replace("{0}", lost.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+    }
+
+    /// <summary>Seconds a lost card takes to rise out of the hand and fade.</summary>
+    public const float LeaveSeconds = 0.8f;
+
+    // A lost card leaves the row where it lay: it rises and fades before it goes, so the player sees which went.
+    private void LeaveHand(int slot)
+    {
+        if (!isBound || view.slots[slot].childcard is not { } card)
+        {
+            DropCardView(slot);
+            return;
+        }
+
+        view.cards.Remove(card.drag, contract: false);
+        view.slots[slot].SetChildCard(null);
+        view.slots[slot].SetRaycast(false);
+        card.canvasGroup.blocksRaycasts = false;
+        StartSequence(RiseAndFade(card));
+    }
+
+    private static IEnumerator RiseAndFade(ResourceCard card)
+    {
+        var rt = card.rectTransform!;
+        var from = rt.anchoredPosition;
+        yield return Tween.Over(LeaveSeconds, Easing.OutQuad, t =>
+        {
+            rt.anchoredPosition = from + new System.Numerics.Vector2(0f, 110f * t);
+            card.canvasGroup.alpha = 1f - t;
+        });
+        SceneObject.Destroy(card.sceneObject);
     }
 
     // The card on screen of a slot goes at once, and the slot stops catching drops.

@@ -68,11 +68,10 @@ public sealed partial class GatherHandler
         if (isBound) view.settingBtn.SetActive(true);
     }
 
-    /// <summary>Flies the kept pickup into the first free slot and makes the card there.</summary>
-    public IEnumerator ThrowMaterial(Rigidbody2D? rig)
+    /// <summary>Flies the kept pickup to the slot its card took in the hand, and makes the card there.</summary>
+    public IEnumerator ThrowMaterial(Rigidbody2D? rig, int slot)
     {
         yield return Wait.Seconds(0.1f);
-        int slot = hand.FirstFree();
         var pickup = rig?.sceneObject;
         if (slot >= 0 && pickup != null && isBound)
         {
@@ -83,11 +82,10 @@ public sealed partial class GatherHandler
         }
 
         SceneObject.Destroy(pickup);
-        if (slot >= 0)
+        if (slot >= 0 && hand[slot] is { } card)
         {
-            hand.Add(currentDetail);
             if (isBound) view.slots[slot].SetRaycast(true);
-            MakeCard(slot, currentDetail, true);
+            MakeCard(slot, card, true);
         }
 
         if (ingObjList.Count > 0)
@@ -98,7 +96,7 @@ public sealed partial class GatherHandler
         else yield return EndHandOver();
     }
 
-    /// <summary>The keep button: the card flies into the hand, unless all twelve slots are taken.</summary>
+    /// <summary>The keep button: the card goes into the hand at once and its pickup flies there, unless all twelve slots are taken.</summary>
     public void SetIngredent()
     {
         var holder = DataHolder.instance;
@@ -109,15 +107,17 @@ public sealed partial class GatherHandler
             return;
         }
 
+        int slot = handOver.Keep(hand, currentDetail);
         HideChoice();
         CharaController.instance?.Throw(ingObjList.Count == 0);
-        StartSequence(ThrowMaterial(currentRigid));
+        StartSequence(ThrowMaterial(currentRigid, slot));
     }
 
     /// <summary>The discard button: the pickup arcs away.</summary>
     public void DiscardIngredent()
     {
         if (DataHolder.instance?.GetScenarioProcess() == 6 && TravelScenario.instance?.daytimecount > 1) HideTutorialPointer();
+        handOver.Discard();
         HideChoice();
         CharaController.instance?.Throw(ingObjList.Count == 0);
         StartSequence(Discarding(currentRigid));
@@ -204,13 +204,13 @@ public sealed partial class GatherHandler
                 break;
         }
 
-        gatherType = GatherKind.Idle;
+        BecomeIdle();
     }
 
     private void EndHandOverAtOnce()
     {
         semiauto = false;
-        gatherType = GatherKind.Idle;
+        BecomeIdle();
     }
 
     /// <summary>Starts the hand-over of battle or event loot once the bag's overflow panel is closed.</summary>
@@ -218,11 +218,11 @@ public sealed partial class GatherHandler
 
     public IEnumerator BattleCollecting()
     {
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
+        yield return MenuManager.WhileThrowing;
         yield return Wait.Seconds(0.5f);
         if (ingObjList.Count == 0)
         {
-            gatherType = GatherKind.Idle;
+            BecomeIdle();
             yield break;
         }
 

@@ -1,8 +1,9 @@
 using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.RoadEvents.Gathering;
 
@@ -10,23 +11,24 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 public sealed partial class GatherHandler
 {
     /// <summary>
-    /// The loot of a won fight of kind 0, 1, 3 or 5 against <paramref name="enemydata"/>, with the fatigue steps of
-    /// the battle just won; the caller then starts the hand-over with <see cref="BattleCollect"/>.
+    /// The loot of a won fight of kind 0, 1, 3 or 5 against <paramref name="enemydata"/>, after
+    /// <paramref name="battlefatigue"/> fatigue steps. Its items are in the bag when this returns (or on the
+    /// overflow pages with the bag full), their pickups only showing them fly in; its cards wait for the hand-over,
+    /// which <see cref="BattleCollect"/> starts. The caller reads the outcome from the returned hand-over and goes
+    /// on once it is <see cref="LootHandOver.over"/>.
     /// </summary>
-    public BattleLoot BattleReward(EnemyData enemydata, int battletype) =>
-        BattleReward(enemydata.enemytype, enemydata.enemyindex, enemydata.level, battletype, BattleHandler.instance?.battlefatigue ?? 0);
+    public LootHandOver BattleReward(EnemyData enemydata, int battletype, int battlefatigue) =>
+        BattleReward(enemydata.enemytype, enemydata.enemyindex, enemydata.level, battletype, battlefatigue);
 
-    /// <summary>
-    /// The loot of a won fight of kind 0, 1, 3 or 5 against an enemy of that type, index and level star; the
-    /// caller then starts the hand-over with <see cref="BattleCollect"/>. Fatigue steps are those of the fight.
-    /// </summary>
-    public BattleLoot BattleReward(int enemytype, int enemyindex, int stars, int battletype, int battlefatigue)
+    /// <inheritdoc cref="BattleReward(EnemyData, int, int)"/>
+    public LootHandOver BattleReward(int enemytype, int enemyindex, int stars, int battletype, int battlefatigue)
     {
         BeginGathering(GatherKind.BattleLoot);
         var loot = LootRules.BattleReward(Context(), enemytype, enemyindex, stars, battletype, battlefatigue);
+        handOver.loot = loot;
         foreach (var drop in loot.items) Drop(drop);
         foreach (var card in loot.cards) QueueLootCard(card);
-        return loot;
+        return handOver;
     }
 
     /// <summary>An elite's fixed item, at most level 3.</summary>
@@ -46,9 +48,11 @@ public sealed partial class GatherHandler
         for (int i = 0; i < num; i++) DigItem(LootRules.EventItem);
     }
 
+    // The bag takes the item at once; with no bag screen in the scene it goes in all the same, unseen.
     internal void Drop(ItemDrop drop)
     {
         var at = drop.spot == DropSpot.BattleLeft ? new System.Numerics.Vector3(-2.1f, 1.5f, drop.z) : new System.Numerics.Vector3(CharacterX, 0.6f, drop.z);
-        ItemGenerator.instance?.DropAndCollectItem(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay);
+        if (ItemGenerator.instance is { } bag) handOver.Placed(bag.DropAndCollectItem(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay));
+        else if (DataHolder.instance is { } holder) handOver.Placed(holder.GiveItem(drop.item));
     }
 }

@@ -22,8 +22,14 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     public const string MaterialSheet = "Items/materials";
     public const string AreaDataPath = "GameData/AreaEvent";
 
-    /// <summary>The hand itself: what each slot holds. The cards on screen show it.</summary>
-    public MaterialHand hand { get; private set; } = new();
+    // The hand when no game state is in the scene (a board tried on its own).
+    private MaterialHand? ownHand;
+
+    /// <summary>The hand itself, which the resource record holds: what each slot holds. The cards on screen show it.</summary>
+    public MaterialHand hand => DataHolder.instance?.resourceData.hand ?? (ownHand ??= new MaterialHand());
+
+    /// <summary>The hand-over of the gathering in progress: its items placed, its cards offered and decided.</summary>
+    public LootHandOver handOver { get; private set; } = new();
 
     public GameData? areaData;
 
@@ -67,6 +73,14 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
         gatherType = kind;
         ingObjList = new Queue<SceneObject>();
         ingDetailList = new Queue<MaterialDetail>();
+        handOver = new LootHandOver();
+    }
+
+    // The gathering is over: its hand-over ends with it, and whoever waits on that goes on.
+    private void BecomeIdle()
+    {
+        gatherType = GatherKind.Idle;
+        handOver.End();
     }
 
     /// <summary>Queues a looted card with its pickup for the hand-over.</summary>
@@ -74,6 +88,7 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     {
         ingDetailList.Enqueue(card);
         ingObjList.Enqueue(pickup);
+        handOver.Offer(card);
     }
 
     /// <summary>What the loot rules read of the party and the day now.</summary>

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -60,7 +62,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
             return;
         }
 
-        Log.Line("ObjectiveHandler.ProgressCheck(13, 1): the daily objectives are not built");
+        world.Seam<IObjectives>()?.ProgressCheck(13, 1);
         int tip = DataHolder.instance?.GetLargeObjectInfo() ?? 0;
         currentobjIndex = tip is >= 1 and <= LargeObjectRules.Objects ? tip : world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1);
         foreach (var slot in actiontaken.children)

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.State;
+using Ashroad.Game.Station.Legendary;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Roadside;
@@ -51,7 +52,7 @@ public sealed partial class ObjectEventHandler
         gather?.EventRewardMaterials(card[1], card[0], card[2]);
         yield return Wait.Seconds(waitsec2);
         yield return PlayerToCenter(false);
-        QuestCutscene();
+        yield return QuestCutscene();
         if (gather == null)
         {
             Finish(RoadEvent.RoadsideObject);
@@ -73,7 +74,7 @@ public sealed partial class ObjectEventHandler
         yield return PlayerToCenter(true);
         SceneObject.Destroy(blast);
         yield return Wait.Seconds(0.5f);
-        QuestCutscene();
+        yield return QuestCutscene();
         Finish(RoadEvent.RoadsideObject);
     }
 
@@ -104,7 +105,7 @@ public sealed partial class ObjectEventHandler
         yield return Wait.Seconds(waitsec);
         yield return PlayerToCenter(false);
         yield return Wait.Seconds(0.5f);
-        yield return WhileThrowing();
+        yield return MenuManager.WhileThrowing;
         Finish(RoadEvent.RoadsideObject);
     }
 
@@ -119,7 +120,7 @@ public sealed partial class ObjectEventHandler
         yield return Wait.Seconds(1f);
         gather?.BattleCollect();
         yield return Wait.Seconds(1.5f);
-        yield return WhileThrowing();
+        yield return MenuManager.WhileThrowing;
         Finish(RoadEvent.RoadsideObject);
     }
 
@@ -158,18 +159,13 @@ public sealed partial class ObjectEventHandler
         SceneObject.Destroy(piece);
     }
 
-    private static IEnumerator WhileThrowing()
-    {
-        while (MenuManager.instance?.CheckIsThrowing() == true) yield return null;
-    }
-
     private static ItemDetail Material(int index, int count) => new(ItemDetail.Material, index, 0, 0f, 0f, count, 0, null);
 
     private void AddFilePacks(int count) => world.Seam<ILegendaryFiles>()?.AddPack(count);
 
-    // The quest-line-4 scene of stage 11 in area 4 is not built; the call is logged where it would play.
-    private void QuestCutscene()
+    // In area 4 the reward waits for quest line 4's scene of stage 11 when the line stands there.
+    private IEnumerator QuestCutscene()
     {
-        if (Area == 4 && (Holder?.GetG1QuestStage(4) ?? 0) == 11) Log.Line("QuestHandler.ScenarioQuest4(11): the quest scenes are not built");
+        if (Area == 4 && (Holder?.GetG1QuestStage(4) ?? 0) == 11 && world.Seam<IQuestLines>() is { } quests) yield return quests.ScenarioQuest(4, 11);
     }
 }

@@ -4,8 +4,10 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -381,10 +383,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         else Holder?.ChangeResource(amount, type);
     }
 
-    // The daily objectives and the quest lines are not in the game yet; their progress calls are logged.
-    private static void ObjectiveProgress(int type) =>
-        Log.Line("objective " + type.ToString(System.Globalization.CultureInfo.InvariantCulture) + " +1");
+    private void ObjectiveProgress(int type) => world.Seam<IObjectives>()?.ProgressCheck(type, 1);
 
-    private static void QuestProgress(int line, int stage) =>
-        Log.Line($"GainG1QuestStageProgress({line}, {stage}, 1): the quest lines are not built");
+    private void QuestProgress(int line, int stage) => world.Seam<IQuestLines>()?.GainG1QuestStageProgress(line, stage, 1);
 }

@@ -236,6 +236,6 @@ public static class DebugLayout
         var speaker = CharaController.instance?.sceneObject ?? debug.sceneObject;
         hub.ShowQuestDialogue("debug_bubble", 0, speaker, 1, false, LocalizationManager.instance?.GetLocalizedSystemText("debug_bubble", 1) ?? "");
         if (BoatController.instance is { } boat) hub.ShowEmotion(0, boat.sceneObject, 0);
-        hub.StartSequence("DialoguePause");
+        hub.StartSequence(nameof(MessageHandler.DialoguePause));
     }
 }

@@ -1,22 +1,27 @@
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Station.Gearbox;
 
-/// <summary>The gearbox storage of the game scene, as far as saving reads it.</summary>
-public sealed partial class GearboxHandler : Handler<GearboxHandler>
+/// <summary>
+/// The gearbox storage panel of the game scene: it shows the store the player record holds
+/// (<see cref="GearboxStore"/>), and which entries the player has selected, which is the panel's alone.
+/// </summary>
+public sealed class GearboxHandler : Handler<GearboxHandler>
 {
-    private static readonly WorldStatic<bool> GearboxProtect = new(false);
+    // The store when no game state is in the scene (a panel tried on its own).
+    private PlayerData? scratch;
 
-    /// <summary>Set once the gearbox has rebuilt its pages from the record; never cleared.</summary>
-    public static bool gearboxProtect { get => GearboxProtect.Value; set => GearboxProtect.Value = value; }
-
-    /// <summary>The two pages of stored items, page 0 first, with whether each is selected.</summary>
-    public List<(ItemDetail item, bool selected)> pageItems = new();
+    /// <summary>The store this panel shows: the player record's.</summary>
+    public GearboxStore store => DataHolder.instance?.gearbox ?? (scratch ??= new PlayerData()).gearbox;
 
     /// <summary>
-    /// A new list of every stored item, page 0 then page 1, in page order. A selection lives only on screen: a
-    /// selected entry is still stored until it is taken out, so a save made meanwhile must keep it.
+    /// The entries selected on screen. A selection lives only here: a selected entry is still stored until it is
+    /// taken out, so a save made meanwhile keeps it.
     /// </summary>
-    public List<ItemDetail> GetGearboxItemList() => pageItems.Select(p => p.item).ToList();
+    public HashSet<ItemDetail> selected { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A new list of every stored item, page 0 then page 1, in page order.</summary>
+    public List<ItemDetail> GetGearboxItemList() => [.. store.items];
 }

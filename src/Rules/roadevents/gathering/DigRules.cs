@@ -222,13 +222,15 @@ public static class DigRules
         return find;
     }
 
-    /// <summary>The dig tutorial's stroke: fixed cards by day part and progress, nothing on the other strokes.</summary>
+    /// <summary>The dig tutorial's stroke: fixed cards by day part and progress; the first dig finds only on its first stroke.</summary>
     public static DigFind Tutorial(GatherContext ctx, float progress)
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var find = new DigFind();
         bool first = progress == FullProgress;
-        if (!first && ctx.daytimecount != 3) return find;
+        // The keep-all lesson finds a card on every stroke too, so that there is more than one to keep at once and
+        // the crafting lesson at the camp after it has its board's four.
+        if (!first && ctx.daytimecount is not (3 or 2)) return find;
         (int kind, int level, int amount)? card = (ctx.daytimecount, progress) switch
         {
             (4, FullProgress) => (0, 1, 5),
@@ -236,7 +238,7 @@ public static class DigRules
             (3, 10f) => (2, 3, 10),
             (3, 5f) => (3, 4, 10),
             (3, _) => (ctx.Rand(0, 3), ctx.Rand(1, 5), 10),
-            (2, FullProgress) => (ctx.Rand(0, 3), ctx.Rand(1, 5), 5),
+            (2, _) => (ctx.Rand(0, 3), ctx.Rand(1, 5), 5),
             _ => null,
         };
         if (card is not { } c) return find;

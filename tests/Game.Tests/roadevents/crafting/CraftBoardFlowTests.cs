@@ -2,6 +2,8 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -77,6 +79,26 @@ public class CraftBoardFlowTests
         Assert.True(t.Get(Board + "/EarnSum/Hint").activeSelf);
         Assert.False(Gather.iscraft);
         Flow.AssertShownAsHeld();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_press_with_fewer_than_four_cards_crafts_nothing_and_says_once_what_the_board_needs(int onBoard)
+    {
+        using var t = AtCampWith(Flow.NewFolder(), PartOne);
+        foreach (var card in Flow.CardsOnScreen().Take(onBoard)) DropOnBoard(t, card);
+        var hub = MessageHandler.instance!;
+        string why = LocalizationManager.instance!.GetLocalizedSystemText("craft_need_cards", 0);
+
+        t.Tap(Board + "/Press");
+        t.Tap(Board + "/Press");
+        t.Step(0.2f);
+        Assert.Equal(why, hub.shownToast);
+        Assert.DoesNotContain(why, hub.tempmessageQueue);
+        Assert.Equal(3, Gather.crafttime);
+        Assert.Equal(onBoard, Gather.craftSlot!.CardCount);
+        Assert.Equal(PartOne.Length, Gather.hand.Count);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.RoadEvents.Gathering;

@@ -102,6 +102,24 @@ public class GatherFlowTests
     }
 
     [Theory]
+    [InlineData(7)]
+    [InlineData(0)]
+    public void Arriving_at_a_station_empties_the_hand_and_tells_how_many_cards_stayed_on_the_road(int held)
+    {
+        using var t = OnTheRoad(NewFolder(), auto: false);
+        for (int i = 0; i < held; i++) Gather.AddTestCard();
+        t.Step(1f);
+        var hub = MessageHandler.instance!;
+        string notice = LocalizationManager.instance!.GetLocalizedSystemText("arrival_hand_emptied", 0).Replace("{0}", "7", StringComparison.Ordinal);
+
+        TravelScenario.instance!.ArriveStation();
+        t.Step(0.2f);
+        Assert.Equal(0, Gather.hand.Count);
+        Assert.Empty(CardsOnScreen());
+        Assert.Equal(held > 0, hub.shownToast == notice);
+    }
+
+    [Theory]
     [InlineData(0, "木材", "塑膠")]
     [InlineData(1, "木材", "塑料")]
     [InlineData(2, "Wood", "Plastic")]

@@ -144,7 +144,7 @@ public sealed class RoadsideEventTests : IDisposable
         Assert.Equal((kind, 1), (result!.Value.kind, ends));
         Assert.Null(Roadside.currentobj);
         if (number == 1) Assert.Equal(food + 10f, ResourceHandler.instance!.Amount(ResourceRules.Food));
-        if (number == 8) Assert.Contains(t.Log, l => l == "objective 18 +1");
+        if (number == 8) Assert.Contains(t.Log, l => l.StartsWith("ObjectiveHandler.ProgressCheck(18, 1)", StringComparison.Ordinal));
         Assert.DoesNotContain(t.Log, l => l.StartsWith("Asset not found", StringComparison.Ordinal) && !l.Contains("AdManagerSettings", StringComparison.Ordinal));
     }
 

@@ -219,6 +219,9 @@ public class DigRulesTests
         { 3, 5f, 3, 4, 10 },
         { 3, 3f, -1, -1, 10 },
         { 2, 15f, -1, -1, 5 },
+        // The keep-all lesson's later strokes find too, so that the crafting lesson has its four cards.
+        { 2, 9f, -1, -1, 5 },
+        { 2, 3f, -1, -1, 5 },
     };
 
     [Theory]
@@ -234,7 +237,7 @@ public class DigRulesTests
 
     [Theory]
     [InlineData(4, 10f)]
-    [InlineData(2, 9f)]
+    [InlineData(4, 3f)]
     public void The_tutorial_finds_nothing_on_the_other_strokes(int part, float progress)
     {
         var find = DigRules.Stroke(Context(new RulesKit(), storyStep: 6, daytimecount: part), DigRules.DefaultBag(), 100, 1f, progress);

@@ -1,16 +1,33 @@
 using System.Globalization;
 using Ashroad.Platform;
-using Ashroad.Rules.State;
+namespace Ashroad.Rules.State;
 
-namespace Ashroad.Rules.RoadEvents.Gathering;
+/// <summary>What changed in the hand of material cards.</summary>
+public enum HandChange
+{
+    /// <summary>A card came into <see cref="HandNotice.slot"/>.</summary>
+    Added,
+
+    /// <summary>Cards left, moved or closed up; the screen reads the hand again.</summary>
+    Changed,
+}
+
+/// <summary>A change of the hand, told after it is made.</summary>
+public readonly record struct HandNotice(HandChange change, int slot = -1);
 
 /// <summary>
 /// The journey's hand of material cards: twelve slots in saved order, the owned ones always 0 to n-1 once a
-/// removal has been compacted. The cards on screen show this hand; every rule that adds, moves or takes a card
-/// goes through it, so the save, the merchant and the defeat all read one owner.
+/// removal has been compacted. The resource record holds it; the cards on screen show it. Every rule that adds,
+/// moves or takes a card goes through it, so the save, the merchant and the defeat all read one owner, and each
+/// change is told by <see cref="changed"/>.
 /// </summary>
 public sealed class MaterialHand
 {
+    /// <summary>Every change of the hand, told after it is made.</summary>
+    public event Action<HandNotice>? changed;
+
+    private void Tell(HandChange change, int slot = -1) => changed?.Invoke(new HandNotice(change, slot));
+
     public const int Slots = 12;
     public const int Kinds = 4;
     public const int Levels = 4;
@@ -30,7 +47,9 @@ public sealed class MaterialHand
     public int Add(MaterialDetail card)
     {
         int slot = FirstFree();
-        if (slot >= 0) slots[slot] = card;
+        if (slot < 0) return slot;
+        slots[slot] = card;
+        Tell(HandChange.Added, slot);
         return slot;
     }
 
@@ -40,6 +59,7 @@ public sealed class MaterialHand
         if (slot is < 0 or >= Slots) return null;
         var card = slots[slot];
         slots[slot] = null;
+        Tell(HandChange.Changed, slot);
         return card;
     }
 
@@ -48,6 +68,7 @@ public sealed class MaterialHand
     {
         if (from == to || this[from] == null || this[to] == null) return false;
         (slots[from], slots[to]) = (slots[to], slots[from]);
+        Tell(HandChange.Changed);
         return true;
     }
 
@@ -65,13 +86,18 @@ public sealed class MaterialHand
             next++;
         }
 
+        Tell(HandChange.Changed);
         return moves;
     }
 
     /// <summary>The cards in slot order, skipping gaps: what the resource record saves.</summary>
     public List<MaterialDetail> Cards() => [.. slots.Where(s => s != null).Select(s => s!.Value)];
 
-    public void Clear() => Array.Clear(slots);
+    public void Clear()
+    {
+        Array.Clear(slots);
+        Tell(HandChange.Changed);
+    }
 
     /// <summary>A card the hand can hold: a material kind 0 to 3, a level 1 to 4 and an amount above 0.</summary>
     public static bool IsValid(MaterialDetail card) =>

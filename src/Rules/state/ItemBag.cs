@@ -1,0 +1,265 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Rules.State;
+
+/// <summary>Where a new item went.</summary>
+public enum BagPlace
+{
+    /// <summary>Onto a stack of the same item, which took the whole count.</summary>
+    Stacked,
+
+    /// <summary>Into the first empty bag slot.</summary>
+    Slot,
+
+    /// <summary>The bag was full: it waits on the overflow pages, and goes when their menu closes.</summary>
+    Overflow,
+}
+
+/// <summary>What a placement did: where the item is now, and whether the body gear's trait added one.</summary>
+public readonly record struct BagPlacement(BagPlace place, ItemDetail item, bool bonus)
+{
+    /// <summary>The item is in the bag proper (not waiting on the overflow pages).</summary>
+    public bool inBag => place != BagPlace.Overflow;
+}
+
+/// <summary>What changed in the bag, for the screens that show it.</summary>
+public enum BagChange
+{
+    /// <summary>Laid out from the record, or its page count changed.</summary>
+    LaidOut,
+
+    /// <summary>A new item came in (<see cref="BagNotice.item"/>), to a slot, a stack or the overflow pages.</summary>
+    Added,
+
+    /// <summary>Items moved, were used up or taken out.</summary>
+    Changed,
+
+    /// <summary>The overflow pages were emptied.</summary>
+    OverflowCleared,
+}
+
+/// <summary>A change of the bag; <see cref="item"/> is the new item of an <see cref="BagChange.Added"/>.</summary>
+public readonly record struct BagNotice(BagChange change, ItemDetail? item = null, BagPlace place = BagPlace.Slot);
+
+/// <summary>
+/// The bag itself: the saved slots (0-3 equipment, 4-7 the bar, then pages of sixteen) are the player record's
+/// own item list, so a save writes the bag as it stands whether or not a bag screen was ever built; the overflow
+/// pages, which are never saved, live here beside them. Every change goes through these calls and is announced
+/// by <see cref="changed"/>; the bag screen only shows it.
+/// </summary>
+public sealed class ItemBag
+{
+    private readonly PlayerData record;
+
+    internal ItemBag(PlayerData record) => this.record = record;
+
+    /// <summary>The slots in saved order: the record's own list.</summary>
+    public List<ItemDetail> slots => record.itemdetailList;
+
+    /// <summary>The overflow pages' slots, eight a page; null for an empty slot. Never saved.</summary>
+    public List<ItemDetail?> overflow { get; } = [.. new ItemDetail?[BagRules.OverflowPageSlots]];
+
+    /// <summary>The overflow page last filled, which its menu shows.</summary>
+    public int overflowPage;
+
+    /// <summary>Bag pages in use, 1 to 4.</summary>
+    public int pages { get; private set; } = 2;
+
+    public int maxstack { get; private set; } = BagRules.DefaultMaxStack;
+
+    /// <summary>Set once the slots have been laid out from the stored list; until then they stand as stored.</summary>
+    public bool laidOut { get; private set; }
+
+    /// <summary>Every change of the bag, told after it is made.</summary>
+    public event Action<BagNotice>? changed;
+
+    /// <summary>
+    /// Lays the stored list out as the bag's slots, once: the list gets one entry per slot of <paramref name="pageCount"/>
+    /// pages, an entry that holds no item becomes the empty record, and entries past the bag's size are dropped.
+    /// </summary>
+    public void LayOut(IReadOnlyList<ItemDetail> stored, int pageCount, bool raisedStack)
+    {
+        if (raisedStack) maxstack = BagRules.RaisedMaxStack;
+        if (laidOut) return;
+        pages = Math.Clamp(pageCount, 1, BagRules.MaxPages);
+        var laid = new List<ItemDetail>(BagRules.ListLength(pages));
+        for (int p = 0; p < BagRules.ListLength(pages); p++)
+            laid.Add(p < stored.Count && stored[p] is { readytag: true } item ? item : new ItemDetail());
+        record.itemdetailList = laid;
+        laidOut = true;
+        Tell(new BagNotice(BagChange.LaidOut));
+    }
+
+    public void RaiseMaxStack() => maxstack = BagRules.RaisedMaxStack;
+
+    /// <summary>The bag extension: one more page of empty slots, up to four. False when the bag has all four.</summary>
+    public bool AddPage()
+    {
+        if (pages >= BagRules.MaxPages) return false;
+        pages++;
+        while (slots.Count < BagRules.ListLength(pages)) slots.Add(new ItemDetail());
+        Tell(new BagNotice(BagChange.LaidOut));
+        return true;
+    }
+
+    /// <summary>The bag page slots (from position 8), an empty record for an empty slot.</summary>
+    public List<ItemDetail?> PageSlots() => [.. slots.Skip(BagRules.FirstBagSlot).Cast<ItemDetail?>()];
+
+    /// <summary>The four equipment slots as stored, an empty record for an empty slot.</summary>
+    public List<ItemDetail> Equipment() =>
+        [.. Enumerable.Range(0, BagRules.EquipmentSlots).Select(s => ListGuard.At<ItemDetail?>(slots, s, null) ?? new ItemDetail())];
+
+    /// <summary>
+    /// Puts a new item into the bag at once: its count clamped to the stack limit, a part (material 8 to 10) one
+    /// more on a draw of one in two when the first worn body gear has trait 5 (<paramref name="equipment"/> the
+    /// worn pieces in slot order); then onto a stack that takes it whole, the first empty slot, or, with the bag
+    /// full, the overflow pages.
+    /// </summary>
+    public BagPlacement Place(ItemDetail detail, IReadOnlyList<ItemDetail> equipment, GameRandom random)
+    {
+        ArgumentNullException.ThrowIfNull(detail);
+        ArgumentNullException.ThrowIfNull(random);
+        detail.itemCount = BagRules.ClampCount(detail.itemCount, maxstack);
+        bool bonus = false;
+        if (detail.itemType == ItemDetail.Material && detail.itemIndex is 8 or 9 or 10)
+        {
+            var body = equipment.FirstOrDefault(i => i.readytag && i.itemType == ItemDetail.Body);
+            if (body is { extra_trait: 5 } && random.RangeExclusive(0, 2) == 0)
+            {
+                detail.itemCount += 1;
+                bonus = true;
+            }
+        }
+
+        var (stack, empty) = BagRules.FindPlace(PageSlots(), detail, maxstack);
+        BagPlace place;
+        if (stack >= 0)
+        {
+            slots[BagRules.FirstBagSlot + stack].itemCount += detail.itemCount;
+            place = BagPlace.Stacked;
+        }
+        else if (empty >= 0)
+        {
+            slots[BagRules.FirstBagSlot + empty] = detail;
+            place = BagPlace.Slot;
+        }
+        else
+        {
+            PutOverflow(detail);
+            place = BagPlace.Overflow;
+        }
+
+        Tell(new BagNotice(BagChange.Added, detail, place));
+        return new BagPlacement(place, detail, bonus);
+    }
+
+    /// <summary>An existing item (a bought good) into the first empty bag slot; false, changing nothing, when there is none.</summary>
+    public bool Transfer(ItemDetail detail)
+    {
+        var (_, empty) = BagRules.FindPlace(PageSlots(), new ItemDetail(), maxstack);
+        if (empty < 0) return false;
+        slots[BagRules.FirstBagSlot + empty] = detail;
+        Tell(new BagNotice(BagChange.Added, detail, BagPlace.Slot));
+        return true;
+    }
+
+    // The first free overflow slot, adding a page of eight when all are taken.
+    private void PutOverflow(ItemDetail detail)
+    {
+        int free = overflow.FindIndex(i => i == null);
+        if (free < 0)
+        {
+            free = overflow.Count;
+            overflow.AddRange(new ItemDetail?[BagRules.OverflowPageSlots]);
+        }
+
+        overflow[free] = detail;
+        overflowPage = free / BagRules.OverflowPageSlots;
+    }
+
+    public bool HasSpace(int num) => PageSlots().Count(i => i is not { readytag: true }) >= num;
+
+    public int CountOf(int type, int index) =>
+        PageSlots().Where(i => i is { readytag: true } && i.itemType == type && i.itemIndex == index).Sum(i => i!.itemCount);
+
+    public bool Holds(int type, int index, int num) => BagRules.PlanConsume(PageSlots(), type, index, num) != null;
+
+    /// <summary>Takes <paramref name="num"/> of an item from the bag pages; false, changing nothing, when they hold too few.</summary>
+    public bool Consume(int type, int index, int num) => Apply(BagRules.PlanConsume(PageSlots(), type, index, num));
+
+    /// <summary>Carries out a planned consumption over the bag pages (slots counted from position 8).</summary>
+    public bool Apply(List<(int slot, int amount)>? plan)
+    {
+        if (plan == null) return false;
+        foreach (var (slot, amount) in plan) TakeAt(BagRules.FirstBagSlot + slot, amount);
+        Tell(new BagNotice(BagChange.Changed));
+        return true;
+    }
+
+    /// <summary>Takes <paramref name="amount"/> from the stack at a saved position; a stack that runs out leaves its slot.</summary>
+    public void Take(int position, int amount)
+    {
+        TakeAt(position, amount);
+        Tell(new BagNotice(BagChange.Changed));
+    }
+
+    private void TakeAt(int position, int amount)
+    {
+        if (position < 0 || position >= slots.Count) return;
+        var item = slots[position];
+        item.itemCount -= amount;
+        if (item.itemCount <= 0) slots[position] = new ItemDetail();
+    }
+
+    /// <summary>Takes this very item out of the bag; false when the bag does not hold it.</summary>
+    public bool Remove(ItemDetail detail)
+    {
+        int position = slots.IndexOf(detail);
+        if (position < 0) return false;
+        slots[position] = new ItemDetail();
+        Tell(new BagNotice(BagChange.Changed));
+        return true;
+    }
+
+    /// <summary>What a slot holds: a saved position, or an overflow slot; null out of range.</summary>
+    public ItemDetail? At(bool inOverflow, int position)
+    {
+        if (inOverflow) return position >= 0 && position < overflow.Count ? overflow[position] : null;
+        return position >= 0 && position < slots.Count ? slots[position] : null;
+    }
+
+    /// <summary>Sets what a slot holds (a move of the drop rules); the change is told by <see cref="Settle"/>.</summary>
+    public void Set(bool inOverflow, int position, ItemDetail? item)
+    {
+        if (inOverflow)
+        {
+            if (position >= 0 && position < overflow.Count) overflow[position] = item is { readytag: true } ? item : null;
+        }
+        else if (position >= 0 && position < slots.Count)
+        {
+            slots[position] = item ?? new ItemDetail();
+        }
+    }
+
+    /// <summary>A stack used up in place (a trade, a use, a fill) leaves its slot; then the change is told.</summary>
+    public void Settle()
+    {
+        for (int p = 0; p < slots.Count; p++)
+            if (slots[p] is { readytag: true, itemCount: <= 0 }) slots[p] = new ItemDetail();
+        for (int p = 0; p < overflow.Count; p++)
+            if (overflow[p] is { itemCount: <= 0 }) overflow[p] = null;
+        Tell(new BagNotice(BagChange.Changed));
+    }
+
+    /// <summary>Empties the overflow pages when their menu closes; returns how many items were left there.</summary>
+    public int ClearOverflow()
+    {
+        int discarded = overflow.Count(i => i is { readytag: true });
+        for (int s = 0; s < overflow.Count; s++) overflow[s] = null;
+        overflowPage = 0;
+        Tell(new BagNotice(BagChange.OverflowCleared));
+        return discarded;
+    }
+
+    private void Tell(BagNotice notice) => changed?.Invoke(notice);
+}
