@@ -19,4 +19,23 @@ internal static class Allocations
         }
         return least;
     }
+
+    /// <summary>
+    /// Bytes the first window of a freshly built scene allocates: what a scene loads or makes only on its first
+    /// sight of something (a sound's first play, an item's first picture) shows there and in no steady round. Each
+    /// world is built and its window run once; the first one only warms the runtime, and the quietest of the others
+    /// is the figure.
+    /// </summary>
+    public static long FirstWindow(Func<IDisposable> build, Action<IDisposable> window, int worlds = 3)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < worlds && least > 0; i++)
+        {
+            using var built = build();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            window(built);
+            if (i > 0) least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
 }

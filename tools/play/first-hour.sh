@@ -46,7 +46,16 @@ for part in 1 2 3 4 5; do
   rm -f "$data/ashroad.log"
   python3 "$here/feed.py" "$here/first-hour-$part.play" "$script" "$lang" "$out" "$data/ashroad.log" & feeder=$!
   while [ ! -f "$script" ] && kill -0 "$feeder" 2>/dev/null; do sleep 0.1; done
-  PATH="$fast:$PATH" ../shared/tools/play "$script" --data-dir "$data" --lang "$lang" 2>&1 | grep -v "^play: wrote" || true
+  # The play tool starts a virtual display of its own for the part. A part that ends by quitting the game left its
+  # display running, so the display is noted while the tool runs and stopped, by its id, once the tool is done.
+  PATH="$fast:$PATH" ../shared/tools/play "$script" --data-dir "$data" --lang "$lang" > >(grep -v "^play: wrote") 2>&1 & player=$!
+  shown=""
+  while kill -0 "$player" 2>/dev/null; do
+    for d in $(pgrep -P "$player" -x Xvfb); do case " $shown " in *" $d "*) ;; *) shown="$shown $d";; esac; done
+    sleep 1
+  done
+  wait "$player" 2>/dev/null
+  for d in $shown; do [ "$(ps -o comm= -p "$d" 2>/dev/null)" = Xvfb ] && kill "$d" 2>/dev/null; done
   kill "$feeder" 2>/dev/null; wait "$feeder" 2>/dev/null
   rm -f "$script"
   # The game starts its log afresh each time, so each part's log is kept beside the shots.

@@ -1,4 +1,5 @@
 using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
@@ -209,5 +210,33 @@ public class StationBoardTests
         Board.SearchRuins();
         Assert.Equal("ui_notsave", Board.lastSearch!.sound);
         Assert.Equal(2, holder.GetScenarioProcess());
+    }
+
+    // The stay's supply ticks once a second with a new "MM:SS" on the board; the texts come from a table made once,
+    // so a tick and the frames between allocate nothing. The character and the boat stand still, as the barrack's
+    // building stops them, so only the board and its countdown are measured.
+    [Fact]
+    public void The_town_board_allocates_nothing_a_frame_while_the_stays_supply_counts_down()
+    {
+        using var t = InTown();
+        var time = TimeHandler.instance!;
+        Assert.True(time.counting_auto);
+        CharaController.instance!.StopRoaming(false);
+        BoatController.instance!.StopRoaming();
+        t.Step(2f);
+        t.World.ChecksLayouts = false;
+        var shown = new HashSet<string>();
+        // Each round holds two ticks of the countdown.
+        long bytes = Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 2 * 60; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+                shown.Add(time.view!.autotimeText.text);
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(shown.Count >= 4, $"the countdown showed only {string.Join(", ", shown)}");
     }
 }

@@ -49,6 +49,40 @@ public sealed class AssetsTests : IDisposable
         return m.ToArray();
     }
 
+    // An Ogg Vorbis file as far as its length goes: a first page with the identification header (the sample rate),
+    // a body of other bytes and a last page whose granule position is the sample count.
+    private static byte[] Ogg(int rate, long samples, int body, int lastPage)
+    {
+        using var m = new MemoryStream();
+        using var w = new BinaryWriter(m);
+        w.Write("OggS"u8);
+        w.Write(new byte[22]);
+        w.Write("\u0001vorbis"u8);
+        w.Write(0);
+        w.Write((byte)2);
+        w.Write(rate);
+        w.Write(new byte[body]);
+        w.Write("OggS"u8);
+        w.Write((byte)0);
+        w.Write((byte)4);
+        w.Write(samples);
+        w.Write(new byte[lastPage]);
+        return m.ToArray();
+    }
+
+    // Only the head and the tail are read: a last page of any size up to the largest an Ogg stream allows is found.
+    [Theory]
+    [InlineData(44100, 88200L, 100, 200, 2f)]
+    [InlineData(22050, 220500L, 300_000, 3_000, 10f)]
+    [InlineData(48000, 24000L, 300_000, 40_000, 0.5f)]
+    [InlineData(44100, 0L, 10, 10, 0f)]
+    public void An_ogg_clips_length_comes_from_its_rate_and_its_last_pages_sample_count(int rate, long samples, int body, int lastPage, float seconds)
+    {
+        Write("BGM/tune.ogg", Ogg(rate, samples, body, lastPage));
+        using var t = new TestWorld(contentRoot: root);
+        Assert.Equal(seconds, t.World.Assets.Load<AudioClip>("BGM/tune")!.length, 4);
+    }
+
     public sealed class Tuning
     {
         public List<int> dataList1 = new();

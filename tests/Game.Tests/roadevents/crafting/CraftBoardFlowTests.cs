@@ -226,4 +226,28 @@ public class CraftBoardFlowTests
         Assert.Equal(0, bytes);
         Assert.True(shaken > 0, "the board never shook while measured");
     }
+
+    // The first seconds after the cards are on the board, drawn as the window draws them: the first puff of steam,
+    // the first shake, the character and the boat at the camp. What appears there for the first time is made or
+    // loaded when the board or the camp opens, not in one of these frames.
+    [Fact]
+    public void The_boards_first_seconds_at_a_night_camp_allocate_nothing()
+    {
+        long bytes = Allocations.FirstWindow(() =>
+        {
+            var t = AtNightCampWithFullBoard();
+            t.World.ChecksLayouts = false;
+            t.World.Draw();
+            return t;
+        }, built =>
+        {
+            var t = (TestWorld)built;
+            for (int i = 0; i < 5 * 60; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
 }
