@@ -38,7 +38,7 @@ public sealed partial class BattleHandler
         }
         else
         {
-            int body = OpeningRules.BodyWinChance(state.enemyatrait, WornValue(1, 9, true), state.enemydata.level, Holder?.GetPlayerBasicLevel() ?? 1);
+            int body = OpeningRules.BodyWinChance(state.enemyatrait, WornValue(1, 9, true), state.enemydata.level, battleFacts.basicLevel);
             if (WornValue(1, 9, true) != null && body >= Roll()) effect = 22;
         }
 
@@ -81,8 +81,8 @@ public sealed partial class BattleHandler
             yield return OneSecond;
         }
 
-        int fights = TravelScenario.instance?.GetDailyActionBattleCount() ?? 0;
-        if (state.battletype is BattleType.Travel or BattleType.RoadsideObject or BattleType.Elite && Holder?.GetLegendaryCount(2) == 10 && fights > 0)
+        int fights = battleFacts.dailyFights;
+        if (state.battletype is BattleType.Travel or BattleType.RoadsideObject or BattleType.Elite && battleFacts.legendary2 == 10 && fights > 0)
         {
             ShowEffect(1, 1, 37);
             PlayerAddBuff(BuffKeys.Legendary2Buff, 5 * fights, 0, PlayerText("buff_damage", 0) + 5 * fights + endtext, 0);
@@ -117,7 +117,7 @@ public sealed partial class BattleHandler
             yield return OneSecond;
         }
 
-        if (AllyRules.RebelJoins(state, Holder?.GetFactionLevel(0) ?? 0))
+        if (AllyRules.RebelJoins(state, battleFacts.faction0))
         {
             SoundManager.Sfx("battle_start");
             MakeRebelFighter();
