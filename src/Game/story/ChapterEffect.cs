@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.Station.Legendary;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Story;
@@ -17,7 +18,7 @@ public sealed class ChapterView
     public required Text lowerText;
 
     /// <summary>The sparks the card dissolves into.</summary>
-    public required SceneObject disappearEffect;
+    public required SparkBurst disappearEffect;
 }
 
 /// <summary>
@@ -60,7 +61,6 @@ public sealed class ChapterEffect : BoundHandler<ChapterEffect, ChapterView>
     {
         view.group.alpha = 0f;
         view.band.localScale = new Vector3(0.6f, 1f, 1f);
-        view.disappearEffect.SetActive(false);
         MuteBgm();
         PlayChapterSound();
         yield return Tween.Over(0.6f, Easing.OutQuad, k =>
@@ -87,11 +87,7 @@ public sealed class ChapterEffect : BoundHandler<ChapterEffect, ChapterView>
 
     public static void PlayChapterSound() => SoundManager.Sfx("env_chapterstart2");
 
-    public void ShowDisappearEffect()
-    {
-        view.disappearEffect.SetActive(false);
-        view.disappearEffect.SetActive(true);
-    }
+    public void ShowDisappearEffect() => view.disappearEffect.Play();
 
     public void DisableSelf() => sceneObject.SetActive(false);
 }

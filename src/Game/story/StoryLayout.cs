@@ -91,9 +91,8 @@ public static class StoryLayout
         var upper = UiKit.Label(band.sceneObject, "Upper", new Vector2(0f, 34f), new Vector2(560f, 70f), new TextStyle(56f, Palette.Caps), languageFont: false);
         var lower = UiKit.Label(band.sceneObject, "Lower", new Vector2(0f, -44f), new Vector2(540f, 56f), TextStyle.Title);
         lower.ShrinkToFit(22f, 40f);
-        var sparks = UiKit.Node(card, "Disappear", new Vector2(0f, 220f), Vector2.Zero);
-        sparks.AddComponent<SparkBurst>().destroyAfter = false;
-        sparks.SetActive(false);
+        var sparks = UiKit.Node(card, "Disappear", new Vector2(0f, 220f), Vector2.Zero).AddComponent<SparkBurst>();
+        sparks.destroyAfter = false;
         return new ChapterView { group = group, band = band.sceneObject.rectTransform!, upperText = upper, lowerText = lower, disappearEffect = sparks };
     }
 

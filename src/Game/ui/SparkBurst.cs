@@ -11,10 +11,15 @@ public sealed class SparkBurst : Behaviour
     public const string SpriteName = "UI/Legendary/spark";
     private const int Sparks = 12;
 
-    /// <summary>Whether the node goes when the sparks are out; a reused burst only hides.</summary>
+    /// <summary>Whether the node goes when the sparks are out; a reused burst stays for the next.</summary>
     public bool destroyAfter = true;
 
-    protected override void OnEnable() => StartSequence(Burst());
+    /// <summary>Starts the burst, from the beginning when one is still flying.</summary>
+    public void Play()
+    {
+        StopAllSequences();
+        StartSequence(Burst());
+    }
 
     private IEnumerator Burst()
     {
@@ -44,6 +49,5 @@ public sealed class SparkBurst : Behaviour
         yield return Wait.RealSeconds(1.2f);
         for (int i = 0; i < Sparks; i++) SceneObject.Destroy(sparks[i].sceneObject);
         if (destroyAfter) SceneObject.Destroy(sceneObject);
-        else sceneObject.SetActive(false);
     }
 }

@@ -222,7 +222,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
         if (!isBound || view.unpackImage.sceneObject.rectTransform is not { } pack) return Vector3.Zero;
         var burst = UiKit.Node(view.effectLayer, "OpenPack", Vector2.Zero, Vector2.Zero);
         burst.rectTransform!.anchoredPosition = view.effectLayer.rectTransform!.InverseTransformPoint(pack.TransformPoint(Vector2.Zero));
-        burst.AddComponent<SparkBurst>();
+        burst.AddComponent<SparkBurst>().Play();
         return new Vector3(ScenePoint.WorldOf(pack), -1f);
     }
 
