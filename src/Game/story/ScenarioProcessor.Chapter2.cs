@@ -4,6 +4,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Story;
@@ -31,7 +32,7 @@ public sealed partial class ScenarioProcessor
     {
         var place = Where;
         SoundManager.instance?.StopBGM(false, 0f);
-        TravelScenario.instance?.StopTownBGM();
+        StationStay.instance?.StopTownBGM();
         CleanDiagloBox();
         var travel = view.travelCanvas;
         travel?.SetActive(false);
@@ -187,6 +188,6 @@ public sealed partial class ScenarioProcessor
             boat.RoamInTown();
         }
 
-        TravelScenario.instance?.ContinueTownBGM();
+        StationStay.instance?.ContinueTownBGM();
     }
 }

@@ -2,6 +2,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
 using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
@@ -58,7 +59,7 @@ public class ChapterTwoTests
         var journey = TravelScenario.instance!;
         journey.istravel = travel;
         journey.iscamp = camp;
-        journey.StopTownBGM();
+        StationStay.instance!.StopTownBGM();
         var hub = MessageHandler.instance!;
         hub.ShowDialogue("dialogue_scenario1", 0, CharaController.instance!.sceneObject, 1, false);
         s.T.Frames(1);
@@ -87,7 +88,7 @@ public class ChapterTwoTests
         Assert.Equal(music is "" ? "bgm_town" + (journey.currentdata?.stationType ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) : music, Music);
         Assert.True(s.Shown("Journey"));
         Assert.False(s.Shown("ScenarioBlock"));
-        Assert.Equal(!travel, journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
+        Assert.Equal(!travel, StationStay.instance.IsInvoking(nameof(StationStay.PlayTownBGM)));
         Assert.False(ScenarioProcessor.instance.view.tentinsideBG.sceneObject.activeSelf);
     }
 
