@@ -102,6 +102,8 @@ public sealed partial class BattleHandler
             shieldGearQuality = shield?.itemQuality ?? 0f,
             shieldGearTrait = shield?.extra_trait ?? 0,
             critGuard = bag?.GetItemEquiped(6, 3) is { readytag: true, extra_trait: 11 },
+            wornItem7_2 = WornValue(7, 2, false),
+            bodyGear1_9 = WornValue(1, 9, true),
             boatLevel = holder.GetBoatLevel(0),
             chip2 = holder.IsChipAbilityActivate(2),
             chip3 = holder.IsChipAbilityActivate(3),
@@ -116,11 +118,16 @@ public sealed partial class BattleHandler
             observation = travel?.observationCount ?? 0,
             istravel = travel?.istravel ?? false,
             dailyFights = travel?.GetDailyActionBattleCount() ?? 0,
+            dungeonVisit = dungeon?.newdungeon,
+            dungeonnum = dungeon?.dungeonnum ?? 0,
+            dungeonfloor = dungeon?.dungeonfloor ?? 0,
+            questStage0 = holder.GetG1QuestStage(0),
             dungeonEvent = dungeon?.isdungeonevent ?? false,
             hazardLevel = dungeon?.hazardLevel ?? 0,
             dungeontype = dungeon?.dungeontype ?? 0,
         };
         battleFacts.Into(facts, run.items);
+        run.world = battleFacts;
         var texts = LocalizationManager.instance;
         facts.playerTexts ??= texts == null ? null : texts.GetLocalizedPlayerText;
         facts.enemyTexts ??= texts == null ? null : texts.GetLocalizedEnemyText;
