@@ -27,7 +27,8 @@ public sealed partial class BattleHandler
     {
         var change = HealthRules.CalculateHealth(state, Facts(), (BattleSide)target, amount, kill);
         lastHealthChange = change;
-        if (!change.ignored && showEffects) PlayHealth(change);
+        bool onPlayer = change.target == BattleSide.Player;
+        if (!change.ignored && showEffects) PlayHealth(change, onPlayer ? state.playerhealth : state.enemyhealth, onPlayer ? state.playershield : state.enemyshield);
         PlayEvents();
     }
 
@@ -102,6 +103,8 @@ public sealed partial class BattleHandler
             shieldGearQuality = shield?.itemQuality ?? 0f,
             shieldGearTrait = shield?.extra_trait ?? 0,
             critGuard = bag?.GetItemEquiped(6, 3) is { readytag: true, extra_trait: 11 },
+            wornItem7_2 = WornValue(7, 2, false),
+            bodyGear1_9 = WornValue(1, 9, true),
             boatLevel = holder.GetBoatLevel(0),
             chip2 = holder.IsChipAbilityActivate(2),
             chip3 = holder.IsChipAbilityActivate(3),
@@ -116,11 +119,16 @@ public sealed partial class BattleHandler
             observation = travel?.observationCount ?? 0,
             istravel = travel?.istravel ?? false,
             dailyFights = travel?.GetDailyActionBattleCount() ?? 0,
+            dungeonVisit = dungeon?.newdungeon,
+            dungeonnum = dungeon?.dungeonnum ?? 0,
+            dungeonfloor = dungeon?.dungeonfloor ?? 0,
+            questStage0 = holder.GetG1QuestStage(0),
             dungeonEvent = dungeon?.isdungeonevent ?? false,
             hazardLevel = dungeon?.hazardLevel ?? 0,
             dungeontype = dungeon?.dungeontype ?? 0,
         };
         battleFacts.Into(facts, run.items);
+        run.world = battleFacts;
         var texts = LocalizationManager.instance;
         facts.playerTexts ??= texts == null ? null : texts.GetLocalizedPlayerText;
         facts.enemyTexts ??= texts == null ? null : texts.GetLocalizedEnemyText;
@@ -140,14 +148,12 @@ public sealed partial class BattleHandler
         }
     }
 
-    private void PlayHealth(in HealthChange change)
+    // The bars move to the health and shield the change left, as it reported them: by the time it is played the
+    // rules may have gone on.
+    private void PlayHealth(in HealthChange change, float health, float shield)
     {
         bool onEnemy = change.target == BattleSide.Enemy;
-        if (isBound)
-        {
-            if (onEnemy) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
-            else view.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
-        }
+        if (isBound) (onEnemy ? view.en_healthbar : view.pc_healthbar).AdjustHealth(health, shield);
 
         if (change.lethalProtected) ShowEffect(1, 1, 50);
         if (change.cabinetBreak) enemy?.CabinetBreak();

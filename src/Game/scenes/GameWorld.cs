@@ -46,6 +46,8 @@ public static class GameWorld
     public static void Build(World world, SceneObject cameraObject)
     {
         RegisterTemplates(world);
+        // The game scene lays the bag out from the record as it starts, with or without a bag screen to show it.
+        DataHolder.instance?.OpenBag();
         var assets = world.Assets;
         int area = MapDataHandler.AreaOf(832f, -649f);
         if (DataHolder.instance?.GetPlayerPosition() is { Count: > 0 } here && here[0].Length >= 3) area = MapDataHandler.AreaOf(here[0][1], here[0][2]);
@@ -102,9 +104,11 @@ public static class GameWorld
         handler.bgitemUnit = world.Templates.Get(BGItemReaction.UnitTemplate);
         handler.SetBGLayer2(area);
 
-        // The journey and the map hold where the party is; the scenery and the actors read them.
+        // The journey and the map hold where the party is; the scenery and the actors read them. The station
+        // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
         journey.AddComponent<TravelScenario>();
+        journey.AddComponent<StationStay>();
         // The map's controller comes with the map panel on the canvas.
         if (MapDataHandler.instance == null) journey.AddComponent<MapDataHandler>();
         journey.AddComponent<DeveloperWalkKey>();

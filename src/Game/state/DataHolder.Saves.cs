@@ -55,6 +55,8 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SavePlayerData");
+        playerData.bag.StoreSlots();
+        playerData.gearbox.StoreItems();
         WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1);
     }
 

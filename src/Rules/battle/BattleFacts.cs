@@ -41,6 +41,10 @@ public sealed record BattleFacts
     public float shieldGearQuality { get; init; }
     public int shieldGearTrait { get; init; }
 
+    /// <summary>The worn item (7, 2)'s stat value and the body gear (1, 9)'s quality, each null when not worn: they may win a road fight before it starts.</summary>
+    public decimal? wornItem7_2 { get; init; }
+    public decimal? bodyGear1_9 { get; init; }
+
     /// <summary>Worn item (6, 3) with extra trait 11: the enemy's critical multiplier is lower.</summary>
     public bool critGuard { get; init; }
 
@@ -70,6 +74,14 @@ public sealed record BattleFacts
     public int observation { get; init; }
     public bool istravel { get; init; }
     public int dailyFights { get; init; }
+
+    /// <summary>A dungeon visit stands by (null when none): true while it has just begun, so its first fight starts the carried health.</summary>
+    public bool? dungeonVisit { get; init; }
+
+    /// <summary>The visit's dungeon and floor, and the stage of quest line 0 (its story blow in dungeon 2, floor 1).</summary>
+    public int dungeonnum { get; init; }
+    public int dungeonfloor { get; init; }
+    public int questStage0 { get; init; }
 
     /// <summary>A dungeon visit runs: its trap level and kind.</summary>
     public bool dungeonEvent { get; init; }
