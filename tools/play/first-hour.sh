@@ -3,8 +3,8 @@
 # part after the first continues the game the one before quit:
 #   tools/play/first-hour.sh en|cn|sc [SHOTS_DIR] [FIRST_PART] [DATA_DIR] [LAST_PART]
 # Run from the project's root. The parts: 1 the title, a new game, the opening, the bag and the map, the road to
-# the first camp; 2 on from that camp to the first town; 3 the town, its panels, an obtained notice, the second
-# journey to its first camp; 4 on from that camp to its station; 5 the title's settings, that station, its
+# the first camp; 2 the crafting lesson at that camp, then on to the first town; 3 the town, its panels, an obtained
+# notice, the second journey to its first camp; 4 on from that camp to its station; 5 the title's settings, that station, its
 # settings and speech bubbles near the canvas' edges. Each part ends by quitting through the confirm box (its
 # last shot is that box), and the next continues from the title.
 # Each part's shots go to SHOTS_DIR (default /tmp/ashroad-first-hour); the data folder as each part found it is
@@ -46,7 +46,16 @@ for part in 1 2 3 4 5; do
   rm -f "$data/ashroad.log"
   python3 "$here/feed.py" "$here/first-hour-$part.play" "$script" "$lang" "$out" "$data/ashroad.log" & feeder=$!
   while [ ! -f "$script" ] && kill -0 "$feeder" 2>/dev/null; do sleep 0.1; done
-  PATH="$fast:$PATH" ../shared/tools/play "$script" --data-dir "$data" --lang "$lang" 2>&1 | grep -v "^play: wrote" || true
+  # The play tool starts a virtual display of its own for the part. A part that ends by quitting the game left its
+  # display running, so the display is noted while the tool runs and stopped, by its id, once the tool is done.
+  PATH="$fast:$PATH" ../shared/tools/play "$script" --data-dir "$data" --lang "$lang" > >(grep -v "^play: wrote") 2>&1 & player=$!
+  shown=""
+  while kill -0 "$player" 2>/dev/null; do
+    for d in $(pgrep -P "$player" -x Xvfb); do case " $shown " in *" $d "*) ;; *) shown="$shown $d";; esac; done
+    sleep 1
+  done
+  wait "$player" 2>/dev/null
+  for d in $shown; do [ "$(ps -o comm= -p "$d" 2>/dev/null)" = Xvfb ] && kill "$d" 2>/dev/null; done
   kill "$feeder" 2>/dev/null; wait "$feeder" 2>/dev/null
   rm -f "$script"
   # The game starts its log afresh each time, so each part's log is kept beside the shots.

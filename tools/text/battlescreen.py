@@ -1,5 +1,5 @@
-"""Words of the battle screen: the banner's battle kinds, the buff list panels' titles and the dungeon trait badge's
-four steps for each enemy kind. The plate's prefixes stand with the buff texts of the trait entries."""
+"""Words of the battle screen: the banner's battle kinds, the turn strip's captions, the buff list panels' titles and
+the dungeon trait badge's four steps for each enemy kind. The plate's prefixes stand with the buff texts of the trait entries."""
 
 CONTENT = {
     "SystemText": [
@@ -12,6 +12,11 @@ CONTENT = {
             t("Dungeon Fight", "地城戰鬥", "地城战斗"),
             t("Elite Hunt", "精英狩獵", "精英狩猎"),
             t("Boss Fight", "首領戰", "首领战"),
+        ]),
+        # The captions of the turn strip's bars: the countdown to the side's next turn, its stamina.
+        ("battle_bar_caption", [
+            t("Next turn", "下回合", "下回合"),
+            t("Stamina", "體力", "体力"),
         ]),
         # Titles of the two buff list panels: the player's, the enemy's.
         ("battle_bufflist", [

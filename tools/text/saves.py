@@ -15,9 +15,9 @@ CONTENT = {
             t("The game is not allowed to open it. Check the file's permissions.",
               "遊戲沒有開啟它的權限，請檢查檔案權限。",
               "游戏没有打开它的权限，请检查文件权限。"),
-            t("A link stands in its place; the game reads and writes only the file itself, put there.",
-              "它的位置上是一個連結；遊戲只讀寫放在那裡的檔案本身。",
-              "它的位置上是一个链接；游戏只读写放在那里的文件本身。"),
+            t("A link stands in its place that leads to no file (it dangles, or leads to a folder, a pipe or a device). Point it at the save file, or put the file itself there.",
+              "它的位置上是一個連結，卻沒有連到任何檔案（連結失效，或連到資料夾、管道或裝置）。請讓它連到存檔，或把檔案本身放在那裡。",
+              "它的位置上是一个链接，却没有连到任何文件（链接失效，或连到文件夹、管道或设备）。请让它连到存档，或把文件本身放在那里。"),
         ]),
         # The toast of a save that did not reach the disk during play: the save before it is kept, or there was none.
         ("save_failed_toast", [

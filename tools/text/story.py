@@ -71,7 +71,8 @@ CONTENT = {
             t("Caps or goods, I take both.", "瓶蓋或貨物，我都收。", "瓶盖或货物，我都收。"),
             t("Fresh stock from the last caravan.", "上一支商隊剛進的新貨。", "上一支商队刚进的新货。"),
             t("Mind the dust. What can I get you?", "小心灰塵。要點什麼？", "小心灰尘。要点什么？"),
-            t("Back again? Good. Take a look.", "又來啦？好，隨便看看。", "又来啦？好，随便看看。"),
+            # Said on a first visit too, so no greeting takes the player for a regular.
+            t("Take your time. Have a good look.", "慢慢來，好好看看。", "慢慢来，好好看看。"),
         ]),
     ],
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -22,6 +23,28 @@ public sealed partial class ItemGenerator
     /// is on the road), so a save or a quit while it flies keeps it; the pickup pops out, stops and flies to the
     /// character, and the notice of what came in (or the overflow pages, with the bag full) shows as it lands.
     /// </summary>
+    /// <summary>
+    /// <see cref="DropAndCollectItem"/> on the scene's bag screen; with no bag screen in the scene the find goes
+    /// into the bag all the same, unseen. Null only with no game state at all.
+    /// </summary>
+    public static BagPlacement? DropToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay) =>
+        instance is { } bag ? bag.DropAndCollectItem(startpos, detail, israndom_dir, stoptime, collectdelay) : DataHolder.instance?.GiveItem(detail);
+
+    /// <summary><see cref="GenerateItemToBag"/> on the scene's bag screen, or into the bag unseen without one.</summary>
+    public static BagPlacement? GiveToBag(ItemDetail detail)
+    {
+        if (instance is not { } bag) return DataHolder.instance?.GiveItem(detail);
+        bag.GenerateItemToBag(detail);
+        return null;
+    }
+
+    /// <summary><see cref="GiveAndShowItem"/> on the scene's bag screen, or into the bag unseen (the caller saves).</summary>
+    public static void GiveAndShowToBag(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
+    {
+        if (instance is { } bag) bag.GiveAndShowItem(startpos, detail, israndom_dir, stoptime, collectdelay);
+        else DataHolder.instance?.GiveItem(detail, save: false);
+    }
+
     public BagPlacement DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
         var placed = Give(detail, save: true);

@@ -112,6 +112,9 @@ public static class BattleCardLayout
         var fatigueText = UiKit.Label(bars, "FatigueText", new Vector2(0f, -24f), new Vector2(44f, 24f), TextStyle.Fine, languageFont: false);
         fatigueText.alignment = TextAnchor.MiddleCenter;
         fatigueText.text = "+0";
+        // What each bar is, said in small words: a new player read "1.38", "5" and "+0" as bare numbers.
+        var fatigueCaption = UiKit.Label(bars, "FatigueCaption", new Vector2(0f, -44f), new Vector2(84f, 20f), CaptionStyle.Aligned(TextAnchor.MiddleCenter), "battle_card_text", 5);
+        fatigueCaption.ShrinkToFit(10f, CaptionStyle.Size);
 
         // The hand and its boost mode.
         var handNode = UiKit.Node(handArea, "Hand", new Vector2(0f, HandY - HandAreaY), new Vector2(700f, 250f));
@@ -162,11 +165,19 @@ public static class BattleCardLayout
         };
     }
 
+    // The captions of the bars: small, muted, in the player's language.
+    private static readonly TextStyle CaptionStyle = new TextStyle(14f, Palette.PanelText).Aligned(TextAnchor.MiddleLeft);
+
+    /// <summary>Room the stamina bar leaves at its left for its caption, and the caption's distance from the column's edge.</summary>
+    private const float CaptionWidth = 70f, CaptionInset = 14f;
+
     private static (Image bar, Text text) CountBar(SceneObject parent, string name, Vector2 at, Color color)
     {
         var bar = UiKit.Bar(parent, name, "Fill", at, new Vector2(BarWidth, 18f), color);
         var text = UiKit.Label(bar.sceneObject.parent!, "Count", Vector2.Zero, new Vector2(BarWidth - 12f, 18f), TextStyle.Fine, languageFont: false);
         text.alignment = TextAnchor.MiddleCenter;
+        var caption = UiKit.Label(bar.sceneObject.parent!, "Caption", new Vector2(-BarWidth / 2f + 8f + 50f, 0f), new Vector2(100f, 18f), CaptionStyle, "battle_bar_caption", 0);
+        caption.ShrinkToFit(10f, CaptionStyle.Size);
         return (bar, text);
     }
 
@@ -179,7 +190,12 @@ public static class BattleCardLayout
 
     private static (Image bar, Text text) StaminaBar(SceneObject parent, string name, Vector2 at)
     {
-        var bar = UiKit.Bar(parent, name, "Fill", at + new Vector2(-18f, 0f), new Vector2(BarWidth - 44f, 12f), Palette.Green);
+        // The caption keeps off the fatigue bars at the strip's middle, the bar off the caption.
+        var caption = UiKit.Label(parent, name + "Caption", at + new Vector2(-BarWidth / 2f + CaptionInset + CaptionWidth / 2f, 0f), new Vector2(CaptionWidth, 20f), CaptionStyle,
+            "battle_bar_caption", 1);
+        caption.ShrinkToFit(10f, CaptionStyle.Size);
+        float room = CaptionInset + CaptionWidth;
+        var bar = UiKit.Bar(parent, name, "Fill", at + new Vector2(-18f + room / 2f, 0f), new Vector2(BarWidth - 44f - room, 12f), Palette.Green);
         var text = UiKit.Label(parent, name + "Text", at + new Vector2(BarWidth / 2f - 14f, 0f), new Vector2(32f, 24f), TextStyle.Small.In(Palette.Green),
             languageFont: false);
         text.alignment = TextAnchor.MiddleCenter;

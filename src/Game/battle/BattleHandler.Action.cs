@@ -103,6 +103,7 @@ public sealed partial class BattleHandler
                 PresentEnemyMoment(e);
                 PresentAlly(e);
                 PresentTurn(e);
+                PresentOpening(e);
                 break;
         }
     }

@@ -50,29 +50,6 @@ public sealed partial class BattleHandler
 
     public bool CheckItemTraitDef() => AttackRules.CheckItemTraitDef(state);
 
-    /// <summary>The facts of the health rules plus what the attack reads: talents, the day, the hub, the boat, the texts.</summary>
-    public DamageFacts AttackFacts()
-    {
-        var f = Facts();
-        var holder = Holder;
-        var talents = holder?.playerData.talentTree;
-        f.talent4 = ListGuard.At(talents, 4, 0) >= 1;
-        f.talent5 = ListGuard.At(talents, 5, 0) >= 1;
-        f.talent4Value = holder?.GetTalentValue(4) ?? 1f;
-        f.talent5Value = holder?.GetTalentValue(5) ?? 1f;
-        f.fruitEffect = holder?.GetFruitEffect() ?? 0;
-        var hub = holder?.GetFactionHubData(3);
-        f.hub3Entry1 = ListGuard.At(hub, 1, 0);
-        f.hub3Entry2 = ListGuard.At(hub, 2, 0);
-        f.boatLevel = holder?.GetBoatLevel(0) ?? 0;
-        f.boatChip2 = holder?.IsChipAbilityActivate(2) ?? false;
-        f.legendary6 = (holder?.GetLegendaryCount(6) ?? 0) == 10;
-        var travel = TravelScenario.instance;
-        f.observationCount = travel?.observationCount ?? 0;
-        f.istravel = travel?.istravel ?? false;
-        var texts = LocalizationManager.instance;
-        f.playerTexts ??= texts == null ? null : texts.GetLocalizedPlayerText;
-        f.enemyTexts ??= texts == null ? null : texts.GetLocalizedEnemyText;
-        return f;
-    }
+    /// <summary>The facts the attack formulas read: the battle's own, taken at its start.</summary>
+    public DamageFacts AttackFacts() => Facts();
 }

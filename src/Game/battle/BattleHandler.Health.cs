@@ -1,10 +1,12 @@
 using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
@@ -56,38 +58,93 @@ public sealed partial class BattleHandler
         if (heal > 0f) CalculateHealth((int)BattleSide.Enemy, heal, false);
     }
 
-    /// <summary>The facts of this moment: the dungeon, the badge's count, the enemy's card, the out-of-turn flag.</summary>
+    /// <summary>The facts of this moment: the battle's own facts, the badge's count and the enemy's card, both the state's.</summary>
     public DamageFacts Facts()
     {
         var f = facts;
-        var dungeon = DungeonHandler.instance;
-        f.dungeonEvent = dungeon?.isdungeonevent ?? false;
-        f.hazardLevel = dungeon?.hazardLevel ?? 0;
-        f.dungeontype = dungeon?.dungeontype ?? 0;
         f.dungeonProgress = state.dungeonprogress;
         f.enemyUseStamina = enemy?.GetStamina() ?? 0;
-        f.endtext = endtext;
         return f;
     }
 
-    /// <summary>What holds for a whole battle: the gear worn, the tutorial step, the card levels. Read at the opening.</summary>
-    public void ReadBattleFacts()
+    /// <summary>What this battle reads from around it, taken once at its start.</summary>
+    public BattleFacts battleFacts { get; private set; } = new();
+
+    /// <summary>
+    /// Takes what the battle reads from around it, once, where it starts: the player's record, the gear worn, the
+    /// boat, the sets, the factions, the day and the dungeon visit. The rules read nothing else of the world.
+    /// </summary>
+    private void TakeFacts()
     {
-        var f = facts;
+        var holder = Holder;
         var bag = ItemGenerator.instance;
         var shield = bag?.GetItemEquiped(1, 7);
-        f.shieldGear = shield is { readytag: true };
-        f.shieldGearQuality = shield?.itemQuality ?? 0f;
-        f.shieldGearTrait = shield?.extra_trait ?? 0;
-        f.critGuard = bag?.GetItemEquiped(6, 3) is { readytag: true, extra_trait: 11 };
-        f.townTutorialProcess = DataHolder.instance?.GetTownTutorialProcess() ?? 0;
+        var dungeon = DungeonHandler.instance;
+        var travel = TravelScenario.instance;
+        var talents = holder?.playerData.talentTree;
+        var hub = holder?.GetFactionHubData(3);
+        float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder!.GetTalentValue(n) : null;
+        battleFacts = holder == null ? new BattleFacts() : new BattleFacts
+        {
+            basicLevel = holder.GetPlayerBasicLevel(),
+            talent0 = Talent0(holder),
+            talent3 = ListGuard.At(talents, 3, 0) > 0,
+            talent4 = Talent(4),
+            talent5 = Talent(5),
+            talent27 = Talent(27),
+            talent28 = Talent(28),
+            talent21 = ListGuard.At(talents, 21, 0),
+            fruitEffect = holder.GetFruitEffect(),
+            townTutorialProcess = holder.GetTownTutorialProcess(),
+            hungry = holder.GetHungryState(),
+            staminaRate = holder.GetStaminaRate(false),
+            shieldGear = shield is { readytag: true },
+            shieldGearQuality = shield?.itemQuality ?? 0f,
+            shieldGearTrait = shield?.extra_trait ?? 0,
+            critGuard = bag?.GetItemEquiped(6, 3) is { readytag: true, extra_trait: 11 },
+            wornItem7_2 = WornValue(7, 2, false),
+            bodyGear1_9 = WornValue(1, 9, true),
+            boatLevel = holder.GetBoatLevel(0),
+            chip2 = holder.IsChipAbilityActivate(2),
+            chip3 = holder.IsChipAbilityActivate(3),
+            chip4 = holder.IsChipAbilityActivate(4),
+            legendary2 = holder.GetLegendaryCount(2),
+            legendary6 = holder.GetLegendaryCount(6),
+            faction0 = holder.GetFactionLevel(0),
+            faction1 = holder.GetFactionLevel(1),
+            hub3Entry0 = ListGuard.At(hub, 0, 0),
+            hub3Entry1 = ListGuard.At(hub, 1, 0),
+            hub3Entry2 = ListGuard.At(hub, 2, 0),
+            observation = travel?.observationCount ?? 0,
+            istravel = travel?.istravel ?? false,
+            dailyFights = travel?.GetDailyActionBattleCount() ?? 0,
+            dungeonVisit = dungeon?.newdungeon,
+            dungeonnum = dungeon?.dungeonnum ?? 0,
+            dungeonfloor = dungeon?.dungeonfloor ?? 0,
+            questStage0 = holder.GetG1QuestStage(0),
+            dungeonEvent = dungeon?.isdungeonevent ?? false,
+            hazardLevel = dungeon?.hazardLevel ?? 0,
+            dungeontype = dungeon?.dungeontype ?? 0,
+        };
+        battleFacts.Into(facts, run.items);
+        run.world = battleFacts;
+        var texts = LocalizationManager.instance;
+        facts.playerTexts ??= texts == null ? null : texts.GetLocalizedPlayerText;
+        facts.enemyTexts ??= texts == null ? null : texts.GetLocalizedEnemyText;
+        facts.endtext = endtext;
+        facts.dodgeText = texts?.GetLocalizedPlayerText("buff_dodge", 0) ?? "";
+        run.items.systemTexts ??= texts == null ? null : texts.GetLocalizedSystemText;
+        run.items.endtext2 = endtext2;
+    }
+
+    /// <summary>The cards' levels and tempers as this battle reads them, for the formulas.</summary>
+    private void ReadCardFacts()
+    {
         for (int i = 0; i < SkillCard.Count; i++)
         {
-            f.cardLevel[i] = SkillEffectLevel(i);
-            f.temper2[i] = IsSkillTemper2(i);
+            facts.cardLevel[i] = SkillEffectLevel(i);
+            facts.temper2[i] = IsSkillTemper2(i);
         }
-
-        f.dodgeText = LocalizationManager.instance?.GetLocalizedPlayerText("buff_dodge", 0) ?? "";
     }
 
     private void PlayHealth(in HealthChange change)

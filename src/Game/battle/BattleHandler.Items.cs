@@ -40,19 +40,6 @@ public sealed partial class BattleHandler
         }
     }
 
-    private void ReadItemFacts(ItemFacts facts)
-    {
-        var holder = Holder;
-        var talents = holder?.playerData.talentTree;
-        var texts = LocalizationManager.instance;
-        facts.talent27 = ListGuard.At(talents, 27, 0) > 0 ? holder!.GetTalentValue(27) : null;
-        facts.talent28 = ListGuard.At(talents, 28, 0) > 0 ? holder!.GetTalentValue(28) : null;
-        facts.talent21 = ListGuard.At(talents, 21, 0);
-        facts.faction1 = holder?.GetFactionLevel(1) ?? 0;
-        facts.systemTexts ??= texts == null ? null : texts.GetLocalizedSystemText;
-        facts.endtext2 = endtext2;
-    }
-
     /// <summary>Each filled slot of the bag's bar becomes a battle item, numbered in bar order.</summary>
     public void SetConsumableItems()
     {

@@ -29,24 +29,8 @@ public sealed partial class BattleHandler
     private IEnumerator WonByGear(Action<bool> won)
     {
         won(false);
-        if (state.battletype != BattleType.Travel) yield break;
-        int worn = OpeningRules.WornWinChance(state.enemytype, state.enemyatrait, WornValue(7, 2, false));
-        int effect = -1;
-        if (state.enemytype == (int)EnemyType.Human && state.enemyatrait != EnemyTrait.Mutation && WornValue(7, 2, false) != null)
-        {
-            if (worn >= Roll()) effect = 43;
-        }
-        else
-        {
-            int body = OpeningRules.BodyWinChance(state.enemyatrait, WornValue(1, 9, true), state.enemydata.level, Holder?.GetPlayerBasicLevel() ?? 1);
-            if (WornValue(1, 9, true) != null && body >= Roll()) effect = 22;
-        }
-
-        if (effect < 0) yield break;
-        yield return Wait.Seconds(0.5f);
-        ShowEffect(1, 1, effect);
-        yield return Wait.Seconds(0.5f);
-        state.enemyhealth = 0f;
+        yield return Play(run.WonByGear());
+        if (run.next != BattleStep.End) yield break;
         won(true);
         StartSequence(nameof(BattleEnd));
     }
@@ -61,135 +45,26 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>Every effect that holds from the start of the fight, one by one with its effect and pause.</summary>
-    private IEnumerator StartOfBattleEffects()
+    private IEnumerator StartOfBattleEffects() => Play(run.StartOfBattle());
+
+    // The opening's own moments on the field: the story's emotion, the rebel fighter coming, the cabinet set up,
+    // the carried health on the player's bar.
+    private void PresentOpening(BattleEvent e)
     {
-        var P = state.playerbuff;
-        var E = state.enemybuff;
-        if (P.Exists(BuffKeys.Item2_13))
+        switch (e)
         {
-            float a = P.GetAmount(BuffKeys.Item2_13);
-            PlayerAddBuff(BuffKeys.Item2_13Buff, a, 0, PlayerText("player_buffwep_2_13", 0) + Num(a) + PlayerText("player_buffwep_2_13", 1), 5);
-            ShowEffect(1, 1, 21);
-            yield return OneSecond;
-        }
-
-        if (P.Exists(BuffKeys.Item6_12))
-        {
-            float a = P.GetAmount(BuffKeys.Item6_12);
-            PlayerAddBuff(BuffKeys.Item6_12Buff, a, 1, PlayerText("buff_critdamage", 0) + a.ToString(System.Globalization.CultureInfo.InvariantCulture) + endtext, 3);
-            ShowEffect(1, 1, 23);
-            yield return OneSecond;
-        }
-
-        int fights = TravelScenario.instance?.GetDailyActionBattleCount() ?? 0;
-        if (state.battletype is BattleType.Travel or BattleType.RoadsideObject or BattleType.Elite && Holder?.GetLegendaryCount(2) == 10 && fights > 0)
-        {
-            ShowEffect(1, 1, 37);
-            PlayerAddBuff(BuffKeys.Legendary2Buff, 5 * fights, 0, PlayerText("buff_damage", 0) + 5 * fights + endtext, 0);
-            yield return OneSecond;
-        }
-
-        if (state.enemyatrait is >= 1 and <= 6)
-        {
-            ShowEffect(-1, 1, TraitEffects[state.enemyatrait - 1]);
-            yield return OneSecond;
-        }
-
-        if (state.enemytype == (int)EnemyType.Boss) yield return BossOpening();
-        if (state.battletype == BattleType.Dungeon && DungeonHandler.instance is { dungeonnum: 2, dungeonfloor: 1 } && Holder?.GetG1QuestStage(0) == 10)
-        {
-            SoundManager.Sfx("battle_charging");
-            yield return Wait.Seconds(1.5f);
-            ShowEffect(-1, 1, 55);
-            if (CharaController.instance is { } chara) MessageHandler.instance?.ShowEmotion(0, chara.sceneObject, 1);
-            yield return Wait.Seconds(0.5f);
-            ShowEffect(-1, 0, 2);
-            ShakeObj(enemy?.sceneObject, 0.05f);
-            HalveEnemyHealth();
-            yield return OneSecond;
-        }
-
-        if (state.enemytype == (int)EnemyType.Mech && state.enemyindex == EnemyIndex.Elite)
-        {
-            EnemyAddBuff(BuffKeys.MechTrait6, 1f, 2, PlayerText("buff_def", 0) + 10 * state.enemydata.stars[3] + endtext, 0);
-            ShowEffect(-1, 1, 28);
-            ShowEffect(-1, 1, 2);
-            yield return OneSecond;
-        }
-
-        if (AllyRules.RebelJoins(state, Holder?.GetFactionLevel(0) ?? 0))
-        {
-            SoundManager.Sfx("battle_start");
-            MakeRebelFighter();
-            yield return Wait.Seconds(1.5f);
-        }
-
-        CarryDungeonHealth();
-        if (E.Find(BuffKeys.DungeonDebuff2) is { } slow)
-        {
-            state.enemymaxspeed = -state.enemymaxspeed * slow.amount;
-            state.enemyspeed = state.enemyremaincount = state.enemymaxspeed;
-        }
-
-        PlayEvents();
-    }
-
-    private static readonly int[] TraitEffects = [42, 22, 37, 4, 26, 21];
-
-    private IEnumerator BossOpening()
-    {
-        switch (state.enemyindex)
-        {
-            case 0:
-                ShowEffect(-1, 1, 30);
-                yield return Wait.Seconds(0.5f);
-                ShowEffect(-1, 0, 1);
-                ShakeObj(enemy?.sceneObject, 0.05f);
-                HalveEnemyHealth();
-                yield return OneSecond;
+            case EmotionShown shown:
+                if (CharaController.instance is { } chara) MessageHandler.instance?.ShowEmotion(shown.emotion, chara.sceneObject, 1);
                 break;
-            case 1:
-                ShowEffect(-1, 1, 30);
-                yield return Wait.Seconds(0.5f);
-                ShowEffect(-1, 1, 57);
-                EnemyAddBuff(BuffKeys.VenomSac, 1f, 1, EnemyText("boss1_trait_buff", 0), 10);
-                yield return OneSecond;
+            case RebelJoined:
+                MakeRebelFighter();
                 break;
-            case 2:
-                yield return StartFostering();
-                state.enemyspeed *= 3f;
-                state.enemyremaincount *= 3f;
-                yield return OneSecond;
-                break;
-            case 3:
+            case BossShown { moment: BossMoment.CabinetSetUp }:
                 enemy?.CaninetInitiate();
-                EnemyAddBuff(BuffKeys.CabinetKey, 1f, 1, EnemyText("boss3_trait_buff", 0) + "5" + EnemyText("boss3_trait_buff", 1), 1);
-                yield return Wait.Seconds(2f);
                 break;
-        }
-    }
-
-    // The incubator begins to foster: its entry, and a shield as large as its health that must break first.
-    private IEnumerator StartFostering() => Play(run.StartFostering());
-
-    private void HalveEnemyHealth()
-    {
-        state.enemyhealth = (float)Math.Round((decimal)state.enemyhealth / 2m, MidpointRounding.ToEven);
-        if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
-    }
-
-    // A dungeon visit carries the party's health from fight to fight; its first fight starts the carry. A carried
-    // 0 belongs to a visit that has already ended, so it never starts a fight at 0 health.
-    private void CarryDungeonHealth()
-    {
-        bool floorBoss = state.battletype == BattleType.Boss && state.enemyindex is >= 1 and <= 3;
-        if (state.battletype != BattleType.Dungeon && !floorBoss) return;
-        if (DungeonHandler.instance is not { } dungeon) return;
-        if (dungeon.newdungeon || dungeonHealth <= 0f) dungeonHealth = state.playerhealth;
-        else
-        {
-            state.playerhealth = Math.Min(dungeonHealth, state.playermaxhealth);
-            if (isBound) view.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
+            case PlayerBarSet bar:
+                if (isBound) view.pc_healthbar.AdjustHealth(bar.health, bar.shield);
+                break;
         }
     }
 }

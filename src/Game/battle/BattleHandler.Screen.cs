@@ -30,7 +30,6 @@ public sealed partial class BattleHandler
         switch (e)
         {
             case BattleStarted started:
-                ReadBattleFacts();
                 view.enemyName.text = enemyplatename;
                 for (int i = 0; i < view.stars.Length; i++) view.stars[i].sceneObject.SetActive(i < enemyplatestars);
                 view.pc_healthbar.SetMaxHealth(state.playerhealth, state.playershield);

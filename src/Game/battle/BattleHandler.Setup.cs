@@ -26,10 +26,12 @@ public sealed partial class BattleHandler
         seed = nextSeed ?? world.Random.RangeExclusive(int.MinValue, int.MaxValue);
         nextSeed = null;
         state.random.Reseed(seed);
+        TakeFacts();
 
         GenerateEnemy();
         state.playercardlist = [.. Holder?.GetCurrentCardList() ?? []];
         ReadCardBook();
+        ReadCardFacts();
         PlayerClearBuff();
         EnemyClearBuff();
         SetTemperData();
@@ -38,10 +40,10 @@ public sealed partial class BattleHandler
         BattleRules.ResetForBattle(state);
         SetPlayerGear();
 
-        state.playermaxhealth = BattleRules.MaxHealth(HealthFactsNow(), state.playerbuff);
+        state.playermaxhealth = BattleRules.MaxHealth(battleFacts.health, state.playerbuff);
         state.playerstamina = BattleRules.FullStamina;
         state.playerhealth = state.playermaxhealth;
-        state.playerstamina_maxrate = Holder?.GetStaminaRate(false) ?? 5f;
+        state.playerstamina_maxrate = battleFacts.staminaRate;
         if (state.playerbuff.Exists(BuffKeys.Module10)) state.playerstamina_maxrate *= state.playerbuff.GetAmount(BuffKeys.Module10);
         state.playerstamina_rate = state.playerstamina_maxrate;
 
@@ -59,16 +61,6 @@ public sealed partial class BattleHandler
 
     /// <summary>Roadside, dungeon and boss battles start where the party stands; the others walk in first.</summary>
     public static bool OpensAtOnce(BattleType type) => type is BattleType.RoadsideObject or BattleType.Dungeon or BattleType.Boss;
-
-    private HealthFacts HealthFactsNow()
-    {
-        var holder = Holder;
-        var dungeon = DungeonHandler.instance;
-        int hazard = dungeon is { isdungeonevent: true, dungeontype: 1 } ? dungeon.hazardLevel : 0;
-        return holder == null
-            ? new HealthFacts(1, 0)
-            : new HealthFacts(holder.GetPlayerBasicLevel(), Talent0(holder), holder.GetHungryState(), hazard);
-    }
 
     public void GenerateEnemy()
     {
@@ -106,7 +98,7 @@ public sealed partial class BattleHandler
     }
 
     public float GetRandomQuality() =>
-        BattleRules.GetRandomQuality(state.enemylvl, Holder?.GetPlayerBasicLevel() ?? 1, TravelScenario.instance?.observationCount ?? 0);
+        BattleRules.GetRandomQuality(state.enemylvl, battleFacts.basicLevel, battleFacts.observation);
 
     public void SetBasicData()
     {

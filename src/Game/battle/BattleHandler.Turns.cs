@@ -49,19 +49,17 @@ public sealed partial class BattleHandler
 
     public HandRules handRules => run.hand;
 
-    /// <summary>Reads afresh what the rules read from around the battle: the player's record, the day, the dungeon, the enemy.</summary>
+    /// <summary>
+    /// Brings the rules' facts to this moment: what the state holds (the badge's count, the enemy's card), whether the
+    /// badge is on show, and auto battle, which the player may switch during a fight. The world's facts were taken
+    /// once at the start.
+    /// </summary>
     public void RefreshFacts()
     {
         var r = run;
-        var f = AttackFacts();
-        var holder = Holder;
-        f.hub3Entry0 = ListGuard.At(holder?.GetFactionHubData(3), 0, 0);
-        f.chip3 = holder?.IsChipAbilityActivate(3) ?? false;
-        f.chip4 = holder?.IsChipAbilityActivate(4) ?? false;
-        f.talent3 = ListGuard.At(holder?.playerData.talentTree, 3, 0) > 0;
+        var f = Facts();
         f.dungeonBadge = isBound;
         f.auto = IsAuto == 1;
-        ReadItemFacts(r.items);
         r.enemyStats = enemy?.stats;
     }
 
@@ -127,7 +125,7 @@ public sealed partial class BattleHandler
         var holder = Holder;
         if (holder == null) return;
         cardBook.Read(holder.GetCardLevel, holder.GetCardTemper, holder.GetCardCost, state.playercardlist);
-        turns.hub3Reached = ListGuard.At(holder.GetFactionHubData(3), 0, 0) >= 1;
+        turns.hub3Reached = battleFacts.hub3Entry0 >= 1;
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ public sealed class BattleView
     /// <summary>The enemy plate: child 0 the name, child 1 the five stars.</summary>
     public required SceneObject enemybasicData { get; init; }
     public required Text enemyName { get; init; }
+
+    /// <summary>The player's plate over the player's bar, named as the party's talk frame names the player.</summary>
+    public required SceneObject playerPlate { get; init; }
     public required Image[] stars { get; init; }
 
     public required HealthBarController pc_healthbar { get; init; }
@@ -109,6 +112,11 @@ public static class BattleLayout
             stars[i] = star;
         }
 
+        // The player's side is named too, on a plate of its own over its bar.
+        var playerPlate = UiKit.Panel(root, "PlayerBasicData", new Vector2(ColumnX, PlateY), new Vector2(ColumnWidth, 76f)).sceneObject;
+        playerPlate.GetComponent<Image>()!.raycastTarget = false;
+        UiKit.Label(playerPlate, "Name", new Vector2(0f, 0f), new Vector2(ColumnWidth - 24f, 34f), TextStyle.Label, "talkframe_name", 1).ShrinkToFit(16f, TextStyle.Label.Size);
+
         var enemyBar = HealthBar(root, "EnemyHealth", new Vector2(-ColumnX, BarY));
         var playerBar = HealthBar(root, "PlayerHealth", new Vector2(ColumnX, BarY));
         var enemyRow = UiKit.Node(root, "EnemyBuff", new Vector2(-ColumnX, RowY), new Vector2(ColumnWidth, IconSize + 4f));
@@ -141,6 +149,7 @@ public static class BattleLayout
             battleuigroup = group,
             enemybasicData = plate,
             enemyName = name,
+            playerPlate = playerPlate,
             stars = stars,
             pc_healthbar = playerBar,
             en_healthbar = enemyBar,

@@ -6,7 +6,8 @@ namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// One health bar with its shield part. Its scale is the maximum health plus the current shield; the number shows
-/// health + shield rounded down. The shield part stays full while a shield remains and follows the health part
+/// the health rounded down and, while there is one, the shield apart after it ("250 +40"), as the bag shows them. The
+/// shield part stays full while a shield remains and follows the health part
 /// once it is gone. It only shows what the battle's rules decided.
 /// </summary>
 public sealed class HealthBarController : BoundBehaviour<HealthBarView>
@@ -80,15 +81,17 @@ public sealed class HealthBarController : BoundBehaviour<HealthBarView>
         moving = null;
     }
 
-    private int shown = int.MinValue;
+    private (int health, int shield) shown = (int.MinValue, int.MinValue);
 
-    // A new text only when the whole number changes, so a moving bar does not make a string every frame.
+    // A new text only when a whole number changes, so a moving bar does not make a string every frame.
     private void ShowNumber()
     {
-        int n = (int)MathF.Floor(currenthealth);
-        if (n == shown) return;
-        shown = n;
-        view.healthText.text = n.ToString(CultureInfo.InvariantCulture);
+        int shield = (int)MathF.Floor(currentshield);
+        var now = ((int)MathF.Floor(currenthealth - currentshield), shield);
+        if (now == shown) return;
+        shown = now;
+        var health = now.Item1.ToString(CultureInfo.InvariantCulture);
+        view.healthText.text = shield > 0 ? health + " +" + shield.ToString(CultureInfo.InvariantCulture) : health;
     }
 }
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Map;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
@@ -95,12 +95,12 @@ public sealed partial class TravelScenario
     public void ArriveStation()
     {
         // The hand lives only while travelling: a hand that empties at the gate without a word reads as cards lost.
-        int held = GatherHandler.instance?.hand.Count ?? 0;
+        int held = Holder?.resourceData.hand.Count ?? 0;
         ClearGatherHand();
         if (held > 0)
             MessageHandler.instance?.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        StartSequence(nameof(BuildTentInTown));
-        if (Holder?.IsConnected() ?? false) StartCloudUpload();
+        StationStay.instance?.StartSequence(nameof(StationStay.BuildTentInTown));
+        if (Holder?.IsConnected() ?? false) StationStay.instance?.StartCloudUpload();
     }
 
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>

@@ -3,6 +3,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Crafting;
@@ -115,7 +116,7 @@ public sealed partial class TravelScenario
         if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
         {
             if (isBound) view.uploadButton.SetActive(true);
-            StartCloudUpload();
+            StationStay.instance?.StartCloudUpload();
         }
 
         enteringdungeon = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.Story;
@@ -65,7 +66,7 @@ public sealed partial class TravelScenario
         int step = StoryStep;
         GenerateSceneryItems();
         SoundManager.instance?.StopBGM(false, 0f);
-        StopTownMusic();
+        StationStay.instance?.StopTownMusic();
         yield return Wait.Seconds(0.1f);
 
         if (step != 6) SoundManager.Sfx("env_start");

@@ -12,6 +12,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
@@ -190,13 +191,13 @@ public sealed partial class TravelScenario
         else gather.DisableMaterialCardDrag();
     }
 
-    private void StationBoardTakeData()
+    internal void StationBoardTakeData()
     {
         if (currentdata is { } station) BuildingController.instance?.SetBoardInfo(station);
     }
 
     /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
-    private static void BoardReady(bool ready)
+    internal static void BoardReady(bool ready)
     {
         if (BuildingController.instance is not { } board) return;
         if (ready) board.Ready();

@@ -1,5 +1,6 @@
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -11,7 +12,7 @@ public sealed partial class TravelScenario
     /// <summary>The dig budget a station gives on arrival: 40 at a station of trait 1, else 20.</summary>
     public static int DigBudget(StationData station) => station.stationTrait == 1 ? 40 : 20;
 
-    private void SetDigBudget(bool overwrite)
+    internal void SetDigBudget(bool overwrite)
     {
         if (currentdata == null) return;
         var prefs = world.Preferences;
@@ -58,7 +59,7 @@ public sealed partial class TravelScenario
         chara?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
         SwipePad.Allow(world, false);
-        LeaveStay();
+        StationStay.instance?.LeaveStay();
     }
 
     /// <summary>The actor walks to the road start and calls <see cref="TravelStart"/> there; with no actor the party sets off at once.</summary>
@@ -124,7 +125,7 @@ public sealed partial class TravelScenario
     }
 
     /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
-    private void ShowTent(bool shown, bool tappable)
+    internal void ShowTent(bool shown, bool tappable)
     {
         if (!isBound) return;
         view.tent.SetActive(shown);

@@ -1,5 +1,6 @@
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
@@ -44,7 +45,6 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
     public List<List<int>> observationList = DayCycleRules.NewObservationList();
     public List<List<int>> signalInterference = DayCycleRules.NewSignalInterference();
     public int travelerbuff;
-    public bool ready_for_upload = true;
     public float startTime;
 
     public static readonly Color dayColor = new(1f, 1f, 1f, 1f);
@@ -127,10 +127,38 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         ShowInterference();
         var position = Holder?.GetPlayerPosition();
         if (position is { Count: > 1 }) ResumeAtCamp(position);
-        else StationSetup();
+        else StationSetup(position);
     }
 
-    private void ShowInterference()
+    // The scene opens at a station: the journey loads where the party stands, the stay does the rest.
+    private void StationSetup(List<float[]>? position)
+    {
+        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
+        LoadCurrentStation(number);
+        if (currentdata is { } station) StationStay.instance?.StationSetup(this, station);
+    }
+
+    /// <summary>
+    /// The stable carried the party to another town: the station where the party now stands is loaded under its
+    /// town name (the stables stand in towns), its dig budget set, the arrival marked and the ground rolled in.
+    /// </summary>
+    internal void FastTravelArrival()
+    {
+        var position = Holder?.GetPlayerPosition();
+        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
+        LoadCurrentStation(number);
+        if (currentdata is { } station)
+        {
+            currentName = Sys("station_name_0", station.stationNum - 1);
+            if (isBound) view.stationText.text = currentName;
+        }
+
+        SetDigBudget(true);
+        ArriveDestination();
+        StartArrivalScroll();
+    }
+
+    internal void ShowInterference()
     {
         if (!isBound) return;
         view.interferenceText.sceneObject.SetActive(true);

@@ -160,7 +160,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
             yield return Wait.Seconds(0.1f);
         }
 
-        ItemGenerator.instance?.DropAndCollectItem(DropAt, HazardRules.Sample(hazard, level), false, 0.5f, 0.5f);
+        ItemGenerator.DropToBag(DropAt, HazardRules.Sample(hazard, level), false, 0.5f, 0.5f);
         yield return Wait.Seconds(1f);
 
         yield return Tween.Over(1f, null, t => sprite.color = new Color(1f, 1f, 1f, 1f - t));

@@ -183,7 +183,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         var npc = currentNpc!;
         PriceTag(npc).SetActive(false);
         SoundManager.Sfx("env_newinfo");
-        ItemGenerator.instance?.DropAndCollectItem(npc.transform.positionWorld, new ItemDetail(5, MysteryItemIndex, 0, 0f, 0f, 1, 0), true, 0.5f, 0.5f);
+        ItemGenerator.DropToBag(npc.transform.positionWorld, new ItemDetail(5, MysteryItemIndex, 0, 0f, 0f, 1, 0), true, 0.5f, 0.5f);
         dialog = Text("dialogue_mystery", 0);
         Say();
         Leave(10f);

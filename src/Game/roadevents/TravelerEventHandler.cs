@@ -219,7 +219,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     public static void DropReward(ItemDetail reward, bool rare)
     {
         if (rare) SoundManager.Sfx("ui_reward2");
-        ItemGenerator.instance?.DropAndCollectItem(DropAt, reward, false, 0.5f, 0.5f);
+        ItemGenerator.DropToBag(DropAt, reward, false, 0.5f, 0.5f);
     }
 
     public ItemDetail GenerateOneBattleGear() => Rules.BattleGear();
@@ -311,7 +311,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     private void Keep(MeetingEnd end)
     {
         if (end.travelerbuff > 0 && Journey is { } journey) journey.travelerbuff = end.travelerbuff;
-        if (end.bought is { } good) ItemGenerator.instance?.GenerateItemToBag(good);
+        if (end.bought is { } good) ItemGenerator.GiveToBag(good);
         if (end.caps < 0)
         {
             IAPHandler.instance?.ReportSpend("trade_traveler", -end.caps);

@@ -43,8 +43,9 @@ public static partial class GameScene
     }
 
     // The road's and the stay's HUD pieces built after the shell lie under the speech bubbles, and so under every
-    // menu, its dims and the messages: one place each in the canvas order.
-    private static readonly string[] RoadHud = ["StableButton", "UploadMark", "TripDays", "DayTrack"];
+    // menu, its dims and the messages: one place each in the canvas order. The roadside objects' buttons are among
+    // them (they drew over the settings' dim).
+    private static readonly string[] RoadHud = ["StableButton", "UploadMark", "TripDays", "DayTrack", "RoadsideObject", "LargeObject"];
 
     private static void RoadHudUnderBubbles(SceneObject canvas)
     {

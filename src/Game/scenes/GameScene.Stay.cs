@@ -18,8 +18,8 @@ public static partial class GameScene
         time.travelCanvas = canvas;
         time.Bind(StayLayout.BuildSupply(canvas, canvas.Find("ResourceHud")));
         if (LegendaryFolder.instance == null) stay.AddComponent<LegendaryFolder>();
-        if (TravelScenario.instance is not { } journey) return;
-        journey.BindStay(StayLayout.BuildStay(world, canvas));
+        if (TravelScenario.instance == null) return;
+        StationStay.instance?.Bind(StayLayout.BuildStay(world, canvas));
         // The calendar counts the days left while the party is on the road, under the day track and clear of the
         // big sign beside it.
         var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 345f), Vector2.Zero).AddComponent<TripCalendar>();

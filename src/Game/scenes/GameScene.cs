@@ -13,6 +13,7 @@ public static partial class GameScene
 {
     public static void Build(World world)
     {
+        foreach (var picture in TitleScene.OwnPictures) world.Assets.Unload(picture);
         // The rooms still to come answer through their stand-ins; a room that lands registers itself over its own
         // where its builder makes it.
         SeamRegistry.RegisterStandIns(world);

@@ -102,9 +102,11 @@ public static class GameWorld
         handler.bgitemUnit = world.Templates.Get(BGItemReaction.UnitTemplate);
         handler.SetBGLayer2(area);
 
-        // The journey and the map hold where the party is; the scenery and the actors read them.
+        // The journey and the map hold where the party is; the scenery and the actors read them. The station
+        // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
         journey.AddComponent<TravelScenario>();
+        journey.AddComponent<StationStay>();
         // The map's controller comes with the map panel on the canvas.
         if (MapDataHandler.instance == null) journey.AddComponent<MapDataHandler>();
         journey.AddComponent<DeveloperWalkKey>();

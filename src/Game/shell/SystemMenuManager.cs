@@ -2,6 +2,7 @@ using System.Collections;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Shell;
@@ -87,7 +88,7 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
 
     public void UploadSaveFile()
     {
-        if (DataHolder.instance?.IsConnected() == true) TravelScenario.instance?.StartSequence(nameof(TravelScenario.UploadCloudData));
+        if (DataHolder.instance?.IsConnected() == true) StationStay.instance?.StartCloudUpload();
         else MessageHandler.instance?.SetnShowText("require_login");
         CloseMenu();
     }

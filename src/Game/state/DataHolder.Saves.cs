@@ -55,6 +55,8 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SavePlayerData");
+        playerData.bag.StoreSlots();
+        playerData.gearbox.StoreItems();
         WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1);
     }
 
@@ -227,7 +229,7 @@ public sealed partial class DataHolder
     private static string Why(FileKind kind) => kind switch
     {
         FileKind.Directory => "it is a folder, not a file",
-        FileKind.Link => "it is a link, not a file; nothing is written through it",
+        FileKind.Link => "it is a link that leads to no regular file (it dangles, or leads to a folder, a pipe or a device); nothing is written through it",
         FileKind.Unknown => "it cannot be examined",
         // A pipe would hold the start for ever, a device would never end.
         _ => "it is not a regular file (a pipe, a device or a socket)",
@@ -349,6 +351,8 @@ public sealed partial class DataHolder
         FlushSaves();
         restored.Clear();
         restoredMissing.Clear();
+        // A save kept elsewhere behind a link is read and written there, its backup beside it.
+        world.Persistent.FollowLinksOf(StoredFiles);
         foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
 
         if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, restoreMissing, out var player)) return;

@@ -70,7 +70,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         Blocking(true);
         CharaController.instance?.StopRoaming(true);
         BoatController.instance?.StopRoaming();
-        Journey?.CancelInvoke(nameof(TravelScenario.PlayTownBGM));
+        StationStay.instance?.StopTownBGM();
         if (TravelScenario.TryScreen(out var screen)) screen.stationBoard.SetActive(false);
         StartSequence(nameof(Entering));
     }
@@ -144,7 +144,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return FadeOut();
         yield return Wait.Seconds(0.5f);
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(true);
-        Journey?.ContinueTownBGM();
+        StationStay.instance?.ContinueTownBGM();
         Town(true);
         if (TravelScenario.TryScreen(out var town)) town.stationBoard.SetActive(true);
         stableNpc?.SetActive(false);
@@ -272,7 +272,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         CharaController.instance?.ShiftWalk(CharaController.StartPoint, 2f, true, true);
         yield return Wait.Seconds(2f);
 
-        Journey?.FastTravelSetting();
+        StationStay.instance?.FastTravelSetting();
         yield return Wait.Seconds(3f);
 
         SoundManager.Sfx("env_arrive");

@@ -134,7 +134,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     }
 
     // The find is the bag's at once; the pickup only shows it flying to the character.
-    private static void Drop(Vector3 at, ItemDetail item) => ItemGenerator.instance?.GiveAndShowItem(at, item, true, 0.5f, 0.5f);
+    private static void Drop(Vector3 at, ItemDetail item) => ItemGenerator.GiveAndShowToBag(at, item, true, 0.5f, 0.5f);
 
     /// <summary>Discards the pickup: a shown one fades away, a hidden one goes at once.</summary>
     public void NotPick()

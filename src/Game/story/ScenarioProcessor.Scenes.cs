@@ -159,11 +159,11 @@ public sealed partial class ScenarioProcessor
         Then(ContinueScenario);
     }
 
-    /// <summary>The departure button and the map's mark; the hand points at the map.</summary>
+    /// <summary>The map's mark; the hand points at the map, whose set-out button is the one way out while the lesson
+    /// runs (the station's Set off would skip it).</summary>
     public IEnumerator Scenario6()
     {
         yield return Wait.Seconds(0.5f);
-        if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         MenuManager.instance?.MenuMarkNew(4);
         SoundManager.Sfx("ui_alert6");
         BlockBoard(false);

@@ -3,6 +3,9 @@ namespace Ashroad.Platform.Nrbf;
 /// <summary>Assigns a member value read from a stream into the object being built.</summary>
 public delegate void NrbfSetter<T, in TValue>(ref T target, TValue value);
 
+/// <summary>Brings an object just read, all its stored members in place, inside the ranges its users rely on.</summary>
+public delegate void NrbfCheck<T>(ref T value);
+
 /// <summary>
 /// The stored shape of one class: its type name, its library and its members in stored order,
 /// each with the getter used when writing and the setter used when reading.
@@ -12,6 +15,7 @@ public sealed class NrbfClassMap<T>
     private readonly List<Member> _members = [];
     private readonly Func<T> _create;
     private (string Name, NrbfType Type)[]? _header;
+    private NrbfCheck<T>? _check;
 
     /// <param name="className">Type name written into the stream. Reading recognises the class by its name alone,
     /// whatever namespace a stream gives it, so a namespace here only changes what is written.</param>
@@ -55,6 +59,16 @@ public sealed class NrbfClassMap<T>
         _header = null;
         return this;
     }
+
+    /// <summary>Runs <paramref name="check"/> on every object of this class once it is read (once for an object that
+    /// several places refer to); never on writing.</summary>
+    public NrbfClassMap<T> Checked(NrbfCheck<T> check)
+    {
+        _check = check;
+        return this;
+    }
+
+    internal void CheckRead(ref T value) => _check?.Invoke(ref value);
 
     internal abstract class Member(string name, NrbfType type)
     {

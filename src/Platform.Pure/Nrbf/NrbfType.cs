@@ -230,6 +230,7 @@ internal sealed class ClassType<T> : NrbfType<T>
                 member.ReadInto(ref value, NrbfReadSession.Member(record, member.Name), session);
         }
 
+        map.CheckRead(ref value);
         return value;
     }
 

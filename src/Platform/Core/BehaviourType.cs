@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Ashroad.Platform;
@@ -57,10 +56,19 @@ internal sealed class BehaviourType
         actions.TryGetValue(methodName, out var cached) ? cached : actions.GetOrAdd(methodName, name =>
         {
             if (!methods.TryGetValue(name, out var m) || m.GetParameters().Length != 0) return null;
-            var target = Expression.Parameter(typeof(Behaviour), "target");
-            Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m);
-            return Expression.Lambda<Action<Behaviour>>(call, target).Compile();
+            return (Action<Behaviour>)OpenActionOf.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
         });
+
+    private static readonly MethodInfo OpenActionOf = typeof(BehaviourType).GetMethod(nameof(OpenAction), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // A delegate straight to the method rather than a compiled expression: compiling the first call by name loaded
+    // and ran the expression compiler at the title's start, megabytes and milliseconds for one line of code. The
+    // call stays virtual, as a call through the expression was.
+    private static Action<Behaviour> OpenAction<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)(object)target);
+    }
 
     public IEnumerator? CreateRoutine(Behaviour target, string methodName, object? argument)
     {

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Ashroad.Platform;
 
-/// <summary>What stands at a path. Links are never followed: a link is not the file it points at.</summary>
+/// <summary>What stands at a path, without following a link.</summary>
 public enum FileKind
 {
     /// <summary>Nothing.</summary>
@@ -20,8 +20,9 @@ public enum FileKind
     /// <summary>Something that cannot be examined (no permission on the folder, an I/O error).</summary>
     Unknown,
 
-    /// <summary>A symbolic link, dangling or not. Writing or renaming through it would reach another file (or turn
-    /// the link into the backup), so the game treats it as something else standing in the file's place.</summary>
+    /// <summary>A symbolic link. A save file's link to a regular file is followed (<see cref="PersistentData.FollowLinksOf"/>);
+    /// any other link (dangling, to a folder, a pipe or a device) is something else standing in the file's place,
+    /// because writing or renaming through it would reach something that is not a save.</summary>
     Link,
 }
 
@@ -93,6 +94,19 @@ public interface IFileSystem
 
     /// <summary>Removes the file or link at the path, if one stands there; a folder is left alone.</summary>
     void Delete(string path);
+
+    /// <summary>The full path a link leads to through any chain of links, or null when it leads nowhere (a loop).</summary>
+    string? FinalTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Renames <paramref name="source"/> over <paramref name="target"/> in one step.</summary>
     void Move(string source, string target);
@@ -278,6 +292,18 @@ public sealed class PersistentData
         this.files = files;
     }
 
+    // The files whose links are followed, and with them every name made from theirs (temporary file, backup).
+    private string[] followed = [];
+
+    /// <summary>
+    /// Follows the links of these files when they lead to a regular file: the player may keep a save elsewhere
+    /// behind a link. Such a file is read and replaced at the link's target, and every name made from the file's name
+    /// (its temporary file, its backup, a damaged copy) stands beside the target under the target's name, so the
+    /// replace never turns the link into a file and the backup is the target's. A link that leads nowhere or to
+    /// something other than a regular file is not followed.
+    /// </summary>
+    public void FollowLinksOf(params string[] fileNames) => followed = [.. fileNames];
+
     public string folder { get; }
 
     public IFileSystem files { get; }
@@ -294,13 +320,35 @@ public sealed class PersistentData
         return Path.Combine(xdg, "ashroad");
     }
 
-    /// <summary>The full path of a file in the data folder. Only plain file names are accepted, so no name
-    /// coming from a save or a setting can reach outside the folder.</summary>
+    /// <summary>The full path of a file in the data folder, or beside the target of a followed link that its name is
+    /// made from (<see cref="FollowLinksOf"/>). Only plain file names are accepted, so no name coming from a save or a
+    /// setting can reach outside the folder or the link's.</summary>
     public string PathOf(string fileName)
+    {
+        var path = InFolder(fileName);
+        foreach (var file in followed)
+        {
+            if (!fileName.Contains(file, StringComparison.Ordinal) || LinkedFile(file) is not { } target) continue;
+            return Path.Combine(Path.GetDirectoryName(target)!, fileName.Replace(file, Path.GetFileName(target), StringComparison.Ordinal));
+        }
+
+        return path;
+    }
+
+    /// <summary>The place in the data folder itself, link or not.</summary>
+    private string InFolder(string fileName)
     {
         if (string.IsNullOrEmpty(fileName) || fileName != Path.GetFileName(fileName) || fileName is "." or "..")
             throw new ArgumentException($"'{fileName}' is not a plain file name", nameof(fileName));
         return Path.Combine(folder, fileName);
+    }
+
+    // The regular file a followed file's link leads to, or null.
+    private string? LinkedFile(string file)
+    {
+        var path = InFolder(file);
+        if (files.KindOf(path) != FileKind.Link || files.FinalTarget(path) is not { } target) return null;
+        return files.KindOf(target) == FileKind.Regular ? target : null;
     }
 
     /// <summary>The name under which the next backup is made before it takes the backup's place.</summary>
@@ -323,7 +371,8 @@ public sealed class PersistentData
         var temp = PathOf(tempName);
         var backup = backupName == null ? null : PathOf(backupName);
         var newBackup = backupName == null ? null : PathOf(NewBackupName(tempName));
-        files.CreateDirectory(folder);
+        var targetFolder = Path.GetDirectoryName(target)!;
+        files.CreateDirectory(targetFolder);
         var targetKind = files.KindOf(target);
         RefuseIfNotAFile(target, targetKind);
         if (backup != null) RefuseIfNotAFile(backup, files.KindOf(backup));
@@ -337,11 +386,11 @@ public sealed class PersistentData
                 ClearForWriting(newBackup);
                 files.CopyDurable(target, newBackup);
                 files.Move(newBackup, backup);
-                files.FlushFolder(folder);
+                files.FlushFolder(targetFolder);
             }
 
             files.Move(temp, target);
-            files.FlushFolder(folder);
+            files.FlushFolder(targetFolder);
         }
         catch
         {
@@ -406,7 +455,7 @@ public sealed class PersistentData
             why = kind switch
             {
                 FileKind.Directory => "it is a folder, not a file",
-                FileKind.Link => "it is a link, not a file",
+                FileKind.Link => "it is a link that leads to no regular file",
                 FileKind.Unknown => "it cannot be examined",
                 _ => "it is not a regular file (a pipe, a device or a socket)",
             };
@@ -445,5 +494,6 @@ public sealed class PersistentData
 
     public byte[] Read(string fileName) => files.ReadAllBytes(PathOf(fileName));
 
-    public void Delete(string fileName) => files.Delete(PathOf(fileName));
+    /// <summary>Removes the file, or the link that stands for it (never what a link leads to).</summary>
+    public void Delete(string fileName) => files.Delete(InFolder(fileName));
 }

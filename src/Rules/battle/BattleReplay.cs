@@ -37,7 +37,7 @@ public sealed class BattleStart
         if (stats != null && from.enemyStats != null && ReferenceEquals(from.s.enemydata.cardlist, from.enemyStats.cardlist)) state.enemydata = stats.data;
         var i = from.items;
         var items = new ItemFacts { talent27 = i.talent27, talent28 = i.talent28, talent21 = i.talent21, faction1 = i.faction1, endtext2 = i.endtext2, systemTexts = i.systemTexts };
-        var run = new BattleRun(state, from.cards, from.f.Copy(), items) { enemyStats = stats, next = from.next, time = from.time, handedOut = from.handedOut };
+        var run = new BattleRun(state, from.cards, from.f.Copy(), items) { enemyStats = stats, next = from.next, time = from.time, handedOut = from.handedOut, world = from.world };
         run.turns.CopyFrom(from.turns);
         if (reseed is { } seed) state.random.Reseed(seed);
         return run;

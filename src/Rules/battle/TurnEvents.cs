@@ -21,6 +21,15 @@ public sealed record EnemySwung(bool attack2) : BattleEvent;
 /// <summary>The enemy's health bar shows this health and shield outside a hit.</summary>
 public sealed record EnemyBarSet(float health, float shield) : BattleEvent;
 
+/// <summary>The player's health bar shows this health and shield outside a hit (the dungeon's carried health).</summary>
+public sealed record PlayerBarSet(float health, float shield) : BattleEvent;
+
+/// <summary>An emotion icon over the player figure.</summary>
+public sealed record EmotionShown(int emotion) : BattleEvent;
+
+/// <summary>The rebel fighter of faction 0 joins the fight.</summary>
+public sealed record RebelJoined : BattleEvent;
+
 /// <summary>The incubator boss begins or ends fostering; the cabinet boss comes back whole.</summary>
 public sealed record BossShown(BossMoment moment) : BattleEvent;
 
@@ -29,6 +38,8 @@ public enum BossMoment
     FosterStart,
     FosterEnd,
     CabinetRecover,
+    /// <summary>The cabinet boss's cabinet is set up at the opening.</summary>
+    CabinetSetUp,
 }
 
 /// <summary>The dungeon's badge moved to this count (0 to 3).</summary>

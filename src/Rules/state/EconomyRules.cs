@@ -15,7 +15,7 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
     public const float FullStorage = 100f;
 
     // Travel days between restocks of merchants of level 1, 2 and 3.
-    private static readonly int[] RefillPeriods = [12, 9, 6];
+    internal static readonly int[] RefillPeriods = [12, 9, 6];
 
     private GameRandom random => gear.random;
 

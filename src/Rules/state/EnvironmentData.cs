@@ -40,7 +40,8 @@ public sealed class EnvironmentData : INrbfClass<EnvironmentData>
             .Add(nameof(faction4merchantList), SaveTypes.ItemList, r => r.faction4merchantList, (ref r, v) => r.faction4merchantList = v, NrbfLength.Between(0, EconomyRules.Faction4StockSize))
             .Add(nameof(dungeonfloor1Complete), SaveTypes.BoolList, r => r.dungeonfloor1Complete, (ref r, v) => r.dungeonfloor1Complete = v, NrbfLength.Of(27))
             .Add(nameof(dungeonfloor2Complete), SaveTypes.BoolList, r => r.dungeonfloor2Complete, (ref r, v) => r.dungeonfloor2Complete = v, NrbfLength.Of(27))
-            .Add(nameof(worldhazardData), SaveTypes.IntListList, r => r.worldhazardData, (ref r, v) => r.worldhazardData = v, NrbfLength.Of(3).Each(3));
+            .Add(nameof(worldhazardData), SaveTypes.IntListList, r => r.worldhazardData, (ref r, v) => r.worldhazardData = v, NrbfLength.Of(3).Each(3))
+            .Checked(StoredRanges.Environment);
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>
     /// <exception cref="SaveFormatException">The stream does not hold a EnvironmentData.</exception>

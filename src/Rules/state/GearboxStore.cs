@@ -18,6 +18,12 @@ public sealed class GearboxStore
     /// <summary>Every change of the store, told after it is made.</summary>
     public event Action? changed;
 
+    /// <summary>
+    /// Puts a fresh copy of the stored list in the record before it is written, for the same bytes however the
+    /// list was changed (a save stream carries a list's backing array and its count of changes).
+    /// </summary>
+    public void StoreItems() => record.gearboxdetailList = new List<ItemDetail>(record.gearboxdetailList);
+
     /// <summary>Stores an item after the others.</summary>
     public void Add(ItemDetail item)
     {

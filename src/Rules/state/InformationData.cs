@@ -31,7 +31,8 @@ public sealed class InformationData : INrbfClass<InformationData>
             .Add(nameof(enemyInfo), SaveTypes.IntList, r => r.enemyInfo, (ref r, v) => r.enemyInfo = v, NrbfLength.Of(24))
             .Add(nameof(enemyInfo2), SaveTypes.IntList, r => r.enemyInfo2, (ref r, v) => r.enemyInfo2 = v, NrbfLength.Of(24))
             .Add(nameof(stationInfo), SaveTypes.IntList, r => r.stationInfo, (ref r, v) => r.stationInfo = v, NrbfLength.Of(100))
-            .Add(nameof(dungeonInfo), SaveTypes.IntList, r => r.dungeonInfo, (ref r, v) => r.dungeonInfo = v, NrbfLength.Of(27));
+            .Add(nameof(dungeonInfo), SaveTypes.IntList, r => r.dungeonInfo, (ref r, v) => r.dungeonInfo = v, NrbfLength.Of(27))
+            .Checked(StoredRanges.Information);
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>
     /// <exception cref="SaveFormatException">The stream does not hold a InformationData.</exception>

@@ -92,6 +92,16 @@ public sealed class ItemBag
 
     public void RaiseMaxStack() => maxstack = BagRules.RaisedMaxStack;
 
+    /// <summary>
+    /// Puts a fresh copy of the laid-out slots in the record before it is written: a save stream carries a list's
+    /// backing array and its count of changes, so the bag is written as a list just made from its slots, the
+    /// same bytes whatever moves the bag saw since the last save. A bag not laid out yet is written as stored.
+    /// </summary>
+    public void StoreSlots()
+    {
+        if (laidOut) record.itemdetailList = new List<ItemDetail>(record.itemdetailList);
+    }
+
     /// <summary>The bag extension: one more page of empty slots, up to four. False when the bag has all four.</summary>
     public bool AddPage()
     {

@@ -162,7 +162,7 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
     };
 
     // Traits 10 to 12 belong to particular worn items; elsewhere they fall away.
-    private static int TraitKeptOn(int type, int index, int trait) => (type, trait) switch
+    internal static int TraitKeptOn(int type, int index, int trait) => (type, trait) switch
     {
         (WornFirst, 10) => index == 2 ? trait : 0,
         (WornFirst, 11) => index == 5 ? trait : 0,
@@ -225,7 +225,8 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
             .Add(nameof(moduleSetting), NrbfType.ListOf(NrbfType.Int32), i => i.moduleSetting, (ref i, v) => i.moduleSetting = v)
             .Add(nameof(moduleIcon), NrbfType.ListOf(NrbfType.Int32), i => i.moduleIcon, (ref i, v) => i.moduleIcon = v, NrbfLength.Of(ModuleCells))
             .Add(nameof(moduleCount), NrbfType.ListOf(NrbfType.Int32), i => i.moduleCount, (ref i, v) => i.moduleCount = v, NrbfLength.Of(ModuleKinds))
-            .Add(nameof(normalgearTag), NrbfType.Int32, i => i.normalgearTag, (ref i, v) => i.normalgearTag = v);
+            .Add(nameof(normalgearTag), NrbfType.Int32, i => i.normalgearTag, (ref i, v) => i.normalgearTag = v)
+            .Checked(StoredRanges.Item);
 
     /// <summary>Turns this record into the empty item.</summary>
     [MemberNotNull(nameof(moduleSetting), nameof(moduleIcon), nameof(moduleCount))]

@@ -70,7 +70,8 @@ public sealed class ResourceData : INrbfClass<ResourceData>
             .Add(nameof(unlockGearbox), SaveTypes.Bool, r => r.unlockGearbox, (ref r, v) => r.unlockGearbox = v)
             .Add(nameof(unlockModule), SaveTypes.Bool, r => r.unlockModule, (ref r, v) => r.unlockModule = v)
             .Add(nameof(gear_storageLevel), SaveTypes.Int, r => r.gear_storageLevel, (ref r, v) => r.gear_storageLevel = v)
-            .Add(nameof(cons_storageLevel), SaveTypes.Int, r => r.cons_storageLevel, (ref r, v) => r.cons_storageLevel = v);
+            .Add(nameof(cons_storageLevel), SaveTypes.Int, r => r.cons_storageLevel, (ref r, v) => r.cons_storageLevel = v)
+            .Checked(StoredRanges.Resources);
 
     /// <summary>Reads a record: the default record, with every stored member of the right name and type in place.</summary>
     /// <exception cref="SaveFormatException">The stream does not hold a ResourceData.</exception>

@@ -14,7 +14,8 @@ public sealed class TimeData : INrbfClass<TimeData>
         SaveFormat.Map(nameof(TimeData), () => new TimeData())
             .Add(nameof(quitTime), NrbfType.DateTime, t => t.quitTime, (ref t, v) => t.quitTime = v)
             .Add(nameof(autoremainTime), NrbfType.Single, t => t.autoremainTime, (ref t, v) => t.autoremainTime = v)
-            .Add(nameof(unpackremainTime), NrbfType.Single, t => t.unpackremainTime, (ref t, v) => t.unpackremainTime = v);
+            .Add(nameof(unpackremainTime), NrbfType.Single, t => t.unpackremainTime, (ref t, v) => t.unpackremainTime = v)
+            .Checked(StoredRanges.Time);
 
     /// <exception cref="SaveFormatException">The stream does not hold a TimeData.</exception>
     public static TimeData ReadFrom(Stream stream) => NrbfSerializer.Read<TimeData>(stream);

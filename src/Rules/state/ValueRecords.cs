@@ -14,7 +14,8 @@ public struct Objective : INrbfClass<Objective>
         SaveFormat.Map(nameof(Objective), () => default(Objective))
             .Add(nameof(objectiveIndex), NrbfType.Int32, o => o.objectiveIndex, (ref o, v) => o.objectiveIndex = v)
             .Add(nameof(objectiveLevel), NrbfType.Int32, o => o.objectiveLevel, (ref o, v) => o.objectiveLevel = v)
-            .Add(nameof(objectiveProgress), NrbfType.Single, o => o.objectiveProgress, (ref o, v) => o.objectiveProgress = v);
+            .Add(nameof(objectiveProgress), NrbfType.Single, o => o.objectiveProgress, (ref o, v) => o.objectiveProgress = v)
+            .Checked(StoredRanges.Objective);
 }
 
 /// <summary>One material card held on the road.</summary>
@@ -39,5 +40,6 @@ public struct MaterialDetail : INrbfClass<MaterialDetail>
             .Add(nameof(ingType), NrbfType.Int32, m => m.ingType, (ref m, v) => m.ingType = v)
             .Add(nameof(ingLevel), NrbfType.Int32, m => m.ingLevel, (ref m, v) => m.ingLevel = v)
             .Add(nameof(amount), NrbfType.Single, m => m.amount, (ref m, v) => m.amount = v)
-            .Add(nameof(isMultiple), NrbfType.Boolean, m => m.isMultiple, (ref m, v) => m.isMultiple = v);
+            .Add(nameof(isMultiple), NrbfType.Boolean, m => m.isMultiple, (ref m, v) => m.isMultiple = v)
+            .Checked(StoredRanges.Material);
 }

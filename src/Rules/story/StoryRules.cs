@@ -59,7 +59,8 @@ public static class StoryRules
     {
         >= 9 => new QuickMenuShown(false, null, false, false, true),
         >= 1 and <= 5 => new QuickMenuShown(true, [1], false, false, false),
-        6 => new QuickMenuShown(true, [1, 5, 10], true, false, false),
+        // The map lesson is the one way out of the home station: a Set off beside it skipped the lesson.
+        6 => new QuickMenuShown(true, [1, 5, 10], false, false, false),
         7 => new QuickMenuShown(true, [1, 5, 10], false, false, false),
         8 => new QuickMenuShown(true, [1, 5, 10, 7], false, true, false),
         _ => new QuickMenuShown(true, [], false, false, false),

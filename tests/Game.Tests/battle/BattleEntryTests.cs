@@ -242,6 +242,30 @@ public class BattleEntryTests
     }
 
     [Fact]
+    public void The_battle_takes_the_world_once_at_its_start_and_a_change_meanwhile_waits_for_the_next_battle()
+    {
+        using var kit = new Kit();
+        var holder = kit.State.Holder;
+        holder.playerData.talentTree[4] = 1;
+        var b = kit.Battle;
+        b.SimulatorBattle(0, 1, kit.Done);
+        kit.Step(BattleTimes.Opening);
+        Assert.True(b.AttackFacts().talent4);
+
+        holder.playerData.talentTree[4] = 0;
+        holder.SetHungryState(true);
+        kit.Step(5f);
+        Assert.True(b.AttackFacts().talent4, "a talent unlearned mid-fight reached the formulas");
+        Assert.False(b.battleFacts.hungry);
+
+        b.EndNow();
+        kit.Step(EndRuns);
+        b.SimulatorBattle(0, 1, kit.Done);
+        Assert.False(b.AttackFacts().talent4);
+        Assert.True(b.battleFacts.hungry);
+    }
+
+    [Fact]
     public void The_set_up_takes_hunger_into_the_maximum_health_and_tempered_cards_into_the_row()
     {
         using var kit = new Kit();

@@ -1,6 +1,8 @@
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -10,12 +12,13 @@ namespace Ashroad.Game.Tests.Battle;
 public class BattleScreenLayoutTests
 {
     /// <summary>The game scene on a travel day, with a barrack fight over the road.</summary>
-    private static GameSceneKit RoadFight()
+    private static GameSceneKit RoadFight(Action<DataHolder>? before = null)
     {
         var kit = new GameSceneKit(before: holder =>
         {
             holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
             holder.SetCardListNum(1);
+            before?.Invoke(holder);
         });
         var t = kit.T;
         t.World.Input.SetKey(KeyCode.F2, true);
@@ -67,6 +70,64 @@ public class BattleScreenLayoutTests
         kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 20f, "the battle ends");
         kit.T.Step(1f);
         Assert.Contains(marks.GetComponent<Graphic>()!, ShownOutside(battle.view.battleUI));
+    }
+
+    public static TheoryData<int> Languages => new() { 0, 1, 2 };
+
+    // The strip's captions by the text they show, each with what it must stay clear of.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_sides_plates_and_the_turn_strips_captions_speak_the_players_language_and_keep_to_their_places(int language)
+    {
+        using var kit = RoadFight(holder =>
+        {
+            holder.world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+            LocalizationManager.instance!.LoadLocalizedText();
+        });
+        var battle = BattleHandler.instance!;
+        var texts = LocalizationManager.instance!;
+        var view = battle.view;
+        var cards = view.cardScreen.view;
+        var bars = cards.playercountbar.sceneObject.parent!.parent!;
+        Text Caption(SceneObject o) => o.GetComponent<Text>()!;
+        var captions = new (Text text, string wanted, SceneObject[] clearOf)[]
+        {
+            (Caption(view.playerPlate.Find("Name")!), texts.GetLocalizedSystemText("talkframe_name", 1), [view.enemybasicData, view.dungeontrait.sceneObject]),
+            (Caption(cards.playercountbar.sceneObject.parent!.Find("Caption")!), texts.GetLocalizedSystemText("battle_bar_caption", 0), [bars.Find("Skull")!]),
+            (Caption(cards.enemycountbar.sceneObject.parent!.Find("Caption")!), texts.GetLocalizedSystemText("battle_bar_caption", 0), [bars.Find("Skull")!]),
+            (Caption(bars.Find("PlayerStaminaCaption")!), texts.GetLocalizedSystemText("battle_bar_caption", 1),
+                [cards.playerstaminabar.sceneObject.parent!, bars.Find("Fatigue2")!, cards.pc_staminatext.sceneObject]),
+            (Caption(bars.Find("EnemyStaminaCaption")!), texts.GetLocalizedSystemText("battle_bar_caption", 1),
+                [cards.enemystaminabar.sceneObject.parent!, bars.Find("Fatigue1")!, cards.en_staminatext.sceneObject]),
+            (Caption(bars.Find("FatigueCaption")!), texts.GetLocalizedSystemText("battle_card_text", 5),
+                [cards.playerstaminabar.sceneObject.parent!, cards.enemystaminabar.sceneObject.parent!, bars.Find("Skull")!]),
+        };
+        var screen = new Rect(0f, 0f, 720f, 1280f);
+        foreach (var (text, wanted, clearOf) in captions)
+        {
+            Assert.True(text.sceneObject.activeInHierarchy, text.sceneObject.path + " is hidden");
+            Assert.Equal(wanted, text.text);
+            var box = Bounds(text.sceneObject);
+            Assert.True(Inside(box, screen), $"{text.sceneObject.path} {box} runs off the screen");
+            Assert.True(text.preferredWidth * text.resolvedFontSize / text.fontSize <= box.width + 0.5f, $"{text.sceneObject.path}: \"{text.text}\" is wider than its box {box}");
+            foreach (var other in clearOf)
+                Assert.True(Clear(box, Bounds(other)), $"{text.sceneObject.path} {box} lies over {other.path} {Bounds(other)}");
+        }
+    }
+
+    [Fact]
+    public void A_health_bar_shows_the_shield_apart_from_the_health_as_the_bag_does_until_the_shield_is_gone()
+    {
+        using var kit = RoadFight();
+        var bar = BattleHandler.instance!.view.pc_healthbar;
+        bar.SetMaxHealth(250f, 40f);
+        Assert.Equal("250 +40", bar.view.healthText.text);
+        bar.AdjustHealth(250f, 12.5f);
+        kit.T.Step(1f);
+        Assert.Equal("250 +12", bar.view.healthText.text);
+        bar.AdjustHealth(231.5f, 0f);
+        kit.T.Step(1f);
+        Assert.Equal("231", bar.view.healthText.text);
     }
 
     private static bool Inside(Rect inner, Rect outer) =>

@@ -3,6 +3,7 @@ using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Testing;
@@ -98,6 +99,6 @@ public class CampTests
         Assert.Equal(uploads, journey.view!.uploadButton.activeSelf);
         Assert.Equal(uploads, DataHolder.instance!.GetLoadCheck() == 1);
         Assert.DoesNotContain("read error", t.Log);
-        Assert.False(journey.stayView.loadingIcon.failed.activeInHierarchy);
+        Assert.False(StationStay.instance!.view.loadingIcon.failed.activeInHierarchy);
     }
 }

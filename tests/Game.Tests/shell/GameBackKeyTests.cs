@@ -106,6 +106,22 @@ public class GameBackKeyTests
         if (then == "back") Assert.Equal(2, kit.Menu.checktype);
     }
 
+    [Theory]
+    [InlineData("Canvas/RoadsideObject/RoadsideButtons", "Touch")]
+    [InlineData("Canvas/LargeObject/ActionButtons", "Action1")]
+    public void A_roadside_objects_buttons_lie_under_the_settings_dim(string buttons, string button)
+    {
+        using var kit = new GameSceneKit();
+        var row = kit.T.Get(buttons);
+        row.SetActive(true);
+        var target = row.Find(button)!;
+        Open(kit, "system");
+        kit.T.Frames(1);
+        var middle = Platform.UIDrawContext.ScreenBounds(target.rectTransform!).center;
+        var hit = kit.T.World.UI.Raycast(middle, out _);
+        Assert.True(hit != null && hit.path.StartsWith("Canvas/MenuFront/SystemMenu", StringComparison.Ordinal), $"{hit?.path} takes the tap over the settings");
+    }
+
     [Fact]
     public void The_deck_takes_its_own_slot_and_the_back_key_closes_it_through_the_deck_close()
     {

@@ -42,7 +42,7 @@ public class PanelPlacesTests
     }
 
     // Set off stays in the clear of the quick menu, whichever of the menu's buttons the story shows: at the map
-    // lesson the Map button lay half over it.
+    // lesson the Map button lay half over it. Since, the map lesson shows no Set off at all: the map is its one way.
     [Theory]
     [InlineData(6)]
     [InlineData(StoryRules.FreePlay)]
@@ -51,7 +51,8 @@ public class PanelPlacesTests
         using var t = Ashroad.Game.Tests.Story.StoryKit.Start(Ashroad.Game.Tests.Story.StoryKit.NewFolder(), h => h.SetScenarioProcess(step));
         t.Step(1.5f);
         var depart = TravelScenario.instance!.view.departButton;
-        Assert.True(depart.activeInHierarchy);
+        Assert.Equal(step != 6, depart.activeInHierarchy);
+        if (step == 6) return;
         MenuManager.instance!.SwitchQuickMenu();
         t.Step(1f);
         var go = Bounds(depart);

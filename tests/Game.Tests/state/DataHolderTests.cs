@@ -238,15 +238,15 @@ public class DataHolderTests
         using var t = new TestWorld();
         var holder = Boot(t);
         holder.playerData.playerLevel = 7;
-        holder.informationData.travelBuff = 7;
+        holder.informationData.travelBuff = 5;
         holder.envData.isDungeon = true;
         holder.SavePlayerData();
         holder.SaveInformationData();
         holder.SaveEnvironmentData();
         holder.playerData.playerLevel = 8;
-        holder.informationData.travelBuff = 8;
+        holder.informationData.travelBuff = 6;
         holder.envData.isDungeon = false;
-        holder.SavePlayerData(); // the backups now hold the first saves: level 7, buff 7, a dungeon used
+        holder.SavePlayerData(); // the backups now hold the first saves: level 7, buff 5, a dungeon used
         holder.SaveInformationData();
         holder.SaveEnvironmentData();
         var path = PathOf(t, file);
@@ -261,7 +261,7 @@ public class DataHolderTests
         Assert.True(reloaded.savefile_protect);
         Assert.Null(reloaded.unreadableSaveFile);
         Assert.Equal(file == DataHolder.PlayerFile ? 7 : 8, reloaded.playerData.playerLevel);
-        Assert.Equal(file == DataHolder.InformationFile ? 7 : 8, reloaded.informationData.travelBuff);
+        Assert.Equal(file == DataHolder.InformationFile ? 5 : 6, reloaded.informationData.travelBuff);
         Assert.Equal(file == DataHolder.EnvironmentFile, reloaded.envData.isDungeon);
         Assert.Equal([path + ".damaged2"], reloaded.restoredSaveFiles);
         Assert.Equal(bad, File.ReadAllBytes(path + ".damaged2"));

@@ -62,7 +62,7 @@ internal static class Filled
     {
         canNumber = 1250,
         foodNumber = 99.5f,
-        materialList = [new MaterialDetail { ingType = 1, ingLevel = 3, amount = 2, isMultiple = true }, new MaterialDetail { ingType = 4, amount = 1 }],
+        materialList = [new MaterialDetail { ingType = 1, ingLevel = 3, amount = 2, isMultiple = true }, new MaterialDetail { ingType = 3, ingLevel = 1, amount = 1 }],
         bagSize = 3,
         unlockGearbox = true,
     };
@@ -71,7 +71,7 @@ internal static class Filled
     {
         var e = new EnvironmentData
         {
-            merchantList = [.. Enumerable.Range(0, 35).Select(s => Enumerable.Range(0, 4).Select(i => Gear(1 + (i % 3), s + i, i)).ToList())],
+            merchantList = [.. Enumerable.Range(0, 35).Select(s => Enumerable.Range(0, 4).Select(i => Gear(1 + (i % 3), (s + i) % 13, i)).ToList())],
             budgetList = [.. Enumerable.Range(0, 35).Select(s => new ItemDetail(5, s % 24, 1, 0, 0, 3, 0))],
             buyoutList = [.. Enumerable.Range(0, 35).Select(s => s % 6)],
             isDungeon = true,

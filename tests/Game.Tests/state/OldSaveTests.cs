@@ -58,7 +58,7 @@ public class OldSaveTests
         var resetEnv = new EnvironmentData();
         var env = new EnvironmentData
         {
-            eliteData = Full<float[]>([[0, 1, 3750, 0, 1, 0], [5, 2, 900, 1, 1, 0]], resetEnv.eliteData),
+            eliteData = Full<float[]>([[0, 1, 3750, 0, 1, 0], [2, 2, 900, 1, 1, 0]], resetEnv.eliteData),
             worldhazardData = [[2, 3, 4], [1, 5, 3], [1, 0, 8]],
             dungeonfloor1Complete = Full([true], resetEnv.dungeonfloor1Complete),
             dungeonfloor2Complete = Full([], resetEnv.dungeonfloor2Complete),
@@ -105,7 +105,7 @@ public class OldSaveTests
         Assert.Equal(100, h.GetMapInformation(0).Count);
         Assert.Equal(27, h.GetMapInformation(1).Count);
         Assert.False(h.GetDungeonFloorComplete(2, 3));
-        Assert.Equal([5f, 2f, 900f, 1f, 1f, 0f], h.GetEliteData(1));
+        Assert.Equal([2f, 2f, 900f, 1f, 1f, 0f], h.GetEliteData(1));
         Assert.Equal([0f, 1f, 3250f, 0f, 1f, 0f], h.GetEliteData(3));
         Assert.Equal((2, 3, 3), (h.GetWorldHazardLevel(0), h.GetWorldHazardCount(0), h.GetWorldHazardPos(0)));
         Assert.Equal(0, h.GetWorldHazardCount(2)); // a hazard of count 0 is cleared

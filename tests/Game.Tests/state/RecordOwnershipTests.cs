@@ -90,4 +90,35 @@ public class RecordOwnershipTests
         Assert.False(kit.Holder.trip.onRoad);
         Assert.Equal(["SavePlayerData"], kit.SavesDuring(() => kit.Holder.SetBlueprint(0, 1, 2)));
     }
+
+    // A save stream carries a list's backing array and its count of changes, so a bag that was moved about must
+    // still save the very bytes a bag laid out with the same items saves: the streams stay those of every build.
+    [Fact]
+    public void A_bag_saves_the_same_bytes_however_its_items_were_moved_about()
+    {
+        byte[] Saved(bool moved)
+        {
+            using var kit = new StateKit();
+            kit.Holder.OpenBag();
+            var bag = kit.Holder.bag;
+            var sword = new ItemDetail(2, 1, 1, 0, 5, 1, 0, World.Current.Random);
+            if (moved)
+            {
+                for (int k = 0; k < 5; k++)
+                {
+                    bag.Set(false, 9 + k, sword);
+                    bag.Set(false, 9 + k, null);
+                }
+            }
+
+            bag.Set(false, 8, sword);
+            kit.Holder.gearbox.Add(new ItemDetail(6, 12, 1, 10, 0, 1, 0, World.Current.Random));
+            kit.Holder.SavePlayerData();
+            kit.Holder.FlushSaves();
+            return File.ReadAllBytes(Path.Combine(kit.World.DataFolder, DataHolder.PlayerFile));
+        }
+
+        Assert.Equal(Saved(moved: false), Saved(moved: true));
+    }
 }
+

@@ -30,14 +30,18 @@ public class SaveFolderTests
     }
 
     /// <summary>One folder state: how it is made, which level the start reads (null: the start stops and saves
-    /// nothing), what is told about which file, and what stands at the file's place after two saves.</summary>
+    /// nothing), what is told about which file, and what stands at the file's place after two saves. A save kept
+    /// behind a link is saved at <paramref name="SavedAt"/>, its backup beside it, and the link stays a link; a start
+    /// from <paramref name="StartFrom"/> opens the data folder by another path (a link to it).</summary>
     public sealed record Row(
         Action<string> Make,
         int? Reads,
         Told Told,
         string? NamedFile = null,
         SaveFileProblem Problem = SaveFileProblem.Damaged,
-        Func<string, string>? DeniedRead = null);
+        Func<string, string>? DeniedRead = null,
+        string? SavedAt = null,
+        Func<string, string>? StartFrom = null);
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo(byte[] path, uint mode);
@@ -76,7 +80,25 @@ public class SaveFolderTests
         {
             File.Move(At(f, Main), At(f, "elsewhere.dat"));
             File.CreateSymbolicLink(At(f, Main), At(f, "elsewhere.dat"));
+        }, SavedLevel, Told.Nothing, SavedAt: "elsewhere.dat"),
+        ["link to a folder in place of the file"] = new(f =>
+        {
+            File.Delete(At(f, Main));
+            Directory.CreateDirectory(At(f, "elsewhere.dat"));
+            File.CreateSymbolicLink(At(f, Main), At(f, "elsewhere.dat"));
         }, null, Told.Unreadable, Main, SaveFileProblem.Link),
+        ["link to a pipe in place of the file"] = new(f =>
+        {
+            File.Delete(At(f, Main));
+            Assert.Equal(0, MakeFifo([.. System.Text.Encoding.UTF8.GetBytes(At(f, "elsewhere.dat")), 0], 0x1B6));
+            File.CreateSymbolicLink(At(f, Main), At(f, "elsewhere.dat"));
+        }, null, Told.Unreadable, Main, SaveFileProblem.Link),
+        ["data folder opened through a link"] = new(_ => { }, SavedLevel, Told.Nothing, StartFrom: f =>
+        {
+            var link = f + "-link";
+            Directory.CreateSymbolicLink(link, f);
+            return link;
+        }),
         ["dangling link in place of the backup"] = new(f =>
         {
             File.Delete(At(f, Backup));
@@ -138,10 +160,11 @@ public class SaveFolderTests
         first.SavePlayerData();
         row.Make(t.DataFolder);
         denied = row.DeniedRead?.Invoke(t.DataFolder);
-        string[] watched = [Main, Backup, "elsewhere.dat", "gone.dat"];
+        string[] watched = [Main, Backup, "elsewhere.dat", "elsewhere.dat.bac", "gone.dat"];
         var before = watched.ToDictionary(f => f, f => DescribeSafely(At(t.DataFolder, f)));
 
-        using var again = new TestWorld(dataFolder: t.DataFolder, files: new DenyingFiles(p => p == denied));
+        var startFrom = row.StartFrom?.Invoke(t.DataFolder);
+        using var again = new TestWorld(dataFolder: startFrom ?? t.DataFolder, files: new DenyingFiles(p => p == denied));
         var holder = DataHolderTests.Boot(again);
 
         Assert.Equal(row.Reads != null, holder.savefile_protect);
@@ -161,9 +184,15 @@ public class SaveFolderTests
         holder.FlushSaves();
         if (row.Reads != null)
         {
-            Assert.Equal(21, StoredLevel(At(t.DataFolder, Main)));
-            Assert.Equal(20, StoredLevel(At(t.DataFolder, Backup)));
+            var saved = row.SavedAt ?? Main;
+            Assert.Equal(21, StoredLevel(At(t.DataFolder, saved)));
+            Assert.Equal(20, StoredLevel(At(t.DataFolder, saved + ".bac")));
             Assert.True(row.Told != Told.PutBackFromBackup || afterStart[Main] == before[Backup], "the file was put back from its backup's bytes");
+            if (row.SavedAt != null)
+            {
+                Assert.Equal(before[Main], DescribeSafely(At(t.DataFolder, Main))); // still the link
+                Assert.Equal(before[Backup], DescribeSafely(At(t.DataFolder, Backup))); // the folder's own backup left alone
+            }
         }
         else
         {
@@ -171,6 +200,7 @@ public class SaveFolderTests
         }
 
         Assert.DoesNotContain(Directory.GetFileSystemEntries(t.DataFolder), p => Path.GetFileName(p).StartsWith("Temp", StringComparison.Ordinal));
+        if (startFrom != null) Directory.Delete(startFrom); // the link, not the folder
         t.World.MakeCurrent();
     }
 

@@ -2,6 +2,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
@@ -41,8 +42,8 @@ public class StationStayTests
         using var s = AtStation(station, away);
         var journey = TravelScenario.instance!;
         Assert.Equal(station, journey.currentdata!.stationNum);
-        Assert.Equal(visitor, journey.lastVisitor >= 0);
-        Assert.Equal(stable, journey.stayView.stableButton.sceneObject.activeSelf);
+        Assert.Equal(visitor, StationStay.instance!.lastVisitor >= 0);
+        Assert.Equal(stable, StationStay.instance!.view.stableButton.sceneObject.activeSelf);
         Assert.True(s.Time.counting_auto);
         Assert.InRange(s.Time.autoremainTime, 0.001f, OfflineProgress.SupplyPeriod(journey.currentdata.supplyLevel));
 
@@ -59,7 +60,7 @@ public class StationStayTests
         Assert.False(journey.view!.departButton.activeSelf);
         Assert.True(journey.view.tent.activeSelf);
         Assert.False(journey.view.tentCollider.enabled);
-        Assert.Equal(-1, journey.lastVisitor);
+        Assert.Equal(-1, StationStay.instance!.lastVisitor);
         Assert.True(s.Time.counting_auto);
     }
 
@@ -78,9 +79,9 @@ public class StationStayTests
         // The stable carries the party to the second station, a digging station.
         var data = s.Holder.stationDatas.First(d => d.stationNum == 2);
         s.Holder.playerData.positionList = [[2, data.mapX, data.mapY]];
-        TravelScenario.instance!.FastTravelSetting();
+        StationStay.instance!.FastTravelSetting();
         Assert.Equal(40, prefs.GetInt(CharaController.DigBudgetKey));
-        Assert.Equal(2, TravelScenario.instance.currentdata!.stationNum);
+        Assert.Equal(2, TravelScenario.instance!.currentdata!.stationNum);
         s.T.Step(0.3f);
         Assert.True(File.Exists(Path.Combine(s.T.DataFolder, "VRKplayerdata.dat")));
     }
@@ -93,16 +94,16 @@ public class StationStayTests
         var sound = SoundManager.instance!;
         Assert.Equal("bgm_town0", sound.bgmSource.clip?.name);
         Assert.False(sound.bgmSource.loop);
-        Assert.True(journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
+        Assert.True(StationStay.instance!.IsInvoking(nameof(StationStay.PlayTownBGM)));
 
-        journey.StopTownBGM();
-        Assert.False(journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
+        StationStay.instance!.StopTownBGM();
+        Assert.False(StationStay.instance!.IsInvoking(nameof(StationStay.PlayTownBGM)));
         sound.StopBGM(false, 0f);
-        journey.ContinueTownBGM();
-        journey.ContinueTownBGM();
+        StationStay.instance!.ContinueTownBGM();
+        StationStay.instance!.ContinueTownBGM();
         s.T.Frames(2);
         Assert.True(sound.IsPlayBGM());
-        Assert.True(journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
+        Assert.True(StationStay.instance!.IsInvoking(nameof(StationStay.PlayTownBGM)));
     }
 
     [Fact]
@@ -110,31 +111,31 @@ public class StationStayTests
     {
         using var s = AtStation(3, 0);
         var journey = TravelScenario.instance!;
-        var mark = journey.stayView.loadingIcon;
+        var mark = StationStay.instance!.view.loadingIcon;
         // The cloud takes the request and never answers.
         s.Holder.uploadlock = false;
         s.Holder.loadcheck = 0;
-        journey.StartSequence("UploadCloudData");
-        Assert.False(journey.ready_for_upload);
+        StationStay.instance!.StartSequence("UploadCloudData");
+        Assert.False(StationStay.instance!.ready_for_upload);
         Assert.True(mark.root.activeSelf && mark.busy.activeSelf && !mark.failed.activeSelf);
-        journey.StartSequence("UploadCloudData");
+        StationStay.instance!.StartSequence("UploadCloudData");
 
         s.T.Step(9.8f);
         Assert.True(mark.busy.activeSelf);
         s.T.Step(0.4f);
         Assert.True(mark.failed.activeSelf);
         Assert.False(mark.busy.activeSelf);
-        Assert.False(journey.ready_for_upload);
+        Assert.False(StationStay.instance!.ready_for_upload);
         s.T.Step(2.1f);
         Assert.False(mark.root.activeSelf);
-        Assert.True(journey.ready_for_upload);
+        Assert.True(StationStay.instance!.ready_for_upload);
 
         // An answer ends it at once, with no failure shown.
-        journey.StartSequence("UploadCloudData");
+        StationStay.instance!.StartSequence("UploadCloudData");
         s.Holder.loadcheck = 1;
         s.T.Frames(2);
         Assert.False(mark.root.activeSelf);
-        Assert.True(journey.ready_for_upload);
+        Assert.True(StationStay.instance!.ready_for_upload);
     }
 
     [Theory]
@@ -143,7 +144,7 @@ public class StationStayTests
     [InlineData(3, new[] { 1, 2, 3, 4 }, new[] { 0 })]
     public void Visitors_come_from_the_factions_of_the_area(int area, int[] come, int[] never)
     {
-        var pool = TravelScenario.FactionPool(area);
+        var pool = StationStay.FactionPool(area);
         Assert.All(come, f => Assert.Contains(f, pool));
         Assert.All(never, f => Assert.DoesNotContain(f, pool));
         if (area == 8) Assert.Equal((3, 6), (pool.Count(f => f == 0), pool.Count));
@@ -178,9 +179,9 @@ public class StationStayTests
         var journey = TravelScenario.instance!;
         journey.PrepareTravel(3);
         Assert.False(s.Time.counting_auto);
-        Assert.False(journey.stayView.stableButton.sceneObject.activeSelf);
+        Assert.False(StationStay.instance!.view.stableButton.sceneObject.activeSelf);
         s.T.Step(8f);
-        Assert.False(journey.IsInvoking(nameof(TravelScenario.PlayTownBGM)));
+        Assert.False(StationStay.instance!.IsInvoking(nameof(StationStay.PlayTownBGM)));
     }
 
     [Fact]
@@ -192,7 +193,7 @@ public class StationStayTests
         s.T.Step(1f);
         journey.istravel = false;
         SoundManager.instance!.StopBGM(false, 0f);
-        journey.StopTownBGM();
+        StationStay.instance!.StopTownBGM();
 
         journey.ArriveStation();
         s.T.Step(0.55f);
@@ -204,7 +205,7 @@ public class StationStayTests
         Assert.True(journey.view.tentCollider.enabled);
         Assert.True(s.Time.counting_auto);
         Assert.Equal(OfflineProgress.SupplyPeriod(journey.currentdata!.supplyLevel), s.Time.autoremainTime, 3);
-        Assert.True(journey.stayView.stableButton.sceneObject.activeSelf);
+        Assert.True(StationStay.instance!.view.stableButton.sceneObject.activeSelf);
         Assert.True(journey.view.departButton.activeSelf);
         Assert.Equal("bgm_town0", SoundManager.instance.bgmSource.clip?.name);
     }

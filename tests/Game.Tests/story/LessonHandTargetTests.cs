@@ -50,8 +50,7 @@ public class LessonHandTargetTests
         using var t = Start(folder, holder => holder.SetScenarioProcess(6));
         t.World.Preferences.SetInt(AutoMode.Key, 0);
         var journey = TravelScenario.instance!;
-        MapDataHandler.instance!.SetDestination(DataHolder.instance!.stationDatas.Single(s => s.stationNum == 1));
-        t.Tap("Canvas/Journey/StationBoard/Depart");
+        SetOutByTheMap(t, 1);
         var middle = journey.view.actionButtons[1].button.sceneObject;
         var choices = GatherHandler.instance!.view.choiceButtons;
         foreach (int only in new[] { 0, 1 })

@@ -142,7 +142,8 @@ public class OpeningStoryTests
         Assert.Equal(Enumerable.Range(12, 5).Select(Line), TapLines(t, 5));
         t.StepUntil(() => Step == 6 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.SpotOf(menu.LessonButton(6)!), 1), 5f, "the hand on the way to the map");
         Assert.Equal(6, Saved(folder).scenarioProcess);
-        Assert.True(t.Get(Depart).activeInHierarchy);
+        // The map is the one way out: no Set off stands beside the lesson.
+        Assert.False(t.Get(Depart).activeInHierarchy);
     }
 
     [Fact]
@@ -157,8 +158,7 @@ public class OpeningStoryTests
 
         // The departure: the chapter card, then two tutorial days and their camps.
         t.World.Preferences.SetInt(AutoMode.Key, 1);
-        MapDataHandler.instance!.SetDestination(Holder.stationDatas.Single(s => s.stationNum == 1));
-        t.Tap(Depart);
+        SetOutByTheMap(t, 1);
         t.StepUntil(() => TravelScenario.instance.istravel, 20f, "the party sets off");
         Assert.Equal(0, ChapterEffect.instance!.shownChapter);
         PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 1200f);
@@ -201,8 +201,7 @@ public class OpeningStoryTests
 
         // A new player's way: no auto mode, each of the dig lesson's finds taken with the one button it offers.
         t.World.Preferences.SetInt(AutoMode.Key, 0);
-        MapDataHandler.instance!.SetDestination(Holder.stationDatas.Single(s => s.stationNum == 1));
-        t.Tap(Depart);
+        SetOutByTheMap(t, 1);
         t.StepUntil(() => TravelScenario.instance!.istravel, 20f, "the party sets off");
         PlayTheRoad(t, () => Step == 7 && TravelScenario.instance!.iscamp, 1200f);
         CraftingLesson(t, lastFirst: true);

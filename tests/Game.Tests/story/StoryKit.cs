@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Map;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -97,6 +98,19 @@ internal static class StoryKit
         t.Press(at);
         t.StepUntil(() => DataHolder.instance!.GetStorage(StationData.HomeStationNum) <= 0f, 20f, "the ruin searched out");
         t.Release(at);
+    }
+
+    /// <summary>The map lesson's way out: the map opened from the menu, the town picked, and the map's set-out pressed.</summary>
+    public static void SetOutByTheMap(TestWorld t, int station)
+    {
+        var map = MapDataHandler.instance!;
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
+        t.Frames(2);
+        map.SetDestination(DataHolder.instance!.stationDatas.Single(s => s.stationNum == station));
+        t.Frames(1);
+        // Pressed through the button itself: the map's first-open tips lie over it until tapped away.
+        Assert.True(map.view.goBtn.sceneObject.activeInHierarchy);
+        map.view.goBtn.onClick.Invoke();
     }
 
     /// <summary>The bag lesson done as a player does it: the bag opened, everything put on, the bag closed.</summary>

@@ -31,6 +31,28 @@ public class TitleFlowTests
 
     private static string TextAt(TestWorld t, string path) => t.Get(path).GetComponent<Text>()!.text;
 
+    // The title's background, light, clouds and logo are the title's alone: the game scene lets them go, and a
+    // return to the title reads them again.
+    [Fact]
+    public void The_titles_own_pictures_are_let_go_in_the_game_and_read_again_on_the_title()
+    {
+        using var t = Title();
+        var dropped = new List<string>();
+        t.World.Assets.TextureDropped += texture => dropped.Add(Path.GetFileNameWithoutExtension(texture.FilePath));
+        bool Held(string path) => t.World.Assets.IsLoaded<Sprite>(path) || t.World.Assets.IsLoaded<SpriteSheet>(path);
+        Assert.All(TitleScene.OwnPictures, p => Assert.True(Held(p), $"{p} is not on the title"));
+
+        t.World.Scenes.LoadSceneNow(1);
+        t.Frames(2);
+        Assert.All(TitleScene.OwnPictures, p => Assert.False(Held(p), $"{p} is still held in the game"));
+        Assert.Equal(["title_bg", "sunlight", "clouds", "title_logo"], dropped);
+
+        t.World.Scenes.LoadSceneNow(0);
+        t.Frames(2);
+        Assert.All(TitleScene.OwnPictures, p => Assert.True(Held(p), $"{p} is not on the title again"));
+        Assert.NotNull(t.Get("TitleBackground").GetComponent<SpriteRenderer>()!.sprite);
+    }
+
     [Fact]
     public void The_start_button_says_new_journey_until_a_game_has_started()
     {

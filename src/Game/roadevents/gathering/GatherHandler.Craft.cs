@@ -280,7 +280,7 @@ public sealed partial class GatherHandler
         else DataHolder.instance?.ChangeResource(amount, ResourceRules.General);
         Objective(1, amount);
         if (ListGuard.At(DataHolder.instance?.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
-            ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, 1, 0, 0f, 0f, 1, 0));
+            ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, 1, 0, 0f, 0f, 1, 0));
         DataHolder.instance?.SetResourceData(crafttime);
         GenerateParts(parttype, partnum);
         ShowCraftTime();
@@ -320,6 +320,6 @@ public sealed partial class GatherHandler
     {
         if (type <= 0) return;
         SoundManager.Sfx("ui_save");
-        ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
+        ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
     }
 }

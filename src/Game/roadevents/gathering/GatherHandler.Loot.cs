@@ -48,11 +48,10 @@ public sealed partial class GatherHandler
         for (int i = 0; i < num; i++) DigItem(LootRules.EventItem);
     }
 
-    // The bag takes the item at once; with no bag screen in the scene it goes in all the same, unseen.
+    // The bag takes the item at once, with or without a bag screen in the scene.
     internal void Drop(ItemDrop drop)
     {
         var at = drop.spot == DropSpot.BattleLeft ? new System.Numerics.Vector3(-2.1f, 1.5f, drop.z) : new System.Numerics.Vector3(CharacterX, 0.6f, drop.z);
-        if (ItemGenerator.instance is { } bag) handOver.Placed(bag.DropAndCollectItem(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay));
-        else if (DataHolder.instance is { } holder) handOver.Placed(holder.GiveItem(drop.item));
+        if (ItemGenerator.DropToBag(at, drop.item, drop.randomDirection, 0.5f, drop.collectDelay) is { } placed) handOver.Placed(placed);
     }
 }

@@ -206,7 +206,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
 
     private void Pay(LargeObjectReward reward, float collectdelay)
     {
-        if (reward.item is { } item) ItemGenerator.instance?.DropAndCollectItem(droppos, item, false, 0.5f, collectdelay);
+        if (reward.item is { } item) ItemGenerator.DropToBag(droppos, item, false, 0.5f, collectdelay);
         else ResourceHandler.instance?.GainResource(reward.amount, reward.resourceType, droppos);
     }
 

@@ -112,7 +112,7 @@ public sealed partial class ObjectEventHandler
     public IEnumerator GainItems(int level)
     {
         var (items, bonusItem) = RoadsideRewardRules.BoxItems(level, FactionStanding);
-        if (bonusItem) ItemGenerator.instance?.GenerateItemToBag(Material(RoadsideRewardRules.BoxBonusIndex, 1));
+        if (bonusItem) ItemGenerator.GiveToBag(Material(RoadsideRewardRules.BoxBonusIndex, 1));
         FadeObject();
         var gather = GatherHandler.instance;
         gather?.EventRewardItems(items);

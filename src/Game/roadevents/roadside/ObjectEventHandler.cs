@@ -375,7 +375,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait)
             : null;
 
-    private void Drop(ItemDetail item, Vector3 at) => ItemGenerator.instance?.DropAndCollectItem(at, item, false, 0.5f, 0.5f);
+    private void Drop(ItemDetail item, Vector3 at) => ItemGenerator.DropToBag(at, item, false, 0.5f, 0.5f);
 
     private static void GainResourceNow(float amount, int type)
     {

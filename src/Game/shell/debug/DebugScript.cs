@@ -9,6 +9,7 @@ using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Legendary;
@@ -108,7 +109,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         if (itemtype.value is not { } type || itemindex.value is not { } index || itemlevel.value is not { } level
             || itemcount.value is not { } count || traitindex.value is not { } trait || Holder is not { } holder) return;
         var detail = new ItemDetail(type, index, level, 0f, holder.GenerateWeaponSpd(type, index, false), count, trait, World.Current.Random);
-        ItemGenerator.instance?.GenerateItemToBag(detail);
+        ItemGenerator.GiveToBag(detail);
     }
 
     public void TestObjective(int ignored) => world.Seam<IObjectives>()?.ReciveObjective();
@@ -130,13 +131,13 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void UploadTest()
     {
-        TravelScenario.instance?.StartSequence(nameof(TravelScenario.UploadCloudData));
+        StationStay.instance?.StartCloudUpload();
     }
 
     public void AddFactionLevel(int faction) => world.Seam<IFactionHub>()?.GainFactionLevel(faction);
 
     public void TestDropItem() =>
-        ItemGenerator.instance?.DropAndCollectItem(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0, World.Current.Random), false, 0.5f, 0.5f);
+        ItemGenerator.DropToBag(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0, World.Current.Random), false, 0.5f, 0.5f);
 
     public void TestAddFaction2Mech()
     {

@@ -97,7 +97,7 @@ public sealed partial class BuildingController
         {
             var at = new Vector3(xs[k], 3f, 0.5f);
             SearchEffect(at);
-            if (outcome.drops[k].item is { } item) ItemGenerator.instance?.GiveAndShowItem(at, item, true, 0.1f * (k + 1), 0.1f);
+            if (outcome.drops[k].item is { } item) ItemGenerator.GiveAndShowToBag(at, item, true, 0.1f * (k + 1), 0.1f);
         }
     }
 
@@ -132,7 +132,7 @@ public sealed partial class BuildingController
                 bool privateStation = station.stationType == 2;
                 var at = privateStation ? new Vector3(-2.5f, 2.5f, 0.5f) : new Vector3(cosmetic.RangeFloat(-1.8f, 1.8f), 3f, 0.5f);
                 SearchEffect(at);
-                ItemGenerator.instance?.GiveAndShowItem(at, item, !privateStation, 0.1f, 0.1f);
+                ItemGenerator.GiveAndShowToBag(at, item, !privateStation, 0.1f, 0.1f);
                 break;
             }
 

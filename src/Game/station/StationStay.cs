@@ -1,20 +1,22 @@
 using System.Collections;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
 
-namespace Ashroad.Game.Journey;
+namespace Ashroad.Game.Station;
 
 /// <summary>
 /// The station stay: the set-up when the scene opens at a station, the tent going up after an arrival or a fast
-/// travel, the town music, the visiting faction members, the scavenger's fades and the cloud upload.
+/// travel, the town music, the visiting faction members, the scavenger's fades and the cloud upload. The journey
+/// tells it when the party stands at a station and when it leaves; the game scene builds it with its widgets.
 /// </summary>
-public sealed partial class TravelScenario
+public sealed partial class StationStay : BoundHandler<StationStay, StayView>
 {
     /// <summary>The town music plays once every two minutes for the whole stay.</summary>
     public const float TownMusicPeriod = 120f;
@@ -40,17 +42,26 @@ public sealed partial class TravelScenario
         [0, 0, 0, 1, 3, 4],        // 8
     ];
 
-    // The stay's own widgets, the journey's second view: bound once by the scene, absent in a scene built without it.
-    private readonly BoundView<StayView> stay = new(nameof(TravelScenario));
+    // The stay's own widgets: the stable button, the upload mark and the scavenger.
+    protected override void OnBind(StayView widgets) => widgets.stableButton.onClick.AddListener(EnterStable);
 
-    /// <summary>The stay's own widgets: the stable button, the upload mark and the scavenger.</summary>
-    public StayView stayView => stay.view;
+    private TravelScenario? journey => TravelScenario.instance;
 
-    public void BindStay(StayView view)
-    {
-        stay.Bind(view);
-        view.stableButton.onClick.AddListener(EnterStable);
-    }
+    private StationData? currentdata => journey?.currentdata;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private int StoryStep => Holder?.GetScenarioProcess() ?? 10;
+
+    private GameRandom random => world.Random;
+
+    private int CurrentArea() => Holder?.GetPartyArea() ?? 0;
+
+    // The journey's own screen: the departure, the board and its block, the upload button.
+    private static bool Screen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JourneyView? screen) => TravelScenario.TryScreen(out screen);
+
+    /// <summary>Whether the last upload has answered; a second upload waits for it.</summary>
+    public bool ready_for_upload = true;
 
     /// <summary>The faction pool of a map area; an area off the map uses its nearest.</summary>
     public static IReadOnlyList<int> FactionPool(int area) => FactionPools[Math.Clamp(area, 0, FactionPools.Length - 1)];
@@ -64,26 +75,23 @@ public sealed partial class TravelScenario
 
     // ---- The scene opens at a station ----
 
-    private void StationSetup()
+    /// <summary>The scene opens at the station the journey has loaded (<paramref name="station"/>).</summary>
+    internal void StationSetup(TravelScenario journey, StationData station)
     {
-        var position = Holder?.GetPlayerPosition();
-        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
-        LoadCurrentStation(number);
-        if (currentdata is not { } station) return;
         int step = StoryStep;
         int away = TimeHandler.instance?.GetOfflineTime() ?? 0;
-        if (isBound) view.departButton.SetActive(step != 9);
+        if (Screen(out var screen)) screen.departButton.SetActive(step != 9);
         if (station.stationType == 4 && step is >= 1 and <= 6)
         {
-            if (step >= 5) ShowTent(true, true);
+            if (step >= 5) journey.ShowTent(true, true);
             StoryAtHome();
         }
         else if (step == 9)
         {
-            if (isBound) view.departButton.SetActive(false);
+            if (Screen(out screen)) screen.departButton.SetActive(false);
             ResumeSupply();
             ContinueStory();
-            ShowTent(true, false);
+            journey.ShowTent(true, false);
         }
         else if (step >= 10)
         {
@@ -92,11 +100,11 @@ public sealed partial class TravelScenario
             ResumeSupply();
             CharaController.instance?.RoamingDig();
             BoatController.instance?.RoamInTown();
-            ShowTent(true, true);
+            journey.ShowTent(true, true);
             SwipePad.Allow(world, true);
         }
 
-        SetDigBudget(false);
+        journey.SetDigBudget(false);
         if (step >= 10 && away > VisitorAway && (station.stationType == 0 || (station.stationType == 1 && random.RangeExclusive(0, 2) == 0)))
             VisitingFaction(GetOneFactionIndex());
 
@@ -108,11 +116,11 @@ public sealed partial class TravelScenario
         }
 
         ShowScavenger(station, true);
-        StationBoardTakeData();
-        if (isBound) view.stationBoard.SetActive(true);
+        journey.StationBoardTakeData();
+        if (Screen(out screen)) screen.stationBoard.SetActive(true);
         StartTownMusic();
-        if (isBound) view.boardBlock.SetActive(false);
-        BoardReady(true);
+        if (Screen(out screen)) screen.boardBlock.SetActive(false);
+        TravelScenario.BoardReady(true);
         TownNpcSpawnRoll();
     }
 
@@ -129,7 +137,7 @@ public sealed partial class TravelScenario
 
     private void ShowStable(StationData station)
     {
-        if (stay.TryGet(out var v)) v.stableButton.sceneObject.SetActive(station.stationType == 0 && station.stationTrait == 7);
+        if (TryView(out var v)) v.stableButton.sceneObject.SetActive(station.stationType == 0 && station.stationTrait == 7);
     }
 
     // ---- The tent goes up after an arrival ----
@@ -138,13 +146,13 @@ public sealed partial class TravelScenario
     {
         CharaController.instance?.AddBoostReward();
         yield return Wait.Seconds(0.5f);
-        ActorThrow();
+        CharaController.instance?.Throw(false);
         yield return Wait.Seconds(0.1f);
-        ShowTent(true, false);
+        journey?.ShowTent(true, false);
         yield return Wait.Seconds(1f);
 
         StartTownMusic();
-        ShowTent(true, true);
+        journey?.ShowTent(true, true);
         var station = currentdata;
         int step = StoryStep;
         if (station != null && CurrentArea() == 0 && QuestScene(station) is { } stage) yield return QuestScene0(stage);
@@ -153,7 +161,7 @@ public sealed partial class TravelScenario
         if (step == 9) ContinueStory();
         else
         {
-            if (isBound) view.departButton.SetActive(true);
+            if (Screen(out var screen)) screen.departButton.SetActive(true);
             TownNpcSpawnRoll();
             SwipePad.Allow(world, true);
             CharaController.instance?.RoamingDig();
@@ -169,9 +177,13 @@ public sealed partial class TravelScenario
         }
 
         if (station != null) ShowStable(station);
-        if (isBound) view.boardBlock.SetActive(false);
-        BoardReady(true);
-        if (isBound) view.uploadButton.SetActive(DataHolder.deployCount == 1);
+        if (Screen(out var board))
+        {
+            board.boardBlock.SetActive(false);
+            board.uploadButton.SetActive(DataHolder.deployCount == 1);
+        }
+
+        TravelScenario.BoardReady(true);
     }
 
     // Quest line 0's scenes at the first stations: the ruin at stage 3 and the private station at stage 5.
@@ -188,19 +200,8 @@ public sealed partial class TravelScenario
     /// <summary>The stable carried the party to another town: the station is loaded, placed on the map and saved.</summary>
     public void FastTravelSetting()
     {
-        var position = Holder?.GetPlayerPosition();
-        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
-        LoadCurrentStation(number);
-        if (currentdata is { } station)
-        {
-            // A stable town's name, whatever its type: the stables stand in towns.
-            currentName = Sys("station_name_0", station.stationNum - 1);
-            if (isBound) view.stationText.text = currentName;
-        }
-
-        SetDigBudget(true);
-        ArriveDestination();
-        StartArrivalScroll();
+        if (journey is not { } j) return;
+        j.FastTravelArrival();
         StartSequence(nameof(HandlingSaveData));
     }
 
@@ -208,7 +209,7 @@ public sealed partial class TravelScenario
     {
         yield return Wait.Seconds(0.1f);
         CharaController.instance?.DestroyGroundStuffs();
-        StationBoardTakeData();
+        journey?.StationBoardTakeData();
         Holder?.SetInterferenceLevel();
         if (currentdata is { } station)
         {
@@ -218,22 +219,22 @@ public sealed partial class TravelScenario
 
         yield return Wait.Seconds(0.1f);
         Holder?.SavePlayerData();
-        ShowInterference();
+        journey?.ShowInterference();
     }
 
     // ---- Leaving ----
 
     /// <summary>The party sets off: the supply stops, the stable closes behind it and the scavenger fades away.</summary>
-    private void LeaveStay()
+    internal void LeaveStay()
     {
         TimeHandler.instance?.StopSupply();
-        if (stay.TryGet(out var v)) v.stableButton.sceneObject.SetActive(false);
+        if (TryView(out var v)) v.stableButton.sceneObject.SetActive(false);
         StartSequence(nameof(StationNpcFadeout));
     }
 
     // ---- Town music ----
 
-    private void StartTownMusic()
+    internal void StartTownMusic()
     {
         if (!IsInvoking(nameof(PlayTownBGM))) InvokeRepeating(nameof(PlayTownBGM), 0f, TownMusicPeriod);
     }
@@ -248,20 +249,20 @@ public sealed partial class TravelScenario
 
     public void ContinueTownBGM() => StartTownMusic();
 
-    private void StopTownMusic() => StopTownBGM();
+    internal void StopTownMusic() => StopTownBGM();
 
     // ---- The scavenger at a private station ----
 
     private void ShowScavenger(StationData station, bool shown)
     {
-        if (!stay.TryGet(out var v)) return;
+        if (!TryView(out var v)) return;
         v.stationNpc.sceneObject.SetActive(shown && station.stationType == 2);
         v.stationNpc.color = Color.white;
     }
 
     public IEnumerator StationNpcFadeout()
     {
-        if (!stay.TryGet(out var v) || !v.stationNpc.sceneObject.activeInHierarchy) yield break;
+        if (!TryView(out var v) || !v.stationNpc.sceneObject.activeInHierarchy) yield break;
         var npc = v.stationNpc;
         var clear = new Color(1f, 1f, 1f, 0f);
         yield return Tween.Over(1f, null, t => npc.color = Color.Lerp(Color.white, clear, t));
@@ -270,7 +271,7 @@ public sealed partial class TravelScenario
 
     public IEnumerator StationNpcFadeIn()
     {
-        if (!stay.TryGet(out var v)) yield break;
+        if (!TryView(out var v)) yield break;
         var npc = v.stationNpc;
         var clear = new Color(1f, 1f, 1f, 0f);
         npc.color = clear;
@@ -281,7 +282,7 @@ public sealed partial class TravelScenario
 
     // ---- Cloud upload ----
 
-    private void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
+    internal void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
 
     /// <summary>One cloud upload with its status mark; a second request while one runs does nothing.</summary>
     public IEnumerator UploadCloudData()
@@ -305,6 +306,6 @@ public sealed partial class TravelScenario
 
     private void ShowUpload(bool running, bool fault)
     {
-        if (stay.TryGet(out var v)) v.loadingIcon.Show(running, fault);
+        if (TryView(out var v)) v.loadingIcon.Show(running, fault);
     }
 }

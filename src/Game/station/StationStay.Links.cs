@@ -3,16 +3,15 @@ using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Journey;
+namespace Ashroad.Game.Station;
 
 /// <summary>
 /// What the station stay asks of its neighbours (the factions, the quest scenes, the town's roadside character, the
 /// scavenger's lines, the stable): each in one place. The rooms still to come answer through their seams.
 /// </summary>
-public sealed partial class TravelScenario
+public sealed partial class StationStay
 {
     /// <summary>A member of faction <paramref name="faction"/> comes to the station with a request.</summary>
     private void VisitingFaction(int faction)
@@ -45,4 +44,7 @@ public sealed partial class TravelScenario
         if (FastTravelHandler.instance is { } stable) stable.Enter();
         else Log.Line("the stable opens once fast travel is in the scene");
     }
+
+    // The opening scenes go on where the story's runner stands.
+    private static void ContinueStory() => Story.ScenarioProcessor.instance?.ContinueScenario();
 }

@@ -1,0 +1,128 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// What a battle reads from around it, taken once where the battle is entered: the player's record (level,
+/// talents, the fruit, the town tutorial's step, hunger), the gear worn, the boat, the legendary sets, the faction
+/// standings and the hub, the day on the road and the dungeon visit. A world value that changes while
+/// the battle runs does not reach its rules: the battle goes on as it began, and a replay from the same facts goes
+/// the same way.
+/// </summary>
+public sealed record BattleFacts
+{
+    // ---- The player's record ----
+
+    /// <summary>The player's level clamped to 1 to 50, and the points in talent 0 (more health).</summary>
+    public int basicLevel { get; init; } = 1;
+    public int talent0 { get; init; }
+
+    /// <summary>Talent 3 is learned: each hit taken leaves a guard.</summary>
+    public bool talent3 { get; init; }
+
+    /// <summary>The values of talents 4 and 5 (melee haste, ranged behind a defence), 27 and 28 (items) when learned.</summary>
+    public float? talent4 { get; init; }
+    public float? talent5 { get; init; }
+    public float? talent27 { get; init; }
+    public float? talent28 { get; init; }
+
+    /// <summary>Points in talent 21, which raises the smoke bomb's escape chance.</summary>
+    public int talent21 { get; init; }
+
+    public int fruitEffect { get; init; }
+    public int townTutorialProcess { get; init; }
+    public bool hungry { get; init; }
+
+    /// <summary>Battle time units per stamina point before the gear.</summary>
+    public float staminaRate { get; init; } = 5f;
+
+    // ---- Gear, boat and sets ----
+
+    /// <summary>Body gear 7 worn: its quality and extra trait (the shield takes less of each blow).</summary>
+    public bool shieldGear { get; init; }
+    public float shieldGearQuality { get; init; }
+    public int shieldGearTrait { get; init; }
+
+    /// <summary>The worn item (7, 2)'s stat value and the body gear (1, 9)'s quality, each null when not worn: they may win a road fight before it starts.</summary>
+    public decimal? wornItem7_2 { get; init; }
+    public decimal? bodyGear1_9 { get; init; }
+
+    /// <summary>Worn item (6, 3) with extra trait 11: the enemy's critical multiplier is lower.</summary>
+    public bool critGuard { get; init; }
+
+    /// <summary>The boat's first skill level and its active chips 2, 3 and 4.</summary>
+    public int boatLevel { get; init; }
+    public bool chip2 { get; init; }
+    public bool chip3 { get; init; }
+    public bool chip4 { get; init; }
+
+    /// <summary>Pieces held of legendary sets 2 and 6.</summary>
+    public int legendary2 { get; init; }
+    public int legendary6 { get; init; }
+
+    // ---- Factions ----
+
+    public int faction0 { get; init; }
+    public int faction1 { get; init; }
+
+    /// <summary>Faction hub 3's list entries 0 to 2 (the hub boss's softened rock fall, speed and defences).</summary>
+    public int hub3Entry0 { get; init; }
+    public int hub3Entry1 { get; init; }
+    public int hub3Entry2 { get; init; }
+
+    // ---- The day and the dungeon ----
+
+    /// <summary>The day's observation, 0 to 11, whether the party is on the road, and today's offered fights.</summary>
+    public int observation { get; init; }
+    public bool istravel { get; init; }
+    public int dailyFights { get; init; }
+
+    /// <summary>A dungeon visit stands by (null when none): true while it has just begun, so its first fight starts the carried health.</summary>
+    public bool? dungeonVisit { get; init; }
+
+    /// <summary>The visit's dungeon and floor, and the stage of quest line 0 (its story blow in dungeon 2, floor 1).</summary>
+    public int dungeonnum { get; init; }
+    public int dungeonfloor { get; init; }
+    public int questStage0 { get; init; }
+
+    /// <summary>A dungeon visit runs: its trap level and kind.</summary>
+    public bool dungeonEvent { get; init; }
+    public int hazardLevel { get; init; }
+    public int dungeontype { get; init; }
+
+    /// <summary>What the maximum health depends on: the trap level counts in a kind-1 dungeon only.</summary>
+    public HealthFacts health => new(basicLevel, talent0, hungry, dungeonEvent && dungeontype == 1 ? hazardLevel : 0);
+
+    /// <summary>Writes these facts into the rules' working facts of one battle.</summary>
+    public void Into(DamageFacts f, ItemFacts items)
+    {
+        ArgumentNullException.ThrowIfNull(f);
+        ArgumentNullException.ThrowIfNull(items);
+        f.shieldGear = shieldGear;
+        f.shieldGearQuality = shieldGearQuality;
+        f.shieldGearTrait = shieldGearTrait;
+        f.critGuard = critGuard;
+        f.townTutorialProcess = townTutorialProcess;
+        f.dungeonEvent = dungeonEvent;
+        f.hazardLevel = hazardLevel;
+        f.dungeontype = dungeontype;
+        f.talent3 = talent3;
+        f.talent4 = talent4 != null;
+        f.talent4Value = talent4 ?? 1f;
+        f.talent5 = talent5 != null;
+        f.talent5Value = talent5 ?? 1f;
+        f.fruitEffect = fruitEffect;
+        f.observationCount = observation;
+        f.istravel = istravel;
+        f.hub3Entry0 = hub3Entry0;
+        f.hub3Entry1 = hub3Entry1;
+        f.hub3Entry2 = hub3Entry2;
+        f.boatLevel = boatLevel;
+        f.boatChip2 = chip2;
+        f.chip3 = chip3;
+        f.chip4 = chip4;
+        f.legendary6 = legendary6 == 10;
+        items.talent27 = talent27;
+        items.talent28 = talent28;
+        items.talent21 = talent21;
+        items.faction1 = faction1;
+    }
+}

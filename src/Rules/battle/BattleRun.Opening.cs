@@ -1,0 +1,183 @@
+using System.Globalization;
+
+namespace Ashroad.Rules.Battle;
+
+// The opening's start-of-battle effects, after the screen has faded in and the automatic items are used: the
+// weapons' and sets' entries, the enemy's trait, the bosses' openings, the story's blow, the mech elite's armour,
+// the rebel fighter, the dungeon's carried health and its slow. Each one shows its effect and pauses.
+public sealed partial class BattleRun
+{
+    /// <summary>What the battle read from around it at its start.</summary>
+    public BattleFacts world = new();
+
+    private static readonly int[] TraitEffects = [42, 22, 37, 4, 26, 21];
+
+    /// <summary>
+    /// A road fight may be over before it begins: the worn item (7, 2) against a human, else the body gear (1, 9),
+    /// each by one roll. When the enemy falls so, the turns never open and the end follows.
+    /// </summary>
+    public IEnumerable<BattleBeat> WonByGear()
+    {
+        next = BattleStep.None;
+        if (s.battletype != BattleType.Travel) yield break;
+        int effect = -1;
+        if (s.enemytype == (int)EnemyType.Human && s.enemyatrait != EnemyTrait.Mutation && world.wornItem7_2 != null)
+        {
+            if (OpeningRules.WornWinChance(s.enemytype, s.enemyatrait, world.wornItem7_2) >= Roll()) effect = 43;
+        }
+        else if (world.bodyGear1_9 != null && OpeningRules.BodyWinChance(s.enemyatrait, world.bodyGear1_9, s.enemydata.level, world.basicLevel) >= Roll())
+            effect = 22;
+
+        if (effect < 0) yield break;
+        act.Wait(0.5f);
+        yield return Beat;
+        act.Effect(1, 1, effect);
+        act.Wait(0.5f);
+        yield return Beat;
+        s.enemyhealth = 0f;
+        End();
+    }
+
+    /// <summary>Every effect that holds from the start of the fight, in order, each with its effect and its pause.</summary>
+    public IEnumerable<BattleBeat> StartOfBattle()
+    {
+        next = BattleStep.None;
+        if (P.Exists(BuffKeys.Item2_13))
+        {
+            float a = P.GetAmount(BuffKeys.Item2_13);
+            P.Add(BuffKeys.Item2_13Buff, a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
+            act.Effect(1, 1, 21);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (P.Exists(BuffKeys.Item6_12))
+        {
+            float a = P.GetAmount(BuffKeys.Item6_12);
+            P.Add(BuffKeys.Item6_12Buff, a, 1, f.PlayerText("buff_critdamage", 0) + a.ToString(CultureInfo.InvariantCulture) + f.endtext, 3);
+            act.Effect(1, 1, 23);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        int fights = world.dailyFights;
+        if (s.battletype is BattleType.Travel or BattleType.RoadsideObject or BattleType.Elite && world.legendary2 == 10 && fights > 0)
+        {
+            act.Effect(1, 1, 37);
+            P.Add(BuffKeys.Legendary2Buff, 5 * fights, 0, f.PlayerText("buff_damage", 0) + (5 * fights).ToString(CultureInfo.InvariantCulture) + f.endtext, 0);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (s.enemyatrait is >= 1 and <= 6)
+        {
+            act.Effect(-1, 1, TraitEffects[s.enemyatrait - 1]);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (s.enemytype == (int)EnemyType.Boss)
+            foreach (var beat in BossOpening()) yield return beat;
+        if (s.battletype == BattleType.Dungeon && world is { dungeonnum: 2, dungeonfloor: 1, questStage0: 10 })
+        {
+            s.events.Add(new SoundPlayed("battle_charging"));
+            act.Wait(1.5f);
+            yield return Beat;
+            act.Effect(-1, 1, 55);
+            s.events.Add(new EmotionShown(0));
+            act.Wait(0.5f);
+            yield return Beat;
+            act.Effect(-1, 0, 2);
+            s.events.Add(new Shaken(-1, 0.05f));
+            HalveEnemyHealth();
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (s.enemytype == (int)EnemyType.Mech && s.enemyindex == EnemyIndex.Elite)
+        {
+            E.Add(BuffKeys.MechTrait6, 1f, 2, f.PlayerText("buff_def", 0) + (10 * s.enemydata.traitlevel).ToString(CultureInfo.InvariantCulture) + f.endtext, 0);
+            act.Effect(-1, 1, 28);
+            act.Effect(-1, 1, 2);
+            act.Wait(1f);
+            yield return Beat;
+        }
+
+        if (AllyRules.RebelJoins(s, world.faction0))
+        {
+            s.rebelOn = true;
+            s.events.Add(new SoundPlayed("battle_start"));
+            s.events.Add(RebelJoinedOnce);
+            act.Wait(1.5f);
+            yield return Beat;
+        }
+
+        CarryDungeonHealth();
+        if (E.Find(BuffKeys.DungeonDebuff2) is { } slow)
+        {
+            s.enemymaxspeed = -s.enemymaxspeed * slow.amount;
+            s.enemyspeed = s.enemyremaincount = s.enemymaxspeed;
+        }
+    }
+
+    private static readonly RebelJoined RebelJoinedOnce = new();
+
+    private IEnumerable<BattleBeat> BossOpening()
+    {
+        switch (s.enemyindex)
+        {
+            case 0:
+                act.Effect(-1, 1, 30);
+                act.Wait(0.5f);
+                yield return Beat;
+                act.Effect(-1, 0, 1);
+                s.events.Add(new Shaken(-1, 0.05f));
+                HalveEnemyHealth();
+                act.Wait(1f);
+                yield return Beat;
+                break;
+            case 1:
+                act.Effect(-1, 1, 30);
+                act.Wait(0.5f);
+                yield return Beat;
+                act.Effect(-1, 1, 57);
+                E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyText("boss1_trait_buff", 0), 10);
+                act.Wait(1f);
+                yield return Beat;
+                break;
+            case 2:
+                foreach (var beat in StartFostering()) yield return beat;
+                s.enemyspeed *= 3f;
+                s.enemyremaincount *= 3f;
+                act.Wait(1f);
+                yield return Beat;
+                break;
+            case 3:
+                s.events.Add(new BossShown(BossMoment.CabinetSetUp));
+                E.Add(BuffKeys.CabinetKey, 1f, 1, f.EnemyText("boss3_trait_buff", 0) + "5" + f.EnemyText("boss3_trait_buff", 1), 1);
+                act.Wait(2f);
+                yield return Beat;
+                break;
+        }
+    }
+
+    private void HalveEnemyHealth()
+    {
+        s.enemyhealth = (float)Math.Round((decimal)s.enemyhealth / 2m, MidpointRounding.ToEven);
+        s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
+    }
+
+    // A dungeon visit carries the party's health from fight to fight; its first fight starts the carry. A carried
+    // 0 belongs to a visit that has already ended, so it never starts a fight at 0 health.
+    private void CarryDungeonHealth()
+    {
+        bool floorBoss = s.battletype == BattleType.Boss && s.enemyindex is >= 1 and <= 3;
+        if (s.battletype != BattleType.Dungeon && !floorBoss || world.dungeonVisit is not { } visitNew) return;
+        if (visitNew || s.dungeonHealth <= 0f) s.dungeonHealth = s.playerhealth;
+        else
+        {
+            s.playerhealth = Math.Min(s.dungeonHealth, s.playermaxhealth);
+            s.events.Add(new PlayerBarSet(s.playerhealth, s.playershield));
+        }
+    }
+}

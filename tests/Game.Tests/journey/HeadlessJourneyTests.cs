@@ -1,0 +1,136 @@
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenes;
+using Ashroad.Game.State;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.Journey;
+
+/// <summary>
+/// The records own the bag, the hand and the trip, so the journey needs none of the menus' screens: a game scene
+/// built with no bag, gearbox or map screen (their controllers unbound) camps, fights, digs, saves and continues,
+/// and what it saves is what the records hold.
+/// </summary>
+public class HeadlessJourneyTests
+{
+    // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
+    // no bag, gearbox or map screen is built, and their controllers stand unbound.
+    private static void BuildWithoutMenus(World world)
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);
+        camera.AddComponent<Camera>();
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        new SceneObject("Handlers").AddComponent<ItemGenerator>();
+        GameWorld.Build(world, camera);
+        GameScene.BuildJourney(world, canvas);
+        GameScene.BuildBattle(world, canvas);
+    }
+
+    private static List<ItemDetail> Held(List<ItemDetail> items) => [.. items.Where(i => i.readytag)];
+
+    private static string Items(IEnumerable<ItemDetail> items) =>
+        string.Join(" ", items.Select(i => $"{i.itemType}/{i.itemIndex}x{i.itemCount}"));
+
+    [Fact]
+    public void A_journey_with_no_bag_gearbox_or_map_screen_camps_fights_saves_and_continues_with_nothing_lost()
+    {
+        string folder = JourneyFlowTests.NewFolder();
+        var placed = new List<BagPlacement>();
+        int nights = 0, wonFights = 0;
+        string savedBag, savedHand;
+        using (var t = new TestWorld(seed: 4, dataFolder: folder))
+        {
+            GameScenes.Register(t.World);
+            t.World.Scenes.Register(1, BuildWithoutMenus);
+            t.World.Scenes.sceneLoaded += index =>
+            {
+                if (index == 1 && DataHolder.instance is { } h) h.SetScenarioProcess(StoryRules.FreePlay);
+            };
+            t.World.Scenes.LoadSceneNow(0);
+            t.Frames(3);
+            t.World.Scenes.LoadSceneNow(1);
+            t.Frames(3);
+            var holder = DataHolder.instance!;
+            holder.SetCardListNum(1);
+            t.World.Preferences.SetInt(AutoMode.Key, 1);
+            var journey = TravelScenario.instance!;
+            var map = MapDataHandler.instance!;
+            var gather = GatherHandler.instance!;
+            Assert.False(map.isBound || ItemGenerator.instance!.isBound);
+            Assert.Null(Game.Station.Gearbox.GearboxHandler.instance);
+
+            map.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
+            map.Go();
+            LootHandOver? seen = null;
+            bool wasCamp = false, wasBattle = false;
+            int fights = 0;
+            float fightStart = 0f;
+            bool departed = false;
+            for (int frame = 0; frame < 60 * 60 * 60 && (!departed || journey.istravel) && (nights < 2 || wonFights == 0); frame++)
+            {
+                t.Frames(1);
+                departed |= journey.istravel;
+                if (!ReferenceEquals(gather.handOver, seen))
+                {
+                    seen = gather.handOver;
+                    if (seen.loot != null) wonFights++;
+                }
+
+                if (seen is { over: true, placed.Count: > 0 } done && !placed.Contains(done.placed[0])) placed.AddRange(done.placed);
+                // Each fight is won a few seconds in, so that its loot is handed over whatever the seed's enemies.
+                var battle = BattleHandler.instance!;
+                if (battle.isbattle && !wasBattle) (fights, fightStart) = (fights + 1, t.World.Clock.time);
+                if (battle is { isbattle: true, isending: false } && t.World.Clock.time - fightStart > 3f)
+                {
+                    battle.state.enemyhealth = 0f;
+                    battle.EndNow();
+                }
+
+                wasBattle = battle.isbattle;
+                if (journey.iscamp && !wasCamp)
+                {
+                    // The camp is made: its saves are the records as they stand.
+                    nights++;
+                    holder.resourceData.foodNumber = 100f;
+                    journey.ContinueTravel(false);
+                }
+
+                wasCamp = journey.iscamp;
+            }
+
+            Assert.True(nights >= 1, "the party camped: " + string.Join(" | ", t.World.LogLines.TakeLast(8)));
+            Assert.True(wonFights >= 1, $"a fight was won and its loot handed over ({fights} fights, {nights} nights)");
+            // Every item the fights dropped is in the bag (or waits on its overflow pages), with no screen to land in.
+            var bag = holder.bag;
+            foreach (var p in placed)
+                Assert.True(p.inBag ? bag.slots.Contains(p.item) : bag.overflow.Contains(p.item), $"{p.item.itemType}/{p.item.itemIndex} left the bag");
+
+            holder.SavePlayerData();
+            holder.SaveResourceData();
+            holder.FlushSaves();
+            savedBag = Items(Held(holder.playerData.itemdetailList));
+            savedHand = string.Join(" ", holder.resourceData.hand.Cards().Select(c => $"{c.ingType}/{c.ingLevel}"));
+            Assert.True(journey.istravel, "still on the road when the game is left");
+        }
+
+        // The game is left on the road and started again from its files: it continues at the camp with the bag and
+        // the hand it had.
+        using var again = new TestWorld(seed: 3, dataFolder: folder);
+        var next = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Assert.Equal(savedBag, Items(Held(next.playerData.itemdetailList)));
+        Assert.Equal(savedHand, string.Join(" ", next.resourceData.hand.Cards().Select(c => $"{c.ingType}/{c.ingLevel}")));
+        Assert.Equal(2, next.GetPlayerPosition().Count);
+    }
+}
