@@ -283,6 +283,7 @@ public class BattleEndSceneTests
         {
             // Three of ten go, rising and fading out of the row before they are gone, with a notice of the loss.
             t.StepUntil(() => gather.hand.Count == 7, 3f, "the loss of cards");
+            Assert.Equal(1f, t.Get("Canvas/Journey").GetComponent<CanvasGroup>()!.alpha);
             t.Step(0.3f);
             var leaving = cards.Where(c => c.sceneObject.alive && c.currentParent?.childcard != c).ToList();
             Assert.Equal(3, leaving.Count);
