@@ -89,11 +89,12 @@ internal static class SaveLoad
     /// <summary>Discoveries and journey flags of a long journey: beside the filled records of the save tests.</summary>
     internal static InformationData FilledInformation()
     {
-        var info = new InformationData { travelBuff = 3, excavationInfo = 41, largeobjectInfo = 6, isHungry = true };
-        for (int i = 0; i < info.enemyInfo.Count; i += 2) info.enemyInfo[i] = 1 + i % 3;
-        for (int i = 0; i < info.enemyInfo2.Count; i += 3) info.enemyInfo2[i] = 2;
-        for (int i = 0; i < 60; i++) info.stationInfo[i] = i % 4 == 0 ? 2 : 1;
-        for (int i = 0; i < 9; i++) info.dungeonInfo[i] = 1;
+        // Every value in its range, so that reading brings none back and the figures are those of a sound save.
+        var info = new InformationData { travelBuff = 3, excavationInfo = 2, largeobjectInfo = 4, isHungry = true };
+        for (int i = 0; i < info.enemyInfo.Count; i += 2) info.enemyInfo[i] = 1;
+        for (int i = 0; i < info.enemyInfo2.Count; i += 3) info.enemyInfo2[i] = 1;
+        for (int i = 0; i < 60; i++) info.stationInfo[i] = i % 4 == 0 ? 0 : 1;
+        for (int i = 0; i < 9; i++) info.dungeonInfo[i] = 1 + i % 2;
         return info;
     }
 

@@ -48,17 +48,19 @@ internal readonly struct Mending(string record)
     }
 
     /// <summary>Clamps every entry of the list to <paramref name="least"/>..<paramref name="most"/>; one line for all.</summary>
-    public void Ints(string field, IList<int>? list, int least, int most = int.MaxValue) => Ints(field, list, _ => (least, most));
+    public void Ints(string field, IList<int>? list, int least, int most = int.MaxValue) => Clamp(field, list, least, most, null);
 
     /// <summary>Clamps each entry to the range <paramref name="rangeOf"/> gives for its place; one line for all.</summary>
-    public void Ints(string field, IList<int>? list, Func<int, (int Least, int Most)> rangeOf)
+    public void Ints(string field, IList<int>? list, Func<int, (int Least, int Most)> rangeOf) => Clamp(field, list, 0, 0, rangeOf);
+
+    private void Clamp(string field, IList<int>? list, int least, int most, Func<int, (int Least, int Most)>? rangeOf)
     {
         if (list == null) return;
         int changed = 0;
         string first = "";
         for (int i = 0; i < list.Count; i++)
         {
-            var (least, most) = rangeOf(i);
+            if (rangeOf != null) (least, most) = rangeOf(i);
             int value = list[i];
             if (value >= least && value <= most) continue;
             if (changed++ == 0) first = $"entry {i} = {value} lies outside {Range(least, most)}";
@@ -102,6 +104,12 @@ internal readonly struct Mending(string record)
 /// <summary>The range checks of each stored class, run by the reader once a stored object's members are in place.</summary>
 internal static class StoredRanges
 {
+    /// <summary>
+    /// The largest amount, count of days or progress a float field holds: far beyond what any game reaches, and well
+    /// inside the exact decimal arithmetic of the rules, which a float above 7.9e28 would overflow.
+    /// </summary>
+    public const float LargestAmount = 1e9f;
+
     public const int LastCard = 44;
 
     // The last index of each item category 0 to 7.
@@ -127,17 +135,18 @@ internal static class StoredRanges
         // Gear of older saves may be of level 4, which the item repair knows.
         item.itemLevel = m.Int(nameof(item.itemLevel), item.itemLevel, 1, gear ? 4 : 3);
         item.itemQuality = m.Float(nameof(item.itemQuality), item.itemQuality, 0, 100, 0);
-        item.itemValue = m.Float(nameof(item.itemValue), item.itemValue, 0, float.MaxValue, 0);
-        item.itemSpeed = m.Float(nameof(item.itemSpeed), item.itemSpeed, 0, float.MaxValue, 0);
+        item.itemValue = m.Float(nameof(item.itemValue), item.itemValue, 0, LargestAmount, 0);
+        item.itemSpeed = m.Float(nameof(item.itemSpeed), item.itemSpeed, 0, LargestAmount, 0);
         // The bag holds stacks up to 999 once the stack set is complete, and keeps the count of what it is given.
         item.itemCount = m.Int(nameof(item.itemCount), item.itemCount, 1, BagRules.RaisedMaxStack);
-        // Traits 10 to 12 belong to single worn items; on any other item no trait value is sound.
-        item.extra_trait = m.Int(nameof(item.extra_trait), item.extra_trait, 0, gear ? 12 : 0);
-        if (ItemDetail.TraitKeptOn(type, item.itemIndex, item.extra_trait) != item.extra_trait)
+        // Traits name a table row, so no nearer one stands in: only gear carries them, 10 to 12 only single worn items.
+        int trait = item.extra_trait;
+        if (trait != 0 && !(gear && trait is > 0 and <= 12 && ItemDetail.TraitKeptOn(type, item.itemIndex, trait) == trait))
         {
-            m.Reset(nameof(item.extra_trait), $"trait {item.extra_trait} does not belong to item {type}/{item.itemIndex}");
+            m.Reset(nameof(item.extra_trait), $"trait {trait} is none this item can carry");
             item.extra_trait = 0;
         }
+
         m.Ints(nameof(item.moduleSetting), item.moduleSetting, 0);
         m.Ints(nameof(item.moduleIcon), item.moduleIcon, 0, ItemDetail.ModuleKinds - 1);
         m.Ints(nameof(item.moduleCount), item.moduleCount, 0, ItemDetail.ModuleCells);
@@ -149,14 +158,14 @@ internal static class StoredRanges
         var m = new Mending(nameof(State.Objective));
         o.objectiveIndex = m.Int(nameof(o.objectiveIndex), o.objectiveIndex, 0);
         o.objectiveLevel = m.Int(nameof(o.objectiveLevel), o.objectiveLevel, 0);
-        o.objectiveProgress = m.Float(nameof(o.objectiveProgress), o.objectiveProgress, 0, float.MaxValue, 0);
+        o.objectiveProgress = m.Float(nameof(o.objectiveProgress), o.objectiveProgress, 0, LargestAmount, 0);
     }
 
     public static void Material(ref MaterialDetail card)
     {
         var m = new Mending(nameof(MaterialDetail));
         card.ingLevel = m.Int(nameof(card.ingLevel), card.ingLevel, 1, 4);
-        card.amount = m.Float(nameof(card.amount), card.amount, 0, float.MaxValue, 0);
+        card.amount = m.Float(nameof(card.amount), card.amount, 0, LargestAmount, 0);
     }
 
     public static void Player(ref PlayerData p)
@@ -230,7 +239,7 @@ internal static class StoredRanges
             string field = $"{nameof(p.positionList)}[{n}]";
             entry[1] = m.Float(field + ".x", entry[1], -edge, edge, 0);
             entry[2] = m.Float(field + ".y", entry[2], -edge, edge, 0);
-            if (entry.Length > 3) entry[3] = m.Float(field + ".days", entry[3], 0, float.MaxValue, 0);
+            if (entry.Length > 3) entry[3] = m.Float(field + ".days", entry[3], 0, LargestAmount, 0);
         }
     }
 
@@ -256,9 +265,9 @@ internal static class StoredRanges
     public static void Resources(ref ResourceData r)
     {
         var m = new Mending(nameof(ResourceData));
-        r.canNumber = m.Float(nameof(r.canNumber), r.canNumber, 0, float.MaxValue, 0);
-        r.resourceNumber = m.Float(nameof(r.resourceNumber), r.resourceNumber, 0, float.MaxValue, 0);
-        r.foodNumber = m.Float(nameof(r.foodNumber), r.foodNumber, 0, float.MaxValue, 0);
+        r.canNumber = m.Float(nameof(r.canNumber), r.canNumber, 0, LargestAmount, 0);
+        r.resourceNumber = m.Float(nameof(r.resourceNumber), r.resourceNumber, 0, LargestAmount, 0);
+        r.foodNumber = m.Float(nameof(r.foodNumber), r.foodNumber, 0, LargestAmount, 0);
         // Food never becomes a card; the hand holds wood, metal, fibre and plastic.
         m.Drop(nameof(r.materialList), r.materialList, card => card.ingType is < 0 or > 3, "no material card kind");
         r.nighttime = m.Int(nameof(r.nighttime), r.nighttime, 0, 3);
@@ -309,7 +318,7 @@ internal static class StoredRanges
         row[0] = m.Float(field + ".spot", row[0], 0, 3, 0);
         row[1] = m.Float(field + ".level", row[1], 1, 4, 1);
         row[2] = m.Float(field + ".health", row[2], 0, Map.EliteRules.FullHealth(elite, row[1]), 0);
-        row[3] = m.Float(field + ".days", row[3], 0, float.MaxValue, 0);
+        row[3] = m.Float(field + ".days", row[3], 0, LargestAmount, 0);
         row[4] = m.Float(field + ".alive", row[4], 0, 1, 1);
         row[5] = m.Float(field + ".visible", row[5], 0, 1, 0);
     }
@@ -317,7 +326,7 @@ internal static class StoredRanges
     public static void Time(ref TimeData t)
     {
         var m = new Mending(nameof(TimeData));
-        t.autoremainTime = m.Float(nameof(t.autoremainTime), t.autoremainTime, 0, float.MaxValue, 0);
-        t.unpackremainTime = m.Float(nameof(t.unpackremainTime), t.unpackremainTime, 0, float.MaxValue, 0);
+        t.autoremainTime = m.Float(nameof(t.autoremainTime), t.autoremainTime, 0, LargestAmount, 0);
+        t.unpackremainTime = m.Float(nameof(t.unpackremainTime), t.unpackremainTime, 0, LargestAmount, 0);
     }
 }

@@ -245,6 +245,21 @@ public class SaveRecordTests
         Assert.StartsWith("member " + refused + " holds", e.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(-30f, 0f)]
+    [InlineData(3e38f, StoredRanges.LargestAmount)]
+    [InlineData(12.5f, 12.5f)]
+    public void The_time_records_countdowns_read_in_range(float stored, float read)
+    {
+        var bytes = NrbfSerializer.ToBytes(new TimeData { autoremainTime = stored, unpackremainTime = stored });
+
+        var time = TimeData.ReadFrom(new MemoryStream(bytes));
+
+        Assert.Equal((read, read), (time.autoremainTime, time.unpackremainTime));
+    }
+
     [Fact]
     public void Default_records_hold_the_new_game_state()
     {
