@@ -5,7 +5,6 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Gathering;
 
@@ -58,15 +57,6 @@ public class SeamTests
         var served = typeof(StandIn).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(StandIn)))
             .SelectMany(t => t.GetInterfaces()).Select(t => t.Name).Order();
         Assert.Equal(served, SeamRegistry.All.Select(t => t.Name).Order());
-    }
-
-    [Fact]
-    public void Until_the_legendary_files_are_built_the_packs_they_are_given_are_still_counted()
-    {
-        using var kit = new StateKit();
-        int before = kit.Holder.GetPackCount();
-        kit.World.World.Seam<ILegendaryFiles>()!.AddPack(5);
-        Assert.Equal(before + 5, kit.Holder.GetPackCount());
     }
 
     private sealed class BattleKit : IDisposable
