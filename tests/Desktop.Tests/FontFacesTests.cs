@@ -27,6 +27,35 @@ public class FontFacesTests(WindowFixture window)
         }
     }
 
+    // The index may give a face smaller glyph pages; a size the atlas cannot use is refused when the index is read,
+    // not at the first glyph.
+    [Theory]
+    [InlineData(", \"page\": 512", 512)]
+    [InlineData("", FontFaces.DefaultPageSize)]
+    [InlineData(", \"page\": 300", 0)]
+    [InlineData(", \"page\": 64", 0)]
+    [InlineData(", \"page\": 8192", 0)]
+    [InlineData(", \"page\": \"large\"", 0)]
+    public void A_faces_glyph_page_size_comes_from_the_index(string page, int expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-faces-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "faces.json"), $"{{\"faces\": [{{\"asset\": \"Font/A\", \"file\": \"a.ttf\"{page}}}]}}");
+            if (expected == 0)
+            {
+                var e = Assert.Throws<InvalidDataException>(() => new FontFaces(folder));
+                Assert.Contains("a.ttf", e.Message);
+                return;
+            }
+            Assert.Equal(expected, new FontFaces(folder).PageSizeFor(Path.Combine(folder, "a.ttf")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void English_text_never_reads_the_chinese_face_and_the_first_ideograph_does()
     {

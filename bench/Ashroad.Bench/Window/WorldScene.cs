@@ -223,7 +223,8 @@ internal sealed class WorldScene : IDisposable
             string path = faces.PrimaryPathFor(font);
             if (!fontSystems.TryGetValue(path, out var system))
             {
-                system = faces.CreateSystem(path, new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+                int page = faces.PageSizeFor(path);
+                system = faces.CreateSystem(path, new FontSystemSettings { TextureWidth = page, TextureHeight = page });
                 fontSystems[path] = system;
             }
 

@@ -15,7 +15,11 @@ namespace Ashroad.Desktop.Rendering;
 /// </summary>
 public sealed class FontFaces
 {
+    /// <summary>The side of a glyph page in pixels for a face whose index names none.</summary>
+    public const int DefaultPageSize = 1024;
+
     private readonly List<(string asset, string path)> faces = [];
+    private readonly Dictionary<string, int> pageSizes = new(StringComparer.Ordinal);
     private readonly HashSet<string> readPaths = new(StringComparer.Ordinal);
 
     public FontFaces(string fontDirectory)
@@ -32,7 +36,16 @@ public sealed class FontFaces
             // Only a plain file name beside the index is accepted, so the index cannot point outside the folder.
             if (Path.GetFileName(file) != file)
                 throw new InvalidDataException($"{index}: face file '{file}' must be a file name in the same folder");
-            faces.Add((asset, Path.Combine(fontDirectory, file)));
+            var path = Path.Combine(fontDirectory, file);
+            faces.Add((asset, path));
+            // A face with a few hundred glyphs (the Latin one) fills a fraction of a large page, and a page is put on
+            // the device whole at its first glyph: its index may ask for smaller pages.
+            if (face.TryGetProperty("page", out var page))
+            {
+                if (page.ValueKind != JsonValueKind.Number || !page.TryGetInt32(out int size) || size < 128 || size > 4096 || (size & (size - 1)) != 0)
+                    throw new InvalidDataException($"{index}: the glyph page of '{file}' must be a power of two from 128 to 4096 pixels");
+                pageSizes[Path.GetFullPath(path)] = size;
+            }
         }
         if (faces.Count == 0) throw new InvalidDataException($"{index} lists no faces");
     }
@@ -65,6 +78,9 @@ public sealed class FontFaces
         if (File.Exists(font.FilePath)) return Path.GetFullPath(font.FilePath);
         return Path.GetFullPath(PathFor(font.Name) ?? faces[0].path);
     }
+
+    /// <summary>The side in pixels of the glyph pages of a font system drawing with <paramref name="primaryPath"/>.</summary>
+    public int PageSizeFor(string primaryPath) => pageSizes.GetValueOrDefault(Path.GetFullPath(primaryPath), DefaultPageSize);
 
     /// <summary>The other shipped face files in index order: the fallbacks of a face.</summary>
     public IEnumerable<string> FallbacksFor(string primaryPath) =>

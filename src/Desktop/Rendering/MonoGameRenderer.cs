@@ -355,7 +355,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         if (!File.Exists(font.FilePath))
             Report($"font {font.Name}: {font.FilePath} does not exist, drawing with {primary}");
         if (systemsByFace.TryGetValue(primary, out var system)) return system;
-        system = faces.CreateSystem(primary, new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        int page = faces.PageSizeFor(primary);
+        system = faces.CreateSystem(primary, new FontSystemSettings { TextureWidth = page, TextureHeight = page });
         systemsByFace[primary] = system;
         return system;
     }

@@ -40,15 +40,8 @@ public static partial class GameScene
         runner.Bind(StoryLayout.Build(world, canvas, board));
         if (ItemGenerator.instance is { isBound: true } bag) runner.trashcan = bag.view.trash.sceneObject;
         var card = UiKit.Fill(canvas, "ChapterCard");
-        var group = card.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.blocksRaycasts = false;
-        var plate = UiKit.Picture(card, "Plate", "UI/Station/header", new Vector2(0f, 200f), new Vector2(560f, 96f), sliced: true, blocks: false);
-        var title = UiKit.Label(plate.sceneObject, "Title", Vector2.Zero, new Vector2(520f, 80f), TextStyle.Title);
-        title.alignment = TextAnchor.MiddleCenter;
-        title.ShrinkToFit(20f, 40f);
         var chapter = card.AddComponent<ChapterEffect>();
-        chapter.Bind(new ChapterView { group = group, title = title });
+        chapter.Bind(StoryLayout.BuildChapterCard(card));
         card.SetActive(false);
     }
 }

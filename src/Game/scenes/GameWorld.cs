@@ -46,6 +46,8 @@ public static class GameWorld
     public static void Build(World world, SceneObject cameraObject)
     {
         RegisterTemplates(world);
+        // The game scene lays the bag out from the record as it starts, with or without a bag screen to show it.
+        DataHolder.instance?.OpenBag();
         var assets = world.Assets;
         int area = MapDataHandler.AreaOf(832f, -649f);
         if (DataHolder.instance?.GetPlayerPosition() is { Count: > 0 } here && here[0].Length >= 3) area = MapDataHandler.AreaOf(here[0][1], here[0][2]);

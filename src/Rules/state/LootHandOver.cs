@@ -64,18 +64,6 @@ public sealed class LootHandOver
         if (!allDecided) decided++;
     }
 
-    /// <summary>
-    /// What the auto setting does with the next card: keeps it while the hand has room, else lets it go. Returns the
-    /// slot it took, or -1 when it was let go.
-    /// </summary>
-    public int Decide(MaterialHand hand, MaterialDetail card)
-    {
-        ArgumentNullException.ThrowIfNull(hand);
-        if (!hand.IsFull) return Keep(hand, card);
-        Discard();
-        return -1;
-    }
-
     /// <summary>The hand-over is over; what was never decided (a cut-short hand-over) counts as let go.</summary>
     public void End()
     {

@@ -18,13 +18,13 @@ namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>
 /// The records own the bag, the hand and the trip, so the journey needs none of the menus' screens: a game scene
-/// built with no bag, gearbox or map screen (their controllers unbound) camps, fights, digs, saves and continues,
-/// and what it saves is what the records hold.
+/// built with no bag, gearbox or map screen camps, fights, digs, saves and continues, and what it saves is what the
+/// records hold.
 /// </summary>
 public class HeadlessJourneyTests
 {
     // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
-    // no bag, gearbox or map screen is built, and their controllers stand unbound.
+    // no bag or gearbox at all, and the map's controller with no panel.
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -32,7 +32,6 @@ public class HeadlessJourneyTests
         camera.AddComponent<Camera>();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        new SceneObject("Handlers").AddComponent<ItemGenerator>();
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
@@ -68,27 +67,28 @@ public class HeadlessJourneyTests
             var journey = TravelScenario.instance!;
             var map = MapDataHandler.instance!;
             var gather = GatherHandler.instance!;
-            Assert.False(map.isBound || ItemGenerator.instance!.isBound);
+            Assert.False(map.isBound);
+            Assert.Null(ItemGenerator.instance);
             Assert.Null(Game.Station.Gearbox.GearboxHandler.instance);
 
             map.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));
             map.Go();
             LootHandOver? seen = null;
+            var handOvers = new List<LootHandOver>();
             bool wasCamp = false, wasBattle = false;
             int fights = 0;
             float fightStart = 0f;
             bool departed = false;
-            for (int frame = 0; frame < 60 * 60 * 60 && (!departed || journey.istravel) && (nights < 2 || wonFights == 0); frame++)
+            for (int frame = 0; frame < 60 * 60 * 60 && (!departed || journey.istravel) && (nights < 2 || !handOvers.Any(h => h.placed.Count > 0)); frame++)
             {
                 t.Frames(1);
                 departed |= journey.istravel;
                 if (!ReferenceEquals(gather.handOver, seen))
                 {
                     seen = gather.handOver;
+                    handOvers.Add(seen);
                     if (seen.loot != null) wonFights++;
                 }
-
-                if (seen is { over: true, placed.Count: > 0 } done && !placed.Contains(done.placed[0])) placed.AddRange(done.placed);
                 // Each fight is won a few seconds in, so that its loot is handed over whatever the seed's enemies.
                 var battle = BattleHandler.instance!;
                 if (battle.isbattle && !wasBattle) (fights, fightStart) = (fights + 1, t.World.Clock.time);
@@ -112,10 +112,12 @@ public class HeadlessJourneyTests
 
             Assert.True(nights >= 1, "the party camped: " + string.Join(" | ", t.World.LogLines.TakeLast(8)));
             Assert.True(wonFights >= 1, $"a fight was won and its loot handed over ({fights} fights, {nights} nights)");
-            // Every item the fights dropped is in the bag (or waits on its overflow pages), with no screen to land in.
-            var bag = holder.bag;
+            // Every item the fights dropped is in the bag, laid out by the scene with no screen to show it (a new
+            // game's bag has room for all of them).
+            placed.AddRange(handOvers.SelectMany(h => h.placed));
+            Assert.NotEmpty(placed);
             foreach (var p in placed)
-                Assert.True(p.inBag ? bag.slots.Contains(p.item) : bag.overflow.Contains(p.item), $"{p.item.itemType}/{p.item.itemIndex} left the bag");
+                Assert.True(p.inBag && holder.bag.slots.Contains(p.item), $"{p.item.itemType}/{p.item.itemIndex} is not in the bag");
 
             holder.SavePlayerData();
             holder.SaveResourceData();
@@ -130,6 +132,8 @@ public class HeadlessJourneyTests
         using var again = new TestWorld(seed: 3, dataFolder: folder);
         var next = new SceneObject("DataHolder").AddComponent<DataHolder>();
         Assert.Equal(savedBag, Items(Held(next.playerData.itemdetailList)));
+        // Saved as the bag lays it out, a slot for every slot of its pages, though no bag screen ever drew it.
+        Assert.Equal(BagRules.ListLength(next.GetBagSize()), next.playerData.itemdetailList.Count);
         Assert.Equal(savedHand, string.Join(" ", next.resourceData.hand.Cards().Select(c => $"{c.ingType}/{c.ingLevel}")));
         Assert.Equal(2, next.GetPlayerPosition().Count);
     }

@@ -6,7 +6,8 @@ namespace Ashroad.Game.Station.Gearbox;
 
 /// <summary>
 /// The gearbox storage panel of the game scene: it shows the store the player record holds
-/// (<see cref="GearboxStore"/>), and which entries the player has selected, which is the panel's alone.
+/// (<see cref="GearboxStore"/>). What the player selects on it is the panel's alone and never stored: a selected
+/// entry stays stored until it is taken out, so a save made meanwhile keeps it.
 /// </summary>
 public sealed class GearboxHandler : Handler<GearboxHandler>
 {
@@ -15,12 +16,6 @@ public sealed class GearboxHandler : Handler<GearboxHandler>
 
     /// <summary>The store this panel shows: the player record's.</summary>
     public GearboxStore store => DataHolder.instance?.gearbox ?? (scratch ??= new PlayerData()).gearbox;
-
-    /// <summary>
-    /// The entries selected on screen. A selection lives only here: a selected entry is still stored until it is
-    /// taken out, so a save made meanwhile keeps it.
-    /// </summary>
-    public HashSet<ItemDetail> selected { get; } = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A new list of every stored item, page 0 then page 1, in page order.</summary>
     public List<ItemDetail> GetGearboxItemList() => [.. store.items];

@@ -218,10 +218,17 @@ public class GatherFlowTests
         int ends = EventEnds(t);
         var loot = gather.BattleReward(LootRules.Beast, 0, 1, LootRules.TravelBattle, 1);
         Assert.Equal(3, loot.cards.Count);
+        // The fight's items are in the bag as the loot is made, before any of them has flown in.
+        Assert.Equal(loot.loot!.items.Count, loot.placed.Count);
+        Assert.All(loot.placed, p => Assert.Contains(p.item, DataHolder.instance!.bag.slots));
+        Assert.False(loot.over);
         gather.BattleCollect();
-        t.StepUntil(() => gather.gatherType == GatherKind.Idle, 30f, "the hand-over");
+        t.StepUntil(() => loot.over, 30f, "the hand-over");
+        Assert.Equal(GatherKind.Idle, gather.gatherType);
         Assert.Equal(12, gather.hand.Count);
         Assert.Equal(loot.cards[0], gather.hand[11]);
+        Assert.Equal([loot.cards[0]], loot.kept);
+        Assert.Equal(2, loot.discarded);
         Assert.Equal(ends, EventEnds(t));
         t.Step(1f);
         AssertShownAsHeld();
