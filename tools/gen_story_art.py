@@ -14,6 +14,7 @@ Writes:
   World/Station/inside_merchant, inside_depot, inside_workshop, inside_barrack   the insides (bottom at the pivot, 98 px a unit)
   World/Station/merchant                     the merchant behind the counter (feet at the pivot)
   World/Station/package                      the faction quest package
+  UI/Station/depot_machine, depot_arm, depot_handle, depot_burst   the depot's salvage machine, its arm, its handle and the burst at its mouth
   Story/contact_sheet.png (in /tmp)          every picture on one sheet, to look at
 """
 import json
@@ -238,6 +239,35 @@ def package():
             f'<path d="M4 22 H52 M28 10 V44" stroke="{RUST}" stroke-width="5"/><circle cx="40" cy="33" r="4" fill="{TEAL}"/>')
 
 
+def depot_machine():
+    # A squat salvage hopper on legs: a riveted body, a gauge, a dark mouth at the foot and a rail for the handle.
+    body = f'<rect x="30" y="40" width="220" height="220" rx="18" fill="{MID}" {S}/>'
+    hood = f'<path d="M44 40 l24 -28 h144 l24 28 z" fill="{RUST}" {S}/>'
+    rivets = "".join(f'<circle cx="{x}" cy="{y}" r="4" fill="{EDGE}"/>' for x in (48, 232) for y in (60, 120, 180, 240))
+    gauge = f'<circle cx="140" cy="110" r="34" fill="{PANEL}" {S}/><path d="M140 110 l20 -18" stroke="{AMBER}" stroke-width="5" stroke-linecap="round"/>'
+    mouth = f'<rect x="86" y="196" width="108" height="50" rx="10" fill="{DARK}" {S}/><path d="M92 206 h96" stroke="{AMBER}" stroke-width="3" stroke-opacity="0.5"/>'
+    legs = f'<path d="M52 260 v30 M228 260 v30" stroke="{DARK}" stroke-width="10" stroke-linecap="round"/>'
+    rail = f'<rect x="256" y="60" width="14" height="180" rx="7" fill="{DARK}"/>'
+    return body + hood + rivets + gauge + mouth + legs + rail
+
+
+def depot_arm():
+    # The arm that swings over the hopper: a jointed boom with a claw, pivoting at its left end.
+    return (f'<rect x="8" y="22" width="150" height="20" rx="10" fill="{TEAL}" {S}/><circle cx="18" cy="32" r="13" fill="{EDGE}" {S}/>'
+            f'<path d="M158 32 l16 22 m-16 -22 l-4 28" stroke="{DARK}" stroke-width="8" stroke-linecap="round"/>')
+
+
+def depot_handle():
+    return f'<rect x="20" y="8" width="16" height="60" rx="8" fill="{EDGE}" {S}/><circle cx="28" cy="10" r="18" fill="{RED}" {S}/>'
+
+
+def depot_burst():
+    rays = "".join(
+        f'<path d="M80 80 L{80 + 70 * math.cos(a):.1f} {80 + 70 * math.sin(a):.1f}" stroke="{AMBER}" stroke-width="8" stroke-linecap="round" stroke-opacity="0.8"/>'
+        for a in [k * math.pi / 6 for k in range(12)])
+    return rays + f'<circle cx="80" cy="80" r="28" fill="{CAPS}" fill-opacity="0.9"/>'
+
+
 def render(rel, body, w=96, h=96):
     return render_cell(rel, body, w, h)
 
@@ -271,6 +301,10 @@ def main():
         render("UI/Station/leave", leave_icon()),
         render("UI/Station/arrow", arrow_icon()),
         render("UI/Station/lock", lock_icon()),
+        render("UI/Station/depot_machine", depot_machine(), 280, 300),
+        render("UI/Station/depot_arm", depot_arm(), 180, 64),
+        render("UI/Station/depot_handle", depot_handle(), 56, 76),
+        render("UI/Station/depot_burst", depot_burst(), 160, 160),
     ]
     sprite_json("UI/Station/header", border=(18, 18, 18, 18))
     sprite_json("UI/Station/edge", border=(10, 0, 10, 0))

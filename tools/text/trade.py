@@ -1,5 +1,5 @@
-"""The merchant's words: the trade screen, what the merchant pays half again for, and the trade's refusals.
-Written in traditional Chinese first; edit all three."""
+"""The town's business: the merchant's trade screen, what the merchant pays half again for, the trade's
+refusals, and the depot's four kinds of pull. Written in traditional Chinese first; edit all three."""
 
 CONTENT = {
     "SystemText": [
@@ -27,6 +27,12 @@ CONTENT = {
             t("Melee weapons", "近戰武器", "近战武器"),
             t("Ranged weapons", "遠程武器", "远程武器"),
             t("Worn gear", "配件", "配件"),
+        ]),
+        ("depot_kind", [
+            t("Items", "物品", "物品"),
+            t("Resource", "資源", "资源"),
+            t("Food", "食物", "食物"),
+            t("Modules", "模組", "模组"),
         ]),
         ("require_resource", [
             t("Not enough resource.", "資源不夠。", "资源不够。"),

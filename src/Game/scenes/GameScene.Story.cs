@@ -30,6 +30,9 @@ public static partial class GameScene
             trade.Bind(TradeLayout.Build(buyFrame, canvas.Find("MenuCanvas")!, trade));
         DustBurst.RegisterTemplates(world);
         BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null));
+        // The depot's machine rides on its facility board, so it slides in and out with it.
+        if (DepotController.instance is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
+            depot.Bind(DepotLayout.Build(depotBoard, depot));
     }
 
     public static void BuildStory(World world, SceneObject canvas)

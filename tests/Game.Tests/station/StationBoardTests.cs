@@ -139,10 +139,10 @@ public class StationBoardTests
 
         // The lesson done, the depot lets the player out, discards the pulls and the hand points at the workshop.
         DataHolder.instance!.SetTownTutorialProcess(3);
-        int resets = DepotController.instance!.resets;
+        DepotController.instance!.reward_counts[0] = 2;
         Board.LeaveBuilding();
         Assert.Equal(0, Board.buildingnum);
-        Assert.Equal(resets + 1, DepotController.instance.resets);
+        Assert.All(DepotController.instance.reward_counts, c => Assert.Equal(0, c));
         t.Step(2.2f);
         Assert.Equal(new HandPlacement(StoryKit.Story.SpotOf(Board.view.facilityButtons[2].sceneObject.rectTransform!), 1), StoryKit.Story.lastHand);
     }

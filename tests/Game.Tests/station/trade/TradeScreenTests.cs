@@ -19,7 +19,7 @@ public class TradeScreenTests
         new() { readytag = true, itemType = type, itemIndex = index, itemLevel = 1, itemValue = value, itemCount = count, extra_trait = trait };
 
     // A town with a known shelf: the budget item and two goods of value 100, buyout type 5 (worn gear).
-    private static TestWorld AtMerchant(int caps, int step = 12, int town = 0)
+    private static TestWorld AtMerchant(int caps, int step = 10, int town = 0)
     {
         var t = Start(NewFolder(), h =>
         {
