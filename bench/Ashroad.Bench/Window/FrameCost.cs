@@ -124,12 +124,18 @@ internal static class FrameCost
             }
 
             // A game screen through the engine beside the plain replay of one of its frames.
-            void Screen(string what, double aim, string engineName, string plainName, string profileAs, Action<World> build, bool withText = true)
+            void Screen(string what, double aim, string engineName, string plainName, string profileAs, Action<World> build, bool withText = true,
+                Action? everyFrame = null)
             {
                 if (!Wanted(what, engineName)) return;
                 var w = GameScreen(profileAs, build);
                 var replay = Own(new WorldScene(device, w, withText ? faces : null));
-                pairs.Add(new Pair(what, new Case(engineName, w.Frame, t => EngineDraw(w, renderer, t)), new Case(plainName, _ => { }, replay.Draw), aim));
+                Action<float> update = everyFrame == null ? w.Frame : dt =>
+                {
+                    everyFrame();
+                    w.Frame(dt);
+                };
+                pairs.Add(new Pair(what, new Case(engineName, update, t => EngineDraw(w, renderer, t)), new Case(plainName, _ => { }, replay.Draw), aim));
                 profiled.Add((profileAs, w));
             }
 
@@ -181,6 +187,11 @@ internal static class FrameCost
             Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
             Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
                 "busy battle screen", BattleBusyScene.Build);
+            Screen("the depot pouring twenty pulls out of its machine", 1.05, "depot pouring 20 pulls, engine", "depot pouring, plain SpriteBatch", "depot pouring",
+                RoadShots.DepotPouring);
+            // Every frame both shelves are laid out afresh, as a trade does once: the icons made and thrown away.
+            Screen("the trade screen with both shelves rebuilt every frame", 1.05, "shelves rebuilt, engine", "shelves, plain SpriteBatch", "shelves rebuilt",
+                RoadShots.TradePending, everyFrame: RoadShots.RebuildShelves);
             Screen("the ingredient board over the road: a scored row, a large piece", 1.05, "ingredient board, engine", "ingredient board, plain SpriteBatch", "ingredient board",
                 RoadShots.IngredientBoard);
 

@@ -52,6 +52,7 @@ internal static class RoadShots
         ("dig_remark", DigRemark),
         ("emotion_by_bubble", EmotionByBubble),
         ("trade_pending", TradePending),
+        ("depot_pouring", DepotPouring),
     ];
 
     public static int Run(string[] args)
@@ -132,7 +133,7 @@ internal static class RoadShots
     }
 
     // The merchant of the first town with a purchase in caps, one in resource and a sale pending.
-    private static void TradePending(World world)
+    internal static void TradePending(World world)
     {
         WorldScene.BuildStation(world, station: 1);
         var holder = DataHolder.instance!;
@@ -155,6 +156,32 @@ internal static class RoadShots
 
         if (Ashroad.Game.Bag.ItemGenerator.instance.view.IconOf(holder.playerData.itemdetailList[8]) is { } sold) trade.SellCheck(sold);
         world.Step(30);
+    }
+
+    /// <summary>Both shelves laid out again, as after a trade.</summary>
+    internal static void RebuildShelves()
+    {
+        var trade = Ashroad.Game.Station.Trade.TradeHandler.instance!;
+        trade.LoadGoods();
+        trade.LoadFaction4Goods();
+    }
+
+    // The depot of the first town a moment after twenty pulls of the four kinds have come out of the machine.
+    internal static void DepotPouring(World world)
+    {
+        WorldScene.BuildStation(world, station: 1);
+        var holder = DataHolder.instance!;
+        holder.resourceData.canNumber = 5000;
+        holder.SetStorage(1, 100f);
+        Ashroad.Game.Station.Board.BuildingController.instance!.EnterBuilding(2);
+        world.Step(3 * 60);
+        var depot = Ashroad.Game.Station.Depot.DepotController.instance!;
+        depot.SetRequirement(300f, 3, 0);
+        for (int n = 0; n < 20; n++) depot.AddReward(n % 4);
+        depot.PullHandle();
+        Until(world, () => depot.isarm);
+        Until(world, () => depot.reward_counts.Sum() == 0);
+        world.Step(12);
     }
 
     // The longest of the night's signs beside the emergency beacon, as a camp with a dungeon signal shows them.

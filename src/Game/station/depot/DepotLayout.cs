@@ -68,21 +68,24 @@ public static class DepotLayout
         var burst = UiKit.Picture(machine, "Burst", "UI/Station/depot_burst", mouthAt, new Vector2(160f, 160f), blocks: false);
         burst.enabled = false;
 
+        // The four kinds take the board's row, clear of the shell's corner buttons; they say what the blurb said.
+        board.Find("About")?.SetActive(false);
+        board.Find("Icon")?.SetActive(false);
         var frames = new SceneObject[4];
         var counts = new Text[4];
         var costs = new Text[4];
         for (int k = 0; k < 4; k++)
         {
             int kind = k;
-            var at = new Vector2(Board.StationBoardLayout.ButtonX[k], -560f);
-            var button = UiKit.Button(board, "Kind" + k, at, new Vector2(150f, 76f), ButtonStyle.Secondary.Compact, "depot_kind", k).OnClick(() => depot.AddReward(kind));
+            var at = new Vector2(Board.StationBoardLayout.ButtonX[k], -500f);
+            var button = UiKit.Button(board, "Kind" + k, at, new Vector2(144f, 68f), ButtonStyle.Secondary.Compact, "depot_kind", k).OnClick(() => depot.AddReward(kind));
             var label = UiKit.LabelOf(button);
             label.rectTransform!.anchoredPosition = new Vector2(14f, 14f);
             label.rectTransform.sizeDelta = new Vector2(110f, 30f);
             UiKit.Picture(button.sceneObject, "Icon", KindIcons[k], new Vector2(-52f, 10f), new Vector2(34f, 34f), blocks: false);
             UiKit.Picture(button.sceneObject, "Coin", "UI/Station/coin", new Vector2(-14f, -18f), new Vector2(22f, 22f), blocks: false);
             costs[k] = UiKit.Label(button.sceneObject, "Cost", new Vector2(24f, -18f), new Vector2(60f, 26f), TextStyle.Small.In(Palette.Caps), languageFont: false);
-            var frame = UiKit.Button(board, "Chosen" + k, at + new Vector2(0f, 58f), new Vector2(86f, 36f), ButtonStyle.Primary.Compact, languageFont: false)
+            var frame = UiKit.Button(board, "Chosen" + k, at + new Vector2(0f, 54f), new Vector2(86f, 34f), ButtonStyle.Primary.Compact, languageFont: false)
                 .OnClick(() => depot.CloseReward(kind));
             counts[k] = UiKit.LabelOf(frame);
             frame.sceneObject.SetActive(false);
