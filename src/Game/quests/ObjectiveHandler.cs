@@ -192,6 +192,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         s.bar.fillAmount = ObjectiveRules.Fraction(objective);
         s.percent.text = ObjectiveRules.PercentText(objective);
         bool finished = ObjectiveRules.IsFinished(objective);
+        s.bar.color = finished ? ObjectivesLayout.DoneColor : ObjectivesLayout.BarColor;
         s.collect.sceneObject.SetActive(finished);
         s.remove.sceneObject.SetActive(!finished);
     }
