@@ -248,6 +248,8 @@ public sealed partial class BattleHandler
             chara?.Defeated(1);
             yield return Wait.Seconds(1f);
             SoundManager.Sfx("ui_pop5");
+            // The road's board comes back before the cards go, so the player sees which of them the loss took.
+            Conceal(resourceboard, false);
             if (GatherHandler.instance is { } gather) gather.LostMaterialCards();
             else Log.Line("LostMaterialCards: no gathering in this scene; the hand keeps its cards");
             yield return Wait.Seconds(2f);
