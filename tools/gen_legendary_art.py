@@ -171,7 +171,7 @@ def band():
 # ---- the tent's inside -------------------------------------------------------------------------------
 
 def tent_inside():
-    w, h = 760, 860
+    w, h = 760, 1000
     cloth, seam = "#8C5E3C", "#6F4A2F"
     out = [f'<rect width="{w}" height="{h}" fill="{seam}"/>']
     # the canvas walls rising to the ridge, panels lit from the lamp
@@ -180,25 +180,27 @@ def tent_inside():
         tone = cloth if k % 2 == 0 else "#9A6A44"
         out.append(f'<path d="M{x0:.0f} {h} L{x0 + w / 8:.0f} {h} L{w / 2 + (k - 3.5) * 18:.0f} 40 Z" fill="{tone}"/>')
     out.append(f'<path d="M{w / 2 - 70} 40 H{w / 2 + 70}" stroke="{NEAR}" stroke-width="16" stroke-linecap="round"/>')
-    out.append(f'<path d="M{w / 2} 40 V260" stroke="{NEAR}" stroke-width="14"/>')
+    out.append(f'<path d="M{w / 2} 40 V160" stroke="{NEAR}" stroke-width="14"/>')
     # the lamp and its warm light
-    out.append(f'<circle cx="{w / 2}" cy="300" r="260" fill="{CAPS}" fill-opacity="0.16"/>')
-    out.append(f'<circle cx="{w / 2}" cy="300" r="140" fill="{CAPS}" fill-opacity="0.18"/>')
-    out.append(f'<rect x="{w / 2 - 22}" y="262" width="44" height="62" rx="10" fill="{AMBER}" stroke="{PANEL}" stroke-width="5"/>')
-    out.append(f'<rect x="{w / 2 - 10}" y="276" width="20" height="32" rx="6" fill="#FFF3C8"/>')
+    out.append(f'<circle cx="{w / 2}" cy="200" r="260" fill="{CAPS}" fill-opacity="0.16"/>')
+    out.append(f'<circle cx="{w / 2}" cy="200" r="140" fill="{CAPS}" fill-opacity="0.18"/>')
+    out.append(f'<rect x="{w / 2 - 22}" y="162" width="44" height="62" rx="10" fill="{AMBER}" stroke="{PANEL}" stroke-width="5"/>')
+    out.append(f'<rect x="{w / 2 - 10}" y="176" width="20" height="32" rx="6" fill="#FFF3C8"/>')
     # the floor: a rug, a bedroll and the kit
-    out.append(f'<rect x="0" y="{h - 230}" width="{w}" height="230" fill="{NEAR}"/>')
-    out.append(f'<ellipse cx="{w / 2}" cy="{h - 120}" rx="300" ry="70" fill="{RUST}" stroke="{PANEL}" stroke-width="4"/>')
-    out.append(f'<ellipse cx="{w / 2}" cy="{h - 120}" rx="240" ry="48" fill="none" stroke="{CAPS}" stroke-width="5" stroke-dasharray="18 10"/>')
-    out.append(f'<rect x="70" y="{h - 210}" width="220" height="56" rx="26" fill="{TEAL}" stroke="{PANEL}" stroke-width="4"/>')
-    out.append(f'<path d="M110 {h - 206} V{h - 158}" stroke="{PANEL}" stroke-width="3" stroke-opacity="0.6"/>')
-    out.append(f'<rect x="{w - 250}" y="{h - 240}" width="120" height="90" rx="10" fill="{MID}" stroke="{PANEL}" stroke-width="4"/>')
-    out.append(f'<path d="M{w - 250} {h - 212} H{w - 130}" stroke="{PANEL}" stroke-width="3"/>')
-    out.append(f'<circle cx="{w - 90}" cy="{h - 170}" r="26" fill="{GENERAL}" stroke="{PANEL}" stroke-width="4"/>')
+    # the floor from the party's feet down: the rug under them, the bedroll and the kit behind
+    f = 470
+    out.append(f'<rect x="0" y="{f}" width="{w}" height="{h - f}" fill="{NEAR}"/>')
+    out.append(f'<ellipse cx="{w / 2}" cy="{f + 90}" rx="320" ry="80" fill="{RUST}" stroke="{PANEL}" stroke-width="4"/>')
+    out.append(f'<ellipse cx="{w / 2}" cy="{f + 90}" rx="256" ry="56" fill="none" stroke="{CAPS}" stroke-width="5" stroke-dasharray="18 10"/>')
+    out.append(f'<rect x="40" y="{f - 40}" width="200" height="52" rx="24" fill="{TEAL}" stroke="{PANEL}" stroke-width="4"/>')
+    out.append(f'<path d="M80 {f - 36} V{f + 8}" stroke="{PANEL}" stroke-width="3" stroke-opacity="0.6"/>')
+    out.append(f'<rect x="{w - 230}" y="{f - 70}" width="110" height="84" rx="10" fill="{MID}" stroke="{PANEL}" stroke-width="4"/>')
+    out.append(f'<path d="M{w - 230} {f - 44} H{w - 120}" stroke="{PANEL}" stroke-width="3"/>')
+    out.append(f'<circle cx="{w - 80}" cy="{f - 10}" r="24" fill="{GENERAL}" stroke="{PANEL}" stroke-width="4"/>')
     # the door flap, tied back, with the night outside
-    out.append(f'<path d="M{w - 150} {h - 230} Q{w - 60} 300 {w} 230 V{h - 230} Z" fill="#243140"/>')
-    out.append(f'<path d="M{w - 150} {h - 230} Q{w - 70} 320 {w} 230" stroke="{cloth}" stroke-width="26" fill="none"/>')
-    for (sx, sy) in [(w - 60, 330), (w - 30, 420), (w - 90, 470)]:
+    out.append(f'<path d="M{w - 150} {f} Q{w - 60} 200 {w} 150 V{f} Z" fill="#243140"/>')
+    out.append(f'<path d="M{w - 150} {f} Q{w - 70} 220 {w} 150" stroke="{cloth}" stroke-width="26" fill="none"/>')
+    for (sx, sy) in [(w - 60, 250), (w - 30, 330), (w - 90, 380)]:
         out.append(f'<circle cx="{sx}" cy="{sy}" r="3" fill="{SKY}"/>')
     # a soft shadow under the edges so the scene's figures stand out in the middle
     out.append(f'<rect width="{w}" height="{h}" fill="url(#vignette)"/>')

@@ -44,7 +44,7 @@ public static class StoryLayout
     private static SpriteRenderer TentInside(World world)
     {
         var o = new SceneObject("TentInside");
-        o.transform.localPosition = new Vector3(0f, 1.8f, 0.5f);
+        o.transform.localPosition = new Vector3(0f, 1.7f, 0.5f);
         var picture = o.AddComponent<SpriteRenderer>();
         picture.sprite = world.Assets.Load<Sprite>(TentInsideSprite);
         picture.sortingOrder = 4;

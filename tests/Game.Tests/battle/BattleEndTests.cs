@@ -20,7 +20,7 @@ public class BattleEndTests
     // Long enough for the slowest end nothing waits on (a lost training fight, 7 s).
     private const float EndRuns = 7.5f;
 
-    private sealed class Kit : IDisposable
+    internal sealed class Kit : IDisposable
     {
         public readonly StateKit State = new(seed: 5);
         public readonly BattleHandler Battle;

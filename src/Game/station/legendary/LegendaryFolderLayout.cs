@@ -146,19 +146,19 @@ public static class LegendaryFolderLayout
         var bars = new List<Image>(LegendaryRules.Files);
         for (int n = 0; n < LegendaryRules.Files; n++)
         {
-            var at = new Vector2(-240f + 120f * (n % 5), 352f - 132f * (n / 5));
-            var icon = UiKit.Node(panel, "File" + N(n), at, new Vector2(92f, 92f));
+            var at = new Vector2(-240f + 120f * (n % 5), 362f - 116f * (n / 5));
+            var icon = UiKit.Node(panel, "File" + N(n), at, new Vector2(84f, 84f));
             var image = icon.AddComponent<Image>();
             image.sprite = sheet?[n + 1];
             var button = icon.AddComponent<Button>();
             button.targetGraphic = image;
-            var mark = UiKit.Picture(icon, "Complete", "UI/Legendary/complete", new Vector2(34f, 34f), new Vector2(36f, 36f), blocks: false).sceneObject;
+            var mark = UiKit.Picture(icon, "Complete", "UI/Legendary/complete", new Vector2(32f, 32f), new Vector2(34f, 34f), blocks: false).sceneObject;
             mark.SetActive(false);
-            var name = UiKit.Label(icon, "Name", new Vector2(0f, -56f), new Vector2(110f, 26f), TextStyle.Small.In(Palette.Muted), languageFont: false);
+            var name = UiKit.Label(icon, "Name", new Vector2(0f, -50f), new Vector2(110f, 24f), TextStyle.Small.In(Palette.Muted), languageFont: false);
             name.text = LegendaryRules.FileName(n);
             buttons.Add(button);
             marks.Add(mark);
-            bars.Add(UiKit.Bar(panel, "Bar" + N(n), "Fill", at + new Vector2(0f, -76f), new Vector2(88f, 8f), Palette.Caps));
+            bars.Add(UiKit.Bar(panel, "Bar" + N(n), "Fill", at + new Vector2(0f, -68f), new Vector2(84f, 8f), Palette.Caps));
         }
 
         return (buttons, marks, bars);
@@ -169,25 +169,26 @@ public static class LegendaryFolderLayout
     // The sealed packs on the left, the countdown's arrows and timer between, the opened packs on the right.
     private static PackWidgets Packs(SceneObject panel)
     {
-        var row = UiKit.Node(panel, "Packs", new Vector2(0f, 92f), new Vector2(640f, 150f));
-        UiKit.Picture(row, "Frame", "UI/panel", Vector2.Zero, new Vector2(640f, 150f), sliced: true, blocks: false).color = Palette.Ground.WithAlpha(0.55f);
-        UiKit.Label(row, "Caption", new Vector2(-200f, 52f), new Vector2(220f, 34f), TextStyle.Label.In(Palette.Caps), "legendaryfolder_text", 20);
-        UiKit.Picture(row, "Sealed", PackSprite, new Vector2(-250f, -2f), new Vector2(72f, 72f), blocks: false);
-        var sealedCount = UiKit.Label(row, "SealedCount", new Vector2(-250f, -52f), new Vector2(130f, 30f), TextStyle.Small);
+        var row = UiKit.Node(panel, "Packs", new Vector2(0f, 82f), new Vector2(640f, 140f));
+        UiKit.Picture(row, "Frame", "UI/panel", Vector2.Zero, new Vector2(640f, 140f), sliced: true, blocks: false).color = Palette.Ground.WithAlpha(0.55f);
+        UiKit.Label(row, "Caption", new Vector2(-200f, 46f), new Vector2(220f, 32f), TextStyle.Label.In(Palette.Caps), "legendaryfolder_text", 20);
+        UiKit.Picture(row, "Sealed", PackSprite, new Vector2(-250f, -4f), new Vector2(64f, 64f), blocks: false);
+        var sealedCount = UiKit.Label(row, "SealedCount", new Vector2(-250f, -50f), new Vector2(130f, 28f), TextStyle.Small);
         var arrows = new List<Image>(3);
         for (int i = 0; i < 3; i++)
-            arrows.Add(UiKit.Picture(row, "Arrow" + N(i), "UI/Legendary/arrow", new Vector2(-180f + 26f * i, -2f), new Vector2(22f, 28f), blocks: false));
-        var timer = UiKit.Label(row, "Timer", new Vector2(-10f, 8f), new Vector2(160f, 48f), TextStyle.Title, languageFont: false);
+            arrows.Add(UiKit.Picture(row, "Arrow" + N(i), "UI/Legendary/arrow", new Vector2(-180f + 26f * i, -4f), new Vector2(22f, 28f), blocks: false));
+        var timer = UiKit.Label(row, "Timer", new Vector2(-20f, 10f), new Vector2(160f, 48f), TextStyle.Title, languageFont: false);
         timer.text = "00:00";
-        var state = UiKit.Label(row, "State", new Vector2(-10f, -44f), new Vector2(250f, 52f), TextStyle.Fine.In(Palette.Muted));
+        var state = UiKit.Label(row, "State", new Vector2(-20f, -40f), new Vector2(230f, 48f), TextStyle.Fine.In(Palette.Muted));
         state.ShrinkToFit(14f, 20f);
-        var open = UiKit.Node(row, "Unpack", new Vector2(210f, 0f), new Vector2(110f, 110f));
+        var open = UiKit.Node(row, "Unpack", new Vector2(160f, -2f), new Vector2(96f, 96f));
         var openImage = open.AddComponent<Image>();
         openImage.sprite = panel.world.Assets.Load<Sprite>("UI/Legendary/pack_open");
         var openButton = open.AddComponent<Button>();
         openButton.targetGraphic = openImage;
-        var readyCount = UiKit.Label(row, "ReadyCount", new Vector2(210f, -62f), new Vector2(150f, 30f), TextStyle.Small);
-        UiKit.Label(row, "Hint", new Vector2(210f, 58f), new Vector2(170f, 28f), TextStyle.Fine.In(Palette.Caps), "legendaryfolder_label", 6).ShrinkToFit(14f, 20f);
+        var readyCount = UiKit.Label(row, "ReadyCount", new Vector2(264f, 14f), new Vector2(100f, 30f), TextStyle.Small);
+        readyCount.ShrinkToFit(14f, 22f);
+        UiKit.Label(row, "Hint", new Vector2(264f, -22f), new Vector2(100f, 40f), TextStyle.Fine.In(Palette.Caps), "legendaryfolder_label", 6).ShrinkToFit(14f, 20f);
         return new PackWidgets(sealedCount, readyCount, timer, state, openButton, arrows);
     }
 
