@@ -19,7 +19,8 @@ public class StationBoardTests
 {
     private static BuildingController Board => BuildingController.instance!;
 
-    private static TestWorld InTown(int step = 10, int town = 0, int station = 1) => Start(NewFolder(), h =>
+    /// <summary>The game scene docked at a station (a town by default) at a story and town-lesson step.</summary>
+    internal static TestWorld InTown(int step = 10, int town = 0, int station = 1) => Start(NewFolder(), h =>
     {
         var data = h.stationDatas.Single(s => s.stationNum == station);
         h.playerData.positionList = [[station, data.mapX, data.mapY]];

@@ -4,7 +4,6 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
 using Ashroad.Rules.State;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.Story.StoryKit;
 
 namespace Ashroad.Game.Tests.Station.Depot;
 
@@ -15,12 +14,7 @@ public class DepotScreenTests
 
     private static TestWorld AtDepot(int caps, float storage = 100f, int tokens = 0)
     {
-        var t = Start(NewFolder(), h =>
-        {
-            var data = h.stationDatas.Single(s => s.stationNum == 1);
-            h.playerData.positionList = [[1, data.mapX, data.mapY]];
-            h.playerData.scenarioProcess = 10;
-        });
+        var t = StationBoardTests.InTown();
         var holder = DataHolder.instance!;
         holder.resourceData.canNumber = caps;
         if (tokens > 0) holder.playerData.itemdetailList[8] = new ItemDetail(ItemDetail.Material, 15, 0, 0f, 0f, tokens, 0);

@@ -5,7 +5,6 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Trade;
 using Ashroad.Rules.State;
 using Ashroad.Testing;
-using static Ashroad.Game.Tests.Story.StoryKit;
 
 namespace Ashroad.Game.Tests.Station.Trade;
 
@@ -21,13 +20,7 @@ public class TradeScreenTests
     // A town with a known shelf: the budget item and two goods of value 100, buyout type 5 (worn gear).
     private static TestWorld AtMerchant(int caps, int step = 10, int town = 0)
     {
-        var t = Start(NewFolder(), h =>
-        {
-            var data = h.stationDatas.Single(s => s.stationNum == 1);
-            h.playerData.positionList = [[1, data.mapX, data.mapY]];
-            h.playerData.scenarioProcess = step;
-            h.playerData.towntutorialProcess = town;
-        });
+        var t = StationBoardTests.InTown(step, town);
         var holder = DataHolder.instance!;
         holder.envData.merchantList![0] = [Good(1, 2, 100f), Good(0, 3, 100f)];
         holder.envData.budgetList![0] = Good(2, 1, 100f);
@@ -110,6 +103,20 @@ public class TradeScreenTests
         Assert.Empty(trade.buyList);
         Assert.Empty(trade.sellList);
         Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
+    }
+
+    // The resource a sale brings stops at the cap: the excess is lost, not kept for later.
+    [Fact]
+    public void A_sale_past_the_resource_cap_fills_it_and_loses_the_rest()
+    {
+        using var t = AtMerchant(caps: 0);
+        var holder = DataHolder.instance!;
+        float cap = ResourceHandler.instance!.maxresource;
+        holder.resourceData.resourceNumber = (int)cap - 10;
+        t.Drag(Page + "/Slot0", Frame + "/Sell");
+        t.Step(0.3f);
+        TradeHandler.instance!.TradeAction();
+        Assert.Equal((int)cap, holder.resourceData.resourceNumber);
     }
 
     // The lesson's scrap stands in the budget place while the station's own budget item waits; buying the scrap
