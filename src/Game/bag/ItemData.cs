@@ -172,6 +172,9 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         piece.dragScale = new Vector3(1.2f, 1.2f, 1f);
         piece.returnSeconds = ReturnSeconds;
         piece.canDrag = MayDrag;
+        // Carried over a page tab, an item from a bag page goes on to the page it opened.
+        piece.outlivesHiddenHome = () => originslot is { kind: SlotKind.Bag, isThrow: false }
+            && ItemGenerator.instance is { isBound: true } bag && bag.view.root.activeInHierarchy;
         piece.onBegin = Began;
         piece.onEnd = Ended;
         piece.onSettled = Settled;

@@ -30,6 +30,12 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     /// <summary>Asked when a drag would start; false leaves the object where it is. A glide home always refuses.</summary>
     public Func<bool>? canDrag;
 
+    /// <summary>
+    /// Whether a carry goes on when the home slot is hidden under it (a bag page switched by hovering its tab);
+    /// without it, or when it says no, the carry is cancelled as when the home's panel closes.
+    /// </summary>
+    public Func<bool>? outlivesHiddenHome;
+
     /// <summary>The parent it is lifted under while it moves (the menu canvas), so it draws above every panel.</summary>
     public Transform? dragLayer;
 
@@ -249,7 +255,7 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     {
         while (state == State.Dragging)
         {
-            if (home is { } h && !h.sceneObject.activeInHierarchy)
+            if (home is { } h && !h.sceneObject.activeInHierarchy && outlivesHiddenHome?.Invoke() != true)
             {
                 Cancel();
                 yield break;

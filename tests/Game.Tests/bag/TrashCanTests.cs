@@ -8,7 +8,7 @@ using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Bag;
 
-/// <summary>The bin under the bag, dragged onto as a player would.</summary>
+/// <summary>The bin and the page tabs of the bag, dragged onto as a player would.</summary>
 public class TrashCanTests
 {
     private const string Bag = "Canvas/MenuCanvas/BagMenu/BagPanel";
@@ -20,6 +20,7 @@ public class TrashCanTests
     {
         var t = BagScreenTests.GameScene(h =>
         {
+            h.resourceData.bagSize = 2;
             h.playerData.itemdetailList[8] = Stack(0, 3, 5);
             h.playerData.itemdetailList[9] = Stack(5, 2, 7);
             h.playerData.itemdetailList[10] = Stack(0, 4, 1);
@@ -114,5 +115,23 @@ public class TrashCanTests
         t.Drag(Bag + "/Page0/Slot3", Can);
         Assert.Empty(bin.trashList);
         Assert.Equal("require_tutorialcomplete", MessageHandler.instance!.shownKey);
+    }
+
+    [Fact]
+    public void Passing_over_a_tab_with_an_item_in_hand_opens_its_page_and_a_tap_does_too()
+    {
+        using var t = Opened();
+        var bag = ItemGenerator.instance!;
+        Assert.Equal(0, bag.activePage);
+        t.Press(t.ScreenPointOf(Bag + "/Page0/Slot0"));
+        t.MoveTo(t.ScreenPointOf(Bag + "/Page0/Slot5"));
+        t.MoveTo(t.ScreenPointOf(Bag + "/Tab1"));
+        Assert.Equal(1, bag.activePage);
+        t.Release(t.ScreenPointOf(Bag + "/Page1/Slot2"));
+        t.Step(0.3f);
+        Assert.Equal((0, 3), (bag.slotItems[26].itemType, bag.slotItems[26].itemIndex));
+
+        t.Tap(Bag + "/Tab0");
+        Assert.Equal(0, bag.activePage);
     }
 }
