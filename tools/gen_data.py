@@ -202,6 +202,30 @@ def game_data():
     # The base dig chance of each stroke in percent: rich ground near home, picked-over ruins far out.
     dig = [62, 60, 56, 58, 54, 50, 52, 48, 45]
     write_json("GameData/AreaEvent.json", {"dataList1": battle, "dataList2": roadside, "dataList3": dig})
+    quest_maxima()
+
+
+def quest_maxima():
+    # How often each quest line's counter stages (2, 4, 6, 8, 10) must be met, at the easy difficulty. A stage met
+    # by one deed (a tent pitched, a craft, a dungeon cleared, a wanderer's hint, a named enemy) stays at 1; the
+    # harder difficulties ask more of the stages that repeat.
+    easy = [
+        [2, 2, 1, 1, 1],   # line 0: wanderers' hints near home twice each, the tent, the camp, the dungeon
+        [3, 3, 5, 1, 1],   # line 1: searched objects in the south, human foes, a hint, the named machine
+        [5, 1, 3, 1, 1],   # line 2: plants in the south-west, the craft, the beast in the gear, a hint, the named beast
+        [2, 2, 2, 2, 1],   # line 3: the north-east's foes on their days, the named scavenger
+        [3, 3, 3, 3, 3],   # line 4: objects broken in five areas
+    ]
+    single_deed = [[0, 0, 1, 1, 1], [0, 0, 0, 1, 1], [0, 1, 0, 1, 1], [0, 0, 0, 0, 1], [0, 0, 0, 0, 0]]
+    lists = []
+    for scale in (1.0, 1.5, 2.0):
+        values = []
+        for line, counters in enumerate(easy):
+            for c, v in enumerate(counters):
+                values.append(v if single_deed[line][c] else max(1, int(math.floor(v * scale + 0.5))))
+        assert len(values) == 25 and all(v > 0 for v in values)
+        lists.append(values)
+    write_json("GameData/questprogressMax.json", {"dataList1": lists[0], "dataList2": lists[1], "dataList3": lists[2]})
 
 
 def main():

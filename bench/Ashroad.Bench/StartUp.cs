@@ -40,8 +40,9 @@ internal static class StartUp
     }
 
     /// <summary>A program to start; <paramref name="Locale"/>, when given, is the system language it starts under;
-    /// <paramref name="IntoGame"/> starts it with the trace that presses the title's start button and times the way into the game.</summary>
-    private sealed record Target(string Name, string Folder, string File, Data Data, string? Locale = null, bool IntoGame = false);
+    /// <paramref name="IntoGame"/> starts it with the trace that presses the title's start button and times the way into the game;
+    /// <paramref name="Quad"/> has the bare window draw one textured quad.</summary>
+    private sealed record Target(string Name, string Folder, string File, Data Data, string? Locale = null, bool IntoGame = false, bool Quad = false);
 
     /// <summary>One start's figures; <paramref name="Loading"/> is the title-to-game trace's, for such a start.</summary>
     private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb, Loading? Loading = null);
@@ -58,9 +59,12 @@ internal static class StartUp
         var chinese = new Target("game, first start in Chinese", Metadata("GameFolder"), "Ashroad", Data.Fresh, "zh_TW.UTF-8");
         var continuing = new Target("game, continuing start", Metadata("GameFolder"), "Ashroad", Data.Continuing);
         var bare = new Target("bare MonoGame window", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow", Data.None);
+        // What the software GL driver's first draw of anything costs, which the game cannot leave out and the bare
+        // window's clear never pays.
+        var bareQuad = new Target("bare window, one quad drawn", Metadata("BareWindowFolder"), "Ashroad.Bench.BareWindow", Data.None, Quad: true);
         var newGame = new Target("title to game, new game", Metadata("GameFolder"), "Ashroad", Data.Fresh, IntoGame: true);
         var continuedGame = new Target("title to game, continuing", Metadata("GameFolder"), "Ashroad", Data.Continuing, IntoGame: true);
-        Target[] targets = [first, chinese, continuing, bare, newGame, continuedGame];
+        Target[] targets = [first, chinese, continuing, bare, bareQuad, newGame, continuedGame];
 
         Console.WriteLine($"start-up: process start to the first frame written, {Runs} runs each in turns, no display");
         if (!string.Equals(configuration, "Release", StringComparison.OrdinalIgnoreCase))
@@ -100,11 +104,13 @@ internal static class StartUp
                 $"{Median(r, x => x.PeakMb),9:F0} MB {r.Min(x => x.FrameMs),12:F0} .. {r.Max(x => x.FrameMs):F0} ms");
         }
         double bareFrame = Median(results[bare], x => x.FrameMs), bareMemory = Median(results[bare], x => x.PeakMb);
-        foreach (var program in new[] { first, chinese, continuing })
+        foreach (var program in new[] { first, chinese, continuing, bareQuad })
         {
             double frame = Median(results[program], x => x.FrameMs), memory = Median(results[program], x => x.PeakMb);
-            Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms, {Met(frame / bareFrame <= TimeAim)}), " +
-                $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB, {Met(memory / bareMemory <= MemoryAim)})");
+            // The quad is a floor to read the game's figures against, not a program with an aim.
+            string Verdict(bool met) => program == bareQuad ? "what any first draw costs" : Met(met);
+            Console.WriteLine($"  {program.Name}: {frame / bareFrame:F2} x the bare window's time ({frame - bareFrame:+0;-0} ms, {Verdict(frame / bareFrame <= TimeAim)}), " +
+                $"{memory / bareMemory:F2} x its memory ({memory - bareMemory:+0;-0} MB, {Verdict(memory / bareMemory <= MemoryAim)})");
         }
         Console.WriteLine($"  aim: at most {TimeAim:F2} x the time and {MemoryAim:F2} x the memory; ASHROAD_TRACE_START=1 on the game shows where they go");
         foreach (var program in new[] { newGame, continuedGame }) ReportIntoGame(program, results[program]);
@@ -141,11 +147,12 @@ internal static class StartUp
             return null;
         }
 
-        var png = Path.Combine(scratch.Folder, $"{program.File}-{program.Data}-{program.Locale ?? "system"}-{run + 1}.png");
+        var png = Path.Combine(scratch.Folder, $"{program.File}-{program.Data}-{program.Locale ?? "system"}-{program.IntoGame}-{program.Quad}-{run + 1}.png");
         var info = WatcherStart();
         info.ArgumentList.Add(path);
         info.ArgumentList.Add("--screenshot");
         info.ArgumentList.Add(png);
+        if (program.Quad) info.ArgumentList.Add("--quad");
         if (data is not null)
         {
             info.ArgumentList.Add("--frames");

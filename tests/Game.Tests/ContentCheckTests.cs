@@ -43,7 +43,7 @@ internal static class ContentFiles
 
 public class DataAssetContentTests
 {
-    public static TheoryData<string> TuningAssets => new() { "TalentAmount", "ModuleTrait", "AreaEvent" };
+    public static TheoryData<string> TuningAssets => new() { "TalentAmount", "ModuleTrait", "AreaEvent", "questprogressMax" };
 
     [Theory]
     [MemberData(nameof(TuningAssets))]
@@ -54,10 +54,14 @@ public class DataAssetContentTests
             "TalentAmount" => ContentFiles.Read<GameData>("GameData/TalentAmount").ValidateAsTalentAmount(),
             "ModuleTrait" => ContentFiles.Read<GameDataFloat>("GameData/ModuleTrait").ValidateAsModuleTrait(),
             "AreaEvent" => ContentFiles.Read<GameData>("GameData/AreaEvent").ValidateAsAreaEvent(),
+            "questprogressMax" => QuestMaximaProblems(ContentFiles.Read<GameData>(Ashroad.Rules.Quests.QuestRules.MaximaAsset)),
             _ => throw new ArgumentOutOfRangeException(nameof(name)),
         };
         Assert.Empty(problems);
     }
+
+    private static List<string> QuestMaximaProblems(GameData asset) =>
+        [.. new[] { asset.dataList1, asset.dataList2, asset.dataList3 }.Select(Ashroad.Rules.Quests.QuestRules.Problem).OfType<string>()];
 
     public static TheoryData<int> Stations => new(ContentFiles.StationNumbers());
 

@@ -10,7 +10,7 @@ TEMPLATE is a play script with @LANG@ and @OUT@ filled in from LANG and OUT, and
     end
 
 The steps of a repeat are played again and again, at most MAX times, until the game's log (LOG) shows the party
-arrived at a station (its reports of objectives 2 and 5) or made camp ("trigger by check") since the
+arrived at a station (its merchants' refill counters) or made camp ("trigger by check") since the
 game started.
 The play tool reads its script a line at a time and stops at its end, so SCRIPT is written in pieces that each end
 with a wait, one piece ahead of the tool: the next goes on, after looking at the log again, as soon as the tool
@@ -22,10 +22,10 @@ import re
 import sys
 import time
 
-# The arrival logs the station and the trip's days as objectives, one after the other, and nothing else does;
-# every camp looks for a dungeon nearby and logs that it did.
+# The arrival restocks the merchants and logs the three refill counters as a line of three numbers, and nothing
+# else logs such a line; every camp looks for a dungeon nearby and logs that it did.
 SIGNS = {
-    "arrival": re.compile(r"ObjectiveHandler\.ProgressCheck\(2, \d+\)[^\n]*\nObjectiveHandler\.ProgressCheck\(5, "),
+    "arrival": re.compile(r"(?m)^\d+ \d+ \d+$"),
     "camp": re.compile(r"trigger by check"),
 }
 

@@ -24,7 +24,7 @@ CONTENT = {
         ]),
         # The arrival at a station empties the hand.
         ("arrival_hand_emptied", [
-            t("Material cards last only for a journey: the {0} in your hand stay on the road.", "材料卡只在旅途中有效：手上的 {0} 張留在路上了。", "材料卡只在旅途中有效：手上的 {0} 张留在路上了。"),
+            t("Cards last one journey: your {0} stay on the road.", "材料卡只在旅途中有效：手上的 {0} 張留在路上了。", "材料卡只在旅途中有效：手上的 {0} 张留在路上了。"),
         ]),
         ("require_space_resourcecard", [
             t("The card hand is full: discard a card or use some at the camp.", "卡片欄已滿：丟棄一張，或在營地用掉一些。", "卡片栏已满：丢弃一张，或在营地用掉一些。"),

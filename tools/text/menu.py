@@ -72,7 +72,7 @@ MENU_TIPS = [
     t("Cards your gear or talents cannot use are shown greyed out.", "裝備或天賦用不了的卡會顯示成灰色。", "装备或天赋用不了的卡会显示成灰色。"),
     # 12, 13: legendary folder
     t("Legendary files come in pieces. Find them all to read the story.", "傳說檔案是一片一片的，全部找齊才能讀到故事。", "传说档案是一片一片的，全部找齐才能读到故事。"),
-    t("A completed file can be traded for something special.", "完整的檔案可以換到特別的東西。", "完整的档案可以换到特别的东西。"),
+    t("A complete file gives a lasting effect. File packs unpack one every five minutes.", "集齊的檔案會帶來持久的效果。檔案包每五分鐘拆開一個。", "集齐的档案会带来持久的效果。档案包每五分钟拆开一个。"),
     # 14: gearbox
     t("Keep spare gear in the gearbox. Expand it with caps when it fills up.", "用不到的裝備可以放進裝備箱，放滿了再用瓶蓋擴充。", "用不到的装备可以放进装备箱，放满了再用瓶盖扩充。"),
     # 15: modules

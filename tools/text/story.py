@@ -1,5 +1,5 @@
 """The opening story's words: the scenes at the home station and on the first road, the tutorial hand's labels,
-the station board's captions, the merchant's greetings and the chapter card. Written in traditional Chinese first;
+the station board's captions and the merchant's greetings. Written in traditional Chinese first;
 edit all three. Speakers of "dialogue_scenario1": the boat (B) and the player (P), as marked."""
 
 CONTENT = {
@@ -28,10 +28,6 @@ CONTENT = {
             t("Tap", "點這裡", "点这里"),
             t("Hold", "按住", "按住"),
             t("Drag", "拖曳", "拖动"),
-        ]),
-        ("chapter_title", [
-            t("Prologue · The Road Out", "序章 · 啟程", "序章 · 启程"),
-            t("Chapter 1 · Static on the Wind", "第一章 · 風中的雜訊", "第一章 · 风中的杂音"),
         ]),
         ("require_food", [t("Not enough food for a search.", "食物不夠，無法搜尋。", "食物不够，无法搜索。")]),
         ("require_sandmancoin", [t("You need a sand coin to search here.", "在這裡搜尋需要一枚沙幣。", "在这里搜索需要一枚沙币。")]),

@@ -176,6 +176,14 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         if (bag.Remove(detail)) ItemDetailFrame.instance?.HideFrame();
     }
 
+    /// <summary>Throws the items away (the bin's confirm); their icons go with them.</summary>
+    public void DiscardItems(IReadOnlyList<ItemDetail> items)
+    {
+        if (bag.Discard(items) == 0) return;
+        ItemDetailFrame.instance?.HideFrame();
+        SyncIcons();
+    }
+
     /// <summary>Moves an item that is not in the bag yet (a bought good) into the first empty bag slot; nothing when full.</summary>
     public bool TransferItem(ItemDetail detail) => bag.Transfer(detail);
 

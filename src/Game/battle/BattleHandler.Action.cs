@@ -68,7 +68,7 @@ public sealed partial class BattleHandler
                 break;
             case HealthChanged changed:
                 lastHealthChange = changed.change;
-                if (!changed.change.ignored && showEffects) PlayHealth(changed.change);
+                if (!changed.change.ignored && showEffects) PlayHealth(changed.change, changed.health, changed.shield);
                 break;
             case EnemyMissed missed:
                 if (isBound) view.numbers.ShowMissText((int)BattleSide.Enemy);

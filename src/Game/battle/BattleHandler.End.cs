@@ -50,16 +50,15 @@ public sealed partial class BattleHandler
 
     public IEnumerator BattleEnd()
     {
-        isending = true;
         // 1. Tear-down.
+        StopOpening();
+        CloseTurnLoop();
+        phase = BattlePhase.Ending;
         int breaks = state.playerbuff.GetCount(BuffKeys.GearBreak);
         if (breaks > 0) ItemGenerator.instance?.LethalBreakGear(breaks);
         TravelScenario.instance?.BoatStopTalk();
         SoundManager.instance?.StopBGM(false, 0f);
         RemoveAllies();
-        isbattle = false;
-        StopOpening();
-        CloseTurnLoop();
         CancelInvoke(nameof(SetMaxSpd));
         yield return Wait.Seconds(1f);
 
@@ -249,6 +248,8 @@ public sealed partial class BattleHandler
             chara?.Defeated(1);
             yield return Wait.Seconds(1f);
             SoundManager.Sfx("ui_pop5");
+            // The road's board comes back before the cards go, so the player sees which of them the loss took.
+            Conceal(resourceboard, false);
             if (GatherHandler.instance is { } gather) gather.LostMaterialCards();
             else Log.Line("LostMaterialCards: no gathering in this scene; the hand keeps its cards");
             yield return Wait.Seconds(2f);
@@ -345,7 +346,7 @@ public sealed partial class BattleHandler
         if (done != null) done(result);
         else ReturnByType(result, enemytype, enemyindex);
         state.battletype = BattleType.Travel;
-        isending = false;
+        phase = BattlePhase.Idle;
     }
 
     /// <summary>
@@ -354,7 +355,7 @@ public sealed partial class BattleHandler
     /// </summary>
     public IEnumerator BattleUIFadeOut()
     {
-        inaction = true;
+        if (phase == BattlePhase.Ending) phase = BattlePhase.ScreenClosing;
         if (!TryView(out var screen)) yield break;
         screen.battleuigroup.alpha = 1f;
         screen.charabufflistframe.root.SetActive(false);

@@ -226,7 +226,7 @@ public sealed partial class BattleHandler
         DiscardHand(count);
         if (run.next == BattleStep.AwaitWeapon)
         {
-            wait_for_select = true;
+            phase = BattlePhase.ChoosingWeapon;
             Invoke(nameof(ShowWeaponSelect), BattleTimings.WeaponChoiceOpens);
         }
 
@@ -287,7 +287,7 @@ public sealed partial class BattleHandler
     /// <summary>A choice card was clicked: the played card uses this weapon (0 melee, 1 ranged).</summary>
     public void SetWeaponUsed(int weapon)
     {
-        wait_for_select = false;
+        if (phase == BattlePhase.ChoosingWeapon) phase = BattlePhase.Turns;
         run.Play(BattlePlay.Weapon(weapon));
         StartSequence(nameof(CardDeploying));
         if (isBound) view.cardScreen.weapons.FadeAll();

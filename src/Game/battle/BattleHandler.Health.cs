@@ -27,7 +27,8 @@ public sealed partial class BattleHandler
     {
         var change = HealthRules.CalculateHealth(state, Facts(), (BattleSide)target, amount, kill);
         lastHealthChange = change;
-        if (!change.ignored && showEffects) PlayHealth(change);
+        bool onPlayer = change.target == BattleSide.Player;
+        if (!change.ignored && showEffects) PlayHealth(change, onPlayer ? state.playerhealth : state.enemyhealth, onPlayer ? state.playershield : state.enemyshield);
         PlayEvents();
     }
 
@@ -147,14 +148,12 @@ public sealed partial class BattleHandler
         }
     }
 
-    private void PlayHealth(in HealthChange change)
+    // The bars move to the health and shield the change left, as it reported them: by the time it is played the
+    // rules may have gone on.
+    private void PlayHealth(in HealthChange change, float health, float shield)
     {
         bool onEnemy = change.target == BattleSide.Enemy;
-        if (isBound)
-        {
-            if (onEnemy) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
-            else view.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
-        }
+        if (isBound) (onEnemy ? view.en_healthbar : view.pc_healthbar).AdjustHealth(health, shield);
 
         if (change.lethalProtected) ShowEffect(1, 1, 50);
         if (change.cabinetBreak) enemy?.CabinetBreak();

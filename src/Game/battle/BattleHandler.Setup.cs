@@ -22,7 +22,7 @@ public sealed partial class BattleHandler
         if (isbattle) return;
         state.events.Add(new BattleStarting(state.battletype, state.battletype != BattleType.Tutorial));
         SoundManager.instance?.StopBGM(true, 2f);
-        isbattle = true;
+        phase = BattlePhase.Opening;
         seed = nextSeed ?? world.Random.RangeExclusive(int.MinValue, int.MaxValue);
         nextSeed = null;
         state.random.Reseed(seed);
@@ -36,7 +36,7 @@ public sealed partial class BattleHandler
         EnemyClearBuff();
         SetTemperData();
 
-        inaction = waitingflag = wait_for_select = false;
+        waitingflag = false;
         BattleRules.ResetForBattle(state);
         SetPlayerGear();
 

@@ -13,7 +13,6 @@ namespace Ashroad.Game.Battle;
 public sealed partial class BattleHandler
 {
     private BattleRun? runOf;
-    private BattleState? rulesState;
 
     /// <summary>The battle as its loop opened, for a replay of its turns with no scene.</summary>
     public BattleStart? loopStart { get; private set; }
@@ -22,7 +21,7 @@ public sealed partial class BattleHandler
     public readonly CardBook cardBook = new();
 
     /// <summary>The turn loop runs (the battle has opened and not ended).</summary>
-    public bool turnLoop { get; private set; }
+    public bool turnLoop => phase is BattlePhase.Turns or BattlePhase.ChoosingWeapon;
 
     /// <summary>Turns handed out since the loop opened, for the developer panel and the bench.</summary>
     public int turnsHandedOut => run.handedOut;
@@ -31,19 +30,7 @@ public sealed partial class BattleHandler
     public event Action<BattleSide>? turnStarted;
 
     /// <summary>The turn loop's rules over this battle's state.</summary>
-    public BattleRun run
-    {
-        get
-        {
-            if (runOf == null || !ReferenceEquals(rulesState, state))
-            {
-                rulesState = state;
-                runOf = new BattleRun(state, cardBook, facts);
-            }
-
-            return runOf;
-        }
-    }
+    public BattleRun run => runOf ??= new BattleRun(state, cardBook, facts);
 
     public TurnClock turns => run.turns;
 
@@ -92,7 +79,6 @@ public sealed partial class BattleHandler
                 if (!isending) StartSequence(nameof(BattleEnd));
                 break;
             case BattleStep.HandOut:
-                inaction = false;
                 CheckSpeed();
                 break;
             case BattleStep.Deal:
@@ -138,7 +124,7 @@ public sealed partial class BattleHandler
         if (turnLoop || !isbattle) return;
         ReadCardBook();
         run.OpenLoop();
-        turnLoop = true;
+        phase = BattlePhase.Turns;
         RefreshFacts();
         // What the opening left in the log is the opening's; the loop's start holds none of it.
         PlayEvents();
@@ -152,11 +138,10 @@ public sealed partial class BattleHandler
     public void CloseTurnLoop()
     {
         if (!turnLoop && cardList.Count == 0) return;
-        turnLoop = false;
+        if (turnLoop) phase = BattlePhase.Opening;
         CancelInvoke(nameof(AdjustStaminaBar));
         foreach (var name in LoopSequences) StopSequence(name);
         DiscardHand(-1);
-        wait_for_select = false;
         HideCardDetail();
         if (isBound) view.cardScreen.Close();
     }

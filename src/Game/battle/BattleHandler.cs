@@ -15,16 +15,19 @@ namespace Ashroad.Game.Battle;
 public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleView>
 {
     /// <summary>The running battle; one state for the scene's life, reset by each battle's start.</summary>
-    public BattleState state = new();
+    public BattleState state { get; } = new();
+
+    /// <summary>Where the battle stands: none, its opening, its turns (or a weapon awaited), its end (its screen fading out).</summary>
+    public BattlePhase phase { get; private set; }
 
     /// <summary>A battle is running; cleared at the first step of its end.</summary>
-    public bool isbattle;
+    public bool isbattle => phase is BattlePhase.Opening or BattlePhase.Turns or BattlePhase.ChoosingWeapon;
 
     /// <summary>A battle's end sequence runs; set with its first step and cleared with its last.</summary>
-    public bool isending;
+    public bool isending => phase is BattlePhase.Ending or BattlePhase.ScreenClosing;
 
-    /// <summary>Set while the battle screen fades out at the end; the buff list panels do not open meanwhile.</summary>
-    public bool inaction;
+    /// <summary>The battle screen fades out at the end; the buff list panels do not open meanwhile.</summary>
+    public bool inaction => phase == BattlePhase.ScreenClosing;
 
     /// <summary>An out-of-turn hit is being played out; the rules' own flag, which they set and clear.</summary>
     public bool waitingflag
@@ -34,7 +37,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     }
 
     /// <summary>The weapon choice panel is open and the deployed card waits for it.</summary>
-    public bool wait_for_select;
+    public bool wait_for_select => phase == BattlePhase.ChoosingWeapon;
 
     /// <summary>The clock time at which the current timed animation began.</summary>
     public float startTime;
@@ -130,4 +133,26 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     private static DataHolder? Holder => DataHolder.instance;
 
     private static int Talent0(DataHolder holder) => ListGuard.At(holder.playerData.talentTree, 0, 0);
+}
+
+/// <summary>Where the handler's battle stands; one value in place of the flags that ran beside the turn loop.</summary>
+public enum BattlePhase
+{
+    /// <summary>No battle: an entry point may start one.</summary>
+    Idle,
+
+    /// <summary>The battle runs and its turns do not: its set-up and opening (or turns stopped by hand).</summary>
+    Opening,
+
+    /// <summary>The turn loop runs.</summary>
+    Turns,
+
+    /// <summary>The turn loop waits for the weapon a played card strikes with.</summary>
+    ChoosingWeapon,
+
+    /// <summary>The end sequence runs.</summary>
+    Ending,
+
+    /// <summary>The end sequence runs and the battle screen fades out: its panels do not open.</summary>
+    ScreenClosing,
 }

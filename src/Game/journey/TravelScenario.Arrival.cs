@@ -56,6 +56,8 @@ public sealed partial class TravelScenario
         RedrawElites();
         ObjectiveProgress(2, station);
         ObjectiveProgress(5, maxdays);
+        // After the reports: a "reach" objective this arrival finishes keeps its slot, so the draw takes another.
+        ReceiveObjective();
         RedrawWorldHazards();
         RemoveMark(7);
         RemoveMark(2);

@@ -19,6 +19,7 @@ public sealed partial class TravelScenario
         if (isBound) view.uploadButton.SetActive(false);
         if (StoryStep == 6) RemoveMark(0);
         ClearGatherHand();
+        DecheckObjectives();
         BoardReady(false);
         holder?.SaveResourceData();
         holder?.SavePlayerData();

@@ -216,6 +216,10 @@ public sealed partial class TravelScenario
 
     private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
 
+    private void ReceiveObjective() => world.Seam<IObjectives>()?.ReciveObjective();
+
+    private void DecheckObjectives() => world.Seam<IObjectives>()?.DecheckAllSlot();
+
     // ---- The HUD marks, the story and the celebration ----
 
     private static void AddMark(int type, string text, bool withSound) => BuffInfoUI.instance?.AddBuffInfo(type, text, withSound);

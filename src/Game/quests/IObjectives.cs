@@ -8,4 +8,7 @@ public interface IObjectives
 
     /// <summary>The first held daily objective of kind <paramref name="index"/> gains <paramref name="progressamount"/>.</summary>
     void ProgressCheck(int index, float progressamount);
+
+    /// <summary>Hides the "new" mark of every slot: at departure, at a ride's start and when the objectives menu closes.</summary>
+    void DecheckAllSlot();
 }

@@ -8,4 +8,6 @@ public sealed class ObjectivesStandIn() : StandIn("ObjectiveHandler", "the daily
     public void ReciveObjective() => Called(nameof(ReciveObjective));
 
     public void ProgressCheck(int index, float progressamount) => Called(nameof(ProgressCheck), index, progressamount);
+
+    public void DecheckAllSlot() => Called(nameof(DecheckAllSlot));
 }

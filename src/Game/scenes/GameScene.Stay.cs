@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
 using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.UI;
@@ -17,7 +18,7 @@ public static partial class GameScene
         var time = stay.AddComponent<TimeHandler>();
         time.travelCanvas = canvas;
         time.Bind(StayLayout.BuildSupply(canvas, canvas.Find("ResourceHud")));
-        if (LegendaryFolder.instance == null) stay.AddComponent<LegendaryFolder>();
+        BuildFolder(world, canvas, stay, time);
         if (TravelScenario.instance == null) return;
         StationStay.instance?.Bind(StayLayout.BuildStay(world, canvas));
         // The calendar counts the days left while the party is on the road, under the day track and clear of the
@@ -25,5 +26,21 @@ public static partial class GameScene
         var days = UiKit.Node(canvas, "TripDays", new Vector2(296f, 345f), Vector2.Zero).AddComponent<TripCalendar>();
         days.Bind(StayLayout.BuildCalendar(days.sceneObject, Vector2.Zero));
         days.calendar.sceneObject.SetActive(false);
+    }
+
+    // The legendary files live from the start of the scene, since the road, the dungeon and the clock call them with
+    // the menu shut; their panel takes menu 8's place in the shell.
+    private static void BuildFolder(World world, SceneObject canvas, SceneObject stay, TimeHandler time)
+    {
+        var folder = LegendaryFolder.instance ?? stay.AddComponent<LegendaryFolder>();
+        world.SetService<ILegendaryFiles>(folder);
+        if (folder.isBound || MenuManager.instance is not { isBound: true } menu) return;
+        var old = menu.folderMenu;
+        var folderView = LegendaryFolderLayout.Build(world, menu.view.menuLayer, canvas.Find("MenuFront") ?? canvas);
+        folderView.panel.SetSiblingIndex(old.GetSiblingIndex());
+        SceneObject.Destroy(old);
+        menu.folderMenu = folderView.panel;
+        folder.Bind(folderView);
+        time.unpacktimeText = folderView.timercountText;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
+using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -25,6 +26,7 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
+        if (MenuManager.instance is { isBound: true } menu) BuildQuests(world, menu);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
         BuildBattle(world, canvas);

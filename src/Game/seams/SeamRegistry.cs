@@ -4,7 +4,6 @@ using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Station.Barrack;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
 
@@ -25,7 +24,6 @@ public static class SeamRegistry
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
         [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
         [typeof(IBarrack)] = () => new BarrackStandIn(),
-        [typeof(ILegendaryFiles)] = () => new LegendaryFilesStandIn(),
         [typeof(IBlueprintBook)] = () => new BlueprintBookStandIn(),
     };
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
@@ -61,7 +63,7 @@ internal static class MenuLinks
     public static bool EnableModulePageMode() => false;
 
     /// <summary>The objectives' slots lose their marks once the player has looked.</summary>
-    public static void DecheckObjectives() { }
+    public static void DecheckObjectives() => World.Current.Seam<IObjectives>()?.DecheckAllSlot();
 
     /// <summary>Closes the talent box, the skill pop-up and the item detail frame that a menu may have left open.</summary>
     public static void CloseDetails()

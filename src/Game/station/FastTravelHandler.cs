@@ -4,8 +4,10 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -214,6 +216,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
         int price = FastTravelRules.Price(here, targetArea);
         NpcEventHandler.instance?.StopAllAction();
+        world.Seam<IObjectives>()?.DecheckAllSlot();
         BuffInfoUI.instance?.RemoveBuffInfo(5);
         BuffInfoUI.instance?.RemoveBuffInfo(4);
         BuffInfoUI.instance?.RemoveBuffInfo(2);

@@ -23,6 +23,17 @@ public sealed class StoryView
     public required SceneObject handExtra;
 
     public required Text tutorialhandText;
+
+    /// <summary>Over the whole screen while a scene frames its own shot (the chapter 2 opening).</summary>
+    public required SceneObject scenarioBlock;
+
+    /// <summary>The tent's inside, behind the party at a night camp.</summary>
+    public required SpriteRenderer tentinsideBG;
+
+    public required Template electroEffect;
+
+    /// <summary>The journey's screen, hidden while such a scene plays; none where the scene has no journey.</summary>
+    public SceneObject? travelCanvas;
 }
 
 /// <summary>
@@ -213,6 +224,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         "Scenario8" => Scenario8(),
         "Scenario9" => Scenario9(),
         "BattleDialogue" => BattleDialogue(),
+        "ScenarioChapter2" => ScenarioChapter2(),
         "TownTutorial1" => TownLessonStandIn(1),
         "TownTutorial2" => TownLessonStandIn(2),
         "TownTutorial3" => TownLessonStandIn(3),

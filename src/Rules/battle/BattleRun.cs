@@ -234,8 +234,8 @@ public sealed partial class BattleRun
     {
         next = BattleStep.None;
         hand.Deal();
-        s.events.Add(new HandDealt(s.hand.Count));
-        act.Wait(BattleTimings.HandLaidOut);
+        s.events.Add(HandDealtOnce);
+        s.events.Add(LaidOutPause);
         yield return Beat;
         if (s.battletype == BattleType.Tutorial && s.playerroundCount <= 3)
         {
@@ -243,20 +243,30 @@ public sealed partial class BattleRun
             yield return Beat;
         }
 
-        foreach (var beat in ShowHand()) yield return beat;
+        ShowHand();
+        yield return Beat;
+        HandReady();
     }
 
     // The dealt hand appears all at once and may be played a moment later.
-    private IEnumerable<BattleBeat> ShowHand()
+    private void ShowHand()
     {
         s.events.Add(HandShownOnce);
-        act.Wait(BattleTimings.HandShown);
-        yield return Beat;
+        s.events.Add(ShownPause);
+    }
+
+    private void HandReady()
+    {
         s.cardisready = true;
         next = BattleStep.AwaitPlay;
     }
 
+    // The hand's and the played card's events and pauses come every turn: made once.
+    private static readonly HandDealt HandDealtOnce = new();
     private static readonly HandShown HandShownOnce = new();
+    private static readonly Pause LaidOutPause = new(BattleTimings.HandLaidOut), ShownPause = new(BattleTimings.HandShown);
+    private static readonly Pause FlightPause = new(BattleTimings.CardFlight), AutoFlightPause = new(BattleTimings.CardAutoPress + BattleTimings.CardFlight);
+    private static readonly Pause LandingPause = new(BattleTimings.CardLanding);
 
     /// <summary>
     /// What auto battle plays from a ready hand in travel, roadside and elite fights: the smoke bomb while the bar
@@ -307,14 +317,14 @@ public sealed partial class BattleRun
     private void PlayCard(int card, bool boosted, bool auto)
     {
         hand.Play(card, boosted, hand.EffectiveCost(card), auto, out bool waitForWeapon);
-        act.Wait(auto ? BattleTimings.CardAutoPress + BattleTimings.CardFlight : BattleTimings.CardFlight);
+        s.events.Add(auto ? AutoFlightPause : FlightPause);
         if (waitForWeapon) next = BattleStep.AwaitWeapon;
         else Land();
     }
 
     private void Land()
     {
-        act.Wait(BattleTimings.CardLanding);
+        s.events.Add(LandingPause);
         next = BattleStep.PlayerAction;
     }
 
@@ -335,8 +345,10 @@ public sealed partial class BattleRun
         }
 
         hand.Redraw(card);
-        s.events.Add(new HandDealt(s.hand.Count));
-        foreach (var beat in ShowHand()) yield return beat;
+        s.events.Add(HandDealtOnce);
+        ShowHand();
+        yield return Beat;
+        HandReady();
     }
 
     /// <summary>A card queued by an earlier play goes out by itself; the player's action follows.</summary>
@@ -347,7 +359,7 @@ public sealed partial class BattleRun
         s.playeractiontype = card;
         if (s.playerstartingweapon == 2 && (card < 4 || card == 12)) s.playerusedweapon = 1;
         s.events.Add(new QueuedCardPlayed(card));
-        act.Wait(BattleTimings.CardAutoPress + BattleTimings.CardFlight);
+        s.events.Add(AutoFlightPause);
         Land();
         return card;
     }

@@ -78,7 +78,8 @@ public sealed partial class CardActionRules
 
         if (!run.ishit)
         {
-            s.isplayerCrit = false;
+            // The miss text clears both critical marks, as every miss does.
+            s.isplayerCrit = s.isenemyCrit = false;
             bool rooted = s.enemyindex == EnemyIndex.Elite && s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Mech;
             bool hubBoss = s.enemytype == (int)EnemyType.Boss && s.enemyindex == EnemyIndex.HubBoss;
             s.events.Add(new EnemyMissed(!rooted && !hubBoss));

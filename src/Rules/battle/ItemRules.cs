@@ -305,6 +305,7 @@ public sealed class ItemRules
             return new ItemUse(SmokeBomb, ItemFinish.Escape);
         }
 
+        s.isplayerCrit = s.isenemyCrit = false;
         s.events.Add(new EnemyMissed(false));
         Wait(1f);
         return End(SmokeBomb);

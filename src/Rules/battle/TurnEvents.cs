@@ -55,7 +55,7 @@ public sealed record QueuedCardPlayed(int card) : BattleEvent;
 public sealed record BattleOver(float playerhealth, float enemyhealth) : BattleEvent;
 
 /// <summary>A hand was dealt (or redrawn) into <see cref="BattleState.hand"/>: its cards lie unseen at their slots.</summary>
-public sealed record HandDealt(int count) : BattleEvent;
+public sealed record HandDealt : BattleEvent;
 
 /// <summary>The tutorial's words before its hand of turn <paramref name="round"/>: the screen waits for the player's tap.</summary>
 public sealed record TutorialTalk(int round) : BattleEvent;

@@ -51,15 +51,20 @@ public static class TownTravellerRules
         if (station == 1 && stage(0) == 1) return new(1, JarnSheet, 0);
         if (station == 1 && stage(0) == 7) return new(2, JarnSheet, 0);
         if (station == 29 && OddUpTo(stage(1), 7)) return new(3, QuestSheet, 0);
-        if (station == 97 && stage(2) == 1) return new(4, QuestSheet, 1);
+        if (station == LineTwoFirstStation && stage(2) == 1) return new(4, QuestSheet, 1);
         if (station == 27 && stage(2) is 3 or 5 or 7) return new(4, QuestSheet, 1);
-        if (station == 43 && OddUpTo(stage(3), 9)) return new(5, QuestSheet, 2);
+        if (station == LineThreeStation && OddUpTo(stage(3), 9)) return new(5, QuestSheet, 2);
         int at = Array.IndexOf(LineFourStations, station);
         if (at >= 0 && stage(4) == 2 * at + 1) return new(6, QuestSheet, 3);
         return null;
     }
 
     private static readonly int[] LineFourStations = [3, 6, 11, 24, 18];
+
+    // Line 2 begins at a town of map area 6, beside the ruin where it goes on; line 3 lives at a town of area 2,
+    // where its fights are, and one that no line-4 meeting shares.
+    public const int LineTwoFirstStation = 26;
+    public const int LineThreeStation = 10;
 
     /// <summary>The first quest hint due in map area <paramref name="area"/>, or null.</summary>
     public static TravellerHint? QuestHint(int area, Func<int, int> stage)

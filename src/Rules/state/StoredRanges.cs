@@ -112,6 +112,9 @@ internal static class StoredRanges
 
     public const int LastCard = 44;
 
+    /// <summary>The daily objectives' kinds are 1 to this; 0 is the empty slot.</summary>
+    public const int ObjectiveKinds = 20;
+
     // The last index of each item category 0 to 7.
     private static readonly int[] LastIndex = [31, 13, 14, 17, 9, 23, 15, 7];
 
@@ -156,6 +159,14 @@ internal static class StoredRanges
     public static void Objective(ref Objective o)
     {
         var m = new Mending(nameof(State.Objective));
+        // No report or text belongs to a kind past the twenty, so the slot is freed for the next arrival's draw.
+        if (o.objectiveIndex > ObjectiveKinds)
+        {
+            m.Dropped(nameof(o.objectiveIndex), $"kind {o.objectiveIndex} is no daily objective");
+            o = default;
+            return;
+        }
+
         o.objectiveIndex = m.Int(nameof(o.objectiveIndex), o.objectiveIndex, 0);
         o.objectiveLevel = m.Int(nameof(o.objectiveLevel), o.objectiveLevel, 0);
         o.objectiveProgress = m.Float(nameof(o.objectiveProgress), o.objectiveProgress, 0, LargestAmount, 0);

@@ -20,7 +20,7 @@ public class BattleEndTests
     // Long enough for the slowest end nothing waits on (a lost training fight, 7 s).
     private const float EndRuns = 7.5f;
 
-    private sealed class Kit : IDisposable
+    internal sealed class Kit : IDisposable
     {
         public readonly StateKit State = new(seed: 5);
         public readonly BattleHandler Battle;
@@ -207,17 +207,25 @@ public class BattleEndTests
 /// <summary>A travel fight in the whole game scene, its loot handed over by the real hand-over screen.</summary>
 public class BattleEndSceneTests
 {
+    // The game scene on a travel day with the fights played by themselves.
+    private static GameSceneKit OnTheRoad()
+    {
+        var kit = new GameSceneKit();
+        kit.T.World.Preferences.SetInt(AutoMode.Key, 1);
+        var journey = TravelScenario.instance!;
+        journey.istravel = true;
+        journey.daytimecount = 4;
+        return kit;
+    }
+
     [Theory]
     [InlineData(true, 24)]
     [InlineData(false, 6)]
     public void A_won_or_lost_travel_fight_hands_its_loot_over_and_then_returns_to_the_day(bool win, int exp)
     {
-        using var kit = new GameSceneKit();
+        using var kit = OnTheRoad();
         var t = kit.T;
-        t.World.Preferences.SetInt(AutoMode.Key, 1);
         var journey = TravelScenario.instance!;
-        journey.istravel = true;
-        journey.daytimecount = 4;
         var b = BattleHandler.instance!;
         var gather = GatherHandler.instance!;
         int before = kit.Holder.playerData.tempExp;
@@ -252,12 +260,8 @@ public class BattleEndSceneTests
     [InlineData("escape", "dialogue_boat_battle_escape")]
     public void A_road_fight_lost_or_escaped_is_told_by_one_boat_line_held_long_enough_to_read_and_a_loss_shows_the_cards_leaving(string how, string key)
     {
-        using var kit = new GameSceneKit();
+        using var kit = OnTheRoad();
         var t = kit.T;
-        t.World.Preferences.SetInt(AutoMode.Key, 1);
-        var journey = TravelScenario.instance!;
-        journey.istravel = true;
-        journey.daytimecount = 4;
         var gather = GatherHandler.instance!;
         for (int i = 0; i < 10; i++) gather.AddTestCard();
         t.Step(1f);
@@ -283,6 +287,7 @@ public class BattleEndSceneTests
         {
             // Three of ten go, rising and fading out of the row before they are gone, with a notice of the loss.
             t.StepUntil(() => gather.hand.Count == 7, 3f, "the loss of cards");
+            Assert.Equal(1f, t.Get("Canvas/Journey").GetComponent<CanvasGroup>()!.alpha);
             t.Step(0.3f);
             var leaving = cards.Where(c => c.sceneObject.alive && c.currentParent?.childcard != c).ToList();
             Assert.Equal(3, leaving.Count);

@@ -304,17 +304,23 @@ public class BattleEntryTests
     {
         using var kit = new Kit();
         var b = kit.Battle;
+        b.SimulatorBattle(0, 1, kit.Done);
+        kit.Step(BattleTimes.Opening);
         var shown = new List<BuffListShown>();
         b.played += e => { if (e is BuffListShown l) shown.Add(l); };
         b.PlayerAddBuff("item_1_2", 1f, 0, "", 0);
         b.ShowCharacterBuffList();
         Assert.False(b.charabufflistOpen);
 
+        // The end's tear-down takes a second, then the screen fades out: nothing opens meanwhile.
         b.PlayerAddBuff("def_skill1", 1f, 2, "Damage taken -40%", 2);
-        b.inaction = true;
+        b.EndNow();
+        kit.Step(1.5f);
+        Assert.True(b.inaction);
         b.ShowCharacterBuffList();
         Assert.False(b.charabufflistOpen);
-        b.inaction = false;
+        kit.Step(EndRuns);
+        Assert.False(b.inaction);
         b.ShowCharacterBuffList();
         Assert.True(b.charabufflistOpen);
         b.HideCharaBuffList();

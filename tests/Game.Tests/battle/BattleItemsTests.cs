@@ -171,6 +171,7 @@ public class SmokeBombEscapeTests
         var journey = TravelScenario.instance!;
         var b = BattleHandler.instance!;
         var bag = ItemGenerator.instance!;
+        kit.Holder.SetObjective(0, new Objective { objectiveIndex = 19, objectiveLevel = 1 });
         var smoke = new ItemDetail(ItemDetail.Consumable, ItemRules.SmokeBomb, 0, 0f, 0f, 2, 0, World.Current.Random);
         bag.slotItems[BagRules.EquipmentSlots + 1] = smoke;
         bag.SyncIcons();
@@ -193,7 +194,7 @@ public class SmokeBombEscapeTests
         Assert.Equal(BattleOutcome.Escape, b.lastResult!.outcome);
         Assert.Equal(1, smoke.itemCount);
         Assert.Same(smoke, bag.slotItems[BagRules.EquipmentSlots + 1]);
-        Assert.Contains(t.Log, l => l.StartsWith("ObjectiveHandler.ProgressCheck(19, 1)", StringComparison.Ordinal));
+        Assert.Equal(1f, kit.Holder.GetObjective()[0].objectiveProgress);
         Assert.True(b.lastResult.enemyhealth > 0f);
     }
 }

@@ -62,6 +62,8 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
 
     public void ProgressCheck(int index, float progressamount) => Call(nameof(ProgressCheck), index, progressamount);
 
+    public void DecheckAllSlot() => Call(nameof(DecheckAllSlot));
+
     public void Faction0QuestProgressCheck(int type) => Call(nameof(Faction0QuestProgressCheck), type);
 
     public void Faction1QuestProgressCheck(int type) => Call(nameof(Faction1QuestProgressCheck), type);

@@ -2,10 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Station.Legendary;
+using Ashroad.Game.Tests.Battle;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Gathering;
 
@@ -61,73 +60,41 @@ public class SeamTests
     }
 
     [Fact]
-    public void Until_the_legendary_files_are_built_the_packs_they_are_given_are_still_counted()
-    {
-        using var kit = new StateKit();
-        int before = kit.Holder.GetPackCount();
-        kit.World.World.Seam<ILegendaryFiles>()!.AddPack(5);
-        Assert.Equal(before + 5, kit.Holder.GetPackCount());
-    }
-
-    private sealed class BattleKit : IDisposable
-    {
-        public readonly StateKit State = new(seed: 5);
-        public readonly BattleHandler Battle;
-        public readonly GatherHandler Gather;
-        public readonly SeamRecorder Seams;
-
-        public BattleKit()
-        {
-            State.Holder.playerData.cardlistNum = 1;
-            State.Holder.playerData.playerLevel = 10;
-            var journey = State.Journey(istravel: true, iscamp: false);
-            journey.daytimecount = 4;
-            Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
-            Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
-            Seams = SeamRecorder.In(State.World.World);
-            State.World.Frames(1);
-            Seams.calls.Clear();
-        }
-
-        public void Step(float seconds) => State.World.Step(seconds);
-
-        public void Dispose() => State.Dispose();
-    }
-
-    [Fact]
     public void A_won_road_fight_plays_the_waiting_quest_scene_to_its_end_before_the_loot_is_handed_over()
     {
-        using var kit = new BattleKit();
+        using var kit = new BattleEndTests.Kit();
+        var rooms = SeamRecorder.In(kit.State.World.World);
         kit.State.Player.questG1Stage[2] = 11;
         var b = kit.Battle;
         b.HazardBattle(2);
         b.state.enemyhealth = 0f;
 
-        kit.State.World.StepUntil(() => kit.Seams.calls.Contains("ScenarioQuest(2, 11)"), BattleTimes.Opening + 5f, "the quest scene");
+        kit.State.World.StepUntil(() => rooms.calls.Contains("ScenarioQuest(2, 11)"), BattleTimes.Opening + 5f, "the quest scene");
         kit.Step(SeamRecorder.SequenceSeconds - 1f);
-        Assert.Empty(kit.Seams.ended);
+        Assert.Empty(rooms.ended);
         Assert.Equal(GatherKind.Idle, kit.Gather.gatherType);
 
         kit.Step(1.5f);
-        Assert.Equal(["ScenarioQuest(2, 11)"], kit.Seams.ended);
+        Assert.Equal(["ScenarioQuest(2, 11)"], rooms.ended);
         Assert.Equal(GatherKind.BattleLoot, kit.Gather.gatherType);
     }
 
     [Fact]
     public void A_rest_heal_runs_the_dungeon_health_bar_to_the_healed_health_and_without_carried_health_moves_nothing()
     {
-        using var kit = new BattleKit();
+        using var kit = new BattleEndTests.Kit();
+        var rooms = SeamRecorder.In(kit.State.World.World);
         var b = kit.Battle;
         b.state.playermaxhealth = 100f;
         b.dungeonHealth = 0f;
         b.HealDungeonHealth(0.5f);
-        Assert.Empty(kit.Seams.calls);
+        Assert.Empty(rooms.calls);
 
         b.dungeonHealth = 30f;
         b.HealDungeonHealth(0.5f);
-        Assert.Equal(["AdjustHealthBar(80)"], kit.Seams.calls);
+        Assert.Equal(["AdjustHealthBar(80)"], rooms.calls);
         kit.Step(SeamRecorder.SequenceSeconds + 0.1f);
-        Assert.Equal(["AdjustHealthBar(80)"], kit.Seams.ended);
+        Assert.Equal(["AdjustHealthBar(80)"], rooms.ended);
     }
 
     public static TheoryData<string, string[]> EndCalls => new()
@@ -143,7 +110,8 @@ public class SeamTests
     [MemberData(nameof(EndCalls))]
     public void A_battle_reports_to_the_rooms_it_calls_with_their_arguments(string end, string[] calls)
     {
-        using var kit = new BattleKit();
+        using var kit = new BattleEndTests.Kit();
+        var rooms = SeamRecorder.In(kit.State.World.World);
         var b = kit.Battle;
         switch (end)
         {
@@ -172,6 +140,6 @@ public class SeamTests
         }
 
         kit.Step(BattleTimes.Opening + 10f);
-        Assert.Equal(calls, kit.Seams.calls);
+        Assert.Equal(calls, rooms.calls);
     }
 }

@@ -28,6 +28,9 @@ public static class StoredRangeTests
         ["a deck naming no card"] = new(nameof(PlayerData), r => r.Player.cardLists[3][4] = 4500, h => !h.playerData.cardLists[3].Contains(4500) && h.playerData.cardLists[3].Count == 8, "cardLists[3]"),
         ["a hub's progress"] = new(nameof(PlayerData), r => r.Player.factionhubData[0][4] = 9000, h => h.playerData.factionhubData[0][4] == 100, "factionhubData[0]"),
         ["a quest stage"] = new(nameof(PlayerData), r => r.Player.questG1Stage[2] = 0, h => h.playerData.questG1Stage[2] == 1, "questG1Stage"),
+        ["a quest stage past the last"] = new(nameof(PlayerData), r => r.Player.questG1Stage[4] = 13, h => h.playerData.questG1Stage[4] == 12, "questG1Stage"),
+        ["an objective of no kind"] = new(nameof(Objective), r => r.Player.objectiveList[1] = new Objective { objectiveIndex = 21, objectiveLevel = 2, objectiveProgress = 3f },
+            h => h.playerData.objectiveList.Count == 3 && h.playerData.objectiveList.All(o => o.Equals(default(Objective))), "objectiveIndex"),
         ["a position that is NaN"] = new(nameof(PlayerData), r => r.Player.positionList[0][1] = float.NaN, h => h.playerData.positionList[0].SequenceEqual([100f, 832f, -649f]), "positionList"),
         ["an item of no known type"] = new(nameof(ItemDetail), r => r.Player.itemdetailList[9] = Filled.Stored(11, 0, 1, 0, 0, 1, 0), h => !h.playerData.itemdetailList[9].readytag, "itemType"),
         ["an item level"] = new(nameof(ItemDetail), r => r.Player.itemdetailList[9] = Filled.Stored(0, 3, 40, 0, 0, 5, 0), h => h.playerData.itemdetailList[9].itemLevel == 3, "itemLevel"),
@@ -135,6 +138,14 @@ public class ItemRangeTests
 {
     [Theory]
     [MemberData(nameof(StoredRangeTests.Cases), nameof(ItemDetail), MemberType = typeof(StoredRangeTests))]
+    public void A_value_out_of_range_is_read_in_range_with_one_line_and_the_save_plays_a_week(string name) =>
+        StoredRangeTests.ReadsInRangeAndPlaysAWeek(name);
+}
+
+public class ObjectiveRangeTests
+{
+    [Theory]
+    [MemberData(nameof(StoredRangeTests.Cases), nameof(Objective), MemberType = typeof(StoredRangeTests))]
     public void A_value_out_of_range_is_read_in_range_with_one_line_and_the_save_plays_a_week(string name) =>
         StoredRangeTests.ReadsInRangeAndPlaysAWeek(name);
 }

@@ -51,6 +51,7 @@ public class LessonHandTargetTests
         t.World.Preferences.SetInt(AutoMode.Key, 0);
         var journey = TravelScenario.instance!;
         SetOutByTheMap(t, 1);
+        CloseChapterTip(t);
         var middle = journey.view.actionButtons[1].button.sceneObject;
         var choices = GatherHandler.instance!.view.choiceButtons;
         foreach (int only in new[] { 0, 1 })

@@ -160,7 +160,8 @@ public class OpeningStoryTests
         t.World.Preferences.SetInt(AutoMode.Key, 1);
         SetOutByTheMap(t, 1);
         t.StepUntil(() => TravelScenario.instance.istravel, 20f, "the party sets off");
-        Assert.Equal(0, ChapterEffect.instance!.shownChapter);
+        Assert.Equal(0, ChapterEffect.instance!.currentchapter);
+        CloseChapterTip(t);
         PlayTheRoad(t, () => Step == 7 && TravelScenario.instance.iscamp, 1200f);
         CraftingLesson(t);
         // The morning after, with a rescan in the bag: the offer stays locked until a rescan, and the hand is on the
@@ -203,6 +204,7 @@ public class OpeningStoryTests
         t.World.Preferences.SetInt(AutoMode.Key, 0);
         SetOutByTheMap(t, 1);
         t.StepUntil(() => TravelScenario.instance!.istravel, 20f, "the party sets off");
+        CloseChapterTip(t);
         PlayTheRoad(t, () => Step == 7 && TravelScenario.instance!.iscamp, 1200f);
         CraftingLesson(t, lastFirst: true);
         Assert.DoesNotContain(t.Log, l => l.Contains("Exception", StringComparison.Ordinal));

@@ -41,6 +41,17 @@ internal static class StoryKit
 
     public static ScenarioProcessor Story => ScenarioProcessor.instance!;
 
+    public const string ChapterTips = "Canvas/MenuFront/ChapterTips";
+
+    /// <summary>The first departure's chapter card opens chapter 1's tip, which holds the game still: read and closed.</summary>
+    public static void CloseChapterTip(TestWorld t)
+    {
+        t.StepUntil(() => t.Get(ChapterTips).activeSelf, 10f, "the chapter tip");
+        Assert.Equal(0f, t.Clock.timeScale);
+        t.Tap(ChapterTips + "/Frame/CloseButton");
+        Assert.Equal(1f, t.Clock.timeScale);
+    }
+
     // Whether the hand, as drawn, lies inside the widget's rectangle on the canvas.
     public static bool HandOn(SceneObject widget)
     {

@@ -151,57 +151,12 @@ public sealed partial class ObjectEventHandler
     public IEnumerator GenerateLegendaryBlueprint()
     {
         var piece = RoadsideLayout.FilePiece(world, new Vector3(-2f, 1.8f, -0.1f));
-        var direction = Vector2.Normalize(InsideUnitCircle());
-        var velocity = new Vector3(direction.X, direction.Y, 0f) * 7f;
-        float flown = 0f;
-        while (flown < 0.2f)
-        {
-            yield return null;
-            float dt = world.Clock.deltaTime;
-            flown += dt;
-            piece.transform.localPosition += velocity * dt;
-            velocity *= MathF.Max(0f, 1f - 4f * dt);
-        }
-
-        var chara = CharaController.instance?.transform.localPosition ?? Centre;
-        var target = new Vector3(chara.X, chara.Y + 0.7f, -0.1f);
-        float v = 0f;
-        float a = 8f * Vector3.Distance(piece.transform.localPosition, target) * world.Clock.deltaTime;
-        float homing = 0f;
-        while (homing < 0.5f)
-        {
-            yield return null;
-            float dt = world.Clock.deltaTime;
-            homing += dt;
-            v += a;
-            piece.transform.localPosition = MoveTowards(piece.transform.localPosition, target, v * dt);
-        }
-
-        piece.transform.localPosition = target;
+        yield return PieceFlight.Fly(world, piece, 0.2f);
         SoundManager.Sfx("ui_pop5");
         UpgradeEffects.instance?.SetUpgradeType(4);
         Holder?.AddLegendaryCount(Area);
         world.Seam<ILegendaryFiles>()?.RefreshUI();
         SceneObject.Destroy(piece);
-    }
-
-    // A point drawn inside the unit circle, never the centre itself so that it has a direction.
-    private Vector2 InsideUnitCircle()
-    {
-        var cosmetic = world.CosmeticRandom;
-        while (true)
-        {
-            var p = new Vector2(cosmetic.RangeFloat(-1f, 1f), cosmetic.RangeFloat(-1f, 1f));
-            float l = p.LengthSquared();
-            if (l is > 1e-6f and <= 1f) return p;
-        }
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var d = to - from;
-        float l = d.Length();
-        return l <= step || l < 1e-6f ? to : from + d / l * step;
     }
 
     private static ItemDetail Material(int index, int count) => new(ItemDetail.Material, index, 0, 0f, 0f, count, 0, null);

@@ -70,6 +70,19 @@ public class HitRulesTests
     }
 
     [Fact]
+    public void A_miss_clears_both_critical_marks()
+    {
+        var x = new Fixture();
+        x.s.playeractiontype = 2;
+        x.s.playerusedweapon = AttackRules.Melee;
+        x.s.enemybuff.Add(BuffKeys.EnemyAtraitDungeon, 1f, 0, "", 0);
+        x.s.dungeontraitlevel = 40;                                  // a sure miss
+        x.s.isplayerCrit = x.s.isenemyCrit = true;
+        Assert.False(x.rules.Roll(50f, 3).ishit);
+        Assert.False(x.s.isplayerCrit || x.s.isenemyCrit);
+    }
+
+    [Fact]
     public void The_melee_rend_stacks_to_5_and_then_adds_nothing()
     {
         var x = new Fixture();

@@ -133,6 +133,7 @@ public sealed class RoadsideEventTests : IDisposable
         float food = ResourceHandler.instance!.Amount(ResourceRules.Food);
         int ends = 0;
         RoadEventResult? result = null;
+        DataHolder.instance!.SetObjective(0, new Objective { objectiveIndex = 18, objectiveLevel = 1 });
         Roadside.ObjectEvent(number, r => { ends++; result = r; });
         t.StepUntil(() => Roadside.selectactionbtn.activeSelf, 10f, "the action panel");
         t.Tap(Buttons + action);
@@ -144,7 +145,7 @@ public sealed class RoadsideEventTests : IDisposable
         Assert.Equal((kind, 1), (result!.Value.kind, ends));
         Assert.Null(Roadside.currentobj);
         if (number == 1) Assert.Equal(food + 10f, ResourceHandler.instance!.Amount(ResourceRules.Food));
-        if (number == 8) Assert.Contains(t.Log, l => l.StartsWith("ObjectiveHandler.ProgressCheck(18, 1)", StringComparison.Ordinal));
+        if (number == 8) Assert.Equal(1f, DataHolder.instance!.GetObjective()[0].objectiveProgress);
         Assert.DoesNotContain(t.Log, l => l.StartsWith("Asset not found", StringComparison.Ordinal) && !l.Contains("AdManagerSettings", StringComparison.Ordinal));
     }
 

@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Map;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Platform;
+using Ashroad.Rules.Map;
+using Ashroad.Rules.Quests;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Quests;
+
+/// <summary>
+/// The daily objectives: three slots in the record, each holding one of twenty kinds of activity with a target
+/// set by its level. Every arrival draws one into the first empty slot; the rest of the game reports activity
+/// through <see cref="ProgressCheck"/>; a finished objective is collected from its slot for caps. The record
+/// changes at once; the objectives menu only shows it.
+/// </summary>
+public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, ObjectivesView>, IObjectives
+{
+    /// <summary>The quick-menu mark of the objectives button.</summary>
+    public const int MenuMark = 5;
+
+    /// <summary>The progress badge of the objectives.</summary>
+    public const int BadgeType = 2;
+
+    public const float FadeSeconds = 1f;
+
+    // Where a collection's caps fly from.
+    private static readonly Vector3 PayFrom = new(0f, 3f, 0f);
+
+    private readonly Sequence?[] fades = new Sequence?[ObjectiveRules.Slots];
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    protected override void Awake()
+    {
+        if (isInstance) world.SetService<IObjectives>(this);
+    }
+
+    protected override void OnBind(ObjectivesView objectives)
+    {
+        for (int i = 0; i < objectives.slots.Count; i++)
+        {
+            int slot = i;
+            objectives.slots[i].remove.onClick.AddListener(() => RemoveObjective(slot));
+            objectives.slots[i].collect.onClick.AddListener(() => ObjectiveComplete(slot));
+        }
+    }
+
+    protected override void Start() => LoadSlot();
+
+    protected override void OnDestroy()
+    {
+        if (isInstance && ReferenceEquals(world.GetService<IObjectives>(), this)) world.Services.Remove(typeof(IObjectives));
+    }
+
+    private static List<Objective> Slots => Holder?.GetObjective() ?? [];
+
+    /// <summary>Activity of objective kind <paramref name="index"/>: the first slot holding it moves on; none holding it, nothing shows.</summary>
+    public void ProgressCheck(int index, float progressamount)
+    {
+        if (Holder is not { } holder || index is < 1 or > ObjectiveRules.Types) return;
+        int slot = ObjectiveRules.SlotOf(holder.GetObjective(), index);
+        if (slot < 0) return;
+        var objective = holder.GetObjective()[slot];
+        bool finished = ObjectiveRules.Report(ref objective, progressamount);
+        holder.SetObjective(slot, objective);
+        MessageHandler.instance?.PutInProgressCheckQueue(BadgeType, finished);
+        if (finished)
+        {
+            MenuManager.instance?.MenuMarkNew(MenuMark);
+            SoundManager.Sfx("ui_alert6");
+        }
+
+        ShowSlot(slot);
+    }
+
+    /// <summary>Draws one new objective into the first empty slot; with all three held, nothing.</summary>
+    public void ReciveObjective()
+    {
+        if (Holder is not { } holder) return;
+        var (station, area) = Here(holder);
+        if (ObjectiveRules.Draw(holder.GetObjective(), holder.GetEncounterGearLevel(), station, area, world.Random) is not var (slot, objective)) return;
+        holder.SetObjective(slot, objective);
+        if (TryView(out var v)) v.slots[slot].badge.SetActive(true);
+        MenuManager.instance?.MenuMarkNew(MenuMark);
+        LoadSlot();
+    }
+
+    /// <summary>The station a "reach a station" objective of level <paramref name="dis"/> names, from where the party stands.</summary>
+    public int GetOneStationCount(int dis)
+    {
+        if (Holder is not { } holder) return 0;
+        var (station, area) = Here(holder);
+        return ObjectiveRules.GetOneStationCount(dis, station, area, world.Random);
+    }
+
+    // The station the party stands at and the map area around it.
+    private static (int station, int area) Here(DataHolder holder)
+    {
+        var at = holder.StartEntry();
+        int station = (int)MathF.Round(at[0], MidpointRounding.ToEven);
+        int area = MapDataHandler.instance?.GetArea() ?? MapRules.AreaOf(at[1], at[2]);
+        return (station, area);
+    }
+
+    /// <summary>Every slot drawn again from the record.</summary>
+    public void LoadSlot()
+    {
+        if (!TryView(out var v)) return;
+        for (int i = 0; i < v.slots.Count; i++) ShowSlot(i);
+    }
+
+    /// <summary>The "new" marks go once the player has looked, set off or taken a ride.</summary>
+    public void DecheckAllSlot()
+    {
+        if (!TryView(out var v)) return;
+        foreach (var slot in v.slots) slot.badge.SetActive(false);
+    }
+
+    /// <summary>The removal control of slot <paramref name="index"/>: the objective goes unpaid.</summary>
+    public void RemoveObjective(int index)
+    {
+        if (Holder is not { } holder || index is < 0 or >= ObjectiveRules.Slots || Slots[index].objectiveIndex == 0) return;
+        SoundManager.Sfx("ui_notsave");
+        holder.ClearObjective(index);
+        FadeOut(index);
+    }
+
+    /// <summary>The collection control of slot <paramref name="slotnum"/>: a finished objective pays its caps and leaves the slot.</summary>
+    public void ObjectiveComplete(int slotnum)
+    {
+        if (Holder is not { } holder || slotnum is < 0 or >= ObjectiveRules.Slots) return;
+        var objective = Slots[slotnum];
+        // A second tap while the slot fades finds it empty and pays nothing.
+        if (!ObjectiveRules.IsFinished(objective)) return;
+        SoundManager.Sfx("ui_reward3");
+        int pay = ObjectiveRules.Pay(objective.objectiveIndex, objective.objectiveLevel);
+        IAPHandler.instance?.ReportEarn(ObjectiveRules.EarnEvent, pay);
+        if (ResourceHandler.instance is { } resources) resources.GainResource(pay, ResourceRules.Caps, PayFrom);
+        else holder.ChangeResource(pay, ResourceRules.Caps);
+        holder.ClearObjective(slotnum);
+        FadeOut(slotnum);
+    }
+
+    private void FadeOut(int slot)
+    {
+        if (!TryView(out var v)) return;
+        var s = v.slots[slot];
+        s.badge.SetActive(false);
+        StopSequence(fades[slot]);
+        fades[slot] = StartSequence(LerpSlot(s.group));
+    }
+
+    /// <summary>A slot's panel fades out over a second, faster as it goes, and is then hidden ready for its next objective.</summary>
+    public static IEnumerator LerpSlot(CanvasGroup group)
+    {
+        group.interactable = false;
+        yield return Tween.Approach(FadeSeconds, t => Math.Clamp(t, 0f, 1f), f => group.alpha -= group.alpha * f);
+        group.alpha = 0f;
+        group.sceneObject.SetActive(false);
+        group.alpha = 1f;
+        group.interactable = true;
+    }
+
+    // One slot as the record holds it: hidden when empty, else its name, detail, pay, bar and the control that fits.
+    private void ShowSlot(int slot)
+    {
+        if (!TryView(out var v) || slot >= Slots.Count) return;
+        var s = v.slots[slot];
+        var objective = Slots[slot];
+        StopSequence(fades[slot]);
+        fades[slot] = null;
+        s.group.alpha = 1f;
+        s.group.interactable = true;
+        s.panel.SetActive(objective.objectiveIndex > 0);
+        if (objective.objectiveIndex <= 0) return;
+
+        int type = objective.objectiveIndex, level = objective.objectiveLevel;
+        s.title.text = Text("objective_type", type - 1);
+        s.detail.text = type switch
+        {
+            ObjectiveRules.ReachStation => Text("station_name_0", level - 1),
+            ObjectiveRules.ClearDungeon => Text("DungeonMark_" + level, 0),
+            _ => ObjectiveRules.CountText(objective),
+        };
+        s.reward.text = "+" + ObjectiveRules.Pay(type, level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        s.bar.fillAmount = ObjectiveRules.Fraction(objective);
+        s.percent.text = ObjectiveRules.PercentText(objective);
+        bool finished = ObjectiveRules.IsFinished(objective);
+        s.bar.color = finished ? ObjectivesLayout.DoneColor : ObjectivesLayout.BarColor;
+        s.collect.sceneObject.SetActive(finished);
+        s.remove.sceneObject.SetActive(!finished);
+    }
+
+    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Platform;
+using Ashroad.Rules.Quests;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Quests;
+
+/// <summary>
+/// The five quest lines' counters: the even stages wait until the player has done their thing often enough, then
+/// the line moves on to its next story scene. The counters and stages live in the player record; this handler adds
+/// to them, shows the progress badge and the quests button's mark, throws the quest item prop and drops a line's
+/// final reward.
+/// </summary>
+public sealed class QuestHandler : Handler<QuestHandler>, IQuestLines
+{
+    /// <summary>The quests button's mark in the quick menu.</summary>
+    public const int MenuMark = 9;
+
+    /// <summary>The progress badge of the quest lines.</summary>
+    public const int BadgeType = 0;
+
+    public const string QuestItemTemplate = "Prefab/QuestItem";
+
+    /// <summary>Where the prop is thrown from, beside the party.</summary>
+    public static readonly Vector3 PropFrom = new(-2.1f, 1.5f, 0f);
+
+    private const float PropDepth = -0.2f;
+
+    /// <summary>True while no quest scene runs.</summary>
+    public bool isready = true;
+
+    /// <summary>The counters' maxima by difficulty, as the content gives them.</summary>
+    public GameData? questprogressMax;
+
+    private QuestRules? rules;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    /// <summary>The counters' maxima, read and checked once.</summary>
+    public QuestRules Rules => rules ??= QuestRules.From(questprogressMax, Log.Line);
+
+    protected override void Awake()
+    {
+        if (!isInstance) return;
+        world.SetService<IQuestLines>(this);
+        questprogressMax ??= world.Assets.Load<GameData>(QuestRules.MaximaAsset);
+        world.Templates.Register(QuestItemTemplate, BuildQuestItem);
+        _ = Rules;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isInstance && ReferenceEquals(world.GetService<IQuestLines>(), this)) world.Services.Remove(typeof(IQuestLines));
+    }
+
+    /// <summary>The story scenes are still to come: each one is told in the log and ends at once, so its caller goes on.</summary>
+    public IEnumerator ScenarioQuest(int line, int stage)
+    {
+        Log.Line("QuestHandler.ScenarioQuest" + line.ToString(CultureInfo.InvariantCulture) + "(" + stage.ToString(CultureInfo.InvariantCulture)
+                 + "): the quest scenes are not built");
+        return Enumerable.Empty<object>().GetEnumerator();
+    }
+
+    /// <summary>
+    /// Adds <paramref name="progress"/> to line <paramref name="index"/>'s counter at <paramref name="stage"/>, when
+    /// the line waits on that stage: the prop flies where the line has one, the badge shows the step, and a full
+    /// counter moves the line on to its next story scene.
+    /// </summary>
+    public void GainG1QuestStageProgress(int index, int stage, int progress)
+    {
+        if (Holder is not { } holder) return;
+        var gain = Rules.Gain(index, stage, progress, holder.GetG1QuestStage(index), holder.GetG1QuestDifficulty(index), holder.GetG1QuestStageProgress(index));
+        if (!gain.counted) return;
+        if (gain.dropsProp) StartSequence(DropQuestItem(PropFrom.X, PropFrom.Y, PropFrom.Z));
+        holder.SetG1QuestProgress(index, stage, gain.value);
+        var hub = MessageHandler.instance;
+        if (!gain.filled)
+        {
+            hub?.PutInProgressCheckQueue(BadgeType, false);
+            return;
+        }
+
+        MenuManager.instance?.MenuMarkNew(MenuMark);
+        holder.SetG1QuestStage(index, stage + 1);
+        hub?.PutInProgressCheckQueue(BadgeType, true);
+    }
+
+    /// <summary>The final reward of line <paramref name="index"/>: a gear piece and a stack of consumables, dropped to the bag.</summary>
+    public void GetRewardItem(int index)
+    {
+        if (Holder is not { } holder || ItemGenerator.instance is not { } bag) return;
+        var rewards = QuestRules.Reward(index, holder.GetG1QuestDifficulty(index), (type, i) => holder.GenerateWeaponSpd(type, i, false), world.Random);
+        foreach (var reward in rewards) bag.DropAndCollectItem(reward.from, reward.item, false, 0.5f, 0.5f);
+    }
+
+    /// <summary>The quest item prop: thrown up, held a moment, then drawn into the character. It only shows the step; the bag gets nothing.</summary>
+    public IEnumerator DropQuestItem(float pos_x, float pos_y, float pos_z)
+    {
+        var prop = world.Templates.Get(QuestItemTemplate)?.Create(null) ?? BuildQuestItem(null);
+        prop.transform.positionWorld = new Vector3(pos_x, pos_y, PropDepth);
+        prop.SetActive(true);
+        var body = prop.GetComponent<Rigidbody2D>();
+        float r1 = world.CosmeticRandom.RangeFloat(0.5f, 1f), r2 = world.CosmeticRandom.RangeFloat(1f, 2f);
+        body?.AddForce(new Vector2(8f * r1, 8f * r2), ForceMode2D.Impulse);
+        yield return Wait.Seconds(0.5f);
+        if (body != null)
+        {
+            body.gravityScale = 0f;
+            body.velocity = Vector2.Zero;
+        }
+
+        yield return Wait.Seconds(0.5f);
+        var from = prop.transform.positionWorld;
+        var chara = CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
+        var to = new Vector3(chara.X, chara.Y + 0.7f, PropDepth);
+        yield return Tween.Over(0.2f, null, k => prop.transform.positionWorld = Vector3.Lerp(from, to, k), finalStep: false);
+        SceneObject.Destroy(prop);
+    }
+
+    /// <summary>The quest item prop: a small sealed parcel with a body that falls.</summary>
+    public static SceneObject BuildQuestItem(SceneObject? parent)
+    {
+        var o = new SceneObject("QuestItem", parent);
+        var picture = o.AddComponent<SpriteRenderer>();
+        picture.sortingLayerName = "Top";
+        picture.sprite = o.world.Assets.Load<Sprite>("Items/quest_item");
+        o.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        o.AddComponent<Rigidbody2D>();
+        o.SetActive(false);
+        return o;
+    }
+}
