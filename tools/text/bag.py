@@ -68,6 +68,12 @@ CONTENT = {
         ("bag_title", [
             t("Bag", "背包", "背包"),
         ]),
+        ("trash_confirm", [
+            t("Throw away", "丟掉", "丢掉"),
+        ]),
+        ("trash_cancel", [
+            t("Keep", "保留", "保留"),
+        ]),
         ("bag_close", [
             t("Close", "關閉", "关闭"),
         ]),

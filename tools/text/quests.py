@@ -27,7 +27,7 @@ CONTENT = {
             t("Find hidden files in the ruins", "在廢墟中找到藏起的檔案", "在废墟中找到藏起的档案"),
         ]),
         ("objective_empty", [
-            t("No objective here yet. Each journey's end brings a new one.", "這裡還沒有目標。每趟旅程結束時會帶來新的目標。", "这里还没有目标。每趟旅程结束时会带来新的目标。"),
+            t("No objective yet. Each journey's end brings one.", "這裡還沒有目標。每趟旅程結束時會帶來新的目標。", "这里还没有目标。每趟旅程结束时会带来新的目标。"),
         ]),
         # The slot's control: give the objective up, or take its pay once it is done.
         ("objective_action", [

@@ -51,6 +51,7 @@ internal static class RoadShots
         ("night_sign", NightSign),
         ("dig_remark", DigRemark),
         ("emotion_by_bubble", EmotionByBubble),
+        ("trade_pending", TradePending),
     ];
 
     public static int Run(string[] args)
@@ -128,6 +129,32 @@ internal static class RoadShots
         // Every kind and level, so each face of the card shows once.
         for (int i = 0; gather.hand.Count < MaterialHand.Slots; i++) gather.AddTestCard(new Ashroad.Rules.State.MaterialDetail(i % 4, 1 + i / 3 % 4, 10f + 5f * (i % 5), false));
         world.Step(60);
+    }
+
+    // The merchant of the first town with a purchase in caps, one in resource and a sale pending.
+    private static void TradePending(World world)
+    {
+        WorldScene.BuildStation(world, station: 1);
+        var holder = DataHolder.instance!;
+        holder.playerData.itemdetailList[8] = new ItemDetail(ItemDetail.WornFirst, 2, 2, 60f, 0f, 1, 1, world.Random);
+        holder.playerData.itemdetailList[9] = new ItemDetail(ItemDetail.Consumable, 3, 0, 0f, 0f, 6, 0, world.Random);
+        Ashroad.Game.Bag.ItemGenerator.instance!.SyncIcons();
+        Ashroad.Game.Station.Board.BuildingController.instance!.EnterBuilding(1);
+        world.Step(3 * 60);
+        var trade = Ashroad.Game.Station.Trade.TradeHandler.instance!;
+        trade.LoadGoods();
+        MenuManager.instance!.OpenTradeBag();
+        world.Step(30);
+        var shelf = trade.view.merchantslot;
+        foreach (var (slot, pay) in new[] { (0, 0), (1, 1) })
+        {
+            if (shelf[slot].containedItem is not { } good) continue;
+            good.Marked(pay);
+            trade.AddBuy(good, pay);
+        }
+
+        if (Ashroad.Game.Bag.ItemGenerator.instance.view.IconOf(holder.playerData.itemdetailList[8]) is { } sold) trade.SellCheck(sold);
+        world.Step(30);
     }
 
     // The longest of the night's signs beside the emergency beacon, as a camp with a dungeon signal shows them.

@@ -46,8 +46,11 @@ public static class BagLayout
         for (int p = 0; p < BagRules.MaxPages; p++)
         {
             int page = p;
-            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0).OnClick(() => bag.SwitchPage(page))
+            var tab = UiKit.Button(panel, "Tab" + p, new Vector2(Columns[p], -8f), new Vector2(120f, 52f), ButtonStyle.Secondary.Compact, null, 0)
                 .SetLabel((p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var tag = tab.sceneObject.AddComponent<BagTag>();
+            tag.pageNum = page;
+            tab.OnClick(tag.Tap);
             var lit = UiKit.Picture(tab.sceneObject, "Highlight", "UI/tab_lit", new Vector2(0f, -30f), new Vector2(96f, 8f), blocks: false);
             lit.sceneObject.SetAsFirstSibling();
             tabs[p] = tab.sceneObject;
@@ -64,6 +67,7 @@ public static class BagLayout
         }
 
         var (throwPanel, pageParent, left, right) = BuildThrow(panel, bag, menu);
+        var trash = BuildTrash(panel);
 
         var view = new BagView
         {
@@ -76,6 +80,7 @@ public static class BagLayout
             throwPageParent = pageParent,
             leftArrow = left,
             rightArrow = right,
+            trash = trash,
             newThrowPage = ThrowPage,
             newIcon = (parent, detail, isnew) => Icon(parent, menuCanvas, detail, isnew),
         };
@@ -95,6 +100,21 @@ public static class BagLayout
         // The highlight is a glow over the frame, seen only while a drag passes over.
         var glow = UiKit.Picture(back.sceneObject, "Glow", "UI/slot_glow", Vector2.Zero, new Vector2(SlotSize, SlotSize), blocks: false);
         glow.color = Color.white.WithAlpha(0f);
+        slot.slotimage = glow;
+        return slot;
+    }
+
+    /// <summary>
+    /// A merchant's shelf slot: a home for a good, not a drop target. Its glow shows the good's pending purchase,
+    /// red for caps and white for resource.
+    /// </summary>
+    public static ItemSlot ShelfSlot(SceneObject parent, string name, Vector2 at)
+    {
+        var size = new Vector2(IconSize + 4f, IconSize + 4f);
+        var back = UiKit.Picture(parent, name, "UI/shelf_slot", at, size);
+        var slot = back.sceneObject.AddComponent<ItemSlot>();
+        var glow = UiKit.Picture(back.sceneObject, "Glow", "UI/slot_glow", Vector2.Zero, size, blocks: false);
+        glow.enabled = false;
         slot.slotimage = glow;
         return slot;
     }
@@ -124,6 +144,27 @@ public static class BagLayout
         var left = UiKit.Button(panel, "Left", new Vector2(-306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipLeft).SetLabel("<");
         var right = UiKit.Button(panel, "Right", new Vector2(306f, 0f), new Vector2(56f, 90f), ButtonStyle.Secondary, null, 0).OnClick(bag.FlipRight).SetLabel(">");
         return (panel, pages, left.sceneObject, right.sceneObject);
+    }
+
+    // The bin stands at the end of the page tabs; its bar slides out leftwards over the last tabs.
+    private static TrashCan BuildTrash(SceneObject panel)
+    {
+        var can = UiKit.Picture(panel, "TrashCan", "UI/trash_can", new Vector2(304f, -8f), new Vector2(64f, 64f));
+        var bar = UiKit.Picture(can.sceneObject, "SlideBar", "UI/panel", new Vector2(-36f, 0f), new Vector2(0f, TrashCan.BarHeight), sliced: true);
+        var rt = bar.sceneObject.rectTransform!;
+        rt.pivot = new Vector2(1f, 0.5f);
+        var trash = can.sceneObject.AddComponent<TrashCan>();
+        var check = UiKit.Button(bar.sceneObject, "Confirm", new Vector2(-62f, 0f), new Vector2(116f, 42f), ButtonStyle.Danger.Compact, "trash_confirm", 0).OnClick(trash.DeleteAll);
+        var cancel = UiKit.Button(bar.sceneObject, "Cancel", new Vector2(62f, 0f), new Vector2(116f, 42f), ButtonStyle.Secondary.Compact, "trash_cancel", 0).OnClick(trash.Cancel);
+        trash.Bind(new TrashCanView
+        {
+            drop = can.sceneObject.AddComponent<DropSlot>(),
+            slideBar = rt,
+            checkBtn = check.sceneObject,
+            cancelBtn = cancel.sceneObject,
+        });
+        // The story's early steps hide the bin until throwing things away is taught.
+        return trash;
     }
 
     /// <summary>An item icon: trade mark, picture, the overlay with name, stars and count, and the auto and new marks.</summary>

@@ -22,6 +22,7 @@ public sealed class BagView
     public required SceneObject throwPageParent;
     public required SceneObject leftArrow;
     public required SceneObject rightArrow;
+    public required TrashCan trash;
     public required Func<SceneObject, int, List<ItemSlot>> newThrowPage;
     public required Func<SceneObject, ItemDetail, bool, ItemData> newIcon;
 

@@ -114,6 +114,10 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             return;
         }
 
+        // An item that opened a new overflow page turns the pages on to it, with the page's sound.
+        int at = throwItems.FindIndex(i => ReferenceEquals(i, placed.item));
+        if (at >= BagRules.OverflowPageSlots && at % BagRules.OverflowPageSlots == 0 && at / BagRules.OverflowPageSlots == ThrowPages - 1)
+            SoundManager.Sfx("ui_pop1");
         if (isBound) view.ShowThrowPage(this);
         var menu = MenuManager.instance;
         if (menu != null && menu.menuaction == 0)
@@ -170,6 +174,14 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     public void RemoveItem(ItemDetail detail)
     {
         if (bag.Remove(detail)) ItemDetailFrame.instance?.HideFrame();
+    }
+
+    /// <summary>Throws the items away (the bin's confirm); their icons go with them.</summary>
+    public void DiscardItems(IReadOnlyList<ItemDetail> items)
+    {
+        if (bag.Discard(items) == 0) return;
+        ItemDetailFrame.instance?.HideFrame();
+        SyncIcons();
     }
 
     /// <summary>Moves an item that is not in the bag yet (a bought good) into the first empty bag slot; nothing when full.</summary>

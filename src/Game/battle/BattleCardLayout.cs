@@ -258,6 +258,13 @@ public static class BattleCardLayout
         costFill.type = ImageType.Sliced;
         costFill.color = Palette.Green;
         costFill.raycastTarget = false;
+        // The boost's cost in the face's top-left corner, a stamina-green number on a dark disc.
+        var costMark = UiKit.Node(faceNode, "CostMark", new Vector2(-50f, 80f), new Vector2(34f, 34f));
+        var disc = costMark.AddComponent<Image>();
+        disc.color = Palette.Panel.WithAlpha(0.9f);
+        disc.raycastTarget = false;
+        var costText = UiKit.Label(costMark, "Cost", Vector2.Zero, new Vector2(34f, 34f), TextStyle.Small.In(Palette.Green), languageFont: false);
+        costText.alignment = TextAnchor.MiddleCenter;
         var exp = UiKit.Picture(faceNode, "exp_frame", "UI/Battle/card_expert", Vector2.Zero, CardSize + new Vector2(10f, 10f), sliced: true, blocks: false).sceneObject;
         UiKit.Picture(exp, "Glow", "UI/Battle/card_glow", Vector2.Zero, CardSize + new Vector2(26f, 26f), sliced: true, blocks: false);
         var temper = UiKit.Picture(card, "Temper", "UI/temper_badge", new Vector2(52f, 82f), new Vector2(34f, 34f), blocks: false).sceneObject;
@@ -289,6 +296,7 @@ public static class BattleCardLayout
             enoughEffect = enough.sceneObject,
             staminacost = costFill,
             costBar = costBar,
+            costText = costText,
             frontsum = front,
             cardName = name,
             cardImage = picture,

@@ -17,6 +17,9 @@ public sealed class CardFace
     public required SceneObject enoughEffect { get; init; }
     public required Image staminacost { get; init; }
     public required SceneObject costBar { get; init; }
+
+    /// <summary>The boost's stamina cost, printed on the face at all times (the bar above shows only in boost mode).</summary>
+    public required Text costText { get; init; }
     public required SceneObject frontsum { get; init; }
     public required Text cardName { get; init; }
     public required Image cardImage { get; init; }
@@ -101,6 +104,9 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         }
 
         face.costBar.SetActive(false);
+        // Assists cost nothing to boost: their corner stays empty.
+        face.costText.sceneObject.parent!.SetActive(cardtype != 2);
+        face.costText.text = cost.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
         face.expFrame.SetActive(HandRules.IsExpert(act));
         face.temperImage.SetActive((b?.cardBook.Temper(act) ?? 0) > 0);
     }

@@ -101,8 +101,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     // The station the party stands at and the map area around it.
     private static (int station, int area) Here(DataHolder holder)
     {
-        var position = holder.GetPlayerPosition();
-        var at = position is { Count: > 0 } && position[0].Length >= 3 ? position[0] : [StationData.HomeStationNum, 832f, -649f];
+        var at = holder.StartEntry();
         int station = (int)MathF.Round(at[0], MidpointRounding.ToEven);
         int area = MapDataHandler.instance?.GetArea() ?? MapRules.AreaOf(at[1], at[2]);
         return (station, area);
@@ -192,6 +191,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         s.bar.fillAmount = ObjectiveRules.Fraction(objective);
         s.percent.text = ObjectiveRules.PercentText(objective);
         bool finished = ObjectiveRules.IsFinished(objective);
+        s.bar.color = finished ? ObjectivesLayout.DoneColor : ObjectivesLayout.BarColor;
         s.collect.sceneObject.SetActive(finished);
         s.remove.sceneObject.SetActive(!finished);
     }

@@ -45,6 +45,9 @@ public static class ObjectivesLayout
     public static readonly Vector2 SlotSize = new(640f, 250f);
     public const float BarHeight = 120f;
 
+    /// <summary>The bar of an objective under way, and of one done and waiting to be collected.</summary>
+    public static readonly Color BarColor = Palette.Teal.WithAlpha(0.55f), DoneColor = Palette.Green.WithAlpha(0.6f);
+
     /// <summary>The menu title's index in "menu_title", that of the objectives' quick-menu button.</summary>
     public const int TitleIndex = 5;
 
@@ -76,7 +79,7 @@ public static class ObjectivesLayout
         float left = -SlotSize.X / 2f + 20f;
         const float barWidth = Rules.Quests.ObjectiveRules.BarWidth;
         var barAt = new Vector2(left + barWidth / 2f, 40f);
-        var bar = UiKit.Bar(panel, "Bar", "Fill", barAt, new Vector2(barWidth, BarHeight), Palette.Teal.WithAlpha(0.55f));
+        var bar = UiKit.Bar(panel, "Bar", "Fill", barAt, new Vector2(barWidth, BarHeight), BarColor);
         var title = UiKit.Label(panel, "Title", barAt + new Vector2(0f, 28f), new Vector2(barWidth - 24f, 48f), TextStyle.Body.Aligned(TextAnchor.MiddleLeft));
         title.ShrinkToFit(18f, TextStyle.Body.Size);
         var detail = UiKit.Label(panel, "Detail", barAt + new Vector2(0f, -26f), new Vector2(barWidth - 24f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));

@@ -91,12 +91,6 @@ public sealed class QuestHandler : Handler<QuestHandler>, IQuestLines
         hub?.PutInProgressCheckQueue(BadgeType, true);
     }
 
-    /// <summary>One step on the counter the line waits on, for testing a line by hand.</summary>
-    public void TestQuestProgress(int index)
-    {
-        if (Holder is { } holder) GainG1QuestStageProgress(index, holder.GetG1QuestStage(index), 1);
-    }
-
     /// <summary>The final reward of line <paramref name="index"/>: a gear piece and a stack of consumables, dropped to the bag.</summary>
     public void GetRewardItem(int index)
     {

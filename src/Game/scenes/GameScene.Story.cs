@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
@@ -24,6 +25,9 @@ public static partial class GameScene
         if (DepotController.instance == null) station.AddComponent<DepotController>();
         if (WorkshopController.instance == null) station.AddComponent<WorkshopController>();
         if (BarrackController.instance == null) station.AddComponent<BarrackController>();
+        // The trade screen is the menus' buy frame, shown over the bag with the merchant's indoor action.
+        if (TradeHandler.instance is { isBound: false } trade && canvas.Find("MenuCanvas/BuyFrame") is { } buyFrame)
+            trade.Bind(TradeLayout.Build(buyFrame, canvas.Find("MenuCanvas")!, trade));
         DustBurst.RegisterTemplates(world);
         BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null));
     }
@@ -34,6 +38,7 @@ public static partial class GameScene
         var runner = story.AddComponent<ScenarioProcessor>();
         var board = canvas.Find("Journey/StationBoard/Station") ?? canvas;
         runner.Bind(StoryLayout.Build(world, canvas, board));
+        if (ItemGenerator.instance is { isBound: true } bag) runner.trashcan = bag.view.trash.sceneObject;
         var card = UiKit.Fill(canvas, "ChapterCard");
         var chapter = card.AddComponent<ChapterEffect>();
         chapter.Bind(StoryLayout.BuildChapterCard(card));

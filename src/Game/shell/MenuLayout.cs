@@ -151,6 +151,7 @@ public static class MenuLayout
         var bagPanels = screens?.Invoke(menus) ?? StandInBag(menus);
         // The gearbox opens together with the bag and lies over its upper half.
         panels.gearbox.SetSiblingIndex(bagPanels.bagMenu.GetSiblingIndex());
+        panels.buy.SetSiblingIndex(bagPanels.bagMenu.GetSiblingIndex());
 
         var front = UiKit.Fill(canvas, "MenuFront");
         var back = IconButton(front, "BackButton", MenuManager.BackAtBottom, "UI/Menu/back", ButtonStyle.Primary);
@@ -319,7 +320,8 @@ public static class MenuLayout
         }
 
         var full = new Vector2(680f, 1000f);
-        var buy = UiKit.Panel(menus, "BuyFrame", new Vector2(0f, -300f), new Vector2(680f, 300f)).sceneObject;
+        // The trade screen lies over the bag's upper half, like the gearbox, leaving the bag's pages in reach.
+        var buy = UiKit.Panel(menus, "BuyFrame", new Vector2(0f, 284f), new Vector2(700f, 520f)).sceneObject;
         buy.SetActive(false);
 
         // Over the bag it takes the whole upper part, from under the bag's title row to its page tabs, so no bag

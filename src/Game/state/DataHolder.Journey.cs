@@ -59,6 +59,9 @@ public sealed partial class DataHolder
 
     public List<float[]> GetPlayerPosition() => playerData.positionList;
 
+    /// <inheritdoc cref="JourneyRules.StartEntry"/>
+    public float[] StartEntry() => JourneyState.StartEntry();
+
     /// <inheritdoc cref="JourneyRules.TripDays"/>
     public int GetTripDays() => JourneyState.TripDays();
 

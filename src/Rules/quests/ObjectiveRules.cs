@@ -134,9 +134,6 @@ public static class ObjectiveRules
 
     public const int Areas = 9;
 
-    /// <summary>The stations a "reach a station" objective may name in <paramref name="area"/>.</summary>
-    public static IReadOnlyList<int> StationsOf(int area) => area is >= 0 and < Areas ? AreaStations[area] : [];
-
     /// <summary>
     /// The station a "reach a station" objective of level <paramref name="dis"/> names: one of this area's others at
     /// level 1, of the areas beside it at level 2, of those two steps along rows and columns at level 3; 0 for any

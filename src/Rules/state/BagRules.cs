@@ -30,6 +30,9 @@ public static class BagRules
     public static bool HasRangeWeapon(IEnumerable<ItemDetail> equipment) =>
         equipment.Any(i => i.readytag && i.itemType == ItemDetail.Ranged);
 
+    /// <summary>Items can be thrown away once the story's lessons are over.</summary>
+    public static bool MayDiscard(int storyStep) => storyStep >= 10;
+
     public static bool IsStackable(int type) => type is ItemDetail.Consumable or ItemDetail.Material;
 
     public static bool IsStackable(ItemDetail item) => IsStackable(item.itemType);

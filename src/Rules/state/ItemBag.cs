@@ -231,6 +231,27 @@ public sealed class ItemBag
         return true;
     }
 
+    /// <summary>
+    /// Throws these very items away, whole stacks, from the bag slots or the overflow pages, and tells the change
+    /// once; returns how many were found.
+    /// </summary>
+    public int Discard(IEnumerable<ItemDetail> items)
+    {
+        int found = 0;
+        foreach (var item in items)
+        {
+            int position = slots.IndexOf(item);
+            int spare = overflow.IndexOf(item);
+            if (position >= 0) slots[position] = new ItemDetail();
+            else if (spare >= 0) overflow[spare] = null;
+            else continue;
+            found++;
+        }
+
+        if (found > 0) Tell(new BagNotice(BagChange.Changed));
+        return found;
+    }
+
     /// <summary>What a slot holds: a saved position, or an overflow slot; null out of range.</summary>
     public ItemDetail? At(bool inOverflow, int position)
     {

@@ -116,6 +116,24 @@ public class BattleScreenLayoutTests
     }
 
     [Fact]
+    public void Each_card_prints_its_boost_cost_in_its_corner_inside_the_card_and_clear_of_its_temper_badge()
+    {
+        using var kit = RoadFight();
+        var battle = BattleHandler.instance!;
+        kit.T.StepUntil(() => battle.cardList.Count(c => c.alive) >= 3, 10f, "a hand is dealt");
+        kit.T.Step(1f);
+        foreach (var card in battle.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!))
+        {
+            var mark = card.face!.costText.sceneObject.parent!;
+            Assert.Equal(card.cardtype != 2, mark.activeInHierarchy);
+            if (card.cardtype == 2) continue;
+            Assert.Equal(card.cost.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), card.face.costText.text);
+            Assert.True(Inside(Bounds(mark), Bounds(card.sceneObject)), card.sceneObject.path + ": its cost lies outside the card");
+            Assert.True(Clear(Bounds(mark), Bounds(card.face.temperImage)), card.sceneObject.path + ": its cost lies under the temper badge");
+        }
+    }
+
+    [Fact]
     public void A_health_bar_shows_the_shield_apart_from_the_health_as_the_bag_does_until_the_shield_is_gone()
     {
         using var kit = RoadFight();

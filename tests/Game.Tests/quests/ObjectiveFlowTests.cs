@@ -1,7 +1,9 @@
+using Ashroad.Game.Journey;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
@@ -121,6 +123,29 @@ public sealed class ObjectiveFlowTests
 
         MenuManager.instance!.CloseOpenedMenu();
         Assert.False(Slot(1).badge.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("departure")]
+    [InlineData("a ride")]
+    public void The_new_marks_go_at_departure_and_at_a_rides_start(string when)
+    {
+        using var t = InGame.Start(name: "objectives");
+        ObjectiveHandler.instance!.ReciveObjective();
+        Assert.True(Slot(0).badge.activeSelf);
+        if (when == "departure") TravelScenario.instance!.PrepareTravel(3);
+        else
+        {
+            var stable = FastTravelHandler.instance!;
+            stable.Enter();
+            t.StepUntil(() => !stable.istrans, 10f, "the stable opens");
+            InGame.SetCaps(500);
+            stable.targetArea = 1;
+            stable.StartFastTravel();
+            Assert.True(stable.istrans);
+        }
+
+        Assert.False(Slot(0).badge.activeSelf);
     }
 
     [Fact]

@@ -30,9 +30,6 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// <summary>The chapter page on show, 0 for chapter 1.</summary>
     public int chapterCount;
 
-    /// <summary>The slot groups of chips 6 to 11.</summary>
-    public static IReadOnlyList<IReadOnlyList<int>> subchipPosData => ChipBoardRules.Groups;
-
     private Sequence? arrowRun;
     private SpriteSheet? chipSheet, fileSheet;
 

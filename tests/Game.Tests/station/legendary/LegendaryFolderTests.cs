@@ -234,6 +234,19 @@ public class LegendaryFolderTests
         s.Tap("MenuFront/ChapterTips/Frame/CloseButton");
         Assert.Equal(1f, s.T.Clock.timeScale);
     }
+
+    [Fact]
+    public void Closing_a_chapter_tip_over_another_pausing_panel_leaves_the_clock_held_by_that_panel()
+    {
+        using var s = Open();
+        var below = Ashroad.Game.UI.UiKit.Modal(s.T.Get("Canvas"), "Pausing", null, pausesClock: true);
+        below.Open();
+        Folder.OpenChapterTip(0);
+        Folder.CloseChapterTip();
+        Assert.Equal(0f, s.T.Clock.timeScale);
+        below.Close();
+        Assert.Equal(1f, s.T.Clock.timeScale);
+    }
 }
 
 /// <summary>The save lines written while something runs.</summary>

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Station.Trade;
+
+/// <summary>The trade screen's widgets, built once by <see cref="TradeLayout"/>.</summary>
+public sealed class TradeView
+{
+    public required SceneObject root;
+    public required IReadOnlyList<ItemSlot> merchantslot;
+    public required IReadOnlyList<ItemSlot> faction4slot;
+    public required Text title, canText, resourceText, buyoutName;
+    public required Image buyoutImage;
+    public required SceneObject budgetMark, buyoutItem;
+    public required Func<SceneObject, ItemDetail, ItemData> newIcon;
+
+    /// <summary>Shows the faction-4 trader's shelf (true) or the merchant's.</summary>
+    public void ShowPage(bool faction4)
+    {
+        merchantslot[0].sceneObject.parent!.SetActive(!faction4);
+        faction4slot[0].sceneObject.parent!.SetActive(faction4);
+        buyoutItem.SetActive(!faction4);
+        budgetMark.SetActive(!faction4 && budgetMark.activeSelf);
+        title.text = LocalizationManager.instance?.GetLocalizedSystemText("trade_title", faction4 ? 1 : 0) ?? "";
+    }
+}
+
+/// <summary>
+/// Builds the trade screen over the upper half of the bag, so the bag's pages stay in reach below it: the shelf of
+/// twelve slots, the two buy slots and the sell slot, the pending totals and the trade and cancel buttons.
+/// </summary>
+public static class TradeLayout
+{
+    public const int ShelfSlots = 12;
+    private const float Pitch = 112f, ShelfTop = 128f, Row = 114f, SlotY = -150f;
+
+    public static TradeView Build(SceneObject frame, SceneObject menuCanvas, TradeHandler trade)
+    {
+        var title = UiKit.Label(frame, "Title", new Vector2(-170f, 222f), new Vector2(300f, 48f), TextStyle.Title, "trade_title", 0);
+        title.ShrinkToFit(20f, TextStyle.Title.Size);
+
+        var buyout = UiKit.Node(frame, "Buyout", new Vector2(170f, 222f), new Vector2(320f, 56f));
+        UiKit.Label(buyout, "Label", new Vector2(-70f, 0f), new Vector2(150f, 40f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleRight), "trade_label", 0)
+            .ShrinkToFit(12f, TextStyle.Fine.Size);
+        var buyoutImage = UiKit.Picture(buyout, "Icon", "Items/item_0", new Vector2(28f, 0f), new Vector2(48f, 48f), blocks: false);
+        var buyoutName = UiKit.Label(buyout, "Name", new Vector2(110f, 0f), new Vector2(110f, 40f), TextStyle.Fine.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft));
+        buyoutName.ShrinkToFit(12f, TextStyle.Fine.Size);
+
+        var merchant = Shelf(frame, "Shelf");
+        var faction4 = Shelf(frame, "Faction4Shelf");
+        faction4[0].sceneObject.parent!.SetActive(false);
+        var budget = UiKit.Label(frame, "Budget", new Vector2(-2.5f * Pitch, ShelfTop + 62f), new Vector2(108f, 24f), TextStyle.Small.In(Palette.Amber), "trade_label", 1);
+        budget.ShrinkToFit(11f, TextStyle.Small.Size);
+        budget.sceneObject.SetActive(false);
+
+        Buy(frame, "BuyCaps", new Vector2(-2.5f * Pitch, SlotY), 0, 2, trade);
+        Buy(frame, "BuyResource", new Vector2(-1.5f * Pitch, SlotY), 1, 3, trade);
+        Sell(frame, new Vector2(-0.25f * Pitch, SlotY), trade);
+
+        var canText = Total(frame, "Caps", new Vector2(150f, SlotY + 36f), 5);
+        var resourceText = Total(frame, "Resource", new Vector2(150f, SlotY - 30f), 6);
+        UiKit.Button(frame, "TradeButton", new Vector2(290f, SlotY + 36f), new Vector2(112f, 56f), ButtonStyle.Primary.Compact, "trade_button", 0)
+            .OnClick(trade.TradeAction);
+        UiKit.Button(frame, "CancelButton", new Vector2(290f, SlotY - 30f), new Vector2(112f, 56f), ButtonStyle.Secondary.Compact, "trade_button", 1)
+            .OnClick(() => trade.ResetItems(true));
+
+        return new TradeView
+        {
+            root = frame,
+            merchantslot = merchant,
+            faction4slot = faction4,
+            title = title,
+            canText = canText,
+            resourceText = resourceText,
+            buyoutName = buyoutName,
+            buyoutImage = buyoutImage,
+            budgetMark = budget.sceneObject,
+            buyoutItem = buyout,
+            newIcon = (parent, detail) => BagLayout.Icon(parent, menuCanvas, detail, false),
+        };
+    }
+
+    private static List<ItemSlot> Shelf(SceneObject frame, string name)
+    {
+        var shelf = UiKit.Node(frame, name, Vector2.Zero, new Vector2(6 * Pitch, 2 * Row));
+        var slots = new List<ItemSlot>(ShelfSlots);
+        for (int s = 0; s < ShelfSlots; s++)
+            slots.Add(BagLayout.ShelfSlot(shelf, "Slot" + s, new Vector2((s % 6 - 2.5f) * Pitch, ShelfTop - s / 6 * Row)));
+        return slots;
+    }
+
+    private static void Buy(SceneObject frame, string name, Vector2 at, int paytype, int label, TradeHandler trade)
+    {
+        var back = UiKit.Picture(frame, name, paytype == 0 ? "UI/buy_caps" : "UI/buy_resource", at, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize));
+        var hint = UiKit.Picture(back.sceneObject, "Hint", "UI/slot_glow", Vector2.Zero, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize), blocks: false);
+        hint.enabled = false;
+        var slot = back.sceneObject.AddComponent<BuySlot>();
+        slot.paytype = paytype;
+        slot.tradehandler = trade;
+        slot.hintImage = hint;
+        slot.Bind(back.sceneObject.AddComponent<DropSlot>());
+        Caption(back.sceneObject, label);
+    }
+
+    private static void Sell(SceneObject frame, Vector2 at, TradeHandler trade)
+    {
+        var back = UiKit.Picture(frame, "Sell", "UI/sell_slot", at, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize));
+        var hint = UiKit.Picture(back.sceneObject, "Hint", "UI/slot_glow", Vector2.Zero, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize), blocks: false);
+        hint.sceneObject.SetActive(false);
+        var slot = back.sceneObject.AddComponent<TradeSlot>();
+        slot.tradehandler = trade;
+        slot.hintImage = hint.sceneObject;
+        slot.Bind(back.sceneObject.AddComponent<DropSlot>());
+        Caption(back.sceneObject, 4);
+    }
+
+    private static void Caption(SceneObject slot, int label) =>
+        UiKit.Label(slot, "Caption", new Vector2(0f, -76f), new Vector2(120f, 28f), TextStyle.Small.In(Palette.Muted), "trade_label", label)
+            .ShrinkToFit(11f, TextStyle.Small.Size);
+
+    private static Text Total(SceneObject frame, string name, Vector2 at, int label)
+    {
+        var row = UiKit.Node(frame, name, at, new Vector2(150f, 56f));
+        UiKit.Label(row, "Label", new Vector2(0f, 14f), new Vector2(150f, 24f), TextStyle.Small.In(Palette.Muted), "trade_label", label)
+            .ShrinkToFit(11f, TextStyle.Small.Size);
+        var value = UiKit.Label(row, "Value", new Vector2(0f, -12f), new Vector2(150f, 34f), TextStyle.Body, languageFont: false);
+        value.text = "0";
+        return value;
+    }
+}

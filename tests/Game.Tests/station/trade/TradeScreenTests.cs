@@ -1,0 +1,135 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Trade;
+using Ashroad.Rules.State;
+using Ashroad.Testing;
+using static Ashroad.Game.Tests.Story.StoryKit;
+
+namespace Ashroad.Game.Tests.Station.Trade;
+
+/// <summary>The merchant's screen at a town, dragged on as a player would: buying, selling, the trade and its refusals.</summary>
+public class TradeScreenTests
+{
+    private const string Frame = "Canvas/MenuCanvas/BuyFrame";
+    private const string Page = "Canvas/MenuCanvas/BagMenu/BagPanel/Page0";
+
+    private static ItemDetail Good(int type, int index, float value, int count = 1, int trait = 0) =>
+        new() { readytag = true, itemType = type, itemIndex = index, itemLevel = 1, itemValue = value, itemCount = count, extra_trait = trait };
+
+    // A town with a known shelf: the budget item and two goods of value 100, buyout type 5 (worn gear).
+    private static TestWorld AtMerchant(int caps, int step = 12, int town = 0)
+    {
+        var t = Start(NewFolder(), h =>
+        {
+            var data = h.stationDatas.Single(s => s.stationNum == 1);
+            h.playerData.positionList = [[1, data.mapX, data.mapY]];
+            h.playerData.scenarioProcess = step;
+            h.playerData.towntutorialProcess = town;
+        });
+        var holder = DataHolder.instance!;
+        holder.envData.merchantList![0] = [Good(1, 2, 100f), Good(0, 3, 100f)];
+        holder.envData.budgetList![0] = Good(2, 1, 100f);
+        holder.envData.buyoutList![0] = 5;
+        holder.resourceData.canNumber = caps;
+        holder.resourceData.resourceNumber = 0;
+        holder.playerData.itemdetailList[8] = Good(4, 0, 100f, trait: 1);
+        ItemGenerator.instance!.SyncIcons();
+        BuildingController.instance!.EnterBuilding(1);
+        t.Step(2.5f);
+        TradeHandler.instance!.LoadGoods();
+        MenuManager.instance!.OpenTradeBag();
+        t.Step(0.5f);
+        return t;
+    }
+
+    [Fact]
+    public void A_pending_trade_goes_through_with_exactly_enough_caps_and_the_budget_item_leaves_the_shelf()
+    {
+        using var t = AtMerchant(caps: 37);
+        var trade = TradeHandler.instance!;
+        t.Drag(Frame + "/Shelf/Slot0", Frame + "/BuyCaps");
+        t.Drag(Frame + "/Shelf/Slot1", Frame + "/BuyCaps");
+        t.Drag(Page + "/Slot0", Frame + "/Sell");
+        t.Step(0.3f);
+        Assert.Equal((-37, 75), (trade.canValue, trade.resourceValue));
+        Assert.Equal(("-37", "+75"), (trade.view.canText.text, trade.view.resourceText.text));
+        Assert.True(trade.buybudget);
+        // Nothing has changed hands yet.
+        var holder = DataHolder.instance!;
+        Assert.True(holder.playerData.itemdetailList[8].readytag);
+        Assert.Equal(37, holder.resourceData.canNumber);
+
+        t.Tap(Frame + "/TradeButton");
+        t.Step(0.5f);
+        Assert.Equal(0, holder.resourceData.canNumber);
+        Assert.Equal(75, holder.resourceData.resourceNumber);
+        Assert.False(holder.envData.budgetList![0].readytag);
+        Assert.Equal([(0, 3)], holder.envData.merchantList![0].Select(g => (g.itemType, g.itemIndex)));
+        var bag = holder.playerData.itemdetailList.Skip(8).Where(i => i.readytag).Select(i => (i.itemType, i.itemIndex)).ToList();
+        Assert.Equal([(2, 1), (1, 2)], bag);
+        // The shelf is laid out again: the remaining good now stands first, at its full price.
+        Assert.Equal((0, 3), (trade.view.merchantslot[0].containedItem!.itemDetail.itemType, trade.view.merchantslot[0].containedItem!.itemDetail.itemIndex));
+        Assert.True(trade.budgetsold);
+        Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
+    }
+
+    [Fact]
+    public void A_caps_shortfall_refuses_and_cancelling_unmarks_everything()
+    {
+        using var t = AtMerchant(caps: 36);
+        var trade = TradeHandler.instance!;
+        t.Drag(Frame + "/Shelf/Slot0", Frame + "/BuyCaps");
+        t.Drag(Frame + "/Shelf/Slot1", Frame + "/BuyCaps");
+        t.Drag(Page + "/Slot0", Frame + "/Sell");
+        t.Step(0.3f);
+        t.Tap(Frame + "/TradeButton");
+        Assert.Equal("require_cap", MessageHandler.instance!.shownKey);
+        Assert.Equal(36, DataHolder.instance!.resourceData.canNumber);
+
+        var pending = trade.buyList.Concat(trade.sellList).ToList();
+        Assert.Equal(3, pending.Count);
+        // The message box stands over the screen until it is closed.
+        MessageHandler.instance!.CloseMessage();
+        t.Step(0.5f);
+        t.Tap(Frame + "/CancelButton");
+        Assert.All(pending, i => Assert.False(i.ismarked));
+        Assert.Equal((0, 0, false), (trade.canValue, trade.resourceValue, trade.buybudget));
+        Assert.Equal("0", trade.view.resourceText.text);
+    }
+
+    [Fact]
+    public void A_good_dropped_on_the_sell_slot_or_an_own_item_on_a_buy_slot_is_ignored()
+    {
+        using var t = AtMerchant(caps: 100);
+        var trade = TradeHandler.instance!;
+        t.Drag(Frame + "/Shelf/Slot1", Frame + "/Sell");
+        t.Drag(Page + "/Slot0", Frame + "/BuyResource");
+        t.Step(0.3f);
+        Assert.Empty(trade.buyList);
+        Assert.Empty(trade.sellList);
+        Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
+    }
+
+    // The lesson's scrap stands in the budget place while the station's own budget item waits; buying the scrap
+    // must leave that item to be sold later.
+    [Fact]
+    public void The_town_lessons_scrap_is_bought_without_using_up_the_stations_budget_item()
+    {
+        using var t = AtMerchant(caps: 100, step: 9, town: 1);
+        var trade = TradeHandler.instance!;
+        var scrap = trade.view.merchantslot[0].containedItem!.itemDetail;
+        Assert.Equal((5, 8, 10), (scrap.itemType, scrap.itemIndex, scrap.itemCount));
+        // The lesson's scene holds the pointer; the purchase is made as the buy slot makes it.
+        var icon = trade.view.merchantslot[0].containedItem!;
+        icon.Marked(1);
+        trade.AddBuy(icon, 1);
+        DataHolder.instance!.resourceData.resourceNumber = 1000;
+        trade.TradeAction();
+        var holder = DataHolder.instance!;
+        Assert.Equal((2, 1), (holder.envData.budgetList![0].itemType, holder.envData.budgetList[0].itemIndex));
+        Assert.True(holder.envData.budgetList[0].readytag);
+        Assert.Equal(2, holder.GetTownTutorialProcess());
+    }
+}
