@@ -114,6 +114,10 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             return;
         }
 
+        // An item that opened a new overflow page turns the pages on to it, with the page's sound.
+        int at = throwItems.FindIndex(i => ReferenceEquals(i, placed.item));
+        if (at >= BagRules.OverflowPageSlots && at % BagRules.OverflowPageSlots == 0 && at / BagRules.OverflowPageSlots == ThrowPages - 1)
+            SoundManager.Sfx("ui_pop1");
         if (isBound) view.ShowThrowPage(this);
         var menu = MenuManager.instance;
         if (menu != null && menu.menuaction == 0)

@@ -1,9 +1,6 @@
 using System.Globalization;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 

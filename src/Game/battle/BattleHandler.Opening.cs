@@ -1,7 +1,5 @@
 using System.Collections;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Dungeon;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;

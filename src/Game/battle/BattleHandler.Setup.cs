@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Dungeon;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
