@@ -51,7 +51,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
     public void SetIsFaction4(bool check)
     {
         isfaction4 = check;
-        if (isBound) view.ShowPage(check);
+        if (isBound) view.ShowPage(check, !budgetsold);
     }
 
     // ---- the shelves ----

@@ -18,13 +18,13 @@ public sealed class TradeView
     public required SceneObject budgetMark, buyoutItem;
     public required Func<SceneObject, ItemDetail, ItemData> newIcon;
 
-    /// <summary>Shows the faction-4 trader's shelf (true) or the merchant's.</summary>
-    public void ShowPage(bool faction4)
+    /// <summary>Shows the faction-4 trader's shelf (true) or the merchant's, with its bargain mark while the budget item is unsold.</summary>
+    public void ShowPage(bool faction4, bool budgetUnsold)
     {
         merchantslot[0].sceneObject.parent!.SetActive(!faction4);
         faction4slot[0].sceneObject.parent!.SetActive(faction4);
         buyoutItem.SetActive(!faction4);
-        budgetMark.SetActive(!faction4 && budgetMark.activeSelf);
+        budgetMark.SetActive(!faction4 && budgetUnsold);
         title.text = LocalizationManager.instance?.GetLocalizedSystemText("trade_title", faction4 ? 1 : 0) ?? "";
     }
 }

@@ -105,6 +105,27 @@ public class TradeScreenTests
         Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
     }
 
+    [Fact]
+    public void A_purchase_on_the_hub_page_pays_full_price_in_caps_and_leaves_the_budget_item()
+    {
+        using var t = AtMerchant(caps: 500);
+        var trade = TradeHandler.instance!;
+        var holder = DataHolder.instance!;
+        holder.envData.faction4merchantList = [Good(1, 4, 100f)];
+        trade.LoadFaction4Goods();
+        trade.SetIsFaction4(true);
+        Assert.False(trade.view.merchantslot[0].sceneObject.parent!.activeInHierarchy);
+        t.Drag(Frame + "/Faction4Shelf/Slot0", Frame + "/BuyResource");
+        t.Step(0.3f);
+        Assert.Equal((-25, 0, false), (trade.canValue, trade.resourceValue, trade.buybudget));
+        trade.TradeAction();
+        Assert.Equal(475, holder.resourceData.canNumber);
+        Assert.Empty(holder.envData.faction4merchantList);
+        Assert.True(holder.envData.budgetList![0].readytag);
+        trade.SetIsFaction4(false);
+        Assert.True(trade.view.budgetMark.activeSelf);
+    }
+
     // The resource a sale brings stops at the cap: the excess is lost, not kept for later.
     [Fact]
     public void A_sale_past_the_resource_cap_fills_it_and_loses_the_rest()
