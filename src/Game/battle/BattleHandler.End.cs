@@ -325,7 +325,8 @@ public sealed partial class BattleHandler
         if (EndRules.IsRoadBattle(type))
         {
             Conceal(resourceboard, false);
-            while (GatherHandler.instance is { gatherType: not GatherKind.Idle }) yield return null;
+            // Any gathering still handing over holds the day, the fight's own loot or one begun elsewhere.
+            yield return Wait.Until(() => GatherHandler.instance is not { gatherType: not GatherKind.Idle });
         }
         else if (type == BattleType.Simulator) yield return Wait.Seconds(0.5f);
 
