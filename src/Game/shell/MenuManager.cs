@@ -364,7 +364,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         OpenFrame(TradeBagMenu);
         ShowPanel(bagMenu);
         ShowPanel(playerdataMenu);
-        buyFrame.SetActive(true);
+        // At the workshop its own screen lies over the bag in the trade screen's place.
+        buyFrame.SetActive(!MenuLinks.AtWorkshop);
         RefreshBag();
         PlaceBack(BackAtMiddle, shown: false);
         bool lesson = MenuLinks.TradeBagLesson(StoryStep, DataHolder.instance?.GetTownTutorialProcess() ?? 0);
