@@ -35,7 +35,7 @@ public static class BagLayout
         var root = modal.sceneObject;
         var panel = UiKit.Panel(root, "BagPanel", Vector2.Zero, new Vector2(700f, 1240f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), TextStyle.Title, "bag_title");
-        UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
+        var close = UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
 
         stats.Bind(BuildStats(panel));
 
@@ -91,6 +91,7 @@ public static class BagLayout
             leftArrow = left,
             rightArrow = right,
             trash = trash,
+            closeButton = close.sceneObject,
             newThrowPage = ThrowPage,
             newIcon = (parent, detail, isnew) => Icon(parent, menuCanvas, detail, isnew),
         };

@@ -26,6 +26,9 @@ public sealed class BagView
     public required SceneObject leftArrow;
     public required SceneObject rightArrow;
     public required TrashCan trash;
+
+    /// <summary>The panel's own Close button, drawn over the menu's back button while the bag is open.</summary>
+    public required SceneObject closeButton;
     public required Func<SceneObject, int, List<ItemSlot>> newThrowPage;
     public required Func<SceneObject, ItemDetail, bool, ItemData> newIcon;
 
