@@ -79,6 +79,9 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         bool inside = board is { buildingnum: StationBoardRules.Workshop, istrans: false } || (board?.buildingnum == StationBoardRules.Workshop && shown);
         bool want = iscraft || (inside && menu is 0 or MenuManager.TradeBagMenu);
         if (want != shown) Show(want);
+        // Over the bag it takes the merchant's place under the risen pages; otherwise it stands above the strip.
+        var at = menu == MenuManager.TradeBagMenu ? WorkshopLayout.UnderBagAt : WorkshopLayout.FrameAt;
+        if (shown && view.frame.rectTransform!.anchoredPosition != at) view.frame.rectTransform.anchoredPosition = at;
     }
 
     private void Show(bool on)

@@ -29,14 +29,17 @@ public sealed class WorkshopView
 }
 
 /// <summary>
-/// Builds the workshop over the upper half of the screen, where the trade screen lies over the bag, so both the
-/// bag's pages and the blueprint strip on the board below stay in reach: the three actions, the slot, the quality
+/// Builds the workshop over the upper part of the screen, above the blueprint strip on the board, and under the
+/// risen bag's pages while the bag is open, as the merchant's frame lies: the three actions, the slot, the quality
 /// bar with its two buttons, the five cost rows, and the work and cancel buttons.
 /// </summary>
 public static class WorkshopLayout
 {
     // Clear of the indoor actions and the leave button below it, and of the resource bar above.
     public static readonly Vector2 FrameAt = new(0f, 368f), FrameSize = new(700f, 396f);
+
+    /// <summary>Where it stands while the bag is open: in the merchant's frame's place, under the risen pages.</summary>
+    public static readonly Vector2 UnderBagAt = new(0f, -410f);
     public const float BarWidth = 100f * WorkshopController.BarScale;
     private static readonly Vector2 SlotAt = new(-215f, -42f);
 
