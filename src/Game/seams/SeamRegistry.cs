@@ -4,7 +4,6 @@ using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Station.Barrack;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Seams;
@@ -23,7 +22,6 @@ public static class SeamRegistry
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
         [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
         [typeof(IBarrack)] = () => new BarrackStandIn(),
-        [typeof(IBlueprintBook)] = () => new BlueprintBookStandIn(),
     };
 
     /// <summary>The seams that have a stand-in, for the checks that every one answers.</summary>
