@@ -79,6 +79,18 @@ public sealed class BattleReplay : IBattlePresenter
         for (int i = 0; i < barCounts.Length; i++) barCounts[i] = start.bar[i].count;
     }
 
+    /// <summary>
+    /// A replay nobody watches: the rules write no log lines, make no events but their pauses and keep no list of
+    /// the plays, so a batch of battles costs only their rules.
+    /// </summary>
+    public BattleReplay Unwatched()
+    {
+        run.s.events.logLines = false;
+        run.s.events.watched = false;
+        run.recordsPlays = false;
+        return this;
+    }
+
     /// <summary>Runs the turns to their end (or until stalled, or <paramref name="maxSteps"/> links); true when they ended.</summary>
     public bool Run(int maxSteps = 100_000)
     {
