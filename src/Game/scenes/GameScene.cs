@@ -36,6 +36,7 @@ public static partial class GameScene
         BuildStory(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
+        BuildQuestScenes(world, canvas);
         RoadHudUnderBubbles(canvas);
     }
 }

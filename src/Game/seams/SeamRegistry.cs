@@ -18,7 +18,6 @@ public static class SeamRegistry
     // Every seam with its stand-in. A room that lands takes its line out and registers itself where it is built.
     private static readonly Dictionary<Type, Func<object>> StandIns = new()
     {
-        [typeof(IQuestLines)] = () => new QuestLinesStandIn(),
         [typeof(IObjectives)] = () => new ObjectivesStandIn(),
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
         [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
