@@ -71,7 +71,9 @@ internal static class WorkshopShots
             world.Step(12);
         }
 
-        world.Step(30);
+        // The work under way: paid, the sparks flying.
+        Workshop.Craft();
+        world.Step(20);
     }
 
     private static void Book(World world)
@@ -103,6 +105,17 @@ internal static class WorkshopShots
         screen.DropModule();
         HoldShapeOver(world, 5, 1, slot);
         world.Step(6);
+    }
+
+    private static int swayed;
+
+    /// <summary>Moves the carried shape's centre to the next of two slots, as a hand sweeping over the board does.</summary>
+    internal static void SwayShape()
+    {
+        var screen = ModuleHandler.instance!;
+        var r = UIDrawContext.ScreenBounds(screen.view.units[(swayed++ & 1) == 0 ? 9 : 10].sceneObject.rectTransform!);
+        var centre = new System.Numerics.Vector2((r.xMin + r.xMax) / 2f, (r.yMin + r.yMax) / 2f);
+        screen.world.Input.SetPointer(centre - new System.Numerics.Vector2(screen.cursorShift, ModuleHandler.ShapeLift), true);
     }
 
     /// <summary>Carries a shape of type 0 with its centre over a board slot, as a pointer would.</summary>

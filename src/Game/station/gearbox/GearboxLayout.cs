@@ -31,7 +31,7 @@ public static class GearboxLayout
 
     public static GearboxView Build(SceneObject menus, Vector2 at, Vector2 size, Button lockButton, Button gearLevel, Button consLevel)
     {
-        var panel = UiKit.Panel(menus, "Gearbox", at, size);
+        var panel = UiKit.Panel(menus, "Menu" + Shell.MenuManager.GearboxMenu, at, size);
         panel.raycastTarget = true;
         var root = panel.sceneObject;
         float top = size.Y / 2f - 46f;

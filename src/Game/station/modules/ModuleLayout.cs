@@ -48,7 +48,7 @@ public static class ModuleLayout
 
     public static ModuleView Build(SceneObject menus, int titleIndex, Button lockButton)
     {
-        var panel = UiKit.Panel(menus, "ModuleScreen", PanelAt, PanelSize);
+        var panel = UiKit.Panel(menus, "Menu" + Shell.MenuManager.ModuleMenu, PanelAt, PanelSize);
         panel.raycastTarget = true;
         var root = panel.sceneObject;
         UiKit.Label(root, "Title", new Vector2(0f, PanelSize.Y / 2f - 56f), new Vector2(420f, 56f), TextStyle.Title, "menu_title", titleIndex);
