@@ -181,10 +181,25 @@ RANDOM = [
 ]
 
 QUEST = [
-    # Speaker names of the talk frame: 0 the companion boat, 1 the player.
+    # Speaker names of the talk frame: 0 the companion boat, 1 the player; 2-10 the people met at stations and on
+    # the road; 11-15 the people of the five faction hubs.
     ("talkframe_name", [
         t("Lark", "雲雀", "云雀"),
         t("Wren", "芮恩", "芮恩"),
+        t("Porter", "挑夫", "挑夫"),
+        t("Wanderer", "流浪者", "流浪者"),
+        t("Mystery Seller", "神秘商人", "神秘商人"),
+        t("Old Jarn", "老賈恩", "老贾恩"),
+        t("Traveller", "旅人", "旅人"),
+        t("Researcher", "研究員", "研究员"),
+        t("Merchant", "商人", "商人"),
+        t("Stablehand", "馬夫", "马夫"),
+        t("Scavenger", "拾荒者", "拾荒者"),
+        t("Commander Vesk", "維斯克指揮官", "维斯克指挥官"),
+        t("Postmaster Pip", "皮普站長", "皮普站长"),
+        t("Forewoman Dura", "杜菈工頭", "杜菈工头"),
+        t("Elder Moss", "苔長老", "苔长老"),
+        t("Broker Saffa", "莎法掮客", "莎法掮客"),
     ]),
 ]
 

@@ -35,6 +35,7 @@ public static partial class GameScene
         BuildStory(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
+        BuildFactions(world, canvas);
         RoadHudUnderBubbles(canvas);
     }
 }
