@@ -195,7 +195,7 @@ public sealed partial class FactionHandler
         foreach (var (type, index) in pieces)
         {
             float spd = type == 3 ? holder.GenerateWeaponSpd(3, 9, false) : 0f;
-            var detail = new ItemDetail(type, index, 3, random.RangeInclusive(1, 100), spd, 1, random.RangeInclusive(1, 5));
+            var detail = new ItemDetail(type, index, 3, random.RangeInclusive(1, 100), spd, 1, random.RangeInclusive(1, 5), random);
             items.DropAndCollectItem(at, detail, false, 0.5f, 0.5f);
         }
     }

@@ -96,7 +96,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     {
         UpgradeEffects.instance?.SetUpgradeType(LevelUpCelebration);
         if (Holder is { } holder && StandingRules.GiftDue(factionIndex, holder.GetFactionLevel(factionIndex)))
-            ItemGenerator.instance?.GenerateItemToBag(StandingRules.Gift());
+            ItemGenerator.instance?.GenerateItemToBag(StandingRules.Gift(random));
     }
 
     // ---- The faction menu ----
