@@ -181,22 +181,23 @@ RANDOM = [
 ]
 
 QUEST = [
-    # Speaker names of the talk frame: 0 the companion boat, 1 the player; 2-10 the people met at stations and on
-    # the road; 11-15 the people of the five faction hubs.
+    # Speaker names of the talk frame: 0 the companion boat, 1 the player, then the quest lines' people: 2 to 5
+    # line 0's relay crew and the depot's keeper, 6 to 8 the people of lines 1 to 3, 9 and 10 line 4's courier and
+    # the letter writer; 11 to 15 the people of the five faction hubs.
     ("talkframe_name", [
         t("Lark", "雲雀", "云雀"),
         t("Wren", "芮恩", "芮恩"),
-        t("Porter", "挑夫", "挑夫"),
-        t("Wanderer", "流浪者", "流浪者"),
-        t("Mystery Seller", "神秘商人", "神秘商人"),
-        t("Old Jarn", "老賈恩", "老贾恩"),
-        t("Traveller", "旅人", "旅人"),
-        t("Researcher", "研究員", "研究员"),
-        t("Merchant", "商人", "商人"),
-        t("Stablehand", "馬夫", "马夫"),
-        t("Scavenger", "拾荒者", "拾荒者"),
+        t("Brann", "布蘭", "布兰"),
+        t("Pip", "皮普", "皮普"),
+        t("Sable", "薩柏", "萨柏"),
+        t("Keeper", "看守機", "看守机"),
+        t("Tess", "泰絲", "泰丝"),
+        t("Tobin", "托賓", "托宾"),
+        t("Corin", "柯林", "柯林"),
+        t("Mika", "米卡", "米卡"),
+        t("Ada", "艾妲", "艾妲"),
         t("Commander Vesk", "維斯克指揮官", "维斯克指挥官"),
-        t("Postmaster Pip", "皮普站長", "皮普站长"),
+        t("Postmaster Hobb", "霍布站長", "霍布站长"),
         t("Forewoman Dura", "杜菈工頭", "杜菈工头"),
         t("Elder Moss", "苔長老", "苔长老"),
         t("Broker Saffa", "莎法掮客", "莎法掮客"),
