@@ -134,6 +134,8 @@ public sealed partial class FactionHandler
         TradeHandler.instance?.SetIsFaction4(true);
         RefreshHubPage();
         hub.title.text = MessageHandler.SystemText("factionhub_name", currentspotIndex);
+        // Inside, the way in is gone; it comes back on leaving while the hub still stands here.
+        hub.entryButton.sceneObject.SetActive(false);
         hub.boardblock.SetActive(true);
         istrans = true;
         StationStay.instance?.StopTownBGM();
@@ -258,6 +260,8 @@ public sealed partial class FactionHandler
         CharaController.instance?.ShowGroundStuffs();
         ShowNpc();
         hub.leaveButton.sceneObject.SetActive(false);
+        if (Rules is { } factions && Holder is { } holder)
+            hub.entryButton.sceneObject.SetActive(HubGrid.HubAt(currentstationnum, factions, holder.playerData) == spot);
         hub.blackEffect.End();
         if (spot == 2) HideMech();
         if (spot == 3 && GetFaction3BossData() is { } boss) boss.sceneObject.SetActive(false);

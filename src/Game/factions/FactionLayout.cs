@@ -152,20 +152,20 @@ public static class FactionLayout
             var back = row.AddComponent<Image>();
             back.color = new Color(1f, 1f, 1f, 0.06f);
             back.raycastTarget = false;
-            var emblem = UiKit.Node(row, "Emblem", new Vector2(-262f, 0f), new Vector2(92f, 92f)).AddComponent<Image>();
+            var emblem = UiKit.Node(row, "Emblem", new Vector2(-266f, 0f), new Vector2(88f, 88f)).AddComponent<Image>();
             emblem.sprite = emblems?[f];
             emblem.raycastTarget = false;
-            var name = UiKit.Label(row, "Name", new Vector2(-70f, 36f), new Vector2(260f, 40f), TextStyle.Body.Aligned(TextAnchor.MiddleLeft), "factionhub_name", f);
+            var name = UiKit.Label(row, "Name", new Vector2(-100f, 36f), new Vector2(220f, 40f), TextStyle.Body.Aligned(TextAnchor.MiddleLeft), "factionhub_name", f);
             name.ShrinkToFit(18f, TextStyle.Body.Size);
-            var help = UiKit.Button(row, "Requirement", new Vector2(84f, 36f), new Vector2(44f, 44f), ButtonStyle.Secondary.Compact);
+            var help = UiKit.Button(row, "Requirement", new Vector2(36f, 36f), new Vector2(44f, 44f), ButtonStyle.Secondary.Compact);
             UiKit.LabelOf(help).text = "?";
             requirements.Add(help);
-            var bar = UiKit.Bar(row, "Bar", "Fill", new Vector2(-40f, -22f), new Vector2(300f, 30f), Palette.Teal);
+            var bar = UiKit.Bar(row, "Bar", "Fill", new Vector2(-84f, -22f), new Vector2(252f, 30f), Palette.Teal);
             bars.Add(bar);
-            texts.Add(UiKit.Label(bar.sceneObject.parent!, "Percent", Vector2.Zero, new Vector2(300f, 30f), TextStyle.Small, languageFont: false));
+            texts.Add(UiKit.Label(bar.sceneObject.parent!, "Percent", Vector2.Zero, new Vector2(252f, 30f), TextStyle.Small, languageFont: false));
             for (int k = 0; k < StandingRules.RewardsPerFaction; k++)
             {
-                var b = UiKit.Picture(row, "Reward" + N(k), "UI/panel", new Vector2(158f + 56f * k, 0f), new Vector2(52f, 52f), sliced: true);
+                var b = UiKit.Picture(row, "Reward" + N(k), "UI/panel", new Vector2(114f + 58f * k, -4f), new Vector2(54f, 54f), sliced: true);
                 var icon = UiKit.Node(b.sceneObject, "Icon", Vector2.Zero, new Vector2(44f, 44f)).AddComponent<Image>();
                 icon.sprite = marks?[k];
                 icon.raycastTarget = false;
@@ -191,11 +191,11 @@ public static class FactionLayout
     private static QuestPanelView QuestPanel(SceneObject parent, int hub, Vector2 at)
     {
         var root = UiKit.Node(parent, "HubQuest" + N(hub), at, new Vector2(640f, 60f));
-        var barNode = UiKit.Node(root, "Progress", new Vector2(170f, 0f), new Vector2(280f, 28f));
-        var bar = UiKit.Bar(barNode, "Bar", "Fill", Vector2.Zero, new Vector2(280f, 28f), Palette.Amber);
-        var percent = UiKit.Label(barNode, "Percent", Vector2.Zero, new Vector2(280f, 28f), TextStyle.Small, languageFont: false);
-        var titleNode = UiKit.Node(root, "Title", new Vector2(-150f, 0f), new Vector2(330f, 50f));
-        var title = UiKit.Label(titleNode, "Text", Vector2.Zero, new Vector2(330f, 50f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));
+        var barNode = UiKit.Node(root, "Progress", new Vector2(180f, 0f), new Vector2(260f, 28f));
+        var bar = UiKit.Bar(barNode, "Bar", "Fill", Vector2.Zero, new Vector2(260f, 28f), Palette.Amber);
+        var percent = UiKit.Label(barNode, "Percent", Vector2.Zero, new Vector2(260f, 28f), TextStyle.Small, languageFont: false);
+        var titleNode = UiKit.Node(root, "Title", new Vector2(-106f, 0f), new Vector2(280f, 50f));
+        var title = UiKit.Label(titleNode, "Text", Vector2.Zero, new Vector2(280f, 50f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));
         title.ShrinkToFit(16f, TextStyle.Label.Size);
         var emblem = UiKit.Node(root, "Emblem", new Vector2(-290f, 0f), new Vector2(48f, 48f)).AddComponent<Image>();
         emblem.sprite = parent.world.Assets.Load<SpriteSheet>("Factions/emblems")?[hub];
@@ -361,10 +361,11 @@ public static class FactionLayout
         var buttons = new List<Button>();
         for (int q = 0; q < 3; q++)
         {
-            var face = UiKit.Picture(page, "Quest" + N(q), "UI/panel", new Vector2(-226f + 226f * q, BoardY - 10f), new Vector2(212f, 176f), sliced: true);
+            // Between the shell's two corner buttons, which stand over the board's lower corners.
+            var face = UiKit.Picture(page, "Quest" + N(q), "UI/panel", new Vector2(-166f + 166f * q, BoardY - 8f), new Vector2(156f, 180f), sliced: true);
             var button = face.sceneObject.AddComponent<Button>();
             button.targetGraphic = face;
-            var label = UiKit.Label(face.sceneObject, "Title", new Vector2(0f, 34f), new Vector2(190f, 96f), TextStyle.Label, "factionhub_text", 3 * hub + q);
+            var label = UiKit.Label(face.sceneObject, "Title", new Vector2(0f, 36f), new Vector2(140f, 96f), TextStyle.Small, "factionhub_text", 3 * hub + q);
             label.ShrinkToFit(14f, TextStyle.Label.Size);
             var stateNode = UiKit.Node(face.sceneObject, "States", new Vector2(0f, -48f), new Vector2(64f, 64f));
             for (int k = 0; k < 3; k++)
@@ -415,9 +416,10 @@ public static class FactionLayout
 
         var (bar, text) = HubBar(page, "Feed", -500f, Palette.Green);
         var buttons = UiKit.Node(page, "Actions", Vector2.Zero, Vector2.Zero);
-        var hold = HoldButton(buttons, "Feed", services?[1], 2, "factionhub_text", 7, width: 320f, x: -110f);
-        var boss = UiKit.Button(buttons, "Boss", new Vector2(216f, -580f), new Vector2(200f, 52f), ButtonStyle.Danger.Compact, "factionhub_text", 8);
-        var swords = UiKit.Node(boss.sceneObject, "Icon", new Vector2(-76f, 0f), new Vector2(40f, 40f)).AddComponent<Image>();
+        var hold = HoldButton(buttons, "Feed", services?[1], 2, "factionhub_text", 7, width: 310f, x: -84f);
+        var boss = UiKit.Button(buttons, "Boss", new Vector2(160f, -580f), new Vector2(156f, 52f), ButtonStyle.Danger.Compact, "factionhub_text", 8);
+        UiKit.LabelOf(boss).rectTransform!.anchoredPosition = new Vector2(18f, 0f);
+        var swords = UiKit.Node(boss.sceneObject, "Icon", new Vector2(-54f, 0f), new Vector2(36f, 36f)).AddComponent<Image>();
         swords.sprite = services?[2];
         swords.raycastTarget = false;
         return (stars, text, bar, hold, buttons, boss);
