@@ -33,6 +33,7 @@ public static partial class GameScene
         BuildStay(world, canvas);
         BuildStation(world, canvas);
         BuildStory(world, canvas);
+        BuildCards(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
         RoadHudUnderBubbles(canvas);

@@ -3,7 +3,6 @@ using System.Globalization;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
 
@@ -23,7 +22,6 @@ public static class SeamRegistry
         [typeof(IObjectives)] = () => new ObjectivesStandIn(),
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
         [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
-        [typeof(IBarrack)] = () => new BarrackStandIn(),
         [typeof(IBlueprintBook)] = () => new BlueprintBookStandIn(),
     };
 

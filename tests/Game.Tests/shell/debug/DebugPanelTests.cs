@@ -18,6 +18,7 @@ public class DebugPanelTests
         "sound" => 0,
         "item" => 1,
         "skillpoints" => 3,
+        "faction" => 7,
         "temper" => 20,
         "hazard" => 28,
         _ => throw new ArgumentOutOfRangeException(nameof(label)),
@@ -36,7 +37,8 @@ public class DebugPanelTests
         Assert.True(debug.panel.activeSelf);
         Assert.True(ButtonOf(debug, "sound").button.interactable);
         Assert.True(ButtonOf(debug, "item").button.interactable);
-        Assert.False(ButtonOf(debug, "skillpoints").button.interactable);
+        Assert.True(ButtonOf(debug, "skillpoints").button.interactable);
+        Assert.False(ButtonOf(debug, "faction").button.interactable);
     }
 
     [Fact]
@@ -130,14 +132,14 @@ public class DebugPanelTests
     {
         using var k = new OverlayKit();
         var debug = DebugScript.instance!;
-        debug.GainSkillPoints(10);
-        Assert.Contains("BarrackController.GainSkillPoints(10, <0, -3, 0>): the barrack is not built", k.T.Log);
+        debug.AddFactionLevel(0);
+        Assert.Contains("FactionHandler.GainFactionLevel(0): the factions are not built", k.T.Log);
 
         var rooms = SeamRecorder.In(k.World);
         debug.Toggle();
         k.T.Frames(1);
-        Assert.True(ButtonOf(debug, "skillpoints").button.interactable);
-        k.T.Tap("Canvas/DebugPanel/Panel/Button3");
-        Assert.Equal(["GainSkillPoints(10, <0, -3, 0>)"], rooms.calls);
+        Assert.True(ButtonOf(debug, "faction").button.interactable);
+        k.T.Tap("Canvas/DebugPanel/Panel/Button7");
+        Assert.Equal(["GainFactionLevel(0)"], rooms.calls);
     }
 }
