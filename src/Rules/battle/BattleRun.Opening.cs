@@ -80,7 +80,7 @@ public sealed partial class BattleRun
             foreach (var beat in BossOpening()) yield return beat;
         if (s.battletype == BattleType.Dungeon && world is { dungeonnum: 2, dungeonfloor: 1, questStage0: 10 })
         {
-            s.events.Add(new SoundPlayed("battle_charging"));
+            if (s.events.watched) s.events.Add(new SoundPlayed("battle_charging"));
             act.Wait(1.5f);
             yield return Beat;
             act.Effect(-1, 1, 55);
@@ -88,7 +88,7 @@ public sealed partial class BattleRun
             act.Wait(0.5f);
             yield return Beat;
             act.Effect(-1, 0, 2);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             HalveEnemyHealth();
             act.Wait(1f);
             yield return Beat;
@@ -106,7 +106,7 @@ public sealed partial class BattleRun
         if (AllyRules.RebelJoins(s, world.faction0))
         {
             s.rebelOn = true;
-            s.events.Add(new SoundPlayed("battle_start"));
+            if (s.events.watched) s.events.Add(new SoundPlayed("battle_start"));
             s.events.Add(RebelJoinedOnce);
             act.Wait(1.5f);
             yield return Beat;
@@ -131,7 +131,7 @@ public sealed partial class BattleRun
                 act.Wait(0.5f);
                 yield return Beat;
                 act.Effect(-1, 0, 1);
-                s.events.Add(new Shaken(-1, 0.05f));
+                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
                 HalveEnemyHealth();
                 act.Wait(1f);
                 yield return Beat;
@@ -164,7 +164,7 @@ public sealed partial class BattleRun
     private void HalveEnemyHealth()
     {
         s.enemyhealth = (float)Math.Round((decimal)s.enemyhealth / 2m, MidpointRounding.ToEven);
-        s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
+        if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
     }
 
     // A dungeon visit carries the party's health from fight to fight; its first fight starts the carry. A carried
