@@ -76,13 +76,12 @@ TALENT_PART1 = [
 ]
 
 PERCENT = t("%", "%", "%")
-NONE = t("", "", "")
 OF_ONE = t("/1)", "/1）", "/1）")
 TALENT_PART2 = [
-    NONE, t("% faster", "%", "%"), t("% faster", "%", "%"), PERCENT, PERCENT, t("% while guarded", "%", "%"), OF_ONE,
-    t("% more material", "%", "%"), PERCENT, t("% chance", "% 機率", "% 机率"), PERCENT, PERCENT, NONE, OF_ONE,
-    PERCENT, PERCENT, NONE, OF_ONE, PERCENT, PERCENT, OF_ONE,
-    PERCENT, NONE, PERCENT, PERCENT, PERCENT, PERCENT, t("% more", "%", "%"), PERCENT, PERCENT, PERCENT, PERCENT, PERCENT,
+    t(" HP", " 點", " 点"), t("% faster", "%", "%"), t("% faster", "%", "%"), PERCENT, PERCENT, t("% while guarded", "%", "%"), OF_ONE,
+    t("% more material", "%", "%"), PERCENT, t("% chance", "% 機率", "% 机率"), PERCENT, PERCENT, t(" more", " 個", " 个"), OF_ONE,
+    PERCENT, PERCENT, t(" points", " 點", " 点"), OF_ONE, PERCENT, PERCENT, OF_ONE,
+    PERCENT, t(" more", " 點", " 点"), PERCENT, PERCENT, PERCENT, PERCENT, t("% more", "%", "%"), PERCENT, PERCENT, PERCENT, PERCENT, PERCENT,
 ]
 
 CONTENT = {
@@ -124,14 +123,19 @@ CONTENT = {
             t("Gathering", "採集", "采集"),
             t("Crafting", "製作", "制作"),
             t("Shared", "綜合", "综合"),
-            t("Next page", "下一頁", "下一页"),
+            t("Boat", "小船", "小船"),
+            t("Combat and gathering", "戰鬥與採集", "战斗与采集"),
+            t("Combat and crafting", "戰鬥與製作", "战斗与制作"),
+            t("Gathering and crafting", "採集與製作", "采集与制作"),
         ]),
         ("boat_label", [
             t("Boat", "小船", "小船"),
-            t("Scout", "偵察", "侦察"),
-            t("Digger", "挖掘", "挖掘"),
-            t("Gunner", "砲手", "炮手"),
+            t("Combat", "戰鬥", "战斗"),
+            t("Digging", "挖掘", "挖掘"),
+            t("Collecting", "收集", "收集"),
             t("Upgrade", "升級", "升级"),
         ]),
+        # A deck that keeps its own name ("Deck" + number) shows it in the player's language: this and the number.
+        ("deck_name", [t("Deck ", "牌組 ", "牌组 ")]),
     ],
 }

@@ -1,7 +1,11 @@
+using System.Numerics;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Cards;
+using Ashroad.Game.Station.Talents;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
@@ -23,6 +27,7 @@ public static partial class GameScene
             menu.deckSum = parts.panel;
             details.Bind(parts.detail);
             details.deckReck = parts.editor;
+            BuildTalents(menu, cards);
         }
 
         if (BarrackController.instance is not { } barrack) return;
@@ -33,5 +38,26 @@ public static partial class GameScene
         view.buildings = board.view.buildingSum;
         view.backbtn = board.view.leavebtn;
         barrack.Bind(view);
+    }
+
+    // The talents book takes menu 2's place; its last page is the boat's skills, which the story runner keeps.
+    private static void BuildTalents(MenuManager menu, SceneObject cards)
+    {
+        var talents = TalentHandler.instance ?? cards.AddComponent<TalentHandler>();
+        if (talents.isBound) return;
+        var old = menu.talentMenu;
+        var (panel, view) = TalentLayout.Build(menu.view.menuLayer);
+        var boatPage = UiKit.Node(panel, "PageBoat", new Vector2(0f, -40f), new Vector2(660f, 700f));
+        var boat = BoatPanelLayout.Build(boatPage);
+        panel.SetSiblingIndex(old.GetSiblingIndex());
+        SceneObject.Destroy(old);
+        menu.talentMenu = panel;
+        talents.Bind(new TalentView
+        {
+            remainpointsText = view.remainpointsText, talentPages = [.. view.talentPages, boatPage], slots = view.slots,
+            resetCost = view.resetCost, resetButton = view.resetButton, nextPage = view.nextPage, previousPage = view.previousPage,
+            pageTitle = view.pageTitle,
+        });
+        if (ScenarioProcessor.instance is { isBound: true } story && !story.boatPanel.isBound) story.BindBoatPanel(boat);
     }
 }

@@ -19,13 +19,13 @@ public static class TownTutorialRules
             case 0:
                 int category = random.RangeExclusive(0, 2) == 0 ? ItemDetail.Melee : ItemDetail.Ranged;
                 int weapon = random.RangeExclusive(0, 7);
-                return new ItemDetail(category, weapon, 1, Quality, weaponSpeed(category, weapon), 1, 0);
+                return new ItemDetail(category, weapon, 1, Quality, weaponSpeed(category, weapon), 1, 0, random);
             case 1:
-                return new ItemDetail(ItemDetail.Body, random.RangeExclusive(0, 7), 1, Quality, 0f, 1, 0);
+                return new ItemDetail(ItemDetail.Body, random.RangeExclusive(0, 7), 1, Quality, 0f, 1, 0, random);
             case 2:
                 bool six = random.RangeExclusive(0, 2) == 0;
                 int worn = six ? random.RangeExclusive(0, 6) : random.RangeExclusive(0, 8);
-                return new ItemDetail(six ? ItemDetail.WornSecond : ItemDetail.WornFirst, worn, 1, Quality, 0f, 1, 0);
+                return new ItemDetail(six ? ItemDetail.WornSecond : ItemDetail.WornFirst, worn, 1, Quality, 0f, 1, 0, random);
             default:
                 return null;
         }

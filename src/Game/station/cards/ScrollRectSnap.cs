@@ -123,7 +123,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         var t = view.listTags[tag];
         t.melee.color = t.melee.color.WithAlpha(deck.Any(CardRules.MeleeCards.Contains) ? 1f : 0.5f);
         t.ranged.color = t.ranged.color.WithAlpha(deck.Any(CardRules.RangeCards.Contains) ? 1f : 0.5f);
-        t.name.text = Holder?.GetDeckName(tag + 1) ?? "";
+        t.name.text = ShownName(tag + 1);
     }
 
     private void ShowActive(int tag, bool active)
@@ -148,7 +148,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         if (Holder is not { } holder) return;
         Array.Clear(cardnums);
         cardlist = holder.GetCardList(selectedlistNum);
-        view.decknameText.text = holder.GetDeckName(selectedlistNum);
+        view.decknameText.text = ShownName(selectedlistNum);
         DestroyRow();
         foreach (int id in cardlist) AddFace(id, view.contentRect.sceneObject.childCount);
         AdjustContent();
@@ -386,9 +386,18 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     public void SetDeckName(string typed)
     {
         string name = CardRules.CleanDeckName(typed, selectedlistNum);
-        view.decknameText.text = name;
         Holder?.SetDeckName(selectedlistNum, name);
-        view.listTags[selectedlistNum - 1].name.text = name;
+        view.decknameText.text = ShownName(selectedlistNum);
+        view.listTags[selectedlistNum - 1].name.text = ShownName(selectedlistNum);
+    }
+
+    /// <summary>The deck's name as the player sees it: a deck still called by its own "Deck" + number says so in the
+    /// player's language.</summary>
+    public static string ShownName(int deck)
+    {
+        string name = Holder?.GetDeckName(deck) ?? "";
+        if (name != CardRules.DefaultDeckName(deck)) return name;
+        return (LocalizationManager.instance?.GetLocalizedSystemText("deck_name", 0) ?? "Deck ") + deck.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // ---- the active deck ----
