@@ -1,4 +1,4 @@
-"""Clips of the cards and their growth: a card picked up, the carousel swept up, a level pip, the barrack's simulator."""
+"""Clips of the cards and their growth: a card picked up, the carousel swept up, the barrack's simulator."""
 import random
 
 
@@ -13,11 +13,6 @@ def effects(lib):
 
     # The centre card swept up out of the deck: a rising whoosh.
     fx["ui_slide2"] = lib.noise(0.28, rng, 900, 1.4, 0.12, attack=0.02, sweep_to=3600)
-
-    # A level pip lit: a small bright bell.
-    s = lib.tone(1320.0, 0.22, 0.1, ((1, 1.0), (2.0, 0.3), (3.0, 0.1)), attack=0.002)
-    lib.add(s, lib.tone(1760.0, 0.16, 0.07, lib.MARIMBA, attack=0.002), at=0.04, gain=0.5)
-    fx["ui_star"] = s
 
     # The barrack's simulator powering up or down: a low hum that swells, with a soft electric crackle.
     s = lib.tone(110.0, 0.55, 0.3, ((1, 1.0), (2.0, 0.5), (3.0, 0.2)), sweep_to=165.0, attack=0.12)

@@ -103,7 +103,6 @@ CONTENT = {
         ("deck_same_card_full", [t("A deck holds at most three copies of a card.", "同一張卡最多只能放三張。", "同一张卡最多只能放三张。")]),
         ("deck_same_card_full_expert", [t("A deck holds only one expert card.", "一副牌只能放一張專家卡。", "一副牌只能放一张专家卡。")]),
         ("deck_less_than_9", [t("A deck needs nine cards before you can use it.", "牌組要有九張卡才能使用。", "牌组要有九张卡才能使用。")]),
-        ("require_talent", [t("Elite cards need the Elite Training talent.", "精英卡需要「精英訓練」天賦。", "精英卡需要“精英训练”天赋。")]),
         # Both the card's requirement line and the refusal of a deck that holds such a card.
         ("require_melee", [t("Needs a melee weapon.", "需要近戰武器。", "需要近战武器。")]),
         ("require_range", [t("Needs a ranged weapon.", "需要遠程武器。", "需要远程武器。")]),
@@ -112,7 +111,6 @@ CONTENT = {
         ("require_trainingpoints", [t("Not enough skill points. Train in a barrack to earn them.", "技能點不夠。到兵營訓練就能獲得。", "技能点不够。到兵营训练就能获得。")]),
         ("require_chapter0", [t("Tempering opens after the first chapter.", "完成第一章後才能淬鍊。", "完成第一章后才能淬炼。")]),
         ("require_skillmax", [t("Only a card at level 3 can be tempered.", "卡牌要到 3 級才能淬鍊。", "卡牌要到 3 级才能淬炼。")]),
-        ("require_temperpoints", [t("Not enough temper points.", "淬鍊點不夠。", "淬炼点不够。")]),
         ("talent_name", TALENT_NAMES),
         ("talent_detailpart1", TALENT_PART1),
         ("talent_detailpart2", TALENT_PART2),

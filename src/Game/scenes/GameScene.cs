@@ -32,10 +32,12 @@ public static partial class GameScene
         BuildBattle(world, canvas);
         BuildStay(world, canvas);
         BuildStation(world, canvas);
+        BuildWorkshop(world, canvas);
         BuildStory(world, canvas);
         BuildCards(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
+        BuildQuestScenes(world, canvas);
         RoadHudUnderBubbles(canvas);
     }
 }

@@ -3,7 +3,6 @@ using System.Globalization;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Seams;
@@ -18,11 +17,9 @@ public static class SeamRegistry
     // Every seam with its stand-in. A room that lands takes its line out and registers itself where it is built.
     private static readonly Dictionary<Type, Func<object>> StandIns = new()
     {
-        [typeof(IQuestLines)] = () => new QuestLinesStandIn(),
         [typeof(IObjectives)] = () => new ObjectivesStandIn(),
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
         [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
-        [typeof(IBlueprintBook)] = () => new BlueprintBookStandIn(),
     };
 
     /// <summary>The seams that have a stand-in, for the checks that every one answers.</summary>

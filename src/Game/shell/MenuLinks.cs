@@ -58,6 +58,9 @@ internal static class MenuLinks
         PlayerDataHandler.instance?.RefreshData(false);
     }
 
+    /// <summary>Whether the player is inside a town's workshop, whose screen takes the trade screen's place.</summary>
+    public static bool AtWorkshop => Station.Board.BuildingController.instance?.buildingnum == Rules.Station.StationBoardRules.Workshop;
+
     /// <summary>The gearbox screen shows its storage levels and counts again.</summary>
     public static void ReloadGearboxState() { }
 

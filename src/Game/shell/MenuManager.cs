@@ -365,7 +365,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         OpenFrame(TradeBagMenu);
         ShowPanel(bagMenu);
         ShowPanel(playerdataMenu);
-        buyFrame.SetActive(true);
+        // At the workshop its own screen lies over the bag in the trade screen's place.
+        buyFrame.SetActive(!MenuLinks.AtWorkshop);
         // The merchant's frame takes the lower part of the screen; the bag's pages rise above it.
         if (Within(playerdataMenu, bagMenu)) MenuLinks.PlaceTradeBag(figures: false);
         RefreshBag();
