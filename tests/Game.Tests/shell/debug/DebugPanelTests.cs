@@ -1,3 +1,4 @@
+using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -18,7 +19,6 @@ public class DebugPanelTests
         "sound" => 0,
         "item" => 1,
         "skillpoints" => 3,
-        "faction" => 7,
         "temper" => 20,
         "hazard" => 28,
         _ => throw new ArgumentOutOfRangeException(nameof(label)),
@@ -38,7 +38,6 @@ public class DebugPanelTests
         Assert.True(ButtonOf(debug, "sound").button.interactable);
         Assert.True(ButtonOf(debug, "item").button.interactable);
         Assert.True(ButtonOf(debug, "skillpoints").button.interactable);
-        Assert.False(ButtonOf(debug, "faction").button.interactable);
     }
 
     [Fact]
@@ -128,18 +127,22 @@ public class DebugPanelTests
     }
 
     [Fact]
-    public void A_button_into_a_room_still_to_come_logs_through_its_stand_in_and_turns_on_once_the_room_answers()
+    public void A_button_into_a_room_missing_from_the_scene_stays_grey_and_turns_on_once_the_room_answers()
     {
         using var k = new OverlayKit();
         var debug = DebugScript.instance!;
-        debug.AddFactionLevel(0);
-        Assert.Contains("FactionHandler.GainFactionLevel(0): the factions are not built", k.T.Log);
+        k.World.Services.Remove(typeof(IBarrack));
+        debug.Toggle();
+        k.T.Frames(1);
+        Assert.False(ButtonOf(debug, "skillpoints").button.interactable);
+        debug.GainSkillPoints(10);
 
+        debug.Toggle();
         var rooms = SeamRecorder.In(k.World);
         debug.Toggle();
         k.T.Frames(1);
-        Assert.True(ButtonOf(debug, "faction").button.interactable);
-        k.T.Tap("Canvas/DebugPanel/Panel/Button7");
-        Assert.Equal(["GainFactionLevel(0)"], rooms.calls);
+        Assert.True(ButtonOf(debug, "skillpoints").button.interactable);
+        k.T.Tap("Canvas/DebugPanel/Panel/Button3");
+        Assert.Equal(["GainSkillPoints(10, <0, -3, 0>)"], rooms.calls);
     }
 }
