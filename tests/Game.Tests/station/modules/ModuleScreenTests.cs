@@ -208,4 +208,15 @@ public class ModuleScreenTests
         Assert.Equal(after, Holder.GetModuleLevel(3));
         if (after == level) Assert.Equal("require_temperpoints", MessageHandler.instance!.shownKey);
     }
+
+    [Fact]
+    public void A_count_below_zero_in_a_saved_store_reads_as_none_and_cannot_be_carried()
+    {
+        using var t = WithGear(out var gear);
+        Holder.playerData.moduleStore[2][3] = -4;
+        Assert.Equal(0, Holder.GetModuleStore(2)[3]);
+        Open(gear);
+        Assert.Equal("0", Box(2).view.counts[3].text);
+        Assert.False(Screen.StartDrag(2, 3, 0));
+    }
 }
