@@ -1,34 +1,82 @@
+using System.Collections;
+using System.Globalization;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
+using Ashroad.Rules.Dungeon;
 
 namespace Ashroad.Game.Dungeon;
 
-// What the battle reads of a dungeon visit and where a dungeon battle reports back. The rooms that start the
-// battles and the after-battle scenes come with the dungeon's rooms; until then a report is one log line.
-public sealed partial class DungeonHandler
+// The room battles: a fired battle or boss marker, what the battle reads of the run, and where it reports back.
+public sealed partial class DungeonHandler : IDungeonVisit
 {
-    /// <summary>A dungeon visit is running.</summary>
-    public bool isdungeonevent;
+    /// <summary>The enemy strength step of the current dungeon battle: 5 in the boss room, else the floor's power 1 to 5.</summary>
+    public int GetEnemyPower() => DungeonBattleRules.EnemyPower(run);
 
-    /// <summary>The dungeon's trap level 0 to 10.</summary>
-    public int hazardLevel;
+    /// <summary>A battle or boss marker has fired.</summary>
+    public void BattleEvent()
+    {
+        StopWalking();
+        ready_for_action = false;
+        if (TryView(out var v))
+        {
+            v.dirBtn.SetActive(false);
+            v.dungeoninfoUI.SetActive(false);
+        }
 
-    /// <summary>The visit has just begun: no battle of it has been won yet.</summary>
-    public bool newdungeon;
+        CharaController.instance?.FlipCharacter(1);
+        StartSequence(StartingBattle());
+    }
 
-    /// <summary>The visit's enemy power, rising by one per room battle won.</summary>
-    public int enemyPower = 1;
-
-    /// <summary>Set while the battle stands in the floor's end room.</summary>
-    public bool inEndRoom;
-
-    /// <summary>The enemy strength step of the current dungeon battle: 5 in the end room, else the visit's power 1 to 5.</summary>
-    public int GetEnemyPower() => inEndRoom ? 5 : Math.Clamp(enemyPower, 1, 5);
+    private IEnumerator StartingBattle()
+    {
+        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(1f);
+        var fight = DungeonBattleRules.NextFight(run);
+        Log.Line("DungeonHandler: the room's battle stands in as won at full health (" + fight + ")");
+        DungeonBattleWin(1f);
+    }
 
     public void DungeonBattleWin(float health)
     {
-        newdungeon = false;
-        Log.Line("dungeon battle won with health " + health.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
+        if (TryView(out var v)) v.dungeonboard.SetActive(true);
+        if (run.InBossRoom)
+        {
+            newdungeon = false;
+            StartSequence(DungeonComplete());
+            return;
+        }
+
+        DungeonBattleRules.WonRoomBattle(run);
+        ShowCurrentRoom();
+        ShowInfoBar();
+        if (TryView(out v)) v.dirBtn.SetActive(true);
+        ready_for_action = true;
     }
 
-    public void DungeonBattleLose() => Log.Line("dungeon battle lost: the visit ends");
+    /// <summary>A lost battle: out without rewards, and the day ends.</summary>
+    public void DungeonBattleLose() => StartLeaving(false);
+
+    public void GenerateBattleReward() => Log.Line("DungeonHandler: the battle's reward is not offered yet");
+
+    public IEnumerator AdjustHealthBar(float health)
+    {
+        if (!TryView(out var v)) yield break;
+        float max = Battle.BattleHandler.instance?.state.playermaxhealth ?? 0f;
+        float goal = max > 0f ? Math.Clamp(health / max, 0f, 1f) : 1f;
+        float from = v.healthBar.fillAmount;
+        yield return Tween.Over(0.5f, Easing.Linear, t =>
+        {
+            float f = from + (goal - from) * t;
+            v.healthBar.fillAmount = f;
+            v.healthText.text = (f * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+        });
+    }
+
+    /// <summary>The hazard display's tooltip, on floor 2 of a run.</summary>
+    public void ShowHazardInstruction()
+    {
+        if (isdungeonevent && dungeonfloor == 2) Shell.InstructionHandler.instance?.ShowInstruction(dungeontype + 22);
+    }
 }

@@ -22,7 +22,6 @@ public static class SeamRegistry
         [typeof(IQuestLines)] = () => new QuestLinesStandIn(),
         [typeof(IObjectives)] = () => new ObjectivesStandIn(),
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
-        [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
         [typeof(IBarrack)] = () => new BarrackStandIn(),
         [typeof(IBlueprintBook)] = () => new BlueprintBookStandIn(),
     };

@@ -1,3 +1,4 @@
+using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
@@ -6,6 +7,7 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
+using Ashroad.Game.Tests.Dungeon;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
@@ -46,19 +48,38 @@ public class CampTests
     }
 
     [Fact]
-    public void The_dungeon_button_ends_the_stand_in_dungeon_at_once_and_the_journey_reaches_its_next_morning()
+    public void From_the_camp_the_party_walks_a_dungeon_floor_beats_its_boss_and_leaves_to_the_road_s_next_morning()
     {
         using var t = AtFirstCamp();
         var journey = TravelScenario.instance!;
         var probe = journey.view!.spotcheck;
         probe.dungeonNum = 4;
-        probe.dungeonType = 0;
+        probe.dungeonType = 1;
         journey.FindDungeon();
         t.Tap("Canvas/Journey/DungeonButton");
 
-        // The dungeon's day ends as it starts: the party camps again, with its gauge and buttons.
-        t.StepUntil(() => t.Log.Contains("DungeonEvent stands in: the dungeon ends at once"), 30f, "the dungeon entry");
+        var dungeon = DungeonHandler.instance!;
+        t.StepUntil(() => dungeon.view.selectfloorBtns.activeSelf, 60f, "the floor choice");
+        t.Tap("Canvas/Dungeon/FloorChoice/Floor1");
+        t.StepUntil(() => dungeon.ready_for_action, 30f, "the start room");
+        Assert.True(dungeon.isdungeonevent);
+
+        // A walk to the left through the real button: the room slides right under the party.
+        var at = t.ScreenPointOf("Canvas/Dungeon/Board/Walk/WalkLeft");
+        t.Press(at);
+        t.Step(2f);
+        t.Release(at);
+        Assert.True(dungeon.currentroomTransform!.transform.localPosition.X > -28.8f + 5f);
+        Assert.False(dungeon.iswalking);
+
+        DungeonWalker.BeatFloor(t.World, dungeon);
+        Assert.True(DataHolder.instance!.GetDungeonFloorComplete(1, 3));
+        t.Tap("Canvas/Dungeon/CompleteButtons/Leave");
+
+        // The day ends as the party comes out: it camps again, with its gauge and buttons.
+        t.StepUntil(() => !dungeon.isdungeonevent, 30f, "the way out");
         t.StepUntil(() => journey.iscamp, 60f, "the camp after the dungeon");
+        Assert.Equal(3, journey.lastEndedEvent);
         Assert.True(t.Get(Continue).activeInHierarchy);
         Assert.True(journey.view.signalLevel.sceneObject.activeSelf);
         t.Tap(Continue);
