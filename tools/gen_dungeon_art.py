@@ -208,34 +208,47 @@ def slot():
     return f'<rect x="4" y="4" width="112" height="112" rx="14" fill="{r.PANEL}" fill-opacity="0.85" stroke="{r.EDGE}" stroke-width="4"/>'
 
 
+def ppu(rel):
+    """The world's pictures at its 98 px a unit; the UI's are sized by their rectangles."""
+    return 100 if rel.startswith("UI/") else 98
+
+
+def render(rel, body, w, h, pivot=(0.5, 0.5)):
+    return r.render(rel, body, w, h, pivot, ppu=ppu(rel))
+
+
+def sheet(rel, bodies, w, h, pivot=(0.5, 0.5)):
+    return r.sheet(rel, bodies, w, h, pivot, ppu=ppu(rel))
+
+
 def main():
     foot = (0.5, 0.0)
     made = []
     for kind in (1, 2, 3):
         for floor in (1, 2):
-            made.append(r.render(f"World/Dungeon/bg_{kind}_{floor}", backdrop(kind, floor), 740, 800))
-    made.append(r.sheet("World/Dungeon/entrance", [entrance(k) for k in (1, 2, 3)], 300, 300, foot))
-    made.append(r.sheet("DungeonData/dungeon_event", [event_sign(k) for k in range(5)], 120, 120))
-    made.append(r.render("World/Dungeon/door", door(), 160, 230, foot))
-    made.append(r.render("World/Dungeon/door_arrow", door_arrow(), 80, 80))
-    made.append(r.render("World/Dungeon/exit_door", exit_door(), 160, 230, foot))
-    made.append(r.sheet("World/Dungeon/trash", [trash(k) for k in range(4)], 80, 64, foot))
-    made.append(r.sheet("World/Dungeon/bgobj", [bgobj(i) for i in range(3)], 200, 160, foot))
-    made.append(r.render("World/Dungeon/scanner", scanner(), 80, 64, foot))
-    made.append(r.sheet("World/Dungeon/chest", [chest(False), chest(True)], 160, 136, foot))
-    made.append(r.render("World/Dungeon/glow", glow(), 128, 128))
-    made.append(r.sheet("Items/dungeon_item", [gear_icon(i) for i in range(11)], 96, 96))
-    made.append(r.render("UI/Dungeon/map_room", map_room(), 64, 64))
-    made.append(r.render("UI/Dungeon/map_passage_h", f'<rect x="0" y="4" width="40" height="12" rx="4" fill="{r.EDGE}"/>', 40, 20))
-    made.append(r.render("UI/Dungeon/map_passage_v", f'<rect x="4" y="0" width="12" height="40" rx="4" fill="{r.EDGE}"/>', 20, 40))
-    made.append(r.render("UI/Dungeon/map_player", f'<circle cx="16" cy="16" r="12" fill="{r.CAPS}" stroke="{r.DARK}" stroke-width="4"/>', 32, 32))
-    made.append(r.render("UI/Dungeon/map_start", f'<path d="M8 30 V4 L26 10 L8 16" fill="{r.GREEN}" stroke="{r.DARK}" stroke-width="3"/>', 32, 32))
-    made.append(r.render("UI/Dungeon/map_boss", f'<circle cx="16" cy="16" r="12" fill="{r.RED}" stroke="{r.DARK}" stroke-width="3"/><circle cx="12" cy="15" r="3" fill="{r.TEXT}"/><circle cx="20" cy="15" r="3" fill="{r.TEXT}"/>', 32, 32))
-    made.append(r.render("UI/Dungeon/rail", f'<rect x="4" y="6" width="592" height="12" rx="6" fill="{r.MID}" stroke="{r.DARK}" stroke-width="3"/>', 600, 24))
-    made.append(r.sheet("UI/Dungeon/rail_marks", [rail_mark(i) for i in range(6)], 48, 48))
-    made.append(r.render("UI/Dungeon/walk_left", walk(-1), 120, 120))
-    made.append(r.render("UI/Dungeon/walk_right", walk(1), 120, 120))
-    made.append(r.render("UI/Dungeon/slot", slot(), 120, 120))
+            made.append(render(f"World/Dungeon/bg_{kind}_{floor}", backdrop(kind, floor), 740, 800))
+    made.append(sheet("World/Dungeon/entrance", [entrance(k) for k in (1, 2, 3)], 300, 300, foot))
+    made.append(sheet("DungeonData/dungeon_event", [event_sign(k) for k in range(5)], 120, 120))
+    made.append(render("World/Dungeon/door", door(), 160, 230, foot))
+    made.append(render("World/Dungeon/door_arrow", door_arrow(), 80, 80))
+    made.append(render("World/Dungeon/exit_door", exit_door(), 160, 230, foot))
+    made.append(sheet("World/Dungeon/trash", [trash(k) for k in range(4)], 80, 64, foot))
+    made.append(sheet("World/Dungeon/bgobj", [bgobj(i) for i in range(3)], 200, 160, foot))
+    made.append(render("World/Dungeon/scanner", scanner(), 80, 64, foot))
+    made.append(sheet("World/Dungeon/chest", [chest(False), chest(True)], 160, 136, foot))
+    made.append(render("World/Dungeon/glow", glow(), 128, 128))
+    made.append(sheet("Items/dungeon_item", [gear_icon(i) for i in range(11)], 96, 96))
+    made.append(render("UI/Dungeon/map_room", map_room(), 64, 64))
+    made.append(render("UI/Dungeon/map_passage_h", f'<rect x="0" y="4" width="40" height="12" rx="4" fill="{r.EDGE}"/>', 40, 20))
+    made.append(render("UI/Dungeon/map_passage_v", f'<rect x="4" y="0" width="12" height="40" rx="4" fill="{r.EDGE}"/>', 20, 40))
+    made.append(render("UI/Dungeon/map_player", f'<circle cx="16" cy="16" r="12" fill="{r.CAPS}" stroke="{r.DARK}" stroke-width="4"/>', 32, 32))
+    made.append(render("UI/Dungeon/map_start", f'<path d="M8 30 V4 L26 10 L8 16" fill="{r.GREEN}" stroke="{r.DARK}" stroke-width="3"/>', 32, 32))
+    made.append(render("UI/Dungeon/map_boss", f'<circle cx="16" cy="16" r="12" fill="{r.RED}" stroke="{r.DARK}" stroke-width="3"/><circle cx="12" cy="15" r="3" fill="{r.TEXT}"/><circle cx="20" cy="15" r="3" fill="{r.TEXT}"/>', 32, 32))
+    made.append(render("UI/Dungeon/rail", f'<rect x="4" y="6" width="592" height="12" rx="6" fill="{r.MID}" stroke="{r.DARK}" stroke-width="3"/>', 600, 24))
+    made.append(sheet("UI/Dungeon/rail_marks", [rail_mark(i) for i in range(6)], 48, 48))
+    made.append(render("UI/Dungeon/walk_left", walk(-1), 120, 120))
+    made.append(render("UI/Dungeon/walk_right", walk(1), 120, 120))
+    made.append(render("UI/Dungeon/slot", slot(), 120, 120))
     print("wrote", ", ".join(made))
 
 
