@@ -73,6 +73,9 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     // Leaving runs once a run: a second ask (the back key on a completed floor while the first leave plays) is refused.
     private bool leaving;
 
+    /// <summary>The party is on its way out of this run.</summary>
+    public bool isleaving => leaving;
+
     protected override void OnBind(DungeonView v)
     {
         v.floor1Button.OnClick(() => SetFloor(1));
