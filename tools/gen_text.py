@@ -181,10 +181,21 @@ RANDOM = [
 ]
 
 QUEST = [
-    # Speaker names of the talk frame: 0 the companion boat, 1 the player.
+    # Speaker names of the talk frame: 0 the companion boat, 1 the player, then the quest lines' people: 2 to 5
+    # line 0's relay crew and the depot's keeper, 6 to 8 the people of lines 1 to 3, 9 and 10 line 4's courier and
+    # the letter writer.
     ("talkframe_name", [
         t("Lark", "雲雀", "云雀"),
         t("Wren", "芮恩", "芮恩"),
+        t("Brann", "布蘭", "布兰"),
+        t("Pip", "皮普", "皮普"),
+        t("Sable", "薩柏", "萨柏"),
+        t("Keeper", "看守機", "看守机"),
+        t("Tess", "泰絲", "泰丝"),
+        t("Tobin", "托賓", "托宾"),
+        t("Corin", "柯林", "柯林"),
+        t("Mika", "米卡", "米卡"),
+        t("Ada", "艾妲", "艾妲"),
     ]),
 ]
 

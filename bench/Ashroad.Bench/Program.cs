@@ -8,11 +8,12 @@ if (args.Length > 0 && args[0] == "startup-child") return StartUp.Child(args[1..
 // The saving child that the kills benchmark kills.
 if (args.Length == 3 && args[0] == "kills-child") return Kills.Child(args[1..]);
 
-// The well-filled save set the continuing start reads, written into a folder to play a continued game from.
-if (args.Length == 2 && args[0] == "saveset")
+// The well-filled save set the continuing start reads, written into a folder to play a continued game from;
+// "town" puts the party in the first town instead of at its night camp, for playing the facilities by hand.
+if (args.Length is 2 or 3 && args[0] == "saveset" && (args.Length == 2 || args[2] == "town"))
 {
     Directory.CreateDirectory(args[1]);
-    StartUp.FillSaveSet(args[1]);
+    StartUp.FillSaveSet(args[1], inTown: args.Length == 3);
     Console.WriteLine($"a well-filled save set in {Path.GetFullPath(args[1])}");
     return 0;
 }

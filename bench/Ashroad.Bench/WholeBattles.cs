@@ -128,9 +128,8 @@ internal static class WholeBattles
             for (int i = 0; i < n; i++)
             {
                 var (start, plays, _) = fought[i % fought.Count];
-                var replay = new BattleReplay(start, plays, reseed: ++seed);
-                // Nobody reads these battles' log lines, so the rules leave them out.
-                replay.run.s.events.logLines = false;
+                // Nobody reads these battles' events, so the rules make none but their pauses.
+                var replay = new BattleReplay(start, plays, reseed: ++seed).Unwatched();
                 if (replay.Run()) over++;
                 turnsOut += replay.run.handedOut;
                 battles++;

@@ -13,10 +13,12 @@ CONTENT = {
             t("Elite Hunt", "精英狩獵", "精英狩猎"),
             t("Boss Fight", "首領戰", "首领战"),
         ]),
-        # The captions of the turn strip's bars: the countdown to the side's next turn, its stamina.
+        # The captions of the turn strip's bars: the countdown to the side's next turn, its stamina, and the time
+        # between the side's turns under them (the player's by melee, average and ranged).
         ("battle_bar_caption", [
             t("Next turn", "下回合", "下回合"),
             t("Stamina", "體力", "体力"),
+            t("Turn time", "回合間隔", "回合间隔"),
         ]),
         # Titles of the two buff list panels: the player's, the enemy's.
         ("battle_bufflist", [

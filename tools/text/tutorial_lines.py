@@ -18,8 +18,10 @@ CONTENT = {
               "好痛……把道具欄裡的道具往上拖到場上。", "好痛……把道具栏里的道具往上拖到场上。"),
             t("My turn to hit back! Boost, then drag the strike up.",
               "換我反擊了！按下強化，再把攻擊卡往上拖。", "换我反击了！按下强化，再把攻击卡往上拖。"),
-            t("Boosting spends stamina, and stamina refills as time passes. Finish it!",
-              "強化會消耗體力，體力會隨時間回復。打倒它吧！", "强化会消耗体力，体力会随时间回复。打倒它吧！"),
+            # The last turn's line also says, once, how to read what a card does.
+            t("Boosting spends stamina, and stamina refills as time passes. Rest the pointer on a card, or hold it, to read what it does. Finish it!",
+              "強化會消耗體力，體力會隨時間回復。把游標停在卡上或按住它，就能看到它的效果。打倒它吧！",
+              "强化会消耗体力，体力会随时间回复。把光标停在卡上或按住它，就能看到它的效果。打倒它吧！"),
             t("Not the signal I want. The refresh item can roll it again.",
               "這訊號不理想，用刷新道具可以重新擲一次。", "这信号不理想，用刷新道具可以重新掷一次。"),
             # The first town (9) and the way on to the next facility of the town tutorial (10).

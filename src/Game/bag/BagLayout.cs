@@ -17,6 +17,15 @@ public static class BagLayout
     public const float IconSize = 104f;
     private static readonly float[] Columns = [-1.5f * SlotPitch, -0.5f * SlotPitch, 0.5f * SlotPitch, 1.5f * SlotPitch];
 
+    /// <summary>How far the bag's panel rises while the merchant's screen takes the lower part of the screen: the
+    /// page tabs and the bin come to the top edge, the consumable bar just leaves it, the grid's last row ends above
+    /// the merchant's frame.</summary>
+    public const float TradeBagLift = 614f;
+
+    /// <summary>The panel's place when the figures show over the merchant's screen: the stats, the equipment and the
+    /// bar above the frame, the page tabs just under its top edge.</summary>
+    public const float TradeFiguresLift = -30f;
+
     public static BagView Build(SceneObject menuCanvas, ItemGenerator bag, PlayerDataHandler stats, MenuManager menu)
     {
         // "Any other menu" on the back key, which waits while an item is carried.
@@ -26,7 +35,7 @@ public static class BagLayout
         var root = modal.sceneObject;
         var panel = UiKit.Panel(root, "BagPanel", Vector2.Zero, new Vector2(700f, 1240f)).sceneObject;
         UiKit.Label(panel, "Title", new Vector2(0f, 578f), new Vector2(400f, 56f), TextStyle.Title, "bag_title");
-        UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
+        var close = UiKit.Button(panel, "CloseButton", new Vector2(290f, 578f), new Vector2(88f, 64f), ButtonStyle.Primary.Compact, "bag_close", 0).OnClick(menu.CloseMenu);
 
         stats.Bind(BuildStats(panel));
 
@@ -73,6 +82,7 @@ public static class BagLayout
         {
             canvas = menuCanvas,
             root = root,
+            panel = panel.rectTransform!,
             slots = slots,
             pages = pages,
             tabs = tabs,
@@ -81,6 +91,7 @@ public static class BagLayout
             leftArrow = left,
             rightArrow = right,
             trash = trash,
+            closeButton = close.sceneObject,
             newThrowPage = ThrowPage,
             newIcon = (parent, detail, isnew) => Icon(parent, menuCanvas, detail, isnew),
         };

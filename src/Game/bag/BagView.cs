@@ -13,6 +13,9 @@ public sealed class BagView
     public required SceneObject canvas;
     public required SceneObject root;
 
+    /// <summary>The panel holding the figures, the slots and the pages; the merchant's screen moves it.</summary>
+    public required RectTransform panel;
+
     /// <summary>Slots by saved-list position: 0-3 equipment, 4-7 the bar, then 16 per page for all four pages.</summary>
     public required ItemSlot[] slots;
 
@@ -23,6 +26,9 @@ public sealed class BagView
     public required SceneObject leftArrow;
     public required SceneObject rightArrow;
     public required TrashCan trash;
+
+    /// <summary>The panel's own Close button, drawn over the menu's back button while the bag is open.</summary>
+    public required SceneObject closeButton;
     public required Func<SceneObject, int, List<ItemSlot>> newThrowPage;
     public required Func<SceneObject, ItemDetail, bool, ItemData> newIcon;
 
@@ -30,6 +36,11 @@ public sealed class BagView
     public readonly List<ItemSlot> throwSlots = new();
 
     private readonly Dictionary<ItemDetail, ItemData> icons = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Moves the whole panel up by <paramref name="y"/> canvas pixels (0 is its own place).</summary>
+    public void Lift(float y) => panel.anchoredPosition = new Vector2(0f, y);
+
+    public float lift => panel.anchoredPosition.Y;
 
     public ItemData NewIcon(SceneObject parent, ItemDetail detail, bool isnew) => newIcon(parent, detail, isnew);
 

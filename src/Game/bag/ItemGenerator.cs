@@ -244,9 +244,11 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             break;
         }
 
-        // Page 0 is empty: the hand stands on the back button, which closes the bag.
+        // Page 0 is empty: the hand stands on the bag's Close button; the menu's back button, which closes it too,
+        // lies under the open panel where the hand would point at nothing the player sees.
         MenuManager.instance?.ShowBackButton();
-        if (MenuManager.instance is { isBound: true } menu && menu.view.backBtn.sceneObject.rectTransform is { } back) scenario?.PointAt(back, 1);
+        if (isBound && view.closeButton.rectTransform is { } close) scenario?.PointAt(close, 1);
+        else if (MenuManager.instance is { isBound: true } menu && menu.view.backBtn.sceneObject.rectTransform is { } back) scenario?.PointAt(back, 1);
         else scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
     }
 

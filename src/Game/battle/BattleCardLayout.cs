@@ -183,7 +183,12 @@ public static class BattleCardLayout
 
     private static Text IntervalText(SceneObject parent, string name, Vector2 at)
     {
-        var text = UiKit.Label(parent, name, at, new Vector2(BarWidth, 22f), TextStyle.Fine.In(Palette.Muted), languageFont: false);
+        // Captioned as the stamina bar above it, the numbers in the room the caption leaves.
+        var caption = UiKit.Label(parent, name + "Caption", at + new Vector2(-BarWidth / 2f + CaptionInset + CaptionWidth / 2f, 0f), new Vector2(CaptionWidth, 20f), CaptionStyle,
+            "battle_bar_caption", 2);
+        caption.ShrinkToFit(10f, CaptionStyle.Size);
+        float room = CaptionInset + CaptionWidth;
+        var text = UiKit.Label(parent, name, at + new Vector2(room / 2f, 0f), new Vector2(BarWidth - room, 22f), TextStyle.Fine.In(Palette.Muted), languageFont: false);
         text.alignment = TextAnchor.MiddleCenter;
         return text;
     }

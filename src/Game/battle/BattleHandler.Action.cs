@@ -24,7 +24,7 @@ public sealed partial class BattleHandler
     /// <summary>The deploy code has set the card, the boost and paid; the action runs as a sequence.</summary>
     public void DoPlayerActionStart() => StartSequence(nameof(PlayerActionStart));
 
-    public IEnumerator PlayerActionStart() => Step(run.PlayerAction());
+    public IEnumerator PlayerActionStart() => Step(TakeLinkSteps() ?? run.PlayerAction());
 
     /// <summary>Starts a hit of <paramref name="dmg"/> with the hit effect <paramref name="hit"/> (the battle items start theirs so).</summary>
     public Sequence? StartHitEnemy(float dmg, int hit) => StartSequence(HitEnemy(dmg, hit));

@@ -32,7 +32,7 @@ public sealed partial class BattleHandler
     public void EnemyDeployCard() => StartSequence(nameof(EnemyDeployCardSequence));
 
     /// <summary>The AI's card, paid for, shown flying in for a second; then the card is carried out.</summary>
-    public IEnumerator EnemyDeployCardSequence() => Step(run.EnemyCard());
+    public IEnumerator EnemyDeployCardSequence() => Step(TakeLinkSteps() ?? run.EnemyCard());
 
     // The enemy's card comes from above and settles in the middle over the second the rules wait for it.
     private void FlyEnemyCard(EnemyCardPlayed played)

@@ -9,10 +9,10 @@ namespace Ashroad.Game.Battle;
 public sealed partial class BattleHandler
 {
     /// <summary>The enemy's turn start, up to its card or its lost turn.</summary>
-    public IEnumerator EnemyReachTime() => Step(run.EnemyTurnStart());
+    public IEnumerator EnemyReachTime() => Step(TakeLinkSteps() ?? run.EnemyTurnStart());
 
     /// <summary>After the enemy's action: the traits its attacks feed, the incubator's phase, then its next countdown.</summary>
-    public IEnumerator EnemyActionEndSequence() => Step(run.EnemyActionEnd());
+    public IEnumerator EnemyActionEndSequence() => Step(TakeLinkSteps() ?? run.EnemyActionEnd());
 
     // What the enemy's turn shows beyond hits and effects: its swing, its bar, the bosses' moments, the dungeon badge.
     private void PresentEnemyMoment(BattleEvent e)

@@ -36,7 +36,7 @@ public sealed partial class BattleHandler
     // ---------- dealing ----------
 
     /// <summary>Deals the turn's hand: the deck shuffled, the first cards laid out unseen, shown together, then ready.</summary>
-    public IEnumerator GenCards() => Step(run.Deal());
+    public IEnumerator GenCards() => Step(TakeLinkSteps() ?? run.Deal());
 
     private void MakeHandObjects()
     {
@@ -234,7 +234,7 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>The played card on its way: its action starts when the rules' flight and landing are over, not when a tween ends.</summary>
-    public IEnumerator CardDeploying() => Step([]);
+    public IEnumerator CardDeploying() => Step(TakeLinkSteps() ?? []);
 
     /// <summary>Every card of the hand but the one in slot <paramref name="keep"/> fades; the hand is empty after.</summary>
     public void DiscardHand(int keep)

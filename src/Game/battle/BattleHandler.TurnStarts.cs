@@ -18,13 +18,13 @@ public sealed partial class BattleHandler
     private static string Num(float v) => v.ToString("0", CultureInfo.InvariantCulture);
 
     /// <summary>The player's turn start, up to its hand or its lost turn.</summary>
-    public IEnumerator PlayerReachTime() => Step(run.PlayerTurnStart());
+    public IEnumerator PlayerReachTime() => Step(TakeLinkSteps() ?? run.PlayerTurnStart());
 
     // A card queued by an earlier play goes out by itself: made, numbered and deployed without the hand.
     private void PlayQueuedCard()
     {
         SoundManager.Sfx("env_pick5");
-        int card = run.QueuedCard();
+        int card = state.playeractiontype;
         StartSequence(nameof(CardDeploying));
         var obj = MakeCard();
         obj.transform.localPosition = new System.Numerics.Vector3(0f, 2.5f, -1f);
@@ -38,5 +38,5 @@ public sealed partial class BattleHandler
     public void EnemyActionEnd() => StartSequence(nameof(EnemyActionEndSequence));
 
     /// <summary>After the player's action: the chip's cleanse, the refills and weapon buffs, then its next countdown.</summary>
-    public IEnumerator PlayerActionEndSequence() => Step(run.PlayerActionEnd());
+    public IEnumerator PlayerActionEndSequence() => Step(TakeLinkSteps() ?? run.PlayerActionEnd());
 }

@@ -7,10 +7,10 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.Battle;
 
 // The turn loop: CheckSpeed hands each turn out, the turn starts deal the hand or start the enemy's card, the action
-// ends start the side's next countdown. Every link is a step of rules/BattleRun; this side runs the steps on the
-// game clock (a pausing panel stops it, a test steps it), plays the events they leave with their pauses, and starts
-// the link the step named.
-public sealed partial class BattleHandler
+// ends start the side's next countdown. Every link is a step of rules/BattleRun, and the rules' one driver
+// (BattleDriver) picks the next; this side is its presenter: it plays each step on the game clock (a pausing panel
+// stops it, a test steps it) with the events it leaves and their pauses, then hands back to the driver.
+public sealed partial class BattleHandler : IBattlePresenter
 {
     private BattleRun? runOf;
 
@@ -71,38 +71,72 @@ public sealed partial class BattleHandler
         Continue();
     }
 
-    private void Continue()
+    private BattleDriver? driverOf;
+
+    /// <summary>The loop's one driver, with this scene as its presenter.</summary>
+    private BattleDriver driver => driverOf ??= new BattleDriver(run, this);
+
+    private void Continue() => driver.Continue();
+
+    // The scene plays each link over game time, under the sequence of its design name, so closing the loop stops it.
+    bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
-        switch (run.next)
+        switch (link)
         {
-            case BattleStep.End:
-                if (!isending) StartSequence(nameof(BattleEnd));
-                break;
             case BattleStep.HandOut:
-                CheckSpeed();
-                break;
-            case BattleStep.Deal:
-                StartSequence(nameof(GenCards));
-                break;
-            case BattleStep.AwaitPlay:
-                CheckAutoBattle();
-                break;
-            case BattleStep.PlayerAction:
-                DoPlayerActionStart();
-                break;
+                // An opening whose battle ended meanwhile hands out no turn.
+                return turnLoop;
+            case BattleStep.PlayerTurnStart or BattleStep.EnemyTurnStart:
+                bool player = link == BattleStep.PlayerTurnStart;
+                StartLink(player ? nameof(PlayerReachTime) : nameof(EnemyReachTime), steps);
+                turnStarted?.Invoke(player ? BattleSide.Player : BattleSide.Enemy);
+                return false;
             case BattleStep.QueuedCard:
                 PlayQueuedCard();
-                break;
-            case BattleStep.PlayerActionEnd:
-                PlayerActionEnd();
-                break;
-            case BattleStep.EnemyCard:
-                EnemyDeployCard();
-                break;
-            case BattleStep.EnemyActionEnd:
-                EnemyActionEnd();
-                break;
+                return false;
+            default:
+                StartLink(LinkSequence(link), steps);
+                return false;
         }
+    }
+
+    BattlePlay? IBattlePresenter.Await(BattleStep waiting)
+    {
+        // The weapon comes from the choice panel, the hand's play from a drag or from auto battle's own deploy.
+        if (waiting == BattleStep.AwaitPlay) CheckAutoBattle();
+        return null;
+    }
+
+    void IBattlePresenter.Over()
+    {
+        if (!isending) StartSequence(nameof(BattleEnd));
+    }
+
+    private static string LinkSequence(BattleStep link) => link switch
+    {
+        BattleStep.Deal => nameof(GenCards),
+        BattleStep.PlayerAction => nameof(PlayerActionStart),
+        BattleStep.PlayerActionEnd => nameof(PlayerActionEndSequence),
+        BattleStep.EnemyCard => nameof(EnemyDeployCardSequence),
+        BattleStep.EnemyActionEnd => nameof(EnemyActionEndSequence),
+        _ => nameof(CardDeploying),
+    };
+
+    // The steps the driver handed over, for the link's sequence to take up.
+    private IEnumerable<BattleBeat>? linkSteps;
+
+    private void StartLink(string sequence, IEnumerable<BattleBeat> steps)
+    {
+        linkSteps = steps;
+        StartSequence(sequence);
+    }
+
+    // A link's sequence plays the driver's steps; started by name alone (a test, the bench) it runs its own.
+    private IEnumerable<BattleBeat>? TakeLinkSteps()
+    {
+        var steps = linkSteps;
+        linkSteps = null;
+        return steps;
     }
 
     /// <summary>Reads the cards of the player for this battle, clamping what a save got wrong.</summary>
@@ -161,10 +195,8 @@ public sealed partial class BattleHandler
     /// <summary>Hands the next turn out and starts that side's turn start.</summary>
     public void CheckSpeed()
     {
-        if (!turnLoop) return;
-        var turn = run.HandOut();
-        StartSequence(turn.player ? nameof(PlayerReachTime) : nameof(EnemyReachTime));
-        turnStarted?.Invoke(turn.side);
+        if (!turnLoop || run.next != BattleStep.HandOut) return;
+        Continue();
     }
 
     public float PlayerCheckSpeedBuff() => turns.PlayerCheckSpeedBuff();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -37,7 +38,7 @@ public sealed class CardFace
 /// deploy area, armed there when it may be played, and let go: played ("DeployCard"), or sent home ("CardReset").
 /// The hand (<see cref="CardHand"/>) owns its place; <see cref="BattleHandler"/> owns what playing it does.
 /// </summary>
-public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private static readonly WorldStatic<DragCard?> Held = new();
 
@@ -126,7 +127,11 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         else HideStamina();
     }
 
-    protected override void OnDisable() => colliderOn = false;
+    protected override void OnDisable()
+    {
+        colliderOn = false;
+        PointAway();
+    }
 
     public void IsReady()
     {
@@ -151,6 +156,33 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         face?.enoughEffect.SetActive(false);
     }
 
+    // ---------- read, press, carry, let go ----------
+
+    /// <summary>Whether the detail frame shows this card because the pointer rests on it, nothing held.</summary>
+    public bool readByHover { get; private set; }
+
+    // A new player could read a card only by pressing and holding it, which nothing told; with a pointer resting on a
+    // card in the hand its detail shows as a held card's does, and goes when the pointer leaves or a card is taken up.
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => PointAt();
+
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => PointAway();
+
+    /// <summary>The pointer came onto the card: its detail shows while no card is held and the card may be picked.</summary>
+    public void PointAt()
+    {
+        if (!colliderOn || instance != null || readByHover) return;
+        readByHover = true;
+        battle?.ShowCardDetail(cardtype, cardindex, cardtype != 2);
+    }
+
+    /// <summary>The pointer left the card: a detail shown for pointing goes with it.</summary>
+    public void PointAway()
+    {
+        if (!readByHover) return;
+        readByHover = false;
+        if (instance == null) battle?.HideCardDetail();
+    }
+
     // ---------- press, carry, let go ----------
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => Press(eventData.position);
@@ -160,6 +192,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (!colliderOn || instance != null && instance != this) return;
         instance = this;
+        readByHover = false;
         if (isSized) return;
         var at = transform.positionWorld;
         offsetx = pointer.X - at.X;
@@ -233,7 +266,9 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         face?.activateEffect.SetActive(false);
         isSized = false;
         colliderOn = false;
-        if (piece is { isResting: true } rest && rest.home == transform.parent) transform.localPosition = rest.restPosition;
+        // Back where the hand rests it, lifted as the hand lifts a card the pointer is still on.
+        if (piece is { isResting: true } rest && rest.home == transform.parent)
+            transform.localPosition = rest.restPosition + (GetComponent<HandCard>() is { lifted: true, hand: { } hand } ? new Vector3(0f, hand.hoverLift, 0f) : Vector3.Zero);
         StartSequence(nameof(CardReset));
     }
 
@@ -319,6 +354,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void FadeCard()
     {
         fading = true;
+        PointAway();
         if (face != null && face.expFrame.childCount > 0) face.expFrame.GetChild(0).SetActive(false);
         face?.enoughEffect.SetActive(false);
         colliderOn = false;

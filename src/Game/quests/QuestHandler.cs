@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
@@ -17,7 +16,7 @@ namespace Ashroad.Game.Quests;
 /// to them, shows the progress badge and the quests button's mark, throws the quest item prop and drops a line's
 /// final reward.
 /// </summary>
-public sealed class QuestHandler : Handler<QuestHandler>, IQuestLines
+public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 {
     /// <summary>The quests button's mark in the quick menu.</summary>
     public const int MenuMark = 9;
@@ -59,14 +58,6 @@ public sealed class QuestHandler : Handler<QuestHandler>, IQuestLines
         if (isInstance && ReferenceEquals(world.GetService<IQuestLines>(), this)) world.Services.Remove(typeof(IQuestLines));
     }
 
-    /// <summary>The story scenes are still to come: each one is told in the log and ends at once, so its caller goes on.</summary>
-    public IEnumerator ScenarioQuest(int line, int stage)
-    {
-        Log.Line("QuestHandler.ScenarioQuest" + line.ToString(CultureInfo.InvariantCulture) + "(" + stage.ToString(CultureInfo.InvariantCulture)
-                 + "): the quest scenes are not built");
-        return Enumerable.Empty<object>().GetEnumerator();
-    }
-
     /// <summary>
     /// Adds <paramref name="progress"/> to line <paramref name="index"/>'s counter at <paramref name="stage"/>, when
     /// the line waits on that stage: the prop flies where the line has one, the badge shows the step, and a full
@@ -79,6 +70,7 @@ public sealed class QuestHandler : Handler<QuestHandler>, IQuestLines
         if (!gain.counted) return;
         if (gain.dropsProp) StartSequence(DropQuestItem(PropFrom.X, PropFrom.Y, PropFrom.Z));
         holder.SetG1QuestProgress(index, stage, gain.value);
+        JournalCounter(index, stage, gain);
         var hub = MessageHandler.instance;
         if (!gain.filled)
         {

@@ -32,9 +32,11 @@ public static partial class GameScene
         BuildBattle(world, canvas);
         BuildStay(world, canvas);
         BuildStation(world, canvas);
+        BuildWorkshop(world, canvas);
         BuildStory(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
+        BuildQuestScenes(world, canvas);
         RoadHudUnderBubbles(canvas);
     }
 }

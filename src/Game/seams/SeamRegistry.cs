@@ -4,7 +4,6 @@ using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Station.Barrack;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Seams;
@@ -19,11 +18,9 @@ public static class SeamRegistry
     // Every seam with its stand-in. A room that lands takes its line out and registers itself where it is built.
     private static readonly Dictionary<Type, Func<object>> StandIns = new()
     {
-        [typeof(IQuestLines)] = () => new QuestLinesStandIn(),
         [typeof(IObjectives)] = () => new ObjectivesStandIn(),
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
         [typeof(IBarrack)] = () => new BarrackStandIn(),
-        [typeof(IBlueprintBook)] = () => new BlueprintBookStandIn(),
     };
 
     /// <summary>The seams that have a stand-in, for the checks that every one answers.</summary>

@@ -320,8 +320,9 @@ public static class MenuLayout
         }
 
         var full = new Vector2(680f, 1000f);
-        // The trade screen lies over the bag's upper half, like the gearbox, leaving the bag's pages in reach.
-        var buy = UiKit.Panel(menus, "BuyFrame", new Vector2(0f, 284f), new Vector2(700f, 520f)).sceneObject;
+        // The trade screen takes the lower part of the screen under the risen bag; its top strip, clear of its own
+        // widgets, holds the shell's switch and back buttons, and hides the bag's tabs while the figures show.
+        var buy = UiKit.Panel(menus, "BuyFrame", new Vector2(0f, -322f), new Vector2(700f, 624f)).sceneObject;
         buy.SetActive(false);
 
         // Over the bag it takes the whole upper part, from under the bag's title row to its page tabs, so no bag

@@ -6,6 +6,7 @@ using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.State;
+using Ashroad.Game.Station.Trade;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 
@@ -35,12 +36,30 @@ internal static class MenuLinks
     /// give theirs through <see cref="MenuManager.DefineCheckBox"/>.</summary>
     public static IEnumerable<(int type, Action confirm)> ConfirmActions => [];
 
+    /// <summary>Over the merchant's frame the bag's panel shows its pages or, slid down, the figures
+    /// (<see cref="BagLayout.TradeBagLift"/>).</summary>
+    public static void PlaceTradeBag(bool figures) => LiftBag(figures ? BagLayout.TradeFiguresLift : BagLayout.TradeBagLift);
+
+    /// <summary>The bag's panel back in its own place.</summary>
+    public static void PlaceBagHome() => LiftBag(0f);
+
+    private static void LiftBag(float y)
+    {
+        if (ItemGenerator.instance is { isBound: true } bag) bag.view.Lift(y);
+    }
+
+    /// <summary>Whether the bag's panel shows the figures over the merchant's frame rather than its pages.</summary>
+    public static bool BagShowsFigures => ItemGenerator.instance is { isBound: true } bag && bag.view.lift == BagLayout.TradeFiguresLift;
+
     /// <summary>The bag's pages and the player's figures, drawn again from the records as they are shown.</summary>
     public static void RefreshBag()
     {
         ItemGenerator.instance?.SyncIcons();
         PlayerDataHandler.instance?.RefreshData(false);
     }
+
+    /// <summary>Whether the player is inside a town's workshop, whose screen takes the trade screen's place.</summary>
+    public static bool AtWorkshop => Station.Board.BuildingController.instance?.buildingnum == Rules.Station.StationBoardRules.Workshop;
 
     /// <summary>The gearbox screen shows its storage levels and counts again.</summary>
     public static void ReloadGearboxState() { }
@@ -86,7 +105,10 @@ internal static class MenuLinks
         switch (townStep)
         {
             case 1:
-                story?.TutorialEffect(new Vector3(-2f, -3.45f, -6f), new Vector3(0f, 2f, -6f));
+                // The lesson's scrap goes from the shelf's first slot to the buy slot, wherever the frame draws them.
+                if (TradeHandler.instance is { isBound: true } trade)
+                    story?.ShowDrag(trade.view.merchantslot[0].sceneObject.rectTransform!, trade.view.resourceBuySlot);
+                else story?.TutorialEffect(new Vector3(-2f, -3.45f, -6f), new Vector3(0f, 2f, -6f));
                 return true;
             case 3:
                 story?.TutorialEffect(new Vector3(2.65f, 5.85f, -6f), 1);

@@ -293,6 +293,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
         view.switchBtn.sceneObject.SetActive(false);
         buyFrame.SetActive(false);
+        if (closing == TradeBagMenu) MenuLinks.PlaceBagHome();
         view.backBtn.sceneObject.SetActive(false);
         CloseTips();
         MenuLinks.CloseDetails();
@@ -364,7 +365,10 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         OpenFrame(TradeBagMenu);
         ShowPanel(bagMenu);
         ShowPanel(playerdataMenu);
-        buyFrame.SetActive(true);
+        // At the workshop its own screen lies over the bag in the trade screen's place.
+        buyFrame.SetActive(!MenuLinks.AtWorkshop);
+        // The merchant's frame takes the lower part of the screen; the bag's pages rise above it.
+        if (Within(playerdataMenu, bagMenu)) MenuLinks.PlaceTradeBag(figures: false);
         RefreshBag();
         PlaceBack(BackAtMiddle, shown: false);
         bool lesson = MenuLinks.TradeBagLesson(StoryStep, DataHolder.instance?.GetTownTutorialProcess() ?? 0);
@@ -396,9 +400,22 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     public void SwitchBagAndPlayerdata()
     {
         SoundManager.Sfx("ui_openbag");
-        // Where the figures are drawn on the bag's own panel there is nothing to swap.
-        if (Within(playerdataMenu, bagMenu)) return;
         int step = StoryStep;
+        // Where the figures are drawn on the bag's own panel, the panel slides to show them or the pages over the
+        // merchant's frame.
+        if (Within(playerdataMenu, bagMenu))
+        {
+            if (menuaction != TradeBagMenu) return;
+            bool lesson = step == 9 && DataHolder.instance?.GetTownTutorialProcess() == 3;
+            if (step != 10 && !lesson) return;
+            bool figures = lesson || !MenuLinks.BagShowsFigures;
+            MenuLinks.PlaceTradeBag(figures);
+            if (!figures) RefreshBag();
+            if (lesson) MenuLinks.PointFromTutorialItem(new Vector3(-0.95f, -2.75f, -6f));
+            return;
+        }
+
+
         if (step == 10)
         {
             if (bagMenu.activeSelf)

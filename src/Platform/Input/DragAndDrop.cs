@@ -22,6 +22,10 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     private State state;
     private Vector3 grabOffset;
     private Vector3 restScale = Vector3.One;
+
+    // Whether a carry took the scale to give back: a piece moved home without being carried keeps the scale it rests
+    // at (a hand's cards lie at one of their own), where it was once set back to 1.
+    private bool scaleTaken;
     private Sequence? motion;
 
     /// <summary>The one being carried in this world, if any.</summary>
@@ -142,6 +146,7 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         origin = home;
         droppedOn = null;
         restScale = transform.localScale;
+        scaleTaken = true;
         state = State.Dragging;
         Current.Value = this;
         // The grip is where the press was, so the piece keeps under the finger the spot that was touched.
@@ -284,16 +289,22 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         {
             // Its slot went with a closed screen while it was carried: it stays where it is, whole and catchable.
             Log.Line($"{this}: its home is gone, so it rests where it is");
-            transform.localScale = restScale;
+            GiveScaleBack();
             CatchPointer(true);
             return;
         }
 
         if (transform.parent != home) sceneObject.SetParent(home.sceneObject);
         transform.localPosition = restPosition;
-        transform.localScale = restScale;
+        GiveScaleBack();
         CatchPointer(true);
         onSettled?.Invoke();
+    }
+
+    private void GiveScaleBack()
+    {
+        if (scaleTaken) transform.localScale = restScale;
+        scaleTaken = false;
     }
 
     private void CatchPointer(bool catches)

@@ -52,7 +52,7 @@ public sealed class AllyRules
             d *= 2f;
         }
 
-        s.events.Add(new GunFired());
+        if (s.events.watched) s.events.Add(new GunFired());
         acts.Wait(0.5f);
         acts.Effect(-1, 0, 7);
         float taken = AttackRules.CalculateEnemyDefence(s, f, d, false, true);
@@ -69,7 +69,7 @@ public sealed class AllyRules
     {
         if (!gunOnField || s.playeractiontype is < 0 or >= SkillCard.PerType) return false;
         P.Add(BuffKeys.AutogunBuff, 1f, 1, f.PlayerText("buff_autogun_enhance", 0), 1);
-        s.events.Add(new GunCharged());
+        if (s.events.watched) s.events.Add(new GunCharged());
         acts.Wait(1f);
         return true;
     }
@@ -82,7 +82,7 @@ public sealed class AllyRules
     {
         if (!rebelOnField || s.random.RangeExclusive(1, 101) > RebelChance(s.playermaxspeed)) return false;
         acts.Wait(0.1f);
-        s.events.Add(new RebelStruck());
+        if (s.events.watched) s.events.Add(new RebelStruck());
         acts.Wait(0.5f);
         acts.Effect(-1, 0, 7);
         acts.Health(BattleSide.Enemy, -0.1f * s.enemymaxhealth, true);

@@ -32,11 +32,20 @@ public sealed class BattleEventLog
     /// <summary>Whether the rules write their log lines; a replay that nobody reads turns them off and saves their text.</summary>
     public bool logLines = true;
 
+    /// <summary>
+    /// Whether anybody plays the events. A replay nobody watches keeps only its pauses, which are its game time, and
+    /// the rules make no event that would be dropped.
+    /// </summary>
+    public bool watched = true;
+
     public int Count => items.Count;
 
     public IReadOnlyList<BattleEvent> Pending => items;
 
-    public void Add(BattleEvent e) => items.Add(e);
+    public void Add(BattleEvent e)
+    {
+        if (watched || e is Pause) items.Add(e);
+    }
 
     /// <summary>Hands every waiting event to <paramref name="play"/> in order and forgets them.</summary>
     public void Drain(Action<BattleEvent> play)

@@ -78,6 +78,9 @@ public sealed record BattleFacts
     /// <summary>A dungeon visit stands by (null when none): true while it has just begun, so its first fight starts the carried health.</summary>
     public bool? dungeonVisit { get; init; }
 
+    /// <summary>The gear carried in the visit's item slots, in slot order (none outside a visit).</summary>
+    public IReadOnlyList<DungeonGearPiece> dungeonGear { get; init; } = [];
+
     /// <summary>The visit's dungeon and floor, and the stage of quest line 0 (its story blow in dungeon 2, floor 1).</summary>
     public int dungeonnum { get; init; }
     public int dungeonfloor { get; init; }
@@ -124,5 +127,22 @@ public sealed record BattleFacts
         items.talent28 = talent28;
         items.talent21 = talent21;
         items.faction1 = faction1;
+    }
+}
+
+/// <summary>A piece of dungeon gear in an item slot: its gear index 0 to 9 and its level 1 to 3.</summary>
+public readonly record struct DungeonGearPiece(int index, int level)
+{
+    /// <summary>
+    /// The gear among a visit's item slots, each slot [occupied, index, level, health points]: an occupied slot
+    /// whose index is below 10 holds gear (10 is the reward box).
+    /// </summary>
+    public static IReadOnlyList<DungeonGearPiece> OfSlots(IEnumerable<IReadOnlyList<int>> slots)
+    {
+        ArgumentNullException.ThrowIfNull(slots);
+        var gear = new List<DungeonGearPiece>();
+        foreach (var slot in slots)
+            if (slot is [1, >= 0 and < 10, var level, ..]) gear.Add(new(slot[1], level));
+        return gear;
     }
 }

@@ -45,21 +45,22 @@ public sealed class BattleStart
 }
 
 /// <summary>
-/// Replays a battle with no scene: the turn loop's steps of <see cref="BattleRun"/>, in the order their own
-/// <see cref="BattleRun.next"/> gives, with the pauses (the hand's and the played card's moments among them) counted
-/// as game time on the turn clock's fixed step, and the player's plays from a recorded list (auto battle
-/// draws its own, as in the scene). It stops when the turns are over, or when a play is due that the list lacks.
+/// Replays a battle with no scene: the turn loop's links through <see cref="BattleDriver"/>, as the scene runs them,
+/// with the pauses (the hand's and the played card's moments among them) counted as game time on the turn clock's
+/// fixed step, and the player's plays from a recorded list (auto battle draws its own, as in the scene). It stops
+/// when the turns are over, or when a play is due that the list lacks.
 /// </summary>
-public sealed class BattleReplay
+public sealed class BattleReplay : IBattlePresenter
 {
     /// <summary>The turn clock's fixed step, the game clock's.</summary>
     public const float FixedStep = 0.02f;
 
     public readonly BattleRun run;
+    private readonly BattleDriver driver;
     private readonly IReadOnlyList<BattlePlay> plays;
     private readonly int[] barCounts;
     private readonly BattleStart start;
-    private int nextPlay;
+    private int nextPlay, links, maxLinks;
     private float carry;
 
     /// <summary>Every event the run made, in order, pauses left out (the scene's presenters see the same).</summary>
@@ -73,101 +74,84 @@ public sealed class BattleReplay
         this.start = start ?? throw new ArgumentNullException(nameof(start));
         this.plays = plays ?? [];
         run = start.NewRun(reseed);
+        driver = new BattleDriver(run, this);
         barCounts = new int[start.bar.Length];
         for (int i = 0; i < barCounts.Length; i++) barCounts[i] = start.bar[i].count;
+    }
+
+    /// <summary>
+    /// A replay nobody watches: the rules write no log lines, make no events but their pauses and keep no list of
+    /// the plays, so a batch of battles costs only their rules.
+    /// </summary>
+    public BattleReplay Unwatched()
+    {
+        run.s.events.logLines = false;
+        run.s.events.watched = false;
+        run.recordsPlays = false;
+        return this;
     }
 
     /// <summary>Runs the turns to their end (or until stalled, or <paramref name="maxSteps"/> links); true when they ended.</summary>
     public bool Run(int maxSteps = 100_000)
     {
-        for (int i = 0; i < maxSteps && run.next != BattleStep.End; i++)
-            if (!Step())
-            {
-                stalled = true;
-                return false;
-            }
-
-        return run.next == BattleStep.End;
+        links = 0;
+        maxLinks = maxSteps;
+        driver.Continue();
+        if (run.next == BattleStep.End) return true;
+        stalled = run.next is BattleStep.AwaitPlay or BattleStep.AwaitWeapon;
+        return false;
     }
 
-    private bool Step()
+    bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
-        switch (run.next)
+        foreach (var _ in steps) Flush();
+        Flush();
+        return ++links < maxLinks;
+    }
+
+    void IBattlePresenter.Over()
+    {
+    }
+
+    BattlePlay? IBattlePresenter.Await(BattleStep waiting)
+    {
+        if (waiting == BattleStep.AwaitWeapon)
         {
-            case BattleStep.HandOut:
-                run.HandOut();
-                Flush();
-                return true;
-            case BattleStep.PlayerTurnStart:
-                Drive(run.PlayerTurnStart());
-                return true;
-            case BattleStep.EnemyTurnStart:
-                Drive(run.EnemyTurnStart());
-                return true;
-            case BattleStep.Deal:
-                Drive(run.Deal());
-                return true;
-            case BattleStep.QueuedCard:
-                run.QueuedCard();
-                Flush();
-                return true;
-            case BattleStep.AwaitPlay:
-                return Play();
-            case BattleStep.AwaitWeapon:
-                if (NextPlay() is not { kind: BattlePlayKind.Weapon } weapon) return false;
-                WaitFor(weapon);
-                Drive(run.Play(weapon));
-                return true;
-            case BattleStep.PlayerAction:
-                Drive(run.PlayerAction());
-                return true;
-            case BattleStep.PlayerActionEnd:
-                Drive(run.PlayerActionEnd());
-                return true;
-            case BattleStep.EnemyCard:
-                Drive(run.EnemyCard());
-                return true;
-            case BattleStep.EnemyActionEnd:
-                Drive(run.EnemyActionEnd());
-                return true;
-            default:
-                return false;
+            if (NextPlay() is not { kind: BattlePlayKind.Weapon } weapon) return null;
+            WaitFor(weapon);
+            return weapon;
         }
-    }
 
-    // The ready hand is played: by auto battle where it plays, else by the next recorded play.
-    private bool Play()
-    {
+        // The ready hand is played: by auto battle where it plays, else by the next recorded play.
         int smoke = run.s.smokebombnum > 0 && run.s.smokebombnum <= barCounts.Length ? barCounts[run.s.smokebombnum - 1] : 0;
         var auto = run.AutoPick(run.f.auto, smoke);
         switch (auto.choice)
         {
             case AutoChoice.Card:
-                return Drive(BattlePlay.Card(auto.slot, auto.card, false, true));
+                return BattlePlay.Card(auto.slot, auto.card, false, true);
             case AutoChoice.Redraw:
-                return Drive(BattlePlay.Redraw(auto.slot, auto.card, true));
+                return BattlePlay.Redraw(auto.slot, auto.card, true);
             case AutoChoice.SmokeBomb:
-                return Drive(BattlePlay.Item(auto.slot, ItemRules.SmokeBomb, true));
+                return Throw(BattlePlay.Item(auto.slot, ItemRules.SmokeBomb, true));
             case AutoChoice.Nothing:
-                return false;
+                return null;
         }
 
-        if (NextPlay() is not { } play) return false;
+        if (NextPlay() is not { } play) return null;
         WaitFor(play);
         return play.kind switch
         {
-            BattlePlayKind.Card or BattlePlayKind.Redraw or BattlePlayKind.EndNow => Drive(play),
-            BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length => Drive(play with { card = start.bar[play.slot].index }),
-            _ => false,
+            BattlePlayKind.Card or BattlePlayKind.Redraw or BattlePlayKind.EndNow => play,
+            BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length => Throw(play with { card = start.bar[play.slot].index }),
+            _ => null,
         };
     }
 
-    // A play goes in; an item thrown takes one from its bar place.
-    private bool Drive(in BattlePlay play)
+    // An item thrown takes one from its bar place.
+    private BattlePlay Throw(BattlePlay play)
     {
-        if (play.kind == BattlePlayKind.Item) barCounts[play.slot]--;
-        Drive(run.Play(play));
-        return true;
+        barCounts[play.slot]--;
+        return play;
     }
 
     // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over.
@@ -186,12 +170,6 @@ public sealed class BattleReplay
     private void WaitFor(BattlePlay play)
     {
         if (play.time > run.time) Advance(play.time - run.time);
-    }
-
-    private void Drive(IEnumerable<BattleBeat> steps)
-    {
-        foreach (var _ in steps) Flush();
-        Flush();
     }
 
     // The events so far, as the scene plays them: each pause is game time on the turn clock.

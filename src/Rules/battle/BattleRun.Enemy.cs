@@ -19,13 +19,13 @@ public sealed partial class BattleRun
         yield return Beat;
         if (SideDown()) yield break;
 
-        var stun = TurnRules.EnemyStun(E, Roll);
+        var stun = TurnRules.EnemyStun(E, roll ??= Roll);
         yield return Beat;
         if (stun.lost)
         {
             if (stun.key == BuffKeys.Item0_19) act.Effect(-1, 0, 8);
             else act.Effect(-1, 1, 11);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             act.Wait(1f);
             yield return Beat;
             next = BattleStep.EnemyActionEnd;
@@ -154,7 +154,7 @@ public sealed partial class BattleRun
                     float a = s.enemyhealth > 0f ? s.enemyshield / s.enemyhealth * 0.5f : 0.1f;
                     if (a < 0.1f) a = 0.1f;
                     s.enemyshield = 0f;
-                    s.events.Add(new EnemyBarSet(s.enemyhealth, 0f));
+                    if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, 0f));
                     E.Add(BuffKeys.Boss2TraitBuff, a, 0, f.EnemyText("boss2_trait_buff", 0) + Num(100f * a) + f.EnemyText("boss2_trait_buff", 1), 0);
                     act.Wait(1f);
                     yield return Beat;
@@ -168,7 +168,7 @@ public sealed partial class BattleRun
                     if (c >= 5)
                     {
                         s.enemyhealth = 0f;
-                        s.events.Add(new EnemyBarSet(0f, s.enemyshield));
+                        if (s.events.watched) s.events.Add(new EnemyBarSet(0f, s.enemyshield));
                         break;
                     }
 
@@ -178,7 +178,7 @@ public sealed partial class BattleRun
                     act.Wait(1f);
                     yield return Beat;
                     s.enemyhealth = s.enemymaxhealth;
-                    s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
+                    if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
                     act.Wait(1f);
                     yield return Beat;
                 }
@@ -258,7 +258,7 @@ public sealed partial class BattleRun
         int action = enemy.DealCard(stats);
         if (Logging) Log("EnemyDeployCard: card " + action.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + (stats.usestamina > 0 ? " boosted " + stats.usestamina.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
-        s.events.Add(new SoundPlayed("env_pick5"));
+        if (s.events.watched) s.events.Add(new SoundPlayed("env_pick5"));
         act.Wait(1f);
         yield return Beat;
         foreach (var beat in EnemyAction()) yield return beat;
@@ -275,7 +275,7 @@ public sealed partial class BattleRun
             yield break;
         }
 
-        s.events.Add(new EnemySwung(strike.attack2));
+        if (s.events.watched) s.events.Add(new EnemySwung(strike.attack2));
         foreach (var beat in EnemyHit(strike.damage, strike.type)) yield return beat;
     }
 
@@ -426,6 +426,6 @@ public sealed partial class BattleRun
         yield return Beat;
         act.Effect(-1, 1, 2);
         s.enemyshield = s.enemyhealth;
-        s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
+        if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
     }
 }

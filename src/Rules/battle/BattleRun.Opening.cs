@@ -80,7 +80,7 @@ public sealed partial class BattleRun
             foreach (var beat in BossOpening()) yield return beat;
         if (s.battletype == BattleType.Dungeon && world is { dungeonnum: 2, dungeonfloor: 1, questStage0: 10 })
         {
-            s.events.Add(new SoundPlayed("battle_charging"));
+            if (s.events.watched) s.events.Add(new SoundPlayed("battle_charging"));
             act.Wait(1.5f);
             yield return Beat;
             act.Effect(-1, 1, 55);
@@ -88,7 +88,7 @@ public sealed partial class BattleRun
             act.Wait(0.5f);
             yield return Beat;
             act.Effect(-1, 0, 2);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             HalveEnemyHealth();
             act.Wait(1f);
             yield return Beat;
@@ -106,12 +106,13 @@ public sealed partial class BattleRun
         if (AllyRules.RebelJoins(s, world.faction0))
         {
             s.rebelOn = true;
-            s.events.Add(new SoundPlayed("battle_start"));
+            if (s.events.watched) s.events.Add(new SoundPlayed("battle_start"));
             s.events.Add(RebelJoinedOnce);
             act.Wait(1.5f);
             yield return Beat;
         }
 
+        foreach (var beat in DungeonGear()) yield return beat;
         CarryDungeonHealth();
         if (E.Find(BuffKeys.DungeonDebuff2) is { } slow)
         {
@@ -131,7 +132,7 @@ public sealed partial class BattleRun
                 act.Wait(0.5f);
                 yield return Beat;
                 act.Effect(-1, 0, 1);
-                s.events.Add(new Shaken(-1, 0.05f));
+                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
                 HalveEnemyHealth();
                 act.Wait(1f);
                 yield return Beat;
@@ -164,15 +165,33 @@ public sealed partial class BattleRun
     private void HalveEnemyHealth()
     {
         s.enemyhealth = (float)Math.Round((decimal)s.enemyhealth / 2m, MidpointRounding.ToEven);
-        s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
+        if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
     }
+
+    /// <summary>The gear the party carries in the dungeon's slots, in slot order, each with its effect and 0.75 s.</summary>
+    private IEnumerable<BattleBeat> DungeonGear()
+    {
+        if (!InDungeonFight) yield break;
+        foreach (var piece in world.dungeonGear)
+        {
+            // Only gear 7 draws, which of its three entries it gives.
+            int draw = piece.index == 7 ? s.random.RangeExclusive(0, 3) : 0;
+            var shown = OpeningRules.DungeonGear(s, piece.index, piece.level, draw, f.PlayerText, f.endtext);
+            if (piece.index == 5) s.events.Add(new PlayerBarSet(s.playerhealth, s.playershield));
+            if (shown.type >= 0) act.Effect(shown.target, shown.type, shown.index);
+            act.Wait(BattleTimings.DungeonGear);
+            yield return Beat;
+        }
+    }
+
+    // Dungeon fights and the boss fights of a dungeon's second floor carry the visit's gear and health.
+    private bool InDungeonFight => s.battletype == BattleType.Dungeon || s.battletype == BattleType.Boss && s.enemyindex is >= 1 and <= 3;
 
     // A dungeon visit carries the party's health from fight to fight; its first fight starts the carry. A carried
     // 0 belongs to a visit that has already ended, so it never starts a fight at 0 health.
     private void CarryDungeonHealth()
     {
-        bool floorBoss = s.battletype == BattleType.Boss && s.enemyindex is >= 1 and <= 3;
-        if (s.battletype != BattleType.Dungeon && !floorBoss || world.dungeonVisit is not { } visitNew) return;
+        if (!InDungeonFight || world.dungeonVisit is not { } visitNew) return;
         if (visitNew || s.dungeonHealth <= 0f) s.dungeonHealth = s.playerhealth;
         else
         {

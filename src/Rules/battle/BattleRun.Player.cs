@@ -67,7 +67,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Boss1AssDebuff) && Roll() <= 20)
         {
             act.Effect(1, 1, 11);
-            s.events.Add(new Shaken(1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(1, 0.05f));
             act.Wait(1f);
             yield return Beat;
             next = BattleStep.PlayerActionEnd;
@@ -128,7 +128,7 @@ public sealed partial class BattleRun
             {
                 act.Effect(1, 0, 12);
                 Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * 0.1f * venom.Count, 0)));
-                s.events.Add(new Shaken(1, 0.05f));
+                if (s.events.watched) s.events.Add(new Shaken(1, 0.05f));
                 act.Wait(1f);
                 yield return Beat;
             }
@@ -208,7 +208,7 @@ public sealed partial class BattleRun
     public void CallGun(GunStep step)
     {
         if (step == GunStep.None) return;
-        s.events.Add(new GunCalled(step));
+        if (s.events.watched) s.events.Add(new GunCalled(step));
         if (step != GunStep.Build) return;
         s.autogunOn = true;
         act.Wait(1.4f);
@@ -277,7 +277,7 @@ public sealed partial class BattleRun
     // The enemy answers inside the player's action: its swing, then its strike with the flag set.
     private IEnumerable<BattleBeat> StrikeBack(EnemyStrikeAsk ask)
     {
-        s.events.Add(new EnemySwung(ask.attack2));
+        if (s.events.watched) s.events.Add(new EnemySwung(ask.attack2));
         f.waitingflag = true;
         foreach (var beat in EnemyHit(ask.damage, ask.type)) yield return beat;
     }
@@ -293,7 +293,7 @@ public sealed partial class BattleRun
             if (Roll() <= chance && BuffRules.PlayerRemoveOneDebuff(s) && s.chipready)
             {
                 s.chipready = false;
-                s.events.Add(new BoatStrike(3));
+                if (s.events.watched) s.events.Add(new BoatStrike(3));
                 act.Wait(2f);
                 yield return Beat;
             }

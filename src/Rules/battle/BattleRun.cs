@@ -77,6 +77,9 @@ public sealed partial class BattleRun
     /// <summary>The player's plays of this battle in order, with the game time of each.</summary>
     public readonly List<BattlePlay> plays = [];
 
+    /// <summary>Whether <see cref="plays"/> keeps them; a replay has its list already.</summary>
+    public bool recordsPlays = true;
+
     /// <summary>Turns handed out since the loop opened.</summary>
     public int handedOut;
 
@@ -101,6 +104,9 @@ public sealed partial class BattleRun
     private BuffRow E => s.enemybuff;
 
     private int Roll() => s.random.RangeExclusive(1, 101);
+
+    // The roll as the rules that take one ask for it, made once a battle.
+    private Func<int>? roll;
 
     private static string Num(float v) => v.ToString("0", CultureInfo.InvariantCulture);
 
@@ -134,7 +140,7 @@ public sealed partial class BattleRun
     private void End()
     {
         next = BattleStep.End;
-        s.events.Add(new BattleOver(s.playerhealth, s.enemyhealth));
+        if (s.events.watched) s.events.Add(new BattleOver(s.playerhealth, s.enemyhealth));
     }
 
     /// <summary>The loop opens: both countdowns full. The first hand-out follows.</summary>
@@ -164,27 +170,24 @@ public sealed partial class BattleRun
 
     // ---------- fatigue ----------
 
-    /// <summary>A side's turn came up: its mark, a moment, and the fatigue run down by its interval.</summary>
+    /// <summary>
+    /// A side's turn came up: its mark, a moment, and the fatigue run down by the side's interval, with a step when
+    /// it is due. Every turn runs it, so it is one step of its own rather than two nested.
+    /// </summary>
     private IEnumerable<BattleBeat> TurnOpens(BattleSide side, float interval)
     {
         next = BattleStep.None;
-        s.events.Add(new TurnReached(side));
+        if (s.events.watched) s.events.Add(new TurnReached(side));
         act.Wait(0.3f);
         yield return Beat;
-        foreach (var beat in Fatigue(interval)) yield return beat;
-    }
-
-    /// <summary>A turn start runs the fatigue down by the acting side's interval, with a step when it is due.</summary>
-    private IEnumerable<BattleBeat> Fatigue(float interval)
-    {
         float from = TurnClock.FatigueFill(s.battlefatigueCounter);
         float to = TurnClock.FatigueFill(s.battlefatigueCounter - interval);
-        s.events.Add(new FatigueRanDown(from, to));
+        if (s.events.watched) s.events.Add(new FatigueRanDown(from, to));
         act.Wait(0.2f);
         yield return Beat;
         if (turns.RunDownFatigue(interval))
             foreach (var beat in TriggerBattleFatigue()) yield return beat;
-        s.events.Add(new FatigueSettled(TurnClock.FatigueFill(s.battlefatigueCounter)));
+        if (s.events.watched) s.events.Add(new FatigueSettled(TurnClock.FatigueFill(s.battlefatigueCounter)));
     }
 
     /// <summary>
@@ -194,7 +197,7 @@ public sealed partial class BattleRun
     public IEnumerable<BattleBeat> TriggerBattleFatigue()
     {
         int steps = turns.FatigueStep();
-        s.events.Add(new FatigueStepped(steps));
+        if (s.events.watched) s.events.Add(new FatigueStepped(steps));
         act.Wait(0.2f);
         yield return Beat;
         if (Logging) Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
@@ -290,7 +293,7 @@ public sealed partial class BattleRun
     /// </summary>
     public IEnumerable<BattleBeat> Play(in BattlePlay play)
     {
-        plays.Add(play with { time = time });
+        if (recordsPlays) plays.Add(play with { time = time });
         switch (play.kind)
         {
             case BattlePlayKind.Card:
@@ -358,7 +361,7 @@ public sealed partial class BattleRun
         int card = s.autoatkList.Dequeue();
         s.playeractiontype = card;
         if (s.playerstartingweapon == 2 && (card < 4 || card == 12)) s.playerusedweapon = 1;
-        s.events.Add(new QueuedCardPlayed(card));
+        if (s.events.watched) s.events.Add(new QueuedCardPlayed(card));
         s.events.Add(AutoFlightPause);
         Land();
         return card;

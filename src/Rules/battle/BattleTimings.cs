@@ -25,5 +25,8 @@ public static class BattleTimings
     public const float CardAutoPress = 0.5f;
 
     /// <summary>The weapon choice opens this long after a weapon attack is played, and closes this long after the click.</summary>
+    /// <summary>Each piece of dungeon gear the opening puts on the rows is shown this long.</summary>
+    public const float DungeonGear = 0.75f;
+
     public const float WeaponChoiceOpens = 0.9f, WeaponChoiceCloses = 1f;
 }

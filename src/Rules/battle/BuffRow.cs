@@ -81,7 +81,7 @@ public sealed class BuffRow
         // end. So a new icon follows those of its own icontype, except a 0 joining a row without greater ones.
         int at = before >= 0 ? before : icontype == 0 ? 0 : display.Count;
         display.Insert(at, entry);
-        events.Add(new BuffAdded(side, entry, at));
+        if (events.watched) events.Add(new BuffAdded(side, entry, at));
         return entry;
     }
 
@@ -108,7 +108,7 @@ public sealed class BuffRow
         list.Remove(entry);
         display.Remove(entry);
         Unindex(entry);
-        events.Add(new BuffRemoved(side, entry));
+        if (events.watched) events.Add(new BuffRemoved(side, entry));
     }
 
     /// <summary>Adds <paramref name="change"/> to the entry's count; at 0 or below the entry goes.</summary>
@@ -123,14 +123,14 @@ public sealed class BuffRow
         }
 
         entry.RefreshCount(count);
-        events.Add(new BuffCountChanged(side, entry));
+        if (events.watched) events.Add(new BuffCountChanged(side, entry));
     }
 
     public void HideCount(string key)
     {
         if (Find(key) is not { } entry) return;
         entry.HideCount();
-        events.Add(new BuffCountHidden(side, entry));
+        if (events.watched) events.Add(new BuffCountHidden(side, entry));
     }
 
     public void Clear()
@@ -140,7 +140,7 @@ public sealed class BuffRow
         byKey.Clear();
         Array.Clear(signs);
         marks = 0;
-        events.Add(new BuffRowCleared(side));
+        if (events.watched) events.Add(new BuffRowCleared(side));
     }
 
     public int DefenceCount()

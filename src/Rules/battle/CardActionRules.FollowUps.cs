@@ -349,7 +349,7 @@ public sealed partial class CardActionRules
         if (s.playerusedweapon != AttackRules.Ranged || s.playeractiontype > 11 || f.waitingflag) return null;
         if (P.Find(BuffKeys.Item3_4) is not { } extra || !Percent(R(extra.amount))) return null;
         Wait(0.5f);
-        s.events.Add(new PlayerSwing(false, s.r_atktype));
+        if (s.events.watched) s.events.Add(new PlayerSwing(false, s.r_atktype));
         return new ExtraShot(Damage(run.dmg, s.playerusedweapon), s.rangehittype, s.r_atktype);
     }
 
@@ -361,7 +361,7 @@ public sealed partial class CardActionRules
         float realdmg = s.playerrangedamage * (0.2f + 0.2f * L(32));
         Wait(0.5f);
         s.playeractiontype = AttackRules.FollowUpShot;
-        s.events.Add(new PlayerSwing(false, s.r_atktype));
+        if (s.events.watched) s.events.Add(new PlayerSwing(false, s.r_atktype));
         return new ExtraShot(Damage(realdmg, s.playerusedweapon), s.rangehittype, s.r_atktype);
     }
 
@@ -392,7 +392,7 @@ public sealed partial class CardActionRules
             chipaction = 1;
         }
 
-        s.events.Add(new BoatStrike(chipaction));
+        if (s.events.watched) s.events.Add(new BoatStrike(chipaction));
         Wait(1f);
         Health(BattleSide.Enemy, -damage, true);
         if (chipaction == 1)
@@ -416,7 +416,7 @@ public sealed partial class CardActionRules
     {
         if (!P.Exists(BuffKeys.Item0_27) || f.waitingflag || !Coin()) return;
         Effect(1, 1, 61);
-        s.events.Add(new Shaken(1, 0.05f));
+        if (s.events.watched) s.events.Add(new Shaken(1, 0.05f));
         Wait(0.5f);
         Effect(-1, 0, 1);
         Health(BattleSide.Enemy, -AttackRules.CalculateEnemyDefence(s, f, 0.05f * s.enemymaxhealth, false, true), true);

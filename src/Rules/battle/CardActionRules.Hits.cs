@@ -82,7 +82,7 @@ public sealed partial class CardActionRules
             s.isplayerCrit = s.isenemyCrit = false;
             bool rooted = s.enemyindex == EnemyIndex.Elite && s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Mech;
             bool hubBoss = s.enemytype == (int)EnemyType.Boss && s.enemyindex == EnemyIndex.HubBoss;
-            s.events.Add(new EnemyMissed(!rooted && !hubBoss));
+            if (s.events.watched) s.events.Add(new EnemyMissed(!rooted && !hubBoss));
             Wait(1f);
             return run;
         }
@@ -142,7 +142,7 @@ public sealed partial class CardActionRules
         {
             Push(1f);
             Effect(-1, 1, 11);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             Wait(1f);
         }
 
@@ -171,7 +171,7 @@ public sealed partial class CardActionRules
         {
             E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, Text("buff_paralyzed", 0) + N(R(shock.amount)) + Text("buff_paralyzed", 1), 1);
             Effect(-1, 1, 26);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             Wait(1f);
         }
 
@@ -235,7 +235,7 @@ public sealed partial class CardActionRules
         {
             s.enemyremaincount = s.enemyspeed;
             Effect(-1, 1, 11);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             Wait(1f);
         }
 
@@ -293,7 +293,7 @@ public sealed partial class CardActionRules
         if (!f.waitingflag && P.Exists(BuffKeys.Itemtrait3_5) && Percent(50))
         {
             Push(1f);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             Fired(-1, 1, 11);
         }
 

@@ -66,23 +66,26 @@ public sealed partial class CardActionRules
 
     private BuffRow E => s.enemybuff;
 
-    public void Effect(int target, int type, int index) => s.events.Add(new EffectShown(target, type, index));
+    public void Effect(int target, int type, int index)
+    {
+        if (s.events.watched) s.events.Add(new EffectShown(target, type, index));
+    }
 
-    public void Wait(float seconds) => s.events.Add(new Pause(seconds));
+    public void Wait(float seconds) => s.events.Add(Pause.Of(seconds));
 
     /// <summary>A change of health through the health rules, shown with the side's health after it.</summary>
     public HealthChange Health(BattleSide target, float amount, bool kill)
     {
         var change = HealthRules.CalculateHealth(s, f, target, amount, kill);
         bool player = target == BattleSide.Player;
-        s.events.Add(new HealthChanged(change, player ? s.playerhealth : s.enemyhealth, player ? s.playershield : s.enemyshield));
+        if (s.events.watched) s.events.Add(new HealthChanged(change, player ? s.playerhealth : s.enemyhealth, player ? s.playershield : s.enemyshield));
         return change;
     }
 
     public void Stamina(BattleSide side, float amount)
     {
         clock.AdjustStamina((int)side, amount);
-        s.events.Add(new StaminaChanged(side, amount));
+        if (s.events.watched) s.events.Add(new StaminaChanged(side, amount));
     }
 
     /// <summary>The damage formula with its log line.</summary>
@@ -120,7 +123,7 @@ public sealed partial class CardActionRules
         }
 
         Effect(1, 1, effect);
-        s.events.Add(new PlayerSwing(heavy, attackType));
+        if (s.events.watched) s.events.Add(new PlayerSwing(heavy, attackType));
         if (card == 7 && E.DefenceCount() == 0) P.Add(BuffKeys.PlayerAtk7Buff, 1f, 1, Text("buff_crit", 0), 1);
         float damage = Damage(AttackRules.GetPlayerSkillDamage(s, c, card, s.playerusedweapon, true), s.playerusedweapon);
         return new AttackSwing(card, s.playerusedweapon, effect, hit, heavy, damage);

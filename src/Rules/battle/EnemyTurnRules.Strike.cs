@@ -38,7 +38,7 @@ public sealed partial class EnemyTurnRules
         if (!dodge.hits)
         {
             s.isplayerCrit = s.isenemyCrit = false;
-            s.events.Add(new PlayerMissed());
+            if (s.events.watched) s.events.Add(new PlayerMissed());
             Wait(1f);
             return new EnemyBlow(dmg, type, false, 0);
         }
@@ -112,7 +112,7 @@ public sealed partial class EnemyTurnRules
         if (counter.amount > 1f) r *= 1.5f;
         Wait(0.5f);
         P.Adjust(BuffKeys.DefSkill5, -1);
-        s.events.Add(new PlayerSwing(false, s.m_atktype));
+        if (s.events.watched) s.events.Add(new PlayerSwing(false, s.m_atktype));
         return new ExtraShot(r, s.meleehittype, s.m_atktype);
     }
 
@@ -359,7 +359,7 @@ public sealed partial class EnemyTurnRules
         s.playerusedweapon = AttackRules.Ranged;
         float r = act.Damage(s.playerrangedamage * (0.25f * f.Level(25) + 0.25f), AttackRules.Ranged);
         Wait(0.5f);
-        s.events.Add(new PlayerSwing(true, s.r_atktype));
+        if (s.events.watched) s.events.Add(new PlayerSwing(true, s.r_atktype));
         return new ExtraShot(r, s.rangehittype, s.r_atktype);
     }
 

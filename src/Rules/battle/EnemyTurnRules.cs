@@ -55,7 +55,10 @@ public sealed partial class EnemyTurnRules
 
     private void Wait(float seconds) => act.Wait(seconds);
 
-    private void Shake(int target, float amount) => s.events.Add(new Shaken(target, amount));
+    private void Shake(int target, float amount)
+    {
+        if (s.events.watched) s.events.Add(new Shaken(target, amount));
+    }
 
     private void Log(string line) => s.events.Add(new LogLine(line));
 
@@ -100,7 +103,7 @@ public sealed partial class EnemyTurnRules
             else act.Stamina(BattleSide.Enemy, -enemy.usestamina);
         }
 
-        s.events.Add(new EnemyCardPlayed(s.enemytype, s.enemyindex, action, S2, enemy.usestamina));
+        if (s.events.watched) s.events.Add(new EnemyCardPlayed(s.enemytype, s.enemyindex, action, S2, enemy.usestamina));
         return action;
     }
 
@@ -152,7 +155,7 @@ public sealed partial class EnemyTurnRules
         int chance = Math.Clamp(Rounding.HalfEven(5m * ((decimal)s.playermaxspeed - 3m) + 5m), 5, 20);
         if (r > chance || !s.chipready) return false;
         s.chipready = false;
-        s.events.Add(new BoatStrike(2));
+        if (s.events.watched) s.events.Add(new BoatStrike(2));
         Wait(1f);
         Shake(-1, 0.05f);
         Effect(-1, 0, 8);
@@ -226,7 +229,7 @@ public sealed partial class EnemyTurnRules
     {
         if (f.hub3Entry0 >= 2 && !Coin()) return false;
         s.events.Add(new CameraShaken(0.5f, 0.05f));
-        s.events.Add(new SoundPlayed("battle_earthquake"));
+        if (s.events.watched) s.events.Add(new SoundPlayed("battle_earthquake"));
         int n = P.GetCount(BuffKeys.Boss0Rockfall) + 1;
         P.Add(BuffKeys.Boss0Rockfall, -1f, 5, ET("boss_trait0", 2) + N(5 * n) + "%" + ET("boss_trait0", 3), n);
         return true;

@@ -196,7 +196,7 @@ public sealed class ItemRules
                 DefenceStep();
                 Wait(1.2f);
                 E.Add(BuffKeys.Item0_19, -1f, 4, ItemText(19), 1);
-                s.events.Add(new Shaken(-1, 0.05f));
+                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
                 Effect(-1, 0, 2);
                 Wait(0.5f);
                 Effect(-1, 0, 8);
@@ -274,7 +274,7 @@ public sealed class ItemRules
         Effect(-1, 1, 40);
         s.enemyspeed += 2f * k;
         s.enemyremaincount += 2f * k;
-        s.events.Add(new Shaken(-1, 0.02f));
+        if (s.events.watched) s.events.Add(new Shaken(-1, 0.02f));
         Wait(1f);
         return End(13);
     }
@@ -300,13 +300,13 @@ public sealed class ItemRules
         {
             Objective(19);
             Effect(-1, 1, 11);
-            s.events.Add(new Shaken(-1, 0.05f));
+            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             Wait(1f);
             return new ItemUse(SmokeBomb, ItemFinish.Escape);
         }
 
         s.isplayerCrit = s.isenemyCrit = false;
-        s.events.Add(new EnemyMissed(false));
+        if (s.events.watched) s.events.Add(new EnemyMissed(false));
         Wait(1f);
         return End(SmokeBomb);
     }

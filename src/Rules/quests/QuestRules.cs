@@ -74,6 +74,9 @@ public sealed class QuestRules
         return at >= 0 && at < list.Count ? list[at] : FallbackMaximum;
     }
 
+    /// <summary>The caps a restart at <paramref name="difficulty"/> costs: 25 × 3^difficulty, so 25, 75 and 225.</summary>
+    public static int ResetCost(int difficulty) => difficulty switch { 1 => 75, 2 => 225, _ => 25 };
+
     /// <summary>Whether a counter's progress throws the quest item prop: line 1 at stages 2, 4 and 6, lines 2 and 3 at stage 2.</summary>
     public static bool DropsProp(int line, int stage) => (line == 1 && stage is 2 or 4 or 6) || (line is 2 or 3 && stage == 2);
 

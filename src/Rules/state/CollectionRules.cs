@@ -129,6 +129,9 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         ListGuard.Grow(store, type + 1, _ => SaveFormat.Repeat(0, ModuleStoreCounters));
         var counters = store[type] ??= [];
         ListGuard.Grow(counters, ModuleStoreCounters, 0);
+        // A count below zero (a damaged or edited save) holds no modules: reading it as 0 keeps every box and drag honest.
+        for (int i = 0; i < counters.Count; i++)
+            if (counters[i] < 0) counters[i] = 0;
         return counters;
     }
 

@@ -32,6 +32,42 @@ public sealed class GearboxStore
         changed?.Invoke();
     }
 
+    /// <summary>The page an item is stored on: 0 gear, 1 consumables and materials; -1 for what the gearbox does not take.</summary>
+    public static int PageOf(ItemDetail item) => item.itemType switch
+    {
+        ItemDetail.Consumable or ItemDetail.Material => 1,
+        > ItemDetail.WornPlain or < 0 => -1,
+        _ => 0,
+    };
+
+    /// <summary>The entries of one page, in screen order.</summary>
+    public List<ItemDetail> Page(int page) => [.. record.gearboxdetailList.Where(i => PageOf(i) == page)];
+
+    /// <summary>Stores an item as the last entry of its page, so the list stays gear first, then the stackables.</summary>
+    public void AddToPage(ItemDetail item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var list = record.gearboxdetailList;
+        int page = PageOf(item);
+        int at = page == 0 ? list.FindIndex(i => PageOf(i) != 0) : -1;
+        if (at < 0) list.Add(item);
+        else list.Insert(at, item);
+        changed?.Invoke();
+    }
+
+    /// <summary>Puts a page's entries in a new order (the same entries); the other page keeps its place.</summary>
+    public void ReorderPage(int page, IReadOnlyList<ItemDetail> order)
+    {
+        var list = record.gearboxdetailList;
+        var queue = new Queue<ItemDetail>(order);
+        for (int i = 0; i < list.Count && queue.Count > 0; i++)
+            if (PageOf(list[i]) == page) list[i] = queue.Dequeue();
+        changed?.Invoke();
+    }
+
+    /// <summary>Tells the screens that an entry changed in place (a stack grew).</summary>
+    public void Touched() => changed?.Invoke();
+
     /// <summary>Takes this very item out of the store; false when it is not stored.</summary>
     public bool Remove(ItemDetail item)
     {

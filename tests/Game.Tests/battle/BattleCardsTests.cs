@@ -242,6 +242,65 @@ public class BattleCardsTests
         Assert.Equal(rows, b.S.playerbuff.list.Select(e => (e.buffkey, e.Count)).ToList());
     }
 
+    // With the pointer resting on a card and nothing pressed, the card's detail shows; it follows the pointer to the
+    // next card, goes when the pointer leaves the hand, and a press over it takes it over as a held card's.
+    [Fact]
+    public void A_pointer_resting_on_a_card_shows_its_detail_until_it_leaves_the_hand()
+    {
+        using var b = new HeldBattle(Mixed);
+        b.UntilHandReady();
+        var frame = b.Screen.detail;
+        var texts = LocalizationManager.instance!;
+        string Detail(DragCard c) => texts.GetLocalizedPlayerText("player_skill" + (c.cardindex + 1), 1);
+        var (first, second) = (b.Cards[0], b.Cards[2]);
+        Hover(b.T, At(first));
+        Assert.True(frame.shown, "the detail over a card the pointer rests on");
+        Assert.Equal(Detail(first), frame.view.maintext.text);
+        Hover(b.T, At(second));
+        Assert.True(frame.shown, "the detail over the next card");
+        Assert.Equal(Detail(second), frame.view.maintext.text);
+        Hover(b.T, HeldBattle.At(b.Screen.view.staminaButton.sceneObject));
+        Assert.False(frame.shown, "the detail gone with the pointer off the hand");
+
+        Hover(b.T, At(first));
+        b.T.Press(At(first));
+        Assert.Same(first, DragCard.instance);
+        Assert.True(frame.shown);
+        b.T.Release(At(first));
+        Assert.False(frame.shown, "a release hides the detail as before");
+        Assert.Null(DragCard.instance);
+    }
+
+    private static void Hover(TestWorld t, Vector2 at)
+    {
+        t.World.Input.SetPointer(at, false);
+        t.Frames(2);
+    }
+
+    // A card pressed, held a while and let go in the hand comes back to the hand's look: the size of the cards
+    // beside it and its resting place (lifted a little, as any card the pointer rests on).
+    [Fact]
+    public void A_card_pressed_held_and_let_go_comes_back_to_its_neighbours_size_and_place()
+    {
+        using var b = new HeldBattle(Mixed);
+        b.UntilHandReady();
+        var (card, other) = (b.Cards[1], b.Cards[0]);
+        var piece = card.GetComponent<Draggable>()!;
+        b.T.Press(At(card));
+        b.T.Step(1.5f);
+        Assert.True(card.transform.localScale.X > other.transform.localScale.X, "the held card grows");
+        b.T.Release(At(card));
+        b.T.Step(1f);
+        Assert.Equal(new Vector3(0.9f, 0.9f, 1f), other.transform.localScale);
+        Assert.Equal(other.transform.localScale, card.transform.localScale);
+        float lift = b.Screen.view.hand.hoverLift;
+        var rest = piece.restPosition;
+        Assert.True(card.transform.localPosition == rest || card.transform.localPosition == rest + new Vector3(0f, lift, 0f),
+            $"{card.transform.localPosition} is neither its place {rest} nor lifted over it");
+        Hover(b.T, HeldBattle.At(b.Screen.view.staminaButton.sceneObject));
+        Assert.Equal(rest, card.transform.localPosition);
+    }
+
     [Theory]
     [InlineData(36)]
     [InlineData(43)]

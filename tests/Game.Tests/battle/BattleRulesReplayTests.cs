@@ -128,6 +128,10 @@ public partial class BattleRulesReplayTests
 
         Assert.Equal(events, replayed);
         Assert.Equal(end, EndOf(replay.run.s));
+        // Nobody watching changes what is made to be seen, never what happens.
+        var unwatched = new BattleReplay(b.loopStart!, b.run.plays).Unwatched();
+        Assert.True(unwatched.Run(), $"the unwatched replay stalled at {unwatched.run.next}");
+        Assert.Equal(end, EndOf(unwatched.run.s));
         if (kind == Kind.Items) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item);
         if (kind == Kind.Allies) Assert.Contains(replayed, l => l.StartsWith(nameof(GunFired), StringComparison.Ordinal) || l.StartsWith(nameof(RebelStruck), StringComparison.Ordinal));
         if (kind == Kind.Escape) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item && p.card == ItemRules.SmokeBomb);

@@ -99,6 +99,10 @@ public class BattleScreenLayoutTests
                 [cards.playerstaminabar.sceneObject.parent!, bars.Find("Fatigue2")!, cards.pc_staminatext.sceneObject]),
             (Caption(bars.Find("EnemyStaminaCaption")!), texts.GetLocalizedSystemText("battle_bar_caption", 1),
                 [cards.enemystaminabar.sceneObject.parent!, bars.Find("Fatigue1")!, cards.en_staminatext.sceneObject]),
+            (Caption(bars.Find("PlayerIntervalCaption")!), texts.GetLocalizedSystemText("battle_bar_caption", 2),
+                [cards.p_origincountText.sceneObject, bars.Find("FatigueCaption")!, bars.Find("PlayerStaminaCaption")!]),
+            (Caption(bars.Find("EnemyIntervalCaption")!), texts.GetLocalizedSystemText("battle_bar_caption", 2),
+                [cards.e_origincountText.sceneObject, bars.Find("FatigueCaption")!, bars.Find("EnemyStaminaCaption")!]),
             (Caption(bars.Find("FatigueCaption")!), texts.GetLocalizedSystemText("battle_card_text", 5),
                 [cards.playerstaminabar.sceneObject.parent!, cards.enemystaminabar.sceneObject.parent!, bars.Find("Skull")!]),
         };
@@ -236,7 +240,8 @@ public class BattleScreenLayoutTests
             t.Release(at);
             t.Frames(2);
             Assert.Null(DragCard.instance);
-            Assert.Equal(card.piece!.restPosition, card.transform.localPosition);
+            // Let go with the pointer still on it, it stands lifted over its place as the hand's cards do.
+            Assert.Equal(card.piece!.restPosition + new System.Numerics.Vector3(0f, b.Screen.view.hand.hoverLift, 0f), card.transform.localPosition);
         }
     }
 

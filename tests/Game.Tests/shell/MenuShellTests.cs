@@ -227,14 +227,40 @@ public class MenuShellTests
         Assert.True(kit.Shown("MenuFront/BackButton"));
         Assert.True(kit.Shown("MenuFront/SwitchButton"));
         Assert.True(kit.Menu.buyFrame.activeSelf);
-        // The bag's panel draws the figures itself, so there is nothing to swap and the bag stays.
+        kit.T.Frames(1);
+        var ui = kit.T.World.UI;
+        bool Reached(string path) => IsUnder(ui.Raycast(kit.T.ScreenPointOf(GameSceneKit.Shell + "/" + path), out _), kit.T.Get(GameSceneKit.Shell + "/" + path));
+        // The pages rise above the merchant's frame; the bin, the first slot and the two shell buttons each take
+        // their own taps (the back button once lay over the bin, the switch over the first slot).
+        Assert.All(new[] { BagPanel + "/TrashCan", BagPanel + "/Page0/Slot0", BagPanel + "/Page0/Slot12", BagPanel + "/Tab0", "MenuFront/SwitchButton", "MenuFront/BackButton" },
+            p => Assert.True(Reached(p), p + " is covered"));
+        var page = kit.T.Get(GameSceneKit.Shell + "/" + BagPanel + "/Page0");
+        foreach (var button in new[] { "SwitchButton", "BackButton" })
+        {
+            var r = Bounds(kit.T.Get(GameSceneKit.Shell + "/MenuFront/" + button));
+            foreach (var widget in page.children.Append(kit.T.Get(GameSceneKit.Shell + "/" + BagPanel + "/TrashCan")))
+                Assert.True(r.Intersect(Bounds(widget)) is var o && o.width * o.height == 0f, button + " lies over " + widget.name);
+        }
+
+        var onScreen = new Rect(0f, 0f, World.CanvasSize.X, World.CanvasSize.Y);
+        Assert.Equal(0f, Bounds(kit.T.Get(GameSceneKit.Shell + "/" + BagPanel + "/ConsumableList/Bar0")).Intersect(onScreen).height);
+
+        // The bag's panel draws the figures itself: the switch slides it to show them over the frame, and back.
         kit.Tap("MenuFront/SwitchButton");
         Assert.True(kit.Menu.bagMenu.activeSelf);
+        Assert.True(Reached(BagPanel + "/EquipList/Equip0") && Reached(BagPanel + "/ConsumableList/Bar3"));
+        Assert.False(Reached(BagPanel + "/Tab0") || Reached(BagPanel + "/Page0/Slot0"));
+        kit.Tap("MenuFront/SwitchButton");
+        Assert.True(Reached(BagPanel + "/Page0/Slot0"));
+        kit.Tap("MenuFront/SwitchButton");
         kit.Tap("MenuFront/BackButton");
         Assert.False(kit.Shown("MenuFront/SwitchButton"));
         Assert.False(kit.Menu.bagMenu.activeSelf);
         Assert.False(kit.Menu.buyFrame.activeSelf);
         Assert.Equal(0, kit.Slots[4]);
+        // The bag opened from the quick menu stands in its own place again.
+        kit.Menu.ShowSelectedMenu(MenuManager.BagMenu);
+        Assert.Equal(Vector2.Zero, kit.T.Get(GameSceneKit.Shell + "/" + BagPanel).rectTransform!.anchoredPosition);
     }
 
     [Theory]
@@ -284,6 +310,7 @@ public class MenuShellTests
     [InlineData("overflow", "MenuFront/BackButton")]
     [InlineData("road trade", "MenuCanvas/BagMenu/BagPanel/CloseButton")]
     [InlineData("road trade", "MenuFront/BackButton")]
+    [InlineData("station trade", "MenuFront/BackButton")]
     public void Wherever_the_bag_shows_its_every_page_slot_takes_taps_and_one_way_out_is_in_the_clear(string how, string wayOut)
     {
         using var kit = new GameSceneKit();
@@ -293,6 +320,7 @@ public class MenuShellTests
             case "gearbox": kit.Menu.ShowSelectedMenu(MenuManager.GearboxMenu); break;
             case "overflow": kit.Menu.OpenThrowingMenu(); break;
             case "road trade": kit.Menu.OpenTravelTradeBag(); break;
+            case "station trade": kit.Menu.OpenTradeBag(); break;
         }
 
         // The first-time tips lie over any menu until read.

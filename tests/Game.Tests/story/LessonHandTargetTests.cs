@@ -103,9 +103,10 @@ public class LessonHandTargetTests
         Assert.True(GloveInside(), "the glove whole on the canvas");
     }
 
-    // With page 0 of the bag emptied onto the equipment and the bar, the hand stands on the back button that closes it.
+    // With page 0 of the bag emptied onto the equipment and the bar, the hand stands on the bag's Close button, and a
+    // tap where its fingertip is drawn closes the bag: the menu's back button lies under the open panel.
     [Fact]
-    public void The_bag_lesson_points_at_the_back_button_once_page_0_is_empty()
+    public void The_bag_lesson_points_at_the_bags_close_button_once_page_0_is_empty()
     {
         var folder = NewFolder();
         using var t = Start(folder, holder => holder.SetScenarioProcess(4));
@@ -116,8 +117,10 @@ public class LessonHandTargetTests
         EquipAll(t);
         MenuLinks.CheckTutorialEquips();
         t.Frames(2);
-        Assert.True(HandOn(MenuManager.instance.view.backBtn.sceneObject), "the hand on the back button");
-        Assert.True(GloveInside(), "the glove whole on the canvas over the back button");
+        Assert.True(HandOn(bag.view.closeButton), "the hand on the bag's Close button");
+        Assert.True(GloveInside(), "the glove whole on the canvas over the Close button");
+        t.TapAt(StoryKit.Story.view.hand.sceneObject.rectTransform!.TransformPoint(Vector2.Zero));
+        t.StepUntil(() => !bag.view.root.activeSelf, 2f, "the bag closed by a tap where the hand points");
     }
 
     [Fact]

@@ -138,6 +138,31 @@ public class DragAndDropTests
         Assert.Same(bag.icon.sceneObject, bag.t.World.UI.Raycast(endsIn == "B" ? AtB : AtA, out _));
     }
 
+    // A piece laid out at a scale of its own (a hand's cards at 0.9) keeps it when it is put or glided home without
+    // being carried, and a carry afterwards gives it back that scale, not 1.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_moved_home_without_a_carry_keeps_its_own_scale(bool glide)
+    {
+        using var bag = new Bag();
+        var small = new Vector3(0.9f, 0.9f, 1f);
+        bag.icon.transform.localScale = small;
+        bag.icon.SetHome(bag.b.transform);
+        if (glide) bag.icon.ReturnHome();
+        else bag.icon.PlaceHome();
+        bag.Settle();
+        Assert.Equal("B", bag.icon.sceneObject.parent!.name);
+        Assert.Equal(small, bag.icon.transform.localScale);
+
+        bag.t.Press(AtB);
+        for (int i = 1; i <= 4; i++) bag.t.MoveTo(Vector2.Lerp(AtB, new Vector2(360, 1100), i / 4f));
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1f), bag.icon.transform.localScale);
+        bag.t.Release(new Vector2(360, 1100));
+        bag.Settle();
+        Assert.Equal(small, bag.icon.transform.localScale);
+    }
+
     [Fact]
     public void A_swap_sends_the_slots_old_icon_to_where_the_carried_one_came_from()
     {

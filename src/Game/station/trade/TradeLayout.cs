@@ -16,6 +16,12 @@ public sealed class TradeView
     public required Text title, canText, resourceText, buyoutName;
     public required Image buyoutImage;
     public required SceneObject budgetMark, buyoutItem;
+
+    /// <summary>Where the town lesson's hand carries the scrap to.</summary>
+    public required RectTransform resourceBuySlot;
+
+    /// <summary>Where the lesson's hand taps once the scrap lies on the buy slot.</summary>
+    public required RectTransform tradeButton;
     public required Func<SceneObject, ItemDetail, ItemData> newIcon;
 
     /// <summary>Shows the faction-4 trader's shelf (true) or the merchant's, with its bargain mark while the budget item is unsold.</summary>
@@ -30,20 +36,21 @@ public sealed class TradeView
 }
 
 /// <summary>
-/// Builds the trade screen over the upper half of the bag, so the bag's pages stay in reach below it: the shelf of
-/// twelve slots, the two buy slots and the sell slot, the pending totals and the trade and cancel buttons.
+/// Builds the trade screen under the risen bag, so the bag's pages stay in reach above it: the shelf of twelve
+/// slots, the two buy slots and the sell slot, the pending totals and the trade and cancel buttons. The frame's top
+/// strip is left to the shell's switch and back buttons.
 /// </summary>
 public static class TradeLayout
 {
     public const int ShelfSlots = 12;
-    private const float Pitch = 112f, ShelfTop = 128f, Row = 114f, SlotY = -150f;
+    private const float Pitch = 112f, TitleY = 170f, ShelfTop = 76f, Row = 114f, SlotY = -202f;
 
     public static TradeView Build(SceneObject frame, SceneObject menuCanvas, TradeHandler trade)
     {
-        var title = UiKit.Label(frame, "Title", new Vector2(-170f, 222f), new Vector2(300f, 48f), TextStyle.Title, "trade_title", 0);
+        var title = UiKit.Label(frame, "Title", new Vector2(-170f, TitleY), new Vector2(300f, 48f), TextStyle.Title, "trade_title", 0);
         title.ShrinkToFit(20f, TextStyle.Title.Size);
 
-        var buyout = UiKit.Node(frame, "Buyout", new Vector2(170f, 222f), new Vector2(320f, 56f));
+        var buyout = UiKit.Node(frame, "Buyout", new Vector2(170f, TitleY), new Vector2(320f, 56f));
         UiKit.Label(buyout, "Label", new Vector2(-70f, 0f), new Vector2(150f, 40f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleRight), "trade_label", 0)
             .ShrinkToFit(12f, TextStyle.Fine.Size);
         var buyoutImage = UiKit.Picture(buyout, "Icon", "Items/item_0", new Vector2(28f, 0f), new Vector2(48f, 48f), blocks: false);
@@ -58,12 +65,12 @@ public static class TradeLayout
         budget.sceneObject.SetActive(false);
 
         Buy(frame, "BuyCaps", new Vector2(-2.5f * Pitch, SlotY), 0, 2, trade);
-        Buy(frame, "BuyResource", new Vector2(-1.5f * Pitch, SlotY), 1, 3, trade);
+        var buyResource = Buy(frame, "BuyResource", new Vector2(-1.5f * Pitch, SlotY), 1, 3, trade);
         Sell(frame, new Vector2(-0.25f * Pitch, SlotY), trade);
 
         var canText = Total(frame, "Caps", new Vector2(150f, SlotY + 36f), 5);
         var resourceText = Total(frame, "Resource", new Vector2(150f, SlotY - 30f), 6);
-        UiKit.Button(frame, "TradeButton", new Vector2(290f, SlotY + 36f), new Vector2(112f, 56f), ButtonStyle.Primary.Compact, "trade_button", 0)
+        var tradeButton = UiKit.Button(frame, "TradeButton", new Vector2(290f, SlotY + 36f), new Vector2(112f, 56f), ButtonStyle.Primary.Compact, "trade_button", 0)
             .OnClick(trade.TradeAction);
         UiKit.Button(frame, "CancelButton", new Vector2(290f, SlotY - 30f), new Vector2(112f, 56f), ButtonStyle.Secondary.Compact, "trade_button", 1)
             .OnClick(() => trade.ResetItems(true));
@@ -80,6 +87,8 @@ public static class TradeLayout
             buyoutImage = buyoutImage,
             budgetMark = budget.sceneObject,
             buyoutItem = buyout,
+            resourceBuySlot = buyResource,
+            tradeButton = tradeButton.sceneObject.rectTransform!,
             newIcon = (parent, detail) => BagLayout.Icon(parent, menuCanvas, detail, false),
         };
     }
@@ -93,7 +102,7 @@ public static class TradeLayout
         return slots;
     }
 
-    private static void Buy(SceneObject frame, string name, Vector2 at, int paytype, int label, TradeHandler trade)
+    private static RectTransform Buy(SceneObject frame, string name, Vector2 at, int paytype, int label, TradeHandler trade)
     {
         var back = UiKit.Picture(frame, name, paytype == 0 ? "UI/buy_caps" : "UI/buy_resource", at, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize));
         var hint = UiKit.Picture(back.sceneObject, "Hint", "UI/slot_glow", Vector2.Zero, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize), blocks: false);
@@ -104,6 +113,7 @@ public static class TradeLayout
         slot.hintImage = hint;
         slot.Bind(back.sceneObject.AddComponent<DropSlot>());
         Caption(back.sceneObject, label);
+        return back.sceneObject.rectTransform!;
     }
 
     private static void Sell(SceneObject frame, Vector2 at, TradeHandler trade)

@@ -66,7 +66,9 @@ public sealed class BuySlot : Behaviour
                     return;
                 }
 
-                ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.5f, -5.7f, -6f), 1);
+                // Then the hand taps the trade button, wherever the frame draws it.
+                if (handler is { isBound: true }) ScenarioProcessor.instance?.PointAt(handler.view.tradeButton, 1);
+                else ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.5f, -5.7f, -6f), 1);
             }
 
             good.Marked(paytype);

@@ -47,6 +47,11 @@ public class OpeningRunTests
         new("legendary set 2 gives 5 damage per fight offered today", BattleType.Travel, EnemyType.Beast, 1, new() { legendary2 = 10, dailyFights = 2 }, 0f, 400f, 301f,
             "legendary2_buff 10"),
         new("nine pieces of it give nothing", BattleType.Travel, EnemyType.Beast, 1, new() { legendary2 = 9, dailyFights = 2 }, 0f, 400f, 301f, "-"),
+        new("dungeon gear 0 at levels 2 then 3 multiplies the enemy's damage entry", BattleType.Dungeon, EnemyType.Beast, 1,
+            new() { dungeonVisit = true, dungeonGear = [new(0, 2), new(0, 3)] }, 0f, 400f, 301f, "dungeon_debuff1 -0.68"),
+        new("dungeon gear rides into a floor boss's fight", BattleType.Boss, EnemyType.Boss, 2,
+            new() { dungeonVisit = true, dungeonGear = [new(8, 1)] }, 0f, 400f, 301f, "dungeon_buff4 10"),
+        new("gear carried in is no road fight's", BattleType.Travel, EnemyType.Beast, 1, new() { dungeonGear = [new(8, 1)] }, 0f, 400f, 301f, "-"),
         new("the mech elite's armour grows with its trait level", BattleType.Elite, EnemyType.Mech, EnemyIndex.Elite, new(), 0f, 400f, 301f, "mech_trait6 1"),
     };
 
@@ -64,6 +69,22 @@ public class OpeningRunTests
         Assert.Equal(c.entry, e == null ? "-" : $"{key} {e.amount:0.###}");
         if (c.enemyAfter != 301f) Assert.Contains(s.events.Pending, x => x is EnemyBarSet bar && bar.health == c.enemyAfter);
         if (c.playerAfter != 400f) Assert.Contains(s.events.Pending, x => x is PlayerBarSet bar && bar.health == c.playerAfter);
+    }
+
+    [Fact]
+    public void Each_piece_of_dungeon_gear_in_the_slots_shows_for_three_quarters_of_a_second_and_only_gear_7_draws()
+    {
+        // Slots [occupied, index, level, health points]: an empty slot and the reward box carry no gear.
+        var slots = new List<int[]> { new[] { 1, 5, 1, 2 }, new int[4], new[] { 1, 10, 2, 1 }, new[] { 1, 7, 2, 1 }, new[] { 1, 9, 3, 3 } };
+        var gear = DungeonGearPiece.OfSlots(slots);
+        Assert.Equal([new(5, 1), new(7, 2), new(9, 3)], gear);
+        var run = Run(BattleType.Dungeon, EnemyType.Beast, 1, new() { dungeonVisit = true, dungeonGear = gear });
+        long draws = run.s.random.drawCount;
+        Drive(run.StartOfBattle());
+        Assert.Equal(1, run.s.random.drawCount - draws);
+        Assert.Equal(3, run.s.events.Pending.Count(e => e is Pause { seconds: BattleTimings.DungeonGear }));
+        Assert.Equal(50f, run.s.playershield);
+        Assert.Contains(run.s.events.Pending, e => e is PlayerBarSet { shield: 50f });
     }
 
     [Theory]

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Station.Workshop;
+
+/// <summary>The book's widgets: one page per item category with three card holders per blueprint, the frames and the title.</summary>
+public sealed class BlueprintBookView
+{
+    public required SceneObject panel;
+
+    /// <summary>Page c: child 3j + k (k 1 to 3) holds the level-k card of blueprint j as its child 0.</summary>
+    public required IReadOnlyList<SceneObject> rectList;
+    public required IReadOnlyList<SceneObject> frameList;
+    public required Text pageText;
+    public required Button left, right;
+}
+
+/// <summary>
+/// The blueprint book (menu 3): a page per item category, showing for every blueprint the card of each level the
+/// player has learned. Crafting at the workshop and the talent tree teach levels; the book is redrawn then.
+/// </summary>
+public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookView>, IBlueprintBook
+{
+    public const int Pages = 5;
+
+    /// <summary>Blueprints on each page, categories 0 to 4.</summary>
+    public static readonly IReadOnlyList<int> PageSizes = [15, 7, 8, 8, 10];
+
+    public int selectpage;
+
+    protected override void OnBind(BlueprintBookView v)
+    {
+        v.left.OnClick(() => FlipPage(-1));
+        v.right.OnClick(() => FlipPage(1));
+    }
+
+    protected override void Start()
+    {
+        SetBlueprints();
+        ShowPage();
+    }
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private BluePrint? Card(int page, int blueprint, int level) =>
+        view.rectList[page].GetChild(3 * blueprint + level).GetChild(0).GetComponent<BluePrint>();
+
+    /// <summary>Fills every card, then hides those above the learned level.</summary>
+    public void SetBlueprints()
+    {
+        if (!isBound) return;
+        for (int c = 0; c < Pages; c++)
+        {
+            int[] learned = Holder?.GetBlueprints(c) ?? [];
+            for (int j = 0; j < PageSizes[c]; j++)
+            {
+                float speed = Holder?.GenerateWeaponSpd(c, j, true) ?? 3f;
+                for (int k = 1; k <= 3; k++)
+                {
+                    if (Card(c, j, k) is not { } card) continue;
+                    // A card only shows its item: its value and cells come from the looks' random.
+                    var item = new ItemDetail(c, j, k, 0f, speed, 1, 0, world.CosmeticRandom) { itemValue = 0f };
+                    card.SetBluePrint(item, k, true);
+                    card.sceneObject.parent!.SetActive(k <= (j < learned.Length ? learned[j] : 0));
+                }
+            }
+        }
+    }
+
+    /// <summary>Shows the card of each blueprint's learned level; lower ones stay as they are.</summary>
+    public void ReloadBlueprints()
+    {
+        if (!isBound) return;
+        for (int c = 0; c < Pages; c++)
+        {
+            int[] learned = Holder?.GetBlueprints(c) ?? [];
+            for (int j = 0; j < PageSizes[c] && j < learned.Length; j++)
+                if (learned[j] is >= 1 and <= 3) view.rectList[c].GetChild(3 * j + learned[j]).SetActive(true);
+        }
+    }
+
+    public void FlipPage(int dir)
+    {
+        SoundManager.Sfx("ui_paperpage");
+        selectpage = ((selectpage + dir) % Pages + Pages) % Pages;
+        ShowPage();
+    }
+
+    private void ShowPage()
+    {
+        if (!isBound) return;
+        for (int c = 0; c < view.frameList.Count; c++) view.frameList[c].SetActive(c == selectpage);
+        view.pageText.text = LocalizationManager.instance?.GetLocalizedSystemText("itemtype_name", selectpage) ?? "";
+    }
+}
+
+/// <summary>Builds the book in the blueprint menu's place: the page title between two arrows and a grid of small cards, two blueprints a row.</summary>
+public static class BlueprintBookLayout
+{
+    private const float CardScale = 0.62f, Column = 106f, RowStep = 76f, GridTop = 250f;
+
+    public static BlueprintBookView Build(SceneObject menus, Vector2 at, Vector2 size)
+    {
+        var panel = UiKit.Panel(menus, "BlueprintBook", at, size);
+        panel.raycastTarget = true;
+        var root = panel.sceneObject;
+        var title = UiKit.Label(root, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(380f, 56f), TextStyle.Title);
+        title.ShrinkToFit(20f, TextStyle.Title.Size);
+        var left = UiKit.Button(root, "Left", new Vector2(-250f, size.Y / 2f - 56f), new Vector2(64f, 64f), ButtonStyle.Secondary.Compact);
+        UiKit.Picture(left.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false).rectTransform!.localScale = new Vector3(-1f, 1f, 1f);
+        var right = UiKit.Button(root, "Right", new Vector2(250f, size.Y / 2f - 56f), new Vector2(64f, 64f), ButtonStyle.Secondary.Compact);
+        UiKit.Picture(right.sceneObject, "Arrow", "UI/Station/arrow", Vector2.Zero, new Vector2(36f, 36f), blocks: false);
+
+        var pages = new List<SceneObject>();
+        for (int c = 0; c < BlueprintMenu.Pages; c++)
+        {
+            var page = UiKit.Node(root, "Page" + c, Vector2.Zero, size);
+            UiKit.Node(page, "Grid", Vector2.Zero, Vector2.Zero);
+            for (int j = 0; j < BlueprintMenu.PageSizes[c]; j++)
+            {
+                for (int k = 1; k <= 3; k++)
+                {
+                    float x = (j % 2 == 0 ? -1 : 1) * 170f + (k - 2) * Column;
+                    float y = GridTop - j / 2 * RowStep;
+                    var holder = UiKit.Node(page, "Holder" + (3 * j + k), new Vector2(x, y), new Vector2(100f, 70f));
+                    var card = StationBoardLayout.Card(holder);
+                    card.sceneObject.transform.localScale = new Vector3(CardScale, CardScale, 1f);
+                    holder.SetActive(false);
+                }
+            }
+
+            page.SetActive(c == 0);
+            pages.Add(page);
+        }
+
+        root.SetActive(false);
+        return new BlueprintBookView { panel = root, rectList = pages, frameList = pages, pageText = title, left = left, right = right };
+    }
+}

@@ -1,0 +1,537 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
+
+namespace Ashroad.Game.Station.Workshop;
+
+/// <summary>
+/// The workshop of a docked town: one work slot and three actions. A blueprint card is crafted into its item, a
+/// piece of gear has its quality raised step by step, or it is scrapped for parts and perhaps a module. Each step
+/// adds its cost in parts and resource; the work itself is a short sequence under a block, and while it runs the
+/// player may not walk out of the workshop.
+/// </summary>
+public sealed class WorkshopController : BoundHandler<WorkshopController, WorkshopView>, IStationFacility
+{
+    public const float BarScale = 1.36f;
+    public const float WorkSeconds = 1f;
+
+    public int stationLevel, workshopLevel;
+    public int craftamount = 5;
+    public int actiontype;
+    public int originqality, craftqality, recentcraftamount, updatetime;
+    public int[] m_costs = new int[WorkshopRules.PartKinds];
+    public int[] m_incs = new int[WorkshopRules.PartKinds];
+    public float r_cost, r_inc;
+    public int m_type, m_cost, dropmodChance;
+    public ItemDetail? targetItem;
+    public bool istrans, iscraft, isquit;
+    public readonly Color yellowColor = new(1f, 0.76862746f, 0.14901961f, 1f);
+    public readonly Color redColor = new(1f, 0f, 0f, 1f);
+
+    /// <summary>Whether the screen is on show: inside the workshop, with no other menu over it than the bag.</summary>
+    public bool shown { get; private set; }
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+
+    public WorkshopSlot? craftslot => isBound ? view.craftslot : null;
+
+    /// <summary>While the work runs the item is paid for and not yet made: nobody walks out on it.</summary>
+    public bool IsBusy() => iscraft;
+
+    protected override void OnBind(WorkshopView v)
+    {
+        for (int i = 0; i < v.workBtns.Count; i++)
+        {
+            int type = i;
+            v.workBtns[i].OnClick(() => SetActionType(type));
+        }
+
+        v.plus.OnClick(IncreaseQuality);
+        v.minus.OnClick(DecreaseQuality);
+        v.work.OnClick(Craft);
+        v.cancel.OnClick(Cancel);
+        v.craftslot.controller = this;
+        v.frame.SetActive(false);
+        v.boardblock.SetActive(false);
+        HideCosts();
+    }
+
+    protected override void Update()
+    {
+        if (!isBound) return;
+        // The screen belongs to the inside of the workshop; a menu other than the bag takes its place, except while
+        // the work runs, which no menu can open over.
+        var board = BuildingController.instance;
+        int menu = MenuManager.instance?.menuaction ?? 0;
+        bool inside = board is { buildingnum: StationBoardRules.Workshop, istrans: false } || (board?.buildingnum == StationBoardRules.Workshop && shown);
+        bool want = iscraft || (inside && menu is 0 or MenuManager.TradeBagMenu);
+        if (want != shown) Show(want);
+        // Over the bag it takes the merchant's place under the risen pages; otherwise it stands above the strip.
+        var at = menu == MenuManager.TradeBagMenu ? WorkshopLayout.UnderBagAt : WorkshopLayout.FrameAt;
+        if (shown && view.frame.rectTransform!.anchoredPosition != at) view.frame.rectTransform.anchoredPosition = at;
+    }
+
+    private void Show(bool on)
+    {
+        shown = on;
+        view.frame.SetActive(on);
+        if (on) ScreenShown();
+        else ScreenHidden();
+    }
+
+    private void ScreenShown()
+    {
+        isquit = false;
+        view.actiontypeText.sceneObject.SetActive(true);
+        view.actiontypeText.text = Sys("workshop_ability", actiontype);
+        SetBars(0f, 0f);
+        HideCosts();
+        ShowActionButtons();
+    }
+
+    private void ScreenHidden()
+    {
+        ResetBar();
+        if (!isquit) craftslot?.ResetSlot();
+    }
+
+    protected override void OnApplicationQuit() => isquit = true;
+
+    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+
+    private static string N(float n) => n.ToString("0", CultureInfo.InvariantCulture);
+
+    // ---- talents ----
+
+    /// <summary>A talent's level; 0 when it has none.</summary>
+    public int TalentLevel(int index) => Holder?.playerData.talentTree is { } tree && index >= 0 && index < tree.Count ? tree[index] : 0;
+
+    /// <summary>A talent's value when it has a level, else none.</summary>
+    public float? Talent(int index) => TalentLevel(index) > 0 ? Holder?.GetTalentValue(index) : null;
+
+    private static float ResourceRatio => ResourceHandler.instance?.GetResourceRatio() ?? 0f;
+
+    private static float ResourceHeld => Holder?.resourceData.resourceNumber ?? 0f;
+
+    private static int PartsHeld(int kind) => ItemGenerator.instance?.GetItemNumbers(ItemDetail.Material, WorkshopRules.FirstPart + kind) ?? 0;
+
+    // ---- the town and the action ----
+
+    public void SetWorkshopLevel(int station, int workshop)
+    {
+        (stationLevel, workshopLevel) = (station, workshop);
+        craftamount = WorkshopRules.StepSize(station, workshop);
+    }
+
+    public void SetActionType(int type)
+    {
+        if (!WorkshopRules.MaySwitch(StoryStep, actiontype, type) || type is < 0 or > 2) return;
+        HideCosts();
+        SoundManager.Sfx("ui_anvil2");
+        actiontype = type;
+        if (isBound)
+        {
+            ShowActionButtons();
+            view.actiontypeText.text = Sys("workshop_ability", type);
+        }
+
+        craftqality = originqality = recentcraftamount = 0;
+        craftslot?.ResetSlot();
+        ResetBar();
+        if (Holder?.GetTownTutorialProcess() == 3 && BuildingController.instance is { isBound: true } board)
+        {
+            board.view.indooraction.SetActive(true);
+            if (board.view.indooraction.GetChild(0).rectTransform is { } use) ScenarioProcessor.instance?.PointAt(use, 1);
+        }
+    }
+
+    private void ShowActionButtons()
+    {
+        for (int i = 0; i < view.workBtns.Count; i++)
+        {
+            view.workBtns[i].interactable = i != actiontype;
+            view.workTypes[i].SetActive(i == actiontype);
+        }
+    }
+
+    public int GetActionType() => actiontype;
+
+    public float GetCraftQuality() => craftqality;
+
+    // ---- the costs ----
+
+    /// <summary>The slot took <paramref name="detail"/>: its costs (or its yield) and where its quality starts.</summary>
+    public void SetBasicCost(ItemDetail detail)
+    {
+        targetItem = detail;
+        HideCosts();
+        if (isBound) view.actiontypeText.sceneObject.SetActive(false);
+        if (actiontype != WorkshopRules.Scrap)
+        {
+            var cost = WorkshopRules.Cost(actiontype, detail, Talent(25));
+            m_type = 0;
+            Array.Copy(cost.parts, m_costs, WorkshopRules.PartKinds);
+            Array.Copy(cost.partSteps, m_incs, WorkshopRules.PartKinds);
+            r_cost = (float)cost.resource;
+            r_inc = (float)cost.resourceStep;
+            for (int i = 0; i < WorkshopRules.PartKinds; i++)
+            {
+                ShowRow(i, m_incs[i] + m_costs[i] >= 1);
+                ShowPart(i);
+            }
+
+            ShowRow(3, true);
+            ShowResource();
+        }
+        else
+        {
+            var scrap = WorkshopRules.ScrapOf(detail);
+            (m_type, m_cost, dropmodChance) = (scrap.partKind, scrap.parts, scrap.moduleChance);
+            r_cost = 0f;
+            ShowRow(m_type - 1, true);
+            RowText(m_type - 1, "+" + m_cost.ToString(CultureInfo.InvariantCulture), yellowColor);
+            ShowRow(4, true);
+            RowText(4, dropmodChance.ToString(CultureInfo.InvariantCulture) + "%", yellowColor);
+        }
+
+        if (detail.itemType == ItemDetail.Consumable) return;
+        originqality = WorkshopRules.OriginQuality(actiontype, detail.itemQuality, workshopLevel, Talent(16), Talent(31), ResourceRatio);
+        craftqality = originqality;
+        StartSequence(SetOriginBar());
+    }
+
+    /// <summary>Adds <paramref name="num"/> steps of cost (negative takes them back).</summary>
+    public void AdjustCost(int num)
+    {
+        for (int i = 0; i < WorkshopRules.PartKinds; i++)
+        {
+            m_costs[i] += num * m_incs[i];
+            ShowPart(i);
+        }
+
+        r_cost += r_inc * num;
+        ShowResource();
+    }
+
+    private void ShowPart(int i)
+    {
+        int held = PartsHeld(i);
+        RowText(i, m_costs[i].ToString(CultureInfo.InvariantCulture) + "/" + held.ToString(CultureInfo.InvariantCulture), held < m_costs[i] ? redColor : yellowColor);
+    }
+
+    private void ShowResource() =>
+        RowText(3, N(r_cost) + "/" + N(ResourceHeld), r_cost > ResourceHeld ? redColor : yellowColor);
+
+    private void ShowRow(int row, bool on)
+    {
+        if (isBound) view.costframe.GetChild(row).SetActive(on);
+    }
+
+    private void RowText(int row, string text, Color color)
+    {
+        if (!isBound || view.costframe.GetChild(row).GetChild(1).GetComponent<Text>() is not { } label) return;
+        label.text = text;
+        label.color = color;
+    }
+
+    private void HideCosts()
+    {
+        if (!isBound) return;
+        for (int r = 0; r < view.costframe.childCount; r++) view.costframe.GetChild(r).SetActive(false);
+    }
+
+    // ---- the quality steps ----
+
+    private bool Occupied => craftslot is { hasitem: true, isconsumable: false };
+
+    public void IncreaseQuality()
+    {
+        if (!WorkshopRules.MayRaise(StoryStep, updatetime)) return;
+        if (!Occupied || iscraft || actiontype == WorkshopRules.Scrap || craftqality >= 100 || istrans)
+        {
+            SoundManager.Sfx("ui_alert");
+            return;
+        }
+
+        updatetime++;
+        AdjustCost(1);
+        SoundManager.Sfx("ui_coin");
+        istrans = true;
+        StartSequence(SetCraftBar(1));
+        if (StoryStep == StoryRules.TownTutorial && updatetime == 2 && isBound) ScenarioProcessor.instance?.PointAt(view.work.sceneObject.rectTransform!, 1);
+    }
+
+    public void DecreaseQuality()
+    {
+        if (StoryStep != StoryRules.FreePlay) return;
+        if (!Occupied || iscraft || actiontype == WorkshopRules.Scrap || updatetime <= 0 || istrans)
+        {
+            SoundManager.Sfx("ui_alert");
+            return;
+        }
+
+        updatetime--;
+        AdjustCost(-1);
+        SoundManager.Sfx("ui_pop2");
+        istrans = true;
+        StartSequence(SetCraftBar(-1));
+    }
+
+    /// <summary>The town lesson's hand, from the slot to the raise button.</summary>
+    public void PointAtRaise()
+    {
+        if (isBound) ScenarioProcessor.instance?.PointAt(view.plus.sceneObject.rectTransform!, 1);
+    }
+
+    public IEnumerator SetCraftBar(int direction)
+    {
+        int step = WorkshopRules.TalentStep(craftamount, Talent(30));
+        int from = craftqality;
+        var next = WorkshopRules.Step(craftqality, originqality, recentcraftamount, step, direction);
+        recentcraftamount = next.recent;
+        craftqality = next.target;
+        if (isBound)
+        {
+            var bar = view.qualitybar2;
+            float goal = craftqality * BarScale;
+            yield return Tween.Over(0.1f, null, k =>
+            {
+                bar.sizeDelta = new Vector2(bar.sizeDelta.X + (goal - bar.sizeDelta.X) * k, bar.sizeDelta.Y);
+                view.qualityText.text = N(from + (craftqality - from) * Math.Clamp(k * 0.5f, 0f, 1f)) + "%";
+            }, finalStep: false);
+            bar.sizeDelta = new Vector2(goal, bar.sizeDelta.Y);
+            view.qualityText.text = N(craftqality) + "%";
+        }
+
+        istrans = false;
+    }
+
+    public IEnumerator SetOriginBar()
+    {
+        if (!isBound) yield break;
+        float goal = originqality * BarScale;
+        var one = view.qualitybar1;
+        var two = view.qualitybar2;
+        yield return Tween.Over(0.2f, null, k =>
+        {
+            one.sizeDelta = new Vector2(one.sizeDelta.X + (goal - one.sizeDelta.X) * k, one.sizeDelta.Y);
+            two.sizeDelta = new Vector2(two.sizeDelta.X + (goal - two.sizeDelta.X) * k, two.sizeDelta.Y);
+            view.qualityText.text = N(originqality * k) + "%";
+        }, finalStep: false);
+        SetBars(goal, goal);
+        view.qualityText.text = N(originqality) + "%";
+    }
+
+    public IEnumerator LerpCraftBar()
+    {
+        istrans = true;
+        if (isBound)
+        {
+            var one = view.qualitybar1;
+            float goal = view.qualitybar2.sizeDelta.X;
+            yield return Tween.Over(0.2f, null, k => one.sizeDelta = new Vector2(one.sizeDelta.X + (goal - one.sizeDelta.X) * k, one.sizeDelta.Y), finalStep: false);
+            one.sizeDelta = new Vector2(goal, one.sizeDelta.Y);
+        }
+
+        istrans = false;
+    }
+
+    private void SetBars(float one, float two)
+    {
+        if (!isBound) return;
+        view.qualitybar1.sizeDelta = new Vector2(one, view.qualitybar1.sizeDelta.Y);
+        view.qualitybar2.sizeDelta = new Vector2(two, view.qualitybar2.sizeDelta.Y);
+    }
+
+    // ---- the work ----
+
+    /// <summary>The work button, for all three actions: every check passes before anything is paid, parts before resource.</summary>
+    public void Craft()
+    {
+        var slot = craftslot;
+        if (actiontype == WorkshopRules.Scrap)
+        {
+            if (slot is not { hasitem: true } || iscraft) return;
+            iscraft = true;
+            StartWork();
+            return;
+        }
+
+        if (r_cost <= 0f) return;
+        if (r_cost > ResourceHeld)
+        {
+            MessageHandler.instance?.SetnShowText("require_resource");
+            return;
+        }
+
+        var bag = ItemGenerator.instance;
+        for (int i = 0; i < WorkshopRules.PartKinds; i++)
+        {
+            if (m_costs[i] >= 1 && bag?.CheckItemsInBag(ItemDetail.Material, WorkshopRules.FirstPart + i, m_costs[i]) != true)
+            {
+                MessageHandler.instance?.SetnShowText("require_parts");
+                return;
+            }
+        }
+
+        if (slot is not { hasitem: true })
+        {
+            SoundManager.Sfx("ui_alert");
+            return;
+        }
+
+        if (actiontype == WorkshopRules.Craft)
+        {
+            if (slot.IsExpert() && TalentLevel(20) == 0)
+            {
+                MessageHandler.instance?.SetnShowText("require_talent");
+                return;
+            }
+
+            if (bag?.CheckBagSpace(1) != true)
+            {
+                MessageHandler.instance?.SetnShowText("require_bag_space");
+                return;
+            }
+
+            if (iscraft)
+            {
+                SoundManager.Sfx("ui_alert");
+                return;
+            }
+
+            Pay();
+            iscraft = true;
+            StartWork();
+            return;
+        }
+
+        if (iscraft || craftqality <= originqality)
+        {
+            SoundManager.Sfx("ui_alert");
+            return;
+        }
+
+        Pay();
+        iscraft = true;
+        originqality = craftqality;
+        slot.UpgradeItem(craftqality);
+        StartWork();
+        if (StoryStep != StoryRules.TownTutorial) return;
+        MenuManager.instance?.CloseOpenedMenu();
+        Holder?.SetTownTutorialProcess(4);
+        ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
+        Invoke(nameof(DelayLeaveBtn), 1.5f);
+    }
+
+    private void Pay()
+    {
+        var bag = ItemGenerator.instance;
+        for (int i = 0; i < WorkshopRules.PartKinds; i++)
+            if (m_costs[i] > 0) bag?.ConsumeItemsInBag(ItemDetail.Material, WorkshopRules.FirstPart + i, m_costs[i]);
+        if (r_cost > 0f) ResourceHandler.instance?.AdjustResource(-r_cost, ResourceRules.General);
+    }
+
+    private void StartWork()
+    {
+        SoundManager.Sfx("ui_anvil");
+        SparkBurst? spark = null;
+        if (isBound)
+        {
+            spark = UiKit.Node(view.sparkAt, "Spark", Vector2.Zero, Vector2.Zero).AddComponent<SparkBurst>();
+            spark.destroyAfter = false;
+            spark.Play();
+        }
+
+        StartSequence(EndEffect(spark?.sceneObject));
+    }
+
+    public void DelayLeaveBtn()
+    {
+        if (BuildingController.instance is not { isBound: true } board) return;
+        board.view.leavebtn.SetActive(true);
+        if (board.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
+    }
+
+    public IEnumerator EndEffect(SceneObject? effect)
+    {
+        if (isBound) view.boardblock.SetActive(true);
+        yield return Wait.Seconds(WorkSeconds);
+
+        var slot = craftslot;
+        switch (actiontype)
+        {
+            case WorkshopRules.Scrap:
+                slot?.ScrapItem(m_type + 7, m_cost, targetItem?.itemType ?? 0, dropmodChance);
+                ResetBar();
+                HideCosts();
+                SoundManager.Sfx("env_pick3");
+                break;
+            case WorkshopRules.Upgrade:
+                StartSequence(LerpCraftBar());
+                // A finished upgrade to full quality rings out; the bar counts whole steps, so full is 100.
+                SoundManager.Sfx(craftqality == 100 ? "ui_reward3" : "env_pick3");
+                Array.Clear(m_costs);
+                for (int i = 0; i < WorkshopRules.PartKinds; i++) RowText(i, "0/" + PartsHeld(i).ToString(CultureInfo.InvariantCulture), yellowColor);
+                r_cost = 0f;
+                RowText(3, "0/" + N(ResourceHeld), yellowColor);
+                updatetime = 0;
+                break;
+            default:
+                slot?.CreateItem(craftqality);
+                for (int i = 0; i < WorkshopRules.PartKinds; i++) ShowPart(i);
+                ShowResource();
+                break;
+        }
+
+        yield return Wait.Seconds(WorkSeconds);
+
+        if (actiontype == WorkshopRules.Craft) slot?.CheckBlueprint();
+        if (effect != null) SceneObject.Destroy(effect);
+        iscraft = false;
+        if (isBound) view.boardblock.SetActive(false);
+    }
+
+    // ---- emptying ----
+
+    public void Cancel()
+    {
+        if (StoryStep != StoryRules.FreePlay) return;
+        HideCosts();
+        if (iscraft || istrans) return;
+        SoundManager.Sfx("ui_pop2");
+        craftqality = originqality = recentcraftamount = 0;
+        craftslot?.ResetSlot();
+        ResetBar();
+    }
+
+    public void ResetBar()
+    {
+        if (isBound)
+        {
+            view.actiontypeText.sceneObject.SetActive(true);
+            view.qualityText.text = "";
+        }
+
+        originqality = craftqality = recentcraftamount = updatetime = 0;
+        SetBars(0f, 0f);
+        istrans = false;
+        iscraft = false;
+    }
+
+    /// <summary>An action button, for the town lesson's hand.</summary>
+    public RectTransform? ActionButton(int type) => isBound && type is >= 0 and <= 2 ? view.workBtns[type].sceneObject.rectTransform : null;
+}

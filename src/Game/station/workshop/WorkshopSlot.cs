@@ -1,0 +1,232 @@
+using System.Globalization;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Quests;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Modules;
+using Ashroad.Game.Story;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
+
+namespace Ashroad.Game.Station.Workshop;
+
+/// <summary>
+/// The workshop's one work slot: it takes a blueprint card for crafting or a bag item for upgrading or scrapping,
+/// shows what lies in it, and makes, raises or breaks the item when the work is done.
+/// </summary>
+public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
+{
+    public WorkshopController? controller;
+
+    /// <summary>Its own image, whose alpha is the drop highlight, and its five children: 0 the card behind a
+    /// blueprint, 1 the item picture, 2 the level pips, 3 the name, 4 a consumable's craft count.</summary>
+    public Image? slotimage;
+    public Image? craftimage;
+
+    public ItemData? currentdata;
+    public BluePrint? currentblueprint;
+    public bool hasitem;
+    public bool isconsumable;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+
+    public void Bind(DropSlot target)
+    {
+        target.adopts = false;
+        target.accepts = _ => true;
+        target.onDrop = Dropped;
+        target.onHover = (piece, over) =>
+        {
+            if (!hasitem && piece.GetComponent<ItemData>() != null) Highlight(over ? 1f : 0f);
+        };
+        slotimage = GetComponent<Image>();
+        craftimage = sceneObject.GetChild(1).GetComponent<Image>();
+        HideChildren();
+        Highlight(0f);
+    }
+
+    private void Highlight(float alpha)
+    {
+        if (slotimage != null) slotimage.color = slotimage.color.WithAlpha(0.35f + 0.65f * alpha);
+    }
+
+    private void HideChildren()
+    {
+        for (int c = 0; c < 5 && c < sceneObject.childCount; c++) sceneObject.GetChild(c).SetActive(false);
+    }
+
+    private WorkshopController Controller => controller ?? WorkshopController.instance!;
+
+    /// <summary>A piece dropped on the slot: a bag item for upgrading or scrapping, a card for crafting.</summary>
+    public void Dropped(Draggable piece)
+    {
+        Highlight(0f);
+        if (hasitem) return;
+        int action = Controller.actiontype;
+        if (action != WorkshopRules.Craft && piece.GetComponent<ItemData>() is { isgoods: false } icon)
+        {
+            PlaceBagItem(icon, action);
+            return;
+        }
+
+        if (action == WorkshopRules.Craft && piece.GetComponent<BluePrint>() is { item: not null } card) PlaceCard(card);
+    }
+
+    private void PlaceBagItem(ItemData icon, int action)
+    {
+        var item = icon.itemDetail;
+        if (WorkshopRules.SlotRefusal(action, item) is { } refusal)
+        {
+            if (refusal.Length > 0) SoundManager.Sfx(refusal);
+            return;
+        }
+
+        SoundManager.Sfx("ui_putcard");
+        currentdata = icon;
+        Controller.SetBasicCost(item);
+        hasitem = true;
+        ShowItem(item, pips: icon.GetItemLevel(), count: null, card: false);
+        icon.Marked(0);
+        if (StoryStep == StoryRules.TownTutorial && item is { itemType: ItemDetail.Melee, itemIndex: 1 }) Controller.PointAtRaise();
+    }
+
+    private void PlaceCard(BluePrint card)
+    {
+        var item = card.itemDetail;
+        currentblueprint = card;
+        Controller.SetBasicCost(item);
+        SoundManager.Sfx("ui_putcard");
+        hasitem = true;
+        isconsumable = item.itemType == ItemDetail.Consumable;
+        int? count = isconsumable ? WorkshopRules.ConsumableCount(card.craftLevel, Controller.Talent(19)) : null;
+        ShowItem(item, pips: isconsumable ? 0 : item.itemLevel, count, card: true);
+        card.PutInCraftSlot();
+    }
+
+    private void ShowItem(ItemDetail item, int pips, int? count, bool card)
+    {
+        for (int c = 0; c < 5; c++) sceneObject.GetChild(c).SetActive(c >= 1 || card);
+        var sheet = world.Assets.Load<SpriteSheet>("Items/item_" + item.itemType.ToString(CultureInfo.InvariantCulture));
+        if (craftimage != null && sheet is { cells.Count: > 0 }) craftimage.sprite = sheet[Math.Clamp(item.itemIndex, 0, sheet.cells.Count - 1)];
+        var levels = sceneObject.GetChild(2);
+        for (int s = 0; s < levels.childCount; s++) levels.GetChild(s).SetActive(s < pips);
+        if (sceneObject.GetChild(3).GetComponent<Text>() is { } name)
+            name.text = LocalizationManager.instance?.GetLocalizedSystemText("item_" + item.itemType + "_" + item.itemIndex, 0) ?? "";
+        var countText = sceneObject.GetChild(4);
+        countText.SetActive(count != null);
+        if (count != null && countText.GetComponent<Text>() is { } label) label.text = "x" + count.Value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- what the work makes ----
+
+    public bool HasItem() => hasitem;
+
+    public bool IsConsumable() => isconsumable;
+
+    public int GetBlueprintLevel() => currentblueprint?.craftLevel ?? 0;
+
+    public int GetItemType() => currentblueprint?.itemDetail.itemType ?? currentdata?.itemDetail.itemType ?? 0;
+
+    public bool IsExpert() => currentblueprint?.itemDetail is { } card && WorkshopRules.IsExpert(card.itemType, card.itemIndex);
+
+    /// <summary>Makes the card's item of <paramref name="quality"/> and puts it in the bag.</summary>
+    public void CreateItem(float quality)
+    {
+        if (currentblueprint?.item is not { } card || Holder is not { } holder) return;
+        int type = card.itemType;
+        var objectives = world.Seam<IObjectives>();
+        if (type != ItemDetail.Consumable) objectives?.ProgressCheck(4, 1);
+        else objectives?.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
+        int chance = WorkshopRules.TraitChance(type, Controller.TalentLevel(18), Controller.TalentLevel(15));
+        float speed = type is ItemDetail.Melee or ItemDetail.Ranged ? holder.GenerateWeaponSpd(type, card.itemIndex, false) : 0f;
+        var made = WorkshopRules.Crafted(card, currentblueprint.craftLevel, quality, chance, speed, Controller.Talent(19), world.Random);
+        ItemGenerator.instance?.GenerateItemToBag(made);
+        if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
+            world.Seam<Quests.IQuestLines>()?.GainG1QuestStageProgress(2, 4, 1);
+    }
+
+    /// <summary>Raises the bag item to <paramref name="quality"/> and saves.</summary>
+    public void UpgradeItem(float quality)
+    {
+        if (currentdata is not { } icon) return;
+        var item = icon.itemDetail;
+        int gained = WorkshopRules.Raise(item, quality, Controller.TalentLevel(17) > 0, world.Random);
+        world.Seam<IObjectives>()?.ProgressCheck(7, gained);
+        icon.SetItemDetail(item, false);
+        PlayerDataHandler.instance?.RefreshData(false);
+        Holder?.SavePlayerData();
+    }
+
+    /// <summary>Breaks the bag item for <paramref name="count"/> of part <paramref name="index"/>, with a chance of a module.</summary>
+    public void ScrapItem(int index, int count, int itemtype, int chance)
+    {
+        if (WorkshopRules.ScrapModule(itemtype, chance, world.Random) is { } module) ItemGenerator.instance?.GenerateGearModule(module);
+        ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, index, 0, 0f, 0f, count, 0));
+        if (currentdata is { } icon)
+        {
+            icon.NotMarked();
+            var item = icon.itemDetail;
+            if (item.itemCount <= 1) ItemGenerator.instance?.RemoveItem(item);
+            else icon.StackItem(-1);
+            ItemGenerator.instance?.SyncIcons();
+        }
+
+        ClearSlot();
+        Holder?.SavePlayerData();
+    }
+
+    /// <summary>Crafting the card one level above the learned one teaches that level.</summary>
+    public void CheckBlueprint()
+    {
+        if (currentblueprint is not { item: { } card } blueprint || Holder is not { } holder) return;
+        int[] learned = holder.GetBlueprints(card.itemType);
+        int known = card.itemIndex < learned.Length ? learned[card.itemIndex] : 0;
+        if (!WorkshopRules.Teaches(known, blueprint.craftLevel)) return;
+        blueprint.SetCheck();
+        UpgradeEffects.instance?.SetUpgradeType(0);
+        MenuManager.instance?.MenuMarkNew(2);
+        holder.SetBlueprint(card.itemType, card.itemIndex, blueprint.craftLevel);
+        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+    }
+
+    /// <summary>Empties the slot: the bag item is unmarked, the card is free again.</summary>
+    public void ResetSlot()
+    {
+        if (hasitem)
+        {
+            isconsumable = false;
+            currentdata?.NotMarked();
+            currentblueprint?.NotInCraftSlot();
+        }
+
+        ClearSlot();
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+
+    private void ClearSlot()
+    {
+        currentdata = null;
+        currentblueprint = null;
+        isconsumable = false;
+        HideChildren();
+        hasitem = false;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        var placed = currentblueprint?.item ?? currentdata?.itemDetail;
+        if (!hasitem || placed == null) return;
+        var preview = new ItemDetail
+        {
+            itemType = placed.itemType, itemIndex = placed.itemIndex, itemLevel = placed.itemLevel, itemSpeed = placed.itemSpeed,
+            extra_trait = placed.extra_trait, itemQuality = Controller.GetCraftQuality(), itemCount = 1, itemValue = 0f, readytag = true,
+        };
+        ItemDetailFrame.instance?.ShowFrame(preview, transform.positionWorld, false, false);
+    }
+}

@@ -1,0 +1,109 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// How a battle's turns are shown to whoever runs them: the scene plays each step's events over game time with its
+/// figures and tweens; a replay counts their pauses as game time and plays nothing. A presenter reads the events
+/// and never changes the state; the plays it hands back go in through <see cref="BattleRun.Play"/> like any other.
+/// </summary>
+public interface IBattlePresenter
+{
+    /// <summary>
+    /// Plays one link of the loop: the beats of its rules step in order, each batch of events a beat leaves with its
+    /// pauses and moments awaited. True when it played them at once and the driver goes on to the next link; false
+    /// when it plays them over time and calls <see cref="BattleDriver.Continue"/> itself once they are over.
+    /// </summary>
+    bool Play(BattleStep link, IEnumerable<BattleBeat> steps);
+
+    /// <summary>
+    /// The turns wait for the player: a play of the ready hand (<see cref="BattleStep.AwaitPlay"/>) or the weapon a
+    /// played card strikes with (<see cref="BattleStep.AwaitWeapon"/>). Returns the play to put in now, or null when
+    /// the player makes it later (its step then calls <see cref="BattleDriver.Continue"/>), or never: a replay out
+    /// of plays.
+    /// </summary>
+    BattlePlay? Await(BattleStep waiting);
+
+    /// <summary>The turns are over; the battle's end follows.</summary>
+    void Over();
+}
+
+/// <summary>
+/// The one switch over <see cref="BattleStep"/>: it runs the link the last rules step named and hands its beats to
+/// the presenter, link after link, until the presenter takes its time over one, the player is awaited or the turns
+/// are over. The scene and the replay run the same links in the same order; only their presenters differ.
+/// </summary>
+public sealed class BattleDriver
+{
+    public readonly BattleRun run;
+    private readonly IBattlePresenter presenter;
+
+    public BattleDriver(BattleRun run, IBattlePresenter presenter)
+    {
+        this.run = run ?? throw new ArgumentNullException(nameof(run));
+        this.presenter = presenter ?? throw new ArgumentNullException(nameof(presenter));
+    }
+
+    /// <summary>Runs the next links of the loop for as long as the presenter plays them at once.</summary>
+    public void Continue()
+    {
+        while (true)
+        {
+            var link = run.next;
+            IEnumerable<BattleBeat> steps;
+            switch (link)
+            {
+                case BattleStep.HandOut:
+                    run.HandOut();
+                    steps = [];
+                    break;
+                case BattleStep.PlayerTurnStart:
+                    steps = run.PlayerTurnStart();
+                    break;
+                case BattleStep.EnemyTurnStart:
+                    steps = run.EnemyTurnStart();
+                    break;
+                case BattleStep.Deal:
+                    steps = run.Deal();
+                    break;
+                case BattleStep.QueuedCard:
+                    run.QueuedCard();
+                    steps = [];
+                    break;
+                case BattleStep.AwaitPlay:
+                case BattleStep.AwaitWeapon:
+                    if (presenter.Await(link) is not { } play) return;
+                    // A play the turns do not wait for changes nothing; the presenter is asked no further.
+                    if (!Fits(link, play)) return;
+                    steps = run.Play(play);
+                    break;
+                case BattleStep.PlayerAction:
+                    steps = run.PlayerAction();
+                    break;
+                case BattleStep.PlayerActionEnd:
+                    steps = run.PlayerActionEnd();
+                    break;
+                case BattleStep.EnemyCard:
+                    steps = run.EnemyCard();
+                    break;
+                case BattleStep.EnemyActionEnd:
+                    steps = run.EnemyActionEnd();
+                    break;
+                case BattleStep.End:
+                    presenter.Over();
+                    return;
+                default:
+                    // A step still running names its link when it ends.
+                    return;
+            }
+
+            if (!presenter.Play(link, steps)) return;
+        }
+    }
+
+    // A weapon answers only the wait for a weapon; the end of the fight may come at any wait.
+    private static bool Fits(BattleStep waiting, in BattlePlay play) => waiting switch
+    {
+        BattleStep.AwaitWeapon => play.kind is BattlePlayKind.Weapon or BattlePlayKind.EndNow,
+        BattleStep.AwaitPlay => play.kind != BattlePlayKind.Weapon,
+        _ => false,
+    };
+}

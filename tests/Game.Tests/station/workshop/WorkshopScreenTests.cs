@@ -1,0 +1,143 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.Station.Workshop;
+
+/// <summary>The workshop at a town: the slot, the quality steps, paying, the work and what it teaches.</summary>
+public class WorkshopScreenTests
+{
+    private static WorkshopController Shop => WorkshopController.instance!;
+
+    private static DataHolder Holder => DataHolder.instance!;
+
+    private static TestWorld AtWorkshop(int step = StoryRules.FreePlay, int town = 0, float resource = 400f)
+    {
+        var t = StationBoardTests.InTown(step, town);
+        Holder.resourceData.resourceNumber = resource;
+        var items = Holder.playerData.itemdetailList;
+        items[8] = new ItemDetail(ItemDetail.Material, 8, 0, 0f, 0f, 40, 0);
+        items[9] = new ItemDetail(ItemDetail.Material, 9, 0, 0f, 0f, 40, 0);
+        items[10] = new ItemDetail(ItemDetail.Material, 10, 0, 0f, 0f, 40, 0);
+        items[11] = new ItemDetail(ItemDetail.Melee, 1, 1, 20f, 1.2f, 1, 0, t.World.Random) { itemValue = 120f };
+        ItemGenerator.instance!.SyncIcons();
+        BuildingController.instance!.EnterBuilding(3);
+        t.Step(3.5f);
+        return t;
+    }
+
+    private static ItemData Hatchet => ItemGenerator.instance!.view.IconOf(Holder.playerData.itemdetailList[11])!;
+
+    private static int Parts(int index) => ItemGenerator.instance!.GetItemNumbers(ItemDetail.Material, index);
+
+    private static BluePrint StripCard(int k) => BuildingController.instance!.view.blueprintsTransform.sceneObject.GetChild(k).GetComponent<BluePrint>()!;
+
+    [Fact]
+    public void An_upgrade_pays_its_steps_raises_the_quality_and_holds_the_player_in_while_it_runs()
+    {
+        using var t = AtWorkshop();
+        Assert.True(Shop.shown);
+        Shop.SetActionType(1);
+        Shop.view.craftslot.Dropped(Hatchet.drag);
+        Assert.True(Hatchet.ismarked);
+        Shop.Craft();
+        // No step taken: nothing to pay, nothing happens.
+        Assert.False(Shop.iscraft);
+        Shop.IncreaseQuality();
+        t.Step(0.2f);
+        Shop.IncreaseQuality();
+        t.Step(0.2f);
+        int step = Shop.craftamount;
+        Assert.Equal(20 + 2 * step, Shop.craftqality);
+        Shop.DecreaseQuality();
+        t.Step(0.2f);
+        Assert.Equal(20 + step, Shop.craftqality);
+
+        Shop.Craft();
+        Assert.True(Shop.iscraft);
+        Assert.True(Shop.IsBusy());
+        // Part 8 goes 5 a step, part 9 1, part 10 2, resource 75.
+        Assert.Equal((35, 39, 38, 325f), (Parts(8), Parts(9), Parts(10), Holder.resourceData.resourceNumber));
+        var item = Holder.playerData.itemdetailList[11];
+        Assert.Equal(20f + step, item.itemQuality);
+        BuildingController.instance!.LeaveBuilding();
+        Assert.Equal(3, BuildingController.instance.buildingnum);
+        t.Step(2.2f);
+        Assert.False(Shop.iscraft);
+        Assert.False(Shop.view.boardblock.activeSelf);
+        // Right after, lowering is refused and the rows read nothing to pay.
+        Shop.DecreaseQuality();
+        Assert.Equal(20 + step, Shop.craftqality);
+        Assert.Equal("0/35", Shop.view.costframe.GetChild(0).GetChild(1).GetComponent<Ashroad.Platform.Text>()!.text);
+        BuildingController.instance.LeaveBuilding();
+        t.Step(0.1f);
+        Assert.Equal(0, BuildingController.instance.buildingnum);
+        Assert.False(Hatchet.ismarked);
+    }
+
+    [Fact]
+    public void Crafting_the_card_above_the_learned_level_teaches_it_once_and_the_card_stays()
+    {
+        using var t = AtWorkshop();
+        var card = StripCard(0);
+        var item = card.itemDetail;
+        int known = Holder.GetBlueprints(item.itemType)[item.itemIndex];
+        Assert.Equal(known + 1, card.craftLevel);
+        Shop.view.craftslot.Dropped(card.drag!);
+        Assert.True(card.isincraftslot);
+        int bagBefore = Holder.playerData.itemdetailList.Count(i => i.readytag && i.itemType == item.itemType && i.itemIndex == item.itemIndex);
+        Shop.Craft();
+        t.Step(2.2f);
+        Assert.Equal(card.craftLevel, Holder.GetBlueprints(item.itemType)[item.itemIndex]);
+        Assert.True(card.learned);
+        Assert.True(Shop.view.craftslot.hasitem);
+        Assert.True(Holder.playerData.itemdetailList.Count(i => i.readytag && i.itemType == item.itemType && i.itemIndex == item.itemIndex) > bagBefore
+            || item.itemType == ItemDetail.Consumable);
+    }
+
+    [Fact]
+    public void Shortages_refuse_with_their_message_and_pay_nothing()
+    {
+        using var t = AtWorkshop(resource: 10f);
+        Shop.view.craftslot.Dropped(StripCard(0).drag!);
+        Shop.Craft();
+        Assert.Equal("require_resource", MessageHandler.instance!.shownKey);
+        Assert.False(Shop.iscraft);
+        Assert.Equal((40, 40, 10f), (Parts(8), Parts(10), Holder.resourceData.resourceNumber));
+    }
+
+    [Fact]
+    public void The_town_lesson_allows_only_the_upgrade_two_raises_no_lowering_and_no_cancel()
+    {
+        using var t = AtWorkshop(StoryRules.TownTutorial, town: 3);
+        Shop.SetActionType(0);
+        Shop.SetActionType(2);
+        Assert.Equal(0, Shop.actiontype);
+        Shop.SetActionType(1);
+        Assert.Equal(1, Shop.actiontype);
+        Shop.view.craftslot.Dropped(Hatchet.drag);
+        for (int n = 0; n < 3; n++)
+        {
+            Shop.IncreaseQuality();
+            t.Step(0.2f);
+        }
+
+        Assert.Equal(2, Shop.updatetime);
+        Shop.DecreaseQuality();
+        Shop.Cancel();
+        t.Step(0.2f);
+        Assert.Equal(2, Shop.updatetime);
+        Assert.True(Shop.view.craftslot.hasitem);
+        BuildingController.instance!.LeaveBuilding();
+        Assert.Equal(3, BuildingController.instance.buildingnum);
+        Shop.Craft();
+        Assert.Equal(4, Holder.GetTownTutorialProcess());
+        t.Step(2.5f);
+        Assert.True(BuildingController.instance.view.leavebtn.activeSelf);
+    }
+}

@@ -1,0 +1,51 @@
+"""The workshop, the blueprint book, the gear module board and the gearbox: the three actions and their hints,
+the work buttons, the refusals, the module board's buttons and the gearbox's pages. Written in traditional Chinese
+first; edit all three."""
+
+CONTENT = {
+    "SystemText": [
+        ("workshop_ability", [
+            t("Craft", "製作", "制作"),
+            t("Upgrade", "強化", "强化"),
+            t("Scrap", "拆解", "拆解"),
+        ]),
+        ("workshop_hint", [
+            t("Drag a blueprint card from the strip below into the slot.", "把下方的藍圖卡拖進工作槽。", "把下方的蓝图卡拖进工作槽。"),
+            t("Open the bag and drag a piece of gear into the slot.", "打開背包，把裝備拖進工作槽。", "打开背包，把装备拖进工作槽。"),
+            t("Gear dropped here is broken down for parts.", "放進來的裝備會拆成零件。", "放进来的装备会拆成零件。"),
+        ]),
+        ("workshop_button", [
+            t("Work", "開工", "开工"),
+            t("Cancel", "取消", "取消"),
+        ]),
+        ("require_parts", [
+            t("Not enough parts.", "零件不夠。", "零件不够。"),
+        ]),
+        ("require_talent", [
+            t("Learn the talent for expert blueprints first.", "要先學會專家藍圖的天賦。", "要先学会专家蓝图的天赋。"),
+        ]),
+        ("require_gearbox_space", [
+            t("The gearbox page is full.", "裝備箱這一頁滿了。", "装备箱这一页满了。"),
+        ]),
+        ("require_temperpoints", [
+            t("Not enough temper points.", "淬鍊點數不夠。", "淬炼点数不够。"),
+        ]),
+        ("module_text", [
+            t("Confirm", "確定", "确定"),
+            t("Cancel", "取消", "取消"),
+            t("Repair", "修復", "修复"),
+            t("Temper points", "淬鍊點數", "淬炼点数"),
+            t("Cost", "費用", "费用"),
+            t("Level up", "升級", "升级"),
+            t("Modules in store", "庫存模組", "库存模组"),
+            t("This board cannot be changed.", "這塊面板無法更改。", "这块面板无法更改。"),
+            t("Turn", "旋轉", "旋转"),
+        ]),
+        ("gearbox_text", [
+            t("Gear", "裝備", "装备"),
+            t("Supplies", "補給", "补给"),
+            t("Take out", "取出", "取出"),
+            t("Drop items from the bag here to store them.", "把背包裡的物品拖到這裡收納。", "把背包里的物品拖到这里收纳。"),
+        ]),
+    ],
+}
