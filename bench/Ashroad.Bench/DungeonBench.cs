@@ -8,8 +8,8 @@ namespace Ashroad.Bench;
 
 /// <summary>
 /// Dungeon floors walked headless with a seeded random, through the real game scene with the null renderer: from
-/// the camp's dungeon button through the floor choice, a walk each way, every passage on the way to the boss, the
-/// boss and the leave back to the road. Prints game seconds per real second and bytes allocated per frame.
+/// the camp's dungeon button through the floor choice, a walk each way, every passage, battle and reward box on the
+/// way to the boss with their offers taken, the boss and its completion, and the leave back to the road. Prints game seconds per real second and bytes allocated per frame.
 /// </summary>
 internal static class DungeonBench
 {
@@ -63,8 +63,10 @@ internal static class DungeonBench
         dungeon.StartWalking(-1);
         DungeonWalker.Step(t, 8f);
         dungeon.StopWalking();
-        DungeonWalker.BeatFloor(t, dungeon);
+        // Every room's battle (the real one, its enemy felled as it begins) and box on the way, their offers taken.
+        DungeonWalker.BeatFloor(t, dungeon, fights: true, shorten: b => b.state.enemyhealth = 0f);
         dungeon.LeaveDungeonWithItems();
+        // The boxes pay out on the way.
         DungeonWalker.StepUntil(t, () => !dungeon.isdungeonevent, 60f, "the leave");
         DungeonWalker.Step(t, 4f);
     }

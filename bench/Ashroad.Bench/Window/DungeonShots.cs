@@ -11,6 +11,10 @@ internal static class DungeonShots
     [
         ("dungeon_floor_choice", FloorChoice),
         ("dungeon_room", Room),
+        ("dungeon_offer", Offer),
+        ("dungeon_full_bar", FullBar),
+        ("dungeon_chest", Chest),
+        ("dungeon_floor2", Floor2),
     ];
 
     private static void Until(World world, Func<bool> done, int frames = 60 * 120)
@@ -47,6 +51,57 @@ internal static class DungeonShots
         Until(world, () => dungeon.ready_for_action);
         dungeon.StartWalking(1);
         world.Step(4 * 60);
+        dungeon.StopWalking();
+        world.Step(10);
+    }
+
+    /// <summary>A reward box on offer in the start room, the take and leave buttons up.</summary>
+    private static void Offer(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        dungeon.RewardBoxEvent(0f);
+        Until(world, () => dungeon.view.itemcollectBtns.activeSelf);
+        world.Step(20);
+    }
+
+    /// <summary>Five items carried: four pieces of gear and a box, each taken from an offer.</summary>
+    private static void FullBar(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        // Offers until every slot is taken: a piece of gear like one carried merges instead of filling a slot.
+        for (int i = 0; i < 20 && dungeon.storeedItems.Any(s => s[0] == 0); i++)
+        {
+            if (i == 0) dungeon.RewardBoxEvent(0f);
+            else dungeon.GenerateTempItemData(0f);
+            Until(world, () => dungeon.view.itemcollectBtns.activeSelf);
+            dungeon.SetItem();
+            Until(world, () => dungeon.ready_for_action);
+        }
+
+        world.Step(30);
+    }
+
+    /// <summary>Floor 1's boss beaten: the chest fading in over the celebration.</summary>
+    private static void Chest(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        dungeon.TestDungeonComplete();
+        world.Step((int)(4.2f * 60));
+    }
+
+    /// <summary>Floor 2 chosen at the entrance: nine rooms on the map and the hazard in the information bar.</summary>
+    private static void Floor2(World world)
+    {
+        FloorChoice(world);
+        var dungeon = DungeonHandler.instance!;
+        Ashroad.Game.State.DataHolder.instance!.SetChapterComplete(0);
+        dungeon.SetFloor(2);
+        Until(world, () => dungeon.ready_for_action);
+        dungeon.StartWalking(1);
+        world.Step(3 * 60);
         dungeon.StopWalking();
         world.Step(10);
     }

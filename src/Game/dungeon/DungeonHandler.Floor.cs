@@ -140,7 +140,7 @@ public sealed partial class DungeonHandler
     }
 
     // On floor 2 the panel shows the top two rows, or the bottom two when the party is below the top row.
-    private Vector2 MapPanelFor(int room) => dungeonfloor == 2 && room >= 3 ? new Vector2(0f, DungeonLayout.MapRow) : Vector2.Zero;
+    private Vector2 MapPanelFor(int room) => dungeonfloor == 2 && room >= 3 ? new Vector2(0f, DungeonLayout.MapRow * DungeonLayout.MapScale) : Vector2.Zero;
 
     private void PlayerMarkOn(int room)
     {

@@ -279,7 +279,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Confirm box 1 and the end of floor 2: leave with what the slots hold.</summary>
     public void LeaveDungeonWithItems()
     {
-        if (leaving) return;
+        // While the completion's chests pay out, a leave would claim the slots beside them: the completion leaves itself.
+        if (leaving || itemslotlock) return;
         if (TryView(out var v))
         {
             v.dirBtn.SetActive(false);

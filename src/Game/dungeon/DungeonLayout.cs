@@ -81,6 +81,9 @@ public sealed class DungeonView
     public required SceneObject placeSign { get; init; }
     public required Text placeSignText { get; init; }
 
+    /// <summary>The hold bar shown while a body or an object is searched.</summary>
+    public required DungeonProcess process { get; init; }
+
     /// <summary>The black screen of the room changes and the entry.</summary>
     public required Image blackEffect { get; init; }
 
@@ -105,6 +108,9 @@ public static class DungeonLayout
 
     /// <summary>The mini-map's spacing between room icons; the rows stand 168 apart, the panel's scroll.</summary>
     public const float MapColumn = 130f, MapRow = 168f;
+
+    /// <summary>The mini-map panel's scale on the board; its scroll between views is one row, scaled the same.</summary>
+    public const float MapScale = 0.6f;
 
     // Drawing order of the room's things in the default layer: behind the boat (5) and the player (10), and the
     // pieces near the front in front of them.
@@ -137,7 +143,7 @@ public static class DungeonLayout
         var mapMask = UiKit.Picture(board, "Map", "UI/panel", new Vector2(0f, -310f), new Vector2(330f, 210f), sliced: true, blocks: false).sceneObject;
         mapMask.AddComponent<Mask>();
         var mapRect = UiKit.Node(mapMask, "MapRect", Vector2.Zero, new Vector2(330f, 210f));
-        mapRect.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        mapRect.transform.localScale = new Vector3(MapScale, MapScale, 1f);
         var passageSum = UiKit.Node(mapRect, "PassageSum", Vector2.Zero, Vector2.Zero);
         for (int t = 0; t < DungeonGrid.PassageCount; t++)
         {
@@ -232,6 +238,14 @@ public static class DungeonLayout
 
         var sign = UiKit.Panel(root, "PlaceSign", new Vector2(0f, 420f), new Vector2(520f, 100f)).sceneObject;
         var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(480f, 80f), TextStyle.Title);
+        // The hold bar: a track of the bar's full size, scaled down over the room.
+        var hold = UiKit.Picture(root, "SearchBar", "UI/progress_track", new Vector2(0f, 120f), new Vector2(568f, 152f), sliced: true, blocks: false).sceneObject;
+        hold.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        var holdFill = UiKit.Picture(hold, "Fill", "UI/progress_fill", new Vector2(-284f, 0f), new Vector2(0f, 152f), sliced: true, blocks: false).rectTransform!;
+        holdFill.pivot = new Vector2(0f, 0.5f);
+        var process = hold.AddComponent<DungeonProcess>();
+        process.fillBar = holdFill;
+        process.searchtime = 1f;
         var black = UiKit.Shade(root, "Black", Color.black);
 
         // The world: the backdrops between the road's landscape and the party.
@@ -301,6 +315,7 @@ public static class DungeonLayout
             nextFloorButton = next,
             leaveButton = leave,
             placeSign = sign,
+            process = process,
             placeSignText = signText,
             blackEffect = black,
             dungeonBgs = bgs,
@@ -309,9 +324,26 @@ public static class DungeonLayout
             slowlightEffect = slow,
         };
         detailBack.sceneObject.AddComponent<Button>().OnClick(() => detail.SetActive(false));
-        foreach (var o in new[] { board, info, floors, dir, offer, collect, detail, complete, black.sceneObject, border, sign })
+        foreach (var o in new[] { board, info, floors, dir, offer, collect, detail, complete, black.sceneObject, border, sign, hold })
             o.SetActive(false);
         return view;
+    }
+
+    /// <summary>A slot's shown item under <paramref name="slot"/>: its picture, level and (for gear) health points.</summary>
+    public static DungeonItemData SlotItem(SceneObject slot, bool box)
+    {
+        var o = UiKit.Node(slot, box ? "RewardItem" : "ItemUi", Vector2.Zero, new Vector2(88f, 88f));
+        var picture = UiKit.Node(o, "Picture", Vector2.Zero, new Vector2(80f, 80f)).AddComponent<Image>();
+        picture.raycastTarget = false;
+        var level = UiKit.Label(o, "Level", new Vector2(-14f, 32f), new Vector2(60f, 26f), TextStyle.Fine);
+        var hp = UiKit.Label(o, "Health", new Vector2(28f, -32f), new Vector2(36f, 26f), TextStyle.Fine);
+        hp.color = Palette.Green;
+        var item = o.AddComponent<DungeonItemData>();
+        item.itemSprite = picture;
+        item.levelText = level;
+        item.hpText = hp;
+        item.isbox = box;
+        return item;
     }
 
     /// <summary>Where room <paramref name="room"/>'s icon stands on the mini-map panel, rows 168 apart.</summary>

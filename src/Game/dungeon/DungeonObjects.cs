@@ -260,6 +260,7 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
     public void MouseDown()
     {
         if (isend || !Ready || IsInvoking(nameof(EndReady)) || IsInvoking(nameof(SelfDestroy))) return;
+        Handler?.SearchHold(true);
         SoundManager.instance?.PlayLoopSFX("env_searching2");
         ShowProgress(new Vector3(0f, 0.7f, -0.01f));
         Invoke(nameof(EndReady), 1f);
@@ -269,6 +270,7 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
     public void MouseUp()
     {
         if (isend) return;
+        Handler?.SearchHold(false);
         SoundManager.instance?.StopLoopSFX();
         CancelInvoke(nameof(EndReady));
         CancelInvoke(nameof(SelfDestroy));
@@ -278,6 +280,7 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
     public void EndReady()
     {
         isend = true;
+        Handler?.SearchHold(false);
         SoundManager.instance?.StopLoopSFX();
         HideProgress();
         Searched();

@@ -128,9 +128,7 @@ public class DungeonHandlerTests
         using var d = new DungeonKit();
         d.InStartRoom();
         var run = d.Dungeon.run;
-        foreach (int room in d.PathToBoss()) d.GoThrough(room);
-        d.Hold(d.Markers(run.currentroomPos, EventKind.Boss).Single(), 1.05f);
-        d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 30f, "the completion");
+        DungeonWalker.BeatFloor(d.T.World, d.Dungeon, shorten: DungeonKit.Fell);
         Assert.True(d.Dungeon.dungeoncomlplete);
         Assert.True(d.Kit.Holder.GetDungeonFloorComplete(1, 3));
 

@@ -1,3 +1,4 @@
+using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenes;
@@ -21,6 +22,10 @@ internal sealed class DungeonKit : IDisposable
     public readonly MessageHandler Hub;
     public readonly TravelScenario Journey;
     public readonly SeamRecorder Seams;
+    public readonly BattleHandler Battle;
+
+    /// <summary>Fells the enemy of a battle that has begun, so a test's fights stay short.</summary>
+    public static readonly Action<BattleHandler> Fell = b => b.state.enemyhealth = 0f;
 
     public DungeonKit(int seed = 1)
     {
@@ -31,6 +36,10 @@ internal sealed class DungeonKit : IDisposable
         Menu = GameScene.BuildMenuShell(Kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
         Hub = new SceneObject("Messages").AddComponent<MessageHandler>();
         Journey = Kit.Journey(istravel: true, iscamp: false);
+        // The real battle, for the rooms' fights; a deck and a level to fight with.
+        Kit.Player.cardlistNum = 1;
+        Kit.Player.playerLevel = 10;
+        Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
         var events = new SceneObject("Events");
         Dungeon = events.AddComponent<DungeonHandler>();
         Dungeon.Bind(DungeonLayout.Build(Kit.World.World, canvas, events));

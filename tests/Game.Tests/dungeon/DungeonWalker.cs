@@ -1,3 +1,4 @@
+using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -77,11 +78,56 @@ internal static class DungeonWalker
         return path;
     }
 
-    /// <summary>From the start room through the floor to its beaten boss, whose completion leaves the buttons up.</summary>
-    public static void BeatFloor(World T, DungeonHandler Dungeon)
+    /// <summary>
+    /// From the start room through the floor to its beaten boss. With <paramref name="fights"/> each room on the way
+    /// has its battle and its reward box, and what they offer is taken (or left when the slots are full). Every
+    /// battle is the real one; <paramref name="shorten"/> may cut it short once it has begun.
+    /// </summary>
+    public static void BeatFloor(World T, DungeonHandler Dungeon, bool fights = false, Action<BattleHandler>? shorten = null)
     {
-        foreach (int room in PathToBoss(Dungeon)) GoThrough(T, Dungeon, room);
+        foreach (int room in PathToBoss(Dungeon))
+        {
+            if (fights) RoomEvents(T, Dungeon, shorten);
+            GoThrough(T, Dungeon, room);
+        }
+
         Hold(T, Markers(Dungeon, Dungeon.run.currentroomPos, EventKind.Boss).Single(), 1.05f);
-        T.StepUntil(() => Dungeon.dungeoncomlplete && Dungeon.view.dungeoncompleteBtns.activeSelf, 120f, "the floor's completion");
+        Battle(T, shorten);
+        T.StepUntil(() => Dungeon.dungeoncomlplete && (Dungeon.view.dungeoncompleteBtns.activeSelf || Dungeon.isleaving), 300f, "the floor's completion");
+    }
+
+    // The room's battle and reward box, each with its offer settled.
+    private static void RoomEvents(World T, DungeonHandler Dungeon, Action<BattleHandler>? shorten)
+    {
+        if (Markers(Dungeon, Dungeon.run.currentroomPos, EventKind.Battle).FirstOrDefault() is { } battle)
+        {
+            Hold(T, battle, 1.05f);
+            Battle(T, shorten);
+            SettleOffer(T, Dungeon);
+        }
+
+        if (Markers(Dungeon, Dungeon.run.currentroomPos, EventKind.RewardBox).FirstOrDefault() is { } box)
+        {
+            Hold(T, box, 1.05f);
+            SettleOffer(T, Dungeon);
+        }
+    }
+
+    private static void Battle(World T, Action<BattleHandler>? shorten)
+    {
+        if (BattleHandler.instance is not { } b) return;
+        T.StepUntil(() => b.isbattle, 10f, "the battle");
+        shorten?.Invoke(b);
+        T.StepUntil(() => !b.isbattle && !b.isending, 600f, "the battle's end");
+    }
+
+    /// <summary>Takes the item on offer, or leaves it when no slot is free, and waits until the party may act.</summary>
+    public static void SettleOffer(World T, DungeonHandler Dungeon)
+    {
+        T.StepUntil(() => Dungeon.view.itemcollectBtns.activeSelf || !Dungeon.isdungeonevent, 120f, "the offer");
+        if (!Dungeon.isdungeonevent) return;
+        Dungeon.SetItem();
+        if (Dungeon.view.itemcollectBtns.activeSelf) Dungeon.AbandonItem();
+        T.StepUntil(() => Dungeon.ready_for_action, 10f, "the offer settled");
     }
 }
