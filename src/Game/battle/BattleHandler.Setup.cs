@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Dungeon;
+using Ashroad.Game.Factions;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -81,8 +83,8 @@ public sealed partial class BattleHandler
         state.enemystamina_maxrate = state.enemystamina_rate = a[3];
     }
 
-    // The faction-3 hub boss already stands in the hub's scene; the hub is not in the game yet.
-    private static SceneObject? GetHubBoss() => null;
+    // The faction-3 hub boss already stands in the hub's scene.
+    private SceneObject? GetHubBoss() => world.Seam<IFactionHub>()?.GetFaction3BossData()?.sceneObject;
 
     /// <summary>A copy of the enemy's template, or a bare figure with its controller while the type has none.</summary>
     private EnemyController MakeEnemy(int type, int index)

@@ -266,8 +266,13 @@ public class PanelPlacesTests
             Assert.True(apart, $"the calendar {a} lies over {other.name} {b}");
         }
 
-        // The sign stands beside the calendar with a gap, so its line does not read as running into it.
-        Assert.True(Bounds(calendar).xMin - Bounds(journey.signPanel).xMax >= 12f, $"the sign {Bounds(journey.signPanel)} ends at the calendar {Bounds(calendar)}");
+        // The sign and the notices (a fight's lost cards) stand beside the calendar with a gap, so their lines do not
+        // read as running into it.
+        var toast = kit.T.Get("Canvas/TempMessage");
+        toast.SetActive(true);
+        kit.T.Frames(1);
+        foreach (var beside in new[] { journey.signPanel, toast })
+            Assert.True(Bounds(calendar).xMin - Bounds(beside).xMax >= 12f, $"{beside.name} {Bounds(beside)} ends at the calendar {Bounds(calendar)}");
 
         // A camp with a dungeon signal shows the night's sign beside the beacon and its call, not over them.
         var beacon = kit.T.Get("Canvas/EmergencySignal");
