@@ -190,6 +190,28 @@ public class DungeonFightTests
         Assert.Contains(call, d.Seams.calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clearing_floor_2_gives_its_chip_the_first_time_else_the_repair_item_and_its_gear_and_leaves(bool before)
+    {
+        using var d = new DungeonKit();
+        var bag = Bag();
+        d.Kit.Holder.SetChapterComplete(0);
+        d.Kit.Holder.SetDungeonFloorComplete(1, 3);
+        if (before) d.Kit.Holder.SetDungeonFloorComplete(2, 3);
+        d.InStartRoom(floor: 2);
+        int ends = d.EventEnds;
+        d.Dungeon.TestDungeonComplete();
+        d.T.StepUntil(() => !d.Dungeon.isdungeonevent, 60f, "the leave");
+
+        Assert.Equal(before ? 1 : 0, Count(bag, 5, 23));
+        Assert.Equal(before ? 0 : 1, d.Seams.calls.Count(c => c == "AddChip(8)"));
+        Assert.Equal(1, Count(bag, 3, 14));
+        Assert.True(d.Kit.Holder.GetDungeonFloorComplete(2, 3));
+        Assert.Equal(ends + 1, d.EventEnds);
+    }
+
     [Fact]
     public void Going_to_floor_2_opens_the_boxes_with_the_bonus_keeps_the_gear_and_shows_the_hazard()
     {
