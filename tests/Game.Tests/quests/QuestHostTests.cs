@@ -3,6 +3,7 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
+using Ashroad.Game.RoadEvents;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.Services;
@@ -127,5 +128,31 @@ public sealed class QuestHostTests : IDisposable
         t.StepUntil(() => result != null, 30f, "the event's end");
         Assert.Equal(RoadEvent.RoadsideObject, result!.Value.kind);
         Assert.Equal(12, QuestSceneKit.Stage(4));
+    }
+
+    [Fact]
+    public void A_tap_on_a_quest_traveller_plays_the_lines_scene_on_the_travellers_handler_and_sends_the_traveller_away()
+    {
+        using var t = Ashroad.Game.Tests.Journey.InGame.Start(name: "quests");
+        var npc = NpcEventHandler.instance!;
+        npc.StopAllAction();
+        t.Frames(1);
+        TravelScenario.instance!.currentdata!.stationType = 0;
+        npc.StartSwapn();
+        t.StepUntil(() => npc.currentNpc != null, 900f, "a traveller walks in");
+        t.Step(2.5f, 0.1f);
+        npc.iscost = false;
+        npc.questnpcnum = 3;
+        QuestSceneKit.SetStage(1, 3);
+        Ashroad.Game.Scenery.CameraController.instance!.shiftcount = 1;
+
+        npc.TalkToNpc();
+
+        Assert.Equal((1, 3), (Quests.runningScene!.line, Quests.runningScene.stage));
+        QuestSceneKit.PlayToEnd(t);
+        Assert.Equal(4, QuestSceneKit.Stage(1));
+        Assert.Equal(0, npc.questnpcnum);
+        t.Step(3f);
+        Assert.Null(npc.currentNpc);
     }
 }
