@@ -143,6 +143,64 @@ public class RendererTests(WindowFixture window)
         Assert.Equal(a.Pixels, b.Pixels);
     }
 
+    // A picture prepared ahead goes to the device a strip a frame and draws the same as one loaded at its first
+    // draw, whether its last strips went up over the frames, at once because it was drawn early, or not at all
+    // because it was let go of first.
+    [Theory]
+    [InlineData("over the frames")]
+    [InlineData("drawn early")]
+    [InlineData("let go of")]
+    public void A_prepared_picture_draws_the_same_as_one_loaded_at_its_first_draw(string how)
+    {
+        string sky = Path.Combine(Ashroad.Desktop.Host.ContentLocator.Find(), "World", "Landscape", "sky.png");
+        var plain = new Texture(sky, 720, 1280);
+        var expected = window.Draw(r => r.DrawQuad(plain, Rectangle(0, 0, 360, 640), Color.white));
+        window.Invoke(() =>
+        {
+            window.Host.Renderer.ReleaseTexture(plain);
+            return 0;
+        });
+
+        var prepared = new Texture(sky, 720, 1280);
+        var renderer = window.Host.Renderer;
+        int held = window.Invoke(() => renderer.TexturesHeld.count);
+        window.Invoke(() =>
+        {
+            renderer.Prepare(prepared);
+            return 0;
+        });
+        // One strip of 64 rows a frame: the 1280 rows are up after twenty frames, not after two.
+        window.Draw(_ => { });
+        window.Draw(_ => { });
+        Assert.Equal(held, window.Invoke(() => renderer.TexturesHeld.count));
+        if (how == "over the frames")
+        {
+            for (int i = 0; i < 20; i++) window.Draw(_ => { });
+            Assert.Equal(held + 1, window.Invoke(() => renderer.TexturesHeld.count));
+        }
+        else if (how == "let go of")
+        {
+            window.Invoke(() =>
+            {
+                renderer.ReleaseTexture(prepared);
+                return 0;
+            });
+            for (int i = 0; i < 20; i++) window.Draw(_ => { });
+            Assert.Equal(held, window.Invoke(() => renderer.TexturesHeld.count));
+        }
+
+        var image = window.Draw(r => r.DrawQuad(prepared, Rectangle(0, 0, 360, 640), Color.white));
+        Assert.Equal(held + 1, window.Invoke(() => renderer.TexturesHeld.count));
+        for (int y = 0; y < 640; y += 37)
+            for (int x = 0; x < 360; x += 29)
+                Assert.Equal(expected[x, y], image[x, y]);
+        window.Invoke(() =>
+        {
+            renderer.ReleaseTexture(prepared);
+            return 0;
+        });
+    }
+
     [Theory]
     [InlineData("no-such-picture.png")]
     [InlineData("tone.wav")]              // there, but not a picture

@@ -3,9 +3,9 @@
 # part after the first continues the game the one before quit:
 #   tools/play/first-hour.sh en|cn|sc [SHOTS_DIR] [FIRST_PART] [DATA_DIR] [LAST_PART]
 # Run from the project's root. The parts: 1 the title, a new game, the opening, the bag and the map, the road to
-# the first camp; 2 the crafting lesson at that camp, then on to the first town; 3 the town, its panels, an obtained
-# notice, the second journey to its first camp; 4 on from that camp to its station; 5 the title's settings, that station, its
-# settings and speech bubbles near the canvas' edges. Each part ends by quitting through the confirm box (its
+# the first camp; 2 the crafting lesson at that camp, a fight lost there, then on to the first town; 3 the town,
+# its panels, an obtained notice, the second journey to its first camp; 4 on from that camp to its station; 5 the
+# title's settings, that station, its settings and speech bubbles near the canvas' edges. Each part ends by quitting through the confirm box (its
 # last shot is that box), and the next continues from the title.
 # Each part's shots go to SHOTS_DIR (default /tmp/ashroad-first-hour); the data folder as each part found it is
 # kept beside it as DATA_DIR.before-partN, so a part that broke off can be played again from where it began. At

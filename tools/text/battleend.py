@@ -14,7 +14,7 @@ CONTENT = {
             t("We'll get it next time.", "下次一定贏回來。", "下次一定赢回来。"),
         ]),
         ("battle_lost_cards", [
-            t("Lost in the fight: {0} material card(s).", "戰敗失去了 {0} 張材料卡。", "战败失去了 {0} 张材料卡。"),
+            t("Material cards lost in the fight: {0}", "戰敗失去了 {0} 張材料卡。", "战败失去了 {0} 张材料卡。"),
         ]),
         # A fight on the road escaped from.
         ("dialogue_boat_battle_escape", [

@@ -117,6 +117,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void BeginFrame(EngineColor clearColor)
     {
         AbandonFrame();
+        AdvancePreparing();
         inFrame = true;
         Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
         // The canvas is opaque: a translucent clear colour is taken as seen over black.
@@ -227,6 +228,12 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void ReleaseTexture(Texture texture)
     {
+        if (texture.BackendHandle is Preparing under)
+        {
+            under.Abandon();
+            return;
+        }
+
         if (texture.BackendHandle is not Texture2D loaded) return;
         texture.BackendHandle = null;
         loadedTextures.Remove(loaded);
@@ -239,6 +246,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         foreach (var system in systemsByFace.Values) system.Dispose();
         systemsByFace.Clear();
+        foreach (var under in preparing) under.Abandon();
+        preparing.Clear();
         foreach (var texture in loadedTextures) texture.Dispose();
         loadedTextures.Clear();
         white.Dispose();
@@ -274,6 +283,13 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         if (texture.BackendHandle is Texture2D loaded && !loaded.IsDisposed && ReferenceEquals(loaded.GraphicsDevice, device))
             return loaded;
         if (ReferenceEquals(texture.BackendHandle, MissingTexture)) return null;
+        // Drawn before its preparation is done: the rest of it goes to the device now.
+        if (texture.BackendHandle is Preparing under)
+        {
+            while (under.Step(this)) { }
+            if (texture.BackendHandle is Texture2D done) return done;
+        }
+
         try
         {
             loaded = LoadTexture(device, texture.FilePath);
@@ -294,6 +310,104 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>Rows a picture goes to the device in at a time.</summary>
     private const int StripRows = 64;
+
+    /// <summary>Strips of the prepared pictures put on the device at the start of each frame.</summary>
+    private const int PreparedStripsPerFrame = 1;
+
+    private readonly Queue<Preparing> preparing = new();
+
+    public void Prepare(Texture texture)
+    {
+        // Already on the device, known to be missing, or under way.
+        if (texture.BackendHandle != null) return;
+        var under = new Preparing(texture);
+        texture.BackendHandle = under;
+        preparing.Enqueue(under);
+    }
+
+    private void AdvancePreparing()
+    {
+        int strips = 0;
+        while (strips < PreparedStripsPerFrame && preparing.TryPeek(out var under))
+        {
+            if (!under.Step(this)) preparing.Dequeue();
+            else strips++;
+        }
+    }
+
+    /// <summary>A picture going to the device a strip at a time; when the last strip is up it takes the picture's
+    /// place as any loaded picture does.</summary>
+    private sealed class Preparing(Texture texture) : IDisposable
+    {
+        private PngFiles.Reader? reader;
+        private Texture2D? loaded;
+        private bool over;
+
+        /// <summary>Puts one more strip on the device; false once nothing is left to do.</summary>
+        public bool Step(MonoGameRenderer renderer)
+        {
+            if (over) return false;
+            try
+            {
+                if (reader == null)
+                {
+                    reader = PngFiles.Reader.TryOpen(File.ReadAllBytes(texture.FilePath), premultiply: true);
+                    // A picture the strip reader cannot read is left to the first draw's general decoder.
+                    if (reader == null)
+                    {
+                        Abandon();
+                        return false;
+                    }
+
+                    loaded = new Texture2D(renderer.device, reader.Width, reader.Height, false, SurfaceFormat.Color);
+                }
+
+                int top = reader.RowsRead, rows = Math.Min(StripRows, reader.Height - top);
+                var strip = ArrayPool<byte>.Shared.Rent(reader.Width * 4 * rows);
+                try
+                {
+                    reader.ReadRows(strip, rows);
+                    loaded!.SetData(0, new XnaRectangle(0, top, reader.Width, rows), strip, 0, reader.Width * 4 * rows);
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(strip);
+                }
+
+                if (reader.RowsRead < reader.Height) return true;
+                loaded.Name = texture.FilePath;
+                renderer.loadedTextures.Add(loaded);
+                texture.BackendHandle = loaded;
+                loaded = null;
+                Close();
+                return false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                // The first draw tries again and says what is wrong.
+                Abandon();
+                return false;
+            }
+        }
+
+        public void Dispose() => Abandon();
+
+        /// <summary>Stops the preparation and lets go of what it held; the picture loads at its first draw.</summary>
+        public void Abandon()
+        {
+            if (ReferenceEquals(texture.BackendHandle, this)) texture.BackendHandle = null;
+            loaded?.Dispose();
+            loaded = null;
+            Close();
+        }
+
+        private void Close()
+        {
+            over = true;
+            reader?.Dispose();
+            reader = null;
+        }
+    }
 
     /// <summary>A picture file as a premultiplied texture.</summary>
     public static Texture2D LoadTexture(GraphicsDevice device, string path)

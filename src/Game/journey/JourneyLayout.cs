@@ -251,9 +251,9 @@ public static class JourneyLayout
         exp.SetActive(false);
 
         // Between the emergency beacon on the left, which a camp's night sign came over, and the trip's calendar
-        // on the right.
-        var sign = UiKit.Panel(root, "BigSign", new Vector2(80f, 330f), new Vector2(340f, 92f)).sceneObject;
-        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(316f, 84f), TextStyle.Body, null, 0);
+        // on the right, with a gap before the calendar: edge to edge, the night's line read as running into it.
+        var sign = UiKit.Panel(root, "BigSign", new Vector2(70f, 330f), new Vector2(320f, 92f)).sceneObject;
+        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(296f, 84f), TextStyle.Body, null, 0);
         signText.ShrinkToFit(18f, TextStyle.Body.Size);
         sign.SetActive(false);
 

@@ -21,6 +21,16 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     public static readonly Vector3 MirroredSide = new(-1f, 1f, 1f);
     public static readonly Vector3 RoadPlace = new(0.7f, 3f, Depth);
 
+    /// <summary>
+    /// The furthest right the boat keeps beside the character at its hovering height: the trip's calendar stands in
+    /// the screen's top right corner, and the road's marks draw over the world, so further right the boat hid behind
+    /// it while the character stood at a roadside object.
+    /// </summary>
+    public const float RightmostBeside = 1.3f;
+
+    // Beside the character at x, on the side it keeps, but never under the calendar.
+    private static float BesideX(float x) => MathF.Min(x, RightmostBeside);
+
     /// <summary>The picture that hovers, turns and glides: the "BoatSprite" child, or the boat's own object.</summary>
     public Transform boatsprite => view;
 
@@ -222,7 +232,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
             isFly = false;
         }
 
-        StartSequence(FlyTo(new Vector3(charapos.X + 0.7f, 3f, Depth), t));
+        StartSequence(FlyTo(new Vector3(BesideX(charapos.X + 0.7f), 3f, Depth), t));
     }
 
     /// <summary>The boat changes sides when the character turns to face <paramref name="dir"/>.</summary>
@@ -235,7 +245,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private IEnumerator Switching(int dir)
     {
-        var target = new Vector3(PlayerPosition.X + 0.7f * dir, 3f, Depth);
+        var target = new Vector3(BesideX(PlayerPosition.X + 0.7f * dir), 3f, Depth);
         float sx = transform.localScale.X;
         if ((sx > 0f && dir > 0) || (sx <= 0f && dir < 0))
             yield return ScaleApproach(new Vector3(-dir, 1f, 1f), 0.1f, static e => Math.Clamp(e / 0.1f, 0f, 1f));

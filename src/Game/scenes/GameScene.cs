@@ -37,6 +37,7 @@ public static partial class GameScene
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
         BuildQuestScenes(world, canvas);
+        BuildFactions(world, canvas);
         RoadHudUnderBubbles(canvas);
     }
 }

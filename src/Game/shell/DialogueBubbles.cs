@@ -33,6 +33,10 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     /// <summary>Seconds a plain bubble stays before it fades; <see cref="Life"/> unless its speaker wants it read.</summary>
     public float life = Life;
 
+    /// <summary>A line the player must not miss: it stays its <see cref="life"/>, or until the player's next tap
+    /// anywhere says it was read.</summary>
+    public bool held;
+
     /// <summary>The bubble's place in the world; the canvas piece is put over it each frame.</summary>
     public Vector3 position;
 
@@ -79,7 +83,7 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         isset = true;
         questarrow.SetActive(!isfadeout);
         critEffect.SetActive(iscrit);
-        if (isfadeout) StartSequence(SelfDestroy(life));
+        if (isfadeout) StartSequence(held ? FadeWhenRead() : SelfDestroy(life));
         else SoundManager.Sfx(iscrit ? "battle_punch" : "ui_pop5");
     }
 
@@ -152,6 +156,13 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         fading = true;
         yield return Tween.FadeTo(canvasgroup, 0f, FadeSeconds);
         SceneObject.Destroy(sceneObject);
+    }
+
+    // A held line goes at its reading time or at the player's first tap after it showed, whichever comes first.
+    private IEnumerator FadeWhenRead()
+    {
+        yield return Wait.ForTap(life);
+        yield return SelfDestroy(0f);
     }
 
     /// <summary>Fades out now; a bubble already fading keeps its own fade.</summary>

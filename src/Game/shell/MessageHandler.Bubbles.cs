@@ -65,10 +65,39 @@ public sealed partial class MessageHandler
     {
         int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;
         string text = SystemText(key, world.CosmeticRandom.RangeExclusive(0, lines));
-        if (bubbleView.TryGet(out var shown))
-            for (int i = 0; i < shown.simpledialogueField.childCount; i++)
-                if (shown.simpledialogueField.GetChild(i).GetComponent<SimpleDialogueBox>() is { } earlier && earlier.target == transform) earlier.FadeOut();
-        MakeBubble(text, transform, offsettype, false, "", quest: false, ReadingSeconds(text));
+        if (bubbleView.TryGet(out var shown)) FadeRemarksOf(shown, transform);
+        MakeBubble(text, transform, offsettype, false, "", quest: false, ReadingSeconds(text), held: true);
+    }
+
+    /// <summary>The longest a remark waits for its speaker's story line or held line to go before it is let go.</summary>
+    public const float RemarkPatience = 6f;
+
+    // One bubble a speaker: in a fight the boat's and the character's remarks piled over each other and over the
+    // tutorial's line. A remark takes the place of the speaker's earlier one, and waits while the speaker's story
+    // line or held line is up (chatter that waited longer than a held line lasts is let go).
+    private static void FadeRemarksOf(BubbleView shown, SceneObject speaker)
+    {
+        var field = shown.simpledialogueField;
+        for (int i = 0; i < field.childCount; i++)
+            if (field.GetChild(i).GetComponent<SimpleDialogueBox>() is { } earlier && earlier.target == speaker) earlier.FadeOut();
+    }
+
+    private static bool Busy(BubbleView shown, SceneObject speaker)
+    {
+        foreach (var field in new[] { shown.questboxField, shown.simpledialogueField })
+            for (int i = 0; i < field.childCount; i++)
+                if (field.GetChild(i) is { alive: true, activeSelf: true } child && child.GetComponent<SimpleDialogueBox>() is { isFading: false } box
+                    && box.target == speaker && (field == shown.questboxField || box.held))
+                    return true;
+        return false;
+    }
+
+    private IEnumerator SayWhenFree(string text, SceneObject speaker, int offsettype, bool crit, string talkname, float life, bool held)
+    {
+        var free = Wait.Until(() => !speaker.alive || !bubbleView.TryGet(out var v) || !Busy(v, speaker), RemarkPatience);
+        yield return free;
+        if (free.timedOut || !speaker.alive) yield break;
+        MakeBubble(text, speaker, offsettype, crit, talkname, quest: false, life, held);
     }
 
     /// <summary>How long a line takes to read: a second to find it, then about 15 letters or 5 Chinese characters a
@@ -90,25 +119,43 @@ public sealed partial class MessageHandler
         MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: true);
 
     private SimpleDialogueBox? MakeBubble(string text, SceneObject speaker, int offsettype, bool crit, string talkname, bool quest,
-        float life = SimpleDialogueBox.Life)
+        float life = SimpleDialogueBox.Life, bool held = false)
     {
-        if (!quest)
+        if (!bubbleView.TryGet(out var shown))
         {
-            lastDialogue = (text, speaker);
-            recentDialogues.Enqueue((text, speaker));
-            while (recentDialogues.Count > 8) recentDialogues.Dequeue();
+            if (!quest) Remember(text, speaker);
+            return null;
         }
 
-        if (!bubbleView.TryGet(out var shown)) return null;
+        if (!quest)
+        {
+            if (Busy(shown, speaker))
+            {
+                StartSequence(SayWhenFree(text, speaker, offsettype, crit, talkname, life, held));
+                return null;
+            }
+
+            Remember(text, speaker);
+            FadeRemarksOf(shown, speaker);
+        }
+
         var field = quest ? shown.questboxField : shown.simpledialogueField;
         var box = shown.dialoguebox(field);
         box.clearOf = quest ? null : shown.questboxField;
         box.keepOff = bubblesKeepOff;
         box.life = life;
+        box.held = held;
         box.SetDialogue(speaker, text, offsettype, fade: !quest, crit);
         box.talkName.text = talkname;
         box.sceneObject.SetActive(true);
         return box;
+    }
+
+    private void Remember(string text, SceneObject speaker)
+    {
+        lastDialogue = (text, speaker);
+        recentDialogues.Enqueue((text, speaker));
+        while (recentDialogues.Count > 8) recentDialogues.Dequeue();
     }
 
     /// <summary>Emotion <paramref name="type"/> over a speaker for two seconds.</summary>

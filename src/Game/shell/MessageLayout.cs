@@ -22,11 +22,13 @@ public static class MessageLayout
         UiKit.Button(alert, "Close", new Vector2(0f, -100f), new Vector2(200f, 64f), ButtonStyle.Secondary, "message_ok", 0).OnClick(hub.CloseMessage);
         box.SetActive(false);
 
-        var toast = UiKit.Node(canvas, "TempMessage", new Vector2(0f, 330f), new Vector2(600f, 70f));
+        // Left of the trip's calendar in the top right corner, with a gap: a fight's loss notice lay over it.
+        var toast = UiKit.Node(canvas, "TempMessage", new Vector2(-30f, 330f), new Vector2(540f, 70f));
         var toastGroup = toast.AddComponent<CanvasGroup>();
-        var toastBack = UiKit.Panel(toast, "Back", Vector2.Zero, new Vector2(600f, 70f));
+        var toastBack = UiKit.Panel(toast, "Back", Vector2.Zero, new Vector2(540f, 70f));
         toastBack.raycastTarget = false;
-        var toastText = UiKit.Label(toastBack.sceneObject, "Text", Vector2.Zero, new Vector2(560f, 60f), TextStyle.Label);
+        var toastText = UiKit.Label(toastBack.sceneObject, "Text", Vector2.Zero, new Vector2(510f, 60f), TextStyle.Label);
+        toastText.ShrinkToFit(16f, TextStyle.Label.Size);
         toast.SetActive(false);
 
         var badge = UiKit.Node(canvas, "ProgressCheck", new Vector2(290f, 470f), new Vector2(96f, 96f));

@@ -100,6 +100,9 @@ public static class StoryLayout
     /// The hand: child 3 is the pointing glove (its fingertip at the node's centre), child 4 the label that every
     /// motion but "done" shows; the ring under the fingertip and its glow are children 0 and 1.
     /// </summary>
+    /// <summary>The hand's label plate, in canvas pixels.</summary>
+    public static readonly Vector2 LabelSize = new(112f, 38f);
+
     public static SceneObject BuildHand(SceneObject parent)
     {
         var root = UiKit.Node(parent, "TutorialEffect", Vector2.Zero, new Vector2(1f, 1f));
@@ -108,13 +111,14 @@ public static class StoryLayout
         UiKit.Node(root, "Trail", Vector2.Zero, Vector2.Zero);
         var pointer = UiKit.Node(root, "Pointer", Vector2.Zero, new Vector2(1f, 1f));
         UiKit.Picture(pointer, "Glove", "UI/Story/hand", new Vector2(34f, -52f), new Vector2(96f, 112f), blocks: false);
-        var label = UiKit.Node(root, "Label", Vector2.Zero, new Vector2(200f, 48f));
-        var plate = UiKit.Picture(label, "Plate", "UI/panel", Vector2.Zero, new Vector2(200f, 48f), sliced: true, blocks: false);
+        // Sized to sit on the glove's back: about as wide as the glove, so it covers little beside it.
+        var label = UiKit.Node(root, "Label", Vector2.Zero, new Vector2(LabelSize.X, LabelSize.Y));
+        var plate = UiKit.Picture(label, "Plate", "UI/panel", Vector2.Zero, LabelSize, sliced: true, blocks: false);
         plate.sceneObject.rectTransform!.anchoredPosition = Vector2.Zero;
-        var text = UiKit.Label(label, "Text", Vector2.Zero, new Vector2(188f, 44f), TextStyle.Label);
+        var text = UiKit.Label(label, "Text", Vector2.Zero, LabelSize - new Vector2(10f, 4f), TextStyle.Label);
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Palette.Caps;
-        text.ShrinkToFit(16f, 24f);
+        text.ShrinkToFit(14f, 22f);
         // Wired while hidden: showing the hand is what places its label.
         root.SetActive(false);
         var controller = root.AddComponent<TutorialEffectController>();

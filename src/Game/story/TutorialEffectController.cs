@@ -14,10 +14,7 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
     /// <summary>Canvas units per world unit: the camera's half-height of 6.5 over the canvas's 640.</summary>
     public const float CanvasPerUnit = 640f / 6.5f;
 
-    public const float LabelHalfWidth = 2.5f, LabelHalfHeight = 5.8f, LabelDrop = 0.65f;
-
-    /// <summary>Canvas pixels between a raised glove's top and the middle of its label.</summary>
-    public const float LabelRise = 30f;
+    public const float LabelHalfHeight = 5.8f;
     public const float DragSpeed = 8f, RestPause = 0.3f, EndPause = 0.5f, Near = 0.1f;
 
     /// <summary>
@@ -129,10 +126,24 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
     private void PlaceLabel()
     {
         float r = ratio > 0f ? ratio : 1f;
-        float x = Math.Clamp(worldPos.X, -LabelHalfWidth * r, LabelHalfWidth * r);
-        // Under the fingertip, or over the glove when the glove stands above it.
-        float y = Math.Clamp(raised ? worldPos.Y + (GloveDrop() + LabelRise) / CanvasPerUnit : worldPos.Y - LabelDrop, -LabelHalfHeight * r, LabelHalfHeight * r);
+        // On the glove's back, turned and raised with it: under the fingertip the label lay over the next widget (a
+        // station's banner, the settings gear, a place name), where on the glove it covers little the glove does not.
+        var glove = GloveMiddle() / CanvasPerUnit;
+        float x = Math.Clamp(worldPos.X + glove.X, -labelReachX, labelReachX);
+        float y = Math.Clamp(worldPos.Y + glove.Y, -LabelHalfHeight * r, LabelHalfHeight * r);
         textRect.anchoredPosition = new Vector2(x - worldPos.X, y - worldPos.Y) * CanvasPerUnit;
+    }
+
+    /// <summary>How far from the middle the label's centre may stand, in world units: whole on the canvas, with a
+    /// few pixels to spare, so it keeps on the glove at the edges too.</summary>
+    public float labelReachX => (World.CanvasSize.X / 2f - textRect.sizeDelta.X / 2f - 4f) / CanvasPerUnit;
+
+    // The middle of the glove as drawn, from the fingertip, in canvas pixels.
+    private Vector2 GloveMiddle()
+    {
+        if (handGraphic.sceneObject.childCount == 0 || handGraphic.sceneObject.GetChild(0).rectTransform is not { } glove) return Vector2.Zero;
+        var turn = handGraphic.localScale;
+        return new Vector2(glove.anchoredPosition.X * turn.X, glove.anchoredPosition.Y * turn.Y);
     }
 
     protected override void FixedUpdate()

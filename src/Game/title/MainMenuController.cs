@@ -329,6 +329,8 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         var v = view;
         var load = world.Scenes.LoadSceneAsync(1);
         if (load == null) yield break;
+        // The bar and the camera's pan take seconds: the game's largest pictures go to the device meanwhile.
+        world.PreparePictures(Scenes.GameWorld.FirstPictures());
         load.allowSceneActivation = false;
         int shown = 0;
         int target = Percent(load.progress);

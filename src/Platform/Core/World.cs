@@ -125,6 +125,14 @@ public sealed partial class World : IDisposable
     }
 
     private IRenderer renderer = null!;
+
+    /// <summary>Pictures a scene about to come will draw at once, put on the device over the frames before it
+    /// (<see cref="IRenderer.Prepare"/>); a path that names no picture is passed over.</summary>
+    public void PreparePictures(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+            if (Assets.Load<Texture>(path) is { } texture) renderer.Prepare(texture);
+    }
     public IAudioDevice AudioDevice { get; }
     public PersistentData Persistent { get; }
 

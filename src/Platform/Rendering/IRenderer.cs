@@ -73,6 +73,10 @@ public interface IRenderer
 
     /// <summary>Lets go of what the backend loaded for a picture the assets dropped; drawing it again loads it anew.</summary>
     void ReleaseTexture(Texture texture) { }
+
+    /// <summary>Starts putting a picture on the device ahead of its first draw, a part of it each frame, so that the
+    /// screen about to show it does not wait for it all at once. Drawn before it is done, it is finished then.</summary>
+    void Prepare(Texture texture) { }
 }
 
 /// <summary>Draws nothing. Text is measured with a fixed advance so layout stays deterministic in tests.</summary>

@@ -56,7 +56,7 @@ public class BoatControllerTests
     public void Switching_from_the_mirrored_side_flies_at_once_and_ends_with_the_exact_facing()
     {
         using var s = new WorldStage().Quiet();
-        s.Chara.transform.localPosition = new Vector3(2f, 1f, 0f);
+        s.Chara.transform.localPosition = new Vector3(0.5f, 1f, 0f);
         s.Boat.transform.localScale = BoatController.MirroredSide;
         s.Boat.SwitchSide(1);
         s.T.Frames(2);
@@ -64,7 +64,7 @@ public class BoatControllerTests
         Assert.NotEqual(BoatController.RoadPlace, s.Boat.transform.localPosition);
         s.T.Step(1.5f);
         Assert.Equal(BoatController.RestSide, s.Boat.transform.localScale);
-        Assert.Equal(new Vector3(2.7f, 3f, -0.1f), s.Boat.transform.localPosition);
+        Assert.Equal(new Vector3(1.2f, 3f, -0.1f), s.Boat.transform.localPosition);
     }
 
     [Fact]

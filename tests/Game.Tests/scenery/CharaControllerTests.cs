@@ -40,7 +40,8 @@ public class CharaControllerTests
         Assert.False(s.Journey.istravel, "the excavation's hand-over does not start a journey");
     }
 
-    // (from, to, seconds): a scripted walk lands on its target exactly after its time, and stops when asked.
+    // (from, to, seconds): a scripted walk lands on its target exactly after its time, and stops when asked; the boat
+    // keeps beside its end, short of the trip calendar's corner when the walk ends far right.
     [Theory]
     [InlineData(3f, -1f, 4f / 1.44f)]
     [InlineData(0f, 2f, 0.5f)]
@@ -55,7 +56,7 @@ public class CharaControllerTests
         Assert.InRange(took, seconds - Frame * 1.5f, seconds + Frame * 1.5f);
         s.T.Frames(1);
         Assert.Equal(0, s.Action);
-        Assert.Equal(new Vector3(to + 0.7f, 3f, -0.1f), s.Boat.transform.localPosition);
+        Assert.Equal(new Vector3(MathF.Min(to + 0.7f, BoatController.RightmostBeside), 3f, -0.1f), s.Boat.transform.localPosition);
     }
 
     [Theory]

@@ -56,6 +56,79 @@ public class BubbleTests
         Assert.False(held.sceneObject.alive);
     }
 
+    // A tap anywhere after a held line showed says it was read: it fades at once, long before its reading time.
+    [Fact]
+    public void A_held_line_goes_at_the_first_tap_after_it_showed()
+    {
+        using var k = new OverlayKit();
+        var speaker = k.Speaker("Speaker", 0.5f, -1f);
+        k.Hub.HeldDialogue("dialogue_boat_battle_lose", speaker, 0);
+        k.T.Frames(2);
+        var held = Bubbles(k.Hub.bubbles.simpledialogueField).Single();
+        Assert.True(held.life > SimpleDialogueBox.Life);
+        k.T.TapAt(new Vector2(360f, 200f));
+        k.T.Frames(1);
+        Assert.True(held.isFading, "the held line fades at the tap");
+        k.Step(SimpleDialogueBox.FadeSeconds + 0.1f);
+        Assert.False(held.sceneObject.alive);
+    }
+
+    // One bubble a speaker: (what the speaker has up when a remark comes, whether the remark shows at once).
+    // A remark takes the place of the speaker's earlier remark; with the speaker's story line or held line up it
+    // waits, and shows once that line is gone; another speaker's bubbles are left alone.
+    public enum Up { Remark, StoryLine, HeldLine }
+
+    [Theory]
+    [InlineData(Up.Remark, true)]
+    [InlineData(Up.StoryLine, false)]
+    [InlineData(Up.HeldLine, false)]
+    public void A_speaker_has_one_bubble_and_a_remark_waits_for_its_story_or_held_line(Up up, bool atOnce)
+    {
+        using var k = new OverlayKit();
+        var speaker = k.Speaker("Boat", 0.5f, 0f);
+        var other = k.Speaker("Other", -1.5f, 0f);
+        k.Hub.ShowGivenDialogue("the other's", other, 1, false, "");
+        switch (up)
+        {
+            case Up.Remark: k.Hub.ShowGivenDialogue("first", speaker, 0, false, ""); break;
+            case Up.StoryLine: k.Hub.ShowQuestDialogue("debug_bubble", 0, speaker, 0, false, "Rook"); break;
+            case Up.HeldLine: k.Hub.HeldDialogue("dialogue_boat_battle_lose", speaker, 0); break;
+        }
+
+        k.T.Frames(1);
+        k.Hub.ShowGivenDialogue("later", speaker, 0, false, "");
+        k.T.Step(SimpleDialogueBox.FadeSeconds + 0.1f);
+        List<string> Over(SceneObject who) => [.. Bubbles(k.Hub.bubbles.simpledialogueField).Concat(Bubbles(k.Hub.bubbles.questboxField))
+            .Where(b => b.target == who && !b.isFading).Select(b => b.mainText.text)];
+        Assert.Equal(["the other's"], Over(other));
+        if (atOnce)
+        {
+            Assert.Equal(["later"], Over(speaker));
+            return;
+        }
+
+        Assert.DoesNotContain("later", Over(speaker));
+        Assert.Single(Over(speaker));
+        if (up == Up.StoryLine) k.Hub.ContinueDialogue();
+        else k.T.TapAt(new Vector2(360f, 200f));
+        k.T.Step(SimpleDialogueBox.FadeSeconds + 0.2f);
+        Assert.Equal(["later"], Over(speaker));
+    }
+
+    // A remark kept waiting longer than its patience by a story line that is not tapped on is let go.
+    [Fact]
+    public void A_remark_kept_waiting_past_its_patience_is_let_go()
+    {
+        using var k = new OverlayKit();
+        var speaker = k.Speaker("Boat", 0.5f, 0f);
+        k.Hub.ShowQuestDialogue("debug_bubble", 0, speaker, 0, false, "Rook");
+        k.Hub.ShowGivenDialogue("later", speaker, 0, false, "");
+        k.Step(MessageHandler.RemarkPatience + 0.5f);
+        k.Hub.ContinueDialogue();
+        k.Step(1f);
+        Assert.DoesNotContain(Bubbles(k.Hub.bubbles.simpledialogueField), b => b.target == speaker);
+    }
+
     [Theory]
     [InlineData(3f, 2f, false, 100f)]
     [InlineData(1.5f, 1.5f, true, 0f)]

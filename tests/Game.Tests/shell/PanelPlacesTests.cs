@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.UI;
@@ -265,12 +266,46 @@ public class PanelPlacesTests
             Assert.True(apart, $"the calendar {a} lies over {other.name} {b}");
         }
 
+        // The sign and the notices (a fight's lost cards) stand beside the calendar with a gap, so their lines do not
+        // read as running into it.
+        var toast = kit.T.Get("Canvas/TempMessage");
+        toast.SetActive(true);
+        kit.T.Frames(1);
+        foreach (var beside in new[] { journey.signPanel, toast })
+            Assert.True(Bounds(calendar).xMin - Bounds(beside).xMax >= 12f, $"{beside.name} {Bounds(beside)} ends at the calendar {Bounds(calendar)}");
+
         // A camp with a dungeon signal shows the night's sign beside the beacon and its call, not over them.
         var beacon = kit.T.Get("Canvas/EmergencySignal");
         beacon.SetActive(true);
         kit.T.Frames(1);
         foreach (var piece in new[] { beacon.Find("Beacon")!, beacon.Find("Call")! })
             Assert.True(Apart(Bounds(journey.signPanel), Bounds(piece)), $"the sign {Bounds(journey.signPanel)} lies over the beacon's {piece.name} {Bounds(piece)}");
+    }
+
+    // The character walked to the screen's right (a roadside object, a turn there): the boat hovering beside it,
+    // at the top of its bob, stays out from under the trip's calendar, which the road's marks draw over it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_boat_beside_the_character_at_the_screens_right_keeps_out_from_under_the_trip_calendar(bool turned)
+    {
+        using var kit = new GameSceneKit();
+        var calendar = kit.T.World.FindFirst<TripCalendar>()!.calendar.sceneObject;
+        calendar.SetActive(true);
+        var boat = BoatController.instance!;
+        var chara = CharaController.instance!;
+        chara.transform.localPosition = new Vector3(2.8f, chara.transform.localPosition.Y, chara.transform.localPosition.Z);
+        if (turned) boat.SwitchSide(1);
+        else boat.ShiftPosition(chara.transform.positionWorld, 0.5f);
+        kit.T.Step(2f);
+        boat.boatsprite.localPosition = new Vector3(0f, 0.5f, 0f);
+        kit.T.Frames(1);
+        var sprite = boat.boatsprite.sceneObject.GetComponent<SpriteRenderer>()!.WorldBounds()!.Value;
+        var camera = kit.T.World.MainCamera!;
+        var a = camera.WorldToScreen(new Vector2(sprite.xMin, sprite.yMin));
+        var b = camera.WorldToScreen(new Vector2(sprite.xMax, sprite.yMax));
+        var shown = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        Assert.True(Apart(shown, Bounds(calendar)), $"the boat {shown} lies under the calendar {Bounds(calendar)}");
     }
 
     [Fact]

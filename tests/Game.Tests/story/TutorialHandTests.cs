@@ -44,14 +44,35 @@ public class TutorialHandTests
         hand.Place(new Vector3(x, y, -6f));
         t.Frames(1);
         float r = 720f / 1280f / 0.56f;
-        Assert.Equal(Math.Clamp(x, -2.5f * r, 2.5f * r), hand.labelWorld.X, 3);
-        // Under the fingertip, or over a glove raised above a spot at the bottom edge.
-        float wanted = hand.raised ? y + (GloveDrop + TutorialEffectController.LabelRise) / TutorialEffectController.CanvasPerUnit : y - 0.65f;
-        Assert.Equal(Math.Clamp(wanted, -5.8f * r, 5.8f * r), hand.labelWorld.Y, 3);
+        // On the glove's back: the glove's middle, turned at the right edge and raised at the bottom one.
+        var turn = hand.handGraphic.localScale;
+        var glove = new Vector2(34f * turn.X, -52f * turn.Y) / TutorialEffectController.CanvasPerUnit;
+        Assert.Equal(Math.Clamp(x + glove.X, -hand.labelReachX, hand.labelReachX), hand.labelWorld.X, 3);
+        Assert.Equal(Math.Clamp(y + glove.Y, -5.8f * r, 5.8f * r), hand.labelWorld.Y, 3);
     }
 
-    // The glove hangs this far below its fingertip, in canvas pixels.
-    private const float GloveDrop = 108f;
+    // Where the glove is whole on the canvas, the label lies on it: it reaches past the glove's sides by a few
+    // pixels at most, and not past its top or bottom, so it covers next to nothing the glove leaves open.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2.6f, 1f)]
+    [InlineData(3.05f, -5.9f)]
+    [InlineData(-2f, -5.3f)]
+    public void The_label_lies_on_the_glove_and_covers_little_beside_it(float x, float y)
+    {
+        var (t, hand) = Hand();
+        using var _ = t;
+        hand.Place(new Vector3(x, y, -6f));
+        t.Frames(1);
+        var (gmin, gmax) = GloveOnScreen(hand);
+        var label = hand.textRect;
+        var lr = label.rect;
+        var a = label.TransformPoint(new Vector2(lr.xMin, lr.yMin));
+        var b = label.TransformPoint(new Vector2(lr.xMax, lr.yMax));
+        var (lmin, lmax) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        Assert.True(lmin.X >= gmin.X - 10f && lmax.X <= gmax.X + 10f, $"the label {lmin}..{lmax} reaches past the glove's sides {gmin}..{gmax}");
+        Assert.True(lmin.Y >= gmin.Y && lmax.Y <= gmax.Y, $"the label {lmin}..{lmax} reaches past the glove's top or bottom {gmin}..{gmax}");
+    }
 
     // The glove's drawn corners on the screen, as the motions leave it after a few frames.
     private static (Vector2 min, Vector2 max) GloveOnScreen(TutorialEffectController hand)
