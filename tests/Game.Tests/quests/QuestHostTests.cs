@@ -11,6 +11,7 @@ using Ashroad.Game.State;
 using Ashroad.Game.Tests.RoadEvents.Gathering;
 using Ashroad.Game.Tests.Scenes;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Testing;
@@ -57,10 +58,19 @@ public sealed class QuestHostTests : IDisposable
         PlaceIn(7);
         QuestSceneKit.SetStage(1, 9);
         var b = BattleHandler.instance!;
+        // The road meets the walker one time in two: the world's draws are stepped on until the next one is it.
+        var holder = DataHolder.instance!;
+        var day = TravelScenario.instance!;
+        var facts = new EncounterFacts(7, day.GetObservationCount(), day.GetDayTime(), holder.GetG1QuestStage, holder.GetG1QuestDifficulty);
+        for (int tries = 0; tries < 64; tries++)
+        {
+            var next = EncounterRules.Draw(facts, holder.GetEncounterEnemyLevel, t.World.Random.Clone()).setup;
+            if ((next.enemytype, next.enemyindex) == (3, 6)) break;
+            t.World.Random.Value();
+        }
+
         b.RandomEncounterBattle();
-        // Whatever the road drew, the walker is the one at the end of the walk-in.
-        b.state.enemytype = 3;
-        b.state.enemyindex = 6;
+        Assert.Equal((3, 6), (b.state.enemytype, b.state.enemyindex));
 
         t.StepUntil(() => Quests.runningScene != null, 15f, "the scene before the fight");
         Assert.Equal(7, MapDataHandler.instance!.GetArea());
