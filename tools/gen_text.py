@@ -183,7 +183,7 @@ RANDOM = [
 QUEST = [
     # Speaker names of the talk frame: 0 the companion boat, 1 the player, then the quest lines' people: 2 to 5
     # line 0's relay crew and the depot's keeper, 6 to 8 the people of lines 1 to 3, 9 and 10 line 4's courier and
-    # the letter writer.
+    # the letter writer; 11 to 15 the people of the five faction hubs.
     ("talkframe_name", [
         t("Lark", "雲雀", "云雀"),
         t("Wren", "芮恩", "芮恩"),
@@ -196,6 +196,11 @@ QUEST = [
         t("Corin", "柯林", "柯林"),
         t("Mika", "米卡", "米卡"),
         t("Ada", "艾妲", "艾妲"),
+        t("Commander Vesk", "維斯克指揮官", "维斯克指挥官"),
+        t("Postmaster Hobb", "霍布站長", "霍布站长"),
+        t("Forewoman Dura", "杜菈工頭", "杜菈工头"),
+        t("Elder Moss", "苔長老", "苔长老"),
+        t("Broker Saffa", "莎法掮客", "莎法掮客"),
     ]),
 ]
 

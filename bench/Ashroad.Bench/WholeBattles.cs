@@ -38,7 +38,7 @@ internal static class WholeBattles
         BattleResult? returned = null;
         // Each fight's turn-loop start, its plays and where its turns ended (both healths and the draws made), for the
         // rules-only replays after.
-        var fought = new List<(BattleStart start, BattlePlay[] plays, Ending end)>();
+        var fought = new List<(BattleStart start, BattleInputs inputs, BattlePlay[] plays, Ending end)>();
         Ending? ended = null;
         battle.played += e =>
         {
@@ -76,7 +76,8 @@ internal static class WholeBattles
             var lastStart = battle.loopStart;
             ended = null;
             if (!Fight(1 + i)) return;
-            if (battle.loopStart is { } start && start != lastStart && ended is { } end) fought.Add((start, [.. battle.run.plays], end));
+            if (battle.loopStart is { } start && start != lastStart && ended is { } end && battle.battleInputs is { } inputs)
+                fought.Add((start, inputs, [.. battle.run.plays], end));
             turns += battle.state.playerroundCount;
             switch (returned!)
             {
@@ -104,7 +105,7 @@ internal static class WholeBattles
         public static Ending Of(BattleState s) => new(s.playerhealth, s.enemyhealth, s.random.drawCount);
     }
 
-    private static void Replays(List<(BattleStart start, BattlePlay[] plays, Ending end)> fought)
+    private static void Replays(List<(BattleStart start, BattleInputs inputs, BattlePlay[] plays, Ending end)> fought)
     {
         if (fought.Count == 0)
         {
@@ -112,24 +113,28 @@ internal static class WholeBattles
             return;
         }
 
-        // The fights as they were: each start and its plays must end where the scene's turns ended.
-        int same = 0, handed = 0;
-        foreach (var (start, plays, end) in fought)
+        // The fights as they were: each start and its plays must end where the scene's turns ended, and so must each
+        // fight replayed whole from its inputs alone (its set-up, facts and seed: the opening made anew by the rules).
+        int same = 0, whole = 0, handed = 0;
+        foreach (var (start, inputs, plays, end) in fought)
         {
             var replay = new BattleReplay(start, plays);
             if (replay.Run() && Ending.Of(replay.run.s) == end) same++;
             handed += replay.run.handedOut;
+            var fromInputs = new BattleReplay(inputs, plays);
+            if (fromInputs.Run() && Ending.Of(fromInputs.run.s) == end) whole++;
         }
 
-        // Seeded whole battles: every start again and again, each time from a new battle seed, on this one thread.
+        // Seeded whole battles from their inputs: every fight's set-up again and again, each time from a new battle
+        // seed, set up, opened and fought to its end on this one thread.
         int seed = 0, battles = 0, turnsOut = 0, over = 0;
         void Batch(int n)
         {
             for (int i = 0; i < n; i++)
             {
-                var (start, plays, _) = fought[i % fought.Count];
+                var (_, inputs, plays, _) = fought[i % fought.Count];
                 // Nobody reads these battles' events, so the rules make none but their pauses.
-                var replay = new BattleReplay(start, plays, reseed: ++seed).Unwatched();
+                var replay = new BattleReplay(inputs, plays, reseed: ++seed).Unwatched();
                 if (replay.Run()) over++;
                 turnsOut += replay.run.handedOut;
                 battles++;
@@ -157,11 +162,11 @@ internal static class WholeBattles
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double rate = battles / cpu, wall = battles / watch.Elapsed.TotalSeconds, median = Figures.Median(rounds), best = rounds.Max();
         Console.WriteLine($"battle, rules-only replays: the {fought.Count} fights' starts and plays replayed with no scene, {same} of {fought.Count} " +
-            $"to the very end the scene's turns reached ({handed} turns handed out)");
-        Console.WriteLine($"  seeded whole battles from those starts, a new battle seed each, on one core: {battles} battles ({over} to their end, " +
+            $"to the very end the scene's turns reached ({handed} turns handed out); {whole} of {fought.Count} from their inputs alone (set-up, facts, seed and plays)");
+        Console.WriteLine($"  seeded whole battles from those inputs, set up and opened by the rules, a new battle seed each, on one core: {battles} battles ({over} to their end, " +
             $"{turnsOut / (double)battles:F1} turns each) in {watch.Elapsed.TotalSeconds:F1} s: {rate:F0} battles per processor second of the thread, " +
-            $"in {rounds.Count} rounds of 500 a median of {median:F0} and at best {best:F0} (aim: at least 10,000: {(median >= 10_000 ? "met" : "not met")}), " +
-            $"{wall:F0} per real second; {allocated / (double)battles / 1024:F1} kB allocated per battle; " +
+            $"in {rounds.Count} rounds of 500 a median of {median:F0} and at best {best:F0} (aim: at least 50,000: {(median >= 50_000 ? "met" : "not met")}), " +
+            $"{wall:F0} per real second; {allocated / (double)battles / 1024:F1} kB allocated per battle (aim: at most 1 kB: {(allocated / (double)battles <= 1024 ? "met" : "not met")}); " +
             $"load averages {Native.LoadAverages()} on {Environment.ProcessorCount} processors");
     }
 }

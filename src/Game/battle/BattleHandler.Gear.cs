@@ -47,19 +47,9 @@ public sealed partial class BattleHandler
         if (clip.Length > 0) SoundManager.Sfx(clip);
     }
 
-    public void SetPlayerGear()
+    /// <summary>The gear as the set-up found it: the weapon pictures, the figure's attack style, the choice panel's weapons.</summary>
+    private void ShowGear(GearLook look)
     {
-        var holder = Holder;
-        var equipment = ItemGenerator.instance?.GetEquipedItems() ?? [];
-        var talents = holder?.playerData.talentTree;
-        var facts = new GearFacts(
-            equipment,
-            (kind, count) => holder?.CalculateModuleTrait(kind, count) ?? 0f,
-            GearStats.Value,
-            ListGuard.At(talents, 2, 0) > 0 && holder != null ? holder.GetTalentValue(2) : null,
-            holder?.GetHungryState() ?? false,
-            holder?.GetFactionLevel(2) ?? 0);
-        var look = PlayerGearRules.SetPlayerGear(state, facts);
         weapon1Sprite = look.weapon1Sprite;
         weapon2Sprite = look.weapon2Sprite;
         weapon3Sprite = look.weapon3Sprite;

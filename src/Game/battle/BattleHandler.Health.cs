@@ -1,7 +1,9 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Quests;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -85,8 +87,28 @@ public sealed partial class BattleHandler
         var talents = holder?.playerData.talentTree;
         var hub = holder?.GetFactionHubData(3);
         float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder!.GetTalentValue(n) : null;
-        battleFacts = holder == null ? new BattleFacts() : new BattleFacts
+        var equipment = bag?.GetEquipedItems() ?? [];
+        var common = new BattleFacts
         {
+            texts = Texts(),
+            equipment = equipment,
+            bar = BarPlaces(bag),
+            auto = IsAuto == 1,
+            dungeonBadge = isBound,
+            dungeonEnemyPower = dungeon?.GetEnemyPower() ?? 0,
+        };
+        int type = state.enemytype;
+        battleFacts = holder == null ? common : common with
+        {
+            deck = [.. holder.GetCurrentCardList()],
+            cardLevels = Cards(holder.GetCardLevel),
+            cardTempers = Cards(holder.GetCardTemper),
+            cardCosts = Cards(holder.GetCardCost),
+            moduleTraits = ModuleTraits(holder, equipment),
+            talent2 = Talent(2),
+            faction2 = holder.GetFactionLevel(2),
+            eliteHealth = type is >= 0 and <= 3 && state.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
+            questSceneFirst = QuestSceneLine(holder) != 0 && world.Seam<IQuestLines>() != null,
             basicLevel = holder.GetPlayerBasicLevel(),
             talent0 = Talent0(holder),
             talent3 = ListGuard.At(talents, 3, 0) > 0,
@@ -127,25 +149,48 @@ public sealed partial class BattleHandler
             hazardLevel = dungeon?.hazardLevel ?? 0,
             dungeontype = dungeon?.dungeontype ?? 0,
         };
-        battleFacts.Into(facts, run.items);
-        run.world = battleFacts;
-        var texts = LocalizationManager.instance;
-        facts.playerTexts ??= texts == null ? null : texts.GetLocalizedPlayerText;
-        facts.enemyTexts ??= texts == null ? null : texts.GetLocalizedEnemyText;
-        facts.endtext = endtext;
-        facts.dodgeText = texts?.GetLocalizedPlayerText("buff_dodge", 0) ?? "";
-        run.items.systemTexts ??= texts == null ? null : texts.GetLocalizedSystemText;
-        run.items.endtext2 = endtext2;
     }
 
-    /// <summary>The cards' levels and tempers as this battle reads them, for the formulas.</summary>
-    private void ReadCardFacts()
+    private static int[] Cards(Func<int, int> of)
     {
-        for (int i = 0; i < SkillCard.Count; i++)
+        var values = new int[SkillCard.Count];
+        for (int i = 0; i < values.Length; i++) values[i] = of(i);
+        return values;
+    }
+
+    // The bag's bar as the battle reads it: the filled places in bar order.
+    private static List<BarPlace> BarPlaces(ItemGenerator? bag)
+    {
+        var places = new List<BarPlace>();
+        if (bag == null) return places;
+        for (int s = 0; s < BagRules.BarSlots; s++)
         {
-            facts.cardLevel[i] = SkillEffectLevel(i);
-            facts.temper2[i] = IsSkillTemper2(i);
+            int at = BagRules.EquipmentSlots + s;
+            if (at < bag.slotItems.Count && bag.slotItems[at] is { readytag: true, itemType: ItemDetail.Consumable } d) places.Add(new(d.itemIndex, d.itemCount, d.isAuto));
         }
+
+        return places;
+    }
+
+    // The module strengths the worn gear asks for, by kind and fitted count.
+    private static Dictionary<(int kind, int count), float> ModuleTraits(DataHolder holder, IReadOnlyList<ItemDetail> equipment)
+    {
+        var traits = new Dictionary<(int kind, int count), float>();
+        foreach (var item in equipment)
+        {
+            if (item.moduleCount == null) continue;
+            for (int kind = 0; kind < item.moduleCount.Count; kind++) traits[(kind, item.moduleCount[kind])] = holder.CalculateModuleTrait(kind, item.moduleCount[kind]);
+        }
+
+        return traits;
+    }
+
+    private BattleTexts Texts()
+    {
+        var texts = LocalizationManager.instance;
+        if (texts == null) return BattleTexts.None with { endtext = endtext, endtext2 = endtext2 };
+        return new BattleTexts(texts.GetLocalizedPlayerText, texts.GetLocalizedEnemyText, texts.GetLocalizedSystemText, endtext, endtext2,
+            texts.GetLocalizedPlayerText("buff_dodge", 0));
     }
 
     // The bars move to the health and shield the change left, as it reported them: by the time it is played the

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Dungeon;
+using Ashroad.Game.Factions;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -25,33 +27,16 @@ public sealed partial class BattleHandler
         seed = nextSeed ?? world.Random.RangeExclusive(int.MinValue, int.MaxValue);
         nextSeed = null;
         state.random.Reseed(seed);
+        var setup = new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait);
         TakeFacts();
-
-        GenerateEnemy();
-        state.playercardlist = [.. Holder?.GetCurrentCardList() ?? []];
-        ReadCardBook();
-        ReadCardFacts();
-        PlayerClearBuff();
-        EnemyClearBuff();
-        SetTemperData();
+        battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
 
         waitingflag = false;
-        BattleRules.ResetForBattle(state);
-        SetPlayerGear();
-
-        state.playermaxhealth = BattleRules.MaxHealth(battleFacts.health, state.playerbuff);
-        state.playerstamina = BattleRules.FullStamina;
-        state.playerhealth = state.playermaxhealth;
-        state.playerstamina_maxrate = battleFacts.staminaRate;
-        if (state.playerbuff.Exists(BuffKeys.Module10)) state.playerstamina_maxrate *= state.playerbuff.GetAmount(BuffKeys.Module10);
-        state.playerstamina_rate = state.playerstamina_maxrate;
-
-        state.playerusestamina = false;
+        var look = run.SetUp(setup, battleFacts, seed);
+        MakeEnemyFigure();
+        ShowGear(look);
         SetConsumableItems();
-        state.autoatkList = new Queue<int>();
-        enemy?.SetSpeedCkeck(state.playermaxspeed);
         SetBasicData();
-        state.chipready = true;
         // The screen takes its bars, counts and plate from the state from here on.
         state.events.Add(new BattleStarted(state.battletype));
         PlayEvents();
@@ -61,7 +46,11 @@ public sealed partial class BattleHandler
     /// <summary>Roadside, dungeon and boss battles start where the party stands; the others walk in first.</summary>
     public static bool OpensAtOnce(BattleType type) => type is BattleType.RoadsideObject or BattleType.Dungeon or BattleType.Boss;
 
-    public void GenerateEnemy()
+    /// <summary>What this battle's course follows from, taken as it started: with the plays, a replay of it whole.</summary>
+    public BattleInputs? battleInputs { get; private set; }
+
+    // The enemy's figure shows the values the set-up generated.
+    private void MakeEnemyFigure()
     {
         if (enemy != null && enemy.sceneObject != GetHubBoss()) SceneObject.Destroy(enemy.sceneObject);
         bool hubBoss = state.battletype == BattleType.Boss && state.enemyindex == EnemyIndex.HubBoss;
@@ -70,19 +59,11 @@ public sealed partial class BattleHandler
             ? boss.GetComponent<EnemyController>() ?? boss.AddComponent<EnemyController>()
             : MakeEnemy(state.enemytype, state.enemyindex);
         enemy.random = state.random;
-
-        state.quality = BattleRules.QualityFor(state.battletype, GetRandomQuality);
-        state.enemydata = enemy.SetData(state.enemylvl, state.enemyatrait, state.quality);
-        var a = state.enemydata.attributes;
-        state.enemymaxhealth = state.enemyhealth = a[0];
-        state.enemydamage = a[1];
-        state.enemymaxspeed = state.enemyspeed = a[2];
-        state.enemystamina = BattleRules.FullStamina;
-        state.enemystamina_maxrate = state.enemystamina_rate = a[3];
+        enemy.stats = run.enemyStats!;
     }
 
-    // The faction-3 hub boss already stands in the hub's scene; the hub is not in the game yet.
-    private static SceneObject? GetHubBoss() => null;
+    // The faction-3 hub boss already stands in the hub's scene.
+    private SceneObject? GetHubBoss() => world.Seam<IFactionHub>()?.GetFaction3BossData()?.sceneObject;
 
     /// <summary>A copy of the enemy's template, or a bare figure with its controller while the type has none.</summary>
     private EnemyController MakeEnemy(int type, int index)
@@ -96,12 +77,9 @@ public sealed partial class BattleHandler
         return controller;
     }
 
-    public float GetRandomQuality() =>
-        BattleRules.GetRandomQuality(state.enemylvl, battleFacts.basicLevel, battleFacts.observation);
-
+    /// <summary>The enemy plate and the mutation look; the set-up has given the enemy its trait entry.</summary>
     public void SetBasicData()
     {
-        state.dungeontraitlevel = 0;
         var texts = LocalizationManager.instance;
         string name = texts?.GetLocalizedEnemyText("enemy_name" + state.enemytype, state.enemyindex) ?? "";
         int trait = state.enemyatrait;
@@ -109,10 +87,6 @@ public sealed partial class BattleHandler
         string? prefix = BattleRules.PlatePrefix(trait, state.enemytype);
         enemyplatename = prefix != null && texts != null ? texts.GetLocalizedEnemyText(prefix, 0) + name : name;
         enemyplatestars = state.enemydata.stars[0];
-
-        if (trait == EnemyTrait.Dungeon) state.dungeontraitlevel = DungeonHandler.instance?.GetEnemyPower() ?? 0;
-        if (BattleRules.TraitEntry(trait, state.enemytype, state.enemydata.traitlevel, state.dungeontraitlevel) is { } entry)
-            EnemyAddBuff(entry.key, 1f, 0, texts?.GetLocalizedEnemyText(entry.textKey, entry.textIndex) ?? "", 0);
     }
 
     // The mutation look is the first child of the figure's first child.
@@ -120,8 +94,6 @@ public sealed partial class BattleHandler
     {
         if (enemy?.sceneObject is { } figure && figure.childCount > 0 && figure.GetChild(0).childCount > 0) figure.GetChild(0).GetChild(0).SetActive(true);
     }
-
-    public void SetTemperData() => BattleRules.SetTemperData(state, cardBook.Temper);
 
     /// <summary>The effective level of skill card <paramref name="index"/> in this battle.</summary>
     public int SkillEffectLevel(int index) => cardBook.EffectLevel(index);

@@ -37,20 +37,12 @@ public sealed partial class BattleHandler : IBattlePresenter
     public HandRules handRules => run.hand;
 
     /// <summary>
-    /// Brings the rules' facts to this moment: what the state holds (the badge's count, the enemy's card), whether the
-    /// badge is on show, and auto battle, which the player may switch during a fight. The world's facts were taken
-    /// once at the start.
+    /// The one fact the player may change while a battle runs: auto battle, switched from its button. Everything
+    /// else the rules read was taken once at the start.
     /// </summary>
-    public void RefreshFacts()
-    {
-        var r = run;
-        var f = Facts();
-        f.dungeonBadge = isBound;
-        f.auto = IsAuto == 1;
-        r.enemyStats = enemy?.stats;
-    }
+    public void RefreshFacts() => facts.auto = IsAuto == 1;
 
-    /// <summary>Runs one rules step of the loop: at each beat the facts are read afresh and its events played with their pauses.</summary>
+    /// <summary>Runs one rules step of the loop: at each beat its events are played with their pauses.</summary>
     private IEnumerator Play(IEnumerable<BattleBeat> steps)
     {
         using var e = steps.GetEnumerator();
@@ -139,15 +131,6 @@ public sealed partial class BattleHandler : IBattlePresenter
         return steps;
     }
 
-    /// <summary>Reads the cards of the player for this battle, clamping what a save got wrong.</summary>
-    public void ReadCardBook()
-    {
-        var holder = Holder;
-        if (holder == null) return;
-        cardBook.Read(holder.GetCardLevel, holder.GetCardTemper, holder.GetCardCost, state.playercardlist);
-        turns.hub3Reached = battleFacts.hub3Entry0 >= 1;
-    }
-
     /// <summary>
     /// The opening's last steps: both countdowns full, the first turn handed out, the boost bars easing every fixed
     /// step. From here the loop carries itself until the battle ends.
@@ -156,7 +139,6 @@ public sealed partial class BattleHandler : IBattlePresenter
     {
         // An opening whose battle has ended meanwhile hands out no turn.
         if (turnLoop || !isbattle) return;
-        ReadCardBook();
         run.OpenLoop();
         phase = BattlePhase.Turns;
         RefreshFacts();

@@ -6,6 +6,7 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -52,7 +53,10 @@ public sealed partial class BattleHandler
         chara?.StopWalk();
         BGHandler.instance?.StopWalk();
 
-        if (QuestSceneBeforeFight() is { } questScene) yield return questScene;
+        if (battleFacts.questSceneFirst)
+        {
+            if (QuestSceneBeforeFight() is { } questScene) yield return questScene;
+        }
         else
         {
             bool won = false;
@@ -114,10 +118,16 @@ public sealed partial class BattleHandler
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.
     private IEnumerator? QuestSceneBeforeFight()
     {
-        if (state.battletype != BattleType.Travel || Holder is not { } holder) return null;
-        int area = MapDataHandler.instance?.GetArea() ?? 0;
-        int line = OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, state.enemytype, state.enemyindex);
+        int line = Holder is { } holder ? QuestSceneLine(holder) : 0;
         return line == 0 ? null : world.Seam<IQuestLines>()?.ScenarioQuest(line, 9);
+    }
+
+    // The quest line whose scene this fight plays first, or 0.
+    private int QuestSceneLine(DataHolder holder)
+    {
+        if (state.battletype != BattleType.Travel) return 0;
+        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        return OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, state.enemytype, state.enemyindex);
     }
 
     /// <summary>The opening's shared part: the banner, the screen's fade-in, the start-of-battle effects, the first turn.</summary>
@@ -129,8 +139,7 @@ public sealed partial class BattleHandler
 
         // 2. The banner names the fight; both countdowns stand full; the screen comes on clear.
         StartSequence(nameof(ShowBattleStart));
-        state.playerremaincount = state.playercurrentspeed;
-        state.enemyremaincount = state.enemyspeed;
+        run.FillCountdowns();
         SetMaxSpd();
         if (TryView(out var screen))
         {

@@ -28,4 +28,20 @@ public sealed class FactionHubStandIn() : StandIn("FactionHandler", "the faction
     public void GainFactionLevel(int index) => Called(nameof(GainFactionLevel), index);
 
     public void TestEnter(int spot) => Called(nameof(TestEnter), spot);
+
+    public void MovingFactionSpot() => Called(nameof(MovingFactionSpot));
+
+    public void EndNpc() => Called(nameof(EndNpc));
+
+    public Battle.EnemyController? GetFaction3BossData()
+    {
+        Called(nameof(GetFaction3BossData));
+        return null;
+    }
+
+    public bool Faction1QuestSearch()
+    {
+        Called(nameof(Faction1QuestSearch));
+        return false;
+    }
 }

@@ -38,4 +38,16 @@ public interface IFactionHub
 
     /// <summary>Enters hub <paramref name="spot"/> for testing.</summary>
     void TestEnter(int spot);
+
+    /// <summary>On an arrival, hubs 1 and 4 move once their travel days are due.</summary>
+    void MovingFactionSpot();
+
+    /// <summary>The party leaves the station: the visitor goes, unpaid.</summary>
+    void EndNpc();
+
+    /// <summary>The hub boss standing at hub 3, which the boss battle fights; none when no hub-3 station made one.</summary>
+    Battle.EnemyController? GetFaction3BossData();
+
+    /// <summary>The ruins search's extra roll for faction 1's second request: true when the package turns up.</summary>
+    bool Faction1QuestSearch();
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Map;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
@@ -26,6 +28,14 @@ public sealed partial class TravelScenario
         StationBoardTakeData();
         var arrival = holder?.Arrive();
         ShowArrival(n, maxdays);
+        // The hubs that move with the travel days move first, so the entry is offered where they now stand.
+        if (world.Seam<IFactionHub>() is { } factions)
+        {
+            factions.MovingFactionSpot();
+            factions.CheckFactionSpot(n);
+            factions.ResetFaction1QuestItems(currentdata?.stationType ?? 0);
+        }
+
         bool tallied = arrival?.tallied ?? false;
         int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;
         yield return Wait.Seconds(0.5f);
@@ -110,6 +120,7 @@ public sealed partial class TravelScenario
     {
         Holder?.TallyExp(level, exp, tempexp);
         PlayerDataHandler.instance?.RefreshData(false);
+        Station.Talents.TalentHandler.instance?.Refresh();
     }
 
     /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
+using Ashroad.Game.Factions;
 using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
@@ -21,6 +23,7 @@ public sealed partial class TravelScenario
         ClearGatherHand();
         DecheckObjectives();
         BoardReady(false);
+        world.Seam<IFactionHub>()?.EndNpc();
         holder?.SaveResourceData();
         holder?.SavePlayerData();
         LeaveStation();

@@ -34,9 +34,11 @@ public static partial class GameScene
         BuildStation(world, canvas);
         BuildWorkshop(world, canvas);
         BuildStory(world, canvas);
+        BuildCards(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
         BuildQuestScenes(world, canvas);
+        BuildFactions(world, canvas);
         RoadHudUnderBubbles(canvas);
     }
 }

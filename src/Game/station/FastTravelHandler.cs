@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
@@ -118,6 +119,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(false);
         SoundManager.instance?.PlayBGM(StableMusic, true, true);
         Town(false);
+        world.Seam<IFactionHub>()?.HideNpc();
         Place(new Vector3(2.1f, 1f, 0f));
         if (isBound) view.stableBoard.SetActive(true);
         CameraController.instance?.InstantReset();
@@ -148,6 +150,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(true);
         StationStay.instance?.ContinueTownBGM();
         Town(true);
+        world.Seam<IFactionHub>()?.ShowNpc();
         if (TravelScenario.TryScreen(out var town)) town.stationBoard.SetActive(true);
         stableNpc?.SetActive(false);
         Place(CharaController.StartPoint);
@@ -216,6 +219,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
         int price = FastTravelRules.Price(here, targetArea);
         NpcEventHandler.instance?.StopAllAction();
+        world.Seam<IFactionHub>()?.EndNpc();
         world.Seam<IObjectives>()?.DecheckAllSlot();
         BuffInfoUI.instance?.RemoveBuffInfo(5);
         BuffInfoUI.instance?.RemoveBuffInfo(4);

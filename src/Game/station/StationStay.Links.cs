@@ -14,25 +14,18 @@ namespace Ashroad.Game.Station;
 public sealed partial class StationStay
 {
     /// <summary>A member of faction <paramref name="faction"/> comes to the station with a request.</summary>
-    private void VisitingFaction(int faction)
-    {
-        lastVisitor = faction;
-        world.Seam<IFactionHub>()?.GenerateNpc(faction);
-    }
+    private void GenerateNpc(int faction) => world.Seam<IFactionHub>()?.GenerateNpc(faction);
 
-    /// <summary>The faction drawn for the last visitor, -1 before any.</summary>
-    public int lastVisitor = -1;
+    private void CheckFactionSpot(int station) => world.Seam<IFactionHub>()?.CheckFactionSpot(station);
 
-    private void FactionHubEntry(int station) => world.Seam<IFactionHub>()?.CheckFactionSpot(station);
-
-    private void FactionQuestItems(int stationType) => world.Seam<IFactionHub>()?.ResetFaction1QuestItems(stationType);
+    private void ResetFaction1QuestItems(int stationType) => world.Seam<IFactionHub>()?.ResetFaction1QuestItems(stationType);
 
     // The opening scenes play at the home station; the party stands still until the story lets it go.
     private static void StoryAtHome() => ContinueStory();
 
     private static void TownNpcSpawnRoll() => NpcEventHandler.instance?.StartSwapn();
 
-    private static void ScavengerTalks() => Log.Line("the scavenger speaks");
+    private static void ScavengerTalks() => PrivateStationNpc.instance?.Talk();
 
     private IEnumerator? QuestScene0(int stage) => world.Seam<IQuestLines>()?.ScenarioQuest(0, stage);
 

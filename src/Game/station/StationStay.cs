@@ -106,9 +106,9 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
 
         journey.SetDigBudget(false);
         if (step >= 10 && away > VisitorAway && (station.stationType == 0 || (station.stationType == 1 && random.RangeExclusive(0, 2) == 0)))
-            VisitingFaction(GetOneFactionIndex());
+            GenerateNpc(GetOneFactionIndex());
 
-        FactionHubEntry(station.stationNum);
+        CheckFactionSpot(station.stationNum);
         if (BGHandler.instance is { } bg)
         {
             bg.LoadBuilding(station);
@@ -173,7 +173,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
         if (step >= 10 && station != null && (station.stationType == 0 || station.stationType == 1))
         {
             int odds = station.stationType == 0 ? 2 : 4;
-            if (random.RangeExclusive(0, odds) == 0) VisitingFaction(GetOneFactionIndex());
+            if (random.RangeExclusive(0, odds) == 0) GenerateNpc(GetOneFactionIndex());
         }
 
         if (station != null) ShowStable(station);
@@ -213,8 +213,8 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
         Holder?.SetInterferenceLevel();
         if (currentdata is { } station)
         {
-            FactionHubEntry(station.stationNum);
-            FactionQuestItems(station.stationType);
+            CheckFactionSpot(station.stationNum);
+            ResetFaction1QuestItems(station.stationType);
         }
 
         yield return Wait.Seconds(0.1f);

@@ -233,11 +233,24 @@ public sealed class Physics2D
         }
 
         (touching, nowTouching) = (nowTouching, touching);
-        // Forget colliders that are gone for good.
+        // Forget colliders that are gone or switched off and touch nothing. A switched-off one comes back when it is
+        // switched on again; kept, a scene holding many hidden pieces would sweep them every step and never shrink.
         if (byId.Count > colliders.Count * 2 + 16)
         {
-            foreach (var id in byId.Where(kv => kv.Value.destroyed).Select(kv => kv.Key).ToList()) byId.Remove(id);
+            forget.Clear();
+            foreach (var (id, c) in byId)
+                if ((c.destroyed || !c.isActiveAndEnabled) && !Touches(id)) forget.Add(id);
+            foreach (int id in forget) byId.Remove(id);
         }
+    }
+
+    private readonly List<int> forget = new();
+
+    private bool Touches(int id)
+    {
+        foreach (var (x, y) in touching)
+            if (x == id || y == id) return true;
+        return false;
     }
 
     private enum TriggerKind { Enter, Stay, Exit }

@@ -34,7 +34,29 @@ public sealed record BattleFacts
     /// <summary>Battle time units per stamina point before the gear.</summary>
     public float staminaRate { get; init; } = 5f;
 
+    // ---- The cards ----
+
+    /// <summary>The selected deck, and each card's level, temper and base cost as the record holds them.</summary>
+    public IReadOnlyList<int> deck { get; init; } = [];
+    public IReadOnlyList<int> cardLevels { get; init; } = [];
+    public IReadOnlyList<int> cardTempers { get; init; } = [];
+    public IReadOnlyList<int> cardCosts { get; init; } = [];
+
+    /// <summary>The bar's consumables in bar order, each with its count and whether it acts by itself at the opening.</summary>
+    public IReadOnlyList<BarPlace> bar { get; init; } = [];
+
+    /// <summary>Auto battle is on as the battle starts.</summary>
+    public bool auto { get; init; }
+
     // ---- Gear, boat and sets ----
+
+    /// <summary>The four equipment slots as worn (the bag stays shut while a battle runs), and the module strength by kind and fitted count.</summary>
+    public IReadOnlyList<Ashroad.Rules.State.ItemDetail> equipment { get; init; } = [];
+    public IReadOnlyDictionary<(int kind, int count), float> moduleTraits { get; init; } = new Dictionary<(int kind, int count), float>();
+
+    /// <summary>Talent 2's divisor when learned, and the faction-2 standing (worn items against mechs).</summary>
+    public float? talent2 { get; init; }
+    public int faction2 { get; init; }
 
     /// <summary>Body gear 7 worn: its quality and extra trait (the shield takes less of each blow).</summary>
     public bool shieldGear { get; init; }
@@ -67,6 +89,21 @@ public sealed record BattleFacts
     public int hub3Entry0 { get; init; }
     public int hub3Entry1 { get; init; }
     public int hub3Entry2 { get; init; }
+
+    // ---- The enemy ----
+
+    /// <summary>An elite's stored health (0 when it has none), and the dungeon's enemy power.</summary>
+    public float eliteHealth { get; init; }
+    public int dungeonEnemyPower { get; init; }
+
+    /// <summary>The walk-in plays a quest scene in place of the worn gear's early win.</summary>
+    public bool questSceneFirst { get; init; }
+
+    /// <summary>The screen shows the dungeon's badge, so an enemy action moves it on.</summary>
+    public bool dungeonBadge { get; init; }
+
+    /// <summary>The texts the rules write into rows and lines, in the game's language.</summary>
+    public BattleTexts texts { get; init; } = BattleTexts.None;
 
     // ---- The day and the dungeon ----
 
@@ -127,7 +164,39 @@ public sealed record BattleFacts
         items.talent28 = talent28;
         items.talent21 = talent21;
         items.faction1 = faction1;
+        f.dungeonBadge = dungeonBadge;
+        f.auto = auto;
+        f.playerTexts = texts.player;
+        f.enemyTexts = texts.enemy;
+        f.endtext = texts.endtext;
+        f.dodgeText = texts.dodgeText;
+        items.systemTexts = texts.system;
+        items.endtext2 = texts.endtext2;
     }
+
+    /// <summary>What the gear step reads of these facts.</summary>
+    public GearFacts gear => new(
+        equipment,
+        (kind, count) => moduleTraits.TryGetValue((kind, count), out float v) ? v : 0f,
+        Ashroad.Rules.State.GearStats.Value,
+        talent2,
+        hungry,
+        faction2);
+}
+
+/// <summary>A place on the item bar: the consumable's index, how many it holds, and whether it acts by itself.</summary>
+public readonly record struct BarPlace(int index, int count, bool isAuto);
+
+/// <summary>The language's lookups and the buff lines' common ends; none in a test (empty texts).</summary>
+public sealed record BattleTexts(
+    Func<string, int, string>? player,
+    Func<string, int, string>? enemy,
+    Func<string, int, string>? system,
+    string endtext = "",
+    string endtext2 = "",
+    string dodgeText = "")
+{
+    public static readonly BattleTexts None = new(null, null, null);
 }
 
 /// <summary>A piece of dungeon gear in an item slot: its gear index 0 to 9 and its level 1 to 3.</summary>

@@ -58,8 +58,9 @@ public sealed class BattleReplay : IBattlePresenter
     public readonly BattleRun run;
     private readonly BattleDriver driver;
     private readonly IReadOnlyList<BattlePlay> plays;
-    private readonly int[] barCounts;
-    private readonly BattleStart start;
+    private readonly int[] barIndex, barCounts;
+    private readonly bool fromInputs;
+    private bool opened;
     private int nextPlay, links, maxLinks;
     private float carry;
 
@@ -69,14 +70,34 @@ public sealed class BattleReplay : IBattlePresenter
     /// <summary>The replay ran out of recorded plays (or found one that does not fit) before the turns were over.</summary>
     public bool stalled { get; private set; }
 
+    /// <summary>A replay of a battle's turns from the start its loop opened with.</summary>
     public BattleReplay(BattleStart start, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
     {
-        this.start = start ?? throw new ArgumentNullException(nameof(start));
+        ArgumentNullException.ThrowIfNull(start);
         this.plays = plays ?? [];
         run = start.NewRun(reseed);
         driver = new BattleDriver(run, this);
+        barIndex = new int[start.bar.Length];
         barCounts = new int[start.bar.Length];
-        for (int i = 0; i < barCounts.Length; i++) barCounts[i] = start.bar[i].count;
+        for (int i = 0; i < barCounts.Length; i++) (barIndex[i], barCounts[i]) = start.bar[i];
+        opened = true;
+    }
+
+    /// <summary>
+    /// A replay of a whole battle from its inputs alone: the set-up, the opening and the turns to the end. With
+    /// <paramref name="reseed"/> the same battle is fought from another seed.
+    /// </summary>
+    public BattleReplay(BattleInputs inputs, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        this.plays = plays ?? [];
+        run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
+        driver = new BattleDriver(run, this);
+        var bar = inputs.facts.bar;
+        barIndex = new int[bar.Count];
+        barCounts = new int[bar.Count];
+        for (int i = 0; i < bar.Count; i++) (barIndex[i], barCounts[i]) = (bar[i].index, bar[i].count);
+        fromInputs = true;
     }
 
     /// <summary>
@@ -96,10 +117,22 @@ public sealed class BattleReplay : IBattlePresenter
     {
         links = 0;
         maxLinks = maxSteps;
+        if (fromInputs && !opened) Open();
+        if (run.next == BattleStep.End) return true;
         driver.Continue();
         if (run.next == BattleStep.End) return true;
         stalled = run.next is BattleStep.AwaitPlay or BattleStep.AwaitWeapon;
         return false;
+    }
+
+    // The opening plays its events as the scene does; its pauses pass no time of the turns, which start at the loop.
+    private void Open()
+    {
+        foreach (var _ in run.Opening(barCounts)) Flush();
+        Flush();
+        opened = true;
+        carry = 0f;
+        run.time = 0f;
     }
 
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
@@ -142,7 +175,7 @@ public sealed class BattleReplay : IBattlePresenter
         return play.kind switch
         {
             BattlePlayKind.Card or BattlePlayKind.Redraw or BattlePlayKind.EndNow => play,
-            BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length => Throw(play with { card = start.bar[play.slot].index }),
+            BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length => Throw(play with { card = barIndex[play.slot] }),
             _ => null,
         };
     }
@@ -179,7 +212,10 @@ public sealed class BattleReplay : IBattlePresenter
         var pending = log.Pending;
         for (int i = 0; i < pending.Count; i++)
         {
-            if (pending[i] is Pause pause) Advance(pause.seconds);
+            if (pending[i] is Pause pause)
+            {
+                if (opened) Advance(pause.seconds);
+            }
             else seen?.Invoke(pending[i]);
         }
 

@@ -150,6 +150,7 @@ public sealed partial class BattleRun
         s.enemyremaincount = s.enemyspeed;
         next = BattleStep.HandOut;
         handedOut = 0;
+        time = 0f;
     }
 
     /// <summary>Hands the next turn out; that side's turn start follows.</summary>

@@ -1,3 +1,4 @@
+using Ashroad.Platform;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Factions;
@@ -26,7 +27,7 @@ public static class StandingRules
 
     public const int GiftFrom = 750;
 
-    public static ItemDetail Gift() => new(7, 2, 3, 0, 0, 1, 0);
+    public static ItemDetail Gift(GameRandom random) => new(7, 2, 3, 0, 0, 1, 0, random);
 
     public static int Tier(int standing) => Math.Clamp(standing, 0, Full) / TierSize;
 

@@ -32,6 +32,8 @@ public partial class BattleRulesReplayTests
         BossPlayed,
         /// <summary>A travel fight the player ends where it stands at its third hand.</summary>
         EndedNow,
+        /// <summary>Auto battle with the rebel fighter, who joins by the faction-0 standing, and the gun's card.</summary>
+        RebelJoined,
     }
 
     public static TheoryData<Kind, int> Cases() => new()
@@ -45,6 +47,7 @@ public partial class BattleRulesReplayTests
         { Kind.Escape, 26 },
         { Kind.BossPlayed, 61 },
         { Kind.EndedNow, 71 },
+        { Kind.RebelJoined, 94 },
     };
 
     private static ItemDetail Consumable(int index, int count) => new(ItemDetail.Consumable, index, 0, 0f, 0f, count, 0);
@@ -56,7 +59,8 @@ public partial class BattleRulesReplayTests
         using var kit = new GameSceneKit(before: holder =>
         {
             for (int i = 0; i < SkillCard.Count; i++) holder.SetCardLevel(i, 2);
-            holder.SetCardList([.. kind == Kind.Allies ? AlliesDeck : Deck], 1);
+            holder.SetCardList([.. kind is Kind.Allies or Kind.RebelJoined ? AlliesDeck : Deck], 1);
+            if (kind == Kind.RebelJoined) holder.AdjustFactionLevel(0, 750);
             holder.SetCardListNum(1);
             if (kind == Kind.SimulatorWon) holder.playerData.playerLevel = 40;
             if (kind == Kind.Escape)
@@ -78,7 +82,7 @@ public partial class BattleRulesReplayTests
         }
 
         bag.SyncIcons();
-        AutoMode.Set(t.World.Preferences, kind is Kind.TravelAuto or Kind.Allies or Kind.Escape);
+        AutoMode.Set(t.World.Preferences, kind is Kind.TravelAuto or Kind.Allies or Kind.Escape or Kind.RebelJoined);
         TravelScenario.instance!.istravel = true;
 
         var events = new List<string>();
@@ -132,6 +136,17 @@ public partial class BattleRulesReplayTests
         var unwatched = new BattleReplay(b.loopStart!, b.run.plays).Unwatched();
         Assert.True(unwatched.Run(), $"the unwatched replay stalled at {unwatched.run.next}");
         Assert.Equal(end, EndOf(unwatched.run.s));
+        // From its inputs alone, the set-up and the opening made anew by the rules, the battle ends the same way; the
+        // allies the developer panel brings come from outside the battle's inputs, so that fight has only its start.
+        var opening = new List<string>();
+        var whole = new BattleReplay(b.battleInputs!, b.run.plays) { seen = e => opening.Add(Line(e)) };
+        if (kind != Kind.Allies)
+        {
+            Assert.True(whole.Run(), $"the replay from the inputs stalled at {whole.run.next}");
+            Assert.Equal(end, EndOf(whole.run.s));
+        }
+
+        if (kind == Kind.RebelJoined) Assert.Contains(nameof(RebelJoined) + " { }", opening);
         if (kind == Kind.Items) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item);
         if (kind == Kind.Allies) Assert.Contains(replayed, l => l.StartsWith(nameof(GunFired), StringComparison.Ordinal) || l.StartsWith(nameof(RebelStruck), StringComparison.Ordinal));
         if (kind == Kind.Escape) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item && p.card == ItemRules.SmokeBomb);

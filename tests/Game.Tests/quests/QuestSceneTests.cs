@@ -365,7 +365,8 @@ public sealed class QuestHeadlessRunTests
                     Assert.All(values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
                 }
 
-            Assert.Equal(11, tables[n]["talkframe_name"].Length);
+            // 0 to 10 the quest lines' speakers, 11 to 15 the faction hubs' people.
+            Assert.Equal(16, tables[n]["talkframe_name"].Length);
         }
     }
 

@@ -88,6 +88,19 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
 
     public void TestEnter(int spot) => Call(nameof(TestEnter), spot);
 
+    public void MovingFactionSpot() => Call(nameof(MovingFactionSpot));
+
+    public void EndNpc() => Call(nameof(EndNpc));
+
+    // A question, not a report: the battle asks it for every figure it drops.
+    public Ashroad.Game.Battle.EnemyController? GetFaction3BossData() => null;
+
+    public bool Faction1QuestSearch()
+    {
+        Call(nameof(Faction1QuestSearch));
+        return false;
+    }
+
     public void GenerateBattleReward() => Call(nameof(GenerateBattleReward));
 
     public IEnumerator AdjustHealthBar(float health) => Sequence(nameof(AdjustHealthBar), health);

@@ -42,7 +42,7 @@ public class StationStayTests
         using var s = AtStation(station, away);
         var journey = TravelScenario.instance!;
         Assert.Equal(station, journey.currentdata!.stationNum);
-        Assert.Equal(visitor, StationStay.instance!.lastVisitor >= 0);
+        Assert.Equal(visitor, Ashroad.Game.Factions.FactionHandler.instance!.currentNPC != null);
         Assert.Equal(stable, StationStay.instance!.view.stableButton.sceneObject.activeSelf);
         Assert.True(s.Time.counting_auto);
         Assert.InRange(s.Time.autoremainTime, 0.001f, OfflineProgress.SupplyPeriod(journey.currentdata.supplyLevel));
@@ -60,7 +60,7 @@ public class StationStayTests
         Assert.False(journey.view!.departButton.activeSelf);
         Assert.True(journey.view.tent.activeSelf);
         Assert.False(journey.view.tentCollider.enabled);
-        Assert.Equal(-1, StationStay.instance!.lastVisitor);
+        Assert.Null(Ashroad.Game.Factions.FactionHandler.instance!.currentNPC);
         Assert.True(s.Time.counting_auto);
     }
 

@@ -16,6 +16,34 @@ public sealed class TriggerLog : Behaviour, ITriggerHandler
 public class PhysicsTests
 {
     [Fact]
+    public void Many_hidden_colliders_are_forgotten_and_a_hidden_one_shown_again_still_counts()
+    {
+        using var t = new TestWorld();
+        var zone = new SceneObject("Zone");
+        zone.AddComponent<BoxCollider2D>().isTrigger = true;
+        var log = zone.AddComponent<TriggerLog>();
+        var hidden = new List<SceneObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            var o = new SceneObject("Hidden" + i);
+            o.AddComponent<BoxCollider2D>();
+            o.SetActive(false);
+            hidden.Add(o);
+        }
+
+        t.Frames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var ball = hidden[0];
+        ball.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        ball.SetActive(true);
+        t.Frames(3);
+        Assert.Equal("enter Hidden0", log.got[0]);
+    }
+
+    [Fact]
     public void A_falling_body_enters_stays_and_leaves_a_trigger()
     {
         using var t = new TestWorld();

@@ -41,9 +41,8 @@ public sealed partial class BuildingController
             Faction1QuestSearch);
     }
 
-    // The faction-1 quest's roll belongs to the factions; until they are in the game the package is never found
-    // by a search (the developer panel still flies one).
-    private static bool Faction1QuestSearch() => false;
+    // The faction-1 quest's armed roll belongs to the factions.
+    private bool Faction1QuestSearch() => world.Seam<IFactionHub>()?.Faction1QuestSearch() ?? false;
 
     /// <summary>One search of the ruin the board shows.</summary>
     public void SearchRuins()

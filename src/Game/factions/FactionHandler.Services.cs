@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Platform;
+using Ashroad.Rules.Factions;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Factions;
+
+/// <summary>The services of hubs 2 and 3: mech disposal, feeding and the hub boss.</summary>
+public sealed partial class FactionHandler
+{
+    /// <summary>The mech shown at hub 2 and its kind; none while the next one is on its way.</summary>
+    public SceneObject? faction2mech;
+
+    public int faction2mechIndex = -1;
+
+    private static readonly Vector3 MechFrom = new(-1.8f, 2f, 0f), MechDip = new(-1.8f, 0.9f, 0f), MechStands = new(-1.8f, 1f, 0f);
+    private static readonly Vector3 SparkAt = new(-1.8f, 2.1f, -0.5f), LeafAt = new(-2.1f, 2.1f, -0.5f), DropAt = new(-1.8f, 1.5f, -0.5f);
+
+    /// <summary>The hold-to-fill action of hubs 2 and 3, each time its bar is full.</summary>
+    public void Faction2n3Action()
+    {
+        if (currentspotIndex == 2) DisposeMech();
+        else if (currentspotIndex == 3) Feed();
+    }
+
+    // Ten of material (5, 10) scrap the mech on show for consumables; while no mech is on show nothing is taken.
+    private void DisposeMech()
+    {
+        if (Holder is not { } holder || ItemGenerator.instance is not { } items) return;
+        if (!items.CheckItemsInBag(5, 10, RequestRules.DisposalMaterial))
+        {
+            MessageHandler.instance?.SetnShowText("require_factionrequest");
+            return;
+        }
+
+        int kind = faction2mechIndex;
+        var hub2 = holder.GetFactionHubData(2);
+        if (hub2[3] <= 0 || faction2mech == null || kind < 0 || hub2[kind] <= 0)
+        {
+            SoundManager.Sfx("env_fail");
+            return;
+        }
+
+        StartSequence(ShowEffect("battle_3_2", TryView(out var v) ? v.fixEffect : null, SparkAt));
+        items.ConsumeItemsInBag(5, 10, RequestRules.DisposalMaterial);
+        items.DropAndCollectItem(DropAt, new ItemDetail(0, 22 + kind, 0, 0, 0, random.RangeInclusive(1, 5), 0), false, 0.5f, 0.5f);
+        if (random.RangeExclusive(0, 20) == 0) items.DropAndCollectItem(DropAt, new ItemDetail(5, 11, 0, 0, 0, 1, 0), false, 0.5f, 0.5f);
+        holder.AdjustFaction2Mech(kind, -1);
+        RefreshHubPage();
+        var mech = faction2mech;
+        MessageHandler.instance?.ShowDialogue("dialogue_faction2_remove", random.RangeExclusive(0, 10), mech, 2, false);
+        // The mech shown is spent: a held button finds none until the next one stands.
+        faction2mech = null;
+        faction2mechIndex = -1;
+        StartSequence(FadeFaction2Mech(mech));
+        StartSequence(GenerateFaction2Mech(3f));
+        holder.SavePlayerData();
+    }
+
+    /// <summary>The next mech of a kind still held drops into place after <paramref name="delaytime"/> seconds.</summary>
+    public IEnumerator GenerateFaction2Mech(float delaytime)
+    {
+        yield return Wait.Seconds(delaytime);
+        if (Holder is not { } holder) yield break;
+        var hub2 = holder.GetFactionHubData(2);
+        if (hub2[3] <= 0) yield break;
+        int kind = RequestRules.DrawMech(hub2, random);
+        if (kind < 0) yield break;
+        if (faction2mech is { alive: true } old) old.SetActive(false);
+        var mech = MakeMech(kind);
+        SoundManager.Sfx("ui_drill");
+        mech.transform.localPosition = MechFrom;
+        faction2mech = mech;
+        faction2mechIndex = kind;
+        yield return Tween.MoveTo(mech.transform, MechDip, 0.8f);
+        yield return Tween.MoveTo(mech.transform, MechStands, 0.2f);
+        mech.transform.localPosition = MechStands;
+    }
+
+    private SceneObject MakeMech(int kind)
+    {
+        var battle = BattleHandler.instance;
+        var template = battle is { enemyList.Count: > 3 } b && b.enemyList[3].Count > 2 * kind ? b.enemyList[3][2 * kind] : null;
+        var parent = TryView(out var v) ? v.hub.backgroundRoot : null;
+        var mech = template?.Create(parent) ?? new SceneObject("Mech" + kind, parent);
+        mech.SetActive(true);
+        return mech;
+    }
+
+    // The scrapped mech stands 2 s, then fades out over 1 s; it is not used again.
+    private IEnumerator FadeFaction2Mech(SceneObject? mech)
+    {
+        var sprite = mech?.GetComponentInChildren<SpriteRenderer>();
+        yield return Wait.Seconds(2f);
+        if (sprite != null) yield return Tween.Over(1f, null, t => sprite.color = Color.white.WithAlpha(1f - t));
+        if (mech is { alive: true }) SceneObject.Destroy(mech);
+    }
+
+    private void HideMech()
+    {
+        StopSequence(nameof(GenerateFaction2Mech));
+        if (faction2mech is { alive: true } mech) mech.SetActive(false);
+        faction2mech = null;
+        faction2mechIndex = -1;
+    }
+
+    private IEnumerator ShowEffect(string sound, Template? effect, Vector3 at)
+    {
+        SoundManager.Sfx(sound);
+        var made = effect?.Create(TryView(out var v) ? v.hub.backgroundRoot : null);
+        if (made == null) yield break;
+        made.transform.localPosition = at;
+        yield return Wait.Seconds(1.5f);
+        if (made.alive) SceneObject.Destroy(made);
+    }
+
+    // 25 food raises the feeding by 12 to 15 and one assist slot below 3 by one.
+    private void Feed()
+    {
+        if (Holder is not { } holder) return;
+        if (holder.GetResourceAmount(ResourceRules.Food) < RequestRules.FeedingFood)
+        {
+            MessageHandler.instance?.SetnShowText("require_factionrequest");
+            return;
+        }
+
+        var hub3 = holder.GetFactionHubData(3);
+        if (hub3[3] >= 100)
+        {
+            SoundManager.Sfx("env_fail");
+            return;
+        }
+
+        StartSequence(ShowEffect("env_pick3", TryView(out var v) ? v.leafEffect : null, LeafAt));
+        if (ResourceHandler.instance is { } hud) hud.AdjustResource(-RequestRules.FeedingFood, ResourceRules.Food);
+        else holder.ChangeResource(-RequestRules.FeedingFood, ResourceRules.Food);
+        holder.SetFaction3Feeding(random.RangeInclusive(12, 15));
+        int slot = RequestRules.DrawAssist(hub3, random);
+        if (slot >= 0) holder.SetFaction3Level(slot);
+        RefreshHubPage();
+        holder.SavePlayerData();
+    }
+
+    /// <summary>The hub-3 battle button asks first.</summary>
+    public void CheckFaction3Battle() => MenuManager.instance?.ShowCheckBox(6);
+
+    /// <summary>Confirmed: the hub's controls go and the boss battle starts with the hub's own boss.</summary>
+    public void Faction3Battle()
+    {
+        if (TryView(out var v))
+        {
+            v.hub.leaveButton.sceneObject.SetActive(false);
+            v.hub.faction3Btns.SetActive(false);
+        }
+
+        BattleHandler.instance?.BossBattle(0);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Platform;
+using Ashroad.Rules.Factions;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Factions;
+
+/// <summary>The visitor of a faction at the station, its request bubble and what paying it does.</summary>
+public sealed partial class FactionHandler
+{
+    /// <summary>The live visitor, or none.</summary>
+    public FactionNpcController? currentNPC;
+
+    /// <summary>The current visitor's request.</summary>
+    public int requesttype, requestamount;
+
+    private static readonly Vector3 LeftSpot = new(-2.35f, 1.6f, 1.5f), RightSpot = new(2.35f, 1.6f, 1.5f);
+
+    /// <summary>Where each visitor stands: factions 0 and 4 on the left, the others on the right.</summary>
+    public static Vector3 VisitorSpot(int faction) => faction is 0 or 4 ? LeftSpot : RightSpot;
+
+    /// <summary>A visitor of faction <paramref name="index"/> comes to the station and draws its request.</summary>
+    public void GenerateNpc(int index)
+    {
+        if (index is < 0 or >= FactionRules.FactionCount || !TryView(out var v)) return;
+        factionIndex = index;
+        // One visitor stands at a time: one still here from before leaves first.
+        if (currentNPC is { } earlier && earlier.sceneObject.alive) SceneObject.Destroy(earlier.sceneObject);
+        var npc = v.visitor(index);
+        npc.transform.localPosition = VisitorSpot(index);
+        currentNPC = npc;
+        npc.handler = this;
+        npc.Arrive(RequestRules.Draw(index, Holder?.GetFactionLevel(index) ?? 0, random));
+    }
+
+    /// <summary>Stores the request and draws it in the bubble, which stays hidden until the talk's delay.</summary>
+    public void SetRequestFrame(SceneObject npctransform, int t, int a)
+    {
+        requesttype = t;
+        requestamount = a;
+        if (!TryView(out var v)) return;
+        var box = v.requestFrame;
+        box.SetFollowTarget(npctransform, FactionRequestBox.OffsetAbove);
+        box.Draw(new FactionRequest(factionIndex, t, a));
+    }
+
+    public void ShowRequestFrame()
+    {
+        if (TryView(out var v)) v.requestFrame.Show();
+    }
+
+    /// <summary>The bubble's tap: the goods are checked and taken, the visit ends and the standing rises.</summary>
+    public void AcceptRequest()
+    {
+        if (currentNPC is not { } npc || npc.IsEnd() || Holder is not { } holder) return;
+        var request = new FactionRequest(factionIndex, requesttype, requestamount);
+        if (!TakeGoods(holder, request))
+        {
+            MessageHandler.instance?.SetnShowText("require_factionrequest");
+            return;
+        }
+
+        MessageHandler.instance?.ShowDialogue("dialogue_faction_respond", factionIndex, npc.sceneObject, 1, false);
+        if (TryView(out var v)) v.requestFrame.Hide();
+        npc.EndRequest(true);
+        GainFactionLevel(factionIndex);
+    }
+
+    // Items come out of the bag, resources off the counters; nothing is taken unless all of it is there.
+    private static bool TakeGoods(Game.State.DataHolder holder, FactionRequest request)
+    {
+        if (request.Item is { } item)
+        {
+            if (ItemGenerator.instance is not { } items || !items.CheckItemsInBag(item.type, item.index, request.amount)) return false;
+            items.ConsumeItemsInBag(item.type, item.index, request.amount);
+            return true;
+        }
+
+        float held = request.Resource switch
+        {
+            ResourceRules.Caps => holder.resourceData.canNumber,
+            ResourceRules.General => holder.resourceData.resourceNumber,
+            _ => holder.resourceData.foodNumber,
+        };
+        if (request.amount > held) return false;
+        if (ResourceHandler.instance is { } hud) hud.AdjustResource(-request.amount, request.Resource);
+        else holder.ChangeResource(-request.amount, request.Resource);
+        return true;
+    }
+
+    public void TalkReady()
+    {
+        if (currentNPC != null) currentNPC.Ready();
+    }
+
+    /// <summary>Into a building, a hub or the stable: an ended visitor goes, a waiting one hides.</summary>
+    public void HideNpc()
+    {
+        if (currentNPC is not { } npc) return;
+        if (!npc.sceneObject.alive || npc.IsEnd())
+        {
+            if (npc.sceneObject.alive) SceneObject.Destroy(npc.sceneObject);
+            currentNPC = null;
+        }
+        else npc.sceneObject.SetActive(false);
+    }
+
+    public void ShowNpc()
+    {
+        if (currentNPC is not { } npc || !npc.sceneObject.alive || npc.IsEnd()) return;
+        npc.Ready();
+        npc.sceneObject.SetActive(true);
+    }
+
+    /// <summary>The party sets off: the visitor leaves at once, unpaid.</summary>
+    public void EndNpc()
+    {
+        if (currentNPC is not { } npc) return;
+        if (TryView(out var v)) v.requestFrame.Hide();
+        npc.EndRequest(false);
+    }
+
+    // A visitor that has gone is no longer the current one.
+    internal void Gone(FactionNpcController npc)
+    {
+        if (ReferenceEquals(currentNPC, npc)) currentNPC = null;
+    }
+
+    // ---- What a talk to the visitor does ----
+
+    /// <summary>
+    /// The talk after the tap: a finished hub quest of faction 0 or 1 is handed in; without base access the visitor
+    /// speaks by tier and shows its request 3 s later; with it, it gives 5 caps instead.
+    /// </summary>
+    internal TalkOutcome Talk(FactionNpcController npc)
+    {
+        if (Holder is not { } holder) return TalkOutcome.Stays;
+        int f = npc.factionIndex;
+        var at = npc.transform.localPosition;
+        if (f == 0 && holder.GetCurrentFaction0QuestData()[1] >= 100)
+        {
+            Faction0HandIn(at);
+            SoundManager.Sfx("battle_victory");
+            MessageHandler.instance?.ShowDialogue("dialogue_facitonquest_complete", 0, npc.sceneObject, 1, false);
+            holder.CompleteFaction0CurrentQuest();
+            FinishHandIn(holder);
+            return TalkOutcome.Ends;
+        }
+
+        if (f == 1 && holder.GetCurrentFaction1QuestData()[1] >= 100)
+        {
+            IAPHandler.instance?.ReportEarn("rabbit_quest", 100f);
+            Pay(holder, 100f, at);
+            SoundManager.Sfx("battle_victory");
+            MessageHandler.instance?.ShowDialogue("dialogue_facitonquest_complete", 1, npc.sceneObject, 1, false);
+            holder.CompleteFaction1CurrentQuest();
+            FinishHandIn(holder);
+            return TalkOutcome.Ends;
+        }
+
+        if (!holder.GetFactionBaseAccess(f))
+        {
+            SoundManager.Sfx("ui_pop5");
+            MessageHandler.instance?.ShowDialogue(RequestRules.TalkKey(holder.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
+            return TalkOutcome.Asks;
+        }
+
+        Pay(holder, 5f, at);
+        SoundManager.Sfx("ui_reward3");
+        MessageHandler.instance?.ShowDialogue("dialogue_facitonmax_reward", f, npc.sceneObject, 1, false);
+        return TalkOutcome.Ends;
+    }
+
+    private void FinishHandIn(Game.State.DataHolder holder)
+    {
+        RefreshFactionMenu();
+        RefreshHubPage();
+        holder.SavePlayerData();
+    }
+
+    private static void Pay(Game.State.DataHolder holder, float caps, Vector3 at)
+    {
+        if (ResourceHandler.instance is { } hud) hud.GainResource(caps, ResourceRules.Caps, at + new Vector3(0f, 1f, 0f));
+        else holder.ChangeResource(caps, ResourceRules.Caps);
+    }
+
+    // Hub 0's reward: four level-3 pieces, each of its own quality and extra trait.
+    private void Faction0HandIn(Vector3 at)
+    {
+        if (ItemGenerator.instance is not { } items || Holder is not { } holder) return;
+        (int type, int index)[] pieces = [(1, 8), (3, 9), (6, 9), (6, 10)];
+        foreach (var (type, index) in pieces)
+        {
+            float spd = type == 3 ? holder.GenerateWeaponSpd(3, 9, false) : 0f;
+            var detail = new ItemDetail(type, index, 3, random.RangeInclusive(1, 100), spd, 1, random.RangeInclusive(1, 5), random);
+            items.DropAndCollectItem(at, detail, false, 0.5f, 0.5f);
+        }
+    }
+}
+
+/// <summary>What a talk to a visitor came to.</summary>
+internal enum TalkOutcome
+{
+    /// <summary>The visitor stays and shows its request.</summary>
+    Asks,
+
+    /// <summary>The visit is over; the visitor fades out after its delay.</summary>
+    Ends,
+
+    Stays,
+}

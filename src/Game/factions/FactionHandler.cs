@@ -1,0 +1,198 @@
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Map;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Platform;
+using Ashroad.Rules.Factions;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Factions;
+
+/// <summary>
+/// The five factions: their standing with the player and its rewards, the faction menu, the visitors who raise the
+/// standing, the hubs that base access opens with their quests and services. The records change through the rules
+/// at once; the menu, the hub pages and the visitors only show them.
+/// </summary>
+public sealed partial class FactionHandler : BoundHandler<FactionHandler, FactionView>, IFactionHub
+{
+    /// <summary>The quick-menu mark of the factions' button, and the celebration of a new tier.</summary>
+    public const int MenuMark = 8;
+
+    public const int LevelUpCelebration = 5;
+
+    public const float LevelUpDelay = 2f;
+
+    /// <summary>The faction of the current visitor, and of the last gain.</summary>
+    public int factionIndex;
+
+    /// <summary>The station given to the last <see cref="CheckFactionSpot"/>.</summary>
+    public int currentstationnum;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private FactionRules? rules;
+
+    private FactionRules? Rules => Holder is { } h ? rules ??= new FactionRules(h.playerData) : null;
+
+    private GameRandom random => world.Random;
+
+    protected override void Awake()
+    {
+        if (isInstance) world.SetService<IFactionHub>(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isInstance && ReferenceEquals(world.GetService<IFactionHub>(), this)) world.Services.Remove(typeof(IFactionHub));
+    }
+
+    protected override void OnBind(FactionView widgets)
+    {
+        BindMenu(widgets.menu);
+        BindHub(widgets.hub);
+    }
+
+    protected override void Start()
+    {
+        RefreshFactionMenu();
+        RefreshHubPage();
+    }
+
+    // ---- Standing ----
+
+    /// <summary>+25 standing for faction <paramref name="index"/>, access weighed for all, the hub at this station checked, saved.</summary>
+    public void GainFactionLevel(int index)
+    {
+        if (Rules is not { } factions || Holder is not { } holder || index is < 0 or >= FactionRules.FactionCount) return;
+        factionIndex = index;
+        var gain = StandingRules.Gain(factions, index);
+        if (gain.celebrates)
+        {
+            Log.Line("faction level up");
+            CancelInvoke(nameof(ShowFactionLevelup));
+            Invoke(nameof(ShowFactionLevelup), LevelUpDelay);
+            MenuManager.instance?.MenuMarkNew(MenuMark);
+        }
+
+        SoundManager.Sfx("ui_trade");
+        ShowElites(holder);
+        CheckFactionSpot(currentstationnum);
+        holder.SavePlayerData();
+        RefreshFactionMenu();
+    }
+
+    // Faction 2 at 750 shows every elite's mark on the map; below it each mark keeps its own visibility.
+    private static void ShowElites(DataHolder holder)
+    {
+        if (EliteEnemy.instance is not { } elites) return;
+        if (holder.GetFactionLevel(2) >= StandingRules.TierSize * 3) elites.ShowAllElitePos();
+        else elites.ResumeAllPos();
+    }
+
+    /// <summary>The delayed celebration of a new tier; faction 1 at 750 to 999 also gives its gift then.</summary>
+    public void ShowFactionLevelup()
+    {
+        UpgradeEffects.instance?.SetUpgradeType(LevelUpCelebration);
+        if (Holder is { } holder && StandingRules.GiftDue(factionIndex, holder.GetFactionLevel(factionIndex)))
+            ItemGenerator.instance?.GenerateItemToBag(StandingRules.Gift(random));
+    }
+
+    // ---- The faction menu ----
+
+    private void BindMenu(FactionMenuView menu)
+    {
+        for (int i = 0; i < menu.rewardButtons.Count; i++)
+        {
+            int index = i;
+            menu.rewardButtons[i].onClick.AddListener(() => ShowRewardDetail(index));
+        }
+
+        for (int i = 0; i < menu.requirementButtons.Count; i++)
+        {
+            int type = i;
+            menu.requirementButtons[i].onClick.AddListener(() => ShowRequirementDetail(type));
+        }
+    }
+
+    /// <summary>Standing bars, the hub marks on the map and the two current hub quests.</summary>
+    public void RefreshFactionMenu()
+    {
+        if (Holder is not { } holder) return;
+        if (TryView(out var v))
+        {
+            var menu = v.menu;
+            for (int f = 0; f < FactionRules.FactionCount; f++)
+            {
+                int s = holder.GetFactionLevel(f);
+                menu.levelTexts[f].text = StandingRules.Percent(s);
+                menu.levelBars[f].fillAmount = s / (float)StandingRules.Full;
+            }
+
+            ShowQuestPanel(menu.specialquestMenu[0], holder.GetCurrentFaction0QuestData(), 0);
+            ShowQuestPanel(menu.specialquestMenu[1], holder.GetCurrentFaction1QuestData(), 3);
+        }
+
+        PlaceHubMarks(holder);
+    }
+
+    private static void ShowQuestPanel(QuestPanelView panel, int[] quest, int titleBase)
+    {
+        int q = quest[0];
+        panel.root.SetActive(q > 0);
+        if (q <= 0) return;
+        panel.bar.fillAmount = quest[1] / 100f;
+        panel.percent.text = quest[1].ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        panel.title.text = MessageHandler.SystemText("factionhub_text", titleBase + q - 1);
+    }
+
+    // Each hub with access has its mark on the map; the moving hubs stand at their current cell.
+    private void PlaceHubMarks(DataHolder holder)
+    {
+        if (!TryView(out var v) || v.marks is not { } marks) return;
+        for (int f = 0; f < FactionRules.FactionCount; f++)
+        {
+            var mark = marks.GetChild(f);
+            mark.SetActive(holder.GetFactionBaseAccess(f));
+            int station = HubGrid.StationOf(f, holder.playerData);
+            if (holder.stationDatas.FirstOrDefault(d => d.stationNum == station) is { } data && mark.rectTransform is { } rt)
+                rt.anchoredPosition = new Vector2(data.mapX, data.mapY);
+        }
+    }
+
+    /// <summary>A reward's tooltip beside its control: grey until the reward holds, then white.</summary>
+    public void ShowRewardDetail(int index)
+    {
+        if (!TryView(out var v) || Holder is not { } holder) return;
+        int f = index / StandingRules.RewardsPerFaction;
+        bool holds = StandingRules.RewardHolds(index, holder.GetFactionLevel(f), holder.GetFactionBaseAccess(f));
+        var tip = v.menu.rewardFrame;
+        Place(tip, v.menu.rewardButtons[index].sceneObject.rectTransform!);
+        tip.text.text = MessageHandler.SystemText("factionreward_text", index);
+        tip.text.color = holds ? Color.white : new Color(200f / 255f, 200f / 255f, 200f / 255f, 1f);
+        v.menu.requirementFrame.root.SetActive(false);
+        tip.root.SetActive(true);
+    }
+
+    /// <summary>The tooltip of how a faction's standing is raised.</summary>
+    public void ShowRequirementDetail(int type)
+    {
+        if (!TryView(out var v)) return;
+        var tip = v.menu.requirementFrame;
+        Place(tip, v.menu.requirementButtons[type].sceneObject.rectTransform!);
+        tip.text.text = MessageHandler.SystemText("factionrequirement_text", type + 1);
+        v.menu.rewardFrame.root.SetActive(false);
+        tip.root.SetActive(true);
+    }
+
+    // Over the control that was touched, a little higher, kept whole inside the menu.
+    private static void Place(TooltipView tip, RectTransform control)
+    {
+        var rt = tip.root.rectTransform!;
+        var p = control.positionWorld;
+        var local = rt.parent != null ? rt.parent.InverseTransformPoint(new Vector2(p.X, p.Y)) : new Vector2(p.X, p.Y);
+        float half = rt.sizeDelta.X / 2f;
+        rt.anchoredPosition = new Vector2(Math.Clamp(local.X, -FactionLayout.MenuSize.X / 2f + half, FactionLayout.MenuSize.X / 2f - half), local.Y + FactionLayout.TipLift);
+    }
+}

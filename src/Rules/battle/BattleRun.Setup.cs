@@ -1,0 +1,144 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// Everything a battle's course follows from: its set-up (type and enemy), what it read from around it, its seed,
+/// and what it carries over from the battle before (the dungeon visit's health, boost mode). With the player's
+/// plays, these replay a battle whole, from its set-up to its end.
+/// </summary>
+public sealed record BattleInputs(BattleSetup setup, BattleFacts facts, int seed, BattleCarry carry);
+
+/// <summary>What a battle's state keeps from the one before: the dungeon visit's carried health and boost mode.</summary>
+public readonly record struct BattleCarry(float dungeonHealth, bool boostMode)
+{
+    public static BattleCarry Of(BattleState s) => new(s.dungeonHealth, s.showstamina);
+}
+
+// The set-up and the opening as rules: the enemy generated into the state, the player's cards, gear, health and
+// stamina, the bar's smoke bomb, the enemy's trait entry; then the opening's early win by gear, the automatic items,
+// the start-of-battle effects and the loop's opening, in the order the scene plays them.
+public sealed partial class BattleRun
+{
+    /// <summary>A run of a new battle from its inputs alone, set up and ready for its opening.</summary>
+    public static BattleRun FromInputs(BattleInputs inputs)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        var state = new BattleState { dungeonHealth = inputs.carry.dungeonHealth, showstamina = inputs.carry.boostMode };
+        var run = new BattleRun(state, new CardBook(), new DamageFacts(), new ItemFacts());
+        run.SetUp(inputs.setup, inputs.facts, inputs.seed);
+        return run;
+    }
+
+    /// <summary>
+    /// Sets a new battle up on this run's state from its set-up, facts and seed: every value the turns start from.
+    /// Returns how the gear looks, for the figure and the weapon panel.
+    /// </summary>
+    public GearLook SetUp(BattleSetup setup, BattleFacts facts, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(facts);
+        world = facts;
+        facts.Into(f, items);
+        f.dungeonProgress = f.enemyUseStamina = 0;
+        f.waitingflag = false;
+        s.battletype = setup.battletype;
+        s.enemytype = setup.enemytype;
+        s.enemyindex = setup.enemyindex;
+        s.enemylvl = setup.enemylvl;
+        s.enemyatrait = setup.enemyatrait;
+        s.random.Reseed(seed);
+        next = BattleStep.None;
+        time = 0f;
+        plays.Clear();
+
+        GenerateEnemy();
+        s.playercardlist = [.. facts.deck];
+        ReadCards();
+        P.Clear();
+        E.Clear();
+        BattleRules.SetTemperData(s, cards.Temper);
+        BattleRules.ResetForBattle(s);
+        var look = PlayerGearRules.SetPlayerGear(s, facts.gear);
+
+        s.playermaxhealth = BattleRules.MaxHealth(facts.health, P);
+        s.playerstamina = BattleRules.FullStamina;
+        s.playerhealth = s.playermaxhealth;
+        s.playerstamina_maxrate = facts.staminaRate;
+        if (P.Exists(BuffKeys.Module10)) s.playerstamina_maxrate *= P.GetAmount(BuffKeys.Module10);
+        s.playerstamina_rate = s.playerstamina_maxrate;
+        s.playerusestamina = false;
+        for (int n = 0; n < facts.bar.Count; n++)
+            if (facts.bar[n].index == ItemRules.SmokeBomb) s.smokebombnum = n + 1;
+        s.autoatkList = new Queue<int>();
+        EnemyRules.SetSpeedCkeck(enemyStats!, s.playermaxspeed, facts.basicLevel);
+
+        s.dungeontraitlevel = s.enemyatrait == EnemyTrait.Dungeon ? facts.dungeonEnemyPower : 0;
+        if (BattleRules.TraitEntry(s.enemyatrait, s.enemytype, s.enemydata.traitlevel, s.dungeontraitlevel) is { } entry)
+            E.Add(entry.key, 1f, 0, f.EnemyText(entry.textKey, entry.textIndex), 0);
+        s.chipready = true;
+        return look;
+    }
+
+    // The enemy's values by its level, trait and quality, drawn on the battle's random.
+    private void GenerateEnemy()
+    {
+        var stats = new EnemyStats(s.enemytype, s.enemyindex);
+        enemyStats = stats;
+        s.quality = BattleRules.QualityFor(s.battletype, () => BattleRules.GetRandomQuality(s.enemylvl, world.basicLevel, world.observation));
+        var context = new EnemyContext(s.battletype, world.eliteHealth, s.battletype == BattleType.Dungeon ? world.dungeonEnemyPower : 0, world.hub3Entry1, world.hub3Entry2);
+        s.enemydata = EnemyRules.SetData(stats, s.enemylvl, s.enemyatrait, s.quality, context, s.random);
+        var a = s.enemydata.attributes;
+        s.enemymaxhealth = s.enemyhealth = a[0];
+        s.enemydamage = a[1];
+        s.enemymaxspeed = s.enemyspeed = a[2];
+        s.enemystamina = BattleRules.FullStamina;
+        s.enemystamina_maxrate = s.enemystamina_rate = a[3];
+    }
+
+    // The cards' levels, tempers and costs as this battle reads them, and what the formulas read of them.
+    private void ReadCards()
+    {
+        var w = world;
+        cards.Read(i => At(w.cardLevels, i), i => At(w.cardTempers, i), i => At(w.cardCosts, i), s.playercardlist);
+        turns.hub3Reached = w.hub3Entry0 >= 1;
+        for (int i = 0; i < SkillCard.Count; i++)
+        {
+            f.cardLevel[i] = cards.EffectLevel(i);
+            f.temper2[i] = cards.IsTemper2(i);
+        }
+    }
+
+    private static int At(IReadOnlyList<int> list, int i) => i < list.Count ? list[i] : 0;
+
+    /// <summary>The opening's countdowns stand full as the banner shows.</summary>
+    public void FillCountdowns()
+    {
+        s.playerremaincount = s.playercurrentspeed;
+        s.enemyremaincount = s.enemyspeed;
+    }
+
+    /// <summary>
+    /// The opening as the scene plays it, rules only: the early win by gear (where the walk-in plays no quest scene),
+    /// the full countdowns, the bar's automatic items (one use each from <paramref name="barCounts"/>), the
+    /// start-of-battle effects and the loop's opening. A battle won by gear ends here.
+    /// </summary>
+    public IEnumerable<BattleBeat> Opening(int[] barCounts)
+    {
+        ArgumentNullException.ThrowIfNull(barCounts);
+        if (!world.questSceneFirst)
+        {
+            foreach (var beat in WonByGear()) yield return beat;
+            if (next == BattleStep.End) yield break;
+        }
+
+        FillCountdowns();
+        for (int n = 0; n < world.bar.Count && n < barCounts.Length; n++)
+        {
+            if (!world.bar[n].isAuto || barCounts[n] <= 0) continue;
+            itemRules.UseAtStart(world.bar[n].index);
+            barCounts[n]--;
+            yield return Beat;
+        }
+
+        foreach (var beat in StartOfBattle()) yield return beat;
+        OpenLoop();
+    }
+}
