@@ -35,7 +35,7 @@ internal static class WorkshopShots
         var holder = DataHolder.instance!;
         holder.resourceData.resourceNumber = 900f;
         holder.playerData.itemdetailList[8] = new ItemDetail(ItemDetail.Material, 8, 0, 0f, 0f, 40, 0);
-        holder.playerData.itemdetailList[9] = new ItemDetail(ItemDetail.Material, 9, 0, 0f, 0f, 3, 0);
+        holder.playerData.itemdetailList[9] = new ItemDetail(ItemDetail.Material, 9, 0, 0f, 0f, 12, 0);
         holder.playerData.itemdetailList[10] = new ItemDetail(ItemDetail.Material, 10, 0, 0f, 0f, 25, 0);
         holder.playerData.itemdetailList[11] = new ItemDetail(ItemDetail.Melee, 3, 2, 35f, 1.2f, 1, 1, world.Random);
         ItemGenerator.instance!.SyncIcons();
