@@ -103,12 +103,12 @@ public static class MessageLayout
     private static SceneObject ItemRow(SceneObject parent, ItemDetail detail, Dictionary<int, SpriteSheet?> sheets, SceneObject? spare)
     {
         var world = parent.world;
-        var row = spare ?? BuildItemRow(parent);
+        var unit = spare ?? BuildItemRow(parent);
         if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemData.SheetOf(detail.itemType));
-        row.Find("Icon")!.GetComponent<Image>()!.sprite = sheet?[detail.itemIndex];
-        row.Find("Name")!.GetComponent<Text>()!.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
-        var count = row.Find("Count")!.GetComponent<Text>()!;
-        var pips = row.Find("Level")!;
+        unit.Find("Icon")!.GetComponent<Image>()!.sprite = sheet?[detail.itemIndex];
+        unit.Find("Name")!.GetComponent<Text>()!.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
+        var count = unit.Find("Count")!.GetComponent<Text>()!;
+        var pips = unit.Find("Level")!;
         bool gear = detail.IsGear();
         pips.SetActive(gear);
         if (gear)
@@ -122,7 +122,7 @@ public static class MessageLayout
             count.color = MessageView.CountColor(detail.extra_trait);
         }
 
-        return row;
+        return unit;
     }
 
     private static SceneObject BuildItemRow(SceneObject parent)
@@ -146,12 +146,12 @@ public static class MessageLayout
     {
         var world = parent.world;
         int type = data[0], index = data[1], amount = data[2];
-        var row = spare ?? BuildModuleRow(parent);
-        row.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
-        row.Find("Icon")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
-        row.Find("Count")!.GetComponent<Text>()!.text = ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
-        row.Find("Frame")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
-        return row;
+        var unit = spare ?? BuildModuleRow(parent);
+        unit.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
+        unit.Find("Icon")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
+        unit.Find("Count")!.GetComponent<Text>()!.text = ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
+        unit.Find("Frame")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
+        return unit;
     }
 
     private static readonly ConcurrentDictionary<int, string> ModuleCounts = new();
