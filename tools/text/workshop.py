@@ -22,7 +22,8 @@ CONTENT = {
             t("Not enough parts.", "零件不夠。", "零件不够。"),
         ]),
         ("require_talent", [
-            t("Learn the talent for expert blueprints first.", "要先學會專家藍圖的天賦。", "要先学会专家蓝图的天赋。"),
+            # Both the expert blueprints and a deck holding the elite cards ask for their talent with this line.
+            t("Learn the talent that opens this first.", "要先學會解鎖它的天賦。", "要先学会解锁它的天赋。"),
         ]),
         ("require_gearbox_space", [
             t("The gearbox page is full.", "裝備箱這一頁滿了。", "装备箱这一页满了。"),

@@ -55,6 +55,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.Title = "Ashroad";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += (_, e) => world?.AddText(e.Character);
         Activated += (_, _) => world?.Focus(true);
         Deactivated += (_, _) => world?.Focus(false);
         Exiting += (_, _) => world?.Quit();

@@ -25,6 +25,9 @@ public interface IHostedWorld
     /// <summary>The mouse wheel turned by some notches since the last frame.</summary>
     void AddScroll(float notches) { }
 
+    /// <summary>A character typed on the keyboard.</summary>
+    void AddText(char typed) { }
+
     /// <summary>Escape, the back key.</summary>
     void SetBackKey(bool pressed);
 

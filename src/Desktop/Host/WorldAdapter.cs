@@ -56,6 +56,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
 
     public void AddScroll(float notches) => World.Input.AddScroll(notches);
 
+    public void AddText(char typed) => World.Input.AddText(typed);
+
     public void SetBackKey(bool pressed)
     {
         if (pressed == backDown) return;

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
@@ -21,6 +23,11 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
     public static ItemData? obj { get => Dragged.Value; set => Dragged.Value = value; }
 
     public const float ReturnSeconds = 0.1f;
+
+    // The texts an icon is drawn with, each made once: a shelf laid out again shows them without making new ones.
+    private static readonly ConcurrentDictionary<(int, int), string> NameKeys = new();
+    private static readonly ConcurrentDictionary<int, string> SheetPaths = new();
+    private static readonly ConcurrentDictionary<int, string> Counts = new();
 
     public SceneObject canvasparent => view.canvasparent;
     public Image itemImage => view.itemImage;
@@ -50,8 +57,8 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         isNew = isnew;
         newSign.SetActive(isnew);
         itemDetail = detail;
-        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0) ?? "";
-        var sheet = world.Assets.Load<SpriteSheet>("Items/item_" + detail.itemType);
+        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText(NameKeys.GetOrAdd((detail.itemType, detail.itemIndex), static k => "item_" + k.Item1 + "_" + k.Item2), 0) ?? "";
+        var sheet = world.Assets.Load<SpriteSheet>(SheetPaths.GetOrAdd(detail.itemType, static t => "Items/item_" + t));
         if (sheet is { cells.Count: > 0 }) itemImage.sprite = sheet[Math.Clamp(detail.itemIndex, 0, sheet.cells.Count - 1)];
         RefreshCount();
         RefreshUI();
@@ -64,7 +71,7 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         levelSum.SetActive(!stack);
         countText.sceneObject.SetActive(stack);
         autoMark.SetActive(stack && itemDetail.isAuto);
-        countText.text = itemDetail.itemCount + (dividecount > 0 ? "-" + dividecount : "");
+        countText.text = dividecount > 0 ? itemDetail.itemCount + "-" + dividecount : Counts.GetOrAdd(itemDetail.itemCount, static n => n.ToString(CultureInfo.InvariantCulture));
         for (int star = 0; star < levelSum.childCount; star++) levelSum.GetChild(star).SetActive(star < itemDetail.itemLevel);
     }
 
@@ -220,6 +227,15 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
     // ---- trade marks ----
 
     public void SetGoods() => isgoods = true;
+
+    /// <summary>A shelf's good shows another good in its place, unmarked.</summary>
+    public void Restock(ItemDetail good)
+    {
+        ismarked = false;
+        dividecount = 0;
+        tradeMark.SetActive(false);
+        SetItemDetail(good, false);
+    }
 
     public void NotGoods() => isgoods = false;
 

@@ -25,7 +25,8 @@ public sealed partial class BattleHandler
                 else Log.Line("TravelScenario: not in this scene; the road fight's end is not reported");
                 break;
             case BattleType.Simulator:
-                world.Seam<IBarrack>()?.SimulateEnd(result.win);
+                if (world.Seam<IBarrack>() is { } barrack) barrack.SimulateEnd(result.win);
+                else Log.Line("BarrackController: not in this scene; the training's end is not reported");
                 break;
             case BattleType.Boss when enemyindex == EnemyIndex.HubBoss:
                 world.Seam<IFactionHub>()?.LeaveFactionHub();

@@ -120,6 +120,7 @@ public sealed partial class TravelScenario
     {
         Holder?.TallyExp(level, exp, tempexp);
         PlayerDataHandler.instance?.RefreshData(false);
+        Station.Talents.TalentHandler.instance?.Refresh();
     }
 
     /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>

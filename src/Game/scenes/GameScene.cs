@@ -34,6 +34,7 @@ public static partial class GameScene
         BuildStation(world, canvas);
         BuildWorkshop(world, canvas);
         BuildStory(world, canvas);
+        BuildCards(world, canvas);
         BuildRoadside(world, canvas);
         BuildOverlays(world, canvas);
         BuildQuestScenes(world, canvas);

@@ -3,7 +3,6 @@ using System.Globalization;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Seams;
@@ -21,7 +20,6 @@ public static class SeamRegistry
         [typeof(IObjectives)] = () => new ObjectivesStandIn(),
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
         [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
-        [typeof(IBarrack)] = () => new BarrackStandIn(),
     };
 
     /// <summary>The seams that have a stand-in, for the checks that every one answers.</summary>

@@ -52,6 +52,14 @@ public sealed class Input
     /// <summary>The wheel turned by <paramref name="notches"/>; the next frame sees the sum of what came in.</summary>
     public void AddScroll(float notches) => pendingScroll += notches;
 
+    private readonly System.Text.StringBuilder pendingText = new();
+
+    /// <summary>Characters typed since the last frame, as the keyboard gave them ('\b' a backspace, '\r' the enter key).</summary>
+    public string inputString { get; private set; } = "";
+
+    /// <summary>A character typed; the next frame sees all that came in.</summary>
+    public void AddText(char typed) => pendingText.Append(typed);
+
     internal Input(World world) => this.world = world;
 
     /// <summary>The game switches multi-touch off; the desktop has a single pointer anyway.</summary>
@@ -121,6 +129,8 @@ public sealed class Input
     {
         mouseScrollDelta = pendingScroll;
         pendingScroll = 0f;
+        inputString = pendingText.ToString();
+        pendingText.Clear();
         bool pressed = wasPressed;
         Vector2 position = latestPosition;
         if (pointerChanges.Count > 0)

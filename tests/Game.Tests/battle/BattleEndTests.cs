@@ -187,7 +187,7 @@ public class BattleEndTests
         kit.Step(BattleTimes.Opening + EndRuns);
         Assert.Equal(1, kit.State.Holder.GetMapInformation(2)[22]);
         Assert.Equal(0, kit.State.Holder.GetMapInformation(3)[22]);
-        Assert.Contains(kit.State.World.Log, l => l.StartsWith("BarrackController.SimulateEnd(False)", StringComparison.Ordinal));
+        Assert.Contains(kit.State.World.Log, l => l.StartsWith("BarrackController: not in this scene", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -48,9 +48,11 @@ public sealed class Monkey(int seed, string folder)
     // by design.
     private static readonly string[] NotErrors = ["Asset not found: AdManagerSettings"];
 
-    // Never pressed: the developer panel and the erase question are not a player's.
+    // Never pressed: the developer panel and the erase question are not a player's, nor are the two buttons that
+    // leave no deck to travel with (the deck's clearing, the talents' reset) until one is made again by hand.
     private static bool Excluded(SceneObject o) =>
-        o.path.Contains("DebugPanel", StringComparison.Ordinal) || o.path.Contains("EraseButton", StringComparison.Ordinal);
+        o.path.Contains("DebugPanel", StringComparison.Ordinal) || o.path.Contains("EraseButton", StringComparison.Ordinal)
+        || o.path.EndsWith("DeckMenu/Clear", StringComparison.Ordinal) || o.path.EndsWith("TalentMenu/Reset", StringComparison.Ordinal);
 
     public static bool IsErrorLine(string line) =>
         ErrorMarks.Any(m => line.Contains(m, StringComparison.Ordinal)) && !NotErrors.Contains(line, StringComparer.Ordinal);

@@ -91,7 +91,7 @@ public class PopupTests
         slot.talentindex = 2;
         slot.talentlevel = level;
         slot.activated = activated;
-        slot.maxlevel = atMax ? level : 5;
+        slot.talentmax = atMax ? level : 5;
         k.Hub.ShowTalentDetail(slot);
 
         var p = k.Hub.popups!;

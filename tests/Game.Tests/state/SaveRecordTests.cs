@@ -157,7 +157,7 @@ public class SaveRecordTests
     private sealed class OlderPlayerFile
     {
         public int playerLevel = 12;
-        public List<int> talentTree = [.. Enumerable.Repeat(2, 33)];
+        public List<int> talentTree = [.. Enumerable.Repeat(1, 33)];
         public List<ItemDetail> itemdetailList = [Filled.Stored(2, 1, 1, 50, 1.5f, 1, 0)];
         public string retiredMember = "kept by an old version";
         public List<float[]> positionList = [[3, 10, 20], [4, 30, 40, 2]];
@@ -173,7 +173,7 @@ public class SaveRecordTests
         var expected = new PlayerData
         {
             playerLevel = 12,
-            talentTree = [.. Enumerable.Repeat(2, 33)],
+            talentTree = [.. Enumerable.Repeat(1, 33)],
             itemdetailList = [Filled.Stored(2, 1, 1, 50, 1.5f, 1, 0)],
             positionList = [[3, 10, 20], [4, 30, 40, 2]],
         };

@@ -56,6 +56,9 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
 
     // ---- the shelves ----
 
+    // The merchant's shelf in its order, kept from one laying out to the next.
+    private readonly List<ItemDetail> shelfGoods = new();
+
     /// <summary>Lays out the current station's shelf: its budget item first, then its goods.</summary>
     public void LoadGoods()
     {
@@ -67,7 +70,8 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
         view.budgetMark.SetActive(false);
         currentstation = station.stationNum;
         int index = currentstation - 1;
-        var list = new List<ItemDetail>();
+        var list = shelfGoods;
+        list.Clear();
         var budget = holder.GetBudgetItem(index);
         if (budget.readytag)
         {
@@ -107,19 +111,30 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
 
     private void Stock(IReadOnlyList<ItemSlot> shelf, List<ItemDetail> goods)
     {
-        foreach (var slot in shelf)
+        for (int k = 0; k < shelf.Count; k++)
         {
-            if (slot.containedItem is { } old) SceneObject.Destroy(old.sceneObject);
+            var slot = shelf[k];
+            var old = slot.containedItem;
             slot.CleanUp();
             if (slot.slotimage != null) slot.slotimage.enabled = false;
-        }
+            // A good resting on its own slot shows the good now due there instead of being made anew.
+            bool reused = k < goods.Count && old is { isgoods: true, isready: true, isdrag: false } && old.sceneObject.alive && old.sceneObject.parent == slot.sceneObject;
+            if (old != null && !reused) SceneObject.Destroy(old.sceneObject);
+            if (k >= goods.Count) continue;
+            ItemData icon;
+            if (reused)
+            {
+                icon = old!;
+                icon.Restock(goods[k]);
+            }
+            else
+            {
+                icon = view.newIcon(slot.sceneObject, goods[k]);
+                icon.SetGoods();
+            }
 
-        for (int k = 0; k < goods.Count && k < shelf.Count; k++)
-        {
-            var icon = view.newIcon(shelf[k].sceneObject, goods[k]);
-            icon.SetGoods();
-            icon.SetOriginSlot(shelf[k]);
-            shelf[k].PutItem(icon);
+            icon.SetOriginSlot(slot);
+            slot.PutItem(icon);
             icon.transform.localPosition = Vector3.Zero;
         }
 

@@ -1,3 +1,4 @@
+using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -36,7 +37,7 @@ public class DebugPanelTests
         Assert.True(debug.panel.activeSelf);
         Assert.True(ButtonOf(debug, "sound").button.interactable);
         Assert.True(ButtonOf(debug, "item").button.interactable);
-        Assert.False(ButtonOf(debug, "skillpoints").button.interactable);
+        Assert.True(ButtonOf(debug, "skillpoints").button.interactable);
     }
 
     [Fact]
@@ -126,13 +127,17 @@ public class DebugPanelTests
     }
 
     [Fact]
-    public void A_button_into_a_room_still_to_come_logs_through_its_stand_in_and_turns_on_once_the_room_answers()
+    public void A_button_into_a_room_missing_from_the_scene_stays_grey_and_turns_on_once_the_room_answers()
     {
         using var k = new OverlayKit();
         var debug = DebugScript.instance!;
+        k.World.Services.Remove(typeof(IBarrack));
+        debug.Toggle();
+        k.T.Frames(1);
+        Assert.False(ButtonOf(debug, "skillpoints").button.interactable);
         debug.GainSkillPoints(10);
-        Assert.Contains("BarrackController.GainSkillPoints(10, <0, -3, 0>): the barrack is not built", k.T.Log);
 
+        debug.Toggle();
         var rooms = SeamRecorder.In(k.World);
         debug.Toggle();
         k.T.Frames(1);

@@ -126,6 +126,33 @@ public class TradeScreenTests
         Assert.True(trade.view.budgetMark.activeSelf);
     }
 
+    // The shelves are laid out again after every trade and at every arrival: the goods' icons resting on their slots
+    // show the goods now due there, unmarked, instead of being made anew.
+    [Fact]
+    public void Laying_the_shelves_out_again_reuses_the_resting_icons_and_allocates_nothing()
+    {
+        using var t = AtMerchant(caps: 100);
+        var trade = TradeHandler.instance!;
+        var holder = DataHolder.instance!;
+        var icons = trade.view.merchantslot.Take(3).Select(s => s.containedItem).ToList();
+        trade.view.merchantslot[1].containedItem!.Marked(0);
+        holder.envData.merchantList![0] = [Good(0, 3, 100f), Good(4, 1, 40f, count: 7)];
+        trade.LoadGoods();
+        Assert.Equal(icons, trade.view.merchantslot.Take(3).Select(s => s.containedItem));
+        var shown = trade.view.merchantslot.Take(3).Select(s => s.containedItem!).ToList();
+        Assert.Equal([(2, 1), (0, 3), (4, 1)], shown.Select(i => (i.itemDetail.itemType, i.itemDetail.itemIndex)));
+        Assert.All(shown, i => Assert.True(i.isgoods && !i.ismarked));
+        Assert.False(trade.view.merchantslot[1].slotimage!.enabled);
+        Assert.Equal("7", shown[2].countText.text);
+
+        long bytes = Allocations.Steady(() =>
+        {
+            trade.LoadGoods();
+            trade.LoadFaction4Goods();
+        });
+        Assert.Equal(0, bytes);
+    }
+
     // The resource a sale brings stops at the cap: the excess is lost, not kept for later.
     [Fact]
     public void A_sale_past_the_resource_cap_fills_it_and_loses_the_rest()

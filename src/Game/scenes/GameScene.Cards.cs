@@ -1,0 +1,63 @@
+using System.Numerics;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Cards;
+using Ashroad.Game.Station.Talents;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Scenes;
+
+/// <summary>The cards and their growth: the deck menu with the card detail, and the barrack's training on its board.</summary>
+public static partial class GameScene
+{
+    public static void BuildCards(World world, SceneObject canvas)
+    {
+        var cards = new SceneObject("Cards");
+        var details = DeckHandler.instance ?? cards.AddComponent<DeckHandler>();
+        if (MenuManager.instance is { isBound: true } menu && !details.isBound)
+        {
+            var front = canvas.Find("MenuFront") ?? canvas;
+            var old = menu.deckSum;
+            var parts = DeckLayout.Build(menu.view.menuLayer, front, front);
+            parts.panel.SetSiblingIndex(old.GetSiblingIndex());
+            SceneObject.Destroy(old);
+            menu.deckSum = parts.panel;
+            details.Bind(parts.detail);
+            details.deckReck = parts.editor;
+            BuildTalents(menu, cards);
+        }
+
+        if (BarrackController.instance is not { } barrack) return;
+        world.SetService<IBarrack>(barrack);
+        if (barrack.isBound || BuildingController.instance is not { isBound: true } board) return;
+        var host = board.view.buildingUi[4].sceneObject;
+        var view = BarrackLayout.Build(host, canvas);
+        view.buildings = board.view.buildingSum;
+        view.backbtn = board.view.leavebtn;
+        barrack.Bind(view);
+    }
+
+    // The talents book takes menu 2's place; its last page is the boat's skills, which the story runner keeps.
+    private static void BuildTalents(MenuManager menu, SceneObject cards)
+    {
+        var talents = TalentHandler.instance ?? cards.AddComponent<TalentHandler>();
+        if (talents.isBound) return;
+        var old = menu.talentMenu;
+        var (panel, view) = TalentLayout.Build(menu.view.menuLayer);
+        var boatPage = UiKit.Node(panel, "PageBoat", new Vector2(0f, -40f), new Vector2(660f, 700f));
+        var boat = BoatPanelLayout.Build(boatPage);
+        panel.SetSiblingIndex(old.GetSiblingIndex());
+        SceneObject.Destroy(old);
+        menu.talentMenu = panel;
+        talents.Bind(new TalentView
+        {
+            remainpointsText = view.remainpointsText, talentPages = [.. view.talentPages, boatPage], slots = view.slots,
+            resetCost = view.resetCost, resetButton = view.resetButton, nextPage = view.nextPage, previousPage = view.previousPage,
+            pageTitle = view.pageTitle,
+        });
+        if (ScenarioProcessor.instance is { isBound: true } story && !story.boatPanel.isBound) story.BindBoatPanel(boat);
+    }
+}

@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Quests;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Cards;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
+
+namespace Ashroad.Game.Station.Barrack;
+
+/// <summary>
+/// The barrack's training: three slots from the docked station's lists, each a simulated fight against an enemy
+/// that teaches or raises the slot's card or pays skill points, and the pool of markers those points fly as.
+/// </summary>
+public sealed class BarrackController : BoundHandler<BarrackController, BarrackView>, IStationFacility, IBarrack
+{
+    public StationData? data;
+    public readonly List<TrainingSlot> slots = [];
+    public int barracklevel;
+    public bool issimuate;
+    public int selectnum;
+    public bool isbonumpoint;
+
+    /// <summary>Per slot: whether its card badge shows (a win teaches the card) rather than its points badge.</summary>
+    public readonly List<bool> cardBadge = [];
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
+
+    private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
+
+    /// <summary>The player may not walk out of a training that runs.</summary>
+    public bool IsBusy() => issimuate;
+
+    protected override void OnBind(BarrackView barrackView)
+    {
+        for (int i = 0; i < barrackView.slots.Count; i++)
+        {
+            int num = i;
+            barrackView.slots[i].fight.OnClick(() => Battle(num));
+            barrackView.slots[i].reward.OnClick(() => ShowRewardSkill(num));
+        }
+    }
+
+    private static int At(int[]? list, int i, int fallback) => list != null && i < list.Length ? list[i] : fallback;
+
+    private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void SetBarrackData(StationData station)
+    {
+        data = station;
+        slots.Clear();
+        cardBadge.Clear();
+        isbonumpoint = station.stationTrait == BarrackRules.BonusTrait;
+        barracklevel = station.barrackLevel;
+        int count = isBound ? view.slots.Count : Math.Min(station.enemyindexList.Length, Math.Min(station.enemylevelList.Length, station.rewardskillList.Length));
+        for (int i = 0; i < count; i++)
+        {
+            int e = At(station.enemyindexList, i, 0);
+            int level = At(station.enemylevelList, i, 1);
+            int card = At(station.rewardskillList, i, 0);
+            var slot = BarrackRules.Slot(e, level, card, Holder?.GetCardLevel(card) ?? 0, station.stationTrait);
+            slots.Add(slot);
+            cardBadge.Add(slot.offersCard);
+            if (isBound) ShowSlot(i);
+        }
+    }
+
+    private void ShowSlot(int i)
+    {
+        var v = view.slots[i];
+        var slot = slots[i];
+        v.portrait.sprite = world.Assets.Load<SpriteSheet>("World/Enemy/type" + N(slot.enemy / 6) + "_" + N(slot.enemy % 6))?[0];
+        v.level.text = N(slot.listedLevel);
+        v.enemyName.text = LocalizationManager.instance?.GetLocalizedEnemyText("enemy_name" + N(slot.enemy / 6), slot.enemy % 6) ?? "";
+        v.cost.text = BarrackRules.CostLabel(slot.cost);
+        v.points.text = BarrackRules.PointsLabel(slot.points);
+        ShowBadge(i);
+    }
+
+    private void ShowBadge(int i)
+    {
+        if (!isBound || i >= view.slots.Count) return;
+        var v = view.slots[i];
+        v.pointsBadge.SetActive(!cardBadge[i]);
+        v.cardBadge.SetActive(cardBadge[i]);
+        if (cardBadge[i]) v.card.Show(slots[i].card, slots[i].listedLevel);
+    }
+
+    // ---- training ----
+
+    public void Battle(int num)
+    {
+        if (num < 0 || num >= slots.Count || !BarrackRules.MayTrain(StoryStep, TownStep, num) || Holder is not { } holder) return;
+        ScenarioProcessor.instance?.DisableTutorialEffect();
+        var slot = slots[num];
+        if ((decimal)holder.resourceData.resourceNumber < slot.cost)
+        {
+            MessageHandler.instance?.SetnShowText("require_resource");
+            return;
+        }
+
+        if (holder.GetCardListNum() == 0)
+        {
+            MessageHandler.instance?.SetnShowText("require_select_deck");
+            return;
+        }
+
+        if (issimuate) return;
+        BuildingController.instance?.SetFacilityStars(0);
+        if (StoryStep == StoryRules.FreePlay) ResourceHandler.instance?.AdjustResource(-slot.cost, ResourceRules.General);
+        issimuate = true;
+        selectnum = num;
+        StationStay.instance?.StopTownBGM();
+        if (isBound)
+        {
+            view.boardblock.SetActive(true);
+            view.backbtn?.SetActive(false);
+        }
+
+        SoundManager.Sfx("env_simulate2");
+        StartSequence(PrepareSequence(num));
+    }
+
+    public IEnumerator PrepareSequence(int num)
+    {
+        var slot = slots[num];
+        if (isBound)
+        {
+            view.buildings?.SetActive(false);
+            yield return Fade(1f, 0f);
+        }
+
+        if (BattleHandler.instance is { } battle) battle.SimulatorBattle(slot.enemy, slot.battleLevel);
+        else
+        {
+            Log.Line("BattleHandler: not in this scene; the training ends as lost");
+            SimulateEnd(false);
+            yield break;
+        }
+
+        yield return Wait.Seconds(3f);
+        if (isBound && issimuate) view.boardblock.SetActive(false);
+    }
+
+    private IEnumerator Fade(float from, float to)
+    {
+        var group = view.background;
+        group.alpha = from;
+        yield return Tween.Over(1f, null, k => group.alpha = from + (to - from) * k);
+        group.alpha = to;
+    }
+
+    /// <summary>The training battle has ended: the battle's return calls this with whether the enemy fell.</summary>
+    public void SimulateEnd(bool win)
+    {
+        StopSequence(nameof(PrepareSequence));
+        StartSequence(EndSequence(win));
+    }
+
+    public IEnumerator EndSequence(bool win)
+    {
+        if (isBound) view.boardblock.SetActive(true);
+        SoundManager.Sfx("env_simulate2");
+        if (isBound) yield return Fade(0f, 1f);
+        BuildingController.instance?.SetFacilityStars(barracklevel);
+        if (isBound)
+        {
+            view.buildings?.SetActive(true);
+            view.backbtn?.SetActive(true);
+        }
+
+        var holder = Holder;
+        if (win && selectnum < slots.Count)
+        {
+            world.Seam<IObjectives>()?.ProgressCheck(9, 1);
+            var slot = slots[selectnum];
+            if (cardBadge[selectnum])
+            {
+                MenuManager.instance?.MenuMarkNew(3);
+                UpgradeEffects.instance?.SetUpgradeType(1);
+                holder?.SetCardLevel(slot.card, slot.listedLevel);
+                cardBadge[selectnum] = false;
+                ShowBadge(selectnum);
+            }
+            else GainSkillPoints(slot.points, RewardPosition(selectnum));
+        }
+
+        holder?.SavePlayerData();
+        holder?.SaveResourceData();
+        if (isBound) view.boardblock.SetActive(false);
+        issimuate = false;
+        yield return Wait.Seconds(0.5f);
+
+        StationStay.instance?.ContinueTownBGM();
+        if (StoryStep != StoryRules.TownTutorial) yield break;
+        holder?.SetTownTutorialProcess(StoryRules.TownDone);
+        ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
+        yield return Wait.Seconds(1.5f);
+
+        if (BuildingController.instance is { isBound: true } board)
+        {
+            board.view.leavebtn.SetActive(true);
+            ScenarioProcessor.instance?.PointAt(board.view.leavebtn.rectTransform!, 1);
+        }
+    }
+
+    private Vector3 RewardPosition(int num)
+    {
+        if (!isBound || num >= view.slots.Count) return Vector3.Zero;
+        var at = ScenePoint.WorldOf(view.slots[num].rewardGroup);
+        return new Vector3(at.X, at.Y, 0f);
+    }
+
+    public void ShowRewardSkill(int num)
+    {
+        if (num < 0 || num >= slots.Count) return;
+        if (StoryStep == StoryRules.TownTutorial && TownStep == 4 && DeckHandler.instance is { isBound: true } cards)
+            ScenarioProcessor.instance?.PointAt(cards.view.rewardClose.rectTransform!, 1);
+        SoundManager.Sfx("ui_pop1");
+        DeckHandler.instance?.ShowRewardCard(slots[num].card, slots[num].listedLevel);
+    }
+
+    // ---- skill points ----
+
+    /// <summary>Pays the points at once and flies one marker per point from a world position, as many as are free.</summary>
+    public void GainSkillPoints(int points, Vector3 position)
+    {
+        if (Holder is { } holder)
+        {
+            holder.AdjustSkillPoint(points);
+            holder.SavePlayerData();
+        }
+
+        SoundManager.Sfx("ui_reward3");
+        if (!isBound) return;
+        var pool = view.skillpointbullets;
+        int launch = BarrackRules.MarkersFor(points, pool.Count(b => b.IsAvailable()));
+        foreach (var bullet in pool)
+        {
+            if (launch == 0) break;
+            if (!bullet.IsAvailable()) continue;
+            ScenePoint.Place(bullet.rect, new Vector2(position.X, position.Y));
+            bullet.SetKey(points * BarrackRules.MarkerDelayPerPoint);
+            launch--;
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Story;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.Station;
+
+namespace Ashroad.Game.Station.Cards;
+
+/// <summary>The widgets of one card face, built by <see cref="DeckLayout.Face"/>.</summary>
+public sealed class DeckCardView
+{
+    /// <summary>The card body, which the carousel scales and shifts by its distance from the centre.</summary>
+    public required SceneObject body;
+    public required Image frame, picture;
+    public required Text name;
+    public required IReadOnlyList<Image> pips;
+    public required SceneObject expert, highlight;
+    public required SceneObject costBar;
+    public required Image costFill;
+    public required SceneObject newMark, temperMark;
+    public required CanvasGroup group;
+}
+
+/// <summary>
+/// One skill card's face, in the deck menu's collection, in the carousel of a deck, or as a preview. A collection
+/// face of an owned card is carried by its <see cref="Draggable"/> onto the carousel; a tap opens its detail.
+/// </summary>
+public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandler
+{
+    public int cardindex;
+    public int cardtype;
+    public int cardlevel;
+    public int dis;
+    public bool isindeck;
+
+    /// <summary>A preview face (the barrack's badge, the detail panel) shows a given level and takes no taps.</summary>
+    public bool ispreview;
+
+    /// <summary>The carousel's middle, from which a copy in the row measures its distance.</summary>
+    public RectTransform? rowCentre;
+
+    private Draggable? drag;
+
+    /// <summary>The face being carried in this world, or none: while there is one the back key keeps the menu open.</summary>
+    public static DeckCard? card => Draggable.current?.GetComponent<DeckCard>();
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    protected override void OnBind(DeckCardView widgets) => widgets.group.blocksRaycasts = true;
+
+    /// <summary>Sets the card this face shows: picture, frame, name, cost bar and expert badge.</summary>
+    public void SetCard(int id)
+    {
+        cardindex = id;
+        cardtype = CardRules.TypeOf(id);
+        if (!TryView(out var v)) return;
+        v.frame.sprite = world.Assets.Load<Sprite>("Skill/card_" + N(cardtype + 1));
+        v.picture.sprite = world.Assets.Load<SpriteSheet>("Skill/skill_" + N(cardtype))?[CardRules.NumberOf(id)];
+        v.name.text = LocalizationManager.instance?.GetLocalizedPlayerText("player_skill" + N(id + 1), 0) ?? "";
+        bool cost = CardRules.HasCost(id);
+        v.costBar.SetActive(cost);
+        if (cost) v.costFill.rectTransform!.sizeDelta = new Vector2(CardRules.CostBarWidth(Holder?.GetCardCost(id) ?? 0), 20f);
+        v.expert.SetActive(CardRules.IsExpert(id));
+        v.highlight.SetActive(false);
+    }
+
+    private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A collection face: carried by a draggable onto the carousel while the card is owned.</summary>
+    public void MakeDraggable(Transform dragLayer)
+    {
+        drag = sceneObject.AddComponent<Draggable>();
+        drag.dragLayer = dragLayer;
+        drag.canDrag = () => !isindeck && !ispreview && cardlevel > 0;
+        drag.onBegin = () =>
+        {
+            if (TryView(out var v)) v.newMark.SetActive(false);
+            SoundManager.Sfx("ui_dragcard2");
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        if (!ispreview) RefreshCardData();
+    }
+
+    /// <summary>Shows the level and marks as the records have them now.</summary>
+    public void RefreshCardData()
+    {
+        if (Holder is not { } holder || !TryView(out var v)) return;
+        if (!isindeck && holder.CheckIsNewCard(cardindex)) v.newMark.SetActive(true);
+        int level = holder.GetCardLevel(cardindex);
+        cardlevel = level;
+        bool owned = level > 0;
+        ShowPips(owned ? level : 1);
+        v.frame.color = owned ? Color.white : new Color(0.6f, 0.6f, 0.6f, 1f);
+        v.group.alpha = owned ? 1f : 0.5f;
+        if (holder.GetCardTemper(cardindex) > 0) v.temperMark.SetActive(true);
+    }
+
+    /// <summary>A preview at a given level, as the barrack's badge and the detail panel show it.</summary>
+    public void Show(int id, int level)
+    {
+        ispreview = true;
+        SetCard(id);
+        cardlevel = level;
+        if (!TryView(out var v)) return;
+        ShowPips(Math.Clamp(level, 1, 3));
+        v.group.alpha = 1f;
+        v.frame.color = Color.white;
+        v.newMark.SetActive(false);
+        v.temperMark.SetActive(false);
+    }
+
+    private void ShowPips(int level)
+    {
+        for (int i = 0; i < view.pips.Count; i++) view.pips[i].sceneObject.SetActive(i < level);
+    }
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
+    {
+        if (isindeck || ispreview || drag is { isResting: false }) return;
+        SoundManager.Sfx("ui_pop3");
+        DeckHandler.instance?.ShowCardDetail(cardindex, this);
+        if (TryView(out var v)) v.newMark.SetActive(false);
+    }
+
+    /// <summary>In the carousel or leaving it: a copy in the row shows no expert highlight; one that leaves flies
+    /// up and fades, and is gone after half a second.</summary>
+    public void SetInDeck(bool indeck)
+    {
+        isindeck = indeck;
+        transform.localScale = Vector3.One;
+        if (TryView(out var v)) v.highlight.SetActive(false);
+        if (!indeck) StartSequence(Removing());
+    }
+
+    private System.Collections.IEnumerator Removing()
+    {
+        var v = view;
+        v.body.transform.localPosition = Vector3.Zero;
+        var from = transform.localPosition;
+        var to = from + new Vector3(0f, 2f * TutorialEffectController.CanvasPerUnit, 0f);
+        float elapsed = 0f;
+        while (elapsed < 0.5f)
+        {
+            yield return Wait.Frame;
+            elapsed += world.Clock.deltaTime;
+            float f = Math.Clamp(elapsed * 2f, 0f, 1f);
+            transform.localPosition += (to - transform.localPosition) * f;
+            v.group.alpha += (0f - v.group.alpha) * f;
+        }
+
+        SceneObject.Destroy(sceneObject);
+    }
+
+    /// <summary>Steps the shown level 1, 2, 3, 1 on a preview.</summary>
+    public void SetShowingLevel()
+    {
+        SoundManager.Sfx("ui_star");
+        cardlevel = cardlevel >= 3 ? 1 : Math.Max(1, cardlevel) + 1;
+        ShowPips(cardlevel);
+    }
+
+    public void SetColor()
+    {
+        if (!TryView(out var v)) return;
+        v.group.alpha = 1f;
+        if (CardRules.IsExpert(cardindex)) v.highlight.SetActive(true);
+    }
+
+    /// <summary>The carousel's sizing at once, without easing.</summary>
+    public void AdjustSize() => Size(1f);
+
+    protected override void Update()
+    {
+        if (isindeck) Size(0.5f);
+    }
+
+    // A face shrinks with its distance from the row's centre, and from two steps out it also tucks in towards it.
+    private void Size(float share)
+    {
+        if (!TryView(out var v)) return;
+        float x = rowCentre == null ? 0f : (rectTransform!.positionWorld.X - rowCentre.positionWorld.X) / ScenePoint.PixelsPerUnit(world);
+        dis = (int)MathF.Floor(MathF.Abs(x));
+        var body = v.body.transform;
+        float goal = 1f - 0.15f * dis;
+        var s = body.localScale;
+        body.localScale = new Vector3(s.X + (goal - s.X) * share, s.Y + (goal - s.Y) * share, s.Z + (1f - s.Z) * share);
+        float shift = dis >= 2 ? MathF.Sign(x) * (dis - 1) * -35f : 0f;
+        body.localPosition = new Vector3(shift, 0f, 0f);
+    }
+}

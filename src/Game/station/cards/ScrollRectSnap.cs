@@ -1,0 +1,429 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.Station;
+
+namespace Ashroad.Game.Station.Cards;
+
+/// <summary>One deck's tag: its face, the melee and ranged icons, and its active and not-active marks.</summary>
+public sealed class DeckTagView
+{
+    public required Button button;
+    public required Image face, melee, ranged;
+    public required SceneObject notActive, active;
+    public required Text name;
+}
+
+/// <summary>The deck editor's widgets.</summary>
+public sealed class DeckEditorView
+{
+    /// <summary>The carousel row; its children are the deck's faces in row order.</summary>
+    public required RectTransform contentRect;
+    public required Func<SceneObject, DeckCard> deckCard;
+    public required SceneObject canvasparent;
+    public required TextField decknameText;
+    public required Text atkcountText, defcountText, asscountText;
+    public required Text skillpointText, temperpointText;
+    public required IReadOnlyList<DeckTagView> listTags;
+    public required Button activate, clear;
+
+    /// <summary>Where a carried card is dropped to join the deck.</summary>
+    public required DropSlot drop;
+}
+
+/// <summary>
+/// The deck editor: one of the four decks at a time as a circular row of faces that a swipe turns, a card dropped on
+/// it joins under the deck rules, a swipe up takes the centre card out; rename, clear, and make the deck active.
+/// </summary>
+public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public const float snapSize = 133f;
+    public const float SlideSeconds = 0.3f;
+
+    public List<int> cardlist = [];
+    public readonly int[] cardnums = new int[3];
+    public int selectedlistNum;
+    public int snapCount;
+    public int centercount;
+    public Vector2 centerpos;
+    public bool issliding;
+    public int direction;
+    public int slidecount;
+    public bool isremoving;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void Say(string key) => MessageHandler.instance?.SetnShowText(key);
+
+    protected override void OnBind(DeckEditorView widgets)
+    {
+        for (int i = 0; i < widgets.listTags.Count; i++)
+        {
+            int num = i + 1;
+            widgets.listTags[i].button.OnClick(() => SelectCardList(num));
+        }
+
+        widgets.activate.OnClick(SetCardListNum);
+        widgets.clear.OnClick(RemoveAllCards);
+        widgets.decknameText.onEndEdit = SetDeckName;
+        widgets.drop.accepts = d => d.GetComponent<DeckCard>() is { isindeck: false, ispreview: false };
+        widgets.drop.adopts = false;
+        widgets.drop.onDrop = d => AddCard(d.GetComponent<DeckCard>()!.cardindex);
+    }
+
+    /// <summary>The row's faces in order.</summary>
+    public IEnumerable<DeckCard> Faces
+    {
+        get
+        {
+            var row = view.contentRect.sceneObject;
+            for (int i = 0; i < row.childCount; i++)
+            {
+                if (row.GetChild(i).GetComponent<DeckCard>() is { } face && row.GetChild(i).alive) yield return face;
+            }
+        }
+    }
+
+    private List<DeckCard> Row => Faces.ToList();
+
+    protected override void OnEnable()
+    {
+        if (!isBound || Holder is not { } holder) return;
+        if (selectedlistNum == 0) selectedlistNum = holder.GetCardListNum() is >= 1 and <= 4 and var n ? n : 1;
+        for (int i = 0; i < view.listTags.Count; i++)
+        {
+            var tag = view.listTags[i];
+            tag.face.color = Grey;
+            ShowIcons(i, holder.GetCardList(i + 1));
+            ShowActive(i, false);
+        }
+
+        view.listTags[selectedlistNum - 1].face.color = Color.white;
+        if (holder.GetCardListNum() is >= 1 and <= 4) ShowActive(holder.GetCardListNum() - 1, true);
+        ReLoadCardList();
+        SetSkillPoint();
+    }
+
+    protected override void OnDisable()
+    {
+        if (isBound && sceneObject.alive) DestroyRow();
+    }
+
+    private static readonly Color Grey = new(0.7f, 0.7f, 0.7f, 1f);
+
+    private void ShowIcons(int tag, IReadOnlyList<int> deck)
+    {
+        var t = view.listTags[tag];
+        t.melee.color = t.melee.color.WithAlpha(deck.Any(CardRules.MeleeCards.Contains) ? 1f : 0.5f);
+        t.ranged.color = t.ranged.color.WithAlpha(deck.Any(CardRules.RangeCards.Contains) ? 1f : 0.5f);
+        t.name.text = ShownName(tag + 1);
+    }
+
+    private void ShowActive(int tag, bool active)
+    {
+        view.listTags[tag].active.SetActive(active);
+        view.listTags[tag].notActive.SetActive(!active);
+    }
+
+    private void DestroyRow()
+    {
+        var row = view.contentRect.sceneObject;
+        for (int i = row.childCount - 1; i >= 0; i--)
+        {
+            var child = row.GetChild(i);
+            child.SetParent(null);
+            SceneObject.Destroy(child);
+        }
+    }
+
+    public void ReLoadCardList()
+    {
+        if (Holder is not { } holder) return;
+        Array.Clear(cardnums);
+        cardlist = holder.GetCardList(selectedlistNum);
+        view.decknameText.text = ShownName(selectedlistNum);
+        DestroyRow();
+        foreach (int id in cardlist) AddFace(id, view.contentRect.sceneObject.childCount);
+        AdjustContent();
+        SetCountText();
+    }
+
+    private DeckCard AddFace(int id, int at)
+    {
+        var face = view.deckCard(view.contentRect.sceneObject);
+        face.SetCard(id);
+        face.rowCentre = view.contentRect.parent as RectTransform;
+        face.view.group.blocksRaycasts = false;
+        face.sceneObject.SetSiblingIndex(at);
+        face.SetInDeck(true);
+        face.RefreshCardData();
+        cardnums[CardRules.TypeOf(id)]++;
+        return face;
+    }
+
+    /// <summary>Centres the row for its count: the middle card, and half a step for an even count.</summary>
+    public void AdjustContent()
+    {
+        int n = Row.Count;
+        snapCount = n;
+        centercount = n / 2;
+        centerpos = n % 2 == 1 ? Vector2.Zero : new Vector2(-snapSize / 2f, 0f);
+        view.contentRect.anchoredPosition = centerpos;
+        LayOut();
+    }
+
+    // The faces stand one step apart in row order, centred on the row.
+    private void LayOut()
+    {
+        var row = Row;
+        for (int i = 0; i < row.Count; i++)
+            row[i].rectTransform!.anchoredPosition = new Vector2((i - (row.Count - 1) / 2f) * snapSize, 0f);
+    }
+
+    public void SetCountText()
+    {
+        view.atkcountText.text = N(cardnums[0]);
+        view.defcountText.text = N(cardnums[1]);
+        view.asscountText.text = N(cardnums[2]);
+    }
+
+    private void SaveCurrentCardList()
+    {
+        cardlist.Sort();
+        Holder?.SetCardList(cardlist, selectedlistNum);
+    }
+
+    public void SelectCardList(int num)
+    {
+        SoundManager.Sfx("ui_pop1");
+        if (num == selectedlistNum || num is < 1 or > 4) return;
+        foreach (var tag in view.listTags) tag.face.color = Grey;
+        view.listTags[num - 1].face.color = Color.white;
+        selectedlistNum = num;
+        ReLoadCardList();
+    }
+
+    // ---- swipes ----
+
+    void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
+    {
+    }
+
+    void IDragHandler.OnDrag(PointerEventData eventData)
+    {
+    }
+
+    void IEndDragHandler.OnEndDrag(PointerEventData eventData)
+    {
+        if (snapCount == 0 || isremoving || Draggable.current != null) return;
+        var drag = eventData.position - eventData.pressPosition;
+        if (drag == Vector2.Zero) return;
+        switch (GetDragDirection(Vector2.Normalize(drag)))
+        {
+            case Swipe.Right:
+                SoundManager.Sfx("ui_slide");
+                Sliding(1, 1, false);
+                break;
+            case Swipe.Left:
+                SoundManager.Sfx("ui_slide");
+                Sliding(-1, 1, false);
+                break;
+            case Swipe.Up:
+                SoundManager.Sfx("ui_slide2");
+                RemoveCard();
+                break;
+        }
+    }
+
+    public enum Swipe { Right, Left, Up, Down }
+
+    public static Swipe GetDragDirection(Vector2 v) =>
+        MathF.Abs(v.X) >= MathF.Abs(v.Y) ? v.X > 0 ? Swipe.Right : Swipe.Left : v.Y > 0 ? Swipe.Up : Swipe.Down;
+
+    public int GetCenterCount() => centercount;
+
+    /// <summary>Turns the row by <paramref name="count"/> steps: right shows the previous card in the middle, left the next.</summary>
+    public void Sliding(int dir, int count, bool immediate)
+    {
+        if (issliding) return;
+        direction = dir;
+        slidecount = count;
+        issliding = true;
+        if (immediate) SnapCard();
+        else StartSequence(Snaping());
+    }
+
+    private IEnumerator Snaping()
+    {
+        var row = view.contentRect;
+        var target = new Vector2(centerpos.X + direction * snapSize * slidecount, 0f);
+        float elapsed = 0f;
+        while (elapsed < SlideSeconds)
+        {
+            yield return Wait.Frame;
+            elapsed += world.Clock.deltaTime;
+            row.anchoredPosition += (target - row.anchoredPosition) * Math.Clamp(elapsed / SlideSeconds, 0f, 1f);
+        }
+
+        row.anchoredPosition = target;
+        yield return Wait.Frame;
+        SnapCard();
+    }
+
+    private void SnapCard()
+    {
+        var row = view.contentRect.sceneObject;
+        for (int k = 0; k < slidecount && row.childCount > 0; k++)
+        {
+            if (direction < 0) row.GetChild(0).SetSiblingIndex(row.childCount - 1);
+            else row.GetChild(row.childCount - 1).SetSiblingIndex(0);
+        }
+
+        LayOut();
+        view.contentRect.anchoredPosition = centerpos;
+        issliding = false;
+    }
+
+    // ---- adding ----
+
+    /// <summary>A carried card dropped on the row joins the deck under the deck rules, and comes to the middle.</summary>
+    public void AddCard(int id)
+    {
+        var ids = Row.Select(f => f.cardindex).ToList();
+        if (CardRules.AddRefusal(ids, id) is { } refusal)
+        {
+            Say(refusal);
+            return;
+        }
+
+        SoundManager.Sfx("ui_putcard");
+        ResetChild();
+        int before = centercount;
+        int p = CardRules.InsertAt(Row.Select(f => f.cardindex).ToList(), id);
+        AddFace(id, p);
+        SetCountText();
+        // Bring the new card to the old middle place.
+        var row = view.contentRect.sceneObject;
+        int turns = ((before - p) % row.childCount + row.childCount) % row.childCount;
+        for (int k = 0; k < turns; k++) row.GetChild(row.childCount - 1).SetSiblingIndex(0);
+        cardlist.Add(id);
+        SaveCurrentCardList();
+        AdjustContent();
+        ShowIcons(selectedlistNum - 1, cardlist);
+    }
+
+    // Turns the row back to ascending order: the first face moves to the end until the smallest id leads.
+    private void ResetChild()
+    {
+        var row = view.contentRect.sceneObject;
+        var ids = Row.Select(f => f.cardindex).ToList();
+        int wrap = 0;
+        for (int i = 1; i < ids.Count; i++)
+        {
+            if (ids[i] < ids[i - 1])
+            {
+                wrap = i;
+                break;
+            }
+        }
+
+        for (int k = 0; k < wrap; k++) row.GetChild(0).SetSiblingIndex(row.childCount - 1);
+        LayOut();
+    }
+
+    // ---- removing ----
+
+    public void RemoveCard()
+    {
+        var row = Row;
+        if (row.Count == 0 || centercount >= row.Count) return;
+        isremoving = true;
+        var face = row[centercount];
+        cardlist.Remove(face.cardindex);
+        cardnums[CardRules.TypeOf(face.cardindex)]--;
+        SetCountText();
+        face.sceneObject.SetParent(view.canvasparent);
+        face.SetInDeck(false);
+        AdjustContent();
+        ShowIcons(selectedlistNum - 1, cardlist);
+        SaveCurrentCardList();
+        Deactivate();
+        isremoving = false;
+    }
+
+    public void RemoveAllCards()
+    {
+        var tag = view.listTags[selectedlistNum - 1];
+        tag.melee.color = tag.melee.color.WithAlpha(0.5f);
+        tag.ranged.color = tag.ranged.color.WithAlpha(0.5f);
+        SoundManager.Sfx("ui_notsave");
+        DestroyRow();
+        cardlist = [];
+        Array.Clear(cardnums);
+        SetCountText();
+        SaveCurrentCardList();
+        AdjustContent();
+        SetDeckName("");
+        Deactivate();
+    }
+
+    // A deck that lost a card is no longer one a battle can use.
+    private void Deactivate()
+    {
+        if (Holder is not { } holder || holder.GetCardListNum() != selectedlistNum) return;
+        ShowActive(selectedlistNum - 1, false);
+        holder.SetCardListNum(0);
+    }
+
+    /// <summary>The name as typed, kept to one short line; an empty one is the deck's own "Deck" + number.</summary>
+    public void SetDeckName(string typed)
+    {
+        string name = CardRules.CleanDeckName(typed, selectedlistNum);
+        Holder?.SetDeckName(selectedlistNum, name);
+        view.decknameText.text = ShownName(selectedlistNum);
+        view.listTags[selectedlistNum - 1].name.text = ShownName(selectedlistNum);
+    }
+
+    /// <summary>The deck's name as the player sees it: a deck still called by its own "Deck" + number says so in the
+    /// player's language.</summary>
+    public static string ShownName(int deck)
+    {
+        string name = Holder?.GetDeckName(deck) ?? "";
+        if (name != CardRules.DefaultDeckName(deck)) return name;
+        return (LocalizationManager.instance?.GetLocalizedSystemText("deck_name", 0) ?? "Deck ") + deck.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // ---- the active deck ----
+
+    public void SetCardListNum()
+    {
+        if (Holder is not { } holder) return;
+        var bag = ItemGenerator.instance;
+        bool melee = bag?.CheckMeleeWeapon() ?? false, ranged = bag?.CheckRangeWeapon() ?? false;
+        bool elite = holder.playerData.talentTree is { Count: > TalentRules.EliteSlot } tree && tree[TalentRules.EliteSlot] > 0;
+        if (CardRules.ActivateRefusal(cardlist, elite, melee, ranged) is { } refusal)
+        {
+            Say(refusal);
+            return;
+        }
+
+        holder.SetCardListNum(selectedlistNum);
+        for (int i = 0; i < view.listTags.Count; i++) ShowActive(i, i == selectedlistNum - 1);
+        SoundManager.Sfx("ui_save");
+    }
+
+    public void SetSkillPoint()
+    {
+        if (Holder is not { } holder) return;
+        view.skillpointText.text = N(holder.GetSkillPoint());
+        view.temperpointText.text = N(holder.GetTemperPoint());
+        foreach (var face in Faces) face.RefreshCardData();
+    }
+}

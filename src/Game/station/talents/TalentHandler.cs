@@ -1,0 +1,174 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+
+namespace Ashroad.Game.Station.Talents;
+
+/// <summary>The talents menu's widgets: the pages of slots, the points left, the reset and its price.</summary>
+public sealed class TalentView
+{
+    public required Text remainpointsText;
+    public required IReadOnlyList<SceneObject> talentPages;
+    public required IReadOnlyList<TalentSlot> slots;
+    public required ResetTalentCostText resetCost;
+    public required Button resetButton, nextPage, previousPage;
+    public required Text pageTitle;
+}
+
+/// <summary>
+/// The talent tree's book: its pages of slots, the talent points not yet spent, the gifts of the elite cards and
+/// the expert blueprints, and the reset that gives every point back for caps.
+/// </summary>
+public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
+{
+    public const int ResetConfirm = 3;
+    public int page;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    protected override void OnBind(TalentView widgets)
+    {
+        foreach (var slot in widgets.slots) slot.onRaised = Raised;
+        widgets.resetButton.OnClick(ResetTalentCheck);
+        widgets.nextPage.OnClick(() => TurnPage(1));
+        widgets.previousPage.OnClick(() => TurnPage(-1));
+        ShowPage(0);
+    }
+
+    protected override void Start()
+    {
+        if (!isInstance) return;
+        Refresh();
+        if (isBound) foreach (var slot in view.slots) slot.ResetTalentSlot();
+    }
+
+    /// <summary>Shows the points not yet spent; after each point and each experience commit.</summary>
+    public void Refresh()
+    {
+        if (TryView(out var v)) v.remainpointsText.text = (Holder?.playerData.talentpoints ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void FlipPageSound() => SoundManager.Sfx("ui_paperpage");
+
+    private void TurnPage(int by)
+    {
+        FlipPageSound();
+        ShowPage((page + by + view.talentPages.Count) % view.talentPages.Count);
+    }
+
+    private void ShowPage(int number)
+    {
+        page = number;
+        for (int i = 0; i < view.talentPages.Count; i++) view.talentPages[i].SetActive(i == page);
+        view.pageTitle.text = LocalizationManager.instance?.GetLocalizedSystemText("talent_label", 2 + page) ?? "";
+    }
+
+    // What a point changes beyond the slot: the figures, a gift, the journey's marker.
+    private void Raised(TalentSlot slot)
+    {
+        var holder = Holder;
+        switch (slot.talentindex)
+        {
+            case 0 or 1 or 2:
+                PlayerDataHandler.instance?.RefreshData(false);
+                break;
+            case TalentRules.EliteSlot when holder?.GetCardLevel(12) == 0:
+                AquireCard();
+                break;
+            case TalentRules.BlueprintSlot when holder != null && BlueprintLearned(holder) == 0:
+                AquireBlueprint();
+                break;
+            case TalentRules.BonusSlot:
+                TravelScenario.instance?.SetBonus();
+                break;
+        }
+    }
+
+    private static int BlueprintLearned(DataHolder holder)
+    {
+        var learned = holder.GetBlueprints(2);
+        return learned.Length > 7 ? learned[7] : 0;
+    }
+
+    /// <summary>The first point of Elite Training: the three elite cards at level 1.</summary>
+    public void AquireCard()
+    {
+        UpgradeEffects.instance?.SetUpgradeType(1);
+        if (Holder is not { } holder) return;
+        foreach (int card in CardRules.EliteCards) holder.SetCardLevel(card, 1);
+        holder.SavePlayerData();
+        MenuManager.instance?.MenuMarkNew(3);
+    }
+
+    /// <summary>The first point of Expert Plans: four expert blueprints at level 1.</summary>
+    public void AquireBlueprint()
+    {
+        UpgradeEffects.instance?.SetUpgradeType(0);
+        if (Holder is { } holder)
+        {
+            holder.SetBlueprint(2, 7, 1);
+            holder.SetBlueprint(3, 7, 1);
+            holder.SetBlueprint(4, 8, 1);
+            holder.SetBlueprint(4, 9, 1);
+        }
+
+        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+    }
+
+    // ---- the reset ----
+
+    public void ResetTalentCheck()
+    {
+        MenuManager.instance?.DefineCheckBox(ResetConfirm, ResetTalent);
+        MenuManager.instance?.ShowCheckBox(ResetConfirm);
+    }
+
+    public void ResetTalent()
+    {
+        if (Holder is not { } holder) return;
+        int price = TalentRules.ResetPrice(holder.GetPlayerBasicLevel());
+        if (price == 0)
+        {
+            SoundManager.Sfx("ui_alert");
+            return;
+        }
+
+        if ((decimal)holder.resourceData.canNumber < price) MessageHandler.instance?.SetnShowText("require_cap");
+        else if (holder.IsTalentAllZero()) SoundManager.Sfx("ui_alert");
+        else
+        {
+            IAPHandler.instance?.ReportSpend("reset_talent", price);
+            if (ResourceHandler.instance is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
+            else holder.ChangeResource(-price, ResourceRules.Caps);
+            SoundManager.Sfx("ui_save");
+            if (isBound) foreach (var slot in view.slots) slot.ResetTalentSlot();
+            holder.ResetTalent();
+            Refresh();
+            TravelScenario.instance?.ResetBonus();
+        }
+
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+}
+
+/// <summary>The reset's price label: 5 caps per player level above the first, shown each time it is shown.</summary>
+public sealed class ResetTalentCostText : Behaviour
+{
+    public Text? costText;
+
+    protected override void OnEnable() => Show();
+
+    public void Show()
+    {
+        if (DataHolder.instance is { } holder && costText != null)
+            costText.text = TalentRules.ResetPrice(holder.GetPlayerBasicLevel()).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

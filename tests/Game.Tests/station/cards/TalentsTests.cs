@@ -1,0 +1,145 @@
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Talents;
+using Ashroad.Game.Story;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.Station.Cards;
+
+/// <summary>The talents menu and the boat's page in the game scene: points spent and reset, the gifts, the boat's levels.</summary>
+public class TalentsTests
+{
+    private static TalentHandler Talents => TalentHandler.instance!;
+
+    private static TalentSlot Slot(int i) => Talents.view.slots[i];
+
+    private static TestWorld InTalents(Action<DataHolder>? prepare = null)
+    {
+        var t = StationBoardTests.InTown();
+        prepare?.Invoke(DataHolder.instance!);
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.TalentMenu);
+        t.Frames(2);
+        return t;
+    }
+
+    [Theory]
+    [InlineData(12, 55f, 0, true, null)]
+    [InlineData(12, 54f, 54, false, "require_cap")]
+    [InlineData(1, 999f, 999, false, null)]
+    public void A_reset_costs_five_caps_a_level_and_gives_every_point_back(int level, float caps, int left, bool reset, string? message)
+    {
+        using var t = InTalents(h =>
+        {
+            h.playerData.playerLevel = level;
+            h.resourceData.canNumber = caps;
+            h.playerData.talentpoints = 3;
+        });
+        var holder = DataHolder.instance!;
+        Assert.Equal(TalentRules.ResetPrice(level).ToString(System.Globalization.CultureInfo.InvariantCulture), Talents.view.resetCost.costText!.text);
+        Slot(0).AddPoint();
+        Slot(0).AddPoint();
+        Assert.Equal(1, holder.playerData.talentpoints);
+        Talents.ResetTalent();
+        Assert.Equal(left, (int)holder.resourceData.canNumber);
+        Assert.Equal(reset ? 3 : 1, holder.playerData.talentpoints);
+        Assert.Equal(reset ? 0 : 2, holder.playerData.talentTree[0]);
+        Assert.Equal(reset ? 0 : 1, holder.GetCardListNum());
+        if (message != null) Assert.Equal(message, MessageHandler.instance!.shownKey);
+    }
+
+    [Fact]
+    public void A_slot_at_its_maximum_opens_its_links_and_they_stay_open_when_the_page_is_shown_again()
+    {
+        using var t = InTalents(h => h.playerData.talentpoints = 10);
+        Assert.False(Slot(1).activated);
+        for (int n = 0; n < TalentRules.MaxOf(0); n++) Slot(0).AddPoint();
+        Assert.True(Slot(1).activated && Slot(2).activated);
+        Slot(0).AddPoint();
+        Assert.Equal(TalentRules.MaxOf(0), DataHolder.instance!.playerData.talentTree[0]);
+        MenuManager.instance!.CloseOpenedMenu();
+        MenuManager.instance.ShowSelectedMenu(MenuManager.TalentMenu);
+        t.Frames(2);
+        Assert.True(Slot(1).activated && Slot(2).activated);
+        Assert.False(Slot(3).activated);
+    }
+
+    [Fact]
+    public void The_elite_and_blueprint_gifts_come_with_the_first_point_and_not_again_after_a_reset()
+    {
+        using var t = InTalents(h =>
+        {
+            h.playerData.talentpoints = 40;
+            h.playerData.playerLevel = 20;
+            h.resourceData.canNumber = 1000;
+        });
+        var holder = DataHolder.instance!;
+        foreach (int i in new[] { 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 3, 3, 3, 3, 3, 5, 5, 5, 5, 5 }) Slot(i).AddPoint();
+        Slot(6).activated = true;
+        Slot(6).AddPoint();
+        Assert.All(CardRules.EliteCards, c => Assert.Equal(1, holder.GetCardLevel(c)));
+        Slot(20).activated = true;
+        Slot(20).AddPoint();
+        Assert.Equal(1, holder.GetBlueprints(2)[7]);
+        Assert.Equal(1, holder.GetBlueprints(4)[9]);
+
+        holder.SetCardLevel(12, 3);
+        holder.SetBlueprint(2, 7, 2);
+        Talents.ResetTalent();
+        Slot(6).activated = true;
+        Slot(6).AddPoint();
+        Slot(20).activated = true;
+        Slot(20).AddPoint();
+        Assert.Equal(3, holder.GetCardLevel(12));
+        Assert.Equal(2, holder.GetBlueprints(2)[7]);
+    }
+
+    [Theory]
+    [InlineData(9, 900f, 10, 0f, "---", false)]
+    [InlineData(9, 899f, 9, 899f, "900", true)]
+    public void A_boat_level_costs_a_hundred_a_level_and_is_saved(int level, float resource, int after, float left, string label, bool interactable)
+    {
+        using var t = InTalents(h =>
+        {
+            h.playerData.boatLevel[0] = level;
+            h.resourceData.resourceNumber = resource;
+        });
+        var story = ScenarioProcessor.instance!;
+        story.RefreshBoatUI();
+        story.IncreaseBoatLevel(0);
+        var holder = DataHolder.instance!;
+        Assert.Equal((after, left), (holder.GetBoatLevel(0), holder.resourceData.resourceNumber));
+        Assert.Equal(label, story.boatPanel.view.costTexts[0].text);
+        Assert.Equal(interactable, story.boatPanel.view.increaseBtns[0].interactable);
+        if (after == level)
+        {
+            Assert.Equal("require_resource", MessageHandler.instance!.shownKey);
+            return;
+        }
+
+        holder.FlushSaves();
+        var saved = PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile))));
+        Assert.Equal(after, saved.boatLevel[0]);
+    }
+
+    [Fact]
+    public void The_boat_upgrade_item_raises_a_skill_for_free_and_the_level_is_saved()
+    {
+        using var t = InTalents(h =>
+        {
+            h.playerData.boatLevel = [10, 10, 3];
+            h.resourceData.resourceNumber = 0f;
+        });
+        var story = ScenarioProcessor.instance!;
+        story.RefreshBoatUI();
+        story.BoatSkillIncreasing(2);
+        var holder = DataHolder.instance!;
+        Assert.Equal(4, holder.GetBoatLevel(2));
+        Assert.Equal("400", story.boatPanel.view.costTexts[2].text);
+        Assert.Equal(0f, holder.resourceData.resourceNumber);
+        holder.FlushSaves();
+        var saved = PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(Path.Combine(t.DataFolder, DataHolder.PlayerFile))));
+        Assert.Equal(4, saved.boatLevel[2]);
+    }
+}
