@@ -114,7 +114,8 @@ public sealed partial class BattleHandler
             area = MapDataHandler.instance?.GetArea() ?? 0,
             wornItem4_2 = bag?.GetItemEquiped(4, 2) is { readytag: true },
             talent22 = ListGuard.At(talents, 22, 0),
-            encounterGearLevel = holder.GetEncounterGearLevel(),
+            // The level draws on the world's random, so only the fight whose end drops gear asks for it.
+            encounterGearLevel = state.battletype == BattleType.Boss && state.enemyindex == EnemyIndex.HubBoss ? holder.GetEncounterGearLevel() : 1,
             hub3Entry3 = ListGuard.At(hub, 3, 0),
             mechHubRoom = holder.GetFactionBaseAccess(2) && holder.GetFactionInitiate(2) && ListGuard.At(holder.GetFactionHubData(2), 3, 0) < 100,
             basicLevel = holder.GetPlayerBasicLevel(),
