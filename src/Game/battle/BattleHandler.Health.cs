@@ -74,6 +74,16 @@ public sealed partial class BattleHandler
     /// <summary>What this battle reads from around it, taken once at its start.</summary>
     public BattleFacts battleFacts { get; private set; } = new();
 
+    // The dungeon gear carried in slots 0 to 4, as the dungeon answers for each slot.
+    private static List<DungeonGearPiece> DungeonGear(DungeonHandler? dungeon)
+    {
+        var gear = new List<DungeonGearPiece>();
+        if (dungeon == null) return gear;
+        for (int slot = 0; slot < DungeonHandler.ItemSlots; slot++)
+            if (dungeon.IsItemBattleGear(slot)) gear.Add(new DungeonGearPiece(dungeon.GetStoredItemIndex(slot), dungeon.GetStoredItemLevel(slot)));
+        return gear;
+    }
+
     /// <summary>
     /// Takes what the battle reads from around it, once, where it starts: the player's record, the gear worn, the
     /// boat, the sets, the factions, the day and the dungeon visit. The rules read nothing else of the world.
@@ -151,6 +161,7 @@ public sealed partial class BattleHandler
             istravel = travel?.istravel ?? false,
             dailyFights = travel?.GetDailyActionBattleCount() ?? 0,
             dungeonVisit = dungeon?.newdungeon,
+            dungeonGear = DungeonGear(dungeon),
             dungeonnum = dungeon?.dungeonnum ?? 0,
             dungeonfloor = dungeon?.dungeonfloor ?? 0,
             questStage0 = holder.GetG1QuestStage(0),
