@@ -44,6 +44,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["battlememory"] = BattleMemory.Run,
     ["battle"] = BattleTurns.Run,
     ["attack"] = AttackBench.Run,
+    ["dungeon"] = DungeonBench.Run,
 };
 
 if (which == "all")

@@ -275,6 +275,8 @@ CONTENT = {
             t("Chapter 2 chips", "第 2 章晶片", "第 2 章芯片"),
             t("Hazard -1", "災害 -1", "灾害 -1"),
             t("Blueprint", "藍圖", "蓝图"),
+            t("Quest scene", "任務劇情", "任务剧情"),
+            t("Quest step", "任務進度 +1", "任务进度 +1"),
         ]),
         ("debug_preview_title", [
             t("Show the overlays", "預覽介面元件", "预览界面组件"),

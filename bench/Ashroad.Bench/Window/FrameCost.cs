@@ -198,6 +198,8 @@ internal static class FrameCost
                 RoadShots.TradePending, everyFrame: RoadShots.RebuildShelves);
             Screen("the ingredient board over the road: a scored row, a large piece", 1.05, "ingredient board, engine", "ingredient board, plain SpriteBatch", "ingredient board",
                 RoadShots.IngredientBoard);
+            Screen("a dungeon room mid-walk: its markers, pieces, the rail and the mini-map", 1.05, "dungeon room, engine", "dungeon room, plain SpriteBatch", "dungeon room",
+                DungeonShots.Room);
 
             var bareCase = new Case("bare frame (clear only)", _ => { }, t =>
             {

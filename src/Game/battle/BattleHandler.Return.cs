@@ -32,12 +32,8 @@ public sealed partial class BattleHandler
                 world.Seam<IFactionHub>()?.LeaveFactionHub();
                 break;
             case BattleType.Dungeon or BattleType.Boss:
-                if (DungeonHandler.instance is not { } dungeon)
-                {
-                    Log.Line("DungeonHandler: not in this scene; the dungeon battle's end is not reported");
-                    break;
-                }
-
+                // The dungeon is built in every game scene; a scene without it (a battle tried alone) just ends.
+                if (DungeonHandler.instance is not { } dungeon) break;
                 if (result.win && !result.refused) dungeon.DungeonBattleWin(result.playerhealth);
                 else
                 {

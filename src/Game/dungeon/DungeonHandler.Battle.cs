@@ -1,34 +1,137 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Dungeon;
 
 namespace Ashroad.Game.Dungeon;
 
-// What the battle reads of a dungeon visit and where a dungeon battle reports back. The rooms that start the
-// battles and the after-battle scenes come with the dungeon's rooms; until then a report is one log line.
-public sealed partial class DungeonHandler
+// The room battles: a fired battle or boss marker, what the battle reads of the run, where it reports back, the
+// wear of the carried gear, the health bar and the hazard's tooltip.
+public sealed partial class DungeonHandler : IDungeonVisit
 {
-    /// <summary>A dungeon visit is running.</summary>
-    public bool isdungeonevent;
+    /// <summary>The enemy strength step of the current dungeon battle: 5 in the boss room, else the floor's power 1 to 5.</summary>
+    public int GetEnemyPower() => DungeonBattleRules.EnemyPower(run);
 
-    /// <summary>The dungeon's trap level 0 to 10.</summary>
-    public int hazardLevel;
+    /// <summary>A battle or boss marker has fired.</summary>
+    public void BattleEvent()
+    {
+        StopWalking();
+        ready_for_action = false;
+        if (TryView(out var v))
+        {
+            v.dirBtn.SetActive(false);
+            v.dungeoninfoUI.SetActive(false);
+            v.dungeonboard.SetActive(false);
+        }
 
-    /// <summary>The visit has just begun: no battle of it has been won yet.</summary>
-    public bool newdungeon;
+        CharaController.instance?.FlipCharacter(1);
+        StartSequence(StartingBattle());
+    }
 
-    /// <summary>The visit's enemy power, rising by one per room battle won.</summary>
-    public int enemyPower = 1;
+    // Half a second to the walk, a second to the battle.
+    private IEnumerator StartingBattle()
+    {
+        yield return Wait.Seconds(0.5f);
+        DelayShielfWalk();
+        yield return Wait.Seconds(0.5f);
+        DelayBattleStart();
+    }
 
-    /// <summary>Set while the battle stands in the floor's end room.</summary>
-    public bool inEndRoom;
+    public void DelayShielfWalk()
+    {
+        currentroomTransform?.SetActive(false);
+        CharaController.instance?.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
+    }
 
-    /// <summary>The enemy strength step of the current dungeon battle: 5 in the end room, else the visit's power 1 to 5.</summary>
-    public int GetEnemyPower() => inEndRoom ? 5 : Math.Clamp(enemyPower, 1, 5);
+    /// <summary>Starts the room's battle; the battle reports back by its type, to <see cref="DungeonBattleWin"/> or <see cref="DungeonBattleLose"/>.</summary>
+    public void DelayBattleStart()
+    {
+        var fight = DungeonBattleRules.NextFight(run);
+        // The battle is built in every game scene; without it there is no fight to have, and the party goes out.
+        if (BattleHandler.instance is not { } battle)
+        {
+            DungeonBattleLose();
+            return;
+        }
+
+        if (fight.boss) battle.BossBattle(fight.num);
+        else battle.DungeonBattle(fight.type, fight.num, fight.level, fight.floor);
+    }
 
     public void DungeonBattleWin(float health)
     {
         newdungeon = false;
-        Log.Line("dungeon battle won with health " + health.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
+        if (TryView(out var v)) v.dungeonboard.SetActive(true);
+        if (run.InBossRoom)
+        {
+            DataHolder.instance?.GainTempExp(dungeontype * 50);
+            StartSequence(DungeonComplete());
+            return;
+        }
+
+        DungeonBattleRules.WonRoomBattle(run);
+        StartSequence(AfterBattleProcess(health));
     }
 
-    public void DungeonBattleLose() => Log.Line("dungeon battle lost: the visit ends");
+    /// <summary>A lost battle: out without rewards, and the day ends.</summary>
+    public void DungeonBattleLose() => StartLeaving(false);
+
+    /// <summary>After a won room battle: the health bar, a point off each carried gear, then the battle's reward on offer.</summary>
+    public IEnumerator AfterBattleProcess(float health)
+    {
+        itemslotlock = true;
+        yield return Wait.Seconds(0.5f);
+        ShowInfoBar();
+        StartSequence(AdjustHealthBar(health));
+        foreach (var worn in DungeonBattleRules.WearGear(run))
+        {
+            if (ShownItem(worn.slot) is { } shown) shown.LossHealthEffect(-1);
+            yield return Wait.Seconds(0.25f);
+        }
+
+        itemslotlock = false;
+        StartSequence(GenerateObjAnimation());
+    }
+
+    /// <summary>Called by the battle before a won room battle's end: the reward it offers waits for the after-battle sequence.</summary>
+    public void GenerateBattleReward()
+    {
+        if (DungeonBattleRules.BattleReward(run) is not { } reward) return;
+        MakeOffer(reward, new Vector3(-2f, 2f, -1f), 0.5f, push: true);
+    }
+
+    public IEnumerator AdjustHealthBar(float health)
+    {
+        if (!TryView(out var v)) yield break;
+        float max = BattleHandler.instance?.state.playermaxhealth ?? 0f;
+        float goal = max > 0f ? Math.Clamp(health / max, 0f, 1f) : 1f;
+        float from = v.healthBar.fillAmount;
+        yield return Tween.Over(0.5f, Easing.Linear, t => ShowHealth(from + (goal - from) * t));
+        ShowHealth(goal);
+
+        void ShowHealth(float f)
+        {
+            v.healthBar.fillAmount = f;
+            v.healthText.text = (f * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    /// <summary>The hazard display's tooltip, on floor 2 of a run.</summary>
+    public void ShowHazardInstruction()
+    {
+        if (isdungeonevent && dungeonfloor == 2) Shell.InstructionHandler.instance?.ShowInstruction(dungeontype + 22);
+    }
+
+    /// <summary>Whether slot <paramref name="index"/> holds gear; a slot outside 0 to 4 holds none.</summary>
+    public bool IsItemBattleGear(int index) => SlotRules.IsGear(storeedItems, index);
+
+    public int GetStoredItemIndex(int index) => SlotRules.Index(storeedItems, index);
+
+    public int GetStoredItemLevel(int index) => SlotRules.Level(storeedItems, index);
 }

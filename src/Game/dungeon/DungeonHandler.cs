@@ -1,106 +1,255 @@
 using System.Collections;
+using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Quests;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Journey;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 
 /// <summary>
-/// A dungeon run entered from the night camp, as far as the journey and the game state meet it: entering with
-/// a beacon entry, installing a beacon, finished floors, reward levels and leaving. The rooms fill in the rest.
+/// One dungeon run from the night camp to leaving: the entry, the floor choice, the rooms, the battles and the
+/// leaving. The run's state and rules are plain (<see cref="DungeonRun"/> and the rules beside it, on the run's own
+/// random); this handler plays them with the kit's sequences and gates the player's input with
+/// <see cref="ready_for_action"/>.
 /// </summary>
-public sealed partial class DungeonHandler : Handler<DungeonHandler>
+public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, DungeonView>
 {
-    public const int ItemSlots = 5;
+    public const int ItemSlots = DungeonRun.Slots;
 
     /// <summary>Category and index of the beacon item in the bag.</summary>
     public const int BeaconItemType = 5;
     public const int BeaconItemIndex = 22;
 
-    /// <summary>The items found in this run, one per slot; an empty item marks a free slot.</summary>
-    public ItemDetail[] dungeonItems = NewSlots();
+    /// <summary>The run as plain state; what the battle reads of it is forwarded below under the run's names.</summary>
+    public DungeonRun run = new();
 
-    public int dungeontype;
+    public int dungeontype { get => run.dungeontype; set => run.dungeontype = value; }
 
     /// <summary>1 to 27; 0 before any dungeon was entered.</summary>
-    public int dungeonnum;
+    public int dungeonnum { get => run.dungeonnum; set => run.dungeonnum = value; }
 
-    public int dungeonfloor;
+    public int dungeonfloor { get => run.dungeonfloor; set => run.dungeonfloor = value; }
+    public bool isdungeonevent { get => run.isdungeonevent; set => run.isdungeonevent = value; }
+    public bool dungeoncomlplete { get => run.dungeoncomlplete; set => run.dungeoncomlplete = value; }
+    public bool dungeonwin { get => run.dungeonwin; set => run.dungeonwin = value; }
+    public bool newdungeon { get => run.newdungeon; set => run.newdungeon = value; }
+    public int hazardLevel { get => run.hazardLevel; set => run.hazardLevel = value; }
+    public int enemypower { get => run.enemypower; set => run.enemypower = value; }
+    public int currentroomPos => run.currentroomPos;
+
+    /// <summary>The five slots, each [occupied, index, level, health points].</summary>
+    public List<int[]> storeedItems { get => run.storeedItems; set => run.storeedItems = value; }
+
+    /// <summary>The input gate: taps on the room's things, doors, walking and the map jump work only while set.</summary>
     public bool ready_for_action;
-    public bool dungeoncomlplete;
 
-    /// <summary>Beacon entries left, shown as n + "/3".</summary>
+    /// <summary>The beacon's entries left, as shown: n + "/3".</summary>
     public string signalText = "";
 
     /// <summary>The dungeon's name in the player's language.</summary>
     public string dungeonName = "";
 
-    /// <summary>The direction and dungeon-complete buttons, set up in the scene.</summary>
-    public SceneObject? directionButtons;
-    public SceneObject? completeButtons;
+    /// <summary>The room objects of the floor, one per room; the shown one is <see cref="currentroomTransform"/>.</summary>
+    public List<SceneObject> roomIdentities = new();
+    public SceneObject? currentroomTransform;
 
-    private static ItemDetail[] NewSlots() => [.. Enumerable.Range(0, ItemSlots).Select(_ => new ItemDetail())];
+    /// <summary>The entrance drawn outside during the entry and the leaving.</summary>
+    public SceneObject? currentEnterance;
 
     private int DungeonIndex => dungeonnum - 1;
 
-    // Who hears that the visit is over: the journey that started it, or the journey in the scene.
+    // Who hears that the run is over: the journey that started it, or the journey in the scene.
     private Action<RoadEventResult>? report;
 
-    /// <summary>Enters dungeon <paramref name="num"/> (1 to 27) of <paramref name="type"/> from the night camp.</summary>
+    // Leaving runs once a run: a second ask (the back key on a completed floor while the first leave plays) is refused.
+    private bool leaving;
+
+    /// <summary>The party is on its way out of this run.</summary>
+    public bool isleaving => leaving;
+
+    protected override void OnBind(DungeonView v)
+    {
+        v.floor1Button.OnClick(() => SetFloor(1));
+        v.floor2Button.OnClick(() => SetFloor(2));
+        v.signalButton.OnClick(InstallDungeonSignal);
+        v.hazardButton.OnClick(ShowHazardInstruction);
+        // The room slides under the party: walking +1 moves the room to the right, so the party goes left in it.
+        v.walkLeft.pressed = () => StartWalking(1);
+        v.walkRight.pressed = () => StartWalking(-1);
+        v.walkLeft.released = StopWalking;
+        v.walkRight.released = StopWalking;
+        for (int r = 0; r < 9; r++)
+        {
+            int room = r;
+            v.roomSum.children[r].GetComponent<Button>()!.OnClick(() => EnterRoomDirect(room));
+        }
+
+        v.nextFloorButton.OnClick(DungeonNextFloor);
+        v.leaveButton.OnClick(LeaveDungeonWithItems);
+        BindItems(v);
+        world.Services[typeof(IDungeonVisit)] = this;
+    }
+
+    /// <summary>Enters dungeon <paramref name="num"/> (1 to 27) of kind <paramref name="type"/> (1 to 3) from the night camp.</summary>
     public void EventStart(int type, int num, Action<RoadEventResult>? done = null)
     {
         report = done;
-        dungeontype = type;
-        dungeonnum = num;
-        dungeonItems = NewSlots();
-        dungeonfloor = 0;
-        isdungeonevent = true;
-        newdungeon = true;
-        enemyPower = 1;
-        dungeoncomlplete = false;
+        leaving = false;
+        StopAllSequences();
+        ClearShownSlots();
+        ready_for_action = false;
+        run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
         var holder = DataHolder.instance;
+        bool known = type is >= 1 and <= 3 && num is >= 1 and <= DataHolder.DungeonCount;
         // With no signal at all the beacon cannot be reached, so the entry is not used up.
-        if (holder != null && holder.GetSignalLevel() > 0) holder.ConsumeDungeonSignal(DungeonIndex);
+        if (known && holder != null && holder.GetSignalLevel() > 0) holder.ConsumeDungeonSignal(DungeonIndex);
         ShowSignal();
         dungeonName = LocalizationManager.instance?.GetLocalizedSystemText("DungeonMark_" + type, 0) ?? "";
+        if (TryView(out var v)) v.dungeonnameText.text = dungeonName;
+
+        // A dungeon the world does not hold, or one whose first floor cannot be built, is refused before the party
+        // walks in: the day ends as a leave without rewards.
+        string? refusal = known ? LayoutProblem(1) : $"dungeon {num} of kind {type} does not exist";
+        if (refusal != null)
+        {
+            Log.Line("DungeonHandler: the dungeon is refused, " + refusal);
+            EndRun();
+            return;
+        }
+
         StartSequence(StartRun());
     }
 
-    // The rooms are not built yet: the run ends as it starts, as the other stand-ins do, so the journey goes on to
-    // its night instead of waiting for a dungeon that never shows.
-    private IEnumerator StartRun()
+    private void ShowSignal()
     {
-        yield return null;
-        Log.Line("DungeonEvent stands in: the dungeon ends at once");
-        yield return LeaveDungeon(false);
+        signalText = (DungeonIndex is >= 0 and < DataHolder.DungeonCount ? DataHolder.instance?.GetDungeonSignal(DungeonIndex) ?? 0 : 0) + "/3";
+        if (TryView(out var v)) v.signalText.text = signalText;
     }
 
-    private void ShowSignal() => signalText = (DataHolder.instance?.GetDungeonSignal(DungeonIndex) ?? 0) + "/3";
+    // The start sequence: the entrance slides in beside the road, the floor is chosen, the party fades into the
+    // dark and appears in the start room.
+    private IEnumerator StartRun()
+    {
+        var chara = CharaController.instance;
+        var boat = BoatController.instance;
+        // 0. The entrance appears far left.
+        currentEnterance = MakeEntrance();
+        SoundManager.Sfx("battle_start");
+        if (chara != null) MessageHandler.instance?.ShowEmotion(0, chara.sceneObject, 1);
+        yield return Wait.Seconds(1f);
+
+        // 1. The road scrolls while the party walks to the entrance.
+        BGHandler.instance?.StartWalk(1f);
+        chara?.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
+        ShowJourneyBoard(false);
+        ShowBackdrop(dungeontype, 1);
+        float start = world.Clock.time;
+
+        // 2. The entrance slides to the middle.
+        yield return Tween.Over(3.26f, Easing.Linear, t => PlaceEntrance(-7.2f + 7.2f * t));
+        chara?.StopWalk();
+        BGHandler.instance?.StopWalk();
+        yield return Wait.Seconds(0.5f);
+
+        // 3. The place sign.
+        if (TryView(out var shown)) StartSequence(PlaceSign(shown));
+        SoundManager.Sfx("env_enterdungeon");
+        yield return Wait.Seconds(1.5f);
+
+        // 4. Quest line 0's scene in dungeon 2 at stage 9.
+        if (dungeonnum == 2 && DataHolder.instance?.GetG1QuestStage(0) == 9 && world.Seam<IQuestLines>()?.ScenarioQuest(0, 9) is { } scene)
+            yield return scene;
+
+        // 5. and 6. The floor choice.
+        dungeonfloor = 0;
+        if (TryView(out var v))
+        {
+            var holder = DataHolder.instance;
+            bool second = holder != null && holder.CheckChapterComplete(0) && holder.GetDungeonFloorComplete(1, DungeonIndex);
+            v.floor2Button.sceneObject.SetActive(second);
+            v.selectfloorBtns.SetActive(true);
+        }
+        else if (dungeonfloor == 0) dungeonfloor = 1;
+
+        yield return Wait.Until(() => dungeonfloor != 0);
+        if (!InitiateDungeonData(true)) yield break;
+        if (boat != null) MessageHandler.instance?.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
+        chara?.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
+        yield return Wait.Seconds(1f);
+
+        // 7. and 8. The party fades into the dark.
+        yield return Tween.Over(2f, Easing.Linear, t => TintParty(new Color(1f, 1f, 1f, 1f - t)));
+        TintParty(new Color(1f, 1f, 1f, 0f));
+        ShowBlack(true);
+        yield return Wait.Seconds(1f);
+
+        // 9. Inside.
+        BGHandler.instance?.ClearRail();
+        currentEnterance?.SetActive(false);
+        if (TryView(out v))
+        {
+            v.dungeonBgs.SetActive(true);
+            v.dungeonboard.SetActive(true);
+        }
+
+        TintParty(Color.white);
+        PlaceParty(new Vector3(4.5f, 1f, 0f), new Vector3(5.2f, 3f, -0.1f));
+        yield return FadeBlack();
+
+        // 10. The party walks in.
+        SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
+        chara?.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
+        yield return Wait.Seconds(2f);
+
+        // 11. The start room.
+        ShowCurrentRoom();
+        ShowBlack(false);
+        ShowInfoBar();
+        ready_for_action = true;
+        if (TryView(out v))
+        {
+            v.dirBtn.SetActive(true);
+            v.borderblock.SetActive(true);
+        }
+    }
+
+    /// <summary>The floor choice's buttons: floor 1 or 2.</summary>
+    public void SetFloor(int f)
+    {
+        if (f is not (1 or 2) || dungeonfloor != 0) return;
+        if (TryView(out var v)) v.selectfloorBtns.SetActive(false);
+        dungeonfloor = f;
+    }
 
     /// <summary>Installs a fresh beacon at this dungeon for one beacon item from the bag.</summary>
     public void InstallDungeonSignal()
     {
         var holder = DataHolder.instance;
-        if (holder == null) return;
+        if (holder == null || DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
         if (holder.GetDungeonSignal(DungeonIndex) >= DataHolder.MaxBeaconEntries)
         {
             MessageHandler.instance?.SetnShowText("signal_full");
             return;
         }
 
-        // The beacon is paid for with the item; without one in the bag nothing is installed.
         var bag = ItemGenerator.instance;
         if (bag == null || !bag.CheckItemsInBag(BeaconItemType, BeaconItemIndex, 1))
         {
-            Log.Line("No beacon item in the bag; no beacon installed");
+            MessageHandler.instance?.SetnShowText("require_factionrequest");
             return;
         }
 
+        SoundManager.Sfx("ui_anvil3");
+        ShowEffectFor(new Vector3(-1.5f, 3f, 0f), 2f);
         bag.ConsumeItemsInBag(BeaconItemType, BeaconItemIndex, 1);
         holder.SetDungeonSignal(DungeonIndex);
         ShowSignal();
@@ -112,29 +261,237 @@ public sealed partial class DungeonHandler : Handler<DungeonHandler>
     /// <summary>Level of a reward item found here.</summary>
     public int DrawRewardLevel() => DataHolder.instance?.GetDungeonRewardLevel(dungeontype) ?? 1;
 
-    /// <summary>Offers to leave (confirm box 1) when the party is free to act or the dungeon is done.</summary>
+    public int GetDungeonType() => dungeontype;
+    public int GetDungeonNum() => dungeonnum;
+    public int GetFloor() => dungeonfloor;
+    public int GetHazardLevel() => hazardLevel;
+    public bool IsInDungeon() => isdungeonevent;
+    public bool IsReady() => ready_for_action;
+    public bool IsNew() => newdungeon;
+
+    /// <summary>Offers to leave (confirm box 1) when the party is free to act or the floor is done, once a run.</summary>
     public void CheckLeaveDungeon()
     {
+        if (leaving || itemslotlock) return;
         if (ready_for_action || dungeoncomlplete) MenuManager.instance?.ShowCheckBox(1);
     }
 
+    /// <summary>Confirm box 1 and the end of floor 2: leave with what the slots hold.</summary>
     public void LeaveDungeonWithItems()
     {
-        directionButtons?.SetActive(false);
-        completeButtons?.SetActive(false);
+        // While the completion's chests pay out, a leave would claim the slots beside them: the completion leaves itself.
+        if (leaving || itemslotlock) return;
+        if (TryView(out var v))
+        {
+            v.dirBtn.SetActive(false);
+            v.dungeoncompleteBtns.SetActive(false);
+        }
+
         ready_for_action = false;
         SoundManager.instance?.StopBGM(true, 2f);
-        StartSequence(LeaveDungeon(true));
+        StartLeaving(true);
     }
 
-    /// <summary>Leaves the dungeon, keeping the found items or not, and ends the day.</summary>
-    public IEnumerator LeaveDungeon(bool keepItems)
+    private void StartLeaving(bool isreward)
     {
-        yield return null;
-        if (!keepItems) dungeonItems = NewSlots();
+        if (leaving) return;
+        leaving = true;
+        StopWalking();
+        StartSequence(LeaveDungeon(isreward));
+    }
+
+    /// <summary>The leaving sequence: with <paramref name="isreward"/> the slots are claimed first; the day ends on the way out.</summary>
+    public IEnumerator LeaveDungeon(bool isreward)
+    {
+        leaving = true;
+        var chara = CharaController.instance;
+        var boat = BoatController.instance;
+        // 0. The slots pay out.
+        if (TryView(out var v)) v.dungeoninfoUI.SetActive(false);
+        if (isreward) yield return ClaimingRewards(false);
+
+        // 1. Dark.
+        if (TryView(out v))
+        {
+            v.dungeonboard.SetActive(false);
+            v.dirBtn.SetActive(false);
+            v.borderblock.SetActive(false);
+        }
+
+        ShowBlack(true);
+        yield return Wait.Seconds(1f);
+
+        // 2. Outside again.
+        if (chara != null) chara.transform.localScale = new Vector3(MathF.Sign(chara.transform.localScale.X) is 0 ? 1f : MathF.Sign(chara.transform.localScale.X), 1f, 1f);
+        if (boat != null) boat.transform.localPosition = new Vector3(0.7f, 3f, -0.1f);
+        currentroomTransform?.SetActive(false);
+        currentEnterance ??= MakeEntrance();
+        currentEnterance.SetActive(true);
+        PlaceEntrance(0f);
+        if (TryView(out v)) v.dungeonBgs.SetActive(false);
+        yield return FadeBlack();
+
+        // 3. The road again; the day ends.
+        DestroyRooms();
+        ShowJourneyBoard(true);
+        chara?.StartWalk(1f);
+        BGHandler.instance?.StartWalk(1f);
+        ShowBlack(false);
+        EndRun();
+
+        // 4. The entrance slides away behind.
+        yield return Tween.Over(3.26f, Easing.Linear, t => PlaceEntrance(7.2f * t));
+        ready_for_action = true;
+        if (currentEnterance != null) SceneObject.Destroy(currentEnterance);
+        currentEnterance = null;
+    }
+
+    // The run is over: the journey hears it once and the battle no longer sees a run.
+    private void EndRun()
+    {
         isdungeonevent = false;
         var end = report ?? TravelScenario.ReportEnd;
         report = null;
         end(new RoadEventResult(RoadEvent.Dungeon));
+    }
+
+    /// <summary>Developer operation: straight to floor 2, without the chapter check.</summary>
+    public void TestNextFloor()
+    {
+        if (!isdungeonevent || dungeonfloor != 1 || leaving) return;
+        ready_for_action = false;
+        if (TryView(out var v)) v.dungeoncompleteBtns.SetActive(false);
+        StartSequence(GoingNextFloor());
+    }
+
+    /// <summary>Developer operation: the floor's completion at once.</summary>
+    public void TestDungeonComplete()
+    {
+        if (!isdungeonevent || dungeoncomlplete || leaving) return;
+        StartSequence(DungeonComplete());
+    }
+
+    // ---- Small presentation helpers ----
+
+    private SceneObject MakeEntrance()
+    {
+        var parent = TryView(out var v) ? v.worldRoot : sceneObject;
+        var o = new SceneObject("DungeonEntrance", parent);
+        var sheet = world.Assets.Load<SpriteSheet>("World/Dungeon/entrance");
+        for (int k = 1; k <= 3; k++)
+        {
+            var r = DungeonLayout.Picture(o, "Kind" + k, sheet?[k - 1], 0);
+            r.sortingLayerName = "Background";
+            r.sortingOrder = 10;
+            r.transform.localPosition = new Vector3(0f, -2.6f, 0f);
+            r.sceneObject.SetActive(k == dungeontype);
+        }
+
+        o.transform.localPosition = new Vector3(-7.2f, 3.05f, 5f);
+        return o;
+    }
+
+    private void PlaceEntrance(float x)
+    {
+        if (currentEnterance != null) currentEnterance.transform.localPosition = new Vector3(x, 3.05f, 5f);
+    }
+
+    /// <summary>The road's screens, hidden while the party is inside.</summary>
+    public SceneObject? resourceboard;
+
+    private void ShowJourneyBoard(bool shown)
+    {
+        if (resourceboard == null) return;
+        var group = resourceboard.GetComponent<CanvasGroup>() ?? resourceboard.AddComponent<CanvasGroup>();
+        group.alpha = shown ? 1f : 0f;
+        group.blocksRaycasts = shown;
+        group.interactable = shown;
+    }
+
+    /// <summary>Shows backdrop (kind, floor) and puts its texture back at its start.</summary>
+    private void ShowBackdrop(int kind, int floor)
+    {
+        if (!TryView(out var v)) return;
+        int shown = Math.Clamp(kind, 1, 3) - 1 + 3 * (Math.Clamp(floor, 1, 2) - 1);
+        for (int i = 0; i < v.dungeonBgs.children.Count; i++) v.dungeonBgs.children[i].SetActive(i == shown);
+        if (v.dungeonBgs.children[shown].GetComponent<LayerRenderer>()?.material is { } m) m.mainTextureOffset = Vector2.Zero;
+        currentMaterial = v.dungeonBgs.children[shown].GetComponent<LayerRenderer>()?.material;
+    }
+
+    private static void TintParty(Color c)
+    {
+        if (CharaController.instance is { isBound: true } chara) chara.mainsprite.color = c;
+        if (BoatController.instance?.sceneObject.GetComponentInChildren<SpriteRenderer>() is { } boat) boat.color = c;
+    }
+
+    private static void PlaceParty(Vector3 player, Vector3 boat)
+    {
+        if (CharaController.instance is { } chara)
+        {
+            chara.StopShift();
+            chara.transform.localPosition = player;
+        }
+
+        if (BoatController.instance is { } b)
+        {
+            b.StopShift();
+            b.transform.localPosition = boat;
+        }
+    }
+
+    private void ShowBlack(bool shown)
+    {
+        if (!TryView(out var v)) return;
+        v.blackEffect.color = Color.black;
+        v.blackEffect.sceneObject.SetActive(shown);
+    }
+
+    // The black screen's "isend": it clears over half a second, and is hidden by whoever showed it.
+    private IEnumerator PlaceSign(DungeonView v)
+    {
+        v.placeSignText.text = dungeonName;
+        v.placeSign.SetActive(true);
+        yield return Wait.Seconds(3f);
+        v.placeSign.SetActive(false);
+    }
+
+    private IEnumerator FadeBlack()
+    {
+        if (!TryView(out var v)) yield break;
+        var black = v.blackEffect;
+        yield return Tween.Over(0.5f, Easing.Linear, t => black.color = new Color(0f, 0f, 0f, 1f - t));
+        black.sceneObject.SetActive(false);
+        black.color = Color.black;
+    }
+
+    private void ShowInfoBar()
+    {
+        if (!TryView(out var v)) return;
+        v.dungeoninfoUI.SetActive(true);
+        v.dungeoninfoUI.children[1].SetActive(dungeonfloor == 2);
+        v.hazardText.text = HazardLine();
+    }
+
+    private string HazardLine() => MessageHandler.SystemText("dungeon_ui_text", 0) + " " + hazardLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A glow at <paramref name="at"/> that goes after <paramref name="seconds"/> with a chime.</summary>
+    private void ShowEffectFor(Vector3 at, float seconds)
+    {
+        var parent = TryView(out var v) ? v.worldRoot : sceneObject;
+        var o = new SceneObject("Effect", parent);
+        o.transform.localPosition = at;
+        o.transform.localScale = new Vector3(2f, 2f, 1f);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = world.Assets.Load<Sprite>("World/Dungeon/glow");
+        r.sortingLayerName = "Effect";
+        StartSequence(DeleteEffect(o, seconds));
+    }
+
+    /// <summary>Waits, chimes and removes <paramref name="obj"/>.</summary>
+    public IEnumerator DeleteEffect(SceneObject obj, float seconds = 2f)
+    {
+        yield return Wait.Seconds(seconds);
+        SoundManager.Sfx("ui_reward3");
+        SceneObject.Destroy(obj);
     }
 }

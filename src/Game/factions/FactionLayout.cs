@@ -518,13 +518,16 @@ public static class FactionLayout
         return npc;
     }
 
+    // It lies by the town's building and scrolls away with it when the party sets off.
     private static SceneObject QuestItem(World world)
     {
-        var o = new SceneObject("FactionQuestItem");
-        o.transform.localPosition = new Vector3(-1.2f, 0.9f, 0f);
+        var building = world.Find("BG/Station/Type0");
+        var o = new SceneObject("FactionQuestItem", building);
+        o.SetActive(false);
+        o.transform.localPosition = new Vector3(1.7f, -0.2f, 0f);
         var r = o.AddComponent<SpriteRenderer>();
         r.sprite = world.Assets.Load<Sprite>("World/Station/package");
-        r.sortingOrder = 11;
+        r.sortingOrder = (building?.GetComponent<SpriteRenderer>()?.sortingOrder ?? 8) + 1;
         var box = o.AddComponent<BoxCollider2D>();
         box.size = new Vector2(0.8f, 0.8f);
         o.AddComponent<FactionQuestItem>();

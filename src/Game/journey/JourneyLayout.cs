@@ -239,15 +239,17 @@ public static class JourneyLayout
         var block = UiKit.Shade(stationBoard, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
 
-        // Above the sign and beside the interference and the trip's calendar, so all of them read at the arrival.
-        var exp = UiKit.Panel(root, "ExpBar", new Vector2(-120f, 414f), new Vector2(300f, 60f)).sceneObject;
-        UiKit.Picture(exp, "Track", "UI/progress_track", new Vector2(45f, 0f), new Vector2(190f, 26f), sliced: true);
-        var fill = UiKit.Picture(exp, "Fill", "UI/progress_fill", new Vector2(45f, 0f), new Vector2(190f, 26f));
+        // In the row of the sign that names the station at the arrival, left of it: above it the bar lay over the
+        // boat at its place on the road and over the sign's top, and under it stands the character.
+        var exp = UiKit.Panel(root, "ExpBar", new Vector2(-227f, 330f), new Vector2(250f, 60f)).sceneObject;
+        UiKit.Picture(exp, "Track", "UI/progress_track", new Vector2(38f, 0f), new Vector2(154f, 26f), sliced: true);
+        var fill = UiKit.Picture(exp, "Fill", "UI/progress_fill", new Vector2(38f, 0f), new Vector2(154f, 26f));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = OriginHorizontal.Left;
         fill.fillAmount = 0f;
-        var level = UiKit.Label(exp, "Level", new Vector2(-95f, 0f), new Vector2(90f, 50f), TextStyle.Small, null, 0);
+        var level = UiKit.Label(exp, "Level", new Vector2(-82f, 0f), new Vector2(76f, 50f), TextStyle.Small, null, 0);
+        level.ShrinkToFit(14f, TextStyle.Small.Size);
         exp.SetActive(false);
 
         // Between the emergency beacon on the left, which a camp's night sign came over, and the trip's calendar

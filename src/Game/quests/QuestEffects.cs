@@ -51,6 +51,15 @@ public static class QuestEffects
         return e;
     }
 
+    // How an emitter's particles move, live and look; bursts and rates are set by each effect.
+    private static ParticleEmitter Flow(ParticleEmitter e, float radius, float minSpeed, float maxSpeed, float minLife, float maxLife,
+        float startSize, float endSize, Color start, Color end)
+    {
+        (e.radius, e.minSpeed, e.maxSpeed, e.minLifetime, e.maxLifetime) = (radius, minSpeed, maxSpeed, minLife, maxLife);
+        (e.startSize, e.endSize, e.startColor, e.endColor) = (startSize, endSize, start, end);
+        return e;
+    }
+
     private static SpriteRenderer Picture(SceneObject parent, World world, int cell, Vector3 at, float size)
     {
         var o = new SceneObject("Picture", parent);
@@ -69,17 +78,7 @@ public static class QuestEffects
         var ring = Picture(o, world, Ring, Vector3.Zero, 1f);
         ring.color = Teal;
         ring.sceneObject.AddComponent<QuestFx>().Pulse(0.6f, 1.4f, 0.5f);
-        var motes = Emitter(o, world, Mote);
-        motes.emissionRate = 40f;
-        motes.radius = 0.9f;
-        motes.minSpeed = 0.2f;
-        motes.maxSpeed = 0.6f;
-        motes.minLifetime = 0.4f;
-        motes.maxLifetime = 0.8f;
-        motes.startSize = 0.12f;
-        motes.endSize = 0.3f;
-        motes.startColor = Teal.WithAlpha(0.2f);
-        motes.endColor = Color.white;
+        Flow(Emitter(o, world, Mote), 0.9f, 0.2f, 0.6f, 0.4f, 0.8f, 0.12f, 0.3f, Teal.WithAlpha(0.2f), Color.white).emissionRate = 40f;
         o.SetActive(false);
         return o;
     }
@@ -90,21 +89,10 @@ public static class QuestEffects
         var o = new SceneObject("RepaireEffect", parent);
         var wrench = Picture(o, world, Wrench, Vector3.Zero, 0.8f);
         wrench.sceneObject.AddComponent<QuestFx>().Rock(25f, 5f);
-        var sparks = Emitter(o, world, Spark);
+        var sparks = Flow(Emitter(o, world, Spark), 0f, 1.5f, 3f, 0.3f, 0.6f, 0.16f, 0.05f, Amber, Amber.WithAlpha(0f));
         sparks.bursts.Add((0f, 10));
         sparks.bursts.Add((0.5f, 10));
-        sparks.duration = 1f;
-        sparks.direction = 90f;
-        sparks.spread = 160f;
-        sparks.minSpeed = 1.5f;
-        sparks.maxSpeed = 3f;
-        sparks.gravityModifier = 0.6f;
-        sparks.minLifetime = 0.3f;
-        sparks.maxLifetime = 0.6f;
-        sparks.startSize = 0.16f;
-        sparks.endSize = 0.05f;
-        sparks.startColor = Amber;
-        sparks.endColor = Amber.WithAlpha(0f);
+        (sparks.duration, sparks.direction, sparks.spread, sparks.gravityModifier) = (1f, 90f, 160f, 0.6f);
         o.SetActive(false);
         return o;
     }
@@ -116,17 +104,7 @@ public static class QuestEffects
         var bolt = Picture(o, world, Bolt, Vector3.Zero, 1f);
         bolt.color = Teal;
         bolt.sceneObject.AddComponent<QuestFx>().Flicker(14f);
-        var sparks = Emitter(o, world, Spark);
-        sparks.emissionRate = 30f;
-        sparks.radius = 0.4f;
-        sparks.minSpeed = 1f;
-        sparks.maxSpeed = 3f;
-        sparks.minLifetime = 0.15f;
-        sparks.maxLifetime = 0.4f;
-        sparks.startSize = 0.2f;
-        sparks.endSize = 0.05f;
-        sparks.startColor = new Color(0.7f, 0.95f, 1f, 1f);
-        sparks.endColor = Teal.WithAlpha(0f);
+        Flow(Emitter(o, world, Spark), 0.4f, 1f, 3f, 0.15f, 0.4f, 0.2f, 0.05f, new Color(0.7f, 0.95f, 1f, 1f), Teal.WithAlpha(0f)).emissionRate = 30f;
         o.SetActive(false);
         return o;
     }
@@ -141,19 +119,8 @@ public static class QuestEffects
         var inner = Picture(o, world, Ring, new Vector3(0f, 1f, 0f), 1f);
         inner.color = Amber;
         inner.sceneObject.AddComponent<QuestFx>().Spin(-120f);
-        var motes = Emitter(o, world, Mote);
-        motes.emissionRate = 25f;
-        motes.radius = 0.7f;
-        motes.direction = 90f;
-        motes.spread = 30f;
-        motes.minSpeed = 0.6f;
-        motes.maxSpeed = 1.4f;
-        motes.minLifetime = 1f;
-        motes.maxLifetime = 1.8f;
-        motes.startSize = 0.25f;
-        motes.endSize = 0.05f;
-        motes.startColor = Pale;
-        motes.endColor = Amber.WithAlpha(0f);
+        var motes = Flow(Emitter(o, world, Mote), 0.7f, 0.6f, 1.4f, 1f, 1.8f, 0.25f, 0.05f, Pale, Amber.WithAlpha(0f));
+        (motes.emissionRate, motes.direction, motes.spread) = (25f, 90f, 30f);
         o.SetActive(false);
         return o;
     }
@@ -162,19 +129,8 @@ public static class QuestEffects
     private static SceneObject Steaming(World world, SceneObject? parent)
     {
         var o = new SceneObject("SteamEffect", parent);
-        var puffs = Emitter(o, world, Puff);
-        puffs.emissionRate = 14f;
-        puffs.radius = 0.3f;
-        puffs.direction = 90f;
-        puffs.spread = 50f;
-        puffs.minSpeed = 0.8f;
-        puffs.maxSpeed = 1.6f;
-        puffs.minLifetime = 0.8f;
-        puffs.maxLifetime = 1.4f;
-        puffs.startSize = 0.4f;
-        puffs.endSize = 1.2f;
-        puffs.startColor = Pale.WithAlpha(0.85f);
-        puffs.endColor = Pale.WithAlpha(0f);
+        var puffs = Flow(Emitter(o, world, Puff), 0.3f, 0.8f, 1.6f, 0.8f, 1.4f, 0.4f, 1.2f, Pale.WithAlpha(0.85f), Pale.WithAlpha(0f));
+        (puffs.emissionRate, puffs.direction, puffs.spread) = (14f, 90f, 50f);
         o.SetActive(false);
         return o;
     }
@@ -185,19 +141,9 @@ public static class QuestEffects
         var o = new SceneObject("QuestAcceptEffect");
         o.transform.localPosition = at;
         var seal = Picture(o, world, Seal, Vector3.Zero, 1f);
-        var sparks = Emitter(o, world, Spark);
-        sparks.looping = false;
+        var sparks = Flow(Emitter(o, world, Spark), 0.4f, 1.5f, 3f, 0.4f, 0.8f, 0.22f, 0.05f, Amber, Amber.WithAlpha(0f));
+        (sparks.looping, sparks.duration) = (false, 1f);
         sparks.bursts.Add((0f, 18));
-        sparks.duration = 1f;
-        sparks.radius = 0.4f;
-        sparks.minSpeed = 1.5f;
-        sparks.maxSpeed = 3f;
-        sparks.minLifetime = 0.4f;
-        sparks.maxLifetime = 0.8f;
-        sparks.startSize = 0.22f;
-        sparks.endSize = 0.05f;
-        sparks.startColor = Amber;
-        sparks.endColor = Amber.WithAlpha(0f);
         o.AddComponent<QuestFx>().Flourish(seal, sparks, AcceptSeconds);
         o.SetActive(false);
         return o;

@@ -153,9 +153,9 @@ public static class QuestLayout
             var barAt = new Vector2(EntrySize.X / 2f - 60f - BarWidth / 2f, 0f);
             progress = UiKit.Node(root, "Progress", barAt, new Vector2(BarWidth, 30f));
             fill = UiKit.Bar(progress, "Bar", "Fill", Vector2.Zero, new Vector2(BarWidth, 30f), Palette.Teal);
-            value = UiKit.Label(progress, "Value", new Vector2(-30f, 0f), new Vector2(60f, 30f), TextStyle.Fine.Aligned(TextAnchor.MiddleRight), languageFont: false);
-            UiKit.Label(progress, "Slash", Vector2.Zero, new Vector2(20f, 30f), TextStyle.Fine, languageFont: false).text = "/";
-            maximum = UiKit.Label(progress, "Maximum", new Vector2(30f, 0f), new Vector2(60f, 30f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft), languageFont: false);
+            value = UiKit.Label(progress, "Value", new Vector2(-38f, 0f), new Vector2(60f, 30f), TextStyle.Small.Aligned(TextAnchor.MiddleRight), languageFont: false);
+            UiKit.Label(progress, "Slash", Vector2.Zero, new Vector2(20f, 30f), TextStyle.Small, languageFont: false).text = "/";
+            maximum = UiKit.Label(progress, "Maximum", new Vector2(38f, 0f), new Vector2(60f, 30f), TextStyle.Small.Aligned(TextAnchor.MiddleLeft), languageFont: false);
             tick = UiKit.Picture(root, "Tick", "UI/tick", new Vector2(EntrySize.X / 2f - 30f, 0f), new Vector2(40f, 40f), blocks: false).sceneObject;
             tick.SetActive(false);
         }

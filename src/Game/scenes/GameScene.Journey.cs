@@ -50,7 +50,15 @@ public static partial class GameScene
             large.Bind(LargeObjectLayout.Build(canvas, large));
         }
         if (TravelerEventHandler.instance == null) events.AddComponent<TravelerEventHandler>();
-        if (DungeonHandler.instance == null) events.AddComponent<DungeonHandler>();
+        if (DungeonHandler.instance == null)
+        {
+            var dungeon = events.AddComponent<DungeonHandler>();
+            dungeon.Bind(DungeonLayout.Build(world, canvas, events));
+            dungeon.resourceboard = canvas.Find("Journey");
+            // Under the menu shell, as the battle's screen, which comes after it and shows over a room.
+            if (canvas.Find("Dungeon") is { } board) Below(canvas, "MenuShell", board);
+        }
+
         if (NpcEventHandler.instance == null) events.AddComponent<NpcEventHandler>();
     }
 }

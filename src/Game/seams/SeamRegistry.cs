@@ -19,7 +19,6 @@ public static class SeamRegistry
     {
         [typeof(IObjectives)] = () => new ObjectivesStandIn(),
         [typeof(IFactionHub)] = () => new FactionHubStandIn(),
-        [typeof(IDungeonVisit)] = () => new DungeonVisitStandIn(),
     };
 
     /// <summary>The seams that have a stand-in, for the checks that every one answers.</summary>

@@ -13,4 +13,5 @@ namespace Ashroad.Rules.State;
 [JsonSerializable(typeof(GameData))]
 [JsonSerializable(typeof(GameDataFloat))]
 [JsonSerializable(typeof(StationData))]
+[JsonSerializable(typeof(Ashroad.Rules.Dungeon.DungeonRoomData))]
 public sealed partial class DataJson : JsonSerializerContext;

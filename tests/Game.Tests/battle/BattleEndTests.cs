@@ -148,19 +148,20 @@ public class BattleEndTests
         _ = elites;
     }
 
-    public static TheoryData<string, bool, string> DungeonEnds => new()
+    public static TheoryData<string, bool> DungeonEnds => new()
     {
-        { "win", true, "dungeon battle won with health " },
-        { "defeat", false, "dungeon battle lost: the visit ends" },
-        { "escape", false, "dungeon battle lost: the visit ends" },
+        { "win", true },
+        { "defeat", false },
+        { "escape", false },
     };
 
     [Theory]
     [MemberData(nameof(DungeonEnds))]
-    public void A_dungeon_battle_reports_a_win_with_its_health_and_anything_else_as_a_loss(string how, bool win, string line)
+    public void A_dungeon_battle_reports_a_win_with_its_health_and_anything_else_as_a_loss(string how, bool win)
     {
         using var kit = new Kit();
-        new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+        var dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+        dungeon.newdungeon = true;
         kit.State.World.Frames(1);
         var b = kit.Battle;
         b.DungeonBattle(1, 0, 1, 1);
@@ -172,7 +173,10 @@ public class BattleEndTests
         if (how == "escape") b.EndNow();
         kit.Step(EndRuns);
 
-        Assert.Contains(kit.State.World.Log, l => l.StartsWith(line, StringComparison.Ordinal));
+        // A win clears the run's first-fight mark and raises its power; anything else sends the party out.
+        Assert.Equal(win, !dungeon.newdungeon);
+        Assert.Equal(win ? 2 : 1, dungeon.enemypower);
+        Assert.Equal(!win, dungeon.isleaving);
         Assert.Equal(win ? health : 0f, b.dungeonHealth);
         Assert.Equal(win, b.lastResult!.win);
     }
@@ -191,14 +195,13 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void A_caller_missing_from_the_scene_is_logged_and_the_battle_still_ends()
+    public void A_dungeon_battle_with_no_dungeon_in_the_scene_still_ends()
     {
         using var kit = new Kit();
         var b = kit.Battle;
         b.DungeonBattle(1, 0, 1, 1);
         b.state.enemyhealth = 0f;
         kit.Step(BattleTimes.Opening + EndRuns);
-        Assert.Contains(kit.State.World.Log, l => l.StartsWith("DungeonHandler: not in this scene", StringComparison.Ordinal));
         Assert.False(b.isbattle || b.isending);
         Assert.Equal(BattleType.Travel, b.battletype);
     }

@@ -275,6 +275,18 @@ public sealed class FactionFlowTests
         Assert.Equal(1, found);
         s.Factions.ResetFaction1QuestItems(0);
         Assert.False(s.Factions.Faction1QuestSearch());
+
+        // The third quest: a marked scavenger's talk counts once, and the next arrival clears any mark first.
+        s.Holder.playerData.factionhubData[1] = [0, 0, 1, 3, 0, 0];
+        var scavenger = s.Factions.questnpc!;
+        scavenger.SetIsQuest(true);
+        scavenger.Talk();
+        scavenger.Talk();
+        Assert.Equal(20, s.Holder.GetFactionHubData(1)[4]);
+        scavenger.SetIsQuest(true);
+        s.Factions.ResetFaction1QuestItems(0);
+        Assert.False(scavenger.isquest);
+        Assert.False(scavenger.questmark!.activeSelf);
     }
 
     // ---- Services ----

@@ -1,3 +1,4 @@
+using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
@@ -6,6 +7,7 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
+using Ashroad.Game.Tests.Dungeon;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
@@ -45,25 +47,78 @@ public class CampTests
         return t;
     }
 
+    // Dungeon 4 (kind 1) found beside the camp: its button pressed, floor 1 chosen, the party in the start room.
+    private static DungeonHandler IntoFloor1(TestWorld t, TravelScenario journey)
+    {
+        var probe = journey.view!.spotcheck;
+        probe.dungeonNum = 4;
+        probe.dungeonType = 1;
+        journey.FindDungeon();
+        t.Tap("Canvas/Journey/DungeonButton");
+        var dungeon = DungeonHandler.instance!;
+        t.StepUntil(() => dungeon.view.selectfloorBtns.activeSelf, 60f, "the floor choice");
+        t.Tap("Canvas/Dungeon/FloorChoice/Floor1");
+        t.StepUntil(() => dungeon.ready_for_action, 30f, "the start room");
+        return dungeon;
+    }
+
     [Fact]
-    public void The_dungeon_button_ends_the_stand_in_dungeon_at_once_and_the_journey_reaches_its_next_morning()
+    public void From_the_camp_the_party_walks_a_dungeon_floor_beats_its_boss_and_leaves_to_the_road_s_next_morning()
     {
         using var t = AtFirstCamp();
         var journey = TravelScenario.instance!;
-        var probe = journey.view!.spotcheck;
-        probe.dungeonNum = 4;
-        probe.dungeonType = 0;
-        journey.FindDungeon();
-        t.Tap("Canvas/Journey/DungeonButton");
+        var dungeon = IntoFloor1(t, journey);
+        Assert.True(dungeon.isdungeonevent);
 
-        // The dungeon's day ends as it starts: the party camps again, with its gauge and buttons.
-        t.StepUntil(() => t.Log.Contains("DungeonEvent stands in: the dungeon ends at once"), 30f, "the dungeon entry");
+        // A walk to the left through the real button: the room slides right under the party.
+        var at = t.ScreenPointOf("Canvas/Dungeon/Board/Walk/WalkLeft");
+        t.Press(at);
+        t.Step(2f);
+        t.Release(at);
+        Assert.True(dungeon.currentroomTransform!.transform.localPosition.X > -28.8f + 5f);
+        Assert.False(dungeon.iswalking);
+
+        DungeonWalker.BeatFloor(t.World, dungeon, shorten: DungeonKit.Fell);
+        Assert.True(DataHolder.instance!.GetDungeonFloorComplete(1, 3));
+        t.Tap("Canvas/Dungeon/CompleteButtons/Leave");
+
+        // The day ends as the party comes out: it camps again, with its gauge and buttons.
+        t.StepUntil(() => !dungeon.isdungeonevent, 30f, "the way out");
         t.StepUntil(() => journey.iscamp, 60f, "the camp after the dungeon");
+        Assert.Equal(3, journey.lastEndedEvent);
         Assert.True(t.Get(Continue).activeInHierarchy);
         Assert.True(journey.view.signalLevel.sceneObject.activeSelf);
         t.Tap(Continue);
         t.StepUntil(() => journey.daytimecount == DayCycleRules.DayParts && !journey.iscamp && !journey.startcamp, 30f, "the next morning");
         Assert.True(journey.istravel);
+    }
+
+    [Fact]
+    public void From_the_camp_the_party_clears_both_floors_fighting_every_room_and_comes_out_with_its_rewards()
+    {
+        using var t = AtFirstCamp();
+        var holder = DataHolder.instance!;
+        holder.SetChapterComplete(0);
+        var journey = TravelScenario.instance!;
+        var dungeon = IntoFloor1(t, journey);
+
+        // Every battle on the way is the real one (the rules play a dungeon's fights by hand only), its enemy felled
+        // once it has begun; every offer on the way is taken.
+        DungeonWalker.BeatFloor(t.World, dungeon, fights: true, shorten: DungeonKit.Fell);
+        Assert.True(dungeon.enemypower > 1);
+        Assert.Contains(dungeon.storeedItems, s => s[0] == 1);
+        t.Tap("Canvas/Dungeon/CompleteButtons/NextFloor");
+        t.StepUntil(() => dungeon.dungeonfloor == 2 && dungeon.ready_for_action, 60f, "floor 2");
+        Assert.Equal(5, dungeon.hazardLevel);
+        Assert.DoesNotContain(dungeon.storeedItems, s => s[0] == 1 && s[1] == Ashroad.Rules.Dungeon.SlotRules.Box);
+
+        DungeonWalker.BeatFloor(t.World, dungeon, fights: true, shorten: DungeonKit.Fell);
+        // Floor 2's completion leaves at once with the rewards; the day ends as the party comes out.
+        t.StepUntil(() => !dungeon.isdungeonevent, 60f, "the way out");
+        t.StepUntil(() => journey.iscamp, 60f, "the camp after the dungeon");
+        Assert.True(holder.GetDungeonFloorComplete(2, 3));
+        Assert.All(dungeon.storeedItems, s => Assert.Equal(0, s[0]));
+        Assert.Equal(3, journey.lastEndedEvent);
     }
 
     [Fact]

@@ -42,6 +42,16 @@ internal static class QuestSceneKit
     /// <summary>Steps until the first line of the running scene waits for its tap.</summary>
     public static void UntilLine(TestWorld t) => t.StepUntil(() => t.Get(ContinuePanel).activeSelf, 30f, "a line");
 
+    /// <summary>Waits for each of the next <paramref name="count"/> lines and taps it away.</summary>
+    public static void TapLines(TestWorld t, int count)
+    {
+        for (int n = 0; n < count; n++)
+        {
+            UntilLine(t);
+            t.Tap(ContinuePanel);
+        }
+    }
+
     public static bool MarkNew => MenuManager.instance!.view.menumarksList[QuestHandler.MenuMark].color == MenuManager.MarkNewColor;
 
     public static void ClearMark() => MenuManager.instance!.view.menumarksList[QuestHandler.MenuMark].color = Color.white;
@@ -89,11 +99,7 @@ public sealed class QuestSceneFrameTests
         QuestSceneKit.SetStage(3, 3);
         q.ContineuQuestScenario(3, 3);
         // Line 3's stage 3 ends on its accept flourish with a one-second fade; then the close.
-        for (int n = 0; n < 5; n++)
-        {
-            QuestSceneKit.UntilLine(t);
-            t.Tap(QuestSceneKit.ContinuePanel);
-        }
+        QuestSceneKit.TapLines(t, 5);
 
         t.StepUntil(() => q.Effects!.questacceptEffect.activeSelf, 5f, "the flourish");
         float lastStep = t.Clock.time + 1f;
@@ -262,11 +268,7 @@ public sealed class QuestScriptTests
         var q = QuestSceneKit.Quests;
         QuestSceneKit.SetStage(1, 7);
         q.ContineuQuestScenario(1, 7);
-        for (int n = 0; n < 3; n++)
-        {
-            QuestSceneKit.UntilLine(t);
-            t.Tap(QuestSceneKit.ContinuePanel);
-        }
+        QuestSceneKit.TapLines(t, 3);
 
         QuestSceneKit.UntilLine(t);
         var scene = q.runningScene!;
@@ -283,11 +285,7 @@ public sealed class QuestScriptTests
         var q = QuestSceneKit.Quests;
         QuestSceneKit.SetStage(2, 7);
         q.ContineuQuestScenario(2, 7);
-        for (int n = 0; n < 4; n++)
-        {
-            QuestSceneKit.UntilLine(t);
-            t.Tap(QuestSceneKit.ContinuePanel);
-        }
+        QuestSceneKit.TapLines(t, 4);
 
         t.Step(0.6f);
         var scene = q.runningScene!;
@@ -296,9 +294,7 @@ public sealed class QuestScriptTests
         QuestSceneKit.UntilLine(t);
         Assert.DoesNotContain(t.World.RootObjects, o => o.name == "TransformEffect" && o.alive);
         var music = SoundManager.instance!;
-        t.Tap(QuestSceneKit.ContinuePanel);
-        QuestSceneKit.UntilLine(t);
-        t.Tap(QuestSceneKit.ContinuePanel);
+        QuestSceneKit.TapLines(t, 2);
         t.Step(0.6f);
         Assert.True(q.Effects!.questacceptEffect.activeSelf);
         Assert.Equal(QuestHandler.TownMusic, music.bgmSource.clip?.name);

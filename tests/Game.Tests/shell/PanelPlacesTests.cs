@@ -282,6 +282,37 @@ public class PanelPlacesTests
             Assert.True(Apart(Bounds(journey.signPanel), Bounds(piece)), $"the sign {Bounds(journey.signPanel)} lies over the beacon's {piece.name} {Bounds(piece)}");
     }
 
+    // Where the boat's picture is drawn on the screen.
+    private static Rect OnScreen(GameSceneKit kit, BoatController boat)
+    {
+        var sprite = boat.boatsprite.sceneObject.GetComponent<SpriteRenderer>()!.WorldBounds()!.Value;
+        var camera = kit.T.World.MainCamera!;
+        var a = camera.WorldToScreen(new Vector2(sprite.xMin, sprite.yMin));
+        var b = camera.WorldToScreen(new Vector2(sprite.xMax, sprite.yMax));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    // At the arrival the experience bar shows with the sign naming the station and the boat at its place on the road:
+    // the bar lies whole on the canvas, clear of the sign, of the boat at the top of its bob and of the status marks.
+    [Fact]
+    public void The_arrivals_experience_bar_stands_clear_of_the_stations_sign_the_boat_and_the_status_marks()
+    {
+        using var kit = new GameSceneKit();
+        var journey = TravelScenario.instance!.view!;
+        journey.ShowSign("Tinwater");
+        journey.ShowExp(true, 10, 0.5f);
+        var boat = BoatController.instance!;
+        boat.transform.localPosition = BoatController.RoadPlace;
+        boat.boatsprite.localPosition = new Vector3(0f, 0.5f, 0f);
+        kit.T.Frames(1);
+        var bar = Bounds(journey.expPanel);
+        Assert.True(bar.xMin >= 0f && bar.xMax <= World.CanvasSize.X && bar.yMin >= 0f && bar.yMax <= World.CanvasSize.Y, $"the bar {bar} runs off the canvas");
+        Assert.True(Apart(bar, Bounds(journey.signPanel)), $"the bar {bar} lies over the sign {Bounds(journey.signPanel)}");
+        Assert.True(Apart(bar, Bounds(kit.T.Get("Canvas/StatusMarks"))), $"the bar {bar} lies over the status marks");
+        var shown = OnScreen(kit, boat);
+        Assert.True(Apart(bar, shown), $"the bar {bar} lies over the boat {shown}");
+    }
+
     // The character walked to the screen's right (a roadside object, a turn there): the boat hovering beside it,
     // at the top of its bob, stays out from under the trip's calendar, which the road's marks draw over it.
     [Theory]
@@ -300,11 +331,7 @@ public class PanelPlacesTests
         kit.T.Step(2f);
         boat.boatsprite.localPosition = new Vector3(0f, 0.5f, 0f);
         kit.T.Frames(1);
-        var sprite = boat.boatsprite.sceneObject.GetComponent<SpriteRenderer>()!.WorldBounds()!.Value;
-        var camera = kit.T.World.MainCamera!;
-        var a = camera.WorldToScreen(new Vector2(sprite.xMin, sprite.yMin));
-        var b = camera.WorldToScreen(new Vector2(sprite.xMax, sprite.yMax));
-        var shown = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        var shown = OnScreen(kit, boat);
         Assert.True(Apart(shown, Bounds(calendar)), $"the boat {shown} lies under the calendar {Bounds(calendar)}");
     }
 

@@ -30,7 +30,7 @@ namespace Ashroad.Game.Shell.Debug;
 /// <summary>Builds the developer panel: its number fields, its buttons, and a row that shows the overlays at once.</summary>
 public static class DebugLayout
 {
-    private const float Column = 222f, Row = 58f, PreviewColumn = 166f;
+    private const float Column = 222f, Row = 54f, PreviewColumn = 166f;
 
     public static DebugScript Build(SceneObject canvas, SceneObject handlers, UpgradeEffects celebration, BuffInfoUI marks)
     {
@@ -90,6 +90,9 @@ public static class DebugLayout
             (debug.TestCompleteChapter2, Built<ILegendaryFiles>),
             (() => debug.TestWorldHazard(1), Holder),
             (() => debug.TestAllBlueprints(0), Holder),
+            // The scene or the counter step the line in the item index field waits on now.
+            (() => QuestHandler.instance?.TestQuestStage(debug.itemindex.value ?? 0), () => QuestHandler.instance != null),
+            (() => QuestHandler.instance?.TestQuestProgress(debug.itemindex.value ?? 0), () => QuestHandler.instance != null),
         };
 
         for (int i = 0; i < actions.Length; i++)

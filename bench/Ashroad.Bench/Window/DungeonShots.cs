@@ -1,0 +1,108 @@
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Journey;
+using Ashroad.Platform;
+
+namespace Ashroad.Bench.Window;
+
+/// <summary>The dungeon's screens: the floor choice at the entrance, and a room with the mini-map after a walk.</summary>
+internal static class DungeonShots
+{
+    public static readonly (string name, Action<World> build)[] Screens =
+    [
+        ("dungeon_floor_choice", FloorChoice),
+        ("dungeon_room", Room),
+        ("dungeon_offer", Offer),
+        ("dungeon_full_bar", FullBar),
+        ("dungeon_chest", Chest),
+        ("dungeon_floor2", Floor2),
+    ];
+
+    private static void Until(World world, Func<bool> done, int frames = 60 * 120)
+    {
+        for (int i = 0; i < frames && !done(); i++) world.Frame(1f / 60f);
+    }
+
+    /// <summary>A camp beside dungeon 4 (kind 1), the dungeon button pressed, up to the floor choice.</summary>
+    internal static void FloorChoice(World world)
+    {
+        WorldScene.StartTravel(world);
+        var journey = TravelScenario.instance!;
+        journey.view!.ShowChoice(false);
+        journey.daytimecount = 0;
+        journey.startcamp = true;
+        journey.StartSequence("Camping");
+        Until(world, () => journey.iscamp);
+        world.Step(6 * 60);
+        journey.view.spotcheck.dungeonNum = 4;
+        journey.view.spotcheck.dungeonType = 1;
+        journey.FindDungeon();
+        journey.ContinueTravel(true);
+        var dungeon = DungeonHandler.instance!;
+        Until(world, () => dungeon.view.selectfloorBtns.activeSelf);
+        world.Step(30);
+    }
+
+    /// <summary>Floor 1 chosen, the party in the start room, a walk to the left under way.</summary>
+    internal static void Room(World world)
+    {
+        FloorChoice(world);
+        var dungeon = DungeonHandler.instance!;
+        dungeon.SetFloor(1);
+        Until(world, () => dungeon.ready_for_action);
+        dungeon.StartWalking(1);
+        world.Step(4 * 60);
+        dungeon.StopWalking();
+        world.Step(10);
+    }
+
+    /// <summary>A reward box on offer in the start room, the take and leave buttons up.</summary>
+    private static void Offer(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        dungeon.RewardBoxEvent(0f);
+        Until(world, () => dungeon.view.itemcollectBtns.activeSelf);
+        world.Step(20);
+    }
+
+    /// <summary>Five items carried: four pieces of gear and a box, each taken from an offer.</summary>
+    private static void FullBar(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        // Offers until every slot is taken: a piece of gear like one carried merges instead of filling a slot.
+        for (int i = 0; i < 20 && dungeon.storeedItems.Any(s => s[0] == 0); i++)
+        {
+            if (i == 0) dungeon.RewardBoxEvent(0f);
+            else dungeon.GenerateTempItemData(0f);
+            Until(world, () => dungeon.view.itemcollectBtns.activeSelf);
+            dungeon.SetItem();
+            Until(world, () => dungeon.ready_for_action);
+        }
+
+        world.Step(30);
+    }
+
+    /// <summary>Floor 1's boss beaten: the chest fading in over the celebration.</summary>
+    private static void Chest(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        dungeon.TestDungeonComplete();
+        world.Step((int)(4.2f * 60));
+    }
+
+    /// <summary>Floor 2 chosen at the entrance: nine rooms on the map and the hazard in the information bar.</summary>
+    private static void Floor2(World world)
+    {
+        FloorChoice(world);
+        var dungeon = DungeonHandler.instance!;
+        Ashroad.Game.State.DataHolder.instance!.SetChapterComplete(0);
+        dungeon.SetFloor(2);
+        Until(world, () => dungeon.ready_for_action);
+        dungeon.StartWalking(1);
+        world.Step(3 * 60);
+        dungeon.StopWalking();
+        world.Step(10);
+    }
+}

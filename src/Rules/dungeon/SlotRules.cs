@@ -1,0 +1,66 @@
+namespace Ashroad.Rules.Dungeon;
+
+/// <summary>Where an offer went: the slot it filled or merged into, or −1 when every slot is full.</summary>
+public readonly record struct SlotTaken(int slot, bool merged);
+
+/// <summary>
+/// The five item slots: taking an offer (gear merges into a carried piece of the same index), discarding, and the
+/// queries the battle asks. A slot is [occupied, index, level, health points].
+/// </summary>
+public static class SlotRules
+{
+    public const int Box = 10;
+
+    /// <summary>Whether <paramref name="offer"/> ([index, level, health points]) is an item there is: 0 to 9 gear, 10 a box.</summary>
+    public static bool IsItem(int[]? offer) => offer is { Length: 3 } && offer[0] is >= 0 and <= Box && offer[1] is >= 1 and <= 3;
+
+    /// <summary>Takes the offer into the slots: gear onto a carried piece of its index, else into the first empty slot.</summary>
+    public static SlotTaken Take(List<int[]> slots, int[] offer)
+    {
+        int index = offer[0], level = offer[1], hp = offer[2];
+        if (index < Box)
+        {
+            for (int i = 0; i < slots.Count; i++)
+            {
+                var s = slots[i];
+                if (s[0] != 1 || s[1] != index) continue;
+                // A better piece lifts the level and keeps the better health; an equal or lesser one mends it.
+                if (s[2] < level)
+                {
+                    s[2] = level;
+                    s[3] = Math.Max(s[3], hp);
+                }
+                else s[3] = 3;
+
+                return new SlotTaken(i, true);
+            }
+        }
+
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i][0] == 1) continue;
+            slots[i] = [1, index, level, index < Box ? hp : 0];
+            return new SlotTaken(i, false);
+        }
+
+        return new SlotTaken(-1, false);
+    }
+
+    public static bool Occupied(List<int[]> slots, int slot) => slot is >= 0 and < DungeonRun.Slots && slot < slots.Count && slots[slot][0] == 1;
+
+    /// <summary>The slot holds gear (not a box); a slot outside 0 to 4 holds none.</summary>
+    public static bool IsGear(List<int[]> slots, int slot) => Occupied(slots, slot) && slots[slot][1] < Box;
+
+    public static int Index(List<int[]> slots, int slot) => Occupied(slots, slot) ? slots[slot][1] : 0;
+
+    public static int Level(List<int[]> slots, int slot) => Occupied(slots, slot) ? slots[slot][2] : 0;
+
+    /// <summary>The carried gear in slot order as (index, level): what the battle puts on its rows at the start.</summary>
+    public static List<(int index, int level)> Gear(List<int[]> slots)
+    {
+        var gear = new List<(int, int)>();
+        for (int i = 0; i < DungeonRun.Slots; i++)
+            if (IsGear(slots, i)) gear.Add((slots[i][1], slots[i][2]));
+        return gear;
+    }
+}

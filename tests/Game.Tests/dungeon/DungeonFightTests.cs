@@ -1,0 +1,253 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.State;
+using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.Dungeon;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Dungeon;
+
+/// <summary>The run's battles through the real battle, the offers and slots, the completion and the searchables.</summary>
+public class DungeonFightTests
+{
+    private static DungeonKit WithBattle(out BattleHandler battle)
+    {
+        var d = new DungeonKit();
+        battle = d.Battle;
+        d.T.Frames(1);
+        return d;
+    }
+
+    private static ItemGenerator Bag(params ItemDetail[] items)
+    {
+        var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
+        DataHolder.instance!.playerData.itemdetailList = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
+        for (int i = 0; i < items.Length; i++) bag.slotItems[9 + i] = items[i];
+        return bag;
+    }
+
+    private static int Count(ItemGenerator bag, int type, int index) =>
+        bag.slotItems.Where(i => i.readytag && i.itemType == type && i.itemIndex == index).Sum(i => i.itemCount);
+
+    private static void FightRoomBattle(DungeonKit d, BattleHandler b, bool win)
+    {
+        d.Hold(d.Markers(d.Dungeon.currentroomPos, EventKind.Battle).Single(), 1.05f);
+        d.T.StepUntil(() => b.isbattle, 10f, "the battle");
+        if (win) b.state.enemyhealth = 0f;
+        else b.state.playerhealth = 0f;
+    }
+
+    [Fact]
+    public void A_won_room_battle_wears_the_gear_offers_its_reward_and_the_party_walks_on()
+    {
+        using var d = WithBattle(out var b);
+        d.InStartRoom();
+        d.Dungeon.storeedItems[4] = [1, 6, 1, 1];
+        FightRoomBattle(d, b, win: true);
+        d.T.StepUntil(() => d.Dungeon.view.itemcollectBtns.activeSelf, 60f, "the battle's reward");
+
+        Assert.False(d.Dungeon.newdungeon);
+        Assert.Equal(2, d.Dungeon.enemypower);
+        Assert.Equal([0, 0, 0, 0], d.Dungeon.storeedItems[4]);
+        Assert.True(d.Dungeon.view.itemobjdetailFrame.activeSelf);
+        Assert.True(d.Dungeon.currentroomTransform!.activeSelf);
+        Assert.False(d.Dungeon.ready_for_action);
+        int[] offer = [.. d.Dungeon.tempItemData];
+
+        d.T.Tap("Canvas/Dungeon/CollectButtons/Take");
+        d.T.StepUntil(() => d.Dungeon.ready_for_action, 10f, "the take");
+        Assert.Equal(offer[0], d.Dungeon.storeedItems[0][1]);
+        Assert.NotNull(d.Dungeon.view.itemSlots[0].GetChild(0).GetComponent<DungeonItemData>());
+        Assert.True(d.Dungeon.view.dirBtn.activeSelf);
+    }
+
+    [Fact]
+    public void A_lost_room_battle_leaves_without_the_slots_and_ends_the_day()
+    {
+        using var d = WithBattle(out var b);
+        d.InStartRoom();
+        d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 3, 0];
+        int ends = d.EventEnds;
+        FightRoomBattle(d, b, win: false);
+        d.T.StepUntil(() => !d.Dungeon.isdungeonevent, 60f, "the way out");
+        Assert.Equal(ends + 1, d.EventEnds);
+        Assert.Equal(3, d.Journey.lastEndedEvent);
+        // The boxes were not claimed: they stay until the next run begins.
+        Assert.Equal(1, d.Dungeon.storeedItems[0][0]);
+        Assert.Equal(0f, b.dungeonHealth);
+    }
+
+    [Fact]
+    public void Carried_gear_puts_its_entries_on_the_rows_when_the_battle_starts()
+    {
+        using var d = WithBattle(out var b);
+        d.Dungeon.storeedItems[1] = [1, 0, 2, 2];
+        d.Dungeon.storeedItems[3] = [1, 8, 1, 1];
+        d.Dungeon.storeedItems[4] = [1, SlotRules.Box, 1, 0];
+        d.Dungeon.newdungeon = true;
+        b.DungeonBattle(1, 0, 1, 1);
+        d.T.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
+        Assert.Equal(-0.85f, b.state.enemybuff.GetAmount(BuffKeys.DungeonDebuff1), 3);
+        Assert.Equal(10f, b.state.playerbuff.GetAmount(BuffKeys.DungeonBuff4), 3);
+    }
+
+    [Fact]
+    public void The_healing_object_raises_the_carried_health_and_moves_the_bar()
+    {
+        using var d = WithBattle(out var b);
+        d.InStartRoom();
+        b.state.playermaxhealth = 300f;
+        b.dungeonHealth = 60f;
+        d.Dungeon.view.healthBar.fillAmount = 0.2f;
+        d.Dungeon.ObjectSearched(DungeonObj.Healing, 0f);
+        d.T.Step(1f);
+        Assert.Equal(210f, b.dungeonHealth);
+        Assert.Equal(0.7f, d.Dungeon.view.healthBar.fillAmount, 3);
+        Assert.Equal("70%", d.Dungeon.view.healthText.text);
+    }
+
+    [Fact]
+    public void A_sixth_box_is_refused_for_want_of_a_slot_and_stays_on_offer()
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        for (int i = 0; i < 5; i++) d.Dungeon.storeedItems[i] = [1, SlotRules.Box, 1, 0];
+        d.Dungeon.RewardBoxEvent(0f);
+        d.T.StepUntil(() => d.Dungeon.view.itemcollectBtns.activeSelf, 10f, "the offer");
+        d.T.Tap("Canvas/Dungeon/CollectButtons/Take");
+        Assert.Equal("require_itemslot_space", d.Hub.shownKey);
+        Assert.True(d.Dungeon.view.itemcollectBtns.activeSelf);
+        d.T.Tap("Canvas/Dungeon/CollectButtons/LeaveIt");
+        d.T.StepUntil(() => d.Dungeon.ready_for_action, 10f, "the item thrown away");
+        Assert.Equal([0, 0, 0], d.Dungeon.tempItemData);
+        Assert.Null(d.Dungeon.tempItem);
+    }
+
+    [Fact]
+    public void An_inspected_slot_can_be_discarded_but_not_while_the_slots_are_locked()
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        d.Dungeon.storeedItems[2] = [1, 5, 2, 2];
+        d.Dungeon.itemslotlock = true;
+        d.Dungeon.ShowSelectedItem(2);
+        Assert.False(d.Dungeon.view.itemdetailFrame.activeSelf);
+        d.Dungeon.itemslotlock = false;
+        d.Dungeon.ShowSelectedItem(2);
+        Assert.True(d.Dungeon.view.itemdetailFrame.activeSelf);
+        d.T.Tap("Canvas/Dungeon/ItemDetail/Box/Discard");
+        Assert.Equal([0, 0, 0, 0], d.Dungeon.storeedItems[2]);
+        Assert.False(d.Dungeon.view.itemdetailFrame.activeSelf);
+    }
+
+    [Fact]
+    public void The_completion_pays_its_chests_uses_one_key_and_refuses_leaving_until_it_is_over()
+    {
+        using var d = new DungeonKit();
+        var bag = Bag(new ItemDetail(5, 13, 0, 0f, 0f, 2, 0, d.T.World.Random));
+        d.InStartRoom();
+        d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 1, 0];
+        d.Dungeon.TestDungeonComplete();
+        d.T.Step(2f);
+        d.Dungeon.CheckLeaveDungeon();
+        Assert.NotEqual(1, d.Menu.checktype);
+        d.Dungeon.ShowSelectedItem(0);
+        Assert.False(d.Dungeon.view.itemdetailFrame.activeSelf);
+        d.Dungeon.LeaveDungeonWithItems();
+        Assert.False(d.Dungeon.isleaving);
+
+        d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 30f, "the completion");
+        Assert.Equal(1, Count(bag, 5, 13));
+        Assert.True(d.Kit.Holder.GetDungeonFloorComplete(1, 3));
+        Assert.Contains("ProgressCheck(8, 1)", d.Seams.calls);
+        d.Dungeon.CheckLeaveDungeon();
+        Assert.Equal(1, d.Menu.checktype);
+
+        // Without chapter 1 the next floor is refused and the buttons stay.
+        d.T.Tap("Canvas/Dungeon/CompleteButtons/NextFloor");
+        Assert.Equal("require_patch", d.Hub.shownKey);
+        Assert.True(d.Dungeon.view.dungeoncompleteBtns.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, false, "AddPack(5)")]
+    [InlineData(2, true, "AddPack(10)")]
+    public void A_repeat_clear_of_floor_1_gives_file_packs(int kind, bool owned, string call)
+    {
+        using var d = new DungeonKit();
+        Bag();
+        d.Kit.Holder.SetDungeonFloorComplete(1, 3);
+        if (owned)
+        {
+            foreach (int card in CompletionRules.PrizeCards) d.Kit.Holder.SetCardLevel(card, 1);
+        }
+
+        d.InStartRoom(type: kind);
+        d.Dungeon.TestDungeonComplete();
+        d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 30f, "the completion");
+        Assert.Contains(call, d.Seams.calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clearing_floor_2_gives_its_chip_the_first_time_else_the_repair_item_and_its_gear_and_leaves(bool before)
+    {
+        using var d = new DungeonKit();
+        var bag = Bag();
+        d.Kit.Holder.SetChapterComplete(0);
+        d.Kit.Holder.SetDungeonFloorComplete(1, 3);
+        if (before) d.Kit.Holder.SetDungeonFloorComplete(2, 3);
+        d.InStartRoom(floor: 2);
+        int ends = d.EventEnds;
+        d.Dungeon.TestDungeonComplete();
+        d.T.StepUntil(() => !d.Dungeon.isdungeonevent, 60f, "the leave");
+
+        Assert.Equal(before ? 1 : 0, Count(bag, 5, 23));
+        Assert.Equal(before ? 0 : 1, d.Seams.calls.Count(c => c == "AddChip(8)"));
+        Assert.Equal(1, Count(bag, 3, 14));
+        Assert.True(d.Kit.Holder.GetDungeonFloorComplete(2, 3));
+        Assert.Equal(ends + 1, d.EventEnds);
+    }
+
+    [Fact]
+    public void Going_to_floor_2_opens_the_boxes_with_the_bonus_keeps_the_gear_and_shows_the_hazard()
+    {
+        using var d = new DungeonKit();
+        Bag();
+        var resources = new SceneObject("Resources").AddComponent<ResourceHandler>();
+        d.Kit.Holder.SetChapterComplete(0);
+        d.InStartRoom();
+        d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 1, 0];
+        d.Dungeon.storeedItems[1] = [1, 2, 2, 2];
+        float general = resources.Amount(ResourceRules.General);
+        d.Dungeon.TestDungeonComplete();
+        d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 30f, "the completion");
+        d.T.Tap("Canvas/Dungeon/CompleteButtons/NextFloor");
+        d.T.StepUntil(() => d.Dungeon.ready_for_action && d.Dungeon.dungeonfloor == 2, 30f, "floor 2");
+
+        Assert.Equal([0, 0, 0, 0], d.Dungeon.storeedItems[0]);
+        Assert.Equal([1, 2, 2, 2], d.Dungeon.storeedItems[1]);
+        // A level-1 box with the bonus: 20 + 10 general resource.
+        Assert.Equal(30f, resources.Amount(ResourceRules.General) - general);
+        Assert.Equal(5, d.Dungeon.hazardLevel);
+        Assert.True(d.Dungeon.view.dungeoninfoUI.children[1].activeSelf);
+        Assert.Equal(9, d.Dungeon.roomIdentities.Count);
+    }
+
+    [Fact]
+    public void A_body_let_go_after_half_a_second_gives_nothing_and_stays()
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        var body = d.Dungeon.roomIdentities.SelectMany(r => r.GetComponentsInChildren<DungeonBody>(true)).First();
+        body.MouseDown();
+        d.T.Step(0.5f);
+        body.MouseUp();
+        d.T.Step(2f);
+        Assert.False(body.isend);
+        Assert.False(body.sceneObject.destroyed);
+    }
+}
