@@ -43,6 +43,9 @@ internal static class CardsShots
         p.scenarioProcess = story;
         p.towntutorialProcess = town;
         DataHolder.instance.resourceData.resourceNumber = 600f;
+        foreach (int menu in new[] { MenuManager.DeckMenu, MenuManager.TalentMenu }) world.Preferences.SetInt("SHOW_TIP" + menu, -1);
+        TalentHandler.instance?.Refresh();
+        ScenarioProcessor.instance?.RefreshBoatUI();
     }
 
     internal static void DeckMenu(World world)
@@ -101,8 +104,10 @@ internal static class CardsShots
     public static void KeepMarkersFlying()
     {
         if (BarrackController.instance is not { isBound: true } barrack) return;
-        foreach (var bullet in barrack.view.skillpointbullets)
+        var pool = barrack.view.skillpointbullets;
+        for (int i = 0; i < pool.Count; i++)
         {
+            var bullet = pool[i];
             if (!bullet.IsAvailable()) continue;
             Game.UI.ScenePoint.Place(bullet.rect, new System.Numerics.Vector2(0f, -3f));
             bullet.SetKey(0f);

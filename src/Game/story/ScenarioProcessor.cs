@@ -75,6 +75,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         boatname = Sys("talkframe_name", 0);
         bayname = Sys("talkframe_name", 1);
         CountersKnown();
+        RefreshBoatUI();
     }
 
     private bool toldUnknown;
