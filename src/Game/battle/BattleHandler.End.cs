@@ -62,22 +62,22 @@ public sealed partial class BattleHandler
         CancelInvoke(nameof(SetMaxSpd));
         yield return Wait.Seconds(1f);
 
-        // 2. The outcome and its presentation.
-        var outcome = EndRules.Outcome(state.enemyhealth, state.playerhealth);
+        // 2. The outcome and its presentation; the rules have planned what the end does around the battle.
+        var plan = run.Finish();
+        var outcome = plan.outcome;
         bool win = outcome == BattleOutcome.Win, collect = false;
         endLoot = null;
         StartSequence(nameof(BattleUIFadeOut));
         if (isBound) view.battleboard.SetTrigger("isend");
         if (win)
         {
-            state.dungeonHealth = state.playerhealth;
-            if (state.playerusedweapon == 1) ObjectiveProgress(11, 1);
-            else if (state.playerusedweapon == 0) ObjectiveProgress(3, 1);
-            yield return EnemyFalls();
-            QuestCheck();
+            if (plan.dungeonHealth is { } carried) state.dungeonHealth = carried;
+            if (plan.objective is { } objective) ObjectiveProgress(objective, 1);
+            yield return EnemyFalls(plan);
+            Credit(plan.questCredits);
             yield return Wait.Seconds(1f);
             // 3. The win's rewards.
-            yield return WinRewards(c => collect = c);
+            yield return WinRewards(plan, c => collect = c);
             if (collect) GatherHandler.instance?.BattleCollect();
         }
         else if (outcome == BattleOutcome.Defeat)
@@ -97,13 +97,14 @@ public sealed partial class BattleHandler
         // 6. The battle item bar goes back to the bag.
         RefreshConsumableItems();
         // 7. The bestiary.
-        MarkBestiary();
+        MarkBestiary(plan);
         // 8. The return.
         var result = new BattleResult(state.battletype, win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue)
         {
             outcome = outcome,
             enemyhealth = state.enemyhealth,
             loot = endLoot,
+            plan = plan,
         };
         yield return BeforeReturn(result);
         Report(result);
@@ -124,11 +125,11 @@ public sealed partial class BattleHandler
 
     private bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
 
-    private IEnumerator EnemyFalls()
+    private IEnumerator EnemyFalls(BattlePlan plan)
     {
-        if (CapturesMech())
+        if (plan.mechCaptured is { } kind)
         {
-            Holder?.AdjustFaction2Mech(state.enemyindex / 2, 1);
+            Holder?.AdjustFaction2Mech(kind, 1);
             ShowEffect(-1, 1, 35);
             yield return Wait.Seconds(0.5f);
             enemy?.FadeOut();
@@ -146,13 +147,6 @@ public sealed partial class BattleHandler
             SoundManager.Sfx("battle_bleed");
         }
     }
-
-    // A beaten mech of the kinds faction 2 keeps joins its hub, while the hub has room.
-    private bool CapturesMech() =>
-        state.enemytype == (int)EnemyType.Mech && state.enemyindex is 0 or 2 or 4
-        && state.battletype is BattleType.Travel or BattleType.RoadsideObject
-        && Holder is { } holder && holder.GetFactionBaseAccess(2) && holder.GetFactionInitiate(2)
-        && ListGuard.At(holder.GetFactionHubData(2), 3, 0) < 100;
 
     private IEnumerator HubBossLeaves()
     {
@@ -172,33 +166,27 @@ public sealed partial class BattleHandler
         world.Seam<IFactionHub>()?.Faction3BossMove();
     }
 
-    private IEnumerator WinRewards(Action<bool> collecting)
+    private IEnumerator WinRewards(BattlePlan plan, Action<bool> collecting)
     {
         var type = state.battletype;
         if (EndRules.IsRoadBattle(type))
         {
             yield return WaitingQuestScene();
             BoatRemark("dialogue_boat_battle_win");
-            int talent = ListGuard.At(Holder?.playerData.talentTree, 22, 0);
-            if (talent > 0) ResourceHandler.instance?.GainResource(5 * talent, ResourceRules.General, TalentResourceAt);
+            if (plan.talentResource > 0) ResourceHandler.instance?.GainResource(plan.talentResource, ResourceRules.General, TalentResourceAt);
             collecting(true);
-            if (state.enemytype == (int)EnemyType.Plant && state.enemyindex == EnemyIndex.Story && state.enemybuff.Exists(BuffKeys.PlantTrait7))
+            // The story plant's last form leaves nothing behind.
+            if (plan.roadLoot)
             {
-                // The story plant's last form leaves nothing behind.
-            }
-            else
-            {
-                if (type == BattleType.Travel && state.enemyatrait == EnemyTrait.Mutation
-                    && WorldHazardHandler.instance is { } hazards && hazards.ClearHazard(state.enemytype))
+                if (plan.hazardWin && WorldHazardHandler.instance is { } hazards && hazards.ClearHazard(state.enemytype))
                     yield return hazards.HazardWinScenario(state.enemytype);
                 HandOverLoot(type);
-                if (type == BattleType.Elite) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(3);
             }
         }
-        else if (type == BattleType.Dungeon) world.Seam<IDungeonVisit>()?.GenerateBattleReward();
-        else if (type == BattleType.Boss && IsHubBoss) DropHubBossItems();
+        else if (plan.dungeonReward) world.Seam<IDungeonVisit>()?.GenerateBattleReward();
 
-        if (state.enemydata.level > 2) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(2);
+        foreach (var drop in plan.hubDrops) ItemGenerator.instance?.DropAndCollectItem(HubDropAt, drop, false, 0.5f, 0.5f);
+        foreach (int check in plan.factionQuestChecks) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(check);
         SoundManager.Sfx("battle_victory");
         WalkBack(2f);
         yield return Wait.Seconds(2f);
@@ -209,20 +197,6 @@ public sealed partial class BattleHandler
     {
         if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type, state.battlefatigue).loot;
         else Log.Line("BattleReward: no gathering in this scene; the fight's loot is not handed over");
-    }
-
-    private void DropHubBossItems()
-    {
-        var holder = Holder;
-        var drops = EndRules.HubBossDrops(holder?.GetFactionHubData(3) ?? [], state.random);
-        int level = holder?.GetEncounterGearLevel() ?? 1;
-        foreach (var d in drops)
-        {
-            var item = d.type == ItemDetail.Consumable
-                ? new ItemDetail(ItemDetail.Consumable, d.index, 0, 0f, 0f, d.count, 0)
-                : new ItemDetail(d.type, d.index, level, 0f, 0f, d.count, 0, World.Current.Random);
-            ItemGenerator.instance?.DropAndCollectItem(HubDropAt, item, false, 0.5f, 0.5f);
-        }
     }
 
     // A quest scene waiting at stage 11 of line 1, 2 or 3 plays before the loot.
@@ -301,9 +275,9 @@ public sealed partial class BattleHandler
     }
 
     // Every fight marks its enemy in the bestiary the first time, whatever its outcome.
-    private void MarkBestiary()
+    private static void MarkBestiary(BattlePlan plan)
     {
-        if (Holder is not { } holder || EndRules.BestiarySlot(state.enemytype, state.enemyindex) is not { } slot) return;
+        if (Holder is not { } holder || plan.bestiary is not { } slot) return;
         if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
         holder.SetMapInformation(slot.list, slot.index);
         MenuManager.instance?.MenuMarkNew(6);
@@ -314,8 +288,8 @@ public sealed partial class BattleHandler
     private IEnumerator BeforeReturn(BattleResult result)
     {
         var type = result.battletype;
-        int exp = EndRules.TempExp(type, result.enemydata.level, result.win);
-        if (exp > 0) Holder?.GainTempExp(exp);
+        var plan = result.plan!;
+        if (plan.tempExp > 0) Holder?.GainTempExp(plan.tempExp);
         if (type == BattleType.Elite && EliteEnemy.instance is { } elites)
         {
             if (!result.win) elites.SetEliteVisible(state.enemytype, false);
@@ -330,8 +304,7 @@ public sealed partial class BattleHandler
         }
         else if (type == BattleType.Simulator) yield return Wait.Seconds(0.5f);
 
-        if (result.win) state.dungeonHealth = result.playerhealth;
-        else if (type is BattleType.Dungeon || (type == BattleType.Boss && !IsHubBoss)) state.dungeonHealth = 0f;
+        if (plan.dungeonHealth is { } carried) state.dungeonHealth = carried;
     }
 
     // The last step of every end: the report goes to the caller, then the battle type returns to 0.
@@ -382,8 +355,12 @@ public sealed partial class BattleHandler
         if (Holder is not { } holder) return;
         bool worn = ItemGenerator.instance?.GetItemEquiped(4, 2) is { readytag: true };
         var facts = new QuestFacts(MapDataHandler.instance?.GetArea() ?? 0, TravelScenario.instance?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
-        foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts))
-            world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
+        Credit(EndRules.QuestCredits(state.enemytype, state.enemyindex, facts));
+    }
+
+    private void Credit(IEnumerable<QuestCredit> credits)
+    {
+        foreach (var c in credits) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 
     /// <summary>

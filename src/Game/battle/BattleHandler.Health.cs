@@ -1,5 +1,6 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenery;
@@ -119,6 +120,14 @@ public sealed partial class BattleHandler
             faction2 = holder.GetFactionLevel(2),
             eliteHealth = type is >= 0 and <= 3 && state.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
             questSceneFirst = QuestSceneLine(holder) != 0 && world.Seam<IQuestLines>() != null,
+            questStages = [.. Enumerable.Range(0, QuestLines).Select(holder.GetG1QuestStage)],
+            area = MapDataHandler.instance?.GetArea() ?? 0,
+            wornItem4_2 = bag?.GetItemEquiped(4, 2) is { readytag: true },
+            talent22 = ListGuard.At(talents, 22, 0),
+            // The level draws on the world's random, so only the fight whose end drops gear asks for it.
+            encounterGearLevel = state.battletype == BattleType.Boss && state.enemyindex == EnemyIndex.HubBoss ? holder.GetEncounterGearLevel() : 1,
+            hub3Entry3 = ListGuard.At(hub, 3, 0),
+            mechHubRoom = holder.GetFactionBaseAccess(2) && holder.GetFactionInitiate(2) && ListGuard.At(holder.GetFactionHubData(2), 3, 0) < 100,
             basicLevel = holder.GetPlayerBasicLevel(),
             talent0 = Talent0(holder),
             talent3 = ListGuard.At(talents, 3, 0) > 0,
@@ -161,6 +170,9 @@ public sealed partial class BattleHandler
             dungeontype = dungeon?.dungeontype ?? 0,
         };
     }
+
+    // The quest lines whose stages the end's credits read.
+    private const int QuestLines = 5;
 
     private static int[] Cards(Func<int, int> of)
     {

@@ -14,6 +14,9 @@ public sealed partial class FactionHandler
     /// <summary>The armed search roll of hub-1 quest 2; 0 disarmed.</summary>
     public int questsearch;
 
+    /// <summary>The scavenger of the private stations; it stands hidden between their visits, so it is held here.</summary>
+    public PrivateStationNpc? questnpc;
+
     public void ChangeFaction0QuestState(int index) => ChangeQuestState(0, index, 4, ConfirmFaction0Quest);
 
     public void ChangeFaction1QuestState(int index) => ChangeQuestState(1, index, 5, ConfirmFaction1Quest);
@@ -82,7 +85,7 @@ public sealed partial class FactionHandler
         questsearch = 0;
         bool bound = TryView(out var v);
         if (bound) v!.questitem.SetActive(false);
-        var scavenger = PrivateStationNpc.instance;
+        var scavenger = questnpc;
         scavenger?.SetIsQuest(false);
         if (Holder is not { } holder) return;
         int quest = holder.GetCurrentFaction1QuestData()[0];

@@ -10,7 +10,7 @@ namespace Ashroad.Game.Factions;
 /// The scavenger of the private stations: a tap makes it talk, and while hub 1's third quest has marked it, its
 /// talk counts for the quest.
 /// </summary>
-public sealed class PrivateStationNpc : Handler<PrivateStationNpc>, IPointerClickHandler
+public sealed class PrivateStationNpc : Behaviour, IPointerClickHandler
 {
     /// <summary>Marked for hub 1's third quest.</summary>
     public bool isquest;

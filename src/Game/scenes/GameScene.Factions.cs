@@ -28,14 +28,15 @@ public static partial class GameScene
         if (bubbles?.GetComponent<CleanupDialogueBox>() is { } cleanup)
             cleanup.hideOther += o => o.GetComponent<FactionRequestBox>()?.DisableImmidiate();
         handler.Bind(view);
-        Scavenger(world);
+        handler.questnpc = Scavenger(world);
     }
 
     // The scavenger of the private stations talks on a tap and carries hub 1's quest mark.
-    private static void Scavenger(World world)
+    private static PrivateStationNpc? Scavenger(World world)
     {
-        if (StationStay.instance is not { isBound: true } stay || PrivateStationNpc.instance != null) return;
+        if (StationStay.instance is not { isBound: true } stay) return null;
         var scavenger = stay.view.stationNpc.sceneObject;
+        if (scavenger.GetComponent<PrivateStationNpc>() is { } built) return built;
         var box = scavenger.AddComponent<BoxCollider2D>();
         box.size = new Vector2(0.9f, 1.8f);
         box.offset = new Vector2(0f, 0.9f);
@@ -47,5 +48,6 @@ public static partial class GameScene
         mark.SetActive(false);
         var npc = scavenger.AddComponent<PrivateStationNpc>();
         npc.questmark = mark;
+        return npc;
     }
 }

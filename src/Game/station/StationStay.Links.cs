@@ -25,7 +25,10 @@ public sealed partial class StationStay
 
     private static void TownNpcSpawnRoll() => NpcEventHandler.instance?.StartSwapn();
 
-    private static void ScavengerTalks() => PrivateStationNpc.instance?.Talk();
+    private void ScavengerTalks()
+    {
+        if (TryView(out var v)) v.stationNpc.sceneObject.GetComponent<PrivateStationNpc>()?.Talk();
+    }
 
     private IEnumerator? QuestScene0(int stage) => world.Seam<IQuestLines>()?.ScenarioQuest(0, stage);
 

@@ -90,6 +90,10 @@ public sealed record BattleFacts
     public int hub3Entry1 { get; init; }
     public int hub3Entry2 { get; init; }
 
+    /// <summary>Faction hub 3's entry 3 (the hub boss fed), and faction 2's hub has room for a captured mech.</summary>
+    public int hub3Entry3 { get; init; }
+    public bool mechHubRoom { get; init; }
+
     // ---- The enemy ----
 
     /// <summary>An elite's stored health (0 when it has none), and the dungeon's enemy power.</summary>
@@ -122,6 +126,13 @@ public sealed record BattleFacts
     public int dungeonnum { get; init; }
     public int dungeonfloor { get; init; }
     public int questStage0 { get; init; }
+
+    /// <summary>The quest lines' stages, the map's area, the worn item (4, 2), talent 22's points and the encounter's gear level: what the end reads.</summary>
+    public IReadOnlyList<int> questStages { get; init; } = [];
+    public int area { get; init; }
+    public bool wornItem4_2 { get; init; }
+    public int talent22 { get; init; }
+    public int encounterGearLevel { get; init; } = 1;
 
     /// <summary>A dungeon visit runs: its trap level and kind.</summary>
     public bool dungeonEvent { get; init; }

@@ -118,9 +118,14 @@ public sealed class BattleReplay : IBattlePresenter
         links = 0;
         maxLinks = maxSteps;
         if (fromInputs && !opened) Open();
-        if (run.next == BattleStep.End) return true;
-        driver.Continue();
-        if (run.next == BattleStep.End) return true;
+        if (run.next != BattleStep.End) driver.Continue();
+        if (run.next == BattleStep.End)
+        {
+            // A replay from the inputs goes to the end's plan, as the scene's end does.
+            if (fromInputs) run.Finish();
+            return true;
+        }
+
         stalled = run.next is BattleStep.AwaitPlay or BattleStep.AwaitWeapon;
         return false;
     }

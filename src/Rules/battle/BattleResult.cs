@@ -27,6 +27,9 @@ public sealed record BattleResult(
     /// <summary>What a won road battle handed to the hand-over; none otherwise.</summary>
     public BattleLoot? loot { get; init; }
 
+    /// <summary>What the end did around the battle, as the rules planned it; none for a refused battle.</summary>
+    public BattlePlan? plan { get; init; }
+
     /// <summary>The report of a battle that was refused before it began.</summary>
     public static BattleResult Refused(BattleType type, float playerhealth, float playermaxhealth) =>
         new(type, false, playerhealth, playermaxhealth, EnemyData.Empty(), 0, refused: true);

@@ -48,6 +48,7 @@ public sealed partial class BattleRun
         next = BattleStep.None;
         time = 0f;
         plays.Clear();
+        plan = null;
 
         GenerateEnemy();
         s.playercardlist = [.. facts.deck];
@@ -107,6 +108,12 @@ public sealed partial class BattleRun
     }
 
     private static int At(IReadOnlyList<int> list, int i) => i < list.Count ? list[i] : 0;
+
+    /// <summary>What the end leaves to be done around the battle; made once, when the end begins.</summary>
+    public BattlePlan? plan { get; private set; }
+
+    /// <summary>The end's plan, made the first time it is asked for: its draws (the hub boss's drops) happen once.</summary>
+    public BattlePlan Finish() => plan ??= EndRules.Plan(s, world);
 
     /// <summary>The opening's countdowns stand full as the banner shows.</summary>
     public void FillCountdowns()

@@ -26,6 +26,47 @@ public readonly record struct QuestFacts(int area, int observation, Func<int, in
 public readonly record struct HubBossDrop(int type, int index, int count);
 
 /// <summary>
+/// What a battle's end leaves to be done around it, decided by the rules once its outcome is known: the pending
+/// experience, the objective the win counts, the bestiary slot, the quest stages credited, the faction marks, the
+/// road's loot and the hazard cleared, the dungeon's reward and its carried health, the hub boss's drops (drawn on
+/// the battle's own random, so a replay draws them too and nothing draws them twice). The battle's end applies it.
+/// </summary>
+public sealed record BattlePlan
+{
+    public BattleOutcome outcome { get; init; }
+    public int tempExp { get; init; }
+
+    /// <summary>The objective the win counts: 11 for a ranged finish, 3 for a melee one; none otherwise.</summary>
+    public int? objective { get; init; }
+
+    public (int list, int index)? bestiary { get; init; }
+    public IReadOnlyList<QuestCredit> questCredits { get; init; } = [];
+
+    /// <summary>A beaten mech joins faction 2's hub: the kind counted, or null.</summary>
+    public int? mechCaptured { get; init; }
+
+    /// <summary>The general resource talent 22 gains on a road win.</summary>
+    public int talentResource { get; init; }
+
+    /// <summary>The road's loot is handed over (a road win, unless the story plant's last form fell).</summary>
+    public bool roadLoot { get; init; }
+
+    /// <summary>A mutated travel enemy beaten: its world hazard of this enemy type may clear.</summary>
+    public bool hazardWin { get; init; }
+
+    /// <summary>The faction-0 quest checks the win makes, in order (3 for an elite's loot, 2 for an enemy above level 2).</summary>
+    public IReadOnlyList<int> factionQuestChecks { get; init; } = [];
+
+    public bool dungeonReward { get; init; }
+
+    /// <summary>The hub boss's drops, made on the battle's random.</summary>
+    public IReadOnlyList<ItemDetail> hubDrops { get; init; } = [];
+
+    /// <summary>The dungeon visit's carried health after the end; null where it stays as it was.</summary>
+    public float? dungeonHealth { get; init; }
+}
+
+/// <summary>
 /// The end of a battle as rules: its outcome, the experience it leaves pending, the bestiary slot it fills, the
 /// quest stages a win credits and the hub boss's drops. The end sequence plays these in order.
 /// </summary>
@@ -93,6 +134,55 @@ public static class EndRules
         if (feed >= random.RangeExclusive(1, 101)) drops.Add(new HubBossDrop(7, 4, 1));
         if (90 - feed >= random.RangeExclusive(1, 101)) drops.Add(new HubBossDrop(7, 5, 1));
         return drops;
+    }
+
+    /// <summary>The end's plan for the battle <paramref name="s"/> as it stands when its end begins.</summary>
+    public static BattlePlan Plan(BattleState s, BattleFacts w)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        ArgumentNullException.ThrowIfNull(w);
+        var outcome = Outcome(s.enemyhealth, s.playerhealth);
+        bool win = outcome == BattleOutcome.Win, road = IsRoadBattle(s.battletype);
+        bool hubBoss = s.enemytype == (int)EnemyType.Boss && s.enemyindex == EnemyIndex.HubBoss;
+        bool storyPlantGone = s.enemytype == (int)EnemyType.Plant && s.enemyindex == EnemyIndex.Story && s.enemybuff.Exists(BuffKeys.PlantTrait7);
+        bool roadLoot = win && road && !storyPlantGone;
+        var checks = new List<int>(2);
+        if (roadLoot && s.battletype == BattleType.Elite) checks.Add(3);
+        if (win && s.enemydata.level > 2) checks.Add(2);
+        var stages = w.questStages;
+        var quest = new QuestFacts(w.area, w.observation, line => line >= 0 && line < stages.Count ? stages[line] : 0, w.wornItem4_2);
+        // A visit's health goes on from a win; a fight of the visit lost or run from leaves it at 0.
+        float? carried = win ? s.playerhealth
+            : s.battletype == BattleType.Dungeon || s.battletype == BattleType.Boss && !hubBoss ? 0f
+            : null;
+        return new BattlePlan
+        {
+            outcome = outcome,
+            tempExp = TempExp(s.battletype, s.enemydata.level, win),
+            objective = !win ? null : s.playerusedweapon == 1 ? 11 : s.playerusedweapon == 0 ? 3 : null,
+            bestiary = BestiarySlot(s.enemytype, s.enemyindex),
+            questCredits = win ? QuestCredits(s.enemytype, s.enemyindex, quest) : [],
+            mechCaptured = win && w.mechHubRoom && s.enemytype == (int)EnemyType.Mech && s.enemyindex is 0 or 2 or 4
+                && s.battletype is BattleType.Travel or BattleType.RoadsideObject ? s.enemyindex / 2 : null,
+            talentResource = win && road ? 5 * w.talent22 : 0,
+            roadLoot = roadLoot,
+            hazardWin = roadLoot && s.battletype == BattleType.Travel && s.enemyatrait == EnemyTrait.Mutation,
+            factionQuestChecks = checks,
+            dungeonReward = win && s.battletype == BattleType.Dungeon,
+            hubDrops = win && s.battletype == BattleType.Boss && hubBoss ? HubBossItems(w, s.random) : [],
+            dungeonHealth = carried,
+        };
+    }
+
+    // The hub boss's drops as items: the worn ones at the encounter's gear level, rolled on the battle's random.
+    private static List<ItemDetail> HubBossItems(BattleFacts w, GameRandom random)
+    {
+        var items = new List<ItemDetail>();
+        foreach (var d in HubBossDrops([w.hub3Entry0, w.hub3Entry1, w.hub3Entry2, w.hub3Entry3], random))
+            items.Add(d.type == ItemDetail.Consumable
+                ? new ItemDetail(ItemDetail.Consumable, d.index, 0, 0f, 0f, d.count, 0)
+                : new ItemDetail(d.type, d.index, w.encounterGearLevel, 0f, 0f, d.count, 0, random));
+        return items;
     }
 
     /// <summary>The carried dungeon health after a rest heal by <paramref name="ratio"/>; a party at 0 gains nothing.</summary>

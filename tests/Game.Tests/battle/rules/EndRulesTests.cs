@@ -108,4 +108,79 @@ public class EndRulesTests
     [InlineData(350f, 400f)]
     public void A_rest_heals_half_the_maximum_up_to_it_and_nothing_at_zero(float carried, float expected) =>
         Assert.Equal(expected, EndRules.RestHeal(carried, 400f, 0.5f));
+
+    public enum Fight
+    {
+        MutantWonRanged,
+        StoryPlantLastFormWon,
+        EliteWonMelee,
+        DungeonLost,
+        DungeonEscaped,
+        CapturedMech,
+        SimulatorLost,
+    }
+
+    public static TheoryData<Fight, string> Plans => new()
+    {
+        { Fight.MutantWonRanged, "Win exp 24 objective 11 loot hazard res 10 checks [2] carry 80" },
+        { Fight.StoryPlantLastFormWon, "Win exp 24 objective 11 res 10 checks [2] carry 80" },
+        { Fight.EliteWonMelee, "Win exp 300 objective 3 loot res 10 checks [3,2] carry 80" },
+        { Fight.DungeonLost, "Defeat carry 0" },
+        { Fight.DungeonEscaped, "Escape carry 0" },
+        { Fight.CapturedMech, "Win exp 16 objective 11 loot res 10 mech 1 carry 80" },
+        { Fight.SimulatorLost, "Defeat" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Plans))]
+    public void The_end_plans_what_a_fight_leaves_behind_by_its_outcome_and_kind(Fight fight, string expected)
+    {
+        var (type, enemytype, index, trait, level) = fight switch
+        {
+            Fight.MutantWonRanged => (BattleType.Travel, 1, 2, EnemyTrait.Mutation, 3),
+            Fight.StoryPlantLastFormWon => (BattleType.Travel, 0, EnemyIndex.Story, EnemyTrait.None, 3),
+            Fight.EliteWonMelee => (BattleType.Elite, 2, EnemyIndex.Elite, EnemyTrait.Elite, 3),
+            Fight.DungeonLost or Fight.DungeonEscaped => (BattleType.Dungeon, 1, 1, EnemyTrait.Dungeon, 2),
+            Fight.CapturedMech => (BattleType.RoadsideObject, 3, 2, EnemyTrait.None, 2),
+            _ => (BattleType.Simulator, 0, 0, EnemyTrait.None, 1),
+        };
+        var s = new BattleState(3)
+        {
+            battletype = type, enemytype = enemytype, enemyindex = index, enemyatrait = trait,
+            enemydata = new EnemyData(enemytype, index, [level, 1, 1, 1], [0f, 0f, 0f, 0f], []),
+            playerhealth = fight is Fight.DungeonLost or Fight.SimulatorLost ? 0f : 80f,
+            enemyhealth = fight is Fight.DungeonLost or Fight.DungeonEscaped or Fight.SimulatorLost ? 40f : 0f,
+            playerusedweapon = fight == Fight.EliteWonMelee ? 0 : 1,
+        };
+        if (fight == Fight.StoryPlantLastFormWon) s.enemybuff.Add(BuffKeys.PlantTrait7, 1f, 0, "", 0);
+        var facts = new BattleFacts { talent22 = 2, mechHubRoom = true };
+
+        var p = EndRules.Plan(s, facts);
+
+        string line = p.outcome + (p.tempExp > 0 ? " exp " + p.tempExp : "") + (p.objective is { } o ? " objective " + o : "")
+            + (p.roadLoot ? " loot" : "") + (p.hazardWin ? " hazard" : "") + (p.talentResource > 0 ? " res " + p.talentResource : "")
+            + (p.mechCaptured is { } m ? " mech " + m : "") + (p.factionQuestChecks.Count > 0 ? " checks [" + string.Join(",", p.factionQuestChecks) + "]" : "")
+            + (p.dungeonHealth is { } h ? " carry " + h : "");
+        Assert.Equal(expected, line);
+        Assert.Empty(p.hubDrops);
+    }
+
+    [Fact]
+    public void The_hub_boss_drops_are_drawn_once_on_the_battles_own_random()
+    {
+        var s = new BattleState(9)
+        {
+            battletype = BattleType.Boss, enemytype = 4, enemyindex = EnemyIndex.HubBoss, enemyhealth = 0f, playerhealth = 50f,
+        };
+        var run = new BattleRun(s, new CardBook(), new DamageFacts()) { world = new BattleFacts { hub3Entry3 = 100, encounterGearLevel = 2 } };
+        long before = s.random.drawCount;
+
+        var plan = run.Finish();
+
+        Assert.Equal([(0, 20), (0, 21), (7, 4)], plan.hubDrops.Select(d => (d.itemType, d.itemIndex)).Take(3));
+        Assert.True(s.random.drawCount > before, "the drops draw on the battle's random");
+        long after = s.random.drawCount;
+        Assert.Same(plan, run.Finish());
+        Assert.Equal(after, s.random.drawCount);
+    }
 }
