@@ -196,6 +196,10 @@ internal static class FrameCost
             // Every frame both shelves are laid out afresh, as a trade does once: the icons made and thrown away.
             Screen("the trade screen with both shelves rebuilt every frame", 1.05, "shelves rebuilt, engine", "shelves, plain SpriteBatch", "shelves rebuilt",
                 RoadShots.TradePending, everyFrame: RoadShots.RebuildShelves);
+            // The carried shape's centre moves between two slots every frame, so the slot under it is found again and
+            // its nine outlines are set each time.
+            Screen("a module shape carried over the board: the slot under it and its outlines every frame", 1.05, "module drag, engine", "module drag, plain SpriteBatch",
+                "module drag", w => WorkshopShots.ModuleDrag(w, 10), everyFrame: WorkshopShots.SwayShape);
             Screen("the ingredient board over the road: a scored row, a large piece", 1.05, "ingredient board, engine", "ingredient board, plain SpriteBatch", "ingredient board",
                 RoadShots.IngredientBoard);
             Screen("a dungeon room mid-walk: its markers, pieces, the rail and the mini-map", 1.05, "dungeon room, engine", "dungeon room, plain SpriteBatch", "dungeon room",

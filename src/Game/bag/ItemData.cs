@@ -29,6 +29,15 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
     private static readonly ConcurrentDictionary<int, string> SheetPaths = new();
     private static readonly ConcurrentDictionary<int, string> Counts = new();
 
+    /// <summary>The text key of an item's name.</summary>
+    public static string NameKey(int type, int index) => NameKeys.GetOrAdd((type, index), static k => "item_" + k.Item1 + "_" + k.Item2);
+
+    /// <summary>The sheet of an item type's pictures.</summary>
+    public static string SheetOf(int type) => SheetPaths.GetOrAdd(type, static t => "Items/item_" + t);
+
+    /// <summary>A stack's count as shown.</summary>
+    public static string CountText(int count) => Counts.GetOrAdd(count, static n => n.ToString(CultureInfo.InvariantCulture));
+
     public SceneObject canvasparent => view.canvasparent;
     public Image itemImage => view.itemImage;
     public SceneObject itemInfo => view.itemInfo;
@@ -57,8 +66,8 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         isNew = isnew;
         newSign.SetActive(isnew);
         itemDetail = detail;
-        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText(NameKeys.GetOrAdd((detail.itemType, detail.itemIndex), static k => "item_" + k.Item1 + "_" + k.Item2), 0) ?? "";
-        var sheet = world.Assets.Load<SpriteSheet>(SheetPaths.GetOrAdd(detail.itemType, static t => "Items/item_" + t));
+        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText(NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
+        var sheet = world.Assets.Load<SpriteSheet>(SheetOf(detail.itemType));
         if (sheet is { cells.Count: > 0 }) itemImage.sprite = sheet[Math.Clamp(detail.itemIndex, 0, sheet.cells.Count - 1)];
         RefreshCount();
         RefreshUI();
@@ -71,7 +80,7 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         levelSum.SetActive(!stack);
         countText.sceneObject.SetActive(stack);
         autoMark.SetActive(stack && itemDetail.isAuto);
-        countText.text = dividecount > 0 ? itemDetail.itemCount + "-" + dividecount : Counts.GetOrAdd(itemDetail.itemCount, static n => n.ToString(CultureInfo.InvariantCulture));
+        countText.text = dividecount > 0 ? itemDetail.itemCount + "-" + dividecount : CountText(itemDetail.itemCount);
         for (int star = 0; star < levelSum.childCount; star++) levelSum.GetChild(star).SetActive(star < itemDetail.itemLevel);
     }
 

@@ -175,7 +175,8 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         group.alpha = 1f;
         if (!panel.activeSelf)
         {
-            for (int c = panel.childCount - 1; c >= 1; c--) SceneObject.Destroy(panel.GetChild(c));
+            // The last burst's rows are hidden, to be filled again by this one.
+            for (int c = panel.childCount - 1; c >= 1; c--) panel.GetChild(c).SetActive(false);
             panel.SetActive(true);
         }
         else
@@ -247,8 +248,9 @@ public sealed class MessageView
     public required CanvasGroup itemGroup;
     public required SceneObject messagemoduleSlot;
     public required CanvasGroup moduleGroup;
-    public required Func<SceneObject, ItemDetail, SceneObject> itemUnit;
-    public required Func<SceneObject, List<int>, SceneObject> moduleUnit;
+    /// <summary>Fills a notice row for an item or a module: the hidden one given, or a new one.</summary>
+    public required Func<SceneObject, ItemDetail, SceneObject?, SceneObject> itemUnit;
+    public required Func<SceneObject, List<int>, SceneObject?, SceneObject> moduleUnit;
 
     public void ShowBadge(int type, bool complete)
     {
@@ -260,16 +262,21 @@ public sealed class MessageView
         progressCheck.GetComponent<BadgePop>()?.Play();
     }
 
-    public void AddItemRow(ItemDetail detail)
+    public void AddItemRow(ItemDetail detail) => Show(itemUnit(messageitemSlot, detail, SpareRow(messageitemSlot)));
+
+    public void AddModuleRow(List<int> data) => Show(moduleUnit(messagemoduleSlot, data, SpareRow(messagemoduleSlot)));
+
+    // The rows of an earlier burst stay hidden under their panel for the next one; the first child is the heading.
+    private static SceneObject? SpareRow(SceneObject panel)
     {
-        var row = itemUnit(messageitemSlot, detail);
-        row.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
-        row.SetActive(true);
+        for (int c = 1; c < panel.childCount; c++)
+            if (panel.GetChild(c) is { activeSelf: false, alive: true } spare) return spare;
+        return null;
     }
 
-    public void AddModuleRow(List<int> data)
+    private static void Show(SceneObject row)
     {
-        var row = moduleUnit(messagemoduleSlot, data);
+        row.SetAsLastSibling();
         row.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
         row.SetActive(true);
     }

@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -62,7 +65,7 @@ public static class MessageLayout
             itemGroup = items.group,
             messagemoduleSlot = modules.panel,
             moduleGroup = modules.group,
-            itemUnit = (parent, detail) => ItemRow(parent, detail, itemSheets),
+            itemUnit = (parent, detail, spare) => ItemRow(parent, detail, itemSheets, spare),
             moduleUnit = ModuleRow,
         };
         hub.Bind(view);
@@ -96,57 +99,72 @@ public static class MessageLayout
         return (panel, group);
     }
 
-    private static SceneObject ItemRow(SceneObject parent, ItemDetail detail, Dictionary<int, SpriteSheet?> sheets)
+    // A row already built (one hidden since an earlier burst) is filled again; otherwise one is built.
+    private static SceneObject ItemRow(SceneObject parent, ItemDetail detail, Dictionary<int, SpriteSheet?> sheets, SceneObject? spare)
     {
         var world = parent.world;
-        var row = UiKit.Node(parent, "ItemUnit", Vector2.Zero, new Vector2(340f, 76f));
-        row.SetActive(false);
-        row.AddComponent<LayoutElement>().preferredHeight = 64f;
-        var back = row.AddComponent<Image>();
-        back.color = Palette.PanelFill;
-        back.raycastTarget = false;
-        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>("Items/item_" + detail.itemType);
-        var icon = UiKit.Node(row, "Icon", new Vector2(-128f, 0f), new Vector2(68f, 68f)).AddComponent<Image>();
-        icon.sprite = sheet?[detail.itemIndex];
-        icon.raycastTarget = false;
-        var name = LocalizationManager.instance?.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0) ?? "";
-        UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft)).text = name;
-        var count = UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
-        var pips = UiKit.Node(row, "Level", new Vector2(135f, 0f), new Vector2(60f, 20f));
-        for (int s = 0; s < 3; s++)
-            UiKit.Picture(pips, "Pip" + s, "UI/star", new Vector2(-18f + 18f * s, 0f), new Vector2(18f, 18f), blocks: false);
-        if (detail.IsGear())
+        var unit = spare ?? BuildItemRow(parent);
+        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemData.SheetOf(detail.itemType));
+        unit.Find("Icon")!.GetComponent<Image>()!.sprite = sheet?[detail.itemIndex];
+        unit.Find("Name")!.GetComponent<Text>()!.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
+        var count = unit.Find("Count")!.GetComponent<Text>()!;
+        var pips = unit.Find("Level")!;
+        bool gear = detail.IsGear();
+        pips.SetActive(gear);
+        if (gear)
         {
             count.text = "";
             for (int s = 0; s < 3; s++) pips.GetChild(s).SetActive(s < detail.itemLevel);
         }
         else
         {
-            pips.SetActive(false);
-            count.text = detail.itemCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            count.text = ItemData.CountText(detail.itemCount);
             count.color = MessageView.CountColor(detail.extra_trait);
         }
 
+        return unit;
+    }
+
+    private static SceneObject BuildItemRow(SceneObject parent)
+    {
+        var row = UiKit.Node(parent, "ItemUnit", Vector2.Zero, new Vector2(340f, 76f));
+        row.SetActive(false);
+        row.AddComponent<LayoutElement>().preferredHeight = 64f;
+        var back = row.AddComponent<Image>();
+        back.color = Palette.PanelFill;
+        back.raycastTarget = false;
+        UiKit.Node(row, "Icon", new Vector2(-128f, 0f), new Vector2(68f, 68f)).AddComponent<Image>().raycastTarget = false;
+        UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));
+        UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
+        var pips = UiKit.Node(row, "Level", new Vector2(135f, 0f), new Vector2(60f, 20f));
+        for (int s = 0; s < 3; s++)
+            UiKit.Picture(pips, "Pip" + s, "UI/star", new Vector2(-18f + 18f * s, 0f), new Vector2(18f, 18f), blocks: false);
         return row;
     }
 
-    private static SceneObject ModuleRow(SceneObject parent, List<int> data)
+    private static SceneObject ModuleRow(SceneObject parent, List<int> data, SceneObject? spare)
     {
         var world = parent.world;
         int type = data[0], index = data[1], amount = data[2];
+        var unit = spare ?? BuildModuleRow(parent);
+        unit.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
+        unit.Find("Icon")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
+        unit.Find("Count")!.GetComponent<Text>()!.text = ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
+        unit.Find("Frame")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
+        return unit;
+    }
+
+    private static readonly ConcurrentDictionary<int, string> ModuleCounts = new();
+
+    private static SceneObject BuildModuleRow(SceneObject parent)
+    {
         var row = UiKit.Node(parent, "ModuleUnit", Vector2.Zero, new Vector2(160f, 76f));
         row.SetActive(false);
         row.AddComponent<LayoutElement>().preferredHeight = 64f;
-        var tile = row.AddComponent<Image>();
-        tile.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
-        tile.raycastTarget = false;
-        var icon = UiKit.Node(row, "Icon", new Vector2(-40f, 0f), new Vector2(56f, 56f)).AddComponent<Image>();
-        icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
-        icon.raycastTarget = false;
-        UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), TextStyle.Label, languageFont: false).text = "x" + amount;
-        var frame = UiKit.Node(row, "Frame", new Vector2(-40f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
-        frame.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
-        frame.raycastTarget = false;
+        row.AddComponent<Image>().raycastTarget = false;
+        UiKit.Node(row, "Icon", new Vector2(-40f, 0f), new Vector2(56f, 56f)).AddComponent<Image>().raycastTarget = false;
+        UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), TextStyle.Label, languageFont: false);
+        UiKit.Node(row, "Frame", new Vector2(-40f, 0f), new Vector2(64f, 64f)).AddComponent<Image>().raycastTarget = false;
         return row;
     }
 }

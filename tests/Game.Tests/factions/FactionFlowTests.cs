@@ -84,6 +84,23 @@ public sealed class FactionFlowTests
         Assert.Equal(2, s.Factions.currentspotIndex);
     }
 
+    [Fact]
+    public void Every_gain_shows_all_elite_marks_with_faction_2_at_750_and_otherwise_each_marks_own_visibility()
+    {
+        using var s = new Stay(more: h =>
+        {
+            h.playerData.factionLevels[2] = 725;
+            for (int e = 0; e < DataHolder.EliteCount; e++) h.GetEliteData(e)[Ashroad.Rules.Map.EliteRules.Visible] = 0;
+        });
+        var marks = Ashroad.Game.Map.EliteEnemy.instance!.eliteTransforms;
+        Assert.NotEmpty(marks);
+        float Alpha(int i) => marks[i].sceneObject.GetComponent<CanvasGroup>()!.alpha;
+        s.Factions.GainFactionLevel(0);
+        Assert.All(Enumerable.Range(0, marks.Count), i => Assert.Equal(0f, Alpha(i)));
+        s.Factions.GainFactionLevel(2);
+        Assert.All(Enumerable.Range(0, marks.Count), i => Assert.Equal(1f, Alpha(i)));
+    }
+
     // ---- Visitors ----
 
     private static FactionNpcController Visit(Stay s, int faction)

@@ -67,6 +67,9 @@ public class MessageHubTests
         }
     }
 
+    // The rows on show under a notice panel, its heading apart; an earlier burst's rows wait hidden.
+    private static int RowsShown(SceneObject panel) => panel.children.Skip(1).Count(c => c.activeSelf);
+
     [Fact]
     public void A_burst_of_items_collects_in_one_panel_that_a_late_notice_brings_back()
     {
@@ -75,19 +78,22 @@ public class MessageHubTests
         var panel = hub.view!.messageitemSlot;
         for (int n = 0; n < 5; n++) hub.ObtainItemMessage(new ItemDetail(5, 7 + n, 1, 0, 0, 2, 0, World.Current.Random));
         t.Frames(1);
-        Assert.Equal(1 + 5, panel.childCount);
+        Assert.Equal(5, RowsShown(panel));
         t.Step(1.7f);
         Assert.InRange(hub.view.itemGroup.alpha, 0.01f, 0.99f);
         hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0, World.Current.Random));
         Assert.Equal(1f, hub.view.itemGroup.alpha);
         t.Frames(1);
-        Assert.Equal(1 + 6, panel.childCount);
+        Assert.Equal(6, RowsShown(panel));
         t.Step(2.2f);
         Assert.False(panel.activeSelf);
 
+        // The new burst fills one of the six rows the last left hidden; none is made.
         hub.ObtainItemMessage(new ItemDetail(5, 9, 1, 0, 0, 2, 0, World.Current.Random));
         t.Frames(1);
-        Assert.Equal(2, panel.childCount);
+        Assert.Equal(1, RowsShown(panel));
+        Assert.Equal(1 + 6, panel.childCount);
+        Assert.Same(panel.GetChild(panel.childCount - 1), panel.children.Skip(1).Single(c => c.activeSelf));
     }
 
     [Theory]
