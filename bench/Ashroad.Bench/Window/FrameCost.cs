@@ -184,6 +184,10 @@ internal static class FrameCost
             Screen("the player's strike landing: crit number, hit effect, the swing", 1.05, "a strike landing, engine", "a strike, plain SpriteBatch", "a strike", BattleStrikeScene.Build);
             Screen("the camp's crafting board with four cards and its result", 1.05, "crafting board, result, engine", "crafting board, plain SpriteBatch", "crafting board",
                 RoadShots.CraftResult);
+            Screen("deck carousel mid-swipe", 1.05, "deck carousel sliding, engine", "deck carousel, plain SpriteBatch", "deck carousel",
+                CardsShots.DeckMenu, everyFrame: CardsShots.KeepSwiping);
+            Screen("50 skill-point markers in flight", 1.05, "skill points flying, engine", "skill points, plain SpriteBatch", "skill points",
+                CardsShots.Barrack, everyFrame: CardsShots.KeepMarkersFlying);
             Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
             Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
                 "busy battle screen", BattleBusyScene.Build);
@@ -192,6 +196,10 @@ internal static class FrameCost
             // Every frame both shelves are laid out afresh, as a trade does once: the icons made and thrown away.
             Screen("the trade screen with both shelves rebuilt every frame", 1.05, "shelves rebuilt, engine", "shelves, plain SpriteBatch", "shelves rebuilt",
                 RoadShots.TradePending, everyFrame: RoadShots.RebuildShelves);
+            // The carried shape's centre moves between two slots every frame, so the slot under it is found again and
+            // its nine outlines are set each time.
+            Screen("a module shape carried over the board: the slot under it and its outlines every frame", 1.05, "module drag, engine", "module drag, plain SpriteBatch",
+                "module drag", w => WorkshopShots.ModuleDrag(w, 10), everyFrame: WorkshopShots.SwayShape);
             Screen("the ingredient board over the road: a scored row, a large piece", 1.05, "ingredient board, engine", "ingredient board, plain SpriteBatch", "ingredient board",
                 RoadShots.IngredientBoard);
             Screen("a dungeon room mid-walk: its markers, pieces, the rail and the mini-map", 1.05, "dungeon room, engine", "dungeon room, plain SpriteBatch", "dungeon room",

@@ -51,7 +51,11 @@ public static class DetailLayout
         var description = UiKit.Label(instruct, "Description", new Vector2(0f, 50f), new Vector2(Width - 40f, 110f), TextStyle.Fine.Aligned(TextAnchor.UpperLeft));
         var trait = UiKit.Label(instruct, "Trait", new Vector2(0f, -30f), new Vector2(Width - 40f, 52f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
         var use = UiKit.Button(instruct, "UseButton", new Vector2(-100f, -80f), new Vector2(170f, 56f), ButtonStyle.Secondary.Compact, "detail_use", 0).OnClick(bag.UseInBeg).sceneObject;
-        var module = UiKit.Button(instruct, "ModuleButton", new Vector2(100f, -80f), new Vector2(170f, 56f), ButtonStyle.Primary.Compact, "detail_module", 0).OnClick(() => MessageHandler.closeDetails = false).sceneObject;
+        var module = UiKit.Button(instruct, "ModuleButton", new Vector2(100f, -80f), new Vector2(170f, 56f), ButtonStyle.Primary.Compact, "detail_module", 0).OnClick(() =>
+        {
+            MessageHandler.closeDetails = false;
+            Station.Modules.ModuleHandler.instance?.OpenModuleMenu();
+        }).sceneObject;
         var modules = UiKit.Node(body, "Modules", new Vector2(0f, 30f), new Vector2(Width - 40f, 40f));
         var moduleRows = new SceneObject[ItemDetail.ModuleKinds];
         var moduleCounts = new Text[ItemDetail.ModuleKinds];

@@ -1,11 +1,14 @@
+using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Gearbox;
+using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
 
-/// <summary>The workshop's screen over the bag, and the blueprint book in the shell's menu 3.</summary>
+/// <summary>The workshop's screen over the bag, the blueprint book (menu 3), the gearbox (menu 15) and the module screen (menu 16).</summary>
 public static partial class GameScene
 {
     public static void BuildWorkshop(World world, SceneObject canvas)
@@ -32,6 +35,35 @@ public static partial class GameScene
         }
 
         world.SetService<IBlueprintBook>(book);
+
+        // The gearbox lives where the bag does, since it stores from the bag and gives back to it; it keeps the
+        // shell's unlock and level buttons.
+        if (ItemGenerator.instance is { isBound: true })
+        {
+            var gearbox = GearboxHandler.instance ?? handlers.AddComponent<GearboxHandler>();
+            if (!gearbox.isBound)
+            {
+                var old = menu.gearboxMenu;
+                var v = menu.view;
+                var box = GearboxLayout.Build(v.menuLayer, old.rectTransform!.anchoredPosition, old.rectTransform.sizeDelta, v.gearboxlockBtn, v.gearLevelBtn, v.consLevelBtn);
+                box.panel.SetSiblingIndex(old.GetSiblingIndex());
+                SceneObject.Destroy(old);
+                menu.gearboxMenu = box.panel;
+                gearbox.Bind(box);
+            }
+        }
+
+        // The module screen opens over the bag from an item's tooltip, so it lies above the bag's panels.
+        var modules = ModuleHandler.instance ?? handlers.AddComponent<ModuleHandler>();
+        if (!modules.isBound)
+        {
+            var old = menu.moduleMenu;
+            var screen = ModuleLayout.Build(menu.view.menuLayer, MenuLayout.TitleIndex(MenuManager.ModuleMenu), menu.view.modulelockBtn);
+            SceneObject.Destroy(old);
+            menu.moduleMenu = screen.mainPage;
+            modules.Bind(screen);
+        }
+
         _ = canvas;
     }
 }

@@ -62,7 +62,7 @@ internal static class MenuLinks
     public static bool AtWorkshop => Station.Board.BuildingController.instance?.buildingnum == Rules.Station.StationBoardRules.Workshop;
 
     /// <summary>The gearbox screen shows its storage levels and counts again.</summary>
-    public static void ReloadGearboxState() { }
+    public static void ReloadGearboxState() => Station.Gearbox.GearboxHandler.instance?.ReloadGearboxState();
 
     public static void CheckTutorialEquips() => ItemGenerator.instance?.CheckTutorialEquips();
 
@@ -77,9 +77,14 @@ internal static class MenuLinks
         ScenarioProcessor.instance?.ContinueScenario();
     }
 
-    /// <summary>The module screen shows its own back button in place of the shell's; false while there is no
-    /// module screen to do so.</summary>
-    public static bool EnableModulePageMode() => false;
+    /// <summary>The module screen opens in page mode with its own back button in place of the shell's; false while
+    /// there is no module screen to do so.</summary>
+    public static bool EnableModulePageMode()
+    {
+        if (Station.Modules.ModuleHandler.instance is not { isBound: true } modules) return false;
+        modules.EnablePageMode();
+        return true;
+    }
 
     /// <summary>The objectives' slots lose their marks once the player has looked.</summary>
     public static void DecheckObjectives() => World.Current.Seam<IObjectives>()?.DecheckAllSlot();

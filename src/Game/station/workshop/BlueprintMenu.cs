@@ -106,7 +106,7 @@ public static class BlueprintBookLayout
 
     public static BlueprintBookView Build(SceneObject menus, Vector2 at, Vector2 size)
     {
-        var panel = UiKit.Panel(menus, "BlueprintBook", at, size);
+        var panel = UiKit.Panel(menus, "Menu" + Shell.MenuManager.BlueprintMenu, at, size);
         panel.raycastTarget = true;
         var root = panel.sceneObject;
         var title = UiKit.Label(root, "Title", new Vector2(0f, size.Y / 2f - 56f), new Vector2(380f, 56f), TextStyle.Title);

@@ -140,4 +140,30 @@ public class WorkshopScreenTests
         t.Step(2.5f);
         Assert.True(BuildingController.instance.view.leavebtn.activeSelf);
     }
+
+    [Fact]
+    public void The_book_shows_the_learned_levels_and_wraps_from_its_first_page_to_its_fifth()
+    {
+        using var t = StationBoardTests.InTown();
+        Holder.SetBlueprint(2, 4, 2);
+        var book = BlueprintMenu.instance!;
+        book.SetBlueprints();
+        var page = book.view.rectList[2];
+        Assert.Equal([true, true, false], Enumerable.Range(1, 3).Select(k => page.GetChild(3 * 4 + k).activeSelf));
+        Assert.Equal(0, book.selectpage);
+        book.FlipPage(-1);
+        Assert.Equal(4, book.selectpage);
+        Assert.True(book.view.frameList[4].activeSelf);
+        Assert.False(book.view.frameList[0].activeSelf);
+        book.FlipPage(1);
+        Assert.Equal(0, book.selectpage);
+    }
+
+    [Theory]
+    // basic level, workshop level, card level
+    [InlineData(29, 3, 2)]
+    [InlineData(30, 3, 3)]
+    [InlineData(45, 1, 1)]
+    public void Strip_cards_take_the_level_band_up_to_the_workshops(int basic, int workshop, int tier) =>
+        Assert.Equal(tier, Ashroad.Rules.Station.StationBoardRules.StripTier(basic, workshop));
 }

@@ -1,0 +1,541 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+
+namespace Ashroad.Game.Station.Modules;
+
+/// <summary>
+/// The gear module screen. In page mode (menu 16) it shows the store's boxes of all fifteen types and their
+/// level-ups; in install mode, opened from a gear item's tooltip, the item's 4 × 4 board, where shapes carried
+/// out of the boxes are laid on a working copy for a pending cost, then confirmed (paid and written into the item)
+/// or cancelled. A broken slot is repaired with a repair kit.
+/// </summary>
+public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleView>
+{
+    public const int BackSlot = 11;
+    public const int LevelUpBox = 16;
+    public const float ShapeLift = 80f;
+
+    public ItemDetail currentDetail = new();
+    public bool installmode;
+    public List<int> currentModuleSetting = [], currentModuleIcon = [], currentModuleCount = [];
+    public List<int> currentInstance = [];
+    public int maxcount, instanceType, instanceIndex;
+    public List<int> changededUnits = [];
+    public List<List<int>> moduleConsumed = [];
+    public float installCost;
+    public float cursorShift;
+    public int tempshuseiSlot, tempindex, tempercost;
+
+    /// <summary>The slot under the carried shape's centre plus 1, 0 for none: what the shape's raycaster reports.</summary>
+    public int savedindex;
+
+    /// <summary>Whether the open board may be changed: a real item, not a merchant's good or an item marked for trade, with a sound board.</summary>
+    public bool editable { get; private set; }
+
+    private bool readOnlyBoard;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private GameDataFloat? traitData;
+
+    protected override void OnBind(ModuleView v)
+    {
+        v.confirmBtn.OnClick(ConfirmModule);
+        v.cancelBtn.OnClick(ResetModule);
+        v.repairBtn.OnClick(ShuseiModule);
+        v.backBtn.OnClick(CloseModMenu);
+        for (int t = 0; t < v.moduleBoxs.Count; t++) v.moduleBoxs[t].moduleType = t;
+    }
+
+    protected override void Start()
+    {
+        traitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
+        currentInstance = [];
+        DisableAllNewMods();
+        MenuManager.instance?.DefineCheckBox(LevelUpBox, LevelUpModule);
+        if (MessageHandler.instance is { } hub) hub.detailPanelsClosed += CloseShuseiBox;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (MessageHandler.instance is { } hub) hub.detailPanelsClosed -= CloseShuseiBox;
+        ESCFunction.ClearBack(BackSlot, CloseModMenu);
+    }
+
+    /// <summary>One cell's worth of a type at a level, from the screen's own trait table.</summary>
+    public decimal PerCell(int type, int level) => traitData is { } table ? ModuleRules.PerCell(table, type, level) : 0m;
+
+    public bool IsInstallMode() => installmode;
+
+    public static IReadOnlyList<int> GetUsableType(int itemtype) => ModuleRules.UsableTypes(itemtype);
+
+    private IEnumerable<ModuleBox> Boxes => isBound ? view.moduleBoxs : [];
+
+    private void ReloadBoxes()
+    {
+        foreach (var box in Boxes) box.LoadModuleData();
+    }
+
+    // ---- the two modes ----
+
+    public void EnablePageMode()
+    {
+        if (!isBound) return;
+        view.backBtn.sceneObject.SetActive(true);
+        view.moduleboxSum.SetActive(true);
+        installmode = false;
+        view.installSection.SetActive(false);
+        view.mainPage.SetActive(true);
+        view.temperpointsText.text = TemperLabel();
+        PlaceBoxes(Enumerable.Range(0, ModuleRules.Types), ModuleLayout.PageBoxesTop);
+        foreach (var row in view.moduleTraits) row.SetActive(false);
+        ReloadBoxes();
+    }
+
+    private static string TemperLabel() =>
+        (LocalizationManager.instance?.GetLocalizedSystemText("module_text", 3) ?? "") + " " + (Holder?.GetTemperPoint() ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    private void PlaceBoxes(IEnumerable<int> types, float top)
+    {
+        var shown = types.ToHashSet();
+        int k = 0;
+        for (int t = 0; t < view.moduleBoxs.Count; t++)
+        {
+            var box = view.moduleBoxs[t].sceneObject;
+            box.SetActive(shown.Contains(t));
+            if (!shown.Contains(t)) continue;
+            box.rectTransform!.anchoredPosition = ModuleLayout.BoxAt(k++, top);
+        }
+    }
+
+    /// <summary>A gear icon of the bag was tapped: its board is the one the module button opens; goods and marked items only to look at.</summary>
+    public void SetForUse(ItemData data)
+    {
+        currentDetail = data.itemDetail;
+        editable = !data.isgoods && !data.ismarked;
+    }
+
+    /// <summary>Gear shown from the gearbox: its board may be changed.</summary>
+    public void SetForUse(ItemDetail detail)
+    {
+        currentDetail = detail;
+        editable = true;
+    }
+
+    /// <summary>The tooltip's module button: the item's board in install mode.</summary>
+    public void OpenModuleMenu()
+    {
+        if (!currentDetail.readytag || !isBound) return;
+        ESCFunction.OnBack(BackSlot, CloseModMenu);
+        ItemDetailFrame.instance?.HideFrame();
+        SoundManager.Sfx("ui_openbag");
+        view.mainPage.SetActive(true);
+        view.backBtn.sceneObject.SetActive(true);
+        view.closingTab.SetActive(true);
+        installCost = 0f;
+        ShowCost();
+        installmode = true;
+        view.installSection.SetActive(true);
+        view.moduleItem.SetData(currentDetail);
+        ReloadBoxes();
+        MessageHandler.closeDetails = false;
+        string? problem = ModuleRules.BoardProblem(currentDetail);
+        readOnlyBoard = problem != null;
+        if (problem != null) Log.Line("the module board of item " + currentDetail.itemType + "_" + currentDetail.itemIndex + " opens read-only: " + problem);
+        view.readOnlyNote.sceneObject.SetActive(readOnlyBoard);
+        bool changes = editable && !readOnlyBoard;
+        view.confirmBtn.sceneObject.SetActive(changes);
+        view.cancelBtn.sceneObject.SetActive(changes);
+        CopyBoard();
+        PlaceBoxes(GetUsableType(currentDetail.itemType), ModuleLayout.InstallBoxesTop);
+        view.moduleboxSum.SetActive(true);
+        ReLoadModuleData();
+    }
+
+    // The working copies: a board of the wrong length reads as locked past its end, so it draws and never throws.
+    private void CopyBoard()
+    {
+        currentModuleSetting = [.. Enumerable.Range(0, ModuleRules.Cells).Select(s => s < (currentDetail.moduleSetting?.Count ?? 0) ? Math.Clamp(currentDetail.moduleSetting![s], 0, 5) : 0)];
+        currentModuleIcon = [.. Enumerable.Range(0, ModuleRules.Cells).Select(s => s < (currentDetail.moduleIcon?.Count ?? 0) ? Math.Clamp(currentDetail.moduleIcon![s], 0, ModuleRules.Types - 1) : 0)];
+    }
+
+    public void CloseModMenu()
+    {
+        DisableAllNewMods();
+        if (!isBound) return;
+        view.backBtn.sceneObject.SetActive(false);
+        CloseShuseiBox();
+        if (!installmode)
+        {
+            MenuManager.instance?.CloseOpenedMenu();
+            return;
+        }
+
+        SoundManager.Sfx("ui_pop2");
+        ESCFunction.ClearBack(BackSlot, CloseModMenu);
+        view.mainPage.SetActive(false);
+        view.closingTab.SetActive(false);
+    }
+
+    // ---- the board ----
+
+    public void ReLoadModuleData()
+    {
+        moduleConsumed = [];
+        if (!isBound) return;
+        foreach (var outline in view.moduleOutline) outline.sceneObject.SetActive(false);
+        var tiles = world.Assets.Load<SpriteSheet>("Items/module_tile");
+        var icons = world.Assets.Load<SpriteSheet>("Items/module_icon");
+        for (int s = 0; s < ModuleRules.Cells; s++)
+        {
+            int v = currentModuleSetting[s];
+            if (tiles != null) view.moduleBG[s].sprite = tiles[Math.Clamp(v, 0, 2)];
+            DrawInstalled(s, v, tiles, icons);
+        }
+
+        LoadModuleTrait();
+    }
+
+    private void DrawInstalled(int slot, int setting, SpriteSheet? tiles, SpriteSheet? icons)
+    {
+        var main = view.moduleMain[slot];
+        main.sceneObject.SetActive(setting > 2);
+        if (setting <= 2) return;
+        if (tiles != null) main.sprite = tiles[setting];
+        if (icons != null) view.moduleMainIcon[slot].sprite = icons[currentModuleIcon[slot]];
+    }
+
+    public void LoadModuleTrait()
+    {
+        currentDetail.CalculateModuleCount();
+        currentModuleCount = [.. currentDetail.moduleCount];
+        ShowTraits(currentModuleCount, (t, n) => (decimal)(Holder?.CalculateModuleTrait(t, n) ?? 0f), "(", ")");
+    }
+
+    public void LoadTempModuleTrait() =>
+        ShowTraits(ModuleRules.CountTypes(currentModuleSetting, currentModuleIcon),
+            (t, n) => traitData is { } table ? ModuleRules.Effect(table, t, n, Holder?.GetModuleLevel(t) ?? 1) : 0m, " ( ", " )");
+
+    private void ShowTraits(IReadOnlyList<int> counts, Func<int, int, decimal> effect, string open, string close)
+    {
+        if (!isBound) return;
+        int shown = 0;
+        for (int t = 0; t < view.moduleTraits.Count; t++)
+        {
+            var row = view.moduleTraits[t];
+            int n = t < counts.Count ? counts[t] : 0;
+            row.SetActive(n > 0);
+            if (n <= 0) continue;
+            row.rectTransform!.anchoredPosition = ModuleLayout.TraitAt(shown++);
+            string name = LocalizationManager.instance?.GetLocalizedSystemText("moduletype_text", 2 * t) ?? "";
+            int value = Rounding.HalfEven(effect(t, n));
+            if (row.GetChild(0).GetComponent<Text>() is { } text)
+                text.text = name + " " + value.ToString(CultureInfo.InvariantCulture) + (ModuleRules.IsPercent(t) ? "%" : "") + open + n.ToString(CultureInfo.InvariantCulture) + close;
+        }
+    }
+
+    private void ShowCost()
+    {
+        if (isBound) view.costText.text = installCost.ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    // ---- carrying a shape ----
+
+    /// <summary>A box's shape picked up in install mode; false when the box shows none of it or the board may not change.</summary>
+    public bool StartDrag(int type, int shape, int rotation)
+    {
+        if (!installmode || !isBound || !editable || readOnlyBoard) return false;
+        if (type is < 0 or >= ModuleRules.Types || shape is < 0 or >= ModuleRules.Shapes) return false;
+        if (view.moduleBoxs[type].GetModuleCount(shape) <= 0) return false;
+        SoundManager.Sfx("battle_reload");
+        changededUnits = [];
+        currentInstance = [.. ModuleRules.tileArrangement[rotation % ModuleRules.Turns][shape]];
+        maxcount = ModuleRules.MaxCounts[shape];
+        var tiles = world.Assets.Load<SpriteSheet>("Items/module_tile");
+        var icons = world.Assets.Load<SpriteSheet>("Items/module_icon");
+        float sum = 0f;
+        for (int k = 0; k < 9; k++)
+        {
+            var cell = view.moduleInstanceMain[k];
+            bool on = currentInstance[k] == 1;
+            cell.sceneObject.SetActive(on);
+            view.moduleInstanceOutline[k].sceneObject.SetActive(false);
+            if (!on) continue;
+            if (tiles != null) cell.sprite = tiles[3 + ModuleRules.Family(type)];
+            if (icons != null) view.moduleInstanceIcon[k].sprite = icons[type];
+            sum += cell.rectTransform!.anchoredPosition.X;
+        }
+
+        cursorShift = -0.4f * sum;
+        savedindex = 0;
+        view.moduleInstance.SetActive(true);
+        PlaceShape();
+        instanceType = type;
+        instanceIndex = shape;
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (isBound && view.moduleInstance.activeSelf) MoveModule();
+    }
+
+    /// <summary>The carried shape follows the pointer, and the slot under its centre is found again.</summary>
+    public void MoveModule()
+    {
+        if (!view.moduleInstance.activeSelf || !installmode) return;
+        PlaceShape();
+        Raycast();
+    }
+
+    private void PlaceShape()
+    {
+        var p = world.Input.mousePosition;
+        view.moduleInstance.transform.positionWorld = new Vector3(p.X + cursorShift, p.Y + ShapeLift, 0f);
+    }
+
+    // What the shape's raycaster reports: entering a slot while none is registered adds it, leaving it removes it.
+    private void Raycast()
+    {
+        var centre = view.moduleInstance.transform.positionWorld;
+        int under = 0;
+        for (int s = 0; s < view.units.Count; s++)
+        {
+            var r = UIDrawContext.ScreenBounds(view.units[s].sceneObject.rectTransform!);
+            if (centre.X >= r.xMin && centre.X < r.xMax && centre.Y >= r.yMin && centre.Y < r.yMax)
+            {
+                under = view.units[s].moduleIndex;
+                break;
+            }
+        }
+
+        if (savedindex != 0 && under != savedindex)
+        {
+            RemoveUnit();
+            savedindex = 0;
+        }
+
+        if (savedindex == 0 && under != 0)
+        {
+            savedindex = under;
+            AddUnit(under - 1);
+        }
+    }
+
+    /// <summary>The shape's centre came over slot <paramref name="module_siblin"/>: its outlines turn white where it fits, red where not.</summary>
+    public void AddUnit(int module_siblin)
+    {
+        // Only a carried shape has cells to lay out.
+        if (currentInstance.Count != 9) return;
+        changededUnits = ModuleRules.Targets(currentInstance, module_siblin, currentModuleSetting);
+        bool fits = changededUnits.Count == maxcount;
+        SoundManager.Sfx(fits ? "ui_star" : "ui_pop2");
+        if (!isBound) return;
+        for (int k = 0; k < 9; k++)
+        {
+            var outline = view.moduleInstanceOutline[k];
+            outline.sceneObject.SetActive(currentInstance.Count == 9 && currentInstance[k] == 1);
+            outline.color = fits ? Color.white : ModuleLayout.Refused;
+        }
+    }
+
+    public void RemoveUnit()
+    {
+        if (!isBound || !view.moduleInstance.activeSelf) return;
+        changededUnits = [];
+        foreach (var outline in view.moduleInstanceOutline) outline.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The pointer let go: a shape that fits is laid on the working board for its pending cost; one that does not goes back.</summary>
+    public void DropModule()
+    {
+        if (!isBound) return;
+        bool carried = view.moduleInstance.activeSelf;
+        if (installmode)
+        {
+            foreach (var outline in view.moduleInstanceOutline) outline.sceneObject.SetActive(false);
+            int n = changededUnits.Count;
+            if (carried && n > 0 && n == maxcount)
+            {
+                installCost += (float)ModuleRules.PlacementCost(n);
+                ShowCost();
+                SoundManager.Sfx("ui_putcard");
+                var tiles = world.Assets.Load<SpriteSheet>("Items/module_tile");
+                var icons = world.Assets.Load<SpriteSheet>("Items/module_icon");
+                foreach (int slot in changededUnits)
+                {
+                    // A cell laid over an installed one replaces it; the replaced module is gone.
+                    currentModuleSetting[slot] = ModuleRules.Installed + ModuleRules.Family(instanceType);
+                    currentModuleIcon[slot] = instanceType;
+                    DrawInstalled(slot, currentModuleSetting[slot], tiles, icons);
+                    view.moduleOutline[slot].sceneObject.SetActive(true);
+                }
+
+                view.moduleBoxs[instanceType].ConsumeModule(instanceIndex);
+                moduleConsumed.Add([instanceType, instanceIndex]);
+                LoadTempModuleTrait();
+            }
+            else if (carried) SoundManager.Sfx("ui_pop2_2");
+
+            changededUnits = [];
+            currentInstance = [];
+        }
+
+        savedindex = 0;
+        view.moduleInstance.SetActive(false);
+    }
+
+    // ---- confirming, cancelling, repairing ----
+
+    public void ConfirmModule()
+    {
+        if (!editable || readOnlyBoard) return;
+        if ((Holder?.resourceData.resourceNumber ?? 0f) < installCost)
+        {
+            MessageHandler.instance?.SetnShowText("require_resource");
+            return;
+        }
+
+        if (moduleConsumed.Count == 0) return;
+        ResourceHandler.instance?.AdjustResource(-installCost, ResourceRules.General);
+        installCost = 0f;
+        ShowCost();
+        SoundManager.Sfx("ui_save");
+        StartSequence(ConfirmEffect());
+        foreach (var pending in moduleConsumed) Holder?.SetModuleStore(pending[0], pending[1], -1);
+        currentDetail.moduleSetting = [.. currentModuleSetting];
+        currentDetail.moduleIcon = [.. currentModuleIcon];
+        currentDetail.CalculateModuleCount();
+        Holder?.SavePlayerData();
+        ReloadBoxes();
+        ReLoadModuleData();
+    }
+
+    public IEnumerator ConfirmEffect()
+    {
+        Vector2[] at = [new(0f, 3.5f), new(0.8f, 2f), new(-0.8f, 2f)];
+        for (int i = 0; i < at.Length; i++)
+        {
+            if (i > 0) yield return Wait.Seconds(0.3f);
+            Burst(at[i] * Story.TutorialEffectController.CanvasPerUnit + ModuleLayout.BoardCentre);
+            SoundManager.Sfx("ui_anvil");
+        }
+    }
+
+    // A burst of sparks over the board; it is gone two seconds later.
+    private void Burst(Vector2 at)
+    {
+        if (!isBound) return;
+        var node = UiKit.Node(view.effects, "Effect", at, Vector2.Zero);
+        node.AddComponent<SparkBurst>().Play();
+    }
+
+    public void ResetModule()
+    {
+        if (moduleConsumed.Count == 0) return;
+        installCost = 0f;
+        ShowCost();
+        SoundManager.Sfx("env_fail");
+        CopyBoard();
+        ReloadBoxes();
+        ReLoadModuleData();
+    }
+
+    /// <summary>A tap on a board slot: a broken one offers its repair.</summary>
+    public void OpenShoseiBox(int slot)
+    {
+        if (!installmode || !isBound || slot is < 0 or >= ModuleRules.Cells || currentModuleSetting[slot] != ModuleRules.Broken) return;
+        if (!editable || readOnlyBoard) return;
+        SoundManager.Sfx("battle_reload");
+        MessageHandler.closeDetails = false;
+        view.shuseiBox.rectTransform!.anchoredPosition = view.units[slot].sceneObject.rectTransform!.anchoredPosition + new Vector2(0f, 70f);
+        view.shuseiBox.SetActive(true);
+        tempshuseiSlot = slot;
+    }
+
+    public void ShuseiModule()
+    {
+        if (!isBound) return;
+        view.shuseiBox.SetActive(false);
+        var bag = ItemGenerator.instance;
+        if (bag?.CheckItemsInBag(WorkshopRules.RepairType, WorkshopRules.RepairIndex, 1) != true)
+        {
+            MessageHandler.instance?.SetnShowText("require_factionrequest");
+            return;
+        }
+
+        Burst(view.units[tempshuseiSlot].sceneObject.rectTransform!.anchoredPosition + ModuleLayout.BoardCentre);
+        bag.ConsumeItemsInBag(WorkshopRules.RepairType, WorkshopRules.RepairIndex, 1);
+        if (currentDetail.moduleSetting is { } setting && tempshuseiSlot < setting.Count) setting[tempshuseiSlot] = ModuleRules.Free;
+        Invoke(nameof(ShuseiDelay), 0.1f);
+    }
+
+    /// <summary>After a repair the pending placements are dropped, as a cancel does.</summary>
+    public void ShuseiDelay()
+    {
+        installCost = 0f;
+        ShowCost();
+        CopyBoard();
+        ReloadBoxes();
+        ReLoadModuleData();
+    }
+
+    public void CloseShuseiBox()
+    {
+        if (!isBound || !view.shuseiBox.activeSelf) return;
+        SoundManager.Sfx("ui_pop2");
+        view.shuseiBox.SetActive(false);
+    }
+
+    // ---- levels ----
+
+    public void LevelUpCheck(int index)
+    {
+        int level = Holder?.GetModuleLevel(index) ?? ModuleRules.MaxLevel;
+        if (ModuleRules.LevelUpCost(level) is not { } cost) return;
+        tempindex = index;
+        tempercost = cost;
+        MenuManager.instance?.ShowCheckBox(LevelUpBox);
+    }
+
+    public void LevelUpModule()
+    {
+        if (Holder is not { } holder) return;
+        if (holder.GetTemperPoint() < tempercost)
+        {
+            MessageHandler.instance?.SetnShowText("require_temperpoints");
+            return;
+        }
+
+        holder.AdjustTemperPoint(-tempercost);
+        SoundManager.Sfx("ui_save");
+        holder.SetModuleLevel(tempindex, 1);
+        holder.SavePlayerData();
+        if (isBound)
+        {
+            view.moduleBoxs[tempindex].LoadModuleData();
+            view.temperpointsText.text = TemperLabel();
+        }
+    }
+
+    // ---- new marks ----
+
+    public void GettingNewMods(int type, int index)
+    {
+        if (isBound && type is >= 0 and < ModuleRules.Types) view.moduleBoxs[type].SetNewMod(index);
+    }
+
+    public void DisableAllNewMods()
+    {
+        foreach (var box in Boxes) box.DisableNewMod();
+    }
+}
