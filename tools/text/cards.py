@@ -133,6 +133,13 @@ CONTENT = {
             t("Collecting", "收集", "收集"),
             t("Upgrade", "升級", "升级"),
         ]),
+        ("town_reward", [
+            t("Town tour complete!", "城鎮導覽完成！", "城镇导览完成！"),
+            t("Choose one to take with you.", "選一樣帶在身上。", "选一样带在身上。"),
+            t("A weapon", "一把武器", "一把武器"),
+            t("Body gear", "一件護甲", "一件护甲"),
+            t("A worn item", "一件配件", "一件配件"),
+        ]),
         # A deck that keeps its own name ("Deck" + number) shows it in the player's language: this and the number.
         ("deck_name", [t("Deck ", "牌組 ", "牌组 ")]),
     ],

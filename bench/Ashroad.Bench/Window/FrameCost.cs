@@ -184,6 +184,10 @@ internal static class FrameCost
             Screen("the player's strike landing: crit number, hit effect, the swing", 1.05, "a strike landing, engine", "a strike, plain SpriteBatch", "a strike", BattleStrikeScene.Build);
             Screen("the camp's crafting board with four cards and its result", 1.05, "crafting board, result, engine", "crafting board, plain SpriteBatch", "crafting board",
                 RoadShots.CraftResult);
+            Screen("deck carousel mid-swipe", 1.05, "deck carousel sliding, engine", "deck carousel, plain SpriteBatch", "deck carousel",
+                CardsShots.DeckMenu, everyFrame: CardsShots.KeepSwiping);
+            Screen("50 skill-point markers in flight", 1.05, "skill points flying, engine", "skill points, plain SpriteBatch", "skill points",
+                CardsShots.Barrack, everyFrame: CardsShots.KeepMarkersFlying);
             Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
             Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
                 "busy battle screen", BattleBusyScene.Build);

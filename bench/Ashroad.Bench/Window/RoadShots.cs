@@ -77,7 +77,7 @@ internal static class RoadShots
             var device = window.GraphicsDevice;
             using var target = new RenderTarget2D(device, Letterbox.DesignWidth, Letterbox.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None);
             using var renderer = new MonoGameRenderer(device, faces);
-            foreach (var (name, build) in Screens.Concat(FolderShots.Screens).Concat(WorkshopShots.Screens).Concat(DungeonShots.Screens))
+            foreach (var (name, build) in Screens.Concat(FolderShots.Screens).Concat(WorkshopShots.Screens).Concat(DungeonShots.Screens).Concat(CardsShots.Screens))
             {
                 if (only.Count > 0 && !only.Contains(name)) continue;
                 foreach (var (suffix, language) in Languages)

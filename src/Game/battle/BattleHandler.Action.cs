@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
@@ -56,6 +57,11 @@ public sealed partial class BattleHandler
         }
     }
 
+    private IBattleEventPresenter[]? presenters;
+
+    // The field's parts, each playing the events it knows.
+    private IBattleEventPresenter[] Presenters => presenters ??= [new TurnPresenter(this), new EnemyPresenter(this), new AllyPresenter(this), new HealthPresenter(this)];
+
     private void Present(BattleEvent e)
     {
         switch (e)
@@ -92,18 +98,11 @@ public sealed partial class BattleHandler
             case BoatStrike boat:
                 BoatController.instance?.BoatCombatAction(boat.chipaction);
                 break;
-            case EnemyBarMaxChanged bar:
-                if (isBound) view.en_healthbar.ChangeMaxHealth(bar.change);
-                break;
             case ObjectiveProgressed objective:
                 ObjectiveProgress(objective.type, objective.amount);
                 break;
             default:
-                PresentEnemyTurn(e);
-                PresentEnemyMoment(e);
-                PresentAlly(e);
-                PresentTurn(e);
-                PresentOpening(e);
+                foreach (var presenter in Presenters) presenter.Present(e);
                 break;
         }
     }

@@ -18,7 +18,7 @@ public sealed partial class BattleHandler
     public RebelNpcController? RebelNpc => rebelnpc?.GetComponent<RebelNpcController>();
 
     /// <summary>Card 44's gun thrown onto the field: the throw, the gun set down, and it unfolds.</summary>
-    private IEnumerator ThrowGun()
+    internal IEnumerator ThrowGun()
     {
         var chara = CharaController.instance;
         chara?.Action(6);
@@ -31,6 +31,9 @@ public sealed partial class BattleHandler
     }
 
     /// <summary>The opening: friends of faction 0 brought the rebel fighter into a road or elite fight.</summary>
+    /// <summary>The rebel fighter of faction 0 joins the field.</summary>
+    internal void BringRebelFighter() => MakeRebelFighter();
+
     partial void MakeRebelFighter()
     {
         if (rebelnpc != null) return;
@@ -67,17 +70,6 @@ public sealed partial class BattleHandler
         state.autogunOn = state.rebelOn = false;
     }
 
-    private void PresentAlly(BattleEvent e)
-    {
-        switch (e)
-        {
-            case GunFired: AutoGun?.Fire(); break;
-            case GunCalled { step: GunStep.Refresh }: AutoGun?.BuildEffect(); break;
-            case GunCalled { step: GunStep.Build }: StartSequence(ThrowGun()); break;
-            case GunCharged: AutoGun?.BuffEffect(); break;
-            case RebelStruck: RebelNpc?.Attack(); break;
-        }
-    }
 }
 
 /// <summary>The allies' figures: the auto gun and the rebel fighter, posed parts with their clips.</summary>

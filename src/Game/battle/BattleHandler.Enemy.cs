@@ -35,7 +35,7 @@ public sealed partial class BattleHandler
     public IEnumerator EnemyDeployCardSequence() => Step(TakeLinkSteps() ?? run.EnemyCard());
 
     // The enemy's card comes from above and settles in the middle over the second the rules wait for it.
-    private void FlyEnemyCard(EnemyCardPlayed played)
+    internal void FlyEnemyCard(EnemyCardPlayed played)
     {
         if (!isBound || !showEffects) return;
         var card = EnemyCardSetting.Build(view.battleUI, "EnemyCard", Vector2.Zero);
@@ -70,26 +70,4 @@ public sealed partial class BattleHandler
     /// (<see cref="waitingflag"/> set) it clears the flag at its end; otherwise it ends the enemy's action.
     /// </summary>
     public IEnumerator EnemyHit(float dmg, int type) => Step(run.EnemyHit(dmg, type));
-
-    private void PresentEnemyTurn(BattleEvent e)
-    {
-        switch (e)
-        {
-            case PlayerMissed:
-                if (isBound) view.numbers.SetCritMark(false);
-                if (isBound) view.numbers.ShowMissText((int)BattleSide.Player);
-                ObjectDodge((int)BattleSide.Player, CharaController.instance?.sceneObject);
-                SoundManager.Sfx("battle_dodge");
-                break;
-            case CameraShaken shake:
-                CameraController.instance?.ShakeCamera(shake.time, shake.amount);
-                break;
-            case SoundPlayed sound:
-                SoundManager.Sfx(sound.clip);
-                break;
-            case ShieldChanged { side: BattleSide.Enemy }:
-                if (isBound) view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
-                break;
-        }
-    }
 }

@@ -44,25 +44,4 @@ public sealed partial class BattleHandler
 
     /// <summary>Every effect that holds from the start of the fight, one by one with its effect and pause.</summary>
     private IEnumerator StartOfBattleEffects() => Play(run.StartOfBattle());
-
-    // The opening's own moments on the field: the story's emotion, the rebel fighter coming, the cabinet set up,
-    // the carried health on the player's bar.
-    private void PresentOpening(BattleEvent e)
-    {
-        switch (e)
-        {
-            case EmotionShown shown:
-                if (CharaController.instance is { } chara) MessageHandler.instance?.ShowEmotion(shown.emotion, chara.sceneObject, 1);
-                break;
-            case RebelJoined:
-                MakeRebelFighter();
-                break;
-            case BossShown { moment: BossMoment.CabinetSetUp }:
-                enemy?.CaninetInitiate();
-                break;
-            case PlayerBarSet bar:
-                if (isBound) view.pc_healthbar.AdjustHealth(bar.health, bar.shield);
-                break;
-        }
-    }
 }

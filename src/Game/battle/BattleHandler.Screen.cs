@@ -47,8 +47,7 @@ public sealed partial class BattleHandler
             case BuffCountHidden h: RefreshRow(h.side); break;
             case BuffRowCleared cleared: RefreshRow(cleared.side); break;
             case ShieldChanged shield:
-                if (shield.side == BattleSide.Player) view.pc_healthbar.AdjustHealth(state.playerhealth, state.playershield);
-                else view.en_healthbar.AdjustHealth(state.enemyhealth, state.enemyshield);
+                (shield.side == BattleSide.Player ? view.pc_healthbar : view.en_healthbar).AdjustHealth(shield.health, shield.shield);
                 break;
         }
     }

@@ -204,32 +204,4 @@ public sealed partial class BattleHandler : IBattlePresenter
 
     /// <summary>One fatigue step: the sound, one more step shown, both bars refilled over 0.2 s.</summary>
     public IEnumerator TriggerBattleFatigue() => Play(run.TriggerBattleFatigue());
-
-    // The turn loop's own marks on the screen: the turn-start mark, the fatigue bars, the tutorial's boost button.
-    private void PresentTurn(BattleEvent e)
-    {
-        var screen = isBound ? view.cardScreen : null;
-        switch (e)
-        {
-            case TurnReached reached:
-                screen?.ReachTime(reached.side);
-                break;
-            case FatigueRanDown fatigue when screen != null:
-                screen.ShakeSkull();
-                StartSequence(Tween.Over(0.2f, null, f => screen.SetFatigue(fatigue.from + (fatigue.to - fatigue.from) * f)));
-                break;
-            case FatigueStepped stepped:
-                SoundManager.Sfx("battle_fatigue");
-                screen?.SetFatigueSteps(stepped.steps);
-                screen?.SetFatigue(0f);
-                if (screen != null) StartSequence(Tween.Over(0.2f, null, f => screen.SetFatigue(f)));
-                break;
-            case FatigueSettled settled:
-                screen?.SetFatigue(settled.fill);
-                break;
-            case BoostOffered boost:
-                screen?.SetBoostButton(boost.on);
-                break;
-        }
-    }
 }

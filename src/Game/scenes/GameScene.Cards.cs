@@ -30,6 +30,9 @@ public static partial class GameScene
             BuildTalents(menu, cards);
         }
 
+        if (ScenarioProcessor.instance is { isBound: true } story && !story.townReward.isBound)
+            story.BindTownReward(TownRewardLayout.Build(canvas.Find("MenuFront") ?? canvas));
+
         if (BarrackController.instance is not { } barrack) return;
         world.SetService<IBarrack>(barrack);
         if (barrack.isBound || BuildingController.instance is not { isBound: true } board) return;

@@ -113,6 +113,10 @@ public sealed partial class MessageHandler
 
     // ---- the talent detail ----
 
+    /// <summary>How far from the middle the talent box may stand, world units: beside the talents book's outer slots
+    /// it stays whole on the screen, its activated mark included.</summary>
+    public const float TalentFrameReach = 1.15f;
+
     public void ShowTalentDetail(TalentSlot slot)
     {
         closeDetails = false;
@@ -146,7 +150,7 @@ public sealed partial class MessageHandler
 
         popups.talentbox.SetActive(true);
         var at = slot.rectTransform != null ? ScenePoint.WorldOf(slot.rectTransform) : new Vector2(slot.transform.positionWorld.X, slot.transform.positionWorld.Y);
-        ScenePoint.Place(popups.talentFrame, new Vector2(Math.Clamp(at.X, -1.8f, 1.8f), at.Y - 0.6f));
+        ScenePoint.Place(popups.talentFrame, new Vector2(Math.Clamp(at.X, -TalentFrameReach, TalentFrameReach), at.Y - 0.6f));
     }
 
     private static string TalentLine(int index, int value) =>

@@ -91,6 +91,10 @@ public sealed class StatusMarksView
 /// <summary>Builds the status marks: a toggle with its two arrows, a row of eight marks, each with its hint.</summary>
 public static class BuffInfoLayout
 {
+    public const float MarkCell = 60f, MarkGap = 4f;
+    public const int MarksPerRow = 2;
+    public const float MarksWidth = MarksPerRow * (MarkCell + MarkGap) - MarkGap;
+
     public static BuffInfoUI Build(SceneObject canvas, SceneObject handlers)
     {
         var ui = handlers.AddComponent<BuffInfoUI>();
@@ -101,29 +105,31 @@ public static class BuffInfoLayout
         var up = Arrow(toggle.sceneObject, "ArrowUp", arrows?[0]);
         var down = Arrow(toggle.sceneObject, "ArrowDown", arrows?[1]);
 
-        var sum = UiKit.Node(root, "Marks", new Vector2(40f, 0f), new Vector2(560f, 64f));
+        // Two marks to a row, further rows below: a single row ran under the heading of the station or the road
+        // once a third mark came.
+        var sum = UiKit.Node(root, "Marks", new Vector2(40f, 0f), new Vector2(MarksWidth, MarkCell));
         sum.rectTransform!.pivot = new Vector2(0f, 0.5f);
-        var row = sum.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 6f;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        row.childAlignment = TextAnchor.MiddleLeft;
+        var grid = sum.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(MarkCell, MarkCell);
+        grid.spacing = new Vector2(MarkGap, 30f);
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = MarksPerRow;
 
         var icons = canvas.world.Assets.Load<SpriteSheet>("UI/status_marks");
         var marks = new SceneObject[BuffInfoUI.MarkCount];
         var hints = new Text[BuffInfoUI.MarkCount];
         for (int type = 0; type < BuffInfoUI.MarkCount; type++)
         {
-            var mark = UiKit.Node(sum, "Mark" + type, Vector2.Zero, new Vector2(60f, 60f));
-            var face = UiKit.Node(mark, "Icon", Vector2.Zero, new Vector2(56f, 56f)).AddComponent<Image>();
+            var mark = UiKit.Node(sum, "Mark" + type, Vector2.Zero, new Vector2(MarkCell, MarkCell));
+            var face = UiKit.Node(mark, "Icon", Vector2.Zero, new Vector2(MarkCell - 4f, MarkCell - 4f)).AddComponent<Image>();
             face.sprite = icons?[type];
             var button = face.sceneObject.AddComponent<Button>();
             button.targetGraphic = face;
 
             // The mark's own label sits two levels below it: the travel buff writes its name there.
-            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -36f), new Vector2(96f, 24f), TextStyle.Fine.In(Palette.Panel),
-                type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
-            label.ShrinkToFit(12f, 18f);
+            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -(MarkCell / 2f + 6f)), new Vector2(MarkCell + MarkGap, 24f),
+                TextStyle.Fine.In(Palette.Panel), type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
+            label.ShrinkToFit(9f, 18f);
 
             var hint = UiKit.Panel(mark, "Hint", new Vector2(0f, -110f), new Vector2(420f, 96f));
             hint.rectTransform!.pivot = new Vector2(0.15f, 0.5f);
@@ -144,7 +150,9 @@ public static class BuffInfoLayout
 
         // Narrow, in two or three short lines: the row ends before the heading of the station or the road, whose
         // longest names reach a third of the way in from the left.
-        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(124f, 60f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        // The grid sizes its cells itself, so the note stands outside the layout across the row's width.
+        var empty = UiKit.Label(sum, "NoMarks", Vector2.Zero, new Vector2(MarksWidth, 60f), TextStyle.Small.In(Palette.Panel), "buffinfo_none", 0);
+        empty.sceneObject.AddComponent<LayoutElement>().ignoreLayout = true;
         empty.ShrinkToFit(12f, 22f);
         empty.alignment = TextAnchor.MiddleLeft;
         empty.raycastTarget = false;

@@ -75,6 +75,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         boatname = Sys("talkframe_name", 0);
         bayname = Sys("talkframe_name", 1);
         CountersKnown();
+        RefreshBoatUI();
     }
 
     private bool toldUnknown;
@@ -225,11 +226,11 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         "Scenario9" => Scenario9(),
         "BattleDialogue" => BattleDialogue(),
         "ScenarioChapter2" => ScenarioChapter2(),
-        "TownTutorial1" => TownLessonStandIn(1),
-        "TownTutorial2" => TownLessonStandIn(2),
-        "TownTutorial3" => TownLessonStandIn(3),
-        "TownTutorial4" => TownLessonStandIn(4),
-        "TownTutorialComplete" => TownTutorialCompleteStandIn(),
+        "TownTutorial1" => TownLesson(1),
+        "TownTutorial2" => TownLesson(2),
+        "TownTutorial3" => TownLesson(3),
+        "TownTutorial4" => TownLesson(4),
+        "TownTutorialComplete" => TownTutorialComplete(),
         _ => null,
     };
 

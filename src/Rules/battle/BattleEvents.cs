@@ -22,7 +22,7 @@ public sealed record BuffRowCleared(BattleSide side) : BattleEvent;
 public sealed record BuffListShown(BattleSide side, bool open) : BattleEvent;
 
 /// <summary>A side's shield was set outside a hit (a defence buff that held it ended).</summary>
-public sealed record ShieldChanged(BattleSide side, float shield) : BattleEvent;
+public sealed record ShieldChanged(BattleSide side, float health, float shield) : BattleEvent;
 
 /// <summary>The battle's events in the order they happened, waiting to be played.</summary>
 public sealed class BattleEventLog

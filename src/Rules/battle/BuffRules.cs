@@ -62,7 +62,7 @@ public static class BuffRules
         else if (entry.buffkey == BuffKeys.DefBoss2)
         {
             s.enemyshield = 0f;
-            s.events.Add(new ShieldChanged(BattleSide.Enemy, 0f));
+            s.events.Add(new ShieldChanged(BattleSide.Enemy, s.enemyhealth, 0f));
         }
 
         s.enemybuff.Remove(entry);

@@ -179,7 +179,7 @@ public sealed partial class EnemyTurnRules
                 float shield = MaxHealth * 0.15f;
                 if (Boosted) shield *= 1f + E.GetAmount(BuffKeys.Boss2TraitBuff);
                 s.enemyshield += shield;
-                s.events.Add(new ShieldChanged(BattleSide.Enemy, s.enemyshield));
+                s.events.Add(new ShieldChanged(BattleSide.Enemy, s.enemyhealth, s.enemyshield));
                 E.Add(BuffKeys.DefBoss2, 1f, 2, ET("boss2_def_buff"), 0);
                 Fx(59);
                 Wait(0.5f);

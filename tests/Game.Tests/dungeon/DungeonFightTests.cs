@@ -171,6 +171,23 @@ public class DungeonFightTests
         Assert.True(d.Dungeon.view.dungeoncompleteBtns.activeSelf);
     }
 
+    // Quest line 0 at stage 10 counts dungeon 2's clear; at stage 11 its scene plays before the chest.
+    [Theory]
+    [InlineData(10, "GainG1QuestStageProgress(0, 10, 1)", "ScenarioQuest(0, 11)")]
+    [InlineData(11, "ScenarioQuest(0, 11)", "GainG1QuestStageProgress(0, 10, 1)")]
+    public void Clearing_dungeon_2_steps_quest_line_0_or_plays_its_scene(int stage, string made, string notMade)
+    {
+        using var d = new DungeonKit();
+        Bag();
+        d.InStartRoom(type: 1, num: 2);
+        d.Kit.Player.questG1Stage[0] = stage;
+        d.Dungeon.TestDungeonComplete();
+        d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 60f, "the completion");
+        Assert.Contains(made, d.Seams.calls);
+        Assert.DoesNotContain(notMade, d.Seams.calls);
+        if (stage == 11) Assert.Contains("ScenarioQuest(0, 11)", d.Seams.ended);
+    }
+
     [Theory]
     [InlineData(1, false, "AddPack(5)")]
     [InlineData(2, true, "AddPack(10)")]

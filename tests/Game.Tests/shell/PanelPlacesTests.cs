@@ -177,6 +177,25 @@ public class PanelPlacesTests
             Assert.True(Bounds(piece).yMin >= ScenePoint.UnderHud, $"{piece.name} {Bounds(piece)} reaches under the bubbles' ceiling {ScenePoint.UnderHud}");
     }
 
+    // Every mark at once, each with its label under it: none lies over another's, and none runs into the heading's
+    // box, whichever station or road it names.
+    [Fact]
+    public void Every_status_mark_shown_at_once_keeps_clear_of_the_others_and_of_the_stations_name()
+    {
+        using var kit = new GameSceneKit();
+        var marks = BuffInfoUI.instance!;
+        for (int type = 0; type < BuffInfoUI.MarkCount; type++) marks.AddBuffInfo(type, "hint", false);
+        kit.T.Frames(2);
+        var name = Bounds(TravelScenario.instance!.view!.stationText.sceneObject);
+        var pieces = marks.infomarks.SelectMany(m => new[] { m, m.GetChild(0).GetChild(0) }).Select(o => (o.name, box: Bounds(o))).ToList();
+        for (int a = 0; a < pieces.Count; a++)
+        {
+            Assert.True(Apart(pieces[a].box, name), $"{pieces[a].name} {pieces[a].box} runs into the station's name {name}");
+            for (int b = a + 1; b < pieces.Count; b++)
+                Assert.True(a / 2 == b / 2 || Apart(pieces[a].box, pieces[b].box), $"{pieces[a].name} {pieces[a].box} lies over {pieces[b].name} {pieces[b].box}");
+        }
+    }
+
     [Fact]
     public void The_status_marks_open_onto_a_note_when_no_mark_is_shown()
     {

@@ -112,7 +112,7 @@ public class PopupTests
         slot.talentindex = 4;
         slot.activated = true;
         k.Hub.ShowTalentDetail(slot);
-        Assert.Equal(new Vector2(1.8f, 0.4f), Round(ScenePoint.WorldOf(k.Hub.popups.talentFrame)));
+        Assert.Equal(Round(new Vector2(MessageHandler.TalentFrameReach, 0.4f)), Round(ScenePoint.WorldOf(k.Hub.popups.talentFrame)));
 
         k.Hub.AddTalentPoint();
         Assert.Equal(1, slot.talentlevel);

@@ -155,32 +155,34 @@ public class StationBoardTests
         TapLines(t, 1);
         t.Step(0.6f);
         Board.EnterBuilding(4);
+        TapLines(t, 2);
         t.Step(2.2f);
         DataHolder.instance!.SetTownTutorialProcess(5);
+        Board.view.leavebtn.SetActive(true);
         Board.LeaveBuilding();
         t.Step(2.2f);
-        Assert.Equal((StoryRules.FreePlay, 0), (DataHolder.instance.GetScenarioProcess(), DataHolder.instance.GetTownTutorialProcess()));
+        Assert.Equal("TownTutorialComplete", StoryKit.Story.runningScene);
         Assert.False(StoryKit.Story.handShown);
+        // The tutorial ends with the reward's choice, not with the leaving.
+        Assert.Equal((StoryRules.TownTutorial, 5), (DataHolder.instance.GetScenarioProcess(), DataHolder.instance.GetTownTutorialProcess()));
     }
 
     [Fact]
-    public void The_town_tutorial_can_be_walked_through_facility_by_facility_to_free_play()
+    public void In_the_town_tutorial_only_the_due_facility_opens_and_its_lesson_holds_the_player_in_until_it_is_done()
     {
         using var t = InTown(step: 9, town: 1);
         TapLines(t, 1);
         t.Step(0.6f);
-        for (int num = 1; num <= 4; num++)
-        {
-            Board.EnterBuilding(num);
-            Assert.Equal(num, Board.buildingnum);
-            t.Step(3f);
-            Assert.True(Board.view.leavebtn.activeSelf, $"facility {num} can be left");
-            Board.LeaveBuilding();
-            t.Step(3f);
-            Assert.Equal(0, Board.buildingnum);
-        }
-
-        Assert.Equal(StoryRules.FreePlay, DataHolder.instance!.GetScenarioProcess());
+        Board.EnterBuilding(2);
+        Assert.Equal(0, Board.buildingnum);
+        Board.EnterBuilding(1);
+        Assert.Equal(1, Board.buildingnum);
+        TapLines(t, 2);
+        t.Step(3f);
+        Assert.False(Board.view.leavebtn.activeSelf);
+        Board.LeaveBuilding();
+        Assert.Equal(1, Board.buildingnum);
+        Assert.Equal(1, DataHolder.instance!.GetTownTutorialProcess());
     }
 
     [Fact]

@@ -226,8 +226,8 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     public void ShowRewardSkill(int num)
     {
         if (num < 0 || num >= slots.Count) return;
-        if (StoryStep == StoryRules.TownTutorial && TownStep == 4 && DeckHandler.instance is { isBound: true } cards)
-            ScenarioProcessor.instance?.PointAt(cards.view.rewardClose.rectTransform!, 1);
+        if (StoryStep == StoryRules.TownTutorial && TownStep == 4 && isBound)
+            ScenarioProcessor.instance?.PointAt(view.slots[0].fight.sceneObject.rectTransform!, 1);
         SoundManager.Sfx("ui_pop1");
         DeckHandler.instance?.ShowRewardCard(slots[num].card, slots[num].listedLevel);
     }

@@ -43,7 +43,7 @@ public static class BarrackLayout
 {
     public const int Slots = 3;
     public static readonly Vector2 SlotSize = new(212f, 330f);
-    public const float SlotsY = -228f;
+    public const float SlotsY = -196f;
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -81,9 +81,11 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         };
     }
 
+    // Only a collection face reads the records as it is shown: a copy in the row or a preview is set by its owner,
+    // and must not use up the card's new mark meant for the collection.
     protected override void OnEnable()
     {
-        if (!ispreview) RefreshCardData();
+        if (drag != null) RefreshCardData();
     }
 
     /// <summary>Shows the level and marks as the records have them now.</summary>

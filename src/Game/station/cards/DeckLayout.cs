@@ -18,7 +18,7 @@ public static class DeckLayout
     public static readonly Vector2 FaceSize = new(140f, 196f);
     public const float CollectionScale = 0.48f;
     public const int Columns = 9;
-    public static readonly Vector2 CarouselAt = new(0f, 222f);
+    public static readonly Vector2 CarouselAt = new(0f, 172f);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -73,7 +73,7 @@ public static class DeckLayout
         field.label = nameText;
         var (skill, temper) = Points(panel, new Vector2(200f, 300f));
 
-        var carousel = UiKit.Node(panel, "Carousel", CarouselAt, new Vector2(660f, 230f));
+        var carousel = UiKit.Node(panel, "Carousel", CarouselAt, new Vector2(660f, 216f));
         var catcher = carousel.AddComponent<Image>();
         catcher.color = new Color(0f, 0f, 0f, 0.18f);
         carousel.AddComponent<Mask>();
@@ -85,14 +85,14 @@ public static class DeckLayout
         Color[] tones = [Palette.Rust, Palette.Teal, Palette.Amber];
         for (int t = 0; t < 3; t++)
         {
-            var dot = UiKit.Node(panel, "Type" + N(t), new Vector2(-290f + 82f * t, 70f), new Vector2(26f, 26f)).AddComponent<Image>();
+            var dot = UiKit.Node(panel, "Type" + N(t), new Vector2(-290f + 82f * t, 32f), new Vector2(26f, 26f)).AddComponent<Image>();
             dot.color = tones[t];
             dot.raycastTarget = false;
-            counts[t] = UiKit.Label(panel, "Count" + N(t), new Vector2(-250f + 82f * t, 70f), new Vector2(50f, 40f), TextStyle.Body, languageFont: false);
+            counts[t] = UiKit.Label(panel, "Count" + N(t), new Vector2(-250f + 82f * t, 32f), new Vector2(50f, 40f), TextStyle.Body, languageFont: false);
         }
 
-        var clear = UiKit.Button(panel, "Clear", new Vector2(80f, 70f), new Vector2(170f, 64f), ButtonStyle.Danger.Compact, "deck_label", 1);
-        var activate = UiKit.Button(panel, "Activate", new Vector2(250f, 70f), new Vector2(170f, 64f), ButtonStyle.Primary.Compact, "deck_label", 0);
+        var clear = UiKit.Button(panel, "Clear", new Vector2(80f, 32f), new Vector2(170f, 54f), ButtonStyle.Danger.Compact, "deck_label", 1);
+        var activate = UiKit.Button(panel, "Activate", new Vector2(250f, 32f), new Vector2(170f, 54f), ButtonStyle.Primary.Compact, "deck_label", 0);
 
         var collection = new List<DeckCard>();
         var grid = UiKit.Node(panel, "Collection", new Vector2(0f, -230f), new Vector2(660f, 500f));
@@ -100,7 +100,7 @@ public static class DeckLayout
         {
             var face = Face(grid);
             face.transform.localScale = new Vector3(CollectionScale, CollectionScale, 1f);
-            face.rectTransform!.anchoredPosition = new Vector2(-288f + 72f * (id % Columns), 190f - 97f * (id / Columns));
+            face.rectTransform!.anchoredPosition = new Vector2(-288f + 72f * (id % Columns), 180f - 97f * (id / Columns));
             face.SetCard(id);
             face.MakeDraggable(dragLayer.transform);
             collection.Add(face);
@@ -149,7 +149,7 @@ public static class DeckLayout
 
     private static Text Line(SceneObject parent, string name, float y, TextStyle style, float height = 56f)
     {
-        var text = UiKit.Label(parent, name, new Vector2(110f, y), new Vector2(380f, height), style);
+        var text = UiKit.Label(parent, name, new Vector2(130f, y), new Vector2(370f, height), style);
         text.alignment = TextAnchor.MiddleLeft;
         text.ShrinkToFit(14f, style.Size);
         return text;
@@ -160,14 +160,14 @@ public static class DeckLayout
         var main = UiKit.Modal(front, "CardDetail", UiKit.Dim, tapToClose: true, backSlot: 2, stacksOnOpen: true);
         var panel = UiKit.Panel(main.sceneObject, "Panel", new Vector2(0f, 60f), new Vector2(660f, 700f)).sceneObject;
         var face = Face(panel);
-        face.rectTransform!.anchoredPosition = new Vector2(-200f, 130f);
-        face.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
+        face.rectTransform!.anchoredPosition = new Vector2(-222f, 130f);
+        face.transform.localScale = new Vector3(1.15f, 1.15f, 1f);
         face.ispreview = true;
         var requirement = Line(panel, "Requirement", 290f, TextStyle.Label.In(Palette.Amber), 40f);
         var levels = new List<Text>();
         for (int l = 0; l < 3; l++)
         {
-            UiKit.Label(panel, "Lv" + N(l + 1), new Vector2(-100f, 225f - 72f * l), new Vector2(40f, 40f), TextStyle.Small.In(Palette.Caps), languageFont: false).text = "Lv" + N(l + 1);
+            UiKit.Label(panel, "Lv" + N(l + 1), new Vector2(-102f, 225f - 72f * l), new Vector2(40f, 40f), TextStyle.Small.In(Palette.Caps), languageFont: false).text = "Lv" + N(l + 1);
             levels.Add(Line(panel, "Level" + N(l + 1), 225f - 72f * l, TextStyle.Small, 68f));
         }
 
@@ -182,7 +182,7 @@ public static class DeckLayout
         var temperPrice = PriceRow(temperBtn.sceneObject, "UI/Cards/temper_point");
         var close = UiKit.Button(panel, "Close", new Vector2(0f, -290f), new Vector2(220f, 64f), ButtonStyle.Secondary.Compact, "deck_label", 4);
         close.OnClick(() => main.Close());
-        var effect = UiKit.Node(panel, "LevelEffect", new Vector2(-200f, 130f), Vector2.Zero).AddComponent<SparkBurst>();
+        var effect = UiKit.Node(panel, "LevelEffect", new Vector2(-222f, 130f), Vector2.Zero).AddComponent<SparkBurst>();
         effect.destroyAfter = false;
 
         var (check, nextLine, confirm) = Box(front, "LevelUpBox", "deck_label", 5);

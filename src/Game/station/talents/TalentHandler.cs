@@ -64,7 +64,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
         ShowPage((page + by + view.talentPages.Count) % view.talentPages.Count);
     }
 
-    private void ShowPage(int number)
+    public void ShowPage(int number)
     {
         page = number;
         for (int i = 0; i < view.talentPages.Count; i++) view.talentPages[i].SetActive(i == page);

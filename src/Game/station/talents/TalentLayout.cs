@@ -17,10 +17,10 @@ public static class TalentLayout
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // Where each slot of a branch page stands, from its root at the top to its gift at the foot.
+    // Where each slot of a branch page stands, from its root at the top to its last two side by side at the foot.
     private static readonly Vector2[] BranchPlaces =
     [
-        new(0f, 200f), new(-160f, 80f), new(160f, 80f), new(-160f, -40f), new(160f, -40f), new(0f, -160f), new(0f, -280f),
+        new(0f, 250f), new(-160f, 100f), new(160f, 100f), new(-160f, -50f), new(160f, -50f), new(-110f, -200f), new(110f, -200f),
     ];
 
     public static (SceneObject panel, TalentView view) Build(SceneObject menus)

@@ -80,6 +80,23 @@ public class DeckMenuTests
     }
 
     [Fact]
+    public void A_name_typed_into_the_field_is_kept_to_one_line_when_the_enter_key_ends_it()
+    {
+        using var t = InDeckMenu();
+        MenuManager.instance!.view.tipsPanel.Close(null);
+        var field = Editor.view.decknameText;
+        t.Tap(field.sceneObject.path);
+        Assert.True(field.isEditing);
+        foreach (char c in "\b\b\b\b\b\bScouts\u0007 of the east road") t.World.Input.AddText(c);
+        t.Frames(1);
+        t.World.Input.AddText('\r');
+        t.Frames(1);
+        Assert.False(field.isEditing);
+        Assert.Equal("Scouts of the ea", DataHolder.instance!.GetDeckName(1));
+        Assert.Equal("Scouts of the ea", Editor.view.listTags[0].name.text);
+    }
+
+    [Fact]
     public void A_card_is_levelled_with_skill_points_and_a_card_not_owned_is_refused()
     {
         using var t = InDeckMenu(h => h.playerData.skillpoints = 10);

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.Station;
+using Ashroad.Rules.Story;
+
+namespace Ashroad.Game.Story;
+
+/// <summary>The town tutorial's reward panel: its three choices, 0 a weapon, 1 body gear, 2 a worn item.</summary>
+public sealed class TownRewardView
+{
+    public required SceneObject tutorialreward;
+    public required IReadOnlyList<Button> choices;
+}
+
+/// <summary>
+/// The town tutorial's four lessons, one per facility (two lines, then the hand on what to do there), and its
+/// completion: two lines, the celebration, then the reward panel, whose choice ends the tutorial in free play.
+/// </summary>
+public sealed partial class ScenarioProcessor
+{
+    public readonly BoundView<TownRewardView> townReward = new(nameof(ScenarioProcessor));
+
+    /// <summary>Where each lesson's hand stands when its facility's widget is not in the scene.</summary>
+    private static readonly HandPlacement[] LessonSpots =
+    [
+        HandPlacement.At(2.3f, 2.6f, 1),
+        HandPlacement.At(-2f, -2.8f, 1),
+        HandPlacement.At(1.72f, -3f, 1),
+        HandPlacement.At(-0.43f, -2.84f, 1),
+    ];
+
+    public void BindTownReward(TownRewardView panel)
+    {
+        townReward.Bind(panel);
+        for (int i = 0; i < panel.choices.Count; i++)
+        {
+            int index = i;
+            panel.choices[i].OnClick(() => GenerateTutorialReward(index));
+        }
+
+        panel.tutorialreward.SetActive(false);
+    }
+
+    // The reward waits for the tutorial's celebration to shrink away, and only for that one.
+    private void OnCelebrationClosed(int type)
+    {
+        if (type != UpgradeEffects.TutorialComplete) return;
+        if (UpgradeEffects.instance is { } celebration) celebration.rewardReleased -= OnCelebrationClosed;
+        EnableReward();
+    }
+
+    private IEnumerator TownLesson(int town)
+    {
+        yield return Wait.Seconds(0.5f);
+        yield return Line(TutorialKey, 9 + 2 * town, byBoat: false, name: "");
+        yield return Line(TutorialKey, 10 + 2 * town, byBoat: false, name: "");
+        var board = BuildingController.instance is { isBound: true } b ? b : null;
+        if (town == 1 && board != null) board.view.indooraction.SetActive(true);
+        if (LessonTarget(town, board) is { } target) PointAt(target, 1);
+        else TutorialEffect(LessonSpots[town - 1].pos, LessonSpots[town - 1].action);
+    }
+
+    // What each lesson's hand points at: the merchant's use button, the depot's first kind, the workshop's upgrade,
+    // the barrack's first reward.
+    private static RectTransform? LessonTarget(int town, BuildingController? board) => town switch
+    {
+        1 => board?.view.indooraction.GetChild(0).rectTransform,
+        2 => board?.view.buildingUi[2].sceneObject.Find("Kind0")?.rectTransform,
+        3 => WorkshopController.instance?.ActionButton(WorkshopRules.Upgrade),
+        4 => BarrackController.instance is { isBound: true } barrack ? barrack.view.slots[0].rewardGroup : null,
+        _ => null,
+    };
+
+    private IEnumerator TownTutorialComplete()
+    {
+        yield return Wait.Seconds(0.5f);
+        yield return Line(TutorialKey, 19, byBoat: false, name: "");
+        yield return Line(TutorialKey, 20, byBoat: true, name: "");
+        CharaController.instance?.RoamingDig();
+        BoatController.instance?.RoamInTown();
+        if (UpgradeEffects.instance is { } celebration)
+        {
+            celebration.rewardReleased -= OnCelebrationClosed;
+            celebration.rewardReleased += OnCelebrationClosed;
+            celebration.SetUpgradeType(UpgradeEffects.TutorialComplete);
+        }
+        else EnableReward();
+    }
+
+    /// <summary>The reward panel, once the celebration has shrunk away; it stays until a choice is made.</summary>
+    public void EnableReward()
+    {
+        if (townReward.TryGet(out var v)) v.tutorialreward.SetActive(true);
+        SoundManager.Sfx("ui_reward1");
+    }
+
+    /// <summary>Pays the chosen reward and the ten pieces every choice brings, and ends the tutorial in free play.</summary>
+    public void GenerateTutorialReward(int index)
+    {
+        IAPHandler.ReportTutorialComplete();
+        SoundManager.Sfx("ui_reward6");
+        if (townReward.TryGet(out var v)) v.tutorialreward.SetActive(false);
+        var random = world.Random;
+        var from = new Vector3(0f, 0.6f, -0.3f);
+        if (TownTutorialRules.Choice(index, random, (type, i) => Holder?.GenerateWeaponSpd(type, i, false) ?? 0f) is { } item)
+            ItemGenerator.DropToBag(from, item, true, 0.5f, 0.5f);
+        ItemGenerator.DropToBag(from, TownTutorialRules.Pieces(), true, 0.5f, 0.5f);
+        if (Holder is { } holder)
+        {
+            holder.SetScenarioProcess(StoryRules.FreePlay);
+            holder.SetTownTutorialProcess(0);
+        }
+
+        ShowQuickMenu(StoryRules.FreePlay);
+        if (TravelScenario.TryScreen(out var journey))
+        {
+            journey.departButton.SetActive(true);
+            journey.tentCollider.enabled = true;
+        }
+
+        SwipePad.Allow(world, true);
+    }
+}
