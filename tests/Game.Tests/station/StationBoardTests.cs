@@ -89,6 +89,25 @@ public class StationBoardTests
         Assert.True(t.World.CosmeticRandom.drawCount > looks, "the cards' items drew from the cosmetic random");
     }
 
+    // A game continued in town shows the auto button in the shell's foot row: the workshop's middle blueprint card
+    // lay under it, and the board's icon under the strip's left arrow.
+    [Fact]
+    public void The_workshops_strip_stands_clear_of_the_auto_button_its_arrows_and_the_boards_line()
+    {
+        using var t = InTown();
+        var auto = TravelScenario.instance!.view!.autoButton;
+        Assert.True(auto.activeSelf);
+        t.Tap(Board.view.facilityButtons[2].sceneObject.path);
+        t.Step(2.5f);
+        var board = Board.view.buildingUi[3].sceneObject;
+        static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
+        static Rect Bounds(SceneObject o) => UIDrawContext.ScreenBounds(o.rectTransform!);
+        var strip = Bounds(board.Find("StripRow/Strip")!);
+        var parts = new[] { "About", "Icon", "Left", "Right" }.Select(n => (n, r: Bounds(board.Find(n)!))).Append(("auto", Bounds(auto)));
+        foreach (var (n, r) in parts) Assert.True(Apart(strip, r), $"the strip {strip} runs into {n} {r}");
+        Assert.True(Apart(Bounds(board.Find("Icon")!), Bounds(board.Find("Left")!)), "the board's icon lies under the left arrow");
+    }
+
     [Fact]
     public void Entering_slides_the_facility_board_in_over_two_seconds_and_a_press_meanwhile_does_nothing()
     {

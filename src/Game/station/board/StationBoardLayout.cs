@@ -232,17 +232,21 @@ public static class StationBoardLayout
     {
         var board = UiKit.Fill(parent, "Board" + N(num));
         Back(board);
-        UiKit.Picture(board, "Icon", FacilityIcons[num - 1], new Vector2(-290f, -458f), new Vector2(60f, 60f), blocks: false);
-        var about = UiKit.Label(board, "About", new Vector2(40f, -458f), new Vector2(560f, 56f), TextStyle.Label, "stationboard_text", num + 7);
+        // In the board's top line, so the workshop's strip of blueprints fits below it, above the shell's foot row.
+        UiKit.Picture(board, "Icon", FacilityIcons[num - 1], new Vector2(-290f, -432f), new Vector2(44f, 44f), blocks: false);
+        var about = UiKit.Label(board, "About", new Vector2(40f, -432f), new Vector2(560f, 26f), TextStyle.Label, "stationboard_text", num + 7);
         about.alignment = TextAnchor.MiddleLeft;
         about.ShrinkToFit(16f, 24f);
         return board;
     }
 
     // The workshop's blueprints in a window three cards wide, with arrows; the skyline behind them shifts as it scrolls.
+    // The row is drawn at seven tenths, so its middle card ends above the auto button in the shell's foot row.
     private static RectTransform Strip(SceneObject board)
     {
-        var skyline = UiKit.Node(board, "Skyline", new Vector2(0f, -540f), new Vector2(500f, 120f));
+        var row = UiKit.Node(board, "StripRow", new Vector2(0f, -487f), new Vector2(500f, 120f));
+        row.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
+        var skyline = UiKit.Node(row, "Skyline", Vector2.Zero, new Vector2(500f, 120f));
         var layers = new RectTransform[3];
         for (int l = 0; l < 3; l++)
         {
@@ -252,7 +256,7 @@ public static class StationBoardLayout
 
         var shift = skyline.AddComponent<StationBuildingShift>();
         shift.buildings = layers;
-        var window = UiKit.Node(board, "Strip", new Vector2(0f, -540f), new Vector2(500f, 120f));
+        var window = UiKit.Node(row, "Strip", Vector2.Zero, new Vector2(500f, 120f));
         window.AddComponent<Mask>();
         var cards = UiKit.Node(window, "Cards", Vector2.Zero, new Vector2(1f, 1f));
         // The arrows stand above the shell's corner buttons.
