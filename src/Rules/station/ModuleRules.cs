@@ -58,9 +58,12 @@ public static class ModuleRules
     /// The board slots a mask laid with its centre on <paramref name="anchor"/> would fill: every cell that lands
     /// on the board on a free or installed slot. The shape fits where this holds as many slots as it has cells.
     /// </summary>
-    public static List<int> Targets(IReadOnlyList<int> mask, int anchor, IReadOnlyList<int> board)
+    public static List<int> Targets(IReadOnlyList<int> mask, int anchor, IReadOnlyList<int> board) => Targets(mask, anchor, board, []);
+
+    /// <summary>The same, written into <paramref name="targets"/> (cleared first), so a shape carried over the board makes no garbage.</summary>
+    public static List<int> Targets(IReadOnlyList<int> mask, int anchor, IReadOnlyList<int> board, List<int> targets)
     {
-        var targets = new List<int>();
+        targets.Clear();
         int row = anchor / Side, column = anchor % Side;
         for (int k = 0; k < 9; k++)
         {

@@ -257,7 +257,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         if (type is < 0 or >= ModuleRules.Types || shape is < 0 or >= ModuleRules.Shapes) return false;
         if (view.moduleBoxs[type].GetModuleCount(shape) <= 0) return false;
         SoundManager.Sfx("battle_reload");
-        changededUnits = [];
+        changededUnits.Clear();
         currentInstance = [.. ModuleRules.tileArrangement[rotation % ModuleRules.Turns][shape]];
         maxcount = ModuleRules.MaxCounts[shape];
         var tiles = world.Assets.Load<SpriteSheet>("Items/module_tile");
@@ -336,7 +336,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         // Only a carried shape has cells to lay out.
         if (currentInstance.Count != 9) return;
-        changededUnits = ModuleRules.Targets(currentInstance, module_siblin, currentModuleSetting);
+        ModuleRules.Targets(currentInstance, module_siblin, currentModuleSetting, changededUnits);
         bool fits = changededUnits.Count == maxcount;
         SoundManager.Sfx(fits ? "ui_star" : "ui_pop2");
         if (!isBound) return;
@@ -351,7 +351,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     public void RemoveUnit()
     {
         if (!isBound || !view.moduleInstance.activeSelf) return;
-        changededUnits = [];
+        changededUnits.Clear();
         foreach (var outline in view.moduleInstanceOutline) outline.sceneObject.SetActive(false);
     }
 
@@ -386,7 +386,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
             }
             else if (carried) SoundManager.Sfx("ui_pop2_2");
 
-            changededUnits = [];
+            changededUnits.Clear();
             currentInstance = [];
         }
 
