@@ -277,6 +277,8 @@ CONTENT = {
             t("Blueprint", "藍圖", "蓝图"),
             t("Quest scene", "任務劇情", "任务剧情"),
             t("Quest step", "任務進度 +1", "任务进度 +1"),
+            t("Dungeon floor 2", "地城第 2 層", "地城第 2 层"),
+            t("Dungeon done", "地城完成", "地城完成"),
         ]),
         ("debug_preview_title", [
             t("Show the overlays", "預覽介面元件", "预览界面组件"),

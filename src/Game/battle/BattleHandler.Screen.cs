@@ -12,7 +12,7 @@ public sealed partial class BattleHandler
 {
     private static readonly WaitSeconds EffectsGone = Wait.Seconds(1.6f);
 
-    /// <summary>The journey's own board: out of sight while a battle shows (the road's HUD gives way through <see cref="RoadHudCover"/>).</summary>
+    /// <summary>The journey's own board: out of sight while a battle shows (the road's HUD gives way through <see cref="UI.RoadHudCover"/>).</summary>
     public SceneObject? resourceboard;
 
     protected override void OnBind(BattleView screen)

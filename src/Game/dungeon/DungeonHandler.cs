@@ -355,10 +355,16 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         end(new RoadEventResult(RoadEvent.Dungeon));
     }
 
+    /// <summary>A run is under way on its first floor, so <see cref="TestNextFloor"/> has somewhere to go.</summary>
+    public bool canTestNextFloor => isdungeonevent && dungeonfloor == 1 && !leaving;
+
+    /// <summary>A run is under way on a floor not yet completed, so <see cref="TestDungeonComplete"/> has work to do.</summary>
+    public bool canTestComplete => isdungeonevent && !dungeoncomlplete && !leaving;
+
     /// <summary>Developer operation: straight to floor 2, without the chapter check.</summary>
     public void TestNextFloor()
     {
-        if (!isdungeonevent || dungeonfloor != 1 || leaving) return;
+        if (!canTestNextFloor) return;
         ready_for_action = false;
         if (TryView(out var v)) v.dungeoncompleteBtns.SetActive(false);
         StartSequence(GoingNextFloor());
@@ -367,7 +373,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Developer operation: the floor's completion at once.</summary>
     public void TestDungeonComplete()
     {
-        if (!isdungeonevent || dungeoncomlplete || leaving) return;
+        if (!canTestComplete) return;
         StartSequence(DungeonComplete());
     }
 

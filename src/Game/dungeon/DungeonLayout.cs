@@ -125,6 +125,8 @@ public static class DungeonLayout
 
         // The board under the room.
         var board = UiKit.Fill(root, "Board");
+        // Inside, the road's own pieces give way: the calendar and the day track read over the room.
+        board.AddComponent<RoadHudCover>().Bind(canvas);
         UiKit.Picture(board, "Back", "UI/panel", new Vector2(0f, -396f), new Vector2(724f, 496f), sliced: true, blocks: true);
         var rail = UiKit.Picture(board, "Rail", "UI/Dungeon/rail", new Vector2(0f, -185f), new Vector2(600f, 24f), blocks: false).sceneObject;
         var marks = world.Assets.Load<SpriteSheet>("UI/Dungeon/rail_marks");

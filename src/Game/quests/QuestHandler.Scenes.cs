@@ -43,7 +43,8 @@ public sealed partial class QuestHandler
     private Sequence? runningBody;
     private readonly List<QuestLineShown> shown = new();
 
-    /// <summary>The lines the scenes put up, oldest first; the headless checks read what a scene said from here.</summary>
+    /// <summary>The lines the running (or the last) scene put up, oldest first; the headless checks read what a scene
+    /// said from here. Each scene starts it afresh, so a long game keeps one scene's lines, not every line it showed.</summary>
     public IReadOnlyList<QuestLineShown> shownLines => shown;
 
     /// <summary>The scene that plays now, or null.</summary>
@@ -128,6 +129,7 @@ public sealed partial class QuestHandler
         var sheet = world.Assets.Load<SpriteSheet>(sheetPath);
         foreach (int entry in entries) scenarioNpcs.Add(Person(sheet, sheetPath, entry));
         var scene = new QuestScene(this, line, stage, scenarioNpcs.ToArray(), names) { pulse = world.Clock.frameCount };
+        shown.Clear();
         running = scene;
         return scene;
     }

@@ -1,4 +1,5 @@
 using Ashroad.Game.Battle;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;

@@ -89,9 +89,11 @@ internal static class MenuLinks
     /// <summary>The objectives' slots lose their marks once the player has looked.</summary>
     public static void DecheckObjectives() => World.Current.Seam<IObjectives>()?.DecheckAllSlot();
 
-    /// <summary>Closes the talent box, the skill pop-up and the item detail frame that a menu may have left open.</summary>
+    /// <summary>Closes the talent box, the skill pop-up, the item detail frame and a gear's module board that a menu
+    /// may have left open: the board lies over the bag and goes with it, whichever back button closed the bag.</summary>
     public static void CloseDetails()
     {
+        Station.Modules.ModuleHandler.instance?.CloseInstallBoard();
         MessageHandler.instance?.CloseTalentBox();
         MessageHandler.instance?.HideSkillInfo();
         ItemDetailFrame.instance?.HideFrame();
@@ -116,7 +118,10 @@ internal static class MenuLinks
                 else story?.TutorialEffect(new Vector3(-2f, -3.45f, -6f), new Vector3(0f, 2f, -6f));
                 return true;
             case 3:
-                story?.TutorialEffect(new Vector3(2.65f, 5.85f, -6f), 1);
+                // The next move is the switch to the figures, where the hatchet is dragged from its equipment slot.
+                if (MenuManager.instance is { isBound: true } menu && menu.view.switchBtn.sceneObject is { activeSelf: true, rectTransform: { } toggle })
+                    story?.PointAt(toggle, 1);
+                else story?.TutorialEffect(new Vector3(2.65f, 5.85f, -6f), 1);
                 return true;
             default:
                 return false;

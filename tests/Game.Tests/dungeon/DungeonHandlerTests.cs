@@ -1,7 +1,9 @@
+using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.State;
@@ -140,6 +142,25 @@ public class DungeonHandlerTests
         Assert.Equal(boss, run.currentroomPos);
         d.Dungeon.CheckLeaveDungeon();
         Assert.Equal(1, d.Menu.checktype);
+    }
+
+    // The road's calendar stands in the room's top right: it gives way while the party is inside and comes back,
+    // as it was, once the party is out on the road again.
+    [Fact]
+    public void The_roads_calendar_gives_way_inside_and_comes_back_on_leaving()
+    {
+        using var d = new DungeonKit();
+        var canvas = d.Dungeon.view.dungeonboard.parent!.parent!;
+        var calendar = UiKit.Node(canvas, "TripDays", Vector2.Zero, new Vector2(84f, 92f)).AddComponent<CanvasGroup>();
+        d.T.Frames(1);
+        Assert.Equal(1f, calendar.alpha);
+
+        d.InStartRoom();
+        Assert.Equal(0f, calendar.alpha);
+
+        d.Dungeon.LeaveDungeonWithItems();
+        d.T.StepUntil(() => !d.Dungeon.isdungeonevent, 30f, "the leave");
+        Assert.Equal(1f, calendar.alpha);
     }
 
     [Theory]

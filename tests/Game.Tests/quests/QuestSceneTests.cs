@@ -65,6 +65,26 @@ internal static class QuestSceneKit
 public sealed class QuestSceneFrameTests
 {
     [Fact]
+    public void A_second_scene_keeps_only_its_own_lines_not_the_first_ones()
+    {
+        using var t = InGame.Start(name: "quests");
+        var q = QuestSceneKit.Quests;
+        QuestSceneKit.SetStage(0, 1);
+        QuestSceneKit.SetStage(1, 3);
+        q.TestQuestStage(0);
+        QuestSceneKit.PlayToEnd(t);
+        Assert.Equal(13, q.shownLines.Count);
+        Assert.All(q.shownLines, l => Assert.Equal((0, 1), (l.line, l.stage)));
+
+        q.TestQuestStage(1);
+        QuestSceneKit.UntilLine(t);
+        Assert.Equal([(1, 3, 0)], q.shownLines.Select(l => (l.line, l.stage, l.index)));
+        QuestSceneKit.PlayToEnd(t);
+        Assert.Equal([0, 1, 2, 3, 4], q.shownLines.Select(l => l.index));
+        Assert.All(q.shownLines, l => Assert.Equal((1, 3), (l.line, l.stage)));
+    }
+
+    [Fact]
     public void A_scene_started_while_another_plays_shows_nothing_leaves_the_people_alone_and_keeps_its_stage()
     {
         using var t = InGame.Start(name: "quests");
@@ -324,12 +344,11 @@ public sealed class QuestHeadlessRunTests
             {
                 QuestSceneKit.SetStage(line, stage);
                 TravelScenario.instance!.istravel = stage >= 9;
-                int from = q.shownLines.Count;
                 q.TestQuestStage(line);
                 QuestSceneKit.PlayToEnd(t);
                 Assert.Equal(stage + 1, QuestSceneKit.Stage(line));
                 var key = KeyOf(line, stage);
-                var said = q.shownLines.Skip(from).ToList();
+                var said = q.shownLines.ToList();
                 Assert.NotEmpty(said);
                 Assert.Equal(words.GetMaxIndex(key), said.Count);
                 foreach (var l in said)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Crafting;
@@ -30,7 +31,7 @@ namespace Ashroad.Game.Shell.Debug;
 /// <summary>Builds the developer panel: its number fields, its buttons, and a row that shows the overlays at once.</summary>
 public static class DebugLayout
 {
-    private const float Column = 222f, Row = 54f, PreviewColumn = 166f;
+    private const float Column = 222f, Row = 50f, PreviewColumn = 166f;
 
     public static DebugScript Build(SceneObject canvas, SceneObject handlers, UpgradeEffects celebration, BuffInfoUI marks)
     {
@@ -93,6 +94,9 @@ public static class DebugLayout
             // The scene or the counter step the line in the item index field waits on now.
             (() => QuestHandler.instance?.TestQuestStage(debug.itemindex.value ?? 0), () => QuestHandler.instance != null),
             (() => QuestHandler.instance?.TestQuestProgress(debug.itemindex.value ?? 0), () => QuestHandler.instance != null),
+            // Only inside a dungeon run, where the floor can still move on or be completed.
+            (() => DungeonHandler.instance?.TestNextFloor(), () => DungeonHandler.instance?.canTestNextFloor ?? false),
+            (() => DungeonHandler.instance?.TestDungeonComplete(), () => DungeonHandler.instance?.canTestComplete ?? false),
         };
 
         for (int i = 0; i < actions.Length; i++)

@@ -186,6 +186,12 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         view.closingTab.SetActive(false);
     }
 
+    /// <summary>The menu under a gear's board is closing: the board closes first, its pending placements dropped.</summary>
+    public void CloseInstallBoard()
+    {
+        if (isBound && installmode && view.mainPage.activeSelf) CloseModMenu();
+    }
+
     // ---- the board ----
 
     public void ReLoadModuleData()

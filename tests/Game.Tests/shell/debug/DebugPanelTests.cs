@@ -1,5 +1,6 @@
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Dungeon;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Shell.Debug;
@@ -144,5 +145,49 @@ public class DebugPanelTests
         Assert.True(ButtonOf(debug, "skillpoints").button.interactable);
         k.T.Tap("Canvas/DebugPanel/Panel/Button3");
         Assert.Equal(["GainSkillPoints(10, <0, -3, 0>)"], rooms.calls);
+    }
+
+    [Fact]
+    public void The_dungeon_buttons_wait_for_a_run_and_each_greys_once_its_step_is_taken()
+    {
+        using var t = Ashroad.Game.Tests.Journey.InGame.Start(name: "debug-dungeon");
+        var debug = DebugScript.instance!;
+        var dungeon = DungeonHandler.instance!;
+        var floor2 = t.Get("Canvas/DebugPanel/Panel/Button32").GetComponent<Button>()!;
+        var done = t.Get("Canvas/DebugPanel/Panel/Button33").GetComponent<Button>()!;
+        (bool, bool) Shown()
+        {
+            // The buttons take their state as the panel opens; it closes again so the dungeon's own buttons take taps.
+            debug.Toggle();
+            t.Frames(1);
+            var shown = (floor2.interactable, done.interactable);
+            debug.Toggle();
+            return shown;
+        }
+
+        void Press(string button)
+        {
+            debug.Toggle();
+            t.Frames(1);
+            t.Tap("Canvas/DebugPanel/Panel/" + button);
+            debug.Toggle();
+        }
+
+        Assert.Equal((false, false), Shown());
+        Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText("debug_button", 33), UiKit.LabelOf(done).text);
+
+        dungeon.EventStart(1, 4);
+        t.StepUntil(() => dungeon.view.selectfloorBtns.activeSelf, 30f, "the floor choice");
+        t.Tap("Canvas/Dungeon/FloorChoice/Floor1");
+        t.StepUntil(() => dungeon.ready_for_action, 30f, "the start room");
+        Assert.Equal((true, true), Shown());
+
+        Press("Button32");
+        t.StepUntil(() => dungeon.dungeonfloor == 2 && dungeon.ready_for_action, 30f, "the second floor");
+        Assert.Equal((false, true), Shown());
+
+        Press("Button33");
+        t.StepUntil(() => dungeon.dungeoncomlplete, 30f, "the completion");
+        Assert.Equal((false, false), Shown());
     }
 }

@@ -2,6 +2,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Modules;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
@@ -84,6 +85,37 @@ public class ModuleScreenTests
         Assert.Equal(ModuleRules.Free, Screen.currentModuleSetting[9]);
         Screen.ConfirmModule();
         Assert.Equal((500f, 2), (Holder.resourceData.resourceNumber, Holder.GetModuleStore(0)[1]));
+    }
+
+    // A gear's board lies over the bag: any way of closing the bag closes the board with it, and the next press
+    // of the back key has nothing of it left to close.
+    [Theory]
+    [InlineData("shell back")]
+    [InlineData("bag close")]
+    [InlineData("back key")]
+    public void Closing_the_bag_under_a_board_closes_the_board_first_and_drops_what_was_pending(string how)
+    {
+        using var t = WithGear(out var gear);
+        var menu = MenuManager.instance!;
+        menu.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Step(0.5f);
+        Open(gear);
+        Lay(1, 0, 9);
+        t.Step(0.5f);
+        switch (how)
+        {
+            case "shell back": t.Tap(menu.view.backBtn.sceneObject.path); break;
+            case "bag close": t.Tap(ItemGenerator.instance!.view.closeButton.path); break;
+            default: t.PressBack(); break;
+        }
+
+        t.Step(0.5f);
+        Assert.Equal(0, menu.menuaction);
+        Assert.False(Screen.view.mainPage.activeSelf);
+        Assert.False(Screen.view.backBtn.sceneObject.activeSelf);
+        Assert.False(Screen.view.closingTab.activeSelf);
+        Assert.Equal((2, ModuleRules.Free, 500f), (Holder.GetModuleStore(0)[1], gear.moduleSetting[9], Holder.resourceData.resourceNumber));
+        Assert.Equal(ESCFunction.QuitSlot, ESCFunction.TopSlot());
     }
 
     [Fact]

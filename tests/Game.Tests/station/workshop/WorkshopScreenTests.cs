@@ -120,6 +120,12 @@ public class WorkshopScreenTests
         Assert.Equal(0, Shop.actiontype);
         Shop.SetActionType(1);
         Assert.Equal(1, Shop.actiontype);
+        // The bag opens with the hand on its switch to the figures, where the hatchet is equipped, and no back button.
+        var menu = MenuManager.instance!;
+        menu.OpenTradeBag();
+        t.Step(0.5f);
+        Assert.True(Ashroad.Game.Tests.Story.StoryKit.HandOn(menu.view.switchBtn.sceneObject));
+        Assert.False(menu.view.backBtn.sceneObject.activeSelf);
         Shop.view.craftslot.Dropped(Hatchet.drag);
         for (int n = 0; n < 3; n++)
         {
@@ -139,6 +145,51 @@ public class WorkshopScreenTests
         Assert.Equal(4, Holder.GetTownTutorialProcess());
         t.Step(2.5f);
         Assert.True(BuildingController.instance.view.leavebtn.activeSelf);
+    }
+
+    // Another menu takes the screen's place and empties the slot: what lay there goes back where it came from.
+    [Theory]
+    [InlineData(MenuManager.BagMenu, false)]
+    [InlineData(MenuManager.DeckMenu, false)]
+    [InlineData(MenuManager.StationBlueprintMenu, false)]
+    [InlineData(MenuManager.BagMenu, true)]
+    [InlineData(MenuManager.ObjectiveMenu, true)]
+    public void A_menu_over_the_workshop_empties_the_slot_and_loses_nothing(int menu, bool card)
+    {
+        using var t = AtWorkshop();
+        var items = Holder.playerData.itemdetailList;
+        var hatchet = items[11];
+        var blueprint = StripCard(0);
+        if (card) Shop.view.craftslot.Dropped(blueprint.drag!);
+        else
+        {
+            MenuManager.instance!.OpenTradeBag();
+            t.Step(0.5f);
+            Shop.SetActionType(1);
+            Shop.view.craftslot.Dropped(Hatchet.drag);
+            Assert.True(Hatchet.ismarked);
+        }
+
+        Shop.IncreaseQuality();
+        t.Step(0.5f);
+        if (menu == MenuManager.StationBlueprintMenu) MenuManager.instance!.OpenBlueprintMenu();
+        else MenuManager.instance!.ShowSelectedMenu(menu);
+        t.Step(0.5f);
+        Assert.False(Shop.shown);
+        Assert.False(Shop.view.craftslot.hasitem);
+        Assert.Same(hatchet, items[11]);
+        Assert.False(Hatchet.ismarked);
+        Assert.False(blueprint.isincraftslot);
+        Assert.Equal(1, items.Count(i => i is { readytag: true, itemType: ItemDetail.Melee, itemIndex: 1 }));
+
+        // Back in the workshop the freed piece goes in again and nothing was paid for the step left behind.
+        MenuManager.instance!.CloseOpenedMenu();
+        t.Step(0.5f);
+        Assert.True(Shop.shown);
+        Assert.Equal((40, 40, 40, 400f), (Parts(8), Parts(9), Parts(10), Holder.resourceData.resourceNumber));
+        if (!card) Shop.SetActionType(1);
+        Shop.view.craftslot.Dropped(card ? blueprint.drag! : Hatchet.drag);
+        Assert.True(Shop.view.craftslot.hasitem);
     }
 
     [Fact]

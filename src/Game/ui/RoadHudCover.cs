@@ -1,11 +1,11 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Battle;
+namespace Ashroad.Game.UI;
 
 /// <summary>
 /// Keeps the road's own pieces (the resource bar, the status marks, the supply timer, the day track, the trip's
-/// calendar) out of sight while the battle screen shows: they stand where the plates, bars and rows go, and read
-/// through the screen's band. Each is hidden by a group of its own, so what runs under it keeps running, and gets
+/// calendar) out of sight while a screen that takes the road's place shows (the battle, a dungeon's board): they
+/// stand where its plates, bars and rows go, and read through its band. Each is hidden by a group of its own, so what runs under it keeps running, and gets
 /// back the look it had.
 /// </summary>
 public sealed class RoadHudCover : BoundBehaviour<SceneObject>
