@@ -40,6 +40,8 @@ public sealed partial class BattleRun
         s.playeractiontype = s.playerselectedaction = s.enemyactiontype = 0;
         s.meleesound = s.rangesound = "";
         turns.Stop();
+        s.playerbuff.Recycle();
+        s.enemybuff.Recycle();
         waiting = null;
         handedOut = 0;
         lastItemUse = default;
@@ -71,7 +73,12 @@ public sealed partial class BattleRun
         plan = null;
 
         GenerateEnemy();
-        s.playercardlist = [.. facts.deck];
+        if (!ReferenceEquals(s.playercardlist, facts.deck))
+        {
+            s.playercardlist.Clear();
+            s.playercardlist.AddRange(facts.deck);
+        }
+
         ReadCards();
         P.Clear();
         E.Clear();
@@ -88,7 +95,7 @@ public sealed partial class BattleRun
         s.playerusestamina = false;
         for (int n = 0; n < facts.bar.Count; n++)
             if (facts.bar[n].index == ItemRules.SmokeBomb) s.smokebombnum = n + 1;
-        s.autoatkList = new Queue<int>();
+        s.autoatkList.Clear();
         EnemyRules.SetSpeedCkeck(enemyStats!, s.playermaxspeed, facts.basicLevel);
 
         s.dungeontraitlevel = s.enemyatrait == EnemyTrait.Dungeon ? facts.dungeonEnemyPower : 0;
