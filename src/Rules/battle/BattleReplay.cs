@@ -77,6 +77,7 @@ public sealed class BattleReplay : IBattlePresenter
         this.plays = plays ?? [];
         run = start.NewRun(reseed);
         driver = new BattleDriver(run, this);
+        run.playsAtOnce = Flush;
         barIndex = new int[start.bar.Length];
         barCounts = new int[start.bar.Length];
         for (int i = 0; i < barCounts.Length; i++) (barIndex[i], barCounts[i]) = start.bar[i];
@@ -93,6 +94,7 @@ public sealed class BattleReplay : IBattlePresenter
         this.plays = plays ?? [];
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
+        run.playsAtOnce = Flush;
         var bar = inputs.facts.bar;
         barIndex = new int[bar.Count];
         barCounts = new int[bar.Count];

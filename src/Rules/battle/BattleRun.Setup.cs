@@ -127,13 +127,15 @@ public sealed partial class BattleRun
     /// the full countdowns, the bar's automatic items (one use each from <paramref name="barCounts"/>), the
     /// start-of-battle effects and the loop's opening. A battle won by gear ends here.
     /// </summary>
-    public IEnumerable<BattleBeat> Opening(int[] barCounts)
+    public IEnumerable<BattleBeat> Opening(int[] barCounts) => Walk(barCounts, static (r, b) => r.OpeningBeats(b));
+
+    private async Beats OpeningBeats(int[] barCounts)
     {
         ArgumentNullException.ThrowIfNull(barCounts);
         if (!world.questSceneFirst)
         {
-            foreach (var beat in WonByGear()) yield return beat;
-            if (next == BattleStep.End) yield break;
+            await WonByGearBeats();
+            if (next == BattleStep.End) return;
         }
 
         FillCountdowns();
@@ -142,10 +144,10 @@ public sealed partial class BattleRun
             if (!world.bar[n].isAuto || barCounts[n] <= 0) continue;
             itemRules.UseAtStart(world.bar[n].index);
             barCounts[n]--;
-            yield return Beat;
+            await Beat;
         }
 
-        foreach (var beat in StartOfBattle()) yield return beat;
+        await StartOfBattleBeats();
         OpenLoop();
     }
 }
