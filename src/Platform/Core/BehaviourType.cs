@@ -13,7 +13,7 @@ internal sealed class BehaviourType
     private static readonly ConcurrentDictionary<Type, BehaviourType> Cache = new();
 
     private readonly Type type;
-    private readonly Dictionary<string, MethodInfo> methods = new(StringComparer.Ordinal);
+    private Dictionary<string, MethodInfo>? methodsByName;
     private readonly ConcurrentDictionary<string, Action<Behaviour>?> actions = new(StringComparer.Ordinal);
 
     private BehaviourType(Type type)
@@ -22,7 +22,22 @@ internal sealed class BehaviourType
         overridesUpdate = Overrides(type, nameof(Behaviour.Update));
         overridesFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
         overridesLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+    }
 
+    // Gathered at the first call by name, not when the first component of the type is added: reading every method
+    // and its parameters of each of the game scene's hundred-odd component types took a tenth of its build, and
+    // most types are never called by name. Two threads may gather at once; both get the same table.
+    private Dictionary<string, MethodInfo> methods => Volatile.Read(ref methodsByName) ?? Gather();
+
+    private Dictionary<string, MethodInfo> Gather()
+    {
+        Interlocked.CompareExchange(ref methodsByName, MethodsOf(type), null);
+        return methodsByName;
+    }
+
+    private static Dictionary<string, MethodInfo> MethodsOf(Type type)
+    {
+        var found = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         // The most derived declaration of a name wins, as with a virtual call.
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
@@ -30,9 +45,11 @@ internal sealed class BehaviourType
             foreach (var m in t.GetMethods(flags))
             {
                 if (m.IsGenericMethodDefinition || m.GetParameters().Length > 1 || m.IsSpecialName) continue;
-                methods.TryAdd(m.Name, m);
+                found.TryAdd(m.Name, m);
             }
         }
+
+        return found;
     }
 
     public bool overridesUpdate { get; }

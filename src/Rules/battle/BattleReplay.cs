@@ -57,9 +57,9 @@ public sealed class BattleReplay : IBattlePresenter
 
     public readonly BattleRun run;
     private readonly BattleDriver driver;
-    private readonly IReadOnlyList<BattlePlay> plays;
-    private readonly int[] barIndex, barCounts;
-    private readonly bool fromInputs;
+    private IReadOnlyList<BattlePlay> plays;
+    private int[] barIndex, barCounts;
+    private bool fromInputs;
     private bool opened;
     private int nextPlay, links, maxLinks;
     private float carry;
@@ -77,6 +77,7 @@ public sealed class BattleReplay : IBattlePresenter
         this.plays = plays ?? [];
         run = start.NewRun(reseed);
         driver = new BattleDriver(run, this);
+        run.playsAtOnce = Flush;
         barIndex = new int[start.bar.Length];
         barCounts = new int[start.bar.Length];
         for (int i = 0; i < barCounts.Length; i++) (barIndex[i], barCounts[i]) = start.bar[i];
@@ -93,11 +94,39 @@ public sealed class BattleReplay : IBattlePresenter
         this.plays = plays ?? [];
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
-        var bar = inputs.facts.bar;
-        barIndex = new int[bar.Count];
-        barCounts = new int[bar.Count];
-        for (int i = 0; i < bar.Count; i++) (barIndex[i], barCounts[i]) = (bar[i].index, bar[i].count);
+        run.playsAtOnce = Flush;
+        barIndex = barCounts = [];
+        TakeBar(inputs.facts.bar);
         fromInputs = true;
+    }
+
+    /// <summary>
+    /// This replay made a replay of another whole battle from its inputs, on the same run, as a new replay of them
+    /// would be (watched or not as this one is): a batch of replays then makes no new run for each battle.
+    /// </summary>
+    public BattleReplay Again(BattleInputs inputs, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        this.plays = plays ?? [];
+        run.SetUpAgain(inputs, reseed ?? inputs.seed);
+        TakeBar(inputs.facts.bar);
+        fromInputs = true;
+        opened = false;
+        stalled = false;
+        nextPlay = 0;
+        carry = 0f;
+        return this;
+    }
+
+    private void TakeBar(IReadOnlyList<BarPlace> bar)
+    {
+        if (barCounts.Length != bar.Count)
+        {
+            barIndex = new int[bar.Count];
+            barCounts = new int[bar.Count];
+        }
+
+        for (int i = 0; i < bar.Count; i++) (barIndex[i], barCounts[i]) = (bar[i].index, bar[i].count);
     }
 
     /// <summary>

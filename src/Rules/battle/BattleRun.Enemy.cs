@@ -6,28 +6,30 @@ namespace Ashroad.Rules.Battle;
 public sealed partial class BattleRun
 {
     /// <summary>The enemy's turn start, up to its card or its lost turn.</summary>
-    public IEnumerable<BattleBeat> EnemyTurnStart()
+    public IEnumerable<BattleBeat> EnemyTurnStart() => Walk(static r => r.EnemyTurnStartBeats());
+
+    private async Beats EnemyTurnStartBeats()
     {
-        foreach (var beat in TurnOpens(BattleSide.Enemy, s.enemyspeed)) yield return beat;
-        foreach (var beat in EnemyKindTurn()) yield return beat;
-        foreach (var beat in OverTimeOnEnemy()) yield return beat;
+        await TurnOpensBeats(BattleSide.Enemy, s.enemyspeed);
+        await EnemyKindTurnBeats();
+        await OverTimeOnEnemyBeats();
         E.Remove(BuffKeys.PlayerAtk7Debuff);
         E.Remove(BuffKeys.PlayerDef6Debuff);
         E.Remove(BuffKeys.PlayerGadgetDebuff4_0);
         E.Adjust(BuffKeys.PlayerAss1Debuff, -1);
         turns.EnemyCheckSpeedBuff();
-        yield return Beat;
-        if (SideDown()) yield break;
+        await Beat;
+        if (SideDown()) return;
 
         var stun = TurnRules.EnemyStun(E, roll ??= Roll);
-        yield return Beat;
+        await Beat;
         if (stun.lost)
         {
             if (stun.key == BuffKeys.Item0_19) act.Effect(-1, 0, 8);
             else act.Effect(-1, 1, 11);
             if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
             next = BattleStep.EnemyActionEnd;
         }
         else next = BattleStep.EnemyCard;
@@ -35,7 +37,7 @@ public sealed partial class BattleRun
         if (stun.key == BuffKeys.Item2_12Debuff) E.Remove(BuffKeys.Item2_12Debuff);
     }
 
-    private IEnumerable<BattleBeat> EnemyKindTurn()
+    private async Beats EnemyKindTurnBeats()
     {
         var stars = s.enemydata.stars;
         switch ((EnemyType)s.enemytype)
@@ -48,20 +50,20 @@ public sealed partial class BattleRun
                     Heal(BattleSide.Enemy, 0.25f * s.enemymaxhealth);
                     E.Remove(BuffKeys.PlantAss2Buff);
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                 }
 
                 if (E.Exists(BuffKeys.PlantDef2Buff))
                 {
                     act.Effect(-1, 1, 30);
                     act.Wait(0.5f);
-                    yield return Beat;
+                    await Beat;
                     act.Effect(-1, 1, 0);
                     int k = E.Exists(BuffKeys.PlantBuff5) ? E.GetCount(BuffKeys.PlantBuff5) + 1 : 1;
                     E.Add(BuffKeys.PlantBuff5, 1f, 0, f.PlayerText("buff_damage", 0) + (10 * k) + f.endtext, k);
                     E.Remove(BuffKeys.PlantDef2Buff);
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                 }
 
                 E.Remove(BuffKeys.PlantAtk2Buff);
@@ -76,13 +78,13 @@ public sealed partial class BattleRun
                     Heal(BattleSide.Enemy, 0.1f * s.enemymaxhealth);
                     act.Effect(-1, 1, 6);
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                     if (s.enemyindex == EnemyIndex.Story && !E.Exists(BuffKeys.BeastTrait7))
                     {
                         E.Add(BuffKeys.BeastTrait7, 1f, 1, f.PlayerText("buff_crit", 0) + (10 * stars[3] + 10) + f.endtext, 1);
                         act.Effect(-1, 1, 21);
                         act.Wait(1f);
-                        yield return Beat;
+                        await Beat;
                     }
                 }
 
@@ -91,12 +93,12 @@ public sealed partial class BattleRun
                     E.Adjust(BuffKeys.WolfPack, -1);
                     act.Effect(-1, 1, 29);
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                     float d = OverTime(s.enemydamage * (0.25f + 0.25f * stars[3]));
                     act.Effect(1, 0, 1);
                     Hurt(BattleSide.Player, PlayerDefence(d, 1));
                     act.Wait(0.5f);
-                    yield return Beat;
+                    await Beat;
                 }
 
                 break;
@@ -108,12 +110,12 @@ public sealed partial class BattleRun
                 E.Adjust(BuffKeys.MechAss2Buff, -1);
                 break;
             case EnemyType.Boss:
-                foreach (var beat in BossTurn()) yield return beat;
+                await BossTurnBeats();
                 break;
         }
     }
 
-    private IEnumerable<BattleBeat> BossTurn()
+    private async Beats BossTurnBeats()
     {
         switch (s.enemyindex)
         {
@@ -124,7 +126,7 @@ public sealed partial class BattleRun
                     act.Effect(-1, 1, 30);
                     Hurt(BattleSide.Enemy, EnemyDefence(0.1f * s.enemymaxhealth, false, true));
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                 }
 
                 break;
@@ -136,11 +138,11 @@ public sealed partial class BattleRun
                     int k = Math.Clamp(c + 5, 1, 10);
                     act.Effect(-1, 1, 30);
                     act.Wait(0.5f);
-                    yield return Beat;
+                    await Beat;
                     act.Effect(-1, 1, 57);
                     E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyText("boss1_trait_buff", 0), k);
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                 }
 
                 break;
@@ -157,7 +159,7 @@ public sealed partial class BattleRun
                     if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, 0f));
                     E.Add(BuffKeys.Boss2TraitBuff, a, 0, f.EnemyText("boss2_trait_buff", 0) + Num(100f * a) + f.EnemyText("boss2_trait_buff", 1), 0);
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                 }
 
                 break;
@@ -176,11 +178,11 @@ public sealed partial class BattleRun
                     E.Add(BuffKeys.CabinetKey, 1f, 1, f.EnemyText("boss3_trait_buff", 0) + (5 * c + 5) + f.EnemyText("boss3_trait_buff", 1), c + 1);
                     s.events.Add(new BossShown(BossMoment.CabinetRecover));
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                     s.enemyhealth = s.enemymaxhealth;
                     if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                 }
                 else if (E.Exists(BuffKeys.Boss3AssBuff))
                 {
@@ -188,17 +190,17 @@ public sealed partial class BattleRun
                     Heal(BattleSide.Enemy, 0.3f * s.enemymaxhealth);
                     act.Effect(-1, 1, 6);
                     act.Wait(1f);
-                    yield return Beat;
+                    await Beat;
                 }
 
                 break;
         }
     }
 
-    private IEnumerable<BattleBeat> OverTimeOnEnemy()
+    private async Beats OverTimeOnEnemyBeats()
     {
-        if (Wound(BuffKeys.PlayerWeaponDebuff2_6, s.playermeleedamage, 1)) yield return Beat;
-        if (Wound(BuffKeys.PlayerWeaponDebuff3_10, s.playerrangedamage, 3)) yield return Beat;
+        if (Wound(BuffKeys.PlayerWeaponDebuff2_6, s.playermeleedamage, 1)) await Beat;
+        if (Wound(BuffKeys.PlayerWeaponDebuff3_10, s.playerrangedamage, 3)) await Beat;
 
         if (E.Find(BuffKeys.Item0_10) is { } fire)
         {
@@ -208,7 +210,7 @@ public sealed partial class BattleRun
             act.Effect(-1, 0, 3);
             Hurt(BattleSide.Enemy, d);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (E.Exists(BuffKeys.Item0_29Debuff))
@@ -218,7 +220,7 @@ public sealed partial class BattleRun
             float share = P.Exists(BuffKeys.Item3_17) ? 0.3f : 0.15f;
             Hurt(BattleSide.Enemy, EnemyDefence(s.playerrangedamage * share, false, true));
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (E.Exists(BuffKeys.BoatBeamDebuff))
@@ -227,7 +229,7 @@ public sealed partial class BattleRun
             act.Effect(-1, 0, 3);
             Hurt(BattleSide.Enemy, EnemyDefence(0.05f * s.enemymaxhealth, true, true));
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
     }
 
@@ -245,14 +247,16 @@ public sealed partial class BattleRun
     // ---------- the card and the strike ----------
 
     /// <summary>The AI's card, paid for, shown flying in for a second; then the card is carried out.</summary>
-    public IEnumerable<BattleBeat> EnemyCard()
+    public IEnumerable<BattleBeat> EnemyCard() => Walk(static r => r.EnemyCardBeats());
+
+    private async Beats EnemyCardBeats()
     {
         next = BattleStep.None;
         if (enemyStats is not { } stats)
         {
             Log("EnemyDeployCard: no enemy figure; its action ends");
             next = BattleStep.EnemyActionEnd;
-            yield break;
+            return;
         }
 
         int action = enemy.DealCard(stats);
@@ -260,62 +264,68 @@ public sealed partial class BattleRun
             + (stats.usestamina > 0 ? " boosted " + stats.usestamina.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
         if (s.events.watched) s.events.Add(new SoundPlayed("env_pick5"));
         act.Wait(1f);
-        yield return Beat;
-        foreach (var beat in EnemyAction()) yield return beat;
+        await Beat;
+        await EnemyActionBeats();
     }
 
     /// <summary>Carries out the enemy's card: an attack goes on into its strike, anything else ends the turn.</summary>
-    public IEnumerable<BattleBeat> EnemyAction()
+    public IEnumerable<BattleBeat> EnemyAction() => Walk(static r => r.EnemyActionBeats());
+
+    private async Beats EnemyActionBeats()
     {
         var ask = enemy.ActionStart();
-        yield return Beat;
+        await Beat;
         if (ask is not { } strike)
         {
             next = BattleStep.EnemyActionEnd;
-            yield break;
+            return;
         }
 
         if (s.events.watched) s.events.Add(new EnemySwung(strike.attack2));
-        foreach (var beat in EnemyHit(strike.damage, strike.type)) yield return beat;
+        await EnemyHitBeats(strike.damage, strike.type);
     }
 
     /// <summary>
     /// One strike of the enemy on the player with all that answers it. Inside the player's action
     /// (<see cref="DamageFacts.waitingflag"/> set) it clears the flag at its end; otherwise it ends the enemy's action.
     /// </summary>
-    public IEnumerable<BattleBeat> EnemyHit(float dmg, int type)
+    public IEnumerable<BattleBeat> EnemyHit(float dmg, int type) => Walk((dmg, type), static (r, a) => r.EnemyHitBeats(a.dmg, a.type));
+
+    private async Beats EnemyHitBeats(float dmg, int type)
     {
         act.Wait(1f);
-        yield return Beat;
+        await Beat;
         var blow = enemy.Blow(dmg, type);
-        yield return Beat;
+        await Beat;
         if (blow.hit)
         {
             bool standing = enemy.AfterHit(blow);
-            yield return Beat;
+            await Beat;
             if (standing)
             {
                 if (enemy.MeleeCounter() is { } melee)
-                    foreach (var beat in NestedShot(melee)) yield return beat;
+                    await NestedShotBeats(melee);
                 enemy.AfterCounter();
-                yield return Beat;
+                await Beat;
                 enemy.StrikeEnd(type);
-                yield return Beat;
+                await Beat;
             }
         }
         else
         {
             if (enemy.AfterDodge(type) is { } ranged)
-                foreach (var beat in NestedShot(ranged)) yield return beat;
+                await NestedShotBeats(ranged);
             enemy.StrikeEnd(type);
-            yield return Beat;
+            await Beat;
         }
 
         EndStrike(BattleStep.EnemyActionEnd);
     }
 
     /// <summary>After the enemy's action: the traits its attacks feed, the incubator's phase, then its next countdown.</summary>
-    public IEnumerable<BattleBeat> EnemyActionEnd()
+    public IEnumerable<BattleBeat> EnemyActionEnd() => Walk(static r => r.EnemyActionEndBeats());
+
+    private async Beats EnemyActionEndBeats()
     {
         next = BattleStep.None;
         var stars = s.enemydata.stars;
@@ -324,10 +334,10 @@ public sealed partial class BattleRun
             act.Effect(-1, 0, 2);
             Hurt(BattleSide.Enemy, EnemyDefence(trap.amount * -0.01f * s.enemymaxhealth, false, true));
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
-        if (SideDown()) yield break;
+        if (SideDown()) return;
         s.enemystamina_rate = s.enemystamina_maxrate;
         s.enemyroundCount += 1;
         int count = E.GetCount(BuffKeys.Item0_8);
@@ -340,7 +350,7 @@ public sealed partial class BattleRun
             act.Effect(-1, 1, 6);
             Heal(BattleSide.Enemy, 0.05f * s.enemymaxhealth * s.dungeonprogress);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (s.enemytype == (int)EnemyType.Mech && s.enemyindex == 1)
@@ -351,7 +361,7 @@ public sealed partial class BattleRun
                 E.Add(BuffKeys.MechTrait2, 1f, 0, f.PlayerText("buff_damage", 0) + (k + 1) * (5 * stars[3] + 5) + f.endtext, k + 1);
                 act.Effect(-1, 1, 23);
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
             }
             else E.Remove(BuffKeys.MechTrait2);
         }
@@ -366,11 +376,11 @@ public sealed partial class BattleRun
             {
                 act.Effect(-1, 0, 8);
                 act.Wait(0.5f);
-                yield return Beat;
+                await Beat;
                 act.Effect(-1, 1, 21);
                 E.Add(BuffKeys.MechMutationBuff, 1f, 0, f.EnemyText("mech_mutation_buff", 0) + (25 * stars[3] + 25) + f.EnemyText("mech_mutation_buff", 1), 1);
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
             }
         }
 
@@ -383,13 +393,13 @@ public sealed partial class BattleRun
             s.boss2_phase_meter = 0f;
             s.events.Add(new BossShown(BossMoment.FosterStart));
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
             s.enemyspeed = s.enemymaxspeed * 3f;
             E.Remove(BuffKeys.Boss2TraitBuff);
             E.Remove(BuffKeys.Boss2AssBuff);
-            foreach (var beat in StartFostering()) yield return beat;
+            await StartFosteringBeats();
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
         else
         {
@@ -398,7 +408,7 @@ public sealed partial class BattleRun
             {
                 act.Effect(-1, 1, m < 1f ? 4 : 5);
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
             }
         }
 
@@ -408,22 +418,24 @@ public sealed partial class BattleRun
             f.dungeonProgress = s.dungeonprogress;
             s.events.Add(new DungeonProgressed(s.dungeonprogress));
             act.Wait(0.5f);
-            yield return Beat;
+            await Beat;
         }
 
         act.Wait(0.1f);
-        yield return Beat;
+        await Beat;
         turns.RestartEnemy();
         next = BattleStep.HandOut;
     }
 
     /// <summary>The incubator begins to foster: its entry, and a shield as large as its health that must break first.</summary>
-    public IEnumerable<BattleBeat> StartFostering()
+    public IEnumerable<BattleBeat> StartFostering() => Walk(static r => r.StartFosteringBeats());
+
+    private async Beats StartFosteringBeats()
     {
         E.Add(BuffKeys.IncubatorFoster, 1f, 5, f.EnemyText("boss2_foster_buff", 0), 0);
         act.Effect(-1, 0, 8);
         act.Wait(0.5f);
-        yield return Beat;
+        await Beat;
         act.Effect(-1, 1, 2);
         s.enemyshield = s.enemyhealth;
         if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, s.enemyshield));

@@ -16,10 +16,12 @@ public sealed partial class BattleRun
     /// A road fight may be over before it begins: the worn item (7, 2) against a human, else the body gear (1, 9),
     /// each by one roll. When the enemy falls so, the turns never open and the end follows.
     /// </summary>
-    public IEnumerable<BattleBeat> WonByGear()
+    public IEnumerable<BattleBeat> WonByGear() => Walk(static r => r.WonByGearBeats());
+
+    private async Beats WonByGearBeats()
     {
         next = BattleStep.None;
-        if (s.battletype != BattleType.Travel) yield break;
+        if (s.battletype != BattleType.Travel) return;
         int effect = -1;
         if (s.enemytype == (int)EnemyType.Human && s.enemyatrait != EnemyTrait.Mutation && world.wornItem7_2 != null)
         {
@@ -28,18 +30,20 @@ public sealed partial class BattleRun
         else if (world.bodyGear1_9 != null && OpeningRules.BodyWinChance(s.enemyatrait, world.bodyGear1_9, s.enemydata.level, world.basicLevel) >= Roll())
             effect = 22;
 
-        if (effect < 0) yield break;
+        if (effect < 0) return;
         act.Wait(0.5f);
-        yield return Beat;
+        await Beat;
         act.Effect(1, 1, effect);
         act.Wait(0.5f);
-        yield return Beat;
+        await Beat;
         s.enemyhealth = 0f;
         End();
     }
 
     /// <summary>Every effect that holds from the start of the fight, in order, each with its effect and its pause.</summary>
-    public IEnumerable<BattleBeat> StartOfBattle()
+    public IEnumerable<BattleBeat> StartOfBattle() => Walk(static r => r.StartOfBattleBeats());
+
+    private async Beats StartOfBattleBeats()
     {
         next = BattleStep.None;
         if (P.Exists(BuffKeys.Item2_13))
@@ -48,7 +52,7 @@ public sealed partial class BattleRun
             P.Add(BuffKeys.Item2_13Buff, a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
             act.Effect(1, 1, 21);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (P.Exists(BuffKeys.Item6_12))
@@ -57,7 +61,7 @@ public sealed partial class BattleRun
             P.Add(BuffKeys.Item6_12Buff, a, 1, f.PlayerText("buff_critdamage", 0) + a.ToString(CultureInfo.InvariantCulture) + f.endtext, 3);
             act.Effect(1, 1, 23);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         int fights = world.dailyFights;
@@ -66,32 +70,32 @@ public sealed partial class BattleRun
             act.Effect(1, 1, 37);
             P.Add(BuffKeys.Legendary2Buff, 5 * fights, 0, f.PlayerText("buff_damage", 0) + (5 * fights).ToString(CultureInfo.InvariantCulture) + f.endtext, 0);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (s.enemyatrait is >= 1 and <= 6)
         {
             act.Effect(-1, 1, TraitEffects[s.enemyatrait - 1]);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (s.enemytype == (int)EnemyType.Boss)
-            foreach (var beat in BossOpening()) yield return beat;
+            await BossOpeningBeats();
         if (s.battletype == BattleType.Dungeon && world is { dungeonnum: 2, dungeonfloor: 1, questStage0: 10 })
         {
             if (s.events.watched) s.events.Add(new SoundPlayed("battle_charging"));
             act.Wait(1.5f);
-            yield return Beat;
+            await Beat;
             act.Effect(-1, 1, 55);
             s.events.Add(new EmotionShown(0));
             act.Wait(0.5f);
-            yield return Beat;
+            await Beat;
             act.Effect(-1, 0, 2);
             if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             HalveEnemyHealth();
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (s.enemytype == (int)EnemyType.Mech && s.enemyindex == EnemyIndex.Elite)
@@ -100,7 +104,7 @@ public sealed partial class BattleRun
             act.Effect(-1, 1, 28);
             act.Effect(-1, 1, 2);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (AllyRules.RebelJoins(s, world.faction0))
@@ -109,10 +113,10 @@ public sealed partial class BattleRun
             if (s.events.watched) s.events.Add(new SoundPlayed("battle_start"));
             s.events.Add(RebelJoinedOnce);
             act.Wait(1.5f);
-            yield return Beat;
+            await Beat;
         }
 
-        foreach (var beat in DungeonGear()) yield return beat;
+        await DungeonGearBeats();
         CarryDungeonHealth();
         if (E.Find(BuffKeys.DungeonDebuff2) is { } slow)
         {
@@ -123,41 +127,41 @@ public sealed partial class BattleRun
 
     private static readonly RebelJoined RebelJoinedOnce = new();
 
-    private IEnumerable<BattleBeat> BossOpening()
+    private async Beats BossOpeningBeats()
     {
         switch (s.enemyindex)
         {
             case 0:
                 act.Effect(-1, 1, 30);
                 act.Wait(0.5f);
-                yield return Beat;
+                await Beat;
                 act.Effect(-1, 0, 1);
                 if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
                 HalveEnemyHealth();
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
                 break;
             case 1:
                 act.Effect(-1, 1, 30);
                 act.Wait(0.5f);
-                yield return Beat;
+                await Beat;
                 act.Effect(-1, 1, 57);
                 E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyText("boss1_trait_buff", 0), 10);
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
                 break;
             case 2:
-                foreach (var beat in StartFostering()) yield return beat;
+                await StartFosteringBeats();
                 s.enemyspeed *= 3f;
                 s.enemyremaincount *= 3f;
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
                 break;
             case 3:
                 s.events.Add(new BossShown(BossMoment.CabinetSetUp));
                 E.Add(BuffKeys.CabinetKey, 1f, 1, f.EnemyText("boss3_trait_buff", 0) + "5" + f.EnemyText("boss3_trait_buff", 1), 1);
                 act.Wait(2f);
-                yield return Beat;
+                await Beat;
                 break;
         }
     }
@@ -169,18 +173,18 @@ public sealed partial class BattleRun
     }
 
     /// <summary>The gear the party carries in the dungeon's slots, in slot order, each with its effect and 0.75 s.</summary>
-    private IEnumerable<BattleBeat> DungeonGear()
+    private async Beats DungeonGearBeats()
     {
-        if (!InDungeonFight) yield break;
+        if (!InDungeonFight) return;
         foreach (var piece in world.dungeonGear)
         {
             // Only gear 7 draws, which of its three entries it gives.
             int draw = piece.index == 7 ? s.random.RangeExclusive(0, 3) : 0;
-            var shown = OpeningRules.DungeonGear(s, piece.index, piece.level, draw, f.PlayerText, f.endtext);
+            var shown = OpeningRules.DungeonGear(s, piece.index, piece.level, draw, f.PlayerTextOf, f.endtext);
             if (piece.index == 5) s.events.Add(new PlayerBarSet(s.playerhealth, s.playershield));
             if (shown.type >= 0) act.Effect(shown.target, shown.type, shown.index);
             act.Wait(BattleTimings.DungeonGear);
-            yield return Beat;
+            await Beat;
         }
     }
 

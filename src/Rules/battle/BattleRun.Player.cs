@@ -6,9 +6,11 @@ namespace Ashroad.Rules.Battle;
 public sealed partial class BattleRun
 {
     /// <summary>The player's turn start, up to its hand, its queued card or its lost turn.</summary>
-    public IEnumerable<BattleBeat> PlayerTurnStart()
+    public IEnumerable<BattleBeat> PlayerTurnStart() => Walk(static r => r.PlayerTurnStartBeats());
+
+    private async Beats PlayerTurnStartBeats()
     {
-        foreach (var beat in TurnOpens(BattleSide.Player, s.playercurrentspeed)) yield return beat;
+        await TurnOpensBeats(BattleSide.Player, s.playercurrentspeed);
         if (s.battletype == BattleType.Tutorial && s.playerroundCount is 0 or 2) s.events.Add(new BoostOffered(true));
         P.Adjust(BuffKeys.Item0_4, -1);
         if (P.Exists(BuffKeys.Item0_2))
@@ -19,7 +21,7 @@ public sealed partial class BattleRun
             Heal(BattleSide.Player, heal);
             P.Adjust(BuffKeys.Item0_2, -1);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         P.Adjust(BuffKeys.Item0_3, -1);
@@ -40,11 +42,11 @@ public sealed partial class BattleRun
             act.Effect(1, 1, 6);
             Heal(BattleSide.Player, (cards.IsTemper2(38) ? 0.2f : 0.1f) * s.playermaxhealth);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
-        if (allies.GunShot()) yield return Beat;
-        if (allies.RebelStrike(s.rebelOn)) yield return Beat;
+        if (allies.GunShot()) await Beat;
+        if (allies.RebelStrike(s.rebelOn)) await Beat;
         if (!P.Exists(BuffKeys.DefSkill7)) P.Remove(BuffKeys.PlayerDef7Buff);
         if (!P.Exists(BuffKeys.DefSkill8)) P.Remove(BuffKeys.PlayerDef8Crit);
         if (P.Exists(BuffKeys.PlayerAss5Buff))
@@ -53,26 +55,26 @@ public sealed partial class BattleRun
             act.Effect(1, 1, 6);
             turns.AdjustStamina(1, 1f);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
             P.Remove(BuffKeys.PlayerAss5Buff);
         }
 
         TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));
-        foreach (var beat in EnemyOverTimeOnPlayer()) yield return beat;
-        foreach (var beat in PlayerDefenceTurns()) yield return beat;
+        await EnemyOverTimeOnPlayerBeats();
+        await PlayerDefenceTurnsBeats();
         turns.PlayerCheckSpeedBuff();
         s.chipready = true;
-        if (SideDown()) yield break;
+        if (SideDown()) return;
 
         if (P.Exists(BuffKeys.Boss1AssDebuff) && Roll() <= 20)
         {
             act.Effect(1, 1, 11);
             if (s.events.watched) s.events.Add(new Shaken(1, 0.05f));
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
             next = BattleStep.PlayerActionEnd;
             P.Adjust(BuffKeys.Boss1AssDebuff, -1);
-            yield break;
+            return;
         }
 
         if (s.autoatkList.Count == 0)
@@ -86,7 +88,7 @@ public sealed partial class BattleRun
         P.Adjust(BuffKeys.Boss1AssDebuff, -1);
     }
 
-    private IEnumerable<BattleBeat> EnemyOverTimeOnPlayer()
+    private async Beats EnemyOverTimeOnPlayerBeats()
     {
         var stars = s.enemydata.stars;
         if (s.enemytype == (int)EnemyType.Plant)
@@ -98,7 +100,7 @@ public sealed partial class BattleRun
                 act.Effect(1, 0, 1);
                 P.Adjust(BuffKeys.PlantAtk1Debuff2, -1);
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
             }
 
             if (P.Exists(BuffKeys.PlantTrait6))
@@ -108,7 +110,7 @@ public sealed partial class BattleRun
                 Hurt(BattleSide.Player, d);
                 act.Effect(1, 0, 1);
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
             }
         }
         else if (s.enemytype == (int)EnemyType.Boss)
@@ -118,10 +120,10 @@ public sealed partial class BattleRun
                 float d = OverTime(PlayerDefence(s.playermaxhealth * 0.05f * rocks.Count, 0));
                 act.Effect(1, 1, 44);
                 act.Wait(0.6f);
-                yield return Beat;
+                await Beat;
                 Hurt(BattleSide.Player, d);
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
             }
 
             if (P.Find(BuffKeys.Boss1TraitDebuff) is { } venom)
@@ -130,12 +132,12 @@ public sealed partial class BattleRun
                 Hurt(BattleSide.Player, OverTime(PlayerDefence(s.enemydamage * 0.1f * venom.Count, 0)));
                 if (s.events.watched) s.events.Add(new Shaken(1, 0.05f));
                 act.Wait(1f);
-                yield return Beat;
+                await Beat;
             }
         }
     }
 
-    private IEnumerable<BattleBeat> PlayerDefenceTurns()
+    private async Beats PlayerDefenceTurnsBeats()
     {
         if (P.Exists(BuffKeys.DefSkill4))
         {
@@ -143,7 +145,7 @@ public sealed partial class BattleRun
             P.Add(BuffKeys.DefSkill4Alt, 1f, 2, f.PlayerText("buff_def", 0) + "50" + f.endtext, cards.IsTemper2(18) ? 2 : 1);
             act.Effect(1, 1, 2);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (P.Find(BuffKeys.DefSkill2) is { } dodge)
@@ -152,7 +154,7 @@ public sealed partial class BattleRun
             P.Adjust(BuffKeys.DefSkill2, -1);
             act.Effect(1, 1, 13);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (P.Exists(BuffKeys.Item6_7Triggered))
@@ -166,7 +168,9 @@ public sealed partial class BattleRun
     // ---------- the action ----------
 
     /// <summary>The played card (<c>playeractiontype</c>) carried out; an attack goes on into its hit.</summary>
-    public IEnumerable<BattleBeat> PlayerAction()
+    public IEnumerable<BattleBeat> PlayerAction() => Walk(static r => r.PlayerActionBeats());
+
+    private async Beats PlayerActionBeats()
     {
         next = BattleStep.None;
         int card = s.playeractiontype;
@@ -175,32 +179,32 @@ public sealed partial class BattleRun
         {
             Log("PlayerActionStart: no card " + card.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; the action ends");
             next = BattleStep.PlayerActionEnd;
-            yield break;
+            return;
         }
 
         if (SkillCard.Type(card) == 0)
         {
             var swing = act.Attack();
-            yield return Beat;
-            foreach (var beat in HitEnemy(swing.damage, swing.hit)) yield return beat;
-            yield break;
+            await Beat;
+            await HitEnemyBeats(swing.damage, swing.hit);
+            return;
         }
 
         act.Preamble(card);
         if (SkillCard.Type(card) == 1)
         {
             act.Defence(card);
-            yield return Beat;
+            await Beat;
             next = BattleStep.PlayerActionEnd;
-            yield break;
+            return;
         }
 
         var gun = act.Assist(card, s.autogunOn);
-        yield return Beat;
+        await Beat;
         CallGun(gun);
-        yield return Beat;
+        await Beat;
         act.AfterAssist();
-        yield return Beat;
+        await Beat;
         next = BattleStep.PlayerActionEnd;
     }
 
@@ -218,44 +222,46 @@ public sealed partial class BattleRun
     /// One player attack landing on the enemy and everything that answers it, in order. A nested run (an extra shot,
     /// <see cref="DamageFacts.waitingflag"/> set) clears the flag at its end instead of ending the action.
     /// </summary>
-    public IEnumerable<BattleBeat> HitEnemy(float dmg, int hit)
+    public IEnumerable<BattleBeat> HitEnemy(float dmg, int hit) => Walk((dmg, hit), static (r, a) => r.HitEnemyBeats(a.dmg, a.hit));
+
+    private async Beats HitEnemyBeats(float dmg, int hit)
     {
         act.Wait(1f);
-        yield return Beat;
+        await Beat;
         var run = act.Roll(dmg, hit);
-        yield return Beat;
+        await Beat;
         if (!run.ishit)
         {
             var counter = act.AfterMiss();
-            yield return Beat;
+            await Beat;
             if (counter is { } ask)
-                foreach (var beat in StrikeBack(ask)) yield return beat;
+                await StrikeBackBeats(ask);
         }
         else if (s.playerusedweapon != AttackRules.NoWeapon)
         {
             act.WeaponTraits(run);
-            yield return Beat;
+            await Beat;
         }
 
         if (act.FollowUp(run))
         {
-            yield return Beat;
+            await Beat;
             var strike = act.Reaction(run);
-            yield return Beat;
+            await Beat;
             if (strike is { } ask)
-                foreach (var beat in StrikeBack(ask)) yield return beat;
+                await StrikeBackBeats(ask);
             act.ReactionAfterStrike(run);
-            yield return Beat;
+            await Beat;
             if (act.ExtraShotOf(run) is { } extra)
-                foreach (var beat in NestedShot(extra)) yield return beat;
+                await NestedShotBeats(extra);
             if (act.SupportShot() is { } support)
-                foreach (var beat in NestedShot(support)) yield return beat;
+                await NestedShotBeats(support);
             act.Boat();
-            yield return Beat;
+            await Beat;
             act.Gadget();
         }
 
-        yield return Beat;
+        await Beat;
         EndStrike(BattleStep.PlayerActionEnd);
     }
 
@@ -267,26 +273,28 @@ public sealed partial class BattleRun
     }
 
     /// <summary>A shot of the player inside the other side's strike, or after its own (one level deep).</summary>
-    private IEnumerable<BattleBeat> NestedShot(ExtraShot shot)
+    private async Beats NestedShotBeats(ExtraShot shot)
     {
-        yield return Beat;
+        await Beat;
         f.waitingflag = true;
-        foreach (var beat in HitEnemy(shot.damage, shot.hit)) yield return beat;
+        await HitEnemyBeats(shot.damage, shot.hit);
     }
 
     // The enemy answers inside the player's action: its swing, then its strike with the flag set.
-    private IEnumerable<BattleBeat> StrikeBack(EnemyStrikeAsk ask)
+    private async Beats StrikeBackBeats(EnemyStrikeAsk ask)
     {
         if (s.events.watched) s.events.Add(new EnemySwung(ask.attack2));
         f.waitingflag = true;
-        foreach (var beat in EnemyHit(ask.damage, ask.type)) yield return beat;
+        await EnemyHitBeats(ask.damage, ask.type);
     }
 
     /// <summary>After the player's action: the chip's cleanse, the refills and weapon buffs, then its next countdown.</summary>
-    public IEnumerable<BattleBeat> PlayerActionEnd()
+    public IEnumerable<BattleBeat> PlayerActionEnd() => Walk(static r => r.PlayerActionEndBeats());
+
+    private async Beats PlayerActionEndBeats()
     {
         next = BattleStep.None;
-        if (SideDown()) yield break;
+        if (SideDown()) return;
         if (f.chip4)
         {
             int chance = Math.Clamp((int)Math.Round((decimal)(10f * (s.playermaxspeed - 3f) + 10f), MidpointRounding.ToEven), 10, 40);
@@ -295,11 +303,11 @@ public sealed partial class BattleRun
                 s.chipready = false;
                 if (s.events.watched) s.events.Add(new BoatStrike(3));
                 act.Wait(2f);
-                yield return Beat;
+                await Beat;
             }
         }
 
-        if (allies.Charge(s.autogunOn)) yield return Beat;
+        if (allies.Charge(s.autogunOn)) await Beat;
         s.playerroundCount += 1;
         E.Adjust(BuffKeys.PlayerAtk14Debuff, -1);
         if (P.Exists(BuffKeys.Item0_21))
@@ -307,7 +315,7 @@ public sealed partial class BattleRun
             act.Effect(1, 1, 6);
             Heal(BattleSide.Player, 0.03f * s.playermaxhealth);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         bool quickRefill = P.Exists(BuffKeys.PlayerAss9Buff);
@@ -315,7 +323,7 @@ public sealed partial class BattleRun
         {
             act.Effect(1, 1, 41);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
@@ -324,7 +332,7 @@ public sealed partial class BattleRun
             P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerText("player_buffwep_3_7", 0) + Num(a) + f.endtext, P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
             act.Effect(1, 1, 23);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (P.Exists(BuffKeys.Item7_4))
@@ -332,7 +340,7 @@ public sealed partial class BattleRun
             act.Effect(1, 1, 6);
             Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount(BuffKeys.Item7_4) / 100f);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (P.Exists(BuffKeys.Item2_13Buff)) P.Adjust(BuffKeys.Item2_13Buff, -1);
@@ -342,7 +350,7 @@ public sealed partial class BattleRun
             P.Add(BuffKeys.Item2_13Buff, a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
             act.Effect(1, 1, 21);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         float m = turns.PlayerCheckSpeedBuff();
@@ -353,11 +361,11 @@ public sealed partial class BattleRun
         {
             act.Effect(1, 1, m < 1f ? 4 : 5);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         act.Wait(0.1f);
-        yield return Beat;
+        await Beat;
         float interval = turns.RestartPlayer();
         if (Logging) Log("player next interval = " + interval.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         next = BattleStep.HandOut;

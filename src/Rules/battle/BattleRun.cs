@@ -46,11 +46,11 @@ public readonly record struct AutoPlay(AutoChoice choice, int slot = -1, int car
 /// <summary>
 /// The battle's turn loop as rules over its state: the hand-out of turns, both sides' turn starts, actions and
 /// action ends, the card, redraw and item plays, and the strikes nested in them. Each step changes the state at
-/// once, leaves what it did (effects, hits, pauses) in the event log, and yields a <see cref="BattleBeat"/> where
+/// once, leaves what it did (effects, hits, pauses) in the event log, and reaches a beat (<c>await Beat</c>) where
 /// the events so far must be played before it goes on, so the game time between a pause and what follows it
-/// stays as the scene shows it. A step ends by setting <see cref="next"/>. <see cref="BattleHandler"/> runs these
-/// steps on the game clock and plays their events; <see cref="BattleReplay"/> runs the very same steps with no
-/// scene, counting the pauses as game time.
+/// stays as the scene shows it. A step ends by setting <see cref="next"/>. <see cref="BattleHandler"/> walks these
+/// steps beat by beat on the game clock and plays their events; <see cref="BattleReplay"/> runs the very same steps
+/// with no scene, each through within its call (<see cref="playsAtOnce"/>), counting the pauses as game time.
 /// </summary>
 public sealed partial class BattleRun
 {
@@ -97,7 +97,35 @@ public sealed partial class BattleRun
         itemRules = new ItemRules(s, act, cards, f, items);
     }
 
-    private static BattleBeat Beat => default;
+    // Where a step's events so far are played before it goes on.
+    private BeatPoint Beat => new(this);
+
+    /// <summary>
+    /// Plays a step's events at each of its beats, on the spot, for a presenter that plays everything at once (a
+    /// replay); the steps then run through within their call. Null for a presenter that plays over time: each step
+    /// is then handed over as beats to walk through.
+    /// </summary>
+    public Action? playsAtOnce;
+
+    // The place a step waits at, for the walk that moves it to take.
+    internal Action? waiting;
+
+    internal bool AtBeat()
+    {
+        if (playsAtOnce is not { } play) return false;
+        play();
+        return true;
+    }
+
+    private IEnumerable<BattleBeat> Walk(Func<BattleRun, Beats> step) => Walk(step, static (r, s) => s(r));
+
+    // A step for its presenter: run through at once, or handed over to be walked through beat by beat.
+    private IEnumerable<BattleBeat> Walk<TArg>(TArg arg, Func<BattleRun, TArg, Beats> step)
+    {
+        if (playsAtOnce == null) return new BeatWalk<TArg>(this, arg, step);
+        step(this, arg);
+        return Array.Empty<BattleBeat>();
+    }
 
     private BuffRow P => s.playerbuff;
 
@@ -175,19 +203,19 @@ public sealed partial class BattleRun
     /// A side's turn came up: its mark, a moment, and the fatigue run down by the side's interval, with a step when
     /// it is due. Every turn runs it, so it is one step of its own rather than two nested.
     /// </summary>
-    private IEnumerable<BattleBeat> TurnOpens(BattleSide side, float interval)
+    private async Beats TurnOpensBeats(BattleSide side, float interval)
     {
         next = BattleStep.None;
         if (s.events.watched) s.events.Add(new TurnReached(side));
         act.Wait(0.3f);
-        yield return Beat;
+        await Beat;
         float from = TurnClock.FatigueFill(s.battlefatigueCounter);
         float to = TurnClock.FatigueFill(s.battlefatigueCounter - interval);
         if (s.events.watched) s.events.Add(new FatigueRanDown(from, to));
         act.Wait(0.2f);
-        yield return Beat;
+        await Beat;
         if (turns.RunDownFatigue(interval))
-            foreach (var beat in TriggerBattleFatigue()) yield return beat;
+            await TriggerBattleFatigueBeats();
         if (s.events.watched) s.events.Add(new FatigueSettled(TurnClock.FatigueFill(s.battlefatigueCounter)));
     }
 
@@ -195,19 +223,21 @@ public sealed partial class BattleRun
     /// One fatigue step: one more step reached and both bars refilled over 0.2 s; then the gear that answers it (a
     /// heal, a speed boost for the next turn) and the story plant's wilting, which may finish it.
     /// </summary>
-    public IEnumerable<BattleBeat> TriggerBattleFatigue()
+    public IEnumerable<BattleBeat> TriggerBattleFatigue() => Walk(static r => r.TriggerBattleFatigueBeats());
+
+    private async Beats TriggerBattleFatigueBeats()
     {
         int steps = turns.FatigueStep();
         if (s.events.watched) s.events.Add(new FatigueStepped(steps));
         act.Wait(0.2f);
-        yield return Beat;
+        await Beat;
         if (Logging) Log("battle fatigue " + steps.ToString(CultureInfo.InvariantCulture));
         if (P.Exists(BuffKeys.Itemtrait1_10))
         {
             act.Effect(1, 1, 6);
             Heal(BattleSide.Player, 0.15f * s.playermaxhealth);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (s.enemytype == (int)EnemyType.Plant && s.enemyindex == EnemyIndex.Story)
@@ -218,7 +248,7 @@ public sealed partial class BattleRun
             act.Effect(-1, 1, 45);
             Hurt(BattleSide.Enemy, x);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         if (P.Exists(BuffKeys.Item6_7))
@@ -234,21 +264,23 @@ public sealed partial class BattleRun
     /// Deals the turn's hand: laid out unseen, the tutorial's words over its first four hands, then shown. The
     /// player's play is awaited once it may be played.
     /// </summary>
-    public IEnumerable<BattleBeat> Deal()
+    public IEnumerable<BattleBeat> Deal() => Walk(static r => r.DealBeats());
+
+    private async Beats DealBeats()
     {
         next = BattleStep.None;
         hand.Deal();
         s.events.Add(HandDealtOnce);
         s.events.Add(LaidOutPause);
-        yield return Beat;
+        await Beat;
         if (s.battletype == BattleType.Tutorial && s.playerroundCount <= 3)
         {
             s.events.Add(new TutorialTalk(s.playerroundCount));
-            yield return Beat;
+            await Beat;
         }
 
         ShowHand();
-        yield return Beat;
+        await Beat;
         HandReady();
     }
 
@@ -307,9 +339,9 @@ public sealed partial class BattleRun
             case BattlePlayKind.Redraw:
                 s.cardisready = false;
                 next = BattleStep.None;
-                return Redraw(play.card);
+                return Walk(play.card, static (r, c) => r.RedrawBeats(c));
             case BattlePlayKind.Item:
-                return UseItem(play.card);
+                return Walk(play.card, static (r, c) => r.UseItemBeats(c));
             default:
                 End();
                 return [];
@@ -333,25 +365,25 @@ public sealed partial class BattleRun
     }
 
     // The redraw's effects and its new hand, which the player plays again.
-    private IEnumerable<BattleBeat> Redraw(int card)
+    private async Beats RedrawBeats(int card)
     {
         act.Wait(1.5f);
-        yield return Beat;
+        await Beat;
         act.Effect(1, 1, 49);
-        float heal = hand.RedrawEffects(card, f.PlayerText, f.endtext);
-        yield return Beat;
+        float heal = hand.RedrawEffects(card, f.PlayerTextOf, f.endtext);
+        await Beat;
         if (heal > 0f)
         {
             act.Effect(1, 1, 6);
             Heal(BattleSide.Player, heal * s.playermaxhealth);
             act.Wait(1f);
-            yield return Beat;
+            await Beat;
         }
 
         hand.Redraw(card);
         s.events.Add(HandDealtOnce);
         ShowHand();
-        yield return Beat;
+        await Beat;
         HandReady();
     }
 
@@ -375,17 +407,17 @@ public sealed partial class BattleRun
 
     // The item of index itemindex was thrown as the turn's action: the hand goes, the item acts, and its finish
     // decides what follows.
-    private IEnumerable<BattleBeat> UseItem(int itemindex)
+    private async Beats UseItemBeats(int itemindex)
     {
         next = BattleStep.None;
         itemRules.BeforeUse();
         s.cardisready = false;
         var use = lastItemUse = itemRules.Use(itemindex);
-        yield return Beat;
+        await Beat;
         switch (use.finish)
         {
             case ItemFinish.Hit:
-                foreach (var beat in HitEnemy(use.damage, 2)) yield return beat;
+                await HitEnemyBeats(use.damage, 2);
                 break;
             case ItemFinish.Escape:
                 End();
