@@ -89,15 +89,16 @@ public sealed class FontFaces
 
     /// <summary>
     /// Parses a face file with <paramref name="loader"/>. The rasteriser copies the file into memory of its own,
-    /// so our copy is dropped at once and collected before the frame goes on (about 5 ms, once per face): a
+    /// so our copy is dropped at once and collected before the frame goes on (about 8 ms, once per face): a
     /// Chinese face held twice was 4.6 MB of the window's peak memory, and nothing else collects the large object
-    /// heap before that peak.
+    /// heap before that peak. The collection also hands the freed pages back to the system, which a plain one
+    /// leaves for later: the first frame's peak comes after it.
     /// </summary>
     private IFontSource Parse(StbTrueTypeSharpLoader loader, string path)
     {
         var source = loader.Load(File.ReadAllBytes(path));
         readPaths.Add(path);
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return source;
     }
 

@@ -57,9 +57,9 @@ public sealed class BattleReplay : IBattlePresenter
 
     public readonly BattleRun run;
     private readonly BattleDriver driver;
-    private readonly IReadOnlyList<BattlePlay> plays;
-    private readonly int[] barIndex, barCounts;
-    private readonly bool fromInputs;
+    private IReadOnlyList<BattlePlay> plays;
+    private int[] barIndex, barCounts;
+    private bool fromInputs;
     private bool opened;
     private int nextPlay, nextBetween, links, maxLinks, moments;
     private float carry;
@@ -95,11 +95,38 @@ public sealed class BattleReplay : IBattlePresenter
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
         run.playsAtOnce = Flush;
-        var bar = inputs.facts.bar;
-        barIndex = new int[bar.Count];
-        barCounts = new int[bar.Count];
-        for (int i = 0; i < bar.Count; i++) (barIndex[i], barCounts[i]) = (bar[i].index, bar[i].count);
+        barIndex = barCounts = [];
+        TakeBar(inputs.facts.bar);
         fromInputs = true;
+    }
+
+    /// <summary>
+    /// This replay made a replay of another whole battle from its inputs, on the same run, as a new replay of them
+    /// would be (watched or not as this one is): a batch of replays then makes no new run for each battle.
+    /// </summary>
+    public BattleReplay Again(BattleInputs inputs, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        this.plays = plays ?? [];
+        run.SetUpAgain(inputs, reseed ?? inputs.seed);
+        TakeBar(inputs.facts.bar);
+        fromInputs = true;
+        opened = false;
+        stalled = false;
+        nextPlay = 0;
+        carry = 0f;
+        return this;
+    }
+
+    private void TakeBar(IReadOnlyList<BarPlace> bar)
+    {
+        if (barCounts.Length != bar.Count)
+        {
+            barIndex = new int[bar.Count];
+            barCounts = new int[bar.Count];
+        }
+
+        for (int i = 0; i < bar.Count; i++) (barIndex[i], barCounts[i]) = (bar[i].index, bar[i].count);
     }
 
     /// <summary>
