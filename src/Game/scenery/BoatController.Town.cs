@@ -20,13 +20,12 @@ public sealed partial class BoatController
     private const float VisitKeepSeconds = 5f;
 
     private Town town;
-    private int townFrame;
-    private float townElapsed, townSeconds, townUntil, visitDir, keepStep;
+    private FrameStep townStep;
+    private float townSeconds, visitDir, keepStep;
     private Vector3 townFrom, townTarget, townFacing;
 
     private Hop hop;
-    private int hopFrame;
-    private float hopElapsed;
+    private FrameStep hopStep;
     private Vector3 hopStart;
     private Vector2 hopGoal;
 
@@ -45,14 +44,13 @@ public sealed partial class BoatController
         startTime = world.Clock.time;
         town = step;
         townFacing = facing;
-        townElapsed = 0f;
-        townFrame = world.Clock.frameCount;
+        townStep.Begin(world);
     }
 
     private void PauseTown(Town step, float seconds)
     {
         town = step;
-        townUntil = world.Clock.time + seconds;
+        townStep.Wait(world, seconds);
     }
 
     // A straight flight at a speed, landing on the target exactly; true when it is over at once.
@@ -62,8 +60,7 @@ public sealed partial class BoatController
         town = step;
         townFrom = transform.localPosition;
         townSeconds = Vector3.Distance(townFrom, townTarget) / speed;
-        townElapsed = 0f;
-        townFrame = world.Clock.frameCount;
+        townStep.Begin(world);
         if (townSeconds > 0f) return false;
         transform.localPosition = Vector3.Lerp(townFrom, townTarget, 1f);
         return true;
@@ -96,59 +93,53 @@ public sealed partial class BoatController
     protected override void Update()
     {
         if (hop != Hop.None) StepHop();
-        if (town != Town.None && world.Clock.frameCount != townFrame) StepTown();
+        if (town != Town.None) StepTown();
     }
 
     private void StepTown()
     {
-        float now = world.Clock.time;
+        bool waited = townStep.Waited(world);
         switch (town)
         {
             case Town.Turn or Town.VisitTurn or Town.VisitFace:
-                townElapsed += world.Clock.deltaTime;
-                if (townElapsed < 0.5f)
-                {
-                    transform.localScale += (townFacing - transform.localScale) * Math.Clamp(townElapsed * 2f, 0f, 1f);
-                    return;
-                }
+                if (!townStep.Advance(world) || Tween.TurnStep(transform, townFacing, townStep.elapsed)) return;
 
                 if (town == Town.VisitFace)
                 {
                     // Keeps beside the player for five seconds, wherever they walk.
                     keepStep = world.Clock.deltaTime * 1.44f;
                     town = Town.VisitKeep;
-                    townElapsed = 0f;
-                    townFrame = world.Clock.frameCount;
+                    townStep.Begin(world);
                     KeepBeside();
                 }
                 else PauseTown(town == Town.Turn ? Town.TurnPause : Town.VisitPause, TurnPause.seconds);
 
                 return;
-            case Town.TurnPause when now >= townUntil:
+            case Town.TurnPause when waited:
                 if (BeginFlight(Town.Flight, 1.44f)) Landed(Town.Flight);
                 return;
-            case Town.VisitPause when now >= townUntil:
+            case Town.VisitPause when waited:
                 if (BeginFlight(Town.VisitFlight, 2.16f)) Landed(Town.VisitFlight);
                 return;
             case Town.Flight or Town.VisitFlight:
-                townElapsed += world.Clock.deltaTime;
-                if (townElapsed < townSeconds)
+                if (!townStep.Advance(world)) return;
+                if (townStep.elapsed < townSeconds)
                 {
-                    transform.localPosition = Vector3.Lerp(townFrom, townTarget, townElapsed / townSeconds);
+                    transform.localPosition = Vector3.Lerp(townFrom, townTarget, townStep.elapsed / townSeconds);
                     return;
                 }
 
                 transform.localPosition = Vector3.Lerp(townFrom, townTarget, 1f);
                 Landed(town);
                 return;
-            case Town.VisitWait when now >= townUntil:
+            case Town.VisitWait when waited:
                 visitDir = transform.localPosition.X - PlayerPosition.X > 0f ? 1f : -1f;
                 townTarget = new Vector3(PlayerPosition.X + 1.1f * visitDir, 2f, Depth);
                 BeginTurn(Town.VisitTurn, townTarget.X > transform.localPosition.X ? MirroredSide : RestSide);
                 return;
             case Town.VisitKeep:
-                townElapsed += world.Clock.deltaTime;
-                if (townElapsed < VisitKeepSeconds)
+                if (!townStep.Advance(world)) return;
+                if (townStep.elapsed < VisitKeepSeconds)
                 {
                     KeepBeside();
                     return;
@@ -172,17 +163,15 @@ public sealed partial class BoatController
         startTime = world.Clock.time;
         hop = step;
         hopGoal = goal;
-        hopElapsed = 0f;
-        hopFrame = world.Clock.frameCount;
+        hopStep.Begin(world);
     }
 
     private void StepHop()
     {
-        if (world.Clock.frameCount == hopFrame) return;
-        hopElapsed += world.Clock.deltaTime;
-        if (hopElapsed < flytime)
+        if (!hopStep.Advance(world)) return;
+        if (hopStep.elapsed < flytime)
         {
-            float f = Math.Clamp(hopElapsed * 0.25f, 0f, 1f);
+            float f = Math.Clamp(hopStep.elapsed * 0.25f, 0f, 1f);
             var p = transform.localPosition;
             transform.localPosition = new Vector3(p.X + (hopGoal.X - p.X) * f, p.Y + (hopGoal.Y - p.Y) * f, p.Z);
             return;

@@ -18,8 +18,8 @@ public sealed partial class CharaController
     private enum Roam { None, Turn, TurnPause, Walk, Rest, DigTurn, DigPause, DigDown, DigUp }
 
     private Roam roam;
-    private int roamFrame;
-    private float roamElapsed, roamSeconds, roamUntil;
+    private FrameStep roamStep;
+    private float roamSeconds;
     private Vector3 roamFrom, roamTarget, roamFacing;
     private readonly List<int> roamSpots = new(9);
 
@@ -43,14 +43,13 @@ public sealed partial class CharaController
         startTime = world.Clock.time;
         roam = step;
         roamFacing = facing;
-        roamElapsed = 0f;
-        roamFrame = world.Clock.frameCount;
+        roamStep.Begin(world);
     }
 
     private void Pause(Roam step, float seconds)
     {
         roam = step;
-        roamUntil = world.Clock.time + seconds;
+        roamStep.Wait(world, seconds);
     }
 
     private void BeginWalk()
@@ -60,8 +59,7 @@ public sealed partial class CharaController
         roam = Roam.Walk;
         roamFrom = transform.localPosition;
         roamSeconds = MathF.Abs(roamTarget.X - roamFrom.X) / WalkSpeed;
-        roamElapsed = 0f;
-        roamFrame = world.Clock.frameCount;
+        roamStep.Begin(world);
         if (roamSeconds > 0f) transform.localPosition = roamFrom;
         else EndWalk();
     }
@@ -75,29 +73,25 @@ public sealed partial class CharaController
 
     protected override void Update()
     {
-        if (roam == Roam.None || world.Clock.frameCount == roamFrame) return;
-        float now = world.Clock.time;
+        if (roam == Roam.None) return;
+        bool waited = roamStep.Waited(world);
         switch (roam)
         {
             case Roam.Turn or Roam.DigTurn:
-                roamElapsed += world.Clock.deltaTime;
-                if (roamElapsed < 0.5f)
-                {
-                    transform.localScale += (roamFacing - transform.localScale) * Math.Clamp(roamElapsed * 2f, 0f, 1f);
-                    return;
-                }
+                if (!roamStep.Advance(world)) return;
+                if (Tween.TurnStep(transform, roamFacing, roamStep.elapsed)) return;
 
                 Pause(roam == Roam.Turn ? Roam.TurnPause : Roam.DigPause, TurnPause.seconds);
                 return;
-            case Roam.TurnPause when now >= roamUntil:
+            case Roam.TurnPause when waited:
                 BeginWalk();
                 return;
             case Roam.Walk:
-                roamElapsed += world.Clock.deltaTime;
-                if (roamElapsed < roamSeconds) transform.localPosition = Vector3.Lerp(roamFrom, roamTarget, roamElapsed / roamSeconds);
+                if (!roamStep.Advance(world)) return;
+                if (roamStep.elapsed < roamSeconds) transform.localPosition = Vector3.Lerp(roamFrom, roamTarget, roamStep.elapsed / roamSeconds);
                 else EndWalk();
                 return;
-            case Roam.Rest when now >= roamUntil:
+            case Roam.Rest when waited:
                 // On the road no dig follows, so the dig's roll is drawn only at a station, where it decides a find.
                 if (IsTravelling || world.Random.RangeExclusive(0, 10) >= 5)
                 {
@@ -106,15 +100,15 @@ public sealed partial class CharaController
                 }
                 else BeginTurn(Roam.DigTurn, DefaultSide);
                 return;
-            case Roam.DigPause when now >= roamUntil:
+            case Roam.DigPause when waited:
                 Dig();
                 Pause(Roam.DigDown, 0.3f);
                 return;
-            case Roam.DigDown when now >= roamUntil:
+            case Roam.DigDown when waited:
                 TryLeaveGroundItem();
                 Pause(Roam.DigUp, 2.7f);
                 return;
-            case Roam.DigUp when now >= roamUntil:
+            case Roam.DigUp when waited:
                 roam = Roam.None;
                 if (world.Preferences.GetInt(DigBudgetKey) <= 0)
                 {

@@ -71,9 +71,8 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     // character chatter for as long as a screen is open, and a sequence would be made anew for each remark. A held
     // line waits for the player's tap as a sequence does. A fade blends from the frame after it begins.
     private float fadeAt = float.PositiveInfinity;
-    private float faded;
     private float fadeFrom;
-    private int fadeFrame;
+    private FrameStep fadeStep;
 
     protected override void Awake() => maincameraTransform = world.MainCamera?.transform;
 
@@ -175,11 +174,10 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
             return false;
         }
 
-        if (world.Clock.frameCount == fadeFrame) return false;
-        faded += world.Clock.deltaTime;
-        if (faded < FadeSeconds)
+        if (!fadeStep.Advance(world)) return false;
+        if (fadeStep.elapsed < FadeSeconds)
         {
-            canvasgroup.alpha = Math.Clamp(fadeFrom * (1f - faded / FadeSeconds), 0f, 1f);
+            canvasgroup.alpha = Math.Clamp(fadeFrom * (1f - fadeStep.elapsed / FadeSeconds), 0f, 1f);
             return false;
         }
 
@@ -191,9 +189,8 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     private void BeginFade()
     {
         fading = true;
-        faded = 0f;
         fadeFrom = canvasgroup.alpha;
-        fadeFrame = world.Clock.frameCount;
+        fadeStep.Begin(world);
     }
 
     // A held line goes at its reading time or at the player's first tap after it showed, whichever comes first.

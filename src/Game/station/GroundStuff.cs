@@ -108,25 +108,23 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
 
     // The fade in and the fade away run frame by frame rather than as sequences: a pickup shows at every dig.
     // Each blends from the alpha it starts at, from the frame after it starts, and ends exactly on its alpha.
-    private float fadeGoal, fadeFrom, fadeLength, fadeElapsed;
+    private float fadeGoal, fadeFrom, fadeLength;
     private bool fadeRunning;
-    private int fadeFrame;
+    private FrameStep fadeStep;
 
     private void BeginFade(float alpha, float seconds)
     {
         fadeGoal = alpha;
         fadeFrom = sprite.color.a;
         fadeLength = seconds;
-        fadeElapsed = 0f;
         fadeRunning = true;
-        fadeFrame = world.Clock.frameCount;
+        fadeStep.Begin(world);
     }
 
     protected override void Update()
     {
-        if (!fadeRunning || world.Clock.frameCount == fadeFrame) return;
-        fadeElapsed += world.Clock.deltaTime;
-        float t = fadeElapsed < fadeLength ? fadeElapsed / fadeLength : 1f;
+        if (!fadeRunning || !fadeStep.Advance(world)) return;
+        float t = fadeStep.elapsed < fadeLength ? fadeStep.elapsed / fadeLength : 1f;
         sprite.color = sprite.color.WithAlpha(Math.Clamp(fadeFrom + (fadeGoal - fadeFrom) * t, 0f, 1f));
         if (t < 1f) return;
         fadeRunning = false;
