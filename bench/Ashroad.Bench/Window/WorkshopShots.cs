@@ -19,6 +19,7 @@ internal static class WorkshopShots
         ("workshop_craft", Craft),
         ("workshop_upgrade", Upgrade),
         ("blueprint_book", Book),
+        ("blueprint_book_empty", EmptyBook),
         ("module_board_fits", w => ModuleDrag(w, 10)),
         ("module_board_refused", w => ModuleDrag(w, 4)),
         ("module_page", ModulePage),
@@ -85,6 +86,15 @@ internal static class WorkshopShots
         holder.SetBlueprint(2, 6, 1);
         BlueprintMenu.instance!.ReloadBlueprints();
         BlueprintMenu.instance.FlipPage(2);
+        world.Preferences.SetInt("SHOW_TIP" + MenuManager.BlueprintMenu, -1);
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.BlueprintMenu);
+        world.Step(30);
+    }
+
+    // A new game's book at its first page: no consumable is learned yet.
+    private static void EmptyBook(World world)
+    {
+        WorldScene.BuildStation(world, station: 1);
         world.Preferences.SetInt("SHOW_TIP" + MenuManager.BlueprintMenu, -1);
         MenuManager.instance!.ShowSelectedMenu(MenuManager.BlueprintMenu);
         world.Step(30);

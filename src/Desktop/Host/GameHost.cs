@@ -29,6 +29,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private PolledInput? polled;
     private bool wasMinimised;
     private int framesRun;
+    private bool collectedBeforeFirstDraw;
     private MonoGameRenderer? renderer;
     private OpenAlAudioDevice? audio;
     private IHostedWorld? world;
@@ -158,6 +159,15 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var r = Renderer;
+        if (!collectedBeforeFirstDraw)
+        {
+            // Nothing has been collected yet: the start's garbage still holds the pages it was made in, and the first
+            // draw adds the pictures and the driver's compiled drawing code on top of them for the process's peak.
+            // Given back now (about 12 ms), the peak is a few MB lower.
+            collectedBeforeFirstDraw = true;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            StartTrace.Mark("start's garbage given back");
+        }
         if (options.ScreenshotPath is { } path)
         {
             // Every frame goes to the off-screen target: the offscreen video driver never presents the back

@@ -22,7 +22,6 @@ internal sealed class QuadBatch : IDisposable
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] indices = new short[BufferQuads * 6];
     private readonly DynamicVertexBuffer vertexBuffer;
     private readonly IndexBuffer indexBuffer;
     // The scissor test is on only while a clip is pushed: the viewport already bounds the canvas, and the software
@@ -47,6 +46,8 @@ internal sealed class QuadBatch : IDisposable
             World = Matrix.Identity,
             View = Matrix.Identity,
         };
+        // The indices never change: once on the device, the array (200 kB) is let go.
+        var indices = new short[BufferQuads * 6];
         for (int q = 0; q < BufferQuads; q++)
         {
             // corners arrive as top-left, top-right, bottom-left, bottom-right; the indices are read as unsigned

@@ -6,35 +6,29 @@ using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.RoadEvents.Gathering;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
-// The end of every battle: one timed sequence from the tear-down to the return. The outcome is decided once, the
-// rewards and marks come from EndRules, and the battle stays busy (isending) until the caller has its report, so
-// no new battle can start while the old one's end still plays and then have its type reset under it.
+// The end of every battle: one timed sequence from the tear-down to the return. The outcome and what the end does
+// around the battle are planned once by EndRules; this side plays the fight's own part (the figures, the sounds, the
+// walk back) and hands the plan to the battle's caller at each moment, which applies it (BattleCaller). The battle
+// stays busy (isending) until the caller has its report, so no new battle can start while the old one's end still
+// plays and then have its type reset under it.
 public sealed partial class BattleHandler
 {
     private static readonly Vector3 HubBossGone = new(-7f, 1f, 0f);
     private static readonly Vector3 EscapeFirst = new(2.1f, 0f, -0.1f);
     private static readonly Vector3 EscapeSecond = new(0f, 0f, -0.1f);
     private static readonly Vector3 EnemyLeft = new(5.6f, 1f, 0f);
-    private static readonly Vector3 TalentResourceAt = new(-2.1f, 1.7f, 0f);
-    private static readonly Vector3 HubDropAt = new(-2.1f, 1.5f, -0.2f);
     private static readonly Vector3 RestHealAt = new(0f, 2.1f, -0.5f);
     private const float EscapeSecondTime = 0.6481481f;
     private const float EnemyLeaveTime = 2.376543f;
-
-    /// <summary>The loot the last won battle handed to the road, kept for its report.</summary>
-    private BattleLoot? endLoot;
 
     /// <summary>
     /// Ends the running battle where it stands, as the smoke bomb's escape does: with both sides alive it is an
@@ -50,40 +44,49 @@ public sealed partial class BattleHandler
 
     public IEnumerator BattleEnd()
     {
+        // The rules plan the end once, as it begins; the caller applies the plan at the moments the end plays.
+        var plan = run.Finish();
+        var ending = new BattleEnding(new BattleResult(state.battletype, plan.outcome == BattleOutcome.Win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue)
+        {
+            outcome = plan.outcome,
+            enemyhealth = state.enemyhealth,
+            plan = plan,
+        }, state.enemytype, state.enemyindex);
+        var caller = callerOf ??= BattleCaller.For(this, state.battletype, state.enemyindex, null);
+        callerOf = null;
+
         // 1. Tear-down.
         StopOpening();
         CloseTurnLoop();
         phase = BattlePhase.Ending;
-        int breaks = state.playerbuff.GetCount(BuffKeys.GearBreak);
-        if (breaks > 0) ItemGenerator.instance?.LethalBreakGear(breaks);
+        caller.TornDown(ending);
         TravelScenario.instance?.BoatStopTalk();
         SoundManager.instance?.StopBGM(false, 0f);
         RemoveAllies();
         CancelInvoke(nameof(SetMaxSpd));
         yield return Wait.Seconds(1f);
 
-        // 2. The outcome and its presentation; the rules have planned what the end does around the battle.
-        var plan = run.Finish();
+        // 2. The outcome and its presentation.
         var outcome = plan.outcome;
-        bool win = outcome == BattleOutcome.Win, collect = false;
-        endLoot = null;
         StartSequence(nameof(BattleUIFadeOut));
         if (isBound) view.battleboard.SetTrigger("isend");
-        if (win)
+        if (outcome == BattleOutcome.Win)
         {
-            if (plan.dungeonHealth is { } carried) state.dungeonHealth = carried;
-            if (plan.objective is { } objective) ObjectiveProgress(objective, 1);
+            caller.EnemyDown(ending);
             yield return EnemyFalls(plan);
-            Credit(plan.questCredits);
+            caller.QuestCredits(ending);
             yield return Wait.Seconds(1f);
             // 3. The win's rewards.
-            yield return WinRewards(plan, c => collect = c);
-            if (collect) GatherHandler.instance?.BattleCollect();
+            yield return caller.WinRewards(ending);
+            SoundManager.Sfx("battle_victory");
+            WalkBack(2f);
+            yield return Wait.Seconds(2f);
+            caller.WalkedBack(ending);
         }
         else if (outcome == BattleOutcome.Defeat)
         {
             yield return Wait.Seconds(0.5f);
-            yield return Defeat();
+            yield return Defeat(caller, ending);
         }
         else
         {
@@ -97,18 +100,18 @@ public sealed partial class BattleHandler
         // 6. The battle item bar goes back to the bag.
         RefreshConsumableItems();
         // 7. The bestiary.
-        MarkBestiary(plan);
-        // 8. The return.
-        var result = new BattleResult(state.battletype, win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue)
-        {
-            outcome = outcome,
-            enemyhealth = state.enemyhealth,
-            loot = endLoot,
-            plan = plan,
-        };
-        yield return BeforeReturn(result);
-        Report(result);
+        caller.Seen(ending);
+        // 8. The return: the road's board comes back first, then the caller takes its report.
+        if (EndRules.IsRoadBattle(state.battletype)) Conceal(resourceboard, false);
+        yield return caller.Return(ending);
+        Report(ending.result);
+        caller.Report(ending.result);
+        state.battletype = BattleType.Travel;
+        phase = BattlePhase.Idle;
     }
+
+    /// <summary>Who takes the running battle's end; set by the entry point.</summary>
+    private BattleCaller? callerOf;
 
     // Whatever the end's own route, the figure goes: a faction-3 hub boss stays in the hub's scene.
     private void DropEnemyFigure()
@@ -127,9 +130,8 @@ public sealed partial class BattleHandler
 
     private IEnumerator EnemyFalls(BattlePlan plan)
     {
-        if (plan.mechCaptured is { } kind)
+        if (plan.mechCaptured != null)
         {
-            Holder?.AdjustFaction2Mech(kind, 1);
             ShowEffect(-1, 1, 35);
             yield return Wait.Seconds(0.5f);
             enemy?.FadeOut();
@@ -166,52 +168,7 @@ public sealed partial class BattleHandler
         world.Seam<IFactionHub>()?.Faction3BossMove();
     }
 
-    private IEnumerator WinRewards(BattlePlan plan, Action<bool> collecting)
-    {
-        var type = state.battletype;
-        if (EndRules.IsRoadBattle(type))
-        {
-            yield return WaitingQuestScene();
-            BoatRemark("dialogue_boat_battle_win");
-            if (plan.talentResource > 0) ResourceHandler.instance?.GainResource(plan.talentResource, ResourceRules.General, TalentResourceAt);
-            collecting(true);
-            // The story plant's last form leaves nothing behind.
-            if (plan.roadLoot)
-            {
-                if (plan.hazardWin && WorldHazardHandler.instance is { } hazards && hazards.ClearHazard(state.enemytype))
-                    yield return hazards.HazardWinScenario(state.enemytype);
-                HandOverLoot(type);
-            }
-        }
-        else if (plan.dungeonReward) world.Seam<IDungeonVisit>()?.GenerateBattleReward();
-
-        foreach (var drop in plan.hubDrops) ItemGenerator.instance?.DropAndCollectItem(HubDropAt, drop, false, 0.5f, 0.5f);
-        foreach (int check in plan.factionQuestChecks) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(check);
-        SoundManager.Sfx("battle_victory");
-        WalkBack(2f);
-        yield return Wait.Seconds(2f);
-    }
-
-    // The loot goes through the road's hand-over; a scene without one logs it so its day never waits on it.
-    private void HandOverLoot(BattleType type)
-    {
-        if (GatherHandler.instance is { } gather) endLoot = gather.BattleReward(state.enemydata, (int)type, state.battlefatigue).loot;
-        else Log.Line("BattleReward: no gathering in this scene; the fight's loot is not handed over");
-    }
-
-    // A quest scene waiting at stage 11 of line 1, 2 or 3 plays before the loot.
-    private IEnumerator WaitingQuestScene()
-    {
-        if (Holder is not { } holder) yield break;
-        for (int line = 1; line <= 3; line++)
-        {
-            if (holder.GetG1QuestStage(line) != 11) continue;
-            if (world.Seam<IQuestLines>() is { } quests) yield return quests.ScenarioQuest(line, 11);
-            yield break;
-        }
-    }
-
-    private IEnumerator Defeat()
+    private IEnumerator Defeat(BattleCaller caller, BattleEnding ending)
     {
         SoundManager.Sfx("battle_defeated");
         if (!IsHubBoss) enemy?.FadeOut();
@@ -224,13 +181,13 @@ public sealed partial class BattleHandler
             SoundManager.Sfx("ui_pop5");
             // The road's board comes back before the cards go, so the player sees which of them the loss took.
             Conceal(resourceboard, false);
-            if (GatherHandler.instance is { } gather) gather.LostMaterialCards();
-            else Log.Line("LostMaterialCards: no gathering in this scene; the hand keeps its cards");
+            caller.Defeated(ending);
             yield return Wait.Seconds(2f);
         }
         else
         {
             chara?.Defeated(2);
+            caller.Defeated(ending);
             if (IsHubBoss)
             {
                 yield return Wait.Seconds(0.5f);
@@ -269,58 +226,19 @@ public sealed partial class BattleHandler
 
     private void WalkBack(float seconds) => CharaController.instance?.ShiftWalk(digposition, seconds, true, true);
 
-    private static void BoatRemark(string key)
+    /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
+    internal static void BoatRemark(string key)
     {
         if (BoatController.instance is { } boat) MessageHandler.instance?.HeldDialogue(key, boat.sceneObject, 0);
     }
 
-    // Every fight marks its enemy in the bestiary the first time, whatever its outcome.
-    private static void MarkBestiary(BattlePlan plan)
-    {
-        if (Holder is not { } holder || plan.bestiary is not { } slot) return;
-        if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
-        holder.SetMapInformation(slot.list, slot.index);
-        MenuManager.instance?.MenuMarkNew(6);
-    }
-
-    // Step 8's own part before the report: the road's experience and the elite's marks, the board, and the wait
-    // for the hand-over, so the day goes on only once the loot is in.
-    private IEnumerator BeforeReturn(BattleResult result)
-    {
-        var type = result.battletype;
-        var plan = result.plan!;
-        if (plan.tempExp > 0) Holder?.GainTempExp(plan.tempExp);
-        if (type == BattleType.Elite && EliteEnemy.instance is { } elites)
-        {
-            if (!result.win) elites.SetEliteVisible(state.enemytype, false);
-            elites.SetEliteHealth(state.enemytype, state.enemyhealth);
-        }
-
-        if (EndRules.IsRoadBattle(type))
-        {
-            Conceal(resourceboard, false);
-            // Any gathering still handing over holds the day, the fight's own loot or one begun elsewhere.
-            yield return Wait.Until(() => GatherHandler.instance is not { gatherType: not GatherKind.Idle });
-        }
-        else if (type == BattleType.Simulator) yield return Wait.Seconds(0.5f);
-
-        if (plan.dungeonHealth is { } carried) state.dungeonHealth = carried;
-    }
-
-    // The last step of every end: the report goes to the caller, then the battle type returns to 0.
+    // The last step of every end before the caller's return: the figure goes and the battle's report is played.
     private void Report(BattleResult result)
     {
-        int enemytype = state.enemytype, enemyindex = state.enemyindex;
         DropEnemyFigure();
         lastResult = result;
         state.events.Add(new BattleEnded(result));
         PlayEvents();
-        var done = returnTo;
-        returnTo = null;
-        if (done != null) done(result);
-        else ReturnByType(result, enemytype, enemyindex);
-        state.battletype = BattleType.Travel;
-        phase = BattlePhase.Idle;
     }
 
     /// <summary>

@@ -111,8 +111,7 @@ public sealed partial class BattleHandler
         Log.Line(what + " refused: " + problem);
         var result = BattleResult.Refused(type, state.playerhealth, state.playermaxhealth);
         lastResult = result;
-        if (done != null) done(result);
-        else ReturnByType(result, state.enemytype, state.enemyindex);
+        BattleCaller.For(this, type, state.enemyindex, done).Report(result);
     }
 
     private void Enter(BattleSetup setup, Action<BattleResult>? done)
@@ -122,7 +121,7 @@ public sealed partial class BattleHandler
         state.enemyindex = setup.enemyindex;
         state.enemylvl = setup.enemylvl;
         state.battletype = setup.battletype;
-        returnTo = done;
+        callerOf = BattleCaller.For(this, setup.battletype, setup.enemyindex, done);
         StartBattle();
     }
 

@@ -67,9 +67,6 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>When set, the next battle uses this seed instead of drawing one (tests and replays).</summary>
     public int? nextSeed;
 
-    /// <summary>Where the running battle reports its end; by battle type when the caller gave none.</summary>
-    private Action<BattleResult>? returnTo;
-
     /// <summary>The last battle's report, kept for the developer panel and tests.</summary>
     public BattleResult? lastResult;
 

@@ -176,6 +176,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     public void RoamingDig()
     {
+        MakeGroundStuffAhead();
         getreward = true;
         if (!IsInvoking(nameof(RoamAndDig))) Invoke(nameof(RoamAndDig), 5f);
         if (!IsInvoking(nameof(ResetReward))) InvokeRepeating(nameof(ResetReward), 30f, 30f);
@@ -198,7 +199,9 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
         var spots = new List<int>(2 * reach);
         for (int s = -reach; s <= reach; s++)
             if (s != posindex) spots.Add(s);
-        spots.Shuffle(world.Random);
+        // Where the figure strolls to is its idle motion: it takes the cosmetic random, so a roam that starts a frame
+        // earlier or later never moves the road's seeded fights and finds.
+        spots.Shuffle(world.CosmeticRandom);
         posindex = spots[0];
         var target = new Vector3(posindex, 1f, 0f);
 
@@ -210,7 +213,8 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
         StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        if (world.Random.RangeExclusive(0, 10) >= 5 || IsTravelling)
+        // On the road no dig follows, so the dig's roll is drawn only at a station, where it decides a find.
+        if (IsTravelling || world.Random.RangeExclusive(0, 10) >= 5)
         {
             ScheduleRoam();
             yield break;

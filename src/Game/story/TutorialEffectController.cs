@@ -76,9 +76,32 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
     {
         worldPos = pos;
         if (sceneObject.rectTransform is { } rt) rt.anchoredPosition = new Vector2(pos.X, pos.Y) * CanvasPerUnit;
-        raised = (pos.Y * CanvasPerUnit - GloveDrop()) < -World.CanvasSize.Y / 2f;
-        handGraphic.localScale = new Vector3(pos.X > MirrorRightOf ? -1f : 1f, raised ? -1f : 1f, 1f);
+        raised = RaisedAt(pos.Y);
+        handGraphic.localScale = new Vector3(MirroredAt(pos.X) ? -1f : 1f, raised ? -1f : 1f, 1f);
         PlaceLabel();
+    }
+
+    /// <summary>Whether the glove turns to point left at a spot this far right, in world units.</summary>
+    public static bool MirroredAt(float x) => x > MirrorRightOf;
+
+    /// <summary>Whether the glove stands raised above a spot this low, in world units.</summary>
+    public bool RaisedAt(float y) => (y * CanvasPerUnit - GloveDrop()) < -World.CanvasSize.Y / 2f;
+
+    /// <summary>Turns the glove to hang left or right of where it stands, as a tap beside a label needs.</summary>
+    public void Face(bool left)
+    {
+        var k = handGraphic.localScale;
+        handGraphic.localScale = new Vector3(MathF.Abs(k.X) * (left ? -1f : 1f), k.Y, k.Z);
+        PlaceLabel();
+    }
+
+    /// <summary>The box the glove would be drawn in with its fingertip at <paramref name="tip"/>, both in the host's pixels from its middle.</summary>
+    public (Vector2 min, Vector2 max) GloveAt(Vector2 tip, bool left)
+    {
+        if (handGraphic.sceneObject.childCount == 0 || handGraphic.sceneObject.GetChild(0).rectTransform is not { } glove) return (tip, tip);
+        var turn = new Vector2(left ? -1f : 1f, RaisedAt(tip.Y / CanvasPerUnit) ? -1f : 1f);
+        var middle = tip + glove.anchoredPosition * turn;
+        return (middle - glove.sizeDelta / 2f, middle + glove.sizeDelta / 2f);
     }
 
     // How far the glove's lowest edge hangs below the fingertip, in canvas pixels.

@@ -37,19 +37,6 @@ public enum BattleSide
     Player = 1,
 }
 
-/// <summary>Where a battle's report goes when it ends.</summary>
-public enum BattleCaller
-{
-    /// <summary>The travel day, through the battle loot and the day's end of event.</summary>
-    Journey = 0,
-    RoadsideEvent = 1,
-    Barrack = 2,
-    Dungeon = 3,
-    FactionHub = 4,
-    /// <summary>The developer panel held the battle open or started it outside any caller.</summary>
-    Developer = 5,
-}
-
 /// <summary>
 /// The enemy's added trait (<see cref="BattleState.enemyatrait"/>): 0 none, 1 to 6 the ordinary traits (text key
 /// "enemy_atrait" + n), and the four special codes below.

@@ -29,12 +29,15 @@ public readonly record struct HubBossDrop(int type, int index, int count);
 /// What a battle's end leaves to be done around it, decided by the rules once its outcome is known: the pending
 /// experience, the objective the win counts, the bestiary slot, the quest stages credited, the faction marks, the
 /// road's loot and the hazard cleared, the dungeon's reward and its carried health, the hub boss's drops (drawn on
-/// the battle's own random, so a replay draws them too and nothing draws them twice). The battle's end applies it.
+/// the battle's own random, so a replay draws them too and nothing draws them twice). The battle's caller applies it.
 /// </summary>
 public sealed record BattlePlan
 {
     public BattleOutcome outcome { get; init; }
     public int tempExp { get; init; }
+
+    /// <summary>How many worn pieces lose their lethal guard: the count of the player's "gear_break" entry.</summary>
+    public int gearBreaks { get; init; }
 
     /// <summary>The objective the win counts: 11 for a ranged finish, 3 for a melee one; none otherwise.</summary>
     public int? objective { get; init; }
@@ -159,6 +162,7 @@ public static class EndRules
         {
             outcome = outcome,
             tempExp = TempExp(s.battletype, s.enemydata.level, win),
+            gearBreaks = s.playerbuff.GetCount(BuffKeys.GearBreak),
             objective = !win ? null : s.playerusedweapon == 1 ? 11 : s.playerusedweapon == 0 ? 3 : null,
             bestiary = BestiarySlot(s.enemytype, s.enemyindex),
             questCredits = win ? QuestCredits(s.enemytype, s.enemyindex, quest) : [],

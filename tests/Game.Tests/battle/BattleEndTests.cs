@@ -11,6 +11,7 @@ using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.Battle;
 
@@ -18,7 +19,7 @@ namespace Ashroad.Game.Tests.Battle;
 public class BattleEndTests
 {
     // Long enough for the slowest end nothing waits on (a lost training fight, 7 s).
-    private const float EndRuns = 7.5f;
+    internal const float EndRuns = 7.5f;
 
     internal sealed class Kit : IDisposable
     {
@@ -336,5 +337,91 @@ public class BattleEndSceneTests
         Assert.All(run, s => Assert.True(s.alpha == 1f && Math.Abs(s.x) < halfWidth, $"x {s.x} alpha {s.alpha}"));
         Assert.Equal(camp, chara.mainsprite.color);
         Assert.Equal(BattleOutcome.Escape, b.lastResult!.outcome);
+    }
+}
+
+/// <summary>
+/// The end's plan is applied by the battle's caller at the end's moments: every reward, mark and cost lands once,
+/// neither lost nor given twice.
+/// </summary>
+public class BattleEndAppliedOnceTests
+{
+    private sealed class CountingDungeon : IDungeonVisit
+    {
+        public int rewards;
+
+        public void GenerateBattleReward() => rewards++;
+
+        public System.Collections.IEnumerator AdjustHealthBar(float health)
+        {
+            yield break;
+        }
+    }
+
+    public static TheoryData<string> Ends => new() { "road win", "road defeat", "dungeon win", "dungeon defeat" };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void A_battle_end_applies_its_plan_exactly_once(string how)
+    {
+        using var kit = new BattleEndTests.Kit();
+        var world = kit.State.World;
+        var holder = kit.State.Holder;
+        holder.OpenBag();
+        bool road = how.StartsWith("road", StringComparison.Ordinal), win = how.EndsWith("win", StringComparison.Ordinal);
+        DungeonHandler? dungeon = null;
+        var visit = new CountingDungeon();
+        if (!road)
+        {
+            dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+            dungeon.newdungeon = true;
+            world.Frames(1);
+            world.World.SetService<IDungeonVisit>(visit);
+        }
+
+        for (int i = 0; i < 10; i++) kit.Gather.AddTestCard();
+        int added = 0, ended = 0;
+        holder.bag.changed += n => added += n.change == BagChange.Added ? 1 : 0;
+        var b = kit.Battle;
+        b.played += e => ended += e is BattleEnded ? 1 : 0;
+        if (road) b.HazardBattle(2);
+        else b.DungeonBattle(1, 0, 1, 1);
+        kit.Level(3);
+        if (win) b.state.enemyhealth = 0f;
+        else b.state.playerhealth = 0f;
+        int exp = kit.TempExp, lines = world.Log.Count;
+
+        kit.Step(BattleTimes.Opening + BattleEndTests.EndRuns);
+        // The road's hand-over has no screen here: the test finishes it, and the day goes on.
+        kit.Gather.gatherType = GatherKind.Idle;
+        kit.Step(0.1f);
+
+        var r = b.lastResult!;
+        var plan = r.plan!;
+        var log = world.Log.Skip(lines).ToList();
+        int Logged(string call) => log.Count(l => l.StartsWith(call, StringComparison.Ordinal));
+        Assert.False(b.isbattle || b.isending);
+        Assert.Equal(1, ended);
+        Assert.Equal(win ? BattleOutcome.Win : BattleOutcome.Defeat, r.outcome);
+        Assert.Equal(plan.tempExp, kit.TempExp - exp);
+        Assert.Equal(road ? win ? 24 : 6 : 0, plan.tempExp);
+        Assert.Equal(plan.objective != null ? 1 : 0, Logged("ObjectiveHandler.ProgressCheck("));
+        Assert.Equal(win ? [2] : (int[])[], plan.factionQuestChecks);
+        Assert.Equal(win ? 1 : 0, Logged("FactionHandler.Faction0QuestProgressCheck(2)"));
+        var slot = plan.bestiary!.Value;
+        Assert.Equal(1, holder.GetMapInformation(slot.list)[slot.index]);
+        // The road: a win's loot into the bag once, a loss's three cards of ten once.
+        Assert.Equal(road && win ? r.loot!.items.Count : 0, added);
+        Assert.Equal(road && !win ? 7 : 10, kit.Gather.hand.Count);
+        if (road) Assert.Equal(1, kit.Journey.lastEndedEvent);
+        // The dungeon: a win's reward on offer once and the visit going on once (its power up by one); a loss sends
+        // the party out with the carried health at 0.
+        Assert.Equal(!road && win ? 1 : 0, visit.rewards);
+        if (dungeon != null)
+        {
+            Assert.Equal(win ? 2 : 1, dungeon.enemypower);
+            Assert.Equal(!win, dungeon.isleaving);
+            Assert.Equal(win ? r.playerhealth : 0f, b.dungeonHealth);
+        }
     }
 }

@@ -174,10 +174,13 @@ public class CharaControllerTests
     }
 
     [Fact]
-    public void Roaming_on_the_road_never_digs_and_keeps_to_the_nearer_spots()
+    public void Roaming_on_the_road_never_digs_keeps_to_the_nearer_spots_and_leaves_the_rules_random_alone()
     {
         using var s = new WorldStage(seed: 3, digBudget: 5);
         s.Journey.istravel = true;
+        // The road's fights and finds are drawn from the rules' random: the figure's strolls between them must not
+        // move it, or a fight's enemy would hang on how many frames the screen before it took.
+        long draws = s.T.World.Random.drawCount;
         int farthest = 0;
         for (int i = 0; i < 4 * 60 * 30; i++)
         {
@@ -187,6 +190,7 @@ public class CharaControllerTests
         }
 
         Assert.Equal(3, farthest);
+        Assert.Equal(draws, s.T.World.Random.drawCount);
         Assert.Equal(5, s.T.World.Preferences.GetInt(CharaController.DigBudgetKey));
         Assert.Empty(s.T.World.FindAll<GroundStuff>());
     }
@@ -215,7 +219,7 @@ public class CharaControllerTests
         Assert.Equal(3, s.Chara.groundobjs.Count);
         Assert.False(first.pick);
         s.T.Step(0.6f);
-        Assert.True(first.destroyed);
+        Assert.False(first.sceneObject.activeInHierarchy);
 
         // An item that went away by other means (a scene change, a pick) leaves room rather than pushing one out.
         var gone = s.Chara.groundobjs.First();
@@ -244,7 +248,7 @@ public class CharaControllerTests
         Assert.Equal(caps + 10f, s.Holder.resourceData.canNumber);
         Assert.Equal(1, s.T.World.Preferences.GetInt(CharaController.BonusMarkerKey));
         s.T.Step(0.6f);
-        Assert.True(stuff.destroyed);
+        Assert.False(stuff.sceneObject.activeInHierarchy);
         Assert.Equal(-1, s.T.World.Preferences.GetInt(CharaController.BonusMarkerKey));
     }
 }

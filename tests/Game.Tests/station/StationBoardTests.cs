@@ -20,12 +20,16 @@ public class StationBoardTests
     private static BuildingController Board => BuildingController.instance!;
 
     /// <summary>The game scene docked at a station (a town by default) at a story and town-lesson step.</summary>
-    internal static TestWorld InTown(int step = 10, int town = 0, int station = 1) => Start(NewFolder(), h =>
+    internal static TestWorld InTown(int step = 10, int town = 0, int station = 1, int? language = null) => Start(NewFolder(), h =>
     {
         var data = h.stationDatas.Single(s => s.stationNum == station);
         h.playerData.positionList = [[station, data.mapX, data.mapY]];
         h.playerData.scenarioProcess = step;
         h.playerData.towntutorialProcess = town;
+        if (language is not { } chosen) return;
+        // Before the board and its strip are filled in the town's language.
+        h.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, chosen);
+        Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
     });
 
     /// <summary>A facility that is still at work.</summary>
@@ -164,7 +168,7 @@ public class StationBoardTests
         Assert.Equal(0, Board.buildingnum);
         Assert.All(DepotController.instance.reward_counts, c => Assert.Equal(0, c));
         t.Step(2.2f);
-        Assert.Equal(new HandPlacement(StoryKit.Story.SpotOf(Board.view.facilityButtons[2].sceneObject.rectTransform!), 1), StoryKit.Story.lastHand);
+        Assert.Equal(new HandPlacement(StoryKit.Story.TapSpotOf(Board.view.facilityButtons[2].sceneObject.rectTransform!), 1), StoryKit.Story.lastHand);
     }
 
     [Fact]

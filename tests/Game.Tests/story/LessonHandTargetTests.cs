@@ -135,3 +135,55 @@ public class LessonHandTargetTests
         Assert.True(hand.GetSiblingIndex() < t.Get("Canvas/MenuFront/CheckBox").GetSiblingIndex());
     }
 }
+
+/// <summary>A tap's hand points at a button's edge: on its middle the glove lay over the very label it asked the
+/// player to read (Craft at the camp).</summary>
+public class TapHandBesideLabelTests
+{
+    public static TheoryData<string> Buttons => ["camp craft", "camp continue", "merchant", "barrack", "menu button", "leave"];
+
+    private static SceneObject Button(string name)
+    {
+        var journey = TravelScenario.instance!.view;
+        var board = Ashroad.Game.Station.Board.BuildingController.instance!.view;
+        return name switch
+        {
+            "camp craft" => journey.campButtons[JourneyView.CraftButton],
+            "camp continue" => journey.campButtons[JourneyView.ContinueButton],
+            "merchant" => board.facilityButtons[0].sceneObject,
+            "barrack" => board.facilityButtons[3].sceneObject,
+            "menu button" => MenuManager.instance!.view.menuButton.sceneObject,
+            _ => board.leavebtn,
+        };
+    }
+
+    private static Rect Box(RectTransform rt)
+    {
+        var r = rt.rect;
+        var a = rt.TransformPoint(new Vector2(r.xMin, r.yMin));
+        var b = rt.TransformPoint(new Vector2(r.xMax, r.yMax));
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void The_hand_stands_on_the_buttons_edge_and_its_glove_off_the_written_label(string name)
+    {
+        using var kit = new GameSceneKit();
+        var button = Button(name);
+        for (var o = button; o != null; o = o.parent) o.SetActive(true);
+        kit.T.Frames(1);
+        StoryKit.Story.PointAt(button.rectTransform!, 1);
+        kit.T.Frames(2);
+        Assert.True(HandOn(button), $"the hand is off {name}");
+        var label = Ashroad.Game.UI.UiKit.LabelOf(button.GetComponent<Button>()!);
+        var box = Box(label.rectTransform!);
+        float w = MathF.Min(label.preferredWidth, box.width), h = MathF.Min(label.preferredHeight, box.height);
+        var written = Rect.MinMax(box.center.X - w / 2f, box.center.Y - h / 2f, box.center.X + w / 2f, box.center.Y + h / 2f);
+        var glove = Box(StoryKit.Story.view.hand.handGraphic.sceneObject.GetChild(0).rectTransform!);
+        // A facility's name fills its button's foot: there a sliver of the fingertip may reach it.
+        float covered = MathF.Max(0f, MathF.Min(glove.xMax, written.xMax) - MathF.Max(glove.xMin, written.xMin))
+            * MathF.Max(0f, MathF.Min(glove.yMax, written.yMax) - MathF.Max(glove.yMin, written.yMin));
+        Assert.True(covered <= 0.1f * written.width * written.height, $"the glove {glove} lies over {name}'s label \"{label.text}\" {written}");
+    }
+}

@@ -121,7 +121,7 @@ public class OpeningStoryTests
 
         // Scene 3: three lines, then the bag lesson.
         Assert.Equal([Line(9), Line(10), Line(11)], TapLines(t, 3));
-        t.StepUntil(() => Step == 4 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1), 5f,
+        t.StepUntil(() => Step == 4 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.TapSpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1), 5f,
             "the hand on the menu");
         Assert.True(TravelScenario.instance.view.tentCollider.enabled);
         Assert.Equal(200f, Holder.resourceData.canNumber);
@@ -134,13 +134,13 @@ public class OpeningStoryTests
         menu.CloseOpenedMenu();
         t.Frames(2);
         Assert.Equal(4, Step);
-        Assert.Equal(new HandPlacement(StoryKit.Story.SpotOf(menu.LessonButton(4)!), 1), StoryKit.Story.lastHand);
+        Assert.Equal(new HandPlacement(StoryKit.Story.TapSpotOf(menu.LessonButton(4)!), 1), StoryKit.Story.lastHand);
         EquipInTheBag(t);
         Assert.Equal(5, Step);
 
         // Scene 5: five lines; then the way out is shown and the map's mark set.
         Assert.Equal(Enumerable.Range(12, 5).Select(Line), TapLines(t, 5));
-        t.StepUntil(() => Step == 6 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.SpotOf(menu.LessonButton(6)!), 1), 5f, "the hand on the way to the map");
+        t.StepUntil(() => Step == 6 && StoryKit.Story.lastHand == new HandPlacement(StoryKit.Story.TapSpotOf(menu.LessonButton(6)!), 1), 5f, "the hand on the way to the map");
         Assert.Equal(6, Saved(folder).scenarioProcess);
         // The map is the one way out: no Set off stands beside the lesson.
         Assert.False(t.Get(Depart).activeInHierarchy);

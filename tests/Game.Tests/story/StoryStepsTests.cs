@@ -62,8 +62,8 @@ public class StoryStepsTests
         }
         else t.Step(1.5f);
 
-        if (step is 4 or 6) hand = new HandPlacement(StoryKit.Story.SpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1);
-        if (step == 9) hand = new HandPlacement(StoryKit.Story.SpotOf(BuildingController.instance!.view.facilityButtons[0].sceneObject.rectTransform!), 1);
+        if (step is 4 or 6) hand = new HandPlacement(StoryKit.Story.TapSpotOf(MenuManager.instance!.view.menuButton.sceneObject.rectTransform!), 1);
+        if (step == 9) hand = new HandPlacement(StoryKit.Story.TapSpotOf(BuildingController.instance!.view.facilityButtons[0].sceneObject.rectTransform!), 1);
         Assert.Equal(hand, StoryKit.Story.lastHand);
         Assert.Equal(hand != null, StoryKit.Story.handShown);
         var strip = MenuManager.instance!.view.quickMenuController.sceneObject;
@@ -108,8 +108,8 @@ public class StoryStepsTests
         t.Step(1.5f);
         var buttons = TravelScenario.instance!.view!.campButtons;
         for (int b = 0; b < buttons.Length; b++) Assert.Equal(b != hidden, buttons[b].activeSelf);
-        var at = ScenePoint.WorldOf(buttons[pointed].rectTransform!);
-        Assert.Equal(HandPlacement.At(at.X, at.Y, 1), StoryKit.Story.lastHand);
+        Assert.Equal(new HandPlacement(StoryKit.Story.TapSpotOf(buttons[pointed].rectTransform!), 1), StoryKit.Story.lastHand);
+        Assert.True(StoryKit.HandOn(buttons[pointed]));
         Assert.True(StoryKit.Story.handShown);
         var strip = MenuManager.instance!.view.quickMenuController.sceneObject;
         for (int c = 0; c < strip.childCount; c++) Assert.Equal(c is 1 or 5 or 10, strip.GetChild(c).activeSelf);
@@ -123,7 +123,7 @@ public class StoryStepsTests
         TapLines(t, 1);
         t.Step(0.6f);
         Assert.Equal(3, Holder.GetTownTutorialProcess());
-        Assert.Equal(new HandPlacement(StoryKit.Story.SpotOf(BuildingController.instance!.view.facilityButtons[2].sceneObject.rectTransform!), 1), StoryKit.Story.lastHand);
+        Assert.Equal(new HandPlacement(StoryKit.Story.TapSpotOf(BuildingController.instance!.view.facilityButtons[2].sceneObject.rectTransform!), 1), StoryKit.Story.lastHand);
     }
 
     [Theory]

@@ -17,6 +17,7 @@ public static class StationBoardLayout
 {
     public const float BoardY = -520f;
     public const float HeaderY = -396f;
+    public const float IndoorY = -60f;
     public const float BarY = -432f;
     // The facility buttons stand a little above the hand's spot (y -5.3), clear of the shell's corner buttons.
     public const float ButtonY = -502f;
@@ -58,7 +59,7 @@ public static class StationBoardLayout
         var stars = UiKit.Node(header.sceneObject, "FacilityStars", new Vector2(170f, 0f), new Vector2(90f, 30f));
         for (int s = 0; s < 3; s++) UiKit.Picture(stars, "Star" + N(s), "UI/Station/star", new Vector2(-28f + 28f * s, 0f), new Vector2(26f, 26f), blocks: false);
 
-        var leave = UiKit.Button(root, "LeaveButton", new Vector2(3f * TutorialEffectController.CanvasPerUnit, 0.4f * TutorialEffectController.CanvasPerUnit),
+        var leave = UiKit.Button(root, "LeaveButton", new Vector2(3f * TutorialEffectController.CanvasPerUnit, IndoorY),
             new Vector2(116f, 96f), ButtonStyle.Secondary.Compact, "stationboard_text", 3);
         UiKit.LabelOf(leave).rectTransform!.anchoredPosition = new Vector2(0f, -28f);
         UiKit.Picture(leave.sceneObject, "Door", "UI/Station/leave", new Vector2(0f, 14f), new Vector2(48f, 48f), blocks: false);
@@ -67,7 +68,8 @@ public static class StationBoardLayout
         back.closeAction = () => BuildingController.instance?.LeaveBuilding();
         leave.sceneObject.SetActive(false);
 
-        var indoor = UiKit.Node(root, "IndoorAction", new Vector2(-290f, 40f), new Vector2(120f, 220f));
+        // Low enough, as the leave button is, for the workshop's frame, which stands under the top row, to end above them.
+        var indoor = UiKit.Node(root, "IndoorAction", new Vector2(-290f, IndoorY), new Vector2(120f, 220f));
         var trade = UiKit.Button(indoor, "Use", new Vector2(0f, 56f), new Vector2(116f, 96f), ButtonStyle.Primary.Compact, "stationboard_text", 12);
         trade.OnClick(() => MenuManager.instance?.OpenTradeBag());
         var plans = UiKit.Button(indoor, "Plans", new Vector2(0f, -56f), new Vector2(116f, 96f), ButtonStyle.Secondary.Compact, "stationboard_text", 13);
@@ -256,7 +258,8 @@ public static class StationBoardLayout
 
         var shift = skyline.AddComponent<StationBuildingShift>();
         shift.buildings = layers;
-        var window = UiKit.Node(row, "Strip", Vector2.Zero, new Vector2(500f, 120f));
+        // Three whole cards wide: at the skyline's width the outer two lost their edges and the ends of their names.
+        var window = UiKit.Node(row, "Strip", Vector2.Zero, new Vector2(2f * StationBoardRules.CardStep + CardSize.X + 8f, 120f));
         window.AddComponent<Mask>();
         var cards = UiKit.Node(window, "Cards", Vector2.Zero, new Vector2(1f, 1f));
         // The arrows stand above the shell's corner buttons.
@@ -277,19 +280,30 @@ public static class StationBoardLayout
         return cards.rectTransform!;
     }
 
-    /// <summary>One blueprint card: the item on a card with its tier, dimmed with a lock while it is not learned.</summary>
+    /// <summary>
+    /// One blueprint card: the item on a card with its level as stars and its name under it, dimmed with a lock while
+    /// it is not learned. The strip and the book draw it at seven and six tenths, so its stars and name are sized to
+    /// read there in a small window (a "II" in small print read as a thin mark).
+    /// </summary>
     public static BluePrint Card(SceneObject parent)
     {
-        var face = UiKit.Picture(parent, "BluePrint", "UI/Station/blueprint", Vector2.Zero, new Vector2(160f, 112f), sliced: true);
-        var icon = UiKit.Picture(face.sceneObject, "Item", "UI/slot", new Vector2(0f, 8f), new Vector2(76f, 76f), blocks: false);
-        var tier = UiKit.Label(face.sceneObject, "Tier", new Vector2(0f, -42f), new Vector2(120f, 24f), TextStyle.Fine, languageFont: false);
-        tier.alignment = TextAnchor.MiddleCenter;
-        tier.color = Palette.Caps;
-        var lockMark = UiKit.Picture(face.sceneObject, "Lock", "UI/Station/lock", new Vector2(56f, 38f), new Vector2(32f, 32f), blocks: false).sceneObject;
+        var face = UiKit.Picture(parent, "BluePrint", "UI/Station/blueprint", Vector2.Zero, CardSize, sliced: true);
+        var icon = UiKit.Picture(face.sceneObject, "Item", "UI/slot", new Vector2(0f, 4f), new Vector2(58f, 58f), blocks: false);
+        // From the card's left edge, so one star or three start in the same place.
+        var pips = UiKit.Node(face.sceneObject, "Levels", new Vector2(-CardSize.X / 2f + 6f + 1.5f * CardPip, 34f), new Vector2(3f * CardPip, CardPip));
+        for (int s = 0; s < 3; s++)
+            UiKit.Picture(pips, "Star" + N(s), "UI/Station/star", new Vector2((s - 1) * CardPip, 0f), new Vector2(CardPip, CardPip), blocks: false);
+        var lockMark = UiKit.Picture(face.sceneObject, "Lock", "UI/Station/lock", new Vector2(58f, 36f), new Vector2(30f, 30f), blocks: false).sceneObject;
+        var name = UiKit.Label(face.sceneObject, "Name", new Vector2(0f, -38f), new Vector2(CardSize.X - 12f, 32f), TextStyle.Body);
+        name.alignment = TextAnchor.MiddleCenter;
+        name.ShrinkToFit(CardNameSmallest, TextStyle.Body.Size);
         var card = face.sceneObject.AddComponent<BluePrint>();
-        card.Bind(new BluePrintView { icon = icon, tierText = tier, lockMark = lockMark });
+        card.Bind(new BluePrintView { icon = icon, levelSum = pips, nameText = name, lockMark = lockMark });
         return card;
     }
+
+    public static readonly Vector2 CardSize = new(160f, 112f);
+    public const float CardPip = 30f, CardNameSmallest = 18f;
 
     private static BlackFade Fade(World world, SceneObject canvas)
     {

@@ -199,7 +199,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
         if (lesson)
         {
             ShowBack(true);
-            ScenarioProcessor.instance?.TutorialEffect(new Vector3(2.75f, 0.34f, -6f), 1);
+            if (BuildingController.instance?.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
             holder.SetTownTutorialProcess(3);
         }
 

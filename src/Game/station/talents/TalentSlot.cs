@@ -33,7 +33,8 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     /// <summary>What else a point in this talent changes (a gift, the stat panel, the journey's bonus); the talent screen sets it.</summary>
     public Action<TalentSlot>? onRaised;
 
-    private static readonly Color Dim = new(1f, 1f, 1f, 0.5f);
+    // Darkened, not see-through: at half alpha the links drawn under the faces showed through the locked ones.
+    public static readonly Color Dim = new(0.5f, 0.5f, 0.5f, 1f);
 
     public bool IsMaxLevel() => talentlevel == talentmax;
 

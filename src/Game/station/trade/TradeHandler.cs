@@ -275,8 +275,9 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
     /// <summary>The town lesson's last point: the way out.</summary>
     public void DelayLeaveBtn()
     {
-        if (BuildingController.instance is { isBound: true } board) board.view.leavebtn.SetActive(true);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(3f, 0.4f, -6f), 1);
+        if (BuildingController.instance is not { isBound: true } board) return;
+        board.view.leavebtn.SetActive(true);
+        if (board.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
     }
 
     /// <summary>Drops the pending trade; the cancel button says so aloud. Nothing is dropped during the lessons.</summary>

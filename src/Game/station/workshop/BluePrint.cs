@@ -20,7 +20,8 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
     public static BluePrint? obj { get => Dragged.Value; set => Dragged.Value = value; }
 
     public Image icon => view.icon;
-    public Text tierText => view.tierText;
+    public SceneObject levelSum => view.levelSum;
+    public Text nameText => view.nameText;
     public SceneObject lockMark => view.lockMark;
     public ItemDetail? item;
     public int tier;
@@ -47,7 +48,8 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
         string sheet = "Items/item_" + detail.itemType.ToString(CultureInfo.InvariantCulture);
         icon.sprite = world.Assets.Load<SpriteSheet>(sheet)?[detail.itemIndex];
         icon.color = islearned ? Color.white : new Color(1f, 1f, 1f, 0.45f);
-        tierText.text = new string('I', Math.Clamp(t, 1, 3));
+        for (int s = 0; s < levelSum.childCount; s++) levelSum.GetChild(s).SetActive(s < Math.Clamp(t, 1, 3));
+        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
         lockMark.SetActive(!islearned);
     }
 
@@ -118,10 +120,13 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
     }
 }
 
-/// <summary>A blueprint card's widgets: the item's picture, its tier and the lock.</summary>
+/// <summary>A blueprint card's widgets: the item's picture, its level's stars, its name and the lock.</summary>
 public sealed class BluePrintView
 {
     public required Image icon { get; init; }
-    public required Text tierText { get; init; }
+
+    /// <summary>One star per level; the card shows as many as its level.</summary>
+    public required SceneObject levelSum { get; init; }
+    public required Text nameText { get; init; }
     public required SceneObject lockMark { get; init; }
 }

@@ -18,6 +18,9 @@ public sealed class BlueprintBookView
     public required IReadOnlyList<SceneObject> frameList;
     public required Text pageText;
     public required Button left, right;
+
+    /// <summary>What a page with nothing learned says: how its blueprints are learned.</summary>
+    public required SceneObject emptyNote;
 }
 
 /// <summary>
@@ -82,6 +85,8 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
             for (int j = 0; j < PageSizes[c] && j < learned.Length; j++)
                 if (learned[j] is >= 1 and <= 3) view.rectList[c].GetChild(3 * j + learned[j]).SetActive(true);
         }
+
+        ShowEmptyNote();
     }
 
     public void FlipPage(int dir)
@@ -96,6 +101,16 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
         if (!isBound) return;
         for (int c = 0; c < view.frameList.Count; c++) view.frameList[c].SetActive(c == selectpage);
         view.pageText.text = LocalizationManager.instance?.GetLocalizedSystemText("itemtype_name", selectpage) ?? "";
+        ShowEmptyNote();
+    }
+
+    // A new game knows no consumable or worn item's blueprint: such a page stood empty, as if broken.
+    private void ShowEmptyNote()
+    {
+        var page = view.rectList[selectpage];
+        bool any = false;
+        for (int c = 0; c < page.childCount && !any; c++) any = page.GetChild(c).activeSelf && page.GetChild(c).GetComponentInChildren<BluePrint>(true) != null;
+        view.emptyNote.SetActive(!any);
     }
 }
 
@@ -130,6 +145,9 @@ public static class BlueprintBookLayout
                     var holder = UiKit.Node(page, "Holder" + (3 * j + k), new Vector2(x, y), new Vector2(100f, 70f));
                     var card = StationBoardLayout.Card(holder);
                     card.sceneObject.transform.localScale = new Vector3(CardScale, CardScale, 1f);
+                    // Six cards a row leave a name too small to read; the three of a blueprint show one item, and a
+                    // tap names it.
+                    card.nameText.sceneObject.SetActive(false);
                     holder.SetActive(false);
                 }
             }
@@ -138,7 +156,10 @@ public static class BlueprintBookLayout
             pages.Add(page);
         }
 
+        var note = UiKit.Label(root, "EmptyNote", new Vector2(0f, GridTop - 120f), new Vector2(size.X - 120f, 160f), TextStyle.Body.In(Palette.Muted), "blueprintbook_empty", 0);
+        note.ShrinkToFit(18f, TextStyle.Body.Size);
+        note.sceneObject.SetActive(false);
         root.SetActive(false);
-        return new BlueprintBookView { panel = root, rectList = pages, frameList = pages, pageText = title, left = left, right = right };
+        return new BlueprintBookView { panel = root, rectList = pages, frameList = pages, pageText = title, left = left, right = right, emptyNote = note.sceneObject };
     }
 }

@@ -88,8 +88,29 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     {
         shown = on;
         view.frame.SetActive(on);
-        if (on) ScreenShown();
+        StopSequence(opening);
+        Opened(1f);
+        if (on)
+        {
+            opening = StartSequence(Opening());
+            ScreenShown();
+        }
         else ScreenHidden();
+    }
+
+    private Sequence? opening;
+
+    // Faded in and swelling to its size in its place, once the board has slid in, rather than there at once.
+    private IEnumerator Opening()
+    {
+        yield return Tween.Over(WorkshopLayout.OpenSeconds, Easing.OutQuad, Opened);
+    }
+
+    private void Opened(float k)
+    {
+        view.fade.alpha = k;
+        float s = WorkshopLayout.OpenScale + (1f - WorkshopLayout.OpenScale) * k;
+        view.frame.transform.localScale = new Vector3(s, s, 1f);
     }
 
     private void ScreenShown()

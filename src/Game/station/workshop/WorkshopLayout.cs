@@ -9,6 +9,9 @@ public sealed class WorkshopView
 {
     public required SceneObject frame;
 
+    /// <summary>The frame's fade as it opens.</summary>
+    public required CanvasGroup fade;
+
     /// <summary>The starting-quality bar over the target-quality bar; both grow from the left.</summary>
     public required RectTransform qualitybar1, qualitybar2;
     public required Text qualityText;
@@ -35,8 +38,12 @@ public sealed class WorkshopView
 /// </summary>
 public static class WorkshopLayout
 {
-    // Clear of the indoor actions and the leave button below it, and of the resource bar above.
-    public static readonly Vector2 FrameAt = new(0f, 368f), FrameSize = new(700f, 396f);
+    // Under the whole top of the screen (the resource bar, the supply strip, the status marks' toggle, the station's
+    // name and its interference, which it once hid), and clear of the indoor actions and the leave button below it.
+    public static readonly Vector2 FrameAt = new(0f, 242f), FrameSize = new(700f, 384f);
+
+    /// <summary>The frame opens with a short fade and swell in its place, as a panel does, not all at once.</summary>
+    public const float OpenSeconds = 0.25f, OpenScale = 0.94f;
 
     /// <summary>Where it stands while the bag is open: in the merchant's frame's place, under the risen pages.</summary>
     public static readonly Vector2 UnderBagAt = new(0f, -410f);
@@ -48,18 +55,19 @@ public static class WorkshopLayout
         var frame = UiKit.Panel(menus, "WorkshopFrame", FrameAt, FrameSize);
         frame.raycastTarget = true;
         var root = frame.sceneObject;
+        var fade = root.AddComponent<CanvasGroup>();
         var title = UiKit.Label(root, "Title", SlotAt + new Vector2(0f, 136f), new Vector2(250f, 40f), TextStyle.Body.In(Palette.Amber), "workshop_ability", 0);
         title.ShrinkToFit(16f, TextStyle.Body.Size);
 
         var actions = new Button[3];
         for (int i = 0; i < 3; i++)
-            actions[i] = UiKit.Button(root, "Action" + i, new Vector2(-220f + 220f * i, 160f), new Vector2(200f, 58f), ButtonStyle.Secondary.Compact, "workshop_ability", i);
+            actions[i] = UiKit.Button(root, "Action" + i, new Vector2(-220f + 220f * i, 154f), new Vector2(200f, 58f), ButtonStyle.Secondary.Compact, "workshop_ability", i);
 
         var slot = Slot(root);
         var hints = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var hint = UiKit.Label(root, "Hint" + i, SlotAt + new Vector2(0f, -120f), new Vector2(260f, 56f), TextStyle.Fine.In(Palette.Muted), "workshop_hint", i);
+            var hint = UiKit.Label(root, "Hint" + i, SlotAt + new Vector2(0f, -114f), new Vector2(240f, 56f), TextStyle.Fine.In(Palette.Muted), "workshop_hint", i);
             hint.ShrinkToFit(12f, TextStyle.Fine.Size);
             hints[i] = hint.sceneObject;
         }
@@ -84,13 +92,14 @@ public static class WorkshopLayout
         Row(costs, 3, new Vector2(90f, 25f), "Items/resource bar2", 1);
         Row(costs, 4, new Vector2(90f, -15f), "UI/Menu/modules", -1);
 
-        var cancel = UiKit.Button(root, "Cancel", new Vector2(10f, -160f), new Vector2(170f, 60f), ButtonStyle.Secondary.Compact, "workshop_button", 1);
-        var work = UiKit.Button(root, "Work", new Vector2(220f, -160f), new Vector2(200f, 66f), ButtonStyle.Primary, "workshop_button", 0);
+        var cancel = UiKit.Button(root, "Cancel", new Vector2(10f, -154f), new Vector2(170f, 60f), ButtonStyle.Secondary.Compact, "workshop_button", 1);
+        var work = UiKit.Button(root, "Work", new Vector2(220f, -154f), new Vector2(200f, 66f), ButtonStyle.Primary, "workshop_button", 0);
 
         var block = UiKit.Shade(menus, "WorkshopBlock", new Color(0f, 0f, 0f, 0f));
         return new WorkshopView
         {
             frame = root,
+            fade = fade,
             qualitybar1 = bar1,
             qualitybar2 = bar2,
             qualityText = quality,

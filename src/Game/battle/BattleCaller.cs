@@ -1,0 +1,159 @@
+using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Factions;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Quests;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Platform;
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Battle;
+
+/// <summary>
+/// A battle's end as its caller takes it: the outcome, the rules' plan and the report, with the loot the road's
+/// hand-over adds to it.
+/// </summary>
+public sealed class BattleEnding(BattleResult result, int enemytype, int enemyindex)
+{
+    public BattleResult result { get; internal set; } = result;
+    public BattlePlan plan => result.plan!;
+    public bool win => result.outcome == BattleOutcome.Win;
+    public readonly int enemytype = enemytype, enemyindex = enemyindex;
+}
+
+/// <summary>
+/// Who started a battle, and so who applies its end. The battle's end plays the fight's own part (the figures, the
+/// sounds, the walk back) and at each of its moments hands the plan to its caller, which applies it. What every
+/// caller applies alike (the lost lethal guards, the visit's carried health, the objective, a captured mech, the
+/// quest stages, the faction checks, the bestiary, the pending experience) is applied here, once; a caller adds its
+/// own rewards and its return. Each moment runs once a battle, so nothing a player gets is given twice.
+/// </summary>
+public class BattleCaller
+{
+    protected readonly BattleHandler battle;
+    private readonly Action<BattleResult>? back;
+    private bool reported;
+
+    /// <param name="battle">The battle whose end this takes.</param>
+    /// <param name="back">Where the report goes in place of the caller's own return (the day's event, a developer's log).</param>
+    public BattleCaller(BattleHandler battle, Action<BattleResult>? back = null)
+    {
+        this.battle = battle ?? throw new ArgumentNullException(nameof(battle));
+        this.back = back;
+    }
+
+    protected World world => battle.world;
+
+    protected static DataHolder? Holder => DataHolder.instance;
+
+    /// <summary>
+    /// The caller of a battle of <paramref name="type"/> whose starter gave no caller of its own: the road, the
+    /// barrack, the faction hub or the dungeon visit, as the battle's type says.
+    /// </summary>
+    public static BattleCaller For(BattleHandler battle, BattleType type, int enemyindex, Action<BattleResult>? back) => type switch
+    {
+        _ when EndRules.IsRoadBattle(type) => new RoadBattleCaller(battle, back),
+        BattleType.Simulator => new BarrackBattleCaller(battle, back),
+        BattleType.Boss when enemyindex == EnemyIndex.HubBoss => new HubBattleCaller(battle, back),
+        BattleType.Dungeon or BattleType.Boss => new DungeonBattleCaller(battle, back),
+        _ => new BattleCaller(battle, back),
+    };
+
+    // ---- The end's moments, in the order the end plays them ----
+
+    /// <summary>The tear-down: the worn pieces the fight broke lose their lethal guard.</summary>
+    public void TornDown(BattleEnding e)
+    {
+        if (e.plan.gearBreaks > 0) ItemGenerator.instance?.LethalBreakGear(e.plan.gearBreaks);
+    }
+
+    /// <summary>The enemy is down: the visit's health goes on from here, the finish counts, a beaten mech joins the hub.</summary>
+    public void EnemyDown(BattleEnding e)
+    {
+        var plan = e.plan;
+        if (plan.dungeonHealth is { } carried) battle.dungeonHealth = carried;
+        if (plan.objective is { } objective) world.Seam<IObjectives>()?.ProgressCheck(objective, 1);
+        if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
+    }
+
+    /// <summary>The enemy has fallen: the quest stages it credits.</summary>
+    public void QuestCredits(BattleEnding e)
+    {
+        foreach (var c in e.plan.questCredits) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
+    }
+
+    /// <summary>The win's rewards before the victory sounds: the caller's own, then the faction's checks.</summary>
+    public IEnumerator WinRewards(BattleEnding e)
+    {
+        yield return OwnWin(e);
+        foreach (int check in e.plan.factionQuestChecks) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(check);
+    }
+
+    /// <summary>The party has walked back from a win.</summary>
+    public void WalkedBack(BattleEnding e) => Collect(e);
+
+    /// <summary>The party lies defeated: what the loss costs the caller.</summary>
+    public void Defeated(BattleEnding e) => OwnLoss(e);
+
+    /// <summary>The bestiary: every fight marks its enemy the first time, whatever its outcome.</summary>
+    public void Seen(BattleEnding e)
+    {
+        if (Holder is not { } holder || e.plan.bestiary is not { } slot) return;
+        if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
+        holder.SetMapInformation(slot.list, slot.index);
+        MenuManager.instance?.MenuMarkNew(6);
+    }
+
+    /// <summary>The return before the report: the pending experience, the caller's own last part, the carried health.</summary>
+    public IEnumerator Return(BattleEnding e)
+    {
+        if (e.plan.tempExp > 0) Holder?.GainTempExp(e.plan.tempExp);
+        yield return OwnReturn(e);
+        if (e.plan.dungeonHealth is { } carried) battle.dungeonHealth = carried;
+    }
+
+    /// <summary>
+    /// The report, last: to the starter's own callback, else the caller's own return. A battle refused before it
+    /// began reports too, as a lost one, so its day or visit goes on.
+    /// </summary>
+    public void Report(BattleResult result)
+    {
+        if (reported) return;
+        reported = true;
+        if (back != null) back(result);
+        else Returned(result);
+    }
+
+    // ---- What a caller adds ----
+
+    /// <summary>The win's rewards that are the caller's own; may play a scene and wait for it.</summary>
+    protected virtual IEnumerator OwnWin(BattleEnding e)
+    {
+        yield break;
+    }
+
+    /// <summary>After the walk back from a win: the hand-over's collection starts.</summary>
+    protected virtual void Collect(BattleEnding e)
+    {
+    }
+
+    protected virtual void OwnLoss(BattleEnding e)
+    {
+    }
+
+    /// <summary>The caller's part of the return before its report: marks, a wait for the hand-over.</summary>
+    protected virtual IEnumerator OwnReturn(BattleEnding e)
+    {
+        yield break;
+    }
+
+    /// <summary>The caller's own return, when the battle's starter gave no other.</summary>
+    protected virtual void Returned(BattleResult result)
+    {
+    }
+}
