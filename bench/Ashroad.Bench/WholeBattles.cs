@@ -127,21 +127,29 @@ internal static class WholeBattles
 
         // Seeded whole battles from their inputs: every fight's set-up again and again, each time from a new battle
         // seed, set up, opened and fought to its end on this one thread.
-        int seed = 0, battles = 0, turnsOut = 0, over = 0;
-        void Batch(int n)
+        int seed = 0, battles = 0, turnsOut = 0, over = 0, likeNew = 0, checkedNew = 0;
+        // One replay for all of them, set up again for each battle on the same run.
+        BattleReplay? reused = null;
+        void Batch(int n, bool againstNew = false)
         {
             for (int i = 0; i < n; i++)
             {
                 var (_, inputs, plays, _) = fought[i % fought.Count];
                 // Nobody reads these battles' events, so the rules make none but their pauses.
-                var replay = new BattleReplay(inputs, plays, reseed: ++seed).Unwatched();
+                var replay = reused = reused == null ? new BattleReplay(inputs, plays, reseed: ++seed).Unwatched() : reused.Again(inputs, plays, ++seed);
                 if (replay.Run()) over++;
                 turnsOut += replay.run.handedOut;
                 battles++;
+                if (!againstNew) continue;
+                // A run set up again must fight as a new run of the same inputs does.
+                var fresh = new BattleReplay(inputs, plays, reseed: seed).Unwatched();
+                fresh.Run();
+                checkedNew++;
+                if (Ending.Of(fresh.run.s) == Ending.Of(replay.run.s) && fresh.run.handedOut == replay.run.handedOut) likeNew++;
             }
         }
 
-        Batch(2000);
+        Batch(2000, againstNew: true);
         Figures.Settle();
         battles = turnsOut = over = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -162,7 +170,8 @@ internal static class WholeBattles
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double rate = battles / cpu, wall = battles / watch.Elapsed.TotalSeconds, median = Figures.Median(rounds), best = rounds.Max();
         Console.WriteLine($"battle, rules-only replays: the {fought.Count} fights' starts and plays replayed with no scene, {same} of {fought.Count} " +
-            $"to the very end the scene's turns reached ({handed} turns handed out); {whole} of {fought.Count} from their inputs alone (set-up, facts, seed and plays)");
+            $"to the very end the scene's turns reached ({handed} turns handed out); {whole} of {fought.Count} from their inputs alone (set-up, facts, seed and plays); " +
+            $"{likeNew} of {checkedNew} reseeded battles on a run set up again ended as on a new run");
         Console.WriteLine($"  seeded whole battles from those inputs, set up and opened by the rules, a new battle seed each, on one core: {battles} battles ({over} to their end, " +
             $"{turnsOut / (double)battles:F1} turns each) in {watch.Elapsed.TotalSeconds:F1} s: {rate:F0} battles per processor second of the thread, " +
             $"in {rounds.Count} rounds of 500 a median of {median:F0} and at best {best:F0} (aim: at least 50,000: {(median >= 50_000 ? "met" : "not met")}), " +

@@ -38,5 +38,10 @@ public sealed partial class DamageFacts
 
     public string PlayerText(string key, int index) => playerTexts?.Invoke(key, index) ?? "";
 
+    private Func<string, int, string>? playerTextOf;
+
+    /// <summary><see cref="PlayerText"/> for the rules that take a lookup, made once.</summary>
+    public Func<string, int, string> PlayerTextOf => playerTextOf ??= PlayerText;
+
     public string EnemyText(string key, int index) => enemyTexts?.Invoke(key, index) ?? "";
 }

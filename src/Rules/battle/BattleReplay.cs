@@ -57,11 +57,11 @@ public sealed class BattleReplay : IBattlePresenter
 
     public readonly BattleRun run;
     private readonly BattleDriver driver;
-    private readonly IReadOnlyList<BattlePlay> plays;
-    private readonly int[] barIndex, barCounts;
-    private readonly bool fromInputs;
+    private IReadOnlyList<BattlePlay> plays;
+    private int[] barIndex, barCounts;
+    private bool fromInputs;
     private bool opened;
-    private int nextPlay, links, maxLinks;
+    private int nextPlay, nextBetween, links, maxLinks, moments;
     private float carry;
 
     /// <summary>Every event the run made, in order, pauses left out (the scene's presenters see the same).</summary>
@@ -95,11 +95,38 @@ public sealed class BattleReplay : IBattlePresenter
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
         run.playsAtOnce = Flush;
-        var bar = inputs.facts.bar;
-        barIndex = new int[bar.Count];
-        barCounts = new int[bar.Count];
-        for (int i = 0; i < bar.Count; i++) (barIndex[i], barCounts[i]) = (bar[i].index, bar[i].count);
+        barIndex = barCounts = [];
+        TakeBar(inputs.facts.bar);
         fromInputs = true;
+    }
+
+    /// <summary>
+    /// This replay made a replay of another whole battle from its inputs, on the same run, as a new replay of them
+    /// would be (watched or not as this one is): a batch of replays then makes no new run for each battle.
+    /// </summary>
+    public BattleReplay Again(BattleInputs inputs, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        this.plays = plays ?? [];
+        run.SetUpAgain(inputs, reseed ?? inputs.seed);
+        TakeBar(inputs.facts.bar);
+        fromInputs = true;
+        opened = false;
+        stalled = false;
+        nextPlay = 0;
+        carry = 0f;
+        return this;
+    }
+
+    private void TakeBar(IReadOnlyList<BarPlace> bar)
+    {
+        if (barCounts.Length != bar.Count)
+        {
+            barIndex = new int[bar.Count];
+            barCounts = new int[bar.Count];
+        }
+
+        for (int i = 0; i < bar.Count; i++) (barIndex[i], barCounts[i]) = (bar[i].index, bar[i].count);
     }
 
     /// <summary>
@@ -140,10 +167,13 @@ public sealed class BattleReplay : IBattlePresenter
         opened = true;
         carry = 0f;
         run.time = 0f;
+        PlayBetween(-1);
     }
 
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
+        // The scene counts the links it plays itself as moments; a play awaited is not one of them.
+        if (link is not (BattleStep.AwaitPlay or BattleStep.AwaitWeapon)) PlayBetween(++moments);
         foreach (var _ in steps) Flush();
         Flush();
         return ++links < maxLinks;
@@ -163,6 +193,7 @@ public sealed class BattleReplay : IBattlePresenter
         }
 
         // The ready hand is played: by auto battle where it plays, else by the next recorded play.
+        PlayBetween(++moments);
         int smoke = run.s.smokebombnum > 0 && run.s.smokebombnum <= barCounts.Length ? barCounts[run.s.smokebombnum - 1] : 0;
         var auto = run.AutoPick(run.f.auto, smoke);
         switch (auto.choice)
@@ -194,16 +225,33 @@ public sealed class BattleReplay : IBattlePresenter
         return play;
     }
 
-    // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over.
+    // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over, and
+    // the plays between the links go in where they were made.
     private BattlePlay? NextPlay()
     {
         while (nextPlay < plays.Count)
         {
             var play = plays[nextPlay++];
-            if (!play.auto) return play;
+            if (!play.auto && !play.IsBetween) return play;
         }
 
         return null;
+    }
+
+    // The recorded plays between the links made up to this place: the opening's (at -1) only where the replay made
+    // the opening too, since a start taken as the loop opened holds them already. Their pauses are their own
+    // figures' and hold up nothing, as in the scene.
+    private void PlayBetween(int at)
+    {
+        for (; nextBetween < plays.Count; nextBetween++)
+        {
+            var play = plays[nextBetween];
+            if (!play.IsBetween) continue;
+            if (play.slot > at) return;
+            if (play.slot < 0 && !fromInputs) continue;
+            foreach (var _ in run.Play(play)) Flush(false);
+            Flush(false);
+        }
     }
 
     // The player thought until the play's recorded moment.
@@ -213,7 +261,9 @@ public sealed class BattleReplay : IBattlePresenter
     }
 
     // The events so far, as the scene plays them: each pause is game time on the turn clock.
-    private void Flush()
+    private void Flush() => Flush(true);
+
+    private void Flush(bool timed)
     {
         var log = run.s.events;
         var pending = log.Pending;
@@ -221,7 +271,7 @@ public sealed class BattleReplay : IBattlePresenter
         {
             if (pending[i] is Pause pause)
             {
-                if (opened) Advance(pause.seconds);
+                if (opened && timed) Advance(pause.seconds);
             }
             else seen?.Invoke(pending[i]);
         }

@@ -96,7 +96,7 @@ public static class BattleRules
         s.playerstamina = FullStamina;
         s.playerusestamina = false;
         s.cardisready = false;
-        s.autoatkList = new Queue<int>();
+        s.autoatkList.Clear();
         s.hand.Clear();
         s.discard.Clear();
         s.clock = 0f;
@@ -111,7 +111,7 @@ public static class BattleRules
     /// </summary>
     public static void SetTemperData(BattleState s, Func<int, int> temperOf)
     {
-        s.skilltemper1 = new List<int>(SkillCard.Count);
+        s.skilltemper1.Clear();
         for (int i = 0; i < SkillCard.Count; i++) s.skilltemper1.Add(temperOf(i) == 1 ? 1 : 0);
         foreach (int card in s.playercardlist)
         {

@@ -180,7 +180,7 @@ public sealed partial class BattleRun
         {
             // Only gear 7 draws, which of its three entries it gives.
             int draw = piece.index == 7 ? s.random.RangeExclusive(0, 3) : 0;
-            var shown = OpeningRules.DungeonGear(s, piece.index, piece.level, draw, f.PlayerText, f.endtext);
+            var shown = OpeningRules.DungeonGear(s, piece.index, piece.level, draw, f.PlayerTextOf, f.endtext);
             if (piece.index == 5) s.events.Add(new PlayerBarSet(s.playerhealth, s.playershield));
             if (shown.type >= 0) act.Effect(shown.target, shown.type, shown.index);
             act.Wait(BattleTimings.DungeonGear);

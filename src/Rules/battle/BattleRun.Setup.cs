@@ -22,10 +22,32 @@ public sealed partial class BattleRun
     public static BattleRun FromInputs(BattleInputs inputs)
     {
         ArgumentNullException.ThrowIfNull(inputs);
-        var state = new BattleState { dungeonHealth = inputs.carry.dungeonHealth, showstamina = inputs.carry.boostMode };
-        var run = new BattleRun(state, new CardBook(), new DamageFacts(), new ItemFacts());
-        run.SetUp(inputs.setup, inputs.facts, inputs.seed);
+        var run = new BattleRun(new BattleState(), new CardBook(), new DamageFacts(), new ItemFacts());
+        run.SetUpAgain(inputs, inputs.seed);
         return run;
+    }
+
+    /// <summary>
+    /// Sets a new battle up on this run from its inputs, with <paramref name="seed"/> for theirs, just as a new run of
+    /// them would be: what the last battle left that a set-up does not write (allies on the field, its last actions,
+    /// stamina still easing, events not played) goes first. A batch of replays runs on one run so.
+    /// </summary>
+    public void SetUpAgain(BattleInputs inputs, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        s.events.Clear();
+        s.autogunOn = s.rebelOn = false;
+        s.playeractiontype = s.playerselectedaction = s.enemyactiontype = 0;
+        s.meleesound = s.rangesound = "";
+        turns.Stop();
+        s.playerbuff.Recycle();
+        s.enemybuff.Recycle();
+        waiting = null;
+        handedOut = 0;
+        lastItemUse = default;
+        s.dungeonHealth = inputs.carry.dungeonHealth;
+        s.showstamina = inputs.carry.boostMode;
+        SetUp(inputs.setup, inputs.facts, seed);
     }
 
     /// <summary>
@@ -51,7 +73,12 @@ public sealed partial class BattleRun
         plan = null;
 
         GenerateEnemy();
-        s.playercardlist = [.. facts.deck];
+        if (!ReferenceEquals(s.playercardlist, facts.deck))
+        {
+            s.playercardlist.Clear();
+            s.playercardlist.AddRange(facts.deck);
+        }
+
         ReadCards();
         P.Clear();
         E.Clear();
@@ -68,7 +95,7 @@ public sealed partial class BattleRun
         s.playerusestamina = false;
         for (int n = 0; n < facts.bar.Count; n++)
             if (facts.bar[n].index == ItemRules.SmokeBomb) s.smokebombnum = n + 1;
-        s.autoatkList = new Queue<int>();
+        s.autoatkList.Clear();
         EnemyRules.SetSpeedCkeck(enemyStats!, s.playermaxspeed, facts.basicLevel);
 
         s.dungeontraitlevel = s.enemyatrait == EnemyTrait.Dungeon ? facts.dungeonEnemyPower : 0;

@@ -10,24 +10,43 @@ public static class BuffKeys
     // ---- Built keys ----
 
     /// <summary>One hidden entry per equipped gear item: body gear (1), melee (2), ranged (3), worn items (4, 6, 7).</summary>
-    public static string Item(int itemType, int itemIndex) => "item_" + itemType.ToString(Inv) + "_" + itemIndex.ToString(Inv);
+    public static string Item(int itemType, int itemIndex) =>
+        Pair(itemType, itemIndex) is int at ? Items[at] ??= MakeItem(itemType, itemIndex) : MakeItem(itemType, itemIndex);
 
     /// <summary>A consumable used at battle start or during the battle.</summary>
     public static string Consumable(int index) => Item(0, index);
 
     /// <summary>The extra trait of gear slot 1 (body), 2 (melee) or 3 (ranged).</summary>
-    public static string ItemTrait(int slot, int trait) => "itemtrait_" + slot.ToString(Inv) + "_" + trait.ToString(Inv);
+    public static string ItemTrait(int slot, int trait) =>
+        Pair(slot, trait) is int at ? ItemTraits[at] ??= MakeItemTrait(slot, trait) : MakeItemTrait(slot, trait);
 
-    public static string Module(int n) => "module_" + n.ToString(Inv);
+    public static string Module(int n) => Numbered(Modules, "module_", n);
 
-    public static string MeleeModule(int n) => "melee_module_" + n.ToString(Inv);
+    public static string MeleeModule(int n) => Numbered(MeleeModules, "melee_module_", n);
 
-    public static string RangeModule(int n) => "range_module_" + n.ToString(Inv);
+    public static string RangeModule(int n) => Numbered(RangeModules, "range_module_", n);
 
     /// <summary>Hidden marks of the deck's tempered cards, tested when a card is played.</summary>
-    public static string Temper1Skill(int card) => "temper1_skill" + card.ToString(Inv);
+    public static string Temper1Skill(int card) => Numbered(Temper1Skills, "temper1_skill", card);
 
-    public static string Temper2Skill(int card) => "temper2_skill" + card.ToString(Inv);
+    public static string Temper2Skill(int card) => Numbered(Temper2Skills, "temper2_skill", card);
+
+    // Built keys are asked for again and again, every battle: each is made once, into a table by its numbers (two
+    // threads that make one at once make the same text, so either may stay). Numbers outside a table are made anew.
+    private const int Wide = 100;
+
+    private static readonly string?[] Items = new string?[Wide * Wide], ItemTraits = new string?[Wide * Wide];
+    private static readonly string?[] Modules = new string?[Wide], MeleeModules = new string?[Wide], RangeModules = new string?[Wide];
+    private static readonly string?[] Temper1Skills = new string?[Wide], Temper2Skills = new string?[Wide];
+
+    private static int? Pair(int a, int b) => a is >= 0 and < Wide && b is >= 0 and < Wide ? a * Wide + b : null;
+
+    private static string MakeItem(int itemType, int itemIndex) => "item_" + itemType.ToString(Inv) + "_" + itemIndex.ToString(Inv);
+
+    private static string MakeItemTrait(int slot, int trait) => "itemtrait_" + slot.ToString(Inv) + "_" + trait.ToString(Inv);
+
+    private static string Numbered(string?[] table, string head, int n) =>
+        n is >= 0 and < Wide ? table[n] ??= head + n.ToString(Inv) : head + n.ToString(Inv);
 
     private static System.Globalization.CultureInfo Inv => System.Globalization.CultureInfo.InvariantCulture;
 

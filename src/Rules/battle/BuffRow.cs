@@ -25,6 +25,10 @@ public sealed class BuffRow
     private readonly byte[] signs = new byte[64];
     private ulong marks;
 
+    // Entries that went from the row, and those of earlier battles ready to be used again. Only a row nobody watches
+    // keeps them: no event can still point at its entries, and the rules hold none past the battle it stood in.
+    private readonly List<BuffIcon> retired = [], spare = [];
+
     private static int Sign(string key) => key.Length == 0 ? 0 : (key.Length + 7 * key[^1]) & 63;
 
     private void Index(BuffIcon entry)
@@ -73,7 +77,15 @@ public sealed class BuffRow
         int before = -1;
         for (int i = 0; i < display.Count && before < 0; i++)
             if (display[i].icontype > icontype) before = i;
-        var entry = new BuffIcon();
+        BuffIcon entry;
+        if (spare.Count > 0)
+        {
+            entry = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            entry.countHidden = false;
+        }
+        else entry = new BuffIcon();
+
         entry.InitiateBuff(key, amount, icontype, bufftext, count);
         list.Add(entry);
         Index(entry);
@@ -105,10 +117,29 @@ public sealed class BuffRow
 
     private void Drop(BuffIcon entry)
     {
-        list.Remove(entry);
-        display.Remove(entry);
+        list.RemoveAt(IndexOf(list, entry));
+        display.RemoveAt(IndexOf(display, entry));
         Unindex(entry);
         if (events.watched) events.Add(new BuffRemoved(side, entry));
+        else retired.Add(entry);
+    }
+
+    // An entry is itself only: its place found by reference, without asking each entry whether it equals it.
+    private static int IndexOf(List<BuffIcon> entries, BuffIcon entry)
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (ReferenceEquals(entries[i], entry)) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// A new battle begins on this row: the entries that went from it in the battles before are used again for the
+    /// entries to come, in a row nobody watches (a batch of replays); any other row makes new ones.
+    /// </summary>
+    public void Recycle()
+    {
+        spare.AddRange(retired);
+        retired.Clear();
     }
 
     /// <summary>Adds <paramref name="change"/> to the entry's count; at 0 or below the entry goes.</summary>
@@ -135,6 +166,7 @@ public sealed class BuffRow
 
     public void Clear()
     {
+        if (!events.watched) retired.AddRange(list);
         list.Clear();
         display.Clear();
         byKey.Clear();
@@ -160,7 +192,7 @@ public sealed class BuffRow
     /// <summary>Removes <paramref name="entry"/> when it still stands in the row.</summary>
     public void Remove(BuffIcon entry)
     {
-        if (list.Contains(entry)) Drop(entry);
+        if (IndexOf(list, entry) >= 0) Drop(entry);
     }
 
     /// <summary>Whether the row holds an icon the player can see; hidden entries open no list panel.</summary>

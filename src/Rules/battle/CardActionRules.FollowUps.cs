@@ -164,7 +164,7 @@ public sealed partial class CardActionRules
     private void QueueAttacks(bool boosted)
     {
         s.playercardlist.Shuffle(s.random);
-        s.autoatkList = new Queue<int>();
+        s.autoatkList.Clear();
         int first = Math.Min(SkillCard.DeckSize, s.playercardlist.Count);
         for (int i = 0; i < first; i++)
             if (s.playercardlist[i] is >= 0 and <= 3 or >= 8 and <= 13)

@@ -37,6 +37,9 @@ public sealed class HandRules
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
+    // The deck less the last hand, drawn from by card 43: one list for every redraw.
+    private readonly List<int> redrawn = [];
+
     public static bool IsRedraw(int card) => card is RedrawCard or DiscardRedrawCard;
 
     /// <summary>Cards 0 to 3 and 12 strike with a weapon, so a player carrying two chooses which.</summary>
@@ -105,7 +108,9 @@ public sealed class HandRules
         s.hand.Clear();
         if (card == DiscardRedrawCard)
         {
-            var rest = new List<int>(s.playercardlist);
+            var rest = redrawn;
+            rest.Clear();
+            rest.AddRange(s.playercardlist);
             for (int i = 0; i < n && i < s.playercardlist.Count; i++) rest.Remove(s.playercardlist[i]);
             rest.Shuffle(s.random);
             for (int i = 0; i < n && i < rest.Count; i++) s.hand.Add(rest[i]);

@@ -43,10 +43,13 @@ public static class PlayerGearRules
     /// <summary>The damage of a fighter without any weapon.</summary>
     public const float BareDamage = 10f;
 
+    // The weapon of an empty hand: every battle only reads it, so one serves them all.
+    private static readonly ItemDetail NoWeapon = new();
+
     public static GearLook SetPlayerGear(BattleState s, GearFacts facts)
     {
-        s.meleeweaponDetail = new ItemDetail();
-        s.rangeweaponDetail = new ItemDetail();
+        s.meleeweaponDetail = NoWeapon;
+        s.rangeweaponDetail = NoWeapon;
         s.meleehittype = 0;
         s.rangehittype = 10;
         s.playermaxmeleespd = s.playermaxrangespd = s.playermeleedamage = s.playerrangedamage = 0f;
@@ -55,8 +58,9 @@ public static class PlayerGearRules
         var panel = new List<PanelWeapon>();
         var row = s.playerbuff;
 
-        foreach (var item in facts.equipment)
+        for (int slot = 0; slot < facts.equipment.Count; slot++)
         {
+            var item = facts.equipment[slot];
             var gear = new Gear(item, facts);
             switch (item.itemType)
             {

@@ -42,6 +42,9 @@ public sealed class TurnClock
         hub3Reached = other.hub3Reached;
     }
 
+    /// <summary>Drops the stamina changes still running: a new battle starts with none.</summary>
+    public void Stop() => playerMove = enemyMove = default;
+
     /// <summary>The faction-3 hub has reached its first level (the hub boss's haste is weaker then).</summary>
     public bool hub3Reached;
 

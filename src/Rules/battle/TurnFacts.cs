@@ -17,6 +17,7 @@ public sealed partial class DamageFacts
         var c = (DamageFacts)MemberwiseClone();
         c.cardLevel = (int[])cardLevel.Clone();
         c.temper2 = (bool[])temper2.Clone();
+        c.playerTextOf = null;
         return c;
     }
 }
