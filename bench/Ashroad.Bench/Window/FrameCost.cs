@@ -130,8 +130,11 @@ internal static class FrameCost
                 if (!Wanted(what, engineName)) return;
                 var w = GameScreen(profileAs, build);
                 var replay = Own(new WorldScene(device, w, withText ? faces : null));
+                // The extra work reaches its screen through the handlers of the current world, which until the
+                // frame starts is the one the case before drew: it launched one case's markers in another's world.
                 Action<float> update = everyFrame == null ? w.Frame : dt =>
                 {
+                    w.MakeCurrent();
                     everyFrame();
                     w.Frame(dt);
                 };
@@ -368,7 +371,7 @@ internal static class FrameCost
         Console.WriteLine($"  {p.what}: engine {e:F2} ms against plain {pl:F2} ms a frame; paired by round over {p.ratio.Count} rounds: " +
             $"processor time {Pct(cpu)} {Interval(p.cpuRatio)}, wall clock {Pct(wall)} {Interval(p.ratio)} " +
             $"(aim: at most +{(p.aim - 1) * 100:F0} %: processor time {Met(cpu)}, wall clock {Met(wall)}); above the bare frame {e - bare:F2} against {pl - bare:F2} ms; " +
-            $"engine allocates {perFrame:F1} bytes a frame, in {p.engine.allocatingFrames} of {p.engine.frames} frames (aim: none: {(clean ? "met" : "not met")})");
+            $"engine allocates {perFrame:F1} bytes a frame, in {p.engine.allocatingFrames} of {p.engine.frames} frames (aim: 0 bytes in every frame: {(clean ? "met" : "not met")})");
     }
 
     /// <summary>The system's load averages over 1, 5 and 15 minutes, or "unknown".</summary>

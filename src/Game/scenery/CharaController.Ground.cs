@@ -16,15 +16,47 @@ public sealed partial class CharaController
         AddToGround(-2, stuff);
     }
 
-    private GroundStuff CreateGroundStuff(int spot, Vector3 position, bool boosted = false)
+    // The pickups gone from the ground are kept and laid again: a dig is then a frame like any other, with nothing
+    // made in it. One more than the ground holds, for the oldest fading while the newest shows.
+    private Pool<GroundStuff>? groundPool;
+
+    // Kept ones wait under a hidden holder of their own, so a look for the pickup on the ground never finds them.
+    private Pool<GroundStuff> GroundPool => groundPool ??= new Pool<GroundStuff>(MakeGroundStuff, KeptHolder(), GroundItemLimit + 1);
+
+    private static SceneObject KeptHolder()
+    {
+        var holder = new SceneObject("KeptGroundStuff");
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private GroundStuff MakeGroundStuff(SceneObject? parent)
     {
         var template = world.Templates.Get(GroundStuffTemplate);
-        var o = template != null ? SceneObject.Instantiate(template) : GroundStuff.Build(null);
+        var o = template != null ? SceneObject.Instantiate(template, parent) : GroundStuff.Build(parent);
+        o.SetActive(false);
         var stuff = o.GetComponent<GroundStuff>() ?? o.AddComponent<GroundStuff>();
+        stuff.pool = GroundPool;
+        return stuff;
+    }
+
+    /// <summary>Makes the pickups, once, and puts their picture on the device ahead of the first dig.</summary>
+    private void MakeGroundStuffAhead()
+    {
+        if (groundPool == null) GroundPool.Fill(GroundItemLimit + 1);
+        world.PreparePictures([GroundStuff.SheetPath]);
+    }
+
+    private GroundStuff CreateGroundStuff(int spot, Vector3 position, bool boosted = false)
+    {
+        // Items gone since the last one was laid leave the queues before one of them may be laid again.
+        ForgetGone();
+        var stuff = GroundPool.Take(null);
+        stuff.Renew();
         stuff.posindex = spot;
         if (boosted) stuff.Boost();
-        o.transform.localPosition = position;
-        o.SetActive(true);
+        stuff.transform.localPosition = position;
+        stuff.sceneObject.SetActive(true);
         return stuff;
     }
 

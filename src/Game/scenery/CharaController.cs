@@ -176,6 +176,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     public void RoamingDig()
     {
+        MakeGroundStuffAhead();
         getreward = true;
         if (!IsInvoking(nameof(RoamAndDig))) Invoke(nameof(RoamAndDig), 5f);
         if (!IsInvoking(nameof(ResetReward))) InvokeRepeating(nameof(ResetReward), 30f, 30f);

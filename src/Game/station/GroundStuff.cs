@@ -35,6 +35,9 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
 
     private bool setUp;
 
+    /// <summary>Where a gone pickup is kept to be laid again; with none it is destroyed.</summary>
+    public Pool<GroundStuff>? pool;
+
     /// <summary>The template "Prefab/GroundStuff": a picture, a touch area and a glint for the boosted kind.</summary>
     public static SceneObject Build(SceneObject? parent)
     {
@@ -151,11 +154,36 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         Gone();
     }
 
-    private void Gone() => SceneObject.Destroy(sceneObject);
+    private void Gone()
+    {
+        if (pool == null)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
 
-    protected override void OnDestroy()
+        LetGoOfCapsSlot();
+        pool.Give(this);
+    }
+
+    /// <summary>Makes a kept pickup new again before it is laid: its kind and amount are drawn as it shows.</summary>
+    public void Renew()
+    {
+        setUp = false;
+        pick = true;
+        isready = false;
+        isboosted = false;
+        showing_check = false;
+        sceneObject.Find("Glint")?.SetActive(false);
+    }
+
+    protected override void OnDestroy() => LetGoOfCapsSlot();
+
+    private void LetGoOfCapsSlot()
     {
         if (rewardtype != GroundRules.Caps) return;
+        // Let go once: a kept pickup destroyed with its scene later has no slot to give back.
+        rewardtype = GroundRules.Resource;
         world.Preferences.SetInt(CharaController.BonusMarkerKey, -1);
         world.Preferences.Save();
     }

@@ -219,7 +219,7 @@ public class CharaControllerTests
         Assert.Equal(3, s.Chara.groundobjs.Count);
         Assert.False(first.pick);
         s.T.Step(0.6f);
-        Assert.True(first.destroyed);
+        Assert.False(first.sceneObject.activeInHierarchy);
 
         // An item that went away by other means (a scene change, a pick) leaves room rather than pushing one out.
         var gone = s.Chara.groundobjs.First();
@@ -248,7 +248,7 @@ public class CharaControllerTests
         Assert.Equal(caps + 10f, s.Holder.resourceData.canNumber);
         Assert.Equal(1, s.T.World.Preferences.GetInt(CharaController.BonusMarkerKey));
         s.T.Step(0.6f);
-        Assert.True(stuff.destroyed);
+        Assert.False(stuff.sceneObject.activeInHierarchy);
         Assert.Equal(-1, s.T.World.Preferences.GetInt(CharaController.BonusMarkerKey));
     }
 }

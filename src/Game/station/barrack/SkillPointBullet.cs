@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.Story;
@@ -38,32 +37,52 @@ public sealed class SkillPointBullet : Behaviour
         var cosmetic = world.CosmeticRandom;
         float a = cosmetic.RangeFloat(0f, MathF.Tau);
         velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * cosmetic.RangeFloat(4f, 8f) * TutorialEffectController.CanvasPerUnit;
-        StartSequence(nameof(LerpToTarget));
+        burst = cosmetic.RangeFloat(0.3f, 0.6f);
+        flown = 0f;
+        homing = false;
+        flying = true;
     }
 
-    public IEnumerator LerpToTarget()
+    // The flight runs frame by frame rather than as a sequence: fifty markers set off at a time, again and again
+    // while points come in, and a sequence would be made anew for each flight. It moves from the frame after the
+    // marker shows: first the burst, slowing, then a speeding run to the target.
+    private bool flying;
+    private bool homing;
+    private int shownFrame;
+    private float burst;
+    private float flown;
+    private float step;
+    private float speed;
+
+    protected override void OnEnable() => shownFrame = world.Clock.frameCount;
+
+    // Hidden mid-flight (its screen closed), the marker stops where it is, as its sequence used to.
+    protected override void OnDisable() => flying = false;
+
+    protected override void Update()
     {
-        var cosmetic = world.CosmeticRandom;
-        float wait = cosmetic.RangeFloat(0.3f, 0.6f);
-        for (float t = 0f; t < wait; t += world.Clock.deltaTime)
+        if (!flying || world.Clock.frameCount == shownFrame) return;
+        float dt = world.Clock.deltaTime;
+        if (!homing)
         {
-            yield return Wait.Frame;
-            rect.anchoredPosition += velocity * world.Clock.deltaTime;
-            velocity *= MathF.Max(0f, 1f - 4f * world.Clock.deltaTime);
+            rect.anchoredPosition += velocity * dt;
+            velocity *= MathF.Max(0f, 1f - 4f * dt);
+            flown += dt;
+            if (flown < burst) return;
+            step = 2f * Vector2.Distance(rect.anchoredPosition, Target) * 4f * Math.Max(dt, 1f / 60f);
+            speed = 0f;
+            flown = 0f;
+            homing = true;
+            return;
         }
 
-        float dt = Math.Max(world.Clock.deltaTime, 1f / 60f);
-        float step = 2f * Vector2.Distance(rect.anchoredPosition, Target) * 4f * dt;
-        float speed = 0f;
-        for (float t = 0f; t < 0.5f; t += world.Clock.deltaTime)
-        {
-            yield return Wait.Frame;
-            speed += step;
-            rect.anchoredPosition = Tween.StepTowards(rect.anchoredPosition, Target, speed * world.Clock.deltaTime);
-        }
-
+        speed += step;
+        rect.anchoredPosition = Tween.StepTowards(rect.anchoredPosition, Target, speed * dt);
+        flown += dt;
+        if (flown < 0.5f) return;
         rect.anchoredPosition = Target;
         velocity = Vector2.Zero;
+        flying = false;
         SoundManager.Sfx("ui_reward_s2");
         sceneObject.SetActive(false);
         isavailable = true;
