@@ -33,9 +33,7 @@ public sealed partial class BoatController
     private void BeginRoam()
     {
         var a = transform.localPosition;
-        float x = world.CosmeticRandom.RangeFloat(-4f, 4f);
-        float y = world.CosmeticRandom.RangeFloat(1f, 4f);
-        townTarget = new Vector3(x, y, Depth);
+        townTarget = NextRoamTarget();
         BeginTurn(Town.Turn, a.X < townTarget.X ? MirroredSide : RestSide);
     }
 

@@ -46,7 +46,9 @@ public partial class BattleRulesReplayTests
         new(BattleType.Dungeon, false, 1, 1, false, 5, 142),
         new(BattleType.Elite, true, 50, 5, true, 300, 151),
         new(BattleType.Elite, false, 1, 1, false, 0, 152),
-        // Boss 1 has over ten thousand health.
+        // The hub's boss with the hub fed to the full (it wears itself down and drops its loot on the battle's own
+        // random); boss 1 has over ten thousand health.
+        new(BattleType.Boss, true, 50, 5, true, 0, 161),
         new(BattleType.Boss, false, 1, 1, false, 1, 162),
     };
 
@@ -77,6 +79,12 @@ public partial class BattleRulesReplayTests
             holder.playerData.playerLevel = f.playerLevel;
             // A player meant to win stands long enough: 40 points of talent 0 are 1,000 more health.
             if (f.win) holder.playerData.talentTree[0] = 40;
+            if (f.type == BattleType.Boss && f.win)
+            {
+                var hub = holder.GetFactionHubData(3);
+                for (int i = 0; i < 3; i++) hub[i] = 3;
+                hub[3] = 50;
+            }
             if (f.type == BattleType.Elite && f.arg > 0)
             {
                 var elite = holder.GetEliteData(0);
@@ -124,13 +132,26 @@ public partial class BattleRulesReplayTests
 
         Assert.True((f.win ? BattleOutcome.Win : BattleOutcome.Defeat) == result!.outcome, $"{f}: {result.outcome} player {b.state.playerhealth}/{b.state.playermaxhealth} enemy {b.state.enemyhealth}/{b.state.enemymaxhealth} lvl {b.state.enemylvl} dmg {b.state.enemydamage} turns {b.turnsHandedOut} plays {string.Join(",", player.plays)} level {b.battleInputs!.facts.basicLevel}");
         Assert.NotNull(result.plan);
+        if (f.type == BattleType.Boss && f.win) Assert.NotEmpty(result.plan.hubDrops);
 
         var replayed = new List<string>();
-        var whole = new BattleReplay(b.battleInputs!, b.run.plays) { seen = e => replayed.Add(Line(e)) };
+        string? replayEnd = null;
+        BattleReplay? whole = null;
+        whole = new BattleReplay(b.battleInputs!, b.run.plays)
+        {
+            seen = e =>
+            {
+                if (replayEnd != null) return;
+                replayed.Add(Line(e));
+                if (e is BattleOver) replayEnd = EndOf(whole!.run.s);
+            },
+        };
         Assert.True(whole.Run(), $"the replay from the inputs stalled at {whole.run.next} after {replayed.Count} events");
-        int cut = replayed.FindIndex(l => l.StartsWith(nameof(BattleOver), StringComparison.Ordinal));
-        Assert.Equal(events, cut < 0 ? replayed : replayed[..(cut + 1)]);
-        Assert.Equal(end, EndOf(whole.run.s));
+        Assert.Equal(events, replayed);
+        Assert.Equal(end, replayEnd);
+        // The end's plan, drawn once on the battle's random after the turns (the hub boss's loot): the same plan, the
+        // random left at the same place.
         Assert.Equal(BattleReplayTests.Dump(result.plan), BattleReplayTests.Dump(whole.run.plan));
+        Assert.Equal(b.state.random.drawCount, whole.run.s.random.drawCount);
     }
 }
