@@ -79,19 +79,21 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     }
 
     /// <summary>The row's faces in order.</summary>
-    public IEnumerable<DeckCard> Faces
-    {
-        get
-        {
-            var row = view.contentRect.sceneObject;
-            for (int i = 0; i < row.childCount; i++)
-            {
-                if (row.GetChild(i).GetComponent<DeckCard>() is { } face && row.GetChild(i).alive) yield return face;
-            }
-        }
-    }
+    public IEnumerable<DeckCard> Faces => Row;
 
-    private List<DeckCard> Row => Faces.ToList();
+    private List<DeckCard> Row => FacesInto([]);
+
+    // The row is laid out again after every slide, into one list kept for it.
+    private readonly List<DeckCard> laidOut = [];
+
+    private List<DeckCard> FacesInto(List<DeckCard> faces)
+    {
+        faces.Clear();
+        var row = view.contentRect.sceneObject;
+        for (int i = 0; i < row.childCount; i++)
+            if (row.GetChild(i).GetComponent<DeckCard>() is { } face && row.GetChild(i).alive) faces.Add(face);
+        return faces;
+    }
 
     protected override void OnEnable()
     {
@@ -184,9 +186,10 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     // The faces stand one step apart in row order, centred on the row.
     private void LayOut()
     {
-        var row = Row;
+        var row = FacesInto(laidOut);
         for (int i = 0; i < row.Count; i++)
             row[i].rectTransform!.anchoredPosition = new Vector2((i - (row.Count - 1) / 2f) * snapSize, 0f);
+        row.Clear();
     }
 
     public void SetCountText()
