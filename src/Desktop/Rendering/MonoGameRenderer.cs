@@ -32,6 +32,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly QuadBatch batch;
     private readonly Texture2D white;
     private readonly GlyphSink glyphSink;
+    private readonly DiscardingSink preparingSink;
     private readonly StringBuilder textBuffer = new(256);
     private readonly Dictionary<string, FontSystem> systemsByFace = new(StringComparer.Ordinal);
     private readonly List<Texture2D> loadedTextures = [];
@@ -51,6 +52,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
         glyphSink = new GlyphSink(this);
+        preparingSink = new DiscardingSink(device);
         Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
     }
 
@@ -202,6 +204,15 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             }
         }
         spriteFont.DrawText(glyphSink, textBuffer, origin, Premultiply(color));
+    }
+
+    public void PrepareText(FontAsset font, float size, ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return;
+        var spriteFont = FontAt(font, size, out _);
+        textBuffer.Clear().Append(text);
+        // Laid out as a draw is, so its glyphs go to the cache's pages; the quads go nowhere.
+        spriteFont.DrawText(preparingSink, textBuffer, XnaVector2.Zero, XnaColor.White);
     }
 
     public void PushClip(Rect canvasRect)
@@ -625,6 +636,17 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         public readonly MonoGameRenderer owner = owner;
         public readonly FontSystem system = system;
         public readonly Dictionary<int, DynamicSpriteFont> sizes = [];
+    }
+
+    /// <summary>Takes the glyph quads of a text made ready ahead of its first draw, and drops them.</summary>
+    private sealed class DiscardingSink(GraphicsDevice device) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+        }
     }
 
     /// <summary>FontStashSharp hands every glyph quad here, in target pixels relative to the canvas's corner.</summary>
