@@ -27,6 +27,45 @@ public class FontFacesTests(WindowFixture window)
         }
     }
 
+    // Every glyph of a few lines in all three languages (and some the face lacks), at the sizes the screens use and
+    // at odd ones, with each pair's kerning: the face read from its mapped file answers as the package's face over
+    // a copy of the file does, down to each glyph's bitmap.
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void A_face_read_from_its_mapped_file_answers_as_one_read_whole(string asset)
+    {
+        var path = window.Fonts.PathFor(asset)!;
+        using var whole = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(File.ReadAllBytes(path));
+        using var mapped = new MappedFace(path, useOldRasterizer: false);
+        const string Text = "Ashroad: Trade 120 caps, 3 food! WAVE fiTo 旅人沿著灰燼之路前行，旅人沿着灰烬之路前行。€✓\u0001";
+        var codepoints = Text.EnumerateRunes().Select(r => r.Value).Append(0x10FFFF).ToArray();
+        Assert.Equal(codepoints.Select(whole.GetGlyphId), codepoints.Select(mapped.GetGlyphId));
+        var glyphs = codepoints.Select(whole.GetGlyphId).OfType<int>().Distinct().ToArray();
+        Assert.True(glyphs.Length > 20, $"{asset} has only {glyphs.Length} of the glyphs");
+        foreach (float size in new[] { 9f, 17f, 22f, 28f, 40f, 41.5f, 96f })
+        {
+            whole.GetMetricsForSize(size, out int a, out int d, out int h);
+            mapped.GetMetricsForSize(size, out int ma, out int md, out int mh);
+            Assert.Equal((a, d, h), (ma, md, mh));
+            for (int i = 0; i < glyphs.Length; i++)
+            {
+                int g = glyphs[i], previous = glyphs[(i + glyphs.Length - 1) % glyphs.Length];
+                whole.GetGlyphMetrics(g, size, out int advance, out int x0, out int y0, out int x1, out int y1);
+                mapped.GetGlyphMetrics(g, size, out int mAdvance, out int mx0, out int my0, out int mx1, out int my1);
+                Assert.Equal((advance, x0, y0, x1, y1), (mAdvance, mx0, my0, mx1, my1));
+                Assert.Equal(whole.GetGlyphKernAdvance(previous, g, size), mapped.GetGlyphKernAdvance(previous, g, size));
+                // Drawn into a larger buffer at an offset, as the glyph cache does; the bytes around it stay as they were.
+                int width = x1 - x0, height = y1 - y0, stride = width + 3;
+                byte[] expected = new byte[stride * (height + 2)], actual = new byte[expected.Length];
+                Array.Fill(expected, (byte)7);
+                Array.Fill(actual, (byte)7);
+                whole.RasterizeGlyphBitmap(g, size, expected, stride + 1, width, height, stride);
+                mapped.RasterizeGlyphBitmap(g, size, actual, stride + 1, width, height, stride);
+                Assert.Equal(expected, actual);
+            }
+        }
+    }
+
     // The index may give a face smaller glyph pages; a size the atlas cannot use is refused when the index is read,
     // not at the first glyph.
     [Theory]

@@ -10,8 +10,8 @@ namespace Ashroad.Desktop.Rendering;
 
 /// <summary>
 /// The shipped font faces, read from content/Font/faces.json: which file each font asset name uses, and the
-/// order in which faces stand in for each other when one lacks a character. Face files are read when a font
-/// system first needs them and handed to the rasteriser, which keeps a native copy of its own.
+/// order in which faces stand in for each other when one lacks a character. A face file is opened when a font
+/// system first needs it, and the rasteriser reads it where it lies, mapped into memory.
 /// </summary>
 public sealed class FontFaces
 {
@@ -88,16 +88,16 @@ public sealed class FontFaces
             .Where(p => !string.Equals(p, primaryPath, StringComparison.Ordinal));
 
     /// <summary>
-    /// Parses a face file with <paramref name="loader"/>. The rasteriser copies the file into memory of its own,
-    /// so our copy is dropped at once and collected before the frame goes on (about 8 ms, once per face): a
-    /// Chinese face held twice was 4.6 MB of the window's peak memory, and nothing else collects the large object
-    /// heap before that peak. The collection also hands the freed pages back to the system, which a plain one
-    /// leaves for later: the first frame's peak comes after it.
+    /// Opens a face file for the rasteriser: mapped, so a Chinese start holds the few pages of outlines its texts
+    /// touch rather than the 4.6 MB face (read whole, the file was also copied into the rasteriser's own memory). Only
+    /// blurred glyphs, which the package's own face filters, take a copy: that copy is dropped at once and collected
+    /// before the frame goes on, since nothing else collects the large object heap before the first frame's peak.
     /// </summary>
-    private IFontSource Parse(StbTrueTypeSharpLoader loader, string path)
+    private IFontSource Parse(StbTrueTypeSharpLoader loader, StbTrueTypeSharpSettings settings, string path)
     {
-        var source = loader.Load(File.ReadAllBytes(path));
         readPaths.Add(path);
+        if (settings.KernelWidth == 0 && settings.KernelHeight == 0) return new MappedFace(path, settings.UseOldRasterizer);
+        var source = loader.Load(File.ReadAllBytes(path));
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return source;
     }
@@ -109,30 +109,31 @@ public sealed class FontFaces
     /// </summary>
     public FontSystem CreateSystem(string primaryPath, FontSystemSettings settings)
     {
-        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings
+        var rasteriser = new StbTrueTypeSharpSettings
         {
             KernelWidth = settings.KernelWidth,
             KernelHeight = settings.KernelHeight,
             UseOldRasterizer = settings.StbTrueTypeUseOldRasterizer,
-        });
+        };
+        var loader = new StbTrueTypeSharpLoader(rasteriser);
         var deferred = new DeferredLoader(loader);
         settings.FontLoader = deferred;
         var system = new FontSystem(settings);
         // The font system hands these bytes back to the loader, which knows them as a face to read: at once for
         // the primary face, at its first glyph for a fallback.
         var primary = new byte[1];
-        deferred.Expect(primary, new Deferred(null, () => Parse(loader, primaryPath)));
+        deferred.Expect(primary, new Deferred(null, () => Parse(loader, rasteriser, primaryPath)));
         system.AddFont(primary);
         foreach (var fallback in FallbacksFor(primaryPath))
         {
             var token = new byte[1];
-            deferred.Expect(token, new Deferred(fallback, () => Parse(loader, fallback)));
+            deferred.Expect(token, new Deferred(fallback, () => Parse(loader, rasteriser, fallback)));
             system.AddFont(token);
         }
         return system;
     }
 
-    /// <summary>Whether the face file at <paramref name="path"/> has been read into memory.</summary>
+    /// <summary>Whether the face file at <paramref name="path"/> has been opened for the rasteriser.</summary>
     public bool IsRead(string path) => readPaths.Contains(path);
 
     private sealed class DeferredLoader(IFontLoader real) : IFontLoader

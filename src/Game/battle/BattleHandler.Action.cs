@@ -57,6 +57,20 @@ public sealed partial class BattleHandler
         }
     }
 
+    /// <summary>Plays the waiting events at once: a play between the links, whose pauses are its own figures' and hold up nothing.</summary>
+    private void PlayAtOnce()
+    {
+        if (state.events.Count == 0) return;
+        var batch = new List<BattleEvent>(state.events.Pending);
+        state.events.Clear();
+        foreach (var e in batch)
+        {
+            if (e is Pause) continue;
+            if (PresentHand(e) == null) Present(e);
+            played?.Invoke(e);
+        }
+    }
+
     private IBattleEventPresenter[]? presenters;
 
     // The field's parts, each playing the events it knows.

@@ -37,19 +37,20 @@ public sealed partial class BattleHandler
     partial void MakeRebelFighter()
     {
         if (rebelnpc != null) return;
-        state.rebelOn = true;
         rebelnpc = MakeAlly(RebelNpcController.Template, RebelNpcController.FieldPoint);
         if (RebelNpc is { } rebel) rebel.cosmeticRandom = cosmeticRandom;
     }
 
-    /// <summary>The developer panel: the gun thrown onto the field with its shots, and the rebel fighter beside it.</summary>
+    /// <summary>
+    /// The developer panel: the gun thrown onto the field with its shots, and the rebel fighter beside it. They join
+    /// between the loop's links, at the next one (or as the loop opens), as a play the replay makes there too; with
+    /// the loop stopped by hand they join at once.
+    /// </summary>
     public void BringAllies()
     {
         if (!isbattle) return;
-        var step = actionRules.Gun(state.autogunOn, Math.Clamp(cardBook.Level(44), 1, 3));
-        run.CallGun(step);
-        StartSequence(PlayTimed());
-        MakeRebelFighter();
+        alliesCalled = true;
+        if (!turnLoop && loopOpened) PlayBetween(-1);
     }
 
     private SceneObject MakeAlly(string template, Vector3 at)

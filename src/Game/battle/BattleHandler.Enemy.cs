@@ -15,15 +15,8 @@ public sealed partial class BattleHandler
     // Where the enemy's card appears and where it flies to, on the battle screen.
     private static readonly Vector3 CardFrom = new(0f, 330f, 0f), CardTo = new(0f, 110f, 0f);
 
-    /// <summary>The enemy's card and strike rules, with the facts of this moment.</summary>
-    public EnemyTurnRules enemyRules
-    {
-        get
-        {
-            RefreshFacts();
-            return run.enemy;
-        }
-    }
+    /// <summary>The enemy's card and strike rules.</summary>
+    public EnemyTurnRules enemyRules => run.enemy;
 
     /// <summary>True while some entry of the enemy's row is a defence.</summary>
     public bool EnemyCheckDefence() => state.enemybuff.DefenceCount() > 0;

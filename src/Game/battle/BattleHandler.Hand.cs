@@ -33,6 +33,9 @@ public sealed partial class BattleHandler
 
     private int IsAuto => AutoMode.IsOn(world.Preferences) ? 1 : -1;
 
+    // Auto battle as the hand awaited read it: a switch meanwhile counts from the next hand on.
+    private int AutoRead => facts.auto ? 1 : -1;
+
     // ---------- dealing ----------
 
     /// <summary>Deals the turn's hand: the deck shuffled, the first cards laid out unseen, shown together, then ready.</summary>
@@ -140,7 +143,7 @@ public sealed partial class BattleHandler
     {
         if (isBound) view.cardScreen.ShowDeployArea(false);
         SoundManager.Sfx("env_pick3");
-        redrawing = run.Play(BattlePlay.Redraw(count, actiontype, HandRules.AutoBattle(state.battletype, IsAuto)));
+        redrawing = run.Play(BattlePlay.Redraw(count, actiontype, HandRules.AutoBattle(state.battletype, AutoRead)));
         DiscardHand(count);
         StartSequence(nameof(Recreating), actiontype);
     }
@@ -158,7 +161,7 @@ public sealed partial class BattleHandler
     /// <summary>A hand is ready: auto battle plays it in travel, roadside and elite fights, else the player does.</summary>
     public void CheckAutoBattle()
     {
-        var pick = run.AutoPick(IsAuto == 1, autoUseSmokeBomb != null ? smokeBombUses?.Invoke() ?? 0 : 0);
+        var pick = run.AutoPick(facts.auto, autoUseSmokeBomb != null ? smokeBombUses?.Invoke() ?? 0 : 0);
         switch (pick.choice)
         {
             case AutoChoice.Player:
@@ -221,7 +224,7 @@ public sealed partial class BattleHandler
         }
 
         if (isBound) view.cardScreen.ShowDeployArea(false);
-        bool auto = HandRules.AutoBattle(state.battletype, IsAuto);
+        bool auto = HandRules.AutoBattle(state.battletype, AutoRead);
         run.Play(BattlePlay.Card(count, type, boosted, auto));
         DiscardHand(count);
         if (run.next == BattleStep.AwaitWeapon)

@@ -31,14 +31,7 @@ public sealed partial class BattleHandler
     /// <summary>The battle items in the order of their numbers.</summary>
     public readonly List<BarItem> battleItems = [];
 
-    private ItemRules itemRules
-    {
-        get
-        {
-            RefreshFacts();
-            return run.itemRules;
-        }
-    }
+    private ItemRules itemRules => run.itemRules;
 
     /// <summary>Each filled slot of the bag's bar becomes a battle item, numbered in bar order.</summary>
     public void SetConsumableItems()
@@ -103,7 +96,7 @@ public sealed partial class BattleHandler
     /// <summary>The item's effect, just after its landing; then the action ends and the icon comes back.</summary>
     public IEnumerator UsingItem(int itemindex, int num)
     {
-        bool auto = HandRules.AutoBattle(state.battletype, IsAuto) && itemindex == ItemRules.SmokeBomb && num == state.smokebombnum - 1;
+        bool auto = HandRules.AutoBattle(state.battletype, AutoRead) && itemindex == ItemRules.SmokeBomb && num == state.smokebombnum - 1;
         yield return Play(run.Play(BattlePlay.Item(num, itemindex, auto)));
         Continue();
         // The icon comes back a second after the turn went on; a hit has had its time already.

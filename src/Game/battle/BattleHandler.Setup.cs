@@ -32,6 +32,7 @@ public sealed partial class BattleHandler
         battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
 
         waitingflag = false;
+        loopOpened = alliesCalled = false;
         var look = run.SetUp(setup, battleFacts, seed);
         MakeEnemyFigure();
         ShowGear(look);

@@ -37,21 +37,45 @@ public sealed partial class BattleHandler : IBattlePresenter
     public HandRules handRules => run.hand;
 
     /// <summary>
-    /// The one fact the player may change while a battle runs: auto battle, switched from its button. Everything
-    /// else the rules read was taken once at the start.
+    /// The one fact the player may change while a battle runs: auto battle, switched from its button. The hand
+    /// awaited reads it, and a switch goes in there as a play of its own, so a replay switches where this battle
+    /// did. Everything else the rules read was taken once at the start.
     /// </summary>
-    public void RefreshFacts() => facts.auto = IsAuto == 1;
+    private void ReadAutoSwitch()
+    {
+        bool on = IsAuto == 1;
+        if (on != facts.auto) PlayBetween(BattlePlay.AutoSwitch(on, loopMoments));
+    }
+
+    // The loop's moments since it opened, its links and the hands it awaited counted together: the plays between
+    // the links are placed by them, as the replay counts them.
+    private int loopMoments;
+
+    // The developer panel's allies, waiting for the next link of the loop (or its opening).
+    private bool alliesCalled;
+
+    // This battle's loop has opened (it may have been stopped by hand since).
+    private bool loopOpened;
+
+    // The plays between the links waiting here go in now; their events play beside the loop's, holding up nothing.
+    private void PlayBetween(int at)
+    {
+        if (!alliesCalled) return;
+        alliesCalled = false;
+        PlayBetween(BattlePlay.Allies(at));
+    }
+
+    private void PlayBetween(BattlePlay play)
+    {
+        run.Play(play);
+        PlayAtOnce();
+    }
 
     /// <summary>Runs one rules step of the loop: at each beat its events are played with their pauses.</summary>
     private IEnumerator Play(IEnumerable<BattleBeat> steps)
     {
         using var e = steps.GetEnumerator();
-        while (true)
-        {
-            RefreshFacts();
-            if (!e.MoveNext()) break;
-            yield return PlayTimed();
-        }
+        while (e.MoveNext()) yield return PlayTimed();
 
         yield return PlayTimed();
     }
@@ -73,6 +97,7 @@ public sealed partial class BattleHandler : IBattlePresenter
     // The scene plays each link over game time, under the sequence of its design name, so closing the loop stops it.
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
+        PlayBetween(++loopMoments);
         switch (link)
         {
             case BattleStep.HandOut:
@@ -95,7 +120,10 @@ public sealed partial class BattleHandler : IBattlePresenter
     BattlePlay? IBattlePresenter.Await(BattleStep waiting)
     {
         // The weapon comes from the choice panel, the hand's play from a drag or from auto battle's own deploy.
-        if (waiting == BattleStep.AwaitPlay) CheckAutoBattle();
+        if (waiting != BattleStep.AwaitPlay) return null;
+        PlayBetween(++loopMoments);
+        ReadAutoSwitch();
+        CheckAutoBattle();
         return null;
     }
 
@@ -141,9 +169,11 @@ public sealed partial class BattleHandler : IBattlePresenter
         if (turnLoop || !isbattle) return;
         run.OpenLoop();
         phase = BattlePhase.Turns;
-        RefreshFacts();
+        loopMoments = 0;
+        loopOpened = true;
         // What the opening left in the log is the opening's; the loop's start holds none of it.
         PlayEvents();
+        PlayBetween(-1);
         loopStart = BattleStart.Take(run, battleItems.Select(i => (i.itemindex, i.count)));
         if (isBound) view.cardScreen.Open(this);
         CheckSpeed();

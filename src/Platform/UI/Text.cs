@@ -196,6 +196,7 @@ public class Text : CanvasGraphic, ILayoutElement
         float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
         float scale = area > 0f ? MathF.Sqrt(area) : 1f;
         float size = layout.fontSize * scale;
+        if (context.Renderer is ITextNotes notes) notes.Note(Settings(f), text, scale);
         var fx = effectColor.WithAlpha(effectColor.a * tint.a);
         for (int i = 0; i < lines.Length; i++)
         {

@@ -61,7 +61,7 @@ public sealed class BattleReplay : IBattlePresenter
     private int[] barIndex, barCounts;
     private bool fromInputs;
     private bool opened;
-    private int nextPlay, links, maxLinks;
+    private int nextPlay, nextBetween, links, maxLinks, moments;
     private float carry;
 
     /// <summary>Every event the run made, in order, pauses left out (the scene's presenters see the same).</summary>
@@ -167,10 +167,13 @@ public sealed class BattleReplay : IBattlePresenter
         opened = true;
         carry = 0f;
         run.time = 0f;
+        PlayBetween(-1);
     }
 
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
+        // The scene counts the links it plays itself as moments; a play awaited is not one of them.
+        if (link is not (BattleStep.AwaitPlay or BattleStep.AwaitWeapon)) PlayBetween(++moments);
         foreach (var _ in steps) Flush();
         Flush();
         return ++links < maxLinks;
@@ -190,6 +193,7 @@ public sealed class BattleReplay : IBattlePresenter
         }
 
         // The ready hand is played: by auto battle where it plays, else by the next recorded play.
+        PlayBetween(++moments);
         int smoke = run.s.smokebombnum > 0 && run.s.smokebombnum <= barCounts.Length ? barCounts[run.s.smokebombnum - 1] : 0;
         var auto = run.AutoPick(run.f.auto, smoke);
         switch (auto.choice)
@@ -221,16 +225,33 @@ public sealed class BattleReplay : IBattlePresenter
         return play;
     }
 
-    // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over.
+    // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over, and
+    // the plays between the links go in where they were made.
     private BattlePlay? NextPlay()
     {
         while (nextPlay < plays.Count)
         {
             var play = plays[nextPlay++];
-            if (!play.auto) return play;
+            if (!play.auto && !play.IsBetween) return play;
         }
 
         return null;
+    }
+
+    // The recorded plays between the links made up to this place: the opening's (at -1) only where the replay made
+    // the opening too, since a start taken as the loop opened holds them already. Their pauses are their own
+    // figures' and hold up nothing, as in the scene.
+    private void PlayBetween(int at)
+    {
+        for (; nextBetween < plays.Count; nextBetween++)
+        {
+            var play = plays[nextBetween];
+            if (!play.IsBetween) continue;
+            if (play.slot > at) return;
+            if (play.slot < 0 && !fromInputs) continue;
+            foreach (var _ in run.Play(play)) Flush(false);
+            Flush(false);
+        }
     }
 
     // The player thought until the play's recorded moment.
@@ -240,7 +261,9 @@ public sealed class BattleReplay : IBattlePresenter
     }
 
     // The events so far, as the scene plays them: each pause is game time on the turn clock.
-    private void Flush()
+    private void Flush() => Flush(true);
+
+    private void Flush(bool timed)
     {
         var log = run.s.events;
         var pending = log.Pending;
@@ -248,7 +271,7 @@ public sealed class BattleReplay : IBattlePresenter
         {
             if (pending[i] is Pause pause)
             {
-                if (opened) Advance(pause.seconds);
+                if (opened && timed) Advance(pause.seconds);
             }
             else seen?.Invoke(pending[i]);
         }

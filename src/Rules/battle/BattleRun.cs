@@ -320,8 +320,8 @@ public sealed partial class BattleRun
 
     /// <summary>
     /// The one way a play of the player comes into the turns: a card from a hand slot (boosted or not), a redraw, the
-    /// weapon a waiting card strikes with, an item from a bar place, or the end of the fight where it stands. It is
-    /// recorded at the loop's time, changes the state at once, and returns the beats still to play (a redraw's new
+    /// weapon a waiting card strikes with, an item from a bar place, the end of the fight where it stands, or a play
+    /// between the links (auto battle switched, the allies brought). It is recorded at the loop's time, changes the state at once, and returns the beats still to play (a redraw's new
     /// hand, an item's effect); <see cref="next"/> then says what follows.
     /// </summary>
     public IEnumerable<BattleBeat> Play(in BattlePlay play)
@@ -342,10 +342,25 @@ public sealed partial class BattleRun
                 return Walk(play.card, static (r, c) => r.RedrawBeats(c));
             case BattlePlayKind.Item:
                 return Walk(play.card, static (r, c) => r.UseItemBeats(c));
+            case BattlePlayKind.Auto:
+                f.auto = play.card == 1;
+                return [];
+            case BattlePlayKind.Allies:
+                BringAllies();
+                return [];
             default:
                 End();
                 return [];
         }
+    }
+
+    // The developer panel's allies: the gun thrown (or loaded again) at card 44's level, and the fighter beside it.
+    private void BringAllies()
+    {
+        CallGun(act.Gun(s.autogunOn, Math.Clamp(cards.Level(44), 1, 3)));
+        if (s.rebelOn) return;
+        s.rebelOn = true;
+        s.events.Add(RebelJoinedOnce);
     }
 
     // The boost is paid, the action set, and the weapon drawn (auto battle) or awaited; the card flies to the middle
@@ -438,12 +453,21 @@ public enum BattlePlayKind
     Item,
     /// <summary>The fight ends where it stands (both alive: an escape).</summary>
     EndNow,
+
+    /// <summary>Auto battle switched on (card 1) or off (card 0) by the player while the fight runs.</summary>
+    Auto,
+
+    /// <summary>The developer panel's allies join the field: card 44's gun and the rebel fighter.</summary>
+    Allies,
 }
 
 /// <summary>
 /// One play of the player, at the loop's <paramref name="time"/>: a card of a hand slot (boosted or not), a redraw
 /// card of a slot, a weapon (<paramref name="card"/> 0 melee, 1 ranged), an item of index <paramref name="card"/>
 /// from bar place <paramref name="slot"/>, or the end now. <paramref name="auto"/> marks auto battle's own.
+/// A play the turns do not wait for (<see cref="IsBetween"/>: auto battle switched, the allies brought) goes in
+/// between the loop's links, and <paramref name="slot"/> says where: at the n-th of the loop's moments (its links
+/// and the hands it awaited, counted together from its opening), or -1 as the loop opens.
 /// </summary>
 public readonly record struct BattlePlay(float time, BattlePlayKind kind, int slot, int card, bool boosted, bool auto = false)
 {
@@ -456,4 +480,11 @@ public readonly record struct BattlePlay(float time, BattlePlayKind kind, int sl
     public static BattlePlay Item(int barSlot, int itemindex, bool auto) => new(0f, BattlePlayKind.Item, barSlot, itemindex, false, auto);
 
     public static BattlePlay EndNow() => new(0f, BattlePlayKind.EndNow, -1, -1, false);
+
+    public static BattlePlay AutoSwitch(bool on, int at) => new(0f, BattlePlayKind.Auto, at, on ? 1 : 0, false);
+
+    public static BattlePlay Allies(int at) => new(0f, BattlePlayKind.Allies, at, -1, false);
+
+    /// <summary>A play made between the loop's links rather than awaited by them.</summary>
+    public bool IsBetween => kind is BattlePlayKind.Auto or BattlePlayKind.Allies;
 }

@@ -34,6 +34,8 @@ public partial class BattleRulesReplayTests
         EndedNow,
         /// <summary>Auto battle with the rebel fighter, who joins by the faction-0 standing, and the gun's card.</summary>
         RebelJoined,
+        /// <summary>A travel fight played by hand whose player switches auto battle on after two plays and off after two of its own.</summary>
+        AutoSwitched,
     }
 
     public static TheoryData<Kind, int> Cases() => new()
@@ -48,6 +50,8 @@ public partial class BattleRulesReplayTests
         { Kind.BossPlayed, 61 },
         { Kind.EndedNow, 71 },
         { Kind.RebelJoined, 94 },
+        { Kind.AutoSwitched, 22 },
+        { Kind.AutoSwitched, 16 },
     };
 
     private static ItemDetail Consumable(int index, int count) => new(ItemDetail.Consumable, index, 0, 0f, 0f, count, 0);
@@ -122,6 +126,11 @@ public partial class BattleRulesReplayTests
                 continue;
             }
 
+            // The switch is pressed whenever the player likes: here mid-turn, between two of the hand's plays.
+            bool autoPlayed = kind == Kind.AutoSwitched && b.run.plays.Count(p => p.auto) >= 2;
+            if (kind == Kind.AutoSwitched && player.plays.Count == 2 && !autoPlayed) AutoMode.Set(t.World.Preferences, true);
+            if (autoPlayed) AutoMode.Set(t.World.Preferences, false);
+
             player.Play(t);
         }
 
@@ -137,17 +146,21 @@ public partial class BattleRulesReplayTests
         Assert.True(unwatched.Run(), $"the unwatched replay stalled at {unwatched.run.next}");
         Assert.Equal(end, EndOf(unwatched.run.s));
         // From its inputs alone, the set-up and the opening made anew by the rules, the battle ends the same way; the
-        // allies the developer panel brings come from outside the battle's inputs, so that fight has only its start.
+        // allies the developer panel brings and a switch of auto battle are plays of their own.
         var opening = new List<string>();
         var whole = new BattleReplay(b.battleInputs!, b.run.plays) { seen = e => opening.Add(Line(e)) };
-        if (kind != Kind.Allies)
-        {
-            Assert.True(whole.Run(), $"the replay from the inputs stalled at {whole.run.next}");
-            Assert.Equal(end, EndOf(whole.run.s));
-        }
+        Assert.True(whole.Run(), $"the replay from the inputs stalled at {whole.run.next}");
+        Assert.Equal(end, EndOf(whole.run.s));
 
         if (kind == Kind.RebelJoined) Assert.Contains(nameof(RebelJoined) + " { }", opening);
         if (kind == Kind.Items) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item);
+        if (kind == Kind.AutoSwitched)
+        {
+            Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Auto, card: 1 });
+            Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Card, auto: true });
+            Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Auto, card: 0 });
+        }
+
         if (kind == Kind.Allies) Assert.Contains(replayed, l => l.StartsWith(nameof(GunFired), StringComparison.Ordinal) || l.StartsWith(nameof(RebelStruck), StringComparison.Ordinal));
         if (kind == Kind.Escape) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item && p.card == ItemRules.SmokeBomb);
         if (kind == Kind.EndedNow)
