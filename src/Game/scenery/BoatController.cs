@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenery;
@@ -81,7 +82,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     {
         float y = boatsprite.localPosition.Y + roamspd * world.Clock.fixedDeltaTime * roamdir * (isfloating ? 1f : 5f);
         boatsprite.localPosition = new Vector3(0f, y, 0f);
-        if (y > 0.5f) roamdir = -1f;
+        if (y > BobHeight) roamdir = -1f;
         else if (y < 0f) roamdir = isfloating ? 1f : 0f;
     }
 
@@ -153,9 +154,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     public IEnumerator FlyRoaming()
     {
         var a = transform.localPosition;
-        float x = world.CosmeticRandom.RangeFloat(-4f, 4f);
-        float y = world.CosmeticRandom.RangeFloat(1f, 4f);
-        var target = new Vector3(x, y, Depth);
+        var target = NextRoamTarget();
         yield return Turn(a.X < target.X ? MirroredSide : RestSide);
         yield return TurnPause;
         yield return FlyAt(target, 1.44f);
@@ -167,6 +166,50 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
             if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 1f);
         }
         else StartSequence(nameof(FlyToPlayer));
+    }
+
+    /// <summary>Tries a wander hop may take before it settles for the air above the station's sign.</summary>
+    public const int RoamTries = 8;
+
+    /// <summary>
+    /// Where the next wander hop in town goes: anywhere over the town, but not where the boat, at any height of its
+    /// bob and facing either way, would hide the station's sign (the town's "home" sign lay under it).
+    /// </summary>
+    public Vector3 NextRoamTarget()
+    {
+        var target = Vector3.Zero;
+        var sign = SignBox();
+        for (int i = 0; i < RoamTries; i++)
+        {
+            target = new Vector3(world.CosmeticRandom.RangeFloat(-4f, 4f), world.CosmeticRandom.RangeFloat(1f, 4f), Depth);
+            if (sign is not { } s || !ScenePoint.Overlap(BoxAt(target), s)) return target;
+        }
+
+        var box = BoxAt(target);
+        return target with { Y = target.Y + sign!.Value.yMax - box.yMin + 0.05f };
+    }
+
+    /// <summary>The box the boat's picture may cover with the boat at <paramref name="at"/>: both facings, the whole bob.</summary>
+    public Rect BoxAt(Vector3 at)
+    {
+        if (picture?.WorldBounds() is not { } drawn) return new Rect(at.X, at.Y, 0f, 0f);
+        var here = transform.positionWorld;
+        float half = MathF.Max(MathF.Abs(drawn.xMin - here.X), MathF.Abs(drawn.xMax - here.X));
+        // From the picture's rest, under its bob.
+        float low = drawn.yMin - boatsprite.positionWorld.Y;
+        return Rect.MinMax(at.X - half, at.Y + low, at.X + half, at.Y + low + drawn.height + BobHeight);
+    }
+
+    /// <summary>How high the picture bobs over its rest.</summary>
+    public const float BobHeight = 0.5f;
+
+    // The station's sign as drawn, while one stands.
+    private static Rect? SignBox()
+    {
+        if (BGHandler.instance is not { isBound: true } scenery || !scenery.signRect.activeInHierarchy) return null;
+        for (int c = 0; c < scenery.signRect.childCount; c++)
+            if (scenery.signRect.GetChild(c) is { activeSelf: true } sign && sign.GetComponent<SpriteRenderer>()?.WorldBounds() is { } box) return box;
+        return null;
     }
 
     /// <summary>The boat comes over to the player, says something, keeps beside them for a while and wanders on.</summary>
