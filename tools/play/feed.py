@@ -5,13 +5,13 @@
 
 TEMPLATE is a play script with @LANG@ and @OUT@ filled in from LANG and OUT, and one more kind of step:
 
-    repeat MAX until arrival|camp
+    repeat MAX [until arrival|camp]
     ...steps...                      (@N@ is the round's number, 001, 002, ...)
     end
 
 The steps of a repeat are played again and again, at most MAX times, until the game's log (LOG) shows the party
 arrived at a station (its merchants' refill counters) or made camp ("trigger by check") since the
-game started.
+game started; a repeat with no "until" plays its MAX rounds.
 The play tool reads its script a line at a time and stops at its end, so SCRIPT is written in pieces that each end
 with a wait, one piece ahead of the tool: the next goes on, after looking at the log again, as soon as the tool
 begins the last one written. That way the rounds stop within a few steps of the arrival, instead of clicking on
@@ -42,7 +42,7 @@ def parse(lines):
     """Plain lines, and (max, sign, body) for each repeat; repeats do not nest."""
     items, i = [], 0
     while i < len(lines):
-        m = re.match(r"^repeat (\d+) until (arrival|camp)\s*$", lines[i])
+        m = re.match(r"^repeat (\d+)(?: until (arrival|camp))?\s*$", lines[i])
         if not m:
             items.append(lines[i])
             i += 1
@@ -54,7 +54,7 @@ def parse(lines):
             i += 1
         if i == len(lines):
             sys.exit("feed: a repeat has no end")
-        items.append((int(m.group(1)), SIGNS[m.group(2)], body))
+        items.append((int(m.group(1)), SIGNS[m.group(2)] if m.group(2) else None, body))
         i += 1
     return items
 
@@ -72,7 +72,7 @@ def steps(items, log, report):
         done = False
         for n in range(1, rounds + 1):
             for line in body:
-                if log_count(log, sign) > start:
+                if sign is not None and log_count(log, sign) > start:
                     report(f"feed: '{sign.pattern}' seen in round {n}")
                     done = True
                     break
@@ -80,7 +80,8 @@ def steps(items, log, report):
             if done:
                 break
         else:
-            report(f"feed: '{sign.pattern}' not seen in {rounds} rounds")
+            if sign is not None:
+                report(f"feed: '{sign.pattern}' not seen in {rounds} rounds")
 
 
 def pieces(lines):

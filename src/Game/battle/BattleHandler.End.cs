@@ -101,8 +101,9 @@ public sealed partial class BattleHandler
         RefreshConsumableItems();
         // 7. The bestiary.
         caller.Seen(ending);
-        // 8. The return: the road's board comes back first, then the caller takes its report.
-        if (EndRules.IsRoadBattle(state.battletype)) Conceal(resourceboard, false);
+        // 8. The return: the road's board comes back first, then the caller takes its report. A training hid the
+        // station's board with it (the board stands on the road's screen), and without it the barrack had no way out.
+        if (EndRules.IsRoadBattle(state.battletype) || state.battletype == BattleType.Simulator) Conceal(resourceboard, false);
         yield return caller.Return(ending);
         Report(ending.result);
         caller.Report(ending.result);

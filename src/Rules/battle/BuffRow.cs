@@ -85,7 +85,7 @@ public sealed class BuffRow
     public static bool IsDefenceKey(string key) => key.StartsWith(DefencePrefix, StringComparison.Ordinal);
 
     /// <summary>Adds the entry, replacing any entry of the key; the new one takes the place of its icontype.</summary>
-    public BuffIcon Add(string key, float amount, int icontype, string bufftext, int count)
+    public BuffIcon Add(string key, float amount, int icontype, BuffText bufftext, int count)
     {
         Remove(key);
         int before = -1;

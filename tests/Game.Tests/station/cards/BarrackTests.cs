@@ -62,7 +62,9 @@ public class BarrackTests
         Assert.Equal(1f, Barrack.view.background.alpha);
         // The next win there pays points.
         Assert.Equal(win, Barrack.view.slots[0].pointsBadge.activeSelf);
-        BuildingController.instance.LeaveBuilding();
+        // The way out is pressed as a player does: the station's board under the battle must be back and take the tap.
+        t.Tap(BuildingController.instance.view.leavebtn.path);
+        t.Step(3f);
         Assert.Equal(0, BuildingController.instance.buildingnum);
     }
 
