@@ -33,6 +33,7 @@ public class BattlePresenterTests
         new Row("rebel fighter", b => new AllyPresenter(b), new RebelJoined(), b => (b.rebelnpc != null).ToString(), "True"),
         // A miss clears the shown crit mark; the rules' own crit marks are theirs.
         new Row("player's miss", b => new EnemyPresenter(b), new PlayerMissed(), b => b.view.numbers.critMark.ToString(), "False"),
+        new Row("enemy's miss", b => new EnemyPresenter(b), new EnemyMissed(true), b => b.view.numbers.critMark.ToString(), "False"),
     };
 
     [Theory]
