@@ -47,9 +47,10 @@ internal static class StartUp
     /// <summary>One start's figures; <paramref name="Loading"/> is the title-to-game trace's, for such a start.</summary>
     private readonly record struct Result(double FrameMs, double ExitMs, double PeakMb, Loading? Loading = null);
 
-    /// <summary>The title-to-game trace's figures in ms: the loading and its parts, the compiling in it, the pictures' MB.</summary>
+    /// <summary>The title-to-game trace's figures in ms: the loading and its parts, the compiling in it, the pictures' MB,
+    /// and the pictures put on the device ahead, over the title's motion.</summary>
     private readonly record struct Loading(int MotionFrames, double Total, double Switching, double Built, double SwitchDrawn, double First,
-        double FirstUpdated, double FirstDrawn, int Methods, double Compiling, int Pictures, double PictureMb);
+        double FirstUpdated, double FirstDrawn, int Methods, double Compiling, int Pictures, double PictureMb, int AheadPictures, double AheadMb);
 
     public static void Run()
     {
@@ -130,7 +131,8 @@ internal static class StartUp
             $"then loading {total:F0} ms ({runs.Min(l => l.Total):F0} .. {runs.Max(l => l.Total):F0} over {runs.Count} runs): the switching frame {M(l => l.Switching):F0} ms " +
             $"(the game scene built {M(l => l.Built):F0}, drawn {M(l => l.SwitchDrawn):F0}), the first whole frame {M(l => l.First):F0} ms " +
             $"(updated {M(l => l.FirstUpdated):F0}, drawn {M(l => l.FirstDrawn):F0}); compiling {M(l => l.Methods):F0} methods {M(l => l.Compiling):F0} ms; " +
-            $"{M(l => l.Pictures):F0} pictures put on the device, {M(l => l.PictureMb):F1} MB (aim: at most {LoadingAimMs:F0} ms: {Met(total <= LoadingAimMs)})");
+            $"{M(l => l.Pictures):F0} pictures put on the device, {M(l => l.PictureMb):F1} MB (and over the title's motion {M(l => l.AheadPictures):F0}, {M(l => l.AheadMb):F1} MB) " +
+            $"(aim: at most {LoadingAimMs:F0} ms: {Met(total <= LoadingAimMs)})");
     }
 
     private static string Met(bool met) => met ? "met" : "not met";
@@ -205,7 +207,8 @@ internal static class StartUp
     private static readonly Regex LoadingLine = new(
         @"title to game: (?<motion>\d+) frames of the title's motion, then loading (?<total>[\d.]+) ms: the switching frame (?<switching>[\d.]+) ms " +
         @"\(built (?<built>[\d.]+), drawn (?<drawn>[\d.]+)\), the first whole frame (?<first>[\d.]+) ms \(updated (?<firstUpdated>[\d.]+), drawn (?<firstDrawn>[\d.]+)\); " +
-        @"(?<methods>\d+) methods compiled in (?<jit>[\d.]+) ms; (?<pictures>-?\d+) pictures more, (?<mb>-?[\d.]+) MB",
+        @"(?<methods>\d+) methods compiled in (?<jit>[\d.]+) ms; (?<pictures>-?\d+) pictures more, (?<mb>-?[\d.]+) MB; " +
+        @"over the title's motion (?<ahead>-?\d+) pictures more, (?<aheadMb>-?[\d.]+) MB",
         RegexOptions.CultureInvariant);
 
     /// <summary>The figures of the title-to-game trace's summary line in a start's error output, or null.</summary>
@@ -216,7 +219,7 @@ internal static class StartUp
         double D(string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
         int I(string group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
         return new Loading(I("motion"), D("total"), D("switching"), D("built"), D("drawn"), D("first"), D("firstUpdated"), D("firstDrawn"),
-            I("methods"), D("jit"), I("pictures"), D("mb"));
+            I("methods"), D("jit"), I("pictures"), D("mb"), I("ahead"), D("aheadMb"));
     }
 
     /// <summary>This program again, in its watcher role.</summary>

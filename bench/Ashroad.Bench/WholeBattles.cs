@@ -116,6 +116,15 @@ internal static class WholeBattles
         // The fights as they were: each start and its plays must end where the scene's turns ended, and so must each
         // fight replayed whole from its inputs alone (its set-up, facts and seed: the opening made anew by the rules).
         int same = 0, whole = 0, handed = 0;
+        // Every fight's end and turn count folded into one number, so that a change to the rules that keeps the counts
+        // above but moves one fight's end shows.
+        ulong ends = 14695981039346656037UL;
+        void Fold(Ending e, int handedOut)
+        {
+            foreach (long v in (ReadOnlySpan<long>)[BitConverter.SingleToInt32Bits(e.player), BitConverter.SingleToInt32Bits(e.enemy), e.draws, handedOut])
+                ends = (ends ^ (ulong)v) * 1099511628211UL;
+        }
+
         foreach (var (start, inputs, plays, end) in fought)
         {
             var replay = new BattleReplay(start, plays);
@@ -123,6 +132,7 @@ internal static class WholeBattles
             handed += replay.run.handedOut;
             var fromInputs = new BattleReplay(inputs, plays);
             if (fromInputs.Run() && Ending.Of(fromInputs.run.s) == end) whole++;
+            Fold(end, replay.run.handedOut);
         }
 
         // Seeded whole battles from their inputs: every fight's set-up again and again, each time from a new battle
@@ -141,6 +151,7 @@ internal static class WholeBattles
                 turnsOut += replay.run.handedOut;
                 battles++;
                 if (!againstNew) continue;
+                Fold(Ending.Of(replay.run.s), replay.run.handedOut);
                 // A run set up again must fight as a new run of the same inputs does.
                 var fresh = new BattleReplay(inputs, plays, reseed: seed).Unwatched();
                 fresh.Run();
@@ -171,7 +182,7 @@ internal static class WholeBattles
         double rate = battles / cpu, wall = battles / watch.Elapsed.TotalSeconds, median = Figures.Median(rounds), best = rounds.Max();
         Console.WriteLine($"battle, rules-only replays: the {fought.Count} fights' starts and plays replayed with no scene, {same} of {fought.Count} " +
             $"to the very end the scene's turns reached ({handed} turns handed out); {whole} of {fought.Count} from their inputs alone (set-up, facts, seed and plays); " +
-            $"{likeNew} of {checkedNew} reseeded battles on a run set up again ended as on a new run");
+            $"{likeNew} of {checkedNew} reseeded battles on a run set up again ended as on a new run; every end and turn count of these folded: {ends:x16}");
         Console.WriteLine($"  seeded whole battles from those inputs, set up and opened by the rules, a new battle seed each, on one core: {battles} battles ({over} to their end, " +
             $"{turnsOut / (double)battles:F1} turns each) in {watch.Elapsed.TotalSeconds:F1} s: {rate:F0} battles per processor second of the thread, " +
             $"in {rounds.Count} rounds of 500 a median of {median:F0} and at best {best:F0} (aim: at least 50,000: {(median >= 50_000 ? "met" : "not met")}), " +

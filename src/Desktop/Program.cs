@@ -33,6 +33,8 @@ using var host = new GameHost(options, services =>
         Ashroad.Game.Scenes.GameScenes.Register(world);
         Ashroad.Game.Services.GameChannel.Choose(options.Channel);
     });
+    // Each background load is built first beside the running scene, so the title's start meets a warm game scene.
+    adapter.World.Scenes.RehearseWith(GameScenes.Register);
     // The title sets the game up first; the kit's test scene then takes its place.
     if (options.SdkTest) adapter.World.Scenes.LoadScene(Ashroad.Game.Services.Publisher.SdkTestScene.SceneIndex);
     if (StartTrace.IntoTheGame && options.ScreenshotPath is not null && services.Renderer is MonoGameRenderer renderer)

@@ -201,6 +201,54 @@ public class RendererTests(WindowFixture window)
         });
     }
 
+    // The title's picture as the title shows it, a little enlarged and its top at the canvas's top, then panned down
+    // it; the same frames drawn with the picture put up whole at its first draw are the reference, pixel for pixel.
+    [Theory]
+    [InlineData("shown lower down")]
+    [InlineData("prepared")]
+    [InlineData("let go of")]
+    public void A_tall_picture_held_in_its_upper_half_draws_as_the_whole_one(string how)
+    {
+        string tall = Path.Combine(Ashroad.Desktop.Host.ContentLocator.Find(), "Title", "title_bg.png");
+        var renderer = window.Host.Renderer;
+        // The last pan before the foot is the lowest the half still covers.
+        float[] pans = [0f, 1.5f, 9.25f, 1311.1f];
+        Image Frame(Texture picture, float pan) => window.Draw(r => r.DrawQuad(picture, Rectangle(-1.55f, -pan, 723.1f, 2591.1f), Color.white));
+        (int count, long bytes) Held() => window.Invoke(() => renderer.TexturesHeld);
+        void Run(Action<IRenderer> action) => window.Invoke(() =>
+        {
+            action(renderer);
+            return 0;
+        });
+
+        Run(r => renderer.UpperHalves = false);
+        var whole = new Texture(tall, 720, 2580);
+        var expected = pans.Select(p => Frame(whole, p)).ToArray();
+        Run(r => r.ReleaseTexture(whole));
+        Run(r => renderer.UpperHalves = true);
+
+        var before = Held();
+        var picture = new Texture(tall, 720, 2580);
+        for (int i = 0; i < 3; i++)
+            Assert.True(expected[i].Pixels.SequenceEqual(Frame(picture, pans[i]).Pixels), $"the frame panned {pans[i]} differs");
+        Assert.Equal((before.count + 1, before.bytes + 720 * 1290 * 4), Held());
+        if (how == "prepared")
+        {
+            Run(r => r.Prepare(picture));
+            // A strip of 64 rows a frame: the whole picture takes the half's place after 41 frames.
+            for (int i = 0; i < 41; i++) window.Draw(_ => { });
+            Assert.Equal((before.count + 1, before.bytes + 720 * 2580 * 4), Held());
+        }
+        else if (how == "let go of")
+        {
+            Run(r => r.ReleaseTexture(picture));
+            Assert.Equal(before, Held());
+        }
+        Assert.True(expected[3].Pixels.SequenceEqual(Frame(picture, pans[3]).Pixels), "the frame panned to the picture's foot differs");
+        Assert.Equal((before.count + 1, before.bytes + 720 * 2580 * 4), Held());
+        Run(r => r.ReleaseTexture(picture));
+    }
+
     [Theory]
     [InlineData("no-such-picture.png")]
     [InlineData("tone.wav")]              // there, but not a picture

@@ -53,6 +53,7 @@ internal static class RoadShots
         ("emotion_by_bubble", EmotionByBubble),
         ("trade_pending", TradePending),
         ("depot_pouring", DepotPouring),
+        ("tap_hand_town", TapHandTown),
     ];
 
     public static int Run(string[] args)
@@ -182,6 +183,15 @@ internal static class RoadShots
         Until(world, () => depot.isarm);
         Until(world, () => depot.reward_counts.Sum() == 0);
         world.Step(12);
+    }
+
+    // A lesson's tap on the first town's merchant button, as the town tour points at it.
+    private static void TapHandTown(World world)
+    {
+        WorldScene.BuildStation(world, station: 1);
+        var merchant = Ashroad.Game.Station.Board.BuildingController.instance!.view.facilityButtons[0].sceneObject.rectTransform!;
+        Ashroad.Game.Story.ScenarioProcessor.instance!.PointAt(merchant, 1);
+        world.Step(20);
     }
 
     // The longest of the night's signs beside the emergency beacon, as a camp with a dungeon signal shows them.

@@ -16,7 +16,7 @@ namespace Ashroad.Desktop.Host;
 /// on the way: the frames of the title's own motion, and what the switch to the game costs beyond them, from the
 /// start of the frame that builds the game scene to the end of the frame after it (the one that starts its
 /// components), each drawn and finished by the driver; and of that, what went to the build, to each frame and to
-/// compiling code, and the pictures put on the device.
+/// compiling code, and the pictures put on the device (and those put there ahead, over the title's motion).
 /// </summary>
 internal sealed class TitleToGameTrace : IHostedWorld
 {
@@ -32,7 +32,7 @@ internal sealed class TitleToGameTrace : IHostedWorld
     private int switchedAt = -1;
     private long frameStarted, switchStarted, built, switchUpdated, switchDrawn, firstStarted, firstUpdated;
     private (long methods, TimeSpan time) jitBefore;
-    private (int count, long bytes) picturesBefore;
+    private (int count, long bytes) picturesBefore, picturesAtPress;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void Finish();
@@ -63,7 +63,11 @@ internal sealed class TitleToGameTrace : IHostedWorld
             return;
         }
 
-        if (pressedAt < 0 && frame >= 2 && Press()) pressedAt = frame;
+        if (pressedAt < 0 && frame >= 2 && Press())
+        {
+            pressedAt = frame;
+            picturesAtPress = renderer.TexturesHeld;
+        }
         else if (pressedAt > 0 && frame == pressedAt + 1) inner.World.Input.SetPointer(ButtonCentre() ?? Vector2.Zero, false);
 
         frameStarted = Stopwatch.GetTimestamp();
@@ -107,7 +111,8 @@ internal sealed class TitleToGameTrace : IHostedWorld
             $"the switching frame {Ms(switchStarted, switchDrawn):F1} ms (built {Ms(switchStarted, built):F1}, drawn {Ms(switchUpdated, switchDrawn):F1}), " +
             $"the first whole frame {Ms(firstStarted, now):F1} ms (updated {Ms(firstStarted, firstUpdated):F1}, drawn {Ms(firstUpdated, now):F1}); " +
             $"{methods} methods compiled in {time.TotalMilliseconds:F1} ms; {pictures.count - picturesBefore.count} pictures more, " +
-            $"{(pictures.bytes - picturesBefore.bytes) / 1048576.0:F1} MB"));
+            $"{(pictures.bytes - picturesBefore.bytes) / 1048576.0:F1} MB; over the title's motion {picturesBefore.count - picturesAtPress.count} pictures more, " +
+            $"{(picturesBefore.bytes - picturesAtPress.bytes) / 1048576.0:F1} MB"));
     }
 
     /// <summary>What the trace's summary line starts with, after the trace's prefix.</summary>

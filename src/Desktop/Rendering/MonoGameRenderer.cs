@@ -32,6 +32,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly QuadBatch batch;
     private readonly Texture2D white;
     private readonly GlyphSink glyphSink;
+    private readonly DiscardingSink preparingSink;
     private readonly StringBuilder textBuffer = new(256);
     private readonly Dictionary<string, FontSystem> systemsByFace = new(StringComparer.Ordinal);
     private readonly List<Texture2D> loadedTextures = [];
@@ -51,6 +52,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
         glyphSink = new GlyphSink(this);
+        preparingSink = new DiscardingSink(device);
         Letterbox = Letterbox.Fit(TargetWidth, TargetHeight);
     }
 
@@ -144,13 +146,23 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void DrawQuad(Texture? texture, in Quad quad, EngineColor tint)
     {
         if (clipEmpty || tint.a <= 0f) return;
-        var texture2D = texture is null ? white : Resolve(texture);
+        bool upperHalf = false;
+        var texture2D = texture is null ? white : Resolve(texture, quad, out upperHalf);
         if (texture2D is null) return;
         var color = Premultiply(tint);
         var tl = Vertex(quad.topLeft, color);
         var tr = Vertex(quad.topRight, color);
         var bl = Vertex(quad.bottomLeft, color);
         var br = Vertex(quad.bottomRight, color);
+        if (upperHalf)
+        {
+            // Rows of the whole picture, on a texture of half its height: doubling is exact in floating point, so
+            // every texel is sampled where the whole picture's is.
+            tl.TextureCoordinate.Y *= 2f;
+            tr.TextureCoordinate.Y *= 2f;
+            bl.TextureCoordinate.Y *= 2f;
+            br.TextureCoordinate.Y *= 2f;
+        }
         batch.Add(texture2D, ref tl, ref tr, ref bl, ref br);
     }
 
@@ -194,6 +206,15 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         spriteFont.DrawText(glyphSink, textBuffer, origin, Premultiply(color));
     }
 
+    public void PrepareText(FontAsset font, float size, ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return;
+        var spriteFont = FontAt(font, size, out _);
+        textBuffer.Clear().Append(text);
+        // Laid out as a draw is, so its glyphs go to the cache's pages; the quads go nowhere.
+        spriteFont.DrawText(preparingSink, textBuffer, XnaVector2.Zero, XnaColor.White);
+    }
+
     public void PushClip(Rect canvasRect)
     {
         var current = clipDepth == 0 ? CanvasRect : clipStack[clipDepth - 1];
@@ -234,8 +255,21 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (texture.BackendHandle is UpperHalf half)
+        {
+            half.whole?.Abandon();
+            texture.BackendHandle = null;
+            Retire(half.texture);
+            return;
+        }
+
         if (texture.BackendHandle is not Texture2D loaded) return;
         texture.BackendHandle = null;
+        Retire(loaded);
+    }
+
+    private void Retire(Texture2D loaded)
+    {
         loadedTextures.Remove(loaded);
         // A frame under way may still hold quads of it; they go to the device at the frame's end.
         if (inFrame) releasedInFrame.Add(loaded);
@@ -278,11 +312,28 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         if (!clipEmpty) device.ScissorRectangle = new XnaRectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
     }
 
-    private Texture2D? Resolve(Texture texture)
+    private Texture2D? Resolve(Texture texture, in Quad quad, out bool upperHalf)
     {
+        upperHalf = false;
         if (texture.BackendHandle is Texture2D loaded && !loaded.IsDisposed && ReferenceEquals(loaded.GraphicsDevice, device))
             return loaded;
         if (ReferenceEquals(texture.BackendHandle, MissingTexture)) return null;
+        if (texture.BackendHandle is UpperHalf half)
+        {
+            if (RowsShown(quad, half.fullHeight) <= half.texture.Height - FilterRows)
+            {
+                upperHalf = true;
+                return half.texture;
+            }
+            // Shown lower down before the whole picture was ready: the rest of it goes to the device now.
+            if (half.whole is { } coming)
+            {
+                while (coming.Step(this)) { }
+                if (texture.BackendHandle is Texture2D done) return done;
+            }
+            texture.BackendHandle = null;
+            Retire(half.texture);
+        }
         // Drawn before its preparation is done: the rest of it goes to the device now.
         if (texture.BackendHandle is Preparing under)
         {
@@ -292,8 +343,15 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
         try
         {
-            loaded = LoadTexture(device, texture.FilePath);
+            loaded = LoadTexture(device, texture.FilePath, UpperHalves ? this : null, quad, out bool halved);
             loaded.Name = texture.FilePath;
+            if (halved)
+            {
+                loadedTextures.Add(loaded);
+                texture.BackendHandle = new UpperHalf(loaded, 2 * loaded.Height);
+                upperHalf = true;
+                return loaded;
+            }
             loadedTextures.Add(loaded);
             texture.BackendHandle = loaded;
             return loaded;
@@ -308,6 +366,50 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a tall picture whose first draw shows only its upper half goes to the device as that half alone, the
+    /// whole following when it is prepared or shown lower down. Either way the same texels are sampled.
+    /// </summary>
+    public bool UpperHalves { get; set; } = true;
+
+    /// <summary>Pictures shorter than this go to the device whole.</summary>
+    private const int LeastHalvedHeight = 8 * StripRows;
+
+    /// <summary>Rows beyond the lowest one a quad reaches that linear filtering and rounding may still sample.</summary>
+    private const int FilterRows = 2;
+
+    /// <summary>The upper half of a tall picture, on the device while nothing lower is shown; the whole picture
+    /// takes its place once it is prepared or shown lower down.</summary>
+    private sealed class UpperHalf(Texture2D texture, int fullHeight)
+    {
+        public readonly Texture2D texture = texture;
+        public readonly int fullHeight = fullHeight;
+        public Preparing? whole;
+    }
+
+    /// <summary>
+    /// How many rows from the top of a picture <paramref name="height"/> rows tall a quad samples where it lies
+    /// inside the clip: for a quad upright on the canvas (its picture's rows across it), the lowest row its visible
+    /// part reaches, with the rows filtering takes beside it; for any other quad, all of them.
+    /// </summary>
+    private int RowsShown(in Quad quad, int height)
+    {
+        var (tl, tr, bl, br) = (quad.topLeft, quad.topRight, quad.bottomLeft, quad.bottomRight);
+        if (tl.position.Y != tr.position.Y || bl.position.Y != br.position.Y || tl.uv.Y != tr.uv.Y || bl.uv.Y != br.uv.Y
+            || tl.position.X != bl.position.X || tr.position.X != br.position.X)
+            return height;
+        float y0 = tl.position.Y, y1 = bl.position.Y;
+        if (!(y1 > y0)) return height;
+        var clip = clipDepth == 0 ? CanvasRect : clipStack[clipDepth - 1];
+        // A canvas pixel of margin either side, for the scissor's and the viewport's rounding to target pixels.
+        float top = MathF.Max(y0, clip.yMin - 1f), bottom = MathF.Min(y1, clip.yMax + 1f);
+        if (bottom < top) return 0;
+        float V(float y) => tl.uv.Y + (y - y0) / (y1 - y0) * (bl.uv.Y - tl.uv.Y);
+        float lowest = MathF.Max(V(top), V(bottom));
+        if (!float.IsFinite(lowest)) return height;
+        return Math.Clamp((int)MathF.Ceiling(lowest * height) + FilterRows, 0, height);
+    }
+
     /// <summary>Rows a picture goes to the device in at a time.</summary>
     private const int StripRows = 64;
 
@@ -318,6 +420,12 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void Prepare(Texture texture)
     {
+        if (texture.BackendHandle is UpperHalf { whole: null } half)
+        {
+            half.whole = new Preparing(texture, half);
+            preparing.Enqueue(half.whole);
+            return;
+        }
         // Already on the device, known to be missing, or under way.
         if (texture.BackendHandle != null) return;
         var under = new Preparing(texture);
@@ -337,7 +445,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>A picture going to the device a strip at a time; when the last strip is up it takes the picture's
     /// place as any loaded picture does.</summary>
-    private sealed class Preparing(Texture texture) : IDisposable
+    private sealed class Preparing(Texture texture, UpperHalf? replacing = null) : IDisposable
     {
         private PngFiles.Reader? reader;
         private Texture2D? loaded;
@@ -380,6 +488,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
                 texture.BackendHandle = loaded;
                 loaded = null;
                 Close();
+                if (replacing != null) renderer.Retire(replacing.texture);
                 return false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -396,6 +505,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         public void Abandon()
         {
             if (ReferenceEquals(texture.BackendHandle, this)) texture.BackendHandle = null;
+            if (replacing != null && ReferenceEquals(replacing.whole, this)) replacing.whole = null;
             loaded?.Dispose();
             loaded = null;
             Close();
@@ -410,20 +520,34 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A picture file as a premultiplied texture.</summary>
-    public static Texture2D LoadTexture(GraphicsDevice device, string path)
+    public static Texture2D LoadTexture(GraphicsDevice device, string path) => LoadTexture(device, path, null, default, out _);
+
+    /// <summary>
+    /// A picture file as a premultiplied texture; when <paramref name="drawing"/> is given and its first quad of a
+    /// tall picture shows no more than the upper half, only that half, in a texture half as tall (<paramref name="halved"/>).
+    /// </summary>
+    private static Texture2D LoadTexture(GraphicsDevice device, string path, MonoGameRenderer? drawing, in Quad first, out bool halved)
     {
+        halved = false;
         var bytes = File.ReadAllBytes(path);
         using (var reader = PngFiles.Reader.TryOpen(bytes, premultiply: true))
         {
             if (reader is not null)
             {
-                var texture = new Texture2D(device, reader.Width, reader.Height, false, SurfaceFormat.Color);
-                var strip = ArrayPool<byte>.Shared.Rent(reader.Width * 4 * Math.Min(StripRows, reader.Height));
+                int height = reader.Height;
+                // The half must be exactly half, so that doubling a row's place on it finds the same texel.
+                if (drawing != null && height >= LeastHalvedHeight && height % 2 == 0 && drawing.RowsShown(first, height) <= height / 2 - FilterRows)
+                {
+                    height /= 2;
+                    halved = true;
+                }
+                var texture = new Texture2D(device, reader.Width, height, false, SurfaceFormat.Color);
+                var strip = ArrayPool<byte>.Shared.Rent(reader.Width * 4 * Math.Min(StripRows, height));
                 try
                 {
-                    while (reader.RowsRead < reader.Height)
+                    while (reader.RowsRead < height)
                     {
-                        int top = reader.RowsRead, rows = Math.Min(StripRows, reader.Height - top);
+                        int top = reader.RowsRead, rows = Math.Min(StripRows, height - top);
                         reader.ReadRows(strip, rows);
                         texture.SetData(0, new XnaRectangle(0, top, reader.Width, rows), strip, 0, reader.Width * 4 * rows);
                     }
@@ -512,6 +636,17 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         public readonly MonoGameRenderer owner = owner;
         public readonly FontSystem system = system;
         public readonly Dictionary<int, DynamicSpriteFont> sizes = [];
+    }
+
+    /// <summary>Takes the glyph quads of a text made ready ahead of its first draw, and drops them.</summary>
+    private sealed class DiscardingSink(GraphicsDevice device) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+        }
     }
 
     /// <summary>FontStashSharp hands every glyph quad here, in target pixels relative to the canvas's corner.</summary>

@@ -81,6 +81,12 @@ public class BattleCaller
         if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
     }
 
+    /// <summary>The hub boss has left the field: its hub moves on, where the plan says so.</summary>
+    public void HubBossLeft(BattleEnding e)
+    {
+        if (e.plan.hubBossMoves) world.Seam<IFactionHub>()?.Faction3BossMove();
+    }
+
     /// <summary>The enemy has fallen: the quest stages it credits.</summary>
     public void QuestCredits(BattleEnding e)
     {

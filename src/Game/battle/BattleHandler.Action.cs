@@ -90,11 +90,6 @@ public sealed partial class BattleHandler
                 lastHealthChange = changed.change;
                 if (!changed.change.ignored && showEffects) PlayHealth(changed.change, changed.health, changed.shield);
                 break;
-            case EnemyMissed missed:
-                if (isBound) view.numbers.ShowMissText((int)BattleSide.Enemy);
-                if (missed.sidestep) ObjectDodge((int)BattleSide.Enemy, enemy?.sceneObject);
-                SoundManager.Sfx("battle_dodge");
-                break;
             case PlayerSwing swing:
                 if (CharaController.instance is { } chara)
                 {

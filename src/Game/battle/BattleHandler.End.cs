@@ -73,7 +73,7 @@ public sealed partial class BattleHandler
         if (outcome == BattleOutcome.Win)
         {
             caller.EnemyDown(ending);
-            yield return EnemyFalls(plan);
+            yield return EnemyFalls(caller, ending);
             caller.QuestCredits(ending);
             yield return Wait.Seconds(1f);
             // 3. The win's rewards.
@@ -129,9 +129,9 @@ public sealed partial class BattleHandler
 
     private bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
 
-    private IEnumerator EnemyFalls(BattlePlan plan)
+    private IEnumerator EnemyFalls(BattleCaller caller, BattleEnding ending)
     {
-        if (plan.mechCaptured != null)
+        if (ending.plan.mechCaptured != null)
         {
             ShowEffect(-1, 1, 35);
             yield return Wait.Seconds(0.5f);
@@ -141,7 +141,7 @@ public sealed partial class BattleHandler
         else if (IsHubBoss)
         {
             yield return Wait.Seconds(0.5f);
-            yield return HubBossLeaves();
+            yield return HubBossLeaves(caller, ending);
         }
         else
         {
@@ -151,7 +151,8 @@ public sealed partial class BattleHandler
         }
     }
 
-    private IEnumerator HubBossLeaves()
+    // The figure walks off; the hub's move that follows is the plan's, applied by the caller once the boss is gone.
+    private IEnumerator HubBossLeaves(BattleCaller caller, BattleEnding ending)
     {
         SoundManager.Loop("battle_earthquake");
         CameraController.instance?.ShakeCamera(3f, 0.05f);
@@ -166,7 +167,7 @@ public sealed partial class BattleHandler
         SoundManager.StopLoop();
         if (enemy != null) SceneObject.Destroy(enemy.sceneObject);
         enemy = null;
-        world.Seam<IFactionHub>()?.Faction3BossMove();
+        caller.HubBossLeft(ending);
     }
 
     private IEnumerator Defeat(BattleCaller caller, BattleEnding ending)
@@ -192,7 +193,7 @@ public sealed partial class BattleHandler
             if (IsHubBoss)
             {
                 yield return Wait.Seconds(0.5f);
-                yield return HubBossLeaves();
+                yield return HubBossLeaves(caller, ending);
             }
             else yield return Wait.Seconds(2.5f);
         }

@@ -251,9 +251,9 @@ public sealed partial class BattleHandler
         if (isBound) view.numbers.ShowHealNumber(target, amount);
     }
 
+    // Only shown: the rules clear both critical marks at the miss they decide.
     public void ShowMissText(int target)
     {
-        state.isplayerCrit = state.isenemyCrit = false;
         if (isBound) view.numbers.ShowMissText(target);
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class BattleHandler
 
     public string rangesound { get => state.rangesound; set => state.rangesound = value; }
 
-    public bool isplayerCrit { get => state.isplayerCrit; set => state.isplayerCrit = value; }
+    public bool isplayerCrit => state.isplayerCrit;
 
     public Queue<int> autoatkList { get => state.autoatkList; set => state.autoatkList = value; }
 

@@ -252,10 +252,10 @@ public static class JourneyLayout
         level.ShrinkToFit(14f, TextStyle.Small.Size);
         exp.SetActive(false);
 
-        // Between the emergency beacon on the left, which a camp's night sign came over, and the trip's calendar
-        // on the right, with a gap before the calendar: edge to edge, the night's line read as running into it.
-        var sign = UiKit.Panel(root, "BigSign", new Vector2(70f, 330f), new Vector2(320f, 92f)).sceneObject;
-        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(296f, 84f), TextStyle.Body, null, 0);
+        // Under the trip's calendar, right of the character's head and below the boat at its place on the road, which
+        // the sign covered in the calendar's row; right of the emergency beacon, which a camp's night sign came over.
+        var sign = UiKit.Panel(root, "BigSign", new Vector2(210f, 226f), new Vector2(280f, 104f)).sceneObject;
+        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(256f, 96f), TextStyle.Body, null, 0);
         signText.ShrinkToFit(18f, TextStyle.Body.Size);
         sign.SetActive(false);
 

@@ -31,6 +31,9 @@ public sealed partial class BGHandler
                 o.SetActive(false);
             }
         }
+
+        // Every item of the pool may be out on the rail at once.
+        bgitemRail.ReserveChildren(bgitemSlot.childCount + bgitemRail.childCount);
     }
 
     public void PutIn() => InvokeRepeating(nameof(PutItemInRail), 1f, 2f);

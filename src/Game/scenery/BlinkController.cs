@@ -143,6 +143,10 @@ public sealed class SpriteEffect : Behaviour
     public ParticleEmitter? particles;
     public float length = 0.5f;
 
+    // When the running play ends, in game time; below zero while none runs. Timed here rather than by a sequence:
+    // the dust comes up at every dig, and a sequence would be made anew each time.
+    private float endAt = -1f;
+
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
@@ -152,15 +156,18 @@ public sealed class SpriteEffect : Behaviour
     public void Play()
     {
         sceneObject.SetActive(true);
-        StopAllSequences();
-        StartSequence(Playing());
-    }
-
-    private IEnumerator Playing()
-    {
         if (animator?.controller?.defaultState is { } state) animator.Play(state);
         particles?.Play();
-        yield return Wait.Seconds(length);
+        endAt = world.Clock.time + length;
+    }
+
+    protected override void Update()
+    {
+        if (endAt < 0f || world.Clock.time < endAt) return;
+        endAt = -1f;
         if (particles == null) sceneObject.SetActive(false);
     }
+
+    // Hidden before its end, it stays as it was left, as a play cut short always has.
+    protected override void OnDisable() => endAt = -1f;
 }

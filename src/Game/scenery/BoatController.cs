@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenery;
@@ -81,7 +82,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     {
         float y = boatsprite.localPosition.Y + roamspd * world.Clock.fixedDeltaTime * roamdir * (isfloating ? 1f : 5f);
         boatsprite.localPosition = new Vector3(0f, y, 0f);
-        if (y > 0.5f) roamdir = -1f;
+        if (y > BobHeight) roamdir = -1f;
         else if (y < 0f) roamdir = isfloating ? 1f : 0f;
     }
 
@@ -128,7 +129,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
         if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 3f);
     }
 
-    public void Roaming() => StartSequence(nameof(FlyRoaming));
+    public void Roaming() => BeginRoam();
 
     public void StopRoaming()
     {
@@ -145,50 +146,64 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     private void StopTown()
     {
         CancelInvoke(nameof(Roaming));
-        StopSequence(nameof(FlyToPlayer));
-        StopSequence(nameof(FlyRoaming));
+        town = Town.None;
     }
 
-    /// <summary>One wander hop in town, and now and then a visit to the player.</summary>
-    public IEnumerator FlyRoaming()
+    /// <summary>Tries a wander hop may take before it settles for the air above the station's sign.</summary>
+    public const int RoamTries = 8;
+
+    /// <summary>
+    /// Where the next wander hop in town goes: anywhere over the town, but not where the boat, at any height of its
+    /// bob and facing either way, would hide the station's sign (the town's "home" sign lay under it).
+    /// </summary>
+    public Vector3 NextRoamTarget()
     {
-        var a = transform.localPosition;
-        float x = world.CosmeticRandom.RangeFloat(-4f, 4f);
-        float y = world.CosmeticRandom.RangeFloat(1f, 4f);
-        var target = new Vector3(x, y, Depth);
-        yield return Turn(a.X < target.X ? MirroredSide : RestSide);
-        yield return TurnPause;
-        yield return FlyAt(target, 1.44f);
-        int r = world.CosmeticRandom.RangeExclusive(0, 10);
-        if (r > 1 || IsTravelling)
+        var target = Vector3.Zero;
+        var sign = SignBox();
+        for (int i = 0; i < RoamTries; i++)
         {
-            if (world.CosmeticRandom.RangeExclusive(0, 3) == 0 && !IsTravelling && TravelScenario.instance?.currentdata is { } station)
-                Say("dialogue_boat_" + station.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 1f);
+            target = new Vector3(world.CosmeticRandom.RangeFloat(-4f, 4f), world.CosmeticRandom.RangeFloat(1f, 4f), Depth);
+            if (sign is not { } s || !ScenePoint.Overlap(BoxAt(target), s)) return target;
         }
-        else StartSequence(nameof(FlyToPlayer));
+
+        var box = BoxAt(target);
+        return target with { Y = target.Y + sign!.Value.yMax - box.yMin + 0.05f };
     }
 
-    /// <summary>The boat comes over to the player, says something, keeps beside them for a while and wanders on.</summary>
-    public IEnumerator FlyToPlayer()
+    /// <summary>The box the boat's picture may cover with the boat at <paramref name="at"/>: both facings, the whole bob.</summary>
+    public Rect BoxAt(Vector3 at)
     {
-        yield return Wait.Seconds(1f);
-        float dir = transform.localPosition.X - PlayerPosition.X > 0f ? 1f : -1f;
-        var target = new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth);
-        yield return Turn(target.X > transform.localPosition.X ? MirroredSide : RestSide);
-        yield return TurnPause;
-        yield return FlyAt(target, 2.16f);
-        Say("dialogue_boat_to_player");
-        yield return Turn(new Vector3(dir, 1f, 1f));
-        float step = world.Clock.deltaTime * 1.44f;
-        // Keeps beside the player for five seconds, wherever they walk.
-        yield return Tween.Over(5f, Easing.Linear, _ =>
-            transform.localPosition = Tween.StepTowards(transform.localPosition, new Vector3(PlayerPosition.X + 1.1f * dir, 2f, Depth), step), finalStep: false);
+        if (picture?.WorldBounds() is not { } drawn) return new Rect(at.X, at.Y, 0f, 0f);
+        var here = transform.positionWorld;
+        float half = MathF.Max(MathF.Abs(drawn.xMin - here.X), MathF.Abs(drawn.xMax - here.X));
+        // From the picture's rest, under its bob.
+        float low = drawn.yMin - boatsprite.positionWorld.Y;
+        return Rect.MinMax(at.X - half, at.Y + low, at.X + half, at.Y + low + drawn.height + BobHeight);
+    }
 
-        Roaming();
+    /// <summary>How high the picture bobs over its rest.</summary>
+    public const float BobHeight = 0.5f;
+
+    // The station's sign as drawn, while one stands.
+    private static Rect? SignBox()
+    {
+        if (BGHandler.instance is not { isBound: true } scenery || !scenery.signRect.activeInHierarchy) return null;
+        for (int c = 0; c < scenery.signRect.childCount; c++)
+            if (scenery.signRect.GetChild(c) is { activeSelf: true } sign && sign.GetComponent<SpriteRenderer>()?.WorldBounds() is { } box) return box;
+        return null;
     }
 
     private void Say(string key) => MessageHandler.instance?.RandomDialogue(key, sceneObject, 0, false, "");
+
+    // The boat's remark on a station of each type, the key put together once a type.
+    private static readonly Dictionary<int, string> StationRemarks = [];
+
+    private static string StationRemark(int stationType)
+    {
+        if (!StationRemarks.TryGetValue(stationType, out var key))
+            StationRemarks[stationType] = key = "dialogue_boat_" + stationType.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return key;
+    }
 
     // ---------- the road ----------
 
@@ -228,7 +243,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
         if (IsInvoking(nameof(FlyAround)))
         {
             CancelInvoke(nameof(FlyAround));
-            StopSequence(nameof(Fly));
+            hop = Hop.None;
             isFly = false;
         }
 
@@ -238,7 +253,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     /// <summary>The boat changes sides when the character turns to face <paramref name="dir"/>.</summary>
     public void SwitchSide(int dir)
     {
-        StopAllSequences();
+        StopAll();
         transform.localScale = new Vector3(transform.localScale.X <= 0f ? -1f : 1f, 1f, 1f);
         StartSequence(Switching(dir));
     }
@@ -254,7 +269,15 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
         transform.localScale = new Vector3(dir, 1f, 1f);
     }
 
-    public void StopShift() => StopAllSequences();
+    public void StopShift() => StopAll();
+
+    // Every motion stops: the sequences and the town's and the hops' frame-by-frame steps.
+    private void StopAll()
+    {
+        StopAllSequences();
+        town = Town.None;
+        hop = Hop.None;
+    }
 
     // ---------- hops ----------
 
@@ -273,28 +296,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
         shiftdistance = world.CosmeticRandom.RangeFloat(2f, 3f);
         shifthight = world.CosmeticRandom.RangeFloat(-1f, 1f);
         isFly = true;
-        StartSequence(nameof(Fly));
-    }
-
-    /// <summary>One hop: out by the hop's offset and back, easing both ways.</summary>
-    public IEnumerator Fly()
-    {
-        var a = transform.localPosition;
-        yield return EaseXY(new Vector2(a.X - shiftdistance, a.Y - shifthight));
-        transform.localPosition = new Vector3(transform.localPosition.X, transform.localPosition.Y, 1f);
-        yield return EaseXY(new Vector2(a.X, a.Y));
-        transform.localPosition = new Vector3(a.X, a.Y, Depth);
-        isFly = false;
-    }
-
-    private IEnumerator EaseXY(Vector2 goal)
-    {
-        startTime = world.Clock.time;
-        return Tween.Approach(flytime, static e => Math.Clamp(e * 0.25f, 0f, 1f), f =>
-        {
-            var p = transform.localPosition;
-            transform.localPosition = new Vector3(p.X + (goal.X - p.X) * f, p.Y + (goal.Y - p.Y) * f, p.Z);
-        });
+        BeginHop();
     }
 
     public void PromoAciton() => StartSequence(nameof(PromoActing));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Services;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 
@@ -40,11 +41,16 @@ public sealed partial class CharaController
         return stuff;
     }
 
-    /// <summary>Makes the pickups, once, and puts their picture on the device ahead of the first dig.</summary>
+    // What a stay's roaming first plays: the steps, the dig, the pickup, the remark when the ground is spent.
+    private static readonly string[] RoamingSounds = ["env_footstep", "env_dig", "env_pick3", "ui_slide", "ui_pop5"];
+
+    /// <summary>Makes the pickups, once, and puts their picture on the device and the roaming's sounds in memory
+    /// ahead of the first dig.</summary>
     private void MakeGroundStuffAhead()
     {
         if (groundPool == null) GroundPool.Fill(GroundItemLimit + 1);
         world.PreparePictures([GroundStuff.SheetPath]);
+        SoundManager.LoadAhead(RoamingSounds);
     }
 
     private GroundStuff CreateGroundStuff(int spot, Vector3 position, bool boosted = false)

@@ -151,6 +151,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
     {
         StopWalk();
         StopAllSequences();
+        roam = Roam.None;
         Boat?.StopShift();
     }
 
@@ -184,56 +185,9 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     public void ResetReward() => getreward = true;
 
-    public void RoamAndDig() => StartSequence(nameof(Roaming));
-
     private void ScheduleRoam()
     {
         if (!IsInvoking(nameof(RoamAndDig))) Invoke(nameof(RoamAndDig), 5f);
-    }
-
-    /// <summary>The roaming sequence: walk to another spot, and half of the time at a station, dig there.</summary>
-    public IEnumerator Roaming()
-    {
-        bool travelling = IsTravelling;
-        int reach = travelling ? 3 : 4;
-        var spots = new List<int>(2 * reach);
-        for (int s = -reach; s <= reach; s++)
-            if (s != posindex) spots.Add(s);
-        // Where the figure strolls to is its idle motion: it takes the cosmetic random, so a roam that starts a frame
-        // earlier or later never moves the road's seeded fights and finds.
-        spots.Shuffle(world.CosmeticRandom);
-        posindex = spots[0];
-        var target = new Vector3(posindex, 1f, 0f);
-
-        yield return SlowTurn(SideToward(transform.localPosition.X, target.X));
-        yield return TurnPause;
-        StartWalk(1f);
-        startTime = world.Clock.time;
-        yield return WalkTo(target, MathF.Abs(target.X - transform.localPosition.X) / WalkSpeed);
-        StopWalk();
-        yield return Wait.Seconds(0.5f);
-
-        // On the road no dig follows, so the dig's roll is drawn only at a station, where it decides a find.
-        if (IsTravelling || world.Random.RangeExclusive(0, 10) >= 5)
-        {
-            ScheduleRoam();
-            yield break;
-        }
-
-        yield return SlowTurn(DefaultSide);
-        yield return TurnPause;
-        Dig();
-        yield return Wait.Seconds(0.3f);
-        TryLeaveGroundItem();
-        yield return Wait.Seconds(2.7f);
-        if (world.Preferences.GetInt(DigBudgetKey) <= 0)
-        {
-            MessageHandler.instance?.ShowDialogue("station_exhausted", 0, sceneObject, 1, false, "");
-            SoundManager.Sfx("ui_pop5");
-        }
-
-        Dig();
-        ScheduleRoam();
     }
 
     private void TryLeaveGroundItem()
@@ -253,7 +207,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
         StopWalk();
         CancelInvoke(nameof(RoamAndDig));
         CancelInvoke(nameof(ResetReward));
-        StopSequence(nameof(Roaming));
+        roam = Roam.None;
         if (isflip) StartSequence(SlowTurn(DefaultSide));
     }
 

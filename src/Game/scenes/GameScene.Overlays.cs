@@ -32,6 +32,14 @@ public static partial class GameScene
         if (MessageHandler.instance is { } hub)
         {
             hub.BindBubbles(bubbles);
+            // A remark (the town's first, from the boat) lay over the open status marks and their names.
+            hub.bubblesKeepOff.Add(marks.view.infoarrowup.parent!);
+            foreach (var mark in marks.infomarks)
+            {
+                hub.bubblesKeepOff.Add(mark);
+                hub.bubblesKeepOff.Add(mark.GetChild(0).GetChild(0));
+            }
+
             hub.BindPopups(PopupLayout.Build(canvas, hub));
             hub.detailPanelsClosed += hub.CloseTalentBox;
             hub.detailPanelsClosed += tooltip.HideInstruction;

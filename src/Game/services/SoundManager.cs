@@ -58,6 +58,13 @@ public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
     /// <summary>Stops the looping effect that <see cref="Loop"/> started.</summary>
     public static void StopLoop() => instance?.StopLoopSFX();
 
+    /// <summary>Reads effects ahead of their first play, so the frame that first plays one reads no file.</summary>
+    public static void LoadAhead(ReadOnlySpan<string> clips)
+    {
+        if (instance is not { } sound) return;
+        foreach (var clip in clips) sound.LoadEffect(clip);
+    }
+
     public void PlaySingleSFX(string filename)
     {
         if (!SoundSwitches.issfx) return;

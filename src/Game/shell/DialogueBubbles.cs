@@ -64,6 +64,16 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
 
     public bool isFading => fading;
 
+    /// <summary>Where the bubble is kept once it has gone, to be said again; with none it is destroyed.</summary>
+    public Pool<SimpleDialogueBox>? pool;
+
+    // A plain remark's life and every fade run frame by frame here rather than as sequences: the boat and the
+    // character chatter for as long as a screen is open, and a sequence would be made anew for each remark. A held
+    // line waits for the player's tap as a sequence does. A fade blends from the frame after it begins.
+    private float fadeAt = float.PositiveInfinity;
+    private float fadeFrom;
+    private FrameStep fadeStep;
+
     protected override void Awake() => maincameraTransform = world.MainCamera?.transform;
 
     public void SetDialogue(SceneObject trans, string text, int offsettype, bool fade, bool crit)
@@ -71,6 +81,9 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         isfadeout = fade;
         iscrit = crit;
         target = trans;
+        // A kept bubble said again starts whole.
+        fading = false;
+        canvasgroup.alpha = 1f;
         mainText.text = text;
         if (offsettype >= 0 && offsettype < Offsets.Length) offsetY = Offsets[offsettype];
         var p = trans.transform.positionWorld;
@@ -81,14 +94,17 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     protected override void OnEnable()
     {
         isset = true;
+        fadeAt = float.PositiveInfinity;
         questarrow.SetActive(!isfadeout);
         critEffect.SetActive(iscrit);
-        if (isfadeout) StartSequence(held ? FadeWhenRead() : SelfDestroy(life));
+        if (isfadeout && held) StartSequence(FadeWhenRead());
+        else if (isfadeout) fadeAt = world.Clock.time + life;
         else SoundManager.Sfx(iscrit ? "battle_punch" : "ui_pop5");
     }
 
     protected override void LateUpdate()
     {
+        if (RunOut()) return;
         if (isset && target != null && target.alive)
         {
             var speaker = target.transform.positionWorld;
@@ -149,30 +165,63 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         ScenePoint.MoveClear(rt, drawnBounds, pieces[..shown], ScenePoint.UnderHud, Gap);
     }
 
-    /// <summary>Waits, fades out in half a second and removes the bubble.</summary>
-    public IEnumerator SelfDestroy(float wait)
+    // The life, then a fade of half a second; true once the bubble has gone.
+    private bool RunOut()
     {
-        if (wait > 0f) yield return Wait.Seconds(wait);
+        if (!fading)
+        {
+            if (world.Clock.time >= fadeAt) BeginFade();
+            return false;
+        }
+
+        if (!fadeStep.Advance(world)) return false;
+        if (fadeStep.elapsed < FadeSeconds)
+        {
+            canvasgroup.alpha = Math.Clamp(fadeFrom * (1f - fadeStep.elapsed / FadeSeconds), 0f, 1f);
+            return false;
+        }
+
+        canvasgroup.alpha = 0f;
+        DestroyImmidiate();
+        return true;
+    }
+
+    private void BeginFade()
+    {
         fading = true;
-        yield return Tween.FadeTo(canvasgroup, 0f, FadeSeconds);
-        SceneObject.Destroy(sceneObject);
+        fadeFrom = canvasgroup.alpha;
+        fadeStep.Begin(world);
     }
 
     // A held line goes at its reading time or at the player's first tap after it showed, whichever comes first.
     private IEnumerator FadeWhenRead()
     {
         yield return Wait.ForTap(life);
-        yield return SelfDestroy(0f);
+        BeginFade();
     }
 
     /// <summary>Fades out now; a bubble already fading keeps its own fade.</summary>
     public void FadeOut()
     {
-        if (fading) return;
-        StartSequence(SelfDestroy(0f));
+        if (fading || !isActiveAndEnabled) return;
+        StopAllSequences();
+        BeginFade();
     }
 
-    public void DestroyImmidiate() => SceneObject.Destroy(sceneObject);
+    /// <summary>Takes the bubble off at once: kept for the next remark, or destroyed where nothing keeps it.</summary>
+    public void DestroyImmidiate()
+    {
+        if (pool == null)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+
+        StopAllSequences();
+        target = null;
+        clearOf = null;
+        pool.Give(this);
+    }
 }
 
 /// <summary>An emotion icon over a speaker for two seconds.</summary>

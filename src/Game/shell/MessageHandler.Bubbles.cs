@@ -82,13 +82,16 @@ public sealed partial class MessageHandler
             if (field.GetChild(i).GetComponent<SimpleDialogueBox>() is { } earlier && earlier.target == speaker) earlier.FadeOut();
     }
 
-    private static bool Busy(BubbleView shown, SceneObject speaker)
+    // Asked at every remark: the two fields are looked at in turn, with no array made for them.
+    private static bool Busy(BubbleView shown, SceneObject speaker) =>
+        Busy(shown.questboxField, speaker, anyLine: true) || Busy(shown.simpledialogueField, speaker, anyLine: false);
+
+    private static bool Busy(SceneObject field, SceneObject speaker, bool anyLine)
     {
-        foreach (var field in new[] { shown.questboxField, shown.simpledialogueField })
-            for (int i = 0; i < field.childCount; i++)
-                if (field.GetChild(i) is { alive: true, activeSelf: true } child && child.GetComponent<SimpleDialogueBox>() is { isFading: false } box
-                    && box.target == speaker && (field == shown.questboxField || box.held))
-                    return true;
+        for (int i = 0; i < field.childCount; i++)
+            if (field.GetChild(i) is { alive: true, activeSelf: true } child && child.GetComponent<SimpleDialogueBox>() is { isFading: false } box
+                && box.target == speaker && (anyLine || box.held))
+                return true;
         return false;
     }
 

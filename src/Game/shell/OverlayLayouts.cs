@@ -196,15 +196,31 @@ public static class BubbleLayout
         tap.onClick.AddListener(() => MessageHandler.instance?.ContinueDialogue());
         panel.SetActive(false);
 
+        // Bubbles that have gone wait here to be said again, two made ahead, so a remark makes nothing as it shows;
+        // their pictures go to the device over the frames after the build.
+        var kept = UiKit.Fill(canvas, "KeptBubbles");
+        kept.SetActive(false);
+        Pool<SimpleDialogueBox>? bubbles = null;
+        bubbles = new Pool<SimpleDialogueBox>(field =>
+        {
+            var box = Bubble(field!);
+            box.pool = bubbles;
+            return box;
+        }, kept);
+        bubbles.Fill(2);
+        canvas.world.PreparePictures(BubblePictures);
+
         return new BubbleView
         {
-            dialoguebox = Bubble,
+            dialoguebox = bubbles.Take,
             emoeffect = Emotion,
             simpledialogueField = plain,
             questboxField = quest,
             continuePanel = panel,
         };
     }
+
+    private static readonly string[] BubblePictures = ["UI/bubble", "UI/bubble_tail", "UI/bubble_crit", "UI/tap_arrow"];
 
     private static SimpleDialogueBox Bubble(SceneObject field)
     {

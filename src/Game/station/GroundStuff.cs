@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
@@ -72,7 +71,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         if (!showing_check)
         {
             showing_check = true;
-            StartSequence(Show());
+            BeginFade(1f, ShowSeconds);
         }
         else if (pick)
         {
@@ -104,11 +103,37 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     // The station's signal level, as the board holds it.
     private static int Quality => BuildingController.instance?.GetTrashQuality() ?? 0;
 
-    private IEnumerator Show()
+    private const float ShowSeconds = 3f;
+    private const float FadeSeconds = 0.5f;
+
+    // The fade in and the fade away run frame by frame rather than as sequences: a pickup shows at every dig.
+    // Each blends from the alpha it starts at, from the frame after it starts, and ends exactly on its alpha.
+    private float fadeGoal, fadeFrom, fadeLength;
+    private bool fadeRunning;
+    private FrameStep fadeStep;
+
+    private void BeginFade(float alpha, float seconds)
     {
-        yield return Tween.FadeTo(sprite, 1f, 3f);
-        isready = true;
+        fadeGoal = alpha;
+        fadeFrom = sprite.color.a;
+        fadeLength = seconds;
+        fadeRunning = true;
+        fadeStep.Begin(world);
     }
+
+    protected override void Update()
+    {
+        if (!fadeRunning || !fadeStep.Advance(world)) return;
+        float t = fadeStep.elapsed < fadeLength ? fadeStep.elapsed / fadeLength : 1f;
+        sprite.color = sprite.color.WithAlpha(Math.Clamp(fadeFrom + (fadeGoal - fadeFrom) * t, 0f, 1f));
+        if (t < 1f) return;
+        fadeRunning = false;
+        if (fadeGoal > 0f) isready = true;
+        else Gone();
+    }
+
+    // Hidden mid-fade, the pickup stays as it was left, as a fade cut short always has.
+    protected override void OnDisable() => fadeRunning = false;
 
     public void OnPointerClick(PointerEventData eventData) => Pick();
 
@@ -123,7 +148,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         else if (rewardtype == GroundRules.Resource) DropBonus(at);
         SoundManager.Sfx("env_pick3");
         ResourceHandler.instance?.GainResource(rewardamount, rewardtype == GroundRules.Caps ? ResourceRules.Caps : rewardtype, at);
-        StartSequence(Fade());
+        BeginFade(0f, FadeSeconds);
     }
 
     private void DropBonus(Vector3 at)
@@ -144,14 +169,8 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     {
         pick = false;
         isready = false;
-        if (isActiveAndEnabled) StartSequence(Fade());
+        if (isActiveAndEnabled) BeginFade(0f, FadeSeconds);
         else Gone();
-    }
-
-    private IEnumerator Fade()
-    {
-        yield return Tween.FadeTo(sprite, 0f, 0.5f);
-        Gone();
     }
 
     private void Gone()
@@ -174,6 +193,7 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         isready = false;
         isboosted = false;
         showing_check = false;
+        fadeRunning = false;
         sceneObject.Find("Glint")?.SetActive(false);
     }
 

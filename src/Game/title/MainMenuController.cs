@@ -306,6 +306,9 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         v.startBtn.sceneObject.SetActive(false);
         v.startbtnText.text = "";
         v.slider.sceneObject.SetActive(true);
+        // The tall picture stands on the device in its upper half until now; the camera's pan goes down it once the
+        // bar is full, so the whole of it goes up first, a strip a frame.
+        world.PreparePictures(Scenes.TitleScene.OwnPictures);
         StartSequence(nameof(LoadingScene));
     }
 

@@ -43,11 +43,13 @@ public sealed partial class Assets
     /// </summary>
     public void AddDataTypes(JsonSerializerContext generated) => dataTypes.Add(generated);
 
-    private T? ReadData<T>(byte[] json) where T : class
+    private T? ReadData<T>(byte[] json) where T : class => (T?)ReadData(typeof(T), json);
+
+    private object? ReadData(Type type, byte[] json)
     {
         foreach (var generated in dataTypes)
-            if (generated.GetTypeInfo(typeof(T)) is JsonTypeInfo<T> info) return JsonSerializer.Deserialize(json, info);
-        return JsonSerializer.Deserialize<T>(json, DataOptions);
+            if (generated.GetTypeInfo(type) is { } info) return JsonSerializer.Deserialize(json, info);
+        return JsonSerializer.Deserialize(json, type, DataOptions);
     }
 
     /// <summary>The content folder beside the program, or the repository's when run from a build folder.</summary>
@@ -64,14 +66,18 @@ public sealed partial class Assets
         return beside;
     }
 
-    public T? Load<T>(string path) where T : class
+    public T? Load<T>(string path) where T : class => (T?)Load(typeof(T), path);
+
+    /// <summary>Loads an asset of a kind named at run time, as <see cref="Load{T}"/> does: the same cache, the same
+    /// messages. A scene's rehearsal hands its loads over this way.</summary>
+    internal object? Load(Type type, string path)
     {
-        var key = (typeof(T), path);
-        if (cache.TryGetValue(key, out var hit)) return (T?)hit;
-        T? loaded = null;
+        var key = (type, path);
+        if (cache.TryGetValue(key, out var hit)) return hit;
+        object? loaded = null;
         try
         {
-            loaded = LoadUncached<T>(path);
+            loaded = LoadUncached(type, path);
         }
         catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -81,8 +87,15 @@ public sealed partial class Assets
 
         if (loaded == null && reported.Add(path)) Log.Line($"Asset not found: {path}");
         cache[key] = loaded;
+        if (loaded != null) Loaded?.Invoke(type, path);
         return loaded;
     }
+
+    /// <summary>Told of every asset read from its files (not of the cache's answers), with its kind and path.</summary>
+    internal event Action<Type, string>? Loaded;
+
+    /// <summary>The picture file at that full path, when an asset loaded so far uses it.</summary>
+    internal Texture? TextureOfFile(string file) => textures.GetValueOrDefault(file);
 
     /// <summary>Whether an asset of that kind from <paramref name="path"/> is held (loaded and not let go).</summary>
     public bool IsLoaded<T>(string path) where T : class => cache.TryGetValue((typeof(T), path), out var hit) && hit != null;
@@ -163,20 +176,16 @@ public sealed partial class Assets
         return null;
     }
 
-    private T? LoadUncached<T>(string path) where T : class
+    private object? LoadUncached(Type type, string path) => type switch
     {
-        object? result = typeof(T) switch
-        {
-            var t when t == typeof(Sprite) => LoadSprite(path),
-            var t when t == typeof(SpriteSheet) => LoadSheet(path),
-            var t when t == typeof(Texture) => Existing(path, [".png"]) is { } png ? TextureAt(png) : null,
-            var t when t == typeof(AudioClip) => LoadClip(path),
-            var t when t == typeof(FontAsset) => (Existing(path, FontExtensions) ?? FaceFile(path)) is { } font ? new FontAsset(path, font) : null,
-            var t when t == typeof(TextAsset) => Existing(path, TextExtensions) is { } text ? new TextAsset(path, File.ReadAllBytes(text)) : null,
-            _ => Existing(path, [".json"]) is { } json ? ReadData<T>(File.ReadAllBytes(json)) : null,
-        };
-        return (T?)result;
-    }
+        var t when t == typeof(Sprite) => LoadSprite(path),
+        var t when t == typeof(SpriteSheet) => LoadSheet(path),
+        var t when t == typeof(Texture) => Existing(path, [".png"]) is { } png ? TextureAt(png) : null,
+        var t when t == typeof(AudioClip) => LoadClip(path),
+        var t when t == typeof(FontAsset) => (Existing(path, FontExtensions) ?? FaceFile(path)) is { } font ? new FontAsset(path, font) : null,
+        var t when t == typeof(TextAsset) => Existing(path, TextExtensions) is { } text ? new TextAsset(path, File.ReadAllBytes(text)) : null,
+        _ => Existing(path, [".json"]) is { } json ? ReadData(type, File.ReadAllBytes(json)) : null,
+    };
 
     private sealed class FaceEntry
     {

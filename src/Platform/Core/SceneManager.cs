@@ -14,6 +14,16 @@ public sealed class SceneLoad
 
     /// <summary>While false the load stops at 0.9 and the old scene stays.</summary>
     public bool allowSceneActivation { get; set; } = true;
+
+    /// <summary>The scene's rehearsal beside the old one, when the world rehearses its loads.</summary>
+    internal SceneRehearsal? rehearsal { get; set; }
+
+    /// <summary>True once the rehearsal's findings are all with this world (false without a rehearsal).</summary>
+    public bool rehearsed => rehearsal?.handedOver ?? false;
+
+    /// <summary>Waits up to <paramref name="limit"/> for the rehearsal's worker, for tests; false when it is still at
+    /// work (or there is none).</summary>
+    public bool WaitForRehearsal(TimeSpan limit) => rehearsal?.WaitForWorker(limit) ?? false;
 }
 
 /// <summary>
@@ -33,6 +43,8 @@ public sealed class SceneManager
     private SceneLoad? pending;
     private int pendingFrames;
     private int? immediate;
+    private int? firstScene;
+    private Action<World>? rehearsalSetUp;
 
     internal SceneManager(World world) => this.world = world;
 
@@ -42,6 +54,13 @@ public sealed class SceneManager
     public event Action<int>? sceneLoaded;
 
     public void Register(int sceneIndex, Action<World> builder) => builders[sceneIndex] = builder;
+
+    /// <summary>
+    /// Rehearses each background load in a headless world of its own while the old scene goes on (see
+    /// <see cref="SceneRehearsal"/>): <paramref name="setUp"/> registers the scenes in that world as they are
+    /// registered in this one. The game's window turns it on; tests and tools load as before.
+    /// </summary>
+    public void RehearseWith(Action<World> setUp) => rehearsalSetUp = setUp;
 
     /// <summary>Loads the scene at the end of this frame.</summary>
     public void LoadScene(int sceneIndex)
@@ -57,6 +76,8 @@ public sealed class SceneManager
         if (pending != null) return pending;
         pending = new SceneLoad(sceneIndex);
         pendingFrames = 0;
+        if (rehearsalSetUp != null && firstScene is { } first)
+            pending.rehearsal = SceneRehearsal.Start(world, rehearsalSetUp, first, sceneIndex);
         return pending;
     }
 
@@ -82,12 +103,15 @@ public sealed class SceneManager
         }
 
         if (pending == null) return;
+        pending.rehearsal?.HandOver(world);
         pendingFrames++;
         pending.progress = MathF.Min(0.9f, 0.9f * pendingFrames / BackgroundLoadFrames);
         if (pendingFrames >= BackgroundLoadFrames && pending.allowSceneActivation)
         {
             var load = pending;
             pending = null;
+            // What the rehearsal has not handed over yet comes too late to help.
+            load.rehearsal?.Drop();
             Activate(load.sceneIndex);
             load.progress = 1f;
             load.isDone = true;
@@ -96,6 +120,7 @@ public sealed class SceneManager
 
     private void Activate(int sceneIndex)
     {
+        firstScene ??= sceneIndex;
         world.DestroySceneObjects(keepPersistent: true);
         activeSceneIndex = sceneIndex;
         builders[sceneIndex](world);

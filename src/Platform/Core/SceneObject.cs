@@ -78,6 +78,10 @@ public sealed class SceneObject
 
     public IReadOnlyList<SceneObject> children => childList;
 
+    /// <summary>Makes room for <paramref name="count"/> children at once, for an object whose children come and go
+    /// (a rail items roll onto), so its list does not grow in the frame one more arrives.</summary>
+    public void ReserveChildren(int count) => childList.EnsureCapacity(count);
+
     public SceneObject GetChild(int index) => childList[index];
 
     public string path => parent == null ? name : parent.path + "/" + name;

@@ -87,6 +87,19 @@ public static class Tween
         return Approach(seconds, factor, f => transform.localScale += (goal - transform.localScale) * f);
     }
 
+    /// <summary>
+    /// One frame of a half-second turn run frame by frame: the local scale eases towards <paramref name="facing"/>
+    /// by twice the <paramref name="elapsed"/> seconds, as <see cref="ApproachScale"/> with that share does; false
+    /// once the half second is over, when the frame moves nothing.
+    /// </summary>
+    public static bool TurnStep(Transform transform, Vector3 facing, float elapsed)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        if (elapsed >= 0.5f) return false;
+        transform.localScale += (facing - transform.localScale) * Math.Clamp(elapsed * 2f, 0f, 1f);
+        return true;
+    }
+
     /// <summary>An approach of the local position towards <paramref name="goal"/> (see <see cref="Approach"/>).</summary>
     public static IEnumerator ApproachPosition(Transform transform, Vector3 goal, float seconds, Func<float, float> factor)
     {

@@ -205,12 +205,15 @@ public sealed partial class World : IDisposable
 
     // ---------- log ----------
 
+    /// <summary>The log's file in the data folder, written anew by every start.</summary>
+    public const string LogFileName = "ashroad.log";
+
     private void OpenLogFile()
     {
         try
         {
             Directory.CreateDirectory(Persistent.folder);
-            logFile = new StreamWriter(Path.Combine(Persistent.folder, "ashroad.log"), append: false) { AutoFlush = true };
+            logFile = new StreamWriter(Path.Combine(Persistent.folder, LogFileName), append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -77,6 +77,10 @@ public interface IRenderer
     /// <summary>Starts putting a picture on the device ahead of its first draw, a part of it each frame, so that the
     /// screen about to show it does not wait for it all at once. Drawn before it is done, it is finished then.</summary>
     void Prepare(Texture texture) { }
+
+    /// <summary>Makes ready ahead what drawing this text at that size needs (its glyphs), so that the screen about to
+    /// show it does not wait for them; draws nothing.</summary>
+    void PrepareText(FontAsset font, float size, ReadOnlySpan<char> text) { }
 }
 
 /// <summary>Draws nothing. Text is measured with a fixed advance so layout stays deterministic in tests.</summary>

@@ -86,6 +86,20 @@ public class Text : CanvasGraphic, ILayoutElement
 
     public FontAsset? activeFont => font ?? defaultFont;
 
+    /// <summary>Every ordered pair of the characters a clock or a countdown shows ("0" to "9" and ":").</summary>
+    public static readonly string ClockPairs = string.Concat(
+        from a in "0123456789:" from b in "0123456789:" select string.Concat(a.ToString(), b.ToString()));
+
+    /// <summary>
+    /// Measures <paramref name="sample"/> in the text's font and size now, so what the font first needs for a new
+    /// value (a glyph, the spacing of a pair of glyphs) is made here rather than in the frame the value first shows:
+    /// a countdown that shows a new value every second measures <see cref="ClockPairs"/> once.
+    /// </summary>
+    public void MeasureAhead(string sample)
+    {
+        if (activeFont is { } f) world.Renderer.MeasureText(f, fontSize, sample);
+    }
+
     /// <summary>The current layout of the text in its rectangle.</summary>
     public TextLayout Layout
     {
@@ -196,6 +210,7 @@ public class Text : CanvasGraphic, ILayoutElement
         float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
         float scale = area > 0f ? MathF.Sqrt(area) : 1f;
         float size = layout.fontSize * scale;
+        if (context.Renderer is ITextNotes notes) notes.Note(Settings(f), text, scale);
         var fx = effectColor.WithAlpha(effectColor.a * tint.a);
         for (int i = 0; i < lines.Length; i++)
         {

@@ -337,7 +337,7 @@ public static class AttackRules
                     {
                         float v = 2f * q / s.enemymaxhealth + e.GetAmount(BuffKeys.BeastDef1Buff);
                         s.events.Add(new EffectShown(-1, 1, 28));
-                        e.Add(BuffKeys.BeastDef1Buff, v, 0, f.PlayerText("buff_damage", 0) + R((decimal)v * 100m).ToString(Inv) + f.endtext, 1);
+                        e.Add(BuffKeys.BeastDef1Buff, v, 0, BuffText.Of(f.PlayerText("buff_damage", 0), R((decimal)v * 100m), f.endtext), 1);
                     }
                 }
 

@@ -157,7 +157,7 @@ public sealed partial class BattleRun
                     if (a < 0.1f) a = 0.1f;
                     s.enemyshield = 0f;
                     if (s.events.watched) s.events.Add(new EnemyBarSet(s.enemyhealth, 0f));
-                    E.Add(BuffKeys.Boss2TraitBuff, a, 0, f.EnemyText("boss2_trait_buff", 0) + Num(100f * a) + f.EnemyText("boss2_trait_buff", 1), 0);
+                    E.Add(BuffKeys.Boss2TraitBuff, a, 0, BuffText.Rounded(f.EnemyText("boss2_trait_buff", 0), 100f * a, f.EnemyText("boss2_trait_buff", 1)), 0);
                     act.Wait(1f);
                     await Beat;
                 }

@@ -49,7 +49,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Item2_13))
         {
             float a = P.GetAmount(BuffKeys.Item2_13);
-            P.Add(BuffKeys.Item2_13Buff, a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
+            P.Add(BuffKeys.Item2_13Buff, a, 0, BuffText.Rounded(f.PlayerText("player_buffwep_2_13", 0), a, f.PlayerText("player_buffwep_2_13", 1)), 5);
             act.Effect(1, 1, 21);
             act.Wait(1f);
             await Beat;
@@ -159,7 +159,7 @@ public sealed partial class BattleRun
                 break;
             case 3:
                 s.events.Add(new BossShown(BossMoment.CabinetSetUp));
-                E.Add(BuffKeys.CabinetKey, 1f, 1, f.EnemyText("boss3_trait_buff", 0) + "5" + f.EnemyText("boss3_trait_buff", 1), 1);
+                E.Add(BuffKeys.CabinetKey, 1f, 1, BuffText.Of(f.EnemyText("boss3_trait_buff", 0), "5", f.EnemyText("boss3_trait_buff", 1)), 1);
                 act.Wait(2f);
                 await Beat;
                 break;

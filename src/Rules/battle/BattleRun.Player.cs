@@ -142,7 +142,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.DefSkill4))
         {
             P.Remove(BuffKeys.DefSkill4);
-            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, f.PlayerText("buff_def", 0) + "50" + f.endtext, cards.IsTemper2(18) ? 2 : 1);
+            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, BuffText.Of(f.PlayerText("buff_def", 0), "50", f.endtext), cards.IsTemper2(18) ? 2 : 1);
             act.Effect(1, 1, 2);
             act.Wait(1f);
             await Beat;
@@ -150,7 +150,7 @@ public sealed partial class BattleRun
 
         if (P.Find(BuffKeys.DefSkill2) is { } dodge)
         {
-            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, f.PlayerText("buff_dodge", 0) + "25" + f.endtext, dodge.amount == 2f ? 3 : 1);
+            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, BuffText.Of(f.PlayerText("buff_dodge", 0), "25", f.endtext), dodge.amount == 2f ? 3 : 1);
             P.Adjust(BuffKeys.DefSkill2, -1);
             act.Effect(1, 1, 13);
             act.Wait(1f);
@@ -161,7 +161,7 @@ public sealed partial class BattleRun
         {
             P.Remove(BuffKeys.Item6_7Triggered);
             float a = P.GetAmount(BuffKeys.Item6_7);
-            P.Add(BuffKeys.Item6_7Buff, a, 4, f.PlayerText("buff_speed", 0) + Num(a) + f.endtext, 1);
+            P.Add(BuffKeys.Item6_7Buff, a, 4, BuffText.Rounded(f.PlayerText("buff_speed", 0), a, f.endtext), 1);
         }
     }
 
@@ -329,7 +329,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
         {
             float a = P.GetAmount(BuffKeys.Item3_7);
-            P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerText("player_buffwep_3_7", 0) + Num(a) + f.endtext, P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
+            P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, BuffText.Rounded(f.PlayerText("player_buffwep_3_7", 0), a, f.endtext), P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
             act.Effect(1, 1, 23);
             act.Wait(1f);
             await Beat;
@@ -347,7 +347,7 @@ public sealed partial class BattleRun
         else if (P.Exists(BuffKeys.Item2_13))
         {
             float a = P.GetAmount(BuffKeys.Item2_13);
-            P.Add(BuffKeys.Item2_13Buff, a, 0, f.PlayerText("player_buffwep_2_13", 0) + Num(a) + f.PlayerText("player_buffwep_2_13", 1), 5);
+            P.Add(BuffKeys.Item2_13Buff, a, 0, BuffText.Rounded(f.PlayerText("player_buffwep_2_13", 0), a, f.PlayerText("player_buffwep_2_13", 1)), 5);
             act.Effect(1, 1, 21);
             act.Wait(1f);
             await Beat;

@@ -254,7 +254,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Item6_7))
         {
             act.Effect(1, 1, 4);
-            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, f.PlayerText("buff_speed", 0) + Num(P.GetAmount(BuffKeys.Item6_7)) + f.endtext, 1);
+            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, BuffText.Rounded(f.PlayerText("buff_speed", 0), P.GetAmount(BuffKeys.Item6_7), f.endtext), 1);
         }
     }
 

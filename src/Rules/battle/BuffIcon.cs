@@ -13,18 +13,23 @@ public sealed class BuffIcon
     public string buffkey = "";
     public int Count;
     public int icontype;
-    public string bufftext = "";
+    private BuffText text;
+    private string? joined;
+
+    /// <summary>The entry's text, joined from its parts the first time it is read.</summary>
+    public string bufftext => joined ??= text.Join();
 
     /// <summary>Set once the count text is hidden for good; later counts still change <see cref="Count"/>.</summary>
     public bool countHidden;
 
-    public void InitiateBuff(string key, float am, int icon, string text, int count)
+    public void InitiateBuff(string key, float am, int icon, BuffText text, int count)
     {
         amount = am;
         buffkey = key;
         Count = count;
         icontype = icon;
-        bufftext = text;
+        this.text = text;
+        joined = null;
     }
 
     public BuffIcon Copy() => (BuffIcon)MemberwiseClone();
@@ -45,7 +50,7 @@ public sealed class BuffIcon
 
     public bool IsDebuff => amount < 0;
 
-    public bool IsVisible => bufftext.Length > 0;
+    public bool IsVisible => joined != null ? joined.Length > 0 : !text.IsEmpty;
 
     public bool IsDefence => BuffRow.IsDefenceKey(buffkey);
 

@@ -19,11 +19,11 @@ public sealed class BuffRow
     /// <summary>The same entries in the order the row shows them.</summary>
     public readonly List<BuffIcon> display = [];
 
-    // The same entries by key: the formulas ask for dozens of keys a turn, most of them absent, so a mark per
-    // sign of a key (its length and last letter) answers most absent ones before the table is asked.
+    // The same entries by key: the formulas ask for over a hundred keys a turn, most of them absent, so two marks
+    // per key, of two signs made of different letters of it, answer nearly all absent ones before the table is asked.
     private readonly Dictionary<string, BuffIcon> byKey = new(StringComparer.Ordinal);
-    private readonly byte[] signs = new byte[64];
-    private ulong marks;
+    private readonly byte[] signs = new byte[64], otherSigns = new byte[64];
+    private ulong marks, otherMarks;
 
     // Entries that went from the row, and those of earlier battles ready to be used again. Only a row nobody watches
     // keeps them: no event can still point at its entries, and the rules hold none past the battle it stood in.
@@ -31,19 +31,33 @@ public sealed class BuffRow
 
     private static int Sign(string key) => key.Length == 0 ? 0 : (key.Length + 7 * key[^1]) & 63;
 
+    // Keys that share their length and last letter ("_buff", "_debuff") mostly differ before it.
+    private static int OtherSign(string key) =>
+        key.Length < 2 ? key.Length : (int)(((uint)key[key.Length / 2] | (uint)key[^2] << 8 | (uint)key[key.Length / 3] << 16) * 2654435769u >> 26);
+
     private void Index(BuffIcon entry)
     {
         byKey[entry.buffkey] = entry;
-        int sign = Sign(entry.buffkey);
-        signs[sign]++;
-        marks |= 1UL << sign;
+        Mark(signs, ref marks, Sign(entry.buffkey));
+        Mark(otherSigns, ref otherMarks, OtherSign(entry.buffkey));
     }
 
     private void Unindex(BuffIcon entry)
     {
         if (!byKey.Remove(entry.buffkey)) return;
-        int sign = Sign(entry.buffkey);
-        if (--signs[sign] == 0) marks &= ~(1UL << sign);
+        Unmark(signs, ref marks, Sign(entry.buffkey));
+        Unmark(otherSigns, ref otherMarks, OtherSign(entry.buffkey));
+    }
+
+    private static void Mark(byte[] counts, ref ulong mask, int sign)
+    {
+        counts[sign]++;
+        mask |= 1UL << sign;
+    }
+
+    private static void Unmark(byte[] counts, ref ulong mask, int sign)
+    {
+        if (--counts[sign] == 0) mask &= ~(1UL << sign);
     }
 
     public BuffRow(BattleSide side, BattleEventLog events)
@@ -71,7 +85,7 @@ public sealed class BuffRow
     public static bool IsDefenceKey(string key) => key.StartsWith(DefencePrefix, StringComparison.Ordinal);
 
     /// <summary>Adds the entry, replacing any entry of the key; the new one takes the place of its icontype.</summary>
-    public BuffIcon Add(string key, float amount, int icontype, string bufftext, int count)
+    public BuffIcon Add(string key, float amount, int icontype, BuffText bufftext, int count)
     {
         Remove(key);
         int before = -1;
@@ -99,7 +113,7 @@ public sealed class BuffRow
 
     /// <summary>The entry of <paramref name="key"/>, or null.</summary>
     public BuffIcon? Find(string key) =>
-        (marks & (1UL << Sign(key))) != 0 && byKey.TryGetValue(key, out var entry) ? entry : null;
+        (marks & (1UL << Sign(key))) != 0 && (otherMarks & (1UL << OtherSign(key))) != 0 && byKey.TryGetValue(key, out var entry) ? entry : null;
 
     public bool Exists(string key) => Find(key) != null;
 
@@ -171,7 +185,8 @@ public sealed class BuffRow
         display.Clear();
         byKey.Clear();
         Array.Clear(signs);
-        marks = 0;
+        Array.Clear(otherSigns);
+        marks = otherMarks = 0;
         if (events.watched) events.Add(new BuffRowCleared(side));
     }
 

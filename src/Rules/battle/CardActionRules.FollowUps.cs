@@ -28,7 +28,7 @@ public sealed partial class CardActionRules
                     Wait(1f);
                 }
 
-                P.Add(BuffKeys.PlayerAtk2Debuff, -1f, 4, Text("buff_speed", 1) + "50" + f.endtext, 1);
+                P.Add(BuffKeys.PlayerAtk2Debuff, -1f, 4, BuffText.Of(Text("buff_speed", 1), "50", f.endtext), 1);
                 break;
             case 2:
                 Effect(1, 1, 28);
@@ -38,7 +38,7 @@ public sealed partial class CardActionRules
                 {
                     int k = T2(2) ? 50 : 25;
                     Effect(1, 1, 2);
-                    P.Add(BuffKeys.DefAtk3, k / 100f, 2, Text("buff_def", N(k)), 1);
+                    P.Add(BuffKeys.DefAtk3, k / 100f, 2, Shown("buff_def", k), 1);
                     Wait(1f);
                 }
 
@@ -50,12 +50,12 @@ public sealed partial class CardActionRules
                 break;
             case 4:
                 float sp = 0.25f + 0.25f * L(4);
-                P.Add(BuffKeys.PlayerAtk5Buff, sp, 4, Text("buff_speed", N(R((decimal)sp * 100m))), 0);
+                P.Add(BuffKeys.PlayerAtk5Buff, sp, 4, Shown("buff_speed", R((decimal)sp * 100m)), 0);
                 if (boosted)
                 {
                     int k = T2(4) ? 50 : 25;
                     Effect(1, 1, 0);
-                    P.Add(BuffKeys.PlayerAtk5BuffAlt, k / 100f, 0, Text("buff_melee", N(k)), 1);
+                    P.Add(BuffKeys.PlayerAtk5BuffAlt, k / 100f, 0, Shown("buff_melee", k), 1);
                     Wait(1f);
                 }
 
@@ -70,13 +70,13 @@ public sealed partial class CardActionRules
                 {
                     clock.EnemyChangeSpeedRightAway(-1.5f);
                     Effect(-1, 1, 5);
-                    E.Add(BuffKeys.PlayerAtk7Debuff, -1f, 4, Text("buff_speed", 1) + "50" + f.endtext, 1);
+                    E.Add(BuffKeys.PlayerAtk7Debuff, -1f, 4, BuffText.Of(Text("buff_speed", 1), "50", f.endtext), 1);
                     Wait(1f);
                 }
 
                 if (boosted && T2(6))
                 {
-                    E.Add(BuffKeys.PlayerAtkTemper2, -1f, 5, Text("buff_healtaken", 1) + "50" + f.endtext, 1);
+                    E.Add(BuffKeys.PlayerAtkTemper2, -1f, 5, BuffText.Of(Text("buff_healtaken", 1), "50", f.endtext), 1);
                     Wait(1f);
                 }
 
@@ -119,7 +119,7 @@ public sealed partial class CardActionRules
                 break;
             case 12 when !boosted:
                 Effect(1, 1, 1);
-                P.Add(BuffKeys.PlayerAtk13Debuff, -1f, 0, Text("buff_damage", 1) + "90" + f.endtext, 1);
+                P.Add(BuffKeys.PlayerAtk13Debuff, -1f, 0, BuffText.Of(Text("buff_damage", 1), "90", f.endtext), 1);
                 Wait(1f);
                 break;
             case 13 when hit:
@@ -135,7 +135,7 @@ public sealed partial class CardActionRules
                 if (E.Exists(BuffKeys.PlayerAtk14Debuff)) E.Adjust(BuffKeys.PlayerAtk14Debuff, 1);
                 else
                 {
-                    E.Add(BuffKeys.PlayerAtk14Debuff, -q, 2, Text("buff_taken", N(R((decimal)q * 100m))), 2);
+                    E.Add(BuffKeys.PlayerAtk14Debuff, -q, 2, Shown("buff_taken", R((decimal)q * 100m)), 2);
                     E.HideCount(BuffKeys.PlayerAtk14Debuff);
                 }
 
@@ -220,7 +220,7 @@ public sealed partial class CardActionRules
         {
             int n = E.Find(BuffKeys.DefPlantBuff2Alt) is { } bark ? Math.Clamp(bark.Count + 1, 1, S2 + 2) : 1;
             Effect(-1, 1, 2);
-            E.Add(BuffKeys.DefPlantBuff2Alt, 1f, 2, Text("buff_def", N(10 * n)), n);
+            E.Add(BuffKeys.DefPlantBuff2Alt, 1f, 2, Shown("buff_def", 10 * n), n);
             E.Remove(BuffKeys.PlantDef2Buff);
             Wait(1f);
         }
@@ -230,7 +230,7 @@ public sealed partial class CardActionRules
         {
             // Counts up to ten, then starts over at one.
             int n = E.Find(BuffKeys.PlantTrait2) is { Count: <= 9 } growth ? growth.Count + 1 : 1;
-            E.Add(BuffKeys.PlantTrait2, 1f, 0, Text("buff_damage", N(10 * n)), n);
+            E.Add(BuffKeys.PlantTrait2, 1f, 0, Shown("buff_damage", 10 * n), n);
             Effect(-1, 1, 30);
             Wait(0.5f);
             Effect(-1, 1, 0);
@@ -258,7 +258,7 @@ public sealed partial class CardActionRules
             if (s.enemyindex == 2)
             {
                 int n = P.Find(BuffKeys.BeastTrait3) is { } torn ? torn.Count + 1 : 1;
-                P.Add(BuffKeys.BeastTrait3, -1f, 2, Text("buff_taken", N(10 * S3 * n)), n);
+                P.Add(BuffKeys.BeastTrait3, -1f, 2, Shown("buff_taken", 10 * S3 * n), n);
                 Effect(1, 1, 3);
                 Wait(1f);
             }
@@ -267,7 +267,7 @@ public sealed partial class CardActionRules
         if (P.Find(BuffKeys.BeastAss2Debuff) is { } howl)
         {
             if (howl.Count == 2)
-                P.Add(BuffKeys.BeastAss2Debuff, -1f, 4, f.EnemyText(BuffKeys.BeastAss2Debuff, 0) + N(5 * S2 + 10) + f.EnemyText(BuffKeys.BeastAss2Debuff, 1), 1);
+                P.Add(BuffKeys.BeastAss2Debuff, -1f, 4, BuffText.Of(f.EnemyText(BuffKeys.BeastAss2Debuff, 0), 5 * S2 + 10, f.EnemyText(BuffKeys.BeastAss2Debuff, 1)), 1);
             else P.Remove(howl);
         }
 
@@ -397,7 +397,7 @@ public sealed partial class CardActionRules
         Health(BattleSide.Enemy, -damage, true);
         if (chipaction == 1)
         {
-            E.Add(BuffKeys.BoatBeamDebuff, -1f, 5, Text("buff_healthdot", 0) + "5" + Text("buff_healthdot", 1), 3);
+            E.Add(BuffKeys.BoatBeamDebuff, -1f, 5, BuffText.Of(Text("buff_healthdot", 0), "5", Text("buff_healthdot", 1)), 3);
             Effect(-1, 0, 3);
         }
 

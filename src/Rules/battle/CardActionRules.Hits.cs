@@ -101,7 +101,7 @@ public sealed partial class CardActionRules
     {
         if (!f.waitingflag && P.Exists(BuffKeys.Item7_7))
         {
-            P.Add(BuffKeys.PlayerGadgetBuff7_7, 1f, 0, Text("buff_crit", N(R(P.GetAmount(BuffKeys.Item7_7)))), 1);
+            P.Add(BuffKeys.PlayerGadgetBuff7_7, 1f, 0, Shown("buff_crit", R(P.GetAmount(BuffKeys.Item7_7))), 1);
             Effect(1, 1, 21);
             Wait(1f);
         }
@@ -134,7 +134,7 @@ public sealed partial class CardActionRules
         {
             var w = s.meleeweaponDetail;
             float v = (0.15f + 0.0015f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Text("buff_taken", N(R((decimal)v * 100m))), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Shown("buff_taken", R((decimal)v * 100m)), 1);
             Fired(-1, 1, 3);
         }
 
@@ -163,13 +163,13 @@ public sealed partial class CardActionRules
 
         if (P.Find(BuffKeys.Item2_7) is { } guard)
         {
-            P.Add(BuffKeys.DefWeaponBuff2_7, guard.amount, 2, Text("buff_def", N(R(guard.amount))), 0);
+            P.Add(BuffKeys.DefWeaponBuff2_7, guard.amount, 2, Shown("buff_def", R(guard.amount)), 0);
             Fired(1, 1, 2);
         }
 
         if (beastOrHuman && P.Find(BuffKeys.Item2_12) is { } shock)
         {
-            E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, Text("buff_paralyzed", 0) + N(R(shock.amount)) + Text("buff_paralyzed", 1), 1);
+            E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, BuffText.Of(Text("buff_paralyzed", 0), R(shock.amount), Text("buff_paralyzed", 1)), 1);
             Effect(-1, 1, 26);
             if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             Wait(1f);
@@ -178,7 +178,7 @@ public sealed partial class CardActionRules
         if (f.talent4)
         {
             float g = f.talent4Value;
-            P.Add(BuffKeys.PlayerTalentBuff, g, 4, Text("buff_speed", N(R((decimal)(g - 1f) * 100m))), 1);
+            P.Add(BuffKeys.PlayerTalentBuff, g, 4, Shown("buff_speed", R((decimal)(g - 1f) * 100m)), 1);
         }
 
         if (P.Exists(BuffKeys.Itemtrait2_1) && Percent(50))
@@ -221,7 +221,7 @@ public sealed partial class CardActionRules
         {
             var w = s.rangeweaponDetail;
             float v = (20f + 0.2f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, Text("buff_hit", 1) + N(R(v)) + f.endtext, 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, BuffText.Of(Text("buff_hit", 1), R(v), f.endtext), 1);
             Fired(-1, 1, 1);
         }
 
@@ -250,9 +250,9 @@ public sealed partial class CardActionRules
         {
             switch (s.random.RangeExclusive(0, 3))
             {
-                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, Text("buff_speed", 1) + "20" + f.endtext, 1); break;
-                case 1: E.Add(BuffKeys.Item3_13Debuff1, -1f, 4, Text("buff_paralyzed", 0) + "20" + Text("buff_paralyzed", 1), 1); break;
-                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, Text("buff_hit", 1) + "20" + f.endtext, 1); break;
+                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, BuffText.Of(Text("buff_speed", 1), "20", f.endtext), 1); break;
+                case 1: E.Add(BuffKeys.Item3_13Debuff1, -1f, 4, BuffText.Of(Text("buff_paralyzed", 0), "20", Text("buff_paralyzed", 1)), 1); break;
+                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, BuffText.Of(Text("buff_hit", 1), "20", f.endtext), 1); break;
             }
 
             Fired(-1, 1, 45);
@@ -260,7 +260,7 @@ public sealed partial class CardActionRules
 
         if (P.Find(BuffKeys.Item3_14) is { } wound)
         {
-            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, Text("buff_healtaken", 1) + N(R(wound.amount)) + f.endtext, 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, BuffText.Of(Text("buff_healtaken", 1), R(wound.amount), f.endtext), 1);
             Fired(-1, 1, 45);
         }
 
@@ -326,7 +326,7 @@ public sealed partial class CardActionRules
     }
 
     /// <summary>A damage-over-time text: its head, the number and its tail.</summary>
-    private string Dot(int n) => Text("buff_dot", 0) + N(n) + Text("buff_dot", 1);
+    private BuffText Dot(int n) => BuffText.Of(Text("buff_dot", 0), n, Text("buff_dot", 1));
 }
 
 /// <summary>The enemy's health bar shows a smaller maximum; its real maximum health stays.</summary>

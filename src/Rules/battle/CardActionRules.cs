@@ -60,7 +60,9 @@ public sealed partial class CardActionRules
     private string Text(string label, int index) => f.PlayerText(label, index);
 
     /// <summary>A label's head, a number and the common end of buff texts.</summary>
-    private string Text(string label, string number) => f.PlayerText(label, 0) + number + f.endtext;
+    private BuffText Text(string label, string number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
+
+    private BuffText Shown(string label, int number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
 
     private BuffRow P => s.playerbuff;
 
@@ -102,7 +104,7 @@ public sealed partial class CardActionRules
     public AttackSwing Attack()
     {
         int card = s.playeractiontype;
-        if (P.Find(BuffKeys.DefSkill12) is { amount: 1f }) P.Add(BuffKeys.DefSkill12, 0.5f, 2, Text("buff_def", N(5 * L(card) + 15)), 0);
+        if (P.Find(BuffKeys.DefSkill12) is { amount: 1f }) P.Add(BuffKeys.DefSkill12, 0.5f, 2, Shown("buff_def", 5 * L(card) + 15), 0);
         else P.Remove(BuffKeys.DefSkill12);
         P.Adjust(BuffKeys.DefSkill15, -1);
         var (effect, weapon, heavy) = AttackTable[Math.Clamp(card, 0, AttackTable.Length - 1)];
@@ -114,7 +116,7 @@ public sealed partial class CardActionRules
             hit = s.meleehittype;
             attackType = s.m_atktype;
             if (P.Find(BuffKeys.Item2_10) is { } haste)
-                P.Add(BuffKeys.PlayerWeaponBuff2_10, haste.amount, 4, Text("buff_speed", N(R(haste.amount))), 1);
+                P.Add(BuffKeys.PlayerWeaponBuff2_10, haste.amount, 4, Shown("buff_speed", R(haste.amount)), 1);
         }
         else if (s.playerusedweapon == AttackRules.Ranged)
         {
@@ -151,7 +153,7 @@ public sealed partial class CardActionRules
         if (P.Find(BuffKeys.PlayerAss4BuffCrit) is { } focus && !T2(33))
         {
             float half = focus.amount / 2f;
-            P.Add(BuffKeys.PlayerAss4BuffCrit, half, 1, Text("buff_crit", N(R((decimal)half * 100m))), 1);
+            P.Add(BuffKeys.PlayerAss4BuffCrit, half, 1, Shown("buff_crit", R((decimal)half * 100m)), 1);
         }
 
         if (P.Exists(BuffKeys.PlayerAss10Buff))
@@ -159,7 +161,7 @@ public sealed partial class CardActionRules
             P.Adjust(BuffKeys.PlayerAss10Buff, -1);
             if (defence)
             {
-                P.Add(BuffKeys.PlayerAss10BuffSpeed, 1f, 4, Text("buff_speed", N(10 * L(39) + 20)), 1);
+                P.Add(BuffKeys.PlayerAss10BuffSpeed, 1f, 4, Shown("buff_speed", 10 * L(39) + 20), 1);
             }
             else
             {
@@ -180,20 +182,20 @@ public sealed partial class CardActionRules
         {
             case 15:
                 Effect(1, 1, 18);
-                P.Add(BuffKeys.DefSkill1, 1f, 2, Text("buff_def", N(10 * l + 30)), boosted ? 4 : 2);
+                P.Add(BuffKeys.DefSkill1, 1f, 2, Shown("buff_def", 10 * l + 30), boosted ? 4 : 2);
                 break;
             case 16:
                 Effect(1, 1, 14);
-                P.Add(BuffKeys.DefSkill2, boosted ? 2f : 1f, 2, Text("buff_def", N(15 * l + 35)), boosted && t2 ? 2 : 1);
+                P.Add(BuffKeys.DefSkill2, boosted ? 2f : 1f, 2, Shown("buff_def", 15 * l + 35), boosted && t2 ? 2 : 1);
                 break;
             case 17:
                 Effect(1, 1, 13);
-                if (boosted) P.Add(BuffKeys.DefSkill3, 2f, 3, Text("buff_dodge", N(20 * l + 40)), t2 ? 3 : 2);
-                else P.Add(BuffKeys.DefSkill3, 1f, 3, Text("buff_dodge", N(10 * l + 20)), 4);
+                if (boosted) P.Add(BuffKeys.DefSkill3, 2f, 3, Shown("buff_dodge", 20 * l + 40), t2 ? 3 : 2);
+                else P.Add(BuffKeys.DefSkill3, 1f, 3, Shown("buff_dodge", 10 * l + 20), 4);
                 break;
             case 18:
                 Effect(1, 1, 17);
-                P.Add(BuffKeys.DefSkill4, boosted ? 2f : 1f, 3, Text("buff_dodge", N(20 * l + 40)), 0);
+                P.Add(BuffKeys.DefSkill4, boosted ? 2f : 1f, 3, Shown("buff_dodge", 20 * l + 40), 0);
                 break;
             case 19:
                 Effect(1, 1, 15);
@@ -208,7 +210,7 @@ public sealed partial class CardActionRules
                 Effect(1, 1, 17);
                 float lost = s.playermaxhealth > 0f ? 1f - s.playerhealth / s.playermaxhealth : 0f;
                 float v = Math.Clamp((10f * l + 50f) * lost, 1f, 100f);
-                P.Add(BuffKeys.DefSkill7, v, 3, Text("buff_dodge", N(R(v))), 0);
+                P.Add(BuffKeys.DefSkill7, v, 3, Shown("buff_dodge", R(v)), 0);
                 if (boosted) P.Add(BuffKeys.PlayerDef7Buff, 1f, 4, Text("buff_speed", "15"), 0);
                 break;
             case 22:
@@ -216,7 +218,7 @@ public sealed partial class CardActionRules
                 Wait(0.5f);
                 Effect(1, 1, 13);
                 int u = 20 * l + 40;
-                P.Add(BuffKeys.DefSkill8, u, 3, Text("buff_dodge", N(u)), 0);
+                P.Add(BuffKeys.DefSkill8, u, 3, Shown("buff_dodge", u), 0);
                 if (boosted) P.Add(BuffKeys.PlayerDef8Crit, 1f, 1, Text("buff_crit", "25"), 0);
                 break;
             case 23:
@@ -239,11 +241,11 @@ public sealed partial class CardActionRules
                 break;
             case 26:
                 Effect(1, 1, 18);
-                P.Add(BuffKeys.DefSkill12, 1f, 2, Text("buff_def", N(10 * l + 30)), 0);
+                P.Add(BuffKeys.DefSkill12, 1f, 2, Shown("buff_def", 10 * l + 30), 0);
                 if (boosted)
                 {
                     int k = t2 ? 2 : 1;
-                    P.Add(BuffKeys.PlayerDef12Buff, k, 1, Text("buff_crit", N(25 * k)), 2);
+                    P.Add(BuffKeys.PlayerDef12Buff, k, 1, Shown("buff_crit", 25 * k), 2);
                 }
 
                 break;
@@ -277,7 +279,7 @@ public sealed partial class CardActionRules
     public GunStep Assist(int card, bool gunExists)
     {
         if (P.Find(BuffKeys.Item6_2) is { } gadget)
-            P.Add(BuffKeys.PlayerGadgetBuff6_2, 1f + gadget.amount / 100f, 4, Text("buff_speed", N(R(gadget.amount))), 1);
+            P.Add(BuffKeys.PlayerGadgetBuff6_2, 1f + gadget.amount / 100f, 4, Shown("buff_speed", R(gadget.amount)), 1);
         int l = L(card), cl = CL(card);
         var gun = GunStep.None;
         switch (card)
@@ -292,7 +294,7 @@ public sealed partial class CardActionRules
             case 31:
                 Effect(1, 1, 0);
                 int n = Math.Clamp(P.GetCount(BuffKeys.PlayerAss2Buff) + 1, 1, 3);
-                P.Add(BuffKeys.PlayerAss2Buff, 1f, 0, Text("buff_melee", N(n * (25 * l + 25))), n);
+                P.Add(BuffKeys.PlayerAss2Buff, 1f, 0, Shown("buff_melee", n * (25 * l + 25)), n);
                 break;
             case 32:
                 Effect(1, 1, 24);
@@ -302,12 +304,12 @@ public sealed partial class CardActionRules
                 Effect(1, 1, 23);
                 P.Add(BuffKeys.PlayerAss4BuffDmg, 1f, 0, Text("buff_range", "25"), 1);
                 float crit = 0.25f + 0.25f * l;
-                P.Add(BuffKeys.PlayerAss4BuffCrit, crit, 1, Text("buff_crit", N(R((decimal)crit * 100m))), 1);
+                P.Add(BuffKeys.PlayerAss4BuffCrit, crit, 1, Shown("buff_crit", R((decimal)crit * 100m)), 1);
                 break;
             case 34:
                 Effect(1, 1, 22);
                 if (T2(34)) Stamina(BattleSide.Player, 1f);
-                P.Add(BuffKeys.PlayerAss5Buff, 1f, 4, Text("buff_speed", N(10 * l + 20)), 1);
+                P.Add(BuffKeys.PlayerAss5Buff, 1f, 4, Shown("buff_speed", 10 * l + 20), 1);
                 break;
             case 35:
                 Effect(1, 1, 25);
@@ -341,7 +343,7 @@ public sealed partial class CardActionRules
                     float d = s.playermaxhealth - s.playerhealth, share = 0.4f + 0.1f * l;
                     float a = share * d / s.playermaxhealth;
                     Health(BattleSide.Player, d * share, false);
-                    P.Add(BuffKeys.PlayerAss13Buff, a, 1, Text("buff_crit", N(R((decimal)a * 100m))), 1);
+                    P.Add(BuffKeys.PlayerAss13Buff, a, 1, Shown("buff_crit", R((decimal)a * 100m)), 1);
                 }
 
                 Wait(0.5f);
@@ -384,7 +386,7 @@ public sealed partial class CardActionRules
         if (P.Find(BuffKeys.Item3_12) is { } charge && !P.Exists(BuffKeys.PlayerWeaponBuff3_12))
         {
             Effect(1, 1, 23);
-            P.Add(BuffKeys.PlayerWeaponBuff3_12, charge.amount, 1, Text("buff_range", N(R(charge.amount))), 1);
+            P.Add(BuffKeys.PlayerWeaponBuff3_12, charge.amount, 1, Shown("buff_range", R(charge.amount)), 1);
             Wait(1f);
         }
     }

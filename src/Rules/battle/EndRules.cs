@@ -65,6 +65,12 @@ public sealed record BattlePlan
     /// <summary>The hub boss's drops, made on the battle's random.</summary>
     public IReadOnlyList<ItemDetail> hubDrops { get; init; } = [];
 
+    /// <summary>
+    /// The faction-3 hub moves on once its boss has left the field: after a win, and after a loss off the road
+    /// (a road loss keeps the figure where it stands). The hub draws its new cell on its own random.
+    /// </summary>
+    public bool hubBossMoves { get; init; }
+
     /// <summary>The dungeon visit's carried health after the end; null where it stays as it was.</summary>
     public float? dungeonHealth { get; init; }
 }
@@ -174,6 +180,7 @@ public static class EndRules
             factionQuestChecks = checks,
             dungeonReward = win && s.battletype == BattleType.Dungeon,
             hubDrops = win && s.battletype == BattleType.Boss && hubBoss ? HubBossItems(w, s.random) : [],
+            hubBossMoves = hubBoss && (win || outcome == BattleOutcome.Defeat && !road),
             dungeonHealth = carried,
         };
     }

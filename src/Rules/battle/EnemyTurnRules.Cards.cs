@@ -30,7 +30,7 @@ public sealed partial class EnemyTurnRules
                 if (E.Exists(BuffKeys.HumanAtk1Buff)) d *= 1.15f + 0.15f * S2;
                 k = Index == 1 ? 1 : 2;
                 E.Add(BuffKeys.HumanAtk1Buff, 1f, 0, ET("human_atk1_buff", S2 - 1), 1);
-                if (Boosted) E.Add(BuffKeys.HumanAtk1BuffSpeed, 1f, 4, PT("buff_speed") + "35" + f.endtext, 1);
+                if (Boosted) E.Add(BuffKeys.HumanAtk1BuffSpeed, 1f, 4, BuffText.Of(PT("buff_speed"), "35", f.endtext), 1);
                 break;
             case EnemyType.Mech:
                 MechGuardStep();
@@ -169,7 +169,7 @@ public sealed partial class EnemyTurnRules
                 return true;
             case 1:
                 int n = Math.Clamp(E.GetCount(BuffKeys.DefBoss1) + (Boosted ? 3 : 1), 1, 10);
-                E.Add(BuffKeys.DefBoss1, 1f, 2, PT("buff_def") + N(10 * n) + f.endtext, n);
+                E.Add(BuffKeys.DefBoss1, 1f, 2, BuffText.Of(PT("buff_def"), 10 * n, f.endtext), n);
                 Fx(30);
                 Wait(0.5f);
                 Fx(2);
@@ -214,7 +214,7 @@ public sealed partial class EnemyTurnRules
                 Fx(26);
                 Fx(13);
                 string head = Boosted ? PT("buff_dodge") : ET("beast_def2_buff");
-                E.Add(BuffKeys.DefBeastBuff2, Boosted ? 2f : 1f, 3, head + N(15 * S2 + 30) + f.endtext, 3);
+                E.Add(BuffKeys.DefBeastBuff2, Boosted ? 2f : 1f, 3, BuffText.Of(head, 15 * S2 + 30, f.endtext), 3);
                 Wait(1f);
                 return true;
             case EnemyType.Human:
@@ -247,7 +247,7 @@ public sealed partial class EnemyTurnRules
             case EnemyType.Plant:
                 Fx(31);
                 Fx(28);
-                E.Add(BuffKeys.PlantAss1Buff, 1f, 0, ET("plant_ass1_buff") + N(10 * S2 + 20) + ET("plant_ass1_buff", 1), 3);
+                E.Add(BuffKeys.PlantAss1Buff, 1f, 0, BuffText.Of(ET("plant_ass1_buff"), 10 * S2 + 20, ET("plant_ass1_buff", 1)), 3);
                 Wait(1f);
                 return true;
             case EnemyType.Beast:
@@ -291,7 +291,7 @@ public sealed partial class EnemyTurnRules
         }
 
         Shake(1, 0.05f);
-        P.Add(BuffKeys.HumanAss1Debuff, -1f, 1, PT("buff_hit", 1) + "50" + f.endtext, 1);
+        P.Add(BuffKeys.HumanAss1Debuff, -1f, 1, BuffText.Of(PT("buff_hit", 1), "50", f.endtext), 1);
         Wait(1f);
         HumanDamageStep();
         HumanSpeedStep();
@@ -310,7 +310,7 @@ public sealed partial class EnemyTurnRules
                 Wait(0.5f);
                 Fx(45, 1);
                 Shake(1, 0.05f);
-                P.Add(BuffKeys.Boss1AssDebuff, -1f, 5, PT("buff_paralyzed") + "20" + PT("buff_paralyzed", 1), 3);
+                P.Add(BuffKeys.Boss1AssDebuff, -1f, 5, BuffText.Of(PT("buff_paralyzed"), "20", PT("buff_paralyzed", 1)), 3);
                 Wait(1f);
                 return true;
             case 2:
@@ -346,7 +346,7 @@ public sealed partial class EnemyTurnRules
                 Fx(27);
                 Fx(5, 1);
                 clock.PlayerChangeSpeedRightAway(-(1.2f + 0.1f * S2));
-                P.Add(BuffKeys.BeastAss2Debuff, -1f, 4, ET("beast_ass2_debuff") + N(10 * S2 + 20) + ET("beast_ass2_debuff", 1), 2);
+                P.Add(BuffKeys.BeastAss2Debuff, -1f, 4, BuffText.Of(ET("beast_ass2_debuff"), 10 * S2 + 20, ET("beast_ass2_debuff", 1)), 2);
                 Wait(1f);
                 return true;
             case EnemyType.Human:
@@ -372,7 +372,7 @@ public sealed partial class EnemyTurnRules
             heal = MaxHealth * (0.25f + 0.05f * S2);
             int n = E.GetCount(BuffKeys.HumanTrait2) + 1;
             if (!E.Exists(BuffKeys.HumanTrait2)) n = 1;
-            E.Add(BuffKeys.HumanTrait2, 1f, 0, PT("buff_damage") + N(10 * S2 * n) + f.endtext, n);
+            E.Add(BuffKeys.HumanTrait2, 1f, 0, BuffText.Of(PT("buff_damage"), 10 * S2 * n, f.endtext), n);
         }
 
         E.Remove(BuffKeys.HumanAtk1Buff);

@@ -173,7 +173,7 @@ public sealed partial class EnemyTurnRules
         {
             Wait(0.5f);
             Fx(0, 1);
-            P.Add(BuffKeys.PlayerAtk4Buff, 1f, 1, PT("buff_crit") + "25" + f.endtext, 1);
+            P.Add(BuffKeys.PlayerAtk4Buff, 1f, 1, BuffText.Of(PT("buff_crit"), "25", f.endtext), 1);
         }
 
         E.Adjust(BuffKeys.AvoidDefence, -1);
@@ -198,13 +198,13 @@ public sealed partial class EnemyTurnRules
         if (E.Find(BuffKeys.DefBeastBuff2) is not { Count: >= 1 } left) return;
         int c = left.Count;
         string head = strong ? PT("buff_dodge") : ET("beast_def2_buff");
-        E.Add(BuffKeys.DefBeastBuff2, strong ? 2f : 1f, 3, head + N(c * (5 * S2 + 10)) + f.endtext, c);
+        E.Add(BuffKeys.DefBeastBuff2, strong ? 2f : 1f, 3, BuffText.Of(head, c * (5 * S2 + 10), f.endtext), c);
     }
 
     private void MechGuardStep()
     {
         if (Type != EnemyType.Mech || Index != 5 || E.Exists(BuffKeys.MechTrait6)) return;
-        E.Add(BuffKeys.MechTrait6, 1f, 2, PT("buff_def") + N(10 * S3) + f.endtext, 0);
+        E.Add(BuffKeys.MechTrait6, 1f, 2, BuffText.Of(PT("buff_def"), 10 * S3, f.endtext), 0);
         Fx(28);
         Fx(2);
         Wait(1f);
@@ -214,14 +214,14 @@ public sealed partial class EnemyTurnRules
     {
         if (Index != 2) return;
         Fx(37);
-        E.Add(BuffKeys.HumanTrait3, 1f, 0, PT("buff_damage") + "25" + f.endtext, S3 + 1);
+        E.Add(BuffKeys.HumanTrait3, 1f, 0, BuffText.Of(PT("buff_damage"), "25", f.endtext), S3 + 1);
         Wait(1f);
     }
 
     private void HumanSpeedStep()
     {
         if (Index != 5) return;
-        E.Add(BuffKeys.HumanTrait6, 1f, 4, PT("buff_speed") + N(25 * S3 + 25) + f.endtext, 1);
+        E.Add(BuffKeys.HumanTrait6, 1f, 4, BuffText.Of(PT("buff_speed"), 25 * S3 + 25, f.endtext), 1);
     }
 
     /// <summary>The hub boss's rock fall: always while the hub's first level is below 2, else on a coin. True when it fell.</summary>

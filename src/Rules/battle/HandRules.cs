@@ -131,7 +131,7 @@ public sealed class HandRules
             if (s.playerbuff.Exists(BuffKeys.PlayerAss7Debuff)) s.playerbuff.Adjust(BuffKeys.PlayerAss7Debuff, 1);
             else
                 s.playerbuff.Add(BuffKeys.PlayerAss7Debuff, -1f, 4,
-                    text("buff_speed", 1) + (40 - 10 * cards.EffectLevel(RedrawCard)).ToString(System.Globalization.CultureInfo.InvariantCulture) + endtext, 1);
+                    BuffText.Of(text("buff_speed", 1), 40 - 10 * cards.EffectLevel(RedrawCard), endtext), 1);
             return cards.IsTemper2(RedrawCard) ? 0.1f : 0f;
         }
 

@@ -421,7 +421,7 @@ public static class HealthRules
             v += (int)MathF.Floor(fade.amount);
             // Each roll halves it: with 30 the rolls get 30, 15, 7, 3 and so on.
             float half = fade.amount / 2f;
-            row.Add(BuffKeys.DefSkill8, half, 3, f.dodgeText + Round(half).ToString(System.Globalization.CultureInfo.InvariantCulture) + f.endtext, 0);
+            row.Add(BuffKeys.DefSkill8, half, 3, BuffText.Of(f.dodgeText, Round(half), f.endtext), 0);
         }
 
         if (row.Exists(BuffKeys.DefSkill9)) v += 10 * f.Level(23) + 20;

@@ -105,7 +105,7 @@ public static class OpeningRules
                 if (P.Exists(key)) P.Adjust(key, 1);
                 else
                 {
-                    P.Add(key, (float)a, icon, text(head, 0) + N(100m * a) + endtext, 1);
+                    P.Add(key, (float)a, icon, BuffText.Rounded(text(head, 0), (float)(100m * a), endtext), 1);
                     if (draw == 1)
                     {
                         float by = 1f + (float)a;

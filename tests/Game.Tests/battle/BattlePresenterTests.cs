@@ -31,6 +31,9 @@ public class BattlePresenterTests
             b => Cards(b).fatigueBar1.fillAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), "0.25"),
         new Row("boost button", b => new TurnPresenter(b), new BoostOffered(false), b => Cards(b).staminaButton.interactable.ToString(), "False"),
         new Row("rebel fighter", b => new AllyPresenter(b), new RebelJoined(), b => (b.rebelnpc != null).ToString(), "True"),
+        // A miss clears the shown crit mark; the rules' own crit marks are theirs.
+        new Row("player's miss", b => new EnemyPresenter(b), new PlayerMissed(), b => b.view.numbers.critMark.ToString(), "False"),
+        new Row("enemy's miss", b => new EnemyPresenter(b), new EnemyMissed(true), b => b.view.numbers.critMark.ToString(), "False"),
     };
 
     [Theory]
@@ -51,6 +54,7 @@ public class BattlePresenterTests
         b.state.enemyhealth = b.state.playerhealth = 5f;
         b.state.enemyshield = b.state.playershield = 0f;
         b.state.battlefatigue = 0;
+        b.state.isplayerCrit = b.view.numbers.critMark = true;
         string before = BattleReplayTests.Dump(b.state);
 
         row.presenter(b).Present(row.e);

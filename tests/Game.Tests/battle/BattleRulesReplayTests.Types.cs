@@ -1,5 +1,6 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.State;
@@ -21,21 +22,37 @@ public partial class BattleRulesReplayTests
     // Weapon attacks but for one defence: a player who wins hits hard at every turn.
     private static readonly int[] StrikingDeck = [0, 1, 2, 3, 0, 1, 2, 3, 15];
 
+    /// <summary>What a fight carries in beyond its weapons.</summary>
+    public enum Carried
+    {
+        Nothing,
+        /// <summary>The body gear (1, 9) of quality 100, which may end a road fight in its walk-in.</summary>
+        WalkInWinner,
+        /// <summary>Dungeon gear 7, 5 and 0 in the visit's slots, and a visit under way with its health carried.</summary>
+        DungeonGear,
+    }
+
     /// <summary>
     /// How a fight of a type is set up to come out as it should: the player's level, the cards' level and whether the
     /// bag arms a melee and a ranged weapon; <paramref name="arg"/> is the enemy's level where the entry takes one,
     /// the boss's number, or the health an elite kept from an earlier fight (0: none). Then the battle's seed.
     /// </summary>
-    public sealed record Fixture(BattleType type, bool win, int playerLevel, int cardLevel, bool armed, int arg, int seed)
+    public sealed record Fixture(BattleType type, bool win, int playerLevel, int cardLevel, bool armed, int arg, int seed, Carried carried = Carried.Nothing)
     {
-        public override string ToString() => $"{type} {(win ? "won" : "lost")}";
+        public override string ToString() => $"{type} {(win ? "won" : "lost")}{(carried == Carried.Nothing ? "" : " " + carried)}";
     }
+
+    // The health a dungeon visit under way carries into its next fight.
+    private const float CarriedHealth = 700f;
 
     public static TheoryData<Fixture> TypeFixtures => new()
     {
         // Up to level 10 the road sends level-1 enemies.
         new(BattleType.Travel, true, 10, 5, true, 0, 101),
         new(BattleType.Travel, false, 1, 1, false, 0, 102),
+        // A level-10 player against a road's level-1 enemy: this seed's roll falls within the body gear's chance to win
+        // before the fight (most seeds miss it and the fight is lost).
+        new(BattleType.Travel, true, 10, 1, false, 0, 109, Carried.WalkInWinner),
         new(BattleType.RoadsideObject, true, 50, 5, true, 1, 111),
         new(BattleType.RoadsideObject, false, 1, 1, false, 5, 112),
         new(BattleType.Simulator, true, 50, 5, true, 1, 121),
@@ -44,6 +61,7 @@ public partial class BattleRulesReplayTests
         new(BattleType.Tutorial, false, 1, 1, false, 0, 132),
         new(BattleType.Dungeon, true, 50, 5, true, 1, 141),
         new(BattleType.Dungeon, false, 1, 1, false, 5, 142),
+        new(BattleType.Dungeon, true, 50, 5, true, 1, 143, Carried.DungeonGear),
         new(BattleType.Elite, true, 50, 5, true, 300, 151),
         new(BattleType.Elite, false, 1, 1, false, 0, 152),
         // The hub's boss with the hub fed to the full (it wears itself down and drops its loot on the battle's own
@@ -57,6 +75,8 @@ public partial class BattleRulesReplayTests
     {
         switch (f.type)
         {
+            // A hazard's enemy is mutated, and nothing wins against a mutation before the fight.
+            case BattleType.Travel when f.carried == Carried.WalkInWinner: b.RandomEncounterBattle(done); break;
             case BattleType.Travel: b.HazardBattle(1, done); break;
             case BattleType.RoadsideObject: b.ObjectEventBattle(1, f.arg, done); break;
             case BattleType.Simulator: b.SimulatorBattle(13, f.arg, done); break;
@@ -94,12 +114,25 @@ public partial class BattleRulesReplayTests
         });
         var t = kit.T;
         var b = BattleHandler.instance!;
+        var bag = ItemGenerator.instance!;
         if (f.armed)
         {
-            var bag = ItemGenerator.instance!;
             bag.slotItems[0] = new ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 3, itemQuality = 100f, itemSpeed = 2f, readytag = true };
             bag.slotItems[2] = new ItemDetail { itemType = 3, itemIndex = 0, itemLevel = 3, itemQuality = 100f, itemSpeed = 3f, readytag = true };
-            bag.SyncIcons();
+        }
+
+        if (f.carried == Carried.WalkInWinner)
+            bag.slotItems[1] = new ItemDetail { itemType = 1, itemIndex = 9, itemLevel = 1, itemQuality = 100f, readytag = true };
+        bag.SyncIcons();
+        if (f.carried == Carried.DungeonGear)
+        {
+            var dungeon = DungeonHandler.instance!;
+            // Gear 7 draws its entry on the battle's random; gear 5 raises the shield the carried health then shows.
+            dungeon.storeedItems[0] = [1, 7, 2, 1];
+            dungeon.storeedItems[1] = [1, 5, 1, 1];
+            dungeon.storeedItems[3] = [1, 0, 3, 1];
+            dungeon.newdungeon = false;
+            b.dungeonHealth = CarriedHealth;
         }
 
         AutoMode.Set(t.World.Preferences, false);
@@ -133,6 +166,17 @@ public partial class BattleRulesReplayTests
         Assert.True((f.win ? BattleOutcome.Win : BattleOutcome.Defeat) == result!.outcome, $"{f}: {result.outcome} player {b.state.playerhealth}/{b.state.playermaxhealth} enemy {b.state.enemyhealth}/{b.state.enemymaxhealth} lvl {b.state.enemylvl} dmg {b.state.enemydamage} turns {b.turnsHandedOut} plays {string.Join(",", player.plays)} level {b.battleInputs!.facts.basicLevel}");
         Assert.NotNull(result.plan);
         if (f.type == BattleType.Boss && f.win) Assert.NotEmpty(result.plan.hubDrops);
+        if (f.carried == Carried.WalkInWinner)
+        {
+            Assert.Empty(b.run.plays);
+            Assert.DoesNotContain(events, l => l.StartsWith(nameof(TurnReached), StringComparison.Ordinal));
+        }
+
+        if (f.carried == Carried.DungeonGear)
+        {
+            Assert.Equal([7, 5, 0], b.battleInputs!.facts.dungeonGear.Select(g => g.index));
+            Assert.Contains(nameof(PlayerBarSet) + " { health = " + CarriedHealth + ", shield = 50 }", events);
+        }
 
         var replayed = new List<string>();
         string? replayEnd = null;

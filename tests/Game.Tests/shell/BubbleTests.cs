@@ -53,7 +53,7 @@ public class BubbleTests
         k.T.Step(held.life - SimpleDialogueBox.FadeSeconds - 0.2f);
         Assert.False(held.isFading);
         k.T.Step(0.2f + SimpleDialogueBox.FadeSeconds + 0.1f);
-        Assert.False(held.sceneObject.alive);
+        Assert.False(held.sceneObject.activeInHierarchy);
     }
 
     // A tap anywhere after a held line showed says it was read: it fades at once, long before its reading time.
@@ -70,7 +70,7 @@ public class BubbleTests
         k.T.Frames(1);
         Assert.True(held.isFading, "the held line fades at the tap");
         k.Step(SimpleDialogueBox.FadeSeconds + 0.1f);
-        Assert.False(held.sceneObject.alive);
+        Assert.False(held.sceneObject.activeInHierarchy);
     }
 
     // One bubble a speaker: (what the speaker has up when a remark comes, whether the remark shows at once).
@@ -296,7 +296,7 @@ public class BubbleTests
         Assert.True(plain.sceneObject.alive);
         Assert.InRange(plain.canvasgroup.alpha, 0.01f, 0.99f);
         k.Step(0.4f);
-        Assert.False(plain.sceneObject.alive);
+        Assert.False(plain.sceneObject.activeInHierarchy);
         k.Step(10f);
         Assert.True(quest.sceneObject.alive);
         Assert.Equal(1f, quest.canvasgroup.alpha);

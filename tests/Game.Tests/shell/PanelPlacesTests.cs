@@ -285,13 +285,16 @@ public class PanelPlacesTests
             Assert.True(apart, $"the calendar {a} lies over {other.name} {b}");
         }
 
-        // The sign and the notices (a fight's lost cards) stand beside the calendar with a gap, so their lines do not
-        // read as running into it.
+        // The sign and the notices (a fight's lost cards) stand beside the calendar, or under it, with a gap, so their
+        // lines do not read as running into it.
         var toast = kit.T.Get("Canvas/TempMessage");
         toast.SetActive(true);
         kit.T.Frames(1);
         foreach (var beside in new[] { journey.signPanel, toast })
-            Assert.True(Bounds(calendar).xMin - Bounds(beside).xMax >= 12f, $"{beside.name} {Bounds(beside)} ends at the calendar {Bounds(calendar)}");
+        {
+            var (c, b) = (Bounds(calendar), Bounds(beside));
+            Assert.True(c.xMin - b.xMax >= 12f || c.yMin - b.yMax >= 12f, $"{beside.name} {b} ends at the calendar {c}");
+        }
 
         // A camp with a dungeon signal shows the night's sign beside the beacon and its call, not over them.
         var beacon = kit.T.Get("Canvas/EmergencySignal");

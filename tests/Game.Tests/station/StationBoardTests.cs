@@ -6,6 +6,7 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 using Ashroad.Rules.Story;
@@ -264,5 +265,48 @@ public class StationBoardTests
         });
         Assert.Equal(0, bytes);
         Assert.True(shown.Count >= 4, $"the countdown showed only {string.Join(", ", shown)}");
+    }
+
+    // The stay as a player watches it: the character roams and digs, the boat wanders, comes over and talks,
+    // bubbles come and go, the supply counts down. Each of these comes back every few seconds, so none of them may
+    // make anything: bubbles are kept and said again, the walks, turns, flights, dust and fades run frame by frame,
+    // the sounds are read ahead. The ground is spent, so each dig ends in the character's remark; a find laid on
+    // the ground writes the spent budget, and the supply's delivery its new amounts, once each and not measured here.
+    [Fact]
+    public void The_town_allocates_nothing_a_frame_while_the_character_roams_and_digs_and_the_boat_talks()
+    {
+        using var t = InTown();
+        var prefs = t.World.Preferences;
+        var hub = Ashroad.Game.Shell.MessageHandler.instance!;
+        var chara = CharaController.instance!;
+        var boat = BoatController.instance!.sceneObject;
+        prefs.SetInt(CharaController.DigBudgetKey, 0);
+        t.World.ChecksLayouts = false;
+        var rounds = new List<(int digs, int boatRemarks, int charaRemarks)>();
+        long bytes = Allocations.Steady(() =>
+        {
+            TimeHandler.instance!.autoremainTime = OfflineProgress.UnpackPeriod;
+            int digs = 0, boatRemarks = 0, charaRemarks = 0;
+            int lastAction = chara.charaAnimator.GetInteger("action");
+            for (int i = 0; i < 40 * 60; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+                int action = chara.charaAnimator.GetInteger("action");
+                if (action == 5 && lastAction != 5) digs++;
+                lastAction = action;
+                foreach (var d in hub.recentDialogues)
+                {
+                    if (d.speaker == boat) boatRemarks++;
+                    else if (d.speaker == chara.sceneObject) charaRemarks++;
+                }
+
+                hub.recentDialogues.Clear();
+            }
+
+            rounds.Add((digs, boatRemarks, charaRemarks));
+        }, rounds: 3);
+        Assert.Equal(0, bytes);
+        Assert.All(rounds, r => Assert.True(r.digs > 0 && r.boatRemarks > 0 && r.charaRemarks > 0, $"a round without a dig or a remark: {r}"));
     }
 }

@@ -20,7 +20,7 @@ public sealed class AssetsTests : IDisposable
     private void Write(string relative, string text) => Write(relative, System.Text.Encoding.UTF8.GetBytes(text));
 
     // The smallest PNG header the loader reads: signature, IHDR length and type, width, height.
-    private static byte[] PngHeader(int w, int h)
+    internal static byte[] PngHeader(int w, int h)
     {
         var b = new byte[33];
         new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);

@@ -1,11 +1,12 @@
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
+using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle.Present;
 
 /// <summary>
-/// The enemy's side of the field: its swings and card, the bosses' moments, the player's dodge, the camera's shake,
+/// The enemy's side of the field: its swings and card, the bosses' moments, either side's miss, the camera's shake,
 /// the sounds the rules ask for and the dungeon badge.
 /// </summary>
 public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
@@ -16,10 +17,11 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
         switch (e)
         {
             case PlayerMissed:
-                if (battle.isBound) battle.view.numbers.SetCritMark(false);
-                if (battle.isBound) battle.view.numbers.ShowMissText((int)BattleSide.Player);
-                battle.ObjectDodge((int)BattleSide.Player, CharaController.instance?.sceneObject);
-                SoundManager.Sfx("battle_dodge");
+                Missed(BattleSide.Player, CharaController.instance?.sceneObject);
+                break;
+            case EnemyMissed missed:
+                // A rooted enemy or the hub's boss takes the miss standing.
+                Missed(BattleSide.Enemy, missed.sidestep ? enemy?.sceneObject : null);
                 break;
             case CameraShaken shake:
                 CameraController.instance?.ShakeCamera(shake.time, shake.amount);
@@ -50,5 +52,18 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
                 battle.FlyEnemyCard(card);
                 break;
         }
+    }
+
+    // A miss shows no critical mark: the rules cleared both marks when they decided it.
+    private void Missed(BattleSide side, SceneObject? dodger)
+    {
+        if (battle.isBound)
+        {
+            battle.view.numbers.SetCritMark(false);
+            battle.view.numbers.ShowMissText((int)side);
+        }
+
+        if (dodger != null) battle.ObjectDodge((int)side, dodger);
+        SoundManager.Sfx("battle_dodge");
     }
 }

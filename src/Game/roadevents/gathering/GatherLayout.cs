@@ -119,7 +119,8 @@ public static class GatherLayout
 
         setting.SetActive(false);
 
-        var preview = UiKit.Panel(journeyRoot, "MaterialLevel", new Vector2(128f, 350f), new Vector2(132f, 112f)).sceneObject;
+        // Left of the character's head, clear of the boat hovering at its right, which the find drew over.
+        var preview = UiKit.Panel(journeyRoot, "MaterialLevel", new Vector2(-190f, 330f), new Vector2(132f, 112f)).sceneObject;
         var level = UiKit.Label(preview, "Level", new Vector2(-30f, 14f), new Vector2(60f, 60f), TextStyle.Title, languageFont: false);
         var amount = UiKit.Label(preview, "Amount", new Vector2(30f, 14f), new Vector2(64f, 50f), TextStyle.Body, languageFont: false);
         var kind = UiKit.Label(preview, "Kind", new Vector2(0f, -34f), new Vector2(124f, 32f), TextStyle.Fine);

@@ -51,7 +51,12 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             barrackView.slots[i].fight.OnClick(() => Battle(num));
             barrackView.slots[i].reward.OnClick(() => ShowRewardSkill(num));
         }
+
+        // The markers' landing sound is read now rather than as the first of them lands.
+        SoundManager.LoadAhead(MarkerSounds);
     }
+
+    private static readonly string[] MarkerSounds = ["ui_reward_s2"];
 
     private static int At(int[]? list, int i, int fallback) => list != null && i < list.Length ? list[i] : fallback;
 

@@ -38,7 +38,7 @@ public sealed class SkillPointBullet : Behaviour
         float a = cosmetic.RangeFloat(0f, MathF.Tau);
         velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * cosmetic.RangeFloat(4f, 8f) * TutorialEffectController.CanvasPerUnit;
         burst = cosmetic.RangeFloat(0.3f, 0.6f);
-        flown = 0f;
+        flight.Begin(world);
         homing = false;
         flying = true;
     }
@@ -48,38 +48,33 @@ public sealed class SkillPointBullet : Behaviour
     // marker shows: first the burst, slowing, then a speeding run to the target.
     private bool flying;
     private bool homing;
-    private int shownFrame;
+    private FrameStep flight;
     private float burst;
-    private float flown;
     private float step;
     private float speed;
-
-    protected override void OnEnable() => shownFrame = world.Clock.frameCount;
 
     // Hidden mid-flight (its screen closed), the marker stops where it is, as its sequence used to.
     protected override void OnDisable() => flying = false;
 
     protected override void Update()
     {
-        if (!flying || world.Clock.frameCount == shownFrame) return;
+        if (!flying || !flight.Advance(world)) return;
         float dt = world.Clock.deltaTime;
         if (!homing)
         {
             rect.anchoredPosition += velocity * dt;
             velocity *= MathF.Max(0f, 1f - 4f * dt);
-            flown += dt;
-            if (flown < burst) return;
+            if (flight.elapsed < burst) return;
             step = 2f * Vector2.Distance(rect.anchoredPosition, Target) * 4f * Math.Max(dt, 1f / 60f);
             speed = 0f;
-            flown = 0f;
             homing = true;
+            flight.Begin(world);
             return;
         }
 
         speed += step;
         rect.anchoredPosition = Tween.StepTowards(rect.anchoredPosition, Target, speed * dt);
-        flown += dt;
-        if (flown < 0.5f) return;
+        if (flight.elapsed < 0.5f) return;
         rect.anchoredPosition = Target;
         velocity = Vector2.Zero;
         flying = false;

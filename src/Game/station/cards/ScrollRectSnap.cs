@@ -79,19 +79,21 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     }
 
     /// <summary>The row's faces in order.</summary>
-    public IEnumerable<DeckCard> Faces
-    {
-        get
-        {
-            var row = view.contentRect.sceneObject;
-            for (int i = 0; i < row.childCount; i++)
-            {
-                if (row.GetChild(i).GetComponent<DeckCard>() is { } face && row.GetChild(i).alive) yield return face;
-            }
-        }
-    }
+    public IEnumerable<DeckCard> Faces => Row;
 
-    private List<DeckCard> Row => Faces.ToList();
+    private List<DeckCard> Row => FacesInto([]);
+
+    // The row is laid out again after every slide, into one list kept for it.
+    private readonly List<DeckCard> laidOut = [];
+
+    private List<DeckCard> FacesInto(List<DeckCard> faces)
+    {
+        faces.Clear();
+        var row = view.contentRect.sceneObject;
+        for (int i = 0; i < row.childCount; i++)
+            if (row.GetChild(i).GetComponent<DeckCard>() is { } face && row.GetChild(i).alive) faces.Add(face);
+        return faces;
+    }
 
     protected override void OnEnable()
     {
@@ -113,6 +115,8 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     protected override void OnDisable()
     {
+        // A slide cut short stays so, as a sequence stopped by the disable would.
+        slide = Slide.None;
         if (isBound && sceneObject.alive) DestroyRow();
     }
 
@@ -182,9 +186,10 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     // The faces stand one step apart in row order, centred on the row.
     private void LayOut()
     {
-        var row = Row;
+        var row = FacesInto(laidOut);
         for (int i = 0; i < row.Count; i++)
             row[i].rectTransform!.anchoredPosition = new Vector2((i - (row.Count - 1) / 2f) * snapSize, 0f);
+        row.Clear();
     }
 
     public void SetCountText()
@@ -257,24 +262,41 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         slidecount = count;
         issliding = true;
         if (immediate) SnapCard();
-        else StartSequence(Snaping());
+        else BeginSlide();
     }
 
-    private IEnumerator Snaping()
+    // The slide runs frame by frame rather than as a sequence: a swipe through the decks turns the row again and
+    // again, and a sequence would be made anew for each turn. It eases to the next card from the frame after the
+    // swipe, stands there one frame, then the row is laid out again around the new middle.
+    private enum Slide { None, Easing, Standing }
+
+    private Slide slide;
+    private FrameStep slideStep;
+    private Vector2 slideTarget;
+
+    private void BeginSlide()
     {
-        var row = view.contentRect;
-        var target = new Vector2(centerpos.X + direction * snapSize * slidecount, 0f);
-        float elapsed = 0f;
-        while (elapsed < SlideSeconds)
+        slideTarget = new Vector2(centerpos.X + direction * snapSize * slidecount, 0f);
+        slide = Slide.Easing;
+        slideStep.Begin(world);
+    }
+
+    protected override void Update()
+    {
+        if (slide == Slide.None || !slideStep.Advance(world)) return;
+        if (slide == Slide.Standing)
         {
-            yield return Wait.Frame;
-            elapsed += world.Clock.deltaTime;
-            row.anchoredPosition += (target - row.anchoredPosition) * Math.Clamp(elapsed / SlideSeconds, 0f, 1f);
+            slide = Slide.None;
+            SnapCard();
+            return;
         }
 
-        row.anchoredPosition = target;
-        yield return Wait.Frame;
-        SnapCard();
+        var row = view.contentRect;
+        row.anchoredPosition += (slideTarget - row.anchoredPosition) * Math.Clamp(slideStep.elapsed / SlideSeconds, 0f, 1f);
+        if (slideStep.elapsed < SlideSeconds) return;
+        row.anchoredPosition = slideTarget;
+        slide = Slide.Standing;
+        slideStep.Begin(world);
     }
 
     private void SnapCard()

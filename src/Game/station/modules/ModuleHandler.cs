@@ -358,7 +358,15 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         if (!isBound || !view.moduleInstance.activeSelf) return;
         changededUnits.Clear();
-        foreach (var outline in view.moduleInstanceOutline) outline.sceneObject.SetActive(false);
+        HideOutlines();
+    }
+
+    // Indexed: the shape crosses a slot's edge every few frames, and a foreach over the list would make an
+    // enumerator each time.
+    private void HideOutlines()
+    {
+        var outlines = view.moduleInstanceOutline;
+        for (int k = 0; k < outlines.Count; k++) outlines[k].sceneObject.SetActive(false);
     }
 
     /// <summary>The pointer let go: a shape that fits is laid on the working board for its pending cost; one that does not goes back.</summary>
@@ -368,7 +376,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         bool carried = view.moduleInstance.activeSelf;
         if (installmode)
         {
-            foreach (var outline in view.moduleInstanceOutline) outline.sceneObject.SetActive(false);
+            HideOutlines();
             int n = changededUnits.Count;
             if (carried && n > 0 && n == maxcount)
             {

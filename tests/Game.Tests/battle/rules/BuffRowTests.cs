@@ -199,4 +199,34 @@ public class BuffRulesTests
         Assert.Equal("temper1_skill12", BuffKeys.Temper1Skill(12));
     }
 
+    [Fact]
+    public void A_text_given_in_parts_reads_as_joined_and_a_reused_entry_reads_its_new_text()
+    {
+        (BuffText text, string shown, bool visible)[] cases =
+        [
+            (BuffText.Of("+", 25, "%"), "+25%", true),
+            (BuffText.Of("", -5, ""), "-5", true),
+            (BuffText.Of("+", "50", "%"), "+50%", true),
+            (BuffText.Of("", "", ""), "", false),
+            (BuffText.Of("x", 0.125f, ""), "x0.125", true),
+            (BuffText.Rounded("x", 43.75f, ""), "x44", true),
+            (BuffText.Of("x", 43.750m, ""), "x43.750", true),
+            ("", "", false),
+            ("plain", "plain", true),
+        ];
+        // A row nobody watches uses gone entries again in the next battle; each must drop the text it had joined.
+        var row = new BuffRow(BattleSide.Player, new BattleEventLog { watched = false });
+        _ = row.Add("old", 1f, 0, "stale", 0).bufftext;
+        row.Clear();
+        for (int i = 0; i < cases.Length; i++)
+        {
+            row.Recycle();
+            var (text, shown, visible) = cases[i];
+            var entry = row.Add("k" + i, 1f, 0, text, 0);
+            Assert.Equal(visible, entry.IsVisible);
+            Assert.Equal((shown, visible), (entry.bufftext, entry.IsVisible));
+            Assert.Equal(shown, entry.Copy().bufftext);
+            row.Clear();
+        }
+    }
 }

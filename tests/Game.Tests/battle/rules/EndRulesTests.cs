@@ -118,6 +118,8 @@ public class EndRulesTests
         DungeonEscaped,
         CapturedMech,
         SimulatorLost,
+        HubBossLost,
+        HubBossEscaped,
     }
 
     public static TheoryData<Fight, string> Plans => new()
@@ -129,6 +131,9 @@ public class EndRulesTests
         { Fight.DungeonEscaped, "Escape carry 0" },
         { Fight.CapturedMech, "Win exp 16 objective 11 loot res 10 mech 1 carry 80" },
         { Fight.SimulatorLost, "Defeat" },
+        // The hub moves on once its boss has left, won or lost; a fight run from keeps it where it is.
+        { Fight.HubBossLost, "Defeat hub moves" },
+        { Fight.HubBossEscaped, "Escape" },
     };
 
     [Theory]
@@ -142,14 +147,15 @@ public class EndRulesTests
             Fight.EliteWonMelee => (BattleType.Elite, 2, EnemyIndex.Elite, EnemyTrait.Elite, 3),
             Fight.DungeonLost or Fight.DungeonEscaped => (BattleType.Dungeon, 1, 1, EnemyTrait.Dungeon, 2),
             Fight.CapturedMech => (BattleType.RoadsideObject, 3, 2, EnemyTrait.None, 2),
+            Fight.HubBossLost or Fight.HubBossEscaped => (BattleType.Boss, 4, EnemyIndex.HubBoss, EnemyTrait.None, 3),
             _ => (BattleType.Simulator, 0, 0, EnemyTrait.None, 1),
         };
         var s = new BattleState(3)
         {
             battletype = type, enemytype = enemytype, enemyindex = index, enemyatrait = trait,
             enemydata = new EnemyData(enemytype, index, [level, 1, 1, 1], [0f, 0f, 0f, 0f], []),
-            playerhealth = fight is Fight.DungeonLost or Fight.SimulatorLost ? 0f : 80f,
-            enemyhealth = fight is Fight.DungeonLost or Fight.DungeonEscaped or Fight.SimulatorLost ? 40f : 0f,
+            playerhealth = fight is Fight.DungeonLost or Fight.SimulatorLost or Fight.HubBossLost ? 0f : 80f,
+            enemyhealth = fight is Fight.DungeonLost or Fight.DungeonEscaped or Fight.SimulatorLost or Fight.HubBossLost or Fight.HubBossEscaped ? 40f : 0f,
             playerusedweapon = fight == Fight.EliteWonMelee ? 0 : 1,
         };
         if (fight == Fight.StoryPlantLastFormWon) s.enemybuff.Add(BuffKeys.PlantTrait7, 1f, 0, "", 0);
@@ -160,7 +166,7 @@ public class EndRulesTests
         string line = p.outcome + (p.tempExp > 0 ? " exp " + p.tempExp : "") + (p.objective is { } o ? " objective " + o : "")
             + (p.roadLoot ? " loot" : "") + (p.hazardWin ? " hazard" : "") + (p.talentResource > 0 ? " res " + p.talentResource : "")
             + (p.mechCaptured is { } m ? " mech " + m : "") + (p.factionQuestChecks.Count > 0 ? " checks [" + string.Join(",", p.factionQuestChecks) + "]" : "")
-            + (p.dungeonHealth is { } h ? " carry " + h : "");
+            + (p.dungeonHealth is { } h ? " carry " + h : "") + (p.hubBossMoves ? " hub moves" : "");
         Assert.Equal(expected, line);
         Assert.Empty(p.hubDrops);
     }
