@@ -47,14 +47,18 @@ public sealed partial class BattleRun
         lastItemUse = default;
         s.dungeonHealth = inputs.carry.dungeonHealth;
         s.showstamina = inputs.carry.boostMode;
-        SetUp(inputs.setup, inputs.facts, seed);
+        SetUp(inputs.setup, inputs.facts, seed, again: true);
     }
 
     /// <summary>
     /// Sets a new battle up on this run's state from its set-up, facts and seed: every value the turns start from.
     /// Returns how the gear looks, for the figure and the weapon panel.
     /// </summary>
-    public GearLook SetUp(BattleSetup setup, BattleFacts facts, int seed)
+    public GearLook SetUp(BattleSetup setup, BattleFacts facts, int seed) => SetUp(setup, facts, seed, again: false);
+
+    // Set up again, the run's last enemy is made anew in place: nobody holds it past its battle but the run. A scene's
+    // figure keeps the enemy it showed, so a first set-up makes a new one.
+    private GearLook SetUp(BattleSetup setup, BattleFacts facts, int seed, bool again)
     {
         ArgumentNullException.ThrowIfNull(facts);
         world = facts;
@@ -72,7 +76,7 @@ public sealed partial class BattleRun
         plays.Clear();
         plan = null;
 
-        GenerateEnemy();
+        GenerateEnemy(again);
         if (!ReferenceEquals(s.playercardlist, facts.deck))
         {
             s.playercardlist.Clear();
@@ -106,11 +110,11 @@ public sealed partial class BattleRun
     }
 
     // The enemy's values by its level, trait and quality, drawn on the battle's random.
-    private void GenerateEnemy()
+    private void GenerateEnemy(bool again)
     {
-        var stats = new EnemyStats(s.enemytype, s.enemyindex);
+        var stats = again && enemyStats != null ? enemyStats.Renew(s.enemytype, s.enemyindex) : new EnemyStats(s.enemytype, s.enemyindex);
         enemyStats = stats;
-        s.quality = BattleRules.QualityFor(s.battletype, () => BattleRules.GetRandomQuality(s.enemylvl, world.basicLevel, world.observation));
+        s.quality = BattleRules.QualityFor(s.battletype, qualityOf ??= () => BattleRules.GetRandomQuality(s.enemylvl, world.basicLevel, world.observation));
         var context = new EnemyContext(s.battletype, world.eliteHealth, s.battletype == BattleType.Dungeon ? world.dungeonEnemyPower : 0, world.hub3Entry1, world.hub3Entry2);
         s.enemydata = EnemyRules.SetData(stats, s.enemylvl, s.enemyatrait, s.quality, context, s.random);
         var a = s.enemydata.attributes;
@@ -125,7 +129,7 @@ public sealed partial class BattleRun
     private void ReadCards()
     {
         var w = world;
-        cards.Read(i => At(w.cardLevels, i), i => At(w.cardTempers, i), i => At(w.cardCosts, i), s.playercardlist);
+        cards.Read(levelOf ??= i => At(world.cardLevels, i), temperOf ??= i => At(world.cardTempers, i), costOf ??= i => At(world.cardCosts, i), s.playercardlist);
         turns.hub3Reached = w.hub3Entry0 >= 1;
         for (int i = 0; i < SkillCard.Count; i++)
         {
@@ -135,6 +139,10 @@ public sealed partial class BattleRun
     }
 
     private static int At(IReadOnlyList<int> list, int i) => i < list.Count ? list[i] : 0;
+
+    // The set-up's lookups, made once for the run; each reads the facts of the battle being set up.
+    private Func<float>? qualityOf;
+    private Func<int, int>? levelOf, temperOf, costOf;
 
     /// <summary>What the end leaves to be done around the battle; made once, when the end begins.</summary>
     public BattlePlan? plan { get; private set; }

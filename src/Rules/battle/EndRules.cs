@@ -107,15 +107,16 @@ public static class EndRules
     }
 
     /// <summary>Every quest stage the won fight credits, in the table's order.</summary>
-    public static List<QuestCredit> QuestCredits(int enemytype, int enemyindex, in QuestFacts f)
+    public static IReadOnlyList<QuestCredit> QuestCredits(int enemytype, int enemyindex, in QuestFacts f)
     {
-        var credits = new List<QuestCredit>();
+        // Most wins credit nothing, and a batch of replayed battles wins thousands.
+        List<QuestCredit>? credits = null;
         var stage = f.stage;
         bool plant = enemytype == (int)EnemyType.Plant, beast = enemytype == (int)EnemyType.Beast;
         bool human = enemytype == (int)EnemyType.Human, mech = enemytype == (int)EnemyType.Mech;
         void Credit(bool when, int line, int s)
         {
-            if (when) credits.Add(new QuestCredit(line, s));
+            if (when) (credits ??= []).Add(new QuestCredit(line, s));
         }
 
         Credit(f.area == 7 && human && stage(1) == 6, 1, 6);
@@ -128,7 +129,7 @@ public static class EndRules
         Credit(f.area == 2 && stage(3) == 6 && human && f.observation == 8, 3, 6);
         Credit(f.area == 2 && stage(3) == 8 && mech && f.observation == 6, 3, 8);
         Credit(f.area == 2 && stage(3) == 10 && human && enemyindex == 6, 3, 10);
-        return credits;
+        return credits ?? (IReadOnlyList<QuestCredit>)[];
     }
 
     /// <summary>
@@ -155,11 +156,8 @@ public static class EndRules
         bool hubBoss = s.enemytype == (int)EnemyType.Boss && s.enemyindex == EnemyIndex.HubBoss;
         bool storyPlantGone = s.enemytype == (int)EnemyType.Plant && s.enemyindex == EnemyIndex.Story && s.enemybuff.Exists(BuffKeys.PlantTrait7);
         bool roadLoot = win && road && !storyPlantGone;
-        var checks = new List<int>(2);
-        if (roadLoot && s.battletype == BattleType.Elite) checks.Add(3);
-        if (win && s.enemydata.level > 2) checks.Add(2);
-        var stages = w.questStages;
-        var quest = new QuestFacts(w.area, w.observation, line => line >= 0 && line < stages.Count ? stages[line] : 0, w.wornItem4_2);
+        bool eliteLoot = roadLoot && s.battletype == BattleType.Elite, strong = win && s.enemydata.level > 2;
+        var checks = eliteLoot ? strong ? EliteAndStrong : EliteChecks : strong ? StrongChecks : [];
         // A visit's health goes on from a win; a fight of the visit lost or run from leaves it at 0.
         float? carried = win ? s.playerhealth
             : s.battletype == BattleType.Dungeon || s.battletype == BattleType.Boss && !hubBoss ? 0f
@@ -171,7 +169,7 @@ public static class EndRules
             gearBreaks = s.playerbuff.GetCount(BuffKeys.GearBreak),
             objective = !win ? null : s.playerusedweapon == 1 ? 11 : s.playerusedweapon == 0 ? 3 : null,
             bestiary = BestiarySlot(s.enemytype, s.enemyindex),
-            questCredits = win ? QuestCredits(s.enemytype, s.enemyindex, quest) : [],
+            questCredits = win ? QuestCredits(s.enemytype, s.enemyindex, QuestFactsOf(w)) : [],
             mechCaptured = win && w.mechHubRoom && s.enemytype == (int)EnemyType.Mech && s.enemyindex is 0 or 2 or 4
                 && s.battletype is BattleType.Travel or BattleType.RoadsideObject ? s.enemyindex / 2 : null,
             talentResource = win && road ? 5 * w.talent22 : 0,
@@ -183,6 +181,15 @@ public static class EndRules
             hubBossMoves = hubBoss && (win || outcome == BattleOutcome.Defeat && !road),
             dungeonHealth = carried,
         };
+    }
+
+    // The faction-0 checks a win can make, one list for each of the three ways, shared by every plan.
+    private static readonly IReadOnlyList<int> EliteChecks = [3], StrongChecks = [2], EliteAndStrong = [3, 2];
+
+    private static QuestFacts QuestFactsOf(BattleFacts w)
+    {
+        var stages = w.questStages;
+        return new QuestFacts(w.area, w.observation, line => line >= 0 && line < stages.Count ? stages[line] : 0, w.wornItem4_2);
     }
 
     // The hub boss's drops as items: the worn ones at the encounter's gear level, rolled on the battle's random.

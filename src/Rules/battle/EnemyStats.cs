@@ -82,6 +82,31 @@ public sealed class EnemyStats
 
     public int GetStamina() => usestamina;
 
+    /// <summary>
+    /// This enemy as a new one of <paramref name="type"/> and <paramref name="num"/> would stand before its
+    /// generation, its lists and arrays kept: a run that sets battle after battle up makes its enemies in one.
+    /// </summary>
+    public EnemyStats Renew(int type, int num)
+    {
+        enemytype = type;
+        enemynum = num;
+        level = attributelevel = skilllevel = traitlevel = 0;
+        speed = damage = health = check_value = 0f;
+        stamina_rate = 5f;
+        lastpower = 1f;
+        def_offset = ass_offset = c_def_offset = c_ass_offset = battleround = usestamina = speedcheck = 0;
+        enemyai = default;
+        cardlist.Clear();
+        skillweight.Clear();
+        staminalist.Clear();
+        decisionWeights.Clear();
+        currentskillweight = skillweight;
+        Array.Clear(stars);
+        Array.Clear(attributes);
+        data = new EnemyData(type, num, stars, attributes, cardlist);
+        return this;
+    }
+
     /// <summary>A copy that decides exactly as this one would from here, for a replay of its battle.</summary>
     public EnemyStats Copy()
     {

@@ -76,4 +76,14 @@ public class ReplayAgainTests
 
         Assert.True(alliesLeft, "no battle left an ally on the field for the next to clear");
     }
+
+    [Fact]
+    public void An_enemy_made_again_in_place_stands_as_a_new_one_would()
+    {
+        var replay = new BattleReplay(Battles[1]);
+        Assert.True(replay.Run());
+        var used = replay.run.enemyStats!;
+        Assert.NotEqual(BattleReplayTests.Dump(new EnemyStats(2, 3)), BattleReplayTests.Dump(used));
+        Assert.Equal(BattleReplayTests.Dump(new EnemyStats(0, 1)), BattleReplayTests.Dump(used.Renew(0, 1)));
+    }
 }
