@@ -28,7 +28,7 @@ CONTENT = {
             t("So this is a town. Let's look around before we move on.", "原來這就是城鎮。出發前先四處看看吧。", "原来这就是城镇。出发前先四处看看吧。"),
             t("Let's see what else this place has.", "來看看這裡還有什麼。", "来看看这里还有什么。"),
             # The town tutorial's lessons, two lines each (11 to 18), and its end (19 the player, 20 the boat).
-            t("A merchant! Goods can be paid for in caps or in resource.", "是商人！東西可以用瓶蓋或資源來買。", "是商人！东西可以用瓶盖或资源来买。"),
+            t("A merchant! Goods can be paid for in caps or in resources.", "是商人！東西可以用瓶蓋或資源來買。", "是商人！东西可以用瓶盖或资源来买。"),
             t("Tap Use, then drag what I want onto a buy slot and trade.", "按「使用」，把想要的東西拖到購買格再交易。", "按“使用”，把想要的东西拖到购买格再交易。"),
             t("The depot salvages what this town has in storage.", "倉庫能把鎮上的存貨回收出來。", "仓库能把镇上的存货回收出来。"),
             t("Pick one item pull and one resource pull, then throw the handle.", "選一次物品、一次資源，再拉下把手。", "选一次物品、一次资源，再拉下把手。"),
