@@ -90,16 +90,14 @@ public sealed class FontFaces
     /// <summary>
     /// Opens a face file for the rasteriser: mapped, so a Chinese start holds the few pages of outlines its texts
     /// touch rather than the 4.6 MB face (read whole, the file was also copied into the rasteriser's own memory). Only
-    /// blurred glyphs, which the package's own face filters, take a copy: that copy is dropped at once and collected
-    /// before the frame goes on, since nothing else collects the large object heap before the first frame's peak.
+    /// blurred glyphs, which the package's own face filters, take a copy; the host's collection before the first draw
+    /// gives a start's copy back, and a face first needed later must not stall its frame with a full collection.
     /// </summary>
     private IFontSource Parse(StbTrueTypeSharpLoader loader, StbTrueTypeSharpSettings settings, string path)
     {
         readPaths.Add(path);
         if (settings.KernelWidth == 0 && settings.KernelHeight == 0) return new MappedFace(path, settings.UseOldRasterizer);
-        var source = loader.Load(File.ReadAllBytes(path));
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return source;
+        return loader.Load(File.ReadAllBytes(path));
     }
 
     /// <summary>
