@@ -305,7 +305,7 @@ public class StationBoardTests
             }
 
             rounds.Add((digs, boatRemarks, charaRemarks));
-        }, rounds: 3);
+        });
         Assert.Equal(0, bytes);
         Assert.All(rounds, r => Assert.True(r.digs > 0 && r.boatRemarks > 0 && r.charaRemarks > 0, $"a round without a dig or a remark: {r}"));
     }
