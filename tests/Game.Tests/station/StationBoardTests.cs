@@ -16,6 +16,7 @@ using static Ashroad.Game.Tests.Story.StoryKit;
 namespace Ashroad.Game.Tests.Station;
 
 /// <summary>The station board in the game scene: its fill, the facility moves with their slide and gates, the storage bar.</summary>
+[Collection(AllocationCounts.Name)]
 public class StationBoardTests
 {
     private static BuildingController Board => BuildingController.instance!;
