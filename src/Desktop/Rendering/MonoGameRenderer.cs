@@ -224,6 +224,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         spriteFont.DrawText(preparingSink, textBuffer, XnaVector2.Zero, XnaColor.White);
     }
 
+    public void PrepareTextSizes(FontAsset font, float smallest, float largest, ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return;
+        // Each whole target pixel size between the two, as FontAt rounds a drawn size.
+        float scale = Letterbox.ScaleY;
+        int from = Math.Max(1, (int)MathF.Round(MathF.Min(smallest, largest) * scale));
+        int to = Math.Max(1, (int)MathF.Round(MathF.Max(smallest, largest) * scale));
+        for (int pixels = from; pixels <= to; pixels++) PrepareText(font, pixels / scale, text);
+    }
+
     public void PushClip(Rect canvasRect)
     {
         var current = clipDepth == 0 ? CanvasRect : clipStack[clipDepth - 1];
