@@ -151,6 +151,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         float delta = screenshot ? ScreenshotStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         hosted.Frame(delta);
         framesRun++;
+        if (!hosted.DrawDue && !(screenshot && ScreenshotDue(hosted))) SuppressDraw();
         if (framesRun == 1) StartTrace.Mark("first frame updated");
         if (hosted.QuitRequested) Exit();
         base.Update(gameTime);

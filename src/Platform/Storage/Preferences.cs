@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -15,7 +16,9 @@ public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // The tree writes itself: the serializer would build its reflection-based readers of every type (about 80
+    // methods compiled at the first start) to write the same bytes.
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private readonly PersistentData data;
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
@@ -192,7 +195,9 @@ public sealed class Preferences
             };
         }
 
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, Indented)) root.WriteTo(writer);
+        var bytes = buffer.WrittenSpan.ToArray();
         try
         {
             data.WriteReplacing(FileName, TempName, null, bytes);

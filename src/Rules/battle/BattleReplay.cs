@@ -170,10 +170,11 @@ public sealed class BattleReplay : IBattlePresenter
         PlayBetween(-1);
     }
 
+    // The scene counts the links it plays itself as moments; a play awaited is not one of them.
+    void IBattlePresenter.Reach(BattleStep link) => PlayBetween(++moments);
+
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
-        // The scene counts the links it plays itself as moments; a play awaited is not one of them.
-        if (link is not (BattleStep.AwaitPlay or BattleStep.AwaitWeapon)) PlayBetween(++moments);
         foreach (var _ in steps) Flush();
         Flush();
         return ++links < maxLinks;
@@ -249,6 +250,8 @@ public sealed class BattleReplay : IBattlePresenter
             if (!play.IsBetween) continue;
             if (play.slot > at) return;
             if (play.slot < 0 && !fromInputs) continue;
+            // A developer's tool may be used while the hand waits, with stamina easing: it goes in at its own time.
+            if (play.kind == BattlePlayKind.Tool) WaitFor(play);
             foreach (var _ in run.Play(play)) Flush(false);
             Flush(false);
         }
