@@ -168,6 +168,9 @@ public sealed class JourneyView
 /// </summary>
 public static class JourneyLayout
 {
+    /// <summary>The station's and the night's sign.</summary>
+    public static readonly Vector2 SignSize = new(280f, 104f);
+
     public static readonly string[] ActionIcons = ["UI/Journey/action_dig", "UI/Journey/action_battle", "UI/Journey/action_roadside", "UI/Journey/action_traveller"];
 
     public static JourneyView Build(World world, SceneObject canvas, SceneObject? worldRoot)
@@ -254,9 +257,10 @@ public static class JourneyLayout
 
         // Under the trip's calendar, right of the character's head and below the boat at its place on the road, which
         // the sign covered in the calendar's row; right of the emergency beacon, which a camp's night sign came over.
-        var sign = UiKit.Panel(root, "BigSign", new Vector2(210f, 226f), new Vector2(280f, 104f)).sceneObject;
-        var signText = UiKit.Label(sign, "Text", Vector2.Zero, new Vector2(256f, 96f), TextStyle.Body, null, 0);
-        signText.ShrinkToFit(18f, TextStyle.Body.Size);
+        // The longest night's line takes three lines, which shrink to stay inside the frame with air around them.
+        var sign = UiKit.Panel(root, "BigSign", new Vector2(210f, 226f), SignSize).sceneObject;
+        var signText = UiKit.Label(sign, "Text", Vector2.Zero, SignSize - UiKit.PanelTextInset, TextStyle.Body, null, 0);
+        signText.ShrinkToFit(16f, TextStyle.Body.Size);
         sign.SetActive(false);
 
         var gaugeObject = UiKit.Panel(root, "SignalGauge", new Vector2(240f, 500f), new Vector2(190f, 60f)).sceneObject;

@@ -105,6 +105,9 @@ public static class MenuLayout
     public const float FootButtonX = 300f;
     public const int StripColumns = 6;
 
+    /// <summary>Where the quick strip's cell <paramref name="index"/> stands on the strip, row by row.</summary>
+    public static Vector2 QuickCell(int index) => new(-280f + 112f * (index % StripColumns), index < StripColumns ? 58f : -70f);
+
     /// <summary>Text index of each quick-menu id in "quickmenu_title" and "menu_title".</summary>
     public static int TitleIndex(int id) => IndexOf(MenuManager.QuickMenuIds, id);
 
@@ -283,9 +286,7 @@ public static class MenuLayout
         var ids = MenuManager.QuickMenuIds;
         for (int i = 0; i < ids.Count; i++)
         {
-            float x = -280f + 112f * (i % StripColumns);
-            float y = i < StripColumns ? 58f : -70f;
-            var button = UiKit.Button(stripObject, "Button" + ids[i], new Vector2(x, y), new Vector2(ButtonSize, ButtonSize), ButtonStyle.Secondary);
+            var button = UiKit.Button(stripObject, "Button" + ids[i], QuickCell(i), new Vector2(ButtonSize, ButtonSize), ButtonStyle.Secondary);
             UiKit.LabelOf(button).sceneObject.SetActive(false);
             // The icon sits high enough that the caption under it stays clear of the frame's bottom line.
             var icon = UiKit.Picture(button.sceneObject, "Mark", "UI/Menu/" + Icons[i], new Vector2(0f, 13f), new Vector2(52f, 52f), blocks: false);

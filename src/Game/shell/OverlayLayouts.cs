@@ -316,6 +316,9 @@ public static class PopupLayout
 
         var talentbox = UiKit.Fill(canvas, "TalentBox");
         var tframe = UiKit.Panel(talentbox, "Frame", Vector2.Zero, new Vector2(440f, 250f));
+        // It hangs from its place under the slot: centred there, its top half lay over the names of the row above
+        // ("Tough Hide" under Second Wind's box).
+        tframe.rectTransform!.pivot = new Vector2(0.5f, 1f);
         var tname = UiKit.Label(tframe.sceneObject, "Name", new Vector2(0f, 86f), new Vector2(400f, 50f), TextStyle.Body.In(Palette.Caps));
         var add = UiKit.Button(tname.sceneObject, "AddPoint", new Vector2(170f, 0f), new Vector2(64f, 56f), ButtonStyle.Primary.Compact, "talent_add");
         add.onClick.AddListener(hub.AddTalentPoint);

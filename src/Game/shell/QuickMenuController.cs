@@ -18,7 +18,23 @@ public sealed class QuickMenuController : Behaviour
     /// <summary>Game time at which the current grow or shrink began.</summary>
     public float startTime;
 
-    protected override void OnEnable() => StartSequence(nameof(ShowingMenu));
+    protected override void OnEnable()
+    {
+        Flow();
+        StartSequence(nameof(ShowingMenu));
+    }
+
+    /// <summary>
+    /// Puts the shown buttons in the strip's cells in their order, so the few an early lesson shows stand in its top
+    /// row: in their own cells, with the strip's back hidden, the second row's lay over the station board's search
+    /// and its bar. With every button shown each keeps its own cell.
+    /// </summary>
+    public void Flow()
+    {
+        int cell = 0;
+        foreach (var button in menulist)
+            if (button.sceneObject.activeSelf) button.anchoredPosition = MenuLayout.QuickCell(cell++);
+    }
 
     public void HideQuickMenu()
     {

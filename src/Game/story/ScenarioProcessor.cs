@@ -239,12 +239,14 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private static void ShowQuickMenu(int step)
     {
         var shown = StoryRules.QuickMenu(step);
-        var strip = MenuManager.instance is { isBound: true } menu ? menu.view.quickMenuController.sceneObject : null;
+        var controller = MenuManager.instance is { isBound: true } menu ? menu.view.quickMenuController : null;
+        var strip = controller?.sceneObject;
         var trash = instance?.trashcan;
         if (shown.hideFirst) trash?.SetActive(false);
         if (strip != null)
             for (int c = 0; c < strip.childCount; c++)
                 if (shown.hideFirst || shown.children == null) strip.GetChild(c).SetActive(shown.Shows(c));
+        controller?.Flow();
 
         if (shown.trashcan) trash?.SetActive(true);
         if (TravelScenario.TryScreen(out var journey))

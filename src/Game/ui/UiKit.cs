@@ -169,6 +169,10 @@ public static class UiKit
     /// <summary>How much smaller than its button a button's label is: the frame's margins on both sides.</summary>
     public static readonly Vector2 LabelInset = new(24f, 8f);
 
+    /// <summary>How much smaller than its panel a text written on it is: the panel's frame and shadow and a little
+    /// air inside them, on both sides. A button's small inset left three lines touching a panel's rim.</summary>
+    public static readonly Vector2 PanelTextInset = new(32f, 24f);
+
     /// <summary>A button of a named style with a label; <paramref name="key"/> and <paramref name="index"/> name its text.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, ButtonStyle style,
         string? key = null, int index = 0, bool languageFont = true)

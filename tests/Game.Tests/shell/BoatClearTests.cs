@@ -30,7 +30,8 @@ public class BoatClearTests
     }
 
     // Both drew over the boat hovering at its place on the road, the sign over its lower half and the find over its
-    // bow; neither may come down on the character's head instead.
+    // bow; neither may come down on the character's head instead. The dig's progress bar ran under the boat's lower
+    // edge over the character's head, and it shows with the find, so it keeps off the find as well.
     [Theory]
     [InlineData(0f)]
     [InlineData(BoatController.BobHeight)]
@@ -41,6 +42,8 @@ public class BoatClearTests
         journey.ShowSign("Pump Works No. 3");
         var find = GatherHandler.instance!.view.materiallevel;
         find.SetActive(true);
+        var digBar = GatherHandler.instance.view.digBar;
+        digBar.SetActive(true);
         var boat = BoatController.instance!;
         boat.transform.localPosition = BoatController.RoadPlace;
         boat.boatsprite.localPosition = new Vector3(0f, bob, 0f);
@@ -49,13 +52,15 @@ public class BoatClearTests
         kit.T.Frames(1);
         var shownBoat = OnScreen(kit, boat.boatsprite.sceneObject.GetComponent<SpriteRenderer>()!);
         var shownChara = OnScreen(kit, chara.mainsprite);
-        foreach (var piece in new[] { journey.signPanel, find })
+        foreach (var piece in new[] { journey.signPanel, find, digBar })
         {
             var r = Bounds(piece);
             Assert.True(r.xMin >= 0f && r.xMax <= World.CanvasSize.X, $"{piece.name} {r} runs off the canvas");
             Assert.True(Apart(r, shownBoat), $"{piece.name} {r} lies over the boat {shownBoat}");
             Assert.True(Apart(r, shownChara), $"{piece.name} {r} lies over the character {shownChara}");
         }
+
+        Assert.True(Apart(Bounds(digBar), Bounds(find)), "the dig's bar lies over its find");
     }
 
     // Wandering over the town, the boat came to hover over the station's sign and hid it.

@@ -66,6 +66,29 @@ public class PanelPlacesTests
 
     private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax;
 
+    // The early lessons show a few of the strip's buttons without its back; Quests, in its cell of the second row,
+    // lay over the home station's "Hold to search" and its bar. The few shown fill the top row instead.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_quick_menu_of_an_early_lesson_leaves_the_home_stations_search_and_its_bar_clear(int step)
+    {
+        using var t = Ashroad.Game.Tests.Story.StoryKit.Start(Ashroad.Game.Tests.Story.StoryKit.NewFolder(), h => h.SetScenarioProcess(step));
+        t.Step(1.5f);
+        var ruins = t.Get(Ashroad.Game.Tests.Story.StoryKit.Search).parent!;
+        Assert.True(ruins.activeInHierarchy);
+        MenuManager.instance!.SwitchQuickMenu();
+        t.Step(1f);
+        var shown = MenuManager.instance.view.quickButtons.Select(b => b.button.sceneObject).Where(b => b.activeInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var button in shown)
+        foreach (var name in new[] { "Search", "Track", "ProgressText" })
+        {
+            var r = Bounds(button);
+            Assert.True(Apart(r, Bounds(ruins.Find(name)!)), $"{button.name} {r} lies over {name} {Bounds(ruins.Find(name)!)}");
+        }
+    }
+
     // Rescan shows with the day's offer: it has a place of its own, off the hand of cards (whose cards stand taller
     // than their row), the three actions and the observation.
     [Fact]

@@ -126,7 +126,8 @@ public static class GatherLayout
         var kind = UiKit.Label(preview, "Kind", new Vector2(0f, -34f), new Vector2(124f, 32f), TextStyle.Fine);
         preview.SetActive(false);
 
-        var bar = UiKit.Panel(journeyRoot, "DigBar", new Vector2(0f, 310f), new Vector2(220f, 40f)).sceneObject;
+        // Under the find, left of the character: over its head the bar ran under the boat's lower edge.
+        var bar = UiKit.Panel(journeyRoot, "DigBar", new Vector2(-190f, 244f), new Vector2(220f, 40f)).sceneObject;
         var fill = UiKit.Bar(bar, "Track", "Fill", Vector2.Zero, new Vector2(196f, 18f), Palette.Amber);
         bar.SetActive(false);
 

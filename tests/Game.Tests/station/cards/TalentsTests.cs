@@ -143,3 +143,42 @@ public class TalentsTests
         Assert.Equal(4, saved.boatLevel[2]);
     }
 }
+
+/// <summary>A talent's detail box opens by its slot and leaves the slots above it readable.</summary>
+public class TalentDetailPlaceTests
+{
+    private static Ashroad.Platform.Rect Bounds(Ashroad.Platform.SceneObject o) => Ashroad.Platform.UIDrawContext.ScreenBounds(o.rectTransform!);
+
+    private static bool Apart(Ashroad.Platform.Rect a, Ashroad.Platform.Rect b) => a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax;
+
+    // Opened by Second Wind, the box stood over the lower half of "Tough Hide", the root's name above it. Every slot of
+    // every page: the box stays whole on the screen and off the faces, levels and names of the rows above.
+    [Fact]
+    public void The_detail_box_of_every_slot_keeps_off_the_rows_above_it_and_stays_on_the_screen()
+    {
+        using var t = StationBoardTests.InTown();
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.TalentMenu);
+        t.Frames(2);
+        var talents = TalentHandler.instance!;
+        var hub = MessageHandler.instance!;
+        var frame = hub.popups.talentFrame.sceneObject;
+        for (int p = 0; p < talents.view.talentPages.Count; p++)
+        {
+            talents.ShowPage(p);
+            t.Frames(1);
+            var shown = talents.view.slots.Where(s => s.sceneObject.activeInHierarchy).ToList();
+            foreach (var slot in shown)
+            {
+                hub.ShowTalentDetail(slot);
+                t.Frames(1);
+                var box = Bounds(frame);
+                Assert.True(box.xMin >= 0f && box.xMax <= Ashroad.Platform.World.CanvasSize.X && box.yMin >= 0f && box.yMax <= Ashroad.Platform.World.CanvasSize.Y,
+                    $"the box of talent {slot.talentindex} {box} leaves the screen");
+                float at = Bounds(slot.sceneObject).center.Y;
+                foreach (var above in shown.Where(s => Bounds(s.sceneObject).center.Y > at + 1f))
+                foreach (var part in new[] { above.sceneObject, above.sceneObject.Find("Level")!, above.sceneObject.Find("Name")! })
+                    Assert.True(Apart(box, Bounds(part)), $"the box of talent {slot.talentindex} {box} lies over {part.name} of talent {above.talentindex} {Bounds(part)}");
+            }
+        }
+    }
+}
