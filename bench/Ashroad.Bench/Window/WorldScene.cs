@@ -223,8 +223,8 @@ internal sealed class WorldScene : IDisposable
             string path = faces.PrimaryPathFor(font);
             if (!fontSystems.TryGetValue(path, out var system))
             {
-                int page = faces.PageSizeFor(path);
-                system = faces.CreateSystem(path, new FontSystemSettings { TextureWidth = page, TextureHeight = page });
+                // Its pages as the renderer makes them, so both draw from the same number of pages.
+                system = faces.CreateSystem(path, smallFirstPage: true);
                 fontSystems[path] = system;
             }
 

@@ -73,6 +73,10 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
     // Each text that a screen asked for and no file has is logged once, so that a check of the log finds it.
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
+    // A screen may ask for an index a key lacks in every frame; the pair itself is the record, so a repeated miss
+    // makes nothing.
+    private readonly HashSet<(string key, int index)> reportedIndices = [];
+
     private string Lookup(Dictionary<string, string[]> dictionary, string key, int index)
     {
         if (key == null || !dictionary.TryGetValue(key, out var values))
@@ -82,7 +86,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
         }
 
         if (index >= 0 && index < values.Length) return values[index];
-        if (reported.Add(key + "#" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        if (reportedIndices.Add((key, index)))
             Log.Line($"Text key '{key}' has no entry {index}: {IndexErrorText}");
         return IndexErrorText;
     }

@@ -40,7 +40,7 @@ public sealed class NrbfClassMap<T>
 
     public int MemberCount => _members.Count;
 
-    internal IReadOnlyList<Member> Members => _members;
+    internal List<Member> Members => _members;
 
     /// <summary>Names and types in stored order, as every record of this class writes its header; built once.</summary>
     internal (string Name, NrbfType Type)[] Header => _header ??= [.. _members.Select(m => (m.Name, m.Type))];

@@ -110,6 +110,33 @@ public class Text : CanvasGraphic, ILayoutElement
         if (activeFont is { } f) world.Renderer.MeasureText(f, fontSize, sample);
     }
 
+    /// <summary>
+    /// Makes ready the glyphs of the text as it stands at every drawn scale from <paramref name="lowest"/> to
+    /// <paramref name="highest"/> (of its canvas size): a label that a motion shrinks and grows again is drawn at each
+    /// whole pixel size on the way, so the motion's frames make none. Done at the text's next draw.
+    /// </summary>
+    public void PrepareScales(float lowest, float highest) => scalesAhead = (lowest, highest);
+
+    // Made ready at the next draw, where the renderer maps canvas sizes to pixels as the frame draws them.
+    private (float lowest, float highest)? scalesAhead;
+
+    private void PrepareScalesNow(IRenderer renderer, FontAsset f)
+    {
+        if (scalesAhead is not var (lowest, highest)) return;
+        scalesAhead = null;
+        foreach (var line in layout.Lines)
+            if (line.length > 0) renderer.PrepareTextSizes(f, layout.fontSize * lowest, layout.fontSize * highest, text.AsSpan(line.start, line.length));
+    }
+
+    /// <summary>How much the text's transforms scale it as drawn now.</summary>
+    public float drawnScale => rectTransform is { } rt ? DrawnScale(rt.LocalToWorld) : 1f;
+
+    private static float DrawnScale(in Matrix3x2 m)
+    {
+        float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        return area > 0f ? MathF.Sqrt(area) : 1f;
+    }
+
     /// <summary>The current layout of the text in its rectangle.</summary>
     public TextLayout Layout
     {
@@ -211,14 +238,14 @@ public class Text : CanvasGraphic, ILayoutElement
         var tint = DrawColor(alpha);
         if (tint.a <= 0f) return;
         EnsureLayout(context.Renderer);
+        PrepareScalesNow(context.Renderer, f);
         var lines = layout.Lines;
         if (lines.Length == 0) return;
 
         var r = rt.rect;
         var m = rt.LocalToWorld;
         // Text is set in local points; a scaled label is drawn at the scaled size.
-        float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
-        float scale = area > 0f ? MathF.Sqrt(area) : 1f;
+        float scale = DrawnScale(m);
         float size = layout.fontSize * scale;
         if (context.Renderer is ITextNotes notes) notes.Note(Settings(f), text, scale);
         var fx = effectColor.WithAlpha(effectColor.a * tint.a);

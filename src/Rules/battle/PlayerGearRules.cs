@@ -208,7 +208,7 @@ public static class PlayerGearRules
         if (gear.Has(12)) Hidden(row, BuffKeys.Module12, E(row, BuffKeys.Module12) * (1m + gear.M(12) / 100m), 0);
     }
 
-    private static void WeaponModules(BuffRow row, Gear gear, Func<int, string> key)
+    private static void WeaponModules(BuffRow row, Gear gear, Func<int, BuffKey> key)
     {
         for (int k = 0; k <= 4; k++)
             if (gear.Has(k)) Hidden(row, key(k), gear.M(k), 0);
@@ -221,9 +221,9 @@ public static class PlayerGearRules
     }
 
     // The amount already on the row, or 1 for a first item.
-    private static decimal E(BuffRow row, string key) => row.Exists(key) ? (decimal)row.GetAmount(key) : 1m;
+    private static decimal E(BuffRow row, BuffKey key) => row.Exists(key) ? (decimal)row.GetAmount(key) : 1m;
 
-    private static void Hidden(BuffRow row, string key, decimal amount, int icontype) => row.Add(key, (float)amount, icontype, "", 0);
+    private static void Hidden(BuffRow row, BuffKey key, decimal amount, int icontype) => row.Add(key, (float)amount, icontype, "", 0);
 
     private readonly struct Gear(ItemDetail item, GearFacts facts)
     {

@@ -22,7 +22,7 @@ public class StationBoardTests
     private static BuildingController Board => BuildingController.instance!;
 
     /// <summary>The game scene docked at a station (a town by default) at a story and town-lesson step.</summary>
-    internal static TestWorld InTown(int step = 10, int town = 0, int station = 1, int? language = null) => Start(NewFolder(), h =>
+    internal static TestWorld InTown(int step = 10, int town = 0, int station = 1, int? language = null, bool savesOffThread = false) => Start(NewFolder(), h =>
     {
         var data = h.stationDatas.Single(s => s.stationNum == station);
         h.playerData.positionList = [[station, data.mapX, data.mapY]];
@@ -32,7 +32,7 @@ public class StationBoardTests
         // Before the board and its strip are filled in the town's language.
         h.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, chosen);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
-    });
+    }, savesOffThread);
 
     /// <summary>A facility that is still at work.</summary>
     private sealed class BusyDepot : IStationFacility
