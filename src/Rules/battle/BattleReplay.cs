@@ -279,25 +279,33 @@ public sealed class BattleReplay : IBattlePresenter
             else seen?.Invoke(pending[i]);
         }
 
+        // A log nobody watches holds its pauses as lengths alone.
+        if (opened && timed)
+            foreach (float seconds in log.PendingPauses) Advance(seconds);
         log.Clear();
     }
 
     private void Advance(float seconds)
     {
-        carry += seconds;
-        while (carry >= FixedStep)
+        float left = carry + seconds, time = run.time;
+        var turns = run.turns;
+        while (left >= FixedStep)
         {
             // Steps that would ease nothing only pass the time.
-            if (!run.turns.Easing)
+            if (!turns.Easing)
             {
-                int steps = (int)(carry / FixedStep);
-                run.time += steps * FixedStep;
-                carry -= steps * FixedStep;
-                return;
+                int steps = (int)(left / FixedStep);
+                time += steps * FixedStep;
+                left -= steps * FixedStep;
+                break;
             }
 
-            run.Step(FixedStep);
-            carry -= FixedStep;
+            turns.Step(FixedStep);
+            time += FixedStep;
+            left -= FixedStep;
         }
+
+        carry = left;
+        run.time = time;
     }
 }
