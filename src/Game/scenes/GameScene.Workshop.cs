@@ -24,14 +24,20 @@ public static partial class GameScene
         }
 
         var book = BlueprintMenu.instance ?? handlers.AddComponent<BlueprintMenu>();
-        if (!book.isBound)
+        if (!book.hasView)
         {
-            var old = menu.blueprintMenu;
-            var pages = BlueprintBookLayout.Build(menu.view.menuLayer, old.rectTransform!.anchoredPosition, old.rectTransform.sizeDelta);
-            pages.panel.SetSiblingIndex(old.GetSiblingIndex());
-            SceneObject.Destroy(old);
-            menu.blueprintMenu = pages.panel;
-            book.Bind(pages);
+            // No one sees the book until it opens (a few ms of a start): it is built then, in its stand-in's place.
+            var standIn = menu.blueprintMenu;
+            var layer = menu.view.menuLayer;
+            book.BindOnFirstRead(() =>
+            {
+                var pages = BlueprintBookLayout.Build(layer, standIn.rectTransform!.anchoredPosition, standIn.rectTransform.sizeDelta);
+                pages.panel.SetSiblingIndex(standIn.GetSiblingIndex());
+                SceneObject.Destroy(standIn);
+                menu.blueprintMenu = pages.panel;
+                return pages;
+            });
+            menu.BuildOnFirstShow(standIn, () => book.view.panel);
         }
 
         world.SetService<IBlueprintBook>(book);

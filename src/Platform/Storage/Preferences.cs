@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Ashroad.Platform;
 
@@ -16,8 +15,9 @@ public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    // The tree writes itself: the serializer would build its reflection-based readers of every type (about 80
-    // methods compiled at the first start) to write the same bytes.
+    // Written straight to the writer, to the bytes the serializer wrote from a tree of the same values: the
+    // serializer would build its reflection-based readers of every type first (about 80 methods compiled at the
+    // first start), and the tree's nodes touch more of the library's code than the writer alone.
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private readonly PersistentData data;
@@ -183,20 +183,35 @@ public sealed class Preferences
     public void Save()
     {
         if (!dirty || unreadable != null) return;
-        var root = new JsonObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, Indented))
         {
-            var v = values[key];
-            root[key] = v switch
+            writer.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
             {
-                int i => new JsonObject { ["t"] = "i", ["v"] = i },
-                float f => new JsonObject { ["t"] = "f", ["v"] = f },
-                _ => new JsonObject { ["t"] = "s", ["v"] = (string)v },
-            };
+                writer.WriteStartObject(key);
+                switch (values[key])
+                {
+                    case int i:
+                        writer.WriteString("t", "i");
+                        writer.WriteNumber("v", i);
+                        break;
+                    case float f:
+                        writer.WriteString("t", "f");
+                        writer.WriteNumber("v", f);
+                        break;
+                    case var text:
+                        writer.WriteString("t", "s");
+                        writer.WriteString("v", (string)text);
+                        break;
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
         }
 
-        var buffer = new ArrayBufferWriter<byte>(1024);
-        using (var writer = new Utf8JsonWriter(buffer, Indented)) root.WriteTo(writer);
         var bytes = buffer.WrittenSpan.ToArray();
         try
         {

@@ -203,6 +203,28 @@ public static class EndRules
         return items;
     }
 
+    /// <summary>The plan's carried dungeon health, kept in the state for the visit's next fight (none: as it was).</summary>
+    public static void Carry(BattleState s, BattlePlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        ArgumentNullException.ThrowIfNull(plan);
+        if (plan.dungeonHealth is { } carried) s.dungeonHealth = carried;
+    }
+
+    /// <summary>A visit whose fight was refused before it began ends as a lost one does: nothing carried.</summary>
+    public static void EndVisit(BattleState s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        s.dungeonHealth = 0f;
+    }
+
+    /// <summary>A rest on the visit heals the carried health by <paramref name="ratio"/> of the maximum (<see cref="RestHeal(float, float, float)"/>).</summary>
+    public static float RestHeal(BattleState s, float ratio)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return s.dungeonHealth = RestHeal(s.dungeonHealth, s.playermaxhealth, ratio);
+    }
+
     /// <summary>The carried dungeon health after a rest heal by <paramref name="ratio"/>; a party at 0 gains nothing.</summary>
     public static float RestHeal(float dungeonHealth, float playermaxhealth, float ratio) =>
         dungeonHealth <= 0f ? dungeonHealth : Math.Clamp(dungeonHealth + playermaxhealth * ratio, dungeonHealth, Math.Max(dungeonHealth, playermaxhealth));
