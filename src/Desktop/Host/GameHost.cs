@@ -226,6 +226,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
             StartTrace.Mark("last frame drawn");
+            if (StartTrace.Enabled) StartTrace.Mark("on the device: " + Renderer.DescribeHeld());
             using (var stream = File.Create(temporary))
             using (var writer = new PngFiles.Writer(stream, target.Width, target.Height))
                 FrameReader.ReadBound(GraphicsDevice, target, (strip, rows) => writer.WriteRows(strip, rows));

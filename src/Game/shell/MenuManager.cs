@@ -324,6 +324,9 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
         menustocloseList.Clear();
         menuaction = 0;
+        // Backed out of without setting out, the map lesson starts again from the menu button, as a shut map does:
+        // its hand stayed on the set-out button of a map no longer shown.
+        if (closing == MapMenu) RepointMapLesson();
     }
 
     /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
@@ -348,6 +351,11 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         mapMenu.SetActive(false);
         menuaction = 0;
         // Shut without setting out, the map lesson starts again from the menu button.
+        RepointMapLesson();
+    }
+
+    private void RepointMapLesson()
+    {
         if (StoryStep == 6 && LessonButton(6) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
     }
 

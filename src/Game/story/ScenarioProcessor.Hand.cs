@@ -12,8 +12,8 @@ public sealed partial class ScenarioProcessor
     /// <summary>Where the hand was last placed and with which motion, whether or not it still shows.</summary>
     public HandPlacement? lastHand { get; private set; }
 
-    /// <summary>Whether the hand is on screen.</summary>
-    public bool handShown => isBound && view.hand.sceneObject.activeSelf;
+    /// <summary>Whether the hand is on screen: placed, and not hidden under what covers its widget.</summary>
+    public bool handShown => isBound && view.hand.sceneObject.activeSelf && !view.hand.covered;
 
     /// <summary>
     /// Places the hand on a spot with motion <paramref name="index"/>. The "done" motion (3) restarts the hand and
@@ -24,6 +24,7 @@ public sealed partial class ScenarioProcessor
         lastHand = new HandPlacement(pos, index);
         if (!TryView(out var v)) return;
         var hand = v.hand;
+        hand.target = null;
         if (index == 3)
         {
             hand.sceneObject.SetActive(false);
@@ -44,6 +45,7 @@ public sealed partial class ScenarioProcessor
         lastHand = new HandPlacement(pos, 2);
         if (!TryView(out var v)) return;
         var hand = v.hand;
+        hand.target = null;
         hand.Place(pos);
         hand.sceneObject.SetActive(true);
         hand.SetAction(2);
@@ -56,11 +58,17 @@ public sealed partial class ScenarioProcessor
     {
         var (spot, left) = TapOf(widget);
         TutorialEffect(spot, index);
-        if (isBound) view.hand.Face(left);
+        if (!isBound) return;
+        view.hand.Face(left);
+        view.hand.target = widget.sceneObject;
     }
 
     /// <summary>The drag demonstration from the middle of one widget to the middle of another, where both are drawn now.</summary>
-    public void ShowDrag(RectTransform from, RectTransform to) => TutorialEffect(SpotOf(from), SpotOf(to));
+    public void ShowDrag(RectTransform from, RectTransform to)
+    {
+        TutorialEffect(SpotOf(from), SpotOf(to));
+        if (isBound) view.hand.target = from.sceneObject;
+    }
 
     /// <summary>The hand's spot over the middle of <paramref name="widget"/>, in the hand's own units: a drag's ends.</summary>
     public Vector3 SpotOf(RectTransform widget) => Spot(HostPoint(widget.TransformPoint(widget.rect.center)));

@@ -64,6 +64,14 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
 
     private float motionTime;
 
+    /// <summary>The widget a lesson points the hand at, or null for a spot of its own. While something is drawn over
+    /// the widget where the hand points (a menu, a preview's dim, a battle) or the widget is not shown, the hand stands
+    /// hidden under it, and it comes back when the widget shows again: over the map it pointed at nothing there.</summary>
+    public SceneObject? target { get; set; }
+
+    /// <summary>Whether the hand is hidden under what covers its widget.</summary>
+    public bool covered { get; private set; }
+
     protected override void OnEnable()
     {
         if (ratio <= 0f) ratio = World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
@@ -141,9 +149,21 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
 
     protected override void Update()
     {
+        Cover();
         PlaceLabel();
         motionTime += world.Clock.deltaTime;
         Animate();
+    }
+
+    private void Cover()
+    {
+        var tip = sceneObject.rectTransform?.TransformPoint(Vector2.Zero) ?? Vector2.Zero;
+        bool now = target != null && (!target.activeInHierarchy || UISystem.GroupAlpha(target) <= 0.01f || world.UI.CoverOver(target, tip) != null);
+        if (now == covered) return;
+        covered = now;
+        if (sceneObject.GetComponent<CanvasGroup>() is { } group) group.alpha = now ? 0f : 1f;
+        // Back in sight, its motion starts again from the beginning.
+        if (!now) motionTime = 0f;
     }
 
     private void PlaceLabel()

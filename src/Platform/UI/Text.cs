@@ -128,6 +128,25 @@ public class Text : CanvasGraphic, ILayoutElement
             if (line.length > 0) renderer.PrepareTextSizes(f, layout.fontSize * lowest, layout.fontSize * highest, text.AsSpan(line.start, line.length));
     }
 
+    /// <summary>
+    /// Lays <paramref name="sample"/> out as this text would show it and makes its glyphs ready at the size it settles
+    /// on: a label that shows one of a known set of lines (a bubble's remarks) would otherwise measure a new line's
+    /// glyphs at every size a best fit tries, and make them, in the frame the line first shows.
+    /// </summary>
+    public void PrepareAhead(string sample)
+    {
+        var f = activeFont;
+        if (f == null || string.IsNullOrEmpty(sample)) return;
+        var renderer = world.Renderer;
+        var ahead = aheadLayout ??= new TextLayout();
+        ahead.Update(renderer, sample, Settings(f));
+        float size = ahead.fontSize * drawnScale;
+        foreach (var line in ahead.Lines)
+            if (line.length > 0) renderer.PrepareText(f, size, sample.AsSpan(line.start, line.length));
+    }
+
+    private TextLayout? aheadLayout;
+
     /// <summary>How much the text's transforms scale it as drawn now.</summary>
     public float drawnScale => rectTransform is { } rt ? DrawnScale(rt.LocalToWorld) : 1f;
 

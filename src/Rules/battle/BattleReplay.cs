@@ -175,7 +175,9 @@ public sealed class BattleReplay : IBattlePresenter
 
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
-        foreach (var _ in steps) Flush();
+        // A step played at once hands back no beats: nothing to walk.
+        if (steps is not BattleBeat[] { Length: 0 })
+            foreach (var _ in steps) Flush();
         Flush();
         return ++links < maxLinks;
     }
@@ -300,9 +302,7 @@ public sealed class BattleReplay : IBattlePresenter
                 break;
             }
 
-            turns.Step(FixedStep);
-            time += FixedStep;
-            left -= FixedStep;
+            turns.Ease(ref left, ref time, FixedStep);
         }
 
         carry = left;
