@@ -169,7 +169,9 @@ internal static class WholeBattles
         // Rounds of 500 battles; on a shared machine the wall clock also counts the waits for a free core, so each
         // round is timed by the thread's processor time, one core's, and the rounds' median and best are told.
         var rounds = new List<double>();
-        while (watch.Elapsed.TotalSeconds < 3)
+        // Longer on request, for a profiler to sample the replays alone for a while.
+        double seconds = double.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_BATTLE_SECONDS"), out var s) && s > 0 ? s : 3;
+        while (watch.Elapsed.TotalSeconds < seconds)
         {
             double mark = Native.ThreadCpuSeconds();
             Batch(500);

@@ -67,11 +67,13 @@ public sealed class WindowFixture : IDisposable
         return result;
     }
 
-    /// <summary>Draws one frame of <paramref name="draw"/> into an off-screen target and returns its pixels.</summary>
-    public Image Draw(Action<IRenderer> draw, int width = Letterbox.DesignWidth, int height = Letterbox.DesignHeight, Color? clear = null) =>
+    /// <summary>Draws one frame of <paramref name="draw"/> into an off-screen target and returns its pixels; with the
+    /// window's renderer unless another on its device is given.</summary>
+    public Image Draw(Action<IRenderer> draw, int width = Letterbox.DesignWidth, int height = Letterbox.DesignHeight, Color? clear = null,
+        MonoGameRenderer? with = null) =>
         Invoke(() =>
         {
-            var renderer = Host.Renderer;
+            var renderer = with ?? Host.Renderer;
             using var target = new RenderTarget2D(Host.GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
             renderer.SetTarget(target);
             try

@@ -151,6 +151,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         float delta = screenshot ? ScreenshotStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         hosted.Frame(delta);
         framesRun++;
+        if (!hosted.DrawDue && !(screenshot && ScreenshotDue(hosted))) SuppressDraw();
         if (framesRun == 1) StartTrace.Mark("first frame updated");
         if (hosted.QuitRequested) Exit();
         base.Update(gameTime);
@@ -225,6 +226,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
             StartTrace.Mark("last frame drawn");
+            if (StartTrace.Enabled) StartTrace.Mark("on the device: " + Renderer.DescribeHeld());
             using (var stream = File.Create(temporary))
             using (var writer = new PngFiles.Writer(stream, target.Width, target.Height))
                 FrameReader.ReadBound(GraphicsDevice, target, (strip, rows) => writer.WriteRows(strip, rows));

@@ -42,6 +42,9 @@ public interface IHostedWorld
     /// <summary>The window is closing; the last chance to save.</summary>
     void Quit();
 
+    /// <summary>False when the frame just stepped is not to be drawn: the window keeps the last picture.</summary>
+    bool DrawDue => true;
+
     /// <summary>In a screenshot run, whether the frame just stepped is the one to write; null leaves it to the count of frames.</summary>
     bool? ScreenshotDue => null;
 

@@ -15,7 +15,7 @@ namespace Ashroad.Desktop.Host;
 /// game clock, and the picture is written at the end of the game scene's first whole frame. Two figures are marked
 /// on the way: the frames of the title's own motion, and what the switch to the game costs beyond them, from the
 /// start of the frame that builds the game scene to the end of the frame after it (the one that starts its
-/// components), each drawn and finished by the driver; and of that, what went to the build, to each frame and to
+/// components), each drawn (where the window draws it) and finished by the driver; and of that, what went to the build, to each frame and to
 /// compiling code, and the pictures put on the device (and those put there ahead, over the title's motion).
 /// </summary>
 internal sealed class TitleToGameTrace : IHostedWorld
@@ -52,6 +52,8 @@ internal sealed class TitleToGameTrace : IHostedWorld
     /// <summary>True once the game scene's first whole frame is drawn: the picture to write.</summary>
     public bool? ScreenshotDue => switchedAt >= 0 && frame > switchedAt;
 
+    public bool DrawDue => inner.DrawDue;
+
     public bool QuitRequested => inner.QuitRequested || frame > MostFrames;
 
     public void Frame(float realDelta)
@@ -86,6 +88,8 @@ internal sealed class TitleToGameTrace : IHostedWorld
             switchedAt = frame;
             switchStarted = frameStarted;
             switchUpdated = now;
+            // The window does not draw it: the scene's components have not started.
+            if (!inner.DrawDue) switchDrawn = now;
             StartTrace.Mark("game scene built");
         }
         else if (switchedAt >= 0 && frame == switchedAt + 1) firstUpdated = now;

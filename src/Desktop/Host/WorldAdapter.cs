@@ -42,6 +42,9 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
 
     public void Frame(float realDelta) => World.Frame(realDelta);
 
+    // A frame that built a scene shows it before its components start.
+    public bool DrawDue => !World.Scenes.builtThisFrame;
+
     public void Draw(IRenderer r)
     {
         World.Renderer = r;

@@ -18,6 +18,13 @@ public sealed class FontFaces
     /// <summary>The side of a glyph page in pixels for a face whose index names none.</summary>
     public const int DefaultPageSize = 1024;
 
+    /// <summary>
+    /// The side of a font system's first glyph page, when its face's pages are larger: a title's few lines fill a
+    /// strip of a page, and the software driver zero-fills a page whole when it is made (a 1024 page of the Chinese
+    /// face is 4 MB at the first frame). The pages after it are the face's own size.
+    /// </summary>
+    public const int FirstPageSize = 256;
+
     private readonly List<(string asset, string path)> faces = [];
     private readonly Dictionary<string, int> pageSizes = new(StringComparer.Ordinal);
     private readonly HashSet<string> readPaths = new(StringComparer.Ordinal);
@@ -83,9 +90,19 @@ public sealed class FontFaces
     public int PageSizeFor(string primaryPath) => pageSizes.GetValueOrDefault(Path.GetFullPath(primaryPath), DefaultPageSize);
 
     /// <summary>The other shipped face files in index order: the fallbacks of a face.</summary>
-    public IEnumerable<string> FallbacksFor(string primaryPath) =>
-        faces.Select(f => Path.GetFullPath(f.path)).Distinct(StringComparer.Ordinal)
-            .Where(p => !string.Equals(p, primaryPath, StringComparison.Ordinal));
+    public IEnumerable<string> FallbacksFor(string primaryPath)
+    {
+        // A loop, not a query: the first text drawn asks this, before the title's first frame.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var fallbacks = new List<string>();
+        foreach (var face in faces)
+        {
+            var path = Path.GetFullPath(face.path);
+            if (seen.Add(path) && !string.Equals(path, primaryPath, StringComparison.Ordinal)) fallbacks.Add(path);
+        }
+
+        return fallbacks;
+    }
 
     /// <summary>
     /// Opens a face file for the rasteriser: mapped, so a Chinese start holds the few pages of outlines its texts
@@ -99,6 +116,23 @@ public sealed class FontFaces
         if (settings.KernelWidth == 0 && settings.KernelHeight == 0) return new MappedFace(path, settings.UseOldRasterizer);
         return loader.Load(File.ReadAllBytes(path));
     }
+
+    /// <summary>
+    /// A font system drawing with <paramref name="primaryPath"/>, its glyph pages the face's size; with
+    /// <paramref name="smallFirstPage"/> its first page is no larger than <see cref="FirstPageSize"/>. Each glyph is
+    /// drawn from its page texel for texel on either kind of page.
+    /// </summary>
+    public FontSystem CreateSystem(string primaryPath, bool smallFirstPage)
+    {
+        int page = PageSizeFor(primaryPath), first = smallFirstPage ? Math.Min(page, FirstPageSize) : page;
+        var system = CreateSystem(primaryPath, new FontSystemSettings { TextureWidth = first, TextureHeight = first });
+        // The system asks for a page like the last one when that is full, unless it is handed one meanwhile.
+        if (first < page) system.CurrentAtlasFull += (_, _) => system.SetFontAtlas(new FontAtlas(page, page, GlyphsPerPage, null));
+        return system;
+    }
+
+    /// <summary>The rectangles a glyph page starts with room for, as the font system's own pages do.</summary>
+    private const int GlyphsPerPage = 256;
 
     /// <summary>
     /// A font system drawing with <paramref name="primaryPath"/> and falling back on the other faces in index

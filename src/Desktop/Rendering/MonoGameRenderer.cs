@@ -29,6 +29,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     private readonly GraphicsDevice device;
     private readonly FontFaces faces;
+    private readonly bool eager;
     private readonly QuadBatch batch;
     private readonly Texture2D white;
     private readonly GlyphSink glyphSink;
@@ -44,11 +45,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private RenderTarget2D? target;
     private bool inFrame;
 
-    public MonoGameRenderer(GraphicsDevice device, FontFaces faces)
+    /// <param name="eager">Whether device memory is taken whole from the start: every picture whole at its first
+    /// draw, glyph pages at their faces' full size from the first, the vertex buffer at its largest. Otherwise each
+    /// is taken as frames need it, with the same pixels on screen; tests draw both and compare.</param>
+    public MonoGameRenderer(GraphicsDevice device, FontFaces faces, bool eager = false)
     {
         this.device = device;
         this.faces = faces;
-        batch = new QuadBatch(device);
+        this.eager = eager;
+        UpperHalves = !eager;
+        batch = new QuadBatch(device, largest: eager);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
         glyphSink = new GlyphSink(this);
@@ -61,6 +67,20 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>The mapping of the frame being drawn, or of the last one.</summary>
     public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Vertices the device's vertex buffer holds now.</summary>
+    public int VertexBufferSize => batch.BufferVertices;
+
+    /// <summary>What this renderer holds on the device now, in a line: pictures, glyph pages and the quad buffers.</summary>
+    public string DescribeHeld()
+    {
+        var (pictures, pictureBytes) = TexturesHeld;
+        var (pages, pageBytes) = GlyphAtlasesHeld;
+        // a vertex of 24 bytes, and six 16-bit indices for every four of them
+        long buffers = VertexBufferSize * (long)(VertexPositionColorTexture.VertexDeclaration.VertexStride + 3);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{pictures} pictures {pictureBytes / 1048576.0:F1} MB, {pages} glyph pages {pageBytes / 1048576.0:F2} MB, quad buffers {buffers / 1024.0:F0} kB");
+    }
 
     /// <summary>Draw calls and quads of the last finished frame, for benchmarks.</summary>
     public int DrawCalls { get; private set; }
@@ -213,6 +233,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         textBuffer.Clear().Append(text);
         // Laid out as a draw is, so its glyphs go to the cache's pages; the quads go nowhere.
         spriteFont.DrawText(preparingSink, textBuffer, XnaVector2.Zero, XnaColor.White);
+    }
+
+    public void PrepareTextSizes(FontAsset font, float smallest, float largest, ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return;
+        // Each whole target pixel size between the two, as FontAt rounds a drawn size.
+        float scale = Letterbox.ScaleY;
+        int from = Math.Max(1, (int)MathF.Round(MathF.Min(smallest, largest) * scale));
+        int to = Math.Max(1, (int)MathF.Round(MathF.Max(smallest, largest) * scale));
+        for (int pixels = from; pixels <= to; pixels++) PrepareText(font, pixels / scale, text);
     }
 
     public void PushClip(Rect canvasRect)
@@ -370,7 +400,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     /// Whether a tall picture whose first draw shows only its upper half goes to the device as that half alone, the
     /// whole following when it is prepared or shown lower down. Either way the same texels are sampled.
     /// </summary>
-    public bool UpperHalves { get; set; } = true;
+    public bool UpperHalves { get; set; }
 
     /// <summary>Pictures shorter than this go to the device whole.</summary>
     private const int LeastHalvedHeight = 8 * StripRows;
@@ -593,8 +623,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         if (!File.Exists(font.FilePath))
             Report($"font {font.Name}: {font.FilePath} does not exist, drawing with {primary}");
         if (systemsByFace.TryGetValue(primary, out var system)) return system;
-        int page = faces.PageSizeFor(primary);
-        system = faces.CreateSystem(primary, new FontSystemSettings { TextureWidth = page, TextureHeight = page });
+        system = faces.CreateSystem(primary, smallFirstPage: !eager);
         systemsByFace[primary] = system;
         return system;
     }

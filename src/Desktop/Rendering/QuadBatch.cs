@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -13,17 +14,22 @@ internal sealed class QuadBatch : IDisposable
     private const int MaxQuads = 2048;
 
     // The device buffer holds several batches: each draw appends behind the last one and the buffer is only
-    // orphaned when it is full, which costs the driver far less than replacing it for every draw. Its 65,536
-    // vertices are all a 16-bit index reaches, so one index buffer spans it and a draw starts at its batch's first
+    // orphaned when it is full, which costs the driver far less than replacing it for every draw. At most 65,536
+    // vertices, all a 16-bit index reaches, so one index buffer spans it and a draw starts at its batch's first
     // index: the vertex layout is set once rather than moved to a new base vertex with every draw.
-    private const int BufferVertices = MaxQuads * 4 * 8;
-    private const int BufferQuads = BufferVertices / 4;
+    private const int MostBufferVertices = MaxQuads * 4 * 8;
+
+    // The software driver zero-fills a buffer's whole storage when it is made, so a title of a few hundred quads
+    // starts on one batch's worth (192 kB rather than 1.5 MB); the buffer doubles while frames would fill it in fewer
+    // than this many frames.
+    private const int LeastBufferVertices = MaxQuads * 4;
+    private const int FramesPerBuffer = 8;
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly DynamicVertexBuffer vertexBuffer;
-    private readonly IndexBuffer indexBuffer;
+    private DynamicVertexBuffer vertexBuffer;
+    private IndexBuffer indexBuffer;
     // The scissor test is on only while a clip is pushed: the viewport already bounds the canvas, and the software
     // driver tests every fragment against a scissor that is on.
     private readonly RasterizerState clippedRasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -35,7 +41,8 @@ internal sealed class QuadBatch : IDisposable
     // The effect's pass is applied once a frame; each batch then only binds its texture, as a sprite batch does.
     private bool passApplied;
 
-    public QuadBatch(GraphicsDevice device)
+    /// <param name="largest">Whether the device buffer starts at its largest rather than growing to what frames need.</param>
+    public QuadBatch(GraphicsDevice device, bool largest = false)
     {
         this.device = device;
         effect = new BasicEffect(device)
@@ -46,24 +53,53 @@ internal sealed class QuadBatch : IDisposable
             World = Matrix.Identity,
             View = Matrix.Identity,
         };
-        // The indices never change: once on the device, the array (200 kB) is let go.
-        var indices = new short[BufferQuads * 6];
-        for (int q = 0; q < BufferQuads; q++)
+        (vertexBuffer, indexBuffer) = Buffers(device, largest ? MostBufferVertices : LeastBufferVertices);
+    }
+
+    /// <summary>Vertices the device buffer holds now.</summary>
+    public int BufferVertices => vertexBuffer.VertexCount;
+
+    private static (DynamicVertexBuffer, IndexBuffer) Buffers(GraphicsDevice device, int vertexCount)
+    {
+        // The indices never change: once on the device, the array is let go.
+        int quadCount = vertexCount / 4;
+        var indices = ArrayPool<short>.Shared.Rent(quadCount * 6);
+        try
         {
-            // corners arrive as top-left, top-right, bottom-left, bottom-right; the indices are read as unsigned
-            int v = q * 4, i = q * 6;
-            indices[i] = unchecked((short)v);
-            indices[i + 1] = unchecked((short)(v + 1));
-            indices[i + 2] = unchecked((short)(v + 2));
-            indices[i + 3] = unchecked((short)(v + 1));
-            indices[i + 4] = unchecked((short)(v + 3));
-            indices[i + 5] = unchecked((short)(v + 2));
+            for (int q = 0; q < quadCount; q++)
+            {
+                // corners arrive as top-left, top-right, bottom-left, bottom-right; the indices are read as unsigned
+                int v = q * 4, i = q * 6;
+                indices[i] = unchecked((short)v);
+                indices[i + 1] = unchecked((short)(v + 1));
+                indices[i + 2] = unchecked((short)(v + 2));
+                indices[i + 3] = unchecked((short)(v + 1));
+                indices[i + 4] = unchecked((short)(v + 3));
+                indices[i + 5] = unchecked((short)(v + 2));
+            }
+            // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
+            // memory when it is handed client-side arrays every frame.
+            var vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, vertexCount, BufferUsage.WriteOnly);
+            var indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, quadCount * 6, BufferUsage.WriteOnly);
+            indexBuffer.SetData(indices, 0, quadCount * 6);
+            return (vertexBuffer, indexBuffer);
         }
-        // Device buffers rather than drawing straight from the arrays: the software GL driver keeps growing its
-        // memory when it is handed client-side arrays every frame.
-        vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, BufferVertices, BufferUsage.WriteOnly);
-        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
-        indexBuffer.SetData(indices);
+        finally
+        {
+            ArrayPool<short>.Shared.Return(indices);
+        }
+    }
+
+    // A frame drawing more than its share of the buffer doubles it before the next frame.
+    private void GrowForLastFrame()
+    {
+        int size = vertexBuffer.VertexCount;
+        if (size >= MostBufferVertices || QuadsDrawn * 4 * FramesPerBuffer <= size) return;
+        while (size < MostBufferVertices && QuadsDrawn * 4 * FramesPerBuffer > size) size *= 2;
+        vertexBuffer.Dispose();
+        indexBuffer.Dispose();
+        (vertexBuffer, indexBuffer) = Buffers(device, size);
+        bufferOffset = 0;
     }
 
     /// <summary>Whether the following quads are cut to the device's scissor rectangle; set after a flush.</summary>
@@ -78,6 +114,7 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>Starts a frame whose vertices are canvas pixels of a canvas of the given size.</summary>
     public void Begin(int canvasWidth, int canvasHeight)
     {
+        GrowForLastFrame();
         quads = 0;
         texture = null;
         DrawCalls = 0;
@@ -125,7 +162,7 @@ internal sealed class QuadBatch : IDisposable
         ApplyStates();
         int count = quads * 4;
         var options = SetDataOptions.NoOverwrite;
-        if (bufferOffset + count > BufferVertices)
+        if (bufferOffset + count > vertexBuffer.VertexCount)
         {
             bufferOffset = 0;
             options = SetDataOptions.Discard;

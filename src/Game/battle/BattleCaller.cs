@@ -52,8 +52,9 @@ public class BattleCaller
     protected static DataHolder? Holder => DataHolder.instance;
 
     /// <summary>
-    /// The caller of a battle of <paramref name="type"/> whose starter gave no caller of its own: the road, the
-    /// barrack, the faction hub or the dungeon visit, as the battle's type says.
+    /// The caller of a battle of <paramref name="type"/> whose starter gave no caller of its own (the day's fights,
+    /// which pass only their report, and the developer panel's): the road, the barrack, the faction hub or the
+    /// dungeon visit, as the battle's type says. The dungeon, the barrack and the hub pass their own.
     /// </summary>
     public static BattleCaller For(BattleHandler battle, BattleType type, int enemyindex, Action<BattleResult>? back) => type switch
     {
@@ -76,7 +77,7 @@ public class BattleCaller
     public void EnemyDown(BattleEnding e)
     {
         var plan = e.plan;
-        if (plan.dungeonHealth is { } carried) battle.dungeonHealth = carried;
+        EndRules.Carry(battle.state, plan);
         if (plan.objective is { } objective) world.Seam<IObjectives>()?.ProgressCheck(objective, 1);
         if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
     }
@@ -120,7 +121,7 @@ public class BattleCaller
     {
         if (e.plan.tempExp > 0) Holder?.GainTempExp(e.plan.tempExp);
         yield return OwnReturn(e);
-        if (e.plan.dungeonHealth is { } carried) battle.dungeonHealth = carried;
+        EndRules.Carry(battle.state, e.plan);
     }
 
     /// <summary>

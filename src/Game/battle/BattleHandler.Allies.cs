@@ -49,7 +49,7 @@ public sealed partial class BattleHandler
     public void BringAllies()
     {
         if (!isbattle) return;
-        alliesCalled = true;
+        if (!waitingBetween.Exists(p => p.kind == BattlePlayKind.Allies)) waitingBetween.Add(BattlePlay.Allies(-1));
         if (!turnLoop && loopOpened) PlayBetween(-1);
     }
 

@@ -9,6 +9,8 @@ namespace Ashroad.Game.Battle;
 // whole call while a battle or its end runs (writing the identity then would corrupt the running battle, and an
 // objective would count a fight that never happens), refuses bad arguments and unusable decks with one log line
 // and the caller's return as for a lost battle, and otherwise writes the identity and starts the battle.
+// A room that starts its own fights (the dungeon, the barrack, the hub) passes its caller, which applies the end's
+// plan it owns; a starter that passes only a report (the day, the developer panel) gets the caller its type names.
 public sealed partial class BattleHandler
 {
     /// <summary>A battle or its end is running, so no entry point is accepted.</summary>
@@ -26,18 +28,29 @@ public sealed partial class BattleHandler
     public void SimulatorBattle(int num, int level, Action<BattleResult>? done = null) =>
         TryEnter(BattleSetup.Simulator(num, level), nameof(SimulatorBattle), done);
 
+    /// <summary>A training fight whose end <paramref name="caller"/> (the barrack's) applies.</summary>
+    public void SimulatorBattle(int num, int level, BattleCaller caller) =>
+        TryEnter(BattleSetup.Simulator(num, level), nameof(SimulatorBattle), null, Own(caller));
+
     public void TutorialBattle(Action<BattleResult>? done = null) =>
         TryEnter(BattleSetup.Tutorial(), nameof(TutorialBattle), done);
 
-    public void DungeonBattle(int type, int num, int level, int floor, Action<BattleResult>? done = null)
+    public void DungeonBattle(int type, int num, int level, int floor, Action<BattleResult>? done = null) =>
+        DungeonBattle(type, num, level, floor, done, null);
+
+    /// <summary>A dungeon room's fight whose end <paramref name="caller"/> (the visit's) applies.</summary>
+    public void DungeonBattle(int type, int num, int level, int floor, BattleCaller caller) =>
+        DungeonBattle(type, num, level, floor, null, Own(caller));
+
+    private void DungeonBattle(int type, int num, int level, int floor, Action<BattleResult>? done, BattleCaller? caller)
     {
         if (floor is not (1 or 2))
         {
-            RefuseBadInput(BattleType.Dungeon, nameof(DungeonBattle), $"floor {floor} is not 1 or 2", done);
+            RefuseBadInput(BattleType.Dungeon, nameof(DungeonBattle), $"floor {floor} is not 1 or 2", done, caller);
             return;
         }
 
-        TryEnter(BattleSetup.Dungeon(type, num, level, floor), nameof(DungeonBattle), done);
+        TryEnter(BattleSetup.Dungeon(type, num, level, floor), nameof(DungeonBattle), done, caller);
     }
 
     public void EliteBattle(int type, Action<BattleResult>? done = null)
@@ -56,6 +69,10 @@ public sealed partial class BattleHandler
     public void BossBattle(int num, Action<BattleResult>? done = null) =>
         TryEnter(BattleSetup.Boss(num), nameof(BossBattle), done);
 
+    /// <summary>A boss fight whose end <paramref name="caller"/> applies: the dungeon's second floor, or the hub's own boss.</summary>
+    public void BossBattle(int num, BattleCaller caller) =>
+        TryEnter(BattleSetup.Boss(num), nameof(BossBattle), null, Own(caller));
+
     public void HazardBattle(int type, Action<BattleResult>? done = null)
     {
         if (Refuse(nameof(HazardBattle))) return;
@@ -70,11 +87,13 @@ public sealed partial class BattleHandler
 
     private int EncounterLevel() => Holder?.GetEncounterEnemyLevel() ?? 1;
 
-    private void TryEnter(BattleSetup setup, string what, Action<BattleResult>? done)
+    private void TryEnter(BattleSetup setup, string what, Action<BattleResult>? done, BattleCaller? caller = null)
     {
-        if (Refuse(what) || !Accept(setup, what, done)) return;
-        Enter(setup, done);
+        if (Refuse(what) || !Accept(setup, what, done, caller)) return;
+        Enter(setup, done, caller);
     }
+
+    private static BattleCaller Own(BattleCaller caller) => caller ?? throw new ArgumentNullException(nameof(caller));
 
     // A call while a battle or its end runs changes nothing at all: no field, no objective, no report.
     private bool Refuse(string what)
@@ -84,11 +103,11 @@ public sealed partial class BattleHandler
         return true;
     }
 
-    private bool Accept(BattleSetup setup, string what, Action<BattleResult>? done)
+    private bool Accept(BattleSetup setup, string what, Action<BattleResult>? done, BattleCaller? caller = null)
     {
         string? problem = setup.Problem() ?? TemplateProblem(setup) ?? DeckProblem();
         if (problem == null) return true;
-        RefuseBadInput(setup.battletype, what, problem, done);
+        RefuseBadInput(setup.battletype, what, problem, done, caller);
         return false;
     }
 
@@ -106,22 +125,22 @@ public sealed partial class BattleHandler
         Holder is { } holder ? BattleSetup.DeckProblem(holder.GetCardListNum(), holder.GetCurrentCardList()) : "the game state is missing";
 
     // No battle: the caller hears of a lost one, so its day or visit goes on.
-    private void RefuseBadInput(BattleType type, string what, string problem, Action<BattleResult>? done)
+    private void RefuseBadInput(BattleType type, string what, string problem, Action<BattleResult>? done, BattleCaller? caller = null)
     {
         Log.Line(what + " refused: " + problem);
         var result = BattleResult.Refused(type, state.playerhealth, state.playermaxhealth);
         lastResult = result;
-        BattleCaller.For(this, type, state.enemyindex, done).Report(result);
+        (caller ?? BattleCaller.For(this, type, state.enemyindex, done)).Report(result);
     }
 
-    private void Enter(BattleSetup setup, Action<BattleResult>? done)
+    private void Enter(BattleSetup setup, Action<BattleResult>? done, BattleCaller? caller = null)
     {
         state.enemyatrait = setup.enemyatrait;
         state.enemytype = setup.enemytype;
         state.enemyindex = setup.enemyindex;
         state.enemylvl = setup.enemylvl;
         state.battletype = setup.battletype;
-        callerOf = BattleCaller.For(this, setup.battletype, setup.enemyindex, done);
+        callerOf = caller ?? BattleCaller.For(this, setup.battletype, setup.enemyindex, done);
         StartBattle();
     }
 

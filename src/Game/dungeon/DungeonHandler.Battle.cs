@@ -48,7 +48,7 @@ public sealed partial class DungeonHandler : IDungeonVisit
         CharaController.instance?.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
     }
 
-    /// <summary>Starts the room's battle; the battle reports back by its type, to <see cref="DungeonBattleWin"/> or <see cref="DungeonBattleLose"/>.</summary>
+    /// <summary>Starts the room's battle; the visit's caller takes its end and reports back to <see cref="DungeonBattleWin"/> or <see cref="DungeonBattleLose"/>.</summary>
     public void DelayBattleStart()
     {
         var fight = DungeonBattleRules.NextFight(run);
@@ -59,8 +59,9 @@ public sealed partial class DungeonHandler : IDungeonVisit
             return;
         }
 
-        if (fight.boss) battle.BossBattle(fight.num);
-        else battle.DungeonBattle(fight.type, fight.num, fight.level, fight.floor);
+        var caller = new DungeonBattleCaller(battle);
+        if (fight.boss) battle.BossBattle(fight.num, caller);
+        else battle.DungeonBattle(fight.type, fight.num, fight.level, fight.floor, caller);
     }
 
     public void DungeonBattleWin(float health)

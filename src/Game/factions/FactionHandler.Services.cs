@@ -5,6 +5,7 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.State;
 
@@ -158,6 +159,6 @@ public sealed partial class FactionHandler
             v.hub.faction3Btns.SetActive(false);
         }
 
-        BattleHandler.instance?.BossBattle(0);
+        if (BattleHandler.instance is { } battle) battle.BossBattle(EnemyIndex.HubBoss, new HubBattleCaller(battle));
     }
 }

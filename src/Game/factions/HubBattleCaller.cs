@@ -14,7 +14,7 @@ public sealed class HubBattleCaller(BattleHandler battle, Action<BattleResult>? 
 
     protected override IEnumerator OwnWin(BattleEnding e)
     {
-        foreach (var drop in e.plan.hubDrops) ItemGenerator.instance?.DropAndCollectItem(HubDropAt, drop, false, 0.5f, 0.5f);
+        foreach (var drop in e.plan.hubDrops) ItemGenerator.DropToBag(HubDropAt, drop, false, 0.5f, 0.5f);
         yield break;
     }
 

@@ -139,10 +139,10 @@ public sealed partial class DataHolder
                 // never leaves a half-written save behind, and the last local state stays in the backups. The
                 // answer waits until all four are on disk.
                 bool written = true;
-                WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1, ok => written &= ok);
-                WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2, ok => written &= ok);
-                WriteRecord(InformationFile, informationData.WriteTo, SaveCheck3, ok => written &= ok);
-                WriteRecord(EnvironmentFile, envData.WriteTo, SaveCheck4, ok => written &= ok);
+                WriteRecord(PlayerFile, playerData, SaveCheck1, ok => written &= ok);
+                WriteRecord(ResourceFile, resourceData, SaveCheck2, ok => written &= ok);
+                WriteRecord(InformationFile, informationData, SaveCheck3, ok => written &= ok);
+                WriteRecord(EnvironmentFile, envData, SaveCheck4, ok => written &= ok);
                 FlushSaves();
                 loadcheck = written ? 1 : 2;
             }));

@@ -175,6 +175,6 @@ public sealed partial class DataHolder
         playerData.itemdetailList = ProgressionRules.StartItems(world.Random);
         // An unreadable save must survive the run untouched, the developer panel included.
         if (!savefile_protect) return;
-        WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1, keepBackup: false);
+        WriteRecord(PlayerFile, playerData, SaveCheck1, keepBackup: false);
     }
 }

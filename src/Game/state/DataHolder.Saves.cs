@@ -47,9 +47,20 @@ public sealed partial class DataHolder
 
     private readonly List<string> restored = [];
 
-    // Writes of each record still on their way to the disk; its in-progress flag is down while any is.
-    private readonly Dictionary<string, int> writesInFlight = [];
-    private readonly Dictionary<string, int> lastStreamSizes = [];
+    // Each record file's names and the writes still on their way to the disk (its in-progress flag is down while
+    // any is), made once so that a save asks for nothing new.
+    private readonly Dictionary<string, RecordFile> recordFiles = new(StringComparer.Ordinal);
+
+    // The records are written into one kept buffer; the save writer copies what it takes to the writer thread.
+    private readonly NrbfStreamWriter recordWriter = new();
+
+    private sealed class RecordFile(string file, WorldStatic<bool>? flag)
+    {
+        public readonly string file = file, temp = "Temp" + file, backup = file + ".bac";
+        public readonly WorldStatic<bool>? flag = flag;
+        public int inFlight;
+        public Action<Exception?>? answer;
+    }
 
     public void SavePlayerData()
     {
@@ -57,7 +68,7 @@ public sealed partial class DataHolder
         Log.Line("SavePlayerData");
         playerData.bag.StoreSlots();
         playerData.gearbox.StoreItems();
-        WriteRecord(PlayerFile, playerData.WriteTo, SaveCheck1);
+        WriteRecord(PlayerFile, playerData, SaveCheck1);
     }
 
     public void SaveResourceData()
@@ -65,7 +76,7 @@ public sealed partial class DataHolder
         if (!savefile_protect) return;
         Log.Line("SaveResourceData");
         resourceData.StoreHand(atStation: trip.running && !trip.istravel);
-        WriteRecord(ResourceFile, resourceData.WriteTo, SaveCheck2);
+        WriteRecord(ResourceFile, resourceData, SaveCheck2);
     }
 
     /// <summary>
@@ -83,27 +94,18 @@ public sealed partial class DataHolder
     {
         if (!savefile_protect) return;
         Log.Line("SaveInformationData");
-        WriteRecord(InformationFile, informationData.WriteTo, SaveCheck3);
+        WriteRecord(InformationFile, informationData, SaveCheck3);
     }
 
     public void SaveEnvironmentData()
     {
         if (!savefile_protect) return;
         Log.Line("SaveEnvironmentData");
-        WriteRecord(EnvironmentFile, envData.WriteTo, SaveCheck4);
+        WriteRecord(EnvironmentFile, envData, SaveCheck4);
     }
 
     /// <summary>Waits until every save asked for is on disk and its outcome known (the quit, a download, tests).</summary>
     public void FlushSaves() => world.Saves.Flush();
-
-    // Sized from the record's last stream, so that a save does not grow its buffer step by step on the frame.
-    private byte[] Bytes(string file, Action<Stream> write)
-    {
-        using var memory = new MemoryStream(lastStreamSizes.GetValueOrDefault(file, 4096));
-        write(memory);
-        lastStreamSizes[file] = (int)memory.Length + 1024;
-        return memory.ToArray();
-    }
 
     /// <summary>
     /// Writes through "Temp" + name and replaces the file, keeping the old one as name + ".bac"; the first write of a
@@ -113,20 +115,35 @@ public sealed partial class DataHolder
     /// backup as they were, lowers no flag for good (later saves and the quit wait go on), and is told to the player.
     /// Without <paramref name="keepBackup"/> the old file is dropped and the backup is left as it is.
     /// </summary>
-    private void WriteRecord(string file, Action<Stream> write, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
+    private void WriteRecord<T>(string file, T record, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
+        where T : INrbfClass<T>
     {
-        var bytes = Bytes(file, write);
-        writesInFlight[file] = writesInFlight.GetValueOrDefault(file) + 1;
-        if (flag != null) flag.Value = false;
-        world.Saves.Write(file, "Temp" + file, keepBackup ? file + ".bac" : null, bytes, error =>
+        if (!recordFiles.TryGetValue(file, out var target))
         {
-            int left = writesInFlight[file] - 1;
-            writesInFlight[file] = left;
-            if (flag != null && left == 0) flag.Value = true;
-            if (error == null) (lastSaveError, lastSaveFailure) = (null, null);
-            else ReportSaveFailure(file, error);
-            done?.Invoke(error == null);
-        });
+            recordFiles[file] = target = new RecordFile(file, flag);
+            target.answer = error => Answered(target, target.flag, error);
+        }
+
+        var bytes = recordWriter.Write(record);
+        target.inFlight++;
+        if (flag != null) flag.Value = false;
+        // A save of the record's usual kind answers through the file's own answer; another makes its own.
+        var answer = done == null && flag == target.flag
+            ? target.answer!
+            : error =>
+            {
+                Answered(target, flag, error);
+                done?.Invoke(error == null);
+            };
+        world.Saves.Write(file, target.temp, keepBackup ? target.backup : null, bytes, answer);
+    }
+
+    private void Answered(RecordFile target, WorldStatic<bool>? flag, Exception? error)
+    {
+        int left = --target.inFlight;
+        if (flag != null && left == 0) flag.Value = true;
+        if (error == null) (lastSaveError, lastSaveFailure) = (null, null);
+        else ReportSaveFailure(target.file, error);
     }
 
     private void ReportSaveFailure(string file, Exception e)
@@ -166,7 +183,8 @@ public sealed partial class DataHolder
     /// Reads a stored record, or makes and writes a new one where neither the file nor its backup stands. False (and
     /// the load stops) when something stands there that cannot be read and no backup of it can stand in.
     /// </summary>
-    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, Func<T, Action<Stream>> writerOf, bool restoreMissing, out T record)
+    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, bool restoreMissing, out T record)
+        where T : INrbfClass<T>
     {
         switch (Examine(file, read, restoreMissing, damageStops: true, out record))
         {
@@ -174,7 +192,7 @@ public sealed partial class DataHolder
                 return true;
             case Examined.Missing:
                 record = makeNew();
-                WriteRecord(file, writerOf(record), flag);
+                WriteRecord(file, record, flag);
                 return true;
             default:
                 return false;
@@ -355,14 +373,14 @@ public sealed partial class DataHolder
         world.Persistent.FollowLinksOf(StoredFiles);
         foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
 
-        if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, r => r.WriteTo, restoreMissing, out var player)) return;
+        if (!LoadRecord(PlayerFile, SaveCheck1, PlayerData.ReadFrom, NewPlayer, restoreMissing, out var player)) return;
         LegendaryRules.ClampLoaded(player);
         playerData = player;
-        if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), r => r.WriteTo, restoreMissing, out var resource)) return;
+        if (!LoadRecord(ResourceFile, SaveCheck2, ResourceData.ReadFrom, () => new ResourceData(), restoreMissing, out var resource)) return;
         resourceData = resource;
-        if (!LoadRecord(InformationFile, SaveCheck3, InformationData.ReadFrom, () => new InformationData(), r => r.WriteTo, restoreMissing, out var information)) return;
+        if (!LoadRecord(InformationFile, SaveCheck3, InformationData.ReadFrom, () => new InformationData(), restoreMissing, out var information)) return;
         informationData = information;
-        if (!LoadRecord(EnvironmentFile, SaveCheck4, EnvironmentData.ReadFrom, NewWorld, r => r.WriteTo, restoreMissing, out var environment)) return;
+        if (!LoadRecord(EnvironmentFile, SaveCheck4, EnvironmentData.ReadFrom, NewWorld, restoreMissing, out var environment)) return;
         envData = environment;
         // The time record is read by the time handler in the game scene; here it is only checked and, when it is
         // missing or damaged while its backup reads, put back, so the title can say so. A damaged one with no backup

@@ -196,8 +196,10 @@ internal sealed class ClassType<T> : NrbfType<T>
     {
         var members = map.Members;
         session.WriteClassHeader(id, map.ClassName, map.LibraryName, map.Header);
-        foreach (var member in members)
-            member.WriteValue(session, value);
+        // By index: a saved record holds hundreds of objects, and an enumerator through the list's interface is made
+        // anew for each.
+        for (int i = 0; i < members.Count; i++)
+            members[i].WriteValue(session, value);
     }
 
     internal override bool TryRead(object raw, NrbfReadSession session, out T value)

@@ -50,7 +50,10 @@ internal sealed class NrbfWriteSession
     private int _previousId;
     private int _pendingNulls;
 
-    private NrbfWriteSession(BinaryWriter output)
+    // Stands for a library record in the id rule: it takes a number like a fresh object, and no value is ever it.
+    private static readonly object LibraryMark = new();
+
+    internal NrbfWriteSession(BinaryWriter output)
     {
         _out = output;
     }
@@ -64,7 +67,32 @@ internal sealed class NrbfWriteSession
         new NrbfWriteSession(output).WriteRoot(root);
     }
 
-    private void WriteRoot<T>(T root)
+    /// <summary>Writes one whole stream; the session's tables start empty each time, so a session can be kept.</summary>
+    internal void WriteRoot<T>(T root)
+        where T : INrbfClass<T>
+    {
+        _ids.Clear();
+        _libraries.Clear();
+        _classes.Clear();
+        _pending.Clear();
+        _currentId = 1;
+        _previous = null;
+        _previousId = 0;
+        _pendingNulls = 0;
+        try
+        {
+            WriteStream(root);
+        }
+        finally
+        {
+            // Nothing of this stream's objects is held once it is written.
+            _ids.Clear();
+            _pending.Clear();
+            _previous = null;
+        }
+    }
+
+    private void WriteStream<T>(T root)
         where T : INrbfClass<T>
     {
         var type = ClassType<T>.Instance;
@@ -293,7 +321,9 @@ internal sealed class NrbfWriteSession
         if (_libraries.TryGetValue(library, out int id))
             return id;
         FlushNulls();
-        id = NextId(new object(), out _);
+        id = _currentId++;
+        _previous = LibraryMark;
+        _previousId = id;
         _libraries.Add(library, id);
         _out.Write(BinaryLibrary);
         _out.Write(id);

@@ -45,10 +45,19 @@ public sealed class SceneManager
     private int? immediate;
     private int? firstScene;
     private Action<World>? rehearsalSetUp;
+    private int builtAtFrame = -1;
 
     internal SceneManager(World world) => this.world = world;
 
     public int activeSceneIndex { get; private set; }
+
+    /// <summary>
+    /// True from the end of a frame that built a scene until the next frame: the new scene's components start with
+    /// that frame, so until then it shows what they have not set up yet (a continuing start's station board at the
+    /// camp). The window leaves such a frame undrawn and keeps the old scene's last picture; the drawing saved is
+    /// also a drawing fewer in the switch.
+    /// </summary>
+    public bool builtThisFrame => builtAtFrame == world.Clock.frameCount;
 
     /// <summary>Raised after a scene has been built, with its index.</summary>
     public event Action<int>? sceneLoaded;
@@ -100,6 +109,7 @@ public sealed class SceneManager
         {
             immediate = null;
             Activate(index);
+            builtAtFrame = world.Clock.frameCount;
         }
 
         if (pending == null) return;
@@ -113,6 +123,7 @@ public sealed class SceneManager
             // What the rehearsal has not handed over yet comes too late to help.
             load.rehearsal?.Drop();
             Activate(load.sceneIndex);
+            builtAtFrame = world.Clock.frameCount;
             load.progress = 1f;
             load.isDone = true;
         }

@@ -16,7 +16,7 @@ internal sealed class SceneRehearsal
     /// <summary>Frames of the rehearsal's first scene before the one rehearsed: the first one's starts run in them.</summary>
     private const int LeadFrames = 2;
 
-    /// <summary>Frames of the rehearsed scene drawn: the build's, then the one that starts its components.</summary>
+    /// <summary>Frames of the rehearsed scene drawn: the one that starts its components, and the next.</summary>
     private const int DrawnFrames = 2;
 
     /// <summary>What handing the findings over may take of one live frame, in ms; at least one step is taken.</summary>
@@ -90,10 +90,9 @@ internal sealed class SceneRehearsal
             if (dropped) return null;
             world.Assets.Loaded += (type, path) => found.assets.Add((type, path));
             recorder.recording = true;
-            // As a background load comes in: built at the end of a frame and drawn before its components start.
+            // As a background load comes in: built at the end of a frame, and first drawn once its components start.
             if (scene != firstScene) world.Scenes.LoadSceneNow(scene);
-            world.Draw();
-            for (int i = 1; i < DrawnFrames && !dropped; i++)
+            for (int i = 0; i < DrawnFrames && !dropped; i++)
             {
                 world.Frame(1f / 60f);
                 world.Draw();

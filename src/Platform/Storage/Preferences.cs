@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Ashroad.Platform;
 
@@ -15,7 +15,10 @@ public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // Written straight to the writer, to the bytes the serializer wrote from a tree of the same values: the
+    // serializer would build its reflection-based readers of every type first (about 80 methods compiled at the
+    // first start), and the tree's nodes touch more of the library's code than the writer alone.
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private readonly PersistentData data;
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
@@ -180,19 +183,39 @@ public sealed class Preferences
     public void Save()
     {
         if (!dirty || unreadable != null) return;
-        var root = new JsonObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, Indented))
         {
-            var v = values[key];
-            root[key] = v switch
+            writer.WriteStartObject();
+            var keys = new string[values.Count];
+            values.Keys.CopyTo(keys, 0);
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var key in keys)
             {
-                int i => new JsonObject { ["t"] = "i", ["v"] = i },
-                float f => new JsonObject { ["t"] = "f", ["v"] = f },
-                _ => new JsonObject { ["t"] = "s", ["v"] = (string)v },
-            };
+                writer.WriteStartObject(key);
+                switch (values[key])
+                {
+                    case int i:
+                        writer.WriteString("t", "i");
+                        writer.WriteNumber("v", i);
+                        break;
+                    case float f:
+                        writer.WriteString("t", "f");
+                        writer.WriteNumber("v", f);
+                        break;
+                    case var text:
+                        writer.WriteString("t", "s");
+                        writer.WriteString("v", (string)text);
+                        break;
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
         }
 
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, Indented);
+        var bytes = buffer.WrittenSpan.ToArray();
         try
         {
             data.WriteReplacing(FileName, TempName, null, bytes);

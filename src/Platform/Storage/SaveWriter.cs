@@ -15,6 +15,8 @@ public sealed class SaveWriter : IDisposable
     private readonly LinkedList<Job> queue = new();
     private readonly Dictionary<string, LinkedListNode<Job>> waiting = new(StringComparer.Ordinal);
     private readonly Queue<(Job Job, Exception? Error)> answers = new();
+    private readonly Stack<Job> spareJobs = new();
+    private readonly List<byte[]> spareBuffers = [];
     private readonly object gate = new();
     private readonly Thread? thread;
     private bool busy;
@@ -50,7 +52,65 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Write(string fileName, string tempName, string? backupName, byte[] bytes, Action<Exception?> done)
     {
-        Enqueue(new Job(fileName, tempName, backupName, bytes, [done], null));
+        var job = NewJob(fileName, tempName, backupName, done);
+        job.Bytes = bytes;
+        job.Length = bytes.Length;
+        Enqueue(job);
+    }
+
+    /// <summary>
+    /// <see cref="Write(string, string, string?, byte[], Action{Exception?})"/> of bytes the caller keeps (a buffer it
+    /// writes every save into): inline they are written as they stand; for the writer thread they are copied into a
+    /// buffer of the writer's own, kept for later saves once written, so a save asked on the frame makes nothing new
+    /// once the first ones have sized the buffers.
+    /// </summary>
+    public void Write(string fileName, string tempName, string? backupName, ReadOnlySpan<byte> bytes, Action<Exception?> done)
+    {
+        if (thread == null)
+        {
+            pending++;
+            Exception? error;
+            try
+            {
+                data.WriteReplacing(fileName, tempName, backupName, bytes);
+                error = null;
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+
+            pending--;
+            done(error);
+            return;
+        }
+
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(stopping, this);
+            // A write of the same file still waiting takes the newer bytes into its own buffer and goes to the end
+            // of the queue, as a newer write would: nothing is made for the save that replaces it.
+            if (waiting.TryGetValue(fileName, out var node) && node.Value is { Pooled: true } older && older.Bytes.Length >= bytes.Length)
+            {
+                pending++;
+                queue.Remove(node);
+                bytes.CopyTo(older.Bytes);
+                older.Length = bytes.Length;
+                older.TempName = tempName;
+                older.BackupName = backupName;
+                older.AddDone(done, 1);
+                queue.AddLast(node);
+                Monitor.PulseAll(gate);
+                return;
+            }
+        }
+
+        var job = NewJob(fileName, tempName, backupName, done);
+        job.Bytes = RentBuffer(bytes.Length);
+        job.Length = bytes.Length;
+        job.Pooled = true;
+        bytes.CopyTo(job.Bytes);
+        Enqueue(job);
     }
 
     /// <summary>
@@ -58,7 +118,53 @@ public sealed class SaveWriter : IDisposable
     /// game (the analytics log) are written the same way, off the frame. What it throws comes back as its answer.
     /// Work is never merged with other work: each one runs.
     /// </summary>
-    public void Run(Action work, Action<Exception?> done) => Enqueue(new Job("", "", null, [], [done], work));
+    public void Run(Action work, Action<Exception?> done)
+    {
+        var job = NewJob("", "", null, done);
+        job.Work = work;
+        Enqueue(job);
+    }
+
+    // Jobs and copy buffers are taken and given back on the main thread only (asking, answering, merging), so
+    // their spares need no lock.
+    private Job NewJob(string fileName, string tempName, string? backupName, Action<Exception?> done)
+    {
+        var job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
+        job.FileName = fileName;
+        job.TempName = tempName;
+        job.BackupName = backupName;
+        job.AddDone(done, 1);
+        return job;
+    }
+
+    private void Recycle(Job job)
+    {
+        if (job.Pooled && spareBuffers.Count < MostSpareBuffers) spareBuffers.Add(job.Bytes);
+        job.Bytes = [];
+        job.Length = 0;
+        job.Pooled = false;
+        job.Work = null;
+        job.Done.Clear();
+        spareJobs.Push(job);
+    }
+
+    // The smallest spare that holds the bytes; a new one with room to grow, so a record that grows by a few bytes
+    // between saves does not ask for another.
+    private byte[] RentBuffer(int length)
+    {
+        int best = -1;
+        for (int i = 0; i < spareBuffers.Count; i++)
+        {
+            if (spareBuffers[i].Length >= length && (best < 0 || spareBuffers[i].Length < spareBuffers[best].Length)) best = i;
+        }
+
+        if (best < 0) return new byte[length + (length / 4) + 1024];
+        var buffer = spareBuffers[best];
+        spareBuffers.RemoveAt(best);
+        return buffer;
+    }
+
+    private const int MostSpareBuffers = 8;
 
     private void Enqueue(Job job)
     {
@@ -74,17 +180,21 @@ public sealed class SaveWriter : IDisposable
             ObjectDisposedException.ThrowIf(stopping, this);
             if (job.Work != null)
             {
-                queue.AddLast(job);
+                queue.AddLast(job.Node);
             }
             else
             {
                 if (waiting.Remove(job.FileName, out var older))
                 {
                     queue.Remove(older);
-                    job.Done.InsertRange(0, older.Value.Done);
+                    var answers = older.Value.Done;
+                    for (int i = answers.Count - 1; i >= 0; i--) job.AddDone(answers[i].Done, answers[i].Times, first: true);
+                    // Its answers go with the newer write; the older bytes are never written.
+                    Recycle(older.Value);
                 }
 
-                waiting[job.FileName] = queue.AddLast(job);
+                queue.AddLast(job.Node);
+                waiting[job.FileName] = job.Node;
             }
             Monitor.PulseAll(gate);
         }
@@ -137,11 +247,17 @@ public sealed class SaveWriter : IDisposable
 
     private void Answer(Job job, Exception? error)
     {
-        foreach (var done in job.Done)
+        var done = job.Done;
+        for (int i = 0; i < done.Count; i++)
         {
-            pending--;
-            done(error);
+            for (int n = 0; n < done[i].Times; n++)
+            {
+                pending--;
+                done[i].Done(error);
+            }
         }
+
+        Recycle(job);
     }
 
     private Exception? Do(Job job)
@@ -149,7 +265,7 @@ public sealed class SaveWriter : IDisposable
         try
         {
             if (job.Work != null) job.Work();
-            else data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes);
+            else data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes.AsSpan(0, job.Length));
             return null;
         }
         catch (Exception e)
@@ -184,5 +300,28 @@ public sealed class SaveWriter : IDisposable
         }
     }
 
-    private sealed record Job(string FileName, string TempName, string? BackupName, byte[] Bytes, List<Action<Exception?>> Done, Action? Work);
+    private sealed class Job
+    {
+        public Job() => Node = new LinkedListNode<Job>(this);
+
+        public readonly LinkedListNode<Job> Node;
+        // Each answer with the number of writes it answers: a record saved many times before its write begins asks
+        // for the same answer each time, and it is kept once.
+        public readonly List<(Action<Exception?> Done, int Times)> Done = [];
+        public string FileName = "";
+        public string TempName = "";
+        public string? BackupName;
+        public byte[] Bytes = [];
+        public int Length;
+        public bool Pooled;
+        public Action? Work;
+
+        public void AddDone(Action<Exception?> done, int times, bool first = false)
+        {
+            int at = first ? 0 : Done.Count - 1;
+            if (Done.Count > 0 && ReferenceEquals(Done[at].Done, done)) Done[at] = (done, Done[at].Times + times);
+            else if (first) Done.Insert(0, (done, times));
+            else Done.Add((done, times));
+        }
+    }
 }

@@ -496,7 +496,7 @@ public static class AttackRules
     public static bool IsEnemyDodge(BattleState s, int dodgechance)
     {
         bool hit = s.random.RangeInclusive(1, 100) > dodgechance;
-        if (hit && s.enemybuff.Find(BuffKeys.PlayerAtk14Debuff) is { } mark) s.enemybuff.Adjust(mark.buffkey, 1);
+        if (hit && s.enemybuff.Find(BuffKeys.PlayerAtk14Debuff) is { } mark) s.enemybuff.Adjust(mark.key, 1);
         return hit;
     }
 

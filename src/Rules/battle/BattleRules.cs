@@ -126,7 +126,7 @@ public static class BattleRules
         cardLevel + (index >= 0 && index < s.skilltemper1.Count ? s.skilltemper1[index] : 0);
 
     /// <summary>The enemy row's entry for its added trait: key, text key and text index; null for none and bosses.</summary>
-    public static (string key, string textKey, int textIndex)? TraitEntry(int trait, int enemytype, int traitlevel, int dungeontraitlevel) => trait switch
+    public static (BuffKey key, string textKey, int textIndex)? TraitEntry(int trait, int enemytype, int traitlevel, int dungeontraitlevel) => trait switch
     {
         EnemyTrait.Dungeon => (BuffKeys.EnemyAtraitDungeon, "enemy_atrait_dungeon", dungeontraitlevel),
         EnemyTrait.Elite => (BuffKeys.EnemyAtraitElite, "enemy_atrait_elite", 1),

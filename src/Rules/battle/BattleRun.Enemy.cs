@@ -234,7 +234,7 @@ public sealed partial class BattleRun
     }
 
     // A weapon's wound on the enemy (the bleed of a blade, the burn of a shot): its share of the weapon's damage, a count used up.
-    private bool Wound(string key, float weaponDamage, int effect)
+    private bool Wound(BuffKey key, float weaponDamage, int effect)
     {
         if (E.Find(key) is not { } wound) return false;
         Hurt(BattleSide.Enemy, EnemyDefence(weaponDamage * wound.amount * -0.01f, false, true));

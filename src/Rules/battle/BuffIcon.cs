@@ -10,7 +10,9 @@ namespace Ashroad.Rules.Battle;
 public sealed class BuffIcon
 {
     public float amount;
-    public string buffkey = "";
+    public BuffKey key = BuffKey.Empty;
+
+    public string buffkey => key.name;
     public int Count;
     public int icontype;
     private BuffText text;
@@ -22,10 +24,10 @@ public sealed class BuffIcon
     /// <summary>Set once the count text is hidden for good; later counts still change <see cref="Count"/>.</summary>
     public bool countHidden;
 
-    public void InitiateBuff(string key, float am, int icon, BuffText text, int count)
+    public void InitiateBuff(BuffKey key, float am, int icon, BuffText text, int count)
     {
         amount = am;
-        buffkey = key;
+        this.key = key;
         Count = count;
         icontype = icon;
         this.text = text;
@@ -52,7 +54,7 @@ public sealed class BuffIcon
 
     public bool IsVisible => joined != null ? joined.Length > 0 : !text.IsEmpty;
 
-    public bool IsDefence => BuffRow.IsDefenceKey(buffkey);
+    public bool IsDefence => key.isDefence;
 
     /// <summary>The count as the icon shows it: the number, or nothing for 0 or once hidden.</summary>
     public string roundText => countHidden || Count == 0 ? "" : Count.ToString(CultureInfo.InvariantCulture);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
@@ -19,46 +21,22 @@ public sealed class BuffRow
     /// <summary>The same entries in the order the row shows them.</summary>
     public readonly List<BuffIcon> display = [];
 
-    // The same entries by key: the formulas ask for over a hundred keys a turn, most of them absent, so two marks
-    // per key, of two signs made of different letters of it, answer nearly all absent ones before the table is asked.
-    private readonly Dictionary<string, BuffIcon> byKey = new(StringComparer.Ordinal);
-    private readonly byte[] signs = new byte[64], otherSigns = new byte[64];
-    private ulong marks, otherMarks;
+    // The same entries by their key's number: the formulas ask for over a hundred keys a turn, most of them absent,
+    // so each is one look into a table that grows as keys are made.
+    private BuffIcon?[] byKey = new BuffIcon?[Math.Max(BuffKey.Count, 16)];
 
     // Entries that went from the row, and those of earlier battles ready to be used again. Only a row nobody watches
     // keeps them: no event can still point at its entries, and the rules hold none past the battle it stood in.
     private readonly List<BuffIcon> retired = [], spare = [];
 
-    private static int Sign(string key) => key.Length == 0 ? 0 : (key.Length + 7 * key[^1]) & 63;
-
-    // Keys that share their length and last letter ("_buff", "_debuff") mostly differ before it.
-    private static int OtherSign(string key) =>
-        key.Length < 2 ? key.Length : (int)(((uint)key[key.Length / 2] | (uint)key[^2] << 8 | (uint)key[key.Length / 3] << 16) * 2654435769u >> 26);
-
     private void Index(BuffIcon entry)
     {
-        byKey[entry.buffkey] = entry;
-        Mark(signs, ref marks, Sign(entry.buffkey));
-        Mark(otherSigns, ref otherMarks, OtherSign(entry.buffkey));
+        int id = entry.key.id;
+        if (id >= byKey.Length) Array.Resize(ref byKey, Math.Max(BuffKey.Count, id + 1));
+        byKey[id] = entry;
     }
 
-    private void Unindex(BuffIcon entry)
-    {
-        if (!byKey.Remove(entry.buffkey)) return;
-        Unmark(signs, ref marks, Sign(entry.buffkey));
-        Unmark(otherSigns, ref otherMarks, OtherSign(entry.buffkey));
-    }
-
-    private static void Mark(byte[] counts, ref ulong mask, int sign)
-    {
-        counts[sign]++;
-        mask |= 1UL << sign;
-    }
-
-    private static void Unmark(byte[] counts, ref ulong mask, int sign)
-    {
-        if (--counts[sign] == 0) mask &= ~(1UL << sign);
-    }
+    private void Unindex(BuffIcon entry) => byKey[entry.key.id] = null;
 
     public BuffRow(BattleSide side, BattleEventLog events)
     {
@@ -85,12 +63,18 @@ public sealed class BuffRow
     public static bool IsDefenceKey(string key) => key.StartsWith(DefencePrefix, StringComparison.Ordinal);
 
     /// <summary>Adds the entry, replacing any entry of the key; the new one takes the place of its icontype.</summary>
-    public BuffIcon Add(string key, float amount, int icontype, BuffText bufftext, int count)
+    public BuffIcon Add(BuffKey key, float amount, int icontype, BuffText bufftext, int count)
     {
-        Remove(key);
+        if (Find(key) is { } held) Drop(held);
         int before = -1;
-        for (int i = 0; i < display.Count && before < 0; i++)
-            if (display[i].icontype > icontype) before = i;
+        var shown = CollectionsMarshal.AsSpan(display);
+        for (int i = 0; i < shown.Length; i++)
+        {
+            if (shown[i].icontype <= icontype) continue;
+            before = i;
+            break;
+        }
+
         BuffIcon entry;
         if (spare.Count > 0)
         {
@@ -112,17 +96,21 @@ public sealed class BuffRow
     }
 
     /// <summary>The entry of <paramref name="key"/>, or null.</summary>
-    public BuffIcon? Find(string key) =>
-        (marks & (1UL << Sign(key))) != 0 && (otherMarks & (1UL << OtherSign(key))) != 0 && byKey.TryGetValue(key, out var entry) ? entry : null;
+    public BuffIcon? Find(BuffKey key)
+    {
+        var table = byKey;
+        int id = key.id;
+        return (uint)id < (uint)table.Length ? table[id] : null;
+    }
 
-    public bool Exists(string key) => Find(key) != null;
+    public bool Exists(BuffKey key) => Find(key) != null;
 
-    public float GetAmount(string key) => Find(key)?.amount ?? 0f;
+    public float GetAmount(BuffKey key) => Find(key)?.amount ?? 0f;
 
-    public int GetCount(string key) => Find(key)?.Count ?? 0;
+    public int GetCount(BuffKey key) => Find(key)?.Count ?? 0;
 
     /// <summary>Removes the entry of <paramref name="key"/>; false when there was none.</summary>
-    public bool Remove(string key)
+    public bool Remove(BuffKey key)
     {
         if (Find(key) is not { } entry) return false;
         Drop(entry);
@@ -141,8 +129,9 @@ public sealed class BuffRow
     // An entry is itself only: its place found by reference, without asking each entry whether it equals it.
     private static int IndexOf(List<BuffIcon> entries, BuffIcon entry)
     {
-        for (int i = 0; i < entries.Count; i++)
-            if (ReferenceEquals(entries[i], entry)) return i;
+        var all = CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < all.Length; i++)
+            if (ReferenceEquals(all[i], entry)) return i;
         return -1;
     }
 
@@ -157,7 +146,7 @@ public sealed class BuffRow
     }
 
     /// <summary>Adds <paramref name="change"/> to the entry's count; at 0 or below the entry goes.</summary>
-    public void Adjust(string key, int change)
+    public void Adjust(BuffKey key, int change)
     {
         if (Find(key) is not { } entry) return;
         int count = entry.Count + change;
@@ -171,7 +160,7 @@ public sealed class BuffRow
         if (events.watched) events.Add(new BuffCountChanged(side, entry));
     }
 
-    public void HideCount(string key)
+    public void HideCount(BuffKey key)
     {
         if (Find(key) is not { } entry) return;
         entry.HideCount();
@@ -181,33 +170,42 @@ public sealed class BuffRow
     public void Clear()
     {
         if (!events.watched) retired.AddRange(list);
+        foreach (var entry in list) byKey[entry.key.id] = null;
         list.Clear();
         display.Clear();
-        byKey.Clear();
-        Array.Clear(signs);
-        Array.Clear(otherSigns);
-        marks = otherMarks = 0;
         if (events.watched) events.Add(new BuffRowCleared(side));
     }
 
     public int DefenceCount()
     {
         int n = 0;
-        foreach (var entry in list)
+        foreach (var entry in CollectionsMarshal.AsSpan(list))
             if (entry.IsDefence) n++;
         return n;
     }
 
     /// <summary>The last defence buff in the order of adding, whatever its place on screen; null when none.</summary>
-    public BuffIcon? LastDefence() => list.FindLast(entry => entry.IsDefence);
+    public BuffIcon? LastDefence()
+    {
+        var all = CollectionsMarshal.AsSpan(list);
+        for (int i = all.Length - 1; i >= 0; i--)
+            if (all[i].IsDefence) return all[i];
+        return null;
+    }
 
     /// <summary>The last debuff (amount below 0) in the order of adding; null when none.</summary>
-    public BuffIcon? LastDebuff() => list.FindLast(entry => entry.IsDebuff);
+    public BuffIcon? LastDebuff()
+    {
+        var all = CollectionsMarshal.AsSpan(list);
+        for (int i = all.Length - 1; i >= 0; i--)
+            if (all[i].IsDebuff) return all[i];
+        return null;
+    }
 
     /// <summary>Removes <paramref name="entry"/> when it still stands in the row.</summary>
     public void Remove(BuffIcon entry)
     {
-        if (IndexOf(list, entry) >= 0) Drop(entry);
+        if (ReferenceEquals(Find(entry.key), entry)) Drop(entry);
     }
 
     /// <summary>Whether the row holds an icon the player can see; hidden entries open no list panel.</summary>

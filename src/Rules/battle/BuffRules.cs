@@ -22,8 +22,8 @@ public static class BuffRules
     private static void RemovePlayerDefence(BattleState s, BuffIcon entry)
     {
         s.playerbuff.Remove(entry);
-        if (entry.buffkey == BuffKeys.DefSkill7) s.playerbuff.Remove(BuffKeys.PlayerDef7Buff);
-        else if (entry.buffkey == BuffKeys.DefSkill8) s.playerbuff.Remove(BuffKeys.PlayerDef8Crit);
+        if (entry.key == BuffKeys.DefSkill7) s.playerbuff.Remove(BuffKeys.PlayerDef7Buff);
+        else if (entry.key == BuffKeys.DefSkill8) s.playerbuff.Remove(BuffKeys.PlayerDef8Crit);
     }
 
     /// <summary>Removes every player defence buff; their follow-up buffs stay.</summary>
@@ -58,8 +58,8 @@ public static class BuffRules
     private static float RemoveEnemyDefence(BattleState s, BuffIcon entry)
     {
         float heal = 0f;
-        if (entry.buffkey == BuffKeys.DefBoss1) heal = Boss1HealPerCount * s.enemymaxhealth * entry.Count;
-        else if (entry.buffkey == BuffKeys.DefBoss2)
+        if (entry.key == BuffKeys.DefBoss1) heal = Boss1HealPerCount * s.enemymaxhealth * entry.Count;
+        else if (entry.key == BuffKeys.DefBoss2)
         {
             s.enemyshield = 0f;
             s.events.Add(new ShieldChanged(BattleSide.Enemy, s.enemyhealth, 0f));

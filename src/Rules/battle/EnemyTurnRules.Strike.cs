@@ -376,7 +376,7 @@ public sealed partial class EnemyTurnRules
             if (type != 0)
             {
                 bool crit = type == 2;
-                string key = crit ? BuffKeys.PlayerDef14Crit : BuffKeys.PlayerDef14Damage;
+                var key = crit ? BuffKeys.PlayerDef14Crit : BuffKeys.PlayerDef14Damage;
                 int count = flow.amount < 2f ? P.GetCount(key) + 1 : 1;
                 P.Add(key, m, crit ? 1 : 0, BuffText.Of(PT(crit ? "buff_crit" : "buff_damage"), Rounding.HalfEven(100m * (decimal)m), f.endtext), count);
                 Effect(1, 1, crit ? 23 : 0);

@@ -236,7 +236,7 @@ public sealed partial class EnemyTurnRules
     }
 
     /// <summary>The mech's defence buffs: a boost puts three counts on at once, else one more up to three.</summary>
-    private void MechDefence(string key, string text)
+    private void MechDefence(BuffKey key, string text)
     {
         if (Boosted) E.Add(key, 1f, 2, text, 3);
         else if (E.Find(key) is { } held)

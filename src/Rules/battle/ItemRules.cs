@@ -255,7 +255,7 @@ public sealed class ItemRules
         float power = Power(false);
         amount *= power;
         damage *= power;
-        string key = BuffKeys.Consumable(index);
+        var key = BuffKeys.Consumable(index);
         E.Add(key, amount, 5, BuffText.Of(items.SystemText(key, 2), damage, items.endtext2), n);
         Wait(1f);
         return End(index);

@@ -50,7 +50,7 @@ public static class OpeningRules
         string N(decimal v) => ((float)v).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         // The player's gear texts give their number as it stands (two pieces of gear 9 at level 2 read 43.75).
         string Plain(decimal v) => ((float)v).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        decimal Amount(BuffRow row, string key) => (decimal)row.GetAmount(key);
+        decimal Amount(BuffRow row, BuffKey key) => (decimal)row.GetAmount(key);
         switch (index)
         {
             case 0:
@@ -137,7 +137,7 @@ public static class OpeningRules
     }
 
     // A dungeon entry is written again with its new amount and text; it keeps no count.
-    private static void Put(BuffRow row, string key, decimal amount, int icontype, string text)
+    private static void Put(BuffRow row, BuffKey key, decimal amount, int icontype, string text)
     {
         row.Remove(key);
         row.Add(key, (float)amount, icontype, text, 0);

@@ -1,7 +1,7 @@
 namespace Ashroad.Rules.Battle;
 
 /// <summary>A turn start's stun test: whether the side loses its turn, and the entry that decided it.</summary>
-public readonly record struct TurnStun(bool lost, string? key);
+public readonly record struct TurnStun(bool lost, BuffKey? key);
 
 /// <summary>
 /// The decisions of the turn starts and action ends that need no presentation: which stun costs a turn, the
@@ -62,7 +62,7 @@ public static class TurnRules
         if (temper2Card5) row.Remove(BuffKeys.PlayerAtk6Debuff);
     }
 
-    private static readonly string[] UntilNextPlayerTurn =
+    private static readonly BuffKey[] UntilNextPlayerTurn =
     [
         BuffKeys.PlayerAss10BuffSpeed, BuffKeys.PlayerTalentBuff, BuffKeys.DefWeaponBuff2_7, BuffKeys.PlayerGadgetBuff6_2,
         BuffKeys.PlayerTraitBuff3_4, BuffKeys.BoatSpeedBuff, BuffKeys.PlayerWeaponBuff2_10, BuffKeys.Item6_7Buff,

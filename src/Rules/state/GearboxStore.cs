@@ -22,7 +22,11 @@ public sealed class GearboxStore
     /// Puts a fresh copy of the stored list in the record before it is written, for the same bytes however the
     /// list was changed (a save stream carries a list's backing array and its count of changes).
     /// </summary>
-    public void StoreItems() => record.gearboxdetailList = new List<ItemDetail>(record.gearboxdetailList);
+    public void StoreItems()
+    {
+        if (!Ashroad.Platform.Nrbf.NrbfLists.WrittenAsNew(record.gearboxdetailList))
+            record.gearboxdetailList = new List<ItemDetail>(record.gearboxdetailList);
+    }
 
     /// <summary>Stores an item after the others.</summary>
     public void Add(ItemDetail item)

@@ -99,7 +99,9 @@ public sealed class ItemBag
     /// </summary>
     public void StoreSlots()
     {
-        if (laidOut) record.itemdetailList = new List<ItemDetail>(record.itemdetailList);
+        // A list that already stands as its copy would stand writes the same bytes: no copy on every save.
+        if (laidOut && !Ashroad.Platform.Nrbf.NrbfLists.WrittenAsNew(record.itemdetailList))
+            record.itemdetailList = new List<ItemDetail>(record.itemdetailList);
     }
 
     /// <summary>The bag extension: one more page of empty slots, up to four. False when the bag has all four.</summary>

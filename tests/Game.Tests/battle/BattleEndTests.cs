@@ -358,8 +358,23 @@ public class BattleEndAppliedOnceTests
         }
     }
 
-    public static TheoryData<string> Ends => new() { "road win", "road defeat", "dungeon win", "dungeon defeat" };
+    private sealed class CountingBarrack : Ashroad.Game.Station.Barrack.IBarrack
+    {
+        public readonly List<bool> ends = [];
 
+        public void SimulateEnd(bool win) => ends.Add(win);
+
+        public void GainSkillPoints(int points, System.Numerics.Vector3 position)
+        {
+        }
+    }
+
+    public static TheoryData<string> Ends => new()
+    {
+        "road win", "road defeat", "dungeon win", "dungeon defeat", "barrack win", "barrack defeat", "hub win", "hub defeat",
+    };
+
+    // Each room starts its fight with its own caller, as its entry point does; the road's is the one its type names.
     [Theory]
     [MemberData(nameof(Ends))]
     public void A_battle_end_applies_its_plan_exactly_once(string how)
@@ -368,10 +383,12 @@ public class BattleEndAppliedOnceTests
         var world = kit.State.World;
         var holder = kit.State.Holder;
         holder.OpenBag();
-        bool road = how.StartsWith("road", StringComparison.Ordinal), win = how.EndsWith("win", StringComparison.Ordinal);
+        string room = how[..how.IndexOf(' ', StringComparison.Ordinal)];
+        bool road = room == "road", win = how.EndsWith("win", StringComparison.Ordinal);
         DungeonHandler? dungeon = null;
         var visit = new CountingDungeon();
-        if (!road)
+        var barrack = new CountingBarrack();
+        if (room == "dungeon")
         {
             dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
             dungeon.newdungeon = true;
@@ -379,19 +396,27 @@ public class BattleEndAppliedOnceTests
             world.World.SetService<IDungeonVisit>(visit);
         }
 
+        world.World.SetService<Ashroad.Game.Station.Barrack.IBarrack>(barrack);
         for (int i = 0; i < 10; i++) kit.Gather.AddTestCard();
         int added = 0, ended = 0;
         holder.bag.changed += n => added += n.change == BagChange.Added ? 1 : 0;
         var b = kit.Battle;
         b.played += e => ended += e is BattleEnded ? 1 : 0;
-        if (road) b.HazardBattle(2);
-        else b.DungeonBattle(1, 0, 1, 1);
+        switch (room)
+        {
+            case "road": b.HazardBattle(2); break;
+            case "dungeon": b.DungeonBattle(1, 0, 1, 1, new DungeonBattleCaller(b)); break;
+            case "barrack": b.SimulatorBattle(13, 2, new Ashroad.Game.Station.Barrack.BarrackBattleCaller(b)); break;
+            default: b.BossBattle(EnemyIndex.HubBoss, new Ashroad.Game.Factions.HubBattleCaller(b)); break;
+        }
+
         kit.Level(3);
         if (win) b.state.enemyhealth = 0f;
         else b.state.playerhealth = 0f;
         int exp = kit.TempExp, lines = world.Log.Count;
 
-        kit.Step(BattleTimes.Opening + BattleEndTests.EndRuns);
+        // The hub boss walks off for 3 s more before its hub moves.
+        kit.Step(BattleTimes.Opening + BattleEndTests.EndRuns + (room == "hub" ? 3f : 0f));
         // The road's hand-over has no screen here: the test finishes it, and the day goes on.
         kit.Gather.gatherType = GatherKind.Idle;
         kit.Step(0.1f);
@@ -407,21 +432,34 @@ public class BattleEndAppliedOnceTests
         Assert.Equal(road ? win ? 24 : 6 : 0, plan.tempExp);
         Assert.Equal(plan.objective != null ? 1 : 0, Logged("ObjectiveHandler.ProgressCheck("));
         Assert.Equal(win ? [2] : (int[])[], plan.factionQuestChecks);
-        Assert.Equal(win ? 1 : 0, Logged("FactionHandler.Faction0QuestProgressCheck(2)"));
-        var slot = plan.bestiary!.Value;
-        Assert.Equal(1, holder.GetMapInformation(slot.list)[slot.index]);
-        // The road: a win's loot into the bag once, a loss's three cards of ten once.
-        Assert.Equal(road && win ? r.loot!.items.Count : 0, added);
+        Assert.Equal(plan.factionQuestChecks.Count, Logged("FactionHandler.Faction0QuestProgressCheck(2)"));
+        // The bestiary holds no boss.
+        if (room == "hub") Assert.Null(plan.bestiary);
+        else
+        {
+            var slot = plan.bestiary!.Value;
+            Assert.Equal(1, holder.GetMapInformation(slot.list)[slot.index]);
+        }
+
+        // The road: a win's loot into the bag once, a loss's three cards of ten once. The hub: a win's drops once.
+        Assert.Equal(road && win ? r.loot!.items.Count : room == "hub" ? plan.hubDrops.Count : 0, added);
+        Assert.Equal(room == "hub" && win, plan.hubDrops.Count > 0);
         Assert.Equal(road && !win ? 7 : 10, kit.Gather.hand.Count);
         if (road) Assert.Equal(1, kit.Journey.lastEndedEvent);
+        else Assert.NotEqual(1, kit.Journey.lastEndedEvent);
         // The dungeon: a win's reward on offer once and the visit going on once (its power up by one); a loss sends
         // the party out with the carried health at 0.
-        Assert.Equal(!road && win ? 1 : 0, visit.rewards);
+        Assert.Equal(room == "dungeon" && win ? 1 : 0, visit.rewards);
         if (dungeon != null)
         {
             Assert.Equal(win ? 2 : 1, dungeon.enemypower);
             Assert.Equal(!win, dungeon.isleaving);
             Assert.Equal(win ? r.playerhealth : 0f, b.dungeonHealth);
         }
+
+        // The barrack hears the training's end once; the hub moves on once and the party leaves it once.
+        Assert.Equal(room == "barrack" ? [win] : (bool[])[], barrack.ends);
+        Assert.Equal(room == "hub" ? 1 : 0, Logged("FactionHandler.Faction3BossMove("));
+        Assert.Equal(room == "hub" ? 1 : 0, Logged("FactionHandler.LeaveFactionHub("));
     }
 }

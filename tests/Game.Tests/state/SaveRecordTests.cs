@@ -351,4 +351,84 @@ public class SaveRecordTests
             Assert.True(allocated <= (64L * bytes.Length) + (256 << 10), $"round {round}: {allocated} bytes for {bytes.Length}");
         }
     }
+    // The game keeps one writer for every save: its tables and buffer carried from one stream into the next (of
+    // another record, too) must leave no mark on the bytes. Every record twice, in turns, against a fresh writer's
+    // stream, which the table above holds to the reference formatter's; and no allocation once the buffer is sized.
+    [Fact]
+    public void A_kept_writer_writes_every_record_save_after_save_as_a_fresh_one_does_and_allocates_nothing()
+    {
+        var kept = new NrbfStreamWriter();
+        var records = ((IEnumerable<object[]>)Records()).Select(r => (Codec)r[0]).ToList();
+        foreach (var round in new[] { 1, 2 })
+        {
+            foreach (var record in records)
+            {
+                byte[] fresh = record.Write(record.Value);
+                byte[] ours = KeptWrite(kept, record.Value);
+                Assert.True(fresh.AsSpan().SequenceEqual(ours), $"{record.Name}, round {round}: {ours.Length} bytes against {fresh.Length}");
+            }
+        }
+
+        var player = Filled.Player();
+        kept.Write(player);
+        Assert.Equal(0, Allocations.Steady(() => kept.Write(player)));
+    }
+
+    private static byte[] KeptWrite(NrbfStreamWriter writer, object value) => value switch
+    {
+        PlayerData r => writer.Write(r).ToArray(),
+        ResourceData r => writer.Write(r).ToArray(),
+        InformationData r => writer.Write(r).ToArray(),
+        EnvironmentData r => writer.Write(r).ToArray(),
+        TimeData r => writer.Write(r).ToArray(),
+        SaveData r => writer.Write(r).ToArray(),
+        _ => throw new ArgumentException(value.GetType().Name),
+    };
+
+    // A save writes the bag and the gearbox as lists just made from their items; the copy is skipped only for a
+    // list that is written the same without it. Each list's bytes inside a whole record, with and without the copy.
+    public static TheoryData<string> StoredLists() => ["made empty", "made from items", "made empty and filled", "made with room", "emptied", "an item replaced", "emptied to nothing"];
+
+    [Theory]
+    [MemberData(nameof(StoredLists))]
+    public void A_list_is_taken_as_written_new_exactly_when_a_copy_of_it_writes_the_same_bytes(string shape)
+    {
+        var items = Filled.Player().itemdetailList.Take(3).ToList();
+        List<ItemDetail> list = shape switch
+        {
+            "made empty" => [],
+            "made from items" => new List<ItemDetail>(items),
+            "made empty and filled" => FilledWith(new List<ItemDetail>(), items),
+            "made with room" => new List<ItemDetail>(8),
+            "emptied" => Emptied(new List<ItemDetail>(items), 1),
+            "an item replaced" => Replaced(new List<ItemDetail>(items)),
+            _ => Emptied(new List<ItemDetail>(items), 3),
+        };
+
+        var player = Filled.Player();
+        player.gearboxdetailList = list;
+        byte[] asItStands = NrbfSerializer.ToBytes(player);
+        player.gearboxdetailList = new List<ItemDetail>(list);
+        byte[] copied = NrbfSerializer.ToBytes(player);
+
+        Assert.Equal(asItStands.AsSpan().SequenceEqual(copied), NrbfLists.WrittenAsNew(list));
+
+        static List<ItemDetail> FilledWith(List<ItemDetail> l, List<ItemDetail> with)
+        {
+            l.AddRange(with);
+            return l;
+        }
+
+        static List<ItemDetail> Emptied(List<ItemDetail> l, int n)
+        {
+            l.RemoveRange(0, n);
+            return l;
+        }
+
+        static List<ItemDetail> Replaced(List<ItemDetail> l)
+        {
+            l[1] = new ItemDetail();
+            return l;
+        }
+    }
 }

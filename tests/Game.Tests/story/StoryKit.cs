@@ -25,9 +25,9 @@ internal static class StoryKit
     }
 
     /// <summary>The title, then its start button: a new game (or the saved one) opens in the game scene.</summary>
-    public static TestWorld Start(string folder, Action<DataHolder>? onLoad = null)
+    public static TestWorld Start(string folder, Action<DataHolder>? onLoad = null, bool savesOffThread = false)
     {
-        var t = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder);
+        var t = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder, savesOffThread: savesOffThread);
         if (onLoad != null)
             t.World.Scenes.sceneLoaded += index =>
             {

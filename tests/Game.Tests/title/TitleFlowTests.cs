@@ -11,9 +11,9 @@ public class TitleFlowTests
 {
     private const string StartLabel = "Canvas/Front/StartButton/Label";
 
-    internal static TestWorld Title(string? dataFolder = null, DeviceInfo? device = null, IFileSystem? files = null)
+    internal static TestWorld Title(string? dataFolder = null, DeviceInfo? device = null, IFileSystem? files = null, bool savesOffThread = false)
     {
-        var t = new TestWorld(dataFolder: dataFolder, device: device, files: files);
+        var t = new TestWorld(dataFolder: dataFolder, device: device, files: files, savesOffThread: savesOffThread);
         GameScenes.Register(t.World);
         t.World.Scenes.LoadSceneNow(0);
         t.Frames(2);

@@ -6,6 +6,8 @@ namespace Ashroad.Platform.Tests.Storage;
 
 public class StorageTests
 {
+    private static readonly System.Text.Json.JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     [Fact]
     public void Preferences_round_trip_through_the_file()
     {
@@ -28,6 +30,31 @@ public class StorageTests
         again.DeleteAll();
         again.Save();
         Assert.False(new Preferences(t.World.Persistent).HasKey("LANGUAGES"));
+    }
+
+    [Fact]
+    public void The_preference_file_keeps_the_bytes_the_serializer_wrote_for_the_same_values()
+    {
+        // What older builds wrote and the players' files hold: keys in ordinal order, each a kind and a value, indented.
+        using var t = new TestWorld();
+        var p = t.World.Preferences;
+        p.SetInt("LANGUAGES", -1);
+        p.SetInt("A_MAX", int.MaxValue);
+        p.SetFloat("VOLUME", 0.1f);
+        p.SetFloat("TINY", 1e-7f);
+        p.SetString("NAME", "灰路 \"quoted\" <&> \n 🚂");
+        p.SetString("EMPTY", "");
+        p.Save();
+
+        var expected = new System.Text.Json.Nodes.JsonObject();
+        expected["A_MAX"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "i", ["v"] = int.MaxValue };
+        expected["EMPTY"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "s", ["v"] = "" };
+        expected["LANGUAGES"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "i", ["v"] = -1 };
+        expected["NAME"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "s", ["v"] = "灰路 \"quoted\" <&> \n 🚂" };
+        expected["TINY"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "f", ["v"] = 1e-7f };
+        expected["VOLUME"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "f", ["v"] = 0.1f };
+        var serialized = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(expected, Indented);
+        Assert.Equal(serialized, File.ReadAllBytes(Path.Combine(t.DataFolder, Preferences.FileName)));
     }
 
     [Theory]

@@ -147,7 +147,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             yield return Fade(1f, 0f);
         }
 
-        if (BattleHandler.instance is { } battle) battle.SimulatorBattle(slot.enemy, slot.battleLevel);
+        if (BattleHandler.instance is { } battle) battle.SimulatorBattle(slot.enemy, slot.battleLevel, new BarrackBattleCaller(battle));
         else
         {
             Log.Line("BattleHandler: not in this scene; the training ends as lost");

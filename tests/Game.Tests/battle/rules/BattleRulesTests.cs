@@ -79,7 +79,7 @@ public class BattleRulesTests
     public void Each_added_trait_but_none_and_boss_puts_one_entry_on_the_enemy_row(int trait, string? key, string? text)
     {
         var entry = BattleRules.TraitEntry(trait, 2, 3, 4);
-        Assert.Equal(key, entry?.key);
+        Assert.Equal(key, entry?.key.name);
         Assert.Equal(text, entry?.textKey);
         if (trait == EnemyTrait.Dungeon) Assert.Equal(4, entry!.Value.textIndex);
         if (trait == EnemyTrait.Elite) Assert.Equal(1, entry!.Value.textIndex);

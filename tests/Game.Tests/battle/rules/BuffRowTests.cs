@@ -123,6 +123,26 @@ public class BuffRowTests
         Assert.Equal("d c1", Order(row));
         Assert.Equal("c1", Order(copy));
     }
+
+    [Fact]
+    public void A_key_first_made_after_the_row_reads_as_absent_then_is_held_and_found_like_any_other()
+    {
+        var row = Row(out _);
+        // A text never used before: its key's number lies past the row's table.
+        string name = "made_later_" + Guid.NewGuid().ToString("N");
+        Assert.False(row.Exists(name));
+        Assert.Equal(0f, row.GetAmount(name));
+        var entry = row.Add(name, 2f, 0, "", 1);
+        Assert.Same(BuffKey.Of(name), entry.key);
+        Assert.Same(entry, row.Find(name));
+        Assert.Equal(name, entry.buffkey);
+        row.Remove(name);
+        Assert.False(row.Exists(name));
+        // An entry that went stays gone when its key comes back with a new one.
+        var again = row.Add(name, 3f, 0, "", 1);
+        row.Remove(entry);
+        Assert.Same(again, row.Find(name));
+    }
 }
 
 public class BuffRulesTests
@@ -190,8 +210,8 @@ public class BuffRulesTests
     public void The_catalogue_holds_each_key_once_and_marks_defences_by_their_prefix()
     {
         Assert.Equal(BuffKeys.All.Count, BuffKeys.All.Distinct().Count());
-        Assert.Contains("def_skill15", BuffKeys.All);
-        Assert.Contains("item_0_31", BuffKeys.All);
+        Assert.Contains(BuffKey.Of("def_skill15"), BuffKeys.All);
+        Assert.Contains(BuffKey.Of("item_0_31"), BuffKeys.All);
         Assert.True(BuffRow.IsDefenceKey(BuffKeys.DefBoss3Buff));
         Assert.False(BuffRow.IsDefenceKey(BuffKeys.AvoidDefence));
         Assert.Equal("item_3_8", BuffKeys.Item(3, 8));
