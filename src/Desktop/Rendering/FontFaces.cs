@@ -90,9 +90,19 @@ public sealed class FontFaces
     public int PageSizeFor(string primaryPath) => pageSizes.GetValueOrDefault(Path.GetFullPath(primaryPath), DefaultPageSize);
 
     /// <summary>The other shipped face files in index order: the fallbacks of a face.</summary>
-    public IEnumerable<string> FallbacksFor(string primaryPath) =>
-        faces.Select(f => Path.GetFullPath(f.path)).Distinct(StringComparer.Ordinal)
-            .Where(p => !string.Equals(p, primaryPath, StringComparison.Ordinal));
+    public IEnumerable<string> FallbacksFor(string primaryPath)
+    {
+        // A loop, not a query: the first text drawn asks this, before the title's first frame.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var fallbacks = new List<string>();
+        foreach (var face in faces)
+        {
+            var path = Path.GetFullPath(face.path);
+            if (seen.Add(path) && !string.Equals(path, primaryPath, StringComparison.Ordinal)) fallbacks.Add(path);
+        }
+
+        return fallbacks;
+    }
 
     /// <summary>
     /// Opens a face file for the rasteriser: mapped, so a Chinese start holds the few pages of outlines its texts

@@ -87,8 +87,18 @@ public class Text : CanvasGraphic, ILayoutElement
     public FontAsset? activeFont => font ?? defaultFont;
 
     /// <summary>Every ordered pair of the characters a clock or a countdown shows ("0" to "9" and ":").</summary>
-    public static readonly string ClockPairs = string.Concat(
-        from a in "0123456789:" from b in "0123456789:" select string.Concat(a.ToString(), b.ToString()));
+    public static readonly string ClockPairs = Pairs("0123456789:");
+
+    // A loop, not a query: this runs as the first text is made, before the title's first frame, where each query
+    // over characters compiles its own set of generic methods.
+    private static string Pairs(string characters)
+    {
+        var pairs = new System.Text.StringBuilder(characters.Length * characters.Length * 2);
+        foreach (char a in characters)
+            foreach (char b in characters)
+                pairs.Append(a).Append(b);
+        return pairs.ToString();
+    }
 
     /// <summary>
     /// Measures <paramref name="sample"/> in the text's font and size now, so what the font first needs for a new
