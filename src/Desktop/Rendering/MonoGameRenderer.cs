@@ -71,6 +71,17 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     /// <summary>Vertices the device's vertex buffer holds now.</summary>
     public int VertexBufferSize => batch.BufferVertices;
 
+    /// <summary>What this renderer holds on the device now, in a line: pictures, glyph pages and the quad buffers.</summary>
+    public string DescribeHeld()
+    {
+        var (pictures, pictureBytes) = TexturesHeld;
+        var (pages, pageBytes) = GlyphAtlasesHeld;
+        // a vertex of 24 bytes, and six 16-bit indices for every four of them
+        long buffers = VertexBufferSize * (long)(VertexPositionColorTexture.VertexDeclaration.VertexStride + 3);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{pictures} pictures {pictureBytes / 1048576.0:F1} MB, {pages} glyph pages {pageBytes / 1048576.0:F2} MB, quad buffers {buffers / 1024.0:F0} kB");
+    }
+
     /// <summary>Draw calls and quads of the last finished frame, for benchmarks.</summary>
     public int DrawCalls { get; private set; }
     public int QuadsDrawn { get; private set; }
@@ -222,6 +233,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         textBuffer.Clear().Append(text);
         // Laid out as a draw is, so its glyphs go to the cache's pages; the quads go nowhere.
         spriteFont.DrawText(preparingSink, textBuffer, XnaVector2.Zero, XnaColor.White);
+    }
+
+    public void PrepareTextSizes(FontAsset font, float smallest, float largest, ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return;
+        // Each whole target pixel size between the two, as FontAt rounds a drawn size.
+        float scale = Letterbox.ScaleY;
+        int from = Math.Max(1, (int)MathF.Round(MathF.Min(smallest, largest) * scale));
+        int to = Math.Max(1, (int)MathF.Round(MathF.Max(smallest, largest) * scale));
+        for (int pixels = from; pixels <= to; pixels++) PrepareText(font, pixels / scale, text);
     }
 
     public void PushClip(Rect canvasRect)

@@ -77,7 +77,7 @@ public class BattleCaller
     public void EnemyDown(BattleEnding e)
     {
         var plan = e.plan;
-        if (plan.dungeonHealth is { } carried) battle.dungeonHealth = carried;
+        EndRules.Carry(battle.state, plan);
         if (plan.objective is { } objective) world.Seam<IObjectives>()?.ProgressCheck(objective, 1);
         if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
     }
@@ -121,7 +121,7 @@ public class BattleCaller
     {
         if (e.plan.tempExp > 0) Holder?.GainTempExp(e.plan.tempExp);
         yield return OwnReturn(e);
-        if (e.plan.dungeonHealth is { } carried) battle.dungeonHealth = carried;
+        EndRules.Carry(battle.state, e.plan);
     }
 
     /// <summary>

@@ -26,10 +26,10 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         var actions = new Action[]
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
-            () => tools.Health(-30f), tools.CritHit, () => tools.Health(25f), tools.Shield,
+            () => Use(BattleTool.Hurt), () => Use(BattleTool.CritHit), () => Use(BattleTool.Heal), () => Use(BattleTool.Shield),
             () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, CharaController.instance?.sceneObject),
             () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
-            () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, tools.Buffs,
+            () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
         };
         for (int i = 0; i < actions.Length; i++)
         {
@@ -38,8 +38,8 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         }
 
         // The player's own attacks, played from the hand as usual: the next one crits, or the enemy dodges them all.
-        UiKit.Button(strip, "Tool20", new Vector2(-270f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 20).OnClick(tools.NextCrit);
-        UiKit.Button(strip, "Tool21", new Vector2(-90f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 21).OnClick(tools.EnemyDodges);
+        UiKit.Button(strip, "Tool20", new Vector2(-270f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 20).OnClick(() => Use(BattleTool.NextCrit));
+        UiKit.Button(strip, "Tool21", new Vector2(-90f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 21).OnClick(() => Use(BattleTool.EnemyDodges));
         // A tenth of the speed, pressed again full speed: a moment as short as a card's flight can be looked at.
         UiKit.Button(strip, "Tool22", new Vector2(90f, 170f), new Vector2(172f, 44f), ButtonStyle.Secondary.Compact, "debug_battletools", 22).OnClick(tools.SlowMotion);
         UiKit.Button(strip, "Hide", new Vector2(300f, 170f), new Vector2(100f, 44f), ButtonStyle.Primary.Compact, "bag_close").OnClick(() => strip.SetActive(false));
@@ -88,62 +88,16 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         Battle?.EndNow();
     }
 
-    private void Health(float amount)
+    // The changes to the fight are plays of the rules (BattleTool), so a replay makes them where this fight did;
+    // the rest of the strip only shows effects and moves.
+    private static void Use(BattleTool tool)
     {
-        if (Battle is not { isbattle: true } battle) return;
-        battle.CalculateHealth(amount < 0f ? -1 : 1, amount, false);
-        if (amount < 0f) battle.CalculateHealth(1, amount * 0.5f, false);
-    }
-
-    private void CritHit()
-    {
-        if (Battle is not { isbattle: true } battle) return;
-        battle.state.isplayerCrit = true;
-        battle.CalculateHealth(-1, -60f, false);
-    }
-
-    private void Shield()
-    {
-        if (Battle is not { isbattle: true } battle) return;
-        battle.state.playershield = 40f;
-        if (battle.isBound)
-        {
-            battle.view.pc_healthbar.SetMaxHealth(battle.state.playermaxhealth, 40f);
-            battle.view.pc_healthbar.AdjustHealth(battle.state.playerhealth, 40f);
-        }
-
-        battle.ShowEffect(1, 1, 2);
-    }
-
-    // Two hidden rows that the next attack uses up: +25 and +75 crit chance.
-    private void NextCrit()
-    {
-        if (Battle is not { isbattle: true } battle) return;
-        // Until the gear step reads the weapons, a fight from the panel has no weapon damage to show.
-        if (battle.state.playermeleedamage <= 0f) battle.state.playermeleedamage = 30f;
-        if (battle.state.playerrangedamage <= 0f) battle.state.playerrangedamage = 30f;
-        battle.PlayerAddBuff(BuffKeys.PlayerAtk4Buff, 1f, 0, "", 1);
-        battle.PlayerAddBuff(BuffKeys.PlayerDef12Buff, 3f, 0, "", 1);
-        battle.PlayEvents();
+        if (Battle is { isbattle: true } battle) battle.UseTool(tool);
     }
 
     public const float SlowScale = 0.1f;
 
     public void SlowMotion() => world.Clock.timeScale = world.Clock.timeScale == SlowScale ? 1f : SlowScale;
-
-    // A hidden dungeon mark of strength 40 puts 200 on the enemy's dodge; pressed again it goes.
-    private void EnemyDodges()
-    {
-        if (Battle is not { isbattle: true } battle) return;
-        if (battle.EnemyBuffExsist(BuffKeys.EnemyAtraitDungeon)) battle.EnemyRemoveBuff(BuffKeys.EnemyAtraitDungeon);
-        else
-        {
-            battle.state.dungeontraitlevel = 40;
-            battle.EnemyAddBuff(BuffKeys.EnemyAtraitDungeon, 1f, 0, "", 0);
-        }
-
-        battle.PlayEvents();
-    }
 
     private void Effect() => Battle?.ShowEffect(-1, 1, Math.Clamp(Field(view.panel.skillindex, 0), 0, EnemyTemplates.SkillEffectCount - 1));
 
@@ -160,20 +114,11 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         }
     }
 
-    private void Buffs()
+    // A row of marks on each side, and the player's list opened on them.
+    private static void ShowBuffs()
     {
         if (Battle is not { isbattle: true } battle) return;
-        var texts = LocalizationManager.instance;
-        string Line(int n) => (texts?.GetLocalizedSystemText("debug_battle_buff", n) ?? "") + (n == 3 ? "" : battle.endtext);
-        battle.PlayerAddBuff(BuffKeys.DebugAtk, 0.2f, 0, Line(0), 2);
-        battle.PlayerAddBuff(BuffKeys.DefDebug, 0.3f, 2, Line(1), 1);
-        battle.PlayerAddBuff(BuffKeys.DebugDodge, 15f, 3, Line(2), 0);
-        battle.PlayerAddBuff(BuffKeys.DebugItem, 1f, 5, Line(3), 0);
-        battle.EnemyAddBuff(BuffKeys.DebugWeak, -0.15f, 0, Line(4), 3);
-        battle.EnemyAddBuff(BuffKeys.DebugSlow, -0.2f, 4, Line(5), 2);
-        battle.EnemyAddBuff(BuffKeys.DefDebug, 0.25f, 2, Line(6), 0);
-        // The rows redraw as their events play; nothing else plays them while the battle waits for a card.
-        battle.PlayEvents();
+        battle.UseTool(BattleTool.Buffs);
         battle.OpenBuffList(BattleSide.Player);
     }
 }

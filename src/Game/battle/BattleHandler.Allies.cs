@@ -49,7 +49,7 @@ public sealed partial class BattleHandler
     public void BringAllies()
     {
         if (!isbattle) return;
-        alliesCalled = true;
+        if (!waitingBetween.Exists(p => p.kind == BattlePlayKind.Allies)) waitingBetween.Add(BattlePlay.Allies(-1));
         if (!turnLoop && loopOpened) PlayBetween(-1);
     }
 
@@ -68,7 +68,7 @@ public sealed partial class BattleHandler
         if (RebelNpc is { } rebel) rebel.FadeAndDestroy();
         else if (rebelnpc != null) SceneObject.Destroy(rebelnpc);
         autogun = rebelnpc = null;
-        state.autogunOn = state.rebelOn = false;
+        run.allies.Leave();
     }
 
 }

@@ -291,8 +291,8 @@ public sealed partial class BattleHandler
     {
         if (dungeonHealth > 0f)
         {
-            dungeonHealth = EndRules.RestHeal(dungeonHealth, state.playermaxhealth, ratio);
-            if (world.Seam<IDungeonVisit>() is { } dungeon) StartSequence(dungeon.AdjustHealthBar(dungeonHealth));
+            float healed = EndRules.RestHeal(state, ratio);
+            if (world.Seam<IDungeonVisit>() is { } dungeon) StartSequence(dungeon.AdjustHealthBar(healed));
         }
 
         SoundManager.Sfx("battle_heal");

@@ -49,6 +49,13 @@ public sealed partial class BattleHandler
             case ShieldChanged shield:
                 (shield.side == BattleSide.Player ? view.pc_healthbar : view.en_healthbar).AdjustHealth(shield.health, shield.shield);
                 break;
+            case PlayerBarScaled scaled:
+                view.pc_healthbar.SetMaxHealth(scaled.maxhealth, scaled.shield);
+                break;
+            case BothWeaponsArmed:
+                view.cardScreen.weapons.cards[0].SetWeapon(2, 0, 2);
+                view.cardScreen.weapons.cards[1].SetWeapon(3, 0, 1);
+                break;
         }
     }
 

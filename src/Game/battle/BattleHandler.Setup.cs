@@ -32,7 +32,8 @@ public sealed partial class BattleHandler
         battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
 
         waitingflag = false;
-        loopOpened = alliesCalled = false;
+        loopOpened = false;
+        waitingBetween.Clear();
         var look = run.SetUp(setup, battleFacts, seed);
         MakeEnemyFigure();
         ShowGear(look);

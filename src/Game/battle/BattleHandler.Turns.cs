@@ -51,8 +51,8 @@ public sealed partial class BattleHandler : IBattlePresenter
     // the links are placed by them, as the replay counts them.
     private int loopMoments;
 
-    // The developer panel's allies, waiting for the next link of the loop (or its opening).
-    private bool alliesCalled;
+    // The developer panel's plays (the allies, its tools), waiting for the next link of the loop (or its opening).
+    private readonly List<BattlePlay> waitingBetween = [];
 
     // This battle's loop has opened (it may have been stopped by hand since).
     private bool loopOpened;
@@ -60,9 +60,24 @@ public sealed partial class BattleHandler : IBattlePresenter
     // The plays between the links waiting here go in now; their events play beside the loop's, holding up nothing.
     private void PlayBetween(int at)
     {
-        if (!alliesCalled) return;
-        alliesCalled = false;
-        PlayBetween(BattlePlay.Allies(at));
+        while (waitingBetween.Count > 0)
+        {
+            var play = waitingBetween[0];
+            waitingBetween.RemoveAt(0);
+            PlayBetween(play with { slot = at });
+        }
+    }
+
+    /// <summary>
+    /// A developer's change to the fight, as a play between the loop's links: while the hand waits to be played it
+    /// goes in at once (nothing of the loop runs then), else at the next link, or as the loop opens.
+    /// </summary>
+    public void UseTool(BattleTool tool)
+    {
+        if (!isbattle) return;
+        var play = BattlePlay.Tool(tool, loopMoments);
+        if (turnLoop && run.next == BattleStep.AwaitPlay) PlayBetween(play);
+        else waitingBetween.Add(play);
     }
 
     private void PlayBetween(BattlePlay play)
@@ -95,9 +110,10 @@ public sealed partial class BattleHandler : IBattlePresenter
     private void Continue() => driver.Continue();
 
     // The scene plays each link over game time, under the sequence of its design name, so closing the loop stops it.
+    void IBattlePresenter.Reach(BattleStep link) => PlayBetween(++loopMoments);
+
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
-        PlayBetween(++loopMoments);
         switch (link)
         {
             case BattleStep.HandOut:

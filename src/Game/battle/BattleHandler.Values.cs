@@ -3,135 +3,135 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
-// The battle's values under their design names. Each is a view of the one owner, the running battle's
-// BattleState: the rules change the state, and everything that names these fields reads and writes it.
+// The battle's values under their design names, read-only views of the one owner, the running battle's
+// BattleState: only the rules change it (a play through the run, or a rule the battle's caller applies).
 public sealed partial class BattleHandler
 {
-    public BattleType battletype { get => state.battletype; set => state.battletype = value; }
+    public BattleType battletype => state.battletype;
 
-    public int enemytype { get => state.enemytype; set => state.enemytype = value; }
+    public int enemytype => state.enemytype;
 
-    public int enemyindex { get => state.enemyindex; set => state.enemyindex = value; }
+    public int enemyindex => state.enemyindex;
 
-    public int enemylvl { get => state.enemylvl; set => state.enemylvl = value; }
+    public int enemylvl => state.enemylvl;
 
-    public int enemyatrait { get => state.enemyatrait; set => state.enemyatrait = value; }
+    public int enemyatrait => state.enemyatrait;
 
-    public EnemyData enemydata { get => state.enemydata; set => state.enemydata = value; }
+    public EnemyData enemydata => state.enemydata;
 
-    public bool chipready { get => state.chipready; set => state.chipready = value; }
+    public bool chipready => state.chipready;
 
-    public int playerroundCount { get => state.playerroundCount; set => state.playerroundCount = value; }
+    public int playerroundCount => state.playerroundCount;
 
-    public int enemyroundCount { get => state.enemyroundCount; set => state.enemyroundCount = value; }
+    public int enemyroundCount => state.enemyroundCount;
 
-    public int battlefatigue { get => state.battlefatigue; set => state.battlefatigue = value; }
+    public int battlefatigue => state.battlefatigue;
 
-    public float battlefatigueCounter { get => state.battlefatigueCounter; set => state.battlefatigueCounter = value; }
+    public float battlefatigueCounter => state.battlefatigueCounter;
 
-    public int dungeontraitlevel { get => state.dungeontraitlevel; set => state.dungeontraitlevel = value; }
+    public int dungeontraitlevel => state.dungeontraitlevel;
 
-    public float boss2_phase_meter { get => state.boss2_phase_meter; set => state.boss2_phase_meter = value; }
+    public float boss2_phase_meter => state.boss2_phase_meter;
 
-    public int smokebombnum { get => state.smokebombnum; set => state.smokebombnum = value; }
+    public int smokebombnum => state.smokebombnum;
 
-    public float dungeonHealth { get => state.dungeonHealth; set => state.dungeonHealth = value; }
+    public float dungeonHealth => state.dungeonHealth;
 
-    public float playermaxhealth { get => state.playermaxhealth; set => state.playermaxhealth = value; }
+    public float playermaxhealth => state.playermaxhealth;
 
-    public float playerhealth { get => state.playerhealth; set => state.playerhealth = value; }
+    public float playerhealth => state.playerhealth;
 
-    public float playershield { get => state.playershield; set => state.playershield = value; }
+    public float playershield => state.playershield;
 
-    public float playermaxspeed { get => state.playermaxspeed; set => state.playermaxspeed = value; }
+    public float playermaxspeed => state.playermaxspeed;
 
-    public float playercurrentspeed { get => state.playercurrentspeed; set => state.playercurrentspeed = value; }
+    public float playercurrentspeed => state.playercurrentspeed;
 
-    public float playeravgspeed { get => state.playeravgspeed; set => state.playeravgspeed = value; }
+    public float playeravgspeed => state.playeravgspeed;
 
-    public float playermeleespd { get => state.playermeleespd; set => state.playermeleespd = value; }
+    public float playermeleespd => state.playermeleespd;
 
-    public float playerrangespd { get => state.playerrangespd; set => state.playerrangespd = value; }
+    public float playerrangespd => state.playerrangespd;
 
-    public float playermaxmeleespd { get => state.playermaxmeleespd; set => state.playermaxmeleespd = value; }
+    public float playermaxmeleespd => state.playermaxmeleespd;
 
-    public float playermaxrangespd { get => state.playermaxrangespd; set => state.playermaxrangespd = value; }
+    public float playermaxrangespd => state.playermaxrangespd;
 
-    public float playermeleedamage { get => state.playermeleedamage; set => state.playermeleedamage = value; }
+    public float playermeleedamage => state.playermeleedamage;
 
-    public float playerrangedamage { get => state.playerrangedamage; set => state.playerrangedamage = value; }
+    public float playerrangedamage => state.playerrangedamage;
 
-    public float playerremaincount { get => state.playerremaincount; set => state.playerremaincount = value; }
+    public float playerremaincount => state.playerremaincount;
 
-    public float playerstamina { get => state.playerstamina; set => state.playerstamina = value; }
+    public float playerstamina => state.playerstamina;
 
-    public float playerstamina_maxrate { get => state.playerstamina_maxrate; set => state.playerstamina_maxrate = value; }
+    public float playerstamina_maxrate => state.playerstamina_maxrate;
 
-    public float playerstamina_rate { get => state.playerstamina_rate; set => state.playerstamina_rate = value; }
+    public float playerstamina_rate => state.playerstamina_rate;
 
-    public bool playerusestamina { get => state.playerusestamina; set => state.playerusestamina = value; }
+    public bool playerusestamina => state.playerusestamina;
 
-    public bool showstamina { get => state.showstamina; set => state.showstamina = value; }
+    public bool showstamina => state.showstamina;
 
-    public int playeractiontype { get => state.playeractiontype; set => state.playeractiontype = value; }
+    public int playeractiontype => state.playeractiontype;
 
-    public int playerselectedaction { get => state.playerselectedaction; set => state.playerselectedaction = value; }
+    public int playerselectedaction => state.playerselectedaction;
 
-    public int playerusedweapon { get => state.playerusedweapon; set => state.playerusedweapon = value; }
+    public int playerusedweapon => state.playerusedweapon;
 
-    public int playerstartingweapon { get => state.playerstartingweapon; set => state.playerstartingweapon = value; }
+    public int playerstartingweapon => state.playerstartingweapon;
 
-    public ItemDetail meleeweaponDetail { get => state.meleeweaponDetail; set => state.meleeweaponDetail = value; }
+    public ItemDetail meleeweaponDetail => state.meleeweaponDetail;
 
-    public ItemDetail rangeweaponDetail { get => state.rangeweaponDetail; set => state.rangeweaponDetail = value; }
+    public ItemDetail rangeweaponDetail => state.rangeweaponDetail;
 
-    public int meleehittype { get => state.meleehittype; set => state.meleehittype = value; }
+    public int meleehittype => state.meleehittype;
 
-    public int rangehittype { get => state.rangehittype; set => state.rangehittype = value; }
+    public int rangehittype => state.rangehittype;
 
-    public float m_atktype { get => state.m_atktype; set => state.m_atktype = value; }
+    public float m_atktype => state.m_atktype;
 
-    public float r_atktype { get => state.r_atktype; set => state.r_atktype = value; }
+    public float r_atktype => state.r_atktype;
 
-    public string meleesound { get => state.meleesound; set => state.meleesound = value; }
+    public string meleesound => state.meleesound;
 
-    public string rangesound { get => state.rangesound; set => state.rangesound = value; }
+    public string rangesound => state.rangesound;
 
     public bool isplayerCrit => state.isplayerCrit;
 
-    public Queue<int> autoatkList { get => state.autoatkList; set => state.autoatkList = value; }
+    public Queue<int> autoatkList => state.autoatkList;
 
-    public int drawNumber { get => state.drawNumber; set => state.drawNumber = value; }
+    public int drawNumber => state.drawNumber;
 
-    public bool cardisready { get => state.cardisready; set => state.cardisready = value; }
+    public bool cardisready => state.cardisready;
 
-    public List<int> skilltemper1 { get => state.skilltemper1; set => state.skilltemper1 = value; }
+    public List<int> skilltemper1 => state.skilltemper1;
 
-    public float enemymaxhealth { get => state.enemymaxhealth; set => state.enemymaxhealth = value; }
+    public float enemymaxhealth => state.enemymaxhealth;
 
-    public float enemyhealth { get => state.enemyhealth; set => state.enemyhealth = value; }
+    public float enemyhealth => state.enemyhealth;
 
-    public float enemyshield { get => state.enemyshield; set => state.enemyshield = value; }
+    public float enemyshield => state.enemyshield;
 
-    public float enemymaxspeed { get => state.enemymaxspeed; set => state.enemymaxspeed = value; }
+    public float enemymaxspeed => state.enemymaxspeed;
 
-    public float enemyspeed { get => state.enemyspeed; set => state.enemyspeed = value; }
+    public float enemyspeed => state.enemyspeed;
 
-    public float enemydamage { get => state.enemydamage; set => state.enemydamage = value; }
+    public float enemydamage => state.enemydamage;
 
-    public float enemyremaincount { get => state.enemyremaincount; set => state.enemyremaincount = value; }
+    public float enemyremaincount => state.enemyremaincount;
 
-    public float enemystamina { get => state.enemystamina; set => state.enemystamina = value; }
+    public float enemystamina => state.enemystamina;
 
-    public float enemystamina_maxrate { get => state.enemystamina_maxrate; set => state.enemystamina_maxrate = value; }
+    public float enemystamina_maxrate => state.enemystamina_maxrate;
 
-    public float enemystamina_rate { get => state.enemystamina_rate; set => state.enemystamina_rate = value; }
+    public float enemystamina_rate => state.enemystamina_rate;
 
-    public int enemyactiontype { get => state.enemyactiontype; set => state.enemyactiontype = value; }
+    public int enemyactiontype => state.enemyactiontype;
 
-    public bool isenemyCrit { get => state.isenemyCrit; set => state.isenemyCrit = value; }
+    public bool isenemyCrit => state.isenemyCrit;
 
-    public List<int> playercardlist { get => state.playercardlist; set => state.playercardlist = value; }
+    public List<int> playercardlist => state.playercardlist;
 
     /// <summary>The two rows' entries in the order they were added.</summary>
     public List<BuffIcon> playerbufflist => state.playerbuff.list;

@@ -24,7 +24,7 @@ public sealed class DungeonBattleCaller(BattleHandler battle, Action<BattleResul
         if (result.win && !result.refused) dungeon.DungeonBattleWin(result.playerhealth);
         else
         {
-            battle.dungeonHealth = 0f;
+            EndRules.EndVisit(battle.state);
             dungeon.DungeonBattleLose();
         }
     }

@@ -28,13 +28,24 @@ public sealed partial class FactionHandler
         if (index is < 0 or >= FactionRules.FactionCount || !TryView(out var v)) return;
         factionIndex = index;
         // One visitor stands at a time: one still here from before leaves first.
-        if (currentNPC is { } earlier && earlier.sceneObject.alive) SceneObject.Destroy(earlier.sceneObject);
-        var npc = v.visitor(index);
+        if (currentNPC is { } earlier) Gone(earlier);
+        var npc = (visitors[index] ??= VisitorPool(v, index)).Take(null);
         npc.transform.localPosition = VisitorSpot(index);
         currentNPC = npc;
         npc.handler = this;
+        npc.sceneObject.SetActive(true);
         npc.Arrive(RequestRules.Draw(index, Holder?.GetFactionLevel(index) ?? 0, random));
     }
+
+    // Each faction's visitor is made once and comes again: a visit that ends hands it back here.
+    private readonly Pool<FactionNpcController>?[] visitors = new Pool<FactionNpcController>?[FactionRules.FactionCount];
+
+    private static Pool<FactionNpcController> VisitorPool(FactionView v, int index) => new(_ =>
+    {
+        var npc = v.visitor(index);
+        npc.sceneObject.SetActive(false);
+        return npc;
+    }, capacity: 1);
 
     /// <summary>Stores the request and draws it in the bubble, which stays hidden until the talk's delay.</summary>
     public void SetRequestFrame(SceneObject npctransform, int t, int a)
@@ -100,11 +111,7 @@ public sealed partial class FactionHandler
     public void HideNpc()
     {
         if (currentNPC is not { } npc) return;
-        if (!npc.sceneObject.alive || npc.IsEnd())
-        {
-            if (npc.sceneObject.alive) SceneObject.Destroy(npc.sceneObject);
-            currentNPC = null;
-        }
+        if (!npc.sceneObject.alive || npc.IsEnd()) Gone(npc);
         else npc.sceneObject.SetActive(false);
     }
 
@@ -123,10 +130,13 @@ public sealed partial class FactionHandler
         npc.EndRequest(false);
     }
 
-    // A visitor that has gone is no longer the current one.
+    // A visitor that has gone is no longer the current one, and waits hidden for its faction's next visit.
     internal void Gone(FactionNpcController npc)
     {
         if (ReferenceEquals(currentNPC, npc)) currentNPC = null;
+        if (!npc.sceneObject.alive) return;
+        if (visitors[npc.factionIndex] is { } pool) pool.Give(npc);
+        else SceneObject.Destroy(npc.sceneObject);
     }
 
     // ---- What a talk to the visitor does ----

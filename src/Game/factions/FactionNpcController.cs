@@ -1,4 +1,3 @@
-using System.Collections;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Factions;
@@ -7,7 +6,9 @@ namespace Ashroad.Game.Factions;
 
 /// <summary>
 /// A faction's visitor at the station: it fades in, is talked to with a tap, shows its request 3 s after the talk
-/// and fades out when its visit is over, paid or left behind.
+/// and fades out when its visit is over, paid or left behind. Visitors come again and again, so a visitor that has
+/// gone is kept by its handler to come again, and its fades and waits run frame by frame rather than as sequences
+/// made anew for each visit.
 /// </summary>
 public sealed class FactionNpcController : Behaviour, IPointerClickHandler
 {
@@ -18,7 +19,7 @@ public sealed class FactionNpcController : Behaviour, IPointerClickHandler
 
     public int factionIndex;
 
-    /// <summary>May be talked to; set when it is made.</summary>
+    /// <summary>May be talked to; set when it arrives.</summary>
     public bool isready = true;
 
     /// <summary>The visit is over: it is fading out or gone.</summary>
@@ -26,23 +27,25 @@ public sealed class FactionNpcController : Behaviour, IPointerClickHandler
 
     internal FactionHandler? handler;
 
-    private Sequence? asking;
+    private enum Fade { None, In, Out }
+
+    private enum Pending { None, Request, End }
+
+    private Fade fade;
+    private FrameStep fadeStep;
+    private Pending pending;
+    private FrameStep pendingStep;
 
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
-    /// <summary>Made at the station: it fades in and hands its request to the handler.</summary>
+    /// <summary>Shown at the station: it fades in and hands its request to the handler.</summary>
     public void Arrive(FactionRequest request)
     {
-        StartSequence(nameof(ShowSprite));
+        isend = false;
+        isready = true;
+        pending = Pending.None;
+        Begin(Fade.In);
         handler?.SetRequestFrame(sceneObject, request.type, request.amount);
-    }
-
-    public IEnumerator ShowSprite()
-    {
-        SetColour(Clear);
-        yield return Tween.Over(FadeIn, null, t => SetColour(Color.Lerp(Clear, Color.white, t)), finalStep: false);
-        SetColour(Color.white);
-        SoundManager.Sfx("ui_alert3");
     }
 
     public void OnPointerClick(PointerEventData eventData) => Talk();
@@ -55,20 +58,13 @@ public sealed class FactionNpcController : Behaviour, IPointerClickHandler
         switch (handler.Talk(this))
         {
             case TalkOutcome.Asks:
-                asking = StartSequence(nameof(ShowRequestFrame));
+                Await(Pending.Request, RequestDelay);
                 break;
             case TalkOutcome.Ends:
                 isend = true;
-                StartSequence(Fade(true));
+                Await(Pending.End, EndDelay);
                 break;
         }
-    }
-
-    public IEnumerator ShowRequestFrame()
-    {
-        yield return Wait.Seconds(RequestDelay);
-        SoundManager.Sfx("ui_pop5");
-        handler?.ShowRequestFrame();
     }
 
     public void Ready() => isready = true;
@@ -84,25 +80,77 @@ public sealed class FactionNpcController : Behaviour, IPointerClickHandler
             return;
         }
 
-        StopSequence(asking);
-        StopSequence(nameof(ShowRequestFrame));
         isend = true;
-        StartSequence(Fade(isdelay));
+        pending = Pending.None;
+        if (isdelay) Await(Pending.End, EndDelay);
+        else Begin(Fade.Out);
     }
 
-    private IEnumerator Fade(bool isdelay)
+    // A hidden visitor stops where it was, as a sequence stopped by the disable would.
+    protected override void OnDisable()
     {
-        if (isdelay) yield return Wait.Seconds(EndDelay);
-        yield return Tween.Over(FadeOut, null, t => SetColour(Color.Lerp(Color.white, Clear, t)), finalStep: false);
-        SetColour(Clear);
-        Remove();
+        fade = Fade.None;
+        pending = Pending.None;
+    }
+
+    protected override void Update()
+    {
+        if (pending != Pending.None && pendingStep.Waited(world))
+        {
+            var done = pending;
+            pending = Pending.None;
+            if (done == Pending.Request)
+            {
+                SoundManager.Sfx("ui_pop5");
+                handler?.ShowRequestFrame();
+            }
+            else Begin(Fade.Out);
+        }
+
+        if (fade == Fade.None || !fadeStep.Advance(world)) return;
+        bool fadingIn = fade == Fade.In;
+        float seconds = fadingIn ? FadeIn : FadeOut;
+        if (fadeStep.elapsed < seconds)
+        {
+            float t = fadeStep.elapsed / seconds;
+            SetColour(fadingIn ? Color.Lerp(Clear, Color.white, t) : Color.Lerp(Color.white, Clear, t));
+            return;
+        }
+
+        fade = Fade.None;
+        if (fadingIn)
+        {
+            SetColour(Color.white);
+            SoundManager.Sfx("ui_alert3");
+        }
+        else
+        {
+            SetColour(Clear);
+            Remove();
+        }
+    }
+
+    // A fade starts from its first colour in the frame it begins and moves from the next.
+    private void Begin(Fade which)
+    {
+        fade = which;
+        fadeStep.Begin(world);
+        SetColour(which == Fade.In ? Clear : Color.white);
+    }
+
+    private void Await(Pending what, float seconds)
+    {
+        pending = what;
+        pendingStep.Wait(world, seconds);
     }
 
     private void Remove()
     {
         isend = true;
-        handler?.Gone(this);
-        SceneObject.Destroy(sceneObject);
+        fade = Fade.None;
+        pending = Pending.None;
+        if (handler is { } h) h.Gone(this);
+        else SceneObject.Destroy(sceneObject);
     }
 
     private void SetColour(Color c)

@@ -46,7 +46,17 @@ public sealed class FactionRequestBox : BoundBehaviour<RequestBoxView>
     public void Draw(FactionRequest request)
     {
         for (int i = 0; i < view.icons.Count; i++) view.icons[i].SetActive(i == request.Icon);
-        view.amount.text = "x" + request.amount.ToString(CultureInfo.InvariantCulture);
+        view.amount.text = AmountTexts.Of(request.amount);
+    }
+
+    // Every amount a request can ask for, written once on the first request: each visit shows one of them.
+    private static class AmountTexts
+    {
+        private static readonly string[] Written = Enumerable.Range(0, RequestRules.MostAsked + 1).Select(Write).ToArray();
+
+        public static string Of(int amount) => amount >= 0 && amount < Written.Length ? Written[amount] : Write(amount);
+
+        private static string Write(int amount) => "x" + amount.ToString(CultureInfo.InvariantCulture);
     }
 
     public void Show()

@@ -24,14 +24,20 @@ public static partial class GameScene
         }
 
         var book = BlueprintMenu.instance ?? handlers.AddComponent<BlueprintMenu>();
-        if (!book.isBound)
+        if (!book.hasView)
         {
-            var old = menu.blueprintMenu;
-            var pages = BlueprintBookLayout.Build(menu.view.menuLayer, old.rectTransform!.anchoredPosition, old.rectTransform.sizeDelta);
-            pages.panel.SetSiblingIndex(old.GetSiblingIndex());
-            SceneObject.Destroy(old);
-            menu.blueprintMenu = pages.panel;
-            book.Bind(pages);
+            // No one sees the book until it opens (a few ms of a start): it is built then, in its stand-in's place.
+            var standIn = menu.blueprintMenu;
+            var layer = menu.view.menuLayer;
+            book.BindOnFirstRead(() =>
+            {
+                var pages = BlueprintBookLayout.Build(layer, standIn.rectTransform!.anchoredPosition, standIn.rectTransform.sizeDelta);
+                pages.panel.SetSiblingIndex(standIn.GetSiblingIndex());
+                SceneObject.Destroy(standIn);
+                menu.blueprintMenu = pages.panel;
+                return pages;
+            });
+            menu.BuildOnFirstShow(standIn, () => book.view.panel);
         }
 
         world.SetService<IBlueprintBook>(book);
@@ -41,27 +47,41 @@ public static partial class GameScene
         if (ItemGenerator.instance is { isBound: true })
         {
             var gearbox = GearboxHandler.instance ?? handlers.AddComponent<GearboxHandler>();
-            if (!gearbox.isBound)
+            if (!gearbox.hasView)
             {
-                var old = menu.gearboxMenu;
+                // Built when it first opens, in its stand-in's place.
+                var standIn = menu.gearboxMenu;
                 var v = menu.view;
-                var box = GearboxLayout.Build(v.menuLayer, old.rectTransform!.anchoredPosition, old.rectTransform.sizeDelta, v.gearboxlockBtn, v.gearLevelBtn, v.consLevelBtn);
-                box.panel.SetSiblingIndex(old.GetSiblingIndex());
-                SceneObject.Destroy(old);
-                menu.gearboxMenu = box.panel;
-                gearbox.Bind(box);
+                gearbox.BindOnFirstRead(() =>
+                {
+                    var box = GearboxLayout.Build(v.menuLayer, standIn.rectTransform!.anchoredPosition, standIn.rectTransform.sizeDelta, v.gearboxlockBtn, v.gearLevelBtn, v.consLevelBtn);
+                    box.panel.SetSiblingIndex(standIn.GetSiblingIndex());
+                    SceneObject.Destroy(standIn);
+                    menu.gearboxMenu = box.panel;
+                    return box;
+                });
+                menu.BuildOnFirstShow(standIn, () => gearbox.view.panel);
             }
         }
 
         // The module screen opens over the bag from an item's tooltip, so it lies above the bag's panels.
         var modules = ModuleHandler.instance ?? handlers.AddComponent<ModuleHandler>();
-        if (!modules.isBound)
+        if (!modules.hasView)
         {
-            var old = menu.moduleMenu;
-            var screen = ModuleLayout.Build(menu.view.menuLayer, MenuLayout.TitleIndex(MenuManager.ModuleMenu), menu.view.modulelockBtn);
-            SceneObject.Destroy(old);
-            menu.moduleMenu = screen.mainPage;
-            modules.Bind(screen);
+            // Built when it first opens, where it would lie now: over every panel built so far.
+            var standIn = menu.moduleMenu;
+            standIn.SetAsLastSibling();
+            var layer = menu.view.menuLayer;
+            var lockButton = menu.view.modulelockBtn;
+            modules.BindOnFirstRead(() =>
+            {
+                var screen = ModuleLayout.Build(layer, MenuLayout.TitleIndex(MenuManager.ModuleMenu), lockButton);
+                screen.mainPage.SetSiblingIndex(standIn.GetSiblingIndex());
+                SceneObject.Destroy(standIn);
+                menu.moduleMenu = screen.mainPage;
+                return screen;
+            });
+            menu.BuildOnFirstShow(standIn, () => modules.view.mainPage);
         }
 
         _ = canvas;

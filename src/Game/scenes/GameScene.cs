@@ -48,8 +48,11 @@ public static partial class GameScenes
 {
     public static void Register(World world)
     {
-        world.Assets.AddDataTypes(DataJson.Default);
-        world.Assets.AddDataTypes(PublisherJson.Default);
+        world.Assets.AddDataReader(DataReaders.Game);
+        world.Assets.AddDataReader(DataReaders.GameFloat);
+        world.Assets.AddDataReader(DataReaders.Station);
+        world.Assets.AddDataTypes(static () => DataJson.Default);
+        world.Assets.AddDataTypes(static () => PublisherJson.Default);
         world.Scenes.Register(0, TitleScene.Build);
         world.Scenes.Register(1, GameScene.Build);
         world.Scenes.Register(SdkTestScene.SceneIndex, SdkTestScene.Build);

@@ -73,6 +73,10 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
     // Each text that a screen asked for and no file has is logged once, so that a check of the log finds it.
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
+    // A screen may ask for an index a key lacks in every frame; the pair itself is the record, so a repeated miss
+    // makes nothing.
+    private readonly HashSet<(string key, int index)> reportedIndices = [];
+
     private string Lookup(Dictionary<string, string[]> dictionary, string key, int index)
     {
         if (key == null || !dictionary.TryGetValue(key, out var values))
@@ -82,7 +86,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
         }
 
         if (index >= 0 && index < values.Length) return values[index];
-        if (reported.Add(key + "#" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        if (reportedIndices.Add((key, index)))
             Log.Line($"Text key '{key}' has no entry {index}: {IndexErrorText}");
         return IndexErrorText;
     }
@@ -136,13 +140,47 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
         if (asset == null) return null;
         try
         {
-            return JsonSerializer.Deserialize(asset.text, TextJson.Default.LocalizationData);
+            // The text as its asset decodes it: without the byte order marks some editors put first.
+            var json = asset.bytes.AsSpan();
+            while (json.StartsWith("\uFEFF"u8)) json = json[3..];
+            return JsonFields.Whole<LocalizationData>(json, ReadTexts);
         }
         catch (JsonException e)
         {
             Log.Line($"Text file {file} cannot be read and is skipped: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>A text file's items, read field by field as <see cref="TextJson"/> reads them (see <see cref="JsonFields"/>).</summary>
+    internal static LocalizationData? ReadTexts(ref Utf8JsonReader r)
+    {
+        if (!JsonFields.StartObject(ref r)) return null;
+        var data = new LocalizationData();
+        while (JsonFields.NextProperty(ref r, out var name))
+        {
+            if (name == "items") data.items = JsonFields.List<LocalizationItem>(ref r, ReadItem)?.ToArray();
+            else JsonFields.Skip(ref r);
+        }
+
+        return data;
+    }
+
+    private static LocalizationItem? ReadItem(ref Utf8JsonReader r)
+    {
+        if (!JsonFields.StartObject(ref r)) return null;
+        var item = new LocalizationItem();
+        while (JsonFields.NextProperty(ref r, out var name))
+        {
+            switch (name)
+            {
+                case "key": item.key = JsonFields.String(ref r); break;
+                case "values": item.values = JsonFields.StringList(ref r)?.ToArray(); break;
+                default: JsonFields.Skip(ref r); break;
+            }
+        }
+
+        return item;
     }
 }
 

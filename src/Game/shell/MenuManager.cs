@@ -64,22 +64,33 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     /// <summary>The panels the next close hides.</summary>
     public List<SceneObject> menustocloseList = new();
 
-    // The panels, as the layout built them; a screen that brings its own panel puts it in the view's place.
+    // The panels, as the layout built them; a screen that brings its own panel puts it in the view's place, at once
+    // or, for one that no one sees until it opens, when the slot is first asked for.
     public SceneObject bagMenu { get => view.bagMenu; set => view.bagMenu = value; }
     public SceneObject playerdataMenu { get => view.playerdataMenu; set => view.playerdataMenu = value; }
     public SceneObject buyFrame => view.buyFrame;
-    public SceneObject mapMenu { get => view.mapMenu; set => view.mapMenu = value; }
-    public SceneObject deckSum { get => view.deckSum; set => view.deckSum = value; }
-    public SceneObject blueprintMenu { get => view.blueprintMenu; set => view.blueprintMenu = value; }
-    public SceneObject objectiveMenu { get => view.objectiveMenu; set => view.objectiveMenu = value; }
-    public SceneObject talentMenu { get => view.talentMenu; set => view.talentMenu = value; }
-    public SceneObject informationMenu { get => view.informationMenu; set => view.informationMenu = value; }
+    public SceneObject mapMenu { get => Built(view.mapMenu); set => view.mapMenu = value; }
+    public SceneObject deckSum { get => Built(view.deckSum); set => view.deckSum = value; }
+    public SceneObject blueprintMenu { get => Built(view.blueprintMenu); set => view.blueprintMenu = value; }
+    public SceneObject objectiveMenu { get => Built(view.objectiveMenu); set => view.objectiveMenu = value; }
+    public SceneObject talentMenu { get => Built(view.talentMenu); set => view.talentMenu = value; }
+    public SceneObject informationMenu { get => Built(view.informationMenu); set => view.informationMenu = value; }
     public SceneObject throwingMenu { get => view.throwingMenu; set => view.throwingMenu = value; }
-    public SceneObject folderMenu { get => view.folderMenu; set => view.folderMenu = value; }
-    public SceneObject questMenu { get => view.questMenu; set => view.questMenu = value; }
-    public SceneObject gearboxMenu { get => view.gearboxMenu; set => view.gearboxMenu = value; }
-    public SceneObject moduleMenu { get => view.moduleMenu; set => view.moduleMenu = value; }
-    public SceneObject factionMenu { get => view.factionMenu; set => view.factionMenu = value; }
+    public SceneObject folderMenu { get => Built(view.folderMenu); set => view.folderMenu = value; }
+    public SceneObject questMenu { get => Built(view.questMenu); set => view.questMenu = value; }
+    public SceneObject gearboxMenu { get => Built(view.gearboxMenu); set => view.gearboxMenu = value; }
+    public SceneObject moduleMenu { get => Built(view.moduleMenu); set => view.moduleMenu = value; }
+    public SceneObject factionMenu { get => Built(view.factionMenu); set => view.factionMenu = value; }
+
+    private readonly Dictionary<SceneObject, Func<SceneObject>> builtOnFirstShow = [];
+
+    /// <summary>
+    /// Leaves <paramref name="standIn"/> in a panel's slot until the slot is first asked for (its menu opens), and
+    /// then puts there what <paramref name="build"/> returns: the scene's build leaves out what no one sees yet.
+    /// </summary>
+    public void BuildOnFirstShow(SceneObject standIn, Func<SceneObject> build) => builtOnFirstShow[standIn] = build;
+
+    private SceneObject Built(SceneObject panel) => builtOnFirstShow.Count > 0 && builtOnFirstShow.Remove(panel, out var build) ? build() : panel;
 
     /// <summary>The camera that draws the map; switched on while the map menu is open. None until the map brings one.</summary>
     public SceneObject? mapcamera;
@@ -313,6 +324,9 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
         menustocloseList.Clear();
         menuaction = 0;
+        // Backed out of without setting out, the map lesson starts again from the menu button, as a shut map does:
+        // its hand stayed on the set-out button of a map no longer shown.
+        if (closing == MapMenu) RepointMapLesson();
     }
 
     /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
@@ -337,6 +351,11 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         mapMenu.SetActive(false);
         menuaction = 0;
         // Shut without setting out, the map lesson starts again from the menu button.
+        RepointMapLesson();
+    }
+
+    private void RepointMapLesson()
+    {
         if (StoryStep == 6 && LessonButton(6) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
     }
 

@@ -25,15 +25,24 @@ public sealed class QuickMenuController : Behaviour
     }
 
     /// <summary>
-    /// Puts the shown buttons in the strip's cells in their order, so the few an early lesson shows stand in its top
-    /// row: in their own cells, with the strip's back hidden, the second row's lay over the station board's search
-    /// and its bar. With every button shown each keeps its own cell.
+    /// Puts the shown buttons in the strip's cells in their order, packed to the end of the top row by the menu
+    /// button that opens them, when they fit in it: the few an early lesson shows, in their own cells with the
+    /// strip's back hidden, lay over the station board's search and its bar and over the camp's craft button.
+    /// With more shown each keeps its own cell.
     /// </summary>
     public void Flow()
     {
-        int cell = 0;
+        int shown = 0;
         foreach (var button in menulist)
-            if (button.sceneObject.activeSelf) button.anchoredPosition = MenuLayout.QuickCell(cell++);
+            if (button.sceneObject.activeSelf) shown++;
+        bool packed = shown <= MenuLayout.StripColumns;
+        int cell = packed ? MenuLayout.StripColumns - shown : 0;
+        for (int i = 0; i < menulist.Count; i++)
+        {
+            var button = menulist[i];
+            if (!packed) button.anchoredPosition = MenuLayout.QuickCell(i);
+            else if (button.sceneObject.activeSelf) button.anchoredPosition = MenuLayout.QuickCell(cell++);
+        }
     }
 
     public void HideQuickMenu()

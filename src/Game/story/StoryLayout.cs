@@ -106,6 +106,8 @@ public static class StoryLayout
     public static SceneObject BuildHand(SceneObject parent)
     {
         var root = UiKit.Node(parent, "TutorialEffect", Vector2.Zero, new Vector2(1f, 1f));
+        // Hides the whole hand while what it points at is covered.
+        root.AddComponent<CanvasGroup>().blocksRaycasts = false;
         UiKit.Picture(root, "Ring", "UI/Story/hand_ring", Vector2.Zero, new Vector2(96f, 96f), blocks: false);
         UiKit.Picture(root, "Glow", "UI/Story/hand_glow", Vector2.Zero, new Vector2(150f, 150f), blocks: false).color = Color.white.WithAlpha(0.6f);
         UiKit.Node(root, "Trail", Vector2.Zero, Vector2.Zero);

@@ -64,6 +64,14 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
 
     private float motionTime;
 
+    /// <summary>The widget a lesson points the hand at, or null for a spot of its own. While something is drawn over
+    /// the widget where the hand points (a menu, a preview's dim, a battle) or the widget is not shown, the hand stands
+    /// hidden under it, and it comes back when the widget shows again: over the map it pointed at nothing there.</summary>
+    public SceneObject? target { get; set; }
+
+    /// <summary>Whether the hand is hidden under what covers its widget.</summary>
+    public bool covered { get; private set; }
+
     protected override void OnEnable()
     {
         if (ratio <= 0f) ratio = World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
@@ -104,6 +112,36 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
         return (middle - glove.sizeDelta / 2f, middle + glove.sizeDelta / 2f);
     }
 
+    /// <summary>How much of the ring's picture its circle takes: the rest is a clear margin.</summary>
+    public const float RingDrawn = 82f / 96f;
+
+    /// <summary>The smallest the ring shrinks to beside a text close to the fingertip.</summary>
+    public const float RingLeast = 0.4f;
+
+    /// <summary>The ring's circle's radius at full size, in canvas pixels.</summary>
+    public float ringRadius => sceneObject.childCount > 0 && sceneObject.GetChild(0).rectTransform is { } ring ? ring.sizeDelta.X * RingDrawn / 2f : 0f;
+
+    /// <summary>Shrinks the ring (and its glow) under the fingertip, 1 its full size.</summary>
+    public void SetRingScale(float scale)
+    {
+        for (int i = 0; i < 2 && i < sceneObject.childCount; i++) sceneObject.GetChild(i).transform.localScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>The boxes the ring's circle at <paramref name="ringScale"/> and the label plate would be drawn in with
+    /// the fingertip at <paramref name="tip"/> and the glove hanging as <paramref name="left"/> says, in the host's
+    /// pixels from its middle.</summary>
+    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f)
+    {
+        var half = new Vector2(ringRadius * ringScale);
+        var (gloveMin, gloveMax) = GloveAt(tip, left);
+        var middle = (gloveMin + gloveMax) / 2f;
+        float r = ratio > 0f ? ratio : World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
+        var at = new Vector2(Math.Clamp(middle.X, -labelReachX * CanvasPerUnit, labelReachX * CanvasPerUnit),
+            Math.Clamp(middle.Y, -LabelHalfHeight * r * CanvasPerUnit, LabelHalfHeight * r * CanvasPerUnit));
+        var plate = textRect.sizeDelta / 2f;
+        return ((tip - half, tip + half), (at - plate, at + plate));
+    }
+
     // How far the glove's lowest edge hangs below the fingertip, in canvas pixels.
     private float GloveDrop()
     {
@@ -141,9 +179,21 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
 
     protected override void Update()
     {
+        Cover();
         PlaceLabel();
         motionTime += world.Clock.deltaTime;
         Animate();
+    }
+
+    private void Cover()
+    {
+        var tip = sceneObject.rectTransform?.TransformPoint(Vector2.Zero) ?? Vector2.Zero;
+        bool now = target != null && (!target.activeInHierarchy || UISystem.GroupAlpha(target) <= 0.01f || world.UI.CoverOver(target, tip) != null);
+        if (now == covered) return;
+        covered = now;
+        if (sceneObject.GetComponent<CanvasGroup>() is { } group) group.alpha = now ? 0f : 1f;
+        // Back in sight, its motion starts again from the beginning.
+        if (!now) motionTime = 0f;
     }
 
     private void PlaceLabel()

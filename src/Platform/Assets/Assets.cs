@@ -30,7 +30,14 @@ public sealed partial class Assets
     private readonly Dictionary<(Type, string), object?> cache = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    private readonly List<JsonSerializerContext> dataTypes = [AssetJson.Default];
+    private readonly List<Func<JsonSerializerContext>> dataTypeSources = [() => AssetJson.Default];
+    private readonly List<JsonSerializerContext> dataTypes = [];
+    private readonly Dictionary<Type, Func<byte[], object?>> dataReaders = new()
+    {
+        [typeof(FaceTable)] = json => JsonFields.Whole<FaceTable>(json, ReadFaces),
+        [typeof(SpriteSettings)] = json => JsonFields.Whole<SpriteSettings>(json, ReadSprite),
+        [typeof(SheetSettings)] = json => JsonFields.Whole<SheetSettings>(json, ReadSheet),
+    };
 
     public Assets(string contentRoot) => root = Path.GetFullPath(contentRoot);
 
@@ -41,12 +48,22 @@ public sealed partial class Assets
     /// <see cref="DataOptions"/>. A class they do not cover is read by reflection, which is slower the first time:
     /// the first data asset read that way took longer than the other thirty-odd of the start together.
     /// </summary>
-    public void AddDataTypes(JsonSerializerContext generated) => dataTypes.Add(generated);
+    /// <remarks>Given as a maker, called at the first data asset no plain reader covers: making a context is itself
+    /// a good part of the serializer's start.</remarks>
+    public void AddDataTypes(Func<JsonSerializerContext> generated) => dataTypeSources.Add(generated);
+
+    /// <summary>
+    /// A plain reader for a data asset class (<see cref="JsonFields"/>), tried before any generated one; it must
+    /// read every file to the record the generated reader makes. The tables the start reads go this way.
+    /// </summary>
+    public void AddDataReader<T>(JsonFields.Reader<T> read) where T : class => dataReaders[typeof(T)] = json => JsonFields.Whole(json, read);
 
     private T? ReadData<T>(byte[] json) where T : class => (T?)ReadData(typeof(T), json);
 
     private object? ReadData(Type type, byte[] json)
     {
+        if (dataReaders.TryGetValue(type, out var read)) return read(json);
+        for (int i = dataTypes.Count; i < dataTypeSources.Count; i++) dataTypes.Add(dataTypeSources[i]());
         foreach (var generated in dataTypes)
             if (generated.GetTypeInfo(type) is { } info) return JsonSerializer.Deserialize(json, info);
         return JsonSerializer.Deserialize(json, type, DataOptions);
@@ -135,12 +152,18 @@ public sealed partial class Assets
         var list = new List<T>();
         var dir = FullPath(folder);
         if (dir == null || !Directory.Exists(dir)) return list;
-        var names = Directory.GetFiles(dir)
-            .Select(Path.GetFileName)
-            .Where(n => n != null && !n.EndsWith(".sprite.json", StringComparison.Ordinal) && !n.EndsWith(".sheet.json", StringComparison.Ordinal))
-            .Select(n => StripExtension(n!))
-            .Distinct(StringComparer.Ordinal)
-            .Order(StringComparer.Ordinal);
+        // A loop, not a query: the title's sounds come this way before its first frame.
+        var unique = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(dir))
+        {
+            var n = Path.GetFileName(file);
+            if (!n.EndsWith(".sprite.json", StringComparison.Ordinal) && !n.EndsWith(".sheet.json", StringComparison.Ordinal))
+                unique.Add(StripExtension(n));
+        }
+
+        var names = new string[unique.Count];
+        unique.CopyTo(names);
+        Array.Sort(names, StringComparer.Ordinal);
         foreach (var name in names)
         {
             var asset = Load<T>(folder.TrimEnd('/') + "/" + name);
@@ -187,13 +210,13 @@ public sealed partial class Assets
         _ => Existing(path, [".json"]) is { } json ? ReadData(type, File.ReadAllBytes(json)) : null,
     };
 
-    private sealed class FaceEntry
+    internal sealed class FaceEntry
     {
         public string asset { get; set; } = "";
         public string file { get; set; } = "";
     }
 
-    private sealed class FaceTable
+    internal sealed class FaceTable
     {
         public List<FaceEntry> faces { get; set; } = new();
     }
@@ -205,7 +228,14 @@ public sealed partial class Assets
         var table = FullPath(Path.Combine(folder, "faces.json"));
         if (table == null || !File.Exists(table)) return null;
         var faces = ReadData<FaceTable>(File.ReadAllBytes(table));
-        var entry = faces?.faces.FirstOrDefault(f => f.asset == path);
+        FaceEntry? entry = null;
+        foreach (var face in faces?.faces ?? [])
+        {
+            if (face.asset != path) continue;
+            entry = face;
+            break;
+        }
+
         if (entry == null) return null;
         var file = FullPath(Path.Combine(folder, entry.file));
         return file != null && File.Exists(file) ? file : null;
@@ -231,7 +261,7 @@ public sealed partial class Assets
 
     // Filled in by the JSON reader.
 #pragma warning disable CS0649
-    private sealed class SpriteSettings
+    internal sealed class SpriteSettings
     {
         public float pixelsPerUnit = 100f;
         public float pivotX = 0.5f;
@@ -239,7 +269,7 @@ public sealed partial class Assets
         public int[]? border;
     }
 
-    private sealed class SheetCell
+    internal sealed class SheetCell
     {
         public string? name;
         public int x, y, w, h;
@@ -247,7 +277,7 @@ public sealed partial class Assets
         public int[]? border;
     }
 
-    private sealed class SheetClipSettings
+    internal sealed class SheetClipSettings
     {
         public string? name;
         public float fps = 12f;
@@ -255,7 +285,7 @@ public sealed partial class Assets
         public List<string> frames = new();
     }
 
-    private sealed class SheetSettings
+    internal sealed class SheetSettings
     {
         public float pixelsPerUnit = 100f;
         public List<SheetCell> cells = new();
@@ -270,7 +300,7 @@ public sealed partial class Assets
     [JsonSerializable(typeof(SpriteSettings))]
     [JsonSerializable(typeof(SheetSettings))]
     [JsonSerializable(typeof(FaceTable))]
-    private sealed partial class AssetJson : JsonSerializerContext;
+    internal sealed partial class AssetJson : JsonSerializerContext;
 
     private static Border BorderOf(int[]? b) => b is { Length: 4 } ? new Border(b[0], b[1], b[2], b[3]) : default;
 

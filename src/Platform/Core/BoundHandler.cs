@@ -20,7 +20,14 @@ public abstract class BoundHandler<T, TView> : Handler<T>
     /// <summary>The widgets the layout built.</summary>
     public TView view => slot.view;
 
+    /// <summary>True once the widgets are there (for a view built at its first read, once it was read).</summary>
     public bool isBound => slot.isBound;
+
+    /// <summary>True when the handler has widgets, built or to be built at their first read.</summary>
+    public bool hasView => slot.hasView;
+
+    /// <summary>True once the handler's <c>Start</c> has run: widgets built after it bring themselves up to date.</summary>
+    protected bool hasStarted => started;
 
     /// <summary>The view, for the handler's work that also runs where no layout was built; false there.</summary>
     protected bool TryView([NotNullWhen(true)] out TView? widgets) => slot.TryGet(out widgets);
@@ -31,6 +38,10 @@ public abstract class BoundHandler<T, TView> : Handler<T>
         slot.Bind(widgets);
         OnBind(widgets);
     }
+
+    /// <summary>Has <paramref name="layout"/> build the widgets at the view's first read (see
+    /// <see cref="BoundView{TView}.BindOnFirstRead"/>); <see cref="OnBind"/> wires them then.</summary>
+    public void BindOnFirstRead(Func<TView> layout) => slot.BindOnFirstRead(layout, OnBind);
 
     /// <summary>Wires the handler to its widgets: listeners, close actions, first values.</summary>
     protected virtual void OnBind(TView widgets)

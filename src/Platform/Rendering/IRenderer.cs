@@ -81,6 +81,11 @@ public interface IRenderer
     /// <summary>Makes ready ahead what drawing this text at that size needs (its glyphs), so that the screen about to
     /// show it does not wait for them; draws nothing.</summary>
     void PrepareText(FontAsset font, float size, ReadOnlySpan<char> text) { }
+
+    /// <summary>Makes ready what drawing this text needs at every size from <paramref name="smallest"/> to
+    /// <paramref name="largest"/>, as a backend that sets glyphs in whole pixels draws them: a label a motion scales
+    /// passes through each of those sizes, and would otherwise make a size's glyphs in the frame it first shows.</summary>
+    void PrepareTextSizes(FontAsset font, float smallest, float largest, ReadOnlySpan<char> text) { }
 }
 
 /// <summary>Draws nothing. Text is measured with a fixed advance so layout stays deterministic in tests.</summary>

@@ -87,8 +87,18 @@ public class Text : CanvasGraphic, ILayoutElement
     public FontAsset? activeFont => font ?? defaultFont;
 
     /// <summary>Every ordered pair of the characters a clock or a countdown shows ("0" to "9" and ":").</summary>
-    public static readonly string ClockPairs = string.Concat(
-        from a in "0123456789:" from b in "0123456789:" select string.Concat(a.ToString(), b.ToString()));
+    public static readonly string ClockPairs = Pairs("0123456789:");
+
+    // A loop, not a query: this runs as the first text is made, before the title's first frame, where each query
+    // over characters compiles its own set of generic methods.
+    private static string Pairs(string characters)
+    {
+        var pairs = new System.Text.StringBuilder(characters.Length * characters.Length * 2);
+        foreach (char a in characters)
+            foreach (char b in characters)
+                pairs.Append(a).Append(b);
+        return pairs.ToString();
+    }
 
     /// <summary>
     /// Measures <paramref name="sample"/> in the text's font and size now, so what the font first needs for a new
@@ -98,6 +108,52 @@ public class Text : CanvasGraphic, ILayoutElement
     public void MeasureAhead(string sample)
     {
         if (activeFont is { } f) world.Renderer.MeasureText(f, fontSize, sample);
+    }
+
+    /// <summary>
+    /// Makes ready the glyphs of the text as it stands at every drawn scale from <paramref name="lowest"/> to
+    /// <paramref name="highest"/> (of its canvas size): a label that a motion shrinks and grows again is drawn at each
+    /// whole pixel size on the way, so the motion's frames make none. Done at the text's next draw.
+    /// </summary>
+    public void PrepareScales(float lowest, float highest) => scalesAhead = (lowest, highest);
+
+    // Made ready at the next draw, where the renderer maps canvas sizes to pixels as the frame draws them.
+    private (float lowest, float highest)? scalesAhead;
+
+    private void PrepareScalesNow(IRenderer renderer, FontAsset f)
+    {
+        if (scalesAhead is not var (lowest, highest)) return;
+        scalesAhead = null;
+        foreach (var line in layout.Lines)
+            if (line.length > 0) renderer.PrepareTextSizes(f, layout.fontSize * lowest, layout.fontSize * highest, text.AsSpan(line.start, line.length));
+    }
+
+    /// <summary>
+    /// Lays <paramref name="sample"/> out as this text would show it and makes its glyphs ready at the size it settles
+    /// on: a label that shows one of a known set of lines (a bubble's remarks) would otherwise measure a new line's
+    /// glyphs at every size a best fit tries, and make them, in the frame the line first shows.
+    /// </summary>
+    public void PrepareAhead(string sample)
+    {
+        var f = activeFont;
+        if (f == null || string.IsNullOrEmpty(sample)) return;
+        var renderer = world.Renderer;
+        var ahead = aheadLayout ??= new TextLayout();
+        ahead.Update(renderer, sample, Settings(f));
+        float size = ahead.fontSize * drawnScale;
+        foreach (var line in ahead.Lines)
+            if (line.length > 0) renderer.PrepareText(f, size, sample.AsSpan(line.start, line.length));
+    }
+
+    private TextLayout? aheadLayout;
+
+    /// <summary>How much the text's transforms scale it as drawn now.</summary>
+    public float drawnScale => rectTransform is { } rt ? DrawnScale(rt.LocalToWorld) : 1f;
+
+    private static float DrawnScale(in Matrix3x2 m)
+    {
+        float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        return area > 0f ? MathF.Sqrt(area) : 1f;
     }
 
     /// <summary>The current layout of the text in its rectangle.</summary>
@@ -201,14 +257,14 @@ public class Text : CanvasGraphic, ILayoutElement
         var tint = DrawColor(alpha);
         if (tint.a <= 0f) return;
         EnsureLayout(context.Renderer);
+        PrepareScalesNow(context.Renderer, f);
         var lines = layout.Lines;
         if (lines.Length == 0) return;
 
         var r = rt.rect;
         var m = rt.LocalToWorld;
         // Text is set in local points; a scaled label is drawn at the scaled size.
-        float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
-        float scale = area > 0f ? MathF.Sqrt(area) : 1f;
+        float scale = DrawnScale(m);
         float size = layout.fontSize * scale;
         if (context.Renderer is ITextNotes notes) notes.Note(Settings(f), text, scale);
         var fx = effectColor.WithAlpha(effectColor.a * tint.a);

@@ -152,6 +152,67 @@ public sealed class UISystem
         return null;
     }
 
+    /// <summary>
+    /// What is drawn over <paramref name="widget"/> at a screen point: the topmost element the pointer would hit
+    /// there, when it is neither the widget, nor in it, nor under it in the drawing order, and shows (a see-through
+    /// blocker covers nothing). Null while the widget is in the clear there.
+    /// </summary>
+    public SceneObject? CoverOver(SceneObject widget, Vector2 screen)
+    {
+        var hit = Raycast(screen, out _);
+        if (hit == null || IsWithin(hit, widget) || !DrawnOver(hit, widget) || ShownAlpha(hit) <= 0.01f) return null;
+        return hit;
+    }
+
+    private static bool IsWithin(SceneObject node, SceneObject ancestor)
+    {
+        for (var o = node; o != null; o = o.parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    // Whether a is drawn after b: under their nearest shared ancestor, a's branch comes later. A node is drawn after
+    // its ancestors; nodes of trees that share no ancestor are not compared.
+    private static bool DrawnOver(SceneObject a, SceneObject b)
+    {
+        if (IsWithin(b, a)) return false;
+        if (IsWithin(a, b)) return true;
+        for (var branchA = a; branchA.parent != null; branchA = branchA.parent)
+        {
+            var shared = branchA.parent;
+            if (!IsWithin(b, shared)) continue;
+            var branchB = b;
+            while (branchB.parent != shared) branchB = branchB.parent!;
+            return branchA.GetSiblingIndex() > branchB.GetSiblingIndex();
+        }
+
+        return false;
+    }
+
+    // How opaque a node is drawn: its strongest graphic's alpha times the groups above it.
+    private static float ShownAlpha(SceneObject node)
+    {
+        float alpha = 0f;
+        foreach (var c in node.Components)
+            if (c is Graphic g && c.isActiveAndEnabled) alpha = MathF.Max(alpha, g.color.a);
+        return alpha * GroupAlpha(node);
+    }
+
+    /// <summary>How much of a node its groups let show: the product of the group alphas above it, up to one that
+    /// ignores its parents. A node faded out with its screen (a battle over the road) shows nothing.</summary>
+    public static float GroupAlpha(SceneObject node)
+    {
+        float alpha = 1f;
+        for (var o = node; o != null && alpha > 0f; o = o.parent)
+        {
+            if (o.GetComponent<CanvasGroup>() is not { isActiveAndEnabled: true } group) continue;
+            alpha *= group.alpha;
+            if (group.ignoreParentGroups) break;
+        }
+
+        return alpha;
+    }
+
     private static SceneObject? RaycastNode(SceneObject node, Vector2 screen, bool parentLocked, out bool swallowed)
     {
         swallowed = false;

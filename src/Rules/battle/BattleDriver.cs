@@ -22,6 +22,13 @@ public interface IBattlePresenter
     /// </summary>
     BattlePlay? Await(BattleStep waiting);
 
+    /// <summary>
+    /// The loop has come to its next link, before the link runs: the plays made between the links (auto battle
+    /// switched, the allies brought, a developer's tool) go in here, where the scene and a replay count the same
+    /// moment whether the link's beats are then played over time or run at once.
+    /// </summary>
+    void Reach(BattleStep link);
+
     /// <summary>The turns are over; the battle's end follows.</summary>
     void Over();
 }
@@ -48,6 +55,7 @@ public sealed class BattleDriver
         while (true)
         {
             var link = run.next;
+            if (IsLink(link)) presenter.Reach(link);
             IEnumerable<BattleBeat> steps;
             switch (link)
             {
@@ -98,6 +106,9 @@ public sealed class BattleDriver
             if (!presenter.Play(link, steps)) return;
         }
     }
+
+    private static bool IsLink(BattleStep link) => link is BattleStep.HandOut or BattleStep.PlayerTurnStart or BattleStep.EnemyTurnStart
+        or BattleStep.Deal or BattleStep.QueuedCard or BattleStep.PlayerAction or BattleStep.PlayerActionEnd or BattleStep.EnemyCard or BattleStep.EnemyActionEnd;
 
     // A weapon answers only the wait for a weapon; the end of the fight may come at any wait.
     private static bool Fits(BattleStep waiting, in BattlePlay play) => waiting switch

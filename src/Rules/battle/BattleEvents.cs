@@ -38,13 +38,34 @@ public sealed class BattleEventLog
     /// </summary>
     public bool watched = true;
 
+    // A log nobody watches keeps only its pauses, and of them only their lengths.
+    private float[] pauses = new float[16];
+    private int pauseCount;
+
     public int Count => items.Count;
 
     public IReadOnlyList<BattleEvent> Pending => items;
 
+    /// <summary>The lengths of the pauses waiting in a log nobody watches, in order (after any of <see cref="Pending"/>).</summary>
+    public ReadOnlySpan<float> PendingPauses => pauses.AsSpan(0, pauseCount);
+
     public void Add(BattleEvent e)
     {
-        if (watched || e is Pause) items.Add(e);
+        if (watched) items.Add(e);
+        else if (e is Pause pause) AddPause(pause.seconds);
+    }
+
+    /// <summary>A pause of <paramref name="seconds"/>.</summary>
+    public void Wait(float seconds)
+    {
+        if (watched) items.Add(Pause.Of(seconds));
+        else AddPause(seconds);
+    }
+
+    private void AddPause(float seconds)
+    {
+        if (pauseCount == pauses.Length) Array.Resize(ref pauses, pauses.Length * 2);
+        pauses[pauseCount++] = seconds;
     }
 
     /// <summary>Hands every waiting event to <paramref name="play"/> in order and forgets them.</summary>
@@ -55,7 +76,11 @@ public sealed class BattleEventLog
         items.Clear();
     }
 
-    public void Clear() => items.Clear();
+    public void Clear()
+    {
+        items.Clear();
+        pauseCount = 0;
+    }
 }
 
 /// <summary>A battle is being set up; the stamina boost is offered unless this is the tutorial.</summary>

@@ -170,11 +170,14 @@ public sealed class BattleReplay : IBattlePresenter
         PlayBetween(-1);
     }
 
+    // The scene counts the links it plays itself as moments; a play awaited is not one of them.
+    void IBattlePresenter.Reach(BattleStep link) => PlayBetween(++moments);
+
     bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
     {
-        // The scene counts the links it plays itself as moments; a play awaited is not one of them.
-        if (link is not (BattleStep.AwaitPlay or BattleStep.AwaitWeapon)) PlayBetween(++moments);
-        foreach (var _ in steps) Flush();
+        // A step played at once hands back no beats: nothing to walk.
+        if (steps is not BattleBeat[] { Length: 0 })
+            foreach (var _ in steps) Flush();
         Flush();
         return ++links < maxLinks;
     }
@@ -249,6 +252,8 @@ public sealed class BattleReplay : IBattlePresenter
             if (!play.IsBetween) continue;
             if (play.slot > at) return;
             if (play.slot < 0 && !fromInputs) continue;
+            // A developer's tool may be used while the hand waits, with stamina easing: it goes in at its own time.
+            if (play.kind == BattlePlayKind.Tool) WaitFor(play);
             foreach (var _ in run.Play(play)) Flush(false);
             Flush(false);
         }
@@ -276,25 +281,31 @@ public sealed class BattleReplay : IBattlePresenter
             else seen?.Invoke(pending[i]);
         }
 
+        // A log nobody watches holds its pauses as lengths alone.
+        if (opened && timed)
+            foreach (float seconds in log.PendingPauses) Advance(seconds);
         log.Clear();
     }
 
     private void Advance(float seconds)
     {
-        carry += seconds;
-        while (carry >= FixedStep)
+        float left = carry + seconds, time = run.time;
+        var turns = run.turns;
+        while (left >= FixedStep)
         {
             // Steps that would ease nothing only pass the time.
-            if (!run.turns.Easing)
+            if (!turns.Easing)
             {
-                int steps = (int)(carry / FixedStep);
-                run.time += steps * FixedStep;
-                carry -= steps * FixedStep;
-                return;
+                int steps = (int)(left / FixedStep);
+                time += steps * FixedStep;
+                left -= steps * FixedStep;
+                break;
             }
 
-            run.Step(FixedStep);
-            carry -= FixedStep;
+            turns.Ease(ref left, ref time, FixedStep);
         }
+
+        carry = left;
+        run.time = time;
     }
 }

@@ -348,6 +348,9 @@ public sealed partial class BattleRun
             case BattlePlayKind.Allies:
                 BringAllies();
                 return [];
+            case BattlePlayKind.Tool:
+                UseTool((BattleTool)play.card);
+                return [];
             default:
                 End();
                 return [];
@@ -459,13 +462,16 @@ public enum BattlePlayKind
 
     /// <summary>The developer panel's allies join the field: card 44's gun and the rebel fighter.</summary>
     Allies,
+
+    /// <summary>The developer panel changes the fight (card: the <see cref="BattleTool"/>).</summary>
+    Tool,
 }
 
 /// <summary>
 /// One play of the player, at the loop's <paramref name="time"/>: a card of a hand slot (boosted or not), a redraw
 /// card of a slot, a weapon (<paramref name="card"/> 0 melee, 1 ranged), an item of index <paramref name="card"/>
 /// from bar place <paramref name="slot"/>, or the end now. <paramref name="auto"/> marks auto battle's own.
-/// A play the turns do not wait for (<see cref="IsBetween"/>: auto battle switched, the allies brought) goes in
+/// A play the turns do not wait for (<see cref="IsBetween"/>: auto battle switched, the allies brought, a developer's tool) goes in
 /// between the loop's links, and <paramref name="slot"/> says where: at the n-th of the loop's moments (its links
 /// and the hands it awaited, counted together from its opening), or -1 as the loop opens.
 /// </summary>
@@ -485,6 +491,8 @@ public readonly record struct BattlePlay(float time, BattlePlayKind kind, int sl
 
     public static BattlePlay Allies(int at) => new(0f, BattlePlayKind.Allies, at, -1, false);
 
+    public static BattlePlay Tool(BattleTool tool, int at) => new(0f, BattlePlayKind.Tool, at, (int)tool, false);
+
     /// <summary>A play made between the loop's links rather than awaited by them.</summary>
-    public bool IsBetween => kind is BattlePlayKind.Auto or BattlePlayKind.Allies;
+    public bool IsBetween => kind is BattlePlayKind.Auto or BattlePlayKind.Allies or BattlePlayKind.Tool;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
@@ -65,8 +67,14 @@ public sealed class BuffRow
     {
         if (Find(key) is { } held) Drop(held);
         int before = -1;
-        for (int i = 0; i < display.Count && before < 0; i++)
-            if (display[i].icontype > icontype) before = i;
+        var shown = CollectionsMarshal.AsSpan(display);
+        for (int i = 0; i < shown.Length; i++)
+        {
+            if (shown[i].icontype <= icontype) continue;
+            before = i;
+            break;
+        }
+
         BuffIcon entry;
         if (spare.Count > 0)
         {
@@ -121,8 +129,9 @@ public sealed class BuffRow
     // An entry is itself only: its place found by reference, without asking each entry whether it equals it.
     private static int IndexOf(List<BuffIcon> entries, BuffIcon entry)
     {
-        for (int i = 0; i < entries.Count; i++)
-            if (ReferenceEquals(entries[i], entry)) return i;
+        var all = CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < all.Length; i++)
+            if (ReferenceEquals(all[i], entry)) return i;
         return -1;
     }
 
@@ -170,16 +179,28 @@ public sealed class BuffRow
     public int DefenceCount()
     {
         int n = 0;
-        foreach (var entry in list)
+        foreach (var entry in CollectionsMarshal.AsSpan(list))
             if (entry.IsDefence) n++;
         return n;
     }
 
     /// <summary>The last defence buff in the order of adding, whatever its place on screen; null when none.</summary>
-    public BuffIcon? LastDefence() => list.FindLast(entry => entry.IsDefence);
+    public BuffIcon? LastDefence()
+    {
+        var all = CollectionsMarshal.AsSpan(list);
+        for (int i = all.Length - 1; i >= 0; i--)
+            if (all[i].IsDefence) return all[i];
+        return null;
+    }
 
     /// <summary>The last debuff (amount below 0) in the order of adding; null when none.</summary>
-    public BuffIcon? LastDebuff() => list.FindLast(entry => entry.IsDebuff);
+    public BuffIcon? LastDebuff()
+    {
+        var all = CollectionsMarshal.AsSpan(list);
+        for (int i = all.Length - 1; i >= 0; i--)
+            if (all[i].IsDebuff) return all[i];
+        return null;
+    }
 
     /// <summary>Removes <paramref name="entry"/> when it still stands in the row.</summary>
     public void Remove(BuffIcon entry)

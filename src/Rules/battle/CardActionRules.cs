@@ -73,7 +73,7 @@ public sealed partial class CardActionRules
         if (s.events.watched) s.events.Add(new EffectShown(target, type, index));
     }
 
-    public void Wait(float seconds) => s.events.Add(Pause.Of(seconds));
+    public void Wait(float seconds) => s.events.Wait(seconds);
 
     /// <summary>A change of health through the health rules, shown with the side's health after it.</summary>
     public HealthChange Health(BattleSide target, float amount, bool kill)

@@ -87,7 +87,7 @@ public static class HealthRules
     /// </summary>
     public const float LeastShieldFactor = 0.1f;
 
-    private static int Round(float value) => Rounding.HalfEven((decimal)value);
+    private static int Round(float value) => Rounding.HalfEven(value);
 
     private static int Round(decimal value) => Rounding.HalfEven(value);
 

@@ -161,6 +161,64 @@ public sealed class TurnClock
         if (enemyMove.running) s.enemystamina = Advance(ref enemyMove, s.enemystamina, dt);
     }
 
+    /// <summary>
+    /// Fixed steps of <paramref name="dt"/> while a change eases and <paramref name="left"/> holds a whole step:
+    /// each as a <see cref="Step"/> call would take it, with <paramref name="time"/> counted on and
+    /// <paramref name="left"/> counted down by each. Nobody reads stamina between them, so a change that lands
+    /// within them goes straight to its value, and one still easing after them is worked out step by step after.
+    /// </summary>
+    public void Ease(ref float left, ref float time, float dt)
+    {
+        bool playerRuns = playerMove.running, enemyRuns = enemyMove.running;
+        float playerFor = playerMove.elapsed, enemyFor = enemyMove.elapsed;
+        int playerSteps = 0, enemySteps = 0;
+        float l = left, t = time;
+        while (l >= dt && (playerRuns || enemyRuns))
+        {
+            if (playerRuns)
+            {
+                if (playerFor >= StaminaSeconds) playerRuns = false;
+                else
+                {
+                    playerFor += dt;
+                    playerSteps++;
+                }
+            }
+
+            if (enemyRuns)
+            {
+                if (enemyFor >= StaminaSeconds) enemyRuns = false;
+                else
+                {
+                    enemyFor += dt;
+                    enemySteps++;
+                }
+            }
+
+            t += dt;
+            l -= dt;
+        }
+
+        if (playerMove.running) s.playerstamina = Eased(ref playerMove, s.playerstamina, playerRuns, playerSteps, dt);
+        if (enemyMove.running) s.enemystamina = Eased(ref enemyMove, s.enemystamina, enemyRuns, enemySteps, dt);
+        left = l;
+        time = t;
+    }
+
+    // Where a change stands after that many steps: on its value once it landed, else each step worked as it goes.
+    private static float Eased(ref StaminaMove move, float now, bool runs, int steps, float dt)
+    {
+        if (!runs)
+        {
+            for (int i = 0; i < steps; i++) move.elapsed += dt;
+            move.running = false;
+            return move.target;
+        }
+
+        for (int i = 0; i < steps; i++) now = Advance(ref move, now, dt);
+        return now;
+    }
+
     private static float Advance(ref StaminaMove move, float now, float dt)
     {
         if (move.elapsed >= StaminaSeconds)

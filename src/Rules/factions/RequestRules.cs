@@ -32,6 +32,9 @@ public static class RequestRules
     public const int Icons = 8;
 
     /// <summary>A visitor drawn for faction <paramref name="faction"/> at <paramref name="standing"/>: its base times the tier + 1.</summary>
+    /// <summary>The most a request asks for: faction 2's 80 at the highest tier.</summary>
+    public const int MostAsked = 80 * (StandingRules.Full / StandingRules.TierSize + 1);
+
     public static FactionRequest Draw(int faction, int standing, GameRandom random)
     {
         (int type, int amount) = faction switch

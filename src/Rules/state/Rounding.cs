@@ -13,7 +13,20 @@ public static class Rounding
     /// Rounds a stored single-precision amount. The float is read as the decimal it was written as (at most seven
     /// significant digits), so a stored 12.5 is 12.5 exactly and goes to 12.
     /// </summary>
-    public static int HalfEven(float value) => HalfEven((decimal)value);
+    public static int HalfEven(float value)
+    {
+        // Read as a decimal, a float below 10,000 moves by at most half a thousandth: one further than that from a
+        // half has the same nearest whole number either way, found without the decimal. The battle rounds every
+        // blow so.
+        if (MathF.Abs(value) < 10_000f)
+        {
+            float whole = MathF.Truncate(value);
+            float part = MathF.Abs(value - whole);
+            if (MathF.Abs(part - 0.5f) > 0.001f) return (int)whole + (part < 0.5f ? 0 : value < 0f ? -1 : 1);
+        }
+
+        return HalfEven((decimal)value);
+    }
 
     /// <summary><paramref name="amount"/> × <paramref name="factor"/>, rounded: the shape of most of the game's scaled amounts.</summary>
     public static int Scaled(decimal amount, decimal factor) => HalfEven(amount * factor);

@@ -132,7 +132,7 @@ public partial class BattleRulesReplayTests
             dungeon.storeedItems[1] = [1, 5, 1, 1];
             dungeon.storeedItems[3] = [1, 0, 3, 1];
             dungeon.newdungeon = false;
-            b.dungeonHealth = CarriedHealth;
+            b.state.dungeonHealth = CarriedHealth;
         }
 
         AutoMode.Set(t.World.Preferences, false);

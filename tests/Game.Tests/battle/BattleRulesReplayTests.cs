@@ -36,6 +36,8 @@ public partial class BattleRulesReplayTests
         RebelJoined,
         /// <summary>A travel fight played by hand whose player switches auto battle on after two plays and off after two of its own.</summary>
         AutoSwitched,
+        /// <summary>A travel fight played by hand with the developer panel's buttons pressed, its crit hit first.</summary>
+        DeveloperTools,
     }
 
     public static TheoryData<Kind, int> Cases() => new()
@@ -52,7 +54,27 @@ public partial class BattleRulesReplayTests
         { Kind.RebelJoined, 94 },
         { Kind.AutoSwitched, 22 },
         { Kind.AutoSwitched, 16 },
+        { Kind.DeveloperTools, 11 },
     };
+
+    // The developer panel's buttons that change the fight, by the hand they are pressed at and whether the hand waits
+    // then (pressed at once) or a link runs (the play waits for the next link); the dodge mark goes and comes back.
+    private static readonly (int hand, bool waiting, string button, BattleTool tool)[] ToolPresses =
+    [
+        (0, true, "BattleDebugTools/Tool5", BattleTool.CritHit),
+        (0, true, "DebugBattlePanel/Panel/Button8", BattleTool.Stamina),
+        (1, false, "BattleDebugTools/Tool7", BattleTool.Shield),
+        (1, false, "BattleDebugTools/Tool4", BattleTool.Hurt),
+        (1, false, "BattleDebugTools/Tool20", BattleTool.NextCrit),
+        (1, false, "BattleDebugTools/Tool19", BattleTool.Buffs),
+        (2, true, "BattleDebugTools/Tool21", BattleTool.EnemyDodges),
+        (2, true, "DebugBattlePanel/Panel/Button7", BattleTool.FatigueDue),
+        (2, true, "DebugBattlePanel/Panel/Button9", BattleTool.ExtraDraw),
+        (2, true, "DebugBattlePanel/Panel/Button12", BattleTool.WeaponDeck),
+        (2, true, "DebugBattlePanel/Panel/Button6", BattleTool.BothWeapons),
+        (2, true, "BattleDebugTools/Tool6", BattleTool.Heal),
+        (3, false, "BattleDebugTools/Tool21", BattleTool.EnemyDodges),
+    ];
 
     private static ItemDetail Consumable(int index, int count) => new(ItemDetail.Consumable, index, 0, 0f, 0f, count, 0);
 
@@ -107,6 +129,7 @@ public partial class BattleRulesReplayTests
 
         var player = new CardPlayer(seed);
         bool itemUsed = false;
+        int pressed = 0;
         for (int frame = 0; end == null; frame++)
         {
             Assert.True(frame < 60 * 900, $"the {kind} battle did not end: turns {b.turnsHandedOut}, last log lines: {string.Join(" | ", t.Log.TakeLast(6))}");
@@ -123,6 +146,14 @@ public partial class BattleRulesReplayTests
             if (kind == Kind.EndedNow && player.plays.Count == 2 && b.state.cardisready && b.cardList.TrueForAll(c => c.GetComponent<DragCard>()!.colliderOn))
             {
                 b.EndNow();
+                continue;
+            }
+
+            if (kind == Kind.DeveloperTools && pressed < ToolPresses.Length && ToolPresses[pressed] is var (hand, waiting, button, _)
+                && player.plays.Count == hand && waiting == (b.run.next == BattleStep.AwaitPlay && b.state.cardisready))
+            {
+                while (pressed < ToolPresses.Length && ToolPresses[pressed].hand == hand && ToolPresses[pressed].waiting == waiting)
+                    t.Get(GameSceneKit.Shell + "/" + ToolPresses[pressed++].button).GetComponent<Ashroad.Platform.Button>()!.onClick.Invoke();
                 continue;
             }
 
@@ -159,6 +190,14 @@ public partial class BattleRulesReplayTests
             Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Auto, card: 1 });
             Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Card, auto: true });
             Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Auto, card: 0 });
+        }
+
+        if (kind == Kind.DeveloperTools)
+        {
+            // Every button went in as a play of the rules, the crit hit with its crit mark and its 0.1 shake.
+            Assert.Equal(ToolPresses.Length, pressed);
+            Assert.Equal(ToolPresses.Select(p => p.tool), b.run.plays.Where(p => p.kind == BattlePlayKind.Tool).Select(p => (BattleTool)p.card));
+            Assert.Contains(events, l => l.StartsWith(nameof(HealthChanged), StringComparison.Ordinal) && l.Contains("requested = -60,", StringComparison.Ordinal) && l.Contains("crit = True", StringComparison.Ordinal));
         }
 
         if (kind == Kind.Allies) Assert.Contains(replayed, l => l.StartsWith(nameof(GunFired), StringComparison.Ordinal) || l.StartsWith(nameof(RebelStruck), StringComparison.Ordinal));

@@ -39,7 +39,7 @@ public class OpeningTests
         var dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
         kit.World.Frames(1);
         dungeon.newdungeon = false;
-        b.dungeonHealth = 42f;
+        b.state.dungeonHealth = 42f;
         b.DungeonBattle(1, 0, 1, 1);
         kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.Equal(42f, b.state.playerhealth);

@@ -99,7 +99,7 @@ public class DungeonFightTests
         using var d = WithBattle(out var b);
         d.InStartRoom();
         b.state.playermaxhealth = 300f;
-        b.dungeonHealth = 60f;
+        b.state.dungeonHealth = 60f;
         d.Dungeon.view.healthBar.fillAmount = 0.2f;
         d.Dungeon.ObjectSearched(DungeonObj.Healing, 0f);
         d.T.Step(1f);

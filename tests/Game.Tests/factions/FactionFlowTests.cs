@@ -149,7 +149,7 @@ public sealed class FactionFlowTests
         Assert.True(npc.isend);
         npc.Talk();
         s.T.Step(4.6f);
-        Assert.False(npc.sceneObject.alive);
+        Assert.False(npc.sceneObject.activeSelf);
         Assert.Null(s.Factions.currentNPC);
     }
 
@@ -194,7 +194,7 @@ public sealed class FactionFlowTests
         Assert.True(npc.isend);
         Assert.False(s.Factions.view.requestFrame.sceneObject.activeSelf);
         s.T.Step(1.6f);
-        Assert.False(npc.sceneObject.alive);
+        Assert.False(npc.sceneObject.activeSelf);
         Assert.Equal(0, s.Holder.GetFactionLevel(2));
     }
 
@@ -395,5 +395,44 @@ public sealed class FactionFlowTests
         s.Factions.TestEnter(3);
         s.T.Step(3.5f);
         Assert.True(s.Factions.view.hub.faction3Btns.activeSelf);
+    }
+}
+
+/// <summary>Visitors come to a town again and again: a visit, from its fade in to its leaving, makes nothing.</summary>
+[Collection(AllocationCounts.Name)]
+public sealed class VisitorFrameTests
+{
+    [Fact]
+    public void A_visitor_of_each_faction_arrives_and_leaves_without_allocating()
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        var factions = FactionHandler.instance!;
+        t.World.ChecksLayouts = false;
+        var seen = new List<(int faction, float alpha, bool gone)>();
+        void Frames(float seconds)
+        {
+            for (int i = 0; i < seconds * 60; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+            }
+        }
+
+        long bytes = Allocations.Steady(() =>
+        {
+            seen.Clear();
+            for (int f = 0; f < FactionRules.FactionCount; f++)
+            {
+                factions.GenerateNpc(f);
+                var npc = factions.currentNPC!;
+                Frames(FactionNpcController.FadeIn + 0.1f);
+                float alpha = npc.sprites[0].color.a;
+                factions.EndNpc();
+                Frames(FactionNpcController.FadeOut + 0.1f);
+                seen.Add((npc.factionIndex, alpha, factions.currentNPC == null && !npc.sceneObject.activeSelf));
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(Enumerable.Range(0, FactionRules.FactionCount).Select(f => (f, 1f, true)), seen);
     }
 }

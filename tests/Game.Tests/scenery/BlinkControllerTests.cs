@@ -27,7 +27,7 @@ public class BlinkControllerTests
     {
         using var s = new WorldStage().Quiet();
         var battle = new SceneObject("Battle").AddComponent<BattleHandler>();
-        battle.rangeweaponDetail = new ItemDetail(3, weapon, 1, 50, 0, 1, 0, World.Current.Random);
+        battle.state.rangeweaponDetail = new ItemDetail(3, weapon, 1, 50, 0, 1, 0, World.Current.Random);
         var events = s.Chara.charaSprite.GetComponent<BlinkController>()!;
         var before = s.T.World.RootObjects.Count(o => o.alive);
 

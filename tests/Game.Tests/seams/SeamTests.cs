@@ -86,11 +86,11 @@ public class SeamTests
         var rooms = SeamRecorder.In(kit.State.World.World);
         var b = kit.Battle;
         b.state.playermaxhealth = 100f;
-        b.dungeonHealth = 0f;
+        b.state.dungeonHealth = 0f;
         b.HealDungeonHealth(0.5f);
         Assert.Empty(rooms.calls);
 
-        b.dungeonHealth = 30f;
+        b.state.dungeonHealth = 30f;
         b.HealDungeonHealth(0.5f);
         Assert.Equal(["AdjustHealthBar(80)"], rooms.calls);
         kit.Step(SeamRecorder.SequenceSeconds + 0.1f);

@@ -350,3 +350,49 @@ public class TextServiceLifecycleTests
         Assert.Null(LocalizationManager.instance);
     }
 }
+
+/// <summary>The shipped texts of each language through the lookup: every entry as its table has it, and a miss of an
+/// index, which a screen may ask for frame after frame, logged once and answered without making anything.</summary>
+[Collection(AllocationCounts.Name)]
+public class ShippedLookupTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_shipped_text_is_answered_and_each_missed_index_is_logged_once_and_costs_nothing_again(int language)
+    {
+        using var t = new TestWorld();
+        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        var texts = Texts.Start(t);
+        (Dictionary<string, string[]> table, Func<string, int, string> ask)[] dictionaries =
+        [
+            (texts.localizedSystemText, texts.GetLocalizedSystemText),
+            (texts.localizedPlayerText, texts.GetLocalizedPlayerText),
+            (texts.localizedEnemyText, texts.GetLocalizedEnemyText),
+        ];
+        int logged = t.Log.Count, keys = 0;
+        foreach (var (table, ask) in dictionaries)
+            foreach (var (key, values) in table)
+            {
+                keys++;
+                for (int i = 0; i < values.Length; i++) Assert.Same(values[i], ask(key, i));
+                Assert.Equal(LocalizationManager.IndexErrorText, ask(key, -1));
+                Assert.Equal(LocalizationManager.IndexErrorText, ask(key, values.Length));
+            }
+
+        Assert.True(keys > 500, $"only {keys} keys in language {language}");
+        Assert.Equal(2 * keys, t.Log.Count - logged);
+        long bytes = Allocations.Steady(() =>
+        {
+            foreach (var (table, ask) in dictionaries)
+                foreach (var (key, values) in table)
+                {
+                    ask(key, -1);
+                    ask(key, values.Length);
+                }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(2 * keys, t.Log.Count - logged);
+    }
+}

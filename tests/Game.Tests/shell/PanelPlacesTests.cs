@@ -67,26 +67,28 @@ public class PanelPlacesTests
     private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || a.xMin >= b.xMax || a.yMax <= b.yMin || a.yMin >= b.yMax;
 
     // The early lessons show a few of the strip's buttons without its back; Quests, in its cell of the second row,
-    // lay over the home station's "Hold to search" and its bar. The few shown fill the top row instead.
+    // lay over the home station's "Hold to search" and its bar, and Bag over the first camp's Craft, which the lesson
+    // points at. The few shown stand at the end of the top row, by the menu button.
     [Theory]
-    [InlineData(4)]
-    [InlineData(6)]
-    public void The_quick_menu_of_an_early_lesson_leaves_the_home_stations_search_and_its_bar_clear(int step)
+    [InlineData(4, "start station")]
+    [InlineData(6, "start station")]
+    [InlineData(7, "night camp")]
+    public void The_quick_menu_of_an_early_lesson_leaves_the_boards_search_its_bar_and_the_camps_craft_clear(int step, string place)
     {
-        using var t = Ashroad.Game.Tests.Story.StoryKit.Start(Ashroad.Game.Tests.Story.StoryKit.NewFolder(), h => h.SetScenarioProcess(step));
+        using var t = Ashroad.Game.Tests.Story.StoryStepsTests.At(step, place);
         t.Step(1.5f);
         var ruins = t.Get(Ashroad.Game.Tests.Story.StoryKit.Search).parent!;
-        Assert.True(ruins.activeInHierarchy);
+        var clear = place == "night camp"
+            ? [TravelScenario.instance!.view.campButtons[JourneyView.CraftButton]]
+            : new[] { "Search", "Track", "ProgressText" }.Select(n => ruins.Find(n)!).ToArray();
+        Assert.All(clear, c => Assert.True(c.activeInHierarchy, c.name + " is not shown"));
         MenuManager.instance!.SwitchQuickMenu();
         t.Step(1f);
         var shown = MenuManager.instance.view.quickButtons.Select(b => b.button.sceneObject).Where(b => b.activeInHierarchy).ToList();
         Assert.NotEmpty(shown);
         foreach (var button in shown)
-        foreach (var name in new[] { "Search", "Track", "ProgressText" })
-        {
-            var r = Bounds(button);
-            Assert.True(Apart(r, Bounds(ruins.Find(name)!)), $"{button.name} {r} lies over {name} {Bounds(ruins.Find(name)!)}");
-        }
+        foreach (var widget in clear)
+            Assert.True(Apart(Bounds(button), Bounds(widget)), $"{button.name} {Bounds(button)} lies over {widget.name} {Bounds(widget)}");
     }
 
     // Rescan shows with the day's offer: it has a place of its own, off the hand of cards (whose cards stand taller

@@ -8,13 +8,14 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.Tests.State;
 
 /// <summary>
-/// The readers generated at build time must read every data asset and text file exactly as the reflection
-/// reader with the loader's settings does: same fields, same defaults, same leniency.
+/// The readers generated at build time, and the plain field-by-field readers the start uses, must read every data
+/// asset and text file exactly as the reflection reader with the loader's settings does: same fields, same
+/// defaults, same leniency, the same files refused.
 /// </summary>
 public class DataJsonTests
 {
     private static readonly JsonSerializerOptions TextOptions = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    private static readonly JsonSerializerOptions Writing = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Writing = new() { IncludeFields = true, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     public static TheoryData<string, Type> ShippedFiles()
     {
@@ -23,6 +24,7 @@ public class DataJsonTests
             { "GameData/TalentAmount.json", typeof(GameData) },
             { "GameData/AreaEvent.json", typeof(GameData) },
             { "GameData/ModuleTrait.json", typeof(GameDataFloat) },
+            { "GameData/questprogressMax.json", typeof(GameData) },
         };
         foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentFiles.Root, "StationData"), "*.json").Order(StringComparer.Ordinal))
             data.Add("StationData/" + Path.GetFileName(file), typeof(StationData));
@@ -44,6 +46,14 @@ public class DataJsonTests
         { """{ "stationNum": 4, "surplus": { "x": 1 }, "enemyindexList": [1] }""", typeof(StationData) }, // unknown member, defaults kept
         { """{ "StationNum": 4 }""", typeof(StationData) },                                       // names are case-sensitive
         { """{ "items": [ { "key": "a", "values": ["x", null] } ] }""", typeof(LocalizationData) },
+        { """{ "items": [ null, { "values": null, "key": null }, { "key": "k", "key": "again" } ], "items2": [] }""", typeof(LocalizationData) },
+        { """{ "items": null }""", typeof(LocalizationData) },
+        { "null", typeof(StationData) },                                                         // a file of null reads as no record
+        { """{ "stationNum": "-12", "signalRange": "1.5e2", "mapX": -0.0, "mapY": 3.4028235E+38, "enemyindexList": null }""", typeof(StationData) },
+        { """{ "stationNum": 1, "stationNum": 2, "rewardskillList": [5], "rewardskillList": [] }""", typeof(StationData) }, // the last of a repeat
+        { """{ "signalRange": 0.1, "mapX": 1e-45, "mapY": 123456789012345678901234567890 }""", typeof(StationData) }, // floats rounded as the serializer rounds them
+        { """{ "dataList1": [], "dataList2": [0.30000001192092896, "NaN", "-Infinity"] }""", typeof(GameDataFloat) },
+        { """{ "dataList1": ["12"], "x": [[{}], "a", null, true] }""", typeof(GameData) },   // an escaped number, a nested unknown
     };
 
     [Theory]
@@ -54,10 +64,24 @@ public class DataJsonTests
     [InlineData("""{ "dataList1": [1, """, typeof(GameData))]
     [InlineData("""{ "dataList1": "many" }""", typeof(GameData))]
     [InlineData("""{ "stationNum": [] }""", typeof(StationData))]
-    public void Broken_files_are_refused_both_ways(string json, Type type)
+    [InlineData("""{ "stationNum": 1.5 }""", typeof(StationData))]
+    [InlineData("""{ "stationNum": 2147483648 }""", typeof(StationData))]
+    [InlineData("""{ "stationNum": null }""", typeof(StationData))]
+    [InlineData("""{ "stationNum": "12 " }""", typeof(StationData))]
+    [InlineData("""{ "stationNum": true }""", typeof(StationData))]
+    [InlineData("""{ "signalRange": "nan" }""", typeof(StationData))]
+    [InlineData("""{ "signalRange": "1e39" }""", typeof(StationData))]
+    [InlineData("""{ "stationNum": 1 } { }""", typeof(StationData))]
+    [InlineData("""[ 1 ]""", typeof(StationData))]
+    [InlineData("", typeof(GameData))]
+    [InlineData("""{ "dataList1": [1] """, typeof(GameData))]
+    [InlineData("""{ "items": [ 1 ] }""", typeof(LocalizationData))]
+    [InlineData("""{ "items": [ { "values": [ 1 ] } ] }""", typeof(LocalizationData))]
+    public void Broken_files_are_refused_every_way(string json, Type type)
     {
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, type, ReflectionOptions(type)));
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, Generated(type)));
+        Assert.ThrowsAny<JsonException>(() => Plain(json, type));
     }
 
     [Fact]
@@ -76,6 +100,18 @@ public class DataJsonTests
         var byReflection = JsonSerializer.Deserialize(json, type, ReflectionOptions(type));
         var generated = JsonSerializer.Deserialize(json, Generated(type));
         Assert.Equal(Written(byReflection, type), Written(generated, type));
+        Assert.Equal(Written(byReflection, type), Written(Plain(json, type), type));
+    }
+
+    /// <summary>The plain reader the loader and the text service use for the type.</summary>
+    private static object? Plain(string json, Type type)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        if (type == typeof(GameData)) return JsonFields.Whole<GameData>(bytes, DataReaders.Game);
+        if (type == typeof(GameDataFloat)) return JsonFields.Whole<GameDataFloat>(bytes, DataReaders.GameFloat);
+        if (type == typeof(StationData)) return JsonFields.Whole<StationData>(bytes, DataReaders.Station);
+        if (type == typeof(LocalizationData)) return JsonFields.Whole<LocalizationData>(bytes, LocalizationManager.ReadTexts);
+        throw new InvalidOperationException($"no plain reader for {type.Name}");
     }
 
     private static JsonSerializerOptions ReflectionOptions(Type type) =>

@@ -30,6 +30,33 @@ public class ExactRoundingTests
     public void Stored_amounts_round_half_to_even(float stored, int rounded) =>
         Assert.Equal(rounded, Rounding.HalfEven(stored));
 
+    // A float is rounded without the decimal where that cannot differ: near every half, on both sides of the
+    // 10,000 bound, at the float steps around a half and over a wide seeded spread, it rounds as its decimal does.
+    [Fact]
+    public void A_stored_amount_rounds_as_its_decimal_reading_does_everywhere()
+    {
+        var values = new List<float> { 0f, -0f, 0.4999f, 0.5009f, 0.4991f, 2.4995f, 2.5005f, 9999.499f, 9999.501f, 9999.9f, 10_000.5f, 12_345.5f, -9999.5f, 3.4999998f, 1e-8f, 16_777_215f };
+        for (float half = -10_010.5f; half <= 10_010.5f; half += 1f)
+        {
+            float up = half, down = half;
+            for (int step = 0; step < 40; step++)
+            {
+                values.Add(up);
+                values.Add(down);
+                up = MathF.BitIncrement(up);
+                down = MathF.BitDecrement(down);
+            }
+
+            values.Add(half + 0.0011f);
+            values.Add(half - 0.0011f);
+        }
+
+        var random = new Random(7);
+        for (int i = 0; i < 200_000; i++) values.Add((float)(random.NextDouble() * 24_000 - 12_000));
+        var wrong = values.Where(v => Rounding.HalfEven(v) != Rounding.HalfEven((decimal)v)).Take(5).ToList();
+        Assert.Empty(wrong);
+    }
+
     // A weapon's figure is 3^(level-1) x 150 x (100 + quality) / 100, that is 3^(level-1) x 3 x (100 + quality)
     // halves: a whole-number oracle for all 303 level and quality cells.
     [Fact]

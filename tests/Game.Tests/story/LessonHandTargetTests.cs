@@ -66,8 +66,9 @@ public class LessonHandTargetTests
         }
     }
 
-    // The map lesson carries on over the map: the hand on its set-out button, and back on the menu button when the
-    // map is shut without setting out.
+    // The map lesson carries on over the map: the hand on its set-out button once the map's tips are closed, and
+    // back on the menu button when the map is shut by its back button without setting out (the hand stayed on the
+    // set-out button of the map no longer shown).
     [Fact]
     public void Over_the_map_the_map_lesson_points_at_set_out_and_shut_it_points_at_the_menu_button_again()
     {
@@ -79,8 +80,15 @@ public class LessonHandTargetTests
         t.Step(1f);
         t.TapAt(t.ScreenPointOf(QuickButton(MenuManager.MapMenu).path));
         t.Step(1f);
+        // The first map opens its tips over it: the hand waits under them until they are closed.
+        var tips = t.Get("Canvas/MenuFront/MapTips");
+        Assert.True(tips.activeSelf);
+        Assert.False(StoryKit.Story.handShown, "the hand over the map's tips");
+        tips.GetComponent<Modal>()!.Close();
+        t.Frames(2);
         Assert.True(HandOn(MapDataHandler.instance!.view.goBtn.sceneObject), "the hand on the map's set-out button");
-        MenuManager.instance!.CloseMapMenu();
+        // Shut by its back button, which stands over the menu button while the map is open.
+        t.Tap("Canvas/MenuFront/BackButton");
         t.Frames(2);
         Assert.True(HandOn(menuButton), "the hand back on the menu button");
     }
@@ -172,6 +180,8 @@ public class TapHandBesideLabelTests
         using var kit = new GameSceneKit();
         var button = Button(name);
         for (var o = button; o != null; o = o.parent) o.SetActive(true);
+        // The home station's ruins board stands over the town's buttons.
+        if (name is "merchant" or "barrack") button.parent!.parent!.parent!.Find("Ruins")!.SetActive(false);
         kit.T.Frames(1);
         StoryKit.Story.PointAt(button.rectTransform!, 1);
         kit.T.Frames(2);
@@ -180,10 +190,137 @@ public class TapHandBesideLabelTests
         var box = Box(label.rectTransform!);
         float w = MathF.Min(label.preferredWidth, box.width), h = MathF.Min(label.preferredHeight, box.height);
         var written = Rect.MinMax(box.center.X - w / 2f, box.center.Y - h / 2f, box.center.X + w / 2f, box.center.Y + h / 2f);
-        var glove = Box(StoryKit.Story.view.hand.handGraphic.sceneObject.GetChild(0).rectTransform!);
-        // A facility's name fills its button's foot: there a sliver of the fingertip may reach it.
-        float covered = MathF.Max(0f, MathF.Min(glove.xMax, written.xMax) - MathF.Max(glove.xMin, written.xMin))
-            * MathF.Max(0f, MathF.Min(glove.yMax, written.yMax) - MathF.Max(glove.yMin, written.yMin));
-        Assert.True(covered <= 0.1f * written.width * written.height, $"the glove {glove} lies over {name}'s label \"{label.text}\" {written}");
+        // The glove and the ring under the fingertip: on a facility's button the ring crossed the end of its name.
+        foreach (var part in new[] { StoryKit.Story.view.hand.handGraphic.sceneObject.GetChild(0), StoryKit.Story.view.hand.sceneObject.Find("Ring")! })
+        {
+            var drawn = Drawn(part);
+            // A facility's name fills its button's foot: there a sliver of the fingertip may reach it.
+            Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height, $"the {part.name} {drawn} lies over {name}'s label \"{label.text}\" {written}");
+        }
+    }
+
+    private static float Covered(Rect a, Rect b) =>
+        MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin)) * MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin));
+
+    // Where a part of the hand is drawn; the ring's picture has a clear margin round its circle.
+    private static Rect Drawn(SceneObject part)
+    {
+        var box = Box(part.rectTransform!);
+        if (part.name != "Ring") return box;
+        var half = box.size * (Ashroad.Game.Story.TutorialEffectController.RingDrawn / 2f);
+        return Rect.MinMax(box.center.X - half.X, box.center.Y - half.Y, box.center.X + half.X, box.center.Y + half.Y);
+    }
+
+    private static Rect Written(Text text)
+    {
+        var box = Box(text.rectTransform!);
+        float w = MathF.Min(text.preferredWidth, box.width), h = MathF.Min(text.preferredHeight, box.height);
+        return Rect.MinMax(box.center.X - w / 2f, box.center.Y - h / 2f, box.center.X + w / 2f, box.center.Y + h / 2f);
+    }
+
+    // The barrack's lesson points at the first slot's reward, then at its Train: the hand's label lay over the slots'
+    // texts beside them. The glove, the ring and the label keep off every written text of the three slots.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void In_the_barrack_lesson_the_hand_keeps_off_the_slots_texts(int language)
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown(Ashroad.Rules.Story.StoryRules.TownTutorial, 4, language: language);
+        TapLines(t, 1);
+        Ashroad.Game.Station.Board.BuildingController.instance!.EnterBuilding(4);
+        TapLines(t, 2);
+        t.Step(1f);
+        var barrack = Ashroad.Game.Station.Barrack.BarrackController.instance!;
+        var hand = StoryKit.Story.view.hand;
+        foreach (var widget in new[] { barrack.view.slots[0].rewardGroup.sceneObject, barrack.view.slots[0].fight.sceneObject })
+        {
+            if (widget != barrack.view.slots[0].rewardGroup.sceneObject)
+            {
+                barrack.ShowRewardSkill(0);
+                Ashroad.Game.Station.Cards.DeckHandler.instance!.view.rewardFrame.Close();
+            }
+
+            t.Step(0.5f);
+            Assert.True(HandOn(widget), "the hand is off " + widget.name);
+            // The reward's card is drawn too small to read; its texts are left out.
+            var texts = barrack.view.slots.SelectMany(s => s.enemyName.sceneObject.parent!.GetComponentsInChildren<Text>()
+                .Where(x => !string.IsNullOrEmpty(x.text) && !x.sceneObject.path.StartsWith(s.card.sceneObject.path + "/", StringComparison.Ordinal))).ToList();
+            Assert.NotEmpty(texts);
+            foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+            foreach (var text in texts)
+            {
+                var drawn = Drawn(part);
+                var written = Written(text);
+                Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height,
+                    $"pointing at {widget.name}, the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
+            }
+        }
+    }
+}
+
+/// <summary>A lesson's hand hides under whatever is drawn over the widget it points at, and comes back with it: it
+/// stayed over the map, the barrack's card preview and its dim, and a developer's fight at the lesson's camp.</summary>
+public class LessonHandUnderCoversTests
+{
+    public static TheoryData<string> Covers => ["the map at the camp", "a fight at the camp", "the card preview in the barrack"];
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void The_hand_hides_under_what_covers_its_widget_and_comes_back_when_it_is_shown_again(string cover)
+    {
+        bool barrack = cover.EndsWith("barrack", StringComparison.Ordinal);
+        using var t = barrack ? Ashroad.Game.Tests.Station.StationBoardTests.InTown(Ashroad.Rules.Story.StoryRules.TownTutorial, 4) : StoryStepsTests.At(7, "night camp", cards: 4);
+        SceneObject widget;
+        Action close;
+        if (barrack)
+        {
+            TapLines(t, 1);
+            var board = Ashroad.Game.Station.Board.BuildingController.instance!;
+            board.EnterBuilding(4);
+            TapLines(t, 2);
+            t.Step(1f);
+            var trainer = Ashroad.Game.Station.Barrack.BarrackController.instance!;
+            trainer.ShowRewardSkill(0);
+            widget = trainer.view.slots[0].fight.sceneObject;
+            close = () => Ashroad.Game.Station.Cards.DeckHandler.instance!.view.rewardFrame.Close();
+        }
+        else
+        {
+            t.Step(1.5f);
+            widget = TravelScenario.instance!.view.campButtons[JourneyView.CraftButton];
+            Assert.True(HandOn(widget), "the hand on Craft before anything covers it");
+            if (cover.Contains("map", StringComparison.Ordinal))
+            {
+                MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
+                // A new player's first map opens its tips over it too.
+                close = () =>
+                {
+                    MenuManager.instance.CloseMapMenu();
+                    t.Get("Canvas/MenuFront/MapTips").GetComponent<Modal>()!.Close();
+                };
+            }
+            else
+            {
+                var battle = Ashroad.Game.Battle.BattleHandler.instance!;
+                Ashroad.Game.Battle.BattleDebugTools.EnsureDeck(DataHolder.instance!);
+                battle.ObjectEventBattle(0, 1, _ => { });
+                t.StepUntil(() => battle.isbattle, 10f, "the fight");
+                close = () =>
+                {
+                    battle.EndNow();
+                    t.StepUntil(() => !battle.IsBusy, 30f, "the fight's end");
+                    t.Step(2f);
+                };
+            }
+        }
+
+        t.Step(1f);
+        Assert.True(StoryKit.Story.view.hand.sceneObject.activeSelf, "the lesson still holds its hand out");
+        Assert.False(StoryKit.Story.handShown, $"the hand shows over {cover}");
+        Assert.Equal(0f, StoryKit.Story.view.hand.sceneObject.GetComponent<CanvasGroup>()!.alpha);
+        close();
+        t.Step(1f);
+        Assert.True(HandOn(widget), $"the hand back on {widget.name} once {cover} is gone");
     }
 }

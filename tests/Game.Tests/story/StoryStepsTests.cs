@@ -18,7 +18,7 @@ public class StoryStepsTests
     private static DataHolder Holder => DataHolder.instance!;
 
     // Resumes the game at a story step: at the home station, at a night camp on the way to station 1, or in town.
-    private static TestWorld At(int step, string place, int crafts = 3, int town = 1, int cards = 0) => Start(NewFolder(), h =>
+    internal static TestWorld At(int step, string place, int crafts = 3, int town = 1, int cards = 0) => Start(NewFolder(), h =>
     {
         for (int i = 0; i < cards; i++) h.resourceData.materialList.Add(new MaterialDetail(i % 4, 1, 10f, false));
         var home = h.world.Assets.Load<StationData>("StationData/StationData (100)")!;

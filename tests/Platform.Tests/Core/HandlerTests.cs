@@ -111,6 +111,45 @@ public class BoundHandlerTests
         Assert.Same(view, panel.view);
         Assert.Equal(["Bag"], panel.wired);
     }
+
+    // A panel no one sees until it opens is built at the first read of its view, by whichever reader comes first.
+    [Theory]
+    [InlineData("view")]
+    [InlineData("try")]
+    public void A_view_bound_on_first_read_is_built_by_its_first_reader_once_and_wired_then(string reader)
+    {
+        using var t = new TestWorld();
+        var panel = new SceneObject("Panel").AddComponent<Panel>();
+        int builds = 0;
+        panel.BindOnFirstRead(() =>
+        {
+            builds++;
+            return new PanelView { title = "Book" };
+        });
+        t.Frames(2);
+        Assert.Equal((0, false, true), (builds, panel.isBound, panel.hasView));
+        Assert.Empty(panel.wired);
+
+        string? title = reader == "view" ? panel.view.title : panel.ShownTitle();
+        Assert.Equal("Book", title);
+        Assert.Same(panel.view, panel.view);
+        Assert.Equal((1, true), (builds, panel.isBound));
+        Assert.Equal(["Book"], panel.wired);
+        // Bound to be built is bound: no second view, now or before the first read.
+        Assert.Throws<InvalidOperationException>(() => panel.Bind(new PanelView { title = "Map" }));
+        Assert.Throws<InvalidOperationException>(() => panel.BindOnFirstRead(() => new PanelView { title = "Map" }));
+    }
+
+    [Fact]
+    public void A_layout_that_reads_the_view_it_is_building_fails_and_names_whose_it_is()
+    {
+        using var t = new TestWorld();
+        var panel = new SceneObject("Panel").AddComponent<Panel>();
+        panel.BindOnFirstRead(() => new PanelView { title = panel.view.title });
+        var loop = Assert.Throws<InvalidOperationException>(() => panel.view);
+        Assert.Contains(nameof(Panel), loop.Message, StringComparison.Ordinal);
+        Assert.Empty(panel.wired);
+    }
 }
 
 public sealed class Mark : BoundBehaviour<PanelView>

@@ -32,13 +32,13 @@ public static class DebugBattle
             LetGo,
             ToggleAuto,
             BothWeapons,
-            () => Battle(b => b.state.battlefatigueCounter = 0.01f),
-            () => Battle(b => b.state.playerstamina = b.state.playerstamina >= 5f ? 0f : 5f),
-            () => Battle(b => b.PlayerAddBuff(BuffKeys.PlayerAss14Draw, 1f, 5, "", 1)),
+            () => Battle(b => b.UseTool(BattleTool.FatigueDue)),
+            () => Battle(b => b.UseTool(BattleTool.Stamina)),
+            () => Battle(b => b.UseTool(BattleTool.ExtraDraw)),
             HoldNextCard,
             PlayWeaponCard,
             // The running battle deals from weapon attacks only from its next hand on; the saved deck is left as it is.
-            () => Battle(b => b.state.playercardlist = [0, 0, 1, 1, 2, 2, 3, 3, 12]),
+            () => Battle(b => b.UseTool(BattleTool.WeaponDeck)),
             () => Battle(b => b.BringAllies()),
             FillItemBar,
             HoldNextItem,
@@ -85,15 +85,7 @@ public static class DebugBattle
     }
 
     // Both weapons for the running battle, so the weapon choice can be seen without a bag of gear.
-    private static void BothWeapons() => Battle(b =>
-    {
-        b.state.playerstartingweapon = b.state.playerusedweapon = 2;
-        b.state.playermeleedamage = Math.Max(b.state.playermeleedamage, 12f);
-        b.state.playerrangedamage = Math.Max(b.state.playerrangedamage, 10f);
-        if (!b.isBound) return;
-        b.view.cardScreen.weapons.cards[0].SetWeapon(2, 0, 2);
-        b.view.cardScreen.weapons.cards[1].SetWeapon(3, 0, 1);
-    });
+    private static void BothWeapons() => Battle(b => b.UseTool(BattleTool.BothWeapons));
 
     // Holds the hand's next card as a press does, so its detail frame can be looked at; a tap anywhere lets it go.
     // Only a card that takes the pointer counts: one still being dealt, or the one just let go, is passed over

@@ -114,7 +114,9 @@ public sealed partial class BuildingController
             v.indooraction.GetChild(1).SetActive(true);
         }
 
-        if (num is 1 or 3) v.indooraction.SetActive(StoryStep == StoryRules.FreePlay);
+        // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
+        // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
+        if (num is 1 or 3 && StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
     }
 
     private int FacilityLevel(int num) => currentdata is not { } d ? 0 : num switch

@@ -181,6 +181,24 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         if (isindeck) Size(0.5f);
     }
 
+    /// <summary>
+    /// Makes the name ready at every size the carousel draws it in, in a row of <paramref name="count"/> faces: the
+    /// scale eases between the steps' sizes as the row slides, and each whole pixel size on the way would otherwise
+    /// make its glyphs in a frame of the slide.
+    /// </summary>
+    public void PrepareRowSizes(int count)
+    {
+        if (!TryView(out var v) || rowCentre == null) return;
+        // The row stands centred and a slide carries it one step further: the farthest out a face goes.
+        float step = ScrollRectSnap.snapSize * MathF.Abs(rowCentre.LocalToWorld.M11) / ScenePoint.PixelsPerUnit(world);
+        float lowest = MathF.Max(0f, Goal((int)MathF.Floor((count / 2 + 1) * step)));
+        float body = MathF.Abs(v.body.transform.localScale.X);
+        float unscaled = v.name.drawnScale / (body > 0.01f ? body : 1f);
+        v.name.PrepareScales(unscaled * lowest, unscaled);
+    }
+
+    private static float Goal(int distance) => 1f - 0.15f * distance;
+
     // A face shrinks with its distance from the row's centre, and from two steps out it also tucks in towards it.
     private void Size(float share)
     {
@@ -188,7 +206,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         float x = rowCentre == null ? 0f : (rectTransform!.positionWorld.X - rowCentre.positionWorld.X) / ScenePoint.PixelsPerUnit(world);
         dis = (int)MathF.Floor(MathF.Abs(x));
         var body = v.body.transform;
-        float goal = 1f - 0.15f * dis;
+        float goal = Goal(dis);
         var s = body.localScale;
         body.localScale = new Vector3(s.X + (goal - s.X) * share, s.Y + (goal - s.Y) * share, s.Z + (1f - s.Z) * share);
         float shift = dis >= 2 ? MathF.Sign(x) * (dis - 1) * -35f : 0f;

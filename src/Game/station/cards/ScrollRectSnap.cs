@@ -181,6 +181,9 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         centerpos = n % 2 == 1 ? Vector2.Zero : new Vector2(-snapSize / 2f, 0f);
         view.contentRect.anchoredPosition = centerpos;
         LayOut();
+        var row = FacesInto(laidOut);
+        foreach (var face in row) face.PrepareRowSizes(n);
+        row.Clear();
     }
 
     // The faces stand one step apart in row order, centred on the row.

@@ -40,12 +40,41 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
     {
         v.left.OnClick(() => FlipPage(-1));
         v.right.OnClick(() => FlipPage(1));
+        // Built when it first opens: it shows what is learned by then.
+        if (hasStarted) ShowLearned();
     }
 
     protected override void Start()
     {
+        if (isBound) ShowLearned();
+        else startItems = CardItems();
+    }
+
+    private void ShowLearned()
+    {
         SetBlueprints();
         ShowPage();
+    }
+
+    /// <summary>The cards' items made at the start for a book built later: their speeds and looks are drawn then, in
+    /// the order a book built with the scene draws them, so nothing after the start draws otherwise.</summary>
+    private List<ItemDetail>? startItems;
+
+    /// <summary>An item for each card, page by page, blueprint by blueprint, level 1 to 3.</summary>
+    private List<ItemDetail> CardItems()
+    {
+        var items = new List<ItemDetail>();
+        for (int c = 0; c < Pages; c++)
+        {
+            for (int j = 0; j < PageSizes[c]; j++)
+            {
+                float speed = Holder?.GenerateWeaponSpd(c, j, true) ?? 3f;
+                // A card only shows its item: its value and cells come from the looks' random.
+                for (int k = 1; k <= 3; k++) items.Add(new ItemDetail(c, j, k, 0f, speed, 1, 0, world.CosmeticRandom) { itemValue = 0f });
+            }
+        }
+
+        return items;
     }
 
     private static DataHolder? Holder => DataHolder.instance;
@@ -57,17 +86,18 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
     public void SetBlueprints()
     {
         if (!isBound) return;
+        var items = startItems ?? CardItems();
+        startItems = null;
+        int next = 0;
         for (int c = 0; c < Pages; c++)
         {
             int[] learned = Holder?.GetBlueprints(c) ?? [];
             for (int j = 0; j < PageSizes[c]; j++)
             {
-                float speed = Holder?.GenerateWeaponSpd(c, j, true) ?? 3f;
                 for (int k = 1; k <= 3; k++)
                 {
+                    var item = items[next++];
                     if (Card(c, j, k) is not { } card) continue;
-                    // A card only shows its item: its value and cells come from the looks' random.
-                    var item = new ItemDetail(c, j, k, 0f, speed, 1, 0, world.CosmeticRandom) { itemValue = 0f };
                     card.SetBluePrint(item, k, true);
                     card.sceneObject.parent!.SetActive(k <= (j < learned.Length ? learned[j] : 0));
                 }

@@ -113,6 +113,58 @@ public class TurnClockTests
         Assert.False(clock.StaminaMoving(BattleSide.Player));
     }
 
+    // Easing many steps at once must leave exactly what as many single steps leave: both staminas, whether each is
+    // still moving, the time counted on and what is left, when a change lands within the steps or outlasts them.
+    public static TheoryData<string, float, int, float, float> EasedSteps => new()
+    {
+        { "the player's lands within", 1.3f, 0, 0f, 1.5f },
+        { "the player's outlasts a short pause", 0.3f, 0, 0f, 0.13f },
+        { "both land, the enemy's started later", 2.1f, 7, -1.2f, 1f },
+        { "the player's lands, the enemy's outlasts", 0.9f, 20, -2f, 0.3f },
+        { "one well on lands near the pause's end", 0.5f, 11, 0f, 0.3f },
+        { "no whole step left", 0.9f, 0, -1f, 0.015f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EasedSteps))]
+    public void Easing_many_steps_at_once_leaves_what_as_many_single_steps_leave(string name, float player, int before, float enemy, float seconds)
+    {
+        _ = name;
+        (BattleState s, TurnClock clock) Start()
+        {
+            var (s, clock, _) = Battle();
+            s.playerstamina = 1.7f;
+            s.enemystamina = 4.2f;
+            clock.AdjustStamina(1, player);
+            for (int i = 0; i < before; i++) clock.Step(Step);
+            clock.AdjustStamina(-1, enemy);
+            return (s, clock);
+        }
+
+        var (one, single) = Start();
+        float left = seconds, time = 3.1f;
+        while (left >= Step && single.Easing)
+        {
+            single.Step(Step);
+            time += Step;
+            left -= Step;
+        }
+
+        var (many, eased) = Start();
+        float manyLeft = seconds, manyTime = 3.1f;
+        eased.Ease(ref manyLeft, ref manyTime, Step);
+        Assert.Equal((one.playerstamina, one.enemystamina, single.StaminaMoving(BattleSide.Player), single.StaminaMoving(BattleSide.Enemy), time, left),
+            (many.playerstamina, many.enemystamina, eased.StaminaMoving(BattleSide.Player), eased.StaminaMoving(BattleSide.Enemy), manyTime, manyLeft));
+        // A change still moving goes on from where it stands, as one stepped all along does.
+        for (int i = 0; i < 30; i++)
+        {
+            single.Step(Step);
+            eased.Step(Step);
+        }
+
+        Assert.Equal((one.playerstamina, one.enemystamina), (many.playerstamina, many.enemystamina));
+    }
+
     [Fact]
     public void Two_changes_close_together_both_count_and_a_bad_target_changes_nothing()
     {

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Cards;
+using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Cards;
@@ -135,5 +137,92 @@ public class DeckMenuTests
         Assert.Equal((2, 1), (holder.GetCardTemper(13), holder.GetTemperPoint()));
         Detail.SelectTemper(1);
         Assert.Equal("require_temperpoints", Shown);
+    }
+}
+
+/// <summary>The carousel's slide frame by frame: nothing made in its frames, and every size it draws a name in made ready.</summary>
+[Collection(AllocationCounts.Name)]
+public class DeckCarouselFrameTests
+{
+    private static ScrollRectSnap Editor => DeckHandler.instance!.deckReck!;
+
+    private static TestWorld InDeckMenu()
+    {
+        var t = StationBoardTests.InTown();
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.DeckMenu);
+        t.Frames(2);
+        t.World.ChecksLayouts = false;
+        return t;
+    }
+
+    // Slides to the right and to the left, one straight after the other, for a round of frames; the slides that ended.
+    private static int Swipe(TestWorld t, int frames)
+    {
+        int ended = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            if (!Editor.issliding) Editor.Sliding(i / 60 % 2 == 0 ? 1 : -1, 1, false);
+            t.World.Frame(TestWorld.FrameTime);
+            t.World.Draw();
+            if (!Editor.issliding) ended++;
+        }
+
+        return ended;
+    }
+
+    [Fact]
+    public void A_slide_of_the_carousel_allocates_nothing_a_frame()
+    {
+        using var t = InDeckMenu();
+        var slides = new List<int>(8);
+        long bytes = Allocations.Steady(() => slides.Add(Swipe(t, 3 * 60)));
+        Assert.Equal(0, bytes);
+        Assert.All(slides, n => Assert.True(n >= 5, $"only {n} slides ended in a round"));
+    }
+
+    /// <summary>Records the sizes names are drawn in and the ranges made ready, in whole pixels at the design size.</summary>
+    private sealed class Sizes : IRenderer
+    {
+        private readonly NullRenderer measure = new();
+        public readonly List<(string text, int pixels)> drawn = [];
+        public readonly List<(string text, int from, int to)> prepared = [];
+
+        public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => measure.MeasureText(font, size, text);
+
+        public void PrepareTextSizes(FontAsset font, float smallest, float largest, ReadOnlySpan<char> text) =>
+            prepared.Add((text.ToString(), (int)MathF.Round(smallest), (int)MathF.Round(largest)));
+
+        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, Vector2 position, Color color, TextEffect effect, Color effectColor) =>
+            drawn.Add((text.ToString(), (int)MathF.Round(size)));
+
+        public void BeginFrame(Color clearColor) { }
+
+        public void DrawQuad(Texture? texture, in Quad quad, Color tint) { }
+
+        public void PushClip(Rect canvasRect) { }
+
+        public void PopClip() { }
+
+        public void EndFrame() { }
+    }
+
+    // The faces ease towards a smaller size at each step from the middle, so a slide draws a name at every whole
+    // pixel size between; a range made ready too narrow would leave the far faces' sizes to be made in the slide.
+    [Fact]
+    public void Every_size_a_slide_draws_a_face_name_in_was_made_ready_when_the_row_was_laid_out()
+    {
+        using var t = InDeckMenu();
+        var sizes = new Sizes();
+        var kept = t.World.Renderer;
+        t.World.Renderer = sizes;
+        Editor.SelectCardList(2);
+        Editor.SelectCardList(1);
+        var names = Editor.Faces.Select(f => f.view.name.text).ToHashSet();
+        Swipe(t, 8 * 60);
+        t.World.Renderer = kept;
+
+        var faceSizes = sizes.drawn.Where(d => names.Contains(d.text)).ToList();
+        Assert.True(faceSizes.Select(d => d.pixels).Distinct().Count() >= 4, "the names were drawn at too few sizes to tell");
+        Assert.All(faceSizes, d => Assert.Contains(sizes.prepared, p => p.text == d.text && p.from <= d.pixels && d.pixels <= p.to));
     }
 }
