@@ -191,6 +191,8 @@ internal static class FrameCost
                 CardsShots.DeckMenu, everyFrame: CardsShots.KeepSwiping);
             Screen("50 skill-point markers in flight", 1.05, "skill points flying, engine", "skill points, plain SpriteBatch", "skill points",
                 CardsShots.Barrack, everyFrame: CardsShots.KeepMarkersFlying);
+            Screen("faction visitors arriving and leaving in town, one faction after another", 1.05, "visitors coming, engine", "visitors, plain SpriteBatch",
+                "visitors", WorldScene.BuildVisitors, everyFrame: WorldScene.KeepVisitorsComing);
             Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
             Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
                 "busy battle screen", BattleBusyScene.Build);

@@ -112,6 +112,34 @@ internal sealed class WorldScene : IDisposable
         world.Step(5 * 60);
     }
 
+    /// <summary>The first town with a visitor of each faction come and gone once, so each has been made.</summary>
+    public static void BuildVisitors(World world)
+    {
+        BuildStation(world);
+        var factions = Ashroad.Game.Factions.FactionHandler.instance!;
+        for (int f = 0; f < Ashroad.Rules.State.FactionRules.FactionCount; f++)
+        {
+            factions.GenerateNpc(f);
+            world.Step(100);
+            factions.EndNpc();
+            world.Step(100);
+        }
+    }
+
+    private static int nextVisitor;
+
+    /// <summary>Visitors of one faction after another: each is sent off once it has faded in, and the next comes when it has gone.</summary>
+    public static void KeepVisitorsComing()
+    {
+        if (Ashroad.Game.Factions.FactionHandler.instance is not { } factions) return;
+        if (factions.currentNPC is not { } npc)
+        {
+            factions.GenerateNpc(nextVisitor);
+            nextVisitor = (nextVisitor + 1) % Ashroad.Rules.State.FactionRules.FactionCount;
+        }
+        else if (!npc.isend && npc.sprites[0].color.a >= 1f) factions.EndNpc();
+    }
+
     public static void BuildTravel(World world)
     {
         StartTravel(world);

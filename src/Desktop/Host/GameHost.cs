@@ -50,6 +50,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
+            // Nothing is drawn with a depth or stencil test (quads go in order, clips are scissors), and the software
+            // driver would hold a depth buffer the window's size (1.4 MB at the default window) from the start.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -226,6 +229,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             var full = Path.GetFullPath(path);
             var temporary = full + ".part";
             StartTrace.Mark("last frame drawn");
+            if (StartTrace.Enabled) StartTrace.Mark("on the device: " + Renderer.DescribeHeld());
             using (var stream = File.Create(temporary))
             using (var writer = new PngFiles.Writer(stream, target.Width, target.Height))
                 FrameReader.ReadBound(GraphicsDevice, target, (strip, rows) => writer.WriteRows(strip, rows));

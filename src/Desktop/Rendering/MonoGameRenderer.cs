@@ -71,6 +71,17 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     /// <summary>Vertices the device's vertex buffer holds now.</summary>
     public int VertexBufferSize => batch.BufferVertices;
 
+    /// <summary>What this renderer holds on the device now, in a line: pictures, glyph pages and the quad buffers.</summary>
+    public string DescribeHeld()
+    {
+        var (pictures, pictureBytes) = TexturesHeld;
+        var (pages, pageBytes) = GlyphAtlasesHeld;
+        // a vertex of 24 bytes, and six 16-bit indices for every four of them
+        long buffers = VertexBufferSize * (long)(VertexPositionColorTexture.VertexDeclaration.VertexStride + 3);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{pictures} pictures {pictureBytes / 1048576.0:F1} MB, {pages} glyph pages {pageBytes / 1048576.0:F2} MB, quad buffers {buffers / 1024.0:F0} kB");
+    }
+
     /// <summary>Draw calls and quads of the last finished frame, for benchmarks.</summary>
     public int DrawCalls { get; private set; }
     public int QuadsDrawn { get; private set; }

@@ -98,7 +98,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         Change(num, type);
         if (type == ResourceRules.Caps && isBound) view.canText.text = General(currentcan);
         StartSequence(NormalLerp(type));
-        StartSequence(NormalFloat(num, type));
+        Float(num, type);
         CheckHungry();
     }
 
@@ -249,7 +249,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public IEnumerator FloatNumber(float num, int type, int key, bool animated)
     {
         yield return WaitForKey(Math.Clamp(type, 0, 2), key, animated && type is >= 0 and <= 2);
-        yield return Float("+" + General(num), Palette.Green, type);
+        if (Float(num, type)) yield return Wait.Seconds(FloatSeconds);
         if (key > 0) keys.Enqueue(key);
         if (type is >= 0 and <= 2 && activekey[type] == key) activekey[type] = 0;
     }
@@ -265,22 +265,73 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         }
     }
 
-    public IEnumerator NormalFloat(float num, int type) =>
-        Float(num < 0 ? General(num) : "+" + General(num), num < 0 ? Palette.Red : Palette.Green, type);
+    // ---- floating numbers ----
+    // A change's number rises over its counter for a second and goes. The supply's deliveries and every gain show
+    // one, so the labels are kept and shown again, their rise runs frame by frame, and each amount's text is written
+    // once; the rise keeps the timing of the sequence it was, easing from the frame after it shows.
 
-    private IEnumerator Float(string text, Color color, int type)
+    private const float FloatSeconds = 1f;
+
+    private struct Rising
     {
-        if (!isBound) yield break;
-        var number = view.newFloatingNumber(view.floatnumberZone);
-        number.text = text;
-        number.color = color;
+        public Text number;
+        public Vector2 goal;
+        public FrameStep step;
+    }
+
+    private Pool<Text>? floatPool;
+    private readonly List<Rising> rising = new(8);
+    private readonly Dictionary<float, string> signedTexts = [];
+
+    /// <summary>Floating numbers rising now.</summary>
+    public int floatingCount => rising.Count;
+
+    // Shows the change's number over its counter; false when there is no HUD to show it on.
+    private bool Float(float num, int type)
+    {
+        if (!isBound) return false;
+        floatPool ??= new Pool<Text>(parent => view.newFloatingNumber(parent ?? view.floatnumberZone), view.floatnumberZone);
+        var number = floatPool.Take(view.floatnumberZone);
+        number.text = SignedText(num);
+        number.color = num < 0 ? Palette.Red : Palette.Green;
         var rt = number.rectTransform!;
         float x = type is >= 0 and <= 2 ? ResourceRules.TargetX(type) : rt.anchoredPosition.X;
         rt.anchoredPosition = new Vector2(x, 3f);
         number.sceneObject.SetActive(true);
-        var goal = new Vector2(x, 30f);
-        yield return Tween.Approach(1f, e => Math.Min(1f, e), k => rt.anchoredPosition += (goal - rt.anchoredPosition) * k);
-        SceneObject.Destroy(number.sceneObject);
+        var rise = new Rising { number = number, goal = new Vector2(x, 30f) };
+        rise.step.Begin(world);
+        rising.Add(rise);
+        return true;
+    }
+
+    private string SignedText(float num)
+    {
+        if (signedTexts.TryGetValue(num, out var text)) return text;
+        // The amounts a stay shows again and again are few; a long journey of odd amounts starts the list afresh.
+        if (signedTexts.Count >= 64) signedTexts.Clear();
+        text = num < 0 ? General(num) : "+" + General(num);
+        signedTexts[num] = text;
+        return text;
+    }
+
+    protected override void Update()
+    {
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rising);
+        for (int i = all.Length - 1; i >= 0; i--)
+        {
+            ref var rise = ref all[i];
+            if (!rise.step.Advance(world)) continue;
+            var rt = rise.number.rectTransform!;
+            if (rise.step.elapsed < FloatSeconds)
+            {
+                rt.anchoredPosition += (rise.goal - rt.anchoredPosition) * Math.Min(1f, rise.step.elapsed);
+                continue;
+            }
+
+            floatPool!.Give(rise.number);
+            rising.RemoveAt(i);
+            all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rising);
+        }
     }
 
     public IEnumerator LerpIcon(int type)

@@ -126,6 +126,8 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     public void RoamInTown()
     {
+        if (TravelScenario.instance?.currentdata is { } station)
+            MessageHandler.instance?.ReadyRemarks(StationRemark(station.stationType), "dialogue_boat_to_player");
         if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 3f);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 
@@ -44,6 +45,9 @@ public sealed partial class CharaController
     // What a stay's roaming first plays: the steps, the dig, the pickup, the remark when the ground is spent.
     private static readonly string[] RoamingSounds = ["env_footstep", "env_dig", "env_pick3", "ui_slide", "ui_pop5"];
 
+    // What the character says digging spent ground.
+    private const string SpentGroundRemark = "station_exhausted";
+
     /// <summary>Makes the pickups, once, and puts their picture on the device and the roaming's sounds in memory
     /// ahead of the first dig.</summary>
     private void MakeGroundStuffAhead()
@@ -51,6 +55,7 @@ public sealed partial class CharaController
         if (groundPool == null) GroundPool.Fill(GroundItemLimit + 1);
         world.PreparePictures([GroundStuff.SheetPath]);
         SoundManager.LoadAhead(RoamingSounds);
+        MessageHandler.instance?.ReadyRemarks(SpentGroundRemark);
     }
 
     private GroundStuff CreateGroundStuff(int spot, Vector3 position, bool boosted = false)

@@ -47,27 +47,41 @@ public static partial class GameScene
         if (ItemGenerator.instance is { isBound: true })
         {
             var gearbox = GearboxHandler.instance ?? handlers.AddComponent<GearboxHandler>();
-            if (!gearbox.isBound)
+            if (!gearbox.hasView)
             {
-                var old = menu.gearboxMenu;
+                // Built when it first opens, in its stand-in's place.
+                var standIn = menu.gearboxMenu;
                 var v = menu.view;
-                var box = GearboxLayout.Build(v.menuLayer, old.rectTransform!.anchoredPosition, old.rectTransform.sizeDelta, v.gearboxlockBtn, v.gearLevelBtn, v.consLevelBtn);
-                box.panel.SetSiblingIndex(old.GetSiblingIndex());
-                SceneObject.Destroy(old);
-                menu.gearboxMenu = box.panel;
-                gearbox.Bind(box);
+                gearbox.BindOnFirstRead(() =>
+                {
+                    var box = GearboxLayout.Build(v.menuLayer, standIn.rectTransform!.anchoredPosition, standIn.rectTransform.sizeDelta, v.gearboxlockBtn, v.gearLevelBtn, v.consLevelBtn);
+                    box.panel.SetSiblingIndex(standIn.GetSiblingIndex());
+                    SceneObject.Destroy(standIn);
+                    menu.gearboxMenu = box.panel;
+                    return box;
+                });
+                menu.BuildOnFirstShow(standIn, () => gearbox.view.panel);
             }
         }
 
         // The module screen opens over the bag from an item's tooltip, so it lies above the bag's panels.
         var modules = ModuleHandler.instance ?? handlers.AddComponent<ModuleHandler>();
-        if (!modules.isBound)
+        if (!modules.hasView)
         {
-            var old = menu.moduleMenu;
-            var screen = ModuleLayout.Build(menu.view.menuLayer, MenuLayout.TitleIndex(MenuManager.ModuleMenu), menu.view.modulelockBtn);
-            SceneObject.Destroy(old);
-            menu.moduleMenu = screen.mainPage;
-            modules.Bind(screen);
+            // Built when it first opens, where it would lie now: over every panel built so far.
+            var standIn = menu.moduleMenu;
+            standIn.SetAsLastSibling();
+            var layer = menu.view.menuLayer;
+            var lockButton = menu.view.modulelockBtn;
+            modules.BindOnFirstRead(() =>
+            {
+                var screen = ModuleLayout.Build(layer, MenuLayout.TitleIndex(MenuManager.ModuleMenu), lockButton);
+                screen.mainPage.SetSiblingIndex(standIn.GetSiblingIndex());
+                SceneObject.Destroy(standIn);
+                menu.moduleMenu = screen.mainPage;
+                return screen;
+            });
+            menu.BuildOnFirstShow(standIn, () => modules.view.mainPage);
         }
 
         _ = canvas;

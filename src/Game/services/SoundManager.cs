@@ -126,11 +126,19 @@ public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
     public void PlayBGM(string filename, bool isfade, bool isloop)
     {
         bgmGeneration++;
-        bgmSource.clip = bgmclips.Find(c => c.name == filename);
+        bgmSource.clip = Music(filename);
         bgmSource.loop = isloop;
         bgmSource.Play();
         if (isfade) StartSequence(nameof(FadeIn));
         else bgmSource.volume = bgmmainvolume;
+    }
+
+    // Looked up by hand: a search with a condition made the condition anew at every change of music.
+    private AudioClip? Music(string filename)
+    {
+        foreach (var clip in bgmclips)
+            if (clip.name == filename) return clip;
+        return null;
     }
 
     public void StopBGM(bool fadeout, float time)

@@ -18,6 +18,9 @@ public sealed class BubbleView
 
     /// <summary>The full-screen tap area shown while a scripted scene waits for the player.</summary>
     public required SceneObject continuePanel;
+
+    /// <summary>Lays a line out in a remark bubble's text ahead of its first showing, its glyphs made ready.</summary>
+    public Action<string>? readyLine;
 }
 
 /// <summary>The dialogue half of the hub: bubbles over speakers, emotion icons, and the tap-to-continue wait.</summary>
@@ -43,13 +46,28 @@ public sealed partial class MessageHandler
     public (string text, SceneObject speaker)? lastDialogue;
 
     /// <summary>The latest plain remarks, oldest first, as many as bubbles could be on screen at once.</summary>
-    public readonly Queue<(string text, SceneObject speaker)> recentDialogues = new();
+    public readonly Queue<(string text, SceneObject speaker)> recentDialogues = new(RecentRemarks + 1);
+
+    // Room for one more than are kept, made with the queue: its first remarks grew it.
+    private const int RecentRemarks = 8;
 
     /// <summary>A plain bubble with line <paramref name="index"/> of <paramref name="key"/>: silent, gone in two and a half seconds.</summary>
     public void ShowDialogue(string key, int index, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
         MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: false);
 
     /// <summary>A plain bubble with any line of <paramref name="key"/>, each as likely.</summary>
+    /// <summary>
+    /// Makes every line of the remarks <paramref name="keys"/> ready in the bubble's text: a speaker that remarks
+    /// again and again from a few keys (the boat and the character roaming in town) readies them as it starts, so a
+    /// line said for the first time lays out and draws with nothing new to make.
+    /// </summary>
+    public void ReadyRemarks(params ReadOnlySpan<string> keys)
+    {
+        if (!bubbleView.TryGet(out var shown) || shown.readyLine is not { } ready || LocalizationManager.instance is not { } texts) return;
+        foreach (var key in keys)
+            for (int i = 0, lines = texts.GetMaxIndex(key); i < lines; i++) ready(SystemText(key, i));
+    }
+
     public void RandomDialogue(string key, SceneObject transform, int offsettype, bool crit, string talkname = "")
     {
         int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;
@@ -158,7 +176,7 @@ public sealed partial class MessageHandler
     {
         lastDialogue = (text, speaker);
         recentDialogues.Enqueue((text, speaker));
-        while (recentDialogues.Count > 8) recentDialogues.Dequeue();
+        while (recentDialogues.Count > RecentRemarks) recentDialogues.Dequeue();
     }
 
     /// <summary>Emotion <paramref name="type"/> over a speaker for two seconds.</summary>

@@ -217,6 +217,12 @@ public static class BubbleLayout
             simpledialogueField = plain,
             questboxField = quest,
             continuePanel = panel,
+            readyLine = line =>
+            {
+                var box = bubbles.Take(kept);
+                box.mainText.PrepareAhead(line);
+                bubbles.Give(box);
+            },
         };
     }
 

@@ -242,8 +242,17 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     public void PlayTownBGM()
     {
         int type = currentdata?.stationType ?? 0;
-        SoundManager.instance?.PlayBGM("bgm_town" + type.ToString(System.Globalization.CultureInfo.InvariantCulture), true, false);
+        SoundManager.instance?.PlayBGM(TownMusic(type), true, false);
     }
+
+    // The town's music is played again every two minutes; each station type's name is put together once (a scene
+    // rehearsed on another thread may put one together at the same time: both write the same name).
+    private static readonly string?[] TownMusicNames = new string?[8];
+
+    private static string TownMusic(int stationType) =>
+        stationType >= 0 && stationType < TownMusicNames.Length ? TownMusicNames[stationType] ??= TownMusicName(stationType) : TownMusicName(stationType);
+
+    private static string TownMusicName(int stationType) => "bgm_town" + stationType.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void StopTownBGM() => CancelInvoke(nameof(PlayTownBGM));
 

@@ -25,6 +25,7 @@ public sealed partial class ScenarioProcessor
         if (!TryView(out var v)) return;
         var hand = v.hand;
         hand.target = null;
+        hand.SetRingScale(1f);
         if (index == 3)
         {
             hand.sceneObject.SetActive(false);
@@ -46,6 +47,7 @@ public sealed partial class ScenarioProcessor
         if (!TryView(out var v)) return;
         var hand = v.hand;
         hand.target = null;
+        hand.SetRingScale(1f);
         hand.Place(pos);
         hand.sceneObject.SetActive(true);
         hand.SetAction(2);
@@ -56,10 +58,11 @@ public sealed partial class ScenarioProcessor
     /// <summary>Places the hand on a widget's edge where it stands on screen now, so a moved layout moves it too.</summary>
     public void PointAt(RectTransform widget, int index)
     {
-        var (spot, left) = TapOf(widget);
+        var (spot, left, ring) = TapOf(widget);
         TutorialEffect(spot, index);
         if (!isBound) return;
         view.hand.Face(left);
+        view.hand.SetRingScale(ring);
         view.hand.target = widget.sceneObject;
     }
 
@@ -77,15 +80,24 @@ public sealed partial class ScenarioProcessor
     public const float TapInset = 14f, TapSideInset = 4f;
 
     /// <summary>
-    /// The spot a tap points at: just inside one of the widget's corners or edges, the one whose glove covers the
-    /// least of the widget's written label, the lower corner on the side the glove hangs to first. On the middle the
-    /// glove lay over the label of the very button it asked the player to press.
+    /// The spot a tap points at: just inside one of the widget's corners or edges, the one where the glove, the
+    /// ring under the fingertip and the label on the glove cover the least written text, the widget's own label
+    /// counting most, and the lower corner on the side the glove hangs to first when nothing is covered. On the
+    /// middle the glove lay over the label of the very button it asked the player to press; the ring crossed a
+    /// facility's name at its button's foot, and the label lay over a barrack slot's texts beside its reward.
     /// </summary>
     public Vector3 TapSpotOf(RectTransform widget) => TapOf(widget).spot;
 
-    /// <summary>The tap's spot and whether the glove there hangs to the left, which beside the screen's right third
-    /// may keep it off a label the usual turn would cover.</summary>
-    public (Vector3 spot, bool left) TapOf(RectTransform widget)
+    /// <summary>The smallest written size a text must have to count: the reward's little card face is not read.</summary>
+    public const float ReadableSize = 12f;
+
+    /// <summary>How much more the widget's own label counts than the texts around it.</summary>
+    public const float OwnLabelWeight = 4f;
+
+    /// <summary>The tap's spot, whether the glove there hangs to the left, which beside the screen's right third may
+    /// keep it off a label the usual turn would cover, and how small the ring draws, to keep it off a text close by
+    /// (on a short button its full circle reached the name at the foot from anywhere inside).</summary>
+    public (Vector3 spot, bool left, float ring) TapOf(RectTransform widget)
     {
         var (min, max) = HostBox(widget, widget.rect.center, widget.rect.size);
         // Close to the side edges, where the glove hangs outward past them; further in from the top and foot, where
@@ -97,32 +109,68 @@ public sealed partial class ScenarioProcessor
         bool turned = TutorialEffectController.MirroredAt(r / TutorialEffectController.CanvasPerUnit);
         float near = turned ? l : r, far = turned ? r : l;
         Vector2[] spots = [new(near, b), new(far, b), new(near, t), new(far, t), new(near, my), new(far, my), new(mx, b), new(mx, t)];
-        var first = (Spot(spots[0]), TutorialEffectController.MirroredAt(spots[0].X / TutorialEffectController.CanvasPerUnit));
-        if (!isBound || WrittenLabel(widget) is not { } label) return first;
+        var first = (Spot(spots[0]), TutorialEffectController.MirroredAt(spots[0].X / TutorialEffectController.CanvasPerUnit), 1f);
+        if (!isBound) return first;
+        var texts = WrittenTexts(widget);
+        if (texts.Count == 0) return first;
         var best = first;
-        float least = float.MaxValue;
+        float least = float.MaxValue, radius = view.hand.ringRadius;
         foreach (var spot in spots)
         {
+            // The ring keeps its circle short of the nearest text, down to its least size.
+            float room = float.MaxValue;
+            foreach (var (box, _) in texts) room = MathF.Min(room, Distance(spot, box));
+            float ringScale = radius > 0f ? Math.Clamp(room / radius, TutorialEffectController.RingLeast, 1f) : 1f;
             bool usual = TutorialEffectController.MirroredAt(spot.X / TutorialEffectController.CanvasPerUnit);
             foreach (bool left in new[] { usual, !usual })
             {
                 var glove = view.hand.GloveAt(spot, left);
                 if (glove.min.X < -World.CanvasSize.X / 2f || glove.max.X > World.CanvasSize.X / 2f) continue;
-                float covered = Overlap(glove, label);
-                if (covered < least - 0.5f) (best, least) = ((Spot(spot), left), covered);
+                var (ring, label) = view.hand.RingAndLabelAt(spot, left, ringScale);
+                float covered = 0f;
+                foreach (var (box, weight) in texts)
+                    covered += weight * (Overlap(glove, box) + Overlap(ring, box) + Overlap(label, box));
+                if (covered < least - 0.5f) (best, least) = ((Spot(spot), left, ringScale), covered);
             }
         }
 
         return best;
     }
 
-    // The box a widget's label is written in, in the host's pixels; none when the widget shows no text.
-    private (Vector2 min, Vector2 max)? WrittenLabel(RectTransform widget)
+    // How far a point lies from a box, 0 inside it.
+    private static float Distance(Vector2 p, (Vector2 min, Vector2 max) box)
     {
-        var text = widget.sceneObject.GetComponentsInChildren<Text>().FirstOrDefault(x => !string.IsNullOrEmpty(x.text));
-        if (text?.rectTransform is not { } rt) return null;
-        var size = new Vector2(MathF.Min(text.preferredWidth, rt.rect.width), MathF.Min(text.preferredHeight, rt.rect.height));
-        return HostBox(rt, rt.rect.center, size);
+        float dx = MathF.Max(0f, MathF.Max(box.min.X - p.X, p.X - box.max.X)), dy = MathF.Max(0f, MathF.Max(box.min.Y - p.Y, p.Y - box.max.Y));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    // The boxes of the texts written on screen, in the host's pixels, with how much covering each counts: the
+    // widget's own label most, every other shown text once. The hand's own label is not among them.
+    private List<((Vector2 min, Vector2 max) box, float weight)> WrittenTexts(RectTransform widget)
+    {
+        var own = widget.sceneObject.GetComponentsInChildren<Text>().FirstOrDefault(x => !string.IsNullOrEmpty(x.text));
+        var texts = new List<((Vector2, Vector2), float)>();
+        var canvas = widget.sceneObject;
+        while (canvas.parent != null) canvas = canvas.parent;
+        foreach (var text in canvas.GetComponentsInChildren<Text>())
+        {
+            if (string.IsNullOrEmpty(text.text) || text.rectTransform is not { } rt || Within(text.sceneObject, view.hand.sceneObject)) continue;
+            if (UISystem.GroupAlpha(text.sceneObject) <= 0.01f) continue;
+            var size = new Vector2(MathF.Min(text.preferredWidth, rt.rect.width), MathF.Min(text.preferredHeight, rt.rect.height));
+            var box = HostBox(rt, rt.rect.center, size);
+            // Drawn this small (a card face shrunk into a reward), a text is not read, and nothing keeps off it.
+            if (size.Y > 0f && text.resolvedFontSize * (box.max.Y - box.min.Y) / size.Y < ReadableSize) continue;
+            texts.Add((box, text == own ? OwnLabelWeight : 1f));
+        }
+
+        return texts;
+    }
+
+    private static bool Within(SceneObject node, SceneObject ancestor)
+    {
+        for (var o = node; o != null; o = o.parent)
+            if (o == ancestor) return true;
+        return false;
     }
 
     private (Vector2 min, Vector2 max) HostBox(RectTransform rt, Vector2 centre, Vector2 size)

@@ -112,6 +112,36 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
         return (middle - glove.sizeDelta / 2f, middle + glove.sizeDelta / 2f);
     }
 
+    /// <summary>How much of the ring's picture its circle takes: the rest is a clear margin.</summary>
+    public const float RingDrawn = 82f / 96f;
+
+    /// <summary>The smallest the ring shrinks to beside a text close to the fingertip.</summary>
+    public const float RingLeast = 0.4f;
+
+    /// <summary>The ring's circle's radius at full size, in canvas pixels.</summary>
+    public float ringRadius => sceneObject.childCount > 0 && sceneObject.GetChild(0).rectTransform is { } ring ? ring.sizeDelta.X * RingDrawn / 2f : 0f;
+
+    /// <summary>Shrinks the ring (and its glow) under the fingertip, 1 its full size.</summary>
+    public void SetRingScale(float scale)
+    {
+        for (int i = 0; i < 2 && i < sceneObject.childCount; i++) sceneObject.GetChild(i).transform.localScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>The boxes the ring's circle at <paramref name="ringScale"/> and the label plate would be drawn in with
+    /// the fingertip at <paramref name="tip"/> and the glove hanging as <paramref name="left"/> says, in the host's
+    /// pixels from its middle.</summary>
+    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f)
+    {
+        var half = new Vector2(ringRadius * ringScale);
+        var (gloveMin, gloveMax) = GloveAt(tip, left);
+        var middle = (gloveMin + gloveMax) / 2f;
+        float r = ratio > 0f ? ratio : World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
+        var at = new Vector2(Math.Clamp(middle.X, -labelReachX * CanvasPerUnit, labelReachX * CanvasPerUnit),
+            Math.Clamp(middle.Y, -LabelHalfHeight * r * CanvasPerUnit, LabelHalfHeight * r * CanvasPerUnit));
+        var plate = textRect.sizeDelta / 2f;
+        return ((tip - half, tip + half), (at - plate, at + plate));
+    }
+
     // How far the glove's lowest edge hangs below the fingertip, in canvas pixels.
     private float GloveDrop()
     {

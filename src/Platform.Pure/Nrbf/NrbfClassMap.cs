@@ -43,7 +43,14 @@ public sealed class NrbfClassMap<T>
     internal List<Member> Members => _members;
 
     /// <summary>Names and types in stored order, as every record of this class writes its header; built once.</summary>
-    internal (string Name, NrbfType Type)[] Header => _header ??= [.. _members.Select(m => (m.Name, m.Type))];
+    internal (string Name, NrbfType Type)[] Header => _header ??= HeaderOf(_members);
+
+    private static (string Name, NrbfType Type)[] HeaderOf(List<Member> members)
+    {
+        var header = new (string Name, NrbfType Type)[members.Count];
+        for (int i = 0; i < header.Length; i++) header[i] = (members[i].Name, members[i].Type);
+        return header;
+    }
 
     /// <summary>Builds the default object, as reading does before it applies stored members.</summary>
     public T Create() => _create();
@@ -53,8 +60,10 @@ public sealed class NrbfClassMap<T>
     public NrbfClassMap<T> Add<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set, NrbfLength? length = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (_members.Any(m => m.Name == name))
-            throw new ArgumentException($"member {name} is listed twice", nameof(name));
+        // A loop, not a query: a query's closure here is a generic class of its own for every kind of member, each
+        // compiled at run time as the first save is written at start.
+        foreach (var member in _members)
+            if (member.Name == name) throw new ArgumentException($"member {name} is listed twice", nameof(name));
         _members.Add(new Member<TValue>(name, type, get, set, length));
         _header = null;
         return this;
@@ -135,10 +144,11 @@ public sealed class NrbfLength
     public static NrbfLength AtLeast(int least) => new(n => n >= least, "at least " + Text(least), []);
 
     /// <summary>One of the given counts (none, or one per station).</summary>
-    public static NrbfLength OneOf(params int[] counts) => new(counts.Contains, string.Join(" or ", counts.Select(Text)), []);
+    public static NrbfLength OneOf(params int[] counts) => new(n => Array.IndexOf(counts, n) >= 0, string.Join(" or ", Array.ConvertAll(counts, Text)), []);
 
     /// <summary>One entry per given length, each entry a list of exactly that many (hub tables of 6, 6, 5 and 5).</summary>
-    public static NrbfLength Lists(params int[] counts) => Of(counts.Length).Each([.. counts.Select(Of)]);
+    /// <remarks>Loops rather than queries here and above: the records' tables are described as the first save is written at start.</remarks>
+    public static NrbfLength Lists(params int[] counts) => Of(counts.Length).Each(Array.ConvertAll(counts, Of));
 
     /// <summary>The same table, each of whose entries holds exactly <paramref name="count"/> entries.</summary>
     public NrbfLength Each(int count) => Each(Of(count));

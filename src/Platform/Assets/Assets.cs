@@ -152,12 +152,18 @@ public sealed partial class Assets
         var list = new List<T>();
         var dir = FullPath(folder);
         if (dir == null || !Directory.Exists(dir)) return list;
-        var names = Directory.GetFiles(dir)
-            .Select(Path.GetFileName)
-            .Where(n => n != null && !n.EndsWith(".sprite.json", StringComparison.Ordinal) && !n.EndsWith(".sheet.json", StringComparison.Ordinal))
-            .Select(n => StripExtension(n!))
-            .Distinct(StringComparer.Ordinal)
-            .Order(StringComparer.Ordinal);
+        // A loop, not a query: the title's sounds come this way before its first frame.
+        var unique = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(dir))
+        {
+            var n = Path.GetFileName(file);
+            if (!n.EndsWith(".sprite.json", StringComparison.Ordinal) && !n.EndsWith(".sheet.json", StringComparison.Ordinal))
+                unique.Add(StripExtension(n));
+        }
+
+        var names = new string[unique.Count];
+        unique.CopyTo(names);
+        Array.Sort(names, StringComparer.Ordinal);
         foreach (var name in names)
         {
             var asset = Load<T>(folder.TrimEnd('/') + "/" + name);
@@ -222,7 +228,14 @@ public sealed partial class Assets
         var table = FullPath(Path.Combine(folder, "faces.json"));
         if (table == null || !File.Exists(table)) return null;
         var faces = ReadData<FaceTable>(File.ReadAllBytes(table));
-        var entry = faces?.faces.FirstOrDefault(f => f.asset == path);
+        FaceEntry? entry = null;
+        foreach (var face in faces?.faces ?? [])
+        {
+            if (face.asset != path) continue;
+            entry = face;
+            break;
+        }
+
         if (entry == null) return null;
         var file = FullPath(Path.Combine(folder, entry.file));
         return file != null && File.Exists(file) ? file : null;

@@ -164,12 +164,16 @@ public readonly record struct RaycastHit2D(Collider2D collider, Vector2 point, f
 /// <summary>The world's colliders and bodies: moving bodies each fixed step, triggers, and picking.</summary>
 public sealed class Physics2D
 {
+    // Room for a scene's colliders from the start: the lists grew the first time one more was switched on than
+    // ever before (an item of the road's pool first sent onto the rail), that frame's only garbage.
+    private const int Room = 64;
+
     private readonly World world;
-    private readonly List<Collider2D> colliders = new();
-    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new(Room);
+    private readonly List<Rigidbody2D> bodies = new(Room / 4);
     private HashSet<(int, int)> touching = new();
     private HashSet<(int, int)> nowTouching = new();
-    private readonly Dictionary<int, Collider2D> byId = new();
+    private readonly Dictionary<int, Collider2D> byId = new(Room);
     private readonly List<(int, int)> exits = new();
 
     internal Physics2D(World world) => this.world = world;

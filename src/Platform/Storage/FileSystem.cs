@@ -302,7 +302,7 @@ public sealed class PersistentData
     /// replace never turns the link into a file and the backup is the target's. A link that leads nowhere or to
     /// something other than a regular file is not followed.
     /// </summary>
-    public void FollowLinksOf(params string[] fileNames) => followed = [.. fileNames];
+    public void FollowLinksOf(params string[] fileNames) => followed = (string[])fileNames.Clone();
 
     public string folder { get; }
 

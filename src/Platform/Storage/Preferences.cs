@@ -187,7 +187,10 @@ public sealed class Preferences
         using (var writer = new Utf8JsonWriter(buffer, Indented))
         {
             writer.WriteStartObject();
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            var keys = new string[values.Count];
+            values.Keys.CopyTo(keys, 0);
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var key in keys)
             {
                 writer.WriteStartObject(key);
                 switch (values[key])

@@ -26,7 +26,9 @@ public sealed class BackKeyChain
                 throw new ArgumentException($"slot {slot} cannot be scanned in a chain of {slots} with fallback {fallbackSlot}", nameof(scanOrder));
         }
 
-        this.scanOrder = [.. scanOrder];
+        var order = new int[scanOrder.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = scanOrder[i];
+        this.scanOrder = order;
         this.fallbackSlot = fallbackSlot;
         actions = new Action?[slots];
         owners = new List<Action>[slots];

@@ -87,8 +87,18 @@ public class Text : CanvasGraphic, ILayoutElement
     public FontAsset? activeFont => font ?? defaultFont;
 
     /// <summary>Every ordered pair of the characters a clock or a countdown shows ("0" to "9" and ":").</summary>
-    public static readonly string ClockPairs = string.Concat(
-        from a in "0123456789:" from b in "0123456789:" select string.Concat(a.ToString(), b.ToString()));
+    public static readonly string ClockPairs = Pairs("0123456789:");
+
+    // A loop, not a query: this runs as the first text is made, before the title's first frame, where each query
+    // over characters compiles its own set of generic methods.
+    private static string Pairs(string characters)
+    {
+        var pairs = new System.Text.StringBuilder(characters.Length * characters.Length * 2);
+        foreach (char a in characters)
+            foreach (char b in characters)
+                pairs.Append(a).Append(b);
+        return pairs.ToString();
+    }
 
     /// <summary>
     /// Measures <paramref name="sample"/> in the text's font and size now, so what the font first needs for a new
@@ -117,6 +127,25 @@ public class Text : CanvasGraphic, ILayoutElement
         foreach (var line in layout.Lines)
             if (line.length > 0) renderer.PrepareTextSizes(f, layout.fontSize * lowest, layout.fontSize * highest, text.AsSpan(line.start, line.length));
     }
+
+    /// <summary>
+    /// Lays <paramref name="sample"/> out as this text would show it and makes its glyphs ready at the size it settles
+    /// on: a label that shows one of a known set of lines (a bubble's remarks) would otherwise measure a new line's
+    /// glyphs at every size a best fit tries, and make them, in the frame the line first shows.
+    /// </summary>
+    public void PrepareAhead(string sample)
+    {
+        var f = activeFont;
+        if (f == null || string.IsNullOrEmpty(sample)) return;
+        var renderer = world.Renderer;
+        var ahead = aheadLayout ??= new TextLayout();
+        ahead.Update(renderer, sample, Settings(f));
+        float size = ahead.fontSize * drawnScale;
+        foreach (var line in ahead.Lines)
+            if (line.length > 0) renderer.PrepareText(f, size, sample.AsSpan(line.start, line.length));
+    }
+
+    private TextLayout? aheadLayout;
 
     /// <summary>How much the text's transforms scale it as drawn now.</summary>
     public float drawnScale => rectTransform is { } rt ? DrawnScale(rt.LocalToWorld) : 1f;

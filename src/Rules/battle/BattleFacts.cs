@@ -186,13 +186,61 @@ public sealed record BattleFacts
     }
 
     /// <summary>What the gear step reads of these facts.</summary>
-    public GearFacts gear => new(
-        equipment,
-        (kind, count) => moduleTraits.TryGetValue((kind, count), out float v) ? v : 0f,
-        Ashroad.Rules.State.GearStats.Value,
-        talent2,
-        hungry,
-        faction2);
+    public GearFacts gear => Derived().gear;
+
+    /// <summary>The stage of a quest line by its number (0 past the known lines), as the end's quest credits read it.</summary>
+    public Func<int, int> questStage => Derived().questStage;
+
+    /// <summary>The end's last plan on these facts, which the next one equal to it is (plans are immutable).</summary>
+    internal BattlePlan? lastPlan
+    {
+        get => Derived().lastPlan;
+        set => Derived().lastPlan = value;
+    }
+
+    // What every battle fought on these facts derives from them, made once for them: a batch of replays fights
+    // thousands of battles on a hundred facts. A copy made by `with` shares the holder, so what it holds says whose
+    // facts it was made for; the holder takes no part in the facts' equality.
+    private readonly DerivedHolder derived = new();
+
+    private DerivedFacts Derived()
+    {
+        var d = derived.value;
+        if (d == null || !ReferenceEquals(d.owner, this)) derived.value = d = new DerivedFacts(this);
+        return d;
+    }
+
+    private sealed class DerivedHolder
+    {
+        public DerivedFacts? value;
+
+        public override bool Equals(object? obj) => obj is DerivedHolder;
+
+        public override int GetHashCode() => 0;
+    }
+
+    private sealed class DerivedFacts
+    {
+        public readonly BattleFacts owner;
+        public readonly GearFacts gear;
+        public readonly Func<int, int> questStage;
+        public BattlePlan? lastPlan;
+
+        public DerivedFacts(BattleFacts owner)
+        {
+            this.owner = owner;
+            var traits = owner.moduleTraits;
+            gear = new GearFacts(
+                owner.equipment,
+                (kind, count) => traits.TryGetValue((kind, count), out float v) ? v : 0f,
+                Ashroad.Rules.State.GearStats.Value,
+                owner.talent2,
+                owner.hungry,
+                owner.faction2);
+            var stages = owner.questStages;
+            questStage = line => line >= 0 && line < stages.Count ? stages[line] : 0;
+        }
+    }
 }
 
 /// <summary>A place on the item bar: the consumable's index, how many it holds, and whether it acts by itself.</summary>

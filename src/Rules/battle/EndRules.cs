@@ -162,35 +162,54 @@ public static class EndRules
         float? carried = win ? s.playerhealth
             : s.battletype == BattleType.Dungeon || s.battletype == BattleType.Boss && !hubBoss ? 0f
             : null;
-        return new BattlePlan
+        int tempExp = TempExp(s.battletype, s.enemydata.level, win), gearBreaks = s.playerbuff.GetCount(BuffKeys.GearBreak);
+        int? objective = !win ? null : s.playerusedweapon == 1 ? 11 : s.playerusedweapon == 0 ? 3 : null;
+        var bestiary = BestiarySlot(s.enemytype, s.enemyindex);
+        var questCredits = win ? QuestCredits(s.enemytype, s.enemyindex, QuestFactsOf(w)) : [];
+        int? mechCaptured = win && w.mechHubRoom && s.enemytype == (int)EnemyType.Mech && s.enemyindex is 0 or 2 or 4
+            && s.battletype is BattleType.Travel or BattleType.RoadsideObject ? s.enemyindex / 2 : null;
+        int talentResource = win && road ? 5 * w.talent22 : 0;
+        bool hazardWin = roadLoot && s.battletype == BattleType.Travel && s.enemyatrait == EnemyTrait.Mutation;
+        bool dungeonReward = win && s.battletype == BattleType.Dungeon;
+        var hubDrops = win && s.battletype == BattleType.Boss && hubBoss ? HubBossItems(w, s.random) : [];
+        bool hubBossMoves = hubBoss && (win || outcome == BattleOutcome.Defeat && !road);
+
+        // A plan is immutable, so a battle on the same facts that ends the same way shares the last one (plans with
+        // quest credits or drops of their own are rare and made anew).
+        bool shareable = questCredits.Count == 0 && hubDrops.Count == 0;
+        if (shareable && w.lastPlan is { } last && last.outcome == outcome && last.tempExp == tempExp && last.gearBreaks == gearBreaks
+            && last.objective == objective && last.bestiary == bestiary && last.questCredits.Count == 0 && last.mechCaptured == mechCaptured
+            && last.talentResource == talentResource && last.roadLoot == roadLoot && last.hazardWin == hazardWin
+            && ReferenceEquals(last.factionQuestChecks, checks) && last.dungeonReward == dungeonReward && last.hubDrops.Count == 0
+            && last.hubBossMoves == hubBossMoves && last.dungeonHealth == carried)
+            return last;
+
+        var plan = new BattlePlan
         {
             outcome = outcome,
-            tempExp = TempExp(s.battletype, s.enemydata.level, win),
-            gearBreaks = s.playerbuff.GetCount(BuffKeys.GearBreak),
-            objective = !win ? null : s.playerusedweapon == 1 ? 11 : s.playerusedweapon == 0 ? 3 : null,
-            bestiary = BestiarySlot(s.enemytype, s.enemyindex),
-            questCredits = win ? QuestCredits(s.enemytype, s.enemyindex, QuestFactsOf(w)) : [],
-            mechCaptured = win && w.mechHubRoom && s.enemytype == (int)EnemyType.Mech && s.enemyindex is 0 or 2 or 4
-                && s.battletype is BattleType.Travel or BattleType.RoadsideObject ? s.enemyindex / 2 : null,
-            talentResource = win && road ? 5 * w.talent22 : 0,
+            tempExp = tempExp,
+            gearBreaks = gearBreaks,
+            objective = objective,
+            bestiary = bestiary,
+            questCredits = questCredits,
+            mechCaptured = mechCaptured,
+            talentResource = talentResource,
             roadLoot = roadLoot,
-            hazardWin = roadLoot && s.battletype == BattleType.Travel && s.enemyatrait == EnemyTrait.Mutation,
+            hazardWin = hazardWin,
             factionQuestChecks = checks,
-            dungeonReward = win && s.battletype == BattleType.Dungeon,
-            hubDrops = win && s.battletype == BattleType.Boss && hubBoss ? HubBossItems(w, s.random) : [],
-            hubBossMoves = hubBoss && (win || outcome == BattleOutcome.Defeat && !road),
+            dungeonReward = dungeonReward,
+            hubDrops = hubDrops,
+            hubBossMoves = hubBossMoves,
             dungeonHealth = carried,
         };
+        if (shareable) w.lastPlan = plan;
+        return plan;
     }
 
     // The faction-0 checks a win can make, one list for each of the three ways, shared by every plan.
     private static readonly IReadOnlyList<int> EliteChecks = [3], StrongChecks = [2], EliteAndStrong = [3, 2];
 
-    private static QuestFacts QuestFactsOf(BattleFacts w)
-    {
-        var stages = w.questStages;
-        return new QuestFacts(w.area, w.observation, line => line >= 0 && line < stages.Count ? stages[line] : 0, w.wornItem4_2);
-    }
+    private static QuestFacts QuestFactsOf(BattleFacts w) => new(w.area, w.observation, w.questStage, w.wornItem4_2);
 
     // The hub boss's drops as items: the worn ones at the encounter's gear level, rolled on the battle's random.
     private static List<ItemDetail> HubBossItems(BattleFacts w, GameRandom random)

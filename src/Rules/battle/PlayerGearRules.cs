@@ -14,7 +14,11 @@ public sealed record GearFacts(
     Func<int, int, float, int, float> gearState,
     float? talent2 = null,
     bool hungry = false,
-    int faction2Level = 0);
+    int faction2Level = 0)
+{
+    /// <summary>The look the last gear step on these facts made, which the next one equal to it is (looks are immutable).</summary>
+    internal GearLook? lastLook { get; set; }
+}
 
 /// <summary>A weapon shown on the choice panel: child 0 the melee card, child 1 the ranged one.</summary>
 public readonly record struct PanelWeapon(int child, int itemtype, int index, int level);
@@ -55,7 +59,10 @@ public static class PlayerGearRules
         s.playermaxmeleespd = s.playermaxrangespd = s.playermeleedamage = s.playerrangedamage = 0f;
         float attackType = s.r_atktype;
         string? weapon1 = null, weapon2 = null, weapon3 = null;
-        var panel = new List<PanelWeapon>();
+        // The choice panel holds a card per weapon worn and the bayonet's.
+        int most = facts.equipment.Count + 1;
+        Span<PanelWeapon> panel = most <= 8 ? stackalloc PanelWeapon[most] : new PanelWeapon[most];
+        int panelCount = 0;
         var row = s.playerbuff;
 
         for (int slot = 0; slot < facts.equipment.Count; slot++)
@@ -79,14 +86,14 @@ public static class PlayerGearRules
                     s.playermeleedamage = (float)Damage(item, true);
                     s.playermaxmeleespd = item.itemSpeed;
                     s.playerstartingweapon = 0;
-                    s.meleesound = "battle_2_" + Inv(item.itemIndex);
+                    s.meleesound = Named(MeleeSounds, "battle_2_", item.itemIndex);
                     s.meleehittype = ListGuard.At(MeleeHitTypes, item.itemIndex, 0);
                     s.m_atktype = ListGuard.At(MeleeAtkTypes, item.itemIndex, 0f);
-                    if (s.m_atktype != 0f) weapon2 = "Items/m_weapon" + Inv(item.itemIndex);
-                    else weapon1 = "Items/m_weapon" + Inv(item.itemIndex);
+                    if (s.m_atktype != 0f) weapon2 = Named(MeleeSprites, "Items/m_weapon", item.itemIndex);
+                    else weapon1 = Named(MeleeSprites, "Items/m_weapon", item.itemIndex);
                     Hidden(row, BuffKeys.Item(Melee, item.itemIndex), gear.G() * gear.Module13Factor(), 0);
                     attackType = s.m_atktype;
-                    panel.Add(new PanelWeapon(0, Melee, item.itemIndex, item.itemLevel));
+                    Add(panel, ref panelCount, new PanelWeapon(0, Melee, item.itemIndex, item.itemLevel));
                     Hidden(row, BuffKeys.ItemTrait(Melee, item.extra_trait), 1m, 0);
                     break;
 
@@ -98,13 +105,13 @@ public static class PlayerGearRules
                     s.playerrangedamage = (float)Damage(item, true);
                     s.playermaxrangespd = item.itemSpeed;
                     s.playerstartingweapon = 1;
-                    weapon3 = "Items/r_weapon" + Inv(item.itemIndex);
-                    s.rangesound = "battle_3_" + Inv(item.itemIndex);
+                    weapon3 = Named(RangedSprites, "Items/r_weapon", item.itemIndex);
+                    s.rangesound = Named(RangedSounds, "battle_3_", item.itemIndex);
                     // The ranged weapon 6 turns its module-13 bonus the other way.
                     decimal factor = item.itemIndex == 6 && gear.Has(13) ? 1m - gear.M(13) / 100m : gear.Module13Factor();
                     Hidden(row, BuffKeys.Item(Ranged, item.itemIndex), gear.G() * factor, 1);
                     attackType = 2f;
-                    panel.Add(new PanelWeapon(1, Ranged, item.itemIndex, item.itemLevel));
+                    Add(panel, ref panelCount, new PanelWeapon(1, Ranged, item.itemIndex, item.itemLevel));
                     Hidden(row, BuffKeys.ItemTrait(Ranged, item.extra_trait), 1m, 0);
                     break;
 
@@ -138,7 +145,7 @@ public static class PlayerGearRules
             s.m_atktype = 1f;
             s.meleesound = "battle_2_0";
             weapon2 = "Items/r_weapon8";
-            panel.Add(new PanelWeapon(0, Ranged, ranged.itemIndex, ranged.itemLevel));
+            Add(panel, ref panelCount, new PanelWeapon(0, Ranged, ranged.itemIndex, ranged.itemLevel));
         }
 
         if (facts.talent2 is { } divisor and > 0f)
@@ -169,8 +176,40 @@ public static class PlayerGearRules
         s.playermeleespd = s.playermaxmeleespd;
         s.playerrangespd = s.playermaxrangespd;
         s.playerusedweapon = s.playerstartingweapon;
-        return new GearLook(attackType, weapon1, weapon2, weapon3, panel);
+        return Look(facts, attackType, weapon1, weapon2, weapon3, panel[..panelCount]);
     }
+
+    // Every battle on the same facts looks the same: the last look serves again when it is this one.
+    private static GearLook Look(GearFacts facts, float attackType, string? weapon1, string? weapon2, string? weapon3, ReadOnlySpan<PanelWeapon> panel)
+    {
+        if (facts.lastLook is { } last && last.attackType == attackType && last.weapon1Sprite == weapon1 && last.weapon2Sprite == weapon2
+            && last.weapon3Sprite == weapon3 && Same(last.panel, panel))
+            return last;
+        return facts.lastLook = new GearLook(attackType, weapon1, weapon2, weapon3, panel.ToArray());
+    }
+
+    private static bool Same(IReadOnlyList<PanelWeapon> list, ReadOnlySpan<PanelWeapon> span)
+    {
+        if (list.Count != span.Length) return false;
+        for (int i = 0; i < span.Length; i++)
+            if (list[i] != span[i]) return false;
+        return true;
+    }
+
+    private static void Add(Span<PanelWeapon> panel, ref int count, PanelWeapon weapon) => panel[count++] = weapon;
+
+    // The weapons' sound and picture names by index, made once; an index past the tables is named as it comes.
+    private static readonly string[] MeleeSounds = Names("battle_2_", MeleeHitTypes.Count), MeleeSprites = Names("Items/m_weapon", MeleeHitTypes.Count);
+    private static readonly string[] RangedSounds = Names("battle_3_", RangeHitTypes.Count), RangedSprites = Names("Items/r_weapon", RangeHitTypes.Count);
+
+    private static string[] Names(string prefix, int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = prefix + Inv(i);
+        return names;
+    }
+
+    private static string Named(string[] names, string prefix, int index) => (uint)index < (uint)names.Length ? names[index] : prefix + Inv(index);
 
     /// <summary>A weapon's damage before rounding: (interval − 1) × (quality / 100 + 1 + level) × 10, and 15 % more
     /// with trait 9 when <paramref name="trait9"/> counts it.</summary>

@@ -147,7 +147,7 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
         if (first == null) return null;
         var cells = new List<int>(ModuleCells);
         cells.AddRange(first);
-        cells.AddRange(Enumerable.Repeat(2, ModuleCells - first.Length));
+        for (int i = first.Length; i < ModuleCells; i++) cells.Add(2);
         cells.Shuffle(random);
         return cells;
     }

@@ -148,10 +148,10 @@ public sealed class PlayerData : INrbfClass<PlayerData>
         talentTree = SaveFormat.Repeat(0, 33);
         cardlistNum = 0;
         deckName = ["Deck1", "Deck2", "Deck3", "Deck4"];
-        cardLists = [.. Enumerable.Range(0, 4).Select(_ => new List<int> { 0, 0, 0, 15, 15, 15, 41, 41, 41 })];
+        cardLists = SaveFormat.Each(4, static () => new List<int> { 0, 0, 0, 15, 15, 15, 41, 41, 41 });
         cardLevel = StarterCardLevels();
         cardTemper = SaveFormat.Repeat(0, 45);
-        itemdetailList = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
+        itemdetailList = SaveFormat.Each(24, static () => new ItemDetail());
         positionList = [[100, 832, -649]];
         radiotarget = [];
         traveladjust = new int[3];
@@ -174,7 +174,7 @@ public sealed class PlayerData : INrbfClass<PlayerData>
         factionhubData = [SaveFormat.Repeat(0, 6), SaveFormat.Repeat(0, 6), SaveFormat.Repeat(0, 5), SaveFormat.Repeat(0, 5)];
         questG1Difficultys = SaveFormat.Repeat(0, 5);
         questG1Stage = SaveFormat.Repeat(1, 5);
-        questG1StageProgress = [.. Enumerable.Range(0, 5).Select(_ => SaveFormat.Repeat(0, 5))];
+        questG1StageProgress = SaveFormat.Each(5, static () => SaveFormat.Repeat(0, 5));
         signalLevel = 50;
         interferenceLevel = 0;
         gearboxdetailList = [];
@@ -183,7 +183,7 @@ public sealed class PlayerData : INrbfClass<PlayerData>
         temperPoint = 0;
         chipNunmer = StarterChips();
         fruitEffect = 0;
-        moduleStore = [.. Enumerable.Range(0, 15).Select(_ => SaveFormat.Repeat(0, 8))];
+        moduleStore = SaveFormat.Each(15, static () => SaveFormat.Repeat(0, 8));
         moduleLevel = SaveFormat.Repeat(1, 15);
         dungeonSignals = SaveFormat.Repeat(0, 27);
         pathData = SaveFormat.Repeat(0, 6);

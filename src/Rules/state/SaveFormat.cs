@@ -20,7 +20,22 @@ public static class SaveFormat
     internal static NrbfClassMap<T> Map<T>(string className, Func<T> create) =>
         new(className, LibraryName, create);
 
-    internal static List<T> Repeat<T>(T value, int count) => [.. Enumerable.Repeat(value, count)];
+    // Plain loops: every record is made at start, and the query operators compile a set of their generic methods
+    // for each kind of value they repeat.
+    internal static List<T> Repeat<T>(T value, int count)
+    {
+        var list = new List<T>(count);
+        for (int i = 0; i < count; i++) list.Add(value);
+        return list;
+    }
+
+    /// <summary><paramref name="count"/> lists or records, each made anew by <paramref name="make"/>.</summary>
+    internal static List<T> Each<T>(int count, Func<T> make) where T : class
+    {
+        var list = new List<T>(count);
+        for (int i = 0; i < count; i++) list.Add(make());
+        return list;
+    }
 }
 
 /// <summary>The stored types the records use, built once.</summary>

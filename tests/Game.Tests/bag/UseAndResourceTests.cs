@@ -3,6 +3,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -171,6 +172,32 @@ public class UseAndResourceTests
         Assert.Equal(7f, f.Hud.currentresource);
         f.Hud.GainResource(2.5f, ResourceRules.General, Vector3.Zero);
         Assert.Equal((9.5f, 10f), (f.Hud.currentresource, f.Kit.Holder.resourceData.resourceNumber));
+    }
+
+    // The supply delivers every few seconds: each change's number rises over its counter for a second and goes, and
+    // the next one shows on the same label.
+    [Fact]
+    public void A_change_floats_its_signed_number_for_a_second_and_the_next_reuses_the_label()
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        Ashroad.Game.Journey.TimeHandler.instance!.StopSupply();
+        var hud = ResourceHandler.instance!;
+        var zone = hud.view.floatnumberZone;
+        Text Shown() => Assert.Single(zone.children, c => c.activeSelf).GetComponent<Text>()!;
+        foreach (float amount in new[] { 5f, -2.5f, 5f, 12f })
+        {
+            hud.AdjustResource(amount, ResourceRules.Food);
+            var number = Shown();
+            Assert.Equal(amount < 0 ? "-2.5" : "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), number.text);
+            Assert.Equal(amount < 0 ? Palette.Red : Palette.Green, number.color);
+            t.Step(0.5f);
+            Assert.InRange(Shown().rectTransform!.anchoredPosition.Y, 20f, 30f);
+            t.Step(0.55f);
+            Assert.DoesNotContain(zone.children, c => c.activeSelf);
+            Assert.Equal(0, hud.floatingCount);
+        }
+
+        Assert.Equal(1, zone.childCount);
     }
 
     [Fact]

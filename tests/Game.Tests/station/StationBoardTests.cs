@@ -310,4 +310,74 @@ public class StationBoardTests
         Assert.Equal(0, bytes);
         Assert.All(rounds, r => Assert.True(r.digs > 0 && r.boatRemarks > 0 && r.charaRemarks > 0, $"a round without a dig or a remark: {r}"));
     }
+    /// <summary>A glyph cache as the window's renderer keeps one: each size and character it meets is made once; after
+    /// it is armed, the lines that met a new one are noted.</summary>
+    private sealed class GlyphCache : IRenderer
+    {
+        private readonly NullRenderer measure = new();
+        private readonly HashSet<(float size, char c)> made = [];
+        public readonly List<string> madeLate = [];
+        public bool armed;
+
+        private void Meet(float size, ReadOnlySpan<char> text)
+        {
+            bool fresh = false;
+            foreach (char c in text) fresh |= made.Add((size, c));
+            if (fresh && armed) madeLate.Add(text.ToString());
+        }
+
+        public System.Numerics.Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text)
+        {
+            Meet(size, text);
+            return measure.MeasureText(font, size, text);
+        }
+
+        public void PrepareText(FontAsset font, float size, ReadOnlySpan<char> text) => Meet(size, text);
+
+        public void DrawText(FontAsset font, float size, ReadOnlySpan<char> text, System.Numerics.Vector2 position, Color color, TextEffect effect, Color effectColor) =>
+            Meet(size, text);
+
+        public void BeginFrame(Color clearColor) { }
+
+        public void DrawQuad(Texture? texture, in Quad quad, Color tint) { }
+
+        public void PushClip(Rect canvasRect) { }
+
+        public void PopClip() { }
+
+        public void EndFrame() { }
+    }
+
+    // The boat and the character remark from a few keys, again and again while the town is open: a line said for the
+    // first time used to be measured at each size the bubble's best fit tried, and its glyphs made, in the frame it
+    // showed. Roaming readies them as it starts.
+    [Fact]
+    public void The_town_roaming_readies_its_remarks_so_no_remark_meets_a_new_glyph_as_it_shows()
+    {
+        using var t = InTown();
+        t.World.Preferences.SetInt(CharaController.DigBudgetKey, 0);
+        t.World.ChecksLayouts = false;
+        var glyphs = new GlyphCache();
+        var kept = t.World.Renderer;
+        t.World.Renderer = glyphs;
+        CharaController.instance!.RoamingDig();
+        BoatController.instance!.RoamInTown();
+        // The board's own lines meet the cache in the first frame; the remarks come seconds later.
+        t.World.Frame(TestWorld.FrameTime);
+        t.World.Draw();
+        glyphs.armed = true;
+        var hub = Ashroad.Game.Shell.MessageHandler.instance!;
+        var said = new HashSet<string>();
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            t.World.Frame(TestWorld.FrameTime);
+            t.World.Draw();
+            foreach (var d in hub.recentDialogues) said.Add(d.text);
+            hub.recentDialogues.Clear();
+        }
+
+        t.World.Renderer = kept;
+        Assert.True(said.Count >= 2, $"too few remarks to tell: {string.Join(" | ", said)}");
+        Assert.DoesNotContain(glyphs.madeLate, line => said.Any(s => s.Contains(line, StringComparison.Ordinal)));
+    }
 }

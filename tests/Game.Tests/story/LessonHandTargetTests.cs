@@ -190,11 +190,72 @@ public class TapHandBesideLabelTests
         var box = Box(label.rectTransform!);
         float w = MathF.Min(label.preferredWidth, box.width), h = MathF.Min(label.preferredHeight, box.height);
         var written = Rect.MinMax(box.center.X - w / 2f, box.center.Y - h / 2f, box.center.X + w / 2f, box.center.Y + h / 2f);
-        var glove = Box(StoryKit.Story.view.hand.handGraphic.sceneObject.GetChild(0).rectTransform!);
-        // A facility's name fills its button's foot: there a sliver of the fingertip may reach it.
-        float covered = MathF.Max(0f, MathF.Min(glove.xMax, written.xMax) - MathF.Max(glove.xMin, written.xMin))
-            * MathF.Max(0f, MathF.Min(glove.yMax, written.yMax) - MathF.Max(glove.yMin, written.yMin));
-        Assert.True(covered <= 0.1f * written.width * written.height, $"the glove {glove} lies over {name}'s label \"{label.text}\" {written}");
+        // The glove and the ring under the fingertip: on a facility's button the ring crossed the end of its name.
+        foreach (var part in new[] { StoryKit.Story.view.hand.handGraphic.sceneObject.GetChild(0), StoryKit.Story.view.hand.sceneObject.Find("Ring")! })
+        {
+            var drawn = Drawn(part);
+            // A facility's name fills its button's foot: there a sliver of the fingertip may reach it.
+            Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height, $"the {part.name} {drawn} lies over {name}'s label \"{label.text}\" {written}");
+        }
+    }
+
+    private static float Covered(Rect a, Rect b) =>
+        MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin)) * MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin));
+
+    // Where a part of the hand is drawn; the ring's picture has a clear margin round its circle.
+    private static Rect Drawn(SceneObject part)
+    {
+        var box = Box(part.rectTransform!);
+        if (part.name != "Ring") return box;
+        var half = box.size * (Ashroad.Game.Story.TutorialEffectController.RingDrawn / 2f);
+        return Rect.MinMax(box.center.X - half.X, box.center.Y - half.Y, box.center.X + half.X, box.center.Y + half.Y);
+    }
+
+    private static Rect Written(Text text)
+    {
+        var box = Box(text.rectTransform!);
+        float w = MathF.Min(text.preferredWidth, box.width), h = MathF.Min(text.preferredHeight, box.height);
+        return Rect.MinMax(box.center.X - w / 2f, box.center.Y - h / 2f, box.center.X + w / 2f, box.center.Y + h / 2f);
+    }
+
+    // The barrack's lesson points at the first slot's reward, then at its Train: the hand's label lay over the slots'
+    // texts beside them. The glove, the ring and the label keep off every written text of the three slots.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void In_the_barrack_lesson_the_hand_keeps_off_the_slots_texts(int language)
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown(Ashroad.Rules.Story.StoryRules.TownTutorial, 4, language: language);
+        TapLines(t, 1);
+        Ashroad.Game.Station.Board.BuildingController.instance!.EnterBuilding(4);
+        TapLines(t, 2);
+        t.Step(1f);
+        var barrack = Ashroad.Game.Station.Barrack.BarrackController.instance!;
+        var hand = StoryKit.Story.view.hand;
+        foreach (var widget in new[] { barrack.view.slots[0].rewardGroup.sceneObject, barrack.view.slots[0].fight.sceneObject })
+        {
+            if (widget != barrack.view.slots[0].rewardGroup.sceneObject)
+            {
+                barrack.ShowRewardSkill(0);
+                Ashroad.Game.Station.Cards.DeckHandler.instance!.view.rewardFrame.Close();
+            }
+
+            t.Step(0.5f);
+            Assert.True(HandOn(widget), "the hand is off " + widget.name);
+            // The reward's card is drawn too small to read; its texts are left out.
+            var texts = barrack.view.slots.SelectMany(s => s.enemyName.sceneObject.parent!.GetComponentsInChildren<Text>()
+                .Where(x => !string.IsNullOrEmpty(x.text) && !x.sceneObject.path.StartsWith(s.card.sceneObject.path + "/", StringComparison.Ordinal))).ToList();
+            Assert.NotEmpty(texts);
+            foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+            foreach (var text in texts)
+            {
+                var drawn = Drawn(part);
+                var written = Written(text);
+                Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height,
+                    $"pointing at {widget.name}, the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
+            }
+        }
     }
 }
 

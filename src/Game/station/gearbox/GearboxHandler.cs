@@ -60,6 +60,10 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
         v.down.OnClick(() => Scroll(1));
         foreach (var cell in v.cells) cell.handler = this;
         v.receiver.handler = this;
+        // Built when it first opens: the page and the store as they stand then.
+        if (!hasStarted) return;
+        ReloadGearboxState();
+        ShowPage();
     }
 
     protected override void Start()
@@ -124,6 +128,11 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
         ResetAllItems();
         pagenum = Math.Clamp(index, 0, GearboxRules.Pages - 1);
         scroll = 0;
+        ShowPage();
+    }
+
+    private void ShowPage()
+    {
         if (!isBound) return;
         for (int p = 0; p < view.itemPageObj.Count; p++)
         {

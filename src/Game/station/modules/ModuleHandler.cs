@@ -54,6 +54,9 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         v.repairBtn.OnClick(ShuseiModule);
         v.backBtn.OnClick(CloseModMenu);
         for (int t = 0; t < v.moduleBoxs.Count; t++) v.moduleBoxs[t].moduleType = t;
+        // Built when it first opens: the shapes gained since the start are marked new, as on a screen built with it.
+        foreach (var (type, index) in newSinceStart) v.moduleBoxs[type].SetNewMod(index);
+        newSinceStart.Clear();
     }
 
     protected override void Start()
@@ -134,7 +137,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     /// <summary>The tooltip's module button: the item's board in install mode.</summary>
     public void OpenModuleMenu()
     {
-        if (!currentDetail.readytag || !isBound) return;
+        if (!currentDetail.readytag || !hasView) return;
         ESCFunction.OnBack(BackSlot, CloseModMenu);
         ItemDetailFrame.instance?.HideFrame();
         SoundManager.Sfx("ui_openbag");
@@ -543,13 +546,19 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     // ---- new marks ----
 
+    // Shapes gained before the screen is built, marked when it is.
+    private readonly List<(int type, int index)> newSinceStart = [];
+
     public void GettingNewMods(int type, int index)
     {
-        if (isBound && type is >= 0 and < ModuleRules.Types) view.moduleBoxs[type].SetNewMod(index);
+        if (type is < 0 or >= ModuleRules.Types) return;
+        if (isBound) view.moduleBoxs[type].SetNewMod(index);
+        else if (hasView) newSinceStart.Add((type, index));
     }
 
     public void DisableAllNewMods()
     {
+        newSinceStart.Clear();
         foreach (var box in Boxes) box.DisableNewMod();
     }
 }

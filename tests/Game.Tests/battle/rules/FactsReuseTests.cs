@@ -1,0 +1,96 @@
+using Ashroad.Rules.Battle;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Tests.Battle.Rules;
+
+/// <summary>
+/// What battles fought on the same facts share: the gear step's reading and the quest lookup, made once for the
+/// facts, and the last look and plan, given again when the next one is the same. Nothing shared may reach other
+/// facts (a copy made with `with` among them) or a battle that ended otherwise.
+/// </summary>
+public class FactsReuseTests
+{
+    private static ItemDetail Weapon(int type, int index) => new()
+    {
+        itemType = type, itemIndex = index, itemLevel = 1, itemSpeed = 2f, readytag = true, moduleCount = [.. new int[ItemDetail.ModuleKinds]],
+    };
+
+    [Fact]
+    public void A_copy_of_the_facts_reads_its_own_gear_and_quest_stages_and_facts_compare_as_before()
+    {
+        var melee = new BattleFacts { equipment = [Weapon(2, 1)], questStages = [0, 6] };
+        var ranged = melee with { equipment = [Weapon(3, 4)], questStages = [0, 2] };
+        // Read in turns: the copy shares the holder of what is derived from the facts, and each read is still its own.
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Same(melee.equipment, melee.gear.equipment);
+            Assert.Same(ranged.equipment, ranged.gear.equipment);
+            Assert.Equal(6, melee.questStage(1));
+            Assert.Equal(2, ranged.questStage(1));
+            Assert.Equal(0, ranged.questStage(5));
+        }
+
+        Assert.Same(melee.gear, melee.gear);
+        var twin = new BattleFacts { equipment = melee.equipment, questStages = melee.questStages, moduleTraits = melee.moduleTraits };
+        Assert.Equal(melee, twin);
+        Assert.Equal(melee.GetHashCode(), twin.GetHashCode());
+        Assert.NotEqual(melee, ranged);
+    }
+
+    [Fact]
+    public void The_gear_step_gives_its_last_look_again_only_when_the_gear_looks_the_same()
+    {
+        var facts = new BattleFacts { equipment = [Weapon(2, 1), new ItemDetail(), Weapon(3, 0), new ItemDetail()] };
+        GearLook Look(BattleFacts f)
+        {
+            var s = new BattleState();
+            BattleRules.ResetForBattle(s);
+            return PlayerGearRules.SetPlayerGear(s, f.gear);
+        }
+
+        var first = Look(facts);
+        Assert.Same(first, Look(facts));
+        Assert.Equal([new PanelWeapon(0, 2, 1, 1), new PanelWeapon(1, 3, 0, 1)], first.panel);
+
+        // A copy with the bayonet rifle alone: its own look, though the copy's gear reading started from the original's.
+        var bayonet = facts with { equipment = [new ItemDetail(), new ItemDetail(), Weapon(3, 8), new ItemDetail()] };
+        var other = Look(bayonet);
+        Assert.Equal([new PanelWeapon(1, 3, 8, 1), new PanelWeapon(0, 3, 8, 1)], other.panel);
+        Assert.Equal("Items/r_weapon8", other.weapon3Sprite);
+        // Back on the original, its own look again.
+        var again = Look(facts);
+        Assert.Equal(first.panel, again.panel);
+        Assert.Equal((first.weapon1Sprite, first.weapon3Sprite), (again.weapon1Sprite, again.weapon3Sprite));
+    }
+
+    [Fact]
+    public void A_battle_that_ends_as_the_last_one_on_its_facts_shares_its_plan_and_one_that_ends_otherwise_does_not()
+    {
+        var facts = new BattleFacts { talent22 = 2 };
+        BattlePlan End(int enemyindex, bool win)
+        {
+            var s = new BattleState(3)
+            {
+                battletype = BattleType.Travel, enemytype = 1, enemyindex = enemyindex,
+                enemydata = new EnemyData(1, enemyindex, [3, 1, 1, 1], [0f, 0f, 0f, 0f], []),
+                playerhealth = win ? 80f : 0f, enemyhealth = win ? 0f : 40f,
+            };
+            return EndRules.Plan(s, facts);
+        }
+
+        var won = End(2, true);
+        Assert.Same(won, End(2, true));
+        var lost = End(2, false);
+        Assert.NotSame(won, lost);
+        Assert.Equal((BattleOutcome.Defeat, 6, false), (lost.outcome, lost.tempExp, lost.roadLoot));
+        var otherEnemy = End(3, true);
+        Assert.NotSame(won, otherEnemy);
+        Assert.NotEqual(won.bestiary, otherEnemy.bestiary);
+        // What is shared is what a new plan would be.
+        Assert.Equal(BattleReplayTests.Dump(EndRules.Plan(new BattleState(3)
+        {
+            battletype = BattleType.Travel, enemytype = 1, enemyindex = 3,
+            enemydata = new EnemyData(1, 3, [3, 1, 1, 1], [0f, 0f, 0f, 0f], []), playerhealth = 80f, enemyhealth = 0f,
+        }, new BattleFacts { talent22 = 2 })), BattleReplayTests.Dump(End(3, true)));
+    }
+}
