@@ -238,3 +238,61 @@ public class ControlTests
         Assert.Equal(0.5f, slider.value);
     }
 }
+
+/// <summary>What is drawn over a widget at a point: what a pointing hand hides under.</summary>
+public class CoverOverTests
+{
+    public enum Other
+    {
+        Nothing,
+        PanelAbove,
+        SeeThroughBlockerAbove,
+        FadedPanelAbove,
+        PanelBelow,
+        ChildOfTheWidget,
+        PanelAboveBeside,
+    }
+
+    [Theory]
+    [InlineData(Other.Nothing, false)]
+    [InlineData(Other.PanelAbove, true)]
+    // A blocker nobody sees (a lesson's input block) covers nothing.
+    [InlineData(Other.SeeThroughBlockerAbove, false)]
+    [InlineData(Other.FadedPanelAbove, false)]
+    // Drawn first, a panel under the widget is behind it even where the widget's face lets the pointer through.
+    [InlineData(Other.PanelBelow, false)]
+    [InlineData(Other.ChildOfTheWidget, false)]
+    // A panel drawn later but beside the point covers nothing there.
+    [InlineData(Other.PanelAboveBeside, false)]
+    public void Only_a_shown_element_drawn_later_at_the_point_covers_the_widget(Other other, bool covered)
+    {
+        using var f = new UIFixture();
+        if (other == Other.PanelBelow) f.Ui("Below", Vector2.Zero, new Vector2(720f, 1280f)).AddComponent<Image>();
+        var widget = f.Ui("Widget", new Vector2(100f, 100f), new Vector2(200f, 80f));
+        // Where the widget's face lets the pointer through, what lies under it is hit.
+        widget.AddComponent<Image>().raycastTarget = other != Other.PanelBelow;
+        switch (other)
+        {
+            case Other.PanelAbove:
+                f.Ui("Panel", Vector2.Zero, new Vector2(720f, 1280f)).AddComponent<Image>();
+                break;
+            case Other.SeeThroughBlockerAbove:
+                f.Ui("Block", Vector2.Zero, new Vector2(720f, 1280f)).AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
+                break;
+            case Other.FadedPanelAbove:
+                var faded = f.Ui("Faded", Vector2.Zero, new Vector2(720f, 1280f));
+                faded.AddComponent<Image>();
+                faded.AddComponent<CanvasGroup>().alpha = 0f;
+                break;
+            case Other.ChildOfTheWidget:
+                UIFixture.Ui("Icon", widget, Vector2.Zero, new Vector2(200f, 80f)).AddComponent<Image>();
+                break;
+            case Other.PanelAboveBeside:
+                f.Ui("Beside", new Vector2(400f, 100f), new Vector2(200f, 80f)).AddComponent<Image>();
+                break;
+        }
+
+        f.Frame();
+        Assert.Equal(covered, f.world.UI.CoverOver(widget, new Vector2(150f, 120f)) != null);
+    }
+}
