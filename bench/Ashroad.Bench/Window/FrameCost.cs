@@ -193,6 +193,7 @@ internal static class FrameCost
                 CardsShots.Barrack, everyFrame: CardsShots.KeepMarkersFlying);
             Screen("faction visitors arriving and leaving in town, one faction after another", 1.05, "visitors coming, engine", "visitors, plain SpriteBatch",
                 "visitors", WorldScene.BuildVisitors, everyFrame: WorldScene.KeepVisitorsComing);
+            Screen("the map panel open over the first town", 1.05, "map panel open, engine", "map panel, plain SpriteBatch", "map panel", WorldScene.BuildMapOpen);
             Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
             Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
                 "busy battle screen", BattleBusyScene.Build);
@@ -265,6 +266,7 @@ internal static class FrameCost
             foreach (var p in pairs) Verdict(p, bare);
             foreach (var (what, world) in profiled) Profile(what, world, renderer, target);
             Console.WriteLine($"  a health change allocates {HealthBench.BytesPerChange():F1} bytes (aim: none)");
+            if (Wanted("map panel", "map panel open, engine")) MapFirstOpen(renderer, contentRoot, Path.Combine(folder, "map first"), target);
             if (Environment.GetEnvironmentVariable("ASHROAD_BENCH_PICTURES") is { Length: > 0 } pictures) WritePictures(cases, target, pictures);
         }
         finally
@@ -278,6 +280,48 @@ internal static class FrameCost
                 // left for the system's temporary-file cleaning
             }
         }
+    }
+
+    /// <summary>
+    /// What the map panel's first opening allocates in a town shown for a while: the opening itself, then its first
+    /// drawn frame and the next 29 (pictures first put on the device and glyphs first made count here), against the
+    /// same for a second opening.
+    /// </summary>
+    private static void MapFirstOpen(MonoGameRenderer renderer, string contentRoot, string dataFolder, RenderTarget2D target)
+    {
+        using var world = NewWorld(renderer, contentRoot, dataFolder);
+        WorldScene.BuildStation(world);
+        for (int i = 0; i < 60; i++)
+        {
+            world.Frame(Dt);
+            EngineDraw(world, renderer, target);
+        }
+
+        (long open, long frames) Opening()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            WorldScene.OpenMap(world);
+            long opened = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++)
+            {
+                world.Frame(Dt);
+                EngineDraw(world, renderer, target);
+            }
+
+            return (opened - before, GC.GetAllocatedBytesForCurrentThread() - opened);
+        }
+
+        var first = Opening();
+        Ashroad.Game.Shell.MenuManager.instance!.CloseMapMenu();
+        for (int i = 0; i < 60; i++)
+        {
+            world.Frame(Dt);
+            EngineDraw(world, renderer, target);
+        }
+
+        var second = Opening();
+        Console.WriteLine($"  the map panel's first opening allocates {first.open / 1024.0:F1} kB, and its first 30 frames {first.frames / 1024.0:F1} kB; " +
+            $"a second opening {second.open / 1024.0:F1} kB and {second.frames / 1024.0:F1} kB");
     }
 
     /// <summary>Each case's next frame as a PNG, to see that the engine and the plain loop draw the same pictures.</summary>
@@ -294,8 +338,10 @@ internal static class FrameCost
         }
     }
 
+    // Saves go to the writer thread as in the game's window: a screen that saves (a find landing, a dig writing the
+    // preferences) is measured as the player's frame has it, not with the disk on the frame.
     private static World NewWorld(IRenderer renderer, string contentRoot, string dataFolder) =>
-        new(new WorldOptions { Renderer = renderer, ContentRoot = contentRoot, DataFolder = dataFolder, Seed = 1, LogToStandardError = false });
+        new(new WorldOptions { Renderer = renderer, ContentRoot = contentRoot, DataFolder = dataFolder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
 
     /// <summary>What the game's host does each frame in its off-screen run.</summary>
     private static void EngineDraw(World world, MonoGameRenderer renderer, RenderTarget2D target)

@@ -126,6 +126,21 @@ internal sealed class WorldScene : IDisposable
         }
     }
 
+    /// <summary>The first town with the map panel opened over it from the quick menu, its tips seen on an earlier day.</summary>
+    public static void BuildMapOpen(World world)
+    {
+        BuildStation(world);
+        OpenMap(world);
+        world.Step(30);
+    }
+
+    /// <summary>Opens the map panel as the quick menu's button does, its first-day tips already seen.</summary>
+    public static void OpenMap(World world)
+    {
+        world.Preferences.SetInt("SHOW_TIP" + Ashroad.Game.Shell.MenuManager.MapMenu, -1);
+        Ashroad.Game.Shell.MenuManager.instance!.ShowSelectedMenu(Ashroad.Game.Shell.MenuManager.MapMenu);
+    }
+
     private static int nextVisitor;
 
     /// <summary>Visitors of one faction after another: each is sent off once it has faded in, and the next comes when it has gone.</summary>

@@ -50,6 +50,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
+            // Nothing is drawn with a depth or stencil test (quads go in order, clips are scissors), and the software
+            // driver would hold a depth buffer the window's size (1.4 MB at the default window) from the start.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;

@@ -33,28 +33,63 @@ public sealed class FontFaces
     {
         FontDirectory = fontDirectory;
         var index = Path.Combine(fontDirectory, "faces.json");
-        using var doc = JsonDocument.Parse(File.ReadAllText(index));
-        foreach (var face in doc.RootElement.GetProperty("faces").EnumerateArray())
+        // Read with the JSON reader alone, as the content tables are (JsonFields): the document model would bring in
+        // more of the library before the first frame.
+        var bytes = File.ReadAllBytes(index).AsSpan();
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        var json = JsonFields.Open(bytes);
+        if (!JsonFields.StartObject(ref json)) throw new InvalidDataException($"{index} lists no faces");
+        while (JsonFields.NextProperty(ref json, out var name))
         {
-            var asset = face.GetProperty("asset").GetString();
-            var file = face.GetProperty("file").GetString();
-            if (string.IsNullOrEmpty(asset) || string.IsNullOrEmpty(file))
-                throw new InvalidDataException($"{index}: a face needs an asset name and a file");
-            // Only a plain file name beside the index is accepted, so the index cannot point outside the folder.
-            if (Path.GetFileName(file) != file)
-                throw new InvalidDataException($"{index}: face file '{file}' must be a file name in the same folder");
-            var path = Path.Combine(fontDirectory, file);
-            faces.Add((asset, path));
-            // A face with a few hundred glyphs (the Latin one) fills a fraction of a large page, and a page is put on
-            // the device whole at its first glyph: its index may ask for smaller pages.
-            if (face.TryGetProperty("page", out var page))
+            if (name != "faces" || !JsonFields.StartArray(ref json))
             {
-                if (page.ValueKind != JsonValueKind.Number || !page.TryGetInt32(out int size) || size < 128 || size > 4096 || (size & (size - 1)) != 0)
-                    throw new InvalidDataException($"{index}: the glyph page of '{file}' must be a power of two from 128 to 4096 pixels");
-                pageSizes[Path.GetFullPath(path)] = size;
+                JsonFields.Skip(ref json);
+                continue;
+            }
+
+            while (JsonFields.NextElement(ref json)) ReadFace(ref json, fontDirectory, index);
+        }
+
+        JsonFields.End(ref json);
+        if (faces.Count == 0) throw new InvalidDataException($"{index} lists no faces");
+    }
+
+    private void ReadFace(ref Utf8JsonReader json, string fontDirectory, string index)
+    {
+        string? asset = null, file = null;
+        bool paged = false, pageFits = false;
+        int size = 0;
+        if (JsonFields.StartObject(ref json))
+        {
+            while (JsonFields.NextProperty(ref json, out var name))
+            {
+                switch (name)
+                {
+                    case "asset" when json.TokenType == JsonTokenType.String: asset = json.GetString(); break;
+                    case "file" when json.TokenType == JsonTokenType.String: file = json.GetString(); break;
+                    case "page":
+                        paged = true;
+                        pageFits = json.TokenType == JsonTokenType.Number && json.TryGetInt32(out size);
+                        JsonFields.Skip(ref json);
+                        break;
+                    default: JsonFields.Skip(ref json); break;
+                }
             }
         }
-        if (faces.Count == 0) throw new InvalidDataException($"{index} lists no faces");
+
+        if (string.IsNullOrEmpty(asset) || string.IsNullOrEmpty(file))
+            throw new InvalidDataException($"{index}: a face needs an asset name and a file");
+        // Only a plain file name beside the index is accepted, so the index cannot point outside the folder.
+        if (Path.GetFileName(file) != file)
+            throw new InvalidDataException($"{index}: face file '{file}' must be a file name in the same folder");
+        var path = Path.Combine(fontDirectory, file);
+        faces.Add((asset, path));
+        // A face with a few hundred glyphs (the Latin one) fills a fraction of a large page, and a page is put on
+        // the device whole at its first glyph: its index may ask for smaller pages.
+        if (!paged) return;
+        if (!pageFits || size < 128 || size > 4096 || (size & (size - 1)) != 0)
+            throw new InvalidDataException($"{index}: the glyph page of '{file}' must be a power of two from 128 to 4096 pixels");
+        pageSizes[Path.GetFullPath(path)] = size;
     }
 
     /// <summary>Faces of the content tree at <paramref name="contentRoot"/> (the folder holding Font/).</summary>

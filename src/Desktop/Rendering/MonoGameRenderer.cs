@@ -440,8 +440,12 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         return Math.Clamp((int)MathF.Ceiling(lowest * height) + FilterRows, 0, height);
     }
 
-    /// <summary>Rows a picture goes to the device in at a time.</summary>
+    /// <summary>Rows a prepared picture goes to the device in at a time, a strip a frame.</summary>
     private const int StripRows = 64;
+
+    /// <summary>Rows a picture loaded at its first draw goes to the device in at a time: all of them in that frame, so
+    /// a smaller strip only costs more calls, and its buffer (a 720-pixel strip of 16 rows is 45 kB) is held less.</summary>
+    private const int LoadedStripRows = 16;
 
     /// <summary>Strips of the prepared pictures put on the device at the start of each frame.</summary>
     private const int PreparedStripsPerFrame = 1;
@@ -572,12 +576,12 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
                     halved = true;
                 }
                 var texture = new Texture2D(device, reader.Width, height, false, SurfaceFormat.Color);
-                var strip = ArrayPool<byte>.Shared.Rent(reader.Width * 4 * Math.Min(StripRows, height));
+                var strip = ArrayPool<byte>.Shared.Rent(reader.Width * 4 * Math.Min(LoadedStripRows, height));
                 try
                 {
                     while (reader.RowsRead < height)
                     {
-                        int top = reader.RowsRead, rows = Math.Min(StripRows, height - top);
+                        int top = reader.RowsRead, rows = Math.Min(LoadedStripRows, height - top);
                         reader.ReadRows(strip, rows);
                         texture.SetData(0, new XnaRectangle(0, top, reader.Width, rows), strip, 0, reader.Width * 4 * rows);
                     }

@@ -80,7 +80,10 @@ public static class PngFiles
             int width = 0, height = 0, channels = 0;
             byte[]? palette = null;
             byte[]? paletteAlpha = null;
-            var compressed = new MemoryStream();
+            // A picture's pixel data usually lies in one chunk, read where it lies in the file; only data split over
+            // several chunks is gathered into a copy.
+            MemoryStream? gathered = null;
+            int dataStart = 0, dataLength = 0, dataChunks = 0;
             int at = Signature.Length;
             bool header = false, ended = false;
             while (!ended)
@@ -114,10 +117,24 @@ public static class PngFiles
                     if (palette is null) return null;
                     paletteAlpha = data.ToArray();
                 }
-                else if (type.SequenceEqual("IDAT"u8)) compressed.Write(data);
+                else if (type.SequenceEqual("IDAT"u8))
+                {
+                    if (dataChunks++ == 0)
+                    {
+                        (dataStart, dataLength) = (at - 4 - length, length);
+                        continue;
+                    }
+                    if (gathered is null)
+                    {
+                        gathered = new MemoryStream();
+                        gathered.Write(file, dataStart, dataLength);
+                    }
+                    gathered.Write(data);
+                }
                 else if (type.SequenceEqual("IEND"u8)) ended = true;
             }
             if (palette is { Length: 0 }) throw new InvalidDataException("a palette picture without its palette");
+            var compressed = gathered ?? new MemoryStream(file, dataStart, dataLength, writable: false);
             return new Reader(width, height, channels, palette, paletteAlpha, premultiply, compressed);
         }
 

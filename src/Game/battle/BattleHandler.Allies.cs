@@ -68,7 +68,7 @@ public sealed partial class BattleHandler
         if (RebelNpc is { } rebel) rebel.FadeAndDestroy();
         else if (rebelnpc != null) SceneObject.Destroy(rebelnpc);
         autogun = rebelnpc = null;
-        state.autogunOn = state.rebelOn = false;
+        run.allies.Leave();
     }
 
 }

@@ -48,7 +48,6 @@ public sealed partial class BattleHandler
             int at = BagRules.EquipmentSlots + s;
             if (at >= bag.slotItems.Count || bag.slotItems[at] is not { readytag: true, itemType: ItemDetail.Consumable } detail) continue;
             int n = battleItems.Count;
-            if (detail.itemIndex == ItemRules.SmokeBomb) state.smokebombnum = n + 1;
             ItemData? icon = null;
             BattleConsumable? sprite = null;
             if (TryView(out var screen))

@@ -17,16 +17,33 @@ public static partial class GameScene
     {
         var cards = new SceneObject("Cards");
         var details = DeckHandler.instance ?? cards.AddComponent<DeckHandler>();
-        if (MenuManager.instance is { isBound: true } menu && !details.isBound)
+        if (MenuManager.instance is { isBound: true } menu && !details.hasView)
         {
+            // The deck and the card's detail are built when either first opens: the deck in its stand-in's place,
+            // the detail's boxes in the front layer where a place is kept for them now.
             var front = canvas.Find("MenuFront") ?? canvas;
-            var old = menu.deckSum;
-            var parts = DeckLayout.Build(menu.view.menuLayer, front, front);
-            parts.panel.SetSiblingIndex(old.GetSiblingIndex());
-            SceneObject.Destroy(old);
-            menu.deckSum = parts.panel;
-            details.Bind(parts.detail);
-            details.deckReck = parts.editor;
+            var standIn = menu.deckSum;
+            var layer = menu.view.menuLayer;
+            var place = UiKit.Node(front, "CardDetailPlace", Vector2.Zero, Vector2.Zero);
+            place.SetActive(false);
+            details.BindOnFirstRead(() =>
+            {
+                int before = front.childCount;
+                var parts = DeckLayout.Build(layer, front, front);
+                var boxes = Enumerable.Range(before, front.childCount - before).Select(front.GetChild).ToList();
+                for (int i = 0; i < boxes.Count; i++) boxes[i].SetSiblingIndex(place.GetSiblingIndex());
+                SceneObject.Destroy(place);
+                parts.panel.SetSiblingIndex(standIn.GetSiblingIndex());
+                SceneObject.Destroy(standIn);
+                menu.deckSum = parts.panel;
+                details.deckReck = parts.editor;
+                return parts.detail;
+            });
+            menu.BuildOnFirstShow(standIn, () =>
+            {
+                _ = details.view;
+                return menu.deckSum;
+            });
             BuildTalents(menu, cards);
         }
 

@@ -55,7 +55,6 @@ public sealed partial class MessageHandler
     public void ShowDialogue(string key, int index, SceneObject transform, int offsettype, bool crit, string talkname = "") =>
         MakeBubble(SystemText(key, index), transform, offsettype, crit, talkname, quest: false);
 
-    /// <summary>A plain bubble with any line of <paramref name="key"/>, each as likely.</summary>
     /// <summary>
     /// Makes every line of the remarks <paramref name="keys"/> ready in the bubble's text: a speaker that remarks
     /// again and again from a few keys (the boat and the character roaming in town) readies them as it starts, so a
@@ -68,6 +67,7 @@ public sealed partial class MessageHandler
             for (int i = 0, lines = texts.GetMaxIndex(key); i < lines; i++) ready(SystemText(key, i));
     }
 
+    /// <summary>A plain bubble with any line of <paramref name="key"/>, each as likely.</summary>
     public void RandomDialogue(string key, SceneObject transform, int offsettype, bool crit, string talkname = "")
     {
         int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;

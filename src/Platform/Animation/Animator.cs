@@ -34,8 +34,35 @@ public sealed class Animator : Behaviour
         {
             controllerValue = value;
             state = null;
+            if (value != null) MakeRoom(value);
             if (value?.defaultState is { } d) Play(d);
         }
+    }
+
+    // Room for every track and parameter of the controller from the start: the first showing of each clip and the
+    // first setting of each parameter grew these tables, in the middle of play (a character's first dig).
+    private void MakeRoom(AnimatorController c)
+    {
+        int tracks = 0;
+        foreach (var s in c.states.Values)
+            if (s.clip is { } clip) tracks += clip.tracks.Count + clip.spriteTracks.Count;
+        targets.EnsureCapacity(targets.Count + tracks);
+        int f = 0, i = 0, b = 0, t = 0;
+        foreach (var type in c.parameters.Values)
+        {
+            switch (type)
+            {
+                case AnimatorParameterType.Float: f++; break;
+                case AnimatorParameterType.Int: i++; break;
+                case AnimatorParameterType.Bool: b++; break;
+                default: t++; break;
+            }
+        }
+
+        floats.EnsureCapacity(floats.Count + f);
+        ints.EnsureCapacity(ints.Count + i);
+        bools.EnsureCapacity(bools.Count + b);
+        triggers.EnsureCapacity(triggers.Count + t);
     }
 
     public string? currentStateName => state?.name;

@@ -186,12 +186,17 @@ public sealed class SceneObject
     public SceneObject? Find(string relativePath)
     {
         var current = this;
-        foreach (var part in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked over the path's parts in place: an animator finds each track's object the first time its clip
+        // shows, in the middle of play, and a split made an array and a string a part.
+        var path = relativePath.AsSpan();
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty) continue;
             SceneObject? next = null;
             for (int i = 0; i < current.childList.Count; i++)
             {
-                if (current.childList[i].name == part && !current.childList[i].destroyed)
+                if (part.SequenceEqual(current.childList[i].name) && !current.childList[i].destroyed)
                 {
                     next = current.childList[i];
                     break;

@@ -34,6 +34,9 @@ public sealed class AllyRules
 
     private BuffRow P => s.playerbuff;
 
+    /// <summary>The battle is over: both allies leave the field.</summary>
+    public void Leave() => s.autogunOn = s.rebelOn = false;
+
     /// <summary>The gun's shot before it is charged: a share of the ranged damage that grows with card 44's level.</summary>
     public static float GunDamage(float playerrangedamage, int level44) => playerrangedamage * (0.4f + 0.4f * level44);
 

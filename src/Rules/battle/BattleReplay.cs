@@ -271,14 +271,18 @@ public sealed class BattleReplay : IBattlePresenter
     private void Flush(bool timed)
     {
         var log = run.s.events;
-        var pending = log.Pending;
-        for (int i = 0; i < pending.Count; i++)
+        // A log nobody watches holds no events, only its pauses below.
+        if (log.Count > 0)
         {
-            if (pending[i] is Pause pause)
+            var pending = log.Pending;
+            for (int i = 0; i < pending.Count; i++)
             {
-                if (opened && timed) Advance(pause.seconds);
+                if (pending[i] is Pause pause)
+                {
+                    if (opened && timed) Advance(pause.seconds);
+                }
+                else seen?.Invoke(pending[i]);
             }
-            else seen?.Invoke(pending[i]);
         }
 
         // A log nobody watches holds its pauses as lengths alone.

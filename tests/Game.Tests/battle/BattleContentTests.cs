@@ -3,7 +3,7 @@ using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Tests.Battle;
 
-/// <summary>Every text the set-up looks up for the enemy plate and the trait entry exists in every language.</summary>
+/// <summary>Every text the set-up looks up for the enemy plate, the trait entry and the cards' buff entries exists in every language.</summary>
 public class BattleContentTests
 {
     private static Dictionary<string, string[]> Table(string table, string language)
@@ -24,6 +24,8 @@ public class BattleContentTests
         data.Add("EnemyBuffText", "enemy_atrait_dungeon", 5);
         data.Add("EnemyBuffText", "enemy_atrait_elite", 1);
         for (int type = 0; type <= 3; type++) data.Add("EnemyBuffText", "enemy_mutation_" + type, 3);
+        // The redraw card's entries: its discount by card level (0 to 2), then the four-card hand.
+        data.Add("PlayerBuffText", "player_ass14_buff", 3);
         return data;
     }
 

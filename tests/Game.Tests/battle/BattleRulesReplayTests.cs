@@ -58,9 +58,11 @@ public partial class BattleRulesReplayTests
     };
 
     // The developer panel's buttons that change the fight, by the hand they are pressed at and whether the hand waits
-    // then (pressed at once) or a link runs (the play waits for the next link); the dodge mark goes and comes back.
+    // then (pressed at once) or a link runs (the play waits for the next link, the first one for the loop to open); the
+    // dodge mark goes and comes back.
     private static readonly (int hand, bool waiting, string button, BattleTool tool)[] ToolPresses =
     [
+        (0, false, "BattleDebugTools/Tool4", BattleTool.Hurt),
         (0, true, "BattleDebugTools/Tool5", BattleTool.CritHit),
         (0, true, "DebugBattlePanel/Panel/Button8", BattleTool.Stamina),
         (1, false, "BattleDebugTools/Tool7", BattleTool.Shield),
@@ -194,8 +196,10 @@ public partial class BattleRulesReplayTests
 
         if (kind == Kind.DeveloperTools)
         {
-            // Every button went in as a play of the rules, the crit hit with its crit mark and its 0.1 shake.
+            // Every button went in as a play of the rules, the first as the loop opened, the crit hit with its crit mark
+            // and its 0.1 shake.
             Assert.Equal(ToolPresses.Length, pressed);
+            Assert.Equal(-1, b.run.plays.First(p => p.kind == BattlePlayKind.Tool).slot);
             Assert.Equal(ToolPresses.Select(p => p.tool), b.run.plays.Where(p => p.kind == BattlePlayKind.Tool).Select(p => (BattleTool)p.card));
             Assert.Contains(events, l => l.StartsWith(nameof(HealthChanged), StringComparison.Ordinal) && l.Contains("requested = -60,", StringComparison.Ordinal) && l.Contains("crit = True", StringComparison.Ordinal));
         }

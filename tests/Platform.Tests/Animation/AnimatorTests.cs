@@ -131,4 +131,52 @@ public class AnimatorTests
         Assert.True(o.SendMessage("Broken"));
         Assert.Contains(t.Log, l => l.Contains("Broken failed", StringComparison.Ordinal) && l.Contains("broken on purpose", StringComparison.Ordinal));
     }
+    // A character's first dig played a clip it had not shown yet and set a parameter for the first time, and both
+    // grew the animator's tables in that frame. An animator makes room for its controller's tracks and parameters
+    // when it is given the controller.
+    [Fact]
+    public void The_first_showing_of_each_state_and_the_first_setting_of_each_parameter_allocate_nothing()
+    {
+        using var t = new TestWorld();
+        var controller = new AnimatorController().Parameter("action", AnimatorParameterType.Int).Parameter("glide", AnimatorParameterType.Bool)
+            .Parameter("lift", AnimatorParameterType.Float).Parameter("hit", AnimatorParameterType.Trigger);
+        string[] parts = ["Body", "Arm", "Head", "Shadow", "Tool", "Dust"];
+        for (int s = 0; s < 6; s++)
+        {
+            var clip = new AnimationClip("state" + s, 1f);
+            for (int p = 0; p <= s; p++) clip.Track(parts[p], AnimatedProperty.Position).Key(0f, Vector4.Zero).Key(1f, new Vector4(s, p, 0, 0));
+            controller.State("state" + s, clip);
+        }
+
+        Animator Made()
+        {
+            var o = new SceneObject("Figure");
+            foreach (var part in parts) _ = new SceneObject(part, o);
+            var a = o.AddComponent<Animator>();
+            a.controller = controller;
+            return a;
+        }
+
+        void FirstOfEach(Animator a)
+        {
+            for (int s = 0; s < 6; s++) a.Play(controller.states.Keys.ElementAt(s));
+            a.SetInteger("action", 5);
+            a.SetBool("glide", true);
+            a.SetFloat("lift", 1f);
+            a.SetTrigger("hit");
+        }
+
+        FirstOfEach(Made());
+        var fresh = Made();
+        var names = controller.states.Keys.ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 0; s < names.Length; s++) fresh.Play(names[s]);
+        fresh.SetInteger("action", 5);
+        fresh.SetBool("glide", true);
+        fresh.SetFloat("lift", 1f);
+        fresh.SetTrigger("hit");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        fresh.Advance(1f);
+        Assert.Equal(new Vector3(5, 5, 0), fresh.sceneObject.Find("Dust")!.transform.localPosition);
+    }
 }
