@@ -135,13 +135,8 @@ public sealed partial class BattleHandler
 
     private void Enter(BattleSetup setup, Action<BattleResult>? done, BattleCaller? caller = null)
     {
-        state.enemyatrait = setup.enemyatrait;
-        state.enemytype = setup.enemytype;
-        state.enemyindex = setup.enemyindex;
-        state.enemylvl = setup.enemylvl;
-        state.battletype = setup.battletype;
         callerOf = caller ?? BattleCaller.For(this, setup.battletype, setup.enemyindex, done);
-        StartBattle();
+        StartBattle(setup);
     }
 
     private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
