@@ -338,8 +338,10 @@ internal static class FrameCost
         }
     }
 
+    // Saves go to the writer thread as in the game's window: a screen that saves (a find landing, a dig writing the
+    // preferences) is measured as the player's frame has it, not with the disk on the frame.
     private static World NewWorld(IRenderer renderer, string contentRoot, string dataFolder) =>
-        new(new WorldOptions { Renderer = renderer, ContentRoot = contentRoot, DataFolder = dataFolder, Seed = 1, LogToStandardError = false });
+        new(new WorldOptions { Renderer = renderer, ContentRoot = contentRoot, DataFolder = dataFolder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
 
     /// <summary>What the game's host does each frame in its off-screen run.</summary>
     private static void EngineDraw(World world, MonoGameRenderer renderer, RenderTarget2D target)

@@ -132,7 +132,15 @@ public sealed partial class ItemGenerator
         var chara = (character ?? CharaController.instance?.transform)?.positionWorld ?? Vector3.Zero;
         var end = new Vector3(chara.X, chara.Y + 0.7f, -0.6f);
         if (pickup.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
-        yield return Tween.Over(FlightSeconds, null, k => pickup.transform.positionWorld = Vector3.Lerp(start, end, k), finalStep: false);
+        // Frame by frame here rather than through a tween, which would make its step for every pickup of a burst
+        // (a depot's pour lands twenty at once) in the frame they take off.
+        var clock = world.Clock;
+        for (float elapsed = 0f; elapsed < FlightSeconds; elapsed += clock.deltaTime)
+        {
+            pickup.transform.positionWorld = Vector3.Lerp(start, end, elapsed / FlightSeconds);
+            yield return null;
+        }
+
         pickup.transform.positionWorld = end;
         SceneObject.Destroy(pickup);
     }

@@ -197,15 +197,12 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private void Say(string key) => MessageHandler.instance?.RandomDialogue(key, sceneObject, 0, false, "");
 
-    // The boat's remark on a station of each type, the key put together once a type.
-    private static readonly Dictionary<int, string> StationRemarks = [];
+    // The boat's remark on a station of each type, the key put together once a type. Shared by every world of the
+    // process, which may run side by side (the tests' do): a plain table written from two threads breaks for good.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> StationRemarks = new();
 
-    private static string StationRemark(int stationType)
-    {
-        if (!StationRemarks.TryGetValue(stationType, out var key))
-            StationRemarks[stationType] = key = "dialogue_boat_" + stationType.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return key;
-    }
+    private static string StationRemark(int stationType) =>
+        StationRemarks.GetOrAdd(stationType, static t => "dialogue_boat_" + t.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // ---------- the road ----------
 

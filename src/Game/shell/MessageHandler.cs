@@ -40,7 +40,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     /// <summary>The badge type on show (and whether it is complete), or null before the first.</summary>
     public (int type, bool complete)? shownBadge { get; private set; }
 
-    private Sequence? itemFade, moduleFade;
+    private PanelFade itemFade, moduleFade;
     private bool wasPressed;
 
     // The game state asks for its refusal messages through StateLinks; a save that did not reach the disk is told
@@ -162,6 +162,12 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         view.AddItemRow(detail);
     }
 
+    /// <summary>Notice rows made ahead for finds that will land together; see <see cref="MessageView.MakeRowsFor"/>.</summary>
+    public void ExpectNotices(int items, int modules)
+    {
+        if (isBound) view.MakeRowsFor(items, modules);
+    }
+
     public void ObtainModuleMessage(List<int> moduleData)
     {
         if (!isBound || moduleData is not { Count: >= 3 }) return;
@@ -170,7 +176,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     }
 
     // A hidden panel starts a new burst; a shown one (even while fading) keeps its rows and holds on again.
-    private void Rearm(SceneObject panel, CanvasGroup group, ref Sequence? fade, string fadeCall)
+    private void Rearm(SceneObject panel, CanvasGroup group, ref PanelFade fade, string fadeCall)
     {
         group.alpha = 1f;
         if (!panel.activeSelf)
@@ -181,8 +187,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         }
         else
         {
-            StopSequence(fade);
-            fade = null;
+            fade.Stop();
             CancelInvoke(fadeCall);
         }
 
@@ -191,25 +196,60 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
 
     public void ItemSlotFadeout()
     {
-        if (isBound) itemFade = StartSequence(Fade(view.messageitemSlot, view.itemGroup));
+        if (isBound) itemFade.Begin(view.itemGroup);
     }
 
     public void ModuleSlotFadeout()
     {
-        if (isBound) moduleFade = StartSequence(Fade(view.messagemoduleSlot, view.moduleGroup));
+        if (isBound) moduleFade.Begin(view.moduleGroup);
     }
 
-    private static IEnumerator Fade(SceneObject panel, CanvasGroup group)
+    /// <summary>
+    /// A notice panel's fade, run frame by frame from <see cref="Update"/> rather than as a sequence: a sequence
+    /// and its tween would be made for every burst. The panel hides once the fade is done.
+    /// </summary>
+    private struct PanelFade
     {
-        group.alpha = 1f;
-        yield return Tween.FadeTo(group, 0f, FadeSeconds);
-        panel.SetActive(false);
+        private float elapsed;
+        public bool running { get; private set; }
+
+        public void Begin(CanvasGroup group)
+        {
+            group.alpha = 1f;
+            elapsed = 0f;
+            running = true;
+        }
+
+        public void Stop() => running = false;
+
+        // As a linear fade from full: each frame after the first the alpha for the time gone, the panel hidden on
+        // the frame the time is up.
+        public void Step(SceneObject panel, CanvasGroup group, float delta)
+        {
+            if (!running) return;
+            elapsed += delta;
+            if (elapsed < FadeSeconds)
+            {
+                group.alpha = 1f - (elapsed / FadeSeconds);
+                return;
+            }
+
+            group.alpha = 0f;
+            running = false;
+            panel.SetActive(false);
+        }
     }
 
     // ---- tap elsewhere closes the detail panels ----
 
     protected override void Update()
     {
+        if (isBound)
+        {
+            itemFade.Step(view.messageitemSlot, view.itemGroup, world.Clock.deltaTime);
+            moduleFade.Step(view.messagemoduleSlot, view.moduleGroup, world.Clock.deltaTime);
+        }
+
         bool pressed = world.Input.GetMouseButton(0);
         if (pressed) closeDetails = true;
         else if (wasPressed)
@@ -251,6 +291,9 @@ public sealed class MessageView
     /// <summary>Fills a notice row for an item or a module: the hidden one given, or a new one.</summary>
     public required Func<SceneObject, ItemDetail, SceneObject?, SceneObject> itemUnit;
     public required Func<SceneObject, List<int>, SceneObject?, SceneObject> moduleUnit;
+    /// <summary>Builds a hidden row for an item or a module, to be filled later.</summary>
+    public required Func<SceneObject, SceneObject> newItemRow;
+    public required Func<SceneObject, SceneObject> newModuleRow;
 
     public void ShowBadge(int type, bool complete)
     {
@@ -265,6 +308,27 @@ public sealed class MessageView
     public void AddItemRow(ItemDetail detail) => Show(itemUnit(messageitemSlot, detail, SpareRow(messageitemSlot)));
 
     public void AddModuleRow(List<int> data) => Show(moduleUnit(messagemoduleSlot, data, SpareRow(messagemoduleSlot)));
+
+    /// <summary>
+    /// Builds hidden rows under the panels until each can show <paramref name="items"/> and <paramref name="modules"/>
+    /// more notices without building one: a burst of finds (the depot's pour) lands all at once, and rows are made
+    /// as the finds come out rather than in the frame they land.
+    /// </summary>
+    public void MakeRowsFor(int items, int modules)
+    {
+        MakeRows(messageitemSlot, newItemRow, items);
+        MakeRows(messagemoduleSlot, newModuleRow, modules);
+    }
+
+    private static void MakeRows(SceneObject panel, Func<SceneObject, SceneObject> make, int more)
+    {
+        // A hidden panel's rows are all free again for its next burst; a shown one keeps those on show.
+        int free = 0;
+        for (int c = 1; c < panel.childCount; c++)
+            if (panel.GetChild(c) is { alive: true } row && (!panel.activeSelf || !row.activeSelf)) free++;
+        for (; free < more; free++) make(panel);
+        panel.GetComponent<LayoutGroup>()?.ReserveChildren(panel.childCount);
+    }
 
     // The rows of an earlier burst stay hidden under their panel for the next one; the first child is the heading.
     private static SceneObject? SpareRow(SceneObject panel)

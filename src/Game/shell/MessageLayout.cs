@@ -49,7 +49,8 @@ public static class MessageLayout
         // title and its crafts left lie at y 140).
         var items = Notices(canvas, "ItemMessages", new Vector2(-200f, 430f));
         var modules = Notices(canvas, "ModuleMessages", new Vector2(200f, 430f));
-        var itemSheets = new Dictionary<int, SpriteSheet?>();
+        // Room for every item type at once: a burst of finds of new types adds them all in one frame.
+        var itemSheets = new Dictionary<int, SpriteSheet?>(16);
         var view = new MessageView
         {
             messagebox = frame,
@@ -67,6 +68,8 @@ public static class MessageLayout
             moduleGroup = modules.group,
             itemUnit = (parent, detail, spare) => ItemRow(parent, detail, itemSheets, spare),
             moduleUnit = ModuleRow,
+            newItemRow = BuildItemRow,
+            newModuleRow = BuildModuleRow,
         };
         hub.Bind(view);
         // A remark keeps off the notices and the passing message: what was just found or told is read whole.
@@ -99,16 +102,17 @@ public static class MessageLayout
         return (panel, group);
     }
 
-    // A row already built (one hidden since an earlier burst) is filled again; otherwise one is built.
+    // A row already built (one hidden since an earlier burst, or made ahead) is filled again; otherwise one is built.
     private static SceneObject ItemRow(SceneObject parent, ItemDetail detail, Dictionary<int, SpriteSheet?> sheets, SceneObject? spare)
     {
         var world = parent.world;
         var unit = spare ?? BuildItemRow(parent);
+        var row = unit.GetComponent<NoticeRow>()!;
         if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemData.SheetOf(detail.itemType));
-        unit.Find("Icon")!.GetComponent<Image>()!.sprite = sheet?[detail.itemIndex];
-        unit.Find("Name")!.GetComponent<Text>()!.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
-        var count = unit.Find("Count")!.GetComponent<Text>()!;
-        var pips = unit.Find("Level")!;
+        row.icon.sprite = sheet?[detail.itemIndex];
+        row.title!.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
+        var count = row.count;
+        var pips = row.pips!;
         bool gear = detail.IsGear();
         pips.SetActive(gear);
         if (gear)
@@ -133,12 +137,15 @@ public static class MessageLayout
         var back = row.AddComponent<Image>();
         back.color = Palette.PanelFill;
         back.raycastTarget = false;
-        UiKit.Node(row, "Icon", new Vector2(-128f, 0f), new Vector2(68f, 68f)).AddComponent<Image>().raycastTarget = false;
-        UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));
-        UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
+        var icon = UiKit.Node(row, "Icon", new Vector2(-128f, 0f), new Vector2(68f, 68f)).AddComponent<Image>();
+        icon.raycastTarget = false;
+        var name = UiKit.Label(row, "Name", new Vector2(10f, 0f), new Vector2(200f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleLeft));
+        var count = UiKit.Label(row, "Count", new Vector2(135f, 0f), new Vector2(70f, 40f), TextStyle.Label.Aligned(TextAnchor.MiddleRight), languageFont: false);
         var pips = UiKit.Node(row, "Level", new Vector2(135f, 0f), new Vector2(60f, 20f));
         for (int s = 0; s < 3; s++)
             UiKit.Picture(pips, "Pip" + s, "UI/star", new Vector2(-18f + 18f * s, 0f), new Vector2(18f, 18f), blocks: false);
+        var parts = row.AddComponent<NoticeRow>();
+        (parts.back, parts.icon, parts.title, parts.count, parts.pips) = (back, icon, name, count, pips);
         return row;
     }
 
@@ -147,10 +154,11 @@ public static class MessageLayout
         var world = parent.world;
         int type = data[0], index = data[1], amount = data[2];
         var unit = spare ?? BuildModuleRow(parent);
-        unit.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
-        unit.Find("Icon")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
-        unit.Find("Count")!.GetComponent<Text>()!.text = ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
-        unit.Find("Frame")!.GetComponent<Image>()!.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
+        var row = unit.GetComponent<NoticeRow>()!;
+        row.back.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
+        row.icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
+        row.count.text = ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
+        row.frame!.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
         return unit;
     }
 
@@ -161,10 +169,30 @@ public static class MessageLayout
         var row = UiKit.Node(parent, "ModuleUnit", Vector2.Zero, new Vector2(160f, 76f));
         row.SetActive(false);
         row.AddComponent<LayoutElement>().preferredHeight = 64f;
-        row.AddComponent<Image>().raycastTarget = false;
-        UiKit.Node(row, "Icon", new Vector2(-40f, 0f), new Vector2(56f, 56f)).AddComponent<Image>().raycastTarget = false;
-        UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), TextStyle.Label, languageFont: false);
-        UiKit.Node(row, "Frame", new Vector2(-40f, 0f), new Vector2(64f, 64f)).AddComponent<Image>().raycastTarget = false;
+        var back = row.AddComponent<Image>();
+        back.raycastTarget = false;
+        var icon = UiKit.Node(row, "Icon", new Vector2(-40f, 0f), new Vector2(56f, 56f)).AddComponent<Image>();
+        icon.raycastTarget = false;
+        var count = UiKit.Label(row, "Count", new Vector2(30f, 0f), new Vector2(70f, 40f), TextStyle.Label, languageFont: false);
+        var frame = UiKit.Node(row, "Frame", new Vector2(-40f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
+        frame.raycastTarget = false;
+        var parts = row.AddComponent<NoticeRow>();
+        (parts.back, parts.icon, parts.count, parts.frame) = (back, icon, count, frame);
         return row;
     }
+}
+
+/// <summary>A notice row's parts, kept so that filling a row again looks nothing up by name.</summary>
+public sealed class NoticeRow : Behaviour
+{
+    public Image back = null!;
+    public Image icon = null!;
+    public Text count = null!;
+
+    /// <summary>An item row's name and its level pips; null on a module row.</summary>
+    public Text? title;
+    public SceneObject? pips;
+
+    /// <summary>A module row's shape frame; null on an item row.</summary>
+    public Image? frame;
 }

@@ -121,22 +121,23 @@ public sealed partial class DataHolder
         if (!recordFiles.TryGetValue(file, out var target))
         {
             recordFiles[file] = target = new RecordFile(file, flag);
-            target.answer = error => Answered(target, target.flag, error);
+            target.answer = AnswerOf(target, flag, null);
         }
 
         var bytes = recordWriter.Write(record);
         target.inFlight++;
         if (flag != null) flag.Value = false;
         // A save of the record's usual kind answers through the file's own answer; another makes its own.
-        var answer = done == null && flag == target.flag
-            ? target.answer!
-            : error =>
-            {
-                Answered(target, flag, error);
-                done?.Invoke(error == null);
-            };
+        var answer = done == null && flag == target.flag ? target.answer! : AnswerOf(target, flag, done);
         world.Saves.Write(file, target.temp, keepBackup ? target.backup : null, bytes, answer);
     }
+
+    // Apart, so that the usual save does not make the closure's captures at all.
+    private Action<Exception?> AnswerOf(RecordFile target, WorldStatic<bool>? flag, Action<bool>? done) => error =>
+    {
+        Answered(target, flag, error);
+        done?.Invoke(error == null);
+    };
 
     private void Answered(RecordFile target, WorldStatic<bool>? flag, Exception? error)
     {

@@ -64,9 +64,11 @@ public sealed class SequenceRunner
     private const int MaximumCatchUp = 64;
 
     private readonly World world;
-    private readonly List<Sequence> running = new();
-    private readonly List<InvokeEntry> invokes = new();
-    private readonly Stack<InvokeEntry> spareInvokes = new();
+    // Sized for a burst (a pour of twenty finds, each with its timed calls): growing them in the frame the burst ends
+    // would make their arrays anew, step by step.
+    private readonly List<Sequence> running = new(64);
+    private readonly List<InvokeEntry> invokes = new(64);
+    private readonly Stack<InvokeEntry> spareInvokes = new(64);
 
     internal SequenceRunner(World world) => this.world = world;
 

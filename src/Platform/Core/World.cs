@@ -56,10 +56,12 @@ public sealed partial class World : IDisposable
     private readonly BehaviourList lateUpdates = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Behaviour> startBatch = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Behaviour> componentDestroyQueue = new();
+    // Sized for a burst: twenty pickups of a depot's pour land and go in one frame.
+    private readonly List<SceneObject> destroyQueue = new(64);
+    private readonly List<Behaviour> componentDestroyQueue = new(64);
     private readonly List<(SceneObject target, float at)> delayedDestroys = new();
-    private readonly List<string> logLines = new();
+    // At its full size from the start: grown by the lines of a busy frame (a save logs one), it would copy itself then.
+    private readonly List<string> logLines = new(KeptLogLines);
     private readonly Queue<Action> posted = new();
     private object?[] statics = new object?[16];
     private StreamWriter? logFile;
@@ -82,7 +84,7 @@ public sealed partial class World : IDisposable
         Persistent = new PersistentData(options.DataFolder ?? PersistentData.ResolveDataFolder(null), Files);
         OpenLogFile();
         Saves = new SaveWriter(Persistent, options.SavesOffThread);
-        Preferences = new Preferences(Persistent);
+        Preferences = new Preferences(Persistent, Saves);
         Assets = new Assets(options.ContentRoot ?? Assets.FindContentRoot());
         Assets.TextureDropped += texture => Renderer.ReleaseTexture(texture);
         Templates = new Templates();
@@ -221,10 +223,12 @@ public sealed partial class World : IDisposable
         }
     }
 
+    private const int KeptLogLines = 2000;
+
     internal void WriteLogLine(string message)
     {
         // A world keeps its recent lines for tests and the developer panel, but never without bound.
-        if (logLines.Count >= 2000) logLines.RemoveRange(0, 1000);
+        if (logLines.Count >= KeptLogLines) logLines.RemoveRange(0, KeptLogLines / 2);
         logLines.Add(message);
         if (LogToStandardError) Log.ToStandardError(message);
         if (logFile == null) return;

@@ -10,26 +10,49 @@ namespace Ashroad.Platform;
 /// value is dropped alone, with a log line, and a key stored twice keeps its later value. A file the game may not
 /// read, or a link, folder or pipe in its place, is left where it is: the game runs on defaults for the session and
 /// never writes over it, and <see cref="unreadable"/> says so for the player.
+/// With the world's save writer the file goes to the disk as the saves do, after them and off the frame in the game;
+/// a save costs the frame no new object once the first one has sized the buffer.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its JSON writer writes into an array in memory and holds nothing else.")]
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    // Written straight to the writer, to the bytes the serializer wrote from a tree of the same values: the
-    // serializer would build its reflection-based readers of every type first (about 80 methods compiled at the
-    // first start), and the tree's nodes touch more of the library's code than the writer alone.
+    // The file is written by hand, as the serializer wrote it (indented, its default escaping): the serializer would
+    // build its reflection-based readers of every type (about 80 methods compiled at the first start), and a tree
+    // of nodes at every save.
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private readonly PersistentData data;
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly SaveWriter? writer;
+    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    // The keys in the file's order, kept sorted as keys come and go, so a save sorts nothing.
+    private readonly List<string> order = [];
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
+    private readonly Action<Exception?> written;
     private bool dirty;
+
+    private enum Kind : byte
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    /// <summary>A stored value, held without boxing.</summary>
+    private readonly record struct Value(Kind kind, int i, float f, string? s);
 
     /// <summary>Larger than any preference file the game writes by far; a bigger one is damage, not read.</summary>
     public const long LargestFile = 1 << 20;
 
-    public Preferences(PersistentData data)
+    /// <param name="writer">Writes the file in turn with the saves; without one each save writes it at once.</param>
+    public Preferences(PersistentData data, SaveWriter? writer = null)
     {
         this.data = data;
+        this.writer = writer;
+        json = new Utf8JsonWriter(buffer, Indented);
+        written = Written;
         Load();
     }
 
@@ -105,14 +128,14 @@ public sealed class Preferences
 
                 if (values.ContainsKey(entry.Name))
                     Log.Line($"The preference {entry.Name} is stored twice; the later one is kept");
-                values[entry.Name] = value;
+                Put(entry.Name, value);
             }
         }
     }
 
-    private static bool TryReadEntry(JsonElement entry, out object value)
+    private static bool TryReadEntry(JsonElement entry, out Value value)
     {
-        value = "";
+        value = default;
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty("t", out var kind) || kind.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty("v", out var v))
@@ -120,13 +143,13 @@ public sealed class Preferences
         switch (kind.GetString())
         {
             case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                value = i;
+                value = new Value(Kind.Int, i, 0f, null);
                 return true;
             case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
-                value = f;
+                value = new Value(Kind.Float, 0, f, null);
                 return true;
             case "s" when v.ValueKind == JsonValueKind.String:
-                value = v.GetString()!;
+                value = new Value(Kind.String, 0, 0f, v.GetString()!);
                 return true;
             default:
                 return false;
@@ -138,6 +161,7 @@ public sealed class Preferences
     private void SetAside(string path, string e)
     {
         values.Clear();
+        order.Clear();
         var aside = FileName + ".damaged";
         try
         {
@@ -152,29 +176,49 @@ public sealed class Preferences
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v.kind == Kind.Int ? v.i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v.kind == Kind.Float ? v.f : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0f, value ?? ""));
 
-    private void Set(string key, object value)
+    private void Set(string key, Value value)
     {
-        values[key] = value;
+        Put(key, value);
         dirty = true;
     }
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    private void Put(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryAdd(key, value))
+        {
+            int at = order.BinarySearch(key, StringComparer.Ordinal);
+            order.Insert(~at, key);
+        }
+        else
+        {
+            values[key] = value;
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (!values.Remove(key)) return;
+        order.RemoveAt(order.BinarySearch(key, StringComparer.Ordinal));
+        dirty = true;
+    }
 
     public void DeleteAll()
     {
         values.Clear();
+        order.Clear();
         dirty = true;
     }
 
@@ -183,39 +227,14 @@ public sealed class Preferences
     public void Save()
     {
         if (!dirty || unreadable != null) return;
-        var buffer = new ArrayBufferWriter<byte>(1024);
-        using (var writer = new Utf8JsonWriter(buffer, Indented))
+        var bytes = Bytes();
+        if (writer != null)
         {
-            writer.WriteStartObject();
-            var keys = new string[values.Count];
-            values.Keys.CopyTo(keys, 0);
-            Array.Sort(keys, StringComparer.Ordinal);
-            foreach (var key in keys)
-            {
-                writer.WriteStartObject(key);
-                switch (values[key])
-                {
-                    case int i:
-                        writer.WriteString("t", "i");
-                        writer.WriteNumber("v", i);
-                        break;
-                    case float f:
-                        writer.WriteString("t", "f");
-                        writer.WriteNumber("v", f);
-                        break;
-                    case var text:
-                        writer.WriteString("t", "s");
-                        writer.WriteString("v", (string)text);
-                        break;
-                }
-
-                writer.WriteEndObject();
-            }
-
-            writer.WriteEndObject();
+            dirty = false;
+            writer.Write(FileName, TempName, null, bytes, written);
+            return;
         }
 
-        var bytes = buffer.WrittenSpan.ToArray();
         try
         {
             data.WriteReplacing(FileName, TempName, null, bytes);
@@ -223,7 +242,48 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Line($"Preferences could not be saved: {e.Message}");
+            Written(e);
         }
+    }
+
+    private void Written(Exception? error)
+    {
+        if (error == null) return;
+        dirty = true;
+        Log.Line($"Preferences could not be saved: {error.Message}");
+    }
+
+    /// <summary>The file: one object of the keys in ordinal order, each an object of its type ("t") and value ("v").</summary>
+    private ReadOnlySpan<byte> Bytes()
+    {
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        foreach (var key in order)
+        {
+            var v = values[key];
+            json.WriteStartObject(key);
+            switch (v.kind)
+            {
+                case Kind.Int:
+                    json.WriteString("t", "i");
+                    json.WriteNumber("v", v.i);
+                    break;
+                case Kind.Float:
+                    json.WriteString("t", "f");
+                    json.WriteNumber("v", v.f);
+                    break;
+                default:
+                    json.WriteString("t", "s");
+                    json.WriteString("v", v.s);
+                    break;
+            }
+
+            json.WriteEndObject();
+        }
+
+        json.WriteEndObject();
+        json.Flush();
+        return buffer.WrittenSpan;
     }
 }

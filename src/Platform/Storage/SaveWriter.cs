@@ -15,8 +15,8 @@ public sealed class SaveWriter : IDisposable
     private readonly LinkedList<Job> queue = new();
     private readonly Dictionary<string, LinkedListNode<Job>> waiting = new(StringComparer.Ordinal);
     private readonly Queue<(Job Job, Exception? Error)> answers = new();
-    private readonly Stack<Job> spareJobs = new();
-    private readonly List<byte[]> spareBuffers = [];
+    private readonly Stack<Job> spareJobs = new(16);
+    private readonly List<byte[]> spareBuffers = new(MostSpareBuffers);
     private readonly object gate = new();
     private readonly Thread? thread;
     private bool busy;
@@ -106,7 +106,7 @@ public sealed class SaveWriter : IDisposable
         }
 
         var job = NewJob(fileName, tempName, backupName, done);
-        job.Bytes = RentBuffer(bytes.Length);
+        lock (gate) job.Bytes = RentBuffer(bytes.Length);
         job.Length = bytes.Length;
         job.Pooled = true;
         bytes.CopyTo(job.Bytes);
@@ -125,8 +125,9 @@ public sealed class SaveWriter : IDisposable
         Enqueue(job);
     }
 
-    // Jobs and copy buffers are taken and given back on the main thread only (asking, answering, merging), so
-    // their spares need no lock.
+    // Jobs are taken and given back on the main thread only (asking, answering, merging), so their spares need no
+    // lock; a copy buffer goes back under the lock as soon as its bytes are on disk, on the writer thread, so that
+    // the saves of the next frames find it even before the answer has run.
     private Job NewJob(string fileName, string tempName, string? backupName, Action<Exception?> done)
     {
         var job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
@@ -139,7 +140,11 @@ public sealed class SaveWriter : IDisposable
 
     private void Recycle(Job job)
     {
-        if (job.Pooled && spareBuffers.Count < MostSpareBuffers) spareBuffers.Add(job.Bytes);
+        if (job.Pooled)
+        {
+            lock (gate) GiveBack(job);
+        }
+
         job.Bytes = [];
         job.Length = 0;
         job.Pooled = false;
@@ -148,7 +153,26 @@ public sealed class SaveWriter : IDisposable
         spareJobs.Push(job);
     }
 
-    // The smallest spare that holds the bytes; a new one with room to grow, so a record that grows by a few bytes
+    // Under the lock. A job's buffer goes back once: the job is no longer pooled after.
+    private void GiveBack(Job job)
+    {
+        if (!job.Pooled) return;
+        if (spareBuffers.Count < MostSpareBuffers) spareBuffers.Add(job.Bytes);
+        else
+        {
+            // Full: the buffer takes the place of the smallest spare if it is larger, so the spares come to fit the
+            // largest records rather than the first small files saved.
+            int smallest = 0;
+            for (int i = 1; i < spareBuffers.Count; i++)
+                if (spareBuffers[i].Length < spareBuffers[smallest].Length) smallest = i;
+            if (spareBuffers[smallest].Length < job.Bytes.Length) spareBuffers[smallest] = job.Bytes;
+        }
+
+        job.Pooled = false;
+        job.Bytes = [];
+    }
+
+    // Under the lock. The smallest spare that holds the bytes; a new one with room to grow, so a record that grows by a few bytes
     // between saves does not ask for another.
     private byte[] RentBuffer(int length)
     {
@@ -190,6 +214,7 @@ public sealed class SaveWriter : IDisposable
                     var answers = older.Value.Done;
                     for (int i = answers.Count - 1; i >= 0; i--) job.AddDone(answers[i].Done, answers[i].Times, first: true);
                     // Its answers go with the newer write; the older bytes are never written.
+                    GiveBack(older.Value);
                     Recycle(older.Value);
                 }
 
@@ -293,6 +318,7 @@ public sealed class SaveWriter : IDisposable
             var error = Do(job);
             lock (gate)
             {
+                GiveBack(job);
                 answers.Enqueue((job, error));
                 busy = false;
                 Monitor.PulseAll(gate);

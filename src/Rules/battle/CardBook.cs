@@ -31,10 +31,16 @@ public sealed class CardBook
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(temper);
         ArgumentNullException.ThrowIfNull(baseCost);
+        Span<bool> inDeck = stackalloc bool[SkillCard.Count];
+        if (deck != null)
+        {
+            for (int d = 0; d < deck.Count; d++)
+                if (SkillCard.IsValid(deck[d])) inDeck[deck[d]] = true;
+        }
+
         for (int i = 0; i < SkillCard.Count; i++)
         {
-            bool inDeck = deck != null && deck.Contains(i);
-            levels[i] = Clamp("level", i, level(i), inDeck ? 1 : 0, 3);
+            levels[i] = Clamp("level", i, level(i), inDeck[i] ? 1 : 0, 3);
             tempers[i] = Clamp("temper", i, temper(i), 0, 2);
             costs[i] = SkillCard.Type(i) == 2 ? 0 : baseCost(i);
         }

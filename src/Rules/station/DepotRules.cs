@@ -75,6 +75,9 @@ public static class DepotRules
         _ => [0, 0, 1, 1, 2, 3],
     };
 
+    /// <summary>Modules one module pull gives.</summary>
+    public const int ModulesPerPull = 3;
+
     /// <summary>One module pull: three modules of three different kinds, [kind, shape, 1] each.</summary>
     public static List<List<int>> ModulePull(int level, GameRandom random)
     {
@@ -82,7 +85,7 @@ public static class DepotRules
         kinds.Shuffle(random);
         var shapes = ModuleShapes(level).ToList();
         shapes.Shuffle(random);
-        return [.. Enumerable.Range(0, 3).Select(i => new List<int> { kinds[i], shapes[i], 1 })];
+        return [.. Enumerable.Range(0, ModulesPerPull).Select(i => new List<int> { kinds[i], shapes[i], 1 })];
     }
 
     /// <summary>A resource (material 2) or food (material 5) pack stack: the pulls plus the bonus.</summary>

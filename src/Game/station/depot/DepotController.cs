@@ -29,6 +29,9 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
     /// <summary>Where the handle stands: 0 at rest, 1 thrown.</summary>
     public float handleValue;
 
+    // What the finds play as they land: the notice's, a body gear's extra part.
+    private static readonly string[] LandingSounds = ["ui_save", "ui_reward_s3"];
+
     private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 10;
 
     private int Price => (int)can_requirement;
@@ -205,6 +208,11 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
 
         SoundManager.Sfx("ui_reward5");
         if (isBound) StartSequence(view.Burst());
+        // Everything poured lands together a second later: its notice rows and sounds are made ready now, not in
+        // that frame.
+        SoundManager.LoadAhead(LandingSounds);
+        int items = (lesson ? 2 : 1) * reward_counts[0] + (reward_counts[1] > 0 && !lesson ? 1 : 0) + (reward_counts[2] > 0 ? 1 : 0);
+        MessageHandler.instance?.ExpectNotices(items, DepotRules.ModulesPerPull * reward_counts[3]);
         var at = MouthPosition;
         var random = world.Random;
         for (int n = 0; n < reward_counts[0]; n++)

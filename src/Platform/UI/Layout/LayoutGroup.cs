@@ -135,6 +135,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         return any;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> laid-out children ahead, for a screen that shows many rows at
+    /// once later (a burst of notices) and should not grow its tables in that frame.</summary>
+    public void ReserveChildren(int count) => rectChildren.EnsureCapacity(count);
+
     protected void CollectChildren()
     {
         rectChildren.Clear();
