@@ -131,7 +131,7 @@ internal static class StartUp
             $"then loading {total:F0} ms ({runs.Min(l => l.Total):F0} .. {runs.Max(l => l.Total):F0} over {runs.Count} runs): the switching frame {M(l => l.Switching):F0} ms " +
             $"(the game scene built {M(l => l.Built):F0}, drawn {M(l => l.SwitchDrawn):F0}), the first whole frame {M(l => l.First):F0} ms " +
             $"(updated {M(l => l.FirstUpdated):F0}, drawn {M(l => l.FirstDrawn):F0}); compiling {M(l => l.Methods):F0} methods {M(l => l.Compiling):F0} ms; " +
-            $"{M(l => l.Pictures):F0} pictures put on the device, {M(l => l.PictureMb):F1} MB (and over the title's motion {M(l => l.AheadPictures):F0}, {M(l => l.AheadMb):F1} MB) " +
+            $"pictures on the device {M(l => l.Pictures):+0;-0;0}, {M(l => l.PictureMb):+0.0;-0.0;0.0} MB net of the title's own let go at the switch (and over the title's motion {M(l => l.AheadPictures):+0;-0;0}, {M(l => l.AheadMb):+0.0;-0.0;0.0} MB put there ahead) " +
             $"(aim: at most {LoadingAimMs:F0} ms: {Met(total <= LoadingAimMs)})");
     }
 

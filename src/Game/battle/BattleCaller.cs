@@ -52,9 +52,9 @@ public class BattleCaller
     protected static DataHolder? Holder => DataHolder.instance;
 
     /// <summary>
-    /// The caller of a battle of <paramref name="type"/> whose starter gave no caller of its own (the day's fights,
-    /// which pass only their report, and the developer panel's): the road, the barrack, the faction hub or the
-    /// dungeon visit, as the battle's type says. The dungeon, the barrack and the hub pass their own.
+    /// The caller of a battle of <paramref name="type"/> whose starter gave no caller of its own (the developer
+    /// panel's fight buttons, which pass only a log of the report): the road, the barrack, the faction hub or the
+    /// dungeon visit, as the battle's type says. Every room of the game passes its own.
     /// </summary>
     public static BattleCaller For(BattleHandler battle, BattleType type, int enemyindex, Action<BattleResult>? back) => type switch
     {

@@ -12,9 +12,14 @@ public sealed partial class BattleHandler
     public float GetPlayerSkillDamage(int cardindex, int weapontype, bool isaction) =>
         AttackRules.GetPlayerSkillDamage(state, cardBook, cardindex, weapontype, isaction);
 
-    public float CalculatePlayerDamage(float dmg, int usedweapon, bool isconsumed)
+    public float CalculatePlayerDamage(float dmg, int usedweapon, bool isconsumed) => PlayerDamage(dmg, usedweapon, isconsumed, 0);
+
+    // The detail frame's preview of a held card: it rolls nothing, uses nothing up, and asks about that card.
+    private float PreviewDamage(float dmg, int usedweapon, int shownCard) => PlayerDamage(dmg, usedweapon, false, shownCard);
+
+    private float PlayerDamage(float dmg, int usedweapon, bool isconsumed, int shownCard)
     {
-        var result = AttackRules.CalculatePlayerDamage(state, AttackFacts(), cardBook, dmg, usedweapon, isconsumed);
+        var result = AttackRules.CalculatePlayerDamage(state, AttackFacts(), cardBook, dmg, usedweapon, isconsumed, shownCard);
         Log.Line("player crit = " + result.critChance.ToString(CultureInfo.InvariantCulture));
         PlayEvents();
         return result.damage;

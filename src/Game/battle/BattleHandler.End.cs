@@ -107,7 +107,7 @@ public sealed partial class BattleHandler
         yield return caller.Return(ending);
         Report(ending.result);
         caller.Report(ending.result);
-        state.battletype = BattleType.Travel;
+        EndRules.Idle(state);
         phase = BattlePhase.Idle;
     }
 

@@ -9,20 +9,26 @@ namespace Ashroad.Game.Battle;
 // whole call while a battle or its end runs (writing the identity then would corrupt the running battle, and an
 // objective would count a fight that never happens), refuses bad arguments and unusable decks with one log line
 // and the caller's return as for a lost battle, and otherwise writes the identity and starts the battle.
-// A room that starts its own fights (the dungeon, the barrack, the hub) passes its caller, which applies the end's
-// plan it owns; a starter that passes only a report (the day, the developer panel) gets the caller its type names.
+// Every room that starts fights in the game (the journey, a roadside object, the dungeon, the barrack, the hub)
+// passes its caller, which applies the end's plan it owns; a starter that passes only a report (the developer
+// panel's fight buttons) gets the caller its type names.
 public sealed partial class BattleHandler
 {
     /// <summary>A battle or its end is running, so no entry point is accepted.</summary>
     public bool IsBusy => isbattle || isending;
 
-    public void ObjectEventBattle(int type, int level, Action<BattleResult>? done = null)
+    public void ObjectEventBattle(int type, int level, Action<BattleResult>? done = null) => ObjectEventBattle(type, level, done, null);
+
+    /// <summary>A roadside object's fight whose end <paramref name="caller"/> (the road's) applies.</summary>
+    public void ObjectEventBattle(int type, int level, BattleCaller caller) => ObjectEventBattle(type, level, null, Own(caller));
+
+    private void ObjectEventBattle(int type, int level, Action<BattleResult>? done, BattleCaller? caller)
     {
         if (Refuse(nameof(ObjectEventBattle))) return;
         var setup = BattleSetup.ObjectEvent(type, level, world.Random);
-        if (!Accept(setup, nameof(ObjectEventBattle), done)) return;
+        if (!Accept(setup, nameof(ObjectEventBattle), done, caller)) return;
         ObjectiveProgress(14, 1);
-        Enter(setup, done);
+        Enter(setup, done, caller);
     }
 
     public void SimulatorBattle(int num, int level, Action<BattleResult>? done = null) =>
@@ -34,6 +40,10 @@ public sealed partial class BattleHandler
 
     public void TutorialBattle(Action<BattleResult>? done = null) =>
         TryEnter(BattleSetup.Tutorial(), nameof(TutorialBattle), done);
+
+    /// <summary>The journey's tutorial fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
+    public void TutorialBattle(BattleCaller caller) =>
+        TryEnter(BattleSetup.Tutorial(), nameof(TutorialBattle), null, Own(caller));
 
     public void DungeonBattle(int type, int num, int level, int floor, Action<BattleResult>? done = null) =>
         DungeonBattle(type, num, level, floor, done, null);
@@ -53,17 +63,22 @@ public sealed partial class BattleHandler
         TryEnter(BattleSetup.Dungeon(type, num, level, floor), nameof(DungeonBattle), done, caller);
     }
 
-    public void EliteBattle(int type, Action<BattleResult>? done = null)
+    public void EliteBattle(int type, Action<BattleResult>? done = null) => EliteBattle(type, done, null);
+
+    /// <summary>The journey's elite fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
+    public void EliteBattle(int type, BattleCaller caller) => EliteBattle(type, null, Own(caller));
+
+    private void EliteBattle(int type, Action<BattleResult>? done, BattleCaller? caller)
     {
         if (Refuse(nameof(EliteBattle))) return;
         if (type is < 0 or > 3)
         {
-            RefuseBadInput(BattleType.Elite, nameof(EliteBattle), $"elite {type} is outside 0 to 3", done);
+            RefuseBadInput(BattleType.Elite, nameof(EliteBattle), $"elite {type} is outside 0 to 3", done, caller);
             return;
         }
 
         float stored = Holder?.GetEliteData(type)[1] ?? 1f;
-        TryEnter(BattleSetup.Elite(type, stored), nameof(EliteBattle), done);
+        TryEnter(BattleSetup.Elite(type, stored), nameof(EliteBattle), done, caller);
     }
 
     public void BossBattle(int num, Action<BattleResult>? done = null) =>
@@ -73,16 +88,21 @@ public sealed partial class BattleHandler
     public void BossBattle(int num, BattleCaller caller) =>
         TryEnter(BattleSetup.Boss(num), nameof(BossBattle), null, Own(caller));
 
-    public void HazardBattle(int type, Action<BattleResult>? done = null)
+    public void HazardBattle(int type, Action<BattleResult>? done = null) => HazardBattle(type, done, null);
+
+    /// <summary>The journey's hazard fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
+    public void HazardBattle(int type, BattleCaller caller) => HazardBattle(type, null, Own(caller));
+
+    private void HazardBattle(int type, Action<BattleResult>? done, BattleCaller? caller)
     {
         if (Refuse(nameof(HazardBattle))) return;
         if (type is < 1 or > 3)
         {
-            RefuseBadInput(BattleType.Travel, nameof(HazardBattle), $"hazard {type} is outside 1 to 3", done);
+            RefuseBadInput(BattleType.Travel, nameof(HazardBattle), $"hazard {type} is outside 1 to 3", done, caller);
             return;
         }
 
-        TryEnter(BattleSetup.Hazard(type, world.Random, EncounterLevel), nameof(HazardBattle), done);
+        TryEnter(BattleSetup.Hazard(type, world.Random, EncounterLevel), nameof(HazardBattle), done, caller);
     }
 
     private int EncounterLevel() => Holder?.GetEncounterEnemyLevel() ?? 1;
@@ -135,13 +155,8 @@ public sealed partial class BattleHandler
 
     private void Enter(BattleSetup setup, Action<BattleResult>? done, BattleCaller? caller = null)
     {
-        state.enemyatrait = setup.enemyatrait;
-        state.enemytype = setup.enemytype;
-        state.enemyindex = setup.enemyindex;
-        state.enemylvl = setup.enemylvl;
-        state.battletype = setup.battletype;
         callerOf = caller ?? BattleCaller.For(this, setup.battletype, setup.enemyindex, done);
-        StartBattle();
+        StartBattle(setup);
     }
 
     private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);

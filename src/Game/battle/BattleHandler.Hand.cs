@@ -185,15 +185,15 @@ public sealed partial class BattleHandler
     {
         var story = ScenarioProcessor.instance;
         bool tutorialBoostTurn = state.battletype == BattleType.Tutorial && state.playerroundCount is 0 or 2;
-        if (state.showstamina)
+        bool on = !state.showstamina;
+        SwitchBoost(on);
+        if (!on)
         {
-            state.showstamina = false;
             if (tutorialBoostTurn) story?.TutorialEffect(BattleCardScreen.BoostPoint(), 1);
         }
         else
         {
             SoundManager.Sfx("env_pick3");
-            state.showstamina = true;
             if (tutorialBoostTurn) story?.TutorialEffect(BattleCardScreen.HandPoint(), new Vector3(0f, 3f, -6f));
         }
 
@@ -265,10 +265,9 @@ public sealed partial class BattleHandler
     public void ShowCardDetail(int cardtype, int cardindex, bool isboosted)
     {
         if (!TryView(out var screen) || screen.cardScreen.detail is not { shown: false } frame) return;
-        state.playerselectedaction = cardindex;
-        string melee = MathF.Ceiling(CalculateEnemyDefence(CalculatePlayerDamage(GetPlayerSkillDamage(cardindex, 0, false), 0, false), false, false))
+        string melee = MathF.Ceiling(CalculateEnemyDefence(PreviewDamage(GetPlayerSkillDamage(cardindex, 0, false), 0, cardindex), false, false))
             .ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-        string ranged = MathF.Ceiling(CalculateEnemyDefence(CalculatePlayerDamage(GetPlayerSkillDamage(cardindex, 1, false), 1, false), false, false))
+        string ranged = MathF.Ceiling(CalculateEnemyDefence(PreviewDamage(GetPlayerSkillDamage(cardindex, 1, false), 1, cardindex), false, false))
             .ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         frame.SetDetail(cardtype, cardindex, cardBook.Level(cardindex), cardBook.Temper(cardindex), melee, ranged, isboosted);
     }

@@ -88,7 +88,7 @@ public sealed partial class BattleHandler
     /// Takes what the battle reads from around it, once, where it starts: the player's record, the gear worn, the
     /// boat, the sets, the factions, the day and the dungeon visit. The rules read nothing else of the world.
     /// </summary>
-    private void TakeFacts()
+    private void TakeFacts(BattleSetup setup)
     {
         var holder = Holder;
         var bag = ItemGenerator.instance;
@@ -108,7 +108,7 @@ public sealed partial class BattleHandler
             dungeonBadge = isBound,
             dungeonEnemyPower = dungeon?.GetEnemyPower() ?? 0,
         };
-        int type = state.enemytype;
+        int type = setup.enemytype;
         battleFacts = holder == null ? common : common with
         {
             deck = [.. holder.GetCurrentCardList()],
@@ -118,14 +118,14 @@ public sealed partial class BattleHandler
             moduleTraits = ModuleTraits(holder, equipment),
             talent2 = Talent(2),
             faction2 = holder.GetFactionLevel(2),
-            eliteHealth = type is >= 0 and <= 3 && state.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
-            questSceneFirst = QuestSceneLine(holder) != 0 && world.Seam<IQuestLines>() != null,
+            eliteHealth = type is >= 0 and <= 3 && setup.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
+            questSceneFirst = QuestSceneLine(holder, setup) != 0 && world.Seam<IQuestLines>() != null,
             questStages = [.. Enumerable.Range(0, QuestLines).Select(holder.GetG1QuestStage)],
             area = MapDataHandler.instance?.GetArea() ?? 0,
             wornItem4_2 = bag?.GetItemEquiped(4, 2) is { readytag: true },
             talent22 = ListGuard.At(talents, 22, 0),
             // The level draws on the world's random, so only the fight whose end drops gear asks for it.
-            encounterGearLevel = state.battletype == BattleType.Boss && state.enemyindex == EnemyIndex.HubBoss ? holder.GetEncounterGearLevel() : 1,
+            encounterGearLevel = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss ? holder.GetEncounterGearLevel() : 1,
             hub3Entry3 = ListGuard.At(hub, 3, 0),
             mechHubRoom = holder.GetFactionBaseAccess(2) && holder.GetFactionInitiate(2) && ListGuard.At(holder.GetFactionHubData(2), 3, 0) < 100,
             basicLevel = holder.GetPlayerBasicLevel(),

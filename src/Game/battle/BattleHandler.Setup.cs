@@ -8,7 +8,7 @@ using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The common set-up of every battle, after an entry point has written the enemy's identity and the type.
+// The common set-up of every battle, from the set-up an entry point has checked.
 public sealed partial class BattleHandler
 {
     /// <summary>Where a new enemy figure is placed under the battle.</summary>
@@ -18,17 +18,16 @@ public sealed partial class BattleHandler
     public string enemyplatename = "";
     public int enemyplatestars;
 
-    public void StartBattle()
+    /// <summary>A battle of this set-up starts: its rules write the type and the enemy into the state, then its opening plays.</summary>
+    public void StartBattle(BattleSetup setup)
     {
         if (isbattle) return;
-        state.events.Add(new BattleStarting(state.battletype, state.battletype != BattleType.Tutorial));
+        state.events.Add(new BattleStarting(setup.battletype, setup.battletype != BattleType.Tutorial));
         SoundManager.instance?.StopBGM(true, 2f);
         phase = BattlePhase.Opening;
         seed = nextSeed ?? world.Random.RangeExclusive(int.MinValue, int.MaxValue);
         nextSeed = null;
-        state.random.Reseed(seed);
-        var setup = new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait);
-        TakeFacts();
+        TakeFacts(setup);
         battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
 
         waitingflag = false;

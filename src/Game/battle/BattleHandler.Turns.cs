@@ -80,6 +80,17 @@ public sealed partial class BattleHandler : IBattlePresenter
         else waitingBetween.Add(play);
     }
 
+    /// <summary>
+    /// Boost mode switched from its button, as a play: it goes in at once, since only the hand's previews read it
+    /// while a link runs. While the hand waits it is placed at that hand (before the card it may boost); else at the
+    /// loop's next moment, after any card played meanwhile, which is where a replay puts it (or at its end).
+    /// </summary>
+    private void SwitchBoost(bool on)
+    {
+        int at = !loopOpened ? -1 : turnLoop && run.next == BattleStep.AwaitPlay ? loopMoments : loopMoments + 1;
+        PlayBetween(BattlePlay.Boost(on, at));
+    }
+
     private void PlayBetween(BattlePlay play)
     {
         run.Play(play);

@@ -75,8 +75,6 @@ public sealed partial class BattleHandler
 
     public int playeractiontype => state.playeractiontype;
 
-    public int playerselectedaction => state.playerselectedaction;
-
     public int playerusedweapon => state.playerusedweapon;
 
     public int playerstartingweapon => state.playerstartingweapon;

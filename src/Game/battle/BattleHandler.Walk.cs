@@ -118,16 +118,16 @@ public sealed partial class BattleHandler
     // The story's two fights of the quest lines at stage 9 play their scene in place of the walk-in's other steps.
     private IEnumerator? QuestSceneBeforeFight()
     {
-        int line = Holder is { } holder ? QuestSceneLine(holder) : 0;
+        int line = Holder is { } holder ? QuestSceneLine(holder, new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait)) : 0;
         return line == 0 ? null : world.Seam<IQuestLines>()?.ScenarioQuest(line, 9);
     }
 
-    // The quest line whose scene this fight plays first, or 0.
-    private int QuestSceneLine(DataHolder holder)
+    // The quest line whose scene a fight of this set-up plays first, or 0.
+    private static int QuestSceneLine(DataHolder holder, in BattleSetup setup)
     {
-        if (state.battletype != BattleType.Travel) return 0;
+        if (setup.battletype != BattleType.Travel) return 0;
         int area = MapDataHandler.instance?.GetArea() ?? 0;
-        return OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, state.enemytype, state.enemyindex);
+        return OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, setup.enemytype, setup.enemyindex);
     }
 
     /// <summary>The opening's shared part: the banner, the screen's fade-in, the start-of-battle effects, the first turn.</summary>

@@ -93,10 +93,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
     protected override void Awake()
     {
-        state.meleeweaponDetail = new ItemDetail();
-        state.rangeweaponDetail = new ItemDetail();
         deltatime = world.Clock.fixedDeltaTime;
-        state.battletype = BattleType.Travel;
         battleposition = new Vector3(2.1f, 1f, 0f);
         digposition = new Vector3(0f, 1f, 0f);
         enemy_battleposition = new Vector3(-2.1f, 1f, 0f);
@@ -112,7 +109,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
             endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);
         }
 
-        if (Holder is { } holder) state.playermaxhealth = BattleRules.BaseMaxHealth(holder.GetPlayerBasicLevel(), Talent0(holder));
+        if (Holder is { } holder) EndRules.BeforeFirstBattle(state, holder.GetPlayerBasicLevel(), Talent0(holder));
     }
 
     /// <summary>Reads the enemy templates in the order of their indexes; a type stops at its first missing index.</summary>

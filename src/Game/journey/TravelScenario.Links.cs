@@ -69,25 +69,25 @@ public sealed partial class TravelScenario
 
         public void TutorialBattle()
         {
-            if (BattleHandler.instance is { } battle) battle.TutorialBattle(journey.BattleEnded);
+            if (BattleHandler.instance is { } battle) battle.TutorialBattle(new RoadBattleCaller(battle, journey.BattleEnded));
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void HazardBattle(int type)
         {
-            if (BattleHandler.instance is { } battle) battle.HazardBattle(type, journey.BattleEnded);
+            if (BattleHandler.instance is { } battle) battle.HazardBattle(type, new RoadBattleCaller(battle, journey.BattleEnded));
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void EliteBattle(int type)
         {
-            if (BattleHandler.instance is { } battle) battle.EliteBattle(type, journey.BattleEnded);
+            if (BattleHandler.instance is { } battle) battle.EliteBattle(type, new RoadBattleCaller(battle, journey.BattleEnded));
             else Missing("BattleHandler", RoadEvent.Battle);
         }
 
         public void RandomEncounterBattle()
         {
-            if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle(journey.BattleEnded);
+            if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle(new RoadBattleCaller(battle, journey.BattleEnded));
             else Missing("BattleHandler", RoadEvent.Battle);
         }
     }

@@ -104,6 +104,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     protected override void OnBind(MenuView menu)
     {
         menu.quickMenuCheck.closeAction = SwitchQuickMenu;
+        menu.quickMenuController.grown += () => PointAtLessonButton(open: true);
         menu.menuButton.onClick.AddListener(SwitchQuickMenu);
         menu.systemButton.onClick.AddListener(ShowSystemMenu);
         menu.titleButton.onClick.AddListener(ShowQuickMenuTitle);
@@ -480,7 +481,14 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
             view.quickMenu.SetActive(true);
         }
 
-        if (StoryStep is 4 or 6 && LessonButton(StoryStep, opening) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+        // Opening, the hand waits for the strip's buttons to have grown into view: placed on a button still flat, it
+        // stood inside it, over its name.
+        if (!opening) PointAtLessonButton(open: false);
+    }
+
+    private void PointAtLessonButton(bool open)
+    {
+        if (StoryStep is 4 or 6 && LessonButton(StoryStep, open) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
     }
 
     /// <summary>

@@ -61,11 +61,15 @@ public sealed class QuickMenuController : Behaviour
         });
     }
 
+    /// <summary>Raised when the buttons stand at their full size.</summary>
+    public event Action? grown;
+
     public IEnumerator ShowingMenu()
     {
         foreach (var button in menulist) button.sizeDelta = FlatSize;
         yield return Approach(FullSize, GrowSeconds);
         foreach (var button in menulist) button.sizeDelta = FullSize;
+        grown?.Invoke();
     }
 
     public IEnumerator HidingMenu()

@@ -1,5 +1,4 @@
-using System.Formats.Nrbf;
-using System.Runtime.Serialization;
+using System.Runtime.CompilerServices;
 
 namespace Ashroad.Platform.Nrbf;
 
@@ -14,7 +13,7 @@ internal sealed class NrbfReadSession(long budget)
 {
     // What each stored object became, by the stored object and the kind of type it was read as; an entry holding
     // InProgress is still being read, so meeting it again means the object contains itself.
-    private readonly Dictionary<(SerializationRecord Record, Type Type), object?> _shared = [];
+    private readonly Dictionary<(object Record, Type Type), object?> _shared = new(RecordKeys.Instance);
     private static readonly object InProgress = new();
 
     /// <summary>Bytes allowed per byte of stream; leaves room for runs of nulls and spare list capacity.</summary>
@@ -27,26 +26,7 @@ internal sealed class NrbfReadSession(long budget)
     public const int ObjectBytes = 64;
 
     private long _budget = budget;
-
-    /// <summary>
-    /// Runs a call into a decoded record. The decoder resolves references and checks array element types
-    /// only when asked, so a broken reference or a mismatched array surfaces here, as our error.
-    /// </summary>
-    public static T Decoded<T>(Func<T> call)
-    {
-        try
-        {
-            return call();
-        }
-        catch (Exception ex) when (ex is SerializationException or InvalidOperationException or NotSupportedException
-                                       or ArgumentException or InvalidCastException or OverflowException or FormatException)
-        {
-            throw new SaveFormatException("the stream refers to data it does not hold: " + ex.Message, ex);
-        }
-    }
-
-    /// <summary>The value of a member: a boxed primitive, a string, a record, or null.</summary>
-    public static object? Member(ClassRecord record, string name) => Decoded(() => record.GetRawValue(name));
+    private int _depth;
 
     /// <summary>
     /// The object already made from <paramref name="raw"/> as <paramref name="type"/>, or reads it with
@@ -56,14 +36,14 @@ internal sealed class NrbfReadSession(long budget)
     public bool ReadShared<T>(object raw, NrbfType type, Func<T?> read, out T value)
         where T : class
     {
-        if (raw is not SerializationRecord record)
+        if (raw is not (NrbfClassRecord or NrbfArrayRecord))
         {
             value = read()!;
             return value is not null;
         }
 
         // Two members of one stored type are read by two type objects of one class: the class is the key.
-        var key = (record, type.GetType());
+        var key = (raw, type.GetType());
         if (_shared.TryGetValue(key, out var known))
         {
             if (ReferenceEquals(known, InProgress))
@@ -72,8 +52,12 @@ internal sealed class NrbfReadSession(long budget)
             return true;
         }
 
+        // Objects that refer to further objects, each new, could go on until the stack gave out.
+        if (++_depth > NrbfRecordReader.MaxDepth)
+            throw new SaveFormatException("the stream nests objects too deep");
         _shared[key] = InProgress;
         var made = read();
+        _depth--;
         if (made is null)
         {
             _shared.Remove(key);
@@ -91,5 +75,17 @@ internal sealed class NrbfReadSession(long budget)
         _budget -= bytes;
         if (_budget < 0)
             throw new SaveFormatException("the stream describes more data than it holds");
+    }
+
+    /// <summary>Stored objects are the same object only when they are one record, whatever they hold.</summary>
+    private sealed class RecordKeys : IEqualityComparer<(object Record, Type Type)>
+    {
+        public static readonly RecordKeys Instance = new();
+
+        public bool Equals((object Record, Type Type) x, (object Record, Type Type) y) =>
+            ReferenceEquals(x.Record, y.Record) && x.Type == y.Type;
+
+        public int GetHashCode((object Record, Type Type) key) =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(key.Record), key.Type);
     }
 }

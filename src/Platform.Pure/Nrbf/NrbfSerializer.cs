@@ -1,5 +1,3 @@
-using System.Formats.Nrbf;
-
 namespace Ashroad.Platform.Nrbf;
 
 /// <summary>Writes and reads one object as an MS-NRBF stream.</summary>
@@ -27,28 +25,31 @@ public static class NrbfSerializer
         where T : INrbfClass<T>
     {
         ArgumentNullException.ThrowIfNull(stream);
-        var counting = new CountingStream(stream);
-        SerializationRecord root;
-        try
-        {
-            root = NrbfDecoder.Decode(counting, leaveOpen: true);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            // The decoder is the first line against hostile bytes; whatever it refuses with is bad data.
-            throw new SaveFormatException("not a readable save stream: " + ex.Message, ex);
-        }
-
-        // A stream ends with its end record; anything after it is damage, not padding to skip (and a file grown
-        // by a gigabyte of zeros would otherwise be read whole on every start).
-        if (counting.ReadByte() != -1)
-            throw new SaveFormatException("bytes follow the end of the stream");
-
-        var type = ClassType<T>.Instance;
-        if (root is not ClassRecord record || !type.Matches(record.TypeName))
+        var (bytes, length) = ReadWhole(stream);
+        // A stream ends with its end record; anything after it is damage, not padding to skip (the reader refuses it).
+        var root = NrbfRecordReader.Read(bytes, length);
+        if (root is not NrbfClassRecord record || !ClassType<T>.Instance.Matches(record.TypeName))
             throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");
-        var session = new NrbfReadSession((counting.BytesRead * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes);
+        var session = new NrbfReadSession(((long)length * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes);
         return ClassType<T>.ReadRecord(record, session);
+    }
+
+    /// <summary>The stream's bytes from where it stands to its end; a save file is read whole anyway.</summary>
+    private static (byte[] Bytes, int Length) ReadWhole(Stream stream)
+    {
+        if (stream.CanSeek)
+        {
+            long left = stream.Length - stream.Position;
+            if (left > Array.MaxLength)
+                throw new SaveFormatException("the stream is longer than any save");
+            var bytes = new byte[left];
+            stream.ReadExactly(bytes);
+            return (bytes, bytes.Length);
+        }
+
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return (copy.GetBuffer(), (int)copy.Length);
     }
 
     public static T FromBytes<T>(ReadOnlySpan<byte> bytes)
@@ -56,49 +57,5 @@ public static class NrbfSerializer
     {
         using var buffer = new MemoryStream(bytes.ToArray(), writable: false);
         return Read<T>(buffer);
-    }
-
-    /// <summary>Counts what the decoder consumed, which sets the read budget.</summary>
-    private sealed class CountingStream(Stream inner) : Stream
-    {
-        public long BytesRead { get; private set; }
-
-        public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override int Read(byte[] buffer, int offset, int count)
-        {
-            int n = inner.Read(buffer, offset, count);
-            BytesRead += n;
-            return n;
-        }
-
-        public override int Read(Span<byte> buffer)
-        {
-            int n = inner.Read(buffer);
-            BytesRead += n;
-            return n;
-        }
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -1,5 +1,3 @@
-using System.Formats.Nrbf;
-using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Ashroad.Platform.Nrbf;
@@ -71,8 +69,8 @@ public abstract class NrbfType
     /// <summary>Bytes one element of this type takes in an array we build.</summary>
     internal virtual int ElementSize => 8;
 
-    /// <summary>Whether a decoded type name names this type; libraries are not compared.</summary>
-    internal abstract bool Matches(TypeName name);
+    /// <summary>Whether a stored type name (without its library) names this type; libraries are not compared.</summary>
+    internal abstract bool Matches(string name);
 
     /// <summary>Writes the record of a referenced object of this type once its turn in the stream comes.</summary>
     internal virtual void WriteRecord(NrbfWriteSession session, object value, int id) =>
@@ -110,7 +108,7 @@ internal sealed class PrimitiveType<T>(PrimitiveCode code, string fullName, int 
 
     internal override int ElementSize => size;
 
-    internal override bool Matches(TypeName name) => name.FullName == fullName;
+    internal override bool Matches(string name) => name == fullName;
 
     internal override void Write(NrbfWriteSession session, T value) => session.WritePrimitive(value);
 
@@ -137,7 +135,7 @@ internal sealed class StringType : NrbfType<string>
 
     internal override MemberKind Kind => MemberKind.String;
 
-    internal override bool Matches(TypeName name) => name.FullName == FullName;
+    internal override bool Matches(string name) => name == FullName;
 
     internal override void Write(NrbfWriteSession session, string value) => session.WriteString(value);
 
@@ -146,9 +144,6 @@ internal sealed class StringType : NrbfType<string>
         switch (raw)
         {
             case string s:
-                value = s;
-                return true;
-            case PrimitiveTypeRecord { Value: string s }:
                 value = s;
                 return true;
             default:
@@ -176,8 +171,8 @@ internal sealed class ClassType<T> : NrbfType<T>
     internal override bool IsValueType => typeof(T).IsValueType;
 
     // Any writer's namespace and library are accepted: the class name is the format, where it lives is not.
-    internal override bool Matches(TypeName name) =>
-        !name.IsArray && !name.IsConstructedGenericType && name.Name == Map.BareName;
+    internal override bool Matches(string name) =>
+        name.AsSpan().IndexOfAny('[', ',', '`') < 0 && name.AsSpan(name.LastIndexOfAny(['.', '+']) + 1).SequenceEqual(Map.BareName);
 
     internal override void Write(NrbfWriteSession session, T value)
     {
@@ -204,7 +199,7 @@ internal sealed class ClassType<T> : NrbfType<T>
 
     internal override bool TryRead(object raw, NrbfReadSession session, out T value)
     {
-        if (raw is not ClassRecord record || !Matches(record.TypeName))
+        if (raw is not NrbfClassRecord record || !Matches(record.TypeName))
         {
             value = default!;
             return false;
@@ -221,7 +216,7 @@ internal sealed class ClassType<T> : NrbfType<T>
         return read;
     }
 
-    internal static T ReadRecord(ClassRecord record, NrbfReadSession session)
+    internal static T ReadRecord(NrbfClassRecord record, NrbfReadSession session)
     {
         var map = Map;
         session.Spend(NrbfReadSession.ObjectBytes + (8L * map.MemberCount));
@@ -229,7 +224,7 @@ internal sealed class ClassType<T> : NrbfType<T>
         foreach (var member in map.Members)
         {
             if (record.HasMember(member.Name))
-                member.ReadInto(ref value, NrbfReadSession.Member(record, member.Name), session);
+                member.ReadInto(ref value, record.Member(member.Name), session);
         }
 
         map.CheckRead(ref value);
@@ -257,12 +252,30 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
 
     internal override MemberKind Kind => MemberKind.SystemClass;
 
-    internal override bool Matches(TypeName name)
+    // "List`1[[Element, Library]]": the element's name is what stands before the comma outside its own brackets.
+    internal override bool Matches(string name)
     {
-        if (!name.IsConstructedGenericType || name.GetGenericTypeDefinition().FullName != Definition)
+        const string open = Definition + "[[";
+        if (!name.StartsWith(open, StringComparison.Ordinal) || !name.EndsWith("]]", StringComparison.Ordinal))
             return false;
-        var args = name.GetGenericArguments();
-        return args.Length == 1 && element.Matches(args[0]);
+        var argument = name.AsSpan(open.Length, name.Length - open.Length - 2);
+        int depth = 0;
+        for (int i = 0; i < argument.Length; i++)
+        {
+            switch (argument[i])
+            {
+                case '[':
+                    depth++;
+                    break;
+                case ']':
+                    if (--depth < 0) return false;
+                    break;
+                case ',' when depth == 0:
+                    return element.Matches(argument[..i].ToString());
+            }
+        }
+
+        return false;
     }
 
     internal override void Write(NrbfWriteSession session, List<T> value) => session.WriteReference(value, this);
@@ -283,11 +296,10 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
 
     private List<T>? Read(object raw, NrbfReadSession session)
     {
-        if (raw is not ClassRecord record || !Matches(record.TypeName)
-            || !record.HasMember("_items") || !record.HasMember("_size")
-            || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
+        if (raw is not NrbfClassRecord record || !Matches(record.TypeName)
+            || record.Member("_size") is not int size || size < 0)
             return null;
-        if (NrbfReadSession.Member(record, "_items") is not { } items)
+        if (record.Member("_items") is not { } items)
             return null;
         if (!_items.TryReadElements(items, session, size, out var elements))
             return null;
@@ -319,7 +331,8 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 
     internal override bool IsArray => true;
 
-    internal override bool Matches(TypeName name) => name.IsSZArray && element.Matches(name.GetElementType());
+    internal override bool Matches(string name) =>
+        name.EndsWith("[]", StringComparison.Ordinal) && element.Matches(name[..^2]);
 
     internal override void Write(NrbfWriteSession session, T[] value) => session.WriteReference(value, this);
 
@@ -333,37 +346,24 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
     internal bool TryReadElements(object raw, NrbfReadSession session, int count, out T[] elements)
     {
         elements = null!;
-        if (raw is not ArrayRecord array || array.Rank != 1)
+        // The elements' stored type must be ours before any is looked at: a list of ints is no list of floats.
+        if (raw is not NrbfArrayRecord array || !element.Matches(array.ElementName))
             return false;
-        int length = array.Lengths[0];
+        int length = array.Length;
         if (count < 0)
             count = length;
         if (count > length)
             return false;
 
-        // The decoder hands the array out at its full length, and we keep a copy of the part we use:
-        // pay for both before anything is allocated.
-        session.Spend(((long)length + count) * element.ElementSize);
-        switch (element.Kind)
+        // We keep a copy of the part we use: pay for it before it is allocated.
+        session.Spend((long)count * element.ElementSize);
+        switch (array.Values)
         {
-            case MemberKind.Primitive when array is SZArrayRecord<T> primitives:
-                // Always our own copy: the decoder may hand the same array to every reference to it.
-                var values = NrbfReadSession.Decoded(() => primitives.GetArray());
-                elements = values.AsSpan(0, count).ToArray()!;
+            case T[] primitives when element.Kind == MemberKind.Primitive:
+                // Always our own copy: every reference to one stored array meets the same decoded values.
+                elements = primitives.AsSpan(0, count).ToArray();
                 return true;
-            case MemberKind.Primitive:
-                return false;
-            case MemberKind.String when array is SZArrayRecord<string> strings:
-                var texts = NrbfReadSession.Decoded(() => strings.GetArray());
-                elements = new T[count];
-                for (int i = 0; i < count; i++)
-                    elements[i] = (T)(object)(texts[i] ?? "");
-                return true;
-            case MemberKind.String:
-                return false;
-            default:
-                if (!TryGetElementRecords(array, out var records))
-                    return false;
+            case object?[] records when element.Kind != MemberKind.Primitive:
                 var result = new T[count];
                 for (int i = 0; i < count; i++)
                 {
@@ -375,28 +375,9 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 
                 elements = result;
                 return true;
+            default:
+                return false;
         }
-    }
-
-    private bool TryGetElementRecords(ArrayRecord array, out IReadOnlyList<SerializationRecord?> records)
-    {
-        records = [];
-        if (array is SZArrayRecord<SerializationRecord> items)
-        {
-            records = NrbfReadSession.Decoded(() => items.GetArray());
-            return true;
-        }
-
-        // Arrays of arrays come as jagged array records whose elements are array records; the decoder
-        // refuses, with an error of its own, one whose declared element type is not ours.
-        if (element.IsArray && array.TypeName.IsSZArray && element.Matches(array.TypeName.GetElementType())
-            && NrbfReadSession.Decoded(() => array.GetArray(typeof(T[]))) is object?[] inner)
-        {
-            records = inner.Select(o => o as SerializationRecord).ToArray();
-            return inner.All(o => o is null or SerializationRecord);
-        }
-
-        return false;
     }
 
     internal override T[] Empty() => [];

@@ -62,7 +62,7 @@ public static class AttackRules
     /// The player's damage buffs, the enemy's weakening rows and the world's modifiers on <paramref name="dmg"/>, then
     /// the crit roll (a real attack only), which sets <c>isplayerCrit</c>. The result is not rounded.
     /// </summary>
-    public static PlayerDamage CalculatePlayerDamage(BattleState s, DamageFacts f, CardBook c, float dmg, int usedweapon, bool isconsumed)
+    public static PlayerDamage CalculatePlayerDamage(BattleState s, DamageFacts f, CardBook c, float dmg, int usedweapon, bool isconsumed, int shownCard = 0)
     {
         var p = s.playerbuff;
         var e = s.enemybuff;
@@ -109,9 +109,8 @@ public static class AttackRules
             if (p.Find(BuffKeys.Item3_5) is { } fresh && s.enemymaxhealth > 0f) d *= 1f + s.enemyhealth / s.enemymaxhealth * fresh.amount / 100f;
             if (p.Find(BuffKeys.Item3_6) is { } homing)
             {
-                // A real shot asks about the card played; the card last shown in the detail frame may be another one
-                // (auto battle and card 14's queue show none), so only a preview asks about the card shown.
-                int card = isconsumed ? code : s.playerselectedaction;
+                // A real shot asks about the card played; a preview (the detail frame's) asks about the card it shows.
+                int card = isconsumed ? code : shownCard;
                 int chance = CalculateEnemyDodgeAmount(s, f, c, card, Ranged, isconsumed).chance;
                 d *= Math.Clamp(1f - chance / 100f * homing.amount / 100f, 0f, 1f);
             }

@@ -150,6 +150,8 @@ public sealed class BattleReplay : IBattlePresenter
         if (run.next != BattleStep.End) driver.Continue();
         if (run.next == BattleStep.End)
         {
+            // A switch of boost mode made during the last link (or the end) is the battle's too: the next one starts with it.
+            PlayBetween(int.MaxValue);
             // A replay from the inputs goes to the end's plan, as the scene's end does.
             if (fromInputs) run.Finish();
             return true;

@@ -37,7 +37,7 @@ public sealed partial class BattleRun
         ArgumentNullException.ThrowIfNull(inputs);
         s.events.Clear();
         s.autogunOn = s.rebelOn = false;
-        s.playeractiontype = s.playerselectedaction = s.enemyactiontype = 0;
+        s.playeractiontype = s.enemyactiontype = 0;
         s.meleesound = s.rangesound = "";
         turns.Stop();
         s.playerbuff.Recycle();

@@ -345,6 +345,9 @@ public sealed partial class BattleRun
             case BattlePlayKind.Auto:
                 f.auto = play.card == 1;
                 return [];
+            case BattlePlayKind.Boost:
+                s.showstamina = play.card == 1;
+                return [];
             case BattlePlayKind.Allies:
                 BringAllies();
                 return [];
@@ -460,6 +463,12 @@ public enum BattlePlayKind
     /// <summary>Auto battle switched on (card 1) or off (card 0) by the player while the fight runs.</summary>
     Auto,
 
+    /// <summary>
+    /// Boost mode switched on (card 1) or off (card 0). Only the hand's previews read it while the fight runs, but a
+    /// boosted play ends it and the next battle starts with it, so where it was switched is part of the battle.
+    /// </summary>
+    Boost,
+
     /// <summary>The developer panel's allies join the field: card 44's gun and the rebel fighter.</summary>
     Allies,
 
@@ -489,10 +498,12 @@ public readonly record struct BattlePlay(float time, BattlePlayKind kind, int sl
 
     public static BattlePlay AutoSwitch(bool on, int at) => new(0f, BattlePlayKind.Auto, at, on ? 1 : 0, false);
 
+    public static BattlePlay Boost(bool on, int at) => new(0f, BattlePlayKind.Boost, at, on ? 1 : 0, false);
+
     public static BattlePlay Allies(int at) => new(0f, BattlePlayKind.Allies, at, -1, false);
 
     public static BattlePlay Tool(BattleTool tool, int at) => new(0f, BattlePlayKind.Tool, at, (int)tool, false);
 
     /// <summary>A play made between the loop's links rather than awaited by them.</summary>
-    public bool IsBetween => kind is BattlePlayKind.Auto or BattlePlayKind.Allies or BattlePlayKind.Tool;
+    public bool IsBetween => kind is BattlePlayKind.Auto or BattlePlayKind.Boost or BattlePlayKind.Allies or BattlePlayKind.Tool;
 }

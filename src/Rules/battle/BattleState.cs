@@ -74,8 +74,6 @@ public sealed class BattleState
     /// <summary>0 to 44 the played card; 45 bomb, 46 melee counter, 47 grenade, 49 ranged counter, 50 follow-up shot.</summary>
     public int playeractiontype;
 
-    public int playerselectedaction;
-
     /// <summary>0 melee, 1 ranged, 2 neither.</summary>
     public int playerusedweapon = 1;
 

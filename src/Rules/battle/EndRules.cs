@@ -230,6 +230,27 @@ public static class EndRules
         if (plan.dungeonHealth is { } carried) s.dungeonHealth = carried;
     }
 
+    /// <summary>
+    /// The tear-down's last word: between battles the state stands as a travel fight's, the type the road's own
+    /// checks read while no battle runs. Everything else waits for the next set-up, which writes it whole.
+    /// </summary>
+    public static void Idle(BattleState s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        s.battletype = BattleType.Travel;
+    }
+
+    /// <summary>
+    /// Before the first battle the health maximum is the player's base one, so a rest on a dungeon visit (or a screen
+    /// showing it) reads a real figure; every set-up writes its own after.
+    /// </summary>
+    public static void BeforeFirstBattle(BattleState s, int basicLevel, int talent0)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        Idle(s);
+        s.playermaxhealth = BattleRules.BaseMaxHealth(basicLevel, talent0);
+    }
+
     /// <summary>A visit whose fight was refused before it began ends as a lost one does: nothing carried.</summary>
     public static void EndVisit(BattleState s)
     {

@@ -194,7 +194,7 @@ internal static class StoredRanges
         m.Ints(nameof(p.cardLevel), p.cardLevel, 0, 3);
         m.Ints(nameof(p.cardTemper), p.cardTemper, 0);
         Positions(m, p);
-        if (p.radiotarget.Any(v => !float.IsFinite(v)))
+        if (!AllFinite(p.radiotarget))
         {
             m.Reset(nameof(p.radiotarget), "it holds NaN or an infinity");
             p.radiotarget = [];
@@ -231,12 +231,24 @@ internal static class StoredRanges
     }
 
     // Entry 0 is where the party stands, {station, x, y}; entry 1 the destination with its days left.
+    // A loop, not a query: this runs as a continued save is read, before the title's first frame, and a query would
+    // load the query library for it alone.
+    private static bool AllFinite(float[] values)
+    {
+        foreach (float v in values)
+        {
+            if (!float.IsFinite(v)) return false;
+        }
+
+        return true;
+    }
+
     private static void Positions(Mending m, PlayerData p)
     {
         const float edge = StationData.MapHalfSize;
         foreach (var entry in p.positionList)
         {
-            if (entry.Any(v => !float.IsFinite(v)) || entry[0] is < 1 or > StationData.HomeStationNum)
+            if (!AllFinite(entry) || entry[0] is < 1 or > StationData.HomeStationNum)
             {
                 m.Reset(nameof(p.positionList), "a position holds NaN, an infinity or no station number");
                 p.positionList = new PlayerData().positionList;
@@ -319,7 +331,7 @@ internal static class StoredRanges
     {
         var row = e.eliteData[elite];
         string field = $"{nameof(e.eliteData)}[{elite}]";
-        if (row.Any(v => !float.IsFinite(v)))
+        if (!AllFinite(row))
         {
             m.Reset(field, "it holds NaN or an infinity");
             e.eliteData[elite] = new EnvironmentData().eliteData[elite];

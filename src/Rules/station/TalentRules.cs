@@ -33,11 +33,20 @@ public static class TalentRules
     /// <summary>The pages of the talents book, in order: the three branches and the shared slots.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<int>> Pages =
     [
-        Enumerable.Range(0, 7).ToArray(),
-        Enumerable.Range(7, 7).ToArray(),
-        Enumerable.Range(14, 7).ToArray(),
-        Enumerable.Range(21, 12).ToArray(),
+        Run(0, 7),
+        Run(7, 7),
+        Run(14, 7),
+        Run(21, 12),
     ];
+
+    // Loops rather than queries on this class's first use: reading a continued save builds the tree, and a query
+    // would load the query library on the way to the title's first frame for these few slots alone.
+    private static int[] Run(int first, int count)
+    {
+        var run = new int[count];
+        for (int i = 0; i < count; i++) run[i] = first + i;
+        return run;
+    }
 
     private static TalentNode[] Build()
     {
@@ -62,12 +71,22 @@ public static class TalentRules
             for (int s = row; s < row + 3; s++) opens[s].Add(s + 1);
         }
 
-        return Enumerable.Range(0, Slots).Select(i => new TalentNode(i, Maxima[i], opens[i])).ToArray();
+        var tree = new TalentNode[Slots];
+        for (int i = 0; i < Slots; i++) tree[i] = new TalentNode(i, Maxima[i], opens[i]);
+        return tree;
     }
 
     public static int MaxOf(int index) => index is >= 0 and < Slots ? Maxima[index] : 0;
 
-    public static bool IsRoot(int index) => Roots.Contains(index);
+    public static bool IsRoot(int index)
+    {
+        foreach (int root in Roots)
+        {
+            if (root == index) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Caps a reset costs at player level <paramref name="level"/> (clamped to 1 to 50): 5 per level above 1.</summary>
     public static int ResetPrice(int level) => CapsPerLevel * (Math.Clamp(level, 1, 50) - 1);

@@ -38,6 +38,8 @@ public partial class BattleRulesReplayTests
         AutoSwitched,
         /// <summary>A travel fight played by hand with the developer panel's buttons pressed, its crit hit first.</summary>
         DeveloperTools,
+        /// <summary>A travel fight played by hand whose player switches boost mode on while each link runs (and off at each hand).</summary>
+        BoostSwitched,
     }
 
     public static TheoryData<Kind, int> Cases() => new()
@@ -55,6 +57,7 @@ public partial class BattleRulesReplayTests
         { Kind.AutoSwitched, 22 },
         { Kind.AutoSwitched, 16 },
         { Kind.DeveloperTools, 11 },
+        { Kind.BoostSwitched, 11 },
     };
 
     // The developer panel's buttons that change the fight, by the hand they are pressed at and whether the hand waits
@@ -159,6 +162,13 @@ public partial class BattleRulesReplayTests
                 continue;
             }
 
+            // Boost mode on while a link runs, after each play; the player takes it off again at the next hand.
+            if (kind == Kind.BoostSwitched && !b.state.showstamina && b.run.next != BattleStep.AwaitPlay && player.plays.Count > 0)
+            {
+                t.TapAt(HeldBattle.At(b.view.cardScreen.view.staminaButton.sceneObject));
+                continue;
+            }
+
             // The switch is pressed whenever the player likes: here mid-turn, between two of the hand's plays.
             bool autoPlayed = kind == Kind.AutoSwitched && b.run.plays.Count(p => p.auto) >= 2;
             if (kind == Kind.AutoSwitched && player.plays.Count == 2 && !autoPlayed) AutoMode.Set(t.World.Preferences, true);
@@ -204,6 +214,16 @@ public partial class BattleRulesReplayTests
             Assert.Contains(events, l => l.StartsWith(nameof(HealthChanged), StringComparison.Ordinal) && l.Contains("requested = -60,", StringComparison.Ordinal) && l.Contains("crit = True", StringComparison.Ordinal));
         }
 
+        if (kind == Kind.BoostSwitched)
+        {
+            // Switched on mid-link and off at the hands, each a play; the last one on leaves boost mode on at the end,
+            // which the next battle starts with (a switch written past the rules would leave every replay without it).
+            Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Boost, card: 1 });
+            Assert.Contains(b.run.plays, p => p is { kind: BattlePlayKind.Boost, card: 0 });
+            Assert.True(b.state.showstamina);
+            Assert.True(whole.run.s.showstamina);
+        }
+
         if (kind == Kind.Allies) Assert.Contains(replayed, l => l.StartsWith(nameof(GunFired), StringComparison.Ordinal) || l.StartsWith(nameof(RebelStruck), StringComparison.Ordinal));
         if (kind == Kind.Escape) Assert.Contains(b.run.plays, p => p.kind == BattlePlayKind.Item && p.card == ItemRules.SmokeBomb);
         if (kind == Kind.EndedNow)
@@ -216,12 +236,7 @@ public partial class BattleRulesReplayTests
     // An event as a line; a buff entry by what it holds when the event is played.
     private static string Line(BattleEvent e) => e.ToString();
 
-    // The state at the end, with the random's place: its count of draws and the draw it would make next. The card last
-    // shown in the detail frame is the screen's (a held card's preview writes it, only a preview reads it), so a
-    // replay with no screen has none.
+    // The state at the end, with the random's place: its count of draws and the draw it would make next.
     private static string EndOf(BattleState s) =>
-        ShownCard().Replace(BattleReplayTests.Dump(s), "") + " draws " + s.random.drawCount + " next " + s.random.Clone().RangeExclusive(0, int.MaxValue);
-
-    [System.Text.RegularExpressions.GeneratedRegex(@"playerselectedaction=-?\d+ ")]
-    private static partial System.Text.RegularExpressions.Regex ShownCard();
+        BattleReplayTests.Dump(s) + " draws " + s.random.drawCount + " next " + s.random.Clone().RangeExclusive(0, int.MaxValue);
 }

@@ -36,6 +36,10 @@ public class LessonHandTargetTests
         t.Step(1f);
         Assert.True(HandOn(QuickButton(menu)), "the hand on the lesson's quick-menu button");
         Assert.True(GloveInside(), "the glove whole on the canvas over the quick menu");
+        // Placed while the strip's buttons were still growing, the hand stood inside the button over its name.
+        var title = TapHandBesideLabelTests.Written(QuickButton(menu).Find("Title")!.GetComponent<Text>()!);
+        var ring = TapHandBesideLabelTests.Drawn(StoryKit.Story.view.hand.sceneObject.Find("Ring")!);
+        Assert.True(TapHandBesideLabelTests.Covered(ring, title) <= 0.1f * title.width * title.height, $"the ring {ring} lies over the button's name {title}");
         MenuManager.instance!.SwitchQuickMenu();
         t.Step(1f);
         Assert.True(HandOn(menuButton), "the hand back on the menu button");
@@ -199,11 +203,11 @@ public class TapHandBesideLabelTests
         }
     }
 
-    private static float Covered(Rect a, Rect b) =>
+    internal static float Covered(Rect a, Rect b) =>
         MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin)) * MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin));
 
     // Where a part of the hand is drawn; the ring's picture has a clear margin round its circle.
-    private static Rect Drawn(SceneObject part)
+    internal static Rect Drawn(SceneObject part)
     {
         var box = Box(part.rectTransform!);
         if (part.name != "Ring") return box;
@@ -211,7 +215,7 @@ public class TapHandBesideLabelTests
         return Rect.MinMax(box.center.X - half.X, box.center.Y - half.Y, box.center.X + half.X, box.center.Y + half.Y);
     }
 
-    private static Rect Written(Text text)
+    internal static Rect Written(Text text)
     {
         var box = Box(text.rectTransform!);
         float w = MathF.Min(text.preferredWidth, box.width), h = MathF.Min(text.preferredHeight, box.height);

@@ -310,7 +310,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     public void EnterBattle(int enemytype, int level)
     {
         FadeObject();
-        if (BattleHandler.instance is { } battle) battle.ObjectEventBattle(enemytype, level, BattleOver);
+        if (BattleHandler.instance is { } battle) battle.ObjectEventBattle(enemytype, level, new RoadBattleCaller(battle, BattleOver));
         else
         {
             Log.Line("ObjectEventBattle: no battle in this scene; the roadside event ends");

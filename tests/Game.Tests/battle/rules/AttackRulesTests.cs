@@ -219,11 +219,11 @@ public class AttackRulesTests
         s.playerbuff.Add(BuffKeys.Item3_6, 100f, 0, "", 0);
         s.playerusestamina = true;
         s.playeractiontype = 8;       // boosted card 8: 75 less, the chance is 0
-        s.playerselectedaction = 20;  // shown last: a defence card, which would leave 15
-        Assert.Equal(100f, AttackRules.CalculatePlayerDamage(s, new DamageFacts(), Cards(), 100f, Ranged, true).damage, 3);
+        const int shown = 20;         // shown last: a defence card, which would leave 15
+        Assert.Equal(100f, AttackRules.CalculatePlayerDamage(s, new DamageFacts(), Cards(), 100f, Ranged, true, shown).damage, 3);
         // The preview of the card shown still asks about that one.
         s.showstamina = false;
-        Assert.Equal(85f, AttackRules.CalculatePlayerDamage(s, new DamageFacts(), Cards(), 100f, Ranged, false).damage, 3);
+        Assert.Equal(85f, AttackRules.CalculatePlayerDamage(s, new DamageFacts(), Cards(), 100f, Ranged, false, shown).damage, 3);
     }
 
     [Fact]
