@@ -3,6 +3,8 @@ using System.Text;
 
 namespace Ashroad.Platform.Nrbf;
 
+using static NrbfRecordTypes;
+
 /// <summary>A class record as stored: its name as the stream gives it, its members by name, their values.</summary>
 /// <remarks>A value is a boxed primitive, a string, another record, or null; references are resolved once the whole
 /// stream has been read.</remarks>
@@ -65,20 +67,6 @@ internal sealed class NrbfArrayRecord(string elementName, Array values)
 /// </summary>
 internal sealed class NrbfRecordReader
 {
-    private const byte SerializedStreamHeader = 0;
-    private const byte ClassWithId = 1;
-    private const byte SystemClassWithMembersAndTypes = 4;
-    private const byte ClassWithMembersAndTypes = 5;
-    private const byte BinaryObjectString = 6;
-    private const byte BinaryArray = 7;
-    private const byte MemberReference = 9;
-    private const byte ObjectNull = 10;
-    private const byte MessageEnd = 11;
-    private const byte BinaryLibrary = 12;
-    private const byte ObjectNullMultiple256 = 13;
-    private const byte ObjectNullMultiple = 14;
-    private const byte ArraySinglePrimitive = 15;
-    private const byte ArraySingleString = 17;
 
     // Member kinds as a class record's header stores them.
     private const byte KindPrimitive = 0;

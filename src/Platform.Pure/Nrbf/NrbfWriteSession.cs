@@ -4,6 +4,8 @@ using System.Text;
 
 namespace Ashroad.Platform.Nrbf;
 
+using static NrbfRecordTypes;
+
 internal enum NullMode
 {
     /// <summary>A null class member: one null record at once.</summary>
@@ -24,20 +26,6 @@ internal enum NullMode
 /// </summary>
 internal sealed class NrbfWriteSession
 {
-    private const byte SerializedStreamHeader = 0;
-    private const byte ClassWithId = 1;
-    private const byte SystemClassWithMembersAndTypes = 4;
-    private const byte ClassWithMembersAndTypes = 5;
-    private const byte BinaryObjectString = 6;
-    private const byte BinaryArray = 7;
-    private const byte MemberReference = 9;
-    private const byte MessageEnd = 11;
-    private const byte BinaryLibrary = 12;
-    private const byte ObjectNull = 10;
-    private const byte ObjectNullMultiple256 = 13;
-    private const byte ObjectNullMultiple = 14;
-    private const byte ArraySinglePrimitive = 15;
-    private const byte ArraySingleString = 17;
 
     private readonly BinaryWriter _out;
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
