@@ -110,14 +110,28 @@ public sealed partial class BattleRun
     // The place a step waits at, for the walk that moves it to take.
     internal Action? waiting;
 
+    // A replay that plays at once is called straight, with no delegate between it and every beat.
+    internal BattleReplay? replay;
+
     internal bool AtBeat()
     {
+        if (replay is { } r)
+        {
+            r.Beat();
+            return true;
+        }
+
         if (playsAtOnce is not { } play) return false;
         play();
         return true;
     }
 
-    private IEnumerable<BattleBeat> Walk(Func<BattleRun, Beats> step) => Walk(step, static (r, s) => s(r));
+    private IEnumerable<BattleBeat> Walk(Func<BattleRun, Beats> step)
+    {
+        if (playsAtOnce == null) return new BeatWalk<Func<BattleRun, Beats>>(this, step, static (r, s) => s(r));
+        step(this);
+        return Array.Empty<BattleBeat>();
+    }
 
     // A step for its presenter: run through at once, or handed over to be walked through beat by beat.
     private IEnumerable<BattleBeat> Walk<TArg>(TArg arg, Func<BattleRun, TArg, Beats> step)
