@@ -241,6 +241,9 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
             {
                 bag.DropAndCollectModule(at, module, true, 0.5f, 0.5f);
                 hub?.PrepareNotice(module);
+                // A record that never held a module of this kind makes its row of counts at the first one; read now,
+                // the row is there before the landing adds to it.
+                holder.GetModuleStore(module[0]);
             }
 
         Array.Clear(reward_counts);
