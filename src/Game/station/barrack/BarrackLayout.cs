@@ -76,7 +76,7 @@ public static class BarrackLayout
         var card = UiKit.Panel(parent, "Slot" + N(i), at, SlotSize).sceneObject;
         var portrait = UiKit.Node(card, "Portrait", new Vector2(0f, 88f), new Vector2(132f, 132f)).AddComponent<Image>();
         portrait.raycastTarget = false;
-        var badge = UiKit.Picture(card, "Level", "UI/level_badge", new Vector2(-74f, 130f), new Vector2(52f, 52f), blocks: false).sceneObject;
+        var badge = UiKit.Picture(card, "Level", "UI/level_badge", new Vector2(-64f, 130f), new Vector2(52f, 52f), blocks: false).sceneObject;
         var level = UiKit.Label(badge, "Text", Vector2.Zero, new Vector2(48f, 40f), TextStyle.Body, languageFont: false);
         var name = UiKit.Label(card, "Name", new Vector2(0f, 8f), new Vector2(172f, 36f), TextStyle.Label);
         name.ShrinkToFit(14f, TextStyle.Label.Size);

@@ -59,6 +59,8 @@ public class BarrackTests
             var face = Bounds(slot.fight.sceneObject.parent!);
             Assert.True(face.Intersect(door) is not { width: > 0f, height: > 0f }, $"{slot.fight.sceneObject.parent!.name} {face} lies under the leave button {door}");
             Assert.True(face.xMin >= screen.xMin && face.xMax <= screen.xMax, $"{face} leaves the screen");
+            var badge = Bounds(slot.level.sceneObject.parent!);
+            Assert.True(badge.xMin >= face.xMin && badge.xMax <= face.xMax, $"the level badge {badge} stands out of its slot {face}");
             foreach (var text in new[] { slot.enemyName, UiKit.LabelOf(slot.fight), slot.cardBadge.Find("New")!.GetComponent<Text>()! })
             {
                 foreach (var line in text.Layout.Lines)
