@@ -199,18 +199,19 @@ public sealed class TurnClock
             l -= dt;
         }
 
-        if (playerMove.running) s.playerstamina = Eased(ref playerMove, s.playerstamina, playerRuns, playerSteps, dt);
-        if (enemyMove.running) s.enemystamina = Eased(ref enemyMove, s.enemystamina, enemyRuns, enemySteps, dt);
+        if (playerMove.running) s.playerstamina = Eased(ref playerMove, s.playerstamina, playerRuns, playerSteps, playerFor, dt);
+        if (enemyMove.running) s.enemystamina = Eased(ref enemyMove, s.enemystamina, enemyRuns, enemySteps, enemyFor, dt);
         left = l;
         time = t;
     }
 
     // Where a change stands after that many steps: on its value once it landed, else each step worked as it goes.
-    private static float Eased(ref StaminaMove move, float now, bool runs, int steps, float dt)
+    private static float Eased(ref StaminaMove move, float now, bool runs, int steps, float elapsed, float dt)
     {
         if (!runs)
         {
-            for (int i = 0; i < steps; i++) move.elapsed += dt;
+            // The same additions as the steps above made to their own count of the change's time.
+            move.elapsed = elapsed;
             move.running = false;
             return move.target;
         }
