@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
@@ -145,7 +144,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
             while (json.StartsWith("\uFEFF"u8)) json = json[3..];
             return JsonFields.Whole<LocalizationData>(json, ReadTexts);
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonCursor.IsFault(e))
         {
             Log.Line($"Text file {file} cannot be read and is skipped: {e.Message}");
             return null;
@@ -153,7 +152,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
     }
 
     /// <summary>A text file's items, read field by field as <see cref="TextJson"/> reads them (see <see cref="JsonFields"/>).</summary>
-    internal static LocalizationData? ReadTexts(ref Utf8JsonReader r)
+    internal static LocalizationData? ReadTexts(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var data = new LocalizationData();
@@ -166,7 +165,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
         return data;
     }
 
-    private static LocalizationItem? ReadItem(ref Utf8JsonReader r)
+    private static LocalizationItem? ReadItem(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var item = new LocalizationItem();

@@ -291,6 +291,7 @@ public sealed class BattleReplay : IBattlePresenter
     internal void Beat()
     {
         var log = run.s.events;
+        if (log.IsEmpty) return;
         if (log.Count > 0)
         {
             Flush(true);

@@ -86,6 +86,7 @@ public sealed partial class BattleRun
     public BattleRun(BattleState state, CardBook cards, DamageFacts facts, ItemFacts? itemFacts = null)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        log = s.events;
         this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         items = itemFacts ?? new ItemFacts();
@@ -110,14 +111,16 @@ public sealed partial class BattleRun
     // The place a step waits at, for the walk that moves it to take.
     internal Action? waiting;
 
-    // A replay that plays at once is called straight, with no delegate between it and every beat.
+    // A replay that plays at once is called straight, with no delegate between it and every beat, and only when
+    // the state's log (its own for good) holds something to play.
     internal BattleReplay? replay;
+    private readonly BattleEventLog log;
 
     internal bool AtBeat()
     {
         if (replay is { } r)
         {
-            r.Beat();
+            if (!log.IsEmpty) r.Beat();
             return true;
         }
 

@@ -46,6 +46,15 @@ public sealed class CardBook
         }
     }
 
+    /// <summary>Every card as <paramref name="other"/> holds it.</summary>
+    public void CopyFrom(CardBook other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        other.levels.CopyTo(levels, 0);
+        other.tempers.CopyTo(tempers, 0);
+        other.costs.CopyTo(costs, 0);
+    }
+
     /// <summary>Sets one card, as a test or the developer panel does.</summary>
     public void Set(int index, int level, int temper = 0, int baseCost = -1)
     {
