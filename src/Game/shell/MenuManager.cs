@@ -62,7 +62,10 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     public int menuaction;
 
     /// <summary>The panels the next close hides.</summary>
-    public List<SceneObject> menustocloseList = new();
+    // Room for a menu's frame and all its panels from the start, so opening one (the overflow pages, as a find
+    // lands) does not grow the list.
+    public List<SceneObject> menustocloseList = new(MenuPanelsRoom);
+    private const int MenuPanelsRoom = 8;
 
     // The panels, as the layout built them; a screen that brings its own panel puts it in the view's place, at once
     // or, for one that no one sees until it opens, when the slot is first asked for.
@@ -131,7 +134,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
     protected override void Start()
     {
-        menustocloseList = new List<SceneObject>();
+        menustocloseList = new List<SceneObject>(MenuPanelsRoom);
         var holder = DataHolder.instance;
         ShowGearboxLock(holder?.IsUnlockGearbox() == true);
         view.modulelockBtn.sceneObject.SetActive(holder?.IsUnlockModule() != true);
@@ -371,7 +374,9 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         OpenFrame(ThrowMenu);
         ShowPanel(throwingMenu);
         ShowPanel(bagMenu);
-        RefreshBag();
+        // The pages open over the bag alone: its icons are brought up to date here, the figures when their panel
+        // shows (working them out here made their texts anew in the frame a find lands).
+        MenuLinks.RefreshBagIcons();
         PlaceBack(BackBesideBag, scale: BackBesideBagScale);
     }
 

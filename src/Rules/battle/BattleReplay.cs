@@ -62,6 +62,9 @@ public sealed class BattleReplay : IBattlePresenter
     private bool fromInputs;
     private bool opened;
     private int nextPlay, nextBetween, links, maxLinks, moments;
+    // The moment of the next play between the links still to go in (int.MinValue: not looked for yet), so the
+    // moments with none pass at a compare.
+    private int betweenAt = int.MinValue;
     private float carry;
 
     /// <summary>Every event the run made, in order, pauses left out (the scene's presenters see the same).</summary>
@@ -78,6 +81,7 @@ public sealed class BattleReplay : IBattlePresenter
         run = start.NewRun(reseed);
         driver = new BattleDriver(run, this);
         run.playsAtOnce = Flush;
+        run.replay = this;
         barIndex = new int[start.bar.Length];
         barCounts = new int[start.bar.Length];
         for (int i = 0; i < barCounts.Length; i++) (barIndex[i], barCounts[i]) = start.bar[i];
@@ -95,6 +99,7 @@ public sealed class BattleReplay : IBattlePresenter
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
         run.playsAtOnce = Flush;
+        run.replay = this;
         barIndex = barCounts = [];
         TakeBar(inputs.facts.bar);
         fromInputs = true;
@@ -113,7 +118,8 @@ public sealed class BattleReplay : IBattlePresenter
         fromInputs = true;
         opened = false;
         stalled = false;
-        nextPlay = 0;
+        nextPlay = nextBetween = moments = 0;
+        betweenAt = int.MinValue;
         carry = 0f;
         return this;
     }
@@ -180,7 +186,7 @@ public sealed class BattleReplay : IBattlePresenter
         // A step played at once hands back no beats: nothing to walk.
         if (steps is not BattleBeat[] { Length: 0 })
             foreach (var _ in steps) Flush();
-        Flush();
+        Beat();
         return ++links < maxLinks;
     }
 
@@ -248,17 +254,25 @@ public sealed class BattleReplay : IBattlePresenter
     // figures' and hold up nothing, as in the scene.
     private void PlayBetween(int at)
     {
+        if (at < betweenAt) return;
         for (; nextBetween < plays.Count; nextBetween++)
         {
             var play = plays[nextBetween];
             if (!play.IsBetween) continue;
-            if (play.slot > at) return;
+            if (play.slot > at)
+            {
+                betweenAt = play.slot;
+                return;
+            }
+
             if (play.slot < 0 && !fromInputs) continue;
             // A developer's tool may be used while the hand waits, with stamina easing: it goes in at its own time.
             if (play.kind == BattlePlayKind.Tool) WaitFor(play);
             foreach (var _ in run.Play(play)) Flush(false);
             Flush(false);
         }
+
+        betweenAt = int.MaxValue;
     }
 
     // The player thought until the play's recorded moment.
@@ -269,6 +283,55 @@ public sealed class BattleReplay : IBattlePresenter
 
     // The events so far, as the scene plays them: each pause is game time on the turn clock.
     private void Flush() => Flush(true);
+
+    /// <summary>
+    /// A beat of a step played at once. A log nobody watches holds its pauses alone, and they pass in one go on
+    /// locals: most beats hold none, and most pauses find no stamina easing and only move the clock on.
+    /// </summary>
+    internal void Beat()
+    {
+        var log = run.s.events;
+        if (log.IsEmpty) return;
+        if (log.Count > 0)
+        {
+            Flush(true);
+            return;
+        }
+
+        var pauses = log.PendingPauses;
+        if (pauses.Length == 0) return;
+        if (opened) Pass(pauses);
+        log.Clear();
+    }
+
+    // Each pause as Advance takes it, one after the other with the carry of the one before.
+    private void Pass(ReadOnlySpan<float> pauses)
+    {
+        float left = carry, time = run.time;
+        var turns = run.turns;
+        for (int i = 0; i < pauses.Length; i++)
+        {
+            left += pauses[i];
+            while (left >= FixedStep)
+            {
+                if (!turns.Easing)
+                {
+                    int steps = (int)(left / FixedStep);
+                    time += steps * FixedStep;
+                    left -= steps * FixedStep;
+                    break;
+                }
+
+                float l = left, t = time;
+                turns.Ease(ref l, ref t, FixedStep);
+                left = l;
+                time = t;
+            }
+        }
+
+        carry = left;
+        run.time = time;
+    }
 
     private void Flush(bool timed)
     {

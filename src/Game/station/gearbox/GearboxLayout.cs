@@ -62,16 +62,20 @@ public static class GearboxLayout
         var cells = new GearboxItem[Columns * Rows];
         for (int c = 0; c < cells.Length; c++) cells[c] = Entry(drop, new Vector2((c % Columns - 2.5f) * Pitch, (1 - c / Columns) * Pitch));
 
-        var up = UiKit.Button(root, "Up", new Vector2(-150f, -size.Y / 2f + 40f), new Vector2(56f, 50f), ButtonStyle.Secondary.Compact, languageFont: false);
+        // The foot, left to right within the frame's rim: take-out, the two row arrows, the two storage level-ups,
+        // each wide enough for its label on one line in every language ("Supply storage Lv 10" broke in two and
+        // ran out of its button).
+        float foot = -size.Y / 2f + 40f;
+        var up = UiKit.Button(root, "Up", new Vector2(-166f, foot), new Vector2(50f, 50f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(up).text = "▲";
-        var down = UiKit.Button(root, "Down", new Vector2(-88f, -size.Y / 2f + 40f), new Vector2(56f, 50f), ButtonStyle.Secondary.Compact, languageFont: false);
+        var down = UiKit.Button(root, "Down", new Vector2(-112f, foot), new Vector2(50f, 50f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(down).text = "▼";
-        var take = UiKit.Button(root, "TakeOut", new Vector2(-270f, -size.Y / 2f + 40f), new Vector2(150f, 56f), ButtonStyle.Primary.Compact, "gearbox_text", 2);
+        var take = UiKit.Button(root, "TakeOut", new Vector2(-268f, foot), new Vector2(140f, 56f), ButtonStyle.Primary.Compact, "gearbox_text", 2);
 
         // The shell's buttons: the unlock over the empty grid, the two storage level-ups along the foot.
         Move(lockButton, root, new Vector2(0f, 0f));
-        Move(gearLevel, root, new Vector2(40f, -size.Y / 2f + 40f), new Vector2(190f, 56f));
-        Move(consLevel, root, new Vector2(240f, -size.Y / 2f + 40f), new Vector2(190f, 56f));
+        Move(gearLevel, root, new Vector2(23.5f, foot), new Vector2(205f, 56f));
+        Move(consLevel, root, new Vector2(233.5f, foot), new Vector2(205f, 56f));
         root.SetActive(false);
         return new GearboxView
         {

@@ -34,12 +34,14 @@ public static class ModuleLayout
 {
     public static readonly Vector2 PanelAt = new(0f, 40f), PanelSize = new(680f, 1000f);
     public static readonly Vector2 BoardCentre = new(-150f, 170f);
-    public const float Slot = 84f, Pitch = 88f, PageBoxesTop = 318f, InstallBoxesTop = -162f;
-    public static readonly Vector2 BoxSize = new(164f, 132f);
+    // A box is tall enough for its two rows of shapes with their counts inside its rim; over the board the boxes
+    // start high enough for a body gear's third row to end inside the panel's.
+    public const float Slot = 84f, Pitch = 88f, PageBoxesTop = 318f, InstallBoxesTop = -124f;
+    public static readonly Vector2 BoxSize = new(164f, 144f);
     public static readonly Color Refused = new(1f, 0.2f, 0.15f, 1f);
 
     /// <summary>Where the k-th shown box stands, four to a row from <paramref name="top"/>.</summary>
-    public static Vector2 BoxAt(int k, float top) => new(-252f + 168f * (k % 4), top - 136f * (k / 4));
+    public static Vector2 BoxAt(int k, float top) => new(-252f + 168f * (k % 4), top - 148f * (k / 4));
 
     /// <summary>Where the k-th shown trait row stands in the right-hand column.</summary>
     public static Vector2 TraitAt(int k) => new(195f, 110f - 22f * k);
@@ -97,14 +99,14 @@ public static class ModuleLayout
             traits[t] = row;
         }
 
-        var tab = UiKit.Label(root, "StoreTab", new Vector2(-200f, InstallBoxesTop + 78f), new Vector2(240f, 30f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "module_text", 6).sceneObject;
+        var tab = UiKit.Label(root, "StoreTab", new Vector2(-200f, InstallBoxesTop + 90f), new Vector2(240f, 30f), TextStyle.Fine.In(Palette.Muted).Aligned(TextAnchor.MiddleLeft), "module_text", 6).sceneObject;
         tab.SetActive(false);
         var sum = UiKit.Node(root, "Boxes", Vector2.Zero, PanelSize);
         var boxes = new ModuleBox[ModuleRules.Types];
         for (int t = 0; t < boxes.Length; t++) boxes[t] = Box(sum, t, BoxAt(t, PageBoxesTop));
 
         lockButton.sceneObject.SetParent(root);
-        lockButton.sceneObject.rectTransform!.anchoredPosition = new Vector2(0f, -200f);
+        lockButton.sceneObject.rectTransform!.anchoredPosition = new Vector2(0f, -260f);
 
         var (shape, cells, icons, outlines) = Shape(root);
         root.SetActive(false);
@@ -179,14 +181,14 @@ public static class ModuleLayout
         var face = UiKit.Panel(sum, "Box" + type, at, BoxSize);
         var o = face.sceneObject;
         var iconSheet = sum.world.Assets.Load<SpriteSheet>("Items/module_icon");
-        var icon = UiKit.Picture(o, "Icon", "UI/slot", new Vector2(-66f, 51f), new Vector2(26f, 26f), blocks: false);
+        var icon = UiKit.Picture(o, "Icon", "UI/slot", new Vector2(-66f, 55f), new Vector2(26f, 26f), blocks: false);
         icon.sprite = iconSheet?[type];
-        var label = UiKit.Label(o, "Label", new Vector2(0f, 51f), new Vector2(104f, 24f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
+        var label = UiKit.Label(o, "Label", new Vector2(0f, 55f), new Vector2(104f, 24f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
         label.ShrinkToFit(10f, 16f);
-        var gauge = UiKit.Bar(o, "Level", "Fill", new Vector2(-6f, 34f), new Vector2(140f, 6f), Palette.Amber);
-        var turn = UiKit.Button(o, "Turn", new Vector2(64f, 51f), new Vector2(32f, 28f), ButtonStyle.Secondary.Compact, languageFont: false);
+        var gauge = UiKit.Bar(o, "Level", "Fill", new Vector2(-6f, 38f), new Vector2(140f, 6f), Palette.Amber);
+        var turn = UiKit.Button(o, "Turn", new Vector2(64f, 55f), new Vector2(32f, 28f), ButtonStyle.Secondary.Compact, languageFont: false);
         UiKit.LabelOf(turn).text = "↻";
-        var levelUp = UiKit.Button(o, "LevelUp", new Vector2(64f, 51f), new Vector2(32f, 28f), ButtonStyle.Primary.Compact, languageFont: false);
+        var levelUp = UiKit.Button(o, "LevelUp", new Vector2(64f, 55f), new Vector2(32f, 28f), ButtonStyle.Primary.Compact, languageFont: false);
         UiKit.LabelOf(levelUp).text = "+";
         var shapes = new RectTransform[ModuleRules.Shapes];
         var counts = new Text[ModuleRules.Shapes];
@@ -195,7 +197,7 @@ public static class ModuleLayout
         var pieces = new Draggable[ModuleRules.Shapes];
         for (int i = 0; i < ModuleRules.Shapes; i++)
         {
-            var tile = UiKit.Picture(o, "Shape" + i, "UI/slot", new Vector2(-57f + 38f * (i % 4), 13f - 47f * (i / 4)), new Vector2(34f, 34f));
+            var tile = UiKit.Picture(o, "Shape" + i, "UI/slot", new Vector2(-57f + 38f * (i % 4), 16f - 48f * (i / 4)), new Vector2(34f, 34f));
             tiles[i] = tile;
             var picture = UiKit.Node(tile.sceneObject, "Picture", Vector2.Zero, new Vector2(30f, 30f));
             var mask = ModuleRules.tileArrangement[0][i];

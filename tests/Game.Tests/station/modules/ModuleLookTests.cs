@@ -1,0 +1,126 @@
+using Ashroad.Game.Bag;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Gearbox;
+using Ashroad.Game.Station.Modules;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
+using Ashroad.Testing;
+using Ashroad.Game.Tests.Story;
+
+namespace Ashroad.Game.Tests.Station.Modules;
+
+/// <summary>
+/// How the module screen and the gearbox beside it read: every box with its shape counts inside its own frame and
+/// the panel's, in page mode and over a body gear's board with its ten boxes, and the gearbox's foot buttons with
+/// their labels inside them, in each language.
+/// </summary>
+public class ModuleLookTests
+{
+    private static Rect Bounds(SceneObject o) => UIDrawContext.ScreenBounds(o.rectTransform!);
+
+    // The panel picture's rim and shadow, which a text or a box drawn on it must stay off.
+    private const float Rim = 6f;
+
+    private static bool Inside(Rect inner, Rect outer, float inset) =>
+        inner.xMin >= outer.xMin + inset - 0.5f && inner.xMax <= outer.xMax - inset + 0.5f
+        && inner.yMin >= outer.yMin + inset - 0.5f && inner.yMax <= outer.yMax - inset + 0.5f;
+
+    public static TheoryData<int> Languages => [0, 1, 2];
+
+    // Its words all on lines no wider than its box, and the lines no taller than it.
+    private static void Fits(Text text, string what)
+    {
+        foreach (var line in text.Layout.Lines)
+            Assert.True(line.width <= text.rectTransform!.rect.width + 0.5f, $"{what} \"{text.text}\" runs past its sides");
+        Assert.True(text.Layout.lineCount * text.Layout.linePitch <= text.rectTransform!.rect.height + 0.5f,
+            $"{what} \"{text.text}\" runs {text.Layout.lineCount} lines past its foot");
+    }
+
+    private static void BoxesKeepToTheirFrames(ModuleView view)
+    {
+        var panel = Bounds(view.mainPage);
+        var shown = view.moduleBoxs.Where(b => b.sceneObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var box in shown)
+        {
+            var face = Bounds(box.sceneObject);
+            Assert.True(Inside(face, panel, Rim), $"box {box.moduleType} {face} leaves the panel {panel}");
+            foreach (var count in box.view.counts)
+                Assert.True(Inside(Bounds(count.sceneObject), face, Rim), $"a count of box {box.moduleType} {Bounds(count.sceneObject)} lies on its frame {face}");
+            Assert.True(Inside(Bounds(box.view.label.sceneObject), face, Rim - 2f), $"the label of box {box.moduleType} lies on its frame");
+        }
+    }
+
+    // The bottom row's counts stood on the boxes' lower rim; a body gear's third row of boxes on the panel's.
+    [Fact]
+    public void Every_box_and_its_counts_keep_inside_their_frames_on_the_page_and_over_a_body_gears_board()
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        var holder = DataHolder.instance!;
+        holder.resourceData.unlockModule = true;
+        var screen = ModuleHandler.instance!;
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.ModuleMenu);
+        t.Frames(2);
+        Assert.Equal(ModuleRules.Types, screen.view.moduleBoxs.Count(b => b.sceneObject.activeInHierarchy));
+        BoxesKeepToTheirFrames(screen.view);
+        MenuManager.instance.CloseOpenedMenu();
+
+        var body = new ItemDetail(ItemDetail.Body, 1, 2, 10f, 1.2f, 1, 0, t.World.Random);
+        holder.playerData.itemdetailList[8] = body;
+        ItemGenerator.instance!.SyncIcons();
+        MenuManager.instance.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(1);
+        screen.SetForUse(ItemGenerator.instance.view.IconOf(body)!);
+        screen.OpenModuleMenu();
+        t.Frames(2);
+        Assert.Equal(10, screen.view.moduleBoxs.Count(b => b.sceneObject.activeInHierarchy));
+        BoxesKeepToTheirFrames(screen.view);
+        var tab = Bounds(screen.view.closingTab);
+        Assert.True(screen.view.moduleBoxs.Where(b => b.sceneObject.activeInHierarchy).All(b => Bounds(b.sceneObject).yMin >= tab.yMax - 0.5f
+            || Bounds(b.sceneObject).yMax <= tab.yMin + 0.5f), "the store's heading lies over a box");
+    }
+
+    // "Supply storage Lv 0" broke onto a second line that ran out of its button's foot.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_gearboxs_foot_buttons_hold_their_labels_at_the_highest_level(int language)
+    {
+        // Unlocked and at the top level before the scene starts, as a continued game has it.
+        using var t = StoryKit.Start(StoryKit.NewFolder(), h =>
+        {
+            var data = h.stationDatas.Single(s => s.stationNum == 1);
+            h.playerData.positionList = [[1, data.mapX, data.mapY]];
+            h.playerData.scenarioProcess = 10;
+            h.UnlockGearbox();
+            for (int n = 1; n < 10; n++)
+            {
+                h.LevelUpGearbox1();
+                h.LevelUpGearbox2();
+            }
+
+            h.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+            Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        });
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.GearboxMenu);
+        t.Frames(2);
+        var view = GearboxHandler.instance!.view;
+        var panel = Bounds(view.panel);
+        var foot = new[] { view.takeOut, view.up, view.down, MenuManager.instance.view.gearLevelBtn, MenuManager.instance.view.consLevelBtn };
+        Assert.All(foot, b => Assert.True(b.sceneObject.activeInHierarchy, b.sceneObject.name + " is not shown"));
+        foreach (var button in foot)
+        {
+            var face = Bounds(button.sceneObject);
+            Assert.True(Inside(face, panel, Rim), $"{button.sceneObject.name} {face} leaves the gearbox {panel}");
+            var label = UiKit.LabelOf(button);
+            Fits(label, button.sceneObject.name);
+            Assert.True(Inside(Bounds(label.sceneObject), face, 0f), $"{button.sceneObject.name}'s label leaves it");
+            foreach (var other in foot.Where(o => o != button))
+                Assert.True(Bounds(other.sceneObject).Intersect(face) is not { width: > 0f, height: > 0f }, $"{button.sceneObject.name} lies over {other.sceneObject.name}");
+        }
+
+        Assert.Contains("10", UiKit.LabelOf(MenuManager.instance.view.consLevelBtn).text);
+    }
+}
