@@ -342,8 +342,10 @@ public sealed class MessageView
             if (panel.GetChild(c) is { alive: true } row && (!panel.activeSelf || !row.activeSelf)) free++;
         for (; free < more; free++) make(panel);
         panel.GetComponent<LayoutGroup>()?.ReserveChildren(panel.childCount);
-        // The heading shows with the first row.
-        if (more > 0 && panel.childCount > 0 && panel.GetChild(0).GetComponent<Text>() is { } heading) heading.PrepareAhead(heading.text);
+        // The heading shows with the first row; a panel never shown yet has not filled its words in.
+        if (more <= 0 || panel.childCount == 0 || panel.GetChild(0).GetComponent<Text>() is not { } heading) return;
+        heading.GetComponent<LocalizedText>()?.ResetWithSaneValue();
+        heading.PrepareAhead(heading.text);
     }
 
     /// <summary>Makes ready what the notice of <paramref name="detail"/> will draw when it lands; see <see cref="MakeRowsFor"/>.</summary>

@@ -42,6 +42,7 @@ public sealed class Animator : Behaviour
             state = null;
             changes++;
             if (value != null) MakeRoom(value);
+            if (started) PrepareEventCalls();
             if (value?.defaultState is { } d) Play(d);
         }
     }
@@ -130,6 +131,24 @@ public sealed class Animator : Behaviour
         changes++;
         stateTime = (next.clip?.length ?? 0f) * normalizedStart;
         Apply();
+    }
+
+    // An event calls its method by name on every component of the object; the first call of a name on a type
+    // gathers that type's methods and makes the method's delegate, which the first dig of a process did in play.
+    // Worked out as the animator starts, with the object's components all in place, and again for a controller
+    // set later.
+    protected internal override void Start() => PrepareEventCalls();
+
+    private void PrepareEventCalls()
+    {
+        if (controllerValue == null) return;
+        var components = sceneObject.components;
+        foreach (var s in controllerValue.states.Values)
+        {
+            if (s.clip is not { } clip) continue;
+            foreach (var e in clip.events)
+                for (int i = 0; i < components.Count; i++) components[i].PrepareCallByName(e.functionName);
+        }
     }
 
     protected internal override void Update()

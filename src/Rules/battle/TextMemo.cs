@@ -11,7 +11,7 @@ namespace Ashroad.Rules.Battle;
 /// </summary>
 public sealed class TextMemo
 {
-    private const int Slots = 64;
+    private const int Slots = 128;
 
     private readonly string?[] keys = new string?[Slots];
     private readonly int[] indices = new int[Slots];

@@ -246,12 +246,13 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
         Array.Clear(reward_counts);
     }
 
-    // A find into the bag at once, shown landing a second later: what its notice will draw is made ready now, not
-    // in that frame.
+    // A find into the bag at once, shown landing a second later: what its notice (or the overflow pages) will draw
+    // is made ready now, not in that frame.
     private static void Drop(ItemGenerator bag, MessageHandler? hub, Vector3 at, ItemDetail item)
     {
         var placed = bag.DropAndCollectItem(at, item, true, 0.5f, 0.5f);
         if (placed.inBag) hub?.PrepareNotice(placed.item);
+        else bag.PrepareOverflowPages();
     }
 
     public void ArmOver()
