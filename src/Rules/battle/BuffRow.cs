@@ -35,7 +35,7 @@ public sealed class BuffRow
 
     private void Index(BuffIcon entry)
     {
-        int id = entry.key.id;
+        int id = entry.keyId;
         if (id >= byKey.Length) Array.Resize(ref byKey, Math.Max(BuffKey.Count, id + 1));
         byKey[id] = entry;
         if (entry.IsDefence) defences++;
@@ -43,7 +43,7 @@ public sealed class BuffRow
 
     private void Unindex(BuffIcon entry)
     {
-        byKey[entry.key.id] = null;
+        byKey[entry.keyId] = null;
         if (entry.IsDefence) defences--;
     }
 
@@ -179,7 +179,7 @@ public sealed class BuffRow
     public void Clear()
     {
         if (!events.watched) retired.AddRange(list);
-        foreach (var entry in list) byKey[entry.key.id] = null;
+        foreach (var entry in list) byKey[entry.keyId] = null;
         defences = 0;
         list.Clear();
         display.Clear();
