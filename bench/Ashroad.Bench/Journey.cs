@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ashroad.Game.Battle;
 using Ashroad.Game.Tests.Journey;
 using Ashroad.Platform;
 
@@ -17,7 +18,36 @@ internal static class Journey
     // is reported at once).
     private const float MaxSecondsANight = 3600f;
 
+    /// <summary>The argument that makes this program the settled run's child.</summary>
+    public const string SettledCommand = "journey-settled";
+
+    // The runtime compiles a method's hot code again, optimized, only once 100 ms have passed with no method
+    // compiled for the first time. Running a thousand times faster than the game's own clock, the journey meets a
+    // method new to it every few tens of milliseconds even after its warm-up (a first fight of a kind, a first
+    // event), so the measured days start in unoptimized code and are cut over part-way, at a moment set by the
+    // machine's load: single runs of one tree spread from about 800 to 1,450 game seconds a processor second.
+    // The game at its own pace meets those methods seconds apart and runs optimized long before; the settled run,
+    // a child with that delay switched off, measures the journey's own code.
+    private const string DelayKnob = "DOTNET_TC_CallCountingDelayMs";
+
     public static void Run()
+    {
+        Measure("as the runtime compiles on its own");
+        var child = ThisProgram.Start(SettledCommand);
+        child.Environment[DelayKnob] = "0";
+        using var process = Process.Start(child) ?? throw new InvalidOperationException("the settled run did not start");
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"the settled run ended with {process.ExitCode}");
+    }
+
+    /// <summary>The child: the same journey with hot code optimized as soon as it is hot.</summary>
+    public static int Settled()
+    {
+        Measure($"settled, hot code compiled again as soon as it is hot ({DelayKnob}=0)");
+        return 0;
+    }
+
+    private static void Measure(string how)
     {
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-journey-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
@@ -48,6 +78,15 @@ internal static class Journey
         long before = GC.GetAllocatedBytesForCurrentThread();
         // More days for a profiler to sample: ASHROAD_BENCH_JOURNEY_DAYS=300.
         int days = int.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_JOURNEY_DAYS"), out var d) && d > 0 ? d : 30;
+        // What the journey walked, so that two builds can be seen to walk the same days before their figures
+        // are compared: the fights begun, the draws of the rules' random and the game time.
+        int fights = 0;
+        bool wasFighting = false;
+        long drawsBefore = world.Random.drawCount;
+        // The JIT's work inside the measured days: a method met for the first time is compiled on the game thread,
+        // and the hot ones are compiled again, optimized, on a thread of the runtime's own.
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var compileTimeBefore = System.Runtime.JitInfo.GetCompilationTime();
         double cpu = Native.ThreadCpuSeconds(), heapCpu = 0;
         var watch = Stopwatch.StartNew();
         long heapAtTen = 0;
@@ -55,6 +94,9 @@ internal static class Journey
         {
             auto.Step();
             auto.ThrowIfStalled(MaxSecondsANight);
+            bool fighting = BattleHandler.instance is { IsBusy: true };
+            if (fighting && !wasFighting) fights++;
+            wasFighting = fighting;
             if (auto.nights == 10 + days / 3 && heapAtTen == 0)
             {
                 watch.Stop();
@@ -67,12 +109,17 @@ internal static class Journey
 
         watch.Stop();
         cpu = Native.ThreadCpuSeconds() - cpu - heapCpu;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
+        var compileTime = System.Runtime.JitInfo.GetCompilationTime() - compileTimeBefore;
+        long draws = world.Random.drawCount - drawsBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double gameSeconds = world.Clock.time - gameStart;
         long heapAtEnd = GC.GetTotalMemory(true);
         int savesWaiting = world.Saves.waitingCount;
-        Console.WriteLine($"journey: {days} game days in auto mode after ten days of warm-up, seed 1 ({auto.arrivals} arrivals, {gameSeconds:F0} game s)");
+        Console.WriteLine($"journey, {how}: {days} game days in auto mode after ten days of warm-up, seed 1 ({auto.arrivals} arrivals, {gameSeconds:F0} game s)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second ({gameSeconds / cpu:F0} per processor second of the game thread)");
+        Console.WriteLine($"  walked: {fights} fights begun, {draws} draws of the rules' random, {gameSeconds:F3} game s");
+        Console.WriteLine($"  compiled meanwhile: {compiled} methods, {compileTime.TotalMilliseconds:F0} ms of compiling on all threads");
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
         Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second ({60.0 / idleCpu:F0} per processor second), {idleAllocated / 60.0:F0} bytes allocated per game second");
         Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} ({savesWaiting} writes still waiting for the writer thread, at most one a file)");

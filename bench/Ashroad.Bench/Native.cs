@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Ashroad.Bench;
@@ -97,6 +98,22 @@ internal static class Native
     {
         public long seconds;
         public long nanoseconds;
+    }
+}
+
+/// <summary>This program started again, as a child with a role of its own.</summary>
+internal static class ThisProgram
+{
+    /// <summary>The start of this program with <paramref name="command"/> as its first argument.</summary>
+    public static ProcessStartInfo Start(string command)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("the benchmark does not know its own program");
+        var info = new ProcessStartInfo(self) { UseShellExecute = false };
+        // Run as "dotnet Ashroad.Bench.dll", the program is the host and the benchmark its first argument.
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            info.ArgumentList.Add(typeof(ThisProgram).Assembly.Location);
+        info.ArgumentList.Add(command);
+        return info;
     }
 }
 

@@ -21,6 +21,9 @@ if (args.Length is 2 or 3 && args[0] == "saveset" && (args.Length == 2 || args[2
 // Pictures of the road's screens in the three languages, for looking at them.
 if (args.Length > 0 && args[0] == "shots") return RoadShots.Run(args[1..]);
 
+// The journey's settled run, started by `journey` with the runtime's delay before optimizing switched off.
+if (args.Length == 1 && args[0] == Journey.SettledCommand) return Journey.Settled();
+
 // Careless players by seed, more and longer than the tests run: a check on demand, not a benchmark.
 if (args.Length > 0 && args[0] == "monkey") return MonkeyRuns.Run(args[1..]);
 

@@ -223,16 +223,7 @@ internal static class StartUp
     }
 
     /// <summary>This program again, in its watcher role.</summary>
-    private static ProcessStartInfo WatcherStart()
-    {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("the benchmark does not know its own program");
-        var info = new ProcessStartInfo(self);
-        // Run as "dotnet Ashroad.Bench.dll", the program is the host and the benchmark its first argument.
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(typeof(StartUp).Assembly.Location);
-        info.ArgumentList.Add(ChildCommand);
-        return info;
-    }
+    private static ProcessStartInfo WatcherStart() => ThisProgram.Start(ChildCommand);
 
     /// <summary>
     /// The watcher: starts <c>args[0]</c> with the rest of <paramref name="args"/>, and prints one line

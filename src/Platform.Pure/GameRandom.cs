@@ -42,6 +42,12 @@ public sealed class GameRandom
     private uint NextUInt()
     {
         drawCount++;
+        return Next(ref s0, ref s1, ref s2, ref s3);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static uint Next(ref uint s0, ref uint s1, ref uint s2, ref uint s3)
+    {
         uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
         uint t = s1 << 9;
         s2 ^= s0;
@@ -51,6 +57,31 @@ public sealed class GameRandom
         s2 ^= t;
         s3 = BitOperations.RotateLeft(s3, 11);
         return result;
+    }
+
+    /// <summary>
+    /// Shuffles <paramref name="items"/> in place from the back (each place swapped with one drawn from those up to
+    /// it), drawing exactly the numbers that <see cref="RangeExclusive"/>(0, n) would for n from the length down to 2.
+    /// The state stays in registers over the whole shuffle, where the swaps would otherwise make it go back to memory.
+    /// </summary>
+    public void Shuffle<T>(Span<T> items)
+    {
+        uint a = s0, b = s1, c = s2, d = s3;
+        int n = items.Length;
+        long draws = 0;
+        while (n > 1)
+        {
+            int k = (int)((Next(ref a, ref b, ref c, ref d) * (ulong)n) >> 32);
+            draws++;
+            n--;
+            (items[k], items[n]) = (items[n], items[k]);
+        }
+
+        s0 = a;
+        s1 = b;
+        s2 = c;
+        s3 = d;
+        drawCount += draws;
     }
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>

@@ -7,7 +7,7 @@ namespace Ashroad.Game.Tests;
 /// Reads the game's own sources for every text lookup written with a literal key (or a buff key constant) and a
 /// literal index, and checks each against the tables that lookup reads, in every language: a key that no table has
 /// shows "String Missing!" in a real screen, an index past its values "Index Error!". Keys built at run time are
-/// out of its reach; the hand-written tables beside it cover those families.
+/// out of its reach; the table of built keys below covers those families, value by value.
 /// </summary>
 public class SourceTextLookupTests
 {
@@ -169,6 +169,35 @@ public class SourceTextLookupTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    // Keys the game builds as it runs, out of the scan's reach: (dictionary, key, highest index read).
+    public static TheoryData<string, string, int> BuiltKeys()
+    {
+        var data = new TheoryData<string, string, int>();
+        // A boss's card names its face: three faces a boss, two actions to a face.
+        var faces = new SortedSet<int>();
+        for (int boss = 0; boss < Ashroad.Rules.Battle.EnemyTables.Bosses.Length; boss++)
+            for (int action = 0; action < Ashroad.Rules.Battle.EnemyAction.Count; action++)
+                faces.Add(Ashroad.Rules.Battle.EnemyCardFace.Of((int)Ashroad.Rules.Battle.EnemyType.Boss, boss, action).face);
+        foreach (int face in faces) data.Add(nameof(TextDictionary.Enemy), "boss_skill" + face, 0);
+        // A hub's person: six lines of initiation, the last of them its greeting ever after.
+        for (int spot = 0; spot < Ashroad.Rules.State.FactionRules.FactionCount; spot++)
+            data.Add(nameof(TextDictionary.System), "dialogue_ini_faction_" + spot, 5);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltKeys))]
+    public void A_key_built_at_run_time_stands_in_every_language(string table, string key, int highest)
+    {
+        var dictionary = Enum.Parse<TextDictionary>(table);
+        foreach (var language in Languages)
+        {
+            Assert.True(Load(dictionary, language).TryGetValue(key, out var values), $"{language}: \"{key}\" is in no {dictionary} table");
+            Assert.True(values.Length > highest, $"{language}: \"{key}\" has {values.Length} texts, index {highest} is read");
+            Assert.All(values, v => Assert.False(string.IsNullOrWhiteSpace(v), $"{language}: \"{key}\" has an empty text"));
+        }
     }
 
     // The forms the game writes: a wrapper defined in one file of a partial class and called from another, a buff

@@ -46,12 +46,12 @@ internal static class Kills
         long last = 0;
         for (int k = 0; k < kills; k++)
         {
-            using (var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["kills-child", mode, folder])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            })!)
+            var start = ThisProgram.Start("kills-child");
+            start.ArgumentList.Add(mode);
+            start.ArgumentList.Add(folder);
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
+            using (var child = Process.Start(start)!)
             {
                 // Once it is saving, a kill lands anywhere in the write sequence.
                 _ = child.StandardOutput.ReadLine();

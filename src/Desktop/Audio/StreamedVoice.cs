@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Ashroad.Rules.Battle;
 using Microsoft.Xna.Framework.Audio;
 
@@ -13,20 +12,26 @@ namespace Ashroad.Desktop.Audio;
 /// </summary>
 internal sealed class StreamedVoice : IDisposable
 {
-    /// <summary>Chunks decoded ahead of the device (about 1.5 s of 44.1 kHz sound).</summary>
-    private const int DecodedAhead = 16;
+    /// <summary>Chunks decoded ahead of the device (about 0.75 s of 44.1 kHz sound, beside as much again queued on
+    /// it). The decoder makes a chunk in a fraction of a millisecond; more ahead only held more buffers and the
+    /// decoder's garbage, and at start, before the device takes any, all of it at the title's first frame.</summary>
+    private const int DecodedAhead = 8;
 
     /// <summary>Chunks handed to the device ahead of what it plays (about 0.75 s): a frame that stalls for less
     /// than that does not break the music.</summary>
     private const int QueuedOnDevice = 8;
 
-    private readonly BlockingCollection<(byte[] pcm, int length)> ready = new(DecodedAhead);
-    private readonly ConcurrentBag<byte[]> spare = [];
-    private readonly CancellationTokenSource stop = new();
-    private readonly Task worker;
+    // The decoder runs on a thread of its own rather than the thread pool, and hands its chunks over under one
+    // lock: the title's music is the only work off the main thread at start, and the pool and the concurrent
+    // collections would be loaded, and their code and threads kept resident, for it alone.
+    private readonly object gate = new();
+    private readonly Queue<(byte[] pcm, int length)> ready = new(DecodedAhead);
+    private readonly Stack<byte[]> spare = new(DecodedAhead);
     private DynamicSoundEffectInstance? instance;
-    private volatile OggDecoder? decoder;
+    private OggDecoder? decoder;
     private Exception? failure;
+    private bool decoded;
+    private bool stopping;
     private float volume;
     private float pitch;
     private bool paused;
@@ -35,50 +40,82 @@ internal sealed class StreamedVoice : IDisposable
     {
         this.volume = volume;
         this.pitch = pitch;
-        var cancel = stop.Token;
-        worker = Task.Run(() =>
+        new Thread(() => Decode(file, loop)) { IsBackground = true, Name = "music decoder" }.Start();
+    }
+
+    private void Decode(string file, bool loop)
+    {
+        Exception? failed = null;
+        try
         {
-            try
+            using var source = new OggDecoder(File.OpenRead(file), loop);
+            lock (gate) decoder = source;
+            while (true)
             {
-                using var source = new OggDecoder(File.OpenRead(file), loop);
-                decoder = source;
-                while (!cancel.IsCancellationRequested)
+                byte[]? pcm;
+                lock (gate)
                 {
-                    if (!spare.TryTake(out var pcm)) pcm = new byte[source.ChunkBytes];
-                    int n = source.Next(pcm);
-                    if (n == 0) break;
-                    ready.Add((pcm, n), cancel);
+                    if (stopping) break;
+                    spare.TryPop(out pcm);
+                }
+                pcm ??= new byte[source.ChunkBytes];
+                int n = source.Next(pcm);
+                if (n == 0) break;
+                lock (gate)
+                {
+                    while (ready.Count >= DecodedAhead && !stopping) Monitor.Wait(gate);
+                    if (stopping) break;
+                    ready.Enqueue((pcm, n));
+                    Monitor.PulseAll(gate);
                 }
             }
-            catch (OperationCanceledException)
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A damaged file can fail inside the decoder in any way; it only ends this voice.
+            failed = e;
+        }
+        finally
+        {
+            lock (gate)
             {
-                // stopped
+                failure = failed;
+                decoded = true;
+                Monitor.PulseAll(gate);
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // A damaged file can fail inside the decoder in any way; it only ends this voice.
-                failure = e;
-            }
-            finally
-            {
-                ready.CompleteAdding();
-            }
-        }, cancel);
+        }
+    }
+
+    /// <summary>True once the decoder has ended and every chunk it made has gone to the device.</summary>
+    private bool Drained
+    {
+        get
+        {
+            lock (gate) return decoded && ready.Count == 0;
+        }
     }
 
     /// <summary>Why the clip could not be read, once its decoding has failed before any sound came out of it.</summary>
-    public Exception? Failure => instance is null && ready.IsCompleted ? failure ?? new InvalidDataException("the clip holds no sound") : null;
+    public Exception? Failure
+    {
+        get
+        {
+            if (instance is not null || !Drained) return null;
+            lock (gate) return failure ?? new InvalidDataException("the clip holds no sound");
+        }
+    }
 
     /// <summary>True once the device has been given sound and is playing or paused.</summary>
     public bool Started => instance is not null;
 
     /// <summary>True once the last chunk has played (never for a looping voice), or the voice failed.</summary>
-    public bool Finished => ready.IsCompleted && (instance is null || instance.PendingBufferCount == 0);
+    public bool Finished => Drained && (instance is null || instance.PendingBufferCount == 0);
 
     /// <summary>Waits (for tests) until the first chunk is decoded or the decoding has ended.</summary>
     public void WaitForSound()
     {
-        while (ready.Count == 0 && !ready.IsCompleted && !worker.IsCompleted) Thread.Yield();
+        lock (gate)
+            while (ready.Count == 0 && !decoded) Monitor.Wait(gate);
     }
 
     /// <summary>Starts the device's voice once there is sound for it and keeps it fed. May throw when there is no device.</summary>
@@ -86,7 +123,13 @@ internal sealed class StreamedVoice : IDisposable
     {
         if (instance is null)
         {
-            if (ready.Count == 0 || decoder is not { } source) return;
+            OggDecoder? source;
+            lock (gate)
+            {
+                if (ready.Count == 0) return;
+                source = decoder;
+            }
+            if (source is null) return;
             instance = new DynamicSoundEffectInstance(source.SampleRate, source.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
             instance.Volume = volume;
             instance.Pitch = pitch;
@@ -100,10 +143,16 @@ internal sealed class StreamedVoice : IDisposable
 
     private void Feed()
     {
-        while (instance!.PendingBufferCount < QueuedOnDevice && ready.TryTake(out var chunk))
+        while (instance!.PendingBufferCount < QueuedOnDevice)
         {
+            (byte[] pcm, int length) chunk;
+            lock (gate)
+            {
+                if (!ready.TryDequeue(out chunk)) return;
+                Monitor.PulseAll(gate);
+            }
             instance.SubmitBuffer(chunk.pcm, 0, chunk.length);
-            spare.Add(chunk.pcm);
+            lock (gate) spare.Push(chunk.pcm);
         }
     }
 
@@ -139,7 +188,12 @@ internal sealed class StreamedVoice : IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
+        // The decoder ends at its next chunk; it disposes its own file.
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
         try
         {
             instance?.Stop();
@@ -148,12 +202,6 @@ internal sealed class StreamedVoice : IDisposable
         {
             instance?.Dispose();
             instance = null;
-            // The worker ends at its next chunk; it disposes its own decoder.
-            worker.ContinueWith(_ =>
-            {
-                stop.Dispose();
-                ready.Dispose();
-            }, TaskScheduler.Default);
         }
     }
 }

@@ -89,7 +89,8 @@ public sealed class BagView
     /// </summary>
     public void Sync(ItemGenerator bag, HashSet<ItemDetail> fresh)
     {
-        var seen = new HashSet<ItemDetail>(ReferenceEqualityComparer.Instance);
+        var seen = synced;
+        seen.Clear();
         ShowThrowPage(bag);
         for (int p = 0; p < slots.Length; p++)
         {
@@ -100,15 +101,24 @@ public sealed class BagView
         for (int s = 0; s < throwSlots.Count; s++) Place(throwSlots[s], s < bag.throwItems.Count ? bag.throwItems[s] : null, fresh, seen);
         for (int p = 0; p < BagRules.FirstBagSlot; p++) slots[p].hint?.SetActive(slots[p].containedItem == null);
 
-        foreach (var (item, icon) in icons.ToList())
+        gone.Clear();
+        foreach (var (item, icon) in icons)
+            if (!seen.Contains(item)) gone.Add((item, icon));
+        foreach (var (item, icon) in gone)
         {
-            if (seen.Contains(item)) continue;
             icons.Remove(item);
             icon.CleanUpParent();
             if (ItemData.obj == icon) ItemData.obj = null;
             SceneObject.Destroy(icon.sceneObject);
         }
+
+        gone.Clear();
     }
+
+    // Kept from one sync to the next: the bag syncs on every change (each find of a burst), and a set and a list
+    // made each time were the landing frame's garbage.
+    private readonly HashSet<ItemDetail> synced = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(ItemDetail item, ItemData icon)> gone = [];
 
     private void Place(ItemSlot slot, ItemDetail? item, HashSet<ItemDetail> fresh, HashSet<ItemDetail> seen)
     {

@@ -9,6 +9,15 @@ public sealed partial class ItemGenerator
 {
     public int ThrowPages => Math.Max(1, throwItems.Count / BagRules.OverflowPageSlots);
 
+    // What a find landing on the overflow pages plays: a new page's turn, the pages opening.
+    private static readonly string[] OverflowSounds = ["ui_pop1", "ui_alert3"];
+
+    /// <summary>
+    /// Makes ready what the overflow pages opening will play, for a find that went there and lands later (its
+    /// icon is made at once, with the bag's change): the landing frame then reads no file.
+    /// </summary>
+    public void PrepareOverflowPages() => SoundManager.LoadAhead(OverflowSounds);
+
     public void FlipRight()
     {
         if (throwmenucount < ThrowPages - 1)

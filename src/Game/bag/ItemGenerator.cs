@@ -114,8 +114,9 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             return;
         }
 
-        // An item that opened a new overflow page turns the pages on to it, with the page's sound.
-        int at = throwItems.FindIndex(i => ReferenceEquals(i, placed.item));
+        // An item that opened a new overflow page turns the pages on to it, with the page's sound. Searched by hand:
+        // a predicate would capture the placement, and its closure is made on every call, in the bag or not.
+        int at = IndexOfThrown(placed.item);
         if (at >= BagRules.OverflowPageSlots && at % BagRules.OverflowPageSlots == 0 && at / BagRules.OverflowPageSlots == ThrowPages - 1)
             SoundManager.Sfx("ui_pop1");
         if (isBound) view.ShowThrowPage(this);
@@ -127,6 +128,13 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         }
 
         menu?.MenuMarkNew(0);
+    }
+
+    private int IndexOfThrown(ItemDetail item)
+    {
+        for (int i = 0; i < throwItems.Count; i++)
+            if (ReferenceEquals(throwItems[i], item)) return i;
+        return -1;
     }
 
     private static void TellObtained(ItemDetail detail)

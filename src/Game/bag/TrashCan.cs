@@ -16,7 +16,9 @@ public sealed class TrashCan : BoundBehaviour<TrashCanView>
 {
     public const float BarWidth = 250f, BarHeight = 50f, SlideSeconds = 0.2f;
 
-    public List<ItemData> trashList = new();
+    // One list for the bag's life, emptied when the bar closes: the bag opens (and with it this) as a find lands on
+    // the overflow pages.
+    public readonly List<ItemData> trashList = new();
     public bool havetrash;
 
     /// <summary>False while the bar slides back in; drops are not taken then.</summary>
@@ -52,7 +54,7 @@ public sealed class TrashCan : BoundBehaviour<TrashCanView>
     {
         havetrash = false;
         isready = true;
-        trashList = new List<ItemData>();
+        trashList.Clear();
         checkBtn.SetActive(false);
         cancelBtn.SetActive(false);
         slideBar.sizeDelta = new Vector2(0f, BarHeight);
@@ -91,7 +93,7 @@ public sealed class TrashCan : BoundBehaviour<TrashCanView>
             items.Add(icon.itemDetail);
         }
 
-        trashList = new List<ItemData>();
+        trashList.Clear();
         havetrash = false;
         ItemGenerator.instance?.DiscardItems(items);
     }
@@ -107,7 +109,7 @@ public sealed class TrashCan : BoundBehaviour<TrashCanView>
     {
         foreach (var icon in trashList)
             if (icon.sceneObject.alive) icon.NotMarked();
-        trashList = new List<ItemData>();
+        trashList.Clear();
         havetrash = false;
     }
 

@@ -54,9 +54,11 @@ internal static class MenuLinks
     /// <summary>The bag's pages and the player's figures, drawn again from the records as they are shown.</summary>
     public static void RefreshBag()
     {
-        ItemGenerator.instance?.SyncIcons();
+        RefreshBagIcons();
         PlayerDataHandler.instance?.RefreshData(false);
     }
+
+    public static void RefreshBagIcons() => ItemGenerator.instance?.SyncIcons();
 
     /// <summary>Whether the player is inside a town's workshop, whose screen takes the trade screen's place.</summary>
     public static bool AtWorkshop => Station.Board.BuildingController.instance?.buildingnum == Rules.Station.StationBoardRules.Workshop;

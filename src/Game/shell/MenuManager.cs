@@ -62,7 +62,10 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     public int menuaction;
 
     /// <summary>The panels the next close hides.</summary>
-    public List<SceneObject> menustocloseList = new();
+    // Room for a menu's frame and all its panels from the start, so opening one (the overflow pages, as a find
+    // lands) does not grow the list.
+    public List<SceneObject> menustocloseList = new(MenuPanelsRoom);
+    private const int MenuPanelsRoom = 8;
 
     // The panels, as the layout built them; a screen that brings its own panel puts it in the view's place, at once
     // or, for one that no one sees until it opens, when the slot is first asked for.
@@ -105,6 +108,10 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     {
         menu.quickMenuCheck.closeAction = SwitchQuickMenu;
         menu.quickMenuController.grown += () => PointAtLessonButton(open: true);
+        menu.quickMenuController.hidden += () =>
+        {
+            if (StoryStep is not (4 or 6)) ScenarioProcessor.instance?.PointAgain();
+        };
         menu.menuButton.onClick.AddListener(SwitchQuickMenu);
         menu.systemButton.onClick.AddListener(ShowSystemMenu);
         menu.titleButton.onClick.AddListener(ShowQuickMenuTitle);
@@ -127,7 +134,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
     protected override void Start()
     {
-        menustocloseList = new List<SceneObject>();
+        menustocloseList = new List<SceneObject>(MenuPanelsRoom);
         var holder = DataHolder.instance;
         ShowGearboxLock(holder?.IsUnlockGearbox() == true);
         view.modulelockBtn.sceneObject.SetActive(holder?.IsUnlockModule() != true);
@@ -367,7 +374,9 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         OpenFrame(ThrowMenu);
         ShowPanel(throwingMenu);
         ShowPanel(bagMenu);
-        RefreshBag();
+        // The pages open over the bag alone: its icons are brought up to date here, the figures when their panel
+        // shows (working them out here made their texts anew in the frame a find lands).
+        MenuLinks.RefreshBagIcons();
         PlaceBack(BackBesideBag, scale: BackBesideBagScale);
     }
 
@@ -486,9 +495,15 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         if (!opening) PointAtLessonButton(open: false);
     }
 
+    // The bag and map lessons move the hand to the strip's button and back; any other lesson's hand keeps to its own
+    // widget, its tap weighed again once the strip has grown, with the strip's names among what it keeps off.
     private void PointAtLessonButton(bool open)
     {
-        if (StoryStep is 4 or 6 && LessonButton(StoryStep, open) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+        if (StoryStep is 4 or 6)
+        {
+            if (LessonButton(StoryStep, open) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+        }
+        else if (open) ScenarioProcessor.instance?.PointAgain();
     }
 
     /// <summary>

@@ -158,7 +158,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     public void ObtainItemMessage(ItemDetail detail)
     {
         if (!isBound) return;
-        Rearm(view.messageitemSlot, view.itemGroup, ref itemFade, nameof(ItemSlotFadeout));
+        Rearm(view.messageitemSlot, view.itemGroup, ref itemFade);
         view.AddItemRow(detail);
     }
 
@@ -168,15 +168,29 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         if (isBound) view.MakeRowsFor(items, modules);
     }
 
+    /// <summary>
+    /// Makes ready what the notice of a find that lands later will draw (its pictures, its texts' glyphs), after
+    /// <see cref="ExpectNotices"/> has made the rows: the landing frame then only fills and shows them.
+    /// </summary>
+    public void PrepareNotice(ItemDetail detail)
+    {
+        if (isBound) view.PrepareItemRow(detail);
+    }
+
+    public void PrepareNotice(List<int> moduleData)
+    {
+        if (isBound) view.PrepareModuleRow(moduleData);
+    }
+
     public void ObtainModuleMessage(List<int> moduleData)
     {
         if (!isBound || moduleData is not { Count: >= 3 }) return;
-        Rearm(view.messagemoduleSlot, view.moduleGroup, ref moduleFade, nameof(ModuleSlotFadeout));
+        Rearm(view.messagemoduleSlot, view.moduleGroup, ref moduleFade);
         view.AddModuleRow(moduleData);
     }
 
     // A hidden panel starts a new burst; a shown one (even while fading) keeps its rows and holds on again.
-    private void Rearm(SceneObject panel, CanvasGroup group, ref PanelFade fade, string fadeCall)
+    private static void Rearm(SceneObject panel, CanvasGroup group, ref PanelFade fade)
     {
         group.alpha = 1f;
         if (!panel.activeSelf)
@@ -185,47 +199,41 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
             for (int c = panel.childCount - 1; c >= 1; c--) panel.GetChild(c).SetActive(false);
             panel.SetActive(true);
         }
-        else
-        {
-            fade.Stop();
-            CancelInvoke(fadeCall);
-        }
 
-        Invoke(fadeCall, NoticeHold);
-    }
-
-    public void ItemSlotFadeout()
-    {
-        if (isBound) itemFade.Begin(view.itemGroup);
-    }
-
-    public void ModuleSlotFadeout()
-    {
-        if (isBound) moduleFade.Begin(view.moduleGroup);
+        fade.Hold(NoticeHold);
     }
 
     /// <summary>
-    /// A notice panel's fade, run frame by frame from <see cref="Update"/> rather than as a sequence: a sequence
-    /// and its tween would be made for every burst. The panel hides once the fade is done.
+    /// A notice panel's hold and fade, run frame by frame from <see cref="Update"/> rather than as a sequence or a
+    /// call by name: a sequence and its tween would be made for every burst, and the first call by name of a method
+    /// gathers the type's methods in the frame of the first notice. The panel hides once the fade is done.
     /// </summary>
     private struct PanelFade
     {
-        private float elapsed;
+        private float held, elapsed;
         public bool running { get; private set; }
 
-        public void Begin(CanvasGroup group)
+        /// <summary>Full for <paramref name="seconds"/> of game time from now, then the fade; a fade under way stops.</summary>
+        public void Hold(float seconds)
         {
-            group.alpha = 1f;
-            elapsed = 0f;
-            running = true;
+            held = seconds;
+            running = false;
         }
 
-        public void Stop() => running = false;
-
-        // As a linear fade from full: each frame after the first the alpha for the time gone, the panel hidden on
-        // the frame the time is up.
+        // As a linear fade from full once the hold is over: each frame after the first the alpha for the time gone,
+        // the panel hidden on the frame the time is up.
         public void Step(SceneObject panel, CanvasGroup group, float delta)
         {
+            if (held > 0f)
+            {
+                held -= delta;
+                if (held > 0f) return;
+                group.alpha = 1f;
+                elapsed = 0f;
+                running = true;
+                return;
+            }
+
             if (!running) return;
             elapsed += delta;
             if (elapsed < FadeSeconds)
@@ -294,6 +302,12 @@ public sealed class MessageView
     /// <summary>Builds a hidden row for an item or a module, to be filled later.</summary>
     public required Func<SceneObject, SceneObject> newItemRow;
     public required Func<SceneObject, SceneObject> newModuleRow;
+    /// <summary>Makes ready on a hidden row what showing that find will draw (its pictures, its texts' glyphs).</summary>
+    public required Action<SceneObject, ItemDetail> prepareItemRow;
+    public required Action<SceneObject, List<int>> prepareModuleRow;
+
+    /// <summary>The scale a notice row shows at.</summary>
+    public static readonly Vector3 RowScale = new(0.8f, 0.8f, 1f);
 
     public void ShowBadge(int type, bool complete)
     {
@@ -328,7 +342,26 @@ public sealed class MessageView
             if (panel.GetChild(c) is { alive: true } row && (!panel.activeSelf || !row.activeSelf)) free++;
         for (; free < more; free++) make(panel);
         panel.GetComponent<LayoutGroup>()?.ReserveChildren(panel.childCount);
+        // The heading shows with the first row; a panel never shown yet has not filled its words in.
+        if (more <= 0 || panel.childCount == 0 || panel.GetChild(0).GetComponent<Text>() is not { } heading) return;
+        heading.GetComponent<LocalizedText>()?.ResetWithSaneValue();
+        heading.PrepareAhead(heading.text);
     }
+
+    /// <summary>Makes ready what the notice of <paramref name="detail"/> will draw when it lands; see <see cref="MakeRowsFor"/>.</summary>
+    public void PrepareItemRow(ItemDetail detail)
+    {
+        if (AnyRow(messageitemSlot) is { } row) prepareItemRow(row, detail);
+    }
+
+    /// <summary>Makes ready what the notice of a module find will draw when it lands.</summary>
+    public void PrepareModuleRow(List<int> data)
+    {
+        if (data is { Count: >= 3 } && AnyRow(messagemoduleSlot) is { } row) prepareModuleRow(row, data);
+    }
+
+    // Every row of a panel draws its parts alike, so any one will do to lay a text out as the rows show it.
+    private static SceneObject? AnyRow(SceneObject panel) => panel.childCount > 1 ? panel.GetChild(1) : null;
 
     // The rows of an earlier burst stay hidden under their panel for the next one; the first child is the heading.
     private static SceneObject? SpareRow(SceneObject panel)
@@ -341,7 +374,7 @@ public sealed class MessageView
     private static void Show(SceneObject row)
     {
         row.SetAsLastSibling();
-        row.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        row.transform.localScale = RowScale;
         row.SetActive(true);
     }
 

@@ -70,6 +70,8 @@ public static class MessageLayout
             moduleUnit = ModuleRow,
             newItemRow = BuildItemRow,
             newModuleRow = BuildModuleRow,
+            prepareItemRow = (row, detail) => PrepareItemRow(row, detail, itemSheets),
+            prepareModuleRow = PrepareModuleRow,
         };
         hub.Bind(view);
         // A remark keeps off the notices and the passing message: what was just found or told is read whole.
@@ -129,6 +131,34 @@ public static class MessageLayout
         return unit;
     }
 
+    // What a row filled with this find will draw, made ready on a hidden row: the sheet's picture goes to the device
+    // over the frames before the landing, and the name and the count are laid out at the size the row shows them
+    // (the row stands at its shown scale first), so the landing neither loads a picture nor makes a glyph.
+    private static void PrepareItemRow(SceneObject unit, ItemDetail detail, Dictionary<int, SpriteSheet?> sheets)
+    {
+        var world = unit.world;
+        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemData.SheetOf(detail.itemType));
+        var row = unit.GetComponent<NoticeRow>()!;
+        if (sheet != null) world.Renderer.Prepare(sheet.texture);
+        if (detail.IsGear() && row.pips!.GetChild(0).GetComponent<Image>()?.sprite is { } pip) world.Renderer.Prepare(pip.texture);
+        unit.transform.localScale = MessageView.RowScale;
+        row.title!.PrepareAhead(LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "");
+        if (!detail.IsGear()) row.count.PrepareAhead(ItemData.CountText(detail.itemCount));
+    }
+
+    private static readonly string[] ModuleSheets = ["Items/module_tile", "Items/module_icon", "Items/module_select"];
+
+    private static void PrepareModuleRow(SceneObject unit, List<int> data)
+    {
+        var world = unit.world;
+        foreach (var path in ModuleSheets)
+            if (world.Assets.Load<SpriteSheet>(path) is { } sheet) world.Renderer.Prepare(sheet.texture);
+        unit.transform.localScale = MessageView.RowScale;
+        unit.GetComponent<NoticeRow>()!.count.PrepareAhead(ModuleCount(data[2]));
+    }
+
+    private static string ModuleCount(int amount) => ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
+
     private static SceneObject BuildItemRow(SceneObject parent)
     {
         var row = UiKit.Node(parent, "ItemUnit", Vector2.Zero, new Vector2(340f, 76f));
@@ -157,7 +187,7 @@ public static class MessageLayout
         var row = unit.GetComponent<NoticeRow>()!;
         row.back.sprite = world.Assets.Load<SpriteSheet>("Items/module_tile")?[type / 5 + 3];
         row.icon.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[type];
-        row.count.text = ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));
+        row.count.text = ModuleCount(amount);
         row.frame!.sprite = world.Assets.Load<SpriteSheet>("Items/module_select")?[index];
         return unit;
     }

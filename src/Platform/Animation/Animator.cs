@@ -24,6 +24,17 @@ public sealed class Animator : Behaviour
     private AnimatorState? state;
     private float stateTime;
 
+    // Counts every change a transition's conditions or source can see (a parameter, the state). A frame that
+    // changed nothing since a check that fired nothing needs to look only at the transitions from here waiting on
+    // their exit time: the others gave their answer already, and most animators stand in one state for many frames.
+    private int changes;
+    private int quietSince = -1;
+
+    // The transitions from the current state that wait on their exit time, in their order, as the last full check
+    // found them: all that a quiet frame looks at (a character's controller holds dozens of transitions).
+    private readonly List<AnimatorTransition> waiting = new();
+    private int checkedTransitions;
+
     public float speed = 1f;
     public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
 
@@ -34,7 +45,9 @@ public sealed class Animator : Behaviour
         {
             controllerValue = value;
             state = null;
+            changes++;
             if (value != null) MakeRoom(value);
+            if (started) PrepareEventCalls();
             if (value?.defaultState is { } d) Play(d);
         }
     }
@@ -47,6 +60,7 @@ public sealed class Animator : Behaviour
         foreach (var s in c.states.Values)
             if (s.clip is { } clip) tracks += clip.tracks.Count + clip.spriteTracks.Count;
         targets.EnsureCapacity(targets.Count + tracks);
+        waiting.EnsureCapacity(c.transitions.Count);
         int f = 0, i = 0, b = 0, t = 0;
         foreach (var type in c.parameters.Values)
         {
@@ -72,19 +86,41 @@ public sealed class Animator : Behaviour
 
     public bool IsInState(string stateName) => state?.name == stateName;
 
-    public void SetTrigger(string parameter) => triggers.Add(parameter);
+    public void SetTrigger(string parameter)
+    {
+        if (triggers.Add(parameter)) changes++;
+    }
 
-    public void ResetTrigger(string parameter) => triggers.Remove(parameter);
+    public void ResetTrigger(string parameter)
+    {
+        if (triggers.Remove(parameter)) changes++;
+    }
 
-    public void SetBool(string parameter, bool value) => bools[parameter] = value;
+    public void SetBool(string parameter, bool value)
+    {
+        if (bools.TryGetValue(parameter, out var old) && old == value) return;
+        bools[parameter] = value;
+        changes++;
+    }
 
     public bool GetBool(string parameter) => bools.GetValueOrDefault(parameter);
 
-    public void SetInteger(string parameter, int value) => ints[parameter] = value;
+    public void SetInteger(string parameter, int value)
+    {
+        if (ints.TryGetValue(parameter, out var old) && old == value) return;
+        ints[parameter] = value;
+        changes++;
+    }
 
     public int GetInteger(string parameter) => ints.GetValueOrDefault(parameter);
 
-    public void SetFloat(string parameter, float value) => floats[parameter] = value;
+    public void SetFloat(string parameter, float value)
+    {
+        // Written even when equal, so that a -0 reads back as set; conditions compare it as 0 all the same.
+        bool same = floats.TryGetValue(parameter, out var old) && old.Equals(value);
+        floats[parameter] = value;
+        if (!same) changes++;
+    }
 
     public float GetFloat(string parameter) => floats.GetValueOrDefault(parameter);
 
@@ -98,8 +134,27 @@ public sealed class Animator : Behaviour
         }
 
         state = next;
+        changes++;
         stateTime = (next.clip?.length ?? 0f) * normalizedStart;
         Apply();
+    }
+
+    // An event calls its method by name on every component of the object; the first call of a name on a type
+    // gathers that type's methods and makes the method's delegate, which the first dig of a process did in play.
+    // Worked out as the animator starts, with the object's components all in place, and again for a controller
+    // set later.
+    protected internal override void Start() => PrepareEventCalls();
+
+    private void PrepareEventCalls()
+    {
+        if (controllerValue == null) return;
+        var components = sceneObject.components;
+        foreach (var s in controllerValue.states.Values)
+        {
+            if (s.clip is not { } clip) continue;
+            foreach (var e in clip.events)
+                for (int i = 0; i < components.Count; i++) components[i].PrepareCallByName(e.functionName);
+        }
     }
 
     protected internal override void Update()
@@ -160,24 +215,43 @@ public sealed class Animator : Behaviour
     private void CheckTransitions()
     {
         var transitions = controllerValue!.transitions;
+        if (quietSince == changes && checkedTransitions == transitions.Count)
+        {
+            for (int i = 0; i < waiting.Count; i++)
+                if (TryTake(waiting[i])) return;
+            return;
+        }
+
+        waiting.Clear();
         for (int i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
             bool fromHere = t.from == null ? t.canTransitionToSelf || t.to != state!.name : t.from == state!.name;
             if (!fromHere) continue;
-            if (t.hasExitTime && normalizedTime < t.exitTime) continue;
-            if (!ConditionsHold(t)) continue;
-            foreach (var c in t.conditions)
-                if (controllerValue.parameters.GetValueOrDefault(c.parameter) == AnimatorParameterType.Trigger) triggers.Remove(c.parameter);
-            if (controllerValue.states.TryGetValue(t.to, out var next))
-            {
-                state = next;
-                stateTime = 0f;
-                if (next.clip != null) FireEvents(next.clip, -1e-6f, 0f);
-            }
-
-            return;
+            if (t.hasExitTime) waiting.Add(t);
+            if (TryTake(t)) return;
         }
+
+        quietSince = changes;
+        checkedTransitions = transitions.Count;
+    }
+
+    // Follows the transition when its exit time has come and its conditions hold.
+    private bool TryTake(AnimatorTransition t)
+    {
+        if (t.hasExitTime && normalizedTime < t.exitTime) return false;
+        if (!ConditionsHold(t)) return false;
+        foreach (var c in t.conditions)
+            if (controllerValue!.parameters.GetValueOrDefault(c.parameter) == AnimatorParameterType.Trigger) triggers.Remove(c.parameter);
+        changes++;
+        if (controllerValue!.states.TryGetValue(t.to, out var next))
+        {
+            state = next;
+            stateTime = 0f;
+            if (next.clip != null) FireEvents(next.clip, -1e-6f, 0f);
+        }
+
+        return true;
     }
 
     // Every animator checks its transitions every frame: the dictionaries are asked directly, as the read-only

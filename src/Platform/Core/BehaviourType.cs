@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ashroad.Platform;
@@ -10,11 +9,11 @@ namespace Ashroad.Platform;
 /// </summary>
 internal sealed class BehaviourType
 {
-    private static readonly ConcurrentDictionary<Type, BehaviourType> Cache = new();
+    private static readonly SharedTable<Type, BehaviourType> Cache = new();
 
     private readonly Type type;
     private Dictionary<string, MethodInfo>? methodsByName;
-    private readonly ConcurrentDictionary<string, Action<Behaviour>?> actions = new(StringComparer.Ordinal);
+    private readonly SharedTable<string, Action<Behaviour>?> actions = new(StringComparer.Ordinal);
 
     private BehaviourType(Type type)
     {
@@ -69,12 +68,20 @@ internal sealed class BehaviourType
 
     /// <summary>A parameterless method as a cached open delegate, so repeated calls by name allocate nothing.</summary>
     public Action<Behaviour>? FindAction(string methodName) =>
-        // Looked up first: the factory below captures this type, so handing it over would allocate on every call.
-        actions.TryGetValue(methodName, out var cached) ? cached : actions.GetOrAdd(methodName, name =>
+        actions.GetOrAdd(methodName, static (name, self) =>
         {
-            if (!methods.TryGetValue(name, out var m) || m.GetParameters().Length != 0) return null;
+            if (!self.methods.TryGetValue(name, out var m) || m.GetParameters().Length != 0) return null;
             return (Action<Behaviour>)OpenActionOf.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
-        });
+        }, this);
+
+    /// <summary>
+    /// Works out now what a later call of <paramref name="methodName"/> by name will need (the type's methods, the
+    /// method's delegate), so that the first call, in the middle of play, makes nothing.
+    /// </summary>
+    public void PrepareCall(string methodName)
+    {
+        if (methods.TryGetValue(methodName, out var m) && m.ReturnType == typeof(void)) FindAction(methodName);
+    }
 
     private static readonly MethodInfo OpenActionOf = typeof(BehaviourType).GetMethod(nameof(OpenAction), BindingFlags.NonPublic | BindingFlags.Static)!;
 

@@ -135,6 +135,10 @@ public class Text : CanvasGraphic, ILayoutElement
     /// </summary>
     public void PrepareAhead(string sample)
     {
+        // The layouts a layout group measures the text with are made at its first reading, which would be the frame
+        // it first shows.
+        preferredWrapped ??= new TextLayout();
+        preferredUnwrapped ??= new TextLayout();
         var f = activeFont;
         if (f == null || string.IsNullOrEmpty(sample)) return;
         var renderer = world.Renderer;

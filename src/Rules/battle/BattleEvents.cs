@@ -42,6 +42,12 @@ public sealed class BattleEventLog
     private float[] pauses = new float[16];
     private int pauseCount;
 
+    // Events and pauses waiting, together: a beat with nothing to play asks one number.
+    private int held;
+
+    /// <summary>Nothing waits to be played, neither an event nor a pause.</summary>
+    public bool IsEmpty => held == 0;
+
     public int Count => items.Count;
 
     public IReadOnlyList<BattleEvent> Pending => items;
@@ -51,14 +57,22 @@ public sealed class BattleEventLog
 
     public void Add(BattleEvent e)
     {
-        if (watched) items.Add(e);
+        if (watched)
+        {
+            items.Add(e);
+            held++;
+        }
         else if (e is Pause pause) AddPause(pause.seconds);
     }
 
     /// <summary>A pause of <paramref name="seconds"/>.</summary>
     public void Wait(float seconds)
     {
-        if (watched) items.Add(Pause.Of(seconds));
+        if (watched)
+        {
+            items.Add(Pause.Of(seconds));
+            held++;
+        }
         else AddPause(seconds);
     }
 
@@ -66,6 +80,16 @@ public sealed class BattleEventLog
     {
         if (pauseCount == pauses.Length) Array.Resize(ref pauses, pauses.Length * 2);
         pauses[pauseCount++] = seconds;
+        held++;
+    }
+
+    /// <summary>Forgets the first <paramref name="n"/> pauses waiting in a log nobody watches; the rest wait on.</summary>
+    public void DropPauses(int n)
+    {
+        n = Math.Clamp(n, 0, pauseCount);
+        Array.Copy(pauses, n, pauses, 0, pauseCount - n);
+        pauseCount -= n;
+        held -= n;
     }
 
     /// <summary>Hands every waiting event to <paramref name="play"/> in order and forgets them.</summary>
@@ -74,12 +98,13 @@ public sealed class BattleEventLog
         // An event played may lead a rule to add more; they are played in the same pass, after it.
         for (int i = 0; i < items.Count; i++) play(items[i]);
         items.Clear();
+        held = pauseCount;
     }
 
     public void Clear()
     {
         items.Clear();
-        pauseCount = 0;
+        pauseCount = held = 0;
     }
 }
 

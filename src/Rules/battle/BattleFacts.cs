@@ -191,6 +191,9 @@ public sealed record BattleFacts
     /// <summary>The stage of a quest line by its number (0 past the known lines), as the end's quest credits read it.</summary>
     public Func<int, int> questStage => Derived().questStage;
 
+    /// <summary>The cards as every battle on these facts reads them, read once (a battle copies them: a tool may change its own).</summary>
+    internal CardBook cards => Derived().Cards(this);
+
     /// <summary>The end's last plan on these facts, which the next one equal to it is (plans are immutable).</summary>
     internal BattlePlan? lastPlan
     {
@@ -225,6 +228,17 @@ public sealed record BattleFacts
         public readonly GearFacts gear;
         public readonly Func<int, int> questStage;
         public BattlePlan? lastPlan;
+        private CardBook? cards;
+
+        public CardBook Cards(BattleFacts facts)
+        {
+            if (cards != null) return cards;
+            var book = new CardBook();
+            book.Read(i => At(facts.cardLevels, i), i => At(facts.cardTempers, i), i => At(facts.cardCosts, i), facts.deck);
+            return cards = book;
+        }
+
+        private static int At(IReadOnlyList<int> list, int i) => i < list.Count ? list[i] : 0;
 
         public DerivedFacts(BattleFacts owner)
         {

@@ -62,6 +62,12 @@ public sealed class BattleReplay : IBattlePresenter
     private bool fromInputs;
     private bool opened;
     private int nextPlay, nextBetween, links, maxLinks, moments;
+    // The moment of the next play between the links still to go in (int.MinValue: not looked for yet), so the
+    // moments with none pass at a compare.
+    private int betweenAt = int.MinValue;
+    // The first pauses waiting in a log nobody watches that beats with nothing easing have passed: they only move
+    // the clock on, so they wait (see Beat).
+    private int clockOnly;
     private float carry;
 
     /// <summary>Every event the run made, in order, pauses left out (the scene's presenters see the same).</summary>
@@ -78,6 +84,7 @@ public sealed class BattleReplay : IBattlePresenter
         run = start.NewRun(reseed);
         driver = new BattleDriver(run, this);
         run.playsAtOnce = Flush;
+        run.replay = this;
         barIndex = new int[start.bar.Length];
         barCounts = new int[start.bar.Length];
         for (int i = 0; i < barCounts.Length; i++) (barIndex[i], barCounts[i]) = start.bar[i];
@@ -95,6 +102,7 @@ public sealed class BattleReplay : IBattlePresenter
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
         run.playsAtOnce = Flush;
+        run.replay = this;
         barIndex = barCounts = [];
         TakeBar(inputs.facts.bar);
         fromInputs = true;
@@ -113,7 +121,8 @@ public sealed class BattleReplay : IBattlePresenter
         fromInputs = true;
         opened = false;
         stalled = false;
-        nextPlay = 0;
+        nextPlay = nextBetween = moments = clockOnly = 0;
+        betweenAt = int.MinValue;
         carry = 0f;
         return this;
     }
@@ -148,12 +157,14 @@ public sealed class BattleReplay : IBattlePresenter
         maxLinks = maxSteps;
         if (fromInputs && !opened) Open();
         if (run.next != BattleStep.End) driver.Continue();
+        Settle();
         if (run.next == BattleStep.End)
         {
             // A switch of boost mode made during the last link (or the end) is the battle's too: the next one starts with it.
             PlayBetween(int.MaxValue);
             // A replay from the inputs goes to the end's plan, as the scene's end does.
             if (fromInputs) run.Finish();
+            Settle();
             return true;
         }
 
@@ -180,7 +191,7 @@ public sealed class BattleReplay : IBattlePresenter
         // A step played at once hands back no beats: nothing to walk.
         if (steps is not BattleBeat[] { Length: 0 })
             foreach (var _ in steps) Flush();
-        Flush();
+        Beat();
         return ++links < maxLinks;
     }
 
@@ -248,30 +259,132 @@ public sealed class BattleReplay : IBattlePresenter
     // figures' and hold up nothing, as in the scene.
     private void PlayBetween(int at)
     {
+        if (at < betweenAt) return;
         for (; nextBetween < plays.Count; nextBetween++)
         {
             var play = plays[nextBetween];
             if (!play.IsBetween) continue;
-            if (play.slot > at) return;
+            if (play.slot > at)
+            {
+                betweenAt = play.slot;
+                return;
+            }
+
             if (play.slot < 0 && !fromInputs) continue;
             // A developer's tool may be used while the hand waits, with stamina easing: it goes in at its own time.
             if (play.kind == BattlePlayKind.Tool) WaitFor(play);
             foreach (var _ in run.Play(play)) Flush(false);
             Flush(false);
         }
+
+        betweenAt = int.MaxValue;
     }
 
     // The player thought until the play's recorded moment.
     private void WaitFor(BattlePlay play)
     {
+        Settle();
         if (play.time > run.time) Advance(play.time - run.time);
     }
 
     // The events so far, as the scene plays them: each pause is game time on the turn clock.
     private void Flush() => Flush(true);
 
+    /// <summary>
+    /// A beat of a step played at once. A log nobody watches holds its pauses alone. Most find no stamina easing
+    /// and only move the clock on, which nothing reads until a beat finds stamina easing, a play is made at its
+    /// time, or the turns stop: until then they wait in the log, and then pass in one go on locals, in their order
+    /// and each with the carry of the one before, exactly as at their own beats.
+    /// </summary>
+    internal void Beat()
+    {
+        var log = run.s.events;
+        if (log.IsEmpty) return;
+        if (log.Count > 0)
+        {
+            Flush(true);
+            return;
+        }
+
+        if (!opened)
+        {
+            log.Clear();
+            return;
+        }
+
+        var pauses = log.PendingPauses;
+        if (!run.turns.Easing)
+        {
+            clockOnly = pauses.Length;
+            return;
+        }
+
+        // Stamina eases from here: the waiting pauses came before it started and pass on the clock alone.
+        PassClock(pauses[..clockOnly]);
+        Pass(pauses[clockOnly..]);
+        clockOnly = 0;
+        log.Clear();
+    }
+
+    // The waiting pauses that only move the clock on pass now, before anything that reads the clock.
+    private void Settle()
+    {
+        if (clockOnly == 0) return;
+        var log = run.s.events;
+        PassClock(log.PendingPauses[..clockOnly]);
+        log.DropPauses(clockOnly);
+        clockOnly = 0;
+    }
+
+    // Pauses with nothing easing, as Advance takes them: the whole steps in each, what is left carried to the next.
+    private void PassClock(ReadOnlySpan<float> pauses)
+    {
+        float left = carry, time = run.time;
+        for (int i = 0; i < pauses.Length; i++)
+        {
+            left += pauses[i];
+            if (left < FixedStep) continue;
+            int steps = (int)(left / FixedStep);
+            time += steps * FixedStep;
+            left -= steps * FixedStep;
+        }
+
+        carry = left;
+        run.time = time;
+    }
+
+    // Each pause as Advance takes it, one after the other with the carry of the one before.
+    private void Pass(ReadOnlySpan<float> pauses)
+    {
+        float left = carry, time = run.time;
+        var turns = run.turns;
+        for (int i = 0; i < pauses.Length; i++)
+        {
+            left += pauses[i];
+            while (left >= FixedStep)
+            {
+                if (!turns.Easing)
+                {
+                    int steps = (int)(left / FixedStep);
+                    time += steps * FixedStep;
+                    left -= steps * FixedStep;
+                    break;
+                }
+
+                float l = left, t = time;
+                turns.Ease(ref l, ref t, FixedStep);
+                left = l;
+                time = t;
+            }
+        }
+
+        carry = left;
+        run.time = time;
+    }
+
     private void Flush(bool timed)
     {
+        Settle();
         var log = run.s.events;
         // A log nobody watches holds no events, only its pauses below.
         if (log.Count > 0)

@@ -129,7 +129,7 @@ public sealed partial class BattleRun
     private void ReadCards()
     {
         var w = world;
-        cards.Read(levelOf ??= i => At(world.cardLevels, i), temperOf ??= i => At(world.cardTempers, i), costOf ??= i => At(world.cardCosts, i), s.playercardlist);
+        cards.CopyFrom(w.cards);
         turns.hub3Reached = w.hub3Entry0 >= 1;
         for (int i = 0; i < SkillCard.Count; i++)
         {
@@ -138,11 +138,8 @@ public sealed partial class BattleRun
         }
     }
 
-    private static int At(IReadOnlyList<int> list, int i) => i < list.Count ? list[i] : 0;
-
-    // The set-up's lookups, made once for the run; each reads the facts of the battle being set up.
+    // The set-up's lookup, made once for the run; it reads the facts of the battle being set up.
     private Func<float>? qualityOf;
-    private Func<int, int>? levelOf, temperOf, costOf;
 
     /// <summary>What the end leaves to be done around the battle; made once, when the end begins.</summary>
     public BattlePlan? plan { get; private set; }

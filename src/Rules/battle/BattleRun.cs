@@ -86,6 +86,7 @@ public sealed partial class BattleRun
     public BattleRun(BattleState state, CardBook cards, DamageFacts facts, ItemFacts? itemFacts = null)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        log = s.events;
         this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         items = itemFacts ?? new ItemFacts();
@@ -110,14 +111,30 @@ public sealed partial class BattleRun
     // The place a step waits at, for the walk that moves it to take.
     internal Action? waiting;
 
+    // A replay that plays at once is called straight, with no delegate between it and every beat, and only when
+    // the state's log (its own for good) holds something to play.
+    internal BattleReplay? replay;
+    private readonly BattleEventLog log;
+
     internal bool AtBeat()
     {
+        if (replay is { } r)
+        {
+            if (!log.IsEmpty) r.Beat();
+            return true;
+        }
+
         if (playsAtOnce is not { } play) return false;
         play();
         return true;
     }
 
-    private IEnumerable<BattleBeat> Walk(Func<BattleRun, Beats> step) => Walk(step, static (r, s) => s(r));
+    private IEnumerable<BattleBeat> Walk(Func<BattleRun, Beats> step)
+    {
+        if (playsAtOnce == null) return new BeatWalk<Func<BattleRun, Beats>>(this, step, static (r, s) => s(r));
+        step(this);
+        return Array.Empty<BattleBeat>();
+    }
 
     // A step for its presenter: run through at once, or handed over to be walked through beat by beat.
     private IEnumerable<BattleBeat> Walk<TArg>(TArg arg, Func<BattleRun, TArg, Beats> step)

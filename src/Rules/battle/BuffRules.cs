@@ -29,7 +29,14 @@ public static class BuffRules
     /// <summary>Removes every player defence buff; their follow-up buffs stay.</summary>
     public static void PlayerRemoveAllDefence(BattleState s)
     {
-        foreach (var entry in s.playerbuff.list.FindAll(e => e.IsDefence)) s.playerbuff.Remove(entry);
+        // From the first entry on, as the order of adding has them; a removal moves the later ones down to this place.
+        var list = s.playerbuff.list;
+        for (int i = 0; i < list.Count;)
+        {
+            var entry = list[i];
+            if (entry.IsDefence) s.playerbuff.Remove(entry);
+            if (i < list.Count && ReferenceEquals(list[i], entry)) i++;
+        }
     }
 
     /// <summary>Removes the player's last debuff in the order of adding; false when the row holds none.</summary>
@@ -51,7 +58,14 @@ public static class BuffRules
     public static float EnemyRemoveAllDefence(BattleState s)
     {
         float heal = 0f;
-        foreach (var entry in s.enemybuff.list.FindAll(e => e.IsDefence)) heal += RemoveEnemyDefence(s, entry);
+        var list = s.enemybuff.list;
+        for (int i = 0; i < list.Count;)
+        {
+            var entry = list[i];
+            if (entry.IsDefence) heal += RemoveEnemyDefence(s, entry);
+            if (i < list.Count && ReferenceEquals(list[i], entry)) i++;
+        }
+
         return heal;
     }
 

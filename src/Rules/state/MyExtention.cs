@@ -20,16 +20,5 @@ public static class MyExtention
     }
 
     /// <summary>The same shuffle, drawing the same numbers, over a list's own storage.</summary>
-    public static void Shuffle<T>(this List<T> list, GameRandom random) => Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list), random);
-
-    private static void Shuffle<T>(Span<T> items, GameRandom random)
-    {
-        int n = items.Length;
-        while (n > 1)
-        {
-            int k = random.RangeExclusive(0, n);
-            n--;
-            (items[k], items[n]) = (items[n], items[k]);
-        }
-    }
+    public static void Shuffle<T>(this List<T> list, GameRandom random) => random.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
 }

@@ -28,7 +28,21 @@ public static class StationBoardRules
     public static string StorageLabel(float storage) => ((decimal)storage).ToString("0.############", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The label while the bar moves, and at its end: a whole number.</summary>
-    public static string MovingLabel(float storage) => storage.ToString("0", CultureInfo.InvariantCulture) + "%";
+    public static string MovingLabel(float storage)
+    {
+        // Formatted on the stack and each whole number's label made once: the bar sets its label every frame while
+        // it moves (a depot's pull, a delivery), and a new pair of strings each time was the frame's garbage.
+        Span<char> digits = stackalloc char[48];
+        if (!storage.TryFormat(digits, out int written, "0", CultureInfo.InvariantCulture)) return storage.ToString("0", CultureInfo.InvariantCulture) + "%";
+        int n = 0;
+        for (int i = 0; i < written && n < MovingLabels.Length; i++)
+            n = digits[i] is >= '0' and <= '9' ? n * 10 + (digits[i] - '0') : int.MaxValue;
+        if (n >= MovingLabels.Length) return string.Concat(digits[..written], "%");
+        return MovingLabels[n] ??= string.Concat(digits[..written], "%");
+    }
+
+    // Storage has no upper stop, but labels past this are rare enough to be made as they come.
+    private static readonly string?[] MovingLabels = new string?[1000];
 
     /// <summary>Storage after a change; it stops at 0 and has no upper stop.</summary>
     public static float StorageAfter(float start, float change) => start + change <= 0f ? 0f : start + change;

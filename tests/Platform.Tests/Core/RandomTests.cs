@@ -35,6 +35,34 @@ public class RandomTests
         for (int i = 0; i < 1000; i++) Assert.InRange(r.Percent(), 1, 100);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void A_shuffle_draws_and_orders_as_a_range_drawn_for_each_place_from_the_back(int length)
+    {
+        for (int seed = 0; seed < 50; seed++)
+        {
+            var byRanges = new GameRandom(seed);
+            int[] expected = Enumerable.Range(0, length).ToArray();
+            for (int n = length; n > 1; n--)
+            {
+                int k = byRanges.RangeExclusive(0, n);
+                (expected[k], expected[n - 1]) = (expected[n - 1], expected[k]);
+            }
+
+            var shuffled = new GameRandom(seed);
+            int[] items = Enumerable.Range(0, length).ToArray();
+            shuffled.Shuffle(items.AsSpan());
+            Assert.Equal(expected, items);
+            Assert.Equal(byRanges.drawCount, shuffled.drawCount);
+            // The state it leaves goes on as the other's.
+            Assert.Equal(byRanges.RangeExclusive(0, 1 << 30), shuffled.RangeExclusive(0, 1 << 30));
+        }
+    }
+
     [Fact]
     public void Float_ranges_stay_within_both_ends_and_the_same_seed_repeats()
     {

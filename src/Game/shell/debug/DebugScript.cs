@@ -178,7 +178,20 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         Holder?.SetChapterComplete(0);
     }
 
-    public void TestEnterFactionHub(int spot) => world.Seam<IFactionHub>()?.TestEnter(spot);
+    /// <summary>
+    /// Enters hub <paramref name="spot"/> where a hub can stand: at a station. On the road, a camp included, the hub's
+    /// way in refuses, and the button said nothing; it says why now.
+    /// </summary>
+    public void TestEnterFactionHub(int spot)
+    {
+        if (TravelScenario.instance is { istravel: true } journey)
+        {
+            Say(journey.iscamp ? "a faction hub opens at a station, not at a night camp" : "a faction hub opens at a station, not on the road");
+            return;
+        }
+
+        world.Seam<IFactionHub>()?.TestEnter(spot);
+    }
 
     public void AddTemperPoints(int amount)
     {

@@ -212,33 +212,47 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
         // that frame.
         SoundManager.LoadAhead(LandingSounds);
         int items = (lesson ? 2 : 1) * reward_counts[0] + (reward_counts[1] > 0 && !lesson ? 1 : 0) + (reward_counts[2] > 0 ? 1 : 0);
-        MessageHandler.instance?.ExpectNotices(items, DepotRules.ModulesPerPull * reward_counts[3]);
+        var hub = MessageHandler.instance;
+        hub?.ExpectNotices(items, DepotRules.ModulesPerPull * reward_counts[3]);
         var at = MouthPosition;
         var random = world.Random;
         for (int n = 0; n < reward_counts[0]; n++)
         {
             if (lesson)
             {
-                bag.DropAndCollectItem(at, new ItemDetail(ItemDetail.Material, 9, 0, 0f, 0f, 5, 0, random), true, 0.5f, 0.5f);
-                bag.DropAndCollectItem(at, new ItemDetail(ItemDetail.Material, 10, 0, 0f, 0f, 5, 0, random), true, 0.5f, 0.5f);
+                Drop(bag, hub, at, new ItemDetail(ItemDetail.Material, 9, 0, 0f, 0f, 5, 0, random));
+                Drop(bag, hub, at, new ItemDetail(ItemDetail.Material, 10, 0, 0f, 0f, 5, 0, random));
                 continue;
             }
 
             var item = DepotRules.ItemPull(rewardLevel, holder.GetEncounterEnemyLevel(), random, (type, index) => holder.GenerateWeaponSpd(type, index, false));
-            bag.DropAndCollectItem(at, item, true, 0.5f, 0.5f);
+            Drop(bag, hub, at, item);
         }
 
         if (reward_counts[1] > 0)
         {
             if (lesson) ResourceHandler.instance?.GainResource(150f, ResourceRules.General, at);
-            else bag.DropAndCollectItem(at, DepotRules.Pack(1, reward_counts[1], rewardLevel, random), true, 0.5f, 0.5f);
+            else Drop(bag, hub, at, DepotRules.Pack(1, reward_counts[1], rewardLevel, random));
         }
 
-        if (reward_counts[2] > 0) bag.DropAndCollectItem(at, DepotRules.Pack(2, reward_counts[2], rewardLevel, random), true, 0.5f, 0.5f);
+        if (reward_counts[2] > 0) Drop(bag, hub, at, DepotRules.Pack(2, reward_counts[2], rewardLevel, random));
         for (int n = 0; n < reward_counts[3]; n++)
             foreach (var module in DepotRules.ModulePull(rewardLevel, random))
+            {
                 bag.DropAndCollectModule(at, module, true, 0.5f, 0.5f);
+                hub?.PrepareNotice(module);
+            }
+
         Array.Clear(reward_counts);
+    }
+
+    // A find into the bag at once, shown landing a second later: what its notice (or the overflow pages) will draw
+    // is made ready now, not in that frame.
+    private static void Drop(ItemGenerator bag, MessageHandler? hub, Vector3 at, ItemDetail item)
+    {
+        var placed = bag.DropAndCollectItem(at, item, true, 0.5f, 0.5f);
+        if (placed.inBag) hub?.PrepareNotice(placed.item);
+        else bag.PrepareOverflowPages();
     }
 
     public void ArmOver()

@@ -546,14 +546,15 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     // ---- new marks ----
 
-    // Shapes gained before the screen is built, marked when it is.
-    private readonly List<(int type, int index)> newSinceStart = [];
+    // Shapes gained before the screen is built, marked when it is: each once, so the list has room for every shape
+    // from the start and a pour's landing adds to it without growing it.
+    private readonly List<(int type, int index)> newSinceStart = new(ModuleRules.Types * ModuleRules.Shapes);
 
     public void GettingNewMods(int type, int index)
     {
         if (type is < 0 or >= ModuleRules.Types) return;
         if (isBound) view.moduleBoxs[type].SetNewMod(index);
-        else if (hasView) newSinceStart.Add((type, index));
+        else if (hasView && !newSinceStart.Contains((type, index))) newSinceStart.Add((type, index));
     }
 
     public void DisableAllNewMods()

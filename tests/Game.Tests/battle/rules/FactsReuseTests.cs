@@ -38,6 +38,28 @@ public class FactsReuseTests
     }
 
     [Fact]
+    public void The_cards_are_read_once_for_the_facts_and_every_battle_on_them_and_on_a_copy_holds_its_own()
+    {
+        // Card 2 is in the deck, so it plays at level 1 at least; card 3's saved level 9 is clamped to 3.
+        var facts = new BattleFacts { deck = [2], cardLevels = [1, 0, 0, 9], cardTempers = [0, 2], cardCosts = [4, 5, 6] };
+        var copy = facts with { cardLevels = [2], cardCosts = [] };
+        var setup = new BattleSetup(BattleType.Travel, (int)EnemyType.Beast, 1, 1, EnemyTrait.Mutation);
+        static string Cards(BattleRun run) => string.Join(" ", Enumerable.Range(0, 4).Select(i => $"{run.cards.Level(i)}/{run.cards.Temper(i)}/{run.cards.BaseCost(i)}"));
+
+        var first = BattleRun.FromInputs(new BattleInputs(setup, facts, 1, default));
+        Assert.Equal("1/0/4 0/2/5 1/0/6 3/0/0", Cards(first));
+        // The developer panel changes one battle's cards: the next battle on the same facts reads them as saved.
+        first.cards.Set(0, 3, 1);
+        var second = BattleRun.FromInputs(new BattleInputs(setup, facts, 2, default));
+        Assert.Equal("1/0/4 0/2/5 1/0/6 3/0/0", Cards(second));
+        Assert.True(second.f.temper2[1] && second.f.cardLevel[0] == 1, "the formulas read the cards of another battle");
+        // A copy of other levels, set up on a run that fought on the first facts, reads its own.
+        first.SetUpAgain(new BattleInputs(setup, copy, 3, default), 3);
+        Assert.Equal("2/0/0 0/2/0 1/0/0 0/0/0", Cards(first));
+        Assert.Equal(2, first.f.cardLevel[0]);
+    }
+
+    [Fact]
     public void The_gear_step_gives_its_last_look_again_only_when_the_gear_looks_the_same()
     {
         var facts = new BattleFacts { equipment = [Weapon(2, 1), new ItemDetail(), Weapon(3, 0), new ItemDetail()] };

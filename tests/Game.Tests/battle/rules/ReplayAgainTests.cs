@@ -44,6 +44,10 @@ public class ReplayAgainTests
         Battle(new(BattleType.Travel, (int)EnemyType.Plant, EnemyIndex.Story, 2, EnemyTrait.Mutation), 16, AlliesDeck, faction0: 750),
     ];
 
+    // The plays between the links of each battle, placed by the loop's moments: one battle has the developer panel's
+    // allies brought partway, which a replay set up again must place by its own moments, not the battle's before.
+    private static readonly BattlePlay[][] Plays = [[BattlePlay.Allies(6)], [], [], [], [], []];
+
     // The end as the state holds it, the random's place, the turns and the end's plan.
     private static string End(BattleReplay replay)
     {
@@ -55,9 +59,9 @@ public class ReplayAgainTests
     [Fact]
     public void Battles_replayed_one_after_another_on_one_run_end_as_each_on_a_run_of_its_own()
     {
-        var alone = Battles.Select(inputs =>
+        var alone = Battles.Select((inputs, i) =>
         {
-            var replay = new BattleReplay(inputs);
+            var replay = new BattleReplay(inputs, Plays[i]);
             Assert.True(replay.Run(), $"the battle of seed {inputs.seed} did not end");
             return End(replay);
         }).ToArray();
@@ -68,13 +72,16 @@ public class ReplayAgainTests
         bool alliesLeft = false;
         foreach (int i in order)
         {
-            reused = reused == null ? new BattleReplay(Battles[i]) : reused.Again(Battles[i]);
+            reused = reused == null ? new BattleReplay(Battles[i], Plays[i]) : reused.Again(Battles[i], Plays[i]);
             Assert.True(reused.Run());
             Assert.True(alone[i] == End(reused), $"battle {i} after another differs from the same battle alone");
             alliesLeft |= reused.run.s.autogunOn || reused.run.s.rebelOn;
         }
 
         Assert.True(alliesLeft, "no battle left an ally on the field for the next to clear");
+        var without = new BattleReplay(Battles[0]);
+        Assert.True(without.Run());
+        Assert.True(alone[0] != End(without), "the allies brought change nothing, so their place is not checked");
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public class DebugPanelTests
         "item" => 1,
         "skillpoints" => 3,
         "temper" => 20,
+        "faction hub" => 19,
         "hazard" => 28,
         _ => throw new ArgumentOutOfRangeException(nameof(label)),
     };
@@ -189,5 +190,24 @@ public class DebugPanelTests
         Press("Button33");
         t.StepUntil(() => dungeon.dungeoncomlplete, 30f, "the completion");
         Assert.Equal((false, false), Shown());
+    }
+
+    // At a camp the hub's way in refuses, as it does on the road, and the button showed nothing: it says why instead.
+    [Theory]
+    [InlineData("start station", "")]
+    [InlineData("night camp", "a faction hub opens at a station, not at a night camp")]
+    public void The_faction_hub_button_enters_the_hub_at_a_station_and_says_why_not_at_a_camp(string place, string said)
+    {
+        using var t = Ashroad.Game.Tests.Story.StoryStepsTests.At(Ashroad.Rules.Story.StoryRules.FreePlay, place);
+        t.Step(1f);
+        var debug = DebugScript.instance!;
+        debug.Toggle();
+        t.Frames(1);
+        var (button, _) = ButtonOf(debug, "faction hub");
+        Assert.True(button.interactable);
+        t.TapAt(Ashroad.Game.Tests.Battle.HeldBattle.At(button.sceneObject));
+        t.Step(2f);
+        Assert.Equal(said, debug.debugText.text);
+        Assert.Equal(said.Length == 0, Ashroad.Game.Factions.FactionHandler.instance!.view.hub.backgroundRoot.activeSelf);
     }
 }

@@ -3,17 +3,76 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
+using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Depot;
 
-/// <summary>What the depot's pour costs the frame in which its finds land.</summary>
+/// <summary>What the depot's pull and pour cost the frames they run in.</summary>
 [Collection(AllocationCounts.Name)]
 public class DepotPourAllocationTests
 {
     private static DepotController Depot => DepotController.instance!;
+
+    // A fresh town's first pour, from the handle's throw to the notices gone, frame by frame (drawn too). Two frames
+    // are events that make records and may allocate: the one that pays (the arm starts) and the one the finds come
+    // out in (the items are new records, their pickups and notice rows are made, their pictures and texts made
+    // ready). Every other frame, the arm's swing with the storage label counting down, the flight, the landing of
+    // every notice and module, the overflow pages opening over a full bag, and the notices' hold and fade, makes
+    // nothing. Each world is fresh, so nothing of an earlier pour is there to be reused.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_towns_first_pour_allocates_nothing_but_in_the_frames_that_pay_and_pour(bool bagFull)
+    {
+        long least = long.MaxValue;
+        string where = "";
+        for (int world = 0; world < 3 && least > 0; world++)
+        {
+            using var t = StationBoardTests.InTown(savesOffThread: true);
+            var holder = DataHolder.instance!;
+            holder.resourceData.canNumber = 5000;
+            holder.SetStorage(1, 100f);
+            var list = holder.playerData.itemdetailList;
+            // An empty bag holds the whole pour; a full one sends every find to the overflow pages.
+            for (int i = BagRules.FirstBagSlot; i < list.Count; i++)
+                list[i] = bagFull ? new ItemDetail(ItemDetail.Melee, 3, 2, 35f, 1.2f, 1, 1, t.World.Random) : new ItemDetail();
+            ItemGenerator.instance!.SyncIcons();
+
+            BuildingController.instance!.EnterBuilding(2);
+            t.Step(3f);
+            Depot.SetRequirement(300f, 3, 0);
+            for (int n = 0; n < 20; n++) Depot.AddReward(n % 4);
+            t.World.ChecksLayouts = false;
+            Depot.PullHandle();
+            long bytes = 0;
+            var frames = new List<string>();
+            bool paid = false, poured = false;
+            for (int f = 0; f < 6 * 60; f++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+                long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                bool pays = !paid && Depot.isarm, pours = !poured && Depot.reward_counts.Sum() == 0;
+                paid |= pays;
+                poured |= pours;
+                if (pays || pours || made == 0) continue;
+                bytes += made;
+                frames.Add($"{f}: {made}");
+            }
+
+            Assert.True(paid && poured, "the pour did not come out");
+            Assert.Equal(bagFull, ItemGenerator.instance!.throwItems.Any(i => i is { readytag: true }));
+            Assert.False(MessageHandler.instance!.view.messagemoduleSlot.activeSelf);
+            if (world == 0) continue;
+            if (bytes < least) (least, where) = (bytes, string.Join(", ", frames));
+        }
+
+        Assert.True(least == 0, $"frames that allocated (frame: bytes): {where}");
+    }
 
     // A pour of twenty pulls lands all at once: fifteen modules, each saved with the whole player record as it comes
     // in (through the save writer, off the frame, as in the game), and the items' notices. Each round lands such a

@@ -50,6 +50,26 @@ public class StationBoardRulesTests
         Assert.Equal(width, StationBoardRules.BarWidthOf(storage), 3);
     }
 
+    // The moving label is made from a table of whole numbers; it reads exactly as the number's own "0" format does,
+    // halves and the float's rounding to seven digits included, past the table's end and below zero too.
+    [Theory]
+    [InlineData(0f, "0%")]
+    [InlineData(0.5f, "1%")]
+    [InlineData(0.49999997f, "1%")]
+    [InlineData(2.5f, "3%")]
+    [InlineData(41.4f, "41%")]
+    [InlineData(99.5f, "100%")]
+    [InlineData(999.49f, "999%")]
+    [InlineData(999.5f, "1000%")]
+    [InlineData(123456.7f, "123457%")]
+    [InlineData(-0.4f, "-0%")]
+    [InlineData(-3f, "-3%")]
+    public void The_moving_storage_label_is_the_whole_number_the_format_gives(float storage, string label)
+    {
+        Assert.Equal(storage.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%", label);
+        Assert.Equal(label, StationBoardRules.MovingLabel(storage));
+    }
+
     [Theory]
     [InlineData(20f, -25f, 0f)]
     [InlineData(20f, -20f, 0f)]
