@@ -44,7 +44,7 @@ public static class BarrackLayout
     public const int Slots = 3;
     // Narrow enough for the three to stand left of the station's leave button, which the third one lay under.
     public static readonly Vector2 SlotSize = new(188f, 330f);
-    public const float SlotsX = -258f, SlotPitch = 196f, SlotsY = -196f;
+    public const float SlotsX = -250f, SlotPitch = 192f, SlotsY = -196f;
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -99,7 +99,7 @@ public static class BarrackLayout
         mini.view.group.blocksRaycasts = false;
         UiKit.Label(cardBadge, "New", new Vector2(28f, 0f), new Vector2(100f, 44f), TextStyle.Small.In(Palette.Caps), "barrack_label", 1).ShrinkToFit(12f, TextStyle.Small.Size);
 
-        var fight = UiKit.Button(card, "Train", new Vector2(0f, -138f), new Vector2(168f, 52f), ButtonStyle.Primary.Compact, "barrack_label", 0);
+        var fight = UiKit.Button(card, "Train", new Vector2(0f, -138f), new Vector2(176f, 52f), ButtonStyle.Primary.Compact, "barrack_label", 0);
         cardBadge.SetActive(false);
         return new TrainingSlotView
         {
