@@ -94,7 +94,8 @@ public class ModuleLookTests
             || Bounds(b.sceneObject).yMax <= tab.yMin + 0.5f), "the store's heading lies over a box");
     }
 
-    // "Supply storage Lv 0" broke onto a second line that ran out of its button's foot.
+    // "Supply storage Lv 0" broke onto a second line that ran out of its button's foot, and then onto two lines that
+    // filled its face to the rim.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_gearboxs_foot_buttons_hold_their_labels_at_the_highest_level(int language)
@@ -127,6 +128,7 @@ public class ModuleLookTests
             Assert.True(Inside(face, panel, Rim), $"{button.sceneObject.name} {face} leaves the gearbox {panel}");
             var label = UiKit.LabelOf(button);
             Fits(label, button.sceneObject.name);
+            Assert.True(label.Layout.lineCount == 1, $"\"{label.text}\" breaks onto {label.Layout.lineCount} lines");
             Assert.True(Inside(Bounds(label.sceneObject), face, 0f), $"{button.sceneObject.name}'s label leaves it");
             foreach (var other in foot.Where(o => o != button))
                 Assert.True(Bounds(other.sceneObject).Intersect(face) is not { width: > 0f, height: > 0f }, $"{button.sceneObject.name} lies over {other.sceneObject.name}");
