@@ -34,7 +34,7 @@ public sealed class BuffKeySet
         ulong held = 0;
         foreach (var entry in CollectionsMarshal.AsSpan(row.list))
         {
-            int id = entry.key.id;
+            int id = entry.keyId;
             if ((uint)id < (uint)table.Length) held |= table[id];
         }
 

@@ -29,14 +29,23 @@ public sealed class BuffRow
     // keeps them: no event can still point at its entries, and the rules hold none past the battle it stood in.
     private readonly List<BuffIcon> retired = [], spare = [];
 
+    // How many of the entries are defence buffs: the formulas ask at nearly every blow. An entry's key is set before it
+    // is indexed and stays until it goes, so counting at both ends keeps the number.
+    private int defences;
+
     private void Index(BuffIcon entry)
     {
-        int id = entry.key.id;
+        int id = entry.keyId;
         if (id >= byKey.Length) Array.Resize(ref byKey, Math.Max(BuffKey.Count, id + 1));
         byKey[id] = entry;
+        if (entry.IsDefence) defences++;
     }
 
-    private void Unindex(BuffIcon entry) => byKey[entry.key.id] = null;
+    private void Unindex(BuffIcon entry)
+    {
+        byKey[entry.keyId] = null;
+        if (entry.IsDefence) defences--;
+    }
 
     public BuffRow(BattleSide side, BattleEventLog events)
     {
@@ -170,23 +179,19 @@ public sealed class BuffRow
     public void Clear()
     {
         if (!events.watched) retired.AddRange(list);
-        foreach (var entry in list) byKey[entry.key.id] = null;
+        foreach (var entry in list) byKey[entry.keyId] = null;
+        defences = 0;
         list.Clear();
         display.Clear();
         if (events.watched) events.Add(new BuffRowCleared(side));
     }
 
-    public int DefenceCount()
-    {
-        int n = 0;
-        foreach (var entry in CollectionsMarshal.AsSpan(list))
-            if (entry.IsDefence) n++;
-        return n;
-    }
+    public int DefenceCount() => defences;
 
     /// <summary>The last defence buff in the order of adding, whatever its place on screen; null when none.</summary>
     public BuffIcon? LastDefence()
     {
+        if (defences == 0) return null;
         var all = CollectionsMarshal.AsSpan(list);
         for (int i = all.Length - 1; i >= 0; i--)
             if (all[i].IsDefence) return all[i];
