@@ -363,6 +363,11 @@ public class QuickStripAtTheLessonCampTests
             Assert.True(TapHandBesideLabelTests.Covered(drawn, name) <= 0.1f * name.width * name.height, $"the {part.name} {drawn} lies over {button.name}'s name {name}");
         }
 
+        // Nor does the ring under the fingertip stand on a strip button's corner, where it read as pointing there.
+        var ring = TapHandBesideLabelTests.Drawn(hand.sceneObject.Find("Ring")!);
+        foreach (var button in strip)
+            Assert.True(TapHandBesideLabelTests.Covered(ring, TapHandBesideLabelTests.Drawn(button)) == 0f, $"the ring {ring} lies on {button.name}");
+
         // Shut again, the hand stands where it stood before the strip opened.
         MenuManager.instance.SwitchQuickMenu();
         t.Step(1f);
