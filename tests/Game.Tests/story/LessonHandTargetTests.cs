@@ -370,3 +370,29 @@ public class QuickStripAtTheLessonCampTests
         Assert.Equal(new HandPlacement(StoryKit.Story.TapSpotOf(target.rectTransform!), 1), StoryKit.Story.lastHand);
     }
 }
+
+/// <summary>The crafting lesson's drag, from the first card in the hand to the board's first free place: shown from
+/// the card's slot, the card drawn over it hid the hand, and the lesson showed no drag at all.</summary>
+public class CraftLessonDragTests
+{
+    [Fact]
+    public void The_drag_shows_from_the_first_card_left_in_the_hand_to_the_boards_next_free_place()
+    {
+        using var t = StoryStepsTests.At(7, "night camp", cards: 4);
+        t.Step(1.5f);
+        var gather = GatherHandler.instance!;
+        gather.EnableCraftBoard();
+        var hand = StoryKit.Story.view.hand;
+        for (int placed = 0; placed < 2; placed++)
+        {
+            t.Step(1f);
+            var card = gather.view.slots.First(s => s.childcard is { incraftslot: false }).childcard!;
+            Assert.True(StoryKit.Story.handShown, $"the drag in sight with {placed} on the board");
+            Assert.True(hand.isdrag);
+            Assert.True(HandOn(card.sceneObject), $"the drag starts on the first card left, with {placed} on the board");
+            var place = gather.craftSlot!.places[placed].rectTransform!;
+            Assert.Equal(StoryKit.Story.SpotOf(place), hand.endPos);
+            t.DragBetween(t.ScreenPointOf(card.sceneObject.path), t.ScreenPointOf("Canvas/Journey/CraftBoard"));
+        }
+    }
+}
