@@ -46,8 +46,9 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     public float startTime;
     public int posindex;
-    public Queue<int> groundstuffindexs = new();
-    public Queue<GroundStuff> groundobjs = new();
+    // Room for the ground's items from the start, so the first dig of a stay does not grow them.
+    public Queue<int> groundstuffindexs = new(GroundItemLimit + 1);
+    public Queue<GroundStuff> groundobjs = new(GroundItemLimit + 1);
     public bool getreward = true;
 
     // One scripted walk (or walk to the start) and one quick turn at a time: a new one replaces the one running, so
@@ -61,8 +62,8 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     protected override void Awake()
     {
-        groundstuffindexs = new Queue<int>();
-        groundobjs = new Queue<GroundStuff>();
+        groundstuffindexs = new Queue<int>(GroundItemLimit + 1);
+        groundobjs = new Queue<GroundStuff>(GroundItemLimit + 1);
         // No ground item outlives the scene, so no bonus item exists when it starts.
         world.Preferences.SetInt(BonusMarkerKey, -1);
         world.Preferences.Save();

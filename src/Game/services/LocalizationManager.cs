@@ -135,8 +135,12 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
 
     private LocalizationData? Read(string file)
     {
-        var asset = world.Assets.Load<TextAsset>("TextFiles/" + file);
+        var path = "TextFiles/" + file;
+        var asset = world.Assets.Load<TextAsset>(path);
         if (asset == null) return null;
+        // The dictionaries keep what is looked up; the file's bytes (half a megabyte for a language's eight files)
+        // need not stay in the asset cache beside them. A change of language reads the files again.
+        world.Assets.Unload(path);
         try
         {
             // The text as its asset decodes it: without the byte order marks some editors put first.

@@ -96,9 +96,17 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         rewardamount = GroundRules.Amount(world.Random, rewardtype, Quality, isboosted,
             DataHolder.instance?.GetLegendaryCount(LegendaryRules.GroundFile) == LegendaryRules.PiecesPerFile);
         var sheet = world.Assets.Load<SpriteSheet>(SheetPath);
-        sprite.sprite = sheet?[rewardtype == GroundRules.Caps && isboosted ? "stuff_boost" : "stuff_" + rewardtype.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        sprite.sprite = sheet?[rewardtype == GroundRules.Caps && isboosted ? "stuff_boost" : CellName(rewardtype)];
         sprite.color = Color.white.WithAlpha(0f);
     }
+
+    // Each kind's cell name made once: a pickup is laid at every dig, and the name was made anew each time.
+    private static readonly string?[] CellNames = new string?[8];
+
+    private static string CellName(int kind) =>
+        kind >= 0 && kind < CellNames.Length ? CellNames[kind] ??= Named(kind) : Named(kind);
+
+    private static string Named(int kind) => "stuff_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // The station's signal level, as the board holds it.
     private static int Quality => BuildingController.instance?.GetTrashQuality() ?? 0;

@@ -66,6 +66,18 @@ public sealed partial class ScenarioProcessor
         view.hand.target = widget.sceneObject;
     }
 
+    /// <summary>
+    /// Weighs the tap on the widget the hand points at again, where what is written around it has changed (the quick
+    /// strip grown into view or shrunk away): weighed with the strip shut, the glove and its label lay on the
+    /// strip's buttons and their names once it opened. A drag, a spot of its own or a widget not shown keep as they are.
+    /// </summary>
+    public void PointAgain()
+    {
+        if (!isBound || lastHand is not { } last || view.hand.isdrag || !view.hand.sceneObject.activeSelf) return;
+        if (view.hand.target is not { activeInHierarchy: true, rectTransform: { } widget }) return;
+        PointAt(widget, last.action);
+    }
+
     /// <summary>The drag demonstration from the middle of one widget to the middle of another, where both are drawn now.</summary>
     public void ShowDrag(RectTransform from, RectTransform to)
     {

@@ -198,6 +198,9 @@ public abstract class Behaviour
     internal bool CallByName(string methodName, object? argument, bool logMissing) =>
         typeInfo!.Call(this, methodName, argument, logMissing);
 
+    /// <summary>What a later <see cref="CallByName"/> of the method will need, worked out now.</summary>
+    internal void PrepareCallByName(string methodName) => typeInfo?.PrepareCall(methodName);
+
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
 
     public T AddComponent<T>() where T : Behaviour, new() => sceneObject.AddComponent<T>();

@@ -74,6 +74,15 @@ internal sealed class BehaviourType
             return (Action<Behaviour>)OpenActionOf.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
         }, this);
 
+    /// <summary>
+    /// Works out now what a later call of <paramref name="methodName"/> by name will need (the type's methods, the
+    /// method's delegate), so that the first call, in the middle of play, makes nothing.
+    /// </summary>
+    public void PrepareCall(string methodName)
+    {
+        if (methods.TryGetValue(methodName, out var m) && m.ReturnType == typeof(void)) FindAction(methodName);
+    }
+
     private static readonly MethodInfo OpenActionOf = typeof(BehaviourType).GetMethod(nameof(OpenAction), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     // A delegate straight to the method rather than a compiled expression: compiling the first call by name loaded

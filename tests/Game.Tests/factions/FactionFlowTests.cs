@@ -390,6 +390,8 @@ public sealed class FactionFlowTests
         Assert.Same(boss, battle.enemy);
         battle.state.enemyhealth = 0f;
         s.T.StepUntil(() => !battle.isbattle && !s.Factions.view.hub.backgroundRoot.activeSelf && !s.Factions.istrans, 60f, "the boss battle's end");
+        // The station's board, hidden under the fight, shows again.
+        Assert.Equal(1f, Ashroad.Platform.UISystem.GroupAlpha(s.T.Get("Canvas/Journey")));
         Assert.NotEqual(cell, s.Holder.GetFaction3PosIndex());
         Assert.Equal([0, 0, 0, 0, 0], s.Holder.GetFactionHubData(3));
         s.Factions.TestEnter(3);

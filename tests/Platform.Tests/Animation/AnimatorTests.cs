@@ -21,6 +21,14 @@ public sealed class EventLog : Behaviour
     public void Fire() => got.Add("fire");
 }
 
+// Called by name only by the test of the first event's call, so nothing in the process has gathered its methods.
+public sealed class FirstDigReceiver : Behaviour
+{
+    public int digs;
+
+    public void DigEffect() => digs++;
+}
+
 public class AnimatorTests
 {
     private static (TestWorld t, Animator a, EventLog log) Make()
@@ -131,6 +139,24 @@ public class AnimatorTests
         Assert.True(o.SendMessage("Broken"));
         Assert.Contains(t.Log, l => l.Contains("Broken failed", StringComparison.Ordinal) && l.Contains("broken on purpose", StringComparison.Ordinal));
     }
+    // A method an event calls by name was looked up at its first call: the type's methods gathered and the
+    // delegate made in the frame of a character's first dig. The animator works them out as it starts.
+    [Fact]
+    public void The_first_event_of_a_started_animator_calls_its_receiver_without_allocating()
+    {
+        using var t = new TestWorld();
+        var o = new SceneObject("Digger");
+        var receiver = o.AddComponent<FirstDigReceiver>();
+        var a = o.AddComponent<Animator>();
+        a.controller = new AnimatorController().State("dig", new AnimationClip("dig", 1f, loop: true).Event(0.5f, nameof(FirstDigReceiver.DigEffect)));
+        t.Frames(1);
+        Assert.Equal(0, receiver.digs);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.Advance(0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, receiver.digs);
+    }
+
     // A character's first dig played a clip it had not shown yet and set a parameter for the first time, and both
     // grew the animator's tables in that frame. An animator makes room for its controller's tracks and parameters
     // when it is given the controller.
