@@ -49,6 +49,7 @@ public sealed partial class TravelScenario
         istravel = true;
         NpcEventHandler.instance?.StopAllAction();
         ShowRoadHeading();
+        ReadyRoadRemarks();
         var holder = Holder;
         if (holder != null)
         {

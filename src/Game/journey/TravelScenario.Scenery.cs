@@ -100,6 +100,19 @@ public sealed partial class TravelScenario
 
     private Color ActorsColor => CharaController.instance?.mainsprite.color ?? dayColor;
 
+    // Every line the boat says on the road, readied as a journey starts or goes on from its camp, as the town readies
+    // its own: a line said for the first time then lays out and draws with nothing new to make. Gathered at the
+    // first use, after the chatter's own table.
+    private static string[]? roadRemarks;
+
+    private static string[] RoadRemarks => roadRemarks ??=
+    [
+        .. TalkKeys, "dialogue_boat_travel_trigger", "dialogue_boat_arrive_trigger", "dialogue_boat_battle_trigger",
+        "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
+    ];
+
+    private static void ReadyRoadRemarks() => MessageHandler.instance?.ReadyRemarks(RoadRemarks);
+
     private void BoatSays(string key)
     {
         if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false, "");

@@ -10,7 +10,13 @@ public sealed class SwapFont : Behaviour
 
     public Text? currentText;
 
-    protected override void Start()
+    protected override void Start() => Apply();
+
+    /// <summary>
+    /// Gives the text its language's font now: a text made ready before it first shows (a notice row for finds still
+    /// in the air) is laid out and has its glyphs made in the face it will be drawn in.
+    /// </summary>
+    public void Apply()
     {
         currentText = GetComponent<Text>();
         var prefs = world.Preferences;

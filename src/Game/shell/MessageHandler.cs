@@ -345,6 +345,7 @@ public sealed class MessageView
         // The heading shows with the first row; a panel never shown yet has not filled its words in.
         if (more <= 0 || panel.childCount == 0 || panel.GetChild(0).GetComponent<Text>() is not { } heading) return;
         heading.GetComponent<LocalizedText>()?.ResetWithSaneValue();
+        heading.GetComponent<SwapFont>()?.Apply();
         heading.PrepareAhead(heading.text);
     }
 

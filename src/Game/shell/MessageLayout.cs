@@ -142,7 +142,8 @@ public static class MessageLayout
         if (sheet != null) world.Renderer.Prepare(sheet.texture);
         if (detail.IsGear() && row.pips!.GetChild(0).GetComponent<Image>()?.sprite is { } pip) world.Renderer.Prepare(pip.texture);
         unit.transform.localScale = MessageView.RowScale;
-        row.title!.PrepareAhead(LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "");
+        row.title!.GetComponent<SwapFont>()?.Apply();
+        row.title.PrepareAhead(LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "");
         if (!detail.IsGear()) row.count.PrepareAhead(ItemData.CountText(detail.itemCount));
     }
 
@@ -154,7 +155,9 @@ public static class MessageLayout
         foreach (var path in ModuleSheets)
             if (world.Assets.Load<SpriteSheet>(path) is { } sheet) world.Renderer.Prepare(sheet.texture);
         unit.transform.localScale = MessageView.RowScale;
-        unit.GetComponent<NoticeRow>()!.count.PrepareAhead(ModuleCount(data[2]));
+        var count = unit.GetComponent<NoticeRow>()!.count;
+        count.GetComponent<SwapFont>()?.Apply();
+        count.PrepareAhead(ModuleCount(data[2]));
     }
 
     private static string ModuleCount(int amount) => ModuleCounts.GetOrAdd(amount, static n => "x" + n.ToString(CultureInfo.InvariantCulture));

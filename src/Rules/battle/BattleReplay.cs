@@ -336,7 +336,7 @@ public sealed class BattleReplay : IBattlePresenter
         clockOnly = 0;
     }
 
-    // Pauses with nothing easing, as Advance takes them: the whole steps in each, what is left carried to the next.
+    // Pauses that came while nothing eased, as Pass takes them then: the whole steps in each, what is left carried to the next.
     private void PassClock(ReadOnlySpan<float> pauses)
     {
         float left = carry, time = run.time;
@@ -353,7 +353,8 @@ public sealed class BattleReplay : IBattlePresenter
         run.time = time;
     }
 
-    // Each pause as Advance takes it, one after the other with the carry of the one before.
+    // Pauses as game time on the turn clock, one after the other with the carry of the one before; steps that would
+    // ease nothing only pass the time.
     private void Pass(ReadOnlySpan<float> pauses)
     {
         float left = carry, time = run.time;
@@ -402,29 +403,10 @@ public sealed class BattleReplay : IBattlePresenter
 
         // A log nobody watches holds its pauses as lengths alone.
         if (opened && timed)
-            foreach (float seconds in log.PendingPauses) Advance(seconds);
+            Pass(log.PendingPauses);
         log.Clear();
     }
 
-    private void Advance(float seconds)
-    {
-        float left = carry + seconds, time = run.time;
-        var turns = run.turns;
-        while (left >= FixedStep)
-        {
-            // Steps that would ease nothing only pass the time.
-            if (!turns.Easing)
-            {
-                int steps = (int)(left / FixedStep);
-                time += steps * FixedStep;
-                left -= steps * FixedStep;
-                break;
-            }
-
-            turns.Ease(ref left, ref time, FixedStep);
-        }
-
-        carry = left;
-        run.time = time;
-    }
+    // One pause: the same passing as a run of them.
+    private void Advance(float seconds) => Pass(new ReadOnlySpan<float>(in seconds));
 }

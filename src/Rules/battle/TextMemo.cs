@@ -30,7 +30,9 @@ public sealed class TextMemo
     public string Get(string key, int index)
     {
         if (key == null) return lookup(key!, index) ?? "";
-        int slot = (RuntimeHelpers.GetHashCode(key) + index * 31) & (Slots - 1);
+        // A place from a few of the key's letters: quick to find, and the key itself decides whether it is there.
+        int n = key.Length;
+        int slot = (n == 0 ? 0 : n * 31 + key[0] * 7 + key[n >> 1] * 13 + key[n - 1] * 17 + index * 97) & (Slots - 1);
         if (slots[slot] is { } held && ReferenceEquals(held.key, key) && held.index == index) return held.value;
         string value = lookup(key, index) ?? "";
         slots[slot] = new Held(key, index, value);

@@ -58,6 +58,41 @@ public class JourneyFlowTests
 
     private static int EventEnds(TestWorld t) => t.Log.Count(l => l == "-------event end-------");
 
+    // The boat remarks on the road from a few keys (its chatter, setting off, arriving, a fight's start and end): a
+    // line said for the first time was measured at each size the bubble's best fit tried, and its glyphs made, in
+    // the frame it showed. The journey readies them as it begins, as the town's roaming does its own.
+    [Fact]
+    public void The_journey_readies_the_boats_remarks_so_none_meets_a_new_glyph_as_it_shows()
+    {
+        string folder = NewFolder();
+        using var t = AtHome(folder);
+        var glyphs = new Ashroad.Game.Tests.Station.StationBoardTests.GlyphCache();
+        var kept = t.World.Renderer;
+        t.World.Renderer = glyphs;
+        t.World.ChecksLayouts = false;
+        var journey = TravelScenario.instance!;
+        SetOff(t, 3);
+        t.StepUntil(() => journey.istravel, 30f, "the party sets off");
+        t.World.Frame(TestWorld.FrameTime);
+        t.World.Draw();
+        glyphs.armed = true;
+        var hub = MessageHandler.instance!;
+        var boat = Ashroad.Game.Scenery.BoatController.instance!.sceneObject;
+        var said = new HashSet<string>();
+        for (int i = 0; i < 240 * 60 && journey.istravel; i++)
+        {
+            t.World.Frame(TestWorld.FrameTime);
+            t.World.Draw();
+            foreach (var d in hub.recentDialogues)
+                if (d.speaker == boat) said.Add(d.text);
+            hub.recentDialogues.Clear();
+        }
+
+        t.World.Renderer = kept;
+        Assert.True(said.Count >= 3, $"too few remarks to tell: {string.Join(" | ", said)}");
+        Assert.DoesNotContain(glyphs.madeLate, line => said.Any(s => s.Contains(line, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_first_offer_of_the_scene_names_each_button_by_its_own_action()
     {

@@ -312,7 +312,7 @@ public class StationBoardTests
     }
     /// <summary>A glyph cache as the window's renderer keeps one: each size and character it meets is made once; after
     /// it is armed, the lines that met a new one are noted.</summary>
-    private sealed class GlyphCache : IRenderer
+    internal sealed class GlyphCache : IRenderer
     {
         private readonly NullRenderer measure = new();
         private readonly HashSet<(float size, char c)> made = [];

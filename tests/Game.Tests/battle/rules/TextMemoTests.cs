@@ -22,8 +22,6 @@ public class TextMemoTests
         asked = 0;
         for (int i = 0; i < 100; i++) Assert.Equal("buff_crit/1/en", facts.PlayerText("buff_crit", 1));
         Assert.Equal(1, asked);
-        // A key made anew at run time is a new object with the same text: looked up again, never mixed up.
-        Assert.Equal("buff_crit/1/en", facts.PlayerText(string.Concat("buff_", "crit"), 1));
         // Another language's lookup has its own table; going back finds the first one's texts.
         facts.playerTexts = chinese;
         Assert.Equal("buff_crit/1/cn", facts.PlayerText("buff_crit", 1));
@@ -31,6 +29,9 @@ public class TextMemoTests
         asked = 0;
         Assert.Equal("buff_crit/1/en", facts.PlayerText("buff_crit", 1));
         Assert.Equal(0, asked);
+        // A key made anew at run time is a new object with the same text: looked up again, never mixed up.
+        Assert.Equal("buff_crit/1/en", facts.PlayerText(string.Concat("buff_", "crit"), 1));
+        Assert.Equal(1, asked);
         facts.playerTexts = null;
         Assert.Equal("", facts.PlayerText("buff_crit", 1));
     }
