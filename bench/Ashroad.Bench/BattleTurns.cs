@@ -17,22 +17,10 @@ internal static class BattleTurns
 {
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-battle-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        try
+        using (var scratch = new ScratchFolder("ashroad-bench-battle-"))
         {
-            Scene(folder);
-            WholeBattles.Run(Path.Combine(folder, "whole"));
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, true);
-            }
-            catch (IOException)
-            {
-            }
+            Scene(scratch.Folder);
+            WholeBattles.Run(Path.Combine(scratch.Folder, "whole"));
         }
 
         Clock();

@@ -15,9 +15,8 @@ internal static class DungeonBench
 {
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-dungeon-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false });
+        using var scratch = new ScratchFolder("ashroad-bench-dungeon-");
+        using var world = new World(new WorldOptions { DataFolder = scratch.Folder, Seed = 1, LogToStandardError = false });
         var t = world;
         DungeonShots.FloorChoice(world);
         var dungeon = DungeonHandler.instance!;
@@ -37,13 +36,6 @@ internal static class DungeonBench
         Console.WriteLine($"dungeon: {floors} floors of dungeon 4 walked headless, seed 1 ({gameSeconds:F0} game s, {walked} frames)");
         Console.WriteLine($"  {gameSeconds / watch.Elapsed.TotalSeconds:F0} game seconds per real second");
         Console.WriteLine($"  {allocated / (double)walked:F0} bytes allocated per frame");
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     // A floor from the choice to the road: the floor is chosen, walked each way, crossed to its boss and left.

@@ -38,8 +38,8 @@ internal static class EngineLoop
 
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-" + Environment.ProcessId);
-        using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false });
+        using var scratch = new ScratchFolder("ashroad-bench-");
+        using var world = new World(new WorldOptions { DataFolder = scratch.Folder, Seed = 1, LogToStandardError = false });
         var root = new SceneObject("Root");
         for (int i = 0; i < 2000; i++) new SceneObject("O" + i, root).AddComponent<Spinner>();
         for (int i = 0; i < 200; i++)
@@ -61,12 +61,5 @@ internal static class EngineLoop
         Console.WriteLine($"engine loop: 2000 updating objects, 200 sequences ({world.Sequences.runningCount} running)");
         Console.WriteLine($"  {frames / watch.Elapsed.TotalSeconds:F0} frames per second, {watch.Elapsed.TotalMilliseconds / frames:F3} ms per frame");
         Console.WriteLine($"  {allocated / (double)frames:F1} bytes allocated per frame");
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

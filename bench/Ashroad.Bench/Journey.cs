@@ -49,11 +49,13 @@ internal static class Journey
 
     private static void Measure(string how)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ashroad-bench-journey-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
+        // A new folder each run: the journey must begin as a new game, whatever runs before left behind. The world
+        // goes first (its writer finishes the saves still waiting), then the folder.
+        using var scratch = new ScratchFolder("ashroad-bench-journey-");
         // Saves go to disk on the writer thread, as in the game's window.
-        using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
+        using var world = new World(new WorldOptions { DataFolder = scratch.Folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
         // A new game in free play, auto mode on; the tests drive the same journey for a few nights.
+        using var trace = DrawTrace.Start(world, how);
         var auto = new AutoJourney(world);
 
         const float dt = 1f / 60f;
@@ -123,12 +125,60 @@ internal static class Journey
         Console.WriteLine($"  {allocated / gameSeconds:F0} bytes allocated per game second");
         Console.WriteLine($"  baseline, the scene standing at the station: {60.0 / idleWatch.Elapsed.TotalSeconds:F0} game seconds per real second ({60.0 / idleCpu:F0} per processor second), {idleAllocated / 60.0:F0} bytes allocated per game second");
         Console.WriteLine($"  managed heap: {heapAfterWarmUp / 1024} KiB after day 10, {heapAtTen / 1024} KiB after day {10 + days / 3}, {heapAtEnd / 1024} KiB after day {10 + days} ({savesWaiting} writes still waiting for the writer thread, at most one a file)");
-        try
+    }
+}
+
+/// <summary>
+/// With <c>ASHROAD_BENCH_JOURNEY_TRACE=DIR</c>, every draw of the rules' random from the world's making on, one line
+/// each (the draw's number, the frame, the first caller outside the generator) into a file of DIR named for the
+/// process and the run, so two walks of the seed can be diffed to the first draw that parts. Off by default: the
+/// callers are read from the stack, which costs far more than the draws.
+/// </summary>
+internal sealed class DrawTrace : IDisposable
+{
+    public const string Setting = "ASHROAD_BENCH_JOURNEY_TRACE";
+
+    private readonly StreamWriter file;
+    private readonly World world;
+
+    private DrawTrace(World world, string path)
+    {
+        this.world = world;
+        file = new StreamWriter(path);
+        world.Random.drawn = Drawn;
+    }
+
+    public static DrawTrace? Start(World world, string how)
+    {
+        if (Environment.GetEnvironmentVariable(Setting) is not { Length: > 0 } folder) return null;
+        Directory.CreateDirectory(folder);
+        string run = how.StartsWith("settled", StringComparison.Ordinal) ? "settled" : "first";
+        string path = Path.Combine(folder, $"journey-{Environment.ProcessId}-{run}.txt");
+        Console.WriteLine($"  tracing the rules' draws into {path}");
+        return new DrawTrace(world, path);
+    }
+
+    private void Drawn(long count)
+    {
+        string caller = "?";
+        var frames = new StackTrace(2, false).GetFrames();
+        foreach (var frame in frames)
         {
-            Directory.Delete(folder, true);
+            if (frame.GetMethod() is not { } method || method.DeclaringType == typeof(GameRandom)) continue;
+            caller = $"{method.DeclaringType?.Name}.{method.Name}";
+            break;
         }
-        catch (IOException)
-        {
-        }
+
+        file.Write(count);
+        file.Write(' ');
+        file.Write(world.Clock.frameCount);
+        file.Write(' ');
+        file.WriteLine(caller);
+    }
+
+    public void Dispose()
+    {
+        world.Random.drawn = null;
+        file.Dispose();
     }
 }

@@ -27,18 +27,11 @@ internal static class MonkeyRuns
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.For(first, last + 1, options, seed =>
         {
-            var folder = Path.Combine(Path.GetTempPath(), $"ashroad-monkey-{Environment.ProcessId}-{seed}");
-            Directory.CreateDirectory(folder);
-            try
-            {
-                var result = new Monkey(seed, folder) { Days = days, Language = language ?? seed % 3 }.Run();
-                if (!result.Passed) Interlocked.Increment(ref failed);
-                lock (options) Console.WriteLine(result.Report());
-            }
-            finally
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            // A new folder: the same seed must replay the same presses from a new game.
+            using var scratch = new ScratchFolder($"ashroad-monkey-{seed}-");
+            var result = new Monkey(seed, scratch.Folder) { Days = days, Language = language ?? seed % 3 }.Run();
+            if (!result.Passed) Interlocked.Increment(ref failed);
+            lock (options) Console.WriteLine(result.Report());
         });
 
         Console.WriteLine($"{last - first + 1 - failed} passed, {failed} failed in {watch.Elapsed.TotalSeconds:0} s ({days} days each)");

@@ -22,49 +22,42 @@ internal static class MutatedSaveRuns
         int threads = Math.Max(1, Environment.ProcessorCount / 2);
         var workers = Enumerable.Range(0, threads).Select(n => new Thread(() =>
         {
-            var folder = Path.Combine(Path.GetTempPath(), $"ashroad-mutated-{Environment.ProcessId}-{n}");
-            Directory.CreateDirectory(folder);
-            try
+            using var scratch = new ScratchFolder($"ashroad-mutated-{n}-");
+            var folder = scratch.Folder;
+            while (true)
             {
-                while (true)
+                int seed;
+                lock (gate)
                 {
-                    int seed;
-                    lock (gate)
+                    if (played >= count) return;
+                    seed = next++;
+                }
+
+                var result = new MutatedSave(seed, folder).Run();
+                lock (gate)
+                {
+                    draws += result.Draws;
+                    if (!result.Accepted)
                     {
-                        if (played >= count) return;
-                        seed = next++;
+                        refused++;
+                        continue;
                     }
 
-                    var result = new MutatedSave(seed, folder).Run();
-                    lock (gate)
+                    if (played >= count) return;
+                    played++;
+                    if (!result.Passed)
                     {
-                        draws += result.Draws;
-                        if (!result.Accepted)
-                        {
-                            refused++;
-                            continue;
-                        }
+                        failed++;
+                        Console.WriteLine(result.Report());
+                    }
 
-                        if (played >= count) return;
-                        played++;
-                        if (!result.Passed)
-                        {
-                            failed++;
-                            Console.WriteLine(result.Report());
-                        }
-
-                        if (result.ErrorLines > 0)
-                        {
-                            withErrorLines++;
-                            errorLines += result.ErrorLines;
-                            if (withErrorLines <= 20) Console.WriteLine(result.Report());
-                        }
+                    if (result.ErrorLines > 0)
+                    {
+                        withErrorLines++;
+                        errorLines += result.ErrorLines;
+                        if (withErrorLines <= 20) Console.WriteLine(result.Report());
                     }
                 }
-            }
-            finally
-            {
-                Directory.Delete(folder, recursive: true);
             }
         }, 64 << 20)).ToList();
         workers.ForEach(w => w.Start());

@@ -71,7 +71,7 @@ internal static class StartUp
         if (!string.Equals(configuration, "Release", StringComparison.OrdinalIgnoreCase))
             Console.WriteLine($"  note: built as {configuration}; run with -c Release for figures that mean anything");
 
-        using var scratch = new Scratch();
+        using var scratch = new ScratchFolder("ashroad-bench-start-");
         var seed = Path.Combine(scratch.Folder, "seed");
         var results = targets.ToDictionary(t => t, _ => new List<Result>());
         // The first start of each fills the disk cache and is not counted; the game's also lays down the
@@ -140,7 +140,7 @@ internal static class StartUp
     private static double Median(List<Result> results, Func<Result, double> figure) => Figures.Median(results.Select(figure).ToList());
 
     /// <summary>One start through the watcher; null (and the reason printed) when it failed.</summary>
-    private static Result? Start(Target program, Scratch scratch, int run, string? data)
+    private static Result? Start(Target program, ScratchFolder scratch, int run, string? data)
     {
         var path = Path.Combine(program.Folder, OperatingSystem.IsWindows() ? program.File + ".exe" : program.File);
         if (!File.Exists(path))
@@ -327,25 +327,5 @@ internal static class StartUp
         [DllImport("libc", SetLastError = true)]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
         internal static extern int getrusage(int who, [Out] long[] usage);
-    }
-
-    /// <summary>The pictures and data folders of the runs, removed afterwards.</summary>
-    private sealed class Scratch : IDisposable
-    {
-        public Scratch() => Folder = Directory.CreateTempSubdirectory("ashroad-bench-start-").FullName;
-
-        public string Folder { get; }
-
-        public void Dispose()
-        {
-            try
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // left for the system's temporary-file cleaning
-            }
-        }
     }
 }

@@ -18,6 +18,10 @@ public sealed class GameRandom
     /// <summary>How many numbers have been drawn; tests use it to prove a rule draws exactly as often as it should.</summary>
     public long drawCount { get; private set; }
 
+    /// <summary>Told of each draw with <see cref="drawCount"/> after it (a shuffle once, after its last), so a
+    /// trace can show where two walks of one seed part; nothing listens in play.</summary>
+    public Action<long>? drawn;
+
     public void Reseed(int seed)
     {
         // SplitMix32 spreads a small seed over the whole state.
@@ -37,11 +41,18 @@ public sealed class GameRandom
     }
 
     /// <summary>A generator that goes on exactly as this one would, from here, without moving this one.</summary>
-    public GameRandom Clone() => (GameRandom)MemberwiseClone();
+    public GameRandom Clone()
+    {
+        var copy = (GameRandom)MemberwiseClone();
+        // A look ahead is not a draw of this one: a trace follows the generator itself.
+        copy.drawn = null;
+        return copy;
+    }
 
     private uint NextUInt()
     {
         drawCount++;
+        drawn?.Invoke(drawCount);
         return Next(ref s0, ref s1, ref s2, ref s3);
     }
 
@@ -82,6 +93,7 @@ public sealed class GameRandom
         s2 = c;
         s3 = d;
         drawCount += draws;
+        if (draws > 0) drawn?.Invoke(drawCount);
     }
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>

@@ -4,45 +4,43 @@ using System.Text.Json;
 namespace Ashroad.Platform;
 
 /// <summary>
-/// Reads small data files field by field with the JSON reader alone, as the serializer reads them with the asset
-/// loader's settings: comments skipped, trailing commas allowed, numbers also read from strings, property names
+/// Reads small data files field by field with a plain JSON reader (<see cref="JsonCursor"/>), as the serializer
+/// reads them with the asset loader's settings: comments skipped, trailing commas allowed, numbers also read from strings, property names
 /// matched exactly, unknown ones skipped, the last of a repeated one kept, a null list read as null. The tables
 /// the start reads before the title's first frame go this way: the serializer, even through generated readers,
 /// compiles some two hundred of its generic methods at run time (a set for every kind of number and list) and
-/// touches far more of its own code.
+/// touches far more of its own code; the cursor keeps the serializer's library out of the start altogether.
 /// </summary>
 /// <remarks>Every fault is a <see cref="JsonException"/>, which the loaders catch, as the serializer's are.</remarks>
 public static class JsonFields
 {
-    private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>A reader over a whole file, on its one value's first token.</summary>
-    public static Utf8JsonReader Open(ReadOnlySpan<byte> json)
+    public static JsonCursor Open(ReadOnlySpan<byte> json)
     {
-        var reader = new Utf8JsonReader(json, Options);
-        if (!reader.Read()) throw new JsonException("The file holds no value.");
+        var reader = new JsonCursor(json, lenient: true);
+        if (!reader.Read()) throw JsonCursor.Fault("The file holds no value.");
         return reader;
     }
 
     /// <summary>Past the file's one value, where only white space and comments may follow.</summary>
-    public static void End(ref Utf8JsonReader reader)
+    public static void End(ref JsonCursor reader)
     {
-        if (reader.Read()) throw new JsonException($"More follows the value at byte {reader.TokenStartIndex}.");
+        if (reader.Read()) throw JsonCursor.Fault($"More follows the value at byte {reader.TokenStartIndex}.");
     }
 
     /// <summary>Whether the value under the reader is an object to read (false for null); anything else is a fault.</summary>
-    public static bool StartObject(ref Utf8JsonReader reader)
+    public static bool StartObject(ref JsonCursor reader)
     {
-        if (reader.TokenType == JsonTokenType.Null) return false;
-        if (reader.TokenType != JsonTokenType.StartObject) throw Unexpected(ref reader, "an object");
+        if (reader.TokenType == JsonToken.Null) return false;
+        if (reader.TokenType != JsonToken.StartObject) throw Unexpected(ref reader, "an object");
         return true;
     }
 
     /// <summary>Moves to the object's next property, giving its name with the reader on its value; false at the object's end.</summary>
-    public static bool NextProperty(ref Utf8JsonReader reader, out string name)
+    public static bool NextProperty(ref JsonCursor reader, out string name)
     {
         reader.Read();
-        if (reader.TokenType == JsonTokenType.EndObject)
+        if (reader.TokenType == JsonToken.EndObject)
         {
             name = "";
             return false;
@@ -54,24 +52,24 @@ public static class JsonFields
     }
 
     /// <summary>Moves to the array's next element; false at the array's end.</summary>
-    public static bool NextElement(ref Utf8JsonReader reader)
+    public static bool NextElement(ref JsonCursor reader)
     {
         reader.Read();
-        return reader.TokenType != JsonTokenType.EndArray;
+        return reader.TokenType != JsonToken.EndArray;
     }
 
     /// <summary>Whether the value under the reader is an array to read (false for null); anything else is a fault.</summary>
-    public static bool StartArray(ref Utf8JsonReader reader)
+    public static bool StartArray(ref JsonCursor reader)
     {
-        if (reader.TokenType == JsonTokenType.Null) return false;
-        if (reader.TokenType != JsonTokenType.StartArray) throw Unexpected(ref reader, "an array");
+        if (reader.TokenType == JsonToken.Null) return false;
+        if (reader.TokenType != JsonToken.StartArray) throw Unexpected(ref reader, "an array");
         return true;
     }
 
-    public static int Int(ref Utf8JsonReader reader)
+    public static int Int(ref JsonCursor reader)
     {
-        if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value)) return value;
-        if (reader.TokenType == JsonTokenType.String)
+        if (reader.TokenType == JsonToken.Number && reader.TryGetInt32(out int value)) return value;
+        if (reader.TokenType == JsonToken.String)
         {
             var text = Unescaped(ref reader);
             if (Utf8Parser.TryParse(text, out value, out int used) && used == text.Length) return value;
@@ -80,10 +78,10 @@ public static class JsonFields
         throw Unexpected(ref reader, "a whole number");
     }
 
-    public static float Float(ref Utf8JsonReader reader)
+    public static float Float(ref JsonCursor reader)
     {
-        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float value)) return value;
-        if (reader.TokenType == JsonTokenType.String)
+        if (reader.TokenType == JsonToken.Number && reader.TryGetSingle(out float value)) return value;
+        if (reader.TokenType == JsonToken.String)
         {
             // A number in a string reads as the serializer reads it there: a named constant, or digits that name no
             // constant in another spelling.
@@ -97,22 +95,22 @@ public static class JsonFields
         throw Unexpected(ref reader, "a number");
     }
 
-    public static bool Bool(ref Utf8JsonReader reader) => reader.TokenType switch
+    public static bool Bool(ref JsonCursor reader) => reader.TokenType switch
     {
-        JsonTokenType.True => true,
-        JsonTokenType.False => false,
+        JsonToken.True => true,
+        JsonToken.False => false,
         _ => throw Unexpected(ref reader, "true or false"),
     };
 
-    public static string? String(ref Utf8JsonReader reader) => reader.TokenType switch
+    public static string? String(ref JsonCursor reader) => reader.TokenType switch
     {
-        JsonTokenType.String => reader.GetString(),
-        JsonTokenType.Null => null,
+        JsonToken.String => reader.GetString(),
+        JsonToken.Null => null,
         _ => throw Unexpected(ref reader, "a string"),
     };
 
     /// <summary>A list of whole numbers, or null for null.</summary>
-    public static List<int>? IntList(ref Utf8JsonReader reader)
+    public static List<int>? IntList(ref JsonCursor reader)
     {
         if (!StartArray(ref reader)) return null;
         var list = new List<int>();
@@ -120,9 +118,9 @@ public static class JsonFields
         return list;
     }
 
-    public static int[]? IntArray(ref Utf8JsonReader reader) => IntList(ref reader)?.ToArray();
+    public static int[]? IntArray(ref JsonCursor reader) => IntList(ref reader)?.ToArray();
 
-    public static List<float>? FloatList(ref Utf8JsonReader reader)
+    public static List<float>? FloatList(ref JsonCursor reader)
     {
         if (!StartArray(ref reader)) return null;
         var list = new List<float>();
@@ -131,7 +129,7 @@ public static class JsonFields
     }
 
     /// <summary>A list of strings, or null for null; a null element stays null, as the serializer leaves it.</summary>
-    public static List<string>? StringList(ref Utf8JsonReader reader)
+    public static List<string>? StringList(ref JsonCursor reader)
     {
         if (!StartArray(ref reader)) return null;
         var list = new List<string>();
@@ -140,7 +138,7 @@ public static class JsonFields
     }
 
     /// <summary>A list of what <paramref name="read"/> reads (objects, as a rule), or null for null.</summary>
-    public static List<T>? List<T>(ref Utf8JsonReader reader, Reader<T> read) where T : class
+    public static List<T>? List<T>(ref JsonCursor reader, Reader<T> read) where T : class
     {
         if (!StartArray(ref reader)) return null;
         var list = new List<T>();
@@ -157,14 +155,13 @@ public static class JsonFields
         return value;
     }
 
-    public delegate T? Reader<T>(ref Utf8JsonReader reader) where T : class;
+    public delegate T? Reader<T>(ref JsonCursor reader) where T : class;
 
     /// <summary>Steps over the value under the reader, as the serializer does for a property its class lacks.</summary>
-    public static void Skip(ref Utf8JsonReader reader) => reader.Skip();
+    public static void Skip(ref JsonCursor reader) => reader.Skip();
 
-    private static ReadOnlySpan<byte> Unescaped(ref Utf8JsonReader reader) =>
-        reader.ValueIsEscaped || reader.HasValueSequence ? System.Text.Encoding.UTF8.GetBytes(reader.GetString()!) : reader.ValueSpan;
+    private static ReadOnlySpan<byte> Unescaped(ref JsonCursor reader) => reader.ValueBytes();
 
-    private static JsonException Unexpected(ref Utf8JsonReader reader, string wanted) =>
-        new($"Expected {wanted}, found {reader.TokenType} at byte {reader.TokenStartIndex}.");
+    private static Exception Unexpected(ref JsonCursor reader, string wanted) =>
+        JsonCursor.Fault($"Expected {wanted}, found {reader.TokenType} at byte {reader.TokenStartIndex}.");
 }

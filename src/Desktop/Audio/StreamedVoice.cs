@@ -12,8 +12,10 @@ namespace Ashroad.Desktop.Audio;
 /// </summary>
 internal sealed class StreamedVoice : IDisposable
 {
-    /// <summary>Chunks decoded ahead of the device (about 1.5 s of 44.1 kHz sound).</summary>
-    private const int DecodedAhead = 16;
+    /// <summary>Chunks decoded ahead of the device (about 0.75 s of 44.1 kHz sound, beside as much again queued on
+    /// it). The decoder makes a chunk in a fraction of a millisecond; more ahead only held more buffers and the
+    /// decoder's garbage, and at start, before the device takes any, all of it at the title's first frame.</summary>
+    private const int DecodedAhead = 8;
 
     /// <summary>Chunks handed to the device ahead of what it plays (about 0.75 s): a frame that stalls for less
     /// than that does not break the music.</summary>

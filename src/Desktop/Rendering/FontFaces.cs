@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
-using System.Text.Json;
 using Ashroad.Platform;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
@@ -33,8 +32,8 @@ public sealed class FontFaces
     {
         FontDirectory = fontDirectory;
         var index = Path.Combine(fontDirectory, "faces.json");
-        // Read with the JSON reader alone, as the content tables are (JsonFields): the document model would bring in
-        // more of the library before the first frame.
+        // Read with the engine's own JSON cursor, as the content tables are (JsonFields): the runtime's reader and
+        // document model would bring the serializer's library in before the first frame.
         var bytes = File.ReadAllBytes(index).AsSpan();
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         var json = JsonFields.Open(bytes);
@@ -54,7 +53,7 @@ public sealed class FontFaces
         if (faces.Count == 0) throw new InvalidDataException($"{index} lists no faces");
     }
 
-    private void ReadFace(ref Utf8JsonReader json, string fontDirectory, string index)
+    private void ReadFace(ref JsonCursor json, string fontDirectory, string index)
     {
         string? asset = null, file = null;
         bool paged = false, pageFits = false;
@@ -65,11 +64,11 @@ public sealed class FontFaces
             {
                 switch (name)
                 {
-                    case "asset" when json.TokenType == JsonTokenType.String: asset = json.GetString(); break;
-                    case "file" when json.TokenType == JsonTokenType.String: file = json.GetString(); break;
+                    case "asset" when json.TokenType == JsonToken.String: asset = json.GetString(); break;
+                    case "file" when json.TokenType == JsonToken.String: file = json.GetString(); break;
                     case "page":
                         paged = true;
-                        pageFits = json.TokenType == JsonTokenType.Number && json.TryGetInt32(out size);
+                        pageFits = json.TokenType == JsonToken.Number && json.TryGetInt32(out size);
                         JsonFields.Skip(ref json);
                         break;
                     default: JsonFields.Skip(ref json); break;

@@ -101,9 +101,9 @@ public sealed partial class BattleHandler
         RefreshConsumableItems();
         // 7. The bestiary.
         caller.Seen(ending);
-        // 8. The return: the road's board comes back first, then the caller takes its report. A training hid the
-        // station's board with it (the board stands on the road's screen), and without it the barrack had no way out.
-        if (EndRules.IsRoadBattle(state.battletype) || state.battletype == BattleType.Simulator) Conceal(resourceboard, false);
+        // 8. The return: the road's board gets its look back first, then the caller takes its report. A training hid
+        // the station's board with it (the board stands on the road's screen), and without it the barrack had no way out.
+        ConcealRoadBoard(false);
         yield return caller.Return(ending);
         Report(ending.result);
         caller.Report(ending.result);
@@ -182,7 +182,7 @@ public sealed partial class BattleHandler
             yield return Wait.Seconds(1f);
             SoundManager.Sfx("ui_pop5");
             // The road's board comes back before the cards go, so the player sees which of them the loss took.
-            Conceal(resourceboard, false);
+            ConcealRoadBoard(false);
             caller.Defeated(ending);
             yield return Wait.Seconds(2f);
         }

@@ -69,14 +69,29 @@ public sealed partial class BattleHandler
 
     private BuffRowView RowOf(BattleSide side) => side == BattleSide.Player ? view.playerRow : view.enemyRow;
 
+    // The road's board as the fight found it, given back at its end: inside a dungeon run the room had hidden it
+    // already for its own board, and anywhere else (the road, a camp, a station, a hub) it shows again. Put back
+    // only for the road's fights and the training, a fight anywhere else (a hub's boss, the developer panel's
+    // dungeon fight at a camp) left the station's or the camp's buttons out of sight for good.
+    private (CanvasGroup group, float alpha, bool blocks, bool interactable)? boardBefore;
+
     // Hidden by its group rather than switched off, so nothing the screen runs under it stops.
-    private static void Conceal(SceneObject? screen, bool hidden)
+    private void ConcealRoadBoard(bool hidden)
     {
-        if (screen == null) return;
-        var group = screen.GetComponent<CanvasGroup>() ?? screen.AddComponent<CanvasGroup>();
-        group.alpha = hidden ? 0f : 1f;
-        group.blocksRaycasts = !hidden;
-        group.interactable = !hidden;
+        if (resourceboard == null) return;
+        if (!hidden)
+        {
+            if (boardBefore is not { } before) return;
+            (before.group.alpha, before.group.blocksRaycasts, before.group.interactable) = (before.alpha, before.blocks, before.interactable);
+            boardBefore = null;
+            return;
+        }
+
+        var group = resourceboard.GetComponent<CanvasGroup>() ?? resourceboard.AddComponent<CanvasGroup>();
+        boardBefore ??= (group, group.alpha, group.blocksRaycasts, group.interactable);
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
+        group.interactable = false;
     }
 
     // ---- Effects ----

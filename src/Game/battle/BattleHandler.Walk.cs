@@ -38,7 +38,7 @@ public sealed partial class BattleHandler
         var chara = CharaController.instance;
         StandPlainly(chara);
         if (enemy != null) enemy.transform.localPosition = enemy_spawnposition;
-        Conceal(resourceboard, true);
+        ConcealRoadBoard(true);
         yield return OneSecond;
 
         BGHandler.instance?.StartWalk(1f);
@@ -85,7 +85,7 @@ public sealed partial class BattleHandler
         if (!IsHubBoss) enemy?.FadeIn();
         if (!IsHubBoss && chara != null && Vector3.Distance(chara.transform.localPosition, battleposition) > 0.01f)
             chara.ShiftWalk(battleposition, StepToPlace, true, true);
-        Conceal(resourceboard, true);
+        ConcealRoadBoard(true);
         yield return OneSecond;
         ShowBoard();
         yield return OneSecond;

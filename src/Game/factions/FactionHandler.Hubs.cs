@@ -278,29 +278,33 @@ public sealed partial class FactionHandler
         Holder?.SavePlayerData();
     }
 
-    // The station board slides away below as the hub board comes down in its place, and back the other way.
+    // The station board slides away below as the hub board comes down in its place, and back the other way; each
+    // ends where it stands (the hub's board fills the screen, the station's stands low), which the slide once took
+    // to be the same place and so left the station's board raised over the town after every visit.
     private IEnumerator SlideBoards(bool toHub)
     {
         var hub = view.hub.board.rectTransform!;
         var station = TravelScenario.TryScreen(out var screen) ? screen.stationBoard.rectTransform : null;
-        var down = new Vector2(0f, -FactionLayout.BoardOff);
         var (leaving, coming) = toHub ? (station, hub) : (hub, station);
-        var leftFrom = leaving?.anchoredPosition ?? Vector2.Zero;
+        var leavingHome = toHub ? JourneyLayout.StationBoardAt : Vector2.Zero;
+        var comingHome = toHub ? Vector2.Zero : JourneyLayout.StationBoardAt;
+        var off = new Vector2(0f, FactionLayout.BoardOff);
+        var leftFrom = leaving?.anchoredPosition ?? leavingHome;
         if (coming != null)
         {
-            coming.anchoredPosition = new Vector2(0f, FactionLayout.BoardOff);
+            coming.anchoredPosition = comingHome + off;
             coming.sceneObject.SetActive(true);
         }
 
         yield return Tween.Over(FactionLayout.SlideSeconds, Easing.OutQuad, f =>
         {
-            if (leaving != null) leaving.anchoredPosition = Vector2.Lerp(leftFrom, down, f);
-            if (coming != null) coming.anchoredPosition = Vector2.Lerp(new Vector2(0f, FactionLayout.BoardOff), Vector2.Zero, f);
+            if (leaving != null) leaving.anchoredPosition = Vector2.Lerp(leftFrom, leavingHome - off, f);
+            if (coming != null) coming.anchoredPosition = Vector2.Lerp(comingHome + off, comingHome, f);
         });
         if (leaving != null)
         {
             leaving.sceneObject.SetActive(false);
-            leaving.anchoredPosition = Vector2.Zero;
+            leaving.anchoredPosition = leavingHome;
         }
     }
 

@@ -171,6 +171,9 @@ public static class JourneyLayout
     /// <summary>The station's and the night's sign.</summary>
     public static readonly Vector2 SignSize = new(280f, 104f);
 
+    /// <summary>Where the station's board with its set-off button stands; a hub visit slides it away and back here.</summary>
+    public static readonly Vector2 StationBoardAt = new(0f, -330f);
+
     public static readonly string[] ActionIcons = ["UI/Journey/action_dig", "UI/Journey/action_battle", "UI/Journey/action_roadside", "UI/Journey/action_traveller"];
 
     public static JourneyView Build(World world, SceneObject canvas, SceneObject? worldRoot)
@@ -180,7 +183,7 @@ public static class JourneyLayout
         var root = UiKit.Fill(canvas, "Journey");
         root.SetSiblingIndex(1);
 
-        var stationBoard = UiKit.Node(root, "StationBoard", new Vector2(0f, -330f), new Vector2(660f, 120f));
+        var stationBoard = UiKit.Node(root, "StationBoard", StationBoardAt, new Vector2(660f, 120f));
         var gatherBoard = UiKit.Node(root, "GatherBoard", new Vector2(0f, -520f), new Vector2(660f, 160f));
         gatherBoard.SetActive(false);
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
@@ -136,8 +135,12 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
 
     private LocalizationData? Read(string file)
     {
-        var asset = world.Assets.Load<TextAsset>("TextFiles/" + file);
+        var path = "TextFiles/" + file;
+        var asset = world.Assets.Load<TextAsset>(path);
         if (asset == null) return null;
+        // The dictionaries keep what is looked up; the file's bytes (half a megabyte for a language's eight files)
+        // need not stay in the asset cache beside them. A change of language reads the files again.
+        world.Assets.Unload(path);
         try
         {
             // The text as its asset decodes it: without the byte order marks some editors put first.
@@ -145,7 +148,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
             while (json.StartsWith("\uFEFF"u8)) json = json[3..];
             return JsonFields.Whole<LocalizationData>(json, ReadTexts);
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonCursor.IsFault(e))
         {
             Log.Line($"Text file {file} cannot be read and is skipped: {e.Message}");
             return null;
@@ -153,7 +156,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
     }
 
     /// <summary>A text file's items, read field by field as <see cref="TextJson"/> reads them (see <see cref="JsonFields"/>).</summary>
-    internal static LocalizationData? ReadTexts(ref Utf8JsonReader r)
+    internal static LocalizationData? ReadTexts(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var data = new LocalizationData();
@@ -166,7 +169,7 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
         return data;
     }
 
-    private static LocalizationItem? ReadItem(ref Utf8JsonReader r)
+    private static LocalizationItem? ReadItem(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var item = new LocalizationItem();

@@ -162,6 +162,8 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
         int shown = 0;
         foreach (var piece in keepOff)
             if (piece.activeInHierarchy && piece.rectTransform is { } r) pieces[shown++] = UIDrawContext.ScreenBounds(r);
+        // Nothing on show to keep off: the bubble's own bounds, measured every frame of every bubble, are not needed.
+        if (shown == 0) return;
         ScenePoint.MoveClear(rt, drawnBounds, pieces[..shown], ScenePoint.UnderHud, Gap);
     }
 

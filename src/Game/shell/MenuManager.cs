@@ -108,6 +108,10 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     {
         menu.quickMenuCheck.closeAction = SwitchQuickMenu;
         menu.quickMenuController.grown += () => PointAtLessonButton(open: true);
+        menu.quickMenuController.hidden += () =>
+        {
+            if (StoryStep is not (4 or 6)) ScenarioProcessor.instance?.PointAgain();
+        };
         menu.menuButton.onClick.AddListener(SwitchQuickMenu);
         menu.systemButton.onClick.AddListener(ShowSystemMenu);
         menu.titleButton.onClick.AddListener(ShowQuickMenuTitle);
@@ -491,9 +495,15 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         if (!opening) PointAtLessonButton(open: false);
     }
 
+    // The bag and map lessons move the hand to the strip's button and back; any other lesson's hand keeps to its own
+    // widget, its tap weighed again once the strip has grown, with the strip's names among what it keeps off.
     private void PointAtLessonButton(bool open)
     {
-        if (StoryStep is 4 or 6 && LessonButton(StoryStep, open) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+        if (StoryStep is 4 or 6)
+        {
+            if (LessonButton(StoryStep, open) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+        }
+        else if (open) ScenarioProcessor.instance?.PointAgain();
     }
 
     /// <summary>

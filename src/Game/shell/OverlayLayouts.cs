@@ -94,6 +94,7 @@ public static class BuffInfoLayout
     public const float MarkCell = 60f, MarkGap = 4f;
     public const int MarksPerRow = 2;
     public const float MarksWidth = MarksPerRow * (MarkCell + MarkGap) - MarkGap;
+    public const float LabelWidth = MarkCell - 4f;
 
     public static BuffInfoUI Build(SceneObject canvas, SceneObject handlers)
     {
@@ -126,8 +127,9 @@ public static class BuffInfoLayout
             var button = face.sceneObject.AddComponent<Button>();
             button.targetGraphic = face;
 
-            // The mark's own label sits two levels below it: the travel buff writes its name there.
-            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -(MarkCell / 2f + 6f)), new Vector2(MarkCell + MarkGap, 24f),
+            // The mark's own label sits two levels below it: the travel buff writes its name there. It is a little
+            // narrower than the marks' pitch, so that two long names side by side ("Dig Site", "Big Find") keep apart.
+            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -(MarkCell / 2f + 6f)), new Vector2(LabelWidth, 24f),
                 TextStyle.Fine.In(Palette.Panel), type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
             label.ShrinkToFit(9f, 18f);
 

@@ -43,6 +43,63 @@ public sealed class QuickMenuController : Behaviour
             if (!packed) button.anchoredPosition = MenuLayout.QuickCell(i);
             else if (button.sceneObject.activeSelf) button.anchoredPosition = MenuLayout.QuickCell(cell++);
         }
+
+        if (packed) RiseClear();
+    }
+
+    /// <summary>How far the packed row keeps above a button or a drop place of the screen under it.</summary>
+    public const float Clearance = 10f;
+
+    // With its back hidden the packed row leaves the screen under it in sight, and where that screen has a button or
+    // a drop place in the row's way (the camp's Craft and Continue, the bin above them) the row rises over it: at
+    // the camp it lay over Continue, which then could not be pressed until the strip was shut.
+    private void RiseClear()
+    {
+        if (sceneObject.rectTransform is not { } strip) return;
+        var root = sceneObject.parent ?? sceneObject;
+        var canvas = root;
+        while (canvas.parent != null) canvas = canvas.parent;
+        var under = new List<(Vector2 min, Vector2 max)>();
+        void Add(SceneObject o)
+        {
+            if (o.rectTransform is not { } rt || IsWithin(o, root) || UISystem.GroupAlpha(o) <= 0.01f) return;
+            var r = rt.rect;
+            var a = strip.InverseTransformPoint(rt.TransformPoint(new Vector2(r.xMin, r.yMin)));
+            var b = strip.InverseTransformPoint(rt.TransformPoint(new Vector2(r.xMax, r.yMax)));
+            under.Add((Vector2.Min(a, b), Vector2.Max(a, b)));
+        }
+
+        foreach (var button in canvas.GetComponentsInChildren<Button>()) Add(button.sceneObject);
+        foreach (var slot in canvas.GetComponentsInChildren<DropSlot>()) Add(slot.sceneObject);
+        float rise = 0f;
+        // Each rise clears what the row met and may meet what stands above it; a few are enough on any screen.
+        for (int pass = 0; pass < 4; pass++)
+        {
+            float need = rise;
+            foreach (var button in menulist)
+            {
+                if (!button.sceneObject.activeSelf) continue;
+                var at = button.anchoredPosition + new Vector2(0f, rise);
+                var (lo, hi) = (at - FullSize / 2f, at + FullSize / 2f);
+                foreach (var (min, max) in under)
+                    if (lo.X < max.X && hi.X > min.X && lo.Y < max.Y + Clearance && hi.Y > min.Y)
+                        need = MathF.Max(need, rise + max.Y + Clearance - lo.Y);
+            }
+
+            if (need <= rise) break;
+            rise = need;
+        }
+
+        if (rise <= 0f) return;
+        foreach (var button in menulist)
+            if (button.sceneObject.activeSelf) button.anchoredPosition += new Vector2(0f, rise);
+    }
+
+    private static bool IsWithin(SceneObject node, SceneObject ancestor)
+    {
+        for (var o = node; o != null; o = o.parent)
+            if (o == ancestor) return true;
+        return false;
     }
 
     public void HideQuickMenu()
@@ -72,9 +129,13 @@ public sealed class QuickMenuController : Behaviour
         grown?.Invoke();
     }
 
+    /// <summary>Raised once the strip has shrunk away and is hidden.</summary>
+    public event Action? hidden;
+
     public IEnumerator HidingMenu()
     {
         yield return Approach(FlatSize, ShrinkSeconds);
         sceneObject.parent?.SetActive(false);
+        hidden?.Invoke();
     }
 }

@@ -66,6 +66,18 @@ public sealed partial class ScenarioProcessor
         view.hand.target = widget.sceneObject;
     }
 
+    /// <summary>
+    /// Weighs the tap on the widget the hand points at again, where what is written around it has changed (the quick
+    /// strip grown into view or shrunk away): weighed with the strip shut, the glove and its label lay on the
+    /// strip's buttons and their names once it opened. A drag, a spot of its own or a widget not shown keep as they are.
+    /// </summary>
+    public void PointAgain()
+    {
+        if (!isBound || lastHand is not { } last || view.hand.isdrag || !view.hand.sceneObject.activeSelf) return;
+        if (view.hand.target is not { activeInHierarchy: true, rectTransform: { } widget }) return;
+        PointAt(widget, last.action);
+    }
+
     /// <summary>The drag demonstration from the middle of one widget to the middle of another, where both are drawn now.</summary>
     public void ShowDrag(RectTransform from, RectTransform to)
     {
@@ -82,9 +94,10 @@ public sealed partial class ScenarioProcessor
     /// <summary>
     /// The spot a tap points at: just inside one of the widget's corners or edges, the one where the glove, the
     /// ring under the fingertip and the label on the glove cover the least written text, the widget's own label
-    /// counting most, and the lower corner on the side the glove hangs to first when nothing is covered. On the
-    /// middle the glove lay over the label of the very button it asked the player to press; the ring crossed a
-    /// facility's name at its button's foot, and the label lay over a barrack slot's texts beside its reward.
+    /// counting most, the ring kept off the other buttons, and the lower corner on the side the glove hangs to first
+    /// when nothing is covered. On the middle the glove lay over the label of the very button it asked the player to
+    /// press; the ring crossed a facility's name at its button's foot, the label lay over a barrack slot's texts
+    /// beside its reward, and the ring stood on the corner of the quick strip's Bag beside the camp's Craft.
     /// </summary>
     public Vector3 TapSpotOf(RectTransform widget) => TapOf(widget).spot;
 
@@ -113,6 +126,7 @@ public sealed partial class ScenarioProcessor
         if (!isBound) return first;
         var texts = WrittenTexts(widget);
         if (texts.Count == 0) return first;
+        var others = OtherButtons(widget);
         var best = first;
         float least = float.MaxValue, radius = view.hand.ringRadius;
         foreach (var spot in spots)
@@ -130,6 +144,8 @@ public sealed partial class ScenarioProcessor
                 float covered = 0f;
                 foreach (var (box, weight) in texts)
                     covered += weight * (Overlap(glove, box) + Overlap(ring, box) + Overlap(label, box));
+                // The ring on the corner of a button beside reads as pointing at that one.
+                foreach (var box in others) covered += Overlap(ring, box);
                 if (covered < least - 0.5f) (best, least) = ((Spot(spot), left, ringScale), covered);
             }
         }
@@ -164,6 +180,24 @@ public sealed partial class ScenarioProcessor
         }
 
         return texts;
+    }
+
+    // The boxes of the other buttons shown on screen, in the host's pixels: not the widget, nor one in it or
+    // holding it.
+    private List<(Vector2 min, Vector2 max)> OtherButtons(RectTransform widget)
+    {
+        var boxes = new List<(Vector2, Vector2)>();
+        var canvas = widget.sceneObject;
+        while (canvas.parent != null) canvas = canvas.parent;
+        foreach (var button in canvas.GetComponentsInChildren<Button>())
+        {
+            var o = button.sceneObject;
+            if (Within(o, widget.sceneObject) || Within(widget.sceneObject, o) || Within(o, view.hand.sceneObject)) continue;
+            if (o.rectTransform is not { } rt || UISystem.GroupAlpha(o) <= 0.01f) continue;
+            boxes.Add(HostBox(rt, rt.rect.center, rt.rect.size));
+        }
+
+        return boxes;
     }
 
     private static bool Within(SceneObject node, SceneObject ancestor)

@@ -25,10 +25,15 @@ public sealed class Animator : Behaviour
     private float stateTime;
 
     // Counts every change a transition's conditions or source can see (a parameter, the state). A frame that
-    // changed nothing since a check that fired nothing needs to look only at the transitions waiting on their
-    // exit time: the others gave their answer already, and most animators stand in one state for many frames.
+    // changed nothing since a check that fired nothing needs to look only at the transitions from here waiting on
+    // their exit time: the others gave their answer already, and most animators stand in one state for many frames.
     private int changes;
     private int quietSince = -1;
+
+    // The transitions from the current state that wait on their exit time, in their order, as the last full check
+    // found them: all that a quiet frame looks at (a character's controller holds dozens of transitions).
+    private readonly List<AnimatorTransition> waiting = new();
+    private int checkedTransitions;
 
     public float speed = 1f;
     public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
@@ -55,6 +60,7 @@ public sealed class Animator : Behaviour
         foreach (var s in c.states.Values)
             if (s.clip is { } clip) tracks += clip.tracks.Count + clip.spriteTracks.Count;
         targets.EnsureCapacity(targets.Count + tracks);
+        waiting.EnsureCapacity(c.transitions.Count);
         int f = 0, i = 0, b = 0, t = 0;
         foreach (var type in c.parameters.Values)
         {
@@ -209,29 +215,43 @@ public sealed class Animator : Behaviour
     private void CheckTransitions()
     {
         var transitions = controllerValue!.transitions;
-        bool quiet = quietSince == changes;
-        for (int i = 0; i < transitions.Count; i++)
+        if (quietSince == changes && checkedTransitions == transitions.Count)
         {
-            var t = transitions[i];
-            if (quiet && !t.hasExitTime) continue;
-            bool fromHere = t.from == null ? t.canTransitionToSelf || t.to != state!.name : t.from == state!.name;
-            if (!fromHere) continue;
-            if (t.hasExitTime && normalizedTime < t.exitTime) continue;
-            if (!ConditionsHold(t)) continue;
-            foreach (var c in t.conditions)
-                if (controllerValue.parameters.GetValueOrDefault(c.parameter) == AnimatorParameterType.Trigger) triggers.Remove(c.parameter);
-            changes++;
-            if (controllerValue.states.TryGetValue(t.to, out var next))
-            {
-                state = next;
-                stateTime = 0f;
-                if (next.clip != null) FireEvents(next.clip, -1e-6f, 0f);
-            }
-
+            for (int i = 0; i < waiting.Count; i++)
+                if (TryTake(waiting[i])) return;
             return;
         }
 
+        waiting.Clear();
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            bool fromHere = t.from == null ? t.canTransitionToSelf || t.to != state!.name : t.from == state!.name;
+            if (!fromHere) continue;
+            if (t.hasExitTime) waiting.Add(t);
+            if (TryTake(t)) return;
+        }
+
         quietSince = changes;
+        checkedTransitions = transitions.Count;
+    }
+
+    // Follows the transition when its exit time has come and its conditions hold.
+    private bool TryTake(AnimatorTransition t)
+    {
+        if (t.hasExitTime && normalizedTime < t.exitTime) return false;
+        if (!ConditionsHold(t)) return false;
+        foreach (var c in t.conditions)
+            if (controllerValue!.parameters.GetValueOrDefault(c.parameter) == AnimatorParameterType.Trigger) triggers.Remove(c.parameter);
+        changes++;
+        if (controllerValue!.states.TryGetValue(t.to, out var next))
+        {
+            state = next;
+            stateTime = 0f;
+            if (next.clip != null) FireEvents(next.clip, -1e-6f, 0f);
+        }
+
+        return true;
     }
 
     // Every animator checks its transitions every frame: the dictionaries are asked directly, as the read-only

@@ -85,14 +85,19 @@ public sealed class SpriteSheet
 /// <summary>A text file shipped with the game.</summary>
 public sealed class TextAsset
 {
+    private string? decoded;
+
     public TextAsset(string name, byte[] bytes)
     {
         this.name = name;
         this.bytes = bytes;
-        text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
     }
 
     public string name { get; }
-    public string text { get; }
+
+    /// <summary>The file as text, decoded at the first read: the text tables are read from the bytes, and a
+    /// table's text beside them was twice its size again at start.</summary>
+    public string text => decoded ??= System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+
     public byte[] bytes { get; }
 }

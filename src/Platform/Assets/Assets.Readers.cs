@@ -1,4 +1,3 @@
-using System.Text.Json;
 
 namespace Ashroad.Platform;
 
@@ -6,7 +5,7 @@ namespace Ashroad.Platform;
 // generated readers make: every picture of the title reads one before the first frame.
 public sealed partial class Assets
 {
-    internal static FaceTable? ReadFaces(ref Utf8JsonReader r)
+    internal static FaceTable? ReadFaces(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var table = new FaceTable();
@@ -19,7 +18,7 @@ public sealed partial class Assets
         return table;
     }
 
-    private static FaceEntry? ReadFace(ref Utf8JsonReader r)
+    private static FaceEntry? ReadFace(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var entry = new FaceEntry();
@@ -36,7 +35,7 @@ public sealed partial class Assets
         return entry;
     }
 
-    internal static SpriteSettings? ReadSprite(ref Utf8JsonReader r)
+    internal static SpriteSettings? ReadSprite(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var s = new SpriteSettings();
@@ -55,7 +54,7 @@ public sealed partial class Assets
         return s;
     }
 
-    internal static SheetSettings? ReadSheet(ref Utf8JsonReader r)
+    internal static SheetSettings? ReadSheet(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var s = new SheetSettings();
@@ -73,7 +72,7 @@ public sealed partial class Assets
         return s;
     }
 
-    private static SheetCell? ReadCell(ref Utf8JsonReader r)
+    private static SheetCell? ReadCell(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var c = new SheetCell();
@@ -96,7 +95,7 @@ public sealed partial class Assets
         return c;
     }
 
-    private static SheetClipSettings? ReadClip(ref Utf8JsonReader r)
+    private static SheetClipSettings? ReadClip(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var c = new SheetClipSettings();

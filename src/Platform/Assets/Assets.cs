@@ -15,13 +15,20 @@ namespace Ashroad.Platform;
 /// </summary>
 public sealed partial class Assets
 {
-    public static readonly JsonSerializerOptions DataOptions = new()
+    /// <summary>The serializer's settings for data assets; made at first use, as nothing of the serializer is
+    /// touched until a file no plain reader covers is read.</summary>
+    public static JsonSerializerOptions DataOptions => Serializer.Options;
+
+    private static class Serializer
     {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        };
+    }
 
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
@@ -30,8 +37,10 @@ public sealed partial class Assets
     private readonly Dictionary<(Type, string), object?> cache = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    private readonly List<Func<JsonSerializerContext>> dataTypeSources = [() => AssetJson.Default];
-    private readonly List<JsonSerializerContext> dataTypes = [];
+    // Held as plain objects (each a JsonSerializerContext): a field or list of the serializer's own types would
+    // load its library with the first world.
+    private readonly List<Func<object>> dataTypeSources = [() => AssetJson.Default];
+    private readonly List<object> dataTypes = [];
     private readonly Dictionary<Type, Func<byte[], object?>> dataReaders = new()
     {
         [typeof(FaceTable)] = json => JsonFields.Whole<FaceTable>(json, ReadFaces),
@@ -48,9 +57,10 @@ public sealed partial class Assets
     /// <see cref="DataOptions"/>. A class they do not cover is read by reflection, which is slower the first time:
     /// the first data asset read that way took longer than the other thirty-odd of the start together.
     /// </summary>
-    /// <remarks>Given as a maker, called at the first data asset no plain reader covers: making a context is itself
-    /// a good part of the serializer's start.</remarks>
-    public void AddDataTypes(Func<JsonSerializerContext> generated) => dataTypeSources.Add(generated);
+    /// <remarks>Given as a maker of a <see cref="JsonSerializerContext"/>, called at the first data asset no plain
+    /// reader covers: making a context is itself a good part of the serializer's start. Typed as a maker of an
+    /// object so that registering it touches nothing of the serializer.</remarks>
+    public void AddDataTypes(Func<object> generated) => dataTypeSources.Add(generated);
 
     /// <summary>
     /// A plain reader for a data asset class (<see cref="JsonFields"/>), tried before any generated one; it must
@@ -65,7 +75,7 @@ public sealed partial class Assets
         if (dataReaders.TryGetValue(type, out var read)) return read(json);
         for (int i = dataTypes.Count; i < dataTypeSources.Count; i++) dataTypes.Add(dataTypeSources[i]());
         foreach (var generated in dataTypes)
-            if (generated.GetTypeInfo(type) is { } info) return JsonSerializer.Deserialize(json, info);
+            if (((JsonSerializerContext)generated).GetTypeInfo(type) is { } info) return JsonSerializer.Deserialize(json, info);
         return JsonSerializer.Deserialize(json, type, DataOptions);
     }
 
@@ -96,7 +106,7 @@ public sealed partial class Assets
         {
             loaded = LoadUncached(type, path);
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException || JsonCursor.IsFault(e))
         {
             Log.Line($"Asset {path} could not be read: {e.Message}");
             reported.Add(path);

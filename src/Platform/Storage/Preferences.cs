@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text.Json;
 
 namespace Ashroad.Platform;
 
@@ -13,23 +11,21 @@ namespace Ashroad.Platform;
 /// With the world's save writer the file goes to the disk as the saves do, after them and off the frame in the game;
 /// a save costs the frame no new object once the first one has sized the buffer.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its JSON writer writes into an array in memory and holds nothing else.")]
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    // The file is written by hand, as the serializer wrote it (indented, its default escaping): the serializer would
-    // build its reflection-based readers of every type (about 80 methods compiled at the first start), and a tree
-    // of nodes at every save.
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    // The file is written by hand, as the serializer wrote it (indented, its default escaping), and read with the
+    // engine's own JSON reader, as strict as the runtime's document parser: the serializer would build its
+    // reflection-based readers of every type (about 80 methods compiled at the first start) and a tree of nodes at
+    // every save, and even the runtime's plain reader and writer load its library, about 1.5 MB, at start.
 
     private readonly PersistentData data;
     private readonly SaveWriter? writer;
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     // The keys in the file's order, kept sorted as keys come and go, so a save sorts nothing.
     private readonly List<string> order = [];
-    private readonly ArrayBufferWriter<byte> buffer = new(4096);
-    private readonly Utf8JsonWriter json;
+    private readonly JsonText json = new(indented: true);
     private readonly Action<Exception?> written;
     private bool dirty;
 
@@ -51,7 +47,6 @@ public sealed class Preferences
     {
         this.data = data;
         this.writer = writer;
-        json = new Utf8JsonWriter(buffer, Indented);
         written = Written;
         Load();
     }
@@ -99,57 +94,96 @@ public sealed class Preferences
             return;
         }
 
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            // Checked whole before any entry is taken, so a file broken anywhere is set aside whole.
+            var check = new JsonCursor(bytes, lenient: false);
+            if (!check.Read() || check.TokenType != JsonToken.StartObject) throw JsonCursor.Fault("not an object");
+            while (check.Read())
             {
-                document.Dispose();
-                throw new JsonException("not an object");
             }
+
+            ReadEntries(bytes);
         }
-        catch (JsonException e)
+        catch (Exception e) when (JsonCursor.IsFault(e))
         {
             SetAside(path, e.Message);
-            return;
-        }
-
-        using (document)
-        {
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                // One bad entry costs only itself: the player's other settings (music off, the language) stay.
-                if (!TryReadEntry(entry.Value, out var value))
-                {
-                    Log.Line($"The preference {entry.Name} holds {Shorten(entry.Value.GetRawText())}, which is not a stored value; it is dropped");
-                    continue;
-                }
-
-                if (values.ContainsKey(entry.Name))
-                    Log.Line($"The preference {entry.Name} is stored twice; the later one is kept");
-                Put(entry.Name, value);
-            }
         }
     }
 
-    private static bool TryReadEntry(JsonElement entry, out Value value)
+    private void ReadEntries(ReadOnlySpan<byte> bytes)
+    {
+        var json = new JsonCursor(bytes, lenient: false);
+        json.Read();
+        while (json.Read() && json.TokenType == JsonToken.PropertyName)
+        {
+            var name = json.GetString();
+            json.Read();
+            int start = json.TokenStartIndex;
+            // One bad entry costs only itself: the player's other settings (music off, the language) stay.
+            if (!TryReadEntry(ref json, out var value))
+            {
+                var raw = System.Text.Encoding.UTF8.GetString(bytes[start..json.BytesConsumed]);
+                Log.Line($"The preference {name} holds {Shorten(raw)}, which is not a stored value; it is dropped");
+                continue;
+            }
+
+            if (values.ContainsKey(name))
+                Log.Line($"The preference {name} is stored twice; the later one is kept");
+            Put(name, value);
+        }
+    }
+
+    /// <summary>An entry's value: an object of its type ("t") and value ("v"), a repeated one's last taken. The
+    /// cursor ends on the entry's last token either way.</summary>
+    private static bool TryReadEntry(ref JsonCursor json, out Value value)
     {
         value = default;
-        if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty("t", out var kind) || kind.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty("v", out var v))
-            return false;
-        switch (kind.GetString())
+        if (json.TokenType != JsonToken.StartObject)
         {
-            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+            json.Skip();
+            return false;
+        }
+
+        string? kind = null;
+        bool hasKind = false, hasValue = false;
+        JsonToken valueToken = JsonToken.None;
+        bool isInt = false, isFloat = false;
+        int i = 0;
+        float f = 0f;
+        string? text = null;
+        while (json.Read() && json.TokenType == JsonToken.PropertyName)
+        {
+            var name = json.GetString();
+            json.Read();
+            if (name == "t")
+            {
+                hasKind = true;
+                kind = json.TokenType == JsonToken.String ? json.GetString() : null;
+            }
+            else if (name == "v")
+            {
+                hasValue = true;
+                valueToken = json.TokenType;
+                isInt = valueToken == JsonToken.Number && json.TryGetInt32(out i);
+                isFloat = valueToken == JsonToken.Number && json.TryGetSingle(out f) && float.IsFinite(f);
+                text = valueToken == JsonToken.String ? json.GetString() : null;
+            }
+
+            json.Skip();
+        }
+
+        if (!hasKind || kind is null || !hasValue) return false;
+        switch (kind)
+        {
+            case "i" when isInt:
                 value = new Value(Kind.Int, i, 0f, null);
                 return true;
-            case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+            case "f" when isFloat:
                 value = new Value(Kind.Float, 0, f, null);
                 return true;
-            case "s" when v.ValueKind == JsonValueKind.String:
-                value = new Value(Kind.String, 0, 0f, v.GetString()!);
+            case "s" when text is not null:
+                value = new Value(Kind.String, 0, 0f, text);
                 return true;
             default:
                 return false;
@@ -256,34 +290,32 @@ public sealed class Preferences
     /// <summary>The file: one object of the keys in ordinal order, each an object of its type ("t") and value ("v").</summary>
     private ReadOnlySpan<byte> Bytes()
     {
-        buffer.ResetWrittenCount();
-        json.Reset(buffer);
-        json.WriteStartObject();
+        json.Reset();
+        json.StartObject();
         foreach (var key in order)
         {
             var v = values[key];
-            json.WriteStartObject(key);
+            json.StartObject(key);
             switch (v.kind)
             {
                 case Kind.Int:
-                    json.WriteString("t", "i");
-                    json.WriteNumber("v", v.i);
+                    json.String("t", "i");
+                    json.Number("v", v.i);
                     break;
                 case Kind.Float:
-                    json.WriteString("t", "f");
-                    json.WriteNumber("v", v.f);
+                    json.String("t", "f");
+                    json.Number("v", v.f);
                     break;
                 default:
-                    json.WriteString("t", "s");
-                    json.WriteString("v", v.s);
+                    json.String("t", "s");
+                    json.String("v", v.s);
                     break;
             }
 
-            json.WriteEndObject();
+            json.EndObject();
         }
 
-        json.WriteEndObject();
-        json.Flush();
-        return buffer.WrittenSpan;
+        json.EndObject();
+        return json.Written;
     }
 }

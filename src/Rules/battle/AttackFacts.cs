@@ -36,15 +36,15 @@ public sealed partial class DamageFacts
     /// <summary>An enemy text by key and index.</summary>
     public Func<string, int, string>? enemyTexts;
 
-    public string PlayerText(string key, int index) => (playerMemo ??= new()).Get(playerTexts, key, index);
+    public string PlayerText(string key, int index) => playerMemo.Get(playerTexts, key, index);
 
-    // The texts a battle reads again and again, remembered for its lookups; a copy makes its own.
-    private TextMemo? playerMemo, enemyMemo;
+    // The texts a battle reads again and again, remembered for its lookups.
+    private RememberedTexts playerMemo, enemyMemo;
 
     private Func<string, int, string>? playerTextOf;
 
     /// <summary><see cref="PlayerText"/> for the rules that take a lookup, made once.</summary>
     public Func<string, int, string> PlayerTextOf => playerTextOf ??= PlayerText;
 
-    public string EnemyText(string key, int index) => (enemyMemo ??= new()).Get(enemyTexts, key, index);
+    public string EnemyText(string key, int index) => enemyMemo.Get(enemyTexts, key, index);
 }

@@ -30,6 +30,9 @@ public static class AttackRules
 
     private static int R(decimal value) => Rounding.HalfEven(value);
 
+    // A stored amount times a whole factor, as its decimal reading would give it.
+    private static int R(float value, int factor) => Rounding.HalfEven(value, factor);
+
     /// <summary>The base damage of a card with the weapon, before any buff; defence and assist indexes give the weapon's damage.</summary>
     public static float GetPlayerSkillDamage(BattleState s, CardBook c, int cardindex, int weapontype, bool isaction)
     {
@@ -100,7 +103,7 @@ public static class AttackRules
 
             if (p.Find(BuffKeys.PlayerAss4BuffCrit) is { } focus)
             {
-                C += R((decimal)focus.amount * 100m);
+                C += R(focus.amount, 100);
                 if (isconsumed) p.Remove(focus);
             }
 
@@ -207,7 +210,7 @@ public static class AttackRules
         if (e.Find(BuffKeys.PlayerAtk14Debuff) is { } marked) d *= 1f - marked.amount;
         if (p.Find(BuffKeys.PlayerDef12Buff) is { } counter)
         {
-            C += R((decimal)counter.amount * 25m);
+            C += R(counter.amount, 25);
             if (isconsumed) p.Adjust(BuffKeys.PlayerDef12Buff, -1);
         }
 
@@ -219,15 +222,15 @@ public static class AttackRules
 
         if (p.Find(BuffKeys.PlayerDef14Crit) is { } ambushCrit)
         {
-            C += R((decimal)ambushCrit.amount * 100m);
+            C += R(ambushCrit.amount, 100);
             if (isconsumed) p.Adjust(BuffKeys.PlayerDef14Crit, -1);
         }
 
-        if (p.Find(BuffKeys.DefSkill15) is { } poise) C += R((decimal)poise.amount * 15m);
+        if (p.Find(BuffKeys.DefSkill15) is { } poise) C += R(poise.amount, 15);
         if (e.Exists(BuffKeys.PlayerAss1Debuff)) C += 10 + 5 * c.EffectLevel(30) + (c.IsTemper2(30) ? 25 : 0);
         if (p.Find(BuffKeys.PlayerAss13Buff) is { } vigour)
         {
-            int k = R((decimal)vigour.amount * 100m);
+            int k = R(vigour.amount, 100);
             C += k;
             d *= 1f + 0.005f * k;
             if (isconsumed) p.Remove(vigour);
@@ -264,7 +267,7 @@ public static class AttackRules
         if (p.Exists(BuffKeys.Item0_25)) C += 15;
         if (f.istravel && f.fruitEffect == 3) d *= 0.5f;
         if (code == 0 && c.IsTemper2(0)) C += 25;
-        if (code == 1 && c.IsTemper2(1) && s.playerusestamina) C += R((decimal)s.enemystamina * 20m);
+        if (code == 1 && c.IsTemper2(1) && s.playerusestamina) C += R(s.enemystamina, 20);
         if (p.Exists(BuffKeys.PlayerAss6Buff) && c.IsTemper2(35)) C += 25;
 
         if (!isconsumed || s.random.RangeInclusive(1, 100) > C) return new PlayerDamage(d, C, false);
@@ -336,7 +339,7 @@ public static class AttackRules
                     {
                         float v = 2f * q / s.enemymaxhealth + e.GetAmount(BuffKeys.BeastDef1Buff);
                         s.events.Add(new EffectShown(-1, 1, 28));
-                        e.Add(BuffKeys.BeastDef1Buff, v, 0, BuffText.Of(f.PlayerText("buff_damage", 0), R((decimal)v * 100m), f.endtext), 1);
+                        e.Add(BuffKeys.BeastDef1Buff, v, 0, BuffText.Of(f.PlayerText("buff_damage", 0), R(v, 100), f.endtext), 1);
                     }
                 }
 

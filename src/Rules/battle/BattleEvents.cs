@@ -83,6 +83,15 @@ public sealed class BattleEventLog
         held++;
     }
 
+    /// <summary>Forgets the first <paramref name="n"/> pauses waiting in a log nobody watches; the rest wait on.</summary>
+    public void DropPauses(int n)
+    {
+        n = Math.Clamp(n, 0, pauseCount);
+        Array.Copy(pauses, n, pauses, 0, pauseCount - n);
+        pauseCount -= n;
+        held -= n;
+    }
+
     /// <summary>Hands every waiting event to <paramref name="play"/> in order and forgets them.</summary>
     public void Drain(Action<BattleEvent> play)
     {

@@ -65,6 +65,9 @@ public sealed class BattleReplay : IBattlePresenter
     // The moment of the next play between the links still to go in (int.MinValue: not looked for yet), so the
     // moments with none pass at a compare.
     private int betweenAt = int.MinValue;
+    // The first pauses waiting in a log nobody watches that beats with nothing easing have passed: they only move
+    // the clock on, so they wait (see Beat).
+    private int clockOnly;
     private float carry;
 
     /// <summary>Every event the run made, in order, pauses left out (the scene's presenters see the same).</summary>
@@ -118,7 +121,7 @@ public sealed class BattleReplay : IBattlePresenter
         fromInputs = true;
         opened = false;
         stalled = false;
-        nextPlay = nextBetween = moments = 0;
+        nextPlay = nextBetween = moments = clockOnly = 0;
         betweenAt = int.MinValue;
         carry = 0f;
         return this;
@@ -154,12 +157,14 @@ public sealed class BattleReplay : IBattlePresenter
         maxLinks = maxSteps;
         if (fromInputs && !opened) Open();
         if (run.next != BattleStep.End) driver.Continue();
+        Settle();
         if (run.next == BattleStep.End)
         {
             // A switch of boost mode made during the last link (or the end) is the battle's too: the next one starts with it.
             PlayBetween(int.MaxValue);
             // A replay from the inputs goes to the end's plan, as the scene's end does.
             if (fromInputs) run.Finish();
+            Settle();
             return true;
         }
 
@@ -278,6 +283,7 @@ public sealed class BattleReplay : IBattlePresenter
     // The player thought until the play's recorded moment.
     private void WaitFor(BattlePlay play)
     {
+        Settle();
         if (play.time > run.time) Advance(play.time - run.time);
     }
 
@@ -285,8 +291,10 @@ public sealed class BattleReplay : IBattlePresenter
     private void Flush() => Flush(true);
 
     /// <summary>
-    /// A beat of a step played at once. A log nobody watches holds its pauses alone, and they pass in one go on
-    /// locals: most beats hold none, and most pauses find no stamina easing and only move the clock on.
+    /// A beat of a step played at once. A log nobody watches holds its pauses alone. Most find no stamina easing
+    /// and only move the clock on, which nothing reads until a beat finds stamina easing, a play is made at its
+    /// time, or the turns stop: until then they wait in the log, and then pass in one go on locals, in their order
+    /// and each with the carry of the one before, exactly as at their own beats.
     /// </summary>
     internal void Beat()
     {
@@ -298,13 +306,55 @@ public sealed class BattleReplay : IBattlePresenter
             return;
         }
 
+        if (!opened)
+        {
+            log.Clear();
+            return;
+        }
+
         var pauses = log.PendingPauses;
-        if (pauses.Length == 0) return;
-        if (opened) Pass(pauses);
+        if (!run.turns.Easing)
+        {
+            clockOnly = pauses.Length;
+            return;
+        }
+
+        // Stamina eases from here: the waiting pauses came before it started and pass on the clock alone.
+        PassClock(pauses[..clockOnly]);
+        Pass(pauses[clockOnly..]);
+        clockOnly = 0;
         log.Clear();
     }
 
-    // Each pause as Advance takes it, one after the other with the carry of the one before.
+    // The waiting pauses that only move the clock on pass now, before anything that reads the clock.
+    private void Settle()
+    {
+        if (clockOnly == 0) return;
+        var log = run.s.events;
+        PassClock(log.PendingPauses[..clockOnly]);
+        log.DropPauses(clockOnly);
+        clockOnly = 0;
+    }
+
+    // Pauses that came while nothing eased, as Pass takes them then: the whole steps in each, what is left carried to the next.
+    private void PassClock(ReadOnlySpan<float> pauses)
+    {
+        float left = carry, time = run.time;
+        for (int i = 0; i < pauses.Length; i++)
+        {
+            left += pauses[i];
+            if (left < FixedStep) continue;
+            int steps = (int)(left / FixedStep);
+            time += steps * FixedStep;
+            left -= steps * FixedStep;
+        }
+
+        carry = left;
+        run.time = time;
+    }
+
+    // Pauses as game time on the turn clock, one after the other with the carry of the one before; steps that would
+    // ease nothing only pass the time.
     private void Pass(ReadOnlySpan<float> pauses)
     {
         float left = carry, time = run.time;
@@ -335,6 +385,7 @@ public sealed class BattleReplay : IBattlePresenter
 
     private void Flush(bool timed)
     {
+        Settle();
         var log = run.s.events;
         // A log nobody watches holds no events, only its pauses below.
         if (log.Count > 0)
@@ -352,29 +403,10 @@ public sealed class BattleReplay : IBattlePresenter
 
         // A log nobody watches holds its pauses as lengths alone.
         if (opened && timed)
-            foreach (float seconds in log.PendingPauses) Advance(seconds);
+            Pass(log.PendingPauses);
         log.Clear();
     }
 
-    private void Advance(float seconds)
-    {
-        float left = carry + seconds, time = run.time;
-        var turns = run.turns;
-        while (left >= FixedStep)
-        {
-            // Steps that would ease nothing only pass the time.
-            if (!turns.Easing)
-            {
-                int steps = (int)(left / FixedStep);
-                time += steps * FixedStep;
-                left -= steps * FixedStep;
-                break;
-            }
-
-            turns.Ease(ref left, ref time, FixedStep);
-        }
-
-        carry = left;
-        run.time = time;
-    }
+    // One pause: the same passing as a run of them.
+    private void Advance(float seconds) => Pass(new ReadOnlySpan<float>(in seconds));
 }

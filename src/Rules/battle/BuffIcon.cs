@@ -24,10 +24,17 @@ public sealed class BuffIcon
     /// <summary>Set once the count text is hidden for good; later counts still change <see cref="Count"/>.</summary>
     public bool countHidden;
 
+    // The key's number and kind kept on the entry itself: a row goes over its entries for them at nearly every
+    // step, and one read less for each is one object less to fetch.
+    internal int keyId;
+    private bool defence;
+
     public void InitiateBuff(BuffKey key, float am, int icon, BuffText text, int count)
     {
         amount = am;
         this.key = key;
+        keyId = key.id;
+        defence = key.isDefence;
         Count = count;
         icontype = icon;
         this.text = text;
@@ -54,7 +61,7 @@ public sealed class BuffIcon
 
     public bool IsVisible => joined != null ? joined.Length > 0 : !text.IsEmpty;
 
-    public bool IsDefence => key.isDefence;
+    public bool IsDefence => defence;
 
     /// <summary>The count as the icon shows it: the number, or nothing for 0 or once hidden.</summary>
     public string roundText => countHidden || Count == 0 ? "" : Count.ToString(CultureInfo.InvariantCulture);

@@ -29,14 +29,23 @@ public sealed class BuffRow
     // keeps them: no event can still point at its entries, and the rules hold none past the battle it stood in.
     private readonly List<BuffIcon> retired = [], spare = [];
 
+    // How many of the entries are defence buffs: the formulas ask at nearly every blow. An entry's key is set before it
+    // is indexed and stays until it goes, so counting at both ends keeps the number.
+    private int defences;
+
     private void Index(BuffIcon entry)
     {
-        int id = entry.key.id;
+        int id = entry.keyId;
         if (id >= byKey.Length) Array.Resize(ref byKey, Math.Max(BuffKey.Count, id + 1));
         byKey[id] = entry;
+        if (entry.IsDefence) defences++;
     }
 
-    private void Unindex(BuffIcon entry) => byKey[entry.key.id] = null;
+    private void Unindex(BuffIcon entry)
+    {
+        byKey[entry.keyId] = null;
+        if (entry.IsDefence) defences--;
+    }
 
     public BuffRow(BattleSide side, BattleEventLog events)
     {
@@ -90,7 +99,7 @@ public sealed class BuffRow
         // Before the first greater icontype; with none, an icontype-0 icon goes to the front and any other to the
         // end. So a new icon follows those of its own icontype, except a 0 joining a row without greater ones.
         int at = before >= 0 ? before : icontype == 0 ? 0 : display.Count;
-        InsertAt(display, at, entry);
+        display.Insert(at, entry);
         if (events.watched) events.Add(new BuffAdded(side, entry, at));
         return entry;
     }
@@ -119,32 +128,20 @@ public sealed class BuffRow
 
     private void Drop(BuffIcon entry)
     {
-        RemoveFrom(list, entry);
-        RemoveFrom(display, entry);
+        list.RemoveAt(IndexOf(list, entry));
+        display.RemoveAt(IndexOf(display, entry));
         Unindex(entry);
         if (events.watched) events.Add(new BuffRemoved(side, entry));
         else retired.Add(entry);
     }
 
-    // An entry is itself only: its place found by reference, without asking each entry whether it equals it. A row
-    // holds a handful of entries, so those after it move down one by one, in place, and the list only loses its last.
-    private static void RemoveFrom(List<BuffIcon> entries, BuffIcon entry)
+    // An entry is itself only: its place found by reference, without asking each entry whether it equals it.
+    private static int IndexOf(List<BuffIcon> entries, BuffIcon entry)
     {
         var all = CollectionsMarshal.AsSpan(entries);
-        int i = 0;
-        while (i < all.Length && !ReferenceEquals(all[i], entry)) i++;
-        if (i == all.Length) throw new InvalidOperationException("a buff entry missing from its own row: " + entry);
-        for (; i < all.Length - 1; i++) all[i] = all[i + 1];
-        entries.RemoveAt(all.Length - 1);
-    }
-
-    // The same the other way: the list gains one at its end and those from the place on move up one.
-    private static void InsertAt(List<BuffIcon> entries, int at, BuffIcon entry)
-    {
-        entries.Add(entry);
-        var all = CollectionsMarshal.AsSpan(entries);
-        for (int i = all.Length - 1; i > at; i--) all[i] = all[i - 1];
-        all[at] = entry;
+        for (int i = 0; i < all.Length; i++)
+            if (ReferenceEquals(all[i], entry)) return i;
+        return -1;
     }
 
     /// <summary>
@@ -182,23 +179,19 @@ public sealed class BuffRow
     public void Clear()
     {
         if (!events.watched) retired.AddRange(list);
-        foreach (var entry in list) byKey[entry.key.id] = null;
+        foreach (var entry in list) byKey[entry.keyId] = null;
+        defences = 0;
         list.Clear();
         display.Clear();
         if (events.watched) events.Add(new BuffRowCleared(side));
     }
 
-    public int DefenceCount()
-    {
-        int n = 0;
-        foreach (var entry in CollectionsMarshal.AsSpan(list))
-            if (entry.IsDefence) n++;
-        return n;
-    }
+    public int DefenceCount() => defences;
 
     /// <summary>The last defence buff in the order of adding, whatever its place on screen; null when none.</summary>
     public BuffIcon? LastDefence()
     {
+        if (defences == 0) return null;
         var all = CollectionsMarshal.AsSpan(list);
         for (int i = all.Length - 1; i >= 0; i--)
             if (all[i].IsDefence) return all[i];

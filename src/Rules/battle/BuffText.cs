@@ -11,46 +11,49 @@ public readonly struct BuffText
 {
     private enum Shape : byte { Plain, Middle, Whole, Float, Rounded, Exact }
 
-    private readonly string head, middle, tail;
-    private readonly int whole;
-    private readonly float single;
-    private readonly decimal exact;
+    // Kept small, as every entry added copies one into its place: the fixed middle (or an exact number, rare) shares
+    // one reference, a whole number and a single-precision one share their four bytes.
+    private readonly string head, tail;
+    private readonly object? middle;
+    private readonly int number;
     private readonly Shape shape;
 
-    private BuffText(string head, string middle, string tail, Shape shape, int whole = 0, float single = 0f, decimal exact = 0m)
+    private BuffText(string head, object? middle, string tail, Shape shape, int number = 0)
     {
         this.head = head;
         this.middle = middle;
         this.tail = tail;
         this.shape = shape;
-        this.whole = whole;
-        this.single = single;
-        this.exact = exact;
+        this.number = number;
     }
 
+    private int whole => number;
+
+    private float single => BitConverter.Int32BitsToSingle(number);
+
     /// <summary>A text already whole.</summary>
-    public static implicit operator BuffText(string text) => new(text ?? "", "", "", Shape.Plain);
+    public static implicit operator BuffText(string text) => new(text ?? "", null, "", Shape.Plain);
 
     /// <summary>Head, a fixed middle ("25") and end.</summary>
     public static BuffText Of(string head, string middle, string tail) => new(head, middle, tail, Shape.Middle);
 
     /// <summary>Head, a whole number and end.</summary>
-    public static BuffText Of(string head, int number, string tail) => new(head, "", tail, Shape.Whole, whole: number);
+    public static BuffText Of(string head, int number, string tail) => new(head, null, tail, Shape.Whole, number);
 
     /// <summary>Head, a number as it stands (shortest form) and end.</summary>
-    public static BuffText Of(string head, float number, string tail) => new(head, "", tail, Shape.Float, single: number);
+    public static BuffText Of(string head, float number, string tail) => new(head, null, tail, Shape.Float, BitConverter.SingleToInt32Bits(number));
 
     /// <summary>Head, a number shown to the nearest whole ("0") and end.</summary>
-    public static BuffText Rounded(string head, float number, string tail) => new(head, "", tail, Shape.Rounded, single: number);
+    public static BuffText Rounded(string head, float number, string tail) => new(head, null, tail, Shape.Rounded, BitConverter.SingleToInt32Bits(number));
 
     /// <summary>Head, an exact number as it stands and end.</summary>
-    public static BuffText Of(string head, decimal number, string tail) => new(head, "", tail, Shape.Exact, exact: number);
+    public static BuffText Of(string head, decimal number, string tail) => new(head, number, tail, Shape.Exact);
 
     /// <summary>Whether the joined text would be empty, without joining it.</summary>
     public bool IsEmpty => shape switch
     {
         Shape.Plain => string.IsNullOrEmpty(head),
-        Shape.Middle => string.IsNullOrEmpty(head) && string.IsNullOrEmpty(middle) && string.IsNullOrEmpty(tail),
+        Shape.Middle => string.IsNullOrEmpty(head) && string.IsNullOrEmpty((string?)middle) && string.IsNullOrEmpty(tail),
         _ => false,
     };
 
@@ -58,11 +61,11 @@ public readonly struct BuffText
     public string Join() => shape switch
     {
         Shape.Plain => head ?? "",
-        Shape.Middle => head + middle + tail,
+        Shape.Middle => head + (string?)middle + tail,
         Shape.Whole => head + whole.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.Float => head + single.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.Rounded => head + single.ToString("0", CultureInfo.InvariantCulture) + tail,
-        _ => head + exact.ToString(CultureInfo.InvariantCulture) + tail,
+        _ => head + ((decimal)middle!).ToString(CultureInfo.InvariantCulture) + tail,
     };
 
     public override string ToString() => Join();

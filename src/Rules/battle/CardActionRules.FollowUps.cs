@@ -50,7 +50,7 @@ public sealed partial class CardActionRules
                 break;
             case 4:
                 float sp = 0.25f + 0.25f * L(4);
-                P.Add(BuffKeys.PlayerAtk5Buff, sp, 4, Shown("buff_speed", R((decimal)sp * 100m)), 0);
+                P.Add(BuffKeys.PlayerAtk5Buff, sp, 4, Shown("buff_speed", R(sp, 100)), 0);
                 if (boosted)
                 {
                     int k = T2(4) ? 50 : 25;
@@ -135,7 +135,7 @@ public sealed partial class CardActionRules
                 if (E.Exists(BuffKeys.PlayerAtk14Debuff)) E.Adjust(BuffKeys.PlayerAtk14Debuff, 1);
                 else
                 {
-                    E.Add(BuffKeys.PlayerAtk14Debuff, -q, 2, Shown("buff_taken", R((decimal)q * 100m)), 2);
+                    E.Add(BuffKeys.PlayerAtk14Debuff, -q, 2, Shown("buff_taken", R(q, 100)), 2);
                     E.HideCount(BuffKeys.PlayerAtk14Debuff);
                 }
 
@@ -386,7 +386,7 @@ public sealed partial class CardActionRules
         }
 
         int chipaction = 0;
-        if (f.boatChip2 && Percent(Math.Clamp(R((decimal)(15f * (s.playermaxspeed - 3f) + 15f)), 15, 60)) && s.chipready)
+        if (f.boatChip2 && Percent(Math.Clamp(R(15f * (s.playermaxspeed - 3f) + 15f), 15, 60)) && s.chipready)
         {
             s.chipready = false;
             chipaction = 1;

@@ -134,7 +134,7 @@ public sealed partial class CardActionRules
         {
             var w = s.meleeweaponDetail;
             float v = (0.15f + 0.0015f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Shown("buff_taken", R((decimal)v * 100m)), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Shown("buff_taken", R(v, 100)), 1);
             Fired(-1, 1, 3);
         }
 
@@ -178,7 +178,7 @@ public sealed partial class CardActionRules
         if (f.talent4)
         {
             float g = f.talent4Value;
-            P.Add(BuffKeys.PlayerTalentBuff, g, 4, Shown("buff_speed", R((decimal)(g - 1f) * 100m)), 1);
+            P.Add(BuffKeys.PlayerTalentBuff, g, 4, Shown("buff_speed", R(g - 1f, 100)), 1);
         }
 
         if (P.Exists(BuffKeys.Itemtrait2_1) && Percent(50))

@@ -50,6 +50,9 @@ public sealed partial class CardActionRules
 
     private static int R(decimal value) => Rounding.HalfEven(value);
 
+    // A stored amount times a whole factor, as its decimal reading would give it.
+    private static int R(float value, int factor) => Rounding.HalfEven(value, factor);
+
     private int L(int card) => c.EffectLevel(card);
 
     private bool T2(int card) => c.IsTemper2(card);
@@ -153,7 +156,7 @@ public sealed partial class CardActionRules
         if (P.Find(BuffKeys.PlayerAss4BuffCrit) is { } focus && !T2(33))
         {
             float half = focus.amount / 2f;
-            P.Add(BuffKeys.PlayerAss4BuffCrit, half, 1, Shown("buff_crit", R((decimal)half * 100m)), 1);
+            P.Add(BuffKeys.PlayerAss4BuffCrit, half, 1, Shown("buff_crit", R(half, 100)), 1);
         }
 
         if (P.Exists(BuffKeys.PlayerAss10Buff))
@@ -304,7 +307,7 @@ public sealed partial class CardActionRules
                 Effect(1, 1, 23);
                 P.Add(BuffKeys.PlayerAss4BuffDmg, 1f, 0, Text("buff_range", "25"), 1);
                 float crit = 0.25f + 0.25f * l;
-                P.Add(BuffKeys.PlayerAss4BuffCrit, crit, 1, Shown("buff_crit", R((decimal)crit * 100m)), 1);
+                P.Add(BuffKeys.PlayerAss4BuffCrit, crit, 1, Shown("buff_crit", R(crit, 100)), 1);
                 break;
             case 34:
                 Effect(1, 1, 22);
@@ -343,7 +346,7 @@ public sealed partial class CardActionRules
                     float d = s.playermaxhealth - s.playerhealth, share = 0.4f + 0.1f * l;
                     float a = share * d / s.playermaxhealth;
                     Health(BattleSide.Player, d * share, false);
-                    P.Add(BuffKeys.PlayerAss13Buff, a, 1, Shown("buff_crit", R((decimal)a * 100m)), 1);
+                    P.Add(BuffKeys.PlayerAss13Buff, a, 1, Shown("buff_crit", R(a, 100)), 1);
                 }
 
                 Wait(0.5f);

@@ -63,9 +63,12 @@ public sealed class CardBook
         if (baseCost >= 0) costs[index] = baseCost;
     }
 
-    private static int Clamp(string what, int index, int value, int min, int max)
+    // A sound value passes at a compare, inline; only one out of range goes to the line that tells of it.
+    private static int Clamp(string what, int index, int value, int min, int max) =>
+        value >= min && value <= max ? value : Clamped(what, index, value, min, max);
+
+    private static int Clamped(string what, int index, int value, int min, int max)
     {
-        if (value >= min && value <= max) return value;
         int sound = Math.Clamp(value, min, max);
         Log.Line($"card {index}: saved {what} {value} is outside {min} to {max}; the battle uses {sound}");
         return sound;

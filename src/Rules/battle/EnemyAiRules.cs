@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
@@ -143,25 +144,27 @@ public static class EnemyAiRules
         e.cardlist.Shuffle(s.random);
         e.cardlist.Shuffle(s.random);
         var w = e.DecisionWeights();
+        // The weights' own storage: the list keeps its length through the decision.
+        var ws = CollectionsMarshal.AsSpan(w);
 
         if (e.c_def_offset < e.def_offset)
         {
             e.c_def_offset++;
-            foreach (int a in r.defencePenalty) w[a] -= e.def_offset;
+            foreach (int a in r.defencePenalty) ws[a] -= e.def_offset;
         }
 
         if (e.c_ass_offset < e.ass_offset)
         {
             e.c_ass_offset++;
-            w[r.assistPenalty] -= e.ass_offset;
+            ws[r.assistPenalty] -= e.ass_offset;
         }
 
         r.roundTerms(e.battleround, w);
         // A power or a change that is not a number (both healths 0) moves nothing.
-        if (power >= 1f) Add(w, r.stronger);
-        else if (power < 1f) Add(w, r.weaker);
-        if (d < e.check_value) Add(w, r.falling);
-        else if (d >= e.check_value) Add(w, r.notFalling);
+        if (power >= 1f) Add(ws, r.stronger);
+        else if (power < 1f) Add(ws, r.weaker);
+        if (d < e.check_value) Add(ws, r.falling);
+        else if (d >= e.check_value) Add(ws, r.notFalling);
 
         int action = Choose(e.cardlist, w);
         bool tutorialPlant = r == Plant && s.battletype == BattleType.Tutorial && s.playerroundCount <= 2;
@@ -208,7 +211,7 @@ public static class EnemyAiRules
         _ => d >= 0f,
     };
 
-    private static void Add(List<int> w, int[] adds)
+    private static void Add(Span<int> w, int[] adds)
     {
         for (int i = 0; i < adds.Length; i++) w[i] += adds[i];
     }

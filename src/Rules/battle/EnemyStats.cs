@@ -137,7 +137,7 @@ public sealed class EnemyStats
     public List<int> DecisionWeights()
     {
         decisionWeights.Clear();
-        for (int i = 0; i < skillweight.Count; i++) decisionWeights.Add(skillweight[i]);
+        decisionWeights.AddRange(skillweight);
         currentskillweight = decisionWeights;
         return decisionWeights;
     }

@@ -378,7 +378,7 @@ public sealed partial class EnemyTurnRules
                 bool crit = type == 2;
                 var key = crit ? BuffKeys.PlayerDef14Crit : BuffKeys.PlayerDef14Damage;
                 int count = flow.amount < 2f ? P.GetCount(key) + 1 : 1;
-                P.Add(key, m, crit ? 1 : 0, BuffText.Of(PT(crit ? "buff_crit" : "buff_damage"), Rounding.HalfEven(100m * (decimal)m), f.endtext), count);
+                P.Add(key, m, crit ? 1 : 0, BuffText.Of(PT(crit ? "buff_crit" : "buff_damage"), Rounding.HalfEven(m, 100), f.endtext), count);
                 Effect(1, 1, crit ? 23 : 0);
             }
 

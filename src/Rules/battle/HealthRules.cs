@@ -91,6 +91,9 @@ public static class HealthRules
 
     private static int Round(decimal value) => Rounding.HalfEven(value);
 
+    // A stored amount times a whole factor, as its decimal reading would give it.
+    private static int Round(float value, int factor) => Rounding.HalfEven(value, factor);
+
     /// <summary>
     /// Heals (above 0) or hurts (below 0) one side. With <paramref name="kill"/> false the side keeps at least 1.
     /// Once either side is at 0 nothing changes any more.
@@ -274,7 +277,7 @@ public static class HealthRules
                 if (enemy.Exists(BuffKeys.MechMutationBuff)) d *= 1.25f + 0.25f * trait;
                 break;
             case EnemyType.Boss:
-                c = enemy.Find(BuffKeys.Boss2TraitBuff) is { } phase && f.enemyUseStamina > 0 ? Round((decimal)phase.amount * 100m) : 0;
+                c = enemy.Find(BuffKeys.Boss2TraitBuff) is { } phase && f.enemyUseStamina > 0 ? Round(phase.amount, 100) : 0;
                 if (enemy.Find(BuffKeys.CabinetKey) is { } keys)
                 {
                     c += 20 * keys.Count;
@@ -401,7 +404,7 @@ public static class HealthRules
         var row = s.playerbuff;
         int v = 0;
         int trait = s.enemydata.traitlevel;
-        if (enemy.Find(BuffKeys.Item0_8) is { } smoke) v = Round((decimal)smoke.amount * -10m);
+        if (enemy.Find(BuffKeys.Item0_8) is { } smoke) v = Round(smoke.amount, -10);
         if (row.Exists(BuffKeys.DefSkill2Dodge))
         {
             v += 25;
@@ -410,7 +413,7 @@ public static class HealthRules
 
         if (row.Find(BuffKeys.DefSkill3) is { } step)
         {
-            v += Round((decimal)step.amount * (10m * f.Level(17) + 20m));
+            v += Round(step.amount, 10 * f.Level(17) + 20);
             row.Adjust(BuffKeys.DefSkill3, -1);
         }
 
@@ -443,7 +446,7 @@ public static class HealthRules
         if (enemy.Find(BuffKeys.DefBeastBuff2) is { amount: < 2f }) v += 15;
         if (enemy.Find(BuffKeys.Item13Debuff) is { } stun)
         {
-            v += Round((decimal)stun.amount * -25m);
+            v += Round(stun.amount, -25);
             enemy.Remove(stun);
         }
 

@@ -21,9 +21,9 @@ public sealed class ItemFacts
     /// <summary>A system text by key and index (the items' buff lines); none in a test.</summary>
     public Func<string, int, string>? systemTexts;
 
-    public string SystemText(string key, int index) => (systemMemo ??= new()).Get(systemTexts, key, index);
+    public string SystemText(string key, int index) => systemMemo.Get(systemTexts, key, index);
 
-    private TextMemo? systemMemo;
+    private RememberedTexts systemMemo;
 }
 
 /// <summary>How a used item's sequence goes on once its effect is out.</summary>

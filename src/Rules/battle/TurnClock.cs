@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>Whose turn the scheduler handed out, and how much turn-clock time passed to get there.</summary>
@@ -199,18 +201,19 @@ public sealed class TurnClock
             l -= dt;
         }
 
-        if (playerMove.running) s.playerstamina = Eased(ref playerMove, s.playerstamina, playerRuns, playerSteps, dt);
-        if (enemyMove.running) s.enemystamina = Eased(ref enemyMove, s.enemystamina, enemyRuns, enemySteps, dt);
+        if (playerMove.running) s.playerstamina = Eased(ref playerMove, s.playerstamina, playerRuns, playerSteps, playerFor, dt);
+        if (enemyMove.running) s.enemystamina = Eased(ref enemyMove, s.enemystamina, enemyRuns, enemySteps, enemyFor, dt);
         left = l;
         time = t;
     }
 
     // Where a change stands after that many steps: on its value once it landed, else each step worked as it goes.
-    private static float Eased(ref StaminaMove move, float now, bool runs, int steps, float dt)
+    private static float Eased(ref StaminaMove move, float now, bool runs, int steps, float elapsed, float dt)
     {
         if (!runs)
         {
-            for (int i = 0; i < steps; i++) move.elapsed += dt;
+            // The same additions as the steps above made to their own count of the change's time.
+            move.elapsed = elapsed;
             move.running = false;
             return move.target;
         }
@@ -243,6 +246,22 @@ public sealed class TurnClock
 
     // ---------- speed ----------
 
+    // The entries each side's speed factor reads, in the order it takes them: the factor's step for each is the
+    // case of its place below, and the bits of the held ones are taken from the lowest up, so a row's entries change
+    // the factor in the same order and by the same single-precision steps as one lookup after another would.
+    private static readonly BuffKeySet PlayerSpeed = new(
+        BuffKeys.Item0_4, BuffKeys.PlayerAtk2Debuff, BuffKeys.PlayerAtk5Buff, BuffKeys.PlayerAtk9Debuff, BuffKeys.PlayerAtk15Buff,
+        BuffKeys.PlayerDef7Buff, BuffKeys.DefSkill13, BuffKeys.PlayerAss5Buff, BuffKeys.PlayerAss6Buff, BuffKeys.PlayerAss7Debuff,
+        BuffKeys.PlayerAss10BuffSpeed, BuffKeys.PlayerTalentBuff, BuffKeys.PlayerGadgetBuff6_2, BuffKeys.PlayerTraitBuff3_4,
+        BuffKeys.DungeonBuff3Speed, BuffKeys.BoatSpeedBuff, BuffKeys.PlayerWeaponBuff2_10, BuffKeys.Item6_7Buff,
+        BuffKeys.PlantAtk1Debuff, BuffKeys.BeastAss2Debuff);
+
+    private static readonly BuffKeySet EnemySpeed = new(
+        BuffKeys.PlayerDef6Debuff, BuffKeys.PlayerAss1Debuff, BuffKeys.PlayerGadgetDebuff4_0, BuffKeys.Item3_13Debuff0,
+        BuffKeys.PlantAtk2Buff, BuffKeys.PlantTrait3, BuffKeys.BeastAss1Buff, BuffKeys.BeastTrait2Speed,
+        BuffKeys.HumanAtk1BuffSpeed, BuffKeys.HumanTrait6, BuffKeys.MechAss2Buff, BuffKeys.MechMutationBuff,
+        BuffKeys.Boss0AssBuff, BuffKeys.Boss2AssBuff, BuffKeys.DefBoss3Buff);
+
     /// <summary>Recomputes the player's three intervals and stamina rate from the buff row; returns the factor applied.</summary>
     public float PlayerCheckSpeedBuff()
     {
@@ -259,27 +278,38 @@ public sealed class TurnClock
 
         if (row.Exists(BuffKeys.Item0_3)) s.playerstamina_rate /= 1.5f;
 
-        float m = row.Exists(BuffKeys.Item0_4) ? 0.8f : 1f;
-        if (row.Exists(BuffKeys.PlayerAtk2Debuff)) m *= 1.5f;
-        if (row.Exists(BuffKeys.PlayerAtk5Buff)) m /= 1f + row.GetAmount(BuffKeys.PlayerAtk5Buff);
-        if (row.Exists(BuffKeys.PlayerAtk9Debuff)) m *= 1f - row.GetAmount(BuffKeys.PlayerAtk9Debuff);
-        if (row.Exists(BuffKeys.PlayerAtk15Buff)) m /= 1.05f + 0.15f * cards.EffectLevel(14);
-        if (row.Exists(BuffKeys.PlayerDef7Buff)) m /= 1.15f;
-        if (row.Exists(BuffKeys.DefSkill13)) m *= 1.25f;
-        if (row.Exists(BuffKeys.PlayerAss5Buff)) m /= 1.2f + 0.1f * cards.EffectLevel(s.playeractiontype);
-        if (row.Exists(BuffKeys.PlayerAss6Buff)) m /= 1.3f + 0.1f * cards.EffectLevel(35);
-        if (row.Exists(BuffKeys.PlayerAss7Debuff)) m *= 1.4f - 0.1f * cards.EffectLevel(36);
-        if (row.Exists(BuffKeys.PlayerAss10BuffSpeed)) m /= 1.2f + 0.1f * cards.EffectLevel(39);
-        if (row.Exists(BuffKeys.PlayerTalentBuff)) m /= row.GetAmount(BuffKeys.PlayerTalentBuff);
-        if (row.Exists(BuffKeys.PlayerGadgetBuff6_2)) m /= row.GetAmount(BuffKeys.PlayerGadgetBuff6_2);
-        if (row.Exists(BuffKeys.PlayerTraitBuff3_4)) m /= 1.25f;
-        if (row.Exists(BuffKeys.DungeonBuff3Speed)) m /= 1f + row.GetAmount(BuffKeys.DungeonBuff3Speed);
-        if (row.Exists(BuffKeys.BoatSpeedBuff)) m /= 1.15f;
-        if (row.Exists(BuffKeys.PlayerWeaponBuff2_10)) m /= 1f + row.GetAmount(BuffKeys.PlayerWeaponBuff2_10) / 100f;
-        if (row.Exists(BuffKeys.Item6_7Buff)) m /= 1f + row.GetAmount(BuffKeys.Item6_7Buff) / 100f;
+        float m = 1f;
         int s2 = s.enemydata.skilllevel;
-        if (s.enemytype == (int)EnemyType.Plant && row.Exists(BuffKeys.PlantAtk1Debuff)) m *= 1.2f + 0.1f * s2;
-        if (s.enemytype == (int)EnemyType.Beast && row.Exists(BuffKeys.BeastAss2Debuff)) m *= 1f + row.GetCount(BuffKeys.BeastAss2Debuff) * (0.1f + 0.05f * s2);
+        for (ulong held = PlayerSpeed.HeldIn(row); held != 0; held &= held - 1)
+        {
+            switch (BitOperations.TrailingZeroCount(held))
+            {
+                case 0: m = 0.8f; break;
+                case 1: m *= 1.5f; break;
+                case 2: m /= 1f + row.GetAmount(BuffKeys.PlayerAtk5Buff); break;
+                case 3: m *= 1f - row.GetAmount(BuffKeys.PlayerAtk9Debuff); break;
+                case 4: m /= 1.05f + 0.15f * cards.EffectLevel(14); break;
+                case 5: m /= 1.15f; break;
+                case 6: m *= 1.25f; break;
+                case 7: m /= 1.2f + 0.1f * cards.EffectLevel(s.playeractiontype); break;
+                case 8: m /= 1.3f + 0.1f * cards.EffectLevel(35); break;
+                case 9: m *= 1.4f - 0.1f * cards.EffectLevel(36); break;
+                case 10: m /= 1.2f + 0.1f * cards.EffectLevel(39); break;
+                case 11: m /= row.GetAmount(BuffKeys.PlayerTalentBuff); break;
+                case 12: m /= row.GetAmount(BuffKeys.PlayerGadgetBuff6_2); break;
+                case 13: m /= 1.25f; break;
+                case 14: m /= 1f + row.GetAmount(BuffKeys.DungeonBuff3Speed); break;
+                case 15: m /= 1.15f; break;
+                case 16: m /= 1f + row.GetAmount(BuffKeys.PlayerWeaponBuff2_10) / 100f; break;
+                case 17: m /= 1f + row.GetAmount(BuffKeys.Item6_7Buff) / 100f; break;
+                case 18:
+                    if (s.enemytype == (int)EnemyType.Plant) m *= 1.2f + 0.1f * s2;
+                    break;
+                case 19:
+                    if (s.enemytype == (int)EnemyType.Beast) m *= 1f + row.GetCount(BuffKeys.BeastAss2Debuff) * (0.1f + 0.05f * s2);
+                    break;
+            }
+        }
 
         // A mech's guard trait lasts only while it keeps a defence up.
         if (s.enemytype == (int)EnemyType.Mech && s.enemybuff.Exists(BuffKeys.MechTrait4) && s.enemybuff.DefenceCount() == 0) s.enemybuff.Remove(BuffKeys.MechTrait4);
@@ -295,34 +325,30 @@ public sealed class TurnClock
     {
         var row = s.enemybuff;
         s.enemyspeed = s.enemymaxspeed;
-        float m = row.Exists(BuffKeys.PlayerDef6Debuff) ? 1.15f : 1f;
-        if (row.Exists(BuffKeys.PlayerAss1Debuff)) m = -(m * row.GetAmount(BuffKeys.PlayerAss1Debuff));
-        if (row.Exists(BuffKeys.PlayerGadgetDebuff4_0)) m *= 1f - row.GetAmount(BuffKeys.PlayerGadgetDebuff4_0);
-        if (row.Exists(BuffKeys.Item3_13Debuff0)) m *= 1.2f;
+        float m = 1f;
         int s2 = s.enemydata.skilllevel, s3 = s.enemydata.traitlevel;
-        switch ((EnemyType)s.enemytype)
+        var type = (EnemyType)s.enemytype;
+        for (ulong held = EnemySpeed.HeldIn(row); held != 0; held &= held - 1)
         {
-            case EnemyType.Plant:
-                if (row.Exists(BuffKeys.PlantAtk2Buff)) m /= 1.5f;
-                if (row.Exists(BuffKeys.PlantTrait3)) m /= 1f + 0.05f * s3 * row.GetCount(BuffKeys.PlantTrait3);
-                break;
-            case EnemyType.Beast:
-                if (row.Exists(BuffKeys.BeastAss1Buff)) m /= 1.15f;
-                if (row.Exists(BuffKeys.BeastTrait2Speed)) m /= 1.1f + 0.1f * s3;
-                break;
-            case EnemyType.Human:
-                if (row.Exists(BuffKeys.HumanAtk1BuffSpeed)) m /= 1.35f;
-                if (row.Exists(BuffKeys.HumanTrait6)) m /= 1.25f + 0.25f * s3;
-                break;
-            case EnemyType.Mech:
-                if (row.Exists(BuffKeys.MechAss2Buff)) m /= 1f + row.GetCount(BuffKeys.MechAss2Buff) * (0.05f + 0.05f * s2);
-                if (row.Exists(BuffKeys.MechMutationBuff)) m /= 1.15f;
-                break;
-            case EnemyType.Boss:
-                if (row.Exists(BuffKeys.Boss0AssBuff)) m /= hub3Reached ? 1.25f : 1.5f;
-                if (row.Exists(BuffKeys.Boss2AssBuff)) m /= 1.2f;
-                if (row.GetAmount(BuffKeys.DefBoss3Buff) > 1f) m /= row.GetCount(BuffKeys.CabinetKey) + 1.05f;
-                break;
+            switch (BitOperations.TrailingZeroCount(held))
+            {
+                case 0: m = 1.15f; break;
+                case 1: m = -(m * row.GetAmount(BuffKeys.PlayerAss1Debuff)); break;
+                case 2: m *= 1f - row.GetAmount(BuffKeys.PlayerGadgetDebuff4_0); break;
+                case 3: m *= 1.2f; break;
+                // Each kind's own entries count only for that kind.
+                case 4 when type == EnemyType.Plant: m /= 1.5f; break;
+                case 5 when type == EnemyType.Plant: m /= 1f + 0.05f * s3 * row.GetCount(BuffKeys.PlantTrait3); break;
+                case 6 when type == EnemyType.Beast: m /= 1.15f; break;
+                case 7 when type == EnemyType.Beast: m /= 1.1f + 0.1f * s3; break;
+                case 8 when type == EnemyType.Human: m /= 1.35f; break;
+                case 9 when type == EnemyType.Human: m /= 1.25f + 0.25f * s3; break;
+                case 10 when type == EnemyType.Mech: m /= 1f + row.GetCount(BuffKeys.MechAss2Buff) * (0.05f + 0.05f * s2); break;
+                case 11 when type == EnemyType.Mech: m /= 1.15f; break;
+                case 12 when type == EnemyType.Boss: m /= hub3Reached ? 1.25f : 1.5f; break;
+                case 13 when type == EnemyType.Boss: m /= 1.2f; break;
+                case 14 when type == EnemyType.Boss && row.GetAmount(BuffKeys.DefBoss3Buff) > 1f: m /= row.GetCount(BuffKeys.CabinetKey) + 1.05f; break;
+            }
         }
 
         if (!row.Exists(BuffKeys.IncubatorFoster)) s.enemyspeed = m * s.enemyspeed;

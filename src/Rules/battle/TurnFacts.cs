@@ -18,7 +18,6 @@ public sealed partial class DamageFacts
         c.cardLevel = (int[])cardLevel.Clone();
         c.temper2 = (bool[])temper2.Clone();
         c.playerTextOf = null;
-        c.playerMemo = c.enemyMemo = null;
         return c;
     }
 }

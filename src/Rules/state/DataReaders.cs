@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ashroad.Platform;
 
 namespace Ashroad.Rules.State;
@@ -10,7 +9,7 @@ namespace Ashroad.Rules.State;
 /// </summary>
 public static class DataReaders
 {
-    public static GameData? Game(ref Utf8JsonReader r)
+    public static GameData? Game(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var d = new GameData();
@@ -28,7 +27,7 @@ public static class DataReaders
         return d;
     }
 
-    public static GameDataFloat? GameFloat(ref Utf8JsonReader r)
+    public static GameDataFloat? GameFloat(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var d = new GameDataFloat();
@@ -46,7 +45,7 @@ public static class DataReaders
         return d;
     }
 
-    public static StationData? Station(ref Utf8JsonReader r)
+    public static StationData? Station(ref JsonCursor r)
     {
         if (!JsonFields.StartObject(ref r)) return null;
         var s = new StationData();

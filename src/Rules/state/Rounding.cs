@@ -28,6 +28,25 @@ public static class Rounding
         return HalfEven((decimal)value);
     }
 
+    /// <summary>
+    /// A stored single-precision amount read as its decimal, times a whole <paramref name="factor"/>, rounded: what
+    /// <c>HalfEven((decimal)value * factor)</c> gives. The decimal reading keeps seven significant digits, so it lies
+    /// within 5e-7 of the amount's own size; below 10,000 that moves the product by at most half a hundredth, and a
+    /// product one hundredth or more from a half has the same nearest whole number either way, found without the decimal.
+    /// </summary>
+    public static int HalfEven(float value, int factor)
+    {
+        double product = (double)value * factor;
+        if (Math.Abs(product) < 10_000d)
+        {
+            double whole = Math.Truncate(product);
+            double part = Math.Abs(product - whole);
+            if (Math.Abs(part - 0.5) > 0.01) return (int)whole + (part < 0.5 ? 0 : product < 0d ? -1 : 1);
+        }
+
+        return HalfEven((decimal)value * factor);
+    }
+
     /// <summary><paramref name="amount"/> × <paramref name="factor"/>, rounded: the shape of most of the game's scaled amounts.</summary>
     public static int Scaled(decimal amount, decimal factor) => HalfEven(amount * factor);
 }

@@ -188,6 +188,8 @@ public partial class BattleRulesReplayTests
         var unwatched = new BattleReplay(b.loopStart!, b.run.plays).Unwatched();
         Assert.True(unwatched.Run(), $"the unwatched replay stalled at {unwatched.run.next}");
         Assert.Equal(end, EndOf(unwatched.run.s));
+        // Its pauses wait while nothing eases and pass later in one go: the clock stops where the watched one's does.
+        Assert.Equal(BitConverter.SingleToInt32Bits(replay.run.time), BitConverter.SingleToInt32Bits(unwatched.run.time));
         // From its inputs alone, the set-up and the opening made anew by the rules, the battle ends the same way; the
         // allies the developer panel brings and a switch of auto battle are plays of their own.
         var opening = new List<string>();

@@ -256,6 +256,35 @@ public sealed class FactionFlowTests
         Assert.Equal(MessageHandler.SystemText("dialogue_ini_faction_0", 5), MessageHandler.instance!.lastDialogue?.text);
     }
 
+    // Back from a hub the station's board stood 330 higher than before, its set-off button over the town, for good.
+    [Fact]
+    public void A_hub_visit_slides_the_stations_board_away_and_back_to_where_it_stood()
+    {
+        using var s = new Stay(station: HubGrid.Hub0Station, more: h =>
+        {
+            (h.playerData.factionLevels[0], h.playerData.factionbaseAccess[0]) = (1000, true);
+            h.playerData.factionInitiate[0] = true;
+        });
+        var journey = TravelScenario.instance!.view!;
+        var board = journey.stationBoard.rectTransform!;
+        var home = board.anchoredPosition;
+        var depart = UIDrawContext.ScreenBounds(journey.departButton.rectTransform!);
+        var hub = s.Factions.view.hub.board.rectTransform!;
+        s.Kit.Tap("FactionHub/HubEntry");
+        s.T.Step(4f);
+        Assert.False(s.Factions.istrans);
+        Assert.False(journey.stationBoard.activeSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, hub.anchoredPosition);
+
+        s.Factions.LeaveFactionHub();
+        s.T.Step(4f);
+        Assert.False(s.Factions.istrans);
+        Assert.True(journey.stationBoard.activeSelf);
+        Assert.Equal(home, board.anchoredPosition);
+        Assert.Equal(depart, UIDrawContext.ScreenBounds(journey.departButton.rectTransform!));
+        Assert.Equal(System.Numerics.Vector2.Zero, hub.anchoredPosition);
+    }
+
     // ---- Hub quests ----
 
     [Fact]
@@ -390,6 +419,8 @@ public sealed class FactionFlowTests
         Assert.Same(boss, battle.enemy);
         battle.state.enemyhealth = 0f;
         s.T.StepUntil(() => !battle.isbattle && !s.Factions.view.hub.backgroundRoot.activeSelf && !s.Factions.istrans, 60f, "the boss battle's end");
+        // The station's board, hidden under the fight, shows again.
+        Assert.Equal(1f, Ashroad.Platform.UISystem.GroupAlpha(s.T.Get("Canvas/Journey")));
         Assert.NotEqual(cell, s.Holder.GetFaction3PosIndex());
         Assert.Equal([0, 0, 0, 0, 0], s.Holder.GetFactionHubData(3));
         s.Factions.TestEnter(3);

@@ -3,6 +3,7 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
@@ -13,7 +14,8 @@ namespace Ashroad.Game.Tests.Journey;
 
 /// <summary>
 /// The journey left to itself in auto mode on a new game in free play, through the real title and game scenes:
-/// every night is fed and left at once, every arrival sets off for the nearest station. The tests drive it for a
+/// every night is fed and left at once, every arrival sets off for the nearest station, a full bag's overflow
+/// pages are closed. The tests drive it for a
 /// few nights, `bench journey` for many; both stop with the road's state when the nights stop coming, rather
 /// than stepping on forever.
 /// </summary>
@@ -69,6 +71,10 @@ public sealed class AutoJourney
             holder.resourceData.foodNumber = 100f;
             journey.ContinueTravel(false);
         }
+
+        // A full bag opens its overflow pages, which wait for the player even in auto mode; the player closes
+        // them, and what lay on them is left behind (a journey of some ninety days first fills the bag).
+        if (MenuManager.instance is { } menu && menu.CheckIsThrowing()) menu.CloseOpenedMenu();
 
         if (!journey.istravel && wasTravel) arrivals++;
         if (!journey.istravel && !journey.iscamp && MapDataHandler.instance is { } map && AtStationReady())

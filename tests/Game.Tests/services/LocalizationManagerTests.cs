@@ -171,6 +171,13 @@ public class LanguageChoiceTests
         Assert.Equal("你好 enemy", texts.GetLocalizedEnemyText("enemy", 0));
         Assert.Equal("你好 buff", texts.GetLocalizedPlayerText("buff", 0));
         Assert.Equal("PlayerBuffText_cn", texts.playerbufffile);
+
+        // The files are not kept once read (the dictionaries hold the texts), and are read again on the way back.
+        Assert.False(t.World.Assets.IsLoaded<TextAsset>("TextFiles/SystemText_en"));
+        Assert.False(t.World.Assets.IsLoaded<TextAsset>("TextFiles/SystemText_cn"));
+        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 2);
+        texts.LoadLocalizedText();
+        Assert.Equal("hello", texts.GetLocalizedSystemText("greet", 0));
     }
 
     [Fact]

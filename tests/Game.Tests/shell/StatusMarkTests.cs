@@ -45,6 +45,31 @@ public class StatusMarkTests
             Assert.Equal(Text("travelbuff_name", 2), k.Marks.infomarks[type].GetChild(0).GetChild(0).GetComponent<Platform.Text>()!.text);
     }
 
+    // "Dig Site" and "Big Find" side by side ran into one word, "Dig SiteBig Find".
+    [Fact]
+    public void Two_long_names_side_by_side_keep_apart()
+    {
+        using var k = new OverlayKit(holder =>
+        {
+            holder.world.Preferences.SetInt(LocalizationManager.LanguageKey, 2);
+            (holder.informationData.excavationInfo, holder.informationData.largeobjectInfo) = (2, 3);
+        });
+        k.T.Frames(2);
+        Platform.Text Name(int type) => k.Marks.infomarks[type].GetChild(0).GetChild(0).GetComponent<Platform.Text>()!;
+        var (left, right) = (Name(BuffInfoUI.DigSite), Name(BuffInfoUI.LargeObject));
+        Assert.Equal(Text("buffinfo_name", BuffInfoUI.DigSite), left.text);
+        Platform.Rect Inked(Platform.Text t)
+        {
+            var box = Platform.UIDrawContext.ScreenBounds(t.rectTransform!);
+            float w = t.Layout.width * box.width / t.rectTransform!.rect.width;
+            return new Platform.Rect(box.center.X - w / 2f, box.y, w, box.height);
+        }
+
+        var (a, b) = (Inked(left), Inked(right));
+        Assert.True(MathF.Abs(a.center.Y - b.center.Y) < 1f, "the two marks are not side by side");
+        Assert.True(b.xMin - a.xMax >= 4f, $"\"{left.text}\" ends at {a.xMax}, \"{right.text}\" starts at {b.xMin}");
+    }
+
     [Fact]
     public void A_mark_chimes_only_while_the_travel_canvas_is_up_and_an_empty_hint_keeps_the_earlier_one()
     {

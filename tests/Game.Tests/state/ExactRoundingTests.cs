@@ -57,6 +57,43 @@ public class ExactRoundingTests
         Assert.Empty(wrong);
     }
 
+    // The same for a stored amount times a whole factor, as the battle's percentages and chances are worked: at the
+    // float steps around every product's half up to beyond 10,000, for each factor the battle uses, and seeded values.
+    [Fact]
+    public void A_stored_amount_times_a_whole_factor_rounds_as_its_decimal_reading_does_everywhere()
+    {
+        int[] factors = [100, 25, 15, 20, -10, -25, 30, 60, 1, 7];
+        var wrong = new List<string>();
+        var random = new Random(11);
+        foreach (int factor in factors)
+        {
+            var values = new List<float> { 0f, -0f, 1e-8f, -1e-8f, 16_777_215f };
+            for (double half = -10_010.5; half <= 10_010.5; half += 1)
+            {
+                float up = (float)(half / factor), down = up;
+                for (int step = 0; step < 12; step++)
+                {
+                    values.Add(up);
+                    values.Add(down);
+                    up = MathF.BitIncrement(up);
+                    down = MathF.BitDecrement(down);
+                }
+
+                values.Add((float)((half + 0.011) / factor));
+                values.Add((float)((half - 0.011) / factor));
+            }
+
+            for (int i = 0; i < 20_000; i++) values.Add((float)((random.NextDouble() * 24_000 - 12_000) / factor));
+            foreach (float v in values)
+            {
+                int expected = Rounding.HalfEven((decimal)v * factor);
+                if (Rounding.HalfEven(v, factor) != expected) wrong.Add($"{v:R} x {factor}: {Rounding.HalfEven(v, factor)}, not {expected}");
+            }
+        }
+
+        Assert.Empty(wrong.Take(5));
+    }
+
     // A weapon's figure is 3^(level-1) x 150 x (100 + quality) / 100, that is 3^(level-1) x 3 x (100 + quality)
     // halves: a whole-number oracle for all 303 level and quality cells.
     [Fact]

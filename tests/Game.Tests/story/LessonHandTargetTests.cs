@@ -7,6 +7,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
 using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;
 
@@ -326,5 +327,77 @@ public class LessonHandUnderCoversTests
         close();
         t.Step(1f);
         Assert.True(HandOn(widget), $"the hand back on {widget.name} once {cover} is gone");
+    }
+}
+
+/// <summary>The quick strip opened at the crafting lesson's camp: its few buttons stood over Continue, and the
+/// lesson's glove and its label, placed with the strip shut, lay on the Bag button and its name.</summary>
+public class QuickStripAtTheLessonCampTests
+{
+    // crafts left, the camp button the lesson points at, the one it hides.
+    [Theory]
+    [InlineData(3, JourneyView.CraftButton)]
+    [InlineData(2, JourneyView.ContinueButton)]
+    public void The_open_strip_keeps_off_the_camps_buttons_and_the_hand_on_its_own_off_the_strips_names(int crafts, int pointed)
+    {
+        using var t = StoryStepsTests.At(7, "night camp", crafts: crafts, cards: 4);
+        t.Step(1.5f);
+        var camp = TravelScenario.instance!.view.campButtons.Where(b => b.activeInHierarchy).ToList();
+        var target = TravelScenario.instance.view.campButtons[pointed];
+        MenuManager.instance!.SwitchQuickMenu();
+        t.Step(1f);
+        var strip = MenuManager.instance.view.quickButtons.Select(b => b.button.sceneObject).Where(b => b.activeInHierarchy).ToList();
+        Assert.Equal(3, strip.Count);
+        foreach (var button in strip)
+        foreach (var under in camp)
+            Assert.True(TapHandBesideLabelTests.Covered(TapHandBesideLabelTests.Drawn(button), TapHandBesideLabelTests.Drawn(under)) == 0f,
+                $"{button.name} {TapHandBesideLabelTests.Drawn(button)} lies over {under.name} {TapHandBesideLabelTests.Drawn(under)}");
+
+        Assert.True(HandOn(target), "the hand on " + target.name);
+        var hand = StoryKit.Story.view.hand;
+        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+        foreach (var button in strip)
+        {
+            var drawn = TapHandBesideLabelTests.Drawn(part);
+            var name = TapHandBesideLabelTests.Written(button.Find("Title")!.GetComponent<Text>()!);
+            Assert.True(TapHandBesideLabelTests.Covered(drawn, name) <= 0.1f * name.width * name.height, $"the {part.name} {drawn} lies over {button.name}'s name {name}");
+        }
+
+        // Nor does the ring under the fingertip stand on a strip button's corner, where it read as pointing there.
+        var ring = TapHandBesideLabelTests.Drawn(hand.sceneObject.Find("Ring")!);
+        foreach (var button in strip)
+            Assert.True(TapHandBesideLabelTests.Covered(ring, TapHandBesideLabelTests.Drawn(button)) == 0f, $"the ring {ring} lies on {button.name}");
+
+        // Shut again, the hand stands where it stood before the strip opened.
+        MenuManager.instance.SwitchQuickMenu();
+        t.Step(1f);
+        Assert.True(HandOn(target), "the hand on " + target.name + " with the strip shut");
+        Assert.Equal(new HandPlacement(StoryKit.Story.TapSpotOf(target.rectTransform!), 1), StoryKit.Story.lastHand);
+    }
+}
+
+/// <summary>The crafting lesson's drag, from the first card in the hand to the board's first free place: shown from
+/// the card's slot, the card drawn over it hid the hand, and the lesson showed no drag at all.</summary>
+public class CraftLessonDragTests
+{
+    [Fact]
+    public void The_drag_shows_from_the_first_card_left_in_the_hand_to_the_boards_next_free_place()
+    {
+        using var t = StoryStepsTests.At(7, "night camp", cards: 4);
+        t.Step(1.5f);
+        var gather = GatherHandler.instance!;
+        gather.EnableCraftBoard();
+        var hand = StoryKit.Story.view.hand;
+        for (int placed = 0; placed < 2; placed++)
+        {
+            t.Step(1f);
+            var card = gather.view.slots.First(s => s.childcard is { incraftslot: false }).childcard!;
+            Assert.True(StoryKit.Story.handShown, $"the drag in sight with {placed} on the board");
+            Assert.True(hand.isdrag);
+            Assert.True(HandOn(card.sceneObject), $"the drag starts on the first card left, with {placed} on the board");
+            var place = gather.craftSlot!.places[placed].rectTransform!;
+            Assert.Equal(StoryKit.Story.SpotOf(place), hand.endPos);
+            t.DragBetween(t.ScreenPointOf(card.sceneObject.path), t.ScreenPointOf("Canvas/Journey/CraftBoard"));
+        }
     }
 }

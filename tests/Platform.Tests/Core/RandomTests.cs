@@ -78,6 +78,29 @@ public class RandomTests
         Assert.Equal(10000, a.drawCount);
         Assert.NotEqual(new GameRandom(8).RangeExclusive(0, 1 << 30), new GameRandom(7).RangeExclusive(0, 1 << 30));
     }
+
+    // A trace of the draws is what two walks of one seed are diffed by: a kind of draw it missed would hide where
+    // they part, and a look ahead through a clone would show as draws the walk never made.
+    [Fact]
+    public void A_listener_hears_every_kind_of_draw_with_the_count_after_it_but_not_a_clone_of_the_generator()
+    {
+        var r = new GameRandom(5);
+        var heard = new List<long>();
+        r.drawn = heard.Add;
+
+        r.RangeExclusive(0, 10);
+        r.RangeInclusive(1, 3);
+        r.Percent();
+        r.Value();
+        r.RangeFloat(0f, 1f);
+        r.RangeExclusive(4, 4);
+        r.Shuffle(new int[5].AsSpan());
+        r.Shuffle(new int[1].AsSpan());
+        r.Clone().RangeExclusive(0, 10);
+
+        Assert.Equal(new long[] { 1, 2, 3, 4, 5, 9 }, heard);
+        Assert.Equal(9, r.drawCount);
+    }
 }
 
 public class TwoRandomsTests

@@ -44,13 +44,19 @@ public class StorageTests
         p.SetFloat("TINY", 1e-7f);
         p.SetString("NAME", "灰路 \"quoted\" <&> \n 🚂");
         p.SetString("EMPTY", "");
+        p.SetString("ODD \u0001\u007F\\'+`\t", "\uD800 lone, \uDC00 low, é \u2028 \b\f\r / \u0000 \uFFFF");
+        p.SetFloat("HUGE", 3.4028235e38f);
+        p.SetFloat("NEGATIVE", -0f);
         p.Save();
 
         var expected = new System.Text.Json.Nodes.JsonObject();
         expected["A_MAX"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "i", ["v"] = int.MaxValue };
         expected["EMPTY"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "s", ["v"] = "" };
+        expected["HUGE"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "f", ["v"] = 3.4028235e38f };
         expected["LANGUAGES"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "i", ["v"] = -1 };
         expected["NAME"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "s", ["v"] = "灰路 \"quoted\" <&> \n 🚂" };
+        expected["NEGATIVE"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "f", ["v"] = -0f };
+        expected["ODD \u0001\u007F\\'+`\t"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "s", ["v"] = "\uD800 lone, \uDC00 low, é \u2028 \b\f\r / \u0000 \uFFFF" };
         expected["TINY"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "f", ["v"] = 1e-7f };
         expected["VOLUME"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "f", ["v"] = 0.1f };
         var serialized = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(expected, Indented);
@@ -61,6 +67,9 @@ public class StorageTests
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
     [InlineData("")]
+    [InlineData("{ \"A\": { \"t\": \"i\", \"v\": 1 }, }")] // read as strictly as the document parser read it
+    [InlineData("{ /* c */ }")]
+    [InlineData("{ \"A\": { \"t\": \"i\", \"v\": 1 } } x")]
     public void A_damaged_preference_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         using var t = new TestWorld();

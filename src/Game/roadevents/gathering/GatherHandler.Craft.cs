@@ -157,13 +157,14 @@ public sealed partial class GatherHandler
     {
         if (!isBound || !craftBoard.TryGet(out var shown) || count is < 0 or >= CraftRules.Places) return;
         // From the first card still in the hand, not from slot `count`: the player may take the cards in any order,
-        // and a slot whose card lies on the board is empty. Both ends where they are drawn.
+        // and a slot whose card lies on the board is empty. Both ends where they are drawn, and from the card
+        // itself: from its slot, the card drawn over the slot hid the hand as a cover, and the lesson showed no drag.
         int at = Array.FindIndex(view.slots, s => s.childcard is { incraftslot: false, isdelete: false });
         if (at < 0) return;
         var board = shown.craftSlot;
         int free = board.FirstFree();
         var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
-        if (view.slots[at].rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
+        if (view.slots[at].childcard?.sceneObject.rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>

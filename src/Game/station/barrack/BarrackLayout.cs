@@ -42,8 +42,9 @@ public sealed class BarrackView
 public static class BarrackLayout
 {
     public const int Slots = 3;
-    public static readonly Vector2 SlotSize = new(212f, 330f);
-    public const float SlotsY = -196f;
+    // Narrow enough for the three to stand left of the station's leave button, which the third one lay under.
+    public static readonly Vector2 SlotSize = new(188f, 330f);
+    public const float SlotsX = -250f, SlotPitch = 192f, SlotsY = -196f;
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -52,7 +53,7 @@ public static class BarrackLayout
         var screen = UiKit.Fill(board, "Barrack");
         var group = screen.AddComponent<CanvasGroup>();
         var slots = new List<TrainingSlotView>();
-        for (int i = 0; i < Slots; i++) slots.Add(Slot(screen, i, new Vector2(-226f + 226f * i, SlotsY)));
+        for (int i = 0; i < Slots; i++) slots.Add(Slot(screen, i, new Vector2(SlotsX + SlotPitch * i, SlotsY)));
         var block = UiKit.Shade(screen, "Block", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
         var zone = UiKit.Fill(canvas, "SkillPointZone");
@@ -75,30 +76,30 @@ public static class BarrackLayout
         var card = UiKit.Panel(parent, "Slot" + N(i), at, SlotSize).sceneObject;
         var portrait = UiKit.Node(card, "Portrait", new Vector2(0f, 88f), new Vector2(132f, 132f)).AddComponent<Image>();
         portrait.raycastTarget = false;
-        var badge = UiKit.Picture(card, "Level", "UI/level_badge", new Vector2(-74f, 130f), new Vector2(52f, 52f), blocks: false).sceneObject;
+        var badge = UiKit.Picture(card, "Level", "UI/level_badge", new Vector2(-64f, 130f), new Vector2(52f, 52f), blocks: false).sceneObject;
         var level = UiKit.Label(badge, "Text", Vector2.Zero, new Vector2(48f, 40f), TextStyle.Body, languageFont: false);
-        var name = UiKit.Label(card, "Name", new Vector2(0f, 8f), new Vector2(196f, 36f), TextStyle.Label);
+        var name = UiKit.Label(card, "Name", new Vector2(0f, 8f), new Vector2(172f, 36f), TextStyle.Label);
         name.ShrinkToFit(14f, TextStyle.Label.Size);
         UiKit.Picture(card, "CostIcon", "UI/Station/level", new Vector2(-44f, -30f), new Vector2(30f, 30f), blocks: false).color = Palette.General;
         var cost = UiKit.Label(card, "Cost", new Vector2(14f, -30f), new Vector2(100f, 34f), TextStyle.Body.In(Palette.General), languageFont: false);
         cost.alignment = TextAnchor.MiddleLeft;
 
-        var rewardFace = UiKit.Picture(card, "Reward", "UI/slot", new Vector2(0f, -84f), new Vector2(180f, 64f), sliced: false);
+        var rewardFace = UiKit.Picture(card, "Reward", "UI/slot", new Vector2(0f, -84f), new Vector2(168f, 64f), sliced: false);
         var reward = rewardFace.sceneObject.AddComponent<Button>();
         reward.targetGraphic = rewardFace;
-        var pointsBadge = UiKit.Node(rewardFace.sceneObject, "Points", Vector2.Zero, new Vector2(180f, 64f));
+        var pointsBadge = UiKit.Node(rewardFace.sceneObject, "Points", Vector2.Zero, new Vector2(168f, 64f));
         var pointsRow = UiKit.Node(pointsBadge, "Row", Vector2.Zero, new Vector2(160f, 50f));
         UiKit.Picture(pointsRow, "Icon", "UI/Cards/skill_point", new Vector2(-34f, 0f), new Vector2(36f, 36f), blocks: false);
         var points = UiKit.Label(pointsRow, "Text", new Vector2(24f, 0f), new Vector2(80f, 44f), TextStyle.Body.In(Palette.Caps), languageFont: false);
-        var cardBadge = UiKit.Node(rewardFace.sceneObject, "Card", Vector2.Zero, new Vector2(180f, 64f));
+        var cardBadge = UiKit.Node(rewardFace.sceneObject, "Card", Vector2.Zero, new Vector2(168f, 64f));
         var mini = DeckLayout.Face(cardBadge);
         mini.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
         mini.rectTransform!.anchoredPosition = new Vector2(-50f, 0f);
         mini.ispreview = true;
         mini.view.group.blocksRaycasts = false;
-        UiKit.Label(cardBadge, "New", new Vector2(30f, 0f), new Vector2(110f, 44f), TextStyle.Small.In(Palette.Caps), "barrack_label", 1).ShrinkToFit(12f, TextStyle.Small.Size);
+        UiKit.Label(cardBadge, "New", new Vector2(28f, 0f), new Vector2(100f, 44f), TextStyle.Small.In(Palette.Caps), "barrack_label", 1).ShrinkToFit(12f, TextStyle.Small.Size);
 
-        var fight = UiKit.Button(card, "Train", new Vector2(0f, -138f), new Vector2(180f, 52f), ButtonStyle.Primary.Compact, "barrack_label", 0);
+        var fight = UiKit.Button(card, "Train", new Vector2(0f, -138f), new Vector2(176f, 52f), ButtonStyle.Primary.Compact, "barrack_label", 0);
         cardBadge.SetActive(false);
         return new TrainingSlotView
         {

@@ -92,7 +92,11 @@ public static class GearboxLayout
         if (size is { } s)
         {
             o.rectTransform.sizeDelta = s;
-            UiKit.LabelOf(button).rectTransform!.sizeDelta = s - UiKit.LabelInset;
+            // On one line, smaller if need be: broken in two, "Supply storage Lv 10" filled the face to its rim.
+            var label = UiKit.LabelOf(button);
+            label.rectTransform!.sizeDelta = s - UiKit.LabelInset;
+            label.horizontalOverflow = HorizontalWrapMode.Overflow;
+            label.ShrinkToFit(12f, label.resizeTextMaxSize);
         }
     }
 

@@ -44,7 +44,7 @@ public static class ModuleLayout
     public static Vector2 BoxAt(int k, float top) => new(-252f + 168f * (k % 4), top - 148f * (k / 4));
 
     /// <summary>Where the k-th shown trait row stands in the right-hand column.</summary>
-    public static Vector2 TraitAt(int k) => new(195f, 110f - 22f * k);
+    public static Vector2 TraitAt(int k) => new(190f, 110f - 22f * k);
 
     public static Vector2 SlotAt(int slot) => new((slot % 4 - 1.5f) * Pitch, (1.5f - slot / 4) * Pitch);
 
@@ -71,7 +71,7 @@ public static class ModuleLayout
 
         var header = UiKit.Picture(install, "Item", "UI/slot", new Vector2(115f, 300f), new Vector2(90f, 90f));
         var itemImage = UiKit.Picture(header.sceneObject, "Picture", "UI/slot", Vector2.Zero, new Vector2(76f, 76f), blocks: false);
-        var itemName = UiKit.Label(install, "ItemName", new Vector2(250f, 316f), new Vector2(170f, 36f), TextStyle.Small.Aligned(TextAnchor.MiddleLeft));
+        var itemName = UiKit.Label(install, "ItemName", new Vector2(247f, 316f), new Vector2(160f, 36f), TextStyle.Small.Aligned(TextAnchor.MiddleLeft));
         itemName.ShrinkToFit(12f, TextStyle.Small.Size);
         var pips = UiKit.Node(install, "ItemLevel", new Vector2(230f, 280f), new Vector2(90f, 24f));
         for (int s = 0; s < 3; s++) UiKit.Picture(pips, "Star" + s, "UI/Station/star", new Vector2(-26f + 26f * s, 0f), new Vector2(22f, 22f), blocks: false);
@@ -84,16 +84,16 @@ public static class ModuleLayout
         UiKit.Label(install, "CostLabel", new Vector2(140f, 222f), new Vector2(120f, 34f), TextStyle.Small.In(Palette.Muted).Aligned(TextAnchor.MiddleRight), "module_text", 4);
         UiKit.Picture(install, "CostIcon", "UI/slot", new Vector2(222f, 222f), new Vector2(34f, 34f), blocks: false).sprite =
             menus.world.Assets.Load<SpriteSheet>("Items/resource bar2")?[1];
-        var cost = UiKit.Label(install, "Cost", new Vector2(290f, 222f), new Vector2(100f, 34f), TextStyle.Label.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft), languageFont: false);
-        var confirm = UiKit.Button(install, "Confirm", new Vector2(110f, 160f), new Vector2(150f, 56f), ButtonStyle.Primary.Compact, "module_text", 0);
-        var cancel = UiKit.Button(install, "Cancel", new Vector2(270f, 160f), new Vector2(150f, 56f), ButtonStyle.Secondary.Compact, "module_text", 1);
-        var note = UiKit.Label(install, "ReadOnly", new Vector2(190f, 160f), new Vector2(300f, 56f), TextStyle.Fine.In(Palette.Muted), "module_text", 7);
+        var cost = UiKit.Label(install, "Cost", new Vector2(284f, 222f), new Vector2(92f, 34f), TextStyle.Label.In(Palette.Amber).Aligned(TextAnchor.MiddleLeft), languageFont: false);
+        var confirm = UiKit.Button(install, "Confirm", new Vector2(100f, 160f), new Vector2(150f, 56f), ButtonStyle.Primary.Compact, "module_text", 0);
+        var cancel = UiKit.Button(install, "Cancel", new Vector2(256f, 160f), new Vector2(150f, 56f), ButtonStyle.Secondary.Compact, "module_text", 1);
+        var note = UiKit.Label(install, "ReadOnly", new Vector2(185f, 160f), new Vector2(290f, 56f), TextStyle.Fine.In(Palette.Muted), "module_text", 7);
         note.sceneObject.SetActive(false);
         var traits = new SceneObject[ModuleRules.Types];
         for (int t = 0; t < traits.Length; t++)
         {
-            var row = UiKit.Node(install, "Trait" + t, TraitAt(t), new Vector2(290f, 24f));
-            var text = UiKit.Label(row, "Text", Vector2.Zero, new Vector2(290f, 24f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
+            var row = UiKit.Node(install, "Trait" + t, TraitAt(t), new Vector2(280f, 24f));
+            var text = UiKit.Label(row, "Text", Vector2.Zero, new Vector2(280f, 24f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
             text.ShrinkToFit(12f, TextStyle.Fine.Size);
             row.SetActive(false);
             traits[t] = row;

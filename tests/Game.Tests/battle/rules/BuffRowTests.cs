@@ -206,6 +206,43 @@ public class BuffRulesTests
         Assert.Equal(0, s.enemybuff.DefenceCount());
     }
 
+    // The row keeps its count of defences as entries come and go; every way an entry comes or goes (an add, a
+    // replacing add, a removal by key or by entry, a count run out, a clear, a copy, the removals of every defence)
+    // must leave it equal to a count over the entries, in a row watched or not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_count_of_defences_follows_every_way_an_entry_comes_and_goes(bool watched)
+    {
+        BuffKey[] keys = [BuffKeys.DefSkill1, BuffKeys.DefSkill7, BuffKeys.DefBoss1, BuffKeys.PlayerAtk2Debuff, BuffKeys.Item0_4, BuffKeys.PlayerDef7Buff, "def_made_here", "plain_made_here"];
+        var s = new BattleState { enemymaxhealth = 100f };
+        s.events.watched = watched;
+        var draw = new Random(5);
+        for (int step = 0; step < 5000; step++)
+        {
+            var row = draw.Next(2) == 0 ? s.playerbuff : s.enemybuff;
+            var key = keys[draw.Next(keys.Length)];
+            switch (draw.Next(9))
+            {
+                case < 3: row.Add(key, 1f, draw.Next(0, 6), "", draw.Next(0, 4)); break;
+                case 3: row.Remove(key); break;
+                case 4: row.Adjust(key, -draw.Next(1, 3)); break;
+                case 5 when row.list.Count > 0: row.Remove(row.list[draw.Next(row.list.Count)]); break;
+                case 6 when draw.Next(20) == 0: row.Clear(); break;
+                case 7 when draw.Next(10) == 0: (row == s.playerbuff ? (Action)(() => BuffRules.PlayerRemoveAllDefence(s)) : () => BuffRules.EnemyRemoveAllDefence(s))(); break;
+                case 8: BuffRules.PlayerRemoveLastDefence(s); BuffRules.EnemyRemoveLastDefence(s); break;
+            }
+
+            if (step % 100 == 0) row.Recycle();
+            foreach (var r in new[] { s.playerbuff, s.enemybuff, row.CopyFor(new BattleEventLog()) })
+            {
+                int counted = r.list.Count(e => e.IsDefence);
+                Assert.Equal(counted, r.DefenceCount());
+                Assert.Equal(r.list.LastOrDefault(e => e.IsDefence), r.LastDefence());
+            }
+        }
+    }
+
     [Fact]
     public void The_catalogue_holds_each_key_once_and_marks_defences_by_their_prefix()
     {

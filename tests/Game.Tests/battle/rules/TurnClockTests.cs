@@ -285,6 +285,114 @@ public class TurnClockTests
         Assert.Equal(4f, s.enemyspeed);
     }
 
+    // Both speed factors as one lookup after another in the table's order: the factor must come out bit for bit so
+    // from any row, as a replay's end depends on every single-precision step.
+    private static float PlayerFactorByLookups(BattleState s, CardBook c)
+    {
+        var row = s.playerbuff;
+        int s2 = s.enemydata.skilllevel;
+        float m = row.Exists(BuffKeys.Item0_4) ? 0.8f : 1f;
+        if (row.Exists(BuffKeys.PlayerAtk2Debuff)) m *= 1.5f;
+        if (row.Exists(BuffKeys.PlayerAtk5Buff)) m /= 1f + row.GetAmount(BuffKeys.PlayerAtk5Buff);
+        if (row.Exists(BuffKeys.PlayerAtk9Debuff)) m *= 1f - row.GetAmount(BuffKeys.PlayerAtk9Debuff);
+        if (row.Exists(BuffKeys.PlayerAtk15Buff)) m /= 1.05f + 0.15f * c.EffectLevel(14);
+        if (row.Exists(BuffKeys.PlayerDef7Buff)) m /= 1.15f;
+        if (row.Exists(BuffKeys.DefSkill13)) m *= 1.25f;
+        if (row.Exists(BuffKeys.PlayerAss5Buff)) m /= 1.2f + 0.1f * c.EffectLevel(s.playeractiontype);
+        if (row.Exists(BuffKeys.PlayerAss6Buff)) m /= 1.3f + 0.1f * c.EffectLevel(35);
+        if (row.Exists(BuffKeys.PlayerAss7Debuff)) m *= 1.4f - 0.1f * c.EffectLevel(36);
+        if (row.Exists(BuffKeys.PlayerAss10BuffSpeed)) m /= 1.2f + 0.1f * c.EffectLevel(39);
+        if (row.Exists(BuffKeys.PlayerTalentBuff)) m /= row.GetAmount(BuffKeys.PlayerTalentBuff);
+        if (row.Exists(BuffKeys.PlayerGadgetBuff6_2)) m /= row.GetAmount(BuffKeys.PlayerGadgetBuff6_2);
+        if (row.Exists(BuffKeys.PlayerTraitBuff3_4)) m /= 1.25f;
+        if (row.Exists(BuffKeys.DungeonBuff3Speed)) m /= 1f + row.GetAmount(BuffKeys.DungeonBuff3Speed);
+        if (row.Exists(BuffKeys.BoatSpeedBuff)) m /= 1.15f;
+        if (row.Exists(BuffKeys.PlayerWeaponBuff2_10)) m /= 1f + row.GetAmount(BuffKeys.PlayerWeaponBuff2_10) / 100f;
+        if (row.Exists(BuffKeys.Item6_7Buff)) m /= 1f + row.GetAmount(BuffKeys.Item6_7Buff) / 100f;
+        if (s.enemytype == (int)EnemyType.Plant && row.Exists(BuffKeys.PlantAtk1Debuff)) m *= 1.2f + 0.1f * s2;
+        if (s.enemytype == (int)EnemyType.Beast && row.Exists(BuffKeys.BeastAss2Debuff)) m *= 1f + row.GetCount(BuffKeys.BeastAss2Debuff) * (0.1f + 0.05f * s2);
+        return m;
+    }
+
+    private static float EnemyFactorByLookups(BattleState s, bool hub3Reached)
+    {
+        var row = s.enemybuff;
+        int s2 = s.enemydata.skilllevel, s3 = s.enemydata.traitlevel;
+        float m = row.Exists(BuffKeys.PlayerDef6Debuff) ? 1.15f : 1f;
+        if (row.Exists(BuffKeys.PlayerAss1Debuff)) m = -(m * row.GetAmount(BuffKeys.PlayerAss1Debuff));
+        if (row.Exists(BuffKeys.PlayerGadgetDebuff4_0)) m *= 1f - row.GetAmount(BuffKeys.PlayerGadgetDebuff4_0);
+        if (row.Exists(BuffKeys.Item3_13Debuff0)) m *= 1.2f;
+        switch ((EnemyType)s.enemytype)
+        {
+            case EnemyType.Plant:
+                if (row.Exists(BuffKeys.PlantAtk2Buff)) m /= 1.5f;
+                if (row.Exists(BuffKeys.PlantTrait3)) m /= 1f + 0.05f * s3 * row.GetCount(BuffKeys.PlantTrait3);
+                break;
+            case EnemyType.Beast:
+                if (row.Exists(BuffKeys.BeastAss1Buff)) m /= 1.15f;
+                if (row.Exists(BuffKeys.BeastTrait2Speed)) m /= 1.1f + 0.1f * s3;
+                break;
+            case EnemyType.Human:
+                if (row.Exists(BuffKeys.HumanAtk1BuffSpeed)) m /= 1.35f;
+                if (row.Exists(BuffKeys.HumanTrait6)) m /= 1.25f + 0.25f * s3;
+                break;
+            case EnemyType.Mech:
+                if (row.Exists(BuffKeys.MechAss2Buff)) m /= 1f + row.GetCount(BuffKeys.MechAss2Buff) * (0.05f + 0.05f * s2);
+                if (row.Exists(BuffKeys.MechMutationBuff)) m /= 1.15f;
+                break;
+            case EnemyType.Boss:
+                if (row.Exists(BuffKeys.Boss0AssBuff)) m /= hub3Reached ? 1.25f : 1.5f;
+                if (row.Exists(BuffKeys.Boss2AssBuff)) m /= 1.2f;
+                if (row.GetAmount(BuffKeys.DefBoss3Buff) > 1f) m /= row.GetCount(BuffKeys.CabinetKey) + 1.05f;
+                break;
+        }
+
+        return m;
+    }
+
+    [Fact]
+    public void Both_speed_factors_take_a_rows_entries_in_the_tables_order_bit_for_bit_whatever_order_they_were_added_in()
+    {
+        BuffKey[] player =
+        [
+            BuffKeys.Item0_4, BuffKeys.PlayerAtk2Debuff, BuffKeys.PlayerAtk5Buff, BuffKeys.PlayerAtk9Debuff, BuffKeys.PlayerAtk15Buff,
+            BuffKeys.PlayerDef7Buff, BuffKeys.DefSkill13, BuffKeys.PlayerAss5Buff, BuffKeys.PlayerAss6Buff, BuffKeys.PlayerAss7Debuff,
+            BuffKeys.PlayerAss10BuffSpeed, BuffKeys.PlayerTalentBuff, BuffKeys.PlayerGadgetBuff6_2, BuffKeys.PlayerTraitBuff3_4,
+            BuffKeys.DungeonBuff3Speed, BuffKeys.BoatSpeedBuff, BuffKeys.PlayerWeaponBuff2_10, BuffKeys.Item6_7Buff,
+            BuffKeys.PlantAtk1Debuff, BuffKeys.BeastAss2Debuff, BuffKeys.Item0_3, BuffKeys.PlayerAtk15BuffCrit, BuffKeys.DefSkill1,
+        ];
+        BuffKey[] enemy =
+        [
+            BuffKeys.PlayerDef6Debuff, BuffKeys.PlayerAss1Debuff, BuffKeys.PlayerGadgetDebuff4_0, BuffKeys.Item3_13Debuff0,
+            BuffKeys.PlantAtk2Buff, BuffKeys.PlantTrait3, BuffKeys.BeastAss1Buff, BuffKeys.BeastTrait2Speed,
+            BuffKeys.HumanAtk1BuffSpeed, BuffKeys.HumanTrait6, BuffKeys.MechAss2Buff, BuffKeys.MechMutationBuff,
+            BuffKeys.Boss0AssBuff, BuffKeys.Boss2AssBuff, BuffKeys.DefBoss3Buff, BuffKeys.CabinetKey, BuffKeys.MechTrait4,
+        ];
+        var draw = new Random(38);
+        int differentFromOne = 0;
+        for (int round = 0; round < 3000; round++)
+        {
+            var (s, clock, cards) = Battle(3.7f, 2.9f);
+            for (int card = 0; card < SkillCard.Count; card++) cards.Set(card, draw.Next(0, 4), draw.Next(0, 3));
+            s.enemytype = draw.Next(0, 5);
+            s.enemydata = new EnemyData(s.enemytype, 0, [0, 0, draw.Next(0, 4), draw.Next(0, 4)], [], []);
+            s.playeractiontype = draw.Next(0, SkillCard.Count);
+            s.autoatkList.Enqueue(1);
+            clock.hub3Reached = draw.Next(2) == 0;
+            foreach (var (row, keys) in new[] { (s.playerbuff, player), (s.enemybuff, enemy) })
+                foreach (var key in keys.OrderBy(_ => draw.Next()))
+                    if (draw.Next(4) == 0) row.Add(key, (float)(draw.NextDouble() * 3 - 1), 4, "", draw.Next(1, 6));
+
+            float playerExpected = PlayerFactorByLookups(s, cards), enemyExpected = EnemyFactorByLookups(s, clock.hub3Reached);
+            Assert.Equal(BitConverter.SingleToInt32Bits(playerExpected), BitConverter.SingleToInt32Bits(clock.PlayerCheckSpeedBuff()));
+            Assert.Equal(BitConverter.SingleToInt32Bits(3.7f * playerExpected), BitConverter.SingleToInt32Bits(s.playeravgspeed));
+            Assert.Equal(BitConverter.SingleToInt32Bits(enemyExpected), BitConverter.SingleToInt32Bits(clock.EnemyCheckSpeedBuff()));
+            if (playerExpected != 1f && enemyExpected != 1f) differentFromOne++;
+        }
+
+        Assert.InRange(differentFromOne, 1000, 3000);
+    }
+
     [Fact]
     public void After_an_action_the_next_countdown_follows_the_weapon_used_and_the_carried_weapon_returns()
     {

@@ -90,6 +90,36 @@ public class DebugBattlesTests
         battle.EndNow();
     }
 
+    // A fight from the page at the crafting lesson's camp, of every kind, gives the camp back its buttons and the
+    // lesson its hand when it ends: a dungeon's or a boss's fight kept the road's board hidden for a room that was
+    // never there, and the camp waited with nothing to press.
+    [Theory]
+    [MemberData(nameof(EntryPoints))]
+    public void Every_entry_point_tried_at_the_lessons_camp_gives_the_camp_back_its_buttons(int button, BattleType type)
+    {
+        using var t = Ashroad.Game.Tests.Story.StoryStepsTests.At(7, "night camp", cards: 4);
+        t.Step(1.5f);
+        var craft = TravelScenario.instance!.view.campButtons[JourneyView.CraftButton];
+        var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;
+        page.Open();
+        var battle = BattleHandler.instance!;
+        t.Tap(page.modal.sceneObject.path + "/Panel/Button" + button);
+        page.Close();
+        Assert.Equal(type, battle.battletype);
+        void Lines()
+        {
+            if (t.Get(Ashroad.Game.Tests.Story.StoryKit.ContinuePanel).activeSelf) t.Tap(Ashroad.Game.Tests.Story.StoryKit.ContinuePanel);
+        }
+
+        t.StepUntil(() => { Lines(); return battle.turnLoop; }, 30f, "the first turn");
+        Assert.Equal(0f, UISystem.GroupAlpha(craft));
+        battle.EndNow();
+        t.StepUntil(() => { Lines(); return !battle.IsBusy; }, 30f, "the fight's end");
+        t.Step(1f);
+        Assert.Equal(1f, UISystem.GroupAlpha(craft));
+        Assert.True(Ashroad.Game.Tests.Story.StoryKit.HandOn(craft), "the lesson's hand back on Craft");
+    }
+
     [Fact]
     public void A_save_without_a_full_deck_still_gets_its_fight_from_the_page()
     {

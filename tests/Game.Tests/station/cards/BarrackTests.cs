@@ -4,6 +4,8 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Cards;
@@ -33,6 +35,40 @@ public class BarrackTests
         Assert.All(v.slots, s => Assert.True(s.cardBadge.activeSelf && !s.pointsBadge.activeSelf));
         Assert.Equal("1", v.slots[0].level.text);
         Assert.False(string.IsNullOrEmpty(v.slots[0].enemyName.text));
+    }
+
+    private static Rect Bounds(SceneObject o) => UIDrawContext.ScreenBounds(o.rectTransform!);
+
+    public static TheoryData<int> Languages => [0, 1, 2];
+
+    // The third slot lay under the station's leave button, its level badge and the top of its picture hidden.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_slots_stand_clear_of_the_leave_button_on_the_screen_with_their_texts_inside_them(int language)
+    {
+        using var t = StationBoardTests.InTown(language: language);
+        DataHolder.instance!.resourceData.resourceNumber = 300f;
+        BuildingController.instance!.EnterBuilding(4);
+        t.Step(3f);
+        var leave = BuildingController.instance.view.leavebtn;
+        Assert.True(leave.activeInHierarchy);
+        var door = Bounds(leave);
+        var screen = Bounds(t.Get("Canvas"));
+        foreach (var slot in Barrack.view.slots)
+        {
+            var face = Bounds(slot.fight.sceneObject.parent!);
+            Assert.True(face.Intersect(door) is not { width: > 0f, height: > 0f }, $"{slot.fight.sceneObject.parent!.name} {face} lies under the leave button {door}");
+            Assert.True(face.xMin >= screen.xMin && face.xMax <= screen.xMax, $"{face} leaves the screen");
+            var badge = Bounds(slot.level.sceneObject.parent!);
+            Assert.True(badge.xMin >= face.xMin && badge.xMax <= face.xMax, $"the level badge {badge} stands out of its slot {face}");
+            foreach (var text in new[] { slot.enemyName, UiKit.LabelOf(slot.fight), slot.cardBadge.Find("New")!.GetComponent<Text>()! })
+            {
+                foreach (var line in text.Layout.Lines)
+                    Assert.True(line.width <= text.rectTransform!.rect.width + 0.5f, $"\"{text.text}\" runs past its box");
+                var box = Bounds(text.sceneObject);
+                Assert.True(box.xMin >= face.xMin && box.xMax <= face.xMax, $"\"{text.text}\" {box} leaves its slot {face}");
+            }
+        }
     }
 
     [Theory]

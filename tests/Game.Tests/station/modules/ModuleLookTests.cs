@@ -69,6 +69,9 @@ public class ModuleLookTests
         MenuManager.instance.CloseOpenedMenu();
 
         var body = new ItemDetail(ItemDetail.Body, 1, 2, 10f, 1.2f, 1, 0, t.World.Random);
+        body.moduleSetting[15] = ModuleRules.Installed + 2;
+        body.moduleIcon[15] = 14;
+        body.CalculateModuleCount();
         holder.playerData.itemdetailList[8] = body;
         ItemGenerator.instance!.SyncIcons();
         MenuManager.instance.ShowSelectedMenu(MenuManager.BagMenu);
@@ -78,12 +81,21 @@ public class ModuleLookTests
         t.Frames(2);
         Assert.Equal(10, screen.view.moduleBoxs.Count(b => b.sceneObject.activeInHierarchy));
         BoxesKeepToTheirFrames(screen.view);
+        // Cancel stood over the panel's right rim, and the cost and the trait rows reached it.
+        var panel = Bounds(screen.view.mainPage);
+        var shownParts = screen.view.installSection.GetComponentsInChildren<Graphic>()
+            .Where(g => g.sceneObject.activeInHierarchy && g.sceneObject.parent!.GetComponent<Button>() == null).ToList();
+        Assert.Contains(shownParts, g => g.sceneObject == screen.view.cancelBtn.sceneObject);
+        Assert.Contains(shownParts, g => screen.view.moduleTraits.Contains(g.sceneObject.parent!));
+        foreach (var part in shownParts)
+            Assert.True(Inside(Bounds(part.sceneObject), panel, Rim), $"{part.sceneObject.path} {Bounds(part.sceneObject)} reaches the panel's rim {panel}");
         var tab = Bounds(screen.view.closingTab);
         Assert.True(screen.view.moduleBoxs.Where(b => b.sceneObject.activeInHierarchy).All(b => Bounds(b.sceneObject).yMin >= tab.yMax - 0.5f
             || Bounds(b.sceneObject).yMax <= tab.yMin + 0.5f), "the store's heading lies over a box");
     }
 
-    // "Supply storage Lv 0" broke onto a second line that ran out of its button's foot.
+    // "Supply storage Lv 0" broke onto a second line that ran out of its button's foot, and then onto two lines that
+    // filled its face to the rim.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_gearboxs_foot_buttons_hold_their_labels_at_the_highest_level(int language)
@@ -116,6 +128,7 @@ public class ModuleLookTests
             Assert.True(Inside(face, panel, Rim), $"{button.sceneObject.name} {face} leaves the gearbox {panel}");
             var label = UiKit.LabelOf(button);
             Fits(label, button.sceneObject.name);
+            Assert.True(label.Layout.lineCount == 1, $"\"{label.text}\" breaks onto {label.Layout.lineCount} lines");
             Assert.True(Inside(Bounds(label.sceneObject), face, 0f), $"{button.sceneObject.name}'s label leaves it");
             foreach (var other in foot.Where(o => o != button))
                 Assert.True(Bounds(other.sceneObject).Intersect(face) is not { width: > 0f, height: > 0f }, $"{button.sceneObject.name} lies over {other.sceneObject.name}");

@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// A fixed list of up to 64 keys that a formula asks a row about all at once: <see cref="HeldIn"/> gives the keys the
+/// row holds as bits, bit i for the key at place i of the list. A row holds a handful of entries and a formula asks for
+/// twenty keys, most of them absent, so one pass over the entries replaces twenty lookups; going through the bits from
+/// the lowest takes the held keys in the list's order.
+/// </summary>
+public sealed class BuffKeySet
+{
+    // The bit of each key by its number; 0 for a key outside the list.
+    private readonly ulong[] bitOf;
+
+    public BuffKeySet(params BuffKey[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        if (keys.Length > 64) throw new ArgumentException("a key set holds at most 64 keys", nameof(keys));
+        int most = 0;
+        foreach (var key in keys) most = Math.Max(most, key.id);
+        bitOf = new ulong[most + 1];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (bitOf[keys[i].id] != 0) throw new ArgumentException("a key set names " + keys[i] + " twice", nameof(keys));
+            bitOf[keys[i].id] = 1UL << i;
+        }
+    }
+
+    /// <summary>The keys of this list that <paramref name="row"/> holds, as bits.</summary>
+    public ulong HeldIn(BuffRow row)
+    {
+        var table = bitOf;
+        ulong held = 0;
+        foreach (var entry in CollectionsMarshal.AsSpan(row.list))
+        {
+            int id = entry.keyId;
+            if ((uint)id < (uint)table.Length) held |= table[id];
+        }
+
+        return held;
+    }
+}
