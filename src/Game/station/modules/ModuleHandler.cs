@@ -237,14 +237,18 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     private void ShowTraits(IReadOnlyList<int> counts, Func<int, int, decimal> effect, string open, string close)
     {
         if (!isBound) return;
-        int shown = 0;
+        int shown = 0, rows = 0;
+        for (int t = 0; t < view.moduleTraits.Count; t++) if (t < counts.Count && counts[t] > 0) rows++;
+        float pitch = ModuleLayout.TraitPitch(rows);
         for (int t = 0; t < view.moduleTraits.Count; t++)
         {
             var row = view.moduleTraits[t];
             int n = t < counts.Count ? counts[t] : 0;
             row.SetActive(n > 0);
             if (n <= 0) continue;
-            row.rectTransform!.anchoredPosition = ModuleLayout.TraitAt(shown++);
+            row.rectTransform!.anchoredPosition = ModuleLayout.TraitAt(shown++, rows);
+            row.rectTransform.sizeDelta = new Vector2(280f, MathF.Min(24f, pitch));
+            row.GetChild(0).rectTransform!.sizeDelta = row.rectTransform.sizeDelta;
             string name = LocalizationManager.instance?.GetLocalizedSystemText("moduletype_text", 2 * t) ?? "";
             int value = Rounding.HalfEven(effect(t, n));
             if (row.GetChild(0).GetComponent<Text>() is { } text)

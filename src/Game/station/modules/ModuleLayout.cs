@@ -43,8 +43,15 @@ public static class ModuleLayout
     /// <summary>Where the k-th shown box stands, four to a row from <paramref name="top"/>.</summary>
     public static Vector2 BoxAt(int k, float top) => new(-252f + 168f * (k % 4), top - 148f * (k / 4));
 
-    /// <summary>Where the k-th shown trait row stands in the right-hand column.</summary>
-    public static Vector2 TraitAt(int k) => new(190f, 110f - 22f * k);
+    /// <summary>How far apart the trait rows stand when <paramref name="shown"/> of them show: close enough that the
+    /// last stays above the first row of boxes under them.</summary>
+    public static float TraitPitch(int shown) => MathF.Min(22f, TraitRoom / Math.Max(1, shown));
+
+    // From the top of the first trait row down to the top of the install page's first row of boxes.
+    private const float TraitRoom = 122f - (InstallBoxesTop + 72f);
+
+    /// <summary>Where the k-th of <paramref name="shown"/> trait rows stands in the right-hand column.</summary>
+    public static Vector2 TraitAt(int k, int shown) => new(190f, 122f - TraitPitch(shown) * (k + 0.5f));
 
     public static Vector2 SlotAt(int slot) => new((slot % 4 - 1.5f) * Pitch, (1.5f - slot / 4) * Pitch);
 
@@ -92,7 +99,7 @@ public static class ModuleLayout
         var traits = new SceneObject[ModuleRules.Types];
         for (int t = 0; t < traits.Length; t++)
         {
-            var row = UiKit.Node(install, "Trait" + t, TraitAt(t), new Vector2(280f, 24f));
+            var row = UiKit.Node(install, "Trait" + t, TraitAt(t, 1), new Vector2(280f, 24f));
             var text = UiKit.Label(row, "Text", Vector2.Zero, new Vector2(280f, 24f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
             text.ShrinkToFit(12f, TextStyle.Fine.Size);
             row.SetActive(false);

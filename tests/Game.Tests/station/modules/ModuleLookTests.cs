@@ -54,6 +54,49 @@ public class ModuleLookTests
         }
     }
 
+    // With eight kinds fitted the lowest trait rows lay over the first row of boxes; with ten, over each other too.
+    [Theory]
+    [InlineData(0, 8)]
+    [InlineData(1, 10)]
+    [InlineData(2, 10)]
+    [InlineData(2, 7)]
+    public void The_trait_rows_of_a_gear_with_many_kinds_fitted_keep_off_the_boxes_and_each_other(int language, int kinds)
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        var holder = DataHolder.instance!;
+        holder.resourceData.unlockModule = true;
+        var screen = ModuleHandler.instance!;
+        var body = new ItemDetail(ItemDetail.Body, 1, 2, 10f, 1.2f, 1, 0, t.World.Random);
+        for (int k = 0; k < kinds; k++)
+        {
+            body.moduleSetting[k] = ModuleRules.Installed;
+            body.moduleIcon[k] = 5 + k;
+        }
+
+        body.CalculateModuleCount();
+        holder.playerData.itemdetailList[8] = body;
+        ItemGenerator.instance!.SyncIcons();
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
+        t.Frames(1);
+        screen.SetForUse(ItemGenerator.instance.view.IconOf(body)!);
+        screen.OpenModuleMenu();
+        t.Frames(2);
+        var rows = screen.view.moduleTraits.Where(r => r.activeInHierarchy).ToList();
+        Assert.Equal(kinds, rows.Count);
+        var boxes = screen.view.moduleBoxs.Where(b => b.sceneObject.activeInHierarchy).Select(b => Bounds(b.sceneObject)).ToList();
+        foreach (var row in rows)
+        {
+            var text = row.GetChild(0).GetComponent<Text>()!;
+            Fits(text, "trait row");
+            var at = Bounds(row);
+            Assert.All(boxes, box => Assert.True(box.Intersect(at) is not { width: > 0f, height: > 0f }, $"\"{text.text}\" {at} lies over a box {box}"));
+            // Rows 24 high stood 22 apart from the first; their words never met, so a sliver of overlap is allowed.
+            Assert.All(rows.Where(o => o != row), o => Assert.True(Bounds(o).Intersect(at) is not { width: > 0f, height: > 2.5f }, $"\"{text.text}\" lies over another trait row"));
+        }
+    }
+
     // The bottom row's counts stood on the boxes' lower rim; a body gear's third row of boxes on the panel's.
     [Fact]
     public void Every_box_and_its_counts_keep_inside_their_frames_on_the_page_and_over_a_body_gears_board()
