@@ -380,6 +380,8 @@ public class QuickStripAtTheLessonCampTests
 /// the card's slot, the card drawn over it hid the hand, and the lesson showed no drag at all.</summary>
 public class CraftLessonDragTests
 {
+    private const string SettingsButton = "Canvas/MenuShell/Foot/SystemButton";
+
     [Fact]
     public void The_drag_shows_from_the_first_card_left_in_the_hand_to_the_boards_next_free_place()
     {
@@ -397,6 +399,10 @@ public class CraftLessonDragTests
             Assert.True(HandOn(card.sceneObject), $"the drag starts on the first card left, with {placed} on the board");
             var place = gather.craftSlot!.places[placed].rectTransform!;
             Assert.Equal(StoryKit.Story.SpotOf(place), hand.endPos);
+            // The label under the card touched the settings button's top.
+            var label = TapHandBesideLabelTests.Drawn(hand.textRect.sceneObject);
+            var settings = TapHandBesideLabelTests.Drawn(t.Get(SettingsButton));
+            Assert.True(TapHandBesideLabelTests.Covered(label, settings) == 0f, $"the label {label} lies on the settings button {settings}");
             t.DragBetween(t.ScreenPointOf(card.sceneObject.path), t.ScreenPointOf("Canvas/Journey/CraftBoard"));
         }
     }
