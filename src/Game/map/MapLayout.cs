@@ -243,6 +243,10 @@ public static class MapLayout
         return image;
     }
 
+    // Where a station or dungeon sits on an area's name, the name steps into the nearest clear band: the second
+    // area's name goes up to its top edge, over its stations and between the dungeons there.
+    private static Vector2 AreaNameNudge(int area) => area == 1 ? new Vector2(-84f, 110f) : Vector2.Zero;
+
     // The areas' names, faint, at the centre of each area.
     private static void AreaNames(SceneObject map)
     {
@@ -250,7 +254,7 @@ public static class MapLayout
         for (int area = 0; area < 9; area++)
         {
             int column = area / 3, row = area % 3;
-            var centre = new Vector2(MapRules.HalfSize - MapRules.AreaSize * (column + 0.5f), -MapRules.HalfSize + MapRules.AreaSize * (row + 0.5f) + 250f);
+            var centre = new Vector2(MapRules.HalfSize - MapRules.AreaSize * (column + 0.5f), -MapRules.HalfSize + MapRules.AreaSize * (row + 0.5f) + 250f) + AreaNameNudge(area);
             // Large and dark enough to read at the widest zoom, in Chinese too; a long name shrinks to its area.
             var label = UiKit.Label(names, "Area" + area, centre, new Vector2(600f, 90f), TextStyle.Title.In(new Color(0.17f, 0.15f, 0.13f, 0.8f)), "map_area", area);
             label.fontSize = LabelSize;
