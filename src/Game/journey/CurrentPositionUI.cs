@@ -13,7 +13,9 @@ namespace Ashroad.Game.Journey;
 public sealed class CurrentPositionUI : BoundBehaviour<DayTrackView>
 {
     public const int Spots = 31;
-    public const float Spacing = 20f;
+    // Narrow enough that the whole track fits right of the status marks' column: their later rows came down
+    // over its first spots.
+    public const float Spacing = 15f;
 
     /// <summary>The row of day spots, one child per day, spot 0 the destination.</summary>
     public SceneObject spotSum => view.spotSum;
@@ -28,7 +30,7 @@ public sealed class CurrentPositionUI : BoundBehaviour<DayTrackView>
         var spotSum = UiKit.Node(root, "Spots", Vector2.Zero, new Vector2(Spots * Spacing, 20f));
         for (int i = 0; i < Spots; i++)
         {
-            var spot = UiKit.Picture(spotSum, "Spot" + i, "UI/Map/signal_icon", new Vector2(Spacing * (i - (Spots - 1) / 2f), 0f), new Vector2(12f, 12f));
+            var spot = UiKit.Picture(spotSum, "Spot" + i, "UI/Map/signal_icon", new Vector2(Spacing * (i - (Spots - 1) / 2f), 0f), new Vector2(10f, 10f));
             spot.color = i == 0 ? Palette.Teal : Palette.PanelEdge.WithAlpha(0.8f);
             spot.raycastTarget = false;
         }

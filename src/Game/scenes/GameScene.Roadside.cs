@@ -29,7 +29,8 @@ public static partial class GameScene
 
         var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();
         traveller.Bind(TravellerLayout.Build(canvas, traveller));
-        CurrentPositionUI.Build(canvas, new Vector2(0f, 420f)).spotSum.SetActive(false);
+        // Right of the status marks' column, whose rows run down past the track's height.
+        CurrentPositionUI.Build(canvas, new Vector2(95f, 420f)).spotSum.SetActive(false);
         var stable = roadside.AddComponent<FastTravelHandler>();
         stable.Bind(FastTravelLayout.Build(canvas, stable));
 

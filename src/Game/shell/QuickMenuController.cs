@@ -52,7 +52,8 @@ public sealed class QuickMenuController : Behaviour
 
     // With its back hidden the packed row leaves the screen under it in sight, and where that screen has a button or
     // a drop place in the row's way (the camp's Craft and Continue, the bin above them) the row rises over it: at
-    // the camp it lay over Continue, which then could not be pressed until the strip was shut.
+    // the camp it lay over Continue, which then could not be pressed until the strip was shut. It keeps off the
+    // written lines of the screens drawn under it too: risen over the first road's actions it lay on the day's line.
     private void RiseClear()
     {
         if (sceneObject.rectTransform is not { } strip) return;
@@ -60,17 +61,27 @@ public sealed class QuickMenuController : Behaviour
         var canvas = root;
         while (canvas.parent != null) canvas = canvas.parent;
         var under = new List<(Vector2 min, Vector2 max)>();
-        void Add(SceneObject o)
+        void Add(SceneObject o, Vector2? size = null)
         {
             if (o.rectTransform is not { } rt || IsWithin(o, root) || UISystem.GroupAlpha(o) <= 0.01f) return;
             var r = rt.rect;
-            var a = strip.InverseTransformPoint(rt.TransformPoint(new Vector2(r.xMin, r.yMin)));
-            var b = strip.InverseTransformPoint(rt.TransformPoint(new Vector2(r.xMax, r.yMax)));
+            var half = (size ?? r.size) / 2f;
+            var a = strip.InverseTransformPoint(rt.TransformPoint(r.center - half));
+            var b = strip.InverseTransformPoint(rt.TransformPoint(r.center + half));
             under.Add((Vector2.Min(a, b), Vector2.Max(a, b)));
         }
 
         foreach (var button in canvas.GetComponentsInChildren<Button>()) Add(button.sceneObject);
         foreach (var slot in canvas.GetComponentsInChildren<DropSlot>()) Add(slot.sceneObject);
+        // A text is kept off where it is written, and only on the layers drawn under the strip: one drawn over it
+        // (a lesson hand's label) hides nothing under the strip.
+        int layer = TopLayer(root).GetSiblingIndex();
+        foreach (var text in canvas.GetComponentsInChildren<Text>())
+        {
+            if (string.IsNullOrEmpty(text.text) || text.rectTransform is not { } rt || TopLayer(text.sceneObject).GetSiblingIndex() > layer) continue;
+            Add(text.sceneObject, new Vector2(MathF.Min(text.preferredWidth, rt.rect.width), MathF.Min(text.preferredHeight, rt.rect.height)));
+        }
+
         float rise = 0f;
         // Each rise clears what the row met and may meet what stands above it; a few are enough on any screen.
         for (int pass = 0; pass < 4; pass++)
@@ -93,6 +104,14 @@ public sealed class QuickMenuController : Behaviour
         if (rise <= 0f) return;
         foreach (var button in menulist)
             if (button.sceneObject.activeSelf) button.anchoredPosition += new Vector2(0f, rise);
+    }
+
+    // The canvas's child that holds a node: the layer it is drawn in.
+    private static SceneObject TopLayer(SceneObject node)
+    {
+        var o = node;
+        while (o.parent is { parent: not null } up) o = up;
+        return o;
     }
 
     private static bool IsWithin(SceneObject node, SceneObject ancestor)

@@ -203,9 +203,17 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
         // station's banner, the settings gear, a place name), where on the glove it covers little the glove does not.
         var glove = GloveMiddle() / CanvasPerUnit;
         float x = Math.Clamp(worldPos.X + glove.X, -labelReachX, labelReachX);
-        float y = Math.Clamp(worldPos.Y + glove.Y, -LabelHalfHeight * r, LabelHalfHeight * r);
+        // A drag's glove slides off its rest, so its label need not keep to it, and keeps off the foot buttons.
+        float y = Math.Clamp(worldPos.Y + glove.Y, isdrag ? MathF.Max(-LabelHalfHeight * r, labelFloor) : -LabelHalfHeight * r, LabelHalfHeight * r);
         textRect.anchoredPosition = new Vector2(x - worldPos.X, y - worldPos.Y) * CanvasPerUnit;
     }
+
+    /// <summary>How high the shell's foot buttons (the menu and the settings) reach, in canvas pixels from the foot.</summary>
+    public const float FootTop = 110f;
+
+    /// <summary>How low a drag's label's centre may stand, in world units: its plate clear of the foot buttons' tops.
+    /// Hung on the glove under the crafting lesson's first card, it touched the settings button's top.</summary>
+    public float labelFloor => (-World.CanvasSize.Y / 2f + FootTop + 4f + textRect.sizeDelta.Y / 2f) / CanvasPerUnit;
 
     /// <summary>How far from the middle the label's centre may stand, in world units: whole on the canvas, with a
     /// few pixels to spare, so it keeps on the glove at the edges too.</summary>

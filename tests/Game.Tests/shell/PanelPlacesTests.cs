@@ -274,6 +274,36 @@ public class PanelPlacesTests
         }
     }
 
+    // On the road with five conditions the marks fill three rows: the later rows and their names stay off the day
+    // track's spots and the party's mark on them, all the track's spots shown for the longest trip.
+    [Fact]
+    public void Rows_of_status_marks_on_the_road_stand_clear_of_the_day_track()
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            var info = holder.informationData;
+            (info.isHungry, info.travelBuff, info.excavationInfo, info.largeobjectInfo) = (true, 3, 2, 3);
+            holder.playerData.fruitEffect = 2;
+        });
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
+        t.Frames(1);
+        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+        t.Frames(2);
+        var marks = BuffInfoUI.instance!.infomarks.Where(m => m.activeInHierarchy).ToList();
+        Assert.Equal(5, marks.Count);
+        var track = t.Get("Canvas/DayTrack/Spots");
+        var spots = track.GetComponentsInChildren<Image>().Where(i => i.sceneObject.activeInHierarchy).Select(i => i.sceneObject).ToList();
+        Assert.Equal(CurrentPositionUI.Spots + 1, spots.Count);
+        foreach (var mark in marks)
+        foreach (var part in new[] { mark.GetChild(0), mark.GetChild(0).GetChild(0) })
+        foreach (var spot in spots)
+            Assert.True(Apart(Bounds(part), Bounds(spot)), $"{mark.name}/{part.name} {Bounds(part)} lies over {spot.name} {Bounds(spot)}");
+    }
+
     [Theory]
     [InlineData("TripDays")]
     [InlineData("DayTrack")]

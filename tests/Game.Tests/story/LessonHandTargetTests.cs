@@ -380,6 +380,8 @@ public class QuickStripAtTheLessonCampTests
 /// the card's slot, the card drawn over it hid the hand, and the lesson showed no drag at all.</summary>
 public class CraftLessonDragTests
 {
+    private const string SettingsButton = "Canvas/MenuShell/Foot/SystemButton";
+
     [Fact]
     public void The_drag_shows_from_the_first_card_left_in_the_hand_to_the_boards_next_free_place()
     {
@@ -397,7 +399,49 @@ public class CraftLessonDragTests
             Assert.True(HandOn(card.sceneObject), $"the drag starts on the first card left, with {placed} on the board");
             var place = gather.craftSlot!.places[placed].rectTransform!;
             Assert.Equal(StoryKit.Story.SpotOf(place), hand.endPos);
+            // The label under the card touched the settings button's top.
+            var label = TapHandBesideLabelTests.Drawn(hand.textRect.sceneObject);
+            var settings = TapHandBesideLabelTests.Drawn(t.Get(SettingsButton));
+            Assert.True(TapHandBesideLabelTests.Covered(label, settings) == 0f, $"the label {label} lies on the settings button {settings}");
             t.DragBetween(t.ScreenPointOf(card.sceneObject.path), t.ScreenPointOf("Canvas/Journey/CraftBoard"));
+        }
+    }
+}
+
+/// <summary>The quick strip opened on the first road in the map lesson: risen over the offer's action buttons, its
+/// two lesson buttons lay over the day's line of text above them.</summary>
+public class QuickStripOnTheFirstRoadTests
+{
+    [Fact]
+    public void The_open_strip_keeps_off_the_roads_buttons_and_its_written_lines()
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder => holder.SetScenarioProcess(6));
+        t.World.Preferences.SetInt(AutoMode.Key, 0);
+        var journey = TravelScenario.instance!;
+        SetOutByTheMap(t, 1);
+        CloseChapterTip(t);
+        t.StepUntil(() => journey.view.actionButtons[1].button.sceneObject.activeInHierarchy && journey.offer != null, 60f, "the day's offer");
+        t.Step(0.5f);
+        MenuManager.instance!.SwitchQuickMenu();
+        t.Step(1f);
+        var strip = MenuManager.instance.view.quickButtons.Select(b => b.button.sceneObject).Where(b => b.activeInHierarchy).ToList();
+        Assert.NotEmpty(strip);
+        var road = t.Get("Canvas/Journey");
+        var texts = road.GetComponentsInChildren<Text>().Where(x => !string.IsNullOrEmpty(x.text) && x.sceneObject.activeInHierarchy && UISystem.GroupAlpha(x.sceneObject) > 0.01f).ToList();
+        var buttons = road.GetComponentsInChildren<Button>().Where(b => b.sceneObject.activeInHierarchy).Select(b => b.sceneObject).ToList();
+        Assert.NotEmpty(texts);
+        foreach (var button in strip)
+        {
+            var drawn = TapHandBesideLabelTests.Drawn(button);
+            foreach (var text in texts)
+            {
+                var written = TapHandBesideLabelTests.Written(text);
+                Assert.True(TapHandBesideLabelTests.Covered(drawn, written) == 0f, $"{button.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
+            }
+
+            foreach (var under in buttons)
+                Assert.True(TapHandBesideLabelTests.Covered(drawn, TapHandBesideLabelTests.Drawn(under)) == 0f, $"{button.name} {drawn} lies over {under.path}");
         }
     }
 }
