@@ -37,21 +37,7 @@ public class ModuleDragAllocationTests
 
         long bytes = Allocations.FirstWindow(() =>
         {
-            var t = StationBoardTests.InTown(savesOffThread: true);
-            var holder = DataHolder.instance!;
-            holder.resourceData.unlockModule = true;
-            var gear = new ItemDetail(ItemDetail.Ranged, 4, 3, 40f, 1.1f, 1, 0, t.World.Random);
-            gear.moduleSetting = [.. Enumerable.Repeat(ModuleRules.Free, 16)];
-            gear.moduleIcon = [.. Enumerable.Repeat(0, 16)];
-            gear.CalculateModuleCount();
-            holder.playerData.itemdetailList[8] = gear;
-            holder.SetModuleStore(0, 5, 2);
-            ItemGenerator.instance!.SyncIcons();
-            t.World.Preferences.SetInt(CharaController.DigBudgetKey, 5);
-            Screen.SetForUse(ItemGenerator.instance.view.IconOf(gear)!);
-            Screen.OpenModuleMenu();
-            t.Step(0.2f);
-            Assert.True(Screen.StartDrag(0, 5, 1));
+            var t = CarryingAShape(digBudget: 5);
             t.World.ChecksLayouts = false;
             for (int i = 0; i < 3 * 60; i++) Sway(t);
             Assert.Empty(Chara().groundobjs);
@@ -80,20 +66,7 @@ public class ModuleDragAllocationTests
     [Fact]
     public void A_carried_shape_and_the_preferences_written_by_a_dig_allocate_nothing_a_frame()
     {
-        using var t = StationBoardTests.InTown(savesOffThread: true);
-        var holder = DataHolder.instance!;
-        holder.resourceData.unlockModule = true;
-        var gear = new ItemDetail(ItemDetail.Ranged, 4, 3, 40f, 1.1f, 1, 0, t.World.Random);
-        gear.moduleSetting = [.. Enumerable.Repeat(ModuleRules.Free, 16)];
-        gear.moduleIcon = [.. Enumerable.Repeat(0, 16)];
-        gear.CalculateModuleCount();
-        holder.playerData.itemdetailList[8] = gear;
-        holder.SetModuleStore(0, 5, 2);
-        ItemGenerator.instance!.SyncIcons();
-        Screen.SetForUse(ItemGenerator.instance.view.IconOf(gear)!);
-        Screen.OpenModuleMenu();
-        t.Step(0.2f);
-        Assert.True(Screen.StartDrag(0, 5, 1));
+        using var t = CarryingAShape();
 
         var prefs = t.World.Preferences;
         // The character stays put: its roaming and digging are the town's own frames, measured with the town.
@@ -122,8 +95,30 @@ public class ModuleDragAllocationTests
 
         Assert.Equal(0, bytes);
         Assert.Equal(2, slots.Count);
-        holder.FlushSaves();
+        DataHolder.instance!.FlushSaves();
         var stored = new Ashroad.Platform.Preferences(t.World.Persistent);
         Assert.Equal(budget, stored.GetInt(CharaController.DigBudgetKey));
+    }
+
+    // A free pistol's board open over the town with a module shape of kind 5 picked up from the store, as both
+    // frames here start; a dig budget set first lets the character's finds come while the shape is carried.
+    private static TestWorld CarryingAShape(int? digBudget = null)
+    {
+        var t = StationBoardTests.InTown(savesOffThread: true);
+        var holder = DataHolder.instance!;
+        holder.resourceData.unlockModule = true;
+        var gear = new ItemDetail(ItemDetail.Ranged, 4, 3, 40f, 1.1f, 1, 0, t.World.Random);
+        gear.moduleSetting = [.. Enumerable.Repeat(ModuleRules.Free, 16)];
+        gear.moduleIcon = [.. Enumerable.Repeat(0, 16)];
+        gear.CalculateModuleCount();
+        holder.playerData.itemdetailList[8] = gear;
+        holder.SetModuleStore(0, 5, 2);
+        ItemGenerator.instance!.SyncIcons();
+        if (digBudget is { } budget) t.World.Preferences.SetInt(CharaController.DigBudgetKey, budget);
+        Screen.SetForUse(ItemGenerator.instance.view.IconOf(gear)!);
+        Screen.OpenModuleMenu();
+        t.Step(0.2f);
+        Assert.True(Screen.StartDrag(0, 5, 1));
+        return t;
     }
 }
