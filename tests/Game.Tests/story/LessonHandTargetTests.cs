@@ -52,11 +52,8 @@ public class LessonHandTargetTests
     public void The_first_roads_hand_stands_on_the_offers_middle_action_and_on_the_digs_one_choice()
     {
         var folder = NewFolder();
-        using var t = Start(folder, holder => holder.SetScenarioProcess(6));
-        t.World.Preferences.SetInt(AutoMode.Key, 0);
+        using var t = OnTheFirstRoad(folder);
         var journey = TravelScenario.instance!;
-        SetOutByTheMap(t, 1);
-        CloseChapterTip(t);
         var middle = journey.view.actionButtons[1].button.sceneObject;
         var choices = GatherHandler.instance!.view.choiceButtons;
         foreach (int only in new[] { 0, 1 })
@@ -416,11 +413,8 @@ public class QuickStripOnTheFirstRoadTests
     public void The_open_strip_keeps_off_the_roads_buttons_and_its_written_lines()
     {
         var folder = NewFolder();
-        using var t = Start(folder, holder => holder.SetScenarioProcess(6));
-        t.World.Preferences.SetInt(AutoMode.Key, 0);
+        using var t = OnTheFirstRoad(folder);
         var journey = TravelScenario.instance!;
-        SetOutByTheMap(t, 1);
-        CloseChapterTip(t);
         t.StepUntil(() => journey.view.actionButtons[1].button.sceneObject.activeInHierarchy && journey.offer != null, 60f, "the day's offer");
         t.Step(0.5f);
         MenuManager.instance!.SwitchQuickMenu();
