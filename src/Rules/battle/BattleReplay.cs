@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
@@ -310,9 +312,23 @@ public sealed class BattleReplay : IBattlePresenter
     /// time, or the turns stop: until then they wait in the log, and then pass in one go on locals, in their order
     /// and each with the carry of the one before, exactly as at their own beats.
     /// </summary>
+    // Kept in the code of every beat: most find pauses alone with nothing easing, and only mark how many wait.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Beat()
     {
         if (log.IsEmpty) return;
+        if (log.Count == 0 && opened && !turns.Easing)
+        {
+            clockOnly = log.PauseCount;
+            return;
+        }
+
+        PlayBeat();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PlayBeat()
+    {
         if (log.Count > 0)
         {
             Flush(true);
