@@ -28,22 +28,16 @@ internal static class Journey
     // machine's load: single runs of one tree spread from about 800 to 1,450 game seconds a processor second.
     // The game at its own pace meets those methods seconds apart and runs optimized long before; the settled run,
     // a child with that delay switched off, measures the journey's own code.
-    private const string DelayKnob = "DOTNET_TC_CallCountingDelayMs";
-
     public static void Run()
     {
         Measure("as the runtime compiles on its own");
-        var child = ThisProgram.Start(SettledCommand);
-        child.Environment[DelayKnob] = "0";
-        using var process = Process.Start(child) ?? throw new InvalidOperationException("the settled run did not start");
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"the settled run ended with {process.ExitCode}");
+        ThisProgram.RunSettled(SettledCommand);
     }
 
     /// <summary>The child: the same journey with hot code optimized as soon as it is hot.</summary>
     public static int Settled()
     {
-        Measure($"settled, hot code compiled again as soon as it is hot ({DelayKnob}=0)");
+        Measure($"settled, hot code compiled again as soon as it is hot ({ThisProgram.TieringDelayKnob}=0)");
         return 0;
     }
 

@@ -115,6 +115,25 @@ internal static class ThisProgram
         info.ArgumentList.Add(command);
         return info;
     }
+
+    /// <summary>
+    /// The runtime's delay before it compiles hot code again, optimized: 100 ms with no method compiled for the first
+    /// time. A benchmark that keeps meeting new methods runs unoptimized code for most of its measure.
+    /// </summary>
+    public const string TieringDelayKnob = "DOTNET_TC_CallCountingDelayMs";
+
+    /// <summary>
+    /// Runs this program with <paramref name="command"/> as a settled child (the delay above switched off, so hot code
+    /// is optimized as soon as it is hot) and waits for it; its lines go to this program's output.
+    /// </summary>
+    public static void RunSettled(string command)
+    {
+        var child = Start(command);
+        child.Environment[TieringDelayKnob] = "0";
+        using var process = Process.Start(child) ?? throw new InvalidOperationException($"the settled run of {command} did not start");
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"the settled run of {command} ended with {process.ExitCode}");
+    }
 }
 
 /// <summary>glFinish of the context MonoGame made current, found through SDL once the window is up.</summary>

@@ -24,6 +24,9 @@ if (args.Length > 0 && args[0] == "shots") return RoadShots.Run(args[1..]);
 // The journey's settled run, started by `journey` with the runtime's delay before optimizing switched off.
 if (args.Length == 1 && args[0] == Journey.SettledCommand) return Journey.Settled();
 
+// The battle's settled replays, started by `battle` the same way.
+if (args.Length == 1 && args[0] == WholeBattles.SettledCommand) return WholeBattles.Settled();
+
 // Careless players by seed, more and longer than the tests run: a check on demand, not a benchmark.
 if (args.Length > 0 && args[0] == "monkey") return MonkeyRuns.Run(args[1..]);
 

@@ -14,7 +14,7 @@ namespace Ashroad.Bench;
 /// fight has its own battle seed. Ten are fought first to warm up, then 100 are measured. Then the same fights
 /// with no scene: each fight's start (as its turn loop opened) and its plays replayed by the turn rules alone, checked
 /// to end as the scene's did, and then seeded whole battles from those starts replayed on one core for a while:
-/// battles per second.
+/// battles per second, first as the runtime compiles on its own, then settled in a child (see <see cref="Settled"/>).
 /// </summary>
 internal static class WholeBattles
 {
@@ -23,7 +23,24 @@ internal static class WholeBattles
     /// <summary>The longest a fight may take in game time before the bench reports it as stalled.</summary>
     private const float MostGameSeconds = 30f * 60f;
 
-    public static void Run(string folder)
+    /// <summary>The argument that makes this program the settled replays' child.</summary>
+    public const string SettledCommand = "battle-settled";
+
+    /// <summary>
+    /// The child: the same fights fought again through the scene for their inputs (quietly), then only the seeded
+    /// whole battles, with hot code optimized as soon as it is hot and warmed until their rate stops rising. The
+    /// parent measures its rounds just after its checks, while the runtime still waits to optimize (and on one
+    /// core its compiler takes the same core), so that figure is as much the runtime's tiering as the replays';
+    /// this one is the replays' own code.
+    /// </summary>
+    public static int Settled()
+    {
+        using var scratch = new ScratchFolder("ashroad-bench-battle-settled-");
+        Run(scratch.Folder, settled: true);
+        return 0;
+    }
+
+    public static void Run(string folder, bool settled = false)
     {
         using var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, LogToStandardError = false, SavesOffThread = true });
         Window.BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
@@ -38,7 +55,7 @@ internal static class WholeBattles
         BattleResult? returned = null;
         // Each fight's turn-loop start, its plays and where its turns ended (both healths and the draws made), for the
         // rules-only replays after.
-        var fought = new List<(BattleStart start, BattleInputs inputs, BattlePlay[] plays, Ending end)>();
+        var fought = new List<Fought>();
         Ending? ended = null;
         battle.played += e =>
         {
@@ -77,7 +94,7 @@ internal static class WholeBattles
             ended = null;
             if (!Fight(1 + i)) return;
             if (battle.loopStart is { } start && start != lastStart && ended is { } end && battle.battleInputs is { } inputs)
-                fought.Add((start, inputs, [.. battle.run.plays], end));
+                fought.Add(new Fought(start, inputs, [.. battle.run.plays], end));
             turns += battle.state.playerroundCount;
             switch (returned!)
             {
@@ -89,6 +106,12 @@ internal static class WholeBattles
         }
 
         watch.Stop();
+        if (settled)
+        {
+            SettledReplays(fought);
+            return;
+        }
+
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double game = world.Clock.time - game0, real = watch.Elapsed.TotalSeconds;
         Console.WriteLine($"battle, whole fights: {Measured} seeded road fights in auto mode (seeds 1 to {Measured}), each from the day's fight action to its return, " +
@@ -105,7 +128,7 @@ internal static class WholeBattles
         public static Ending Of(BattleState s) => new(s.playerhealth, s.enemyhealth, s.random.drawCount);
     }
 
-    private static void Replays(List<(BattleStart start, BattleInputs inputs, BattlePlay[] plays, Ending end)> fought)
+    private static void Replays(List<Fought> fought)
     {
         if (fought.Count == 0)
         {
@@ -135,60 +158,123 @@ internal static class WholeBattles
             Fold(end, replay.run.handedOut);
         }
 
-        // Seeded whole battles from their inputs: every fight's set-up again and again, each time from a new battle
-        // seed, set up, opened and fought to its end on this one thread.
-        int seed = 0, battles = 0, turnsOut = 0, over = 0, likeNew = 0, checkedNew = 0;
-        // One replay for all of them, set up again for each battle on the same run.
-        BattleReplay? reused = null;
-        void Batch(int n, bool againstNew = false)
+        // Seeded whole battles from their inputs, the first 2,000 each checked against a new run of the same.
+        int likeNew = 0, checkedNew = 0;
+        var seeded = new SeededBattles(fought);
+        seeded.Batch(2000, (replay, f, seed) =>
         {
-            for (int i = 0; i < n; i++)
-            {
-                var (_, inputs, plays, _) = fought[i % fought.Count];
-                // Nobody reads these battles' events, so the rules make none but their pauses.
-                var replay = reused = reused == null ? new BattleReplay(inputs, plays, reseed: ++seed).Unwatched() : reused.Again(inputs, plays, ++seed);
-                if (replay.Run()) over++;
-                turnsOut += replay.run.handedOut;
-                battles++;
-                if (!againstNew) continue;
-                Fold(Ending.Of(replay.run.s), replay.run.handedOut);
-                // A run set up again must fight as a new run of the same inputs does.
-                var fresh = new BattleReplay(inputs, plays, reseed: seed).Unwatched();
-                fresh.Run();
-                checkedNew++;
-                if (Ending.Of(fresh.run.s) == Ending.Of(replay.run.s) && fresh.run.handedOut == replay.run.handedOut) likeNew++;
-            }
-        }
-
-        Batch(2000, againstNew: true);
-        Figures.Settle();
-        battles = turnsOut = over = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        double cpu = Native.ThreadCpuSeconds();
-        var watch = Stopwatch.StartNew();
-        // Rounds of 500 battles; on a shared machine the wall clock also counts the waits for a free core, so each
-        // round is timed by the thread's processor time, one core's, and the rounds' median and best are told.
-        var rounds = new List<double>();
-        // Longer on request, for a profiler to sample the replays alone for a while.
-        double seconds = double.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_BATTLE_SECONDS"), out var s) && s > 0 ? s : 3;
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            double mark = Native.ThreadCpuSeconds();
-            Batch(500);
-            rounds.Add(500 / (Native.ThreadCpuSeconds() - mark));
-        }
-
-        watch.Stop();
-        cpu = Native.ThreadCpuSeconds() - cpu;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        double rate = battles / cpu, wall = battles / watch.Elapsed.TotalSeconds, median = Figures.Median(rounds), best = rounds.Max();
+            Fold(Ending.Of(replay.run.s), replay.run.handedOut);
+            // A run set up again must fight as a new run of the same inputs does.
+            var fresh = new BattleReplay(f.inputs, f.plays, reseed: seed).Unwatched();
+            fresh.Run();
+            checkedNew++;
+            if (Ending.Of(fresh.run.s) == Ending.Of(replay.run.s) && fresh.run.handedOut == replay.run.handedOut) likeNew++;
+        });
+        var m = seeded.Measure();
         Console.WriteLine($"battle, rules-only replays: the {fought.Count} fights' starts and plays replayed with no scene, {same} of {fought.Count} " +
             $"to the very end the scene's turns reached ({handed} turns handed out); {whole} of {fought.Count} from their inputs alone (set-up, facts, seed and plays); " +
             $"{likeNew} of {checkedNew} reseeded battles on a run set up again ended as on a new run; every end and turn count of these folded: {ends:x16}");
-        Console.WriteLine($"  seeded whole battles from those inputs, set up and opened by the rules, a new battle seed each, on one core: {battles} battles ({over} to their end, " +
-            $"{turnsOut / (double)battles:F1} turns each) in {watch.Elapsed.TotalSeconds:F1} s: {rate:F0} battles per processor second of the thread, " +
-            $"in {rounds.Count} rounds of 500 a median of {median:F0} and at best {best:F0} (aim: at least 50,000: {(median >= 50_000 ? "met" : "not met")}), " +
-            $"{wall:F0} per real second; {allocated / (double)battles / 1024:F1} kB allocated per battle (aim: at most 1 kB: {(allocated / (double)battles <= 1024 ? "met" : "not met")}); " +
+        Console.WriteLine($"  seeded whole battles from those inputs, set up and opened by the rules, a new battle seed each, on one core, as the runtime compiles " +
+            $"on its own (just after the 2,000 checked): {m.Figures()} (the aim of 50,000 is judged on the settled median below); {m.Allocation()}; " +
             $"load averages {Native.LoadAverages()} on {Environment.ProcessorCount} processors");
+        ThisProgram.RunSettled(SettledCommand);
+    }
+
+    private static void SettledReplays(List<Fought> fought)
+    {
+        if (fought.Count == 0) return;
+        var seeded = new SeededBattles(fought);
+        var (warmRounds, warmSeconds) = seeded.WarmUntilLevel();
+        var m = seeded.Measure();
+        Console.WriteLine($"  the same seeded whole battles settled, in a child with hot code optimized as soon as it is hot ({ThisProgram.TieringDelayKnob}=0) " +
+            $"and warmed until the rounds' rate stopped rising ({warmRounds} rounds, {warmSeconds:F1} processor s): {m.Figures()} " +
+            $"(aim, on this median: at least 50,000: {(m.median >= 50_000 ? "met" : "not met")}); {m.Allocation()}; load averages {Native.LoadAverages()}");
+    }
+
+    /// <summary>A fight of the scene: its turn-loop start, its inputs, its plays and where its turns ended.</summary>
+    private sealed record Fought(BattleStart start, BattleInputs inputs, BattlePlay[] plays, Ending end);
+
+    /// <summary>
+    /// Seeded whole battles from the fights' inputs: every fight's set-up again and again, each time from a new
+    /// battle seed, set up, opened and fought to its end on this one thread, on one replay set up again each time.
+    /// </summary>
+    private sealed class SeededBattles(List<Fought> fought)
+    {
+        private const int Round = 500;
+        private int seed, battles, turnsOut, over;
+        private BattleReplay? reused;
+
+        public void Batch(int n, Action<BattleReplay, Fought, int>? check = null)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var f = fought[i % fought.Count];
+                // Nobody reads these battles' events, so the rules make none but their pauses.
+                var replay = reused = reused == null ? new BattleReplay(f.inputs, f.plays, reseed: ++seed).Unwatched() : reused.Again(f.inputs, f.plays, ++seed);
+                if (replay.Run()) over++;
+                turnsOut += replay.run.handedOut;
+                battles++;
+                check?.Invoke(replay, f, seed);
+            }
+        }
+
+        // One round's rate, timed by the thread's processor time.
+        private double TimedRound()
+        {
+            double mark = Native.ThreadCpuSeconds();
+            Batch(Round);
+            return Round / (Native.ThreadCpuSeconds() - mark);
+        }
+
+        /// <summary>
+        /// Rounds until the median of the last eight is within 2 % of the eight before (at least a processor second,
+        /// at most twenty): the runtime has compiled what it will.
+        /// </summary>
+        public (int rounds, double seconds) WarmUntilLevel()
+        {
+            const int Window = 8;
+            var rates = new List<double>();
+            double start = Native.ThreadCpuSeconds();
+            while (true)
+            {
+                rates.Add(TimedRound());
+                double spent = Native.ThreadCpuSeconds() - start;
+                if (spent > 20) break;
+                if (spent < 1 || rates.Count < 2 * Window) continue;
+                if (Figures.Median(rates[^Window..]) <= Figures.Median(rates[^(2 * Window)..^Window]) * 1.02) break;
+            }
+
+            return (rates.Count, Native.ThreadCpuSeconds() - start);
+        }
+
+        /// <summary>
+        /// Rounds of 500 battles for a few seconds. On a shared machine the wall clock also counts the waits for a
+        /// free core, so each round is timed by the thread's processor time, one core's, and the rounds' median and
+        /// best are told.
+        /// </summary>
+        public Rate Measure()
+        {
+            Figures.Settle();
+            battles = turnsOut = over = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = Native.ThreadCpuSeconds();
+            var watch = Stopwatch.StartNew();
+            var rounds = new List<double>();
+            // Longer on request, for a profiler to sample the replays alone for a while.
+            double seconds = double.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_BATTLE_SECONDS"), out var s) && s > 0 ? s : 3;
+            while (watch.Elapsed.TotalSeconds < seconds) rounds.Add(TimedRound());
+            watch.Stop();
+            cpu = Native.ThreadCpuSeconds() - cpu;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            return new Rate(battles, over, turnsOut / (double)battles, watch.Elapsed.TotalSeconds, battles / cpu, Figures.Median(rounds), rounds.Max(), rounds.Count, allocated);
+        }
+    }
+
+    private readonly record struct Rate(int battles, int over, double turns, double wallSeconds, double rate, double median, double best, int rounds, long allocated)
+    {
+        public string Figures() => $"{battles} battles ({over} to their end, {turns:F1} turns each) in {wallSeconds:F1} s: {rate:F0} battles per processor second of the thread, " +
+            $"in {rounds} rounds of 500 a median of {median:F0} and at best {best:F0}, {battles / wallSeconds:F0} per real second";
+
+        public string Allocation() => $"{allocated / (double)battles / 1024:F1} kB allocated per battle (aim: at most 1 kB: {(allocated / (double)battles <= 1024 ? "met" : "not met")})";
     }
 }

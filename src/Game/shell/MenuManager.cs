@@ -340,6 +340,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
     public void CloseDeckMenu()
     {
+        // The back key comes here straight, past the common close that hides the hint.
+        view.menuHint.sceneObject.SetActive(false);
         ResetMenuMark(menuaction - 1);
         CloseFrame(DeckMenu);
         view.backBtn.sceneObject.SetActive(false);

@@ -98,6 +98,9 @@ public class MenuShellTests
         Assert.Equal(closing + 1, kit.Playing(closes));
         Assert.Equal(0, kit.Slots[MenuManager.DeckSlot] + kit.Slots[MenuManager.MenuSlot]);
         Assert.Equal(ESCFunction.QuitSlot, ESCFunction.TopSlot());
+        // The shell's own buttons go with the menu: a hint left over the station would open tips of nothing.
+        Assert.False(kit.Shown("MenuFront/MenuHint"), "the hint stayed");
+        Assert.False(kit.Shown("MenuFront/BackButton"), "the back button stayed");
     }
 
     [Fact]

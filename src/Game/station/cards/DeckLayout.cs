@@ -147,9 +147,13 @@ public static class DeckLayout
         return (skill, temper);
     }
 
+    // The detail's written column, right of the card and its "Lv" marks. Its right side keeps as far inside the
+    // panel's rim as the card keeps inside the left one: at 15 px the level lines, which fill it, read as touching.
+    private const float ColumnLeft = -55f, ColumnRight = 300f;
+
     private static Text Line(SceneObject parent, string name, float y, TextStyle style, float height = 56f)
     {
-        var text = UiKit.Label(parent, name, new Vector2(130f, y), new Vector2(370f, height), style);
+        var text = UiKit.Label(parent, name, new Vector2((ColumnLeft + ColumnRight) / 2f, y), new Vector2(ColumnRight - ColumnLeft, height), style);
         text.alignment = TextAnchor.MiddleLeft;
         text.ShrinkToFit(14f, style.Size);
         return text;

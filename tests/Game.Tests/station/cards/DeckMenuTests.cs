@@ -98,6 +98,39 @@ public class DeckMenuTests
         Assert.Equal("Scouts of the ea", Editor.view.listTags[0].name.text);
     }
 
+    // The level lines, which fill their column, ran to 15 px of the panel's right rim while the card stood 28 px
+    // inside the left one. Measured on the rectangles: the test world's face is a little narrower than the real one,
+    // so a wrapped line here stops short of where it reaches in the window.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_cards_detail_keeps_its_written_rows_as_far_inside_the_right_rim_as_the_card_is_inside_the_left(int language)
+    {
+        // Every card tempered, so its temper row shows beside the rest.
+        using var t = InDeckMenu(h => h.playerData.cardTemper = [.. Enumerable.Repeat(1, Ashroad.Rules.Station.CardRules.Cards)]);
+        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        var v = Detail.view;
+        var panel = UIDrawContext.ScreenBounds(v.mainFrame.sceneObject.Find("Panel")!.rectTransform!);
+        float margin = UIDrawContext.ScreenBounds(v.deckcardFrame.rectTransform!).xMin - panel.xMin;
+        Assert.InRange(margin, 20f, 60f);
+        for (int card = 0; card < Ashroad.Rules.Station.CardRules.Cards; card++)
+        {
+            Detail.ShowCardDetail(card, null);
+            t.Frames(1);
+            var rows = v.levelLines.Append(v.requirement).Append(v.extraLine).Append(v.temperLine).Where(r => r.sceneObject.activeInHierarchy).ToList();
+            Assert.True(rows.Count >= 5, $"card {card} shows {rows.Count} rows");
+            foreach (var row in rows)
+            {
+                var at = UIDrawContext.ScreenBounds(row.rectTransform!);
+                Assert.True(panel.xMax - at.xMax >= margin - 0.5f, $"card {card}: \"{row.text}\" ends {panel.xMax - at.xMax:F1} px from the right rim, the card {margin:F1} from the left");
+                foreach (var line in row.Layout.Lines) Assert.True(line.width <= at.width + 0.5f, $"card {card}: \"{row.text}\" runs past its column");
+                Assert.True(row.Layout.lineCount * row.Layout.linePitch <= at.height + 0.5f, $"card {card}: \"{row.text}\" runs past its foot");
+            }
+        }
+    }
+
     [Fact]
     public void A_card_is_levelled_with_skill_points_and_a_card_not_owned_is_refused()
     {
