@@ -15,9 +15,16 @@ public sealed partial class ItemGenerator
     private ItemSlot? Group(SlotKind kind, int index) =>
         isBound ? view.SlotAt(kind == SlotKind.Bar ? BagRules.EquipmentSlots + index : index) : null;
 
+    // Written anew at every drop and read only by its decision, which keeps neither.
+    private readonly List<ItemDetail?> barRows = new(4), equipmentRows = new(4);
+
     /// <summary>The bar or the equipment as the rules see them: the dragged item's own slot reads empty.</summary>
-    private List<ItemDetail?> Without(int first, ItemDetail dragged) =>
-        [.. Enumerable.Range(first, 4).Select(p => Resting(p) is { } i && !ReferenceEquals(i, dragged) ? i : null)];
+    private List<ItemDetail?> Without(List<ItemDetail?> rows, int first, ItemDetail dragged)
+    {
+        rows.Clear();
+        for (int p = first; p < first + 4; p++) rows.Add(Resting(p) is { } i && !ReferenceEquals(i, dragged) ? i : null);
+        return rows;
+    }
 
     /// <summary>Decides and applies a drop of <paramref name="dragged"/> from its home slot onto <paramref name="target"/>.</summary>
     public DropResult DropOnSlot(ItemData? dragged, ItemSlot target)
@@ -26,7 +33,7 @@ public sealed partial class ItemGenerator
         var item = dragged?.itemDetail;
         var context = new DropContext(item, dragged?.isgoods ?? false, home?.kind ?? SlotKind.Bag, target.kind,
             target.kind == SlotKind.Bar ? target.position - BagRules.EquipmentSlots : target.position,
-            ReferenceEquals(home, target), ItemIn(target), Without(BagRules.EquipmentSlots, item!), Without(0, item!), maxstack);
+            ReferenceEquals(home, target), ItemIn(target), Without(barRows, BagRules.EquipmentSlots, item!), Without(equipmentRows, 0, item!), maxstack);
         var result = home == null || item == null ? DropResult.Refused : BagRules.Decide(context);
         Apply(result, dragged!, home!, target);
         if (DataHolder.instance?.GetScenarioProcess() == 4) CheckTutorialEquips();

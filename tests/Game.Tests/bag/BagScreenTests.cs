@@ -32,7 +32,7 @@ public class BagScreenTests
     }
 
     // As a player opens it: the menu button grows the quick menu, and its first button is the bag.
-    private static void OpenBag(TestWorld t)
+    internal static void OpenBag(TestWorld t)
     {
         t.Tap("Canvas/MenuShell/Foot/MenuButton");
         t.Step(0.4f);
@@ -323,5 +323,40 @@ public class BagScreenTests
         t.Step(0.3f);
         Assert.Equal((4, 5), (bag.slotItems[5].itemIndex, bag.slotItems[5].itemCount));
         Assert.True(bag.IsFullEquiped());
+    }
+}
+
+/// <summary>A drop in the open bag, counted alone.</summary>
+[Collection(AllocationCounts.Name)]
+public sealed class BagDropAllocationTests
+{
+    private const string BagScreen = "Canvas/MenuCanvas/BagMenu/BagPanel";
+
+    // Items are moved about the bag again and again: a drop's decision and the swap it makes move the records
+    // with nothing new made (the icons following and the bag's save come after, as for any change of the bag).
+    [Fact]
+    public void A_swap_in_the_bag_decides_and_moves_without_allocating()
+    {
+        using var t = BagScreenTests.GameScene(h =>
+        {
+            h.playerData.itemdetailList[8] = new ItemDetail(5, 7, 1, 0, 0, 1, 0);
+            h.playerData.itemdetailList[9] = new ItemDetail(5, 8, 1, 0, 0, 1, 0);
+        });
+        BagScreenTests.OpenBag(t);
+        t.Step(0.5f);
+        var bag = ItemGenerator.instance!;
+        var icon = t.Get(BagScreen + "/Page0/Slot0").Find("Item")!.GetComponent<ItemData>()!;
+        var first = t.Get(BagScreen + "/Page0/Slot0").GetComponent<ItemSlot>()!;
+        var second = t.Get(BagScreen + "/Page0/Slot1").GetComponent<ItemSlot>()!;
+        var results = new List<(DropAction there, int atSecond, DropAction back, int atFirst)>(8);
+        long bytes = Allocations.Steady(() =>
+        {
+            var there = bag.DropOnSlot(icon, second).action;
+            int atSecond = bag.slotItems[9].itemIndex;
+            var back = bag.DropOnSlot(icon, first).action;
+            results.Add((there, atSecond, back, bag.slotItems[8].itemIndex));
+        });
+        Assert.Equal(0, bytes);
+        Assert.All(results, r => Assert.Equal((DropAction.Swap, 7, DropAction.Swap, 7), r));
     }
 }
