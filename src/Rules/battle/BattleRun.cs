@@ -226,9 +226,7 @@ public sealed partial class BattleRun
         if (s.events.watched) s.events.Add(new TurnReached(side));
         act.Wait(0.3f);
         await Beat;
-        float from = TurnClock.FatigueFill(s.battlefatigueCounter);
-        float to = TurnClock.FatigueFill(s.battlefatigueCounter - interval);
-        if (s.events.watched) s.events.Add(new FatigueRanDown(from, to));
+        if (s.events.watched) s.events.Add(new FatigueRanDown(TurnClock.FatigueFill(s.battlefatigueCounter), TurnClock.FatigueFill(s.battlefatigueCounter - interval)));
         act.Wait(0.2f);
         await Beat;
         if (turns.RunDownFatigue(interval))
@@ -271,7 +269,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Item6_7))
         {
             act.Effect(1, 1, 4);
-            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, BuffText.Rounded(f.PlayerText("buff_speed", 0), P.GetAmount(BuffKeys.Item6_7), f.endtext), 1);
+            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, f.PlayerTextRounded("buff_speed", 0, P.GetAmount(BuffKeys.Item6_7), f.endtext), 1);
         }
     }
 

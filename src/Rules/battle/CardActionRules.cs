@@ -65,7 +65,7 @@ public sealed partial class CardActionRules
     /// <summary>A label's head, a number and the common end of buff texts.</summary>
     private BuffText Text(string label, string number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
 
-    private BuffText Shown(string label, int number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
+    private BuffText Shown(string label, int number) => f.PlayerText(label, 0, number, f.endtext);
 
     private BuffRow P => s.playerbuff;
 

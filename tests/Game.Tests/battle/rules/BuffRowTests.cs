@@ -259,8 +259,15 @@ public class BuffRulesTests
     [Fact]
     public void A_text_given_in_parts_reads_as_joined_and_a_reused_entry_reads_its_new_text()
     {
+        // A head from a lookup is read when the text is, as the lookup gives it then; with no lookup it is empty.
+        var texts = TextMemo.For((key, index) => key + "[" + index + "]");
         (BuffText text, string shown, bool visible)[] cases =
         [
+            (BuffText.Of(texts, "buff_def", 0, 30, "%"), "buff_def[0]30%", true),
+            (BuffText.Of(texts, "buff_hit", 1, -12.5f, "%"), "buff_hit[1]-12.5%", true),
+            (BuffText.Rounded(texts, "buff_speed", 3, 43.75f, "!"), "buff_speed[3]44!", true),
+            (BuffText.Of(texts, "buff_def", 300, 5, ""), "buff_def[300]5", true),
+            (BuffText.Of(null, "buff_def", 0, 30, "%"), "30%", true),
             (BuffText.Of("+", 25, "%"), "+25%", true),
             (BuffText.Of("", -5, ""), "-5", true),
             (BuffText.Of("+", "50", "%"), "+50%", true),
