@@ -86,6 +86,8 @@ public sealed partial class BattleRun
     public BattleRun(BattleState state, CardBook cards, DamageFacts facts, ItemFacts? itemFacts = null)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        p = s.playerbuff;
+        e = s.enemybuff;
         log = s.events;
         this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
         f = facts ?? throw new ArgumentNullException(nameof(facts));
@@ -144,9 +146,12 @@ public sealed partial class BattleRun
         return Array.Empty<BattleBeat>();
     }
 
-    private BuffRow P => s.playerbuff;
+    // A state keeps its two rows for good, so each is held here, one read nearer.
+    private readonly BuffRow p, e;
 
-    private BuffRow E => s.enemybuff;
+    private BuffRow P => p;
+
+    private BuffRow E => e;
 
     private int Roll() => s.random.RangeExclusive(1, 101);
 

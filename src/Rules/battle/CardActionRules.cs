@@ -30,6 +30,8 @@ public sealed partial class CardActionRules
     public CardActionRules(BattleState state, DamageFacts facts, CardBook cards, TurnClock clock)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        p = s.playerbuff;
+        e = s.enemybuff;
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         c = cards ?? throw new ArgumentNullException(nameof(cards));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
@@ -67,9 +69,12 @@ public sealed partial class CardActionRules
 
     private BuffText Shown(string label, int number) => f.PlayerText(label, 0, number, f.endtext);
 
-    private BuffRow P => s.playerbuff;
+    // A state keeps its two rows for good, so each is held here, one read nearer.
+    private readonly BuffRow p, e;
 
-    private BuffRow E => s.enemybuff;
+    private BuffRow P => p;
+
+    private BuffRow E => e;
 
     public void Effect(int target, int type, int index)
     {
