@@ -9,7 +9,7 @@ namespace Ashroad.Rules.Battle;
 /// </summary>
 public readonly struct BuffText
 {
-    private enum Shape : byte { Plain, Middle, Whole, Float, Rounded, Exact, LookedWhole, LookedFloat, LookedRounded }
+    private enum Shape : byte { Plain, Middle, Whole, Float, Rounded, Exact, LookedPlain, LookedWhole, LookedFloat, LookedRounded }
 
     // Kept small, as every entry added copies one into its place: the fixed middle (or an exact number, rare) shares
     // one reference, a whole number and a single-precision one share their four bytes.
@@ -58,6 +58,10 @@ public readonly struct BuffText
     public static BuffText Of(TextMemo? texts, string key, int index, int number, string tail) =>
         Looked(texts, key, index, tail, Shape.LookedWhole, number) ?? Of(texts?.Get(key, index) ?? "", number, tail);
 
+    /// <summary>The text of <paramref name="key"/> and <paramref name="index"/> alone, looked up when it is read.</summary>
+    public static BuffText Of(TextMemo? texts, string key, int index) =>
+        Looked(texts, key, index, "", Shape.LookedPlain, 0) ?? (texts?.Get(key, index) ?? "");
+
     /// <summary>The same with a number as it stands (shortest form).</summary>
     public static BuffText Of(TextMemo? texts, string key, int index, float number, string tail) =>
         Looked(texts, key, index, tail, Shape.LookedFloat, BitConverter.SingleToInt32Bits(number)) ?? Of(texts?.Get(key, index) ?? "", number, tail);
@@ -83,6 +87,7 @@ public readonly struct BuffText
     {
         Shape.Plain => string.IsNullOrEmpty(head),
         Shape.Middle => string.IsNullOrEmpty(head) && string.IsNullOrEmpty((string?)middle) && string.IsNullOrEmpty(tail),
+        Shape.LookedPlain => Head.Length == 0,
         _ => false,
     };
 
@@ -94,6 +99,7 @@ public readonly struct BuffText
         Shape.Whole => head + whole.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.Float => head + single.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.Rounded => head + single.ToString("0", CultureInfo.InvariantCulture) + tail,
+        Shape.LookedPlain => Head,
         Shape.LookedWhole => Head + whole.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.LookedFloat => Head + single.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.LookedRounded => Head + single.ToString("0", CultureInfo.InvariantCulture) + tail,
