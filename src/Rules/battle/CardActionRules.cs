@@ -62,7 +62,11 @@ public sealed partial class CardActionRules
     /// <summary>The card's saved level, 1 to 3, as the text tables index it (a card not owned reads as level 1).</summary>
     private int CL(int card) => Math.Clamp(c.Level(card), 1, 3);
 
-    private string Text(string label, int index) => f.PlayerText(label, index);
+    // A label's text as a row's whole text: looked up when the text is read (a battle nobody watches never reads it).
+    private BuffText Text(string label, int index) => BuffText.Of(f.PlayerTexts, label, index);
+
+    /// <summary>A label's text at once, where a row's text is made of it and more.</summary>
+    private string Head(string label, int index) => f.PlayerText(label, index);
 
     /// <summary>A label's head, a number and the common end of buff texts.</summary>
     private BuffText Text(string label, string number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
