@@ -103,7 +103,7 @@ public sealed class BuffRow
         // Before the first greater icontype; with none, an icontype-0 icon goes to the front and any other to the
         // end. So a new icon follows those of its own icontype, except a 0 joining a row without greater ones.
         int at = before >= 0 ? before : icontype == 0 ? 0 : display.Count;
-        InsertAt(display, at, entry);
+        display.Insert(at, entry);
         if (events.watched) events.Add(new BuffAdded(side, entry, at));
         return entry;
     }
@@ -132,29 +132,11 @@ public sealed class BuffRow
 
     private void Drop(BuffIcon entry)
     {
-        RemoveAt(list, IndexOf(list, entry));
-        RemoveAt(display, IndexOf(display, entry));
+        list.RemoveAt(IndexOf(list, entry));
+        display.RemoveAt(IndexOf(display, entry));
         Unindex(entry);
         if (events.watched) events.Add(new BuffRemoved(side, entry));
         else retired.Add(entry);
-    }
-
-    // A row holds a handful of entries: moving the few after a place one by one costs less than the general array
-    // copy a list's own insert and removal make.
-    private static void InsertAt(List<BuffIcon> entries, int at, BuffIcon entry)
-    {
-        entries.Add(entry);
-        var all = CollectionsMarshal.AsSpan(entries);
-        for (int i = all.Length - 1; i > at; i--) all[i] = all[i - 1];
-        all[at] = entry;
-    }
-
-    private static void RemoveAt(List<BuffIcon> entries, int at)
-    {
-        var all = CollectionsMarshal.AsSpan(entries);
-        for (int i = at; i < all.Length - 1; i++) all[i] = all[i + 1];
-        // The last place, now a copy of the one before it, goes without moving anything.
-        entries.RemoveAt(all.Length - 1);
     }
 
     // An entry is itself only: its place found by reference, without asking each entry whether it equals it.
