@@ -31,7 +31,7 @@ public class SourceTextLookupTests
         ["SystemText"] = TextDictionary.System,
         ["PlayerText"] = TextDictionary.Player,
         ["PlayerTextRounded"] = TextDictionary.Player,
-        ["PlayerLine"] = TextDictionary.Player,
+        ["PlayerTextLine"] = TextDictionary.Player,
         ["EnemyText"] = TextDictionary.Enemy,
         ["ShowDialogue"] = TextDictionary.System,
         ["ShowQuestDialogue"] = TextDictionary.System,

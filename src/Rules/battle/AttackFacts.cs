@@ -38,8 +38,8 @@ public sealed partial class DamageFacts
 
     public string PlayerText(string key, int index) => playerMemo.Get(playerTexts, key, index);
 
-    /// <summary>The table the player texts are read through; null with no lookup (empty texts).</summary>
-    public TextMemo? PlayerTexts => playerMemo.For(playerTexts);
+    /// <summary>A player text as a row's whole text, looked up when the text is read.</summary>
+    public BuffText PlayerTextLine(string key, int index) => BuffText.Of(playerMemo.For(playerTexts), key, index);
 
     /// <summary>A player text's head (<paramref name="key"/>, <paramref name="index"/>), a whole number and an end, the head looked up when the text is read.</summary>
     public BuffText PlayerText(string key, int index, int number, string tail) => BuffText.Of(playerMemo.For(playerTexts), key, index, number, tail);

@@ -414,7 +414,7 @@ public sealed partial class BattleRun
         act.Wait(1.5f);
         await Beat;
         act.Effect(1, 1, 49);
-        float heal = hand.RedrawEffects(card, f.PlayerTexts, f.endtext);
+        float heal = hand.RedrawEffects(card, f);
         await Beat;
         if (heal > 0f)
         {

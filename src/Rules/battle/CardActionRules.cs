@@ -63,7 +63,7 @@ public sealed partial class CardActionRules
     private int CL(int card) => Math.Clamp(c.Level(card), 1, 3);
 
     // A label's text as a row's whole text: looked up when the text is read (a battle nobody watches never reads it).
-    private BuffText Text(string label, int index) => BuffText.Of(f.PlayerTexts, label, index);
+    private BuffText Text(string label, int index) => f.PlayerTextLine(label, index);
 
     /// <summary>A label's text at once, where a row's text is made of it and more.</summary>
     private string Head(string label, int index) => f.PlayerText(label, index);
