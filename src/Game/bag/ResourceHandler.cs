@@ -70,8 +70,43 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     private void WriteCounters()
     {
         if (!isBound) return;
-        view.resourceText.text = Whole(currentresource) + "/" + General(maxresource);
-        view.foodText.text = Whole(currentfood) + "/" + General(maxfood);
+        view.resourceText.text = resourceCounter.Of(currentresource, maxresource);
+        view.foodText.text = foodCounter.Of(currentfood, maxfood);
+    }
+
+    // Every delivery of a stay's supply writes both counters, the food one with a new amount each time: the food's
+    // texts are written for every whole amount as its cap comes (a few hundred), the resources' are kept while they
+    // stand still (their cap runs to thousands, and they change only at gains, which make records anyway).
+    private readonly CounterTexts resourceCounter = new(ahead: false), foodCounter = new(ahead: true);
+
+    /// <summary>"amount/cap" of one counter, the amount a whole number rounded half to even.</summary>
+    private sealed class CounterTexts(bool ahead)
+    {
+        private float cap = float.NaN;
+        private string capText = "";
+        private string?[] texts = [];
+        private decimal lastWhole = -1m;
+        private string lastText = "";
+
+        public string Of(float amount, float cap)
+        {
+            if (!cap.Equals(this.cap)) Reset(cap);
+            decimal whole = GearFigures.RoundEven(GearFigures.Exact(amount));
+            if (whole >= 0m && whole < texts.Length) return texts[(int)whole] ??= Write(whole);
+            if (whole != lastWhole) (lastWhole, lastText) = (whole, Write(whole));
+            return lastText;
+        }
+
+        private void Reset(float cap)
+        {
+            this.cap = cap;
+            capText = General(cap);
+            lastWhole = -1m;
+            texts = ahead && cap >= 0f && cap < 100_000f ? new string?[(int)cap + 1] : [];
+            for (int i = 0; i < texts.Length; i++) texts[i] = Write(i);
+        }
+
+        private string Write(decimal whole) => GearFigures.Whole(whole) + "/" + capText;
     }
 
 
@@ -97,7 +132,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     {
         Change(num, type);
         if (type == ResourceRules.Caps && isBound) view.canText.text = General(currentcan);
-        StartSequence(NormalLerp(type));
+        NormalLerp(type);
         Float(num, type);
         CheckHungry();
     }
@@ -237,13 +272,49 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         float start = bar.fillAmount;
         float end = type == 1 ? currentresource / maxresource : currentfood / maxfood;
         WriteCounters();
-        yield return Blend(bar, start, end);
+        Blend(bar, start, end);
     }
 
-    private static IEnumerator Blend(Image bar, float start, float end)
+    // ---- the bars' blends ----
+    // A change eases its bar to its new share over a fifth of a second. Every delivery of a stay's supply blends the
+    // food bar, so the blends run frame by frame here rather than as a routine each, in the steps the routine took:
+    // the start share at once, a step each frame from the next one on, the end share exactly once the time is up.
+    // Blends of one bar run in the order they began, so the latest one sets it, as the routines did.
+
+    private const float BlendSeconds = 0.2f;
+
+    private struct Blending
     {
-        yield return Tween.Over(0.2f, null, k => bar.fillAmount = start + (end - start) * k, finalStep: false);
-        bar.fillAmount = end;
+        public Image bar;
+        public float start, end;
+        public FrameStep step;
+    }
+
+    private readonly List<Blending> blending = new(4);
+
+    private void Blend(Image bar, float start, float end)
+    {
+        bar.fillAmount = start;
+        var blend = new Blending { bar = bar, start = start, end = end };
+        blend.step.Begin(world);
+        blending.Add(blend);
+    }
+
+    private void StepBlends()
+    {
+        for (int i = 0; i < blending.Count; i++)
+        {
+            ref var blend = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(blending)[i];
+            if (!blend.step.Advance(world)) continue;
+            if (blend.step.elapsed < BlendSeconds)
+            {
+                blend.bar.fillAmount = blend.start + (blend.end - blend.start) * (blend.step.elapsed / BlendSeconds);
+                continue;
+            }
+
+            blend.bar.fillAmount = blend.end;
+            blending.RemoveAt(i--);
+        }
     }
 
     public IEnumerator FloatNumber(float num, int type, int key, bool animated)
@@ -254,14 +325,14 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         if (type is >= 0 and <= 2 && activekey[type] == key) activekey[type] = 0;
     }
 
-    public IEnumerator NormalLerp(int type)
+    private void NormalLerp(int type)
     {
-        if (!isBound) yield break;
+        if (!isBound) return;
         WriteCounters();
         if (type is 1 or 2)
         {
             var bar = type == 1 ? view.resourcebar : view.foodbar;
-            yield return Blend(bar, bar.fillAmount, type == 1 ? currentresource / maxresource : currentfood / maxfood);
+            Blend(bar, bar.fillAmount, type == 1 ? currentresource / maxresource : currentfood / maxfood);
         }
     }
 
@@ -316,6 +387,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     protected override void Update()
     {
+        StepBlends();
         var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rising);
         for (int i = all.Length - 1; i >= 0; i--)
         {

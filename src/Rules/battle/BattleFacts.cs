@@ -194,6 +194,9 @@ public sealed record BattleFacts
     /// <summary>The cards as every battle on these facts reads them, read once (a battle copies them: a tool may change its own).</summary>
     internal CardBook cards => Derived().Cards(this);
 
+    /// <summary>What the temper marks and the gear step of a set-up on these facts wrote, against any enemy but a mech (0) and against a mech (1).</summary>
+    internal PlayerSetUp?[] playerSetUps => Derived().playerSetUps;
+
     /// <summary>The end's last plan on these facts, which the next one equal to it is (plans are immutable).</summary>
     internal BattlePlan? lastPlan
     {
@@ -228,6 +231,7 @@ public sealed record BattleFacts
         public readonly GearFacts gear;
         public readonly Func<int, int> questStage;
         public BattlePlan? lastPlan;
+        public readonly PlayerSetUp?[] playerSetUps = new PlayerSetUp?[2];
         private CardBook? cards;
 
         public CardBook Cards(BattleFacts facts)

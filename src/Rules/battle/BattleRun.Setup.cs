@@ -1,3 +1,5 @@
+using Ashroad.Rules.State;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
@@ -86,9 +88,8 @@ public sealed partial class BattleRun
         ReadCards();
         P.Clear();
         E.Clear();
-        BattleRules.SetTemperData(s, cards.Temper);
         BattleRules.ResetForBattle(s);
-        var look = PlayerGearRules.SetPlayerGear(s, facts.gear);
+        var look = SetUpPlayer(facts);
 
         s.playermaxhealth = BattleRules.MaxHealth(facts.health, P);
         s.playerstamina = BattleRules.FullStamina;
@@ -107,6 +108,28 @@ public sealed partial class BattleRun
             E.Add(entry.key, 1f, 0, f.EnemyText(entry.textKey, entry.textIndex), 0);
         s.chipready = true;
         return look;
+    }
+
+    // The temper marks and the gear step read only the facts and whether the enemy is a mech, so every battle after the
+    // first on the same facts against the same kind writes what the first wrote, in the same order (no decimal, no lookup).
+    private GearLook SetUpPlayer(BattleFacts facts)
+    {
+        int kind = s.enemytype == (int)EnemyType.Mech ? 1 : 0;
+        var done = facts.playerSetUps;
+        if (done[kind] is { } same) return same.Into(s);
+        var added = new List<BuffAdd>();
+        P.recording = added;
+        try
+        {
+            BattleRules.SetTemperData(s, cards.Temper);
+            var look = PlayerGearRules.SetPlayerGear(s, facts.gear);
+            done[kind] = new PlayerSetUp(s, look, [.. added]);
+            return look;
+        }
+        finally
+        {
+            P.recording = null;
+        }
     }
 
     // The enemy's values by its level, trait and quality, drawn on the battle's random.
@@ -131,11 +154,7 @@ public sealed partial class BattleRun
         var w = world;
         cards.CopyFrom(w.cards);
         turns.hub3Reached = w.hub3Entry0 >= 1;
-        for (int i = 0; i < SkillCard.Count; i++)
-        {
-            f.cardLevel[i] = cards.EffectLevel(i);
-            f.temper2[i] = cards.IsTemper2(i);
-        }
+        cards.EffectsInto(f.cardLevel, f.temper2);
     }
 
     // The set-up's lookup, made once for the run; it reads the facts of the battle being set up.
@@ -181,5 +200,77 @@ public sealed partial class BattleRun
 
         await StartOfBattleBeats();
         OpenLoop();
+    }
+}
+
+/// <summary>
+/// What the temper marks and the gear step wrote in one set-up, after the reset and the cleared rows: the player's
+/// weapons, speeds, damage, shield, sounds and hit kinds, the temper marks, and the entries added to the player's row
+/// as they were added (so the row, its order on screen and its events come out as the step made them).
+/// </summary>
+internal sealed class PlayerSetUp
+{
+    private readonly GearLook look;
+    private readonly BuffAdd[] added;
+    private readonly int[] temper1;
+    private readonly ItemDetail melee, ranged;
+    private readonly int meleehittype, rangehittype, startingweapon, usedweapon;
+    private readonly float maxmeleespd, maxrangespd, meleedamage, rangedamage, shield, matktype, ratktype;
+    private readonly float maxspeed, avgspeed, currentspeed, meleespd, rangespd;
+    private readonly string meleesound, rangesound;
+
+    public PlayerSetUp(BattleState s, GearLook look, BuffAdd[] added)
+    {
+        this.look = look;
+        this.added = added;
+        temper1 = [.. s.skilltemper1];
+        melee = s.meleeweaponDetail;
+        ranged = s.rangeweaponDetail;
+        meleehittype = s.meleehittype;
+        rangehittype = s.rangehittype;
+        startingweapon = s.playerstartingweapon;
+        usedweapon = s.playerusedweapon;
+        maxmeleespd = s.playermaxmeleespd;
+        maxrangespd = s.playermaxrangespd;
+        meleedamage = s.playermeleedamage;
+        rangedamage = s.playerrangedamage;
+        shield = s.playershield;
+        matktype = s.m_atktype;
+        ratktype = s.r_atktype;
+        maxspeed = s.playermaxspeed;
+        avgspeed = s.playeravgspeed;
+        currentspeed = s.playercurrentspeed;
+        meleespd = s.playermeleespd;
+        rangespd = s.playerrangespd;
+        meleesound = s.meleesound;
+        rangesound = s.rangesound;
+    }
+
+    public GearLook Into(BattleState s)
+    {
+        s.skilltemper1.Clear();
+        s.skilltemper1.AddRange(temper1);
+        foreach (var add in added) add.Into(s.playerbuff);
+        s.meleeweaponDetail = melee;
+        s.rangeweaponDetail = ranged;
+        s.meleehittype = meleehittype;
+        s.rangehittype = rangehittype;
+        s.playerstartingweapon = startingweapon;
+        s.playerusedweapon = usedweapon;
+        s.playermaxmeleespd = maxmeleespd;
+        s.playermaxrangespd = maxrangespd;
+        s.playermeleedamage = meleedamage;
+        s.playerrangedamage = rangedamage;
+        s.playershield = shield;
+        s.m_atktype = matktype;
+        s.r_atktype = ratktype;
+        s.playermaxspeed = maxspeed;
+        s.playeravgspeed = avgspeed;
+        s.playercurrentspeed = currentspeed;
+        s.playermeleespd = meleespd;
+        s.playerrangespd = rangespd;
+        s.meleesound = meleesound;
+        s.rangesound = rangesound;
+        return look;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Ashroad.Rules.Battle;
 
@@ -116,6 +117,8 @@ public sealed partial class BattleRun
     internal BattleReplay? replay;
     private readonly BattleEventLog log;
 
+    // Asked at every beat of every step: kept in the step's own code.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool AtBeat()
     {
         if (replay is { } r)

@@ -71,9 +71,13 @@ public sealed class BuffRow
     /// <summary>A defence buff is an entry whose key begins with "def".</summary>
     public static bool IsDefenceKey(string key) => key.StartsWith(DefencePrefix, StringComparison.Ordinal);
 
+    /// <summary>While set, every entry added is also written here as it was asked for (a set-up step remembered so).</summary>
+    internal List<BuffAdd>? recording;
+
     /// <summary>Adds the entry, replacing any entry of the key; the new one takes the place of its icontype.</summary>
     public BuffIcon Add(BuffKey key, float amount, int icontype, BuffText bufftext, int count)
     {
+        recording?.Add(new BuffAdd(key, amount, icontype, bufftext, count));
         if (Find(key) is { } held) Drop(held);
         int before = -1;
         var shown = CollectionsMarshal.AsSpan(display);
@@ -215,4 +219,10 @@ public sealed class BuffRow
 
     /// <summary>Whether the row holds an icon the player can see; hidden entries open no list panel.</summary>
     public bool HasVisible() => list.Exists(entry => entry.IsVisible);
+}
+
+/// <summary>One <see cref="BuffRow.Add"/> as it was asked for, to be asked again.</summary>
+internal readonly record struct BuffAdd(BuffKey key, float amount, int icontype, BuffText text, int count)
+{
+    public void Into(BuffRow row) => row.Add(key, amount, icontype, text, count);
 }

@@ -46,6 +46,19 @@ public sealed class CardBook
         }
     }
 
+    /// <summary>Every card's <see cref="EffectLevel"/> and <see cref="IsTemper2"/> at once, into tables of <see cref="SkillCard.Count"/>.</summary>
+    public void EffectsInto(int[] effectLevels, bool[] temper2)
+    {
+        ArgumentNullException.ThrowIfNull(effectLevels);
+        ArgumentNullException.ThrowIfNull(temper2);
+        for (int i = 0; i < SkillCard.Count; i++)
+        {
+            int temper = tempers[i];
+            effectLevels[i] = levels[i] + (temper == 1 ? 1 : 0);
+            temper2[i] = temper == 2;
+        }
+    }
+
     /// <summary>Every card as <paramref name="other"/> holds it.</summary>
     public void CopyFrom(CardBook other)
     {

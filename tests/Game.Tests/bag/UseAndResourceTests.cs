@@ -200,6 +200,53 @@ public class UseAndResourceTests
         Assert.Equal(1, zone.childCount);
     }
 
+    // A change writes its counter, the amount rounded half to even, and blends its bar to the new share over a fifth
+    // of a second: the old share in its own frame, shares between from the next frame on, the new share exactly once
+    // the time is up. A second change within that blends on from where the first had got, and its share is the one
+    // that stays; a new cap writes the counter over it.
+    [Fact]
+    public void A_change_writes_its_counter_rounded_half_to_even_and_blends_its_bar_to_the_new_share()
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        Ashroad.Game.Journey.TimeHandler.instance!.StopSupply();
+        var hud = ResourceHandler.instance!;
+        var (bar, counter) = (hud.view.foodbar, hud.view.foodText);
+        hud.currentfood = 20f;
+        hud.RefreshMax();
+        float cap = hud.maxfood;
+        string Cap(string amount) => amount + "/" + cap.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        hud.AdjustResource(10.5f, ResourceRules.Food);
+        Assert.Equal((Cap("30"), 20f / cap), (counter.text, bar.fillAmount));
+        t.Frames(1);
+        Assert.InRange(bar.fillAmount, 20.01f / cap, 30.49f / cap);
+        t.Step(0.2f);
+        Assert.Equal(30.5f / cap, bar.fillAmount);
+
+        hud.AdjustResource(1f, ResourceRules.Food);
+        Assert.Equal(Cap("32"), counter.text);
+        t.Step(0.1f);
+        float between = bar.fillAmount;
+        Assert.InRange(between, 30.51f / cap, 31.49f / cap);
+        hud.AdjustResource(-11.5f, ResourceRules.Food);
+        Assert.Equal((Cap("20"), between), (counter.text, bar.fillAmount));
+        t.Step(0.25f);
+        Assert.Equal(20f / cap, bar.fillAmount);
+
+        Assert.Equal("0/" + GearFigures.Whole(hud.maxresource), ResetResource(hud));
+        Ashroad.Game.State.DataHolder.instance!.playerData.playerLevel++;
+        hud.RefreshMax();
+        Assert.Equal("20/" + GearFigures.Whole(hud.maxfood), counter.text);
+        Assert.NotEqual(cap, hud.maxfood);
+    }
+
+    private static string ResetResource(ResourceHandler hud)
+    {
+        hud.currentresource = 0f;
+        hud.RefreshMax();
+        return hud.view.resourceText.text;
+    }
+
     [Fact]
     public void Gains_stop_at_the_cap_while_caps_have_no_floor()
     {

@@ -422,25 +422,38 @@ public class PanelPlacesTests
     }
 
     // The character walked to the screen's right (a roadside object, a turn there): the boat hovering beside it,
-    // at the top of its bob, stays out from under the trip's calendar, which the road's marks draw over it.
+    // at the top of its bob, stays out from under the trip's calendar, which the road's marks draw over it. At the
+    // screen's left, facing left, it bobbed over the status marks' column, whose second row comes down to its height.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_boat_beside_the_character_at_the_screens_right_keeps_out_from_under_the_trip_calendar(bool turned)
+    [InlineData(2.8f, false)]
+    [InlineData(2.8f, true)]
+    [InlineData(-2.6f, false)]
+    [InlineData(-2.6f, true)]
+    public void The_boat_beside_the_character_at_the_screens_sides_keeps_clear_of_the_calendar_and_the_status_marks(float at, bool turned)
     {
-        using var kit = new GameSceneKit();
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            var info = holder.informationData;
+            (info.isHungry, info.travelBuff, info.excavationInfo, info.largeobjectInfo) = (true, 3, 2, 3);
+            holder.playerData.fruitEffect = 2;
+        });
         var calendar = kit.T.World.FindFirst<TripCalendar>()!.calendar.sceneObject;
         calendar.SetActive(true);
+        var marks = BuffInfoUI.instance!.infomarks.Where(m => m.activeInHierarchy).ToList();
+        Assert.Equal(5, marks.Count);
         var boat = BoatController.instance!;
         var chara = CharaController.instance!;
-        chara.transform.localPosition = new Vector3(2.8f, chara.transform.localPosition.Y, chara.transform.localPosition.Z);
-        if (turned) boat.SwitchSide(1);
+        chara.transform.localPosition = new Vector3(at, chara.transform.localPosition.Y, chara.transform.localPosition.Z);
+        if (turned) boat.SwitchSide(at > 0f ? 1 : -1);
         else boat.ShiftPosition(chara.transform.positionWorld, 0.5f);
         kit.T.Step(2f);
         boat.boatsprite.localPosition = new Vector3(0f, 0.5f, 0f);
         kit.T.Frames(1);
         var shown = OnScreen(kit, boat);
         Assert.True(Apart(shown, Bounds(calendar)), $"the boat {shown} lies under the calendar {Bounds(calendar)}");
+        foreach (var mark in marks)
+        foreach (var part in new[] { mark.GetChild(0), mark.GetChild(0).GetChild(0) })
+            Assert.True(Apart(shown, Bounds(part)), $"the boat {shown} lies over {mark.name}/{part.name} {Bounds(part)}");
     }
 
     [Fact]

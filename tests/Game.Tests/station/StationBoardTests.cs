@@ -268,6 +268,40 @@ public class StationBoardTests
         Assert.True(shown.Count >= 4, $"the countdown showed only {string.Join(", ", shown)}");
     }
 
+    // A delivery of the stay's supply: the food rises, its counter shows the new amount, its number floats up and
+    // the bar blends to its new share. One comes every period of a stay, so none of it may make anything: the food
+    // counter's texts are written for every amount as its cap comes, the blend and the rise run frame by frame.
+    [Fact]
+    public void A_delivery_of_the_stays_supply_allocates_nothing()
+    {
+        using var t = InTown();
+        var time = TimeHandler.instance!;
+        var hud = Ashroad.Game.Bag.ResourceHandler.instance!;
+        CharaController.instance!.StopRoaming(false);
+        BoatController.instance!.StopRoaming();
+        hud.currentfood = 10f;
+        t.Step(2f);
+        t.World.ChecksLayouts = false;
+        var delivered = new List<float>();
+        long bytes = Allocations.Steady(() =>
+        {
+            float food = hud.currentfood;
+            time.autoremainTime = 1.5f;
+            // The delivery comes at the second tick; the bar's blend and the number's rise end within the round.
+            for (int i = 0; i < 3 * 60; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+            }
+
+            delivered.Add(hud.currentfood - food);
+        });
+        Assert.Equal(0, bytes);
+        Assert.All(delivered, d => Assert.Equal(time.supplyamount, d));
+        Assert.Equal(GearFigures.Whole(hud.currentfood) + "/" + GearFigures.Whole(hud.maxfood), hud.view.foodText.text);
+        Assert.Equal(hud.currentfood / hud.maxfood, hud.view.foodbar.fillAmount);
+    }
+
     // The stay as a player watches it: the character roams and digs, the boat wanders, comes over and talks,
     // bubbles come and go, the supply counts down. Each of these comes back every few seconds, so none of them may
     // make anything: bubbles are kept and said again, the walks, turns, flights, dust and fades run frame by frame,

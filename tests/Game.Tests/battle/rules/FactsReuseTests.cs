@@ -59,6 +59,64 @@ public class FactsReuseTests
         Assert.Equal(2, first.f.cardLevel[0]);
     }
 
+    private static ItemDetail Gear(int type, int index, float speed = 0f, int trait = 0, params (int kind, int count)[] modules)
+    {
+        var item = Weapon(type, index);
+        item.itemSpeed = speed;
+        item.itemQuality = 30f;
+        item.itemLevel = 2;
+        item.extra_trait = trait;
+        item.normalgearTag = 2;
+        foreach (var (kind, count) in modules) item.moduleCount[kind] = count;
+        return item;
+    }
+
+    // Gear whose step writes other values in each row, so a value a later set-up failed to write shows as the last one's.
+    private static readonly ItemDetail[][] Wearing =
+    [
+        [Gear(2, 1, 2.5f, modules: [(0, 2), (11, 1)]), Gear(1, 7, trait: 9, modules: [(5, 3), (6, 1), (14, 2)]), Gear(3, 4, 3.5f, trait: 2, modules: [(13, 1)]), Gear(4, 0, modules: [(10, 2)])],
+        [Gear(3, 8, 3f, trait: 9), Gear(4, 4, trait: 9), Gear(6, 2, modules: [(7, 1), (12, 2)])],
+        [],
+        [Gear(2, 6, 2f, trait: 1, modules: [(1, 3), (13, 2)]), Gear(7, 3, trait: 4)],
+    ];
+
+    public static TheoryData<int, int> SetUps => new()
+    {
+        { 0, (int)EnemyType.Beast },
+        // The worn item (4, 0) guards more against a mech with faction 2 at 250: the step reads the enemy's kind.
+        { 0, (int)EnemyType.Mech },
+        { 1, (int)EnemyType.Mech },
+        { 2, (int)EnemyType.Plant },
+        { 3, (int)EnemyType.Human },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetUps))]
+    public void A_set_up_on_facts_set_up_before_leaves_the_state_a_first_one_leaves(int gear, int enemytype)
+    {
+        BattleFacts Facts(int wearing) => new()
+        {
+            equipment = Wearing[wearing], deck = [0, 3, 15, 16, 22, 36, 40, 41, 44],
+            cardLevels = [.. Enumerable.Range(0, SkillCard.Count).Select(i => 1 + (i + wearing) % 3)],
+            cardTempers = [.. Enumerable.Range(0, SkillCard.Count).Select(i => (i + wearing) % 3)],
+            moduleTraits = new Dictionary<(int kind, int count), float> { [(0, 2)] = 4f, [(1, 3)] = 6f, [(5, 3)] = 30f, [(6, 1)] = 10f, [(7, 1)] = 5f, [(10, 2)] = 20f, [(11, 1)] = 3f, [(12, 2)] = 8f, [(13, 1)] = 10f, [(13, 2)] = 25f, [(14, 2)] = 40f },
+            faction2 = 300, talent2 = wearing == 3 ? 1.25f : null, hungry = wearing == 1,
+        };
+
+        var setup = new BattleSetup(BattleType.Travel, enemytype, 1, 2, EnemyTrait.Mutation);
+        var facts = Facts(gear);
+        // The first set-up on these facts works the step out; the second, on a run that fought on other gear, takes it as the first left it.
+        var first = BattleRun.FromInputs(new BattleInputs(setup, facts, 5, default));
+        var other = new BattleReplay(new BattleInputs(setup with { enemytype = (int)EnemyType.Human }, Facts((gear + 1) % Wearing.Length), 7, default)).Unwatched();
+        other.Run();
+        other.run.SetUpAgain(new BattleInputs(setup, facts, 5, default), 5);
+        Assert.Equal(BattleReplayTests.Dump(first.s), BattleReplayTests.Dump(other.run.s));
+        // And so does a set-up of a copy of the facts, which works it out anew.
+        var copy = BattleRun.FromInputs(new BattleInputs(setup, facts with { }, 5, default));
+        Assert.Equal(BattleReplayTests.Dump(first.s), BattleReplayTests.Dump(copy.s));
+        Assert.NotEmpty(first.s.playerbuff.list);
+    }
+
     [Fact]
     public void The_gear_step_gives_its_last_look_again_only_when_the_gear_looks_the_same()
     {
