@@ -88,7 +88,7 @@ public static class MapLayout
     public static readonly Vector2 ViewportAt = new(0f, 90f);
     public static readonly Vector2 ViewportSize = new(648f, 648f);
 
-    private const float StationSize = 96f, DungeonSize = 80f, EliteSize = 96f, HazardSize = 120f, LabelSize = 76f;
+    private const float StationSize = 96f, DungeonSize = 80f, EliteSize = 96f, HazardSize = 120f, LabelSize = MapNames.LargestArea, SignalIconSize = 64f;
     private const int SignalIcons = 16;
 
     public static string StationName(StationData data)
@@ -147,7 +147,7 @@ public static class MapLayout
         var stationMarks = stations.Select(s => StationMark(stationRoot, s, signalLayer)).ToList();
         for (int i = 0; i < SignalIcons; i++)
         {
-            var icon = UiKit.Picture(signalLayerObject, "Icon" + i, "UI/Map/signal_icon", Vector2.Zero, new Vector2(64f, 64f));
+            var icon = UiKit.Picture(signalLayerObject, "Icon" + i, "UI/Map/signal_icon", Vector2.Zero, new Vector2(SignalIconSize, SignalIconSize));
             icon.raycastTarget = false;
             icon.sceneObject.SetActive(false);
             signalLayer.icons.Add(icon);
@@ -155,6 +155,7 @@ public static class MapLayout
 
         // The signal icons stand over the marks they belong to.
         signalLayerObject.SetSiblingIndex(map.childCount - 1);
+        KeepNames(map, marks, stationMarks, signalLayer, dungeons, elites, hazards);
 
         var select = Mark(map, "SelectArrow", "UI/Map/select", Vector2.Zero, 110f);
         select.rectTransform!.pivot = new Vector2(0.5f, 0.1f);
@@ -243,23 +244,78 @@ public static class MapLayout
         return image;
     }
 
-    // Where a station or dungeon sits on an area's name, the name steps into the nearest clear band: the second
-    // area's name goes up to its top edge, over its stations and between the dungeons there.
-    private static Vector2 AreaNameNudge(int area) => area == 1 ? new Vector2(-84f, 110f) : Vector2.Zero;
+    /// <summary>An area's rectangle on the map, in map units.</summary>
+    public static Rect AreaBox(int area)
+    {
+        int column = area / 3, row = area % 3;
+        return new Rect(MapRules.HalfSize - MapRules.AreaSize * (column + 1), -MapRules.HalfSize + MapRules.AreaSize * row, MapRules.AreaSize, MapRules.AreaSize);
+    }
 
-    // The areas' names, faint, at the centre of each area.
+    /// <summary>Where an area's name would rather stand: across its middle, near its top.</summary>
+    public static Vector2 AreaNameSpot(int area) => AreaBox(area).center + new Vector2(0f, 250f);
+
+    // The areas' names, faint, each in its area; where they stand, and how large, the map's names keeper settles
+    // against the marks that show.
     private static void AreaNames(SceneObject map)
     {
         var names = UiKit.Node(map, "AreaNames", Vector2.Zero, Vector2.Zero);
         for (int area = 0; area < 9; area++)
         {
-            int column = area / 3, row = area % 3;
-            var centre = new Vector2(MapRules.HalfSize - MapRules.AreaSize * (column + 0.5f), -MapRules.HalfSize + MapRules.AreaSize * (row + 0.5f) + 250f) + AreaNameNudge(area);
-            // Large and dark enough to read at the widest zoom, in Chinese too; a long name shrinks to its area.
-            var label = UiKit.Label(names, "Area" + area, centre, new Vector2(600f, 90f), TextStyle.Title.In(new Color(0.17f, 0.15f, 0.13f, 0.8f)), "map_area", area);
+            // Large and dark enough to read at the widest zoom, in Chinese too.
+            var label = UiKit.Label(names, "Area" + area, AreaNameSpot(area), new Vector2(MapNames.AreaWidth, 90f), TextStyle.Title.In(new Color(0.17f, 0.15f, 0.13f, 0.8f)), "map_area", area);
             label.fontSize = LabelSize;
-            label.ShrinkToFit(44f, LabelSize);
         }
+    }
+
+    /// <summary>The compass drawn in the picture's lower right corner, in map units.</summary>
+    public static readonly Rect Compass = MapLabels.Box(new Vector2(MapRules.HalfSize - 167f, -MapRules.HalfSize + 167f), new Vector2(168f, 168f));
+
+    /// <summary>
+    /// What the picture draws that a name must not lie under, in map units: the ridges, their peaks standing out past
+    /// the block the radio cannot pass (each about 1.3 times its short side tall, staggered across it and up past its
+    /// ends), and the compass.
+    /// </summary>
+    public static List<Rect> Drawn(MapMarks content)
+    {
+        var drawn = new List<Rect>();
+        foreach (var b in content.blocks)
+        {
+            float peak = 1.3f * MathF.Min(b.width, b.height) + 15f;
+            var grow = b.width < b.height ? new Vector2(peak, peak / 2f) : new Vector2(peak / 2f, peak);
+            drawn.Add(MapLabels.Box(new Vector2(b.x, b.y), new Vector2(b.width, b.height) + 2f * grow));
+        }
+
+        drawn.Add(Compass);
+        return drawn;
+    }
+
+    // The keeper of the names: every mark that may show over them, with how to tell it shows, and the names.
+    private static void KeepNames(SceneObject map, MapMarks content, List<StationDisplay> stations, SignalIconLayer signals,
+        List<Image> dungeons, List<RectTransform> elites, List<RectTransform> hazards)
+    {
+        var keeper = map.AddComponent<MapNames>();
+        keeper.stationSize = StationSize;
+        keeper.areaSpot = AreaNameSpot;
+        keeper.areaBox = AreaBox;
+        keeper.drawn.AddRange(Drawn(content));
+        foreach (var station in stations)
+        {
+            var main = station.mainImage.sceneObject;
+            keeper.marks.Add(new MapMark(station.sceneObject.rectTransform!, new Vector2(StationSize), () => main.activeSelf));
+            if (station.nameLabel?.GetComponent<Text>() is { } name) keeper.towns.Add((station.sceneObject.rectTransform!, name));
+        }
+
+        foreach (var icon in signals.icons) keeper.marks.Add(new MapMark(icon.rectTransform!, new Vector2(SignalIconSize), () => icon.sceneObject.activeSelf));
+        foreach (var dungeon in dungeons) keeper.marks.Add(new MapMark(dungeon.rectTransform!, new Vector2(DungeonSize), () => dungeon.enabled));
+        foreach (var elite in elites)
+        {
+            var group = elite.sceneObject.GetComponent<CanvasGroup>();
+            keeper.marks.Add(new MapMark(elite, new Vector2(EliteSize), () => elite.sceneObject.activeSelf && (group == null || group.alpha > 0f)));
+        }
+
+        foreach (var hazard in hazards) keeper.marks.Add(new MapMark(hazard, new Vector2(HazardSize), () => hazard.sceneObject.activeSelf));
+        var names = map.Find("AreaNames")!;
+        for (int area = 0; area < names.childCount; area++) keeper.areas.Add(names.GetChild(area).GetComponent<Text>()!);
     }
 
     private static List<Image> Dungeons(SceneObject map, MapMarks marks)

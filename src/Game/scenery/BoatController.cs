@@ -29,8 +29,24 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     /// </summary>
     public const float RightmostBeside = 1.3f;
 
-    // Beside the character at x, on the side it keeps, but never under the calendar.
-    private static float BesideX(float x) => MathF.Min(x, RightmostBeside);
+    /// <summary>
+    /// The furthest left the boat keeps beside the character: while the status marks' column in the screen's top left
+    /// corner reaches down to the boat's height (its second row does), the boat's picture, facing either way, keeps
+    /// right of it; beside the character at the screen's left, facing left, it bobbed over the marks.
+    /// </summary>
+    public float LeftmostBeside()
+    {
+        if (BuffInfoUI.instance?.columnFoot is not { } foot) return float.NegativeInfinity;
+        var corner = ScenePoint.ScreenToWorld(world, World.CanvasSize / 2f + new Vector2(BuffInfoLayout.ColumnRight, foot));
+        var box = BoxAt(new Vector3(0f, HoverHeight, Depth));
+        return box.yMax <= corner.Y ? float.NegativeInfinity : corner.X + box.width / 2f + ClearOfMarks;
+    }
+
+    // How high the boat hovers beside the character, and how far its picture keeps from the marks' column, in world units.
+    private const float HoverHeight = 3f, ClearOfMarks = 0.05f;
+
+    // Beside the character at x, on the side it keeps, but never under the calendar nor over the status marks.
+    private float BesideX(float x) => MathF.Min(MathF.Max(x, LeftmostBeside()), RightmostBeside);
 
     /// <summary>The picture that hovers, turns and glides: the "BoatSprite" child, or the boat's own object.</summary>
     public Transform boatsprite => view;
@@ -246,7 +262,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
             isFly = false;
         }
 
-        StartSequence(FlyTo(new Vector3(BesideX(charapos.X + 0.7f), 3f, Depth), t));
+        StartSequence(FlyTo(new Vector3(BesideX(charapos.X + 0.7f), HoverHeight, Depth), t));
     }
 
     /// <summary>The boat changes sides when the character turns to face <paramref name="dir"/>.</summary>
@@ -259,7 +275,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private IEnumerator Switching(int dir)
     {
-        var target = new Vector3(BesideX(PlayerPosition.X + 0.7f * dir), 3f, Depth);
+        var target = new Vector3(BesideX(PlayerPosition.X + 0.7f * dir), HoverHeight, Depth);
         float sx = transform.localScale.X;
         if ((sx > 0f && dir > 0) || (sx <= 0f && dir < 0))
             yield return ScaleApproach(new Vector3(-dir, 1f, 1f), 0.1f, static e => Math.Clamp(e / 0.1f, 0f, 1f));

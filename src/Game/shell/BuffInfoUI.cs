@@ -74,6 +74,22 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
         ShowEmptyNote();
     }
 
+    /// <summary>
+    /// How far down the open column reaches: the foot of its lowest shown mark's name, in canvas pixels up from the
+    /// canvas' middle; null while it is shut or shows no mark.
+    /// </summary>
+    public float? columnFoot
+    {
+        get
+        {
+            if (!isBound || !infoMarkSum.activeInHierarchy) return null;
+            int shown = infomarks.Count(m => m.activeSelf);
+            if (shown == 0) return null;
+            int rows = (shown + BuffInfoLayout.MarksPerRow - 1) / BuffInfoLayout.MarksPerRow;
+            return BuffInfoLayout.ToggleY - (rows - 1) * BuffInfoLayout.RowPitch - BuffInfoLayout.MarkFoot;
+        }
+    }
+
     private void ShowEmptyNote() => emptyNote.SetActive(!infomarks.Any(m => m.activeSelf));
 
     public void HideInfoMarks()

@@ -96,10 +96,21 @@ public static class BuffInfoLayout
     public const float MarksWidth = MarksPerRow * (MarkCell + MarkGap) - MarkGap;
     public const float LabelWidth = MarkCell - 4f;
 
+    /// <summary>Where the column stands: its toggle's centre, and the marks' left edge from it, in canvas pixels.</summary>
+    public const float ToggleX = -318f, ToggleY = 510f, MarksFromToggle = 40f;
+
+    /// <summary>The right edge of the marks' column, in canvas pixels from the canvas' middle.</summary>
+    public const float ColumnRight = ToggleX + MarksFromToggle + MarksWidth;
+
+    /// <summary>From one row of marks to the next, and from a mark's middle to the foot of its name, in canvas pixels.</summary>
+    public const float RowPitch = MarkCell + RowGap, MarkFoot = MarkCell / 2f + 6f + NameHeight / 2f;
+
+    private const float RowGap = 30f, NameHeight = 24f;
+
     public static BuffInfoUI Build(SceneObject canvas, SceneObject handlers)
     {
         var ui = handlers.AddComponent<BuffInfoUI>();
-        var root = UiKit.Node(canvas, "StatusMarks", new Vector2(-318f, 510f), new Vector2(64f, 64f));
+        var root = UiKit.Node(canvas, "StatusMarks", new Vector2(ToggleX, ToggleY), new Vector2(64f, 64f));
         var toggle = UiKit.Button(root, "Toggle", Vector2.Zero, new Vector2(60f, 60f), ButtonStyle.Secondary.Compact, languageFont: false);
         toggle.onClick.AddListener(ui.SwitchInfoMarks);
         var arrows = canvas.world.Assets.Load<SpriteSheet>("UI/marks_toggle");
@@ -108,11 +119,11 @@ public static class BuffInfoLayout
 
         // Two marks to a row, further rows below: a single row ran under the heading of the station or the road
         // once a third mark came.
-        var sum = UiKit.Node(root, "Marks", new Vector2(40f, 0f), new Vector2(MarksWidth, MarkCell));
+        var sum = UiKit.Node(root, "Marks", new Vector2(MarksFromToggle, 0f), new Vector2(MarksWidth, MarkCell));
         sum.rectTransform!.pivot = new Vector2(0f, 0.5f);
         var grid = sum.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(MarkCell, MarkCell);
-        grid.spacing = new Vector2(MarkGap, 30f);
+        grid.spacing = new Vector2(MarkGap, RowGap);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = MarksPerRow;
 
@@ -129,7 +140,7 @@ public static class BuffInfoLayout
 
             // The mark's own label sits two levels below it: the travel buff writes its name there. It is a little
             // narrower than the marks' pitch, so that two long names side by side ("Dig Site", "Big Find") keep apart.
-            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -(MarkCell / 2f + 6f)), new Vector2(LabelWidth, 24f),
+            var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -(MarkCell / 2f + 6f)), new Vector2(LabelWidth, NameHeight),
                 TextStyle.Fine.In(Palette.Panel), type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
             label.ShrinkToFit(9f, 18f);
 

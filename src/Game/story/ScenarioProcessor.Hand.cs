@@ -78,11 +78,19 @@ public sealed partial class ScenarioProcessor
         PointAt(widget, last.action);
     }
 
-    /// <summary>The drag demonstration from the middle of one widget to the middle of another, where both are drawn now.</summary>
+    /// <summary>
+    /// The drag demonstration from one widget to the middle of another, where both are drawn now. It starts where a
+    /// tap on the first would point, so the glove resting there and its label keep off what is written around it: from
+    /// the middle of the bag's first find they lay over its name.
+    /// </summary>
     public void ShowDrag(RectTransform from, RectTransform to)
     {
-        TutorialEffect(SpotOf(from), SpotOf(to));
-        if (isBound) view.hand.target = from.sceneObject;
+        var (spot, left, ring) = TapOf(from, drag: true);
+        TutorialEffect(spot, SpotOf(to));
+        if (!isBound) return;
+        view.hand.Face(left);
+        view.hand.SetRingScale(ring);
+        view.hand.target = from.sceneObject;
     }
 
     /// <summary>The hand's spot over the middle of <paramref name="widget"/>, in the hand's own units: a drag's ends.</summary>
@@ -110,7 +118,7 @@ public sealed partial class ScenarioProcessor
     /// <summary>The tap's spot, whether the glove there hangs to the left, which beside the screen's right third may
     /// keep it off a label the usual turn would cover, and how small the ring draws, to keep it off a text close by
     /// (on a short button its full circle reached the name at the foot from anywhere inside).</summary>
-    public (Vector3 spot, bool left, float ring) TapOf(RectTransform widget)
+    public (Vector3 spot, bool left, float ring) TapOf(RectTransform widget, bool drag = false)
     {
         var (min, max) = HostBox(widget, widget.rect.center, widget.rect.size);
         // Close to the side edges, where the glove hangs outward past them; further in from the top and foot, where
@@ -140,7 +148,7 @@ public sealed partial class ScenarioProcessor
             {
                 var glove = view.hand.GloveAt(spot, left);
                 if (glove.min.X < -World.CanvasSize.X / 2f || glove.max.X > World.CanvasSize.X / 2f) continue;
-                var (ring, label) = view.hand.RingAndLabelAt(spot, left, ringScale);
+                var (ring, label) = view.hand.RingAndLabelAt(spot, left, ringScale, drag);
                 float covered = 0f;
                 foreach (var (box, weight) in texts)
                     covered += weight * (Overlap(glove, box) + Overlap(ring, box) + Overlap(label, box));

@@ -129,15 +129,16 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
 
     /// <summary>The boxes the ring's circle at <paramref name="ringScale"/> and the label plate would be drawn in with
     /// the fingertip at <paramref name="tip"/> and the glove hanging as <paramref name="left"/> says, in the host's
-    /// pixels from its middle.</summary>
-    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f)
+    /// pixels from its middle; a drag's label keeps over the foot buttons, as it is placed.</summary>
+    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f, bool drag = false)
     {
         var half = new Vector2(ringRadius * ringScale);
         var (gloveMin, gloveMax) = GloveAt(tip, left);
         var middle = (gloveMin + gloveMax) / 2f;
         float r = ratio > 0f ? ratio : World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
+        float low = drag ? MathF.Max(-LabelHalfHeight * r, labelFloor) : -LabelHalfHeight * r;
         var at = new Vector2(Math.Clamp(middle.X, -labelReachX * CanvasPerUnit, labelReachX * CanvasPerUnit),
-            Math.Clamp(middle.Y, -LabelHalfHeight * r * CanvasPerUnit, LabelHalfHeight * r * CanvasPerUnit));
+            Math.Clamp(middle.Y, low * CanvasPerUnit, LabelHalfHeight * r * CanvasPerUnit));
         var plate = textRect.sizeDelta / 2f;
         return ((tip - half, tip + half), (at - plate, at + plate));
     }

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Ashroad.Game.Map;
+using Ashroad.Game.Services;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Map;
 
-/// <summary>An area's name on the map reads clear of every mark that may show over it, in each language.</summary>
+/// <summary>The map's names read clear of every mark shown over them, in each language.</summary>
 public class MapLabelLookTests
 {
     public static TheoryData<int> Languages => [0, 1, 2];
@@ -21,28 +23,145 @@ public class MapLabelLookTests
         return new Rect(box.center.X - width / 2f, box.center.Y - height / 2f, width, height);
     }
 
-    // A station icon lay over the left end of the second area's name and another under its foot.
+    private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
+
+    // A well-travelled map: every station found and visited with its name, every dungeon found, the elites and the
+    // hazards on their spots, the signal icons over the stations in reach. Set by hand, the names of the areas lay
+    // partly under a station, a dungeon, a hazard or a ridge in every language, and where the Chinese names are
+    // shorter than the English, under others.
     [Theory]
     [MemberData(nameof(Languages))]
-    public void No_station_dungeon_elite_or_hazard_mark_lies_over_the_second_areas_name(int language)
+    public void Every_name_on_a_full_map_lies_clear_of_every_mark_shown_and_of_the_other_names(int language)
     {
         using var kit = new Scenes.GameSceneKit(before: h =>
         {
-            h.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
-            Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+            h.world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+            LocalizationManager.instance!.LoadLocalizedText();
         });
         Ashroad.Game.Shell.MenuManager.instance!.ShowSelectedMenu(Ashroad.Game.Shell.MenuManager.MapMenu);
         kit.T.Frames(2);
         var view = MapDataHandler.instance!.view;
-        var marks = view.stationMarks.Select(m => m.sceneObject)
+        var content = view.content;
+        foreach (var station in view.stationMarks)
+        {
+            station.mainImage.sceneObject.SetActive(true);
+            station.mainImage.alpha = 1f;
+            station.nameLabel?.SetActive(true);
+        }
+
+        foreach (var dungeon in view.allDungeon) dungeon.enabled = true;
+        for (int i = 0; i < view.eliteMarks.Count; i++)
+        {
+            var spot = content.eliteSpots[4 * i + i % 4];
+            view.eliteMarks[i].anchoredPosition = new Vector2(spot.x, spot.y);
+            view.eliteMarks[i].sceneObject.GetComponent<CanvasGroup>()!.alpha = 1f;
+        }
+
+        for (int k = 0; k < view.hazardMarks.Count; k++)
+        {
+            var spot = content.hazardSpots[3 * k + 1];
+            view.hazardMarks[k].anchoredPosition = new Vector2(spot.x, spot.y);
+            view.hazardMarks[k].sceneObject.SetActive(true);
+        }
+
+        view.signalLayer.HideAll();
+        foreach (var station in view.stationMarks.Take(view.signalLayer.icons.Count)) view.signalLayer.ShowAt(station.mapPosition + SignalIconLayer.Lift);
+        kit.T.Frames(2);
+
+        var marks = view.stationMarks.Select(s => s.mainImage.sceneObject)
+            .Concat(view.signalLayer.icons.Where(i => i.sceneObject.activeSelf).Select(i => i.sceneObject))
             .Concat(view.allDungeon.Select(d => d.sceneObject))
             .Concat(view.eliteMarks.Select(e => e.sceneObject))
             .Concat(view.hazardMarks.Select(h => h.sceneObject))
+            .Select(m => (m.name, box: Bounds(m)))
             .ToList();
-        var name = view.mapCanvas.Find("AreaNames/Area1")!.GetComponent<Text>()!;
-        Assert.False(string.IsNullOrWhiteSpace(name.text), "the second area has no name");
-        var ink = Ink(name);
-        var covered = marks.Where(m => Bounds(m).Intersect(ink) is { width: > 0f, height: > 0f }).Select(m => $"{m.name} lies over \"{name.text}\"");
-        Assert.Empty(covered);
+        // The ridges and the compass, drawn in the picture, where the map's own content puts them.
+        var map = view.mapCanvas.rectTransform!;
+        foreach (var drawn in view.mapCanvas.GetComponent<MapNames>()!.drawn)
+        {
+            var a = map.TransformPoint(new Vector2(drawn.xMin, drawn.yMin));
+            var b = map.TransformPoint(new Vector2(drawn.xMax, drawn.yMax));
+            marks.Add(("a ridge or the compass", Rect.MinMax(a.X, a.Y, b.X, b.Y)));
+        }
+
+        var names = view.mapCanvas.Find("AreaNames")!.GetComponentsInChildren<Text>()
+            .Concat(view.stationMarks.Select(s => s.nameLabel?.GetComponent<Text>()).OfType<Text>())
+            .ToList();
+        Assert.Equal(9 + view.stationMarks.Count(s => s.data.stationType == 0), names.Count);
+        Assert.DoesNotContain(names, n => string.IsNullOrWhiteSpace(n.text));
+        var faults = new List<string>();
+        for (int i = 0; i < names.Count; i++)
+        {
+            var ink = Ink(names[i]);
+            faults.AddRange(marks.Where(m => !Apart(m.box, ink)).Select(m => $"{m.name} lies over \"{names[i].text}\""));
+            for (int j = 0; j < i; j++)
+                if (!Apart(Ink(names[j]), ink)) faults.Add($"\"{names[j].text}\" runs into \"{names[i].text}\"");
+        }
+
+        Assert.Empty(faults);
+    }
+
+    // The names are placed when the map first shows, and again only when what shows on it changes: opened again
+    // as it was, nothing is placed; a dungeon found since, and they are placed once more, clear of it.
+    [Fact]
+    public void The_names_are_placed_again_only_when_what_shows_on_the_map_changes()
+    {
+        using var kit = new Scenes.GameSceneKit();
+        var menu = Ashroad.Game.Shell.MenuManager.instance!;
+        menu.ShowSelectedMenu(Ashroad.Game.Shell.MenuManager.MapMenu);
+        kit.T.Frames(2);
+        var view = MapDataHandler.instance!.view;
+        var keeper = view.mapCanvas.GetComponent<MapNames>()!;
+        int placings = keeper.placings;
+        Assert.True(placings >= 1, "the names were never placed");
+        menu.CloseMapMenu();
+        kit.T.Frames(2);
+        menu.ShowSelectedMenu(Ashroad.Game.Shell.MenuManager.MapMenu);
+        kit.T.Frames(3);
+        Assert.Equal(placings, keeper.placings);
+
+        // A dungeon found right where the first area's name stands.
+        var name = view.mapCanvas.Find("AreaNames/Area0")!;
+        var dungeon = view.allDungeon[0];
+        dungeon.rectTransform!.anchoredPosition = name.rectTransform!.anchoredPosition;
+        dungeon.enabled = true;
+        kit.T.Frames(2);
+        Assert.Equal(placings + 1, keeper.placings);
+        Assert.True(Apart(Bounds(dungeon.sceneObject), Ink(name.GetComponent<Text>()!)), "the first area's name lies under the dungeon found there");
+    }
+}
+
+/// <summary>The placing rule itself, on a small made-up area.</summary>
+public class MapLabelRuleTests
+{
+    private static readonly Rect Area = new(0f, 0f, 400f, 400f);
+
+    // (a mark's box, where the name should end up): none in the way keeps the wanted spot; one over it moves the
+    // name the least grid step that clears it (with the gap); a wall across the area's top sends it below.
+    public static TheoryData<float[], float, float> Cases => new()
+    {
+        { [], 200f, 300f },
+        { [150f, 280f, 60f, 60f], 200f, 300f - 64f },
+        { [0f, 250f, 400f, 150f], 200f, 300f - 96f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_name_takes_the_nearest_clear_spot_in_its_area(float[] mark, float x, float y)
+    {
+        var marks = mark.Length == 0 ? new List<Rect>() : [new Rect(mark[0], mark[1], mark[2], mark[3])];
+        var (spot, clear) = MapLabels.Nearest(new Vector2(200f, 300f), new Vector2(160f, 40f), Area, marks);
+        Assert.True(clear);
+        Assert.Equal(new Vector2(x, y), spot);
+    }
+
+    [Fact]
+    public void With_no_clear_spot_the_name_takes_the_one_covered_least_and_says_so()
+    {
+        // The whole area covered but for a thin strip at its foot that a name half covers.
+        var marks = new List<Rect> { new(0f, 20f, 400f, 380f) };
+        var (spot, clear) = MapLabels.Nearest(new Vector2(200f, 300f), new Vector2(160f, 40f), Area, marks);
+        Assert.False(clear);
+        Assert.Equal(28f, spot.Y);
     }
 }

@@ -320,6 +320,37 @@ public class PanelPlacesTests
         Assert.True(at < canvas.Find("MenuShell")!.GetSiblingIndex(), piece + " draws over the menus");
     }
 
+    // At a dungeon's entrance the party is still on its trip, so the road's pieces show while the dungeon's name
+    // comes up at the top: the day track's spots ran through the name.
+    [Fact]
+    public void The_dungeons_name_at_its_entrance_is_drawn_over_every_road_piece_it_lies_on()
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
+        t.Frames(1);
+        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+        var canvas = t.Get("Canvas");
+        var dungeon = canvas.Find("Dungeon")!;
+        var sign = dungeon.Find("PlaceSign")!;
+        sign.SetActive(true);
+        t.Frames(1);
+        var under = new List<string>();
+        foreach (var name in RoadHudCover.Covered)
+        {
+            if (canvas.Find(name) is not { } piece) continue;
+            var parts = piece.GetComponentsInChildren<Image>().Where(i => i.sceneObject.activeInHierarchy).Select(i => Bounds(i.sceneObject));
+            if (!parts.Any(b => !Apart(b, Bounds(sign)))) continue;
+            under.Add(name);
+            Assert.True(piece.GetSiblingIndex() < dungeon.GetSiblingIndex(), name + " draws over the dungeon's name");
+        }
+
+        Assert.Contains("DayTrack", under);
+    }
+
     [Fact]
     public void The_big_sign_and_the_signal_gauge_stand_clear_of_the_trip_calendar_and_the_day_track()
     {
@@ -391,25 +422,38 @@ public class PanelPlacesTests
     }
 
     // The character walked to the screen's right (a roadside object, a turn there): the boat hovering beside it,
-    // at the top of its bob, stays out from under the trip's calendar, which the road's marks draw over it.
+    // at the top of its bob, stays out from under the trip's calendar, which the road's marks draw over it. At the
+    // screen's left, facing left, it bobbed over the status marks' column, whose second row comes down to its height.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_boat_beside_the_character_at_the_screens_right_keeps_out_from_under_the_trip_calendar(bool turned)
+    [InlineData(2.8f, false)]
+    [InlineData(2.8f, true)]
+    [InlineData(-2.6f, false)]
+    [InlineData(-2.6f, true)]
+    public void The_boat_beside_the_character_at_the_screens_sides_keeps_clear_of_the_calendar_and_the_status_marks(float at, bool turned)
     {
-        using var kit = new GameSceneKit();
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            var info = holder.informationData;
+            (info.isHungry, info.travelBuff, info.excavationInfo, info.largeobjectInfo) = (true, 3, 2, 3);
+            holder.playerData.fruitEffect = 2;
+        });
         var calendar = kit.T.World.FindFirst<TripCalendar>()!.calendar.sceneObject;
         calendar.SetActive(true);
+        var marks = BuffInfoUI.instance!.infomarks.Where(m => m.activeInHierarchy).ToList();
+        Assert.Equal(5, marks.Count);
         var boat = BoatController.instance!;
         var chara = CharaController.instance!;
-        chara.transform.localPosition = new Vector3(2.8f, chara.transform.localPosition.Y, chara.transform.localPosition.Z);
-        if (turned) boat.SwitchSide(1);
+        chara.transform.localPosition = new Vector3(at, chara.transform.localPosition.Y, chara.transform.localPosition.Z);
+        if (turned) boat.SwitchSide(at > 0f ? 1 : -1);
         else boat.ShiftPosition(chara.transform.positionWorld, 0.5f);
         kit.T.Step(2f);
         boat.boatsprite.localPosition = new Vector3(0f, 0.5f, 0f);
         kit.T.Frames(1);
         var shown = OnScreen(kit, boat);
         Assert.True(Apart(shown, Bounds(calendar)), $"the boat {shown} lies under the calendar {Bounds(calendar)}");
+        foreach (var mark in marks)
+        foreach (var part in new[] { mark.GetChild(0), mark.GetChild(0).GetChild(0) })
+            Assert.True(Apart(shown, Bounds(part)), $"the boat {shown} lies over {mark.name}/{part.name} {Bounds(part)}");
     }
 
     [Fact]

@@ -96,21 +96,39 @@ public class LessonHandTargetTests
     }
 
     // Opened in the lesson, the bag shows the drag from its first find to the first free place it goes to, both
-    // where the bag draws them, and the glove whole on the canvas.
+    // where the bag draws them, and the glove whole on the canvas. The glove resting on the find, the ring under its
+    // fingertip and its label keep off the names and counts of the finds: from the find's middle the glove and the
+    // label lay over its name.
     [Fact]
     public void The_bag_lesson_drags_from_the_first_find_to_its_place_where_both_are_drawn()
     {
         var folder = NewFolder();
         using var t = Start(folder, holder => holder.SetScenarioProcess(4));
         var bag = ItemGenerator.instance!;
-        bag.slotItems[BagRules.FirstBagSlot] = new ItemDetail(ItemDetail.Melee, 1, 1, 25f, 5f, 1, 0, World.Current.Random);
+        // The opening's finds: four to wear, four for the bar.
+        int[] kinds = [ItemDetail.Melee, ItemDetail.Body, ItemDetail.WornFirst, ItemDetail.WornSecond, ItemDetail.Consumable, ItemDetail.Consumable, ItemDetail.Consumable, ItemDetail.Consumable];
+        for (int i = 0; i < kinds.Length; i++)
+            bag.slotItems[BagRules.FirstBagSlot + i] = new ItemDetail(kinds[i], 1 + i % 4, 1, 25f, 5f, kinds[i] == ItemDetail.Consumable ? 5 : 1, 0, World.Current.Random);
         bag.SyncIcons();
         MenuManager.instance!.ShowSelectedMenu(MenuManager.BagMenu);
         t.Frames(2);
-        Assert.Equal((StoryKit.Story.SpotOf(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject.rectTransform!), 2), (StoryKit.Story.lastHand!.Value.pos, StoryKit.Story.lastHand.Value.action));
+        var find = bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject;
+        Assert.Equal(2, StoryKit.Story.lastHand!.Value.action);
         Assert.Equal(StoryKit.Story.SpotOf(bag.view.SlotAt(0)!.sceneObject.rectTransform!), StoryKit.Story.view.hand.endPos);
-        Assert.True(HandOn(bag.view.SlotAt(BagRules.FirstBagSlot)!.sceneObject), "the hand on the find");
+        Assert.True(HandOn(find), "the hand on the find");
         Assert.True(GloveInside(), "the glove whole on the canvas");
+        var texts = Enumerable.Range(BagRules.FirstBagSlot, kinds.Length).SelectMany(s => bag.view.SlotAt(s)!.sceneObject.GetComponentsInChildren<Text>())
+            .Where(x => !string.IsNullOrEmpty(x.text) && x.sceneObject.activeInHierarchy).ToList();
+        Assert.Contains(texts, x => x.sceneObject.path.StartsWith(find.path + "/", StringComparison.Ordinal));
+        var hand = StoryKit.Story.view.hand;
+        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+        foreach (var text in texts)
+        {
+            var drawn = TapHandBesideLabelTests.Drawn(part);
+            var written = TapHandBesideLabelTests.Written(text);
+            Assert.True(TapHandBesideLabelTests.Covered(drawn, written) <= 0.1f * written.width * written.height,
+                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
+        }
     }
 
     // With page 0 of the bag emptied onto the equipment and the bar, the hand stands on the bag's Close button, and a

@@ -84,7 +84,8 @@ public class OpeningStoryTests
             // The drag shown runs from the first card still in the hand to the board's next free place, both where
             // they are drawn.
             var inHand = Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests.CardsOnScreen().Where(c => !c.incraftslot).ToList();
-            Assert.Equal((StoryKit.Story.SpotOf(inHand[0].currentParent!.rectTransform!), 2), (StoryKit.Story.lastHand!.Value.pos, StoryKit.Story.lastHand.Value.action));
+            Assert.Equal(2, StoryKit.Story.lastHand!.Value.action);
+            Assert.True(StoryKit.HandOn(inHand[0].sceneObject), "the drag starts off the first card left in the hand");
             Assert.Equal(StoryKit.Story.SpotOf(places[i].rectTransform!), StoryKit.Story.view.hand.endPos);
             var card = lastFirst ? inHand[^1] : inHand[0];
             t.DragBetween(Ashroad.Game.Tests.RoadEvents.Gathering.GatherFlowTests.PointOf(card), t.ScreenPointOf(Board));

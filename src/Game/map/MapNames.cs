@@ -1,0 +1,156 @@
+using System.Numerics;
+using Ashroad.Platform;
+
+namespace Ashroad.Game.Map;
+
+/// <summary>One mark on the map a name keeps clear of: where it stands (in map units), its size, and whether it shows.</summary>
+public readonly record struct MapMark(RectTransform at, Vector2 size, Func<bool> shown);
+
+/// <summary>
+/// Keeps the map's names clear of the marks shown on it. While the map is open it looks each frame at which marks
+/// show and where; when that changes (a station found, a dungeon, an elite moved, the signal icons of a reach
+/// check), it places the names again by <see cref="MapLabels"/>: every town's name beside its station (under it where
+/// there is room), then every area's name nearest its own spot in its area, as large as the room there allows.
+/// Looking costs no allocation; placing happens only on a change.
+/// </summary>
+public sealed class MapNames : Behaviour
+{
+    /// <summary>The sizes an area's name may be written in, largest first, in map units.</summary>
+    public const float LargestArea = 76f, SmallestArea = 44f, AreaStep = 8f;
+
+    /// <summary>How far inside its area's edges an area's name keeps, in map units.</summary>
+    public const float AreaInset = 16f;
+
+    /// <summary>How much further than beside it a town's name may stand off its crowded station, in map units.</summary>
+    public const float TownReach = 200f;
+
+    /// <summary>How wide an area's name may run, in map units.</summary>
+    public const float AreaWidth = 600f;
+
+    /// <summary>The marks that may show; the ridges and the compass drawn in the picture always do.</summary>
+    public List<MapMark> marks = new();
+    public List<Rect> drawn = new();
+
+    /// <summary>The towns' names with their stations' size, and the areas' names in area order.</summary>
+    public List<(RectTransform station, Text name)> towns = new();
+    public List<Text> areas = new();
+    public float stationSize;
+
+    /// <summary>Where each area's name would rather stand, and the area it keeps inside, in map units.</summary>
+    public Func<int, Vector2> areaSpot = _ => Vector2.Zero;
+    public Func<int, Rect> areaBox = _ => default;
+
+    private readonly List<Rect> shown = new();
+    private readonly List<Vector2> grid = new();
+    private readonly Vector2[] besides = new Vector2[8];
+    private Vector2[]? townSizes;
+    private float[]? areaWidths;
+    private float areaPitch;
+    private ulong seen;
+    private bool placed;
+
+    /// <summary>How many times the names were placed: once for each change in what shows.</summary>
+    public int placings { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        ulong now = Shown();
+        if (placed && now == seen) return;
+        (seen, placed) = (now, true);
+        Place();
+    }
+
+    // What shows where, in one number: each mark's showing and place, each town's name shown or not.
+    private ulong Shown()
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(uint v) => h = (h ^ v) * 1099511628211UL;
+        foreach (var mark in marks)
+        {
+            bool on = mark.shown();
+            Mix(on ? 1u : 0u);
+            if (!on) continue;
+            var at = mark.at.anchoredPosition;
+            Mix(BitConverter.SingleToUInt32Bits(at.X));
+            Mix(BitConverter.SingleToUInt32Bits(at.Y));
+        }
+
+        foreach (var (_, name) in towns) Mix(TownShown(name) ? 1u : 0u);
+        return h;
+    }
+
+    private static bool TownShown(Text name) => name.sceneObject.activeSelf && name.color.a > 0f;
+
+    /// <summary>Places every name now against the marks that show.</summary>
+    public void Place()
+    {
+        placings++;
+        shown.Clear();
+        shown.AddRange(drawn);
+        foreach (var mark in marks)
+            if (mark.shown()) shown.Add(MapLabels.Box(mark.at.anchoredPosition, mark.size));
+
+        townSizes ??= new Vector2[towns.Count];
+        for (int i = 0; i < towns.Count; i++)
+        {
+            var (station, name) = towns[i];
+            if (!TownShown(name)) continue;
+            if (townSizes[i] == Vector2.Zero) townSizes[i] = MapLabels.Written(name);
+            var size = townSizes[i];
+            var at = station.anchoredPosition;
+            float below = stationSize / 2f + MapLabels.Gap + size.Y / 2f, beside = stationSize / 2f + MapLabels.Gap + size.X / 2f;
+            var spots = besides;
+            (spots[0], spots[1], spots[2], spots[3]) = (at + new Vector2(0f, -below), at + new Vector2(0f, below), at + new Vector2(beside, 0f), at + new Vector2(-beside, 0f));
+            (spots[4], spots[5], spots[6], spots[7]) = (at + new Vector2(beside, -below), at + new Vector2(-beside, -below), at + new Vector2(beside, below), at + new Vector2(-beside, below));
+            var (spot, clear) = MapLabels.Pick(spots, size, shown);
+            // Crowded round on every side, it takes the nearest clear spot a little further off.
+            if (!clear)
+            {
+                var near = Rect.MinMax(at.X - beside - TownReach, at.Y - below - TownReach, at.X + beside + TownReach, at.Y + below + TownReach);
+                (spot, clear) = MapLabels.Nearest(spots[0], size, near, shown, grid);
+                if (!clear) spot = spots[0];
+            }
+
+            name.rectTransform!.anchoredPosition = spot - at;
+            shown.Add(MapLabels.Box(spot, size));
+        }
+
+        MeasureAreas();
+        for (int area = 0; area < areas.Count; area++)
+        {
+            var name = areas[area];
+            var box = areaBox(area);
+            var within = Rect.MinMax(box.xMin + AreaInset, box.yMin + AreaInset, box.xMax - AreaInset, box.yMax - AreaInset);
+            // At 1 map unit a size, the name is as wide as its width at the largest size scaled down.
+            float widthPerSize = areaWidths![area] / LargestArea;
+            float largest = MathF.Max(SmallestArea, MathF.Min(LargestArea, MathF.Floor(AreaWidth / MathF.Max(widthPerSize, 1e-3f))));
+            (Vector2 spot, float size) chosen = (areaSpot(area), largest);
+            for (float size = largest; ; size = MathF.Max(SmallestArea, size - AreaStep))
+            {
+                var (spot, clear) = MapLabels.Nearest(areaSpot(area), new Vector2(widthPerSize * size, areaPitch * size), within, shown, grid);
+                chosen = (spot, size);
+                if (clear || size <= SmallestArea) break;
+            }
+
+            name.fontSize = chosen.size;
+            name.rectTransform!.anchoredPosition = chosen.spot;
+            shown.Add(MapLabels.Box(chosen.spot, new Vector2(widthPerSize * chosen.size, areaPitch * chosen.size)));
+        }
+    }
+
+    // Each area's name's width at the largest size, on one line, and the line's height for a unit of size, once.
+    private void MeasureAreas()
+    {
+        if (areaWidths != null) return;
+        areaWidths = new float[areas.Count];
+        for (int i = 0; i < areas.Count; i++)
+        {
+            var name = areas[i];
+            name.resizeTextForBestFit = false;
+            name.fontSize = LargestArea;
+            var written = MapLabels.Written(name);
+            areaWidths[i] = written.X;
+            areaPitch = MathF.Max(areaPitch, written.Y / LargestArea);
+        }
+    }
+}
