@@ -272,22 +272,7 @@ internal static class StartUp
     }
 
     /// <summary>The save set of a player well into a journey, in place of the one a first start wrote.</summary>
-    internal static void FillSaveSet(string folder, bool inTown = false)
-    {
-        var player = Filled.Player();
-        // The first town, where it lies on the map.
-        if (inTown) player.positionList = [[1, 437, -658]];
-        void Write(string file, Action<Stream> write)
-        {
-            using var stream = File.Create(Path.Combine(folder, file));
-            write(stream);
-        }
-
-        Write(DataHolder.PlayerFile, player.WriteTo);
-        Write(DataHolder.ResourceFile, Filled.Resources().WriteTo);
-        Write(DataHolder.InformationFile, SaveLoad.FilledInformation().WriteTo);
-        Write(DataHolder.EnvironmentFile, Filled.Environment().WriteTo);
-    }
+    internal static void FillSaveSet(string folder, bool inTown = false) => PlayedSet.Write(folder, inTown);
 
     /// <summary>A continuing start that could not read its save set would measure another start; it is said and stops the bench.</summary>
     private static bool ReadItsSaves(string folder)

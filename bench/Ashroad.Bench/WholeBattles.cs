@@ -227,20 +227,23 @@ internal static class WholeBattles
         }
 
         /// <summary>
-        /// Rounds until the median of the last eight is within 2 % of the eight before (at least a processor second,
-        /// at most twenty): the runtime has compiled what it will.
+        /// Rounds until the runtime compiled nothing (on any thread) over the last eight and their median is within
+        /// 2 % of the eight before (at least a processor second, at most twenty): the runtime has compiled what it
+        /// will. On one core its compiler shares the core with the rounds, so a rate alone can level off early.
         /// </summary>
         public (int rounds, double seconds) WarmUntilLevel()
         {
             const int Window = 8;
             var rates = new List<double>();
+            var compiled = new List<long>();
             double start = Native.ThreadCpuSeconds();
             while (true)
             {
                 rates.Add(TimedRound());
+                compiled.Add(System.Runtime.JitInfo.GetCompiledMethodCount());
                 double spent = Native.ThreadCpuSeconds() - start;
                 if (spent > 20) break;
-                if (spent < 1 || rates.Count < 2 * Window) continue;
+                if (spent < 1 || rates.Count < 2 * Window + 1 || compiled[^1] != compiled[^(Window + 1)]) continue;
                 if (Figures.Median(rates[^Window..]) <= Figures.Median(rates[^(2 * Window)..^Window]) * 1.02) break;
             }
 
@@ -260,20 +263,22 @@ internal static class WholeBattles
             double cpu = Native.ThreadCpuSeconds();
             var watch = Stopwatch.StartNew();
             var rounds = new List<double>();
+            long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
             // Longer on request, for a profiler to sample the replays alone for a while.
             double seconds = double.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_BATTLE_SECONDS"), out var s) && s > 0 ? s : 3;
             while (watch.Elapsed.TotalSeconds < seconds) rounds.Add(TimedRound());
             watch.Stop();
             cpu = Native.ThreadCpuSeconds() - cpu;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            return new Rate(battles, over, turnsOut / (double)battles, watch.Elapsed.TotalSeconds, battles / cpu, Figures.Median(rounds), rounds.Max(), rounds.Count, allocated);
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
+            return new Rate(battles, over, turnsOut / (double)battles, watch.Elapsed.TotalSeconds, battles / cpu, Figures.Median(rounds), rounds.Max(), rounds.Count, allocated, compiled);
         }
     }
 
-    private readonly record struct Rate(int battles, int over, double turns, double wallSeconds, double rate, double median, double best, int rounds, long allocated)
+    private readonly record struct Rate(int battles, int over, double turns, double wallSeconds, double rate, double median, double best, int rounds, long allocated, long compiled)
     {
         public string Figures() => $"{battles} battles ({over} to their end, {turns:F1} turns each) in {wallSeconds:F1} s: {rate:F0} battles per processor second of the thread, " +
-            $"in {rounds} rounds of 500 a median of {median:F0} and at best {best:F0}, {battles / wallSeconds:F0} per real second";
+            $"in {rounds} rounds of 500 a median of {median:F0} and at best {best:F0}, {battles / wallSeconds:F0} per real second, {compiled} methods compiled meanwhile";
 
         public string Allocation() => $"{allocated / (double)battles / 1024:F1} kB allocated per battle (aim: at most 1 kB: {(allocated / (double)battles <= 1024 ? "met" : "not met")})";
     }

@@ -3,6 +3,7 @@ using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;
 using Ashroad.Platform;
 using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Ashroad.Platform.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Ashroad.Bench.Window;
@@ -23,6 +24,9 @@ internal static class FrameCost
     private const int Rounds = 31;
     private const int FramesPerRound = 8;
     private const int SoloFrames = 1500;
+
+    // ASHROAD_BENCH_FRAME_ALLOCS=1 names every measured frame that allocated, with its bytes, as it happens.
+    private static readonly bool TellAllocations = Environment.GetEnvironmentVariable("ASHROAD_BENCH_FRAME_ALLOCS") == "1";
 
     /// <summary>The window whose graphics device every case shares; it is stepped by hand, never run.</summary>
     internal sealed class BenchWindow : Microsoft.Xna.Framework.Game
@@ -112,24 +116,40 @@ internal static class FrameCost
                 words == null || words.Any(w => what.Contains(w, StringComparison.OrdinalIgnoreCase) || engineName.Contains(w, StringComparison.OrdinalIgnoreCase));
 
             // A game scene built through the title, its pictures loaded and one frame drawn, so its text is set.
+            // The renderer measures text at the scale of the last frame it drew: an empty frame into the target
+            // first, so what the build measures and makes ready (and any frame it draws) is at the measured scale,
+            // whichever case ran before.
             World GameScreen(string name, Action<World> build)
             {
                 var w = Own(NewWorld(renderer, contentRoot, Path.Combine(folder, name)));
-                build(w);
                 renderer.SetTarget(target);
+                renderer.BeginFrame(EngineColor.black);
+                renderer.EndFrame();
+                build(w);
                 WorldScene.Preload(w, renderer);
                 EngineDraw(w, renderer, target);
                 renderer.SetTarget(null);
                 return w;
             }
 
-            // A game screen through the engine beside the plain replay of one of its frames.
+            // A game screen through the engine beside the plain replay of one of its frames; or, for a screen that
+            // changes as it is measured (eachFrame), beside the replay of every frame it draws, taken from a twin
+            // world built the same way and stepped ahead.
             void Screen(string what, double aim, string engineName, string plainName, string profileAs, Action<World> build, bool withText = true,
-                Action? everyFrame = null)
+                Action? everyFrame = null, bool eachFrame = false)
             {
                 if (!Wanted(what, engineName)) return;
                 var w = GameScreen(profileAs, build);
-                var replay = Own(new WorldScene(device, w, withText ? faces : null));
+                WorldScene replay;
+                if (eachFrame)
+                {
+                    var twin = GameScreen(profileAs + " twin", build);
+                    string engineSketch = WorldScene.Sketch(w), twinSketch = WorldScene.Sketch(twin);
+                    if (engineSketch != twinSketch)
+                        Console.WriteLine($"  {what}: the twin world stands at another frame than the engine's ({twinSketch} against {engineSketch}); its replay is not the engine's frames");
+                    replay = Own(new WorldScene(device, twin, withText ? faces : null, WarmFrames + Rounds * FramesPerRound + 1));
+                }
+                else replay = Own(new WorldScene(device, w, withText ? faces : null));
                 // The extra work reaches its screen through the handlers of the current world, which until the
                 // frame starts is the one the case before drew: it launched one case's markers in another's world.
                 Action<float> update = everyFrame == null ? w.Frame : dt =>
@@ -197,8 +217,9 @@ internal static class FrameCost
             Screen("roadside reward cards over a full hand", 1.05, "roadside reward cards, engine", "reward cards, plain SpriteBatch", "reward cards", WorldScene.BuildRewardCards);
             Screen("busy battle screen: hand held, items, gun and rebel, full rows, numbers and an effect", 1.05, "busy battle screen, engine", "busy battle, plain SpriteBatch",
                 "busy battle screen", BattleBusyScene.Build);
+            // The notices land, hold and fade while it is measured: the plain loop draws each of those frames too.
             Screen("the depot pouring twenty pulls out of its machine", 1.05, "depot pouring 20 pulls, engine", "depot pouring, plain SpriteBatch", "depot pouring",
-                RoadShots.DepotPouring);
+                RoadShots.DepotPouring, eachFrame: true);
             // Every frame both shelves are laid out afresh, as a trade does once: the icons made and thrown away.
             Screen("the trade screen with both shelves rebuilt every frame", 1.05, "shelves rebuilt, engine", "shelves, plain SpriteBatch", "shelves rebuilt",
                 RoadShots.TradePending, everyFrame: RoadShots.RebuildShelves);
@@ -379,7 +400,12 @@ internal static class FrameCost
         {
             long frameBefore = GC.GetAllocatedBytesForCurrentThread();
             (u[i], d[i], f[i], cpu[i]) = Frame(c, target, gl, device, measure: true);
-            if (GC.GetAllocatedBytesForCurrentThread() > frameBefore) c.allocatingFrames++;
+            long made = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+            if (made > 0)
+            {
+                c.allocatingFrames++;
+                if (TellAllocations) Console.WriteLine($"  {c.Name}: frame {c.frames + i} allocated {made} bytes");
+            }
             times[i] = u[i] + d[i] + f[i];
         }
         c.allocated += GC.GetAllocatedBytesForCurrentThread() - before;

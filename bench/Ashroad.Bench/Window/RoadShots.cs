@@ -89,8 +89,8 @@ internal static class RoadShots
                     });
                     world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
                     world.Preferences.Save();
-                    build(world);
                     renderer.SetTarget(target);
+                    build(world);
                     WorldScene.Preload(world, renderer);
                     world.Frame(1f / 60f);
                     world.Draw();
@@ -175,14 +175,28 @@ internal static class RoadShots
         holder.resourceData.canNumber = 5000;
         holder.SetStorage(1, 100f);
         Ashroad.Game.Station.Board.BuildingController.instance!.EnterBuilding(2);
-        world.Step(3 * 60);
+        // Drawn from here on, as the player watches it: the board with its Leave button before the pour hides it,
+        // and the finds made ready at the scale they land at.
+        Watch(world, 3 * 60);
         var depot = Ashroad.Game.Station.Depot.DepotController.instance!;
         depot.SetRequirement(300f, 3, 0);
         for (int n = 0; n < 20; n++) depot.AddReward(n % 4);
         depot.PullHandle();
-        Until(world, () => depot.isarm);
-        Until(world, () => depot.reward_counts.Sum() == 0);
-        world.Step(12);
+        Watch(world, () => depot.isarm);
+        Watch(world, () => depot.reward_counts.Sum() == 0);
+        Watch(world, 12);
+    }
+
+    /// <summary>Frames as a player sees them, each drawn (into whatever target the renderer has, as the game's host does).</summary>
+    private static void Watch(World world, int frames) => Watch(world, () => --frames < 0);
+
+    private static void Watch(World world, Func<bool> done, int frames = 3600)
+    {
+        for (int i = 0; i < frames && !done(); i++)
+        {
+            world.Frame(1f / 60f);
+            world.Draw();
+        }
     }
 
     // A lesson's tap on the first town's merchant button, as the town tour points at it.

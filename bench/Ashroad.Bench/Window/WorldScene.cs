@@ -31,10 +31,19 @@ internal sealed class WorldScene : IDisposable
     private readonly SpriteBatch batch;
     private readonly Texture2D? white;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
-    private readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
-    private readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color, TextEffect effect, XnaColor ring)> texts = [];
     private readonly Dictionary<string, FontSystem> fontSystems = new(StringComparer.Ordinal);
-    private XnaColor clear;
+    private readonly FontFaces? faces;
+
+    /// <summary>The engine's frames as taken down, drawn in turn; the last one again once they run out.</summary>
+    private readonly List<TakenFrame> frames = [];
+    private int shown;
+
+    private sealed class TakenFrame
+    {
+        public readonly List<(Texture2D texture, XnaRectangle destination, XnaRectangle source, XnaColor color, SpriteEffects flip)> quads = [];
+        public readonly List<(int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color, TextEffect effect, XnaColor ring)> texts = [];
+        public XnaColor clear;
+    }
 
     /// <summary>Builds the world the way the game scene does and walks it onto the road.</summary>
     public static void Build(World world)
@@ -246,20 +255,58 @@ internal sealed class WorldScene : IDisposable
         world.Step(60);
     }
 
-    public WorldScene(GraphicsDevice device, World world, FontFaces? faces = null)
+    /// <summary>The plain replay of the world's frame as it stands: the same frame drawn again and again.</summary>
+    public WorldScene(GraphicsDevice device, World world, FontFaces? faces = null) : this(device, faces)
+    {
+        Take(world);
+    }
+
+    /// <summary>
+    /// The plain replay of the next <paramref name="count"/> frames of a world, one after another, each taken after
+    /// one more step: for a screen whose pictures change while it is measured, a replay of one frame would draw less,
+    /// or more, than the engine does. Given a twin of the engine's world (built the same way, on the same seed), its
+    /// frames are the ones the engine's case draws in turn.
+    /// </summary>
+    public WorldScene(GraphicsDevice device, World world, FontFaces? faces, int count) : this(device, faces)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            world.Frame(1f / 60f);
+            Take(world);
+        }
+
+        // Every line's glyphs are made now, once, as the engine's renderer made its own ahead (the notices' rows as
+        // the finds came out, a countdown's pairs of digits), and the batch grows to the busiest frame: the loop
+        // would otherwise do both in measured frames.
+        using var scratch = new RenderTarget2D(device, 64, 64);
+        device.SetRenderTarget(scratch);
+        batch.Begin();
+        foreach (var line in frames.SelectMany(f => f.texts).DistinctBy(l => (l.font, l.text))) line.font.DrawText(batch, line.text, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.White);
+        batch.End();
+        shown = frames.IndexOf(frames.MaxBy(f => f.quads.Count + f.texts.Sum(l => l.text.Length * (l.effect == TextEffect.Outline ? 9 : l.effect == TextEffect.Shadow ? 2 : 1)))!);
+        Draw(scratch);
+        shown = 0;
+    }
+
+    private WorldScene(GraphicsDevice device, FontFaces? faces)
     {
         this.device = device;
+        this.faces = faces;
         batch = new SpriteBatch(device);
-        var recorder = new Recorder();
-        var renderer = world.Renderer;
-        world.Renderer = recorder;
-        world.Draw();
-        world.Renderer = renderer;
-        clear = Premultiplied(recorder.clearColor);
         // Plain colour rectangles (images with no picture) are drawn by the renderer with a white texel: so here too.
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
-        foreach (var (texture, q, tint) in recorder.quads) quads.Add(Resolve(texture, q, tint));
+    }
+
+    public int frameCount => frames.Count;
+
+    /// <summary>The world's frame as it stands, taken down through a recorder that measures text as the world's renderer does.</summary>
+    private void Take(World world)
+    {
+        var recorder = Recorded(world);
+        var frame = new TakenFrame { clear = Premultiplied(recorder.clearColor) };
+        foreach (var (texture, q, tint) in recorder.quads) frame.quads.Add(Resolve(texture, q, tint));
+        frames.Add(frame);
         if (faces == null) return;
         foreach (var (before, font, size, text, position, color, effect, ring) in recorder.texts)
         {
@@ -271,12 +318,42 @@ internal sealed class WorldScene : IDisposable
                 fontSystems[path] = system;
             }
 
-            texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color),
+            frame.texts.Add((before, system.GetFont((int)MathF.Round(size)), text, new Microsoft.Xna.Framework.Vector2(MathF.Round(position.X), MathF.Round(position.Y)), Premultiplied(color),
                 ring.a > 0f ? effect : TextEffect.None, Premultiplied(ring)));
         }
     }
 
-    public int quadCount => quads.Count;
+    // The world's frame drawn once through a recorder in place of its renderer, which measures text as the renderer
+    // does; the world keeps its own renderer after.
+    private static Recorder Recorded(World world)
+    {
+        var renderer = world.Renderer;
+        var recorder = new Recorder(renderer);
+        world.Renderer = recorder;
+        try
+        {
+            world.Draw();
+        }
+        finally
+        {
+            world.Renderer = renderer;
+        }
+
+        return recorder;
+    }
+
+    public int quadCount => frames[0].quads.Count;
+
+    /// <summary>What the world's frame as it stands draws, in short: its quads and lines with their places and
+    /// texts, to tell whether two worlds stand at the same frame.</summary>
+    public static string Sketch(World world)
+    {
+        var recorder = Recorded(world);
+        var hash = new HashCode();
+        foreach (var (texture, q, tint) in recorder.quads) hash.Add((texture?.FilePath, q.topLeft.position, q.bottomRight.position, tint));
+        foreach (var (before, _, size, text, position, _, _, _) in recorder.texts) hash.Add((before, size, text, position));
+        return $"{recorder.quads.Count} quads, {recorder.texts.Count} lines, {hash.ToHashCode():x8}";
+    }
 
     private (Texture2D, XnaRectangle, XnaRectangle, XnaColor, SpriteEffects) Resolve(Ashroad.Platform.Texture? texture, Quad q, EngineColor tint)
     {
@@ -313,18 +390,21 @@ internal sealed class WorldScene : IDisposable
 
     public void Draw(RenderTarget2D target)
     {
+        var frame = frames[Math.Min(shown, frames.Count - 1)];
+        shown++;
+        var (quads, texts) = (frame.quads, frame.texts);
         device.SetRenderTarget(target);
-        device.Clear(clear);
+        device.Clear(frame.clear);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         int line = 0;
         for (int i = 0; i < quads.Count; i++)
         {
-            for (; line < texts.Count && texts[line].before == i; line++) DrawLine(line);
+            for (; line < texts.Count && texts[line].before == i; line++) DrawLine(texts[line]);
             var (texture, destination, source, color, flip) = quads[i];
             batch.Draw(texture, destination, source, color, 0f, Microsoft.Xna.Framework.Vector2.Zero, flip, 0f);
         }
 
-        for (; line < texts.Count; line++) DrawLine(line);
+        for (; line < texts.Count; line++) DrawLine(texts[line]);
         batch.End();
         device.SetRenderTarget(null);
     }
@@ -332,9 +412,9 @@ internal sealed class WorldScene : IDisposable
     // A line as the renderer sets it: an outline is the line drawn eight times around its place, a shadow once
     // beside it, both under the line itself (the off-screen target is at design size, so the renderer's offsets
     // of two pixels hold as they are).
-    private void DrawLine(int index)
+    private void DrawLine(in (int before, DynamicSpriteFont font, string text, Microsoft.Xna.Framework.Vector2 position, XnaColor color, TextEffect effect, XnaColor ring) line)
     {
-        var (_, font, text, position, color, effect, ring) = texts[index];
+        var (_, font, text, position, color, effect, ring) = line;
         if (effect == TextEffect.Outline)
         {
             float d = MathF.Round(MonoGameRenderer.OutlineWidth);
@@ -356,13 +436,25 @@ internal sealed class WorldScene : IDisposable
         batch.Dispose();
     }
 
-    private sealed class Recorder : IRenderer
+    /// <summary>
+    /// Takes a frame down instead of drawing it. Text is measured, and what a text makes ready is made, by the
+    /// world's own renderer, so a layout worked out while the frame is taken is the one the engine draws, and a
+    /// world stepped between takes goes on as the engine's does.
+    /// </summary>
+    private sealed class Recorder(IRenderer measuring) : IRenderer
     {
         public readonly List<(Ashroad.Platform.Texture? texture, Quad quad, EngineColor tint)> quads = [];
         public readonly List<(int before, FontAsset font, float size, string text, Vector2 position, EngineColor color, TextEffect effect, EngineColor ring)> texts = [];
         public EngineColor clearColor;
 
-        public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => new(size * text.Length * 0.5f, size * 1.2f);
+        public Vector2 MeasureText(FontAsset font, float size, ReadOnlySpan<char> text) => measuring.MeasureText(font, size, text);
+
+        public void Prepare(Ashroad.Platform.Texture texture) => measuring.Prepare(texture);
+
+        public void PrepareText(FontAsset font, float size, ReadOnlySpan<char> text) => measuring.PrepareText(font, size, text);
+
+        public void PrepareTextSizes(FontAsset font, float smallest, float largest, ReadOnlySpan<char> text) =>
+            measuring.PrepareTextSizes(font, smallest, largest, text);
 
         public void BeginFrame(EngineColor clearColor) => this.clearColor = clearColor;
 

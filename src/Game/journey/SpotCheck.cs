@@ -34,6 +34,7 @@ public sealed class SpotCheck : Behaviour
     public List<MapReach> areas = new();
 
     private readonly HashSet<MapReach> inside = new();
+    private readonly List<MapReach> leaving = new();
 
     /// <summary>Where the probe stands on the map, in map units: the party's mark.</summary>
     public Vector2 position { get; private set; }
@@ -50,12 +51,18 @@ public sealed class SpotCheck : Behaviour
     public void Follow(Vector2 at)
     {
         position = at;
-        var left = inside.Where(a => !a.live || !a.Contains(at)).ToList();
-        foreach (var area in left)
+        // The areas left are gathered first, as they stand, then left one by one; into a list kept for it, as the
+        // map follows the mark on every opening and move.
+        leaving.Clear();
+        foreach (var area in inside)
+            if (!area.live || !area.Contains(at)) leaving.Add(area);
+        foreach (var area in leaving)
         {
             inside.Remove(area);
             OnLeave(area);
         }
+
+        leaving.Clear();
 
         foreach (var area in areas)
         {

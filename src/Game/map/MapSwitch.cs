@@ -155,27 +155,44 @@ public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler,
     }
 
     // The save keeps room for more entries than the map has places; only the map's own count.
-    private static int Seen(DataHolder holder, int type, IEnumerable<int> slots)
+    private static int Seen(List<int> list, int slot) => slot >= 0 && slot < list.Count && list[slot] != 0 ? 1 : 0;
+
+    private static int SeenOf(DataHolder holder, int type, int count)
     {
         var list = holder.GetMapInformation(type);
-        return slots.Count(i => i >= 0 && i < list.Count && list[i] != 0);
+        int seen = 0;
+        for (int i = 0; i < count; i++) seen += Seen(list, i);
+        return seen;
     }
+
+    // What the lines were last written from. Every opening of the map fills them, and most find nothing changed
+    // since the last: those write nothing new. The first line's text stands for the language's table, which a
+    // change of language reads again.
+    private (int stations, int dungeons, int enemies, int inSight, int caps, int food, int buff, string? table)? written;
 
     /// <summary>Fills the cards' lines from the save as it stands now.</summary>
     public void Refresh()
     {
         if (!isBound || DataHolder.instance is not { } holder) return;
-        int stations = Seen(holder, 0, stationNums.Select(n => n - 1));
-        int dungeons = Seen(holder, 1, Enumerable.Range(0, dungeonCount));
-        int enemies = Seen(holder, 2, Enumerable.Range(0, JourneyRules.EnemySlots)) + Seen(holder, 3, Enumerable.Range(0, JourneyRules.EnemySlots));
-        int inSight = elites.Count(e => e.sceneObject.GetComponent<CanvasGroup>() is not { alpha: <= 0f });
+        var stationList = holder.GetMapInformation(0);
+        int stations = 0;
+        foreach (int n in stationNums) stations += Seen(stationList, n - 1);
+        int dungeons = SeenOf(holder, 1, dungeonCount);
+        int enemies = SeenOf(holder, 2, JourneyRules.EnemySlots) + SeenOf(holder, 3, JourneyRules.EnemySlots);
+        int inSight = 0;
+        foreach (var e in elites)
+            if (e.sceneObject.GetComponent<CanvasGroup>() is not { alpha: <= 0f }) inSight++;
+        int caps = (int)holder.GetResourceAmount(ResourceRules.Caps), food = (int)holder.GetResourceAmount(ResourceRules.Food);
+        int buff = holder.informationData.travelBuff;
+        var now = (stations, dungeons, enemies, inSight, caps, food, buff, LocalizationManager.instance?.GetLocalizedSystemText("mapcard_text", 0));
+        if (written == now) return;
+        written = now;
         sum_summaryInfo.text = Line(0, stations, stationNums.Length);
         detail_summaryInfo.text = Line(1, dungeons, dungeonCount);
         enemyInfo.text = Line(2, enemies, 2 * JourneyRules.EnemySlots);
         enemyPathDetail.text = Line(3, inSight, elites.Count);
-        resourceInfo.text = Line(4, (int)holder.GetResourceAmount(ResourceRules.Caps));
-        resourcePathDetail.text = Line(5, (int)holder.GetResourceAmount(ResourceRules.Food));
-        int buff = holder.informationData.travelBuff;
+        resourceInfo.text = Line(4, caps);
+        resourcePathDetail.text = Line(5, food);
         travelbuffInfo.text = buff > 0
             ? (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_name", buff - 1) ?? "") + "\n" + (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "")
             : Line(6);

@@ -22,7 +22,9 @@ public sealed class SimpleDialogueBox : BoundBehaviour<BubbleBoxView>
     public const float Gap = 6f;
 
     /// <summary>Heights above the speaker by offset type: boat, people, a faction machine, the stable keeper and traders.</summary>
-    public static readonly float[] Offsets = [1.4f, 2.4f, 2.7f, 4.0f];
+    // Read from the program's own data rather than an array: an array was made with the class's statics in the frame
+    // of the process's first remark (the boat's, in town).
+    private static ReadOnlySpan<float> Offsets => [1.4f, 2.4f, 2.7f, 4.0f];
 
     public SceneObject? target;
     public float offsetY = 2.4f;

@@ -170,22 +170,23 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     /// <summary>The quick-menu ids in the order of their buttons and marks.</summary>
     public static readonly IReadOnlyList<int> QuickMenuIds = [BagMenu, TalentMenu, BlueprintMenu, DeckMenu, MapMenu, ObjectiveMenu, InformationMenu, FolderMenu, FactionMenu, QuestMenu, GearboxMenu, ModuleMenu];
 
-    /// <summary>The panels a quick-menu id shows. Each panel's layout puts it where its menus want it.</summary>
-    private IEnumerable<SceneObject> PanelsOf(int id) => id switch
+    /// <summary>The panels a quick-menu id shows, one or two. Each panel's layout puts it where its menus want it.</summary>
+    // A pair rather than a list: every opening of a menu asks, and a list was made each time.
+    private (SceneObject? first, SceneObject? second) PanelsOf(int id) => id switch
     {
-        BagMenu => [bagMenu, playerdataMenu],
-        TalentMenu => [talentMenu],
-        BlueprintMenu => [blueprintMenu],
-        DeckMenu => [deckSum],
-        MapMenu => [mapMenu],
-        ObjectiveMenu => [objectiveMenu],
-        InformationMenu => [informationMenu],
-        FolderMenu => [folderMenu],
-        FactionMenu => [factionMenu],
-        QuestMenu => [questMenu],
-        GearboxMenu => [bagMenu, gearboxMenu],
-        ModuleMenu => [moduleMenu],
-        _ => [],
+        BagMenu => (bagMenu, playerdataMenu),
+        TalentMenu => (talentMenu, null),
+        BlueprintMenu => (blueprintMenu, null),
+        DeckMenu => (deckSum, null),
+        MapMenu => (mapMenu, null),
+        ObjectiveMenu => (objectiveMenu, null),
+        InformationMenu => (informationMenu, null),
+        FolderMenu => (folderMenu, null),
+        FactionMenu => (factionMenu, null),
+        QuestMenu => (questMenu, null),
+        GearboxMenu => (bagMenu, gearboxMenu),
+        ModuleMenu => (moduleMenu, null),
+        _ => (null, null),
     };
 
     private void ShowPanel(SceneObject panel)
@@ -230,13 +231,14 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     {
         // A skill or talent pop-up, or an item's details, left open over the screen below would lie over the menu.
         MenuLinks.CloseDetails();
-        bool overBag = PanelsOf(num).Contains(bagMenu);
+        var panels = PanelsOf(num);
+        bool overBag = panels.first == bagMenu || panels.second == bagMenu;
         if (overBag) PlaceBack(BackBesideBag, scale: BackBesideBagScale);
         else PlaceBack(BackAtBottom);
         PlaceHint(overBag);
         view.quickMenu.SetActive(false);
         menuaction = num;
-        foreach (var tip in view.tipLabels) tip.SetActive(false);
+        for (int i = 0; i < view.tipLabels.Count; i++) view.tipLabels[i].SetActive(false);
 
         if (QuickMenus.TryGetValue(num, out var row))
         {
@@ -244,7 +246,8 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
             view.menuHint.sceneObject.SetActive(true);
             foreach (int tip in row.tips) view.tipLabels[tip].SetActive(true);
             OpenFrame(num);
-            foreach (var panel in PanelsOf(num)) ShowPanel(panel);
+            if (panels.first is { } first) ShowPanel(first);
+            if (panels.second is { } second) ShowPanel(second);
             if (num == BagMenu) RefreshBag();
             if (num == BagMenu && StoryStep == 4)
             {
@@ -265,9 +268,15 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         ShowFirstTips(num);
     }
 
+    // Each menu's "tips seen" key, put together at its first opening: every opening looks it up. Shared by the
+    // worlds of a process, which write the same key if two put one together at once.
+    private static readonly string?[] TipKeys = new string?[32];
+
+    private static string TipKeyOf(int id) => "SHOW_TIP" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private void ShowFirstTips(int id)
     {
-        string key = "SHOW_TIP" + id;
+        string key = id >= 0 && id < TipKeys.Length ? TipKeys[id] ??= TipKeyOf(id) : TipKeyOf(id);
         if (Prefs.GetInt(key) != 1) return;
         Log.Line("show tips");
         if (id != MapMenu) view.FitTips();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Ashroad.Platform;
@@ -26,7 +25,13 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     // Whether a carry took the scale to give back: a piece moved home without being carried keeps the scale it rests
     // at (a hand's cards lie at one of their own), where it was once set back to 1.
     private bool scaleTaken;
-    private Sequence? motion;
+
+    // The watch over the home while carried and the glide home run frame by frame here rather than as a sequence
+    // each: every pick-up and every let-go made them anew. They keep the sequences' steps: the watch looks at once
+    // and then every frame until the drag ends, before the frame is drawn; the glide moves from the frame after it
+    // starts and settles in the frame its time is up.
+    private FrameStep glide;
+    private float glideSeconds;
 
     /// <summary>The one being carried in this world, if any.</summary>
     public static Draggable? current => Current.Value;
@@ -97,7 +102,6 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     public void ReturnHome()
     {
         if (state == State.Dragging) EndDragState();
-        StopMotion();
         EnsureHome();
         if (!sceneObject.activeInHierarchy || !home!.sceneObject.activeInHierarchy || returnSeconds <= 0f)
         {
@@ -108,14 +112,14 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         state = State.Returning;
         CatchPointer(false);
         Lift();
-        motion = StartSequence(Glide());
+        glideSeconds = returnSeconds;
+        glide.Begin(world);
     }
 
     /// <summary>Puts it at rest in its home now.</summary>
     public void PlaceHome()
     {
         if (state == State.Dragging) EndDragState();
-        StopMotion();
         EnsureHome();
         Settle();
     }
@@ -157,7 +161,7 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         CatchPointer(false);
         if (dragScale is { } scale) transform.localScale = scale;
         Follow(eventData);
-        motion = StartSequence(WatchHome());
+        WatchHome();
         onBegin?.Invoke();
     }
 
@@ -221,14 +225,7 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     private void EndDragState()
     {
         state = State.Resting;
-        StopMotion();
         if (Current.Value == this) Current.Value = null;
-    }
-
-    private void StopMotion()
-    {
-        if (motion != null) StopSequence(motion);
-        motion = null;
     }
 
     private void Lift()
@@ -256,29 +253,29 @@ public sealed class Draggable : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         return new Vector3(p, home.positionWorld.Z + restPosition.Z);
     }
 
-    private IEnumerator WatchHome()
+    // A home hidden under the carry (its page switched) cancels it, unless the carry outlives that.
+    private void WatchHome()
     {
-        while (state == State.Dragging)
-        {
-            if (home is { } h && !h.sceneObject.activeInHierarchy && outlivesHiddenHome?.Invoke() != true)
-            {
-                Cancel();
-                yield break;
-            }
-
-            yield return null;
-        }
+        if (state == State.Dragging && home is { } h && !h.sceneObject.activeInHierarchy && outlivesHiddenHome?.Invoke() != true) Cancel();
     }
 
-    private IEnumerator Glide()
+    protected internal override void LateUpdate()
     {
-        float seconds = returnSeconds;
-        yield return Tween.Approach(seconds, e => Math.Clamp(e / seconds, 0f, 1f), f =>
+        if (state == State.Dragging) WatchHome();
+        else if (state == State.Returning) Glide();
+    }
+
+    private void Glide()
+    {
+        if (!glide.Advance(world)) return;
+        if (glide.elapsed < glideSeconds)
         {
+            float f = Math.Clamp(glide.elapsed / glideSeconds, 0f, 1f);
             var at = transform.positionWorld;
             transform.positionWorld = at + (HomePoint() - at) * f;
-        });
-        motion = null;
+            return;
+        }
+
         Settle();
     }
 

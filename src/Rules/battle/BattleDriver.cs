@@ -43,14 +43,26 @@ public sealed class BattleDriver
     public readonly BattleRun run;
     private readonly IBattlePresenter presenter;
 
+    // A replay is driven straight: its presenter's calls are plain calls the compiler sees through and inlines,
+    // not an interface's at every link.
+    private readonly BattleReplay? replay;
+
     public BattleDriver(BattleRun run, IBattlePresenter presenter)
     {
         this.run = run ?? throw new ArgumentNullException(nameof(run));
         this.presenter = presenter ?? throw new ArgumentNullException(nameof(presenter));
+        replay = presenter as BattleReplay;
     }
 
     /// <summary>Runs the next links of the loop for as long as the presenter plays them at once.</summary>
     public void Continue()
+    {
+        if (replay != null) Links(new Straight(replay));
+        else Links(new Through(presenter));
+    }
+
+    // The loop for one kind of presenter, made for each: a struct's calls are bound where the loop is compiled.
+    private void Links<TPresenter>(TPresenter presenter) where TPresenter : struct, IBattlePresenter
     {
         while (true)
         {
@@ -117,4 +129,30 @@ public sealed class BattleDriver
         BattleStep.AwaitPlay => play.kind != BattlePlayKind.Weapon,
         _ => false,
     };
+
+    // Any presenter, through its interface (the scene's).
+    private readonly struct Through(IBattlePresenter p) : IBattlePresenter
+    {
+        public bool Play(BattleStep link, IEnumerable<BattleBeat> steps) => p.Play(link, steps);
+
+        public BattlePlay? Await(BattleStep waiting) => p.Await(waiting);
+
+        public void Reach(BattleStep link) => p.Reach(link);
+
+        public void Over() => p.Over();
+    }
+
+    // A replay, called straight.
+    private readonly struct Straight(BattleReplay r) : IBattlePresenter
+    {
+        public bool Play(BattleStep link, IEnumerable<BattleBeat> steps) => r.Played(steps);
+
+        public BattlePlay? Await(BattleStep waiting) => r.Await(waiting);
+
+        public void Reach(BattleStep link) => r.Reach();
+
+        public void Over()
+        {
+        }
+    }
 }

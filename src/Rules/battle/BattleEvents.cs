@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
@@ -55,6 +57,9 @@ public sealed class BattleEventLog
     /// <summary>The lengths of the pauses waiting in a log nobody watches, in order (after any of <see cref="Pending"/>).</summary>
     public ReadOnlySpan<float> PendingPauses => pauses.AsSpan(0, pauseCount);
 
+    /// <summary>How many pauses wait in a log nobody watches.</summary>
+    public int PauseCount => pauseCount;
+
     public void Add(BattleEvent e)
     {
         if (watched)
@@ -66,6 +71,7 @@ public sealed class BattleEventLog
     }
 
     /// <summary>A pause of <paramref name="seconds"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Wait(float seconds)
     {
         if (watched)
@@ -76,12 +82,17 @@ public sealed class BattleEventLog
         else AddPause(seconds);
     }
 
+    // A few hundred a battle: kept in the rule that waits, the log grown only now and then.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddPause(float seconds)
     {
-        if (pauseCount == pauses.Length) Array.Resize(ref pauses, pauses.Length * 2);
+        if (pauseCount == pauses.Length) Grow();
         pauses[pauseCount++] = seconds;
         held++;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow() => Array.Resize(ref pauses, pauses.Length * 2);
 
     /// <summary>Forgets the first <paramref name="n"/> pauses waiting in a log nobody watches; the rest wait on.</summary>
     public void DropPauses(int n)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
@@ -53,10 +55,13 @@ public sealed class BattleStart
 public sealed class BattleReplay : IBattlePresenter
 {
     /// <summary>The turn clock's fixed step, the game clock's.</summary>
-    public const float FixedStep = 0.02f;
+    public const float FixedStep = FixedSteps.Step;
 
     public readonly BattleRun run;
     private readonly BattleDriver driver;
+    // The run's own for good, asked at every beat.
+    private readonly BattleEventLog log;
+    private readonly TurnClock turns;
     private IReadOnlyList<BattlePlay> plays;
     private int[] barIndex, barCounts;
     private bool fromInputs;
@@ -83,6 +88,8 @@ public sealed class BattleReplay : IBattlePresenter
         this.plays = plays ?? [];
         run = start.NewRun(reseed);
         driver = new BattleDriver(run, this);
+        log = run.s.events;
+        turns = run.turns;
         run.playsAtOnce = Flush;
         run.replay = this;
         barIndex = new int[start.bar.Length];
@@ -101,6 +108,8 @@ public sealed class BattleReplay : IBattlePresenter
         this.plays = plays ?? [];
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
+        log = run.s.events;
+        turns = run.turns;
         run.playsAtOnce = Flush;
         run.replay = this;
         barIndex = barCounts = [];
@@ -183,10 +192,21 @@ public sealed class BattleReplay : IBattlePresenter
         PlayBetween(-1);
     }
 
-    // The scene counts the links it plays itself as moments; a play awaited is not one of them.
-    void IBattlePresenter.Reach(BattleStep link) => PlayBetween(++moments);
+    // The driver calls a replay straight (see BattleDriver); these are for whoever holds it as a presenter.
+    void IBattlePresenter.Reach(BattleStep link) => Reach();
 
-    bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
+    bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps) => Played(steps);
+
+    void IBattlePresenter.Over()
+    {
+    }
+
+    BattlePlay? IBattlePresenter.Await(BattleStep waiting) => Await(waiting);
+
+    // The scene counts the links it plays itself as moments; a play awaited is not one of them.
+    internal void Reach() => PlayBetween(++moments);
+
+    internal bool Played(IEnumerable<BattleBeat> steps)
     {
         // A step played at once hands back no beats: nothing to walk.
         if (steps is not BattleBeat[] { Length: 0 })
@@ -195,11 +215,7 @@ public sealed class BattleReplay : IBattlePresenter
         return ++links < maxLinks;
     }
 
-    void IBattlePresenter.Over()
-    {
-    }
-
-    BattlePlay? IBattlePresenter.Await(BattleStep waiting)
+    internal BattlePlay? Await(BattleStep waiting)
     {
         if (waiting == BattleStep.AwaitWeapon)
         {
@@ -296,10 +312,23 @@ public sealed class BattleReplay : IBattlePresenter
     /// time, or the turns stop: until then they wait in the log, and then pass in one go on locals, in their order
     /// and each with the carry of the one before, exactly as at their own beats.
     /// </summary>
+    // Kept in the code of every beat: most find pauses alone with nothing easing, and only mark how many wait.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Beat()
     {
-        var log = run.s.events;
         if (log.IsEmpty) return;
+        if (log.Count == 0 && opened && !turns.Easing)
+        {
+            clockOnly = log.PauseCount;
+            return;
+        }
+
+        PlayBeat();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PlayBeat()
+    {
         if (log.Count > 0)
         {
             Flush(true);
@@ -313,7 +342,7 @@ public sealed class BattleReplay : IBattlePresenter
         }
 
         var pauses = log.PendingPauses;
-        if (!run.turns.Easing)
+        if (!turns.Easing)
         {
             clockOnly = pauses.Length;
             return;
@@ -330,7 +359,6 @@ public sealed class BattleReplay : IBattlePresenter
     private void Settle()
     {
         if (clockOnly == 0) return;
-        var log = run.s.events;
         PassClock(log.PendingPauses[..clockOnly]);
         log.DropPauses(clockOnly);
         clockOnly = 0;
@@ -340,15 +368,7 @@ public sealed class BattleReplay : IBattlePresenter
     private void PassClock(ReadOnlySpan<float> pauses)
     {
         float left = carry, time = run.time;
-        for (int i = 0; i < pauses.Length; i++)
-        {
-            left += pauses[i];
-            if (left < FixedStep) continue;
-            int steps = (int)(left / FixedStep);
-            time += steps * FixedStep;
-            left -= steps * FixedStep;
-        }
-
+        FixedSteps.Pass(pauses, ref left, ref time);
         carry = left;
         run.time = time;
     }
@@ -358,7 +378,6 @@ public sealed class BattleReplay : IBattlePresenter
     private void Pass(ReadOnlySpan<float> pauses)
     {
         float left = carry, time = run.time;
-        var turns = run.turns;
         for (int i = 0; i < pauses.Length; i++)
         {
             left += pauses[i];
@@ -366,9 +385,9 @@ public sealed class BattleReplay : IBattlePresenter
             {
                 if (!turns.Easing)
                 {
-                    int steps = (int)(left / FixedStep);
-                    time += steps * FixedStep;
-                    left -= steps * FixedStep;
+                    float steps = FixedSteps.Length(FixedSteps.Of(left));
+                    time += steps;
+                    left -= steps;
                     break;
                 }
 
@@ -386,7 +405,6 @@ public sealed class BattleReplay : IBattlePresenter
     private void Flush(bool timed)
     {
         Settle();
-        var log = run.s.events;
         // A log nobody watches holds no events, only its pauses below.
         if (log.Count > 0)
         {

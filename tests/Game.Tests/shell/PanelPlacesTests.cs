@@ -320,6 +320,37 @@ public class PanelPlacesTests
         Assert.True(at < canvas.Find("MenuShell")!.GetSiblingIndex(), piece + " draws over the menus");
     }
 
+    // At a dungeon's entrance the party is still on its trip, so the road's pieces show while the dungeon's name
+    // comes up at the top: the day track's spots ran through the name.
+    [Fact]
+    public void The_dungeons_name_at_its_entrance_is_drawn_over_every_road_piece_it_lies_on()
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
+        t.Frames(1);
+        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+        var canvas = t.Get("Canvas");
+        var dungeon = canvas.Find("Dungeon")!;
+        var sign = dungeon.Find("PlaceSign")!;
+        sign.SetActive(true);
+        t.Frames(1);
+        var under = new List<string>();
+        foreach (var name in RoadHudCover.Covered)
+        {
+            if (canvas.Find(name) is not { } piece) continue;
+            var parts = piece.GetComponentsInChildren<Image>().Where(i => i.sceneObject.activeInHierarchy).Select(i => Bounds(i.sceneObject));
+            if (!parts.Any(b => !Apart(b, Bounds(sign)))) continue;
+            under.Add(name);
+            Assert.True(piece.GetSiblingIndex() < dungeon.GetSiblingIndex(), name + " draws over the dungeon's name");
+        }
+
+        Assert.Contains("DayTrack", under);
+    }
+
     [Fact]
     public void The_big_sign_and_the_signal_gauge_stand_clear_of_the_trip_calendar_and_the_day_track()
     {

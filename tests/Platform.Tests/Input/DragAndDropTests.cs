@@ -138,6 +138,32 @@ public class DragAndDropTests
         Assert.Same(bag.icon.sceneObject, bag.t.World.UI.Raycast(endsIn == "B" ? AtB : AtA, out _));
     }
 
+    // Every pick-up and let-go of a bag icon or a hand card runs through here: the watch over the piece's home while
+    // it is carried and its glide home make nothing, once its first carry has given it its pointer group.
+    [Fact]
+    public void A_carry_and_its_glide_home_allocate_nothing()
+    {
+        using var bag = new Bag();
+        (bag.icon.onBegin, bag.icon.onEnd, bag.a.onHover, bag.b.onHover) = (null, null, null, null);
+        var away = new Vector2(360, 1100);
+        long least = long.MaxValue;
+        for (int round = 0; round < 6 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bag.CarryTowardsB();
+            bag.t.MoveTo(away);
+            bag.t.Release(away);
+            Assert.True(bag.icon.isReturning);
+            bag.Settle();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(bag.icon.isResting);
+            Assert.Equal(AtA, bag.Centre(bag.icon));
+            if (round > 0) least = Math.Min(least, made);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     // A piece laid out at a scale of its own (a hand's cards at 0.9) keeps it when it is put or glided home without
     // being carried, and a carry afterwards gives it back that scale, not 1.
     [Theory]

@@ -223,13 +223,29 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
     {
         isdraging = true;
         instance = this;
-        StartSequence(Enlarge());
+        enlarging = true;
+        enlarge.Begin(world);
     }
 
-    private IEnumerator Enlarge()
+    // A picked-up card grows to its full size over a tenth of a second. Every pick-up does, so it runs frame by
+    // frame here rather than as a sequence made each time, in the steps the sequence took: from the frame after the
+    // pick-up, a share of the way each frame, then the full size exactly once the time is up.
+    private const float EnlargeSeconds = 0.1f;
+    private bool enlarging;
+    private FrameStep enlarge;
+
+    protected override void Update()
     {
-        yield return Tween.ApproachScale(transform, Vector3.One, 0.1f, e => Math.Clamp(e / 0.1f, 0f, 1f));
+        if (!enlarging || !enlarge.Advance(world)) return;
+        if (enlarge.elapsed < EnlargeSeconds)
+        {
+            float f = Math.Clamp(enlarge.elapsed / EnlargeSeconds, 0f, 1f);
+            transform.localScale += (Vector3.One - transform.localScale) * f;
+            return;
+        }
+
         transform.localScale = Vector3.One;
+        enlarging = false;
     }
 
     /// <summary>Each move of the drag: on the road the card keeps below the row's top; it is faint unless over the delete zone.</summary>
@@ -287,7 +303,12 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
         transform.localScale = RestScale;
     }
 
-    protected override void OnDisable() => ReleaseDrag();
+    protected override void OnDisable()
+    {
+        // A hidden card's sequences stop where they are; so does its growing.
+        enlarging = false;
+        ReleaseDrag();
+    }
 
     protected override void OnDestroy() => ReleaseDrag();
 

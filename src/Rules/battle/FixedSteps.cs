@@ -1,0 +1,78 @@
+namespace Ashroad.Rules.Battle;
+
+/// <summary>
+/// The whole fixed steps of the turn clock in a length of game time, exactly as <c>(int)(left / step)</c> counts
+/// them in single precision, and their length as <c>count * step</c> makes it, without the division. A replay
+/// passes a few hundred pauses a battle one after the other, each waiting on the division before it, so it is the
+/// longest wait of their chain; a multiplication by the step's inverse is close enough to be off by at most one,
+/// and a table of where each count begins (found from the division itself, which rises with the length) says
+/// which. Past the table (a pause of minutes) the division counts.
+/// </summary>
+internal static class FixedSteps
+{
+    /// <summary>The turn clock's fixed step, the game clock's.</summary>
+    public const float Step = 0.02f;
+
+    // Counts up to this many steps come from the tables (a pause of about 80 s).
+    private const int Counted = 4096;
+
+    // starts[k]: the shortest length the division counts k steps in; lengths[k]: k steps as the clock adds them.
+    private static readonly float[] starts = MakeStarts(), lengths = MakeLengths();
+
+    /// <summary>How many whole steps <paramref name="left"/> holds: <c>(int)(left / Step)</c>.</summary>
+    public static int Of(float left)
+    {
+        // Within 1e-7 of the division's quotient either way, so for counts under the tables' end off by at most one.
+        int k = (int)(left * (1f / Step));
+        if ((uint)k >= Counted) return (int)(left / Step);
+        if (left < starts[k]) return k - 1;
+        return left >= starts[k + 1] ? k + 1 : k;
+    }
+
+    /// <summary><paramref name="count"/> steps as one length: <c>count * Step</c>.</summary>
+    public static float Length(int count) => (uint)count <= Counted ? lengths[count] : count * Step;
+
+    /// <summary>
+    /// Pauses that come while nothing eases, one after the other: the whole steps of each onto
+    /// <paramref name="time"/>, what is left carried in <paramref name="left"/> to the next.
+    /// </summary>
+    public static void Pass(ReadOnlySpan<float> pauses, ref float left, ref float time)
+    {
+        float l = left, t = time;
+        for (int i = 0; i < pauses.Length; i++)
+        {
+            l += pauses[i];
+            if (l < Step) continue;
+            float steps = Length(Of(l));
+            t += steps;
+            l -= steps;
+        }
+
+        left = l;
+        time = t;
+    }
+
+    private static float[] MakeStarts()
+    {
+        var made = new float[Counted + 2];
+        // Below the first step the division counts none, even of a length below 0.
+        made[0] = float.NegativeInfinity;
+        for (int k = 1; k < made.Length; k++)
+        {
+            // From near k steps, down while the division still counts k, then up to the first length that does.
+            float x = k * Step;
+            while ((int)(x / Step) >= k) x = MathF.BitDecrement(x);
+            while ((int)(x / Step) < k) x = MathF.BitIncrement(x);
+            made[k] = x;
+        }
+
+        return made;
+    }
+
+    private static float[] MakeLengths()
+    {
+        var made = new float[Counted + 1];
+        for (int k = 0; k < made.Length; k++) made[k] = k * Step;
+        return made;
+    }
+}
