@@ -150,7 +150,7 @@ public sealed partial class FactionHandler
         if (Holder is not { } holder) return TalkOutcome.Stays;
         int f = npc.factionIndex;
         var at = npc.transform.localPosition;
-        if (f == 0 && holder.GetCurrentFaction0QuestData()[1] >= 100)
+        if (f == 0 && holder.HubQuestFinished(0))
         {
             Faction0HandIn(at);
             SoundManager.Sfx("battle_victory");
@@ -160,7 +160,7 @@ public sealed partial class FactionHandler
             return TalkOutcome.Ends;
         }
 
-        if (f == 1 && holder.GetCurrentFaction1QuestData()[1] >= 100)
+        if (f == 1 && holder.HubQuestFinished(1))
         {
             IAPHandler.instance?.ReportEarn("rabbit_quest", 100f);
             Pay(holder, 100f, at);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.UI;
@@ -59,19 +58,44 @@ public sealed class FactionRequestBox : BoundBehaviour<RequestBoxView>
         private static string Write(int amount) => "x" + amount.ToString(CultureInfo.InvariantCulture);
     }
 
+    // The bubble is shown at every talk of every visitor, so its time on screen and its fade run frame by frame
+    // after the frame's sequences, where the sequence it once was took its steps: the wait ends on the first
+    // frame at or past its end, the fade shows full in that frame and counts the game time of the frames after.
+    private enum Stage { Off, Shown, Fading }
+
+    private Stage stage;
+    private FrameStep step;
+
     public void Show()
     {
-        StopSequence(nameof(SelfDisable));
+        stage = Stage.Off;
         canvasgroup.alpha = 1f;
         sceneObject.SetActive(true);
         Follow();
-        StartSequence(nameof(SelfDisable));
+        stage = Stage.Shown;
+        step.Wait(world, Shown);
     }
 
-    public IEnumerator SelfDisable()
+    // Shown 5 s, then faded over 1 s; the visitor may be talked to again as it hides.
+    private void SelfDisable()
     {
-        yield return Wait.Seconds(Shown);
-        yield return Tween.Over(Fading, null, t => canvasgroup.alpha = 1f - t, finalStep: false);
+        if (stage == Stage.Shown)
+        {
+            if (!step.Waited(world)) return;
+            stage = Stage.Fading;
+            step.Begin(world);
+            canvasgroup.alpha = 1f;
+            return;
+        }
+
+        if (stage != Stage.Fading || !step.Advance(world)) return;
+        if (step.elapsed < Fading)
+        {
+            canvasgroup.alpha = 1f - step.elapsed / Fading;
+            return;
+        }
+
+        stage = Stage.Off;
         canvasgroup.alpha = 0f;
         handler?.TalkReady();
         sceneObject.SetActive(false);
@@ -80,7 +104,7 @@ public sealed class FactionRequestBox : BoundBehaviour<RequestBoxView>
     /// <summary>Closed at once; the visitor may be talked to again.</summary>
     public void DisableImmidiate()
     {
-        StopSequence(nameof(SelfDisable));
+        stage = Stage.Off;
         handler?.TalkReady();
         sceneObject.SetActive(false);
     }
@@ -88,11 +112,18 @@ public sealed class FactionRequestBox : BoundBehaviour<RequestBoxView>
     /// <summary>Closed because the visit is over.</summary>
     public void Hide()
     {
-        StopSequence(nameof(SelfDisable));
+        stage = Stage.Off;
         sceneObject.SetActive(false);
     }
 
-    protected override void LateUpdate() => Follow();
+    // Hidden by anything else, it stops where it was, as a sequence stopped by the disable would.
+    protected override void OnDisable() => stage = Stage.Off;
+
+    protected override void LateUpdate()
+    {
+        SelfDisable();
+        if (sceneObject.activeInHierarchy) Follow();
+    }
 
     private void Follow()
     {

@@ -129,7 +129,7 @@ public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
         bgmSource.clip = Music(filename);
         bgmSource.loop = isloop;
         bgmSource.Play();
-        if (isfade) StartSequence(nameof(FadeIn));
+        if (isfade) Run(1f, FadeInSeconds, fromSilence: true, stopsTrack: false);
         else bgmSource.volume = bgmmainvolume;
     }
 
@@ -143,66 +143,123 @@ public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
 
     public void StopBGM(bool fadeout, float time)
     {
-        if (fadeout) StartSequence(nameof(FadeOut), time);
+        if (fadeout) Run(0f, time, fromSilence: false, stopsTrack: true);
         else bgmSource.Stop();
     }
 
     /// <summary>Fades the music to <paramref name="ratio"/> of its full volume over <paramref name="time"/> seconds.</summary>
-    /// <remarks>Started from the routine itself: a start by method name carries one argument, and this fade has two.</remarks>
-    public void FadeBGM(float ratio, float time) => StartSequence(FadeTo(ratio, time));
+    public void FadeBGM(float ratio, float time) => Run(ratio, time, fromSilence: false, stopsTrack: false);
 
     public void MuteBGM() => bgmSource.mute = !bgmSource.mute;
 
     public bool IsPlayBGM() => bgmSource.isPlaying;
 
     // ---------- fades ----------
-    // Fades do not cancel each other: while two run, both set the volume every frame and the later one wins.
+    // Fades do not cancel each other: while two run, both set the volume every frame and the later one wins. The
+    // service's own fades are kept and started again with no handle, in the frame's order of sequences as any
+    // start: the town's music fades in anew every two minutes, and no fade may make anything.
 
-    public IEnumerator FadeIn()
+    private readonly List<MusicFade> fades = new(4);
+
+    private void Run(float ratio, float time, bool fromSilence, bool stopsTrack)
     {
-        float begin = world.Clock.time;
-        for (float elapsed = 0f; elapsed < FadeInSeconds; elapsed = world.Clock.time - begin)
-        {
-            bgmSource.volume = bgmmainvolume * elapsed / FadeInSeconds;
-            yield return null;
-        }
+        MusicFade? fade = null;
+        foreach (var kept in fades)
+            if (!kept.running)
+            {
+                fade = kept;
+                break;
+            }
 
-        bgmSource.volume = bgmmainvolume;
+        if (fade == null) fades.Add(fade = new MusicFade(this));
+        fade.Set(ratio, time, fromSilence, stopsTrack);
+        // Marked before its first step, which a fade of no time ends in.
+        fade.running = true;
+        if (!RunSequence(fade)) fade.running = false;
     }
+
+    // A disabled service's sequences are stopped with it, its fades among them.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        foreach (var fade in fades) fade.running = false;
+    }
+
+    public IEnumerator FadeIn() => new MusicFade(this).Set(1f, FadeInSeconds, fromSilence: true, stopsTrack: false);
 
     /// <summary>
     /// Fades the music out and stops it. A track started while the fade runs is not the one being faded: the fade
     /// then ends without touching the new track's volume and without stopping it.
     /// </summary>
-    public IEnumerator FadeOut(float time)
+    public IEnumerator FadeOut(float time) => new MusicFade(this).Set(0f, time, fromSilence: false, stopsTrack: true);
+
+    public IEnumerator FadeTo(float volumeratio, float time) => new MusicFade(this).Set(volumeratio, time, fromSilence: false, stopsTrack: false);
+
+    /// <summary>
+    /// One fade of the music, a routine of its own that can be set and run again. It counts from its first step on
+    /// the game clock and sets the volume each frame from where the music stood then (or from silence) towards its
+    /// share of the full volume, and that share exactly when its time is up. A fade that stops the track belongs
+    /// to the track playing at its first step: once another starts it ends, touching nothing.
+    /// </summary>
+    private sealed class MusicFade : IEnumerator
     {
-        int generation = bgmGeneration;
-        float begin = world.Clock.time;
-        float start = bgmSource.volume;
-        for (float elapsed = 0f; elapsed < time; elapsed = world.Clock.time - begin)
+        private readonly SoundManager sound;
+        private float ratio, time, begin, start, end;
+        private bool fromSilence, stopsTrack, begun;
+        private int generation;
+
+        public MusicFade(SoundManager sound) => this.sound = sound;
+
+        // Set while a kept fade is on the service's sequences.
+        public bool running;
+
+        public MusicFade Set(float ratio, float time, bool fromSilence, bool stopsTrack)
         {
-            if (generation != bgmGeneration) yield break;
-            bgmSource.volume = start + (0f - start) * elapsed / time;
-            yield return null;
+            this.ratio = ratio;
+            this.time = time;
+            this.fromSilence = fromSilence;
+            this.stopsTrack = stopsTrack;
+            begun = false;
+            return this;
         }
 
-        if (generation != bgmGeneration) yield break;
-        bgmSource.volume = 0f;
-        bgmSource.Stop();
-    }
+        public object? Current => null;
 
-    public IEnumerator FadeTo(float volumeratio, float time)
-    {
-        float end = bgmmainvolume * volumeratio;
-        float begin = world.Clock.time;
-        float start = bgmSource.volume;
-        for (float elapsed = 0f; elapsed < time; elapsed = world.Clock.time - begin)
+        public bool MoveNext()
         {
-            bgmSource.volume = start + (end - start) * elapsed / time;
-            yield return null;
+            var music = sound.bgmSource;
+            float now = sound.world.Clock.time;
+            float elapsed;
+            if (!begun)
+            {
+                begun = true;
+                generation = sound.bgmGeneration;
+                end = sound.bgmmainvolume * ratio;
+                start = fromSilence ? 0f : music.volume;
+                begin = now;
+                elapsed = 0f;
+            }
+            else elapsed = now - begin;
+
+            if (stopsTrack && generation != sound.bgmGeneration) return Finish();
+            if (elapsed < time)
+            {
+                music.volume = start + (end - start) * elapsed / time;
+                return true;
+            }
+
+            music.volume = end;
+            if (stopsTrack) music.Stop();
+            return Finish();
         }
 
-        bgmSource.volume = end;
+        private bool Finish()
+        {
+            running = false;
+            return false;
+        }
+
+        public void Reset() => begun = false;
     }
 }
 

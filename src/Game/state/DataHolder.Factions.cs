@@ -68,6 +68,8 @@ public sealed partial class DataHolder
 
     public int[] GetCurrentFaction1QuestData() => Factions.GetCurrentFaction1QuestData();
 
+    public bool HubQuestFinished(int faction) => Factions.HubQuestFinished(faction);
+
     public void CurrentFaction0QuestProgress(int progress) => Factions.CurrentFaction0QuestProgress(progress);
 
     public void CurrentFaction1QuestProgress(int progress) => Factions.CurrentFaction1QuestProgress(progress);

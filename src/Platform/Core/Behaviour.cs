@@ -148,6 +148,13 @@ public abstract class Behaviour
     /// <summary>Starts a sequence owned by this component; it stops when the component is disabled or destroyed.</summary>
     public Sequence? StartSequence(IEnumerator routine) => world.Sequences.Start(this, routine, null);
 
+    /// <summary>
+    /// Starts a sequence owned by this component, as <see cref="StartSequence(IEnumerator)"/> does, with no handle
+    /// to stop or await it: for a routine started again and again (a fade, a pulse) that keeps its own object, so
+    /// each start makes nothing. False when this component is inactive or disabled and the routine never runs.
+    /// </summary>
+    public bool RunSequence(IEnumerator routine) => routine != null && world.Sequences.StartKept(this, routine);
+
     /// <summary>Starts the method of that name returning a sequence. An unknown name logs one line and does nothing.</summary>
     public Sequence? StartSequence(string methodName, object? argument = null)
     {

@@ -26,10 +26,33 @@ public sealed class Sequence
         Push(routine);
     }
 
-    public Behaviour owner { get; }
+    public Behaviour owner { get; private set; }
 
     /// <summary>The method name it was started under, or null for a routine started directly.</summary>
     public string? name { get; }
+
+    // Kept by the runner once it is over, for the next routine started with no handle: nothing else can hold it.
+    internal bool kept;
+
+    internal void Reuse(Behaviour owner, IEnumerator routine)
+    {
+        this.owner = owner;
+        done = false;
+        kind = WaitKind.Frame;
+        condition = null;
+        awaited = null;
+        waitEvent = null;
+        Push(routine);
+    }
+
+    internal void Clear()
+    {
+        while (depth > 0) Pop();
+        owner = null!;
+        condition = null;
+        awaited = null;
+        waitEvent = null;
+    }
 
     public bool done { get; internal set; }
 
@@ -69,6 +92,7 @@ public sealed class SequenceRunner
     private readonly List<Sequence> running = new(64);
     private readonly List<InvokeEntry> invokes = new(64);
     private readonly Stack<InvokeEntry> spareInvokes = new(64);
+    private readonly Stack<Sequence> spareSequences = new();
 
     internal SequenceRunner(World world) => this.world = world;
 
@@ -95,6 +119,32 @@ public sealed class SequenceRunner
         running.Add(sequence);
         Step(sequence);
         return sequence;
+    }
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start"/> does, in the same place among the frame's sequences, but hands back
+    /// no sequence: its record is kept once it is over and serves the next start, so a routine that is itself used
+    /// again makes nothing. False when the owner is inactive or disabled, and the routine never runs.
+    /// </summary>
+    internal bool StartKept(Behaviour owner, IEnumerator routine)
+    {
+        if (!owner.isActiveAndEnabled)
+        {
+            Log.Line($"Sequence (routine) cannot start on {owner}: it is inactive or disabled");
+            return false;
+        }
+
+        Sequence sequence;
+        if (spareSequences.TryPop(out var spare))
+        {
+            sequence = spare;
+            sequence.Reuse(owner, routine);
+        }
+        else sequence = new Sequence(owner, routine, null) { kept = true };
+
+        running.Add(sequence);
+        Step(sequence);
+        return true;
     }
 
     internal void Stop(Sequence sequence) => sequence.done = true;
@@ -235,7 +285,19 @@ public sealed class SequenceRunner
             if (ready) Step(s);
         }
 
-        running.RemoveAll(static s => s.done);
+        int left = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (!s.done) running[left++] = s;
+            else if (s.kept)
+            {
+                s.Clear();
+                spareSequences.Push(s);
+            }
+        }
+
+        running.RemoveRange(left, running.Count - left);
     }
 
     private bool EventOver(Sequence s)

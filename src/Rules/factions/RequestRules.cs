@@ -49,7 +49,10 @@ public static class RequestRules
     }
 
     /// <summary>The key of the visitor's talk line at <paramref name="standing"/>: "dialogue_faction_" 0 to 3.</summary>
-    public static string TalkKey(int standing) => "dialogue_faction_" + Math.Min(StandingRules.Tier(standing), 3);
+    public static string TalkKey(int standing) => TalkKeys[Math.Min(StandingRules.Tier(standing), 3)];
+
+    // Said at every talk to a visitor: the four keys are written once.
+    private static readonly string[] TalkKeys = ["dialogue_faction_0", "dialogue_faction_1", "dialogue_faction_2", "dialogue_faction_3"];
 
     /// <summary>
     /// The armed search roll of hub-1 quest 2: 45% first, 90% next, then sure; a success starts over at 45%.

@@ -125,6 +125,9 @@ public sealed class FactionRules(PlayerData playerData)
 
     public int[] GetCurrentFaction1QuestData() => CurrentHubQuest(1);
 
+    /// <summary>Whether hub <paramref name="faction"/>'s current quest is finished, asked at every talk to its visitor without a copy.</summary>
+    public bool HubQuestFinished(int faction) => GetFactionHubData(faction)[HubProgress] >= 100;
+
     private int[] CurrentHubQuest(int faction)
     {
         var hub = GetFactionHubData(faction);

@@ -466,4 +466,56 @@ public sealed class VisitorFrameTests
         Assert.Equal(0, bytes);
         Assert.Equal(Enumerable.Range(0, FactionRules.FactionCount).Select(f => (f, 1f, true)), seen);
     }
+
+    // A visitor talked to: its talk, the request bubble shown 3 s later for 5 s and faded over 1 s, the visitor
+    // ready again as it hides, then its leaving. Every visit of every faction goes this way.
+    [Fact]
+    public void A_talk_its_request_bubble_and_the_visitors_leaving_allocate_nothing()
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        var factions = FactionHandler.instance!;
+        var box = factions.view.requestFrame;
+        // The round runs over a minute: the town's traveller, the character and the boat keep to themselves.
+        Ashroad.Game.RoadEvents.NpcEventHandler.instance?.StopAllAction();
+        Ashroad.Game.Scenery.CharaController.instance!.StopRoaming(false);
+        Ashroad.Game.Scenery.BoatController.instance!.StopRoaming();
+        t.World.ChecksLayouts = false;
+        var seen = new List<(bool shown, float halfFaded, bool hidden, bool ready, bool gone)>();
+        void Frames(float seconds)
+        {
+            for (int i = 0; i < MathF.Round(seconds * 60f); i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+            }
+        }
+
+        long bytes = Allocations.Steady(() =>
+        {
+            seen.Clear();
+            for (int f = 0; f < FactionRules.FactionCount; f++)
+            {
+                factions.GenerateNpc(f);
+                var npc = factions.currentNPC!;
+                Frames(FactionNpcController.FadeIn + 0.1f);
+                npc.Talk();
+                Frames(FactionNpcController.RequestDelay + 0.1f);
+                bool shown = box.sceneObject.activeSelf && box.canvasgroup.alpha == 1f;
+                Frames(FactionRequestBox.Shown + FactionRequestBox.Fading / 2f);
+                float halfFaded = box.canvasgroup.alpha;
+                Frames(FactionRequestBox.Fading / 2f + 0.1f);
+                bool hidden = !box.sceneObject.activeSelf, ready = npc.isready;
+                factions.EndNpc();
+                Frames(FactionNpcController.FadeOut + 0.1f);
+                seen.Add((shown, halfFaded, hidden, ready, factions.currentNPC == null && !npc.sceneObject.activeSelf));
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.All(seen, s =>
+        {
+            Assert.True(s.shown && s.hidden && s.ready && s.gone, s.ToString());
+            // 5.6 s after it showed: six tenths of its fade gone.
+            Assert.InRange(s.halfFaded, 0.38f, 0.42f);
+        });
+    }
 }

@@ -518,6 +518,54 @@ public class MusicTests
         Assert.Equal(Full, f.Music.volume, 3);
     }
 
+    // The service's fades overlapping, frame by frame (a quarter second each): the volume after each of the
+    // calls made before a frame and after the frame's step. The later fade writes last in a frame; a fade-out ends
+    // untouching once another track starts; a fade of no time sets its end at once.
+    [Fact]
+    public void Overlapping_fades_set_the_volume_frame_by_frame_in_the_order_they_started()
+    {
+        using var f = new SoundFixture();
+        var calls = new Dictionary<int, Action>
+        {
+            [0] = () => f.Sound.PlayBGM("bgm_mainmenu", true, true),
+            [2] = () => f.Sound.FadeBGM(0.2f, 1f),
+            [6] = () => f.Sound.StopBGM(true, 1f),
+            [8] = () => f.Sound.PlayBGM("bgm_mainmenu", false, true),
+            [9] = () => f.Sound.FadeBGM(0.5f, 0f),
+            [10] = () =>
+            {
+                f.Sound.PlayBGM("bgm_mainmenu", true, true);
+                f.Sound.FadeBGM(1f, 0.5f);
+            },
+        };
+        // Shares of the full volume.
+        float[] expected =
+        [
+            0f, 0.125f, 0.25f, // the fade-in
+            0.25f, 0.2375f, 0.225f, 0.2125f, 0.2f, // the fade to 0.2 over the fade-in, then holding it
+            0.2f, 0.15f, 0.1f, // the fade-out, over the fade-in's last steps
+            1f, 1f, // a new track at once; the fade-in's last step and the old fade-out's end touch nothing audible
+            0.5f, 0.5f, // a fade of no time
+            0f, 0.5f, 1f, // a fade-in and a fade to full over half a second together: the later one sets the volume
+            0.375f, 0.5f, 0.625f, 0.75f, // the fade-in alone again
+        ];
+        var heard = new List<float>();
+        for (int frame = 0; frame < 16; frame++)
+        {
+            if (calls.TryGetValue(frame, out var call))
+            {
+                call();
+                heard.Add(f.Music.volume / Full);
+            }
+
+            f.T.Frames(1, 0.25f);
+            heard.Add(f.Music.volume / Full);
+            Assert.True(f.Sound.IsPlayBGM());
+        }
+
+        Assert.Equal(expected, heard, (a, b) => MathF.Abs(a - b) < 1e-5f);
+    }
+
     [Fact]
     public void The_fades_can_be_started_by_the_journey_directly()
     {

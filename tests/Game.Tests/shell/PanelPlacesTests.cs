@@ -274,6 +274,17 @@ public class PanelPlacesTests
         }
     }
 
+    // Set off from the station by the developer key and on the trip's last day, so every spot of the day track shows.
+    private static void OnTheRoadWithAFullTrack(Ashroad.Testing.TestWorld t)
+    {
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
+        t.Frames(1);
+        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+    }
+
     // On the road with five conditions the marks fill three rows: the later rows and their names stay off the day
     // track's spots and the party's mark on them, all the track's spots shown for the longest trip.
     [Fact]
@@ -286,12 +297,7 @@ public class PanelPlacesTests
             holder.playerData.fruitEffect = 2;
         });
         var t = kit.T;
-        t.World.Input.SetKey(KeyCode.F2, true);
-        t.Frames(1);
-        t.World.Input.SetKey(KeyCode.F2, false);
-        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
-        t.Frames(1);
-        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+        OnTheRoadWithAFullTrack(t);
         t.Frames(2);
         var marks = BuffInfoUI.instance!.infomarks.Where(m => m.activeInHierarchy).ToList();
         Assert.Equal(5, marks.Count);
@@ -327,12 +333,7 @@ public class PanelPlacesTests
     {
         using var kit = new GameSceneKit();
         var t = kit.T;
-        t.World.Input.SetKey(KeyCode.F2, true);
-        t.Frames(1);
-        t.World.Input.SetKey(KeyCode.F2, false);
-        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
-        t.Frames(1);
-        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+        OnTheRoadWithAFullTrack(t);
         var canvas = t.Get("Canvas");
         var dungeon = canvas.Find("Dungeon")!;
         var sign = dungeon.Find("PlaceSign")!;

@@ -2,6 +2,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
 using Ashroad.Game.UI;
@@ -266,6 +267,34 @@ public class StationBoardTests
         });
         Assert.Equal(0, bytes);
         Assert.True(shown.Count >= 4, $"the countdown showed only {string.Join(", ", shown)}");
+    }
+
+    // The town's music starts again every two minutes with a fade-in: the service's fades are kept and run again,
+    // so neither the start nor the fade's frames make anything.
+    [Fact]
+    public void The_town_music_starting_again_with_its_fade_in_allocates_nothing()
+    {
+        using var t = InTown();
+        var music = SoundManager.instance!.bgmSource;
+        CharaController.instance!.StopRoaming(false);
+        BoatController.instance!.StopRoaming();
+        t.Step(2f);
+        t.World.ChecksLayouts = false;
+        var heard = new List<(float start, float end)>();
+        long bytes = Allocations.Steady(() =>
+        {
+            StationStay.instance!.PlayTownBGM();
+            float start = music.volume;
+            for (int i = 0; i < 150; i++)
+            {
+                t.World.Frame(TestWorld.FrameTime);
+                t.World.Draw();
+            }
+
+            heard.Add((start, music.volume));
+        });
+        Assert.Equal(0, bytes);
+        Assert.All(heard, h => Assert.Equal((0f, SoundManager.instance!.bgmmainvolume), h));
     }
 
     // A delivery of the stay's supply: the food rises, its counter shows the new amount, its number floats up and

@@ -296,4 +296,81 @@ public class SequenceTests
         Assert.Null(s.StartSequence("Forever"));
         Assert.Contains(t.Log, l => l.Contains("Forever", StringComparison.Ordinal));
     }
+
+    /// <summary>A routine that keeps its own object: it notes its name at each of its steps, for a given number of frames.</summary>
+    private sealed class KeptSteps(string name, List<string> notes) : IEnumerator
+    {
+        private int left;
+
+        public KeptSteps For(int frames)
+        {
+            left = frames;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            notes.Add(name);
+            return left-- > 0;
+        }
+
+        public void Reset() { }
+    }
+
+    // A kept record serves the next start only once its sequence has left the runner: one ending in its first step
+    // and another started in the same frame each step once a frame, in the order they started among the others.
+    [Fact]
+    public void Sequences_run_with_no_handle_keep_their_place_and_order_and_starting_them_again_makes_nothing()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        var a = new KeptSteps("a", s.notes);
+        var b = new KeptSteps("b", s.notes);
+        s.notes.Clear();
+        Assert.True(s.RunSequence(a.For(0)));
+        Assert.True(s.RunSequence(b.For(2)));
+        s.StartSequence("Nested");
+        Assert.True(s.RunSequence(a.For(1)));
+        Assert.Equal(new[] { "a", "b", "outer", "inner", "a" }, s.notes);
+        t.World.Frame(0.01f);
+        t.World.Frame(0.01f);
+        Assert.Equal(new[] { "a", "b", "outer", "inner", "a", "b", "inner done", "outer again", "a", "b" }, s.notes);
+
+        void Rounds()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                s.RunSequence(a.For(1));
+                s.RunSequence(b.For(0));
+                t.World.Frame(0.01f);
+            }
+        }
+
+        s.notes.Capacity = 200;
+        Rounds(); // the runtime's own first calls
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Rounds();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10 + 2 * 20 * 3, s.notes.Count);
+    }
+
+    [Fact]
+    public void A_sequence_with_no_handle_does_not_start_on_a_disabled_owner_and_stops_with_it()
+    {
+        var (t, s) = Make();
+        using var _ = t;
+        var kept = new KeptSteps("k", s.notes);
+        s.RunSequence(kept.For(10));
+        s.enabled = false;
+        t.World.Frame(0.01f);
+        Assert.False(s.RunSequence(kept.For(10)));
+        Assert.Equal(new[] { "k" }, s.notes);
+        s.enabled = true;
+        Assert.True(s.RunSequence(kept.For(1)));
+        t.World.Frame(0.01f);
+        t.World.Frame(0.01f);
+        Assert.Equal(new[] { "k", "k", "k" }, s.notes);
+    }
 }
