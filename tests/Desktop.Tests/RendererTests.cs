@@ -316,9 +316,16 @@ public class RendererTests(WindowFixture window)
                 r.EndFrame();
             }
             for (int i = 0; i < 3; i++) Frame();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 20; i++) Frame();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            // The runtime may allocate on this thread now and then (a method promoted to its faster code under a
+            // loaded machine), which one round can catch; a frame's own allocation shows in every round.
+            long least = long.MaxValue;
+            for (int round = 0; round < 5 && least > 0; round++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 20; i++) Frame();
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            return least;
         });
         Assert.Equal(0, allocated);
     }

@@ -30,6 +30,8 @@ public class SourceTextLookupTests
         ["GetLocalizedPlayerText"] = TextDictionary.Player,
         ["SystemText"] = TextDictionary.System,
         ["PlayerText"] = TextDictionary.Player,
+        ["PlayerTextRounded"] = TextDictionary.Player,
+        ["PlayerTextLine"] = TextDictionary.Player,
         ["EnemyText"] = TextDictionary.Enemy,
         ["ShowDialogue"] = TextDictionary.System,
         ["ShowQuestDialogue"] = TextDictionary.System,

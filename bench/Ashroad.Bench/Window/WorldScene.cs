@@ -303,18 +303,7 @@ internal sealed class WorldScene : IDisposable
     /// <summary>The world's frame as it stands, taken down through a recorder that measures text as the world's renderer does.</summary>
     private void Take(World world)
     {
-        var renderer = world.Renderer;
-        var recorder = new Recorder(renderer);
-        world.Renderer = recorder;
-        try
-        {
-            world.Draw();
-        }
-        finally
-        {
-            world.Renderer = renderer;
-        }
-
+        var recorder = Recorded(world);
         var frame = new TakenFrame { clear = Premultiplied(recorder.clearColor) };
         foreach (var (texture, q, tint) in recorder.quads) frame.quads.Add(Resolve(texture, q, tint));
         frames.Add(frame);
@@ -334,11 +323,9 @@ internal sealed class WorldScene : IDisposable
         }
     }
 
-    public int quadCount => frames[0].quads.Count;
-
-    /// <summary>What the world's frame as it stands draws, in short: its quads and lines with their places and
-    /// texts, to tell whether two worlds stand at the same frame.</summary>
-    public static string Sketch(World world)
+    // The world's frame drawn once through a recorder in place of its renderer, which measures text as the renderer
+    // does; the world keeps its own renderer after.
+    private static Recorder Recorded(World world)
     {
         var renderer = world.Renderer;
         var recorder = new Recorder(renderer);
@@ -352,6 +339,16 @@ internal sealed class WorldScene : IDisposable
             world.Renderer = renderer;
         }
 
+        return recorder;
+    }
+
+    public int quadCount => frames[0].quads.Count;
+
+    /// <summary>What the world's frame as it stands draws, in short: its quads and lines with their places and
+    /// texts, to tell whether two worlds stand at the same frame.</summary>
+    public static string Sketch(World world)
+    {
+        var recorder = Recorded(world);
         var hash = new HashCode();
         foreach (var (texture, q, tint) in recorder.quads) hash.Add((texture?.FilePath, q.topLeft.position, q.bottomRight.position, tint));
         foreach (var (before, _, size, text, position, _, _, _) in recorder.texts) hash.Add((before, size, text, position));

@@ -88,7 +88,7 @@ public static class MapLayout
     public static readonly Vector2 ViewportAt = new(0f, 90f);
     public static readonly Vector2 ViewportSize = new(648f, 648f);
 
-    private const float StationSize = 96f, DungeonSize = 80f, EliteSize = 96f, HazardSize = 120f, LabelSize = MapNames.LargestArea, SignalIconSize = 64f;
+    private const float StationSize = 96f, DungeonSize = 80f, EliteSize = 96f, HazardSize = 120f, LabelSize = MapNames.LargestArea, SignalIconSize = 64f, PartySize = 84f;
     private const int SignalIcons = 16;
 
     public static string StationName(StationData data)
@@ -155,7 +155,6 @@ public static class MapLayout
 
         // The signal icons stand over the marks they belong to.
         signalLayerObject.SetSiblingIndex(map.childCount - 1);
-        KeepNames(map, marks, stationMarks, signalLayer, dungeons, elites, hazards);
 
         var select = Mark(map, "SelectArrow", "UI/Map/select", Vector2.Zero, 110f);
         select.rectTransform!.pivot = new Vector2(0.5f, 0.1f);
@@ -170,10 +169,11 @@ public static class MapLayout
         arrow.raycastTarget = false;
         arrow.rectTransform!.pivot = new Vector2(1f, 0.5f);
         arrow.enabled = false;
-        var party = UiKit.Picture(arrow.sceneObject, "Party", "UI/Map/party", Vector2.Zero, new Vector2(84f, 84f));
+        var party = UiKit.Picture(arrow.sceneObject, "Party", "UI/Map/party", Vector2.Zero, new Vector2(PartySize, PartySize));
         party.raycastTarget = false;
         party.rectTransform!.anchorMin = party.rectTransform.anchorMax = new Vector2(1f, 0.5f);
         party.rectTransform.anchoredPosition = Vector2.Zero;
+        KeepNames(map, marks, stationMarks, signalLayer, dungeons, elites, hazards, arrow.rectTransform!);
 
         var probe = UiKit.Node(map, "CheckSignal", Vector2.Zero, new Vector2(2f * CkeckSignal.ProbeRadius, 2f * CkeckSignal.ProbeRadius));
         var checksignal = probe.AddComponent<CkeckSignal>();
@@ -273,7 +273,7 @@ public static class MapLayout
     /// <summary>
     /// What the picture draws that a name must not lie under, in map units: the ridges, their peaks standing out past
     /// the block the radio cannot pass (each about 1.3 times its short side tall, staggered across it and up past its
-    /// ends), and the compass.
+    /// ends), the compass, and the frame round the picture with what lies past it.
     /// </summary>
     public static List<Rect> Drawn(MapMarks content)
     {
@@ -286,12 +286,18 @@ public static class MapLayout
         }
 
         drawn.Add(Compass);
+        // Past the picture's edge and its frame: a name keeps whole on the map.
+        const float h = MapRules.HalfSize, frame = 16f, far = 400f;
+        drawn.Add(Rect.MinMax(-h - far, -h - far, h + far, -h + frame));
+        drawn.Add(Rect.MinMax(-h - far, h - frame, h + far, h + far));
+        drawn.Add(Rect.MinMax(-h - far, -h, -h + frame, h));
+        drawn.Add(Rect.MinMax(h - frame, -h, h + far, h));
         return drawn;
     }
 
     // The keeper of the names: every mark that may show over them, with how to tell it shows, and the names.
     private static void KeepNames(SceneObject map, MapMarks content, List<StationDisplay> stations, SignalIconLayer signals,
-        List<Image> dungeons, List<RectTransform> elites, List<RectTransform> hazards)
+        List<Image> dungeons, List<RectTransform> elites, List<RectTransform> hazards, RectTransform party)
     {
         var keeper = map.AddComponent<MapNames>();
         keeper.stationSize = StationSize;
@@ -314,6 +320,9 @@ public static class MapLayout
         }
 
         foreach (var hazard in hazards) keeper.marks.Add(new MapMark(hazard, new Vector2(HazardSize), () => hazard.sceneObject.activeSelf));
+        // The party's mark moves only with the journey; the pointer a tap puts on a mark is left out, or the names
+        // would shift under the player's finger.
+        keeper.marks.Add(new MapMark(party, new Vector2(PartySize), () => party.sceneObject.activeInHierarchy));
         var names = map.Find("AreaNames")!;
         for (int area = 0; area < names.childCount; area++) keeper.areas.Add(names.GetChild(area).GetComponent<Text>()!);
     }

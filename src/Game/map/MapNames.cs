@@ -16,13 +16,16 @@ public readonly record struct MapMark(RectTransform at, Vector2 size, Func<bool>
 public sealed class MapNames : Behaviour
 {
     /// <summary>The sizes an area's name may be written in, largest first, in map units.</summary>
-    public const float LargestArea = 76f, SmallestArea = 44f, AreaStep = 8f;
+    public const float LargestArea = 76f, SmallestArea = 36f, AreaStep = 8f;
 
     /// <summary>How far inside its area's edges an area's name keeps, in map units.</summary>
     public const float AreaInset = 16f;
 
     /// <summary>How much further than beside it a town's name may stand off its crowded station, in map units.</summary>
     public const float TownReach = 200f;
+
+    /// <summary>The sizes a town's name may be written in, as shares of its own, largest first.</summary>
+    public static readonly float[] TownScales = [1f, 0.84f, 0.72f];
 
     /// <summary>How wide an area's name may run, in map units.</summary>
     public const float AreaWidth = 600f;
@@ -44,6 +47,7 @@ public sealed class MapNames : Behaviour
     private readonly List<Vector2> grid = new();
     private readonly Vector2[] besides = new Vector2[8];
     private Vector2[]? townSizes;
+    private float[]? townFonts;
     private float[]? areaWidths;
     private float areaPitch;
     private ulong seen;
@@ -91,28 +95,36 @@ public sealed class MapNames : Behaviour
             if (mark.shown()) shown.Add(MapLabels.Box(mark.at.anchoredPosition, mark.size));
 
         townSizes ??= new Vector2[towns.Count];
+        townFonts ??= new float[towns.Count];
         for (int i = 0; i < towns.Count; i++)
         {
             var (station, name) = towns[i];
             if (!TownShown(name)) continue;
-            if (townSizes[i] == Vector2.Zero) townSizes[i] = MapLabels.Written(name);
-            var size = townSizes[i];
+            if (townSizes[i] == Vector2.Zero) (townSizes[i], townFonts[i]) = (MapLabels.Written(name), name.fontSize);
             var at = station.anchoredPosition;
-            float below = stationSize / 2f + MapLabels.Gap + size.Y / 2f, beside = stationSize / 2f + MapLabels.Gap + size.X / 2f;
-            var spots = besides;
-            (spots[0], spots[1], spots[2], spots[3]) = (at + new Vector2(0f, -below), at + new Vector2(0f, below), at + new Vector2(beside, 0f), at + new Vector2(-beside, 0f));
-            (spots[4], spots[5], spots[6], spots[7]) = (at + new Vector2(beside, -below), at + new Vector2(-beside, -below), at + new Vector2(beside, below), at + new Vector2(-beside, below));
-            var (spot, clear) = MapLabels.Pick(spots, size, shown);
-            // Crowded round on every side, it takes the nearest clear spot a little further off.
-            if (!clear)
+            (Vector2 spot, float scale) chosen = default;
+            // Beside its station first, then the nearest clear spot a little further off; smaller where neither has room.
+            foreach (float scale in TownScales)
             {
-                var near = Rect.MinMax(at.X - beside - TownReach, at.Y - below - TownReach, at.X + beside + TownReach, at.Y + below + TownReach);
-                (spot, clear) = MapLabels.Nearest(spots[0], size, near, shown, grid);
-                if (!clear) spot = spots[0];
+                var size = townSizes[i] * scale;
+                float below = stationSize / 2f + MapLabels.Gap + size.Y / 2f, beside = stationSize / 2f + MapLabels.Gap + size.X / 2f;
+                var spots = besides;
+                (spots[0], spots[1], spots[2], spots[3]) = (at + new Vector2(0f, -below), at + new Vector2(0f, below), at + new Vector2(beside, 0f), at + new Vector2(-beside, 0f));
+                (spots[4], spots[5], spots[6], spots[7]) = (at + new Vector2(beside, -below), at + new Vector2(-beside, -below), at + new Vector2(beside, below), at + new Vector2(-beside, below));
+                var (spot, clear) = MapLabels.Pick(spots, size, shown);
+                if (!clear)
+                {
+                    var near = Rect.MinMax(at.X - beside - TownReach, at.Y - below - TownReach, at.X + beside + TownReach, at.Y + below + TownReach);
+                    (spot, clear) = MapLabels.Nearest(spots[0], size, near, shown, grid);
+                }
+
+                chosen = (clear ? spot : spots[0], scale);
+                if (clear) break;
             }
 
-            name.rectTransform!.anchoredPosition = spot - at;
-            shown.Add(MapLabels.Box(spot, size));
+            name.fontSize = townFonts[i] * chosen.scale;
+            name.rectTransform!.anchoredPosition = chosen.spot - at;
+            shown.Add(MapLabels.Box(chosen.spot, townSizes[i] * chosen.scale));
         }
 
         MeasureAreas();

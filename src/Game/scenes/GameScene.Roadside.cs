@@ -48,10 +48,16 @@ public static partial class GameScene
     // them (they drew over the settings' dim).
     private static readonly string[] RoadHud = ["StableButton", "UploadMark", "TripDays", "DayTrack", "RoadsideObject", "LargeObject"];
 
+    private static readonly string[] TripPieces = ["TripDays", "DayTrack"];
+
     private static void RoadHudUnderBubbles(SceneObject canvas)
     {
         foreach (var name in RoadHud)
             if (canvas.Find(name) is { } piece && canvas.Find("DialogueField") != null) Below(canvas, "DialogueField", piece);
+        // A dungeon's entrance comes while the trip goes on, so the day track and the calendar still show when the
+        // dungeon's name comes up over them at the top; inside, the dungeon's board hides them anyway.
+        foreach (var name in TripPieces)
+            if (canvas.Find(name) is { } piece && canvas.Find("Dungeon") != null) Below(canvas, "Dungeon", piece);
     }
 
     private static void Below(SceneObject canvas, string sibling, SceneObject moved)

@@ -100,13 +100,15 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         sprite.color = Color.white.WithAlpha(0f);
     }
 
-    // Each kind's cell name made once: a pickup is laid at every dig, and the name was made anew each time.
-    private static readonly string?[] CellNames = new string?[8];
-
-    private static string CellName(int kind) =>
-        kind >= 0 && kind < CellNames.Length ? CellNames[kind] ??= Named(kind) : Named(kind);
-
-    private static string Named(int kind) => "stuff_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Each kind's cell name as written in the code: a pickup is laid at every dig, and a name made on first need
+    // was made in the frame of the first dig of each kind.
+    private static string CellName(int kind) => kind switch
+    {
+        GroundRules.Resource => "stuff_1",
+        GroundRules.Food => "stuff_2",
+        GroundRules.Caps => "stuff_3",
+        _ => "stuff_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     // The station's signal level, as the board holds it.
     private static int Quality => BuildingController.instance?.GetTrashQuality() ?? 0;

@@ -58,10 +58,11 @@ public sealed partial class ScenarioProcessor
     /// <summary>Places the hand on a widget's edge where it stands on screen now, so a moved layout moves it too.</summary>
     public void PointAt(RectTransform widget, int index)
     {
-        var (spot, left, ring) = TapOf(widget);
+        var (spot, left, ring, raise) = TapOf(widget);
         TutorialEffect(spot, index);
         if (!isBound) return;
         view.hand.Face(left);
+        view.hand.Raise(raise);
         view.hand.SetRingScale(ring);
         view.hand.target = widget.sceneObject;
     }
@@ -85,10 +86,11 @@ public sealed partial class ScenarioProcessor
     /// </summary>
     public void ShowDrag(RectTransform from, RectTransform to)
     {
-        var (spot, left, ring) = TapOf(from, drag: true);
+        var (spot, left, ring, raise) = TapOf(from, drag: true);
         TutorialEffect(spot, SpotOf(to));
         if (!isBound) return;
         view.hand.Face(left);
+        view.hand.Raise(raise);
         view.hand.SetRingScale(ring);
         view.hand.target = from.sceneObject;
     }
@@ -118,7 +120,7 @@ public sealed partial class ScenarioProcessor
     /// <summary>The tap's spot, whether the glove there hangs to the left, which beside the screen's right third may
     /// keep it off a label the usual turn would cover, and how small the ring draws, to keep it off a text close by
     /// (on a short button its full circle reached the name at the foot from anywhere inside).</summary>
-    public (Vector3 spot, bool left, float ring) TapOf(RectTransform widget, bool drag = false)
+    public (Vector3 spot, bool left, float ring, bool raise) TapOf(RectTransform widget, bool drag = false)
     {
         var (min, max) = HostBox(widget, widget.rect.center, widget.rect.size);
         // Close to the side edges, where the glove hangs outward past them; further in from the top and foot, where
@@ -130,7 +132,7 @@ public sealed partial class ScenarioProcessor
         bool turned = TutorialEffectController.MirroredAt(r / TutorialEffectController.CanvasPerUnit);
         float near = turned ? l : r, far = turned ? r : l;
         Vector2[] spots = [new(near, b), new(far, b), new(near, t), new(far, t), new(near, my), new(far, my), new(mx, b), new(mx, t)];
-        var first = (Spot(spots[0]), TutorialEffectController.MirroredAt(spots[0].X / TutorialEffectController.CanvasPerUnit), 1f);
+        var first = (Spot(spots[0]), TutorialEffectController.MirroredAt(spots[0].X / TutorialEffectController.CanvasPerUnit), 1f, false);
         if (!isBound) return first;
         var texts = WrittenTexts(widget);
         if (texts.Count == 0) return first;
@@ -144,17 +146,19 @@ public sealed partial class ScenarioProcessor
             foreach (var (box, _) in texts) room = MathF.Min(room, Distance(spot, box));
             float ringScale = radius > 0f ? Math.Clamp(room / radius, TutorialEffectController.RingLeast, 1f) : 1f;
             bool usual = TutorialEffectController.MirroredAt(spot.X / TutorialEffectController.CanvasPerUnit);
+            // Hanging first; raised over the fingertip only where that covers less.
+            foreach (bool raise in new[] { false, true })
             foreach (bool left in new[] { usual, !usual })
             {
-                var glove = view.hand.GloveAt(spot, left);
-                if (glove.min.X < -World.CanvasSize.X / 2f || glove.max.X > World.CanvasSize.X / 2f) continue;
-                var (ring, label) = view.hand.RingAndLabelAt(spot, left, ringScale, drag);
+                var glove = view.hand.GloveAt(spot, left, raise);
+                if (glove.min.X < -World.CanvasSize.X / 2f || glove.max.X > World.CanvasSize.X / 2f || glove.max.Y > World.CanvasSize.Y / 2f) continue;
+                var (ring, label) = view.hand.RingAndLabelAt(spot, left, ringScale, drag, raise);
                 float covered = 0f;
                 foreach (var (box, weight) in texts)
                     covered += weight * (Overlap(glove, box) + Overlap(ring, box) + Overlap(label, box));
                 // The ring on the corner of a button beside reads as pointing at that one.
                 foreach (var box in others) covered += Overlap(ring, box);
-                if (covered < least - 0.5f) (best, least) = ((Spot(spot), left, ringScale), covered);
+                if (covered < least - 0.5f) (best, least) = ((Spot(spot), left, ringScale, raise), covered);
             }
         }
 

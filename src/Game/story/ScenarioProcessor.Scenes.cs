@@ -37,7 +37,7 @@ public sealed partial class ScenarioProcessor
 
     private IEnumerator BoatLine(int index) => Line(StoryKey, index, byBoat: true);
 
-    private IEnumerator PlayerLine(int index) => Line(StoryKey, index, byBoat: false);
+    private IEnumerator PlayerTextLine(int index) => Line(StoryKey, index, byBoat: false);
 
     // ---- Helpers of the scenes ----
 
@@ -96,14 +96,14 @@ public sealed partial class ScenarioProcessor
 
         yield return FadeIn(Player?.mainsprite, 1f);
         yield return Wait.Seconds(1f);
-        yield return PlayerLine(4);
+        yield return PlayerTextLine(4);
 
         Boat?.StartSequence(nameof(BoatController.ReverseFlip));
         yield return Wait.Seconds(1f);
         yield return BoatLine(5);
-        yield return PlayerLine(6);
+        yield return PlayerTextLine(6);
         yield return BoatLine(7);
-        yield return PlayerLine(8);
+        yield return PlayerTextLine(8);
 
         Boat?.StartSequence(nameof(BoatController.FlyToStart));
         SetStep(2, save: true);
@@ -126,9 +126,9 @@ public sealed partial class ScenarioProcessor
         PlaceSceneHand(3);
         BuffInfoUI.instance?.RemoveBuffInfo(0);
         yield return Wait.Seconds(2f);
-        yield return PlayerLine(9);
+        yield return PlayerTextLine(9);
         yield return BoatLine(10);
-        yield return PlayerLine(11);
+        yield return PlayerTextLine(11);
         SetStep(4, save: true);
         Then(() => StartScene("Scenario4"));
     }
@@ -152,8 +152,8 @@ public sealed partial class ScenarioProcessor
         yield return Wait.Seconds(1f);
         yield return BoatLine(12);
         yield return BoatLine(13);
-        yield return PlayerLine(14);
-        yield return PlayerLine(15);
+        yield return PlayerTextLine(14);
+        yield return PlayerTextLine(15);
         yield return BoatLine(16);
         SetStep(6, save: true);
         Then(ContinueScenario);
@@ -201,7 +201,7 @@ public sealed partial class ScenarioProcessor
     {
         yield return Wait.Seconds(0.5f);
         yield return BoatLine(17);
-        yield return PlayerLine(18);
+        yield return PlayerTextLine(18);
         yield return BoatLine(19);
     }
 

@@ -103,11 +103,22 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
         PlaceLabel();
     }
 
-    /// <summary>The box the glove would be drawn in with its fingertip at <paramref name="tip"/>, both in the host's pixels from its middle.</summary>
-    public (Vector2 min, Vector2 max) GloveAt(Vector2 tip, bool left)
+    /// <summary>Stands the glove above its fingertip, pointing down, where a tap below it would cover what is written
+    /// under the widget; at a spot too low for it to hang, it stands raised whatever is asked.</summary>
+    public void Raise(bool up)
+    {
+        raised = up || RaisedAt(worldPos.Y);
+        var k = handGraphic.localScale;
+        handGraphic.localScale = new Vector3(k.X, MathF.Abs(k.Y) * (raised ? -1f : 1f), k.Z);
+        PlaceLabel();
+    }
+
+    /// <summary>The box the glove would be drawn in with its fingertip at <paramref name="tip"/>, both in the host's
+    /// pixels from its middle; raised when asked or when the spot is too low for it to hang.</summary>
+    public (Vector2 min, Vector2 max) GloveAt(Vector2 tip, bool left, bool raise = false)
     {
         if (handGraphic.sceneObject.childCount == 0 || handGraphic.sceneObject.GetChild(0).rectTransform is not { } glove) return (tip, tip);
-        var turn = new Vector2(left ? -1f : 1f, RaisedAt(tip.Y / CanvasPerUnit) ? -1f : 1f);
+        var turn = new Vector2(left ? -1f : 1f, raise || RaisedAt(tip.Y / CanvasPerUnit) ? -1f : 1f);
         var middle = tip + glove.anchoredPosition * turn;
         return (middle - glove.sizeDelta / 2f, middle + glove.sizeDelta / 2f);
     }
@@ -130,10 +141,10 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
     /// <summary>The boxes the ring's circle at <paramref name="ringScale"/> and the label plate would be drawn in with
     /// the fingertip at <paramref name="tip"/> and the glove hanging as <paramref name="left"/> says, in the host's
     /// pixels from its middle; a drag's label keeps over the foot buttons, as it is placed.</summary>
-    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f, bool drag = false)
+    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f, bool drag = false, bool raise = false)
     {
         var half = new Vector2(ringRadius * ringScale);
-        var (gloveMin, gloveMax) = GloveAt(tip, left);
+        var (gloveMin, gloveMax) = GloveAt(tip, left, raise);
         var middle = (gloveMin + gloveMax) / 2f;
         float r = ratio > 0f ? ratio : World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
         float low = drag ? MathF.Max(-LabelHalfHeight * r, labelFloor) : -LabelHalfHeight * r;

@@ -27,12 +27,16 @@ public sealed class AllyRules
     public AllyRules(BattleState state, CardActionRules actions, CardBook cards, DamageFacts facts)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        p = s.playerbuff;
         acts = actions ?? throw new ArgumentNullException(nameof(actions));
         c = cards ?? throw new ArgumentNullException(nameof(cards));
         f = facts ?? throw new ArgumentNullException(nameof(facts));
     }
 
-    private BuffRow P => s.playerbuff;
+    // A state keeps its two rows for good, so each is held here, one read nearer.
+    private readonly BuffRow p;
+
+    private BuffRow P => p;
 
     /// <summary>The battle is over: both allies leave the field.</summary>
     public void Leave() => s.autogunOn = s.rebelOn = false;

@@ -38,6 +38,18 @@ public sealed partial class DamageFacts
 
     public string PlayerText(string key, int index) => playerMemo.Get(playerTexts, key, index);
 
+    /// <summary>A player text as a row's whole text, looked up when the text is read.</summary>
+    public BuffText PlayerTextLine(string key, int index) => BuffText.Of(playerMemo.For(playerTexts), key, index);
+
+    /// <summary>A player text's head (<paramref name="key"/>, <paramref name="index"/>), a whole number and an end, the head looked up when the text is read.</summary>
+    public BuffText PlayerText(string key, int index, int number, string tail) => BuffText.Of(playerMemo.For(playerTexts), key, index, number, tail);
+
+    /// <summary>The same with a number as it stands.</summary>
+    public BuffText PlayerText(string key, int index, float number, string tail) => BuffText.Of(playerMemo.For(playerTexts), key, index, number, tail);
+
+    /// <summary>The same with a number shown to the nearest whole.</summary>
+    public BuffText PlayerTextRounded(string key, int index, float number, string tail) => BuffText.Rounded(playerMemo.For(playerTexts), key, index, number, tail);
+
     // The texts a battle reads again and again, remembered for its lookups.
     private RememberedTexts playerMemo, enemyMemo;
 

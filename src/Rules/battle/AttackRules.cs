@@ -339,7 +339,7 @@ public static class AttackRules
                     {
                         float v = 2f * q / s.enemymaxhealth + e.GetAmount(BuffKeys.BeastDef1Buff);
                         s.events.Add(new EffectShown(-1, 1, 28));
-                        e.Add(BuffKeys.BeastDef1Buff, v, 0, BuffText.Of(f.PlayerText("buff_damage", 0), R(v, 100), f.endtext), 1);
+                        e.Add(BuffKeys.BeastDef1Buff, v, 0, f.PlayerText("buff_damage", 0, R(v, 100), f.endtext), 1);
                     }
                 }
 

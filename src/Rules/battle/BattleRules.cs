@@ -130,18 +130,28 @@ public static class BattleRules
     {
         EnemyTrait.Dungeon => (BuffKeys.EnemyAtraitDungeon, "enemy_atrait_dungeon", dungeontraitlevel),
         EnemyTrait.Elite => (BuffKeys.EnemyAtraitElite, "enemy_atrait_elite", 1),
-        EnemyTrait.Mutation => (BuffKeys.EnemyAtraitMutation, "enemy_mutation_" + enemytype, traitlevel),
+        EnemyTrait.Mutation => (BuffKeys.EnemyAtraitMutation, MutationKey(enemytype), traitlevel),
         EnemyTrait.Boss or EnemyTrait.None => null,
-        >= 1 and <= 899 => (BuffKeys.EnemyAtrait, "enemy_atrait" + trait, traitlevel),
+        >= 1 and <= 899 => (BuffKeys.EnemyAtrait, TraitKey(trait), traitlevel),
         _ => null,
     };
+
+    // The text keys by number, each made once: a key made anew is a new string, which the text memo looks up again
+    // every battle. Two threads that make one at once make equal ones.
+    private static readonly string?[] MutationKeys = new string?[5], TraitKeys = new string?[900];
+
+    private static string MutationKey(int enemytype) =>
+        (uint)enemytype < (uint)MutationKeys.Length ? MutationKeys[enemytype] ??= "enemy_mutation_" + enemytype : "enemy_mutation_" + enemytype;
+
+    private static string TraitKey(int trait) =>
+        (uint)trait < (uint)TraitKeys.Length ? TraitKeys[trait] ??= "enemy_atrait" + trait : "enemy_atrait" + trait;
 
     /// <summary>The plate's prefix text key before the enemy's name (index 0), or null for the plain name.</summary>
     public static string? PlatePrefix(int trait, int enemytype) => trait switch
     {
-        EnemyTrait.Mutation => "enemy_mutation_" + enemytype,
+        EnemyTrait.Mutation => MutationKey(enemytype),
         EnemyTrait.Dungeon => "enemy_atrait_dungeon",
-        >= 1 and <= 899 => "enemy_atrait" + trait,
+        >= 1 and <= 899 => TraitKey(trait),
         _ => null,
     };
 }

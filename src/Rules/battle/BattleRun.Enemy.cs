@@ -12,7 +12,7 @@ public sealed partial class BattleRun
     {
         await TurnOpensBeats(BattleSide.Enemy, s.enemyspeed);
         await EnemyKindTurnBeats();
-        await OverTimeOnEnemyBeats();
+        if (OverTimeOnEnemy()) await OverTimeOnEnemyBeats();
         E.Remove(BuffKeys.PlayerAtk7Debuff);
         E.Remove(BuffKeys.PlayerDef6Debuff);
         E.Remove(BuffKeys.PlayerGadgetDebuff4_0);
@@ -60,7 +60,7 @@ public sealed partial class BattleRun
                     await Beat;
                     act.Effect(-1, 1, 0);
                     int k = E.Exists(BuffKeys.PlantBuff5) ? E.GetCount(BuffKeys.PlantBuff5) + 1 : 1;
-                    E.Add(BuffKeys.PlantBuff5, 1f, 0, f.PlayerText("buff_damage", 0) + (10 * k) + f.endtext, k);
+                    E.Add(BuffKeys.PlantBuff5, 1f, 0, f.PlayerText("buff_damage", 0, 10 * k, f.endtext), k);
                     E.Remove(BuffKeys.PlantDef2Buff);
                     act.Wait(1f);
                     await Beat;
@@ -81,7 +81,7 @@ public sealed partial class BattleRun
                     await Beat;
                     if (s.enemyindex == EnemyIndex.Story && !E.Exists(BuffKeys.BeastTrait7))
                     {
-                        E.Add(BuffKeys.BeastTrait7, 1f, 1, f.PlayerText("buff_crit", 0) + (10 * stars[3] + 10) + f.endtext, 1);
+                        E.Add(BuffKeys.BeastTrait7, 1f, 1, f.PlayerText("buff_crit", 0, 10 * stars[3] + 10, f.endtext), 1);
                         act.Effect(-1, 1, 21);
                         act.Wait(1f);
                         await Beat;
@@ -196,6 +196,10 @@ public sealed partial class BattleRun
                 break;
         }
     }
+
+    // Whether the enemy holds any entry the step below acts on: most turns it holds none, and a step not entered costs nothing.
+    private bool OverTimeOnEnemy() => E.Exists(BuffKeys.PlayerWeaponDebuff2_6) || E.Exists(BuffKeys.PlayerWeaponDebuff3_10) || E.Exists(BuffKeys.Item0_10)
+        || E.Exists(BuffKeys.Item0_29Debuff) || E.Exists(BuffKeys.BoatBeamDebuff);
 
     private async Beats OverTimeOnEnemyBeats()
     {
@@ -342,7 +346,7 @@ public sealed partial class BattleRun
         s.enemyroundCount += 1;
         int count = E.GetCount(BuffKeys.Item0_8);
         if (TurnRules.WearOffItem0_8(E) is { } blind)
-            E.Add(BuffKeys.Item0_8, blind, 1, f.PlayerText("buff_hit", 1) + (10f * -blind).ToString(System.Globalization.CultureInfo.InvariantCulture) + f.endtext, count - 1);
+            E.Add(BuffKeys.Item0_8, blind, 1, f.PlayerText("buff_hit", 1, 10f * -blind, f.endtext), count - 1);
         E.Adjust(BuffKeys.AvoidDefence, -1);
         bool attacked = s.enemyactiontype is 0 or 1;
         if (s.battletype == BattleType.Dungeon && s.enemytype == (int)EnemyType.Plant && attacked && s.dungeonprogress > 0)
@@ -358,7 +362,7 @@ public sealed partial class BattleRun
             if (attacked)
             {
                 int k = E.GetCount(BuffKeys.MechTrait2);
-                E.Add(BuffKeys.MechTrait2, 1f, 0, f.PlayerText("buff_damage", 0) + (k + 1) * (5 * stars[3] + 5) + f.endtext, k + 1);
+                E.Add(BuffKeys.MechTrait2, 1f, 0, f.PlayerText("buff_damage", 0, (k + 1) * (5 * stars[3] + 5), f.endtext), k + 1);
                 act.Effect(-1, 1, 23);
                 act.Wait(1f);
                 await Beat;

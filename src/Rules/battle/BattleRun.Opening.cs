@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Ashroad.Rules.Battle;
 
 // The opening's start-of-battle effects, after the screen has faded in and the automatic items are used: the
@@ -58,7 +56,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Item6_12))
         {
             float a = P.GetAmount(BuffKeys.Item6_12);
-            P.Add(BuffKeys.Item6_12Buff, a, 1, f.PlayerText("buff_critdamage", 0) + a.ToString(CultureInfo.InvariantCulture) + f.endtext, 3);
+            P.Add(BuffKeys.Item6_12Buff, a, 1, f.PlayerText("buff_critdamage", 0, a, f.endtext), 3);
             act.Effect(1, 1, 23);
             act.Wait(1f);
             await Beat;
@@ -68,7 +66,7 @@ public sealed partial class BattleRun
         if (s.battletype is BattleType.Travel or BattleType.RoadsideObject or BattleType.Elite && world.legendary2 == 10 && fights > 0)
         {
             act.Effect(1, 1, 37);
-            P.Add(BuffKeys.Legendary2Buff, 5 * fights, 0, f.PlayerText("buff_damage", 0) + (5 * fights).ToString(CultureInfo.InvariantCulture) + f.endtext, 0);
+            P.Add(BuffKeys.Legendary2Buff, 5 * fights, 0, f.PlayerText("buff_damage", 0, 5 * fights, f.endtext), 0);
             act.Wait(1f);
             await Beat;
         }
@@ -100,7 +98,7 @@ public sealed partial class BattleRun
 
         if (s.enemytype == (int)EnemyType.Mech && s.enemyindex == EnemyIndex.Elite)
         {
-            E.Add(BuffKeys.MechTrait6, 1f, 2, f.PlayerText("buff_def", 0) + (10 * s.enemydata.traitlevel).ToString(CultureInfo.InvariantCulture) + f.endtext, 0);
+            E.Add(BuffKeys.MechTrait6, 1f, 2, f.PlayerText("buff_def", 0, 10 * s.enemydata.traitlevel, f.endtext), 0);
             act.Effect(-1, 1, 28);
             act.Effect(-1, 1, 2);
             act.Wait(1f);

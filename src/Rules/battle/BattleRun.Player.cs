@@ -60,8 +60,9 @@ public sealed partial class BattleRun
         }
 
         TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));
-        await EnemyOverTimeOnPlayerBeats();
-        await PlayerDefenceTurnsBeats();
+        // Most turns neither step has anything to do: a step not entered costs nothing.
+        if (s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Boss) await EnemyOverTimeOnPlayerBeats();
+        if (PlayerDefenceTurns()) await PlayerDefenceTurnsBeats();
         turns.PlayerCheckSpeedBuff();
         s.chipready = true;
         if (SideDown()) return;
@@ -137,6 +138,9 @@ public sealed partial class BattleRun
         }
     }
 
+    // Whether the player holds any entry the step below acts on.
+    private bool PlayerDefenceTurns() => P.Exists(BuffKeys.DefSkill4) || P.Exists(BuffKeys.DefSkill2) || P.Exists(BuffKeys.Item6_7Triggered);
+
     private async Beats PlayerDefenceTurnsBeats()
     {
         if (P.Exists(BuffKeys.DefSkill4))
@@ -161,7 +165,7 @@ public sealed partial class BattleRun
         {
             P.Remove(BuffKeys.Item6_7Triggered);
             float a = P.GetAmount(BuffKeys.Item6_7);
-            P.Add(BuffKeys.Item6_7Buff, a, 4, BuffText.Rounded(f.PlayerText("buff_speed", 0), a, f.endtext), 1);
+            P.Add(BuffKeys.Item6_7Buff, a, 4, f.PlayerTextRounded("buff_speed", 0, a, f.endtext), 1);
         }
     }
 
@@ -329,7 +333,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
         {
             float a = P.GetAmount(BuffKeys.Item3_7);
-            P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, BuffText.Rounded(f.PlayerText("player_buffwep_3_7", 0), a, f.endtext), P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
+            P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerTextRounded("player_buffwep_3_7", 0, a, f.endtext), P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
             act.Effect(1, 1, 23);
             act.Wait(1f);
             await Beat;

@@ -87,6 +87,8 @@ public sealed partial class BattleRun
     public BattleRun(BattleState state, CardBook cards, DamageFacts facts, ItemFacts? itemFacts = null)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        p = s.playerbuff;
+        e = s.enemybuff;
         log = s.events;
         this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
         f = facts ?? throw new ArgumentNullException(nameof(facts));
@@ -147,9 +149,12 @@ public sealed partial class BattleRun
         return Array.Empty<BattleBeat>();
     }
 
-    private BuffRow P => s.playerbuff;
+    // A state keeps its two rows for good, so each is held here, one read nearer.
+    private readonly BuffRow p, e;
 
-    private BuffRow E => s.enemybuff;
+    private BuffRow P => p;
+
+    private BuffRow E => e;
 
     private int Roll() => s.random.RangeExclusive(1, 101);
 
@@ -229,9 +234,7 @@ public sealed partial class BattleRun
         if (s.events.watched) s.events.Add(new TurnReached(side));
         act.Wait(0.3f);
         await Beat;
-        float from = TurnClock.FatigueFill(s.battlefatigueCounter);
-        float to = TurnClock.FatigueFill(s.battlefatigueCounter - interval);
-        if (s.events.watched) s.events.Add(new FatigueRanDown(from, to));
+        if (s.events.watched) s.events.Add(new FatigueRanDown(TurnClock.FatigueFill(s.battlefatigueCounter), TurnClock.FatigueFill(s.battlefatigueCounter - interval)));
         act.Wait(0.2f);
         await Beat;
         if (turns.RunDownFatigue(interval))
@@ -274,7 +277,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Item6_7))
         {
             act.Effect(1, 1, 4);
-            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, BuffText.Rounded(f.PlayerText("buff_speed", 0), P.GetAmount(BuffKeys.Item6_7), f.endtext), 1);
+            P.Add(BuffKeys.Item6_7Triggered, 1f, 4, f.PlayerTextRounded("buff_speed", 0, P.GetAmount(BuffKeys.Item6_7), f.endtext), 1);
         }
     }
 
@@ -411,7 +414,7 @@ public sealed partial class BattleRun
         act.Wait(1.5f);
         await Beat;
         act.Effect(1, 1, 49);
-        float heal = hand.RedrawEffects(card, f.PlayerTextOf, f.endtext);
+        float heal = hand.RedrawEffects(card, f);
         await Beat;
         if (heal > 0f)
         {

@@ -9,22 +9,26 @@ namespace Ashroad.Rules.Battle;
 /// </summary>
 public readonly struct BuffText
 {
-    private enum Shape : byte { Plain, Middle, Whole, Float, Rounded, Exact }
+    private enum Shape : byte { Plain, Middle, Whole, Float, Rounded, Exact, LookedPlain, LookedWhole, LookedFloat, LookedRounded }
 
     // Kept small, as every entry added copies one into its place: the fixed middle (or an exact number, rare) shares
     // one reference, a whole number and a single-precision one share their four bytes.
+    // A head still to be looked up keeps its key in the head's place, the lookup's table in the middle's and its index
+    // beside the shape.
     private readonly string head, tail;
     private readonly object? middle;
     private readonly int number;
     private readonly Shape shape;
+    private readonly byte index;
 
-    private BuffText(string head, object? middle, string tail, Shape shape, int number = 0)
+    private BuffText(string head, object? middle, string tail, Shape shape, int number = 0, byte index = 0)
     {
         this.head = head;
         this.middle = middle;
         this.tail = tail;
         this.shape = shape;
         this.number = number;
+        this.index = index;
     }
 
     private int whole => number;
@@ -46,6 +50,35 @@ public readonly struct BuffText
     /// <summary>Head, a number shown to the nearest whole ("0") and end.</summary>
     public static BuffText Rounded(string head, float number, string tail) => new(head, null, tail, Shape.Rounded, BitConverter.SingleToInt32Bits(number));
 
+    /// <summary>
+    /// The text of <paramref name="key"/> and <paramref name="index"/> in <paramref name="texts"/> (empty without one),
+    /// a whole number and an end: the head is looked up only when the text is read, which in a battle nobody watches
+    /// is never. A lookup gives the same text for as long as a battle lasts (the language changes at the title only).
+    /// </summary>
+    public static BuffText Of(TextMemo? texts, string key, int index, int number, string tail) =>
+        Looked(texts, key, index, tail, Shape.LookedWhole, number) ?? Of(texts?.Get(key, index) ?? "", number, tail);
+
+    /// <summary>The text of <paramref name="key"/> and <paramref name="index"/> alone, looked up when it is read.</summary>
+    public static BuffText Of(TextMemo? texts, string key, int index) =>
+        Looked(texts, key, index, "", Shape.LookedPlain, 0) ?? (texts?.Get(key, index) ?? "");
+
+    /// <summary>The same with a number as it stands (shortest form).</summary>
+    public static BuffText Of(TextMemo? texts, string key, int index, float number, string tail) =>
+        Looked(texts, key, index, tail, Shape.LookedFloat, BitConverter.SingleToInt32Bits(number)) ?? Of(texts?.Get(key, index) ?? "", number, tail);
+
+    /// <summary>The same with a number shown to the nearest whole ("0").</summary>
+    public static BuffText Rounded(TextMemo? texts, string key, int index, float number, string tail) =>
+        Looked(texts, key, index, tail, Shape.LookedRounded, BitConverter.SingleToInt32Bits(number)) ?? Rounded(texts?.Get(key, index) ?? "", number, tail);
+
+    // An index past a byte (none in the tables) is looked up at once.
+    private static BuffText? Looked(TextMemo? texts, string key, int index, string tail, Shape shape, int number)
+    {
+        if (index is < 0 or > byte.MaxValue) return null;
+        return new BuffText(key, texts, tail, shape, number, (byte)index);
+    }
+
+    private string Head => ((TextMemo?)middle)?.Get(head, index) ?? "";
+
     /// <summary>Head, an exact number as it stands and end.</summary>
     public static BuffText Of(string head, decimal number, string tail) => new(head, number, tail, Shape.Exact);
 
@@ -54,6 +87,7 @@ public readonly struct BuffText
     {
         Shape.Plain => string.IsNullOrEmpty(head),
         Shape.Middle => string.IsNullOrEmpty(head) && string.IsNullOrEmpty((string?)middle) && string.IsNullOrEmpty(tail),
+        Shape.LookedPlain => Head.Length == 0,
         _ => false,
     };
 
@@ -65,6 +99,10 @@ public readonly struct BuffText
         Shape.Whole => head + whole.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.Float => head + single.ToString(CultureInfo.InvariantCulture) + tail,
         Shape.Rounded => head + single.ToString("0", CultureInfo.InvariantCulture) + tail,
+        Shape.LookedPlain => Head,
+        Shape.LookedWhole => Head + whole.ToString(CultureInfo.InvariantCulture) + tail,
+        Shape.LookedFloat => Head + single.ToString(CultureInfo.InvariantCulture) + tail,
+        Shape.LookedRounded => Head + single.ToString("0", CultureInfo.InvariantCulture) + tail,
         _ => head + ((decimal)middle!).ToString(CultureInfo.InvariantCulture) + tail,
     };
 

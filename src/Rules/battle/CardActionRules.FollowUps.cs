@@ -28,7 +28,7 @@ public sealed partial class CardActionRules
                     Wait(1f);
                 }
 
-                P.Add(BuffKeys.PlayerAtk2Debuff, -1f, 4, BuffText.Of(Text("buff_speed", 1), "50", f.endtext), 1);
+                P.Add(BuffKeys.PlayerAtk2Debuff, -1f, 4, BuffText.Of(Head("buff_speed", 1), "50", f.endtext), 1);
                 break;
             case 2:
                 Effect(1, 1, 28);
@@ -70,13 +70,13 @@ public sealed partial class CardActionRules
                 {
                     clock.EnemyChangeSpeedRightAway(-1.5f);
                     Effect(-1, 1, 5);
-                    E.Add(BuffKeys.PlayerAtk7Debuff, -1f, 4, BuffText.Of(Text("buff_speed", 1), "50", f.endtext), 1);
+                    E.Add(BuffKeys.PlayerAtk7Debuff, -1f, 4, BuffText.Of(Head("buff_speed", 1), "50", f.endtext), 1);
                     Wait(1f);
                 }
 
                 if (boosted && T2(6))
                 {
-                    E.Add(BuffKeys.PlayerAtkTemper2, -1f, 5, BuffText.Of(Text("buff_healtaken", 1), "50", f.endtext), 1);
+                    E.Add(BuffKeys.PlayerAtkTemper2, -1f, 5, BuffText.Of(Head("buff_healtaken", 1), "50", f.endtext), 1);
                     Wait(1f);
                 }
 
@@ -87,7 +87,7 @@ public sealed partial class CardActionRules
                 Wait(1f);
                 break;
             case 8:
-                P.Add(BuffKeys.PlayerAtk9Debuff, T2(8) ? -0.5f : -1f, 4, Text("buff_speed", 1) + (T2(8) ? "50" : "100") + f.endtext, 1);
+                P.Add(BuffKeys.PlayerAtk9Debuff, T2(8) ? -0.5f : -1f, 4, Head("buff_speed", 1) + (T2(8) ? "50" : "100") + f.endtext, 1);
                 break;
             case 9:
                 Effect(1, 1, 23);
@@ -113,13 +113,13 @@ public sealed partial class CardActionRules
                 break;
             case 11 when hit:
                 Effect(-1, 1, 1);
-                E.Add(BuffKeys.PlayerAtk12Debuff, boosted ? -0.5f : -0.25f, 0, Text("buff_damage", 1) + (boosted ? "50" : "25") + f.endtext,
+                E.Add(BuffKeys.PlayerAtk12Debuff, boosted ? -0.5f : -0.25f, 0, Head("buff_damage", 1) + (boosted ? "50" : "25") + f.endtext,
                     (boosted ? 1 : 2) + (T2(11) ? 1 : 0));
                 Wait(1f);
                 break;
             case 12 when !boosted:
                 Effect(1, 1, 1);
-                P.Add(BuffKeys.PlayerAtk13Debuff, -1f, 0, BuffText.Of(Text("buff_damage", 1), "90", f.endtext), 1);
+                P.Add(BuffKeys.PlayerAtk13Debuff, -1f, 0, BuffText.Of(Head("buff_damage", 1), "90", f.endtext), 1);
                 Wait(1f);
                 break;
             case 13 when hit:
@@ -397,7 +397,7 @@ public sealed partial class CardActionRules
         Health(BattleSide.Enemy, -damage, true);
         if (chipaction == 1)
         {
-            E.Add(BuffKeys.BoatBeamDebuff, -1f, 5, BuffText.Of(Text("buff_healthdot", 0), "5", Text("buff_healthdot", 1)), 3);
+            E.Add(BuffKeys.BoatBeamDebuff, -1f, 5, BuffText.Of(Head("buff_healthdot", 0), "5", Head("buff_healthdot", 1)), 3);
             Effect(-1, 0, 3);
         }
 

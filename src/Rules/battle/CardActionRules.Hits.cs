@@ -151,7 +151,7 @@ public sealed partial class CardActionRules
             int n = E.GetCount(BuffKeys.PlayerWeaponDebuff2_2);
             float a = E.GetAmount(BuffKeys.PlayerWeaponDebuff2_2) - rend.amount / 100f;
             string shown = N(R((decimal)-a * 100m * (n + 1)));
-            E.Add(BuffKeys.PlayerWeaponDebuff2_2, a, 5, Text("player_buffwep_2_2", 0) + shown + Text("player_buffwep_2_2", 1), n + 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff2_2, a, 5, Head("player_buffwep_2_2", 0) + shown + Head("player_buffwep_2_2", 1), n + 1);
             Fired(-1, 1, 7);
         }
 
@@ -169,7 +169,7 @@ public sealed partial class CardActionRules
 
         if (beastOrHuman && P.Find(BuffKeys.Item2_12) is { } shock)
         {
-            E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, BuffText.Of(Text("buff_paralyzed", 0), R(shock.amount), Text("buff_paralyzed", 1)), 1);
+            E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, BuffText.Of(Head("buff_paralyzed", 0), R(shock.amount), Head("buff_paralyzed", 1)), 1);
             Effect(-1, 1, 26);
             if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             Wait(1f);
@@ -221,7 +221,7 @@ public sealed partial class CardActionRules
         {
             var w = s.rangeweaponDetail;
             float v = (20f + 0.2f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, BuffText.Of(Text("buff_hit", 1), R(v), f.endtext), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, BuffText.Of(Head("buff_hit", 1), R(v), f.endtext), 1);
             Fired(-1, 1, 1);
         }
 
@@ -250,9 +250,9 @@ public sealed partial class CardActionRules
         {
             switch (s.random.RangeExclusive(0, 3))
             {
-                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, BuffText.Of(Text("buff_speed", 1), "20", f.endtext), 1); break;
-                case 1: E.Add(BuffKeys.Item3_13Debuff1, -1f, 4, BuffText.Of(Text("buff_paralyzed", 0), "20", Text("buff_paralyzed", 1)), 1); break;
-                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, BuffText.Of(Text("buff_hit", 1), "20", f.endtext), 1); break;
+                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, BuffText.Of(Head("buff_speed", 1), "20", f.endtext), 1); break;
+                case 1: E.Add(BuffKeys.Item3_13Debuff1, -1f, 4, BuffText.Of(Head("buff_paralyzed", 0), "20", Head("buff_paralyzed", 1)), 1); break;
+                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, BuffText.Of(Head("buff_hit", 1), "20", f.endtext), 1); break;
             }
 
             Fired(-1, 1, 45);
@@ -260,7 +260,7 @@ public sealed partial class CardActionRules
 
         if (P.Find(BuffKeys.Item3_14) is { } wound)
         {
-            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, BuffText.Of(Text("buff_healtaken", 1), R(wound.amount), f.endtext), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, BuffText.Of(Head("buff_healtaken", 1), R(wound.amount), f.endtext), 1);
             Fired(-1, 1, 45);
         }
 
@@ -326,7 +326,7 @@ public sealed partial class CardActionRules
     }
 
     /// <summary>A damage-over-time text: its head, the number and its tail.</summary>
-    private BuffText Dot(int n) => BuffText.Of(Text("buff_dot", 0), n, Text("buff_dot", 1));
+    private BuffText Dot(int n) => BuffText.Of(Head("buff_dot", 0), n, Head("buff_dot", 1));
 }
 
 /// <summary>The enemy's health bar shows a smaller maximum; its real maximum health stays.</summary>

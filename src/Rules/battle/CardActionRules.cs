@@ -30,6 +30,8 @@ public sealed partial class CardActionRules
     public CardActionRules(BattleState state, DamageFacts facts, CardBook cards, TurnClock clock)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        p = s.playerbuff;
+        e = s.enemybuff;
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         c = cards ?? throw new ArgumentNullException(nameof(cards));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
@@ -60,16 +62,23 @@ public sealed partial class CardActionRules
     /// <summary>The card's saved level, 1 to 3, as the text tables index it (a card not owned reads as level 1).</summary>
     private int CL(int card) => Math.Clamp(c.Level(card), 1, 3);
 
-    private string Text(string label, int index) => f.PlayerText(label, index);
+    // A label's text as a row's whole text: looked up when the text is read (a battle nobody watches never reads it).
+    private BuffText Text(string label, int index) => f.PlayerTextLine(label, index);
+
+    /// <summary>A label's text at once, where a row's text is made of it and more.</summary>
+    private string Head(string label, int index) => f.PlayerText(label, index);
 
     /// <summary>A label's head, a number and the common end of buff texts.</summary>
     private BuffText Text(string label, string number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
 
-    private BuffText Shown(string label, int number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
+    private BuffText Shown(string label, int number) => f.PlayerText(label, 0, number, f.endtext);
 
-    private BuffRow P => s.playerbuff;
+    // A state keeps its two rows for good, so each is held here, one read nearer.
+    private readonly BuffRow p, e;
 
-    private BuffRow E => s.enemybuff;
+    private BuffRow P => p;
+
+    private BuffRow E => e;
 
     public void Effect(int target, int type, int index)
     {

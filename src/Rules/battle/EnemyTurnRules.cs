@@ -20,14 +20,19 @@ public sealed partial class EnemyTurnRules
     public EnemyTurnRules(BattleState state, DamageFacts facts, CardActionRules actions, TurnClock clock)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        p = s.playerbuff;
+        e = s.enemybuff;
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         act = actions ?? throw new ArgumentNullException(nameof(actions));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
-    private BuffRow P => s.playerbuff;
+    // A state keeps its two rows for good, so each is held here, one read nearer.
+    private readonly BuffRow p, e;
 
-    private BuffRow E => s.enemybuff;
+    private BuffRow P => p;
+
+    private BuffRow E => e;
 
     /// <summary>Skill and trait level of the enemy.</summary>
     private int S2 => s.enemydata.skilllevel;

@@ -122,21 +122,21 @@ public sealed class HandRules
     }
 
     /// <summary>The buff rows' side of a redraw: 36 slows the player (or slows it one turn longer), 43 gives the
-    /// next hand a fourth card and the next boost a discount. Returns the share of the maximum health it heals.</summary>
-    public float RedrawEffects(int card, Func<string, int, string> text, string endtext)
+    /// next hand a fourth card and the next boost a discount, their texts read through <paramref name="f"/>. Returns
+    /// the share of the maximum health it heals.</summary>
+    public float RedrawEffects(int card, DamageFacts f)
     {
-        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(f);
         if (card == RedrawCard)
         {
             if (s.playerbuff.Exists(BuffKeys.PlayerAss7Debuff)) s.playerbuff.Adjust(BuffKeys.PlayerAss7Debuff, 1);
             else
-                s.playerbuff.Add(BuffKeys.PlayerAss7Debuff, -1f, 4,
-                    BuffText.Of(text("buff_speed", 1), 40 - 10 * cards.EffectLevel(RedrawCard), endtext), 1);
+                s.playerbuff.Add(BuffKeys.PlayerAss7Debuff, -1f, 4, f.PlayerText("buff_speed", 1, 40 - 10 * cards.EffectLevel(RedrawCard), f.endtext), 1);
             return cards.IsTemper2(RedrawCard) ? 0.1f : 0f;
         }
 
-        s.playerbuff.Add(BuffKeys.PlayerAss14Draw, 1f, 5, text(BuffKeys.PlayerAss14Buff, 3), 1);
-        s.playerbuff.Add(BuffKeys.PlayerAss14Buff, 1f, 1, text(BuffKeys.PlayerAss14Buff, Math.Clamp(cards.Level(DiscardRedrawCard), 1, 3) - 1), 1);
+        s.playerbuff.Add(BuffKeys.PlayerAss14Draw, 1f, 5, f.PlayerTextLine(BuffKeys.PlayerAss14Buff, 3), 1);
+        s.playerbuff.Add(BuffKeys.PlayerAss14Buff, 1f, 1, f.PlayerTextLine(BuffKeys.PlayerAss14Buff, Math.Clamp(cards.Level(DiscardRedrawCard), 1, 3) - 1), 1);
         return cards.IsTemper2(DiscardRedrawCard) ? 0.2f : 0f;
     }
 

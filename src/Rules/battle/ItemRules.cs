@@ -73,15 +73,20 @@ public sealed class ItemRules
     public ItemRules(BattleState state, CardActionRules actions, CardBook cards, DamageFacts facts, ItemFacts itemFacts)
     {
         s = state ?? throw new ArgumentNullException(nameof(state));
+        p = s.playerbuff;
+        e = s.enemybuff;
         acts = actions ?? throw new ArgumentNullException(nameof(actions));
         c = cards ?? throw new ArgumentNullException(nameof(cards));
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         items = itemFacts ?? throw new ArgumentNullException(nameof(itemFacts));
     }
 
-    private BuffRow P => s.playerbuff;
+    // A state keeps its two rows for good, so each is held here, one read nearer.
+    private readonly BuffRow p, e;
 
-    private BuffRow E => s.enemybuff;
+    private BuffRow P => p;
+
+    private BuffRow E => e;
 
     private int L(int card) => c.EffectLevel(card);
 

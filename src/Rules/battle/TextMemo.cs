@@ -46,15 +46,18 @@ internal struct RememberedTexts
     private Func<string, int, string>? of;
     private TextMemo? memo;
 
-    public string Get(Func<string, int, string>? lookup, string key, int index)
+    public string Get(Func<string, int, string>? lookup, string key, int index) => For(lookup)?.Get(key, index) ?? "";
+
+    /// <summary>The table of <paramref name="lookup"/>; null for none.</summary>
+    public TextMemo? For(Func<string, int, string>? lookup)
     {
-        if (lookup == null) return "";
+        if (lookup == null) return null;
         if (!ReferenceEquals(lookup, of))
         {
             memo = TextMemo.For(lookup);
             of = lookup;
         }
 
-        return memo!.Get(key, index);
+        return memo;
     }
 }

@@ -75,13 +75,14 @@ public class MapLabelLookTests
             .Concat(view.hazardMarks.Select(h => h.sceneObject))
             .Select(m => (m.name, box: Bounds(m)))
             .ToList();
-        // The ridges and the compass, drawn in the picture, where the map's own content puts them.
+        // The party's mark; the ridges, the compass and the frame drawn in the picture, where the map's own content puts them.
+        marks.Add(("the party", Bounds(view.directionarrow.sceneObject.Find("Party")!)));
         var map = view.mapCanvas.rectTransform!;
         foreach (var drawn in view.mapCanvas.GetComponent<MapNames>()!.drawn)
         {
             var a = map.TransformPoint(new Vector2(drawn.xMin, drawn.yMin));
             var b = map.TransformPoint(new Vector2(drawn.xMax, drawn.yMax));
-            marks.Add(("a ridge or the compass", Rect.MinMax(a.X, a.Y, b.X, b.Y)));
+            marks.Add(("a ridge, the compass or the frame", Rect.MinMax(a.X, a.Y, b.X, b.Y)));
         }
 
         var names = view.mapCanvas.Find("AreaNames")!.GetComponentsInChildren<Text>()

@@ -274,6 +274,17 @@ public class PanelPlacesTests
         }
     }
 
+    // Set off from the station by the developer key and on the trip's last day, so every spot of the day track shows.
+    private static void OnTheRoadWithAFullTrack(Ashroad.Testing.TestWorld t)
+    {
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
+        t.Frames(1);
+        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+    }
+
     // On the road with five conditions the marks fill three rows: the later rows and their names stay off the day
     // track's spots and the party's mark on them, all the track's spots shown for the longest trip.
     [Fact]
@@ -286,12 +297,7 @@ public class PanelPlacesTests
             holder.playerData.fruitEffect = 2;
         });
         var t = kit.T;
-        t.World.Input.SetKey(KeyCode.F2, true);
-        t.Frames(1);
-        t.World.Input.SetKey(KeyCode.F2, false);
-        t.StepUntil(() => TravelScenario.instance!.istravel, 15f, "the party sets off");
-        t.Frames(1);
-        t.World.FindFirst<CurrentPositionUI>()!.InitTravelDays(CurrentPositionUI.Spots - 1, CurrentPositionUI.Spots - 1);
+        OnTheRoadWithAFullTrack(t);
         t.Frames(2);
         var marks = BuffInfoUI.instance!.infomarks.Where(m => m.activeInHierarchy).ToList();
         Assert.Equal(5, marks.Count);
@@ -318,6 +324,32 @@ public class PanelPlacesTests
         int at = canvas.Find(piece)!.GetSiblingIndex();
         Assert.True(at < canvas.Find("DialogueField")!.GetSiblingIndex(), piece + " draws over the speech bubbles");
         Assert.True(at < canvas.Find("MenuShell")!.GetSiblingIndex(), piece + " draws over the menus");
+    }
+
+    // At a dungeon's entrance the party is still on its trip, so the road's pieces show while the dungeon's name
+    // comes up at the top: the day track's spots ran through the name.
+    [Fact]
+    public void The_dungeons_name_at_its_entrance_is_drawn_over_every_road_piece_it_lies_on()
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        OnTheRoadWithAFullTrack(t);
+        var canvas = t.Get("Canvas");
+        var dungeon = canvas.Find("Dungeon")!;
+        var sign = dungeon.Find("PlaceSign")!;
+        sign.SetActive(true);
+        t.Frames(1);
+        var under = new List<string>();
+        foreach (var name in RoadHudCover.Covered)
+        {
+            if (canvas.Find(name) is not { } piece) continue;
+            var parts = piece.GetComponentsInChildren<Image>().Where(i => i.sceneObject.activeInHierarchy).Select(i => Bounds(i.sceneObject));
+            if (!parts.Any(b => !Apart(b, Bounds(sign)))) continue;
+            under.Add(name);
+            Assert.True(piece.GetSiblingIndex() < dungeon.GetSiblingIndex(), name + " draws over the dungeon's name");
+        }
+
+        Assert.Contains("DayTrack", under);
     }
 
     [Fact]

@@ -46,7 +46,8 @@ internal static class PlayedSet
     public static PlayerData Player(bool inTown = false)
     {
         var p = Filled.Player();
-        // Gear draws its value and cells; a fixed seed keeps the set the same on every build.
+        // Gear draws its value and cells; a fixed seed keeps the set the same on every build. A weapon's speed lies
+        // in the range the game draws for its kind (DataHolder's weapon speed lists), which sets its damage.
         var random = new GameRandom(7);
         if (inTown)
         {
@@ -68,10 +69,10 @@ internal static class PlayedSet
 
         var resources = Resources();
         p.itemdetailList = [.. Enumerable.Range(0, 8 + 16 * resources.bagSize).Select(_ => new ItemDetail())];
-        var hammer = new ItemDetail(ItemDetail.Melee, 4, 2, 73.5f, 1.25f, 1, 3, random);
+        var hammer = new ItemDetail(ItemDetail.Melee, 4, 2, 73.5f, 4.4f, 1, 3, random);
         Fit(hammer, 0);
         p.itemdetailList[0] = hammer;
-        p.itemdetailList[1] = new ItemDetail(ItemDetail.Ranged, 1, 2, 64f, 1.1f, 1, 0, random);
+        p.itemdetailList[1] = new ItemDetail(ItemDetail.Ranged, 1, 2, 64f, 4.3f, 1, 0, random);
         // Eight kinds fitted on the body gear, as far as a careful player takes one: the module page's fullest
         // column of trait rows.
         var vest = new ItemDetail(ItemDetail.Body, 1, 3, 81f, 0f, 1, 6, random);
@@ -82,7 +83,7 @@ internal static class PlayedSet
         p.itemdetailList[5] = new ItemDetail(ItemDetail.Consumable, 15, 1, 0f, 0f, 5, 0);
         p.itemdetailList[8] = new ItemDetail(ItemDetail.Material, 0, 1, 0f, 0f, 14, 0);
         p.itemdetailList[9] = new ItemDetail(ItemDetail.Material, 23, 1, 0f, 0f, 2, 0);
-        p.itemdetailList[10] = new ItemDetail(ItemDetail.Melee, 1, 1, 40f, 1f, 1, 0, random);
+        p.itemdetailList[10] = new ItemDetail(ItemDetail.Melee, 1, 1, 40f, 5.2f, 1, 0, random);
         p.itemdetailList[11] = new ItemDetail(ItemDetail.WornSecond, 3, 1, 50f, 0f, 1, 0, random);
         p.itemdetailList[24] = new ItemDetail(ItemDetail.Material, 2, 1, 0f, 0f, 3, 0);
 
@@ -90,7 +91,7 @@ internal static class PlayedSet
         p.gearboxdetailList =
         [
             new ItemDetail(ItemDetail.WornSecond, 12, 2, 70f, 0f, 1, 12, random),
-            new ItemDetail(ItemDetail.Ranged, 5, 2, 58f, 0.9f, 1, 0, random),
+            new ItemDetail(ItemDetail.Ranged, 5, 2, 58f, 6.5f, 1, 0, random),
             new ItemDetail(ItemDetail.Body, 4, 1, 45f, 0f, 1, 0, random),
             new ItemDetail(ItemDetail.Consumable, 15, 1, 0f, 0f, 8, 0),
         ];

@@ -13,7 +13,7 @@ namespace Ashroad.Game.Tests.State;
 /// <summary>
 /// The save set the benches write for looking at the later screens is one a player could have: it had the gearbox
 /// at level 0, one hammer in the bag and the gearbox at once, every module cell of its gear locked, an active deck
-/// of three cards, a bag list of another bag's length and a journey whose second entry, destination and route
+/// of three cards, weapons too slow to hurt, a bag list of another bag's length and a journey whose second entry, destination and route
 /// arrow named three different places.
 /// </summary>
 public class PlayedSetTests
@@ -77,6 +77,14 @@ public class PlayedSetTests
         }
 
         Assert.Contains(gear, g => g.moduleCount.Count(n => n > 0) >= 8);
+        // A weapon's speed, from which its damage follows, as the game draws it for its kind: one of 1.25 hit for 9
+        // against a dungeon's first plant of 528.
+        foreach (var weapon in gear.Where(g => g.itemType is ItemDetail.Melee or ItemDetail.Ranged))
+        {
+            float basis = (weapon.itemType == ItemDetail.Melee ? holder.meleeweaponSpd : holder.rangeweaponSpd)[weapon.itemIndex];
+            Assert.InRange(weapon.itemSpeed, basis, basis + 1f);
+        }
+
         Assert.All(new[] { 0, 1 }, page => Assert.True(holder.GetGearboxLevel(page) >= 1, $"gearbox page {page} at level {holder.GetGearboxLevel(page)}"));
 
         // The deck in use is one the deck screen would have let the player make active.

@@ -50,6 +50,22 @@ public class GroundStuffTests
         Assert.True(s.Holder.GetResourceAmount(stuff.rewardtype == GroundRules.Caps ? ResourceRules.Caps : stuff.rewardtype) > before);
     }
 
+    // Each kind takes its picture from the sheet by the kind's cell name: a name that misses the sheet shows nothing.
+    [Fact]
+    public void Every_kind_of_pickup_shows_its_picture()
+    {
+        using var s = AtStation(3);
+        var laid = new List<GroundStuff> { Lay(s, boosted: true) };
+        laid[0].NotPick();
+        s.T.Step(1f);
+        // With the caps slot free again, plain lays come as all three kinds.
+        for (int i = 0; i < 60 && laid.Skip(1).Select(o => o.rewardtype).Distinct().Count() < 3; i++) laid.Add(Lay(s));
+
+        Assert.Equal([GroundRules.Resource, GroundRules.Food, GroundRules.Caps], laid.Skip(1).Select(o => o.rewardtype).Distinct().Order());
+        Assert.All(laid, o => Assert.NotNull(o.sprite.sprite));
+        Assert.Equal(4, laid.Select(o => o.sprite.sprite).Distinct().Count());
+    }
+
     [Theory]
     [InlineData(false, false, 10f)]
     [InlineData(true, false, 10f)]

@@ -424,7 +424,8 @@ public class CraftLessonDragTests
 }
 
 /// <summary>The quick strip opened on the first road in the map lesson: risen over the offer's action buttons, its
-/// two lesson buttons lay over the day's line of text above them.</summary>
+/// two lesson buttons lay over the day's line of text above them; and the lesson's glove, hanging from the Map
+/// button's foot, lay over that line's end.</summary>
 public class QuickStripOnTheFirstRoadTests
 {
     [Fact]
@@ -432,6 +433,9 @@ public class QuickStripOnTheFirstRoadTests
     {
         var folder = NewFolder();
         using var t = OnTheFirstRoad(folder);
+        // Measured as the test world measures, the day's line wraps onto two lines, and the hand chose another spot
+        // than the window's, where the line runs on one.
+        t.World.Renderer = new RealFaceWidths(RealFaceWidths.ContentRoot());
         var journey = TravelScenario.instance!;
         t.StepUntil(() => journey.view.actionButtons[1].button.sceneObject.activeInHierarchy && journey.offer != null, 60f, "the day's offer");
         t.Step(0.5f);
@@ -454,6 +458,16 @@ public class QuickStripOnTheFirstRoadTests
 
             foreach (var under in buttons)
                 Assert.True(TapHandBesideLabelTests.Covered(drawn, TapHandBesideLabelTests.Drawn(under)) == 0f, $"{button.name} {drawn} lies over {under.path}");
+        }
+
+        Assert.True(HandOn(MenuManager.instance.view.quickButtons.First(b => b.id == MenuManager.MapMenu).button.sceneObject), "the hand on the strip's Map button");
+        var hand = StoryKit.Story.view.hand;
+        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+        foreach (var text in texts)
+        {
+            var drawn = TapHandBesideLabelTests.Drawn(part);
+            var written = TapHandBesideLabelTests.Written(text);
+            Assert.True(TapHandBesideLabelTests.Covered(drawn, written) <= 0.1f * written.width * written.height, $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
         }
     }
 }

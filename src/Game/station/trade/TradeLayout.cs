@@ -43,7 +43,7 @@ public sealed class TradeView
 public static class TradeLayout
 {
     public const int ShelfSlots = 12;
-    private const float Pitch = 112f, TitleY = 170f, ShelfTop = 76f, Row = 114f, SlotY = -202f;
+    private const float Pitch = 112f, TitleY = 170f, ShelfTop = 76f, Row = 114f, SlotY = -202f, CaptionWidth = Pitch - 14f;
 
     public static TradeView Build(SceneObject frame, SceneObject menuCanvas, TradeHandler trade)
     {
@@ -128,8 +128,9 @@ public static class TradeLayout
         Caption(back.sceneObject, 4);
     }
 
+    // Narrower than the slots' pitch, so two neighbours' captions shrink before they run into one line.
     private static void Caption(SceneObject slot, int label) =>
-        UiKit.Label(slot, "Caption", new Vector2(0f, -76f), new Vector2(120f, 28f), TextStyle.Small.In(Palette.Muted), "trade_label", label)
+        UiKit.Label(slot, "Caption", new Vector2(0f, -76f), new Vector2(CaptionWidth, 28f), TextStyle.Small.In(Palette.Muted), "trade_label", label)
             .ShrinkToFit(11f, TextStyle.Small.Size);
 
     private static Text Total(SceneObject frame, string name, Vector2 at, int label)

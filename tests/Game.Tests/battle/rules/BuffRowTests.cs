@@ -34,6 +34,27 @@ public class BuffRowTests
         Assert.Equal(Enumerable.Range(0, added.Length).Select(i => "k" + i), row.list.Select(e => e.buffkey));
     }
 
+    [Theory]
+    [InlineData("k0", "k3 k1 k4 k2", "k1 k2 k3 k4")]
+    [InlineData("k2", "k3 k1 k4 k0", "k0 k1 k3 k4")]
+    [InlineData("k3", "k1 k4 k2 k0", "k0 k1 k2 k4")]
+    [InlineData("k4", "k3 k1 k2 k0", "k0 k1 k2 k3")]
+    public void A_removed_entry_leaves_both_orders_of_the_others_as_they_stood(string removed, string shown, string added)
+    {
+        foreach (bool watched in new[] { true, false })
+        {
+            var row = new BuffRow(BattleSide.Player, new BattleEventLog { watched = watched });
+            int[] icontypes = [3, 1, 2, 0, 1];
+            for (int i = 0; i < icontypes.Length; i++) row.Add("k" + i, 1f, icontypes[i], "", 0);
+            Assert.True(row.Remove(removed));
+            Assert.Equal((shown, added), (Order(row), string.Join(" ", row.list.Select(e => e.buffkey))));
+            Assert.False(row.Exists(removed));
+            // Added again it takes the last place of the order of adding and its icontype's place on screen.
+            row.Add(removed, 1f, icontypes[removed[1] - '0'], "", 0);
+            Assert.Equal(added + " " + removed, string.Join(" ", row.list.Select(e => e.buffkey)));
+        }
+    }
+
     [Fact]
     public void Adding_a_present_key_replaces_its_entry_and_moves_it_to_its_new_icontype()
     {
@@ -259,8 +280,17 @@ public class BuffRulesTests
     [Fact]
     public void A_text_given_in_parts_reads_as_joined_and_a_reused_entry_reads_its_new_text()
     {
+        // A head from a lookup is read when the text is, as the lookup gives it then; with no lookup it is empty.
+        var texts = TextMemo.For((key, index) => key + "[" + index + "]");
         (BuffText text, string shown, bool visible)[] cases =
         [
+            (BuffText.Of(texts, "buff_def", 0, 30, "%"), "buff_def[0]30%", true),
+            (BuffText.Of(texts, "buff_hit", 1, -12.5f, "%"), "buff_hit[1]-12.5%", true),
+            (BuffText.Rounded(texts, "buff_speed", 3, 43.75f, "!"), "buff_speed[3]44!", true),
+            (BuffText.Of(texts, "buff_def", 300, 5, ""), "buff_def[300]5", true),
+            (BuffText.Of(null, "buff_def", 0, 30, "%"), "30%", true),
+            (BuffText.Of(texts, "player_ass14_buff", 2), "player_ass14_buff[2]", true),
+            (BuffText.Of(TextMemo.For((_, _) => ""), "player_ass14_buff", 2), "", false),
             (BuffText.Of("+", 25, "%"), "+25%", true),
             (BuffText.Of("", -5, ""), "-5", true),
             (BuffText.Of("+", "50", "%"), "+50%", true),

@@ -163,7 +163,7 @@ public class HandRulesTests
         var dealt = s.hand.ToList();
         for (int round = 0; round < 2; round++)
         {
-            hand.RedrawEffects(43, (key, index) => key + index, "");
+            hand.RedrawEffects(43, new DamageFacts { playerTexts = (key, index) => key + index });
             hand.Redraw(43);
             var rest = deck.ToList();
             foreach (int c in dealt) rest.Remove(c);
@@ -181,10 +181,10 @@ public class HandRulesTests
     {
         var (s, hand, cards, _) = Battle();
         cards.Set(36, 2);
-        hand.RedrawEffects(36, (key, index) => $"{key}[{index}]", "!");
+        hand.RedrawEffects(36, new DamageFacts { playerTexts = (key, index) => $"{key}[{index}]", endtext = "!" });
         var entry = s.playerbuff.Find("player_ass7_debuff")!;
         Assert.Equal(("buff_speed[1]20!", 1, -1f), (entry.bufftext, entry.Count, entry.amount));
-        hand.RedrawEffects(36, (key, index) => "other", "");
+        hand.RedrawEffects(36, new DamageFacts { playerTexts = (key, index) => "other" });
         entry = s.playerbuff.Find("player_ass7_debuff")!;
         Assert.Equal(("buff_speed[1]20!", 2), (entry.bufftext, entry.Count));
     }

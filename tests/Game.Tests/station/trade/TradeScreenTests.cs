@@ -18,9 +18,9 @@ public class TradeScreenTests
         new() { readytag = true, itemType = type, itemIndex = index, itemLevel = 1, itemValue = value, itemCount = count, extra_trait = trait };
 
     // A town with a known shelf: the budget item and two goods of value 100, buyout type 5 (worn gear).
-    private static TestWorld AtMerchant(int caps, int step = 10, int town = 0)
+    private static TestWorld AtMerchant(int caps, int step = 10, int town = 0, int? language = null)
     {
-        var t = StationBoardTests.InTown(step, town);
+        var t = StationBoardTests.InTown(step, town, language: language);
         var holder = DataHolder.instance!;
         holder.envData.merchantList![0] = [Good(1, 2, 100f), Good(0, 3, 100f)];
         holder.envData.budgetList![0] = Good(2, 1, 100f);
@@ -35,6 +35,31 @@ public class TradeScreenTests
         MenuManager.instance!.OpenTradeBag();
         t.Step(0.5f);
         return t;
+    }
+
+    // The captions under the two buy slots and the sell slot stand side by side: "Buy: caps" and "Buy: resource"
+    // nearly touched and read as one line.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_captions_under_the_trade_slots_keep_apart_in_each_language(int language)
+    {
+        using var t = AtMerchant(caps: 0, language: language);
+        t.Frames(1);
+        var captions = new[] { "BuyCaps", "BuyResource", "Sell" }.Select(slot => t.Get(Frame + "/" + slot + "/Caption").GetComponent<Platform.Text>()!).ToList();
+        Platform.Rect Inked(Platform.Text text)
+        {
+            var box = Platform.UIDrawContext.ScreenBounds(text.rectTransform!);
+            float w = text.Layout.width * box.width / text.rectTransform!.rect.width;
+            return new Platform.Rect(box.center.X - w / 2f, box.y, w, box.height);
+        }
+
+        for (int i = 1; i < captions.Count; i++)
+        {
+            var (a, b) = (Inked(captions[i - 1]), Inked(captions[i]));
+            Assert.True(b.xMin - a.xMax >= 10f, $"\"{captions[i - 1].text}\" ends at {a.xMax}, \"{captions[i].text}\" starts at {b.xMin}");
+        }
     }
 
     [Fact]
