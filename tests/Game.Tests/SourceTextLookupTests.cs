@@ -173,6 +173,30 @@ public class SourceTextLookupTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    // A message shown by its key alone, and the refusal keys the rules hand back to be shown so, take no index: the
+    // scan above reads only calls with one, so these are found here.
+    private static readonly Regex MessageKey = new(
+        @"(?:(?<![\w])(?:SetnShowText|Refuse)\(\s*""(?<key>[a-z_0-9]+)""\s*\)|""(?<key>require_[a-z_0-9]+)"")", RegexOptions.Compiled);
+
+    [Fact]
+    public void Every_message_shown_by_its_key_alone_stands_in_every_language()
+    {
+        var keys = SourceFiles()
+            .SelectMany(f => MessageKey.Matches(File.ReadAllText(f)).Select(m => (file: Path.GetFileName(f), key: m.Groups["key"].Value)))
+            .ToList();
+        Assert.True(keys.Count > 20, $"only {keys.Count} message keys found in {SourceRoot}");
+        var faults = new List<string>();
+        foreach (var language in Languages)
+        {
+            var texts = Load(TextDictionary.System, language);
+            foreach (var (file, key) in keys)
+                if (!texts.TryGetValue(key, out var values) || values.Length == 0 || string.IsNullOrWhiteSpace(values[0]))
+                    faults.Add($"{language}: {file} — \"{key}\" has no text");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
     // Keys the game builds as it runs, out of the scan's reach: (dictionary, key, highest index read).
     public static TheoryData<string, string, int> BuiltKeys()
     {
