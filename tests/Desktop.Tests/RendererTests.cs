@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Testing;
 using static Ashroad.Desktop.Tests.Draw;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -315,17 +316,10 @@ public class RendererTests(WindowFixture window)
                 r.PopClip();
                 r.EndFrame();
             }
-            for (int i = 0; i < 3; i++) Frame();
-            // The runtime may allocate on this thread now and then (a method promoted to its faster code under a
-            // loaded machine), which one round can catch; a frame's own allocation shows in every round.
-            long least = long.MaxValue;
-            for (int round = 0; round < 5 && least > 0; round++)
+            return Allocations.Steady(() =>
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 20; i++) Frame();
-                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
-            return least;
+            });
         });
         Assert.Equal(0, allocated);
     }

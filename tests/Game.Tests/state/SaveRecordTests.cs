@@ -1,3 +1,4 @@
+using Ashroad.Testing;
 using System.Formats.Nrbf;
 using Ashroad.Game.State;
 using Ashroad.Platform.Nrbf;

@@ -1,3 +1,4 @@
+using Ashroad.Testing;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Tests.Battle.Rules;

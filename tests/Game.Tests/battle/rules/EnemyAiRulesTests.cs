@@ -1,3 +1,4 @@
+using Ashroad.Testing;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
