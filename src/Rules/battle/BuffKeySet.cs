@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
 /// A fixed list of up to 64 keys that a formula asks a row about all at once: <see cref="HeldIn"/> gives the keys the
 /// row holds as bits, bit i for the key at place i of the list. A row holds a handful of entries and a formula asks for
-/// twenty keys, most of them absent, so one pass over the entries replaces twenty lookups; going through the bits from
-/// the lowest takes the held keys in the list's order.
+/// twenty keys, most of them absent, so a row asked a set keeps its bits up to date as entries come and go, and the
+/// twenty lookups become one read; going through the bits from the lowest takes the held keys in the list's order.
 /// </summary>
 public sealed class BuffKeySet
 {
@@ -28,16 +26,12 @@ public sealed class BuffKeySet
     }
 
     /// <summary>The keys of this list that <paramref name="row"/> holds, as bits.</summary>
-    public ulong HeldIn(BuffRow row)
+    public ulong HeldIn(BuffRow row) => row.Held(this);
+
+    /// <summary>The bit of the key numbered <paramref name="id"/>; 0 outside the list.</summary>
+    internal ulong BitOf(int id)
     {
         var table = bitOf;
-        ulong held = 0;
-        foreach (var entry in CollectionsMarshal.AsSpan(row.list))
-        {
-            int id = entry.keyId;
-            if ((uint)id < (uint)table.Length) held |= table[id];
-        }
-
-        return held;
+        return (uint)id < (uint)table.Length ? table[id] : 0;
     }
 }
