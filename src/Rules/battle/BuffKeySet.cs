@@ -11,6 +11,16 @@ public sealed class BuffKeySet
     // The bit of each key by its number; 0 for a key outside the list.
     private readonly ulong[] bitOf;
 
+    /// <summary>How many sets rows keep up to date; the sets made after them are worked out at each ask.</summary>
+    internal const int Kept = 32;
+
+    private static readonly object Making = new();
+    private static int made;
+
+    /// <summary>The set's number, from 0 in the order sets are made: below <see cref="Kept"/>, each key of the set
+    /// carries the set's number and its bit, for every row asked the set to keep.</summary>
+    internal readonly int number;
+
     public BuffKeySet(params BuffKey[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
@@ -22,6 +32,13 @@ public sealed class BuffKeySet
         {
             if (bitOf[keys[i].id] != 0) throw new ArgumentException("a key set names " + keys[i] + " twice", nameof(keys));
             bitOf[keys[i].id] = 1UL << i;
+        }
+
+        lock (Making)
+        {
+            number = made++;
+            if (number < Kept)
+                for (int i = 0; i < keys.Length; i++) keys[i].JoinSet(number, 1UL << i);
         }
     }
 

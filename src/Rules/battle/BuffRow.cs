@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ashroad.Rules.Battle;
 
@@ -39,18 +41,26 @@ public sealed class BuffRow
 
     // Entries that went from the row, and those of earlier battles ready to be used again. Only a row nobody watches
     // keeps them: no event can still point at its entries, and the rules hold none past the battle it stood in.
-    private readonly List<BuffIcon> retired = [], spare = [];
+    // Kept as arrays of the entry's own type: a store into one needs no check of what it holds.
+    private BuffIcon[] retired = new BuffIcon[16], spare = new BuffIcon[16];
+    private int retiredCount, spareCount;
+
+    private void Retire(BuffIcon entry)
+    {
+        if (retiredCount == retired.Length) Array.Resize(ref retired, retired.Length * 2);
+        retired[retiredCount++] = entry;
+    }
 
     // How many of the entries are defence buffs: the formulas ask at nearly every blow. An entry's key is set before it
     // is indexed and stays until it goes, so counting at both ends keeps the number.
     private int defences;
 
-    // The key sets asked of this row so far, each with the bits of the keys held, kept as entries come and go: the
-    // speed checks and turn ends ask the same sets at every turn.
-    private readonly BuffKeySet?[] keptSets = new BuffKeySet?[4];
-    private readonly ulong[] keptHeld = new ulong[4];
-    private int keptCount;
+    // The bits of the keys held of each key set asked of this row so far (by the set's number; see
+    // BuffKeySet.Kept), kept as entries come and go: the speed checks and turn ends ask the same sets at every turn.
+    private uint kept;
+    private ulong[] keptHeld = [];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Index(BuffIcon entry)
     {
         int id = entry.keyId;
@@ -58,17 +68,30 @@ public sealed class BuffRow
         byKey[id] = entry;
         if (entry.IsDefence) defences++;
         if (entry.icontype > 0) aboveZero++;
-        for (int i = 0; i < keptCount; i++) keptHeld[i] |= keptSets[i]!.BitOf(id);
+        var key = entry.key;
+        for (uint sets = key.inSets & kept; sets != 0; sets &= sets - 1)
+        {
+            int set = BitOperations.TrailingZeroCount(sets);
+            keptHeld[set] |= key.bitInSet[set];
+        }
+
         version++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Unindex(BuffIcon entry)
     {
         int id = entry.keyId;
         byKey[id] = null;
         if (entry.IsDefence) defences--;
         if (entry.icontype > 0) aboveZero--;
-        for (int i = 0; i < keptCount; i++) keptHeld[i] &= ~keptSets[i]!.BitOf(id);
+        var key = entry.key;
+        for (uint sets = key.inSets & kept; sets != 0; sets &= sets - 1)
+        {
+            int set = BitOperations.TrailingZeroCount(sets);
+            keptHeld[set] &= ~key.bitInSet[set];
+        }
+
         version++;
     }
 
@@ -93,7 +116,8 @@ public sealed class BuffRow
     public BuffRow CopyFor(BattleEventLog log)
     {
         var c = new BuffRow(side, log);
-        for (int i = 0; i < keptCount; i++) c.Keep(keptSets[i]!, 0);
+        c.kept = kept;
+        c.keptHeld = new ulong[keptHeld.Length];
         for (var entry = First; entry != null; entry = After(entry))
         {
             // The copy keeps the entry's rank, and so its place on screen.
@@ -118,10 +142,9 @@ public sealed class BuffRow
         recording?.Add(new BuffAdd(key, amount, icontype, bufftext, count));
         if (Find(key) is { } old) Drop(old);
         BuffIcon entry;
-        if (spare.Count > 0)
+        if (spareCount > 0)
         {
-            entry = spare[^1];
-            spare.RemoveAt(spare.Count - 1);
+            entry = spare[--spareCount];
             entry.countHidden = false;
         }
         else entry = new BuffIcon();
@@ -145,6 +168,7 @@ public sealed class BuffRow
 
     private static bool ShowsBefore(BuffIcon a, BuffIcon b) => a.icontype < b.icontype || (a.icontype == b.icontype && a.rank < b.rank);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Link(BuffIcon entry)
     {
         int place;
@@ -170,6 +194,7 @@ public sealed class BuffRow
         held++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Unlink(BuffIcon entry)
     {
         int before = entry.before, after = entry.after;
@@ -219,7 +244,7 @@ public sealed class BuffRow
         Unlink(entry);
         Unindex(entry);
         if (events.watched) events.Add(new BuffRemoved(side, entry));
-        else retired.Add(entry);
+        else Retire(entry);
     }
 
     /// <summary>
@@ -228,8 +253,11 @@ public sealed class BuffRow
     /// </summary>
     public void Recycle()
     {
-        spare.AddRange(retired);
-        retired.Clear();
+        if (spareCount + retiredCount > spare.Length) Array.Resize(ref spare, Math.Max(spare.Length * 2, spareCount + retiredCount));
+        Array.Copy(retired, 0, spare, spareCount, retiredCount);
+        spareCount += retiredCount;
+        Array.Clear(retired, 0, retiredCount);
+        retiredCount = 0;
     }
 
     /// <summary>Adds <paramref name="change"/> to the entry's count; at 0 or below the entry goes.</summary>
@@ -256,13 +284,15 @@ public sealed class BuffRow
 
     public void Clear()
     {
-        for (var entry = First; entry != null; entry = After(entry))
+        var all = places;
+        for (int i = 0; i < placesUsed && i < all.Length; i++)
         {
+            if (all[i] is not { } entry) continue;
+            all[i] = null;
             byKey[entry.keyId] = null;
-            if (!events.watched) retired.Add(entry);
+            if (!events.watched) Retire(entry);
         }
 
-        Array.Clear(places, 0, placesUsed);
         placesUsed = freeCount = held = defences = aboveZero = 0;
         first = last = -1;
         ranks = 0;
@@ -307,21 +337,19 @@ public sealed class BuffRow
     /// <summary>The keys of <paramref name="set"/> this row holds, as the set's bits.</summary>
     internal ulong Held(BuffKeySet set)
     {
-        for (int i = 0; i < keptCount; i++)
-            if (ReferenceEquals(keptSets[i], set)) return keptHeld[i];
-
+        int number = set.number;
+        if (number < BuffKeySet.Kept && (kept & (1u << number)) != 0) return keptHeld[number];
         ulong bits = 0;
         for (var entry = First; entry != null; entry = After(entry)) bits |= set.BitOf(entry.keyId);
-        Keep(set, bits);
-        return bits;
-    }
+        if (number < BuffKeySet.Kept)
+        {
+            // From now on the row keeps the set's bits as entries come and go.
+            if (number >= keptHeld.Length) Array.Resize(ref keptHeld, number + 1);
+            keptHeld[number] = bits;
+            kept |= 1u << number;
+        }
 
-    // From now on the row keeps the set's bits as entries come and go; a row asked more sets than it keeps walks.
-    private void Keep(BuffKeySet set, ulong bits)
-    {
-        if (keptCount == keptSets.Length) return;
-        keptSets[keptCount] = set;
-        keptHeld[keptCount++] = bits;
+        return bits;
     }
 
     // The entries in one of the orders, made again only when the row changed since the last read.

@@ -72,6 +72,7 @@ public class BuffRowTests
         var added = new List<(BuffKey key, int icon)>();
         var shown = new List<(BuffKey key, int icon)>();
         var draw = new Random(seed);
+        BuffKeySet? late = null;
         for (int step = 0; step < 4000; step++)
         {
             var key = keys[draw.Next(keys.Length)];
@@ -118,11 +119,19 @@ public class BuffRowTests
 
             Assert.Equal(added.Select(e => e.key), row.list.Select(e => e.key));
             Assert.Equal(shown.Select(e => e.key), row.display.Select(e => e.key));
-            ulong bits = 0;
-            for (int i = 0; i < 4; i++)
-                if (added.Exists(e => e.key == new[] { keys[1], keys[4], keys[5], keys[8] }[i])) bits |= 1UL << i;
-            Assert.Equal(bits, set.HeldIn(row));
+            Assert.Equal(Bits(keys[1], keys[4], keys[5], keys[8]), set.HeldIn(row));
+            // A set made while the row holds entries, as the rules' own sets are made on their first use.
+            if (step == 1000) late = new BuffKeySet(keys[0], keys[4]);
+            if (late != null) Assert.Equal(Bits(keys[0], keys[4]), late.HeldIn(row));
             if (step % 7 == 0) log.Clear();
+        }
+
+        ulong Bits(params BuffKey[] of)
+        {
+            ulong bits = 0;
+            for (int i = 0; i < of.Length; i++)
+                if (added.Exists(e => e.key == of[i])) bits |= 1UL << i;
+            return bits;
         }
 
         void Forget(BuffKey key)
