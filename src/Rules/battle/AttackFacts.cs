@@ -59,4 +59,13 @@ public sealed partial class DamageFacts
     public Func<string, int, string> PlayerTextOf => playerTextOf ??= PlayerText;
 
     public string EnemyText(string key, int index) => enemyMemo.Get(enemyTexts, key, index);
+
+    /// <summary>Reads the player's and the enemy's texts through these lookups, their tables already found.</summary>
+    internal void TakeTexts(Func<string, int, string>? player, TextMemo? playerTable, Func<string, int, string>? enemy, TextMemo? enemyTable)
+    {
+        playerTexts = player;
+        enemyTexts = enemy;
+        playerMemo.Take(player, playerTable);
+        enemyMemo.Take(enemy, enemyTable);
+    }
 }
