@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Ashroad.Rules.Battle;
@@ -147,7 +148,12 @@ public sealed class TurnClock
     }
 
     /// <summary>A stamina change of either side is still easing, so a fixed step would move something.</summary>
-    public bool Easing => playerMove.running || enemyMove.running;
+    // Asked at every beat of a replay, inside the steps' own code, where it would otherwise be a call.
+    public bool Easing
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => playerMove.running || enemyMove.running;
+    }
 
     public bool StaminaMoving(BattleSide side) => side == BattleSide.Player ? playerMove.running : enemyMove.running;
 
