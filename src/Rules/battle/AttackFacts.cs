@@ -59,4 +59,10 @@ public sealed partial class DamageFacts
     public Func<string, int, string> PlayerTextOf => playerTextOf ??= PlayerText;
 
     public string EnemyText(string key, int index) => enemyMemo.Get(enemyTexts, key, index);
+
+    /// <summary>An enemy text as a row's whole text, looked up when the text is read.</summary>
+    public BuffText EnemyTextLine(string key, int index) => BuffText.Of(enemyMemo.For(enemyTexts), key, index);
+
+    /// <summary>An enemy text's head, a whole number and an end, the head looked up when the text is read.</summary>
+    public BuffText EnemyText(string key, int index, int number, string tail) => BuffText.Of(enemyMemo.For(enemyTexts), key, index, number, tail);
 }
