@@ -140,7 +140,7 @@ public sealed partial class BattleRun
                     act.Wait(0.5f);
                     await Beat;
                     act.Effect(-1, 1, 57);
-                    E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyText("boss1_trait_buff", 0), k);
+                    E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyTextLine("boss1_trait_buff", 0), k);
                     act.Wait(1f);
                     await Beat;
                 }
@@ -175,7 +175,7 @@ public sealed partial class BattleRun
                     }
 
                     E.Clear();
-                    E.Add(BuffKeys.CabinetKey, 1f, 1, f.EnemyText("boss3_trait_buff", 0) + (5 * c + 5) + f.EnemyText("boss3_trait_buff", 1), c + 1);
+                    E.Add(BuffKeys.CabinetKey, 1f, 1, f.EnemyText("boss3_trait_buff", 0, 5 * c + 5, f.EnemyText("boss3_trait_buff", 1)), c + 1);
                     s.events.Add(new BossShown(BossMoment.CabinetRecover));
                     act.Wait(1f);
                     await Beat;
@@ -382,7 +382,7 @@ public sealed partial class BattleRun
                 act.Wait(0.5f);
                 await Beat;
                 act.Effect(-1, 1, 21);
-                E.Add(BuffKeys.MechMutationBuff, 1f, 0, f.EnemyText("mech_mutation_buff", 0) + (25 * stars[3] + 25) + f.EnemyText("mech_mutation_buff", 1), 1);
+                E.Add(BuffKeys.MechMutationBuff, 1f, 0, f.EnemyText("mech_mutation_buff", 0, 25 * stars[3] + 25, f.EnemyText("mech_mutation_buff", 1)), 1);
                 act.Wait(1f);
                 await Beat;
             }
@@ -436,7 +436,7 @@ public sealed partial class BattleRun
 
     private async Beats StartFosteringBeats()
     {
-        E.Add(BuffKeys.IncubatorFoster, 1f, 5, f.EnemyText("boss2_foster_buff", 0), 0);
+        E.Add(BuffKeys.IncubatorFoster, 1f, 5, f.EnemyTextLine("boss2_foster_buff", 0), 0);
         act.Effect(-1, 0, 8);
         act.Wait(0.5f);
         await Beat;

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ashroad.Rules.Battle;
 
@@ -148,7 +148,7 @@ public sealed class TurnClock
     }
 
     /// <summary>A stamina change of either side is still easing, so a fixed step would move something.</summary>
-    // Asked at every beat of a replay, inside the steps' own code, where it would otherwise be a call.
+    // Asked at every beat of every step, inside step code too large for the compiler to take it in on its own.
     public bool Easing
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
