@@ -132,7 +132,7 @@ public sealed partial class BattleHandler
     public List<int> playercardlist => state.playercardlist;
 
     /// <summary>The two rows' entries in the order they were added.</summary>
-    public List<BuffIcon> playerbufflist => state.playerbuff.list;
+    public BuffOrder playerbufflist => state.playerbuff.list;
 
-    public List<BuffIcon> enemybufflist => state.enemybuff.list;
+    public BuffOrder enemybufflist => state.enemybuff.list;
 }

@@ -177,11 +177,12 @@ public sealed record BattleFacts
         items.faction1 = faction1;
         f.dungeonBadge = dungeonBadge;
         f.auto = auto;
-        f.playerTexts = texts.player;
-        f.enemyTexts = texts.enemy;
+        // A batch of replays fights on a hundred facts in turn, each with lookups of its own: their tables are found once.
+        var d = Derived();
+        f.TakeTexts(texts.player, d.playerTexts, texts.enemy, d.enemyTexts);
         f.endtext = texts.endtext;
         f.dodgeText = texts.dodgeText;
-        items.systemTexts = texts.system;
+        items.TakeTexts(texts.system, d.systemTexts);
         items.endtext2 = texts.endtext2;
     }
 
@@ -234,6 +235,9 @@ public sealed record BattleFacts
         public readonly PlayerSetUp?[] playerSetUps = new PlayerSetUp?[2];
         private CardBook? cards;
 
+        // The remembered texts of the facts' three lookups.
+        public readonly TextMemo? playerTexts, enemyTexts, systemTexts;
+
         public CardBook Cards(BattleFacts facts)
         {
             if (cards != null) return cards;
@@ -247,6 +251,10 @@ public sealed record BattleFacts
         public DerivedFacts(BattleFacts owner)
         {
             this.owner = owner;
+            var texts = owner.texts;
+            if (texts.player != null) playerTexts = TextMemo.For(texts.player);
+            if (texts.enemy != null) enemyTexts = TextMemo.For(texts.enemy);
+            if (texts.system != null) systemTexts = TextMemo.For(texts.system);
             var traits = owner.moduleTraits;
             gear = new GearFacts(
                 owner.equipment,

@@ -8,55 +8,70 @@ public sealed partial class BattleRun
     /// <summary>The player's turn start, up to its hand, its queued card or its lost turn.</summary>
     public IEnumerable<BattleBeat> PlayerTurnStart() => Walk(static r => r.PlayerTurnStartBeats());
 
+    // What the turn start acts on before the allies' strikes, and after them (a defence's speed and crit go with
+    // their defence).
+    private static readonly BuffKeySet TurnStartKeys = new(
+        BuffKeys.Item0_4, BuffKeys.Item0_2, BuffKeys.Item0_3, BuffKeys.PlayerAss6Buff, BuffKeys.PlayerAss7Debuff, BuffKeys.PlayerAss9Buff);
+
+    private static readonly BuffKeySet TurnStartLateKeys = new(BuffKeys.PlayerDef7Buff, BuffKeys.PlayerDef8Crit, BuffKeys.PlayerAss5Buff);
+
     private async Beats PlayerTurnStartBeats()
     {
         await TurnOpensBeats(BattleSide.Player, s.playercurrentspeed);
         if (s.battletype == BattleType.Tutorial && s.playerroundCount is 0 or 2) s.events.Add(new BoostOffered(true));
-        P.Adjust(BuffKeys.Item0_4, -1);
-        if (P.Exists(BuffKeys.Item0_2))
+        // Most turns the player holds none of these: one pass over the row's few entries stands for their lookups.
+        // The heals and the stamina here add no entry.
+        if (TurnStartKeys.HeldIn(P) != 0)
         {
-            act.Effect(1, 1, 6);
-            float heal = 0.15f * s.playermaxhealth;
-            if (items.talent27 is { } t27) heal *= t27;
-            Heal(BattleSide.Player, heal);
-            P.Adjust(BuffKeys.Item0_2, -1);
-            act.Wait(1f);
-            await Beat;
-        }
-
-        P.Adjust(BuffKeys.Item0_3, -1);
-        if (P.Exists(BuffKeys.PlayerAss6Buff))
-        {
-            if (s.playerstamina >= 1f)
+            P.Adjust(BuffKeys.Item0_4, -1);
+            if (P.Exists(BuffKeys.Item0_2))
             {
-                turns.AdjustStamina(1, -1f);
-                P.Adjust(BuffKeys.PlayerAss6Buff, -1);
+                act.Effect(1, 1, 6);
+                float heal = 0.15f * s.playermaxhealth;
+                if (items.talent27 is { } t27) heal *= t27;
+                Heal(BattleSide.Player, heal);
+                P.Adjust(BuffKeys.Item0_2, -1);
+                act.Wait(1f);
+                await Beat;
             }
-            else P.Remove(BuffKeys.PlayerAss6Buff);
-        }
 
-        P.Adjust(BuffKeys.PlayerAss7Debuff, -1);
-        if (P.Exists(BuffKeys.PlayerAss9Buff))
-        {
-            P.Adjust(BuffKeys.PlayerAss9Buff, -1);
-            act.Effect(1, 1, 6);
-            Heal(BattleSide.Player, (cards.IsTemper2(38) ? 0.2f : 0.1f) * s.playermaxhealth);
-            act.Wait(1f);
-            await Beat;
+            P.Adjust(BuffKeys.Item0_3, -1);
+            if (P.Exists(BuffKeys.PlayerAss6Buff))
+            {
+                if (s.playerstamina >= 1f)
+                {
+                    turns.AdjustStamina(1, -1f);
+                    P.Adjust(BuffKeys.PlayerAss6Buff, -1);
+                }
+                else P.Remove(BuffKeys.PlayerAss6Buff);
+            }
+
+            P.Adjust(BuffKeys.PlayerAss7Debuff, -1);
+            if (P.Exists(BuffKeys.PlayerAss9Buff))
+            {
+                P.Adjust(BuffKeys.PlayerAss9Buff, -1);
+                act.Effect(1, 1, 6);
+                Heal(BattleSide.Player, (cards.IsTemper2(38) ? 0.2f : 0.1f) * s.playermaxhealth);
+                act.Wait(1f);
+                await Beat;
+            }
         }
 
         if (allies.GunShot()) await Beat;
         if (allies.RebelStrike(s.rebelOn)) await Beat;
-        if (!P.Exists(BuffKeys.DefSkill7)) P.Remove(BuffKeys.PlayerDef7Buff);
-        if (!P.Exists(BuffKeys.DefSkill8)) P.Remove(BuffKeys.PlayerDef8Crit);
-        if (P.Exists(BuffKeys.PlayerAss5Buff))
+        if (TurnStartLateKeys.HeldIn(P) != 0)
         {
-            if (s.playerhealth < s.playermaxhealth) Heal(BattleSide.Player, (s.playermaxhealth - s.playerhealth) / 2f);
-            act.Effect(1, 1, 6);
-            turns.AdjustStamina(1, 1f);
-            act.Wait(1f);
-            await Beat;
-            P.Remove(BuffKeys.PlayerAss5Buff);
+            if (!P.Exists(BuffKeys.DefSkill7)) P.Remove(BuffKeys.PlayerDef7Buff);
+            if (!P.Exists(BuffKeys.DefSkill8)) P.Remove(BuffKeys.PlayerDef8Crit);
+            if (P.Exists(BuffKeys.PlayerAss5Buff))
+            {
+                if (s.playerhealth < s.playermaxhealth) Heal(BattleSide.Player, (s.playermaxhealth - s.playerhealth) / 2f);
+                act.Effect(1, 1, 6);
+                turns.AdjustStamina(1, 1f);
+                act.Wait(1f);
+                await Beat;
+                P.Remove(BuffKeys.PlayerAss5Buff);
+            }
         }
 
         TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));

@@ -29,6 +29,11 @@ public sealed class BuffIcon
     internal int keyId;
     private bool defence;
 
+    // Where the entry stands in its row: its place, the places of the entries added just before and after it (-1 for
+    // none), and its rank among the icons of its icontype on screen.
+    internal int place, before, after;
+    internal long rank;
+
     public void InitiateBuff(BuffKey key, float am, int icon, BuffText text, int count)
     {
         amount = am;

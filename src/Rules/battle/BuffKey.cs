@@ -23,6 +23,20 @@ public sealed class BuffKey
     /// <summary>A defence buff: the key begins with "def".</summary>
     public readonly bool isDefence;
 
+    /// <summary>The numbers of the kept key sets that name this key, as bits, and its bit in each of them.</summary>
+    internal uint inSets;
+    internal ulong[] bitInSet = [];
+
+    // Called as a set is made (one at a time): the bit first, then the set's number, which rows read.
+    internal void JoinSet(int set, ulong bit)
+    {
+        var bits = bitInSet;
+        if (set >= bits.Length) Array.Resize(ref bits, set + 1);
+        bits[set] = bit;
+        Volatile.Write(ref bitInSet, bits);
+        Volatile.Write(ref inSets, inSets | (1u << set));
+    }
+
     private BuffKey(string name, int id)
     {
         this.name = name;

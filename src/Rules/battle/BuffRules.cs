@@ -29,13 +29,13 @@ public static class BuffRules
     /// <summary>Removes every player defence buff; their follow-up buffs stay.</summary>
     public static void PlayerRemoveAllDefence(BattleState s)
     {
-        // From the first entry on, as the order of adding has them; a removal moves the later ones down to this place.
-        var list = s.playerbuff.list;
-        for (int i = 0; i < list.Count;)
+        // From the first entry on, as the order of adding has them; each removal takes only its own entry.
+        var row = s.playerbuff;
+        for (var entry = row.First; entry != null;)
         {
-            var entry = list[i];
-            if (entry.IsDefence) s.playerbuff.Remove(entry);
-            if (i < list.Count && ReferenceEquals(list[i], entry)) i++;
+            var next = row.After(entry);
+            if (entry.IsDefence) row.Remove(entry);
+            entry = next;
         }
     }
 
@@ -58,12 +58,12 @@ public static class BuffRules
     public static float EnemyRemoveAllDefence(BattleState s)
     {
         float heal = 0f;
-        var list = s.enemybuff.list;
-        for (int i = 0; i < list.Count;)
+        var row = s.enemybuff;
+        for (var entry = row.First; entry != null;)
         {
-            var entry = list[i];
+            var next = row.After(entry);
             if (entry.IsDefence) heal += RemoveEnemyDefence(s, entry);
-            if (i < list.Count && ReferenceEquals(list[i], entry)) i++;
+            entry = next;
         }
 
         return heal;

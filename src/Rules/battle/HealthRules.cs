@@ -89,6 +89,15 @@ public static class HealthRules
 
     private static int Round(float value) => Rounding.HalfEven(value);
 
+    // The player's entries its defence reads. Most blows meet none of them: one pass over the row's few entries then
+    // stands for some twenty lookups, and a step without an entry would leave the damage as it is (a missing amount
+    // multiplies by 1) or comes in its place outside.
+    private static readonly BuffKeySet DefenceKeys = new(
+        BuffKeys.Item6_10, BuffKeys.Item4_3, BuffKeys.Module8, BuffKeys.DefSkill6, BuffKeys.Module7, BuffKeys.PlayerAtk6Debuff,
+        BuffKeys.DefAtk3, BuffKeys.DefSkill1, BuffKeys.DefSkill2, BuffKeys.DefSkill4Alt, BuffKeys.DefSkill10, BuffKeys.DefSkill12,
+        BuffKeys.DefSkill15, BuffKeys.BeastTrait3, BuffKeys.DefTalent, BuffKeys.DefWeaponBuff2_7, BuffKeys.DefTraitBuff2_2,
+        BuffKeys.DefDungeonBuff3, BuffKeys.Item0_20, BuffKeys.Item7_5, BuffKeys.Item1_2, BuffKeys.Module11);
+
     private static int Round(decimal value) => Rounding.HalfEven(value);
 
     // A stored amount times a whole factor, as its decimal reading would give it.
@@ -317,74 +326,80 @@ public static class HealthRules
     {
         var row = s.playerbuff;
         float d = dmg;
-        if (row.Find(BuffKeys.Item6_10) is { } steady && row.DefenceCount() > 0) d *= Math.Clamp(1f - steady.amount * 0.01f, 0f, 1f);
-        if (type == 2)
+        // Nothing here adds an entry: a row that holds none of the list now holds none at any step below.
+        bool held = DefenceKeys.HeldIn(row) != 0;
+        if (held)
         {
-            d *= 1f - 0.01f * row.GetAmount(BuffKeys.Item4_3);
-            if (row.Find(BuffKeys.Module8) is { } module8) d *= module8.amount;
-            if (row.Exists(BuffKeys.DefSkill6)) d *= 0.75f;
-        }
-        else if (type == 1)
-        {
-            if (row.Exists(BuffKeys.DefSkill6))
+            if (row.Find(BuffKeys.Item6_10) is { } steady && row.DefenceCount() > 0) d *= Math.Clamp(1f - steady.amount * 0.01f, 0f, 1f);
+            if (type == 2)
             {
-                row.Adjust(BuffKeys.DefSkill6, -1);
-                d = 0f;
+                d *= 1f - 0.01f * row.GetAmount(BuffKeys.Item4_3);
+                if (row.Find(BuffKeys.Module8) is { } module8) d *= module8.amount;
+                if (row.Exists(BuffKeys.DefSkill6)) d *= 0.75f;
+            }
+            else if (type == 1)
+            {
+                if (row.Exists(BuffKeys.DefSkill6))
+                {
+                    row.Adjust(BuffKeys.DefSkill6, -1);
+                    d = 0f;
+                }
+
+                if (row.Find(BuffKeys.Module7) is { } module7) d *= module7.amount;
             }
 
-            if (row.Find(BuffKeys.Module7) is { } module7) d *= module7.amount;
+            if (row.Exists(BuffKeys.PlayerAtk6Debuff))
+            {
+                d *= 1.35f;
+                row.Remove(BuffKeys.PlayerAtk6Debuff);
+            }
+
+            if (row.Find(BuffKeys.DefAtk3) is { } parry)
+            {
+                d *= 1f - parry.amount;
+                row.Remove(parry);
+            }
+
+            if (row.Exists(BuffKeys.DefSkill1))
+            {
+                row.Adjust(BuffKeys.DefSkill1, -1);
+                d *= 0.7f - 0.1f * f.Level(15);
+            }
+
+            if (row.Exists(BuffKeys.DefSkill2)) d *= 0.65f - 0.15f * f.Level(16);
+            if (row.Exists(BuffKeys.DefSkill4Alt))
+            {
+                row.Adjust(BuffKeys.DefSkill4Alt, -1);
+                d *= 0.5f;
+            }
+
+            if (row.Exists(BuffKeys.DefSkill10)) d *= 0.9f - 0.1f * f.Level(24);
+            if (row.Find(BuffKeys.DefSkill12) is { } wall) d *= wall.amount * (0.7f - 0.1f * f.Level(26));
+            if (row.Exists(BuffKeys.DefSkill15)) d *= 0.7f - 0.1f * f.Level(29);
+            if (row.Find(BuffKeys.BeastTrait3) is { } torn) d *= 1f + 0.1f * torn.Count * s.enemydata.traitlevel;
+            if (row.Exists(BuffKeys.DefTalent))
+            {
+                d *= 0.9f;
+                row.Remove(BuffKeys.DefTalent);
+            }
+
+            if (row.Find(BuffKeys.DefWeaponBuff2_7) is { } guard) d *= 1f - guard.amount * 0.01f;
+            if (row.Exists(BuffKeys.DefTraitBuff2_2))
+            {
+                d *= 0.9f;
+                row.Remove(BuffKeys.DefTraitBuff2_2);
+            }
+
+            if (row.Find(BuffKeys.DefDungeonBuff3) is { } deep)
+            {
+                d *= 1f - deep.amount;
+                row.Adjust(BuffKeys.DefDungeonBuff3, -1);
+            }
+
+            if (row.Exists(BuffKeys.Item0_20)) d *= 0.9f;
+            if (row.Find(BuffKeys.Item7_5) is { } heavy) d *= 1f - heavy.amount * 0.001f;
         }
 
-        if (row.Exists(BuffKeys.PlayerAtk6Debuff))
-        {
-            d *= 1.35f;
-            row.Remove(BuffKeys.PlayerAtk6Debuff);
-        }
-
-        if (row.Find(BuffKeys.DefAtk3) is { } parry)
-        {
-            d *= 1f - parry.amount;
-            row.Remove(parry);
-        }
-
-        if (row.Exists(BuffKeys.DefSkill1))
-        {
-            row.Adjust(BuffKeys.DefSkill1, -1);
-            d *= 0.7f - 0.1f * f.Level(15);
-        }
-
-        if (row.Exists(BuffKeys.DefSkill2)) d *= 0.65f - 0.15f * f.Level(16);
-        if (row.Exists(BuffKeys.DefSkill4Alt))
-        {
-            row.Adjust(BuffKeys.DefSkill4Alt, -1);
-            d *= 0.5f;
-        }
-
-        if (row.Exists(BuffKeys.DefSkill10)) d *= 0.9f - 0.1f * f.Level(24);
-        if (row.Find(BuffKeys.DefSkill12) is { } wall) d *= wall.amount * (0.7f - 0.1f * f.Level(26));
-        if (row.Exists(BuffKeys.DefSkill15)) d *= 0.7f - 0.1f * f.Level(29);
-        if (row.Find(BuffKeys.BeastTrait3) is { } torn) d *= 1f + 0.1f * torn.Count * s.enemydata.traitlevel;
-        if (row.Exists(BuffKeys.DefTalent))
-        {
-            d *= 0.9f;
-            row.Remove(BuffKeys.DefTalent);
-        }
-
-        if (row.Find(BuffKeys.DefWeaponBuff2_7) is { } guard) d *= 1f - guard.amount * 0.01f;
-        if (row.Exists(BuffKeys.DefTraitBuff2_2))
-        {
-            d *= 0.9f;
-            row.Remove(BuffKeys.DefTraitBuff2_2);
-        }
-
-        if (row.Find(BuffKeys.DefDungeonBuff3) is { } deep)
-        {
-            d *= 1f - deep.amount;
-            row.Adjust(BuffKeys.DefDungeonBuff3, -1);
-        }
-
-        if (row.Exists(BuffKeys.Item0_20)) d *= 0.9f;
-        if (row.Find(BuffKeys.Item7_5) is { } heavy) d *= 1f - heavy.amount * 0.001f;
         if (f.dungeonEvent && f.hazardLevel > 0 && f.dungeontype == 2)
         {
             float g = row.Find(BuffKeys.Item6_6) is { } mask ? Math.Clamp(1f - mask.amount * 0.01f, 0f, 1f) : 1f;
@@ -392,8 +407,8 @@ public static class HealthRules
         }
 
         int fatigue = 10 * s.battlefatigue;
-        if (row.Find(BuffKeys.Item1_2) is { } rest) fatigue = Math.Clamp(Round(fatigue - (decimal)rest.amount), 0, fatigue);
-        if (row.Find(BuffKeys.Module11) is { } module11) fatigue = Math.Clamp(Round(fatigue - (decimal)module11.amount), 0, fatigue);
+        if (held && row.Find(BuffKeys.Item1_2) is { } rest) fatigue = Math.Clamp(Round(fatigue - (decimal)rest.amount), 0, fatigue);
+        if (held && row.Find(BuffKeys.Module11) is { } module11) fatigue = Math.Clamp(Round(fatigue - (decimal)module11.amount), 0, fatigue);
         return d * (1f + fatigue * 0.01f);
     }
 

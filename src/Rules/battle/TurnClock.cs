@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ashroad.Rules.Battle;
 
@@ -147,7 +148,12 @@ public sealed class TurnClock
     }
 
     /// <summary>A stamina change of either side is still easing, so a fixed step would move something.</summary>
-    public bool Easing => playerMove.running || enemyMove.running;
+    // Asked at every beat of every step, inside step code too large for the compiler to take it in on its own.
+    public bool Easing
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => playerMove.running || enemyMove.running;
+    }
 
     public bool StaminaMoving(BattleSide side) => side == BattleSide.Player ? playerMove.running : enemyMove.running;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>A turn start's stun test: whether the side loses its turn, and the entry that decided it.</summary>
@@ -16,6 +18,8 @@ public static class TurnRules
     /// </summary>
     public static TurnStun EnemyStun(BuffRow row, Func<int> roll)
     {
+        // Most turns the row holds none of them.
+        if (Stuns.HeldIn(row) == 0) return new TurnStun(false, null);
         if (row.Exists(BuffKeys.Item0_7))
         {
             row.Adjust(BuffKeys.Item0_7, -1);
@@ -50,23 +54,34 @@ public static class TurnRules
         return new TurnStun(false, null);
     }
 
+    private static readonly BuffKeySet Stuns = new(BuffKeys.Item0_7, BuffKeys.Item0_19, BuffKeys.Item2_12Debuff, BuffKeys.Item3_13Debuff1, BuffKeys.Item0_30Debuff);
+
     /// <summary>The player's entries that last until its next turn starts.</summary>
     public static void EndPlayerTurnEffects(BuffRow row, bool temper2Card5)
     {
-        row.Remove(BuffKeys.PlayerAtk2Debuff);
-        row.Remove(BuffKeys.PlayerAtk5Buff);
-        row.Remove(BuffKeys.PlayerAtk9Debuff);
-        row.Adjust(BuffKeys.DefSkill11, -1);
-        foreach (var key in UntilNextPlayerTurn) row.Remove(key);
-        row.Adjust(BuffKeys.DungeonBuff3Speed, -1);
-        if (temper2Card5) row.Remove(BuffKeys.PlayerAtk6Debuff);
+        // Only the held ones, in the list's order; each change touches its own entry alone, so the bits read at the
+        // start stay true to the end.
+        for (ulong held = EndsWithPlayerTurn.HeldIn(row); held != 0; held &= held - 1)
+        {
+            int at = BitOperations.TrailingZeroCount(held);
+            var key = UntilNextPlayerTurn[at];
+            if (at is CountedDown1 or CountedDown2) row.Adjust(key, -1);
+            else if (at != Temper2Card5Only || temper2Card5) row.Remove(key);
+        }
     }
+
+    // Removed, but counted down at these two places, and the last only with temper 2 of card 5.
+    private const int CountedDown1 = 3, CountedDown2 = 12, Temper2Card5Only = 13;
 
     private static readonly BuffKey[] UntilNextPlayerTurn =
     [
+        BuffKeys.PlayerAtk2Debuff, BuffKeys.PlayerAtk5Buff, BuffKeys.PlayerAtk9Debuff, BuffKeys.DefSkill11,
         BuffKeys.PlayerAss10BuffSpeed, BuffKeys.PlayerTalentBuff, BuffKeys.DefWeaponBuff2_7, BuffKeys.PlayerGadgetBuff6_2,
         BuffKeys.PlayerTraitBuff3_4, BuffKeys.BoatSpeedBuff, BuffKeys.PlayerWeaponBuff2_10, BuffKeys.Item6_7Buff,
+        BuffKeys.DungeonBuff3Speed, BuffKeys.PlayerAtk6Debuff,
     ];
+
+    private static readonly BuffKeySet EndsWithPlayerTurn = new(UntilNextPlayerTurn);
 
     /// <summary>
     /// The hit-chance penalty "item_0_8" after an enemy action: below −2 it rises by 2, at −2 or more it keeps its

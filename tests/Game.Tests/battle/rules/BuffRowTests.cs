@@ -55,6 +55,104 @@ public class BuffRowTests
         }
     }
 
+    // The row works its screen order out only when read, and keeps the bits of the key sets asked of it as entries
+    // come and go. Against a row kept the plain way (two lists, each new icon inserted where it shows), every way an
+    // entry comes or goes must leave both orders, the place each added event names and the held bits the same.
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 3)]
+    [InlineData(true, 11)]
+    [InlineData(false, 11)]
+    public void Both_orders_and_the_held_bits_match_a_row_kept_in_two_lists(bool watched, int seed)
+    {
+        BuffKey[] keys = ["m0", "m1", "m2", "m3", "def_m4", "m5", "m6", "def_m7", "m8"];
+        var set = new BuffKeySet(keys[1], keys[4], keys[5], keys[8]);
+        var log = new BattleEventLog { watched = watched };
+        var row = new BuffRow(BattleSide.Player, log);
+        var added = new List<(BuffKey key, int icon)>();
+        var shown = new List<(BuffKey key, int icon)>();
+        var draw = new Random(seed);
+        BuffKeySet? late = null;
+        for (int step = 0; step < 4000; step++)
+        {
+            var key = keys[draw.Next(keys.Length)];
+            switch (draw.Next(10))
+            {
+                case < 4:
+                {
+                    // Few icontypes, so ties and the icontype-0 front place come often.
+                    int icon = draw.Next(4) == 0 ? 0 : draw.Next(0, 4);
+                    Forget(key);
+                    int before = shown.FindIndex(e => e.icon > icon);
+                    int at = before >= 0 ? before : icon == 0 ? 0 : shown.Count;
+                    shown.Insert(at, (key, icon));
+                    added.Add((key, icon));
+                    row.Add(key, 1f, icon, "", draw.Next(0, 3));
+                    if (watched) Assert.Equal(at, Assert.IsType<BuffAdded>(log.Pending[^1]).displayIndex);
+                    break;
+                }
+                case 4:
+                    Assert.Equal(added.Exists(e => e.key == key), row.Remove(key));
+                    Forget(key);
+                    break;
+                case 5:
+                    if (row.Find(key) is { Count: <= 1 }) Forget(key);
+                    row.Adjust(key, -1);
+                    break;
+                case 6 when added.Count > 0:
+                    var entry = row.list[draw.Next(row.list.Count)];
+                    Forget(entry.key);
+                    row.Remove(entry);
+                    break;
+                case 7 when draw.Next(15) == 0:
+                    row.Clear();
+                    added.Clear();
+                    shown.Clear();
+                    break;
+                case 8 when draw.Next(5) == 0:
+                    row = row.CopyFor(log);
+                    break;
+                case 9 when draw.Next(30) == 0:
+                    row.Recycle();
+                    break;
+            }
+
+            Assert.Equal(added.Select(e => e.key), row.list.Select(e => e.key));
+            Assert.Equal(shown.Select(e => e.key), row.display.Select(e => e.key));
+            Assert.Equal(Bits(keys[1], keys[4], keys[5], keys[8]), set.HeldIn(row));
+            // A set made while the row holds entries, as the rules' own sets are made on their first use.
+            if (step == 1000) late = new BuffKeySet(keys[0], keys[4]);
+            if (late != null) Assert.Equal(Bits(keys[0], keys[4]), late.HeldIn(row));
+            if (step % 7 == 0) log.Clear();
+        }
+
+        ulong Bits(params BuffKey[] of)
+        {
+            ulong bits = 0;
+            for (int i = 0; i < of.Length; i++)
+                if (added.Exists(e => e.key == of[i])) bits |= 1UL << i;
+            return bits;
+        }
+
+        void Forget(BuffKey key)
+        {
+            added.RemoveAll(e => e.key == key);
+            shown.RemoveAll(e => e.key == key);
+        }
+    }
+
+    [Fact]
+    public void An_order_read_while_its_row_changes_says_so()
+    {
+        var row = Row(out _);
+        row.Add("a", 1f, 0, "", 0);
+        row.Add("b", 1f, 0, "", 0);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var entry in row.display) row.Remove(entry);
+        });
+    }
+
     [Fact]
     public void Adding_a_present_key_replaces_its_entry_and_moves_it_to_its_new_icontype()
     {

@@ -51,6 +51,24 @@ public class TurnRulesTests
         Assert.True(slow.Exists("item_2_12_debuff"));
     }
 
+    // The entries that end with the player's next turn: removed, two counted down, card 5's debuff only with its
+    // temper 2; anything else stays.
+    [Theory]
+    [InlineData(false, "player_atk2_debuff:1 def_skill11:2 boat_speed_buff:1 dungeon_buff3_speed:1 player_atk6_debuff:1 item_0_4:1", "def_skill11:1 player_atk6_debuff:1 item_0_4:1")]
+    [InlineData(true, "player_atk6_debuff:1 def_skill11:1 item_6_7_buff:3 dungeon_buff3_speed:2 player_atk5_buff:1", "dungeon_buff3_speed:1")]
+    [InlineData(true, "item_0_4:2 player_talent_buff:1 def_weapon_buff_2_7:1 player_atk9_debuff:1 player_ass10_buff_speed:1", "item_0_4:2")]
+    [InlineData(false, "", "")]
+    public void The_player_s_turn_end_takes_its_entries_and_counts_two_down(bool temper2Card5, string before, string after)
+    {
+        var row = new BuffRow(BattleSide.Player, new BattleEventLog());
+        // Asked once before its entries come, as a battle's row is: from then on the row keeps which are held.
+        TurnRules.EndPlayerTurnEffects(row, temper2Card5);
+        foreach (var entry in before.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            row.Add(entry.Split(':')[0], 1f, 0, "", int.Parse(entry.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
+        TurnRules.EndPlayerTurnEffects(row, temper2Card5);
+        Assert.Equal(after, string.Join(" ", row.list.Select(e => e.buffkey + ":" + e.Count)));
+    }
+
     [Theory]
     [InlineData(-6f, 3, -4f)]
     [InlineData(-3f, 2, -1f)]
