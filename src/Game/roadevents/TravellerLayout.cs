@@ -107,7 +107,9 @@ public static class TravellerLayout
         var frame = UiKit.Panel(frameRoot, "Panel", FrameAt, FrameSize);
         frame.raycastTarget = true;
         var f = frame.sceneObject;
-        UiKit.Label(f, "Title", new Vector2(0f, 212f), new Vector2(420f, 50f), TextStyle.Title, "travelernpc_name", TravellerRules.MerchantIndex);
+        // The name stands left of the close button: centred on the frame, "Travelling Merchant" ran under it.
+        var title = UiKit.Label(f, "Title", new Vector2(-70f, 212f), new Vector2(420f, 50f), TextStyle.Title, "travelernpc_name", TravellerRules.MerchantIndex);
+        title.ShrinkToFit(24f, TextStyle.Title.Size);
         UiKit.Label(f, "SellCaption", new Vector2(0f, 172f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 2);
         UiKit.Label(f, "BuyCaption", new Vector2(0f, -20f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 3);
         var sells = new List<Image>();

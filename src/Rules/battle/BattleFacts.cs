@@ -195,6 +195,11 @@ public sealed record BattleFacts
     /// <summary>The cards as every battle on these facts reads them, read once (a battle copies them: a tool may change its own).</summary>
     internal CardBook cards => Derived().Cards(this);
 
+    /// <summary>The deck as a set-up copies it, and the bar's last place holding smoke bombs (from 1; 0 for none).</summary>
+    internal int[] deckCards => Derived().deck;
+
+    internal int smokeBombPlace => Derived().smokeBombPlace;
+
     /// <summary>What the temper marks and the gear step of a set-up on these facts wrote, against any enemy but a mech (0) and against a mech (1).</summary>
     internal PlayerSetUp?[] playerSetUps => Derived().playerSetUps;
 
@@ -238,6 +243,9 @@ public sealed record BattleFacts
         // The remembered texts of the facts' three lookups.
         public readonly TextMemo? playerTexts, enemyTexts, systemTexts;
 
+        public readonly int[] deck;
+        public readonly int smokeBombPlace;
+
         public CardBook Cards(BattleFacts facts)
         {
             if (cards != null) return cards;
@@ -251,6 +259,10 @@ public sealed record BattleFacts
         public DerivedFacts(BattleFacts owner)
         {
             this.owner = owner;
+            deck = [.. owner.deck];
+            var bar = owner.bar;
+            for (int n = 0; n < bar.Count; n++)
+                if (bar[n].index == ItemRules.SmokeBomb) smokeBombPlace = n + 1;
             var texts = owner.texts;
             if (texts.player != null) playerTexts = TextMemo.For(texts.player);
             if (texts.enemy != null) enemyTexts = TextMemo.For(texts.enemy);

@@ -230,8 +230,8 @@ public sealed class BattleReplay : IBattlePresenter
 
     internal bool Played(IEnumerable<BattleBeat> steps)
     {
-        // A step played at once hands back no beats: nothing to walk.
-        if (steps is not BattleBeat[] { Length: 0 })
+        // A step played at once hands back no beats (the one empty array): nothing to walk.
+        if (!ReferenceEquals(steps, Array.Empty<BattleBeat>()))
             foreach (var _ in steps) Flush();
         Beat();
         return ++links < maxLinks;

@@ -15,6 +15,14 @@ public sealed partial class BattleRun
 
     private static readonly BuffKeySet TurnStartLateKeys = new(BuffKeys.PlayerDef7Buff, BuffKeys.PlayerDef8Crit, BuffKeys.PlayerAss5Buff);
 
+    // What the plants' and the bosses' damage over time on the player acts on.
+    private static readonly BuffKeySet OverTimeKeys = new(
+        BuffKeys.PlantAtk1Debuff, BuffKeys.PlantAtk1Debuff2, BuffKeys.PlantTrait6, BuffKeys.Boss0Rockfall, BuffKeys.Boss1TraitDebuff);
+
+    // What the action's end acts on after the allies' charge: the refills and the weapons' buffs.
+    private static readonly BuffKeySet ActionEndKeys = new(
+        BuffKeys.Item0_21, BuffKeys.PlayerAss9Buff, BuffKeys.Item3_7, BuffKeys.Item7_4, BuffKeys.Item2_13Buff, BuffKeys.Item2_13);
+
     private async Beats PlayerTurnStartBeats()
     {
         await TurnOpensBeats(BattleSide.Player, s.playercurrentspeed);
@@ -76,7 +84,7 @@ public sealed partial class BattleRun
 
         TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));
         // Most turns neither step has anything to do: a step not entered costs nothing.
-        if (s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Boss) await EnemyOverTimeOnPlayerBeats();
+        if (s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Boss && OverTimeKeys.HeldIn(P) != 0) await EnemyOverTimeOnPlayerBeats();
         if (PlayerDefenceTurns()) await PlayerDefenceTurnsBeats();
         turns.PlayerCheckSpeedBuff();
         s.chipready = true;
@@ -161,7 +169,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.DefSkill4))
         {
             P.Remove(BuffKeys.DefSkill4);
-            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, BuffText.Of(f.PlayerText("buff_def", 0), "50", f.endtext), cards.IsTemper2(18) ? 2 : 1);
+            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, f.PlayerText("buff_def", 0, 50, f.endtext), cards.IsTemper2(18) ? 2 : 1);
             act.Effect(1, 1, 2);
             act.Wait(1f);
             await Beat;
@@ -169,7 +177,7 @@ public sealed partial class BattleRun
 
         if (P.Find(BuffKeys.DefSkill2) is { } dodge)
         {
-            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, BuffText.Of(f.PlayerText("buff_dodge", 0), "25", f.endtext), dodge.amount == 2f ? 3 : 1);
+            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, f.PlayerText("buff_dodge", 0, 25, f.endtext), dodge.amount == 2f ? 3 : 1);
             P.Adjust(BuffKeys.DefSkill2, -1);
             act.Effect(1, 1, 13);
             act.Wait(1f);
@@ -329,47 +337,53 @@ public sealed partial class BattleRun
         if (allies.Charge(s.autogunOn)) await Beat;
         s.playerroundCount += 1;
         E.Adjust(BuffKeys.PlayerAtk14Debuff, -1);
-        if (P.Exists(BuffKeys.Item0_21))
+        // Most actions end with none of these held: one read of the row's bits stands for their lookups. The heals
+        // add no entry, and the weapon stack's entry comes only from its gear piece, itself of the list.
+        bool quickRefill = false;
+        if (ActionEndKeys.HeldIn(P) != 0)
         {
-            act.Effect(1, 1, 6);
-            Heal(BattleSide.Player, 0.03f * s.playermaxhealth);
-            act.Wait(1f);
-            await Beat;
-        }
+            if (P.Exists(BuffKeys.Item0_21))
+            {
+                act.Effect(1, 1, 6);
+                Heal(BattleSide.Player, 0.03f * s.playermaxhealth);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        bool quickRefill = P.Exists(BuffKeys.PlayerAss9Buff);
-        if (quickRefill)
-        {
-            act.Effect(1, 1, 41);
-            act.Wait(1f);
-            await Beat;
-        }
+            quickRefill = P.Exists(BuffKeys.PlayerAss9Buff);
+            if (quickRefill)
+            {
+                act.Effect(1, 1, 41);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
-        {
-            float a = P.GetAmount(BuffKeys.Item3_7);
-            P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerTextRounded("player_buffwep_3_7", 0, a, f.endtext), P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
-            act.Effect(1, 1, 23);
-            act.Wait(1f);
-            await Beat;
-        }
+            if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
+            {
+                float a = P.GetAmount(BuffKeys.Item3_7);
+                P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerTextRounded("player_buffwep_3_7", 0, a, f.endtext), P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
+                act.Effect(1, 1, 23);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        if (P.Exists(BuffKeys.Item7_4))
-        {
-            act.Effect(1, 1, 6);
-            Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount(BuffKeys.Item7_4) / 100f);
-            act.Wait(1f);
-            await Beat;
-        }
+            if (P.Exists(BuffKeys.Item7_4))
+            {
+                act.Effect(1, 1, 6);
+                Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount(BuffKeys.Item7_4) / 100f);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        if (P.Exists(BuffKeys.Item2_13Buff)) P.Adjust(BuffKeys.Item2_13Buff, -1);
-        else if (P.Exists(BuffKeys.Item2_13))
-        {
-            float a = P.GetAmount(BuffKeys.Item2_13);
-            P.Add(BuffKeys.Item2_13Buff, a, 0, BuffText.Rounded(f.PlayerText("player_buffwep_2_13", 0), a, f.PlayerText("player_buffwep_2_13", 1)), 5);
-            act.Effect(1, 1, 21);
-            act.Wait(1f);
-            await Beat;
+            if (P.Exists(BuffKeys.Item2_13Buff)) P.Adjust(BuffKeys.Item2_13Buff, -1);
+            else if (P.Exists(BuffKeys.Item2_13))
+            {
+                float a = P.GetAmount(BuffKeys.Item2_13);
+                P.Add(BuffKeys.Item2_13Buff, a, 0, BuffText.Rounded(f.PlayerText("player_buffwep_2_13", 0), a, f.PlayerText("player_buffwep_2_13", 1)), 5);
+                act.Effect(1, 1, 21);
+                act.Wait(1f);
+                await Beat;
+            }
         }
 
         float m = turns.PlayerCheckSpeedBuff();

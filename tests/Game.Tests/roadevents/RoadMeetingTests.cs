@@ -60,6 +60,34 @@ public class RoadMeetingTests
         Assert.False(t.Get(Frame).activeSelf);
     }
 
+    // The merchant's name over its frame keeps clear of the frame's close button: "Travelling Merchant" ran under it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_merchants_name_stands_clear_of_the_close_button_in_each_language(int language)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-road-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var t = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder);
+        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        Ashroad.Game.Tests.Journey.InGame.StartFromTitle(t, 10);
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(TravellerRules.MerchantIndex, 0);
+        t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
+        t.Tap("Canvas/TravellerMeeting/MerchantButtons/Trade");
+        t.Frames(1);
+
+        var title = t.Get(Frame + "/Panel/Title").GetComponent<Text>()!;
+        var box = UIDrawContext.ScreenBounds(title.rectTransform!);
+        float inked = title.Layout.width * box.width / title.rectTransform!.rect.width;
+        var close = UIDrawContext.ScreenBounds(t.Get(Frame + "/Panel/Close").rectTransform!);
+        Assert.False(string.IsNullOrEmpty(title.text));
+        Assert.True(close.xMin - (box.center.X + inked / 2f) >= 8f, $"\"{title.text}\" ends at {box.center.X + inked / 2f}, the close button starts at {close.xMin}");
+        Assert.True(inked <= box.width, $"\"{title.text}\" is {inked} wide in a box of {box.width}");
+    }
+
     [Theory]
     [InlineData("back key")]
     [InlineData("bag's close")]

@@ -36,11 +36,12 @@ public class FormulaRowPassTests
 
     private static string State(BattleState s, BuffKey inert) =>
         string.Join(";", s.playerbuff.list.Where(b => b.key != inert).Select(b => $"{b.buffkey}:{b.amount}:{b.Count}"))
-        + "|" + string.Join(";", s.enemybuff.list.Select(b => $"{b.buffkey}:{b.amount}:{b.Count}"))
+        + "|" + string.Join(";", s.enemybuff.list.Where(b => b.key != inert).Select(b => $"{b.buffkey}:{b.amount}:{b.Count}"))
         + $"|{s.playerhealth}:{s.enemyhealth}:{s.playerstamina}:{s.enemystamina}:{s.enemyspeed}:{s.enemyremaincount}:{s.random.drawCount}";
 
-    // A case: the enemy, the entry of the list that does nothing in it, and the formula as a text of what it gave.
-    public sealed record Case(string name, EnemyType enemy, BuffKey inert, Func<BattleState, CardBook, string> run)
+    // A case: the enemy, the entry of the list that does nothing in it (at its amount), the row the keys go to (the
+    // enemy's for a pass over that row), and the formula as a text of what it gave.
+    public sealed record Case(string name, EnemyType enemy, BuffKey inert, Func<BattleState, CardBook, string> run, float inertAmount = 25f, bool enemyRow = false)
     {
         public override string ToString() => name;
     }
@@ -63,6 +64,21 @@ public class FormulaRowPassTests
     private static string Defence(BattleState s, int type) =>
         BitConverter.SingleToInt32Bits(HealthRules.CalculatePlayerDefence(s, new DamageFacts(), 100f, type)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    private static string PlayerDodge(BattleState s, int type) =>
+        HealthRules.CalculatePlayerDodge(s, new DamageFacts(), type).ToString();
+
+    private static string Heal(BattleState s)
+    {
+        s.playerhealth = 40f;
+        return HealthRules.CalculateHealth(s, new DamageFacts(), BattleSide.Player, 20f, false).ToString();
+    }
+
+    private static string Preamble(BattleState s, CardBook c, int card)
+    {
+        new CardActionRules(s, new DamageFacts(), c, new TurnClock(s, c)).Preamble(card);
+        return "";
+    }
+
     private static string MeleeTraits(BattleState s, CardBook c)
     {
         s.playerusedweapon = Melee;
@@ -73,7 +89,9 @@ public class FormulaRowPassTests
 
     // Each entry below is one that the case's formula reads but that cannot act in it: a ranged bonus against a
     // defending enemy (the enemy holds no defence), a melee bonus for a wounded enemy (it stands whole), a debuff that
-    // only a human's dodge reads (a beast), the module of another strike kind, a shock for beasts and humans (a plant).
+    // only a human's dodge reads (a beast), the module of another strike kind, a shock for beasts and humans (a plant),
+    // a sure dodge below its strength against a plain strike, a beast's sway too strong to count, a heal times 1, and
+    // a card's debuff whose only step is its own removal (the rows are compared without the entry beside).
     public static TheoryData<Case> Cases => new()
     {
         new Case("damage, ranged, preview", EnemyType.Beast, BuffKeys.Item0_31, (s, c) => Damage(s, c, Ranged, 0, false)),
@@ -88,6 +106,11 @@ public class FormulaRowPassTests
         new Case("player defence, kind 1", EnemyType.Beast, BuffKeys.Module8, (s, _) => Defence(s, 1)),
         new Case("player defence, kind 2", EnemyType.Beast, BuffKeys.Module7, (s, _) => Defence(s, 2)),
         new Case("melee traits", EnemyType.Plant, BuffKeys.Item2_12, MeleeTraits),
+        new Case("player dodge, the player's row", EnemyType.Beast, BuffKeys.DefSkill11, (s, _) => PlayerDodge(s, 0), inertAmount: 0.5f),
+        new Case("player dodge, the enemy's row", EnemyType.Mech, BuffKeys.DefBeastBuff2, (s, _) => PlayerDodge(s, 1), enemyRow: true),
+        new Case("heal", EnemyType.Beast, BuffKeys.Module12, (s, _) => Heal(s), inertAmount: 1f),
+        new Case("preamble, defence", EnemyType.Beast, BuffKeys.PlayerAtk13Debuff, (s, c) => Preamble(s, c, 20)),
+        new Case("preamble, assist", EnemyType.Beast, BuffKeys.PlayerAtk13Debuff, (s, c) => Preamble(s, c, 31)),
     };
 
     [Theory]
@@ -123,9 +146,9 @@ public class FormulaRowPassTests
     {
         var s = Battle(c.enemy, seed);
         var cards = Cards();
-        // The passes look at the player's row only, so each key goes there.
-        if (key != null) s.playerbuff.Add(key, amount, 0, "", 2);
-        if (withInert) s.playerbuff.Add(c.inert, 25f, 0, "", 1);
+        var row = c.enemyRow ? s.enemybuff : s.playerbuff;
+        if (key != null) row.Add(key, amount, 0, "", 2);
+        if (withInert) row.Add(c.inert, c.inertAmount, 0, "", 1);
         string result = c.run(s, cards);
         return result + "|" + State(s, c.inert);
     }
