@@ -32,6 +32,7 @@ public class SourceTextLookupTests
         ["PlayerText"] = TextDictionary.Player,
         ["PlayerTextRounded"] = TextDictionary.Player,
         ["PlayerTextLine"] = TextDictionary.Player,
+        ["EnemyTextLine"] = TextDictionary.Enemy,
         ["EnemyText"] = TextDictionary.Enemy,
         ["ShowDialogue"] = TextDictionary.System,
         ["ShowQuestDialogue"] = TextDictionary.System,

@@ -46,12 +46,21 @@ public sealed class BattleCardScreen : BoundHandler<BattleCardScreen, BattleCard
     /// <summary>The loop opens: bars full, fatigue "+0", boost button usable (not in the tutorial's first turn).</summary>
     public void Open(BattleHandler handler)
     {
-        battle = handler;
         view.root.SetActive(true);
         view.playercountbar.fillAmount = view.enemycountbar.fillAmount = 1f;
+        SetBoostButton(handler.state.battletype != BattleType.Tutorial);
+        ShowAtOnce(handler);
+    }
+
+    /// <summary>
+    /// The bars under the fighters stand on the board from the opening's banner on, before the loop opens: they
+    /// show this battle's countdowns, stamina, intervals and fatigue at once, not what the last battle left there.
+    /// </summary>
+    public void ShowAtOnce(BattleHandler handler)
+    {
+        battle = handler;
         SetFatigue(TurnClock.FatigueFill(handler.state.battlefatigueCounter));
         SetFatigueSteps(handler.state.battlefatigue);
-        SetBoostButton(handler.state.battletype != BattleType.Tutorial);
         lastPlayerStamina = lastEnemyStamina = -1;
         lastPlayerCount = lastEnemyCount = float.NaN;
         countClock = CountSeconds;
@@ -112,7 +121,8 @@ public sealed class BattleCardScreen : BoundHandler<BattleCardScreen, BattleCard
 
     protected override void Update()
     {
-        if (battle is { } open && view.root.activeSelf) Refresh(open, false);
+        // The bars follow the opening too (a boss's opening changes its speed), not only the loop.
+        if (battle is { } open && (view.root.activeSelf || open.phase == BattlePhase.Opening)) Refresh(open, false);
     }
 
     // Count bars ease for 0.2 s to 1 − remaining / interval whenever the clock moved; stamina shows as it stands.

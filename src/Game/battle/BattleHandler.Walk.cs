@@ -143,6 +143,7 @@ public sealed partial class BattleHandler
         SetMaxSpd();
         if (TryView(out var screen))
         {
+            screen.cardScreen.ShowAtOnce(this);
             screen.battleuigroup.alpha = 0f;
             screen.battleUI.SetActive(true);
             bool dungeon = state.battletype == BattleType.Dungeon;

@@ -14,6 +14,9 @@ public sealed class LocalizedText : Behaviour
 
     protected override void Start() => Fill();
 
+    /// <summary>Whether its text was filled: a widget shown this frame is filled only when its first frame starts.</summary>
+    public bool filled { get; private set; }
+
     public void ResetWithSaneValue() => Fill();
 
     public void ResetSystemText(int t, string k, int i)
@@ -28,6 +31,7 @@ public sealed class LocalizedText : Behaviour
     {
         var texts = LocalizationManager.instance;
         if (text == null || texts == null) return;
+        filled = true;
         switch (type)
         {
             case 0: text.text = texts.GetLocalizedSystemText(key, index); break;

@@ -301,7 +301,9 @@ public static class MenuLayout
             dots.Add(dot.sceneObject);
         }
 
-        var titleButton = UiKit.Button(stripObject, "TitleButton", new Vector2(268f, 160f), new Vector2(150f, 48f), ButtonStyle.Secondary.Compact, "quickmenu_names");
+        // Over the strip's left end: over its right end it lay on the camp's bin and its "Throw away", which stand
+        // beside the card hand there.
+        var titleButton = UiKit.Button(stripObject, "TitleButton", new Vector2(-268f, 160f), new Vector2(150f, 48f), ButtonStyle.Secondary.Compact, "quickmenu_names");
         root.SetActive(false);
         return (root, strip, buttons, titles, marks, dots, titleButton);
     }

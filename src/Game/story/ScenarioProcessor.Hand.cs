@@ -26,6 +26,7 @@ public sealed partial class ScenarioProcessor
         var hand = v.hand;
         hand.target = null;
         hand.SetRingScale(1f);
+        hand.LiftLabel(0f);
         if (index == 3)
         {
             hand.sceneObject.SetActive(false);
@@ -48,6 +49,7 @@ public sealed partial class ScenarioProcessor
         var hand = v.hand;
         hand.target = null;
         hand.SetRingScale(1f);
+        hand.LiftLabel(0f);
         hand.Place(pos);
         hand.sceneObject.SetActive(true);
         hand.SetAction(2);
@@ -58,7 +60,7 @@ public sealed partial class ScenarioProcessor
     /// <summary>Places the hand on a widget's edge where it stands on screen now, so a moved layout moves it too.</summary>
     public void PointAt(RectTransform widget, int index)
     {
-        var (spot, left, ring, raise) = TapOf(widget);
+        var (spot, left, ring, raise, _) = TapOf(widget);
         TutorialEffect(spot, index);
         if (!isBound) return;
         view.hand.Face(left);
@@ -86,11 +88,12 @@ public sealed partial class ScenarioProcessor
     /// </summary>
     public void ShowDrag(RectTransform from, RectTransform to)
     {
-        var (spot, left, ring, raise) = TapOf(from, drag: true);
+        var (spot, left, ring, raise, above) = TapOf(from, drag: true);
         TutorialEffect(spot, SpotOf(to));
         if (!isBound) return;
         view.hand.Face(left);
         view.hand.Raise(raise);
+        view.hand.LiftLabel(above);
         view.hand.SetRingScale(ring);
         view.hand.target = from.sceneObject;
     }
@@ -111,16 +114,18 @@ public sealed partial class ScenarioProcessor
     /// </summary>
     public Vector3 TapSpotOf(RectTransform widget) => TapOf(widget).spot;
 
-    /// <summary>The smallest written size a text must have to count: the reward's little card face is not read.</summary>
-    public const float ReadableSize = 12f;
+    /// <summary>The smallest written size a text must have to count: the reward's little card face is not read, but a
+    /// material card's name in the hand is (at 12 the crafting lesson's drag label lay over the first cards' names).</summary>
+    public const float ReadableSize = 10f;
 
     /// <summary>How much more the widget's own label counts than the texts around it.</summary>
     public const float OwnLabelWeight = 4f;
 
     /// <summary>The tap's spot, whether the glove there hangs to the left, which beside the screen's right third may
-    /// keep it off a label the usual turn would cover, and how small the ring draws, to keep it off a text close by
-    /// (on a short button its full circle reached the name at the foot from anywhere inside).</summary>
-    public (Vector3 spot, bool left, float ring, bool raise) TapOf(RectTransform widget, bool drag = false)
+    /// keep it off a label the usual turn would cover, how small the ring draws, to keep it off a text close by
+    /// (on a short button its full circle reached the name at the foot from anywhere inside), and for a drag how far
+    /// above the spot its label stands, just over the widget, where on the glove it would cover more (0: on the glove).</summary>
+    public (Vector3 spot, bool left, float ring, bool raise, float above) TapOf(RectTransform widget, bool drag = false)
     {
         var (min, max) = HostBox(widget, widget.rect.center, widget.rect.size);
         // Close to the side edges, where the glove hangs outward past them; further in from the top and foot, where
@@ -131,8 +136,12 @@ public sealed partial class ScenarioProcessor
         // The glove hangs right and down unless it turns at the right of the screen or stands raised at its foot.
         bool turned = TutorialEffectController.MirroredAt(r / TutorialEffectController.CanvasPerUnit);
         float near = turned ? l : r, far = turned ? r : l;
-        Vector2[] spots = [new(near, b), new(far, b), new(near, t), new(far, t), new(near, my), new(far, my), new(mx, b), new(mx, t)];
-        var first = (Spot(spots[0]), TutorialEffectController.MirroredAt(spots[0].X / TutorialEffectController.CanvasPerUnit), 1f, false);
+        // Last, the middles of the foot and the top at their very edge: between two buttons close beside it (the
+        // map's Set out between Names and Radio) the glove hangs best from the foot's middle, and from further in the
+        // ring reached the button's own word.
+        Vector2[] spots = [new(near, b), new(far, b), new(near, t), new(far, t), new(near, my), new(far, my), new(mx, b), new(mx, t),
+            new(mx, min.Y + side), new(mx, max.Y - side)];
+        var first = (Spot(spots[0]), TutorialEffectController.MirroredAt(spots[0].X / TutorialEffectController.CanvasPerUnit), 1f, false, 0f);
         if (!isBound) return first;
         var texts = WrittenTexts(widget);
         if (texts.Count == 0) return first;
@@ -147,18 +156,21 @@ public sealed partial class ScenarioProcessor
             float ringScale = radius > 0f ? Math.Clamp(room / radius, TutorialEffectController.RingLeast, 1f) : 1f;
             bool usual = TutorialEffectController.MirroredAt(spot.X / TutorialEffectController.CanvasPerUnit);
             // Hanging first; raised over the fingertip only where that covers less.
+            // A drag's label on the glove first, else just over the widget's top.
+            float over = max.Y - spot.Y + TutorialEffectController.LabelGap + view.hand.textRect.sizeDelta.Y / 2f;
+            foreach (float above in drag ? new[] { 0f, over } : [0f])
             foreach (bool raise in new[] { false, true })
             foreach (bool left in new[] { usual, !usual })
             {
                 var glove = view.hand.GloveAt(spot, left, raise);
                 if (glove.min.X < -World.CanvasSize.X / 2f || glove.max.X > World.CanvasSize.X / 2f || glove.max.Y > World.CanvasSize.Y / 2f) continue;
-                var (ring, label) = view.hand.RingAndLabelAt(spot, left, ringScale, drag, raise);
+                var (ring, label) = view.hand.RingAndLabelAt(spot, left, ringScale, drag, raise, above);
                 float covered = 0f;
                 foreach (var (box, weight) in texts)
                     covered += weight * (Overlap(glove, box) + Overlap(ring, box) + Overlap(label, box));
                 // The ring on the corner of a button beside reads as pointing at that one.
                 foreach (var box in others) covered += Overlap(ring, box);
-                if (covered < least - 0.5f) (best, least) = ((Spot(spot), left, ringScale, raise), covered);
+                if (covered < least - 0.5f) (best, least) = ((Spot(spot), left, ringScale, raise, above), covered);
             }
         }
 
@@ -173,17 +185,29 @@ public sealed partial class ScenarioProcessor
     }
 
     // The boxes of the texts written on screen, in the host's pixels, with how much covering each counts: the
-    // widget's own label most, every other shown text once. The hand's own label is not among them.
+    // widget's own label most, every other shown text once. The hand's own label is not among them, nor a text
+    // drawn under a panel. A text shown this very frame is filled first, as its first frame fills it: the map's
+    // Set out, shown as its tips closed, had no label yet, and the glove was stood over it; the station board's
+    // texts under the map counted, and kept the glove off the free room below Set out.
     private List<((Vector2 min, Vector2 max) box, float weight)> WrittenTexts(RectTransform widget)
     {
+        var all = widget.sceneObject;
+        while (all.parent != null) all = all.parent;
+        var canvasTexts = all.GetComponentsInChildren<Text>();
+        foreach (var text in canvasTexts)
+        {
+            if (!string.IsNullOrEmpty(text.text) || text.GetComponent<Services.LocalizedText>() is not { filled: false } fill) continue;
+            text.GetComponent<Services.SwapFont>()?.Apply();
+            fill.ResetWithSaneValue();
+        }
+
         var own = widget.sceneObject.GetComponentsInChildren<Text>().FirstOrDefault(x => !string.IsNullOrEmpty(x.text));
         var texts = new List<((Vector2, Vector2), float)>();
-        var canvas = widget.sceneObject;
-        while (canvas.parent != null) canvas = canvas.parent;
-        foreach (var text in canvas.GetComponentsInChildren<Text>())
+        foreach (var text in canvasTexts)
         {
             if (string.IsNullOrEmpty(text.text) || text.rectTransform is not { } rt || Within(text.sceneObject, view.hand.sceneObject)) continue;
             if (UISystem.GroupAlpha(text.sceneObject) <= 0.01f) continue;
+            if (text != own && world.UI.CoverOver(text.sceneObject, rt.TransformPoint(rt.rect.center)) != null) continue;
             var size = new Vector2(MathF.Min(text.preferredWidth, rt.rect.width), MathF.Min(text.preferredHeight, rt.rect.height));
             var box = HostBox(rt, rt.rect.center, size);
             // Drawn this small (a card face shrunk into a reward), a text is not read, and nothing keeps off it.

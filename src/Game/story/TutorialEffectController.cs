@@ -15,6 +15,9 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
     public const float CanvasPerUnit = 640f / 6.5f;
 
     public const float LabelHalfHeight = 5.8f;
+
+    /// <summary>How far a drag's label stood over its widget keeps above the widget's top, in canvas pixels.</summary>
+    public const float LabelGap = 6f;
     public const float DragSpeed = 8f, RestPause = 0.3f, EndPause = 0.5f, Near = 0.1f;
 
     /// <summary>
@@ -103,6 +106,17 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
         PlaceLabel();
     }
 
+    /// <summary>How far above the hand's spot a drag's label stands, in canvas pixels; 0 on the glove's back. Under
+    /// the crafting lesson's first card the label on the glove, kept over the foot buttons, lay on the cards' names.</summary>
+    public float labelAbove { get; private set; }
+
+    /// <summary>Stands the label <paramref name="above"/> canvas pixels over the hand's spot, or back on the glove with 0.</summary>
+    public void LiftLabel(float above)
+    {
+        labelAbove = MathF.Max(0f, above);
+        PlaceLabel();
+    }
+
     /// <summary>Stands the glove above its fingertip, pointing down, where a tap below it would cover what is written
     /// under the widget; at a spot too low for it to hang, it stands raised whatever is asked.</summary>
     public void Raise(bool up)
@@ -140,12 +154,14 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
 
     /// <summary>The boxes the ring's circle at <paramref name="ringScale"/> and the label plate would be drawn in with
     /// the fingertip at <paramref name="tip"/> and the glove hanging as <paramref name="left"/> says, in the host's
-    /// pixels from its middle; a drag's label keeps over the foot buttons, as it is placed.</summary>
-    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f, bool drag = false, bool raise = false)
+    /// pixels from its middle; a drag's label keeps over the foot buttons, as it is placed, or stands
+    /// <paramref name="above"/> pixels over the fingertip where that is asked.</summary>
+    public ((Vector2 min, Vector2 max) ring, (Vector2 min, Vector2 max) label) RingAndLabelAt(Vector2 tip, bool left, float ringScale = 1f, bool drag = false, bool raise = false, float above = 0f)
     {
         var half = new Vector2(ringRadius * ringScale);
         var (gloveMin, gloveMax) = GloveAt(tip, left, raise);
         var middle = (gloveMin + gloveMax) / 2f;
+        if (above > 0f) middle.Y = tip.Y + above;
         float r = ratio > 0f ? ratio : World.CanvasSize.X / World.CanvasSize.Y / 0.56f;
         float low = drag ? MathF.Max(-LabelHalfHeight * r, labelFloor) : -LabelHalfHeight * r;
         var at = new Vector2(Math.Clamp(middle.X, -labelReachX * CanvasPerUnit, labelReachX * CanvasPerUnit),
@@ -214,6 +230,7 @@ public sealed class TutorialEffectController : BoundBehaviour<HandView>
         // On the glove's back, turned and raised with it: under the fingertip the label lay over the next widget (a
         // station's banner, the settings gear, a place name), where on the glove it covers little the glove does not.
         var glove = GloveMiddle() / CanvasPerUnit;
+        if (labelAbove > 0f) glove.Y = labelAbove / CanvasPerUnit;
         float x = Math.Clamp(worldPos.X + glove.X, -labelReachX, labelReachX);
         // A drag's glove slides off its rest, so its label need not keep to it, and keeps off the foot buttons.
         float y = Math.Clamp(worldPos.Y + glove.Y, isdrag ? MathF.Max(-LabelHalfHeight * r, labelFloor) : -LabelHalfHeight * r, LabelHalfHeight * r);

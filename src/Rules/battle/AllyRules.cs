@@ -75,7 +75,7 @@ public sealed class AllyRules
     public bool Charge(bool gunOnField)
     {
         if (!gunOnField || s.playeractiontype is < 0 or >= SkillCard.PerType) return false;
-        P.Add(BuffKeys.AutogunBuff, 1f, 1, f.PlayerText("buff_autogun_enhance", 0), 1);
+        P.Add(BuffKeys.AutogunBuff, 1f, 1, f.PlayerTextLine("buff_autogun_enhance", 0), 1);
         if (s.events.watched) s.events.Add(new GunCharged());
         acts.Wait(1f);
         return true;

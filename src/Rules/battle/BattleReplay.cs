@@ -62,10 +62,14 @@ public sealed class BattleReplay : IBattlePresenter
     // The run's own for good, asked at every beat.
     private readonly BattleEventLog log;
     private readonly TurnClock turns;
-    private IReadOnlyList<BattlePlay> plays;
+    // Read at every play awaited and searched for the plays between the links: an array, indexed straight.
+    private BattlePlay[] plays;
     private int[] barIndex, barCounts;
     private bool fromInputs;
     private bool opened;
+    // The turns are running in a log nobody watches, which holds pauses alone: a beat then only asks whether
+    // anything eases.
+    private bool quiet;
     private int nextPlay, nextBetween, links, maxLinks, moments;
     // The moment of the next play between the links still to go in (int.MinValue: not looked for yet), so the
     // moments with none pass at a compare.
@@ -85,7 +89,7 @@ public sealed class BattleReplay : IBattlePresenter
     public BattleReplay(BattleStart start, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
     {
         ArgumentNullException.ThrowIfNull(start);
-        this.plays = plays ?? [];
+        this.plays = Held(plays);
         run = start.NewRun(reseed);
         driver = new BattleDriver(run, this);
         log = run.s.events;
@@ -105,7 +109,7 @@ public sealed class BattleReplay : IBattlePresenter
     public BattleReplay(BattleInputs inputs, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
     {
         ArgumentNullException.ThrowIfNull(inputs);
-        this.plays = plays ?? [];
+        this.plays = Held(plays);
         run = BattleRun.FromInputs(reseed is { } seed ? inputs with { seed = seed } : inputs);
         driver = new BattleDriver(run, this);
         log = run.s.events;
@@ -124,17 +128,25 @@ public sealed class BattleReplay : IBattlePresenter
     public BattleReplay Again(BattleInputs inputs, IReadOnlyList<BattlePlay>? plays = null, int? reseed = null)
     {
         ArgumentNullException.ThrowIfNull(inputs);
-        this.plays = plays ?? [];
+        this.plays = Held(plays);
         run.SetUpAgain(inputs, reseed ?? inputs.seed);
         TakeBar(inputs.facts.bar);
         fromInputs = true;
-        opened = false;
+        opened = quiet = false;
         stalled = false;
         nextPlay = nextBetween = moments = clockOnly = 0;
         betweenAt = int.MinValue;
         carry = 0f;
         return this;
     }
+
+    // A batch hands the same arrays of plays again and again: they are taken as they are, anything else copied once.
+    private static BattlePlay[] Held(IReadOnlyList<BattlePlay>? plays) => plays switch
+    {
+        null => [],
+        BattlePlay[] array => array,
+        _ => [.. plays],
+    };
 
     private void TakeBar(IReadOnlyList<BarPlace> bar)
     {
@@ -156,6 +168,7 @@ public sealed class BattleReplay : IBattlePresenter
         run.s.events.logLines = false;
         run.s.events.watched = false;
         run.recordsPlays = false;
+        BeQuiet();
         return this;
     }
 
@@ -187,6 +200,7 @@ public sealed class BattleReplay : IBattlePresenter
         foreach (var _ in run.Opening(barCounts)) Flush();
         Flush();
         opened = true;
+        BeQuiet();
         carry = 0f;
         run.time = 0f;
         PlayBetween(-1);
@@ -204,12 +218,20 @@ public sealed class BattleReplay : IBattlePresenter
     BattlePlay? IBattlePresenter.Await(BattleStep waiting) => Await(waiting);
 
     // The scene counts the links it plays itself as moments; a play awaited is not one of them.
-    internal void Reach() => PlayBetween(++moments);
+    internal void Reach() => Moment();
+
+    // The loop's next moment, a link or a hand awaited. Most have no play between the links made at them: they
+    // pass at the compare, with no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Moment()
+    {
+        if (++moments >= betweenAt) PlayBetween(moments);
+    }
 
     internal bool Played(IEnumerable<BattleBeat> steps)
     {
-        // A step played at once hands back no beats: nothing to walk.
-        if (steps is not BattleBeat[] { Length: 0 })
+        // A step played at once hands back no beats (the one empty array): nothing to walk.
+        if (!ReferenceEquals(steps, Array.Empty<BattleBeat>()))
             foreach (var _ in steps) Flush();
         Beat();
         return ++links < maxLinks;
@@ -225,7 +247,7 @@ public sealed class BattleReplay : IBattlePresenter
         }
 
         // The ready hand is played: by auto battle where it plays, else by the next recorded play.
-        PlayBetween(++moments);
+        Moment();
         int smoke = run.s.smokebombnum > 0 && run.s.smokebombnum <= barCounts.Length ? barCounts[run.s.smokebombnum - 1] : 0;
         var auto = run.AutoPick(run.f.auto, smoke);
         switch (auto.choice)
@@ -261,9 +283,9 @@ public sealed class BattleReplay : IBattlePresenter
     // the plays between the links go in where they were made.
     private BattlePlay? NextPlay()
     {
-        while (nextPlay < plays.Count)
+        while (nextPlay < plays.Length)
         {
-            var play = plays[nextPlay++];
+            ref readonly var play = ref plays[nextPlay++];
             if (!play.auto && !play.IsBetween) return play;
         }
 
@@ -276,9 +298,9 @@ public sealed class BattleReplay : IBattlePresenter
     private void PlayBetween(int at)
     {
         if (at < betweenAt) return;
-        for (; nextBetween < plays.Count; nextBetween++)
+        for (; nextBetween < plays.Length; nextBetween++)
         {
-            var play = plays[nextBetween];
+            ref readonly var play = ref plays[nextBetween];
             if (!play.IsBetween) continue;
             if (play.slot > at)
             {
@@ -316,8 +338,7 @@ public sealed class BattleReplay : IBattlePresenter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Beat()
     {
-        if (log.IsEmpty) return;
-        if (log.Count == 0 && opened && !turns.Easing)
+        if (quiet && !turns.Easing)
         {
             clockOnly = log.PauseCount;
             return;
@@ -326,9 +347,14 @@ public sealed class BattleReplay : IBattlePresenter
         PlayBeat();
     }
 
+    // A log nobody watches holds no events once the turns run (its rules make none but pauses): from then on its
+    // beats need only the easing asked.
+    private void BeQuiet() => quiet = opened && !log.watched && log.Count == 0;
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void PlayBeat()
     {
+        if (log.IsEmpty) return;
         if (log.Count > 0)
         {
             Flush(true);
@@ -374,7 +400,9 @@ public sealed class BattleReplay : IBattlePresenter
     }
 
     // Pauses as game time on the turn clock, one after the other with the carry of the one before; steps that would
-    // ease nothing only pass the time.
+    // ease nothing only pass the time. A few a battle: out of line, so the stamina's steps keep their values in
+    // registers rather than share them with the beat's.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Pass(ReadOnlySpan<float> pauses)
     {
         float left = carry, time = run.time;

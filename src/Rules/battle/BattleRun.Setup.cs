@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
@@ -81,8 +82,9 @@ public sealed partial class BattleRun
         GenerateEnemy(again);
         if (!ReferenceEquals(s.playercardlist, facts.deck))
         {
-            s.playercardlist.Clear();
-            s.playercardlist.AddRange(facts.deck);
+            var deck = facts.deckCards;
+            CollectionsMarshal.SetCount(s.playercardlist, deck.Length);
+            deck.CopyTo(CollectionsMarshal.AsSpan(s.playercardlist));
         }
 
         ReadCards();
@@ -98,8 +100,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Module10)) s.playerstamina_maxrate *= P.GetAmount(BuffKeys.Module10);
         s.playerstamina_rate = s.playerstamina_maxrate;
         s.playerusestamina = false;
-        for (int n = 0; n < facts.bar.Count; n++)
-            if (facts.bar[n].index == ItemRules.SmokeBomb) s.smokebombnum = n + 1;
+        s.smokebombnum = facts.smokeBombPlace;
         s.autoatkList.Clear();
         EnemyRules.SetSpeedCkeck(enemyStats!, s.playermaxspeed, facts.basicLevel);
 

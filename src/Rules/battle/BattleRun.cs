@@ -89,7 +89,6 @@ public sealed partial class BattleRun
         s = state ?? throw new ArgumentNullException(nameof(state));
         p = s.playerbuff;
         e = s.enemybuff;
-        log = s.events;
         this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
         f = facts ?? throw new ArgumentNullException(nameof(facts));
         items = itemFacts ?? new ItemFacts();
@@ -114,10 +113,8 @@ public sealed partial class BattleRun
     // The place a step waits at, for the walk that moves it to take.
     internal Action? waiting;
 
-    // A replay that plays at once is called straight, with no delegate between it and every beat, and only when
-    // the state's log (its own for good) holds something to play.
+    // A replay that plays at once is called straight, with no delegate between it and every beat.
     internal BattleReplay? replay;
-    private readonly BattleEventLog log;
 
     // Asked at every beat of every step: kept in the step's own code.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -125,7 +122,7 @@ public sealed partial class BattleRun
     {
         if (replay is { } r)
         {
-            if (!log.IsEmpty) r.Beat();
+            r.Beat();
             return true;
         }
 

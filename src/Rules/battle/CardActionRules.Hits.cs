@@ -127,52 +127,62 @@ public sealed partial class CardActionRules
         else if (s.playerusedweapon == AttackRules.Ranged) RangedTraits(run);
     }
 
+    private static readonly BuffKeySet MeleeTraitKeys = new(
+        BuffKeys.Item2_0, BuffKeys.Item2_4, BuffKeys.Item2_2, BuffKeys.Item2_6, BuffKeys.Item2_7, BuffKeys.Item2_12,
+        BuffKeys.Itemtrait2_1, BuffKeys.Itemtrait2_2, BuffKeys.Itemtrait2_3, BuffKeys.Itemtrait2_5, BuffKeys.Item0_28);
+
     private void MeleeTraits(in HitRun run)
     {
         bool beastOrHuman = s.enemytype is (int)EnemyType.Beast or (int)EnemyType.Human;
-        if (P.Exists(BuffKeys.Item2_0))
+        // Most melee weapons bring none of these: one pass over the row's few entries stands for a dozen lookups. No
+        // step here adds an entry of the list.
+        bool held = MeleeTraitKeys.HeldIn(P) != 0;
+        if (held)
         {
-            var w = s.meleeweaponDetail;
-            float v = (0.15f + 0.0015f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Shown("buff_taken", R(v, 100)), 1);
-            Fired(-1, 1, 3);
-        }
+            if (P.Exists(BuffKeys.Item2_0))
+            {
+                var w = s.meleeweaponDetail;
+                float v = (0.15f + 0.0015f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
+                E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Shown("buff_taken", R(v, 100)), 1);
+                Fired(-1, 1, 3);
+            }
 
-        if (P.Find(BuffKeys.Item2_4) is { } stagger && Percent(R(stagger.amount)))
-        {
-            Push(1f);
-            Effect(-1, 1, 11);
-            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
-            Wait(1f);
-        }
+            if (P.Find(BuffKeys.Item2_4) is { } stagger && Percent(R(stagger.amount)))
+            {
+                Push(1f);
+                Effect(-1, 1, 11);
+                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
+                Wait(1f);
+            }
 
-        if (P.Find(BuffKeys.Item2_2) is { } rend && E.GetCount(BuffKeys.PlayerWeaponDebuff2_2) < 5)
-        {
-            int n = E.GetCount(BuffKeys.PlayerWeaponDebuff2_2);
-            float a = E.GetAmount(BuffKeys.PlayerWeaponDebuff2_2) - rend.amount / 100f;
-            string shown = N(R((decimal)-a * 100m * (n + 1)));
-            E.Add(BuffKeys.PlayerWeaponDebuff2_2, a, 5, Head("player_buffwep_2_2", 0) + shown + Head("player_buffwep_2_2", 1), n + 1);
-            Fired(-1, 1, 7);
-        }
+            if (P.Find(BuffKeys.Item2_2) is { } rend && E.GetCount(BuffKeys.PlayerWeaponDebuff2_2) < 5)
+            {
+                int n = E.GetCount(BuffKeys.PlayerWeaponDebuff2_2);
+                float a = E.GetAmount(BuffKeys.PlayerWeaponDebuff2_2) - rend.amount / 100f;
+                string shown = N(R((decimal)-a * 100m * (n + 1)));
+                E.Add(BuffKeys.PlayerWeaponDebuff2_2, a, 5, Head("player_buffwep_2_2", 0) + shown + Head("player_buffwep_2_2", 1), n + 1);
+                Fired(-1, 1, 7);
+            }
 
-        if (P.Find(BuffKeys.Item2_6) is { } bleed)
-        {
-            E.Add(BuffKeys.PlayerWeaponDebuff2_6, -bleed.amount, 5, Dot(R(bleed.amount)), 2);
-            Fired(-1, 1, 7);
-        }
+            if (P.Find(BuffKeys.Item2_6) is { } bleed)
+            {
+                E.Add(BuffKeys.PlayerWeaponDebuff2_6, -bleed.amount, 5, Dot(R(bleed.amount)), 2);
+                Fired(-1, 1, 7);
+            }
 
-        if (P.Find(BuffKeys.Item2_7) is { } guard)
-        {
-            P.Add(BuffKeys.DefWeaponBuff2_7, guard.amount, 2, Shown("buff_def", R(guard.amount)), 0);
-            Fired(1, 1, 2);
-        }
+            if (P.Find(BuffKeys.Item2_7) is { } guard)
+            {
+                P.Add(BuffKeys.DefWeaponBuff2_7, guard.amount, 2, Shown("buff_def", R(guard.amount)), 0);
+                Fired(1, 1, 2);
+            }
 
-        if (beastOrHuman && P.Find(BuffKeys.Item2_12) is { } shock)
-        {
-            E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, BuffText.Of(Head("buff_paralyzed", 0), R(shock.amount), Head("buff_paralyzed", 1)), 1);
-            Effect(-1, 1, 26);
-            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
-            Wait(1f);
+            if (beastOrHuman && P.Find(BuffKeys.Item2_12) is { } shock)
+            {
+                E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, BuffText.Of(Head("buff_paralyzed", 0), R(shock.amount), Head("buff_paralyzed", 1)), 1);
+                Effect(-1, 1, 26);
+                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
+                Wait(1f);
+            }
         }
 
         if (f.talent4)
@@ -181,6 +191,7 @@ public sealed partial class CardActionRules
             P.Add(BuffKeys.PlayerTalentBuff, g, 4, Shown("buff_speed", R(g - 1f, 100)), 1);
         }
 
+        if (!held) return;
         if (P.Exists(BuffKeys.Itemtrait2_1) && Percent(50))
         {
             P.Add(BuffKeys.PlayerTraitBuff2_1, 1f, 0, Text("buff_bomb", 0), 1);

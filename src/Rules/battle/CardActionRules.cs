@@ -145,9 +145,15 @@ public sealed partial class CardActionRules
 
     // ---------- defence and assist cards ----------
 
+    private static readonly BuffKeySet PreambleKeys = new(
+        BuffKeys.PlayerAtk10Buff, BuffKeys.PlayerAtk10BuffAlt, BuffKeys.PlayerAtk13Debuff, BuffKeys.DefSkill7, BuffKeys.PlayerDef7Buff,
+        BuffKeys.PlayerAss4BuffCrit, BuffKeys.PlayerAss10Buff);
+
     /// <summary>What every defence and assist card does first.</summary>
     public void Preamble(int card)
     {
+        // Most cards find none of these: one read of the row's bits for them stands for the lookups.
+        if (PreambleKeys.HeldIn(P) == 0) return;
         bool defence = SkillCard.Type(card) == 1;
         if (!T2(9))
         {

@@ -1,5 +1,5 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
 
@@ -29,20 +29,19 @@ public static class EnemyAiRules
         public required Trend attackBoost, defenceBoost;
         public required int[] defenceReset;
         public required int assistReset;
-        public required Action<int, List<int>> roundTerms;
+        public required RoundTerm[] roundTerms;
     }
+
+    /// <summary>Adds per action 0 to 5 while the enemy's round is from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public readonly record struct RoundTerm(int from, int to, int[] adds);
+
+    private const int Always = int.MinValue, Ever = int.MaxValue;
 
     public static readonly Routine Plant = new()
     {
         defencePenalty = [EnemyAction.Def1],
         assistPenalty = EnemyAction.Ass1,
-        roundTerms = (round, w) =>
-        {
-            if (round > 4) return;
-            w[2]++;
-            w[3]++;
-            if (round == 0) w[5]--;
-        },
+        roundTerms = [new(Always, 4, [0, 0, 1, 1, 0, 0]), new(0, 0, [0, 0, 0, 0, 0, -1])],
         stronger = [1, 0, 0, 1, 1, 0],
         weaker = [0, 1, 1, 0, 0, 1],
         falling = [0, 0, 2, 0, 1, 1],
@@ -57,13 +56,7 @@ public static class EnemyAiRules
     {
         defencePenalty = [EnemyAction.Def1, EnemyAction.Def2],
         assistPenalty = EnemyAction.Ass2,
-        roundTerms = (round, w) =>
-        {
-            if (round == 0) w[4]--;
-            if (round > 2) return;
-            w[0]++;
-            w[1]++;
-        },
+        roundTerms = [new(0, 0, [0, 0, 0, 0, -1, 0]), new(Always, 2, [1, 1, 0, 0, 0, 0])],
         stronger = [1, 1, 0, 0, 0, 1],
         weaker = [0, 0, 1, 1, 1, 0],
         falling = [0, 1, 0, 1, 2, 0],
@@ -78,12 +71,7 @@ public static class EnemyAiRules
     {
         defencePenalty = [EnemyAction.Def2],
         assistPenalty = EnemyAction.Ass1,
-        roundTerms = (round, w) =>
-        {
-            if (round > 4) return;
-            w[3]--;
-            w[5]--;
-        },
+        roundTerms = [new(Always, 4, [0, 0, 0, -1, 0, -1])],
         stronger = [1, 1, 1, 0, 0, 0],
         weaker = [0, 0, 0, 1, 1, 1],
         falling = [0, 0, 1, 2, 1, 0],
@@ -99,13 +87,7 @@ public static class EnemyAiRules
     {
         defencePenalty = [EnemyAction.Def1, EnemyAction.Def2],
         assistPenalty = EnemyAction.Ass2,
-        roundTerms = (round, w) =>
-        {
-            if (round == 0) w[4]--;
-            if (round < 6) return;
-            w[4]++;
-            w[5]++;
-        },
+        roundTerms = [new(0, 0, [0, 0, 0, 0, -1, 0]), new(6, Ever, [0, 0, 0, 0, 1, 1])],
         stronger = [0, 1, 1, 0, 0, 1],
         weaker = [1, 0, 0, 1, 2, 0],
         falling = [0, 0, 1, 1, 0, 0],
@@ -116,6 +98,7 @@ public static class EnemyAiRules
         assistReset = EnemyAction.Ass2,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Routine Of(EnemyAi ai) => ai switch
     {
         EnemyAi.BeastAI => Beast,
@@ -141,11 +124,11 @@ public static class EnemyAiRules
     {
         float d = power - e.lastpower;
         e.usestamina = 0;
-        e.cardlist.Shuffle(s.random);
-        e.cardlist.Shuffle(s.random);
-        var w = e.DecisionWeights();
-        // The weights' own storage: the list keeps its length through the decision.
-        var ws = CollectionsMarshal.AsSpan(w);
+        // The deck's own storage, shuffled in place: the next decision shuffles it as this one leaves it.
+        var cards = CollectionsMarshal.AsSpan(e.cardlist);
+        s.random.Shuffle(cards);
+        s.random.Shuffle(cards);
+        var ws = e.DecisionWeights();
 
         if (e.c_def_offset < e.def_offset)
         {
@@ -159,25 +142,28 @@ public static class EnemyAiRules
             ws[r.assistPenalty] -= e.ass_offset;
         }
 
-        r.roundTerms(e.battleround, w);
+        int round = e.battleround;
+        foreach (var term in r.roundTerms)
+            if (round >= term.from && round <= term.to) Add(ws, term.adds);
         // A power or a change that is not a number (both healths 0) moves nothing.
         if (power >= 1f) Add(ws, r.stronger);
         else if (power < 1f) Add(ws, r.weaker);
         if (d < e.check_value) Add(ws, r.falling);
         else if (d >= e.check_value) Add(ws, r.notFalling);
 
-        int action = Choose(e.cardlist, w);
+        int action = Choose(cards, ws);
         bool tutorialPlant = r == Plant && s.battletype == BattleType.Tutorial && s.playerroundCount <= 2;
-        if (action <= EnemyAction.Def2 && !tutorialPlant && action < e.staminalist.Count)
+        var costs = CollectionsMarshal.AsSpan(e.staminalist);
+        if (action <= EnemyAction.Def2 && !tutorialPlant && action < costs.Length)
         {
             int stamina = (int)MathF.Floor(s.enemystamina);
-            int cost = e.staminalist[action];
+            int cost = costs[action];
             var trend = EnemyAction.KindOf(action) == 0 ? r.attackBoost : r.defenceBoost;
             if (stamina >= 5) e.usestamina = cost;
             else if (Holds(trend, d) && cost < stamina) e.usestamina = cost;
         }
 
-        if (Array.IndexOf(r.defenceReset, action) >= 0 && e.c_def_offset == e.def_offset) e.c_def_offset = 0;
+        if (Names(r.defenceReset, action) && e.c_def_offset == e.def_offset) e.c_def_offset = 0;
         if (action == r.assistReset && e.c_ass_offset == e.ass_offset) e.c_ass_offset = 0;
 
         e.lastpower = power;
@@ -186,23 +172,33 @@ public static class EnemyAiRules
     }
 
     /// <summary>The heaviest of the first three cards; a tie keeps the card nearer the front.</summary>
-    public static int Choose(List<int> cards, List<int> weights)
+    public static int Choose(List<int> cards, List<int> weights) => Choose(CollectionsMarshal.AsSpan(cards), CollectionsMarshal.AsSpan(weights));
+
+    private static int Choose(ReadOnlySpan<int> cards, ReadOnlySpan<int> weights)
     {
         int action = cards[0];
         int best = Weight(weights, action);
-        for (int i = 1; i < 3 && i < cards.Count; i++)
+        for (int i = 1; i < 3 && i < cards.Length; i++)
         {
-            int w = Weight(weights, cards[i]);
-            if (w <= best) continue;
-            action = cards[i];
-            best = w;
+            // Written as selects: which card is heavier is a coin the processor cannot foresee.
+            int card = cards[i], w = Weight(weights, card);
+            bool heavier = w > best;
+            action = heavier ? card : action;
+            best = heavier ? w : best;
         }
 
         return action;
     }
 
     // A card outside the six actions is never preferred; if it is drawn first, the turn's failure path takes it.
-    private static int Weight(List<int> weights, int action) => (uint)action < (uint)weights.Count ? weights[action] : int.MinValue;
+    private static int Weight(ReadOnlySpan<int> weights, int action) => (uint)action < (uint)weights.Length ? weights[action] : int.MinValue;
+
+    private static bool Names(int[] actions, int action)
+    {
+        foreach (int a in actions)
+            if (a == action) return true;
+        return false;
+    }
 
     private static bool Holds(Trend trend, float d) => trend switch
     {

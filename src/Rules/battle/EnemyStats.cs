@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>The enemy's decision routine; each kind of enemy thinks in its own way.</summary>
@@ -133,13 +135,16 @@ public sealed class EnemyStats
     // The weights of a decision, kept apart from the base weights and refilled by each decision.
     private readonly List<int> decisionWeights = new(EnemyAction.Count);
 
-    /// <summary>A fresh copy of the base weights for one decision, now <see cref="currentskillweight"/>.</summary>
-    public List<int> DecisionWeights()
+    /// <summary>A fresh copy of the base weights for one decision, now <see cref="currentskillweight"/>: the list's own storage.</summary>
+    public Span<int> DecisionWeights()
     {
-        decisionWeights.Clear();
-        decisionWeights.AddRange(skillweight);
-        currentskillweight = decisionWeights;
-        return decisionWeights;
+        var from = CollectionsMarshal.AsSpan(skillweight);
+        CollectionsMarshal.SetCount(decisionWeights, from.Length);
+        var to = CollectionsMarshal.AsSpan(decisionWeights);
+        // Six weights: copied in place, quicker than a call to move them.
+        for (int i = 0; i < from.Length && i < to.Length; i++) to[i] = from[i];
+        if (!ReferenceEquals(currentskillweight, decisionWeights)) currentskillweight = decisionWeights;
+        return to;
     }
 }
 

@@ -21,7 +21,7 @@ public sealed partial class EnemyTurnRules
                 PlantTraitStep();
                 break;
             case EnemyType.Beast:
-                E.Add(BuffKeys.BeastAtk1Debuff, -1f, 2, PT("buff_taken") + (Boosted ? "50" : "25") + f.endtext, 0);
+                E.Add(BuffKeys.BeastAtk1Debuff, -1f, 2, f.PlayerText("buff_taken", 0, Boosted ? 50 : 25, f.endtext), 0);
                 DodgeDecayStep();
                 (d, k) = (D * ((Boosted ? 1.5f : 1f) + 0.25f * S2), 1);
                 break;
@@ -29,8 +29,8 @@ public sealed partial class EnemyTurnRules
                 d = D * 0.75f;
                 if (E.Exists(BuffKeys.HumanAtk1Buff)) d *= 1.15f + 0.15f * S2;
                 k = Index == 1 ? 1 : 2;
-                E.Add(BuffKeys.HumanAtk1Buff, 1f, 0, ET("human_atk1_buff", S2 - 1), 1);
-                if (Boosted) E.Add(BuffKeys.HumanAtk1BuffSpeed, 1f, 4, BuffText.Of(PT("buff_speed"), "35", f.endtext), 1);
+                E.Add(BuffKeys.HumanAtk1Buff, 1f, 0, RowText("human_atk1_buff", S2 - 1), 1);
+                if (Boosted) E.Add(BuffKeys.HumanAtk1BuffSpeed, 1f, 4, f.PlayerText("buff_speed", 0, 35, f.endtext), 1);
                 break;
             case EnemyType.Mech:
                 MechGuardStep();
@@ -114,7 +114,7 @@ public sealed partial class EnemyTurnRules
 
                 Fx(30);
                 Fx(2);
-                E.Add(BuffKeys.DefPlantBuff1, 1f, 2, ET("plant_def1_buff"), S2);
+                E.Add(BuffKeys.DefPlantBuff1, 1f, 2, RowText("plant_def1_buff"), S2);
                 Wait(1f);
                 PlantTraitStep();
                 if (Index == 3) HealShown(MaxHealth * 0.05f * S3);
@@ -122,13 +122,13 @@ public sealed partial class EnemyTurnRules
             case EnemyType.Beast:
                 Fx(28);
                 Fx(2);
-                E.Add(BuffKeys.DefBeastBuff1, Boosted ? 1.5f : 1f, 2, ET("beast_def1_buff", S2 - 1), 0);
+                E.Add(BuffKeys.DefBeastBuff1, Boosted ? 1.5f : 1f, 2, RowText("beast_def1_buff", S2 - 1), 0);
                 Wait(1f);
                 return true;
             case EnemyType.Human:
                 E.Remove(BuffKeys.HumanAtk1Buff);
                 Fx(32);
-                E.Add(BuffKeys.DefHumanBuff1, 1f, 2, ET("human_def1_buff", S2 - 1), Boosted ? 3 : 2);
+                E.Add(BuffKeys.DefHumanBuff1, 1f, 2, RowText("human_def1_buff", S2 - 1), Boosted ? 3 : 2);
                 Wait(1f);
                 HumanDamageStep();
                 return true;
@@ -139,7 +139,7 @@ public sealed partial class EnemyTurnRules
                 Wait(0.5f);
                 Fx(2);
                 MechTrait4();
-                MechDefence(BuffKeys.DefMechBuff1, ET("mech_def1_buff", S2 - 1));
+                MechDefence(BuffKeys.DefMechBuff1, RowText("mech_def1_buff", S2 - 1));
                 Wait(1f);
                 return true;
             case EnemyType.Boss:
@@ -158,7 +158,7 @@ public sealed partial class EnemyTurnRules
                 Heal(MaxHealth * 0.1f);
                 Wait(0.5f);
                 Fx(2);
-                E.Add(BuffKeys.DefBoss0, 1f, 2, PT("buff_def") + (f.hub3Entry1 >= 2 ? "25" : "50") + "%", 3);
+                E.Add(BuffKeys.DefBoss0, 1f, 2, f.PlayerText("buff_def", 0, f.hub3Entry1 >= 2 ? 25 : 50, "%"), 3);
                 Wait(1f);
                 if (Boosted)
                 {
@@ -169,7 +169,7 @@ public sealed partial class EnemyTurnRules
                 return true;
             case 1:
                 int n = Math.Clamp(E.GetCount(BuffKeys.DefBoss1) + (Boosted ? 3 : 1), 1, 10);
-                E.Add(BuffKeys.DefBoss1, 1f, 2, BuffText.Of(PT("buff_def"), 10 * n, f.endtext), n);
+                E.Add(BuffKeys.DefBoss1, 1f, 2, f.PlayerText("buff_def", 0, 10 * n, f.endtext), n);
                 Fx(30);
                 Wait(0.5f);
                 Fx(2);
@@ -180,14 +180,14 @@ public sealed partial class EnemyTurnRules
                 if (Boosted) shield *= 1f + E.GetAmount(BuffKeys.Boss2TraitBuff);
                 s.enemyshield += shield;
                 s.events.Add(new ShieldChanged(BattleSide.Enemy, s.enemyhealth, s.enemyshield));
-                E.Add(BuffKeys.DefBoss2, 1f, 2, ET("boss2_def_buff"), 0);
+                E.Add(BuffKeys.DefBoss2, 1f, 2, RowText("boss2_def_buff"), 0);
                 Fx(59);
                 Wait(0.5f);
                 Fx(2);
                 Wait(1f);
                 return true;
             case 3:
-                E.Add(BuffKeys.DefBoss3Buff, Boosted ? 1f : 2f, 3, ET("boss3_def_buff", Boosted ? 0 : 1), 3);
+                E.Add(BuffKeys.DefBoss3Buff, Boosted ? 1f : 2f, 3, RowText("boss3_def_buff", Boosted ? 0 : 1), 3);
                 Effect(-1, 0, 8);
                 Wait(0.5f);
                 Fx(13);
@@ -205,22 +205,23 @@ public sealed partial class EnemyTurnRules
             case EnemyType.Plant:
                 Fx(30);
                 Fx(28);
-                E.Add(BuffKeys.DefPlantBuff2, 1f, 2, ET("plant_def2_buff"), 0);
-                if (Boosted) E.Add(BuffKeys.PlantDef2Buff, 1f, 0, ET("plant_def2_buff", 1), 1);
+                E.Add(BuffKeys.DefPlantBuff2, 1f, 2, RowText("plant_def2_buff"), 0);
+                if (Boosted) E.Add(BuffKeys.PlantDef2Buff, 1f, 0, RowText("plant_def2_buff", 1), 1);
                 Wait(1f);
                 if (Index == 3) HealShown(MaxHealth * 0.05f * S3);
                 return true;
             case EnemyType.Beast:
                 Fx(26);
                 Fx(13);
-                string head = Boosted ? PT("buff_dodge") : ET("beast_def2_buff");
-                E.Add(BuffKeys.DefBeastBuff2, Boosted ? 2f : 1f, 3, BuffText.Of(head, 15 * S2 + 30, f.endtext), 3);
+                int dodge = 15 * S2 + 30;
+                var text = Boosted ? f.PlayerText("buff_dodge", 0, dodge, f.endtext) : f.EnemyText("beast_def2_buff", 0, dodge, f.endtext);
+                E.Add(BuffKeys.DefBeastBuff2, Boosted ? 2f : 1f, 3, text, 3);
                 Wait(1f);
                 return true;
             case EnemyType.Human:
                 E.Remove(BuffKeys.HumanAtk1Buff);
                 Fx(14);
-                E.Add(BuffKeys.DefHumanBuff2, Boosted ? 2f : 1f, 3, ET("human_def2_buff", Boosted ? S2 + 3 : S2 - 1), 0);
+                E.Add(BuffKeys.DefHumanBuff2, Boosted ? 2f : 1f, 3, RowText("human_def2_buff", Boosted ? S2 + 3 : S2 - 1), 0);
                 Wait(1f);
                 HumanDamageStep();
                 return true;
@@ -230,7 +231,7 @@ public sealed partial class EnemyTurnRules
                 Fx(36);
                 Wait(0.5f);
                 Fx(13);
-                MechDefence(BuffKeys.DefMechBuff2, ET("mech_def2_buff", S2 - 1));
+                MechDefence(BuffKeys.DefMechBuff2, RowText("mech_def2_buff", S2 - 1));
                 Wait(1f);
                 return true;
             default:
@@ -247,13 +248,13 @@ public sealed partial class EnemyTurnRules
             case EnemyType.Plant:
                 Fx(31);
                 Fx(28);
-                E.Add(BuffKeys.PlantAss1Buff, 1f, 0, BuffText.Of(ET("plant_ass1_buff"), 10 * S2 + 20, ET("plant_ass1_buff", 1)), 3);
+                E.Add(BuffKeys.PlantAss1Buff, 1f, 0, f.EnemyText("plant_ass1_buff", 0, 10 * S2 + 20, ET("plant_ass1_buff", 1)), 3);
                 Wait(1f);
                 return true;
             case EnemyType.Beast:
                 Fx(6);
                 Fx(4);
-                E.Add(BuffKeys.BeastAss1Buff, 1f, 5, ET("beast_ass1_buff"), S2 + 1);
+                E.Add(BuffKeys.BeastAss1Buff, 1f, 5, RowText("beast_ass1_buff"), S2 + 1);
                 Wait(1f);
                 return true;
             case EnemyType.Human:
@@ -263,7 +264,7 @@ public sealed partial class EnemyTurnRules
                 Fx(34);
                 Wait(0.5f);
                 Fx(6);
-                E.Add(BuffKeys.MechAss1Buff, 1f, 5, ET("mech_ass1_buff"), 3);
+                E.Add(BuffKeys.MechAss1Buff, 1f, 5, RowText("mech_ass1_buff"), 3);
                 Heal((MaxHealth - s.enemyhealth) * (0.2f + 0.1f * S2));
                 Wait(1f);
                 MechGuardStep();
@@ -291,7 +292,7 @@ public sealed partial class EnemyTurnRules
         }
 
         Shake(1, 0.05f);
-        P.Add(BuffKeys.HumanAss1Debuff, -1f, 1, BuffText.Of(PT("buff_hit", 1), "50", f.endtext), 1);
+        P.Add(BuffKeys.HumanAss1Debuff, -1f, 1, f.PlayerText("buff_hit", 1, 50, f.endtext), 1);
         Wait(1f);
         HumanDamageStep();
         HumanSpeedStep();
@@ -302,7 +303,7 @@ public sealed partial class EnemyTurnRules
         switch (Index)
         {
             case 0:
-                E.Add(BuffKeys.Boss0AssBuff, 1f, 4, PT("buff_speed") + (f.hub3Entry0 >= 1 ? "25" : "50") + "%", 1);
+                E.Add(BuffKeys.Boss0AssBuff, 1f, 4, f.PlayerText("buff_speed", 0, f.hub3Entry0 >= 1 ? 25 : 50, "%"), 1);
                 if (RockfallStep()) Wait(1f);
                 return true;
             case 1:
@@ -310,16 +311,16 @@ public sealed partial class EnemyTurnRules
                 Wait(0.5f);
                 Fx(45, 1);
                 Shake(1, 0.05f);
-                P.Add(BuffKeys.Boss1AssDebuff, -1f, 5, BuffText.Of(PT("buff_paralyzed"), "20", PT("buff_paralyzed", 1)), 3);
+                P.Add(BuffKeys.Boss1AssDebuff, -1f, 5, f.PlayerText("buff_paralyzed", 0, 20, PT("buff_paralyzed", 1)), 3);
                 Wait(1f);
                 return true;
             case 2:
                 Fx(22);
-                E.Add(BuffKeys.Boss2AssBuff, 1f, 4, ET("boss2_ass_buff"), 3);
+                E.Add(BuffKeys.Boss2AssBuff, 1f, 4, RowText("boss2_ass_buff"), 3);
                 Wait(1f);
                 return true;
             case 3:
-                E.Add(BuffKeys.Boss3AssBuff, 1f, 5, ET("boss3_ass_buff"), E.GetCount(BuffKeys.CabinetKey) + 1);
+                E.Add(BuffKeys.Boss3AssBuff, 1f, 5, RowText("boss3_ass_buff"), E.GetCount(BuffKeys.CabinetKey) + 1);
                 Effect(-1, 0, 8);
                 Wait(0.5f);
                 Fx(6);
@@ -338,7 +339,7 @@ public sealed partial class EnemyTurnRules
                 Fx(6);
                 Fx(30);
                 Heal(MaxHealth * (0.05f + 0.05f * S2));
-                E.Add(BuffKeys.PlantAss2Buff, 1f, 5, ET("plant_ass2_buff"), 1);
+                E.Add(BuffKeys.PlantAss2Buff, 1f, 5, RowText("plant_ass2_buff"), 1);
                 Wait(1f);
                 if (Index == 2) E.Remove(BuffKeys.PlantTrait3);
                 return true;
@@ -346,7 +347,7 @@ public sealed partial class EnemyTurnRules
                 Fx(27);
                 Fx(5, 1);
                 clock.PlayerChangeSpeedRightAway(-(1.2f + 0.1f * S2));
-                P.Add(BuffKeys.BeastAss2Debuff, -1f, 4, BuffText.Of(ET("beast_ass2_debuff"), 10 * S2 + 20, ET("beast_ass2_debuff", 1)), 2);
+                P.Add(BuffKeys.BeastAss2Debuff, -1f, 4, f.EnemyText("beast_ass2_debuff", 0, 10 * S2 + 20, ET("beast_ass2_debuff", 1)), 2);
                 Wait(1f);
                 return true;
             case EnemyType.Human:
@@ -354,7 +355,7 @@ public sealed partial class EnemyTurnRules
                 return true;
             case EnemyType.Mech:
                 Fx(35);
-                E.Add(BuffKeys.MechAss2Buff, 1f, 4, ET("mech_ass2_buff", S2 - 1), 5);
+                E.Add(BuffKeys.MechAss2Buff, 1f, 4, RowText("mech_ass2_buff", S2 - 1), 5);
                 Wait(1f);
                 if (Index == 4) HealShown(MaxHealth * (0.05f + 0.05f * S3));
                 MechGuardStep();
@@ -372,7 +373,7 @@ public sealed partial class EnemyTurnRules
             heal = MaxHealth * (0.25f + 0.05f * S2);
             int n = E.GetCount(BuffKeys.HumanTrait2) + 1;
             if (!E.Exists(BuffKeys.HumanTrait2)) n = 1;
-            E.Add(BuffKeys.HumanTrait2, 1f, 0, BuffText.Of(PT("buff_damage"), 10 * S2 * n, f.endtext), n);
+            E.Add(BuffKeys.HumanTrait2, 1f, 0, f.PlayerText("buff_damage", 0, 10 * S2 * n, f.endtext), n);
         }
 
         E.Remove(BuffKeys.HumanAtk1Buff);

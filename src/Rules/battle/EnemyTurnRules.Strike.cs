@@ -31,7 +31,7 @@ public sealed partial class EnemyTurnRules
     public EnemyBlow Blow(float dmg, int type)
     {
         if (P.Find(BuffKeys.DefSkill6) is { amount: > 1f })
-            E.Add(BuffKeys.PlayerDef6Debuff, -1f, 4, BuffText.Of(PT("buff_speed", 1), "15", f.endtext), 1);
+            E.Add(BuffKeys.PlayerDef6Debuff, -1f, 4, f.PlayerText("buff_speed", 1, 15, f.endtext), 1);
         float d = HealthRules.CalculateEnemyDamage(s, f, dmg).damage;
         var dodge = HealthRules.CalculatePlayerDodge(s, f, type);
         if (s.events.logLines) Log("player dodge = " + N(dodge.chance));
@@ -91,7 +91,7 @@ public sealed partial class EnemyTurnRules
         Wait(1f);
         if (blow.type == 1 && P.Find(BuffKeys.Item4_0) is { } gadget)
         {
-            E.Add(BuffKeys.PlayerGadgetDebuff4_0, -0.01f * gadget.amount, 4, BuffText.Of(PT("buff_speed", 1), gadget.amount, f.endtext), 1);
+            E.Add(BuffKeys.PlayerGadgetDebuff4_0, -0.01f * gadget.amount, 4, f.PlayerText("buff_speed", 1, gadget.amount, f.endtext), 1);
             Effect(-1, 0, 8);
             Shake(-1, 0.02f);
             Wait(1f);
@@ -140,7 +140,7 @@ public sealed partial class EnemyTurnRules
 
         if (f.talent3)
         {
-            P.Add(BuffKeys.DefTalent, 1f, 2, BuffText.Of(PT("buff_def"), "10", f.endtext), 1);
+            P.Add(BuffKeys.DefTalent, 1f, 2, f.PlayerText("buff_def", 0, 10, f.endtext), 1);
             Effect(1, 1, 2);
             Wait(1f);
         }
@@ -195,22 +195,22 @@ public sealed partial class EnemyTurnRules
             {
                 Effect(1, 1, 5);
                 if (!P.Exists(BuffKeys.PlantAtk1Debuff)) clock.PlayerChangeSpeedRightAway(-(0.1f * S2 + 1.2f));
-                P.Add(BuffKeys.PlantAtk1Debuff, -1f, 4, ET("plant_atk1_debuff", S2 - 1), 3);
+                P.Add(BuffKeys.PlantAtk1Debuff, -1f, 4, RowText("plant_atk1_debuff", S2 - 1), 3);
             }
             else
             {
                 Effect(1, 1, 45);
-                P.Add(BuffKeys.PlantAtk1Debuff2, -1f, 5, ET("plant_atk1_debuff", S2 + 3), 3);
+                P.Add(BuffKeys.PlantAtk1Debuff2, -1f, 5, RowText("plant_atk1_debuff", S2 + 3), 3);
             }
 
             Wait(1f);
         }
         else if (s.enemyactiontype == EnemyAction.Atk2)
         {
-            if (Boosted) E.Add(BuffKeys.PlantAtk2Buff, 1f, 4, BuffText.Of(PT("buff_speed"), "50", f.endtext), 1);
+            if (Boosted) E.Add(BuffKeys.PlantAtk2Buff, 1f, 4, f.PlayerText("buff_speed", 0, 50, f.endtext), 1);
             if (Index != 5) return;
             if (P.Exists(BuffKeys.PlantTrait6)) P.Adjust(BuffKeys.PlantTrait6, 2);
-            else P.Add(BuffKeys.PlantTrait6, -1f, 5, BuffText.Of(PT("buff_dot"), 15 * S3, PT("buff_dot", 1)), 2);
+            else P.Add(BuffKeys.PlantTrait6, -1f, 5, f.PlayerText("buff_dot", 0, 15 * S3, PT("buff_dot", 1)), 2);
             Effect(1, 1, 7);
             Wait(1f);
         }
@@ -220,7 +220,7 @@ public sealed partial class EnemyTurnRules
     {
         if (s.enemyactiontype == EnemyAction.Atk2 && !Waiting)
         {
-            P.Add(BuffKeys.BeastAtk2Debuff, Boosted ? -2f : -1f, 5, ET("beast_atk2_debuff", Boosted ? S2 + 3 : S2 - 1), 2);
+            P.Add(BuffKeys.BeastAtk2Debuff, Boosted ? -2f : -1f, 5, RowText("beast_atk2_debuff", Boosted ? S2 + 3 : S2 - 1), 2);
             Effect(1, 1, 7);
             Wait(1f);
         }
@@ -228,21 +228,21 @@ public sealed partial class EnemyTurnRules
         switch (Index)
         {
             case 0 when !Waiting && Percent() <= 15:
-                E.Add(BuffKeys.WolfPack, 1f, 0, ET("beast_trait1", S2), 2);
+                E.Add(BuffKeys.WolfPack, 1f, 0, RowText("beast_trait1", S2), 2);
                 Effect(-1, 1, 27);
                 Wait(1f);
                 break;
             case 1:
-                E.Add(BuffKeys.BeastTrait2Speed, 1f, 4, BuffText.Of(PT("buff_speed"), 10 * S3 + 10, f.endtext), 1);
+                E.Add(BuffKeys.BeastTrait2Speed, 1f, 4, f.PlayerText("buff_speed", 0, 10 * S3 + 10, f.endtext), 1);
                 break;
             case 2:
                 int e = P.GetCount(BuffKeys.BeastTrait3) + 1;
-                P.Add(BuffKeys.BeastTrait3, -1f, 2, BuffText.Of(PT("buff_taken"), 10 * S3 * e, f.endtext), e);
+                P.Add(BuffKeys.BeastTrait3, -1f, 2, f.PlayerText("buff_taken", 0, 10 * S3 * e, f.endtext), e);
                 Effect(1, 1, 3);
                 Wait(1f);
                 break;
             case 3 when Coin():
-                P.Add(BuffKeys.BeastTrait4, -1f, 0, BuffText.Of(PT("buff_damage", 1), 25 * S3, f.endtext), 1);
+                P.Add(BuffKeys.BeastTrait4, -1f, 0, f.PlayerText("buff_damage", 1, 25 * S3, f.endtext), 1);
                 Effect(1, 1, 45);
                 Wait(1f);
                 break;
@@ -295,14 +295,14 @@ public sealed partial class EnemyTurnRules
             }
 
             int o = P.GetCount(BuffKeys.Boss1TraitDebuff);
-            P.Add(BuffKeys.Boss1TraitDebuff, -1f, 5, BuffText.Of(PT("buff_dot"), 10 * o + 10, PT("buff_dot", 1)), o + 1);
+            P.Add(BuffKeys.Boss1TraitDebuff, -1f, 5, f.PlayerText("buff_dot", 0, 10 * o + 10, PT("buff_dot", 1)), o + 1);
             Effect(1, 1, 45);
             Wait(1f);
             E.Remove(BuffKeys.VenomSac);
         }
         else if (Index == 0)
         {
-            P.Add(BuffKeys.Boss0AtkDebuff, -1f, 1, PT("buff_hit", 1) + (f.hub3Entry2 > 0 ? "25" : "50") + "%", 1);
+            P.Add(BuffKeys.Boss0AtkDebuff, -1f, 1, f.PlayerText("buff_hit", 1, f.hub3Entry2 > 0 ? 25 : 50, "%"), 1);
             Effect(1, 1, 1);
             Wait(1f);
         }
@@ -315,7 +315,7 @@ public sealed partial class EnemyTurnRules
     {
         if (Type == EnemyType.Beast && Index == 1)
         {
-            E.Add(BuffKeys.BeastTrait2Dodge, 1f, 3, BuffText.Of(PT("buff_dodge"), 10 * S3 + 10, f.endtext), 1);
+            E.Add(BuffKeys.BeastTrait2Dodge, 1f, 3, f.PlayerText("buff_dodge", 0, 10 * S3 + 10, f.endtext), 1);
             Effect(-1, 1, 13);
             Wait(1f);
         }
@@ -334,7 +334,7 @@ public sealed partial class EnemyTurnRules
             else
             {
                 int a = f.Temper2(22) ? 2 : 1;
-                P.Add(BuffKeys.PlayerDef8Buff, a, 0, BuffText.Of(PT("buff_melee"), 15 * a, f.endtext), 1);
+                P.Add(BuffKeys.PlayerDef8Buff, a, 0, f.PlayerText("buff_melee", 0, 15 * a, f.endtext), 1);
             }
 
             Wait(1f);
@@ -346,7 +346,7 @@ public sealed partial class EnemyTurnRules
             {
                 Effect(1, 1, 20);
                 if (P.Exists(BuffKeys.PlayerDef9Buff)) P.Adjust(BuffKeys.PlayerDef9Buff, 1);
-                else P.Add(BuffKeys.PlayerDef9Buff, 1f, 0, BuffText.Of(PT("buff_range"), "25", f.endtext), 1);
+                else P.Add(BuffKeys.PlayerDef9Buff, 1f, 0, f.PlayerText("buff_range", 0, 25, f.endtext), 1);
                 Wait(1f);
             }
 
@@ -378,7 +378,7 @@ public sealed partial class EnemyTurnRules
                 bool crit = type == 2;
                 var key = crit ? BuffKeys.PlayerDef14Crit : BuffKeys.PlayerDef14Damage;
                 int count = flow.amount < 2f ? P.GetCount(key) + 1 : 1;
-                P.Add(key, m, crit ? 1 : 0, BuffText.Of(PT(crit ? "buff_crit" : "buff_damage"), Rounding.HalfEven(m, 100), f.endtext), count);
+                P.Add(key, m, crit ? 1 : 0, f.PlayerText(crit ? "buff_crit" : "buff_damage", 0, Rounding.HalfEven(m, 100), f.endtext), count);
                 Effect(1, 1, crit ? 23 : 0);
             }
 

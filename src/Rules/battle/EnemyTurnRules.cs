@@ -53,6 +53,9 @@ public sealed partial class EnemyTurnRules
 
     private string ET(string key, int index = 0) => f.EnemyText(key, index);
 
+    // A whole row text, looked up only when it is read: in a battle nobody watches, never.
+    private BuffText RowText(string key, int index = 0) => f.EnemyTextLine(key, index);
+
     private void Effect(int target, int type, int index) => act.Effect(target, type, index);
 
     /// <summary>A skill effect on the enemy, or on the player with <paramref name="target"/> 1.</summary>
@@ -178,7 +181,7 @@ public sealed partial class EnemyTurnRules
         {
             Wait(0.5f);
             Fx(0, 1);
-            P.Add(BuffKeys.PlayerAtk4Buff, 1f, 1, BuffText.Of(PT("buff_crit"), "25", f.endtext), 1);
+            P.Add(BuffKeys.PlayerAtk4Buff, 1f, 1, f.PlayerText("buff_crit", 0, 25, f.endtext), 1);
         }
 
         E.Adjust(BuffKeys.AvoidDefence, -1);
@@ -191,7 +194,7 @@ public sealed partial class EnemyTurnRules
     private void PlantTraitStep()
     {
         if (Type != EnemyType.Plant || Index != 2) return;
-        if (E.Find(BuffKeys.PlantTrait3) is not { } grown) E.Add(BuffKeys.PlantTrait3, 1f, 4, ET("plant_trait3"), 1);
+        if (E.Find(BuffKeys.PlantTrait3) is not { } grown) E.Add(BuffKeys.PlantTrait3, 1f, 4, RowText("plant_trait3"), 1);
         else if (grown.Count < 10) E.Adjust(BuffKeys.PlantTrait3, 1);
     }
 
@@ -202,14 +205,15 @@ public sealed partial class EnemyTurnRules
         E.Adjust(BuffKeys.DefBeastBuff2, -1);
         if (E.Find(BuffKeys.DefBeastBuff2) is not { Count: >= 1 } left) return;
         int c = left.Count;
-        string head = strong ? PT("buff_dodge") : ET("beast_def2_buff");
-        E.Add(BuffKeys.DefBeastBuff2, strong ? 2f : 1f, 3, BuffText.Of(head, c * (5 * S2 + 10), f.endtext), c);
+        int n = c * (5 * S2 + 10);
+        var text = strong ? f.PlayerText("buff_dodge", 0, n, f.endtext) : f.EnemyText("beast_def2_buff", 0, n, f.endtext);
+        E.Add(BuffKeys.DefBeastBuff2, strong ? 2f : 1f, 3, text, c);
     }
 
     private void MechGuardStep()
     {
         if (Type != EnemyType.Mech || Index != 5 || E.Exists(BuffKeys.MechTrait6)) return;
-        E.Add(BuffKeys.MechTrait6, 1f, 2, BuffText.Of(PT("buff_def"), 10 * S3, f.endtext), 0);
+        E.Add(BuffKeys.MechTrait6, 1f, 2, f.PlayerText("buff_def", 0, 10 * S3, f.endtext), 0);
         Fx(28);
         Fx(2);
         Wait(1f);
@@ -219,14 +223,14 @@ public sealed partial class EnemyTurnRules
     {
         if (Index != 2) return;
         Fx(37);
-        E.Add(BuffKeys.HumanTrait3, 1f, 0, BuffText.Of(PT("buff_damage"), "25", f.endtext), S3 + 1);
+        E.Add(BuffKeys.HumanTrait3, 1f, 0, f.PlayerText("buff_damage", 0, 25, f.endtext), S3 + 1);
         Wait(1f);
     }
 
     private void HumanSpeedStep()
     {
         if (Index != 5) return;
-        E.Add(BuffKeys.HumanTrait6, 1f, 4, BuffText.Of(PT("buff_speed"), 25 * S3 + 25, f.endtext), 1);
+        E.Add(BuffKeys.HumanTrait6, 1f, 4, f.PlayerText("buff_speed", 0, 25 * S3 + 25, f.endtext), 1);
     }
 
     /// <summary>The hub boss's rock fall: always while the hub's first level is below 2, else on a coin. True when it fell.</summary>
@@ -241,7 +245,7 @@ public sealed partial class EnemyTurnRules
     }
 
     /// <summary>The mech's defence buffs: a boost puts three counts on at once, else one more up to three.</summary>
-    private void MechDefence(BuffKey key, string text)
+    private void MechDefence(BuffKey key, BuffText text)
     {
         if (Boosted) E.Add(key, 1f, 2, text, 3);
         else if (E.Find(key) is { } held)
@@ -253,7 +257,7 @@ public sealed partial class EnemyTurnRules
 
     private void MechTrait4()
     {
-        if (Index == 3) E.Add(BuffKeys.MechTrait4, 1f, 1, ET("mech_trait4"), 0);
+        if (Index == 3) E.Add(BuffKeys.MechTrait4, 1f, 1, RowText("mech_trait4"), 0);
     }
 
     /// <summary>A heal of the enemy with its effect and a second's pause.</summary>

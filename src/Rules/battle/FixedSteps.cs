@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Ashroad.Rules.Battle;
 
 /// <summary>
@@ -20,6 +24,8 @@ internal static class FixedSteps
     private static readonly float[] starts = MakeStarts(), lengths = MakeLengths();
 
     /// <summary>How many whole steps <paramref name="left"/> holds: <c>(int)(left / Step)</c>.</summary>
+    // Inlined where pauses pass: a call among them would have their clock and carry written out and read back.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Of(float left)
     {
         // Within 1e-7 of the division's quotient either way, so for counts under the tables' end off by at most one.
@@ -30,6 +36,7 @@ internal static class FixedSteps
     }
 
     /// <summary><paramref name="count"/> steps as one length: <c>count * Step</c>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Length(int count) => (uint)count <= Counted ? lengths[count] : count * Step;
 
     /// <summary>
@@ -41,15 +48,50 @@ internal static class FixedSteps
         float l = left, t = time;
         for (int i = 0; i < pauses.Length; i++)
         {
-            l += pauses[i];
-            if (l < Step) continue;
-            float steps = Length(Of(l));
-            t += steps;
-            l -= steps;
+            float pause = pauses[i];
+            float x = l + pause;
+            // The carry is under a step, so the count is the pause's own or one more. Which one is a compare whose
+            // answer picks both the steps and what is left, with no branch: the carry goes from one pause to the
+            // next, and this keeps its wait to the addition, the subtraction and a select. The pause's own count
+            // is known before the carry comes. A carry outside a step (one passed in, or a length past the tables)
+            // is counted in full.
+            int k = (int)(pause * (1f / Step));
+            if ((uint)k < Counted && x >= starts[k] && x < starts[k + 2])
+            {
+                // Under a step the count is 0: nothing is taken, and nothing added to the clock.
+                (float steps, l) = Either(x, starts[k + 1], lengths[k], lengths[k + 1]);
+                t += steps;
+            }
+            else if (x >= Step)
+            {
+                float steps = Length(Of(x));
+                t += steps;
+                l = x - steps;
+            }
+            else l = x;
         }
 
         left = l;
         time = t;
+    }
+
+    // (below, x - below) while x is under the edge, else (above, x - above): the same bits as a branch would give,
+    // picked by a mask.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (float steps, float left) Either(float x, float edge, float below, float above)
+    {
+        if (Sse41.IsSupported)
+        {
+            var xs = Vector128.CreateScalarUnsafe(x);
+            var lower = Vector128.CreateScalarUnsafe(below);
+            var upper = Vector128.CreateScalarUnsafe(above);
+            // All ones in the first lane where x has reached the edge; the other lanes are never read.
+            var reached = Sse.CompareScalarGreaterThanOrEqual(xs, Vector128.CreateScalarUnsafe(edge));
+            var rest = Sse41.BlendVariable(Sse.SubtractScalar(xs, lower), Sse.SubtractScalar(xs, upper), reached);
+            return (Sse41.BlendVariable(lower, upper, reached).ToScalar(), rest.ToScalar());
+        }
+
+        return x >= edge ? (above, x - above) : (below, x - below);
     }
 
     private static float[] MakeStarts()

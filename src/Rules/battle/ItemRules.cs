@@ -23,6 +23,13 @@ public sealed class ItemFacts
 
     public string SystemText(string key, int index) => systemMemo.Get(systemTexts, key, index);
 
+    /// <summary>Reads the system texts through <paramref name="lookup"/>, its table already found.</summary>
+    internal void TakeTexts(Func<string, int, string>? lookup, TextMemo? table)
+    {
+        systemTexts = lookup;
+        systemMemo.Take(lookup, table);
+    }
+
     private RememberedTexts systemMemo;
 }
 

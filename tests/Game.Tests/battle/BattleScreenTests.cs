@@ -58,6 +58,37 @@ public class BattleScreenTests
     }
 
     [Fact]
+    public void The_next_battle_shows_its_own_bars_from_its_banner_not_what_the_last_one_left()
+    {
+        using var kit = Fight(effects: true);
+        var battle = BattleHandler.instance!;
+        var view = battle.view.cardScreen.view;
+        // The first fight ends spent: the enemy short of stamina, three fatigue steps taken, its clock run down.
+        battle.state.enemystamina = 2f;
+        battle.state.enemyremaincount = 0.37f;
+        battle.state.battlefatigue = 3;
+        battle.view.cardScreen.SetFatigueSteps(3);
+        kit.T.Frames(1);
+        Assert.Equal("2", view.en_staminatext.text);
+        string lastInterval = view.e_origincountText.text;
+        battle.state.enemyhealth = 0f;
+        kit.T.StepUntil(() => !battle.isbattle && !battle.isending, 30f, "the first fight's end");
+
+        // A plant, slower than the first fight's human: its banner stands over its own figures.
+        battle.SimulatorBattle(0, 1);
+        kit.T.StepUntil(() => battle.view.battlestartmark.activeSelf, BattleTimes.Opening, "the second fight's banner");
+        kit.T.Frames(1);
+        Assert.False(battle.turnLoop);
+        var s = battle.state;
+        Assert.Equal(s.enemyremaincount.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), view.enemycountText.text);
+        Assert.Equal(s.playerremaincount.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), view.playercountText.text);
+        Assert.Equal("5", view.en_staminatext.text);
+        Assert.Equal("+0", view.fatigueText.text);
+        Assert.Equal(battle.e_origincountText, view.e_origincountText.text);
+        Assert.NotEqual(lastInterval, view.e_origincountText.text);
+    }
+
+    [Fact]
     public void Presentation_never_changes_the_battle()
     {
         (float[] values, int[] rows, int next) Play(bool effects)

@@ -142,6 +142,43 @@ public class CampTests
         }
     }
 
+    // With the quick menu open at a camp beside a dungeon, the strip's "Names" button lay over the bin's "Throw away".
+    // Every piece of the strip keeps off the bin, its written label and the dungeon's button, in each language.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_open_quick_menu_leaves_the_bin_its_label_and_the_dungeon_button_clear(int language)
+    {
+        using var t = AtFirstCamp();
+        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        var journey = TravelScenario.instance!;
+        journey.view!.spotcheck.dungeonNum = 4;
+        journey.FindDungeon();
+        Ashroad.Game.Shell.MenuManager.instance!.SwitchQuickMenu();
+        t.Step(1f);
+        var bin = t.Get("Canvas/Journey/DeleteZone");
+        var hint = bin.Find("Hint")!.GetComponent<Text>()!;
+        Assert.True(bin.activeInHierarchy && !string.IsNullOrEmpty(hint.text), "the bin and its label shown");
+        var clear = new (string name, Rect box)[]
+        {
+            ("the bin", UIDrawContext.ScreenBounds(bin.rectTransform!)),
+            ("\"" + hint.text + "\"", UIDrawContext.ScreenBounds(hint.rectTransform!)),
+            ("the dungeon button", UIDrawContext.ScreenBounds(t.Get("Canvas/Journey/DungeonButton").rectTransform!)),
+        };
+        var strip = Ashroad.Game.Shell.MenuManager.instance.view.quickMenuController.sceneObject;
+        var pieces = strip.children.Where(c => c.activeInHierarchy && c.name != "Back").ToList();
+        Assert.Contains(pieces, p => p.name == "TitleButton");
+        foreach (var piece in pieces)
+        foreach (var (name, box) in clear)
+        {
+            var r = UIDrawContext.ScreenBounds(piece.rectTransform!);
+            bool apart = r.xMax <= box.xMin || r.xMin >= box.xMax || r.yMax <= box.yMin || r.yMin >= box.yMax;
+            Assert.True(apart, $"the strip's {piece.name} {r} lies over {name} {box}");
+        }
+    }
+
     [Theory]
     [InlineData(2, false, false)]
     [InlineData(0, false, false)]

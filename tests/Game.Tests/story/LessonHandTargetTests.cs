@@ -423,6 +423,79 @@ public class CraftLessonDragTests
     }
 }
 
+/// <summary>Over the map, the map lesson's hand on Set out keeps off what the map writes: the glove lay over the
+/// button's own word and over the area's name in the plate above it.</summary>
+public class MapLessonSetOutLookTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_hand_on_set_out_keeps_off_its_label_and_the_maps_texts(int language)
+    {
+        var folder = NewFolder();
+        using var t = Start(folder, holder =>
+        {
+            holder.SetScenarioProcess(6);
+            holder.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+            Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        });
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
+        t.Frames(2);
+        t.Get("Canvas/MenuFront/MapTips").GetComponent<Modal>()!.Close();
+        t.Frames(2);
+        var map = MapDataHandler.instance!.view;
+        Assert.True(HandOn(map.goBtn.sceneObject), "the hand on Set out");
+        var texts = map.root.GetComponentsInChildren<Text>()
+            .Where(x => !string.IsNullOrEmpty(x.text) && UISystem.GroupAlpha(x.sceneObject) > 0.01f && x.resolvedFontSize >= Ashroad.Game.Story.ScenarioProcessor.ReadableSize)
+            .ToList();
+        Assert.Contains(texts, x => x.sceneObject.path.StartsWith(map.goBtn.sceneObject.path + "/", StringComparison.Ordinal));
+        var hand = StoryKit.Story.view.hand;
+        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+        foreach (var text in texts)
+        {
+            var drawn = TapHandBesideLabelTests.Drawn(part);
+            var written = TapHandBesideLabelTests.Written(text);
+            Assert.True(TapHandBesideLabelTests.Covered(drawn, written) <= 0.1f * written.width * written.height,
+                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
+        }
+    }
+}
+
+/// <summary>The crafting lesson's drag keeps its glove, ring and label off what the cards and the board write: its
+/// label lay over the first two cards' names.</summary>
+public class CraftLessonDragLookTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_drags_glove_ring_and_label_keep_off_the_cards_and_the_boards_texts(int language)
+    {
+        using var t = StoryStepsTests.At(7, "night camp", cards: 4);
+        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        t.Step(1.5f);
+        var gather = GatherHandler.instance!;
+        gather.EnableCraftBoard();
+        t.Step(1f);
+        var hand = StoryKit.Story.view.hand;
+        Assert.True(StoryKit.Story.handShown && hand.isdrag, "the drag in sight");
+        var texts = t.Get("Canvas/Journey").GetComponentsInChildren<Text>()
+            .Where(x => !string.IsNullOrEmpty(x.text) && x.sceneObject.activeInHierarchy && UISystem.GroupAlpha(x.sceneObject) > 0.01f)
+.ToList();
+        Assert.Contains(texts, x => gather.view.slots.Any(s => s.childcard is { } c && x.sceneObject.path.StartsWith(c.sceneObject.path + "/", StringComparison.Ordinal)));
+        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+        foreach (var text in texts)
+        {
+            var drawn = TapHandBesideLabelTests.Drawn(part);
+            var written = TapHandBesideLabelTests.Written(text);
+            Assert.True(TapHandBesideLabelTests.Covered(drawn, written) <= 0.1f * written.width * written.height,
+                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
+        }
+    }
+}
+
 /// <summary>The quick strip opened on the first road in the map lesson: risen over the offer's action buttons, its
 /// two lesson buttons lay over the day's line of text above them; and the lesson's glove, hanging from the Map
 /// button's foot, lay over that line's end.</summary>

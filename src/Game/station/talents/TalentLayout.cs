@@ -18,10 +18,16 @@ public static class TalentLayout
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // Where each slot of a branch page stands, from its root at the top to its last two side by side at the foot.
+    // The rows stand far enough apart that a link down from a slot shows between its name and the face below.
     private static readonly Vector2[] BranchPlaces =
     [
-        new(0f, 250f), new(-160f, 100f), new(160f, 100f), new(-160f, -50f), new(160f, -50f), new(-110f, -200f), new(110f, -200f),
+        new(0f, 260f), new(-160f, 80f), new(160f, 80f), new(-160f, -100f), new(160f, -100f), new(-110f, -280f), new(110f, -280f),
     ];
+
+    // Where a slot's level and name are written, from its middle: a link leaving the slot starts past them.
+    private static readonly Vector2 LevelAt = new(0f, -58f), LevelSize = new(90f, 28f), NameAt = new(0f, -84f), NameSize = new(150f, 28f);
+
+    private const float LinkWidth = 8f;
 
     public static (SceneObject panel, TalentView view) Build(SceneObject menus)
     {
@@ -88,8 +94,8 @@ public static class TalentLayout
     private static TalentSlot Slot(SceneObject page, int index, Vector2 at)
     {
         var face = UiKit.Picture(page, "Slot" + N(index), "UI/Cards/talent_slot", at, SlotSize);
-        var level = UiKit.Label(face.sceneObject, "Level", new Vector2(0f, -58f), new Vector2(90f, 28f), TextStyle.Small, languageFont: false);
-        var name = UiKit.Label(face.sceneObject, "Name", new Vector2(0f, -84f), new Vector2(150f, 28f), TextStyle.Fine.In(Palette.Muted), "talent_name", index);
+        var level = UiKit.Label(face.sceneObject, "Level", LevelAt, LevelSize, TextStyle.Small, languageFont: false);
+        var name = UiKit.Label(face.sceneObject, "Name", NameAt, NameSize, TextStyle.Fine.In(Palette.Muted), "talent_name", index);
         name.ShrinkToFit(12f, TextStyle.Fine.Size);
         var mark = UiKit.Picture(face.sceneObject, "Mark", "UI/Cards/skill_point", new Vector2(36f, 36f), new Vector2(26f, 26f), blocks: false).sceneObject;
         mark.SetActive(false);
@@ -100,11 +106,55 @@ public static class TalentLayout
         return slot;
     }
 
-    // A straight bar between two slots' centres, under both faces.
+    // A straight bar towards the next slot's centre, under its face, clear of the level and name written under the
+    // first slot: from that slot's centre a link going down ran through both ("0/5", "Second Wind"). It leaves from
+    // the centre where that is clear, else from the face's side towards the next slot, else from below the name.
     private static void Link(SceneObject links, Vector2 from, Vector2 to)
     {
-        var d = to - from;
-        var bar = UiKit.Picture(links, "Link", "UI/Cards/talent_link", (from + to) / 2f, new Vector2(d.Length(), 8f), sliced: true, blocks: false);
+        var start = LinkStart(from, to);
+        var d = to - start;
+        var bar = UiKit.Picture(links, "Link", "UI/Cards/talent_link", (start + to) / 2f, new Vector2(d.Length(), LinkWidth), sliced: true, blocks: false);
         bar.rectTransform!.localRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+    }
+
+    private static Vector2 LinkStart(Vector2 from, Vector2 to)
+    {
+        var side = from + new Vector2(MathF.Sign(to.X - from.X) * SlotSize.X / 2f, 0f);
+        float past = 0f;
+        bool sideCrosses = false;
+        foreach (var (at, size) in new[] { (LevelAt, LevelSize), (NameAt, NameSize) })
+        {
+            var half = size / 2f + new Vector2(LinkWidth / 2f);
+            var (min, max) = (from + at - half, from + at + half);
+            if (Crossing(from, to, min, max) is float leaves) past = MathF.Max(past, leaves);
+            sideCrosses |= Crossing(side, to, min, max) != null;
+        }
+
+        if (past == 0f) return from;
+        return to.X != from.X && !sideCrosses ? side : from + (to - from) * past;
+    }
+
+    // Where along the segment it leaves the box, or null if it misses it.
+    private static float? Crossing(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        float enter = 0f, leave = 1f;
+        var d = b - a;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float p = axis == 0 ? a.X : a.Y, v = axis == 0 ? d.X : d.Y, lo = axis == 0 ? min.X : min.Y, hi = axis == 0 ? max.X : max.Y;
+            if (MathF.Abs(v) < 1e-6f)
+            {
+                if (p < lo || p > hi) return null;
+                continue;
+            }
+
+            float t0 = (lo - p) / v, t1 = (hi - p) / v;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return null;
+        }
+
+        return leave;
     }
 }

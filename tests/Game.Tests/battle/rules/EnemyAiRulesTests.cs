@@ -140,6 +140,33 @@ public class EnemyAiRulesTests
         Assert.Equal([0, 0, 1, 1, 0, -1], e.currentskillweight);
     }
 
+    // With a power that is no number only the round terms move the weights: each kind's by its own rounds.
+    public static TheoryData<EnemyAi, int, int[]> RoundTerms => new()
+    {
+        { EnemyAi.PlantAI, 0, [0, 0, 1, 1, 0, -1] },
+        { EnemyAi.PlantAI, 4, [0, 0, 1, 1, 0, 0] },
+        { EnemyAi.PlantAI, 5, [0, 0, 0, 0, 0, 0] },
+        { EnemyAi.BeastAI, 0, [1, 1, 0, 0, -1, 0] },
+        { EnemyAi.BeastAI, 2, [1, 1, 0, 0, 0, 0] },
+        { EnemyAi.BeastAI, 3, [0, 0, 0, 0, 0, 0] },
+        { EnemyAi.HumanAI, 4, [0, 0, 0, -1, 0, -1] },
+        { EnemyAi.HumanAI, 5, [0, 0, 0, 0, 0, 0] },
+        { EnemyAi.MechAI, 0, [0, 0, 0, 0, -1, 0] },
+        { EnemyAi.MechAI, 5, [0, 0, 0, 0, 0, 0] },
+        { EnemyAi.MechAI, 6, [0, 0, 0, 0, 1, 1] },
+        { EnemyAi.MechAI, 40, [0, 0, 0, 0, 1, 1] },
+    };
+
+    [Theory, MemberData(nameof(RoundTerms))]
+    public void The_round_terms_move_the_weights_in_their_rounds_only(EnemyAi ai, int round, int[] weights)
+    {
+        var e = Enemy(ai, Repeat(0), [0, 0, 0, 0, 0, 0]);
+        e.battleround = round;
+        EnemyAiRules.Chose_a_Card(e, State(), 0f, 0f);
+        Assert.Equal(weights, e.currentskillweight);
+        Assert.Equal(round + 1, e.battleround);
+    }
+
     // Each step is the card the enemy holds everywhere (so it plays it) and the penalty expected on the weight.
     public static TheoryData<EnemyAi, int, (int card, int penalty)[]> CoolDowns => new()
     {

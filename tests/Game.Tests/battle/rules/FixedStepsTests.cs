@@ -52,9 +52,15 @@ public class FixedStepsTests
     }
 
     // A run of pauses as the replay passes them with nothing easing: the whole steps of each onto the clock and the
-    // rest carried, against the division's form step by step, from the timing table's lengths and seeded ones.
-    [Fact]
-    public void ARunOfPausesEndsAtTheSameClockAndCarry()
+    // rest carried, against the division's form step by step, from the timing table's lengths and seeded ones. The
+    // run starts from a carry: none, a step's worth less a little (so the first pause's count is one more), one
+    // below nothing and one past a step, which a pause's own count cannot say.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.019999998f)]
+    [InlineData(-1e-7f)]
+    [InlineData(0.05f)]
+    public void ARunOfPausesEndsAtTheSameClockAndCarry(float carry)
     {
         float[] lengths = [0.3f, 0.2f, 1f, 1.5f, BattleTimings.HandLaidOut, BattleTimings.HandShown, BattleTimings.CardFlight,
             BattleTimings.CardAutoPress + BattleTimings.CardFlight, BattleTimings.CardLanding, BattleTimings.DungeonGear, 0.01f, 0.75f];
@@ -63,7 +69,7 @@ public class FixedStepsTests
         for (int run = 0; run < 50; run++)
         {
             for (int i = 0; i < pauses.Length; i++) pauses[i] = i % 5 == 4 ? (float)random.NextDouble() * 3f : lengths[random.Next(lengths.Length)];
-            float left = 0f, time = 0f, passedLeft = 0f, passedTime = 0f;
+            float left = carry, time = 0f, passedLeft = carry, passedTime = 0f;
             for (int i = 0; i < pauses.Length; i++)
             {
                 left += pauses[i];

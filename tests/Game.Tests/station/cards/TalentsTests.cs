@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Talents;
@@ -180,5 +181,80 @@ public class TalentDetailPlaceTests
                     Assert.True(Apart(box, Bounds(part)), $"the box of talent {slot.talentindex} {box} lies over {part.name} of talent {above.talentindex} {Bounds(part)}");
             }
         }
+    }
+}
+
+/// <summary>The links of the talent tree run between the slots, clear of what is written under them.</summary>
+public class TalentLinkPlaceTests
+{
+    public static TheoryData<int> Languages => [0, 1, 2];
+
+    // From a slot's centre, a link going down ran through its "0/5" and its name ("Second Wind", "Quick Hands"). On
+    // every page, in each language: no link's bar crosses any slot's written level or name, and each still shows a
+    // length of its own between the faces it joins.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_link_runs_through_a_slots_level_or_name_and_each_shows_between_its_faces(int language)
+    {
+        using var t = StationBoardTests.InTown(language: language);
+        MenuManager.instance!.ShowSelectedMenu(MenuManager.TalentMenu);
+        t.Frames(2);
+        var talents = TalentHandler.instance!;
+        for (int p = 0; p < talents.view.talentPages.Count; p++)
+        {
+            talents.ShowPage(p);
+            t.Frames(1);
+            var page = talents.view.talentPages[p];
+            var slots = talents.view.slots.Where(s => s.sceneObject.activeInHierarchy).ToList();
+            var written = slots.SelectMany(s => new[] { "Level", "Name" }.Select(n => s.sceneObject.Find(n)!.GetComponent<Ashroad.Platform.Text>()!))
+                .Where(x => !string.IsNullOrEmpty(x.text))
+                .Select(x => (x.text, box: Ashroad.Game.Tests.Story.TapHandBesideLabelTests.Written(x)))
+                .ToList();
+            Assert.Equal(2 * slots.Count, written.Count);
+            var faces = slots.Select(s => Circle(s.sceneObject.rectTransform!)).ToList();
+            // The boat's page has no tree.
+            if (page.Find("Links") is not { } drawn) continue;
+            var links = drawn.children;
+            Assert.NotEmpty(links);
+            foreach (var link in links)
+            {
+                var rt = link.rectTransform!;
+                var (a, b) = (rt.TransformPoint(new Vector2(rt.rect.xMin, 0f)), rt.TransformPoint(new Vector2(rt.rect.xMax, 0f)));
+                float half = rt.rect.height / 2f * (rt.TransformPoint(new Vector2(0f, 1f)) - rt.TransformPoint(Vector2.Zero)).Length();
+                foreach (var (text, box) in written)
+                    Assert.False(Crosses(a, b, box, half), $"page {p}: the link {a}-{b} runs through \"{text}\" {box}");
+                float shown = Vector2.Distance(a, b) - faces.Sum(f => Inside(a, b, f));
+                Assert.True(shown >= 16f, $"page {p}: the link {a}-{b} shows {shown:0.#} px between the faces");
+            }
+        }
+    }
+
+    private static (Vector2 at, float radius) Circle(Ashroad.Platform.RectTransform rt)
+    {
+        var at = rt.TransformPoint(rt.rect.center);
+        return (at, (rt.TransformPoint(rt.rect.center + new Vector2(rt.rect.width / 2f, 0f)) - at).Length());
+    }
+
+    // Whether a bar of this half-width along a to b touches the box.
+    private static bool Crosses(Vector2 a, Vector2 b, Ashroad.Platform.Rect box, float half)
+    {
+        const int Steps = 200;
+        for (int i = 0; i <= Steps; i++)
+        {
+            var p = Vector2.Lerp(a, b, i / (float)Steps);
+            if (p.X > box.xMin - half && p.X < box.xMax + half && p.Y > box.yMin - half && p.Y < box.yMax + half) return true;
+        }
+
+        return false;
+    }
+
+    // How much of the segment lies inside the circle.
+    private static float Inside(Vector2 a, Vector2 b, (Vector2 at, float radius) face)
+    {
+        const int Steps = 400;
+        int inside = 0;
+        for (int i = 0; i < Steps; i++)
+            if (Vector2.Distance(Vector2.Lerp(a, b, (i + 0.5f) / Steps), face.at) < face.radius) inside++;
+        return Vector2.Distance(a, b) * inside / Steps;
     }
 }
