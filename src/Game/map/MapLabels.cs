@@ -22,12 +22,14 @@ public static class MapLabels
     /// there lies <see cref="Gap"/> clear of every box in <paramref name="marks"/>; with none clear, the one covered
     /// least, and whether it is clear.
     /// </summary>
-    public static (Vector2 spot, bool clear) Pick(IEnumerable<Vector2> spots, Vector2 size, IReadOnlyList<Rect> marks)
+    /// <param name="keep">Which spots may be taken at all; null for every one.</param>
+    public static (Vector2 spot, bool clear) Pick(IEnumerable<Vector2> spots, Vector2 size, IReadOnlyList<Rect> marks, Func<Vector2, bool>? keep = null)
     {
         var best = Vector2.Zero;
         float least = float.MaxValue;
         foreach (var spot in spots)
         {
+            if (keep != null && !keep(spot)) continue;
             float covered = Covered(Box(spot, size + new Vector2(2f * Gap)), marks, least);
             if (covered <= 0f) return (spot, true);
             if (covered < least) (best, least) = (spot, covered);
@@ -42,8 +44,9 @@ public static class MapLabels
     /// Across a box wider than <paramref name="within"/> (or up a taller one) it stays where it is wanted.
     /// </summary>
     /// <param name="spots">A list to lay the grid's spots in, kept by a caller that places often; null for a new one.</param>
-    public static (Vector2 spot, bool clear) Nearest(Vector2 wanted, Vector2 size, Rect within, IReadOnlyList<Rect> marks, List<Vector2>? spots = null) =>
-        Pick(Around(wanted, size, within, spots ?? new List<Vector2>()), size, marks);
+    public static (Vector2 spot, bool clear) Nearest(Vector2 wanted, Vector2 size, Rect within, IReadOnlyList<Rect> marks, List<Vector2>? spots = null,
+        Func<Vector2, bool>? keep = null) =>
+        Pick(Around(wanted, size, within, spots ?? new List<Vector2>()), size, marks, keep);
 
     // The grid's spots inside the bounds, nearest first.
     private static List<Vector2> Around(Vector2 wanted, Vector2 size, Rect within, List<Vector2> spots)

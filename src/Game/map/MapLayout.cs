@@ -308,6 +308,7 @@ public static class MapLayout
         {
             var main = station.mainImage.sceneObject;
             keeper.marks.Add(new MapMark(station.sceneObject.rectTransform!, new Vector2(StationSize), () => main.activeSelf));
+            keeper.stations.Add((station.sceneObject.rectTransform!, main));
             if (station.nameLabel?.GetComponent<Text>() is { } name) keeper.towns.Add((station.sceneObject.rectTransform!, name));
         }
 

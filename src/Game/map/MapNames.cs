@@ -24,6 +24,9 @@ public sealed class MapNames : Behaviour
     /// <summary>How much further than beside it a town's name may stand off its crowded station, in map units.</summary>
     public const float TownReach = 200f;
 
+    /// <summary>How far off its crowded station a town's name may stand while it stays nearer that station than any other.</summary>
+    public const float OwnReach = 320f;
+
     /// <summary>The sizes a town's name may be written in, as shares of its own, largest first.</summary>
     public static readonly float[] TownScales = [1f, 0.84f, 0.72f];
 
@@ -37,6 +40,9 @@ public sealed class MapNames : Behaviour
     /// <summary>The towns' names with their stations' size, and the areas' names in area order.</summary>
     public List<(RectTransform station, Text name)> towns = new();
     public List<Text> areas = new();
+
+    /// <summary>Every station's mark, towns and the rest, with the picture whose showing shows it.</summary>
+    public List<(RectTransform at, SceneObject main)> stations = new();
     public float stationSize;
 
     /// <summary>Where each area's name would rather stand, and the area it keeps inside, in map units.</summary>
@@ -48,7 +54,8 @@ public sealed class MapNames : Behaviour
     private readonly Vector2[] besides = new Vector2[8];
     private Vector2[]? townSizes;
     private float[]? townFonts;
-    private float[]? areaWidths;
+    private float[]? areaWidths, areaSplits;
+    private Vector2 areaRect;
     private float areaPitch;
     private ulong seen;
     private bool placed;
@@ -102,29 +109,32 @@ public sealed class MapNames : Behaviour
             if (!TownShown(name)) continue;
             if (townSizes[i] == Vector2.Zero) (townSizes[i], townFonts[i]) = (MapLabels.Written(name), name.fontSize);
             var at = station.anchoredPosition;
-            (Vector2 spot, float scale) chosen = default;
-            // Beside its station first, then the nearest clear spot a little further off; smaller where neither has room.
+            (Vector2 spot, float scale)? chosen = null;
+            // Beside its station first, then the nearest clear spot a little further off where it stands nearer its
+            // own station than any other; smaller where neither has room. Only where no size has such a spot, the
+            // nearest clear one: off its crowded station, "Sparrowgate" stood beside the ruin next to it and read as
+            // the ruin's.
+            for (int pass = 0; chosen == null && pass < 2; pass++)
             foreach (float scale in TownScales)
             {
                 var size = townSizes[i] * scale;
+                var spots = Besides(at, size);
+                var (spot, clear) = pass == 0 ? MapLabels.Pick(spots, size, shown) : (spots[0], false);
                 float below = stationSize / 2f + MapLabels.Gap + size.Y / 2f, beside = stationSize / 2f + MapLabels.Gap + size.X / 2f;
-                var spots = besides;
-                (spots[0], spots[1], spots[2], spots[3]) = (at + new Vector2(0f, -below), at + new Vector2(0f, below), at + new Vector2(beside, 0f), at + new Vector2(-beside, 0f));
-                (spots[4], spots[5], spots[6], spots[7]) = (at + new Vector2(beside, -below), at + new Vector2(-beside, -below), at + new Vector2(beside, below), at + new Vector2(-beside, below));
-                var (spot, clear) = MapLabels.Pick(spots, size, shown);
-                if (!clear)
-                {
-                    var near = Rect.MinMax(at.X - beside - TownReach, at.Y - below - TownReach, at.X + beside + TownReach, at.Y + below + TownReach);
-                    (spot, clear) = MapLabels.Nearest(spots[0], size, near, shown, grid);
-                }
-
-                chosen = (clear ? spot : spots[0], scale);
-                if (clear) break;
+                float reach = pass == 0 ? OwnReach : TownReach;
+                var near = Rect.MinMax(at.X - beside - reach, at.Y - below - reach, at.X + beside + reach, at.Y + below + reach);
+                if (!clear) (spot, clear) = MapLabels.Nearest(spots[0], size, near, shown, grid, pass == 0 ? p => NearestIsOwn(p, size, station) : null);
+                if (!clear) continue;
+                chosen = (spot, scale);
+                break;
             }
 
-            name.fontSize = townFonts[i] * chosen.scale;
-            name.rectTransform!.anchoredPosition = chosen.spot - at;
-            shown.Add(MapLabels.Box(chosen.spot, townSizes[i] * chosen.scale));
+            // Nowhere clear: under its station at the least size.
+            chosen ??= (Besides(at, townSizes[i] * TownScales[^1])[0], TownScales[^1]);
+            var (place, least) = chosen.Value;
+            name.fontSize = townFonts[i] * least;
+            name.rectTransform!.anchoredPosition = place - at;
+            shown.Add(MapLabels.Box(place, townSizes[i] * least));
         }
 
         MeasureAreas();
@@ -133,36 +143,103 @@ public sealed class MapNames : Behaviour
             var name = areas[area];
             var box = areaBox(area);
             var within = Rect.MinMax(box.xMin + AreaInset, box.yMin + AreaInset, box.xMax - AreaInset, box.yMax - AreaInset);
-            // At 1 map unit a size, the name is as wide as its width at the largest size scaled down.
-            float widthPerSize = areaWidths![area] / LargestArea;
-            float largest = MathF.Max(SmallestArea, MathF.Min(LargestArea, MathF.Floor(AreaWidth / MathF.Max(widthPerSize, 1e-3f))));
-            (Vector2 spot, float size) chosen = (areaSpot(area), largest);
-            for (float size = largest; ; size = MathF.Max(SmallestArea, size - AreaStep))
+            // At 1 map unit a size, the name is as wide as its width at the largest size scaled down; on two lines, as
+            // wide as its wider line.
+            float widthPerSize = areaWidths![area] / LargestArea, splitPerSize = areaSplits![area] / LargestArea;
+            float largest = Largest(widthPerSize), largestSplit = splitPerSize > 0f ? Largest(splitPerSize) : 0f;
+            (Vector2 spot, float size, bool split) chosen = (areaSpot(area), largest, false);
+            // Largest first, on one line before two at the same size: where a long name has no room on one line in
+            // a crowded area, it is written larger on two than shrunk to the least on one ("Heartland Crossing").
+            for (float size = MathF.Max(largest, largestSplit); ; size = MathF.Max(SmallestArea, size - AreaStep))
             {
-                var (spot, clear) = MapLabels.Nearest(areaSpot(area), new Vector2(widthPerSize * size, areaPitch * size), within, shown, grid);
-                chosen = (spot, size);
+                bool clear = false;
+                if (size <= largest)
+                {
+                    (var spot, clear) = MapLabels.Nearest(areaSpot(area), AreaSize(widthPerSize, size, false), within, shown, grid);
+                    chosen = (spot, size, false);
+                }
+
+                if (!clear && size <= largestSplit)
+                {
+                    var (spot, clearSplit) = MapLabels.Nearest(areaSpot(area), AreaSize(splitPerSize, size, true), within, shown, grid);
+                    if (clearSplit) (chosen, clear) = ((spot, size, true), true);
+                }
+
                 if (clear || size <= SmallestArea) break;
             }
 
             name.fontSize = chosen.size;
             name.rectTransform!.anchoredPosition = chosen.spot;
-            shown.Add(MapLabels.Box(chosen.spot, new Vector2(widthPerSize * chosen.size, areaPitch * chosen.size)));
+            var written = AreaSize(chosen.split ? splitPerSize : widthPerSize, chosen.size, chosen.split);
+            // Two lines wrap at the word the width leaves for the second.
+            name.rectTransform.sizeDelta = chosen.split ? written + new Vector2(SplitSlack, 2f) : areaRect;
+            shown.Add(MapLabels.Box(chosen.spot, written));
         }
     }
 
-    // Each area's name's width at the largest size, on one line, and the line's height for a unit of size, once.
+    /// <summary>How much wider than its wider line a name on two lines is laid out, in map units.</summary>
+    public const float SplitSlack = 4f;
+
+    private static float Largest(float widthPerSize) =>
+        MathF.Max(SmallestArea, MathF.Min(LargestArea, MathF.Floor(AreaWidth / MathF.Max(widthPerSize, 1e-3f))));
+
+    private Vector2 AreaSize(float widthPerSize, float size, bool split) => new(widthPerSize * size, (split ? 2f : 1f) * areaPitch * size);
+
+    // The spots beside a station for a name of this size: under it, over it, right, left, then the corners.
+    private Vector2[] Besides(Vector2 at, Vector2 size)
+    {
+        float below = stationSize / 2f + MapLabels.Gap + size.Y / 2f, beside = stationSize / 2f + MapLabels.Gap + size.X / 2f;
+        var spots = besides;
+        (spots[0], spots[1], spots[2], spots[3]) = (at + new Vector2(0f, -below), at + new Vector2(0f, below), at + new Vector2(beside, 0f), at + new Vector2(-beside, 0f));
+        (spots[4], spots[5], spots[6], spots[7]) = (at + new Vector2(beside, -below), at + new Vector2(-beside, -below), at + new Vector2(beside, below), at + new Vector2(-beside, below));
+        return spots;
+    }
+
+    // Whether a name of this size at a spot lies nearer its own station than any other station shown.
+    private bool NearestIsOwn(Vector2 spot, Vector2 size, RectTransform own)
+    {
+        var box = MapLabels.Box(spot, size);
+        float mine = Distance(box, own.anchoredPosition);
+        foreach (var (other, main) in stations)
+            if (other != own && main.activeSelf && Distance(box, other.anchoredPosition) <= mine) return false;
+        return true;
+    }
+
+    private static float Distance(Rect box, Vector2 p)
+    {
+        float dx = MathF.Max(0f, MathF.Max(box.xMin - p.X, p.X - box.xMax)), dy = MathF.Max(0f, MathF.Max(box.yMin - p.Y, p.Y - box.yMax));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    // Each area's name's width at the largest size, on one line and on two (its wider line, split at the word that
+    // makes it least wide; 0 for a name of one word), and the line's height for a unit of size, once.
     private void MeasureAreas()
     {
         if (areaWidths != null) return;
         areaWidths = new float[areas.Count];
+        areaSplits = new float[areas.Count];
         for (int i = 0; i < areas.Count; i++)
         {
             var name = areas[i];
             name.resizeTextForBestFit = false;
             name.fontSize = LargestArea;
+            if (areaRect == Vector2.Zero) areaRect = name.rectTransform!.sizeDelta;
             var written = MapLabels.Written(name);
             areaWidths[i] = written.X;
             areaPitch = MathF.Max(areaPitch, written.Y / LargestArea);
+            var whole = name.text;
+            float least = 0f;
+            for (int at = whole.IndexOf(' ', StringComparison.Ordinal); at > 0; at = whole.IndexOf(' ', at + 1))
+            {
+                name.text = whole[..at];
+                float first = name.preferredWidth;
+                name.text = whole[(at + 1)..];
+                float wider = MathF.Max(first, name.preferredWidth);
+                if (least == 0f || wider < least) least = wider;
+            }
+
+            name.text = whole;
+            areaSplits[i] = least;
         }
     }
 }

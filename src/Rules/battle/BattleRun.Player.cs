@@ -169,7 +169,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.DefSkill4))
         {
             P.Remove(BuffKeys.DefSkill4);
-            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, BuffText.Of(f.PlayerText("buff_def", 0), "50", f.endtext), cards.IsTemper2(18) ? 2 : 1);
+            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, f.PlayerText("buff_def", 0, 50, f.endtext), cards.IsTemper2(18) ? 2 : 1);
             act.Effect(1, 1, 2);
             act.Wait(1f);
             await Beat;
@@ -177,7 +177,7 @@ public sealed partial class BattleRun
 
         if (P.Find(BuffKeys.DefSkill2) is { } dodge)
         {
-            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, BuffText.Of(f.PlayerText("buff_dodge", 0), "25", f.endtext), dodge.amount == 2f ? 3 : 1);
+            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, f.PlayerText("buff_dodge", 0, 25, f.endtext), dodge.amount == 2f ? 3 : 1);
             P.Adjust(BuffKeys.DefSkill2, -1);
             act.Effect(1, 1, 13);
             act.Wait(1f);

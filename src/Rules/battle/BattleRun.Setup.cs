@@ -249,8 +249,8 @@ internal sealed class PlayerSetUp
 
     public GearLook Into(BattleState s)
     {
-        s.skilltemper1.Clear();
-        s.skilltemper1.AddRange(temper1);
+        CollectionsMarshal.SetCount(s.skilltemper1, temper1.Length);
+        temper1.CopyTo(CollectionsMarshal.AsSpan(s.skilltemper1));
         foreach (var add in added) add.Into(s.playerbuff);
         s.meleeweaponDetail = melee;
         s.rangeweaponDetail = ranged;

@@ -200,13 +200,13 @@ public sealed partial class CardActionRules
 
         if (P.Exists(BuffKeys.Itemtrait2_2))
         {
-            P.Add(BuffKeys.DefTraitBuff2_2, 1f, 2, Text("buff_def", "10"), 0);
+            P.Add(BuffKeys.DefTraitBuff2_2, 1f, 2, Shown("buff_def", 10), 0);
             Fired(1, 1, 2);
         }
 
         if (P.Exists(BuffKeys.Itemtrait2_3) && Percent(15))
         {
-            P.Add(BuffKeys.PlayerTraitBuff2_3, 1f, 0, Text("buff_melee", "50"), 1);
+            P.Add(BuffKeys.PlayerTraitBuff2_3, 1f, 0, Shown("buff_melee", 50), 1);
             Fired(1, 1, 0);
         }
 
@@ -232,7 +232,7 @@ public sealed partial class CardActionRules
         {
             var w = s.rangeweaponDetail;
             float v = (20f + 0.2f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, BuffText.Of(Head("buff_hit", 1), R(v), f.endtext), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, f.PlayerText("buff_hit", 1, R(v), f.endtext), 1);
             Fired(-1, 1, 1);
         }
 
@@ -261,9 +261,9 @@ public sealed partial class CardActionRules
         {
             switch (s.random.RangeExclusive(0, 3))
             {
-                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, BuffText.Of(Head("buff_speed", 1), "20", f.endtext), 1); break;
+                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, f.PlayerText("buff_speed", 1, 20, f.endtext), 1); break;
                 case 1: E.Add(BuffKeys.Item3_13Debuff1, -1f, 4, BuffText.Of(Head("buff_paralyzed", 0), "20", Head("buff_paralyzed", 1)), 1); break;
-                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, BuffText.Of(Head("buff_hit", 1), "20", f.endtext), 1); break;
+                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, f.PlayerText("buff_hit", 1, 20, f.endtext), 1); break;
             }
 
             Fired(-1, 1, 45);
@@ -271,7 +271,7 @@ public sealed partial class CardActionRules
 
         if (P.Find(BuffKeys.Item3_14) is { } wound)
         {
-            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, BuffText.Of(Head("buff_healtaken", 1), R(wound.amount), f.endtext), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, f.PlayerText("buff_healtaken", 1, R(wound.amount), f.endtext), 1);
             Fired(-1, 1, 45);
         }
 

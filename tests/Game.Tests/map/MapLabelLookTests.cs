@@ -25,15 +25,11 @@ public class MapLabelLookTests
 
     private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
 
-    // A well-travelled map: every station found and visited with its name, every dungeon found, the elites and the
-    // hazards on their spots, the signal icons over the stations in reach. Set by hand, the names of the areas lay
-    // partly under a station, a dungeon, a hazard or a ridge in every language, and where the Chinese names are
-    // shorter than the English, under others.
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_name_on_a_full_map_lies_clear_of_every_mark_shown_and_of_the_other_names(int language)
+    // A well-travelled map in a language: every station found and visited with its name, every dungeon found, the
+    // elites and the hazards on their spots, the signal icons over the stations in reach.
+    private static Scenes.GameSceneKit FullMap(int language)
     {
-        using var kit = new Scenes.GameSceneKit(before: h =>
+        var kit = new Scenes.GameSceneKit(before: h =>
         {
             h.world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
             LocalizationManager.instance!.LoadLocalizedText();
@@ -68,6 +64,19 @@ public class MapLabelLookTests
         foreach (var station in view.stationMarks.Take(view.signalLayer.icons.Count)) view.signalLayer.ShowAt(station.mapPosition + SignalIconLayer.Lift);
         kit.T.Frames(2);
 
+        return kit;
+    }
+
+    // A well-travelled map: every station found and visited with its name, every dungeon found, the elites and the
+    // hazards on their spots, the signal icons over the stations in reach. Set by hand, the names of the areas lay
+    // partly under a station, a dungeon, a hazard or a ridge in every language, and where the Chinese names are
+    // shorter than the English, under others.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_name_on_a_full_map_lies_clear_of_every_mark_shown_and_of_the_other_names(int language)
+    {
+        using var kit = FullMap(language);
+        var view = MapDataHandler.instance!.view;
         var marks = view.stationMarks.Select(s => s.mainImage.sceneObject)
             .Concat(view.signalLayer.icons.Where(i => i.sceneObject.activeSelf).Select(i => i.sceneObject))
             .Concat(view.allDungeon.Select(d => d.sceneObject))
@@ -154,6 +163,67 @@ public class MapLabelRuleTests
         var (spot, clear) = MapLabels.Nearest(new Vector2(200f, 300f), new Vector2(160f, 40f), Area, marks);
         Assert.True(clear);
         Assert.Equal(new Vector2(x, y), spot);
+    }
+
+    // A town crowded round, with room for its name only in two gaps: the nearer one beside the ruin next to it,
+    // the other further off on its own side. Set in the nearer gap, "Sparrowgate" read as the ruin's name; it
+    // takes the gap where it lies nearer its own station.
+    [Fact]
+    public void Off_its_crowded_station_a_towns_name_keeps_nearer_it_than_the_ruin_beside_it()
+    {
+        using var kit = new Scenes.GameSceneKit();
+        var map = Ashroad.Game.UI.UiKit.Node(kit.T.Get("Canvas"), "Fixture", Vector2.Zero, new Vector2(1800f));
+        var keeper = map.AddComponent<MapNames>();
+        keeper.stationSize = 90f;
+        var town = Ashroad.Game.UI.UiKit.Node(map, "Town", Vector2.Zero, new Vector2(90f));
+        var ruin = Ashroad.Game.UI.UiKit.Node(map, "Ruin", new Vector2(260f, 10f), new Vector2(90f));
+        var name = Ashroad.Game.UI.UiKit.Label(town, "Name", Vector2.Zero, new Vector2(300f, 40f), Ashroad.Game.UI.TextStyle.Label, languageFont: false);
+        name.text = "Sparrowgate";
+        foreach (var station in new[] { town, ruin })
+        {
+            keeper.marks.Add(new MapMark(station.rectTransform!, new Vector2(90f), () => true));
+            keeper.stations.Add((station.rectTransform!, station));
+        }
+
+        keeper.towns.Add((town.rectTransform!, name));
+        // Everything taken but the gap beside the ruin (x 100 to 420) and the one on the far side (x -520 to -200).
+        keeper.drawn.AddRange([
+            Rect.MinMax(-900f, -40f, 900f, 900f), Rect.MinMax(-900f, -900f, 900f, -200f),
+            Rect.MinMax(-900f, -200f, -520f, -40f), Rect.MinMax(-200f, -200f, 100f, -40f), Rect.MinMax(420f, -200f, 900f, -40f),
+        ]);
+        keeper.Place();
+        var at = name.rectTransform!.anchoredPosition;
+        var size = MapLabels.Written(name);
+        var box = MapLabels.Box(at, size);
+        float From(Vector2 p) => Vector2.Distance(p, Vector2.Clamp(p, new Vector2(box.xMin, box.yMin), new Vector2(box.xMax, box.yMax)));
+        Assert.True(keeper.drawn.All(d => d.xMax <= box.xMin || d.xMin >= box.xMax || d.yMax <= box.yMin || d.yMin >= box.yMax), $"the name {box} is not in a gap");
+        Assert.True(From(Vector2.Zero) < From(ruin.rectTransform!.anchoredPosition), $"the name {box} lies nearer the ruin than its town");
+    }
+
+    // An area's long name with room 340 wide: on one line only the least size fitted ("Heartland Crossing" at 36,
+    // about 12 px at the widest zoom); on two lines it is written large, clear of what is drawn round the room.
+    [Fact]
+    public void A_long_area_name_with_no_room_on_one_line_is_written_large_on_two()
+    {
+        using var kit = new Scenes.GameSceneKit();
+        var map = Ashroad.Game.UI.UiKit.Node(kit.T.Get("Canvas"), "Fixture", Vector2.Zero, new Vector2(1800f));
+        var keeper = map.AddComponent<MapNames>();
+        var name = Ashroad.Game.UI.UiKit.Label(map, "Area0", Vector2.Zero, new Vector2(MapNames.AreaWidth, 90f), Ashroad.Game.UI.TextStyle.Title, languageFont: false);
+        name.text = "Heartland Crossing";
+        keeper.areas.Add(name);
+        var area = new Rect(0f, 0f, 600f, 600f);
+        var room = Rect.MinMax(130f, 100f, 470f, 400f);
+        keeper.areaBox = _ => area;
+        keeper.areaSpot = _ => room.center;
+        keeper.drawn.AddRange([Rect.MinMax(0f, 0f, 130f, 600f), Rect.MinMax(470f, 0f, 600f, 600f), Rect.MinMax(0f, 0f, 600f, 100f), Rect.MinMax(0f, 400f, 600f, 600f)]);
+        keeper.Place();
+        kit.T.Frames(1);
+        Assert.Equal(2, name.Layout.lineCount);
+        Assert.True(name.fontSize >= 60f, $"written at {name.fontSize}");
+        float widest = name.Layout.Lines.ToArray().Max(l => l.width);
+        var at = name.rectTransform!.anchoredPosition;
+        var ink = MapLabels.Box(at, new Vector2(widest, name.Layout.lineCount * name.Layout.linePitch));
+        Assert.True(ink.xMin >= room.xMin && ink.xMax <= room.xMax && ink.yMin >= room.yMin && ink.yMax <= room.yMax, $"the name {ink} leaves its room {room}");
     }
 
     [Fact]

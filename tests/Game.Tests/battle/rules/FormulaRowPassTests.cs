@@ -147,7 +147,7 @@ public class FormulaRowPassTests
         var s = Battle(c.enemy, seed);
         var cards = Cards();
         var row = c.enemyRow ? s.enemybuff : s.playerbuff;
-        if (key != null) row.Add(key, amount, 0, "", 2);
+        if (key is { } held) row.Add(held, amount, 0, "", 2);
         if (withInert) row.Add(c.inert, c.inertAmount, 0, "", 1);
         string result = c.run(s, cards);
         return result + "|" + State(s, c.inert);
