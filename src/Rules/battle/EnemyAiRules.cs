@@ -207,6 +207,7 @@ public static class EnemyAiRules
         _ => d >= 0f,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Add(Span<int> w, int[] adds)
     {
         for (int i = 0; i < adds.Length; i++) w[i] += adds[i];

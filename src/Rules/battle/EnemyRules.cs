@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -117,8 +118,8 @@ public static class EnemyRules
 
     private static void Fill(List<int> into, int[] values)
     {
-        into.Clear();
-        foreach (int v in values) into.Add(v);
+        CollectionsMarshal.SetCount(into, values.Length);
+        values.CopyTo(CollectionsMarshal.AsSpan(into));
     }
 
     /// <summary>
