@@ -148,24 +148,18 @@ public sealed class MapNames : Behaviour
             float widthPerSize = areaWidths![area] / LargestArea, splitPerSize = areaSplits![area] / LargestArea;
             float largest = Largest(widthPerSize), largestSplit = splitPerSize > 0f ? Largest(splitPerSize) : 0f;
             (Vector2 spot, float size, bool split) chosen = (areaSpot(area), largest, false);
-            // Largest first, on one line before two at the same size: where a long name has no room on one line in
-            // a crowded area, it is written larger on two than shrunk to the least on one ("Heartland Crossing").
-            for (float size = MathF.Max(largest, largestSplit); ; size = MathF.Max(SmallestArea, size - AreaStep))
+            // Largest first on one line; where one line has room only below a size read at the widest zoom, on two
+            // at the largest size with room, before the least sizes on one: a long name in a crowded area was
+            // shrunk to the least on one line ("Heartland Crossing" at about 12 px).
+            bool found = false;
+            for (float size = largest; !found && size >= SplitBelow; size -= AreaStep)
+                found = TryArea(area, widthPerSize, size, false, within, ref chosen);
+            for (float size = largestSplit; !found && splitPerSize > 0f && size >= SplitBelow; size -= AreaStep)
+                found = TryArea(area, splitPerSize, size, true, within, ref chosen);
+            for (float size = MathF.Min(largest, SplitBelow - AreaStep); !found; size = MathF.Max(SmallestArea, size - AreaStep))
             {
-                bool clear = false;
-                if (size <= largest)
-                {
-                    (var spot, clear) = MapLabels.Nearest(areaSpot(area), AreaSize(widthPerSize, size, false), within, shown, grid);
-                    chosen = (spot, size, false);
-                }
-
-                if (!clear && size <= largestSplit)
-                {
-                    var (spot, clearSplit) = MapLabels.Nearest(areaSpot(area), AreaSize(splitPerSize, size, true), within, shown, grid);
-                    if (clearSplit) (chosen, clear) = ((spot, size, true), true);
-                }
-
-                if (clear || size <= SmallestArea) break;
+                found = TryArea(area, widthPerSize, size, false, within, ref chosen) || size <= SmallestArea;
+                if (size <= SmallestArea) break;
             }
 
             name.fontSize = chosen.size;
@@ -175,6 +169,19 @@ public sealed class MapNames : Behaviour
             name.rectTransform.sizeDelta = chosen.split ? written + new Vector2(SplitSlack, 2f) : areaRect;
             shown.Add(MapLabels.Box(chosen.spot, written));
         }
+    }
+
+    /// <summary>The least size an area's name is written on one line before it tries two, in map units (about 15 px
+    /// at the widest zoom).</summary>
+    public const float SplitBelow = 44f;
+
+    // A name of this size at the nearest spot to its own: taken when clear, and kept as the choice either way on
+    // one line, so the least size falls back to the spot covered least.
+    private bool TryArea(int area, float widthPerSize, float size, bool split, Rect within, ref (Vector2 spot, float size, bool split) chosen)
+    {
+        var (spot, clear) = MapLabels.Nearest(areaSpot(area), AreaSize(widthPerSize, size, split), within, shown, grid);
+        if (clear || !split) chosen = (spot, size, split);
+        return clear;
     }
 
     /// <summary>How much wider than its wider line a name on two lines is laid out, in map units.</summary>

@@ -178,14 +178,37 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     {
         var target = Vector3.Zero;
         var sign = SignBox();
+        float ceiling = HeaderFoot();
         for (int i = 0; i < RoamTries; i++)
         {
-            target = new Vector3(world.CosmeticRandom.RangeFloat(-4f, 4f), world.CosmeticRandom.RangeFloat(1f, 4f), Depth);
+            target = UnderHeader(new Vector3(world.CosmeticRandom.RangeFloat(-4f, 4f), world.CosmeticRandom.RangeFloat(1f, 4f), Depth), ceiling);
             if (sign is not { } s || !ScenePoint.Overlap(BoxAt(target), s)) return target;
         }
 
         var box = BoxAt(target);
         return target with { Y = target.Y + sign!.Value.yMax - box.yMin + 0.05f };
+    }
+
+    // The hop brought down where the boat, at the top of its bob, would reach the town's header.
+    private Vector3 UnderHeader(Vector3 target, float ceiling)
+    {
+        float over = BoxAt(target).yMax - ceiling;
+        return over > 0f ? target with { Y = target.Y - over } : target;
+    }
+
+    /// <summary>
+    /// The world height of the foot of the town's header: its name, its interference and a gathering bonus shown
+    /// under them. Wandering high over the town, the boat hid "Interference 0".
+    /// </summary>
+    public float HeaderFoot()
+    {
+        if (TravelScenario.instance is not { isBound: true } journey) return float.PositiveInfinity;
+        var view = journey.view;
+        float foot = float.PositiveInfinity;
+        foreach (var piece in new[] { view.stationText.sceneObject, view.interferenceText.sceneObject, view.bonusPanel })
+            if (piece.activeInHierarchy && piece.rectTransform is { } rt)
+                foot = MathF.Min(foot, ScenePoint.ScreenToWorld(world, new Vector2(0f, UIDrawContext.ScreenBounds(rt).yMin)).Y - ClearOfMarks);
+        return foot;
     }
 
     /// <summary>The box the boat's picture may cover with the boat at <paramref name="at"/>: both facings, the whole bob.</summary>

@@ -16,23 +16,35 @@ public readonly struct BuffKey : IEquatable<BuffKey>
     private static Info[] infos = new Info[1024];
     private static int made;
 
-    // The key's text, whether it is a defence, and the kept key sets that name it (their numbers as bits, and its
-    // bit in each).
+    // The key's text, whether it is a defence, and its bit in each kept key set that names it.
     internal sealed class Info(string name)
     {
         public readonly string name = name;
         public readonly bool isDefence = BuffRow.IsDefenceKey(name);
-        public uint inSets;
         public ulong[] bitInSet = [];
+    }
 
-        // Called as a set is made (one at a time): the bit first, then the set's number, which rows read.
-        public void JoinSet(int set, ulong bit)
+    // The numbers of the kept key sets naming each key, as bits, by the key's number: a row asks at every entry that
+    // comes or goes, and most keys are in none.
+    private static uint[] sets = new uint[1024];
+
+    internal static uint SetsOf(int id)
+    {
+        var table = Volatile.Read(ref sets);
+        return (uint)id < (uint)table.Length ? table[id] : 0;
+    }
+
+    /// <summary>Called as a kept set is made: the key's bit in it first, then the set's number, which rows read.</summary>
+    internal void JoinSet(int set, ulong bit)
+    {
+        lock (ByName)
         {
-            var bits = bitInSet;
+            var key = info;
+            var bits = key.bitInSet;
             if (set >= bits.Length) Array.Resize(ref bits, set + 1);
             bits[set] = bit;
-            Volatile.Write(ref bitInSet, bits);
-            Volatile.Write(ref inSets, inSets | (1u << set));
+            Volatile.Write(ref key.bitInSet, bits);
+            Volatile.Write(ref sets[id], sets[id] | (1u << set));
         }
     }
 
@@ -69,6 +81,9 @@ public readonly struct BuffKey : IEquatable<BuffKey>
             {
                 Array.Resize(ref table, table.Length * 2);
                 Volatile.Write(ref infos, table);
+                var inSets = sets;
+                Array.Resize(ref inSets, table.Length);
+                Volatile.Write(ref sets, inSets);
             }
 
             table[id] = new Info(name);

@@ -38,7 +38,7 @@ public sealed class BuffKeySet
         {
             number = made++;
             if (number < Kept)
-                for (int i = 0; i < keys.Length; i++) keys[i].info.JoinSet(number, 1UL << i);
+                for (int i = 0; i < keys.Length; i++) keys[i].JoinSet(number, 1UL << i);
         }
     }
 

@@ -68,8 +68,7 @@ public sealed class BuffRow
         byKey[id] = entry;
         if (entry.IsDefence) defences++;
         if (entry.icontype > 0) aboveZero++;
-        if (kept != 0) Keep(entry.key.info, true);
-
+        if (kept != 0 && (BuffKey.SetsOf(id) & kept) is var sets and not 0) Keep(sets, entry.key.info, true);
         version++;
     }
 
@@ -80,15 +79,14 @@ public sealed class BuffRow
         byKey[id] = null;
         if (entry.IsDefence) defences--;
         if (entry.icontype > 0) aboveZero--;
-        if (kept != 0) Keep(entry.key.info, false);
-
+        if (kept != 0 && (BuffKey.SetsOf(id) & kept) is var sets and not 0) Keep(sets, entry.key.info, false);
         version++;
     }
 
     // The held bits of the kept sets that name the key, set as its entry comes or cleared as it goes.
-    private void Keep(BuffKey.Info key, bool comes)
+    private void Keep(uint sets, BuffKey.Info key, bool comes)
     {
-        for (uint sets = key.inSets & kept; sets != 0; sets &= sets - 1)
+        for (; sets != 0; sets &= sets - 1)
         {
             int set = BitOperations.TrailingZeroCount(sets);
             if (comes) keptHeld[set] |= key.bitInSet[set];
@@ -336,10 +334,18 @@ public sealed class BuffRow
     }
 
     /// <summary>The keys of <paramref name="set"/> this row holds, as the set's bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ulong Held(BuffKeySet set)
     {
         int number = set.number;
-        if (number < BuffKeySet.Kept && (kept & (1u << number)) != 0) return keptHeld[number];
+        return number < BuffKeySet.Kept && (kept & (1u << number)) != 0 ? keptHeld[number] : Walk(set);
+    }
+
+    // A set asked of this row for the first time, or one of those made past the kept ones.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ulong Walk(BuffKeySet set)
+    {
+        int number = set.number;
         ulong bits = 0;
         for (var entry = First; entry != null; entry = After(entry)) bits |= set.BitOf(entry.key.id);
         if (number < BuffKeySet.Kept)

@@ -84,6 +84,36 @@ public class BoatClearTests
         }
     }
 
+    // Wandering high over the town, the boat hid the header's "Interference 0". In each language, with a gathering
+    // bonus shown under it too: no hop takes the boat, at the top of its bob, onto the town's name, its
+    // interference or the bonus.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_boats_wander_in_town_keeps_it_under_the_towns_header(int language)
+    {
+        using var kit = Ashroad.Game.Tests.Station.StationBoardTests.InTown(language: language);
+        var journey = TravelScenario.instance!;
+        journey.view.bonusPanel.SetActive(true);
+        journey.view.bonusPanel.GetChild(0).SetActive(true);
+        kit.Frames(1);
+        var header = new[] { journey.view.stationText, journey.view.interferenceText, journey.view.bonusPanel.GetChild(0).GetComponent<Text>()! };
+        Assert.All(header, h => Assert.False(string.IsNullOrEmpty(h.text), h.sceneObject.name + " is empty"));
+        var written = header.Select(h => (h.text, box: Ashroad.Game.Tests.Story.TapHandBesideLabelTests.Written(h))).ToList();
+        var boat = BoatController.instance!;
+        var camera = kit.World.MainCamera!;
+        for (int hop = 0; hop < 300; hop++)
+        {
+            var box = boat.BoxAt(boat.NextRoamTarget());
+            var a = camera.WorldToScreen(new Vector2(box.xMin, box.yMin));
+            var b = camera.WorldToScreen(new Vector2(box.xMax, box.yMax));
+            var shown = Rect.MinMax(a.X, a.Y, b.X, b.Y);
+            foreach (var (text, w) in written)
+                Assert.True(Apart(shown, w), $"a hop to {shown} hides \"{text}\" {w}");
+        }
+    }
+
     // A remark said in town came up over the open status marks, the town's first over "Big Find".
     [Fact]
     public void A_remark_near_the_open_status_marks_stands_clear_of_them_and_their_names()
