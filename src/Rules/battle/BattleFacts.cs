@@ -192,6 +192,22 @@ public sealed record BattleFacts
     /// <summary>The stage of a quest line by its number (0 past the known lines), as the end's quest credits read it.</summary>
     public Func<int, int> questStage => Derived().questStage;
 
+    /// <summary>The cards' effect levels and second tempers as the formulas read them, worked out once.</summary>
+    internal (int[] levels, bool[] temper2) cardEffects => Derived().CardEffects(this);
+
+    /// <summary>
+    /// The quest stages a win against this enemy credits. They follow from these facts and the enemy alone (a list no
+    /// one changes), so the last enemy's are kept: a batch of replays wins thousands of fights on a hundred facts.
+    /// </summary>
+    internal IReadOnlyList<QuestCredit> QuestCreditsAgainst(int enemytype, int enemyindex)
+    {
+        var d = Derived();
+        if (d.credits is { } last && last.enemytype == enemytype && last.enemyindex == enemyindex) return last.credits;
+        var credits = EndRules.QuestCredits(enemytype, enemyindex, new QuestFacts(area, observation, d.questStage, wornItem4_2));
+        d.credits = (enemytype, enemyindex, credits);
+        return credits;
+    }
+
     /// <summary>The cards as every battle on these facts reads them, read once (a battle copies them: a tool may change its own).</summary>
     internal CardBook cards => Derived().Cards(this);
 
@@ -237,6 +253,18 @@ public sealed record BattleFacts
         public readonly GearFacts gear;
         public readonly Func<int, int> questStage;
         public BattlePlan? lastPlan;
+        public (int enemytype, int enemyindex, IReadOnlyList<QuestCredit> credits)? credits;
+        private (int[] levels, bool[] temper2)? effects;
+
+        public (int[] levels, bool[] temper2) CardEffects(BattleFacts facts)
+        {
+            if (effects is { } made) return made;
+            var levels = new int[SkillCard.Count];
+            var temper2 = new bool[SkillCard.Count];
+            Cards(facts).EffectsInto(levels, temper2);
+            effects = (levels, temper2);
+            return (levels, temper2);
+        }
         public readonly PlayerSetUp?[] playerSetUps = new PlayerSetUp?[2];
         private CardBook? cards;
 

@@ -162,7 +162,9 @@ public sealed partial class BattleRun
     }
 
     // Whether the player holds any entry the step below acts on.
-    private bool PlayerDefenceTurns() => P.Exists(BuffKeys.DefSkill4) || P.Exists(BuffKeys.DefSkill2) || P.Exists(BuffKeys.Item6_7Triggered);
+    private bool PlayerDefenceTurns() => DefenceTurnKeys.HeldIn(P) != 0;
+
+    private static readonly BuffKeySet DefenceTurnKeys = new(BuffKeys.DefSkill4, BuffKeys.DefSkill2, BuffKeys.Item6_7Triggered);
 
     private async Beats PlayerDefenceTurnsBeats()
     {

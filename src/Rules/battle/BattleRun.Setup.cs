@@ -155,7 +155,9 @@ public sealed partial class BattleRun
         var w = world;
         cards.CopyFrom(w.cards);
         turns.hub3Reached = w.hub3Entry0 >= 1;
-        cards.EffectsInto(f.cardLevel, f.temper2);
+        var (levels, temper2) = w.cardEffects;
+        levels.CopyTo(f.cardLevel, 0);
+        temper2.CopyTo(f.temper2, 0);
     }
 
     // The set-up's lookup, made once for the run; it reads the facts of the battle being set up.
