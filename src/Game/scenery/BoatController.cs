@@ -204,12 +204,14 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     {
         if (TravelScenario.instance is not { isBound: true } journey) return float.PositiveInfinity;
         var view = journey.view;
-        float foot = float.PositiveInfinity;
-        foreach (var piece in new[] { view.stationText.sceneObject, view.interferenceText.sceneObject, view.bonusPanel })
-            if (piece.activeInHierarchy && piece.rectTransform is { } rt)
-                foot = MathF.Min(foot, ScenePoint.ScreenToWorld(world, new Vector2(0f, UIDrawContext.ScreenBounds(rt).yMin)).Y - ClearOfMarks);
-        return foot;
+        // Piece by piece: a hop is taken in the middle of play, where a list of them made garbage every hop.
+        return MathF.Min(FootOf(view.stationText.sceneObject), MathF.Min(FootOf(view.interferenceText.sceneObject), FootOf(view.bonusPanel)));
     }
+
+    private float FootOf(SceneObject piece) =>
+        piece.activeInHierarchy && piece.rectTransform is { } rt
+            ? ScenePoint.ScreenToWorld(world, new Vector2(0f, UIDrawContext.ScreenBounds(rt).yMin)).Y - ClearOfMarks
+            : float.PositiveInfinity;
 
     /// <summary>The box the boat's picture may cover with the boat at <paramref name="at"/>: both facings, the whole bob.</summary>
     public Rect BoxAt(Vector3 at)
