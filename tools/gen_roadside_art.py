@@ -8,7 +8,6 @@ Writes:
   EventObject/event_6.png            the travelling merchant with his pack
   QuestNpcSprite/event_npcs.png      the five travellers, one 120 x 210 cell each (+ .sheet.json)
   QuestNpcSprite/researcher_npc.png  the researcher who rewards a cleared hazard
-  UI/Roadside/cards.png              the three material-card kinds a traveller may ask for (+ .sheet.json)
   UI/Roadside/friendly.png           the friendliness heart
   UI/Roadside/ticket.png             a stable ticket
   UI/Map/elite_health.png            the elite mark's health bar
@@ -77,18 +76,6 @@ def researcher():
     return person(TEXT, f'<path d="M44 58 Q46 42 62 42 Q78 42 80 56 Z" fill="{DARK}"/>', coat)
 
 
-def card(colour, glyph):
-    return (f'<rect x="16" y="8" width="64" height="80" rx="8" fill="{PANEL}" stroke="{EDGE}" stroke-width="3"/>'
-            f'<rect x="24" y="16" width="48" height="48" rx="6" fill="{colour}"/>' + glyph)
-
-
-CARDS = [
-    card(GENERAL, f'<path d="M36 52 L48 26 L60 52 Z" fill="{TEXT}"/>'),
-    card(GROUND, f'<rect x="34" y="30" width="28" height="22" rx="3" fill="{EDGE}"/>'),
-    card(FOOD, f'<circle cx="48" cy="40" r="12" fill="{TEXT}"/>'),
-]
-
-
 def heart():
     return f'<path d="M48 80 L16 46 A16 16 0 0 1 48 24 A16 16 0 0 1 80 46 Z" fill="{RED}" stroke="{DARK}" stroke-width="3"/>'
 
@@ -134,7 +121,6 @@ def main():
         render("EventObject/event_6", merchant(), W, H, feet),
         sheet("QuestNpcSprite/event_npcs", TRAVELLERS, W, H, feet),
         render("QuestNpcSprite/researcher_npc", researcher(), W, H, feet),
-        sheet("UI/Roadside/cards", CARDS, 96, 96),
         render("UI/Roadside/friendly", heart(), 96, 96),
         render("UI/Roadside/ticket", ticket(), 160, 92),
         render("UI/Map/elite_health", health_bar(), 120, 18),

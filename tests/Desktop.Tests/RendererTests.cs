@@ -1,6 +1,9 @@
 using System.Numerics;
+using Ashroad.Desktop.Rendering;
+using Ashroad.Game.Station;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
 using Ashroad.Testing;
 using static Ashroad.Desktop.Tests.Draw;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -322,5 +325,78 @@ public class RendererTests(WindowFixture window)
             });
         });
         Assert.Equal(0, allocated);
+    }
+
+    // The stay's supply countdown shows a new value every second. A glyph only measured goes onto its glyph page in
+    // the frame that first draws it, and the page's working buffers grow there when it is the largest glyph the page
+    // has met: order-dependent, a page that met only small glyphs before (a fresh renderer's page, here) is such a
+    // page. The countdown's characters are made ready as it is built, so no second of it makes anything.
+    [Fact]
+    public void The_supply_countdown_shows_each_of_its_seconds_without_making_anything()
+    {
+        var values = Enumerable.Range(0, OfflineProgress.UnpackPeriod + 1).Select(s => OfflineProgress.TimerText(s)).ToArray();
+        long allocated = window.Invoke(() => Allocations.FirstWindow(() => new Countdown(window), built =>
+        {
+            var countdown = (Countdown)built;
+            foreach (var value in values) countdown.Show(value);
+        }));
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>The supply frame as a stay builds it, in a world of its own drawn by a renderer of its own.</summary>
+    private sealed class Countdown : IDisposable
+    {
+        private readonly MonoGameRenderer renderer;
+        private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("ashroad-countdown-");
+        private readonly World world;
+        private readonly Microsoft.Xna.Framework.Graphics.RenderTarget2D target;
+        private readonly Text timer;
+
+        public Countdown(WindowFixture window)
+        {
+            var device = window.Host.GraphicsDevice;
+            renderer = new MonoGameRenderer(device, window.Fonts);
+            target = new Microsoft.Xna.Framework.Graphics.RenderTarget2D(device, 720, 1280, false,
+                Microsoft.Xna.Framework.Graphics.SurfaceFormat.Color, Microsoft.Xna.Framework.Graphics.DepthFormat.None);
+            world = new World(new WorldOptions
+            {
+                Renderer = renderer,
+                ContentRoot = window.Host.ContentRoot,
+                DataFolder = folder.FullName,
+                Seed = 1,
+                LogToStandardError = false,
+            });
+            Text.defaultFont = world.Assets.Load<FontAsset>("Font/ARIAL BOLD");
+            var canvas = new SceneObject("Canvas", ui: true);
+            canvas.AddComponent<Canvas>();
+            // Built at the scale it is drawn at, as a stay is built between frames of the window.
+            renderer.SetTarget(target);
+            renderer.BeginFrame(Color.black);
+            renderer.EndFrame();
+            timer = StayLayout.BuildSupply(canvas, null).autotimeText;
+            // Its crate and panel drawn once with no time showing, so only the digits are new below; the line is set
+            // (measured, not drawn) as the stay's first value sets it.
+            timer.text = "";
+            world.Draw();
+            renderer.SetTarget(null);
+            timer.text = OfflineProgress.TimerText(0f);
+            _ = timer.Layout;
+        }
+
+        public void Show(string value)
+        {
+            timer.text = value;
+            renderer.SetTarget(target);
+            world.Draw();
+            renderer.SetTarget(null);
+        }
+
+        public void Dispose()
+        {
+            world.Dispose();
+            target.Dispose();
+            renderer.Dispose();
+            folder.Delete(true);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -58,7 +59,9 @@ public static class TravellerLayout
     public static (string sheet, int element) RequestPicture(int code) => TravellerRules.Request(code, 1) switch
     {
         { kind: RequestKind.Resource } r => ("Items/resource bar2", r.what),
-        { kind: RequestKind.Cards } r => ("UI/Roadside/cards", r.what),
+        // Cards of a kind show the face the hand's cards of that kind wear: the road's own card pictures were
+        // coloured apart from the hand's, so a fibre request looked like the hand's green plastic cards.
+        { kind: RequestKind.Cards } r => (GatherHandler.MaterialSheet, ResourceCard.PictureIndex(r.what, 1)),
         { } r => ("Items/item_5", r.what),
         null => ("Items/item_5", 0),
     };
@@ -107,7 +110,9 @@ public static class TravellerLayout
         var frame = UiKit.Panel(frameRoot, "Panel", FrameAt, FrameSize);
         frame.raycastTarget = true;
         var f = frame.sceneObject;
-        UiKit.Label(f, "Title", new Vector2(0f, 212f), new Vector2(420f, 50f), TextStyle.Title, "travelernpc_name", TravellerRules.MerchantIndex);
+        // The name stands left of the close button: centred on the frame, "Travelling Merchant" ran under it.
+        var title = UiKit.Label(f, "Title", new Vector2(-70f, 212f), new Vector2(420f, 50f), TextStyle.Title, "travelernpc_name", TravellerRules.MerchantIndex);
+        title.ShrinkToFit(24f, TextStyle.Title.Size);
         UiKit.Label(f, "SellCaption", new Vector2(0f, 172f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 2);
         UiKit.Label(f, "BuyCaption", new Vector2(0f, -20f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "traveler_meeting_text", 3);
         var sells = new List<Image>();

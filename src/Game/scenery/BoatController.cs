@@ -204,7 +204,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     {
         if (TravelScenario.instance is not { isBound: true } journey) return float.PositiveInfinity;
         var view = journey.view;
-        // Piece by piece: a hop is taken in the middle of play, where a list of them made garbage every hop.
+        // Asked at every hop, for as long as the town is open: the three pieces are asked one by one, with no list made.
         return MathF.Min(FootOf(view.stationText.sceneObject), MathF.Min(FootOf(view.interferenceText.sceneObject), FootOf(view.bonusPanel)));
     }
 

@@ -82,7 +82,7 @@ public static class StayLayout
         var crate = UiKit.Picture(frameObject, "Crate", "UI/supply_crate", new Vector2(-58f, -6f), new Vector2(34f, 34f));
         crate.raycastTarget = false;
         var timer = UiKit.Label(frameObject, "Timer", new Vector2(22f, -6f), new Vector2(110f, 30f), TextStyle.Small.In(Palette.Food), languageFont: false);
-        timer.MeasureAhead(Text.ClockPairs);
+        timer.PrepareCharacters(Text.ClockPairs);
         return new SupplyView { autosupplyFrame = frame, autotimeText = timer };
     }
 

@@ -148,7 +148,7 @@ internal sealed class NrbfWriteSession
         {
             _out.Write(BinaryObjectString);
             _out.Write(id);
-            _out.Write(value);
+            WriteText(value);
         }
         else
         {
@@ -194,10 +194,10 @@ internal sealed class NrbfWriteSession
 
         _out.Write(library is null ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
         _out.Write(id);
-        _out.Write(className);
+        WriteText(className);
         _out.Write(members.Length);
         foreach (var (name, _) in members)
-            _out.Write(name);
+            WriteText(name);
         foreach (var (_, type) in members)
             _out.Write((byte)type.Kind);
         foreach (var (_, type) in members)
@@ -264,10 +264,10 @@ internal sealed class NrbfWriteSession
                 _out.Write((byte)type.Primitive);
                 break;
             case MemberKind.SystemClass:
-                _out.Write(type.FullName);
+                WriteText(type.FullName);
                 break;
             case MemberKind.Class:
-                _out.Write(type.FullName);
+                WriteText(type.FullName);
                 _out.Write(LibraryId(type.Library));
                 break;
         }
@@ -315,9 +315,25 @@ internal sealed class NrbfWriteSession
         _libraries.Add(library, id);
         _out.Write(BinaryLibrary);
         _out.Write(id);
-        _out.Write(library);
+        WriteText(library);
         return id;
     }
+
+    // A string as the binary writer writes one (its UTF-8 length in 7-bit groups, then its bytes), set in a buffer the
+    // session keeps: the writer's own way rents a buffer from the shared array pool for every string of more than 42
+    // characters (each list's type name), and the pool lets its arrays go at a full collection, whenever one comes, so
+    // the save after it made them again on its frame (a module of a depot's pour landing, 1,864 bytes).
+    private void WriteText(string value)
+    {
+        int most = Utf8.GetMaxByteCount(value.Length);
+        if (_text.Length < most) _text = new byte[Math.Max(most, 2 * _text.Length)];
+        int length = Utf8.GetBytes(value, _text);
+        _out.Write7BitEncodedInt(length);
+        _out.Write(_text, 0, length);
+    }
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private byte[] _text = new byte[1024];
 
     // Every id request uses up a number, even for an object already seen; asking twice in a row for
     // the same object does not. That is how the reference formatter numbers, and ids are part of the bytes.

@@ -101,13 +101,14 @@ public class Text : CanvasGraphic, ILayoutElement
     }
 
     /// <summary>
-    /// Measures <paramref name="sample"/> in the text's font and size now, so what the font first needs for a new
-    /// value (a glyph, the spacing of a pair of glyphs) is made here rather than in the frame the value first shows:
-    /// a countdown that shows a new value every second measures <see cref="ClockPairs"/> once.
+    /// Makes ready every glyph of <paramref name="sample"/>, and the spacing of each pair of glyphs side by side in it,
+    /// at the size the text is drawn now, with no layout: a countdown that shows a new value every second makes
+    /// <see cref="ClockPairs"/> ready once. A glyph only measured is still drawn onto its page in the frame it first
+    /// shows, and that page's working buffers grow there whenever it is the largest the page has met so far.
     /// </summary>
-    public void MeasureAhead(string sample)
+    public void PrepareCharacters(string sample)
     {
-        if (activeFont is { } f) world.Renderer.MeasureText(f, fontSize, sample);
+        if (activeFont is { } f && !string.IsNullOrEmpty(sample)) world.Renderer.PrepareText(f, fontSize * drawnScale, sample);
     }
 
     /// <summary>

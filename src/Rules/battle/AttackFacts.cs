@@ -60,6 +60,15 @@ public sealed partial class DamageFacts
 
     public string EnemyText(string key, int index) => enemyMemo.Get(enemyTexts, key, index);
 
+    /// <summary>Reads the player's and the enemy's texts through these lookups, their tables already found.</summary>
+    internal void TakeTexts(Func<string, int, string>? player, TextMemo? playerTable, Func<string, int, string>? enemy, TextMemo? enemyTable)
+    {
+        playerTexts = player;
+        enemyTexts = enemy;
+        playerMemo.Take(player, playerTable);
+        enemyMemo.Take(enemy, enemyTable);
+    }
+
     /// <summary>An enemy text as a row's whole text, looked up when the text is read.</summary>
     public BuffText EnemyTextLine(string key, int index) => BuffText.Of(enemyMemo.For(enemyTexts), key, index);
 

@@ -61,8 +61,21 @@ public sealed class BattleDriver
         else Links(new Through(presenter));
     }
 
+    // What the loop asks of a presenter, as the loop for each kind calls it: the play awaited is handed back in place,
+    // not copied out and in again as a value that may be missing.
+    private interface IDriven
+    {
+        bool Play(BattleStep link, IEnumerable<BattleBeat> steps);
+
+        bool Await(BattleStep waiting, out BattlePlay play);
+
+        void Reach(BattleStep link);
+
+        void Over();
+    }
+
     // The loop for one kind of presenter, made for each: a struct's calls are bound where the loop is compiled.
-    private void Links<TPresenter>(TPresenter presenter) where TPresenter : struct, IBattlePresenter
+    private void Links<TPresenter>(TPresenter presenter) where TPresenter : struct, IDriven
     {
         while (true)
         {
@@ -90,7 +103,7 @@ public sealed class BattleDriver
                     break;
                 case BattleStep.AwaitPlay:
                 case BattleStep.AwaitWeapon:
-                    if (presenter.Await(link) is not { } play) return;
+                    if (!presenter.Await(link, out var play)) return;
                     // A play the turns do not wait for changes nothing; the presenter is asked no further.
                     if (!Fits(link, play)) return;
                     steps = run.Play(play);
@@ -131,11 +144,16 @@ public sealed class BattleDriver
     };
 
     // Any presenter, through its interface (the scene's).
-    private readonly struct Through(IBattlePresenter p) : IBattlePresenter
+    private readonly struct Through(IBattlePresenter p) : IDriven
     {
         public bool Play(BattleStep link, IEnumerable<BattleBeat> steps) => p.Play(link, steps);
 
-        public BattlePlay? Await(BattleStep waiting) => p.Await(waiting);
+        public bool Await(BattleStep waiting, out BattlePlay play)
+        {
+            var made = p.Await(waiting);
+            play = made.GetValueOrDefault();
+            return made.HasValue;
+        }
 
         public void Reach(BattleStep link) => p.Reach(link);
 
@@ -143,11 +161,11 @@ public sealed class BattleDriver
     }
 
     // A replay, called straight.
-    private readonly struct Straight(BattleReplay r) : IBattlePresenter
+    private readonly struct Straight(BattleReplay r) : IDriven
     {
         public bool Play(BattleStep link, IEnumerable<BattleBeat> steps) => r.Played(steps);
 
-        public BattlePlay? Await(BattleStep waiting) => r.Await(waiting);
+        public bool Await(BattleStep waiting, out BattlePlay play) => r.Await(waiting, out play);
 
         public void Reach(BattleStep link) => r.Reach();
 

@@ -70,6 +70,18 @@ public sealed class BattleEventLog
         else if (e is Pause pause) AddPause(pause.seconds);
     }
 
+    /// <summary>A pause made once, as the hand's and the played card's are: a log nobody watches keeps its length.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(Pause pause)
+    {
+        if (watched)
+        {
+            items.Add(pause);
+            held++;
+        }
+        else AddPause(pause.seconds);
+    }
+
     /// <summary>A pause of <paramref name="seconds"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Wait(float seconds)

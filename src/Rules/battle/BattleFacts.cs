@@ -177,11 +177,12 @@ public sealed record BattleFacts
         items.faction1 = faction1;
         f.dungeonBadge = dungeonBadge;
         f.auto = auto;
-        f.playerTexts = texts.player;
-        f.enemyTexts = texts.enemy;
+        // A batch of replays fights on a hundred facts in turn, each with lookups of its own: their tables are found once.
+        var d = Derived();
+        f.TakeTexts(texts.player, d.playerTexts, texts.enemy, d.enemyTexts);
         f.endtext = texts.endtext;
         f.dodgeText = texts.dodgeText;
-        items.systemTexts = texts.system;
+        items.TakeTexts(texts.system, d.systemTexts);
         items.endtext2 = texts.endtext2;
     }
 
@@ -191,8 +192,29 @@ public sealed record BattleFacts
     /// <summary>The stage of a quest line by its number (0 past the known lines), as the end's quest credits read it.</summary>
     public Func<int, int> questStage => Derived().questStage;
 
+    /// <summary>The cards' effect levels and second tempers as the formulas read them, worked out once.</summary>
+    internal (int[] levels, bool[] temper2) cardEffects => Derived().CardEffects(this);
+
+    /// <summary>
+    /// The quest stages a win against this enemy credits. They follow from these facts and the enemy alone (a list no
+    /// one changes), so the last enemy's are kept: a batch of replays wins thousands of fights on a hundred facts.
+    /// </summary>
+    internal IReadOnlyList<QuestCredit> QuestCreditsAgainst(int enemytype, int enemyindex)
+    {
+        var d = Derived();
+        if (d.credits is { } last && last.enemytype == enemytype && last.enemyindex == enemyindex) return last.credits;
+        var credits = EndRules.QuestCredits(enemytype, enemyindex, new QuestFacts(area, observation, d.questStage, wornItem4_2));
+        d.credits = (enemytype, enemyindex, credits);
+        return credits;
+    }
+
     /// <summary>The cards as every battle on these facts reads them, read once (a battle copies them: a tool may change its own).</summary>
     internal CardBook cards => Derived().Cards(this);
+
+    /// <summary>The deck as a set-up copies it, and the bar's last place holding smoke bombs (from 1; 0 for none).</summary>
+    internal int[] deckCards => Derived().deck;
+
+    internal int smokeBombPlace => Derived().smokeBombPlace;
 
     /// <summary>What the temper marks and the gear step of a set-up on these facts wrote, against any enemy but a mech (0) and against a mech (1).</summary>
     internal PlayerSetUp?[] playerSetUps => Derived().playerSetUps;
@@ -231,8 +253,26 @@ public sealed record BattleFacts
         public readonly GearFacts gear;
         public readonly Func<int, int> questStage;
         public BattlePlan? lastPlan;
+        public (int enemytype, int enemyindex, IReadOnlyList<QuestCredit> credits)? credits;
+        private (int[] levels, bool[] temper2)? effects;
+
+        public (int[] levels, bool[] temper2) CardEffects(BattleFacts facts)
+        {
+            if (effects is { } made) return made;
+            var levels = new int[SkillCard.Count];
+            var temper2 = new bool[SkillCard.Count];
+            Cards(facts).EffectsInto(levels, temper2);
+            effects = (levels, temper2);
+            return (levels, temper2);
+        }
         public readonly PlayerSetUp?[] playerSetUps = new PlayerSetUp?[2];
         private CardBook? cards;
+
+        // The remembered texts of the facts' three lookups.
+        public readonly TextMemo? playerTexts, enemyTexts, systemTexts;
+
+        public readonly int[] deck;
+        public readonly int smokeBombPlace;
 
         public CardBook Cards(BattleFacts facts)
         {
@@ -247,6 +287,14 @@ public sealed record BattleFacts
         public DerivedFacts(BattleFacts owner)
         {
             this.owner = owner;
+            deck = [.. owner.deck];
+            var bar = owner.bar;
+            for (int n = 0; n < bar.Count; n++)
+                if (bar[n].index == ItemRules.SmokeBomb) smokeBombPlace = n + 1;
+            var texts = owner.texts;
+            if (texts.player != null) playerTexts = TextMemo.For(texts.player);
+            if (texts.enemy != null) enemyTexts = TextMemo.For(texts.enemy);
+            if (texts.system != null) systemTexts = TextMemo.For(texts.system);
             var traits = owner.moduleTraits;
             gear = new GearFacts(
                 owner.equipment,

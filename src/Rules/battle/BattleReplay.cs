@@ -215,7 +215,7 @@ public sealed class BattleReplay : IBattlePresenter
     {
     }
 
-    BattlePlay? IBattlePresenter.Await(BattleStep waiting) => Await(waiting);
+    BattlePlay? IBattlePresenter.Await(BattleStep waiting) => Await(waiting, out var play) ? play : null;
 
     // The scene counts the links it plays itself as moments; a play awaited is not one of them.
     internal void Reach() => Moment();
@@ -230,20 +230,21 @@ public sealed class BattleReplay : IBattlePresenter
 
     internal bool Played(IEnumerable<BattleBeat> steps)
     {
-        // A step played at once hands back no beats: nothing to walk.
-        if (steps is not BattleBeat[] { Length: 0 })
+        // A step played at once hands back no beats (the one empty array): nothing to walk.
+        if (!ReferenceEquals(steps, Array.Empty<BattleBeat>()))
             foreach (var _ in steps) Flush();
         Beat();
         return ++links < maxLinks;
     }
 
-    internal BattlePlay? Await(BattleStep waiting)
+    // The play for the wait, in place; false when there is none (the replay stalls there).
+    internal bool Await(BattleStep waiting, out BattlePlay play)
     {
         if (waiting == BattleStep.AwaitWeapon)
         {
-            if (NextPlay() is not { kind: BattlePlayKind.Weapon } weapon) return null;
-            WaitFor(weapon);
-            return weapon;
+            if (!NextPlay(out play) || play.kind != BattlePlayKind.Weapon) return false;
+            WaitFor(play);
+            return true;
         }
 
         // The ready hand is played: by auto battle where it plays, else by the next recorded play.
@@ -253,43 +254,52 @@ public sealed class BattleReplay : IBattlePresenter
         switch (auto.choice)
         {
             case AutoChoice.Card:
-                return BattlePlay.Card(auto.slot, auto.card, false, true);
+                play = BattlePlay.Card(auto.slot, auto.card, false, true);
+                return true;
             case AutoChoice.Redraw:
-                return BattlePlay.Redraw(auto.slot, auto.card, true);
+                play = BattlePlay.Redraw(auto.slot, auto.card, true);
+                return true;
             case AutoChoice.SmokeBomb:
-                return Throw(BattlePlay.Item(auto.slot, ItemRules.SmokeBomb, true));
+                play = BattlePlay.Item(auto.slot, ItemRules.SmokeBomb, true);
+                Throw(auto.slot);
+                return true;
             case AutoChoice.Nothing:
-                return null;
+                play = default;
+                return false;
         }
 
-        if (NextPlay() is not { } play) return null;
+        if (!NextPlay(out play)) return false;
         WaitFor(play);
-        return play.kind switch
+        switch (play.kind)
         {
-            BattlePlayKind.Card or BattlePlayKind.Redraw or BattlePlayKind.EndNow => play,
-            BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length => Throw(play with { card = barIndex[play.slot] }),
-            _ => null,
-        };
+            case BattlePlayKind.Card or BattlePlayKind.Redraw or BattlePlayKind.EndNow:
+                return true;
+            case BattlePlayKind.Item when play.slot >= 0 && play.slot < barCounts.Length:
+                play = play with { card = barIndex[play.slot] };
+                Throw(play.slot);
+                return true;
+            default:
+                return false;
+        }
     }
 
     // An item thrown takes one from its bar place.
-    private BattlePlay Throw(BattlePlay play)
-    {
-        barCounts[play.slot]--;
-        return play;
-    }
+    private void Throw(int slot) => barCounts[slot]--;
 
     // The next recorded play of the player's own; auto battle's plays are its own draws and are passed over, and
     // the plays between the links go in where they were made.
-    private BattlePlay? NextPlay()
+    private bool NextPlay(out BattlePlay play)
     {
         while (nextPlay < plays.Length)
         {
-            ref readonly var play = ref plays[nextPlay++];
-            if (!play.auto && !play.IsBetween) return play;
+            ref readonly var next = ref plays[nextPlay++];
+            if (next.auto || next.IsBetween) continue;
+            play = next;
+            return true;
         }
 
-        return null;
+        play = default;
+        return false;
     }
 
     // The recorded plays between the links made up to this place: the opening's (at -1) only where the replay made
@@ -319,7 +329,7 @@ public sealed class BattleReplay : IBattlePresenter
     }
 
     // The player thought until the play's recorded moment.
-    private void WaitFor(BattlePlay play)
+    private void WaitFor(in BattlePlay play)
     {
         Settle();
         if (play.time > run.time) Advance(play.time - run.time);

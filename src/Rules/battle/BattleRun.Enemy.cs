@@ -37,70 +37,22 @@ public sealed partial class BattleRun
         if (stun.key == BuffKeys.Item2_12Debuff) E.Remove(BuffKeys.Item2_12Debuff);
     }
 
-    private async Beats EnemyKindTurnBeats()
+    // The enemy's own entries at its turn's start, by kind. Most turns hold no entry that shows or waits: the kind's
+    // steps that do are entered only when their entries are held, and otherwise the turn goes on without a step.
+    private Beats EnemyKindTurnBeats()
     {
-        var stars = s.enemydata.stars;
         switch ((EnemyType)s.enemytype)
         {
             case EnemyType.Plant:
                 E.Remove(BuffKeys.DefPlantBuff2);
-                if (E.Exists(BuffKeys.PlantAss2Buff))
-                {
-                    act.Effect(-1, 1, 6);
-                    Heal(BattleSide.Enemy, 0.25f * s.enemymaxhealth);
-                    E.Remove(BuffKeys.PlantAss2Buff);
-                    act.Wait(1f);
-                    await Beat;
-                }
-
-                if (E.Exists(BuffKeys.PlantDef2Buff))
-                {
-                    act.Effect(-1, 1, 30);
-                    act.Wait(0.5f);
-                    await Beat;
-                    act.Effect(-1, 1, 0);
-                    int k = E.Exists(BuffKeys.PlantBuff5) ? E.GetCount(BuffKeys.PlantBuff5) + 1 : 1;
-                    E.Add(BuffKeys.PlantBuff5, 1f, 0, f.PlayerText("buff_damage", 0, 10 * k, f.endtext), k);
-                    E.Remove(BuffKeys.PlantDef2Buff);
-                    act.Wait(1f);
-                    await Beat;
-                }
-
+                if (E.Exists(BuffKeys.PlantAss2Buff) || E.Exists(BuffKeys.PlantDef2Buff)) return PlantTurnBeats();
                 E.Remove(BuffKeys.PlantAtk2Buff);
                 break;
             case EnemyType.Beast:
                 E.Remove(BuffKeys.BeastTrait2Speed);
                 E.Remove(BuffKeys.DefBeastBuff1);
                 E.Remove(BuffKeys.BeastAtk1Debuff);
-                if (E.Exists(BuffKeys.BeastAss1Buff))
-                {
-                    E.Adjust(BuffKeys.BeastAss1Buff, -1);
-                    Heal(BattleSide.Enemy, 0.1f * s.enemymaxhealth);
-                    act.Effect(-1, 1, 6);
-                    act.Wait(1f);
-                    await Beat;
-                    if (s.enemyindex == EnemyIndex.Story && !E.Exists(BuffKeys.BeastTrait7))
-                    {
-                        E.Add(BuffKeys.BeastTrait7, 1f, 1, f.PlayerText("buff_crit", 0, 10 * stars[3] + 10, f.endtext), 1);
-                        act.Effect(-1, 1, 21);
-                        act.Wait(1f);
-                        await Beat;
-                    }
-                }
-
-                if (E.Exists(BuffKeys.WolfPack))
-                {
-                    E.Adjust(BuffKeys.WolfPack, -1);
-                    act.Effect(-1, 1, 29);
-                    act.Wait(1f);
-                    await Beat;
-                    float d = OverTime(s.enemydamage * (0.25f + 0.25f * stars[3]));
-                    act.Effect(1, 0, 1);
-                    Hurt(BattleSide.Player, PlayerDefence(d, 1));
-                    act.Wait(0.5f);
-                    await Beat;
-                }
-
+                if (E.Exists(BuffKeys.BeastAss1Buff) || E.Exists(BuffKeys.WolfPack)) return BeastTurnBeats();
                 break;
             case EnemyType.Human:
                 E.Remove(BuffKeys.HumanAtk1BuffSpeed);
@@ -110,8 +62,69 @@ public sealed partial class BattleRun
                 E.Adjust(BuffKeys.MechAss2Buff, -1);
                 break;
             case EnemyType.Boss:
-                await BossTurnBeats();
-                break;
+                return BossTurnBeats();
+        }
+
+        return default;
+    }
+
+    private async Beats PlantTurnBeats()
+    {
+        if (E.Exists(BuffKeys.PlantAss2Buff))
+        {
+            act.Effect(-1, 1, 6);
+            Heal(BattleSide.Enemy, 0.25f * s.enemymaxhealth);
+            E.Remove(BuffKeys.PlantAss2Buff);
+            act.Wait(1f);
+            await Beat;
+        }
+
+        if (E.Exists(BuffKeys.PlantDef2Buff))
+        {
+            act.Effect(-1, 1, 30);
+            act.Wait(0.5f);
+            await Beat;
+            act.Effect(-1, 1, 0);
+            int k = E.Exists(BuffKeys.PlantBuff5) ? E.GetCount(BuffKeys.PlantBuff5) + 1 : 1;
+            E.Add(BuffKeys.PlantBuff5, 1f, 0, f.PlayerText("buff_damage", 0, 10 * k, f.endtext), k);
+            E.Remove(BuffKeys.PlantDef2Buff);
+            act.Wait(1f);
+            await Beat;
+        }
+
+        E.Remove(BuffKeys.PlantAtk2Buff);
+    }
+
+    private async Beats BeastTurnBeats()
+    {
+        var stars = s.enemydata.stars;
+        if (E.Exists(BuffKeys.BeastAss1Buff))
+        {
+            E.Adjust(BuffKeys.BeastAss1Buff, -1);
+            Heal(BattleSide.Enemy, 0.1f * s.enemymaxhealth);
+            act.Effect(-1, 1, 6);
+            act.Wait(1f);
+            await Beat;
+            if (s.enemyindex == EnemyIndex.Story && !E.Exists(BuffKeys.BeastTrait7))
+            {
+                E.Add(BuffKeys.BeastTrait7, 1f, 1, f.PlayerText("buff_crit", 0, 10 * stars[3] + 10, f.endtext), 1);
+                act.Effect(-1, 1, 21);
+                act.Wait(1f);
+                await Beat;
+            }
+        }
+
+        if (E.Exists(BuffKeys.WolfPack))
+        {
+            E.Adjust(BuffKeys.WolfPack, -1);
+            act.Effect(-1, 1, 29);
+            act.Wait(1f);
+            await Beat;
+            float d = OverTime(s.enemydamage * (0.25f + 0.25f * stars[3]));
+            act.Effect(1, 0, 1);
+            Hurt(BattleSide.Player, PlayerDefence(d, 1));
+            act.Wait(0.5f);
+            await Beat;
         }
     }
 

@@ -8,60 +8,83 @@ public sealed partial class BattleRun
     /// <summary>The player's turn start, up to its hand, its queued card or its lost turn.</summary>
     public IEnumerable<BattleBeat> PlayerTurnStart() => Walk(static r => r.PlayerTurnStartBeats());
 
+    // What the turn start acts on before the allies' strikes, and after them (a defence's speed and crit go with
+    // their defence).
+    private static readonly BuffKeySet TurnStartKeys = new(
+        BuffKeys.Item0_4, BuffKeys.Item0_2, BuffKeys.Item0_3, BuffKeys.PlayerAss6Buff, BuffKeys.PlayerAss7Debuff, BuffKeys.PlayerAss9Buff);
+
+    private static readonly BuffKeySet TurnStartLateKeys = new(BuffKeys.PlayerDef7Buff, BuffKeys.PlayerDef8Crit, BuffKeys.PlayerAss5Buff);
+
+    // What the plants' and the bosses' damage over time on the player acts on.
+    private static readonly BuffKeySet OverTimeKeys = new(
+        BuffKeys.PlantAtk1Debuff, BuffKeys.PlantAtk1Debuff2, BuffKeys.PlantTrait6, BuffKeys.Boss0Rockfall, BuffKeys.Boss1TraitDebuff);
+
+    // What the action's end acts on after the allies' charge: the refills and the weapons' buffs.
+    private static readonly BuffKeySet ActionEndKeys = new(
+        BuffKeys.Item0_21, BuffKeys.PlayerAss9Buff, BuffKeys.Item3_7, BuffKeys.Item7_4, BuffKeys.Item2_13Buff, BuffKeys.Item2_13);
+
     private async Beats PlayerTurnStartBeats()
     {
         await TurnOpensBeats(BattleSide.Player, s.playercurrentspeed);
         if (s.battletype == BattleType.Tutorial && s.playerroundCount is 0 or 2) s.events.Add(new BoostOffered(true));
-        P.Adjust(BuffKeys.Item0_4, -1);
-        if (P.Exists(BuffKeys.Item0_2))
+        // Most turns the player holds none of these: one pass over the row's few entries stands for their lookups.
+        // The heals and the stamina here add no entry.
+        if (TurnStartKeys.HeldIn(P) != 0)
         {
-            act.Effect(1, 1, 6);
-            float heal = 0.15f * s.playermaxhealth;
-            if (items.talent27 is { } t27) heal *= t27;
-            Heal(BattleSide.Player, heal);
-            P.Adjust(BuffKeys.Item0_2, -1);
-            act.Wait(1f);
-            await Beat;
-        }
-
-        P.Adjust(BuffKeys.Item0_3, -1);
-        if (P.Exists(BuffKeys.PlayerAss6Buff))
-        {
-            if (s.playerstamina >= 1f)
+            P.Adjust(BuffKeys.Item0_4, -1);
+            if (P.Exists(BuffKeys.Item0_2))
             {
-                turns.AdjustStamina(1, -1f);
-                P.Adjust(BuffKeys.PlayerAss6Buff, -1);
+                act.Effect(1, 1, 6);
+                float heal = 0.15f * s.playermaxhealth;
+                if (items.talent27 is { } t27) heal *= t27;
+                Heal(BattleSide.Player, heal);
+                P.Adjust(BuffKeys.Item0_2, -1);
+                act.Wait(1f);
+                await Beat;
             }
-            else P.Remove(BuffKeys.PlayerAss6Buff);
-        }
 
-        P.Adjust(BuffKeys.PlayerAss7Debuff, -1);
-        if (P.Exists(BuffKeys.PlayerAss9Buff))
-        {
-            P.Adjust(BuffKeys.PlayerAss9Buff, -1);
-            act.Effect(1, 1, 6);
-            Heal(BattleSide.Player, (cards.IsTemper2(38) ? 0.2f : 0.1f) * s.playermaxhealth);
-            act.Wait(1f);
-            await Beat;
+            P.Adjust(BuffKeys.Item0_3, -1);
+            if (P.Exists(BuffKeys.PlayerAss6Buff))
+            {
+                if (s.playerstamina >= 1f)
+                {
+                    turns.AdjustStamina(1, -1f);
+                    P.Adjust(BuffKeys.PlayerAss6Buff, -1);
+                }
+                else P.Remove(BuffKeys.PlayerAss6Buff);
+            }
+
+            P.Adjust(BuffKeys.PlayerAss7Debuff, -1);
+            if (P.Exists(BuffKeys.PlayerAss9Buff))
+            {
+                P.Adjust(BuffKeys.PlayerAss9Buff, -1);
+                act.Effect(1, 1, 6);
+                Heal(BattleSide.Player, (cards.IsTemper2(38) ? 0.2f : 0.1f) * s.playermaxhealth);
+                act.Wait(1f);
+                await Beat;
+            }
         }
 
         if (allies.GunShot()) await Beat;
         if (allies.RebelStrike(s.rebelOn)) await Beat;
-        if (!P.Exists(BuffKeys.DefSkill7)) P.Remove(BuffKeys.PlayerDef7Buff);
-        if (!P.Exists(BuffKeys.DefSkill8)) P.Remove(BuffKeys.PlayerDef8Crit);
-        if (P.Exists(BuffKeys.PlayerAss5Buff))
+        if (TurnStartLateKeys.HeldIn(P) != 0)
         {
-            if (s.playerhealth < s.playermaxhealth) Heal(BattleSide.Player, (s.playermaxhealth - s.playerhealth) / 2f);
-            act.Effect(1, 1, 6);
-            turns.AdjustStamina(1, 1f);
-            act.Wait(1f);
-            await Beat;
-            P.Remove(BuffKeys.PlayerAss5Buff);
+            if (!P.Exists(BuffKeys.DefSkill7)) P.Remove(BuffKeys.PlayerDef7Buff);
+            if (!P.Exists(BuffKeys.DefSkill8)) P.Remove(BuffKeys.PlayerDef8Crit);
+            if (P.Exists(BuffKeys.PlayerAss5Buff))
+            {
+                if (s.playerhealth < s.playermaxhealth) Heal(BattleSide.Player, (s.playermaxhealth - s.playerhealth) / 2f);
+                act.Effect(1, 1, 6);
+                turns.AdjustStamina(1, 1f);
+                act.Wait(1f);
+                await Beat;
+                P.Remove(BuffKeys.PlayerAss5Buff);
+            }
         }
 
         TurnRules.EndPlayerTurnEffects(P, cards.IsTemper2(5));
         // Most turns neither step has anything to do: a step not entered costs nothing.
-        if (s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Boss) await EnemyOverTimeOnPlayerBeats();
+        if (s.enemytype is (int)EnemyType.Plant or (int)EnemyType.Boss && OverTimeKeys.HeldIn(P) != 0) await EnemyOverTimeOnPlayerBeats();
         if (PlayerDefenceTurns()) await PlayerDefenceTurnsBeats();
         turns.PlayerCheckSpeedBuff();
         s.chipready = true;
@@ -139,14 +162,16 @@ public sealed partial class BattleRun
     }
 
     // Whether the player holds any entry the step below acts on.
-    private bool PlayerDefenceTurns() => P.Exists(BuffKeys.DefSkill4) || P.Exists(BuffKeys.DefSkill2) || P.Exists(BuffKeys.Item6_7Triggered);
+    private bool PlayerDefenceTurns() => DefenceTurnKeys.HeldIn(P) != 0;
+
+    private static readonly BuffKeySet DefenceTurnKeys = new(BuffKeys.DefSkill4, BuffKeys.DefSkill2, BuffKeys.Item6_7Triggered);
 
     private async Beats PlayerDefenceTurnsBeats()
     {
         if (P.Exists(BuffKeys.DefSkill4))
         {
             P.Remove(BuffKeys.DefSkill4);
-            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, BuffText.Of(f.PlayerText("buff_def", 0), "50", f.endtext), cards.IsTemper2(18) ? 2 : 1);
+            P.Add(BuffKeys.DefSkill4Alt, 1f, 2, f.PlayerText("buff_def", 0, 50, f.endtext), cards.IsTemper2(18) ? 2 : 1);
             act.Effect(1, 1, 2);
             act.Wait(1f);
             await Beat;
@@ -154,7 +179,7 @@ public sealed partial class BattleRun
 
         if (P.Find(BuffKeys.DefSkill2) is { } dodge)
         {
-            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, BuffText.Of(f.PlayerText("buff_dodge", 0), "25", f.endtext), dodge.amount == 2f ? 3 : 1);
+            if (dodge.Count == 1) P.Add(BuffKeys.DefSkill2Dodge, 1f, 3, f.PlayerText("buff_dodge", 0, 25, f.endtext), dodge.amount == 2f ? 3 : 1);
             P.Adjust(BuffKeys.DefSkill2, -1);
             act.Effect(1, 1, 13);
             act.Wait(1f);
@@ -314,47 +339,53 @@ public sealed partial class BattleRun
         if (allies.Charge(s.autogunOn)) await Beat;
         s.playerroundCount += 1;
         E.Adjust(BuffKeys.PlayerAtk14Debuff, -1);
-        if (P.Exists(BuffKeys.Item0_21))
+        // Most actions end with none of these held: one read of the row's bits stands for their lookups. The heals
+        // add no entry, and the weapon stack's entry comes only from its gear piece, itself of the list.
+        bool quickRefill = false;
+        if (ActionEndKeys.HeldIn(P) != 0)
         {
-            act.Effect(1, 1, 6);
-            Heal(BattleSide.Player, 0.03f * s.playermaxhealth);
-            act.Wait(1f);
-            await Beat;
-        }
+            if (P.Exists(BuffKeys.Item0_21))
+            {
+                act.Effect(1, 1, 6);
+                Heal(BattleSide.Player, 0.03f * s.playermaxhealth);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        bool quickRefill = P.Exists(BuffKeys.PlayerAss9Buff);
-        if (quickRefill)
-        {
-            act.Effect(1, 1, 41);
-            act.Wait(1f);
-            await Beat;
-        }
+            quickRefill = P.Exists(BuffKeys.PlayerAss9Buff);
+            if (quickRefill)
+            {
+                act.Effect(1, 1, 41);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
-        {
-            float a = P.GetAmount(BuffKeys.Item3_7);
-            P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerTextRounded("player_buffwep_3_7", 0, a, f.endtext), P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
-            act.Effect(1, 1, 23);
-            act.Wait(1f);
-            await Beat;
-        }
+            if (P.Exists(BuffKeys.Item3_7) && P.GetCount(BuffKeys.PlayerWeaponBuff3_7) <= 2)
+            {
+                float a = P.GetAmount(BuffKeys.Item3_7);
+                P.Add(BuffKeys.PlayerWeaponBuff3_7, a, 1, f.PlayerTextRounded("player_buffwep_3_7", 0, a, f.endtext), P.GetCount(BuffKeys.PlayerWeaponBuff3_7) + 1);
+                act.Effect(1, 1, 23);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        if (P.Exists(BuffKeys.Item7_4))
-        {
-            act.Effect(1, 1, 6);
-            Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount(BuffKeys.Item7_4) / 100f);
-            act.Wait(1f);
-            await Beat;
-        }
+            if (P.Exists(BuffKeys.Item7_4))
+            {
+                act.Effect(1, 1, 6);
+                Heal(BattleSide.Player, s.playermaxhealth * P.GetAmount(BuffKeys.Item7_4) / 100f);
+                act.Wait(1f);
+                await Beat;
+            }
 
-        if (P.Exists(BuffKeys.Item2_13Buff)) P.Adjust(BuffKeys.Item2_13Buff, -1);
-        else if (P.Exists(BuffKeys.Item2_13))
-        {
-            float a = P.GetAmount(BuffKeys.Item2_13);
-            P.Add(BuffKeys.Item2_13Buff, a, 0, BuffText.Rounded(f.PlayerText("player_buffwep_2_13", 0), a, f.PlayerText("player_buffwep_2_13", 1)), 5);
-            act.Effect(1, 1, 21);
-            act.Wait(1f);
-            await Beat;
+            if (P.Exists(BuffKeys.Item2_13Buff)) P.Adjust(BuffKeys.Item2_13Buff, -1);
+            else if (P.Exists(BuffKeys.Item2_13))
+            {
+                float a = P.GetAmount(BuffKeys.Item2_13);
+                P.Add(BuffKeys.Item2_13Buff, a, 0, BuffText.Rounded(f.PlayerText("player_buffwep_2_13", 0), a, f.PlayerText("player_buffwep_2_13", 1)), 5);
+                act.Effect(1, 1, 21);
+                act.Wait(1f);
+                await Beat;
+            }
         }
 
         float m = turns.PlayerCheckSpeedBuff();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
@@ -81,8 +82,9 @@ public sealed partial class BattleRun
         GenerateEnemy(again);
         if (!ReferenceEquals(s.playercardlist, facts.deck))
         {
-            s.playercardlist.Clear();
-            s.playercardlist.AddRange(facts.deck);
+            var deck = facts.deckCards;
+            CollectionsMarshal.SetCount(s.playercardlist, deck.Length);
+            deck.CopyTo(CollectionsMarshal.AsSpan(s.playercardlist));
         }
 
         ReadCards();
@@ -98,8 +100,7 @@ public sealed partial class BattleRun
         if (P.Exists(BuffKeys.Module10)) s.playerstamina_maxrate *= P.GetAmount(BuffKeys.Module10);
         s.playerstamina_rate = s.playerstamina_maxrate;
         s.playerusestamina = false;
-        for (int n = 0; n < facts.bar.Count; n++)
-            if (facts.bar[n].index == ItemRules.SmokeBomb) s.smokebombnum = n + 1;
+        s.smokebombnum = facts.smokeBombPlace;
         s.autoatkList.Clear();
         EnemyRules.SetSpeedCkeck(enemyStats!, s.playermaxspeed, facts.basicLevel);
 
@@ -154,7 +155,9 @@ public sealed partial class BattleRun
         var w = world;
         cards.CopyFrom(w.cards);
         turns.hub3Reached = w.hub3Entry0 >= 1;
-        cards.EffectsInto(f.cardLevel, f.temper2);
+        var (levels, temper2) = w.cardEffects;
+        levels.CopyTo(f.cardLevel, 0);
+        temper2.CopyTo(f.temper2, 0);
     }
 
     // The set-up's lookup, made once for the run; it reads the facts of the battle being set up.
@@ -248,8 +251,8 @@ internal sealed class PlayerSetUp
 
     public GearLook Into(BattleState s)
     {
-        s.skilltemper1.Clear();
-        s.skilltemper1.AddRange(temper1);
+        CollectionsMarshal.SetCount(s.skilltemper1, temper1.Length);
+        temper1.CopyTo(CollectionsMarshal.AsSpan(s.skilltemper1));
         foreach (var add in added) add.Into(s.playerbuff);
         s.meleeweaponDetail = melee;
         s.rangeweaponDetail = ranged;

@@ -24,9 +24,7 @@ public sealed class BuffIcon
     /// <summary>Set once the count text is hidden for good; later counts still change <see cref="Count"/>.</summary>
     public bool countHidden;
 
-    // The key's number and kind kept on the entry itself: a row goes over its entries for them at nearly every
-    // step, and one read less for each is one object less to fetch.
-    internal int keyId;
+    // The key's kind kept on the entry itself: a row asks it at nearly every step, and the key's text is elsewhere.
     private bool defence;
 
     // Where the entry stands in its row: its place, the places of the entries added just before and after it (-1 for
@@ -38,7 +36,6 @@ public sealed class BuffIcon
     {
         amount = am;
         this.key = key;
-        keyId = key.id;
         defence = key.isDefence;
         Count = count;
         icontype = icon;

@@ -12,14 +12,14 @@ public static class BuffKeys
 
     /// <summary>One hidden entry per equipped gear item: body gear (1), melee (2), ranged (3), worn items (4, 6, 7).</summary>
     public static BuffKey Item(int itemType, int itemIndex) =>
-        Pair(itemType, itemIndex) is int at ? Items[at] ??= MakeItem(itemType, itemIndex) : MakeItem(itemType, itemIndex);
+        Pair(itemType, itemIndex) is int at ? Made(Items, at) ?? Keep(Items, at, MakeItem(itemType, itemIndex)) : MakeItem(itemType, itemIndex);
 
     /// <summary>A consumable used at battle start or during the battle.</summary>
     public static BuffKey Consumable(int index) => Item(0, index);
 
     /// <summary>The extra trait of gear slot 1 (body), 2 (melee) or 3 (ranged).</summary>
     public static BuffKey ItemTrait(int slot, int trait) =>
-        Pair(slot, trait) is int at ? ItemTraits[at] ??= MakeItemTrait(slot, trait) : MakeItemTrait(slot, trait);
+        Pair(slot, trait) is int at ? Made(ItemTraits, at) ?? Keep(ItemTraits, at, MakeItemTrait(slot, trait)) : MakeItemTrait(slot, trait);
 
     public static BuffKey Module(int n) => Numbered(Modules, "module_", n);
 
@@ -34,11 +34,20 @@ public static class BuffKeys
 
     // Built keys are asked for again and again, every battle: each is made once, into a table by its numbers (two
     // threads that make one at once get the same key). Numbers outside a table are looked up by their text each time.
+    // A table holds the key's number, 0 (the empty key's) for one not made yet: one whole word, written at once.
     private const int Wide = 100;
 
-    private static readonly BuffKey?[] Items = new BuffKey?[Wide * Wide], ItemTraits = new BuffKey?[Wide * Wide];
-    private static readonly BuffKey?[] Modules = new BuffKey?[Wide], MeleeModules = new BuffKey?[Wide], RangeModules = new BuffKey?[Wide];
-    private static readonly BuffKey?[] Temper1Skills = new BuffKey?[Wide], Temper2Skills = new BuffKey?[Wide];
+    private static readonly int[] Items = new int[Wide * Wide], ItemTraits = new int[Wide * Wide];
+    private static readonly int[] Modules = new int[Wide], MeleeModules = new int[Wide], RangeModules = new int[Wide];
+    private static readonly int[] Temper1Skills = new int[Wide], Temper2Skills = new int[Wide];
+
+    private static BuffKey? Made(int[] table, int at) => Volatile.Read(ref table[at]) is var id and not 0 ? BuffKey.OfId(id) : default(BuffKey?);
+
+    private static BuffKey Keep(int[] table, int at, BuffKey key)
+    {
+        Volatile.Write(ref table[at], key.id);
+        return key;
+    }
 
     private static int? Pair(int a, int b) => a is >= 0 and < Wide && b is >= 0 and < Wide ? a * Wide + b : null;
 
@@ -46,8 +55,8 @@ public static class BuffKeys
 
     private static BuffKey MakeItemTrait(int slot, int trait) => BuffKey.Of("itemtrait_" + slot.ToString(Inv) + "_" + trait.ToString(Inv));
 
-    private static BuffKey Numbered(BuffKey?[] table, string head, int n) =>
-        n is >= 0 and < Wide ? table[n] ??= BuffKey.Of(head + n.ToString(Inv)) : BuffKey.Of(head + n.ToString(Inv));
+    private static BuffKey Numbered(int[] table, string head, int n) =>
+        n is >= 0 and < Wide ? Made(table, n) ?? Keep(table, n, BuffKey.Of(head + n.ToString(Inv))) : BuffKey.Of(head + n.ToString(Inv));
 
     private static System.Globalization.CultureInfo Inv => System.Globalization.CultureInfo.InvariantCulture;
 

@@ -63,36 +63,35 @@ public sealed class BuffRow
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Index(BuffIcon entry)
     {
-        int id = entry.keyId;
+        int id = entry.key.id;
         if (id >= byKey.Length) Array.Resize(ref byKey, Math.Max(BuffKey.Count, id + 1));
         byKey[id] = entry;
         if (entry.IsDefence) defences++;
         if (entry.icontype > 0) aboveZero++;
-        var key = entry.key;
-        for (uint sets = key.inSets & kept; sets != 0; sets &= sets - 1)
-        {
-            int set = BitOperations.TrailingZeroCount(sets);
-            keptHeld[set] |= key.bitInSet[set];
-        }
-
+        if (kept != 0 && (BuffKey.SetsOf(id) & kept) is var sets and not 0) Keep(sets, entry.key.info, true);
         version++;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Unindex(BuffIcon entry)
     {
-        int id = entry.keyId;
+        int id = entry.key.id;
         byKey[id] = null;
         if (entry.IsDefence) defences--;
         if (entry.icontype > 0) aboveZero--;
-        var key = entry.key;
-        for (uint sets = key.inSets & kept; sets != 0; sets &= sets - 1)
+        if (kept != 0 && (BuffKey.SetsOf(id) & kept) is var sets and not 0) Keep(sets, entry.key.info, false);
+        version++;
+    }
+
+    // The held bits of the kept sets that name the key, set as its entry comes or cleared as it goes.
+    private void Keep(uint sets, BuffKey.Info key, bool comes)
+    {
+        for (; sets != 0; sets &= sets - 1)
         {
             int set = BitOperations.TrailingZeroCount(sets);
-            keptHeld[set] &= ~key.bitInSet[set];
+            if (comes) keptHeld[set] |= key.bitInSet[set];
+            else keptHeld[set] &= ~key.bitInSet[set];
         }
-
-        version++;
     }
 
     public BuffRow(BattleSide side, BattleEventLog events)
@@ -289,7 +288,7 @@ public sealed class BuffRow
         {
             if (all[i] is not { } entry) continue;
             all[i] = null;
-            byKey[entry.keyId] = null;
+            byKey[entry.key.id] = null;
             if (!events.watched) Retire(entry);
         }
 
@@ -335,12 +334,20 @@ public sealed class BuffRow
     }
 
     /// <summary>The keys of <paramref name="set"/> this row holds, as the set's bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ulong Held(BuffKeySet set)
     {
         int number = set.number;
-        if (number < BuffKeySet.Kept && (kept & (1u << number)) != 0) return keptHeld[number];
+        return number < BuffKeySet.Kept && (kept & (1u << number)) != 0 ? keptHeld[number] : Walk(set);
+    }
+
+    // A set asked of this row for the first time, or one of those made past the kept ones.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ulong Walk(BuffKeySet set)
+    {
+        int number = set.number;
         ulong bits = 0;
-        for (var entry = First; entry != null; entry = After(entry)) bits |= set.BitOf(entry.keyId);
+        for (var entry = First; entry != null; entry = After(entry)) bits |= set.BitOf(entry.key.id);
         if (number < BuffKeySet.Kept)
         {
             // From now on the row keeps the set's bits as entries come and go.

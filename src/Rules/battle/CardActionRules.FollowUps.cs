@@ -28,7 +28,7 @@ public sealed partial class CardActionRules
                     Wait(1f);
                 }
 
-                P.Add(BuffKeys.PlayerAtk2Debuff, -1f, 4, BuffText.Of(Head("buff_speed", 1), "50", f.endtext), 1);
+                P.Add(BuffKeys.PlayerAtk2Debuff, -1f, 4, f.PlayerText("buff_speed", 1, 50, f.endtext), 1);
                 break;
             case 2:
                 Effect(1, 1, 28);
@@ -62,7 +62,7 @@ public sealed partial class CardActionRules
                 break;
             case 5:
                 Effect(1, 1, 3);
-                P.Add(BuffKeys.PlayerAtk6Debuff, -1f, 2, Text("buff_taken", "35"), 1);
+                P.Add(BuffKeys.PlayerAtk6Debuff, -1f, 2, Shown("buff_taken", 35), 1);
                 Wait(1f);
                 break;
             case 6 when hit:
@@ -70,24 +70,24 @@ public sealed partial class CardActionRules
                 {
                     clock.EnemyChangeSpeedRightAway(-1.5f);
                     Effect(-1, 1, 5);
-                    E.Add(BuffKeys.PlayerAtk7Debuff, -1f, 4, BuffText.Of(Head("buff_speed", 1), "50", f.endtext), 1);
+                    E.Add(BuffKeys.PlayerAtk7Debuff, -1f, 4, f.PlayerText("buff_speed", 1, 50, f.endtext), 1);
                     Wait(1f);
                 }
 
                 if (boosted && T2(6))
                 {
-                    E.Add(BuffKeys.PlayerAtkTemper2, -1f, 5, BuffText.Of(Head("buff_healtaken", 1), "50", f.endtext), 1);
+                    E.Add(BuffKeys.PlayerAtkTemper2, -1f, 5, f.PlayerText("buff_healtaken", 1, 50, f.endtext), 1);
                     Wait(1f);
                 }
 
                 break;
             case 7 when hit && boosted:
                 Effect(-1, 1, 3);
-                E.Add(BuffKeys.PlayerAtk8Debuff, -1f, 2, Text("buff_taken", "100"), T2(7) ? 2 : 1);
+                E.Add(BuffKeys.PlayerAtk8Debuff, -1f, 2, Shown("buff_taken", 100), T2(7) ? 2 : 1);
                 Wait(1f);
                 break;
             case 8:
-                P.Add(BuffKeys.PlayerAtk9Debuff, T2(8) ? -0.5f : -1f, 4, Head("buff_speed", 1) + (T2(8) ? "50" : "100") + f.endtext, 1);
+                P.Add(BuffKeys.PlayerAtk9Debuff, T2(8) ? -0.5f : -1f, 4, f.PlayerText("buff_speed", 1, T2(8) ? 50 : 100, f.endtext), 1);
                 break;
             case 9:
                 Effect(1, 1, 23);
@@ -106,20 +106,20 @@ public sealed partial class CardActionRules
                 if (boosted && E.DefenceCount() == 0)
                 {
                     Effect(1, 1, 23);
-                    P.Add(BuffKeys.PlayerAtk11Buff, 1f, 1, Text("buff_crit", "100"), 1);
+                    P.Add(BuffKeys.PlayerAtk11Buff, 1f, 1, Shown("buff_crit", 100), 1);
                     Wait(1f);
                 }
 
                 break;
             case 11 when hit:
                 Effect(-1, 1, 1);
-                E.Add(BuffKeys.PlayerAtk12Debuff, boosted ? -0.5f : -0.25f, 0, Head("buff_damage", 1) + (boosted ? "50" : "25") + f.endtext,
+                E.Add(BuffKeys.PlayerAtk12Debuff, boosted ? -0.5f : -0.25f, 0, f.PlayerText("buff_damage", 1, boosted ? 50 : 25, f.endtext),
                     (boosted ? 1 : 2) + (T2(11) ? 1 : 0));
                 Wait(1f);
                 break;
             case 12 when !boosted:
                 Effect(1, 1, 1);
-                P.Add(BuffKeys.PlayerAtk13Debuff, -1f, 0, BuffText.Of(Head("buff_damage", 1), "90", f.endtext), 1);
+                P.Add(BuffKeys.PlayerAtk13Debuff, -1f, 0, f.PlayerText("buff_damage", 1, 90, f.endtext), 1);
                 Wait(1f);
                 break;
             case 13 when hit:
@@ -170,10 +170,10 @@ public sealed partial class CardActionRules
             if (s.playercardlist[i] is >= 0 and <= 3 or >= 8 and <= 13)
                 s.autoatkList.Enqueue(s.playercardlist[i]);
         if (s.autoatkList.Count == 0) return;
-        P.Add(BuffKeys.PlayerAtk15Buff, 1f, 4, Text(BuffKeys.PlayerAtk15Buff, N(15 * L(14) + 5)), 0);
+        P.Add(BuffKeys.PlayerAtk15Buff, 1f, 4, Shown(BuffKeys.PlayerAtk15Buff, 15 * L(14) + 5), 0);
         if (!boosted) return;
         Effect(1, 1, 23);
-        P.Add(BuffKeys.PlayerAtk15BuffCrit, 1f, 1, Text("buff_crit", "50"), 0);
+        P.Add(BuffKeys.PlayerAtk15BuffCrit, 1f, 1, Shown("buff_crit", 50), 0);
         Wait(1f);
     }
 
@@ -283,7 +283,7 @@ public sealed partial class CardActionRules
             int p = R((decimal)(10 * S3 + 10) * (decimal)((s.enemymaxhealth - s.enemyhealth) / s.enemymaxhealth));
             if (Percent(p))
             {
-                E.Add(BuffKeys.BeastTrait6, 1f, 0, Text("buff_damage", "50"), 2);
+                E.Add(BuffKeys.BeastTrait6, 1f, 0, Shown("buff_damage", 50), 2);
                 Effect(-1, 1, 27);
                 Effect(-1, 1, 28);
                 Wait(1f);
@@ -380,7 +380,7 @@ public sealed partial class CardActionRules
         if (b23)
         {
             s.events.Add(new BoatHaste());
-            P.Add(BuffKeys.BoatSpeedBuff, 1f, 4, Text("buff_speed", "15"), 1);
+            P.Add(BuffKeys.BoatSpeedBuff, 1f, 4, Shown("buff_speed", 15), 1);
             Wait(1f);
             return;
         }

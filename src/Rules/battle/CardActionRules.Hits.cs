@@ -127,52 +127,62 @@ public sealed partial class CardActionRules
         else if (s.playerusedweapon == AttackRules.Ranged) RangedTraits(run);
     }
 
+    private static readonly BuffKeySet MeleeTraitKeys = new(
+        BuffKeys.Item2_0, BuffKeys.Item2_4, BuffKeys.Item2_2, BuffKeys.Item2_6, BuffKeys.Item2_7, BuffKeys.Item2_12,
+        BuffKeys.Itemtrait2_1, BuffKeys.Itemtrait2_2, BuffKeys.Itemtrait2_3, BuffKeys.Itemtrait2_5, BuffKeys.Item0_28);
+
     private void MeleeTraits(in HitRun run)
     {
         bool beastOrHuman = s.enemytype is (int)EnemyType.Beast or (int)EnemyType.Human;
-        if (P.Exists(BuffKeys.Item2_0))
+        // Most melee weapons bring none of these: one pass over the row's few entries stands for a dozen lookups. No
+        // step here adds an entry of the list.
+        bool held = MeleeTraitKeys.HeldIn(P) != 0;
+        if (held)
         {
-            var w = s.meleeweaponDetail;
-            float v = (0.15f + 0.0015f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Shown("buff_taken", R(v, 100)), 1);
-            Fired(-1, 1, 3);
-        }
+            if (P.Exists(BuffKeys.Item2_0))
+            {
+                var w = s.meleeweaponDetail;
+                float v = (0.15f + 0.0015f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
+                E.Add(BuffKeys.PlayerWeaponDebuff2_0, -v, 2, Shown("buff_taken", R(v, 100)), 1);
+                Fired(-1, 1, 3);
+            }
 
-        if (P.Find(BuffKeys.Item2_4) is { } stagger && Percent(R(stagger.amount)))
-        {
-            Push(1f);
-            Effect(-1, 1, 11);
-            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
-            Wait(1f);
-        }
+            if (P.Find(BuffKeys.Item2_4) is { } stagger && Percent(R(stagger.amount)))
+            {
+                Push(1f);
+                Effect(-1, 1, 11);
+                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
+                Wait(1f);
+            }
 
-        if (P.Find(BuffKeys.Item2_2) is { } rend && E.GetCount(BuffKeys.PlayerWeaponDebuff2_2) < 5)
-        {
-            int n = E.GetCount(BuffKeys.PlayerWeaponDebuff2_2);
-            float a = E.GetAmount(BuffKeys.PlayerWeaponDebuff2_2) - rend.amount / 100f;
-            string shown = N(R((decimal)-a * 100m * (n + 1)));
-            E.Add(BuffKeys.PlayerWeaponDebuff2_2, a, 5, Head("player_buffwep_2_2", 0) + shown + Head("player_buffwep_2_2", 1), n + 1);
-            Fired(-1, 1, 7);
-        }
+            if (P.Find(BuffKeys.Item2_2) is { } rend && E.GetCount(BuffKeys.PlayerWeaponDebuff2_2) < 5)
+            {
+                int n = E.GetCount(BuffKeys.PlayerWeaponDebuff2_2);
+                float a = E.GetAmount(BuffKeys.PlayerWeaponDebuff2_2) - rend.amount / 100f;
+                string shown = N(R((decimal)-a * 100m * (n + 1)));
+                E.Add(BuffKeys.PlayerWeaponDebuff2_2, a, 5, Head("player_buffwep_2_2", 0) + shown + Head("player_buffwep_2_2", 1), n + 1);
+                Fired(-1, 1, 7);
+            }
 
-        if (P.Find(BuffKeys.Item2_6) is { } bleed)
-        {
-            E.Add(BuffKeys.PlayerWeaponDebuff2_6, -bleed.amount, 5, Dot(R(bleed.amount)), 2);
-            Fired(-1, 1, 7);
-        }
+            if (P.Find(BuffKeys.Item2_6) is { } bleed)
+            {
+                E.Add(BuffKeys.PlayerWeaponDebuff2_6, -bleed.amount, 5, Dot(R(bleed.amount)), 2);
+                Fired(-1, 1, 7);
+            }
 
-        if (P.Find(BuffKeys.Item2_7) is { } guard)
-        {
-            P.Add(BuffKeys.DefWeaponBuff2_7, guard.amount, 2, Shown("buff_def", R(guard.amount)), 0);
-            Fired(1, 1, 2);
-        }
+            if (P.Find(BuffKeys.Item2_7) is { } guard)
+            {
+                P.Add(BuffKeys.DefWeaponBuff2_7, guard.amount, 2, Shown("buff_def", R(guard.amount)), 0);
+                Fired(1, 1, 2);
+            }
 
-        if (beastOrHuman && P.Find(BuffKeys.Item2_12) is { } shock)
-        {
-            E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, BuffText.Of(Head("buff_paralyzed", 0), R(shock.amount), Head("buff_paralyzed", 1)), 1);
-            Effect(-1, 1, 26);
-            if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
-            Wait(1f);
+            if (beastOrHuman && P.Find(BuffKeys.Item2_12) is { } shock)
+            {
+                E.Add(BuffKeys.Item2_12Debuff, -shock.amount, 5, BuffText.Of(Head("buff_paralyzed", 0), R(shock.amount), Head("buff_paralyzed", 1)), 1);
+                Effect(-1, 1, 26);
+                if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
+                Wait(1f);
+            }
         }
 
         if (f.talent4)
@@ -181,6 +191,7 @@ public sealed partial class CardActionRules
             P.Add(BuffKeys.PlayerTalentBuff, g, 4, Shown("buff_speed", R(g - 1f, 100)), 1);
         }
 
+        if (!held) return;
         if (P.Exists(BuffKeys.Itemtrait2_1) && Percent(50))
         {
             P.Add(BuffKeys.PlayerTraitBuff2_1, 1f, 0, Text("buff_bomb", 0), 1);
@@ -189,13 +200,13 @@ public sealed partial class CardActionRules
 
         if (P.Exists(BuffKeys.Itemtrait2_2))
         {
-            P.Add(BuffKeys.DefTraitBuff2_2, 1f, 2, Text("buff_def", "10"), 0);
+            P.Add(BuffKeys.DefTraitBuff2_2, 1f, 2, Shown("buff_def", 10), 0);
             Fired(1, 1, 2);
         }
 
         if (P.Exists(BuffKeys.Itemtrait2_3) && Percent(15))
         {
-            P.Add(BuffKeys.PlayerTraitBuff2_3, 1f, 0, Text("buff_melee", "50"), 1);
+            P.Add(BuffKeys.PlayerTraitBuff2_3, 1f, 0, Shown("buff_melee", 50), 1);
             Fired(1, 1, 0);
         }
 
@@ -221,7 +232,7 @@ public sealed partial class CardActionRules
         {
             var w = s.rangeweaponDetail;
             float v = (20f + 0.2f * w.itemQuality) * (w.extra_trait == 9 ? 0.5f : 1f);
-            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, BuffText.Of(Head("buff_hit", 1), R(v), f.endtext), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_0, -v, 1, f.PlayerText("buff_hit", 1, R(v), f.endtext), 1);
             Fired(-1, 1, 1);
         }
 
@@ -250,9 +261,9 @@ public sealed partial class CardActionRules
         {
             switch (s.random.RangeExclusive(0, 3))
             {
-                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, BuffText.Of(Head("buff_speed", 1), "20", f.endtext), 1); break;
+                case 0: E.Add(BuffKeys.Item3_13Debuff0, -1f, 4, f.PlayerText("buff_speed", 1, 20, f.endtext), 1); break;
                 case 1: E.Add(BuffKeys.Item3_13Debuff1, -1f, 4, BuffText.Of(Head("buff_paralyzed", 0), "20", Head("buff_paralyzed", 1)), 1); break;
-                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, BuffText.Of(Head("buff_hit", 1), "20", f.endtext), 1); break;
+                default: E.Add(BuffKeys.Item3_13Debuff2, -1f, 1, f.PlayerText("buff_hit", 1, 20, f.endtext), 1); break;
             }
 
             Fired(-1, 1, 45);
@@ -260,7 +271,7 @@ public sealed partial class CardActionRules
 
         if (P.Find(BuffKeys.Item3_14) is { } wound)
         {
-            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, BuffText.Of(Head("buff_healtaken", 1), R(wound.amount), f.endtext), 1);
+            E.Add(BuffKeys.PlayerWeaponDebuff3_14, -wound.amount, 5, f.PlayerText("buff_healtaken", 1, R(wound.amount), f.endtext), 1);
             Fired(-1, 1, 45);
         }
 

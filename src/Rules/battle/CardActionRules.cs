@@ -68,9 +68,6 @@ public sealed partial class CardActionRules
     /// <summary>A label's text at once, where a row's text is made of it and more.</summary>
     private string Head(string label, int index) => f.PlayerText(label, index);
 
-    /// <summary>A label's head, a number and the common end of buff texts.</summary>
-    private BuffText Text(string label, string number) => BuffText.Of(f.PlayerText(label, 0), number, f.endtext);
-
     private BuffText Shown(string label, int number) => f.PlayerText(label, 0, number, f.endtext);
 
     // A state keeps its two rows for good, so each is held here, one read nearer.
@@ -145,9 +142,15 @@ public sealed partial class CardActionRules
 
     // ---------- defence and assist cards ----------
 
+    private static readonly BuffKeySet PreambleKeys = new(
+        BuffKeys.PlayerAtk10Buff, BuffKeys.PlayerAtk10BuffAlt, BuffKeys.PlayerAtk13Debuff, BuffKeys.DefSkill7, BuffKeys.PlayerDef7Buff,
+        BuffKeys.PlayerAss4BuffCrit, BuffKeys.PlayerAss10Buff);
+
     /// <summary>What every defence and assist card does first.</summary>
     public void Preamble(int card)
     {
+        // Most cards find none of these: one read of the row's bits for them stands for the lookups.
+        if (PreambleKeys.HeldIn(P) == 0) return;
         bool defence = SkillCard.Type(card) == 1;
         if (!T2(9))
         {
@@ -223,7 +226,7 @@ public sealed partial class CardActionRules
                 float lost = s.playermaxhealth > 0f ? 1f - s.playerhealth / s.playermaxhealth : 0f;
                 float v = Math.Clamp((10f * l + 50f) * lost, 1f, 100f);
                 P.Add(BuffKeys.DefSkill7, v, 3, Shown("buff_dodge", R(v)), 0);
-                if (boosted) P.Add(BuffKeys.PlayerDef7Buff, 1f, 4, Text("buff_speed", "15"), 0);
+                if (boosted) P.Add(BuffKeys.PlayerDef7Buff, 1f, 4, Shown("buff_speed", 15), 0);
                 break;
             case 22:
                 Effect(1, 1, 14);
@@ -231,7 +234,7 @@ public sealed partial class CardActionRules
                 Effect(1, 1, 13);
                 int u = 20 * l + 40;
                 P.Add(BuffKeys.DefSkill8, u, 3, Shown("buff_dodge", u), 0);
-                if (boosted) P.Add(BuffKeys.PlayerDef8Crit, 1f, 1, Text("buff_crit", "25"), 0);
+                if (boosted) P.Add(BuffKeys.PlayerDef8Crit, 1f, 1, Shown("buff_crit", 25), 0);
                 break;
             case 23:
                 Effect(1, 1, 13);
@@ -314,7 +317,7 @@ public sealed partial class CardActionRules
                 break;
             case 33:
                 Effect(1, 1, 23);
-                P.Add(BuffKeys.PlayerAss4BuffDmg, 1f, 0, Text("buff_range", "25"), 1);
+                P.Add(BuffKeys.PlayerAss4BuffDmg, 1f, 0, Shown("buff_range", 25), 1);
                 float crit = 0.25f + 0.25f * l;
                 P.Add(BuffKeys.PlayerAss4BuffCrit, crit, 1, Shown("buff_crit", R(crit, 100)), 1);
                 break;

@@ -165,7 +165,7 @@ public static class EndRules
         int tempExp = TempExp(s.battletype, s.enemydata.level, win), gearBreaks = s.playerbuff.GetCount(BuffKeys.GearBreak);
         int? objective = !win ? null : s.playerusedweapon == 1 ? 11 : s.playerusedweapon == 0 ? 3 : null;
         var bestiary = BestiarySlot(s.enemytype, s.enemyindex);
-        var questCredits = win ? QuestCredits(s.enemytype, s.enemyindex, QuestFactsOf(w)) : [];
+        var questCredits = win ? w.QuestCreditsAgainst(s.enemytype, s.enemyindex) : [];
         int? mechCaptured = win && w.mechHubRoom && s.enemytype == (int)EnemyType.Mech && s.enemyindex is 0 or 2 or 4
             && s.battletype is BattleType.Travel or BattleType.RoadsideObject ? s.enemyindex / 2 : null;
         int talentResource = win && road ? 5 * w.talent22 : 0;
@@ -209,7 +209,6 @@ public static class EndRules
     // The faction-0 checks a win can make, one list for each of the three ways, shared by every plan.
     private static readonly IReadOnlyList<int> EliteChecks = [3], StrongChecks = [2], EliteAndStrong = [3, 2];
 
-    private static QuestFacts QuestFactsOf(BattleFacts w) => new(w.area, w.observation, w.questStage, w.wornItem4_2);
 
     // The hub boss's drops as items: the worn ones at the encounter's gear level, rolled on the battle's random.
     private static List<ItemDetail> HubBossItems(BattleFacts w, GameRandom random)

@@ -180,10 +180,11 @@ public static class EnemyAiRules
         int best = Weight(weights, action);
         for (int i = 1; i < 3 && i < cards.Length; i++)
         {
-            int w = Weight(weights, cards[i]);
-            if (w <= best) continue;
-            action = cards[i];
-            best = w;
+            // Written as selects: which card is heavier is a coin the processor cannot foresee.
+            int card = cards[i], w = Weight(weights, card);
+            bool heavier = w > best;
+            action = heavier ? card : action;
+            best = heavier ? w : best;
         }
 
         return action;
@@ -206,6 +207,7 @@ public static class EnemyAiRules
         _ => d >= 0f,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Add(Span<int> w, int[] adds)
     {
         for (int i = 0; i < adds.Length; i++) w[i] += adds[i];

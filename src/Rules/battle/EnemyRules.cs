@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -117,8 +118,8 @@ public static class EnemyRules
 
     private static void Fill(List<int> into, int[] values)
     {
-        into.Clear();
-        foreach (int v in values) into.Add(v);
+        CollectionsMarshal.SetCount(into, values.Length);
+        values.CopyTo(CollectionsMarshal.AsSpan(into));
     }
 
     /// <summary>
@@ -134,7 +135,7 @@ public static class EnemyRules
             w[EnemyAction.Atk2]++;
         }
 
-        enemy.speedcheck = Rounding.HalfEven(((decimal)enemy.speed - (decimal)playerspeed) / 1.5m);
+        enemy.speedcheck = SpeedStep(enemy.speed, playerspeed);
         if (enemy.speedcheck >= 0)
         {
             w[EnemyAction.Atk1] += enemy.speedcheck;
@@ -147,6 +148,44 @@ public static class EnemyRules
         }
 
         enemy.check_value = playerspeed - enemy.speed > 0f ? 0f : (playerspeed - enemy.speed) / enemy.speed;
+    }
+
+    /// <summary>
+    /// The speed difference in steps of 1.5, to the nearest whole step, half to even: the two speeds as exact decimals
+    /// (each float's seven digits), their difference over 1.5. Worked out on the decimals' whole digits, which is
+    /// exact: a quotient with a remainder lies at least 1 / (6 · 10^scale) from the nearest half, far beyond what the
+    /// decimal division's 28 digits lose, so both round alike. Speeds whose digits would not fit go the decimal way.
+    /// </summary>
+    public static int SpeedStep(float enemyspeed, float playerspeed)
+    {
+        decimal a = (decimal)enemyspeed, b = (decimal)playerspeed;
+        if (Digits(a, out long ma, out int pa) && Digits(b, out long mb, out int pb))
+        {
+            int p = Math.Max(pa, pb);
+            long n = ma * PowersOf10[p - pa] - mb * PowersOf10[p - pb];
+            // (a − b) / 1.5 = 2n / (3 · 10^p); the division truncates toward 0 and leaves the remainder's sign with n.
+            long den = 3 * PowersOf10[p];
+            long q = Math.DivRem(2 * n, den, out long r);
+            long twice = 2 * Math.Abs(r);
+            if (twice > den || (twice == den && (q & 1) != 0)) q += Math.Sign(n);
+            if (q is >= int.MinValue and <= int.MaxValue) return (int)q;
+        }
+
+        return Rounding.HalfEven((a - b) / 1.5m);
+    }
+
+    private static readonly long[] PowersOf10 = [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000];
+
+    // A decimal's whole digits and scale, when the digits fit 32 bits and the scale is at most 8: then every step
+    // above stays inside a long (twice the difference is below 2^32 · 10^8 · 4).
+    private static bool Digits(decimal d, out long digits, out int scale)
+    {
+        Span<int> bits = stackalloc int[4];
+        decimal.GetBits(d, bits);
+        scale = (bits[3] >> 16) & 0xFF;
+        digits = (uint)bits[0];
+        if (bits[3] < 0) digits = -digits;
+        return bits[1] == 0 && bits[2] == 0 && scale < PowersOf10.Length;
     }
 
     /// <summary>

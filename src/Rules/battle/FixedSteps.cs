@@ -46,6 +46,7 @@ internal static class FixedSteps
     public static void Pass(ReadOnlySpan<float> pauses, ref float left, ref float time)
     {
         float l = left, t = time;
+        float[] edges = starts, whole = lengths;
         for (int i = 0; i < pauses.Length; i++)
         {
             float pause = pauses[i];
@@ -55,11 +56,11 @@ internal static class FixedSteps
             // next, and this keeps its wait to the addition, the subtraction and a select. The pause's own count
             // is known before the carry comes. A carry outside a step (one passed in, or a length past the tables)
             // is counted in full.
-            int k = (int)(pause * (1f / Step));
-            if ((uint)k < Counted && x >= starts[k] && x < starts[k + 2])
+            int k = Truncated(pause * (1f / Step));
+            if ((uint)k < Counted && x >= edges[k] && x < edges[k + 2])
             {
                 // Under a step the count is 0: nothing is taken, and nothing added to the clock.
-                (float steps, l) = Either(x, starts[k + 1], lengths[k], lengths[k + 1]);
+                (float steps, l) = Either(x, edges[k + 1], whole[k], whole[k + 1]);
                 t += steps;
             }
             else if (x >= Step)
@@ -74,6 +75,11 @@ internal static class FixedSteps
         left = l;
         time = t;
     }
+
+    // The whole part of v toward 0, in one instruction where there is one: a value past an int's range (or not a
+    // number) comes out as one past the tables, and so is counted in full.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Truncated(float v) => Sse.IsSupported ? Sse.ConvertToInt32WithTruncation(Vector128.CreateScalarUnsafe(v)) : (int)v;
 
     // (below, x - below) while x is under the edge, else (above, x - above): the same bits as a branch would give,
     // picked by a mask.

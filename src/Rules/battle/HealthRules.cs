@@ -89,6 +89,28 @@ public static class HealthRules
 
     private static int Round(float value) => Rounding.HalfEven(value);
 
+    // The player's entries its defence reads. Most blows meet none of them: one pass over the row's few entries then
+    // stands for some twenty lookups, and a step without an entry would leave the damage as it is (a missing amount
+    // multiplies by 1) or comes in its place outside.
+    // The entries the player's dodge reads of each row: a sum of whole numbers, so a step skipped for an entry not
+    // held changes nothing (the mech's halving reads the sum where it stands).
+    private static readonly BuffKeySet DodgeKeys = new(
+        BuffKeys.DefSkill2Dodge, BuffKeys.DefSkill3, BuffKeys.DefSkill4, BuffKeys.DefSkill7, BuffKeys.DefSkill8, BuffKeys.DefSkill9,
+        BuffKeys.DefSkill10, BuffKeys.DefSkill11, BuffKeys.DefSkill14, BuffKeys.Item1_4);
+
+    private static readonly BuffKeySet EnemyDodgeKeys = new(
+        BuffKeys.Item0_8, BuffKeys.PlayerWeaponDebuff3_0, BuffKeys.DungeonDebuff3, BuffKeys.DefBeastBuff2, BuffKeys.Item13Debuff,
+        BuffKeys.Boss2AssBuff, BuffKeys.Item3_13Debuff2);
+
+    // What a heal reads of the player's row.
+    private static readonly BuffKeySet HealKeys = new(BuffKeys.Item7_0, BuffKeys.Item1_8, BuffKeys.Item7_5, BuffKeys.Item1_12, BuffKeys.Module12);
+
+    private static readonly BuffKeySet DefenceKeys = new(
+        BuffKeys.Item6_10, BuffKeys.Item4_3, BuffKeys.Module8, BuffKeys.DefSkill6, BuffKeys.Module7, BuffKeys.PlayerAtk6Debuff,
+        BuffKeys.DefAtk3, BuffKeys.DefSkill1, BuffKeys.DefSkill2, BuffKeys.DefSkill4Alt, BuffKeys.DefSkill10, BuffKeys.DefSkill12,
+        BuffKeys.DefSkill15, BuffKeys.BeastTrait3, BuffKeys.DefTalent, BuffKeys.DefWeaponBuff2_7, BuffKeys.DefTraitBuff2_2,
+        BuffKeys.DefDungeonBuff3, BuffKeys.Item0_20, BuffKeys.Item7_5, BuffKeys.Item1_2, BuffKeys.Module11);
+
     private static int Round(decimal value) => Rounding.HalfEven(value);
 
     // A stored amount times a whole factor, as its decimal reading would give it.
@@ -212,6 +234,7 @@ public static class HealthRules
 
     private static float HealModifiers(BattleState s, BuffRow row, float a)
     {
+        if (HealKeys.HeldIn(row) == 0) return a;
         if (row.Find(BuffKeys.Item7_0) is { } twice && s.random.RangeExclusive(1, 101) <= Round(twice.amount)) a *= 2f;
         if (row.Find(BuffKeys.Item1_8) is { } guarded && row.DefenceCount() > 0) a *= 1f + guarded.amount * 0.01f;
         if (row.Exists(BuffKeys.Item7_5)) a = Math.Clamp(a - 0.15f * s.playermaxhealth, 0f, a);
@@ -317,74 +340,80 @@ public static class HealthRules
     {
         var row = s.playerbuff;
         float d = dmg;
-        if (row.Find(BuffKeys.Item6_10) is { } steady && row.DefenceCount() > 0) d *= Math.Clamp(1f - steady.amount * 0.01f, 0f, 1f);
-        if (type == 2)
+        // Nothing here adds an entry: a row that holds none of the list now holds none at any step below.
+        bool held = DefenceKeys.HeldIn(row) != 0;
+        if (held)
         {
-            d *= 1f - 0.01f * row.GetAmount(BuffKeys.Item4_3);
-            if (row.Find(BuffKeys.Module8) is { } module8) d *= module8.amount;
-            if (row.Exists(BuffKeys.DefSkill6)) d *= 0.75f;
-        }
-        else if (type == 1)
-        {
-            if (row.Exists(BuffKeys.DefSkill6))
+            if (row.Find(BuffKeys.Item6_10) is { } steady && row.DefenceCount() > 0) d *= Math.Clamp(1f - steady.amount * 0.01f, 0f, 1f);
+            if (type == 2)
             {
-                row.Adjust(BuffKeys.DefSkill6, -1);
-                d = 0f;
+                d *= 1f - 0.01f * row.GetAmount(BuffKeys.Item4_3);
+                if (row.Find(BuffKeys.Module8) is { } module8) d *= module8.amount;
+                if (row.Exists(BuffKeys.DefSkill6)) d *= 0.75f;
+            }
+            else if (type == 1)
+            {
+                if (row.Exists(BuffKeys.DefSkill6))
+                {
+                    row.Adjust(BuffKeys.DefSkill6, -1);
+                    d = 0f;
+                }
+
+                if (row.Find(BuffKeys.Module7) is { } module7) d *= module7.amount;
             }
 
-            if (row.Find(BuffKeys.Module7) is { } module7) d *= module7.amount;
+            if (row.Exists(BuffKeys.PlayerAtk6Debuff))
+            {
+                d *= 1.35f;
+                row.Remove(BuffKeys.PlayerAtk6Debuff);
+            }
+
+            if (row.Find(BuffKeys.DefAtk3) is { } parry)
+            {
+                d *= 1f - parry.amount;
+                row.Remove(parry);
+            }
+
+            if (row.Exists(BuffKeys.DefSkill1))
+            {
+                row.Adjust(BuffKeys.DefSkill1, -1);
+                d *= 0.7f - 0.1f * f.Level(15);
+            }
+
+            if (row.Exists(BuffKeys.DefSkill2)) d *= 0.65f - 0.15f * f.Level(16);
+            if (row.Exists(BuffKeys.DefSkill4Alt))
+            {
+                row.Adjust(BuffKeys.DefSkill4Alt, -1);
+                d *= 0.5f;
+            }
+
+            if (row.Exists(BuffKeys.DefSkill10)) d *= 0.9f - 0.1f * f.Level(24);
+            if (row.Find(BuffKeys.DefSkill12) is { } wall) d *= wall.amount * (0.7f - 0.1f * f.Level(26));
+            if (row.Exists(BuffKeys.DefSkill15)) d *= 0.7f - 0.1f * f.Level(29);
+            if (row.Find(BuffKeys.BeastTrait3) is { } torn) d *= 1f + 0.1f * torn.Count * s.enemydata.traitlevel;
+            if (row.Exists(BuffKeys.DefTalent))
+            {
+                d *= 0.9f;
+                row.Remove(BuffKeys.DefTalent);
+            }
+
+            if (row.Find(BuffKeys.DefWeaponBuff2_7) is { } guard) d *= 1f - guard.amount * 0.01f;
+            if (row.Exists(BuffKeys.DefTraitBuff2_2))
+            {
+                d *= 0.9f;
+                row.Remove(BuffKeys.DefTraitBuff2_2);
+            }
+
+            if (row.Find(BuffKeys.DefDungeonBuff3) is { } deep)
+            {
+                d *= 1f - deep.amount;
+                row.Adjust(BuffKeys.DefDungeonBuff3, -1);
+            }
+
+            if (row.Exists(BuffKeys.Item0_20)) d *= 0.9f;
+            if (row.Find(BuffKeys.Item7_5) is { } heavy) d *= 1f - heavy.amount * 0.001f;
         }
 
-        if (row.Exists(BuffKeys.PlayerAtk6Debuff))
-        {
-            d *= 1.35f;
-            row.Remove(BuffKeys.PlayerAtk6Debuff);
-        }
-
-        if (row.Find(BuffKeys.DefAtk3) is { } parry)
-        {
-            d *= 1f - parry.amount;
-            row.Remove(parry);
-        }
-
-        if (row.Exists(BuffKeys.DefSkill1))
-        {
-            row.Adjust(BuffKeys.DefSkill1, -1);
-            d *= 0.7f - 0.1f * f.Level(15);
-        }
-
-        if (row.Exists(BuffKeys.DefSkill2)) d *= 0.65f - 0.15f * f.Level(16);
-        if (row.Exists(BuffKeys.DefSkill4Alt))
-        {
-            row.Adjust(BuffKeys.DefSkill4Alt, -1);
-            d *= 0.5f;
-        }
-
-        if (row.Exists(BuffKeys.DefSkill10)) d *= 0.9f - 0.1f * f.Level(24);
-        if (row.Find(BuffKeys.DefSkill12) is { } wall) d *= wall.amount * (0.7f - 0.1f * f.Level(26));
-        if (row.Exists(BuffKeys.DefSkill15)) d *= 0.7f - 0.1f * f.Level(29);
-        if (row.Find(BuffKeys.BeastTrait3) is { } torn) d *= 1f + 0.1f * torn.Count * s.enemydata.traitlevel;
-        if (row.Exists(BuffKeys.DefTalent))
-        {
-            d *= 0.9f;
-            row.Remove(BuffKeys.DefTalent);
-        }
-
-        if (row.Find(BuffKeys.DefWeaponBuff2_7) is { } guard) d *= 1f - guard.amount * 0.01f;
-        if (row.Exists(BuffKeys.DefTraitBuff2_2))
-        {
-            d *= 0.9f;
-            row.Remove(BuffKeys.DefTraitBuff2_2);
-        }
-
-        if (row.Find(BuffKeys.DefDungeonBuff3) is { } deep)
-        {
-            d *= 1f - deep.amount;
-            row.Adjust(BuffKeys.DefDungeonBuff3, -1);
-        }
-
-        if (row.Exists(BuffKeys.Item0_20)) d *= 0.9f;
-        if (row.Find(BuffKeys.Item7_5) is { } heavy) d *= 1f - heavy.amount * 0.001f;
         if (f.dungeonEvent && f.hazardLevel > 0 && f.dungeontype == 2)
         {
             float g = row.Find(BuffKeys.Item6_6) is { } mask ? Math.Clamp(1f - mask.amount * 0.01f, 0f, 1f) : 1f;
@@ -392,8 +421,8 @@ public static class HealthRules
         }
 
         int fatigue = 10 * s.battlefatigue;
-        if (row.Find(BuffKeys.Item1_2) is { } rest) fatigue = Math.Clamp(Round(fatigue - (decimal)rest.amount), 0, fatigue);
-        if (row.Find(BuffKeys.Module11) is { } module11) fatigue = Math.Clamp(Round(fatigue - (decimal)module11.amount), 0, fatigue);
+        if (held && row.Find(BuffKeys.Item1_2) is { } rest) fatigue = Math.Clamp(Round(fatigue - (decimal)rest.amount), 0, fatigue);
+        if (held && row.Find(BuffKeys.Module11) is { } module11) fatigue = Math.Clamp(Round(fatigue - (decimal)module11.amount), 0, fatigue);
         return d * (1f + fatigue * 0.01f);
     }
 
@@ -404,34 +433,40 @@ public static class HealthRules
         var row = s.playerbuff;
         int v = 0;
         int trait = s.enemydata.traitlevel;
-        if (enemy.Find(BuffKeys.Item0_8) is { } smoke) v = Round(smoke.amount, -10);
-        if (row.Exists(BuffKeys.DefSkill2Dodge))
+        // The halved entry put back under its own key is one of the list: the player's bits are read once, before it.
+        bool enemyHeld = EnemyDodgeKeys.HeldIn(enemy) != 0, held = DodgeKeys.HeldIn(row) != 0;
+        if (enemyHeld && enemy.Find(BuffKeys.Item0_8) is { } smoke) v = Round(smoke.amount, -10);
+        if (held && row.Exists(BuffKeys.DefSkill2Dodge))
         {
             v += 25;
             row.Adjust(BuffKeys.DefSkill2Dodge, -1);
         }
 
-        if (row.Find(BuffKeys.DefSkill3) is { } step)
+        if (held)
         {
-            v += Round(step.amount, 10 * f.Level(17) + 20);
-            row.Adjust(BuffKeys.DefSkill3, -1);
+            if (row.Find(BuffKeys.DefSkill3) is { } step)
+            {
+                v += Round(step.amount, 10 * f.Level(17) + 20);
+                row.Adjust(BuffKeys.DefSkill3, -1);
+            }
+
+            if (row.Exists(BuffKeys.DefSkill4)) v += 20 * f.Level(18) + 40;
+            if (row.Find(BuffKeys.DefSkill7) is { } sway) v += Round(sway.amount);
+            if (row.Find(BuffKeys.DefSkill8) is { } fade)
+            {
+                v += (int)MathF.Floor(fade.amount);
+                // Each roll halves it: with 30 the rolls get 30, 15, 7, 3 and so on.
+                float half = fade.amount / 2f;
+                row.Add(BuffKeys.DefSkill8, half, 3, BuffText.Of(f.dodgeText, Round(half), f.endtext), 0);
+            }
+
+            if (row.Exists(BuffKeys.DefSkill9)) v += 10 * f.Level(23) + 20;
+            if (row.Exists(BuffKeys.DefSkill10)) v += 10 * f.Level(24) + 10;
+            if (row.Find(BuffKeys.DefSkill11) is { } sure && (sure.amount > 1f || type == 2)) v += 100;
+            if (row.Exists(BuffKeys.DefSkill14)) v += 100;
         }
 
-        if (row.Exists(BuffKeys.DefSkill4)) v += 20 * f.Level(18) + 40;
-        if (row.Find(BuffKeys.DefSkill7) is { } sway) v += Round(sway.amount);
-        if (row.Find(BuffKeys.DefSkill8) is { } fade)
-        {
-            v += (int)MathF.Floor(fade.amount);
-            // Each roll halves it: with 30 the rolls get 30, 15, 7, 3 and so on.
-            float half = fade.amount / 2f;
-            row.Add(BuffKeys.DefSkill8, half, 3, BuffText.Of(f.dodgeText, Round(half), f.endtext), 0);
-        }
-
-        if (row.Exists(BuffKeys.DefSkill9)) v += 10 * f.Level(23) + 20;
-        if (row.Exists(BuffKeys.DefSkill10)) v += 10 * f.Level(24) + 10;
-        if (row.Find(BuffKeys.DefSkill11) is { } sure && (sure.amount > 1f || type == 2)) v += 100;
-        if (row.Exists(BuffKeys.DefSkill14)) v += 100;
-        if (enemy.Find(BuffKeys.PlayerWeaponDebuff3_0) is { } blind)
+        if (enemyHeld && enemy.Find(BuffKeys.PlayerWeaponDebuff3_0) is { } blind)
         {
             v += Round(-blind.amount);
             enemy.Remove(blind);
@@ -440,14 +475,17 @@ public static class HealthRules
         bool human = s.enemytype == (int)EnemyType.Human;
         if (human && s.enemyactiontype == 1 && !f.waitingflag) v += 25;
         if (human && s.enemyindex == 5) v -= 25;
-        if (row.Find(BuffKeys.Item1_4) is { } light) v += Round(light.amount);
+        if (held && row.Find(BuffKeys.Item1_4) is { } light) v += Round(light.amount);
         if (human && s.battletype == BattleType.Dungeon) v -= 10 * f.dungeonProgress;
-        if (enemy.Find(BuffKeys.DungeonDebuff3) is { } slow) v += Round(-slow.amount);
-        if (enemy.Find(BuffKeys.DefBeastBuff2) is { amount: < 2f }) v += 15;
-        if (enemy.Find(BuffKeys.Item13Debuff) is { } stun)
+        if (enemyHeld)
         {
-            v += Round(stun.amount, -25);
-            enemy.Remove(stun);
+            if (enemy.Find(BuffKeys.DungeonDebuff3) is { } slow) v += Round(-slow.amount);
+            if (enemy.Find(BuffKeys.DefBeastBuff2) is { amount: < 2f }) v += 15;
+            if (enemy.Find(BuffKeys.Item13Debuff) is { } stun)
+            {
+                v += Round(stun.amount, -25);
+                enemy.Remove(stun);
+            }
         }
 
         if (s.enemytype == (int)EnemyType.Mech)
@@ -456,8 +494,8 @@ public static class HealthRules
             if (s.enemyindex == 6 && s.playerhealth <= s.playermaxhealth / 2f) v -= 10 * trait;
         }
 
-        if (enemy.Exists(BuffKeys.Boss2AssBuff)) v -= 50;
-        if (enemy.Exists(BuffKeys.Item3_13Debuff2)) v += 20;
+        if (enemyHeld && enemy.Exists(BuffKeys.Boss2AssBuff)) v -= 50;
+        if (enemyHeld && enemy.Exists(BuffKeys.Item3_13Debuff2)) v += 20;
         v -= 5 * s.battlefatigue;
         int roll = s.random.RangeExclusive(1, 101);
         return new DodgeRoll(v, roll, v < roll);

@@ -23,6 +23,13 @@ public sealed class ItemFacts
 
     public string SystemText(string key, int index) => systemMemo.Get(systemTexts, key, index);
 
+    /// <summary>Reads the system texts through <paramref name="lookup"/>, its table already found.</summary>
+    internal void TakeTexts(Func<string, int, string>? lookup, TextMemo? table)
+    {
+        systemTexts = lookup;
+        systemMemo.Take(lookup, table);
+    }
+
     private RememberedTexts systemMemo;
 }
 
@@ -117,7 +124,7 @@ public sealed class ItemRules
     {
         if (P.Find(BuffKeys.PlayerAss4BuffCrit) is not { } crit || T2(33)) return;
         float half = crit.amount / 2f;
-        P.Add(BuffKeys.PlayerAss4BuffCrit, half, 1, BuffText.Of(Head("buff_crit", 0), half * 100f, f.endtext), 1);
+        P.Add(BuffKeys.PlayerAss4BuffCrit, half, 1, f.PlayerText("buff_crit", 0, half * 100f, f.endtext), 1);
     }
 
     /// <summary>The thrown item's effect, with the waits of its sequence from the release on.</summary>
@@ -177,7 +184,7 @@ public sealed class ItemRules
                 DefenceStep();
                 Wait(1.2f);
                 EnemyStruck(9);
-                E.Add(BuffKeys.Item0_8, -6f, 1, BuffText.Of(Head("buff_hit", 1), "60", f.endtext), n);
+                E.Add(BuffKeys.Item0_8, -6f, 1, f.PlayerText("buff_hit", 1, 60, f.endtext), n);
                 Wait(1f);
                 return End(index);
             }
@@ -277,7 +284,7 @@ public sealed class ItemRules
         DefenceStep();
         Wait(1.2f);
         float k = SlowFactor(items.faction1);
-        E.Add(BuffKeys.Item13Debuff, -k, 1, BuffText.Of(Head("buff_hit", 1), Rounding.HalfEven((decimal)k * 25m), f.endtext), 1);
+        E.Add(BuffKeys.Item13Debuff, -k, 1, f.PlayerText("buff_hit", 1, Rounding.HalfEven((decimal)k * 25m), f.endtext), 1);
         Effect(-1, 1, 40);
         s.enemyspeed += 2f * k;
         s.enemyremaincount += 2f * k;
@@ -357,20 +364,20 @@ public sealed class ItemRules
     private void DefenceStep()
     {
         if (P.Find(BuffKeys.DefSkill12) is { amount: 1f })
-            P.Add(BuffKeys.DefSkill12, 0.5f, 2, BuffText.Of(Head("buff_def", 0), 5 * L(26) + 15, f.endtext), 0);
+            P.Add(BuffKeys.DefSkill12, 0.5f, 2, f.PlayerText("buff_def", 0, 5 * L(26) + 15, f.endtext), 0);
         else P.Remove(BuffKeys.DefSkill12);
         P.Adjust(BuffKeys.DefSkill15, -1);
     }
 
     private void TraitStep()
     {
-        if (P.Exists(BuffKeys.Itemtrait3_4)) P.Add(BuffKeys.PlayerTraitBuff3_4, 1f, 4, BuffText.Of(Head("buff_speed", 0), "25", f.endtext), 1);
+        if (P.Exists(BuffKeys.Itemtrait3_4)) P.Add(BuffKeys.PlayerTraitBuff3_4, 1f, 4, f.PlayerText("buff_speed", 0, 25, f.endtext), 1);
     }
 
     private void Gadget()
     {
         if (P.Find(BuffKeys.Item7_6) is not { } gadget || P.Exists(BuffKeys.PlayerGadgetBuff7_6)) return;
-        P.Add(BuffKeys.PlayerGadgetBuff7_6, 1f, 0, BuffText.Of(Head("buff_crit", 0), gadget.amount, f.endtext), 1);
+        P.Add(BuffKeys.PlayerGadgetBuff7_6, 1f, 0, f.PlayerText("buff_crit", 0, gadget.amount, f.endtext), 1);
         Effect(1, 1, 0);
         Wait(1f);
     }

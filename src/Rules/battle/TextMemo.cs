@@ -48,6 +48,13 @@ internal struct RememberedTexts
 
     public string Get(Func<string, int, string>? lookup, string key, int index) => For(lookup)?.Get(key, index) ?? "";
 
+    /// <summary>Reads through <paramref name="lookup"/> with its table already found (null for none).</summary>
+    public void Take(Func<string, int, string>? lookup, TextMemo? table)
+    {
+        of = lookup;
+        memo = lookup == null ? null : table;
+    }
+
     /// <summary>The table of <paramref name="lookup"/>; null for none.</summary>
     public TextMemo? For(Func<string, int, string>? lookup)
     {

@@ -60,6 +60,57 @@ public class RoadMeetingTests
         Assert.False(t.Get(Frame).activeSelf);
     }
 
+    // A traveller asking for material cards of a kind shows the picture the hand's cards of that kind wear: the
+    // road had pictures of its own, coloured unlike the hand's, and a fibre request looked like the plastic cards.
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(3, 0, 0)]
+    [InlineData(3, 1, 1)]
+    [InlineData(3, 2, 2)]
+    public void A_request_for_cards_shows_the_face_of_the_hands_cards_of_that_kind(int npc, int request, int kind)
+    {
+        using var t = InGame();
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(npc, request);
+        t.StepUntil(() => meeting.view.selectactionBtn.activeSelf, 10f, "the traveller stops and asks");
+        var asked = Assert.Single(meeting.view.requestImages, i => i.sceneObject.activeSelf);
+
+        var hand = Ashroad.Game.RoadEvents.Gathering.GatherHandler.instance!;
+        hand.AddTestCard(new MaterialDetail(kind, 1, 10f, false));
+        t.Frames(1);
+        var card = hand.view.slots.Select(s => s.childcard).First(c => c != null)!;
+        Assert.NotNull(asked.sprite);
+        Assert.Same(card.mainImage.sprite, asked.sprite);
+    }
+
+    // The merchant's name over its frame keeps clear of the frame's close button: "Travelling Merchant" ran under it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_merchants_name_stands_clear_of_the_close_button_in_each_language(int language)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ashroad-road-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var t = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder);
+        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
+        Ashroad.Game.Tests.Journey.InGame.StartFromTitle(t, 10);
+        var meeting = TravelerEventHandler.instance!;
+        meeting.Meet(TravellerRules.MerchantIndex, 0);
+        t.StepUntil(() => meeting.view.merchantactionBtn.activeSelf, 10f, "the merchant stops and greets");
+        t.Tap("Canvas/TravellerMeeting/MerchantButtons/Trade");
+        t.Frames(1);
+
+        var title = t.Get(Frame + "/Panel/Title").GetComponent<Text>()!;
+        var box = UIDrawContext.ScreenBounds(title.rectTransform!);
+        float inked = title.Layout.width * box.width / title.rectTransform!.rect.width;
+        var close = UIDrawContext.ScreenBounds(t.Get(Frame + "/Panel/Close").rectTransform!);
+        Assert.False(string.IsNullOrEmpty(title.text));
+        Assert.True(close.xMin - (box.center.X + inked / 2f) >= 8f, $"\"{title.text}\" ends at {box.center.X + inked / 2f}, the close button starts at {close.xMin}");
+        Assert.True(inked <= box.width, $"\"{title.text}\" is {inked} wide in a box of {box.width}");
+    }
+
     [Theory]
     [InlineData("back key")]
     [InlineData("bag's close")]

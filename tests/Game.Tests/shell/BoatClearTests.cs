@@ -114,6 +114,21 @@ public class BoatClearTests
         }
     }
 
+    // A hop in town comes every few seconds for as long as the town is open: working out where it may go, clear of
+    // the station's sign and under the header, allocates nothing (the header's pieces were gathered into a new list
+    // at each hop).
+    [Fact]
+    public void Working_out_the_next_hop_in_town_allocates_nothing()
+    {
+        using var kit = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        var journey = TravelScenario.instance!;
+        journey.view.bonusPanel.SetActive(true);
+        kit.Frames(1);
+        var boat = BoatController.instance!;
+        Assert.True(float.IsFinite(boat.HeaderFoot()), "no header to keep under");
+        Assert.Equal(0, Ashroad.Testing.Allocations.Steady(() => boat.NextRoamTarget()));
+    }
+
     // A remark said in town came up over the open status marks, the town's first over "Big Find".
     [Fact]
     public void A_remark_near_the_open_status_marks_stands_clear_of_them_and_their_names()

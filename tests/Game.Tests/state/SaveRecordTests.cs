@@ -375,6 +375,37 @@ public class SaveRecordTests
         Assert.Equal(0, Allocations.Steady(() => kept.Write(player)));
     }
 
+    // The shared array pool lets its arrays go at a full collection, whenever one comes; a kept writer must not make
+    // them again for the save after it (the player's record, as a module of a depot's pour landed: 1,864 bytes). Here
+    // the pool has none to lend: every size a string's bytes could take is rented out and held while it writes.
+    [Fact]
+    public void A_kept_writer_allocates_nothing_when_the_shared_array_pool_has_nothing_to_lend()
+    {
+        var kept = new NrbfStreamWriter();
+        var player = Filled.Player();
+        kept.Write(player);
+        var held = new List<byte[]>();
+        long least = long.MaxValue;
+        try
+        {
+            for (int round = 0; round < 3; round++)
+            {
+                for (int size = 16; size <= 4096; size *= 2)
+                    for (int i = 0; i < 64 * Environment.ProcessorCount + 2; i++)
+                        held.Add(System.Buffers.ArrayPool<byte>.Shared.Rent(size));
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                kept.Write(player);
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        }
+        finally
+        {
+            foreach (var array in held) System.Buffers.ArrayPool<byte>.Shared.Return(array);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     private static byte[] KeptWrite(NrbfStreamWriter writer, object value) => value switch
     {
         PlayerData r => writer.Write(r).ToArray(),

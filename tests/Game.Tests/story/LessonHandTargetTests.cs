@@ -120,15 +120,7 @@ public class LessonHandTargetTests
         var texts = Enumerable.Range(BagRules.FirstBagSlot, kinds.Length).SelectMany(s => bag.view.SlotAt(s)!.sceneObject.GetComponentsInChildren<Text>())
             .Where(x => !string.IsNullOrEmpty(x.text) && x.sceneObject.activeInHierarchy).ToList();
         Assert.Contains(texts, x => x.sceneObject.path.StartsWith(find.path + "/", StringComparison.Ordinal));
-        var hand = StoryKit.Story.view.hand;
-        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
-        foreach (var text in texts)
-        {
-            var drawn = TapHandBesideLabelTests.Drawn(part);
-            var written = TapHandBesideLabelTests.Written(text);
-            Assert.True(TapHandBesideLabelTests.Covered(drawn, written) <= 0.1f * written.width * written.height,
-                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
-        }
+        TapHandBesideLabelTests.AssertKeepsOff(texts);
     }
 
     // With page 0 of the bag emptied onto the equipment and the bar, the hand stands on the bag's Close button, and a
@@ -216,6 +208,20 @@ public class TapHandBesideLabelTests
             var drawn = Drawn(part);
             // A facility's name fills its button's foot: there a sliver of the fingertip may reach it.
             Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height, $"the {part.name} {drawn} lies over {name}'s label \"{label.text}\" {written}");
+        }
+    }
+
+    // The lesson's glove, ring and label each lie over at most a tenth of every text in the list.
+    internal static void AssertKeepsOff(IEnumerable<Text> texts)
+    {
+        var hand = StoryKit.Story.view.hand;
+        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
+        foreach (var text in texts)
+        {
+            var drawn = Drawn(part);
+            var written = Written(text);
+            Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height,
+                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
         }
     }
 
@@ -450,15 +456,7 @@ public class MapLessonSetOutLookTests
             .Where(x => !string.IsNullOrEmpty(x.text) && UISystem.GroupAlpha(x.sceneObject) > 0.01f && x.resolvedFontSize >= Ashroad.Game.Story.ScenarioProcessor.ReadableSize)
             .ToList();
         Assert.Contains(texts, x => x.sceneObject.path.StartsWith(map.goBtn.sceneObject.path + "/", StringComparison.Ordinal));
-        var hand = StoryKit.Story.view.hand;
-        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
-        foreach (var text in texts)
-        {
-            var drawn = TapHandBesideLabelTests.Drawn(part);
-            var written = TapHandBesideLabelTests.Written(text);
-            Assert.True(TapHandBesideLabelTests.Covered(drawn, written) <= 0.1f * written.width * written.height,
-                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
-        }
+        TapHandBesideLabelTests.AssertKeepsOff(texts);
     }
 }
 
@@ -483,16 +481,9 @@ public class CraftLessonDragLookTests
         Assert.True(StoryKit.Story.handShown && hand.isdrag, "the drag in sight");
         var texts = t.Get("Canvas/Journey").GetComponentsInChildren<Text>()
             .Where(x => !string.IsNullOrEmpty(x.text) && x.sceneObject.activeInHierarchy && UISystem.GroupAlpha(x.sceneObject) > 0.01f)
-.ToList();
+            .ToList();
         Assert.Contains(texts, x => gather.view.slots.Any(s => s.childcard is { } c && x.sceneObject.path.StartsWith(c.sceneObject.path + "/", StringComparison.Ordinal)));
-        foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
-        foreach (var text in texts)
-        {
-            var drawn = TapHandBesideLabelTests.Drawn(part);
-            var written = TapHandBesideLabelTests.Written(text);
-            Assert.True(TapHandBesideLabelTests.Covered(drawn, written) <= 0.1f * written.width * written.height,
-                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
-        }
+        TapHandBesideLabelTests.AssertKeepsOff(texts);
     }
 }
 

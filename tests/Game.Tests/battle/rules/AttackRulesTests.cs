@@ -7,7 +7,7 @@ public class AttackRulesTests
 {
     private const int Melee = AttackRules.Melee, Ranged = AttackRules.Ranged, NoWeapon = AttackRules.NoWeapon;
 
-    private static BattleState Battle(int seed = 5, EnemyType type = EnemyType.Beast, BattleType battle = BattleType.Travel)
+    internal static BattleState Battle(int seed = 5, EnemyType type = EnemyType.Beast, BattleType battle = BattleType.Travel)
     {
         var s = new BattleState(seed);
         s.battletype = battle;

@@ -252,7 +252,7 @@ public class BuffRowTests
         Assert.False(row.Exists(name));
         Assert.Equal(0f, row.GetAmount(name));
         var entry = row.Add(name, 2f, 0, "", 1);
-        Assert.Same(BuffKey.Of(name), entry.key);
+        Assert.Equal(BuffKey.Of(name), entry.key);
         Assert.Same(entry, row.Find(name));
         Assert.Equal(name, entry.buffkey);
         row.Remove(name);

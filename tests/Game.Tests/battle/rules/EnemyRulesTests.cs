@@ -163,6 +163,52 @@ public class EnemyRulesTests
         Assert.Equal(playerSpeed - enemySpeed > 0 ? 0f : (playerSpeed - enemySpeed) / enemySpeed, stats.check_value);
     }
 
+    // The step as the decimals reckon it, for the whole-digit form to meet.
+    private static int DecimalStep(float enemySpeed, float playerSpeed) => Rounding.HalfEven(((decimal)enemySpeed - (decimal)playerSpeed) / 1.5m);
+
+    [Theory]
+    // Exact halves, both signs, round to even; a hair beside a half does not.
+    [InlineData(4.75f, 4f, 0)]
+    [InlineData(5.25f, 3f, 2)]
+    [InlineData(3f, 3.75f, 0)]
+    [InlineData(3f, 5.25f, -2)]
+    [InlineData(6.750001f, 3f, 3)]
+    [InlineData(3.749999f, 3f, 0)]
+    // Speeds whose digits reach past eight places, or past a decimal, go the decimal way.
+    [InlineData(0.000123456f, 3f, -2)]
+    [InlineData(7e27f, 3f, int.MinValue)]
+    public void The_speed_step_is_the_decimal_one(float enemySpeed, float playerSpeed, int step)
+    {
+        if (step == int.MinValue)
+        {
+            Assert.Throws<OverflowException>(() => DecimalStep(enemySpeed, playerSpeed));
+            Assert.Throws<OverflowException>(() => EnemyRules.SpeedStep(enemySpeed, playerSpeed));
+            return;
+        }
+
+        Assert.Equal(step, DecimalStep(enemySpeed, playerSpeed));
+        Assert.Equal(step, EnemyRules.SpeedStep(enemySpeed, playerSpeed));
+    }
+
+    [Fact]
+    public void The_speed_step_meets_the_decimal_one_over_drawn_speeds_and_halves()
+    {
+        var random = new GameRandom(38);
+        for (int i = 0; i < 200_000; i++)
+        {
+            // Drawn speeds as enemies and players have them, then wider and smaller ones, and exact halves of 0.75.
+            float a = (i % 4) switch
+            {
+                0 => random.RangeFloat(0.5f, 12f),
+                1 => random.RangeFloat(-1e6f, 1e6f),
+                2 => random.RangeFloat(0f, 0.01f),
+                _ => 0.75f * random.RangeExclusive(-40, 41) + 3f,
+            };
+            float b = i % 4 == 3 ? 3f : random.RangeFloat(0.5f, 12f);
+            Assert.True(DecimalStep(a, b) == EnemyRules.SpeedStep(a, b), $"{a:R} against {b:R}");
+        }
+    }
+
     [Fact]
     public void An_enemy_above_the_players_level_bracket_attacks_more()
     {

@@ -173,4 +173,23 @@ public class FactsReuseTests
             enemydata = new EnemyData(1, 3, [3, 1, 1, 1], [0f, 0f, 0f, 0f], []), playerhealth = 80f, enemyhealth = 0f,
         }, new BattleFacts { talent22 = 2 })), BattleReplayTests.Dump(End(3, true)));
     }
+
+    [Fact]
+    public void A_won_fight_takes_the_quest_credits_of_its_own_enemy_and_facts_whatever_was_fought_before_on_them()
+    {
+        // Quest line 2 at stage 10 is credited by beating the story beast (index 6) only.
+        var facts = new BattleFacts { questStages = [0, 0, 10] };
+        IReadOnlyList<QuestCredit> Won(BattleFacts on, int enemyindex) => EndRules.Plan(new BattleState(3)
+        {
+            battletype = BattleType.Travel, enemytype = (int)EnemyType.Beast, enemyindex = enemyindex,
+            enemydata = new EnemyData(1, enemyindex, [3, 1, 1, 1], [0f, 0f, 0f, 0f], []), playerhealth = 80f, enemyhealth = 0f,
+        }, on).questCredits;
+
+        Assert.Equal([new QuestCredit(2, 10)], Won(facts, 6));
+        Assert.Empty(Won(facts, 2));
+        Assert.Equal([new QuestCredit(2, 10)], Won(facts, 6));
+        // A copy at another stage credits by its own stages.
+        Assert.Empty(Won(facts with { questStages = [0, 0, 9] }, 6));
+        Assert.Equal([new QuestCredit(2, 10)], Won(facts, 6));
+    }
 }

@@ -63,7 +63,9 @@ public class FixedStepsTests
     public void ARunOfPausesEndsAtTheSameClockAndCarry(float carry)
     {
         float[] lengths = [0.3f, 0.2f, 1f, 1.5f, BattleTimings.HandLaidOut, BattleTimings.HandShown, BattleTimings.CardFlight,
-            BattleTimings.CardAutoPress + BattleTimings.CardFlight, BattleTimings.CardLanding, BattleTimings.DungeonGear, 0.01f, 0.75f];
+            BattleTimings.CardAutoPress + BattleTimings.CardFlight, BattleTimings.CardLanding, BattleTimings.DungeonGear, 0.01f, 0.75f,
+            // A pause longer than the tables reach.
+            100f];
         var random = new Random(7);
         var pauses = new float[2000];
         for (int run = 0; run < 50; run++)

@@ -33,7 +33,7 @@ public class TurnRulesTests
         var row = Row(entries);
         int rolls = 0;
         var stun = TurnRules.EnemyStun(row, () => { rolls++; return roll; });
-        Assert.Equal(new TurnStun(lost, key is null ? null : BuffKey.Of(key)), stun);
+        Assert.Equal(new TurnStun(lost, key is null ? default(BuffKey?) : BuffKey.Of(key)), stun);
         Assert.True(rolls <= 1);
     }
 
