@@ -246,15 +246,22 @@ public sealed class SaveWriter : IDisposable
     /// files again, erasing them, or quitting.</summary>
     public void Flush()
     {
-        if (thread != null)
-        {
-            lock (gate)
-            {
-                while (queue.Count > 0 || busy) Monitor.Wait(gate);
-            }
-        }
-
+        WaitWritten();
         Pump();
+    }
+
+    /// <summary>
+    /// Waits until the writer has put every write asked for so far on disk, leaving their answers to the next
+    /// <see cref="Pump"/> as a frame would find them: a frame then meets a writer as quick as a free disk, whatever
+    /// else the machine is doing.
+    /// </summary>
+    public void WaitWritten()
+    {
+        if (thread == null) return;
+        lock (gate)
+        {
+            while (queue.Count > 0 || busy) Monitor.Wait(gate);
+        }
     }
 
     public void Dispose()

@@ -56,6 +56,9 @@ public class DepotPourAllocationTests
                 t.World.Frame(TestWorld.FrameTime);
                 t.World.Draw();
                 long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                // A writer held back by a busy machine keeps its buffers out longer, and the next save then makes a
+                // new one: that is the machine's timing, not the pour's, so each frame finds the writer done.
+                t.World.Saves.WaitWritten();
                 bool pays = !paid && Depot.isarm, pours = !poured && Depot.reward_counts.Sum() == 0;
                 paid |= pays;
                 poured |= pours;
