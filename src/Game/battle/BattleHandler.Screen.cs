@@ -84,6 +84,9 @@ public sealed partial class BattleHandler
             if (boardBefore is not { } before) return;
             (before.group.alpha, before.group.blocksRaycasts, before.group.interactable) = (before.alpha, before.blocks, before.interactable);
             boardBefore = null;
+            // A control that came back on while the board was held untouchable (a quest scene puts the road's screen
+            // away and back after a won fight) took the greyed look then; it shows its own look again now.
+            foreach (var control in resourceboard.GetComponentsInChildren<Selectable>()) control.UpdateLook();
             return;
         }
 

@@ -154,8 +154,13 @@ public sealed class MapNames : Behaviour
             bool found = false;
             for (float size = largest; !found && size >= SplitBelow; size -= AreaStep)
                 found = TryArea(area, widthPerSize, size, false, within, ref chosen);
+            // Two lines stand clear of the panels drawn over the map as well: under the summary card the second
+            // line of "The Far Scrapyards" was hidden.
+            int plain = shown.Count;
+            AddCovers();
             for (float size = largestSplit; !found && splitPerSize > 0f && size >= SplitBelow; size -= AreaStep)
                 found = TryArea(area, splitPerSize, size, true, within, ref chosen);
+            shown.RemoveRange(plain, shown.Count - plain);
             for (float size = MathF.Min(largest, SplitBelow - AreaStep); !found; size = MathF.Max(SmallestArea, size - AreaStep))
             {
                 found = TryArea(area, widthPerSize, size, false, within, ref chosen) || size <= SmallestArea;
@@ -171,9 +176,26 @@ public sealed class MapNames : Behaviour
         }
     }
 
-    /// <summary>The least size an area's name is written on one line before it tries two, in map units (about 15 px
+    /// <summary>The least size an area's name is written on one line before it tries two, in map units (about 18 px
     /// at the widest zoom).</summary>
-    public const float SplitBelow = 44f;
+    public const float SplitBelow = 52f;
+
+    /// <summary>Panels of the map's screen drawn over the map where it opens (the summary card).</summary>
+    public List<RectTransform> covers = new();
+
+    // The covers' boxes in map units, as the map stands now, into what is shown.
+    private void AddCovers()
+    {
+        if (sceneObject.rectTransform is not { } map) return;
+        foreach (var cover in covers)
+        {
+            if (!cover.sceneObject.activeInHierarchy) continue;
+            var r = cover.rect;
+            var a = map.InverseTransformPoint(cover.TransformPoint(new Vector2(r.xMin, r.yMin)));
+            var b = map.InverseTransformPoint(cover.TransformPoint(new Vector2(r.xMax, r.yMax)));
+            shown.Add(Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+        }
+    }
 
     // A name of this size at the nearest spot to its own: taken when clear, and kept as the choice either way on
     // one line, so the least size falls back to the spot covered least.

@@ -43,6 +43,7 @@ public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler,
     {
         var window = UiKit.Node(panel, "InfoCards", at, new Vector2(240f, CardHeight));
         window.AddComponent<Mask>();
+        view.mapCanvas.GetComponent<MapNames>()?.covers.Add(window.rectTransform!);
         var c = window.AddComponent<MapSwitch>();
         c.elites = view.eliteMarks;
         c.stationNums = [.. view.stationMarks.Select(m => m.data.stationNum).Distinct()];

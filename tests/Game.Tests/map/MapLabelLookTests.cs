@@ -100,9 +100,12 @@ public class MapLabelLookTests
         Assert.Equal(9 + view.stationMarks.Count(s => s.data.stationType == 0), names.Count);
         Assert.DoesNotContain(names, n => string.IsNullOrWhiteSpace(n.text));
         var faults = new List<string>();
+        // A name written on two lines keeps off the summary card over the map's top left corner, which hid a second line.
+        var card = Bounds(view.root.Find("InfoCards")!);
         for (int i = 0; i < names.Count; i++)
         {
             var ink = Ink(names[i]);
+            if (names[i].Layout.lineCount > 1 && !Apart(card, ink)) faults.Add($"the summary card lies over \"{names[i].text}\"");
             faults.AddRange(marks.Where(m => !Apart(m.box, ink)).Select(m => $"{m.name} lies over \"{names[i].text}\""));
             for (int j = 0; j < i; j++)
                 if (!Apart(Ink(names[j]), ink)) faults.Add($"\"{names[j].text}\" runs into \"{names[i].text}\"");

@@ -117,6 +117,35 @@ public sealed class QuestHostTests : IDisposable
         Assert.Equal(12, QuestSceneKit.Stage(1));
     }
 
+    // The scene puts the road's screen away and back while the fight still holds it untouchable: the Auto button came
+    // back greyed and stayed so, though a tap on it still worked.
+    [Fact]
+    public void After_a_won_fights_last_scene_the_roads_controls_look_as_usable_as_they_are()
+    {
+        using var kit = OnTheRoad();
+        var t = kit.T;
+        var auto = TravelScenario.instance!.view.autoButton;
+        auto.SetActive(true);
+        QuestSceneKit.SetStage(1, 11);
+        var b = BattleHandler.instance!;
+        b.HazardBattle(2);
+        b.state.enemyhealth = 0f;
+
+        t.StepUntil(() => Quests.runningScene != null, 30f, "the scene after the fight");
+        t.StepUntil(() =>
+        {
+            if (t.Get(QuestSceneKit.ContinuePanel).activeSelf) t.Tap(QuestSceneKit.ContinuePanel);
+            return Quests.runningScene == null && !b.isbattle && !b.isending;
+        }, 120f, "the scene and the fight's end");
+        t.Frames(1);
+
+        var controls = t.Get("Canvas/Journey").GetComponentsInChildren<Selectable>();
+        Assert.Contains(auto.GetComponent<Button>()!, controls);
+        foreach (var control in controls)
+            Assert.True(control.currentState == (control.IsInteractable() ? SelectionState.Normal : SelectionState.Disabled),
+                $"{control.sceneObject.name} looks {control.currentState} and is {(control.IsInteractable() ? "usable" : "not usable")}");
+    }
+
     [Fact]
     public void A_roadside_event_in_area_four_ends_only_after_line_fours_last_scene()
     {
