@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Ashroad.Platform;
 
@@ -80,12 +82,16 @@ public sealed class GameRandom
         uint a = s0, b = s1, c = s2, d = s3;
         int n = items.Length;
         long draws = 0;
+        // k is drawn below n + 1 and n below the length, so each place is inside the span: no checks are needed.
+        ref T first = ref MemoryMarshal.GetReference(items);
         while (n > 1)
         {
             int k = (int)((Next(ref a, ref b, ref c, ref d) * (ulong)n) >> 32);
             draws++;
             n--;
-            (items[k], items[n]) = (items[n], items[k]);
+            ref T x = ref Unsafe.Add(ref first, k);
+            ref T y = ref Unsafe.Add(ref first, n);
+            (x, y) = (y, x);
         }
 
         s0 = a;

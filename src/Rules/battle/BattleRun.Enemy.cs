@@ -211,8 +211,10 @@ public sealed partial class BattleRun
     }
 
     // Whether the enemy holds any entry the step below acts on: most turns it holds none, and a step not entered costs nothing.
-    private bool OverTimeOnEnemy() => E.Exists(BuffKeys.PlayerWeaponDebuff2_6) || E.Exists(BuffKeys.PlayerWeaponDebuff3_10) || E.Exists(BuffKeys.Item0_10)
-        || E.Exists(BuffKeys.Item0_29Debuff) || E.Exists(BuffKeys.BoatBeamDebuff);
+    private bool OverTimeOnEnemy() => OverTimeOnEnemyKeys.HeldIn(E) != 0;
+
+    private static readonly BuffKeySet OverTimeOnEnemyKeys = new(
+        BuffKeys.PlayerWeaponDebuff2_6, BuffKeys.PlayerWeaponDebuff3_10, BuffKeys.Item0_10, BuffKeys.Item0_29Debuff, BuffKeys.BoatBeamDebuff);
 
     private async Beats OverTimeOnEnemyBeats()
     {
