@@ -212,7 +212,7 @@ public class TapHandBesideLabelTests
     }
 
     // The lesson's glove, ring and label each lie over at most a tenth of every text in the list.
-    internal static void AssertKeepsOff(IEnumerable<Text> texts)
+    internal static void AssertKeepsOff(IEnumerable<Text> texts, string context = "")
     {
         var hand = StoryKit.Story.view.hand;
         foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
@@ -221,7 +221,7 @@ public class TapHandBesideLabelTests
             var drawn = Drawn(part);
             var written = Written(text);
             Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height,
-                $"the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
+                $"{context}the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
         }
     }
 
@@ -258,7 +258,6 @@ public class TapHandBesideLabelTests
         TapLines(t, 2);
         t.Step(1f);
         var barrack = Ashroad.Game.Station.Barrack.BarrackController.instance!;
-        var hand = StoryKit.Story.view.hand;
         foreach (var widget in new[] { barrack.view.slots[0].rewardGroup.sceneObject, barrack.view.slots[0].fight.sceneObject })
         {
             if (widget != barrack.view.slots[0].rewardGroup.sceneObject)
@@ -273,14 +272,7 @@ public class TapHandBesideLabelTests
             var texts = barrack.view.slots.SelectMany(s => s.enemyName.sceneObject.parent!.GetComponentsInChildren<Text>()
                 .Where(x => !string.IsNullOrEmpty(x.text) && !x.sceneObject.path.StartsWith(s.card.sceneObject.path + "/", StringComparison.Ordinal))).ToList();
             Assert.NotEmpty(texts);
-            foreach (var part in new[] { hand.handGraphic.sceneObject.GetChild(0), hand.sceneObject.Find("Ring")!, hand.textRect.sceneObject })
-            foreach (var text in texts)
-            {
-                var drawn = Drawn(part);
-                var written = Written(text);
-                Assert.True(Covered(drawn, written) <= 0.1f * written.width * written.height,
-                    $"pointing at {widget.name}, the {part.name} {drawn} lies over \"{text.text}\" {text.sceneObject.path} {written}");
-            }
+            AssertKeepsOff(texts, $"pointing at {widget.name}, ");
         }
     }
 }
