@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Ashroad.Bench.Window;
 using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;
+using Ashroad.Game.Dev;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Platform;

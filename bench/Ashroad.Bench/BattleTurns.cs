@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ashroad.Game.Dev;
 using Ashroad.Game.Battle;
 using Ashroad.Game.State;
 using Ashroad.Platform;

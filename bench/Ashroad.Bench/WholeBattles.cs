@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ashroad.Game.Dev;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.State;

@@ -1,3 +1,4 @@
+using Ashroad.Game.Dev;
 using Ashroad.Game.Battle;
 using Ashroad.Rules.Battle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Desktop.Host;
 using Ashroad.Desktop.Rendering;
+using Ashroad.Game.Dev;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents;

@@ -51,20 +51,6 @@ public class BattleCaller
 
     protected static DataHolder? Holder => DataHolder.instance;
 
-    /// <summary>
-    /// The caller of a battle of <paramref name="type"/> whose starter gave no caller of its own (the developer
-    /// panel's fight buttons, which pass only a log of the report): the road, the barrack, the faction hub or the
-    /// dungeon visit, as the battle's type says. Every room of the game passes its own.
-    /// </summary>
-    public static BattleCaller For(BattleHandler battle, BattleType type, int enemyindex, Action<BattleResult>? back) => type switch
-    {
-        _ when EndRules.IsRoadBattle(type) => new RoadBattleCaller(battle, back),
-        BattleType.Simulator => new BarrackBattleCaller(battle, back),
-        BattleType.Boss when enemyindex == EnemyIndex.HubBoss => new HubBattleCaller(battle, back),
-        BattleType.Dungeon or BattleType.Boss => new DungeonBattleCaller(battle, back),
-        _ => new BattleCaller(battle, back),
-    };
-
     // ---- The end's moments, in the order the end plays them ----
 
     /// <summary>The tear-down: the worn pieces the fight broke lose their lethal guard.</summary>

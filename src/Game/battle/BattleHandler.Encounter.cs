@@ -9,13 +9,10 @@ namespace Ashroad.Game.Battle;
 // fight is an ordinary travel battle.
 public sealed partial class BattleHandler
 {
-    public void RandomEncounterBattle(Action<BattleResult>? done = null) => RandomEncounterBattle(done, null);
-
     /// <summary>The journey's random encounter, whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void RandomEncounterBattle(BattleCaller caller) => RandomEncounterBattle(null, caller ?? throw new ArgumentNullException(nameof(caller)));
-
-    private void RandomEncounterBattle(Action<BattleResult>? done, BattleCaller? caller)
+    public void RandomEncounterBattle(BattleCaller caller)
     {
+        ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(RandomEncounterBattle))) return;
         var holder = Holder;
         var scenario = TravelScenario.instance;
@@ -28,8 +25,8 @@ public sealed partial class BattleHandler
         var draw = EncounterRules.Draw(facts, EncounterLevel, world.Random);
         if (draw.areaOutsideTables)
             Log.Line("RandomEncounterBattle: map area " + facts.area.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no encounter table; area 0's is used");
-        if (!Accept(draw.setup, nameof(RandomEncounterBattle), done, caller)) return;
+        if (!Accept(draw.setup, nameof(RandomEncounterBattle), caller)) return;
         if (draw.countsObjective12) ObjectiveProgress(12, 1);
-        Enter(draw.setup, done, caller);
+        Enter(draw.setup, caller);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class BattleHandler
             enemyhealth = state.enemyhealth,
             plan = plan,
         }, state.enemytype, state.enemyindex);
-        var caller = callerOf ??= BattleCaller.For(this, state.battletype, state.enemyindex, null);
+        var caller = callerOf ?? new BattleCaller(this);
         callerOf = null;
 
         // 1. Tear-down.

@@ -9,108 +9,84 @@ namespace Ashroad.Game.Battle;
 // whole call while a battle or its end runs (writing the identity then would corrupt the running battle, and an
 // objective would count a fight that never happens), refuses bad arguments and unusable decks with one log line
 // and the caller's return as for a lost battle, and otherwise writes the identity and starts the battle.
-// Every room that starts fights in the game (the journey, a roadside object, the dungeon, the barrack, the hub)
-// passes its caller, which applies the end's plan it owns; a starter that passes only a report (the developer
-// panel's fight buttons) gets the caller its type names.
+// Whoever starts a fight hands it the caller that applies the end's plan it owns (the journey, a roadside object,
+// the dungeon, the barrack, the hub, or the developer panel's pick): the battle never names its callers.
 public sealed partial class BattleHandler
 {
     /// <summary>A battle or its end is running, so no entry point is accepted.</summary>
     public bool IsBusy => isbattle || isending;
 
-    public void ObjectEventBattle(int type, int level, Action<BattleResult>? done = null) => ObjectEventBattle(type, level, done, null);
-
     /// <summary>A roadside object's fight whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void ObjectEventBattle(int type, int level, BattleCaller caller) => ObjectEventBattle(type, level, null, Own(caller));
-
-    private void ObjectEventBattle(int type, int level, Action<BattleResult>? done, BattleCaller? caller)
+    public void ObjectEventBattle(int type, int level, BattleCaller caller)
     {
+        ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(ObjectEventBattle))) return;
         var setup = BattleSetup.ObjectEvent(type, level, world.Random);
-        if (!Accept(setup, nameof(ObjectEventBattle), done, caller)) return;
+        if (!Accept(setup, nameof(ObjectEventBattle), caller)) return;
         ObjectiveProgress(14, 1);
-        Enter(setup, done, caller);
+        Enter(setup, caller);
     }
-
-    public void SimulatorBattle(int num, int level, Action<BattleResult>? done = null) =>
-        TryEnter(BattleSetup.Simulator(num, level), nameof(SimulatorBattle), done);
 
     /// <summary>A training fight whose end <paramref name="caller"/> (the barrack's) applies.</summary>
     public void SimulatorBattle(int num, int level, BattleCaller caller) =>
-        TryEnter(BattleSetup.Simulator(num, level), nameof(SimulatorBattle), null, Own(caller));
-
-    public void TutorialBattle(Action<BattleResult>? done = null) =>
-        TryEnter(BattleSetup.Tutorial(), nameof(TutorialBattle), done);
+        TryEnter(BattleSetup.Simulator(num, level), nameof(SimulatorBattle), Own(caller));
 
     /// <summary>The journey's tutorial fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
     public void TutorialBattle(BattleCaller caller) =>
-        TryEnter(BattleSetup.Tutorial(), nameof(TutorialBattle), null, Own(caller));
-
-    public void DungeonBattle(int type, int num, int level, int floor, Action<BattleResult>? done = null) =>
-        DungeonBattle(type, num, level, floor, done, null);
+        TryEnter(BattleSetup.Tutorial(), nameof(TutorialBattle), Own(caller));
 
     /// <summary>A dungeon room's fight whose end <paramref name="caller"/> (the visit's) applies.</summary>
-    public void DungeonBattle(int type, int num, int level, int floor, BattleCaller caller) =>
-        DungeonBattle(type, num, level, floor, null, Own(caller));
-
-    private void DungeonBattle(int type, int num, int level, int floor, Action<BattleResult>? done, BattleCaller? caller)
+    public void DungeonBattle(int type, int num, int level, int floor, BattleCaller caller)
     {
+        ArgumentNullException.ThrowIfNull(caller);
         if (floor is not (1 or 2))
         {
-            RefuseBadInput(BattleType.Dungeon, nameof(DungeonBattle), $"floor {floor} is not 1 or 2", done, caller);
+            RefuseBadInput(BattleType.Dungeon, nameof(DungeonBattle), $"floor {floor} is not 1 or 2", caller);
             return;
         }
 
-        TryEnter(BattleSetup.Dungeon(type, num, level, floor), nameof(DungeonBattle), done, caller);
+        TryEnter(BattleSetup.Dungeon(type, num, level, floor), nameof(DungeonBattle), caller);
     }
 
-    public void EliteBattle(int type, Action<BattleResult>? done = null) => EliteBattle(type, done, null);
-
     /// <summary>The journey's elite fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void EliteBattle(int type, BattleCaller caller) => EliteBattle(type, null, Own(caller));
-
-    private void EliteBattle(int type, Action<BattleResult>? done, BattleCaller? caller)
+    public void EliteBattle(int type, BattleCaller caller)
     {
+        ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(EliteBattle))) return;
         if (type is < 0 or > 3)
         {
-            RefuseBadInput(BattleType.Elite, nameof(EliteBattle), $"elite {type} is outside 0 to 3", done, caller);
+            RefuseBadInput(BattleType.Elite, nameof(EliteBattle), $"elite {type} is outside 0 to 3", caller);
             return;
         }
 
         float stored = Holder?.GetEliteData(type)[1] ?? 1f;
-        TryEnter(BattleSetup.Elite(type, stored), nameof(EliteBattle), done, caller);
+        TryEnter(BattleSetup.Elite(type, stored), nameof(EliteBattle), caller);
     }
-
-    public void BossBattle(int num, Action<BattleResult>? done = null) =>
-        TryEnter(BattleSetup.Boss(num), nameof(BossBattle), done);
 
     /// <summary>A boss fight whose end <paramref name="caller"/> applies: the dungeon's second floor, or the hub's own boss.</summary>
     public void BossBattle(int num, BattleCaller caller) =>
-        TryEnter(BattleSetup.Boss(num), nameof(BossBattle), null, Own(caller));
-
-    public void HazardBattle(int type, Action<BattleResult>? done = null) => HazardBattle(type, done, null);
+        TryEnter(BattleSetup.Boss(num), nameof(BossBattle), Own(caller));
 
     /// <summary>The journey's hazard fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void HazardBattle(int type, BattleCaller caller) => HazardBattle(type, null, Own(caller));
-
-    private void HazardBattle(int type, Action<BattleResult>? done, BattleCaller? caller)
+    public void HazardBattle(int type, BattleCaller caller)
     {
+        ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(HazardBattle))) return;
         if (type is < 1 or > 3)
         {
-            RefuseBadInput(BattleType.Travel, nameof(HazardBattle), $"hazard {type} is outside 1 to 3", done, caller);
+            RefuseBadInput(BattleType.Travel, nameof(HazardBattle), $"hazard {type} is outside 1 to 3", caller);
             return;
         }
 
-        TryEnter(BattleSetup.Hazard(type, world.Random, EncounterLevel), nameof(HazardBattle), done, caller);
+        TryEnter(BattleSetup.Hazard(type, world.Random, EncounterLevel), nameof(HazardBattle), caller);
     }
 
     private int EncounterLevel() => Holder?.GetEncounterEnemyLevel() ?? 1;
 
-    private void TryEnter(BattleSetup setup, string what, Action<BattleResult>? done, BattleCaller? caller = null)
+    private void TryEnter(BattleSetup setup, string what, BattleCaller caller)
     {
-        if (Refuse(what) || !Accept(setup, what, done, caller)) return;
-        Enter(setup, done, caller);
+        if (Refuse(what) || !Accept(setup, what, caller)) return;
+        Enter(setup, caller);
     }
 
     private static BattleCaller Own(BattleCaller caller) => caller ?? throw new ArgumentNullException(nameof(caller));
@@ -123,11 +99,11 @@ public sealed partial class BattleHandler
         return true;
     }
 
-    private bool Accept(BattleSetup setup, string what, Action<BattleResult>? done, BattleCaller? caller = null)
+    private bool Accept(BattleSetup setup, string what, BattleCaller caller)
     {
         string? problem = setup.Problem() ?? TemplateProblem(setup) ?? DeckProblem();
         if (problem == null) return true;
-        RefuseBadInput(setup.battletype, what, problem, done, caller);
+        RefuseBadInput(setup.battletype, what, problem, caller);
         return false;
     }
 
@@ -145,17 +121,17 @@ public sealed partial class BattleHandler
         Holder is { } holder ? BattleSetup.DeckProblem(holder.GetCardListNum(), holder.GetCurrentCardList()) : "the game state is missing";
 
     // No battle: the caller hears of a lost one, so its day or visit goes on.
-    private void RefuseBadInput(BattleType type, string what, string problem, Action<BattleResult>? done, BattleCaller? caller = null)
+    private void RefuseBadInput(BattleType type, string what, string problem, BattleCaller caller)
     {
         Log.Line(what + " refused: " + problem);
         var result = BattleResult.Refused(type, state.playerhealth, state.playermaxhealth);
         lastResult = result;
-        (caller ?? BattleCaller.For(this, type, state.enemyindex, done)).Report(result);
+        caller.Report(result);
     }
 
-    private void Enter(BattleSetup setup, Action<BattleResult>? done, BattleCaller? caller = null)
+    private void Enter(BattleSetup setup, BattleCaller caller)
     {
-        callerOf = caller ?? BattleCaller.For(this, setup.battletype, setup.enemyindex, done);
+        callerOf = caller;
         StartBattle(setup);
     }
 

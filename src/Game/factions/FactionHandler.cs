@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Map;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;

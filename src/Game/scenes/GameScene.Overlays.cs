@@ -1,5 +1,5 @@
 using Ashroad.Game.Shell;
-using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Dev;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
 using Ashroad.Game.Station.Legendary;

@@ -1,4 +1,5 @@
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Gearbox;
 using Ashroad.Game.Station.Modules;

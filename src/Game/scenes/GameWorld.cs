@@ -6,7 +6,7 @@ using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Dev;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;

@@ -6,7 +6,7 @@ namespace Ashroad.Rules.State;
 /// must never crash a getter or lose a setter's value. Reads outside a list give a fallback; writes inside the
 /// list's intended size first grow the list to that size; indices outside the intended size are refused.
 /// </summary>
-internal static class ListGuard
+public static class ListGuard
 {
     /// <summary>The entry at <paramref name="index"/>, or <paramref name="fallback"/> when the list does not reach it.</summary>
     public static T At<T>(IReadOnlyList<T>? list, int index, T fallback) =>

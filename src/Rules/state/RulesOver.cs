@@ -5,7 +5,7 @@ namespace Ashroad.Rules.State;
 /// are replaced whole (a load, a new game, a test filling them in), so the rules follow them; between those moments
 /// every operation asks the same rules object instead of building one per call.
 /// </summary>
-internal struct RulesOver<TRules> where TRules : class
+public struct RulesOver<TRules> where TRules : class
 {
     private TRules? rules;
     private object? a, b, c, d, e;

@@ -22,7 +22,7 @@ public static class SaveFormat
 
     // Plain loops: every record is made at start, and the query operators compile a set of their generic methods
     // for each kind of value they repeat.
-    internal static List<T> Repeat<T>(T value, int count)
+    public static List<T> Repeat<T>(T value, int count)
     {
         var list = new List<T>(count);
         for (int i = 0; i < count; i++) list.Add(value);

@@ -4,6 +4,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -358,7 +359,7 @@ public class BattleEndAppliedOnceTests
         }
     }
 
-    private sealed class CountingBarrack : Ashroad.Game.Station.Barrack.IBarrack
+    private sealed class CountingBarrack : Ashroad.Game.Seams.IBarrack
     {
         public readonly List<bool> ends = [];
 
@@ -396,7 +397,7 @@ public class BattleEndAppliedOnceTests
             world.World.SetService<IDungeonVisit>(visit);
         }
 
-        world.World.SetService<Ashroad.Game.Station.Barrack.IBarrack>(barrack);
+        world.World.SetService<Ashroad.Game.Seams.IBarrack>(barrack);
         for (int i = 0; i < 10; i++) kit.Gather.AddTestCard();
         int added = 0, ended = 0;
         holder.bag.changed += n => added += n.change == BagChange.Added ? 1 : 0;

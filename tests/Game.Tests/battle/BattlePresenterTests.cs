@@ -55,11 +55,11 @@ public class BattlePresenterTests
         b.state.enemyshield = b.state.playershield = 0f;
         b.state.battlefatigue = 0;
         b.state.isplayerCrit = b.view.numbers.critMark = true;
-        string before = BattleReplayTests.Dump(b.state);
+        string before = StateDump.Of(b.state);
 
         row.presenter(b).Present(row.e);
 
-        Assert.Equal(before, BattleReplayTests.Dump(b.state));
+        Assert.Equal(before, StateDump.Of(b.state));
         kit.T.Step(1f);
         Assert.Equal(row.expected, row.shown(b));
     }

@@ -92,7 +92,7 @@ public class BattleReplayTests
 
         // The draws the battle's random has made show in its next one.
         int next = b.state.random.RangeExclusive(0, int.MaxValue);
-        return new Ending(result!.outcome, Dump(b.state) + " next " + next, Dump(result), player.plays, b.turnsHandedOut);
+        return new Ending(result!.outcome, StateDump.Of(b.state) + " next " + next, StateDump.Of(result), player.plays, b.turnsHandedOut);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public class BattleReplayTests
         }
 
         int next = b.state.random.RangeExclusive(0, int.MaxValue);
-        return new Ending(result!.outcome, Dump(b.state) + " next " + next, Dump(result), plays, b.turnsHandedOut);
+        return new Ending(result!.outcome, StateDump.Of(b.state) + " next " + next, StateDump.Of(result), plays, b.turnsHandedOut);
     }
 
     [Theory]
@@ -166,29 +166,5 @@ public class BattleReplayTests
         if (win) (s.enemyhealth, s.enemyshield) = (1f, 0f);
         else (s.playerhealth, s.playershield) = (Math.Min(s.playerhealth, 12f), 0f);
         return true;
-    }
-
-    // Every public value of an object, nested, in declaration order; the event log and delegates are left out.
-    internal static string Dump(object? o, int depth = 0)
-    {
-        switch (o)
-        {
-            case null: return "null";
-            case string s: return '"' + s + '"';
-            case float f: return f.ToString("R", CultureInfo.InvariantCulture);
-            case double d: return d.ToString("R", CultureInfo.InvariantCulture);
-            case IFormattable x when o.GetType().IsPrimitive || o is Enum || o is decimal: return x.ToString(null, CultureInfo.InvariantCulture);
-            case bool flag: return flag ? "true" : "false";
-            case BattleEventLog or GameRandom or Delegate: return "";
-            case IEnumerable items: return "[" + string.Join(", ", items.Cast<object?>().Select(i => Dump(i, depth + 1))) + "]";
-        }
-
-        if (depth > 5) return o.GetType().Name;
-        var type = o.GetType();
-        var parts = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name + "=" + Dump(f.GetValue(o), depth + 1))
-            .Concat(type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-                .Where(p => p.GetIndexParameters().Length == 0 && p.CanRead && p.Name != "EqualityContract")
-                .Select(p => p.Name + "=" + Dump(p.GetValue(o), depth + 1)));
-        return type.Name + "{" + string.Join(" ", parts) + "}";
     }
 }

@@ -195,7 +195,7 @@ public partial class BattleRulesReplayTests
         Assert.Equal(end, replayEnd);
         // The end's plan, drawn once on the battle's random after the turns (the hub boss's loot): the same plan, the
         // random left at the same place.
-        Assert.Equal(BattleReplayTests.Dump(result.plan), BattleReplayTests.Dump(whole.run.plan));
+        Assert.Equal(StateDump.Of(result.plan), StateDump.Of(whole.run.plan));
         Assert.Equal(b.state.random.drawCount, whole.run.s.random.drawCount);
     }
 }

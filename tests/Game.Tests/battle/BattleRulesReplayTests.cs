@@ -240,5 +240,5 @@ public partial class BattleRulesReplayTests
 
     // The state at the end, with the random's place: its count of draws and the draw it would make next.
     private static string EndOf(BattleState s) =>
-        BattleReplayTests.Dump(s) + " draws " + s.random.drawCount + " next " + s.random.Clone().RangeExclusive(0, int.MaxValue);
+        StateDump.Of(s) + " draws " + s.random.drawCount + " next " + s.random.Clone().RangeExclusive(0, int.MaxValue);
 }

@@ -321,7 +321,7 @@ public class LessonHandUnderCoversTests
             else
             {
                 var battle = Ashroad.Game.Battle.BattleHandler.instance!;
-                Ashroad.Game.Battle.BattleDebugTools.EnsureDeck(DataHolder.instance!);
+                Ashroad.Game.Dev.BattleDebugTools.EnsureDeck(DataHolder.instance!);
                 battle.ObjectEventBattle(0, 1, _ => { });
                 t.StepUntil(() => battle.isbattle, 10f, "the fight");
                 close = () =>

@@ -1,5 +1,5 @@
 using System.Collections;
-using Ashroad.Game.Shell.Debug;
+using Ashroad.Game.Dev;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services.Publisher;

@@ -18,12 +18,6 @@ using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Board;
 
-/// <summary>A facility answers whether it is at work (an arm pulled, a craft running), so the player cannot walk out on it.</summary>
-public interface IStationFacility
-{
-    bool IsBusy();
-}
-
 /// <summary>Into a facility and back out: the gates, the two timed moves and the board slide between them.</summary>
 public sealed partial class BuildingController
 {

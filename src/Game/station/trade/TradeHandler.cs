@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -188,7 +189,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
             var hub = MessageHandler.instance;
             if (hub == null) yield break;
             hub.DivideItems(data.GetItemCount());
-            while (!hub.CheckDivide()) yield return null;
+            yield return Wait.Until(hub.CheckDivide);
             count = hub.divideCount;
             if (count <= 0)
             {

@@ -148,7 +148,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         var made = WorkshopRules.Crafted(card, currentblueprint.craftLevel, quality, chance, speed, Controller.Talent(19), world.Random);
         ItemGenerator.instance?.GenerateItemToBag(made);
         if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
-            world.Seam<Quests.IQuestLines>()?.GainG1QuestStageProgress(2, 4, 1);
+            world.Seam<IQuestLines>()?.GainG1QuestStageProgress(2, 4, 1);
     }
 
     /// <summary>Raises the bag item to <paramref name="quality"/> and saves.</summary>

@@ -1,7 +1,6 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Rules;
 

@@ -1,0 +1,50 @@
+using Ashroad.Game.Battle;
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Factions;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Station.Barrack;
+using Ashroad.Rules.Battle;
+
+namespace Ashroad.Game.Dev;
+
+/// <summary>
+/// The developer panel's ways into a battle. A fight started from the panel has no room of its own to take its
+/// end, so the panel picks the caller the fight's type belongs to (the road, the barrack, the faction hub or the
+/// dungeon visit) and passes only a report of its own, to log what came of it.
+/// </summary>
+public static class DevBattles
+{
+    /// <summary>The caller the room a battle of <paramref name="type"/> belongs to would pass.</summary>
+    public static BattleCaller CallerFor(BattleHandler battle, BattleType type, int enemyindex, Action<BattleResult>? back) => type switch
+    {
+        _ when EndRules.IsRoadBattle(type) => new RoadBattleCaller(battle, back),
+        BattleType.Simulator => new BarrackBattleCaller(battle, back),
+        BattleType.Boss when enemyindex == EnemyIndex.HubBoss => new HubBattleCaller(battle, back),
+        BattleType.Dungeon or BattleType.Boss => new DungeonBattleCaller(battle, back),
+        _ => new BattleCaller(battle, back),
+    };
+
+    public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>
+        b.ObjectEventBattle(type, level, CallerFor(b, BattleType.RoadsideObject, 0, done));
+
+    public static void SimulatorBattle(this BattleHandler b, int num, int level, Action<BattleResult>? done = null) =>
+        b.SimulatorBattle(num, level, CallerFor(b, BattleType.Simulator, 0, done));
+
+    public static void TutorialBattle(this BattleHandler b, Action<BattleResult>? done = null) =>
+        b.TutorialBattle(CallerFor(b, BattleType.Tutorial, 0, done));
+
+    public static void DungeonBattle(this BattleHandler b, int type, int num, int level, int floor, Action<BattleResult>? done = null) =>
+        b.DungeonBattle(type, num, level, floor, CallerFor(b, BattleType.Dungeon, num, done));
+
+    public static void EliteBattle(this BattleHandler b, int type, Action<BattleResult>? done = null) =>
+        b.EliteBattle(type, CallerFor(b, BattleType.Elite, type, done));
+
+    public static void BossBattle(this BattleHandler b, int num, Action<BattleResult>? done = null) =>
+        b.BossBattle(num, CallerFor(b, BattleType.Boss, num, done));
+
+    public static void HazardBattle(this BattleHandler b, int type, Action<BattleResult>? done = null) =>
+        b.HazardBattle(type, CallerFor(b, BattleType.Travel, 0, done));
+
+    public static void RandomEncounterBattle(this BattleHandler b, Action<BattleResult>? done = null) =>
+        b.RandomEncounterBattle(CallerFor(b, BattleType.Travel, 0, done));
+}

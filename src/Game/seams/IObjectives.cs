@@ -1,0 +1,14 @@
+namespace Ashroad.Game.Seams;
+
+/// <summary>The daily objectives, as the other rooms call them.</summary>
+public interface IObjectives
+{
+    /// <summary>Draws a new daily objective into the first empty slot.</summary>
+    void ReciveObjective();
+
+    /// <summary>The first held daily objective of kind <paramref name="index"/> gains <paramref name="progressamount"/>.</summary>
+    void ProgressCheck(int index, float progressamount);
+
+    /// <summary>Hides the "new" mark of every slot: at departure, at a ride's start and when the objectives menu closes.</summary>
+    void DecheckAllSlot();
+}

@@ -1,8 +1,0 @@
-namespace Ashroad.Game.Station.Workshop;
-
-/// <summary>What the developer panel asks of the workshop's blueprint book.</summary>
-public interface IBlueprintBook
-{
-    /// <summary>Redraws every blueprint card from the learned levels.</summary>
-    void ReloadBlueprints();
-}
