@@ -104,6 +104,21 @@ public sealed partial class DataHolder
         WriteRecord(EnvironmentFile, envData, SaveCheck4);
     }
 
+    /// <summary>
+    /// Saves every record one action changed, one after another on the save writer with nothing between them: the
+    /// resource record first, then the player, information and environment records.
+    /// </summary>
+    public void SaveTogether(SaveRecords records)
+    {
+        if ((records & SaveRecords.Resource) != 0) SaveResourceData();
+        if ((records & SaveRecords.Player) != 0) SavePlayerData();
+        if ((records & SaveRecords.Information) != 0) SaveInformationData();
+        if ((records & SaveRecords.Environment) != 0) SaveEnvironmentData();
+    }
+
+    /// <summary>Saves what <paramref name="outcome"/> changed; a refused action changed nothing and saves nothing.</summary>
+    public void SaveOutcome(IActionOutcome outcome) => SaveTogether(outcome.changed);
+
     /// <summary>Waits until every save asked for is on disk and its outcome known (the quit, a download, tests).</summary>
     public void FlushSaves() => world.Saves.Flush();
 

@@ -1,0 +1,25 @@
+namespace Ashroad.Rules.State;
+
+/// <summary>The save records an action can change. The save after an action writes every record it names, together.</summary>
+[Flags]
+public enum SaveRecords
+{
+    None = 0,
+    Player = 1,
+    Resource = 2,
+    Information = 4,
+    Environment = 8,
+}
+
+/// <summary>
+/// What one action of the rules came to: refused with the message key the player is shown, having changed nothing,
+/// or carried out whole, naming every record it changed so that they are saved together.
+/// </summary>
+public interface IActionOutcome
+{
+    /// <summary>The text key of the refusal, or null when the action was carried out.</summary>
+    string? refusal { get; }
+
+    /// <summary>The records the action changed; none when it was refused.</summary>
+    SaveRecords changed { get; }
+}
