@@ -280,7 +280,7 @@ public sealed partial class BattleHandler
 
     private void Credit(IEnumerable<QuestCredit> credits)
     {
-        foreach (var c in credits) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
+        foreach (var c in credits) world.Need<IQuestLines>().GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 
     /// <summary>
@@ -292,7 +292,7 @@ public sealed partial class BattleHandler
         if (dungeonHealth > 0f)
         {
             float healed = EndRules.RestHeal(state, ratio);
-            if (world.Seam<IDungeonVisit>() is { } dungeon) StartSequence(dungeon.AdjustHealthBar(healed));
+            StartSequence(world.Need<IDungeonVisit>().AdjustHealthBar(healed));
         }
 
         SoundManager.Sfx("battle_heal");

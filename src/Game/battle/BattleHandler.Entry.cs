@@ -135,5 +135,5 @@ public sealed partial class BattleHandler
         StartBattle(setup);
     }
 
-    private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
+    private void ObjectiveProgress(int type, int amount) => world.Need<IObjectives>().ProgressCheck(type, amount);
 }

@@ -119,7 +119,7 @@ public sealed partial class BattleHandler
     private IEnumerator? QuestSceneBeforeFight()
     {
         int line = Holder is { } holder ? QuestSceneLine(holder, new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait)) : 0;
-        return line == 0 ? null : world.Seam<IQuestLines>()?.ScenarioQuest(line, 9);
+        return line == 0 ? null : world.Need<IQuestLines>().ScenarioQuest(line, 9);
     }
 
     // The quest line whose scene a fight of this set-up plays first, or 0.

@@ -32,7 +32,7 @@ public sealed partial class DungeonHandler
         dungeoncomlplete = true;
         itemslotlock = true;
         ready_for_action = false;
-        if (dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(0, 10, 1);
+        if (dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
@@ -41,7 +41,7 @@ public sealed partial class DungeonHandler
         yield return Wait.Seconds(2f);
 
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
-        if (dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11 && world.Seam<IQuestLines>()?.ScenarioQuest(0, 11) is { } scene) yield return scene;
+        if (dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
 
         // 3. to 6. The chest opens and pays.
         yield return OpenChest(0);
@@ -64,8 +64,8 @@ public sealed partial class DungeonHandler
         CompleteFloor(dungeonfloor);
         foreach (var effect in openEffects) SceneObject.Destroy(effect);
         openEffects.Clear();
-        world.Seam<IObjectives>()?.ProgressCheck(8, dungeontype);
-        if (dungeontype == 3) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(1);
+        world.Need<IObjectives>().ProgressCheck(8, dungeontype);
+        if (dungeontype == 3) world.Need<IFactionHub>().Faction0QuestProgressCheck(1);
         itemslotlock = false;
         if (dungeonfloor == 2) LeaveDungeonWithItems();
         else if (TryView(out v)) v.dungeoncompleteBtns.SetActive(true);
@@ -106,7 +106,7 @@ public sealed partial class DungeonHandler
             else
             {
                 UpgradeEffects.instance?.SetUpgradeType(8);
-                world.Seam<ILegendaryFiles>()?.AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(dungeonnum, 1, 27) - 1]);
+                world.Need<ILegendaryFiles>().AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(dungeonnum, 1, 27) - 1]);
             }
 
             Drop(ChestAt, DropAFloor2Gear(), 0.5f, random: false);
@@ -119,7 +119,7 @@ public sealed partial class DungeonHandler
             MenuManager.instance?.MenuMarkNew(3);
             UpgradeEffects.instance?.SetUpgradeType(1);
         }
-        else world.Seam<ILegendaryFiles>()?.AddPack(CompletionRules.Packs(dungeontype));
+        else world.Need<ILegendaryFiles>().AddPack(CompletionRules.Packs(dungeontype));
     }
 
     private static void Drop(Vector3 at, ItemDetail item, float collectdelay, bool random = true)

@@ -29,12 +29,10 @@ public sealed partial class TravelScenario
         var arrival = holder?.Arrive();
         ShowArrival(n, maxdays);
         // The hubs that move with the travel days move first, so the entry is offered where they now stand.
-        if (world.Seam<IFactionHub>() is { } factions)
-        {
-            factions.MovingFactionSpot();
-            factions.CheckFactionSpot(n);
-            factions.ResetFaction1QuestItems(currentdata?.stationType ?? 0);
-        }
+        var factions = world.Need<IFactionHub>();
+        factions.MovingFactionSpot();
+        factions.CheckFactionSpot(n);
+        factions.ResetFaction1QuestItems(currentdata?.stationType ?? 0);
 
         bool tallied = arrival?.tallied ?? false;
         int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;

@@ -23,7 +23,7 @@ public sealed partial class TravelScenario
         ClearGatherHand();
         DecheckObjectives();
         BoardReady(false);
-        world.Seam<IFactionHub>()?.EndNpc();
+        world.Need<IFactionHub>().EndNpc();
         holder?.SaveResourceData();
         holder?.SavePlayerData();
         LeaveStation();

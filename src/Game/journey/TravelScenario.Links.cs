@@ -214,11 +214,11 @@ public sealed partial class TravelScenario
 
     private void RedrawWorldHazards() => WorldHazardHandler.instance?.LoadData();
 
-    private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
+    private void ObjectiveProgress(int type, int amount) => world.Need<IObjectives>().ProgressCheck(type, amount);
 
-    private void ReceiveObjective() => world.Seam<IObjectives>()?.ReciveObjective();
+    private void ReceiveObjective() => world.Need<IObjectives>().ReciveObjective();
 
-    private void DecheckObjectives() => world.Seam<IObjectives>()?.DecheckAllSlot();
+    private void DecheckObjectives() => world.Need<IObjectives>().DecheckAllSlot();
 
     // ---- The HUD marks, the story and the celebration ----
 

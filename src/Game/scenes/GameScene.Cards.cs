@@ -17,7 +17,7 @@ public static partial class GameScene
     public static void BuildCards(World world, SceneObject canvas)
     {
         var cards = new SceneObject("Cards");
-        var details = DeckHandler.instance ?? cards.AddComponent<DeckHandler>();
+        var details = DeckHandler.instance ?? cards.Serve<DeckHandler>();
         if (MenuManager.instance is { isBound: true } menu && !details.hasView)
         {
             // The deck and the card's detail are built when either first opens: the deck in its stand-in's place,
@@ -52,7 +52,7 @@ public static partial class GameScene
             story.BindTownReward(TownRewardLayout.Build(canvas.Find("MenuFront") ?? canvas));
 
         if (BarrackController.instance is not { } barrack) return;
-        world.SetService<IBarrack>(barrack);
+        world.Register<IBarrack>(barrack);
         if (barrack.isBound || BuildingController.instance is not { isBound: true } board) return;
         var host = board.view.buildingUi[4].sceneObject;
         var view = BarrackLayout.Build(host, canvas);
@@ -64,7 +64,7 @@ public static partial class GameScene
     // The talents book takes menu 2's place; its last page is the boat's skills, which the story runner keeps.
     private static void BuildTalents(MenuManager menu, SceneObject cards)
     {
-        var talents = TalentHandler.instance ?? cards.AddComponent<TalentHandler>();
+        var talents = TalentHandler.instance ?? cards.Serve<TalentHandler>();
         if (talents.isBound) return;
         var old = menu.talentMenu;
         var (panel, view) = TalentLayout.Build(menu.view.menuLayer);

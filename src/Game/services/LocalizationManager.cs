@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
@@ -6,7 +7,7 @@ namespace Ashroad.Game.Services;
 /// The text service: picks the language, loads the eight text tables of that language into three dictionaries
 /// and answers lookups by key and index.
 /// </summary>
-public sealed class LocalizationManager : Handler<LocalizationManager>
+public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
 {
     public const string LanguageKey = "LANGUAGES";
     public const string MissingText = "String Missing!";

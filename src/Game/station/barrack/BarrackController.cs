@@ -189,7 +189,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         var holder = Holder;
         if (win && selectnum < slots.Count)
         {
-            world.Seam<IObjectives>()?.ProgressCheck(9, 1);
+            world.Need<IObjectives>().ProgressCheck(9, 1);
             var slot = slots[selectnum];
             if (cardBadge[selectnum])
             {

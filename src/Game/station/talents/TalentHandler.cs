@@ -120,7 +120,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
             holder.SetBlueprint(4, 9, 1);
         }
 
-        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+        world.Need<IBlueprintBook>().ReloadBlueprints();
     }
 
     // ---- the reset ----

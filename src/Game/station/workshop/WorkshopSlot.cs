@@ -140,15 +140,15 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     {
         if (currentblueprint?.item is not { } card || Holder is not { } holder) return;
         int type = card.itemType;
-        var objectives = world.Seam<IObjectives>();
-        if (type != ItemDetail.Consumable) objectives?.ProgressCheck(4, 1);
-        else objectives?.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
+        var objectives = world.Need<IObjectives>();
+        if (type != ItemDetail.Consumable) objectives.ProgressCheck(4, 1);
+        else objectives.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
         int chance = WorkshopRules.TraitChance(type, Controller.TalentLevel(18), Controller.TalentLevel(15));
         float speed = type is ItemDetail.Melee or ItemDetail.Ranged ? holder.GenerateWeaponSpd(type, card.itemIndex, false) : 0f;
         var made = WorkshopRules.Crafted(card, currentblueprint.craftLevel, quality, chance, speed, Controller.Talent(19), world.Random);
         ItemGenerator.instance?.GenerateItemToBag(made);
         if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
-            world.Seam<IQuestLines>()?.GainG1QuestStageProgress(2, 4, 1);
+            world.Need<IQuestLines>().GainG1QuestStageProgress(2, 4, 1);
     }
 
     /// <summary>Raises the bag item to <paramref name="quality"/> and saves.</summary>
@@ -157,7 +157,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         if (currentdata is not { } icon) return;
         var item = icon.itemDetail;
         int gained = WorkshopRules.Raise(item, quality, Controller.TalentLevel(17) > 0, world.Random);
-        world.Seam<IObjectives>()?.ProgressCheck(7, gained);
+        world.Need<IObjectives>().ProgressCheck(7, gained);
         icon.SetItemDetail(item, false);
         PlayerDataHandler.instance?.RefreshData(false);
         Holder?.SavePlayerData();
@@ -192,7 +192,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         UpgradeEffects.instance?.SetUpgradeType(0);
         MenuManager.instance?.MenuMarkNew(2);
         holder.SetBlueprint(card.itemType, card.itemIndex, blueprint.craftLevel);
-        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+        world.Need<IBlueprintBook>().ReloadBlueprints();
     }
 
     /// <summary>Empties the slot: the bag item is unmarked, the card is free again.</summary>
