@@ -11,7 +11,7 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Trade;
 
 namespace Ashroad.Game.Station.Trade;
 

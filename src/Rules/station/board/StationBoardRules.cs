@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ashroad.Rules.Story;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Board;
 
 /// <summary>The blueprint strip of a town's workshop: which blueprints of which tier, how far it scrolls, where it starts.</summary>
 public sealed record BlueprintStrip(int group, int tier, IReadOnlyList<int> indices, int maxsnapcount, float startX)

@@ -1,7 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Legendary;
 
 /// <summary>What one opened file pack gives.</summary>
 public enum PackPrize

@@ -1,6 +1,6 @@
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 
-namespace Ashroad.Rules.Tests.Station;
+namespace Ashroad.Rules.Tests.Station.Board;
 
 public class StationBoardRulesTests
 {

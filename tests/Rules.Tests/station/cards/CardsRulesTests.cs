@@ -1,9 +1,11 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Barrack;
+using Ashroad.Rules.Station.Cards;
+using Ashroad.Rules.Station.Talents;
 using Ashroad.Rules.Story;
 
-namespace Ashroad.Rules.Tests.Station;
+namespace Ashroad.Rules.Tests.Station.Cards;
 
 /// <summary>The rules of the cards and their growth: training slots, the deck, prices, names, talents, the boat, the reward.</summary>
 public class CardsRulesTests

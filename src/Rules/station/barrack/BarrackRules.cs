@@ -1,4 +1,4 @@
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Barrack;
 
 /// <summary>
 /// One training slot of a barrack as the station lists it and the player's cards make it: the enemy, the level it

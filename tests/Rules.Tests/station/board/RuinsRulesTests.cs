@@ -1,7 +1,7 @@
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 
-namespace Ashroad.Rules.Tests.Station;
+namespace Ashroad.Rules.Tests.Station.Board;
 
 public class RuinsRulesTests
 {

@@ -1,7 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Legendary;
 
 /// <summary>
 /// The chip board of 5 x 5 slots (slot = row x 5 + column). Chip 1 sits in the centre from a new game; chips 2 to 5

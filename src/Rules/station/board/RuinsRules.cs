@@ -1,7 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Board;
 
 /// <summary>What one drop of a ruins search is: an item that flies to the character, resources gained, or the package.</summary>
 public enum RuinsDropKind

@@ -1,6 +1,6 @@
 using Ashroad.Rules.State;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Modules;
 
 /// <summary>
 /// The gear module board's rules: which module types each gear kind carries, the eight shapes in their four

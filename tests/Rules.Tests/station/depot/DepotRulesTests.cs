@@ -1,8 +1,8 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Depot;
 
-namespace Ashroad.Rules.Tests.Station;
+namespace Ashroad.Rules.Tests.Station.Depot;
 
 public class DepotRulesTests
 {

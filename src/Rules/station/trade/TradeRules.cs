@@ -1,6 +1,6 @@
 using Ashroad.Rules.State;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Trade;
 
 /// <summary>What a trade knows of the player beyond the item: the talents that change prices and faction 4's standing.</summary>
 /// <param name="resourceTalent">Talent 29's value when it has points (paying in resource costs 2 − value), else null.</param>

@@ -1,7 +1,7 @@
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Modules;
 
-namespace Ashroad.Rules.Tests.Station;
+namespace Ashroad.Rules.Tests.Station.Modules;
 
 public class ModuleRulesTests
 {

@@ -1,6 +1,6 @@
 using Ashroad.Rules.State;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Gearbox;
 
 /// <summary>What putting an item in the gearbox did: whether it went in, and the refusal to tell when not.</summary>
 public readonly record struct GearboxPut(bool stored, string? refusal);

@@ -1,7 +1,7 @@
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Gearbox;
 
-namespace Ashroad.Rules.Tests.Station;
+namespace Ashroad.Rules.Tests.Station.Gearbox;
 
 public class GearboxRulesTests
 {

@@ -1,8 +1,9 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Modules;
+using Ashroad.Rules.Station.Workshop;
 
-namespace Ashroad.Rules.Tests.Station;
+namespace Ashroad.Rules.Tests.Station.Workshop;
 
 public class WorkshopRulesTests
 {

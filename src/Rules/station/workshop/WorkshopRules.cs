@@ -1,8 +1,9 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
+using Ashroad.Rules.Station.Modules;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Workshop;
 
 /// <summary>What a job in the workshop costs at its start, and what each quality step adds to it.</summary>
 public sealed record WorkshopCost(int[] parts, int[] partSteps, decimal resource, decimal resourceStep);

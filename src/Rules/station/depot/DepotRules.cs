@@ -1,7 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Depot;
 
 /// <summary>One payment of the depot: the pulls paid in caps and in tokens, and the caps they cost.</summary>
 public readonly record struct DepotPayment(int pulls, int paidInCaps, int tokens, int caps);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Cards;
 
 /// <summary>
 /// The skill cards and decks: ids, kinds, prices of levelling and tempering, and the deck rules (nine cards, three

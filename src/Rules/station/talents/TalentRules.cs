@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ashroad.Rules.Station;
+namespace Ashroad.Rules.Station.Talents;
 
 /// <summary>One slot of the talent tree: its highest level and the slots its maximum opens.</summary>
 public sealed record TalentNode(int index, int max, IReadOnlyList<int> opens);
