@@ -131,6 +131,12 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public void AdjustResource(float num, int type)
     {
         Change(num, type);
+        ShowChange(num, type);
+    }
+
+    /// <summary>Shows a change the rules have already made to the record: the counter, the bar and the rising number.</summary>
+    public void ShowChange(float num, int type)
+    {
         if (type == ResourceRules.Caps && isBound) view.canText.text = General(currentcan);
         NormalLerp(type);
         Float(num, type);

@@ -10,7 +10,7 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
 using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;

@@ -13,7 +13,7 @@ using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Barrack;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Barrack;

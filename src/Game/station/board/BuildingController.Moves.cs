@@ -13,7 +13,7 @@ using Ashroad.Game.Station.Trade;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Board;

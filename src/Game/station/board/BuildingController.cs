@@ -9,7 +9,7 @@ using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Board;

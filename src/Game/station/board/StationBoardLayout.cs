@@ -4,7 +4,7 @@ using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 
 namespace Ashroad.Game.Station.Board;
 

@@ -10,7 +10,8 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
+using Ashroad.Rules.Station.Depot;
 
 namespace Ashroad.Game.Station.Depot;
 

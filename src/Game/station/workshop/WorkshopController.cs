@@ -11,7 +11,8 @@ using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
+using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Workshop;
