@@ -217,10 +217,16 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     {
         if (currentdata is not { } station || Holder is not { } holder) return;
         float start = holder.GetStorage(station.stationNum);
-        float end = StationBoardRules.StorageAfter(start, value);
-        holder.SetStorage(station.stationNum, end);
+        holder.SetStorage(station.stationNum, StationBoardRules.StorageAfter(start, value));
+        ShowProgress(start);
+    }
+
+    /// <summary>Moves the bar over a second from <paramref name="start"/> to the storage the station now holds.</summary>
+    public void ShowProgress(float start)
+    {
+        if (currentdata is not { stationNum: > 0 } station || Holder is not { } holder) return;
         StopSequence(nameof(BarMoving));
-        StartSequence(BarMoving(start, end));
+        StartSequence(BarMoving(start, holder.GetStorage(station.stationNum)));
     }
 
     private IEnumerator BarMoving(float start, float end)

@@ -1,71 +1,68 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 
 namespace Ashroad.Game.Dungeon;
 
-// The floor: its build from the layout asset into room objects, and the rail and the mini-map that show where the
-// party stands.
-public sealed partial class DungeonHandler
+/// <summary>
+/// The floor on the screen: its room objects made from the run's plan, the backdrop that scrolls behind them, and
+/// the rail and the mini-map that show where the party stands. The plan and the party's place are the run's; this
+/// holds only what was made from them.
+/// </summary>
+public sealed class DungeonFloor(DungeonHandler handler)
 {
+    /// <summary>The room objects of the floor, one per room; the shown one is <see cref="currentroomTransform"/>.</summary>
+    public readonly List<SceneObject> roomIdentities = new();
+
+    public SceneObject? currentroomTransform;
+
     /// <summary>The current floor's layout, as loaded.</summary>
     public DungeonRoomData? currentroomData;
 
     /// <summary>The backdrop's material, whose texture offset the walk scrolls.</summary>
     public Material? currentMaterial;
 
+    private DungeonRun run => handler.run;
+
+    private World world => handler.world;
+
+    private bool TryView([NotNullWhen(true)] out DungeonView? v) => handler.Widgets(out v);
+
+    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The layout of floor <paramref name="floor"/> of the run's dungeon, or null when the asset is missing.</summary>
+    public DungeonRoomData? Layout(int floor) => world.Assets.Load<DungeonRoomData>(DungeonRoomData.AssetPath(run.dungeonnum, floor));
+
     /// <summary>What makes floor <paramref name="floor"/> of this dungeon unbuildable, or null when its layout is sound.</summary>
     public string? LayoutProblem(int floor)
     {
-        var data = world.Assets.Load<DungeonRoomData>(DungeonRoomData.AssetPath(dungeonnum, floor));
-        if (data == null) return "the layout " + DungeonRoomData.AssetPath(dungeonnum, floor) + " is missing";
+        string path = DungeonRoomData.AssetPath(run.dungeonnum, floor);
+        if (Layout(floor) is not { } data) return "the layout " + path + " is missing";
         var problems = data.Problems(floor);
-        return problems.Count == 0 ? null : DungeonRoomData.AssetPath(dungeonnum, floor) + ": " + string.Join("; ", problems);
+        return problems.Count == 0 ? null : path + ": " + string.Join("; ", problems);
     }
 
-    /// <summary>
-    /// Builds floor <see cref="dungeonfloor"/>: a new run empties the slots, the floor change keeps them. A layout
-    /// that cannot be built refuses the run: the party leaves without rewards and the day ends. False then.
-    /// </summary>
-    public bool InitiateDungeonData(bool isnew)
+    /// <summary>Builds the run's floor from <paramref name="data"/>: the room objects, the backdrop and the map as the build leaves them.</summary>
+    public void Build(DungeonRoomData data, bool isnew, int questStage0, int questDifficulty0)
     {
-        if (LayoutProblem(dungeonfloor) is { } problem)
-        {
-            Log.Line("DungeonHandler: the floor is refused, " + problem);
-            StartLeaving(false);
-            return false;
-        }
-
-        var data = world.Assets.Load<DungeonRoomData>(DungeonRoomData.AssetPath(dungeonnum, dungeonfloor))!;
         currentroomData = data;
-        var holder = DataHolder.instance;
         DestroyRooms();
-        if (isnew) ClearShownSlots();
-        walk = default;
-        walk.spdratio = 1f;
-        walk.edgecheck = 1;
-        var plan = run.BuildFloor(data, isnew, holder?.GetG1QuestStage(0) ?? 0, holder?.GetG1QuestDifficulty(0) ?? 0);
-        ShowBackdrop(dungeontype, dungeonfloor);
-        if (TryView(out var v))
-        {
-            v.healthText.text = "100%";
-            v.hazardText.text = HazardLine();
-        }
-
+        var plan = run.BuildFloor(data, isnew, questStage0, questDifficulty0);
+        ShowBackdrop(run.dungeontype, run.dungeonfloor);
         BuildRooms(plan);
         RefreshMap(plan);
-        return true;
     }
 
     // Every room object of the floor, with its markers, doors, pieces and background objects, waiting hidden.
     private void BuildRooms(FloorPlan plan)
     {
-        var parent = TryView(out var v) ? v.worldRoot : sceneObject;
+        var parent = TryView(out var v) ? v.worldRoot : handler.sceneObject;
         const float hidden = -DungeonGrid.HalfRoom * DungeonGrid.SizeRatio;
         for (int r = 0; r < plan.rooms; r++)
         {
-            var room = new SceneObject("Room" + r.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
+            var room = new SceneObject("Room" + N(r), parent);
             room.transform.localPosition = new Vector3(hidden, 0f, 0f);
             // Hidden before its things are made, so each fades in when its room is first shown.
             room.SetActive(false);
@@ -93,7 +90,7 @@ public sealed partial class DungeonHandler
 
         foreach (var p in plan.pieces)
         {
-            var o = templates.Get(DungeonLayout.Prefabs + "DungeonTrash" + p.kind.ToString(System.Globalization.CultureInfo.InvariantCulture))?.Create(roomIdentities[p.room]);
+            var o = templates.Get(DungeonLayout.Prefabs + "DungeonTrash" + N(p.kind))?.Create(roomIdentities[p.room]);
             if (o == null) continue;
             if (p.kind == 3) Log.Line("trash3");
             o.transform.localPosition = new Vector3(p.x, p.y, p.z);
@@ -102,7 +99,7 @@ public sealed partial class DungeonHandler
 
         foreach (var b in plan.bgObjs)
         {
-            var o = templates.Get(DungeonLayout.Prefabs + "DungeonBgObj" + b.index.ToString(System.Globalization.CultureInfo.InvariantCulture))?.Create(roomIdentities[b.room]);
+            var o = templates.Get(DungeonLayout.Prefabs + "DungeonBgObj" + N(b.index))?.Create(roomIdentities[b.room]);
             if (o != null) o.transform.localPosition = new Vector3(b.x, FloorPlan.BgObjY, FloorPlan.MarkerZ);
         }
 
@@ -110,18 +107,44 @@ public sealed partial class DungeonHandler
     }
 
     /// <summary>Shows the room the party stands in, at the room's own x.</summary>
-    private void ShowCurrentRoom()
+    public void ShowCurrentRoom()
     {
-        if (currentroomPos < 0 || currentroomPos >= roomIdentities.Count) return;
-        currentroomTransform = roomIdentities[currentroomPos];
+        if (run.currentroomPos < 0 || run.currentroomPos >= roomIdentities.Count) return;
+        currentroomTransform = roomIdentities[run.currentroomPos];
         currentroomTransform.SetActive(true);
     }
 
-    private void DestroyRooms()
+    /// <summary>The room object the party is in, shown at local x <paramref name="x"/>.</summary>
+    public void ShowCurrentRoomAt(float x)
+    {
+        ShowCurrentRoom();
+        if (currentroomTransform != null) currentroomTransform.transform.localPosition = new Vector3(x, 0f, 0f);
+    }
+
+    public void HideCurrentRoom() => currentroomTransform?.SetActive(false);
+
+    /// <summary>Every room object of the floor goes, with what it holds.</summary>
+    public void DestroyRooms()
     {
         foreach (var room in roomIdentities) SceneObject.Destroy(room);
         roomIdentities.Clear();
         currentroomTransform = null;
+    }
+
+    /// <summary>Shows backdrop (kind, floor) and puts its texture back at its start.</summary>
+    public void ShowBackdrop(int kind, int floor)
+    {
+        if (!TryView(out var v)) return;
+        int shown = Math.Clamp(kind, 1, 3) - 1 + 3 * (Math.Clamp(floor, 1, 2) - 1);
+        for (int i = 0; i < v.dungeonBgs.children.Count; i++) v.dungeonBgs.children[i].SetActive(i == shown);
+        if (v.dungeonBgs.children[shown].GetComponent<LayerRenderer>()?.material is { } m) m.mainTextureOffset = Vector2.Zero;
+        currentMaterial = v.dungeonBgs.children[shown].GetComponent<LayerRenderer>()?.material;
+    }
+
+    /// <summary>The backdrop's texture at offset (−<paramref name="scrollx"/>, 0).</summary>
+    public void Scroll(float scrollx)
+    {
+        if (currentMaterial != null) currentMaterial.mainTextureOffset = new Vector2(-scrollx, 0f);
     }
 
     // The map as the build leaves it: the passage icons of the open passages, the start and boss marks, the rail
@@ -136,26 +159,28 @@ public sealed partial class DungeonHandler
         v.bossmark.anchoredPosition = DungeonLayout.MapPoint(plan.endPos) + new Vector2(26f, -26f);
         v.roomsumRect.anchoredPosition = MapPanelFor(plan.startPos);
         PlayerMarkOn(plan.startPos);
-        RefreshRoomVisual();
     }
 
-    // On floor 2 the panel shows the top two rows, or the bottom two when the party is below the top row.
-    private Vector2 MapPanelFor(int room) => dungeonfloor == 2 && room >= 3 ? new Vector2(0f, DungeonLayout.MapRow * DungeonLayout.MapScale) : Vector2.Zero;
+    /// <summary>On floor 2 the panel shows the top two rows, or the bottom two when the party is below the top row.</summary>
+    public Vector2 MapPanelFor(int room) => run.dungeonfloor == 2 && room >= 3 ? new Vector2(0f, DungeonLayout.MapRow * DungeonLayout.MapScale) : Vector2.Zero;
 
-    private void PlayerMarkOn(int room)
+    public void PlayerMarkOn(int room)
     {
         if (TryView(out var v)) v.roomSum.children[9].rectTransform!.anchoredPosition = DungeonLayout.MapPoint(room);
     }
 
-    /// <summary>Redraws the rail and the mini-map for the room the party stands in.</summary>
-    public void RefreshRoomVisual()
+    /// <summary>
+    /// Redraws the rail and the mini-map for the room the party stands in. The rail's party mark follows the room's
+    /// x; its place is returned for the walk to go on from, or null where nothing is drawn.
+    /// </summary>
+    public float? RefreshRoomVisual()
     {
-        if (!TryView(out var v) || run.plan is not { } plan) return;
-        int c = currentroomPos;
+        if (!TryView(out var v) || run.plan is not { } plan) return null;
+        int c = run.currentroomPos;
         var rail = v.roomRail.children;
         float roomX = currentroomTransform?.transform.localPosition.X ?? -DungeonGrid.HalfRoom * DungeonGrid.SizeRatio;
-        rail[5].rectTransform!.anchoredPosition = new Vector2(WalkRules.RailFor(roomX), 0f);
-        walk.railX = WalkRules.RailFor(roomX);
+        float railX = WalkRules.RailFor(roomX);
+        rail[5].rectTransform!.anchoredPosition = new Vector2(railX, 0f);
         rail[0].SetActive(c == plan.startPos);
         if (c == plan.startPos) rail[0].rectTransform!.anchoredPosition = new Vector2(WalkRules.RailAt(FloorPlan.LeaveDoor.x), 30f);
         for (int d = 1; d <= 4; d++) rail[d].SetActive(run.revealedrailmarks[c][d - 1]);
@@ -170,5 +195,6 @@ public sealed partial class DungeonHandler
         for (int i = 0; i < plan.rooms; i++) v.roomSum.children[i].GetComponent<Image>()!.color = new Color(1f, 1f, 1f, run.IconAlpha(i));
         for (int t = 0; t < DungeonGrid.PassageCount; t++)
             v.passageSum.children[t].GetComponent<Image>()!.color = new Color(1f, 1f, 1f, run.passageseen[t] ? 1f : 0f);
+        return railX;
     }
 }

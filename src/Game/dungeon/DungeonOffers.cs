@@ -1,7 +1,7 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
@@ -10,13 +10,15 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 
-// The five item slots, the item on offer (from a won battle, a reward-box marker or a searched object) and the
-// room's searchable things: pieces, bodies and objects.
-public sealed partial class DungeonHandler
+/// <summary>
+/// The five item slots on the board and the item on offer (from a won battle, a reward-box marker or a searched
+/// object): the offer floats to the party, is taken into a slot or thrown away, and a carried item can be looked at
+/// and discarded. What the slots hold is the run's; this holds the offer and the shown items.
+/// </summary>
+public sealed class DungeonOffers(DungeonHandler handler)
 {
     public const string ItemSheet = "Items/dungeon_item";
 
@@ -32,52 +34,70 @@ public sealed partial class DungeonHandler
     /// <summary>The slot last opened for inspection.</summary>
     public int selecteditemIndex;
 
-    private void BindItems(DungeonView v)
+    private DungeonRun run => handler.run;
+
+    private List<int[]> storeedItems => run.storeedItems;
+
+    private World world => handler.world;
+
+    private bool TryView([NotNullWhen(true)] out DungeonView? v) => handler.Widgets(out v);
+
+    private static string ItemKey(int index) => "dungeonitem_" + (index / 5).ToString(CultureInfo.InvariantCulture) + "_" + (index % 5).ToString(CultureInfo.InvariantCulture);
+
+    public void Bind(DungeonView v)
     {
-        v.takeButton.OnClick(SetItem);
-        v.leaveItButton.OnClick(AbandonItem);
-        v.discardButton.OnClick(DeleteSelectedItem);
+        v.takeButton.OnClick(handler.SetItem);
+        v.leaveItButton.OnClick(handler.AbandonItem);
+        v.discardButton.OnClick(handler.DeleteSelectedItem);
         for (int i = 0; i < v.itemSlots.Length; i++)
         {
             int slot = i;
-            v.itemSlots[i].parent!.GetComponent<Button>()!.OnClick(() => ShowSelectedItem(slot));
+            v.itemSlots[i].parent!.GetComponent<Button>()!.OnClick(() => handler.ShowSelectedItem(slot));
         }
     }
 
-    // Removes the shown items of the slots.
-    private void ClearShownSlots()
+    /// <summary>Removes the shown items of the slots.</summary>
+    public void ClearShownSlots()
     {
         if (!TryView(out var v)) return;
-        foreach (var slot in v.itemSlots)
-            foreach (var shown in slot.children.ToList()) SceneObject.Destroy(shown);
+        for (int i = 0; i < v.itemSlots.Length; i++) ClearShown(v, i);
     }
 
-    private DungeonItemData? ShownItem(int slot) =>
-        TryView(out var v) && slot is >= 0 and < DungeonRun.Slots && v.itemSlots[slot].childCount > 0 ? v.itemSlots[slot].GetChild(0).GetComponent<DungeonItemData>() : null;
+    private static void ClearShown(DungeonView v, int slot)
+    {
+        foreach (var shown in v.itemSlots[slot].children.ToList()) SceneObject.Destroy(shown);
+    }
 
-    private static string ItemKey(int index) => "dungeonitem_" + (index / 5).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + (index % 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The shown item of <paramref name="slot"/> goes.</summary>
+    public void ClearShown(int slot)
+    {
+        if (TryView(out var v)) ClearShown(v, slot);
+    }
+
+    public DungeonItemData? ShownItem(int slot) =>
+        TryView(out var v) && slot is >= 0 and < DungeonRun.Slots && v.itemSlots[slot].childCount > 0 ? v.itemSlots[slot].GetChild(0).GetComponent<DungeonItemData>() : null;
 
     /// <summary>A reward-box marker fired at world x <paramref name="posx"/>: a box is on offer.</summary>
     public void RewardBoxEvent(float posx)
     {
-        StopWalking();
+        handler.StopWalking();
         MakeOffer([SlotRules.Box, DataHolder.instance?.GetDungeonRewardLevel(0) ?? 1, 0], new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
-        StartSequence(GenerateObjAnimation());
+        handler.StartSequence(GenerateObjAnimation());
     }
 
     /// <summary>A searched object of kind 0 at world x <paramref name="posx"/>: a piece of gear is on offer.</summary>
     public void GenerateTempItemData(float posx)
     {
-        StopWalking();
+        handler.StopWalking();
         var r = run.random;
         int index = r.RangeInclusive(0, 9);
         int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
         MakeOffer([index, level, r.RangeInclusive(1, 3)], new Vector3(posx, 4.5f, -1f), 0f, push: false);
-        StartSequence(GenerateObjAnimation());
+        handler.StartSequence(GenerateObjAnimation());
     }
 
-    // The offered item appears in the world. An item that does not exist is dropped with a line.
-    private void MakeOffer(int[] offer, Vector3 at, float stopTime, bool push)
+    /// <summary>The offered item appears in the world. An item that does not exist is dropped with a line.</summary>
+    public void MakeOffer(int[] offer, Vector3 at, float stopTime, bool push)
     {
         if (tempItem != null) SceneObject.Destroy(tempItem);
         tempItem = null;
@@ -94,7 +114,7 @@ public sealed partial class DungeonHandler
 
     private SceneObject OfferObject(int index, Vector3 at, float stopTime, Vector3 push)
     {
-        var parent = TryView(out var v) ? v.worldRoot : sceneObject;
+        var parent = TryView(out var v) ? v.worldRoot : handler.sceneObject;
         var o = new SceneObject("ItemObj", parent);
         o.SetActive(false);
         o.transform.positionWorld = at;
@@ -114,7 +134,7 @@ public sealed partial class DungeonHandler
     /// <summary>Presents the item on offer: it floats to the party and the take and leave buttons come.</summary>
     public IEnumerator GenerateObjAnimation()
     {
-        ready_for_action = false;
+        handler.ready_for_action = false;
         yield return Wait.Seconds(0.5f);
         var chara = CharaController.instance;
         chara?.Action(6);
@@ -131,23 +151,29 @@ public sealed partial class DungeonHandler
         }
 
         chara?.Action(0);
-        ShowCurrentRoom();
+        handler.floor.ShowCurrentRoom();
         if (tempItem == null)
         {
             // Nothing came of it: the party goes on.
-            ready_for_action = true;
-            if (TryView(out var shown)) shown.dirBtn.SetActive(true);
+            GoOn();
             yield break;
         }
 
         if (!TryView(out var v)) yield break;
         string key = ItemKey(tempItemData[0]);
         v.offerName.text = MessageHandler.SystemText(key, 0);
-        v.offerLevel.text = tempItemData[1].ToString(System.Globalization.CultureInfo.InvariantCulture);
-        v.offerHealth.text = tempItemData[0] == SlotRules.Box ? "--" : tempItemData[2].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        v.offerLevel.text = tempItemData[1].ToString(CultureInfo.InvariantCulture);
+        v.offerHealth.text = tempItemData[0] == SlotRules.Box ? "--" : tempItemData[2].ToString(CultureInfo.InvariantCulture);
         v.offerDescription.text = MessageHandler.SystemText(key, tempItemData[1]);
         v.itemobjdetailFrame.SetActive(true);
         v.itemcollectBtns.SetActive(true);
+    }
+
+    // The offer is settled: the party may walk on.
+    private void GoOn()
+    {
+        handler.ready_for_action = true;
+        if (TryView(out var v)) v.dirBtn.SetActive(true);
     }
 
     /// <summary>The take button: into a slot, merging gear with a carried piece of its kind.</summary>
@@ -162,7 +188,7 @@ public sealed partial class DungeonHandler
         }
 
         HideOffer();
-        StartSequence(SetItemAnimation(taken.slot, taken.merged));
+        handler.StartSequence(SetItemAnimation(taken.slot, taken.merged));
     }
 
     private void HideOffer()
@@ -207,12 +233,11 @@ public sealed partial class DungeonHandler
         }
 
         tempItemData = [0, 0, 0];
-        ready_for_action = true;
-        if (TryView(out var v)) v.dirBtn.SetActive(true);
+        GoOn();
     }
 
-    // Where a slot holder stands in the world, for the thrown item's flight.
-    private Vector3 SlotWorldPoint(int slot)
+    /// <summary>Where a slot holder stands in the world, for the thrown item's flight and the loot a claim drops.</summary>
+    public Vector3 SlotWorldPoint(int slot)
     {
         if (!TryView(out var v) || world.MainCamera is not { } cam || v.itemSlots[slot].rectTransform is not { } rt) return new Vector3(0f, -4f, -1f);
         var screen = rt.TransformPoint(rt.rect.center);
@@ -224,7 +249,7 @@ public sealed partial class DungeonHandler
     private void ShowSlotItem(int slot)
     {
         if (!TryView(out var v)) return;
-        foreach (var old in v.itemSlots[slot].children.ToList()) SceneObject.Destroy(old);
+        ClearShown(v, slot);
         var s = storeedItems[slot];
         if (s[0] != 1) return;
         var shown = DungeonLayout.SlotItem(v.itemSlots[slot], s[1] == SlotRules.Box);
@@ -237,7 +262,7 @@ public sealed partial class DungeonHandler
         if (tempItem == null) return;
         tempItemData = [0, 0, 0];
         HideOffer();
-        StartSequence(AbandonItemAnimation());
+        handler.StartSequence(AbandonItemAnimation());
     }
 
     public IEnumerator AbandonItemAnimation()
@@ -248,8 +273,7 @@ public sealed partial class DungeonHandler
         yield return Wait.Seconds(0.1f);
         yield return Fly(item, item.transform.positionWorld, new Vector3(4.5f, 1.5f, -1f));
         SceneObject.Destroy(item);
-        ready_for_action = true;
-        if (TryView(out var v)) v.dirBtn.SetActive(true);
+        GoOn();
     }
 
     /// <summary>A tap on slot <paramref name="index"/>: what it holds, with the discard button.</summary>
@@ -275,8 +299,8 @@ public sealed partial class DungeonHandler
         SoundManager.Sfx("ui_pop5");
         int index = storeedItems[selecteditemIndex][1];
         storeedItems[selecteditemIndex] = new int[4];
-        foreach (var shown in (TryView(out v) ? v.itemSlots[selecteditemIndex].children.ToList() : [])) SceneObject.Destroy(shown);
-        StartSequence(GenAndAbandonObjAnimation(index));
+        ClearShown(selecteditemIndex);
+        handler.StartSequence(GenAndAbandonObjAnimation(index));
     }
 
     public IEnumerator GenAndAbandonObjAnimation(int index)
@@ -284,68 +308,5 @@ public sealed partial class DungeonHandler
         var item = OfferObject(index, new Vector3(0f, 3f, -0.2f), 0f, Vector3.Zero);
         yield return Fly(item, new Vector3(0f, 3f, -0.2f), new Vector3(4.5f, 1.5f, -0.2f));
         SceneObject.Destroy(item);
-    }
-
-    // ---- The room's searchable things ----
-
-    /// <summary>A piece was picked: its resource or part, and the rare dungeon item and module.</summary>
-    public void TrashPicked(int kind, Vector3 at)
-    {
-        int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
-        var gain = SearchRules.Piece(kind, level, isdungeonevent, run.random);
-        if (gain.amount > 0) ResourceHandler.instance?.GainResource(gain.amount, gain.resource, at);
-        if (gain.part >= 0) Drop(at, new ItemDetail(5, gain.part, 0, 0f, 0f, 1, 0, run.random), 0.1f);
-        if (gain.dungeonItem) Drop(at, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, 1, 0, run.random), 0.1f);
-        if (gain.module) ItemGenerator.instance?.GenerateGearModule(CompletionRules.SearchModule(run.random));
-    }
-
-    public int DrawBodyType() => run.random.RangeInclusive(0, 2);
-
-    /// <summary>The hold bar over the room while a body or an object is held.</summary>
-    public void SearchHold(bool held)
-    {
-        if (!TryView(out var v)) return;
-        if (held)
-        {
-            v.process.sceneObject.SetActive(true);
-            v.process.Fill();
-        }
-        else
-        {
-            v.process.StopFill();
-            v.process.sceneObject.SetActive(false);
-        }
-    }
-
-    /// <summary>A searched body: its loot, and the hazard may move by one.</summary>
-    public void DeadbodyEffect(int index, Vector3 pos)
-    {
-        var r = run.random;
-        Drop(pos, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, SearchRules.BodyItemCount(r), 0, r), 0.5f);
-        ItemGenerator.instance?.GenerateGearModule(CompletionRules.SearchModule(r));
-        int step = SearchRules.BodyHazard(index, DataHolder.instance?.GetTalentPoints(1) ?? 0, r);
-        if (step == 0)
-        {
-            SoundManager.Sfx("ui_reward3");
-            return;
-        }
-
-        SoundManager.Sfx(step > 0 ? "env_dungeonalert2" : "env_dungeonalert3");
-        DungeonBattleRules.MoveHazard(run, step);
-        if (!TryView(out var v)) return;
-        v.slowlightEffect.color = step > 0 ? new Color(0.78f, 0.27f, 0.18f, 0.5f) : new Color(0.43f, 0.67f, 0.3f, 0.5f);
-        StartSequence(Flash(v.slowlightEffect));
-        v.hazardText.text = HazardLine();
-    }
-
-    /// <summary>A searched object: 0 an item on offer, 1 the party heals by half, 2 the room's markers show their kinds.</summary>
-    public void ObjectSearched(int type, float x)
-    {
-        switch (type)
-        {
-            case DungeonObj.Item: GenerateTempItemData(x); break;
-            case DungeonObj.Healing: BattleHandler.instance?.HealDungeonHealth(0.5f); break;
-            default: RevealAllEvents(); break;
-        }
     }
 }

@@ -1,38 +1,46 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Factions;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 
-// The floor's completion: the chest and its prize, the key chest, the change to floor 2 and the claim of the slots.
-public sealed partial class DungeonHandler
+/// <summary>
+/// The floor's end: the chest and its prize, the key chest, the way down to floor 2 and the claim of the slots on
+/// the way out or down. It holds only the opening effects on the screen; what is won goes to the records.
+/// </summary>
+public sealed class DungeonCompletion(DungeonHandler handler)
 {
     /// <summary>Where the chest stands and its loot drops from.</summary>
     private static readonly Vector3 ChestAt = new(-2.1f, 1.2f, -0.5f);
 
     private readonly List<SceneObject> openEffects = new();
 
+    private DungeonRun run => handler.run;
+
+    private World world => handler.world;
+
+    private bool TryView([NotNullWhen(true)] out DungeonView? v) => handler.Widgets(out v);
+
     /// <summary>The completion sequence of a beaten boss.</summary>
     public IEnumerator DungeonComplete()
     {
         var holder = DataHolder.instance;
+        var offers = handler.offers;
         // 0. The floor is done; the slots and the leave wait for the chests.
-        dungeonwin = true;
-        dungeoncomlplete = true;
-        itemslotlock = true;
-        ready_for_action = false;
-        if (dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(0, 10, 1);
+        run.dungeonwin = true;
+        run.dungeoncomlplete = true;
+        offers.itemslotlock = true;
+        handler.ready_for_action = false;
+        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(0, 10, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
@@ -41,7 +49,7 @@ public sealed partial class DungeonHandler
         yield return Wait.Seconds(2f);
 
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
-        if (dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11 && world.Seam<IQuestLines>()?.ScenarioQuest(0, 11) is { } scene) yield return scene;
+        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11 && world.Seam<IQuestLines>()?.ScenarioQuest(0, 11) is { } scene) yield return scene;
 
         // 3. to 6. The chest opens and pays.
         yield return OpenChest(0);
@@ -54,27 +62,27 @@ public sealed partial class DungeonHandler
             // 7. to 10. The key chest.
             SoundManager.Sfx("ui_reward3");
             yield return OpenChest(1);
-            Drop(ChestAt, CompletionRules.KeyChestConsumable(dungeontype, run.random), 0.5f, random: false);
-            for (int i = 0; i < dungeontype; i++) Drop(ChestAt, CreateOneRewardItem(false), 0.5f, random: false);
+            Drop(ChestAt, CompletionRules.KeyChestConsumable(run.dungeontype, run.random), 0.5f, random: false);
+            for (int i = 0; i < run.dungeontype; i++) Drop(ChestAt, CreateOneRewardItem(false), 0.5f, random: false);
         }
 
         yield return Wait.Seconds(2.5f);
 
         // 11. The floor is recorded; floor 2 leaves at once, floor 1 offers the way on.
-        CompleteFloor(dungeonfloor);
+        handler.CompleteFloor(run.dungeonfloor);
         foreach (var effect in openEffects) SceneObject.Destroy(effect);
         openEffects.Clear();
-        world.Seam<IObjectives>()?.ProgressCheck(8, dungeontype);
-        if (dungeontype == 3) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(1);
-        itemslotlock = false;
-        if (dungeonfloor == 2) LeaveDungeonWithItems();
+        world.Seam<IObjectives>()?.ProgressCheck(8, run.dungeontype);
+        if (run.dungeontype == 3) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(1);
+        offers.itemslotlock = false;
+        if (run.dungeonfloor == 2) handler.LeaveDungeonWithItems();
         else if (TryView(out v)) v.dungeoncompleteBtns.SetActive(true);
     }
 
     // A chest fades in, opens with a flash and goes.
     private IEnumerator OpenChest(int kind)
     {
-        var parent = TryView(out var v) ? v.worldRoot : sceneObject;
+        var parent = TryView(out var v) ? v.worldRoot : handler.sceneObject;
         var chest = DungeonLayout.Picture(parent, "DungeonBox", world.Assets.Load<SpriteSheet>("World/Dungeon/chest")?[kind], DungeonLayout.PieceFrontOrder);
         chest.transform.localPosition = ChestAt;
         chest.color = new Color(1f, 1f, 1f, 0f);
@@ -96,17 +104,17 @@ public sealed partial class DungeonHandler
     private void MainRewards()
     {
         var holder = DataHolder.instance;
-        int caps = CompletionRules.Caps(dungeonfloor, dungeontype);
+        int caps = CompletionRules.Caps(run.dungeonfloor, run.dungeontype);
         IAPHandler.instance?.ReportEarn("dungeon_complete", caps);
         ResourceHandler.instance?.GainResource(caps, ResourceRules.Caps, ChestAt);
-        bool before = holder?.GetDungeonFloorComplete(dungeonfloor, dungeonnum - 1) ?? false;
-        if (dungeonfloor == 2)
+        bool before = holder?.GetDungeonFloorComplete(run.dungeonfloor, run.dungeonnum - 1) ?? false;
+        if (run.dungeonfloor == 2)
         {
             if (before) Drop(ChestAt, new ItemDetail(5, 23, 0, 0f, 0f, 1, 0, run.random), 0.5f, random: false);
             else
             {
                 UpgradeEffects.instance?.SetUpgradeType(8);
-                world.Seam<ILegendaryFiles>()?.AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(dungeonnum, 1, 27) - 1]);
+                world.Seam<ILegendaryFiles>()?.AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(run.dungeonnum, 1, 27) - 1]);
             }
 
             Drop(ChestAt, DropAFloor2Gear(), 0.5f, random: false);
@@ -119,10 +127,11 @@ public sealed partial class DungeonHandler
             MenuManager.instance?.MenuMarkNew(3);
             UpgradeEffects.instance?.SetUpgradeType(1);
         }
-        else world.Seam<ILegendaryFiles>()?.AddPack(CompletionRules.Packs(dungeontype));
+        else world.Seam<ILegendaryFiles>()?.AddPack(CompletionRules.Packs(run.dungeontype));
     }
 
-    private static void Drop(Vector3 at, ItemDetail item, float collectdelay, bool random = true)
+    /// <summary>Loot into the bag, flying from <paramref name="at"/>; the empty item drops nothing.</summary>
+    public static void Drop(Vector3 at, ItemDetail item, float collectdelay, bool random = true)
     {
         if (item.itemType == 0 && item.itemIndex == 0 && item.itemLevel == 0) return;
         ItemGenerator.DropToBag(at, item, random, 0.5f, collectdelay);
@@ -130,25 +139,31 @@ public sealed partial class DungeonHandler
 
     /// <summary>One reward item of this dungeon's kind; a box's trash roll is of no quality and a bad trait.</summary>
     public ItemDetail CreateOneRewardItem(bool istrash) =>
-        CompletionRules.RewardItem(dungeontype, istrash, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
 
     /// <summary>The floor-2 gear of this dungeon's kind.</summary>
     public ItemDetail DropAFloor2Gear() =>
-        CompletionRules.Floor2Gear(dungeontype, DataHolder.instance?.GetEncounterGearLevel() ?? 1, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+        CompletionRules.Floor2Gear(run.dungeontype, DataHolder.instance?.GetEncounterGearLevel() ?? 1, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
 
     /// <summary>The next-floor button: floor 2 opens once chapter 1 is complete.</summary>
     public void DungeonNextFloor()
     {
-        if (leaving) return;
+        if (handler.isleaving) return;
         if (DataHolder.instance?.CheckChapterComplete(0) != true)
         {
             MessageHandler.instance?.SetnShowText("require_patch");
             return;
         }
 
-        ready_for_action = false;
+        GoDown();
+    }
+
+    /// <summary>Down to floor 2 at once: the completion buttons go and the floor change runs.</summary>
+    public void GoDown()
+    {
+        handler.ready_for_action = false;
         if (TryView(out var v)) v.dungeoncompleteBtns.SetActive(false);
-        StartSequence(GoingNextFloor());
+        handler.StartSequence(GoingNextFloor());
     }
 
     public IEnumerator GoingNextFloor()
@@ -156,38 +171,40 @@ public sealed partial class DungeonHandler
         var chara = CharaController.instance;
         yield return ClaimingRewards(true);
         if (TryView(out var v)) v.dirBtn.SetActive(false);
-        DestroyRooms();
+        handler.floor.DestroyRooms();
         chara?.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 2f, true, true);
-        dungeonfloor = 2;
+        run.dungeonfloor = 2;
         yield return Wait.Seconds(1f);
-        ShowBlack(true);
+        handler.ShowBlack(true);
         yield return Wait.Seconds(1f);
-        if (!InitiateDungeonData(false)) yield break;
-        ShowInfoBar();
-        ShowCurrentRoom();
-        PlaceParty(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 3f, -0.1f));
-        yield return FadeBlack();
+        if (!handler.InitiateDungeonData(false)) yield break;
+        handler.ShowInfoBar();
+        handler.floor.ShowCurrentRoom();
+        DungeonHandler.PlaceParty(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 3f, -0.1f));
+        yield return handler.FadeBlack();
         yield return Wait.Seconds(0.5f);
         SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
         if (TryView(out v)) v.dirBtn.SetActive(true);
-        ready_for_action = true;
-        ShowBlack(false);
+        handler.ready_for_action = true;
+        handler.ShowBlack(false);
     }
 
     /// <summary>Claims the slots: boxes open into loot (with the bonus after a completed floor), gear breaks unless the party goes down a floor.</summary>
     public IEnumerator ClaimingRewards(bool isnextlevel)
     {
-        int b = dungeonwin ? 1 : 0;
+        int b = run.dungeonwin ? 1 : 0;
         var r = run.random;
+        var offers = handler.offers;
+        var slots = run.storeedItems;
         for (int i = 0; i < DungeonRun.Slots; i++)
         {
-            var s = storeedItems[i];
+            var s = slots[i];
             if (s[0] != 1) continue;
-            var at = SlotWorldPoint(i);
+            var at = offers.SlotWorldPoint(i);
             if (s[1] == SlotRules.Box)
             {
                 SoundManager.Sfx("ui_reward6");
-                ShownItem(i)?.Open();
+                offers.ShownItem(i)?.Open();
                 var pay = CompletionRules.OpenBox(s[2], b, r);
                 var resources = ResourceHandler.instance;
                 resources?.GainResource(pay.general, ResourceRules.General, at);
@@ -198,12 +215,12 @@ public sealed partial class DungeonHandler
             else
             {
                 SoundManager.Sfx("battle_broken");
-                ShownItem(i)?.LossHealthEffect(-s[3]);
+                offers.ShownItem(i)?.LossHealthEffect(-s[3]);
             }
 
             yield return Wait.Seconds(0.3f);
-            storeedItems[i] = new int[4];
-            foreach (var shown in (TryView(out var v) ? v.itemSlots[i].children.ToList() : [])) SceneObject.Destroy(shown);
+            slots[i] = new int[4];
+            offers.ClearShown(i);
         }
 
         yield return Wait.Seconds(1f);
