@@ -8,6 +8,7 @@ using Ashroad.Game.Station.Talents;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Station.Board;
 
 namespace Ashroad.Game.Scenes;
 
@@ -17,7 +18,7 @@ public static partial class GameScene
     public static void BuildCards(World world, SceneObject canvas)
     {
         var cards = new SceneObject("Cards");
-        var details = DeckHandler.instance ?? cards.Serve<DeckHandler>();
+        var details = DeckHandler.instance ?? cards.AddComponent<DeckHandler>();
         if (MenuManager.instance is { isBound: true } menu && !details.hasView)
         {
             // The deck and the card's detail are built when either first opens: the deck in its stand-in's place,
@@ -53,9 +54,8 @@ public static partial class GameScene
 
         if (BarrackController.instance is not { } barrack) return;
         world.Register<IBarrack>(barrack);
-        if (barrack.isBound || BuildingController.instance is not { isBound: true } board) return;
-        var host = board.view.buildingUi[4].sceneObject;
-        var view = BarrackLayout.Build(host, canvas);
+        if (barrack.isBound || BuildingController.instance is not { isBound: true } board || board.BoardOf(StationBoardRules.Barrack) is not { } host) return;
+        var view = BarrackLayout.Build(host.sceneObject, canvas);
         view.buildings = board.view.buildingSum;
         view.backbtn = board.view.leavebtn;
         barrack.Bind(view);
@@ -64,7 +64,7 @@ public static partial class GameScene
     // The talents book takes menu 2's place; its last page is the boat's skills, which the story runner keeps.
     private static void BuildTalents(MenuManager menu, SceneObject cards)
     {
-        var talents = TalentHandler.instance ?? cards.Serve<TalentHandler>();
+        var talents = TalentHandler.instance ?? cards.AddComponent<TalentHandler>();
         if (talents.isBound) return;
         var old = menu.talentMenu;
         var (panel, view) = TalentLayout.Build(menu.view.menuLayer);
