@@ -19,7 +19,7 @@ namespace Ashroad.Game.Station.Depot;
 /// The depot's salvage machine: the player chooses pulls of four kinds, throws the handle, pays (tokens first, then
 /// caps, and storage for every pull) and, once the arm has moved, the rewards pour out of the machine's mouth.
 /// </summary>
-public sealed class DepotController : BoundHandler<DepotController, DepotView>, IStationFacility
+public sealed class DepotController : BoundHandler<DepotController, DepotView>
 {
     public int[] reward_counts = new int[DepotRules.Kinds];
     public float can_requirement = 30f;
