@@ -2,9 +2,11 @@ namespace Ashroad.Rules.State;
 
 /// <summary>
 /// Items read back from the records and the player's owned collections: blueprints, legendary files and their
-/// packs, the chip board, stored module tiles and levels, and the gearbox levels. Nothing here saves.
+/// packs, the chip board, stored module tiles and levels, the gearbox levels, and new items given to the bag. An
+/// operation that the game saves at once returns the records to save; those of the collections wait for a stop, as
+/// a journey's state is written by the camp and the arrival.
 /// </summary>
-public sealed class CollectionRules(PlayerData playerData, ResourceData resourceData, GearRules gear)
+public sealed class CollectionRules(PlayerData playerData, ResourceData resourceData, GearRules gear, Trip trip)
 {
     private static readonly int[] BlueprintSizes = [15, 7, 8, 8, 10];
     public const int LegendarySets = 10;
@@ -64,20 +66,36 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         return BlueprintRow(type);
     }
 
-    /// <summary>Learns a craft level; false for a category or index the tables do not have.</summary>
-    public bool SetBlueprint(int type, int index, int level)
+    /// <summary>
+    /// A new item into the bag at once (<see cref="ItemBag.Place"/>), saved when it reached the bag proper and the
+    /// party is not on the road. <paramref name="equipment"/> is the worn gear as the bag screen has it at rest; the
+    /// stored equipment without one.
+    /// </summary>
+    public BagPlacement Give(ItemDetail detail, IReadOnlyList<ItemDetail?>? equipment, out SaveRecords save)
     {
-        if (type < 0 || type >= BlueprintSizes.Length || index < 0) return false;
+        var bag = playerData.bag;
+        var worn = equipment == null ? bag.Equipment() : [.. equipment.Select(i => i ?? new ItemDetail())];
+        var placed = bag.Place(detail, worn, gear.random);
+        save = placed.inBag ? StoppedSave : SaveRecords.None;
+        return placed;
+    }
+
+    private SaveRecords StoppedSave => trip.onRoad ? SaveRecords.None : SaveRecords.Player;
+
+    /// <summary>Learns a craft level; nothing changes for a category or index the tables do not have.</summary>
+    public SaveRecords SetBlueprint(int type, int index, int level)
+    {
+        if (type < 0 || type >= BlueprintSizes.Length || index < 0) return SaveRecords.None;
         var row = BlueprintRow(type);
         if (index >= row.Length)
         {
-            if (index >= BlueprintSizes[type]) return false;
+            if (index >= BlueprintSizes[type]) return SaveRecords.None;
             Array.Resize(ref row, BlueprintSizes[type]);
             playerData.blueprintList[type] = row;
         }
 
         row[index] = level;
-        return true;
+        return StoppedSave;
     }
 
     // The row of a category as long as the current table; rows of older saves are grown, never cut.
@@ -91,15 +109,18 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         return row;
     }
 
-    /// <summary>One more piece of a legendary file set; a set holds at most ten. False for a set that does not exist.</summary>
-    public bool AddLegendaryCount(int index)
+    /// <summary>
+    /// One more piece of a legendary file set; a set holds at most ten. Nothing changes for a set that does not
+    /// exist; saved unless the party is walking the road.
+    /// </summary>
+    public SaveRecords AddLegendaryCount(int index)
     {
-        if (index < 0 || index >= LegendarySets) return false;
+        if (index < 0 || index >= LegendarySets) return SaveRecords.None;
         var counts = playerData.legendaryCounts ?? [];
         if (counts.Length < LegendarySets) Array.Resize(ref counts, LegendarySets);
         playerData.legendaryCounts = counts;
         if (counts[index] <= 9) counts[index]++;
-        return true;
+        return trip.walking ? SaveRecords.None : SaveRecords.Player;
     }
 
     /// <summary>Adds file packs; taking more than are held leaves none.</summary>
@@ -114,7 +135,11 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
     }
 
     /// <summary>One pack has finished unpacking; with none unpacking the count stays 0.</summary>
-    public void ConsumeUnpack() => playerData.fileunpackCount = Math.Max(0, playerData.fileunpackCount - 1);
+    public SaveRecords ConsumeUnpack()
+    {
+        playerData.fileunpackCount = Math.Max(0, playerData.fileunpackCount - 1);
+        return SaveRecords.Player;
+    }
 
     public void SetChipNumber(int index, int num) => ListGuard.Put(playerData.chipNunmer ??= [], index, num, 0, ChipCells);
 
@@ -145,11 +170,18 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
     public void RaiseModuleLevel(int type, int increase) =>
         ListGuard.Put(playerData.moduleLevel ??= [], type, gear.ModuleLevel(type) + increase, 1, ItemDetail.ModuleKinds);
 
-    public void UnlockGearbox()
+    public SaveRecords UnlockModule()
+    {
+        resourceData.unlockModule = true;
+        return SaveRecords.Resource;
+    }
+
+    public SaveRecords UnlockGearbox()
     {
         resourceData.unlockGearbox = true;
         resourceData.gear_storageLevel = 1;
         resourceData.cons_storageLevel = 1;
+        return SaveRecords.Resource;
     }
 
     public int GearboxLevel(int index) => index switch
@@ -160,9 +192,10 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
     };
 
     /// <summary>Raises the gear (0) or consumable (1) storage by a level, up to 10.</summary>
-    public void LevelUpGearbox(int index)
+    public SaveRecords LevelUpGearbox(int index)
     {
         if (index == 0) resourceData.gear_storageLevel = Math.Clamp(resourceData.gear_storageLevel + 1, 1, 10);
         else if (index == 1) resourceData.cons_storageLevel = Math.Clamp(resourceData.cons_storageLevel + 1, 1, 10);
+        return SaveRecords.Resource;
     }
 }
