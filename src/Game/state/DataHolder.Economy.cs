@@ -38,5 +38,5 @@ public sealed partial class DataHolder
     public float GetStorage(int index) => Economy.Storage(index);
     public List<float> GetStorageList() => Economy.StorageList();
     public void SetStorageList(List<float> list) => SaveTogether(Economy.SetStorageList(list));
-    public void SetStorage(int index, float amount) => SaveTogether(Economy.SetStorage(index, amount));
+    public void SetStorage(int index, float amount) => SaveTogether(SaveRecords.Environment.When(Economy.SetStorage(index, amount)));
 }

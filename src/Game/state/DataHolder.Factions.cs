@@ -47,9 +47,9 @@ public sealed partial class DataHolder
     public int GetG1QuestStage(int index) => Factions.GetG1QuestStage(index);
     public int GetG1QuestDifficulty(int index) => Factions.GetG1QuestDifficulty(index);
     public List<int> GetG1QuestStageProgress(int index) => Factions.GetG1QuestStageProgress(index);
-    public void ResetG1Quest(int index, int difficulty) => SaveTogether(Factions.ResetG1Quest(index, difficulty));
-    public void SetG1QuestStage(int index, int stage) => SaveTogether(Factions.SetG1QuestStage(index, stage));
-    public void SetG1QuestProgress(int index, int stage, int progress) => SaveTogether(Factions.SetG1QuestProgress(index, stage, progress));
+    public void ResetG1Quest(int index, int difficulty) => SaveTogether(SaveRecords.Player.When(Factions.ResetG1Quest(index, difficulty)));
+    public void SetG1QuestStage(int index, int stage) => SaveTogether(trip.PlayerUnlessWalking(Factions.SetG1QuestStage(index, stage)));
+    public void SetG1QuestProgress(int index, int stage, int progress) => SaveTogether(trip.PlayerUnlessWalking(Factions.SetG1QuestProgress(index, stage, progress)));
     public int GetTravelerRelations(int npc) => Factions.GetTravelerRelations(npc);
     public void SetTravelerRelations(int npc, int amount) => Factions.SetTravelerRelations(npc, amount);
     public void ResetTravelerRelations() => Factions.ResetTravelerRelations();

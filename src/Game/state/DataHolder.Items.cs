@@ -35,9 +35,9 @@ public sealed partial class DataHolder
 
     public List<ItemDetail> GetGearboxItems() => Collections.RepairAll(playerData.gearboxdetailList ??= []);
     public int[] GetBlueprints(int type) => Collections.Blueprints(type);
-    public void SetBlueprint(int type, int index, int level) => SaveTogether(Collections.SetBlueprint(type, index, level));
+    public void SetBlueprint(int type, int index, int level) => SaveTogether(trip.PlayerUnlessOnRoad(Collections.SetBlueprint(type, index, level)));
     public int GetLegendaryCount(int index) => ListGuard.At(playerData.legendaryCounts, index, 0);
-    public void AddLegendaryCount(int index) => SaveTogether(Collections.AddLegendaryCount(index));
+    public void AddLegendaryCount(int index) => SaveTogether(trip.PlayerUnlessWalking(Collections.AddLegendaryCount(index)));
     public int GetPackCount() => playerData.filepackCount;
     public int GetUnpackCount() => playerData.fileunpackCount;
     public void AddPack(int count) => Collections.AddPack(count);

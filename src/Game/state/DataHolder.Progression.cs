@@ -22,7 +22,7 @@ public sealed partial class DataHolder
 
     // ---- Talents and skill points ----
 
-    public void AddTalentPoint(int index) => SaveTogether(Progression.AddTalentPoint(index));
+    public void AddTalentPoint(int index) => SaveTogether(SaveRecords.Player.When(Progression.AddTalentPoint(index)));
     public void ResetTalent() => SaveTogether(Progression.ResetTalent());
     public int GetTalentPoints(int type) => Progression.TalentPoints(type);
     public float GetTalentValue(int index) => Progression.TalentValue(index);
@@ -38,7 +38,7 @@ public sealed partial class DataHolder
     /// <summary>Level of a card, 0 when it is not owned (or the saved list does not reach it).</summary>
     public int GetCardLevel(int index) => Progression.CardLevel(index);
 
-    public void SetCardLevel(int index, int level) => Progression.SetCardLevel(index, level);
+    public void SetCardLevel(int index, int level) => _ = Progression.SetCardLevel(index, level);
     public bool CheckIsNewCard(int index) => Progression.CheckIsNewCard(index);
     public int GetCardTemper(int index) => Progression.CardTemper(index);
     public void SetCardTemper(int index, int temper) => Progression.SetCardTemper(index, temper);
@@ -57,7 +57,7 @@ public sealed partial class DataHolder
     public List<int> GetCurrentCardList() => GetCardList(playerData.cardlistNum);
 
     public string GetDeckName(int num) => Progression.DeckName(num);
-    public void SetDeckName(int num, string deckname) => SaveTogether(Progression.SetDeckName(num, deckname));
+    public void SetDeckName(int num, string deckname) => SaveTogether(SaveRecords.Player.When(Progression.SetDeckName(num, deckname)));
 
     /// <summary>
     /// Deselects the chosen deck when it holds a card the player can no longer play: an elite card without the

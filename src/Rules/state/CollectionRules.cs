@@ -3,8 +3,7 @@ namespace Ashroad.Rules.State;
 /// <summary>
 /// Items read back from the records and the player's owned collections: blueprints, legendary files and their
 /// packs, the chip board, stored module tiles and levels, the gearbox levels, and new items given to the bag. An
-/// operation that the game saves at once returns the records to save; those of the collections wait for a stop, as
-/// a journey's state is written by the camp and the arrival.
+/// operation that the game saves at once returns the records to save.
 /// </summary>
 public sealed class CollectionRules(PlayerData playerData, ResourceData resourceData, GearRules gear, Trip trip)
 {
@@ -76,26 +75,24 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         var bag = playerData.bag;
         var worn = equipment == null ? bag.Equipment() : [.. equipment.Select(i => i ?? new ItemDetail())];
         var placed = bag.Place(detail, worn, gear.random);
-        save = placed.inBag ? StoppedSave : SaveRecords.None;
+        save = trip.PlayerUnlessOnRoad(placed.inBag);
         return placed;
     }
 
-    private SaveRecords StoppedSave => trip.onRoad ? SaveRecords.None : SaveRecords.Player;
-
-    /// <summary>Learns a craft level; nothing changes for a category or index the tables do not have.</summary>
-    public SaveRecords SetBlueprint(int type, int index, int level)
+    /// <summary>Learns a craft level; false for a category or index the tables do not have.</summary>
+    public bool SetBlueprint(int type, int index, int level)
     {
-        if (type < 0 || type >= BlueprintSizes.Length || index < 0) return SaveRecords.None;
+        if (type < 0 || type >= BlueprintSizes.Length || index < 0) return false;
         var row = BlueprintRow(type);
         if (index >= row.Length)
         {
-            if (index >= BlueprintSizes[type]) return SaveRecords.None;
+            if (index >= BlueprintSizes[type]) return false;
             Array.Resize(ref row, BlueprintSizes[type]);
             playerData.blueprintList[type] = row;
         }
 
         row[index] = level;
-        return StoppedSave;
+        return true;
     }
 
     // The row of a category as long as the current table; rows of older saves are grown, never cut.
@@ -109,18 +106,15 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         return row;
     }
 
-    /// <summary>
-    /// One more piece of a legendary file set; a set holds at most ten. Nothing changes for a set that does not
-    /// exist; saved unless the party is walking the road.
-    /// </summary>
-    public SaveRecords AddLegendaryCount(int index)
+    /// <summary>One more piece of a legendary file set; a set holds at most ten. False for a set that does not exist.</summary>
+    public bool AddLegendaryCount(int index)
     {
-        if (index < 0 || index >= LegendarySets) return SaveRecords.None;
+        if (index < 0 || index >= LegendarySets) return false;
         var counts = playerData.legendaryCounts ?? [];
         if (counts.Length < LegendarySets) Array.Resize(ref counts, LegendarySets);
         playerData.legendaryCounts = counts;
         if (counts[index] <= 9) counts[index]++;
-        return trip.walking ? SaveRecords.None : SaveRecords.Player;
+        return true;
     }
 
     /// <summary>Adds file packs; taking more than are held leaves none.</summary>

@@ -233,9 +233,8 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
 
     public List<float> StorageList() => envData.storageList ??= SaveFormat.Repeat(FullStorage, StorageStations);
 
-    /// <summary>Sets the storage left at station 1 to 100; any other station changes nothing.</summary>
-    public SaveRecords SetStorage(int index, float amount) =>
-        ListGuard.Put(StorageList(), index - 1, amount, FullStorage, StorageStations) ? SaveRecords.Environment : SaveRecords.None;
+    /// <summary>Sets the storage left at station 1 to 100; false for any other station.</summary>
+    public bool SetStorage(int index, float amount) => ListGuard.Put(StorageList(), index - 1, amount, FullStorage, StorageStations);
 
     public SaveRecords SetStorageList(List<float> list)
     {

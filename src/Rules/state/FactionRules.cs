@@ -4,11 +4,10 @@ namespace Ashroad.Rules.State;
 
 /// <summary>
 /// The rules of the five factions (standing, places, access, hubs), the five main quest lines and the relations
-/// with the travellers met on the current journey, over the player record. Most operations leave saving to their
-/// caller; those the game saves at once return the records to save, a quest line's only where the party is not
-/// walking the road (a journey's state is written by the camp and the arrival).
+/// with the travellers met on the current journey, over the player record. Nearly every setter leaves saving to
+/// its caller.
 /// </summary>
-public sealed class FactionRules(PlayerData playerData, Trip? trip = null)
+public sealed class FactionRules(PlayerData playerData)
 {
     public const int FactionCount = 5;
     public const int MaxFactionLevel = 1000;
@@ -212,49 +211,47 @@ public sealed class FactionRules(PlayerData playerData, Trip? trip = null)
     public List<int> GetG1QuestStageProgress(int index) =>
         ListGuard.Inner(playerData.questG1StageProgress, index, QuestLines, QuestProgressSlots) ?? SaveFormat.Repeat(0, QuestProgressSlots);
 
-    /// <summary>Starts a quest line over at a chosen difficulty; a line that does not exist changes nothing.</summary>
-    public SaveRecords ResetG1Quest(int index, int difficulty)
+    /// <summary>Starts a quest line over at a chosen difficulty; false for a line that does not exist.</summary>
+    public bool ResetG1Quest(int index, int difficulty)
     {
-        if (index < 0 || index >= QuestLines) return SaveRecords.None;
+        if (index < 0 || index >= QuestLines) return false;
         ListGuard.Fit(playerData.questG1Difficultys, index, QuestLines, 0);
         ListGuard.Fit(playerData.questG1Stage, index, QuestLines, 1);
         ListGuard.Grow(playerData.questG1StageProgress, QuestLines, _ => SaveFormat.Repeat(0, QuestProgressSlots));
         playerData.questG1Difficultys[index] = difficulty;
         playerData.questG1Stage[index] = 1;
         playerData.questG1StageProgress[index] = SaveFormat.Repeat(0, QuestProgressSlots);
-        return SaveRecords.Player;
+        return true;
     }
-
-    private SaveRecords StoppedSave => trip?.walking == true ? SaveRecords.None : SaveRecords.Player;
 
     /// <summary>
     /// Stage 0 restarts the line at stage 1; any other value moves it one stage on, whatever the value (quest
-    /// lines only ever advance by single steps). A line that does not exist changes nothing.
+    /// lines only ever advance by single steps). False for a line that does not exist.
     /// </summary>
-    public SaveRecords SetG1QuestStage(int index, int stage)
+    public bool SetG1QuestStage(int index, int stage)
     {
-        if (!ListGuard.Fit(playerData.questG1Stage, index, QuestLines, 1)) return SaveRecords.None;
+        if (!ListGuard.Fit(playerData.questG1Stage, index, QuestLines, 1)) return false;
         playerData.questG1Stage[index] = stage == 0 ? 1 : playerData.questG1Stage[index] + 1;
-        return StoppedSave;
+        return true;
     }
 
     /// <summary>
     /// Sets the counter of a progress stage (the even stages 2 to 10, stage 11 sharing stage 10's slot as the
-    /// division truncates). Another stage or line has no counter, and the call changes nothing.
+    /// division truncates). Another stage or line has no counter, and the call changes nothing (false).
     /// </summary>
-    public SaveRecords SetG1QuestProgress(int index, int stage, int progress)
+    public bool SetG1QuestProgress(int index, int stage, int progress)
     {
         int slot = stage / 2 - 1;
         if (stage < 2 || slot >= QuestProgressSlots || index < 0 || index >= QuestLines)
         {
             Log.Line($"Quest line {index} has no progress counter for stage {stage}; ignored");
-            return SaveRecords.None;
+            return false;
         }
 
         var counters = GetG1QuestStageProgress(index);
         counters[slot] = progress;
         Log.Line(counters[slot].ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return StoppedSave;
+        return true;
     }
 
     // ---- Travellers ----

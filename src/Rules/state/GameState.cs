@@ -84,7 +84,7 @@ public sealed class GameState(GameRandom random)
 
     public JourneyRules journey => journey1 ??= new(player, information, environment, gear, type => mapMarksChanged?.Invoke(type));
 
-    public FactionRules factions => factions1 ??= new(player, trip);
+    public FactionRules factions => factions1 ??= new(player);
 
     /// <summary>The bag the player record holds.</summary>
     public ItemBag bag => player.bag;

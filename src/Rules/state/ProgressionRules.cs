@@ -43,13 +43,13 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
         playerData.tempExp += exp;
     }
 
-    /// <summary>Spends one point on a slot; nothing changes for a slot the tree does not have. The talent screen decides whether that is allowed.</summary>
-    public SaveRecords AddTalentPoint(int index)
+    /// <summary>Spends one point on a slot; false for a slot the tree does not have. The talent screen decides whether that is allowed.</summary>
+    public bool AddTalentPoint(int index)
     {
-        if (!ListGuard.Fit(playerData.talentTree, index, TalentSlots, 0)) return SaveRecords.None;
+        if (!ListGuard.Fit(playerData.talentTree, index, TalentSlots, 0)) return false;
         playerData.talentpoints -= 1;
         playerData.talentTree[index] += 1;
-        return SaveRecords.Player;
+        return true;
     }
 
     /// <summary>Refunds every spent point. The selected deck may hold cards the talents opened, so it is deselected.</summary>
@@ -102,12 +102,13 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
 
     public int CardLevel(int index) => ListGuard.At(playerData.cardLevel, index, 0);
 
-    /// <summary>Sets a card's level and marks it new for this run; nothing changes for a card id outside the card list.</summary>
-    public void SetCardLevel(int index, int level)
+    /// <summary>Sets a card's level and marks it new for this run; false for a card id outside the card list.</summary>
+    public bool SetCardLevel(int index, int level)
     {
-        if (!ListGuard.Fit(playerData.cardLevel, index, CardCount, 0)) return;
+        if (!ListGuard.Fit(playerData.cardLevel, index, CardCount, 0)) return false;
         playerData.cardLevel[index] = level;
         newCards?.Add(index);
+        return true;
     }
 
     /// <summary>True once per time the card was set since it was last shown; each call uses up one mark.</summary>
@@ -162,14 +163,14 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
         return SaveRecords.Player;
     }
 
-    /// <summary>Names deck 1 to 4; any other number changes nothing.</summary>
-    public SaveRecords SetDeckName(int num, string deckname)
+    /// <summary>Names deck 1 to 4; false for any other number.</summary>
+    public bool SetDeckName(int num, string deckname)
     {
         int i = num - 1;
-        if (i < 0 || i >= DeckCount) return SaveRecords.None;
+        if (i < 0 || i >= DeckCount) return false;
         ListGuard.Grow(playerData.deckName, DeckCount, n => "Deck" + (n + 1));
         playerData.deckName[i] = deckname;
-        return SaveRecords.Player;
+        return true;
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ public static class DepotMachine
 
         int used = payment.pulls * DepotRules.StorageDec;
         float storage = books.economy.Storage(order.station);
-        var stored = books.economy.SetStorage(order.station, StationBoardRules.StorageAfter(storage, -used));
+        bool stored = books.economy.SetStorage(order.station, StationBoardRules.StorageAfter(storage, -used));
         if (payment.tokens > 0) bag.Consume(DepotRules.TokenType, DepotRules.TokenIndex, payment.tokens);
         if (payment.caps > 0) books.Add(ResourceRules.Caps, -payment.caps);
 
@@ -99,7 +99,7 @@ public static class DepotMachine
 
         var changed = SaveRecords.Player;
         if (payment.caps > 0 || resource > 0) changed |= SaveRecords.Resource;
-        changed |= stored;
+        if (stored) changed |= SaveRecords.Environment;
         return new DepotOutcome(null, changed, payment, used, finds, modules, resource);
     }
 }
