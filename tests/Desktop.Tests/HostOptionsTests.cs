@@ -8,7 +8,7 @@ public class HostOptionsTests
     public void Every_option_is_read()
     {
         var options = HostOptions.Parse(
-            ["--data-dir", "/tmp/saves", "--size", "540x960", "--fullscreen", "--screenshot", "out.png", "--frames", "30"], out var error);
+            ["--data-dir", "/tmp/saves", "--size", "540x960", "--fullscreen", "--screenshot", "out.png", "--frames", "30", "--verbose"], out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/saves", options.DataDir);
@@ -16,6 +16,7 @@ public class HostOptionsTests
         Assert.True(options.Fullscreen);
         Assert.Equal("out.png", options.ScreenshotPath);
         Assert.Equal(30, options.Frames);
+        Assert.True(options.Verbose);
     }
 
     [Fact]
@@ -26,6 +27,7 @@ public class HostOptionsTests
         Assert.Null(options.Size);
         Assert.Null(options.ScreenshotPath);
         Assert.False(options.Fullscreen);
+        Assert.False(options.Verbose);
     }
 
     [Theory]

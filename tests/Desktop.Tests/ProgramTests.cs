@@ -73,6 +73,15 @@ public class ProgramTests(WindowFixture window)
             Assert.Equal(first.Pixels, second.Pixels);
             Assert.True(File.Exists(Path.Combine(dir.FullName, "data-first.png", "VRKplayerdata.dat")));
 
+            // The log's lines went to the log file and left the terminal alone; --verbose shows them there too.
+            string log = File.ReadAllText(Path.Combine(dir.FullName, "data-first.png", World.LogFileName));
+            Assert.Contains("Brenvik->", log);
+            var (_, stdout, stderr) = Run("--data-dir", Path.Combine(dir.FullName, "data-quiet"), "--screenshot", Path.Combine(dir.FullName, "quiet.png"));
+            Assert.Equal([$"screenshot {Path.Combine(dir.FullName, "quiet.png")} after 1 frames"], stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.DoesNotContain("Brenvik->", stderr);
+            var (_, _, verbose) = Run("--data-dir", Path.Combine(dir.FullName, "data-verbose"), "--screenshot", Path.Combine(dir.FullName, "verbose.png"), "--verbose");
+            Assert.Contains("Brenvik->", verbose);
+
             var (failed, _, why) = Run("--screenshot", Path.Combine(dir.FullName, "no", "such", "folder.png"), "--frames", "1");
             Assert.Equal(1, failed);
             Assert.Contains("cannot be written", why);

@@ -58,7 +58,7 @@ internal static class FolderShots
         Folder.SetSlotChip(9);
         var slots = Folder.view.chipSlots;
         var from = slots.First(s => s.chipNum == 9);
-        var to = slots.First(s => s.chipNum == 0 && Ashroad.Rules.Station.ChipBoardRules.ChipOf(s.index) == 9);
+        var to = slots.First(s => s.chipNum == 0 && Ashroad.Rules.Station.Legendary.ChipBoardRules.ChipOf(s.index) == 9);
         var a = WorldScene.PointOf(from.sceneObject.rectTransform!);
         var b = WorldScene.PointOf(to.sceneObject.rectTransform!);
         world.Input.SetPointer(a, true);

@@ -7,7 +7,8 @@ using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Gearbox;
+using Ashroad.Rules.Station.Modules;
 
 namespace Ashroad.Bench.Window;
 

@@ -17,7 +17,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     private static readonly object Unplayable = new();
 
     private readonly Func<AudioClip, SoundEffect> load;
-    private readonly TextWriter log;
+    private readonly Action<string> log;
     private readonly Dictionary<int, Voice> voices = [];
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = [];
     private readonly List<int> finished = [];
@@ -33,7 +33,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     internal OpenAlAudioDevice(Func<AudioClip, SoundEffect> load, TextWriter? log)
     {
         this.load = load;
-        this.log = log ?? Console.Error;
+        // The game's log by default: the file in the data folder, and the terminal only when asked.
+        this.log = log is null ? Log.Line : log.WriteLine;
     }
 
     /// <summary>False once the machine turned out to have no usable sound output.</summary>
@@ -71,7 +72,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         }
         catch (InstancePlayLimitException)
         {
-            if (!instanceLimitReported) log.WriteLine("sound: too many voices at once; extra sounds are dropped");
+            if (!instanceLimitReported) log("sound: too many voices at once; extra sounds are dropped");
             instanceLimitReported = true;
             return 0;
         }
@@ -200,7 +201,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
         catch (Exception e) when (!IsMissingDevice(e))
         {
             clip.BackendHandle = Unplayable;
-            log.WriteLine($"sound {clip.name}: {clip.FilePath} cannot be played: {e.Message}");
+            log($"sound {clip.name}: {clip.FilePath} cannot be played: {e.Message}");
             return null;
         }
         loaded.Add(effect);
@@ -250,7 +251,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
             if (streamed.Failure is { } failure)
             {
                 clip.BackendHandle = Unplayable;
-                log.WriteLine($"sound {clip.name}: {clip.FilePath} cannot be played: {failure.Message}");
+                log($"sound {clip.name}: {clip.FilePath} cannot be played: {failure.Message}");
                 finished.Add(id);
             }
             else if (streamed.Finished)
@@ -279,7 +280,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice, IDisposable
     private void GiveUp(Exception e)
     {
         Available = false;
-        log.WriteLine($"sound: no sound device ({e.GetType().Name}); the game runs silent");
+        log($"sound: no sound device ({e.GetType().Name}); the game runs silent");
         foreach (var (_, streamed) in streams.Values) streamed.Dispose();
         streams.Clear();
         voices.Clear();

@@ -5,7 +5,7 @@ namespace Ashroad.Desktop.Host;
 /// <summary>The command line of the game.</summary>
 public sealed record HostOptions
 {
-    public const string Usage = "usage: Ashroad [--data-dir DIR] [--size WxH] [--fullscreen] [--screenshot FILE.png --frames N] [--channel N] [--sdk-test]";
+    public const string Usage = "usage: Ashroad [--data-dir DIR] [--size WxH] [--fullscreen] [--screenshot FILE.png --frames N] [--channel N] [--sdk-test] [--verbose]";
 
     /// <summary>Where saves and preferences live; null for the default data folder.</summary>
     public string? DataDir { get; init; }
@@ -22,6 +22,9 @@ public sealed record HostOptions
 
     /// <summary>Opens the developers' scene of the publisher's kit after the title has set the game up.</summary>
     public bool SdkTest { get; init; }
+
+    /// <summary>The log's lines also go to standard error as they are written; otherwise only to the log file.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The distribution channel to run as, as typed (the game reads it; null for its default).</summary>
     public string? Channel { get; init; }
@@ -71,6 +74,9 @@ public sealed record HostOptions
                     break;
                 case "--sdk-test":
                     options = options with { SdkTest = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--channel":
                     // A value the game cannot read is its to report: it keeps its default channel and says so.

@@ -27,6 +27,8 @@ public sealed class WorldAdapter : IHostedWorld, IDisposable
             Seed = services.Options.ScreenshotPath != null ? 1 : null,
             // Flushing a save to disk can take longer than a frame.
             SavesOffThread = true,
+            // A player who starts the game from a terminal reads the log file if anything, not a stream of lines.
+            LogToStandardError = services.Options.Verbose,
         });
         StartTrace.Mark("engine world made");
         // The game's time away is read from the system clock; headless worlds keep a hand-set one.

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using Ashroad.Platform;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
@@ -32,46 +33,57 @@ public sealed class FontFaces
     {
         FontDirectory = fontDirectory;
         var index = Path.Combine(fontDirectory, "faces.json");
-        // Read with the engine's own JSON cursor, as the content tables are (JsonFields): the runtime's reader and
-        // document model would bring the serializer's library in before the first frame.
+        // Read token by token with the asset loader's leniency (comments, trailing commas): the table is small, and
+        // a face's page size is checked here, not by a record class.
         var bytes = File.ReadAllBytes(index).AsSpan();
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        var json = JsonFields.Open(bytes);
-        if (!JsonFields.StartObject(ref json)) throw new InvalidDataException($"{index} lists no faces");
-        while (JsonFields.NextProperty(ref json, out var name))
+        var json = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        json.Read();
+        if (Opens(ref json, JsonTokenType.StartObject, index))
         {
-            if (name != "faces" || !JsonFields.StartArray(ref json))
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
             {
-                JsonFields.Skip(ref json);
-                continue;
-            }
+                bool isFaces = json.ValueTextEquals("faces"u8);
+                json.Read();
+                if (!isFaces || !Opens(ref json, JsonTokenType.StartArray, index))
+                {
+                    json.Skip();
+                    continue;
+                }
 
-            while (JsonFields.NextElement(ref json)) ReadFace(ref json, fontDirectory, index);
+                while (json.Read() && json.TokenType != JsonTokenType.EndArray) ReadFace(ref json, fontDirectory, index);
+            }
         }
 
-        JsonFields.End(ref json);
+        // Past the table's end only white space and comments may follow.
+        while (json.Read())
+        {
+        }
+
         if (faces.Count == 0) throw new InvalidDataException($"{index} lists no faces");
     }
 
-    private void ReadFace(ref JsonCursor json, string fontDirectory, string index)
+    private void ReadFace(ref Utf8JsonReader json, string fontDirectory, string index)
     {
         string? asset = null, file = null;
         bool paged = false, pageFits = false;
         int size = 0;
-        if (JsonFields.StartObject(ref json))
+        if (Opens(ref json, JsonTokenType.StartObject, index))
         {
-            while (JsonFields.NextProperty(ref json, out var name))
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
             {
+                var name = json.GetString();
+                json.Read();
                 switch (name)
                 {
-                    case "asset" when json.TokenType == JsonToken.String: asset = json.GetString(); break;
-                    case "file" when json.TokenType == JsonToken.String: file = json.GetString(); break;
+                    case "asset" when json.TokenType == JsonTokenType.String: asset = json.GetString(); break;
+                    case "file" when json.TokenType == JsonTokenType.String: file = json.GetString(); break;
                     case "page":
                         paged = true;
-                        pageFits = json.TokenType == JsonToken.Number && json.TryGetInt32(out size);
-                        JsonFields.Skip(ref json);
+                        pageFits = json.TokenType == JsonTokenType.Number && json.TryGetInt32(out size);
+                        json.Skip();
                         break;
-                    default: JsonFields.Skip(ref json); break;
+                    default: json.Skip(); break;
                 }
             }
         }
@@ -89,6 +101,15 @@ public sealed class FontFaces
         if (!pageFits || size < 128 || size > 4096 || (size & (size - 1)) != 0)
             throw new InvalidDataException($"{index}: the glyph page of '{file}' must be a power of two from 128 to 4096 pixels");
         pageSizes[Path.GetFullPath(path)] = size;
+    }
+
+    /// <summary>Whether the reader stands at an object or array of the kind wanted; false at a null, which holds
+    /// nothing; any other value is a broken table.</summary>
+    private static bool Opens(ref Utf8JsonReader json, JsonTokenType start, string index)
+    {
+        if (json.TokenType == start) return true;
+        if (json.TokenType == JsonTokenType.Null) return false;
+        throw new JsonException($"{index}: {(start == JsonTokenType.StartObject ? "an object" : "a list")} was expected at byte {json.TokenStartIndex}");
     }
 
     /// <summary>Faces of the content tree at <paramref name="contentRoot"/> (the folder holding Font/).</summary>

@@ -634,7 +634,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     private void Report(string message)
     {
-        if (reportedProblems.Add(message)) Console.Error.WriteLine(message);
+        if (reportedProblems.Add(message)) Log.Line(message);
     }
 
     private static XnaColor Premultiply(EngineColor c)

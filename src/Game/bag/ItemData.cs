@@ -280,29 +280,6 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         dividecount = count;
         RefreshCount();
     }
-
-    /// <summary>Completes a trade for this icon: a good becomes the player's, an own item gives up what was chosen.</summary>
-    public void TradeItem()
-    {
-        ismarked = false;
-        if (isgoods)
-        {
-            isNew = true;
-            newSign.SetActive(true);
-            isgoods = false;
-            if (originslot?.slotimage is { } image) image.enabled = false;
-            CleanUpParent();
-            SceneObject.Destroy(sceneObject);
-            ItemGenerator.instance?.TransferItem(itemDetail);
-            return;
-        }
-
-        tradeMark.SetActive(false);
-        int give = dividecount > 0 ? dividecount : 1;
-        dividecount = 0;
-        StackItem(-give);
-        ItemGenerator.instance?.SyncIcons();
-    }
 }
 
 /// <summary>An item icon's widgets, as the bag layout makes them, and the piece that carries it.</summary>

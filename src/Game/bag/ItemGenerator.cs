@@ -148,12 +148,19 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     public void GenerateGearModule(List<int> moduledata)
     {
         if (moduledata is not { Count: >= 3 }) return;
+        DataHolder.instance?.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
+        ShowGearModule(moduledata);
+        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
+    }
+
+    /// <summary>Tells of a module the store has taken: its shape marked new, the sound and the notice.</summary>
+    public void ShowGearModule(List<int> moduledata)
+    {
+        if (moduledata is not { Count: >= 3 }) return;
         MenuManager.instance?.MenuMarkNew(11);
         ModuleHandler.instance?.GettingNewMods(moduledata[0], moduledata[1]);
         SoundManager.Sfx("ui_save");
-        DataHolder.instance?.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
         MessageHandler.instance?.ObtainModuleMessage(moduledata);
-        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
     }
 
     public bool CheckBagSpace(int num) => bag.HasSpace(num);

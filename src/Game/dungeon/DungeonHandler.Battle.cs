@@ -93,7 +93,7 @@ public sealed partial class DungeonHandler : IDungeonVisit
         StartSequence(AdjustHealthBar(health));
         foreach (var worn in DungeonBattleRules.WearGear(run))
         {
-            if (ShownItem(worn.slot) is { } shown) shown.LossHealthEffect(-1);
+            if (offers.ShownItem(worn.slot) is { } shown) shown.LossHealthEffect(-1);
             yield return Wait.Seconds(0.25f);
         }
 
@@ -105,7 +105,7 @@ public sealed partial class DungeonHandler : IDungeonVisit
     public void GenerateBattleReward()
     {
         if (DungeonBattleRules.BattleReward(run) is not { } reward) return;
-        MakeOffer(reward, new Vector3(-2f, 2f, -1f), 0.5f, push: true);
+        offers.MakeOffer(reward, new Vector3(-2f, 2f, -1f), 0.5f, push: true);
     }
 
     public IEnumerator AdjustHealthBar(float health)
@@ -129,11 +129,4 @@ public sealed partial class DungeonHandler : IDungeonVisit
     {
         if (isdungeonevent && dungeonfloor == 2) Shell.InstructionHandler.instance?.ShowInstruction(dungeontype + 22);
     }
-
-    /// <summary>Whether slot <paramref name="index"/> holds gear; a slot outside 0 to 4 holds none.</summary>
-    public bool IsItemBattleGear(int index) => SlotRules.IsGear(storeedItems, index);
-
-    public int GetStoredItemIndex(int index) => SlotRules.Index(storeedItems, index);
-
-    public int GetStoredItemLevel(int index) => SlotRules.Level(storeedItems, index);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
@@ -58,12 +59,28 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>The dungeon's name in the player's language.</summary>
     public string dungeonName = "";
 
-    /// <summary>The room objects of the floor, one per room; the shown one is <see cref="currentroomTransform"/>.</summary>
-    public List<SceneObject> roomIdentities = new();
-    public SceneObject? currentroomTransform;
-
     /// <summary>The entrance drawn outside during the entry and the leaving.</summary>
     public SceneObject? currentEnterance;
+
+    /// <summary>The floor's room objects, backdrop, rail and mini-map.</summary>
+    public readonly DungeonFloor floor;
+
+    /// <summary>Walking a room and the room changes.</summary>
+    public readonly DungeonWalk walker;
+
+    /// <summary>The item slots on the board and the item on offer.</summary>
+    public readonly DungeonOffers offers;
+
+    /// <summary>The floor's end, the way down and the claim of the slots.</summary>
+    public readonly DungeonCompletion completion;
+
+    public DungeonHandler()
+    {
+        floor = new DungeonFloor(this);
+        walker = new DungeonWalk(this);
+        offers = new DungeonOffers(this);
+        completion = new DungeonCompletion(this);
+    }
 
     private int DungeonIndex => dungeonnum - 1;
 
@@ -95,7 +112,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         v.nextFloorButton.OnClick(DungeonNextFloor);
         v.leaveButton.OnClick(LeaveDungeonWithItems);
-        BindItems(v);
+        offers.Bind(v);
         world.Services[typeof(IDungeonVisit)] = this;
     }
 
@@ -105,7 +122,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         report = done;
         leaving = false;
         StopAllSequences();
-        ClearShownSlots();
+        offers.ClearShownSlots();
         ready_for_action = false;
         run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
         var holder = DataHolder.instance;
@@ -118,7 +135,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         // A dungeon the world does not hold, or one whose first floor cannot be built, is refused before the party
         // walks in: the day ends as a leave without rewards.
-        string? refusal = known ? LayoutProblem(1) : $"dungeon {num} of kind {type} does not exist";
+        string? refusal = known ? floor.LayoutProblem(1) : $"dungeon {num} of kind {type} does not exist";
         if (refusal != null)
         {
             Log.Line("DungeonHandler: the dungeon is refused, " + refusal);
@@ -151,8 +168,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         BGHandler.instance?.StartWalk(1f);
         chara?.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
         ShowJourneyBoard(false);
-        ShowBackdrop(dungeontype, 1);
-        float start = world.Clock.time;
+        floor.ShowBackdrop(dungeontype, 1);
 
         // 2. The entrance slides to the middle.
         yield return Tween.Over(3.26f, Easing.Linear, t => PlaceEntrance(-7.2f + 7.2f * t));
@@ -211,7 +227,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Seconds(2f);
 
         // 11. The start room.
-        ShowCurrentRoom();
+        floor.ShowCurrentRoom();
         ShowBlack(false);
         ShowInfoBar();
         ready_for_action = true;
@@ -272,7 +288,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Offers to leave (confirm box 1) when the party is free to act or the floor is done, once a run.</summary>
     public void CheckLeaveDungeon()
     {
-        if (leaving || itemslotlock) return;
+        if (leaving || offers.itemslotlock) return;
         if (ready_for_action || dungeoncomlplete) MenuManager.instance?.ShowCheckBox(1);
     }
 
@@ -280,7 +296,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public void LeaveDungeonWithItems()
     {
         // While the completion's chests pay out, a leave would claim the slots beside them: the completion leaves itself.
-        if (leaving || itemslotlock) return;
+        if (leaving || offers.itemslotlock) return;
         if (TryView(out var v))
         {
             v.dirBtn.SetActive(false);
@@ -308,7 +324,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         var boat = BoatController.instance;
         // 0. The slots pay out.
         if (TryView(out var v)) v.dungeoninfoUI.SetActive(false);
-        if (isreward) yield return ClaimingRewards(false);
+        if (isreward) yield return completion.ClaimingRewards(false);
 
         // 1. Dark.
         if (TryView(out v))
@@ -324,7 +340,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         // 2. Outside again.
         if (chara != null) chara.transform.localScale = new Vector3(MathF.Sign(chara.transform.localScale.X) is 0 ? 1f : MathF.Sign(chara.transform.localScale.X), 1f, 1f);
         if (boat != null) boat.transform.localPosition = new Vector3(0.7f, 3f, -0.1f);
-        currentroomTransform?.SetActive(false);
+        floor.HideCurrentRoom();
         currentEnterance ??= MakeEntrance();
         currentEnterance.SetActive(true);
         PlaceEntrance(0f);
@@ -332,7 +348,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return FadeBlack();
 
         // 3. The road again; the day ends.
-        DestroyRooms();
+        floor.DestroyRooms();
         ShowJourneyBoard(true);
         chara?.StartWalk(1f);
         BGHandler.instance?.StartWalk(1f);
@@ -364,20 +380,20 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Developer operation: straight to floor 2, without the chapter check.</summary>
     public void TestNextFloor()
     {
-        if (!canTestNextFloor) return;
-        ready_for_action = false;
-        if (TryView(out var v)) v.dungeoncompleteBtns.SetActive(false);
-        StartSequence(GoingNextFloor());
+        if (canTestNextFloor) completion.GoDown();
     }
 
     /// <summary>Developer operation: the floor's completion at once.</summary>
     public void TestDungeonComplete()
     {
         if (!canTestComplete) return;
-        StartSequence(DungeonComplete());
+        StartSequence(completion.DungeonComplete());
     }
 
-    // ---- Small presentation helpers ----
+    // ---- Small presentation helpers, for the coordinators too ----
+
+    /// <summary>The board's widgets, where a layout was bound.</summary>
+    internal bool Widgets([NotNullWhen(true)] out DungeonView? v) => TryView(out v);
 
     private SceneObject MakeEntrance()
     {
@@ -414,23 +430,13 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         group.interactable = shown;
     }
 
-    /// <summary>Shows backdrop (kind, floor) and puts its texture back at its start.</summary>
-    private void ShowBackdrop(int kind, int floor)
-    {
-        if (!TryView(out var v)) return;
-        int shown = Math.Clamp(kind, 1, 3) - 1 + 3 * (Math.Clamp(floor, 1, 2) - 1);
-        for (int i = 0; i < v.dungeonBgs.children.Count; i++) v.dungeonBgs.children[i].SetActive(i == shown);
-        if (v.dungeonBgs.children[shown].GetComponent<LayerRenderer>()?.material is { } m) m.mainTextureOffset = Vector2.Zero;
-        currentMaterial = v.dungeonBgs.children[shown].GetComponent<LayerRenderer>()?.material;
-    }
-
     private static void TintParty(Color c)
     {
         if (CharaController.instance is { isBound: true } chara) chara.mainsprite.color = c;
         if (BoatController.instance?.sceneObject.GetComponentInChildren<SpriteRenderer>() is { } boat) boat.color = c;
     }
 
-    private static void PlaceParty(Vector3 player, Vector3 boat)
+    internal static void PlaceParty(Vector3 player, Vector3 boat)
     {
         if (CharaController.instance is { } chara)
         {
@@ -445,7 +451,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         }
     }
 
-    private void ShowBlack(bool shown)
+    internal void ShowBlack(bool shown)
     {
         if (!TryView(out var v)) return;
         v.blackEffect.color = Color.black;
@@ -461,7 +467,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         v.placeSign.SetActive(false);
     }
 
-    private IEnumerator FadeBlack()
+    internal IEnumerator FadeBlack()
     {
         if (!TryView(out var v)) yield break;
         var black = v.blackEffect;
@@ -470,7 +476,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         black.color = Color.black;
     }
 
-    private void ShowInfoBar()
+    internal void ShowInfoBar()
     {
         if (!TryView(out var v)) return;
         v.dungeoninfoUI.SetActive(true);

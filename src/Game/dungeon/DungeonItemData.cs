@@ -20,7 +20,7 @@ public sealed class DungeonItemData : Behaviour
     public void SetData(int index, int level, int hp)
     {
         healthpoint = hp;
-        if (itemSprite != null) itemSprite.sprite = world.Assets.Load<SpriteSheet>(DungeonHandler.ItemSheet)?[index];
+        if (itemSprite != null) itemSprite.sprite = world.Assets.Load<SpriteSheet>(DungeonOffers.ItemSheet)?[index];
         if (levelText != null) levelText.text = Shell.MessageHandler.SystemText("dungeon_ui_text", 7) + level.ToString(CultureInfo.InvariantCulture);
         ShowHealth();
     }

@@ -48,9 +48,6 @@ public static partial class GameScenes
 {
     public static void Register(World world)
     {
-        world.Assets.AddDataReader(DataReaders.Game);
-        world.Assets.AddDataReader(DataReaders.GameFloat);
-        world.Assets.AddDataReader(DataReaders.Station);
         world.Assets.AddDataTypes(static () => DataJson.Default);
         world.Assets.AddDataTypes(static () => PublisherJson.Default);
         world.Scenes.Register(0, TitleScene.Build);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
@@ -146,44 +147,13 @@ public sealed class LocalizationManager : Handler<LocalizationManager>
             // The text as its asset decodes it: without the byte order marks some editors put first.
             var json = asset.bytes.AsSpan();
             while (json.StartsWith("\uFEFF"u8)) json = json[3..];
-            return JsonFields.Whole<LocalizationData>(json, ReadTexts);
+            return JsonSerializer.Deserialize(json, TextJson.Default.LocalizationData);
         }
-        catch (Exception e) when (JsonCursor.IsFault(e))
+        catch (JsonException e)
         {
             Log.Line($"Text file {file} cannot be read and is skipped: {e.Message}");
             return null;
         }
-    }
-
-    /// <summary>A text file's items, read field by field as <see cref="TextJson"/> reads them (see <see cref="JsonFields"/>).</summary>
-    internal static LocalizationData? ReadTexts(ref JsonCursor r)
-    {
-        if (!JsonFields.StartObject(ref r)) return null;
-        var data = new LocalizationData();
-        while (JsonFields.NextProperty(ref r, out var name))
-        {
-            if (name == "items") data.items = JsonFields.List<LocalizationItem>(ref r, ReadItem)?.ToArray();
-            else JsonFields.Skip(ref r);
-        }
-
-        return data;
-    }
-
-    private static LocalizationItem? ReadItem(ref JsonCursor r)
-    {
-        if (!JsonFields.StartObject(ref r)) return null;
-        var item = new LocalizationItem();
-        while (JsonFields.NextProperty(ref r, out var name))
-        {
-            switch (name)
-            {
-                case "key": item.key = JsonFields.String(ref r); break;
-                case "values": item.values = JsonFields.StringList(ref r)?.ToArray(); break;
-                default: JsonFields.Skip(ref r); break;
-            }
-        }
-
-        return item;
     }
 }
 

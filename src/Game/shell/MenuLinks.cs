@@ -61,7 +61,7 @@ internal static class MenuLinks
     public static void RefreshBagIcons() => ItemGenerator.instance?.SyncIcons();
 
     /// <summary>Whether the player is inside a town's workshop, whose screen takes the trade screen's place.</summary>
-    public static bool AtWorkshop => Station.Board.BuildingController.instance?.buildingnum == Rules.Station.StationBoardRules.Workshop;
+    public static bool AtWorkshop => Station.Board.BuildingController.instance?.buildingnum == Rules.Station.Board.StationBoardRules.Workshop;
 
     /// <summary>The gearbox screen shows its storage levels and counts again.</summary>
     public static void ReloadGearboxState() => Station.Gearbox.GearboxHandler.instance?.ReloadGearboxState();

@@ -2,7 +2,7 @@ using System.Globalization;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Legendary;
 
 namespace Ashroad.Game.State;
 

@@ -1,4 +1,5 @@
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 
 namespace Ashroad.Game.State;
 
@@ -15,6 +16,12 @@ public sealed partial class DataHolder
 
     private EconomyRules Economy =>
         economy.Get(this, envData, playerData, stationDatas, Collections, Gear, static h => new(h.envData, h.playerData, h.stationDatas, h.Collections, h.Gear));
+
+    private RulesOver<StationBooks> books;
+
+    /// <summary>The records a station's business changes and the rules over them: every facility's action is one call over these.</summary>
+    public StationBooks stationBooks => books.Get(this, playerData, resourceData, envData, informationData, talentdata,
+        static h => new(h.playerData, h.resourceData, h.envData, h.Economy, h.Collections, h.Progression, h.Factions, h.Gear, h.world.Random));
 
     partial void GenerateNewWorldStock() => GenerateMerchantGoods();
 

@@ -1,7 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Legendary;
 
 namespace Ashroad.Game.State;
 

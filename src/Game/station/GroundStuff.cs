@@ -8,6 +8,7 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Legendary;
 
 namespace Ashroad.Game.Station;
 

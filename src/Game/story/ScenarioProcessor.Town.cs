@@ -11,7 +11,7 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Story;

@@ -15,20 +15,15 @@ namespace Ashroad.Platform;
 /// </summary>
 public sealed partial class Assets
 {
-    /// <summary>The serializer's settings for data assets; made at first use, as nothing of the serializer is
-    /// touched until a file no plain reader covers is read.</summary>
-    public static JsonSerializerOptions DataOptions => Serializer.Options;
-
-    private static class Serializer
+    /// <summary>The serializer's settings for data assets: comments skipped, trailing commas allowed, numbers also
+    /// read from strings. The generated readers are made with the same.</summary>
+    public static JsonSerializerOptions DataOptions { get; } = new()
     {
-        public static readonly JsonSerializerOptions Options = new()
-        {
-            IncludeFields = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        };
-    }
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    };
 
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
@@ -37,16 +32,8 @@ public sealed partial class Assets
     private readonly Dictionary<(Type, string), object?> cache = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    // Held as plain objects (each a JsonSerializerContext): a field or list of the serializer's own types would
-    // load its library with the first world.
-    private readonly List<Func<object>> dataTypeSources = [() => AssetJson.Default];
-    private readonly List<object> dataTypes = [];
-    private readonly Dictionary<Type, Func<byte[], object?>> dataReaders = new()
-    {
-        [typeof(FaceTable)] = json => JsonFields.Whole<FaceTable>(json, ReadFaces),
-        [typeof(SpriteSettings)] = json => JsonFields.Whole<SpriteSettings>(json, ReadSprite),
-        [typeof(SheetSettings)] = json => JsonFields.Whole<SheetSettings>(json, ReadSheet),
-    };
+    private readonly List<Func<JsonSerializerContext>> dataTypeSources = [() => AssetJson.Default];
+    private readonly List<JsonSerializerContext> dataTypes = [];
 
     public Assets(string contentRoot) => root = Path.GetFullPath(contentRoot);
 
@@ -57,25 +44,17 @@ public sealed partial class Assets
     /// <see cref="DataOptions"/>. A class they do not cover is read by reflection, which is slower the first time:
     /// the first data asset read that way took longer than the other thirty-odd of the start together.
     /// </summary>
-    /// <remarks>Given as a maker of a <see cref="JsonSerializerContext"/>, called at the first data asset no plain
-    /// reader covers: making a context is itself a good part of the serializer's start. Typed as a maker of an
-    /// object so that registering it touches nothing of the serializer.</remarks>
-    public void AddDataTypes(Func<object> generated) => dataTypeSources.Add(generated);
-
-    /// <summary>
-    /// A plain reader for a data asset class (<see cref="JsonFields"/>), tried before any generated one; it must
-    /// read every file to the record the generated reader makes. The tables the start reads go this way.
-    /// </summary>
-    public void AddDataReader<T>(JsonFields.Reader<T> read) where T : class => dataReaders[typeof(T)] = json => JsonFields.Whole(json, read);
+    /// <remarks>Given as a maker, called at the first data asset read: making a context is itself a good part of the
+    /// serializer's start, and a world that reads no data asset never pays for it.</remarks>
+    public void AddDataTypes(Func<JsonSerializerContext> generated) => dataTypeSources.Add(generated);
 
     private T? ReadData<T>(byte[] json) where T : class => (T?)ReadData(typeof(T), json);
 
     private object? ReadData(Type type, byte[] json)
     {
-        if (dataReaders.TryGetValue(type, out var read)) return read(json);
         for (int i = dataTypes.Count; i < dataTypeSources.Count; i++) dataTypes.Add(dataTypeSources[i]());
         foreach (var generated in dataTypes)
-            if (((JsonSerializerContext)generated).GetTypeInfo(type) is { } info) return JsonSerializer.Deserialize(json, info);
+            if (generated.GetTypeInfo(type) is { } info) return JsonSerializer.Deserialize(json, info);
         return JsonSerializer.Deserialize(json, type, DataOptions);
     }
 
@@ -106,7 +85,7 @@ public sealed partial class Assets
         {
             loaded = LoadUncached(type, path);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException || JsonCursor.IsFault(e))
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException or JsonException)
         {
             Log.Line($"Asset {path} could not be read: {e.Message}");
             reported.Add(path);

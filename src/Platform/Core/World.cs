@@ -25,7 +25,7 @@ public sealed class WorldOptions
     /// done before the save call returns.</summary>
     public bool SavesOffThread { get; init; }
 
-    /// <summary>Log lines also go to standard error (the desktop game); tests keep them quiet.</summary>
+    /// <summary>Log lines also go to standard error, besides the log file (the desktop game's --verbose).</summary>
     public bool LogToStandardError { get; init; } = true;
 
     /// <summary>Every layout group that skips a frame because nothing told it of a change also works out everything

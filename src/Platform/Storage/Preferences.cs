@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 
 namespace Ashroad.Platform;
 
@@ -11,21 +13,23 @@ namespace Ashroad.Platform;
 /// With the world's save writer the file goes to the disk as the saves do, after them and off the frame in the game;
 /// a save costs the frame no new object once the first one has sized the buffer.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its JSON writer writes into an array in memory and holds nothing else.")]
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    // The file is written by hand, as the serializer wrote it (indented, its default escaping), and read with the
-    // engine's own JSON reader, as strict as the runtime's document parser: the serializer would build its
-    // reflection-based readers of every type (about 80 methods compiled at the first start) and a tree of nodes at
-    // every save, and even the runtime's plain reader and writer load its library, about 1.5 MB, at start.
+    // Written and read with the runtime's plain JSON writer and reader (indented, its default escaping; strict): the
+    // serializer would build its reflection-based readers of every type (about 80 methods compiled at the first
+    // start) and a tree of nodes at every save.
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private readonly PersistentData data;
     private readonly SaveWriter? writer;
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     // The keys in the file's order, kept sorted as keys come and go, so a save sorts nothing.
     private readonly List<string> order = [];
-    private readonly JsonText json = new(indented: true);
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
     private readonly Action<Exception?> written;
     private bool dirty;
 
@@ -47,6 +51,7 @@ public sealed class Preferences
     {
         this.data = data;
         this.writer = writer;
+        json = new Utf8JsonWriter(buffer, Indented);
         written = Written;
         Load();
     }
@@ -97,15 +102,17 @@ public sealed class Preferences
         try
         {
             // Checked whole before any entry is taken, so a file broken anywhere is set aside whole.
-            var check = new JsonCursor(bytes, lenient: false);
-            if (!check.Read() || check.TokenType != JsonToken.StartObject) throw JsonCursor.Fault("not an object");
+            var check = new Utf8JsonReader(bytes);
+            if (!check.Read() || check.TokenType != JsonTokenType.StartObject) throw new JsonException("not an object");
             while (check.Read())
             {
+                // The reader finds text that is not UTF-8 (or half a surrogate pair) only when the text is taken.
+                if (check.TokenType is JsonTokenType.PropertyName or JsonTokenType.String) check.GetString();
             }
 
             ReadEntries(bytes);
         }
-        catch (Exception e) when (JsonCursor.IsFault(e))
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             SetAside(path, e.Message);
         }
@@ -113,17 +120,17 @@ public sealed class Preferences
 
     private void ReadEntries(ReadOnlySpan<byte> bytes)
     {
-        var json = new JsonCursor(bytes, lenient: false);
+        var json = new Utf8JsonReader(bytes);
         json.Read();
-        while (json.Read() && json.TokenType == JsonToken.PropertyName)
+        while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
         {
-            var name = json.GetString();
+            var name = json.GetString()!;
             json.Read();
-            int start = json.TokenStartIndex;
+            int start = (int)json.TokenStartIndex;
             // One bad entry costs only itself: the player's other settings (music off, the language) stay.
             if (!TryReadEntry(ref json, out var value))
             {
-                var raw = System.Text.Encoding.UTF8.GetString(bytes[start..json.BytesConsumed]);
+                var raw = System.Text.Encoding.UTF8.GetString(bytes[start..(int)json.BytesConsumed]);
                 Log.Line($"The preference {name} holds {Shorten(raw)}, which is not a stored value; it is dropped");
                 continue;
             }
@@ -136,10 +143,10 @@ public sealed class Preferences
 
     /// <summary>An entry's value: an object of its type ("t") and value ("v"), a repeated one's last taken. The
     /// cursor ends on the entry's last token either way.</summary>
-    private static bool TryReadEntry(ref JsonCursor json, out Value value)
+    private static bool TryReadEntry(ref Utf8JsonReader json, out Value value)
     {
         value = default;
-        if (json.TokenType != JsonToken.StartObject)
+        if (json.TokenType != JsonTokenType.StartObject)
         {
             json.Skip();
             return false;
@@ -147,27 +154,27 @@ public sealed class Preferences
 
         string? kind = null;
         bool hasKind = false, hasValue = false;
-        JsonToken valueToken = JsonToken.None;
+        JsonTokenType valueToken = JsonTokenType.None;
         bool isInt = false, isFloat = false;
         int i = 0;
         float f = 0f;
         string? text = null;
-        while (json.Read() && json.TokenType == JsonToken.PropertyName)
+        while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
         {
-            var name = json.GetString();
+            bool isKind = json.ValueTextEquals("t"u8), isValue = json.ValueTextEquals("v"u8);
             json.Read();
-            if (name == "t")
+            if (isKind)
             {
                 hasKind = true;
-                kind = json.TokenType == JsonToken.String ? json.GetString() : null;
+                kind = json.TokenType == JsonTokenType.String ? json.GetString() : null;
             }
-            else if (name == "v")
+            else if (isValue)
             {
                 hasValue = true;
                 valueToken = json.TokenType;
-                isInt = valueToken == JsonToken.Number && json.TryGetInt32(out i);
-                isFloat = valueToken == JsonToken.Number && json.TryGetSingle(out f) && float.IsFinite(f);
-                text = valueToken == JsonToken.String ? json.GetString() : null;
+                isInt = valueToken == JsonTokenType.Number && json.TryGetInt32(out i);
+                isFloat = valueToken == JsonTokenType.Number && json.TryGetSingle(out f) && float.IsFinite(f);
+                text = valueToken == JsonTokenType.String ? json.GetString() : null;
             }
 
             json.Skip();
@@ -290,32 +297,34 @@ public sealed class Preferences
     /// <summary>The file: one object of the keys in ordinal order, each an object of its type ("t") and value ("v").</summary>
     private ReadOnlySpan<byte> Bytes()
     {
-        json.Reset();
-        json.StartObject();
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
         foreach (var key in order)
         {
             var v = values[key];
-            json.StartObject(key);
+            json.WriteStartObject(key);
             switch (v.kind)
             {
                 case Kind.Int:
-                    json.String("t", "i");
-                    json.Number("v", v.i);
+                    json.WriteString("t", "i");
+                    json.WriteNumber("v", v.i);
                     break;
                 case Kind.Float:
-                    json.String("t", "f");
-                    json.Number("v", v.f);
+                    json.WriteString("t", "f");
+                    json.WriteNumber("v", v.f);
                     break;
                 default:
-                    json.String("t", "s");
-                    json.String("v", v.s);
+                    json.WriteString("t", "s");
+                    json.WriteString("v", v.s);
                     break;
             }
 
-            json.EndObject();
+            json.WriteEndObject();
         }
 
-        json.EndObject();
-        return json.Written;
+        json.WriteEndObject();
+        json.Flush();
+        return buffer.WrittenSpan;
     }
 }

@@ -31,10 +31,10 @@ public static class RequestRules
     /// <summary>Icons of the request bubble.</summary>
     public const int Icons = 8;
 
-    /// <summary>A visitor drawn for faction <paramref name="faction"/> at <paramref name="standing"/>: its base times the tier + 1.</summary>
     /// <summary>The most a request asks for: faction 2's 80 at the highest tier.</summary>
     public const int MostAsked = 80 * (StandingRules.Full / StandingRules.TierSize + 1);
 
+    /// <summary>A visitor drawn for faction <paramref name="faction"/> at <paramref name="standing"/>: its base times the tier + 1.</summary>
     public static FactionRequest Draw(int faction, int standing, GameRandom random)
     {
         (int type, int amount) = faction switch

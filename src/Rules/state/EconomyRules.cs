@@ -210,16 +210,17 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
         if (budgets != null && stationnum >= 0 && stationnum < budgets.Count) budgets[stationnum] = new ItemDetail();
     }
 
-    /// <summary>Removes that very record (not an equal one) from the merchant's goods.</summary>
-    public void ConsumeGoods(int stationnum, ItemDetail goods) =>
+    /// <summary>Removes that very record (not an equal one) from the merchant's goods; false when they do not hold it.</summary>
+    public bool ConsumeGoods(int stationnum, ItemDetail goods) =>
         RemoveSame(ListGuard.At<List<ItemDetail>?>(envData.merchantList, stationnum, null), goods);
 
-    public void ConsumeFaction4Goods(ItemDetail goods) => RemoveSame(envData.faction4merchantList, goods);
+    public bool ConsumeFaction4Goods(ItemDetail goods) => RemoveSame(envData.faction4merchantList, goods);
 
-    private static void RemoveSame(List<ItemDetail>? list, ItemDetail goods)
+    private static bool RemoveSame(List<ItemDetail>? list, ItemDetail goods)
     {
         int at = list?.FindIndex(g => ReferenceEquals(g, goods)) ?? -1;
         if (at >= 0) list!.RemoveAt(at);
+        return at >= 0;
     }
 
     public List<ItemDetail> Faction4Goods() => collections.RepairAll(envData.faction4merchantList ??= []);

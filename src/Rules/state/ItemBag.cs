@@ -223,6 +223,26 @@ public sealed class ItemBag
         if (item.itemCount <= 0) slots[position] = new ItemDetail();
     }
 
+    /// <summary>
+    /// Takes <paramref name="count"/> from this very item, in a bag slot or on the overflow pages (a sale); a stack
+    /// that runs out leaves its slot. False, changing nothing, when the bag does not hold the item.
+    /// </summary>
+    public bool TakeItem(ItemDetail item, int count)
+    {
+        int position = slots.IndexOf(item);
+        int spare = position < 0 ? overflow.IndexOf(item) : -1;
+        if (position < 0 && spare < 0) return false;
+        item.itemCount -= count;
+        if (item.itemCount <= 0)
+        {
+            if (position >= 0) slots[position] = new ItemDetail();
+            else overflow[spare] = null;
+        }
+
+        Tell(new BagNotice(BagChange.Changed));
+        return true;
+    }
+
     /// <summary>Takes this very item out of the bag; false when the bag does not hold it.</summary>
     public bool Remove(ItemDetail detail)
     {

@@ -187,7 +187,7 @@ internal static class StoredRanges
         p.tempExp = m.Int(nameof(p.tempExp), p.tempExp, 0);
         p.talentpoints = m.Int(nameof(p.talentpoints), p.talentpoints, 0);
         p.skillpoints = m.Int(nameof(p.skillpoints), p.skillpoints, 0);
-        m.Ints(nameof(p.talentTree), p.talentTree, i => (0, Ashroad.Rules.Station.TalentRules.MaxOf(i)));
+        m.Ints(nameof(p.talentTree), p.talentTree, i => (0, Ashroad.Rules.Station.Talents.TalentRules.MaxOf(i)));
         p.cardlistNum = m.Int(nameof(p.cardlistNum), p.cardlistNum, 0, 4);
         for (int deck = 0; deck < p.cardLists.Count; deck++)
             m.Drop($"{nameof(p.cardLists)}[{deck}]", p.cardLists[deck], id => id is < 0 or > LastCard, "card ids that name no card");

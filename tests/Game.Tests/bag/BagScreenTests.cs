@@ -296,7 +296,9 @@ public class BagScreenTests
 
         icon.Marked(1);
         icon.SetDivideCount(5);
-        icon.TradeItem();
+        // The trade takes the five in the rules; the icon drops its marks and counts what is left.
+        ItemGenerator.instance!.bag.TakeItem(icon.itemDetail, 5);
+        icon.NotMarked();
         t.Frames(2);
         Assert.Equal(7, ItemGenerator.instance!.slotItems[8].itemCount);
         Assert.Equal("7", t.Get(Bag + "/Page0/Slot0/Item").GetComponent<ItemData>()!.countText.text);

@@ -20,7 +20,7 @@ public class BattleContentTests
         foreach (var head in new[] { "buff_crit", "buff_damage", "buff_def", "buff_dodge", "buff_speed", "buff_hit", "buff_taken" })
             data.Add("PlayerBuffText", head, 1);
         // The card frame's temper line: one key per card, a text per temper grade (1 and 2).
-        for (int card = 1; card <= Ashroad.Rules.Station.CardRules.Cards; card++) data.Add("PlayerSkillText", "player_temper" + card, 1);
+        for (int card = 1; card <= Ashroad.Rules.Station.Cards.CardRules.Cards; card++) data.Add("PlayerSkillText", "player_temper" + card, 1);
         for (int trait = EnemyTrait.FirstOrdinary; trait <= EnemyTrait.LastOrdinary; trait++)
             data.Add("EnemyBuffText", "enemy_atrait" + trait, 3);
         data.Add("EnemyBuffText", "enemy_atrait_dungeon", 5);

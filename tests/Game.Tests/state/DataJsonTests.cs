@@ -8,9 +8,8 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.Tests.State;
 
 /// <summary>
-/// The readers generated at build time, and the plain field-by-field readers the start uses, must read every data
-/// asset and text file exactly as the reflection reader with the loader's settings does: same fields, same
-/// defaults, same leniency, the same files refused.
+/// The readers generated at build time must read every data asset and text file exactly as the reflection reader with
+/// the loader's settings does: same fields, same defaults, same leniency, the same files refused.
 /// </summary>
 public class DataJsonTests
 {
@@ -77,11 +76,10 @@ public class DataJsonTests
     [InlineData("""{ "dataList1": [1] """, typeof(GameData))]
     [InlineData("""{ "items": [ 1 ] }""", typeof(LocalizationData))]
     [InlineData("""{ "items": [ { "values": [ 1 ] } ] }""", typeof(LocalizationData))]
-    public void Broken_files_are_refused_every_way(string json, Type type)
+    public void Broken_files_are_refused_both_ways(string json, Type type)
     {
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, type, ReflectionOptions(type)));
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(json, Generated(type)));
-        Assert.ThrowsAny<JsonException>(() => Plain(json, type));
     }
 
     [Fact]
@@ -100,18 +98,6 @@ public class DataJsonTests
         var byReflection = JsonSerializer.Deserialize(json, type, ReflectionOptions(type));
         var generated = JsonSerializer.Deserialize(json, Generated(type));
         Assert.Equal(Written(byReflection, type), Written(generated, type));
-        Assert.Equal(Written(byReflection, type), Written(Plain(json, type), type));
-    }
-
-    /// <summary>The plain reader the loader and the text service use for the type.</summary>
-    private static object? Plain(string json, Type type)
-    {
-        var bytes = Encoding.UTF8.GetBytes(json);
-        if (type == typeof(GameData)) return JsonFields.Whole<GameData>(bytes, DataReaders.Game);
-        if (type == typeof(GameDataFloat)) return JsonFields.Whole<GameDataFloat>(bytes, DataReaders.GameFloat);
-        if (type == typeof(StationData)) return JsonFields.Whole<StationData>(bytes, DataReaders.Station);
-        if (type == typeof(LocalizationData)) return JsonFields.Whole<LocalizationData>(bytes, LocalizationManager.ReadTexts);
-        throw new InvalidOperationException($"no plain reader for {type.Name}");
     }
 
     private static JsonSerializerOptions ReflectionOptions(Type type) =>

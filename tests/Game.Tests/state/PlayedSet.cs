@@ -1,7 +1,7 @@
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Modules;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.State;

@@ -5,7 +5,8 @@ using Ashroad.Game.State;
 using Ashroad.Game.Tests.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Cards;
+using Ashroad.Rules.Station.Modules;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.State;

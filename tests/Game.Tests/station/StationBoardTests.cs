@@ -10,7 +10,7 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
 using Ashroad.Testing;
 using static Ashroad.Game.Tests.Story.StoryKit;
@@ -35,12 +35,6 @@ public class StationBoardTests
         h.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, chosen);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
     }, savesOffThread);
-
-    /// <summary>A facility that is still at work.</summary>
-    private sealed class BusyDepot : IStationFacility
-    {
-        public bool IsBusy() => true;
-    }
 
     // Each facility's name lies inside its button by the kit's margins, under the icon, and shrinks to fit its box
     // before it would reach an edge: "Workshop" ran over both sides and the foot of its button.

@@ -7,8 +7,8 @@ namespace Ashroad.Platform.Tests.Assets;
 
 /// <summary>
 /// The engine's own files beside the pictures and fonts (a sprite's settings, a sheet's cells and clips, the font
-/// faces' table) are read by plain field-by-field readers at start; they must make what the generated readers
-/// made from every shipped file and from odd ones, and refuse the same broken ones.
+/// faces' table) are read by readers generated at build time; they must make what the reflection reader with the
+/// loader's settings makes from every shipped file and from odd ones, and refuse the same broken ones.
 /// </summary>
 public class AssetFileReaderTests
 {
@@ -27,7 +27,7 @@ public class AssetFileReaderTests
 
     [Theory]
     [MemberData(nameof(ShippedFiles))]
-    public void Every_shipped_file_reads_as_the_generated_reader_reads_it(string file)
+    public void Every_shipped_file_reads_as_the_reflection_reader_reads_it(string file)
     {
         var type = file.EndsWith(".sprite.json", StringComparison.Ordinal) ? typeof(Ashroad.Platform.Assets.SpriteSettings)
             : file.EndsWith(".sheet.json", StringComparison.Ordinal) ? typeof(Ashroad.Platform.Assets.SheetSettings)
@@ -63,16 +63,11 @@ public class AssetFileReaderTests
     {
         var bytes = Encoding.UTF8.GetBytes(json);
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(bytes, Generated(type)));
-        Assert.ThrowsAny<JsonException>(() => Plain(bytes, type));
+        Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize(bytes, type, Ashroad.Platform.Assets.DataOptions));
     }
 
     private static void AssertSameReading(byte[] json, Type type) =>
-        Assert.Equal(Written(JsonSerializer.Deserialize(json, Generated(type)), type), Written(Plain(json, type), type));
-
-    private static object? Plain(byte[] json, Type type) =>
-        type == typeof(Ashroad.Platform.Assets.SpriteSettings) ? JsonFields.Whole<Ashroad.Platform.Assets.SpriteSettings>(json, Ashroad.Platform.Assets.ReadSprite)
-        : type == typeof(Ashroad.Platform.Assets.SheetSettings) ? JsonFields.Whole<Ashroad.Platform.Assets.SheetSettings>(json, Ashroad.Platform.Assets.ReadSheet)
-        : JsonFields.Whole<Ashroad.Platform.Assets.FaceTable>(json, Ashroad.Platform.Assets.ReadFaces);
+        Assert.Equal(Written(JsonSerializer.Deserialize(json, type, Ashroad.Platform.Assets.DataOptions), type), Written(JsonSerializer.Deserialize(json, Generated(type)), type));
 
     private static System.Text.Json.Serialization.Metadata.JsonTypeInfo Generated(Type type) =>
         Ashroad.Platform.Assets.AssetJson.Default.GetTypeInfo(type) ?? throw new InvalidOperationException($"no generated reader for {type.Name}");

@@ -70,6 +70,7 @@ public class StorageTests
     [InlineData("{ \"A\": { \"t\": \"i\", \"v\": 1 }, }")] // read as strictly as the document parser read it
     [InlineData("{ /* c */ }")]
     [InlineData("{ \"A\": { \"t\": \"i\", \"v\": 1 } } x")]
+    [InlineData("{ \"A\": { \"t\": \"i\", \"v\": 1 }, \"B\": { \"t\": \"s\", \"v\": \"\\uD800\" } }")] // half a surrogate pair is no text
     public void A_damaged_preference_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         using var t = new TestWorld();

@@ -75,31 +75,34 @@ public static class BrenvikMobileContent
     /// <summary>The store this build is sold in; the start-up passes its own channel string instead.</summary>
     public static string Channel => "desktop";
 
-    /// <summary>The ad ids as the kit wants them: "banner", "page", "video" and "SVappid", in that order. Written
-    /// by the engine's own writer, as the runtime's wrote it: the title asks for it at start.</summary>
+    /// <summary>The ad ids as the kit wants them: "banner", "page", "video" and "SVappid", in that order.</summary>
     public static string AdJsonString
     {
         get
         {
             var s = S;
-            var json = new JsonText(indented: false);
-            json.StartObject();
-            WriteList(json, "banner", s?.AndroidBannerID);
-            WriteList(json, "page", s?.AndroidInterstitialID);
-            WriteList(json, "video", s?.AndroidVideoID);
-            json.String("SVappid", s?.AndroidTid ?? "");
-            json.EndObject();
-            var text = Encoding.UTF8.GetString(json.Written);
+            using var buffer = new MemoryStream();
+            using (var json = new Utf8JsonWriter(buffer))
+            {
+                json.WriteStartObject();
+                WriteList(json, "banner", s?.AndroidBannerID);
+                WriteList(json, "page", s?.AndroidInterstitialID);
+                WriteList(json, "video", s?.AndroidVideoID);
+                json.WriteString("SVappid", s?.AndroidTid ?? "");
+                json.WriteEndObject();
+            }
+
+            var text = Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
             BrenvikMobileBase.BrenvikLog(text);
             return text;
         }
     }
 
-    private static void WriteList(JsonText json, string name, List<string>? ids)
+    private static void WriteList(Utf8JsonWriter json, string name, List<string>? ids)
     {
-        json.StartArray(name);
-        foreach (var id in ids ?? []) json.String(id);
-        json.EndArray();
+        json.WriteStartArray(name);
+        foreach (var id in ids ?? []) json.WriteStringValue(id);
+        json.WriteEndArray();
     }
 }
 

@@ -59,7 +59,7 @@ public static class BarrackLayout
         var zone = UiKit.Fill(canvas, "SkillPointZone");
         zone.rectTransform!.anchoredPosition = Vector2.Zero;
         var bullets = new List<SkillPointBullet>();
-        for (int b = 0; b < Rules.Station.BarrackRules.MarkerPool; b++)
+        for (int b = 0; b < Rules.Station.Barrack.BarrackRules.MarkerPool; b++)
         {
             var marker = UiKit.Picture(zone, "SkillPoint", "UI/Cards/skill_point", Vector2.Zero, new Vector2(34f, 34f), blocks: false);
             marker.transform.localScale = new Vector3(0.8f, 0.8f, 1f);

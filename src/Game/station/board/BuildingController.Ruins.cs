@@ -10,7 +10,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Board;

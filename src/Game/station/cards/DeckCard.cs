@@ -4,7 +4,7 @@ using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Cards;
 
 namespace Ashroad.Game.Station.Cards;
 

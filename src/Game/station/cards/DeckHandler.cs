@@ -3,7 +3,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Cards;
 
 namespace Ashroad.Game.Station.Cards;
 

@@ -6,7 +6,8 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Cards;
+using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Cards;
 

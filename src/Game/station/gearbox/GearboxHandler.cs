@@ -7,7 +7,7 @@ using Ashroad.Game.Station.Modules;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Gearbox;
 
 namespace Ashroad.Game.Station.Gearbox;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Gearbox;
 
 namespace Ashroad.Game.Station.Gearbox;
 

@@ -11,7 +11,7 @@ using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Legendary;
 
 namespace Ashroad.Game.Station.Legendary;
 

@@ -7,7 +7,7 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Modules;
 
 namespace Ashroad.Game.Station.Modules;
 

@@ -8,7 +8,8 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Modules;
+using Ashroad.Rules.Station.Workshop;
 
 namespace Ashroad.Game.Station.Modules;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Modules;
+using Ashroad.Rules.Station.Workshop;
 
 namespace Ashroad.Game.Station.Modules;
 

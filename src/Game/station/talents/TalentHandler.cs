@@ -8,7 +8,8 @@ using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Cards;
+using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Talents;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Talents;
 

@@ -1,7 +1,7 @@
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Talents;
 

@@ -11,7 +11,7 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Trade;
 
 namespace Ashroad.Game.Station.Trade;
 
@@ -19,9 +19,15 @@ namespace Ashroad.Game.Station.Trade;
 /// The merchant's trade screen and the faction-4 trader's page: goods dragged onto the buy slots and own items onto
 /// the sell slot wait in two pending lists with their totals; nothing changes hands until the trade button.
 /// </summary>
-public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStationFacility
+public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
 {
-    public List<ItemData> sellList = new(), buyList = new();
+    /// <summary>The pending trade: the goods bought with how they are paid, and the own items sold with how many.</summary>
+    public List<TradeBuy> buyList = new();
+
+    public List<TradeSale> sellList = new();
+
+    /// <summary>The icons the pending trade has marked: goods on the shelf and own items in the bag.</summary>
+    public readonly List<ItemData> marked = new();
 
     /// <summary>Pending caps balance; negative means the player pays.</summary>
     public int canValue;
@@ -30,10 +36,13 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
     public int resourceValue;
 
     public int currentstation;
-    public bool budgetsold = true, buybudget, isfaction4;
+    public bool budgetsold = true, isfaction4;
 
-    // The station's own budget item as the shelf shows it; the town lesson's scrap is not it.
-    private ItemDetail? stationBudget;
+    // The budget item the shelf offers first (the station's own, or the town lesson's scrap standing in for it).
+    private ItemDetail? budgetOffer;
+
+    /// <summary>The budget item is in the pending purchase.</summary>
+    public bool buybudget => budgetOffer != null && buyList.Exists(b => ReferenceEquals(b.good, budgetOffer));
 
     private static int StoryStep => DataHolder.instance?.GetScenarioProcess() ?? 10;
 
@@ -64,8 +73,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
     public void LoadGoods()
     {
         budgetsold = true;
-        buybudget = false;
-        stationBudget = null;
+        budgetOffer = null;
         var holder = DataHolder.instance;
         if (!isBound || holder == null || TravelScenario.instance?.currentdata is not { } station) return;
         view.budgetMark.SetActive(false);
@@ -77,7 +85,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
         if (budget.readytag)
         {
             budgetsold = false;
-            stationBudget = ReferenceEquals(budget, holder.envData.budgetList?.ElementAtOrDefault(index)) ? budget : null;
+            budgetOffer = budget;
             list.Add(budget);
             view.budgetMark.SetActive(true);
         }
@@ -144,36 +152,15 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
 
     // ---- pricing ----
 
-    private static TradeTerms Terms()
-    {
-        var holder = DataHolder.instance;
-        if (holder == null) return new TradeTerms(0, null, null);
-        decimal? Talent(int index) =>
-            ListGuard.At(holder.playerData.talentTree, index, 0) > 0 ? (decimal)holder.GetTalentValue(index) : null;
-        return new TradeTerms(holder.GetFactionLevel(4), Talent(29), Talent(32));
-    }
-
-    private int BuyoutType => DataHolder.instance?.GetBuyoutType(currentstation - 1) ?? -1;
+    private TradeOrder Order() => new(buyList, sellList, currentstation - 1, isfaction4, budgetsold ? null : budgetOffer);
 
     /// <summary>Prices one good into the pending purchase.</summary>
     public void AddBuy(ItemData data, int paytype)
     {
         SoundManager.Sfx("ui_trade");
-        buyList.Add(data);
-        int slot = isBound ? IndexOf(view.merchantslot, data) : -1;
-        bool budget = TradeRules.CountsAsBudget(isfaction4, slot, budgetsold, buybudget);
-        if (budget) buybudget = true;
-        var (caps, resource) = TradeRules.Buy(data.itemDetail, paytype, budget, isfaction4, Terms());
-        canValue -= caps;
-        resourceValue -= resource;
+        marked.Add(data);
+        buyList.Add(new TradeBuy(data.itemDetail, paytype));
         ShowTotals();
-    }
-
-    private static int IndexOf(IReadOnlyList<ItemSlot> shelf, ItemData icon)
-    {
-        for (int k = 0; k < shelf.Count; k++)
-            if (icon.originslot == shelf[k]) return k;
-        return -1;
     }
 
     /// <summary>Prices an own item into the pending sale; a stack asks how many first.</summary>
@@ -202,13 +189,17 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
         SoundManager.Sfx("ui_trade");
         data.Marked(0);
         if (BagRules.IsStackable(data.itemDetail)) data.SetDivideCount(count);
-        sellList.Add(data);
-        resourceValue += TradeRules.Sell(data.itemDetail, count, BuyoutType, isfaction4, Terms());
+        marked.Add(data);
+        sellList.Add(new TradeSale(data.itemDetail, count));
         ShowTotals();
     }
 
+    // The totals are the pending order's, priced as the trade will take them.
     private void ShowTotals()
     {
+        (canValue, resourceValue) = DataHolder.instance is { } holder && (buyList.Count > 0 || sellList.Count > 0)
+            ? TradeDesk.Balance(Order(), TradeDesk.BuyoutType(holder.stationBooks, currentstation - 1), TradeDesk.Terms(holder.stationBooks))
+            : (0, 0);
         if (!isBound) return;
         view.canText.text = canValue.ToString(CultureInfo.InvariantCulture);
         view.resourceText.text = TradeRules.ResourceLabel(resourceValue);
@@ -220,17 +211,16 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
     public void TradeAction()
     {
         var holder = DataHolder.instance;
-        var bag = ItemGenerator.instance;
-        if (holder == null || bag == null) return;
-        var refusal = TradeRules.Refusal((decimal)holder.resourceData.canNumber, (decimal)holder.resourceData.resourceNumber, canValue, resourceValue,
-            bag.CheckBagSpace(buyList.Count));
-        if (refusal != null)
+        if (holder == null) return;
+        var order = Order();
+        var outcome = TradeDesk.Trade(holder.stationBooks, order);
+        if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(refusal);
+            MessageHandler.instance?.SetnShowText(outcome.refusal);
             return;
         }
 
-        if (sellList.Count == 0 && buyList.Count == 0)
+        if (order.isEmpty)
         {
             SoundManager.Sfx("ui_alert");
             return;
@@ -239,38 +229,25 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
         if (StoryStep == 9)
         {
             MenuManager.instance?.CloseOpenedMenu();
-            holder.SetTownTutorialProcess(2);
             ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
             Invoke(nameof(DelayLeaveBtn), 1.5f);
         }
 
         SoundManager.Sfx("ui_trade2");
-        foreach (var sold in sellList) sold.TradeItem();
-        sellList = new List<ItemData>();
-        foreach (var good in buyList)
-        {
-            if (isfaction4) holder.ConsumeFaction4Goods(good.itemDetail);
-            else holder.ConsumeGoods(currentstation - 1, good.itemDetail);
-            good.TradeItem();
-        }
-
-        buyList = new List<ItemData>();
+        foreach (var icon in marked)
+            if (icon.sceneObject.alive) icon.NotMarked();
         var hud = ResourceHandler.instance;
-        if (canValue < 0)
+        if (outcome.caps > 0)
         {
-            IAPHandler.instance?.ReportSpend("trade_town", -canValue);
-            hud?.AdjustResource(canValue, ResourceRules.Caps);
+            IAPHandler.instance?.ReportSpend("trade_town", outcome.caps);
+            hud?.ShowChange(-outcome.caps, ResourceRules.Caps);
         }
 
-        if (resourceValue != 0) hud?.AdjustResource(resourceValue, ResourceRules.General);
-        // Only the station's own budget item is used up: the town lesson's scrap stands in for it and is not it.
-        if (buybudget && stationBudget != null) holder.ConsumeBudgetGoods(currentstation - 1);
+        if (outcome.resource != 0) hud?.ShowChange(outcome.resource, ResourceRules.General);
         if (isfaction4) LoadFaction4Goods();
         else LoadGoods();
         ClearPending();
-        holder.SavePlayerData();
-        holder.SaveResourceData();
-        holder.SaveEnvironmentData();
+        holder.SaveOutcome(outcome);
     }
 
     /// <summary>The town lesson's last point: the way out.</summary>
@@ -288,7 +265,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
         if (sellList.Count > 0 || buyList.Count > 0)
         {
             if (iscancel) SoundManager.Sfx("ui_notsave");
-            foreach (var icon in sellList.Concat(buyList))
+            foreach (var icon in marked)
                 if (icon.sceneObject.alive) icon.NotMarked();
         }
         else if (iscancel)
@@ -301,11 +278,9 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStati
 
     private void ClearPending()
     {
-        buybudget = false;
-        sellList = new List<ItemData>();
-        buyList = new List<ItemData>();
-        canValue = 0;
-        resourceValue = 0;
+        sellList = new List<TradeSale>();
+        buyList = new List<TradeBuy>();
+        marked.Clear();
         ShowTotals();
     }
 }

@@ -11,7 +11,8 @@ using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Board;
+using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Workshop;
@@ -22,7 +23,7 @@ namespace Ashroad.Game.Station.Workshop;
 /// adds its cost in parts and resource; the work itself is a short sequence under a block, and while it runs the
 /// player may not walk out of the workshop.
 /// </summary>
-public sealed class WorkshopController : BoundHandler<WorkshopController, WorkshopView>, IStationFacility
+public sealed class WorkshopController : BoundHandler<WorkshopController, WorkshopView>
 {
     public const float BarScale = 1.36f;
     public const float WorkSeconds = 1f;

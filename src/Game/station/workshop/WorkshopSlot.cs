@@ -9,7 +9,7 @@ using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Workshop;

@@ -1,5 +1,6 @@
 using Ashroad.Game.Station.Barrack;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Barrack;
+using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Tests.Station.Cards;
 

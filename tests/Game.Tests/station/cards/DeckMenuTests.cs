@@ -108,14 +108,14 @@ public class DeckMenuTests
     public void Every_cards_detail_keeps_its_written_rows_as_far_inside_the_right_rim_as_the_card_is_inside_the_left(int language)
     {
         // Every card tempered, so its temper row shows beside the rest.
-        using var t = InDeckMenu(h => h.playerData.cardTemper = [.. Enumerable.Repeat(1, Ashroad.Rules.Station.CardRules.Cards)]);
+        using var t = InDeckMenu(h => h.playerData.cardTemper = [.. Enumerable.Repeat(1, Ashroad.Rules.Station.Cards.CardRules.Cards)]);
         t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         var v = Detail.view;
         var panel = UIDrawContext.ScreenBounds(v.mainFrame.sceneObject.Find("Panel")!.rectTransform!);
         float margin = UIDrawContext.ScreenBounds(v.deckcardFrame.rectTransform!).xMin - panel.xMin;
         Assert.InRange(margin, 20f, 60f);
-        for (int card = 0; card < Ashroad.Rules.Station.CardRules.Cards; card++)
+        for (int card = 0; card < Ashroad.Rules.Station.Cards.CardRules.Cards; card++)
         {
             Detail.ShowCardDetail(card, null);
             t.Frames(1);

@@ -5,7 +5,7 @@ using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
 using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Depot;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Depot;

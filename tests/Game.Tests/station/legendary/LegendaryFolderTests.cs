@@ -8,7 +8,7 @@ using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Legendary;
 
 namespace Ashroad.Game.Tests.Station.Legendary;
 

@@ -6,7 +6,7 @@ using Ashroad.Game.Station.Modules;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Modules;
 using Ashroad.Testing;
 using Ashroad.Game.Tests.Story;
 

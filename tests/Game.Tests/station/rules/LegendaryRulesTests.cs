@@ -1,6 +1,7 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Legendary;
 
 namespace Ashroad.Game.Tests.Station.Rules;
 

@@ -4,7 +4,8 @@ using Ashroad.Game.State;
 using Ashroad.Game.Station.Talents;
 using Ashroad.Game.Story;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
+using Ashroad.Rules.Station.Cards;
+using Ashroad.Rules.Station.Talents;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Talents;

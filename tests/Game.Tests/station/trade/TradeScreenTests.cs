@@ -106,7 +106,7 @@ public class TradeScreenTests
         Assert.Equal("require_cap", MessageHandler.instance!.shownKey);
         Assert.Equal(36, DataHolder.instance!.resourceData.canNumber);
 
-        var pending = trade.buyList.Concat(trade.sellList).ToList();
+        var pending = trade.marked.ToList();
         Assert.Equal(3, pending.Count);
         // The message box stands over the screen until it is closed.
         MessageHandler.instance!.CloseMessage();

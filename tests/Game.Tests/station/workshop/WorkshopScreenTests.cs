@@ -216,5 +216,5 @@ public class WorkshopScreenTests
     [InlineData(30, 3, 3)]
     [InlineData(45, 1, 1)]
     public void Strip_cards_take_the_level_band_up_to_the_workshops(int basic, int workshop, int tier) =>
-        Assert.Equal(tier, Ashroad.Rules.Station.StationBoardRules.StripTier(basic, workshop));
+        Assert.Equal(tier, Ashroad.Rules.Station.Board.StationBoardRules.StripTier(basic, workshop));
 }

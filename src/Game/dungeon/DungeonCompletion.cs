@@ -1,0 +1,250 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Platform;
+using Ashroad.Rules.Dungeon;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Dungeon;
+
+/// <summary>
+/// The floor's end: the chest and its prize, the key chest, the way down to floor 2 and the claim of the slots on
+/// the way out or down. It holds only the opening effects on the screen; what is won goes to the records.
+/// </summary>
+public sealed class DungeonCompletion(DungeonHandler handler)
+{
+    /// <summary>Where the chest stands and its loot drops from.</summary>
+    private static readonly Vector3 ChestAt = new(-2.1f, 1.2f, -0.5f);
+
+    private readonly List<SceneObject> openEffects = new();
+
+    private DungeonRun run => handler.run;
+
+    private World world => handler.world;
+
+    private bool TryView([NotNullWhen(true)] out DungeonView? v) => handler.Widgets(out v);
+
+    /// <summary>The completion sequence of a beaten boss.</summary>
+    public IEnumerator DungeonComplete()
+    {
+        var holder = DataHolder.instance;
+        var offers = handler.offers;
+        // 0. The floor is done; the slots and the leave wait for the chests.
+        run.dungeonwin = true;
+        run.dungeoncomlplete = true;
+        offers.itemslotlock = true;
+        handler.ready_for_action = false;
+        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(0, 10, 1);
+        yield return Wait.Seconds(1f);
+
+        // 1. The celebration.
+        UpgradeEffects.instance?.SetUpgradeType(3);
+        if (TryView(out var v)) v.dungeonboard.SetActive(true);
+        yield return Wait.Seconds(2f);
+
+        // 2. Quest line 0's scene in dungeon 2 at stage 11.
+        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11 && world.Seam<IQuestLines>()?.ScenarioQuest(0, 11) is { } scene) yield return scene;
+
+        // 3. to 6. The chest opens and pays.
+        yield return OpenChest(0);
+        MainRewards();
+        var bag = ItemGenerator.instance;
+        if (bag != null && bag.CheckItemsInBag(5, 13, 1))
+        {
+            bag.ConsumeItemsInBag(5, 13, 1);
+            yield return Wait.Seconds(0.5f);
+            // 7. to 10. The key chest.
+            SoundManager.Sfx("ui_reward3");
+            yield return OpenChest(1);
+            Drop(ChestAt, CompletionRules.KeyChestConsumable(run.dungeontype, run.random), 0.5f, random: false);
+            for (int i = 0; i < run.dungeontype; i++) Drop(ChestAt, CreateOneRewardItem(false), 0.5f, random: false);
+        }
+
+        yield return Wait.Seconds(2.5f);
+
+        // 11. The floor is recorded; floor 2 leaves at once, floor 1 offers the way on.
+        handler.CompleteFloor(run.dungeonfloor);
+        foreach (var effect in openEffects) SceneObject.Destroy(effect);
+        openEffects.Clear();
+        world.Seam<IObjectives>()?.ProgressCheck(8, run.dungeontype);
+        if (run.dungeontype == 3) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(1);
+        offers.itemslotlock = false;
+        if (run.dungeonfloor == 2) handler.LeaveDungeonWithItems();
+        else if (TryView(out v)) v.dungeoncompleteBtns.SetActive(true);
+    }
+
+    // A chest fades in, opens with a flash and goes.
+    private IEnumerator OpenChest(int kind)
+    {
+        var parent = TryView(out var v) ? v.worldRoot : handler.sceneObject;
+        var chest = DungeonLayout.Picture(parent, "DungeonBox", world.Assets.Load<SpriteSheet>("World/Dungeon/chest")?[kind], DungeonLayout.PieceFrontOrder);
+        chest.transform.localPosition = ChestAt;
+        chest.color = new Color(1f, 1f, 1f, 0f);
+        yield return Tween.Over(1f, Easing.Linear, t => chest.color = new Color(1f, 1f, 1f, t));
+        chest.color = Color.white;
+        yield return Wait.Seconds(0.5f);
+        var open = DungeonLayout.Picture(parent, "OpenEffect", world.Assets.Load<Sprite>("World/Dungeon/glow"), DungeonLayout.PieceFrontOrder + 1);
+        open.transform.localPosition = new Vector3(-2.1f, 1.5f, -0.5f);
+        open.transform.localScale = new Vector3(3f, 3f, 1f);
+        open.sortingLayerName = "Effect";
+        openEffects.Add(open.sceneObject);
+        SoundManager.Sfx("ui_reward4");
+        SceneObject.Destroy(chest.sceneObject);
+        yield return Wait.Seconds(0.5f);
+    }
+
+    // The chest's caps and the floor's prize: a legendary chip or the repair item on floor 2 with its gear, a new
+    // prize card or file packs on floor 1.
+    private void MainRewards()
+    {
+        var holder = DataHolder.instance;
+        int caps = CompletionRules.Caps(run.dungeonfloor, run.dungeontype);
+        IAPHandler.instance?.ReportEarn("dungeon_complete", caps);
+        ResourceHandler.instance?.GainResource(caps, ResourceRules.Caps, ChestAt);
+        bool before = holder?.GetDungeonFloorComplete(run.dungeonfloor, run.dungeonnum - 1) ?? false;
+        if (run.dungeonfloor == 2)
+        {
+            if (before) Drop(ChestAt, new ItemDetail(5, 23, 0, 0f, 0f, 1, 0, run.random), 0.5f, random: false);
+            else
+            {
+                UpgradeEffects.instance?.SetUpgradeType(8);
+                world.Seam<ILegendaryFiles>()?.AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(run.dungeonnum, 1, 27) - 1]);
+            }
+
+            Drop(ChestAt, DropAFloor2Gear(), 0.5f, random: false);
+            return;
+        }
+
+        if (CompletionRules.PrizeCard(before, c => holder?.GetCardLevel(c) ?? 1, run.random) is { } card)
+        {
+            holder?.SetCardLevel(card, 1);
+            MenuManager.instance?.MenuMarkNew(3);
+            UpgradeEffects.instance?.SetUpgradeType(1);
+        }
+        else world.Seam<ILegendaryFiles>()?.AddPack(CompletionRules.Packs(run.dungeontype));
+    }
+
+    /// <summary>Loot into the bag, flying from <paramref name="at"/>; the empty item drops nothing.</summary>
+    public static void Drop(Vector3 at, ItemDetail item, float collectdelay, bool random = true)
+    {
+        if (item.itemType == 0 && item.itemIndex == 0 && item.itemLevel == 0) return;
+        ItemGenerator.DropToBag(at, item, random, 0.5f, collectdelay);
+    }
+
+    /// <summary>One reward item of this dungeon's kind; a box's trash roll is of no quality and a bad trait.</summary>
+    public ItemDetail CreateOneRewardItem(bool istrash) =>
+        CompletionRules.RewardItem(run.dungeontype, istrash, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+
+    /// <summary>The floor-2 gear of this dungeon's kind.</summary>
+    public ItemDetail DropAFloor2Gear() =>
+        CompletionRules.Floor2Gear(run.dungeontype, DataHolder.instance?.GetEncounterGearLevel() ?? 1, (c, i) => DataHolder.instance?.GenerateWeaponSpd(c, i, false) ?? 1f, run.random);
+
+    /// <summary>The next-floor button: floor 2 opens once chapter 1 is complete.</summary>
+    public void DungeonNextFloor()
+    {
+        if (handler.isleaving) return;
+        if (DataHolder.instance?.CheckChapterComplete(0) != true)
+        {
+            MessageHandler.instance?.SetnShowText("require_patch");
+            return;
+        }
+
+        GoDown();
+    }
+
+    /// <summary>Down to floor 2 at once: the completion buttons go and the floor change runs.</summary>
+    public void GoDown()
+    {
+        handler.ready_for_action = false;
+        if (TryView(out var v)) v.dungeoncompleteBtns.SetActive(false);
+        handler.StartSequence(GoingNextFloor());
+    }
+
+    public IEnumerator GoingNextFloor()
+    {
+        var chara = CharaController.instance;
+        yield return ClaimingRewards(true);
+        if (TryView(out var v)) v.dirBtn.SetActive(false);
+        handler.floor.DestroyRooms();
+        chara?.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 2f, true, true);
+        run.dungeonfloor = 2;
+        yield return Wait.Seconds(1f);
+        handler.ShowBlack(true);
+        yield return Wait.Seconds(1f);
+        if (!handler.InitiateDungeonData(false)) yield break;
+        handler.ShowInfoBar();
+        handler.floor.ShowCurrentRoom();
+        DungeonHandler.PlaceParty(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 3f, -0.1f));
+        yield return handler.FadeBlack();
+        yield return Wait.Seconds(0.5f);
+        SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
+        if (TryView(out v)) v.dirBtn.SetActive(true);
+        handler.ready_for_action = true;
+        handler.ShowBlack(false);
+    }
+
+    /// <summary>Claims the slots: boxes open into loot (with the bonus after a completed floor), gear breaks unless the party goes down a floor.</summary>
+    public IEnumerator ClaimingRewards(bool isnextlevel)
+    {
+        int b = run.dungeonwin ? 1 : 0;
+        var r = run.random;
+        var offers = handler.offers;
+        var slots = run.storeedItems;
+        for (int i = 0; i < DungeonRun.Slots; i++)
+        {
+            var s = slots[i];
+            if (s[0] != 1) continue;
+            var at = offers.SlotWorldPoint(i);
+            if (s[1] == SlotRules.Box)
+            {
+                SoundManager.Sfx("ui_reward6");
+                offers.ShownItem(i)?.Open();
+                var pay = CompletionRules.OpenBox(s[2], b, r);
+                var resources = ResourceHandler.instance;
+                resources?.GainResource(pay.general, ResourceRules.General, at);
+                resources?.GainResource(pay.food, ResourceRules.Food, at);
+                if (pay.extraGiven) BoxExtra(pay.extra, b, at);
+            }
+            else if (isnextlevel) continue;
+            else
+            {
+                SoundManager.Sfx("battle_broken");
+                offers.ShownItem(i)?.LossHealthEffect(-s[3]);
+            }
+
+            yield return Wait.Seconds(0.3f);
+            slots[i] = new int[4];
+            offers.ClearShown(i);
+        }
+
+        yield return Wait.Seconds(1f);
+    }
+
+    private void BoxExtra(int extra, int b, Vector3 at)
+    {
+        var r = run.random;
+        switch (extra)
+        {
+            case 0:
+                ItemGenerator.DropToBag(at, new ItemDetail(5, 2, 0, 0f, 0f, b + 1, 0, r), true, 0.5f, 0f);
+                break;
+            case 1:
+                ItemGenerator.DropToBag(at, new ItemDetail(5, 5, 0, 0f, 0f, b + 1, 0, r), true, 0.5f, 0f);
+                break;
+            case 2:
+                ItemGenerator.DropToBag(at, CreateOneRewardItem(true), true, 0.5f, 0f);
+                if (b == 1) ItemGenerator.DropToBag(at, CreateOneRewardItem(false), true, 0.5f, 0f);
+                break;
+            default:
+                ItemGenerator.instance?.GenerateGearModule(CompletionRules.ClaimModule(r));
+                if (b == 1) ItemGenerator.instance?.GenerateGearModule(CompletionRules.ClaimModule(r));
+                break;
+        }
+    }
+}

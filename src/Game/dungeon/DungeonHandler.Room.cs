@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Platform;
+using Ashroad.Rules.Dungeon;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Dungeon;
+
+// What the room's things ask of the run: a fired marker, an opened passage, the reveal of the markers' kinds, and
+// the searchable pieces, bodies and objects.
+public sealed partial class DungeonHandler
+{
+    /// <summary>A marker has fired: the party waits for what it starts.</summary>
+    public void DeployEvent()
+    {
+        StopWalking();
+        ready_for_action = false;
+        if (TryView(out var v)) v.itemdetailFrame.SetActive(false);
+    }
+
+    /// <summary>Opens passage <paramref name="passage"/> in direction <paramref name="dir"/> from the current room: both rooms get their door.</summary>
+    public void RevealEnteranceEvent(int dir, int passage)
+    {
+        int target = run.Across(dir);
+        if (target >= 0 && target < roomIdentities.Count)
+        {
+            foreach (var marker in roomIdentities[target].GetComponentsInChildren<DungeonEvent>(true))
+            {
+                if (marker.eventType != EventKind.Passage || marker.passage != passage || marker.isend) continue;
+                marker.CreateEnterance();
+                break;
+            }
+        }
+
+        run.OpenPassage(dir);
+        RefreshRoomVisual();
+        ready_for_action = true;
+    }
+
+    /// <summary>The kinds of the current room's markers show where the talent roll allows.</summary>
+    public void RevealAllEvents()
+    {
+        if (TryView(out var v)) StartSequence(Flash(v.flashlightEffect));
+        int shown = 0;
+        if (currentroomTransform != null)
+            foreach (var marker in currentroomTransform.GetComponentsInChildren<DungeonEvent>()) shown += marker.RevealEvent();
+        if (shown > 0) SoundManager.Sfx("ui_reward4");
+    }
+
+    private static IEnumerator Flash(SpriteRenderer light)
+    {
+        light.sceneObject.SetActive(true);
+        yield return Wait.Seconds(1f);
+        light.sceneObject.SetActive(false);
+    }
+
+    /// <summary>A piece was picked: its resource or part, and the rare dungeon item and module.</summary>
+    public void TrashPicked(int kind, Vector3 at)
+    {
+        int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
+        var gain = SearchRules.Piece(kind, level, isdungeonevent, run.random);
+        if (gain.amount > 0) ResourceHandler.instance?.GainResource(gain.amount, gain.resource, at);
+        if (gain.part >= 0) DungeonCompletion.Drop(at, new ItemDetail(5, gain.part, 0, 0f, 0f, 1, 0, run.random), 0.1f);
+        if (gain.dungeonItem) DungeonCompletion.Drop(at, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, 1, 0, run.random), 0.1f);
+        if (gain.module) ItemGenerator.instance?.GenerateGearModule(CompletionRules.SearchModule(run.random));
+    }
+
+    public int DrawBodyType() => run.random.RangeInclusive(0, 2);
+
+    /// <summary>The hold bar over the room while a body or an object is held.</summary>
+    public void SearchHold(bool held)
+    {
+        if (!TryView(out var v)) return;
+        if (held)
+        {
+            v.process.sceneObject.SetActive(true);
+            v.process.Fill();
+        }
+        else
+        {
+            v.process.StopFill();
+            v.process.sceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A searched body: its loot, and the hazard may move by one.</summary>
+    public void DeadbodyEffect(int index, Vector3 pos)
+    {
+        var r = run.random;
+        DungeonCompletion.Drop(pos, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, SearchRules.BodyItemCount(r), 0, r), 0.5f);
+        ItemGenerator.instance?.GenerateGearModule(CompletionRules.SearchModule(r));
+        int step = SearchRules.BodyHazard(index, DataHolder.instance?.GetTalentPoints(1) ?? 0, r);
+        if (step == 0)
+        {
+            SoundManager.Sfx("ui_reward3");
+            return;
+        }
+
+        SoundManager.Sfx(step > 0 ? "env_dungeonalert2" : "env_dungeonalert3");
+        DungeonBattleRules.MoveHazard(run, step);
+        if (!TryView(out var v)) return;
+        v.slowlightEffect.color = step > 0 ? new Color(0.78f, 0.27f, 0.18f, 0.5f) : new Color(0.43f, 0.67f, 0.3f, 0.5f);
+        StartSequence(Flash(v.slowlightEffect));
+        v.hazardText.text = HazardLine();
+    }
+
+    /// <summary>A searched object: 0 an item on offer, 1 the party heals by half, 2 the room's markers show their kinds.</summary>
+    public void ObjectSearched(int type, float x)
+    {
+        switch (type)
+        {
+            case DungeonObj.Item: GenerateTempItemData(x); break;
+            case DungeonObj.Healing: BattleHandler.instance?.HealDungeonHealth(0.5f); break;
+            default: RevealAllEvents(); break;
+        }
+    }
+}

@@ -1,0 +1,312 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Numerics;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.UI;
+using Ashroad.Platform;
+using Ashroad.Rules.Dungeon;
+
+namespace Ashroad.Game.Dungeon;
+
+/// <summary>
+/// The five item slots on the board and the item on offer (from a won battle, a reward-box marker or a searched
+/// object): the offer floats to the party, is taken into a slot or thrown away, and a carried item can be looked at
+/// and discarded. What the slots hold is the run's; this holds the offer and the shown items.
+/// </summary>
+public sealed class DungeonOffers(DungeonHandler handler)
+{
+    public const string ItemSheet = "Items/dungeon_item";
+
+    /// <summary>While set, the slots can be neither inspected nor discarded, nor the dungeon left.</summary>
+    public bool itemslotlock;
+
+    /// <summary>The item on offer as [index, level, health points]; [0, 0, 0] after it was left.</summary>
+    public int[] tempItemData = [0, 0, 0];
+
+    /// <summary>The offered item in the world.</summary>
+    public SceneObject? tempItem;
+
+    /// <summary>The slot last opened for inspection.</summary>
+    public int selecteditemIndex;
+
+    private DungeonRun run => handler.run;
+
+    private List<int[]> storeedItems => run.storeedItems;
+
+    private World world => handler.world;
+
+    private bool TryView([NotNullWhen(true)] out DungeonView? v) => handler.Widgets(out v);
+
+    private static string ItemKey(int index) => "dungeonitem_" + (index / 5).ToString(CultureInfo.InvariantCulture) + "_" + (index % 5).ToString(CultureInfo.InvariantCulture);
+
+    public void Bind(DungeonView v)
+    {
+        v.takeButton.OnClick(handler.SetItem);
+        v.leaveItButton.OnClick(handler.AbandonItem);
+        v.discardButton.OnClick(handler.DeleteSelectedItem);
+        for (int i = 0; i < v.itemSlots.Length; i++)
+        {
+            int slot = i;
+            v.itemSlots[i].parent!.GetComponent<Button>()!.OnClick(() => handler.ShowSelectedItem(slot));
+        }
+    }
+
+    /// <summary>Removes the shown items of the slots.</summary>
+    public void ClearShownSlots()
+    {
+        if (!TryView(out var v)) return;
+        for (int i = 0; i < v.itemSlots.Length; i++) ClearShown(v, i);
+    }
+
+    private static void ClearShown(DungeonView v, int slot)
+    {
+        foreach (var shown in v.itemSlots[slot].children.ToList()) SceneObject.Destroy(shown);
+    }
+
+    /// <summary>The shown item of <paramref name="slot"/> goes.</summary>
+    public void ClearShown(int slot)
+    {
+        if (TryView(out var v)) ClearShown(v, slot);
+    }
+
+    public DungeonItemData? ShownItem(int slot) =>
+        TryView(out var v) && slot is >= 0 and < DungeonRun.Slots && v.itemSlots[slot].childCount > 0 ? v.itemSlots[slot].GetChild(0).GetComponent<DungeonItemData>() : null;
+
+    /// <summary>A reward-box marker fired at world x <paramref name="posx"/>: a box is on offer.</summary>
+    public void RewardBoxEvent(float posx)
+    {
+        handler.StopWalking();
+        MakeOffer([SlotRules.Box, DataHolder.instance?.GetDungeonRewardLevel(0) ?? 1, 0], new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
+        handler.StartSequence(GenerateObjAnimation());
+    }
+
+    /// <summary>A searched object of kind 0 at world x <paramref name="posx"/>: a piece of gear is on offer.</summary>
+    public void GenerateTempItemData(float posx)
+    {
+        handler.StopWalking();
+        var r = run.random;
+        int index = r.RangeInclusive(0, 9);
+        int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
+        MakeOffer([index, level, r.RangeInclusive(1, 3)], new Vector3(posx, 4.5f, -1f), 0f, push: false);
+        handler.StartSequence(GenerateObjAnimation());
+    }
+
+    /// <summary>The offered item appears in the world. An item that does not exist is dropped with a line.</summary>
+    public void MakeOffer(int[] offer, Vector3 at, float stopTime, bool push)
+    {
+        if (tempItem != null) SceneObject.Destroy(tempItem);
+        tempItem = null;
+        if (!SlotRules.IsItem(offer))
+        {
+            Log.Line("DungeonHandler: an offer of item " + string.Join(", ", offer) + " is dropped");
+            tempItemData = [0, 0, 0];
+            return;
+        }
+
+        tempItemData = offer;
+        tempItem = OfferObject(offer[0], at, stopTime, push ? new Vector3(4f, 8f, -8f) : Vector3.Zero);
+    }
+
+    private SceneObject OfferObject(int index, Vector3 at, float stopTime, Vector3 push)
+    {
+        var parent = TryView(out var v) ? v.worldRoot : handler.sceneObject;
+        var o = new SceneObject("ItemObj", parent);
+        o.SetActive(false);
+        o.transform.positionWorld = at;
+        o.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = world.Assets.Load<SpriteSheet>(ItemSheet)?[index];
+        r.sortingLayerName = "Top";
+        var body = o.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        var pickup = o.AddComponent<ItemObj>();
+        pickup.stopTime = stopTime;
+        pickup.pushForce = push;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>Presents the item on offer: it floats to the party and the take and leave buttons come.</summary>
+    public IEnumerator GenerateObjAnimation()
+    {
+        handler.ready_for_action = false;
+        yield return Wait.Seconds(0.5f);
+        var chara = CharaController.instance;
+        chara?.Action(6);
+        if (tempItem is { } item)
+        {
+            float px = chara?.transform.positionWorld.X ?? 0f;
+            if (item.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
+            var goal = new Vector3(px, 3.5f, -0.2f);
+            yield return Tween.Over(0.5f, Easing.Linear, t =>
+            {
+                var p = item.transform.positionWorld;
+                item.transform.positionWorld = p + (goal - p) * Math.Min(1f, 2f * t);
+            });
+        }
+
+        chara?.Action(0);
+        handler.floor.ShowCurrentRoom();
+        if (tempItem == null)
+        {
+            // Nothing came of it: the party goes on.
+            GoOn();
+            yield break;
+        }
+
+        if (!TryView(out var v)) yield break;
+        string key = ItemKey(tempItemData[0]);
+        v.offerName.text = MessageHandler.SystemText(key, 0);
+        v.offerLevel.text = tempItemData[1].ToString(CultureInfo.InvariantCulture);
+        v.offerHealth.text = tempItemData[0] == SlotRules.Box ? "--" : tempItemData[2].ToString(CultureInfo.InvariantCulture);
+        v.offerDescription.text = MessageHandler.SystemText(key, tempItemData[1]);
+        v.itemobjdetailFrame.SetActive(true);
+        v.itemcollectBtns.SetActive(true);
+    }
+
+    // The offer is settled: the party may walk on.
+    private void GoOn()
+    {
+        handler.ready_for_action = true;
+        if (TryView(out var v)) v.dirBtn.SetActive(true);
+    }
+
+    /// <summary>The take button: into a slot, merging gear with a carried piece of its kind.</summary>
+    public void SetItem()
+    {
+        if (tempItem == null || !SlotRules.IsItem(tempItemData)) return;
+        var taken = SlotRules.Take(storeedItems, tempItemData);
+        if (taken.slot < 0)
+        {
+            MessageHandler.instance?.SetnShowText("require_itemslot_space");
+            return;
+        }
+
+        HideOffer();
+        handler.StartSequence(SetItemAnimation(taken.slot, taken.merged));
+    }
+
+    private void HideOffer()
+    {
+        if (!TryView(out var v)) return;
+        v.itemobjdetailFrame.SetActive(false);
+        v.itemcollectBtns.SetActive(false);
+        v.itemdetailFrame.SetActive(false);
+    }
+
+    // The arc every thrown item flies: linear in x and z, up and down a parabola of height 2 in y.
+    private static Vector3 Arc(Vector3 from, Vector3 to, float u) => Vector3.Lerp(from, to, u) + new Vector3(0f, 8f * u - 8f * u * u, 0f);
+
+    private static IEnumerator Fly(SceneObject item, Vector3 from, Vector3 to)
+    {
+        item.transform.positionWorld = from;
+        yield return Tween.Over(0.5f, Easing.Linear, u => item.transform.positionWorld = Arc(from, to, u));
+        item.transform.positionWorld = to;
+    }
+
+    public IEnumerator SetItemAnimation(int slot, bool isupgrade)
+    {
+        var item = tempItem!;
+        tempItem = null;
+        CharaController.instance?.Throw(true);
+        var p = item.transform.positionWorld;
+        var start = new Vector3(p.X, p.Y + 0.2f, -1f);
+        var end = SlotWorldPoint(slot);
+        yield return Wait.Seconds(0.1f);
+        yield return Fly(item, start, end);
+        SceneObject.Destroy(item);
+        var s = storeedItems[slot];
+        if (isupgrade)
+        {
+            ShownItem(slot)?.UpgradeEffect(s[2], s[3]);
+            SoundManager.Sfx("ui_reward3");
+        }
+        else
+        {
+            ShowSlotItem(slot);
+            SoundManager.Sfx("ui_reward5");
+        }
+
+        tempItemData = [0, 0, 0];
+        GoOn();
+    }
+
+    /// <summary>Where a slot holder stands in the world, for the thrown item's flight and the loot a claim drops.</summary>
+    public Vector3 SlotWorldPoint(int slot)
+    {
+        if (!TryView(out var v) || world.MainCamera is not { } cam || v.itemSlots[slot].rectTransform is not { } rt) return new Vector3(0f, -4f, -1f);
+        var screen = rt.TransformPoint(rt.rect.center);
+        var w = cam.ScreenToWorld(screen);
+        return new Vector3(w.X, w.Y, -1f);
+    }
+
+    // The slot's shown item, made afresh from what the slot holds.
+    private void ShowSlotItem(int slot)
+    {
+        if (!TryView(out var v)) return;
+        ClearShown(v, slot);
+        var s = storeedItems[slot];
+        if (s[0] != 1) return;
+        var shown = DungeonLayout.SlotItem(v.itemSlots[slot], s[1] == SlotRules.Box);
+        shown.SetData(s[1], s[2], s[3]);
+    }
+
+    /// <summary>The leave button: the item is thrown away.</summary>
+    public void AbandonItem()
+    {
+        if (tempItem == null) return;
+        tempItemData = [0, 0, 0];
+        HideOffer();
+        handler.StartSequence(AbandonItemAnimation());
+    }
+
+    public IEnumerator AbandonItemAnimation()
+    {
+        var item = tempItem!;
+        tempItem = null;
+        CharaController.instance?.Throw(true);
+        yield return Wait.Seconds(0.1f);
+        yield return Fly(item, item.transform.positionWorld, new Vector3(4.5f, 1.5f, -1f));
+        SceneObject.Destroy(item);
+        GoOn();
+    }
+
+    /// <summary>A tap on slot <paramref name="index"/>: what it holds, with the discard button.</summary>
+    public void ShowSelectedItem(int index)
+    {
+        if (itemslotlock || !SlotRules.Occupied(storeedItems, index) || !TryView(out var v)) return;
+        SoundManager.Sfx("ui_pop1");
+        selecteditemIndex = index;
+        var s = storeedItems[index];
+        string key = ItemKey(s[1]);
+        v.detailName.text = MessageHandler.SystemText(key, 0);
+        v.detailDescription.text = MessageHandler.SystemText(key, s[2]);
+        var holder = v.itemSlots[index].parent!.rectTransform!;
+        v.itemdetailBox.anchoredPosition = new Vector2(Math.Clamp(holder.anchoredPosition.X, -140f, 140f), -478f + 190f);
+        v.itemdetailFrame.SetActive(true);
+    }
+
+    /// <summary>The discard button: the inspected slot empties and its item is thrown away.</summary>
+    public void DeleteSelectedItem()
+    {
+        if (TryView(out var v)) v.itemdetailFrame.SetActive(false);
+        if (itemslotlock || !SlotRules.Occupied(storeedItems, selecteditemIndex)) return;
+        SoundManager.Sfx("ui_pop5");
+        int index = storeedItems[selecteditemIndex][1];
+        storeedItems[selecteditemIndex] = new int[4];
+        ClearShown(selecteditemIndex);
+        handler.StartSequence(GenAndAbandonObjAnimation(index));
+    }
+
+    public IEnumerator GenAndAbandonObjAnimation(int index)
+    {
+        var item = OfferObject(index, new Vector3(0f, 3f, -0.2f), 0f, Vector3.Zero);
+        yield return Fly(item, new Vector3(0f, 3f, -0.2f), new Vector3(4.5f, 1.5f, -0.2f));
+        SceneObject.Destroy(item);
+    }
+}

@@ -1,0 +1,208 @@
+using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station;
+using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.RoadEvents.Crafting;
+using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Journey;
+
+/// <summary>The night camp: nightfall, the advance roll, food or hunger, the camp save, and leaving camp.</summary>
+public sealed class NightCamp
+{
+    private readonly TravelScenario journey;
+
+    internal NightCamp(TravelScenario journey) => this.journey = journey;
+
+    /// <summary>Whether the last night's roll moved the journey on a day.</summary>
+    public bool lastNightAdvanced { get; private set; }
+
+    /// <summary>How many nights have rolled in this scene; the day track pops its mark on each one that stayed.</summary>
+    public int nightsRolled { get; private set; }
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    private RoadActors actors => journey.actors;
+
+    private static readonly Color dayColor = TravelScenario.dayColor, duskColor = TravelScenario.duskColor;
+    private static readonly Color nightColor = TravelScenario.nightColor, transColor = TravelScenario.transColor;
+
+    public IEnumerator Camping()
+    {
+        var holder = Holder;
+        SoundManager.instance?.StopBGM(true, 2f);
+        RoadActors.FeedSceneryItems(false);
+        if (!journey.isdusk)
+        {
+            journey.isdusk = true;
+            yield return actors.Dusk(0.5f);
+        }
+
+        RoadActors.WalkAll(1f);
+        actors.PlayStars(true);
+        journey.StartSequence(Tween.Over(2f, Easing.Linear, t => actors.SetTint(Color.Lerp(duskColor, nightColor, t))));
+        yield return Wait.Seconds(1f);
+
+        RoadActors.StopAll();
+        yield return Wait.Seconds(0.5f);
+
+        RoadActors.ActorThrow();
+        yield return Wait.Seconds(0.1f);
+
+        actors.ShowTent(true, false);
+        yield return Tween.Over(1f, Easing.Linear, t => RoadActors.SetActorsColor(Color.Lerp(dayColor, transColor, t)));
+        RoadActors.SetActorsColor(transColor);
+        SoundManager.instance?.PlayBGM("bgm_night", true, true);
+        yield return Wait.Seconds(1f);
+
+        int signal = holder?.GetSignalLevel() ?? 0;
+        lastNightAdvanced = DayCycleRules.Advances(signal, journey.random);
+        nightsRolled++;
+        if (lastNightAdvanced)
+        {
+            journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.AdvanceSign(signal)));
+            int traveldays = journey.traveldays;
+            journey.traveldays = Math.Clamp(traveldays - 1, 0, Math.Max(traveldays, 0));
+        }
+        else journey.links.ShowSign(journey.SystemText("signalstate_text", 0));
+
+        JourneyLinks.CampingSave(journey.traveldays);
+        JourneyLinks.SetCraftTime(3);
+
+        int cost = GetDaycostWhole();
+        if (FoodAmount() >= cost)
+        {
+            SoundManager.Sfx("env_camp");
+            JourneyLinks.RemoveMark(3);
+            holder?.SetHungryState(false);
+            AdjustFood(-cost);
+        }
+        else
+        {
+            SoundManager.Sfx("env_crunch");
+            yield return Wait.Seconds(0.2f);
+            JourneyLinks.AddMark(3, journey.SystemText("negativeeffect_text", 0), true);
+            holder?.SetHungryState(true);
+        }
+
+        // A continue resumes at this camp, so the day's finds are saved with it, fed or hungry.
+        holder?.SaveResourceData();
+
+        PlayerDataHandler.instance?.RefreshData(false);
+        if (journey.traveldays > 0) journey.links.CheckDungeonNearCamp();
+        if (holder != null) holder.isbadroll = false;
+        actors.ShowTent(true, true);
+
+        int step = journey.StoryStep;
+        if (step == 6)
+        {
+            if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson();
+            holder?.SetScenarioProcess(7);
+            JourneyLinks.ContinueStory();
+        }
+        else if (step == 7)
+        {
+            if (isBound) foreach (var b in view.campButtons) b.SetActive(true);
+            holder?.SetScenarioProcess(8);
+            JourneyLinks.ContinueStory();
+        }
+
+        holder?.SetTravelBuff(0);
+        holder?.SetFruitEffect(0);
+        JourneyLinks.RemoveMark(2);
+        JourneyLinks.RemoveMark(7);
+        if (journey.StoryStep >= 10 && journey.traveldays > 0) JourneyLinks.GenerateEmergencySignal();
+
+        holder?.SavePlayerData();
+        JourneyLinks.EnableCardDrag(true);
+        actors.RefillSceneryItems();
+        // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
+        if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
+        {
+            if (isBound) view.uploadButton.SetActive(true);
+            StationStay.instance?.StartCloudUpload();
+        }
+
+        journey.enteringdungeon = false;
+        if (isBound) view.campPanel.SetActive(true);
+        yield return Wait.Seconds(0.5f);
+
+        journey.travelerbuff = 0;
+        journey.iscamp = true;
+    }
+
+    /// <summary>
+    /// The crafting lesson's camp: while all three crafts are left the way on waits until one is made. A hand too
+    /// small to fill the board's four places could never craft, so then the way on stays open. A camp the game opens
+    /// on counts the saved hand, which the hand itself is built from only after this.
+    /// </summary>
+    public void HoldForTheCraftLesson()
+    {
+        int held = Math.Max(GatherHandler.instance?.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
+        if (!isBound || held < CraftRules.Places) return;
+        view.campButtons[JourneyView.ContinueButton].SetActive(false);
+    }
+
+    /// <summary>Food eaten per night, a whole number (see <see cref="DayCycleRules.DayCost"/>).</summary>
+    public static int GetDaycostWhole()
+    {
+        var equipment = Holder?.GetEquippedGear() ?? [];
+        return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
+    }
+
+    private static float FoodAmount() => Holder?.GetResourceAmount(ResourceRules.Food) ?? 0f;
+
+    private static void AdjustFood(int amount)
+    {
+        if (ResourceHandler.instance is { } hud) hud.AdjustResource(amount, ResourceRules.Food);
+        else Holder?.ChangeResource(amount, ResourceRules.Food);
+    }
+
+    /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
+    public static void HungryEat()
+    {
+        SoundManager.Sfx("env_camp");
+        JourneyLinks.RemoveMark(3);
+        Holder?.SetHungryState(false);
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+
+    /// <summary>The camp's continue button (false) or dungeon button (true).</summary>
+    public void ContinueTravel(bool isdungeon)
+    {
+        var holder = Holder;
+        if ((holder?.GetCardListNum() ?? 1) == 0)
+        {
+            StateLinks.Current.ShowMessage("require_select_deck");
+            return;
+        }
+
+        if (!journey.iscamp) return;
+        JourneyLinks.EndEmergencySignal();
+        if (isBound)
+        {
+            view.campPanel.SetActive(false);
+            view.uploadButton.SetActive(false);
+            view.dungeonButton.sceneObject.SetActive(false);
+        }
+
+        JourneyLinks.EnableCardDrag(false);
+        // What was found while camping goes with the camp: on the road nothing is saved until the next night.
+        holder?.SaveResourceData();
+        journey.enteringdungeon = isdungeon;
+        int step = journey.StoryStep;
+        if (step is 7 or 8 or 9) JourneyLinks.RemoveMark(0);
+        if (step == 7) JourneyLinks.HideTutorialPointer();
+        actors.ShowTent(true, false);
+        journey.StartSequence(nameof(TravelScenario.MorningPrepare));
+    }
+}

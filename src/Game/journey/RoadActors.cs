@@ -1,0 +1,165 @@
+using System.Collections;
+using Ashroad.Game.Scenery;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station;
+using Ashroad.Platform;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Journey;
+
+/// <summary>
+/// What the journey asks of the world's actors: the walks, the scenery's items and building, the tint of the day,
+/// the actors' fades, the boat's and the player's remarks, the stars and the tent.
+/// </summary>
+internal sealed class RoadActors(TravelScenario journey)
+{
+    /// <summary>The tint the world is seen through (day, dusk, night), whether or not a mask shows it.</summary>
+    public Color tint { get; private set; } = TravelScenario.dayColor;
+
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    public void SetTint(Color color)
+    {
+        tint = color;
+        if (isBound) view.SetTint(color);
+    }
+
+    /// <summary>The dusk tint, blended from day over <paramref name="dusttime"/> seconds.</summary>
+    public IEnumerator Dusk(float dusttime)
+    {
+        SetTint(TravelScenario.dayColor);
+        yield return Tween.Over(dusttime, Easing.Linear, t => SetTint(Color.Lerp(TravelScenario.dayColor, TravelScenario.duskColor, t)));
+        SetTint(TravelScenario.duskColor);
+    }
+
+    /// <summary>The dig budget a station gives on arrival: 40 at a station of trait 1, else 20.</summary>
+    public static int DigBudget(StationData station) => station.stationTrait == 1 ? 40 : 20;
+
+    public void SetDigBudget(bool overwrite)
+    {
+        if (journey.currentdata is not { } station) return;
+        var prefs = journey.world.Preferences;
+        if (!overwrite && prefs.HasKey(CharaController.DigBudgetKey)) return;
+        prefs.SetInt(CharaController.DigBudgetKey, DigBudget(station));
+        prefs.Save();
+    }
+
+    public static void WalkAll(float speed)
+    {
+        CharaController.instance?.StartWalk(speed);
+        BGHandler.instance?.StartWalk(speed);
+        CloudHandler.instance?.StartWalk();
+    }
+
+    public static void StopAll()
+    {
+        CharaController.instance?.StopWalk();
+        BGHandler.instance?.StopWalk();
+        CloudHandler.instance?.StopWalk();
+    }
+
+    public static void GenerateSceneryItems() => BGHandler.instance?.GenerateBGItems();
+
+    public static void FeedSceneryItems(bool on)
+    {
+        if (on) BGHandler.instance?.PutIn();
+        else BGHandler.instance?.StopPutIn();
+    }
+
+    // How many items stand on the rail is the scenery's (cosmetic) business; what each gives is a rule. One draw of
+    // the rules' random seeds the items' own, so the journey's draws never depend on how busy the rail is.
+    public void RefillSceneryItems()
+    {
+        var gains = new GameRandom(journey.world.Random.RangeExclusive(int.MinValue, int.MaxValue));
+        foreach (var item in BGHandler.instance?.bgitemRail.children ?? [])
+            item.GetComponent<BGItemReaction>()?.Refill(gains);
+    }
+
+    /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>
+    public void LeaveStation()
+    {
+        var chara = CharaController.instance;
+        chara?.DestroyGroundStuffs();
+        CameraController.instance?.CameraReset();
+        SwipePad.Allow(journey.world, false);
+        StationStay.instance?.LeaveStay();
+    }
+
+    /// <summary>The actor walks to the road start and calls <see cref="TravelScenario.TravelStart"/> there; with no actor the party sets off at once.</summary>
+    public void WalkToRoadStart()
+    {
+        BoatController.instance?.PrepareToGo();
+        if (CharaController.instance is { } chara) chara.PrepareToGo(0);
+        else journey.TravelStart();
+    }
+
+    public static void ActorThrow() => CharaController.instance?.Throw(false);
+
+    public static void HideStationBuilding()
+    {
+        if (BGHandler.instance is not { } bg) return;
+        bg.stationRect.SetActive(false);
+        bg.signRect.SetActive(false);
+    }
+
+    /// <summary>The arrival scroll brings the station in and calls <see cref="TravelScenario.ArriveStation"/>; with no scenery it is at once.</summary>
+    public void StartArrivalScroll()
+    {
+        if (journey.currentdata is { } station) BGHandler.instance?.LoadBuilding(station);
+        if (BGHandler.instance is { } bg) bg.ArriveAction();
+        else journey.ArriveStation();
+    }
+
+    public static void SetActorsColor(Color color)
+    {
+        if (CharaController.instance is { } chara) chara.mainsprite.color = color;
+        if (BoatController.instance?.boatsprite.sceneObject.GetComponent<SpriteRenderer>() is { } boat) boat.color = color;
+    }
+
+    // Every line the boat says on the road, readied as a journey starts or goes on from its camp, as the town readies
+    // its own: a line said for the first time then lays out and draws with nothing new to make. Gathered at the
+    // first use, after the chatter's own table.
+    private static string[]? roadRemarks;
+
+    private static string[] RoadRemarks => roadRemarks ??=
+    [
+        .. DayOffer.TalkKeys, "dialogue_boat_travel_trigger", "dialogue_boat_arrive_trigger", "dialogue_boat_battle_trigger",
+        "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
+    ];
+
+    public static void ReadyRoadRemarks() => MessageHandler.instance?.ReadyRemarks(RoadRemarks);
+
+    public static void BoatSays(string key)
+    {
+        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false, "");
+    }
+
+    public static void PlayerSays(string key, int index)
+    {
+        if (CharaController.instance is { } chara) MessageHandler.instance?.ShowDialogue(key, index, chara.sceneObject, 0, false, "");
+    }
+
+    public static void BoatDig() => BoatController.instance?.BoatDig();
+
+    public void StationBoardEnd()
+    {
+        if (isBound) view.stationBoard.SetActive(false);
+    }
+
+    public void PlayStars(bool on)
+    {
+        if (!isBound || view.stars is not { } stars) return;
+        if (on) stars.Play();
+        else stars.Stop();
+    }
+
+    /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
+    public void ShowTent(bool shown, bool tappable)
+    {
+        if (!isBound) return;
+        view.tent.SetActive(shown);
+        view.tentCollider.enabled = shown && tappable;
+    }
+}
