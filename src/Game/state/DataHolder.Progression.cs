@@ -80,6 +80,9 @@ public sealed partial class DataHolder
         if (Progression.SetCardLevel(index, level)) newaddedcard.Add(index);
     }
 
+    /// <summary>Marks a card the rules have just set as new for the card list.</summary>
+    public void NoteNewCard(int index) => newaddedcard.Add(index);
+
     /// <summary>True once per time the card was set since it was last shown; each call uses up one mark.</summary>
     public bool CheckIsNewCard(int index) => newaddedcard.Remove(index);
 
