@@ -204,7 +204,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
             if (s[1] == SlotRules.Box)
             {
                 SoundManager.Sfx("ui_reward6");
-                offers.ShownItem(i)?.Open();
+                offers.ShownItem(i)?.GetComponent<Animator>()?.SetTrigger(DungeonRewardBox.Open);
                 var pay = CompletionRules.OpenBox(s[2], b, r);
                 var resources = ResourceHandler.instance;
                 resources?.GainResource(pay.general, ResourceRules.General, at);

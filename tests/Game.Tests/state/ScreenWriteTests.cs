@@ -27,8 +27,6 @@ public class ScreenWriteTests
         ["Ashroad.Game.Journey.TimeHandler"] = "journey",
         ["Ashroad.Game.State.DataHolder"] = "saves",
         ["Ashroad.Game.Station.Board.BuildingController"] = "barrack",
-        ["Ashroad.Game.Station.Modules.ModuleHandler"] = "trade",
-        ["Ashroad.Game.Station.Workshop.BluePrint"] = "trade",
     };
 
     [Fact]

@@ -193,7 +193,6 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             {
                 MenuManager.instance?.MenuMarkNew(3);
                 UpgradeEffects.instance?.SetUpgradeType(1);
-                holder.NoteNewCard(reward.card);
                 cardBadge[selectnum] = false;
                 ShowBadge(selectnum);
             }

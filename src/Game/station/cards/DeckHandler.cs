@@ -122,7 +122,6 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 
         if (isBound) view.levelEffect.Play();
         SoundManager.Sfx("ui_reward2");
-        if (outcome.markedNew) holder.NoteNewCard(cardindex);
         holder.SaveOutcome(outcome);
         ShowCardDetail(cardindex, currentCard);
         if (isBound)

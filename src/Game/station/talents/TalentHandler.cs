@@ -85,15 +85,14 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
                 break;
         }
 
-        if (outcome.cards.Count > 0) AquireCard(outcome.cards);
+        if (outcome.cards.Count > 0) AquireCard();
         if (outcome.blueprints) AquireBlueprint();
     }
 
-    /// <summary>The first point of Elite Training has taught the elite cards: the celebration, and each card new in the list.</summary>
-    public void AquireCard(IReadOnlyList<int> cards)
+    /// <summary>The first point of Elite Training has taught the elite cards (new in the card list): the celebration and the menu's mark.</summary>
+    public void AquireCard()
     {
         UpgradeEffects.instance?.SetUpgradeType(1);
-        foreach (int card in cards) Holder?.NoteNewCard(card);
         MenuManager.instance?.MenuMarkNew(3);
     }
 

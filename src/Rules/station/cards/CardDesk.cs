@@ -11,11 +11,11 @@ public readonly record struct TemperOrder(int card, int choice);
 
 /// <summary>
 /// What a card's purchase came to: refused with its message, or the card's new level and temper with the points
-/// paid; <see cref="markedNew"/> when the card counts as new for the card list (a level set, as a gain is).
+/// paid (a level set counts the card as new for the card list, as a gain does).
 /// </summary>
-public sealed record CardOutcome(string? refusal, SaveRecords changed, int level, int temper, int paid, bool markedNew) : IActionOutcome
+public sealed record CardOutcome(string? refusal, SaveRecords changed, int level, int temper, int paid) : IActionOutcome
 {
-    public static CardOutcome Refused(string key) => new(key, SaveRecords.None, 0, 0, 0, false);
+    public static CardOutcome Refused(string key) => new(key, SaveRecords.None, 0, 0, 0);
 }
 
 /// <summary>A card dropped on deck 1 to 4.</summary>
@@ -57,7 +57,7 @@ public static class CardDesk
         int price = CardRules.LevelUpPrice(level);
         if (!progression.SetCardLevel(order.card, level + 1)) return CardOutcome.Refused(Refusal.Silent);
         books.player.skillpoints -= price;
-        return new CardOutcome(null, SaveRecords.Player, level + 1, progression.CardTemper(order.card), price, true);
+        return new CardOutcome(null, SaveRecords.Player, level + 1, progression.CardTemper(order.card), price);
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public static class CardDesk
         int price = CardRules.TemperPrice(order.card);
         progression.AdjustTemperPoint(-price);
         progression.SetCardTemper(order.card, order.choice);
-        return new CardOutcome(null, SaveRecords.Player, level, order.choice, price, false);
+        return new CardOutcome(null, SaveRecords.Player, level, order.choice, price);
     }
 
     private static bool IsDeck(int deck) => deck is >= 1 and <= ProgressionRules.DeckCount;
