@@ -27,7 +27,7 @@ public class CardDeskTests
         var outcome = kit.Act(b => CardDesk.LevelUp(b, new CardLevelOrder(5)), refusal);
 
         if (refusal != null) return;
-        Assert.Equal((level + 1, 0, price: level == 1 ? 10 : 30), (kit.Player.cardLevel[5], kit.Player.skillpoints, outcome.paid));
+        Assert.Equal((level + 1, 0, level == 1 ? 10 : 30), (kit.Player.cardLevel[5], kit.Player.skillpoints, outcome.paid));
     }
 
     public static TheoryData<int, int, int, int, string?, int> Tempers() => new()
