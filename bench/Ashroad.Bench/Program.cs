@@ -30,6 +30,9 @@ if (args.Length == 1 && args[0] == WholeBattles.SettledCommand) return WholeBatt
 // Careless players by seed, more and longer than the tests run: a check on demand, not a benchmark.
 if (args.Length > 0 && args[0] == "monkey") return MonkeyRuns.Run(args[1..]);
 
+// What a build saves over seeded play, folded, to compare with the build before a change meant to keep behaviour.
+if (args.Length > 0 && args[0] == "savestreams") return SaveStreams.Run(args[1..]);
+
 // Saves with a few bytes changed that the reader accepts, each played a day: a check on demand, not a benchmark.
 if (args.Length > 0 && args[0] == "mutatedsaves") return MutatedSaveRuns.Run(args[1..]);
 

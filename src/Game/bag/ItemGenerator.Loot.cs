@@ -48,9 +48,15 @@ public sealed partial class ItemGenerator
     public BagPlacement DropAndCollectItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
     {
         var placed = Give(detail, save: true);
-        var pickup = ItemPickup(startpos, detail, israndom_dir, stoptime);
-        StartSequence(ShowLanding(pickup, placed, stoptime + collectdelay));
+        ShowDrop(startpos, placed, israndom_dir, stoptime, collectdelay);
         return placed;
+    }
+
+    /// <summary>Shows a find the rules have already put into the bag flying there from a world position, told as it lands.</summary>
+    public void ShowDrop(Vector3 startpos, BagPlacement placed, bool israndom_dir, float stoptime, float collectdelay)
+    {
+        var pickup = ItemPickup(startpos, placed.item, israndom_dir, stoptime);
+        StartSequence(ShowLanding(pickup, placed, stoptime + collectdelay));
     }
 
     private SceneObject ItemPickup(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime)
@@ -70,12 +76,8 @@ public sealed partial class ItemGenerator
     /// <see cref="DropAndCollectItem"/> for a giver whose own record is saved with the bag right after (a ruin's
     /// storage): the bag takes the find at once and the caller's save writes both.
     /// </summary>
-    public void GiveAndShowItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay)
-    {
-        var placed = Give(detail, save: false);
-        var pickup = ItemPickup(startpos, detail, israndom_dir, stoptime);
-        StartSequence(ShowLanding(pickup, placed, stoptime + collectdelay));
-    }
+    public void GiveAndShowItem(Vector3 startpos, ItemDetail detail, bool israndom_dir, float stoptime, float collectdelay) =>
+        ShowDrop(startpos, Give(detail, save: false), israndom_dir, stoptime, collectdelay);
 
     // The flight only shows what the bag already holds.
     private IEnumerator ShowLanding(SceneObject pickup, BagPlacement placed, float delay)
@@ -84,13 +86,26 @@ public sealed partial class ItemGenerator
         Show(placed);
     }
 
-    public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay)
+    public void DropAndCollectModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay) =>
+        StartSequence(CollectModule(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay));
+
+    /// <summary>Shows a module the rules have already put into the store flying to the bag, told as it lands.</summary>
+    public void ShowModule(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime, float collectdelay) =>
+        StartSequence(ShowModuleLanding(ModulePickup(startpos, moduledata, israndom_dir, stoptime), moduledata, stoptime + collectdelay));
+
+    private SceneObject ModulePickup(Vector3 startpos, List<int> moduledata, bool israndom_dir, float stoptime)
     {
         var pickup = Pickup(ModulePickupTemplate, startpos, israndom_dir, stoptime);
         if (pickup.GetComponent<SpriteRenderer>() is { } picture && moduledata is { Count: > 0 })
             picture.sprite = world.Assets.Load<SpriteSheet>("Items/module_icon")?[moduledata[0]];
         pickup.SetActive(true);
-        StartSequence(CollectModule(pickup, moduledata, stoptime + collectdelay));
+        return pickup;
+    }
+
+    private IEnumerator ShowModuleLanding(SceneObject pickup, List<int> moduledata, float delay)
+    {
+        yield return Fly(pickup, delay);
+        ShowGearModule(moduledata);
     }
 
     private SceneObject Pickup(string template, Vector3 startpos, bool israndom_dir, float stoptime)

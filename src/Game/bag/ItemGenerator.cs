@@ -104,6 +104,9 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             ? holder.GiveItem(detail, RestingEquipment(), save)
             : bag.Place(detail, RestingEquipment().Select(i => i ?? new ItemDetail()).ToList(), world.Random);
 
+    /// <summary>Shows an item the rules have already put into the bag: its notice, or the overflow pages.</summary>
+    public void ShowGiven(BagPlacement placed) => Show(placed);
+
     // What a placement shows: the body gear's extra part, then the obtained notice, or the overflow pages.
     private void Show(BagPlacement placed)
     {
@@ -148,12 +151,19 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     public void GenerateGearModule(List<int> moduledata)
     {
         if (moduledata is not { Count: >= 3 }) return;
+        DataHolder.instance?.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
+        ShowGearModule(moduledata);
+        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
+    }
+
+    /// <summary>Tells of a module the store has taken: its shape marked new, the sound and the notice.</summary>
+    public void ShowGearModule(List<int> moduledata)
+    {
+        if (moduledata is not { Count: >= 3 }) return;
         MenuManager.instance?.MenuMarkNew(11);
         ModuleHandler.instance?.GettingNewMods(moduledata[0], moduledata[1]);
         SoundManager.Sfx("ui_save");
-        DataHolder.instance?.SetModuleStore(moduledata[0], moduledata[1], moduledata[2]);
         MessageHandler.instance?.ObtainModuleMessage(moduledata);
-        if (NotTravelling()) DataHolder.instance?.SavePlayerData();
     }
 
     public bool CheckBagSpace(int num) => bag.HasSpace(num);

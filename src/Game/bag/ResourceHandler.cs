@@ -150,8 +150,14 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     /// </summary>
     public void GainResource(float num, int type, Vector3 pos)
     {
-        int key = keys.Count > 0 ? keys.Dequeue() : 0;
         Change(num, type);
+        ShowGain(num, type, pos);
+    }
+
+    /// <summary>Shows a gain the rules have already made to the record flying from a world position.</summary>
+    public void ShowGain(float num, int type, Vector3 pos)
+    {
+        int key = keys.Count > 0 ? keys.Dequeue() : 0;
         float targetX = ResourceRules.TargetX(type);
 
         int launched = key == 0 ? 0 : LaunchBullets(num, type, key, pos, targetX);

@@ -109,25 +109,25 @@ public sealed class JourneyView
         for (int i = 0; i < bonusPanel.childCount; i++) bonusPanel.GetChild(i).SetActive(i == kind);
     }
 
-    public void ShowOffer(TravelScenario scenario)
+    public void ShowOffer(DayOffer day, int observation)
     {
         var texts = LocalizationManager.instance;
         for (int k = 0; k < actionButtons.Length; k++)
         {
             var b = actionButtons[k];
-            int action = scenario.dailyActions[k];
-            int change = scenario.signalLevels[k];
+            int action = day.dailyActions[k];
+            int change = day.signalLevels[k];
             b.signalText.text = (change >= 0 ? "+" : "") + change.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
             b.signalText.color = change < 0 ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 1f, 0f, 1f);
             for (int i = 0; i < b.icons.Length; i++) b.icons[i].sceneObject.SetActive(i == action - 1);
-            b.hazardBadge.SetActive(action == 2 && scenario.ishazardbattle[k]);
+            b.hazardBadge.SetActive(action == 2 && day.ishazardbattle[k]);
             b.label.text = texts?.GetLocalizedSystemText("actionbtn_text", action + 12) ?? "";
-            b.button.interactable = !scenario.offerLocked;
+            b.button.interactable = !day.offerLocked;
         }
 
-        observationText.text = texts?.GetLocalizedSystemText("observation_text", scenario.observationCount) ?? "";
-        observationPictures[0].sceneObject.SetActive(scenario.observationCount != 10);
-        observationPictures[1].sceneObject.SetActive(scenario.observationCount == 10);
+        observationText.text = texts?.GetLocalizedSystemText("observation_text", observation) ?? "";
+        observationPictures[0].sceneObject.SetActive(observation != 10);
+        observationPictures[1].sceneObject.SetActive(observation == 10);
     }
 
     public void ShowChoice(bool shown)

@@ -1,7 +1,9 @@
+using System.Collections;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
+using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
@@ -9,11 +11,12 @@ using Ashroad.Rules.Story;
 namespace Ashroad.Game.Journey;
 
 /// <summary>
-/// The journey: where the party is and which part of the day it is, the departure, the four parts of each travel
-/// day, the night camp, the morning and the arrival. Nothing of it is saved directly; the scene rebuilds it from the
-/// player record, which holds a destination entry only from the journey's first night camp on.
+/// The journey: where the party is and which part of the day it is, the front of the day's parts (the departure,
+/// the offer, the events' ends, the night camp, the morning and the arrival, each a class of its own with its own
+/// state) and the scene's start at a station or at the night camp. Nothing of it is saved directly; the scene
+/// rebuilds it from the player record, which holds a destination entry only from the journey's first night camp on.
 /// </summary>
-public sealed partial class TravelScenario : BoundHandler<TravelScenario, JourneyView>
+public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>
 {
     // The trip when no game state is in the scene (a journey tried on its own).
     private Trip? ownTrip;
@@ -32,35 +35,62 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
 
     public int daytimecount { get => trip.daytimecount; set => trip.daytimecount = value; }
 
-    public int boattalkType;
     public StationData? currentdata;
     public string currentName = "";
-    public GameData? evenData;
-    public int gather_talentBonus;
-    public readonly int[] randomseed = [.. DayCycleRules.BonusTable];
-    public List<int> dailyActions = [0, 0, 0];
-    public List<int> signalLevels = [0, 0, 0];
-    public List<bool> ishazardbattle = [false, false, false];
     public int observationCount;
-    public List<List<int>> observationList = DayCycleRules.NewObservationList();
-    public List<List<int>> signalInterference = DayCycleRules.NewSignalInterference();
     public int travelerbuff;
-    public float startTime;
 
     public static readonly Color dayColor = new(1f, 1f, 1f, 1f);
     public static readonly Color duskColor = new(0.9137255f, 0.83137256f, 0.74509805f, 1f);
     public static readonly Color nightColor = new(0.68235296f, 0.64705884f, 0.69803923f, 1f);
     public static readonly Color transColor = new(1f, 1f, 1f, 0f);
 
+    // The day's parts, each with its own state.
+    public readonly DayOffer dayOffer;
+    public readonly EventEnds events;
+    public readonly Departure departure;
+    public readonly NightCamp camp;
+    public readonly MorningAndArrival arrival;
+    internal readonly RoadActors actors;
+    internal readonly JourneyLinks links;
+
+    public TravelScenario()
+    {
+        dayOffer = new DayOffer(this);
+        events = new EventEnds(this);
+        departure = new Departure(this);
+        camp = new NightCamp(this);
+        arrival = new MorningAndArrival(this);
+        actors = new RoadActors(this);
+        links = new JourneyLinks(this);
+    }
+
+    // What other rooms and the tests read of the parts, under the journey's own names.
+    public List<int> dailyActions { get => dayOffer.dailyActions; set => dayOffer.dailyActions = value; }
+
+    public List<bool> ishazardbattle => dayOffer.ishazardbattle;
+
+    public bool offerLocked => dayOffer.offerLocked;
+
+    public DailyOffer? offer => dayOffer.offer;
+
+    public int lastEndedEvent => events.lastEndedEvent;
+
+    public bool lastNightAdvanced => camp.lastNightAdvanced;
+
+    public int nightsRolled => camp.nightsRolled;
+
+    public int gather_talentBonus => departure.gather_talentBonus;
+
     /// <summary>The tint the world is seen through (day, dusk, night), whether or not a mask shows it.</summary>
-    public Color tint { get; private set; } = dayColor;
+    public Color tint => actors.tint;
 
     // The trip runs while this journey is in the scene; without it the party stands at a station.
     protected override void Awake()
     {
         if (!isInstance) return;
         trip.Start();
-        evenData = world.Assets.Load<GameData>("GameData/AreaEvent");
+        dayOffer.evenData = world.Assets.Load<GameData>("GameData/AreaEvent");
     }
 
     protected override void OnDestroy()
@@ -91,18 +121,152 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
 
     public void SetTravelerBuff(int buff) => travelerbuff = buff;
 
+    public int GetDailyActionBattleCount() => dayOffer.GetDailyActionBattleCount();
+
+    public float GetDaycost() => NightCamp.GetDaycostWhole();
+
+    // ---- The day's operations ----
+
+    /// <summary>The map's departure button: saves, leaves the station and walks to the road start.</summary>
+    public void PrepareTravel(int days) => departure.PrepareTravel(days);
+
+    /// <summary>The actor has reached the road start: a new travel day, and on the first one the journey begins.</summary>
+    public void TravelStart() => departure.TravelStart();
+
+    public IEnumerator TravelingStart() => departure.TravelingStart();
+
+    /// <summary>Builds and shows the offer of this day part, or picks one at once in auto mode.</summary>
+    public void EventCheck() => dayOffer.EventCheck();
+
+    /// <summary>The player (or auto mode) takes offer <paramref name="index"/> 0..2.</summary>
+    public void SelectDailyAction(int index) => dayOffer.SelectDailyAction(index);
+
+    /// <summary>Uses one refresh item for a new offer of the same day part.</summary>
+    public void RefreshSignal() => dayOffer.RefreshSignal();
+
+    /// <summary>The auto toggle: auto mode picks one of the three offers at random and shows no buttons.</summary>
+    public void SetAutoReaction() => dayOffer.SetAutoReaction();
+
+    public void CloseIdeaFrame()
+    {
+        if (isBound) view.observationFrame.SetActive(false);
+    }
+
+    /// <summary>One chatter tick of the boat during an event, repeated by name.</summary>
+    public void BoatRandomTalk() => dayOffer.BoatRandomTalk();
+
+    public void BoatStopTalk() => CancelInvoke(nameof(BoatRandomTalk));
+
+    /// <summary>A road event the journey started hands back its result.</summary>
+    public void EventEnded(RoadEventResult result) => events.EndEvent(result.kind);
+
+    /// <summary>Where a road event started by no one in particular (the developer panel) reports: the journey in the scene.</summary>
+    public static void ReportEnd(RoadEventResult result) => instance?.EventEnded(result);
+
+    /// <summary>A road fight is over, won, lost or refused: the boat falls silent and the day goes on.</summary>
+    public void BattleEnded(BattleResult result)
+    {
+        BoatStopTalk();
+        EventEnded(new RoadEventResult(RoadEvent.Battle));
+    }
+
+    /// <summary>A road event is over: the day parts it used decide between going on and camping.</summary>
+    public void EndEvent(RoadEvent kind) => events.EndEvent(kind);
+
+    public IEnumerator ContinueEvent() => events.ContinueEvent();
+
+    /// <summary>The dusk tint, blended from day over <paramref name="dusttime"/> seconds.</summary>
+    public void GoDusk(float dusttime) => StartSequence(actors.Dusk(dusttime));
+
+    /// <summary>The talent screen learned talent 13: the bonus is drawn again while on the road.</summary>
+    public void SetBonus()
+    {
+        if (istravel) departure.SetGatherBonus(BonusMoment.TalentLearned, 0);
+    }
+
+    public void ResetBonus() => departure.ResetBonus();
+
+    public IEnumerator Camping() => camp.Camping();
+
+    /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
+    public void HungryEat() => NightCamp.HungryEat();
+
+    /// <summary>The camp's continue button (false) or dungeon button (true).</summary>
+    public void ContinueTravel(bool isdungeon) => camp.ContinueTravel(isdungeon);
+
+    public IEnumerator MorningPrepare() => arrival.MorningPrepare();
+
+    /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
+    public void GainStorage() => arrival.GainStorage();
+
+    /// <summary>The scenery brought the station into place: the stay begins.</summary>
+    public void ArriveStation() => MorningAndArrival.ArriveStation();
+
+    /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
+    public void GainExp(int level, int exp, int tempexp) => MorningAndArrival.GainExp(level, exp, tempexp);
+
+    /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
+    public IEnumerator LerpExp(int level, int exp, int tempexp) => arrival.LerpExp(level, exp, tempexp);
+
+    /// <summary>A developer's grant of experience, tallied and shown at once.</summary>
+    public void TestExp(int exp) => arrival.TestExp(exp);
+
+    /// <summary>A developer's shortcut on the road: the journey ends with tonight's arrival, at once.</summary>
+    public void ArriveNow() => arrival.ArriveNow();
+
+    // ---- The route probe and the emergency signal ----
+
+    public void FindDungeon()
+    {
+        if (isBound) view.dungeonButton.sceneObject.SetActive(true);
+    }
+
+    public void NoDungeon()
+    {
+        if (isBound) view.dungeonButton.sceneObject.SetActive(false);
+    }
+
+    /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
+    public void GenerateEmergencySignal() => JourneyLinks.GenerateEmergencySignal();
+
+    /// <summary>A random travel buff for the next day, or the notice that one is active already.</summary>
+    public void GainTravelBuff() => EmergencySignal.GainTravelBuff();
+
+    // ---- What the station stay asks of the journey ----
+
+    /// <summary>The stable carried the party to another town: the arrival there, at once.</summary>
+    internal void FastTravelArrival() => arrival.FastTravelArrival();
+
+    internal void SetDigBudget(bool overwrite) => actors.SetDigBudget(overwrite);
+
+    internal void StationBoardTakeData() => links.StationBoardTakeData();
+
+    /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
+    internal static void BoardReady(bool ready) => JourneyLinks.BoardReady(ready);
+
+    /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
+    internal void ShowTent(bool shown, bool tappable) => actors.ShowTent(shown, tappable);
+
+    internal void ShowInterference()
+    {
+        if (!isBound) return;
+        view.interferenceText.sceneObject.SetActive(true);
+        view.interferenceText.text = SystemText("interference_text", 0) + " " + (Holder?.GetInterferenceLevel() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // ---- What the parts share ----
+
     private static DataHolder? Holder => DataHolder.instance;
 
-    private int StoryStep => Holder?.GetScenarioProcess() ?? 10;
+    internal int StoryStep => Holder?.GetScenarioProcess() ?? 10;
 
-    private GameRandom random => world.Random;
+    internal GameRandom random => world.Random;
 
-    private bool IsAuto => AutoMode.IsOn(world.Preferences);
+    internal bool IsAuto => AutoMode.IsOn(world.Preferences);
 
+    internal string SystemText(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
 
-    private string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
-
-    private void PlayTravelMusic() =>
+    internal void PlayTravelMusic() =>
         SoundManager.instance?.PlayBGM("bgm_travel" + world.CosmeticRandom.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
 
     // ---- Scene start ----
@@ -127,42 +291,18 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         ShowInterference();
         var position = Holder?.GetPlayerPosition();
         if (position is { Count: > 1 }) ResumeAtCamp(position);
-        else StationSetup(position);
+        else StationSetup();
     }
+
+    /// <summary>The station the party stands at by the record's first position entry, the home station without one.</summary>
+    internal static int StandingStation() =>
+        Holder?.GetPlayerPosition() is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
 
     // The scene opens at a station: the journey loads where the party stands, the stay does the rest.
-    private void StationSetup(List<float[]>? position)
+    private void StationSetup()
     {
-        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
-        LoadCurrentStation(number);
+        LoadCurrentStation(StandingStation());
         if (currentdata is { } station) StationStay.instance?.StationSetup(this, station);
-    }
-
-    /// <summary>
-    /// The stable carried the party to another town: the station where the party now stands is loaded under its
-    /// town name (the stables stand in towns), its dig budget set, the arrival marked and the ground rolled in.
-    /// </summary>
-    internal void FastTravelArrival()
-    {
-        var position = Holder?.GetPlayerPosition();
-        int number = position is { Count: > 0 } p && p[0].Length > 0 ? (int)MathF.Round(p[0][0]) : StationData.HomeStationNum;
-        LoadCurrentStation(number);
-        if (currentdata is { } station)
-        {
-            currentName = Sys("station_name_0", station.stationNum - 1);
-            if (isBound) view.stationText.text = currentName;
-        }
-
-        SetDigBudget(true);
-        ArriveDestination();
-        StartArrivalScroll();
-    }
-
-    internal void ShowInterference()
-    {
-        if (!isBound) return;
-        view.interferenceText.sceneObject.SetActive(true);
-        view.interferenceText.text = Sys("interference_text", 0) + " " + (Holder?.GetInterferenceLevel() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // A game closed during a journey opens again at its last night camp, with the days left saved there.
@@ -175,23 +315,23 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         daytimecount = 0;
         LoadCurrentStation((int)MathF.Round(position[0][0]));
         ShowRoadHeading();
-        ReadyRoadRemarks();
-        GenerateSceneryItems();
+        RoadActors.ReadyRoadRemarks();
+        RoadActors.GenerateSceneryItems();
         var destination = position[1];
         traveldays = Math.Clamp((int)MathF.Round(destination.Length > 3 ? destination[3] : 0f), 0, 1000);
-        GaugeInit(true);
+        links.GaugeInit(true);
         int crafts = Holder?.GetResourceData().nighttime ?? 3;
-        SetCraftTime(crafts);
-        HideStationBuilding();
-        StationBoardEnd();
-        SetActorsColor(transColor);
+        JourneyLinks.SetCraftTime(crafts);
+        RoadActors.HideStationBuilding();
+        actors.StationBoardEnd();
+        RoadActors.SetActorsColor(transColor);
         SoundManager.instance?.PlayBGM("bgm_night", true, true);
-        SetTint(nightColor);
-        PlayStars(true);
+        actors.SetTint(nightColor);
+        actors.PlayStars(true);
         int step = StoryStep;
         if (step == 7)
         {
-            if (crafts == 3) HoldForTheCraftLesson();
+            if (crafts == 3) camp.HoldForTheCraftLesson();
             else if (crafts <= 2 && isBound) view.campButtons[JourneyView.CraftButton].SetActive(false);
         }
 
@@ -199,8 +339,8 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         {
             if (traveldays > 0)
             {
-                GenerateEmergencySignal();
-                CheckDungeonNearCamp();
+                JourneyLinks.GenerateEmergencySignal();
+                links.CheckDungeonNearCamp();
             }
 
             if (isBound) view.autoButton.SetActive(true);
@@ -209,14 +349,14 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         if (isBound) view.campPanel.SetActive(true);
         // The journey's hand of material cards, rebuilt from the save, shows as it did at the camp.
         if (isBound) view.gatherBoard.SetActive(true);
-        ShowTent(true, true);
+        actors.ShowTent(true, true);
         if (isBound) view.departButton.SetActive(false);
-        SetGatherBonus(BonusMoment.SceneStart, 0);
-        if (step is 7 or 8) ContinueStory();
+        departure.SetGatherBonus(BonusMoment.SceneStart, 0);
+        if (step is 7 or 8) JourneyLinks.ContinueStory();
     }
 
     /// <summary>Loads the station's asset; a number with no asset keeps the station the party had, or the home station.</summary>
-    private void LoadCurrentStation(int number)
+    internal void LoadCurrentStation(int number)
     {
         var data = StationAsset(number);
         if (data == null)
@@ -233,7 +373,7 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
 
     /// <summary>The station the journey goes to (1 to 100): the camp's saved entry, or before the first camp the
     /// map's target; null when neither holds one.</summary>
-    private int? DestinationNumber()
+    internal static int? DestinationNumber()
     {
         var holder = Holder;
         var position = holder?.GetPlayerPosition();
@@ -242,11 +382,11 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
     }
 
     // On the road the header says where the party is going; the station's interference stays behind with it.
-    private void ShowRoadHeading()
+    internal void ShowRoadHeading()
     {
         if (!isBound) return;
         var data = DestinationNumber() is { } n ? StationAsset(n) : null;
-        view.stationText.text = data != null ? Sys("journey_heading", 0).Replace("{0}", StationName(data), StringComparison.Ordinal) : Sys("journey_heading", 1);
+        view.stationText.text = data != null ? SystemText("journey_heading", 0).Replace("{0}", StationName(data), StringComparison.Ordinal) : SystemText("journey_heading", 1);
         view.interferenceText.sceneObject.SetActive(false);
     }
 
@@ -254,5 +394,5 @@ public sealed partial class TravelScenario : BoundHandler<TravelScenario, Journe
         world.Assets.Load<StationData>("StationData/StationData (" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
 
     private string StationName(StationData data) =>
-        Sys("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), data.stationType == 0 ? data.stationNum - 1 : 0);
+        SystemText("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), data.stationType == 0 ? data.stationNum - 1 : 0);
 }

@@ -8,6 +8,7 @@ using Ashroad.Game.Station.Talents;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.Station.Board;
 
 namespace Ashroad.Game.Scenes;
 
@@ -53,9 +54,8 @@ public static partial class GameScene
 
         if (BarrackController.instance is not { } barrack) return;
         world.SetService<IBarrack>(barrack);
-        if (barrack.isBound || BuildingController.instance is not { isBound: true } board) return;
-        var host = board.view.buildingUi[4].sceneObject;
-        var view = BarrackLayout.Build(host, canvas);
+        if (barrack.isBound || BuildingController.instance is not { isBound: true } board || board.BoardOf(StationBoardRules.Barrack) is not { } host) return;
+        var view = BarrackLayout.Build(host.sceneObject, canvas);
         view.buildings = board.view.buildingSum;
         view.backbtn = board.view.leavebtn;
         barrack.Bind(view);

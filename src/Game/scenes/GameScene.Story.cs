@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Station.Depot;
@@ -29,7 +30,15 @@ public static partial class GameScene
         if (TradeHandler.instance is { isBound: false } trade && canvas.Find("MenuCanvas/BuyFrame") is { } buyFrame)
             trade.Bind(TradeLayout.Build(buyFrame, canvas.Find("MenuCanvas")!, trade));
         DustBurst.RegisterTemplates(world);
-        BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null));
+        // The town's facilities in the order their buttons stand on the board.
+        IStationFacility[] facilities =
+        [
+            new MerchantFacility(TradeHandler.instance!),
+            new DepotFacility(DepotController.instance!),
+            new WorkshopFacility(WorkshopController.instance!),
+            new BarrackFacility(BarrackController.instance!),
+        ];
+        BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
         // The depot's machine rides on its facility board, so it slides in and out with it.
         if (DepotController.instance is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
             depot.Bind(DepotLayout.Build(depotBoard, depot));

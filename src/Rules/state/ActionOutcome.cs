@@ -11,6 +11,12 @@ public enum SaveRecords
     Environment = 8,
 }
 
+public static class SaveRecordsOf
+{
+    /// <summary>The records, when <paramref name="changed"/>; none otherwise.</summary>
+    public static SaveRecords When(this SaveRecords records, bool changed) => changed ? records : SaveRecords.None;
+}
+
 /// <summary>
 /// What one action of the rules came to: refused with the message key the player is shown, having changed nothing,
 /// or carried out whole, naming every record it changed so that they are saved together.

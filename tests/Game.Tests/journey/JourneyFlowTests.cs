@@ -100,7 +100,7 @@ public class JourneyFlowTests
         var journey = TravelScenario.instance!;
         var view = journey.view!;
         journey.dailyActions = [4, 2, 3];
-        view.ShowOffer(journey);
+        view.ShowOffer(journey.dayOffer, journey.observationCount);
         view.ShowChoice(true);
         kit.T.Frames(2);
         var texts = LocalizationManager.instance!;

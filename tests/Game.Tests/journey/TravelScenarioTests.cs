@@ -156,8 +156,8 @@ public class TravelScenarioTests
             int before = r.Kit.Holder.GetSignalLevel();
             r.Journey.EventCheck();
             int change = r.Kit.Holder.GetSignalLevel() - before;
-            Assert.Contains(change, r.Journey.signalLevels);
-            seen.Add(r.Journey.signalLevels.IndexOf(change));
+            Assert.Contains(change, r.Journey.dayOffer.signalLevels);
+            seen.Add(r.Journey.dayOffer.signalLevels.IndexOf(change));
             r.Kit.Holder.playerData.signalLevel = 50;
             r.Journey.StopAllSequences();
             r.Journey.startcamp = false;
@@ -192,10 +192,10 @@ public class TravelScenarioTests
         r.Kit.Holder.playerData.talentTree[13] = 1;
         r.Kit.Holder.playerData.positionList = [[3f, 0f, 0f]];
         r.Kit.Holder.playerData.radiotarget = [7f, 10f, 10f, 5f];
-        r.Journey.SetGatherBonus(BonusMoment.Departure, 5);
+        r.Journey.departure.SetGatherBonus(BonusMoment.Departure, 5);
         Assert.Equal(3, r.Journey.gather_talentBonus);
         r.Kit.Holder.playerData.talentTree[13] = 0;
-        r.Journey.SetGatherBonus(BonusMoment.Departure, 5);
+        r.Journey.departure.SetGatherBonus(BonusMoment.Departure, 5);
         Assert.Equal(0, r.Journey.gather_talentBonus);
     }
 
@@ -327,14 +327,14 @@ public class TravelScenarioTests
         var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
         r.Kit.Holder.SetBagSize(1);
         r.Kit.World.Frames(1);
-        bag.slotItems[8] = new ItemDetail(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex, 1, 0, 0, 2, 0, new GameRandom(1));
+        bag.slotItems[8] = new ItemDetail(DayOffer.RefreshItemType, DayOffer.RefreshItemIndex, 1, 0, 0, 2, 0, new GameRandom(1));
         r.Journey.EventCheck();
         var first = r.Journey.offer;
         r.Journey.RefreshSignal();
         Assert.NotSame(first, r.Journey.offer);
-        Assert.Equal(1, bag.GetItemNumbers(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex));
+        Assert.Equal(1, bag.GetItemNumbers(DayOffer.RefreshItemType, DayOffer.RefreshItemIndex));
         r.Journey.RefreshSignal();
-        Assert.Equal(0, bag.GetItemNumbers(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex));
+        Assert.Equal(0, bag.GetItemNumbers(DayOffer.RefreshItemType, DayOffer.RefreshItemIndex));
         var last = r.Journey.offer;
         r.Journey.RefreshSignal();
         Assert.Same(last, r.Journey.offer);

@@ -36,6 +36,9 @@ public sealed class Monkey(int seed, string folder)
 
     public const int Remembered = 20;
 
+    /// <summary>The files the game writes through, the disk unless a check wants to see them.</summary>
+    public IFileSystem? Files { get; init; }
+
     // Log lines a player must never cause: failures, missing assets and texts, refused sequences, write errors.
     private static readonly string[] ErrorMarks =
     [
@@ -97,7 +100,7 @@ public sealed class Monkey(int seed, string folder)
 
     private World Boot(int session)
     {
-        var w = new World(new WorldOptions { DataFolder = folder, Seed = seed * 31 + session, LogToStandardError = false, CheckLayouts = true });
+        var w = new World(new WorldOptions { DataFolder = folder, Seed = seed * 31 + session, LogToStandardError = false, CheckLayouts = true, Files = Files });
         w.MakeCurrent();
         w.Preferences.SetInt(LocalizationManager.LanguageKey, Language);
         GameScenes.Register(w);

@@ -36,12 +36,6 @@ public class StationBoardTests
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
     }, savesOffThread);
 
-    /// <summary>A facility that is still at work.</summary>
-    private sealed class BusyDepot : IStationFacility
-    {
-        public bool IsBusy() => true;
-    }
-
     // Each facility's name lies inside its button by the kit's margins, under the icon, and shrinks to fit its box
     // before it would reach an edge: "Workshop" ran over both sides and the foot of its button.
     [Fact]

@@ -167,7 +167,7 @@ public class OpeningStoryTests
         CraftingLesson(t);
         // The morning after, with a rescan in the bag: the offer stays locked until a rescan, and the hand is on the
         // Rescan button.
-        ItemGenerator.instance!.slotItems[BagRules.FirstBagSlot] = new ItemDetail(TravelScenario.RefreshItemType, TravelScenario.RefreshItemIndex, 1, 0, 0, 1, 0, World.Current.Random);
+        ItemGenerator.instance!.slotItems[BagRules.FirstBagSlot] = new ItemDetail(DayOffer.RefreshItemType, DayOffer.RefreshItemIndex, 1, 0, 0, 1, 0, World.Current.Random);
         ItemGenerator.instance.SyncIcons();
         var rescan = TravelScenario.instance.view!.refreshButton.sceneObject;
         // The day's offers are picked by hand up to the locked one, which waits for a rescan.

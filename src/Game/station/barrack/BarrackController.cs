@@ -22,7 +22,7 @@ namespace Ashroad.Game.Station.Barrack;
 /// The barrack's training: three slots from the docked station's lists, each a simulated fight against an enemy
 /// that teaches or raises the slot's card or pays skill points, and the pool of markers those points fly as.
 /// </summary>
-public sealed class BarrackController : BoundHandler<BarrackController, BarrackView>, IStationFacility, IBarrack
+public sealed class BarrackController : BoundHandler<BarrackController, BarrackView>, IBarrack
 {
     public StationData? data;
     public readonly List<TrainingSlot> slots = [];

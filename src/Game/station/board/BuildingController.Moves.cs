@@ -7,10 +7,6 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Station.Barrack;
-using Ashroad.Game.Station.Depot;
-using Ashroad.Game.Station.Trade;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;
@@ -25,21 +21,33 @@ public sealed partial class BuildingController
     public const float BoardOff = 560f;
     public const int BackSlot = 8;
 
+    /// <summary>The facility on show, or null on the main board.</summary>
+    public IStationFacility? Shown() => FacilityAt(IndexOf(buildingnum));
+
     /// <summary>Whether the facility on show is at work; the main board never is.</summary>
-    public bool FacilityBusy() => buildingnum switch
+    public bool FacilityBusy() => Shown()?.IsBusy() ?? false;
+
+    /// <summary>Where facility <paramref name="num"/> stands in the board's list; -1 for a number no facility has.</summary>
+    public int IndexOf(int num)
     {
-        1 => (Facility<TradeHandler>() as IStationFacility)?.IsBusy() ?? false,
-        2 => (Facility<DepotController>() as IStationFacility)?.IsBusy() ?? false,
-        3 => (Facility<WorkshopController>() as IStationFacility)?.IsBusy() ?? false,
-        4 => (Facility<BarrackController>() as IStationFacility)?.IsBusy() ?? false,
-        _ => false,
-    };
+        if (!isBound) return -1;
+        var list = view.facilities;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].look.number == num) return i;
+        return -1;
+    }
+
+    private IStationFacility? FacilityAt(int index) => index < 0 ? null : view.facilities[index];
+
+    /// <summary>The board that slides in for facility <paramref name="num"/>; null for a number no facility has.</summary>
+    public RectTransform? BoardOf(int num) => IndexOf(num) is >= 0 and var at ? view.buildingUi[at + 1] : null;
 
     /// <summary>A facility button: in the town tutorial only the due facility lets the player in. A refusal is silent.</summary>
     public void EnterBuilding(int num)
     {
         Log.Line("town tutorial step " + N(TownStep));
-        if (!StationBoardRules.MayEnter(StoryStep, TownStep, num, buildingnum, istrans, isready) || !TryView(out var v) || num is < 1 or > 4) return;
+        int at = IndexOf(num);
+        if (!StationBoardRules.MayEnter(StoryStep, TownStep, num, buildingnum, istrans, isready) || !TryView(out var v) || at < 0) return;
         if (StoryStep == StoryRules.TownTutorial)
         {
             ScenarioProcessor.instance?.DisableTutorialEffect();
@@ -51,8 +59,8 @@ public sealed partial class BuildingController
         SoundManager.Sfx("ui_pop1");
         SwipePad.Allow(world, false);
         buildingnum = num;
-        targetBoard = v.buildingUi[num];
-        v.facilityText.text = Sys("stationboard_text", num + 3);
+        targetBoard = v.buildingUi[at + 1];
+        v.facilityText.text = Sys("stationboard_text", v.facilities[at].look.nameText);
         v.blackEffect.Show();
         CharaController.instance?.StopRoaming(true);
         BoatController.instance?.StopRoaming();
@@ -63,22 +71,25 @@ public sealed partial class BuildingController
     public IEnumerator Entering()
     {
         var v = view;
-        int num = buildingnum;
+        int at = IndexOf(buildingnum);
+        if (at < 0) yield break;
+        var facility = v.facilities[at];
+        var look = facility.look;
         yield return Wait.Seconds(1f);
 
         CameraController.instance?.InstantReset();
         if (CharaController.instance is { } player) player.transform.localPosition = new Vector3(2.1f, 1f, 0f);
         if (BoatController.instance is { } boat)
         {
-            if (num == 4)
+            if (look.boatAt is { } boatAt)
             {
                 boat.ShowBoat();
-                boat.transform.localPosition = new Vector3(2.8f, 3f, BoatController.Depth);
+                boat.transform.localPosition = new Vector3(boatAt, BoatController.Depth);
             }
             else boat.HideBoat();
         }
 
-        for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == num - 1);
+        for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == at);
         v.buildingSum.SetActive(true);
         if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
         world.Seam<IFactionHub>()?.HideNpc();
@@ -86,41 +97,29 @@ public sealed partial class BuildingController
         if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
         else v.leavebtn.SetActive(true);
         v.blackEffect.End();
-        SetFacilityStars(FacilityLevel(num));
-        if (num != 2)
-            CharaController.instance?.ShiftWalk(num == 4 ? new Vector3(0f, 1f, 0f) : new Vector3(0.8f, 1f, 0f), 2f, true, true);
+        SetFacilityStars(currentdata is { } station ? facility.LevelIn(station) : 0);
+        if (look.walkTo is { } walkTo) CharaController.instance?.ShiftWalk(new Vector3(walkTo, 0f), 2f, true, true);
         yield return Wait.Seconds(1f);
 
         istrans = false;
         v.blackEffect.sceneObject.SetActive(false);
         yield return Wait.Seconds(1f);
 
-        if (num == 1)
+        if (look.greeting is { } greeting && v.buildingSum.GetChild(at).Find(KeeperName) is { } keeper)
         {
-            MessageHandler.instance?.RandomDialogue("dialogue_merchant", v.merchant, 1, false, "");
+            MessageHandler.instance?.RandomDialogue(greeting, keeper, 1, false, "");
             SoundManager.Sfx("ui_pop5");
-            v.indooraction.GetChild(0).SetActive(true);
-            v.indooraction.GetChild(1).SetActive(false);
-        }
-        else if (num == 3)
-        {
-            v.indooraction.GetChild(0).SetActive(true);
-            v.indooraction.GetChild(1).SetActive(true);
         }
 
+        if (look.indoorActions == 0) yield break;
+        for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
         // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
         // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
-        if (num is 1 or 3 && StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
+        if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
     }
 
-    private int FacilityLevel(int num) => currentdata is not { } d ? 0 : num switch
-    {
-        1 => d.merchantLevel,
-        2 => d.depotLevel,
-        3 => d.workshopLevel,
-        4 => d.barrackLevel,
-        _ => 0,
-    };
+    /// <summary>The node of a facility's keeper in its inside, who greets the player.</summary>
+    public const string KeeperName = "Keeper";
 
     /// <summary>
     /// The leave button and the back key: in the town tutorial a facility is left only once its lesson is done,
@@ -130,7 +129,7 @@ public sealed partial class BuildingController
     {
         if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || !TryView(out var v)) return;
         ScenarioProcessor.instance?.DisableTutorialEffect();
-        if (buildingnum == 2) Facility<DepotController>()?.ResetAllReward();
+        Shown()?.Left();
         v.indooraction.SetActive(false);
         istrans = true;
         SoundManager.Sfx("ui_pop2");

@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Barrack;
-using Ashroad.Game.Station.Depot;
-using Ashroad.Game.Station.Trade;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -17,7 +15,10 @@ namespace Ashroad.Game.Station.Board;
 /// <summary>The station board's widgets as <see cref="StationBoardLayout"/> builds them.</summary>
 public sealed class StationBoardView
 {
-    /// <summary>Index 0 the main board, 1 to 4 the facility boards.</summary>
+    /// <summary>The town's facilities in the board's order: facility i has button i, board i + 1 and inside i.</summary>
+    public required IReadOnlyList<IStationFacility> facilities;
+
+    /// <summary>Index 0 the main board, then the facilities' boards.</summary>
     public required IReadOnlyList<RectTransform> buildingUi;
     public required RectTransform hoverupBoard, hoverdownBoard;
     public required SceneObject boardblock;
@@ -31,13 +32,12 @@ public sealed class StationBoardView
     public required RectTransform blueprintsTransform;
     public required Func<SceneObject, BluePrint> blueprint;
 
-    /// <summary>Indoor scenery in the world: child i - 1 is the inside of facility i.</summary>
+    /// <summary>Indoor scenery in the world: child i is the inside of facility i; a keeper who greets stands in it as "Keeper".</summary>
     public required SceneObject buildingSum;
     public required SceneObject leavebtn;
 
     /// <summary>The indoor action bar; children 0 and 1 are its two controls.</summary>
     public required SceneObject indooraction;
-    public required SceneObject merchant;
     public required SearchRuinsAction search;
     public required IReadOnlyList<Button> facilityButtons;
 }
@@ -74,7 +74,7 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         currentBoard = boardView.buildingUi[0];
         for (int i = 0; i < boardView.facilityButtons.Count; i++)
         {
-            int num = i + 1;
+            int num = boardView.facilities[i].look.number;
             boardView.facilityButtons[i].OnClick(() => EnterBuilding(num));
         }
 
@@ -121,16 +121,17 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         for (int c = 0; c < traits.childCount; c++) traits.GetChild(c).SetActive(c == data.stationTrait);
         var xs = v.stationboard.Find("Xs")!;
         for (int c = 0; c < xs.childCount; c++) xs.GetChild(c).SetActive(false);
-        Pips(v.stationboard, data.stationLevel, data.supplyLevel, data.signalLevel, data.merchantLevel, data.depotLevel, data.workshopLevel, data.barrackLevel);
+        Pips(v.stationboard, data.stationLevel, data.supplyLevel, data.signalLevel);
+        var stars = v.stationboard.Find("Stars")!;
+        for (int i = 0; i < v.facilities.Count; i++)
+            stars.GetChild(StationPips + i).GetComponent<AdjustElement>()?.SetElement(v.facilities[i].LevelIn(data));
 
-        Facility<TradeHandler>()?.LoadGoods();
-        Facility<DepotController>()?.SetRequirement(s, data.depotLevel, data.stationTrait);
-        Facility<WorkshopController>()?.SetWorkshopLevel(data.stationLevel, data.workshopLevel);
+        foreach (var facility in v.facilities) facility.Prepare(data, s);
         BuildStrip(data);
-        Facility<BarrackController>()?.SetBarrackData(data);
     }
 
-    private static T? Facility<T>() where T : Handler<T> => Handler<T>.instance;
+    /// <summary>The station's own pip rows (level, supply, signal) stand before the facilities' in the "Stars" group.</summary>
+    public const int StationPips = 3;
 
     private static void ShowStorage(SceneObject board, float storage)
     {
@@ -216,10 +217,16 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     {
         if (currentdata is not { } station || Holder is not { } holder) return;
         float start = holder.GetStorage(station.stationNum);
-        float end = StationBoardRules.StorageAfter(start, value);
-        holder.SetStorage(station.stationNum, end);
+        holder.SetStorage(station.stationNum, StationBoardRules.StorageAfter(start, value));
+        ShowProgress(start);
+    }
+
+    /// <summary>Moves the bar over a second from <paramref name="start"/> to the storage the station now holds.</summary>
+    public void ShowProgress(float start)
+    {
+        if (currentdata is not { stationNum: > 0 } station || Holder is not { } holder) return;
         StopSequence(nameof(BarMoving));
-        StartSequence(BarMoving(start, end));
+        StartSequence(BarMoving(start, holder.GetStorage(station.stationNum)));
     }
 
     private IEnumerator BarMoving(float start, float end)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.Story;
@@ -9,9 +10,9 @@ using Ashroad.Rules.Station.Board;
 namespace Ashroad.Game.Station.Board;
 
 /// <summary>
-/// Builds the station board over the lower part of the screen: the town board with its four facility buttons, the
-/// ruins board with its hold-to-search button, the four facility boards that slide in, the header with the station's
-/// name and the facility's stars, the leave button and the indoor actions, and the insides of the four facilities.
+/// Builds the station board over the lower part of the screen: the town board with a button for each facility, the
+/// ruins board with its hold-to-search button, the facilities' boards that slide in, the header with the station's
+/// name and the facility's stars, the leave button and the indoor actions, and the facilities' insides.
 /// </summary>
 public static class StationBoardLayout
 {
@@ -26,27 +27,28 @@ public static class StationBoardLayout
     private static readonly Vector2 SearchButton = new(320f, 52f);
     private const float FacilityLabelHeight = 20f, FacilityLabelDrop = 21f;
 
-    /// <summary>The facility buttons stand where the town tutorial's hand points: x = -2.3, -0.75, 0.75, 2.3 world units.</summary>
+    /// <summary>Four spots across a board, where a town's four facility buttons stand (x = -2.3, -0.75, 0.75, 2.3 world units) and the depot's four kinds.</summary>
     public static readonly float[] ButtonX = [-2.3f * TutorialEffectController.CanvasPerUnit, -0.75f * TutorialEffectController.CanvasPerUnit,
         0.75f * TutorialEffectController.CanvasPerUnit, 2.3f * TutorialEffectController.CanvasPerUnit];
 
-    public static readonly string[] FacilityIcons = ["UI/Station/merchant", "UI/Station/depot", "UI/Station/workshop", "UI/Station/barrack"];
+    private static string Icon(StationFacilityLook look) => "UI/Station/" + look.name;
 
-    public static StationBoardView Build(World world, SceneObject parent, Vector2 canvasCentre, SceneObject? worldRoot)
+    /// <summary>The board over <paramref name="facilities"/>, in the order their buttons stand; one of them carries the blueprint strip.</summary>
+    public static StationBoardView Build(World world, SceneObject parent, Vector2 canvasCentre, SceneObject? worldRoot, IReadOnlyList<IStationFacility> facilities)
     {
         var root = UiKit.Node(parent, "Station", canvasCentre, World.CanvasSize);
         var boardsRoot = UiKit.Fill(root, "Boards");
         var down = Frame(boardsRoot, "HoverDown");
         var up = Frame(boardsRoot, "HoverUp");
         var main = UiKit.Fill(boardsRoot, "Main");
-        var town = TownBoard(main);
+        var town = TownBoard(main, facilities);
         var (ruins, foodcost, search) = RuinsBoard(main);
         var boards = new List<RectTransform> { main.rectTransform! };
         RectTransform? strip = null;
-        for (int num = 1; num <= 4; num++)
+        foreach (var facility in facilities)
         {
-            var board = FacilityBoard(boardsRoot, num);
-            if (num == 3) strip = Strip(board);
+            var board = FacilityBoard(boardsRoot, facility.look);
+            if (facility.look.blueprints) strip = Strip(board);
             board.SetActive(false);
             boards.Add(board.rectTransform!);
         }
@@ -79,10 +81,10 @@ public static class StationBoardLayout
         var block = UiKit.Shade(root, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
 
-        var inside = Insides(world, worldRoot);
-        var merchant = inside.GetChild(0).Find("Merchant")!;
+        var inside = Insides(world, worldRoot, facilities);
         return new StationBoardView
         {
+            facilities = facilities,
             buildingUi = boards,
             hoverupBoard = up.rectTransform!,
             hoverdownBoard = down.rectTransform!,
@@ -93,12 +95,11 @@ public static class StationBoardLayout
             stationboard = town.board,
             ruinsboard = ruins,
             foodcostText = foodcost,
-            blueprintsTransform = strip!,
+            blueprintsTransform = strip ?? throw new ArgumentException("no facility of the station carries the workshop's blueprint strip", nameof(facilities)),
             blueprint = Card,
             buildingSum = inside,
             leavebtn = leave.sceneObject,
             indooraction = indoor,
-            merchant = merchant,
             search = search,
             facilityButtons = town.buttons,
         };
@@ -151,7 +152,7 @@ public static class StationBoardLayout
         PipRow(stars, "Signal", "UI/Station/signal", new Vector2(140f, -461f), 5);
     }
 
-    private static (SceneObject board, List<Button> buttons) TownBoard(SceneObject main)
+    private static (SceneObject board, List<Button> buttons) TownBoard(SceneObject main, IReadOnlyList<IStationFacility> facilities)
     {
         var board = UiKit.Fill(main, "Town");
         Back(board);
@@ -164,26 +165,24 @@ public static class StationBoardLayout
         var xs = UiKit.Node(board, "Xs", Vector2.Zero, Vector2.Zero);
         StationPips(stars);
         var buttons = new List<Button>();
-        for (int i = 0; i < 4; i++)
+        foreach (var facility in facilities)
         {
-            var b = UiKit.Button(buttonsNode, "Facility" + N(i + 1), new Vector2(ButtonX[i], ButtonY), FacilityButton, ButtonStyle.Secondary.Compact,
-                "stationboard_text", i + 4);
+            var look = facility.look;
+            float x = look.buttonX * TutorialEffectController.CanvasPerUnit;
+            var b = UiKit.Button(buttonsNode, "Facility" + N(look.number), new Vector2(x, ButtonY), FacilityButton, ButtonStyle.Secondary.Compact,
+                "stationboard_text", look.nameText);
             // Under the icon, inside the button's frame by the kit's margins, so a long name shrinks before it
             // reaches an edge ("Workshop" ran over both sides and the bottom).
             var label = UiKit.LabelOf(b);
             label.rectTransform!.anchoredPosition = new Vector2(0f, -FacilityLabelDrop);
             label.rectTransform.sizeDelta = new Vector2(FacilityButton.X - UiKit.LabelInset.X, FacilityLabelHeight);
             label.ShrinkToFit(12f, FacilityLabelHeight - 4f);
-            UiKit.Picture(b.sceneObject, "Icon", FacilityIcons[i], new Vector2(-18f, 8f), new Vector2(38f, 38f), blocks: false);
-            UiKit.Picture(xs, "X" + N(i + 1), "UI/Station/closed", new Vector2(ButtonX[i], ButtonY), new Vector2(60f, 60f), blocks: false).sceneObject.SetActive(false);
+            UiKit.Picture(b.sceneObject, "Icon", Icon(look), new Vector2(-18f, 8f), new Vector2(38f, 38f), blocks: false);
+            UiKit.Picture(xs, "X" + N(look.number), "UI/Station/closed", new Vector2(x, ButtonY), new Vector2(60f, 60f), blocks: false).sceneObject.SetActive(false);
             buttons.Add(b);
-        }
 
-        // The facilities' own levels, on their buttons beside the icon: the foot row below is the road's auto button's.
-        string[] names = ["Merchant", "Depot", "Workshop", "Barrack"];
-        for (int i = 0; i < 4; i++)
-        {
-            var row = UiKit.Node(stars, names[i], new Vector2(ButtonX[i] + 30f, ButtonY + 8f), new Vector2(20f, 48f));
+            // The facility's own level, on its button beside the icon: the foot row below is the road's auto button's.
+            var row = UiKit.Node(stars, "Facility" + N(look.number), new Vector2(x + 30f, ButtonY + 8f), new Vector2(20f, 48f));
             for (int p = 0; p < 3; p++) UiKit.Picture(row, "Pip" + N(p), "UI/Station/star", new Vector2(0f, -15f + 15f * p), new Vector2(16f, 16f), blocks: false);
             row.AddComponent<AdjustElement>();
         }
@@ -230,13 +229,13 @@ public static class StationBoardLayout
         return (board, foodcost, search);
     }
 
-    private static SceneObject FacilityBoard(SceneObject parent, int num)
+    private static SceneObject FacilityBoard(SceneObject parent, StationFacilityLook look)
     {
-        var board = UiKit.Fill(parent, "Board" + N(num));
+        var board = UiKit.Fill(parent, "Board" + N(look.number));
         Back(board);
         // In the board's top line, so the workshop's strip of blueprints fits below it, above the shell's foot row.
-        UiKit.Picture(board, "Icon", FacilityIcons[num - 1], new Vector2(-290f, -432f), new Vector2(44f, 44f), blocks: false);
-        var about = UiKit.Label(board, "About", new Vector2(40f, -432f), new Vector2(560f, 26f), TextStyle.Label, "stationboard_text", num + 7);
+        UiKit.Picture(board, "Icon", Icon(look), new Vector2(-290f, -432f), new Vector2(44f, 44f), blocks: false);
+        var about = UiKit.Label(board, "About", new Vector2(40f, -432f), new Vector2(560f, 26f), TextStyle.Label, "stationboard_text", look.aboutText);
         about.alignment = TextAnchor.MiddleLeft;
         about.ShrinkToFit(16f, 24f);
         return board;
@@ -317,26 +316,27 @@ public static class StationBoardLayout
         return fade;
     }
 
-    /// <summary>The insides of the four facilities, drawn in the world over the station's building.</summary>
-    private static SceneObject Insides(World world, SceneObject? worldRoot)
+    /// <summary>The facilities' insides, drawn in the world over the station's building, each with its keeper when it has one who greets.</summary>
+    private static SceneObject Insides(World world, SceneObject? worldRoot, IReadOnlyList<IStationFacility> facilities)
     {
         var sum = new SceneObject("BuildingSum", worldRoot);
-        string[] rooms = ["merchant", "depot", "workshop", "barrack"];
-        for (int i = 0; i < 4; i++)
+        foreach (var facility in facilities)
         {
-            var room = new SceneObject("Inside" + N(i + 1), sum);
+            var look = facility.look;
+            var room = new SceneObject("Inside" + N(look.number), sum);
             room.transform.localPosition = new Vector3(0f, -0.3f, 0f);
             var r = room.AddComponent<SpriteRenderer>();
-            r.sprite = world.Assets.Load<Sprite>("World/Station/inside_" + rooms[i]);
+            r.sprite = world.Assets.Load<Sprite>("World/Station/inside_" + look.name);
             r.sortingOrder = 9;
             room.SetActive(false);
+            if (look.greeting == null) continue;
+            var keeper = new SceneObject(BuildingController.KeeperName, room);
+            keeper.transform.localPosition = new Vector3(-1.6f, 1.3f, 0f);
+            var k = keeper.AddComponent<SpriteRenderer>();
+            k.sprite = world.Assets.Load<Sprite>("World/Station/" + look.name);
+            k.sortingOrder = 10;
         }
 
-        var merchant = new SceneObject("Merchant", sum.GetChild(0));
-        merchant.transform.localPosition = new Vector3(-1.6f, 1.3f, 0f);
-        var m = merchant.AddComponent<SpriteRenderer>();
-        m.sprite = world.Assets.Load<Sprite>("World/Station/merchant");
-        m.sortingOrder = 10;
         sum.SetActive(false);
         return sum;
     }

@@ -19,7 +19,7 @@ namespace Ashroad.Game.Station.Depot;
 /// The depot's salvage machine: the player chooses pulls of four kinds, throws the handle, pays (tokens first, then
 /// caps, and storage for every pull) and, once the arm has moved, the rewards pour out of the machine's mouth.
 /// </summary>
-public sealed class DepotController : BoundHandler<DepotController, DepotView>, IStationFacility
+public sealed class DepotController : BoundHandler<DepotController, DepotView>
 {
     public int[] reward_counts = new int[DepotRules.Kinds];
     public float can_requirement = 30f;
@@ -147,20 +147,23 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
 
     // ---- paying and pouring ----
 
+    // What the last pull paid for and drew, shown as the machine lets it out.
+    private DepotOutcome? pouring;
+
     public void PullArm()
     {
         var holder = DataHolder.instance;
-        var bag = ItemGenerator.instance;
-        if (holder == null || bag == null) return;
-        int tokens = bag.GetItemNumbers(DepotRules.TokenType, DepotRules.TokenIndex);
-        var (payment, refusal) = DepotRules.Pay(reward_counts, tokens, (decimal)holder.resourceData.canNumber, Price);
-        if (refusal != null)
+        if (holder == null || isarm) return;
+        var board = BuildingController.instance;
+        int station = board?.currentdata?.stationNum ?? 0;
+        float before = holder.GetStorage(station);
+        var outcome = DepotMachine.Pull(holder.stationBooks, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
+        if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(refusal);
+            MessageHandler.instance?.SetnShowText(outcome.refusal);
             return;
         }
 
-        if (isarm) return;
         SoundManager.Sfx("ui_bighandle");
         if (isBound)
             for (int k = 0; k < DepotRules.Kinds; k++)
@@ -169,17 +172,18 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
                 view.costTexts[k].text = Price.ToString(CultureInfo.InvariantCulture);
             }
 
-        int used = payment.pulls * storageDec;
-        currentstorage -= used;
+        currentstorage -= outcome.storageUsed;
         if (isBound) ShowStorage();
-        BuildingController.instance?.GainProgress(-used);
-        if (payment.tokens > 0) bag.ConsumeItemsInBag(DepotRules.TokenType, DepotRules.TokenIndex, payment.tokens);
+        board?.ShowProgress(before);
+        var payment = outcome.payment;
         if (payment.paidInCaps > 0)
         {
             foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) IAPHandler.instance?.ReportSpend(name, caps);
-            ResourceHandler.instance?.AdjustResource(-payment.caps, ResourceRules.Caps);
+            ResourceHandler.instance?.ShowChange(-payment.caps, ResourceRules.Caps);
         }
 
+        pouring = outcome;
+        holder.SaveOutcome(outcome);
         isarm = true;
         ShowBack(false);
         if (isBound) StartSequence(view.MoveArm(DepotRules.IdleSeconds));
@@ -195,17 +199,18 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
     /// <summary>Where the rewards come out, in world units.</summary>
     public Vector3 MouthPosition => isBound ? view.Mouth : Vector3.Zero;
 
+    /// <summary>The paid pulls come out of the machine's mouth: their finds are in the bag already, and fly there now.</summary>
     public void OpenReward()
     {
-        var holder = DataHolder.instance;
+        var outcome = pouring;
         var bag = ItemGenerator.instance;
-        if (holder == null || bag == null) return;
-        bool lesson = StoryStep == 9;
-        if (lesson)
+        pouring = null;
+        Array.Clear(reward_counts);
+        if (outcome == null || bag == null) return;
+        if (StoryStep == 9)
         {
             ShowBack(true);
             if (BuildingController.instance?.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
-            holder.SetTownTutorialProcess(3);
         }
 
         SoundManager.Sfx("ui_reward5");
@@ -213,51 +218,22 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>, 
         // Everything poured lands together a second later: its notice rows and sounds are made ready now, not in
         // that frame.
         SoundManager.LoadAhead(LandingSounds);
-        int items = (lesson ? 2 : 1) * reward_counts[0] + (reward_counts[1] > 0 && !lesson ? 1 : 0) + (reward_counts[2] > 0 ? 1 : 0);
         var hub = MessageHandler.instance;
-        hub?.ExpectNotices(items, DepotRules.ModulesPerPull * reward_counts[3]);
+        hub?.ExpectNotices(outcome.finds.Count, outcome.modules.Count);
         var at = MouthPosition;
-        var random = world.Random;
-        for (int n = 0; n < reward_counts[0]; n++)
+        foreach (var find in outcome.finds)
         {
-            if (lesson)
-            {
-                Drop(bag, hub, at, new ItemDetail(ItemDetail.Material, 9, 0, 0f, 0f, 5, 0, random));
-                Drop(bag, hub, at, new ItemDetail(ItemDetail.Material, 10, 0, 0f, 0f, 5, 0, random));
-                continue;
-            }
-
-            var item = DepotRules.ItemPull(rewardLevel, holder.GetEncounterEnemyLevel(), random, (type, index) => holder.GenerateWeaponSpd(type, index, false));
-            Drop(bag, hub, at, item);
+            bag.ShowDrop(at, find, true, 0.5f, 0.5f);
+            if (find.inBag) hub?.PrepareNotice(find.item);
+            else bag.PrepareOverflowPages();
         }
 
-        if (reward_counts[1] > 0)
+        if (outcome.resourceGained > 0) ResourceHandler.instance?.ShowGain(outcome.resourceGained, ResourceRules.General, at);
+        foreach (var module in outcome.modules)
         {
-            if (lesson) ResourceHandler.instance?.GainResource(150f, ResourceRules.General, at);
-            else Drop(bag, hub, at, DepotRules.Pack(1, reward_counts[1], rewardLevel, random));
+            bag.ShowModule(at, module, true, 0.5f, 0.5f);
+            hub?.PrepareNotice(module);
         }
-
-        if (reward_counts[2] > 0) Drop(bag, hub, at, DepotRules.Pack(2, reward_counts[2], rewardLevel, random));
-        for (int n = 0; n < reward_counts[3]; n++)
-            foreach (var module in DepotRules.ModulePull(rewardLevel, random))
-            {
-                bag.DropAndCollectModule(at, module, true, 0.5f, 0.5f);
-                hub?.PrepareNotice(module);
-                // A record that never held a module of this kind makes its row of counts at the first one; read now,
-                // the row is there before the landing adds to it.
-                holder.GetModuleStore(module[0]);
-            }
-
-        Array.Clear(reward_counts);
-    }
-
-    // A find into the bag at once, shown landing a second later: what its notice (or the overflow pages) will draw
-    // is made ready now, not in that frame.
-    private static void Drop(ItemGenerator bag, MessageHandler? hub, Vector3 at, ItemDetail item)
-    {
-        var placed = bag.DropAndCollectItem(at, item, true, 0.5f, 0.5f);
-        if (placed.inBag) hub?.PrepareNotice(placed.item);
-        else bag.PrepareOverflowPages();
     }
 
     public void ArmOver()

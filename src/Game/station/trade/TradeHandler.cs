@@ -19,7 +19,7 @@ namespace Ashroad.Game.Station.Trade;
 /// The merchant's trade screen and the faction-4 trader's page: goods dragged onto the buy slots and own items onto
 /// the sell slot wait in two pending lists with their totals; nothing changes hands until the trade button.
 /// </summary>
-public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, IStationFacility
+public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
 {
     /// <summary>The pending trade: the goods bought with how they are paid, and the own items sold with how many.</summary>
     public List<TradeBuy> buyList = new();

@@ -33,20 +33,23 @@ public class DepotScreenTests
         Depot.AddReward(3);
         Depot.AddReward(3);
         Assert.Equal("60", Depot.view.costTexts[3].text);
+        var holder = DataHolder.instance!;
+        int modules = holder.playerData.moduleStore.Sum(row => row.Sum());
         Depot.PullHandle();
         t.Step(0.3f);
-        var holder = DataHolder.instance!;
         Assert.True(Depot.isarm);
-        // Three pulls, one paid by the token: 60 caps, the token and 30 storage.
+        // Three pulls, one paid by the token: 60 caps, the token and 30 storage; what they give is the player's from
+        // the moment they are paid, and the machine only shows it coming out.
         Assert.Equal(0, holder.resourceData.canNumber);
         Assert.Equal(0, holder.playerData.itemdetailList.Count(i => i is { readytag: true, itemType: 5, itemIndex: 15 }));
         Assert.Equal(70f, holder.GetStorage(1));
+        Assert.Equal(modules + 6, holder.playerData.moduleStore.Sum(row => row.Sum()));
+        Assert.Equal(1, holder.playerData.itemdetailList.Skip(8).Count(i => i.readytag));
 
         BuildingController.instance!.LeaveBuilding();
         Assert.Equal(2, BuildingController.instance.buildingnum);
         Assert.Equal(new[] { 1, 0, 0, 2 }, Depot.reward_counts);
 
-        int modules = holder.playerData.moduleStore.Sum(row => row.Sum());
         t.Step(2.5f);
         Assert.All(Depot.reward_counts, c => Assert.Equal(0, c));
         t.Step(3f);

@@ -6,12 +6,11 @@ using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Excavation;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
 /// <summary>The offer of three daily actions with their signal changes, the choice, the refresh, auto mode and chatter.</summary>
-public sealed partial class TravelScenario
+public sealed class DayOffer
 {
     public const int RefreshItemType = 5;
     public const int RefreshItemIndex = 0;
@@ -20,15 +19,41 @@ public sealed partial class TravelScenario
     public static readonly string[] TalkKeys =
         ["dialogue_boat_travel", "dialogue_boat_battle", "dialogue_boat_largeobject", "dialogue_boat_tent", "dialogue_boat_excavation"];
 
+    private readonly TravelScenario journey;
+
+    internal DayOffer(TravelScenario journey) => this.journey = journey;
+
+    /// <summary>The area event weights, loaded when the journey wakes.</summary>
+    public GameData? evenData;
+
+    public List<int> dailyActions = [0, 0, 0];
+    public readonly List<int> signalLevels = [0, 0, 0];
+    public readonly List<bool> ishazardbattle = [false, false, false];
+    public readonly List<List<int>> observationList = DayCycleRules.NewObservationList();
+    public readonly List<List<int>> signalInterference = DayCycleRules.NewSignalInterference();
+
+    /// <summary>Which chatter the boat makes during the event under way (<see cref="TalkKeys"/>).</summary>
+    public int boattalkType;
+
     /// <summary>The tutorial's last offer of its first day, which only the refresh can move on.</summary>
     public bool offerLocked { get; private set; }
 
     /// <summary>The last offer built, with its draws; the view shows it.</summary>
     public DailyOffer? offer { get; private set; }
 
-    private int RefreshItems() => ItemGenerator.instance?.GetItemNumbers(RefreshItemType, RefreshItemIndex) ?? 0;
+    private static DataHolder? Holder => DataHolder.instance;
 
-    private OfferGear EquippedOfferGear()
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    private JourneyLinks links => journey.links;
+
+    private EventEnds events => journey.events;
+
+    private static int RefreshItems() => ItemGenerator.instance?.GetItemNumbers(RefreshItemType, RefreshItemIndex) ?? 0;
+
+    private static OfferGear EquippedOfferGear()
     {
         // The gear is the state's: the bag's slots while it is in the scene, else the stored equipment.
         if (Holder is not { } holder) return OfferGear.None;
@@ -40,8 +65,9 @@ public sealed partial class TravelScenario
     /// <summary>Builds and shows the offer of this day part, or picks one at once in auto mode.</summary>
     public void EventCheck()
     {
+        int daytimecount = journey.daytimecount;
         // A day part is 1..4; any other count here is a late report on a spent day, which offers nothing.
-        if (daytimecount is < 1 or > DayCycleRules.DayParts || startcamp || iscamp)
+        if (daytimecount is < 1 or > DayCycleRules.DayParts || journey.startcamp || journey.iscamp)
         {
             Log.Line("no offer with " + daytimecount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " day parts left");
             return;
@@ -49,15 +75,15 @@ public sealed partial class TravelScenario
 
         var holder = Holder;
         if (isBound) view.refreshButton.sceneObject.SetActive(false);
-        int area = CurrentArea();
+        int area = JourneyLinks.CurrentArea();
         var weights = evenData;
         int h = weights != null && area >= 0 && area < weights.dataList1.Count ? weights.dataList1[area] : 0;
         int m = weights != null && area >= 0 && area < weights.dataList2.Count ? weights.dataList2[area] : 0;
-        int step = StoryStep;
+        int step = journey.StoryStep;
         int refreshItems = RefreshItems();
-        var input = new OfferInput(h, m, travelerbuff, holder?.GetTravelBuff() ?? 0, EquippedOfferGear(), step, daytimecount,
-            holder?.GetInterferenceLevel() ?? 0, (holder?.GetLegendaryCount(5) ?? 0) >= 10, ProbeHazardType(), refreshItems > 0);
-        var built = DayCycleRules.BuildOffer(input, observationList, signalInterference, random);
+        var input = new OfferInput(h, m, journey.travelerbuff, holder?.GetTravelBuff() ?? 0, EquippedOfferGear(), step, daytimecount,
+            holder?.GetInterferenceLevel() ?? 0, (holder?.GetLegendaryCount(5) ?? 0) >= 10, links.ProbeHazardType(), refreshItems > 0);
+        var built = DayCycleRules.BuildOffer(input, observationList, signalInterference, journey.random);
         offer = built;
         offerLocked = built.locked;
         for (int k = 0; k < 3; k++)
@@ -67,13 +93,13 @@ public sealed partial class TravelScenario
             ishazardbattle[k] = built.hazards[k];
         }
 
-        observationCount = built.observation;
-        if (built.locked) PlayerSays("dialogue_player_tutorial", 8);
+        journey.observationCount = built.observation;
+        if (built.locked) RoadActors.PlayerSays("dialogue_player_tutorial", 8);
 
-        if (isBound) view.ShowOffer(this);
-        if (IsAuto)
+        if (isBound) view.ShowOffer(this, journey.observationCount);
+        if (journey.IsAuto)
         {
-            SelectDailyAction(random.RangeExclusive(0, 3));
+            SelectDailyAction(journey.random.RangeExclusive(0, 3));
             return;
         }
 
@@ -95,9 +121,9 @@ public sealed partial class TravelScenario
     public void SelectDailyAction(int index)
     {
         if (index is < 0 or > 2 || offer == null) return;
-        if (offerLocked && !IsAuto) return;
-        HideTutorialPointer();
-        FeedSceneryItems(false);
+        if (offerLocked && !journey.IsAuto) return;
+        JourneyLinks.HideTutorialPointer();
+        RoadActors.FeedSceneryItems(false);
         if (isBound)
         {
             view.ShowChoice(false);
@@ -107,28 +133,28 @@ public sealed partial class TravelScenario
         offer = null;
         int d = signalLevels[index];
         var gear = EquippedOfferGear();
-        int step = StoryStep;
+        int step = journey.StoryStep;
+        int daytimecount = journey.daytimecount;
+        var random = journey.random;
         switch ((DailyAction)dailyActions[index])
         {
             case DailyAction.Search:
             {
-                int c = DayCycleRules.FindChance(travelerbuff == 1, gear);
-                GaugeApply(d, false);
+                int c = DayCycleRules.FindChance(journey.travelerbuff == 1, gear);
+                links.GaugeApply(d, false);
                 if (daytimecount >= 2 && step > 9 && (ExcavationRules.Tip(Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
                     SoundManager.instance?.StopBGM(true, 2f);
-                    boattalkType = 4;
-                    InvokeRepeating(nameof(BoatRandomTalk), 10f, 3f);
-                    Events.ExcavationEvent(daytimecount);
+                    StartChatter(4, 10f, 3f);
+                    events.ExcavationEvent(daytimecount);
                 }
                 else
                 {
                     SoundManager.instance?.FadeBGM(0.5f, 2f);
                     int n = Holder?.GetBoatLevel(1) ?? 0;
-                    if (n > 0 && random.Percent() <= 5 * n) BoatDig();
-                    boattalkType = 0;
-                    InvokeRepeating(nameof(BoatRandomTalk), 1f, 3f);
-                    Events.DigEvent();
+                    if (n > 0 && random.Percent() <= 5 * n) RoadActors.BoatDig();
+                    StartChatter(0, 1f, 3f);
+                    events.DigEvent();
                 }
 
                 break;
@@ -136,35 +162,33 @@ public sealed partial class TravelScenario
 
             case DailyAction.Battle:
             {
-                GaugeApply(d, true);
-                CollapseMarks();
-                int e = ProbeEliteChance();
-                boattalkType = 1;
-                InvokeRepeating(nameof(BoatRandomTalk), 15f, 6f);
-                if (step == 7 && daytimecount == 4) Events.TutorialBattle();
-                else if (ishazardbattle[index]) Events.HazardBattle(ProbeHazardType());
-                else if (e <= 0) Events.RandomEncounterBattle();
-                else if (random.Percent() <= e || observationCount == 7) Events.EliteBattle(ProbeEliteNum() - 1);
-                else Events.RandomEncounterBattle();
+                links.GaugeApply(d, true);
+                JourneyLinks.CollapseMarks();
+                int e = links.ProbeEliteChance();
+                StartChatter(1, 15f, 6f);
+                if (step == 7 && daytimecount == 4) events.TutorialBattle();
+                else if (ishazardbattle[index]) events.HazardBattle(links.ProbeHazardType());
+                else if (e <= 0) events.RandomEncounterBattle();
+                else if (random.Percent() <= e || journey.observationCount == 7) events.EliteBattle(links.ProbeEliteNum() - 1);
+                else events.RandomEncounterBattle();
                 break;
             }
 
             case DailyAction.Roadside:
             {
-                int c = DayCycleRules.FindChance(travelerbuff == 3, gear);
-                GaugeApply(d, true);
-                CollapseMarks();
-                if (observationCount != 10 && step > 9 && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
+                int c = DayCycleRules.FindChance(journey.travelerbuff == 3, gear);
+                links.GaugeApply(d, true);
+                JourneyLinks.CollapseMarks();
+                if (journey.observationCount != 10 && step > 9 && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
                     SoundManager.instance?.StopBGM(true, 2f);
-                    boattalkType = 2;
-                    InvokeRepeating(nameof(BoatRandomTalk), 10f, 3f);
-                    Events.LargeObjectEvent();
+                    StartChatter(2, 10f, 3f);
+                    events.LargeObjectEvent();
                 }
                 else
                 {
                     SoundManager.instance?.FadeBGM(0.5f, 2f);
-                    Events.ObjectEvent();
+                    events.ObjectEvent();
                 }
 
                 break;
@@ -172,11 +196,18 @@ public sealed partial class TravelScenario
 
             case DailyAction.Traveller:
                 SoundManager.instance?.FadeBGM(0.5f, 2f);
-                GaugeApply(d, true);
-                CollapseMarks();
-                Events.TravelerEventStart();
+                links.GaugeApply(d, true);
+                JourneyLinks.CollapseMarks();
+                events.TravelerEventStart();
                 break;
         }
+    }
+
+    // The boat's chatter through the event: a tick after the first delay and then at every rate.
+    private void StartChatter(int type, float delay, float rate)
+    {
+        boattalkType = type;
+        journey.InvokeRepeating(nameof(TravelScenario.BoatRandomTalk), delay, rate);
     }
 
     /// <summary>Uses one refresh item for a new offer of the same day part.</summary>
@@ -188,9 +219,9 @@ public sealed partial class TravelScenario
             return;
         }
 
-        if (!istravel || daytimecount < 1 || iscamp || startcamp) return;
+        if (!journey.istravel || journey.daytimecount < 1 || journey.iscamp || journey.startcamp) return;
         if (isBound) view.ShowChoice(false);
-        HideTutorialPointer();
+        JourneyLinks.HideTutorialPointer();
         SoundManager.Sfx("ui_mapfunction");
         ItemGenerator.instance?.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
         offerLocked = false;
@@ -201,7 +232,7 @@ public sealed partial class TravelScenario
     public void SetAutoReaction()
     {
         SoundManager.Sfx("ui_pop1");
-        var prefs = world.Preferences;
+        var prefs = journey.world.Preferences;
         bool on = AutoMode.Toggle(prefs);
         if (isBound) view.SetAutoTicks(on);
         Log.Line(on ? "1" : "-1");
@@ -211,18 +242,11 @@ public sealed partial class TravelScenario
     /// <summary>How many of the three offered actions are battles.</summary>
     public int GetDailyActionBattleCount() => dailyActions.Count(a => a == (int)DailyAction.Battle);
 
-    public void CloseIdeaFrame()
-    {
-        if (isBound) view.observationFrame.SetActive(false);
-    }
-
     /// <summary>One chatter tick: a line one time in three.</summary>
     public void BoatRandomTalk()
     {
-        if (random.RangeExclusive(0, 3) != 0) return;
+        if (journey.random.RangeExclusive(0, 3) != 0) return;
         string key = boattalkType >= 0 && boattalkType < TalkKeys.Length ? TalkKeys[boattalkType] : "";
-        if (key.Length > 0) BoatSays(key);
+        if (key.Length > 0) RoadActors.BoatSays(key);
     }
-
-    public void BoatStopTalk() => CancelInvoke(nameof(BoatRandomTalk));
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
@@ -6,38 +7,62 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Journey;
 
-/// <summary>What the journey asks of the world's actors: the walks, the scenery's items and building, fades and remarks.</summary>
-public sealed partial class TravelScenario
+/// <summary>
+/// What the journey asks of the world's actors: the walks, the scenery's items and building, the tint of the day,
+/// the actors' fades, the boat's and the player's remarks, the stars and the tent.
+/// </summary>
+internal sealed class RoadActors(TravelScenario journey)
 {
+    /// <summary>The tint the world is seen through (day, dusk, night), whether or not a mask shows it.</summary>
+    public Color tint { get; private set; } = TravelScenario.dayColor;
+
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    public void SetTint(Color color)
+    {
+        tint = color;
+        if (isBound) view.SetTint(color);
+    }
+
+    /// <summary>The dusk tint, blended from day over <paramref name="dusttime"/> seconds.</summary>
+    public IEnumerator Dusk(float dusttime)
+    {
+        SetTint(TravelScenario.dayColor);
+        yield return Tween.Over(dusttime, Easing.Linear, t => SetTint(Color.Lerp(TravelScenario.dayColor, TravelScenario.duskColor, t)));
+        SetTint(TravelScenario.duskColor);
+    }
+
     /// <summary>The dig budget a station gives on arrival: 40 at a station of trait 1, else 20.</summary>
     public static int DigBudget(StationData station) => station.stationTrait == 1 ? 40 : 20;
 
-    internal void SetDigBudget(bool overwrite)
+    public void SetDigBudget(bool overwrite)
     {
-        if (currentdata == null) return;
-        var prefs = world.Preferences;
+        if (journey.currentdata is not { } station) return;
+        var prefs = journey.world.Preferences;
         if (!overwrite && prefs.HasKey(CharaController.DigBudgetKey)) return;
-        prefs.SetInt(CharaController.DigBudgetKey, DigBudget(currentdata));
+        prefs.SetInt(CharaController.DigBudgetKey, DigBudget(station));
         prefs.Save();
     }
 
-    private void WalkAll(float speed)
+    public static void WalkAll(float speed)
     {
         CharaController.instance?.StartWalk(speed);
         BGHandler.instance?.StartWalk(speed);
         CloudHandler.instance?.StartWalk();
     }
 
-    private void StopAll()
+    public static void StopAll()
     {
         CharaController.instance?.StopWalk();
         BGHandler.instance?.StopWalk();
         CloudHandler.instance?.StopWalk();
     }
 
-    private void GenerateSceneryItems() => BGHandler.instance?.GenerateBGItems();
+    public static void GenerateSceneryItems() => BGHandler.instance?.GenerateBGItems();
 
-    private void FeedSceneryItems(bool on)
+    public static void FeedSceneryItems(bool on)
     {
         if (on) BGHandler.instance?.PutIn();
         else BGHandler.instance?.StopPutIn();
@@ -45,60 +70,53 @@ public sealed partial class TravelScenario
 
     // How many items stand on the rail is the scenery's (cosmetic) business; what each gives is a rule. One draw of
     // the rules' random seeds the items' own, so the journey's draws never depend on how busy the rail is.
-    private void RefillSceneryItems()
+    public void RefillSceneryItems()
     {
-        var gains = new GameRandom(random.RangeExclusive(int.MinValue, int.MaxValue));
+        var gains = new GameRandom(journey.world.Random.RangeExclusive(int.MinValue, int.MaxValue));
         foreach (var item in BGHandler.instance?.bgitemRail.children ?? [])
             item.GetComponent<BGItemReaction>()?.Refill(gains);
     }
 
     /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>
-    private void LeaveStation()
+    public void LeaveStation()
     {
         var chara = CharaController.instance;
         chara?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
-        SwipePad.Allow(world, false);
+        SwipePad.Allow(journey.world, false);
         StationStay.instance?.LeaveStay();
     }
 
-    /// <summary>The actor walks to the road start and calls <see cref="TravelStart"/> there; with no actor the party sets off at once.</summary>
-    private void WalkToRoadStart()
+    /// <summary>The actor walks to the road start and calls <see cref="TravelScenario.TravelStart"/> there; with no actor the party sets off at once.</summary>
+    public void WalkToRoadStart()
     {
         BoatController.instance?.PrepareToGo();
         if (CharaController.instance is { } chara) chara.PrepareToGo(0);
-        else TravelStart();
+        else journey.TravelStart();
     }
 
-    private void ActorThrow() => CharaController.instance?.Throw(false);
+    public static void ActorThrow() => CharaController.instance?.Throw(false);
 
-    private void HideStationBuilding()
+    public static void HideStationBuilding()
     {
         if (BGHandler.instance is not { } bg) return;
         bg.stationRect.SetActive(false);
         bg.signRect.SetActive(false);
     }
 
-    private void LoadStationBuilding()
+    /// <summary>The arrival scroll brings the station in and calls <see cref="TravelScenario.ArriveStation"/>; with no scenery it is at once.</summary>
+    public void StartArrivalScroll()
     {
-        if (currentdata != null) BGHandler.instance?.LoadBuilding(currentdata);
-    }
-
-    /// <summary>The arrival scroll brings the station in and calls <see cref="ArriveStation"/>; with no scenery it is at once.</summary>
-    private void StartArrivalScroll()
-    {
-        LoadStationBuilding();
+        if (journey.currentdata is { } station) BGHandler.instance?.LoadBuilding(station);
         if (BGHandler.instance is { } bg) bg.ArriveAction();
-        else ArriveStation();
+        else journey.ArriveStation();
     }
 
-    private void SetActorsColor(Color color)
+    public static void SetActorsColor(Color color)
     {
         if (CharaController.instance is { } chara) chara.mainsprite.color = color;
         if (BoatController.instance?.boatsprite.sceneObject.GetComponent<SpriteRenderer>() is { } boat) boat.color = color;
     }
-
-    private Color ActorsColor => CharaController.instance?.mainsprite.color ?? dayColor;
 
     // Every line the boat says on the road, readied as a journey starts or goes on from its camp, as the town readies
     // its own: a line said for the first time then lays out and draws with nothing new to make. Gathered at the
@@ -107,38 +125,38 @@ public sealed partial class TravelScenario
 
     private static string[] RoadRemarks => roadRemarks ??=
     [
-        .. TalkKeys, "dialogue_boat_travel_trigger", "dialogue_boat_arrive_trigger", "dialogue_boat_battle_trigger",
+        .. DayOffer.TalkKeys, "dialogue_boat_travel_trigger", "dialogue_boat_arrive_trigger", "dialogue_boat_battle_trigger",
         "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
     ];
 
-    private static void ReadyRoadRemarks() => MessageHandler.instance?.ReadyRemarks(RoadRemarks);
+    public static void ReadyRoadRemarks() => MessageHandler.instance?.ReadyRemarks(RoadRemarks);
 
-    private void BoatSays(string key)
+    public static void BoatSays(string key)
     {
         if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false, "");
     }
 
-    private void PlayerSays(string key, int index)
+    public static void PlayerSays(string key, int index)
     {
         if (CharaController.instance is { } chara) MessageHandler.instance?.ShowDialogue(key, index, chara.sceneObject, 0, false, "");
     }
 
-    private void BoatDig() => BoatController.instance?.BoatDig();
+    public static void BoatDig() => BoatController.instance?.BoatDig();
 
-    private void StationBoardEnd()
+    public void StationBoardEnd()
     {
         if (isBound) view.stationBoard.SetActive(false);
     }
 
-    private void PlayStars(bool on)
+    public void PlayStars(bool on)
     {
-        if (!TryView(out var widgets) || widgets.stars is not { } stars) return;
+        if (!isBound || view.stars is not { } stars) return;
         if (on) stars.Play();
         else stars.Stop();
     }
 
     /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
-    internal void ShowTent(bool shown, bool tappable)
+    public void ShowTent(bool shown, bool tappable)
     {
         if (!isBound) return;
         view.tent.SetActive(shown);

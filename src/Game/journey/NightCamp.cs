@@ -9,67 +9,80 @@ using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Crafting;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
-/// <summary>The night camp: nightfall, the advance roll, food or hunger, the camp save; then leaving camp and the morning.</summary>
-public sealed partial class TravelScenario
+/// <summary>The night camp: nightfall, the advance roll, food or hunger, the camp save, and leaving camp.</summary>
+public sealed class NightCamp
 {
+    private readonly TravelScenario journey;
+
+    internal NightCamp(TravelScenario journey) => this.journey = journey;
+
     /// <summary>Whether the last night's roll moved the journey on a day.</summary>
     public bool lastNightAdvanced { get; private set; }
 
     /// <summary>How many nights have rolled in this scene; the day track pops its mark on each one that stayed.</summary>
     public int nightsRolled { get; private set; }
 
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    private RoadActors actors => journey.actors;
+
+    private static readonly Color dayColor = TravelScenario.dayColor, duskColor = TravelScenario.duskColor;
+    private static readonly Color nightColor = TravelScenario.nightColor, transColor = TravelScenario.transColor;
+
     public IEnumerator Camping()
     {
         var holder = Holder;
         SoundManager.instance?.StopBGM(true, 2f);
-        FeedSceneryItems(false);
-        if (!isdusk)
+        RoadActors.FeedSceneryItems(false);
+        if (!journey.isdusk)
         {
-            isdusk = true;
-            yield return Dusk(0.5f);
+            journey.isdusk = true;
+            yield return actors.Dusk(0.5f);
         }
 
-        WalkAll(1f);
-        PlayStars(true);
-        startTime = world.Clock.time;
-        StartSequence(Tween.Over(2f, Easing.Linear, t => SetTint(Color.Lerp(duskColor, nightColor, t))));
+        RoadActors.WalkAll(1f);
+        actors.PlayStars(true);
+        journey.StartSequence(Tween.Over(2f, Easing.Linear, t => actors.SetTint(Color.Lerp(duskColor, nightColor, t))));
         yield return Wait.Seconds(1f);
 
-        StopAll();
+        RoadActors.StopAll();
         yield return Wait.Seconds(0.5f);
 
-        ActorThrow();
+        RoadActors.ActorThrow();
         yield return Wait.Seconds(0.1f);
 
-        ShowTent(true, false);
-        startTime = world.Clock.time;
-        yield return Tween.Over(1f, Easing.Linear, t => SetActorsColor(Color.Lerp(dayColor, transColor, t)));
-        SetActorsColor(transColor);
+        actors.ShowTent(true, false);
+        yield return Tween.Over(1f, Easing.Linear, t => RoadActors.SetActorsColor(Color.Lerp(dayColor, transColor, t)));
+        RoadActors.SetActorsColor(transColor);
         SoundManager.instance?.PlayBGM("bgm_night", true, true);
         yield return Wait.Seconds(1f);
 
         int signal = holder?.GetSignalLevel() ?? 0;
-        lastNightAdvanced = DayCycleRules.Advances(signal, random);
+        lastNightAdvanced = DayCycleRules.Advances(signal, journey.random);
         nightsRolled++;
         if (lastNightAdvanced)
         {
-            ShowSign(Sys("signalstate_text", DayCycleRules.AdvanceSign(signal)));
-            traveldays = Math.Clamp(traveldays - 1, 0, Math.Max(traveldays, 0));
+            journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.AdvanceSign(signal)));
+            int traveldays = journey.traveldays;
+            journey.traveldays = Math.Clamp(traveldays - 1, 0, Math.Max(traveldays, 0));
         }
-        else ShowSign(Sys("signalstate_text", 0));
+        else journey.links.ShowSign(journey.SystemText("signalstate_text", 0));
 
-        CampingSave(traveldays);
-        SetCraftTime(3);
+        JourneyLinks.CampingSave(journey.traveldays);
+        JourneyLinks.SetCraftTime(3);
 
         int cost = GetDaycostWhole();
         if (FoodAmount() >= cost)
         {
             SoundManager.Sfx("env_camp");
-            RemoveMark(3);
+            JourneyLinks.RemoveMark(3);
             holder?.SetHungryState(false);
             AdjustFood(-cost);
         }
@@ -77,7 +90,7 @@ public sealed partial class TravelScenario
         {
             SoundManager.Sfx("env_crunch");
             yield return Wait.Seconds(0.2f);
-            AddMark(3, Sys("negativeeffect_text", 0), true);
+            JourneyLinks.AddMark(3, journey.SystemText("negativeeffect_text", 0), true);
             holder?.SetHungryState(true);
         }
 
@@ -85,33 +98,33 @@ public sealed partial class TravelScenario
         holder?.SaveResourceData();
 
         PlayerDataHandler.instance?.RefreshData(false);
-        if (traveldays > 0) CheckDungeonNearCamp();
+        if (journey.traveldays > 0) journey.links.CheckDungeonNearCamp();
         if (holder != null) holder.isbadroll = false;
-        ShowTent(true, true);
+        actors.ShowTent(true, true);
 
-        int step = StoryStep;
+        int step = journey.StoryStep;
         if (step == 6)
         {
             if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson();
             holder?.SetScenarioProcess(7);
-            ContinueStory();
+            JourneyLinks.ContinueStory();
         }
         else if (step == 7)
         {
             if (isBound) foreach (var b in view.campButtons) b.SetActive(true);
             holder?.SetScenarioProcess(8);
-            ContinueStory();
+            JourneyLinks.ContinueStory();
         }
 
         holder?.SetTravelBuff(0);
         holder?.SetFruitEffect(0);
-        RemoveMark(2);
-        RemoveMark(7);
-        if (StoryStep >= 10 && traveldays > 0) GenerateEmergencySignal();
+        JourneyLinks.RemoveMark(2);
+        JourneyLinks.RemoveMark(7);
+        if (journey.StoryStep >= 10 && journey.traveldays > 0) JourneyLinks.GenerateEmergencySignal();
 
         holder?.SavePlayerData();
-        EnableCardDrag(true);
-        RefillSceneryItems();
+        JourneyLinks.EnableCardDrag(true);
+        actors.RefillSceneryItems();
         // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
         if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
         {
@@ -119,12 +132,12 @@ public sealed partial class TravelScenario
             StationStay.instance?.StartCloudUpload();
         }
 
-        enteringdungeon = false;
+        journey.enteringdungeon = false;
         if (isBound) view.campPanel.SetActive(true);
         yield return Wait.Seconds(0.5f);
 
-        travelerbuff = 0;
-        iscamp = true;
+        journey.travelerbuff = 0;
+        journey.iscamp = true;
     }
 
     /// <summary>
@@ -132,7 +145,7 @@ public sealed partial class TravelScenario
     /// small to fill the board's four places could never craft, so then the way on stays open. A camp the game opens
     /// on counts the saved hand, which the hand itself is built from only after this.
     /// </summary>
-    private void HoldForTheCraftLesson()
+    public void HoldForTheCraftLesson()
     {
         int held = Math.Max(GatherHandler.instance?.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
         if (!isBound || held < CraftRules.Places) return;
@@ -140,9 +153,7 @@ public sealed partial class TravelScenario
     }
 
     /// <summary>Food eaten per night, a whole number (see <see cref="DayCycleRules.DayCost"/>).</summary>
-    public float GetDaycost() => GetDaycostWhole();
-
-    private int GetDaycostWhole()
+    public static int GetDaycostWhole()
     {
         var equipment = Holder?.GetEquippedGear() ?? [];
         return DayCycleRules.DayCost(equipment, Holder?.GetFruitEffect() ?? 0);
@@ -150,17 +161,17 @@ public sealed partial class TravelScenario
 
     private static float FoodAmount() => Holder?.GetResourceAmount(ResourceRules.Food) ?? 0f;
 
-    private void AdjustFood(int amount)
+    private static void AdjustFood(int amount)
     {
         if (ResourceHandler.instance is { } hud) hud.AdjustResource(amount, ResourceRules.Food);
         else Holder?.ChangeResource(amount, ResourceRules.Food);
     }
 
     /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
-    public void HungryEat()
+    public static void HungryEat()
     {
         SoundManager.Sfx("env_camp");
-        RemoveMark(3);
+        JourneyLinks.RemoveMark(3);
         Holder?.SetHungryState(false);
         PlayerDataHandler.instance?.RefreshData(false);
     }
@@ -175,8 +186,8 @@ public sealed partial class TravelScenario
             return;
         }
 
-        if (!iscamp) return;
-        EndEmergencySignal();
+        if (!journey.iscamp) return;
+        JourneyLinks.EndEmergencySignal();
         if (isBound)
         {
             view.campPanel.SetActive(false);
@@ -184,51 +195,14 @@ public sealed partial class TravelScenario
             view.dungeonButton.sceneObject.SetActive(false);
         }
 
-        EnableCardDrag(false);
+        JourneyLinks.EnableCardDrag(false);
         // What was found while camping goes with the camp: on the road nothing is saved until the next night.
         holder?.SaveResourceData();
-        enteringdungeon = isdungeon;
-        int step = StoryStep;
-        if (step is 7 or 8 or 9) RemoveMark(0);
-        if (step == 7) HideTutorialPointer();
-        ShowTent(true, false);
-        StartSequence(nameof(MorningPrepare));
-    }
-
-    public IEnumerator MorningPrepare()
-    {
-        var holder = Holder;
-        iscamp = false;
-        startcamp = false;
-        isdusk = false;
-        UseUpDungeonNearCamp();
-        SoundManager.instance?.StopBGM(false, 0f);
-        PlayStars(false);
-        SoundManager.Sfx("env_bedtime");
-        yield return Wait.Seconds(1f);
-
-        yield return Tween.Over(1f, Easing.Linear, t => SetTint(Color.Lerp(nightColor, dayColor, t)));
-        SetTint(dayColor);
-        if (traveldays < 1) GaugeShow(false);
-        yield return Tween.Over(1f, Easing.Linear, t => SetActorsColor(Color.Lerp(transColor, dayColor, t)));
-        SetActorsColor(dayColor);
-        yield return Wait.Seconds(0.5f);
-
-        SoundManager.Sfx("ui_pop5");
-        yield return Wait.Seconds(1f);
-
-        ShowTent(false, false);
-        bool badRollGear = holder != null && holder.GetEquippedPiece(ItemDetail.WornSecond, 5).readytag;
-        if (DayCycleRules.MorningOnTheRoad(traveldays, badRollGear) is not { } morning)
-        {
-            yield return Arrive();
-            yield break;
-        }
-
-        if (holder != null && morning.badRoll) holder.isbadroll = true;
-        SetGatherBonus(BonusMoment.Morning, 0);
-        PlayTravelMusic();
-        daytimecount = morning.daytimecount;
-        StartSequence(nameof(ContinueEvent));
+        journey.enteringdungeon = isdungeon;
+        int step = journey.StoryStep;
+        if (step is 7 or 8 or 9) JourneyLinks.RemoveMark(0);
+        if (step == 7) JourneyLinks.HideTutorialPointer();
+        actors.ShowTent(true, false);
+        journey.StartSequence(nameof(TravelScenario.MorningPrepare));
     }
 }

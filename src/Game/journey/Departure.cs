@@ -1,0 +1,144 @@
+using System.Collections;
+using Ashroad.Game.Factions;
+using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
+using Ashroad.Game.State;
+using Ashroad.Game.Station;
+using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.Story;
+
+namespace Ashroad.Game.Journey;
+
+/// <summary>The departure from a station, the start of the first travel day and the day's gathering bonus.</summary>
+public sealed class Departure
+{
+    private readonly TravelScenario journey;
+
+    internal Departure(TravelScenario journey) => this.journey = journey;
+
+    /// <summary>The day's gathering bonus kind, 0..3 (0 without talent 13).</summary>
+    public int gather_talentBonus;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    private RoadActors actors => journey.actors;
+
+    /// <summary>The map's departure button: saves, leaves the station and walks to the road start.</summary>
+    public void PrepareTravel(int days)
+    {
+        var holder = Holder;
+        if (isBound) view.uploadButton.SetActive(false);
+        if (journey.StoryStep == 6) JourneyLinks.RemoveMark(0);
+        JourneyLinks.ClearGatherHand();
+        journey.links.DecheckObjectives();
+        JourneyLinks.BoardReady(false);
+        journey.world.Seam<IFactionHub>()?.EndNpc();
+        holder?.SaveResourceData();
+        holder?.SavePlayerData();
+        actors.LeaveStation();
+        journey.traveldays = days;
+        if (isBound)
+        {
+            view.boardBlock.SetActive(true);
+            view.departButton.SetActive(false);
+        }
+
+        actors.ShowTent(true, false);
+        actors.WalkToRoadStart();
+        SetGatherBonus(BonusMoment.Departure, days);
+    }
+
+    /// <summary>The actor has reached the road start: a new travel day, and on the first one the journey begins.</summary>
+    public void TravelStart()
+    {
+        journey.isdusk = false;
+        actors.SetTint(TravelScenario.dayColor);
+        journey.daytimecount = DayCycleRules.DayParts;
+        if (journey.istravel) return;
+        journey.istravel = true;
+        NpcEventHandler.instance?.StopAllAction();
+        journey.ShowRoadHeading();
+        RoadActors.ReadyRoadRemarks();
+        var holder = Holder;
+        if (holder != null)
+        {
+            int traveldays = journey.traveldays;
+            holder.SetFaction1Traveldays(traveldays);
+            holder.SetFaction4Traveldays(traveldays);
+            for (int e = 0; e < DataHolder.EliteCount; e++)
+            {
+                var elite = holder.GetEliteData(e);
+                if (elite.Length > 3) elite[3] += traveldays;
+            }
+        }
+
+        journey.StartSequence(nameof(TravelScenario.TravelingStart));
+    }
+
+    public IEnumerator TravelingStart()
+    {
+        var holder = Holder;
+        int step = journey.StoryStep;
+        RoadActors.GenerateSceneryItems();
+        SoundManager.instance?.StopBGM(false, 0f);
+        StationStay.instance?.StopTownMusic();
+        yield return Wait.Seconds(0.1f);
+
+        if (step != 6) SoundManager.Sfx("env_start");
+        actors.ShowTent(false, false);
+        yield return Wait.Seconds(1f);
+
+        if (step != 6) RoadActors.BoatSays("dialogue_boat_travel_trigger");
+        actors.StationBoardEnd();
+        RoadActors.WalkAll(1f);
+        yield return Wait.Seconds(3f);
+
+        if (step > 9 && isBound)
+        {
+            view.autoButton.SetActive(true);
+            SoundManager.Sfx("ui_slide");
+        }
+
+        holder?.ResetSignalLevel(journey.links.TripLength());
+        journey.links.GaugeInit(true);
+        journey.PlayTravelMusic();
+        journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.StartSign(holder?.GetSignalLevel() ?? 0)));
+        RoadActors.FeedSceneryItems(true);
+        if (isBound) view.gatherBoard.SetActive(true);
+        yield return Wait.Seconds(1f);
+
+        if (isBound) view.boardBlock.SetActive(false);
+        yield return Wait.Seconds(3f);
+        journey.EventCheck();
+    }
+
+    public void ResetBonus()
+    {
+        gather_talentBonus = 0;
+        if (isBound) view.ShowBonus(-1);
+    }
+
+    /// <summary>The day's gathering bonus kind from the two station numbers and a day term that depends on the moment.</summary>
+    public void SetGatherBonus(BonusMoment moment, int days)
+    {
+        var holder = Holder;
+        if (holder == null || holder.playerData.talentTree is not { Count: > 13 } tree || tree[13] < 1)
+        {
+            ResetBonus();
+            return;
+        }
+
+        int traveldays = journey.traveldays;
+        var (start, destination, bonus) = DayCycleRules.GatherBonus(moment, holder.GetPlayerPosition(), holder.GetRadioTarget(), days, traveldays);
+        gather_talentBonus = bonus;
+        if (isBound) view.ShowBonus(gather_talentBonus);
+        if (moment == BonusMoment.SceneStart)
+            Log.Line(string.Join(' ', start, destination, traveldays, JourneyLinks.CurrentArea()));
+    }
+}

@@ -1,0 +1,170 @@
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Map;
+using Ashroad.Game.Quests;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station.Board;
+using Ashroad.Game.Story;
+using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+
+namespace Ashroad.Game.Journey;
+
+/// <summary>
+/// The journey's calls into its neighbours (the map and its probe, the signal gauge, the gathering hand, the HUD
+/// marks, the story, the station board), each in one place, so that a neighbour that grows only changes its line
+/// here. The road events the day hands over to are <see cref="EventEnds"/>'; the world's actors are
+/// <see cref="RoadActors"/>'.
+/// </summary>
+internal sealed class JourneyLinks(TravelScenario journey)
+{
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    // ---- The map, its probe and the signal gauge ----
+
+    // The records own where the party is and how long the trip is; the map panel, when there is one, only shows it.
+    public static int CurrentArea() => Holder?.GetPartyArea() ?? 0;
+
+    public int TripLength() => Holder is { } holder && holder.GetRadioTarget().Length >= 3 ? holder.GetTripDays() : Math.Max(journey.traveldays, 0);
+
+    public static void CampingSave(int days)
+    {
+        if (Holder?.SaveCamp(days) is { } target) MapDataHandler.instance?.ShowCamp(days, target);
+    }
+
+    public static void ArriveDestination()
+    {
+        Holder?.MarkArrival();
+        MapDataHandler.instance?.ShowArrival();
+    }
+
+    private SpotCheck? Probe => isBound ? view.spotcheck : journey.GetComponent<SpotCheck>();
+
+    public int ProbeHazardType() => Probe?.hazardType ?? 0;
+
+    public int ProbeEliteNum() => Probe?.eliteNum ?? 0;
+
+    public int ProbeEliteChance() => Probe?.GetEliteChance() ?? 0;
+
+    public void CheckDungeonNearCamp() => Probe?.StartSequence(nameof(SpotCheck.CheckDungeon));
+
+    public void EnterDungeonNearCamp()
+    {
+        if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
+        else journey.EndEvent(RoadEvent.Dungeon);
+    }
+
+    // A dungeon found beside the camp is used up in the morning, entered or not.
+    public void UseUpDungeonNearCamp()
+    {
+        if (Probe is not { } probe || Holder is not { } holder) return;
+        if (DayCycleRules.DungeonToUseUp(probe.dungeonNum, holder.GetMapInformation(1)) is not { } index) return;
+        holder.SetIsDungeon(true);
+        holder.SetDungeonNotAvailable(index);
+        if (isBound) view.dungeonButton.sceneObject.SetActive(false);
+    }
+
+    public void GaugeInit(bool shown)
+    {
+        if (!isBound) return;
+        view.signalLevel.sceneObject.SetActive(shown);
+        view.signalLevel.SignalLevelInit();
+    }
+
+    public void GaugeShow(bool shown)
+    {
+        if (!isBound) return;
+        if (shown) view.signalLevel.Reveal();
+        else view.signalLevel.sceneObject.SetActive(false);
+    }
+
+    /// <summary>Applies an offer's signal change to the record; the gauge shows it, and hides afterwards unless <paramref name="hideAfter"/> is false.</summary>
+    public void GaugeApply(int change, bool hideAfter)
+    {
+        Holder?.SetSignalLevel(change);
+        if (isBound) view.signalLevel.ShowChange(change, hideAfter);
+    }
+
+    /// <summary>The big sign over the road: the signal state, the station's name.</summary>
+    public void ShowSign(string text)
+    {
+        if (isBound) view.ShowSign(text);
+    }
+
+    // ---- The road and the station ----
+
+    public static void ClearGatherHand()
+    {
+        if (GatherHandler.instance is { } gather) gather.ClearMaterials();
+        else Holder?.SaveResourceData();
+    }
+
+    public static void SetCraftTime(int crafts)
+    {
+        if (GatherHandler.instance is { } gather) gather.SetCraftTime(crafts);
+        else Holder?.SetResourceData(crafts);
+    }
+
+    public static void EnableCardDrag(bool on)
+    {
+        if (GatherHandler.instance is not { } gather) return;
+        if (on) gather.EnableMaterialCardDrag();
+        else gather.DisableMaterialCardDrag();
+    }
+
+    public void StationBoardTakeData()
+    {
+        if (journey.currentdata is { } station) BuildingController.instance?.SetBoardInfo(station);
+    }
+
+    /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
+    public static void BoardReady(bool ready)
+    {
+        if (BuildingController.instance is not { } board) return;
+        if (ready) board.Ready();
+        else board.NotReady();
+    }
+
+    public static void RedrawElites() => EliteEnemy.instance?.RedrawEliteEnemies();
+
+    public static void StartWorldHazards()
+    {
+        if (WorldHazardHandler.instance is { } hazards) hazards.StartHazard();
+        else Log.Line("world hazards begin at level 10");
+    }
+
+    public static void RedrawWorldHazards() => WorldHazardHandler.instance?.LoadData();
+
+    public void ObjectiveProgress(int type, int amount) => journey.world.Seam<IObjectives>()?.ProgressCheck(type, amount);
+
+    public void ReceiveObjective() => journey.world.Seam<IObjectives>()?.ReciveObjective();
+
+    public void DecheckObjectives() => journey.world.Seam<IObjectives>()?.DecheckAllSlot();
+
+    // ---- The HUD marks, the story and the celebration ----
+
+    public static void AddMark(int type, string text, bool withSound) => BuffInfoUI.instance?.AddBuffInfo(type, text, withSound);
+
+    public static void RemoveMark(int type) => BuffInfoUI.instance?.RemoveBuffInfo(type);
+
+    public static void CollapseMarks() => BuffInfoUI.instance?.HideInfoMarks();
+
+    public static void HideTutorialPointer() => ScenarioProcessor.instance?.DisableTutorialEffect();
+
+    public static void ContinueStory() => ScenarioProcessor.instance?.ContinueScenario();
+
+    public static void Celebrate(int type) => UpgradeEffects.instance?.SetUpgradeType(type);
+
+    // ---- The emergency signal ----
+
+    /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
+    public static void GenerateEmergencySignal() => EmergencySignal.instance?.Roll();
+
+    public static void EndEmergencySignal() => EmergencySignal.instance?.EndSignal();
+}

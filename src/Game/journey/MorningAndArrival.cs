@@ -1,0 +1,236 @@
+using System.Collections;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Map;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
+using Ashroad.Game.State;
+using Ashroad.Game.Station;
+using Ashroad.Platform;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+
+namespace Ashroad.Game.Journey;
+
+/// <summary>The morning after a camp, the arrival with every world update, and the journey's experience turning into levels.</summary>
+public sealed class MorningAndArrival
+{
+    private readonly TravelScenario journey;
+
+    internal MorningAndArrival(TravelScenario journey) => this.journey = journey;
+
+    private static DataHolder? Holder => DataHolder.instance;
+
+    private bool isBound => journey.isBound;
+
+    private JourneyView view => journey.view;
+
+    private RoadActors actors => journey.actors;
+
+    private JourneyLinks links => journey.links;
+
+    private static readonly Color dayColor = TravelScenario.dayColor, nightColor = TravelScenario.nightColor, transColor = TravelScenario.transColor;
+
+    public IEnumerator MorningPrepare()
+    {
+        var holder = Holder;
+        journey.iscamp = false;
+        journey.startcamp = false;
+        journey.isdusk = false;
+        links.UseUpDungeonNearCamp();
+        SoundManager.instance?.StopBGM(false, 0f);
+        actors.PlayStars(false);
+        SoundManager.Sfx("env_bedtime");
+        yield return Wait.Seconds(1f);
+
+        yield return Tween.Over(1f, Easing.Linear, t => actors.SetTint(Color.Lerp(nightColor, dayColor, t)));
+        actors.SetTint(dayColor);
+        if (journey.traveldays < 1) links.GaugeShow(false);
+        yield return Tween.Over(1f, Easing.Linear, t => RoadActors.SetActorsColor(Color.Lerp(transColor, dayColor, t)));
+        RoadActors.SetActorsColor(dayColor);
+        yield return Wait.Seconds(0.5f);
+
+        SoundManager.Sfx("ui_pop5");
+        yield return Wait.Seconds(1f);
+
+        actors.ShowTent(false, false);
+        bool badRollGear = holder != null && holder.GetEquippedPiece(ItemDetail.WornSecond, 5).readytag;
+        if (DayCycleRules.MorningOnTheRoad(journey.traveldays, badRollGear) is not { } morning)
+        {
+            yield return Arrive();
+            yield break;
+        }
+
+        if (holder != null && morning.badRoll) holder.isbadroll = true;
+        journey.departure.SetGatherBonus(BonusMoment.Morning, 0);
+        journey.PlayTravelMusic();
+        journey.daytimecount = morning.daytimecount;
+        journey.StartSequence(nameof(TravelScenario.ContinueEvent));
+    }
+
+    public IEnumerator Arrive()
+    {
+        var holder = Holder;
+        journey.istravel = false;
+        int maxdays = links.TripLength();
+        // The destination as the trip knew it, before the arrival makes it the start.
+        int n = TravelScenario.DestinationNumber() ?? StationData.HomeStationNum;
+        holder?.RestockStations(maxdays);
+        journey.LoadCurrentStation(n);
+        actors.SetDigBudget(true);
+        links.StationBoardTakeData();
+        var arrival = holder?.Arrive();
+        ShowArrival(n, maxdays);
+        // The hubs that move with the travel days move first, so the entry is offered where they now stand.
+        if (journey.world.Seam<IFactionHub>() is { } factions)
+        {
+            factions.MovingFactionSpot();
+            factions.CheckFactionSpot(n);
+            factions.ResetFaction1QuestItems(journey.currentdata?.stationType ?? 0);
+        }
+
+        bool tallied = arrival?.tallied ?? false;
+        int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;
+        yield return Wait.Seconds(0.5f);
+
+        if (isBound)
+        {
+            view.autoButton.SetActive(false);
+            view.boardBlock.SetActive(true);
+            view.gatherBoard.SetActive(false);
+        }
+
+        actors.StartArrivalScroll();
+        yield return Wait.Seconds(3f);
+
+        if (tallied) journey.StartSequence(LerpExp(level, exp, temp));
+        SoundManager.Sfx("env_arrive");
+        links.ShowSign(journey.currentName);
+        yield return Wait.Seconds(3f);
+
+        RoadActors.BoatSays("dialogue_boat_arrive_trigger");
+        if (isBound) view.stationBoard.SetActive(true);
+    }
+
+    // The arrival's records have changed: the map, the elites and hazards, and the HUD show it.
+    private void ShowArrival(int station, int maxdays)
+    {
+        MapDataHandler.instance?.ShowArrival();
+        JourneyLinks.RedrawElites();
+        links.ObjectiveProgress(2, station);
+        links.ObjectiveProgress(5, maxdays);
+        // After the reports: a "reach" objective this arrival finishes keeps its slot, so the draw takes another.
+        links.ReceiveObjective();
+        JourneyLinks.RedrawWorldHazards();
+        JourneyLinks.RemoveMark(7);
+        JourneyLinks.RemoveMark(2);
+        JourneyLinks.RemoveMark(4);
+        JourneyLinks.RemoveMark(5);
+        journey.ShowInterference();
+        PlayerDataHandler.instance?.RefreshData(false);
+    }
+
+    /// <summary>The stable carried the party to another town: the station where the party now stands is loaded
+    /// under its town name, its dig budget set, the arrival marked and the ground rolled in.</summary>
+    public void FastTravelArrival()
+    {
+        journey.LoadCurrentStation(TravelScenario.StandingStation());
+        if (journey.currentdata is { } station)
+        {
+            journey.currentName = journey.SystemText("station_name_0", station.stationNum - 1);
+            if (isBound) view.stationText.text = journey.currentName;
+        }
+
+        actors.SetDigBudget(true);
+        JourneyLinks.ArriveDestination();
+        actors.StartArrivalScroll();
+    }
+
+    /// <summary>Every station's storage but the last gains the trip's days times a draw of 1..3.</summary>
+    public void GainStorage()
+    {
+        if (Holder is not { } holder) return;
+        var storage = holder.GetStorageList();
+        DayCycleRules.GainStorage(storage, links.TripLength(), journey.random);
+        holder.SetStorageList(storage);
+    }
+
+    /// <summary>The scenery brought the station into place: the stay begins.</summary>
+    public static void ArriveStation()
+    {
+        // The hand lives only while travelling: a hand that empties at the gate without a word reads as cards lost.
+        int held = Holder?.resourceData.hand.Count ?? 0;
+        JourneyLinks.ClearGatherHand();
+        if (held > 0)
+            MessageHandler.instance?.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        StationStay.instance?.StartSequence(nameof(StationStay.BuildTentInTown));
+        if (Holder?.IsConnected() ?? false) StationStay.instance?.StartCloudUpload();
+    }
+
+    /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
+    public static void GainExp(int level, int exp, int tempexp)
+    {
+        Holder?.TallyExp(level, exp, tempexp);
+        PlayerDataHandler.instance?.RefreshData(false);
+        Station.Talents.TalentHandler.instance?.Refresh();
+    }
+
+    /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
+    public IEnumerator LerpExp(int level, int exp, int tempexp)
+    {
+        bool chapter0 = Holder?.CheckChapterComplete(0) ?? false;
+        var legs = DayCycleRules.BarLegs(level, exp, tempexp, chapter0);
+        if (isBound) view.ShowExp(true, level, exp / (float)ProgressionRules.ExpForNextLevel(level));
+        int shownLevel = level;
+        int gained = 0;
+        foreach (var leg in legs)
+        {
+            SoundManager.Sfx("env_exp");
+            yield return Tween.Over(1f, Easing.Linear, t =>
+            {
+                if (isBound) view.SetExpFill(leg.from + (leg.to - leg.from) * t);
+            });
+            if (!leg.levelUp) continue;
+            SoundManager.Sfx("ui_reward_s2");
+            shownLevel++;
+            gained++;
+            if (isBound) view.ShowExp(true, shownLevel, 0f);
+        }
+
+        yield return Wait.Seconds(0.2f);
+        if (isBound) view.ShowExp(false, shownLevel, 0f);
+        if (gained <= 0) yield break;
+        if (shownLevel == 10) JourneyLinks.StartWorldHazards();
+        JourneyLinks.Celebrate(2);
+        if (shownLevel <= ProgressionRules.MaxBasicLevel) MenuManager.instance?.MenuMarkNew(1);
+        ResourceHandler.instance?.RefreshMax();
+    }
+
+    /// <summary>A developer's grant of experience, tallied and shown at once.</summary>
+    public void TestExp(int exp)
+    {
+        if (Holder is not { } holder) return;
+        int level = holder.playerData.playerLevel;
+        if (!DayCycleRules.TalliesExp(level, holder.CheckChapterComplete(0))) return;
+        int have = holder.playerData.playerExp;
+        GainExp(level, have, exp);
+        journey.StartSequence(LerpExp(level, have, exp));
+    }
+
+    /// <summary>A developer's shortcut on the road: the journey ends with tonight's arrival, at once.</summary>
+    public void ArriveNow()
+    {
+        if (!journey.istravel) return;
+        journey.StopAllSequences();
+        journey.BoatStopTalk();
+        journey.iscamp = journey.startcamp = false;
+        journey.traveldays = 0;
+        if (isBound)
+        {
+            view.ShowChoice(false);
+            view.campPanel.SetActive(false);
+        }
+
+        journey.StartSequence(Arrive());
+    }
+}
