@@ -8,6 +8,7 @@ Writes:
   World/Dungeon/entrance            the three outside entrances, one cell per kind (+ .sheet.json)
   DungeonData/dungeon_event         the event marker signs: 0 unknown, 1 passage, 2 battle, 3 box, 4 boss (+ .sheet.json)
   World/Dungeon/door, door_arrow, exit_door   a passage door's frame and arrow, and the leave door
+  World/Dungeon/exit_sign           the sign over the leave door: a figure stepping out
   World/Dungeon/trash               the four kinds of scattered piece (+ .sheet.json)
   World/Dungeon/bgobj               the three background objects: a fallen scavenger, a locker, a first-aid cabinet (+ .sheet.json)
   World/Dungeon/scanner             the scanner that lies on a floor-2 crate
@@ -18,6 +19,7 @@ Writes:
   UI/Dungeon/rail, rail_marks       the rail and its marks: 0 leave door, 1 down, 2 right, 3 up, 4 left, 5 party (+ .sheet.json)
   UI/Dungeon/walk_left, walk_right  the walk buttons' arrows
   UI/Dungeon/slot                   an item slot's frame
+  UI/Dungeon/hint_arrow             the hint that points at the walk buttons until the first walk
 """
 import os
 import sys
@@ -123,11 +125,33 @@ def trash(kind):
         return (f'<rect x="22" y="20" width="36" height="38" rx="5" fill="{r.FOOD}" {S}/>'
                 f'<rect x="22" y="28" width="36" height="12" fill="{r.TEXT}" fill-opacity="0.7"/>')
     if kind == 2:
-        return (f'<circle cx="40" cy="38" r="18" fill="{r.MUTED}" {S}/><circle cx="40" cy="38" r="7" fill="{r.DARK}"/>'
-                + "".join(f'<rect x="36" y="12" width="8" height="10" fill="{r.MUTED}" {S} transform="rotate({a} 40 38)"/>' for a in (0, 60, 120, 180, 240, 300)))
+        # A heap of the three workshop parts it may hold (the ore, the circuit and the fibre of the bag's icons),
+        # so it reads as "a crafting part" and not as one of them.
+        lump = "l5 -14 l12 -9 l14 4 l5 13 l-5 10 z"
+        return (f'<path d="M8 58 {lump}" fill="{r.RUST}" {S}/>'
+                f'<path d="M38 58 {lump}" fill="{r.TEAL}" {S}/>'
+                f'<path d="M22 46 {lump}" fill="{r.FOOD}" {S}/>'
+                f'<path d="M30 30 l6 -4 l6 2 M60 42 l6 -4 l6 2" stroke="{r.TEXT}" stroke-width="3" fill="none" stroke-opacity="0.6"/>')
     return (f'<rect x="12" y="24" width="56" height="34" rx="4" fill="{r.RUST}" {S}/>'
             f'<path d="M12 36 H68 M40 24 V58" stroke="{r.DARK}" stroke-width="3"/>'
             f'<circle cx="40" cy="18" r="8" fill="{r.CAPS}" fill-opacity="0.8"/>')
+
+
+def exit_sign():
+    # The way out, in no language: a figure stepping out through a frame, with the arrow the rail's leave mark uses.
+    return (f'<rect x="4" y="4" width="112" height="64" rx="8" fill="{r.GREEN}" {S}/>'
+            f'<rect x="14" y="14" width="30" height="44" rx="3" fill="#E9DCC0" stroke="{r.DARK}" stroke-width="3"/>'
+            f'<circle cx="62" cy="20" r="6" fill="{r.TEXT}"/>'
+            f'<path d="M60 28 L54 44 L44 50 M56 40 L66 46 L70 56 M54 44 L50 58 M58 32 L68 36" stroke="{r.TEXT}" stroke-width="5" '
+            f'fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+            f'<path d="M78 36 H104 M94 26 L106 36 L94 46" stroke="{r.TEXT}" stroke-width="6" fill="none" stroke-linecap="round" '
+            f'stroke-linejoin="round"/>')
+
+
+def hint_arrow():
+    # Points down at a walk button from above it.
+    return (f'<path d="M22 6 H42 V30 H56 L32 58 L8 30 H22 Z" fill="{r.CAPS}" stroke="{r.DARK}" stroke-width="4" '
+            f'stroke-linejoin="round"/>')
 
 
 def bgobj(i):
@@ -232,6 +256,7 @@ def main():
     made.append(render("World/Dungeon/door", door(), 160, 230, foot))
     made.append(render("World/Dungeon/door_arrow", door_arrow(), 80, 80))
     made.append(render("World/Dungeon/exit_door", exit_door(), 160, 230, foot))
+    made.append(render("World/Dungeon/exit_sign", exit_sign(), 120, 72))
     made.append(sheet("World/Dungeon/trash", [trash(k) for k in range(4)], 80, 64, foot))
     made.append(sheet("World/Dungeon/bgobj", [bgobj(i) for i in range(3)], 200, 160, foot))
     made.append(render("World/Dungeon/scanner", scanner(), 80, 64, foot))
@@ -249,6 +274,7 @@ def main():
     made.append(render("UI/Dungeon/walk_left", walk(-1), 120, 120))
     made.append(render("UI/Dungeon/walk_right", walk(1), 120, 120))
     made.append(render("UI/Dungeon/slot", slot(), 120, 120))
+    made.append(render("UI/Dungeon/hint_arrow", hint_arrow(), 64, 64))
     print("wrote", ", ".join(made))
 
 

@@ -30,6 +30,12 @@ CONTENT = {
             t("Lv.", "等級", "等级"),
             t("HP", "耐久", "耐久"),
         ]),
+        # The hint over the walk buttons, the line a press let go too soon shows, and a piece that held nothing.
+        ("dungeon_hint_text", [
+            t("Hold an arrow to walk", "按住箭頭即可行走", "按住箭头即可行走"),
+            t("Hold it for a second", "按住一秒鐘", "按住一秒钟"),
+            t("Nothing inside", "裡面是空的", "里面是空的"),
+        ]),
         ("require_roomdiscovered", [t("Find a way into that room first.", "要先找到進入那個房間的路。", "要先找到进入那个房间的路。")]),
         ("require_itemslot_space", [t("Every item slot is full.", "道具欄已經滿了。", "道具栏已经满了。")]),
         ("signal_full", [t("The beacon here is already fully charged.", "這裡的信標已經充滿了。", "这里的信标已经充满了。")]),

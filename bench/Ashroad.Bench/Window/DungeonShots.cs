@@ -10,6 +10,7 @@ internal static class DungeonShots
     public static readonly (string name, Action<World> build)[] Screens =
     [
         ("dungeon_floor_choice", FloorChoice),
+        ("dungeon_start_room", StartRoom),
         ("dungeon_room", Room),
         ("dungeon_offer", Offer),
         ("dungeon_full_bar", FullBar),
@@ -40,6 +41,16 @@ internal static class DungeonShots
         var dungeon = DungeonHandler.instance!;
         Until(world, () => dungeon.view.selectfloorBtns.activeSelf);
         world.Step(30);
+    }
+
+    /// <summary>Floor 1 chosen, the party just arrived in the start room: the hint at the walk buttons.</summary>
+    private static void StartRoom(World world)
+    {
+        FloorChoice(world);
+        var dungeon = DungeonHandler.instance!;
+        dungeon.SetFloor(1);
+        Until(world, () => dungeon.ready_for_action);
+        world.Step(40);
     }
 
     /// <summary>Floor 1 chosen, the party in the start room, a walk to the left under way.</summary>

@@ -104,6 +104,9 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             ? holder.GiveItem(detail, RestingEquipment(), save)
             : bag.Place(detail, RestingEquipment().Select(i => i ?? new ItemDetail()).ToList(), world.Random);
 
+    /// <summary>Shows an item the rules have already put into the bag: its notice, or the overflow pages.</summary>
+    public void ShowGiven(BagPlacement placed) => Show(placed);
+
     // What a placement shows: the body gear's extra part, then the obtained notice, or the overflow pages.
     private void Show(BagPlacement placed)
     {

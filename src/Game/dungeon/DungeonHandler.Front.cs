@@ -62,6 +62,12 @@ public sealed partial class DungeonHandler
     /// <summary>Repeated by name every fixed step while a walk button is held.</summary>
     public void BGScrolling() => walker.BGScrolling();
 
+    /// <summary>The backdrop's scroll speed, <paramref name="ratio"/> times its changed pace.</summary>
+    public void ChangeSpeed(float ratio) => walker.ChangeSpeed(ratio);
+
+    /// <summary>Stops the repeated walk step only.</summary>
+    public void StopScrolling() => walker.StopScrolling();
+
     public void EnterRoom(float x, int dir, int passage) => walker.EnterRoom(x, dir, passage);
 
     public void EnterRoomDirect(int roomindex) => walker.EnterRoomDirect(roomindex);

@@ -13,6 +13,7 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 
@@ -92,6 +93,12 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
     /// <summary>The party is on its way out of this run.</summary>
     public bool isleaving => leaving;
+
+    /// <summary>A card put aside for a while (<see cref="SetCardParent"/>), to go back under this parent.</summary>
+    public SceneObject? cardtempParent;
+
+    // The walk's speeds follow the engine's fixed step, known once the handler is in its scene.
+    protected override void Awake() => walker.SetSpeeds();
 
     protected override void OnBind(DungeonView v)
     {
@@ -235,7 +242,16 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         {
             v.dirBtn.SetActive(true);
             v.borderblock.SetActive(true);
+            ShowWalkHint(v.hintarrowAnimator);
         }
+    }
+
+    // Each run starts with the hint at the walk buttons, until its first walk.
+    private static void ShowWalkHint(Animator hint)
+    {
+        hint.sceneObject.SetActive(true);
+        hint.ResetTrigger(DungeonLayout.HintEnd);
+        hint.Play(DungeonLayout.HintShown);
     }
 
     /// <summary>The floor choice's buttons: floor 1 or 2.</summary>
@@ -271,11 +287,18 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         ShowSignal();
     }
 
+    /// <summary>
+    /// Saves the records an action of the run changed, together. On the road nothing is saved before the night
+    /// camp, which saves what the run gave with the rest of the day: a save in between would keep the finds of a day
+    /// the game then replays from its camp.
+    /// </summary>
+    public void Save(IActionOutcome outcome)
+    {
+        if (DataHolder.instance is { } holder && !holder.trip.onRoad) holder.SaveOutcome(outcome);
+    }
+
     /// <summary>Records floor 1 or 2 of this dungeon as finished.</summary>
     public void CompleteFloor(int floor) => DataHolder.instance?.SetDungeonFloorComplete(floor, DungeonIndex);
-
-    /// <summary>Level of a reward item found here.</summary>
-    public int DrawRewardLevel() => DataHolder.instance?.GetDungeonRewardLevel(dungeontype) ?? 1;
 
     public int GetDungeonType() => dungeontype;
     public int GetDungeonNum() => dungeonnum;
@@ -284,6 +307,12 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public bool IsInDungeon() => isdungeonevent;
     public bool IsReady() => ready_for_action;
     public bool IsNew() => newdungeon;
+
+    /// <summary>Remembers where <paramref name="card"/> hangs, before it is lifted elsewhere.</summary>
+    public void SetCardParent(SceneObject card) => cardtempParent = card.parent;
+
+    /// <summary>Puts <paramref name="card"/> back under the parent <see cref="SetCardParent"/> remembered.</summary>
+    public void ResetCardParent(SceneObject card) => card.SetParent(cardtempParent);
 
     /// <summary>Offers to leave (confirm box 1) when the party is free to act or the floor is done, once a run.</summary>
     public void CheckLeaveDungeon()
@@ -337,9 +366,14 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         ShowBlack(true);
         yield return Wait.Seconds(1f);
 
-        // 2. Outside again.
-        if (chara != null) chara.transform.localScale = new Vector3(MathF.Sign(chara.transform.localScale.X) is 0 ? 1f : MathF.Sign(chara.transform.localScale.X), 1f, 1f);
-        if (boat != null) boat.transform.localPosition = new Vector3(0.7f, 3f, -0.1f);
+        // 2. Outside again, both facing the road ahead.
+        if (chara != null) chara.transform.localScale = Vector3.One;
+        if (boat != null)
+        {
+            boat.transform.localScale = Vector3.One;
+            boat.transform.localPosition = new Vector3(0.7f, 3f, -0.1f);
+        }
+
         floor.HideCurrentRoom();
         currentEnterance ??= MakeEntrance();
         currentEnterance.SetActive(true);
@@ -355,17 +389,17 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         ShowBlack(false);
         EndRun();
 
-        // 4. The entrance slides away behind.
+        // 4. The entrance slides away behind; the run is over once it is gone.
         yield return Tween.Over(3.26f, Easing.Linear, t => PlaceEntrance(7.2f * t));
         ready_for_action = true;
+        isdungeonevent = false;
         if (currentEnterance != null) SceneObject.Destroy(currentEnterance);
         currentEnterance = null;
     }
 
-    // The run is over: the journey hears it once and the battle no longer sees a run.
+    // The journey hears once that the run is over, and its day ends.
     private void EndRun()
     {
-        isdungeonevent = false;
         var end = report ?? TravelScenario.ReportEnd;
         report = null;
         end(new RoadEventResult(RoadEvent.Dungeon));

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Dungeon;
@@ -50,9 +51,6 @@ public sealed class DungeonItemData : Behaviour
         ShowHealth();
     }
 
-    /// <summary>A claimed box springs open and fades.</summary>
-    public void Open() => StartSequence(Opening());
-
     public void SelfDestroy() => SceneObject.Destroy(sceneObject);
 
     private IEnumerator Shake()
@@ -67,10 +65,31 @@ public sealed class DungeonItemData : Behaviour
         yield return Tween.Over(0.3f, Easing.Linear, t => transform.localScale = Vector3.One * (1f + 0.3f * MathF.Sin(t * MathF.PI)));
         transform.localScale = Vector3.One;
     }
+}
 
-    private IEnumerator Opening()
+/// <summary>
+/// A carried supply box in its slot. Its own animation opens it (trigger <see cref="Open"/>) and gives the spark as
+/// the lid pops (<see cref="PlaySpark"/>). The spark flies beside the box, so it outlives the box a claim removes.
+/// </summary>
+public sealed class DungeonRewardBox : Behaviour
+{
+    public const string Open = "open";
+
+    public SparkBurst? sparkEffect;
+
+    private bool sparked;
+
+    public void PlaySpark()
     {
-        yield return Tween.Over(0.3f, Easing.OutQuad, t => transform.localScale = Vector3.One * (1f + 0.4f * t));
-        if (itemSprite != null) yield return Tween.FadeTo(itemSprite, 0f, 0.2f);
+        SoundManager.Sfx("ui_reward6");
+        if (sparkEffect == null) return;
+        sparked = true;
+        sparkEffect.Play();
+    }
+
+    // A box that never opened (thrown away, or left behind by a lost fight) takes its unused spark along.
+    protected override void OnDestroy()
+    {
+        if (!sparked && sparkEffect != null) SceneObject.Destroy(sparkEffect.sceneObject);
     }
 }

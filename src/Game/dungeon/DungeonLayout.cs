@@ -33,6 +33,9 @@ public sealed class DungeonView
     public required HoldRelay walkLeft { get; init; }
     public required HoldRelay walkRight { get; init; }
 
+    /// <summary>The hint over the walk buttons: it bobs until the first walk of a run ends it (trigger "end").</summary>
+    public required Animator hintarrowAnimator { get; init; }
+
     /// <summary>The border block at a room's end: shown at the left or the right end.</summary>
     public required SceneObject borderblock { get; init; }
     public required Image borderLeft { get; init; }
@@ -141,6 +144,7 @@ public static class DungeonLayout
         var dir = UiKit.Fill(board, "Walk");
         var left = Walk(dir, "WalkLeft", "UI/Dungeon/walk_left", new Vector2(-272f, -310f));
         var right = Walk(dir, "WalkRight", "UI/Dungeon/walk_right", new Vector2(272f, -310f));
+        var hint = HintArrow(dir);
 
         var mapMask = UiKit.Picture(board, "Map", "UI/panel", new Vector2(0f, -310f), new Vector2(330f, 210f), sliced: true, blocks: false).sceneObject;
         mapMask.AddComponent<Mask>();
@@ -290,6 +294,7 @@ public static class DungeonLayout
             dirBtn = dir,
             walkLeft = left,
             walkRight = right,
+            hintarrowAnimator = hint,
             borderblock = border,
             borderLeft = bl,
             borderRight = br,
@@ -345,7 +350,55 @@ public static class DungeonLayout
         item.levelText = level;
         item.hpText = hp;
         item.isbox = box;
+        if (box) OpeningBox(o, slot);
         return item;
+    }
+
+    // A box springs open and fades when its slot is claimed; the spark comes as the lid pops.
+    private static void OpeningBox(SceneObject shown, SceneObject slot)
+    {
+        var box = shown.AddComponent<DungeonRewardBox>();
+        var spark = UiKit.Node(slot.parent ?? slot, "BoxSpark", slot.rectTransform!.anchoredPosition, Vector2.Zero).AddComponent<SparkBurst>();
+        box.sparkEffect = spark;
+        var open = new AnimationClip(DungeonRewardBox.Open, 0.3f).Event(0.15f, nameof(DungeonRewardBox.PlaySpark));
+        open.Track("", AnimatedProperty.Scale).Key(0f, new Vector4(1f, 1f, 1f, 0f)).Key(0.3f, new Vector4(1.4f, 1.4f, 1f, 0f));
+        open.Track("Picture", AnimatedProperty.Color).Key(0.1f, Vector4.One).Key(0.3f, new Vector4(1f, 1f, 1f, 0f));
+        shown.AddComponent<Animator>().controller = new AnimatorController()
+            .State("Idle", null)
+            .State(DungeonRewardBox.Open, open)
+            .Parameter(DungeonRewardBox.Open, AnimatorParameterType.Trigger)
+            .Transition(new AnimatorTransition { from = "Idle", to = DungeonRewardBox.Open, conditions = [new AnimatorCondition(DungeonRewardBox.Open, ConditionMode.If)] });
+    }
+
+    /// <summary>The hint's trigger that ends it, and its two states.</summary>
+    public const string HintEnd = "end", HintShown = "hint", HintGone = "gone";
+
+    // An arrow over each walk button, bobbing down at it, and the line that says to hold one, over the room's floor
+    // just above the board. "end" takes the hint away for the rest of the run.
+    private static Animator HintArrow(SceneObject walk)
+    {
+        var hint = UiKit.Fill(walk, "HintArrow");
+        // Over the buttons' outer halves, clear of the rail's ends where its leave-door and party marks stand.
+        const float top = -200f, side = 318f;
+        var arrows = new[] { ("Left", -side), ("Right", side) };
+        foreach (var (name, x) in arrows)
+            UiKit.Picture(hint, name, "UI/Dungeon/hint_arrow", new Vector2(x, top), new Vector2(48f, 48f), blocks: false);
+        var pill = UiKit.Panel(hint, "Line", new Vector2(0f, -112f), new Vector2(440f, 60f));
+        pill.raycastTarget = false;
+        UiKit.Label(pill.sceneObject, "Text", Vector2.Zero, new Vector2(440f, 60f) - UiKit.PanelTextInset, TextStyle.Label, "dungeon_hint_text", 0)
+            .ShrinkToFit(16f, TextStyle.Label.Size);
+        var bob = new AnimationClip(HintShown, 1f, loop: true);
+        foreach (var (name, x) in arrows)
+            bob.Track(name, AnimatedProperty.Position).Key(0f, new Vector4(x, top, 0f, 0f)).Key(0.5f, new Vector4(x, top - 14f, 0f, 0f)).Key(1f, new Vector4(x, top, 0f, 0f));
+        var gone = new AnimationClip(HintGone, 0f);
+        gone.Track("", AnimatedProperty.Active).Key(0f, Vector4.Zero);
+        var animator = hint.AddComponent<Animator>();
+        animator.controller = new AnimatorController()
+            .State(HintShown, bob)
+            .State(HintGone, gone)
+            .Parameter(HintEnd, AnimatorParameterType.Trigger)
+            .Transition(new AnimatorTransition { from = HintShown, to = HintGone, conditions = [new AnimatorCondition(HintEnd, ConditionMode.If)] });
+        return animator;
     }
 
     /// <summary>Where room <paramref name="room"/>'s icon stands on the mini-map panel, rows 168 apart.</summary>
@@ -421,6 +474,13 @@ public static class DungeonLayout
                 var arrow = Picture(o, "Arrow", assets.Load<Sprite>("World/Dungeon/door_arrow"), DoorOrder + 1);
                 arrow.transform.localPosition = new Vector3(0f, foot + 1.3f, -0.01f);
                 arrow.sceneObject.SetActive(path == "DungeonRoomEnterance");
+                if (path == "DungeonLeaveEnterance")
+                {
+                    // The way out of the dungeon looks like the doors between rooms: its sign says it leads outside.
+                    var sign = Picture(o, "ExitSign", assets.Load<Sprite>("World/Dungeon/exit_sign"), DoorOrder + 1);
+                    sign.transform.localPosition = new Vector3(0f, foot + 2.6f, -0.01f);
+                }
+
                 Touch(o, new Vector2(1.6f, 2.3f), new Vector2(0f, foot + 1.15f));
                 var door = o.AddComponent<DungeonEnterance>();
                 door.arrowSprite = arrow;

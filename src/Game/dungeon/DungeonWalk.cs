@@ -20,6 +20,9 @@ public sealed class DungeonWalk(DungeonHandler handler)
     /// <summary>The walk's coupled scrolls: rail mark, backdrop offset, room x, speed factor and border block.</summary>
     public WalkState walk = Fresh();
 
+    /// <summary>Per fixed step at speed factor 1: the backdrop's offset, the rail mark and the room, set as the scene starts.</summary>
+    public float scrollSpd, railSpd, roomscrollSpd;
+
     private DungeonRun run => handler.run;
 
     private DungeonFloor floor => handler.floor;
@@ -29,6 +32,15 @@ public sealed class DungeonWalk(DungeonHandler handler)
     private bool TryView([NotNullWhen(true)] out DungeonView? v) => handler.Widgets(out v);
 
     private static WalkState Fresh() => new() { spdratio = 1f, edgecheck = 1 };
+
+    /// <summary>The speeds of a fixed step of <see cref="fixedtime"/> seconds.</summary>
+    public void SetSpeeds() => (scrollSpd, railSpd, roomscrollSpd) = WalkRules.Speeds(fixedtime);
+
+    /// <summary>The backdrop scrolls at <paramref name="ratio"/> times its changed pace; the room and the rail keep theirs.</summary>
+    public void ChangeSpeed(float ratio) => scrollSpd = WalkRules.ChangedScroll(fixedtime, ratio);
+
+    /// <summary>The walk's steps stop; the party's walk and the speed factor are left as they are.</summary>
+    public void StopScrolling() => handler.CancelInvoke(nameof(DungeonHandler.BGScrolling));
 
     /// <summary>A new floor starts its walk afresh, the backdrop at its start.</summary>
     public void Reset() => walk = Fresh();
@@ -40,6 +52,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
     {
         if (!handler.ready_for_action || iswalking || dir is not (1 or -1)) return;
         if (!handler.IsInvoking(nameof(DungeonHandler.IncreaseWalkSpeed))) handler.InvokeRepeating(nameof(DungeonHandler.IncreaseWalkSpeed), 0f, 0.1f);
+        if (TryView(out var v)) v.hintarrowAnimator.SetTrigger(DungeonLayout.HintEnd);
         iswalking = true;
         walkdirection = dir;
         if (CharaController.instance is { } chara)
@@ -57,9 +70,8 @@ public sealed class DungeonWalk(DungeonHandler handler)
     public void BGScrolling()
     {
         if (floor.currentroomTransform is not { } room) return;
-        var (scroll, rail, roomSpeed) = WalkRules.Speeds(fixedtime);
         walk.roomX = room.transform.localPosition.X;
-        WalkRules.Step(ref walk, walkdirection, scroll, rail, roomSpeed);
+        WalkRules.Step(ref walk, walkdirection, scrollSpd, railSpd, roomscrollSpd);
         room.transform.localPosition = new Vector3(walk.roomX, 0f, 0f);
         floor.Scroll(walk.scrollx);
         if (TryView(out var v))
@@ -84,7 +96,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
         if (iswalking) CharaController.instance?.StopWalk();
         walkdirection = 0;
         iswalking = false;
-        handler.CancelInvoke(nameof(DungeonHandler.BGScrolling));
+        StopScrolling();
     }
 
     /// <summary>Through a door at the room's local x = −<paramref name="x"/>, into the room across.</summary>

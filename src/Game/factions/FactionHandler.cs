@@ -33,9 +33,8 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
 
     private static DataHolder? Holder => DataHolder.instance;
 
-    private FactionRules? rules;
-
-    private FactionRules? Rules => Holder is { } h ? rules ??= new FactionRules(h.playerData) : null;
+    // The holder's, so they follow its records when they are replaced (a load, a cloud copy).
+    private static FactionRules? Rules => Holder?.gameState.factions;
 
     private GameRandom random => world.Random;
 

@@ -1,155 +1,28 @@
-using System.Globalization;
-using Ashroad.Platform;
-using Ashroad.Platform.Nrbf;
-using Ashroad.Rules.State;
-using Ashroad.Rules.Station.Legendary;
-
 namespace Ashroad.Game.State;
 
-/// <summary>The cloud copy of the save on the game-services channel. Results are published in <see cref="loadcheck"/>:
-/// 0 busy, 1 done, 2 failed.</summary>
+/// <summary>The cloud copy of the save on the game-services channel (<see cref="CloudCopy"/>).</summary>
 public sealed partial class DataHolder
 {
-    public const string CloudSaveName = "VRKsavedata";
+    public const string CloudSaveName = CloudCopy.CloudSaveName;
 
-    private GameServices Services => world.GetOrAddService(w => new GameServices(w));
+    private CloudCopy? cloudCopy;
 
-    private void StartGameServices() => Services.Activate(enableSavedGames: true, enableDebugLog: true);
+    private CloudCopy Cloud => cloudCopy ??= new CloudCopy(world, gameState, files);
 
-    /// <summary>Signs in; on success looks for the cloud copy, then tells the caller (the title shows the name).</summary>
-    public void LoginGameServices(Action? signedIn = null)
-    {
-        Services.SignIn(ok =>
-        {
-            if (!ok) return;
-            CheckOnlineFile();
-            signedIn?.Invoke();
-        });
-    }
+    /// <inheritdoc cref="CloudCopy.loadcheck"/>
+    public int loadcheck { get => Cloud.loadcheck; set => Cloud.loadcheck = value; }
 
-    public bool IsConnected() => Services.isSignedIn;
+    /// <inheritdoc cref="CloudCopy.uploadlock"/>
+    public bool uploadlock { get => Cloud.uploadlock; set => Cloud.uploadlock = value; }
 
-    public string UserName() => Services.displayName;
-
-    public void SignOut() => Services.SignOut();
-
-    public int GetLoadCheck() => loadcheck;
-
-    /// <summary>Whether the last check found a cloud copy that was ever written, so that there is something to download.</summary>
-    public bool cloudSaveFound;
-
-    public void CheckOnlineFile()
-    {
-        loadcheck = 0;
-        Services.Open(CloudSaveName, (status, game) =>
-        {
-            cloudSaveFound = status == SavedGameStatus.Success && game is { hasData: true };
-            loadcheck = status == SavedGameStatus.Success ? 1 : 2;
-        });
-    }
-
-    public void UploadCloudData()
-    {
-        if (!savefile_protect || !uploadlock)
-        {
-            // A refused upload reports a failure, so the upload mark never shows an older success for it.
-            if (uploadlock) loadcheck = 2;
-            return;
-        }
-
-        uploadlock = false;
-        loadcheck = 0;
-        var services = Services;
-        services.Open(CloudSaveName, (status, game) =>
-        {
-            if (status != SavedGameStatus.Success || game == null)
-            {
-                uploadlock = true;
-                loadcheck = 2;
-                Log.Line("read error");
-                return;
-            }
-
-            byte[] bytes;
-            using (var memory = new MemoryStream())
-            {
-                new SaveData(playerData, resourceData, informationData, envData).WriteTo(memory);
-                bytes = memory.ToArray();
-            }
-
-            var description = "Saved game at " + DateTime.Now.ToString("d", CultureInfo.CurrentCulture);
-            var update = new SavedGameMetadata(CloudSaveName, game.metadata.totalTimePlayed, description);
-            services.CommitUpdate(game, update, bytes, (commit, _) =>
-            {
-                uploadlock = true;
-                if (commit == SavedGameStatus.Success) loadcheck = 1;
-                else
-                {
-                    loadcheck = 2;
-                    Log.Line("write error");
-                }
-            });
-        });
-    }
-
-    /// <summary>Opens the cloud saved game and hands it on; a failed open is published as a failure.</summary>
-    private void OpenCloudSave(Action<GameServices, GameServices.SavedGame> opened)
-    {
-        loadcheck = 0;
-        var services = Services;
-        services.Open(CloudSaveName, (status, game) =>
-        {
-            if (status == SavedGameStatus.Success && game != null) opened(services, game);
-            else loadcheck = 2;
-        });
-    }
-
-    public void DownloadCloudData()
-    {
-        OpenCloudSave((services, game) =>
-            services.ReadBinaryData(game, (read, bytes) =>
-            {
-                if (read != SavedGameStatus.Success)
-                {
-                    loadcheck = 2;
-                    return;
-                }
-
-                SaveData blob;
-                try
-                {
-                    using var stream = new MemoryStream(bytes, writable: false);
-                    blob = SaveData.ReadFrom(stream);
-                }
-                catch (SaveFormatException e)
-                {
-                    Log.Line($"the cloud copy cannot be read: {e.Message}");
-                    loadcheck = 2;
-                    return;
-                }
-
-                LegendaryRules.ClampLoaded(blob.playeData);
-                playerData = blob.playeData;
-                resourceData = blob.resourceData;
-                informationData = blob.informationData;
-                envData = blob.environmentData;
-                world.Preferences.SetInt("IS_NEWGAME", 0);
-                world.Preferences.Save();
-                // Written through the temporary file and the backup like every other save, so a failed write
-                // never leaves a half-written save behind, and the last local state stays in the backups. The
-                // answer waits until all four are on disk.
-                bool written = true;
-                WriteRecord(PlayerFile, playerData, SaveCheck1, ok => written &= ok);
-                WriteRecord(ResourceFile, resourceData, SaveCheck2, ok => written &= ok);
-                WriteRecord(InformationFile, informationData, SaveCheck3, ok => written &= ok);
-                WriteRecord(EnvironmentFile, envData, SaveCheck4, ok => written &= ok);
-                FlushSaves();
-                loadcheck = written ? 1 : 2;
-            }));
-    }
-
-    // A failed open deletes nothing, so it is published as a failure rather than a success.
-    public void DeleteCloudData() =>
-        OpenCloudSave((services, game) =>
-            services.Delete(game, deleted => loadcheck = deleted == SavedGameStatus.Success ? 1 : 2));
+    public bool cloudSaveFound => Cloud.cloudSaveFound;
+    public void LoginGameServices(Action? signedIn = null) => Cloud.LoginGameServices(signedIn);
+    public bool IsConnected() => Cloud.IsConnected();
+    public string UserName() => Cloud.UserName();
+    public void SignOut() => Cloud.SignOut();
+    public int GetLoadCheck() => Cloud.loadcheck;
+    public void CheckOnlineFile() => Cloud.CheckOnlineFile();
+    public void UploadCloudData() => Cloud.UploadCloudData();
+    public void DownloadCloudData() => Cloud.DownloadCloudData();
+    public void DeleteCloudData() => Cloud.DeleteCloudData();
 }

@@ -3,120 +3,54 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.State;
 
 /// <summary>
-/// Persistent state of the five factions, the five main quest lines and the travellers met on the journey (the
-/// rules are <see cref="FactionRules"/>). Nearly every setter leaves saving to the caller.
+/// Persistent state of the five factions, the five main quest lines and the travellers met on the journey
+/// (<see cref="FactionRules"/>). Nearly every setter leaves saving to the caller.
 /// </summary>
 public sealed partial class DataHolder
 {
-    public const int FactionCount = FactionRules.FactionCount;
-    public const int MaxFactionLevel = FactionRules.MaxFactionLevel;
-    public const int QuestLines = FactionRules.QuestLines;
-    public const int QuestProgressSlots = FactionRules.QuestProgressSlots;
-    public const int TravelerCount = FactionRules.TravelerCount;
-
-    private RulesOver<FactionRules> factions;
-
-    private FactionRules Factions => factions.Get(this, playerData, null, null, null, null, static h => new(h.playerData));
+    private FactionRules Factions => gameState.factions;
 
     public int GetFactionLevel(int index) => Factions.GetFactionLevel(index);
-
     public void AdjustFactionLevel(int index, int level) => Factions.AdjustFactionLevel(index, level);
-
     public int GetFaction1PosIndex() => Factions.GetFaction1PosIndex();
-
     public int GetFaction3PosIndex() => Factions.GetFaction3PosIndex();
-
     public int GetFaction4PosIndex() => Factions.GetFaction4PosIndex();
-
     public void SetFaction1PosIndex(int index) => Factions.SetFaction1PosIndex(index);
-
     public void SetFaction4PosIndex(int index) => Factions.SetFaction4PosIndex(index);
-
     public void SetFaction3PosIndex(int index) => Factions.SetFaction3PosIndex(index);
-
     public int GetFaction1Traveldays() => Factions.GetFaction1Traveldays();
-
     public int GetFaction4Traveldays() => Factions.GetFaction4Traveldays();
-
     public void SetFaction1Traveldays(int days) => Factions.SetFaction1Traveldays(days);
-
     public void SetFaction4Traveldays(int days) => Factions.SetFaction4Traveldays(days);
-
     public void ResetFaction1TravelDays() => Factions.ResetFaction1TravelDays();
-
     public void ResetFaction4TravelDays() => Factions.ResetFaction4TravelDays();
-
     public bool GetFactionBaseAccess(int index) => Factions.GetFactionBaseAccess(index);
-
     public void SetFactionAccess(int index, bool check) => Factions.SetFactionAccess(index, check);
-
     public bool GetFactionInitiate(int index) => Factions.GetFactionInitiate(index);
-
     public void SetFactionInitiate(int index) => Factions.SetFactionInitiate(index);
-
     public List<int> GetFactionHubData(int type) => Factions.GetFactionHubData(type);
-
     public void SetFaction0HubQuestState(int index, int state) => Factions.SetFaction0HubQuestState(index, state);
-
     public void SetFaction1HubQuestState(int index, int state) => Factions.SetFaction1HubQuestState(index, state);
-
     public void AcceptFaction0Quest(int index) => Factions.AcceptFaction0Quest(index);
-
     public void AcceptFaction1Quest(int index) => Factions.AcceptFaction1Quest(index);
-
     public int[] GetCurrentFaction0QuestData() => Factions.GetCurrentFaction0QuestData();
-
     public int[] GetCurrentFaction1QuestData() => Factions.GetCurrentFaction1QuestData();
-
     public bool HubQuestFinished(int faction) => Factions.HubQuestFinished(faction);
-
     public void CurrentFaction0QuestProgress(int progress) => Factions.CurrentFaction0QuestProgress(progress);
-
     public void CurrentFaction1QuestProgress(int progress) => Factions.CurrentFaction1QuestProgress(progress);
-
     public void CompleteFaction0CurrentQuest() => Factions.CompleteFaction0CurrentQuest();
-
     public void CompleteFaction1CurrentQuest() => Factions.CompleteFaction1CurrentQuest();
-
     public void SetFaction3Feeding(int amount) => Factions.SetFaction3Feeding(amount);
-
     public void SetFaction3Level(int index) => Factions.SetFaction3Level(index);
-
     public void AdjustFaction2Mech(int index, int amount) => Factions.AdjustFaction2Mech(index, amount);
-
-    public void ResetFaction2Mech()
-    {
-        Factions.ResetFaction2Mech();
-        SavePlayerData();
-    }
-
+    public void ResetFaction2Mech() => SaveTogether(Factions.ResetFaction2Mech());
     public int GetG1QuestStage(int index) => Factions.GetG1QuestStage(index);
-
     public int GetG1QuestDifficulty(int index) => Factions.GetG1QuestDifficulty(index);
-
     public List<int> GetG1QuestStageProgress(int index) => Factions.GetG1QuestStageProgress(index);
-
-    /// <summary>Starts a quest line over at a chosen difficulty.</summary>
-    public void ResetG1Quest(int index, int difficulty)
-    {
-        if (Factions.ResetG1Quest(index, difficulty)) SavePlayerData();
-    }
-
-    /// <summary>Moves a quest line on (or back to stage 1 with 0); saved unless the party is on the road outside a camp.</summary>
-    public void SetG1QuestStage(int index, int stage)
-    {
-        if (Factions.SetG1QuestStage(index, stage) && IsOffRoadOrCamping()) SavePlayerData();
-    }
-
-    /// <inheritdoc cref="FactionRules.SetG1QuestProgress"/>
-    public void SetG1QuestProgress(int index, int stage, int progress)
-    {
-        if (Factions.SetG1QuestProgress(index, stage, progress) && IsOffRoadOrCamping()) SavePlayerData();
-    }
-
+    public void ResetG1Quest(int index, int difficulty) => SaveTogether(SaveRecords.Player.When(Factions.ResetG1Quest(index, difficulty)));
+    public void SetG1QuestStage(int index, int stage) => SaveTogether(trip.PlayerUnlessWalking(Factions.SetG1QuestStage(index, stage)));
+    public void SetG1QuestProgress(int index, int stage, int progress) => SaveTogether(trip.PlayerUnlessWalking(Factions.SetG1QuestProgress(index, stage, progress)));
     public int GetTravelerRelations(int npc) => Factions.GetTravelerRelations(npc);
-
     public void SetTravelerRelations(int npc, int amount) => Factions.SetTravelerRelations(npc, amount);
-
     public void ResetTravelerRelations() => Factions.ResetTravelerRelations();
 }

@@ -3,23 +3,15 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.State;
 
 /// <summary>
-/// Items read back from the records, and the player's owned collections (the rules are
-/// <see cref="CollectionRules"/>), with the gearbox and module-screen unlocks.
+/// Items read back from the records, and the player's owned collections (<see cref="CollectionRules"/>), with the
+/// gearbox and module-screen unlocks.
 /// </summary>
 public sealed partial class DataHolder
 {
-    private RulesOver<CollectionRules> collections;
-
-    private CollectionRules Collections =>
-        collections.Get(this, playerData, resourceData, Gear, null, null, static h => new(h.playerData, h.resourceData, h.Gear));
-
-    // Saves of the collections wait for a stop: a journey's state is written by the camp and the arrival.
-    private bool NotOnRoad() => !trip.onRoad;
-
-    private bool NotOnRoadOrCamping() => !trip.walking;
+    private CollectionRules Collections => gameState.collections;
 
     /// <summary>The bag the player record holds; the bag screen only shows it.</summary>
-    public ItemBag bag => playerData.bag;
+    public ItemBag bag => gameState.bag;
 
     /// <summary>
     /// Lays the stored bag out as its slots, once per reading of the records: the game scene does it as it starts,
@@ -28,110 +20,48 @@ public sealed partial class DataHolder
     /// </summary>
     public void OpenBag() => bag.LayOut(GetItemDetail(), GetBagSize(), GetLegendaryCount(9) == 10);
 
-    /// <summary>
-    /// A new item into the bag at once (<see cref="ItemBag.Place"/>): with <paramref name="save"/> the player record is
-    /// saved when it reached the bag proper and the party is not on the road. <paramref name="equipment"/> is the
-    /// worn gear as the bag screen has it at rest; the stored equipment without one.
-    /// </summary>
-    public BagPlacement GiveItem(ItemDetail detail, IReadOnlyList<ItemDetail?>? equipment = null, bool save = true)
-    {
-        var worn = equipment == null ? bag.Equipment() : [.. equipment.Select(i => i ?? new ItemDetail())];
-        var placed = bag.Place(detail, worn, world.Random);
-        if (save && placed.inBag && NotOnRoad()) SavePlayerData();
-        return placed;
-    }
+    /// <inheritdoc cref="CollectionRules.Give"/>
+    /// <remarks>Without <paramref name="save"/> nothing is saved.</remarks>
+    public BagPlacement GiveItem(ItemDetail detail, IReadOnlyList<ItemDetail?>? equipment = null, bool save = true) =>
+        Saved(Collections.Give(detail, equipment, out var records), save ? records : SaveRecords.None);
 
     /// <summary>The gearbox storage the player record holds; its panel only shows it.</summary>
-    public GearboxStore gearbox => playerData.gearbox;
+    public GearboxStore gearbox => gameState.gearbox;
 
-    /// <inheritdoc cref="CollectionRules.Repair"/>
     public ItemDetail ResettingItemState(ItemDetail? detail) => Collections.Repair(detail);
 
     /// <summary>The bag's stored items in slot order, repaired; the bag rebuilds itself from this list.</summary>
     public List<ItemDetail> GetItemDetail() => Collections.RepairAll(playerData.itemdetailList ??= []);
 
     public List<ItemDetail> GetGearboxItems() => Collections.RepairAll(playerData.gearboxdetailList ??= []);
-
     public int[] GetBlueprints(int type) => Collections.Blueprints(type);
-
-    public void SetBlueprint(int type, int index, int level)
-    {
-        if (Collections.SetBlueprint(type, index, level) && NotOnRoad()) SavePlayerData();
-    }
-
+    public void SetBlueprint(int type, int index, int level) => SaveTogether(trip.PlayerUnlessOnRoad(Collections.SetBlueprint(type, index, level)));
     public int GetLegendaryCount(int index) => ListGuard.At(playerData.legendaryCounts, index, 0);
-
-    public void AddLegendaryCount(int index)
-    {
-        if (Collections.AddLegendaryCount(index) && NotOnRoadOrCamping()) SavePlayerData();
-    }
-
+    public void AddLegendaryCount(int index) => SaveTogether(trip.PlayerUnlessWalking(Collections.AddLegendaryCount(index)));
     public int GetPackCount() => playerData.filepackCount;
-
     public int GetUnpackCount() => playerData.fileunpackCount;
-
     public void AddPack(int count) => Collections.AddPack(count);
-
     public void AddUnpack(int count) => Collections.AddUnpack(count);
-
-    public void ConsumeUnpack()
-    {
-        Collections.ConsumeUnpack();
-        SavePlayerData();
-    }
-
+    public void ConsumeUnpack() => SaveTogether(Collections.ConsumeUnpack());
     public int GetChipNumber(int index) => ListGuard.At(playerData.chipNunmer, index, 0);
-
     public void SetChipNumber(int index, int num) => Collections.SetChipNumber(index, num);
-
     public bool IsChipAbilityActivate(int index) => Collections.IsChipAbilityActivate(index);
-
     public List<int> GetModuleStore(int type) => Collections.ModuleStore(type);
-
     public void SetModuleStore(int type, int index, int count) => Collections.AddModuleStore(type, index, count);
-
     public int GetModuleLevel(int type) => Gear.ModuleLevel(type);
-
     public void SetModuleLevel(int type, int increase) => Collections.RaiseModuleLevel(type, increase);
-
     public bool IsUnlockModule() => resourceData.unlockModule;
-
-    public void UnlockModule()
-    {
-        resourceData.unlockModule = true;
-        SaveResourceData();
-    }
-
+    public void UnlockModule() => SaveTogether(Collections.UnlockModule());
     public bool IsUnlockGearbox() => resourceData.unlockGearbox;
-
-    public void UnlockGearbox()
-    {
-        Collections.UnlockGearbox();
-        SaveResourceData();
-    }
-
+    public void UnlockGearbox() => SaveTogether(Collections.UnlockGearbox());
     public int GetGearboxLevel(int index) => Collections.GearboxLevel(index);
-
-    public void LevelUpGearbox1()
-    {
-        Collections.LevelUpGearbox(0);
-        SaveResourceData();
-    }
-
-    public void LevelUpGearbox2()
-    {
-        Collections.LevelUpGearbox(1);
-        SaveResourceData();
-    }
+    public void LevelUpGearbox1() => SaveTogether(Collections.LevelUpGearbox(0));
+    public void LevelUpGearbox2() => SaveTogether(Collections.LevelUpGearbox(1));
 
     // Kept in the record for a feature that was never switched on.
     public int GetPathType() => ListGuard.At(playerData.pathData, 0, 0);
-
     public int GetPathLevel() => ListGuard.At(playerData.pathData, 1, 0);
-
     public int GetPathProgress(int index) => index < 0 ? 0 : ListGuard.At(playerData.pathData, index + 1, 0);
-
     public int GetPathReward() => ListGuard.At(playerData.pathData, 5, 0);
-
     public ItemDetail GetPathRewardItem() => playerData.pathrewardItem = ResettingItemState(playerData.pathrewardItem);
 }

@@ -5,9 +5,11 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.State;
 
 /// <summary>
-/// The one persistent game-state object: the four live records, start-up of the whole game, the constant card
-/// and weapon tables, the channel switch, the save and cloud flags, and the music and sound switches. It is created
-/// in the title scene and survives every scene change (the tap spark, <c>TapSpark</c> in scenery/, lives beside it).
+/// The one persistent game-state object: the design's front over the game's state (<see cref="GameState"/>: the
+/// four live records, the trip, the constant card and weapon tables and each room's state service), start-up of the
+/// whole game, the channel switch, the save and cloud flags, and the music and sound switches. Each operation
+/// forwards to the service of its room and saves what the service names. It is created in the title scene and
+/// survives every scene change (the tap spark, <c>TapSpark</c> in scenery/, lives beside it).
 /// </summary>
 public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
 {
@@ -20,33 +22,48 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
         set => DeployCount.Value = value;
     }
 
-    public PlayerData playerData = new();
-    public ResourceData resourceData = new();
-    public InformationData informationData = new();
-    public EnvironmentData envData = new();
+    private GameState? madeState;
+
+    /// <summary>The game's state: the records and the rules' services over them, on the world's rules random.</summary>
+    public GameState gameState => madeState ??= NewState();
+
+    private GameState NewState()
+    {
+        var made = new GameState(world.Random);
+        made.mapMarksChanged += type => StateLinks.Current.MapMarksChanged(type);
+        return made;
+    }
+
+    public PlayerData playerData { get => gameState.player; set => gameState.player = value; }
+
+    public ResourceData resourceData { get => gameState.resource; set => gameState.resource = value; }
+
+    public InformationData informationData { get => gameState.information; set => gameState.information = value; }
+
+    public EnvironmentData envData { get => gameState.environment; set => gameState.environment = value; }
 
     /// <summary>Where the party is in its trip; the journey loop changes it, the rules and screens read it.</summary>
-    public Trip trip { get; } = new();
+    public Trip trip => gameState.trip;
 
-    /// <summary>Stamina cost per card id 0 to 29.</summary>
-    public List<int> cardCost = [3, 4, 2, 3, 3, 2, 3, 4, 3, 3, 4, 2, 4, 4, 4, 3, 3, 2, 2, 2, 2, 3, 4, 3, 3, 2, 4, 3, 3, 3];
+    public List<int> cardCost => gameState.cardCost;
 
     public float staminarate = 5f;
     public bool ismusic = true;
     public bool issfx = true;
-    public GameData? talentdata;
-    public List<StationData> stationDatas = new();
+
+    public GameData? talentdata { get => gameState.talents; set => gameState.talents = value; }
+
+    public List<StationData> stationDatas => gameState.stations;
+
     public bool isbadroll;
-    public int loadcheck;
-    public List<int> meleecardList = [4, 5, 6, 7, 13, 19, 20, 21, 22, 28, 30, 31, 43];
-    public List<int> rangecardList = [8, 9, 10, 11, 14, 23, 24, 25, 26, 29, 32, 33, 44];
-    public List<int> elitecardList = [12, 27, 42];
-    public List<int> newaddedcard = new();
-    public bool savefile_protect;
-    public bool uploadlock = true;
-    public List<float> meleeweaponSpd = [3, 5, 3, 4, 4, 5, 6, 6, 4, 4, 5, 4, 5, 5, 3];
-    public List<float> rangeweaponSpd = [3, 4, 3, 5, 4, 6, 5, 6, 5, 4, 6, 4, 5, 3, 4, 3, 6, 4];
-    public GameDataFloat? moduletraitData;
+    public List<int> meleecardList => gameState.meleeCards;
+    public List<int> rangecardList => gameState.rangeCards;
+    public List<int> elitecardList => gameState.eliteCards;
+    public List<int> newaddedcard => gameState.newCards;
+    public List<float> meleeweaponSpd => gameState.meleeSpeeds;
+    public List<float> rangeweaponSpd => gameState.rangeSpeeds;
+
+    public GameDataFloat? moduletraitData { get => gameState.moduleTraits; set => gameState.moduleTraits = value; }
 
     /// <summary>Whether this copy removed itself because a holder already existed.</summary>
     public bool isDuplicate { get; private set; }
@@ -85,7 +102,7 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
         if (playerData.chapterCompleted1.Count > 0 && !playerData.chapterCompleted1[0] && playerData.playerLevel == 50)
             playerData.playerExp = 0;
 
-        if (deployCount == 1) StartGameServices();
+        if (deployCount == 1) Cloud.StartGameServices();
     }
 
     public bool TurnMusic()
@@ -109,6 +126,5 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
     bool ISoundSwitches.issfx => issfx;
 
     public bool GetMusic() => ismusic;
-
     public bool GetSFX() => issfx;
 }

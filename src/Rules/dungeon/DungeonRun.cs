@@ -62,10 +62,11 @@ public sealed class DungeonRun
 
     public bool InBossRoom => plan != null && currentroomPos == plan.endPos;
 
-    /// <summary>Begins a run of dungeon <paramref name="num"/> of kind <paramref name="type"/> on a fresh random.</summary>
+    /// <summary>Begins a run of dungeon <paramref name="num"/> of kind <paramref name="type"/> on a fresh random; no floor is built yet.</summary>
     public void Begin(int type, int num, int seed)
     {
         random = new GameRandom(seed);
+        isdungeonevent = false;
         dungeontype = type;
         dungeonnum = num;
         dungeonfloor = 0;

@@ -22,6 +22,9 @@ public static class WalkRules
     /// <summary>The speeds per fixed step of <paramref name="fixedtime"/> seconds: background, rail and room.</summary>
     public static (float scroll, float rail, float room) Speeds(float fixedtime) => (0.2f * fixedtime, 54f * fixedtime, 2.88f * fixedtime);
 
+    /// <summary>The backdrop's speed per fixed step once changed to <paramref name="ratio"/>: 0.15 of a unit a second at 1.</summary>
+    public static float ChangedScroll(float fixedtime, float ratio) => fixedtime * 0.15f * ratio;
+
     /// <summary>The walk speed factor after another tenth of a second of walking: full speed after about 6.7 s.</summary>
     public static float Faster(float spdratio) => Math.Min(2f, spdratio + 0.015f);
 

@@ -25,13 +25,15 @@ public sealed class ArrivalRules(PlayerData player, InformationData information,
     public const int FirstTripStep = 8;
 
     /// <summary>The stations' side, first: every storage but the last and the merchants' stocks refill by the trip's days.</summary>
-    public void Restock(int maxdays)
+    public SaveRecords Restock(int maxdays)
     {
         DayCycleRules.GainStorage(economy.StorageList(), maxdays, gear.random);
         economy.RefillMerchants(maxdays);
+        return SaveRecords.Environment;
     }
 
-    /// <summary>The party's side, once the station's board has taken the restocked station.</summary>
+    /// <summary>The party's side, once the station's board has taken the restocked station; it changes the player,
+    /// information and world records (<see cref="Changed"/>).</summary>
     public Arrival Arrive()
     {
         journey.ResetStartPosData();
@@ -57,11 +59,14 @@ public sealed class ArrivalRules(PlayerData player, InformationData information,
         return new Arrival(station, tallied, level, exp, temp);
     }
 
+    /// <summary>The records an arrival changes.</summary>
+    public const SaveRecords Changed = SaveRecords.Player | SaveRecords.Information | SaveRecords.Environment;
+
     /// <summary>Commits pending experience: levels, temper points past 50, talent points.</summary>
-    public void Tally(int level, int exp, int tempexp, bool chapter0Complete)
+    public SaveRecords Tally(int level, int exp, int tempexp, bool chapter0Complete)
     {
         var result = DayCycleRules.GainExp(level, exp, tempexp, chapter0Complete);
         if (result.temperPoints > 0) progression.AdjustTemperPoint(result.temperPoints);
-        progression.StoreExp(result.exp, result.level);
+        return progression.StoreExp(result.exp, result.level);
     }
 }

@@ -11,6 +11,12 @@ public enum SaveRecords
     Environment = 8,
 }
 
+public static class SaveRecordsOf
+{
+    /// <summary>The records, when <paramref name="changed"/>; none otherwise.</summary>
+    public static SaveRecords When(this SaveRecords records, bool changed) => changed ? records : SaveRecords.None;
+}
+
 /// <summary>
 /// What one action of the rules came to: refused with the message key the player is shown, having changed nothing,
 /// or carried out whole, naming every record it changed so that they are saved together.
@@ -22,4 +28,14 @@ public interface IActionOutcome
 
     /// <summary>The records the action changed; none when it was refused.</summary>
     SaveRecords changed { get; }
+}
+
+/// <summary>Refusals the player is not told of in words.</summary>
+public static class Refusal
+{
+    /// <summary>The refusal of a press that does nothing, or that only a sound answers (the outcome names the sound).</summary>
+    public const string Silent = "";
+
+    /// <summary>Whether <paramref name="outcome"/> was refused with a message the player is shown.</summary>
+    public static bool Told(IActionOutcome outcome) => !string.IsNullOrEmpty(outcome.refusal);
 }

@@ -2,9 +2,10 @@ namespace Ashroad.Rules.State;
 
 /// <summary>
 /// Items read back from the records and the player's owned collections: blueprints, legendary files and their
-/// packs, the chip board, stored module tiles and levels, and the gearbox levels. Nothing here saves.
+/// packs, the chip board, stored module tiles and levels, the gearbox levels, and new items given to the bag. An
+/// operation that the game saves at once returns the records to save.
 /// </summary>
-public sealed class CollectionRules(PlayerData playerData, ResourceData resourceData, GearRules gear)
+public sealed class CollectionRules(PlayerData playerData, ResourceData resourceData, GearRules gear, Trip trip)
 {
     private static readonly int[] BlueprintSizes = [15, 7, 8, 8, 10];
     public const int LegendarySets = 10;
@@ -64,6 +65,20 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         return BlueprintRow(type);
     }
 
+    /// <summary>
+    /// A new item into the bag at once (<see cref="ItemBag.Place"/>), saved when it reached the bag proper and the
+    /// party is not on the road. <paramref name="equipment"/> is the worn gear as the bag screen has it at rest; the
+    /// stored equipment without one.
+    /// </summary>
+    public BagPlacement Give(ItemDetail detail, IReadOnlyList<ItemDetail?>? equipment, out SaveRecords save)
+    {
+        var bag = playerData.bag;
+        var worn = equipment == null ? bag.Equipment() : [.. equipment.Select(i => i ?? new ItemDetail())];
+        var placed = bag.Place(detail, worn, gear.random);
+        save = trip.PlayerUnlessOnRoad(placed.inBag);
+        return placed;
+    }
+
     /// <summary>Learns a craft level; false for a category or index the tables do not have.</summary>
     public bool SetBlueprint(int type, int index, int level)
     {
@@ -114,7 +129,11 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
     }
 
     /// <summary>One pack has finished unpacking; with none unpacking the count stays 0.</summary>
-    public void ConsumeUnpack() => playerData.fileunpackCount = Math.Max(0, playerData.fileunpackCount - 1);
+    public SaveRecords ConsumeUnpack()
+    {
+        playerData.fileunpackCount = Math.Max(0, playerData.fileunpackCount - 1);
+        return SaveRecords.Player;
+    }
 
     public void SetChipNumber(int index, int num) => ListGuard.Put(playerData.chipNunmer ??= [], index, num, 0, ChipCells);
 
@@ -145,11 +164,18 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
     public void RaiseModuleLevel(int type, int increase) =>
         ListGuard.Put(playerData.moduleLevel ??= [], type, gear.ModuleLevel(type) + increase, 1, ItemDetail.ModuleKinds);
 
-    public void UnlockGearbox()
+    public SaveRecords UnlockModule()
+    {
+        resourceData.unlockModule = true;
+        return SaveRecords.Resource;
+    }
+
+    public SaveRecords UnlockGearbox()
     {
         resourceData.unlockGearbox = true;
         resourceData.gear_storageLevel = 1;
         resourceData.cons_storageLevel = 1;
+        return SaveRecords.Resource;
     }
 
     public int GearboxLevel(int index) => index switch
@@ -160,9 +186,10 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
     };
 
     /// <summary>Raises the gear (0) or consumable (1) storage by a level, up to 10.</summary>
-    public void LevelUpGearbox(int index)
+    public SaveRecords LevelUpGearbox(int index)
     {
         if (index == 0) resourceData.gear_storageLevel = Math.Clamp(resourceData.gear_storageLevel + 1, 1, 10);
         else if (index == 1) resourceData.cons_storageLevel = Math.Clamp(resourceData.cons_storageLevel + 1, 1, 10);
+        return SaveRecords.Resource;
     }
 }

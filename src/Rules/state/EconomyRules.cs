@@ -5,7 +5,7 @@ namespace Ashroad.Rules.State;
 /// <summary>
 /// The station merchants' stocks, budget items and buyout kinds, the faction-4 trader's stock, and the station
 /// storage that the ruins search uses up, over the world record. Merchant i is the station of
-/// <c>stations[i]</c>. Nothing here saves.
+/// <c>stations[i]</c>. An operation the game saves at once returns the records to save.
 /// </summary>
 public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData, IReadOnlyList<StationData> stations, CollectionRules collections, GearRules gear)
 {
@@ -19,8 +19,8 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
 
     private GameRandom random => gear.random;
 
-    /// <summary>Builds every stock of a new game.</summary>
-    public void GenerateMerchantGoods()
+    /// <summary>Builds every stock of a new game, for the world record.</summary>
+    public SaveRecords GenerateMerchantGoods()
     {
         envData.merchantList = new List<List<ItemDetail>>(MerchantCount);
         envData.budgetList = new List<ItemDetail>(MerchantCount);
@@ -37,6 +37,7 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
         }
 
         for (int n = 0; n < Faction4StockSize; n++) envData.faction4merchantList.Add(CreateOneFaction4Item());
+        return SaveRecords.Environment;
     }
 
     /// <summary>
@@ -78,11 +79,12 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
     }
 
     /// <summary>A new stock of ten goods for the faction-4 trader.</summary>
-    public void RefillFaction4Merchants()
+    public SaveRecords RefillFaction4Merchants()
     {
         var stock = new List<ItemDetail>(Faction4StockSize);
         for (int n = 0; n < Faction4StockSize; n++) stock.Add(CreateOneFaction4Item());
         envData.faction4merchantList = stock;
+        return SaveRecords.Environment;
     }
 
     // The merchant level and the bonus rolls of one station; a bonus station (trait 2) stocks more. The level is
@@ -233,4 +235,10 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
 
     /// <summary>Sets the storage left at station 1 to 100; false for any other station.</summary>
     public bool SetStorage(int index, float amount) => ListGuard.Put(StorageList(), index - 1, amount, FullStorage, StorageStations);
+
+    public SaveRecords SetStorageList(List<float> list)
+    {
+        envData.storageList = list;
+        return SaveRecords.Environment;
+    }
 }

@@ -4,7 +4,8 @@ namespace Ashroad.Rules.State;
 
 /// <summary>
 /// The rules of the five factions (standing, places, access, hubs), the five main quest lines and the relations
-/// with the travellers met on the current journey, over the player record. Nothing here saves.
+/// with the travellers met on the current journey, over the player record. Nearly every setter leaves saving to
+/// its caller.
 /// </summary>
 public sealed class FactionRules(PlayerData playerData)
 {
@@ -193,10 +194,11 @@ public sealed class FactionRules(PlayerData playerData)
         hub[MechLoad] = load;
     }
 
-    public void ResetFaction2Mech()
+    public SaveRecords ResetFaction2Mech()
     {
         var hub = GetFactionHubData(2);
         for (int i = 0; i <= MechLoad; i++) hub[i] = 0;
+        return SaveRecords.Player;
     }
 
     // ---- Quest lines ----

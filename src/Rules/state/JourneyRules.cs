@@ -7,9 +7,12 @@ namespace Ashroad.Rules.State;
 /// <summary>
 /// World and journey state over the records: discoveries on the map, where the party stands and is heading,
 /// signal and interference of the trip, dungeon beacons and floors, the three world hazards, the elite enemies,
-/// the boat's skills and the daily-objective slots. Nothing here saves.
+/// the boat's skills and the daily-objective slots. An operation the game saves at once returns the records to save;
+/// a change to the map's visit or dungeon marks is told through <paramref name="marksChanged"/> (0 stations, 1
+/// dungeons).
 /// </summary>
-public sealed class JourneyRules(PlayerData playerData, InformationData informationData, EnvironmentData envData, GearRules gear)
+public sealed class JourneyRules(PlayerData playerData, InformationData informationData, EnvironmentData envData, GearRules gear,
+    Action<int>? marksChanged = null)
 {
     private GameRandom random => gear.random;
 
@@ -39,8 +42,8 @@ public sealed class JourneyRules(PlayerData playerData, InformationData informat
         }
     }
 
-    /// <summary>Records a discovery (station visited, dungeon found, enemy met) and saves the information record.</summary>
-    public void SetMapInformation(int type, int count)
+    /// <summary>Records a discovery (station visited, dungeon found, enemy met), for the information record.</summary>
+    public SaveRecords SetMapInformation(int type, int count)
     {
         var info = informationData;
         switch (type)
@@ -59,20 +62,25 @@ public sealed class JourneyRules(PlayerData playerData, InformationData informat
                 break;
         }
 
+        if (type is 0 or 1) marksChanged?.Invoke(type);
+        return SaveRecords.Information;
     }
 
-    public void SetDungeonNotAvailable(int count)
+    public SaveRecords SetDungeonNotAvailable(int count)
     {
         if (ListGuard.Fit(informationData.dungeonInfo, count, DungeonCount, 0)) informationData.dungeonInfo[count] = 1;
+        marksChanged?.Invoke(1);
+        return SaveRecords.Information;
     }
 
     /// <summary>Every dungeon whose beacon still has entries becomes available again.</summary>
-    public void CheckAllDungeonSignal()
+    public SaveRecords CheckAllDungeonSignal()
     {
         var signals = playerData.dungeonSignals;
         for (int i = 0; i < Math.Min(signals.Count, DungeonCount); i++)
             if (signals[i] > 0 && ListGuard.Fit(informationData.dungeonInfo, i, DungeonCount, 0))
                 informationData.dungeonInfo[i] = 2;
+        return SaveRecords.Information;
     }
 
     // ---- Position and destination ----
@@ -115,9 +123,38 @@ public sealed class JourneyRules(PlayerData playerData, InformationData informat
         return target;
     }
 
+    /// <summary>
+    /// Each night of a trip: the destination with the days left goes into the player record (which the camp saves
+    /// next) and the world record is saved. Returns the destination entry.
+    /// </summary>
+    public float[] Camp(int daysLeft, out SaveRecords save)
+    {
+        var target = CampTarget(daysLeft);
+        SaveDestinationData(target);
+        save = SaveRecords.Environment;
+        return target;
+    }
+
     /// <summary>The station the party stands at after an arrival, or 0 where it stands at none.</summary>
     public int ArrivedStation() => (int)MathF.Round(StartEntry()[0], MidpointRounding.ToEven);
 
+    /// <summary>
+    /// After the arrival has made the destination the start position: the station's visit mark, with the world
+    /// record. Returns the station arrived at.
+    /// </summary>
+    public int MarkArrival(out SaveRecords save)
+    {
+        int n = ArrivedStation();
+        save = SaveRecords.Environment;
+        if (n is >= 1 and <= StationSlots) save |= SetMapInformation(0, n - 1);
+        return n;
+    }
+
+    public SaveRecords SetRadioTarget(float[] target)
+    {
+        playerData.radiotarget = target;
+        return SaveRecords.Player;
+    }
     /// <summary>Keeps where the party set off from and writes the destination with the days left.</summary>
     public void SaveDestinationData(float[] target)
     {
@@ -297,6 +334,38 @@ public sealed class JourneyRules(PlayerData playerData, InformationData informat
 
     public int GetBoatLevel(int skill) => ListGuard.At(playerData.boatLevel, skill, 1);
 
+    // ---- Journey effects ----
+
+    public SaveRecords SetTravelBuff(int num)
+    {
+        informationData.travelBuff = num;
+        return SaveRecords.Information;
+    }
+
+    public SaveRecords SetExcavationInfo(int index)
+    {
+        informationData.excavationInfo = index;
+        return SaveRecords.Information;
+    }
+
+    public SaveRecords SetLargeObjectInfo(int index)
+    {
+        informationData.largeobjectInfo = index;
+        return SaveRecords.Information;
+    }
+
+    public SaveRecords SetHungryState(bool ishungry)
+    {
+        informationData.isHungry = ishungry;
+        return SaveRecords.Information;
+    }
+
+    public SaveRecords SetIsDungeon(bool check)
+    {
+        envData.isDungeon = check;
+        return SaveRecords.Environment;
+    }
+
     public void IncreaseBoatLevel(int skill)
     {
         if (!ListGuard.Fit(playerData.boatLevel, skill, BoatSkills, 1)) return;
@@ -316,8 +385,9 @@ public sealed class JourneyRules(PlayerData playerData, InformationData informat
         if (ListGuard.Fit(playerData.objectiveList, index, ObjectiveSlots, default(Objective))) playerData.objectiveList[index] = obj;
     }
 
-    public void ClearObjective(int index)
+    public SaveRecords ClearObjective(int index)
     {
         if (ListGuard.Fit(playerData.objectiveList, index, ObjectiveSlots, default(Objective))) playerData.objectiveList[index] = default;
+        return SaveRecords.Player;
     }
 }

@@ -2,9 +2,11 @@ namespace Ashroad.Rules.State;
 
 /// <summary>
 /// The rules of the player's long-term progress over the player record: level and experience, talents, cards,
-/// decks and story gates. Nothing here saves; <see cref="DataHolder"/> saves where the game expects it.
+/// decks and story gates. An operation the game saves at once returns the records to save; the others leave saving
+/// to their caller, who usually changes several values in one go. <paramref name="newCards"/> are the cards set since
+/// they were last shown, for this run only.
 /// </summary>
-public sealed class ProgressionRules(PlayerData playerData, InformationData informationData, GameData? talentdata)
+public sealed class ProgressionRules(PlayerData playerData, InformationData informationData, GameData? talentdata, List<int>? newCards = null)
 {
     /// <summary>The highest level the basic rules know; levels above it only pay temper points.</summary>
     public const int MaxBasicLevel = 50;
@@ -23,13 +25,14 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
     /// Stores the journey's tally. Every level gained up to 50 pays one talent point; a single tally that carries
     /// the player past 50 still pays for the levels below it (levels above 50 pay temper points elsewhere).
     /// </summary>
-    public void StoreExp(int exp, int level)
+    public SaveRecords StoreExp(int exp, int level)
     {
         int paidUpTo = Math.Min(level, MaxBasicLevel);
         if (paidUpTo > playerData.playerLevel) playerData.talentpoints += paidUpTo - playerData.playerLevel;
         playerData.playerExp = exp;
         playerData.playerLevel = level;
         playerData.tempExp = 0;
+        return SaveRecords.Player;
     }
 
     /// <summary>Adds pending experience: halved (down) when hungry, then raised by half (up) under a fruit.</summary>
@@ -40,7 +43,7 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
         playerData.tempExp += exp;
     }
 
-    /// <summary>Spends one point on a slot; false for a slot the tree does not have.</summary>
+    /// <summary>Spends one point on a slot; false for a slot the tree does not have. The talent screen decides whether that is allowed.</summary>
     public bool AddTalentPoint(int index)
     {
         if (!ListGuard.Fit(playerData.talentTree, index, TalentSlots, 0)) return false;
@@ -50,12 +53,19 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
     }
 
     /// <summary>Refunds every spent point. The selected deck may hold cards the talents opened, so it is deselected.</summary>
-    public void ResetTalent()
+    public SaveRecords ResetTalent()
     {
         var tree = playerData.talentTree;
         playerData.talentpoints += tree.Sum();
         for (int i = 0; i < tree.Count; i++) tree[i] = 0;
         playerData.cardlistNum = 0;
+        return SaveRecords.Player;
+    }
+
+    public SaveRecords AdjustSkillPoint(int point)
+    {
+        playerData.skillpoints += point;
+        return SaveRecords.Player;
     }
 
     // Slots 21 to 32 are shared: each block of four counts for two branches.
@@ -92,12 +102,23 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
 
     public int CardLevel(int index) => ListGuard.At(playerData.cardLevel, index, 0);
 
-    /// <summary>Sets a card's level; false for a card id outside the card list.</summary>
+    /// <summary>Sets a card's level and marks it new for this run; false for a card id outside the card list.</summary>
     public bool SetCardLevel(int index, int level)
     {
         if (!ListGuard.Fit(playerData.cardLevel, index, CardCount, 0)) return false;
         playerData.cardLevel[index] = level;
+        newCards?.Add(index);
         return true;
+    }
+
+    /// <summary>True once per time the card was set since it was last shown; each call uses up one mark.</summary>
+    public bool CheckIsNewCard(int index) => newCards?.Remove(index) == true;
+
+    /// <summary>Developer shortcut: every card owned at level 1, also cards that were higher.</summary>
+    public SaveRecords GetAllSkills()
+    {
+        playerData.cardLevel = SaveFormat.Repeat(1, CardCount);
+        return SaveRecords.Player;
     }
 
     public int CardTemper(int index) => ListGuard.At(playerData.cardTemper, index, 0);
@@ -136,6 +157,12 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
         return playerData.deckName[i] ?? "";
     }
 
+    public SaveRecords SetCardListNum(int num)
+    {
+        playerData.cardlistNum = num;
+        return SaveRecords.Player;
+    }
+
     /// <summary>Names deck 1 to 4; false for any other number.</summary>
     public bool SetDeckName(int num, string deckname)
     {
@@ -146,12 +173,29 @@ public sealed class ProgressionRules(PlayerData playerData, InformationData info
         return true;
     }
 
+    /// <summary>
+    /// Deselects the chosen deck when the gear cannot fight it (<paramref name="usable"/> false); true when it did.
+    /// </summary>
+    public bool DropUnusableDeck(bool usable)
+    {
+        if (playerData.cardlistNum < 1 || usable) return false;
+        playerData.cardlistNum = 0;
+        return true;
+    }
+
+    public SaveRecords SetTownTutorialProcess(int index)
+    {
+        playerData.towntutorialProcess = index;
+        return SaveRecords.Player;
+    }
+
     public bool ChapterComplete(int chapter) => ListGuard.At(playerData.chapterCompleted1, chapter, false);
 
-    /// <summary>Marks a chapter complete; an unknown chapter changes nothing.</summary>
-    public void SetChapterComplete(int chapter)
+    /// <summary>Marks a chapter complete; an unknown chapter changes nothing, but is saved all the same, as the story expects a save here.</summary>
+    public SaveRecords SetChapterComplete(int chapter)
     {
         if (ListGuard.Fit(playerData.chapterCompleted1, chapter, ChapterCount, false)) playerData.chapterCompleted1[chapter] = true;
+        return SaveRecords.Player;
     }
 
     /// <summary>The developer start kit: an empty equipment and bar, then a melee weapon, body gear, two worn items and five consumables.</summary>

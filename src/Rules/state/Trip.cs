@@ -77,6 +77,15 @@ public sealed class Trip
     /// <summary>The days left of a journey on the road; null otherwise.</summary>
     public int? daysLeft => onRoad ? days : null;
 
+    /// <summary>
+    /// The player record to save at once for a change (none without one), unless the party is on the road: a
+    /// journey's state is written by the camp and the arrival.
+    /// </summary>
+    public SaveRecords PlayerUnlessOnRoad(bool changed) => changed && !onRoad ? SaveRecords.Player : SaveRecords.None;
+
+    /// <summary>As <see cref="PlayerUnlessOnRoad"/>, but the night camp counts as stopped.</summary>
+    public SaveRecords PlayerUnlessWalking(bool changed) => changed && !walking ? SaveRecords.Player : SaveRecords.None;
+
     /// <summary>A journey loop starts: a fresh day at a station until it says otherwise.</summary>
     public void Start()
     {

@@ -51,8 +51,7 @@ public sealed record StationBooks(
     }
 
     /// <summary>A talent's value when it has points, else none.</summary>
-    public decimal? Talent(int index) =>
-        ListGuard.At(player.talentTree, index, 0) > 0 ? (decimal)progression.TalentValue(index) : null;
+    public float? Talent(int index) => TalentLevel(index) > 0 ? progression.TalentValue(index) : null;
 
     public int TalentLevel(int index) => ListGuard.At(player.talentTree, index, 0);
 }

@@ -2,6 +2,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Dungeon;
@@ -164,11 +165,6 @@ public class DungeonFightTests
         Assert.Contains("ProgressCheck(8, 1)", d.Seams.calls);
         d.Dungeon.CheckLeaveDungeon();
         Assert.Equal(1, d.Menu.checktype);
-
-        // Without chapter 1 the next floor is refused and the buttons stay.
-        d.T.Tap("Canvas/Dungeon/CompleteButtons/NextFloor");
-        Assert.Equal("require_patch", d.Hub.shownKey);
-        Assert.True(d.Dungeon.view.dungeoncompleteBtns.activeSelf);
     }
 
     // Quest line 0 at stage 10 counts dungeon 2's clear; at stage 11 its scene plays before the chest.
@@ -229,13 +225,17 @@ public class DungeonFightTests
         Assert.Equal(ends + 1, d.EventEnds);
     }
 
-    [Fact]
-    public void Going_to_floor_2_opens_the_boxes_with_the_bonus_keeps_the_gear_and_shows_the_hazard()
+    // Before chapter 1 is complete the next-floor button is refused with its message, and the buttons, the slots
+    // and the floor stay; after it, the carried boxes open with the bonus, the gear goes down with the party.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_floor_button_opens_the_boxes_with_the_bonus_and_keeps_the_gear_once_chapter_1_is_complete(bool chapter)
     {
         using var d = new DungeonKit();
         Bag();
         var resources = new SceneObject("Resources").AddComponent<ResourceHandler>();
-        d.Kit.Holder.SetChapterComplete(0);
+        if (chapter) d.Kit.Holder.SetChapterComplete(0);
         d.InStartRoom();
         d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 1, 0];
         d.Dungeon.storeedItems[1] = [1, 2, 2, 2];
@@ -243,8 +243,17 @@ public class DungeonFightTests
         d.Dungeon.TestDungeonComplete();
         d.T.StepUntil(() => d.Dungeon.view.dungeoncompleteBtns.activeSelf, 30f, "the completion");
         d.T.Tap("Canvas/Dungeon/CompleteButtons/NextFloor");
-        d.T.StepUntil(() => d.Dungeon.ready_for_action && d.Dungeon.dungeonfloor == 2, 30f, "floor 2");
+        if (!chapter)
+        {
+            Assert.Equal("require_patch", d.Hub.shownKey);
+            d.T.Step(3f);
+            Assert.True(d.Dungeon.view.dungeoncompleteBtns.activeSelf);
+            Assert.Equal([1, SlotRules.Box, 1, 0], d.Dungeon.storeedItems[0]);
+            Assert.Equal(1, d.Dungeon.dungeonfloor);
+            return;
+        }
 
+        d.T.StepUntil(() => d.Dungeon.ready_for_action && d.Dungeon.dungeonfloor == 2, 30f, "floor 2");
         Assert.Equal([0, 0, 0, 0], d.Dungeon.storeedItems[0]);
         Assert.Equal([1, 2, 2, 2], d.Dungeon.storeedItems[1]);
         // A level-1 box with the bonus: 20 + 10 general resource.
@@ -252,6 +261,55 @@ public class DungeonFightTests
         Assert.Equal(5, d.Dungeon.hazardLevel);
         Assert.True(d.Dungeon.view.dungeoninfoUI.children[1].activeSelf);
         Assert.Equal(9, d.Dungeon.roomIdentities.Count);
+    }
+
+    // The claim opens a box with its chime, and the box's own opening gives the spark and its chime as the lid pops;
+    // the spark flies on beside the slot after the box is gone.
+    [Fact]
+    public void A_claimed_box_opens_with_its_spark()
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        d.Dungeon.RewardBoxEvent(0f);
+        d.T.StepUntil(() => d.Dungeon.view.itemcollectBtns.activeSelf, 10f, "the offer");
+        d.Dungeon.SetItem();
+        d.T.StepUntil(() => d.Dungeon.ready_for_action, 10f, "the take");
+        d.T.Step(1f);
+        var frame = d.Dungeon.view.itemSlots[0].parent!;
+        var spark = frame.GetComponentInChildren<SparkBurst>()!;
+        Assert.Equal(0, spark.sceneObject.childCount);
+
+        d.Dungeon.LeaveDungeonWithItems();
+        d.T.Step(0.2f);
+        Assert.Equal(2, d.Playing("ui_reward6"));
+        Assert.Equal(12, spark.sceneObject.childCount);
+        d.T.Step(0.3f);
+        Assert.Equal(0, d.Dungeon.view.itemSlots[0].childCount);
+        Assert.False(spark.sceneObject.destroyed);
+    }
+
+    // What a claim gives is saved at once, its records together, where the party stands at a station; on the road
+    // the night camp saves it with the rest of the day.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claims_records_are_saved_together_off_the_road_and_left_to_the_camp_on_it(bool onRoad)
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        d.Journey.istravel = onRoad;
+        Assert.Equal(onRoad, d.Kit.Holder.trip.onRoad);
+        d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 1, 0];
+        int start = d.T.Log.Count;
+        d.Dungeon.StartSequence(d.Dungeon.ClaimingRewards(false));
+        d.T.Step(0.1f);
+        var saved = d.T.Log.Skip(start).Where(l => StateKit.SaveNames.Contains(l)).ToList();
+        if (onRoad) Assert.Empty(saved);
+        else
+        {
+            Assert.Equal("SaveResourceData", saved[0]);
+            Assert.All(saved.Skip(1), s => Assert.Equal("SavePlayerData", s));
+        }
     }
 
     [Fact]

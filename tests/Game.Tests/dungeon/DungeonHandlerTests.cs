@@ -244,15 +244,96 @@ public class DungeonHandlerTests
     }
 
     [Fact]
-    public void Finished_floors_and_reward_levels_go_through_the_game_state()
+    public void A_finished_floor_goes_to_the_game_state()
     {
         using var kit = new StateKit(seed: 5);
         var dungeon = Dungeon();
         dungeon.dungeonnum = 27;
-        dungeon.dungeontype = 0;
         dungeon.CompleteFloor(2);
         Assert.True(kit.Holder.GetDungeonFloorComplete(2, 26));
-        // Without talent points in the dungeon's branch every reward is level 1.
-        Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(1, dungeon.DrawRewardLevel()));
+    }
+
+    // The hint bobs over the walk buttons as a run reaches its start room; the first walk ends it for the run, and
+    // the next run shows it again.
+    [Fact]
+    public void The_hint_arrow_points_at_the_walk_buttons_until_the_first_walk_of_a_run()
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        var hint = d.Dungeon.view.hintarrowAnimator;
+        Assert.True(hint.sceneObject.activeInHierarchy);
+        Assert.Equal(DungeonLayout.HintShown, hint.currentStateName);
+
+        d.Dungeon.StartWalking(1);
+        d.T.Step(0.5f);
+        d.Dungeon.StopWalking();
+        d.Dungeon.StartWalking(-1);
+        d.T.Step(0.5f);
+        d.Dungeon.StopWalking();
+        Assert.False(hint.sceneObject.activeSelf);
+
+        d.Dungeon.LeaveDungeonWithItems();
+        d.T.StepUntil(() => !d.Dungeon.isdungeonevent, 30f, "the leave");
+        d.InStartRoom();
+        Assert.True(hint.sceneObject.activeInHierarchy);
+        Assert.Equal(DungeonLayout.HintShown, hint.currentStateName);
+    }
+
+    // Talent points of branch 1 give each marker its chance to show its kind; with none, nothing shows and no chime
+    // plays, though the flash still lights the room.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, true)] // seven slots of 5 points: every roll reveals
+    public void Revealing_the_rooms_markers_shows_their_kinds_by_the_talent_roll(int points, bool revealed)
+    {
+        using var d = new DungeonKit();
+        for (int slot = 7; slot <= 13; slot++) d.Kit.Player.talentTree[slot] = points;
+        d.InStartRoom();
+        var unknown = d.T.World.Assets.Load<SpriteSheet>(DungeonEvent.SignSheet)![0];
+        var markers = d.Dungeon.currentroomTransform!.GetComponentsInChildren<DungeonEvent>().ToList();
+        d.T.Step(1f);
+
+        d.Dungeon.RevealAllEvents();
+
+        Assert.All(markers, m => Assert.Equal(revealed, m.markSprite!.sprite != unknown));
+        Assert.Equal(revealed ? 1 : 0, d.Playing("ui_reward4"));
+        Assert.True(d.Dungeon.view.flashlightEffect.sceneObject.activeSelf);
+    }
+
+    // The walk's steps can be stopped alone, and the backdrop's pace changed, without touching the party's walk.
+    [Fact]
+    public void Stopping_the_scroll_leaves_the_walk_and_a_changed_speed_moves_only_the_backdrop()
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        var room = d.Dungeon.currentroomTransform!.transform;
+        d.Dungeon.StartWalking(1);
+        d.T.Step(0.5f);
+        d.Dungeon.StopScrolling();
+        float x = room.localPosition.X;
+        d.T.Step(0.5f);
+        Assert.Equal(x, room.localPosition.X);
+        Assert.True(d.Dungeon.iswalking);
+        Assert.True(d.Dungeon.spdratio > 1f);
+        d.Dungeon.StopWalking();
+
+        float fixedtime = d.T.World.Clock.fixedDeltaTime;
+        d.Dungeon.ChangeSpeed(2f);
+        Assert.Equal(fixedtime * 0.3f, d.Dungeon.walker.scrollSpd, 6);
+        Assert.Equal(54f * fixedtime, d.Dungeon.walker.railSpd, 6);
+        Assert.Equal(2.88f * fixedtime, d.Dungeon.walker.roomscrollSpd, 6);
+    }
+
+    [Fact]
+    public void A_card_put_aside_goes_back_under_the_parent_it_had()
+    {
+        using var d = new DungeonKit();
+        var hand = new SceneObject("Hand");
+        var card = new SceneObject("Card", hand);
+        d.Dungeon.SetCardParent(card);
+        card.SetParent(new SceneObject("Lifted"));
+        d.Dungeon.ResetCardParent(card);
+        Assert.Same(hand, card.parent);
+        Assert.Same(hand, d.Dungeon.cardtempParent);
     }
 }

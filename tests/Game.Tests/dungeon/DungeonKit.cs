@@ -2,6 +2,7 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Tests.Seams;
 using Ashroad.Platform;
@@ -23,6 +24,7 @@ internal sealed class DungeonKit : IDisposable
     public readonly TravelScenario Journey;
     public readonly SeamRecorder Seams;
     public readonly BattleHandler Battle;
+    public readonly SoundManager Sound;
 
     /// <summary>Fells the enemy of a battle that has begun, so a test's fights stay short.</summary>
     public static readonly Action<BattleHandler> Fell = b => b.state.enemyhealth = 0f;
@@ -35,6 +37,7 @@ internal sealed class DungeonKit : IDisposable
         canvas.AddComponent<Canvas>();
         Menu = GameScene.BuildMenuShell(Kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
         Hub = new SceneObject("Messages").AddComponent<MessageHandler>();
+        Sound = new SceneObject("Sound").AddComponent<SoundManager>();
         Journey = Kit.Journey(istravel: true, iscamp: false);
         // The real battle, for the rooms' fights; a deck and a level to fight with.
         Kit.Player.cardlistNum = 1;
@@ -46,6 +49,9 @@ internal sealed class DungeonKit : IDisposable
     }
 
     public TestWorld T => Kit.World;
+
+    /// <summary>How many effect sources play <paramref name="clip"/> now.</summary>
+    public int Playing(string clip) => Sound.sfxSources.Count(s => s.isPlaying && s.clip?.name == clip);
 
     /// <summary>The log lines that mark the end of a road event: one per day part the journey closed.</summary>
     public int EventEnds => T.Log.Count(l => l == "-------event end-------");

@@ -280,7 +280,7 @@ public class EconomyRulesTests
         var env = new EnvironmentData();
         var player = new PlayerData { playerLevel = playerLevel };
         var gear = new GearRules(player, new InformationData(), [3f, 5f, 3f], [3f, 4f], null, new Ashroad.Platform.GameRandom(seed));
-        return (new EconomyRules(env, player, Stations, new CollectionRules(player, new ResourceData(), gear), gear), env);
+        return (new EconomyRules(env, player, Stations, new CollectionRules(player, new ResourceData(), gear, new Trip()), gear), env);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class ArrivalRulesTests
     private static ArrivalRules Rules(RulesKit kit)
     {
         var gear = kit.Gear;
-        var economy = new EconomyRules(kit.Environment, kit.Player, [], new CollectionRules(kit.Player, new ResourceData(), gear), gear);
+        var economy = new EconomyRules(kit.Environment, kit.Player, [], new CollectionRules(kit.Player, new ResourceData(), gear, new Trip()), gear);
         return new ArrivalRules(kit.Player, kit.Information, kit.Environment, kit.Journey, economy, kit.Factions,
             new ProgressionRules(kit.Player, kit.Information, null), gear);
     }

@@ -15,7 +15,7 @@ internal sealed class StationKit
         var kit = new RulesKit(seed);
         (Player, Information, Environment) = (kit.Player, kit.Information, kit.Environment);
         var gear = kit.Gear;
-        var collections = new CollectionRules(Player, Resources, gear);
+        var collections = new CollectionRules(Player, Resources, gear, new Trip());
         Books = new StationBooks(Player, Resources, Environment, new EconomyRules(Environment, Player, [], collections, gear), collections,
             new ProgressionRules(Player, Information, talents), kit.Factions, gear, kit.Random);
         Player.scenarioProcess = 10;

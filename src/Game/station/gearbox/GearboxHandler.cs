@@ -81,44 +81,45 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
 
     private List<ItemDetail> Entries(int page) => store.Page(page);
 
-    /// <summary>Stores an item; with <paramref name="issort"/> (a drop) the screen turns to its page and the page is sorted.</summary>
+    /// <summary>
+    /// Stores an item from the bag; with <paramref name="issort"/> (a drop) the screen turns to its page and the page
+    /// is sorted. Putting in does not save by itself: the store and the bag reach the file with the next save.
+    /// </summary>
     public bool PutInItem(ItemDetail detail, bool issort)
     {
         int page = GearboxStore.PageOf(detail);
-        if (page < 0) return false;
+        if (page < 0 || Holder is not { } holder) return false;
         if (issort) SwitchPage(page);
-        var put = GearboxRules.PutIn(store, detail, issort, ItemGenerator.instance?.maxstack ?? 99, Level(page));
+        var put = GearboxDesk.PutIn(holder.stationBooks, detail, issort);
         if (put.refusal != null) MessageHandler.instance?.SetnShowText(put.refusal);
-        if (put.stored && issort) SoundManager.Sfx("ui_gearboxputin");
+        if (put.done && issort) SoundManager.Sfx("ui_gearboxputin");
         ReloadGearboxState();
-        return put.stored;
+        return put.done;
     }
 
     /// <summary>The selected entries of the shown page go back to the bag, if it has room for them all.</summary>
     public void TakeItems()
     {
         ItemDetailFrame.instance?.HideFrame();
+        if (Holder is not { } holder) return;
         var taken = Entries(pagenum).Where(selection.Contains).ToList();
-        if (taken.Count == 0)
+        var outcome = GearboxDesk.TakeOut(holder.stationBooks, taken);
+        if (outcome.refusal != null)
+        {
+            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            return;
+        }
+
+        if (!outcome.done)
         {
             SoundManager.Sfx("ui_alert");
             return;
         }
 
-        if (ItemGenerator.instance is not { } bag || !bag.CheckBagSpace(taken.Count))
-        {
-            MessageHandler.instance?.SetnShowText("require_bag_space");
-            return;
-        }
-
-        // Out of the box first, so a save made while they enter the bag holds each item once.
-        foreach (var item in taken)
-        {
-            store.Remove(item);
-            selection.Remove(item);
-        }
-
-        foreach (var item in taken) bag.GenerateItemToBag(item);
+        foreach (var item in taken) selection.Remove(item);
+        foreach (var placed in outcome.taken) ItemGenerator.instance?.ShowGiven(placed);
+        // Off the road, as every item put into the bag is; on the road the camp and the arrival save the journey whole.
+        if (!holder.trip.onRoad) holder.SaveOutcome(outcome);
         ReloadGearboxState();
     }
 
@@ -283,7 +284,7 @@ public sealed class GearboxReciver : Behaviour
             var item = icon.itemDetail;
             if ((handler ?? GearboxHandler.instance)?.PutInItem(item, true) != true) return;
             icon.NotMarked();
-            ItemGenerator.instance?.RemoveItem(item);
+            ItemDetailFrame.instance?.HideFrame();
             ItemGenerator.instance?.SyncIcons();
         };
     }

@@ -420,24 +420,21 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     public void ConfirmModule()
     {
-        if (!editable || readOnlyBoard) return;
-        if ((Holder?.resourceData.resourceNumber ?? 0f) < installCost)
+        if (!editable || readOnlyBoard || Holder is not { } holder) return;
+        var outcome = ModuleBench.Confirm(holder.stationBooks, new ModuleOrder(currentDetail, currentModuleSetting, currentModuleIcon, moduleConsumed));
+        if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText("require_resource");
+            MessageHandler.instance?.SetnShowText(outcome.refusal);
             return;
         }
 
-        if (moduleConsumed.Count == 0) return;
-        ResourceHandler.instance?.AdjustResource(-installCost, ResourceRules.General);
+        if (!outcome.done) return;
+        ResourceHandler.instance?.ShowChange(-outcome.resource, ResourceRules.General);
         installCost = 0f;
         ShowCost();
         SoundManager.Sfx("ui_save");
         StartSequence(ConfirmEffect());
-        foreach (var pending in moduleConsumed) Holder?.SetModuleStore(pending[0], pending[1], -1);
-        currentDetail.moduleSetting = [.. currentModuleSetting];
-        currentDetail.moduleIcon = [.. currentModuleIcon];
-        currentDetail.CalculateModuleCount();
-        Holder?.SavePlayerData();
+        holder.SaveOutcome(outcome);
         ReloadBoxes();
         ReLoadModuleData();
     }
@@ -486,18 +483,17 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     public void ShuseiModule()
     {
-        if (!isBound) return;
+        if (!isBound || Holder is not { } holder) return;
         view.shuseiBox.SetActive(false);
-        var bag = ItemGenerator.instance;
-        if (bag?.CheckItemsInBag(WorkshopRules.RepairType, WorkshopRules.RepairIndex, 1) != true)
+        // The repair does not save by itself: the slot and the repair item reach the file with the next save.
+        var outcome = ModuleBench.Repair(holder.stationBooks, currentDetail, tempshuseiSlot);
+        if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText("require_factionrequest");
+            MessageHandler.instance?.SetnShowText(outcome.refusal);
             return;
         }
 
         Burst(view.units[tempshuseiSlot].sceneObject.rectTransform!.anchoredPosition + ModuleLayout.BoardCentre);
-        bag.ConsumeItemsInBag(WorkshopRules.RepairType, WorkshopRules.RepairIndex, 1);
-        if (currentDetail.moduleSetting is { } setting && tempshuseiSlot < setting.Count) setting[tempshuseiSlot] = ModuleRules.Free;
         Invoke(nameof(ShuseiDelay), 0.1f);
     }
 

@@ -43,8 +43,7 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
         item = detail;
         tier = t;
         learned = islearned;
-        // Index 0 keeps the level it was made with: both callers make it at the card's level.
-        if (detail.itemIndex > 0) detail.itemLevel = Math.Clamp(t, 1, 3);
+        // Both callers make the card's item at the card's level: the card only shows it.
         string sheet = "Items/item_" + detail.itemType.ToString(CultureInfo.InvariantCulture);
         icon.sprite = world.Assets.Load<SpriteSheet>(sheet)?[detail.itemIndex];
         icon.color = islearned ? Color.white : new Color(1f, 1f, 1f, 0.45f);

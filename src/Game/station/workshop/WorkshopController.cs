@@ -381,94 +381,48 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     // ---- the work ----
 
-    /// <summary>The work button, for all three actions: every check passes before anything is paid, parts before resource.</summary>
+    /// <summary>The work button, for all three actions: one call of the rules checks, pays and works at once; the sequence shows it.</summary>
     public void Craft()
     {
         var slot = craftslot;
-        if (actiontype == WorkshopRules.Scrap)
+        if (Holder is not { } holder || iscraft) return;
+        if (slot is not { hasitem: true, placed: { } item })
         {
-            if (slot is not { hasitem: true } || iscraft) return;
-            iscraft = true;
-            StartWork();
+            if (actiontype != WorkshopRules.Scrap && r_cost > 0f) SoundManager.Sfx("ui_alert");
             return;
         }
 
-        if (r_cost <= 0f) return;
-        if (r_cost > ResourceHeld)
+        var order = new WorkshopOrder(actiontype, item, slot.currentblueprint?.craftLevel ?? 0, updatetime, craftqality);
+        var outcome = WorkshopBench.Work(holder.stationBooks, order);
+        if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText("require_resource");
+            MessageHandler.instance?.SetnShowText(outcome.refusal);
             return;
         }
 
-        var bag = ItemGenerator.instance;
-        for (int i = 0; i < WorkshopRules.PartKinds; i++)
+        if (!outcome.done)
         {
-            if (m_costs[i] >= 1 && bag?.CheckItemsInBag(ItemDetail.Material, WorkshopRules.FirstPart + i, m_costs[i]) != true)
-            {
-                MessageHandler.instance?.SetnShowText("require_parts");
-                return;
-            }
-        }
-
-        if (slot is not { hasitem: true })
-        {
-            SoundManager.Sfx("ui_alert");
+            if (r_cost > 0f) SoundManager.Sfx("ui_alert");
             return;
         }
 
-        if (actiontype == WorkshopRules.Craft)
-        {
-            if (slot.IsExpert() && TalentLevel(20) == 0)
-            {
-                MessageHandler.instance?.SetnShowText("require_talent");
-                return;
-            }
-
-            if (bag?.CheckBagSpace(1) != true)
-            {
-                MessageHandler.instance?.SetnShowText("require_bag_space");
-                return;
-            }
-
-            if (iscraft)
-            {
-                SoundManager.Sfx("ui_alert");
-                return;
-            }
-
-            Pay();
-            iscraft = true;
-            StartWork();
-            return;
-        }
-
-        if (iscraft || craftqality <= originqality)
-        {
-            SoundManager.Sfx("ui_alert");
-            return;
-        }
-
-        Pay();
+        if (outcome.resource > 0) ResourceHandler.instance?.ShowChange(-outcome.resource, ResourceRules.General);
         iscraft = true;
-        originqality = craftqality;
-        slot.UpgradeItem(craftqality);
-        StartWork();
-        if (StoryStep != StoryRules.TownTutorial) return;
+        if (actiontype == WorkshopRules.Upgrade)
+        {
+            originqality = craftqality;
+            slot.UpgradeItem(outcome);
+        }
+
+        StartWork(outcome);
+        holder.SaveOutcome(outcome);
+        if (actiontype != WorkshopRules.Upgrade || StoryStep != StoryRules.TownTutorial) return;
         MenuManager.instance?.CloseOpenedMenu();
-        Holder?.SetTownTutorialProcess(4);
         ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
         Invoke(nameof(DelayLeaveBtn), 1.5f);
     }
 
-    private void Pay()
-    {
-        var bag = ItemGenerator.instance;
-        for (int i = 0; i < WorkshopRules.PartKinds; i++)
-            if (m_costs[i] > 0) bag?.ConsumeItemsInBag(ItemDetail.Material, WorkshopRules.FirstPart + i, m_costs[i]);
-        if (r_cost > 0f) ResourceHandler.instance?.AdjustResource(-r_cost, ResourceRules.General);
-    }
-
-    private void StartWork()
+    private void StartWork(WorkshopOutcome outcome)
     {
         SoundManager.Sfx("ui_anvil");
         SparkBurst? spark = null;
@@ -479,7 +433,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
             spark.Play();
         }
 
-        StartSequence(EndEffect(spark?.sceneObject));
+        StartSequence(EndEffect(spark?.sceneObject, outcome));
     }
 
     public void DelayLeaveBtn()
@@ -489,7 +443,8 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         if (board.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
     }
 
-    public IEnumerator EndEffect(SceneObject? effect)
+    /// <summary>The work's second under the block: then it shows what the rules made, raised or broke.</summary>
+    public IEnumerator EndEffect(SceneObject? effect, WorkshopOutcome outcome)
     {
         if (isBound) view.boardblock.SetActive(true);
         yield return Wait.Seconds(WorkSeconds);
@@ -498,7 +453,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         switch (actiontype)
         {
             case WorkshopRules.Scrap:
-                slot?.ScrapItem(m_type + 7, m_cost, targetItem?.itemType ?? 0, dropmodChance);
+                slot?.ScrapItem(outcome);
                 ResetBar();
                 HideCosts();
                 SoundManager.Sfx("env_pick3");
@@ -514,7 +469,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
                 updatetime = 0;
                 break;
             default:
-                slot?.CreateItem(craftqality);
+                slot?.CreateItem(outcome);
                 for (int i = 0; i < WorkshopRules.PartKinds; i++) ShowPart(i);
                 ShowResource();
                 break;
@@ -522,7 +477,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
         yield return Wait.Seconds(WorkSeconds);
 
-        if (actiontype == WorkshopRules.Craft) slot?.CheckBlueprint();
+        if (actiontype == WorkshopRules.Craft) slot?.CheckBlueprint(outcome);
         if (effect != null) SceneObject.Destroy(effect);
         iscraft = false;
         if (isBound) view.boardblock.SetActive(false);

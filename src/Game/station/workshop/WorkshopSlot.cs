@@ -135,63 +135,48 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
 
     public bool IsExpert() => currentblueprint?.itemDetail is { } card && WorkshopRules.IsExpert(card.itemType, card.itemIndex);
 
-    /// <summary>Makes the card's item of <paramref name="quality"/> and puts it in the bag.</summary>
-    public void CreateItem(float quality)
+    /// <summary>What lies in the slot to work on: the card's item, or the bag item.</summary>
+    public ItemDetail? placed => currentblueprint?.item ?? currentdata?.itemDetail;
+
+    /// <summary>The crafted item is in the bag: its notice, and what the objectives and the quest lines count of it.</summary>
+    public void CreateItem(WorkshopOutcome outcome)
     {
-        if (currentblueprint?.item is not { } card || Holder is not { } holder) return;
+        if (currentblueprint?.item is not { } card || outcome.made is not { } made || Holder is not { } holder) return;
         int type = card.itemType;
         var objectives = world.Seam<IObjectives>();
         if (type != ItemDetail.Consumable) objectives?.ProgressCheck(4, 1);
         else objectives?.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
-        int chance = WorkshopRules.TraitChance(type, Controller.TalentLevel(18), Controller.TalentLevel(15));
-        float speed = type is ItemDetail.Melee or ItemDetail.Ranged ? holder.GenerateWeaponSpd(type, card.itemIndex, false) : 0f;
-        var made = WorkshopRules.Crafted(card, currentblueprint.craftLevel, quality, chance, speed, Controller.Talent(19), world.Random);
-        ItemGenerator.instance?.GenerateItemToBag(made);
+        ItemGenerator.instance?.ShowGiven(made);
         if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
             world.Seam<IQuestLines>()?.GainG1QuestStageProgress(2, 4, 1);
     }
 
-    /// <summary>Raises the bag item to <paramref name="quality"/> and saves.</summary>
-    public void UpgradeItem(float quality)
+    /// <summary>The bag item has been raised: the objectives count the points, its icon and the stats show it.</summary>
+    public void UpgradeItem(WorkshopOutcome outcome)
     {
-        if (currentdata is not { } icon) return;
-        var item = icon.itemDetail;
-        int gained = WorkshopRules.Raise(item, quality, Controller.TalentLevel(17) > 0, world.Random);
-        world.Seam<IObjectives>()?.ProgressCheck(7, gained);
-        icon.SetItemDetail(item, false);
+        world.Seam<IObjectives>()?.ProgressCheck(7, outcome.gained);
+        if (currentdata is { } icon) icon.SetItemDetail(icon.itemDetail, false);
         PlayerDataHandler.instance?.RefreshData(false);
-        Holder?.SavePlayerData();
     }
 
-    /// <summary>Breaks the bag item for <paramref name="count"/> of part <paramref name="index"/>, with a chance of a module.</summary>
-    public void ScrapItem(int index, int count, int itemtype, int chance)
+    /// <summary>The bag item has been broken: the module and the parts it gave are told, and the slot is empty.</summary>
+    public void ScrapItem(WorkshopOutcome outcome)
     {
-        if (WorkshopRules.ScrapModule(itemtype, chance, world.Random) is { } module) ItemGenerator.instance?.GenerateGearModule(module);
-        ItemGenerator.instance?.GenerateItemToBag(new ItemDetail(ItemDetail.Material, index, 0, 0f, 0f, count, 0));
-        if (currentdata is { } icon)
-        {
-            icon.NotMarked();
-            var item = icon.itemDetail;
-            if (item.itemCount <= 1) ItemGenerator.instance?.RemoveItem(item);
-            else icon.StackItem(-1);
-            ItemGenerator.instance?.SyncIcons();
-        }
-
+        var bag = ItemGenerator.instance;
+        if (outcome.module is { } module) bag?.ShowGearModule(module);
+        if (outcome.made is { } parts) bag?.ShowGiven(parts);
+        if (currentdata is { } icon && icon.sceneObject.alive) icon.NotMarked();
+        bag?.SyncIcons();
         ClearSlot();
-        Holder?.SavePlayerData();
     }
 
-    /// <summary>Crafting the card one level above the learned one teaches that level.</summary>
-    public void CheckBlueprint()
+    /// <summary>A craft that taught the card's level marks the card learned, with the celebration and the book refreshed.</summary>
+    public void CheckBlueprint(WorkshopOutcome outcome)
     {
-        if (currentblueprint is not { item: { } card } blueprint || Holder is not { } holder) return;
-        int[] learned = holder.GetBlueprints(card.itemType);
-        int known = card.itemIndex < learned.Length ? learned[card.itemIndex] : 0;
-        if (!WorkshopRules.Teaches(known, blueprint.craftLevel)) return;
+        if (!outcome.learned || currentblueprint is not { } blueprint) return;
         blueprint.SetCheck();
         UpgradeEffects.instance?.SetUpgradeType(0);
         MenuManager.instance?.MenuMarkNew(2);
-        holder.SetBlueprint(card.itemType, card.itemIndex, blueprint.craftLevel);
         world.Seam<IBlueprintBook>()?.ReloadBlueprints();
     }
 

@@ -31,7 +31,7 @@ public sealed record TradeOutcome(string? refusal, SaveRecords changed, int caps
 public static class TradeDesk
 {
     /// <summary>The terms a trade is priced on: faction 4's standing and the two talents that change prices.</summary>
-    public static TradeTerms Terms(StationBooks books) => new(books.factions.GetFactionLevel(4), books.Talent(29), books.Talent(32));
+    public static TradeTerms Terms(StationBooks books) => new(books.factions.GetFactionLevel(4), (decimal?)books.Talent(29), (decimal?)books.Talent(32));
 
     /// <summary>
     /// The order's balances as the screen shows them and the trade takes them: caps (negative: the player pays)

@@ -1,0 +1,450 @@
+using Ashroad.Platform;
+using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Legendary;
+
+namespace Ashroad.Game.State;
+
+/// <summary>
+/// The four record files of the game's state: saving the records an action changed, loading them at start (with
+/// the backups standing in for damaged or missing files), and erasing them. The records are the state's; this only
+/// puts them on disk and reads them back.
+/// </summary>
+public sealed class SaveFiles(World world, GameState gameState)
+{
+    public const string PlayerFile = "VRKplayerdata.dat";
+    public const string ResourceFile = "VRKresource.dat";
+    public const string InformationFile = "VRKinformation.dat";
+    public const string EnvironmentFile = "VRKenvironment.dat";
+
+    /// <summary>The time record's file, written by the time handler with a backup like the four records.</summary>
+    public const string TimeFile = "VRKtimedata.dat";
+
+    /// <summary>Each record's in-progress flag: down from its save until its bytes are on disk.</summary>
+    public static readonly WorldStatic<bool> PlayerSaved = new(true), ResourceSaved = new(true),
+        InformationSaved = new(true), EnvironmentSaved = new(true);
+
+    /// <summary>Whether saves are written: false while loading, and for the whole run once a file could not be read.</summary>
+    public bool protect;
+
+    /// <summary>The save file that could not be read at start, or null. While set, nothing is saved this run.</summary>
+    public string? unreadableSaveFile { get; private set; }
+
+    /// <summary>What is wrong with <see cref="unreadableSaveFile"/>.</summary>
+    public SaveFileProblem unreadableSaveProblem { get; private set; }
+
+    /// <summary>Where the damaged files of this start were put aside, each replaced by its backup.</summary>
+    public IReadOnlyList<string> restoredSaveFiles => restored;
+
+    /// <summary>The last save that failed to reach the disk, or null; the screens tell the player.</summary>
+    public string? lastSaveError { get; private set; }
+
+    /// <summary>Why <see cref="lastSaveError"/> failed, and whether a save from before it still stands.</summary>
+    public SaveFailure? lastSaveFailure { get; private set; }
+
+    /// <summary>Raised with the file name when a save could not be written.</summary>
+    public event Action<string>? saveFailed;
+
+    private readonly List<string> restored = [];
+
+    // Each record file's names and the writes still on their way to the disk (its in-progress flag is down while
+    // any is), made once so that a save asks for nothing new.
+    private readonly Dictionary<string, RecordFile> recordFiles = new(StringComparer.Ordinal);
+
+    // The records are written into one kept buffer; the save writer copies what it takes to the writer thread.
+    private readonly NrbfStreamWriter recordWriter = new();
+
+    private sealed class RecordFile(string file, WorldStatic<bool>? flag)
+    {
+        public readonly string file = file, temp = "Temp" + file, backup = file + ".bac";
+        public readonly WorldStatic<bool>? flag = flag;
+        public int inFlight;
+        public Action<Exception?>? answer;
+    }
+
+    /// <summary>
+    /// Saves every record <paramref name="records"/> names, one after another on the save writer with nothing between
+    /// them: the resource record first, then the player, information and environment records.
+    /// </summary>
+    public void Save(SaveRecords records)
+    {
+        if (!protect) return;
+        if ((records & SaveRecords.Resource) != 0)
+        {
+            Log.Line("SaveResourceData");
+            var resource = gameState.resource;
+            resource.StoreHand(atStation: gameState.trip.running && !gameState.trip.istravel);
+            WriteRecord(ResourceFile, resource, ResourceSaved);
+        }
+
+        if ((records & SaveRecords.Player) != 0)
+        {
+            Log.Line("SavePlayerData");
+            var player = gameState.player;
+            player.bag.StoreSlots();
+            player.gearbox.StoreItems();
+            WriteRecord(PlayerFile, player, PlayerSaved);
+        }
+
+        if ((records & SaveRecords.Information) != 0)
+        {
+            Log.Line("SaveInformationData");
+            WriteRecord(InformationFile, gameState.information, InformationSaved);
+        }
+
+        if ((records & SaveRecords.Environment) != 0)
+        {
+            Log.Line("SaveEnvironmentData");
+            WriteRecord(EnvironmentFile, gameState.environment, EnvironmentSaved);
+        }
+    }
+
+    /// <summary>
+    /// Writes through "Temp" + name and replaces the file, keeping the old one as name + ".bac"; the first write of a
+    /// file too, so a kill or a full disk during a first start leaves no torn file. The record is turned into bytes
+    /// now; the world's save writer puts them on disk, off the frame in the game, in the order the saves were asked
+    /// for. The record's flag (when given) is down until the bytes are on disk. A failure leaves the file and its
+    /// backup as they were, lowers no flag for good (later saves and the quit wait go on), and is told to the player.
+    /// Without <paramref name="keepBackup"/> the old file is dropped and the backup is left as it is.
+    /// </summary>
+    public void WriteRecord<T>(string file, T record, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
+        where T : INrbfClass<T>
+    {
+        if (!recordFiles.TryGetValue(file, out var target))
+        {
+            recordFiles[file] = target = new RecordFile(file, flag);
+            target.answer = AnswerOf(target, flag, null);
+        }
+
+        var bytes = recordWriter.Write(record);
+        target.inFlight++;
+        if (flag != null) flag.Value = false;
+        // A save of the record's usual kind answers through the file's own answer; another makes its own.
+        var answer = done == null && flag == target.flag ? target.answer! : AnswerOf(target, flag, done);
+        world.Saves.Write(file, target.temp, keepBackup ? target.backup : null, bytes, answer);
+    }
+
+    /// <summary>The player record, dropping the file it replaces instead of keeping it as the backup (the developer
+    /// panel's start kit). An unreadable save survives the run untouched, the developer panel included.</summary>
+    public void WritePlayerWithoutBackup()
+    {
+        if (protect) WriteRecord(PlayerFile, gameState.player, PlayerSaved, keepBackup: false);
+    }
+
+    /// <summary>
+    /// Writes all four records (a cloud copy taken in their place) and waits until they are on disk; true when every
+    /// one of them got there.
+    /// </summary>
+    public bool WriteAll()
+    {
+        bool written = true;
+        WriteRecord(PlayerFile, gameState.player, PlayerSaved, ok => written &= ok);
+        WriteRecord(ResourceFile, gameState.resource, ResourceSaved, ok => written &= ok);
+        WriteRecord(InformationFile, gameState.information, InformationSaved, ok => written &= ok);
+        WriteRecord(EnvironmentFile, gameState.environment, EnvironmentSaved, ok => written &= ok);
+        world.Saves.Flush();
+        return written;
+    }
+
+    // Apart, so that the usual save does not make the closure's captures at all.
+    private Action<Exception?> AnswerOf(RecordFile target, WorldStatic<bool>? flag, Action<bool>? done) => error =>
+    {
+        Answered(target, flag, error);
+        done?.Invoke(error == null);
+    };
+
+    private void Answered(RecordFile target, WorldStatic<bool>? flag, Exception? error)
+    {
+        int left = --target.inFlight;
+        if (flag != null && left == 0) flag.Value = true;
+        if (error == null) (lastSaveError, lastSaveFailure) = (null, null);
+        else ReportSaveFailure(target.file, error);
+    }
+
+    private void ReportSaveFailure(string file, Exception e)
+    {
+        lastSaveError = file;
+        // A failed write leaves the file as it was: what stands there now is what the player still has.
+        lastSaveFailure = new SaveFailure(SaveFailure.CauseOf(e), world.Persistent.KindOf(file) == FileKind.Regular);
+        Log.Line($"{file} could not be saved: {e.Message}");
+        saveFailed?.Invoke(file);
+    }
+
+    /// <summary>
+    /// Larger than any save file can be: the fullest record is a player's with 64 bag pages and 500 gearbox places all
+    /// holding distinct gear, about 550 kB (a world record with 30 gear in each of the 35 stocks is 380 kB), so
+    /// 16 MiB leaves a margin of thirty. A bigger file is damage and is refused before any of it is read.
+    /// </summary>
+    public const long LargestSaveFile = 16L << 20;
+
+    /// <summary>Save files that were missing while their backup stood, each restored from the backup this start.</summary>
+    public IReadOnlyList<string> restoredMissingFiles => restoredMissing;
+
+    private readonly List<string> restoredMissing = [];
+
+    private enum Examined
+    {
+        /// <summary>The record was read, from the file or from its backup.</summary>
+        Read,
+
+        /// <summary>No file and no backup stand there: the record is new.</summary>
+        Missing,
+
+        /// <summary>Something stands there that cannot be read, and the load stops (nothing is saved this run).</summary>
+        Stop,
+    }
+
+    /// <summary>
+    /// Reads a stored record, or makes and writes a new one where neither the file nor its backup stands. False (and
+    /// the load stops) when something stands there that cannot be read and no backup of it can stand in.
+    /// </summary>
+    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, bool restoreMissing, out T record)
+        where T : INrbfClass<T>
+    {
+        switch (Examine(file, read, restoreMissing, damageStops: true, out record))
+        {
+            case Examined.Read:
+                return true;
+            case Examined.Missing:
+                record = makeNew();
+                WriteRecord(file, record, flag);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private Examined Examine<T>(string file, Func<Stream, T> read, bool restoreMissing, bool damageStops, out T record)
+    {
+        record = default!;
+        var data = world.Persistent;
+        var backup = file + ".bac";
+        var kind = data.KindOf(file);
+        if (FileKindProblems.Of(kind) is { } problem)
+            return Unreadable(file, problem, Why(kind));
+
+        // A link or folder standing for the backup would take the next save's old file, or lead it elsewhere.
+        var backupKind = data.KindOf(backup);
+        if (FileKindProblems.Of(backupKind) is { } backupProblem)
+            return Unreadable(backup, backupProblem, Why(backupKind));
+
+        if (kind == FileKind.None)
+        {
+            if (!restoreMissing || backupKind == FileKind.None) return Examined.Missing;
+            return RestoreMissing(file, read, damageStops, out record);
+        }
+
+        var bytes = data.ReadChecked(file, LargestSaveFile, out var readProblem, out var why);
+        SaveFormatException damage;
+        if (bytes != null)
+        {
+            if (TryDecode(bytes, read, out record, out damage!)) return Examined.Read;
+        }
+        else if (readProblem == SaveFileProblem.Damaged)
+        {
+            damage = new SaveFormatException(why);
+        }
+        else
+        {
+            return Unreadable(file, readProblem ?? SaveFileProblem.NoAccess, why);
+        }
+
+        if (TryRestoreFromBackup(file, read, damage, out record)) return Examined.Read;
+        if (!damageStops)
+        {
+            Log.Line($"{file} is damaged ({damage.Message}) and has no readable backup");
+            return Examined.Missing;
+        }
+
+        return Unreadable(file, SaveFileProblem.Damaged, "it is damaged: " + damage.Message);
+    }
+
+    private static string Why(FileKind kind) => kind switch
+    {
+        FileKind.Directory => "it is a folder, not a file",
+        FileKind.Link => "it is a link that leads to no regular file (it dangles, or leads to a folder, a pipe or a device); nothing is written through it",
+        FileKind.Unknown => "it cannot be examined",
+        // A pipe would hold the start for ever, a device would never end.
+        _ => "it is not a regular file (a pipe, a device or a socket)",
+    };
+
+    private static bool TryDecode<T>(byte[] bytes, Func<Stream, T> read, out T record, out SaveFormatException? damage)
+    {
+        damage = null;
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            record = read(stream);
+            return true;
+        }
+        catch (SaveFormatException e)
+        {
+            record = default!;
+            damage = e;
+            return false;
+        }
+    }
+
+    private Examined Unreadable(string file, SaveFileProblem problem, string why)
+    {
+        unreadableSaveFile = world.Persistent.PathOf(file);
+        unreadableSaveProblem = problem;
+        Log.Line($"{unreadableSaveFile} cannot be read: {why}; nothing will be saved in this run so it stays as it is");
+        return Examined.Stop;
+    }
+
+    /// <summary>The backup's record, when it reads; the log says why not.</summary>
+    private bool TryReadBackup<T>(string file, Func<Stream, T> read, out byte[] bytes, out T record)
+    {
+        record = default!;
+        var backup = file + ".bac";
+        bytes = world.Persistent.ReadChecked(backup, LargestSaveFile, out _, out var why)!;
+        if (bytes == null)
+        {
+            Log.Line($"{backup} cannot stand in for {file}: {why}");
+            return false;
+        }
+
+        if (TryDecode(bytes, read, out record, out var damage)) return true;
+        Log.Line($"{backup} cannot stand in for {file}: {damage!.Message}");
+        return false;
+    }
+
+    /// <summary>
+    /// A save file that is missing while its backup stands (a sync tool removed it, a kill at a bad moment) is put
+    /// back from the backup, one save older, rather than replaced by a new game whose saves would soon overwrite the
+    /// backup too. A backup that does not read stops the load: it is the only copy of the game left.
+    /// </summary>
+    private Examined RestoreMissing<T>(string file, Func<Stream, T> read, bool damageStops, out T record)
+    {
+        var data = world.Persistent;
+        var backup = file + ".bac";
+        if (!TryReadBackup(file, read, out var bytes, out record))
+        {
+            if (!damageStops) return Examined.Missing;
+            return Unreadable(backup, SaveFileProblem.Damaged, $"{file} is missing and its backup does not read");
+        }
+
+        try
+        {
+            data.WriteReplacing(file, "Temp" + file, null, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unreadable(file, SaveFileProblem.NoAccess, $"it is missing and could not be put back from {backup}: {e.Message}");
+        }
+
+        restoredMissing.Add(data.PathOf(file));
+        Log.Line($"{file} is missing; it was put back from {backup} and the game goes on from there, one save older");
+        return Examined.Read;
+    }
+
+    /// <summary>
+    /// Starts from the backup of a damaged file, one save older: the damaged file is put aside under a name that says
+    /// so and the backup's bytes take its place, in one replace, so the file is never missing (a missing player file
+    /// would start a new game). The backup itself stays as it is.
+    /// </summary>
+    private bool TryRestoreFromBackup<T>(string file, Func<Stream, T> read, SaveFormatException damage, out T record)
+    {
+        var data = world.Persistent;
+        var backup = file + ".bac";
+        if (!TryReadBackup(file, read, out var bytes, out record)) return false;
+
+        var aside = FreeName(file + ".damaged");
+        try
+        {
+            data.WriteReplacing(file, "Temp" + file, aside, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"{file} is damaged and could not be set aside: {e.Message}");
+            return false;
+        }
+
+        restored.Add(data.PathOf(aside));
+        Log.Line($"{file} is damaged ({damage.Message}); it was put aside as {aside} and the game goes on from {backup}, one save older");
+        return true;
+    }
+
+    private string FreeName(string name)
+    {
+        var data = world.Persistent;
+        for (int n = 2; n < 100 && data.KindOf(name) != FileKind.None; n++)
+            name = $"{name.Split(".damaged")[0]}.damaged{n}";
+        return name;
+    }
+
+    /// <summary>Loads the four records, or creates and writes new ones where neither a file nor its backup exists.</summary>
+    public void Load(bool restoreMissing)
+    {
+        protect = false;
+        // The files are read as the last saves left them.
+        world.Saves.Flush();
+        restored.Clear();
+        restoredMissing.Clear();
+        // A save kept elsewhere behind a link is read and written there, its backup beside it.
+        world.Persistent.FollowLinksOf(StoredFiles);
+        foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
+
+        if (!LoadRecord(PlayerFile, PlayerSaved, PlayerData.ReadFrom, NewPlayer, restoreMissing, out var player)) return;
+        LegendaryRules.ClampLoaded(player);
+        gameState.player = player;
+        if (!LoadRecord(ResourceFile, ResourceSaved, ResourceData.ReadFrom, () => new ResourceData(), restoreMissing, out var resource)) return;
+        gameState.resource = resource;
+        if (!LoadRecord(InformationFile, InformationSaved, InformationData.ReadFrom, () => new InformationData(), restoreMissing, out var information)) return;
+        gameState.information = information;
+        if (!LoadRecord(EnvironmentFile, EnvironmentSaved, EnvironmentData.ReadFrom, NewWorld, restoreMissing, out var environment)) return;
+        gameState.environment = environment;
+        // The time record is read by the time handler in the game scene; here it is only checked and, when it is
+        // missing or damaged while its backup reads, put back, so the title can say so. A damaged one with no backup
+        // costs only the time away.
+        if (Examine(TimeFile, TimeData.ReadFrom, restoreMissing, damageStops: false, out TimeData _) == Examined.Stop) return;
+
+        unreadableSaveFile = null;
+        protect = true;
+    }
+
+    private static readonly string[] StoredFiles = [PlayerFile, ResourceFile, InformationFile, EnvironmentFile, TimeFile];
+
+    private PlayerData NewPlayer()
+    {
+        var prefs = world.Preferences;
+        prefs.SetInt("IS_NEWGAME", 1);
+        AutoMode.Set(prefs, false);
+        foreach (var tip in NewGameTips) prefs.SetInt("SHOW_TIP" + tip, 1);
+        prefs.Save();
+        return new PlayerData { cardlistNum = 1, scenarioProcess = 1, towntutorialProcess = 1 };
+    }
+
+    // A new world's record holds the merchants' stock.
+    private EnvironmentData NewWorld()
+    {
+        gameState.environment = new EnvironmentData();
+        gameState.economy.GenerateMerchantGoods();
+        return gameState.environment;
+    }
+
+    private static readonly int[] NewGameTips = [2, 3, 4, 5, 6, 7, 8, 13, 14, 15, 16];
+
+    /// <summary>Erases the save: the four record files (not their backups, the time record or the
+    /// preferences), then loads, which writes a new game; the backups left standing are not restored.</summary>
+    public void DeleteAll()
+    {
+        world.Saves.Flush();
+        var data = world.Persistent;
+        foreach (var file in new[] { PlayerFile, ResourceFile, InformationFile, EnvironmentFile })
+        {
+            try
+            {
+                data.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Line($"{file} could not be erased: {e.Message}");
+            }
+        }
+
+        // The backups stay, but an erased save starts anew rather than from them.
+        Load(restoreMissing: false);
+    }
+}

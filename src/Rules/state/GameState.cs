@@ -1,0 +1,105 @@
+using Ashroad.Platform;
+
+namespace Ashroad.Rules.State;
+
+/// <summary>
+/// The game's state as its rules see it: the four records, the trip, the content tables the rules read and the rules'
+/// random, with each room's state service over them (the gear, the collections of the bag and gearbox, the economy,
+/// the resources, the player's progress, the journey, the factions and quests). An action's rules take this and an
+/// order and change the records through the services, so a stay replays from a seed, the records and its orders
+/// with no scene at all.
+/// The records are replaced whole (a load, a new game, a cloud copy); the services follow them, each built at its
+/// first use over the records of the moment.
+/// </summary>
+public sealed class GameState(GameRandom random)
+{
+    private PlayerData player1 = new();
+    private ResourceData resource1 = new();
+    private InformationData information1 = new();
+    private EnvironmentData environment1 = new();
+    private List<StationData> stations1 = [];
+    private GameData? talents1;
+    private GameDataFloat? moduleTraits1;
+
+    /// <summary>The random the rules draw from; a replay seeds it.</summary>
+    public GameRandom random { get; } = random;
+
+    /// <summary>Where the party is in its trip; not saved.</summary>
+    public Trip trip { get; } = new();
+
+    public PlayerData player { get => player1; set => Replace(ref player1, value); }
+
+    public ResourceData resource { get => resource1; set => Replace(ref resource1, value); }
+
+    public InformationData information { get => information1; set => Replace(ref information1, value); }
+
+    public EnvironmentData environment { get => environment1; set => Replace(ref environment1, value); }
+
+    /// <summary>The stations of the content, in their numbers' order (merchant i is station i's).</summary>
+    public List<StationData> stations { get => stations1; set => Replace(ref stations1, value); }
+
+    /// <summary>The talents' amounts ("GameData/TalentAmount").</summary>
+    public GameData? talents { get => talents1; set => Replace(ref talents1, value); }
+
+    /// <summary>The modules' traits ("GameData/ModuleTrait").</summary>
+    public GameDataFloat? moduleTraits { get => moduleTraits1; set => Replace(ref moduleTraits1, value); }
+
+    /// <summary>Stamina cost per card id 0 to 29.</summary>
+    public readonly List<int> cardCost = [3, 4, 2, 3, 3, 2, 3, 4, 3, 3, 4, 2, 4, 4, 4, 3, 3, 2, 2, 2, 2, 3, 4, 3, 3, 2, 4, 3, 3, 3];
+
+    public readonly List<int> meleeCards = [4, 5, 6, 7, 13, 19, 20, 21, 22, 28, 30, 31, 43];
+    public readonly List<int> rangeCards = [8, 9, 10, 11, 14, 23, 24, 25, 26, 29, 32, 33, 44];
+    public readonly List<int> eliteCards = [12, 27, 42];
+    public readonly List<float> meleeSpeeds = [3, 5, 3, 4, 4, 5, 6, 6, 4, 4, 5, 4, 5, 5, 3];
+    public readonly List<float> rangeSpeeds = [3, 4, 3, 5, 4, 6, 5, 6, 5, 4, 6, 4, 5, 3, 4, 3, 6, 4];
+
+    /// <summary>The cards set since they were last shown, for this run only.</summary>
+    public readonly List<int> newCards = [];
+
+    /// <summary>The map's visit marks (0) or dungeon marks (1) changed.</summary>
+    public event Action<int>? mapMarksChanged;
+
+    private GearRules? gear1;
+    private CollectionRules? collections1;
+    private EconomyRules? economy1;
+    private ProgressionRules? progression1;
+    private JourneyRules? journey1;
+    private FactionRules? factions1;
+
+    /// <summary>Counts the times a record or table was replaced, for services built elsewhere over these.</summary>
+    public int generation { get; private set; }
+
+    public GearRules gear => gear1 ??= new(player, information, meleeSpeeds, rangeSpeeds, moduleTraits, random);
+
+    public CollectionRules collections => collections1 ??= new(player, resource, gear, trip);
+
+    public EconomyRules economy => economy1 ??= new(environment, player, stations, collections, gear);
+
+    /// <summary>The three resources; built once, as it keeps the fraction a change leaves in the record it was made in.</summary>
+    public ResourceAccount resources => resources1 ??= new(this);
+
+    private ResourceAccount? resources1;
+
+    public ProgressionRules progression => progression1 ??= new(player, information, talents, newCards);
+
+    public JourneyRules journey => journey1 ??= new(player, information, environment, gear, type => mapMarksChanged?.Invoke(type));
+
+    public FactionRules factions => factions1 ??= new(player);
+
+    /// <summary>The bag the player record holds.</summary>
+    public ItemBag bag => player.bag;
+
+    /// <summary>The gearbox storage the player record holds.</summary>
+    public GearboxStore gearbox => player.gearbox;
+
+    /// <summary>True unless the party is walking the road; the night camp counts as stopped.</summary>
+    public bool OffRoadOrCamping => !trip.walking;
+
+    private void Replace<T>(ref T field, T value)
+    {
+        if (ReferenceEquals(field, value)) return;
+        field = value;
+        generation++;
+        (gear1, collections1, economy1, progression1, journey1, factions1) = (null, null, null, null, null, null);
+    }
+}

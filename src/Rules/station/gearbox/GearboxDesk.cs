@@ -1,0 +1,45 @@
+using Ashroad.Rules.State;
+
+namespace Ashroad.Rules.Station.Gearbox;
+
+/// <summary>What a put-in or a take-out came to: refused with its message, nothing done, or done, with the items taken out where the bag put them.</summary>
+public sealed record GearboxOutcome(string? refusal, SaveRecords changed, IReadOnlyList<BagPlacement> taken) : IActionOutcome
+{
+    public static readonly GearboxOutcome Nothing = new(null, SaveRecords.None, []);
+
+    public bool done => changed != SaveRecords.None;
+}
+
+/// <summary>The gearbox's put-in and take-out, each one call that moves the items between the bag and the store at once.</summary>
+public static class GearboxDesk
+{
+    /// <summary>
+    /// Stores an item from the bag (sorted onto its page with <paramref name="issort"/>, as a drop is): it leaves the
+    /// bag as it goes into the store, or a full page refuses and both stay as they were.
+    /// </summary>
+    public static GearboxOutcome PutIn(StationBooks books, ItemDetail item, bool issort)
+    {
+        int page = GearboxStore.PageOf(item);
+        if (page < 0) return GearboxOutcome.Nothing;
+        var put = GearboxRules.PutIn(books.player.gearbox, item, issort, books.bag.maxstack, books.collections.GearboxLevel(page));
+        if (!put.stored) return put.refusal is { } refusal ? new GearboxOutcome(refusal, SaveRecords.None, []) : GearboxOutcome.Nothing;
+        books.bag.Remove(item);
+        return new GearboxOutcome(null, SaveRecords.Player, []);
+    }
+
+    /// <summary>
+    /// Takes the chosen entries back into the bag: nothing chosen does nothing, too few free bag slots refuse; else
+    /// each leaves the store and goes into the bag as a new item would (onto a stack that takes it, or a free slot).
+    /// </summary>
+    public static GearboxOutcome TakeOut(StationBooks books, IReadOnlyList<ItemDetail> chosen)
+    {
+        if (chosen.Count == 0) return GearboxOutcome.Nothing;
+        var bag = books.bag;
+        if (!bag.HasSpace(chosen.Count)) return new GearboxOutcome("require_bag_space", SaveRecords.None, []);
+        foreach (var item in chosen) books.player.gearbox.Remove(item);
+        var equipment = bag.Equipment();
+        var taken = new List<BagPlacement>(chosen.Count);
+        foreach (var item in chosen) taken.Add(bag.Place(item, equipment, books.random));
+        return new GearboxOutcome(null, SaveRecords.Player, taken);
+    }
+}

@@ -1,0 +1,121 @@
+using Ashroad.Rules.State;
+using Ashroad.Rules.Story;
+
+namespace Ashroad.Rules.Station.Workshop;
+
+/// <summary>
+/// The work asked at the workshop: the action (0 craft, 1 upgrade, 2 scrap), the card's item and level to craft
+/// from or the bag item to upgrade or scrap, and for craft and upgrade the quality steps taken and the quality
+/// they reached.
+/// </summary>
+public sealed record WorkshopOrder(int action, ItemDetail item, int craftLevel = 0, int steps = 0, int quality = 0);
+
+/// <summary>
+/// What the work came to: refused with its message; or nothing done (no step taken, no quality gained: the
+/// screen says so with a sound); or done, with the parts and resource paid and what it made, raised or broke.
+/// </summary>
+public sealed record WorkshopOutcome(string? refusal, SaveRecords changed) : IActionOutcome
+{
+    public static readonly WorkshopOutcome Nothing = new(null, SaveRecords.None);
+
+    public static WorkshopOutcome Refused(string key) => new(key, SaveRecords.None);
+
+    /// <summary>The work was carried out.</summary>
+    public bool done => changed != SaveRecords.None;
+
+    public int[] parts { get; init; } = new int[WorkshopRules.PartKinds];
+
+    public int resource { get; init; }
+
+    /// <summary>The crafted item where the bag put it, or the scrap's parts.</summary>
+    public BagPlacement? made { get; init; }
+
+    /// <summary>Quality points an upgrade gained.</summary>
+    public int gained { get; init; }
+
+    /// <summary>The craft taught the card's blueprint level.</summary>
+    public bool learned { get; init; }
+
+    /// <summary>The module a scrap gave, as [type, shape, 1].</summary>
+    public List<int>? module { get; init; }
+}
+
+/// <summary>The workshop's three actions, each one call over the records.</summary>
+public static class WorkshopBench
+{
+    /// <summary>What a craft or an upgrade of the order costs: the item's cost and that of every step taken.</summary>
+    public static (int[] parts, int resource) Price(StationBooks books, WorkshopOrder order)
+    {
+        var cost = WorkshopRules.Cost(order.action, order.item, books.Talent(25));
+        var parts = new int[WorkshopRules.PartKinds];
+        for (int i = 0; i < parts.Length; i++) parts[i] = cost.parts[i] + order.steps * cost.partSteps[i];
+        return (parts, (int)(cost.resource + order.steps * cost.resourceStep));
+    }
+
+    /// <summary>
+    /// Crafts, upgrades or scraps at once. A craft or an upgrade with nothing to pay does nothing; then the resource,
+    /// the parts, and for a craft the talent of expert cards and a free bag slot refuse in that order; an upgrade
+    /// that gains no quality does nothing. Parts are paid before the resource, and nothing is paid unless the work
+    /// is done.
+    /// </summary>
+    public static WorkshopOutcome Work(StationBooks books, WorkshopOrder order) =>
+        order.action == WorkshopRules.Scrap ? Scrap(books, order.item) : CraftOrUpgrade(books, order);
+
+    private static WorkshopOutcome CraftOrUpgrade(StationBooks books, WorkshopOrder order)
+    {
+        var (parts, resource) = Price(books, order);
+        var bag = books.bag;
+        if (resource <= 0) return WorkshopOutcome.Nothing;
+        if (resource > books.Held(ResourceRules.General)) return WorkshopOutcome.Refused("require_resource");
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i] >= 1 && !bag.Holds(ItemDetail.Material, WorkshopRules.FirstPart + i, parts[i]))
+                return WorkshopOutcome.Refused("require_parts");
+
+        var item = order.item;
+        bool craft = order.action == WorkshopRules.Craft;
+        if (craft)
+        {
+            if (WorkshopRules.IsExpert(item.itemType, item.itemIndex) && books.TalentLevel(20) == 0) return WorkshopOutcome.Refused("require_talent");
+            if (!bag.HasSpace(1)) return WorkshopOutcome.Refused("require_bag_space");
+        }
+        else if (order.quality <= Rounding.HalfEven((decimal)item.itemQuality))
+        {
+            return WorkshopOutcome.Nothing;
+        }
+
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i] > 0) bag.Consume(ItemDetail.Material, WorkshopRules.FirstPart + i, parts[i]);
+        books.Add(ResourceRules.General, -resource);
+        var paid = new WorkshopOutcome(null, SaveRecords.Player | SaveRecords.Resource) { parts = parts, resource = resource };
+        if (!craft)
+        {
+            int gained = WorkshopRules.Raise(item, order.quality, books.TalentLevel(17) > 0, books.random);
+            // The town lesson goes on to the barrack once the first upgrade is made.
+            if (books.player.scenarioProcess == StoryRules.TownTutorial) books.player.towntutorialProcess = 4;
+            return paid with { gained = gained };
+        }
+
+        int type = item.itemType;
+        int chance = WorkshopRules.TraitChance(type, books.TalentLevel(18), books.TalentLevel(15));
+        float speed = type is ItemDetail.Melee or ItemDetail.Ranged ? books.gear.WeaponSpeed(type, item.itemIndex, false) : 0f;
+        var made = WorkshopRules.Crafted(item, order.craftLevel, order.quality, chance, speed, books.Talent(19), books.random);
+        var placed = bag.Place(made, bag.Equipment(), books.random);
+        int[] known = books.collections.Blueprints(type);
+        bool learned = WorkshopRules.Teaches(item.itemIndex < known.Length ? known[item.itemIndex] : 0, order.craftLevel)
+            && books.collections.SetBlueprint(type, item.itemIndex, order.craftLevel);
+        return paid with { made = placed, learned = learned };
+    }
+
+    // Breaks the item for its parts, with the chance of a module the gear could carry.
+    private static WorkshopOutcome Scrap(StationBooks books, ItemDetail item)
+    {
+        var bag = books.bag;
+        var yield = WorkshopRules.ScrapOf(item);
+        var module = WorkshopRules.ScrapModule(item.itemType, yield.moduleChance, books.random);
+        if (module != null) books.collections.AddModuleStore(module[0], module[1], module[2]);
+        var parts = bag.Place(new ItemDetail(ItemDetail.Material, WorkshopRules.FirstPart + yield.partKind - 1, 0, 0f, 0f, yield.parts, 0),
+            bag.Equipment(), books.random);
+        bag.TakeItem(item, 1);
+        return new WorkshopOutcome(null, SaveRecords.Player) { made = parts, module = module };
+    }
+}

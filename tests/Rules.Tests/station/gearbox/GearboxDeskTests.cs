@@ -1,0 +1,72 @@
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Gearbox;
+using static Ashroad.Rules.Tests.Station.StationKit;
+
+namespace Ashroad.Rules.Tests.Station.Gearbox;
+
+/// <summary>The gearbox's put-in and take-out, each moving items between the bag and the store in one call.</summary>
+public class GearboxDeskTests
+{
+    private static StationKit Box(int consLevel = 1)
+    {
+        var kit = new StationKit();
+        (kit.Resources.gear_storageLevel, kit.Resources.cons_storageLevel) = (1, consLevel);
+        return kit;
+    }
+
+    public static TheoryData<string, int, string?> PutIns() => new()
+    {
+        // what, entries already on the stackables page (level 1 holds 10), refusal
+        { "room on the page", 0, null },
+        { "a full page", 10, "require_gearbox_space" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PutIns))]
+    public void An_item_put_in_leaves_the_bag_as_it_enters_the_store_or_stays_in_the_bag(string what, int entries, string? refusal)
+    {
+        var kit = Box();
+        for (int e = 0; e < entries; e++) kit.Player.gearbox.Add(Item(ItemDetail.Material, 30 + e));
+        var pills = kit.InBag(2, Item(ItemDetail.Consumable, 3, count: 30));
+        var outcome = kit.Act(b => GearboxDesk.PutIn(b, pills, issort: true), refusal);
+        Assert.True((refusal == null) == kit.Player.gearbox.items.Contains(pills), what);
+        Assert.Equal(refusal != null, kit.Bag.slots.Contains(pills));
+        Assert.Equal(refusal == null ? SaveRecords.Player : SaveRecords.None, outcome.changed);
+    }
+
+    // Thirty dropped on an entry of eighty tops it up to 99 and the eleven left make a new entry: all out of the bag.
+    [Fact]
+    public void A_stack_put_in_tops_up_its_entry_and_the_rest_leaves_the_bag_as_a_new_entry()
+    {
+        var kit = Box();
+        var held = Item(ItemDetail.Consumable, 3, count: 80);
+        kit.Player.gearbox.Add(held);
+        var pills = kit.InBag(2, Item(ItemDetail.Consumable, 3, count: 30));
+        kit.Act(b => GearboxDesk.PutIn(b, pills, issort: true), null);
+        Assert.Equal([99, 11], kit.Player.gearbox.items.Select(i => i.itemCount));
+        Assert.DoesNotContain(pills, kit.Bag.slots);
+    }
+
+    public static TheoryData<string, int, bool, string?> TakeOuts() => new()
+    {
+        // what, entries chosen, bag full, refusal
+        { "nothing chosen", 0, false, null },
+        { "no room in the bag", 2, true, "require_bag_space" },
+        { "two entries", 2, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakeOuts))]
+    public void Taking_out_moves_the_chosen_entries_into_the_bag_at_once_or_changes_nothing(string what, int chosen, bool full, string? refusal)
+    {
+        var kit = Box();
+        var entries = new[] { Item(ItemDetail.Melee, 1), Item(ItemDetail.Body, 2) };
+        foreach (var e in entries) kit.Player.gearbox.Add(e);
+        if (full) kit.FillBag();
+        var outcome = kit.Act(b => GearboxDesk.TakeOut(b, entries.Take(chosen).ToList()), refusal);
+        bool moved = what == "two entries";
+        Assert.Equal(moved, outcome.done);
+        Assert.Equal(moved ? 0 : 2, kit.Player.gearbox.items.Count);
+        Assert.Equal(moved, entries.All(kit.Bag.slots.Contains));
+    }
+}
