@@ -72,6 +72,10 @@ public sealed class MorningAndArrival
     {
         var holder = Holder;
         journey.istravel = false;
+        // The road's controls go with the road, however it ended (the developer's walk key ends it with an offer
+        // and its Rescan on show, the signal gauge over them).
+        journey.dayOffer.Withdraw();
+        links.GaugeShow(false);
         int maxdays = links.TripLength();
         // The destination as the trip knew it, before the arrival makes it the start.
         int n = TravelScenario.DestinationNumber() ?? StationData.HomeStationNum;
@@ -223,11 +227,7 @@ public sealed class MorningAndArrival
         journey.BoatStopTalk();
         journey.iscamp = journey.startcamp = false;
         journey.traveldays = 0;
-        if (isBound)
-        {
-            view.ShowChoice(false);
-            view.campPanel.SetActive(false);
-        }
+        if (isBound) view.campPanel.SetActive(false);
 
         journey.StartSequence(Arrive());
     }

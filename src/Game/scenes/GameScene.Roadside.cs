@@ -46,7 +46,7 @@ public static partial class GameScene
     // The road's and the stay's HUD pieces built after the shell lie under the speech bubbles, and so under every
     // menu, its dims and the messages: one place each in the canvas order. The roadside objects' buttons are among
     // them (they drew over the settings' dim).
-    private static readonly string[] RoadHud = ["StableButton", "UploadMark", "TripDays", "DayTrack", "RoadsideObject", "LargeObject"];
+    private static readonly string[] RoadHud = ["UploadMark", "TripDays", "DayTrack", "RoadsideObject", "LargeObject"];
 
     private static readonly string[] TripPieces = ["TripDays", "DayTrack"];
 

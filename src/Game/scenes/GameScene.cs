@@ -29,6 +29,7 @@ public static partial class GameScene
         BuildBattle(world, canvas);
         BuildStay(world, canvas);
         BuildStation(world, canvas);
+        BindStay(world, canvas);
         BuildWorkshop(world, canvas);
         BuildStory(world, canvas);
         BuildCards(world, canvas);

@@ -58,7 +58,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (!TryView(out var v)) return;
         int a = CurrentArea;
         var at = v.ticketSums[a].rectTransform!.anchoredPosition;
-        v.posMark.anchoredPosition = new Vector2(at.X + 65f, at.Y - 65f);
+        v.posMark.anchoredPosition = at + FastTravelLayout.MarkFromTicket;
         for (int i = 0; i < v.travelcostText.Count; i++)
             v.travelcostText[i].text = i == a ? "---" : FastTravelRules.Price(a, i).ToString(CultureInfo.InvariantCulture);
     }
