@@ -209,6 +209,13 @@ public sealed class DungeonCompletion(DungeonHandler handler)
                 offers.ShownItem(i)?.GetComponent<Animator>()?.SetTrigger(DungeonRewardBox.Open);
                 ShowGain(claimed.general, ResourceRules.General, at);
                 ShowGain(claimed.food, ResourceRules.Food, at);
+                // The road's counters are still put away: what the box paid rises from its slot.
+                if (offers.SlotCanvasPoint(i) is { } slot)
+                {
+                    handler.ShowFind(slot + new Vector2(0f, 60f), ResourceRules.General, claimed.general);
+                    handler.ShowFind(slot + new Vector2(0f, 10f), ResourceRules.Food, claimed.food);
+                }
+
                 foreach (var placed in claimed.items) ItemGenerator.instance?.ShowDrop(at, placed, true, 0.5f, 0f);
                 foreach (var module in claimed.modules) ItemGenerator.instance?.ShowGearModule(module);
             }

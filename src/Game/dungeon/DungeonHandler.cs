@@ -129,6 +129,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         leaving = false;
         StopAllSequences();
         offers.ClearShownSlots();
+        if (TryView(out var shown))
+            foreach (var note in shown.finds.children.ToList()) SceneObject.Destroy(note);
         ready_for_action = false;
         run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
         var holder = DataHolder.instance;
