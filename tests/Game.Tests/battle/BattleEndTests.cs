@@ -166,6 +166,7 @@ public class BattleEndTests
     {
         using var kit = new Kit();
         var dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+        kit.State.World.World.Register<IDungeonFight>(dungeon);
         dungeon.newdungeon = true;
         kit.State.World.Frames(1);
         var b = kit.Battle;
@@ -395,6 +396,7 @@ public class BattleEndAppliedOnceTests
         if (room == "dungeon")
         {
             dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+            world.World.Register<IDungeonFight>(dungeon);
             dungeon.newdungeon = true;
             world.Frames(1);
             world.World.Register<IDungeonVisit>(visit);

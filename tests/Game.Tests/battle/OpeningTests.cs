@@ -1,6 +1,7 @@
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -39,6 +40,7 @@ public class OpeningTests
         var (kit, b) = Kit();
         using var _ = kit;
         var dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+        kit.World.World.Register<IDungeonFight>(dungeon);
         kit.World.Frames(1);
         dungeon.newdungeon = false;
         b.state.dungeonHealth = 42f;

@@ -48,6 +48,7 @@ internal sealed class DungeonKit : IDisposable
         Dungeon = events.AddComponent<DungeonHandler>();
         Dungeon.Bind(DungeonLayout.Build(Kit.World.World, canvas, events));
         Kit.World.World.Register<IDungeonVisit>(Dungeon);
+        Kit.World.World.Register<IDungeonFight>(Dungeon);
     }
 
     public TestWorld T => Kit.World;
