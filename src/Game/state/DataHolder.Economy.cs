@@ -1,5 +1,4 @@
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
 
 namespace Ashroad.Game.State;
 
@@ -10,12 +9,6 @@ namespace Ashroad.Game.State;
 public sealed partial class DataHolder
 {
     private EconomyRules Economy => gameState.economy;
-
-    private RulesOver<StationBooks> books;
-
-    /// <summary>The records a station's business changes and the rules over them: every facility's action is one call over these.</summary>
-    public StationBooks stationBooks => books.Get(this, Economy, Collections, Progression, Factions, Gear,
-        static h => new(h.playerData, h.resourceData, h.envData, h.Economy, h.Collections, h.Progression, h.Factions, h.Gear, h.world.Random));
 
     public void GenerateMerchantGoods() => SaveTogether(Economy.GenerateMerchantGoods());
 

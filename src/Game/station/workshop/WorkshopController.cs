@@ -393,7 +393,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         }
 
         var order = new WorkshopOrder(actiontype, item, slot.currentblueprint?.craftLevel ?? 0, updatetime, craftqality);
-        var outcome = WorkshopBench.Work(holder.stationBooks, order);
+        var outcome = WorkshopBench.Work(holder.gameState, order);
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);
