@@ -48,6 +48,7 @@ internal static class RoadShots
         ("large_object_slots", LargeObjectSlots),
         ("traveller_bubble", TravellerBubble),
         ("battle_enemy_turn", EnemyTurn),
+        ("battle_buff_lists", BuffLists),
         ("home_station", w => WorldScene.BuildStation(w, station: 0)),
         ("night_sign", NightSign),
         ("dig_remark", DigRemark),
@@ -233,6 +234,30 @@ internal static class RoadShots
         battle.HazardBattle(1);
         Until(world, () => dealt, 60 * 120);
         Until(world, () => false, 24);
+    }
+
+    // Both buff lists open at once over a fight, each full of its side's longest lines: side by side, neither over
+    // the other.
+    private static void BuffLists(World world)
+    {
+        BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
+        TravelScenario.instance!.istravel = true;
+        var battle = BattleHandler.instance!;
+        battle.nextSeed = 3;
+        battle.HazardBattle(1);
+        Until(world, () => battle.turnLoop, 60 * 120);
+        // The fight holds where it stands, so its own entries come and go no more, and the opening's remark goes.
+        battle.CloseTurnLoop();
+        world.Step(60 * 6);
+        var texts = LocalizationManager.instance!;
+        string[] player = ["player_def11_buff", "player_def13_buff", "player_def6_buff", "player_def14_buff", "player_def10_buff", "buff_empower"];
+        string[] enemy = ["mech_ass2_buff", "beast_def1_buff", "boss3_def_buff", "human_def2_buff", "plant_def2_buff", "beast_atk2_debuff"];
+        for (int i = 0; i < player.Length; i++) battle.PlayerAddBuff("shot_player_" + i, 5f, i % 6, texts.GetLocalizedPlayerText(player[i], 1), 3);
+        for (int i = 0; i < enemy.Length; i++) battle.EnemyAddBuff("shot_enemy_" + i, -5f, i % 6, texts.GetLocalizedEnemyText(enemy[i], 0), 2);
+        battle.PlayEvents();
+        battle.OpenBuffList(BattleSide.Player);
+        battle.OpenBuffList(BattleSide.Enemy);
+        world.Step(30);
     }
 
     private static void DigBar(World world)
