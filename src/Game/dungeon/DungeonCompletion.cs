@@ -197,7 +197,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     {
         if (DataHolder.instance is not { } holder) yield break;
         var offers = handler.offers;
-        var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.GenerateWeaponSpd(c, i, false));
+        var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.stationBooks, (c, i) => holder.GenerateWeaponSpd(c, i, false));
         handler.Save(outcome);
         foreach (var claimed in outcome.slots)
         {

@@ -1,5 +1,6 @@
 using Ashroad.Platform;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 
 namespace Ashroad.Rules.Tests.Station;
 
@@ -17,6 +18,8 @@ internal sealed class StationKit
     }
 
     public GameState State { get; }
+
+    public StationBooks Books => State;
 
     public PlayerData Player => State.player;
 
