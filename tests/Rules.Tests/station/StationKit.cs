@@ -10,9 +10,9 @@ namespace Ashroad.Rules.Tests.Station;
 /// </summary>
 internal sealed class StationKit
 {
-    public StationKit(int seed = 1)
+    public StationKit(int seed = 1, GameData? talents = null)
     {
-        State = new GameState(new GameRandom(seed));
+        State = new GameState(new GameRandom(seed)) { talents = talents };
         Player.scenarioProcess = 10;
         Player.bag.LayOut([], 1, false);
     }
@@ -71,6 +71,9 @@ internal sealed class StationKit
     /// <summary>The records an action changed, by their bytes before and after it.</summary>
     public static SaveRecords Changed(Dictionary<SaveRecords, byte[]> before, Dictionary<SaveRecords, byte[]> after) =>
         before.Keys.Where(r => !before[r].AsSpan().SequenceEqual(after[r])).Aggregate(SaveRecords.None, (all, r) => all | r);
+
+    /// <summary>Runs an action over the game's state, checked as <see cref="Act{T}"/> checks one.</summary>
+    public T ActOn<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome => Act(_ => action(State), refusal);
 
     /// <summary>Runs an action and checks it changed exactly the records its outcome names (none when it was refused).</summary>
     public T Act<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome
