@@ -58,8 +58,8 @@ internal static class DungeonBench
         // Every room's battle (the real one, its enemy felled as it begins) and box on the way, their offers taken.
         DungeonWalker.BeatFloor(t, dungeon, fights: true, shorten: b => b.state.enemyhealth = 0f);
         dungeon.LeaveDungeonWithItems();
-        // The boxes pay out on the way.
-        DungeonWalker.StepUntil(t, () => !dungeon.isdungeonevent, 60f, "the leave");
-        DungeonWalker.Step(t, 4f);
+        // The boxes pay out on the way; the road again once the entrance has slid away behind.
+        DungeonWalker.StepUntil(t, () => !dungeon.isdungeonevent && dungeon.currentEnterance == null, 60f, "the leave");
+        DungeonWalker.Step(t, 0.74f);
     }
 }

@@ -14,8 +14,10 @@ public sealed partial class BattleHandler
 
     public float CalculatePlayerDamage(float dmg, int usedweapon, bool isconsumed) => PlayerDamage(dmg, usedweapon, isconsumed, 0);
 
-    // The detail frame's preview of a held card: it rolls nothing, uses nothing up, and asks about that card.
-    private float PreviewDamage(float dmg, int usedweapon, int shownCard) => PlayerDamage(dmg, usedweapon, false, shownCard);
+    /// <summary>The detail frame's preview of a held card's damage with a weapon: it rolls nothing, uses nothing up, and asks about that card.</summary>
+    internal string PreviewText(int cardindex, int weapon) =>
+        MathF.Ceiling(CalculateEnemyDefence(PlayerDamage(GetPlayerSkillDamage(cardindex, weapon, false), weapon, false, cardindex), false, false))
+            .ToString("0", CultureInfo.InvariantCulture);
 
     private float PlayerDamage(float dmg, int usedweapon, bool isconsumed, int shownCard)
     {

@@ -68,13 +68,9 @@ public sealed partial class BattleHandler
     public void HideEnemyBuffList() => ShowList(BattleSide.Enemy, false);
 
     /// <summary>Whether each side's list panel is open, for the screen to show.</summary>
-    public bool charabufflistOpen, enemybufflistOpen;
+    public bool charabufflistOpen => rows.playerOpen;
 
-    private void ShowList(BattleSide side, bool open)
-    {
-        if (side == BattleSide.Player) charabufflistOpen = open;
-        else enemybufflistOpen = open;
-        state.events.Add(new BuffListShown(side, open));
-        PlayEvents();
-    }
+    public bool enemybufflistOpen => rows.enemyOpen;
+
+    private void ShowList(BattleSide side, bool open) => rows.Show(side, open);
 }

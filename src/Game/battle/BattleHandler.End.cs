@@ -1,35 +1,11 @@
 using System.Collections;
-using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Dungeon;
-using Ashroad.Game.Factions;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
-using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The end of every battle: one timed sequence from the tear-down to the return. The outcome and what the end does
-// around the battle are planned once by EndRules; this side plays the fight's own part (the figures, the sounds, the
-// walk back) and hands the plan to the battle's caller at each moment, which applies it (BattleCaller). The battle
-// stays busy (isending) until the caller has its report, so no new battle can start while the old one's end still
-// plays and then have its type reset under it.
+// The end of every battle, under its design names; the end coordinator plays it and hands the plan to the caller.
 public sealed partial class BattleHandler
 {
-    private static readonly Vector3 HubBossGone = new(-7f, 1f, 0f);
-    private static readonly Vector3 EscapeFirst = new(2.1f, 0f, -0.1f);
-    private static readonly Vector3 EscapeSecond = new(0f, 0f, -0.1f);
-    private static readonly Vector3 EnemyLeft = new(5.6f, 1f, 0f);
-    private static readonly Vector3 RestHealAt = new(0f, 2.1f, -0.5f);
-    private const float EscapeSecondTime = 0.6481481f;
-    private const float EnemyLeaveTime = 2.376543f;
-
     /// <summary>
     /// Ends the running battle where it stands, as the smoke bomb's escape does: with both sides alive it is an
     /// escape. The developer panel's way out of a fight that waits for a card.
@@ -42,260 +18,25 @@ public sealed partial class BattleHandler
         StartSequence(nameof(BattleEnd));
     }
 
-    public IEnumerator BattleEnd()
-    {
-        // The rules plan the end once, as it begins; the caller applies the plan at the moments the end plays.
-        var plan = run.Finish();
-        var ending = new BattleEnding(new BattleResult(state.battletype, plan.outcome == BattleOutcome.Win, state.playerhealth, state.playermaxhealth, state.enemydata, state.battlefatigue)
-        {
-            outcome = plan.outcome,
-            enemyhealth = state.enemyhealth,
-            plan = plan,
-        }, state.enemytype, state.enemyindex);
-        var caller = callerOf ?? new BattleCaller(this);
-        callerOf = null;
+    public IEnumerator BattleEnd() => end.End();
 
-        // 1. Tear-down.
-        StopOpening();
-        CloseTurnLoop();
-        phase = BattlePhase.Ending;
-        caller.TornDown(ending);
-        TravelScenario.instance?.BoatStopTalk();
-        SoundManager.instance?.StopBGM(false, 0f);
-        RemoveAllies();
-        CancelInvoke(nameof(SetMaxSpd));
-        yield return Wait.Seconds(1f);
+    public IEnumerator BattleUIFadeOut() => end.FadeOut();
 
-        // 2. The outcome and its presentation.
-        var outcome = plan.outcome;
-        StartSequence(nameof(BattleUIFadeOut));
-        if (isBound) view.battleboard.SetTrigger("isend");
-        if (outcome == BattleOutcome.Win)
-        {
-            caller.EnemyDown(ending);
-            yield return EnemyFalls(caller, ending);
-            caller.QuestCredits(ending);
-            yield return Wait.Seconds(1f);
-            // 3. The win's rewards.
-            yield return caller.WinRewards(ending);
-            SoundManager.Sfx("battle_victory");
-            WalkBack(2f);
-            yield return Wait.Seconds(2f);
-            caller.WalkedBack(ending);
-        }
-        else if (outcome == BattleOutcome.Defeat)
-        {
-            yield return Wait.Seconds(0.5f);
-            yield return Defeat(caller, ending);
-        }
-        else
-        {
-            yield return Wait.Seconds(0.5f);
-            yield return Escape();
-        }
+    public void QuestCheck() => end.QuestCheck();
 
-        // The figure keeps its fighting look until it has fallen, run off or walked back: a camp's look hides it,
-        // and given back at the tear-down it would vanish before the party is seen to leave.
-        RestoreLook();
-        // 6. The battle item bar goes back to the bag.
-        RefreshConsumableItems();
-        // 7. The bestiary.
-        caller.Seen(ending);
-        // 8. The return: the road's board gets its look back first, then the caller takes its report. A training hid
-        // the station's board with it (the board stands on the road's screen), and without it the barrack had no way out.
-        ConcealRoadBoard(false);
-        yield return caller.Return(ending);
-        Report(ending.result);
-        caller.Report(ending.result);
-        EndRules.Idle(state);
-        phase = BattlePhase.Idle;
-    }
+    public void HealDungeonHealth(float ratio) => end.HealDungeonHealth(ratio);
 
-    /// <summary>Who takes the running battle's end; set by the entry point.</summary>
-    private BattleCaller? callerOf;
+    internal static void BoatRemark(string key) => EndCoordinator.BoatRemark(key);
 
-    // Whatever the end's own route, the figure goes: a faction-3 hub boss stays in the hub's scene.
-    private void DropEnemyFigure()
-    {
-        if (enemy != null && enemy.sceneObject != GetHubBoss()) SceneObject.Destroy(enemy.sceneObject);
-        enemy = null;
-    }
+    internal bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
 
-    private void RemoveAllies()
-    {
-        RemoveItemPictures();
-        FadeOutAllies();
-    }
+    // The end's moments of the battle's phase: it has begun, its screen fades out, it is over.
+    internal void EndBegun() => phase = BattlePhase.Ending;
 
-    private bool IsHubBoss => state.enemytype == (int)EnemyType.Boss && state.enemyindex == EnemyIndex.HubBoss;
-
-    private IEnumerator EnemyFalls(BattleCaller caller, BattleEnding ending)
-    {
-        if (ending.plan.mechCaptured != null)
-        {
-            ShowEffect(-1, 1, 35);
-            yield return Wait.Seconds(0.5f);
-            enemy?.FadeOut();
-            yield return Wait.Seconds(1f);
-        }
-        else if (IsHubBoss)
-        {
-            yield return Wait.Seconds(0.5f);
-            yield return HubBossLeaves(caller, ending);
-        }
-        else
-        {
-            ShakeObj(enemy?.sceneObject, 0.05f);
-            enemy?.DeadFlash();
-            SoundManager.Sfx("battle_bleed");
-        }
-    }
-
-    // The figure walks off; the hub's move that follows is the plan's, applied by the caller once the boss is gone.
-    private IEnumerator HubBossLeaves(BattleCaller caller, BattleEnding ending)
-    {
-        SoundManager.Loop("battle_earthquake");
-        CameraController.instance?.ShakeCamera(3f, 0.05f);
-        if (enemy != null)
-        {
-            var boss = enemy.transform;
-            var from = boss.localPosition;
-            yield return Tween.Over(3f, null, f => boss.localPosition = Vector3.Lerp(from, HubBossGone, f));
-        }
-        else yield return Wait.Seconds(3f);
-
-        SoundManager.StopLoop();
-        if (enemy != null) SceneObject.Destroy(enemy.sceneObject);
-        enemy = null;
-        caller.HubBossLeft(ending);
-    }
-
-    private IEnumerator Defeat(BattleCaller caller, BattleEnding ending)
-    {
-        SoundManager.Sfx("battle_defeated");
-        if (!IsHubBoss) enemy?.FadeOut();
-        var chara = CharaController.instance;
-        if (EndRules.IsRoadBattle(state.battletype))
-        {
-            BoatRemark("dialogue_boat_battle_lose");
-            chara?.Defeated(1);
-            yield return Wait.Seconds(1f);
-            SoundManager.Sfx("ui_pop5");
-            // The road's board comes back before the cards go, so the player sees which of them the loss took.
-            ConcealRoadBoard(false);
-            caller.Defeated(ending);
-            yield return Wait.Seconds(2f);
-        }
-        else
-        {
-            chara?.Defeated(2);
-            caller.Defeated(ending);
-            if (IsHubBoss)
-            {
-                yield return Wait.Seconds(0.5f);
-                yield return HubBossLeaves(caller, ending);
-            }
-            else yield return Wait.Seconds(2.5f);
-        }
-
-        WalkBack(2f);
-        yield return Wait.Seconds(2.5f);
-    }
-
-    private IEnumerator Escape()
-    {
-        if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
-        var chara = CharaController.instance;
-        chara?.StartWalk(1.5f);
-        chara?.ShiftWalk(EscapeFirst, 0.5f, false, true);
-        yield return Wait.Seconds(0.5f);
-        chara?.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
-        yield return Wait.Seconds(EscapeSecondTime);
-        BGHandler.instance?.StartWalk(1.5f);
-        if (enemy != null)
-        {
-            var figure = enemy.transform;
-            var from = figure.localPosition;
-            yield return Tween.Over(EnemyLeaveTime, null, f => figure.localPosition = Vector3.Lerp(from, EnemyLeft, f));
-        }
-        else yield return Wait.Seconds(EnemyLeaveTime);
-
-        BGHandler.instance?.StopWalk();
-        WalkBack(0.5f);
-        DropEnemyFigure();
-        yield return Wait.Seconds(1f);
-    }
-
-    private void WalkBack(float seconds) => CharaController.instance?.ShiftWalk(digposition, seconds, true, true);
-
-    /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
-    internal static void BoatRemark(string key)
-    {
-        if (BoatController.instance is { } boat) MessageHandler.instance?.HeldDialogue(key, boat.sceneObject, 0);
-    }
-
-    // The last step of every end before the caller's return: the figure goes and the battle's report is played.
-    private void Report(BattleResult result)
-    {
-        DropEnemyFigure();
-        lastResult = result;
-        state.events.Add(new BattleEnded(result));
-        PlayEvents();
-    }
-
-    /// <summary>
-    /// The battle screen fades out over a second (the buff lists closed, nothing opens meanwhile), then hides and
-    /// the road's HUD returns with it.
-    /// </summary>
-    public IEnumerator BattleUIFadeOut()
+    internal void ScreenClosing()
     {
         if (phase == BattlePhase.Ending) phase = BattlePhase.ScreenClosing;
-        if (!TryView(out var screen)) yield break;
-        screen.battleuigroup.alpha = 1f;
-        screen.charabufflistframe.root.SetActive(false);
-        screen.enemybufflistframe.root.SetActive(false);
-        charabufflistOpen = enemybufflistOpen = false;
-        var group = screen.battleuigroup;
-        yield return Tween.Over(1f, null, f => group.alpha = 1f - f);
-        group.alpha = 0f;
-        yield return Wait.Seconds(0.1f);
-        screen.battleUI.SetActive(false);
-        // The effects' pictures are the battle's too: once the last effect is gone they go with it, unless the next
-        // battle has begun meanwhile.
-        yield return EffectsGone;
-        if (!isbattle)
-            foreach (var sheet in EnemyTemplates.TakeLoadedEffects().Concat(DragCard.FaceSheets)) world.Assets.Unload(sheet);
     }
 
-    /// <summary>
-    /// The winning fight's quest credits: each rule of the quest table that holds moves its line on.
-    /// </summary>
-    public void QuestCheck()
-    {
-        if (Holder is not { } holder) return;
-        bool worn = ItemGenerator.instance?.GetItemEquiped(4, 2) is { readytag: true };
-        var facts = new QuestFacts(MapDataHandler.instance?.GetArea() ?? 0, TravelScenario.instance?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
-        Credit(EndRules.QuestCredits(state.enemytype, state.enemyindex, facts));
-    }
-
-    private void Credit(IEnumerable<QuestCredit> credits)
-    {
-        foreach (var c in credits) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
-    }
-
-    /// <summary>
-    /// Heals the carried dungeon health by <paramref name="ratio"/> of the maximum at a rest; the heal always
-    /// sounds and shows.
-    /// </summary>
-    public void HealDungeonHealth(float ratio)
-    {
-        if (dungeonHealth > 0f)
-        {
-            float healed = EndRules.RestHeal(state, ratio);
-            if (world.Seam<IDungeonVisit>() is { } dungeon) StartSequence(dungeon.AdjustHealthBar(healed));
-        }
-
-        SoundManager.Sfx("battle_heal");
-        if (showEffects && isBound) view.effects.ShowSkillAt(6, RestHealAt);
-    }
+    internal void EndOver() => phase = BattlePhase.Idle;
 }

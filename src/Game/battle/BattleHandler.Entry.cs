@@ -1,139 +1,29 @@
-using Ashroad.Game.Quests;
-using Ashroad.Game.Seams;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
 
-// The seven ways into a battle. Each builds its setup from its arguments and hands it to Enter, which refuses the
-// whole call while a battle or its end runs (writing the identity then would corrupt the running battle, and an
-// objective would count a fight that never happens), refuses bad arguments and unusable decks with one log line
-// and the caller's return as for a lost battle, and otherwise writes the identity and starts the battle.
-// Whoever starts a fight hands it the caller that applies the end's plan it owns (the journey, a roadside object,
-// the dungeon, the barrack, the hub, or the developer panel's pick): the battle never names its callers.
+// The seven ways into a battle under their design names; the entry coordinator checks each and starts the battle.
+// Whoever starts a fight hands it the caller that applies the end's plan it owns: the battle never names its callers.
 public sealed partial class BattleHandler
 {
     /// <summary>A battle or its end is running, so no entry point is accepted.</summary>
     public bool IsBusy => isbattle || isending;
 
-    /// <summary>A roadside object's fight whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void ObjectEventBattle(int type, int level, BattleCaller caller)
-    {
-        ArgumentNullException.ThrowIfNull(caller);
-        if (Refuse(nameof(ObjectEventBattle))) return;
-        var setup = BattleSetup.ObjectEvent(type, level, world.Random);
-        if (!Accept(setup, nameof(ObjectEventBattle), caller)) return;
-        ObjectiveProgress(14, 1);
-        Enter(setup, caller);
-    }
+    public void ObjectEventBattle(int type, int level, BattleCaller caller) => entries.ObjectEventBattle(type, level, caller);
 
-    /// <summary>A training fight whose end <paramref name="caller"/> (the barrack's) applies.</summary>
-    public void SimulatorBattle(int num, int level, BattleCaller caller) =>
-        TryEnter(BattleSetup.Simulator(num, level), nameof(SimulatorBattle), Own(caller));
+    public void SimulatorBattle(int num, int level, BattleCaller caller) => entries.SimulatorBattle(num, level, caller);
 
-    /// <summary>The journey's tutorial fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void TutorialBattle(BattleCaller caller) =>
-        TryEnter(BattleSetup.Tutorial(), nameof(TutorialBattle), Own(caller));
+    public void TutorialBattle(BattleCaller caller) => entries.TutorialBattle(caller);
 
-    /// <summary>A dungeon room's fight whose end <paramref name="caller"/> (the visit's) applies.</summary>
-    public void DungeonBattle(int type, int num, int level, int floor, BattleCaller caller)
-    {
-        ArgumentNullException.ThrowIfNull(caller);
-        if (floor is not (1 or 2))
-        {
-            RefuseBadInput(BattleType.Dungeon, nameof(DungeonBattle), $"floor {floor} is not 1 or 2", caller);
-            return;
-        }
+    public void DungeonBattle(int type, int num, int level, int floor, BattleCaller caller) => entries.DungeonBattle(type, num, level, floor, caller);
 
-        TryEnter(BattleSetup.Dungeon(type, num, level, floor), nameof(DungeonBattle), caller);
-    }
+    public void EliteBattle(int type, BattleCaller caller) => entries.EliteBattle(type, caller);
 
-    /// <summary>The journey's elite fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void EliteBattle(int type, BattleCaller caller)
-    {
-        ArgumentNullException.ThrowIfNull(caller);
-        if (Refuse(nameof(EliteBattle))) return;
-        if (type is < 0 or > 3)
-        {
-            RefuseBadInput(BattleType.Elite, nameof(EliteBattle), $"elite {type} is outside 0 to 3", caller);
-            return;
-        }
+    public void BossBattle(int num, BattleCaller caller) => entries.BossBattle(num, caller);
 
-        float stored = Holder?.GetEliteData(type)[1] ?? 1f;
-        TryEnter(BattleSetup.Elite(type, stored), nameof(EliteBattle), caller);
-    }
+    public void HazardBattle(int type, BattleCaller caller) => entries.HazardBattle(type, caller);
 
-    /// <summary>A boss fight whose end <paramref name="caller"/> applies: the dungeon's second floor, or the hub's own boss.</summary>
-    public void BossBattle(int num, BattleCaller caller) =>
-        TryEnter(BattleSetup.Boss(num), nameof(BossBattle), Own(caller));
+    public void RandomEncounterBattle(BattleCaller caller) => entries.RandomEncounterBattle(caller);
 
-    /// <summary>The journey's hazard fight, whose end <paramref name="caller"/> (the road's) applies.</summary>
-    public void HazardBattle(int type, BattleCaller caller)
-    {
-        ArgumentNullException.ThrowIfNull(caller);
-        if (Refuse(nameof(HazardBattle))) return;
-        if (type is < 1 or > 3)
-        {
-            RefuseBadInput(BattleType.Travel, nameof(HazardBattle), $"hazard {type} is outside 1 to 3", caller);
-            return;
-        }
-
-        TryEnter(BattleSetup.Hazard(type, world.Random, EncounterLevel), nameof(HazardBattle), caller);
-    }
-
-    private int EncounterLevel() => Holder?.GetEncounterEnemyLevel() ?? 1;
-
-    private void TryEnter(BattleSetup setup, string what, BattleCaller caller)
-    {
-        if (Refuse(what) || !Accept(setup, what, caller)) return;
-        Enter(setup, caller);
-    }
-
-    private static BattleCaller Own(BattleCaller caller) => caller ?? throw new ArgumentNullException(nameof(caller));
-
-    // A call while a battle or its end runs changes nothing at all: no field, no objective, no report.
-    private bool Refuse(string what)
-    {
-        if (!IsBusy) return false;
-        Log.Line(what + " refused: a battle is running");
-        return true;
-    }
-
-    private bool Accept(BattleSetup setup, string what, BattleCaller caller)
-    {
-        string? problem = setup.Problem() ?? TemplateProblem(setup) ?? DeckProblem();
-        if (problem == null) return true;
-        RefuseBadInput(setup.battletype, what, problem, caller);
-        return false;
-    }
-
-    // A scene whose templates lack the enemy cannot show it; with no templates at all the battle makes a bare figure.
-    private string? TemplateProblem(BattleSetup setup)
-    {
-        var list = setup.enemytype < enemyList.Count ? enemyList[setup.enemytype] : null;
-        bool hubBoss = setup.battletype == BattleType.Boss && setup.enemyindex == EnemyIndex.HubBoss;
-        return list is { Count: > 0 } && setup.enemyindex >= list.Count && !hubBoss
-            ? $"the templates of enemy type {setup.enemytype} hold {list.Count} enemies, not index {setup.enemyindex}"
-            : null;
-    }
-
-    private static string? DeckProblem() =>
-        Holder is { } holder ? BattleSetup.DeckProblem(holder.GetCardListNum(), holder.GetCurrentCardList()) : "the game state is missing";
-
-    // No battle: the caller hears of a lost one, so its day or visit goes on.
-    private void RefuseBadInput(BattleType type, string what, string problem, BattleCaller caller)
-    {
-        Log.Line(what + " refused: " + problem);
-        var result = BattleResult.Refused(type, state.playerhealth, state.playermaxhealth);
-        lastResult = result;
-        caller.Report(result);
-    }
-
-    private void Enter(BattleSetup setup, BattleCaller caller)
-    {
-        callerOf = caller;
-        StartBattle(setup);
-    }
-
-    private void ObjectiveProgress(int type, int amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
+    internal void ObjectiveProgress(int type, int amount) => entries.ObjectiveProgress(type, amount);
 }

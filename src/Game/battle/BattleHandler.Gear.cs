@@ -1,9 +1,5 @@
-using Ashroad.Game.Bag;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
@@ -45,20 +41,6 @@ public sealed partial class BattleHandler
     {
         string clip = PlayerGearRules.WeaponSound(state);
         if (clip.Length > 0) SoundManager.Sfx(clip);
-    }
-
-    /// <summary>The gear as the set-up found it: the weapon pictures, the figure's attack style, the choice panel's weapons.</summary>
-    private void ShowGear(GearLook look)
-    {
-        weapon1Sprite = look.weapon1Sprite;
-        weapon2Sprite = look.weapon2Sprite;
-        weapon3Sprite = look.weapon3Sprite;
-        CharaController.instance?.SetAttackType(look.attackType);
-        if (isBound)
-            foreach (var w in look.panel) view.cardScreen.weapons.cards[w.child]?.SetWeapon(w.itemtype, w.index, w.level);
-        SetMaxSpd();
-        // Kept current while the battle runs; the end cancels it.
-        if (!IsInvoking(nameof(SetMaxSpd))) InvokeRepeating(nameof(SetMaxSpd), 0.1f, 0.1f);
     }
 
     // Read again every tenth of a second while the battle runs; the texts are made anew only when a speed has

@@ -1,47 +1,62 @@
 using System.Collections;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Scenery;
+using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
-// The opening's rules-heavy steps: a road fight won by worn gear before it starts, the battle's music, and the
-// start-of-battle effects of weapons, legendary sets, traits, bosses, the story and the dungeon's carried health.
+// The common set-up of every battle and its opening, under their design names: the opening coordinator sets the
+// battle up and plays its banner and fade-in, the walk coordinator brings the party and the enemy to their places.
 public sealed partial class BattleHandler
 {
-    // The worn piece's value, or null when it is not worn.
-    private static decimal? WornValue(int type, int index, bool quality)
+    /// <summary>How long the party walks to its battle place while the enemy comes on.</summary>
+    public const float WalkTime = WalkCoordinator.WalkTime;
+
+    /// <summary>Where a new enemy figure is placed under the battle.</summary>
+    public static readonly System.Numerics.Vector3 EnemyMakePosition = EnemyPresenter.MakePosition;
+
+    /// <summary>The enemy plate: the name with its trait prefix, and how many level stars it shows.</summary>
+    public string enemyplatename => enemies.platename;
+
+    public int enemyplatestars => enemies.platestars;
+
+    /// <summary>What this battle's course follows from, taken as it started: with the plays, a replay of it whole.</summary>
+    public BattleInputs? battleInputs { get; private set; }
+
+    /// <summary>What this battle reads from around it, taken once at its start.</summary>
+    public BattleFacts battleFacts { get; private set; } = new();
+
+    /// <summary>A battle of this set-up starts: its rules write the type and the enemy into the state, then its opening plays.</summary>
+    public void StartBattle(BattleSetup setup)
     {
-        if (ItemGenerator.instance?.GetItemEquiped(type, index) is not { readytag: true } item) return null;
-        return quality ? (decimal)item.itemQuality : (decimal)GearStats.Value(type, index, item.itemQuality, item.extra_trait);
+        if (isbattle) return;
+        state.events.Add(new BattleStarting(setup.battletype, setup.battletype != BattleType.Tutorial));
+        SoundManager.instance?.StopBGM(true, 2f);
+        phase = BattlePhase.Opening;
+        seed = nextSeed ?? world.Random.RangeExclusive(int.MinValue, int.MaxValue);
+        nextSeed = null;
+        battleFacts = BattleFactsReader.Take(world, setup, BattleFactsReader.Texts(endtext, endtext2), IsAuto == 1, isBound);
+        battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
+        waitingflag = false;
+        loop.Reset();
+        opening.Start(setup, seed, battleFacts);
     }
 
-    /// <summary>
-    /// A travel fight may be over before it begins: the worn item (7, 2) against a human, else the body gear (1, 9),
-    /// each by one roll of the battle's random. True when the enemy fell and the end has started.
-    /// </summary>
-    private IEnumerator WonByGear(Action<bool> won)
-    {
-        won(false);
-        yield return Play(run.WonByGear());
-        if (run.next != BattleStep.End) yield break;
-        won(true);
-        StartSequence(nameof(BattleEnd));
-    }
+    /// <summary>Roadside, dungeon and boss battles start where the party stands; the others walk in first.</summary>
+    public static bool OpensAtOnce(BattleType type) => OpeningCoordinator.OpensAtOnce(type);
 
-    /// <summary>Elites and bosses have their own track; every other fight one of two, fading in and looping.</summary>
-    private void PlayBattleMusic()
-    {
-        string track = state.battletype is BattleType.Elite or BattleType.Boss
-            ? "bgm_battle_elite"
-            : "bgm_battle" + world.CosmeticRandom.RangeExclusive(0, 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        SoundManager.instance?.PlayBGM(track, true, true);
-    }
+    public void SetBasicData() => enemies.SetPlate(state);
 
-    /// <summary>Every effect that holds from the start of the fight, one by one with its effect and pause.</summary>
-    private IEnumerator StartOfBattleEffects() => Play(run.StartOfBattle());
+    public IEnumerator WalkBeforeBattle() => walk.WalkIn();
+
+    public IEnumerator StartBattleRightAway() => walk.RightAway();
+
+    public IEnumerator BattlePrepareSequence() => opening.Prepare();
+
+    public IEnumerator ShowBattleStart() => opening.Banner();
+
+    /// <summary>The effective level of skill card <paramref name="index"/> in this battle.</summary>
+    public int SkillEffectLevel(int index) => cardBook.EffectLevel(index);
+
+    public bool IsSkillTemper2(int index) => cardBook.IsTemper2(index);
 }

@@ -1,21 +1,22 @@
 using System.Collections;
-using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
-using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
 
-// The turn loop: CheckSpeed hands each turn out, the turn starts deal the hand or start the enemy's card, the action
-// ends start the side's next countdown. Every link is a step of rules/BattleRun, and the rules' one driver
-// (BattleDriver) picks the next; this side is its presenter: it plays each step on the game clock (a pausing panel
-// stops it, a test steps it) with the events it leaves and their pauses, then hands back to the driver.
-public sealed partial class BattleHandler : IBattlePresenter
+// The turn loop under its design names: CheckSpeed hands each turn out, the turn starts deal the hand or start the
+// enemy's card, the action ends start the side's next countdown. Every link is a step of the rules' run, picked by
+// the rules' one driver; the loop coordinator plays each on the game clock, under the sequence of its name here.
+public sealed partial class BattleHandler
 {
     private BattleRun? runOf;
 
     /// <summary>The battle as its loop opened, for a replay of its turns with no scene.</summary>
-    public BattleStart? loopStart { get; private set; }
+    public BattleStart? loopStart
+    {
+        get => loop.loopStart;
+        set => loop.loopStart = value;
+    }
 
     /// <summary>The player's cards as this battle reads them (levels, tempers, costs).</summary>
     public readonly CardBook cardBook = new();
@@ -29,6 +30,8 @@ public sealed partial class BattleHandler : IBattlePresenter
     /// <summary>A turn was handed out: the side, for the screen's turn-start mark.</summary>
     public event Action<BattleSide>? turnStarted;
 
+    internal void TurnStarted(BattleSide side) => turnStarted?.Invoke(side);
+
     /// <summary>The turn loop's rules over this battle's state.</summary>
     public BattleRun run => runOf ??= new BattleRun(state, cardBook, facts);
 
@@ -36,175 +39,38 @@ public sealed partial class BattleHandler : IBattlePresenter
 
     public HandRules handRules => run.hand;
 
-    /// <summary>
-    /// The one fact the player may change while a battle runs: auto battle, switched from its button. The hand
-    /// awaited reads it, and a switch goes in there as a play of its own, so a replay switches where this battle
-    /// did. Everything else the rules read was taken once at the start.
-    /// </summary>
-    private void ReadAutoSwitch()
+    /// <summary>The card and hit rules over this battle, with the facts of this moment (the out-of-turn flag above all).</summary>
+    public CardActionRules actionRules
     {
-        bool on = IsAuto == 1;
-        if (on != facts.auto) PlayBetween(BattlePlay.AutoSwitch(on, loopMoments));
-    }
-
-    // The loop's moments since it opened, its links and the hands it awaited counted together: the plays between
-    // the links are placed by them, as the replay counts them.
-    private int loopMoments;
-
-    // The developer panel's plays (the allies, its tools), waiting for the next link of the loop (or its opening).
-    private readonly List<BattlePlay> waitingBetween = [];
-
-    // This battle's loop has opened (it may have been stopped by hand since).
-    private bool loopOpened;
-
-    // The plays between the links waiting here go in now; their events play beside the loop's, holding up nothing.
-    private void PlayBetween(int at)
-    {
-        while (waitingBetween.Count > 0)
+        get
         {
-            var play = waitingBetween[0];
-            waitingBetween.RemoveAt(0);
-            PlayBetween(play with { slot = at });
+            Facts();
+            return run.act;
         }
     }
 
-    /// <summary>
-    /// A developer's change to the fight, as a play between the loop's links: while the hand waits to be played it
-    /// goes in at once (nothing of the loop runs then), else at the next link, or as the loop opens.
-    /// </summary>
+    /// <summary>The enemy's card and strike rules.</summary>
+    public EnemyTurnRules enemyRules => run.enemy;
+
+    /// <summary>A developer's change to the fight, as a play between the loop's links.</summary>
     public void UseTool(BattleTool tool)
     {
-        if (!isbattle) return;
-        var play = BattlePlay.Tool(tool, loopMoments);
-        if (turnLoop && run.next == BattleStep.AwaitPlay) PlayBetween(play);
-        else waitingBetween.Add(play);
+        if (isbattle) loop.UseTool(tool);
     }
 
-    /// <summary>
-    /// Boost mode switched from its button, as a play: it goes in at once, since only the hand's previews read it
-    /// while a link runs. While the hand waits it is placed at that hand (before the card it may boost); else at the
-    /// loop's next moment, after any card played meanwhile, which is where a replay puts it (or at its end).
-    /// </summary>
-    private void SwitchBoost(bool on)
+    /// <summary>The developer panel: the gun thrown onto the field with its shots, and the rebel fighter beside it.</summary>
+    public void BringAllies()
     {
-        int at = !loopOpened ? -1 : turnLoop && run.next == BattleStep.AwaitPlay ? loopMoments : loopMoments + 1;
-        PlayBetween(BattlePlay.Boost(on, at));
+        if (isbattle) loop.BringAllies();
     }
 
-    private void PlayBetween(BattlePlay play)
-    {
-        run.Play(play);
-        PlayAtOnce();
-    }
-
-    /// <summary>Runs one rules step of the loop: at each beat its events are played with their pauses.</summary>
-    private IEnumerator Play(IEnumerable<BattleBeat> steps)
-    {
-        using var e = steps.GetEnumerator();
-        while (e.MoveNext()) yield return PlayTimed();
-
-        yield return PlayTimed();
-    }
-
-    /// <summary>A step of the loop, then the link it named.</summary>
-    private IEnumerator Step(IEnumerable<BattleBeat> steps)
-    {
-        yield return Play(steps);
-        Continue();
-    }
-
-    private BattleDriver? driverOf;
-
-    /// <summary>The loop's one driver, with this scene as its presenter.</summary>
-    private BattleDriver driver => driverOf ??= new BattleDriver(run, this);
-
-    private void Continue() => driver.Continue();
-
-    // The scene plays each link over game time, under the sequence of its design name, so closing the loop stops it.
-    void IBattlePresenter.Reach(BattleStep link) => PlayBetween(++loopMoments);
-
-    bool IBattlePresenter.Play(BattleStep link, IEnumerable<BattleBeat> steps)
-    {
-        switch (link)
-        {
-            case BattleStep.HandOut:
-                // An opening whose battle ended meanwhile hands out no turn.
-                return turnLoop;
-            case BattleStep.PlayerTurnStart or BattleStep.EnemyTurnStart:
-                bool player = link == BattleStep.PlayerTurnStart;
-                StartLink(player ? nameof(PlayerReachTime) : nameof(EnemyReachTime), steps);
-                turnStarted?.Invoke(player ? BattleSide.Player : BattleSide.Enemy);
-                return false;
-            case BattleStep.QueuedCard:
-                PlayQueuedCard();
-                return false;
-            default:
-                StartLink(LinkSequence(link), steps);
-                return false;
-        }
-    }
-
-    BattlePlay? IBattlePresenter.Await(BattleStep waiting)
-    {
-        // The weapon comes from the choice panel, the hand's play from a drag or from auto battle's own deploy.
-        if (waiting != BattleStep.AwaitPlay) return null;
-        PlayBetween(++loopMoments);
-        ReadAutoSwitch();
-        CheckAutoBattle();
-        return null;
-    }
-
-    void IBattlePresenter.Over()
-    {
-        if (!isending) StartSequence(nameof(BattleEnd));
-    }
-
-    private static string LinkSequence(BattleStep link) => link switch
-    {
-        BattleStep.Deal => nameof(GenCards),
-        BattleStep.PlayerAction => nameof(PlayerActionStart),
-        BattleStep.PlayerActionEnd => nameof(PlayerActionEndSequence),
-        BattleStep.EnemyCard => nameof(EnemyDeployCardSequence),
-        BattleStep.EnemyActionEnd => nameof(EnemyActionEndSequence),
-        _ => nameof(CardDeploying),
-    };
-
-    // The steps the driver handed over, for the link's sequence to take up.
-    private IEnumerable<BattleBeat>? linkSteps;
-
-    private void StartLink(string sequence, IEnumerable<BattleBeat> steps)
-    {
-        linkSteps = steps;
-        StartSequence(sequence);
-    }
-
-    // A link's sequence plays the driver's steps; started by name alone (a test, the bench) it runs its own.
-    private IEnumerable<BattleBeat>? TakeLinkSteps()
-    {
-        var steps = linkSteps;
-        linkSteps = null;
-        return steps;
-    }
-
-    /// <summary>
-    /// The opening's last steps: both countdowns full, the first turn handed out, the boost bars easing every fixed
-    /// step. From here the loop carries itself until the battle ends.
-    /// </summary>
+    /// <summary>The opening's last steps: the first turn handed out; from here the loop carries itself until the battle ends.</summary>
     public void OpenTurnLoop()
     {
         // An opening whose battle has ended meanwhile hands out no turn.
         if (turnLoop || !isbattle) return;
-        run.OpenLoop();
         phase = BattlePhase.Turns;
-        loopMoments = 0;
-        loopOpened = true;
-        // What the opening left in the log is the opening's; the loop's start holds none of it.
-        PlayEvents();
-        PlayBetween(-1);
-        loopStart = BattleStart.Take(run, battleItems.Select(i => (i.itemindex, i.count)));
-        if (isBound) view.cardScreen.Open(this);
-        CheckSpeed();
-        InvokeRepeating(nameof(AdjustStaminaBar), 0f, deltatime > 0f ? deltatime : 0.02f);
+        loop.Open();
     }
 
     /// <summary>Stops the loop where it stands, throws the hand away and closes the card screen: the battle's end.</summary>
@@ -212,19 +78,8 @@ public sealed partial class BattleHandler : IBattlePresenter
     {
         if (!turnLoop && cardList.Count == 0) return;
         if (turnLoop) phase = BattlePhase.Opening;
-        CancelInvoke(nameof(AdjustStaminaBar));
-        foreach (var name in LoopSequences) StopSequence(name);
-        DiscardHand(-1);
-        HideCardDetail();
-        if (isBound) view.cardScreen.Close();
+        loop.Close();
     }
-
-    private static readonly string[] LoopSequences =
-    [
-        nameof(PlayerReachTime), nameof(EnemyReachTime), nameof(PlayerActionEndSequence), nameof(EnemyActionEndSequence),
-        nameof(GenCards), nameof(Recreating), nameof(CardDeploying), nameof(PlayerActionStart),
-        nameof(TriggerBattleFatigue), nameof(EnemyDeployCardSequence), nameof(EnemyActionStart),
-    ];
 
     protected override void FixedUpdate()
     {
@@ -234,9 +89,45 @@ public sealed partial class BattleHandler : IBattlePresenter
     /// <summary>Hands the next turn out and starts that side's turn start.</summary>
     public void CheckSpeed()
     {
-        if (!turnLoop || run.next != BattleStep.HandOut) return;
-        Continue();
+        if (turnLoop && run.next == BattleStep.HandOut) loop.Continue();
     }
+
+    public IEnumerator PlayerReachTime() => loop.Step(BattleStep.PlayerTurnStart);
+
+    public IEnumerator EnemyReachTime() => loop.Step(BattleStep.EnemyTurnStart);
+
+    /// <summary>The deploy code has set the card, the boost and paid; the action runs as a sequence.</summary>
+    public void DoPlayerActionStart() => StartSequence(nameof(PlayerActionStart));
+
+    public IEnumerator PlayerActionStart() => loop.Step(BattleStep.PlayerAction);
+
+    public void PlayerActionEnd() => StartSequence(nameof(PlayerActionEndSequence));
+
+    public void EnemyActionEnd() => StartSequence(nameof(EnemyActionEndSequence));
+
+    public IEnumerator PlayerActionEndSequence() => loop.Step(BattleStep.PlayerActionEnd);
+
+    public IEnumerator EnemyActionEndSequence() => loop.Step(BattleStep.EnemyActionEnd);
+
+    /// <summary>The enemy's turn start hands over to its card.</summary>
+    public void EnemyDeployCard() => StartSequence(nameof(EnemyDeployCardSequence));
+
+    public IEnumerator EnemyDeployCardSequence() => loop.Step(BattleStep.EnemyCard);
+
+    /// <summary>Carries out the enemy's card: an attack goes on into its strike, anything else ends the turn.</summary>
+    public IEnumerator EnemyActionStart() => loop.Step(run.EnemyAction());
+
+    /// <summary>Starts a hit of <paramref name="dmg"/> with the hit effect <paramref name="hit"/> (the battle items start theirs so).</summary>
+    public Sequence? StartHitEnemy(float dmg, int hit) => StartSequence(HitEnemy(dmg, hit));
+
+    /// <summary>One player attack landing on the enemy and everything that answers it, in order.</summary>
+    public IEnumerator HitEnemy(float dmg, int hit) => loop.Step(run.HitEnemy(dmg, hit));
+
+    /// <summary>One strike of the enemy on the player with all that answers it.</summary>
+    public IEnumerator EnemyHit(float dmg, int type) => loop.Step(run.EnemyHit(dmg, type));
+
+    /// <summary>One fatigue step: the sound, one more step shown, both bars refilled over 0.2 s.</summary>
+    public IEnumerator TriggerBattleFatigue() => loop.Play(run.TriggerBattleFatigue());
 
     public float PlayerCheckSpeedBuff() => turns.PlayerCheckSpeedBuff();
 
@@ -259,6 +150,14 @@ public sealed partial class BattleHandler : IBattlePresenter
         if (isBound) view.cardScreen.EaseBoostBars(state.showstamina);
     }
 
-    /// <summary>One fatigue step: the sound, one more step shown, both bars refilled over 0.2 s.</summary>
-    public IEnumerator TriggerBattleFatigue() => Play(run.TriggerBattleFatigue());
+    /// <summary>True while some entry of the enemy's row is a defence.</summary>
+    public bool EnemyCheckDefence() => state.enemybuff.DefenceCount() > 0;
+
+    /// <summary>Hands what the rules did to the screen's presenters, in order.</summary>
+    public event Action<BattleEvent>? played;
+
+    internal void Played(BattleEvent e) => played?.Invoke(e);
+
+    /// <summary>Plays every event the rules have added since the last call; the battle's sequences call it after each rule.</summary>
+    public void PlayEvents() => state.events.Drain(e => played?.Invoke(e));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -46,15 +47,19 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     public float deltatime;
 
     /// <summary>The enemy figure's controller, set by <see cref="GenerateEnemy"/>.</summary>
-    public EnemyController? enemy;
+    public EnemyController? enemy => enemies.figure;
 
     /// <summary>Enemy templates by type 0 to 4 and index ("Prefab/Enemy/type" + t + "/" + i).</summary>
-    public List<List<Template>> enemyList = [];
+    public List<List<Template>> enemyList => enemies.templates;
 
     /// <summary>The card objects of the current hand, the battle item objects and the two allies while present.</summary>
-    public List<SceneObject> cardList = [];
-    public List<SceneObject> entityList = [];
-    public SceneObject? autogun, rebelnpc;
+    public List<SceneObject> cardList => hands.cards;
+
+    public List<SceneObject> entityList => items.pictures;
+
+    public SceneObject? autogun => allies.autogun;
+
+    public SceneObject? rebelnpc => allies.rebelnpc;
 
     /// <summary>The player texts "buff_end" 0 and 1, the common ends of buff texts.</summary>
     public string endtext = "", endtext2 = "";
@@ -70,9 +75,42 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>The last battle's report, kept for the developer panel and tests.</summary>
     public BattleResult? lastResult;
 
-    public const string EnemyTemplatePath = "Prefab/Enemy/type";
+    public static string EnemyTemplate(int type, int index) => EnemyPresenter.Template(type, index);
 
-    public static string EnemyTemplate(int type, int index) => EnemyTemplatePath + type + "/" + index;
+    // The screen's parts, each with its own widgets and state, and the coordinators of the opening, the walk, the
+    // turn loop and the end; the handler keeps the battle's operations under their names as their front.
+    internal readonly HandPresenter hands;
+    internal readonly HealthPresenter health;
+    internal readonly EnemyPresenter enemies;
+    internal readonly AllyPresenter allies;
+    internal readonly TurnPresenter turnPresenter;
+    internal readonly BuffRowsPresenter rows;
+    internal readonly BattleItems items;
+    internal readonly BattleLoop loop;
+    internal readonly WalkCoordinator walk;
+    internal readonly OpeningCoordinator opening;
+    internal readonly EndCoordinator end;
+    internal readonly EntryCoordinator entries;
+    internal readonly HandCoordinator plays;
+
+    public BattleHandler()
+    {
+        hands = new HandPresenter(this);
+        health = new HealthPresenter(this);
+        enemies = new EnemyPresenter(this);
+        allies = new AllyPresenter(this);
+        turnPresenter = new TurnPresenter(this);
+        rows = new BuffRowsPresenter(this);
+        items = new BattleItems(this);
+        loop = new BattleLoop(this);
+        walk = new WalkCoordinator(this);
+        opening = new OpeningCoordinator(this);
+        end = new EndCoordinator(this);
+        entries = new EntryCoordinator(this);
+        plays = new HandCoordinator(this);
+    }
+
+    internal static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
 
     // ---- Constant tables ----
 
@@ -113,40 +151,9 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     }
 
     /// <summary>Reads the enemy templates in the order of their indexes; a type stops at its first missing index.</summary>
-    public void FillEnemyList()
-    {
-        enemyList = [];
-        for (int t = 0; t <= (int)EnemyType.Boss; t++)
-        {
-            var list = new List<Template>();
-            for (int i = 0; world.Templates.Contains(EnemyTemplate(t, i)); i++) list.Add(world.Templates.Get(EnemyTemplate(t, i))!);
-            enemyList.Add(list);
-        }
-    }
+    public void FillEnemyList() => enemies.FillTemplates();
 
     private static DataHolder? Holder => DataHolder.instance;
 
     private static int Talent0(DataHolder holder) => ListGuard.At(holder.playerData.talentTree, 0, 0);
-}
-
-/// <summary>Where the handler's battle stands; one value in place of the flags that ran beside the turn loop.</summary>
-public enum BattlePhase
-{
-    /// <summary>No battle: an entry point may start one.</summary>
-    Idle,
-
-    /// <summary>The battle runs and its turns do not: its set-up and opening (or turns stopped by hand).</summary>
-    Opening,
-
-    /// <summary>The turn loop runs.</summary>
-    Turns,
-
-    /// <summary>The turn loop waits for the weapon a played card strikes with.</summary>
-    ChoosingWeapon,
-
-    /// <summary>The end sequence runs.</summary>
-    Ending,
-
-    /// <summary>The end sequence runs and the battle screen fades out: its panels do not open.</summary>
-    ScreenClosing,
 }

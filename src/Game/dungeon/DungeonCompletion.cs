@@ -189,62 +189,41 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         handler.ShowBlack(false);
     }
 
-    /// <summary>Claims the slots: boxes open into loot (with the bonus after a completed floor), gear breaks unless the party goes down a floor.</summary>
+    /// <summary>
+    /// Claims the slots: boxes open into loot (with the bonus after a completed floor), gear breaks unless the party
+    /// goes down a floor. The claim is one call of the rules at its start; each slot in turn then shows what it gave.
+    /// </summary>
     public IEnumerator ClaimingRewards(bool isnextlevel)
     {
-        int b = run.dungeonwin ? 1 : 0;
-        var r = run.random;
+        if (DataHolder.instance is not { } holder) yield break;
         var offers = handler.offers;
-        var slots = run.storeedItems;
-        for (int i = 0; i < DungeonRun.Slots; i++)
+        var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.stationBooks, (c, i) => holder.GenerateWeaponSpd(c, i, false));
+        handler.Save(outcome);
+        foreach (var claimed in outcome.slots)
         {
-            var s = slots[i];
-            if (s[0] != 1) continue;
+            int i = claimed.slot;
             var at = offers.SlotWorldPoint(i);
-            if (s[1] == SlotRules.Box)
+            if (claimed.box)
             {
                 SoundManager.Sfx("ui_reward6");
                 offers.ShownItem(i)?.GetComponent<Animator>()?.SetTrigger(DungeonRewardBox.Open);
-                var pay = CompletionRules.OpenBox(s[2], b, r);
-                var resources = ResourceHandler.instance;
-                resources?.GainResource(pay.general, ResourceRules.General, at);
-                resources?.GainResource(pay.food, ResourceRules.Food, at);
-                if (pay.extraGiven) BoxExtra(pay.extra, b, at);
+                ShowGain(claimed.general, ResourceRules.General, at);
+                ShowGain(claimed.food, ResourceRules.Food, at);
+                foreach (var placed in claimed.items) ItemGenerator.instance?.ShowDrop(at, placed, true, 0.5f, 0f);
+                foreach (var module in claimed.modules) ItemGenerator.instance?.ShowGearModule(module);
             }
-            else if (isnextlevel) continue;
             else
             {
                 SoundManager.Sfx("battle_broken");
-                offers.ShownItem(i)?.LossHealthEffect(-s[3]);
+                offers.ShownItem(i)?.LossHealthEffect(-claimed.held[3]);
             }
 
             yield return Wait.Seconds(0.3f);
-            slots[i] = new int[4];
             offers.ClearShown(i);
         }
 
         yield return Wait.Seconds(1f);
     }
 
-    private void BoxExtra(int extra, int b, Vector3 at)
-    {
-        var r = run.random;
-        switch (extra)
-        {
-            case 0:
-                ItemGenerator.DropToBag(at, new ItemDetail(5, 2, 0, 0f, 0f, b + 1, 0, r), true, 0.5f, 0f);
-                break;
-            case 1:
-                ItemGenerator.DropToBag(at, new ItemDetail(5, 5, 0, 0f, 0f, b + 1, 0, r), true, 0.5f, 0f);
-                break;
-            case 2:
-                ItemGenerator.DropToBag(at, CreateOneRewardItem(true), true, 0.5f, 0f);
-                if (b == 1) ItemGenerator.DropToBag(at, CreateOneRewardItem(false), true, 0.5f, 0f);
-                break;
-            default:
-                ItemGenerator.instance?.GenerateGearModule(CompletionRules.ClaimModule(r));
-                if (b == 1) ItemGenerator.instance?.GenerateGearModule(CompletionRules.ClaimModule(r));
-                break;
-        }
-    }
+    private static void ShowGain(int amount, int type, Vector3 at) => ResourceHandler.instance?.ShowGain(amount, type, at);
 }

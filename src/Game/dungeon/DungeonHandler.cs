@@ -13,6 +13,7 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Dungeon;
 
@@ -284,6 +285,16 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         bag.ConsumeItemsInBag(BeaconItemType, BeaconItemIndex, 1);
         holder.SetDungeonSignal(DungeonIndex);
         ShowSignal();
+    }
+
+    /// <summary>
+    /// Saves the records an action of the run changed, together. On the road nothing is saved before the night
+    /// camp, which saves what the run gave with the rest of the day: a save in between would keep the finds of a day
+    /// the game then replays from its camp.
+    /// </summary>
+    public void Save(IActionOutcome outcome)
+    {
+        if (DataHolder.instance is { } holder && !holder.trip.onRoad) holder.SaveOutcome(outcome);
     }
 
     /// <summary>Records floor 1 or 2 of this dungeon as finished.</summary>

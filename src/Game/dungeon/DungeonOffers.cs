@@ -180,13 +180,14 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void SetItem()
     {
         if (tempItem == null || !SlotRules.IsItem(tempItemData)) return;
-        var taken = SlotRules.Take(storeedItems, tempItemData);
-        if (taken.slot < 0)
+        var taken = SlotRules.Take(storeedItems, new TakeOrder(tempItemData[0], tempItemData[1], tempItemData[2]));
+        if (taken.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText("require_itemslot_space");
+            MessageHandler.instance?.SetnShowText(taken.refusal);
             return;
         }
 
+        handler.Save(taken);
         HideOffer();
         handler.StartSequence(SetItemAnimation(taken.slot, taken.merged));
     }

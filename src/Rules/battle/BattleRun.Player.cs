@@ -295,14 +295,14 @@ public sealed partial class BattleRun
     }
 
     /// <summary>A strike's end: a nested one clears the out-of-turn flag for the strike it ran in, any other ends its side's action.</summary>
-    private void EndStrike(BattleStep actionEnd)
+    internal void EndStrike(BattleStep actionEnd)
     {
         if (f.waitingflag) f.waitingflag = false;
         else next = actionEnd;
     }
 
     /// <summary>A shot of the player inside the other side's strike, or after its own (one level deep).</summary>
-    private async Beats NestedShotBeats(ExtraShot shot)
+    internal async Beats NestedShotBeats(ExtraShot shot)
     {
         await Beat;
         f.waitingflag = true;
@@ -314,7 +314,7 @@ public sealed partial class BattleRun
     {
         if (s.events.watched) s.events.Add(new EnemySwung(ask.attack2));
         f.waitingflag = true;
-        await EnemyHitBeats(ask.damage, ask.type);
+        await enemyTurn.EnemyHitBeats(ask.damage, ask.type);
     }
 
     /// <summary>After the player's action: the chip's cleanse, the refills and weapon buffs, then its next countdown.</summary>

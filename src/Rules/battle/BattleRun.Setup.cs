@@ -3,22 +3,8 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Rules.Battle;
 
-/// <summary>
-/// Everything a battle's course follows from: its set-up (type and enemy), what it read from around it, its seed,
-/// and what it carries over from the battle before (the dungeon visit's health, boost mode). With the player's
-/// plays, these replay a battle whole, from its set-up to its end.
-/// </summary>
-public sealed record BattleInputs(BattleSetup setup, BattleFacts facts, int seed, BattleCarry carry);
-
-/// <summary>What a battle's state keeps from the one before: the dungeon visit's carried health and boost mode.</summary>
-public readonly record struct BattleCarry(float dungeonHealth, bool boostMode)
-{
-    public static BattleCarry Of(BattleState s) => new(s.dungeonHealth, s.showstamina);
-}
-
-// The set-up and the opening as rules: the enemy generated into the state, the player's cards, gear, health and
-// stamina, the bar's smoke bomb, the enemy's trait entry; then the opening's early win by gear, the automatic items,
-// the start-of-battle effects and the loop's opening, in the order the scene plays them.
+// The set-up as rules: the enemy generated into the state, the player's cards, gear, health and stamina, the bar's
+// smoke bomb, the enemy's trait entry.
 public sealed partial class BattleRun
 {
     /// <summary>A run of a new battle from its inputs alone, set up and ready for its opening.</summary>
@@ -174,106 +160,5 @@ public sealed partial class BattleRun
     {
         s.playerremaincount = s.playercurrentspeed;
         s.enemyremaincount = s.enemyspeed;
-    }
-
-    /// <summary>
-    /// The opening as the scene plays it, rules only: the early win by gear (where the walk-in plays no quest scene),
-    /// the full countdowns, the bar's automatic items (one use each from <paramref name="barCounts"/>), the
-    /// start-of-battle effects and the loop's opening. A battle won by gear ends here.
-    /// </summary>
-    public IEnumerable<BattleBeat> Opening(int[] barCounts) => Walk(barCounts, static (r, b) => r.OpeningBeats(b));
-
-    private async Beats OpeningBeats(int[] barCounts)
-    {
-        ArgumentNullException.ThrowIfNull(barCounts);
-        if (!world.questSceneFirst)
-        {
-            await WonByGearBeats();
-            if (next == BattleStep.End) return;
-        }
-
-        FillCountdowns();
-        for (int n = 0; n < world.bar.Count && n < barCounts.Length; n++)
-        {
-            if (!world.bar[n].isAuto || barCounts[n] <= 0) continue;
-            itemRules.UseAtStart(world.bar[n].index);
-            barCounts[n]--;
-            await Beat;
-        }
-
-        await StartOfBattleBeats();
-        OpenLoop();
-    }
-}
-
-/// <summary>
-/// What the temper marks and the gear step wrote in one set-up, after the reset and the cleared rows: the player's
-/// weapons, speeds, damage, shield, sounds and hit kinds, the temper marks, and the entries added to the player's row
-/// as they were added (so the row, its order on screen and its events come out as the step made them).
-/// </summary>
-internal sealed class PlayerSetUp
-{
-    private readonly GearLook look;
-    private readonly BuffAdd[] added;
-    private readonly int[] temper1;
-    private readonly ItemDetail melee, ranged;
-    private readonly int meleehittype, rangehittype, startingweapon, usedweapon;
-    private readonly float maxmeleespd, maxrangespd, meleedamage, rangedamage, shield, matktype, ratktype;
-    private readonly float maxspeed, avgspeed, currentspeed, meleespd, rangespd;
-    private readonly string meleesound, rangesound;
-
-    public PlayerSetUp(BattleState s, GearLook look, BuffAdd[] added)
-    {
-        this.look = look;
-        this.added = added;
-        temper1 = [.. s.skilltemper1];
-        melee = s.meleeweaponDetail;
-        ranged = s.rangeweaponDetail;
-        meleehittype = s.meleehittype;
-        rangehittype = s.rangehittype;
-        startingweapon = s.playerstartingweapon;
-        usedweapon = s.playerusedweapon;
-        maxmeleespd = s.playermaxmeleespd;
-        maxrangespd = s.playermaxrangespd;
-        meleedamage = s.playermeleedamage;
-        rangedamage = s.playerrangedamage;
-        shield = s.playershield;
-        matktype = s.m_atktype;
-        ratktype = s.r_atktype;
-        maxspeed = s.playermaxspeed;
-        avgspeed = s.playeravgspeed;
-        currentspeed = s.playercurrentspeed;
-        meleespd = s.playermeleespd;
-        rangespd = s.playerrangespd;
-        meleesound = s.meleesound;
-        rangesound = s.rangesound;
-    }
-
-    public GearLook Into(BattleState s)
-    {
-        CollectionsMarshal.SetCount(s.skilltemper1, temper1.Length);
-        temper1.CopyTo(CollectionsMarshal.AsSpan(s.skilltemper1));
-        foreach (var add in added) add.Into(s.playerbuff);
-        s.meleeweaponDetail = melee;
-        s.rangeweaponDetail = ranged;
-        s.meleehittype = meleehittype;
-        s.rangehittype = rangehittype;
-        s.playerstartingweapon = startingweapon;
-        s.playerusedweapon = usedweapon;
-        s.playermaxmeleespd = maxmeleespd;
-        s.playermaxrangespd = maxrangespd;
-        s.playermeleedamage = meleedamage;
-        s.playerrangedamage = rangedamage;
-        s.playershield = shield;
-        s.m_atktype = matktype;
-        s.r_atktype = ratktype;
-        s.playermaxspeed = maxspeed;
-        s.playeravgspeed = avgspeed;
-        s.playercurrentspeed = currentspeed;
-        s.playermeleespd = meleespd;
-        s.playerrangespd = rangespd;
-        s.meleesound = meleesound;
-        s.rangesound = rangesound;
-        return look;
     }
 }

@@ -3,47 +3,6 @@ using System.Runtime.CompilerServices;
 
 namespace Ashroad.Rules.Battle;
 
-/// <summary>The link of the turn loop that comes next, as the last rules step decided it.</summary>
-public enum BattleStep
-{
-    /// <summary>Nothing follows from here (a nested strike, or a step still running).</summary>
-    None,
-    HandOut,
-    PlayerTurnStart,
-    EnemyTurnStart,
-    /// <summary>The player's hand is dealt.</summary>
-    Deal,
-    /// <summary>A queued attack card goes out without a hand.</summary>
-    QueuedCard,
-    /// <summary>The hand is out: the player (or auto battle) plays a card, a redraw or an item.</summary>
-    AwaitPlay,
-    /// <summary>The played card waits for the weapon it strikes with.</summary>
-    AwaitWeapon,
-    PlayerAction,
-    PlayerActionEnd,
-    EnemyCard,
-    EnemyActionEnd,
-    /// <summary>The turns are over; the end sequence runs.</summary>
-    End,
-}
-
-/// <summary>A point in a rules step where what it did so far is played (and its pauses waited) before it goes on.</summary>
-public readonly struct BattleBeat;
-
-/// <summary>What auto battle does with a ready hand.</summary>
-public enum AutoChoice
-{
-    /// <summary>No auto battle here: the player plays.</summary>
-    Player,
-    Card,
-    Redraw,
-    SmokeBomb,
-    /// <summary>Auto battle with an empty hand: nothing to play.</summary>
-    Nothing,
-}
-
-public readonly record struct AutoPlay(AutoChoice choice, int slot = -1, int card = -1);
-
 /// <summary>
 /// The battle's turn loop as rules over its state: the hand-out of turns, both sides' turn starts, actions and
 /// action ends, the card, redraw and item plays, and the strikes nested in them. Each step changes the state at
@@ -98,10 +57,12 @@ public sealed partial class BattleRun
         enemy = new EnemyTurnRules(s, f, act, turns);
         allies = new AllyRules(s, act, cards, f);
         itemRules = new ItemRules(s, act, cards, f, items);
+        opening = new OpeningPhase(this);
+        enemyTurn = new EnemyPhase(this);
     }
 
     // Where a step's events so far are played before it goes on.
-    private BeatPoint Beat => new(this);
+    internal BeatPoint Beat => new(this);
 
     /// <summary>
     /// Plays a step's events at each of its beats, on the spot, for a presenter that plays everything at once (a
@@ -149,45 +110,45 @@ public sealed partial class BattleRun
     // A state keeps its two rows for good, so each is held here, one read nearer.
     private readonly BuffRow p, e;
 
-    private BuffRow P => p;
+    internal BuffRow P => p;
 
-    private BuffRow E => e;
+    internal BuffRow E => e;
 
-    private int Roll() => s.random.RangeExclusive(1, 101);
+    internal int Roll() => s.random.RangeExclusive(1, 101);
 
     // The roll as the rules that take one ask for it, made once a battle.
-    private Func<int>? roll;
+    internal Func<int>? roll;
 
     private static string Num(float v) => v.ToString("0", CultureInfo.InvariantCulture);
 
-    private void Log(string line) => s.events.Add(new LogLine(line));
+    internal void Log(string line) => s.events.Add(new LogLine(line));
 
-    private bool Logging => s.events.logLines;
+    internal bool Logging => s.events.logLines;
 
-    private void Heal(BattleSide side, float amount) => act.Health(side, amount, false);
+    internal void Heal(BattleSide side, float amount) => act.Health(side, amount, false);
 
-    private void Hurt(BattleSide side, float amount) => act.Health(side, -amount, true);
+    internal void Hurt(BattleSide side, float amount) => act.Health(side, -amount, true);
 
-    private float PlayerDefence(float dmg, int type) => HealthRules.CalculatePlayerDefence(s, f, dmg, type);
+    internal float PlayerDefence(float dmg, int type) => HealthRules.CalculatePlayerDefence(s, f, dmg, type);
 
-    private float EnemyDefence(float dmg, bool isboat, bool isconsumed) => AttackRules.CalculateEnemyDefence(s, f, dmg, isboat, isconsumed);
+    internal float EnemyDefence(float dmg, bool isboat, bool isconsumed) => AttackRules.CalculateEnemyDefence(s, f, dmg, isboat, isconsumed);
 
     // Damage over time on the player: the gear piece "item_1_11" takes part of it away.
-    private float OverTime(float d)
+    internal float OverTime(float d)
     {
         if (!P.Exists(BuffKeys.Item1_11)) return d;
         return d * Math.Clamp(1f - P.GetAmount(BuffKeys.Item1_11) / 100f, 0f, 1f);
     }
 
     /// <summary>A side at 0 health ends the turns instead of the next link.</summary>
-    private bool SideDown()
+    internal bool SideDown()
     {
         if (s.playerhealth > 0f && s.enemyhealth > 0f) return false;
         End();
         return true;
     }
 
-    private void End()
+    internal void End()
     {
         next = BattleStep.End;
         if (s.events.watched) s.events.Add(new BattleOver(s.playerhealth, s.enemyhealth));
@@ -225,7 +186,7 @@ public sealed partial class BattleRun
     /// A side's turn came up: its mark, a moment, and the fatigue run down by the side's interval, with a step when
     /// it is due. Every turn runs it, so it is one step of its own rather than two nested.
     /// </summary>
-    private async Beats TurnOpensBeats(BattleSide side, float interval)
+    internal async Beats TurnOpensBeats(BattleSide side, float interval)
     {
         next = BattleStep.None;
         if (s.events.watched) s.events.Add(new TurnReached(side));
@@ -318,6 +279,7 @@ public sealed partial class BattleRun
     }
 
     // The hand's and the played card's events and pauses come every turn: made once.
+    internal static readonly RebelJoined RebelJoinedOnce = new();
     private static readonly HandDealt HandDealtOnce = new();
     private static readonly HandShown HandShownOnce = new();
     private static readonly Pause LaidOutPause = new(BattleTimings.HandLaidOut), ShownPause = new(BattleTimings.HandShown);
@@ -469,61 +431,4 @@ public sealed partial class BattleRun
                 break;
         }
     }
-}
-
-public enum BattlePlayKind
-{
-    Card,
-    Redraw,
-    Weapon,
-    Item,
-    /// <summary>The fight ends where it stands (both alive: an escape).</summary>
-    EndNow,
-
-    /// <summary>Auto battle switched on (card 1) or off (card 0) by the player while the fight runs.</summary>
-    Auto,
-
-    /// <summary>
-    /// Boost mode switched on (card 1) or off (card 0). Only the hand's previews read it while the fight runs, but a
-    /// boosted play ends it and the next battle starts with it, so where it was switched is part of the battle.
-    /// </summary>
-    Boost,
-
-    /// <summary>The developer panel's allies join the field: card 44's gun and the rebel fighter.</summary>
-    Allies,
-
-    /// <summary>The developer panel changes the fight (card: the <see cref="BattleTool"/>).</summary>
-    Tool,
-}
-
-/// <summary>
-/// One play of the player, at the loop's <paramref name="time"/>: a card of a hand slot (boosted or not), a redraw
-/// card of a slot, a weapon (<paramref name="card"/> 0 melee, 1 ranged), an item of index <paramref name="card"/>
-/// from bar place <paramref name="slot"/>, or the end now. <paramref name="auto"/> marks auto battle's own.
-/// A play the turns do not wait for (<see cref="IsBetween"/>: auto battle switched, the allies brought, a developer's tool) goes in
-/// between the loop's links, and <paramref name="slot"/> says where: at the n-th of the loop's moments (its links
-/// and the hands it awaited, counted together from its opening), or -1 as the loop opens.
-/// </summary>
-public readonly record struct BattlePlay(float time, BattlePlayKind kind, int slot, int card, bool boosted, bool auto = false)
-{
-    public static BattlePlay Card(int slot, int card, bool boosted, bool auto) => new(0f, BattlePlayKind.Card, slot, card, boosted, auto);
-
-    public static BattlePlay Redraw(int slot, int card, bool auto) => new(0f, BattlePlayKind.Redraw, slot, card, false, auto);
-
-    public static BattlePlay Weapon(int weapon) => new(0f, BattlePlayKind.Weapon, -1, weapon, false);
-
-    public static BattlePlay Item(int barSlot, int itemindex, bool auto) => new(0f, BattlePlayKind.Item, barSlot, itemindex, false, auto);
-
-    public static BattlePlay EndNow() => new(0f, BattlePlayKind.EndNow, -1, -1, false);
-
-    public static BattlePlay AutoSwitch(bool on, int at) => new(0f, BattlePlayKind.Auto, at, on ? 1 : 0, false);
-
-    public static BattlePlay Boost(bool on, int at) => new(0f, BattlePlayKind.Boost, at, on ? 1 : 0, false);
-
-    public static BattlePlay Allies(int at) => new(0f, BattlePlayKind.Allies, at, -1, false);
-
-    public static BattlePlay Tool(BattleTool tool, int at) => new(0f, BattlePlayKind.Tool, at, (int)tool, false);
-
-    /// <summary>A play made between the loop's links rather than awaited by them.</summary>
-    public bool IsBetween => kind is BattlePlayKind.Auto or BattlePlayKind.Boost or BattlePlayKind.Allies or BattlePlayKind.Tool;
 }

@@ -190,8 +190,9 @@ public sealed class HandRules
         waitForWeapon = false;
         if (s.playerstartingweapon == 2 && IsWeaponAttack(card))
         {
-            // Auto battle draws the weapon in every fight it plays, elites too, so it never waits for a click.
-            if (auto) s.playerusedweapon = s.random.RangeExclusive(0, 2);
+            // Auto battle draws the weapon in travel and roadside fights only; an elite asks the player as a hand-played
+            // card does, auto battle or not.
+            if (auto && s.battletype is BattleType.Travel or BattleType.RoadsideObject) s.playerusedweapon = s.random.RangeExclusive(0, 2);
             else waitForWeapon = true;
         }
 

@@ -1,7 +1,18 @@
+using Ashroad.Rules.State;
+
 namespace Ashroad.Rules.Dungeon;
 
-/// <summary>Where an offer went: the slot it filled or merged into, or −1 when every slot is full.</summary>
-public readonly record struct SlotTaken(int slot, bool merged);
+/// <summary>The item on offer as the take button hands it over: gear 0 to 9 or the box (10), its level and its health points.</summary>
+public readonly record struct TakeOrder(int index, int level, int health);
+
+/// <summary>
+/// Where a taken offer went: the slot it filled or merged into; or refused with the message the player is shown
+/// (every slot is full), having changed nothing. The slots are the run's, which is never saved: no record changes.
+/// </summary>
+public sealed record TakeOutcome(string? refusal, int slot, bool merged) : IActionOutcome
+{
+    public SaveRecords changed => SaveRecords.None;
+}
 
 /// <summary>
 /// The five item slots: taking an offer (gear merges into a carried piece of the same index), discarding, and the
@@ -14,10 +25,13 @@ public static class SlotRules
     /// <summary>Whether <paramref name="offer"/> ([index, level, health points]) is an item there is: 0 to 9 gear, 10 a box.</summary>
     public static bool IsItem(int[]? offer) => offer is { Length: 3 } && offer[0] is >= 0 and <= Box && offer[1] is >= 1 and <= 3;
 
-    /// <summary>Takes the offer into the slots: gear onto a carried piece of its index, else into the first empty slot.</summary>
-    public static SlotTaken Take(List<int[]> slots, int[] offer)
+    /// <summary>
+    /// Takes the offer into the slots: gear onto a carried piece of its index, else into the first empty slot;
+    /// refused with "require_itemslot_space" when no slot is free.
+    /// </summary>
+    public static TakeOutcome Take(List<int[]> slots, TakeOrder order)
     {
-        int index = offer[0], level = offer[1], hp = offer[2];
+        var (index, level, hp) = order;
         if (index < Box)
         {
             for (int i = 0; i < slots.Count; i++)
@@ -32,7 +46,7 @@ public static class SlotRules
                 }
                 else s[3] = 3;
 
-                return new SlotTaken(i, true);
+                return new TakeOutcome(null, i, true);
             }
         }
 
@@ -40,10 +54,10 @@ public static class SlotRules
         {
             if (slots[i][0] == 1) continue;
             slots[i] = [1, index, level, index < Box ? hp : 0];
-            return new SlotTaken(i, false);
+            return new TakeOutcome(null, i, false);
         }
 
-        return new SlotTaken(-1, false);
+        return new TakeOutcome("require_itemslot_space", -1, false);
     }
 
     public static bool Occupied(List<int[]> slots, int slot) => slot is >= 0 and < DungeonRun.Slots && slot < slots.Count && slots[slot][0] == 1;

@@ -359,6 +359,34 @@ public class BattleCardsTests
         b.T.StepUntil(() => b.T.Log.Any(l => l.StartsWith("PlayerActionStart", StringComparison.Ordinal)), 5f, "the action");
     }
 
+    [Theory]
+    [InlineData("elite", true)]
+    [InlineData("hazard", false)]
+    public void In_auto_battle_an_elite_asks_for_the_weapon_and_holds_its_turn_while_a_travel_fight_draws_it(string fight, bool asks)
+    {
+        using var b = new HeldBattle([2, 2, 2, 3, 3, 3, 0, 0, 0], fight == "elite" ? h => h.EliteBattle(0) : h => h.HazardBattle(1), isAuto: 1);
+        b.S.playerstartingweapon = b.S.playerusedweapon = 2;
+        bool ActionStarted() => b.T.Log.Any(l => l.StartsWith("PlayerActionStart", StringComparison.Ordinal));
+        b.T.StepUntil(() => b.Battle.wait_for_select || ActionStarted(), 30f, "the first card auto battle plays");
+        Assert.Equal(asks, b.Battle.wait_for_select);
+        if (!asks)
+        {
+            Assert.InRange(b.S.playerusedweapon, 0, 1);
+            Assert.False(b.Screen.weapons.open);
+            return;
+        }
+
+        // The panel comes up and the turn holds for as long as the player takes: nothing draws the weapon for them.
+        b.T.Step(20f);
+        Assert.True(b.Screen.weapons.open);
+        Assert.True(b.Battle.wait_for_select);
+        Assert.False(ActionStarted());
+        b.T.TapAt(HeldBattle.At(b.Screen.weapons.cards[1].sceneObject));
+        Assert.False(b.Battle.wait_for_select);
+        Assert.Equal(1, b.S.playerusedweapon);
+        b.T.StepUntil(ActionStarted, 5f, "the action");
+    }
+
     [Fact]
     public void The_tutorials_first_turn_deals_three_brace_cards_that_play_only_boosted_and_its_item_turn_plays_without_the_item()
     {

@@ -217,7 +217,7 @@ public class AlliesSceneTests
         t.Step(0.2f);
         Assert.Null(b.autogun);
         t.Step(2f);
-        Assert.NotNull(b.AutoGun);
+        Assert.NotNull(b.allies.AutoGun);
         Assert.Equal(AutoGunController.FieldPoint, b.autogun!.transform.localPosition);
         Assert.Equal(AllyRules.GunShots, b.state.playerbuff.GetCount(BuffKeys.PlayerAss15Buff));
 
@@ -229,7 +229,7 @@ public class AlliesSceneTests
         Assert.Equal(AllyRules.GunShots - 1, b.state.playerbuff.GetCount(BuffKeys.PlayerAss15Buff));
 
         b.BringAllies();
-        Assert.NotNull(b.RebelNpc);
+        Assert.NotNull(b.allies.RebelNpc);
         var gun = b.autogun;
         var rebel = b.rebelnpc!;
         b.state.enemyhealth = 0f;

@@ -20,20 +20,20 @@ public class BattlePresenterTests
     public static TheoryData<Row> Rows => new()
     {
         // The bar stands at the health with the shield on top of it.
-        new Row("enemy bar", b => new HealthPresenter(b), new EnemyBarSet(123f, 7f),
+        new Row("enemy bar", b => b.health, new EnemyBarSet(123f, 7f),
             b => $"{b.view.en_healthbar.currenthealth} {b.view.en_healthbar.currentshield}", "130 7"),
-        new Row("player bar", b => new HealthPresenter(b), new PlayerBarSet(77f, 0f),
+        new Row("player bar", b => b.health, new PlayerBarSet(77f, 0f),
             b => $"{b.view.pc_healthbar.currenthealth} {b.view.pc_healthbar.currentshield}", "77 0"),
-        new Row("enemy bar's maximum", b => new HealthPresenter(b), new EnemyBarMaxChanged(40f),
+        new Row("enemy bar's maximum", b => b.health, new EnemyBarMaxChanged(40f),
             b => (b.view.en_healthbar.maxhealth - b.state.enemymaxhealth).ToString(System.Globalization.CultureInfo.InvariantCulture), "40"),
-        new Row("fatigue steps", b => new TurnPresenter(b), new FatigueStepped(3), b => Cards(b).fatigueText.text, "+3"),
-        new Row("fatigue fill", b => new TurnPresenter(b), new FatigueSettled(0.25f),
+        new Row("fatigue steps", b => b.turnPresenter, new FatigueStepped(3), b => Cards(b).fatigueText.text, "+3"),
+        new Row("fatigue fill", b => b.turnPresenter, new FatigueSettled(0.25f),
             b => Cards(b).fatigueBar1.fillAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), "0.25"),
-        new Row("boost button", b => new TurnPresenter(b), new BoostOffered(false), b => Cards(b).staminaButton.interactable.ToString(), "False"),
-        new Row("rebel fighter", b => new AllyPresenter(b), new RebelJoined(), b => (b.rebelnpc != null).ToString(), "True"),
+        new Row("boost button", b => b.turnPresenter, new BoostOffered(false), b => Cards(b).staminaButton.interactable.ToString(), "False"),
+        new Row("rebel fighter", b => b.allies, new RebelJoined(), b => (b.rebelnpc != null).ToString(), "True"),
         // A miss clears the shown crit mark; the rules' own crit marks are theirs.
-        new Row("player's miss", b => new EnemyPresenter(b), new PlayerMissed(), b => b.view.numbers.critMark.ToString(), "False"),
-        new Row("enemy's miss", b => new EnemyPresenter(b), new EnemyMissed(true), b => b.view.numbers.critMark.ToString(), "False"),
+        new Row("player's miss", b => b.enemies, new PlayerMissed(), b => b.view.numbers.critMark.ToString(), "False"),
+        new Row("enemy's miss", b => b.enemies, new EnemyMissed(true), b => b.view.numbers.critMark.ToString(), "False"),
     };
 
     [Theory]

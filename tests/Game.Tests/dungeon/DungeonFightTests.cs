@@ -288,6 +288,30 @@ public class DungeonFightTests
         Assert.False(spark.sceneObject.destroyed);
     }
 
+    // What a claim gives is saved at once, its records together, where the party stands at a station; on the road
+    // the night camp saves it with the rest of the day.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claims_records_are_saved_together_off_the_road_and_left_to_the_camp_on_it(bool onRoad)
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        d.Journey.istravel = onRoad;
+        Assert.Equal(onRoad, d.Kit.Holder.trip.onRoad);
+        d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 1, 0];
+        int start = d.T.Log.Count;
+        d.Dungeon.StartSequence(d.Dungeon.ClaimingRewards(false));
+        d.T.Step(0.1f);
+        var saved = d.T.Log.Skip(start).Where(l => StateKit.SaveNames.Contains(l)).ToList();
+        if (onRoad) Assert.Empty(saved);
+        else
+        {
+            Assert.Equal("SaveResourceData", saved[0]);
+            Assert.All(saved.Skip(1), s => Assert.Equal("SavePlayerData", s));
+        }
+    }
+
     [Fact]
     public void A_body_let_go_after_half_a_second_gives_nothing_and_stays()
     {

@@ -15,7 +15,7 @@ namespace Ashroad.Game.Tests.Journey;
 /// <summary>
 /// The journey left to itself in auto mode on a new game in free play, through the real title and game scenes:
 /// every night is fed and left at once, every arrival sets off for the nearest station, a full bag's overflow
-/// pages are closed. The tests drive it for a
+/// pages are closed, an elite's weapon choice is answered with the melee weapon. The tests drive it for a
 /// few nights, `bench journey` for many; both stop with the road's state when the nights stop coming, rather
 /// than stepping on forever.
 /// </summary>
@@ -75,6 +75,11 @@ public sealed class AutoJourney
         // A full bag opens its overflow pages, which wait for the player even in auto mode; the player closes
         // them, and what lay on them is left behind (a journey of some ninety days first fills the bag).
         if (MenuManager.instance is { } menu && menu.CheckIsThrowing()) menu.CloseOpenedMenu();
+
+        // An elite's weapon choice waits for the player in auto mode too: the player taps the melee card once it
+        // has come up and can be tapped.
+        if (BattleHandler.instance is { wait_for_select: true, isBound: true } battle && battle.view.cardScreen.weapons.cards[0] is { clickable: true })
+            battle.SetWeaponUsed(0);
 
         if (!journey.istravel && wasTravel) arrivals++;
         if (!journey.istravel && !journey.iscamp && MapDataHandler.instance is { } map && AtStationReady())

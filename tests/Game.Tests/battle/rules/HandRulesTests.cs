@@ -100,18 +100,26 @@ public class HandRulesTests
     }
 
     [Theory]
-    [InlineData(2, true, false, true, -1)]   // both weapons, played by hand: the player chooses
-    [InlineData(2, true, true, false, 0)]    // auto battle draws the weapon, elites too
-    [InlineData(1, true, true, false, 1)]    // one weapon: nothing to choose
-    [InlineData(2, false, false, false, 2)]  // not a weapon attack
-    public void Only_a_weapon_attack_with_both_weapons_waits_for_the_choice(int carried, bool weaponAttack, bool auto, bool waits, int weapon)
+    [InlineData(BattleType.Travel, 2, true, false, true, -1)]       // both weapons, played by hand: the player chooses
+    [InlineData(BattleType.Travel, 2, true, true, false, 0)]        // auto battle of a travel fight draws the weapon
+    [InlineData(BattleType.RoadsideObject, 2, true, true, false, 0)] // and of a roadside fight
+    [InlineData(BattleType.Elite, 2, true, true, true, -1)]         // an elite asks the player even in auto battle
+    [InlineData(BattleType.Travel, 1, true, true, false, 1)]        // one weapon: nothing to choose
+    [InlineData(BattleType.Travel, 2, false, false, false, 2)]      // not a weapon attack
+    public void Only_a_weapon_attack_with_both_weapons_waits_for_the_choice_and_auto_battle_draws_it_in_travel_and_roadside_fights(
+        BattleType type, int carried, bool weaponAttack, bool auto, bool waits, int weapon)
     {
         var (s, hand, _, _) = Battle();
+        s.battletype = type;
         s.playerstartingweapon = s.playerusedweapon = carried;
+        long draws = s.random.drawCount;
         hand.Play(weaponAttack ? 2 : 15, false, 0f, auto, out bool waitForWeapon);
         Assert.Equal(waits, waitForWeapon);
-        if (weapon >= 0 && !auto) Assert.Equal(weapon, s.playerusedweapon);
-        if (auto) Assert.InRange(s.playerusedweapon, 0, 1);
+        bool drawn = auto && !waits && carried == 2 && weaponAttack;
+        // Only the draw touches the battle's random: a choice left to the player leaves it as it was.
+        Assert.Equal(drawn ? draws + 1 : draws, s.random.drawCount);
+        if (drawn) Assert.InRange(s.playerusedweapon, 0, 1);
+        else Assert.Equal(weapon >= 0 ? weapon : carried, s.playerusedweapon);
     }
 
     [Theory]

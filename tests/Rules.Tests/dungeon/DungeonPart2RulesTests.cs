@@ -2,7 +2,7 @@ using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Dungeon;
 
-namespace Ashroad.Game.Tests.Dungeon;
+namespace Ashroad.Rules.Tests.Dungeon;
 
 /// <summary>The floor's battles, the item slots, the completion's rewards and the searchables, as rules.</summary>
 public class DungeonPart2RulesTests
@@ -94,7 +94,8 @@ public class DungeonPart2RulesTests
     {
         var slots = DungeonRun.EmptySlots();
         slots[1] = [1, si, sl, sh];
-        var taken = SlotRules.Take(slots, [oi, ol, oh]);
+        var taken = SlotRules.Take(slots, new TakeOrder(oi, ol, oh));
+        Assert.Null(taken.refusal);
         Assert.Equal(merged, taken.merged);
         Assert.Equal(merged ? 1 : 0, taken.slot);
         Assert.Equal([1, ai, al, ah], slots[1]);
@@ -104,8 +105,8 @@ public class DungeonPart2RulesTests
     public void A_sixth_box_finds_no_slot_and_bad_slots_hold_no_gear()
     {
         var slots = DungeonRun.EmptySlots();
-        for (int i = 0; i < 5; i++) Assert.Equal(i, SlotRules.Take(slots, [SlotRules.Box, 1, 0]).slot);
-        Assert.Equal(-1, SlotRules.Take(slots, [SlotRules.Box, 1, 0]).slot);
+        for (int i = 0; i < 5; i++) Assert.Equal(i, SlotRules.Take(slots, new TakeOrder(SlotRules.Box, 1, 0)).slot);
+        Assert.Equal(-1, SlotRules.Take(slots, new TakeOrder(SlotRules.Box, 1, 0)).slot);
         slots[2] = [1, 4, 2, 2];
         Assert.True(SlotRules.IsGear(slots, 2));
         Assert.All(new[] { -1, 0, 5, 99 }, i => Assert.False(SlotRules.IsGear(slots, i)));

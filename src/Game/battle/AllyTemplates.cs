@@ -1,77 +1,8 @@
-using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;
-
-// The allies beside the player: the auto gun of card 44 and the rebel fighter of faction 0. Their strikes at the
-// player's turn start, the gun's charge after an attack card and the fighter's joining are rules/AllyRules, run
-// by the loop's steps; this side makes the figures and plays what the rules decided.
-public sealed partial class BattleHandler
-{
-
-    public AutoGunController? AutoGun => autogun?.GetComponent<AutoGunController>();
-
-    public RebelNpcController? RebelNpc => rebelnpc?.GetComponent<RebelNpcController>();
-
-    /// <summary>Card 44's gun thrown onto the field: the throw, the gun set down, and it unfolds.</summary>
-    internal IEnumerator ThrowGun()
-    {
-        var chara = CharaController.instance;
-        chara?.Action(6);
-        yield return Wait.Seconds(0.3f);
-        autogun = MakeAlly(AutoGunController.Template, battleposition + new Vector3(0f, 1f, 0.2f));
-        yield return Wait.Seconds(0.1f);
-        chara?.Throw(true);
-        AutoGun?.SetAutoGun();
-        yield return OneSecond;
-    }
-
-    /// <summary>The opening: friends of faction 0 brought the rebel fighter into a road or elite fight.</summary>
-    /// <summary>The rebel fighter of faction 0 joins the field.</summary>
-    internal void BringRebelFighter() => MakeRebelFighter();
-
-    partial void MakeRebelFighter()
-    {
-        if (rebelnpc != null) return;
-        rebelnpc = MakeAlly(RebelNpcController.Template, RebelNpcController.FieldPoint);
-        if (RebelNpc is { } rebel) rebel.cosmeticRandom = cosmeticRandom;
-    }
-
-    /// <summary>
-    /// The developer panel: the gun thrown onto the field with its shots, and the rebel fighter beside it. They join
-    /// between the loop's links, at the next one (or as the loop opens), as a play the replay makes there too; with
-    /// the loop stopped by hand they join at once.
-    /// </summary>
-    public void BringAllies()
-    {
-        if (!isbattle) return;
-        if (!waitingBetween.Exists(p => p.kind == BattlePlayKind.Allies)) waitingBetween.Add(BattlePlay.Allies(-1));
-        if (!turnLoop && loopOpened) PlayBetween(-1);
-    }
-
-    private SceneObject MakeAlly(string template, Vector3 at)
-    {
-        var o = world.Templates.Get(template)?.Create(sceneObject) ?? new SceneObject(template, sceneObject);
-        o.transform.localPosition = at;
-        return o;
-    }
-
-    /// <summary>The end's first step: both allies fade out and go.</summary>
-    private void FadeOutAllies()
-    {
-        if (AutoGun is { } gun) gun.FadeAndDestroy();
-        else if (autogun != null) SceneObject.Destroy(autogun);
-        if (RebelNpc is { } rebel) rebel.FadeAndDestroy();
-        else if (rebelnpc != null) SceneObject.Destroy(rebelnpc);
-        autogun = rebelnpc = null;
-        run.allies.Leave();
-    }
-
-}
 
 /// <summary>The allies' figures: the auto gun and the rebel fighter, posed parts with their clips.</summary>
 public static class AllyTemplates
