@@ -39,6 +39,9 @@ if (args.Length > 0 && args[0] == "savestreams") return SaveStreams.Run(args[1..
 // Saves with a few bytes changed that the reader accepts, each played a day: a check on demand, not a benchmark.
 if (args.Length > 0 && args[0] == "mutatedsaves") return MutatedSaveRuns.Run(args[1..]);
 
+// This build's save reader against another build's over mutated streams: a check on demand, not a benchmark.
+if (args.Length > 0 && args[0] == "savereaders") return SaveReaderComparison.Run(args[1..]);
+
 // Each benchmark prints its own lines; pick one by name, or run them all.
 var which = args.Length > 0 ? args[0] : "all";
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)

@@ -48,6 +48,7 @@ internal static class RoadShots
         ("large_object_slots", LargeObjectSlots),
         ("traveller_bubble", TravellerBubble),
         ("battle_enemy_turn", EnemyTurn),
+        ("battle_buff_lists", BuffLists),
         ("home_station", w => WorldScene.BuildStation(w, station: 0)),
         ("night_sign", NightSign),
         ("dig_remark", DigRemark),
@@ -55,6 +56,9 @@ internal static class RoadShots
         ("trade_pending", TradePending),
         ("depot_pouring", DepotPouring),
         ("tap_hand_town", TapHandTown),
+        ("stable_town", w => WorldScene.BuildStation(w, station: StableTown)),
+        ("stable_board", StableBoard),
+        ("walk_key_arrival", WalkKeyArrival),
     ];
 
     public static int Run(string[] args)
@@ -209,6 +213,33 @@ internal static class RoadShots
         world.Step(20);
     }
 
+    // The town with a stable the first road leads to (Dustgate), its facility buttons and its stable's.
+    private const int StableTown = 3;
+
+    // Its stable's board of areas to ride to, opened by the stable button.
+    private static void StableBoard(World world)
+    {
+        WorldScene.BuildStation(world, station: StableTown);
+        Ashroad.Game.Station.FastTravelHandler.instance!.Enter();
+        world.Step(120);
+    }
+
+    // The walk key pressed with the day's offer on show: the journey ends at once with an arrival, and the town's
+    // screen stands as a walked arrival leaves it.
+    private static void WalkKeyArrival(World world)
+    {
+        OnTheRoad(world);
+        // With refresh items in the bag the offer has its Rescan button.
+        Ashroad.Game.Bag.ItemGenerator.instance!.slotItems[BagRules.FirstBagSlot] = new ItemDetail(DayOffer.RefreshItemType, DayOffer.RefreshItemIndex, 1, 0, 0, 3, 0, world.Random);
+        TravelScenario.instance!.RefreshSignal();
+        world.Step(30);
+        world.Input.SetKey(KeyCode.F2, true);
+        world.Frame(1f / 60f);
+        world.Input.SetKey(KeyCode.F2, false);
+        Until(world, () => TravelScenario.instance!.view.departButton.activeInHierarchy);
+        world.Step(180);
+    }
+
     // The longest of the night's signs beside the emergency beacon, as a camp with a dungeon signal shows them.
     private static void NightSign(World world)
     {
@@ -233,6 +264,30 @@ internal static class RoadShots
         battle.HazardBattle(1);
         Until(world, () => dealt, 60 * 120);
         Until(world, () => false, 24);
+    }
+
+    // Both buff lists open at once over a fight, each full of its side's longest lines: side by side, neither over
+    // the other.
+    private static void BuffLists(World world)
+    {
+        BattleScene.BootGameScene(world, [0, 2, 4, 15, 16, 17, 36, 41, 43], cardLevel: 2);
+        TravelScenario.instance!.istravel = true;
+        var battle = BattleHandler.instance!;
+        battle.nextSeed = 3;
+        battle.HazardBattle(1);
+        Until(world, () => battle.turnLoop, 60 * 120);
+        // The fight holds where it stands, so its own entries come and go no more, and the opening's remark goes.
+        battle.CloseTurnLoop();
+        world.Step(60 * 6);
+        var texts = LocalizationManager.instance!;
+        string[] player = ["player_def11_buff", "player_def13_buff", "player_def6_buff", "player_def14_buff", "player_def10_buff", "buff_empower"];
+        string[] enemy = ["mech_ass2_buff", "beast_def1_buff", "boss3_def_buff", "human_def2_buff", "plant_def2_buff", "beast_atk2_debuff"];
+        for (int i = 0; i < player.Length; i++) battle.PlayerAddBuff("shot_player_" + i, 5f, i % 6, texts.GetLocalizedPlayerText(player[i], 1), 3);
+        for (int i = 0; i < enemy.Length; i++) battle.EnemyAddBuff("shot_enemy_" + i, -5f, i % 6, texts.GetLocalizedEnemyText(enemy[i], 0), 2);
+        battle.PlayEvents();
+        battle.OpenBuffList(BattleSide.Player);
+        battle.OpenBuffList(BattleSide.Enemy);
+        world.Step(30);
     }
 
     private static void DigBar(World world)

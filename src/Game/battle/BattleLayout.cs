@@ -82,7 +82,10 @@ public static class BattleLayout
     private const float PlateY = 585f, BarY = 524f, RowY = 476f, CaptionY = 436f;
     public const float IconSize = 40f;
     private const float BandBottom = CaptionY - 22f;
-    private const float ListWidth = 400f, ListX = 360f - ListWidth / 2f - 12f;
+    // The two buff lists stand over their own halves, side by side, so both can be open at once: each keeps a margin
+    // to the screen's edge and to the other.
+    public const float ListWidth = 340f, ListMargin = 12f;
+    private const float ListX = 360f - ListMargin - ListWidth / 2f;
 
     /// <summary>Builds the screen on <paramref name="canvas"/>, with its world effects under <paramref name="field"/>.</summary>
     public static BattleView Build(World world, SceneObject canvas, SceneObject field)
@@ -267,11 +270,13 @@ public static class BattleLayout
 
     private static BuffListView BuffList(SceneObject root, string name, string titleKey, int titleIndex)
     {
-        // Over its own side, with a margin to the screen's edge.
+        // Over its own half: the title on the left of the close button, the lines under them.
         var panel = UiKit.Panel(root, name, new Vector2((titleIndex == 0 ? 1f : -1f) * ListX, 250f), new Vector2(ListWidth, 400f)).sceneObject;
-        var title = UiKit.Label(panel, "Title", new Vector2(-30f, 166f), new Vector2(300f, 44f), TextStyle.Label.In(Palette.Caps), titleKey, titleIndex);
-        var close = UiKit.Button(panel, "Close", new Vector2(150f, 166f), new Vector2(76f, 48f), ButtonStyle.Secondary.Compact, "bag_close");
-        var content = UiKit.Node(panel, "Content", new Vector2(0f, -20f), new Vector2(372f, 320f));
+        const float closeWidth = 76f, closeX = ListWidth / 2f - 12f - closeWidth / 2f, titleLeft = -ListWidth / 2f + 14f, titleRight = closeX - closeWidth / 2f - 10f;
+        var title = UiKit.Label(panel, "Title", new Vector2((titleLeft + titleRight) / 2f, 166f), new Vector2(titleRight - titleLeft, 44f),
+            TextStyle.Label.In(Palette.Caps), titleKey, titleIndex).ShrinkToFit(16f, TextStyle.Label.Size);
+        var close = UiKit.Button(panel, "Close", new Vector2(closeX, 166f), new Vector2(closeWidth, 48f), ButtonStyle.Secondary.Compact, "bag_close");
+        var content = UiKit.Node(panel, "Content", new Vector2(0f, -20f), new Vector2(ListWidth - 28f, 320f));
         close.OnClick(() => panel.SetActive(false));
         panel.SetActive(false);
         return new BuffListView { root = panel, title = title, content = content, close = close };

@@ -89,16 +89,18 @@ public sealed class BuffRowView : BoundBehaviour<BuffListView>
         var content = view.content;
         for (int i = content.childCount - 1; i >= 0; i--) SceneObject.Destroy(content.GetChild(i));
         if (row == null) return;
+        // A dot on the left, the line beside it to the list's right edge.
+        float width = content.rectTransform!.sizeDelta.X;
         int line = 0;
         foreach (var entry in row.display)
         {
             if (!entry.IsVisible) continue;
             string text = entry.bufftext + (entry.roundText.Length > 0 ? "  ×" + entry.roundText : "");
             var label = UiKit.Label(content, "Line" + line.ToString(CultureInfo.InvariantCulture), new Vector2(12f, 140f - 40f * line),
-                new Vector2(348f, 38f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft));
+                new Vector2(width - 24f, 38f), TextStyle.Fine.Aligned(TextAnchor.MiddleLeft)).ShrinkToFit(14f, TextStyle.Fine.Size);
             label.text = text;
             label.color = entry.IsDebuff ? Color.FromHex("#F0A08C") : Palette.PanelText;
-            var dot = UiKit.Node(content, "Dot" + line.ToString(CultureInfo.InvariantCulture), new Vector2(-172f, 140f - 40f * line), new Vector2(18f, 18f)).AddComponent<Image>();
+            var dot = UiKit.Node(content, "Dot" + line.ToString(CultureInfo.InvariantCulture), new Vector2(-width / 2f + 14f, 140f - 40f * line), new Vector2(18f, 18f)).AddComponent<Image>();
             dot.color = Kinds[Math.Clamp(entry.icontype, 0, Kinds.Length - 1)];
             dot.raycastTarget = false;
             if (++line >= 8) break;

@@ -36,11 +36,6 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
 
     private static DataHolder? Holder => DataHolder.instance;
 
-    protected override void Awake()
-    {
-        if (isInstance) world.SetService<IObjectives>(this);
-    }
-
     protected override void OnBind(ObjectivesView objectives)
     {
         for (int i = 0; i < objectives.slots.Count; i++)
@@ -52,11 +47,6 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     }
 
     protected override void Start() => LoadSlot();
-
-    protected override void OnDestroy()
-    {
-        if (isInstance && ReferenceEquals(world.GetService<IObjectives>(), this)) world.Services.Remove(typeof(IObjectives));
-    }
 
     private static List<Objective> Slots => Holder?.GetObjective() ?? [];
 

@@ -60,10 +60,7 @@ public sealed class NrbfClassMap<T>
     public NrbfClassMap<T> Add<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set, NrbfLength? length = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        // A loop, not a query: a query's closure here is a generic class of its own for every kind of member, each
-        // compiled at run time as the first save is written at start.
-        foreach (var member in _members)
-            if (member.Name == name) throw new ArgumentException($"member {name} is listed twice", nameof(name));
+        if (Knows(name)) throw new ArgumentException($"member {name} is listed twice", nameof(name));
         _members.Add(new Member<TValue>(name, type, get, set, length));
         _header = null;
         return this;
@@ -78,6 +75,19 @@ public sealed class NrbfClassMap<T>
     }
 
     internal void CheckRead(ref T value) => _check?.Invoke(ref value);
+
+    /// <summary>Whether a stored member of that name is one of this class's.</summary>
+    /// <remarks>A loop, not a query: a query's closure here is a generic class of its own for every kind of member,
+    /// each compiled at run time as the first save is written at start.</remarks>
+    internal bool Knows(string name)
+    {
+        foreach (var member in _members)
+        {
+            if (member.Name == name) return true;
+        }
+
+        return false;
+    }
 
     internal abstract class Member(string name, NrbfType type)
     {

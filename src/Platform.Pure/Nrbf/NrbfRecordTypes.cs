@@ -1,7 +1,6 @@
 namespace Ashroad.Platform.Nrbf;
 
-/// <summary>The record types of the stream, as its first byte of every record gives them: the writer and the reader
-/// must agree on every one.</summary>
+/// <summary>The record types of the stream that our writer writes, as the first byte of every record gives them.</summary>
 internal static class NrbfRecordTypes
 {
     public const byte SerializedStreamHeader = 0;

@@ -1,3 +1,6 @@
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
+
 namespace Ashroad.Platform.Nrbf;
 
 /// <summary>Writes and reads one object as an MS-NRBF stream.</summary>
@@ -26,13 +29,44 @@ public static class NrbfSerializer
     {
         ArgumentNullException.ThrowIfNull(stream);
         var (bytes, length) = ReadWhole(stream);
-        // A stream ends with its end record; anything after it is damage, not padding to skip (the reader refuses it).
-        var root = NrbfRecordReader.Read(bytes, length);
-        if (root is not NrbfClassRecord record || !ClassType<T>.Instance.Matches(record.TypeName))
+        return Decode<T>(bytes, length);
+    }
+
+    /// <summary>
+    /// The package decoder reads the records: it loads no type, checks lengths against what is left of a stream held
+    /// in memory, and keeps runs of nulls as counts; our types then take what they know from the records it made.
+    /// </summary>
+    private static T Decode<T>(byte[] bytes, int length)
+        where T : INrbfClass<T>
+    {
+        using var held = new MemoryStream(bytes, 0, length, writable: false);
+        SerializationRecord root;
+        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
+        try
+        {
+            root = NrbfDecoder.Decode(held, out records, Options, leaveOpen: true);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The decoder is the first line against hostile bytes; whatever it refuses with is bad data.
+            throw new SaveFormatException("not a readable save stream: " + ex.Message, ex);
+        }
+
+        // A stream ends with its end record; anything after it is damage, not padding to skip.
+        if (held.Position != length)
+            throw new SaveFormatException("bytes follow the end of the stream");
+        NrbfReadSession.CheckStored(records);
+
+        if (root is not ClassRecord record || !ClassType<T>.Instance.Matches(record.TypeName))
             throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");
         var session = new NrbfReadSession(((long)length * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes);
         return ClassType<T>.ReadRecord(record, session);
     }
+
+    // The decoder's own bound on how much a type name may hold: ours hold at most five parts (a list of lists of a
+    // class, the names of the generic list, its argument and the element), and a name that holds more is refused
+    // before it is taken apart further.
+    private static readonly PayloadOptions Options = new() { TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = 8 } };
 
     /// <summary>The stream's bytes from where it stands to its end; a save file is read whole anyway.</summary>
     private static (byte[] Bytes, int Length) ReadWhole(Stream stream)
@@ -55,7 +89,6 @@ public static class NrbfSerializer
     public static T FromBytes<T>(ReadOnlySpan<byte> bytes)
         where T : INrbfClass<T>
     {
-        using var buffer = new MemoryStream(bytes.ToArray(), writable: false);
-        return Read<T>(buffer);
+        return Decode<T>(bytes.ToArray(), bytes.Length);
     }
 }

@@ -1,3 +1,5 @@
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Ashroad.Platform.Nrbf;
@@ -69,8 +71,8 @@ public abstract class NrbfType
     /// <summary>Bytes one element of this type takes in an array we build.</summary>
     internal virtual int ElementSize => 8;
 
-    /// <summary>Whether a stored type name (without its library) names this type; libraries are not compared.</summary>
-    internal abstract bool Matches(string name);
+    /// <summary>Whether a decoded type name names this type; libraries are not compared.</summary>
+    internal abstract bool Matches(TypeName name);
 
     /// <summary>Writes the record of a referenced object of this type once its turn in the stream comes.</summary>
     internal virtual void WriteRecord(NrbfWriteSession session, object value, int id) =>
@@ -108,7 +110,7 @@ internal sealed class PrimitiveType<T>(PrimitiveCode code, string fullName, int 
 
     internal override int ElementSize => size;
 
-    internal override bool Matches(string name) => name == fullName;
+    internal override bool Matches(TypeName name) => name.FullName == fullName;
 
     internal override void Write(NrbfWriteSession session, T value) => session.WritePrimitive(value);
 
@@ -135,7 +137,7 @@ internal sealed class StringType : NrbfType<string>
 
     internal override MemberKind Kind => MemberKind.String;
 
-    internal override bool Matches(string name) => name == FullName;
+    internal override bool Matches(TypeName name) => name.FullName == FullName;
 
     internal override void Write(NrbfWriteSession session, string value) => session.WriteString(value);
 
@@ -144,6 +146,9 @@ internal sealed class StringType : NrbfType<string>
         switch (raw)
         {
             case string s:
+                value = s;
+                return true;
+            case PrimitiveTypeRecord { Value: string s }:
                 value = s;
                 return true;
             default:
@@ -171,8 +176,8 @@ internal sealed class ClassType<T> : NrbfType<T>
     internal override bool IsValueType => typeof(T).IsValueType;
 
     // Any writer's namespace and library are accepted: the class name is the format, where it lives is not.
-    internal override bool Matches(string name) =>
-        name.AsSpan().IndexOfAny('[', ',', '`') < 0 && name.AsSpan(name.LastIndexOfAny(['.', '+']) + 1).SequenceEqual(Map.BareName);
+    internal override bool Matches(TypeName name) =>
+        !name.IsArray && !name.IsConstructedGenericType && name.Name == Map.BareName;
 
     internal override void Write(NrbfWriteSession session, T value)
     {
@@ -199,7 +204,7 @@ internal sealed class ClassType<T> : NrbfType<T>
 
     internal override bool TryRead(object raw, NrbfReadSession session, out T value)
     {
-        if (raw is not NrbfClassRecord record || !Matches(record.TypeName))
+        if (raw is not ClassRecord record || !Matches(record.TypeName))
         {
             value = default!;
             return false;
@@ -216,7 +221,7 @@ internal sealed class ClassType<T> : NrbfType<T>
         return read;
     }
 
-    internal static T ReadRecord(NrbfClassRecord record, NrbfReadSession session)
+    internal static T ReadRecord(ClassRecord record, NrbfReadSession session)
     {
         var map = Map;
         session.Spend(NrbfReadSession.ObjectBytes + (8L * map.MemberCount));
@@ -224,7 +229,13 @@ internal sealed class ClassType<T> : NrbfType<T>
         foreach (var member in map.Members)
         {
             if (record.HasMember(member.Name))
-                member.ReadInto(ref value, record.Member(member.Name), session);
+                member.ReadInto(ref value, NrbfReadSession.Member(record, member.Name), session);
+        }
+
+        foreach (var name in record.MemberNames)
+        {
+            if (!map.Knows(name))
+                NrbfReadSession.CheckUnknown(record, name);
         }
 
         map.CheckRead(ref value);
@@ -252,30 +263,12 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
 
     internal override MemberKind Kind => MemberKind.SystemClass;
 
-    // "List`1[[Element, Library]]": the element's name is what stands before the comma outside its own brackets.
-    internal override bool Matches(string name)
+    internal override bool Matches(TypeName name)
     {
-        const string open = Definition + "[[";
-        if (!name.StartsWith(open, StringComparison.Ordinal) || !name.EndsWith("]]", StringComparison.Ordinal))
+        if (!name.IsConstructedGenericType || name.GetGenericTypeDefinition().FullName != Definition)
             return false;
-        var argument = name.AsSpan(open.Length, name.Length - open.Length - 2);
-        int depth = 0;
-        for (int i = 0; i < argument.Length; i++)
-        {
-            switch (argument[i])
-            {
-                case '[':
-                    depth++;
-                    break;
-                case ']':
-                    if (--depth < 0) return false;
-                    break;
-                case ',' when depth == 0:
-                    return element.Matches(argument[..i].ToString());
-            }
-        }
-
-        return false;
+        var args = name.GetGenericArguments();
+        return args.Length == 1 && element.Matches(args[0]);
     }
 
     internal override void Write(NrbfWriteSession session, List<T> value) => session.WriteReference(value, this);
@@ -296,10 +289,11 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
 
     private List<T>? Read(object raw, NrbfReadSession session)
     {
-        if (raw is not NrbfClassRecord record || !Matches(record.TypeName)
-            || record.Member("_size") is not int size || size < 0)
+        if (raw is not ClassRecord record || !Matches(record.TypeName)
+            || !record.HasMember("_items") || !record.HasMember("_size")
+            || NrbfReadSession.Member(record, "_size") is not int size || size < 0)
             return null;
-        if (record.Member("_items") is not { } items)
+        if (NrbfReadSession.Member(record, "_items") is not { } items)
             return null;
         if (!_items.TryReadElements(items, session, size, out var elements))
             return null;
@@ -331,8 +325,7 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 
     internal override bool IsArray => true;
 
-    internal override bool Matches(string name) =>
-        name.EndsWith("[]", StringComparison.Ordinal) && element.Matches(name[..^2]);
+    internal override bool Matches(TypeName name) => name.IsSZArray && element.Matches(name.GetElementType());
 
     internal override void Write(NrbfWriteSession session, T[] value) => session.WriteReference(value, this);
 
@@ -346,24 +339,39 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
     internal bool TryReadElements(object raw, NrbfReadSession session, int count, out T[] elements)
     {
         elements = null!;
-        // The elements' stored type must be ours before any is looked at: a list of ints is no list of floats.
-        if (raw is not NrbfArrayRecord array || !element.Matches(array.ElementName))
+        // The elements' stored type must be ours before any is looked at: a list of ints is no list of floats, and an
+        // array of another class is not read as ours because the elements it holds happen to be.
+        if (raw is not ArrayRecord array || array.Rank != 1 || !element.Matches(array.TypeName.GetElementType()))
             return false;
-        int length = array.Length;
+        int length = array.Lengths[0];
         if (count < 0)
             count = length;
         if (count > length)
             return false;
 
-        // We keep a copy of the part we use: pay for it before it is allocated.
-        session.Spend((long)count * element.ElementSize);
-        switch (array.Values)
+        // The decoder hands the array out at its full length, and we keep a copy of the part we use:
+        // pay for both before anything is allocated.
+        session.Spend(((long)length + count) * element.ElementSize);
+        switch (element.Kind)
         {
-            case T[] primitives when element.Kind == MemberKind.Primitive:
-                // Always our own copy: every reference to one stored array meets the same decoded values.
-                elements = primitives.AsSpan(0, count).ToArray();
+            case MemberKind.Primitive when array is SZArrayRecord<T> primitives:
+                // Always our own copy: the decoder may hand the same array to every reference to it.
+                var values = NrbfReadSession.Decoded(() => primitives.GetArray());
+                elements = values.AsSpan(0, count).ToArray()!;
                 return true;
-            case object?[] records when element.Kind != MemberKind.Primitive:
+            case MemberKind.Primitive:
+                return false;
+            case MemberKind.String when array is SZArrayRecord<string> strings:
+                var texts = NrbfReadSession.Decoded(() => strings.GetArray());
+                elements = new T[count];
+                for (int i = 0; i < count; i++)
+                    elements[i] = (T)(object)(texts[i] ?? "");
+                return true;
+            case MemberKind.String:
+                return false;
+            default:
+                if (!TryGetElementRecords(array, out var records))
+                    return false;
                 var result = new T[count];
                 for (int i = 0; i < count; i++)
                 {
@@ -375,9 +383,27 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
 
                 elements = result;
                 return true;
-            default:
-                return false;
         }
+    }
+
+    private bool TryGetElementRecords(ArrayRecord array, out IReadOnlyList<SerializationRecord?> records)
+    {
+        records = [];
+        if (array is SZArrayRecord<SerializationRecord> items)
+        {
+            records = NrbfReadSession.Decoded(() => items.GetArray());
+            return true;
+        }
+
+        // Arrays of arrays come as jagged array records whose elements are array records (their declared element
+        // type is checked before this).
+        if (element.IsArray && NrbfReadSession.Decoded(() => array.GetArray(typeof(T[]))) is object?[] inner)
+        {
+            records = inner.Select(o => o as SerializationRecord).ToArray();
+            return inner.All(o => o is null or SerializationRecord);
+        }
+
+        return false;
     }
 
     internal override T[] Empty() => [];

@@ -29,3 +29,13 @@ public interface IActionOutcome
     /// <summary>The records the action changed; none when it was refused.</summary>
     SaveRecords changed { get; }
 }
+
+/// <summary>Refusals the player is not told of in words.</summary>
+public static class Refusal
+{
+    /// <summary>The refusal of a press that does nothing, or that only a sound answers (the outcome names the sound).</summary>
+    public const string Silent = "";
+
+    /// <summary>Whether <paramref name="outcome"/> was refused with a message the player is shown.</summary>
+    public static bool Told(IActionOutcome outcome) => !string.IsNullOrEmpty(outcome.refusal);
+}

@@ -119,6 +119,64 @@ public class BattleScreenLayoutTests
         }
     }
 
+    // The longest lines of each side's buffs, eight to a list as the list shows at most.
+    private static readonly (string key, int index)[] PlayerLines =
+    [
+        ("player_def11_buff", 5), ("player_def13_buff", 1), ("player_def6_buff", 1), ("player_def14_buff", 3),
+        ("player_def10_buff", 3), ("player_def15_buff", 3), ("player_def5_buff", 5), ("buff_empower", 0),
+    ];
+
+    private static readonly (string key, int index)[] EnemyLines =
+    [
+        ("mech_ass2_buff", 0), ("beast_def1_buff", 0), ("boss3_def_buff", 1), ("human_def2_buff", 4),
+        ("plant_def2_buff", 1), ("beast_atk2_debuff", 4), ("plant_ass1_buff", 0), ("enemy_atrait2", 1),
+    ];
+
+    // Both lists open at once: the enemy's covered the left quarter of the player's, whose lines lost their starts.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Both_buff_lists_open_at_once_stand_clear_of_each_other_and_keep_their_lines_inside(int language)
+    {
+        using var kit = RoadFight(holder =>
+        {
+            holder.world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+            LocalizationManager.instance!.LoadLocalizedText();
+        });
+        var battle = BattleHandler.instance!;
+        var texts = LocalizationManager.instance!;
+        for (int i = 0; i < PlayerLines.Length; i++)
+            battle.PlayerAddBuff("layout_player_" + i, 5f, i % 6, texts.GetLocalizedPlayerText(PlayerLines[i].key, PlayerLines[i].index), 3);
+        for (int i = 0; i < EnemyLines.Length; i++)
+            battle.EnemyAddBuff("layout_enemy_" + i, -5f, i % 6, texts.GetLocalizedEnemyText(EnemyLines[i].key, EnemyLines[i].index), 2);
+        battle.PlayEvents();
+        battle.OpenBuffList(BattleSide.Player);
+        battle.OpenBuffList(BattleSide.Enemy);
+        kit.T.Step(0.5f);
+
+        var view = battle.view;
+        var player = Bounds(view.charabufflistframe.root);
+        var enemy = Bounds(view.enemybufflistframe.root);
+        Assert.True(view.charabufflistframe.root.activeInHierarchy && view.enemybufflistframe.root.activeInHierarchy, "both lists are open");
+        var screen = new Rect(0f, 0f, 720f, 1280f);
+        Assert.True(Inside(player, screen) && Inside(enemy, screen), $"a list runs off the screen: {enemy} {player}");
+        float gap = MathF.Max(player.xMin - enemy.xMax, enemy.xMin - player.xMax);
+        Assert.True(gap >= 8f, $"the enemy's list {enemy} and the player's {player} stand {gap} px apart");
+
+        foreach (var (list, box, other) in new[] { (view.charabufflistframe, player, enemy), (view.enemybufflistframe, enemy, player) })
+        {
+            var lines = list.content.GetComponentsInChildren<Text>().ToList();
+            Assert.Equal(8, lines.Count);
+            foreach (var part in lines.Select(l => (l.sceneObject, written: TapHandBesideLabelTests.Written(l)))
+                .Append((list.title.sceneObject, written: TapHandBesideLabelTests.Written(list.title))))
+            {
+                Assert.True(Inside(part.written, box), $"{part.sceneObject.path} {part.written} lies outside its list {box}");
+                Assert.True(Clear(part.written, other), $"{part.sceneObject.path} {part.written} lies under the other list {other}");
+            }
+
+            Assert.True(Clear(TapHandBesideLabelTests.Written(list.title), Bounds(list.close.sceneObject)), $"{list.title.sceneObject.path} runs under the close button");
+        }
+    }
+
     [Fact]
     public void Each_card_prints_its_boost_cost_in_its_corner_inside_the_card_and_clear_of_its_temper_badge()
     {

@@ -128,7 +128,7 @@ public sealed class MutatedSave(int seed, string folder)
     }
 
     // One to four changes: a byte set at random, an int set to a huge or negative value, a float set to NaN.
-    private static byte[] Mutate(byte[] original, Random random)
+    internal static byte[] Mutate(byte[] original, Random random)
     {
         var bytes = (byte[])original.Clone();
         for (int k = random.Next(1, 5); k > 0; k--)

@@ -107,6 +107,8 @@ public class PopupTests
     {
         using var k = new OverlayKit();
         k.Kit.Player.talentpoints = 1;
+        // Slot 2 at its maximum opens slot 4.
+        k.Kit.Player.talentTree[2] = 5;
         var slot = new SceneObject("Slot").AddComponent<TalentSlot>();
         slot.transform.localPosition = new Vector3(2.5f, 1f, 0f);
         slot.talentindex = 4;

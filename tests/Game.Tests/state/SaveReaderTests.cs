@@ -1,42 +1,15 @@
-using System.Formats.Nrbf;
 using System.Text;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
-using Ashroad.Tests.Support;
 
 namespace Ashroad.Game.Tests.State;
 
 /// <summary>
-/// Our own reader of the save stream against the package decoder it replaced (kept here as the oracle): the same
-/// records out of every record's stream, ours and the reference formatter's, and a refusal, with little allocated, for
-/// every damaged stream.
+/// The save reader (the package decoder, and our records over what it decodes) refuses every damaged stream with the
+/// save format's error and little allocated.
 /// </summary>
 public class SaveReaderTests
 {
-    public static TheoryData<string, byte[]> Streams() => new()
-    {
-        { "filled player", NrbfSerializer.ToBytes(Filled.Player()) },
-        { "filled resources", NrbfSerializer.ToBytes(Filled.Resources()) },
-        { "filled environment", NrbfSerializer.ToBytes(Filled.Environment()) },
-        { "default information", NrbfSerializer.ToBytes(new InformationData()) },
-        { "default time", NrbfSerializer.ToBytes(new TimeData()) },
-        { "cloud blob", NrbfSerializer.ToBytes(new SaveData(Filled.Player(), Filled.Resources(), new InformationData(), Filled.Environment())) },
-        { "filled player by the reference formatter", ReferenceFormatter.Serialize(AnotherBuild.Copy(Filled.Player())) },
-        { "filled environment by the reference formatter", ReferenceFormatter.Serialize(AnotherBuild.Copy(Filled.Environment())) },
-        { "filled resources by the reference formatter, namespaced", ReferenceFormatter.Serialize(Filled.Resources()) },
-        { "cloud blob by the reference formatter", ReferenceFormatter.Serialize(AnotherBuild.Copy(new SaveData(Filled.Player(), Filled.Resources(), new InformationData(), Filled.Environment()))) },
-    };
-
-    [Theory]
-    [MemberData(nameof(Streams))]
-    public void Our_reader_finds_in_every_records_stream_what_the_package_decoder_finds(string name, byte[] bytes)
-    {
-        var theirs = NrbfDecoder.Decode(new MemoryStream(bytes));
-        var ours = NrbfRecordReader.Read(bytes, bytes.Length);
-
-        new TreeComparer(name).Same(theirs, ours, "root");
-    }
-
     /// <summary>A small record whose stream holds a library, classes, strings, lists and arrays: cut at every byte.</summary>
     [Fact]
     public void A_stream_cut_at_any_byte_is_refused()
@@ -143,64 +116,5 @@ public class SaveReaderTests
         }
 
         w.Write((byte)10);
-    }
-
-    /// <summary>Walks the package's records and ours side by side: names, members, values and element types alike.</summary>
-    private sealed class TreeComparer(string stream)
-    {
-        private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
-
-        public void Same(object? theirs, object? ours, string path)
-        {
-            switch (theirs)
-            {
-                case null:
-                    Assert.True(ours is null, $"{stream} {path}: ours holds {ours}, theirs nothing");
-                    return;
-                case PrimitiveTypeRecord primitive when primitive.Value is string text:
-                    Assert.Equal(text, ours);
-                    return;
-                case ClassRecord record:
-                    var mine = Assert.IsType<NrbfClassRecord>(ours);
-                    if (!_seen.Add(mine)) return;
-                    Assert.Equal(record.TypeName.FullName, mine.TypeName);
-                    Assert.Equal(record.MemberNames, mine.Layout.Members);
-                    foreach (var member in record.MemberNames)
-                        Same(record.GetRawValue(member), mine.Member(member), path + "." + member);
-                    return;
-                case ArrayRecord array:
-                    var ourArray = Assert.IsType<NrbfArrayRecord>(ours);
-                    if (!_seen.Add(ourArray)) return;
-                    Assert.Equal(array.TypeName.FullName, ourArray.ElementName + "[]");
-                    var elements = Elements(array, ourArray.ElementName);
-                    Assert.Equal(elements.Length, ourArray.Length);
-                    for (int i = 0; i < elements.Length; i++)
-                        Same(elements.GetValue(i), ourArray.Values.GetValue(i), $"{path}[{i}]");
-                    return;
-                case SerializationRecord other:
-                    Assert.Fail($"{stream} {path}: the package found a {other.RecordType} our records do not hold");
-                    return;
-                default:
-                    Assert.True(Equals(theirs, ours), $"{stream} {path}: theirs {theirs}, ours {ours}");
-                    return;
-            }
-        }
-
-        private static Array Elements(ArrayRecord array, string elementName) => array switch
-        {
-            SZArrayRecord<int> ints => ints.GetArray(),
-            SZArrayRecord<float> floats => floats.GetArray(),
-            SZArrayRecord<bool> flags => flags.GetArray(),
-            SZArrayRecord<DateTime> dates => dates.GetArray(),
-            SZArrayRecord<string> texts => texts.GetArray(),
-            SZArrayRecord<SerializationRecord> records => records.GetArray(),
-            _ => array.GetArray(elementName switch
-            {
-                "System.Int32[]" => typeof(int[][]),
-                "System.Single[]" => typeof(float[][]),
-                "System.String[]" => typeof(string[][]),
-                _ => throw new InvalidOperationException($"an array of {elementName} the comparer does not know"),
-            }),
-        };
     }
 }

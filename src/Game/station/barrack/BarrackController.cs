@@ -105,26 +105,24 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
 
     // ---- training ----
 
+    /// <summary>
+    /// A slot's fight button: the barrack takes the training's cost at once and saves it, so a game ended while the
+    /// training runs keeps the payment it made.
+    /// </summary>
     public void Battle(int num)
     {
         if (num < 0 || num >= slots.Count || !BarrackRules.MayTrain(StoryStep, TownStep, num) || Holder is not { } holder) return;
         ScenarioProcessor.instance?.DisableTutorialEffect();
-        var slot = slots[num];
-        if ((decimal)holder.resourceData.resourceNumber < slot.cost)
+        var outcome = BarrackDesk.Start(holder.stationBooks, new TrainingOrder(slots[num], num, issimuate));
+        if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText("require_resource");
+            if (Refusal.Told(outcome)) MessageHandler.instance?.SetnShowText(outcome.refusal);
             return;
         }
 
-        if (holder.GetCardListNum() == 0)
-        {
-            MessageHandler.instance?.SetnShowText("require_select_deck");
-            return;
-        }
-
-        if (issimuate) return;
         BuildingController.instance?.SetFacilityStars(0);
-        if (StoryStep == StoryRules.FreePlay) ResourceHandler.instance?.AdjustResource(-slot.cost, ResourceRules.General);
+        if (outcome.paid > 0) ResourceHandler.instance?.ShowChange(-outcome.paid, ResourceRules.General);
+        holder.SaveOutcome(outcome);
         issimuate = true;
         selectnum = num;
         StationStay.instance?.StopTownBGM();
@@ -187,23 +185,23 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         }
 
         var holder = Holder;
-        if (win && selectnum < slots.Count)
+        if (win && selectnum < slots.Count && holder != null)
         {
-            world.Seam<IObjectives>()?.ProgressCheck(9, 1);
-            var slot = slots[selectnum];
-            if (cardBadge[selectnum])
+            world.Need<IObjectives>().ProgressCheck(9, 1);
+            var reward = BarrackDesk.Reward(holder.stationBooks, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
+            if (reward.card >= 0)
             {
                 MenuManager.instance?.MenuMarkNew(3);
                 UpgradeEffects.instance?.SetUpgradeType(1);
-                holder?.SetCardLevel(slot.card, slot.listedLevel);
                 cardBadge[selectnum] = false;
                 ShowBadge(selectnum);
             }
-            else GainSkillPoints(slot.points, RewardPosition(selectnum));
+            else ShowSkillPoints(reward.points, RewardPosition(selectnum));
+
+            // The win's progress of the daily objective is the player record's too.
+            holder.SaveTogether(reward.changed | SaveRecords.Player);
         }
 
-        holder?.SavePlayerData();
-        holder?.SaveResourceData();
         if (isBound) view.boardblock.SetActive(false);
         issimuate = false;
         yield return Wait.Seconds(0.5f);
@@ -239,15 +237,16 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
 
     // ---- skill points ----
 
-    /// <summary>Pays the points at once and flies one marker per point from a world position, as many as are free.</summary>
+    /// <summary>Pays the points at once (and saves them) and flies one marker per point from a world position, as many as are free.</summary>
     public void GainSkillPoints(int points, Vector3 position)
     {
-        if (Holder is { } holder)
-        {
-            holder.AdjustSkillPoint(points);
-            holder.SavePlayerData();
-        }
+        if (Holder is { } holder) holder.SaveOutcome(BarrackDesk.GainPoints(holder.stationBooks, new SkillPointsOrder(points)));
+        ShowSkillPoints(points, position);
+    }
 
+    /// <summary>Flies one marker per point the records have already been paid from a world position, as many as are free.</summary>
+    private void ShowSkillPoints(int points, Vector3 position)
+    {
         SoundManager.Sfx("ui_reward3");
         if (!isBound) return;
         var pool = view.skillpointbullets;

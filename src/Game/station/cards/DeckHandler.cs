@@ -3,6 +3,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Cards;
 
 namespace Ashroad.Game.Station.Cards;
@@ -112,17 +113,16 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     public void CheckLevelUp()
     {
         if (Holder is not { } holder) return;
-        if (CardRules.LevelUpRefusal(cardlevel, holder.GetSkillPoint()) is { } refusal)
+        var outcome = CardDesk.LevelUp(holder.stationBooks, new CardLevelOrder(cardindex));
+        if (outcome.refusal != null)
         {
-            Say(refusal);
+            if (Refusal.Told(outcome)) Say(outcome.refusal);
             return;
         }
 
-        int price = skillpointcost;
         if (isBound) view.levelEffect.Play();
         SoundManager.Sfx("ui_reward2");
-        holder.SetCardLevel(cardindex, cardlevel + 1);
-        holder.AdjustSkillPoint(-price);
+        holder.SaveOutcome(outcome);
         ShowCardDetail(cardindex, currentCard);
         if (isBound)
         {
@@ -155,14 +155,14 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 
     public void SelectTemper(int select)
     {
-        if (Holder is not { } holder || select is not (1 or 2)) return;
-        if (CardRules.TemperRefusal(cardindex, cardlevel, holder.GetTemperPoint()) is { } refusal)
+        if (Holder is not { } holder) return;
+        var outcome = CardDesk.Temper(holder.stationBooks, new TemperOrder(cardindex, select));
+        if (outcome.refusal != null)
         {
-            Say(refusal);
+            if (Refusal.Told(outcome)) Say(outcome.refusal);
             return;
         }
 
-        if (select == cardtemper) return;
         if (isBound)
         {
             view.selecttemperFrame.Close(null);
@@ -170,9 +170,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
         }
 
         SoundManager.Sfx("ui_reward2");
-        holder.AdjustTemperPoint(-tempercost);
-        holder.SetCardTemper(cardindex, select);
-        holder.SavePlayerData();
+        holder.SaveOutcome(outcome);
         ShowCardDetail(cardindex, currentCard);
         AfterPurchase();
     }

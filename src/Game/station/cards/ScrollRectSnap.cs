@@ -6,6 +6,8 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Cards;
 using Ashroad.Rules.Station.Talents;
 
@@ -203,11 +205,23 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         view.asscountText.text = N(cardnums[2]);
     }
 
-    private void SaveCurrentCardList()
+    // A deck change is one call of the rules, saved with what it changed; a refusal says why, when it says anything.
+    private bool Done(DeckOutcome? outcome)
     {
-        cardlist.Sort();
-        Holder?.SetCardList(cardlist, selectedlistNum);
+        if (outcome == null) return false;
+        if (outcome.refusal != null)
+        {
+            if (Refusal.Told(outcome)) Say(outcome.refusal);
+            return false;
+        }
+
+        cardlist = [.. outcome.cards];
+        Holder?.SaveOutcome(outcome);
+        if (outcome.deactivated) ShowActive(selectedlistNum - 1, false);
+        return true;
     }
+
+    private static StationBooks? Books => Holder?.stationBooks;
 
     public void SelectCardList(int num)
     {
@@ -322,13 +336,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     /// <summary>A carried card dropped on the row joins the deck under the deck rules, and comes to the middle.</summary>
     public void AddCard(int id)
     {
-        var ids = Row.Select(f => f.cardindex).ToList();
-        if (CardRules.AddRefusal(ids, id) is { } refusal)
-        {
-            Say(refusal);
-            return;
-        }
-
+        if (Books is not { } books || !Done(CardDesk.Add(books, new DeckAddOrder(selectedlistNum, id)))) return;
         SoundManager.Sfx("ui_putcard");
         ResetChild();
         int before = centercount;
@@ -339,8 +347,6 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         var row = view.contentRect.sceneObject;
         int turns = ((before - p) % row.childCount + row.childCount) % row.childCount;
         for (int k = 0; k < turns; k++) row.GetChild(row.childCount - 1).SetSiblingIndex(0);
-        cardlist.Add(id);
-        SaveCurrentCardList();
         AdjustContent();
         ShowIcons(selectedlistNum - 1, cardlist);
     }
@@ -369,50 +375,41 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     public void RemoveCard()
     {
         var row = Row;
-        if (row.Count == 0 || centercount >= row.Count) return;
-        isremoving = true;
+        if (row.Count == 0 || centercount >= row.Count || Books is not { } books) return;
         var face = row[centercount];
-        cardlist.Remove(face.cardindex);
+        if (!Done(CardDesk.Remove(books, new DeckRemoveOrder(selectedlistNum, face.cardindex)))) return;
+        isremoving = true;
         cardnums[CardRules.TypeOf(face.cardindex)]--;
         SetCountText();
         face.sceneObject.SetParent(view.canvasparent);
         face.SetInDeck(false);
         AdjustContent();
         ShowIcons(selectedlistNum - 1, cardlist);
-        SaveCurrentCardList();
-        Deactivate();
         isremoving = false;
     }
 
     public void RemoveAllCards()
     {
+        if (Books is not { } books || !Done(CardDesk.Clear(books, new DeckClearOrder(selectedlistNum)))) return;
         var tag = view.listTags[selectedlistNum - 1];
         tag.melee.color = tag.melee.color.WithAlpha(0.5f);
         tag.ranged.color = tag.ranged.color.WithAlpha(0.5f);
         SoundManager.Sfx("ui_notsave");
         DestroyRow();
-        cardlist = [];
         Array.Clear(cardnums);
         SetCountText();
-        SaveCurrentCardList();
         AdjustContent();
-        SetDeckName("");
-        Deactivate();
-    }
-
-    // A deck that lost a card is no longer one a battle can use.
-    private void Deactivate()
-    {
-        if (Holder is not { } holder || holder.GetCardListNum() != selectedlistNum) return;
-        ShowActive(selectedlistNum - 1, false);
-        holder.SetCardListNum(0);
+        ShowName();
     }
 
     /// <summary>The name as typed, kept to one short line; an empty one is the deck's own "Deck" + number.</summary>
     public void SetDeckName(string typed)
     {
-        string name = CardRules.CleanDeckName(typed, selectedlistNum);
-        Holder?.SetDeckName(selectedlistNum, name);
+        if (Books is { } books && Done(CardDesk.Name(books, new DeckNameOrder(selectedlistNum, typed)))) ShowName();
+    }
+
+    private void ShowName()
+    {
         view.decknameText.text = ShownName(selectedlistNum);
         view.listTags[selectedlistNum - 1].name.text = ShownName(selectedlistNum);
     }
@@ -430,17 +427,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     public void SetCardListNum()
     {
-        if (Holder is not { } holder) return;
-        var bag = ItemGenerator.instance;
-        bool melee = bag?.CheckMeleeWeapon() ?? false, ranged = bag?.CheckRangeWeapon() ?? false;
-        bool elite = holder.playerData.talentTree is { Count: > TalentRules.EliteSlot } tree && tree[TalentRules.EliteSlot] > 0;
-        if (CardRules.ActivateRefusal(cardlist, elite, melee, ranged) is { } refusal)
-        {
-            Say(refusal);
-            return;
-        }
-
-        holder.SetCardListNum(selectedlistNum);
+        if (Books is not { } books || !Done(CardDesk.Activate(books, new DeckActivateOrder(selectedlistNum)))) return;
         for (int i = 0; i < view.listTags.Count; i++) ShowActive(i, i == selectedlistNum - 1);
         SoundManager.Sfx("ui_save");
     }

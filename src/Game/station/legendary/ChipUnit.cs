@@ -66,13 +66,6 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
 
     private static List<int>? Board => DataHolder.instance?.playerData.chipNunmer;
 
-    /// <summary>Shows <paramref name="chip"/> in the slot and writes it to the board's record.</summary>
-    public void SetImage(int chip)
-    {
-        Show(chip);
-        DataHolder.instance?.SetChipNumber(index, chip);
-    }
-
     /// <summary>Shows <paramref name="chip"/> in the slot, as the record holds it.</summary>
     public void Show(int chip)
     {
@@ -81,14 +74,22 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
         mainImage.color = chip > 0 ? Color.white : Color.white.WithAlpha(0f);
     }
 
+    // The drop slot has let only a chip its rule allows here; the move itself is the rules'.
     private void Dropped(TransferChip transfer)
     {
+        if (DataHolder.instance is not { } holder || transfer.origin is not { } origin) return;
+        var moved = LegendaryDesk.MoveChip(holder.stationBooks, new ChipMoveOrder(origin.index, index));
+        if (moved.refusal != null)
+        {
+            SoundManager.Sfx(ChipMoved.FailSound);
+            return;
+        }
+
         SoundManager.Sfx("ui_putcard");
-        int chip = transfer.transferNum;
-        SetImage(chip);
-        transfer.origin!.SetImage(0);
+        Show(moved.chip);
+        origin.Show(0);
         // A move on the road, a night camp too, is saved with the next save of the journey.
-        if (TravelScenario.instance is not { istravel: true }) DataHolder.instance?.SavePlayerData();
+        if (!holder.trip.onRoad) holder.SaveOutcome(moved);
     }
 
     public void OnPointerClick(PointerEventData eventData)

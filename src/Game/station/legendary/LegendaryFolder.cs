@@ -88,11 +88,10 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     public void AddPack(int count)
     {
         if (Holder is not { } holder) return;
-        int packs = LegendaryRules.PacksFound(count, ItemGenerator.instance?.GetItemsEquiped(ItemDetail.Body) ?? []);
-        if (packs > count) SoundManager.Sfx("ui_reward_s3");
+        var found = LegendaryDesk.AddPacks(holder.stationBooks, new PackOrder(count));
+        if (found.packs > count) SoundManager.Sfx("ui_reward_s3");
         SoundManager.Sfx("env_pick3");
-        StartSequence(FlyIn(packs));
-        holder.AddPack(packs);
+        StartSequence(FlyIn(found.packs));
         if (holder.GetPackCount() > 0)
         {
             TimeHandler.instance?.StartUnpack(true);
@@ -100,7 +99,8 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
         }
 
         ShowCounts();
-        if (TravelScenario.instance is not { istravel: true, iscamp: false }) holder.SavePlayerData();
+        // On the road the journey's next save keeps them; a night camp counts as stopped.
+        if (!holder.trip.walking) holder.SaveOutcome(found);
     }
 
     /// <summary>The countdown moved <paramref name="count"/> packs from sealed to ready; it goes on while packs are left.</summary>
@@ -162,37 +162,35 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     }
 
     /// <summary>Opens one ready pack: a piece of X-10, the chest key, or the general resource.</summary>
+    /// <summary>Opens one ready pack: the rules draw its prize and give it at once, saved with the pack used up.</summary>
     public void ConsumeUnpack()
     {
         if (Holder is not { } holder) return;
-        if (holder.GetUnpackCount() <= 0)
+        var opened = LegendaryDesk.Open(holder.stationBooks);
+        if (opened.refusal != null)
         {
-            SoundManager.Sfx("ui_fail");
+            SoundManager.Sfx(PackOpened.FailSound);
             return;
         }
 
-        var (prize, resource) = LegendaryRules.Open(world.Random.Percent(), LegendaryRules.Complete(holder.playerData, LegendaryRules.PackFile));
-        switch (prize)
+        holder.SaveOutcome(opened);
+        switch (opened.prize)
         {
             case PackPrize.FilePiece:
                 BlockForCelebration();
-                holder.AddLegendaryCount(LegendaryRules.PackFile);
                 UpgradeEffects.instance?.SetUpgradeType(4);
-                if (LegendaryRules.Complete(holder.playerData, LegendaryRules.PackFile)) ItemGenerator.instance?.SetMaxStack();
                 RefreshUI();
                 break;
-            case PackPrize.ChestKey:
+            case PackPrize.ChestKey when opened.key is { } key:
                 SoundManager.Sfx("ui_reward2");
-                ItemGenerator.instance?.GenerateItemToBag(LegendaryRules.ChestKey());
+                ItemGenerator.instance?.ShowGiven(key);
                 break;
-            default:
-                SoundManager.Sfx(resource > 5 ? "ui_reward2" : "ui_reward6");
-                var at = OpeningEffect();
-                ResourceHandler.instance?.GainResource(resource, ResourceRules.General, at);
+            case PackPrize.Resource:
+                SoundManager.Sfx(opened.resource > 5 ? "ui_reward2" : "ui_reward6");
+                ResourceHandler.instance?.ShowGain(opened.resource, ResourceRules.General, OpeningEffect());
                 break;
         }
 
-        holder.ConsumeUnpack();
         ShowCounts();
     }
 

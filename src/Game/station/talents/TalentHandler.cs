@@ -72,56 +72,35 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
         view.pageTitle.text = LocalizationManager.instance?.GetLocalizedSystemText("talent_label", 2 + page) ?? "";
     }
 
-    // What a point changes beyond the slot: the figures, a gift, the journey's marker.
-    private void Raised(TalentSlot slot)
+    // What a point shows beyond the slot: the figures, a gift the rules gave with it, the journey's marker.
+    private void Raised(TalentSlot slot, TalentOutcome outcome)
     {
-        var holder = Holder;
         switch (slot.talentindex)
         {
             case 0 or 1 or 2:
                 PlayerDataHandler.instance?.RefreshData(false);
                 break;
-            case TalentRules.EliteSlot when holder?.GetCardLevel(12) == 0:
-                AquireCard();
-                break;
-            case TalentRules.BlueprintSlot when holder != null && BlueprintLearned(holder) == 0:
-                AquireBlueprint();
-                break;
             case TalentRules.BonusSlot:
                 TravelScenario.instance?.SetBonus();
                 break;
         }
+
+        if (outcome.cards.Count > 0) AquireCard();
+        if (outcome.blueprints) AquireBlueprint();
     }
 
-    private static int BlueprintLearned(DataHolder holder)
-    {
-        var learned = holder.GetBlueprints(2);
-        return learned.Length > 7 ? learned[7] : 0;
-    }
-
-    /// <summary>The first point of Elite Training: the three elite cards at level 1.</summary>
+    /// <summary>The first point of Elite Training has taught the elite cards (new in the card list): the celebration and the menu's mark.</summary>
     public void AquireCard()
     {
         UpgradeEffects.instance?.SetUpgradeType(1);
-        if (Holder is not { } holder) return;
-        foreach (int card in CardRules.EliteCards) holder.SetCardLevel(card, 1);
-        holder.SavePlayerData();
         MenuManager.instance?.MenuMarkNew(3);
     }
 
-    /// <summary>The first point of Expert Plans: four expert blueprints at level 1.</summary>
+    /// <summary>The first point of Expert Plans has taught four expert blueprints: the celebration, and the book shows them.</summary>
     public void AquireBlueprint()
     {
         UpgradeEffects.instance?.SetUpgradeType(0);
-        if (Holder is { } holder)
-        {
-            holder.SetBlueprint(2, 7, 1);
-            holder.SetBlueprint(3, 7, 1);
-            holder.SetBlueprint(4, 8, 1);
-            holder.SetBlueprint(4, 9, 1);
-        }
-
-        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+        world.Need<IBlueprintBook>().ReloadBlueprints();
     }
 
     // ---- the reset ----
@@ -135,23 +114,20 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public void ResetTalent()
     {
         if (Holder is not { } holder) return;
-        int price = TalentRules.ResetPrice(holder.GetPlayerBasicLevel());
-        if (price == 0)
+        var outcome = TalentDesk.Reset(holder.stationBooks);
+        if (outcome.sound != null)
         {
-            SoundManager.Sfx("ui_alert");
-            return;
+            SoundManager.Sfx(outcome.sound);
+            if (outcome.price == 0) return;
         }
-
-        if ((decimal)holder.resourceData.canNumber < price) MessageHandler.instance?.SetnShowText("require_cap");
-        else if (holder.IsTalentAllZero()) SoundManager.Sfx("ui_alert");
+        else if (outcome.refusal != null) MessageHandler.instance?.SetnShowText(outcome.refusal);
         else
         {
-            IAPHandler.instance?.ReportSpend("reset_talent", price);
-            if (ResourceHandler.instance is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
-            else holder.ChangeResource(-price, ResourceRules.Caps);
+            IAPHandler.instance?.ReportSpend("reset_talent", outcome.price);
+            ResourceHandler.instance?.ShowChange(-outcome.price, ResourceRules.Caps);
+            holder.SaveOutcome(outcome);
             SoundManager.Sfx("ui_save");
             if (isBound) foreach (var slot in view.slots) slot.ResetTalentSlot();
-            holder.ResetTalent();
             Refresh();
             TravelScenario.instance?.ResetBonus();
         }

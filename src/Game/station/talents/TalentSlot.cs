@@ -30,8 +30,8 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     /// <summary>The slots this one makes available when it reaches its maximum.</summary>
     public List<TalentSlot> connectedSlot = [];
 
-    /// <summary>What else a point in this talent changes (a gift, the stat panel, the journey's bonus); the talent screen sets it.</summary>
-    public Action<TalentSlot>? onRaised;
+    /// <summary>What else a point in this talent shows (a gift, the stat panel, the journey's bonus); the talent screen sets it.</summary>
+    public Action<TalentSlot, TalentOutcome>? onRaised;
 
     // Darkened, not see-through: at half alpha the links drawn under the faces showed through the locked ones.
     public static readonly Color Dim = new(0.5f, 0.5f, 0.5f, 1f);
@@ -103,15 +103,15 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     /// its detail again in every case.</summary>
     public void AddPoint()
     {
-        if (talentlevel < talentmax && DataHolder.instance is { } holder && holder.playerData.talentpoints > 0)
+        if (DataHolder.instance is { } holder && TalentDesk.AddPoint(holder.stationBooks, new TalentOrder(talentindex)) is { refusal: null } outcome)
         {
-            talentlevel++;
+            talentlevel = outcome.level;
             if (TryView(out var v)) v.pointsMark.SetActive(true);
             ShowLevel();
             CheckConnected();
-            holder.AddTalentPoint(talentindex);
+            holder.SaveOutcome(outcome);
             TalentHandler.instance?.Refresh();
-            onRaised?.Invoke(this);
+            onRaised?.Invoke(this, outcome);
         }
 
         MessageHandler.instance?.ShowTalentDetail(this);

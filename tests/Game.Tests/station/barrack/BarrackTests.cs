@@ -82,6 +82,10 @@ public class BarrackTests
         Barrack.Battle(0);
         Assert.True(Barrack.IsBusy());
         Assert.Equal(250f, holder.resourceData.resourceNumber);
+        // The payment is on disk as the training starts: a game ended during the fight keeps it paid.
+        holder.FlushSaves();
+        using (var saved = File.OpenRead(Path.Combine(t.DataFolder, DataHolder.ResourceFile)))
+            Assert.Equal(250f, Ashroad.Rules.State.ResourceData.ReadFrom(saved).resourceNumber);
         BuildingController.instance!.LeaveBuilding();
         Assert.Equal(4, BuildingController.instance.buildingnum);
 

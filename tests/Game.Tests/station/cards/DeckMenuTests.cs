@@ -42,7 +42,7 @@ public class DeckMenuTests
     [Fact]
     public void A_swipe_up_on_the_active_deck_takes_the_centre_card_out_and_leaves_no_deck_active()
     {
-        using var t = InDeckMenu();
+        using var t = InDeckMenu(h => h.playerData.cardLevel[16] = 1);
         var holder = DataHolder.instance!;
         Editor.RemoveCard();
         t.Step(1f);

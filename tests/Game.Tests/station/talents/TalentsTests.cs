@@ -77,22 +77,20 @@ public class TalentsTests
             h.resourceData.canNumber = 1000;
         });
         var holder = DataHolder.instance!;
-        foreach (int i in new[] { 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 3, 3, 3, 3, 3, 5, 5, 5, 5, 5 }) Slot(i).AddPoint();
-        Slot(6).activated = true;
-        Slot(6).AddPoint();
+        // The ways to the two gifts: each slot on them filled to its maximum opens the next.
+        int[] toElite = [0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 3, 3, 3, 3, 3, 5, 5, 5, 5, 5, 6];
+        int[] toPlans = [14, 15, 15, 15, 15, 15, 17, 19, 19, 19, 19, 19, 20];
+        foreach (int i in toElite) Slot(i).AddPoint();
         Assert.All(CardRules.EliteCards, c => Assert.Equal(1, holder.GetCardLevel(c)));
-        Slot(20).activated = true;
-        Slot(20).AddPoint();
+        foreach (int i in toPlans) Slot(i).AddPoint();
         Assert.Equal(1, holder.GetBlueprints(2)[7]);
         Assert.Equal(1, holder.GetBlueprints(4)[9]);
 
         holder.SetCardLevel(12, 3);
         holder.SetBlueprint(2, 7, 2);
         Talents.ResetTalent();
-        Slot(6).activated = true;
-        Slot(6).AddPoint();
-        Slot(20).activated = true;
-        Slot(20).AddPoint();
+        foreach (int i in toElite.Concat(toPlans)) Slot(i).AddPoint();
+        Assert.Equal((1, 1), (holder.playerData.talentTree[6], holder.playerData.talentTree[20]));
         Assert.Equal(3, holder.GetCardLevel(12));
         Assert.Equal(2, holder.GetBlueprints(2)[7]);
     }

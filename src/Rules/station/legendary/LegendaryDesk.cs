@@ -1,0 +1,85 @@
+using Ashroad.Rules.State;
+
+namespace Ashroad.Rules.Station.Legendary;
+
+/// <summary>File packs found on the road or in a dungeon.</summary>
+public readonly record struct PackOrder(int count);
+
+/// <summary>What a find of packs came to: the packs added, one more than found with the pack trait on the worn body gear.</summary>
+public sealed record PacksFound(string? refusal, SaveRecords changed, int packs) : IActionOutcome;
+
+/// <summary>
+/// What opening a ready pack came to: refused with only the sound <see cref="FailSound"/> when none is ready, or
+/// its prize: a piece of X-10 (<see cref="stackRaised"/> when that completed it), the chest key where it went in
+/// the bag, or the general resource gained.
+/// </summary>
+public sealed record PackOpened(string? refusal, SaveRecords changed, PackPrize prize, int resource, BagPlacement? key, bool stackRaised) : IActionOutcome
+{
+    public const string FailSound = "ui_fail";
+
+    public static readonly PackOpened NoneReady = new(Refusal.Silent, SaveRecords.None, PackPrize.Resource, 0, null, false);
+}
+
+/// <summary>A chip carried from board slot <see cref="from"/> to slot <see cref="to"/>.</summary>
+public readonly record struct ChipMoveOrder(int from, int to);
+
+/// <summary>What a chip's move came to: refused with only the sound <see cref="FailSound"/>, or the chip now in its new slot.</summary>
+public sealed record ChipMoved(string? refusal, SaveRecords changed, int chip) : IActionOutcome
+{
+    public const string FailSound = "env_fail";
+}
+
+/// <summary>The legendary files' packs and the chip board, each one action over the player record (and the resource record a pack pays into).</summary>
+public static class LegendaryDesk
+{
+    /// <summary>Adds the packs of a find: one more when the first worn body gear carries the pack trait.</summary>
+    public static PacksFound AddPacks(StationBooks books, PackOrder order)
+    {
+        var worn = books.bag.Equipment().Where(i => i.readytag && i.itemType == ItemDetail.Body).ToList();
+        int packs = LegendaryRules.PacksFound(order.count, worn);
+        books.collections.AddPack(packs);
+        return new PacksFound(null, packs == 0 ? SaveRecords.None : SaveRecords.Player, packs);
+    }
+
+    /// <summary>
+    /// Opens one ready pack on a roll of 1 to 100: a piece of X-10 (5 %, resource once it is complete; its tenth
+    /// piece raises the bag's stacks at once), the chest key (10 %), else 5 of the general resource.
+    /// </summary>
+    public static PackOpened Open(StationBooks books)
+    {
+        var player = books.player;
+        if (player.fileunpackCount <= 0) return PackOpened.NoneReady;
+        var (prize, resource) = LegendaryRules.Open(books.random.Percent(), LegendaryRules.Complete(player, LegendaryRules.PackFile));
+        var changed = books.collections.ConsumeUnpack();
+        BagPlacement? key = null;
+        bool raised = false;
+        switch (prize)
+        {
+            case PackPrize.FilePiece:
+                books.collections.AddLegendaryCount(LegendaryRules.PackFile);
+                raised = LegendaryRules.Complete(player, LegendaryRules.PackFile);
+                if (raised) books.bag.RaiseMaxStack();
+                break;
+            case PackPrize.ChestKey:
+                key = books.bag.Place(LegendaryRules.ChestKey(), books.bag.Equipment(), books.random);
+                break;
+            default:
+                books.Add(ResourceRules.General, resource);
+                changed |= SaveRecords.Resource;
+                break;
+        }
+
+        return new PackOpened(null, changed, prize, resource, key, raised);
+    }
+
+    /// <summary>Moves a group chip to an empty slot of its own group; any other drop is refused.</summary>
+    public static ChipMoved MoveChip(StationBooks books, ChipMoveOrder order)
+    {
+        var board = books.player.chipNunmer;
+        if (!ChipBoardRules.CanMove(board, order.from, order.to)) return new ChipMoved(Refusal.Silent, SaveRecords.None, 0);
+        int chip = board[order.from];
+        books.collections.SetChipNumber(order.to, chip);
+        books.collections.SetChipNumber(order.from, 0);
+        return new ChipMoved(null, SaveRecords.Player, chip);
+    }
+}
