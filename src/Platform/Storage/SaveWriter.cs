@@ -14,7 +14,10 @@ public sealed class SaveWriter : IDisposable
     private readonly PersistentData data;
     private readonly LinkedList<Job> queue = new();
     private readonly Dictionary<string, LinkedListNode<Job>> waiting = new(StringComparer.Ordinal);
-    private readonly Queue<(Job Job, Exception? Error)> answers = new();
+    // The answers of finished writes, for the main thread, in the order the writes finished; those before `nextAnswer`
+    // have run.
+    private readonly List<(Action<Exception?> Done, int Times, Exception? Error)> answers = new(16);
+    private int nextAnswer;
     private readonly Stack<Job> spareJobs = new(16);
     private readonly List<byte[]> spareBuffers = new(MostSpareBuffers);
     private readonly object gate = new();
@@ -125,12 +128,15 @@ public sealed class SaveWriter : IDisposable
         Enqueue(job);
     }
 
-    // Jobs are taken and given back on the main thread only (asking, answering, merging), so their spares need no
-    // lock; a copy buffer goes back under the lock as soon as its bytes are on disk, on the writer thread, so that
-    // the saves of the next frames find it even before the answer has run.
+    // A job goes back to the spares, with its copy buffer, as soon as its bytes are on disk (on the writer thread) or
+    // a newer write took its place, its answers kept apart for the main thread: a frame that saves one record again
+    // and again, while the writer keeps taking the newest, then reuses the same few jobs however often the writer
+    // took one meanwhile, a number set by how the threads happen to run. Kept until the answers ran, every take would
+    // need a job of its own, and a busy machine's frame would make them.
     private Job NewJob(string fileName, string tempName, string? backupName, Action<Exception?> done)
     {
-        var job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
+        Job job;
+        lock (gate) job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
         job.FileName = fileName;
         job.TempName = tempName;
         job.BackupName = backupName;
@@ -140,17 +146,15 @@ public sealed class SaveWriter : IDisposable
 
     private void Recycle(Job job)
     {
-        if (job.Pooled)
+        lock (gate)
         {
-            lock (gate) GiveBack(job);
+            GiveBack(job);
+            job.Bytes = [];
+            job.Length = 0;
+            job.Work = null;
+            job.Done.Clear();
+            spareJobs.Push(job);
         }
-
-        job.Bytes = [];
-        job.Length = 0;
-        job.Pooled = false;
-        job.Work = null;
-        job.Done.Clear();
-        spareJobs.Push(job);
     }
 
     // Under the lock. A job's buffer goes back once: the job is no longer pooled after.
@@ -214,7 +218,6 @@ public sealed class SaveWriter : IDisposable
                     var answers = older.Value.Done;
                     for (int i = answers.Count - 1; i >= 0; i--) job.AddDone(answers[i].Done, answers[i].Times, first: true);
                     // Its answers go with the newer write; the older bytes are never written.
-                    GiveBack(older.Value);
                     Recycle(older.Value);
                 }
 
@@ -231,14 +234,25 @@ public sealed class SaveWriter : IDisposable
         if (thread == null) return;
         while (true)
         {
-            (Job Job, Exception? Error) answer;
+            (Action<Exception?> Done, int Times, Exception? Error) answer;
             lock (gate)
             {
-                if (answers.Count == 0) return;
-                answer = answers.Dequeue();
+                if (nextAnswer == answers.Count)
+                {
+                    answers.Clear();
+                    nextAnswer = 0;
+                    return;
+                }
+
+                answer = answers[nextAnswer++];
             }
 
-            Answer(answer.Job, answer.Error);
+            // One at a time, out of the lock: an answer may save again, or flush.
+            for (int n = 0; n < answer.Times; n++)
+            {
+                pending--;
+                answer.Done(answer.Error);
+            }
         }
     }
 
@@ -277,6 +291,7 @@ public sealed class SaveWriter : IDisposable
         thread.Join();
     }
 
+    /// <summary>Runs a write's answers at once (writing inline) and recycles it.</summary>
     private void Answer(Job job, Exception? error)
     {
         var done = job.Done;
@@ -325,12 +340,23 @@ public sealed class SaveWriter : IDisposable
             var error = Do(job);
             lock (gate)
             {
-                GiveBack(job);
-                answers.Enqueue((job, error));
+                foreach (var (done, times) in job.Done) Answered(done, times, error);
+                Recycle(job);
                 busy = false;
                 Monitor.PulseAll(gate);
             }
         }
+    }
+
+    // Under the lock. One answer asked again and again with the same outcome (a record saved many times over) is kept
+    // once with its count, so the answers waiting for a frame stay as few as the records written.
+    private void Answered(Action<Exception?> done, int times, Exception? error)
+    {
+        int last = answers.Count - 1;
+        if (last >= nextAnswer && ReferenceEquals(answers[last].Done, done) && ReferenceEquals(answers[last].Error, error))
+            answers[last] = (done, answers[last].Times + times, error);
+        else
+            answers.Add((done, times, error));
     }
 
     private sealed class Job
