@@ -14,6 +14,7 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
@@ -56,6 +57,9 @@ internal static class RoadShots
         ("trade_pending", TradePending),
         ("depot_pouring", DepotPouring),
         ("tap_hand_town", TapHandTown),
+        ("stable_town", w => WorldScene.BuildStation(w, station: StableTown)),
+        ("stable_board", StableBoard),
+        ("walk_key_arrival", WalkKeyArrival),
     ];
 
     public static int Run(string[] args)
@@ -89,7 +93,7 @@ internal static class RoadShots
                     {
                         Renderer = renderer, ContentRoot = contentRoot, DataFolder = Path.Combine(data, name + suffix), Seed = 1, LogToStandardError = false,
                     });
-                    world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+                    world.Preferences.SetInt(Language.Key, language);
                     world.Preferences.Save();
                     renderer.SetTarget(target);
                     build(world);
@@ -208,6 +212,33 @@ internal static class RoadShots
         var merchant = Ashroad.Game.Station.Board.BuildingController.instance!.view.facilityButtons[0].sceneObject.rectTransform!;
         Ashroad.Game.Story.ScenarioProcessor.instance!.PointAt(merchant, 1);
         world.Step(20);
+    }
+
+    // The town with a stable the first road leads to (Dustgate), its facility buttons and its stable's.
+    private const int StableTown = 3;
+
+    // Its stable's board of areas to ride to, opened by the stable button.
+    private static void StableBoard(World world)
+    {
+        WorldScene.BuildStation(world, station: StableTown);
+        Ashroad.Game.Station.FastTravelHandler.instance!.Enter();
+        world.Step(120);
+    }
+
+    // The walk key pressed with the day's offer on show: the journey ends at once with an arrival, and the town's
+    // screen stands as a walked arrival leaves it.
+    private static void WalkKeyArrival(World world)
+    {
+        OnTheRoad(world);
+        // With refresh items in the bag the offer has its Rescan button.
+        Ashroad.Game.Bag.ItemGenerator.instance!.slotItems[BagRules.FirstBagSlot] = new ItemDetail(DayOffer.RefreshItemType, DayOffer.RefreshItemIndex, 1, 0, 0, 3, 0, world.Random);
+        TravelScenario.instance!.RefreshSignal();
+        world.Step(30);
+        world.Input.SetKey(KeyCode.F2, true);
+        world.Frame(1f / 60f);
+        world.Input.SetKey(KeyCode.F2, false);
+        Until(world, () => TravelScenario.instance!.view.departButton.activeInHierarchy);
+        world.Step(180);
     }
 
     // The longest of the night's signs beside the emergency beacon, as a camp with a dungeon signal shows them.

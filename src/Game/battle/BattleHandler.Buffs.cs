@@ -12,31 +12,24 @@ public sealed partial class BattleHandler
         state.enemybuff.Add(key, amount, icontype, bufftext, count);
 
     public void PlayerRemoveBuff(string key) => state.playerbuff.Remove(key);
-
     public void EnemyRemoveBuff(string key) => state.enemybuff.Remove(key);
 
     public void PlayerAdjustBuff(string key, int change) => state.playerbuff.Adjust(key, change);
-
     public void EnemyAdjustBuff(string key, int change) => state.enemybuff.Adjust(key, change);
 
     public float PlayerGetAmount(string key) => state.playerbuff.GetAmount(key);
-
     public float EnemyGetAmount(string key) => state.enemybuff.GetAmount(key);
 
     public int PlayerGetCount(string key) => state.playerbuff.GetCount(key);
-
     public int EnemyGetCount(string key) => state.enemybuff.GetCount(key);
 
     public bool PlayerBuffExsist(string key) => state.playerbuff.Exists(key);
-
     public bool EnemyBuffExsist(string key) => state.enemybuff.Exists(key);
 
     public void PlayerClearBuff() => state.playerbuff.Clear();
-
     public void EnemyClearBuff() => state.enemybuff.Clear();
 
     public int PlayerGetDefenceCount() => state.playerbuff.DefenceCount();
-
     public int EnemyGetDefCount() => state.enemybuff.DefenceCount();
 
     public bool PlayerCheckDefence() => state.playerbuff.DefenceCount() > 0;
@@ -46,7 +39,6 @@ public sealed partial class BattleHandler
     public void PlayerRemoveAllDefence() => BuffRules.PlayerRemoveAllDefence(state);
 
     public bool PlayerRemoveOneDebuff() => BuffRules.PlayerRemoveOneDebuff(state);
-
     public void EnemyRemoveLastDefence() => HealAfterDefence(BuffRules.EnemyRemoveLastDefence(state));
 
     public void EnemyRemoveAllDefence() => HealAfterDefence(BuffRules.EnemyRemoveAllDefence(state));

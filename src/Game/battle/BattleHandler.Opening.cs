@@ -12,9 +12,6 @@ public sealed partial class BattleHandler
     /// <summary>How long the party walks to its battle place while the enemy comes on.</summary>
     public const float WalkTime = WalkCoordinator.WalkTime;
 
-    /// <summary>Where a new enemy figure is placed under the battle.</summary>
-    public static readonly System.Numerics.Vector3 EnemyMakePosition = EnemyPresenter.MakePosition;
-
     /// <summary>The enemy plate: the name with its trait prefix, and how many level stars it shows.</summary>
     public string enemyplatename => enemies.platename;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -41,31 +40,19 @@ public sealed partial class BattleHandler
     /// <summary>Opens a side's buff list panel, as a tap on its row does.</summary>
     public void OpenBuffList(BattleSide side) => rows.Open(side);
 
-    public void ShowEffect(int target, int type, int index)
-    {
-        if (showEffects && isBound) view.effects.ShowEffect(target, type, index, state.enemytype, state.enemyindex);
-    }
+    // The world's effects while they are shown: replays and benchmarks make the changes and show none.
+    private BattleEffects? shownEffects => showEffects && isBound ? view.effects : null;
 
-    public void ShakeObj(SceneObject? obj, float shakeamount)
-    {
-        if (showEffects && isBound) view.effects.ShakeObj(obj, shakeamount);
-    }
+    public void ShowEffect(int target, int type, int index) => shownEffects?.ShowEffect(target, type, index, state.enemytype, state.enemyindex);
 
-    public void ObjectDodge(int target, SceneObject? obj)
-    {
-        if (showEffects && isBound) view.effects.ObjectDodge(target, obj);
-    }
+    public void ShakeObj(SceneObject? obj, float shakeamount) => shownEffects?.ShakeObj(obj, shakeamount);
 
-    public void ShowBoatEffect()
-    {
-        if (showEffects && isBound) view.effects.ShowBoatEffect();
-    }
+    public void ObjectDodge(int target, SceneObject? obj) => shownEffects?.ObjectDodge(target, obj);
+
+    public void ShowBoatEffect() => shownEffects?.ShowBoatEffect();
 
     public void DeleteEffect(SceneObject effect)
     {
         if (isBound) view.effects.DeleteEffect(effect);
     }
-
-    /// <summary>The number format of the battle's time-left texts.</summary>
-    public static string TimeText(float seconds) => seconds.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -27,11 +27,6 @@ public sealed partial class BattleHandler
     /// <summary>Turns handed out since the loop opened, for the developer panel and the bench.</summary>
     public int turnsHandedOut => run.handedOut;
 
-    /// <summary>A turn was handed out: the side, for the screen's turn-start mark.</summary>
-    public event Action<BattleSide>? turnStarted;
-
-    internal void TurnStarted(BattleSide side) => turnStarted?.Invoke(side);
-
     /// <summary>The turn loop's rules over this battle's state.</summary>
     public BattleRun run => runOf ??= new BattleRun(state, cardBook, facts);
 
@@ -48,9 +43,6 @@ public sealed partial class BattleHandler
             return run.act;
         }
     }
-
-    /// <summary>The enemy's card and strike rules.</summary>
-    public EnemyTurnRules enemyRules => run.enemy;
 
     /// <summary>A developer's change to the fight, as a play between the loop's links.</summary>
     public void UseTool(BattleTool tool)
@@ -116,9 +108,6 @@ public sealed partial class BattleHandler
 
     /// <summary>Carries out the enemy's card: an attack goes on into its strike, anything else ends the turn.</summary>
     public IEnumerator EnemyActionStart() => loop.Step(run.EnemyAction());
-
-    /// <summary>Starts a hit of <paramref name="dmg"/> with the hit effect <paramref name="hit"/> (the battle items start theirs so).</summary>
-    public Sequence? StartHitEnemy(float dmg, int hit) => StartSequence(HitEnemy(dmg, hit));
 
     /// <summary>One player attack landing on the enemy and everything that answers it, in order.</summary>
     public IEnumerator HitEnemy(float dmg, int hit) => loop.Step(run.HitEnemy(dmg, hit));

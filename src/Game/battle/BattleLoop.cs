@@ -264,7 +264,6 @@ public sealed class BattleLoop : IBattlePresenter
             case BattleStep.PlayerTurnStart or BattleStep.EnemyTurnStart:
                 bool player = link == BattleStep.PlayerTurnStart;
                 StartLink(player ? nameof(BattleHandler.PlayerReachTime) : nameof(BattleHandler.EnemyReachTime), steps);
-                battle.TurnStarted(player ? BattleSide.Player : BattleSide.Enemy);
                 return false;
             case BattleStep.QueuedCard:
                 // A card queued by an earlier play goes out by itself: made, numbered and deployed without the hand.

@@ -210,6 +210,15 @@ public sealed class DayOffer
         journey.InvokeRepeating(nameof(TravelScenario.BoatRandomTalk), delay, rate);
     }
 
+    /// <summary>The offer on show is taken back with its Rescan button: the road ends under it.</summary>
+    public void Withdraw()
+    {
+        offer = null;
+        if (!isBound) return;
+        view.ShowChoice(false);
+        view.refreshButton.sceneObject.SetActive(false);
+    }
+
     /// <summary>Uses one refresh item for a new offer of the same day part.</summary>
     public void RefreshSignal()
     {

@@ -72,6 +72,10 @@ public sealed class MorningAndArrival
     {
         var holder = Holder;
         journey.istravel = false;
+        // The road's controls go with the road, however it ended (the developer's walk key ends it with an offer
+        // and its Rescan on show, the signal gauge over them).
+        journey.dayOffer.Withdraw();
+        links.GaugeShow(false);
         int maxdays = links.TripLength();
         // The destination as the trip knew it, before the arrival makes it the start.
         int n = TravelScenario.DestinationNumber() ?? StationData.HomeStationNum;
@@ -82,12 +86,10 @@ public sealed class MorningAndArrival
         var arrival = holder?.Arrive();
         ShowArrival(n, maxdays);
         // The hubs that move with the travel days move first, so the entry is offered where they now stand.
-        if (journey.world.Seam<IFactionHub>() is { } factions)
-        {
-            factions.MovingFactionSpot();
-            factions.CheckFactionSpot(n);
-            factions.ResetFaction1QuestItems(journey.currentdata?.stationType ?? 0);
-        }
+        var factions = journey.world.Need<IFactionHub>();
+        factions.MovingFactionSpot();
+        factions.CheckFactionSpot(n);
+        factions.ResetFaction1QuestItems(journey.currentdata?.stationType ?? 0);
 
         bool tallied = arrival?.tallied ?? false;
         int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;
@@ -225,11 +227,7 @@ public sealed class MorningAndArrival
         journey.BoatStopTalk();
         journey.iscamp = journey.startcamp = false;
         journey.traveldays = 0;
-        if (isBound)
-        {
-            view.ShowChoice(false);
-            view.campPanel.SetActive(false);
-        }
+        if (isBound) view.campPanel.SetActive(false);
 
         journey.StartSequence(Arrive());
     }

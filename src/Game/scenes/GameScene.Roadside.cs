@@ -13,8 +13,8 @@ public static partial class GameScene
     public static void BuildRoadside(World world, SceneObject canvas)
     {
         var roadside = new SceneObject("RoadsideHandlers");
-        var elites = roadside.AddComponent<EliteEnemy>();
-        var hazards = roadside.AddComponent<WorldHazardHandler>();
+        var elites = roadside.Serve<EliteEnemy>();
+        var hazards = roadside.Serve<WorldHazardHandler>();
         if (MapDataHandler.instance is { isBound: true } map)
         {
             var spots = map.view.content;
@@ -27,11 +27,11 @@ public static partial class GameScene
             MapSwitch.Build(map.view.root, new Vector2(-200f, 284f), map.view);
         }
 
-        var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();
+        var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).Serve<TravelerEventHandler>();
         traveller.Bind(TravellerLayout.Build(canvas, traveller));
         // Right of the status marks' column, whose rows run down past the track's height.
         CurrentPositionUI.Build(canvas, new Vector2(95f, 420f)).spotSum.SetActive(false);
-        var stable = roadside.AddComponent<FastTravelHandler>();
+        var stable = roadside.Serve<FastTravelHandler>();
         stable.Bind(FastTravelLayout.Build(canvas, stable));
 
         // The meeting's buttons and the stable stand over the road but under the menus; the merchant's frame sits
@@ -46,7 +46,7 @@ public static partial class GameScene
     // The road's and the stay's HUD pieces built after the shell lie under the speech bubbles, and so under every
     // menu, its dims and the messages: one place each in the canvas order. The roadside objects' buttons are among
     // them (they drew over the settings' dim).
-    private static readonly string[] RoadHud = ["StableButton", "UploadMark", "TripDays", "DayTrack", "RoadsideObject", "LargeObject"];
+    private static readonly string[] RoadHud = ["UploadMark", "TripDays", "DayTrack", "RoadsideObject", "LargeObject"];
 
     private static readonly string[] TripPieces = ["TripDays", "DayTrack"];
 

@@ -30,8 +30,15 @@ public static class FastTravelLayout
     public static readonly Vector2 BoardSize = new(640f, 640f);
     public const float Cell = 190f;
 
+    // The rows stand a little closer than the columns and below the caption, so the first row's names keep off it
+    // and the party's mark under the last row stays on the board.
+    private const float RowStep = 175f, GridY = -40f;
+
     /// <summary>Where ticket <paramref name="area"/> sits: columns from the high-x edge, as the map draws its areas.</summary>
-    public static Vector2 TicketAt(int area) => new(Cell * (1 - area / 3), Cell * (area % 3 - 1) - 20f);
+    public static Vector2 TicketAt(int area) => new(Cell * (1 - area / 3), RowStep * (area % 3 - 1) + GridY);
+
+    /// <summary>Where the party's mark stands from the ticket of its own area: at the ticket's lower right corner.</summary>
+    public static readonly Vector2 MarkFromTicket = new(55f, -50f);
 
     public static StableView Build(SceneObject canvas, FastTravelHandler handler)
     {
@@ -40,8 +47,8 @@ public static class FastTravelLayout
         var board = UiKit.Panel(root, "StableBoard", BoardAt, BoardSize);
         board.raycastTarget = true;
         var b = board.sceneObject;
-        UiKit.Label(b, "Title", new Vector2(0f, 282f), new Vector2(560f, 50f), TextStyle.Title, "stable_text", 0);
-        UiKit.Label(b, "Caption", new Vector2(0f, 238f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "stable_text", 1);
+        UiKit.Label(b, "Title", new Vector2(0f, 288f), new Vector2(560f, 50f), TextStyle.Title, "stable_text", 0);
+        UiKit.Label(b, "Caption", new Vector2(0f, 242f), new Vector2(560f, 36f), TextStyle.Small.In(Palette.Muted), "stable_text", 1);
         var tickets = new List<Button>();
         var sums = new List<SceneObject>();
         var costs = new List<Text>();

@@ -34,9 +34,16 @@ public sealed class StayView
 /// <summary>The station stay's pieces: the stable button, the upload mark, the scavenger, the food-supply frame and the day calendar.</summary>
 public static class StayLayout
 {
-    public static StayView BuildStay(World world, SceneObject canvas)
+    /// <summary>Where the stable button stands: left of the town's way out, between it and the town board, clear of both.</summary>
+    public static readonly Vector2 StableAt = new(-250f, -300f);
+
+    public static readonly Vector2 StableSize = new(180f, 72f);
+
+    /// <summary>The stay's pieces; the stable button rides on <paramref name="townBoard"/> (the station board's town
+    /// face), so it shows only with the town's own board: not inside a facility, nor at the stable, nor on the road.</summary>
+    public static StayView BuildStay(World world, SceneObject canvas, SceneObject townBoard)
     {
-        var stable = UiKit.Button(canvas, "StableButton", new Vector2(-250f, -460f), new Vector2(180f, 72f), ButtonStyle.Secondary.Compact, "stay_text", 0);
+        var stable = UiKit.Button(townBoard, "StableButton", StableAt, StableSize, ButtonStyle.Secondary.Compact, "stay_text", 0);
         stable.sceneObject.SetActive(false);
 
         var mark = UiKit.Node(canvas, "UploadMark", new Vector2(310f, 500f), new Vector2(64f, 64f));

@@ -5,32 +5,14 @@ namespace Ashroad.Rules.Battle;
 /// starts, damage over time, the bosses' phases), its card dealt and carried out, its strike on the player with the
 /// counters nested in it, and its action end.
 /// </summary>
-internal sealed class EnemyPhase(BattleRun run)
+internal sealed class EnemyPhase(BattleRun run) : RunPhase(run)
 {
     // The run's parts and helpers this phase works with.
-    private BattleState s => run.s;
-
-    private DamageFacts f => run.f;
-
-    private CardActionRules act => run.act;
-
     private EnemyTurnRules enemy => run.enemy;
 
     private TurnClock turns => run.turns;
 
     private EnemyStats? enemyStats => run.enemyStats;
-
-    private BattleStep next
-    {
-        get => run.next;
-        set => run.next = value;
-    }
-
-    private BuffRow P => run.P;
-
-    private BuffRow E => run.E;
-
-    private BeatPoint Beat => run.Beat;
 
     private bool Logging => run.Logging;
 

@@ -6,19 +6,9 @@ namespace Ashroad.Rules.Battle;
 /// blow, the mech elite's armour, the rebel fighter, the dungeon's carried health and its slow), each with its effect
 /// and its pause, as beats of the battle's run.
 /// </summary>
-internal sealed class OpeningPhase(BattleRun run)
+internal sealed class OpeningPhase(BattleRun run) : RunPhase(run)
 {
-    private BattleState s => run.s;
-
-    private DamageFacts f => run.f;
-
-    private CardActionRules act => run.act;
-
     private BattleFacts world => run.world;
-
-    private BuffRow P => s.playerbuff;
-
-    private BuffRow E => s.enemybuff;
 
     internal async Beats OpeningBeats(int[] barCounts)
     {
@@ -26,7 +16,7 @@ internal sealed class OpeningPhase(BattleRun run)
         if (!world.questSceneFirst)
         {
             await WonByGearBeats();
-            if (run.next == BattleStep.End) return;
+            if (next == BattleStep.End) return;
         }
 
         run.FillCountdowns();
@@ -35,7 +25,7 @@ internal sealed class OpeningPhase(BattleRun run)
             if (!world.bar[n].isAuto || barCounts[n] <= 0) continue;
             run.itemRules.UseAtStart(world.bar[n].index);
             barCounts[n]--;
-            await run.Beat;
+            await Beat;
         }
 
         await StartOfBattleBeats();
@@ -46,7 +36,7 @@ internal sealed class OpeningPhase(BattleRun run)
 
     internal async Beats WonByGearBeats()
     {
-        run.next = BattleStep.None;
+        next = BattleStep.None;
         if (s.battletype != BattleType.Travel) return;
         int effect = -1;
         if (s.enemytype == (int)EnemyType.Human && s.enemyatrait != EnemyTrait.Mutation && world.wornItem7_2 != null)
@@ -58,24 +48,24 @@ internal sealed class OpeningPhase(BattleRun run)
 
         if (effect < 0) return;
         act.Wait(0.5f);
-        await run.Beat;
+        await Beat;
         act.Effect(1, 1, effect);
         act.Wait(0.5f);
-        await run.Beat;
+        await Beat;
         s.enemyhealth = 0f;
         run.End();
     }
 
     internal async Beats StartOfBattleBeats()
     {
-        run.next = BattleStep.None;
+        next = BattleStep.None;
         if (P.Exists(BuffKeys.Item2_13))
         {
             float a = P.GetAmount(BuffKeys.Item2_13);
             P.Add(BuffKeys.Item2_13Buff, a, 0, BuffText.Rounded(f.PlayerText("player_buffwep_2_13", 0), a, f.PlayerText("player_buffwep_2_13", 1)), 5);
             act.Effect(1, 1, 21);
             act.Wait(1f);
-            await run.Beat;
+            await Beat;
         }
 
         if (P.Exists(BuffKeys.Item6_12))
@@ -84,7 +74,7 @@ internal sealed class OpeningPhase(BattleRun run)
             P.Add(BuffKeys.Item6_12Buff, a, 1, f.PlayerText("buff_critdamage", 0, a, f.endtext), 3);
             act.Effect(1, 1, 23);
             act.Wait(1f);
-            await run.Beat;
+            await Beat;
         }
 
         int fights = world.dailyFights;
@@ -93,14 +83,14 @@ internal sealed class OpeningPhase(BattleRun run)
             act.Effect(1, 1, 37);
             P.Add(BuffKeys.Legendary2Buff, 5 * fights, 0, f.PlayerText("buff_damage", 0, 5 * fights, f.endtext), 0);
             act.Wait(1f);
-            await run.Beat;
+            await Beat;
         }
 
         if (s.enemyatrait is >= 1 and <= 6)
         {
             act.Effect(-1, 1, TraitEffects[s.enemyatrait - 1]);
             act.Wait(1f);
-            await run.Beat;
+            await Beat;
         }
 
         if (s.enemytype == (int)EnemyType.Boss)
@@ -109,16 +99,16 @@ internal sealed class OpeningPhase(BattleRun run)
         {
             if (s.events.watched) s.events.Add(new SoundPlayed("battle_charging"));
             act.Wait(1.5f);
-            await run.Beat;
+            await Beat;
             act.Effect(-1, 1, 55);
             s.events.Add(new EmotionShown(0));
             act.Wait(0.5f);
-            await run.Beat;
+            await Beat;
             act.Effect(-1, 0, 2);
             if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
             HalveEnemyHealth();
             act.Wait(1f);
-            await run.Beat;
+            await Beat;
         }
 
         if (s.enemytype == (int)EnemyType.Mech && s.enemyindex == EnemyIndex.Elite)
@@ -127,7 +117,7 @@ internal sealed class OpeningPhase(BattleRun run)
             act.Effect(-1, 1, 28);
             act.Effect(-1, 1, 2);
             act.Wait(1f);
-            await run.Beat;
+            await Beat;
         }
 
         if (AllyRules.RebelJoins(s, world.faction0))
@@ -136,7 +126,7 @@ internal sealed class OpeningPhase(BattleRun run)
             if (s.events.watched) s.events.Add(new SoundPlayed("battle_start"));
             s.events.Add(BattleRun.RebelJoinedOnce);
             act.Wait(1.5f);
-            await run.Beat;
+            await Beat;
         }
 
         await DungeonGearBeats();
@@ -155,34 +145,34 @@ internal sealed class OpeningPhase(BattleRun run)
             case 0:
                 act.Effect(-1, 1, 30);
                 act.Wait(0.5f);
-                await run.Beat;
+                await Beat;
                 act.Effect(-1, 0, 1);
                 if (s.events.watched) s.events.Add(new Shaken(-1, 0.05f));
                 HalveEnemyHealth();
                 act.Wait(1f);
-                await run.Beat;
+                await Beat;
                 break;
             case 1:
                 act.Effect(-1, 1, 30);
                 act.Wait(0.5f);
-                await run.Beat;
+                await Beat;
                 act.Effect(-1, 1, 57);
                 E.Add(BuffKeys.VenomSac, 1f, 1, f.EnemyText("boss1_trait_buff", 0), 10);
                 act.Wait(1f);
-                await run.Beat;
+                await Beat;
                 break;
             case 2:
                 await run.enemyTurn.StartFosteringBeats();
                 s.enemyspeed *= 3f;
                 s.enemyremaincount *= 3f;
                 act.Wait(1f);
-                await run.Beat;
+                await Beat;
                 break;
             case 3:
                 s.events.Add(new BossShown(BossMoment.CabinetSetUp));
                 E.Add(BuffKeys.CabinetKey, 1f, 1, BuffText.Of(f.EnemyText("boss3_trait_buff", 0), "5", f.EnemyText("boss3_trait_buff", 1)), 1);
                 act.Wait(2f);
-                await run.Beat;
+                await Beat;
                 break;
         }
     }
@@ -205,7 +195,7 @@ internal sealed class OpeningPhase(BattleRun run)
             if (piece.index == 5) s.events.Add(new PlayerBarSet(s.playerhealth, s.playershield));
             if (shown.type >= 0) act.Effect(shown.target, shown.type, shown.index);
             act.Wait(BattleTimings.DungeonGear);
-            await run.Beat;
+            await Beat;
         }
     }
 

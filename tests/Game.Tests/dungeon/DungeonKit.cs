@@ -2,6 +2,7 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Tests.Seams;
@@ -38,6 +39,8 @@ internal sealed class DungeonKit : IDisposable
         Menu = GameScene.BuildMenuShell(Kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
         Hub = new SceneObject("Messages").AddComponent<MessageHandler>();
         Sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        Kit.World.World.Register<ISounds>(Sound);
+        Kit.World.World.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
         Journey = Kit.Journey(istravel: true, iscamp: false);
         // The real battle, for the rooms' fights; a deck and a level to fight with.
         Kit.Player.cardlistNum = 1;
@@ -46,6 +49,7 @@ internal sealed class DungeonKit : IDisposable
         var events = new SceneObject("Events");
         Dungeon = events.AddComponent<DungeonHandler>();
         Dungeon.Bind(DungeonLayout.Build(Kit.World.World, canvas, events));
+        Kit.World.World.Register<IDungeonVisit>(Dungeon);
     }
 
     public TestWorld T => Kit.World;

@@ -314,7 +314,6 @@ public class PanelPlacesTests
     [InlineData("TripDays")]
     [InlineData("DayTrack")]
     [InlineData("UploadMark")]
-    [InlineData("StableButton")]
     [InlineData("Journey")]
     [InlineData("BattleUI")]
     public void The_roads_hud_lies_under_the_bubbles_and_every_menu(string piece)
