@@ -15,7 +15,7 @@ public sealed partial class DataHolder
 
     /// <summary>The records a station's business changes and the rules over them: every facility's action is one call over these.</summary>
     public StationBooks stationBooks => books.Get(this, Economy, Collections, Progression, Factions, Gear,
-        static h => new(h.playerData, h.resourceData, h.envData, h.Economy, h.Collections, h.Progression, h.Factions, h.Gear, h.world.Random));
+        static h => StationBooks.Over(h.gameState));
 
     public void GenerateMerchantGoods() => SaveTogether(Economy.GenerateMerchantGoods());
 

@@ -18,6 +18,10 @@ public sealed record StationBooks(
     GearRules gear,
     GameRandom random)
 {
+    /// <summary>The books over the game's state as it stands: its records, its services and its random.</summary>
+    public static StationBooks Over(GameState state) =>
+        new(state.player, state.resource, state.environment, state.economy, state.collections, state.progression, state.factions, state.gear, state.random);
+
     /// <summary>The bag the player record holds.</summary>
     public ItemBag bag => player.bag;
 
