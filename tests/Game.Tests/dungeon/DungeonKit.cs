@@ -39,6 +39,8 @@ internal sealed class DungeonKit : IDisposable
         Menu = GameScene.BuildMenuShell(Kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
         Hub = new SceneObject("Messages").AddComponent<MessageHandler>();
         Sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        Kit.World.World.Register<ISounds>(Sound);
+        Kit.World.World.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
         Journey = Kit.Journey(istravel: true, iscamp: false);
         // The real battle, for the rooms' fights; a deck and a level to fight with.
         Kit.Player.cardlistNum = 1;

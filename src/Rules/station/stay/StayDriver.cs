@@ -23,7 +23,6 @@ public static class StayDriver
     /// <summary>Carries out one order and returns what it came to (its refusal, or the records it changed).</summary>
     public static IActionOutcome Apply(GameState state, StayOrder order)
     {
-        var books = StationBooks.Over(state);
         switch (order)
         {
             case StayOrder.Trade trade:
@@ -31,50 +30,50 @@ public static class StayDriver
                 var buys = trade.buys.Select(b => new TradeBuy(b.good.In(state, station), b.paytype)).ToList();
                 var budget = trade.buys.Where(b => b.good.shelf == Shelf.Budget).Select(b => b.good.In(state, station)).FirstOrDefault();
                 var sales = trade.sales.Select(s => new TradeSale(s.item.In(state, station), s.count)).ToList();
-                return TradeDesk.Trade(books, new TradeOrder(buys, sales, station, trade.hub, budget));
+                return TradeDesk.Trade(state, new TradeOrder(buys, sales, station, trade.hub, budget));
             case StayOrder.Pull pull:
-                return DepotMachine.Pull(books, pull.order);
+                return DepotMachine.Pull(state, pull.order);
             case StayOrder.Work work:
-                return WorkshopBench.Work(books, new WorkshopOrder(work.action, work.item.In(state, 0), work.craftLevel, work.steps, work.quality));
+                return WorkshopBench.Work(state, new WorkshopOrder(work.action, work.item.In(state, 0), work.craftLevel, work.steps, work.quality));
             case StayOrder.Craft craft:
                 var card = new ItemDetail { readytag = true, itemType = craft.type, itemIndex = craft.index, itemLevel = craft.level };
-                return WorkshopBench.Work(books, new WorkshopOrder(WorkshopRules.Craft, card, craft.craftLevel, 0, craft.quality));
+                return WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Craft, card, craft.craftLevel, 0, craft.quality));
             case StayOrder.Modules modules:
-                return ModuleBench.Confirm(books, new ModuleOrder(modules.item.In(state, 0), modules.setting, modules.icons, modules.placed));
+                return ModuleBench.Confirm(state, new ModuleOrder(modules.item.In(state, 0), modules.setting, modules.icons, modules.placed));
             case StayOrder.RepairSlot repair:
-                return ModuleBench.Repair(books, repair.item.In(state, 0), repair.slot);
+                return ModuleBench.Repair(state, repair.item.In(state, 0), repair.slot);
             case StayOrder.PutIn put:
-                return GearboxDesk.PutIn(books, put.item.In(state, 0), put.sort);
+                return GearboxDesk.PutIn(state, put.item.In(state, 0), put.sort);
             case StayOrder.TakeOut take:
-                return GearboxDesk.TakeOut(books, [.. take.chosen.Select(c => c.In(state, 0))]);
+                return GearboxDesk.TakeOut(state, [.. take.chosen.Select(c => c.In(state, 0))]);
             case StayOrder.Train train:
-                return BarrackDesk.Start(books, train.order);
+                return BarrackDesk.Start(state, train.order);
             case StayOrder.Reward reward:
-                return BarrackDesk.Reward(books, reward.order);
+                return BarrackDesk.Reward(state, reward.order);
             case StayOrder.LevelCard level:
-                return CardDesk.LevelUp(books, level.order);
+                return CardDesk.LevelUp(state, level.order);
             case StayOrder.Temper temper:
-                return CardDesk.Temper(books, temper.order);
+                return CardDesk.Temper(state, temper.order);
             case StayOrder.DeckAdd add:
-                return CardDesk.Add(books, add.order);
+                return CardDesk.Add(state, add.order);
             case StayOrder.DeckRemove remove:
-                return CardDesk.Remove(books, remove.order);
+                return CardDesk.Remove(state, remove.order);
             case StayOrder.DeckName name:
-                return CardDesk.Name(books, name.order);
+                return CardDesk.Name(state, name.order);
             case StayOrder.DeckClear clear:
-                return CardDesk.Clear(books, clear.order);
+                return CardDesk.Clear(state, clear.order);
             case StayOrder.DeckActivate activate:
-                return CardDesk.Activate(books, activate.order);
+                return CardDesk.Activate(state, activate.order);
             case StayOrder.Talent talent:
-                return TalentDesk.AddPoint(books, talent.order);
+                return TalentDesk.AddPoint(state, talent.order);
             case StayOrder.TalentReset:
-                return TalentDesk.Reset(books);
+                return TalentDesk.Reset(state);
             case StayOrder.Packs packs:
-                return LegendaryDesk.AddPacks(books, packs.order);
+                return LegendaryDesk.AddPacks(state, packs.order);
             case StayOrder.OpenPack:
-                return LegendaryDesk.Open(books);
+                return LegendaryDesk.Open(state);
             case StayOrder.MoveChip chip:
-                return LegendaryDesk.MoveChip(books, chip.order);
+                return LegendaryDesk.MoveChip(state, chip.order);
             case StayOrder.CollectObjective collect:
                 return ObjectiveDesk.Collect(state, collect.order);
             case StayOrder.RemoveObjective remove:
