@@ -74,6 +74,12 @@ public sealed class JourneyView
         campButtons[ContinueButton].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
         dungeonButton.OnClick(() => controller.ContinueTravel(true));
         departButton.GetComponent<Button>()!.OnClick(Depart);
+        // The route probe on the map says whether a dungeon stands beside the camp.
+        spotcheck.campDungeon += shown =>
+        {
+            if (shown) controller.FindDungeon();
+            else controller.NoDungeon();
+        };
     }
 
     // With a destination picked the party sets off; without one the map opens to pick it.
