@@ -7,7 +7,7 @@ Writes:
   UI/Journey/action_dig|battle|roadside|traveller.png   the four daily action icons (96 x 96)
   UI/Journey/hazard_badge.png                          the hazard mark on a battle offer (48 x 48)
   UI/Journey/idea.png, idea_rare.png                   the observation frame's two pictures (72 x 72)
-  World/Journey/tent.png (+ .sprite.json)              the night camp's tent, pivot at its foot
+  World/Journey/tent.png (+ .sprite.json)              the night camp's tent, its doorway lit, pivot at its foot
 Python 3 standard library only; shapes from gen_title_art's canvas.
 """
 import math
@@ -87,7 +87,12 @@ def tent():
     c.ellipse(100, 132, 92, 8, shade(NEAR, 0.7))
     c.polygon([(14, 130), (100, 18), (186, 130)], shade(RUST, 0.95))
     c.polygon([(100, 18), (186, 130), (128, 130)], shade(RUST, 0.75))
-    c.polygon([(76, 130), (100, 66), (124, 130)], DARK)
+    # The doorway glows with the lamp of the party gone in for the night, and the lamp hangs in it.
+    c.polygon([(76, 130), (100, 66), (124, 130)], shade(AMBER, 0.62))
+    c.polygon([(84, 130), (100, 86), (116, 130)], shade(AMBER, 0.9))
+    c.polygon([(91, 130), (100, 104), (109, 130)], shade(AMBER, 1.15))
+    c.stroke([(100, 70), (100, 88)], 2, DARK)
+    c.circle(100, 92, 5, shade(AMBER, 1.3))
     c.stroke([(100, 10), (100, 22)], 4, shade(EDGE, 0.8))
     c.stroke([(14, 130), (6, 136)], 3, shade(FAR, 0.8))
     c.stroke([(186, 130), (194, 136)], 3, shade(FAR, 0.8))

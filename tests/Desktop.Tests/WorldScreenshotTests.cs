@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
+using Ashroad.Testing;
 
 namespace Ashroad.Desktop.Tests;
 
@@ -39,6 +41,8 @@ public class WorldScreenshotTests(WindowFixture window)
             var camera = new SceneObject("Main Camera");
             camera.transform.localPosition = new Vector3(0f, 0f, -10f);
             camera.AddComponent<Camera>();
+            // The world alone: the rooms it calls (the factions' hubs at the station, ...) are not in this scene.
+            QuietSeams.Fill(world, typeof(IFactionHub));
             GameWorld.Build(world, camera);
             Moments[name](world);
         });

@@ -48,19 +48,20 @@ CONTENT = {
     "EnemySkillText": [
         # The dungeon trait badge: entry 4 x kind + step, step 0..3 the enemy actions counted so far.
         ("dungeon_trait", [
-            t("Deep roots: after each attack it heals 0% of its health. Grows with every action.", "深根：每次攻擊後回復 0% 生命，每次行動都會增加。", "深根：每次攻击后回复 0% 生命，每次行动都会增加。"),
+            # Step 0 says what the steps will bring: "heals 0%" read as a figure left out.
+            t("Deep roots, growing: each action adds 5% healing after each attack, up to 15%.", "深根成長中：每次行動讓它攻擊後的回復增加 5%，最多 15%。", "深根成长中：每次行动让它攻击后的回复增加 5%，最多 15%。"),
             t("Deep roots: after each attack it heals 5% of its health.", "深根：每次攻擊後回復 5% 生命。", "深根：每次攻击后回复 5% 生命。"),
             t("Deep roots: after each attack it heals 10% of its health.", "深根：每次攻擊後回復 10% 生命。", "深根：每次攻击后回复 10% 生命。"),
             t("Deep roots, in full: after each attack it heals 15% of its health. Resets after its next action.", "深根全開：每次攻擊後回復 15% 生命，下次行動後重置。", "深根全开：每次攻击后回复 15% 生命，下次行动后重置。"),
-            t("Pack hunger: +0% critical chance. Grows with every action.", "群獵飢渴：暴擊率 +0%，每次行動都會增加。", "群猎饥渴：暴击率 +0%，每次行动都会增加。"),
+            t("Pack hunger, growing: each action adds 10% critical chance, up to 30%.", "群獵飢渴成長中：每次行動暴擊率增加 10%，最多 30%。", "群猎饥渴成长中：每次行动暴击率增加 10%，最多 30%。"),
             t("Pack hunger: +10% critical chance.", "群獵飢渴：暴擊率 +10%。", "群猎饥渴：暴击率 +10%。"),
             t("Pack hunger: +20% critical chance.", "群獵飢渴：暴擊率 +20%。", "群猎饥渴：暴击率 +20%。"),
             t("Pack hunger, in full: +30% critical chance. Resets after its next action.", "群獵飢渴全開：暴擊率 +30%，下次行動後重置。", "群猎饥渴全开：暴击率 +30%，下次行动后重置。"),
-            t("Cornered: your dodge chance -0%. Grows with every action.", "困獸之鬥：你的閃避率 -0%，每次行動都會增加。", "困兽之斗：你的闪避率 -0%，每次行动都会增加。"),
+            t("Cornered, growing: each action takes 10% off your dodge chance, up to 30%.", "困獸之鬥成長中：每次行動讓你的閃避率降低 10%，最多 30%。", "困兽之斗成长中：每次行动让你的闪避率降低 10%，最多 30%。"),
             t("Cornered: your dodge chance -10%.", "困獸之鬥：你的閃避率 -10%。", "困兽之斗：你的闪避率 -10%。"),
             t("Cornered: your dodge chance -20%.", "困獸之鬥：你的閃避率 -20%。", "困兽之斗：你的闪避率 -20%。"),
             t("Cornered, in full: your dodge chance -30%. Resets after its next action.", "困獸之鬥全開：你的閃避率 -30%，下次行動後重置。", "困兽之斗全开：你的闪避率 -30%，下次行动后重置。"),
-            t("Overclock: +0% damage. Grows with every action.", "超頻：傷害 +0%，每次行動都會增加。", "超频：伤害 +0%，每次行动都会增加。"),
+            t("Overclock, growing: each action adds 10% damage, up to 30%.", "超頻成長中：每次行動傷害增加 10%，最多 30%。", "超频成长中：每次行动伤害增加 10%，最多 30%。"),
             t("Overclock: +10% damage.", "超頻：傷害 +10%。", "超频：伤害 +10%。"),
             t("Overclock: +20% damage.", "超頻：傷害 +20%。", "超频：伤害 +20%。"),
             t("Overclock, in full: +30% damage. Resets after its next action.", "超頻全開：傷害 +30%，下次行動後重置。", "超频全开：伤害 +30%，下次行动后重置。"),

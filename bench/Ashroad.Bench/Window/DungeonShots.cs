@@ -9,6 +9,7 @@ internal static class DungeonShots
 {
     public static readonly (string name, Action<World> build)[] Screens =
     [
+        ("dungeon_camp", Camp),
         ("dungeon_floor_choice", FloorChoice),
         ("dungeon_start_room", StartRoom),
         ("dungeon_room", Room),
@@ -16,6 +17,10 @@ internal static class DungeonShots
         ("dungeon_full_bar", FullBar),
         ("dungeon_chest", Chest),
         ("dungeon_floor2", Floor2),
+        ("dungeon_battle", Battle),
+        ("dungeon_pickup", Pickup),
+        ("dungeon_claim", Claim),
+        ("dungeon_tap", Tap),
     ];
 
     private static void Until(World world, Func<bool> done, int frames = 60 * 120)
@@ -23,8 +28,14 @@ internal static class DungeonShots
         for (int i = 0; i < frames && !done(); i++) world.Frame(1f / 60f);
     }
 
-    /// <summary>A camp beside dungeon 4 (kind 1), the dungeon button pressed, up to the floor choice.</summary>
-    internal static void FloorChoice(World world)
+    /// <summary>The night camp beside dungeon 4 (kind 1), its dungeon button up.</summary>
+    private static void Camp(World world)
+    {
+        AtCamp(world);
+        world.Step(30);
+    }
+
+    private static void AtCamp(World world)
     {
         WorldScene.StartTravel(world);
         var journey = TravelScenario.instance!;
@@ -37,6 +48,13 @@ internal static class DungeonShots
         journey.view.spotcheck.dungeonNum = 4;
         journey.view.spotcheck.dungeonType = 1;
         journey.FindDungeon();
+    }
+
+    /// <summary>A camp beside dungeon 4 (kind 1), the dungeon button pressed, up to the floor choice.</summary>
+    internal static void FloorChoice(World world)
+    {
+        AtCamp(world);
+        var journey = TravelScenario.instance!;
         journey.ContinueTravel(true);
         var dungeon = DungeonHandler.instance!;
         Until(world, () => dungeon.view.selectfloorBtns.activeSelf);
@@ -101,6 +119,48 @@ internal static class DungeonShots
         var dungeon = DungeonHandler.instance!;
         dungeon.TestDungeonComplete();
         world.Step((int)(4.2f * 60));
+    }
+
+    /// <summary>The start room's battle under way: the enemy with its dungeon badge and the badge's line.</summary>
+    private static void Battle(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        var marker = Ashroad.Game.Tests.Dungeon.DungeonWalker.Markers(dungeon, dungeon.run.currentroomPos, Ashroad.Rules.Dungeon.EventKind.Battle).First();
+        Ashroad.Game.Tests.Dungeon.DungeonWalker.Hold(world, marker, 1.05f);
+        var battle = Ashroad.Game.Battle.BattleHandler.instance!;
+        Until(world, () => battle.turnLoop);
+        world.Step(60);
+    }
+
+    /// <summary>A piece picked up in the start room, what it gave rising from where it lay.</summary>
+    private static void Pickup(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        var piece = dungeon.currentroomTransform!.GetComponentsInChildren<DungeonTrash>().OrderBy(p => Math.Abs(p.transform.positionWorld.X)).First();
+        piece.PickTrash();
+        world.Step(20);
+    }
+
+    /// <summary>A marker tapped, not held: the line that says to hold it.</summary>
+    private static void Tap(World world)
+    {
+        Room(world);
+        var dungeon = DungeonHandler.instance!;
+        var marker = dungeon.currentroomTransform!.GetComponentsInChildren<DungeonEvent>().First();
+        marker.MouseDown();
+        world.Step(10);
+        marker.MouseUp();
+        world.Step(20);
+    }
+
+    /// <summary>The five slots claimed on the way out: the first box opened, what it paid rising from its slot.</summary>
+    private static void Claim(World world)
+    {
+        FullBar(world);
+        DungeonHandler.instance!.LeaveDungeonWithItems();
+        world.Step(16);
     }
 
     /// <summary>Floor 2 chosen at the entrance: nine rooms on the map and the hazard in the information bar.</summary>

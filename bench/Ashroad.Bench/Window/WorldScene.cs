@@ -6,11 +6,13 @@ using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.Roadside;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.Story;
+using Ashroad.Testing;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Ashroad.Platform.Color;
@@ -52,6 +54,8 @@ internal sealed class WorldScene : IDisposable
         var camera = new SceneObject("Main Camera");
         camera.transform.localPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
+        // The world alone: the rooms it calls (the factions' hubs at the station, ...) are not in this scene.
+        QuietSeams.Fill(world, typeof(IFactionHub));
         GameWorld.Build(world, camera);
         world.Step(2);
         // As the journey sets off: the boat flies to its place on the road and the actor walks to its start.

@@ -64,27 +64,27 @@ public class BattleCaller
     {
         var plan = e.plan;
         EndRules.Carry(battle.state, plan);
-        if (plan.objective is { } objective) world.Seam<IObjectives>()?.ProgressCheck(objective, 1);
+        if (plan.objective is { } objective) world.Need<IObjectives>().ProgressCheck(objective, 1);
         if (plan.mechCaptured is { } kind) Holder?.AdjustFaction2Mech(kind, 1);
     }
 
     /// <summary>The hub boss has left the field: its hub moves on, where the plan says so.</summary>
     public void HubBossLeft(BattleEnding e)
     {
-        if (e.plan.hubBossMoves) world.Seam<IFactionHub>()?.Faction3BossMove();
+        if (e.plan.hubBossMoves) world.Need<IFactionHub>().Faction3BossMove();
     }
 
     /// <summary>The enemy has fallen: the quest stages it credits.</summary>
     public void QuestCredits(BattleEnding e)
     {
-        foreach (var c in e.plan.questCredits) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
+        foreach (var c in e.plan.questCredits) world.Need<IQuestLines>().GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 
     /// <summary>The win's rewards before the victory sounds: the caller's own, then the faction's checks.</summary>
     public IEnumerator WinRewards(BattleEnding e)
     {
         yield return OwnWin(e);
-        foreach (int check in e.plan.factionQuestChecks) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(check);
+        foreach (int check in e.plan.factionQuestChecks) world.Need<IFactionHub>().Faction0QuestProgressCheck(check);
     }
 
     /// <summary>The party has walked back from a win.</summary>

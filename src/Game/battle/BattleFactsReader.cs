@@ -67,7 +67,7 @@ public static class BattleFactsReader
             talent2 = Talent(2),
             faction2 = holder.GetFactionLevel(2),
             eliteHealth = type is >= 0 and <= 3 && setup.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
-            questSceneFirst = WalkCoordinator.QuestSceneLine(holder, setup) != 0 && world.Seam<IQuestLines>() != null,
+            questSceneFirst = WalkCoordinator.QuestSceneLine(holder, setup) != 0 && world.Has<IQuestLines>(),
             questStages = [.. Enumerable.Range(0, QuestLines).Select(holder.GetG1QuestStage)],
             area = MapDataHandler.instance?.GetArea() ?? 0,
             wornItem4_2 = bag?.GetItemEquiped(4, 2) is { readytag: true },

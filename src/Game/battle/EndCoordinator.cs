@@ -252,7 +252,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         if (DataHolder.instance is not { } holder) return;
         bool worn = ItemGenerator.instance?.GetItemEquiped(4, 2) is { readytag: true };
         var facts = new QuestFacts(MapDataHandler.instance?.GetArea() ?? 0, TravelScenario.instance?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
-        foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.world.Seam<IQuestLines>()?.GainG1QuestStageProgress(c.line, c.stage, 1);
+        foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.world.Need<IQuestLines>().GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 
     /// <summary>Heals the carried dungeon health by <paramref name="ratio"/> of the maximum at a rest; the heal always sounds and shows.</summary>
@@ -261,7 +261,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         if (state.dungeonHealth > 0f)
         {
             float healed = EndRules.RestHeal(state, ratio);
-            if (battle.world.Seam<IDungeonVisit>() is { } dungeon) battle.StartSequence(dungeon.AdjustHealthBar(healed));
+            battle.StartSequence(battle.world.Need<IDungeonVisit>().AdjustHealthBar(healed));
         }
 
         SoundManager.Sfx("battle_heal");

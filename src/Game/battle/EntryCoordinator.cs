@@ -138,7 +138,7 @@ public sealed class EntryCoordinator(BattleHandler battle)
         battle.StartBattle(setup);
     }
 
-    internal void ObjectiveProgress(int type, int amount) => battle.world.Seam<IObjectives>()?.ProgressCheck(type, amount);
+    internal void ObjectiveProgress(int type, int amount) => battle.world.Need<IObjectives>().ProgressCheck(type, amount);
     /// <summary>The journey's random encounter, whose end <paramref name="caller"/> (the road's) applies.</summary>
     public void RandomEncounterBattle(BattleCaller caller)
     {

@@ -129,7 +129,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
     private IEnumerator? QuestSceneBeforeFight()
     {
         int line = DataHolder.instance is { } holder ? QuestSceneLine(holder, new BattleSetup(state.battletype, state.enemytype, state.enemyindex, state.enemylvl, state.enemyatrait)) : 0;
-        return line == 0 ? null : battle.world.Seam<IQuestLines>()?.ScenarioQuest(line, 9);
+        return line == 0 ? null : battle.world.Need<IQuestLines>().ScenarioQuest(line, 9);
     }
 
     /// <summary>The quest line whose scene a fight of this set-up plays first, or 0.</summary>

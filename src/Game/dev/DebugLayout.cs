@@ -59,7 +59,7 @@ public static class DebugLayout
         static bool Bag() => ItemGenerator.instance != null;
         static bool Chapter() => ChapterEffect.instance != null;
         // A room still to come answers through its stand-in, which only logs: its buttons wait for the room itself.
-        bool Built<T>() where T : class => debug.world.IsBuilt<T>();
+        bool Built<T>() where T : class => debug.world.Has<T>();
         var actions = new (Action run, Func<bool> ready)[]
         {
             (debug.TestSound, () => true),

@@ -113,9 +113,9 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         ItemGenerator.GiveToBag(detail);
     }
 
-    public void TestObjective(int ignored) => world.Seam<IObjectives>()?.ReciveObjective();
+    public void TestObjective(int ignored) => world.Need<IObjectives>().ReciveObjective();
 
-    public void GainSkillPoints(int points) => world.Seam<IBarrack>()?.GainSkillPoints(points, SkillPointsFrom);
+    public void GainSkillPoints(int points) => world.Need<IBarrack>().GainSkillPoints(points, SkillPointsFrom);
 
     public void AddSkill()
     {
@@ -135,7 +135,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         StationStay.instance?.StartCloudUpload();
     }
 
-    public void AddFactionLevel(int faction) => world.Seam<IFactionHub>()?.GainFactionLevel(faction);
+    public void AddFactionLevel(int faction) => world.Need<IFactionHub>().GainFactionLevel(faction);
 
     public void TestDropItem() =>
         ItemGenerator.DropToBag(DropPoint, new ItemDetail(7, 0, 1, 0f, 0f, 1, 0, World.Current.Random), false, 0.5f, 0.5f);
@@ -151,12 +151,12 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
 
     public void AddFaction0Progress()
     {
-        for (int t = 1; t <= 3; t++) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(t);
+        for (int t = 1; t <= 3; t++) world.Need<IFactionHub>().Faction0QuestProgressCheck(t);
     }
 
     public void AddFaction1Progress()
     {
-        for (int t = 1; t <= 3; t++) world.Seam<IFactionHub>()?.Faction1QuestProgressCheck(t);
+        for (int t = 1; t <= 3; t++) world.Need<IFactionHub>().Faction1QuestProgressCheck(t);
     }
 
     public void TestGetPackage() => BuildingController.instance?.GetQuestPackage();
@@ -168,7 +168,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     public void AddLegendaryCount(int file)
     {
         Holder?.AddLegendaryCount(file);
-        world.Seam<ILegendaryFiles>()?.RefreshUI();
+        world.Need<ILegendaryFiles>().RefreshUI();
     }
 
     public void TestChapterEffect(int chapter) => ChapterEffect.instance?.SetAndShow(chapter);
@@ -191,7 +191,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
             return;
         }
 
-        world.Seam<IFactionHub>()?.TestEnter(spot);
+        world.Need<IFactionHub>().TestEnter(spot);
     }
 
     public void AddTemperPoints(int amount)
@@ -200,9 +200,9 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
         SoundManager.Sfx("ui_reward1");
     }
 
-    public void TestAddChip(int chip) => world.Seam<ILegendaryFiles>()?.AddChip(chip);
+    public void TestAddChip(int chip) => world.Need<ILegendaryFiles>().AddChip(chip);
 
-    public void TestResetChip() => world.Seam<ILegendaryFiles>()?.ResetChip();
+    public void TestResetChip() => world.Need<ILegendaryFiles>().ResetChip();
 
     public void TestGetModule()
     {
@@ -236,12 +236,12 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     {
         for (int f = 0; f < 10; f++)
             for (int n = 0; n < 10; n++) Holder?.AddLegendaryCount(f);
-        world.Seam<ILegendaryFiles>()?.RefreshUI();
+        world.Need<ILegendaryFiles>().RefreshUI();
     }
 
     public void TestCompleteChapter2()
     {
-        if (world.Seam<ILegendaryFiles>() is not { } files) return;
+        var files = world.Need<ILegendaryFiles>();
         for (int c = 2; c <= 5; c++) files.AddChip(c);
         for (int c = 6; c <= 11; c++)
             for (int n = 0; n < 4; n++) files.AddChip(c);
@@ -260,7 +260,7 @@ public sealed class DebugScript : BoundHandler<DebugScript, DebugView>
     {
         SoundManager.Sfx("ui_save");
         Holder?.SetBlueprint(4, blueprint, 3);
-        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+        world.Need<IBlueprintBook>().ReloadBlueprints();
         Holder?.SavePlayerData();
     }
 }

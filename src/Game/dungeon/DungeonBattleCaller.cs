@@ -13,7 +13,7 @@ public sealed class DungeonBattleCaller(BattleHandler battle, Action<BattleResul
 {
     protected override IEnumerator OwnWin(BattleEnding e)
     {
-        if (e.plan.dungeonReward) world.Seam<IDungeonVisit>()?.GenerateBattleReward();
+        if (e.plan.dungeonReward) world.Need<IDungeonVisit>().GenerateBattleReward();
         yield break;
     }
 

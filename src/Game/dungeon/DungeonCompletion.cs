@@ -40,7 +40,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         run.dungeoncomlplete = true;
         offers.itemslotlock = true;
         handler.ready_for_action = false;
-        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(0, 10, 1);
+        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 10) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 10, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
@@ -49,7 +49,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return Wait.Seconds(2f);
 
         // 2. Quest line 0's scene in dungeon 2 at stage 11.
-        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11 && world.Seam<IQuestLines>()?.ScenarioQuest(0, 11) is { } scene) yield return scene;
+        if (run.dungeonnum == 2 && holder?.GetG1QuestStage(0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(0, 11);
 
         // 3. to 6. The chest opens and pays.
         yield return OpenChest(0);
@@ -72,8 +72,8 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         handler.CompleteFloor(run.dungeonfloor);
         foreach (var effect in openEffects) SceneObject.Destroy(effect);
         openEffects.Clear();
-        world.Seam<IObjectives>()?.ProgressCheck(8, run.dungeontype);
-        if (run.dungeontype == 3) world.Seam<IFactionHub>()?.Faction0QuestProgressCheck(1);
+        world.Need<IObjectives>().ProgressCheck(8, run.dungeontype);
+        if (run.dungeontype == 3) world.Need<IFactionHub>().Faction0QuestProgressCheck(1);
         offers.itemslotlock = false;
         if (run.dungeonfloor == 2) handler.LeaveDungeonWithItems();
         else if (TryView(out v)) v.dungeoncompleteBtns.SetActive(true);
@@ -114,7 +114,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
             else
             {
                 UpgradeEffects.instance?.SetUpgradeType(8);
-                world.Seam<ILegendaryFiles>()?.AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(run.dungeonnum, 1, 27) - 1]);
+                world.Need<ILegendaryFiles>().AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(run.dungeonnum, 1, 27) - 1]);
             }
 
             Drop(ChestAt, DropAFloor2Gear(), 0.5f, random: false);
@@ -127,7 +127,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
             MenuManager.instance?.MenuMarkNew(3);
             UpgradeEffects.instance?.SetUpgradeType(1);
         }
-        else world.Seam<ILegendaryFiles>()?.AddPack(CompletionRules.Packs(run.dungeontype));
+        else world.Need<ILegendaryFiles>().AddPack(CompletionRules.Packs(run.dungeontype));
     }
 
     /// <summary>Loot into the bag, flying from <paramref name="at"/>; the empty item drops nothing.</summary>
@@ -209,6 +209,13 @@ public sealed class DungeonCompletion(DungeonHandler handler)
                 offers.ShownItem(i)?.GetComponent<Animator>()?.SetTrigger(DungeonRewardBox.Open);
                 ShowGain(claimed.general, ResourceRules.General, at);
                 ShowGain(claimed.food, ResourceRules.Food, at);
+                // The road's counters are still put away: what the box paid rises from its slot.
+                if (offers.SlotCanvasPoint(i) is { } slot)
+                {
+                    handler.ShowFind(slot + new Vector2(0f, 60f), ResourceRules.General, claimed.general);
+                    handler.ShowFind(slot + new Vector2(0f, 10f), ResourceRules.Food, claimed.food);
+                }
+
                 foreach (var placed in claimed.items) ItemGenerator.instance?.ShowDrop(at, placed, true, 0.5f, 0f);
                 foreach (var module in claimed.modules) ItemGenerator.instance?.ShowGearModule(module);
             }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -14,6 +15,9 @@ namespace Ashroad.Game.Dungeon;
 // the searchable pieces, bodies and objects.
 public sealed partial class DungeonHandler
 {
+    /// <summary>The resource icons the road's counters use: caps, general resource, food.</summary>
+    private const string ResourceIcons = "Items/resource bar2";
+
     /// <summary>A marker has fired: the party waits for what it starts.</summary>
     public void DeployEvent()
     {
@@ -63,13 +67,55 @@ public sealed partial class DungeonHandler
     {
         int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
         var gain = SearchRules.Piece(kind, level, isdungeonevent, run.random);
-        if (gain.amount > 0) ResourceHandler.instance?.GainResource(gain.amount, gain.resource, at);
+        if (gain.amount > 0)
+        {
+            ResourceHandler.instance?.GainResource(gain.amount, gain.resource, at);
+            // The road's counters are put away inside: the amount shows where the piece lay.
+            ShowFind(WorldToCanvas(at), gain.resource, gain.amount);
+        }
+        else if (gain.part < 0 && !gain.dungeonItem && !gain.module) ShowFind(WorldToCanvas(at), MessageHandler.SystemText("dungeon_hint_text", 2));
         if (gain.part >= 0) DungeonCompletion.Drop(at, new ItemDetail(5, gain.part, 0, 0f, 0f, 1, 0, run.random), 0.1f);
         if (gain.dungeonItem) DungeonCompletion.Drop(at, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, 1, 0, run.random), 0.1f);
         if (gain.module) ItemGenerator.instance?.GenerateGearModule(CompletionRules.SearchModule(run.random));
     }
 
     public int DrawBodyType() => run.random.RangeInclusive(0, 2);
+
+    /// <summary>Tells the player that a press let go too soon does nothing: a marker, a body or an object is held.</summary>
+    public void TellHold()
+    {
+        string line = MessageHandler.SystemText("dungeon_hint_text", 1);
+        if (MessageHandler.instance is { } hub && hub.shownToast != line) hub.PutInTempMessageQueue(line);
+    }
+
+    private Vector2 WorldToCanvas(Vector3 at) => world.MainCamera?.WorldToScreen(new Vector2(at.X, at.Y)) ?? World.CanvasSize / 2f;
+
+    /// <summary>An amount of resource <paramref name="type"/> (1 general, 2 food) found at canvas point <paramref name="at"/>.</summary>
+    internal void ShowFind(Vector2 at, int type, int amount)
+    {
+        var icons = world.Assets.Load<SpriteSheet>(ResourceIcons);
+        ShowFind(at, "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), icons?[type]);
+    }
+
+    internal void ShowFind(Vector2 at, string line, Sprite? icon = null)
+    {
+        if (!TryView(out var v)) return;
+        StartSequence(Rising(DungeonLayout.FindNote(v.finds, at, icon, line)));
+    }
+
+    // A find's line rises a little and fades.
+    private static IEnumerator Rising(SceneObject note)
+    {
+        var rt = note.rectTransform!;
+        var from = rt.anchoredPosition;
+        var parts = note.GetComponentsInChildren<Graphic>();
+        yield return Tween.Over(1.2f, Easing.OutQuad, t =>
+        {
+            rt.anchoredPosition = from + new Vector2(0f, 70f * t);
+            foreach (var g in parts) g.color = g.color.WithAlpha(t < 0.5f ? 1f : 2f - 2f * t);
+        });
+        SceneObject.Destroy(note);
+    }
 
     /// <summary>The hold bar over the room while a body or an object is held.</summary>
     public void SearchHold(bool held)

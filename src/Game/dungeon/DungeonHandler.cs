@@ -120,7 +120,6 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         v.nextFloorButton.OnClick(DungeonNextFloor);
         v.leaveButton.OnClick(LeaveDungeonWithItems);
         offers.Bind(v);
-        world.Services[typeof(IDungeonVisit)] = this;
     }
 
     /// <summary>Enters dungeon <paramref name="num"/> (1 to 27) of kind <paramref name="type"/> (1 to 3) from the night camp.</summary>
@@ -130,6 +129,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         leaving = false;
         StopAllSequences();
         offers.ClearShownSlots();
+        if (TryView(out var shown))
+            foreach (var note in shown.finds.children.ToList()) SceneObject.Destroy(note);
         ready_for_action = false;
         run.Begin(type, num, world.Random.RangeExclusive(0, int.MaxValue));
         var holder = DataHolder.instance;
@@ -189,7 +190,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Seconds(1.5f);
 
         // 4. Quest line 0's scene in dungeon 2 at stage 9.
-        if (dungeonnum == 2 && DataHolder.instance?.GetG1QuestStage(0) == 9 && world.Seam<IQuestLines>()?.ScenarioQuest(0, 9) is { } scene)
+        if (dungeonnum == 2 && DataHolder.instance?.GetG1QuestStage(0) == 9 && world.Need<IQuestLines>().ScenarioQuest(0, 9) is { } scene)
             yield return scene;
 
         // 5. and 6. The floor choice.

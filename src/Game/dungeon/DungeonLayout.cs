@@ -87,6 +87,9 @@ public sealed class DungeonView
     /// <summary>The hold bar shown while a body or an object is searched.</summary>
     public required DungeonProcess process { get; init; }
 
+    /// <summary>Where what a piece or a claimed box gave rises and fades, over the room and the board.</summary>
+    public required SceneObject finds { get; init; }
+
     /// <summary>The black screen of the room changes and the entry.</summary>
     public required Image blackEffect { get; init; }
 
@@ -252,6 +255,7 @@ public static class DungeonLayout
         var process = hold.AddComponent<DungeonProcess>();
         process.fillBar = holdFill;
         process.searchtime = 1f;
+        var finds = UiKit.Fill(root, "Finds");
         var black = UiKit.Shade(root, "Black", Color.black);
 
         // The world: the backdrops between the road's landscape and the party.
@@ -324,6 +328,7 @@ public static class DungeonLayout
             placeSign = sign,
             process = process,
             placeSignText = signText,
+            finds = finds,
             blackEffect = black,
             dungeonBgs = bgs,
             worldRoot = worldRoot,
@@ -368,6 +373,30 @@ public static class DungeonLayout
             .State(DungeonRewardBox.Open, open)
             .Parameter(DungeonRewardBox.Open, AnimatorParameterType.Trigger)
             .Transition(new AnimatorTransition { from = "Idle", to = DungeonRewardBox.Open, conditions = [new AnimatorCondition(DungeonRewardBox.Open, ConditionMode.If)] });
+    }
+
+    /// <summary>
+    /// A line of what was found at canvas point <paramref name="at"/> under <paramref name="finds"/>: the resource's
+    /// icon (none for a line alone) and its amount, in the look of the battle's floating numbers.
+    /// </summary>
+    public static SceneObject FindNote(SceneObject finds, Vector2 at, Sprite? icon, string text)
+    {
+        var note = UiKit.Node(finds, "Find", Vector2.Zero, new Vector2(260f, 48f));
+        note.transform.positionWorld = new Vector3(at + new Vector2(0f, 30f), 0f);
+        // With an icon, the icon and the amount stand side by side about the point: "+12" right of its icon.
+        var label = UiKit.Label(note, "Text", new Vector2(icon == null ? 0f : 104f, 0f), new Vector2(icon == null ? 260f : 200f, 48f), TextStyle.Label);
+        label.text = text;
+        label.alignment = icon == null ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft;
+        label.effect = TextEffect.Outline;
+        label.effectColor = Palette.Panel.WithAlpha(0.9f);
+        if (icon != null)
+        {
+            var picture = UiKit.Node(note, "Icon", new Vector2(-24f, 0f), new Vector2(44f, 44f)).AddComponent<Image>();
+            picture.sprite = icon;
+            picture.raycastTarget = false;
+        }
+
+        return note;
     }
 
     /// <summary>The hint's trigger that ends it, and its two states.</summary>

@@ -100,8 +100,11 @@ public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHan
     public void MouseUp()
     {
         if (isend || !Ready) return;
+        bool held = IsInvoking(nameof(EndReady));
         HideProgress();
         CancelInvoke(nameof(EndReady));
+        // A tap fires nothing: say that a marker is held.
+        if (held) Handler?.TellHold();
     }
 
     public void EndReady()
@@ -270,6 +273,7 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
     public void MouseUp()
     {
         if (isend) return;
+        if (IsInvoking(nameof(EndReady))) Handler?.TellHold();
         Handler?.SearchHold(false);
         SoundManager.instance?.StopLoopSFX();
         CancelInvoke(nameof(EndReady));

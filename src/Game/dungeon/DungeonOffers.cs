@@ -240,11 +240,14 @@ public sealed class DungeonOffers(DungeonHandler handler)
     /// <summary>Where a slot holder stands in the world, for the thrown item's flight and the loot a claim drops.</summary>
     public Vector3 SlotWorldPoint(int slot)
     {
-        if (!TryView(out var v) || world.MainCamera is not { } cam || v.itemSlots[slot].rectTransform is not { } rt) return new Vector3(0f, -4f, -1f);
-        var screen = rt.TransformPoint(rt.rect.center);
+        if (world.MainCamera is not { } cam || SlotCanvasPoint(slot) is not { } screen) return new Vector3(0f, -4f, -1f);
         var w = cam.ScreenToWorld(screen);
         return new Vector3(w.X, w.Y, -1f);
     }
+
+    /// <summary>Where a slot holder stands on the canvas; null where no board was built.</summary>
+    public Vector2? SlotCanvasPoint(int slot) =>
+        TryView(out var v) && v.itemSlots[slot].rectTransform is { } rt ? rt.TransformPoint(rt.rect.center) : null;
 
     // The slot's shown item, made afresh from what the slot holds.
     private void ShowSlotItem(int slot)

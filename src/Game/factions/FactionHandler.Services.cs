@@ -30,37 +30,31 @@ public sealed partial class FactionHandler
     }
 
     // Ten of material (5, 10) scrap the mech on show for consumables; while no mech is on show nothing is taken.
+    // The rules take the material, put the finds into the bag and count the mech off at once; they only fly here.
     private void DisposeMech()
     {
-        if (Holder is not { } holder || ItemGenerator.instance is not { } items) return;
-        if (!items.CheckItemsInBag(5, 10, RequestRules.DisposalMaterial))
-        {
-            MessageHandler.instance?.SetnShowText("require_factionrequest");
-            return;
-        }
-
-        int kind = faction2mechIndex;
-        var hub2 = holder.GetFactionHubData(2);
-        if (hub2[3] <= 0 || faction2mech == null || kind < 0 || hub2[kind] <= 0)
-        {
-            SoundManager.Sfx("env_fail");
-            return;
-        }
+        if (Holder is not { } holder) return;
+        var outcome = HubDesk.DisposeMech(holder.gameState, new DisposalOrder(faction2mech == null ? -1 : faction2mechIndex));
+        if (Refused(outcome) || faction2mech is not { } mech) return;
 
         StartSequence(ShowEffect("battle_3_2", TryView(out var v) ? v.fixEffect : null, SparkAt));
-        items.ConsumeItemsInBag(5, 10, RequestRules.DisposalMaterial);
-        items.DropAndCollectItem(DropAt, new ItemDetail(0, 22 + kind, 0, 0, 0, random.RangeInclusive(1, 5), 0), false, 0.5f, 0.5f);
-        if (random.RangeExclusive(0, 20) == 0) items.DropAndCollectItem(DropAt, new ItemDetail(5, 11, 0, 0, 0, 1, 0), false, 0.5f, 0.5f);
-        holder.AdjustFaction2Mech(kind, -1);
+        foreach (var drop in outcome.drops) ItemGenerator.instance?.ShowDrop(DropAt, drop, false, 0.5f, 0.5f);
+        holder.SaveOutcome(outcome);
         RefreshHubPage();
-        var mech = faction2mech;
         MessageHandler.instance?.ShowDialogue("dialogue_faction2_remove", random.RangeExclusive(0, 10), mech, 2, false);
         // The mech shown is spent: a held button finds none until the next one stands.
         faction2mech = null;
         faction2mechIndex = -1;
         StartSequence(FadeFaction2Mech(mech));
         StartSequence(GenerateFaction2Mech(3f));
-        holder.SavePlayerData();
+    }
+
+    private static bool Refused(HubServiceOutcome outcome)
+    {
+        if (outcome.refusal == null) return false;
+        if (Refusal.Told(outcome)) MessageHandler.instance?.SetnShowText(outcome.refusal);
+        else SoundManager.Sfx(HubServiceOutcome.FailSound);
+        return true;
     }
 
     /// <summary>The next mech of a kind still held drops into place after <paramref name="delaytime"/> seconds.</summary>
@@ -121,30 +115,16 @@ public sealed partial class FactionHandler
     }
 
     // 25 food raises the feeding by 12 to 15 and one assist slot below 3 by one.
+    // The food paid and the faction's growth are saved together.
     private void Feed()
     {
         if (Holder is not { } holder) return;
-        if (holder.GetResourceAmount(ResourceRules.Food) < RequestRules.FeedingFood)
-        {
-            MessageHandler.instance?.SetnShowText("require_factionrequest");
-            return;
-        }
-
-        var hub3 = holder.GetFactionHubData(3);
-        if (hub3[3] >= 100)
-        {
-            SoundManager.Sfx("env_fail");
-            return;
-        }
-
+        var outcome = HubDesk.Feed(holder.gameState);
+        if (Refused(outcome)) return;
         StartSequence(ShowEffect("env_pick3", TryView(out var v) ? v.leafEffect : null, LeafAt));
-        if (ResourceHandler.instance is { } hud) hud.AdjustResource(-RequestRules.FeedingFood, ResourceRules.Food);
-        else holder.ChangeResource(-RequestRules.FeedingFood, ResourceRules.Food);
-        holder.SetFaction3Feeding(random.RangeInclusive(12, 15));
-        int slot = RequestRules.DrawAssist(hub3, random);
-        if (slot >= 0) holder.SetFaction3Level(slot);
+        ResourceHandler.instance?.ShowChange(-RequestRules.FeedingFood, ResourceRules.Food);
+        holder.SaveOutcome(outcome);
         RefreshHubPage();
-        holder.SavePlayerData();
     }
 
     /// <summary>The hub-3 battle button asks first.</summary>

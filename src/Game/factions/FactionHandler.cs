@@ -38,16 +38,6 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
 
     private GameRandom random => world.Random;
 
-    protected override void Awake()
-    {
-        if (isInstance) world.SetService<IFactionHub>(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isInstance && ReferenceEquals(world.GetService<IFactionHub>(), this)) world.Services.Remove(typeof(IFactionHub));
-    }
-
     protected override void OnBind(FactionView widgets)
     {
         BindMenu(widgets.menu);

@@ -18,5 +18,5 @@ public sealed class HubBattleCaller(BattleHandler battle, Action<BattleResult>? 
         yield break;
     }
 
-    protected override void Returned(BattleResult result) => world.Seam<IFactionHub>()?.LeaveFactionHub();
+    protected override void Returned(BattleResult result) => world.Need<IFactionHub>().LeaveFactionHub();
 }

@@ -33,7 +33,7 @@ public sealed class PrivateStationNpc : Behaviour, IPointerClickHandler
         {
             SetIsQuest(false);
             MessageHandler.instance?.ShowDialogue("dialogue_scavenger", 5, sceneObject, 1, false);
-            world.Seam<IFactionHub>()?.Faction1QuestProgressCheck(3);
+            world.Need<IFactionHub>().Faction1QuestProgressCheck(3);
         }
         else MessageHandler.instance?.ShowDialogue("dialogue_scavenger", world.CosmeticRandom.RangeExclusive(0, 5), sceneObject, 1, false);
 

@@ -38,7 +38,7 @@ public sealed class Departure
         JourneyLinks.ClearGatherHand();
         journey.links.DecheckObjectives();
         JourneyLinks.BoardReady(false);
-        journey.world.Seam<IFactionHub>()?.EndNpc();
+        journey.world.Need<IFactionHub>().EndNpc();
         holder?.SaveResourceData();
         holder?.SavePlayerData();
         actors.LeaveStation();

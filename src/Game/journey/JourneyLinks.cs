@@ -141,11 +141,11 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public static void RedrawWorldHazards() => WorldHazardHandler.instance?.LoadData();
 
-    public void ObjectiveProgress(int type, int amount) => journey.world.Seam<IObjectives>()?.ProgressCheck(type, amount);
+    public void ObjectiveProgress(int type, int amount) => journey.world.Need<IObjectives>().ProgressCheck(type, amount);
 
-    public void ReceiveObjective() => journey.world.Seam<IObjectives>()?.ReciveObjective();
+    public void ReceiveObjective() => journey.world.Need<IObjectives>().ReciveObjective();
 
-    public void DecheckObjectives() => journey.world.Seam<IObjectives>()?.DecheckAllSlot();
+    public void DecheckObjectives() => journey.world.Need<IObjectives>().DecheckAllSlot();
 
     // ---- The HUD marks, the story and the celebration ----
 

@@ -86,12 +86,10 @@ public sealed class MorningAndArrival
         var arrival = holder?.Arrive();
         ShowArrival(n, maxdays);
         // The hubs that move with the travel days move first, so the entry is offered where they now stand.
-        if (journey.world.Seam<IFactionHub>() is { } factions)
-        {
-            factions.MovingFactionSpot();
-            factions.CheckFactionSpot(n);
-            factions.ResetFaction1QuestItems(journey.currentdata?.stationType ?? 0);
-        }
+        var factions = journey.world.Need<IFactionHub>();
+        factions.MovingFactionSpot();
+        factions.CheckFactionSpot(n);
+        factions.ResetFaction1QuestItems(journey.currentdata?.stationType ?? 0);
 
         bool tallied = arrival?.tallied ?? false;
         int level = arrival?.level ?? 1, exp = arrival?.exp ?? 0, temp = arrival?.tempExp ?? 0;

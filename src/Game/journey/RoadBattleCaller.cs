@@ -42,7 +42,7 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
         for (int line = 1; line <= 3; line++)
         {
             if (holder.GetG1QuestStage(line) != 11) continue;
-            if (world.Seam<IQuestLines>() is { } quests) yield return quests.ScenarioQuest(line, 11);
+            yield return world.Need<IQuestLines>().ScenarioQuest(line, 11);
             yield break;
         }
     }

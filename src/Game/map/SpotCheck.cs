@@ -156,7 +156,7 @@ public sealed class SpotCheck : Behaviour
                     SoundManager.Sfx("env_finddungeon");
                     holder.SetMapInformation(1, 1);
                     campDungeon?.Invoke(true);
-                    if (stage == 8) world.Seam<IQuestLines>()?.GainG1QuestStageProgress(0, 8, 1);
+                    if (stage == 8) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 8, 1);
                     break;
                 case CampDungeon.AlreadyOpen:
                     SoundManager.Sfx("env_finddungeon");

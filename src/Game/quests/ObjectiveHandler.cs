@@ -36,11 +36,6 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
 
     private static DataHolder? Holder => DataHolder.instance;
 
-    protected override void Awake()
-    {
-        if (isInstance) world.SetService<IObjectives>(this);
-    }
-
     protected override void OnBind(ObjectivesView objectives)
     {
         for (int i = 0; i < objectives.slots.Count; i++)
@@ -52,11 +47,6 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     }
 
     protected override void Start() => LoadSlot();
-
-    protected override void OnDestroy()
-    {
-        if (isInstance && ReferenceEquals(world.GetService<IObjectives>(), this)) world.Services.Remove(typeof(IObjectives));
-    }
 
     private static List<Objective> Slots => Holder?.GetObjective() ?? [];
 
@@ -125,25 +115,23 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>The removal control of slot <paramref name="index"/>: the objective goes unpaid.</summary>
     public void RemoveObjective(int index)
     {
-        if (Holder is not { } holder || index is < 0 or >= ObjectiveRules.Slots || Slots[index].objectiveIndex == 0) return;
+        if (Holder is not { } holder || ObjectiveDesk.Remove(holder.gameState, new ObjectiveOrder(index)) is not { refusal: null } removed) return;
         SoundManager.Sfx("ui_notsave");
-        holder.ClearObjective(index);
+        holder.SaveOutcome(removed);
         FadeOut(index);
     }
 
-    /// <summary>The collection control of slot <paramref name="slotnum"/>: a finished objective pays its caps and leaves the slot.</summary>
+    /// <summary>
+    /// The collection control of slot <paramref name="slotnum"/>: a finished objective pays its caps and leaves the
+    /// slot, saved together (a second tap while the slot fades finds it empty and pays nothing).
+    /// </summary>
     public void ObjectiveComplete(int slotnum)
     {
-        if (Holder is not { } holder || slotnum is < 0 or >= ObjectiveRules.Slots) return;
-        var objective = Slots[slotnum];
-        // A second tap while the slot fades finds it empty and pays nothing.
-        if (!ObjectiveRules.IsFinished(objective)) return;
+        if (Holder is not { } holder || ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum)) is not { refusal: null } collected) return;
         SoundManager.Sfx("ui_reward3");
-        int pay = ObjectiveRules.Pay(objective.objectiveIndex, objective.objectiveLevel);
-        IAPHandler.instance?.ReportEarn(ObjectiveRules.EarnEvent, pay);
-        if (ResourceHandler.instance is { } resources) resources.GainResource(pay, ResourceRules.Caps, PayFrom);
-        else holder.ChangeResource(pay, ResourceRules.Caps);
-        holder.ClearObjective(slotnum);
+        IAPHandler.instance?.ReportEarn(ObjectiveRules.EarnEvent, collected.pay);
+        ResourceHandler.instance?.ShowGain(collected.pay, ResourceRules.Caps, PayFrom);
+        holder.SaveOutcome(collected);
         FadeOut(slotnum);
     }
 

@@ -48,15 +48,9 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     protected override void Awake()
     {
         if (!isInstance) return;
-        world.SetService<IQuestLines>(this);
         questprogressMax ??= world.Assets.Load<GameData>(QuestRules.MaximaAsset);
         world.Templates.Register(QuestItemTemplate, BuildQuestItem);
         _ = Rules;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isInstance && ReferenceEquals(world.GetService<IQuestLines>(), this)) world.Services.Remove(typeof(IQuestLines));
     }
 
     /// <summary>

@@ -297,10 +297,10 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     {
         int line = num switch { 1 or 2 => 0, _ => num - 2 };
         int stage = num switch { 1 => 1, 2 => 7, _ => Stage(line) };
-        if (world.Seam<IQuestLines>() is { } quests) StartSequence(quests.ScenarioQuest(line, stage));
+        StartSequence(world.Need<IQuestLines>().ScenarioQuest(line, stage));
     }
 
-    private void ProgressQuest(int line, int stage) => world.Seam<IQuestLines>()?.GainG1QuestStageProgress(line, stage, 1);
+    private void ProgressQuest(int line, int stage) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, 1);
 
     private static int Stage(int line) => Holder?.GetG1QuestStage(line) ?? 1;
 

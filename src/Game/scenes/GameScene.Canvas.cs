@@ -11,12 +11,12 @@ public static partial class GameScene
     public static void BuildCanvas(World world, SceneObject canvas)
     {
         var handlers = new SceneObject("Handlers");
-        var resources = handlers.AddComponent<ResourceHandler>();
-        var menu = handlers.AddComponent<MenuManager>();
-        var stats = handlers.AddComponent<PlayerDataHandler>();
-        var frame = handlers.AddComponent<ItemDetailFrame>();
-        var hub = handlers.AddComponent<MessageHandler>();
-        var bag = handlers.AddComponent<ItemGenerator>();
+        var resources = handlers.Serve<ResourceHandler>();
+        var menu = handlers.Serve<MenuManager>();
+        var stats = handlers.Serve<PlayerDataHandler>();
+        var frame = handlers.Serve<ItemDetailFrame>();
+        var hub = handlers.Serve<MessageHandler>();
+        var bag = handlers.Serve<ItemGenerator>();
 
         resources.Bind(HudLayout.Build(canvas, resources));
 

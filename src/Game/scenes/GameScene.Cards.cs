@@ -53,7 +53,7 @@ public static partial class GameScene
             story.BindTownReward(TownRewardLayout.Build(canvas.Find("MenuFront") ?? canvas));
 
         if (BarrackController.instance is not { } barrack) return;
-        world.SetService<IBarrack>(barrack);
+        world.Register<IBarrack>(barrack);
         if (barrack.isBound || BuildingController.instance is not { isBound: true } board || board.BoardOf(StationBoardRules.Barrack) is not { } host) return;
         var view = BarrackLayout.Build(host.sceneObject, canvas);
         view.buildings = board.view.buildingSum;

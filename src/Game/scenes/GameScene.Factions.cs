@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Map;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
@@ -13,7 +14,8 @@ public static partial class GameScene
 {
     public static void BuildFactions(World world, SceneObject canvas)
     {
-        var handler = FactionHandler.instance ?? new SceneObject(nameof(FactionHandler)).AddComponent<FactionHandler>();
+        var handler = FactionHandler.instance ?? new SceneObject(nameof(FactionHandler)).Serve<FactionHandler>();
+        world.Register<IFactionHub>(handler);
         if (handler.isBound || MenuManager.instance is not { isBound: true } menu) return;
         var bubbles = canvas.Find("DialogueField");
         var mapMarks = MapDataHandler.instance is { isBound: true } map && map.view.eliteMarks.Count > 0 ? map.view.eliteMarks[0].sceneObject.parent : null;

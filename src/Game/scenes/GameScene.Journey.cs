@@ -7,6 +7,7 @@ using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.RoadEvents.LargeObject;
 using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
@@ -22,7 +23,7 @@ public static partial class GameScene
         journey.Bind(JourneyLayout.Build(world, canvas, journey.sceneObject));
         // The road events the day hands over to, until each has its own screen.
         var events = journey.sceneObject;
-        if (GatherHandler.instance == null) events.AddComponent<GatherHandler>();
+        if (GatherHandler.instance == null) events.Serve<GatherHandler>();
         if (canvas.Find("Journey") is { } journeyRoot)
         {
             var view = journey.view;
@@ -35,30 +36,31 @@ public static partial class GameScene
             if (canvas.Find("EmergencySignal") is { } signal) signal.SetSiblingIndex(journeyRoot.GetSiblingIndex());
         }
 
-        if (ExcavationHandler.instance == null) events.AddComponent<ExcavationHandler>();
+        if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler>();
         ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
-        if (BattleHandler.instance == null) events.AddComponent<BattleHandler>();
+        if (BattleHandler.instance == null) events.Serve<BattleHandler>();
         if (ObjectEventHandler.instance == null)
         {
-            var roadside = events.AddComponent<ObjectEventHandler>();
+            var roadside = events.Serve<ObjectEventHandler>();
             roadside.Bind(RoadsideLayout.Build(canvas, roadside));
         }
 
         if (LargeObjectEventHandler.instance == null)
         {
-            var large = events.AddComponent<LargeObjectEventHandler>();
+            var large = events.Serve<LargeObjectEventHandler>();
             large.Bind(LargeObjectLayout.Build(canvas, large));
         }
-        if (TravelerEventHandler.instance == null) events.AddComponent<TravelerEventHandler>();
+        if (TravelerEventHandler.instance == null) events.Serve<TravelerEventHandler>();
         if (DungeonHandler.instance == null)
         {
-            var dungeon = events.AddComponent<DungeonHandler>();
+            var dungeon = events.Serve<DungeonHandler>();
+            world.Register<IDungeonVisit>(dungeon);
             dungeon.Bind(DungeonLayout.Build(world, canvas, events));
             dungeon.resourceboard = canvas.Find("Journey");
             // Under the menu shell, as the battle's screen, which comes after it and shows over a room.
             if (canvas.Find("Dungeon") is { } board) Below(canvas, "MenuShell", board);
         }
 
-        if (NpcEventHandler.instance == null) events.AddComponent<NpcEventHandler>();
+        if (NpcEventHandler.instance == null) events.Serve<NpcEventHandler>();
     }
 }

@@ -20,7 +20,7 @@ public static partial class GameScene
         menu.mapMenu = view.root;
         if (standIn != view.root) SceneObject.Destroy(standIn);
 
-        var map = handlerObject.AddComponent<MapDataHandler>();
+        var map = handlerObject.Serve<MapDataHandler>();
         map.Bind(view);
         var signal = EmergencySignal.Build(canvas, new Vector2(-170f, 240f));
         // It stands over the road, so the menus and their tap-to-close shade lie over it: a menu opened at the camp

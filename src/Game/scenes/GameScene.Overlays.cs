@@ -19,7 +19,7 @@ public static partial class GameScene
         // cover them, so they go under the shell, not merely under the menus' panel layer.
         int underMenus = (canvas.Find("MenuShell") ?? canvas.Find("MenuCanvas"))?.GetSiblingIndex() ?? canvas.childCount;
 
-        var marks = BuffInfoLayout.Build(canvas, handlers);
+        var marks = world.Serve(BuffInfoLayout.Build(canvas, handlers));
         var bubbles = BubbleLayout.Build(canvas);
         // The marks lie over the bubbles: a mark's hint is what the player just tapped, and a remark drifting by
         // must not hide it.
@@ -27,8 +27,8 @@ public static partial class GameScene
         bubbles.questboxField.SetSiblingIndex(underMenus + 1);
         canvas.Find("StatusMarks")!.SetSiblingIndex(underMenus + 2);
 
-        var celebration = CelebrationLayout.Build(canvas);
-        var tooltip = PopupLayout.BuildTooltip(canvas, handlers);
+        var celebration = world.Serve(CelebrationLayout.Build(canvas));
+        var tooltip = world.Serve(PopupLayout.BuildTooltip(canvas, handlers));
         if (MessageHandler.instance is { } hub)
         {
             hub.BindBubbles(bubbles);

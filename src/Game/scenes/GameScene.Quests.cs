@@ -1,4 +1,5 @@
 using Ashroad.Game.Quests;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
@@ -11,8 +12,10 @@ public static partial class GameScene
     public static void BuildQuests(World world, MenuManager menu)
     {
         var handlers = new SceneObject("Quests");
-        var objectives = handlers.AddComponent<ObjectiveHandler>();
-        var quests = handlers.AddComponent<QuestHandler>();
+        var objectives = handlers.Serve<ObjectiveHandler>();
+        var quests = handlers.Serve<QuestHandler>();
+        world.Register<IObjectives>(objectives);
+        world.Register<IQuestLines>(quests);
         var standIn = menu.objectiveMenu;
         var view = ObjectivesLayout.Build(menu.view.menuLayer);
         view.root.SetSiblingIndex(standIn.GetSiblingIndex());

@@ -13,8 +13,8 @@ public static partial class GameScene
     public static void BuildRoadside(World world, SceneObject canvas)
     {
         var roadside = new SceneObject("RoadsideHandlers");
-        var elites = roadside.AddComponent<EliteEnemy>();
-        var hazards = roadside.AddComponent<WorldHazardHandler>();
+        var elites = roadside.Serve<EliteEnemy>();
+        var hazards = roadside.Serve<WorldHazardHandler>();
         if (MapDataHandler.instance is { isBound: true } map)
         {
             var spots = map.view.content;
@@ -27,11 +27,11 @@ public static partial class GameScene
             MapSwitch.Build(map.view.root, new Vector2(-200f, 284f), map.view);
         }
 
-        var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).AddComponent<TravelerEventHandler>();
+        var traveller = TravelerEventHandler.instance ?? (TravelScenario.instance?.sceneObject ?? roadside).Serve<TravelerEventHandler>();
         traveller.Bind(TravellerLayout.Build(canvas, traveller));
         // Right of the status marks' column, whose rows run down past the track's height.
         CurrentPositionUI.Build(canvas, new Vector2(95f, 420f)).spotSum.SetActive(false);
-        var stable = roadside.AddComponent<FastTravelHandler>();
+        var stable = roadside.Serve<FastTravelHandler>();
         stable.Bind(FastTravelLayout.Build(canvas, stable));
 
         // The meeting's buttons and the stable stand over the road but under the menus; the merchant's frame sits

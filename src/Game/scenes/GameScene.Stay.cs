@@ -17,7 +17,7 @@ public static partial class GameScene
     public static void BuildStay(World world, SceneObject canvas)
     {
         var stay = new SceneObject("Stay");
-        var time = stay.AddComponent<TimeHandler>();
+        var time = stay.Serve<TimeHandler>();
         time.travelCanvas = canvas;
         time.Bind(StayLayout.BuildSupply(canvas, canvas.Find("ResourceHud")));
         BuildFolder(world, canvas, stay, time);
@@ -41,8 +41,8 @@ public static partial class GameScene
     // the menu shut; their panel takes menu 8's place in the shell.
     private static void BuildFolder(World world, SceneObject canvas, SceneObject stay, TimeHandler time)
     {
-        var folder = LegendaryFolder.instance ?? stay.AddComponent<LegendaryFolder>();
-        world.SetService<ILegendaryFiles>(folder);
+        var folder = LegendaryFolder.instance ?? stay.Serve<LegendaryFolder>();
+        world.Register<ILegendaryFiles>(folder);
         if (folder.isBound || MenuManager.instance is not { isBound: true } menu) return;
         var old = menu.folderMenu;
         var folderView = LegendaryFolderLayout.Build(world, menu.view.menuLayer, canvas.Find("MenuFront") ?? canvas);

@@ -21,11 +21,11 @@ public static partial class GameScene
         var host = canvas.Find("Journey/StationBoard") ?? canvas;
         var offset = host == canvas || host.rectTransform is not { } rt ? Vector2.Zero : -rt.anchoredPosition;
         var station = new SceneObject("StationBoard");
-        if (BuildingController.instance == null) station.AddComponent<BuildingController>();
-        if (TradeHandler.instance == null) station.AddComponent<TradeHandler>();
-        if (DepotController.instance == null) station.AddComponent<DepotController>();
-        if (WorkshopController.instance == null) station.AddComponent<WorkshopController>();
-        if (BarrackController.instance == null) station.AddComponent<BarrackController>();
+        if (BuildingController.instance == null) station.Serve<BuildingController>();
+        if (TradeHandler.instance == null) station.Serve<TradeHandler>();
+        if (DepotController.instance == null) station.Serve<DepotController>();
+        if (WorkshopController.instance == null) station.Serve<WorkshopController>();
+        if (BarrackController.instance == null) station.Serve<BarrackController>();
         // The trade screen is the menus' buy frame, shown over the bag with the merchant's indoor action.
         if (TradeHandler.instance is { isBound: false } trade && canvas.Find("MenuCanvas/BuyFrame") is { } buyFrame)
             trade.Bind(TradeLayout.Build(buyFrame, canvas.Find("MenuCanvas")!, trade));
@@ -47,12 +47,12 @@ public static partial class GameScene
     public static void BuildStory(World world, SceneObject canvas)
     {
         var story = new SceneObject("Story");
-        var runner = story.AddComponent<ScenarioProcessor>();
+        var runner = story.Serve<ScenarioProcessor>();
         var board = canvas.Find("Journey/StationBoard/Station") ?? canvas;
         runner.Bind(StoryLayout.Build(world, canvas, board));
         if (ItemGenerator.instance is { isBound: true } bag) runner.trashcan = bag.view.trash.sceneObject;
         var card = UiKit.Fill(canvas, "ChapterCard");
-        var chapter = card.AddComponent<ChapterEffect>();
+        var chapter = card.Serve<ChapterEffect>();
         chapter.Bind(StoryLayout.BuildChapterCard(card));
         card.SetActive(false);
     }

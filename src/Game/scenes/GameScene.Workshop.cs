@@ -24,7 +24,7 @@ public static partial class GameScene
             workshop.Bind(bench);
         }
 
-        var book = BlueprintMenu.instance ?? handlers.AddComponent<BlueprintMenu>();
+        var book = BlueprintMenu.instance ?? handlers.Serve<BlueprintMenu>();
         if (!book.hasView)
         {
             // No one sees the book until it opens (a few ms of a start): it is built then, in its stand-in's place.
@@ -41,13 +41,13 @@ public static partial class GameScene
             menu.BuildOnFirstShow(standIn, () => book.view.panel);
         }
 
-        world.SetService<IBlueprintBook>(book);
+        world.Register<IBlueprintBook>(book);
 
         // The gearbox lives where the bag does, since it stores from the bag and gives back to it; it keeps the
         // shell's unlock and level buttons.
         if (ItemGenerator.instance is { isBound: true })
         {
-            var gearbox = GearboxHandler.instance ?? handlers.AddComponent<GearboxHandler>();
+            var gearbox = GearboxHandler.instance ?? handlers.Serve<GearboxHandler>();
             if (!gearbox.hasView)
             {
                 // Built when it first opens, in its stand-in's place.
@@ -66,7 +66,7 @@ public static partial class GameScene
         }
 
         // The module screen opens over the bag from an item's tooltip, so it lies above the bag's panels.
-        var modules = ModuleHandler.instance ?? handlers.AddComponent<ModuleHandler>();
+        var modules = ModuleHandler.instance ?? handlers.Serve<ModuleHandler>();
         if (!modules.hasView)
         {
             // Built when it first opens, where it would lie now: over every panel built so far.

@@ -15,10 +15,7 @@ public static partial class GameScene
     public static void Build(World world)
     {
         foreach (var picture in TitleScene.OwnPictures) world.Assets.Unload(picture);
-        // The rooms still to come answer through their stand-ins; a room that lands registers itself over its own
-        // where its builder makes it.
-        SeamRegistry.RegisterStandIns(world);
-        new SceneObject(nameof(IAPHandler)).AddComponent<IAPHandler>();
+        new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);
         cameraObject.AddComponent<Camera>();

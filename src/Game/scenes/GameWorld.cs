@@ -70,7 +70,7 @@ public static class GameWorld
         int area = PartyArea();
         string group = LandscapeGroup(area);
 
-        var cameraController = cameraObject.AddComponent<CameraController>();
+        var cameraController = cameraObject.Serve<CameraController>();
         var sky = Band(cameraObject, "Sky", assets.Load<Sprite>("World/Landscape/sky"), 0f, 1280f, SkyOrder, width: 720f);
         sky.transform.localPosition = new Vector3(0f, 0f, 20f);
 
@@ -86,7 +86,7 @@ public static class GameWorld
         shipPicture.sortingLayerName = "Background";
         shipPicture.sortingOrder = CloudOrder + 3;
         ship.AddComponent<BoatSwing>();
-        var cloudHandler = cloudRoot.AddComponent<CloudHandler>();
+        var cloudHandler = cloudRoot.Serve<CloudHandler>();
         (cloudHandler.layer1, cloudHandler.layer2, cloudHandler.layer3) = (clouds[0], clouds[1], clouds[2]);
 
         // The landscape: far hills, nearer hills, and the ground band the party walks on.
@@ -115,7 +115,7 @@ public static class GameWorld
         var rail = new SceneObject("BGItemRail", bg);
         rail.transform.localPosition = new Vector3(0f, 0.45f, 0f);
 
-        var handler = bg.AddComponent<BGHandler>();
+        var handler = bg.Serve<BGHandler>();
         handler.Bind(new SceneryView { far = far, hills = hills, grounds = grounds, station = building, sign = sign, itemSlot = slot, itemRail = rail });
         (handler.scrollSpeed1, handler.scrollSpeed2, handler.scrollSpeed3) = (HillSpeed, GroundSpeed, FarSpeed);
         handler.bgitemUnit = world.Templates.Get(BGItemReaction.UnitTemplate);
@@ -124,14 +124,14 @@ public static class GameWorld
         // The journey and the map hold where the party is; the scenery and the actors read them. The station
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
-        journey.AddComponent<TravelScenario>();
-        journey.AddComponent<StationStay>();
+        journey.Serve<TravelScenario>();
+        journey.Serve<StationStay>();
         // The map's controller comes with the map panel on the canvas.
-        if (MapDataHandler.instance == null) journey.AddComponent<MapDataHandler>();
+        if (MapDataHandler.instance == null) journey.Serve<MapDataHandler>();
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
-        if (ResourceHandler.instance == null) journey.AddComponent<ResourceHandler>();
-        if (MessageHandler.instance == null) journey.AddComponent<MessageHandler>();
+        if (ResourceHandler.instance == null) journey.Serve<ResourceHandler>();
+        if (MessageHandler.instance == null) journey.Serve<MessageHandler>();
         var boat = BuildBoat(world);
         BuildChara(world, boat);
 
@@ -180,7 +180,7 @@ public static class GameWorld
         renderer.sortingOrder = 5;
         var animator = picture.AddComponent<Animator>();
         animator.controller = CharaAnimations.Boat(sheet);
-        var boat = o.AddComponent<BoatController>();
+        var boat = o.Serve<BoatController>();
         boat.collectitems = world.Templates.Get("Effect/CollectItems");
         boat.eyebeamEffect = world.Templates.Get("Effect/boat_beam");
         boat.interruptEffect = world.Templates.Get("Effect/boat_interrupt");
@@ -219,7 +219,7 @@ public static class GameWorld
         var animator = sprite.AddComponent<Animator>();
         animator.controller = CharaAnimations.Player(sheet);
 
-        var chara = o.AddComponent<CharaController>();
+        var chara = o.Serve<CharaController>();
         chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer });
         chara.boat = boat;
         chara.stepEffect = stepDust;

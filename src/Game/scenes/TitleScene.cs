@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Title;
@@ -45,7 +46,7 @@ public static class TitleScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
 
-        var menu = new SceneObject("MainMenu").AddComponent<MainMenuController>();
+        var menu = new SceneObject("MainMenu").Serve<MainMenuController>();
         menu.Bind(TitleLayout.Build(world, canvas, cameraObject.transform));
     }
 
@@ -55,8 +56,8 @@ public static class TitleScene
         var holderObject = new SceneObject("DataHolder");
         holderObject.SetActive(false);
         var holder = holderObject.AddComponent<DataHolder>();
-        holderObject.AddComponent<LocalizationManager>();
-        holderObject.AddComponent<SoundManager>();
+        world.Serve<ITexts>(holderObject.Serve<LocalizationManager>());
+        world.Serve<ISounds>(holderObject.Serve<SoundManager>());
         var tap = holderObject.AddComponent<TapSpark>();
         tap.holder = holder;
         var spark = new SceneObject("Spark", holderObject).AddComponent<ParticleEmitter>();
@@ -77,6 +78,6 @@ public static class TitleScene
         holderObject.SetActive(true);
         // Panels play their open and close sounds through the sound service, whichever scene they are in.
         Modal.SetSoundPlayer(world, clip => SoundManager.Sfx(clip));
-        new SceneObject(nameof(IAPHandler)).AddComponent<IAPHandler>();
+        new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
     }
 }

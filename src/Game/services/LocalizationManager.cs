@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
@@ -7,7 +8,7 @@ namespace Ashroad.Game.Services;
 /// The text service: picks the language, loads the eight text tables of that language into three dictionaries
 /// and answers lookups by key and index.
 /// </summary>
-public sealed class LocalizationManager : Handler<LocalizationManager>
+public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
 {
     public const string LanguageKey = "LANGUAGES";
     public const string MissingText = "String Missing!";

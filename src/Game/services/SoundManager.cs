@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
@@ -7,7 +8,7 @@ namespace Ashroad.Game.Services;
 /// The sound service: short effects through a fixed pool of sources, looping effects on the same pool, and the
 /// music on a source of its own with fades on the game clock.
 /// </summary>
-public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>
+public sealed class SoundManager : BoundHandler<SoundManager, SoundSources>, ISounds
 {
     private const float MusicLevel = 0.65f;
     private const float FadeInSeconds = 2f;

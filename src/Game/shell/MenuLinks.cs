@@ -89,7 +89,7 @@ internal static class MenuLinks
     }
 
     /// <summary>The objectives' slots lose their marks once the player has looked.</summary>
-    public static void DecheckObjectives() => World.Current.Seam<IObjectives>()?.DecheckAllSlot();
+    public static void DecheckObjectives() => World.Current.Need<IObjectives>().DecheckAllSlot();
 
     /// <summary>Closes the talent box, the skill pop-up, the item detail frame and a gear's module board that a menu
     /// may have left open: the board lies over the bag and goes with it, whichever back button closed the bag.</summary>

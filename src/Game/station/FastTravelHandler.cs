@@ -119,7 +119,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(false);
         SoundManager.instance?.PlayBGM(StableMusic, true, true);
         Town(false);
-        world.Seam<IFactionHub>()?.HideNpc();
+        world.Need<IFactionHub>().HideNpc();
         Place(new Vector3(2.1f, 1f, 0f));
         if (isBound) view.stableBoard.SetActive(true);
         CameraController.instance?.InstantReset();
@@ -150,7 +150,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(true);
         StationStay.instance?.ContinueTownBGM();
         Town(true);
-        world.Seam<IFactionHub>()?.ShowNpc();
+        world.Need<IFactionHub>().ShowNpc();
         if (TravelScenario.TryScreen(out var town)) town.stationBoard.SetActive(true);
         stableNpc?.SetActive(false);
         Place(CharaController.StartPoint);
@@ -219,8 +219,8 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
         int price = FastTravelRules.Price(here, targetArea);
         NpcEventHandler.instance?.StopAllAction();
-        world.Seam<IFactionHub>()?.EndNpc();
-        world.Seam<IObjectives>()?.DecheckAllSlot();
+        world.Need<IFactionHub>().EndNpc();
+        world.Need<IObjectives>().DecheckAllSlot();
         BuffInfoUI.instance?.RemoveBuffInfo(5);
         BuffInfoUI.instance?.RemoveBuffInfo(4);
         BuffInfoUI.instance?.RemoveBuffInfo(2);

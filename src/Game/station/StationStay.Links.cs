@@ -14,11 +14,11 @@ namespace Ashroad.Game.Station;
 public sealed partial class StationStay
 {
     /// <summary>A member of faction <paramref name="faction"/> comes to the station with a request.</summary>
-    private void GenerateNpc(int faction) => world.Seam<IFactionHub>()?.GenerateNpc(faction);
+    private void GenerateNpc(int faction) => world.Need<IFactionHub>().GenerateNpc(faction);
 
-    private void CheckFactionSpot(int station) => world.Seam<IFactionHub>()?.CheckFactionSpot(station);
+    private void CheckFactionSpot(int station) => world.Need<IFactionHub>().CheckFactionSpot(station);
 
-    private void ResetFaction1QuestItems(int stationType) => world.Seam<IFactionHub>()?.ResetFaction1QuestItems(stationType);
+    private void ResetFaction1QuestItems(int stationType) => world.Need<IFactionHub>().ResetFaction1QuestItems(stationType);
 
     // The opening scenes play at the home station; the party stands still until the story lets it go.
     private static void StoryAtHome() => ContinueStory();
@@ -30,9 +30,9 @@ public sealed partial class StationStay
         if (TryView(out var v)) v.stationNpc.sceneObject.GetComponent<PrivateStationNpc>()?.Talk();
     }
 
-    private IEnumerator? QuestScene0(int stage) => world.Seam<IQuestLines>()?.ScenarioQuest(0, stage);
+    private IEnumerator? QuestScene0(int stage) => world.Need<IQuestLines>().ScenarioQuest(0, stage);
 
-    private void QuestStageProgress(int line, int stage, int progress) => world.Seam<IQuestLines>()?.GainG1QuestStageProgress(line, stage, progress);
+    private void QuestStageProgress(int line, int stage, int progress) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, progress);
 
     // The stable screen is the fast-travel controller's; it enters through its own operation.
     private void EnterStable()

@@ -28,6 +28,7 @@ public class BattleEndTests
         public readonly BattleHandler Battle;
         public readonly GatherHandler Gather;
         public readonly TravelScenario Journey;
+        public readonly SeamRecorder Rooms;
 
         public Kit()
         {
@@ -36,6 +37,8 @@ public class BattleEndTests
             Journey = State.Journey(istravel: true, iscamp: false);
             Journey.daytimecount = 4;
             Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
+            // The rooms the battle reports to are not built here: a recorder answers their seams.
+            Rooms = SeamRecorder.In(State.World.World);
             Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
             State.World.Frames(1);
         }
@@ -193,7 +196,7 @@ public class BattleEndTests
         kit.Step(BattleTimes.Opening + EndRuns);
         Assert.Equal(1, kit.State.Holder.GetMapInformation(2)[22]);
         Assert.Equal(0, kit.State.Holder.GetMapInformation(3)[22]);
-        Assert.Contains(kit.State.World.Log, l => l.StartsWith("BarrackController: not in this scene", StringComparison.Ordinal));
+        Assert.Contains("SimulateEnd(False)", kit.Rooms.calls);
     }
 
     [Fact]
@@ -394,10 +397,10 @@ public class BattleEndAppliedOnceTests
             dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
             dungeon.newdungeon = true;
             world.Frames(1);
-            world.World.SetService<IDungeonVisit>(visit);
+            world.World.Register<IDungeonVisit>(visit);
         }
 
-        world.World.SetService<Ashroad.Game.Seams.IBarrack>(barrack);
+        world.World.Register<Ashroad.Game.Seams.IBarrack>(barrack);
         for (int i = 0; i < 10; i++) kit.Gather.AddTestCard();
         int added = 0, ended = 0;
         holder.bag.changed += n => added += n.change == BagChange.Added ? 1 : 0;
@@ -414,7 +417,7 @@ public class BattleEndAppliedOnceTests
         kit.Level(3);
         if (win) b.state.enemyhealth = 0f;
         else b.state.playerhealth = 0f;
-        int exp = kit.TempExp, lines = world.Log.Count;
+        int exp = kit.TempExp, calls = kit.Rooms.calls.Count;
 
         // The hub boss walks off for 3 s more before its hub moves.
         kit.Step(BattleTimes.Opening + BattleEndTests.EndRuns + (room == "hub" ? 3f : 0f));
@@ -424,16 +427,15 @@ public class BattleEndAppliedOnceTests
 
         var r = b.lastResult!;
         var plan = r.plan!;
-        var log = world.Log.Skip(lines).ToList();
-        int Logged(string call) => log.Count(l => l.StartsWith(call, StringComparison.Ordinal));
+        int Called(string call) => kit.Rooms.calls.Skip(calls).Count(c => c.StartsWith(call, StringComparison.Ordinal));
         Assert.False(b.isbattle || b.isending);
         Assert.Equal(1, ended);
         Assert.Equal(win ? BattleOutcome.Win : BattleOutcome.Defeat, r.outcome);
         Assert.Equal(plan.tempExp, kit.TempExp - exp);
         Assert.Equal(road ? win ? 24 : 6 : 0, plan.tempExp);
-        Assert.Equal(plan.objective != null ? 1 : 0, Logged("ObjectiveHandler.ProgressCheck("));
+        Assert.Equal(plan.objective != null ? 1 : 0, Called("ProgressCheck("));
         Assert.Equal(win ? [2] : (int[])[], plan.factionQuestChecks);
-        Assert.Equal(plan.factionQuestChecks.Count, Logged("FactionHandler.Faction0QuestProgressCheck(2)"));
+        Assert.Equal(plan.factionQuestChecks.Count, Called("Faction0QuestProgressCheck(2)"));
         // The bestiary holds no boss.
         if (room == "hub") Assert.Null(plan.bestiary);
         else
@@ -460,7 +462,7 @@ public class BattleEndAppliedOnceTests
 
         // The barrack hears the training's end once; the hub moves on once and the party leaves it once.
         Assert.Equal(room == "barrack" ? [win] : (bool[])[], barrack.ends);
-        Assert.Equal(room == "hub" ? 1 : 0, Logged("FactionHandler.Faction3BossMove("));
-        Assert.Equal(room == "hub" ? 1 : 0, Logged("FactionHandler.LeaveFactionHub("));
+        Assert.Equal(room == "hub" ? 1 : 0, Called("Faction3BossMove("));
+        Assert.Equal(room == "hub" ? 1 : 0, Called("LeaveFactionHub("));
     }
 }

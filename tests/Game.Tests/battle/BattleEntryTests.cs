@@ -20,6 +20,8 @@ public class BattleEntryTests
         {
             State.Holder.playerData.cardlistNum = 1;
             State.Holder.playerData.playerLevel = 10;
+            // The rooms the battle reports to are not built here: a recorder answers their seams.
+            SeamRecorder.In(State.World.World);
             Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
             State.World.Frames(1);
         }

@@ -112,6 +112,8 @@ public class BattleReplayTests
         for (int i = 0; i < SkillCard.Count; i++) holder.SetCardLevel(i, 1);
         holder.SetCardList([.. Deck], 1);
         holder.SetCardListNum(1);
+        // The rooms the battle reports to are not built here: a recorder answers their seams.
+        SeamRecorder.In(kit.World.World);
         var b = new SceneObject("Battle").AddComponent<BattleHandler>();
         kit.World.Frames(1);
         b.nextSeed = Seed;

@@ -15,6 +15,8 @@ public class OpeningTests
         var kit = new StateKit(seed: 4);
         kit.Holder.playerData.cardlistNum = 1;
         kit.Holder.playerData.playerLevel = 10;
+        // The rooms the battle reports to are not built here: a recorder answers their seams.
+        SeamRecorder.In(kit.World.World);
         var b = new SceneObject("Battle").AddComponent<BattleHandler>();
         kit.World.Frames(1);
         return (kit, b);

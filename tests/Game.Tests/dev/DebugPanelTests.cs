@@ -138,7 +138,7 @@ public class DebugPanelTests
         debug.Toggle();
         k.T.Frames(1);
         Assert.False(ButtonOf(debug, "skillpoints").button.interactable);
-        debug.GainSkillPoints(10);
+        Assert.Throws<MissingSeamException>(() => debug.GainSkillPoints(10));
 
         debug.Toggle();
         var rooms = SeamRecorder.In(k.World);

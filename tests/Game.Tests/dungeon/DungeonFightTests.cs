@@ -321,8 +321,42 @@ public class DungeonFightTests
         body.MouseDown();
         d.T.Step(0.5f);
         body.MouseUp();
+        Assert.Equal(Ashroad.Game.Shell.MessageHandler.SystemText("dungeon_hint_text", 1), d.Hub.shownToast);
         d.T.Step(2f);
         Assert.False(body.isend);
         Assert.False(body.sceneObject.destroyed);
+    }
+
+    // Inside, the road's counters are put away: every piece picked shows what it gave, its amount rising where it
+    // lay (and reaching the record), an item the bag tells of as it lands, or that it held nothing.
+    [Fact]
+    public void Every_piece_picked_up_shows_what_it_gave()
+    {
+        using var d = new DungeonKit();
+        var bag = Bag();
+        var resources = new SceneObject("Resources").AddComponent<ResourceHandler>();
+        d.Kit.Holder.SetChapterComplete(0);
+        d.Kit.Holder.SetDungeonFloorComplete(1, 3);
+        d.InStartRoom(floor: 2);
+        var finds = d.Dungeon.view.finds;
+        var pieces = d.Dungeon.roomIdentities.SelectMany(r => r.GetComponentsInChildren<DungeonTrash>(true)).ToList();
+        Assert.Contains(pieces, p => p.trashType == 3);
+        int Held() => bag.slotItems.Where(i => i.readytag).Sum(i => i.itemCount) + bag.throwItems.Count(i => i is { readytag: true });
+        int Modules() => d.Kit.Player.moduleStore.Sum(m => m.Sum());
+        foreach (var piece in pieces)
+        {
+            int notes = finds.childCount, held = Held(), modules = Modules();
+            float general = resources.Amount(ResourceRules.General), food = resources.Amount(ResourceRules.Food);
+            d.Dungeon.TrashPicked(piece.trashType, piece.transform.positionWorld);
+            bool noted = finds.childCount > notes;
+            Assert.True(noted || Held() > held || Modules() > modules, $"a piece of kind {piece.trashType} showed nothing");
+            if (!noted) continue;
+            string line = finds.GetChild(finds.childCount - 1).GetComponentInChildren<Text>()!.text;
+            float gained = resources.Amount(ResourceRules.General) - general + resources.Amount(ResourceRules.Food) - food;
+            Assert.Equal(gained > 0 ? "+" + gained : Ashroad.Game.Shell.MessageHandler.SystemText("dungeon_hint_text", 2), line);
+        }
+
+        d.T.Step(1.5f);
+        Assert.Equal(0, finds.childCount);
     }
 }

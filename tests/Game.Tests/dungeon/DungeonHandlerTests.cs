@@ -73,6 +73,8 @@ public class DungeonHandlerTests
         d.InStartRoom();
         var marker = d.Markers(d.Dungeon.currentroomPos, EventKind.Battle).Single();
         d.Hold(marker, 0.9f);
+        // A press let go too soon says that a marker is held.
+        Assert.Equal(MessageHandler.SystemText("dungeon_hint_text", 1), d.Hub.shownToast);
         d.T.Step(1f);
         Assert.False(marker.isend);
         Assert.True(d.Dungeon.ready_for_action);

@@ -2,6 +2,7 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Tests.Seams;
@@ -46,6 +47,7 @@ internal sealed class DungeonKit : IDisposable
         var events = new SceneObject("Events");
         Dungeon = events.AddComponent<DungeonHandler>();
         Dungeon.Bind(DungeonLayout.Build(Kit.World.World, canvas, events));
+        Kit.World.World.Register<IDungeonVisit>(Dungeon);
     }
 
     public TestWorld T => Kit.World;

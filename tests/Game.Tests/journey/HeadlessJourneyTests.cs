@@ -35,6 +35,8 @@ public class HeadlessJourneyTests
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
+        // No quest, objective or faction room either: a recorder answers their seams.
+        SeamRecorder.In(world);
     }
 
     private static List<ItemDetail> Held(List<ItemDetail> items) => [.. items.Where(i => i.readytag)];

@@ -152,7 +152,7 @@ public sealed class ObjectiveFlowTests
     public void The_developer_panel_finds_the_objectives_built()
     {
         using var t = InGame.Start(name: "objectives");
-        Assert.True(t.World.IsBuilt<IObjectives>());
-        Assert.True(t.World.IsBuilt<IQuestLines>());
+        Assert.IsType<ObjectiveHandler>(t.World.Need<IObjectives>());
+        Assert.IsType<QuestHandler>(t.World.Need<IQuestLines>());
     }
 }

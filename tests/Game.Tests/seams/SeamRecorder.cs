@@ -30,13 +30,13 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
     public static SeamRecorder In(World world)
     {
         var recorder = new SeamRecorder();
-        world.SetService<IQuestLines>(recorder);
-        world.SetService<IObjectives>(recorder);
-        world.SetService<IFactionHub>(recorder);
-        world.SetService<IDungeonVisit>(recorder);
-        world.SetService<IBarrack>(recorder);
-        world.SetService<ILegendaryFiles>(recorder);
-        world.SetService<IBlueprintBook>(recorder);
+        world.Register<IQuestLines>(recorder);
+        world.Register<IObjectives>(recorder);
+        world.Register<IFactionHub>(recorder);
+        world.Register<IDungeonVisit>(recorder);
+        world.Register<IBarrack>(recorder);
+        world.Register<ILegendaryFiles>(recorder);
+        world.Register<IBlueprintBook>(recorder);
         return recorder;
     }
 

@@ -3,61 +3,101 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Battle;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
+using Ashroad.Game.State;
 using Ashroad.Game.Tests.Battle;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Gathering;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Tests.Seams;
 
-/// <summary>The calls into rooms still to come: their stand-ins, and the callers' arguments and waits.</summary>
+/// <summary>The seams: every one registered by the scene builders, and the callers' arguments and waits.</summary>
 public class SeamTests
 {
-    // Distinct values, so that an argument that is dropped or swapped shows in the line.
-    private static object Sample(Type type, int position) => type switch
+    // What the game's code resolves through Wiring.Need, with the first member that asks for each.
+    private static readonly Lazy<List<(Type asked, string room, string by)>> Resolved = new(() =>
+    [
+        .. RoomGraph.Game.resolved.Select(r => (asked: typeof(Wiring).Module.ResolveType(r.token), r.room, by: r.member))
+            .DistinctBy(r => (r.asked, r.room)),
+    ]);
+
+    // The seams a world holds one of; a station's facilities are many, walked by its board.
+    private static IEnumerable<Type> Seams =>
+        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && t != typeof(IStationFacility));
+
+    private static string? Missing(World world, Type asked, string by)
     {
-        _ when type == typeof(int) => 7 + position,
-        _ when type == typeof(float) => 0.25f + position,
-        _ when type == typeof(bool) => true,
-        _ when type == typeof(Vector3) => new Vector3(1f, -2f, position),
-        _ => throw new InvalidOperationException($"no sample for {type.Name}"),
-    };
+        bool has = (bool)typeof(Wiring).GetMethod(nameof(Wiring.Has))!.MakeGenericMethod(asked).Invoke(null, [world])!;
+        return has ? null : $"{asked.Name} (asked by {by})";
+    }
 
     [Fact]
-    public void Every_stand_in_writes_one_line_per_call_with_its_operation_and_arguments_and_its_sequences_end_at_once()
+    public void The_title_and_the_game_scene_register_every_seam_and_service_their_rooms_resolve()
     {
-        using var kit = new StateKit();
-        var world = kit.World.World;
-        SeamRegistry.RegisterStandIns(world);
-        var wrong = new List<string>();
-        foreach (var seam in SeamRegistry.All)
+        using var t = new TestWorld();
+        GameScenes.Register(t.World);
+        t.World.Scenes.LoadSceneNow(0);
+        t.Frames(2);
+        // The title's rooms, and the kit and services every scene shares.
+        string[] titleRooms = ["state", "ui", "services", "title"];
+        var missing = Resolved.Value.Where(r => titleRooms.Contains(r.room)).Select(r => Missing(t.World, r.asked, r.by))
+            .Append(Missing(t.World, typeof(ITexts), "the title")).Append(Missing(t.World, typeof(ISounds), "the title")).OfType<string>().ToList();
+        Assert.True(missing.Count == 0, "the title scene registers nothing for " + string.Join(", ", missing));
+
+        DataHolder.instance!.SetScenarioProcess(StoryRules.FreePlay);
+        t.World.Scenes.LoadSceneNow(1);
+        t.Frames(2);
+        missing = [.. Resolved.Value.Select(r => Missing(t.World, r.asked, r.by)).Concat(Seams.Select(s => Missing(t.World, s, "no one yet"))).OfType<string>()];
+        Assert.True(missing.Count == 0, "the game scene registers nothing for " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void Every_seam_in_the_game_scene_is_answered_by_its_room()
+    {
+        using var kit = new GameSceneKit();
+        var answers = Seams.ToDictionary(s => s.Name, s => kit.T.World.Services[s].GetType().Name);
+        Assert.Equal(new Dictionary<string, string>
         {
-            var standIn = world.Services[seam];
-            foreach (var operation in seam.GetMethods())
-            {
-                var arguments = operation.GetParameters().Select((p, i) => Sample(p.ParameterType, i)).ToArray();
-                int before = kit.World.Log.Count;
-                var result = operation.Invoke(standIn, arguments);
-                if (result is IEnumerator sequence && sequence.MoveNext()) wrong.Add($"{seam.Name}.{operation.Name}: its sequence does not end at once");
-                var said = kit.World.Log.Skip(before).ToList();
-                string what = $"{seam.Name}.{operation.Name}";
-                if (said.Count != 1) wrong.Add($"{what} wrote {said.Count} lines");
-                else if (!said[0].Contains(operation.Name, StringComparison.Ordinal)
-                         || arguments.Any(a => !said[0].Contains(Convert.ToString(a, CultureInfo.InvariantCulture)!, StringComparison.Ordinal)))
-                    wrong.Add($"{what} wrote \"{said[0]}\"");
-            }
-        }
-
-        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+            ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonVisit"] = "DungeonHandler",
+            ["IFactionHub"] = "FactionHandler", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
+            ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["ITexts"] = "LocalizationManager",
+        }, answers);
     }
 
     [Fact]
-    public void Every_stand_in_in_the_game_answers_a_seam_of_the_table()
+    public void A_seam_nothing_registered_throws_where_it_is_resolved_naming_the_seam()
     {
-        var served = typeof(StandIn).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(StandIn)))
-            .SelectMany(t => t.GetInterfaces()).Select(t => t.Name).Order();
-        Assert.Equal(served, SeamRegistry.All.Select(t => t.Name).Order());
+        using var t = new TestWorld();
+        var thrown = Assert.Throws<MissingSeamException>(() => t.World.Need<IQuestLines>());
+        Assert.Contains("IQuestLines", thrown.Message, StringComparison.Ordinal);
+        IQuestLines? held = null;
+        Assert.Throws<MissingSeamException>(() => t.World.Need(ref held));
+        Assert.False(t.World.Has<IQuestLines>());
     }
+
+    [Fact]
+    public void A_held_service_is_resolved_once_and_again_when_its_scene_went()
+    {
+        using var t = new TestWorld();
+        var first = new SceneObject("Texts").AddComponent<Probe>();
+        t.World.Register(first);
+        Probe? held = null;
+        Assert.Same(first, t.World.Need(ref held));
+        var second = new SceneObject("Later").AddComponent<Probe>();
+        t.World.Register(second);
+        Assert.Same(first, t.World.Need(ref held));
+
+        SceneObject.Destroy(first.sceneObject);
+        t.Frames(1);
+        Assert.Same(second, t.World.Need(ref held));
+        SceneObject.Destroy(second.sceneObject);
+        t.Frames(1);
+        Assert.Throws<MissingSeamException>(() => t.World.Need(ref held));
+    }
+
+    private sealed class Probe : Behaviour;
 
     [Fact]
     public void A_won_road_fight_plays_the_waiting_quest_scene_to_its_end_before_the_loot_is_handed_over()

@@ -37,6 +37,8 @@ public class StationFacilitiesTests
     public void A_facility_in_the_list_is_built_filled_entered_held_while_busy_and_left_by_its_number()
     {
         using var t = new TestWorld();
+        // The factions' visitor hides as the player goes in: a recorder answers the rooms the board calls.
+        SeamRecorder.In(t.World);
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         var bench = new Facility(new StationFacilityLook(3, "workshop", 6, 10, 0.75f) { blueprints = true }, 1);

@@ -18,9 +18,13 @@ internal sealed class StationKit
         var collections = new CollectionRules(Player, Resources, gear, new Trip());
         Books = new StationBooks(Player, Resources, Environment, new EconomyRules(Environment, Player, [], collections, gear), collections,
             new ProgressionRules(Player, Information, talents), kit.Factions, gear, kit.Random);
+        State = new GameState(kit.Random) { player = Player, resource = Resources, information = Information, environment = Environment, talents = talents };
         Player.scenarioProcess = 10;
         Player.bag.LayOut([], 1, false);
     }
+
+    /// <summary>The game's state over the same records and random source, for the actions of the rooms beyond the station.</summary>
+    public GameState State { get; }
 
     public PlayerData Player { get; }
 
@@ -74,6 +78,9 @@ internal sealed class StationKit
     /// <summary>The records an action changed, by their bytes before and after it.</summary>
     public static SaveRecords Changed(Dictionary<SaveRecords, byte[]> before, Dictionary<SaveRecords, byte[]> after) =>
         before.Keys.Where(r => !before[r].AsSpan().SequenceEqual(after[r])).Aggregate(SaveRecords.None, (all, r) => all | r);
+
+    /// <summary>Runs an action over the game's state, checked as <see cref="Act{T}"/> checks one.</summary>
+    public T ActOn<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome => Act(_ => action(State), refusal);
 
     /// <summary>Runs an action and checks it changed exactly the records its outcome names (none when it was refused).</summary>
     public T Act<T>(Func<StationBooks, T> action, string? refusal) where T : IActionOutcome

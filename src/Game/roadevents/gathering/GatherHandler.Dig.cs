@@ -274,7 +274,7 @@ public sealed partial class GatherHandler
         return pickup;
     }
 
-    private void Objective(int type, float amount) => world.Seam<IObjectives>()?.ProgressCheck(type, amount);
+    private void Objective(int type, float amount) => world.Need<IObjectives>().ProgressCheck(type, amount);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

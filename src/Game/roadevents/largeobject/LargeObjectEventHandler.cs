@@ -62,7 +62,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
             return;
         }
 
-        world.Seam<IObjectives>()?.ProgressCheck(13, 1);
+        world.Need<IObjectives>().ProgressCheck(13, 1);
         int tip = DataHolder.instance?.GetLargeObjectInfo() ?? 0;
         currentobjIndex = tip is >= 1 and <= LargeObjectRules.Objects ? tip : world.Random.RangeExclusive(1, LargeObjectRules.Objects + 1);
         foreach (var slot in actiontaken.children)

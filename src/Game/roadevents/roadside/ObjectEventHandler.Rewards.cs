@@ -155,17 +155,17 @@ public sealed partial class ObjectEventHandler
         SoundManager.Sfx("ui_pop5");
         UpgradeEffects.instance?.SetUpgradeType(4);
         Holder?.AddLegendaryCount(Area);
-        world.Seam<ILegendaryFiles>()?.RefreshUI();
+        world.Need<ILegendaryFiles>().RefreshUI();
         SceneObject.Destroy(piece);
     }
 
     private static ItemDetail Material(int index, int count) => new(ItemDetail.Material, index, 0, 0f, 0f, count, 0, null);
 
-    private void AddFilePacks(int count) => world.Seam<ILegendaryFiles>()?.AddPack(count);
+    private void AddFilePacks(int count) => world.Need<ILegendaryFiles>().AddPack(count);
 
     // In area 4 the reward waits for quest line 4's scene of stage 11 when the line stands there.
     private IEnumerator QuestCutscene()
     {
-        if (Area == 4 && (Holder?.GetG1QuestStage(4) ?? 0) == 11 && world.Seam<IQuestLines>() is { } quests) yield return quests.ScenarioQuest(4, 11);
+        if (Area == 4 && (Holder?.GetG1QuestStage(4) ?? 0) == 11) yield return world.Need<IQuestLines>().ScenarioQuest(4, 11);
     }
 }

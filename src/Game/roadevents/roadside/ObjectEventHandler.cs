@@ -383,7 +383,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         else Holder?.ChangeResource(amount, type);
     }
 
-    private void ObjectiveProgress(int type) => world.Seam<IObjectives>()?.ProgressCheck(type, 1);
+    private void ObjectiveProgress(int type) => world.Need<IObjectives>().ProgressCheck(type, 1);
 
-    private void QuestProgress(int line, int stage) => world.Seam<IQuestLines>()?.GainG1QuestStageProgress(line, stage, 1);
+    private void QuestProgress(int line, int stage) => world.Need<IQuestLines>().GainG1QuestStageProgress(line, stage, 1);
 }

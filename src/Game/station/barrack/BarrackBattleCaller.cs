@@ -16,7 +16,6 @@ public sealed class BarrackBattleCaller(BattleHandler battle, Action<BattleResul
 
     protected override void Returned(BattleResult result)
     {
-        if (world.Seam<IBarrack>() is { } barrack) barrack.SimulateEnd(result.win);
-        else Log.Line("BarrackController: not in this scene; the training's end is not reported");
+        world.Need<IBarrack>().SimulateEnd(result.win);
     }
 }

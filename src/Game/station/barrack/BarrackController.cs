@@ -187,7 +187,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         var holder = Holder;
         if (win && selectnum < slots.Count && holder != null)
         {
-            world.Seam<IObjectives>()?.ProgressCheck(9, 1);
+            world.Need<IObjectives>().ProgressCheck(9, 1);
             var reward = BarrackDesk.Reward(holder.stationBooks, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
             if (reward.card >= 0)
             {

@@ -92,7 +92,7 @@ public sealed partial class BuildingController
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == at);
         v.buildingSum.SetActive(true);
         if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
-        world.Seam<IFactionHub>()?.HideNpc();
+        world.Need<IFactionHub>().HideNpc();
         CharaController.instance?.HideGroundStuffs();
         if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
         else v.leavebtn.SetActive(true);
@@ -158,7 +158,7 @@ public sealed partial class BuildingController
 
         v.buildingSum.SetActive(false);
         if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
-        world.Seam<IFactionHub>()?.ShowNpc();
+        world.Need<IFactionHub>().ShowNpc();
         CharaController.instance?.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
         v.blackEffect.End();

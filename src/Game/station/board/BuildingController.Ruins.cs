@@ -42,7 +42,7 @@ public sealed partial class BuildingController
     }
 
     // The faction-1 quest's armed roll belongs to the factions.
-    private bool Faction1QuestSearch() => world.Seam<IFactionHub>()?.Faction1QuestSearch() ?? false;
+    private bool Faction1QuestSearch() => world.Need<IFactionHub>().Faction1QuestSearch();
 
     /// <summary>One search of the ruin the board shows.</summary>
     public void SearchRuins()
@@ -65,7 +65,7 @@ public sealed partial class BuildingController
         else
             foreach (var drop in outcome.drops) Play(drop, station);
 
-        if (outcome.questProgress) world.Seam<IFactionHub>()?.Faction1QuestProgressCheck(2);
+        if (outcome.questProgress) world.Need<IFactionHub>().Faction1QuestProgressCheck(2);
         if (outcome.storyAdvance) StoryGoesOn();
         LerpProgressBar(-outcome.taken);
         // The search's storage is saved at once, so what it gave is saved right after it: a kill between the two

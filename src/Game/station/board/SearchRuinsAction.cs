@@ -61,7 +61,7 @@ public sealed class SearchRuinsAction : BoundBehaviour<RectTransform>, IPointerD
         var start = fillBar.sizeDelta;
         yield return Tween.Over(searchtime, null, k => fillBar.sizeDelta = start + (maxsize - start) * k, finalStep: false);
         fillBar.sizeDelta = maxsize;
-        if (searchType is 1 or 2) world.Seam<IFactionHub>()?.Faction2n3Action();
+        if (searchType is 1 or 2) world.Need<IFactionHub>().Faction2n3Action();
         else if (searchType == 0) buildingController?.SearchRuins();
         yield return Wait.Seconds(0.1f);
         fillBar.sizeDelta = minsize;

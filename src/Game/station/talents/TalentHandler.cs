@@ -100,7 +100,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public void AquireBlueprint()
     {
         UpgradeEffects.instance?.SetUpgradeType(0);
-        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+        world.Need<IBlueprintBook>().ReloadBlueprints();
     }
 
     // ---- the reset ----

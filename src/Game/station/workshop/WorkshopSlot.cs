@@ -143,18 +143,18 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     {
         if (currentblueprint?.item is not { } card || outcome.made is not { } made || Holder is not { } holder) return;
         int type = card.itemType;
-        var objectives = world.Seam<IObjectives>();
-        if (type != ItemDetail.Consumable) objectives?.ProgressCheck(4, 1);
-        else objectives?.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
+        var objectives = world.Need<IObjectives>();
+        if (type != ItemDetail.Consumable) objectives.ProgressCheck(4, 1);
+        else objectives.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
         ItemGenerator.instance?.ShowGiven(made);
         if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
-            world.Seam<IQuestLines>()?.GainG1QuestStageProgress(2, 4, 1);
+            world.Need<IQuestLines>().GainG1QuestStageProgress(2, 4, 1);
     }
 
     /// <summary>The bag item has been raised: the objectives count the points, its icon and the stats show it.</summary>
     public void UpgradeItem(WorkshopOutcome outcome)
     {
-        world.Seam<IObjectives>()?.ProgressCheck(7, outcome.gained);
+        world.Need<IObjectives>().ProgressCheck(7, outcome.gained);
         if (currentdata is { } icon) icon.SetItemDetail(icon.itemDetail, false);
         PlayerDataHandler.instance?.RefreshData(false);
     }
@@ -177,7 +177,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         blueprint.SetCheck();
         UpgradeEffects.instance?.SetUpgradeType(0);
         MenuManager.instance?.MenuMarkNew(2);
-        world.Seam<IBlueprintBook>()?.ReloadBlueprints();
+        world.Need<IBlueprintBook>().ReloadBlueprints();
     }
 
     /// <summary>Empties the slot: the bag item is unmarked, the card is free again.</summary>

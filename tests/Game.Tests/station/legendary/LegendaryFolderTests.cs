@@ -35,7 +35,7 @@ public class LegendaryFolderTests
     public void The_folder_answers_its_seam_and_opens_as_menu_8_clearing_its_mark_and_saving_on_close()
     {
         using var s = new GameSceneKit();
-        Assert.Same(Folder, s.T.World.Seam<ILegendaryFiles>());
+        Assert.Same(Folder, s.T.World.Need<ILegendaryFiles>());
         s.Menu.MenuMarkNew(7);
         s.Menu.ShowSelectedMenu(MenuManager.FolderMenu);
         s.T.Frames(1);
