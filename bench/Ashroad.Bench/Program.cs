@@ -8,6 +8,9 @@ if (args.Length > 0 && args[0] == "startup-child") return StartUp.Child(args[1..
 // The saving child that the kills benchmark kills.
 if (args.Length == 3 && args[0] == "kills-child") return Kills.Child(args[1..]);
 
+// The game doing the town's business that the action kills benchmark kills.
+if (args.Length == 5 && args[0] == ActionKills.ChildCommand) return ActionKills.Child(args[1..]);
+
 // The well-filled save set the continuing start reads, written into a folder to play a continued game from;
 // "town" puts the party in the first town instead of at its night camp, for playing the facilities by hand.
 if (args.Length is 2 or 3 && args[0] == "saveset" && (args.Length == 2 || args[2] == "town"))
@@ -52,6 +55,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["startup"] = StartUp.Run,
     ["journey"] = Journey.Run,
     ["kills"] = Kills.Run,
+    ["actionkills"] = ActionKills.Run,
     ["enemies"] = EnemyGeneration.Run,
     ["battlememory"] = BattleMemory.Run,
     ["battle"] = BattleTurns.Run,

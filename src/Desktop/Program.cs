@@ -37,10 +37,11 @@ using var host = new GameHost(options, services =>
     adapter.World.Scenes.RehearseWith(GameScenes.Register);
     // The title sets the game up first; the kit's test scene then takes its place.
     if (options.SdkTest) adapter.World.Scenes.LoadScene(Ashroad.Game.Services.Publisher.SdkTestScene.SceneIndex);
-    if (StartTrace.IntoTheGame && options.ScreenshotPath is not null && services.Renderer is MonoGameRenderer renderer)
+    if (StartTrace.IntoTheGame && services.Renderer is MonoGameRenderer renderer)
         return new TitleToGameTrace(adapter, renderer, "Canvas/Front/StartButton");
     return adapter;
 }, contentRoot);
+using var signals = new QuitSignals(host.AskToQuit);
 host.Run();
 adapter?.Dispose();
 return host.ExitCode;

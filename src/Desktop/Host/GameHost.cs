@@ -34,6 +34,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private OpenAlAudioDevice? audio;
     private IHostedWorld? world;
     private RenderTarget2D? screenshotTarget;
+    private volatile bool quitAsked;
 
     public GameHost(HostOptions options, Func<HostServices, IHostedWorld>? createWorld = null, string? contentRoot = null)
     {
@@ -85,6 +86,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Frames stepped so far.</summary>
     public int FramesRun => framesRun;
+
+    /// <summary>
+    /// Asks the game to end as a player ends it (from any thread, a signal's): on the next frame the world is told of
+    /// the pause, then the window closes, which quits the world and saves as closing it by hand does.
+    /// </summary>
+    public void AskToQuit() => quitAsked = true;
 
     protected override void LoadContent()
     {
@@ -147,6 +154,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var hosted = World;
+        if (quitAsked)
+        {
+            quitAsked = false;
+            hosted.Pause(true);
+            Exit();
+            return;
+        }
+
         bool screenshot = options.ScreenshotPath is not null;
         // MonoGame runs one update before its first draw; in screenshot mode the world still gets exactly N steps.
         if (screenshot && ScreenshotDue(hosted)) return;

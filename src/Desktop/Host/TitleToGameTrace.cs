@@ -10,7 +10,7 @@ using Ashroad.Rules.Battle;
 namespace Ashroad.Desktop.Host;
 
 /// <summary>
-/// The start traced on into the game (<c>ASHROAD_TRACE_START=game</c> on a screenshot run): once the title stands,
+/// The start traced on into the game (<c>ASHROAD_TRACE_START=game</c>): once the title stands,
 /// its start button is pressed as a player presses it, the title plays its loading bar and its camera's pan on the
 /// game clock, and the picture is written at the end of the game scene's first whole frame. Two figures are marked
 /// on the way: the frames of the title's own motion, and what the switch to the game costs beyond them, from the
@@ -20,14 +20,15 @@ namespace Ashroad.Desktop.Host;
 /// </summary>
 internal sealed class TitleToGameTrace : IHostedWorld
 {
-    /// <summary>Game frames the title may take to reach the game before the trace gives up.</summary>
-    private const int MostFrames = 60 * 30;
+    /// <summary>Seconds of the game's clock the title may take to reach the game before the trace gives up.</summary>
+    private const float MostSeconds = 30f;
 
     private readonly WorldAdapter inner;
     private readonly MonoGameRenderer renderer;
     private readonly Finish? finish;
     private readonly string startButton;
     private int frame;
+    private float seconds;
     private int pressedAt = -1;
     private int switchedAt = -1;
     private long frameStarted, switchStarted, built, switchUpdated, switchDrawn, firstStarted, firstUpdated;
@@ -54,14 +55,15 @@ internal sealed class TitleToGameTrace : IHostedWorld
 
     public bool DrawDue => inner.DrawDue;
 
-    public bool QuitRequested => inner.QuitRequested || frame > MostFrames;
+    public bool QuitRequested => inner.QuitRequested || (switchedAt < 0 && seconds > MostSeconds);
 
     public void Frame(float realDelta)
     {
         frame++;
-        if (frame > MostFrames)
+        seconds += realDelta;
+        if (switchedAt < 0 && seconds > MostSeconds)
         {
-            Console.Error.WriteLine($"{StartTrace.Prefix}the game scene was not reached within {MostFrames} frames");
+            Console.Error.WriteLine($"{StartTrace.Prefix}the game scene was not reached within {MostSeconds} s");
             return;
         }
 

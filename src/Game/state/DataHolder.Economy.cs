@@ -11,11 +11,10 @@ public sealed partial class DataHolder
 {
     private EconomyRules Economy => gameState.economy;
 
-    private RulesOver<StationBooks> books;
+    /// <summary>The state as the station's first one-call actions take it; new actions take <see cref="gameState"/>.</summary>
+    public StationBooks stationBooks => books ??= new(gameState);
 
-    /// <summary>The records a station's business changes and the rules over them: every facility's action is one call over these.</summary>
-    public StationBooks stationBooks => books.Get(this, Economy, Collections, Progression, Factions, Gear,
-        static h => new(h.playerData, h.resourceData, h.envData, h.Economy, h.Collections, h.Progression, h.Factions, h.Gear, h.world.Random));
+    private StationBooks? books;
 
     public void GenerateMerchantGoods() => SaveTogether(Economy.GenerateMerchantGoods());
 

@@ -62,42 +62,36 @@ public sealed class SaveFiles(World world, GameState gameState)
         public Action<Exception?>? answer;
     }
 
+    /// <summary>The commit mark of records saved together, beside them in the data folder.</summary>
+    public const string CommitMark = "VRKcommit.json";
+
     /// <summary>
-    /// Saves every record <paramref name="records"/> names, one after another on the save writer with nothing between
-    /// them: the resource record first, then the player, information and environment records.
+    /// Saves every record <paramref name="records"/> names, in the order of <see cref="GameState.SaveOrder"/>, as one
+    /// write on the save writer: on disk they change together, so a kill never leaves part of one action saved.
     /// </summary>
     public void Save(SaveRecords records)
     {
-        if (!protect) return;
-        if ((records & SaveRecords.Resource) != 0)
+        if (!protect || records == SaveRecords.None) return;
+        bool together = (records & (records - 1)) != 0;
+        if (together) world.Saves.BeginTogether(CommitMark);
+        foreach (var one in GameState.SaveOrder)
         {
-            Log.Line("SaveResourceData");
-            var resource = gameState.resource;
-            resource.StoreHand(atStation: gameState.trip.running && !gameState.trip.istravel);
-            WriteRecord(ResourceFile, resource, ResourceSaved);
+            if ((records & one) == 0) continue;
+            var (file, flag, line) = FileOf(one);
+            Log.Line(line);
+            Write(file, gameState.SaveBytes(one, recordWriter), flag);
         }
 
-        if ((records & SaveRecords.Player) != 0)
-        {
-            Log.Line("SavePlayerData");
-            var player = gameState.player;
-            player.bag.StoreSlots();
-            player.gearbox.StoreItems();
-            WriteRecord(PlayerFile, player, PlayerSaved);
-        }
-
-        if ((records & SaveRecords.Information) != 0)
-        {
-            Log.Line("SaveInformationData");
-            WriteRecord(InformationFile, gameState.information, InformationSaved);
-        }
-
-        if ((records & SaveRecords.Environment) != 0)
-        {
-            Log.Line("SaveEnvironmentData");
-            WriteRecord(EnvironmentFile, gameState.environment, EnvironmentSaved);
-        }
+        if (together) world.Saves.EndTogether();
     }
+
+    private static (string file, WorldStatic<bool> flag, string line) FileOf(SaveRecords one) => one switch
+    {
+        SaveRecords.Resource => (ResourceFile, ResourceSaved, "SaveResourceData"),
+        SaveRecords.Player => (PlayerFile, PlayerSaved, "SavePlayerData"),
+        SaveRecords.Information => (InformationFile, InformationSaved, "SaveInformationData"),
+        _ => (EnvironmentFile, EnvironmentSaved, "SaveEnvironmentData"),
+    };
 
     /// <summary>
     /// Writes through "Temp" + name and replaces the file, keeping the old one as name + ".bac"; the first write of a
@@ -107,8 +101,10 @@ public sealed class SaveFiles(World world, GameState gameState)
     /// backup as they were, lowers no flag for good (later saves and the quit wait go on), and is told to the player.
     /// Without <paramref name="keepBackup"/> the old file is dropped and the backup is left as it is.
     /// </summary>
-    public void WriteRecord<T>(string file, T record, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
-        where T : INrbfClass<T>
+    private void WriteRecord<T>(string file, T record, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
+        where T : INrbfClass<T> => Write(file, recordWriter.Write(record), flag, done, keepBackup);
+
+    private void Write(string file, ReadOnlySpan<byte> bytes, WorldStatic<bool>? flag = null, Action<bool>? done = null, bool keepBackup = true)
     {
         if (!recordFiles.TryGetValue(file, out var target))
         {
@@ -116,7 +112,6 @@ public sealed class SaveFiles(World world, GameState gameState)
             target.answer = AnswerOf(target, flag, null);
         }
 
-        var bytes = recordWriter.Write(record);
         target.inFlight++;
         if (flag != null) flag.Value = false;
         // A save of the record's usual kind answers through the file's own answer; another makes its own.
@@ -138,10 +133,12 @@ public sealed class SaveFiles(World world, GameState gameState)
     public bool WriteAll()
     {
         bool written = true;
+        world.Saves.BeginTogether(CommitMark);
         WriteRecord(PlayerFile, gameState.player, PlayerSaved, ok => written &= ok);
         WriteRecord(ResourceFile, gameState.resource, ResourceSaved, ok => written &= ok);
         WriteRecord(InformationFile, gameState.information, InformationSaved, ok => written &= ok);
         WriteRecord(EnvironmentFile, gameState.environment, EnvironmentSaved, ok => written &= ok);
+        world.Saves.EndTogether();
         world.Saves.Flush();
         return written;
     }
@@ -384,6 +381,13 @@ public sealed class SaveFiles(World world, GameState gameState)
         restoredMissing.Clear();
         // A save kept elsewhere behind a link is read and written there, its backup beside it.
         world.Persistent.FollowLinksOf(StoredFiles);
+        // Records saved together whose commit stood when the game ended are put in place before anything is read.
+        if (!world.Persistent.CompleteTogether(CommitMark, RecordFileNames, out var unfinished))
+        {
+            Unreadable(world.Persistent.PathOf(CommitMark), SaveFileProblem.NoAccess, unfinished);
+            return;
+        }
+
         foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
 
         if (!LoadRecord(PlayerFile, PlayerSaved, PlayerData.ReadFrom, NewPlayer, restoreMissing, out var player)) return;
@@ -405,6 +409,8 @@ public sealed class SaveFiles(World world, GameState gameState)
     }
 
     private static readonly string[] StoredFiles = [PlayerFile, ResourceFile, InformationFile, EnvironmentFile, TimeFile];
+
+    private static readonly string[] RecordFileNames = [PlayerFile, ResourceFile, InformationFile, EnvironmentFile];
 
     private PlayerData NewPlayer()
     {
@@ -432,7 +438,7 @@ public sealed class SaveFiles(World world, GameState gameState)
     {
         world.Saves.Flush();
         var data = world.Persistent;
-        foreach (var file in new[] { PlayerFile, ResourceFile, InformationFile, EnvironmentFile })
+        foreach (var file in RecordFileNames)
         {
             try
             {

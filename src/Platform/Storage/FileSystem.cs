@@ -281,7 +281,7 @@ internal static class FileKinds
 /// The data folder where saves, preferences and the log live, and the safe write: to a temporary file,
 /// flushed to disk, then put in place of the target keeping the previous file as a backup.
 /// </summary>
-public sealed class PersistentData
+public sealed partial class PersistentData
 {
     /// <summary>The environment setting that names the data folder.</summary>
     public const string FolderVariable = "ASHROAD_DATA_DIR";

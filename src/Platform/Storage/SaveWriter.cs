@@ -8,6 +8,9 @@ namespace Ashroad.Platform;
 /// Only the newest state of a file matters, so at most one write of each file waits: a write asked while an older
 /// one of the same file still waits (not yet begun) takes its place at the end of the queue, and the older one is
 /// answered with the newer one's outcome. A game running many times faster than the disk cannot pile up saves.
+/// Files asked for between <see cref="BeginTogether"/> and <see cref="EndTogether"/> are one write, put on disk as one
+/// (<see cref="PersistentData.WriteTogether"/>): a newer write of any of them takes the whole older one into itself,
+/// the files it does not write again with the older bytes, so what was saved together stays together.
 /// </summary>
 public sealed class SaveWriter : IDisposable
 {
@@ -16,6 +19,10 @@ public sealed class SaveWriter : IDisposable
     private readonly Dictionary<string, LinkedListNode<Job>> waiting = new(StringComparer.Ordinal);
     private readonly Queue<(Job Job, Exception? Error)> answers = new();
     private readonly Stack<Job> spareJobs = new(16);
+    private readonly Stack<Part> spareParts = new(16);
+    private readonly List<Job> merged = new(4);
+    private readonly List<FilePart> writing = new(4);
+    private Job? together;
     private readonly List<byte[]> spareBuffers = new(MostSpareBuffers);
     private readonly object gate = new();
     private readonly Thread? thread;
@@ -52,10 +59,31 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Write(string fileName, string tempName, string? backupName, byte[] bytes, Action<Exception?> done)
     {
-        var job = NewJob(fileName, tempName, backupName, done);
-        job.Bytes = bytes;
-        job.Length = bytes.Length;
-        Enqueue(job);
+        var job = together ?? NewJob(null);
+        var part = NewPart(fileName, tempName, backupName);
+        part.Bytes = bytes;
+        part.Length = bytes.Length;
+        Add(job, part, done);
+        if (together == null) Enqueue(job);
+    }
+
+    /// <summary>
+    /// Makes the writes asked for from now until <see cref="EndTogether"/> one write, put on disk as one: a kill
+    /// leaves all of them or none. <paramref name="markName"/> is the commit mark's file in the data folder.
+    /// </summary>
+    public void BeginTogether(string markName)
+    {
+        if (together != null) throw new InvalidOperationException("a write together is already open");
+        together = NewJob(markName);
+    }
+
+    /// <summary>Asks for the writes since <see cref="BeginTogether"/>, as one.</summary>
+    public void EndTogether()
+    {
+        var job = together ?? throw new InvalidOperationException("no write together is open");
+        together = null;
+        if (job.Parts.Count > 0) Enqueue(job);
+        else Recycle(job);
     }
 
     /// <summary>
@@ -66,7 +94,7 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Write(string fileName, string tempName, string? backupName, ReadOnlySpan<byte> bytes, Action<Exception?> done)
     {
-        if (thread == null)
+        if (thread == null && together == null)
         {
             pending++;
             Exception? error;
@@ -85,32 +113,14 @@ public sealed class SaveWriter : IDisposable
             return;
         }
 
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(stopping, this);
-            // A write of the same file still waiting takes the newer bytes into its own buffer and goes to the end
-            // of the queue, as a newer write would: nothing is made for the save that replaces it.
-            if (waiting.TryGetValue(fileName, out var node) && node.Value is { Pooled: true } older && older.Bytes.Length >= bytes.Length)
-            {
-                pending++;
-                queue.Remove(node);
-                bytes.CopyTo(older.Bytes);
-                older.Length = bytes.Length;
-                older.TempName = tempName;
-                older.BackupName = backupName;
-                older.AddDone(done, 1);
-                queue.AddLast(node);
-                Monitor.PulseAll(gate);
-                return;
-            }
-        }
-
-        var job = NewJob(fileName, tempName, backupName, done);
-        lock (gate) job.Bytes = RentBuffer(bytes.Length);
-        job.Length = bytes.Length;
-        job.Pooled = true;
-        bytes.CopyTo(job.Bytes);
-        Enqueue(job);
+        var job = together ?? NewJob(null);
+        var part = NewPart(fileName, tempName, backupName);
+        lock (gate) part.Bytes = RentBuffer(bytes.Length);
+        part.Length = bytes.Length;
+        part.Pooled = true;
+        bytes.CopyTo(part.Bytes);
+        Add(job, part, done);
+        if (together == null) Enqueue(job);
     }
 
     /// <summary>
@@ -120,44 +130,75 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Run(Action work, Action<Exception?> done)
     {
-        var job = NewJob("", "", null, done);
+        var job = NewJob(null);
         job.Work = work;
+        job.AddDone(done, 1);
+        pending++;
         Enqueue(job);
     }
 
     // Jobs are taken and given back on the main thread only (asking, answering, merging), so their spares need no
     // lock; a copy buffer goes back under the lock as soon as its bytes are on disk, on the writer thread, so that
     // the saves of the next frames find it even before the answer has run.
-    private Job NewJob(string fileName, string tempName, string? backupName, Action<Exception?> done)
+    private Job NewJob(string? markName)
     {
         var job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
-        job.FileName = fileName;
-        job.TempName = tempName;
-        job.BackupName = backupName;
-        job.AddDone(done, 1);
+        job.MarkName = markName;
         return job;
+    }
+
+    private Part NewPart(string fileName, string tempName, string? backupName)
+    {
+        var part = spareParts.Count > 0 ? spareParts.Pop() : new Part();
+        part.FileName = fileName;
+        part.TempName = tempName;
+        part.BackupName = backupName;
+        return part;
+    }
+
+    // A file into a write not yet asked for; a second write of the same file in it takes the first one's place.
+    private void Add(Job job, Part part, Action<Exception?> done)
+    {
+        pending++;
+        job.AddDone(done, 1);
+        for (int i = 0; i < job.Parts.Count; i++)
+        {
+            if (job.Parts[i].FileName != part.FileName) continue;
+            RecyclePart(job.Parts[i]);
+            job.Parts[i] = part;
+            return;
+        }
+
+        job.Parts.Add(part);
     }
 
     private void Recycle(Job job)
     {
-        if (job.Pooled)
-        {
-            lock (gate) GiveBack(job);
-        }
-
-        job.Bytes = [];
-        job.Length = 0;
-        job.Pooled = false;
+        foreach (var part in job.Parts) RecyclePart(part);
+        job.Parts.Clear();
+        job.MarkName = null;
         job.Work = null;
         job.Done.Clear();
         spareJobs.Push(job);
     }
 
-    // Under the lock. A job's buffer goes back once: the job is no longer pooled after.
-    private void GiveBack(Job job)
+    private void RecyclePart(Part part)
     {
-        if (!job.Pooled) return;
-        if (spareBuffers.Count < MostSpareBuffers) spareBuffers.Add(job.Bytes);
+        if (part.Pooled)
+        {
+            lock (gate) GiveBack(part);
+        }
+
+        part.Bytes = [];
+        part.Length = 0;
+        spareParts.Push(part);
+    }
+
+    // Under the lock. A part's buffer goes back once: the part is no longer pooled after.
+    private void GiveBack(Part part)
+    {
+        if (!part.Pooled) return;
+        if (spareBuffers.Count < MostSpareBuffers) spareBuffers.Add(part.Bytes);
         else
         {
             // Full: the buffer takes the place of the smallest spare if it is larger, so the spares come to fit the
@@ -165,11 +206,11 @@ public sealed class SaveWriter : IDisposable
             int smallest = 0;
             for (int i = 1; i < spareBuffers.Count; i++)
                 if (spareBuffers[i].Length < spareBuffers[smallest].Length) smallest = i;
-            if (spareBuffers[smallest].Length < job.Bytes.Length) spareBuffers[smallest] = job.Bytes;
+            if (spareBuffers[smallest].Length < part.Bytes.Length) spareBuffers[smallest] = part.Bytes;
         }
 
-        job.Pooled = false;
-        job.Bytes = [];
+        part.Pooled = false;
+        part.Bytes = [];
     }
 
     // Under the lock. The smallest spare that holds the bytes; a new one with room to grow, so a record that grows by a few bytes
@@ -192,7 +233,6 @@ public sealed class SaveWriter : IDisposable
 
     private void Enqueue(Job job)
     {
-        pending++;
         if (thread == null)
         {
             Answer(job, Do(job));
@@ -202,27 +242,52 @@ public sealed class SaveWriter : IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
-            if (job.Work != null)
-            {
-                queue.AddLast(job.Node);
-            }
-            else
-            {
-                if (waiting.Remove(job.FileName, out var older))
-                {
-                    queue.Remove(older);
-                    var answers = older.Value.Done;
-                    for (int i = answers.Count - 1; i >= 0; i--) job.AddDone(answers[i].Done, answers[i].Times, first: true);
-                    // Its answers go with the newer write; the older bytes are never written.
-                    GiveBack(older.Value);
-                    Recycle(older.Value);
-                }
-
-                queue.AddLast(job.Node);
-                waiting[job.FileName] = job.Node;
-            }
+            if (job.Work == null) TakeInWaiting(job);
+            queue.AddLast(job.Node);
             Monitor.PulseAll(gate);
         }
+
+        // Out of the lock: recycling gives buffers back under it.
+        foreach (var older in merged) Recycle(older);
+        merged.Clear();
+    }
+
+    // Under the lock. Every waiting write of a file the new one writes becomes part of it: its answers go with the
+    // newer write, the files the newer one writes again are never written with the older bytes, and the others are
+    // written with them, together with the newer ones.
+    private void TakeInWaiting(Job job)
+    {
+        for (int p = 0; p < job.Parts.Count; p++)
+        {
+            if (!waiting.TryGetValue(job.Parts[p].FileName, out var node) || node.Value == job) continue;
+            var older = node.Value;
+            queue.Remove(node);
+            var answers = older.Done;
+            for (int i = answers.Count - 1; i >= 0; i--) job.AddDone(answers[i].Done, answers[i].Times, first: true);
+            job.MarkName ??= older.MarkName;
+            // In the older write's order, ahead of the newer files.
+            int at = 0;
+            for (int i = 0; i < older.Parts.Count; i++)
+            {
+                var part = older.Parts[i];
+                waiting.Remove(part.FileName);
+                if (Has(job, part.FileName)) continue;
+                job.Parts.Insert(at++, part);
+                older.Parts.RemoveAt(i--);
+            }
+
+            older.Done.Clear();
+            merged.Add(older);
+        }
+
+        foreach (var part in job.Parts) waiting[part.FileName] = job.Node;
+    }
+
+    private static bool Has(Job job, string fileName)
+    {
+        foreach (var part in job.Parts)
+            if (part.FileName == fileName) return true;
+        return false;
     }
 
     /// <summary>Runs the answers of finished writes. The world calls this once a frame, on the main thread.</summary>
@@ -297,7 +362,19 @@ public sealed class SaveWriter : IDisposable
         try
         {
             if (job.Work != null) job.Work();
-            else data.WriteReplacing(job.FileName, job.TempName, job.BackupName, job.Bytes.AsSpan(0, job.Length));
+            else if (job.Parts.Count == 1 || job.MarkName == null)
+            {
+                foreach (var part in job.Parts) data.WriteReplacing(part.FileName, part.TempName, part.BackupName, part.Bytes.AsSpan(0, part.Length));
+            }
+            else
+            {
+                // Only the writer thread (or the caller, inline) writes, one job at a time.
+                writing.Clear();
+                foreach (var part in job.Parts)
+                    writing.Add(new FilePart(part.FileName, part.TempName, part.BackupName, new ArraySegment<byte>(part.Bytes, 0, part.Length)));
+                data.WriteTogether(writing, job.MarkName);
+            }
+
             return null;
         }
         catch (Exception e)
@@ -318,19 +395,29 @@ public sealed class SaveWriter : IDisposable
                 if (queue.Count == 0) return;
                 job = queue.First!.Value;
                 queue.RemoveFirst();
-                if (job.Work == null) waiting.Remove(job.FileName);
+                foreach (var part in job.Parts) waiting.Remove(part.FileName);
                 busy = true;
             }
 
             var error = Do(job);
             lock (gate)
             {
-                GiveBack(job);
+                foreach (var part in job.Parts) GiveBack(part);
                 answers.Enqueue((job, error));
                 busy = false;
                 Monitor.PulseAll(gate);
             }
         }
+    }
+
+    private sealed class Part
+    {
+        public string FileName = "";
+        public string TempName = "";
+        public string? BackupName;
+        public byte[] Bytes = [];
+        public int Length;
+        public bool Pooled;
     }
 
     private sealed class Job
@@ -341,12 +428,9 @@ public sealed class SaveWriter : IDisposable
         // Each answer with the number of writes it answers: a record saved many times before its write begins asks
         // for the same answer each time, and it is kept once.
         public readonly List<(Action<Exception?> Done, int Times)> Done = [];
-        public string FileName = "";
-        public string TempName = "";
-        public string? BackupName;
-        public byte[] Bytes = [];
-        public int Length;
-        public bool Pooled;
+        // The files of the write; with a commit mark's name they are put on disk as one.
+        public readonly List<Part> Parts = new(4);
+        public string? MarkName;
         public Action? Work;
 
         public void AddDone(Action<Exception?> done, int times, bool first = false)

@@ -1,4 +1,5 @@
 using Ashroad.Platform;
+using Ashroad.Platform.Nrbf;
 
 namespace Ashroad.Rules.State;
 
@@ -94,6 +95,33 @@ public sealed class GameState(GameRandom random)
 
     /// <summary>True unless the party is walking the road; the night camp counts as stopped.</summary>
     public bool OffRoadOrCamping => !trip.walking;
+
+    /// <summary>The four records in the order a save of several writes them: the resource record first.</summary>
+    public static readonly SaveRecords[] SaveOrder = [SaveRecords.Resource, SaveRecords.Player, SaveRecords.Information, SaveRecords.Environment];
+
+    /// <summary>
+    /// The bytes a save of one record writes now, into <paramref name="writer"/>'s buffer: the bag's and the gearbox's
+    /// slots and the material hand go into their records first, as every save puts them.
+    /// </summary>
+    public ReadOnlySpan<byte> SaveBytes(SaveRecords record, NrbfStreamWriter writer)
+    {
+        switch (record)
+        {
+            case SaveRecords.Resource:
+                resource.StoreHand(atStation: trip.running && !trip.istravel);
+                return writer.Write(resource);
+            case SaveRecords.Player:
+                player.bag.StoreSlots();
+                player.gearbox.StoreItems();
+                return writer.Write(player);
+            case SaveRecords.Information:
+                return writer.Write(information);
+            case SaveRecords.Environment:
+                return writer.Write(environment);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(record), record, "one record at a time");
+        }
+    }
 
     private void Replace<T>(ref T field, T value)
     {

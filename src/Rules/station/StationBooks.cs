@@ -4,54 +4,42 @@ using Ashroad.Rules.State;
 namespace Ashroad.Rules.Station;
 
 /// <summary>
-/// The records a station's business changes and the rules over them, as one action finds them: every facility's
-/// action is one call over these, which changes the records at once and says which it changed.
+/// The game's state as the station's first one-call actions were written against it: every member is the state's
+/// own service or record, so an action over these changes the same records as one over the state. New actions
+/// take <see cref="GameState"/> itself.
 /// </summary>
-public sealed record StationBooks(
-    PlayerData player,
-    ResourceData resources,
-    EnvironmentData environment,
-    EconomyRules economy,
-    CollectionRules collections,
-    ProgressionRules progression,
-    FactionRules factions,
-    GearRules gear,
-    GameRandom random)
+public sealed record StationBooks(GameState state)
 {
-    /// <summary>The bag the player record holds.</summary>
-    public ItemBag bag => player.bag;
+    /// <summary>The state itself serves wherever these are asked for.</summary>
+    public static implicit operator StationBooks(GameState state) => new(state);
 
-    /// <summary>The stored caps, general resource or food.</summary>
-    public float Held(int type) => type switch
-    {
-        ResourceRules.Caps => resources.canNumber,
-        ResourceRules.General => resources.resourceNumber,
-        _ => resources.foodNumber,
-    };
+    public PlayerData player => state.player;
 
-    /// <summary>
-    /// Adds a whole amount of either sign to a resource in the record: the general resource and food stay between 0
-    /// and their cap at the player's level, caps have no bound.
-    /// </summary>
-    public void Add(int type, int amount)
-    {
-        int level = progression.BasicLevel();
-        switch (type)
-        {
-            case ResourceRules.Caps:
-                resources.canNumber += amount;
-                break;
-            case ResourceRules.General:
-                resources.resourceNumber = Math.Clamp(resources.resourceNumber + amount, 0f, ResourceRules.GeneralCap(level));
-                break;
-            case ResourceRules.Food:
-                resources.foodNumber = Math.Clamp(resources.foodNumber + amount, 0f, ResourceRules.FoodCap(level));
-                break;
-        }
-    }
+    public ResourceData resources => state.resource;
 
-    /// <summary>A talent's value when it has points, else none.</summary>
-    public float? Talent(int index) => TalentLevel(index) > 0 ? progression.TalentValue(index) : null;
+    public EnvironmentData environment => state.environment;
 
-    public int TalentLevel(int index) => ListGuard.At(player.talentTree, index, 0);
+    public EconomyRules economy => state.economy;
+
+    public CollectionRules collections => state.collections;
+
+    public ProgressionRules progression => state.progression;
+
+    public FactionRules factions => state.factions;
+
+    public GearRules gear => state.gear;
+
+    public GameRandom random => state.random;
+
+    public ItemBag bag => state.bag;
+
+    /// <summary>The caps, general resource or food held.</summary>
+    public float Held(int type) => state.resources.Amount(type);
+
+    /// <summary>Adds an amount of either sign to a resource, held within its cap as the resource account holds it.</summary>
+    public void Add(int type, int amount) => state.resources.Change(amount, type);
+
+    public float? Talent(int index) => state.Talent(index);
+
+    public int TalentLevel(int index) => state.TalentLevel(index);
 }

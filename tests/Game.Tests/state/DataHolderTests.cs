@@ -445,6 +445,9 @@ public class DataHolderTests
 
         public volatile bool failing;
 
+        /// <summary>The names of the files written, in order.</summary>
+        public System.Collections.Concurrent.ConcurrentQueue<string> written { get; } = new();
+
         public bool Exists(string path) => disk.Exists(path);
         public FileKind KindOf(string path) => disk.KindOf(path);
         public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
@@ -455,6 +458,7 @@ public class DataHolderTests
             gate.Wait();
             if (failing) throw new IOException("no space left on device");
             disk.WriteDurable(path, bytes);
+            written.Enqueue(Path.GetFileName(path));
         }
 
         public void Delete(string path) => disk.Delete(path);
@@ -463,6 +467,37 @@ public class DataHolderTests
     }
 
     private static int StoredLevel(string path) => PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(path))).playerLevel;
+
+    [Fact]
+    public void An_action_s_records_waiting_for_the_writer_take_a_newer_save_of_one_of_them_in_and_stay_one_write()
+    {
+        var files = new GatedFiles();
+        var folder = Directory.CreateTempSubdirectory("ashroad-writer-").FullName;
+        using var t = new TestWorld(files: files, dataFolder: folder, savesOffThread: true);
+        var holder = Boot(t);
+        holder.FlushSaves();
+
+        files.gate.Reset();
+        files.entered.Reset();
+        holder.SaveEnvironmentData();
+        files.entered.Wait(); // the writer is busy: what follows waits
+        (holder.playerData.playerLevel, holder.resourceData.canNumber) = (7, 70);
+        holder.SaveTogether(SaveRecords.Player | SaveRecords.Resource);
+        holder.playerData.playerLevel = 8;
+        holder.SavePlayerData();
+        Assert.Equal(1, t.World.Saves.waitingCount);
+
+        while (files.written.TryDequeue(out _)) { }
+        files.gate.Set();
+        holder.FlushSaves();
+        Assert.True(DataHolder.saveCheck1 && DataHolder.saveCheck2);
+        Assert.Equal(0, t.World.Saves.pending);
+        Assert.Equal(8, StoredLevel(PathOf(t, DataHolder.PlayerFile)));
+        Assert.Equal(70, ResourceData.ReadFrom(new MemoryStream(File.ReadAllBytes(PathOf(t, DataHolder.ResourceFile)))).canNumber);
+        // Both files went through one commit, the newer player record with the resource record it was saved with.
+        Assert.Equal(["TempVRKenvironment.dat", "TempVRKresource.dat", "TempVRKplayerdata.dat", "Temp" + SaveFiles.CommitMark], files.written.Distinct().Where(n => !n.EndsWith(".bac", StringComparison.Ordinal)));
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Fact]
     public void Saves_written_off_the_frame_keep_their_order_and_hold_the_flag_down_until_they_are_on_disk()

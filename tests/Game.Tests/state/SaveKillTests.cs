@@ -6,7 +6,7 @@ using Ashroad.Testing;
 namespace Ashroad.Game.Tests.State;
 
 /// <summary>A kill at every step of a save's write: the next start always reads the last good save or the new one,
-/// with a backup that reads, and no temporary file left behind.</summary>
+/// with a backup that reads, and no temporary file left behind; the records one action changed, all old or all new.</summary>
 public class SaveKillTests
 {
     private static int StoredLevel(string path) => PlayerData.ReadFrom(new MemoryStream(File.ReadAllBytes(path))).playerLevel;
@@ -46,6 +46,59 @@ public class SaveKillTests
                 if (next.playerData.playerLevel == 6) Assert.Equal(hadBackup ? 5 : 1, StoredLevel(main + ".bac"));
                 Assert.DoesNotContain(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith("Temp", StringComparison.Ordinal));
                 if (!files.killed) return; // the save went through: every step has had its kill
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static (int level, float caps, int buff) Stored(DataHolder holder) =>
+        (holder.playerData.playerLevel, holder.resourceData.canNumber, holder.informationData.travelBuff);
+
+    [Fact]
+    public void A_kill_at_any_step_of_an_action_s_save_leaves_every_record_it_changed_old_or_every_one_new()
+    {
+        const SaveRecords action = SaveRecords.Player | SaveRecords.Resource | SaveRecords.Information;
+        var seen = new HashSet<(int, float, int)>();
+        for (int killAt = 1; ; killAt++)
+        {
+            var files = new KillingFiles();
+            var folder = Directory.CreateTempSubdirectory("ashroad-kill-").FullName;
+            try
+            {
+                using (var t = new TestWorld(dataFolder: folder, files: files))
+                {
+                    var holder = DataHolderTests.Boot(t);
+                    (holder.playerData.playerLevel, holder.resourceData.canNumber, holder.informationData.travelBuff) = (5, 100, 1);
+                    holder.SaveTogether(action); // every file has its backup from here on
+                    (holder.playerData.playerLevel, holder.resourceData.canNumber, holder.informationData.travelBuff) = (6, 40, 2);
+                    files.killAt = killAt;
+                    files.armed = true;
+                    holder.SaveTogether(action);
+                }
+
+                using var again = new TestWorld(dataFolder: folder);
+                var next = DataHolderTests.Boot(again);
+                string at = $"kill at step {killAt} of {files.steps}";
+                Assert.True(next.savefile_protect, at + ": " + next.unreadableSaveFile);
+                var stored = Stored(next);
+                Assert.True(stored is (5, 100, 1) or (6, 40, 2), $"{at}: the records hold {stored}");
+                seen.Add(stored);
+                if (stored is (6, 40, 2))
+                {
+                    // The start finished the action's files; each one's backup is the one before it.
+                    Assert.Equal(5, StoredLevel(Path.Combine(folder, DataHolder.PlayerFile + ".bac")));
+                }
+
+                Assert.DoesNotContain(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith("Temp", StringComparison.Ordinal));
+                Assert.False(File.Exists(Path.Combine(folder, SaveFiles.CommitMark)), at);
+                if (!files.killed)
+                {
+                    Assert.Equal(2, seen.Count); // kills came both before and after the commit
+                    return;
+                }
             }
             finally
             {

@@ -1,40 +1,33 @@
+using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
-using Ashroad.Rules.Tests.State;
 
 namespace Ashroad.Rules.Tests.Station;
 
 /// <summary>
-/// A station's books over new records and a seeded random source, with the bag laid out as one page, and the four
+/// The game's state over new records and a seeded random source, with the bag laid out as one page, and the four
 /// records' save bytes: what each facility's action must change, and leave alone, is read off them.
 /// </summary>
 internal sealed class StationKit
 {
     public StationKit(int seed = 1, GameData? talents = null)
     {
-        var kit = new RulesKit(seed);
-        (Player, Information, Environment) = (kit.Player, kit.Information, kit.Environment);
-        var gear = kit.Gear;
-        var collections = new CollectionRules(Player, Resources, gear, new Trip());
-        Books = new StationBooks(Player, Resources, Environment, new EconomyRules(Environment, Player, [], collections, gear), collections,
-            new ProgressionRules(Player, Information, talents), kit.Factions, gear, kit.Random);
-        State = new GameState(kit.Random) { player = Player, resource = Resources, information = Information, environment = Environment, talents = talents };
+        State = new GameState(new GameRandom(seed)) { talents = talents };
         Player.scenarioProcess = 10;
         Player.bag.LayOut([], 1, false);
     }
 
-    /// <summary>The game's state over the same records and random source, for the actions of the rooms beyond the station.</summary>
     public GameState State { get; }
 
-    public PlayerData Player { get; }
+    public StationBooks Books => State;
 
-    public ResourceData Resources { get; } = new();
+    public PlayerData Player => State.player;
 
-    public InformationData Information { get; }
+    public ResourceData Resources => State.resource;
 
-    public EnvironmentData Environment { get; }
+    public InformationData Information => State.information;
 
-    public StationBooks Books { get; }
+    public EnvironmentData Environment => State.environment;
 
     public ItemBag Bag => Player.bag;
 
@@ -79,14 +72,11 @@ internal sealed class StationKit
     public static SaveRecords Changed(Dictionary<SaveRecords, byte[]> before, Dictionary<SaveRecords, byte[]> after) =>
         before.Keys.Where(r => !before[r].AsSpan().SequenceEqual(after[r])).Aggregate(SaveRecords.None, (all, r) => all | r);
 
-    /// <summary>Runs an action over the game's state, checked as <see cref="Act{T}"/> checks one.</summary>
-    public T ActOn<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome => Act(_ => action(State), refusal);
-
     /// <summary>Runs an action and checks it changed exactly the records its outcome names (none when it was refused).</summary>
-    public T Act<T>(Func<StationBooks, T> action, string? refusal) where T : IActionOutcome
+    public T Act<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome
     {
         var before = Saved();
-        var outcome = action(Books);
+        var outcome = action(State);
         Assert.Equal(refusal, outcome.refusal);
         Assert.Equal(outcome.changed, Changed(before, Saved()));
         if (refusal != null) Assert.Equal(SaveRecords.None, outcome.changed);

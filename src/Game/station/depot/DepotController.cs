@@ -157,7 +157,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         var board = BuildingController.instance;
         int station = board?.currentdata?.stationNum ?? 0;
         float before = holder.GetStorage(station);
-        var outcome = DepotMachine.Pull(holder.stationBooks, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
+        var outcome = DepotMachine.Pull(holder.gameState, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);

@@ -90,7 +90,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
         int page = GearboxStore.PageOf(detail);
         if (page < 0 || Holder is not { } holder) return false;
         if (issort) SwitchPage(page);
-        var put = GearboxDesk.PutIn(holder.stationBooks, detail, issort);
+        var put = GearboxDesk.PutIn(holder.gameState, detail, issort);
         if (put.refusal != null) MessageHandler.instance?.SetnShowText(put.refusal);
         if (put.done && issort) SoundManager.Sfx("ui_gearboxputin");
         ReloadGearboxState();
@@ -103,7 +103,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
         ItemDetailFrame.instance?.HideFrame();
         if (Holder is not { } holder) return;
         var taken = Entries(pagenum).Where(selection.Contains).ToList();
-        var outcome = GearboxDesk.TakeOut(holder.stationBooks, taken);
+        var outcome = GearboxDesk.TakeOut(holder.gameState, taken);
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);

@@ -421,7 +421,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     public void ConfirmModule()
     {
         if (!editable || readOnlyBoard || Holder is not { } holder) return;
-        var outcome = ModuleBench.Confirm(holder.stationBooks, new ModuleOrder(currentDetail, currentModuleSetting, currentModuleIcon, moduleConsumed));
+        var outcome = ModuleBench.Confirm(holder.gameState, new ModuleOrder(currentDetail, currentModuleSetting, currentModuleIcon, moduleConsumed));
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);
@@ -486,7 +486,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         if (!isBound || Holder is not { } holder) return;
         view.shuseiBox.SetActive(false);
         // The repair does not save by itself: the slot and the repair item reach the file with the next save.
-        var outcome = ModuleBench.Repair(holder.stationBooks, currentDetail, tempshuseiSlot);
+        var outcome = ModuleBench.Repair(holder.gameState, currentDetail, tempshuseiSlot);
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);

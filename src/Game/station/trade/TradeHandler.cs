@@ -198,7 +198,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
     private void ShowTotals()
     {
         (canValue, resourceValue) = DataHolder.instance is { } holder && (buyList.Count > 0 || sellList.Count > 0)
-            ? TradeDesk.Balance(Order(), TradeDesk.BuyoutType(holder.stationBooks, currentstation - 1), TradeDesk.Terms(holder.stationBooks))
+            ? TradeDesk.Balance(Order(), TradeDesk.BuyoutType(holder.gameState, currentstation - 1), TradeDesk.Terms(holder.gameState))
             : (0, 0);
         if (!isBound) return;
         view.canText.text = canValue.ToString(CultureInfo.InvariantCulture);
@@ -213,7 +213,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
         var holder = DataHolder.instance;
         if (holder == null) return;
         var order = Order();
-        var outcome = TradeDesk.Trade(holder.stationBooks, order);
+        var outcome = TradeDesk.Trade(holder.gameState, order);
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);

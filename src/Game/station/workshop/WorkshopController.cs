@@ -385,7 +385,14 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     public void Craft()
     {
         var slot = craftslot;
-        if (Holder is not { } holder || iscraft) return;
+        if (Holder is not { } holder) return;
+        if (iscraft)
+        {
+            // A second press while the work runs: craft and upgrade say no; scrap waits quietly.
+            if (actiontype != WorkshopRules.Scrap) SoundManager.Sfx("ui_alert");
+            return;
+        }
+
         if (slot is not { hasitem: true, placed: { } item })
         {
             if (actiontype != WorkshopRules.Scrap && r_cost > 0f) SoundManager.Sfx("ui_alert");
@@ -393,7 +400,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         }
 
         var order = new WorkshopOrder(actiontype, item, slot.currentblueprint?.craftLevel ?? 0, updatetime, craftqality);
-        var outcome = WorkshopBench.Work(holder.stationBooks, order);
+        var outcome = WorkshopBench.Work(holder.gameState, order);
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);

@@ -39,21 +39,21 @@ public static class DepotMachine
     /// pay first and caps the rest, and the finds go into the bag (or its overflow pages) and the module store in
     /// the order the machine lets them out; the machine only shows them coming out.
     /// </summary>
-    public static DepotOutcome Pull(StationBooks books, DepotOrder order)
+    public static DepotOutcome Pull(GameState state, DepotOrder order)
     {
-        var bag = books.bag;
+        var bag = state.bag;
         int tokens = bag.CountOf(DepotRules.TokenType, DepotRules.TokenIndex);
-        var (payment, refusal) = DepotRules.Pay(order.counts, tokens, (decimal)books.Held(ResourceRules.Caps), order.price);
+        var (payment, refusal) = DepotRules.Pay(order.counts, tokens, (decimal)state.resources.Amount(ResourceRules.Caps), order.price);
         if (refusal != null) return DepotOutcome.Refused(refusal, payment);
 
         int used = payment.pulls * DepotRules.StorageDec;
-        float storage = books.economy.Storage(order.station);
-        bool stored = books.economy.SetStorage(order.station, StationBoardRules.StorageAfter(storage, -used));
+        float storage = state.economy.Storage(order.station);
+        bool stored = state.economy.SetStorage(order.station, StationBoardRules.StorageAfter(storage, -used));
         if (payment.tokens > 0) bag.Consume(DepotRules.TokenType, DepotRules.TokenIndex, payment.tokens);
-        if (payment.caps > 0) books.Add(ResourceRules.Caps, -payment.caps);
+        if (payment.caps > 0) state.resources.Change(-payment.caps, ResourceRules.Caps);
 
-        bool lesson = books.player.scenarioProcess == StoryRules.TownTutorial;
-        var random = books.random;
+        bool lesson = state.player.scenarioProcess == StoryRules.TownTutorial;
+        var random = state.random;
         var equipment = bag.Equipment();
         var finds = new List<BagPlacement>();
         void Find(ItemDetail item) => finds.Add(bag.Place(item, equipment, random));
@@ -66,7 +66,7 @@ public static class DepotMachine
                 continue;
             }
 
-            Find(DepotRules.ItemPull(order.level, books.gear.EncounterEnemyLevel(), random, (type, index) => books.gear.WeaponSpeed(type, index, false)));
+            Find(DepotRules.ItemPull(order.level, state.gear.EncounterEnemyLevel(), random, (type, index) => state.gear.WeaponSpeed(type, index, false)));
         }
 
         int resource = 0;
@@ -75,7 +75,7 @@ public static class DepotMachine
             if (lesson)
             {
                 resource = LessonResource;
-                books.Add(ResourceRules.General, resource);
+                state.resources.Change(resource, ResourceRules.General);
             }
             else
             {
@@ -89,13 +89,13 @@ public static class DepotMachine
         {
             foreach (var module in DepotRules.ModulePull(order.level, random))
             {
-                books.collections.AddModuleStore(module[0], module[1], module[2]);
+                state.collections.AddModuleStore(module[0], module[1], module[2]);
                 modules.Add(module);
             }
         }
 
         // The lesson goes on to the workshop once the machine has paid out.
-        if (lesson) books.player.towntutorialProcess = 3;
+        if (lesson) state.player.towntutorialProcess = 3;
 
         var changed = SaveRecords.Player;
         if (payment.caps > 0 || resource > 0) changed |= SaveRecords.Resource;

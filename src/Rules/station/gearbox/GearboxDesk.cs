@@ -17,13 +17,13 @@ public static class GearboxDesk
     /// Stores an item from the bag (sorted onto its page with <paramref name="issort"/>, as a drop is): it leaves the
     /// bag as it goes into the store, or a full page refuses and both stay as they were.
     /// </summary>
-    public static GearboxOutcome PutIn(StationBooks books, ItemDetail item, bool issort)
+    public static GearboxOutcome PutIn(GameState state, ItemDetail item, bool issort)
     {
         int page = GearboxStore.PageOf(item);
         if (page < 0) return GearboxOutcome.Nothing;
-        var put = GearboxRules.PutIn(books.player.gearbox, item, issort, books.bag.maxstack, books.collections.GearboxLevel(page));
+        var put = GearboxRules.PutIn(state.player.gearbox, item, issort, state.bag.maxstack, state.collections.GearboxLevel(page));
         if (!put.stored) return put.refusal is { } refusal ? new GearboxOutcome(refusal, SaveRecords.None, []) : GearboxOutcome.Nothing;
-        books.bag.Remove(item);
+        state.bag.Remove(item);
         return new GearboxOutcome(null, SaveRecords.Player, []);
     }
 
@@ -31,15 +31,15 @@ public static class GearboxDesk
     /// Takes the chosen entries back into the bag: nothing chosen does nothing, too few free bag slots refuse; else
     /// each leaves the store and goes into the bag as a new item would (onto a stack that takes it, or a free slot).
     /// </summary>
-    public static GearboxOutcome TakeOut(StationBooks books, IReadOnlyList<ItemDetail> chosen)
+    public static GearboxOutcome TakeOut(GameState state, IReadOnlyList<ItemDetail> chosen)
     {
         if (chosen.Count == 0) return GearboxOutcome.Nothing;
-        var bag = books.bag;
+        var bag = state.bag;
         if (!bag.HasSpace(chosen.Count)) return new GearboxOutcome("require_bag_space", SaveRecords.None, []);
-        foreach (var item in chosen) books.player.gearbox.Remove(item);
+        foreach (var item in chosen) state.player.gearbox.Remove(item);
         var equipment = bag.Equipment();
         var taken = new List<BagPlacement>(chosen.Count);
-        foreach (var item in chosen) taken.Add(bag.Place(item, equipment, books.random));
+        foreach (var item in chosen) taken.Add(bag.Place(item, equipment, state.random));
         return new GearboxOutcome(null, SaveRecords.Player, taken);
     }
 }

@@ -28,13 +28,13 @@ public static class ModuleBench
     /// Confirms the placements: refused when the resource does not cover them, nothing with none placed; else the
     /// resource is paid, each placed shape leaves the store, and the item's board becomes the working copy.
     /// </summary>
-    public static ModuleOutcome Confirm(StationBooks books, ModuleOrder order)
+    public static ModuleOutcome Confirm(GameState state, ModuleOrder order)
     {
         int cost = Cost(order.placed);
-        if (books.Held(ResourceRules.General) < cost) return new ModuleOutcome("require_resource", SaveRecords.None, 0);
+        if (state.resources.Amount(ResourceRules.General) < cost) return new ModuleOutcome("require_resource", SaveRecords.None, 0);
         if (order.placed.Count == 0) return ModuleOutcome.Nothing;
-        books.Add(ResourceRules.General, -cost);
-        foreach (var placed in order.placed) books.collections.AddModuleStore(placed[0], placed[1], -1);
+        state.resources.Change(-cost, ResourceRules.General);
+        foreach (var placed in order.placed) state.collections.AddModuleStore(placed[0], placed[1], -1);
         order.item.moduleSetting = [.. order.setting];
         order.item.moduleIcon = [.. order.icons];
         order.item.CalculateModuleCount();
@@ -42,9 +42,9 @@ public static class ModuleBench
     }
 
     /// <summary>Repairs a broken slot of the item with one repair item from the bag; without one it is refused.</summary>
-    public static ModuleOutcome Repair(StationBooks books, ItemDetail item, int slot)
+    public static ModuleOutcome Repair(GameState state, ItemDetail item, int slot)
     {
-        if (!books.bag.Consume(WorkshopRules.RepairType, WorkshopRules.RepairIndex, 1)) return new ModuleOutcome("require_factionrequest", SaveRecords.None, 0);
+        if (!state.bag.Consume(WorkshopRules.RepairType, WorkshopRules.RepairIndex, 1)) return new ModuleOutcome("require_factionrequest", SaveRecords.None, 0);
         if (item.moduleSetting is { } setting && slot >= 0 && slot < setting.Count) setting[slot] = ModuleRules.Free;
         return new ModuleOutcome(null, SaveRecords.Player, 0);
     }

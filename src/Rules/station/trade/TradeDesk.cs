@@ -31,7 +31,7 @@ public sealed record TradeOutcome(string? refusal, SaveRecords changed, int caps
 public static class TradeDesk
 {
     /// <summary>The terms a trade is priced on: faction 4's standing and the two talents that change prices.</summary>
-    public static TradeTerms Terms(StationBooks books) => new(books.factions.GetFactionLevel(4), (decimal?)books.Talent(29), (decimal?)books.Talent(32));
+    public static TradeTerms Terms(GameState state) => new(state.factions.GetFactionLevel(4), (decimal?)state.Talent(29), (decimal?)state.Talent(32));
 
     /// <summary>
     /// The order's balances as the screen shows them and the trade takes them: caps (negative: the player pays)
@@ -56,7 +56,7 @@ public static class TradeDesk
     }
 
     /// <summary>The kind of goods the station pays more for; none for a station the record lacks.</summary>
-    public static int BuyoutType(StationBooks books, int station) => ListGuard.At(books.environment.buyoutList, station, -1);
+    public static int BuyoutType(GameState state, int station) => ListGuard.At(state.environment.buyoutList, station, -1);
 
     /// <summary>
     /// Carries out a pending trade: refused, changing nothing, when the caps, then the resource, then the bag's
@@ -64,34 +64,34 @@ public static class TradeDesk
     /// bag's first free slots, both balances are paid, the budget item is used up, and during the town lesson the
     /// lesson moves on to the depot.
     /// </summary>
-    public static TradeOutcome Trade(StationBooks books, TradeOrder order)
+    public static TradeOutcome Trade(GameState state, TradeOrder order)
     {
-        var (caps, resource) = Balance(order, BuyoutType(books, order.station), Terms(books));
-        var refusal = TradeRules.Refusal((decimal)books.Held(ResourceRules.Caps), (decimal)books.Held(ResourceRules.General), caps, resource,
-            books.bag.HasSpace(order.buys.Count));
+        var (caps, resource) = Balance(order, BuyoutType(state, order.station), Terms(state));
+        var refusal = TradeRules.Refusal((decimal)state.resources.Amount(ResourceRules.Caps), (decimal)state.resources.Amount(ResourceRules.General), caps, resource,
+            state.bag.HasSpace(order.buys.Count));
         if (refusal != null) return TradeOutcome.Refused(refusal);
         if (order.isEmpty) return new TradeOutcome(null, SaveRecords.None, 0, 0, []);
 
-        foreach (var sale in order.sales) books.bag.TakeItem(sale.item, sale.count);
+        foreach (var sale in order.sales) state.bag.TakeItem(sale.item, sale.count);
         var bought = new List<BagPlacement>(order.buys.Count);
         bool stockChanged = false;
         foreach (var buy in order.buys)
         {
-            stockChanged |= order.hub ? books.economy.ConsumeFaction4Goods(buy.good) : books.economy.ConsumeGoods(order.station, buy.good);
-            books.bag.Transfer(buy.good);
+            stockChanged |= order.hub ? state.economy.ConsumeFaction4Goods(buy.good) : state.economy.ConsumeGoods(order.station, buy.good);
+            state.bag.Transfer(buy.good);
             bought.Add(new BagPlacement(BagPlace.Slot, buy.good, false));
         }
 
-        if (caps < 0) books.Add(ResourceRules.Caps, caps);
-        if (resource != 0) books.Add(ResourceRules.General, resource);
+        if (caps < 0) state.resources.Change(caps, ResourceRules.Caps);
+        if (resource != 0) state.resources.Change(resource, ResourceRules.General);
         // Only the station's own budget item is used up: the town lesson's scrap stands in for it and is not it.
         bool budgetBought = !order.hub && order.budget != null && order.buys.Any(b => ReferenceEquals(b.good, order.budget));
-        if (budgetBought && ReferenceEquals(ListGuard.At<ItemDetail?>(books.environment.budgetList, order.station, null), order.budget))
+        if (budgetBought && ReferenceEquals(ListGuard.At<ItemDetail?>(state.environment.budgetList, order.station, null), order.budget))
         {
-            books.economy.ConsumeBudgetGoods(order.station);
+            state.economy.ConsumeBudgetGoods(order.station);
             stockChanged = true;
         }
-        if (books.player.scenarioProcess == Story.StoryRules.TownTutorial) books.player.towntutorialProcess = 2;
+        if (state.player.scenarioProcess == Story.StoryRules.TownTutorial) state.player.towntutorialProcess = 2;
 
         var changed = SaveRecords.Player;
         if (caps < 0 || resource != 0) changed |= SaveRecords.Resource;

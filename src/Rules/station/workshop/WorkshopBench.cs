@@ -44,9 +44,9 @@ public sealed record WorkshopOutcome(string? refusal, SaveRecords changed) : IAc
 public static class WorkshopBench
 {
     /// <summary>What a craft or an upgrade of the order costs: the item's cost and that of every step taken.</summary>
-    public static (int[] parts, int resource) Price(StationBooks books, WorkshopOrder order)
+    public static (int[] parts, int resource) Price(GameState state, WorkshopOrder order)
     {
-        var cost = WorkshopRules.Cost(order.action, order.item, books.Talent(25));
+        var cost = WorkshopRules.Cost(order.action, order.item, state.Talent(25));
         var parts = new int[WorkshopRules.PartKinds];
         for (int i = 0; i < parts.Length; i++) parts[i] = cost.parts[i] + order.steps * cost.partSteps[i];
         return (parts, (int)(cost.resource + order.steps * cost.resourceStep));
@@ -58,15 +58,15 @@ public static class WorkshopBench
     /// that gains no quality does nothing. Parts are paid before the resource, and nothing is paid unless the work
     /// is done.
     /// </summary>
-    public static WorkshopOutcome Work(StationBooks books, WorkshopOrder order) =>
-        order.action == WorkshopRules.Scrap ? Scrap(books, order.item) : CraftOrUpgrade(books, order);
+    public static WorkshopOutcome Work(GameState state, WorkshopOrder order) =>
+        order.action == WorkshopRules.Scrap ? Scrap(state, order.item) : CraftOrUpgrade(state, order);
 
-    private static WorkshopOutcome CraftOrUpgrade(StationBooks books, WorkshopOrder order)
+    private static WorkshopOutcome CraftOrUpgrade(GameState state, WorkshopOrder order)
     {
-        var (parts, resource) = Price(books, order);
-        var bag = books.bag;
+        var (parts, resource) = Price(state, order);
+        var bag = state.bag;
         if (resource <= 0) return WorkshopOutcome.Nothing;
-        if (resource > books.Held(ResourceRules.General)) return WorkshopOutcome.Refused("require_resource");
+        if (resource > state.resources.Amount(ResourceRules.General)) return WorkshopOutcome.Refused("require_resource");
         for (int i = 0; i < parts.Length; i++)
             if (parts[i] >= 1 && !bag.Holds(ItemDetail.Material, WorkshopRules.FirstPart + i, parts[i]))
                 return WorkshopOutcome.Refused("require_parts");
@@ -75,7 +75,7 @@ public static class WorkshopBench
         bool craft = order.action == WorkshopRules.Craft;
         if (craft)
         {
-            if (WorkshopRules.IsExpert(item.itemType, item.itemIndex) && books.TalentLevel(20) == 0) return WorkshopOutcome.Refused("require_talent");
+            if (WorkshopRules.IsExpert(item.itemType, item.itemIndex) && state.TalentLevel(20) == 0) return WorkshopOutcome.Refused("require_talent");
             if (!bag.HasSpace(1)) return WorkshopOutcome.Refused("require_bag_space");
         }
         else if (order.quality <= Rounding.HalfEven((decimal)item.itemQuality))
@@ -85,36 +85,36 @@ public static class WorkshopBench
 
         for (int i = 0; i < parts.Length; i++)
             if (parts[i] > 0) bag.Consume(ItemDetail.Material, WorkshopRules.FirstPart + i, parts[i]);
-        books.Add(ResourceRules.General, -resource);
+        state.resources.Change(-resource, ResourceRules.General);
         var paid = new WorkshopOutcome(null, SaveRecords.Player | SaveRecords.Resource) { parts = parts, resource = resource };
         if (!craft)
         {
-            int gained = WorkshopRules.Raise(item, order.quality, books.TalentLevel(17) > 0, books.random);
+            int gained = WorkshopRules.Raise(item, order.quality, state.TalentLevel(17) > 0, state.random);
             // The town lesson goes on to the barrack once the first upgrade is made.
-            if (books.player.scenarioProcess == StoryRules.TownTutorial) books.player.towntutorialProcess = 4;
+            if (state.player.scenarioProcess == StoryRules.TownTutorial) state.player.towntutorialProcess = 4;
             return paid with { gained = gained };
         }
 
         int type = item.itemType;
-        int chance = WorkshopRules.TraitChance(type, books.TalentLevel(18), books.TalentLevel(15));
-        float speed = type is ItemDetail.Melee or ItemDetail.Ranged ? books.gear.WeaponSpeed(type, item.itemIndex, false) : 0f;
-        var made = WorkshopRules.Crafted(item, order.craftLevel, order.quality, chance, speed, books.Talent(19), books.random);
-        var placed = bag.Place(made, bag.Equipment(), books.random);
-        int[] known = books.collections.Blueprints(type);
+        int chance = WorkshopRules.TraitChance(type, state.TalentLevel(18), state.TalentLevel(15));
+        float speed = type is ItemDetail.Melee or ItemDetail.Ranged ? state.gear.WeaponSpeed(type, item.itemIndex, false) : 0f;
+        var made = WorkshopRules.Crafted(item, order.craftLevel, order.quality, chance, speed, state.Talent(19), state.random);
+        var placed = bag.Place(made, bag.Equipment(), state.random);
+        int[] known = state.collections.Blueprints(type);
         bool learned = WorkshopRules.Teaches(item.itemIndex < known.Length ? known[item.itemIndex] : 0, order.craftLevel)
-            && books.collections.SetBlueprint(type, item.itemIndex, order.craftLevel);
+            && state.collections.SetBlueprint(type, item.itemIndex, order.craftLevel);
         return paid with { made = placed, learned = learned };
     }
 
     // Breaks the item for its parts, with the chance of a module the gear could carry.
-    private static WorkshopOutcome Scrap(StationBooks books, ItemDetail item)
+    private static WorkshopOutcome Scrap(GameState state, ItemDetail item)
     {
-        var bag = books.bag;
+        var bag = state.bag;
         var yield = WorkshopRules.ScrapOf(item);
-        var module = WorkshopRules.ScrapModule(item.itemType, yield.moduleChance, books.random);
-        if (module != null) books.collections.AddModuleStore(module[0], module[1], module[2]);
+        var module = WorkshopRules.ScrapModule(item.itemType, yield.moduleChance, state.random);
+        if (module != null) state.collections.AddModuleStore(module[0], module[1], module[2]);
         var parts = bag.Place(new ItemDetail(ItemDetail.Material, WorkshopRules.FirstPart + yield.partKind - 1, 0, 0f, 0f, yield.parts, 0),
-            bag.Equipment(), books.random);
+            bag.Equipment(), state.random);
         bag.TakeItem(item, 1);
         return new WorkshopOutcome(null, SaveRecords.Player) { made = parts, module = module };
     }

@@ -66,7 +66,7 @@ public class DepotMachineTests
         string Pour()
         {
             var kit = Depot(1000f, 0);
-            var outcome = DepotMachine.Pull(kit.Books, new DepotOrder([3, 2, 2, 2], 1, 30, 3));
+            var outcome = DepotMachine.Pull(kit.State, new DepotOrder([3, 2, 2, 2], 1, 30, 3));
             return string.Join(";", outcome.finds.Select(f => $"{f.item.itemType},{f.item.itemIndex},{f.item.itemCount},{f.item.itemQuality}"))
                 + "|" + string.Join(";", outcome.modules.Select(m => string.Join(",", m)));
         }

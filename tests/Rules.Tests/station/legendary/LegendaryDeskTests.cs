@@ -42,7 +42,7 @@ public class LegendaryDeskTests
         kit.Player.legendaryCounts[LegendaryRules.PackFile] = 9;
         kit.Player.playerLevel = 5;
 
-        var outcome = kit.Act(LegendaryDesk.Open, what == "none ready" ? Refusal.Silent : null);
+        var outcome = kit.Act(b => LegendaryDesk.Open(b), what == "none ready" ? Refusal.Silent : null);
 
         Assert.Equal(changed, outcome.changed);
         if (what == "none ready") return;
@@ -69,7 +69,7 @@ public class LegendaryDeskTests
         var kit = new StationKit(SeedFor(PackPrize.FilePiece, false));
         (kit.Player.fileunpackCount, kit.Player.playerLevel) = (1, 5);
         kit.Player.legendaryCounts[LegendaryRules.PackFile] = 10;
-        var outcome = kit.Act(LegendaryDesk.Open, null);
+        var outcome = kit.Act(b => LegendaryDesk.Open(b), null);
         Assert.Equal((PackPrize.Resource, 100f, 10), (outcome.prize, kit.Resources.resourceNumber, kit.Player.legendaryCounts[9]));
     }
 

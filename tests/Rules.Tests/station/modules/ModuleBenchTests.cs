@@ -17,8 +17,8 @@ public class ModuleBenchTests
         sword.moduleSetting = [ModuleRules.Broken, .. Enumerable.Repeat(ModuleRules.Free, 15)];
         sword.moduleIcon = [.. new int[16]];
         sword.moduleCount = [.. new int[15]];
-        kit.Books.collections.AddModuleStore(1, 1, 1);
-        kit.Books.collections.AddModuleStore(1, 7, 1);
+        kit.State.collections.AddModuleStore(1, 1, 1);
+        kit.State.collections.AddModuleStore(1, 7, 1);
         return (kit, sword);
     }
 

@@ -72,7 +72,7 @@ public class TalentDeskTests
         (kit.Player.playerLevel, kit.Resources.canNumber, kit.Player.cardlistNum, kit.Player.talentpoints) = (level, caps, 1, 2);
         if (spent) (kit.Player.talentTree[0], kit.Player.talentTree[7]) = (3, 1);
 
-        var outcome = kit.Act(TalentDesk.Reset, refusal);
+        var outcome = kit.Act(b => TalentDesk.Reset(b), refusal);
 
         Assert.Equal(sound, outcome.sound);
         if (refusal != null) return;

@@ -39,7 +39,7 @@ public class TradeDeskTests
         var (kit, budget, body, pills, worn) = Merchant(caps, resource);
         if (full) kit.FillBag();
         var order = new TradeOrder([new(budget, 0), new(body, 0), new(pills, 1)], [new(worn, 1)], 0, false, budget);
-        Assert.Equal((-37, -45), TradeDesk.Balance(order, 5, TradeDesk.Terms(kit.Books)));
+        Assert.Equal((-37, -45), TradeDesk.Balance(order, 5, TradeDesk.Terms(kit.State)));
 
         var outcome = kit.Act(b => TradeDesk.Trade(b, order), refusal);
 

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using Ashroad.Desktop.Host;
+using Ashroad.Game.State;
+using Ashroad.Game.Tests.State;
+using Ashroad.Platform;
+using Ashroad.Platform.Nrbf;
+using Ashroad.Rules.Journey;
+using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Depot;
+using Ashroad.Rules.Station.Trade;
+using Ashroad.Rules.Station.Workshop;
+
+namespace Ashroad.Bench.Saves;
+
+/// <summary>
+/// Kills a game in the middle of the town's business, again and again over one continuing save, and after each kill
+/// asks whether the records a start finds disagree about one action. The child stands in the first town of a
+/// well-filled save and does one facility action a frame, each one rules call saved as its outcome names (the
+/// stations restocked as at an arrival, a purchase, a sale, a depot pull, an upgrade at the workshop); before each
+/// save it notes the four records' hashes as they stand. After the kill a start's view of the files (a commit cut
+/// short finished first, as the game's start does) must equal the records as they stood after one of the actions,
+/// all four at once: otherwise it holds part of an action. The same child, saving an outcome's records one after
+/// another as separate writes (as the game saved before), is the baseline.
+/// </summary>
+internal static class ActionKills
+{
+    public const string ChildCommand = "actionkills-child";
+    private static readonly string[] Records = [DataHolder.ResourceFile, DataHolder.PlayerFile, DataHolder.InformationFile, DataHolder.EnvironmentFile];
+
+    public static void Run()
+    {
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("ASHROAD_BENCH_ACTION_KILLS"), out int n) ? n : 500;
+        Console.WriteLine($"kills during the town's business: a game doing a facility action a frame, killed {kills} times over one continuing save");
+        Console.WriteLine("  saves of an action                 actions   kills mid-commit   starts finding part of an action");
+        foreach (var mode in new[] { "apart", "together" })
+        {
+            using var scratch = new ScratchFolder("ashroad-actionkills-");
+            var (actions, midCommit, partial) = KillMany(mode, scratch.Folder, kills);
+            string name = mode == "together" ? "together (one commit)" : "one after another (before)";
+            Console.WriteLine($"  {name,-33} {actions,8} {midCommit,18} {partial,18} of {kills}");
+        }
+    }
+
+    private static (long Actions, int MidCommit, int Partial) KillMany(string mode, string folder, int kills)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        WriteTown(data);
+        var journal = Path.Combine(folder, "journal.txt");
+        var random = new Random(59);
+        long actions = 0;
+        int midCommit = 0, partial = 0;
+        for (int k = 0; k < kills; k++)
+        {
+            var start = ThisProgram.Start(ChildCommand);
+            foreach (var arg in new[] { mode, data, journal, (k + 1).ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
+            start.RedirectStandardOutput = true;
+            using (var child = Process.Start(start)!)
+            {
+                // Once it does business, a kill lands anywhere: in an action, between its files, in a commit.
+                if (child.StandardOutput.ReadLine() != "ready") throw new InvalidOperationException("the child did not start: " + child.StandardError.ReadToEnd());
+                Thread.Sleep(random.Next(1, 400));
+                child.Kill();
+                child.WaitForExit();
+            }
+
+            var states = File.ReadAllLines(journal);
+            actions += states.Length - 1;
+            if (File.Exists(Path.Combine(data, SaveFiles.CommitMark))) midCommit++;
+            var found = StartsWith(data);
+            if (!states.Any(line => line.Split(' ').Skip(1).SequenceEqual(found))) partial++;
+        }
+
+        return (actions, midCommit, partial);
+    }
+
+    // The well-filled save standing in the first town, with caps and resource enough for every kill's business.
+    private static void WriteTown(string folder)
+    {
+        var resources = PlayedSet.Resources();
+        (resources.canNumber, resources.resourceNumber) = (10_000_000, 5000);
+        void One(string file, Action<Stream> write)
+        {
+            using var stream = File.Create(Path.Combine(folder, file));
+            write(stream);
+        }
+
+        One(DataHolder.PlayerFile, PlayedSet.Player(inTown: true).WriteTo);
+        One(DataHolder.ResourceFile, resources.WriteTo);
+        One(DataHolder.InformationFile, PlayedSet.Information().WriteTo);
+        One(DataHolder.EnvironmentFile, PlayedSet.Environment().WriteTo);
+    }
+
+    // The four files as the next start reads them: a commit cut short is finished first, as the game's start does.
+    private static string[] StartsWith(string folder)
+    {
+        using var quiet = new World(new WorldOptions { DataFolder = folder, LogToStandardError = false });
+        quiet.MakeCurrent();
+        if (!quiet.Persistent.CompleteTogether(SaveFiles.CommitMark, Records, out var why)) throw new IOException(why);
+        return [.. Records.Select(f => Hash(File.ReadAllBytes(Path.Combine(folder, f))))];
+    }
+
+    private static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+
+    public static int Child(string[] args)
+    {
+        var (mode, folder, journalPath, seed) = (args[0], args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
+        using var world = new World(new WorldOptions
+        {
+            ContentRoot = ContentLocator.Find(),
+            DataFolder = folder,
+            Seed = seed,
+            LogToStandardError = false,
+            SavesOffThread = true,
+        });
+        world.MakeCurrent();
+        var holder = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        if (!holder.savefile_protect) throw new InvalidOperationException("the save does not load: " + holder.unreadableSaveFile);
+        holder.OpenBag();
+        var state = holder.gameState;
+        var writer = new NrbfStreamWriter();
+        using var journal = new StreamWriter(journalPath, append: false);
+        // The records as this build writes them, on disk before any business (a record read from another build's
+        // bytes may be written back otherwise); then the records after each action, noted before its save.
+        holder.SaveTogether(SaveRecords.Resource | SaveRecords.Player | SaveRecords.Information | SaveRecords.Environment);
+        holder.FlushSaves();
+        var stored = Records.Select(f => Hash(File.ReadAllBytes(world.Persistent.PathOf(f)))).ToArray();
+        journal.WriteLine("start " + string.Join(' ', stored));
+        journal.Flush();
+        Console.Out.WriteLine("ready");
+        Console.Out.Flush();
+
+        var sold = new List<ItemDetail>();
+        for (int k = 0; ; k++)
+        {
+            SaveRecords changed;
+            switch (k % 5)
+            {
+                case 0:
+                    // The stations restocked as at an arrival, so the stock and the depot never run dry.
+                    changed = new ArrivalRules(state.player, state.information, state.environment, state.journey, state.economy, state.factions,
+                        state.progression, state.gear).Restock(12);
+                    break;
+                case 1:
+                    var goods = state.economy.MerchantGoods(0);
+                    changed = goods.Count == 0 ? SaveRecords.None
+                        : TradeDesk.Trade(state, new TradeOrder([new(goods[^1], 0)], [], 0, false, null)).changed;
+                    break;
+                case 2:
+                    // Everything the business brought into the bag's pages goes again, but the workshop's weapon.
+                    sold.Clear();
+                    foreach (var item in state.bag.PageSlots())
+                        if (item is { readytag: true, itemType: not ItemDetail.Melee } && sold.Count < 6) sold.Add(item);
+                    changed = TradeDesk.Trade(state, new TradeOrder([], [.. sold.Select(i => new TradeSale(i, i.itemCount))], 0, false, null)).changed;
+                    break;
+                case 3:
+                    changed = DepotMachine.Pull(state, new DepotOrder([1, 1, 0, 0], 1, 30, 1)).changed;
+                    break;
+                default:
+                    var weapon = state.bag.PageSlots().FirstOrDefault(i => i is { readytag: true, itemType: ItemDetail.Melee });
+                    changed = weapon == null ? SaveRecords.None
+                        : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
+                    break;
+            }
+
+            if (changed != SaveRecords.None)
+            {
+                journal.WriteLine($"{k} " + string.Join(' ', GameState.SaveOrder.Select(r => Hash(state.SaveBytes(r, writer)))));
+                journal.Flush();
+            }
+
+            if (mode == "together") holder.SaveTogether(changed);
+            else foreach (var one in GameState.SaveOrder) if ((changed & one) != 0) holder.SaveTogether(one);
+            world.Frame(1f / 60f);
+        }
+    }
+}
