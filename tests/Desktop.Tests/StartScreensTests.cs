@@ -4,6 +4,7 @@ using Ashroad.Game.Map;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
 using Microsoft.Xna.Framework.Graphics;
@@ -52,7 +53,7 @@ public class StartScreensTests(WindowFixture window)
                 Seed = 5,
                 LogToStandardError = false,
             });
-            world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+            world.Preferences.SetInt(Language.Key, language);
             world.Preferences.Save();
             GameScenes.Register(world);
             // Free play at the first town, so the game opens on its station board.

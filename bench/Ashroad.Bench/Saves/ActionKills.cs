@@ -135,7 +135,7 @@ internal static class ActionKills
         var sold = new List<ItemDetail>();
         for (int k = 0; ; k++)
         {
-            var books = holder.stationBooks;
+            var books = holder.gameState;
             SaveRecords changed;
             switch (k % 5)
             {

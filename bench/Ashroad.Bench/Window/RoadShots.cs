@@ -14,6 +14,7 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
@@ -92,7 +93,7 @@ internal static class RoadShots
                     {
                         Renderer = renderer, ContentRoot = contentRoot, DataFolder = Path.Combine(data, name + suffix), Seed = 1, LogToStandardError = false,
                     });
-                    world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+                    world.Preferences.SetInt(Language.Key, language);
                     world.Preferences.Save();
                     renderer.SetTarget(target);
                     build(world);

@@ -136,11 +136,11 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         handler.ready_for_action = false;
         yield return Wait.Seconds(0.5f);
-        var chara = CharaController.instance;
-        chara?.Action(6);
+        var chara = handler.chara;
+        chara.Action(6);
         if (tempItem is { } item)
         {
-            float px = chara?.transform.positionWorld.X ?? 0f;
+            float px = chara.transform.positionWorld.X;
             if (item.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
             var goal = new Vector3(px, 3.5f, -0.2f);
             yield return Tween.Over(0.5f, Easing.Linear, t =>
@@ -150,7 +150,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
             });
         }
 
-        chara?.Action(0);
+        chara.Action(0);
         handler.floor.ShowCurrentRoom();
         if (tempItem == null)
         {
@@ -183,7 +183,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
         var taken = SlotRules.Take(storeedItems, new TakeOrder(tempItemData[0], tempItemData[1], tempItemData[2]));
         if (taken.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(taken.refusal);
+            handler.messages.SetnShowText(taken.refusal);
             return;
         }
 
@@ -214,7 +214,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         var item = tempItem!;
         tempItem = null;
-        CharaController.instance?.Throw(true);
+        handler.chara.Throw(true);
         var p = item.transform.positionWorld;
         var start = new Vector3(p.X, p.Y + 0.2f, -1f);
         var end = SlotWorldPoint(slot);
@@ -225,12 +225,12 @@ public sealed class DungeonOffers(DungeonHandler handler)
         if (isupgrade)
         {
             ShownItem(slot)?.UpgradeEffect(s[2], s[3]);
-            SoundManager.Sfx("ui_reward3");
+            handler.sounds.PlaySingleSFX("ui_reward3");
         }
         else
         {
             ShowSlotItem(slot);
-            SoundManager.Sfx("ui_reward5");
+            handler.sounds.PlaySingleSFX("ui_reward5");
         }
 
         tempItemData = [0, 0, 0];
@@ -273,7 +273,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         var item = tempItem!;
         tempItem = null;
-        CharaController.instance?.Throw(true);
+        handler.chara.Throw(true);
         yield return Wait.Seconds(0.1f);
         yield return Fly(item, item.transform.positionWorld, new Vector3(4.5f, 1.5f, -1f));
         SceneObject.Destroy(item);
@@ -284,7 +284,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void ShowSelectedItem(int index)
     {
         if (itemslotlock || !SlotRules.Occupied(storeedItems, index) || !TryView(out var v)) return;
-        SoundManager.Sfx("ui_pop1");
+        handler.sounds.PlaySingleSFX("ui_pop1");
         selecteditemIndex = index;
         var s = storeedItems[index];
         string key = ItemKey(s[1]);
@@ -300,7 +300,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         if (TryView(out var v)) v.itemdetailFrame.SetActive(false);
         if (itemslotlock || !SlotRules.Occupied(storeedItems, selecteditemIndex)) return;
-        SoundManager.Sfx("ui_pop5");
+        handler.sounds.PlaySingleSFX("ui_pop5");
         int index = storeedItems[selecteditemIndex][1];
         storeedItems[selecteditemIndex] = new int[4];
         ClearShown(selecteditemIndex);

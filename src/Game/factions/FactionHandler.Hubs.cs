@@ -4,6 +4,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -101,6 +102,8 @@ public sealed partial class FactionHandler
 
     /// <summary>The hub boss the battle fights: the newest one made at this station.</summary>
     public EnemyController? GetFaction3BossData() => faction3boss != null && faction3boss.sceneObject.alive ? faction3boss : null;
+
+    SceneObject? IFactionHub.GetFaction3BossData() => GetFaction3BossData()?.sceneObject;
 
     /// <summary>On an arrival: hubs 1 and 4 move once their travel days are due; hub 4's trader restocks.</summary>
     public void MovingFactionSpot()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Map;

@@ -1,3 +1,5 @@
+using Ashroad.Platform;
+
 namespace Ashroad.Game.Seams;
 
 /// <summary>The factions, their hubs and their visitors, as the battle, the station board and the developer panel call them.</summary>
@@ -45,8 +47,9 @@ public interface IFactionHub
     /// <summary>The party leaves the station: the visitor goes, unpaid.</summary>
     void EndNpc();
 
-    /// <summary>The hub boss standing at hub 3, which the boss battle fights; none when no hub-3 station made one.</summary>
-    Ashroad.Game.Battle.EnemyController? GetFaction3BossData();
+    /// <summary>The hub boss standing at hub 3 (the figure with its enemy controller), which the boss battle fights;
+    /// none when no hub-3 station made one.</summary>
+    SceneObject? GetFaction3BossData();
 
     /// <summary>The ruins search's extra roll for faction 1's second request: true when the package turns up.</summary>
     bool Faction1QuestSearch();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ashroad.Game.Seams;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Services;
@@ -10,7 +11,6 @@ namespace Ashroad.Game.Services;
 /// </summary>
 public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
 {
-    public const string LanguageKey = "LANGUAGES";
     public const string MissingText = "String Missing!";
     public const string IndexErrorText = "Index Error!";
 
@@ -30,9 +30,6 @@ public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
     public Dictionary<string, string[]> localizedEnemyText = new(StringComparer.Ordinal);
     public Dictionary<string, string[]> localizedPlayerText = new(StringComparer.Ordinal);
 
-    /// <summary>Whether a value stored under "LANGUAGES" names one of the three languages.</summary>
-    public static bool IsLanguage(int value) => value >= 0 && value < Suffixes.Length;
-
     /// <summary>The language a device starts in: 1 simplified Chinese, 0 other Chinese, 2 English for the rest.</summary>
     public static int LanguageOfDevice(string systemLanguage) => systemLanguage switch
     {
@@ -48,9 +45,9 @@ public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
         // A stored value that names no language (an older build, a hand-edited file) would leave every text
         // missing for good, so it counts as no choice at all and the device decides again.
         var prefs = world.Preferences;
-        if (!prefs.HasKey(LanguageKey) || !IsLanguage(prefs.GetInt(LanguageKey, -1)))
+        if (!prefs.HasKey(Language.Key) || !Language.IsLanguage(prefs.GetInt(Language.Key, -1)))
         {
-            prefs.SetInt(LanguageKey, LanguageOfDevice(world.Device.systemLanguage));
+            prefs.SetInt(Language.Key, LanguageOfDevice(world.Device.systemLanguage));
             prefs.Save();
         }
 
@@ -95,8 +92,8 @@ public sealed class LocalizationManager : Handler<LocalizationManager>, ITexts
     /// <summary>Rebuilds the three dictionaries from the text files of the stored language.</summary>
     public void LoadLocalizedText()
     {
-        int language = world.Preferences.GetInt(LanguageKey, 0);
-        if (IsLanguage(language))
+        int language = world.Preferences.GetInt(Language.Key, 0);
+        if (Language.IsLanguage(language))
         {
             var suffix = Suffixes[language];
             systemfile = "SystemText" + suffix;

@@ -11,7 +11,7 @@ namespace Ashroad.Game.State;
 /// forwards to the service of its room and saves what the service names. It is created in the title scene and
 /// survives every scene change (the tap spark, <c>TapSpark</c> in scenery/, lives beside it).
 /// </summary>
-public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
+public sealed partial class DataHolder : Handler<DataHolder>
 {
     private static readonly WorldStatic<int> DeployCount = new(2);
 
@@ -78,7 +78,6 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
             return;
         }
 
-        SoundSwitches.source = this;
         SceneObject.DontDestroyOnLoad(sceneObject);
 
         talentdata = world.Assets.Load<GameData>("GameData/TalentAmount");
@@ -120,10 +119,6 @@ public sealed partial class DataHolder : Handler<DataHolder>, ISoundSwitches
         world.Preferences.Save();
         return issfx;
     }
-
-    bool ISoundSwitches.ismusic => ismusic;
-
-    bool ISoundSwitches.issfx => issfx;
 
     public bool GetMusic() => ismusic;
     public bool GetSFX() => issfx;

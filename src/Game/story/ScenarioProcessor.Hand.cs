@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
 
@@ -196,8 +197,8 @@ public sealed partial class ScenarioProcessor
         var canvasTexts = all.GetComponentsInChildren<Text>();
         foreach (var text in canvasTexts)
         {
-            if (!string.IsNullOrEmpty(text.text) || text.GetComponent<Services.LocalizedText>() is not { filled: false } fill) continue;
-            text.GetComponent<Services.SwapFont>()?.Apply();
+            if (!string.IsNullOrEmpty(text.text) || text.GetComponent<LocalizedText>() is not { filled: false } fill) continue;
+            text.GetComponent<SwapFont>()?.Apply();
             fill.ResetWithSaneValue();
         }
 

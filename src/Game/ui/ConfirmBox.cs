@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.UI;
@@ -35,6 +35,7 @@ public sealed class ConfirmBox
     private readonly Dictionary<int, Kind> kinds = [];
     private readonly Func<int, string> question;
     private readonly string? plainConfirmSound;
+    private ITexts? texts;
 
     /// <param name="plainConfirmSound">Played on confirm by a type with no entry of its own.</param>
     /// <param name="question">The question of a type; entry type - 1 of "checkbox_text" when null.</param>
@@ -42,7 +43,7 @@ public sealed class ConfirmBox
     {
         this.view = view;
         this.plainConfirmSound = plainConfirmSound;
-        this.question = question ?? (type => LocalizationManager.instance?.GetLocalizedSystemText(QuestionKey, type - 1) ?? "");
+        this.question = question ?? (type => view.checkboxFrame.world.Need(ref texts).GetLocalizedSystemText(QuestionKey, type - 1));
         view.confirmButton.onClick.AddListener(Confirm);
         view.cancelButton.onClick.AddListener(Cancel);
         view.checkboxFrame.closeAction = Cancel;

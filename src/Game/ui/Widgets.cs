@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.UI;
@@ -8,6 +8,8 @@ namespace Ashroad.Game.UI;
 /// <summary>Pages a content rectangle up and down in fixed steps with two arrow buttons.</summary>
 public sealed class ScrollBarControll : BoundBehaviour<ScrollerView>
 {
+    private ISounds sounds => world.Need(ref field);
+
     public RectTransform scrollRect => view.scrollRect;
     public Button leftButton => view.leftButton;
     public Button rightButton => view.rightButton;
@@ -48,7 +50,7 @@ public sealed class ScrollBarControll : BoundBehaviour<ScrollerView>
 
     private void Page()
     {
-        SoundManager.Sfx("env_paper");
+        sounds.PlaySingleSFX("env_paper");
         StopSequence(nameof(LerpPage));
         StartSequence(nameof(LerpPage));
     }

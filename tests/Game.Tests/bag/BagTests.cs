@@ -1,5 +1,6 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -26,7 +27,7 @@ public class BagTests
             var o = new SceneObject("Handlers");
             Menu = o.AddComponent<MenuManager>();
             Hub = o.AddComponent<MessageHandler>();
-            o.AddComponent<LocalizationManager>();
+            World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
             Bag = o.AddComponent<ItemGenerator>();
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();

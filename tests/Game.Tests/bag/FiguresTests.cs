@@ -1,5 +1,7 @@
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Platform;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Tests.Bag;
@@ -42,7 +44,7 @@ public class FiguresTests
     public void The_long_gun_with_the_special_trait_shows_its_figure_in_the_description()
     {
         using var kit = new Ashroad.Game.Tests.State.StateKit();
-        new Platform.SceneObject("Texts").AddComponent<LocalizationManager>();
+        World.Current.Register<ITexts>(new Platform.SceneObject("Texts").AddComponent<LocalizationManager>());
         var texts = ItemDetailFrame.Describe(Gear(3, 6, 2, 50, 9, 3), (_, _) => 0m);
         Assert.Equal("80", texts.rows[ItemDetailFrame.DamageRow]);
         Assert.Contains("75", texts.description);

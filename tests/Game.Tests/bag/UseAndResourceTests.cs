@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
@@ -33,7 +34,7 @@ public class UseAndResourceTests
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();
             Marks = BuffInfoLayout.Build(canvas, o);
-            o.AddComponent<LocalizationManager>();
+            World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
             Bag = o.AddComponent<ItemGenerator>();
             Kit.World.Frames(1);
         }

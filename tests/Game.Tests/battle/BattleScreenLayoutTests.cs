@@ -4,6 +4,7 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -81,7 +82,7 @@ public class BattleScreenLayoutTests
     {
         using var kit = RoadFight(holder =>
         {
-            holder.world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+            holder.world.Preferences.SetInt(Language.Key, language);
             LocalizationManager.instance!.LoadLocalizedText();
         });
         var battle = BattleHandler.instance!;
@@ -139,7 +140,7 @@ public class BattleScreenLayoutTests
     {
         using var kit = RoadFight(holder =>
         {
-            holder.world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+            holder.world.Preferences.SetInt(Language.Key, language);
             LocalizationManager.instance!.LoadLocalizedText();
         });
         var battle = BattleHandler.instance!;

@@ -13,9 +13,6 @@ public class RoomOrderTests
     /// </summary>
     internal static readonly Dictionary<(string from, string to), int> StillUp = new()
     {
-        [("seams", "battle")] = 1,
-        [("state", "services")] = 2,
-        [("ui", "services")] = 9,
         [("scenery", "bag")] = 12,
         [("scenery", "shell")] = 10,
         [("scenery", "map")] = 1,

@@ -8,6 +8,7 @@ using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Game.Tests.Dungeon;
+using Ashroad.Game.UI;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
@@ -151,7 +152,7 @@ public class CampTests
     public void The_open_quick_menu_leaves_the_bin_its_label_and_the_dungeon_button_clear(int language)
     {
         using var t = AtFirstCamp();
-        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         var journey = TravelScenario.instance!;
         journey.view!.spotcheck.dungeonNum = 4;

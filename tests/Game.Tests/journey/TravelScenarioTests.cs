@@ -3,6 +3,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.LargeObject;
 using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -27,7 +28,7 @@ public class TravelScenarioTests
             Kit.Holder.SetCardListNum(1);
             Kit.World.World.Preferences.SetInt(AutoMode.Key, auto ? 1 : -1);
             var o = new SceneObject("Journey");
-            o.AddComponent<LocalizationManager>();
+            World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
             Journey = o.AddComponent<TravelScenario>();
             if (map) o.AddComponent<MapDataHandler>();
             Kit.Holder.playerData.radiotarget = [3f, 100f, 100f, days];
@@ -308,6 +309,7 @@ public class TravelScenarioTests
     {
         using var r = new Road(parts: parts, auto: false);
         var sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        r.Kit.World.World.Register<ISounds>(sound);
         r.Kit.World.Frames(1);
         sound.PlayBGM("bgm_night", false, true);
         r.Journey.EndEvent((RoadEvent)type);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Map;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Map;
@@ -31,7 +32,7 @@ public class MapLabelLookTests
     {
         var kit = new Scenes.GameSceneKit(before: h =>
         {
-            h.world.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+            h.world.Preferences.SetInt(Language.Key, language);
             LocalizationManager.instance!.LoadLocalizedText();
         });
         Ashroad.Game.Shell.MenuManager.instance!.ShowSelectedMenu(Ashroad.Game.Shell.MenuManager.MapMenu);

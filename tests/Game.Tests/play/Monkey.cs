@@ -4,6 +4,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
 
@@ -102,7 +103,7 @@ public sealed class Monkey(int seed, string folder)
     {
         var w = new World(new WorldOptions { DataFolder = folder, Seed = seed * 31 + session, LogToStandardError = false, CheckLayouts = true, Files = Files });
         w.MakeCurrent();
-        w.Preferences.SetInt(LocalizationManager.LanguageKey, Language);
+        w.Preferences.SetInt(Ashroad.Game.UI.Language.Key, Language);
         GameScenes.Register(w);
         // The opening story asks for particular acts (hold the search, fill the equipment) that a careless player
         // does not do; it has its own flow test, and the monkey plays the free game after it.

@@ -4,6 +4,7 @@ using Ashroad.Game.Quests;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
@@ -334,7 +335,7 @@ public sealed class QuestHeadlessRunTests
     public void Every_stage_of_every_line_plays_to_its_end_with_each_line_written(int language)
     {
         using var t = InGame.Start(name: "quests");
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         LocalizationManager.instance!.LoadLocalizedText();
         var q = QuestSceneKit.Quests;
         var words = LocalizationManager.instance;

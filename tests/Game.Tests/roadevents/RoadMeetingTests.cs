@@ -3,6 +3,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents;
@@ -93,7 +94,7 @@ public class RoadMeetingTests
         var folder = Path.Combine(Path.GetTempPath(), "ashroad-road-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         using var t = Ashroad.Game.Tests.Title.TitleFlowTests.Title(dataFolder: folder);
-        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         Ashroad.Game.Tests.Journey.InGame.StartFromTitle(t, 10);
         var meeting = TravelerEventHandler.instance!;

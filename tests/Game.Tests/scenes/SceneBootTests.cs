@@ -1,4 +1,5 @@
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Tests.Scenes;
@@ -13,7 +14,7 @@ public class SceneBootTests
     [InlineData(2)]
     public void The_game_scene_starts_and_runs_with_no_component_failing_and_no_missing_text(int language)
     {
-        using var k = new OverlayKit(_ => World.CurrentOrNull!.Preferences.SetInt(LocalizationManager.LanguageKey, language));
+        using var k = new OverlayKit(_ => World.CurrentOrNull!.Preferences.SetInt(Language.Key, language));
         k.Step(5f);
 
         Assert.DoesNotContain(k.T.Log, l => l.Contains("Exception", StringComparison.Ordinal));

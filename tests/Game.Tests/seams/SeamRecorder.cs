@@ -94,7 +94,7 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
     public void EndNpc() => Call(nameof(EndNpc));
 
     // A question, not a report: the battle asks it for every figure it drops.
-    public Ashroad.Game.Battle.EnemyController? GetFaction3BossData() => null;
+    public SceneObject? GetFaction3BossData() => null;
 
     public bool Faction1QuestSearch()
     {

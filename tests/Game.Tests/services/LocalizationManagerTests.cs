@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
@@ -49,7 +51,12 @@ internal sealed class TextContent : IDisposable
 
 internal static class Texts
 {
-    public static LocalizationManager Start(TestWorld t) => new SceneObject("Texts").AddComponent<LocalizationManager>();
+    public static LocalizationManager Start(TestWorld t)
+    {
+        var texts = new SceneObject("Texts").AddComponent<LocalizationManager>();
+        t.World.Register<ITexts>(texts);
+        return texts;
+    }
 
     public static DeviceInfo Device(string language) => new() { systemLanguage = language };
 
@@ -75,11 +82,11 @@ public class LanguageChoiceTests
         using var t = new TestWorld(device: Texts.Device(device));
         var texts = Texts.Start(t);
 
-        Assert.Equal(stored, t.World.Preferences.GetInt(LocalizationManager.LanguageKey, -1));
+        Assert.Equal(stored, t.World.Preferences.GetInt(Language.Key, -1));
         Assert.Equal(file, texts.systemfile);
         Assert.Equal(label, texts.GetLocalizedSystemText("mainmenu_text", 0));
         using var restarted = new TestWorld(dataFolder: t.DataFolder);
-        Assert.Equal(stored, restarted.World.Preferences.GetInt(LocalizationManager.LanguageKey, -1));
+        Assert.Equal(stored, restarted.World.Preferences.GetInt(Language.Key, -1));
         t.World.MakeCurrent();
     }
 
@@ -87,9 +94,9 @@ public class LanguageChoiceTests
     public void A_stored_language_wins_over_the_device()
     {
         using var t = new TestWorld(device: Texts.Device("English"));
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 0);
+        t.World.Preferences.SetInt(Language.Key, 0);
         var texts = Texts.Start(t);
-        Assert.Equal(0, t.World.Preferences.GetInt(LocalizationManager.LanguageKey));
+        Assert.Equal(0, t.World.Preferences.GetInt(Language.Key));
         Assert.Equal("展開旅程", texts.GetLocalizedSystemText("mainmenu_text", 0));
     }
 
@@ -102,16 +109,16 @@ public class LanguageChoiceTests
     public void A_stored_value_outside_the_languages_is_chosen_again_from_the_device(int bad)
     {
         using var t = new TestWorld(device: Texts.Device("ChineseSimplified"));
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, bad);
+        t.World.Preferences.SetInt(Language.Key, bad);
         t.World.Preferences.Save();
 
         var texts = Texts.Start(t);
 
-        Assert.Equal(1, t.World.Preferences.GetInt(LocalizationManager.LanguageKey));
+        Assert.Equal(1, t.World.Preferences.GetInt(Language.Key));
         Assert.Equal("SystemText_sc", texts.systemfile);
         Assert.Equal("开始旅程", texts.GetLocalizedSystemText("mainmenu_text", 0));
         using var restarted = new TestWorld(dataFolder: t.DataFolder);
-        Assert.Equal(1, restarted.World.Preferences.GetInt(LocalizationManager.LanguageKey, -1));
+        Assert.Equal(1, restarted.World.Preferences.GetInt(Language.Key, -1));
         t.World.MakeCurrent();
     }
 
@@ -119,9 +126,9 @@ public class LanguageChoiceTests
     public void A_stored_language_that_is_not_a_number_is_chosen_again_from_the_device()
     {
         using var t = new TestWorld(device: Texts.Device("English"));
-        t.World.Preferences.SetString(LocalizationManager.LanguageKey, "en");
+        t.World.Preferences.SetString(Language.Key, "en");
         var texts = Texts.Start(t);
-        Assert.Equal(2, t.World.Preferences.GetInt(LocalizationManager.LanguageKey, -1));
+        Assert.Equal(2, t.World.Preferences.GetInt(Language.Key, -1));
         Assert.Equal("New Journey", texts.GetLocalizedSystemText("mainmenu_text", 0));
     }
 
@@ -133,7 +140,7 @@ public class LanguageChoiceTests
     public void The_shipped_tables_of_each_language_load_without_repeated_keys(int language, string suffix)
     {
         using var t = new TestWorld();
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         var texts = Texts.Start(t);
 
         string[] files = [texts.systemfile, texts.itemfile, texts.dialoguefile, texts.questfile,
@@ -163,7 +170,7 @@ public class LanguageChoiceTests
         var texts = Texts.Start(t);
         Assert.Equal("hello", texts.GetLocalizedSystemText("greet", 0));
 
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 0);
+        t.World.Preferences.SetInt(Language.Key, 0);
         t.World.Preferences.Save();
         texts.LoadLocalizedText();
 
@@ -175,7 +182,7 @@ public class LanguageChoiceTests
         // The files are not kept once read (the dictionaries hold the texts), and are read again on the way back.
         Assert.False(t.World.Assets.IsLoaded<TextAsset>("TextFiles/SystemText_en"));
         Assert.False(t.World.Assets.IsLoaded<TextAsset>("TextFiles/SystemText_cn"));
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 2);
+        t.World.Preferences.SetInt(Language.Key, 2);
         texts.LoadLocalizedText();
         Assert.Equal("hello", texts.GetLocalizedSystemText("greet", 0));
     }
@@ -185,7 +192,7 @@ public class LanguageChoiceTests
     {
         using var t = new TestWorld(device: Texts.Device("English"));
         var texts = Texts.Start(t);
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 9);
+        t.World.Preferences.SetInt(Language.Key, 9);
         texts.LoadLocalizedText();
         Assert.Equal("SystemText_en", texts.systemfile);
         Assert.Equal("New Journey", texts.GetLocalizedSystemText("mainmenu_text", 0));
@@ -334,7 +341,7 @@ public class TextServiceLifecycleTests
     {
         using var t = new TestWorld(device: Texts.Device("English"));
         var first = Texts.Start(t);
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 0);
+        t.World.Preferences.SetInt(Language.Key, 0);
 
         var copy = Texts.Start(t);
 
@@ -370,7 +377,7 @@ public class ShippedLookupTests
     public void Every_shipped_text_is_answered_and_each_missed_index_is_logged_once_and_costs_nothing_again(int language)
     {
         using var t = new TestWorld();
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         var texts = Texts.Start(t);
         (Dictionary<string, string[]> table, Func<string, int, string> ask)[] dictionaries =
         [

@@ -1,37 +1,28 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Services;
 
-/// <summary>
-/// The switches as a test sets them, shaped like the game-state holder: public fields, and the seam implemented
-/// explicitly over them.
-/// </summary>
-internal sealed class TestSwitches : ISoundSwitches
-{
-    public bool ismusic = true;
-    public bool issfx = true;
-
-    bool ISoundSwitches.ismusic => ismusic;
-
-    bool ISoundSwitches.issfx => issfx;
-}
-
-/// <summary>A headless world with the sound service on its own object, started by one frame.</summary>
+/// <summary>A headless world with the holder, whose switches the test sets, and the sound service on its own object,
+/// started by one frame.</summary>
 internal sealed class SoundFixture : IDisposable
 {
     public SoundFixture(bool music = true, bool sfx = true)
     {
         T = new TestWorld();
-        Switches = new TestSwitches { ismusic = music, issfx = sfx };
-        SoundSwitches.source = Switches;
+        Switches = new SceneObject("DataHolder").AddComponent<DataHolder>();
+        Switches.ismusic = music;
+        Switches.issfx = sfx;
         Sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        T.World.Register<ISounds>(Sound);
         T.Frames(1);
     }
 
     public TestWorld T { get; }
-    public TestSwitches Switches { get; }
+    public DataHolder Switches { get; }
     public SoundManager Sound { get; }
     public AudioSource Music => Sound.bgmSource;
 
@@ -85,7 +76,7 @@ public class SoundManagerSetupTests
         using (new SoundFixture(music: false, sfx: false)) { }
         using var t = new TestWorld();
         Assert.Null(SoundManager.instance);
-        Assert.Null(SoundSwitches.source);
+        Assert.Null(DataHolder.instance);
         Assert.True(SoundSwitches.ismusic);
         Assert.True(SoundSwitches.issfx);
     }
@@ -107,19 +98,13 @@ public class SoundManagerSetupTests
     public void A_destroyed_holder_no_longer_switches_sound_off()
     {
         using var t = new TestWorld();
-        var holder = new SceneObject("Holder").AddComponent<SwitchesOff>();
-        SoundSwitches.source = holder;
+        var holder = new SceneObject("Holder").AddComponent<DataHolder>();
+        holder.issfx = holder.ismusic = false;
         Assert.False(SoundSwitches.issfx);
         SceneObject.Destroy(holder.sceneObject);
         t.Frames(1);
         Assert.True(SoundSwitches.issfx);
         Assert.True(SoundSwitches.ismusic);
-    }
-
-    private sealed class SwitchesOff : Behaviour, ISoundSwitches
-    {
-        public bool ismusic => false;
-        public bool issfx => false;
     }
 
     [Fact]

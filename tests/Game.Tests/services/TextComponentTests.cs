@@ -1,4 +1,6 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
@@ -61,7 +63,7 @@ public class LocalizedTextTests
         Assert.Equal((1, "title", 0), (localized.type, localized.key, localized.index));
 
         localized.ResetSystemText(0, "title", 1);
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 0);
+        t.World.Preferences.SetInt(Language.Key, 0);
         texts.LoadLocalizedText();
         Assert.Equal("subtitle", label.text); // nothing refills by itself
         localized.ResetWithSaneValue();
@@ -103,7 +105,7 @@ public class SwapFontTests
     public void The_text_takes_the_font_of_the_stored_language_and_keeps_its_own_otherwise(int stored, string font)
     {
         using var t = new TestWorld();
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, stored);
+        t.World.Preferences.SetInt(Language.Key, stored);
         var label = FontLabel(t);
         t.Frames(1);
         Assert.Equal(font, label.font?.Name);
@@ -124,7 +126,7 @@ public class SwapFontTests
     {
         using var content = new TextContent().Font("ARIAL BOLD");
         using var t = new TestWorld(contentRoot: content.Root);
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 0);
+        t.World.Preferences.SetInt(Language.Key, 0);
         var label = FontLabel(t);
         t.Frames(1);
         Assert.Equal("Font/ARIAL BOLD", label.font?.Name);
@@ -134,7 +136,7 @@ public class SwapFontTests
     public void Without_a_text_on_its_object_it_does_nothing()
     {
         using var t = new TestWorld();
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 0);
+        t.World.Preferences.SetInt(Language.Key, 0);
         var swap = new SceneObject("Empty").AddComponent<SwapFont>();
         t.Frames(1);
         Assert.Null(swap.currentText);
@@ -151,7 +153,7 @@ public class LanguageSwitchFlowTests
         {
             var services = new SceneObject("Services");
             SceneObject.DontDestroyOnLoad(services);
-            services.AddComponent<LocalizationManager>();
+            World.Current.Register<ITexts>(services.AddComponent<LocalizationManager>());
         }
 
         var o = new SceneObject("Label", new SceneObject("Canvas", ui: true), ui: true);
@@ -174,7 +176,7 @@ public class LanguageSwitchFlowTests
         Assert.Equal("Font/ARIAL BOLD", label.font?.Name);
 
         // What the title screen's language switch does.
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, 0);
+        t.World.Preferences.SetInt(Language.Key, 0);
         t.World.Preferences.Save();
         LocalizationManager.instance!.LoadLocalizedText();
         t.World.Scenes.LoadScene(0);

@@ -440,7 +440,7 @@ public class MenuShellTests
     [InlineData(2)]
     public void Every_line_over_the_overflow_pages_shows_whole_in_each_language(int language)
     {
-        using var kit = new OverlayKit(_ => World.CurrentOrNull!.Preferences.SetInt(LocalizationManager.LanguageKey, language));
+        using var kit = new OverlayKit(_ => World.CurrentOrNull!.Preferences.SetInt(Language.Key, language));
         var menu = MenuManager.instance!;
         menu.OpenThrowingMenu();
         kit.T.Frames(2);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -23,8 +24,9 @@ internal sealed class OverlayKit : IDisposable
         Kit.Holder.playerData.scenarioProcess = StoryRules.FreePlay;
         saved?.Invoke(Kit.Holder);
         var services = new SceneObject("Services");
-        services.AddComponent<LocalizationManager>();
+        World.Current.Register<ITexts>(services.AddComponent<LocalizationManager>());
         Sound = services.AddComponent<SoundManager>();
+        World.Current.Register<ISounds>(Sound);
         GameScene.Build(Kit.World.World);
         Kit.World.Frames(1);
     }

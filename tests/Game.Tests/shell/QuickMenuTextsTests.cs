@@ -17,7 +17,7 @@ public class QuickMenuTextsTests
     private static TestWorld GameScene(int language)
     {
         var t = new TestWorld(seed: 1);
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         GameScenes.Register(t.World);
         t.World.Scenes.LoadSceneNow(0);
         t.Frames(2);

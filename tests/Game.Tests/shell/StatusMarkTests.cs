@@ -1,5 +1,6 @@
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.UI;
 
 namespace Ashroad.Game.Tests.Shell;
 
@@ -51,7 +52,7 @@ public class StatusMarkTests
     {
         using var k = new OverlayKit(holder =>
         {
-            holder.world.Preferences.SetInt(LocalizationManager.LanguageKey, 2);
+            holder.world.Preferences.SetInt(Language.Key, 2);
             (holder.informationData.excavationInfo, holder.informationData.largeobjectInfo) = (2, 3);
         });
         k.T.Frames(2);

@@ -26,7 +26,6 @@ public class ScreenWriteTests
         ["Ashroad.Game.Dev.DebugBattle"] = "wire",
         ["Ashroad.Game.Journey.TimeHandler"] = "journey",
         ["Ashroad.Game.State.DataHolder"] = "saves",
-        ["Ashroad.Game.Station.Board.BuildingController"] = "barrack",
     };
 
     [Fact]

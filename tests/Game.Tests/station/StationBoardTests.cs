@@ -32,7 +32,7 @@ public class StationBoardTests
         h.playerData.towntutorialProcess = town;
         if (language is not { } chosen) return;
         // Before the board and its strip are filled in the town's language.
-        h.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, chosen);
+        h.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, chosen);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
     }, savesOffThread);
 

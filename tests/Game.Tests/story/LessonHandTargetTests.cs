@@ -5,6 +5,7 @@ using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
@@ -435,7 +436,7 @@ public class MapLessonSetOutLookTests
         using var t = Start(folder, holder =>
         {
             holder.SetScenarioProcess(6);
-            holder.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+            holder.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
             Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         });
         MenuManager.instance!.ShowSelectedMenu(MenuManager.MapMenu);
@@ -463,7 +464,7 @@ public class CraftLessonDragLookTests
     public void The_drags_glove_ring_and_label_keep_off_the_cards_and_the_boards_texts(int language)
     {
         using var t = StoryStepsTests.At(7, "night camp", cards: 4);
-        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         t.Step(1.5f);
         var gather = GatherHandler.instance!;

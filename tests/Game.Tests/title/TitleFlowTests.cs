@@ -119,7 +119,7 @@ public class TitleFlowTests
     public void The_settings_and_the_rating_have_one_name_on_the_title_and_in_the_game(int language)
     {
         using var t = Title();
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         var texts = LocalizationManager.instance!;
         texts.LoadLocalizedText();
         Assert.Equal(texts.GetLocalizedSystemText("titlemenu_text", 1), texts.GetLocalizedSystemText("system_title", 0));

@@ -1,6 +1,7 @@
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
@@ -15,7 +16,7 @@ public class TitlePanelsTests
     {
         var t = new TestWorld();
         DataHolder.deployCount = channel;
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         before?.Invoke(t);
         GameScenes.Register(t.World);
         t.World.Scenes.LoadSceneNow(0);

@@ -1,5 +1,6 @@
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
@@ -14,7 +15,7 @@ public class TitleTextsTests
     public void Every_label_of_the_title_finds_its_text_in_each_language(int language)
     {
         using var t = new TestWorld();
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         t.World.Scenes.Register(0, TitleScene.Build);
         t.World.Scenes.LoadSceneNow(0);
         t.Frames(2);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
@@ -18,6 +19,8 @@ public class WidgetTests
     public void A_scroller_three_steps_tall_greys_each_arrow_at_its_end_and_a_press_mid_move_starts_from_where_the_page_is()
     {
         using var t = new TestWorld();
+        // The page turns with a sound; no sound service is built here.
+        QuietSeams.Fill(t.World, typeof(ISounds));
         var canvas = Canvas();
         var content = UiKit.Node(canvas, "Content", Vector2.Zero, new Vector2(400f, 300f));
         var scroller = canvas.AddComponent<ScrollBarControll>();

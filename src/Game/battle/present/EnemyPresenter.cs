@@ -64,7 +64,7 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
     }
 
     // The faction-3 hub boss already stands in the hub's scene.
-    private SceneObject? HubBoss() => battle.world.Need<IFactionHub>().GetFaction3BossData()?.sceneObject;
+    private SceneObject? HubBoss() => battle.world.Need<IFactionHub>().GetFaction3BossData();
 
     /// <summary>A copy of the enemy's template, or a bare figure with its controller while the type has none.</summary>
     private EnemyController MakeEnemy(int type, int index)

@@ -24,93 +24,65 @@ public sealed partial class BuildingController
     /// <summary>The outcome of the latest search, for the screens that tell about it.</summary>
     public RuinsSearchOutcome? lastSearch { get; private set; }
 
-    private RuinsContext Context(StationData station)
-    {
-        var holder = Holder;
-        var talents = holder?.playerData.talentTree;
-        return new RuinsContext(
-            station.stationType,
-            holder?.GetStorage(station.stationNum) ?? 0f,
-            StoryStep,
-            holder?.resourceData.foodNumber ?? 0f,
-            ItemGenerator.instance?.CheckItemsInBag(5, 7, 1) ?? false,
-            holder?.GetFactionLevel(3) ?? 0,
-            talents is { Count: > 9 } ? talents[9] : 0,
-            holder?.GetEncounterGearLevel() ?? 1,
-            (type, index) => holder?.GenerateWeaponSpd(type, index, false) ?? 0f,
-            Faction1QuestSearch);
-    }
-
     // The faction-1 quest's armed roll belongs to the factions.
     private bool Faction1QuestSearch() => world.Need<IFactionHub>().Faction1QuestSearch();
 
-    /// <summary>One search of the ruin the board shows.</summary>
+    /// <summary>One search of the ruin the board shows: the rules pay it, take the storage and give the finds at once; here they only show.</summary>
     public void SearchRuins()
     {
-        if (currentdata is not { } station) return;
-        var outcome = RuinsRules.Search(Context(station), world.Random);
-        lastSearch = outcome;
+        if (currentdata is not { } station || Holder is not { } holder) return;
+        var outcome = RuinsDesk.Search(holder.gameState, new RuinsOrder(station), Faction1QuestSearch);
+        var search = outcome.search;
+        lastSearch = search;
         if (outcome.refusal != null)
         {
             MessageHandler.instance?.SetnShowText(outcome.refusal);
             return;
         }
 
-        if (outcome.sound != null) SoundManager.Sfx(outcome.sound);
-        if (outcome is { taken: <= 0f, drops.Count: 0, storyAdvance: false }) return;
-        if (outcome.foodCost > 0f) AdjustFood(-outcome.foodCost);
-        if (outcome.takesCoin) ItemGenerator.instance?.ConsumeItemsInBag(5, 7, 1);
+        if (search.sound != null) SoundManager.Sfx(search.sound);
+        if (outcome.changed == SaveRecords.None && !search.questProgress) return;
+        holder.SaveOutcome(outcome);
+        if (search.foodCost > 0f) ResourceHandler.instance?.ShowChange(-search.foodCost, ResourceRules.Food);
 
         if (station.stationType == RuinsRules.OpeningRuin) PlayOpening(outcome);
         else
-            foreach (var drop in outcome.drops) Play(drop, station);
+            for (int k = 0; k < search.drops.Count; k++) Play(search.drops[k], outcome.placed[k], station);
 
-        if (outcome.questProgress) world.Need<IFactionHub>().Faction1QuestProgressCheck(2);
-        if (outcome.storyAdvance) StoryGoesOn();
-        LerpProgressBar(-outcome.taken);
-        // The search's storage is saved at once, so what it gave is saved right after it: a kill between the two
-        // may lose the gains, but never lets a ruin give them twice. The finds are the bag's as they are given;
-        // their pickups only fly to the player.
-        if (station.stationType == RuinsRules.OpeningRuin && outcome.drops.Any(d => d.kind == RuinsDropKind.Resource)) Holder?.SaveResourceData();
-        if (outcome.drops.Any(d => d.kind == RuinsDropKind.Item && d.item != null)) Holder?.SavePlayerData();
-    }
-
-    private static void AdjustFood(float change)
-    {
-        if (ResourceHandler.instance is { } hud) hud.AdjustResource(change, ResourceRules.Food);
-        else if (Holder is { } holder) holder.resourceData.foodNumber += change;
+        if (search.questProgress) world.Need<IFactionHub>().Faction1QuestProgressCheck(2);
+        if (search.storyAdvance) StoryGoesOn();
+        ShowProgress(outcome.storageBefore);
     }
 
     // The ruin of the opening gives its fixed rewards: the resources from one burst, or four drops from four in a row.
-    private void PlayOpening(RuinsSearchOutcome outcome)
+    private void PlayOpening(RuinsOutcome outcome)
     {
-        if (!outcome.fixedRow)
+        var drops = outcome.search.drops;
+        if (!outcome.search.fixedRow)
         {
-            if (outcome.drops.Count > 0) SearchEffect(new Vector3(0f, 3f, 0.5f));
-            foreach (var drop in outcome.drops) Gain(drop, new Vector3(0f, 3f, 0f));
+            if (drops.Count > 0) SearchEffect(new Vector3(0f, 3f, 0.5f));
+            foreach (var drop in drops) ShowGain(drop, new Vector3(0f, 3f, 0f));
             return;
         }
 
         float[] xs = [-1.8f, -0.6f, 0.6f, 1.8f];
-        for (int k = 0; k < outcome.drops.Count && k < xs.Length; k++)
+        for (int k = 0; k < drops.Count && k < xs.Length; k++)
         {
             var at = new Vector3(xs[k], 3f, 0.5f);
             SearchEffect(at);
-            if (outcome.drops[k].item is { } item) ItemGenerator.GiveAndShowToBag(at, item, true, 0.1f * (k + 1), 0.1f);
+            if (outcome.placed[k] is { } placed) ItemGenerator.instance?.ShowDrop(at, placed, true, 0.1f * (k + 1), 0.1f);
         }
     }
 
     // The last search of the opening ruin: the tent goes up and the story goes on.
     private void StoryGoesOn()
     {
-        Holder?.SetScenarioProcess(3);
         if (TravelScenario.TryScreen(out var journey))
         {
             journey.tent.SetActive(true);
             StartSequence(TentShow(journey.tent));
         }
 
-        Holder?.SaveStoryStep();
         ScenarioProcessor.instance?.ContinueScenario();
     }
 
@@ -122,16 +94,17 @@ public sealed partial class BuildingController
         t.localScale = Vector3.One;
     }
 
-    private void Play(RuinsDrop drop, StationData station)
+    // A find the rules have given flies out of the dust: an item to the bag, a resource to the HUD.
+    private void Play(RuinsDrop drop, BagPlacement? placed, StationData station)
     {
         switch (drop.kind)
         {
-            case RuinsDropKind.Item when drop.item is { } item:
+            case RuinsDropKind.Item when placed is { } item:
             {
                 bool privateStation = station.stationType == 2;
                 var at = privateStation ? new Vector3(-2.5f, 2.5f, 0.5f) : new Vector3(cosmetic.RangeFloat(-1.8f, 1.8f), 3f, 0.5f);
                 SearchEffect(at);
-                ItemGenerator.GiveAndShowToBag(at, item, !privateStation, 0.1f, 0.1f);
+                ItemGenerator.instance?.ShowDrop(at, item, !privateStation, 0.1f, 0.1f);
                 break;
             }
 
@@ -139,7 +112,7 @@ public sealed partial class BuildingController
             {
                 var at = new Vector3(cosmetic.RangeFloat(-1.4f, 1.4f), 3f, 0.5f);
                 SearchEffect(at);
-                Gain(drop, at with { Z = 0f });
+                ShowGain(drop, at with { Z = 0f });
                 break;
             }
 
@@ -149,43 +122,32 @@ public sealed partial class BuildingController
         }
     }
 
-    private static void Gain(RuinsDrop drop, Vector3 at)
+    private static void ShowGain(RuinsDrop drop, Vector3 at)
     {
-        if (drop.kind != RuinsDropKind.Resource) return;
-        if (ResourceHandler.instance is { } hud) hud.GainResource(drop.amount, drop.resourceType, at);
-        else if (Holder?.resourceData is { } record)
-        {
-            switch (drop.resourceType)
-            {
-                case ResourceRules.Caps: record.canNumber += drop.amount; break;
-                case ResourceRules.General: record.resourceNumber += drop.amount; break;
-                default: record.foodNumber += drop.amount; break;
-            }
-        }
+        if (drop.kind == RuinsDropKind.Resource) ResourceHandler.instance?.ShowGain(drop.amount, drop.resourceType, at);
     }
 
     // ---- The drop routines under their own names ----
 
-    /// <summary>Drops one random piece of gear.</summary>
-    public void GetGear(bool ishighquality, bool istrait)
+    // One drop given by the rules and saved, then shown.
+    private void GiveAndPlay(Func<RuinsContext, RuinsDrop> draw)
     {
-        if (currentdata is not { } station) return;
-        Play(RuinsRules.Gear(Context(station), world.Random, ishighquality, istrait), station);
+        if (currentdata is not { } station || Holder is not { } holder) return;
+        var state = holder.gameState;
+        var drop = draw(RuinsDesk.Context(state, station, Faction1QuestSearch));
+        var (placed, changed) = RuinsDesk.Give(state, drop);
+        holder.SaveTogether(changed);
+        Play(drop, placed, station);
     }
+
+    /// <summary>Drops one random piece of gear.</summary>
+    public void GetGear(bool ishighquality, bool istrait) => GiveAndPlay(c => RuinsRules.Gear(c, world.Random, ishighquality, istrait));
 
     /// <summary>Drops one stack of consumables or materials.</summary>
-    public void GetItem(int level)
-    {
-        if (currentdata is not { } station) return;
-        Play(RuinsRules.Item(world.Random, level), station);
-    }
+    public void GetItem(int level) => GiveAndPlay(_ => RuinsRules.Item(world.Random, level));
 
     /// <summary>Gains a handful of caps, resource or food.</summary>
-    public void GetResource()
-    {
-        if (currentdata is not { } station) return;
-        Play(RuinsRules.Resource(world.Random), station);
-    }
+    public void GetResource() => GiveAndPlay(_ => RuinsRules.Resource(world.Random));
 
     /// <summary>A quest package tumbles out of the dust and flies to the character.</summary>
     public void GetQuestPackage()

@@ -127,7 +127,7 @@ public class GatherFlowTests
     {
         string folder = NewFolder();
         using var t = OnTheRoad(folder, auto: false);
-        t.World.Preferences.SetInt(LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Language.Key, language);
         LocalizationManager.instance!.LoadLocalizedText();
         Gather.AddTestCard(new MaterialDetail(0, 1, 10f, false));
         Gather.AddTestCard(new MaterialDetail(3, 2, 10f, false));

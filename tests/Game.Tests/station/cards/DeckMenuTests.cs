@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Cards;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
 
@@ -109,7 +110,7 @@ public class DeckMenuTests
     {
         // Every card tempered, so its temper row shows beside the rest.
         using var t = InDeckMenu(h => h.playerData.cardTemper = [.. Enumerable.Repeat(1, Ashroad.Rules.Station.Cards.CardRules.Cards)]);
-        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         var v = Detail.view;
         var panel = UIDrawContext.ScreenBounds(v.mainFrame.sceneObject.Find("Panel")!.rectTransform!);

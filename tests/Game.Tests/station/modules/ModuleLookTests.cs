@@ -63,7 +63,7 @@ public class ModuleLookTests
     public void The_trait_rows_of_a_gear_with_many_kinds_fitted_keep_off_the_boxes_and_each_other(int language, int kinds)
     {
         using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
-        t.World.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+        t.World.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
         Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         var holder = DataHolder.instance!;
         holder.resourceData.unlockModule = true;
@@ -156,7 +156,7 @@ public class ModuleLookTests
                 h.LevelUpGearbox2();
             }
 
-            h.world.Preferences.SetInt(Ashroad.Game.Services.LocalizationManager.LanguageKey, language);
+            h.world.Preferences.SetInt(Ashroad.Game.UI.Language.Key, language);
             Ashroad.Game.Services.LocalizationManager.instance!.LoadLocalizedText();
         });
         MenuManager.instance!.ShowSelectedMenu(MenuManager.GearboxMenu);

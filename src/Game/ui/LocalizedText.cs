@@ -1,6 +1,7 @@
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Services;
+namespace Ashroad.Game.UI;
 
 /// <summary>Fills one text element from a fixed key when its scene starts.</summary>
 public sealed class LocalizedText : Behaviour
@@ -27,10 +28,11 @@ public sealed class LocalizedText : Behaviour
         Fill();
     }
 
+    private ITexts texts => world.Need(ref field);
+
     private void Fill()
     {
-        var texts = LocalizationManager.instance;
-        if (text == null || texts == null) return;
+        if (text == null) return;
         filled = true;
         switch (type)
         {

@@ -1,6 +1,6 @@
 using Ashroad.Platform;
 
-namespace Ashroad.Game.Services;
+namespace Ashroad.Game.UI;
 
 /// <summary>Gives the text element on its own object the font of the chosen language when its scene starts.</summary>
 public sealed class SwapFont : Behaviour
@@ -20,9 +20,9 @@ public sealed class SwapFont : Behaviour
     {
         currentText = GetComponent<Text>();
         var prefs = world.Preferences;
-        if (currentText == null || !prefs.HasKey(LocalizationManager.LanguageKey)) return;
-        int language = prefs.GetInt(LocalizationManager.LanguageKey, -1);
-        if (!LocalizationManager.IsLanguage(language)) return;
+        if (currentText == null || !prefs.HasKey(Language.Key)) return;
+        int language = prefs.GetInt(Language.Key, -1);
+        if (!Language.IsLanguage(language)) return;
         // A font missing from the content keeps the text readable in the font it has.
         var font = world.Assets.Load<FontAsset>(LanguageFonts[language]);
         if (font != null) currentText.font = font;
