@@ -5,6 +5,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Dev;
 using Ashroad.Game.State;
@@ -124,7 +125,7 @@ public static class GameWorld
         // The journey and the map hold where the party is; the scenery and the actors read them. The station
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
-        journey.Serve<TravelScenario>();
+        world.Register<IJourney>(journey.Serve<TravelScenario>());
         journey.Serve<StationStay>();
         // The map's controller comes with the map panel on the canvas.
         if (MapDataHandler.instance == null) journey.Serve<MapDataHandler>();

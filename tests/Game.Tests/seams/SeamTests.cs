@@ -23,9 +23,10 @@ public class SeamTests
             .DistinctBy(r => (r.asked, r.room)),
     ]);
 
-    // The seams a world holds one of; a station's facilities are many, walked by its board.
+    // The seams a world holds one of; a station's facilities are many, walked by its board, and the journey's screen
+    // is reached through the journey.
     private static IEnumerable<Type> Seams =>
-        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && t != typeof(IStationFacility));
+        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && t != typeof(IStationFacility) && t != typeof(IJourneyScreen));
 
     private static string? Missing(World world, Type asked, string by)
     {
@@ -61,7 +62,7 @@ public class SeamTests
         Assert.Equal(new Dictionary<string, string>
         {
             ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonVisit"] = "DungeonHandler",
-            ["IFactionHub"] = "FactionHandler", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
+            ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
             ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["ITexts"] = "LocalizationManager",
         }, answers);
     }
