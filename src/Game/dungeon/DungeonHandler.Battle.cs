@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Battle;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
