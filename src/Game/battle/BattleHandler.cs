@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
@@ -141,7 +142,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
     protected override void Start()
     {
-        if (LocalizationManager.instance is { } texts)
+        if (world.Near<ITexts>() is { } texts)
         {
             endtext = texts.GetLocalizedPlayerText("buff_end", 0);
             endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);
