@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -32,25 +33,25 @@ public sealed partial class ItemGenerator
 
     private void UseGood(DataHolder holder, ItemDetail chosen, int position)
     {
-        var hub = MessageHandler.instance;
+        var hub = messages;
         int index = chosen.itemIndex;
         switch (index)
         {
             case 14:
                 if (holder.GetTravelBuff() != 0)
                 {
-                    hub?.SetnShowText("already_travelbuff");
+                    hub.SetnShowText("already_travelbuff");
                     return;
                 }
 
                 UseOne(position);
                 holder.SetTravelBuff(7);
-                BuffInfoUI.instance?.AddBuffInfo(2, Text("travelbuff_text", 6), true);
+                world.Need<BuffInfoUI>().AddBuffInfo(2, Text("travelbuff_text", 6), true);
                 break;
             case 12:
                 if (bagsize >= BagRules.MaxPages)
                 {
-                    hub?.SetnShowText("bagsize_full");
+                    hub.SetnShowText("bagsize_full");
                     return;
                 }
 
@@ -62,19 +63,20 @@ public sealed partial class ItemGenerator
             case 11:
                 if (!UseRules.CanUpgradeBoat(holder.GetBoatLevel))
                 {
-                    hub?.SetnShowText("boatlevelfull_text");
+                    hub.SetnShowText("boatlevelfull_text");
                     return;
                 }
 
                 UseOne(position);
                 int skill = UseRules.BoatUpgrade(holder.GetBoatLevel, world.Random);
-                if (ScenarioProcessor.instance is { } story) story.BoatSkillIncreasing(skill);
+                // Without the story's runner (a scene built without it) the level rises with no page to show it.
+                if (world.Has<ILessons>()) lessons.BoatSkillIncreasing(skill);
                 else holder.IncreaseBoatLevel(skill);
                 break;
             case 19 or 20 or 21:
                 SoundManager.Sfx("env_camp");
                 UseOne(position);
-                BuffInfoUI.instance?.AddBuffInfo(7, Text("fruiteffect_text", index - 19), false);
+                world.Need<BuffInfoUI>().AddBuffInfo(7, Text("fruiteffect_text", index - 19), false);
                 holder.SetFruitEffect(index - 18);
                 break;
             case >= 1 and <= 6:
@@ -87,13 +89,13 @@ public sealed partial class ItemGenerator
             case 16 or 17 or 18:
                 if (!CheckItemsInBag(ItemDetail.Material, index, 10))
                 {
-                    hub?.SetnShowText("require_ten_pieces");
+                    hub.SetnShowText("require_ten_pieces");
                     return;
                 }
 
                 if (!CheckBagSpace(1))
                 {
-                    hub?.SetnShowText("require_bag_space");
+                    hub.SetnShowText("require_bag_space");
                     return;
                 }
 
@@ -116,7 +118,7 @@ public sealed partial class ItemGenerator
         if (emptied) ItemDetailFrame.instance?.HideFrame();
     }
 
-    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Text(string key, int index) => world.Need<ITexts>().GetLocalizedSystemText(key, index);
 
     /// <summary>The reward for ten file pieces of one kind (<see cref="UseRules.FileReward"/>).</summary>
     public static ItemDetail FileReward(DataHolder holder, int piece) =>

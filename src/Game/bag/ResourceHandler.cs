@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -205,10 +206,12 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public void CheckHungry()
     {
         var holder = DataHolder.instance;
-        bool onTheRoad = TravelScenario.instance is { istravel: true, iscamp: false };
+        // A scene with no journey (a bare HUD in a test) has no road to be on and no one to eat.
+        var journey = world.Has<IJourney>() ? world.Need<IJourney>() : null;
+        bool onTheRoad = journey is { istravel: true, iscamp: false };
         if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), onTheRoad, currentfood)) return;
-        TravelScenario.instance?.HungryEat();
-        if (TravelScenario.instance == null) holder.SetHungryState(false);
+        if (journey != null) journey.HungryEat();
+        else holder.SetHungryState(false);
         AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
         holder.SaveResourceData();
     }
@@ -256,9 +259,9 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     protected override void OnApplicationQuit() => SaveOffRoad();
 
-    private static void SaveOffRoad()
+    private void SaveOffRoad()
     {
-        if (TravelScenario.instance is { istravel: true, iscamp: false }) return;
+        if (world.Has<IJourney>() && world.Need<IJourney>() is { istravel: true, iscamp: false }) return;
         DataHolder.instance?.SaveResourceData();
     }
 

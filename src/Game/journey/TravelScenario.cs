@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
@@ -16,7 +17,7 @@ namespace Ashroad.Game.Journey;
 /// state) and the scene's start at a station or at the night camp. Nothing of it is saved directly; the scene
 /// rebuilds it from the player record, which holds a destination entry only from the journey's first night camp on.
 /// </summary>
-public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>
+public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourney
 {
     // The trip when no game state is in the scene (a journey tried on its own).
     private Trip? ownTrip;
@@ -108,6 +109,11 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>
     // ---- Queries ----
 
     public StationData? GetCurrentData() => currentdata;
+
+    StationData? IJourney.currentdata => currentdata;
+
+    (SceneObject name, SceneObject interference, SceneObject bonus)? IJourney.header =>
+        TryView(out var v) ? (v.stationText.sceneObject, v.interferenceText.sceneObject, v.bonusPanel) : null;
 
     public bool IsTraveling() => istravel;
 

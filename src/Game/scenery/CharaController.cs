@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
@@ -58,7 +59,11 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     private BoatController? Boat => boat ?? BoatController.instance;
 
-    private static bool IsTravelling => TravelScenario.instance?.istravel ?? false;
+    private bool IsTravelling => journey.istravel;
+
+    private IJourney journey => world.Need(ref field);
+
+    private MessageHandler messages => world.Need(ref field);
 
     protected override void Awake()
     {
@@ -241,8 +246,8 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
         switch (continueaction)
         {
-            case 0: TravelScenario.instance?.TravelStart(); break;
-            case 1: ExcavationHandler.instance?.ExcavationEnd(); break;
+            case 0: journey.TravelStart(); break;
+            case 1: world.Need<IExcavation>().ExcavationEnd(); break;
         }
     }
 

@@ -36,8 +36,8 @@ internal sealed class DungeonKit : IDisposable
         Seams = SeamRecorder.In(Kit.World.World);
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        Menu = GameScene.BuildMenuShell(Kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
-        Hub = new SceneObject("Messages").AddComponent<MessageHandler>();
+        Menu = GameScene.BuildMenuShell(Kit.World.World, canvas, Kit.World.World.Register(new SceneObject("Menu").AddComponent<MenuManager>()));
+        Hub = Kit.World.World.Register(new SceneObject("Messages").AddComponent<MessageHandler>());
         Sound = new SceneObject("Sound").AddComponent<SoundManager>();
         Kit.World.World.Register<ISounds>(Sound);
         Kit.World.World.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
@@ -50,6 +50,8 @@ internal sealed class DungeonKit : IDisposable
         Dungeon = events.AddComponent<DungeonHandler>();
         Dungeon.Bind(DungeonLayout.Build(Kit.World.World, canvas, events));
         Kit.World.World.Register<IDungeonVisit>(Dungeon);
+        // The bag's module boards and the story's hand are not built here.
+        QuietSeams.Fill(Kit.World.World, typeof(IModules));
     }
 
     public TestWorld T => Kit.World;

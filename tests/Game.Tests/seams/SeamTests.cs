@@ -60,9 +60,11 @@ public class SeamTests
         var answers = Seams.ToDictionary(s => s.Name, s => kit.T.World.Services[s].GetType().Name);
         Assert.Equal(new Dictionary<string, string>
         {
-            ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonVisit"] = "DungeonHandler",
-            ["IFactionHub"] = "FactionHandler", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
-            ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["ITexts"] = "LocalizationManager",
+            ["IBarrack"] = "BarrackController", ["IBattleWeapon"] = "BattleHandler", ["IBlueprintBook"] = "BlueprintMenu",
+            ["IDungeonVisit"] = "DungeonHandler", ["IExcavation"] = "ExcavationHandler", ["IFactionHub"] = "FactionHandler",
+            ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["ILessons"] = "ScenarioProcessor",
+            ["IModules"] = "ModuleHandler", ["IObjectives"] = "ObjectiveHandler", ["IQuestLines"] = "QuestHandler",
+            ["ISounds"] = "SoundManager", ["IStationBoard"] = "BuildingController", ["ITexts"] = "LocalizationManager",
         }, answers);
     }
 
