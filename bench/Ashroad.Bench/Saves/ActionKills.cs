@@ -135,7 +135,6 @@ internal static class ActionKills
         var sold = new List<ItemDetail>();
         for (int k = 0; ; k++)
         {
-            var books = holder.stationBooks;
             SaveRecords changed;
             switch (k % 5)
             {
@@ -145,24 +144,24 @@ internal static class ActionKills
                         state.progression, state.gear).Restock(12);
                     break;
                 case 1:
-                    var goods = books.economy.MerchantGoods(0);
+                    var goods = state.economy.MerchantGoods(0);
                     changed = goods.Count == 0 ? SaveRecords.None
-                        : TradeDesk.Trade(books, new TradeOrder([new(goods[^1], 0)], [], 0, false, null)).changed;
+                        : TradeDesk.Trade(state, new TradeOrder([new(goods[^1], 0)], [], 0, false, null)).changed;
                     break;
                 case 2:
                     // Everything the business brought into the bag's pages goes again, but the workshop's weapon.
                     sold.Clear();
                     foreach (var item in state.bag.PageSlots())
                         if (item is { readytag: true, itemType: not ItemDetail.Melee } && sold.Count < 6) sold.Add(item);
-                    changed = TradeDesk.Trade(books, new TradeOrder([], [.. sold.Select(i => new TradeSale(i, i.itemCount))], 0, false, null)).changed;
+                    changed = TradeDesk.Trade(state, new TradeOrder([], [.. sold.Select(i => new TradeSale(i, i.itemCount))], 0, false, null)).changed;
                     break;
                 case 3:
-                    changed = DepotMachine.Pull(books, new DepotOrder([1, 1, 0, 0], 1, 30, 1)).changed;
+                    changed = DepotMachine.Pull(state, new DepotOrder([1, 1, 0, 0], 1, 30, 1)).changed;
                     break;
                 default:
                     var weapon = state.bag.PageSlots().FirstOrDefault(i => i is { readytag: true, itemType: ItemDetail.Melee });
                     changed = weapon == null ? SaveRecords.None
-                        : WorkshopBench.Work(books, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
+                        : WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Upgrade, weapon, 0, 1, 1)).changed;
                     break;
             }
 

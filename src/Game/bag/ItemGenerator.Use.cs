@@ -12,15 +12,20 @@ namespace Ashroad.Game.Bag;
 /// <summary>Using a good straight from the bag: buffs, the bag extension, boat upgrades, fruits, packs and file pieces.</summary>
 public sealed partial class ItemGenerator
 {
-    /// <summary>Uses the chosen icon's item; a refusal shows its message. The player record is saved either way.</summary>
+    /// <summary>
+    /// Uses the chosen icon's item: the rules use it and change the records at once, and the bag shows what it did;
+    /// a refusal shows its message. The player record is saved either way, with every record the use changed.
+    /// </summary>
     public void UseInBeg()
     {
         var chosen = usedData?.itemDetail;
         int position = chosen == null ? -1 : slotItems.FindIndex(i => ReferenceEquals(i, chosen));
         if (chosen == null || position < 0 || !chosen.readytag) return;
         MessageHandler.closeDetails = false;
-        var holder = DataHolder.instance;
-        if (chosen.itemType == ItemDetail.Material && holder != null) UseGood(holder, chosen, position);
+        if (DataHolder.instance is not { } holder) return;
+        var outcome = UseDesk.Use(holder.gameState, new UseOrder(position));
+        if (outcome.refusal != null) messages.SetnShowText(outcome.refusal);
+        else if (outcome.use != GoodUse.None) ShowUse(outcome);
 
         if (!slotItems.Any(i => ReferenceEquals(i, chosen)))
         {
@@ -28,81 +33,33 @@ public sealed partial class ItemGenerator
             usedData = null;
         }
 
-        holder?.SavePlayerData();
+        holder.SaveTogether(outcome.changed | SaveRecords.Player);
     }
 
-    private void UseGood(DataHolder holder, ItemDetail chosen, int position)
+    private void ShowUse(UseOutcome outcome)
     {
-        var hub = messages;
-        int index = chosen.itemIndex;
-        switch (index)
+        switch (outcome.use)
         {
-            case 14:
-                if (holder.GetTravelBuff() != 0)
-                {
-                    hub.SetnShowText("already_travelbuff");
-                    return;
-                }
-
-                UseOne(position);
-                holder.SetTravelBuff(7);
+            case GoodUse.TravelBuff:
                 world.Need<BuffInfoUI>().AddBuffInfo(2, Text("travelbuff_text", 6), true);
                 break;
-            case 12:
-                if (bagsize >= BagRules.MaxPages)
-                {
-                    hub.SetnShowText("bagsize_full");
-                    return;
-                }
-
+            case GoodUse.BagPage:
                 SoundManager.Sfx("ui_reward2");
-                UseOne(position);
-                bag.AddPage();
-                holder.SetBagSize(bagsize);
                 break;
-            case 11:
-                if (!UseRules.CanUpgradeBoat(holder.GetBoatLevel))
-                {
-                    hub.SetnShowText("boatlevelfull_text");
-                    return;
-                }
-
-                UseOne(position);
-                int skill = UseRules.BoatUpgrade(holder.GetBoatLevel, world.Random);
-                // Without the story's runner (a scene built without it) the level rises with no page to show it.
-                if (world.Has<ILessons>()) lessons.BoatSkillIncreasing(skill);
-                else holder.IncreaseBoatLevel(skill);
+            case GoodUse.BoatSkill:
+                // A scene built without the story's runner has no page to show the rise on.
+                if (world.Has<ILessons>()) lessons.ShowBoatSkillRaised(outcome.skill);
                 break;
-            case 19 or 20 or 21:
+            case GoodUse.Fruit:
                 SoundManager.Sfx("env_camp");
-                UseOne(position);
-                world.Need<BuffInfoUI>().AddBuffInfo(7, Text("fruiteffect_text", index - 19), false);
-                holder.SetFruitEffect(index - 18);
+                world.Need<BuffInfoUI>().AddBuffInfo(7, Text("fruiteffect_text", outcome.index - 19), false);
                 break;
-            case >= 1 and <= 6:
-                var (type, basis) = ResourceRules.Pack(index)!.Value;
-                UseOne(position);
-                int amount = ResourceRules.PackAmount(basis, holder.GetLegendaryCount(7) == 10, world.Random.Value());
-                ResourceHandler.instance?.AdjustResource(amount, type);
+            case GoodUse.Pack:
+                ResourceHandler.instance?.ShowChange(outcome.amount, outcome.resourceType);
                 SoundManager.Sfx("ui_reward6");
                 break;
-            case 16 or 17 or 18:
-                if (!CheckItemsInBag(ItemDetail.Material, index, 10))
-                {
-                    hub.SetnShowText("require_ten_pieces");
-                    return;
-                }
-
-                if (!CheckBagSpace(1))
-                {
-                    hub.SetnShowText("require_bag_space");
-                    return;
-                }
-
-                // The pieces may lie in several stacks: the chosen one gives first, the others the rest.
-                var plan = BagRules.PlanConsumeFrom(BagSlots(), position - BagRules.FirstBagSlot, ItemDetail.Material, index, 10);
-                ApplyConsume(plan);
-                GenerateItemToBag(FileReward(holder, index));
+            case GoodUse.FilePieces when outcome.reward is { } reward:
+                ShowGiven(reward);
                 break;
         }
 
@@ -110,17 +67,6 @@ public sealed partial class ItemGenerator
         SyncIcons();
     }
 
-    // A stack that runs out leaves its slot, and its tooltip closes.
-    private void UseOne(int position)
-    {
-        bool emptied = slotItems[position].itemCount <= 1;
-        bag.Take(position, 1);
-        if (emptied) ItemDetailFrame.instance?.HideFrame();
-    }
-
     private string Text(string key, int index) => world.Need<ITexts>().GetLocalizedSystemText(key, index);
 
-    /// <summary>The reward for ten file pieces of one kind (<see cref="UseRules.FileReward"/>).</summary>
-    public static ItemDetail FileReward(DataHolder holder, int piece) =>
-        UseRules.FileReward(piece, holder.GetEncounterGearLevel, (type, index) => holder.GenerateWeaponSpd(type, index, false), holder.world.Random);
 }

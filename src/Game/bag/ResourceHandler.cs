@@ -206,11 +206,9 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public void CheckHungry()
     {
         var holder = DataHolder.instance;
-        // A scene with no journey (a bare HUD in a test) has no road to be on and no one to eat.
-        var journey = world.Has<IJourney>() ? world.Need<IJourney>() : null;
-        bool onTheRoad = journey is { istravel: true, iscamp: false };
-        if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), onTheRoad, currentfood)) return;
-        if (journey != null) journey.HungryEat();
+        if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
+        // A scene with no journey (a bare HUD in a test) has no one to tell: the record alone stops being hungry.
+        if (world.Has<IJourney>()) world.Need<IJourney>().HungryEat();
         else holder.SetHungryState(false);
         AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
         holder.SaveResourceData();
@@ -261,7 +259,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     private void SaveOffRoad()
     {
-        if (world.Has<IJourney>() && world.Need<IJourney>() is { istravel: true, iscamp: false }) return;
+        if (DataHolder.instance?.trip is { istravel: true, iscamp: false }) return;
         DataHolder.instance?.SaveResourceData();
     }
 

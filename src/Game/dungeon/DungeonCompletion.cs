@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -44,7 +40,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return Wait.Seconds(1f);
 
         // 1. The celebration.
-        UpgradeEffects.instance?.SetUpgradeType(3);
+        handler.celebration.SetUpgradeType(3);
         if (TryView(out var v)) v.dungeonboard.SetActive(true);
         yield return Wait.Seconds(2f);
 
@@ -54,16 +50,16 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         // 3. to 6. The chest opens and pays.
         yield return OpenChest(0);
         MainRewards();
-        var bag = ItemGenerator.instance;
-        if (bag != null && bag.CheckItemsInBag(5, 13, 1))
+        var bag = handler.bag;
+        if (bag.CheckItemsInBag(5, 13, 1))
         {
             bag.ConsumeItemsInBag(5, 13, 1);
             yield return Wait.Seconds(0.5f);
             // 7. to 10. The key chest.
-            SoundManager.Sfx("ui_reward3");
+            handler.sounds.PlaySingleSFX("ui_reward3");
             yield return OpenChest(1);
-            Drop(ChestAt, CompletionRules.KeyChestConsumable(run.dungeontype, run.random), 0.5f, random: false);
-            for (int i = 0; i < run.dungeontype; i++) Drop(ChestAt, CreateOneRewardItem(false), 0.5f, random: false);
+            handler.Drop(ChestAt, CompletionRules.KeyChestConsumable(run.dungeontype, run.random), 0.5f, random: false);
+            for (int i = 0; i < run.dungeontype; i++) handler.Drop(ChestAt, CreateOneRewardItem(false), 0.5f, random: false);
         }
 
         yield return Wait.Seconds(2.5f);
@@ -94,7 +90,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         open.transform.localScale = new Vector3(3f, 3f, 1f);
         open.sortingLayerName = "Effect";
         openEffects.Add(open.sceneObject);
-        SoundManager.Sfx("ui_reward4");
+        handler.sounds.PlaySingleSFX("ui_reward4");
         SceneObject.Destroy(chest.sceneObject);
         yield return Wait.Seconds(0.5f);
     }
@@ -105,36 +101,29 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     {
         var holder = DataHolder.instance;
         int caps = CompletionRules.Caps(run.dungeonfloor, run.dungeontype);
-        IAPHandler.instance?.ReportEarn("dungeon_complete", caps);
-        ResourceHandler.instance?.GainResource(caps, ResourceRules.Caps, ChestAt);
+        handler.earnings.ReportEarn("dungeon_complete", caps);
+        handler.resources.GainResource(caps, ResourceRules.Caps, ChestAt);
         bool before = holder?.GetDungeonFloorComplete(run.dungeonfloor, run.dungeonnum - 1) ?? false;
         if (run.dungeonfloor == 2)
         {
-            if (before) Drop(ChestAt, new ItemDetail(5, 23, 0, 0f, 0f, 1, 0, run.random), 0.5f, random: false);
+            if (before) handler.Drop(ChestAt, new ItemDetail(5, 23, 0, 0f, 0f, 1, 0, run.random), 0.5f, random: false);
             else
             {
-                UpgradeEffects.instance?.SetUpgradeType(8);
+                handler.celebration.SetUpgradeType(8);
                 world.Need<ILegendaryFiles>().AddChip(DungeonGrid.floor2ChipReward[Math.Clamp(run.dungeonnum, 1, 27) - 1]);
             }
 
-            Drop(ChestAt, DropAFloor2Gear(), 0.5f, random: false);
+            handler.Drop(ChestAt, DropAFloor2Gear(), 0.5f, random: false);
             return;
         }
 
         if (CompletionRules.PrizeCard(before, c => holder?.GetCardLevel(c) ?? 1, run.random) is { } card)
         {
             holder?.SetCardLevel(card, 1);
-            MenuManager.instance?.MenuMarkNew(3);
-            UpgradeEffects.instance?.SetUpgradeType(1);
+            handler.menu.MenuMarkNew(3);
+            handler.celebration.SetUpgradeType(1);
         }
         else world.Need<ILegendaryFiles>().AddPack(CompletionRules.Packs(run.dungeontype));
-    }
-
-    /// <summary>Loot into the bag, flying from <paramref name="at"/>; the empty item drops nothing.</summary>
-    public static void Drop(Vector3 at, ItemDetail item, float collectdelay, bool random = true)
-    {
-        if (item.itemType == 0 && item.itemIndex == 0 && item.itemLevel == 0) return;
-        ItemGenerator.DropToBag(at, item, random, 0.5f, collectdelay);
     }
 
     /// <summary>One reward item of this dungeon's kind; a box's trash roll is of no quality and a bad trait.</summary>
@@ -151,7 +140,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         if (handler.isleaving) return;
         if (DataHolder.instance?.CheckChapterComplete(0) != true)
         {
-            MessageHandler.instance?.SetnShowText("require_patch");
+            handler.messages.SetnShowText("require_patch");
             return;
         }
 
@@ -168,11 +157,10 @@ public sealed class DungeonCompletion(DungeonHandler handler)
 
     public IEnumerator GoingNextFloor()
     {
-        var chara = CharaController.instance;
         yield return ClaimingRewards(true);
         if (TryView(out var v)) v.dirBtn.SetActive(false);
         handler.floor.DestroyRooms();
-        chara?.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 2f, true, true);
+        handler.chara.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 2f, true, true);
         run.dungeonfloor = 2;
         yield return Wait.Seconds(1f);
         handler.ShowBlack(true);
@@ -180,10 +168,10 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         if (!handler.InitiateDungeonData(false)) yield break;
         handler.ShowInfoBar();
         handler.floor.ShowCurrentRoom();
-        DungeonHandler.PlaceParty(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 3f, -0.1f));
+        handler.PlaceParty(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 3f, -0.1f));
         yield return handler.FadeBlack();
         yield return Wait.Seconds(0.5f);
-        SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
+        handler.sounds.PlayBGM("bgm_dungeon", true, true);
         if (TryView(out v)) v.dirBtn.SetActive(true);
         handler.ready_for_action = true;
         handler.ShowBlack(false);
@@ -197,7 +185,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
     {
         if (DataHolder.instance is not { } holder) yield break;
         var offers = handler.offers;
-        var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.stationBooks, (c, i) => holder.GenerateWeaponSpd(c, i, false));
+        var outcome = ClaimRules.Claim(run, new ClaimOrder(run.dungeonwin, isnextlevel), holder.gameState, (c, i) => holder.GenerateWeaponSpd(c, i, false));
         handler.Save(outcome);
         foreach (var claimed in outcome.slots)
         {
@@ -205,7 +193,7 @@ public sealed class DungeonCompletion(DungeonHandler handler)
             var at = offers.SlotWorldPoint(i);
             if (claimed.box)
             {
-                SoundManager.Sfx("ui_reward6");
+                handler.sounds.PlaySingleSFX("ui_reward6");
                 offers.ShownItem(i)?.GetComponent<Animator>()?.SetTrigger(DungeonRewardBox.Open);
                 ShowGain(claimed.general, ResourceRules.General, at);
                 ShowGain(claimed.food, ResourceRules.Food, at);
@@ -216,12 +204,12 @@ public sealed class DungeonCompletion(DungeonHandler handler)
                     handler.ShowFind(slot + new Vector2(0f, 10f), ResourceRules.Food, claimed.food);
                 }
 
-                foreach (var placed in claimed.items) ItemGenerator.instance?.ShowDrop(at, placed, true, 0.5f, 0f);
-                foreach (var module in claimed.modules) ItemGenerator.instance?.ShowGearModule(module);
+                foreach (var placed in claimed.items) handler.bag.ShowDrop(at, placed, true, 0.5f, 0f);
+                foreach (var module in claimed.modules) handler.bag.ShowGearModule(module);
             }
             else
             {
-                SoundManager.Sfx("battle_broken");
+                handler.sounds.PlaySingleSFX("battle_broken");
                 offers.ShownItem(i)?.LossHealthEffect(-claimed.held[3]);
             }
 
@@ -232,5 +220,5 @@ public sealed class DungeonCompletion(DungeonHandler handler)
         yield return Wait.Seconds(1f);
     }
 
-    private static void ShowGain(int amount, int type, Vector3 at) => ResourceHandler.instance?.ShowGain(amount, type, at);
+    private void ShowGain(int amount, int type, Vector3 at) => handler.resources.ShowGain(amount, type, at);
 }

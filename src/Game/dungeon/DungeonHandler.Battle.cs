@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Battle;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -30,7 +27,7 @@ public sealed partial class DungeonHandler : IDungeonVisit
             v.dungeonboard.SetActive(false);
         }
 
-        CharaController.instance?.FlipCharacter(1);
+        chara.FlipCharacter(1);
         StartSequence(StartingBattle());
     }
 
@@ -46,20 +43,13 @@ public sealed partial class DungeonHandler : IDungeonVisit
     public void DelayShielfWalk()
     {
         currentroomTransform?.SetActive(false);
-        CharaController.instance?.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
+        chara.ShiftWalk(new Vector3(2.1f, 1f, 0f), 1f, true, true);
     }
 
     /// <summary>Starts the room's battle; the visit's caller takes its end and reports back to <see cref="DungeonBattleWin"/> or <see cref="DungeonBattleLose"/>.</summary>
     public void DelayBattleStart()
     {
         var fight = DungeonBattleRules.NextFight(run);
-        // The battle is built in every game scene; without it there is no fight to have, and the party goes out.
-        if (BattleHandler.instance is not { } battle)
-        {
-            DungeonBattleLose();
-            return;
-        }
-
         var caller = new DungeonBattleCaller(battle);
         if (fight.boss) battle.BossBattle(fight.num, caller);
         else battle.DungeonBattle(fight.type, fight.num, fight.level, fight.floor, caller);
@@ -68,7 +58,7 @@ public sealed partial class DungeonHandler : IDungeonVisit
     public void DungeonBattleWin(float health)
     {
         newdungeon = false;
-        SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
+        sounds.PlayBGM("bgm_dungeon", true, true);
         if (TryView(out var v)) v.dungeonboard.SetActive(true);
         if (run.InBossRoom)
         {
@@ -111,7 +101,7 @@ public sealed partial class DungeonHandler : IDungeonVisit
     public IEnumerator AdjustHealthBar(float health)
     {
         if (!TryView(out var v)) yield break;
-        float max = BattleHandler.instance?.state.playermaxhealth ?? 0f;
+        float max = battle.state.playermaxhealth;
         float goal = max > 0f ? Math.Clamp(health / max, 0f, 1f) : 1f;
         float from = v.healthBar.fillAmount;
         yield return Tween.Over(0.5f, Easing.Linear, t => ShowHealth(from + (goal - from) * t));
@@ -127,6 +117,6 @@ public sealed partial class DungeonHandler : IDungeonVisit
     /// <summary>The hazard display's tooltip, on floor 2 of a run.</summary>
     public void ShowHazardInstruction()
     {
-        if (isdungeonevent && dungeonfloor == 2) Shell.InstructionHandler.instance?.ShowInstruction(dungeontype + 22);
+        if (isdungeonevent && dungeonfloor == 2) tooltip.ShowInstruction(dungeontype + 22);
     }
 }

@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -52,7 +49,7 @@ public sealed partial class DungeonHandler
         int shown = 0;
         if (currentroomTransform != null)
             foreach (var marker in currentroomTransform.GetComponentsInChildren<DungeonEvent>()) shown += marker.RevealEvent();
-        if (shown > 0) SoundManager.Sfx("ui_reward4");
+        if (shown > 0) sounds.PlaySingleSFX("ui_reward4");
     }
 
     private static IEnumerator Flash(SpriteRenderer light)
@@ -69,14 +66,21 @@ public sealed partial class DungeonHandler
         var gain = SearchRules.Piece(kind, level, isdungeonevent, run.random);
         if (gain.amount > 0)
         {
-            ResourceHandler.instance?.GainResource(gain.amount, gain.resource, at);
+            resources.GainResource(gain.amount, gain.resource, at);
             // The road's counters are put away inside: the amount shows where the piece lay.
             ShowFind(WorldToCanvas(at), gain.resource, gain.amount);
         }
         else if (gain.part < 0 && !gain.dungeonItem && !gain.module) ShowFind(WorldToCanvas(at), MessageHandler.SystemText("dungeon_hint_text", 2));
-        if (gain.part >= 0) DungeonCompletion.Drop(at, new ItemDetail(5, gain.part, 0, 0f, 0f, 1, 0, run.random), 0.1f);
-        if (gain.dungeonItem) DungeonCompletion.Drop(at, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, 1, 0, run.random), 0.1f);
-        if (gain.module) ItemGenerator.instance?.GenerateGearModule(CompletionRules.SearchModule(run.random));
+        if (gain.part >= 0) Drop(at, new ItemDetail(5, gain.part, 0, 0f, 0f, 1, 0, run.random), 0.1f);
+        if (gain.dungeonItem) Drop(at, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, 1, 0, run.random), 0.1f);
+        if (gain.module) bag.GenerateGearModule(CompletionRules.SearchModule(run.random));
+    }
+
+    /// <summary>Loot into the bag, flying from <paramref name="at"/>; the empty item drops nothing.</summary>
+    internal void Drop(Vector3 at, ItemDetail item, float collectdelay, bool random = true)
+    {
+        if (item.itemType == 0 && item.itemIndex == 0 && item.itemLevel == 0) return;
+        bag.DropAndCollectItem(at, item, random, 0.5f, collectdelay);
     }
 
     public int DrawBodyType() => run.random.RangeInclusive(0, 2);
@@ -85,7 +89,7 @@ public sealed partial class DungeonHandler
     public void TellHold()
     {
         string line = MessageHandler.SystemText("dungeon_hint_text", 1);
-        if (MessageHandler.instance is { } hub && hub.shownToast != line) hub.PutInTempMessageQueue(line);
+        if (messages.shownToast != line) messages.PutInTempMessageQueue(line);
     }
 
     private Vector2 WorldToCanvas(Vector3 at) => world.MainCamera?.WorldToScreen(new Vector2(at.X, at.Y)) ?? World.CanvasSize / 2f;
@@ -137,16 +141,16 @@ public sealed partial class DungeonHandler
     public void DeadbodyEffect(int index, Vector3 pos)
     {
         var r = run.random;
-        DungeonCompletion.Drop(pos, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, SearchRules.BodyItemCount(r), 0, r), 0.5f);
-        ItemGenerator.instance?.GenerateGearModule(CompletionRules.SearchModule(r));
+        Drop(pos, new ItemDetail(5, dungeontype + 15, 0, 0f, 0f, SearchRules.BodyItemCount(r), 0, r), 0.5f);
+        bag.GenerateGearModule(CompletionRules.SearchModule(r));
         int step = SearchRules.BodyHazard(index, DataHolder.instance?.GetTalentPoints(1) ?? 0, r);
         if (step == 0)
         {
-            SoundManager.Sfx("ui_reward3");
+            sounds.PlaySingleSFX("ui_reward3");
             return;
         }
 
-        SoundManager.Sfx(step > 0 ? "env_dungeonalert2" : "env_dungeonalert3");
+        sounds.PlaySingleSFX(step > 0 ? "env_dungeonalert2" : "env_dungeonalert3");
         DungeonBattleRules.MoveHazard(run, step);
         if (!TryView(out var v)) return;
         v.slowlightEffect.color = step > 0 ? new Color(0.78f, 0.27f, 0.18f, 0.5f) : new Color(0.43f, 0.67f, 0.3f, 0.5f);
@@ -160,7 +164,7 @@ public sealed partial class DungeonHandler
         switch (type)
         {
             case DungeonObj.Item: GenerateTempItemData(x); break;
-            case DungeonObj.Healing: BattleHandler.instance?.HealDungeonHealth(0.5f); break;
+            case DungeonObj.Healing: battle.HealDungeonHealth(0.5f); break;
             default: RevealAllEvents(); break;
         }
     }

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
@@ -97,6 +97,21 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>A card put aside for a while (<see cref="SetCardParent"/>), to go back under this parent.</summary>
     public SceneObject? cardtempParent;
 
+    // What the run uses of the rooms below it, resolved once from the scene.
+    internal CharaController chara => world.Need(ref field);
+    internal BoatController boat => world.Need(ref field);
+    internal BGHandler road => world.Need(ref field);
+    internal MessageHandler messages => world.Need(ref field);
+    internal ISounds sounds => world.Need(ref field);
+    internal ITexts texts => world.Need(ref field);
+    internal ItemGenerator bag => world.Need(ref field);
+    internal ResourceHandler resources => world.Need(ref field);
+    internal UpgradeEffects celebration => world.Need(ref field);
+    internal IAPHandler earnings => world.Need(ref field);
+    internal MenuManager menu => world.Need(ref field);
+    internal InstructionHandler tooltip => world.Need(ref field);
+    internal BattleHandler battle => world.Need(ref field);
+
     // The walk's speeds follow the engine's fixed step, known once the handler is in its scene.
     protected override void Awake() => walker.SetSpeeds();
 
@@ -138,7 +153,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         // With no signal at all the beacon cannot be reached, so the entry is not used up.
         if (known && holder != null && holder.GetSignalLevel() > 0) holder.ConsumeDungeonSignal(DungeonIndex);
         ShowSignal();
-        dungeonName = LocalizationManager.instance?.GetLocalizedSystemText("DungeonMark_" + type, 0) ?? "";
+        dungeonName = texts.GetLocalizedSystemText("DungeonMark_" + type, 0);
         if (TryView(out var v)) v.dungeonnameText.text = dungeonName;
 
         // A dungeon the world does not hold, or one whose first floor cannot be built, is refused before the party
@@ -164,29 +179,27 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     // dark and appears in the start room.
     private IEnumerator StartRun()
     {
-        var chara = CharaController.instance;
-        var boat = BoatController.instance;
         // 0. The entrance appears far left.
         currentEnterance = MakeEntrance();
-        SoundManager.Sfx("battle_start");
-        if (chara != null) MessageHandler.instance?.ShowEmotion(0, chara.sceneObject, 1);
+        sounds.PlaySingleSFX("battle_start");
+        messages.ShowEmotion(0, chara.sceneObject, 1);
         yield return Wait.Seconds(1f);
 
         // 1. The road scrolls while the party walks to the entrance.
-        BGHandler.instance?.StartWalk(1f);
-        chara?.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
+        road.StartWalk(1f);
+        chara.ShiftWalk(new Vector3(2.1f, 1f, 0f), 2f, false, true);
         ShowJourneyBoard(false);
         floor.ShowBackdrop(dungeontype, 1);
 
         // 2. The entrance slides to the middle.
         yield return Tween.Over(3.26f, Easing.Linear, t => PlaceEntrance(-7.2f + 7.2f * t));
-        chara?.StopWalk();
-        BGHandler.instance?.StopWalk();
+        chara.StopWalk();
+        road.StopWalk();
         yield return Wait.Seconds(0.5f);
 
         // 3. The place sign.
         if (TryView(out var shown)) StartSequence(PlaceSign(shown));
-        SoundManager.Sfx("env_enterdungeon");
+        sounds.PlaySingleSFX("env_enterdungeon");
         yield return Wait.Seconds(1.5f);
 
         // 4. Quest line 0's scene in dungeon 2 at stage 9.
@@ -206,8 +219,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
 
         yield return Wait.Until(() => dungeonfloor != 0);
         if (!InitiateDungeonData(true)) yield break;
-        if (boat != null) MessageHandler.instance?.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
-        chara?.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
+        messages.RandomDialogue("dialogue_boat_dungeon_trigger", boat.sceneObject, 0, false);
+        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 3f, true, true);
         yield return Wait.Seconds(1f);
 
         // 7. and 8. The party fades into the dark.
@@ -217,7 +230,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Seconds(1f);
 
         // 9. Inside.
-        BGHandler.instance?.ClearRail();
+        road.ClearRail();
         currentEnterance?.SetActive(false);
         if (TryView(out v))
         {
@@ -230,8 +243,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return FadeBlack();
 
         // 10. The party walks in.
-        SoundManager.instance?.PlayBGM("bgm_dungeon", true, true);
-        chara?.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
+        sounds.PlayBGM("bgm_dungeon", true, true);
+        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
         yield return Wait.Seconds(2f);
 
         // 11. The start room.
@@ -270,18 +283,17 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         if (holder == null || DungeonIndex is < 0 or >= DataHolder.DungeonCount) return;
         if (holder.GetDungeonSignal(DungeonIndex) >= DataHolder.MaxBeaconEntries)
         {
-            MessageHandler.instance?.SetnShowText("signal_full");
+            messages.SetnShowText("signal_full");
             return;
         }
 
-        var bag = ItemGenerator.instance;
-        if (bag == null || !bag.CheckItemsInBag(BeaconItemType, BeaconItemIndex, 1))
+        if (!bag.CheckItemsInBag(BeaconItemType, BeaconItemIndex, 1))
         {
-            MessageHandler.instance?.SetnShowText("require_factionrequest");
+            messages.SetnShowText("require_factionrequest");
             return;
         }
 
-        SoundManager.Sfx("ui_anvil3");
+        sounds.PlaySingleSFX("ui_anvil3");
         ShowEffectFor(new Vector3(-1.5f, 3f, 0f), 2f);
         bag.ConsumeItemsInBag(BeaconItemType, BeaconItemIndex, 1);
         holder.SetDungeonSignal(DungeonIndex);
@@ -319,7 +331,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public void CheckLeaveDungeon()
     {
         if (leaving || offers.itemslotlock) return;
-        if (ready_for_action || dungeoncomlplete) MenuManager.instance?.ShowCheckBox(1);
+        if (ready_for_action || dungeoncomlplete) menu.ShowCheckBox(1);
     }
 
     /// <summary>Confirm box 1 and the end of floor 2: leave with what the slots hold.</summary>
@@ -334,7 +346,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         }
 
         ready_for_action = false;
-        SoundManager.instance?.StopBGM(true, 2f);
+        sounds.StopBGM(true, 2f);
         StartLeaving(true);
     }
 
@@ -350,8 +362,6 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public IEnumerator LeaveDungeon(bool isreward)
     {
         leaving = true;
-        var chara = CharaController.instance;
-        var boat = BoatController.instance;
         // 0. The slots pay out.
         if (TryView(out var v)) v.dungeoninfoUI.SetActive(false);
         if (isreward) yield return completion.ClaimingRewards(false);
@@ -368,12 +378,9 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         yield return Wait.Seconds(1f);
 
         // 2. Outside again, both facing the road ahead.
-        if (chara != null) chara.transform.localScale = Vector3.One;
-        if (boat != null)
-        {
-            boat.transform.localScale = Vector3.One;
-            boat.transform.localPosition = new Vector3(0.7f, 3f, -0.1f);
-        }
+        chara.transform.localScale = Vector3.One;
+        boat.transform.localScale = Vector3.One;
+        boat.transform.localPosition = new Vector3(0.7f, 3f, -0.1f);
 
         floor.HideCurrentRoom();
         currentEnterance ??= MakeEntrance();
@@ -385,8 +392,8 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         // 3. The road again; the day ends.
         floor.DestroyRooms();
         ShowJourneyBoard(true);
-        chara?.StartWalk(1f);
-        BGHandler.instance?.StartWalk(1f);
+        chara.StartWalk(1f);
+        road.StartWalk(1f);
         ShowBlack(false);
         EndRun();
 
@@ -465,25 +472,18 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         group.interactable = shown;
     }
 
-    private static void TintParty(Color c)
+    private void TintParty(Color c)
     {
-        if (CharaController.instance is { isBound: true } chara) chara.mainsprite.color = c;
-        if (BoatController.instance?.sceneObject.GetComponentInChildren<SpriteRenderer>() is { } boat) boat.color = c;
+        if (chara.isBound) chara.mainsprite.color = c;
+        if (boat.sceneObject.GetComponentInChildren<SpriteRenderer>() is { } picture) picture.color = c;
     }
 
-    internal static void PlaceParty(Vector3 player, Vector3 boat)
+    internal void PlaceParty(Vector3 player, Vector3 companion)
     {
-        if (CharaController.instance is { } chara)
-        {
-            chara.StopShift();
-            chara.transform.localPosition = player;
-        }
-
-        if (BoatController.instance is { } b)
-        {
-            b.StopShift();
-            b.transform.localPosition = boat;
-        }
+        chara.StopShift();
+        chara.transform.localPosition = player;
+        boat.StopShift();
+        boat.transform.localPosition = companion;
     }
 
     internal void ShowBlack(bool shown)
@@ -538,7 +538,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     public IEnumerator DeleteEffect(SceneObject obj, float seconds = 2f)
     {
         yield return Wait.Seconds(seconds);
-        SoundManager.Sfx("ui_reward3");
+        sounds.PlaySingleSFX("ui_reward3");
         SceneObject.Destroy(obj);
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -14,6 +14,8 @@ public sealed class DungeonItemData : Behaviour
     public Text? levelText;
     public Text? hpText;
     public int healthpoint;
+
+    private ISounds sounds => world.Need(ref field);
 
     /// <summary>A reward box shows its level only and opens when claimed.</summary>
     public bool isbox;
@@ -36,7 +38,7 @@ public sealed class DungeonItemData : Behaviour
     /// <summary>A point or more lost (<paramref name="health"/> is negative): at 0 the item goes a second later.</summary>
     public void LossHealthEffect(int health)
     {
-        SoundManager.Sfx("battle_broken");
+        sounds.PlaySingleSFX("battle_broken");
         StartSequence(Shake());
         healthpoint += health;
         ShowHealth();
@@ -79,9 +81,11 @@ public sealed class DungeonRewardBox : Behaviour
 
     private bool sparked;
 
+    private ISounds sounds => world.Need(ref field);
+
     public void PlaySpark()
     {
-        SoundManager.Sfx("ui_reward6");
+        sounds.PlaySingleSFX("ui_reward6");
         if (sparkEffect == null) return;
         sparked = true;
         sparkEffect.Play();

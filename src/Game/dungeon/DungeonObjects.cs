@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -24,6 +24,8 @@ public abstract class RoomThing : Behaviour
     protected static DungeonHandler? Handler => DungeonHandler.instance;
 
     protected static bool Ready => DungeonHandler.instance is { ready_for_action: true };
+
+    protected ISounds sounds => world.Need(ref field);
 
     private SceneObject? progress;
 
@@ -92,7 +94,7 @@ public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHan
     public void MouseDown()
     {
         if (isend || !Ready || IsInvoking(nameof(EndReady))) return;
-        SoundManager.Sfx("env_event");
+        sounds.PlaySingleSFX("env_event");
         ShowProgress(new Vector3(0f, 1f, -0.01f));
         Invoke(nameof(EndReady), 1f);
     }
@@ -111,7 +113,7 @@ public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHan
     {
         isend = true;
         Handler?.DeployEvent();
-        SoundManager.Sfx("ui_reward4");
+        sounds.PlaySingleSFX("ui_reward4");
         markSprite?.sceneObject.SetActive(false);
         mainEffect?.SetActive(false);
         HideProgress();
@@ -126,7 +128,7 @@ public sealed class DungeonEvent : RoomThing, IPointerDownHandler, IPointerUpHan
             case EventKind.Passage:
                 handler?.RevealEnteranceEvent(dir, passage);
                 MakeDoor();
-                SoundManager.Sfx("ui_alert3");
+                sounds.PlaySingleSFX("ui_alert3");
                 break;
             case EventKind.RewardBox:
                 handler?.RewardBoxEvent(transform.positionWorld.X);
@@ -231,7 +233,7 @@ public sealed class DungeonTrash : RoomThing, IPointerClickHandler
     {
         if (isend || !Ready) return;
         isend = true;
-        SoundManager.Sfx("env_pick3");
+        sounds.PlaySingleSFX("env_pick3");
         Handler?.TrashPicked(trashType, transform.positionWorld);
         StartSequence(Destroying());
     }
@@ -264,7 +266,7 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
     {
         if (isend || !Ready || IsInvoking(nameof(EndReady)) || IsInvoking(nameof(SelfDestroy))) return;
         Handler?.SearchHold(true);
-        SoundManager.instance?.PlayLoopSFX("env_searching2");
+        sounds.PlayLoopSFX("env_searching2");
         ShowProgress(new Vector3(0f, 0.7f, -0.01f));
         Invoke(nameof(EndReady), 1f);
         Invoke(nameof(SelfDestroy), 2f);
@@ -275,7 +277,7 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
         if (isend) return;
         if (IsInvoking(nameof(EndReady))) Handler?.TellHold();
         Handler?.SearchHold(false);
-        SoundManager.instance?.StopLoopSFX();
+        sounds.StopLoopSFX();
         CancelInvoke(nameof(EndReady));
         CancelInvoke(nameof(SelfDestroy));
         HideProgress();
@@ -285,14 +287,14 @@ public abstract class SearchedThing : RoomThing, IPointerDownHandler, IPointerUp
     {
         isend = true;
         Handler?.SearchHold(false);
-        SoundManager.instance?.StopLoopSFX();
+        sounds.StopLoopSFX();
         HideProgress();
         Searched();
     }
 
     public void SelfDestroy()
     {
-        SoundManager.instance?.StopLoopSFX();
+        sounds.StopLoopSFX();
         HideProgress();
         SceneObject.Destroy(sceneObject);
     }

@@ -4,8 +4,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
-using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -137,11 +135,11 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         handler.ready_for_action = false;
         yield return Wait.Seconds(0.5f);
-        var chara = CharaController.instance;
-        chara?.Action(6);
+        var chara = handler.chara;
+        chara.Action(6);
         if (tempItem is { } item)
         {
-            float px = chara?.transform.positionWorld.X ?? 0f;
+            float px = chara.transform.positionWorld.X;
             if (item.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
             var goal = new Vector3(px, 3.5f, -0.2f);
             yield return Tween.Over(0.5f, Easing.Linear, t =>
@@ -151,7 +149,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
             });
         }
 
-        chara?.Action(0);
+        chara.Action(0);
         handler.floor.ShowCurrentRoom();
         if (tempItem == null)
         {
@@ -184,7 +182,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
         var taken = SlotRules.Take(storeedItems, new TakeOrder(tempItemData[0], tempItemData[1], tempItemData[2]));
         if (taken.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(taken.refusal);
+            handler.messages.SetnShowText(taken.refusal);
             return;
         }
 
@@ -215,7 +213,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         var item = tempItem!;
         tempItem = null;
-        CharaController.instance?.Throw(true);
+        handler.chara.Throw(true);
         var p = item.transform.positionWorld;
         var start = new Vector3(p.X, p.Y + 0.2f, -1f);
         var end = SlotWorldPoint(slot);
@@ -226,12 +224,12 @@ public sealed class DungeonOffers(DungeonHandler handler)
         if (isupgrade)
         {
             ShownItem(slot)?.UpgradeEffect(s[2], s[3]);
-            SoundManager.Sfx("ui_reward3");
+            handler.sounds.PlaySingleSFX("ui_reward3");
         }
         else
         {
             ShowSlotItem(slot);
-            SoundManager.Sfx("ui_reward5");
+            handler.sounds.PlaySingleSFX("ui_reward5");
         }
 
         tempItemData = [0, 0, 0];
@@ -274,7 +272,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         var item = tempItem!;
         tempItem = null;
-        CharaController.instance?.Throw(true);
+        handler.chara.Throw(true);
         yield return Wait.Seconds(0.1f);
         yield return Fly(item, item.transform.positionWorld, new Vector3(4.5f, 1.5f, -1f));
         SceneObject.Destroy(item);
@@ -285,7 +283,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void ShowSelectedItem(int index)
     {
         if (itemslotlock || !SlotRules.Occupied(storeedItems, index) || !TryView(out var v)) return;
-        SoundManager.Sfx("ui_pop1");
+        handler.sounds.PlaySingleSFX("ui_pop1");
         selecteditemIndex = index;
         var s = storeedItems[index];
         string key = ItemKey(s[1]);
@@ -301,7 +299,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     {
         if (TryView(out var v)) v.itemdetailFrame.SetActive(false);
         if (itemslotlock || !SlotRules.Occupied(storeedItems, selecteditemIndex)) return;
-        SoundManager.Sfx("ui_pop5");
+        handler.sounds.PlaySingleSFX("ui_pop5");
         int index = storeedItems[selecteditemIndex][1];
         storeedItems[selecteditemIndex] = new int[4];
         ClearShown(selecteditemIndex);

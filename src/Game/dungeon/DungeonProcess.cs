@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Dungeon;
@@ -18,6 +18,8 @@ public sealed class DungeonProcess : Behaviour
 
     private Sequence? filling;
 
+    private ISounds sounds => world.Need(ref field);
+
     protected override void Start()
     {
         if (searchtime == 0f) searchtime = 2f;
@@ -29,7 +31,7 @@ public sealed class DungeonProcess : Behaviour
         if (DungeonHandler.instance is not { ready_for_action: true } || fillBar == null) return;
         if (searchtime == 0f) searchtime = 2f;
         issfx = true;
-        SoundManager.instance?.PlayLoopSFX("env_searching");
+        sounds.PlayLoopSFX("env_searching");
         StopSequence(filling);
         filling = StartSequence(Filling(fillBar));
     }
@@ -39,13 +41,13 @@ public sealed class DungeonProcess : Behaviour
         var from = bar.sizeDelta;
         yield return Tween.Over(searchtime, Easing.Linear, t => bar.sizeDelta = Vector2.Lerp(from, maxsize, t));
         bar.sizeDelta = maxsize;
-        SoundManager.instance?.StopLoopSFX();
+        sounds.StopLoopSFX();
         issfx = false;
     }
 
     public void StopFill()
     {
-        if (issfx) SoundManager.instance?.StopLoopSFX();
+        if (issfx) sounds.StopLoopSFX();
         issfx = false;
         StopSequence(filling);
         filling = null;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -55,11 +54,8 @@ public sealed class DungeonWalk(DungeonHandler handler)
         if (TryView(out var v)) v.hintarrowAnimator.SetTrigger(DungeonLayout.HintEnd);
         iswalking = true;
         walkdirection = dir;
-        if (CharaController.instance is { } chara)
-        {
-            chara.StartWalk(1f);
-            chara.FlipCharacter(dir);
-        }
+        handler.chara.StartWalk(1f);
+        handler.chara.FlipCharacter(dir);
 
         handler.InvokeRepeating(nameof(DungeonHandler.BGScrolling), 0f, fixedtime);
     }
@@ -93,7 +89,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
             v.borderRight.sceneObject.SetActive(false);
         }
 
-        if (iswalking) CharaController.instance?.StopWalk();
+        if (iswalking) handler.chara.StopWalk();
         walkdirection = 0;
         iswalking = false;
         StopScrolling();
@@ -111,7 +107,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
         handler.StartSequence(ShiftRoom(x));
         handler.StartSequence(LerpPlayerMark(target, true));
         handler.StartSequence(Entering(target, dir, passage));
-        CharaController.instance?.FlipCharacter(MathF.Sign(x - from) is 0 ? 1 : MathF.Sign(x - from));
+        handler.chara.FlipCharacter(MathF.Sign(x - from) is 0 ? 1 : MathF.Sign(x - from));
     }
 
     // The room slides so the used door comes to the party; the backdrop follows.
@@ -145,8 +141,8 @@ public sealed class DungeonWalk(DungeonHandler handler)
 
     private IEnumerator Entering(int target, int dir, int passage)
     {
-        var chara = CharaController.instance;
-        chara?.ShiftWalk(new Vector3(0f, 0f, -0.2f), 1f, true, true);
+        var chara = handler.chara;
+        chara.ShiftWalk(new Vector3(0f, 0f, -0.2f), 1f, true, true);
         handler.ShowBlack(true);
         yield return Wait.Seconds(1f);
         floor.HideCurrentRoom();
@@ -154,7 +150,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
         floor.ShowCurrentRoomAt(run.ArrivalX(dir, passage));
         handler.RefreshRoomVisual();
         handler.StartSequence(handler.FadeBlack());
-        chara?.ShiftWalk(new Vector3(0f, 1f, 0f), 1f, true, true);
+        chara.ShiftWalk(new Vector3(0f, 1f, 0f), 1f, true, true);
         handler.ready_for_action = true;
         yield return Wait.Seconds(1f);
         handler.ShowBlack(false);
@@ -170,16 +166,15 @@ public sealed class DungeonWalk(DungeonHandler handler)
             handler.ready_for_action = false;
             handler.StartSequence(LerpPlayerMark(roomindex, false));
             handler.StartSequence(EnteringDirect(roomindex));
-            CharaController.instance?.FlipCharacter(1);
+            handler.chara.FlipCharacter(1);
         }
         else if (run.IconAlpha(roomindex) > 0f)
-            MessageHandler.instance?.PutInTempMessageQueue(MessageHandler.SystemText("require_roomdiscovered", 0));
+            handler.messages.PutInTempMessageQueue(MessageHandler.SystemText("require_roomdiscovered", 0));
     }
 
     private IEnumerator EnteringDirect(int roomindex)
     {
-        var chara = CharaController.instance;
-        chara?.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 1f, true, true);
+        handler.chara.ShiftWalk(new Vector3(-2.1f, 1f, 0f), 1f, true, true);
         handler.ShowBlack(true);
         yield return Wait.Seconds(1f);
         floor.PlayerMarkOn(roomindex);
@@ -188,7 +183,7 @@ public sealed class DungeonWalk(DungeonHandler handler)
         floor.ShowCurrentRoomAt(roomindex == run.endPos ? -2.4f : -DungeonGrid.HalfRoom * DungeonGrid.SizeRatio);
         handler.RefreshRoomVisual();
         handler.StartSequence(handler.FadeBlack());
-        DungeonHandler.PlaceParty(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 3f, -0.1f));
+        handler.PlaceParty(new Vector3(0f, 1f, 0f), new Vector3(0.7f, 3f, -0.1f));
         handler.ready_for_action = true;
         yield return Wait.Seconds(1f);
         handler.ShowBlack(false);

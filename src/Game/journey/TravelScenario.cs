@@ -36,7 +36,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
 
     public int daytimecount { get => trip.daytimecount; set => trip.daytimecount = value; }
 
-    public StationData? currentdata;
+    public StationData? currentdata { get; set; }
     public string currentName = "";
     public int observationCount;
     public int travelerbuff;
@@ -99,6 +99,9 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         if (isInstance) trip.Stop();
     }
 
+    /// <summary>The journey's screen for another room's work; null where the journey has none.</summary>
+    public IJourneyScreen? screen => isBound ? view : null;
+
     /// <summary>The journey's widgets, for another screen's work; false when no journey with its screen is in the scene.</summary>
     public static bool TryScreen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JourneyView? screen) =>
         (screen = instance is { isBound: true } journey ? journey.view : null) != null;
@@ -109,11 +112,6 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     // ---- Queries ----
 
     public StationData? GetCurrentData() => currentdata;
-
-    StationData? IJourney.currentdata => currentdata;
-
-    (SceneObject name, SceneObject interference, SceneObject bonus)? IJourney.header =>
-        TryView(out var v) ? (v.stationText.sceneObject, v.interferenceText.sceneObject, v.bonusPanel) : null;
 
     public bool IsTraveling() => istravel;
 

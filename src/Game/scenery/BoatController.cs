@@ -4,6 +4,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -69,7 +70,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private SpriteRenderer? picture;
 
-    private bool IsTravelling => journey.istravel;
+    private static bool IsTravelling => DataHolder.instance?.trip.istravel ?? false;
 
     private IJourney journey => world.Need(ref field);
 
@@ -213,9 +214,9 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     /// </summary>
     public float HeaderFoot()
     {
-        if (journey.header is not var (name, interference, bonus)) return float.PositiveInfinity;
+        if (journey.screen is not { } screen) return float.PositiveInfinity;
         // Asked at every hop, for as long as the town is open: the three pieces are asked one by one, with no list made.
-        return MathF.Min(FootOf(name), MathF.Min(FootOf(interference), FootOf(bonus)));
+        return MathF.Min(FootOf(screen.stationText.sceneObject), MathF.Min(FootOf(screen.interferenceText.sceneObject), FootOf(screen.bonusPanel)));
     }
 
     private float FootOf(SceneObject piece) =>

@@ -5,6 +5,7 @@ using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -59,7 +60,7 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     private BoatController? Boat => boat ?? BoatController.instance;
 
-    private bool IsTravelling => journey.istravel;
+    private static bool IsTravelling => DataHolder.instance?.trip.istravel ?? false;
 
     private IJourney journey => world.Need(ref field);
 

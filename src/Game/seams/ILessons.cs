@@ -29,6 +29,6 @@ public interface ILessons
     /// <summary>The story goes on to its next step.</summary>
     void ContinueScenario();
 
-    /// <summary>A boat skill's level rises: its page shows the rise.</summary>
-    void BoatSkillIncreasing(int skill);
+    /// <summary>The boat skill the rules just raised: its page shows the rise.</summary>
+    void ShowBoatSkillRaised(int skill);
 }

@@ -41,6 +41,13 @@ public sealed partial class ScenarioProcessor
         for (int skill = 0; skill < BoatRules.Skills; skill++) ShowBoatSkill(skill);
     }
 
+    /// <summary>A level the rules have just raised (the bag's boat upgrade): its sound, and the panel shows it.</summary>
+    public void ShowBoatSkillRaised(int skill)
+    {
+        SoundManager.Sfx("ui_reward6");
+        ShowBoatSkill(skill);
+    }
+
     private void ShowBoatSkill(int skill)
     {
         if (!boatPanel.TryGet(out var v) || skill < 0 || skill >= v.levelBars.Count) return;

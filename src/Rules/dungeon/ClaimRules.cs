@@ -1,5 +1,4 @@
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
 
 namespace Ashroad.Rules.Dungeon;
 
@@ -32,13 +31,13 @@ public static class ClaimRules
     /// Claims every occupied slot in order, at once: a box opens into its resources and, on its roll, one extra
     /// (two part items, a reward item and on the bonus a second, or one module and on the bonus a second); gear breaks
     /// on the way out and goes down with the party to floor 2. The rolls draw from the run's random, the bag's
-    /// placement from the books'. Nothing refuses a claim.
+    /// placement from the game's. Nothing refuses a claim.
     /// </summary>
-    public static ClaimOutcome Claim(DungeonRun run, ClaimOrder order, StationBooks books, Func<int, int, float> weaponSpeed)
+    public static ClaimOutcome Claim(DungeonRun run, ClaimOrder order, GameState state, Func<int, int, float> weaponSpeed)
     {
         int b = order.bonus ? 1 : 0;
         var r = run.random;
-        var equipment = books.bag.Equipment();
+        var equipment = state.bag.Equipment();
         var claimed = new List<ClaimedSlot>();
         var changed = SaveRecords.None;
         for (int i = 0; i < DungeonRun.Slots; i++)
@@ -54,17 +53,17 @@ public static class ClaimRules
             }
 
             var pay = CompletionRules.OpenBox(held[2], b, r);
-            books.Add(ResourceRules.General, pay.general);
-            books.Add(ResourceRules.Food, pay.food);
+            state.resources.Change(pay.general, ResourceRules.General);
+            state.resources.Change(pay.food, ResourceRules.Food);
             changed |= SaveRecords.Resource;
             var items = new List<BagPlacement>();
             var modules = new List<List<int>>();
             if (pay.extraGiven)
             {
-                foreach (var item in ExtraItems(pay.extra, b, run.dungeontype, weaponSpeed, r)) items.Add(books.bag.Place(item, equipment, books.random));
+                foreach (var item in ExtraItems(pay.extra, b, run.dungeontype, weaponSpeed, r)) items.Add(state.bag.Place(item, equipment, state.random));
                 if (pay.extra == 3)
                     for (int m = 0; m <= b; m++) modules.Add(CompletionRules.ClaimModule(r));
-                foreach (var module in modules) books.collections.AddModuleStore(module[0], module[1], module[2]);
+                foreach (var module in modules) state.collections.AddModuleStore(module[0], module[1], module[2]);
                 if (items.Count > 0 || modules.Count > 0) changed |= SaveRecords.Player;
             }
 

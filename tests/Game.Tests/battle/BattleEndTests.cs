@@ -30,10 +30,12 @@ public class BattleEndTests
         public readonly TravelScenario Journey;
         public readonly SeamRecorder Rooms;
 
-        public Kit()
+        /// <param name="dungeon">Builds what a dungeon run reaches around it, for a fight that reports to one.</param>
+        public Kit(bool dungeon = false)
         {
             State.Holder.playerData.cardlistNum = 1;
             State.Holder.playerData.playerLevel = 10;
+            if (dungeon) Ashroad.Game.Tests.Dungeon.DungeonKit.Neighbours(State.World.World);
             Journey = State.Journey(istravel: true, iscamp: false);
             Journey.daytimecount = 4;
             Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
@@ -164,19 +166,19 @@ public class BattleEndTests
     [MemberData(nameof(DungeonEnds))]
     public void A_dungeon_battle_reports_a_win_with_its_health_and_anything_else_as_a_loss(string how, bool win)
     {
-        using var kit = new Kit();
-        var dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+        // The run's board and what it reaches, as a run in the game scene has them.
+        using var d = new Ashroad.Game.Tests.Dungeon.DungeonKit();
+        var (dungeon, b) = (d.Dungeon, d.Battle);
         dungeon.newdungeon = true;
-        kit.State.World.Frames(1);
-        var b = kit.Battle;
+        d.T.Frames(1);
         b.DungeonBattle(1, 0, 1, 1);
         if (how == "win") b.state.enemyhealth = 0f;
         if (how == "defeat") b.state.playerhealth = 0f;
         float health = b.state.playerhealth;
 
-        kit.Step(BattleTimes.Opening);
+        d.T.Step(BattleTimes.Opening);
         if (how == "escape") b.EndNow();
-        kit.Step(EndRuns);
+        d.T.Step(EndRuns);
 
         // A win clears the run's first-fight mark and raises its power; anything else sends the party out.
         Assert.Equal(win, !dungeon.newdungeon);
@@ -383,11 +385,11 @@ public class BattleEndAppliedOnceTests
     [MemberData(nameof(Ends))]
     public void A_battle_end_applies_its_plan_exactly_once(string how)
     {
-        using var kit = new BattleEndTests.Kit();
+        string room = how[..how.IndexOf(' ', StringComparison.Ordinal)];
+        using var kit = new BattleEndTests.Kit(dungeon: room == "dungeon");
         var world = kit.State.World;
         var holder = kit.State.Holder;
         holder.OpenBag();
-        string room = how[..how.IndexOf(' ', StringComparison.Ordinal)];
         bool road = room == "road", win = how.EndsWith("win", StringComparison.Ordinal);
         DungeonHandler? dungeon = null;
         var visit = new CountingDungeon();

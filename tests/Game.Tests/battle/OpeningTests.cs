@@ -36,22 +36,22 @@ public class OpeningTests
     [Fact]
     public void A_later_dungeon_fight_starts_with_the_health_the_last_one_left()
     {
-        var (kit, b) = Kit();
-        using var _ = kit;
-        var dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
-        kit.World.Frames(1);
+        // A dungeon run reads the carried health; its board reports the fight's end back to the run.
+        using var d = new Ashroad.Game.Tests.Dungeon.DungeonKit(seed: 4);
+        var (dungeon, b) = (d.Dungeon, d.Battle);
+        d.T.Frames(1);
         dungeon.newdungeon = false;
         b.state.dungeonHealth = 42f;
         b.DungeonBattle(1, 0, 1, 1);
-        kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
+        d.T.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.Equal(42f, b.state.playerhealth);
 
         // A first fight of the visit starts the carry from full health.
         b.state.enemyhealth = 0f;
-        kit.World.StepUntil(() => !b.isending && !b.isbattle, 20f, "the end");
+        d.T.StepUntil(() => !b.isending && !b.isbattle, 20f, "the end");
         dungeon.newdungeon = true;
         b.DungeonBattle(1, 0, 1, 1);
-        kit.World.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
+        d.T.StepUntil(() => b.turnLoop, BattleTimes.Opening, "the first turn");
         Assert.Equal(b.state.playermaxhealth, b.state.playerhealth);
         Assert.Equal(b.state.playermaxhealth, b.dungeonHealth);
     }

@@ -21,9 +21,10 @@ public class DungeonFightTests
         return d;
     }
 
+    // The kit's bag, laid out afresh with these items from slot 9 on, before it first opens.
     private static ItemGenerator Bag(params ItemDetail[] items)
     {
-        var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
+        var bag = ItemGenerator.instance!;
         DataHolder.instance!.playerData.itemdetailList = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
         for (int i = 0; i < items.Length; i++) bag.slotItems[9 + i] = items[i];
         return bag;
@@ -234,7 +235,7 @@ public class DungeonFightTests
     {
         using var d = new DungeonKit();
         Bag();
-        var resources = new SceneObject("Resources").AddComponent<ResourceHandler>();
+        var resources = d.Resources;
         if (chapter) d.Kit.Holder.SetChapterComplete(0);
         d.InStartRoom();
         d.Dungeon.storeedItems[0] = [1, SlotRules.Box, 1, 0];
@@ -334,7 +335,7 @@ public class DungeonFightTests
     {
         using var d = new DungeonKit();
         var bag = Bag();
-        var resources = new SceneObject("Resources").AddComponent<ResourceHandler>();
+        var resources = d.Resources;
         d.Kit.Holder.SetChapterComplete(0);
         d.Kit.Holder.SetDungeonFloorComplete(1, 3);
         d.InStartRoom(floor: 2);

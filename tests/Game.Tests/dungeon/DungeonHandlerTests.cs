@@ -203,14 +203,6 @@ public class DungeonHandlerTests
         Assert.False(d.Dungeon.isdungeonevent);
     }
 
-    private static ItemGenerator BagWith(int beacons)
-    {
-        var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
-        DataHolder.instance!.playerData.itemdetailList = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
-        if (beacons > 0) bag.slotItems[9] = new ItemDetail(5, 22, 1, 0, 0, beacons, 0, World.Current.Random);
-        return bag;
-    }
-
     [Theory]
     [InlineData(3, 2, 3, 2, "signal_full")]
     [InlineData(1, 2, 3, 1, null)]
@@ -218,18 +210,18 @@ public class DungeonHandlerTests
     [InlineData(1, 0, 1, 0, "require_factionrequest")] // no beacon item, no beacon
     public void Installing_a_beacon_costs_one_beacon_item(int entries, int items, int entriesAfter, int itemsAfter, string? message)
     {
-        using var kit = new StateKit();
-        var hub = new SceneObject("Messages").AddComponent<MessageHandler>();
-        var bag = BagWith(items);
-        kit.Player.dungeonSignals[4] = entries;
-        var dungeon = Dungeon();
-        dungeon.dungeonnum = 5;
+        using var d = new DungeonKit();
+        var bag = d.Bag;
+        d.Kit.Holder.playerData.itemdetailList = [.. Enumerable.Range(0, 24).Select(_ => new ItemDetail())];
+        if (items > 0) bag.slotItems[9] = new ItemDetail(5, 22, 1, 0, 0, items, 0, d.T.World.Random);
+        d.Kit.Player.dungeonSignals[4] = entries;
+        d.Dungeon.dungeonnum = 5;
 
-        dungeon.InstallDungeonSignal();
+        d.Dungeon.InstallDungeonSignal();
 
-        Assert.Equal(entriesAfter, kit.Holder.GetDungeonSignal(4));
+        Assert.Equal(entriesAfter, d.Kit.Holder.GetDungeonSignal(4));
         Assert.Equal(itemsAfter, bag.slotItems[9].readytag ? bag.slotItems[9].itemCount : 0);
-        Assert.Equal(message, hub.shownKey);
+        Assert.Equal(message, d.Hub.shownKey);
     }
 
     [Theory]

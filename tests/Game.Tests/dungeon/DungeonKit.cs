@@ -1,3 +1,5 @@
+using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
@@ -9,12 +11,15 @@ using Ashroad.Game.Tests.Seams;
 using Ashroad.Platform;
 using Ashroad.Testing;
 using Ashroad.Rules.Dungeon;
+using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Tests.Dungeon;
 
 /// <summary>
-/// A dungeon board built on a bare canvas over the game state, with the menu shell's confirm boxes, the message
-/// hub, a journey at its night camp to hear the run's end, and a recorder in the other rooms' seams.
+/// A dungeon board built on a bare canvas over the game state, with what the run reaches in the rooms below it
+/// registered as the scene builder registers it: the road's world (camera, character, boat, journey, HUD and message
+/// hub), the menu shell with its confirm boxes, the celebration, the tooltip, the texts and the sound, the bag and the
+/// real battle; and a recorder in the other rooms' seams.
 /// </summary>
 internal sealed class DungeonKit : IDisposable
 {
@@ -26,6 +31,8 @@ internal sealed class DungeonKit : IDisposable
     public readonly SeamRecorder Seams;
     public readonly BattleHandler Battle;
     public readonly SoundManager Sound;
+    public readonly ItemGenerator Bag;
+    public readonly ResourceHandler Resources;
 
     /// <summary>Fells the enemy of a battle that has begun, so a test's fights stay short.</summary>
     public static readonly Action<BattleHandler> Fell = b => b.state.enemyhealth = 0f;
@@ -33,25 +40,46 @@ internal sealed class DungeonKit : IDisposable
     public DungeonKit(int seed = 1)
     {
         Kit = new StateKit(seed);
-        Seams = SeamRecorder.In(Kit.World.World);
-        var canvas = new SceneObject("Canvas", ui: true);
-        canvas.AddComponent<Canvas>();
-        Menu = GameScene.BuildMenuShell(Kit.World.World, canvas, Kit.World.World.Register(new SceneObject("Menu").AddComponent<MenuManager>()));
-        Hub = Kit.World.World.Register(new SceneObject("Messages").AddComponent<MessageHandler>());
-        Sound = new SceneObject("Sound").AddComponent<SoundManager>();
-        Kit.World.World.Register<ISounds>(Sound);
-        Kit.World.World.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
+        var world = Kit.World.World;
+        // Free play: a new game would open on the story's first scene.
+        Kit.Player.scenarioProcess = StoryRules.FreePlay;
+        Seams = SeamRecorder.In(world);
+        var canvas = Neighbours(world);
+        (Hub, Resources, Menu, Sound, Bag) = (MessageHandler.instance!, ResourceHandler.instance!, MenuManager.instance!, SoundManager.instance!, ItemGenerator.instance!);
         Journey = Kit.Journey(istravel: true, iscamp: false);
         // The real battle, for the rooms' fights; a deck and a level to fight with.
         Kit.Player.cardlistNum = 1;
         Kit.Player.playerLevel = 10;
-        Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
+        Battle = world.Register(new SceneObject("Battle").AddComponent<BattleHandler>());
         var events = new SceneObject("Events");
         Dungeon = events.AddComponent<DungeonHandler>();
-        Dungeon.Bind(DungeonLayout.Build(Kit.World.World, canvas, events));
-        Kit.World.World.Register<IDungeonVisit>(Dungeon);
+        Dungeon.Bind(DungeonLayout.Build(world, canvas, events));
+        world.Register<IDungeonVisit>(Dungeon);
         // The bag's module boards and the story's hand are not built here.
-        QuietSeams.Fill(Kit.World.World, typeof(IModules));
+        QuietSeams.Fill(world, typeof(IModules));
+    }
+
+    /// <summary>
+    /// What a run reaches in the rooms below it, made and registered as the game scene's builder does, over a canvas
+    /// of its own, which it returns: the road's world (camera, character, boat, journey, HUD and message hub), the menu
+    /// shell with its confirm boxes, the celebration, the tooltip, the texts and the sound, the earnings and the bag.
+    /// </summary>
+    internal static SceneObject Neighbours(World world)
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.transform.localPosition = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>();
+        GameWorld.Build(world, camera);
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
+        world.Register(CelebrationLayout.Build(canvas));
+        world.Register(PopupLayout.BuildTooltip(canvas, new SceneObject("Overlays")));
+        world.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
+        world.Register<ISounds>(new SceneObject("Sound").AddComponent<SoundManager>());
+        world.Register(new SceneObject("Earnings").AddComponent<IAPHandler>());
+        world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
+        return canvas;
     }
 
     public TestWorld T => Kit.World;

@@ -23,9 +23,11 @@ public class SeamTests
             .DistinctBy(r => (r.asked, r.room)),
     ]);
 
-    // The seams a world holds one of; a station's facilities are many, walked by its board.
+    // The seams a world holds one of: a station's facilities are many, walked by its board, and the journey's screen
+    // comes with the journey.
     private static IEnumerable<Type> Seams =>
-        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && t != typeof(IStationFacility));
+        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace
+                                                      && t != typeof(IStationFacility) && t != typeof(IJourneyScreen));
 
     private static string? Missing(World world, Type asked, string by)
     {

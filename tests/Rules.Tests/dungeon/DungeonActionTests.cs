@@ -88,7 +88,7 @@ public class DungeonActionTests
             kit.Resources.resourceNumber = 40f;
             var run = Run([[1, 10, 3, 0], [1, 10, 1, 0], [1, 2, 1, 1], [1, 10, 2, 0]], seed);
             bool bonus = seed % 2 == 0;
-            var store = kit.Books.collections.ModuleStore(0).ToArray();
+            var store = kit.State.collections.ModuleStore(0).ToArray();
 
             var outcome = kit.Act(b => ClaimRules.Claim(run, new ClaimOrder(bonus, false), b, Speed), null);
 
@@ -101,7 +101,7 @@ public class DungeonActionTests
             Assert.Equal(found.Count > 0 || outcome.slots.Any(s => s.modules.Count > 0), outcome.changed.HasFlag(SaveRecords.Player));
             var given = outcome.slots.SelectMany(s => s.modules).Where(m => m[0] == 0).ToList();
             for (int shape = 0; shape < store.Length; shape++)
-                Assert.Equal(store[shape] + given.Where(m => m[1] == shape).Sum(m => m[2]), kit.Books.collections.ModuleStore(0)[shape]);
+                Assert.Equal(store[shape] + given.Where(m => m[1] == shape).Sum(m => m[2]), kit.State.collections.ModuleStore(0)[shape]);
             var small = outcome.slots.Single(s => s.slot == 1);
             if (!bonus) Assert.Equal((10, 5), (small.general, small.food));
             extras += found.Count;

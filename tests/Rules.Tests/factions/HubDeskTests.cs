@@ -25,7 +25,7 @@ public class HubDeskTests
         var hub2 = kit.State.factions.GetFactionHubData(2);
         (hub2[1], hub2[3]) = (mechs, 5 * mechs);
 
-        var outcome = kit.ActOn(s => HubDesk.DisposeMech(s, new DisposalOrder(kind)), refusal);
+        var outcome = kit.Act(s => HubDesk.DisposeMech(s, new DisposalOrder(kind)), refusal);
 
         if (refusal != null) return;
         Assert.Equal(SaveRecords.Player, outcome.changed);
@@ -55,7 +55,7 @@ public class HubDeskTests
         var hub3 = kit.State.factions.GetFactionHubData(3);
         (hub3[0], hub3[1], hub3[2], hub3[3]) = (3, 3, 0, feeding);
 
-        var outcome = kit.ActOn(HubDesk.Feed, refusal);
+        var outcome = kit.Act(HubDesk.Feed, refusal);
 
         if (refusal != null) return;
         Assert.Equal(SaveRecords.Player | SaveRecords.Resource, outcome.changed);

@@ -28,7 +28,7 @@ public class ObjectiveDeskTests
         float target = type == 0 ? 0f : ObjectiveRules.Target(type, 2);
         objectives[1] = new Objective { objectiveIndex = type, objectiveLevel = 2, objectiveProgress = what.Contains("unfinished", StringComparison.Ordinal) ? target - 1f : target };
 
-        var outcome = kit.ActOn(s => ObjectiveDesk.Collect(s, new ObjectiveOrder(1)), refusal);
+        var outcome = kit.Act(s => ObjectiveDesk.Collect(s, new ObjectiveOrder(1)), refusal);
 
         Assert.Equal(pay, outcome.pay);
         Assert.Equal(10f + pay, kit.Resources.canNumber);
@@ -45,7 +45,7 @@ public class ObjectiveDeskTests
     {
         var kit = new StationKit();
         kit.State.journey.GetObjective()[2] = new Objective { objectiveIndex = type, objectiveLevel = 1, objectiveProgress = 5f };
-        var outcome = kit.ActOn(s => ObjectiveDesk.Remove(s, new ObjectiveOrder(2)), refusal);
+        var outcome = kit.Act(s => ObjectiveDesk.Remove(s, new ObjectiveOrder(2)), refusal);
         Assert.Equal((0, 0f), (outcome.pay, kit.Resources.canNumber));
     }
 }

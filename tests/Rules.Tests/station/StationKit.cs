@@ -72,9 +72,6 @@ internal sealed class StationKit
     public static SaveRecords Changed(Dictionary<SaveRecords, byte[]> before, Dictionary<SaveRecords, byte[]> after) =>
         before.Keys.Where(r => !before[r].AsSpan().SequenceEqual(after[r])).Aggregate(SaveRecords.None, (all, r) => all | r);
 
-    /// <summary>Runs an action over the game's state, checked as <see cref="Act{T}"/> checks one.</summary>
-    public T ActOn<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome => Act(_ => action(State), refusal);
-
     /// <summary>Runs an action and checks it changed exactly the records its outcome names (none when it was refused).</summary>
     public T Act<T>(Func<GameState, T> action, string? refusal) where T : IActionOutcome
     {

@@ -113,7 +113,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     {
         if (num < 0 || num >= slots.Count || !BarrackRules.MayTrain(StoryStep, TownStep, num) || Holder is not { } holder) return;
         ScenarioProcessor.instance?.DisableTutorialEffect();
-        var outcome = BarrackDesk.Start(holder.stationBooks, new TrainingOrder(slots[num], num, issimuate));
+        var outcome = BarrackDesk.Start(holder.gameState, new TrainingOrder(slots[num], num, issimuate));
         if (outcome.refusal != null)
         {
             if (Refusal.Told(outcome)) MessageHandler.instance?.SetnShowText(outcome.refusal);
@@ -188,7 +188,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         if (win && selectnum < slots.Count && holder != null)
         {
             world.Need<IObjectives>().ProgressCheck(9, 1);
-            var reward = BarrackDesk.Reward(holder.stationBooks, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
+            var reward = BarrackDesk.Reward(holder.gameState, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
             if (reward.card >= 0)
             {
                 MenuManager.instance?.MenuMarkNew(3);
@@ -240,7 +240,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     /// <summary>Pays the points at once (and saves them) and flies one marker per point from a world position, as many as are free.</summary>
     public void GainSkillPoints(int points, Vector3 position)
     {
-        if (Holder is { } holder) holder.SaveOutcome(BarrackDesk.GainPoints(holder.stationBooks, new SkillPointsOrder(points)));
+        if (Holder is { } holder) holder.SaveOutcome(BarrackDesk.GainPoints(holder.gameState, new SkillPointsOrder(points)));
         ShowSkillPoints(points, position);
     }
 

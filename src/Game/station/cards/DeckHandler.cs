@@ -113,7 +113,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     public void CheckLevelUp()
     {
         if (Holder is not { } holder) return;
-        var outcome = CardDesk.LevelUp(holder.stationBooks, new CardLevelOrder(cardindex));
+        var outcome = CardDesk.LevelUp(holder.gameState, new CardLevelOrder(cardindex));
         if (outcome.refusal != null)
         {
             if (Refusal.Told(outcome)) Say(outcome.refusal);
@@ -156,7 +156,7 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
     public void SelectTemper(int select)
     {
         if (Holder is not { } holder) return;
-        var outcome = CardDesk.Temper(holder.stationBooks, new TemperOrder(cardindex, select));
+        var outcome = CardDesk.Temper(holder.gameState, new TemperOrder(cardindex, select));
         if (outcome.refusal != null)
         {
             if (Refusal.Told(outcome)) Say(outcome.refusal);

@@ -7,7 +7,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Cards;
 using Ashroad.Rules.Station.Talents;
 
@@ -221,7 +220,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
         return true;
     }
 
-    private static StationBooks? Books => Holder?.stationBooks;
+    private static GameState? State => Holder?.gameState;
 
     public void SelectCardList(int num)
     {
@@ -336,7 +335,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     /// <summary>A carried card dropped on the row joins the deck under the deck rules, and comes to the middle.</summary>
     public void AddCard(int id)
     {
-        if (Books is not { } books || !Done(CardDesk.Add(books, new DeckAddOrder(selectedlistNum, id)))) return;
+        if (State is not { } state || !Done(CardDesk.Add(state, new DeckAddOrder(selectedlistNum, id)))) return;
         SoundManager.Sfx("ui_putcard");
         ResetChild();
         int before = centercount;
@@ -375,9 +374,9 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     public void RemoveCard()
     {
         var row = Row;
-        if (row.Count == 0 || centercount >= row.Count || Books is not { } books) return;
+        if (row.Count == 0 || centercount >= row.Count || State is not { } state) return;
         var face = row[centercount];
-        if (!Done(CardDesk.Remove(books, new DeckRemoveOrder(selectedlistNum, face.cardindex)))) return;
+        if (!Done(CardDesk.Remove(state, new DeckRemoveOrder(selectedlistNum, face.cardindex)))) return;
         isremoving = true;
         cardnums[CardRules.TypeOf(face.cardindex)]--;
         SetCountText();
@@ -390,7 +389,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     public void RemoveAllCards()
     {
-        if (Books is not { } books || !Done(CardDesk.Clear(books, new DeckClearOrder(selectedlistNum)))) return;
+        if (State is not { } state || !Done(CardDesk.Clear(state, new DeckClearOrder(selectedlistNum)))) return;
         var tag = view.listTags[selectedlistNum - 1];
         tag.melee.color = tag.melee.color.WithAlpha(0.5f);
         tag.ranged.color = tag.ranged.color.WithAlpha(0.5f);
@@ -405,7 +404,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     /// <summary>The name as typed, kept to one short line; an empty one is the deck's own "Deck" + number.</summary>
     public void SetDeckName(string typed)
     {
-        if (Books is { } books && Done(CardDesk.Name(books, new DeckNameOrder(selectedlistNum, typed)))) ShowName();
+        if (State is { } state && Done(CardDesk.Name(state, new DeckNameOrder(selectedlistNum, typed)))) ShowName();
     }
 
     private void ShowName()
@@ -427,7 +426,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     public void SetCardListNum()
     {
-        if (Books is not { } books || !Done(CardDesk.Activate(books, new DeckActivateOrder(selectedlistNum)))) return;
+        if (State is not { } state || !Done(CardDesk.Activate(state, new DeckActivateOrder(selectedlistNum)))) return;
         for (int i = 0; i < view.listTags.Count; i++) ShowActive(i, i == selectedlistNum - 1);
         SoundManager.Sfx("ui_save");
     }

@@ -78,7 +78,7 @@ public sealed class ChipUnit : BoundBehaviour<ChipUnitView>, IPointerClickHandle
     private void Dropped(TransferChip transfer)
     {
         if (DataHolder.instance is not { } holder || transfer.origin is not { } origin) return;
-        var moved = LegendaryDesk.MoveChip(holder.stationBooks, new ChipMoveOrder(origin.index, index));
+        var moved = LegendaryDesk.MoveChip(holder.gameState, new ChipMoveOrder(origin.index, index));
         if (moved.refusal != null)
         {
             SoundManager.Sfx(ChipMoved.FailSound);

@@ -88,7 +88,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     public void AddPack(int count)
     {
         if (Holder is not { } holder) return;
-        var found = LegendaryDesk.AddPacks(holder.stationBooks, new PackOrder(count));
+        var found = LegendaryDesk.AddPacks(holder.gameState, new PackOrder(count));
         if (found.packs > count) SoundManager.Sfx("ui_reward_s3");
         SoundManager.Sfx("env_pick3");
         StartSequence(FlyIn(found.packs));
@@ -166,7 +166,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     public void ConsumeUnpack()
     {
         if (Holder is not { } holder) return;
-        var opened = LegendaryDesk.Open(holder.stationBooks);
+        var opened = LegendaryDesk.Open(holder.gameState);
         if (opened.refusal != null)
         {
             SoundManager.Sfx(PackOpened.FailSound);

@@ -114,7 +114,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public void ResetTalent()
     {
         if (Holder is not { } holder) return;
-        var outcome = TalentDesk.Reset(holder.stationBooks);
+        var outcome = TalentDesk.Reset(holder.gameState);
         if (outcome.sound != null)
         {
             SoundManager.Sfx(outcome.sound);

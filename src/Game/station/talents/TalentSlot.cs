@@ -103,7 +103,7 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     /// its detail again in every case.</summary>
     public void AddPoint()
     {
-        if (DataHolder.instance is { } holder && TalentDesk.AddPoint(holder.stationBooks, new TalentOrder(talentindex)) is { refusal: null } outcome)
+        if (DataHolder.instance is { } holder && TalentDesk.AddPoint(holder.gameState, new TalentOrder(talentindex)) is { refusal: null } outcome)
         {
             talentlevel = outcome.level;
             if (TryView(out var v)) v.pointsMark.SetActive(true);

@@ -35,32 +35,32 @@ public static class BarrackDesk
     /// general resource is below the cost (also in the lesson, which does not pay it), then with
     /// "require_select_deck" without an active deck, then silently while a training runs. Free play pays the cost.
     /// </summary>
-    public static TrainingOutcome Start(StationBooks books, TrainingOrder order)
+    public static TrainingOutcome Start(GameState state, TrainingOrder order)
     {
-        var player = books.player;
+        var player = state.player;
         if (!BarrackRules.MayTrain(player.scenarioProcess, player.towntutorialProcess, order.index)) return TrainingOutcome.Refused(Refusal.Silent);
-        if ((decimal)books.Held(ResourceRules.General) < order.slot.cost) return TrainingOutcome.Refused("require_resource");
+        if ((decimal)state.resource.resourceNumber < order.slot.cost) return TrainingOutcome.Refused("require_resource");
         if (player.cardlistNum == 0) return TrainingOutcome.Refused("require_select_deck");
         if (order.running) return TrainingOutcome.Refused(Refusal.Silent);
         if (player.scenarioProcess != StoryRules.FreePlay || order.slot.cost == 0) return new TrainingOutcome(null, SaveRecords.None, 0);
-        books.Add(ResourceRules.General, -order.slot.cost);
+        state.resources.Change(-order.slot.cost, ResourceRules.General);
         return new TrainingOutcome(null, SaveRecords.Resource, order.slot.cost);
     }
 
     /// <summary>A won training teaches or raises the slot's card to its listed level, or pays the slot's points.</summary>
-    public static TrainingReward Reward(StationBooks books, TrainingRewardOrder order)
+    public static TrainingReward Reward(GameState state, TrainingRewardOrder order)
     {
         var slot = order.slot;
-        if (order.teachesCard && books.progression.SetCardLevel(slot.card, slot.listedLevel))
+        if (order.teachesCard && state.progression.SetCardLevel(slot.card, slot.listedLevel))
             return new TrainingReward(null, SaveRecords.Player, slot.card, slot.listedLevel, 0);
-        return GainPoints(books, new SkillPointsOrder(slot.points));
+        return GainPoints(state, new SkillPointsOrder(slot.points));
     }
 
     /// <summary>Adds skill points; a gain of none changes nothing.</summary>
-    public static TrainingReward GainPoints(StationBooks books, SkillPointsOrder order)
+    public static TrainingReward GainPoints(GameState state, SkillPointsOrder order)
     {
         if (order.points == 0) return new TrainingReward(null, SaveRecords.None, -1, 0, 0);
-        books.player.skillpoints += order.points;
+        state.player.skillpoints += order.points;
         return new TrainingReward(null, SaveRecords.Player, -1, 0, order.points);
     }
 }

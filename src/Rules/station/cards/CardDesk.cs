@@ -49,14 +49,14 @@ public static class CardDesk
     /// Raises a card one level: refused when it is not owned, at the top level, or the skill points fall short;
     /// otherwise the points are paid and the level set.
     /// </summary>
-    public static CardOutcome LevelUp(StationBooks books, CardLevelOrder order)
+    public static CardOutcome LevelUp(GameState state, CardLevelOrder order)
     {
-        var progression = books.progression;
+        var progression = state.progression;
         int level = progression.CardLevel(order.card);
-        if (CardRules.LevelUpRefusal(level, books.player.skillpoints) is { } refusal) return CardOutcome.Refused(refusal);
+        if (CardRules.LevelUpRefusal(level, state.player.skillpoints) is { } refusal) return CardOutcome.Refused(refusal);
         int price = CardRules.LevelUpPrice(level);
         if (!progression.SetCardLevel(order.card, level + 1)) return CardOutcome.Refused(Refusal.Silent);
-        books.player.skillpoints -= price;
+        state.player.skillpoints -= price;
         return new CardOutcome(null, SaveRecords.Player, level + 1, progression.CardTemper(order.card), price);
     }
 
@@ -64,12 +64,12 @@ public static class CardDesk
     /// Sets a card's temper choice: refused below the top level or when the temper points fall short; the choice it
     /// already has costs nothing and changes nothing; any other is paid again each time.
     /// </summary>
-    public static CardOutcome Temper(StationBooks books, TemperOrder order)
+    public static CardOutcome Temper(GameState state, TemperOrder order)
     {
-        var progression = books.progression;
+        var progression = state.progression;
         int level = progression.CardLevel(order.card);
         if (order.choice is not (1 or 2)) return CardOutcome.Refused(Refusal.Silent);
-        if (CardRules.TemperRefusal(order.card, level, books.player.temperPoint) is { } refusal) return CardOutcome.Refused(refusal);
+        if (CardRules.TemperRefusal(order.card, level, state.player.temperPoint) is { } refusal) return CardOutcome.Refused(refusal);
         if (progression.CardTemper(order.card) == order.choice) return CardOutcome.Refused(Refusal.Silent);
         int price = CardRules.TemperPrice(order.card);
         progression.AdjustTemperPoint(-price);
@@ -80,65 +80,65 @@ public static class CardDesk
     private static bool IsDeck(int deck) => deck is >= 1 and <= ProgressionRules.DeckCount;
 
     /// <summary>Puts an owned card into a deck, kept in ascending order, under the deck rules (three copies, nine cards, one expert card).</summary>
-    public static DeckOutcome Add(StationBooks books, DeckAddOrder order)
+    public static DeckOutcome Add(GameState state, DeckAddOrder order)
     {
         if (!IsDeck(order.deck)) return DeckOutcome.Refused(Refusal.Silent);
-        var cards = books.progression.CardList(order.deck);
+        var cards = state.progression.CardList(order.deck);
         if (CardRules.AddRefusal(cards, order.card) is { } refusal) return DeckOutcome.Refused(refusal);
         // Only an owned card is carried to the deck; the rules keep any other out as the carrying does.
-        if (books.progression.CardLevel(order.card) <= 0) return DeckOutcome.Refused(Refusal.Silent);
+        if (state.progression.CardLevel(order.card) <= 0) return DeckOutcome.Refused(Refusal.Silent);
         cards.Add(order.card);
         cards.Sort();
         return new DeckOutcome(null, SaveRecords.Player, cards, false);
     }
 
     /// <summary>Takes one copy of a card out of a deck; the active deck stops being active, as it no longer holds nine.</summary>
-    public static DeckOutcome Remove(StationBooks books, DeckRemoveOrder order)
+    public static DeckOutcome Remove(GameState state, DeckRemoveOrder order)
     {
         if (!IsDeck(order.deck)) return DeckOutcome.Refused(Refusal.Silent);
-        var cards = books.progression.CardList(order.deck);
+        var cards = state.progression.CardList(order.deck);
         if (!cards.Remove(order.card)) return DeckOutcome.Refused(Refusal.Silent);
-        return new DeckOutcome(null, SaveRecords.Player, cards, Deactivate(books, order.deck));
+        return new DeckOutcome(null, SaveRecords.Player, cards, Deactivate(state, order.deck));
     }
 
     /// <summary>Names a deck as typed: one short line, and an empty name is its own "Deck" + number.</summary>
-    public static DeckOutcome Name(StationBooks books, DeckNameOrder order)
+    public static DeckOutcome Name(GameState state, DeckNameOrder order)
     {
         if (!IsDeck(order.deck)) return DeckOutcome.Refused(Refusal.Silent);
-        books.progression.SetDeckName(order.deck, CardRules.CleanDeckName(order.typed, order.deck));
-        return new DeckOutcome(null, SaveRecords.Player, books.progression.CardList(order.deck), false);
+        state.progression.SetDeckName(order.deck, CardRules.CleanDeckName(order.typed, order.deck));
+        return new DeckOutcome(null, SaveRecords.Player, state.progression.CardList(order.deck), false);
     }
 
     /// <summary>Empties a deck and gives it back its own name; the active deck stops being active.</summary>
-    public static DeckOutcome Clear(StationBooks books, DeckClearOrder order)
+    public static DeckOutcome Clear(GameState state, DeckClearOrder order)
     {
         if (!IsDeck(order.deck)) return DeckOutcome.Refused(Refusal.Silent);
-        var progression = books.progression;
+        var progression = state.progression;
         progression.SetCardList([], order.deck);
         progression.SetDeckName(order.deck, CardRules.DefaultDeckName(order.deck));
-        return new DeckOutcome(null, SaveRecords.Player, progression.CardList(order.deck), Deactivate(books, order.deck));
+        return new DeckOutcome(null, SaveRecords.Player, progression.CardList(order.deck), Deactivate(state, order.deck));
     }
 
     /// <summary>
     /// Makes a deck the one battles use: refused when it holds fewer than nine, an elite card without the elite
     /// talent, or a card whose weapon is not equipped, checked in that order.
     /// </summary>
-    public static DeckOutcome Activate(StationBooks books, DeckActivateOrder order)
+    public static DeckOutcome Activate(GameState state, DeckActivateOrder order)
     {
         if (!IsDeck(order.deck)) return DeckOutcome.Refused(Refusal.Silent);
-        var cards = books.progression.CardList(order.deck);
-        var equipment = books.bag.Equipment();
-        if (CardRules.ActivateRefusal(cards, books.TalentLevel(TalentRules.EliteSlot) > 0, BagRules.HasMeleeWeapon(equipment), BagRules.HasRangeWeapon(equipment))
+        var cards = state.progression.CardList(order.deck);
+        var equipment = state.bag.Equipment();
+        if (CardRules.ActivateRefusal(cards, state.TalentLevel(TalentRules.EliteSlot) > 0, BagRules.HasMeleeWeapon(equipment), BagRules.HasRangeWeapon(equipment))
             is { } refusal)
             return DeckOutcome.Refused(refusal);
-        books.player.cardlistNum = order.deck;
+        state.player.cardlistNum = order.deck;
         return new DeckOutcome(null, SaveRecords.Player, cards, false);
     }
 
-    private static bool Deactivate(StationBooks books, int deck)
+    private static bool Deactivate(GameState state, int deck)
     {
-        if (books.player.cardlistNum != deck) return false;
-        books.player.cardlistNum = 0;
+        if (state.player.cardlistNum != deck) return false;
+        state.player.cardlistNum = 0;
         return true;
     }
 }

@@ -33,11 +33,11 @@ public sealed record ChipMoved(string? refusal, SaveRecords changed, int chip) :
 public static class LegendaryDesk
 {
     /// <summary>Adds the packs of a find: one more when the first worn body gear carries the pack trait.</summary>
-    public static PacksFound AddPacks(StationBooks books, PackOrder order)
+    public static PacksFound AddPacks(GameState state, PackOrder order)
     {
-        var worn = books.bag.Equipment().Where(i => i.readytag && i.itemType == ItemDetail.Body).ToList();
+        var worn = state.bag.Equipment().Where(i => i.readytag && i.itemType == ItemDetail.Body).ToList();
         int packs = LegendaryRules.PacksFound(order.count, worn);
-        books.collections.AddPack(packs);
+        state.collections.AddPack(packs);
         return new PacksFound(null, packs == 0 ? SaveRecords.None : SaveRecords.Player, packs);
     }
 
@@ -45,26 +45,26 @@ public static class LegendaryDesk
     /// Opens one ready pack on a roll of 1 to 100: a piece of X-10 (5 %, resource once it is complete; its tenth
     /// piece raises the bag's stacks at once), the chest key (10 %), else 5 of the general resource.
     /// </summary>
-    public static PackOpened Open(StationBooks books)
+    public static PackOpened Open(GameState state)
     {
-        var player = books.player;
+        var player = state.player;
         if (player.fileunpackCount <= 0) return PackOpened.NoneReady;
-        var (prize, resource) = LegendaryRules.Open(books.random.Percent(), LegendaryRules.Complete(player, LegendaryRules.PackFile));
-        var changed = books.collections.ConsumeUnpack();
+        var (prize, resource) = LegendaryRules.Open(state.random.Percent(), LegendaryRules.Complete(player, LegendaryRules.PackFile));
+        var changed = state.collections.ConsumeUnpack();
         BagPlacement? key = null;
         bool raised = false;
         switch (prize)
         {
             case PackPrize.FilePiece:
-                books.collections.AddLegendaryCount(LegendaryRules.PackFile);
+                state.collections.AddLegendaryCount(LegendaryRules.PackFile);
                 raised = LegendaryRules.Complete(player, LegendaryRules.PackFile);
-                if (raised) books.bag.RaiseMaxStack();
+                if (raised) state.bag.RaiseMaxStack();
                 break;
             case PackPrize.ChestKey:
-                key = books.bag.Place(LegendaryRules.ChestKey(), books.bag.Equipment(), books.random);
+                key = state.bag.Place(LegendaryRules.ChestKey(), state.bag.Equipment(), state.random);
                 break;
             default:
-                books.Add(ResourceRules.General, resource);
+                state.resources.Change(resource, ResourceRules.General);
                 changed |= SaveRecords.Resource;
                 break;
         }
@@ -73,13 +73,13 @@ public static class LegendaryDesk
     }
 
     /// <summary>Moves a group chip to an empty slot of its own group; any other drop is refused.</summary>
-    public static ChipMoved MoveChip(StationBooks books, ChipMoveOrder order)
+    public static ChipMoved MoveChip(GameState state, ChipMoveOrder order)
     {
-        var board = books.player.chipNunmer;
+        var board = state.player.chipNunmer;
         if (!ChipBoardRules.CanMove(board, order.from, order.to)) return new ChipMoved(Refusal.Silent, SaveRecords.None, 0);
         int chip = board[order.from];
-        books.collections.SetChipNumber(order.to, chip);
-        books.collections.SetChipNumber(order.from, 0);
+        state.collections.SetChipNumber(order.to, chip);
+        state.collections.SetChipNumber(order.from, 0);
         return new ChipMoved(null, SaveRecords.Player, chip);
     }
 }

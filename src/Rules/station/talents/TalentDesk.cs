@@ -36,42 +36,42 @@ public static class TalentDesk
     /// teaches the three elite cards while the first is not owned; the expert plans' point teaches four blueprints
     /// while the first of them is not learned.
     /// </summary>
-    public static TalentOutcome AddPoint(StationBooks books, TalentOrder order)
+    public static TalentOutcome AddPoint(GameState state, TalentOrder order)
     {
-        var tree = books.player.talentTree;
+        var tree = state.player.talentTree;
         int slot = order.slot;
-        if (slot is < 0 or >= TalentRules.Slots || books.player.talentpoints <= 0 || !TalentRules.Available(tree)[slot]
-            || books.TalentLevel(slot) >= TalentRules.MaxOf(slot) || !books.progression.AddTalentPoint(slot))
+        if (slot is < 0 or >= TalentRules.Slots || state.player.talentpoints <= 0 || !TalentRules.Available(tree)[slot]
+            || state.TalentLevel(slot) >= TalentRules.MaxOf(slot) || !state.progression.AddTalentPoint(slot))
             return TalentOutcome.Refused;
 
-        var progression = books.progression;
+        var progression = state.progression;
         List<int> cards = [];
         if (slot == TalentRules.EliteSlot && progression.CardLevel(CardRules.EliteCards[0]) == 0)
             foreach (int card in CardRules.EliteCards)
                 if (progression.SetCardLevel(card, 1)) cards.Add(card);
 
         bool blueprints = false;
-        if (slot == TalentRules.BlueprintSlot && ListGuard.At(books.collections.Blueprints(2), 7, 0) == 0)
+        if (slot == TalentRules.BlueprintSlot && ListGuard.At(state.collections.Blueprints(2), 7, 0) == 0)
         {
-            foreach (var (group, index) in ExpertBlueprints) books.collections.SetBlueprint(group, index, 1);
+            foreach (var (group, index) in ExpertBlueprints) state.collections.SetBlueprint(group, index, 1);
             blueprints = true;
         }
 
-        return new TalentOutcome(null, SaveRecords.Player, books.TalentLevel(slot), cards, blueprints);
+        return new TalentOutcome(null, SaveRecords.Player, state.TalentLevel(slot), cards, blueprints);
     }
 
     /// <summary>
     /// Gives every spent point back for 5 caps a player level above the first: refused at the first level, when the
     /// caps fall short, or when no point is spent. The reset also leaves no deck active.
     /// </summary>
-    public static TalentResetOutcome Reset(StationBooks books)
+    public static TalentResetOutcome Reset(GameState state)
     {
-        int price = TalentRules.ResetPrice(books.progression.BasicLevel());
+        int price = TalentRules.ResetPrice(state.progression.BasicLevel());
         if (price == 0) return new TalentResetOutcome(Refusal.Silent, SaveRecords.None, price, TalentResetOutcome.Alert);
-        if ((decimal)books.Held(ResourceRules.Caps) < price) return new TalentResetOutcome("require_cap", SaveRecords.None, price, null);
-        if (books.progression.IsTalentAllZero()) return new TalentResetOutcome(Refusal.Silent, SaveRecords.None, price, TalentResetOutcome.Alert);
-        books.Add(ResourceRules.Caps, -price);
-        books.progression.ResetTalent();
+        if ((decimal)state.resource.canNumber < price) return new TalentResetOutcome("require_cap", SaveRecords.None, price, null);
+        if (state.progression.IsTalentAllZero()) return new TalentResetOutcome(Refusal.Silent, SaveRecords.None, price, TalentResetOutcome.Alert);
+        state.resources.Change(-price, ResourceRules.Caps);
+        state.progression.ResetTalent();
         return new TalentResetOutcome(null, SaveRecords.Player | SaveRecords.Resource, price, null);
     }
 }

@@ -29,7 +29,7 @@ public class RuinsDeskTests
         (kit.Resources.foodNumber, kit.Player.scenarioProcess, kit.Player.playerLevel) = (food, story, 5);
         if (coin) kit.InBag(0, StationKit.Item(ItemDetail.Material, 7));
 
-        var outcome = kit.ActOn(s => RuinsDesk.Search(s, new RuinsOrder(station), () => false), refusal);
+        var outcome = kit.Act(s => RuinsDesk.Search(s, new RuinsOrder(station), () => false), refusal);
 
         Assert.True(outcome.changed == changed, what);
         if (refusal != null || changed == SaveRecords.None) return;
