@@ -28,8 +28,6 @@ public class RoomOrderTests
         [("journey", "dungeon")] = 3,
         [("journey", "station")] = 23,
         [("roadevents", "battle")] = 3,
-        [("battle", "dungeon")] = 15,
-        [("battle", "scenes")] = 1,
         [("station", "factions")] = 2,
         [("title", "scenes")] = 2,
     };

@@ -63,10 +63,11 @@ public class SeamTests
         Assert.Equal(new Dictionary<string, string>
         {
             ["IBarrack"] = "BarrackController", ["IBattleWeapon"] = "BattleHandler", ["IBlueprintBook"] = "BlueprintMenu",
-            ["IDungeonVisit"] = "DungeonHandler", ["IExcavation"] = "ExcavationHandler", ["IFactionHub"] = "FactionHandler",
-            ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["ILessons"] = "ScenarioProcessor",
-            ["IModules"] = "ModuleHandler", ["IObjectives"] = "ObjectiveHandler", ["IQuestLines"] = "QuestHandler",
-            ["ISounds"] = "SoundManager", ["IStationBoard"] = "BuildingController", ["ITexts"] = "LocalizationManager",
+            ["IDungeonFight"] = "DungeonHandler", ["IDungeonVisit"] = "DungeonHandler", ["IExcavation"] = "ExcavationHandler",
+            ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder",
+            ["ILessons"] = "ScenarioProcessor", ["IModules"] = "ModuleHandler", ["IObjectives"] = "ObjectiveHandler",
+            ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["IStationBoard"] = "BuildingController",
+            ["ITexts"] = "LocalizationManager",
         }, answers);
     }
 
