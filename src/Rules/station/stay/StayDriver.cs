@@ -1,3 +1,4 @@
+using Ashroad.Rules.Battle;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.RoadEvents;
@@ -49,6 +50,8 @@ public static class StayDriver
                 return GearboxDesk.TakeOut(state, [.. take.chosen.Select(c => c.In(state, 0))]);
             case StayOrder.Train train:
                 return BarrackDesk.Start(state, train.order);
+            case StayOrder.Fight:
+                return new ClockCheck(BattleSeeds.Draw(state.random) != 0);
             case StayOrder.Reward reward:
                 return BarrackDesk.Reward(state, reward.order);
             case StayOrder.LevelCard level:

@@ -97,6 +97,12 @@ public abstract record StayOrder
 
     public sealed record Train(TrainingOrder order) : StayOrder;
 
+    /// <summary>
+    /// A fight begins (a training's): its battle takes its seed from the rules' random, and from there replays from
+    /// that seed, its inputs and its plays as every battle does; its end comes back as the order that takes its reward.
+    /// </summary>
+    public sealed record Fight : StayOrder;
+
     /// <summary>A won training's reward.</summary>
     public sealed record Reward(TrainingRewardOrder order) : StayOrder;
 

@@ -42,6 +42,10 @@ internal static class StayKit
         player.itemdetailList[14] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart + 2, 1, 0f, 0f, 10, 0);
         // Made whole, as the game makes gear: a start that brought it up to date would change the records it began from.
         player.itemdetailList[Scrapped] = new ItemDetail(ItemDetail.Body, 4, 1, 45f, 0f, 1, 0, new GameRandom(Seed));
+        // The battle bar stands empty: the training's fight replays from its own seed and plays, and uses nothing
+        // of the stay's records.
+        player.itemdetailList[4] = new ItemDetail();
+        player.itemdetailList[5] = new ItemDetail();
         player.moduleStore[ModuleKind][0] += 1;
         player.talentpoints = 2;
         player.fileunpackCount = 1;
@@ -92,10 +96,10 @@ internal static class StayKit
 
     /// <summary>
     /// The stay: buy, sell, four pulls, craft, upgrade, scrap, fit and confirm a module, store and take out, a
-    /// training and its reward, a deck edited and made active again, a talent point spent and reset, a pack opened
+    /// training, its fight and its reward, a deck edited and made active again, a talent point spent and reset, a pack opened
     /// and an objective collected, each handed to <paramref name="play"/> as the order the player gives.
     /// </summary>
-    public static void Play(GameState state, Func<StayOrder, IActionOutcome> play)
+    public static void Play(GameState state, Action<StayOrder> play)
     {
         var station = state.stations.Single(s => s.stationNum == Station);
         play(new StayOrder.Trade([(new ItemAt(Shelf.Merchant, 0), 0)], [], Merchant));
@@ -119,6 +123,7 @@ internal static class StayKit
         int card = station.rewardskillList[0];
         var slot = BarrackRules.Slot(station.enemyindexList[0], station.enemylevelList[0], card, state.progression.CardLevel(card), station.stationTrait);
         play(new Train(new TrainingOrder(slot, 0, false)));
+        play(new Fight());
         play(new Reward(new TrainingRewardOrder(slot, slot.offersCard)));
 
         int deck = state.player.cardlistNum;
