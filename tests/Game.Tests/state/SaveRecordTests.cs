@@ -183,23 +183,27 @@ public class SaveRecordTests
         Assert.Equal(1, read.chipNunmer[12]);
     }
 
-    // Writes a filled record with one change and reads it back.
-    private static Action Player(Action<PlayerData> change) => () =>
-    {
-        var player = Filled.Player();
-        change(player);
-        PlayerData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(player)));
-    };
+    // Writes a filled record with one change; reads it back as it stands, and read mended, writes and reads that again.
+    private static (Action Strict, Action Mended) Player(Action<PlayerData> change) => Both(Filled.Player, change);
 
-    private static Action World(Action<EnvironmentData> change) => () =>
+    private static (Action Strict, Action Mended) World(Action<EnvironmentData> change) => Both(Filled.Environment, change);
+
+    private static (Action Strict, Action Mended) Both<T>(Func<T> make, Action<T> change)
+        where T : INrbfClass<T>
     {
-        var environment = Filled.Environment();
-        change(environment);
-        EnvironmentData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(environment)));
-    };
+        byte[] Stored()
+        {
+            var record = make();
+            change(record);
+            return NrbfSerializer.ToBytes(record);
+        }
+
+        return (() => NrbfSerializer.Read<T>(new MemoryStream(Stored())),
+            () => NrbfSerializer.Read<T>(new MemoryStream(NrbfSerializer.ToBytes(NrbfSerializer.ReadMended<T>(new MemoryStream(Stored()))))));
+    }
 
     // Each row: the change, and the member that then holds a length the record does not allow (null: it reads).
-    private static readonly Dictionary<string, (Action Read, string? Refused)> Lengths = new()
+    private static readonly Dictionary<string, ((Action Strict, Action Mended) Read, string? Refused)> Lengths = new()
     {
         ["five deck names"] = (Player(p => p.deckName.Add("Deck5")), "deckName"),
         ["three decks"] = (Player(p => p.cardLists.RemoveAt(3)), "cardLists"),
@@ -233,16 +237,18 @@ public class SaveRecordTests
 
     [Theory]
     [MemberData(nameof(LengthCases))]
-    public void A_list_the_record_fixes_at_another_length_refuses_the_stream_and_lists_that_grow_read(string name)
+    public void A_list_the_record_fixes_at_another_length_refuses_the_stream_unless_read_fitted_and_lists_that_grow_read(string name)
     {
-        var (read, refused) = Lengths[name];
+        var ((strict, mended), refused) = Lengths[name];
+        // Fitted, every table holds its length: the record writes a stream that reads as it stands.
+        mended();
         if (refused == null)
         {
-            read();
+            strict();
             return;
         }
 
-        var e = Assert.Throws<SaveFormatException>(read);
+        var e = Assert.Throws<SaveFormatException>(strict);
         Assert.StartsWith("member " + refused + " holds", e.Message, StringComparison.Ordinal);
     }
 
