@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
@@ -18,6 +19,10 @@ namespace Ashroad.Game.Station;
 /// </summary>
 public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickHandler
 {
+    private CharaController chara => world.Need(ref field);
+    private IAPHandler earnings => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+
     public const string SheetPath = "World/Items/ground_stuff";
 
     /// <summary>The analytics label of the caps a pickup pays out.</summary>
@@ -151,14 +156,14 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     public void Pick()
     {
         if (!pick || !isready) return;
-        CharaController.instance?.RemoveStuff(posindex);
+        chara.RemoveStuff(posindex);
         pick = false;
         isready = false;
         var at = transform.positionWorld;
-        if (rewardtype == GroundRules.Caps) IAPHandler.instance?.ReportEarn(CapsPickupEvent, rewardamount);
+        if (rewardtype == GroundRules.Caps) earnings.ReportEarn(CapsPickupEvent, rewardamount);
         else if (rewardtype == GroundRules.Resource) DropBonus(at);
         SoundManager.Sfx("env_pick3");
-        ResourceHandler.instance?.GainResource(rewardamount, rewardtype == GroundRules.Caps ? ResourceRules.Caps : rewardtype, at);
+        hud.GainResource(rewardamount, rewardtype == GroundRules.Caps ? ResourceRules.Caps : rewardtype, at);
         BeginFade(0f, FadeSeconds);
     }
 

@@ -43,7 +43,6 @@ public class RoomOrderTests
         [("roadevents", "battle")] = 3,
         [("battle", "dungeon")] = 15,
         [("battle", "scenes")] = 1,
-        [("station", "factions")] = 2,
         [("title", "scenes")] = 2,
     };
 

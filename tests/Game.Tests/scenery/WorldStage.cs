@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
@@ -27,6 +28,8 @@ internal sealed class WorldStage : IDisposable
         Camera.transform.localPosition = new Vector3(0f, 0f, -10f);
         Camera.AddComponent<Camera>();
         GameWorld.Build(T.World, Camera);
+        // What a ground pickup's caps report goes to, as the title scene serves it.
+        T.World.Register(new SceneObject("Earnings").AddComponent<Ashroad.Game.Services.IAPHandler>());
         T.Frames(1);
     }
 
