@@ -61,6 +61,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["battle"] = BattleTurns.Run,
     ["attack"] = AttackBench.Run,
     ["dungeon"] = DungeonBench.Run,
+    ["stay"] = StayBench.Run,
 };
 
 if (which == "all")

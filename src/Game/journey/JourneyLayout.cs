@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -20,7 +21,7 @@ public sealed class ActionButtonView
 }
 
 /// <summary>The journey's widgets on the canvas and in the world, built by <see cref="JourneyLayout"/>.</summary>
-public sealed class JourneyView
+public sealed class JourneyView : IJourneyScreen
 {
     public required Image darkMask { get; init; }
     public required SceneObject observationFrame { get; init; }
@@ -35,7 +36,7 @@ public sealed class JourneyView
     /// <summary>The camp's row: <see cref="CraftButton"/> opens the crafting board, <see cref="ContinueButton"/> goes on.</summary>
     public required SceneObject[] campButtons { get; init; }
 
-    public const int CraftButton = 0, ContinueButton = 1;
+    public const int CraftButton = IJourneyScreen.CraftButton, ContinueButton = IJourneyScreen.ContinueButton;
     public required Button dungeonButton { get; init; }
     public required SceneObject departButton { get; init; }
     public required SceneObject expPanel { get; init; }
@@ -74,6 +75,12 @@ public sealed class JourneyView
         campButtons[ContinueButton].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
         dungeonButton.OnClick(() => controller.ContinueTravel(true));
         departButton.GetComponent<Button>()!.OnClick(Depart);
+        // The route probe on the map says whether a dungeon stands beside the camp.
+        spotcheck.campDungeon += shown =>
+        {
+            if (shown) controller.FindDungeon();
+            else controller.NoDungeon();
+        };
     }
 
     // With a destination picked the party sets off; without one the map opens to pick it.

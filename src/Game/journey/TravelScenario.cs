@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
@@ -16,7 +17,7 @@ namespace Ashroad.Game.Journey;
 /// state) and the scene's start at a station or at the night camp. Nothing of it is saved directly; the scene
 /// rebuilds it from the player record, which holds a destination entry only from the journey's first night camp on.
 /// </summary>
-public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>
+public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, IJourney
 {
     // The trip when no game state is in the scene (a journey tried on its own).
     private Trip? ownTrip;
@@ -35,7 +36,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>
 
     public int daytimecount { get => trip.daytimecount; set => trip.daytimecount = value; }
 
-    public StationData? currentdata;
+    public StationData? currentdata { get; set; }
     public string currentName = "";
     public int observationCount;
     public int travelerbuff;
@@ -97,6 +98,9 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>
     {
         if (isInstance) trip.Stop();
     }
+
+    /// <summary>The journey's screen for another room's work; null where the journey has none.</summary>
+    public IJourneyScreen? screen => isBound ? view : null;
 
     /// <summary>The journey's widgets, for another screen's work; false when no journey with its screen is in the scene.</summary>
     public static bool TryScreen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JourneyView? screen) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
@@ -116,7 +115,7 @@ public sealed partial class MapDataHandler
         if (!TryView(out var map)) return;
         foreach (var mark in map.stationMarks) mark.ResetSelf();
         var position = Holder?.GetPlayerPosition();
-        if (TravelScenario.instance is { istravel: true } && position is { Count: > 1 } && position[1].Length > 0)
+        if (Holder?.trip.onRoad == true && position is { Count: > 1 } && position[1].Length > 0)
         {
             int target = (int)MathF.Round(position[1][0], MidpointRounding.ToEven);
             foreach (var mark in map.stationMarks)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
@@ -33,6 +33,9 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     public CkeckSignal checksignal => view.checksignal;
 
     private static DataHolder? Holder => DataHolder.instance;
+
+    // The journey above the map, which the departure button sets off.
+    private IJourney journey => world.Need(ref field);
 
     private static int StoryStep => Holder?.GetScenarioProcess() ?? 10;
 
@@ -146,8 +149,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>The departure button. Each refusal leaves everything as it was.</summary>
     public void Go()
     {
-        var journey = TravelScenario.instance;
-        if (journey is { istravel: true } || Holder is not { } holder) return;
+        if (Holder is not { } holder || holder.trip.onRoad) return;
         if (holder.GetCardListNum() == 0)
         {
             StateLinks.Current.ShowMessage("require_select_deck");
@@ -173,7 +175,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
         }
 
         MenuManager.instance?.CloseOpenedMenu();
-        journey?.PrepareTravel(maxdays);
+        journey.PrepareTravel(maxdays);
         if (StoryStep == 6)
         {
             BuffInfoUI.instance?.RemoveBuffInfo(BuffInfoUI.Station);

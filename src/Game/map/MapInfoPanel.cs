@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -215,7 +214,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
                 dateInfo.sceneObject.SetActive(true);
             }
 
-            if (TravelScenario.instance is not { istravel: true }) MapDataHandler.instance?.SetDestination(data);
+            if (DataHolder.instance?.trip.onRoad != true) MapDataHandler.instance?.SetDestination(data);
             SoundManager.Sfx("ui_mapfunction");
         }
         else SoundManager.Sfx("ui_mapreset");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;

@@ -13,12 +13,8 @@ public sealed partial class DataHolder
     /// <summary>The bag the player record holds; the bag screen only shows it.</summary>
     public ItemBag bag => gameState.bag;
 
-    /// <summary>
-    /// Lays the stored bag out as its slots, once per reading of the records: the game scene does it as it starts,
-    /// with or without a bag screen. The bag's size comes from the resource record, its stack limit from the
-    /// ninth legendary file.
-    /// </summary>
-    public void OpenBag() => bag.LayOut(GetItemDetail(), GetBagSize(), GetLegendaryCount(9) == 10);
+    /// <inheritdoc cref="GameState.OpenBag"/>
+    public void OpenBag() => gameState.OpenBag();
 
     /// <inheritdoc cref="CollectionRules.Give"/>
     /// <remarks>Without <paramref name="save"/> nothing is saved.</remarks>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
+using Ashroad.Game.State;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -19,10 +20,10 @@ public sealed partial class ScenarioProcessor
 
     private enum Place { Camp, Road, Station }
 
-    private static Place Where => TravelScenario.instance switch
+    private static Place Where => DataHolder.instance?.trip switch
     {
-        { istravel: true, iscamp: true } => Place.Camp,
-        { istravel: true } => Place.Road,
+        { onRoad: true, iscamp: true } => Place.Camp,
+        { onRoad: true } => Place.Road,
         _ => Place.Station,
     };
 
@@ -110,7 +111,7 @@ public sealed partial class ScenarioProcessor
     // The camp: the party inside the tent, fading in and stepping together.
     private IEnumerator InTheTent()
     {
-        if (TravelScenario.TryScreen(out var journey)) journey.campPanel.SetActive(false);
+        journey.screen?.campPanel.SetActive(false);
         if (Player is { } player) player.transform.localPosition = new Vector3(2f, 1f, player.transform.localPosition.Z);
         if (Boat is { } boat)
         {
@@ -144,7 +145,7 @@ public sealed partial class ScenarioProcessor
         if (Player is { } player) player.transform.localPosition = new Vector3(0f, 1f, player.transform.localPosition.Z);
         SetPartyColour(Color.white);
         yield return Wait.Seconds(0.5f);
-        if (TravelScenario.TryScreen(out var journey)) journey.campPanel.SetActive(true);
+        journey.screen?.campPanel.SetActive(true);
         SoundManager.instance?.PlayBGM("bgm_night", true, true);
     }
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -46,16 +46,16 @@ public sealed partial class ScenarioProcessor
         if (isBound) view.boardBlock.SetActive(on);
     }
 
-    private static void TentCollider(bool on)
+    private void TentCollider(bool on)
     {
-        if (TravelScenario.TryScreen(out var j)) j.tentCollider.enabled = on;
+        if (journey.screen is { } screen) screen.tentCollider.enabled = on;
     }
 
-    private static void ShowTent(bool collider)
+    private void ShowTent(bool collider)
     {
-        if (!TravelScenario.TryScreen(out var j)) return;
-        j.tent.SetActive(true);
-        j.tentCollider.enabled = collider;
+        if (journey.screen is not { } screen) return;
+        screen.tent.SetActive(true);
+        screen.tentCollider.enabled = collider;
     }
 
     private static SpriteRenderer? BoatSprite => Boat?.boatsprite.sceneObject.GetComponent<SpriteRenderer>();
@@ -209,8 +209,8 @@ public sealed partial class ScenarioProcessor
     // else the way on. Without the camp's buttons it stands where the lesson's table puts it.
     private void PointAtCampButton()
     {
-        var shown = !TravelScenario.TryScreen(out var journey) ? null
-            : journey.campButtons[JourneyView.ContinueButton].activeSelf ? journey.campButtons[JourneyView.ContinueButton] : journey.campButtons[JourneyView.CraftButton];
+        var shown = journey.screen is not { } screen ? null
+            : screen.campButtons[IJourneyScreen.ContinueButton].activeSelf ? screen.campButtons[IJourneyScreen.ContinueButton] : screen.campButtons[IJourneyScreen.CraftButton];
         if (shown?.rectTransform is { } rt) PointAt(rt, 1);
         else PlaceSceneHand(7);
     }

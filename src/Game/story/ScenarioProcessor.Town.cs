@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -123,10 +123,10 @@ public sealed partial class ScenarioProcessor
         }
 
         ShowQuickMenu(StoryRules.FreePlay);
-        if (TravelScenario.TryScreen(out var journey))
+        if (journey.screen is { } screen)
         {
-            journey.departButton.SetActive(true);
-            journey.tentCollider.enabled = true;
+            screen.departButton.SetActive(true);
+            screen.tentCollider.enabled = true;
         }
 
         SwipePad.Allow(world, true);

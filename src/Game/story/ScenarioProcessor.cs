@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -62,6 +62,9 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     private static DataHolder? Holder => DataHolder.instance;
 
+    // The journey below whose screen the scenes play: its camp's buttons, its tent, its way out.
+    private IJourney journey => world.Need(ref field);
+
     private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
 
     private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
@@ -71,7 +74,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     protected override void Start()
     {
         if (!isInstance) return;
-        if (StoryStep > 7 && TravelScenario.TryScreen(out var journey)) journey.autoButton.SetActive(true);
+        if (StoryStep > 7 && journey.screen is { } screen) screen.autoButton.SetActive(true);
         boatname = Sys("talkframe_name", 0);
         bayname = Sys("talkframe_name", 1);
         CountersKnown();
@@ -236,7 +239,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     // ---- The quick menu ----
 
-    private static void ShowQuickMenu(int step)
+    private void ShowQuickMenu(int step)
     {
         var shown = StoryRules.QuickMenu(step);
         var controller = MenuManager.instance is { isBound: true } menu ? menu.view.quickMenuController : null;
@@ -249,11 +252,11 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         controller?.Flow();
 
         if (shown.trashcan) trash?.SetActive(true);
-        if (TravelScenario.TryScreen(out var journey))
+        if (journey.screen is { } screen)
         {
-            if (shown.hideFirst) journey.departButton.SetActive(false);
-            if (shown.goBtn2) journey.departButton.SetActive(true);
-            if (shown.autoButton) journey.autoButton.SetActive(true);
+            if (shown.hideFirst) screen.departButton.SetActive(false);
+            if (shown.goBtn2) screen.departButton.SetActive(true);
+            if (shown.autoButton) screen.autoButton.SetActive(true);
         }
     }
 

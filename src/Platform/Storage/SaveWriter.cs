@@ -17,7 +17,10 @@ public sealed class SaveWriter : IDisposable
     private readonly PersistentData data;
     private readonly LinkedList<Job> queue = new();
     private readonly Dictionary<string, LinkedListNode<Job>> waiting = new(StringComparer.Ordinal);
-    private readonly Queue<(Job Job, Exception? Error)> answers = new();
+    // The answers of finished writes, for the main thread, in the order the writes finished; those before `nextAnswer`
+    // have run.
+    private readonly List<(Action<Exception?> Done, int Times, Exception? Error)> answers = new(16);
+    private int nextAnswer;
     private readonly Stack<Job> spareJobs = new(16);
     private readonly Stack<Part> spareParts = new(16);
     private readonly List<Job> merged = new(4);
@@ -137,19 +140,23 @@ public sealed class SaveWriter : IDisposable
         Enqueue(job);
     }
 
-    // Jobs are taken and given back on the main thread only (asking, answering, merging), so their spares need no
-    // lock; a copy buffer goes back under the lock as soon as its bytes are on disk, on the writer thread, so that
-    // the saves of the next frames find it even before the answer has run.
+    // A job goes back to the spares, with its parts and their copy buffers, as soon as its bytes are on disk (on the
+    // writer thread) or a newer write took it in, its answers kept apart for the main thread: a frame that saves one
+    // record again and again, while the writer keeps taking the newest, then reuses the same few jobs however often
+    // the writer took one meanwhile, a number set by how the threads happen to run. Kept until its answers ran at the
+    // next frame's start, every take would need a job of its own, and a busy machine's frame would make them.
     private Job NewJob(string? markName)
     {
-        var job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
+        Job job;
+        lock (gate) job = spareJobs.Count > 0 ? spareJobs.Pop() : new Job();
         job.MarkName = markName;
         return job;
     }
 
     private Part NewPart(string fileName, string tempName, string? backupName)
     {
-        var part = spareParts.Count > 0 ? spareParts.Pop() : new Part();
+        Part part;
+        lock (gate) part = spareParts.Count > 0 ? spareParts.Pop() : new Part();
         part.FileName = fileName;
         part.TempName = tempName;
         part.BackupName = backupName;
@@ -174,24 +181,26 @@ public sealed class SaveWriter : IDisposable
 
     private void Recycle(Job job)
     {
-        foreach (var part in job.Parts) RecyclePart(part);
-        job.Parts.Clear();
-        job.MarkName = null;
-        job.Work = null;
-        job.Done.Clear();
-        spareJobs.Push(job);
+        lock (gate)
+        {
+            foreach (var part in job.Parts) RecyclePart(part);
+            job.Parts.Clear();
+            job.MarkName = null;
+            job.Work = null;
+            job.Done.Clear();
+            spareJobs.Push(job);
+        }
     }
 
     private void RecyclePart(Part part)
     {
-        if (part.Pooled)
+        lock (gate)
         {
-            lock (gate) GiveBack(part);
+            GiveBack(part);
+            part.Bytes = [];
+            part.Length = 0;
+            spareParts.Push(part);
         }
-
-        part.Bytes = [];
-        part.Length = 0;
-        spareParts.Push(part);
     }
 
     // Under the lock. A part's buffer goes back once: the part is no longer pooled after.
@@ -247,7 +256,6 @@ public sealed class SaveWriter : IDisposable
             Monitor.PulseAll(gate);
         }
 
-        // Out of the lock: recycling gives buffers back under it.
         foreach (var older in merged) Recycle(older);
         merged.Clear();
     }
@@ -296,14 +304,25 @@ public sealed class SaveWriter : IDisposable
         if (thread == null) return;
         while (true)
         {
-            (Job Job, Exception? Error) answer;
+            (Action<Exception?> Done, int Times, Exception? Error) answer;
             lock (gate)
             {
-                if (answers.Count == 0) return;
-                answer = answers.Dequeue();
+                if (nextAnswer == answers.Count)
+                {
+                    answers.Clear();
+                    nextAnswer = 0;
+                    return;
+                }
+
+                answer = answers[nextAnswer++];
             }
 
-            Answer(answer.Job, answer.Error);
+            // One at a time, out of the lock: an answer may save again, or flush.
+            for (int n = 0; n < answer.Times; n++)
+            {
+                pending--;
+                answer.Done(answer.Error);
+            }
         }
     }
 
@@ -342,6 +361,7 @@ public sealed class SaveWriter : IDisposable
         thread.Join();
     }
 
+    /// <summary>Runs a write's answers at once (writing inline) and recycles it.</summary>
     private void Answer(Job job, Exception? error)
     {
         var done = job.Done;
@@ -402,12 +422,23 @@ public sealed class SaveWriter : IDisposable
             var error = Do(job);
             lock (gate)
             {
-                foreach (var part in job.Parts) GiveBack(part);
-                answers.Enqueue((job, error));
+                foreach (var (done, times) in job.Done) Answered(done, times, error);
+                Recycle(job);
                 busy = false;
                 Monitor.PulseAll(gate);
             }
         }
+    }
+
+    // Under the lock. One answer asked again and again with the same outcome (a record saved many times over) is kept
+    // once with its count, so the answers waiting for a frame stay as few as the records written.
+    private void Answered(Action<Exception?> done, int times, Exception? error)
+    {
+        int last = answers.Count - 1;
+        if (last >= nextAnswer && ReferenceEquals(answers[last].Done, done) && ReferenceEquals(answers[last].Error, error))
+            answers[last] = (done, answers[last].Times + times, error);
+        else
+            answers.Add((done, times, error));
     }
 
     private sealed class Part

@@ -93,6 +93,14 @@ public sealed class GameState(GameRandom random)
     /// <summary>The gearbox storage the player record holds.</summary>
     public GearboxStore gearbox => player.gearbox;
 
+    /// <summary>
+    /// Lays the stored bag out as its slots, once per reading of the records: the game scene does it as it starts,
+    /// with or without a bag screen. The stored items are brought to the current rules first; the bag's size comes
+    /// from the resource record, its stack limit from the ninth legendary file.
+    /// </summary>
+    public void OpenBag() =>
+        bag.LayOut(collections.RepairAll(player.itemdetailList ??= []), resource.bagSize, ListGuard.At(player.legendaryCounts, 9, 0) == 10);
+
     /// <summary>True unless the party is walking the road; the night camp counts as stopped.</summary>
     public bool OffRoadOrCamping => !trip.walking;
 

@@ -442,7 +442,7 @@ public sealed class VisitorFrameTests
         }
     }
 
-    [Fact]
+    [OptimizedFact]
     public void A_visitor_of_each_faction_arrives_and_leaves_without_allocating()
     {
         using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
@@ -471,7 +471,7 @@ public sealed class VisitorFrameTests
 
     // A visitor talked to: its talk, the request bubble shown 3 s later for 5 s and faded over 1 s, the visitor
     // ready again as it hides, then its leaving. Every visit of every faction goes this way.
-    [Fact]
+    [OptimizedFact]
     public void A_talk_its_request_bubble_and_the_visitors_leaving_allocate_nothing()
     {
         using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();

@@ -32,17 +32,13 @@ public class RoomOrderTests
         [("shell", "roadevents")] = 2,
         [("shell", "dungeon")] = 2,
         [("shell", "station")] = 30,
-        [("story", "journey")] = 34,
         [("story", "station")] = 42,
-        [("map", "journey")] = 36,
         [("map", "roadevents")] = 2,
         [("journey", "roadevents")] = 42,
         [("journey", "battle")] = 34,
         [("journey", "dungeon")] = 3,
         [("journey", "station")] = 23,
         [("roadevents", "battle")] = 3,
-        [("battle", "dungeon")] = 15,
-        [("battle", "scenes")] = 1,
         [("title", "scenes")] = 2,
     };
 

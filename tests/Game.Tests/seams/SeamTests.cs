@@ -23,9 +23,10 @@ public class SeamTests
             .DistinctBy(r => (r.asked, r.room)),
     ]);
 
-    // The seams a world holds one of; a station's facilities are many, walked by its board.
+    // The seams a world holds one of; a station's facilities are many, walked by its board, and the journey's screen
+    // is reached through the journey.
     private static IEnumerable<Type> Seams =>
-        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && t != typeof(IStationFacility));
+        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && t != typeof(IStationFacility) && t != typeof(IJourneyScreen));
 
     private static string? Missing(World world, Type asked, string by)
     {
@@ -60,8 +61,8 @@ public class SeamTests
         var answers = Seams.ToDictionary(s => s.Name, s => kit.T.World.Services[s].GetType().Name);
         Assert.Equal(new Dictionary<string, string>
         {
-            ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonVisit"] = "DungeonHandler",
-            ["IFactionHub"] = "FactionHandler", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
+            ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonFight"] = "DungeonHandler", ["IDungeonVisit"] = "DungeonHandler",
+            ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
             ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["ITexts"] = "LocalizationManager",
         }, answers);
     }

@@ -355,7 +355,7 @@ public class SaveRecordTests
     // The game keeps one writer for every save: its tables and buffer carried from one stream into the next (of
     // another record, too) must leave no mark on the bytes. Every record twice, in turns, against a fresh writer's
     // stream, which the table above holds to the reference formatter's; and no allocation once the buffer is sized.
-    [Fact]
+    [OptimizedFact]
     public void A_kept_writer_writes_every_record_save_after_save_as_a_fresh_one_does_and_allocates_nothing()
     {
         var kept = new NrbfStreamWriter();
@@ -378,7 +378,7 @@ public class SaveRecordTests
     // The shared array pool lets its arrays go at a full collection, whenever one comes; a kept writer must not make
     // them again for the save after it (the player's record, as a module of a depot's pour landed: 1,864 bytes). Here
     // the pool has none to lend: every size a string's bytes could take is rented out and held while it writes.
-    [Fact]
+    [OptimizedFact]
     public void A_kept_writer_allocates_nothing_when_the_shared_array_pool_has_nothing_to_lend()
     {
         var kept = new NrbfStreamWriter();

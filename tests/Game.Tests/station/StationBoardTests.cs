@@ -331,7 +331,7 @@ public class StationBoardTests
     // make anything: bubbles are kept and said again, the walks, turns, flights, dust and fades run frame by frame,
     // the sounds are read ahead. The ground is spent, so each dig ends in the character's remark; a find laid on
     // the ground writes the spent budget, and the supply's delivery its new amounts, once each and not measured here.
-    [Fact]
+    [OptimizedFact]
     public void The_town_allocates_nothing_a_frame_while_the_character_roams_and_digs_and_the_boat_talks()
     {
         using var t = InTown();

@@ -81,7 +81,7 @@ public class DepotPourAllocationTests
     // in (through the save writer, off the frame, as in the game), and the items' notices. Each round lands such a
     // burst in one go, as the landing frame does; once the first pour has made the notice rows and sized the save
     // buffers, none of it may make anything, and every module is on disk after.
-    [Fact]
+    [OptimizedFact]
     public void A_pours_landing_saves_each_module_and_shows_its_notices_without_allocating()
     {
         using var t = StationBoardTests.InTown(savesOffThread: true);

@@ -21,7 +21,7 @@ public class ModuleDragAllocationTests
     // every frame: after three seconds of it (the town's and the drag's first frames), nothing is made until a few
     // seconds after the character's first dig of the stay has laid a find on the ground (the ground's tables grew
     // for it and its cell's name was made) and its clips' events have made their first calls by name.
-    [Fact]
+    [OptimizedFact]
     public void A_carried_shape_over_a_fresh_town_whose_character_lays_its_first_find_allocates_nothing()
     {
         static CharaController Chara() => CharaController.instance!;

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Ashroad.Game.Map;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Journey;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// The reach probe: placed on the player's mark for a moment, it collects every station whose radio reach touches it

@@ -1,14 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 
-namespace Ashroad.Game.Journey;
+namespace Ashroad.Game.Map;
 
 /// <summary>
 /// The route probe on the player's map mark: notes the dungeon, elite and world hazard whose trigger areas the mark
@@ -35,6 +33,10 @@ public sealed class SpotCheck : Behaviour
 
     private readonly HashSet<MapReach> inside = new();
     private readonly List<MapReach> leaving = new();
+
+    /// <summary>Whether the camp's dungeon button shows: told true when a dungeon is found beside the camp, false
+    /// when none is or the party's mark leaves a dungeon's reach. The journey listens.</summary>
+    public event Action<bool>? campDungeon;
 
     /// <summary>Where the probe stands on the map, in map units: the party's mark.</summary>
     public Vector2 position { get; private set; }
@@ -117,7 +119,7 @@ public sealed class SpotCheck : Behaviour
         {
             case MapReach.DungeonRange:
                 dungeonNum = dungeonType = 0;
-                TravelScenario.instance?.NoDungeon();
+                campDungeon?.Invoke(false);
                 Log.Line("dungeon out of range");
                 break;
             case MapReach.EliteRange:
@@ -145,7 +147,6 @@ public sealed class SpotCheck : Behaviour
     {
         yield return Wait.Seconds(0.1f);
         var holder = DataHolder.instance;
-        var journey = TravelScenario.instance;
         if (holder != null)
         {
             int stage = holder.GetG1QuestStage(0);
@@ -154,20 +155,20 @@ public sealed class SpotCheck : Behaviour
                 case CampDungeon.StoryDungeon:
                     SoundManager.Sfx("env_finddungeon");
                     holder.SetMapInformation(1, 1);
-                    journey?.FindDungeon();
+                    campDungeon?.Invoke(true);
                     if (stage == 8) world.Need<IQuestLines>().GainG1QuestStageProgress(0, 8, 1);
                     break;
                 case CampDungeon.AlreadyOpen:
                     SoundManager.Sfx("env_finddungeon");
-                    journey?.FindDungeon();
+                    campDungeon?.Invoke(true);
                     break;
                 case CampDungeon.Found:
                     SoundManager.Sfx("env_finddungeon");
                     holder.SetMapInformation(1, dungeonNum - 1);
-                    journey?.FindDungeon();
+                    campDungeon?.Invoke(true);
                     break;
                 default:
-                    journey?.NoDungeon();
+                    campDungeon?.Invoke(false);
                     break;
             }
         }

@@ -1,0 +1,73 @@
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Platform.Tests.Storage;
+
+/// <summary>What the save writer costs the frame that asks for its writes.</summary>
+public class SaveWriterTests
+{
+    // A frame that saves one record again and again (a burst of finds landing, each saved with the whole record) while
+    // the writer finishes a write and takes the newest, once or many times: how often it took one is how the two
+    // threads happened to run, a busy machine's doing, and must not decide what the frame allocates.
+    [Fact]
+    public void A_frame_saving_a_record_often_makes_nothing_however_often_the_writer_took_one_meanwhile()
+    {
+        var folder = Directory.CreateTempSubdirectory("ashroad-writer-");
+        // Each write waits at a gate the test opens one write at a time, telling the test it has got there.
+        using var arrived = new SemaphoreSlim(0);
+        using var proceed = new SemaphoreSlim(0);
+        var files = new DenyingFiles(_ => false)
+        {
+            writeFailure = _ =>
+            {
+                arrived.Release();
+                proceed.Wait();
+                return null;
+            },
+        };
+        var writer = new SaveWriter(new PersistentData(folder.FullName, files), offThread: true);
+        var record = new byte[4096];
+        int answered = 0;
+        Action<Exception?> done = error =>
+        {
+            Assert.Null(error);
+            answered++;
+        };
+
+        void Reached() => Assert.True(arrived.Wait(TimeSpan.FromMinutes(1)), "the writer did not take the write");
+
+        // The frame's saves, the writer taking the newest after each of the first `takes`, then the next frame's start.
+        void Frame(int takes)
+        {
+            writer.Write("record.dat", "record.dat.tmp", null, (ReadOnlySpan<byte>)record, done);
+            Reached();
+            for (int i = 0; i < takes; i++)
+            {
+                writer.Write("record.dat", "record.dat.tmp", null, (ReadOnlySpan<byte>)record, done);
+                proceed.Release();
+                Reached();
+            }
+
+            proceed.Release();
+            writer.WaitWritten();
+            writer.Pump();
+        }
+
+        try
+        {
+            Frame(1);
+            Frame(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frame(8);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, made);
+            Assert.Equal(2 + 2 + 9, answered);
+        }
+        finally
+        {
+            writer.Dispose();
+            folder.Delete(recursive: true);
+        }
+    }
+}
