@@ -22,7 +22,7 @@ public sealed partial class StationStay
     // The opening scenes play at the home station; the party stands still until the story lets it go.
     private void StoryAtHome() => ContinueStory();
 
-    private void TownNpcSpawnRoll() => npcs.StartSwapn();
+    private void TownNpcSpawnRoll() => npcs?.StartSwapn();
 
     /// <summary>Makes the private station's scavenger talk as a tap does; the scene builder gives it with the scavenger the factions make.</summary>
     public Action? scavengerTalks;
@@ -41,5 +41,5 @@ public sealed partial class StationStay
     }
 
     // The opening scenes go on where the story's runner stands.
-    private void ContinueStory() => story.ContinueScenario();
+    private void ContinueStory() => story?.ContinueScenario();
 }

@@ -21,14 +21,17 @@ namespace Ashroad.Game.Station;
 public sealed partial class StationStay : BoundHandler<StationStay, StayView>
 {
     private TravelScenario travel => world.Need(ref field);
-    // The supply's countdown is the game clock's; a scene built for the road alone has none.
-    private TimeHandler? clock => world.Has<TimeHandler>() ? world.Need<TimeHandler>() : null;
+    // The stay is built with the world; the game clock, the story runner, the town's visitors and the music are the
+    // game scene's, which the world alone (a road or a station drawn for a test) is built without.
+    private TimeHandler? clock => Scene<TimeHandler>();
+    private ScenarioProcessor? story => Scene<ScenarioProcessor>();
+    private NpcEventHandler? npcs => Scene<NpcEventHandler>();
+    private ISounds? sounds => Scene<ISounds>();
+
+    private T? Scene<T>() where T : class => world.Has<T>() ? world.Need<T>() : null;
     private BoatController boat => world.Need(ref field);
     private CharaController chara => world.Need(ref field);
     private BGHandler road => world.Need(ref field);
-    private ISounds sounds => world.Need(ref field);
-    private NpcEventHandler npcs => world.Need(ref field);
-    private ScenarioProcessor story => world.Need(ref field);
 
     /// <summary>The town music plays once every two minutes for the whole stay.</summary>
     public const float TownMusicPeriod = 120f;
@@ -254,7 +257,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     public void PlayTownBGM()
     {
         int type = currentdata?.stationType ?? 0;
-        sounds.PlayBGM(TownMusic(type), true, false);
+        sounds?.PlayBGM(TownMusic(type), true, false);
     }
 
     // The town's music is played again every two minutes; each station type's name is put together once (a scene
