@@ -96,7 +96,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         var slot = slots[i];
         v.portrait.sprite = world.Assets.Load<SpriteSheet>("World/Enemy/type" + N(slot.enemy / 6) + "_" + N(slot.enemy % 6))?[0];
         v.level.text = N(slot.listedLevel);
-        v.enemyName.text = texts.GetLocalizedEnemyText("enemy_name" + N(slot.enemy / 6), slot.enemy % 6) ?? "";
+        v.enemyName.text = texts.GetLocalizedEnemyText("enemy_name" + N(slot.enemy / 6), slot.enemy % 6);
         v.cost.text = BarrackRules.CostLabel(slot.cost);
         v.points.text = BarrackRules.PointsLabel(slot.points);
         ShowBadge(i);
@@ -189,8 +189,8 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         var holder = Holder;
         if (win && selectnum < slots.Count && holder != null)
         {
-            world.Need<IObjectives>().ProgressCheck(9, 1);
             var reward = BarrackDesk.Reward(holder.gameState, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
+            if (reward.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
             if (reward.card >= 0)
             {
                 menu.MenuMarkNew(3);
@@ -200,8 +200,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             }
             else ShowSkillPoints(reward.points, RewardPosition(selectnum));
 
-            // The win's progress of the daily objective is the player record's too.
-            holder.SaveTogether(reward.changed | SaveRecords.Player);
+            holder.SaveTogether(reward.changed);
         }
 
         if (isBound) view.boardblock.SetActive(false);

@@ -61,7 +61,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         if (!TryView(out var v)) return;
         v.frame.sprite = world.Assets.Load<Sprite>("Skill/card_" + N(cardtype + 1));
         v.picture.sprite = world.Assets.Load<SpriteSheet>("Skill/skill_" + N(cardtype))?[CardRules.NumberOf(id)];
-        v.name.text = texts.GetLocalizedPlayerText("player_skill" + N(id + 1), 0) ?? "";
+        v.name.text = texts.GetLocalizedPlayerText("player_skill" + N(id + 1), 0);
         bool cost = CardRules.HasCost(id);
         v.costBar.SetActive(cost);
         if (cost) v.costFill.rectTransform!.sizeDelta = new Vector2(CardRules.CostBarWidth(Holder?.GetCardCost(id) ?? 0), 20f);
