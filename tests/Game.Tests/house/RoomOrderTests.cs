@@ -28,7 +28,6 @@ public class RoomOrderTests
         [("journey", "dungeon")] = 3,
         [("journey", "station")] = 23,
         [("roadevents", "battle")] = 3,
-        [("station", "factions")] = 2,
         [("title", "scenes")] = 2,
     };
 
