@@ -3,6 +3,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -16,7 +17,7 @@ namespace Ashroad.Game.Station;
 /// travel, the town music, the visiting faction members, the scavenger's fades and the cloud upload. The journey
 /// tells it when the party stands at a station and when it leaves; the game scene builds it with its widgets.
 /// </summary>
-public sealed partial class StationStay : BoundHandler<StationStay, StayView>
+public sealed partial class StationStay : BoundHandler<StationStay, StayView>, ICloudUpload
 {
     /// <summary>The town music plays once every two minutes for the whole stay.</summary>
     public const float TownMusicPeriod = 120f;
@@ -291,7 +292,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
 
     // ---- Cloud upload ----
 
-    internal void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
+    public void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
 
     /// <summary>One cloud upload with its status mark; a second request while one runs does nothing.</summary>
     public IEnumerator UploadCloudData()
