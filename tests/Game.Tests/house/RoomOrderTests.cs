@@ -20,7 +20,6 @@ public class RoomOrderTests
         [("journey", "dungeon")] = 3,
         [("journey", "station")] = 23,
         [("roadevents", "battle")] = 3,
-        [("station", "factions")] = 2,
     };
 
     /// <summary>The order of rooms, read from the README's table.</summary>
