@@ -39,6 +39,7 @@ public static partial class GameScene
         if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler>();
         ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
         if (BattleHandler.instance == null) events.Serve<BattleHandler>();
+        world.Register<IRoadFights>(new RoadFights(BattleHandler.instance!));
         if (ObjectEventHandler.instance == null)
         {
             var roadside = events.Serve<ObjectEventHandler>();
@@ -62,5 +63,7 @@ public static partial class GameScene
         }
 
         if (NpcEventHandler.instance == null) events.Serve<NpcEventHandler>();
+        world.Register<IRoadEvents>(new RoadEventFront(GatherHandler.instance!, ExcavationHandler.instance!, LargeObjectEventHandler.instance!,
+            ObjectEventHandler.instance!, TravelerEventHandler.instance!, NpcEventHandler.instance!));
     }
 }

@@ -126,7 +126,7 @@ public static class GameWorld
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
         world.Register<IJourney>(journey.Serve<TravelScenario>());
-        journey.Serve<StationStay>();
+        world.Register<IStationStay>(journey.Serve<StationStay>());
         // The map's controller comes with the map panel on the canvas.
         if (MapDataHandler.instance == null) journey.Serve<MapDataHandler>();
         journey.AddComponent<DeveloperWalkKey>();

@@ -63,7 +63,8 @@ public class SeamTests
         {
             ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonVisit"] = "DungeonHandler",
             ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
-            ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["ITexts"] = "LocalizationManager",
+            ["IQuestLines"] = "QuestHandler", ["IRoadEvents"] = "RoadEventFront", ["IRoadFights"] = "RoadFights", ["ISounds"] = "SoundManager",
+            ["IStationStay"] = "StationStay", ["ITexts"] = "LocalizationManager",
         }, answers);
     }
 
