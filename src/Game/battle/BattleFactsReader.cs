@@ -1,5 +1,4 @@
 using Ashroad.Game.Bag;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
@@ -8,6 +7,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
+using Ashroad.Rules.Dungeon;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Battle;
@@ -26,11 +26,11 @@ public static class BattleFactsReader
     }
 
     // The dungeon gear carried in slots 0 to 4, as the dungeon answers for each slot.
-    private static List<DungeonGearPiece> DungeonGear(DungeonHandler? dungeon)
+    private static List<DungeonGearPiece> DungeonGear(IDungeonFight? dungeon)
     {
         var gear = new List<DungeonGearPiece>();
         if (dungeon == null) return gear;
-        for (int slot = 0; slot < DungeonHandler.ItemSlots; slot++)
+        for (int slot = 0; slot < DungeonRun.Slots; slot++)
             if (dungeon.IsItemBattleGear(slot)) gear.Add(new DungeonGearPiece(dungeon.GetStoredItemIndex(slot), dungeon.GetStoredItemLevel(slot)));
         return gear;
     }
@@ -41,7 +41,8 @@ public static class BattleFactsReader
         var holder = DataHolder.instance;
         var bag = ItemGenerator.instance;
         var shield = bag?.GetItemEquiped(1, 7);
-        var dungeon = DungeonHandler.instance;
+        // A scene built without the dungeon (a test's) reads as no visit.
+        var dungeon = world.Has<IDungeonFight>() ? world.Need<IDungeonFight>() : null;
         var travel = TravelScenario.instance;
         var talents = holder?.playerData.talentTree;
         var hub = holder?.GetFactionHubData(3);

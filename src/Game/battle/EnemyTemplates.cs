@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Scenes;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -70,7 +70,7 @@ public static class EnemyTemplates
     {
         var sheet = world.Assets.Load<SpriteSheet>(sheetPath);
         (LoadedEffects.Value ??= new HashSet<string>(StringComparer.Ordinal)).Add(sheetPath);
-        return GameWorld.Animated(parent, sheet, clip);
+        return CharaAnimations.Effect(parent, sheet, clip);
     }
 
     /// <summary>An enemy figure: the controller on the root, the animated sprite as its first child, the mutation

@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Ashroad.Game.Bag;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;

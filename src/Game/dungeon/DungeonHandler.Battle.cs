@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Battle;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;
@@ -13,7 +10,7 @@ namespace Ashroad.Game.Dungeon;
 
 // The room battles: a fired battle or boss marker, what the battle reads of the run, where it reports back, the
 // wear of the carried gear, the health bar and the hazard's tooltip.
-public sealed partial class DungeonHandler : IDungeonVisit
+public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
 {
     /// <summary>The enemy strength step of the current dungeon battle: 5 in the boss room, else the floor's power 1 to 5.</summary>
     public int GetEnemyPower() => DungeonBattleRules.EnemyPower(run);

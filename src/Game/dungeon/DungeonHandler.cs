@@ -4,7 +4,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;

@@ -3,8 +3,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Gathering;
-using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;

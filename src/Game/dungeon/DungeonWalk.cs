@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.Dungeon;

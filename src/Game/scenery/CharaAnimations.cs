@@ -103,4 +103,15 @@ public static class CharaAnimations
 
     /// <summary>A controller of one looping or one-shot clip, for effects.</summary>
     public static AnimatorController Single(SpriteSheet? sheet, string clip) => new AnimatorController().State(clip, AnimationClip.FromSheet(sheet, clip));
+
+    /// <summary>A one-clip effect on the effect layer: the world's effects and the battle's hit and skill effects.</summary>
+    public static SceneObject Effect(SceneObject? parent, SpriteSheet? sheet, string clip)
+    {
+        var o = new SceneObject(clip, parent);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sortingLayerName = "Effect";
+        r.sprite = sheet?.Clip(clip)?.frames[0];
+        o.AddComponent<Animator>().controller = Single(sheet, clip);
+        return o;
+    }
 }

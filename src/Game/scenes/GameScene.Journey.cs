@@ -56,6 +56,7 @@ public static partial class GameScene
         {
             var dungeon = events.Serve<DungeonHandler>();
             world.Register<IDungeonVisit>(dungeon);
+            world.Register<IDungeonFight>(dungeon);
             dungeon.Bind(DungeonLayout.Build(world, canvas, events));
             dungeon.resourceboard = canvas.Find("Journey");
             // Under the menu shell, as the battle's screen, which comes after it and shows over a room.

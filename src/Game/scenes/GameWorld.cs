@@ -284,27 +284,16 @@ public static class GameWorld
         for (int i = 0; i < 13; i++)
         {
             string clip = "flash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            world.Templates.Register("Effect/muzzle" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent => Animated(parent, muzzle, clip));
+            world.Templates.Register("Effect/muzzle" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent => CharaAnimations.Effect(parent, muzzle, clip));
         }
 
         foreach (var (name, clip) in new[] { ("boat_beam", "beam"), ("boat_interrupt", "interrupt"), ("boat_cleanse", "cleanse"), ("boat_hack", "hack") })
         {
             var sheet = world.Assets.Load<SpriteSheet>("World/Effects/" + name);
-            world.Templates.Register("Effect/" + name, parent => Animated(parent, sheet, clip));
+            world.Templates.Register("Effect/" + name, parent => CharaAnimations.Effect(parent, sheet, clip));
         }
 
         var load = world.Assets.Load<Sprite>("World/Items/collect_items");
         world.Templates.Register("Effect/CollectItems", parent => Picture(parent, "CollectItems", load, 2, "Middle"));
-    }
-
-    /// <summary>A one-clip effect on the effect layer; the battle's hit and skill effects are made the same way.</summary>
-    internal static SceneObject Animated(SceneObject? parent, SpriteSheet? sheet, string clip)
-    {
-        var o = new SceneObject(clip, parent);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.sortingLayerName = "Effect";
-        r.sprite = sheet?.Clip(clip)?.frames[0];
-        o.AddComponent<Animator>().controller = CharaAnimations.Single(sheet, clip);
-        return o;
     }
 }

@@ -399,6 +399,7 @@ public class BattleEndAppliedOnceTests
         if (room == "dungeon")
         {
             dungeon = new SceneObject("Dungeon").AddComponent<DungeonHandler>();
+            world.World.Register<IDungeonFight>(dungeon);
             dungeon.newdungeon = true;
             world.Frames(1);
             world.World.Register<IDungeonVisit>(visit);

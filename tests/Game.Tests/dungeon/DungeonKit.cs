@@ -55,6 +55,7 @@ internal sealed class DungeonKit : IDisposable
         Dungeon = events.AddComponent<DungeonHandler>();
         Dungeon.Bind(DungeonLayout.Build(world, canvas, events));
         world.Register<IDungeonVisit>(Dungeon);
+        world.Register<IDungeonFight>(Dungeon);
     }
 
     /// <summary>

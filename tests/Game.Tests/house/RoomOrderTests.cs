@@ -34,8 +34,6 @@ public class RoomOrderTests
         [("shell", "station")] = 30,
         [("story", "station")] = 42,
         [("map", "roadevents")] = 2,
-        [("battle", "dungeon")] = 15,
-        [("battle", "scenes")] = 1,
         [("station", "factions")] = 2,
         [("title", "scenes")] = 2,
     };

@@ -61,7 +61,7 @@ public class SeamTests
         var answers = Seams.ToDictionary(s => s.Name, s => kit.T.World.Services[s].GetType().Name);
         Assert.Equal(new Dictionary<string, string>
         {
-            ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonVisit"] = "DungeonHandler",
+            ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonFight"] = "DungeonHandler", ["IDungeonVisit"] = "DungeonHandler",
             ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
             ["IQuestLines"] = "QuestHandler", ["IRoadEvents"] = "RoadEventFront", ["IRoadFights"] = "RoadFights", ["ISounds"] = "SoundManager",
             ["IStationStay"] = "StationStay", ["ITexts"] = "LocalizationManager",

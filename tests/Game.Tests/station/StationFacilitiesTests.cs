@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
@@ -39,6 +40,8 @@ public class StationFacilitiesTests
         using var t = new TestWorld();
         // The factions' visitor hides as the player goes in: a recorder answers the rooms the board calls.
         SeamRecorder.In(t.World);
+        // The blueprint strip's cards read their names.
+        t.World.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         var bench = new Facility(new StationFacilityLook(3, "workshop", 6, 10, 0.75f) { blueprints = true }, 1);

@@ -21,6 +21,16 @@ namespace Ashroad.Game.Station.Depot;
 /// </summary>
 public sealed class DepotController : BoundHandler<DepotController, DepotView>
 {
+    private MessageHandler messages => world.Need(ref field);
+
+    private ScenarioProcessor lessons => world.Need(ref field);
+
+    private ResourceHandler hud => world.Need(ref field);
+
+    private ItemGenerator bagScreen => world.Need(ref field);
+
+    private IAPHandler analytics => world.Need(ref field);
+
     public int[] reward_counts = new int[DepotRules.Kinds];
     public float can_requirement = 30f;
     public int storageDec = DepotRules.StorageDec;
@@ -62,7 +72,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         if (!DepotRules.MayAdd(StoryStep, type, reward_counts) || isarm) return;
         if (!DepotRules.StorageTakes(currentstorage, reward_counts.Sum()))
         {
-            MessageHandler.instance?.SetnShowText("require_storage");
+            messages.SetnShowText("require_storage");
             return;
         }
 
@@ -77,9 +87,9 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
         if (StoryStep != 9) return;
         if (reward_counts[0] == 1 && reward_counts[1] == 1)
-            ScenarioProcessor.instance?.TutorialEffect(new Vector3(2.15f, -2.6f, -6f), new Vector3(2.15f, -3.6f, -6f));
+            lessons.TutorialEffect(new Vector3(2.15f, -2.6f, -6f), new Vector3(2.15f, -3.6f, -6f));
         else if (reward_counts[0] == 1)
-            ScenarioProcessor.instance?.TutorialEffect(new Vector3(-0.8f, -2.8f, -6f), 1);
+            lessons.TutorialEffect(new Vector3(-0.8f, -2.8f, -6f), 1);
     }
 
     public void CloseReward(int type)
@@ -118,7 +128,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         SetHandle(1f);
         PullArm();
         ResetHandle();
-        if (StoryStep == 9) ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
+        if (StoryStep == 9) lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
     }
 
     /// <summary>The handle let go: a throw not yet complete pulls nothing.</summary>
@@ -160,7 +170,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         var outcome = DepotMachine.Pull(holder.gameState, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
         if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            messages.SetnShowText(outcome.refusal);
             return;
         }
 
@@ -178,8 +188,8 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         var payment = outcome.payment;
         if (payment.paidInCaps > 0)
         {
-            foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) IAPHandler.instance?.ReportSpend(name, caps);
-            ResourceHandler.instance?.ShowChange(-payment.caps, ResourceRules.Caps);
+            foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) analytics.ReportSpend(name, caps);
+            hud.ShowChange(-payment.caps, ResourceRules.Caps);
         }
 
         pouring = outcome;
@@ -203,14 +213,13 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
     public void OpenReward()
     {
         var outcome = pouring;
-        var bag = ItemGenerator.instance;
         pouring = null;
         Array.Clear(reward_counts);
-        if (outcome == null || bag == null) return;
+        if (outcome == null) return;
         if (StoryStep == 9)
         {
             ShowBack(true);
-            if (BuildingController.instance?.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
+            if (BuildingController.instance?.view.leavebtn.rectTransform is { } leave) lessons.PointAt(leave, 1);
         }
 
         SoundManager.Sfx("ui_reward5");
@@ -218,21 +227,20 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         // Everything poured lands together a second later: its notice rows and sounds are made ready now, not in
         // that frame.
         SoundManager.LoadAhead(LandingSounds);
-        var hub = MessageHandler.instance;
-        hub?.ExpectNotices(outcome.finds.Count, outcome.modules.Count);
+        messages.ExpectNotices(outcome.finds.Count, outcome.modules.Count);
         var at = MouthPosition;
         foreach (var find in outcome.finds)
         {
-            bag.ShowDrop(at, find, true, 0.5f, 0.5f);
-            if (find.inBag) hub?.PrepareNotice(find.item);
-            else bag.PrepareOverflowPages();
+            bagScreen.ShowDrop(at, find, true, 0.5f, 0.5f);
+            if (find.inBag) messages.PrepareNotice(find.item);
+            else bagScreen.PrepareOverflowPages();
         }
 
-        if (outcome.resourceGained > 0) ResourceHandler.instance?.ShowGain(outcome.resourceGained, ResourceRules.General, at);
+        if (outcome.resourceGained > 0) hud.ShowGain(outcome.resourceGained, ResourceRules.General, at);
         foreach (var module in outcome.modules)
         {
-            bag.ShowModule(at, module, true, 0.5f, 0.5f);
-            hub?.PrepareNotice(module);
+            bagScreen.ShowModule(at, module, true, 0.5f, 0.5f);
+            messages.PrepareNotice(module);
         }
     }
 

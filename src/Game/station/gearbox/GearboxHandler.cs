@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -20,6 +21,12 @@ namespace Ashroad.Game.Station.Gearbox;
 /// </summary>
 public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
 {
+    private MessageHandler messages => world.Need(ref field);
+
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
+    private ItemGenerator bagScreen => world.Need(ref field);
+
     private static readonly WorldStatic<bool> Protect = new();
 
     /// <summary>Set once the stored items are laid out on the pages.</summary>
@@ -91,7 +98,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
         if (page < 0 || Holder is not { } holder) return false;
         if (issort) SwitchPage(page);
         var put = GearboxDesk.PutIn(holder.gameState, detail, issort);
-        if (put.refusal != null) MessageHandler.instance?.SetnShowText(put.refusal);
+        if (put.refusal != null) messages.SetnShowText(put.refusal);
         if (put.done && issort) SoundManager.Sfx("ui_gearboxputin");
         ReloadGearboxState();
         return put.done;
@@ -100,13 +107,13 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
     /// <summary>The selected entries of the shown page go back to the bag, if it has room for them all.</summary>
     public void TakeItems()
     {
-        ItemDetailFrame.instance?.HideFrame();
+        tooltip.HideFrame();
         if (Holder is not { } holder) return;
         var taken = Entries(pagenum).Where(selection.Contains).ToList();
         var outcome = GearboxDesk.TakeOut(holder.gameState, taken);
         if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            messages.SetnShowText(outcome.refusal);
             return;
         }
 
@@ -117,7 +124,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
         }
 
         foreach (var item in taken) selection.Remove(item);
-        foreach (var placed in outcome.taken) ItemGenerator.instance?.ShowGiven(placed);
+        foreach (var placed in outcome.taken) bagScreen.ShowGiven(placed);
         // Off the road, as every item put into the bag is; on the road the camp and the arrival save the journey whole.
         if (!holder.trip.onRoad) holder.SaveOutcome(outcome);
         ReloadGearboxState();
@@ -125,7 +132,7 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
 
     public void SwitchPage(int index)
     {
-        ItemDetailFrame.instance?.HideFrame();
+        tooltip.HideFrame();
         ResetAllItems();
         pagenum = Math.Clamp(index, 0, GearboxRules.Pages - 1);
         scroll = 0;
@@ -206,6 +213,10 @@ public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
 /// <summary>One stored entry on screen: its picture, name, count or stars, and the selection mark.</summary>
 public sealed class GearboxItem : BoundBehaviour<GearboxItemView>, IPointerClickHandler
 {
+    private ITexts texts => world.Need(ref field);
+
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
     public GearboxHandler? handler;
     public ItemDetail? itemDetail;
 
@@ -226,7 +237,7 @@ public sealed class GearboxItem : BoundBehaviour<GearboxItemView>, IPointerClick
 
         var sheet = world.Assets.Load<SpriteSheet>("Items/item_" + detail.itemType.ToString(CultureInfo.InvariantCulture));
         if (sheet is { cells.Count: > 0 }) view.itemImage.sprite = sheet[Math.Clamp(detail.itemIndex, 0, sheet.cells.Count - 1)];
-        view.itemName.text = LocalizationManager.instance?.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0) ?? "";
+        view.itemName.text = texts.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0);
         bool stack = detail.itemType is ItemDetail.Consumable or ItemDetail.Material;
         int trait = detail.extra_trait;
         view.itemName.color = stack || trait <= 0 ? Palette.PanelText : trait is >= 6 and <= 8 ? Palette.Red : Palette.Green;
@@ -252,7 +263,7 @@ public sealed class GearboxItem : BoundBehaviour<GearboxItemView>, IPointerClick
         if (itemDetail == null) return;
         if (itemDetail.itemType is ItemDetail.Body or ItemDetail.Melee or ItemDetail.Ranged or ItemDetail.WornFirst or ItemDetail.WornSecond)
             ModuleHandler.instance?.SetForUse(itemDetail);
-        ItemDetailFrame.instance?.ShowFrame(itemDetail, transform.positionWorld, false, true);
+        tooltip.ShowFrame(itemDetail, transform.positionWorld, false, true);
     }
 
     public void OnPointerClick(PointerEventData eventData) => SelectItem();
@@ -270,6 +281,10 @@ public sealed class GearboxItemView
 /// <summary>The gearbox's drop target: it lights while an own item is carried and stores the one dropped on it.</summary>
 public sealed class GearboxReciver : Behaviour
 {
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
+    private ItemGenerator bagScreen => world.Need(ref field);
+
     public GearboxHandler? handler;
     public Image? hintImage;
 
@@ -284,8 +299,8 @@ public sealed class GearboxReciver : Behaviour
             var item = icon.itemDetail;
             if ((handler ?? GearboxHandler.instance)?.PutInItem(item, true) != true) return;
             icon.NotMarked();
-            ItemDetailFrame.instance?.HideFrame();
-            ItemGenerator.instance?.SyncIcons();
+            tooltip.HideFrame();
+            bagScreen.SyncIcons();
         };
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -32,6 +33,8 @@ public sealed class ModuleBoxView
 /// </summary>
 public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
 {
+    private ITexts texts => world.Need(ref field);
+
     public const float TurnSeconds = 0.2f;
 
     public int moduleType;
@@ -78,7 +81,7 @@ public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
         view.gauge.fillAmount = level * 0.33f;
         view.levelUp.sceneObject.SetActive((Holder?.playerData.playerLevel ?? 0) >= 50 && level <= 2 && Handler?.IsInstallMode() != true);
         view.turn.sceneObject.SetActive(Handler?.IsInstallMode() == true);
-        string name = LocalizationManager.instance?.GetLocalizedSystemText("moduletype_text", 2 * moduleType) ?? "";
+        string name = texts.GetLocalizedSystemText("moduletype_text", 2 * moduleType);
         decimal value = Handler?.PerCell(moduleType, level) ?? 0m;
         view.label.text = name + " " + value.ToString("0.##", CultureInfo.InvariantCulture) + (ModuleRules.IsPercent(moduleType) ? "%" : "");
     }
@@ -133,6 +136,10 @@ public sealed class ModuleBox : BoundBehaviour<ModuleBoxView>
 /// <summary>The item header of the module board: the gear whose board is open, its name and level.</summary>
 public sealed class ModuleItem : Behaviour, IPointerClickHandler
 {
+    private ITexts texts => world.Need(ref field);
+
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
     public Image? itemImage;
     public Text? itemText;
     public SceneObject? itemLevel;
@@ -142,7 +149,7 @@ public sealed class ModuleItem : Behaviour, IPointerClickHandler
     {
         currentDetail = detail;
         if (itemText != null)
-            itemText.text = LocalizationManager.instance?.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0) ?? "";
+            itemText.text = texts.GetLocalizedSystemText("item_" + detail.itemType + "_" + detail.itemIndex, 0);
         var sheet = world.Assets.Load<SpriteSheet>("Items/item_" + detail.itemType.ToString(CultureInfo.InvariantCulture));
         if (itemImage != null && sheet is { cells.Count: > 0 }) itemImage.sprite = sheet[Math.Clamp(detail.itemIndex, 0, sheet.cells.Count - 1)];
         itemLevel?.GetComponent<AdjustElement>()?.SetElement(detail.itemLevel);
@@ -150,7 +157,7 @@ public sealed class ModuleItem : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (currentDetail.readytag) ItemDetailFrame.instance?.ShowFrame(currentDetail, transform.positionWorld, false, false);
+        if (currentDetail.readytag) tooltip.ShowFrame(currentDetail, transform.positionWorld, false, false);
     }
 }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -21,6 +22,16 @@ namespace Ashroad.Game.Station.Modules;
 /// </summary>
 public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleView>
 {
+    private MessageHandler messages => world.Need(ref field);
+
+    private ITexts texts => world.Need(ref field);
+
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
+    private MenuManager menus => world.Need(ref field);
+
+    private ResourceHandler hud => world.Need(ref field);
+
     public const int BackSlot = 11;
     public const int LevelUpBox = 16;
     public const float ShapeLift = 80f;
@@ -65,13 +76,14 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         traitData = world.Assets.Load<GameDataFloat>("GameData/ModuleTrait");
         currentInstance = [];
         DisableAllNewMods();
-        MenuManager.instance?.DefineCheckBox(LevelUpBox, LevelUpModule);
-        if (MessageHandler.instance is { } hub) hub.detailPanelsClosed += CloseShuseiBox;
+        menus.DefineCheckBox(LevelUpBox, LevelUpModule);
+        messages.detailPanelsClosed += CloseShuseiBox;
     }
 
     protected override void OnDestroy()
     {
-        if (MessageHandler.instance is { } hub) hub.detailPanelsClosed -= CloseShuseiBox;
+        // The message hub may have gone with the scene before the module screen.
+        if (world.Has<MessageHandler>()) messages.detailPanelsClosed -= CloseShuseiBox;
         ESCFunction.ClearBack(BackSlot, CloseModMenu);
     }
 
@@ -105,8 +117,8 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         ReloadBoxes();
     }
 
-    private static string TemperLabel() =>
-        (LocalizationManager.instance?.GetLocalizedSystemText("module_text", 3) ?? "") + " " + (Holder?.GetTemperPoint() ?? 0).ToString(CultureInfo.InvariantCulture);
+    private string TemperLabel() =>
+        texts.GetLocalizedSystemText("module_text", 3) + " " + (Holder?.GetTemperPoint() ?? 0).ToString(CultureInfo.InvariantCulture);
 
     private void PlaceBoxes(IEnumerable<int> types, float top)
     {
@@ -140,7 +152,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         if (!currentDetail.readytag || !hasView) return;
         ESCFunction.OnBack(BackSlot, CloseModMenu);
-        ItemDetailFrame.instance?.HideFrame();
+        tooltip.HideFrame();
         SoundManager.Sfx("ui_openbag");
         view.mainPage.SetActive(true);
         view.backBtn.sceneObject.SetActive(true);
@@ -180,7 +192,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         CloseShuseiBox();
         if (!installmode)
         {
-            MenuManager.instance?.CloseOpenedMenu();
+            menus.CloseOpenedMenu();
             return;
         }
 
@@ -250,7 +262,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
             row.rectTransform!.anchoredPosition = ModuleLayout.TraitAt(shown++, rows);
             row.rectTransform.sizeDelta = new Vector2(280f, MathF.Min(24f, pitch));
             row.GetChild(0).rectTransform!.sizeDelta = row.rectTransform.sizeDelta;
-            string name = LocalizationManager.instance?.GetLocalizedSystemText("moduletype_text", 2 * t) ?? "";
+            string name = texts.GetLocalizedSystemText("moduletype_text", 2 * t);
             int value = Rounding.HalfEven(effect(t, n));
             if (row.GetChild(0).GetComponent<Text>() is { } text)
                 text.text = name + " " + value.ToString(CultureInfo.InvariantCulture) + (ModuleRules.IsPercent(t) ? "%" : "") + open + n.ToString(CultureInfo.InvariantCulture) + close;
@@ -424,12 +436,12 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         var outcome = ModuleBench.Confirm(holder.gameState, new ModuleOrder(currentDetail, currentModuleSetting, currentModuleIcon, moduleConsumed));
         if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            messages.SetnShowText(outcome.refusal);
             return;
         }
 
         if (!outcome.done) return;
-        ResourceHandler.instance?.ShowChange(-outcome.resource, ResourceRules.General);
+        hud.ShowChange(-outcome.resource, ResourceRules.General);
         installCost = 0f;
         ShowCost();
         SoundManager.Sfx("ui_save");
@@ -489,7 +501,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         var outcome = ModuleBench.Repair(holder.gameState, currentDetail, tempshuseiSlot);
         if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            messages.SetnShowText(outcome.refusal);
             return;
         }
 
@@ -522,7 +534,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         if (ModuleRules.LevelUpCost(level) is not { } cost) return;
         tempindex = index;
         tempercost = cost;
-        MenuManager.instance?.ShowCheckBox(LevelUpBox);
+        menus.ShowCheckBox(LevelUpBox);
     }
 
     public void LevelUpModule()
@@ -530,7 +542,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         if (Holder is not { } holder) return;
         if (holder.GetTemperPoint() < tempercost)
         {
-            MessageHandler.instance?.SetnShowText("require_temperpoints");
+            messages.SetnShowText("require_temperpoints");
             return;
         }
 

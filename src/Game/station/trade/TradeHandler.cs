@@ -21,6 +21,20 @@ namespace Ashroad.Game.Station.Trade;
 /// </summary>
 public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
 {
+    private MessageHandler messages => world.Need(ref field);
+
+    private ScenarioProcessor lessons => world.Need(ref field);
+
+    private ITexts texts => world.Need(ref field);
+
+    private MenuManager menus => world.Need(ref field);
+
+    private ResourceHandler hud => world.Need(ref field);
+
+    private TravelScenario journey => world.Need(ref field);
+
+    private IAPHandler analytics => world.Need(ref field);
+
     /// <summary>The pending trade: the goods bought with how they are paid, and the own items sold with how many.</summary>
     public List<TradeBuy> buyList = new();
 
@@ -51,7 +65,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
         ClearPending();
         var holder = DataHolder.instance;
         if (holder == null) return;
-        if (!holder.trip.onRoad && TravelScenario.instance?.currentdata is { stationType: 0 }) LoadGoods();
+        if (!holder.trip.onRoad && journey.currentdata is { stationType: 0 }) LoadGoods();
         if (holder.GetFaction4MerchantList().Count == 0) holder.RefillFaction4Merchants();
         LoadFaction4Goods();
     }
@@ -75,7 +89,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
         budgetsold = true;
         budgetOffer = null;
         var holder = DataHolder.instance;
-        if (!isBound || holder == null || TravelScenario.instance?.currentdata is not { } station) return;
+        if (!isBound || holder == null || journey.currentdata is not { } station) return;
         view.budgetMark.SetActive(false);
         currentstation = station.stationNum;
         int index = currentstation - 1;
@@ -96,7 +110,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
         var icons = sheet.Length == 0 ? null : world.Assets.Load<SpriteSheet>(sheet);
         view.buyoutImage.sprite = icons is { cells.Count: > 0 } ? icons[Math.Min(element, icons.cells.Count - 1)] : null;
         view.buyoutImage.enabled = view.buyoutImage.sprite != null;
-        view.buyoutName.text = LocalizationManager.instance?.GetLocalizedSystemText("buyout_type", holder.GetBuyoutType(index)) ?? "";
+        view.buyoutName.text = texts.GetLocalizedSystemText("buyout_type", holder.GetBuyoutType(index));
     }
 
     /// <summary>Lays out the faction-4 trader's shelf; it has no budget item and no buyout.</summary>
@@ -173,8 +187,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
         int count = 1;
         if (BagRules.IsStackable(data.itemDetail))
         {
-            var hub = MessageHandler.instance;
-            if (hub == null) yield break;
+            var hub = messages;
             hub.DivideItems(data.GetItemCount());
             yield return Wait.Until(hub.CheckDivide);
             count = hub.divideCount;
@@ -216,7 +229,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
         var outcome = TradeDesk.Trade(holder.gameState, order);
         if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            messages.SetnShowText(outcome.refusal);
             return;
         }
 
@@ -228,22 +241,21 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
 
         if (StoryStep == 9)
         {
-            MenuManager.instance?.CloseOpenedMenu();
-            ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
+            menus.CloseOpenedMenu();
+            lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
             Invoke(nameof(DelayLeaveBtn), 1.5f);
         }
 
         SoundManager.Sfx("ui_trade2");
         foreach (var icon in marked)
             if (icon.sceneObject.alive) icon.NotMarked();
-        var hud = ResourceHandler.instance;
         if (outcome.caps > 0)
         {
-            IAPHandler.instance?.ReportSpend("trade_town", outcome.caps);
-            hud?.ShowChange(-outcome.caps, ResourceRules.Caps);
+            analytics.ReportSpend("trade_town", outcome.caps);
+            hud.ShowChange(-outcome.caps, ResourceRules.Caps);
         }
 
-        if (outcome.resource != 0) hud?.ShowChange(outcome.resource, ResourceRules.General);
+        if (outcome.resource != 0) hud.ShowChange(outcome.resource, ResourceRules.General);
         if (isfaction4) LoadFaction4Goods();
         else LoadGoods();
         ClearPending();
@@ -255,7 +267,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
     {
         if (BuildingController.instance is not { isBound: true } board) return;
         board.view.leavebtn.SetActive(true);
-        if (board.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
+        if (board.view.leavebtn.rectTransform is { } leave) lessons.PointAt(leave, 1);
     }
 
     /// <summary>Drops the pending trade; the cancel button says so aloud. Nothing is dropped during the lessons.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -31,7 +32,7 @@ public sealed class TradeView
         faction4slot[0].sceneObject.parent!.SetActive(faction4);
         buyoutItem.SetActive(!faction4);
         budgetMark.SetActive(!faction4 && budgetUnsold);
-        title.text = LocalizationManager.instance?.GetLocalizedSystemText("trade_title", faction4 ? 1 : 0) ?? "";
+        title.text = World.Current.Need<ITexts>().GetLocalizedSystemText("trade_title", faction4 ? 1 : 0);
     }
 }
 

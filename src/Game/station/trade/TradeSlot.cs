@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -10,6 +11,8 @@ namespace Ashroad.Game.Station.Trade;
 /// <summary>The sell slot: it lights while an own item is carried and prices the dropped one into the sale.</summary>
 public sealed class TradeSlot : Behaviour
 {
+    private MessageHandler messages => world.Need(ref field);
+
     public SceneObject? hintImage;
     public TradeHandler? tradehandler;
 
@@ -22,7 +25,7 @@ public sealed class TradeSlot : Behaviour
             if (piece.GetComponent<ItemData>() is not { } icon) return;
             if (DataHolder.instance?.GetScenarioProcess() == 9)
             {
-                MessageHandler.instance?.SetnShowText("require_tutorialcomplete");
+                messages.SetnShowText("require_tutorialcomplete");
                 return;
             }
 
@@ -46,6 +49,10 @@ public sealed class TradeSlot : Behaviour
 /// <summary>A buy slot, paying in caps (0) or in resource (1): it lights while a good is carried and prices the dropped one.</summary>
 public sealed class BuySlot : Behaviour
 {
+    private MessageHandler messages => world.Need(ref field);
+
+    private ScenarioProcessor lessons => world.Need(ref field);
+
     public int paytype;
     public TradeHandler? tradehandler;
     public Image? hintImage;
@@ -62,13 +69,13 @@ public sealed class BuySlot : Behaviour
             {
                 if (handler is { isBound: true } && handler.view.merchantslot.Count > 0 && good.originslot != handler.view.merchantslot[0])
                 {
-                    MessageHandler.instance?.SetnShowText("require_tutorialcomplete");
+                    messages.SetnShowText("require_tutorialcomplete");
                     return;
                 }
 
                 // Then the hand taps the trade button, wherever the frame draws it.
-                if (handler is { isBound: true }) ScenarioProcessor.instance?.PointAt(handler.view.tradeButton, 1);
-                else ScenarioProcessor.instance?.TutorialEffect(new Vector3(-1.5f, -5.7f, -6f), 1);
+                if (handler is { isBound: true }) lessons.PointAt(handler.view.tradeButton, 1);
+                else lessons.TutorialEffect(new Vector3(-1.5f, -5.7f, -6f), 1);
             }
 
             good.Marked(paytype);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -14,6 +15,10 @@ namespace Ashroad.Game.Station.Workshop;
 /// </summary>
 public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHandler
 {
+    private ITexts texts => world.Need(ref field);
+
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
     private static readonly WorldStatic<BluePrint?> Dragged = new();
 
     /// <summary>The card being carried, or none; the workshop's slot reads it when a card is dropped on it.</summary>
@@ -48,7 +53,7 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
         icon.sprite = world.Assets.Load<SpriteSheet>(sheet)?[detail.itemIndex];
         icon.color = islearned ? Color.white : new Color(1f, 1f, 1f, 0.45f);
         for (int s = 0; s < levelSum.childCount; s++) levelSum.GetChild(s).SetActive(s < Math.Clamp(t, 1, 3));
-        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
+        nameText.text = texts.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0);
         lockMark.SetActive(!islearned);
     }
 
@@ -108,14 +113,14 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
     private bool MayDrag()
     {
         if ((DataHolder.instance?.GetScenarioProcess() ?? StoryRules.FreePlay) != StoryRules.FreePlay) return false;
-        ItemDetailFrame.instance?.HideFrame();
+        tooltip.HideFrame();
         return obj == null && !isincraftslot && item != null;
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (drag is { isResting: false } || item == null) return;
-        ItemDetailFrame.instance?.ShowFrame(item, transform.positionWorld, false, false);
+        tooltip.ShowFrame(item, transform.positionWorld, false, false);
     }
 }
 

@@ -30,6 +30,8 @@ public sealed class BlueprintBookView
 /// </summary>
 public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookView>, IBlueprintBook
 {
+    private ITexts texts => world.Need(ref field);
+
     public const int Pages = 5;
 
     /// <summary>Blueprints on each page, categories 0 to 4.</summary>
@@ -131,7 +133,7 @@ public sealed class BlueprintMenu : BoundHandler<BlueprintMenu, BlueprintBookVie
     {
         if (!isBound) return;
         for (int c = 0; c < view.frameList.Count; c++) view.frameList[c].SetActive(c == selectpage);
-        view.pageText.text = LocalizationManager.instance?.GetLocalizedSystemText("itemtype_name", selectpage) ?? "";
+        view.pageText.text = texts.GetLocalizedSystemText("itemtype_name", selectpage);
         ShowEmptyNote();
     }
 

@@ -25,6 +25,18 @@ namespace Ashroad.Game.Station.Workshop;
 /// </summary>
 public sealed class WorkshopController : BoundHandler<WorkshopController, WorkshopView>
 {
+    private MessageHandler messages => world.Need(ref field);
+
+    private ScenarioProcessor lessons => world.Need(ref field);
+
+    private ITexts texts => world.Need(ref field);
+
+    private MenuManager menus => world.Need(ref field);
+
+    private ResourceHandler hud => world.Need(ref field);
+
+    private ItemGenerator bagScreen => world.Need(ref field);
+
     public const float BarScale = 1.36f;
     public const float WorkSeconds = 1f;
 
@@ -77,7 +89,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         // The screen belongs to the inside of the workshop; a menu other than the bag takes its place, except while
         // the work runs, which no menu can open over.
         var board = BuildingController.instance;
-        int menu = MenuManager.instance?.menuaction ?? 0;
+        int menu = menus.menuaction;
         bool inside = board is { buildingnum: StationBoardRules.Workshop, istrans: false } || (board?.buildingnum == StationBoardRules.Workshop && shown);
         bool want = iscraft || (inside && menu is 0 or MenuManager.TradeBagMenu);
         if (want != shown) Show(want);
@@ -133,7 +145,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     protected override void OnApplicationQuit() => isquit = true;
 
-    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
     private static string N(float n) => n.ToString("0", CultureInfo.InvariantCulture);
 
@@ -145,11 +157,11 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     /// <summary>A talent's value when it has a level, else none.</summary>
     public float? Talent(int index) => TalentLevel(index) > 0 ? Holder?.GetTalentValue(index) : null;
 
-    private static float ResourceRatio => ResourceHandler.instance?.GetResourceRatio() ?? 0f;
+    private float ResourceRatio => hud.GetResourceRatio();
 
     private static float ResourceHeld => Holder?.resourceData.resourceNumber ?? 0f;
 
-    private static int PartsHeld(int kind) => ItemGenerator.instance?.GetItemNumbers(ItemDetail.Material, WorkshopRules.FirstPart + kind) ?? 0;
+    private int PartsHeld(int kind) => bagScreen.GetItemNumbers(ItemDetail.Material, WorkshopRules.FirstPart + kind);
 
     // ---- the town and the action ----
 
@@ -177,7 +189,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         if (Holder?.GetTownTutorialProcess() == 3 && BuildingController.instance is { isBound: true } board)
         {
             board.view.indooraction.SetActive(true);
-            if (board.view.indooraction.GetChild(0).rectTransform is { } use) ScenarioProcessor.instance?.PointAt(use, 1);
+            if (board.view.indooraction.GetChild(0).rectTransform is { } use) lessons.PointAt(use, 1);
         }
     }
 
@@ -294,7 +306,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         SoundManager.Sfx("ui_coin");
         istrans = true;
         StartSequence(SetCraftBar(1));
-        if (StoryStep == StoryRules.TownTutorial && updatetime == 2 && isBound) ScenarioProcessor.instance?.PointAt(view.work.sceneObject.rectTransform!, 1);
+        if (StoryStep == StoryRules.TownTutorial && updatetime == 2 && isBound) lessons.PointAt(view.work.sceneObject.rectTransform!, 1);
     }
 
     public void DecreaseQuality()
@@ -316,7 +328,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     /// <summary>The town lesson's hand, from the slot to the raise button.</summary>
     public void PointAtRaise()
     {
-        if (isBound) ScenarioProcessor.instance?.PointAt(view.plus.sceneObject.rectTransform!, 1);
+        if (isBound) lessons.PointAt(view.plus.sceneObject.rectTransform!, 1);
     }
 
     public IEnumerator SetCraftBar(int direction)
@@ -403,7 +415,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         var outcome = WorkshopBench.Work(holder.gameState, order);
         if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            messages.SetnShowText(outcome.refusal);
             return;
         }
 
@@ -413,7 +425,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
             return;
         }
 
-        if (outcome.resource > 0) ResourceHandler.instance?.ShowChange(-outcome.resource, ResourceRules.General);
+        if (outcome.resource > 0) hud.ShowChange(-outcome.resource, ResourceRules.General);
         iscraft = true;
         if (actiontype == WorkshopRules.Upgrade)
         {
@@ -424,8 +436,8 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
         StartWork(outcome);
         holder.SaveOutcome(outcome);
         if (actiontype != WorkshopRules.Upgrade || StoryStep != StoryRules.TownTutorial) return;
-        MenuManager.instance?.CloseOpenedMenu();
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
+        menus.CloseOpenedMenu();
+        lessons.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
         Invoke(nameof(DelayLeaveBtn), 1.5f);
     }
 
@@ -447,7 +459,7 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
     {
         if (BuildingController.instance is not { isBound: true } board) return;
         board.view.leavebtn.SetActive(true);
-        if (board.view.leavebtn.rectTransform is { } leave) ScenarioProcessor.instance?.PointAt(leave, 1);
+        if (board.view.leavebtn.rectTransform is { } leave) lessons.PointAt(leave, 1);
     }
 
     /// <summary>The work's second under the block: then it shows what the rules made, raised or broke.</summary>

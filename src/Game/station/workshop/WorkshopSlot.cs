@@ -20,6 +20,18 @@ namespace Ashroad.Game.Station.Workshop;
 /// </summary>
 public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
 {
+    private ITexts texts => world.Need(ref field);
+
+    private ItemDetailFrame tooltip => world.Need(ref field);
+
+    private MenuManager menus => world.Need(ref field);
+
+    private ItemGenerator bagScreen => world.Need(ref field);
+
+    private PlayerDataHandler stats => world.Need(ref field);
+
+    private UpgradeEffects celebration => world.Need(ref field);
+
     public WorkshopController? controller;
 
     /// <summary>Its own image, whose alpha is the drop highlight, and its five children: 0 the card behind a
@@ -117,7 +129,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         var levels = sceneObject.GetChild(2);
         for (int s = 0; s < levels.childCount; s++) levels.GetChild(s).SetActive(s < pips);
         if (sceneObject.GetChild(3).GetComponent<Text>() is { } name)
-            name.text = LocalizationManager.instance?.GetLocalizedSystemText("item_" + item.itemType + "_" + item.itemIndex, 0) ?? "";
+            name.text = texts.GetLocalizedSystemText("item_" + item.itemType + "_" + item.itemIndex, 0);
         var countText = sceneObject.GetChild(4);
         countText.SetActive(count != null);
         if (count != null && countText.GetComponent<Text>() is { } label) label.text = "x" + count.Value.ToString(CultureInfo.InvariantCulture);
@@ -146,7 +158,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         var objectives = world.Need<IObjectives>();
         if (type != ItemDetail.Consumable) objectives.ProgressCheck(4, 1);
         else objectives.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
-        ItemGenerator.instance?.ShowGiven(made);
+        bagScreen.ShowGiven(made);
         if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
             world.Need<IQuestLines>().GainG1QuestStageProgress(2, 4, 1);
     }
@@ -156,17 +168,16 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     {
         world.Need<IObjectives>().ProgressCheck(7, outcome.gained);
         if (currentdata is { } icon) icon.SetItemDetail(icon.itemDetail, false);
-        PlayerDataHandler.instance?.RefreshData(false);
+        stats.RefreshData(false);
     }
 
     /// <summary>The bag item has been broken: the module and the parts it gave are told, and the slot is empty.</summary>
     public void ScrapItem(WorkshopOutcome outcome)
     {
-        var bag = ItemGenerator.instance;
-        if (outcome.module is { } module) bag?.ShowGearModule(module);
-        if (outcome.made is { } parts) bag?.ShowGiven(parts);
+        if (outcome.module is { } module) bagScreen.ShowGearModule(module);
+        if (outcome.made is { } parts) bagScreen.ShowGiven(parts);
         if (currentdata is { } icon && icon.sceneObject.alive) icon.NotMarked();
-        bag?.SyncIcons();
+        bagScreen.SyncIcons();
         ClearSlot();
     }
 
@@ -175,8 +186,8 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     {
         if (!outcome.learned || currentblueprint is not { } blueprint) return;
         blueprint.SetCheck();
-        UpgradeEffects.instance?.SetUpgradeType(0);
-        MenuManager.instance?.MenuMarkNew(2);
+        celebration.SetUpgradeType(0);
+        menus.MenuMarkNew(2);
         world.Need<IBlueprintBook>().ReloadBlueprints();
     }
 
@@ -191,7 +202,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         }
 
         ClearSlot();
-        PlayerDataHandler.instance?.RefreshData(false);
+        stats.RefreshData(false);
     }
 
     private void ClearSlot()
@@ -212,6 +223,6 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
             itemType = placed.itemType, itemIndex = placed.itemIndex, itemLevel = placed.itemLevel, itemSpeed = placed.itemSpeed,
             extra_trait = placed.extra_trait, itemQuality = Controller.GetCraftQuality(), itemCount = 1, itemValue = 0f, readytag = true,
         };
-        ItemDetailFrame.instance?.ShowFrame(preview, transform.positionWorld, false, false);
+        tooltip.ShowFrame(preview, transform.positionWorld, false, false);
     }
 }
