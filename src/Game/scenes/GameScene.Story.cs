@@ -39,6 +39,7 @@ public static partial class GameScene
             new BarrackFacility(BarrackController.instance!),
         ];
         BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
+        world.Register<ITownLessons>(BuildingController.instance!);
         // The depot's machine rides on its facility board, so it slides in and out with it.
         if (DepotController.instance is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
             depot.Bind(DepotLayout.Build(depotBoard, depot));

@@ -20,4 +20,7 @@ public interface ILegendaryFiles
 
     /// <summary>No pack is left to unpack: the unpacking timer stops.</summary>
     void StopUnpack();
+
+    /// <summary>The chapter card's tip: the files' panel opens on chapter <paramref name="c"/>'s mission.</summary>
+    void OpenChapterTip(int c);
 }

@@ -3,7 +3,7 @@ using Ashroad.Rules.State;
 namespace Ashroad.Game.Seams;
 
 /// <summary>
-/// What the journey asks of the station stay: setting the stay up when the scene opens at a station, leaving it as
+/// What the journey and the story ask of the station stay: setting the stay up when the scene opens at a station, leaving it as
 /// the party sets off, the town's music stopping as the road begins, the tent going up after an arrival, the cloud
 /// upload at a camp or a gate, the station board's data and whether it takes taps, and the talents' count after
 /// the journey's experience has been tallied.
@@ -17,6 +17,9 @@ public interface IStationStay
     void LeaveStay();
 
     void StopTownMusic();
+
+    /// <summary>The town music goes on after a scene that stopped it.</summary>
+    void ContinueTownMusic();
 
     /// <summary>The arriving station has scrolled into place: the stay's sequence puts the tent up in town.</summary>
     void BuildTentInTown();

@@ -16,6 +16,8 @@ public sealed partial class StationStay : IStationStay
 
     void IStationStay.StopTownMusic() => StopTownMusic();
 
+    void IStationStay.ContinueTownMusic() => ContinueTownBGM();
+
     void IStationStay.BuildTentInTown() => StartSequence(nameof(BuildTentInTown));
 
     void IStationStay.StartCloudUpload() => StartCloudUpload();

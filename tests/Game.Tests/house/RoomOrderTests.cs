@@ -32,8 +32,6 @@ public class RoomOrderTests
         [("shell", "roadevents")] = 2,
         [("shell", "dungeon")] = 2,
         [("shell", "station")] = 30,
-        [("story", "station")] = 42,
-        [("map", "roadevents")] = 2,
         [("station", "factions")] = 2,
         [("title", "scenes")] = 2,
     };

@@ -125,5 +125,7 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
 
     public void StopUnpack() => Call(nameof(StopUnpack));
 
+    public void OpenChapterTip(int c) => Call(nameof(OpenChapterTip), c);
+
     public void ReloadBlueprints() => Call(nameof(ReloadBlueprints));
 }

@@ -64,7 +64,7 @@ public class SeamTests
             ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonFight"] = "DungeonHandler", ["IDungeonVisit"] = "DungeonHandler",
             ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
             ["IQuestLines"] = "QuestHandler", ["IRoadEvents"] = "RoadEventFront", ["IRoadFights"] = "RoadFights", ["ISounds"] = "SoundManager",
-            ["IStationStay"] = "StationStay", ["ITexts"] = "LocalizationManager",
+            ["IStationStay"] = "StationStay", ["ITexts"] = "LocalizationManager", ["ITownLessons"] = "BuildingController",
         }, answers);
     }
 
