@@ -30,7 +30,7 @@ public sealed partial class BattleHandler
         state.events.Add(new BattleStarting(setup.battletype, setup.battletype != BattleType.Tutorial));
         SoundManager.instance?.StopBGM(true, 2f);
         phase = BattlePhase.Opening;
-        seed = nextSeed ?? world.Random.RangeExclusive(int.MinValue, int.MaxValue);
+        seed = nextSeed ?? BattleSeeds.Draw(world.Random);
         nextSeed = null;
         battleFacts = BattleFactsReader.Take(world, setup, BattleFactsReader.Texts(endtext, endtext2), IsAuto == 1, isBound);
         battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));

@@ -53,20 +53,20 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>Activity of objective kind <paramref name="index"/>: the first slot holding it moves on; none holding it, nothing shows.</summary>
     public void ProgressCheck(int index, float progressamount)
     {
-        if (Holder is not { } holder || index is < 1 or > ObjectiveRules.Types) return;
-        int slot = ObjectiveRules.SlotOf(holder.GetObjective(), index);
-        if (slot < 0) return;
-        var objective = holder.GetObjective()[slot];
-        bool finished = ObjectiveRules.Report(ref objective, progressamount);
-        holder.SetObjective(slot, objective);
-        MessageHandler.instance?.PutInProgressCheckQueue(BadgeType, finished);
-        if (finished)
+        if (Holder is { } holder && ObjectiveRules.Count(holder.gameState, index, progressamount) is { } counted) ShowCounted(counted);
+    }
+
+    /// <summary>Shows what an action's rules counted on an objective: its badge, the sound of a finish, its slot.</summary>
+    public void ShowCounted(ObjectiveCount counted)
+    {
+        MessageHandler.instance?.PutInProgressCheckQueue(BadgeType, counted.finished);
+        if (counted.finished)
         {
             MenuManager.instance?.MenuMarkNew(MenuMark);
             SoundManager.Sfx("ui_alert6");
         }
 
-        ShowSlot(slot);
+        ShowSlot(counted.slot);
     }
 
     /// <summary>Draws one new objective into the first empty slot; with all three held, nothing.</summary>

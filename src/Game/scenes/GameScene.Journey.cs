@@ -36,9 +36,9 @@ public static partial class GameScene
             if (canvas.Find("EmergencySignal") is { } signal) signal.SetSiblingIndex(journeyRoot.GetSiblingIndex());
         }
 
-        if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler>();
+        if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler, IExcavation>();
         ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
-        if (BattleHandler.instance == null) events.Serve<BattleHandler>();
+        if (BattleHandler.instance == null) events.Serve<BattleHandler, IBattleWeapon>();
         world.Register<IRoadFights>(new RoadFights(BattleHandler.instance!));
         if (ObjectEventHandler.instance == null)
         {

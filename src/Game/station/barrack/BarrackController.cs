@@ -187,8 +187,8 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         var holder = Holder;
         if (win && selectnum < slots.Count && holder != null)
         {
-            world.Need<IObjectives>().ProgressCheck(9, 1);
             var reward = BarrackDesk.Reward(holder.gameState, new TrainingRewardOrder(slots[selectnum], cardBadge[selectnum]));
+            if (reward.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
             if (reward.card >= 0)
             {
                 MenuManager.instance?.MenuMarkNew(3);
@@ -198,8 +198,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             }
             else ShowSkillPoints(reward.points, RewardPosition(selectnum));
 
-            // The win's progress of the daily objective is the player record's too.
-            holder.SaveTogether(reward.changed | SaveRecords.Player);
+            holder.SaveTogether(reward.changed);
         }
 
         if (isBound) view.boardblock.SetActive(false);

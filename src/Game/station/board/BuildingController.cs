@@ -47,7 +47,7 @@ public sealed class StationBoardView
 /// buttons; the moves into a facility and back out with a sliding board; the ruins search at a ruin. The journey
 /// fills it on arrival; the facilities are reached through it.
 /// </summary>
-public sealed partial class BuildingController : BoundHandler<BuildingController, StationBoardView>
+public sealed partial class BuildingController : BoundHandler<BuildingController, StationBoardView>, IStationBoard
 {
     public StationData? currentdata;
     public string stationname = "";
