@@ -21,7 +21,6 @@ public class RoomOrderTests
         [("shell", "roadevents")] = 2,
         [("shell", "dungeon")] = 2,
         [("shell", "station")] = 30,
-        [("station", "factions")] = 2,
         [("title", "scenes")] = 2,
     };
 
