@@ -13,15 +13,6 @@ public class RoomOrderTests
     /// </summary>
     internal static readonly Dictionary<(string from, string to), int> StillUp = new()
     {
-        [("shell", "bag")] = 41,
-        [("shell", "scenery")] = 4,
-        [("shell", "story")] = 24,
-        [("shell", "map")] = 7,
-        [("shell", "journey")] = 4,
-        [("shell", "roadevents")] = 2,
-        [("shell", "dungeon")] = 2,
-        [("shell", "station")] = 30,
-        [("title", "scenes")] = 2,
     };
 
     /// <summary>The order of rooms, read from the README's table.</summary>
