@@ -44,6 +44,12 @@ public sealed record StationFacilityLook(int number, string name, int nameText, 
     /// <summary>How many of the indoor action bar's controls it shows, from the first (in free play only).</summary>
     public int indoorActions { get; init; }
 
+    /// <summary>The entry of "stationboard_text" on the bar's first control, which opens the bag beside the
+    /// facility's own screen: the merchant's "Trade", the workshop's "Bag".</summary>
+    public int useText { get; init; } = StationFacilityLook.TradeText;
+
+    public const int TradeText = 12, BagText = 14;
+
     /// <summary>The dialogue key its keeper greets the player with a second after the entering; null: no keeper.</summary>
     public string? greeting { get; init; }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
@@ -81,6 +82,18 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         boardView.leavebtn.GetComponent<Button>()?.OnClick(LeaveBuilding);
         boardView.search.buildingController = this;
         SetFacilityStars(0);
+    }
+
+    // A scene built without the menu shell has no menus to give way to.
+    protected override void Start()
+    {
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed += MenuClosed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed -= MenuClosed;
+        base.OnDestroy();
     }
 
     private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;

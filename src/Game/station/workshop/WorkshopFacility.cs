@@ -12,6 +12,8 @@ public sealed class WorkshopFacility(WorkshopController workshop) : IStationFaci
     {
         walkTo = new Vector2(0.8f, 1f),
         indoorActions = 2,
+        // Its first control opens the bag, to put a piece of gear into the work slot.
+        useText = StationFacilityLook.BagText,
         blueprints = true,
     };
 
