@@ -8,7 +8,7 @@ using Ashroad.Rules.Station.Stay;
 namespace Ashroad.Bench;
 
 /// <summary>
-/// A stay in town replayed with no scene: the station's main test's stay (22 orders over the well-filled save in the
+/// A stay in town replayed with no scene: the station's main test's stay (23 orders over the well-filled save in the
 /// first town), played once to take its orders, then replayed again and again from the same records and seed, each
 /// checked to end in the same records. Orders a processor second of the thread and bytes allocated an order, with
 /// the records read anew before each replay and written after it timed apart.
@@ -28,7 +28,7 @@ internal static class StayBench
         StayKit.Play(first, order =>
         {
             orders.Add(order);
-            return StayDriver.Apply(first, order);
+            StayDriver.Apply(first, order);
         });
         var expected = StayKit.Saved(first);
         Console.WriteLine($"stay: the main test's stay of {orders.Count} orders replayed from its seed and records, {seconds:F0} s");

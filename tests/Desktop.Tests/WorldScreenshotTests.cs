@@ -41,9 +41,9 @@ public class WorldScreenshotTests(WindowFixture window)
             var camera = new SceneObject("Main Camera");
             camera.transform.localPosition = new Vector3(0f, 0f, -10f);
             camera.AddComponent<Camera>();
-            // The world alone: the rooms it calls (the factions' hubs at the station, ...) are not in this scene.
-            QuietSeams.Fill(world, typeof(IFactionHub));
             GameWorld.Build(world, camera);
+            // The world alone: the seams of the rooms not built with it answer quietly.
+            QuietSeams.Fill(world, typeof(IJourney));
             Moments[name](world);
         });
         ReferenceImages.Check(window, name, image);

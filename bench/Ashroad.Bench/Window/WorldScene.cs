@@ -54,9 +54,9 @@ internal sealed class WorldScene : IDisposable
         var camera = new SceneObject("Main Camera");
         camera.transform.localPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
-        // The world alone: the rooms it calls (the factions' hubs at the station, ...) are not in this scene.
-        QuietSeams.Fill(world, typeof(IFactionHub));
         GameWorld.Build(world, camera);
+        // The world alone: the seams of the rooms not built with it answer quietly.
+        QuietSeams.Fill(world, typeof(IJourney));
         world.Step(2);
         // As the journey sets off: the boat flies to its place on the road and the actor walks to its start.
         BoatController.instance!.PrepareToGo();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -54,7 +55,7 @@ public static class DetailLayout
         var module = UiKit.Button(instruct, "ModuleButton", new Vector2(100f, -80f), new Vector2(170f, 56f), ButtonStyle.Primary.Compact, "detail_module", 0).OnClick(() =>
         {
             MessageHandler.closeDetails = false;
-            Station.Modules.ModuleHandler.instance?.OpenModuleMenu();
+            bag.world.Need<IModules>().OpenModuleMenu();
         }).sceneObject;
         var modules = UiKit.Node(body, "Modules", new Vector2(0f, 30f), new Vector2(Width - 40f, 40f));
         var moduleRows = new SceneObject[ItemDetail.ModuleKinds];

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Modules;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -66,7 +66,7 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         isNew = isnew;
         newSign.SetActive(isnew);
         itemDetail = detail;
-        nameText.text = LocalizationManager.instance?.GetLocalizedSystemText(NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
+        nameText.text = world.Need<ITexts>().GetLocalizedSystemText(NameKey(detail.itemType, detail.itemIndex), 0);
         var sheet = world.Assets.Load<SpriteSheet>(SheetOf(detail.itemType));
         if (sheet is { cells.Count: > 0 }) itemImage.sprite = sheet[Math.Clamp(detail.itemIndex, 0, sheet.cells.Count - 1)];
         RefreshCount();
@@ -229,7 +229,7 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         isNew = false;
         newSign.SetActive(false);
         if (itemDetail.use_in_bag && ItemGenerator.instance is { } bag) bag.usedData = this;
-        if (itemDetail.IsGear()) ModuleHandler.instance?.SetForUse(this);
+        if (itemDetail.IsGear()) world.Need<IModules>().SetForUse(itemDetail, !isgoods && !ismarked);
         ItemDetailFrame.instance?.ShowFrame(itemDetail, transform.positionWorld, !isgoods && !ismarked, true);
     }
 

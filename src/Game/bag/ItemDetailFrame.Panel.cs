@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -19,8 +20,7 @@ public sealed partial class ItemDetailFrame
     /// <summary>The item on show, or null while the panel is hidden.</summary>
     public ItemDetail? shown { get; private set; }
 
-    private static string Text(string key, int index) =>
-        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+    private static string Text(string key, int index) => World.Current.Need<ITexts>().GetLocalizedSystemText(key, index);
 
     /// <summary>Every text the panel shows for an item, worked out without the panel.</summary>
     public static DetailTexts Describe(ItemDetail d, Func<int, int, decimal> moduleTrait)

@@ -40,8 +40,8 @@ public sealed partial class ItemGenerator
     {
         var equipment = RestingEquipment();
         for (int s = 0; s < equipment.Count; s++)
-            if (equipment[s] is { itemType: ItemDetail.Melee, itemIndex: 1 } && SlotRect(s) is { } slot && ScenarioProcessor.instance is { } story)
-                return story.SpotOf(slot);
+            if (equipment[s] is { itemType: ItemDetail.Melee, itemIndex: 1 } && SlotRect(s) is { } slot)
+                return lessons.SpotOf(slot);
         return Vector3.Zero;
     }
 

@@ -15,7 +15,7 @@ public sealed partial class ItemGenerator
     public const string ModulePickupTemplate = "Prefab/ModuleObj";
     private const float FlightSeconds = 0.2f;
 
-    /// <summary>Where loot flies to: the player character unless the scene names another; the origin without either.</summary>
+    /// <summary>Where loot flies to: the player character, as the scene builder names it; the origin without one.</summary>
     public Transform? character;
 
     /// <summary>
@@ -144,7 +144,7 @@ public sealed partial class ItemGenerator
     {
         yield return Wait.Seconds(delay);
         var start = pickup.transform.positionWorld;
-        var chara = (character ?? CharaController.instance?.transform)?.positionWorld ?? Vector3.Zero;
+        var chara = character?.positionWorld ?? Vector3.Zero;
         var end = new Vector3(chara.X, chara.Y + 0.7f, -0.6f);
         if (pickup.GetComponent<Rigidbody2D>() is { } body) body.simulated = false;
         // Frame by frame here rather than through a tween, which would make its step for every pickup of a burst

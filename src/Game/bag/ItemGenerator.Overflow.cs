@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Rules.State;
@@ -48,10 +49,10 @@ public sealed partial class ItemGenerator
     {
         int discarded = bag.ClearOverflow();
         if (isBound) view.ShowThrowPage(this);
-        if (discarded > 0 && MessageHandler.instance is { } hub)
+        if (discarded > 0)
         {
-            string text = LocalizationManager.instance?.GetLocalizedSystemText("throw_discarded", 0) ?? "{0}";
-            hub.PutInTempMessageQueue(text.Replace("{0}", discarded.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            string text = world.Need<ITexts>().GetLocalizedSystemText("throw_discarded", 0);
+            messages.PutInTempMessageQueue(text.Replace("{0}", discarded.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         }
 
         return discarded;

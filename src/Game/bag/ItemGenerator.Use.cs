@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -23,7 +24,7 @@ public sealed partial class ItemGenerator
         MessageHandler.closeDetails = false;
         if (DataHolder.instance is not { } holder) return;
         var outcome = UseDesk.Use(holder.gameState, new UseOrder(position));
-        if (outcome.refusal != null) MessageHandler.instance?.SetnShowText(outcome.refusal);
+        if (outcome.refusal != null) messages.SetnShowText(outcome.refusal);
         else if (outcome.use != GoodUse.None) ShowUse(outcome);
 
         if (!slotItems.Any(i => ReferenceEquals(i, chosen)))
@@ -40,17 +41,18 @@ public sealed partial class ItemGenerator
         switch (outcome.use)
         {
             case GoodUse.TravelBuff:
-                BuffInfoUI.instance?.AddBuffInfo(2, Text("travelbuff_text", 6), true);
+                world.Need<BuffInfoUI>().AddBuffInfo(2, Text("travelbuff_text", 6), true);
                 break;
             case GoodUse.BagPage:
                 SoundManager.Sfx("ui_reward2");
                 break;
             case GoodUse.BoatSkill:
-                ScenarioProcessor.instance?.ShowBoatSkillRaised(outcome.skill);
+                // A scene built without the story's runner has no page to show the rise on.
+                if (world.Has<ILessons>()) lessons.ShowBoatSkillRaised(outcome.skill);
                 break;
             case GoodUse.Fruit:
                 SoundManager.Sfx("env_camp");
-                BuffInfoUI.instance?.AddBuffInfo(7, Text("fruiteffect_text", outcome.index - 19), false);
+                world.Need<BuffInfoUI>().AddBuffInfo(7, Text("fruiteffect_text", outcome.index - 19), false);
                 break;
             case GoodUse.Pack:
                 ResourceHandler.instance?.ShowChange(outcome.amount, outcome.resourceType);
@@ -65,6 +67,6 @@ public sealed partial class ItemGenerator
         SyncIcons();
     }
 
-    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Text(string key, int index) => world.Need<ITexts>().GetLocalizedSystemText(key, index);
 
 }

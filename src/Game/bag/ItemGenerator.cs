@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -18,6 +18,14 @@ namespace Ashroad.Game.Bag;
 /// </summary>
 public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 {
+    private MenuManager menus => world.Need(ref field);
+
+    private MessageHandler messages => world.Need(ref field);
+
+    private ILessons lessons => world.Need(ref field);
+
+    private IModules modules => world.Need(ref field);
+
     public const int EquipmentSlots = BagRules.EquipmentSlots;
 
     // The bag when no game state is in the scene (a screen tried on its own).
@@ -123,14 +131,13 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         if (at >= BagRules.OverflowPageSlots && at % BagRules.OverflowPageSlots == 0 && at / BagRules.OverflowPageSlots == ThrowPages - 1)
             SoundManager.Sfx("ui_pop1");
         if (isBound) view.ShowThrowPage(this);
-        var menu = MenuManager.instance;
-        if (menu != null && menu.menuaction == 0)
+        if (menus.menuaction == 0)
         {
-            menu.OpenThrowingMenu();
+            menus.OpenThrowingMenu();
             SoundManager.Sfx("ui_alert3");
         }
 
-        menu?.MenuMarkNew(0);
+        menus.MenuMarkNew(0);
     }
 
     private int IndexOfThrown(ItemDetail item)
@@ -140,11 +147,11 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
         return -1;
     }
 
-    private static void TellObtained(ItemDetail detail)
+    private void TellObtained(ItemDetail detail)
     {
-        MessageHandler.instance?.ObtainItemMessage(detail);
+        messages.ObtainItemMessage(detail);
         SoundManager.Sfx("ui_save");
-        MenuManager.instance?.MenuMarkNew(0);
+        menus.MenuMarkNew(0);
     }
 
     /// <summary>Grants gear module tiles: [module type, module index, amount].</summary>
@@ -160,10 +167,10 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     public void ShowGearModule(List<int> moduledata)
     {
         if (moduledata is not { Count: >= 3 }) return;
-        MenuManager.instance?.MenuMarkNew(11);
-        ModuleHandler.instance?.GettingNewMods(moduledata[0], moduledata[1]);
+        menus.MenuMarkNew(11);
+        modules.GettingNewMods(moduledata[0], moduledata[1]);
         SoundManager.Sfx("ui_save");
-        MessageHandler.instance?.ObtainModuleMessage(moduledata);
+        messages.ObtainModuleMessage(moduledata);
     }
 
     public bool CheckBagSpace(int num) => bag.HasSpace(num);
@@ -246,7 +253,6 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
     /// <summary>The equipping tutorial's pointer from the first item on page 0 to where it belongs.</summary>
     public void CheckTutorialEquips()
     {
-        var scenario = ScenarioProcessor.instance;
         for (int s = 0; s < BagRules.PageSlots && BagRules.FirstBagSlot + s < slotItems.Count; s++)
         {
             var item = slotItems[BagRules.FirstBagSlot + s];
@@ -255,7 +261,7 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
             for (int t = first; t < first + 4; t++)
             {
                 if (Holds(slotItems[t])) continue;
-                if (SlotRect(BagRules.FirstBagSlot + s) is { } from && SlotRect(t) is { } to) scenario?.ShowDrag(from, to);
+                if (SlotRect(BagRules.FirstBagSlot + s) is { } from && SlotRect(t) is { } to) lessons.ShowDrag(from, to);
                 return;
             }
 
@@ -264,10 +270,10 @@ public sealed partial class ItemGenerator : BoundHandler<ItemGenerator, BagView>
 
         // Page 0 is empty: the hand stands on the bag's Close button; the menu's back button, which closes it too,
         // lies under the open panel where the hand would point at nothing the player sees.
-        MenuManager.instance?.ShowBackButton();
-        if (isBound && view.closeButton.rectTransform is { } close) scenario?.PointAt(close, 1);
-        else if (MenuManager.instance is { isBound: true } menu && menu.view.backBtn.sceneObject.rectTransform is { } back) scenario?.PointAt(back, 1);
-        else scenario?.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
+        menus.ShowBackButton();
+        if (isBound && view.closeButton.rectTransform is { } close) lessons.PointAt(close, 1);
+        else if (menus.isBound && menus.view.backBtn.sceneObject.rectTransform is { } back) lessons.PointAt(back, 1);
+        else lessons.TutorialEffect(new Vector3(3.05f, -5.9f, -6f), 1);
     }
 
     // A slot's rectangle on the bag screen, for the lessons' hand to stand on where it is drawn.

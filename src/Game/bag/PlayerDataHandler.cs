@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -54,7 +55,7 @@ public sealed class StatsView
 
     public void Show(StatsLines l)
     {
-        leveltitleText.text = LocalizationManager.instance?.GetLocalizedSystemText("misc_text", l.titleIndex) ?? "";
+        leveltitleText.text = leveltitleText.world.Need<ITexts>().GetLocalizedSystemText("misc_text", l.titleIndex);
         temperimage.GetChild(0).SetActive(!l.temper);
         temperimage.GetChild(1).SetActive(l.temper);
         levelText.text = l.levelText;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -205,10 +206,10 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     public void CheckHungry()
     {
         var holder = DataHolder.instance;
-        bool onTheRoad = TravelScenario.instance is { istravel: true, iscamp: false };
-        if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), onTheRoad, currentfood)) return;
-        TravelScenario.instance?.HungryEat();
-        if (TravelScenario.instance == null) holder.SetHungryState(false);
+        if (holder == null || !ResourceRules.EatsWhenHungry(holder.GetHungryState(), holder.trip is { istravel: true, iscamp: false }, currentfood)) return;
+        // A scene with no journey (a bare HUD in a test) has no one to tell: the record alone stops being hungry.
+        if (world.Has<IJourney>()) world.Need<IJourney>().HungryEat();
+        else holder.SetHungryState(false);
         AdjustResource(-ResourceRules.HungryMeal, ResourceRules.Food);
         holder.SaveResourceData();
     }
@@ -256,9 +257,9 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
 
     protected override void OnApplicationQuit() => SaveOffRoad();
 
-    private static void SaveOffRoad()
+    private void SaveOffRoad()
     {
-        if (TravelScenario.instance is { istravel: true, iscamp: false }) return;
+        if (DataHolder.instance?.trip is { istravel: true, iscamp: false }) return;
         DataHolder.instance?.SaveResourceData();
     }
 

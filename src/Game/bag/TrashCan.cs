@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -66,7 +67,7 @@ public sealed class TrashCan : BoundBehaviour<TrashCanView>
         if (icon.isgoods || !isready || icon.ismarked) return;
         if (!BagRules.MayDiscard(DataHolder.instance?.GetScenarioProcess() ?? 10))
         {
-            MessageHandler.instance?.SetnShowText("require_tutorialcomplete");
+            world.Need<MessageHandler>().SetnShowText("require_tutorialcomplete");
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Battle.Present;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -13,7 +14,7 @@ namespace Ashroad.Game.Battle;
 /// runs on its <see cref="state"/>. It keeps each operation of the battle under its design name as a front over
 /// the plain rules of the rules project's battle room, drives their timing from the game clock, and plays what they did.
 /// </summary>
-public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleView>
+public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleView>, IBattleWeapon
 {
     /// <summary>The running battle; one state for the scene's life, reset by each battle's start.</summary>
     public BattleState state { get; } = new();
@@ -141,7 +142,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
     protected override void Start()
     {
-        if (LocalizationManager.instance is { } texts)
+        if (world.Near<ITexts>() is { } texts)
         {
             endtext = texts.GetLocalizedPlayerText("buff_end", 0);
             endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);

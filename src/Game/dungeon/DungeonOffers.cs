@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;

@@ -52,7 +52,9 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         questnpcnum = 0;
         var station = TravelScenario.instance?.currentdata;
         int chance = station == null ? 0 : TownTravellerRules.SpawnChance(station.stationType, station.stationTrait);
-        if (world.Random.RangeExclusive(1, 101) > chance)
+        var quest = station == null ? null : TownTravellerRules.QuestNpc(station.stationNum, Stage);
+        var (comes, mystery) = TownTravellerRules.Visit(world.Random, chance, quest != null, station?.stationType == 0);
+        if (!comes)
         {
             Invoke(nameof(SpawnNpc), RetrySeconds);
             return;
@@ -64,12 +66,12 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         currentNpc = npc;
         var tag = PriceTag(npc);
         tag.SetActive(false);
-        if (TownTravellerRules.QuestNpc(station!.stationNum, Stage) is { } quest)
+        if (quest is { } due)
         {
-            questnpcnum = quest.questnpcnum;
-            Dress(npc, quest.sheet, quest.element);
+            questnpcnum = due.questnpcnum;
+            Dress(npc, due.sheet, due.element);
         }
-        else if (station.stationType == 0 && world.Random.RangeExclusive(1, 101) <= 25)
+        else if (mystery)
         {
             (dialogframeOffset, iscost) = (2, true);
             Dress(npc, TownTravellerRules.TravelSheet, 2);
@@ -272,7 +274,8 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     private void Place(SceneObject npc)
     {
         const float d = 4.5f;
-        bool right = world.Random.RangeExclusive(0, 2) == 1;
+        // The side a traveller walks in from is only its look: the rules' random is left as it was.
+        bool right = world.CosmeticRandom.RangeExclusive(0, 2) == 1;
         npc.transform.localScale = Vector3.One;
         npc.transform.localPosition = new Vector3(right ? d : -d, 1.4f, 0f);
         npc.GetChild(0).transform.localScale = new Vector3(right ? -1f : 1f, 1f, 1f);

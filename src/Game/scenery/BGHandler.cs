@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Journey;
-using Ashroad.Game.Map;
-using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
+using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Scenery;
@@ -166,7 +165,7 @@ public sealed partial class BGHandler : BoundHandler<BGHandler, SceneryView>
         material1 = layer1.material;
         material3 = layer3.material;
         if (area > 8) return;
-        var shown = MiddleLayer(MapDataHandler.GroupOf(area));
+        var shown = MiddleLayer(MapRules.GroupOf(area));
         foreach (var l in MiddleLayers)
         {
             l.sceneObject.SetActive(l == shown);
@@ -269,6 +268,6 @@ public sealed partial class BGHandler : BoundHandler<BGHandler, SceneryView>
         PlaceStation(0f, signX);
         CharaController.instance?.StopWalk();
         StopWalk();
-        TravelScenario.instance?.ArriveStation();
+        world.Need<IJourney>().ArriveStation();
     }
 }

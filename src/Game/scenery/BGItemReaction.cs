@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -47,7 +48,11 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Jiggle();
 
-    private static ItemDetail Tool => ItemGenerator.instance?.GetItemEquiped(4, 2) ?? new ItemDetail();
+    private ItemDetail Tool => bag.GetItemEquiped(4, 2);
+
+    private ItemGenerator bag => world.Need(ref field);
+
+    private ResourceHandler resources => world.Need(ref field);
 
     /// <summary>The reaction to a touch: a jiggle, and the gain if one is left.</summary>
     public void Jiggle()
@@ -68,14 +73,14 @@ public sealed class BGItemReaction : Behaviour, IPointerClickHandler
         if (bgitemtype == 1)
         {
             float value = GearStats.Value(4, 2, tool.itemQuality, tool.extra_trait);
-            ResourceHandler.instance?.GainResource((float)Math.Round((decimal)value, MidpointRounding.ToEven), 1, at);
-            if (tool.extra_trait == 10) ResourceHandler.instance?.GainResource(1f, 0, at);
+            resources.GainResource((float)Math.Round((decimal)value, MidpointRounding.ToEven), 1, at);
+            if (tool.extra_trait == 10) resources.GainResource(1f, 0, at);
             SoundManager.Sfx("battle_broken");
         }
         else
         {
             float food = DataHolder.instance?.GetLegendaryCount(1) == 10 ? 2f : 1f;
-            ResourceHandler.instance?.GainResource(food, 2, at);
+            resources.GainResource(food, 2, at);
             SoundManager.Sfx("battle_leaf");
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Battle;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 
@@ -72,11 +73,11 @@ public sealed class BlinkController : BoundBehaviour<SpriteRenderer>
 
     public void ThrowSound() => SoundManager.Sfx("env_pick2");
 
-    public void PlayWeaponSound() => BattleHandler.instance?.PlayWeaponSound();
+    public void PlayWeaponSound() => world.Need<IBattleWeapon>().PlayWeaponSound();
 
     public void FireEffect()
     {
-        int index = BattleHandler.instance?.rangeweaponDetail.itemIndex ?? 0;
+        int index = world.Need<IBattleWeapon>().rangeweaponDetail.itemIndex;
         int number = FlashFor(index);
         if (number >= fireEffects.Length || fireEffects[number] is not { } template) return;
         var flash = SceneObject.Instantiate(template, MuzzlePoint);

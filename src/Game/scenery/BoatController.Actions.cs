@@ -49,7 +49,7 @@ public sealed partial class BoatController
         yield return FlyTo(spot, 1f);
         Say("dialogue_boat_dig");
         SoundManager.Sfx("env_pick3");
-        ResourceHandler.instance?.GainResource(1f, 2, spot);
+        resources.GainResource(1f, 2, spot);
         yield return TurnPause;
         yield return FlyTo(home, 2f);
         StartFloating();
@@ -66,7 +66,7 @@ public sealed partial class BoatController
         SoundManager.Sfx("env_pick3");
         int level = DataHolder.instance?.GetBoatLevel(2) ?? 1;
         var at = load?.transform.positionWorld ?? new Vector3(1f, 1.5f, Depth);
-        ResourceHandler.instance?.GainResource(10f * level, 1, at);
+        resources.GainResource(10f * level, 1, at);
         var renderer = load?.GetComponent<SpriteRenderer>();
         if (renderer != null) yield return Tween.FadeTo(renderer, 0f, 1f);
         else yield return Wait.Seconds(1f);

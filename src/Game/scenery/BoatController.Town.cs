@@ -72,7 +72,7 @@ public sealed partial class BoatController
             int r = world.CosmeticRandom.RangeExclusive(0, 10);
             if (r > 1 || IsTravelling)
             {
-                if (world.CosmeticRandom.RangeExclusive(0, 3) == 0 && !IsTravelling && TravelScenario.instance?.currentdata is { } station)
+                if (world.CosmeticRandom.RangeExclusive(0, 3) == 0 && !IsTravelling && journey.currentdata is { } station)
                     Say(StationRemark(station.stationType));
                 if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 1f);
             }

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -36,7 +39,8 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     /// </summary>
     public float LeftmostBeside()
     {
-        if (BuffInfoUI.instance?.columnFoot is not { } foot) return float.NegativeInfinity;
+        // A scene with no status marks (the journey run without its menus) has no column to keep clear of.
+        if (!world.Has<BuffInfoUI>() || marks.columnFoot is not { } foot) return float.NegativeInfinity;
         var corner = ScenePoint.ScreenToWorld(world, World.CanvasSize / 2f + new Vector2(BuffInfoLayout.ColumnRight, foot));
         var box = BoxAt(new Vector3(0f, HoverHeight, Depth));
         return box.yMax <= corner.Y ? float.NegativeInfinity : corner.X + box.width / 2f + ClearOfMarks;
@@ -66,7 +70,15 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     private SpriteRenderer? picture;
 
-    private static bool IsTravelling => TravelScenario.instance?.istravel ?? false;
+    private static bool IsTravelling => DataHolder.instance?.trip.istravel ?? false;
+
+    private IJourney journey => world.Need(ref field);
+
+    private MessageHandler messages => world.Need(ref field);
+
+    private BuffInfoUI marks => world.Need(ref field);
+
+    private ResourceHandler resources => world.Need(ref field);
 
     private static Vector3 PlayerPosition => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
 
@@ -142,8 +154,8 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
 
     public void RoamInTown()
     {
-        if (TravelScenario.instance?.currentdata is { } station)
-            MessageHandler.instance?.ReadyRemarks(StationRemark(station.stationType), "dialogue_boat_to_player");
+        if (journey.currentdata is { } station)
+            messages.ReadyRemarks(StationRemark(station.stationType), "dialogue_boat_to_player");
         if (!IsInvoking(nameof(Roaming))) Invoke(nameof(Roaming), 3f);
     }
 
@@ -202,10 +214,9 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
     /// </summary>
     public float HeaderFoot()
     {
-        if (TravelScenario.instance is not { isBound: true } journey) return float.PositiveInfinity;
-        var view = journey.view;
+        if (journey.screen is not { } screen) return float.PositiveInfinity;
         // Asked at every hop, for as long as the town is open: the three pieces are asked one by one, with no list made.
-        return MathF.Min(FootOf(view.stationText.sceneObject), MathF.Min(FootOf(view.interferenceText.sceneObject), FootOf(view.bonusPanel)));
+        return MathF.Min(FootOf(screen.stationText.sceneObject), MathF.Min(FootOf(screen.interferenceText.sceneObject), FootOf(screen.bonusPanel)));
     }
 
     private float FootOf(SceneObject piece) =>
@@ -236,7 +247,7 @@ public sealed partial class BoatController : BoundHandler<BoatController, Transf
         return null;
     }
 
-    private void Say(string key) => MessageHandler.instance?.RandomDialogue(key, sceneObject, 0, false, "");
+    private void Say(string key) => messages.RandomDialogue(key, sceneObject, 0, false, "");
 
     // The boat's remark on a station of each type, the key put together once a type. Shared by every world of the
     // process, which may run side by side (the tests' do): a plain table written from two threads breaks for good.

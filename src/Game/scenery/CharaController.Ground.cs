@@ -55,7 +55,7 @@ public sealed partial class CharaController
         if (groundPool == null) GroundPool.Fill(GroundItemLimit + 1);
         world.PreparePictures([GroundStuff.SheetPath]);
         SoundManager.LoadAhead(RoamingSounds);
-        MessageHandler.instance?.ReadyRemarks(SpentGroundRemark);
+        messages.ReadyRemarks(SpentGroundRemark);
     }
 
     private GroundStuff CreateGroundStuff(int spot, Vector3 position, bool boosted = false)

@@ -112,7 +112,7 @@ public sealed partial class CharaController
                 roam = Roam.None;
                 if (world.Preferences.GetInt(DigBudgetKey) <= 0)
                 {
-                    MessageHandler.instance?.ShowDialogue(SpentGroundRemark, 0, sceneObject, 1, false, "");
+                    messages.ShowDialogue(SpentGroundRemark, 0, sceneObject, 1, false, "");
                     SoundManager.Sfx("ui_pop5");
                 }
 

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Excavation;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
+using Ashroad.Game.State;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -58,7 +60,11 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
     private BoatController? Boat => boat ?? BoatController.instance;
 
-    private static bool IsTravelling => TravelScenario.instance?.istravel ?? false;
+    private static bool IsTravelling => DataHolder.instance?.trip.istravel ?? false;
+
+    private IJourney journey => world.Need(ref field);
+
+    private MessageHandler messages => world.Need(ref field);
 
     protected override void Awake()
     {
@@ -241,8 +247,8 @@ public sealed partial class CharaController : BoundHandler<CharaController, Char
 
         switch (continueaction)
         {
-            case 0: TravelScenario.instance?.TravelStart(); break;
-            case 1: ExcavationHandler.instance?.ExcavationEnd(); break;
+            case 0: journey.TravelStart(); break;
+            case 1: world.Need<IExcavation>().ExcavationEnd(); break;
         }
     }
 

@@ -36,9 +36,9 @@ public static partial class GameScene
             if (canvas.Find("EmergencySignal") is { } signal) signal.SetSiblingIndex(journeyRoot.GetSiblingIndex());
         }
 
-        if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler>();
+        if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler, IExcavation>();
         ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
-        if (BattleHandler.instance == null) events.Serve<BattleHandler>();
+        if (BattleHandler.instance == null) events.Serve<BattleHandler, IBattleWeapon>();
         if (ObjectEventHandler.instance == null)
         {
             var roadside = events.Serve<ObjectEventHandler>();

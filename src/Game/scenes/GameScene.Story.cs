@@ -21,7 +21,7 @@ public static partial class GameScene
         var host = canvas.Find("Journey/StationBoard") ?? canvas;
         var offset = host == canvas || host.rectTransform is not { } rt ? Vector2.Zero : -rt.anchoredPosition;
         var station = new SceneObject("StationBoard");
-        if (BuildingController.instance == null) station.Serve<BuildingController>();
+        if (BuildingController.instance == null) station.Serve<BuildingController, IStationBoard>();
         if (TradeHandler.instance == null) station.Serve<TradeHandler>();
         if (DepotController.instance == null) station.Serve<DepotController>();
         if (WorkshopController.instance == null) station.Serve<WorkshopController>();
@@ -47,7 +47,7 @@ public static partial class GameScene
     public static void BuildStory(World world, SceneObject canvas)
     {
         var story = new SceneObject("Story");
-        var runner = story.Serve<ScenarioProcessor>();
+        var runner = story.Serve<ScenarioProcessor, ILessons>();
         var board = canvas.Find("Journey/StationBoard/Station") ?? canvas;
         runner.Bind(StoryLayout.Build(world, canvas, board));
         if (ItemGenerator.instance is { isBound: true } bag) runner.trashcan = bag.view.trash.sceneObject;

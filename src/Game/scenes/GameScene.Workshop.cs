@@ -66,7 +66,7 @@ public static partial class GameScene
         }
 
         // The module screen opens over the bag from an item's tooltip, so it lies above the bag's panels.
-        var modules = ModuleHandler.instance ?? handlers.Serve<ModuleHandler>();
+        var modules = ModuleHandler.instance ?? handlers.Serve<ModuleHandler, IModules>();
         if (!modules.hasView)
         {
             // Built when it first opens, where it would lie now: over every panel built so far.

@@ -14,20 +14,6 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
 
-/// <summary>The landscape the world layer built, bound once to <see cref="BGHandler"/>.</summary>
-public sealed class SceneryView
-{
-    public required LayerRenderer far, hills;
-
-    /// <summary>The three ground bands: the one shown and the two the area groups slide over it.</summary>
-    public required LayerRenderer[] grounds;
-
-    public required SceneObject station, sign;
-
-    /// <summary>Where items wait to drift in, and the rail they drift along.</summary>
-    public required SceneObject itemSlot, itemRail;
-}
-
 /// <summary>
 /// The world layer of the game scene: the landscape, the clouds, the station building and sign, the player
 /// character, the companion boat, the item pool and rail, and the swipe pad. The canvas is built apart.
@@ -125,7 +111,7 @@ public static class GameWorld
         // The journey and the map hold where the party is; the scenery and the actors read them. The station
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
-        world.Register<IJourney>(journey.Serve<TravelScenario>());
+        journey.Serve<TravelScenario, IJourney>();
         journey.Serve<StationStay>();
         // The map's controller comes with the map panel on the canvas.
         if (MapDataHandler.instance == null) journey.Serve<MapDataHandler>();
@@ -224,6 +210,8 @@ public static class GameWorld
         chara.Bind(new CharaView { sprite = sprite, animator = animator, renderer = renderer });
         chara.boat = boat;
         chara.stepEffect = stepDust;
+        // Loot flies into the character, wherever the bag was built.
+        if (world.Has<ItemGenerator>()) world.Need<ItemGenerator>().character = o.transform;
         chara.spriteflash = new Material("flash") { spriteSwap = assets.Load<SpriteSheet>(CharaAnimations.PlayerFlashSheet) };
         return chara;
     }

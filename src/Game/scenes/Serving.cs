@@ -11,6 +11,15 @@ internal static class Serving
     /// its role; the copy steps aside.</summary>
     public static T Serve<T>(this SceneObject host) where T : Behaviour, new() => host.world.Serve(host.AddComponent<T>());
 
+    /// <summary>As <see cref="Serve{T}(SceneObject)"/>, and registers the handler behind the seam
+    /// <typeparamref name="TSeam"/> that rooms below it call.</summary>
+    public static T Serve<T, TSeam>(this SceneObject host) where T : Behaviour, TSeam, new() where TSeam : class
+    {
+        var made = host.Serve<T>();
+        host.world.Serve<TSeam>(made);
+        return made;
+    }
+
     /// <summary>Registers <paramref name="made"/> as what answers <typeparamref name="T"/> unless a live one already does.</summary>
     public static T Serve<T>(this World world, T made) where T : class => world.Has<T>() ? made : world.Register(made);
 }

@@ -227,15 +227,14 @@ public sealed partial class MessageHandler
         }
     }
 
-    /// <summary>Clears every speech bubble on screen at once.</summary>
+    /// <summary>
+    /// Clears every bubble on screen at once, through each field's own clean-up: speech bubbles go, and what else
+    /// stands among them (a faction visitor's request) hides as it hides itself.
+    /// </summary>
     public void ClearBubbles()
     {
         if (!bubbleView.TryGet(out var shown)) return;
-        foreach (var field in new[] { shown.simpledialogueField, shown.questboxField })
-            for (int i = field.childCount - 1; i >= 0; i--)
-            {
-                var child = field.GetChild(i);
-                if (child.activeSelf && child.GetComponent<SimpleDialogueBox>() is { } box) box.DestroyImmidiate();
-            }
+        shown.simpledialogueField.GetComponent<CleanupDialogueBox>()?.Cleanup();
+        shown.questboxField.GetComponent<CleanupDialogueBox>()?.Cleanup();
     }
 }

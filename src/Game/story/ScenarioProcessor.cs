@@ -41,7 +41,7 @@ public sealed class StoryView
 /// scene of the saved step, places the one tutorial hand for every lesson, and decides which quick-menu buttons
 /// the player may see while the story runs. Scenes are timelines on the kit's waits, one at a time.
 /// </summary>
-public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, StoryView>
+public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, StoryView>, ILessons
 {
     public const string HandTemplate = "Prefab/Effect/TutorialEffect";
 

@@ -7,6 +7,13 @@ namespace Ashroad.Rules.Battle;
 /// </summary>
 public sealed record BattleInputs(BattleSetup setup, BattleFacts facts, int seed, BattleCarry carry);
 
+/// <summary>Where a battle's own random begins.</summary>
+public static class BattleSeeds
+{
+    /// <summary>A new battle's seed, the one draw a battle takes from the game's rules' random as it starts.</summary>
+    public static int Draw(Ashroad.Platform.GameRandom random) => random.RangeExclusive(int.MinValue, int.MaxValue);
+}
+
 /// <summary>What a battle's state keeps from the one before: the dungeon visit's carried health and boost mode.</summary>
 public readonly record struct BattleCarry(float dungeonHealth, bool boostMode)
 {

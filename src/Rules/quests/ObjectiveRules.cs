@@ -13,6 +13,9 @@ public enum ObjectiveReport
     Finished,
 }
 
+/// <summary>A report that reached a held objective: its slot, and whether it finished it.</summary>
+public readonly record struct ObjectiveCount(int slot, bool finished);
+
 /// <summary>
 /// The daily objectives' plain rules: the target and pay of each of the twenty kinds at its level, how a report
 /// moves a held objective, the draw of a new one at an arrival and the station a "reach a station" objective names.
@@ -21,6 +24,9 @@ public static class ObjectiveRules
 {
     public const int Slots = 3;
     public const int Types = 20;
+
+    /// <summary>The kinds the workshop and the barrack count: gear crafted, quality points gained, trainings won, consumables crafted.</summary>
+    public const int GearCrafted = 4, QualityGained = 7, TrainingsWon = 9, ConsumablesCrafted = 10;
 
     /// <summary>The kind whose level is the station to reach, and the kind whose level is the dungeon type.</summary>
     public const int ReachStation = 2;
@@ -66,6 +72,22 @@ public static class ObjectiveRules
         }
 
         return -1;
+    }
+
+    /// <summary>
+    /// Activity of kind <paramref name="type"/> (a craft, an upgrade's points, a won training, ...) counted where the
+    /// action changes the records: the first slot holding the kind moves on by <paramref name="amount"/>
+    /// (<see cref="Report"/>). Null, changing nothing, when no slot holds it.
+    /// </summary>
+    public static ObjectiveCount? Count(GameState state, int type, float amount)
+    {
+        if (type is < 1 or > Types) return null;
+        int slot = SlotOf(state.journey.GetObjective(), type);
+        if (slot < 0) return null;
+        var objective = state.journey.GetObjective()[slot];
+        bool finished = Report(ref objective, amount);
+        state.journey.SetObjective(slot, objective);
+        return new ObjectiveCount(slot, finished);
     }
 
     /// <summary>

@@ -44,6 +44,17 @@ public static class TownTravellerRules
         _ => 50,
     };
 
+    /// <summary>
+    /// The station clock's check for a traveller, drawn from the rules' random: whether one walks in at
+    /// <paramref name="chance"/> percent, and whether it comes as the mystery seller (one in four at a town, never when
+    /// a quest person is due).
+    /// </summary>
+    public static (bool comes, bool mystery) Visit(Ashroad.Platform.GameRandom random, int chance, bool questPerson, bool town)
+    {
+        if (random.RangeExclusive(1, 101) > chance) return (false, false);
+        return (true, !questPerson && town && random.RangeExclusive(1, 101) <= 25);
+    }
+
     /// <summary>The first quest person due at station <paramref name="station"/>, or null.</summary>
     public static QuestTraveller? QuestNpc(int station, Func<int, int> stage)
     {

@@ -51,11 +51,23 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         return detail;
     }
 
-    /// <summary>Repairs every entry of a stored item list in place and returns the live list.</summary>
+    /// <summary>
+    /// Repairs every entry of a stored item list in place and returns the live list. Only a missing entry is put
+    /// back: the list counts every change, so putting back the very item would make a save after a mere look differ.
+    /// </summary>
     public List<ItemDetail> RepairAll(List<ItemDetail> items)
     {
-        for (int i = 0; i < items.Count; i++) items[i] = Repair(items[i]);
+        for (int i = 0; i < items.Count; i++) RepairAt(items, i);
         return items;
+    }
+
+    /// <summary>Repairs the entry at <paramref name="i"/> in place, putting an empty record where none stands.</summary>
+    public ItemDetail RepairAt(List<ItemDetail> items, int i)
+    {
+        var item = items[i];
+        var repaired = Repair(item);
+        if (!ReferenceEquals(repaired, item)) items[i] = repaired;
+        return repaired;
     }
 
     /// <summary>The learned craft levels of one category (live); a category no version has gives an empty array.</summary>
@@ -95,13 +107,16 @@ public sealed class CollectionRules(PlayerData playerData, ResourceData resource
         return true;
     }
 
-    // The row of a category as long as the current table; rows of older saves are grown, never cut.
+    // The row of a category as long as the current table; rows of older saves are grown, never cut. A row that is
+    // already whole is not put back: the list would count a change, and a save after a mere look would differ.
     private int[] BlueprintRow(int type)
     {
         var list = playerData.blueprintList ??= [];
         ListGuard.Grow(list, type + 1, _ => []);
-        var row = list[type] ?? [];
-        if (row.Length < BlueprintSizes[type]) Array.Resize(ref row, BlueprintSizes[type]);
+        var row = list[type];
+        if (row != null && row.Length >= BlueprintSizes[type]) return row;
+        row ??= [];
+        Array.Resize(ref row, BlueprintSizes[type]);
         list[type] = row;
         return row;
     }

@@ -203,7 +203,7 @@ public sealed class EconomyRules(EnvironmentData envData, PlayerData playerData,
             return new ItemDetail(ItemDetail.Material, 8, 0, 0, 0, 10, 0, random);
         var budgets = envData.budgetList;
         if (budgets == null || stationnum < 0 || stationnum >= budgets.Count) return new ItemDetail();
-        return budgets[stationnum] = collections.Repair(budgets[stationnum]);
+        return collections.RepairAt(budgets, stationnum);
     }
 
     public void ConsumeBudgetGoods(int stationnum)

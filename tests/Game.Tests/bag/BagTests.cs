@@ -25,10 +25,10 @@ public class BagTests
         {
             Kit.Holder.SetBagSize(bagsize);
             var o = new SceneObject("Handlers");
-            Menu = o.AddComponent<MenuManager>();
-            Hub = o.AddComponent<MessageHandler>();
+            Menu = World.Current.Register(o.AddComponent<MenuManager>());
+            Hub = World.Current.Register(o.AddComponent<MessageHandler>());
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
-            Bag = o.AddComponent<ItemGenerator>();
+            Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();
             GameScene.BuildMenuShell(Kit.World.World, canvas, Menu);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -29,13 +30,15 @@ public class UseAndResourceTests
             Kit = new StateKit(seed);
             Kit.Holder.SetBagSize(pages);
             var o = new SceneObject("Handlers");
-            Hub = o.AddComponent<MessageHandler>();
-            Hud = o.AddComponent<ResourceHandler>();
+            var menu = World.Current.Register(o.AddComponent<MenuManager>());
+            Hub = World.Current.Register(o.AddComponent<MessageHandler>());
+            Hud = World.Current.Register(o.AddComponent<ResourceHandler>());
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();
-            Marks = BuffInfoLayout.Build(canvas, o);
+            Marks = World.Current.Register(BuffInfoLayout.Build(canvas, o));
+            GameScene.BuildMenuShell(Kit.World.World, canvas, menu);
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
-            Bag = o.AddComponent<ItemGenerator>();
+            Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
             Kit.World.Frames(1);
         }
 

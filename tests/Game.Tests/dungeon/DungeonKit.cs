@@ -56,6 +56,8 @@ internal sealed class DungeonKit : IDisposable
         Dungeon.Bind(DungeonLayout.Build(world, canvas, events));
         world.Register<IDungeonVisit>(Dungeon);
         world.Register<IDungeonFight>(Dungeon);
+        // The bag's module boards and the story's hand are not built here.
+        QuietSeams.Fill(world, typeof(IModules));
     }
 
     /// <summary>

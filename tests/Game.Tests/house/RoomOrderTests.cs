@@ -13,19 +13,8 @@ public class RoomOrderTests
     /// </summary>
     internal static readonly Dictionary<(string from, string to), int> StillUp = new()
     {
-        [("scenery", "bag")] = 12,
-        [("scenery", "shell")] = 10,
-        [("scenery", "map")] = 1,
-        [("scenery", "journey")] = 22,
-        [("scenery", "roadevents")] = 2,
-        [("scenery", "battle")] = 4,
-        [("scenery", "station")] = 57,
-        [("scenery", "scenes")] = 21,
-        [("bag", "shell")] = 45,
-        [("bag", "story")] = 12,
-        [("bag", "journey")] = 11,
-        [("bag", "roadevents")] = 5,
-        [("bag", "station")] = 6,
+        [("shell", "bag")] = 41,
+        [("shell", "scenery")] = 4,
         [("shell", "story")] = 24,
         [("shell", "map")] = 7,
         [("shell", "journey")] = 4,
@@ -39,7 +28,6 @@ public class RoomOrderTests
         [("journey", "dungeon")] = 3,
         [("journey", "station")] = 23,
         [("roadevents", "battle")] = 3,
-        [("station", "factions")] = 2,
         [("title", "scenes")] = 2,
     };
 

@@ -8,6 +8,7 @@ using Ashroad.Game.RoadEvents;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -32,11 +33,12 @@ public class HeadlessJourneyTests
         camera.AddComponent<Camera>();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
+        // No quest, objective or faction room either: a recorder answers their seams.
+        SeamRecorder.In(world);
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
-        // No quest, objective or faction room either: a recorder answers their seams.
-        SeamRecorder.In(world);
+        QuietSeams.Fill(world, typeof(IJourney));
     }
 
     private static List<ItemDetail> Held(List<ItemDetail> items) => [.. items.Where(i => i.readytag)];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -27,6 +28,7 @@ public class BlinkControllerTests
     {
         using var s = new WorldStage().Quiet();
         var battle = new SceneObject("Battle").AddComponent<BattleHandler>();
+        s.T.World.Register<IBattleWeapon>(battle);
         battle.state.rangeweaponDetail = new ItemDetail(3, weapon, 1, 50, 0, 1, 0, World.Current.Random);
         var events = s.Chara.charaSprite.GetComponent<BlinkController>()!;
         var before = s.T.World.RootObjects.Count(o => o.alive);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station;
 using Ashroad.Platform;
@@ -21,6 +22,7 @@ public class CharaControllerTests
     {
         using var s = new WorldStage().Quiet();
         var dig = new SceneObject("Excavation").AddComponent<ExcavationHandler>();
+        s.T.World.Register<IExcavation>(dig);
         s.Chara.transform.localPosition = new Vector3(fromX, 1f, 0f);
         s.Chara.transform.localScale = fromX < 0f ? CharaController.DefaultSide : CharaController.MirroredSide;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
@@ -27,8 +30,15 @@ internal sealed class WorldStage : IDisposable
         Camera.transform.localPosition = new Vector3(0f, 0f, -10f);
         Camera.AddComponent<Camera>();
         GameWorld.Build(T.World, Camera);
+        // What the world reaches of the rooms not built with it: the bag with no screen (the tool a touched piece of
+        // debris asks for is the record's), the store's reports, and a quiet answer in every seam the build left open.
+        var handlers = new SceneObject("Handlers");
+        T.World.Register(handlers.AddComponent<ItemGenerator>());
+        T.World.Register(handlers.AddComponent<IAPHandler>());
+        QuietSeams.Fill(T.World, typeof(IJourney));
         T.Frames(1);
     }
+
 
     public TestWorld T { get; }
 

@@ -63,6 +63,8 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
 
     public void ProgressCheck(int index, float progressamount) => Call(nameof(ProgressCheck), index, progressamount);
 
+    public void ShowCounted(Ashroad.Rules.Quests.ObjectiveCount counted) => Call(nameof(ShowCounted), counted);
+
     public void DecheckAllSlot() => Call(nameof(DecheckAllSlot));
 
     public void Faction0QuestProgressCheck(int type) => Call(nameof(Faction0QuestProgressCheck), type);

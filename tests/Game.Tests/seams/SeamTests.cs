@@ -23,10 +23,11 @@ public class SeamTests
             .DistinctBy(r => (r.asked, r.room)),
     ]);
 
-    // The seams a world holds one of; a station's facilities are many, walked by its board, and the journey's screen
-    // is reached through the journey.
+    // The seams a world holds one of: a station's facilities are many, walked by its board, and the journey's screen
+    // comes with the journey.
     private static IEnumerable<Type> Seams =>
-        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && t != typeof(IStationFacility) && t != typeof(IJourneyScreen));
+        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace
+                                                      && t != typeof(IStationFacility) && t != typeof(IJourneyScreen));
 
     private static string? Missing(World world, Type asked, string by)
     {
@@ -61,9 +62,12 @@ public class SeamTests
         var answers = Seams.ToDictionary(s => s.Name, s => kit.T.World.Services[s].GetType().Name);
         Assert.Equal(new Dictionary<string, string>
         {
-            ["IBarrack"] = "BarrackController", ["IBlueprintBook"] = "BlueprintMenu", ["IDungeonFight"] = "DungeonHandler", ["IDungeonVisit"] = "DungeonHandler",
-            ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder", ["IObjectives"] = "ObjectiveHandler",
-            ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["ITexts"] = "LocalizationManager",
+            ["IBarrack"] = "BarrackController", ["IBattleWeapon"] = "BattleHandler", ["IBlueprintBook"] = "BlueprintMenu",
+            ["IDungeonFight"] = "DungeonHandler", ["IDungeonVisit"] = "DungeonHandler", ["IExcavation"] = "ExcavationHandler",
+            ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder",
+            ["ILessons"] = "ScenarioProcessor", ["IModules"] = "ModuleHandler", ["IObjectives"] = "ObjectiveHandler",
+            ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["IStationBoard"] = "BuildingController",
+            ["ITexts"] = "LocalizationManager",
         }, answers);
     }
 

@@ -1,4 +1,5 @@
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -41,9 +42,17 @@ internal sealed class StateKit : IDisposable
     /// <summary>Puts the party on the road (or at the night camp) through the journey's flags.</summary>
     public TravelScenario Journey(bool istravel, bool iscamp)
     {
-        var journey = TravelScenario.instance ?? new SceneObject("Journey").AddComponent<TravelScenario>();
+        var journey = TravelScenario.instance ?? NewJourney();
         journey.istravel = istravel;
         journey.iscamp = iscamp;
+        return journey;
+    }
+
+    // As the scene builder makes it: the journey serves its own type and the journey's seam.
+    private TravelScenario NewJourney()
+    {
+        var journey = World.World.Register(new SceneObject("Journey").AddComponent<TravelScenario>());
+        World.World.Register<IJourney>(journey);
         return journey;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -29,7 +30,7 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
 /// digs one of them for every day part that was left, then the day ends. The marks' rules are in
 /// <see cref="ExcavationRules"/>; the dig at a mark is the gathering's (<see cref="GatherHandler.ExcavationDig"/>).
 /// </summary>
-public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, ExcavationView>
+public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, ExcavationView>, IExcavation
 {
     public List<ExcavationEffect> excavatemarks = new();
     public List<int[]> excavatedata = new();

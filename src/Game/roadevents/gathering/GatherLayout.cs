@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

@@ -51,8 +51,8 @@ public sealed partial class BuildingController
         if (!StationBoardRules.MayEnter(StoryStep, TownStep, num, buildingnum, istrans, isready) || !TryView(out var v) || at < 0) return;
         if (StoryStep == StoryRules.TownTutorial)
         {
-            ScenarioProcessor.instance?.DisableTutorialEffect();
-            MessageHandler.instance?.ContinueDialogue();
+            story.DisableTutorialEffect();
+            messages.ContinueDialogue();
         }
 
         if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(false);
@@ -63,8 +63,8 @@ public sealed partial class BuildingController
         targetBoard = v.buildingUi[at + 1];
         v.facilityText.text = Sys("stationboard_text", v.facilities[at].look.nameText);
         v.blackEffect.Show();
-        CharaController.instance?.StopRoaming(true);
-        BoatController.instance?.StopRoaming();
+        chara.StopRoaming(true);
+        boat.StopRoaming();
         StartSequence(nameof(Entering));
         StartSequence(nameof(LerpBoard));
     }
@@ -78,29 +78,26 @@ public sealed partial class BuildingController
         var look = facility.look;
         yield return Wait.Seconds(1f);
 
-        CameraController.instance?.InstantReset();
-        if (CharaController.instance is { } player) player.transform.localPosition = new Vector3(2.1f, 1f, 0f);
-        if (BoatController.instance is { } boat)
+        cameras.InstantReset();
+        chara.transform.localPosition = new Vector3(2.1f, 1f, 0f);
+        if (look.boatAt is { } boatAt)
         {
-            if (look.boatAt is { } boatAt)
-            {
-                boat.ShowBoat();
-                boat.transform.localPosition = new Vector3(boatAt, BoatController.Depth);
-            }
-            else boat.HideBoat();
+            boat.ShowBoat();
+            boat.transform.localPosition = new Vector3(boatAt, BoatController.Depth);
         }
+        else boat.HideBoat();
 
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == at);
         v.buildingSum.SetActive(true);
         FoldStatusMarks();
         if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
         world.Need<IFactionHub>().HideNpc();
-        CharaController.instance?.HideGroundStuffs();
-        if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
+        chara.HideGroundStuffs();
+        if (StoryStep == StoryRules.TownTutorial) story.ContinueTownTutorial();
         else v.leavebtn.SetActive(true);
         v.blackEffect.End();
         SetFacilityStars(currentdata is { } station ? facility.LevelIn(station) : 0);
-        if (look.walkTo is { } walkTo) CharaController.instance?.ShiftWalk(new Vector3(walkTo, 0f), 2f, true, true);
+        if (look.walkTo is { } walkTo) chara.ShiftWalk(new Vector3(walkTo, 0f), 2f, true, true);
         yield return Wait.Seconds(1f);
 
         istrans = false;
@@ -109,7 +106,7 @@ public sealed partial class BuildingController
 
         if (look.greeting is { } greeting && v.buildingSum.GetChild(at).Find(KeeperName) is { } keeper)
         {
-            MessageHandler.instance?.RandomDialogue(greeting, keeper, 1, false, "");
+            messages.RandomDialogue(greeting, keeper, 1, false, "");
             SoundManager.Sfx("ui_pop5");
         }
 
@@ -172,7 +169,7 @@ public sealed partial class BuildingController
     public void LeaveBuilding()
     {
         if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || !TryView(out var v)) return;
-        ScenarioProcessor.instance?.DisableTutorialEffect();
+        story.DisableTutorialEffect();
         Shown()?.Left();
         v.indooraction.SetActive(false);
         istrans = true;
@@ -180,9 +177,9 @@ public sealed partial class BuildingController
         buildingnum = 0;
         targetBoard = v.buildingUi[0];
         v.blackEffect.Show();
-        CharaController.instance?.StopShift();
+        chara.StopShift();
         v.facilityText.text = stationname;
-        ItemDetailFrame.instance?.HideFrame();
+        tooltip.HideFrame();
         StartSequence(nameof(Leaving));
         StartSequence(nameof(LerpBoard));
     }
@@ -193,30 +190,27 @@ public sealed partial class BuildingController
         yield return Wait.Seconds(1f);
 
         SetFacilityStars(0);
-        if (CharaController.instance is { } player) player.transform.localPosition = new Vector3(0f, 1f, 0f);
-        if (BoatController.instance is { } boat)
-        {
-            boat.ShowBoat();
-            boat.transform.localPosition = new Vector3(0.7f, 3f, BoatController.Depth);
-        }
+        chara.transform.localPosition = new Vector3(0f, 1f, 0f);
+        boat.ShowBoat();
+        boat.transform.localPosition = new Vector3(0.7f, 3f, BoatController.Depth);
 
         v.buildingSum.SetActive(false);
         UnfoldStatusMarks();
         if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
         world.Need<IFactionHub>().ShowNpc();
-        CharaController.instance?.ShowGroundStuffs();
+        chara.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
         v.blackEffect.End();
         yield return Wait.Seconds(0.5f);
 
         istrans = false;
         v.blackEffect.sceneObject.SetActive(false);
-        if (StoryStep == StoryRules.TownTutorial && TownStep > 0) ScenarioProcessor.instance?.TownTutorialTransition();
+        if (StoryStep == StoryRules.TownTutorial && TownStep > 0) story.TownTutorialTransition();
         else
         {
             SwipePad.Allow(world, true);
-            CharaController.instance?.RoamingDig();
-            BoatController.instance?.RoamInTown();
+            chara.RoamingDig();
+            boat.RoamInTown();
             if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         }
     }

@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -48,8 +51,18 @@ public sealed class StationBoardView
 /// buttons; the moves into a facility and back out with a sliding board; the ruins search at a ruin. The journey
 /// fills it on arrival; the facilities are reached through it.
 /// </summary>
-public sealed partial class BuildingController : BoundHandler<BuildingController, StationBoardView>
+public sealed partial class BuildingController : BoundHandler<BuildingController, StationBoardView>, IStationBoard
 {
+    private ITexts texts => world.Need(ref field);
+    private ScenarioProcessor story => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+    private CharaController chara => world.Need(ref field);
+    private BoatController boat => world.Need(ref field);
+    private CameraController cameras => world.Need(ref field);
+    private ItemDetailFrame tooltip => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private ItemGenerator items => world.Need(ref field);
+
     public StationData? currentdata;
     public string stationname = "";
     public int buildingnum;
@@ -96,7 +109,7 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         base.OnDestroy();
     }
 
-    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

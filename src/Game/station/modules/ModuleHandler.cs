@@ -20,7 +20,7 @@ namespace Ashroad.Game.Station.Modules;
 /// out of the boxes are laid on a working copy for a pending cost, then confirmed (paid and written into the item)
 /// or cancelled. A broken slot is repaired with a repair kit.
 /// </summary>
-public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleView>
+public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleView>, IModules
 {
     private MessageHandler messages => world.Need(ref field);
 
@@ -134,10 +134,13 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     }
 
     /// <summary>A gear icon of the bag was tapped: its board is the one the module button opens; goods and marked items only to look at.</summary>
-    public void SetForUse(ItemData data)
+    /// <summary>Gear shown from the bag: its board may be changed unless it is goods or marked for a trade.</summary>
+    public void SetForUse(ItemData data) => SetForUse(data.itemDetail, !data.isgoods && !data.ismarked);
+
+    public void SetForUse(ItemDetail detail, bool editable)
     {
-        currentDetail = data.itemDetail;
-        editable = !data.isgoods && !data.ismarked;
+        currentDetail = detail;
+        this.editable = editable;
     }
 
     /// <summary>Gear shown from the gearbox: its board may be changed.</summary>

@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -20,6 +21,8 @@ public sealed class TalentSlotView
 /// </summary>
 public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHandler
 {
+    private MessageHandler messages => world.Need(ref field);
+
     public int talentindex;
     public int talentlevel;
     public bool activated;
@@ -96,7 +99,7 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     public void ClickTalent()
     {
         Services.SoundManager.Sfx("ui_pop3");
-        MessageHandler.instance?.ShowTalentDetail(this);
+        messages.ShowTalentDetail(this);
     }
 
     /// <summary>Spends a point on the slot when it is below its maximum and a point is left, then shows
@@ -114,6 +117,6 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
             onRaised?.Invoke(this, outcome);
         }
 
-        MessageHandler.instance?.ShowTalentDetail(this);
+        messages.ShowTalentDetail(this);
     }
 }

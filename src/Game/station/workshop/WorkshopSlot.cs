@@ -155,9 +155,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     {
         if (currentblueprint?.item is not { } card || outcome.made is not { } made || Holder is not { } holder) return;
         int type = card.itemType;
-        var objectives = world.Need<IObjectives>();
-        if (type != ItemDetail.Consumable) objectives.ProgressCheck(4, 1);
-        else objectives.ProgressCheck(10, WorkshopRules.ConsumableCount(currentblueprint.craftLevel, null));
+        if (outcome.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
         bagScreen.ShowGiven(made);
         if (type == ItemDetail.WornFirst && card.itemIndex == 2 && holder.GetG1QuestStage(2) == 4)
             world.Need<IQuestLines>().GainG1QuestStageProgress(2, 4, 1);
@@ -166,7 +164,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
     /// <summary>The bag item has been raised: the objectives count the points, its icon and the stats show it.</summary>
     public void UpgradeItem(WorkshopOutcome outcome)
     {
-        world.Need<IObjectives>().ProgressCheck(7, outcome.gained);
+        if (outcome.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
         if (currentdata is { } icon) icon.SetItemDetail(icon.itemDetail, false);
         stats.RefreshData(false);
     }

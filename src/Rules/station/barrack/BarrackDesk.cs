@@ -1,3 +1,4 @@
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
 
@@ -23,9 +24,12 @@ public readonly record struct SkillPointsOrder(int points);
 
 /// <summary>
 /// What a training's reward came to: the card taught or raised to its <see cref="level"/> (new for the card list),
-/// or, with <see cref="card"/> -1, the points paid.
+/// or, with <see cref="card"/> -1, the points paid; and what the daily objectives counted of the win.
 /// </summary>
-public sealed record TrainingReward(string? refusal, SaveRecords changed, int card, int level, int points) : IActionOutcome;
+public sealed record TrainingReward(string? refusal, SaveRecords changed, int card, int level, int points) : IActionOutcome
+{
+    public ObjectiveCount? objective { get; init; }
+}
 
 /// <summary>The barrack's training, its payment at the start and its reward after a win, as actions over the records.</summary>
 public static class BarrackDesk
@@ -47,13 +51,19 @@ public static class BarrackDesk
         return new TrainingOutcome(null, SaveRecords.Resource, order.slot.cost);
     }
 
-    /// <summary>A won training teaches or raises the slot's card to its listed level, or pays the slot's points.</summary>
+    /// <summary>
+    /// A won training counts for the daily objectives, and teaches or raises the slot's card to its listed level, or
+    /// pays the slot's points.
+    /// </summary>
     public static TrainingReward Reward(GameState state, TrainingRewardOrder order)
     {
         var slot = order.slot;
+        var objective = ObjectiveRules.Count(state, ObjectiveRules.TrainingsWon, 1);
+        var counted = objective == null ? SaveRecords.None : SaveRecords.Player;
         if (order.teachesCard && state.progression.SetCardLevel(slot.card, slot.listedLevel))
-            return new TrainingReward(null, SaveRecords.Player, slot.card, slot.listedLevel, 0);
-        return GainPoints(state, new SkillPointsOrder(slot.points));
+            return new TrainingReward(null, SaveRecords.Player, slot.card, slot.listedLevel, 0) { objective = objective };
+        var points = GainPoints(state, new SkillPointsOrder(slot.points));
+        return points with { changed = points.changed | counted, objective = objective };
     }
 
     /// <summary>Adds skill points; a gain of none changes nothing.</summary>

@@ -1,5 +1,7 @@
+using Ashroad.Rules.Battle;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.Quests;
+using Ashroad.Rules.RoadEvents;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Barrack;
 using Ashroad.Rules.Station.Cards;
@@ -37,7 +39,7 @@ public static class StayDriver
                 return WorkshopBench.Work(state, new WorkshopOrder(work.action, work.item.In(state, 0), work.craftLevel, work.steps, work.quality));
             case StayOrder.Craft craft:
                 var card = new ItemDetail { readytag = true, itemType = craft.type, itemIndex = craft.index, itemLevel = craft.level };
-                return WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Craft, card, craft.craftLevel, 0, craft.quality));
+                return WorkshopBench.Work(state, new WorkshopOrder(WorkshopRules.Craft, card, craft.craftLevel, craft.steps, craft.quality));
             case StayOrder.Modules modules:
                 return ModuleBench.Confirm(state, new ModuleOrder(modules.item.In(state, 0), modules.setting, modules.icons, modules.placed));
             case StayOrder.RepairSlot repair:
@@ -48,6 +50,8 @@ public static class StayDriver
                 return GearboxDesk.TakeOut(state, [.. take.chosen.Select(c => c.In(state, 0))]);
             case StayOrder.Train train:
                 return BarrackDesk.Start(state, train.order);
+            case StayOrder.Fight:
+                return new ClockCheck(BattleSeeds.Draw(state.random) != 0);
             case StayOrder.Reward reward:
                 return BarrackDesk.Reward(state, reward.order);
             case StayOrder.LevelCard level:
@@ -82,6 +86,8 @@ public static class StayDriver
                 return HubDesk.DisposeMech(state, dispose.order);
             case StayOrder.Feed:
                 return HubDesk.Feed(state);
+            case StayOrder.TravellerVisit visit:
+                return new ClockCheck(TownTravellerRules.Visit(state.random, visit.chance, visit.questPerson, visit.town).comes);
             default:
                 throw new ArgumentOutOfRangeException(nameof(order), order, "an order no facility takes");
         }

@@ -84,7 +84,7 @@ public abstract record StayOrder
     public sealed record Work(int action, ItemAt item, int craftLevel = 0, int steps = 0, int quality = 0) : StayOrder;
 
     /// <summary>A craft from the workshop's blueprint card of that item: the card names the type, index and level made.</summary>
-    public sealed record Craft(int type, int index, int level, int craftLevel, int quality) : StayOrder;
+    public sealed record Craft(int type, int index, int level, int craftLevel, int steps, int quality) : StayOrder;
 
     /// <summary>The module board confirmed on an item.</summary>
     public sealed record Modules(ItemAt item, IReadOnlyList<int> setting, IReadOnlyList<int> icons, IReadOnlyList<IReadOnlyList<int>> placed) : StayOrder;
@@ -96,6 +96,12 @@ public abstract record StayOrder
     public sealed record TakeOut(IReadOnlyList<ItemAt> chosen) : StayOrder;
 
     public sealed record Train(TrainingOrder order) : StayOrder;
+
+    /// <summary>
+    /// A fight begins (a training's): its battle takes its seed from the rules' random, and from there replays from
+    /// that seed, its inputs and its plays as every battle does; its end comes back as the order that takes its reward.
+    /// </summary>
+    public sealed record Fight : StayOrder;
 
     /// <summary>A won training's reward.</summary>
     public sealed record Reward(TrainingRewardOrder order) : StayOrder;
@@ -131,4 +137,18 @@ public abstract record StayOrder
     public sealed record DisposeMech(DisposalOrder order) : StayOrder;
 
     public sealed record Feed : StayOrder;
+
+    /// <summary>
+    /// Not the player's: the station clock's check for a traveller walking in, which draws from the rules' random
+    /// between the player's orders and so has its place among them.
+    /// </summary>
+    public sealed record TravellerVisit(int chance, bool questPerson, bool town) : StayOrder;
+}
+
+/// <summary>What a check of the station's clock came to: it changes no record.</summary>
+public sealed record ClockCheck(bool happened) : IActionOutcome
+{
+    public string? refusal => null;
+
+    public SaveRecords changed => SaveRecords.None;
 }

@@ -1,3 +1,4 @@
+using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
 
@@ -38,6 +39,9 @@ public sealed record WorkshopOutcome(string? refusal, SaveRecords changed) : IAc
 
     /// <summary>The module a scrap gave, as [type, shape, 1].</summary>
     public List<int>? module { get; init; }
+
+    /// <summary>What the daily objectives counted of a craft or an upgrade, when one holds its kind.</summary>
+    public ObjectiveCount? objective { get; init; }
 }
 
 /// <summary>The workshop's three actions, each one call over the records.</summary>
@@ -92,7 +96,7 @@ public static class WorkshopBench
             int gained = WorkshopRules.Raise(item, order.quality, state.TalentLevel(17) > 0, state.random);
             // The town lesson goes on to the barrack once the first upgrade is made.
             if (state.player.scenarioProcess == StoryRules.TownTutorial) state.player.towntutorialProcess = 4;
-            return paid with { gained = gained };
+            return paid with { gained = gained, objective = ObjectiveRules.Count(state, ObjectiveRules.QualityGained, gained) };
         }
 
         int type = item.itemType;
@@ -103,7 +107,10 @@ public static class WorkshopBench
         int[] known = state.collections.Blueprints(type);
         bool learned = WorkshopRules.Teaches(item.itemIndex < known.Length ? known[item.itemIndex] : 0, order.craftLevel)
             && state.collections.SetBlueprint(type, item.itemIndex, order.craftLevel);
-        return paid with { made = placed, learned = learned };
+        var objective = type == ItemDetail.Consumable
+            ? ObjectiveRules.Count(state, ObjectiveRules.ConsumablesCrafted, WorkshopRules.ConsumableCount(order.craftLevel, null))
+            : ObjectiveRules.Count(state, ObjectiveRules.GearCrafted, 1);
+        return paid with { made = placed, learned = learned, objective = objective };
     }
 
     // Breaks the item for its parts, with the chance of a module the gear could carry.

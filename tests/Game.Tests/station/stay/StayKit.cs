@@ -27,7 +27,7 @@ internal static class StayKit
     public const int Station = 1, Merchant = 0;
 
     /// <summary>The bag slots the stay takes from (the bag proper begins at slot 8).</summary>
-    public const int Hammer = 0, Gun = 1, Sold = 9, Kept = 10, Scrapped = 11;
+    public const int Hammer = 0, Gun = 1, Kept = 10, Sold = 11, Scrapped = 15;
 
     /// <summary>The kind of module fitted on the gun, one cell of it in store.</summary>
     public static int ModuleKind => ModuleRules.UsableTypes(ItemDetail.Ranged)[0];
@@ -40,6 +40,12 @@ internal static class StayKit
         player.itemdetailList[12] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart, 1, 0f, 0f, 30, 0);
         player.itemdetailList[13] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart + 1, 1, 0f, 0f, 10, 0);
         player.itemdetailList[14] = Filled.Stored(ItemDetail.Material, WorkshopRules.FirstPart + 2, 1, 0f, 0f, 10, 0);
+        // Made whole, as the game makes gear: a start that brought it up to date would change the records it began from.
+        player.itemdetailList[Scrapped] = new ItemDetail(ItemDetail.Body, 4, 1, 45f, 0f, 1, 0, new GameRandom(Seed));
+        // The battle bar stands empty: the training's fight replays from its own seed and plays, and uses nothing
+        // of the stay's records.
+        player.itemdetailList[4] = new ItemDetail();
+        player.itemdetailList[5] = new ItemDetail();
         player.moduleStore[ModuleKind][0] += 1;
         player.talentpoints = 2;
         player.fileunpackCount = 1;
@@ -61,7 +67,7 @@ internal static class StayKit
 
     /// <summary>
     /// The game's state read anew from the records' bytes, with the content tables of <paramref name="content"/> and
-    /// the rules' random on <paramref name="seed"/>, its bag laid out as the game scene lays it out.
+    /// the rules' random on <paramref name="seed"/>, standing in town with its bag laid out as the game scene lays it out.
     /// </summary>
     public static GameState Read(byte[][] records, GameState content, int seed = Seed)
     {
@@ -75,6 +81,8 @@ internal static class StayKit
             information = InformationData.ReadFrom(new MemoryStream(records[2])),
             environment = EnvironmentData.ReadFrom(new MemoryStream(records[3])),
         };
+        // In town: the journey's loop runs, the party stands at the station.
+        state.trip.Start();
         state.OpenBag();
         return state;
     }
@@ -88,16 +96,16 @@ internal static class StayKit
 
     /// <summary>
     /// The stay: buy, sell, four pulls, craft, upgrade, scrap, fit and confirm a module, store and take out, a
-    /// training and its reward, a deck edited and made active again, a talent point spent and reset, a pack opened
+    /// training, its fight and its reward, a deck edited and made active again, a talent point spent and reset, a pack opened
     /// and an objective collected, each handed to <paramref name="play"/> as the order the player gives.
     /// </summary>
-    public static void Play(GameState state, Func<StayOrder, IActionOutcome> play)
+    public static void Play(GameState state, Action<StayOrder> play)
     {
         var station = state.stations.Single(s => s.stationNum == Station);
         play(new StayOrder.Trade([(new ItemAt(Shelf.Merchant, 0), 0)], [], Merchant));
         play(new StayOrder.Trade([], [(new ItemAt(Shelf.Bag, Sold), state.bag.slots[Sold].itemCount)], Merchant));
         for (int pull = 0; pull < 4; pull++) play(new Pull(new DepotOrder([1, 0, 0, 0], Station, DepotRules.Price(station.stationTrait), station.depotLevel)));
-        play(new Craft(ItemDetail.Melee, 1, 1, 1, 40));
+        play(new Craft(ItemDetail.Melee, 1, 1, 1, 0, 40));
         var hammer = state.bag.slots[Hammer];
         play(new Work(WorkshopRules.Upgrade, new ItemAt(Shelf.Bag, Hammer), 0, 1, (int)hammer.itemQuality + 10));
         play(new Work(WorkshopRules.Scrap, new ItemAt(Shelf.Bag, Scrapped)));
@@ -115,6 +123,7 @@ internal static class StayKit
         int card = station.rewardskillList[0];
         var slot = BarrackRules.Slot(station.enemyindexList[0], station.enemylevelList[0], card, state.progression.CardLevel(card), station.stationTrait);
         play(new Train(new TrainingOrder(slot, 0, false)));
+        play(new Fight());
         play(new Reward(new TrainingRewardOrder(slot, slot.offersCard)));
 
         int deck = state.player.cardlistNum;

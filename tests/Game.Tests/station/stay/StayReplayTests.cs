@@ -33,14 +33,13 @@ public class StayReplayTests
             var outcome = StayDriver.Apply(first, order);
             orders.Add(order);
             Assert.True(outcome.refusal == null, $"{order} was refused: {outcome.refusal}");
-            Assert.NotEqual(SaveRecords.None, outcome.changed);
+            Assert.True(outcome is ClockCheck || outcome.changed != SaveRecords.None, $"{order} did nothing");
             var after = StayKit.Saved(first);
             for (int r = 0; r < GameState.SaveOrder.Length; r++)
                 if ((outcome.changed & GameState.SaveOrder[r]) == 0)
                     Assert.True(before[r].AsSpan().SequenceEqual(after[r]), $"{order} changed the {Names[r]} record, which it does not name for its save");
-            return outcome;
         });
-        Assert.Equal(22, orders.Count);
+        Assert.Equal(23, orders.Count);
         var played = StayKit.Saved(first);
         Assert.False(played[1].AsSpan().SequenceEqual(start[1]));
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.RoadEvents.Gathering;
+namespace Ashroad.Game.Bag;
 
 /// <summary>A loot pickup lying in the world: pushed once when it appears, it falls and then stops where it is.</summary>
 public sealed class ItemObj : Behaviour

@@ -7,7 +7,7 @@ using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Legendary;
 
-namespace Ashroad.Game.Tests.Station;
+namespace Ashroad.Game.Tests.Scenery;
 
 /// <summary>The pickups the idle character leaves at a station, in the game scene, tapped as a player does.</summary>
 public class GroundStuffTests

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station;
 using Ashroad.Rules.Station.Legendary;
 
-namespace Ashroad.Game.Station;
+namespace Ashroad.Game.Scenery;
 
 /// <summary>
 /// A pickup the idle actor dug up at a station: it fades in, waits to be tapped and pays out general resource, food
@@ -112,7 +111,13 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
     };
 
     // The station's signal level, as the board holds it.
-    private static int Quality => BuildingController.instance?.GetTrashQuality() ?? 0;
+    private int Quality => board.GetTrashQuality();
+
+    private IStationBoard board => world.Need(ref field);
+
+    private ResourceHandler resources => world.Need(ref field);
+
+    private IAPHandler store => world.Need(ref field);
 
     private const float ShowSeconds = 3f;
     private const float FadeSeconds = 0.5f;
@@ -155,10 +160,10 @@ public sealed class GroundStuff : BoundBehaviour<SpriteRenderer>, IPointerClickH
         pick = false;
         isready = false;
         var at = transform.positionWorld;
-        if (rewardtype == GroundRules.Caps) IAPHandler.instance?.ReportEarn(CapsPickupEvent, rewardamount);
+        if (rewardtype == GroundRules.Caps) store.ReportEarn(CapsPickupEvent, rewardamount);
         else if (rewardtype == GroundRules.Resource) DropBonus(at);
         SoundManager.Sfx("env_pick3");
-        ResourceHandler.instance?.GainResource(rewardamount, rewardtype == GroundRules.Caps ? ResourceRules.Caps : rewardtype, at);
+        resources.GainResource(rewardamount, rewardtype == GroundRules.Caps ? ResourceRules.Caps : rewardtype, at);
         BeginFade(0f, FadeSeconds);
     }
 
