@@ -246,7 +246,7 @@ public static class DebugLayout
         var cover = UiKit.Modal(canvas, "SkillInfoPreview", new Color(0f, 0f, 0f, 0.01f), tapToClose: true, backSlot: 0, openSound: null, closeSound: null);
         cover.closeAction = () =>
         {
-            MessageHandler.instance?.HideSkillInfo();
+            if (canvas.world.Has<MessageHandler>()) canvas.world.Need<MessageHandler>().HideSkillInfo();
             cover.Close();
         };
         cover.sceneObject.SetActive(false);
@@ -255,9 +255,9 @@ public static class DebugLayout
 
     private static void PreviewSkillInfo(Modal cover, int index)
     {
-        if (MessageHandler.instance is not { } hub) return;
+        if (!cover.world.Has<MessageHandler>()) return;
         cover.Open();
-        hub.ShowSkillInfo(index);
+        cover.world.Need<MessageHandler>().ShowSkillInfo(index);
     }
 
     private static void PreviewBubbles(DebugScript debug)

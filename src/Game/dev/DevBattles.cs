@@ -2,6 +2,7 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Station.Barrack;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -34,7 +35,8 @@ public static class DevBattles
     /// </summary>
     public static bool MayStartHere(BattleType type)
     {
-        if (OpeningCoordinator.OpensAtOnce(type) || TravelScenario.instance is not { istravel: false }) return true;
+        var world = World.Current;
+        if (OpeningCoordinator.OpensAtOnce(type) || !world.Has<TravelScenario>() || world.Need<TravelScenario>().istravel) return true;
         Log.Line(type == BattleType.Simulator
             ? "a training fight walks in: train at a town's barrack, or set off first (F2)"
             : "a " + type + " fight walks in from the road: set off first (F2)");
@@ -47,7 +49,9 @@ public static class DevBattles
     /// station went on with the road's day and offered its actions over the town.
     /// </summary>
     public static Action<BattleResult>? Done =>
-        TravelScenario.instance is { istravel: true, iscamp: false } ? null : r => Log.Line("developer battle ended: " + r);
+        World.Current.Has<TravelScenario>() && World.Current.Need<TravelScenario>() is { istravel: true, iscamp: false }
+            ? null
+            : r => Log.Line("developer battle ended: " + r);
 
     public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>
         b.ObjectEventBattle(type, level, CallerFor(b, BattleType.RoadsideObject, 0, done));

@@ -2,6 +2,7 @@ using System.Collections;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
@@ -19,17 +20,19 @@ public sealed class DeveloperWalkKey : Behaviour
 
     protected override void Update()
     {
-        if (!world.Input.GetKeyDown(KeyCode.F2) || TravelScenario.instance is not { } journey || leaving) return;
+        if (!world.Input.GetKeyDown(KeyCode.F2) || !world.Has<TravelScenario>() || leaving) return;
+        var journey = world.Need<TravelScenario>();
         if (journey.istravel) journey.ArriveNow();
-        else if (BattleHandler.instance is { isbattle: true } or { isending: true }) Log.Line("F2: a fight is on; the walk waits until it is over");
+        else if (world.Has<BattleHandler>() && world.Need<BattleHandler>() is { isbattle: true } or { isending: true })
+            Log.Line("F2: a fight is on; the walk waits until it is over");
         else StartSequence(SetOff());
     }
 
     private IEnumerator SetOff()
     {
         leaving = true;
-        MenuManager.instance?.CloseOpenedMenu();
-        if (BuildingController.instance is { } board && (board.buildingnum != 0 || board.istrans))
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().CloseOpenedMenu();
+        if (world.Has<BuildingController>() && world.Need<BuildingController>() is { } board && (board.buildingnum != 0 || board.istrans))
         {
             yield return Wait.Until(() => !board.istrans);
             board.LeaveBuilding();
@@ -45,6 +48,6 @@ public sealed class DeveloperWalkKey : Behaviour
         }
 
         leaving = false;
-        CharaController.instance?.PrepareToGo(0);
+        if (world.Has<CharaController>()) world.Need<CharaController>().PrepareToGo(0);
     }
 }
