@@ -50,11 +50,13 @@ public static partial class GameScene
             var large = events.Serve<LargeObjectEventHandler>();
             large.Bind(LargeObjectLayout.Build(canvas, large));
         }
-        if (TravelerEventHandler.instance == null) events.Serve<TravelerEventHandler>();
+        if (TravelerEventHandler.instance == null) events.Serve<TravelerEventHandler, ITravellerSale>();
         if (DungeonHandler.instance == null)
         {
             var dungeon = events.Serve<DungeonHandler>();
             world.Register<IDungeonVisit>(dungeon);
+            // The confirm box's type 1 asks whether to leave the dungeon with what the run found.
+            if (world.GetService<MenuManager>() is { isBound: true } menu) menu.DefineCheckBox(1, dungeon.LeaveDungeonWithItems, "ui_pop3");
             world.Register<IDungeonFight>(dungeon);
             dungeon.Bind(DungeonLayout.Build(world, canvas, events));
             dungeon.resourceboard = canvas.Find("Journey");

@@ -22,7 +22,7 @@ public static partial class GameScene
         var offset = host == canvas || host.rectTransform is not { } rt ? Vector2.Zero : -rt.anchoredPosition;
         var station = new SceneObject("StationBoard");
         if (BuildingController.instance == null) station.Serve<BuildingController, IStationBoard>();
-        if (TradeHandler.instance == null) station.Serve<TradeHandler>();
+        if (TradeHandler.instance == null) station.Serve<TradeHandler, ITrade>();
         if (DepotController.instance == null) station.Serve<DepotController>();
         if (WorkshopController.instance == null) station.Serve<WorkshopController>();
         if (BarrackController.instance == null) station.Serve<BarrackController>();

@@ -18,7 +18,7 @@ namespace Ashroad.Game.Station;
 /// travel, the town music, the visiting faction members, the scavenger's fades and the cloud upload. The journey
 /// tells it when the party stands at a station and when it leaves; the game scene builds it with its widgets.
 /// </summary>
-public sealed partial class StationStay : BoundHandler<StationStay, StayView>
+public sealed partial class StationStay : BoundHandler<StationStay, StayView>, ICloudUpload
 {
     private TravelScenario travel => world.Need(ref field);
     // The stay is built with the world; the game clock, the story runner, the town's visitors and the music are the
@@ -306,7 +306,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
 
     // ---- Cloud upload ----
 
-    internal void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
+    public void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
 
     /// <summary>One cloud upload with its status mark; a second request while one runs does nothing.</summary>
     public IEnumerator UploadCloudData()

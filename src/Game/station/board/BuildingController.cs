@@ -230,6 +230,8 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
     /// <summary>The ground pickups' quality: the station's signal level.</summary>
     public int GetTrashQuality() => currentdata?.signalLevel ?? 0;
 
+    int IStationBoard.buildingnum => buildingnum;
+
     // ---- The storage bar ----
 
     /// <summary>The depot uses up storage of a real station.</summary>

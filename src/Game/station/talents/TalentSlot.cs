@@ -19,13 +19,19 @@ public sealed class TalentSlotView
 /// root, or when a slot linked to it reaches its maximum, and stays so until a reset. The detail box reads it and
 /// its add-point button raises it.
 /// </summary>
-public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHandler
+public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHandler, ITalentSlot
 {
     private MessageHandler messages => world.Need(ref field);
 
     public int talentindex;
     public int talentlevel;
     public bool activated;
+
+    int ITalentSlot.talentindex => talentindex;
+
+    int ITalentSlot.talentlevel => talentlevel;
+
+    bool ITalentSlot.activated => activated;
 
     /// <summary>The slot's highest level, from the tree's shape.</summary>
     public int talentmax = 5;

@@ -19,8 +19,11 @@ namespace Ashroad.Game.Station.Trade;
 /// The merchant's trade screen and the faction-4 trader's page: goods dragged onto the buy slots and own items onto
 /// the sell slot wait in two pending lists with their totals; nothing changes hands until the trade button.
 /// </summary>
-public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
+public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
 {
+    (RectTransform from, RectTransform to)? ITrade.lessonDrag =>
+        TryView(out var v) && v.merchantslot[0].sceneObject.rectTransform is { } shelf ? (shelf, v.resourceBuySlot) : null;
+
     private MessageHandler messages => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
