@@ -67,7 +67,7 @@ public sealed class PendingSlot
         picture.sceneObject.SetActive(item != null);
         count.sceneObject.SetActive(many > 1);
         if (item == null) return;
-        var sheet = picture.world.Assets.Load<SpriteSheet>(ItemData.SheetOf(item.itemType));
+        var sheet = picture.world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(item.itemType));
         picture.sprite = sheet is { cells.Count: > 0 } ? sheet[Math.Clamp(item.itemIndex, 0, sheet.cells.Count - 1)] : null;
         count.text = "x" + many.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
