@@ -18,8 +18,10 @@ public interface IStationFacility
     /// <summary>Loads it for the town the board is filled with (its shelf, price or slots); <paramref name="storage"/> is the town's storage.</summary>
     void Prepare(StationData station, float storage);
 
-    /// <summary>The player left it for the main board.</summary>
-    void Left();
+    /// <summary>The player left it for the main board; most facilities keep nothing to undo.</summary>
+    void Left()
+    {
+    }
 
     /// <summary>Whether it is at work (an arm pulled, a craft running), so the player cannot walk out on it.</summary>
     bool IsBusy();

@@ -21,9 +21,5 @@ public sealed class WorkshopFacility(WorkshopController workshop) : IStationFaci
 
     public void Prepare(StationData station, float storage) => workshop.SetWorkshopLevel(station.stationLevel, station.workshopLevel);
 
-    public void Left()
-    {
-    }
-
     public bool IsBusy() => workshop.IsBusy();
 }
