@@ -129,7 +129,7 @@ public sealed class RebelNpcController : Behaviour
             sprite.color = Color.white;
         }
 
-        MessageHandler.instance?.ShowDialogue("dialogue_rebelbattle", 0, sceneObject, 1, true, "");
+        world.Near<MessageHandler>()?.ShowDialogue("dialogue_rebelbattle", 0, sceneObject, 1, true, "");
         SoundManager.Sfx("battle_punch");
     }
 

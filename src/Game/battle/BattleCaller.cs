@@ -56,7 +56,7 @@ public class BattleCaller
     /// <summary>The tear-down: the worn pieces the fight broke lose their lethal guard.</summary>
     public void TornDown(BattleEnding e)
     {
-        if (e.plan.gearBreaks > 0) ItemGenerator.instance?.LethalBreakGear(e.plan.gearBreaks);
+        if (e.plan.gearBreaks > 0) battle.world.Near<ItemGenerator>()?.LethalBreakGear(e.plan.gearBreaks);
     }
 
     /// <summary>The enemy is down: the visit's health goes on from here, the finish counts, a beaten mech joins the hub.</summary>
@@ -99,7 +99,7 @@ public class BattleCaller
         if (Holder is not { } holder || e.plan.bestiary is not { } slot) return;
         if (ListGuard.At(holder.GetMapInformation(slot.list), slot.index, 0) != 0) return;
         holder.SetMapInformation(slot.list, slot.index);
-        MenuManager.instance?.MenuMarkNew(6);
+        battle.world.Near<MenuManager>()?.MenuMarkNew(6);
     }
 
     /// <summary>The return before the report: the pending experience, the caller's own last part, the carried health.</summary>

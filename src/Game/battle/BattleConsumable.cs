@@ -164,7 +164,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
     /// <summary>The throw: the player winds up, the item rises over its head and flies in an arc to its target.</summary>
     public IEnumerator ParabolaMove()
     {
-        CharaController.instance?.Action(6);
+        world.Near<CharaController>()?.Action(6);
         colliderOn = false;
         var home = transform.parent;
         if (flightLayer != null)
@@ -179,7 +179,7 @@ public sealed class BattleConsumable : BoundBehaviour<ConsumableView>, IPointerD
         yield return Tween.ApproachPosition(transform, lift, 0.4f, e => Math.Min(1f, e / 0.8f));
         transform.localPosition = lift;
         yield return Wait.Seconds(0.1f);
-        CharaController.instance?.Throw(true);
+        world.Near<CharaController>()?.Throw(true);
         var start = ReleasePoint * u;
         yield return Tween.ApproachPosition(transform, start, 0.1f, e => Math.Min(1f, e / 0.1f));
         var end = (selfcast ? PlayerPoint : EnemyPoint) * u;

@@ -19,9 +19,9 @@ namespace Ashroad.Game.Battle;
 public static class BattleFactsReader
 {
     // The worn piece's value, or null when it is not worn.
-    private static decimal? WornValue(int type, int index, bool quality)
+    private static decimal? WornValue(ItemGenerator? bag, int type, int index, bool quality)
     {
-        if (ItemGenerator.instance?.GetItemEquiped(type, index) is not { readytag: true } item) return null;
+        if (bag?.GetItemEquiped(type, index) is not { readytag: true } item) return null;
         return quality ? (decimal)item.itemQuality : (decimal)GearStats.Value(type, index, item.itemQuality, item.extra_trait);
     }
 
@@ -39,11 +39,11 @@ public static class BattleFactsReader
     public static BattleFacts Take(World world, BattleSetup setup, BattleTexts texts, bool auto, bool bound)
     {
         var holder = DataHolder.instance;
-        var bag = ItemGenerator.instance;
+        var bag = world.Near<ItemGenerator>();
         var shield = bag?.GetItemEquiped(1, 7);
         // A scene built without the dungeon (a test's) reads as no visit.
         var dungeon = world.Has<IDungeonFight>() ? world.Need<IDungeonFight>() : null;
-        var travel = TravelScenario.instance;
+        var travel = world.Near<TravelScenario>();
         var talents = holder?.playerData.talentTree;
         var hub = holder?.GetFactionHubData(3);
         float? Talent(int n) => ListGuard.At(talents, n, 0) > 0 ? holder!.GetTalentValue(n) : null;
@@ -70,7 +70,7 @@ public static class BattleFactsReader
             eliteHealth = type is >= 0 and <= 3 && setup.enemyindex == EnemyIndex.Elite ? holder.GetEliteData(type)[2] : 0f,
             questSceneFirst = WalkCoordinator.QuestSceneLine(holder, setup) != 0 && world.Has<IQuestLines>(),
             questStages = [.. Enumerable.Range(0, QuestLines).Select(holder.GetG1QuestStage)],
-            area = MapDataHandler.instance?.GetArea() ?? 0,
+            area = world.Near<MapDataHandler>()?.GetArea() ?? 0,
             wornItem4_2 = bag?.GetItemEquiped(4, 2) is { readytag: true },
             talent22 = ListGuard.At(talents, 22, 0),
             // The level draws on the world's random, so only the fight whose end drops gear asks for it.
@@ -93,8 +93,8 @@ public static class BattleFactsReader
             shieldGearQuality = shield?.itemQuality ?? 0f,
             shieldGearTrait = shield?.extra_trait ?? 0,
             critGuard = bag?.GetItemEquiped(6, 3) is { readytag: true, extra_trait: 11 },
-            wornItem7_2 = WornValue(7, 2, false),
-            bodyGear1_9 = WornValue(1, 9, true),
+            wornItem7_2 = WornValue(bag, 7, 2, false),
+            bodyGear1_9 = WornValue(bag, 1, 9, true),
             boatLevel = holder.GetBoatLevel(0),
             chip2 = holder.IsChipAbilityActivate(2),
             chip3 = holder.IsChipAbilityActivate(3),
@@ -158,9 +158,8 @@ public static class BattleFactsReader
     }
 
     /// <summary>The texts the battle's rules write into its buff lines and logs, with the common ends of buff texts.</summary>
-    public static BattleTexts Texts(string endtext, string endtext2)
+    public static BattleTexts Texts(ITexts? texts, string endtext, string endtext2)
     {
-        var texts = LocalizationManager.instance;
         if (texts == null) return BattleTexts.None with { endtext = endtext, endtext2 = endtext2 };
         return new BattleTexts(texts.GetLocalizedPlayerText, texts.GetLocalizedEnemyText, texts.GetLocalizedSystemText, endtext, endtext2,
             texts.GetLocalizedPlayerText("buff_dodge", 0));

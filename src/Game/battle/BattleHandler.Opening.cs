@@ -1,5 +1,6 @@
 using System.Collections;
 using Ashroad.Game.Battle.Present;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Rules.Battle;
 
@@ -28,11 +29,11 @@ public sealed partial class BattleHandler
     {
         if (isbattle) return;
         state.events.Add(new BattleStarting(setup.battletype, setup.battletype != BattleType.Tutorial));
-        SoundManager.instance?.StopBGM(true, 2f);
+        world.Near<ISounds>()?.StopBGM(true, 2f);
         phase = BattlePhase.Opening;
         seed = nextSeed ?? BattleSeeds.Draw(world.Random);
         nextSeed = null;
-        battleFacts = BattleFactsReader.Take(world, setup, BattleFactsReader.Texts(endtext, endtext2), IsAuto == 1, isBound);
+        battleFacts = BattleFactsReader.Take(world, setup, BattleFactsReader.Texts(world.Near<ITexts>(), endtext, endtext2), IsAuto == 1, isBound);
         battleInputs = new BattleInputs(setup, battleFacts, seed, BattleCarry.Of(state));
         waitingflag = false;
         loop.Reset();

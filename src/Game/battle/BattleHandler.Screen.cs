@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -25,7 +26,7 @@ public sealed partial class BattleHandler
         switch (e)
         {
             case BattleStarted started:
-                view.battleTypeText.text = Services.LocalizationManager.instance?.GetLocalizedSystemText("battletype_text", (int)started.battletype) ?? "";
+                view.battleTypeText.text = world.Near<ITexts>()?.GetLocalizedSystemText("battletype_text", (int)started.battletype) ?? "";
                 bool dungeon = started.battletype == BattleType.Dungeon;
                 view.dungeontrait.sceneObject.SetActive(dungeon);
                 if (dungeon) view.dungeontrait.SetTrait(state.enemytype);

@@ -142,7 +142,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
     protected override void Start()
     {
-        if (LocalizationManager.instance is { } texts)
+        if (world.Near<ITexts>() is { } texts)
         {
             endtext = texts.GetLocalizedPlayerText("buff_end", 0);
             endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);

@@ -51,7 +51,7 @@ public sealed class BattleItems(BattleHandler battle)
         smokeBombUses = () => state.smokebombnum > 0 && state.smokebombnum <= items.Count ? items[state.smokebombnum - 1].count : 0;
         autoUseSmokeBomb = () => AutoUse(state.smokebombnum - 1);
         tutorialItemOnBar = () => items.Exists(i => i.itemindex == 10 && i.count > 0);
-        var bag = ItemGenerator.instance;
+        var bag = battle.world.Near<ItemGenerator>();
         if (bag == null) return;
         var sheet = battle.world.Assets.Load<SpriteSheet>(BattleItemBar.PictureSheet);
         for (int s = 0; s < BagRules.BarSlots; s++)
@@ -82,7 +82,7 @@ public sealed class BattleItems(BattleHandler battle)
     public void Use(int itemnum)
     {
         if (At(itemnum) is not { } item) return;
-        if (state.battletype == BattleType.Tutorial) ScenarioProcessor.instance?.DisableTutorialEffect();
+        if (state.battletype == BattleType.Tutorial) battle.world.Near<ScenarioProcessor>()?.DisableTutorialEffect();
         int index = item.itemindex;
         TakeOne(item);
         battle.StartSequence(battle.UsingItem(index, itemnum));
@@ -139,7 +139,7 @@ public sealed class BattleItems(BattleHandler battle)
             {
                 case ItemRules.StartStep.Boat:
                     battle.ShowBoatEffect();
-                    if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue("dialogue_boat_battlebuff", boat.sceneObject, 0, false);
+                    if (battle.world.Near<BoatController>() is { } boat) battle.world.Near<MessageHandler>()?.RandomDialogue("dialogue_boat_battlebuff", boat.sceneObject, 0, false);
                     break;
                 case ItemRules.StartStep.HealthBar:
                     battle.health.SetPlayerMax(state.playerhealth, state.playershield);
@@ -160,7 +160,7 @@ public sealed class BattleItems(BattleHandler battle)
     /// <summary>The battle's end: what is left goes back to the bag's bar; a stack used up leaves its slot.</summary>
     public void GiveBack()
     {
-        var bag = ItemGenerator.instance;
+        var bag = battle.world.Near<ItemGenerator>();
         foreach (var item in items)
         {
             if (item.count > 0) continue;

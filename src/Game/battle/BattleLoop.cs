@@ -226,7 +226,7 @@ public sealed class BattleLoop : IBattlePresenter
                 if (!changed.change.ignored && battle.showEffects) battle.health.Show(changed.change, changed.health, changed.shield);
                 break;
             case PlayerSwing swing:
-                if (CharaController.instance is { } chara)
+                if (battle.world.Near<CharaController>() is { } chara)
                 {
                     if (swing.attackType is { } type) chara.SetAttackType(type);
                     chara.Attack(swing.heavy);
@@ -234,13 +234,13 @@ public sealed class BattleLoop : IBattlePresenter
 
                 break;
             case Shaken shaken:
-                battle.ShakeObj(shaken.target == 1 ? CharaController.instance?.sceneObject : battle.enemy?.sceneObject, shaken.amount);
+                battle.ShakeObj(shaken.target == 1 ? battle.world.Near<CharaController>()?.sceneObject : battle.enemy?.sceneObject, shaken.amount);
                 break;
             case BoatHaste:
                 battle.ShowBoatEffect();
                 break;
             case BoatStrike boat:
-                BoatController.instance?.BoatCombatAction(boat.chipaction);
+                battle.world.Near<BoatController>()?.BoatCombatAction(boat.chipaction);
                 break;
             case ObjectiveProgressed objective:
                 battle.ObjectiveProgress(objective.type, objective.amount);

@@ -1,4 +1,5 @@
 using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Battle;
@@ -14,7 +15,7 @@ public sealed class DetailFrameController : BoundBehaviour<DetailFrameView>
     /// <summary>Fills the frame for card <paramref name="cardindex"/> at <paramref name="cardlevel"/> and shows it.</summary>
     public void SetDetail(int cardtype, int cardindex, int cardlevel, int temper, string dmgtext1, string dmgtext2, bool isboost)
     {
-        var texts = LocalizationManager.instance;
+        var texts = world.Near<ITexts>();
         view.dmgSum.SetActive(cardtype == 0);
         view.meleeText.text = Label(texts, 1) + " " + dmgtext1;
         view.rangedText.text = Label(texts, 2) + " " + dmgtext2;
@@ -32,7 +33,7 @@ public sealed class DetailFrameController : BoundBehaviour<DetailFrameView>
     public void SetItemDetail(int itemindex)
     {
         view.dmgSum.SetActive(false);
-        view.maintext.text = LocalizationManager.instance?.GetLocalizedSystemText("item_0_" + itemindex, 1) ?? "";
+        view.maintext.text = world.Near<ITexts>()?.GetLocalizedSystemText("item_0_" + itemindex, 1) ?? "";
         view.staminaText.sceneObject.SetActive(false);
         view.temperText.sceneObject.SetActive(false);
         sceneObject.SetActive(true);
@@ -46,7 +47,7 @@ public sealed class DetailFrameController : BoundBehaviour<DetailFrameView>
         view.staminaText.text = "";
     }
 
-    private static string Label(LocalizationManager? texts, int index) => texts?.GetLocalizedSystemText("battle_card_text", index) ?? "";
+    private static string Label(ITexts? texts, int index) => texts?.GetLocalizedSystemText("battle_card_text", index) ?? "";
 }
 
 /// <summary>The detail frame's widgets: the card's text, its boost and temper lines, and the damage pair with its row.</summary>

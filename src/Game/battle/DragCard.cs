@@ -4,6 +4,7 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -95,7 +96,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         cost = b?.handRules.EffectiveCost(act) ?? 0f;
         if (face == null) return;
         for (int i = 0; i < face.frontsum.childCount; i++) face.frontsum.GetChild(i).SetActive(i == cardtype);
-        face.cardName.text = LocalizationManager.instance?.GetLocalizedPlayerText("player_skill" + (act + 1), 0) ?? "";
+        face.cardName.text = world.Near<ITexts>()?.GetLocalizedPlayerText("player_skill" + (act + 1), 0) ?? "";
         face.cardImage.sprite = world.Assets.Load<SpriteSheet>(FaceSheets[cardtype])?[act % SkillCard.PerType];
         for (int i = 0; i < face.starSum.childCount; i++) face.starSum.GetChild(i).SetActive(i < level);
         if (cardtype != 2)
@@ -259,7 +260,7 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (isshowstamina && !isboosted)
         {
             SoundManager.Sfx("env_fail2");
-            if (CharaController.instance is { } chara) MessageHandler.instance?.ShowDialogue("require_stamina", 0, chara.sceneObject, 1, false, "");
+            if (world.Near<CharaController>() is { } chara) world.Near<MessageHandler>()?.ShowDialogue("require_stamina", 0, chara.sceneObject, 1, false, "");
         }
 
         readytodeploy = false;

@@ -1,4 +1,5 @@
 using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -62,7 +63,7 @@ public sealed class DungeonTrait : BoundBehaviour<DungeonTraitView>
     public int GetProgressCount() => progresscount;
 
     private void Refresh() =>
-        view.detailText.text = LocalizationManager.instance?.GetLocalizedEnemyText("dungeon_trait", progresscount + 4 * traittype) ?? "";
+        view.detailText.text = world.Near<ITexts>()?.GetLocalizedEnemyText("dungeon_trait", progresscount + 4 * traittype) ?? "";
 
     // The activated badge breathes, so the player sees at a glance that the trait is at its strongest.
     protected override void Update()

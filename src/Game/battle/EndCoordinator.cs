@@ -56,8 +56,8 @@ public sealed class EndCoordinator(BattleHandler battle)
         battle.CloseTurnLoop();
         battle.EndBegun();
         caller.TornDown(ending);
-        TravelScenario.instance?.BoatStopTalk();
-        SoundManager.instance?.StopBGM(false, 0f);
+        battle.world.Near<TravelScenario>()?.BoatStopTalk();
+        battle.world.Near<ISounds>()?.StopBGM(false, 0f);
         battle.items.RemovePictures();
         battle.allies.FadeOut();
         battle.run.allies.Leave();
@@ -135,7 +135,7 @@ public sealed class EndCoordinator(BattleHandler battle)
     private IEnumerator HubBossLeaves(BattleCaller caller, BattleEnding ending)
     {
         SoundManager.Loop("battle_earthquake");
-        CameraController.instance?.ShakeCamera(3f, 0.05f);
+        battle.world.Near<CameraController>()?.ShakeCamera(3f, 0.05f);
         if (enemy != null)
         {
             var boss = enemy.transform;
@@ -154,7 +154,7 @@ public sealed class EndCoordinator(BattleHandler battle)
         SoundManager.Sfx("battle_defeated");
         bool hubBoss = battle.IsHubBoss;
         if (!hubBoss) enemy?.FadeOut();
-        var chara = CharaController.instance;
+        var chara = battle.world.Near<CharaController>();
         if (EndRules.IsRoadBattle(state.battletype))
         {
             BoatRemark("dialogue_boat_battle_lose");
@@ -185,13 +185,13 @@ public sealed class EndCoordinator(BattleHandler battle)
     private IEnumerator Escape()
     {
         if (EndRules.IsRoadBattle(state.battletype)) BoatRemark("dialogue_boat_battle_escape");
-        var chara = CharaController.instance;
+        var chara = battle.world.Near<CharaController>();
         chara?.StartWalk(1.5f);
         chara?.ShiftWalk(EscapeFirst, 0.5f, false, true);
         yield return Wait.Seconds(0.5f);
         chara?.ShiftWalk(EscapeSecond, EscapeSecondTime, false, true);
         yield return Wait.Seconds(EscapeSecondTime);
-        BGHandler.instance?.StartWalk(1.5f);
+        battle.world.Near<BGHandler>()?.StartWalk(1.5f);
         if (enemy != null)
         {
             var figure = enemy.transform;
@@ -200,18 +200,18 @@ public sealed class EndCoordinator(BattleHandler battle)
         }
         else yield return Wait.Seconds(EnemyLeaveTime);
 
-        BGHandler.instance?.StopWalk();
+        battle.world.Near<BGHandler>()?.StopWalk();
         WalkBack(0.5f);
         battle.enemies.Drop();
         yield return BattleHandler.OneSecond;
     }
 
-    private void WalkBack(float seconds) => CharaController.instance?.ShiftWalk(battle.digposition, seconds, true, true);
+    private void WalkBack(float seconds) => battle.world.Near<CharaController>()?.ShiftWalk(battle.digposition, seconds, true, true);
 
     /// <summary>One of the boat's lines about the fight, held long enough to read.</summary>
     public static void BoatRemark(string key)
     {
-        if (BoatController.instance is { } boat) MessageHandler.instance?.HeldDialogue(key, boat.sceneObject, 0);
+        if (World.Current.Near<BoatController>() is { } boat) World.Current.Near<MessageHandler>()?.HeldDialogue(key, boat.sceneObject, 0);
     }
 
     // The last step of every end before the caller's return: the figure goes and the battle's report is played.
@@ -250,8 +250,8 @@ public sealed class EndCoordinator(BattleHandler battle)
     public void QuestCheck()
     {
         if (DataHolder.instance is not { } holder) return;
-        bool worn = ItemGenerator.instance?.GetItemEquiped(4, 2) is { readytag: true };
-        var facts = new QuestFacts(MapDataHandler.instance?.GetArea() ?? 0, TravelScenario.instance?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
+        bool worn = battle.world.Near<ItemGenerator>()?.GetItemEquiped(4, 2) is { readytag: true };
+        var facts = new QuestFacts(battle.world.Near<MapDataHandler>()?.GetArea() ?? 0, battle.world.Near<TravelScenario>()?.GetObservationCount() ?? 0, holder.GetG1QuestStage, worn);
         foreach (var c in EndRules.QuestCredits(state.enemytype, state.enemyindex, facts)) battle.world.Need<IQuestLines>().GainG1QuestStageProgress(c.line, c.stage, 1);
     }
 

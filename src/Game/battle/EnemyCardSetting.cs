@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -17,7 +18,7 @@ public sealed class EnemyCardSetting : BoundBehaviour<EnemyCardView>
     {
         var face = EnemyCardFace.Of(enemytype, enemyindex, cardnum);
         view.skillicon.sprite = world.Assets.Load<SpriteSheet>(face.sheet)?[face.face];
-        var texts = LocalizationManager.instance;
+        var texts = world.Near<ITexts>();
         view.cardname.text = texts == null ? ""
             : face.boss ? texts.GetLocalizedEnemyText("boss_skill" + face.face.ToString(CultureInfo.InvariantCulture), 0)
             : texts.GetLocalizedSystemText("enemyskillinfo_name", face.face);

@@ -145,9 +145,9 @@ public sealed class EntryCoordinator(BattleHandler battle)
         ArgumentNullException.ThrowIfNull(caller);
         if (Refuse(nameof(BattleHandler.RandomEncounterBattle))) return;
         var holder = DataHolder.instance;
-        var scenario = TravelScenario.instance;
+        var scenario = battle.world.Near<TravelScenario>();
         var facts = new EncounterFacts(
-            MapDataHandler.instance?.GetArea() ?? 0,
+            battle.world.Near<MapDataHandler>()?.GetArea() ?? 0,
             scenario?.GetObservationCount() ?? 0,
             scenario?.GetDayTime() ?? 0,
             line => holder?.GetG1QuestStage(line) ?? 1,

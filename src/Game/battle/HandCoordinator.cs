@@ -54,7 +54,7 @@ public sealed class HandCoordinator(BattleHandler battle)
     /// <summary>The boost button: boost mode on or off, the hand's cards told when it is ready.</summary>
     public void SwitchBoost()
     {
-        var story = ScenarioProcessor.instance;
+        var story = battle.world.Near<ScenarioProcessor>();
         bool tutorialBoostTurn = state.battletype == BattleType.Tutorial && state.playerroundCount is 0 or 2;
         bool on = !state.showstamina;
         battle.loop.SwitchBoost(on);
@@ -79,7 +79,7 @@ public sealed class HandCoordinator(BattleHandler battle)
     {
         if (state.battletype == BattleType.Tutorial)
         {
-            ScenarioProcessor.instance?.DisableTutorialEffect();
+            battle.world.Near<ScenarioProcessor>()?.DisableTutorialEffect();
             if (state.playerroundCount == 0 && battle.isBound) battle.view.cardScreen.SetBoostButton(false);
         }
 

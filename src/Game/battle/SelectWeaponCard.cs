@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Battle;
@@ -21,7 +22,7 @@ public sealed class SelectWeaponCard : BoundBehaviour<WeaponCardView>, IPointerC
     public void SetWeapon(int itemtype, int index, int level)
     {
         view.weaponIcon.sprite = world.Assets.Load<SpriteSheet>("Items/item_" + itemtype)?[index];
-        string name = LocalizationManager.instance?.GetLocalizedSystemText("item_" + itemtype + "_" + index, 0) ?? "";
+        string name = world.Near<ITexts>()?.GetLocalizedSystemText("item_" + itemtype + "_" + index, 0) ?? "";
         if (itemtype == 3 && index == 8) name += weapon == 0 ? "(M)" : "(R)";
         view.weaponName.text = name;
         this.level = level;

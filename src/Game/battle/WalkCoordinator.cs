@@ -41,13 +41,13 @@ public sealed class WalkCoordinator(BattleHandler battle)
 
     public IEnumerator WalkIn()
     {
-        var chara = CharaController.instance;
+        var chara = battle.world.Near<CharaController>();
         StandPlainly(chara);
         if (enemy != null) enemy.transform.localPosition = battle.enemy_spawnposition;
         ConcealRoadBoard(true);
         yield return BattleHandler.OneSecond;
 
-        BGHandler.instance?.StartWalk(1f);
+        battle.world.Near<BGHandler>()?.StartWalk(1f);
         chara?.ShiftWalk(battle.battleposition, WalkTime, false, true);
         ShowBoard();
         var from = enemy?.transform.localPosition ?? battle.enemy_spawnposition;
@@ -58,7 +58,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
         });
         if (enemy != null) enemy.transform.localPosition = to;
         chara?.StopWalk();
-        BGHandler.instance?.StopWalk();
+        battle.world.Near<BGHandler>()?.StopWalk();
 
         if (battle.battleFacts.questSceneFirst)
         {
@@ -69,9 +69,9 @@ public sealed class WalkCoordinator(BattleHandler battle)
             bool won = false;
             yield return battle.opening.WonByGear(w => won = w);
             if (won) yield break;
-            if (state.battletype == BattleType.Travel && BoatController.instance is { } boat)
-                MessageHandler.instance?.RandomDialogue("dialogue_boat_battle_trigger", boat.sceneObject, 0, false);
-            else if (state.battletype == BattleType.Tutorial && ScenarioProcessor.instance is { } story && story.StartScene("BattleDialogue"))
+            if (state.battletype == BattleType.Travel && battle.world.Near<BoatController>() is { } boat)
+                battle.world.Near<MessageHandler>()?.RandomDialogue("dialogue_boat_battle_trigger", boat.sceneObject, 0, false);
+            else if (state.battletype == BattleType.Tutorial && battle.world.Near<ScenarioProcessor>() is { } story && story.StartScene("BattleDialogue"))
                 yield return Wait.While(() => story.runningScene == "BattleDialogue");
         }
 
@@ -81,10 +81,10 @@ public sealed class WalkCoordinator(BattleHandler battle)
 
     public IEnumerator RightAway()
     {
-        var chara = CharaController.instance;
+        var chara = battle.world.Near<CharaController>();
         StandPlainly(chara);
         SoundManager.Sfx("battle_start");
-        if (chara != null) MessageHandler.instance?.ShowEmotion(0, chara.sceneObject, 1);
+        if (chara != null) battle.world.Near<MessageHandler>()?.ShowEmotion(0, chara.sceneObject, 1);
         if (enemy != null) enemy.transform.localPosition = battle.enemy_battleposition;
         // The hub boss already stands in its hub; every other enemy appears where it will fight, and the party
         // steps to its own place in the first second unless it stands there already (the roadside event walks it
@@ -121,7 +121,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
     /// <summary>The figure's look of before the fight, given back once it has fallen, run off or walked back.</summary>
     public void RestoreLook()
     {
-        if (lookBefore is { } look && CharaController.instance is { } chara) chara.mainsprite.color = look;
+        if (lookBefore is { } look && battle.world.Near<CharaController>() is { } chara) chara.mainsprite.color = look;
         lookBefore = null;
     }
 
@@ -136,7 +136,7 @@ public sealed class WalkCoordinator(BattleHandler battle)
     public static int QuestSceneLine(DataHolder holder, in BattleSetup setup)
     {
         if (setup.battletype != BattleType.Travel) return 0;
-        int area = MapDataHandler.instance?.GetArea() ?? 0;
+        int area = World.Current.Near<MapDataHandler>()?.GetArea() ?? 0;
         return OpeningRules.QuestSceneLine(area, holder.GetG1QuestStage, setup.enemytype, setup.enemyindex);
     }
 

@@ -50,6 +50,7 @@ public static partial class GameScene
         mark.SetActive(false);
         var npc = scavenger.AddComponent<PrivateStationNpc>();
         npc.questmark = mark;
+        stay.scavengerTalks = npc.Talk;
         return npc;
     }
 }

@@ -39,6 +39,7 @@ public static partial class GameScene
         if (ExcavationHandler.instance == null) events.Serve<ExcavationHandler, IExcavation>();
         ExcavationHandler.instance!.Bind(ExcavationLayout.Build(world, events));
         if (BattleHandler.instance == null) events.Serve<BattleHandler, IBattleWeapon>();
+        world.Register<IRoadFights>(new RoadFights(BattleHandler.instance!));
         if (ObjectEventHandler.instance == null)
         {
             var roadside = events.Serve<ObjectEventHandler>();
@@ -50,11 +51,13 @@ public static partial class GameScene
             var large = events.Serve<LargeObjectEventHandler>();
             large.Bind(LargeObjectLayout.Build(canvas, large));
         }
-        if (TravelerEventHandler.instance == null) events.Serve<TravelerEventHandler>();
+        if (TravelerEventHandler.instance == null) events.Serve<TravelerEventHandler, ITravellerSale>();
         if (DungeonHandler.instance == null)
         {
             var dungeon = events.Serve<DungeonHandler>();
             world.Register<IDungeonVisit>(dungeon);
+            // The confirm box's type 1 asks whether to leave the dungeon with what the run found.
+            if (world.GetService<MenuManager>() is { isBound: true } menu) menu.DefineCheckBox(1, dungeon.LeaveDungeonWithItems, "ui_pop3");
             world.Register<IDungeonFight>(dungeon);
             dungeon.Bind(DungeonLayout.Build(world, canvas, events));
             dungeon.resourceboard = canvas.Find("Journey");
@@ -63,5 +66,7 @@ public static partial class GameScene
         }
 
         if (NpcEventHandler.instance == null) events.Serve<NpcEventHandler>();
+        world.Register<IRoadEvents>(new RoadEventFront(GatherHandler.instance!, ExcavationHandler.instance!, LargeObjectEventHandler.instance!,
+            ObjectEventHandler.instance!, TravelerEventHandler.instance!, NpcEventHandler.instance!));
     }
 }

@@ -22,7 +22,7 @@ public static partial class GameScene
         var offset = host == canvas || host.rectTransform is not { } rt ? Vector2.Zero : -rt.anchoredPosition;
         var station = new SceneObject("StationBoard");
         if (BuildingController.instance == null) station.Serve<BuildingController, IStationBoard>();
-        if (TradeHandler.instance == null) station.Serve<TradeHandler>();
+        if (TradeHandler.instance == null) station.Serve<TradeHandler, ITrade>();
         if (DepotController.instance == null) station.Serve<DepotController>();
         if (WorkshopController.instance == null) station.Serve<WorkshopController>();
         if (BarrackController.instance == null) station.Serve<BarrackController>();
@@ -39,6 +39,7 @@ public static partial class GameScene
             new BarrackFacility(BarrackController.instance!),
         ];
         BuildingController.instance?.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
+        world.Register<ITownLessons>(BuildingController.instance!);
         // The depot's machine rides on its facility board, so it slides in and out with it.
         if (DepotController.instance is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
             depot.Bind(DepotLayout.Build(depotBoard, depot));

@@ -47,7 +47,7 @@ public static partial class GameScene
         // shell's unlock and level buttons.
         if (ItemGenerator.instance is { isBound: true })
         {
-            var gearbox = GearboxHandler.instance ?? handlers.Serve<GearboxHandler>();
+            var gearbox = GearboxHandler.instance ?? handlers.Serve<GearboxHandler, IGearbox>();
             if (!gearbox.hasView)
             {
                 // Built when it first opens, in its stand-in's place.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -308,7 +309,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         v.slider.sceneObject.SetActive(true);
         // The tall picture stands on the device in its upper half until now; the camera's pan goes down it once the
         // bar is full, so the whole of it goes up first, a strip a frame.
-        world.PreparePictures(Scenes.TitleScene.OwnPictures);
+        world.PreparePictures(TitleLayout.OwnPictures);
         StartSequence(nameof(LoadingScene));
     }
 
@@ -333,7 +334,7 @@ public sealed partial class MainMenuController : BoundHandler<MainMenuController
         var load = world.Scenes.LoadSceneAsync(1);
         if (load == null) yield break;
         // The bar and the camera's pan take seconds: the game's largest pictures go to the device meanwhile.
-        world.PreparePictures(Scenes.GameWorld.FirstPictures());
+        world.PreparePictures(Landscape.FirstPictures());
         load.allowSceneActivation = false;
         int shown = 0;
         int target = Percent(load.progress);

@@ -1,5 +1,6 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;
@@ -39,7 +40,8 @@ public class GearEntryTests
         using var state = new StateKit(seed: 7);
         state.Holder.playerData.cardlistNum = 1;
         state.Holder.playerData.playerLevel = 10;
-        var bag = new SceneObject("Bag").AddComponent<ItemGenerator>();
+        // The bag is what the battle reads the worn weapons from, registered as the scene builder would.
+        var bag = state.World.World.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
         var b = new SceneObject("Battle").AddComponent<BattleHandler>();
         state.World.Frames(1);
         var melee = new ItemDetail { itemType = 2, itemIndex = 1, itemLevel = 2, itemQuality = 50f, itemSpeed = 2f, readytag = true };

@@ -38,7 +38,7 @@ public sealed class AllyPresenter(BattleHandler battle) : IBattleEventPresenter
     /// <summary>Card 44's gun thrown onto the field: the throw, the gun set down, and it unfolds.</summary>
     private IEnumerator ThrowGun()
     {
-        var chara = CharaController.instance;
+        var chara = battle.world.Near<CharaController>();
         chara?.Action(6);
         yield return Wait.Seconds(0.3f);
         autogun = MakeAlly(AutoGunController.Template, battle.battleposition + new Vector3(0f, 1f, 0.2f));

@@ -95,7 +95,7 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
     /// <summary>The enemy plate and the mutation look; the set-up has given the enemy its trait entry.</summary>
     public void SetPlate(BattleState state)
     {
-        var texts = LocalizationManager.instance;
+        var texts = battle.world.Near<ITexts>();
         string name = texts?.GetLocalizedEnemyText("enemy_name" + state.enemytype, state.enemyindex) ?? "";
         int trait = state.enemyatrait;
         if (trait == EnemyTrait.Mutation) ShowMutation();
@@ -125,14 +125,14 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
         switch (e)
         {
             case PlayerMissed:
-                Missed(BattleSide.Player, CharaController.instance?.sceneObject);
+                Missed(BattleSide.Player, battle.world.Near<CharaController>()?.sceneObject);
                 break;
             case EnemyMissed missed:
                 // A rooted enemy or the hub's boss takes the miss standing.
                 Missed(BattleSide.Enemy, missed.sidestep ? enemy?.sceneObject : null);
                 break;
             case CameraShaken shake:
-                CameraController.instance?.ShakeCamera(shake.time, shake.amount);
+                battle.world.Near<CameraController>()?.ShakeCamera(shake.time, shake.amount);
                 break;
             case SoundPlayed sound:
                 SoundManager.Sfx(sound.clip);

@@ -97,13 +97,13 @@ public sealed class HandPresenter(BattleHandler battle)
     private IEnumerator TutorialTurnTalk()
     {
         int round = battle.state.playerroundCount;
-        if (MessageHandler.instance is { } messages && CharaController.instance is { } chara)
+        if (battle.world.Near<MessageHandler>() is { } messages && battle.world.Near<CharaController>() is { } chara)
         {
             messages.ShowQuestDialogue("dialogue_player_tutorial", round + 4, chara.sceneObject, 1, false, "");
             yield return messages.DialoguePause();
         }
 
-        var story = ScenarioProcessor.instance;
+        var story = battle.world.Near<ScenarioProcessor>();
         switch (round)
         {
             case 0 or 2:

@@ -67,8 +67,8 @@ public sealed class HealthPresenter(BattleHandler battle) : IBattleEventPresente
         if (change.isHit)
         {
             if (onEnemy) enemy?.HitEffect();
-            else CharaController.instance?.HitEffect();
-            battle.ShakeObj(onEnemy ? enemy?.sceneObject : CharaController.instance?.sceneObject, change.shake);
+            else battle.world.Near<CharaController>()?.HitEffect();
+            battle.ShakeObj(onEnemy ? enemy?.sceneObject : battle.world.Near<CharaController>()?.sceneObject, change.shake);
             screen?.numbers.SetCritMark(change.crit);
             if (change.crit) SoundManager.Sfx("battle_bleed");
             ShowFloatingDamage((int)change.target, -change.applied);

@@ -34,7 +34,7 @@ public sealed class TurnPresenter(BattleHandler battle) : IBattleEventPresenter
                 screen?.SetBoostButton(boost.on);
                 break;
             case EmotionShown shown:
-                if (CharaController.instance is { } chara) MessageHandler.instance?.ShowEmotion(shown.emotion, chara.sceneObject, 1);
+                if (battle.world.Near<CharaController>() is { } chara) battle.world.Near<MessageHandler>()?.ShowEmotion(shown.emotion, chara.sceneObject, 1);
                 break;
         }
     }
