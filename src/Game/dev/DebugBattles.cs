@@ -21,7 +21,7 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     /// <summary>A preview of the card the enemy plays: type and index from the fields, the floor field as the action.</summary>
     public EnemyCardSetting card => view.card;
 
-    private static BattleHandler? Battle => BattleHandler.instance;
+    private static BattleHandler? Battle => Rooms.Of<BattleHandler>();
 
     public void Open()
     {
@@ -76,7 +76,7 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     /// camp) there is no caller to hand it to, and the report only shows here.
     /// </summary>
     private static Action<BattleResult>? Done =>
-        TravelScenario.instance is { istravel: true, iscamp: false } ? null : r => Log.Line("developer battle ended: " + r);
+        Rooms.Of<TravelScenario>() is { istravel: true, iscamp: false } ? null : r => Log.Line("developer battle ended: " + r);
 
     /// <summary>One line per side: what the running battle holds, or the last report.</summary>
     public void Show() => output.text = Summary(Battle);

@@ -12,8 +12,8 @@ public sealed class DeveloperWalkKey : Behaviour
 {
     protected override void Update()
     {
-        if (!world.Input.GetKeyDown(KeyCode.F2) || TravelScenario.instance is not { } journey) return;
-        if (!journey.istravel) CharaController.instance?.PrepareToGo(0);
+        if (!world.Input.GetKeyDown(KeyCode.F2) || Rooms.Of<TravelScenario>() is not { } journey) return;
+        if (!journey.istravel) Rooms.Of<CharaController>()?.PrepareToGo(0);
         else journey.ArriveNow();
     }
 }
