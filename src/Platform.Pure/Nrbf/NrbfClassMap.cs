@@ -120,7 +120,7 @@ public sealed class NrbfClassMap<T>
                 throw new SaveFormatException($"member {Name} does not hold a {type.FullName}");
 
             // A table of a fixed size read short would be read past its end later; read long, its tail would be lost.
-            // Where no backup can stand in, it is read brought to its lengths instead, as the read allows.
+            // A read that may mend lengths (a file no backup can stand in for) fits it to them instead.
             if (length is not null && length.Misfit(value) is { } misfit)
             {
                 if (!session.mendsLengths)

@@ -191,16 +191,19 @@ public class SaveRecordTests
     private static (Action Strict, Action Mended) Both<T>(Func<T> make, Action<T> change)
         where T : INrbfClass<T>
     {
-        byte[] Stored()
-        {
-            var record = make();
-            change(record);
-            return NrbfSerializer.ToBytes(record);
-        }
-
-        return (() => NrbfSerializer.Read<T>(new MemoryStream(Stored())),
-            () => NrbfSerializer.Read<T>(new MemoryStream(NrbfSerializer.ToBytes(NrbfSerializer.ReadMended<T>(new MemoryStream(Stored()))))));
+        var stored = Stored(make, change);
+        return (() => NrbfSerializer.Read<T>(new MemoryStream(stored())),
+            () => NrbfSerializer.Read<T>(new MemoryStream(NrbfSerializer.ToBytes(NrbfSerializer.ReadMended<T>(new MemoryStream(stored()))))));
     }
+
+    // A record made anew with one change, as its stream.
+    private static Func<byte[]> Stored<T>(Func<T> make, Action<T> change)
+        where T : INrbfClass<T> => () =>
+    {
+        var record = make();
+        change(record);
+        return NrbfSerializer.ToBytes(record);
+    };
 
     // Each row: the change, and the member that then holds a length the record does not allow (null: it reads).
     private static readonly Dictionary<string, ((Action Strict, Action Mended) Read, string? Refused)> Lengths = new()
@@ -257,33 +260,19 @@ public class SaveRecordTests
     private static readonly Dictionary<string, (Func<byte[]> Stored, bool Refused)> SharedPlaces = new()
     {
         ["a bag item in the gearbox too"] = (() => NrbfSerializer.ToBytes(Filled.Player()), false),
-        ["one pack in four bag slots"] = (PlayerWith(p => p.itemdetailList[9] = p.itemdetailList[10] = p.itemdetailList[11] = p.itemdetailList[4]), false),
-        ["two gear with one list of cells"] = (PlayerWith(p => (p.itemdetailList[1] = Filled.Gear(1, 2, 0)).moduleSetting = p.itemdetailList[0].moduleSetting), false),
-        ["the path reward in the bag"] = (PlayerWith(p => p.itemdetailList[2] = p.pathrewardItem), false),
-        ["the bag's list as the gearbox's"] = (PlayerWith(p => p.gearboxdetailList = p.itemdetailList), false),
-        ["two stations with one stock"] = (WorldWith(e => e.merchantList[5] = e.merchantList[4]), false),
-        ["one good in two stocks and the faction-4 trader's"] = (WorldWith(e => e.faction4merchantList[0] = e.merchantList[9][1] = e.merchantList[8][0]), false),
+        ["one pack in four bag slots"] = (Stored(Filled.Player, p => p.itemdetailList[9] = p.itemdetailList[10] = p.itemdetailList[11] = p.itemdetailList[4]), false),
+        ["two gear with one list of cells"] = (Stored(Filled.Player, p => (p.itemdetailList[1] = Filled.Gear(1, 2, 0)).moduleSetting = p.itemdetailList[0].moduleSetting), false),
+        ["the path reward in the bag"] = (Stored(Filled.Player, p => p.itemdetailList[2] = p.pathrewardItem), false),
+        ["the bag's list as the gearbox's"] = (Stored(Filled.Player, p => p.gearboxdetailList = p.itemdetailList), false),
+        ["two stations with one stock"] = (Stored(Filled.Environment, e => e.merchantList[5] = e.merchantList[4]), false),
+        ["one good in two stocks and the faction-4 trader's"] = (Stored(Filled.Environment, e => e.faction4merchantList[0] = e.merchantList[9][1] = e.merchantList[8][0]), false),
         ["a bag item in a stock, in the cloud copy"] = (() =>
         {
             var (player, world) = (Filled.Player(), Filled.Environment());
             world.merchantList[0][0] = player.itemdetailList[0];
             return NrbfSerializer.ToBytes(new SaveData(player, new ResourceData(), new InformationData(), world));
         }, false),
-        ["one item in more places than any save holds"] = (PlayerWith(p => p.gearboxdetailList = [.. Enumerable.Repeat(p.itemdetailList[0], ItemPlaces.MostCopies + 1)]), true),
-    };
-
-    private static Func<byte[]> PlayerWith(Action<PlayerData> change) => () =>
-    {
-        var player = Filled.Player();
-        change(player);
-        return NrbfSerializer.ToBytes(player);
-    };
-
-    private static Func<byte[]> WorldWith(Action<EnvironmentData> change) => () =>
-    {
-        var world = Filled.Environment();
-        change(world);
-        return NrbfSerializer.ToBytes(world);
+        ["one item in more places than any save holds"] = (Stored(Filled.Player, p => p.gearboxdetailList = [.. Enumerable.Repeat(p.itemdetailList[0], ItemPlaces.MostCopies + 1)]), true),
     };
 
     public static TheoryData<string> SharedPlaceCases() => [.. SharedPlaces.Keys];

@@ -1,4 +1,5 @@
 using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
@@ -117,17 +118,36 @@ public class TradeScreenTests
         Assert.Equal("0", trade.view.resourceText.text);
     }
 
-    [Fact]
-    public void A_good_dropped_on_the_sell_slot_or_an_own_item_on_a_buy_slot_is_ignored()
+    // Each row: what is dragged where, and the sound it ends with (none: it is ignored without one).
+    public static TheoryData<string, string, string, string?> AddsNothing => new()
+    {
+        { "a good on the sell slot", Frame + "/Shelf/Slot1", Frame + "/Sell", null },
+        { "an own item on a buy slot", Page + "/Slot0", Frame + "/BuyResource", null },
+        { "a stack on the sell slot, its split box confirmed at 0", Page + "/Slot1", Frame + "/Sell", "ui_notsave" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AddsNothing))]
+    public void A_drop_that_sells_or_buys_nothing_adds_nothing_to_the_pending_trade(string what, string from, string to, string? sound)
     {
         using var t = AtMerchant(caps: 100);
+        DataHolder.instance!.playerData.itemdetailList[9] = Good(0, 4, 20f, count: 3);
+        ItemGenerator.instance!.SyncIcons();
         var trade = TradeHandler.instance!;
-        t.Drag(Frame + "/Shelf/Slot1", Frame + "/Sell");
-        t.Drag(Page + "/Slot0", Frame + "/BuyResource");
+        t.Drag(from, to);
         t.Step(0.3f);
+        if (sound != null)
+        {
+            Assert.Equal("0", MessageHandler.instance!.popups.divideText.text);
+            t.Tap("Canvas/DivideBox/Panel/Confirm");
+            t.Frames(2);
+        }
+
         Assert.Empty(trade.buyList);
         Assert.Empty(trade.sellList);
         Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
+        Assert.True(trade.marked.Count == 0, what);
+        if (sound != null) Assert.Contains(SoundManager.instance!.sfxSources, s => s.isPlaying && s.clip?.name == sound);
     }
 
     [Fact]
