@@ -70,6 +70,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         switch (kind)
         {
             case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;
+            case 0 when !battle.isbattle && !battle.isending && !DevBattles.MayStartHere(BattleType.Simulator): break;
             case 0: battle.SimulatorBattle(type * 6 + Math.Min(index, 5), level); break;
             case 1: battle.DungeonBattle(type, index, level, 1); break;
             default: battle.DungeonBattle(type, index, level, 2); break;

@@ -25,10 +25,10 @@ public static class DebugBattle
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(640f, 50f), TextStyle.Title.In(Palette.Caps), "debug_battle", 0).alignment = TextAnchor.MiddleCenter;
         var actions = new Action[]
         {
-            () => Start(b => b.TutorialBattle()),
-            () => Start(b => b.HazardBattle(1)),
-            () => Start(b => b.EliteBattle(0)),
-            () => Start(b => b.SimulatorBattle(13, 2)),
+            () => Start(BattleType.Tutorial, b => b.TutorialBattle(DevBattles.Done)),
+            () => Start(BattleType.Travel, b => b.HazardBattle(1, DevBattles.Done)),
+            () => Start(BattleType.Elite, b => b.EliteBattle(0, DevBattles.Done)),
+            () => Start(BattleType.Simulator, b => b.SimulatorBattle(13, 2, DevBattles.Done)),
             LetGo,
             ToggleAuto,
             BothWeapons,
@@ -62,9 +62,9 @@ public static class DebugBattle
     /// <summary>The deck the page fights with when none is chosen yet: attack, defence and assist cards, both redraws.</summary>
     public static readonly int[] TestDeck = [0, 2, 4, 15, 16, 17, 36, 41, 43];
 
-    private static void Start(Action<BattleHandler> entry)
+    private static void Start(BattleType type, Action<BattleHandler> entry)
     {
-        if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending) return;
+        if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
         if (DataHolder.instance is { } holder && holder.GetCurrentCardList().Count != SkillCard.DeckSize)
         {
             foreach (int card in TestDeck)

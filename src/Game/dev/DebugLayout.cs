@@ -115,6 +115,7 @@ public static class DebugLayout
         var battles = DebugBattles.Build(canvas, handlers);
         // The battle page: battles held open with their turns running.
         var battlePage = DebugBattle.Build(canvas, debug);
+        var skillInfo = SkillInfoCover(canvas);
         var previews = new (Action run, string key)[]
         {
             (() => celebration.SetUpgradeType(celebrationShown++ % UpgradeEffects.TypeCount), "debug_preview"),
@@ -122,7 +123,7 @@ public static class DebugLayout
             (() => PreviewBubbles(debug), "debug_preview"),
             (() => Rooms.Of<MessageHandler>()?.DivideItems(10), "debug_preview"),
             (() => Rooms.Of<InstructionHandler>()?.ShowModInstruction(debug.moduletype.value ?? 0), "debug_preview"),
-            (() => Rooms.Of<MessageHandler>()?.ShowSkillInfo(debug.skillindex.value ?? 0), "debug_preview"),
+            (() => PreviewSkillInfo(skillInfo, debug.skillindex.value ?? 0), "debug_preview"),
             (battles.Open, "debug_preview"),
             (battleTools.Toggle, "debug_preview"),
             (DigNow, "debug_preview"),
@@ -236,6 +237,27 @@ public static class DebugLayout
             roadside.pickNext = number;
         journey.dailyActions[0] = (int)DailyAction.Roadside;
         journey.SelectDailyAction(0);
+    }
+
+    // The enemy-skill info shows over a clear cover that a tap or the back key takes away with it, as a pop-up over
+    // a menu goes with its menu; shown alone it stayed through the quit box, a walk and the settings.
+    private static Modal SkillInfoCover(SceneObject canvas)
+    {
+        var cover = UiKit.Modal(canvas, "SkillInfoPreview", new Color(0f, 0f, 0f, 0.01f), tapToClose: true, backSlot: 0, openSound: null, closeSound: null);
+        cover.closeAction = () =>
+        {
+            if (canvas.world.Has<MessageHandler>()) canvas.world.Need<MessageHandler>().HideSkillInfo();
+            cover.Close();
+        };
+        cover.sceneObject.SetActive(false);
+        return cover;
+    }
+
+    private static void PreviewSkillInfo(Modal cover, int index)
+    {
+        if (!cover.world.Has<MessageHandler>()) return;
+        cover.Open();
+        cover.world.Need<MessageHandler>().ShowSkillInfo(index);
     }
 
     private static void PreviewBubbles(DebugScript debug)

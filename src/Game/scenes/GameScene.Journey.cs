@@ -40,6 +40,7 @@ public static partial class GameScene
         if (world.Made<ExcavationHandler>() == null) events.Serve<ExcavationHandler, IExcavation>();
         world.Made<ExcavationHandler>()!.Bind(ExcavationLayout.Build(world, events));
         if (world.Made<BattleHandler>() == null) events.Serve<BattleHandler, IBattleWeapon>();
+        world.Register<IRoadFights>(new RoadFights(world.Made<BattleHandler>()!));
         if (world.Made<ObjectEventHandler>() == null)
         {
             var roadside = events.Serve<ObjectEventHandler>();
@@ -67,5 +68,7 @@ public static partial class GameScene
         }
 
         if (world.Made<NpcEventHandler>() == null) events.Serve<NpcEventHandler>();
+        world.Register<IRoadEvents>(new RoadEventFront(world.Made<GatherHandler>()!, world.Made<ExcavationHandler>()!, world.Made<LargeObjectEventHandler>()!,
+            world.Made<ObjectEventHandler>()!, world.Made<TravelerEventHandler>()!, world.Made<NpcEventHandler>()!));
     }
 }

@@ -39,6 +39,7 @@ public static partial class GameScene
             new BarrackFacility(world.Made<BarrackController>()!),
         ];
         world.Made<BuildingController>()?.Bind(StationBoardLayout.Build(world, host, offset, null, facilities));
+        world.Register<ITownLessons>(world.Made<BuildingController>()!);
         // The depot's machine rides on its facility board, so it slides in and out with it.
         if (world.Made<DepotController>() is { isBound: false } depot && host.Find("Station/Boards/Board2") is { } depotBoard)
             depot.Bind(DepotLayout.Build(depotBoard, depot));

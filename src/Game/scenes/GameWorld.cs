@@ -94,7 +94,7 @@ public static class GameWorld
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
         journey.Serve<TravelScenario, IJourney>();
-        journey.Serve<StationStay, ICloudUpload>();
+        world.Serve<ICloudUpload>(journey.Serve<StationStay, IStationStay>());
         // The map's controller comes with the map panel on the canvas.
         if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>();
         journey.AddComponent<DeveloperWalkKey>();
