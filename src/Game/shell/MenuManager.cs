@@ -345,7 +345,11 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         // Backed out of without setting out, the map lesson starts again from the menu button, as a shut map does:
         // its hand stayed on the set-out button of a map no longer shown.
         if (closing == MapMenu) RepointMapLesson();
+        menuClosed?.Invoke(closing);
     }
+
+    /// <summary>Told the id of each menu the shell has just closed, for a screen that gave up its place to it.</summary>
+    public event Action<int>? menuClosed;
 
     /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
     public void CloseDeckMenu()

@@ -8,6 +8,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
@@ -88,6 +89,7 @@ public sealed partial class BuildingController
 
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == at);
         v.buildingSum.SetActive(true);
+        FoldStatusMarks();
         if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
         world.Need<IFactionHub>().HideNpc();
         chara.HideGroundStuffs();
@@ -110,9 +112,51 @@ public sealed partial class BuildingController
 
         if (look.indoorActions == 0) yield break;
         for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
+        v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>()?.ResetSystemText(0, "stationboard_text", look.useText);
         // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
         // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
         if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
+    }
+
+    // The status marks' column stood over the shelves and the machine inside: it folds away behind its toggle on the
+    // way in and opens again on the way out if it was open.
+    private bool marksFolded;
+
+    private void FoldStatusMarks()
+    {
+        // A scene built without the HUD's marks has none to fold.
+        if (!world.Has<BuffInfoUI>()) return;
+        var marks = world.Need<BuffInfoUI>();
+        marksFolded = marks.isOpen;
+        if (marksFolded) marks.HideInfoMarks();
+    }
+
+    private void UnfoldStatusMarks()
+    {
+        if (marksFolded && world.Has<BuffInfoUI>()) world.Need<BuffInfoUI>().ShowInfoMarks();
+        marksFolded = false;
+    }
+
+    // The indoor bar stands under the menus its controls open, and showed through the seam between the bag and the
+    // merchant's frame or the workshop's: it goes while its menu is open and comes back when that menu closes.
+    private bool indoorCovered;
+
+    /// <summary>An indoor control: 0 the bag beside the facility's own screen, 1 the blueprint book.</summary>
+    public void UseIndoor(int control)
+    {
+        var menus = world.Need<MenuManager>();
+        if (control == 0) menus.OpenTradeBag();
+        else menus.OpenBlueprintMenu();
+        if (menus.menuaction is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
+        v.indooraction.SetActive(false);
+        indoorCovered = true;
+    }
+
+    private void MenuClosed(int menu)
+    {
+        if (!indoorCovered) return;
+        indoorCovered = false;
+        if (buildingnum != 0 && !istrans && TryView(out var v)) v.indooraction.SetActive(true);
     }
 
     /// <summary>The node of a facility's keeper in its inside, who greets the player.</summary>
@@ -151,6 +195,7 @@ public sealed partial class BuildingController
         boat.transform.localPosition = new Vector3(0.7f, 3f, BoatController.Depth);
 
         v.buildingSum.SetActive(false);
+        UnfoldStatusMarks();
         if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
         world.Need<IFactionHub>().ShowNpc();
         chara.ShowGroundStuffs();

@@ -97,6 +97,18 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         SetFacilityStars(0);
     }
 
+    // A scene built without the menu shell has no menus to give way to.
+    protected override void Start()
+    {
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed += MenuClosed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed -= MenuClosed;
+        base.OnDestroy();
+    }
+
     private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

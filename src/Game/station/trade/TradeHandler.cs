@@ -215,6 +215,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
             ? TradeDesk.Balance(Order(), TradeDesk.BuyoutType(holder.gameState, currentstation - 1), TradeDesk.Terms(holder.gameState))
             : (0, 0);
         if (!isBound) return;
+        view.ShowPending(buyList, sellList);
         view.canText.text = canValue.ToString(CultureInfo.InvariantCulture);
         view.resourceText.text = TradeRules.ResourceLabel(resourceValue);
     }

@@ -94,6 +94,48 @@ public class TradeScreenTests
         Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
     }
 
+    // The buy and sell slots stayed empty when something was dropped on them, only a red frame on the shelf told
+    // what was bought: each slot shows the last good or item put on it and how many lie there.
+    [Fact]
+    public void Each_slot_shows_what_was_put_on_it_until_the_trade_or_the_cancel()
+    {
+        using var t = AtMerchant(caps: 37);
+        var trade = TradeHandler.instance!;
+        var (caps, resource, sell) = (trade.view.pending[0], trade.view.pending[1], trade.view.pending[2]);
+        Assert.All(trade.view.pending, p => Assert.False(p.picture.sceneObject.activeSelf));
+        t.Drag(Frame + "/Shelf/Slot0", Frame + "/BuyCaps");
+        t.Drag(Frame + "/Shelf/Slot1", Frame + "/BuyCaps");
+        t.Drag(Page + "/Slot0", Frame + "/Sell");
+        t.Step(0.3f);
+        var icons = ItemGenerator.instance!;
+        Assert.True(caps.picture.sceneObject.activeInHierarchy && caps.count.sceneObject.activeInHierarchy);
+        Assert.Equal("x2", caps.count.text);
+        Assert.Same(trade.view.merchantslot[1].containedItem!.itemImage.sprite, caps.picture.sprite);
+        Assert.False(resource.picture.sceneObject.activeSelf);
+        Assert.True(sell.picture.sceneObject.activeInHierarchy && !sell.count.sceneObject.activeSelf);
+        Assert.Same(icons.view.SlotAt(8)!.containedItem!.itemImage.sprite, sell.picture.sprite);
+
+        t.Tap(Frame + "/CancelButton");
+        Assert.All(trade.view.pending, p => Assert.False(p.picture.sceneObject.activeSelf || p.count.sceneObject.activeSelf));
+    }
+
+    // The merchant's orange Trade button peeked out between the bag and the merchant's frame: the facility's own
+    // controls go while the screen they open is up, and come back when it is closed.
+    [Fact]
+    public void The_indoor_controls_go_while_the_screen_they_open_is_up()
+    {
+        using var t = StationBoardTests.InTown();
+        var board = BuildingController.instance!;
+        board.EnterBuilding(1);
+        t.StepUntil(() => board.view.indooraction.activeInHierarchy, 10f, "the merchant's Trade");
+        t.Tap(board.view.indooraction.GetChild(0).path);
+        t.Step(0.5f);
+        Assert.True(t.Get(Frame).activeInHierarchy, "the trade screen is up");
+        Assert.False(board.view.indooraction.activeInHierarchy, "the Trade button shows under the trade screen");
+        MenuManager.instance!.CloseOpenedMenu();
+        Assert.True(board.view.indooraction.activeInHierarchy, "the Trade button is gone once the trade screen is closed");
+    }
+
     [Fact]
     public void A_caps_shortfall_refuses_and_cancelling_unmarks_everything()
     {
