@@ -162,6 +162,14 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         group.interactable = true;
     }
 
+    // The kinds that count an amount, not a number of deeds (the resource crushed out of cards, the food gathered,
+    // the quality points raised), say what they count: "4.5/500" read as a count with a stray decimal.
+    private string WithUnit(string count, int type)
+    {
+        string unit = Text("objective_unit", type - 1);
+        return unit.Length == 0 ? count : count + " " + unit;
+    }
+
     // One slot as the record holds it: hidden when empty, else its name, detail, pay, bar and the control that fits.
     private void ShowSlot(int slot)
     {
@@ -181,7 +189,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         {
             ObjectiveRules.ReachStation => Text("station_name_0", level - 1),
             ObjectiveRules.ClearDungeon => Text("DungeonMark_" + level, 0),
-            _ => ObjectiveRules.CountText(objective),
+            _ => WithUnit(ObjectiveRules.CountText(objective), type),
         };
         s.reward.text = "+" + ObjectiveRules.Pay(type, level).ToString(System.Globalization.CultureInfo.InvariantCulture);
         s.bar.fillAmount = ObjectiveRules.Fraction(objective);
