@@ -64,7 +64,7 @@ public static class DebugBattle
 
     private static void Start(BattleType type, Action<BattleHandler> entry)
     {
-        if (BattleHandler.instance is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
+        if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
         if (DataHolder.instance is { } holder && holder.GetCurrentCardList().Count != SkillCard.DeckSize)
         {
             foreach (int card in TestDeck)
@@ -77,7 +77,7 @@ public static class DebugBattle
         entry(battle);
     }
 
-    private static void LetGo() => BattleHandler.instance?.EndNow();
+    private static void LetGo() => Rooms.Of<BattleHandler>()?.EndNow();
 
     private static void ToggleAuto()
     {
@@ -132,7 +132,7 @@ public static class DebugBattle
     // The bag's bar for the next battle: the fire jar, the smoke bomb, the field ration and the pipe bomb, three each.
     private static void FillItemBar()
     {
-        if (ItemGenerator.instance is not { } bag || bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) return;
+        if (Rooms.Of<ItemGenerator>() is not { } bag || bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) return;
         int[] items = [10, ItemRules.SmokeBomb, 2, 9];
         for (int s = 0; s < items.Length; s++)
             bag.slotItems[BagRules.EquipmentSlots + s] = new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0);
@@ -155,12 +155,12 @@ public static class DebugBattle
 
     private static void Battle(Action<BattleHandler> change)
     {
-        if (BattleHandler.instance is { isbattle: true } battle) change(battle);
+        if (Rooms.Of<BattleHandler>() is { isbattle: true } battle) change(battle);
     }
 
     private static string Status()
     {
-        var b = BattleHandler.instance;
+        var b = Rooms.Of<BattleHandler>();
         int auto = AutoMode.IsOn(World.Current.Preferences) ? 1 : 0;
         return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} auto {auto} turns {b.turnsHandedOut}";
     }

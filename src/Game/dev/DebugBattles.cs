@@ -21,7 +21,7 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     /// <summary>A preview of the card the enemy plays: type and index from the fields, the floor field as the action.</summary>
     public EnemyCardSetting card => view.card;
 
-    private static BattleHandler? Battle => BattleHandler.instance;
+    private static BattleHandler? Battle => Rooms.Of<BattleHandler>();
 
     public void Open()
     {

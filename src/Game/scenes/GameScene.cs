@@ -24,7 +24,7 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
-        if (MenuManager.instance is { isBound: true } menu) BuildQuests(world, menu);
+        if (world.Made<MenuManager>() is { isBound: true } menu) BuildQuests(world, menu);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
         BuildBattle(world, canvas);

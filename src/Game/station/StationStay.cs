@@ -131,11 +131,11 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
         }
 
         ShowScavenger(station, true);
-        journey.StationBoardTakeData();
+        SetBoardInfo(station);
         if (Screen(out screen)) screen.stationBoard.SetActive(true);
         StartTownMusic();
         if (Screen(out screen)) screen.boardBlock.SetActive(false);
-        TravelScenario.BoardReady(true);
+        BoardReady(true);
         TownNpcSpawnRoll();
     }
 
@@ -198,7 +198,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
             board.uploadButton.SetActive(DataHolder.deployCount == 1);
         }
 
-        TravelScenario.BoardReady(true);
+        BoardReady(true);
     }
 
     // Quest line 0's scenes at the first stations: the ruin at stage 3 and the private station at stage 5.
@@ -224,7 +224,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>, I
     {
         yield return Wait.Seconds(0.1f);
         chara.DestroyGroundStuffs();
-        journey?.StationBoardTakeData();
+        if (currentdata is { } here) SetBoardInfo(here);
         Holder?.SetInterferenceLevel();
         if (currentdata is { } station)
         {

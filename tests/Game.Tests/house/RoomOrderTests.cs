@@ -13,13 +13,6 @@ public class RoomOrderTests
     /// </summary>
     internal static readonly Dictionary<(string from, string to), int> StillUp = new()
     {
-        [("story", "station")] = 42,
-        [("map", "roadevents")] = 2,
-        [("journey", "roadevents")] = 42,
-        [("journey", "battle")] = 34,
-        [("journey", "dungeon")] = 3,
-        [("journey", "station")] = 23,
-        [("roadevents", "battle")] = 3,
     };
 
     /// <summary>The order of rooms, read from the README's table.</summary>

@@ -69,8 +69,9 @@ public class SeamTests
             ["IFactionHub"] = "FactionHandler", ["IGearbox"] = "GearboxHandler", ["IJourney"] = "TravelScenario",
             ["ILegendaryFiles"] = "LegendaryFolder", ["ILessons"] = "ScenarioProcessor", ["IMapPanel"] = "MapDataHandler",
             ["IModules"] = "ModuleHandler", ["IObjectives"] = "ObjectiveHandler", ["IQuestLines"] = "QuestHandler",
-            ["ISounds"] = "SoundManager", ["IStationBoard"] = "BuildingController", ["ITexts"] = "LocalizationManager",
-            ["ITrade"] = "TradeHandler", ["ITravellerSale"] = "TravelerEventHandler",
+            ["IRoadEvents"] = "RoadEventFront", ["IRoadFights"] = "RoadFights", ["ISounds"] = "SoundManager",
+            ["IStationBoard"] = "BuildingController", ["IStationStay"] = "StationStay", ["ITexts"] = "LocalizationManager",
+            ["ITownLessons"] = "BuildingController", ["ITrade"] = "TradeHandler", ["ITravellerSale"] = "TravelerEventHandler",
         }, answers);
     }
 
