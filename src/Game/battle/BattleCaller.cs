@@ -1,13 +1,11 @@
 using System.Collections;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.State;

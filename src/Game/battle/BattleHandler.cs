@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;

@@ -1,7 +1,5 @@
 using Ashroad.Game.Battle;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Seams;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.RoadEvents;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
@@ -13,7 +11,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 
