@@ -165,9 +165,12 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     // the quality points raised), say what they count: "4.5/500" read as a count with a stray decimal.
     private string WithUnit(string count, int type)
     {
-        string unit = Text("objective_unit", type - 1);
-        return unit.Length == 0 ? count : count + " " + unit;
+        int unit = Array.IndexOf(AmountKinds, type);
+        return unit < 0 ? count : count + " " + Text("objective_unit", unit);
     }
+
+    // The kinds that count an amount, in the order of their units in "objective_unit".
+    private static readonly int[] AmountKinds = [1, 6, ObjectiveRules.QualityGained];
 
     // One slot as the record holds it: hidden when empty, else its name, detail, pay, bar and the control that fits.
     private void ShowSlot(int slot)
