@@ -50,6 +50,9 @@ public sealed class DragCard : Behaviour, IPointerDownHandler, IPointerUpHandler
         private set => Held.Value = value;
     }
 
+    /// <summary>Whether the pointer holds this card.</summary>
+    public bool held => instance == this;
+
     public const float PlayedHeight = 2.5f;
 
     public CardFace? face;
