@@ -348,8 +348,10 @@ UI = {
     "star": lambda: f'<path d="M48 8 l11 24 l26 3 l-19 18 l5 26 l-23 -13 l-23 13 l5 -26 l-19 -18 l26 -3 z" fill="{CAPS}" stroke="{DARK}" stroke-width="4"/>',
     "auto_mark": lambda: f'<circle cx="48" cy="48" r="40" fill="{TEAL}" stroke="{TEXT}" stroke-width="5"/><path d="M30 66 l18 -40 l18 40 M36 54 h24" stroke="{TEXT}" stroke-width="8" fill="none" stroke-linejoin="round"/>',
     "trade_mark": lambda: f'<rect x="3" y="3" width="90" height="90" rx="12" fill="none" stroke="{RUST}" stroke-width="6"/>',
-    # The merchant's shelf: a plank-backed slot; the buy slots carry their coin, the sell slot its arrow.
-    "shelf_slot": lambda: slot(EDGE, MUTED) + f'<rect x="8" y="76" width="80" height="10" rx="3" fill="{DARK}" fill-opacity="0.5"/>',
+    # The merchant's shelf: a plank-backed slot with a dark price-tag band along its foot, where the good's name is
+    # written in the bag's colours (white, a good trait's green, a bad one's red), which the light plank washed out;
+    # the buy slots carry their coin, the sell slot its arrow.
+    "shelf_slot": lambda: slot(EDGE, MUTED) + f'<rect x="6" y="71" width="84" height="20" rx="6" fill="{PANEL}" fill-opacity="0.88"/>',
     "buy_caps": lambda: slot(PANEL, CAPS) + f'<circle cx="48" cy="48" r="20" fill="none" stroke="{CAPS}" stroke-width="5" stroke-opacity="0.45"/>',
     "buy_resource": lambda: slot(PANEL, TEAL) + f'<path d="M34 40 l14 -10 l14 10 v18 l-14 10 l-14 -10 z" fill="none" stroke="{TEAL}" stroke-width="5" stroke-opacity="0.45"/>',
     "sell_slot": lambda: slot(PANEL, RUST) + f'<path d="M48 64 v-30 M36 44 l12 -12 l12 12" fill="none" stroke="{RUST}" stroke-width="6" stroke-opacity="0.45" stroke-linecap="round" stroke-linejoin="round"/>',

@@ -131,6 +131,9 @@ SYSTEM = [
         t("Unlock module fitting for 500 caps? You need to be level 10 or higher.", "要花 500 瓶蓋解鎖模組改裝嗎？需要等級 10 以上。", "要花 500 瓶盖解锁模组改装吗？需要等级 10 以上。"),
     ]),
     ("require_select_deck", [t("Choose a deck you can use first: its cards must suit your weapons and talents.", "請先選擇一副能用的牌組：卡牌必須和你的武器與天賦相符。", "请先选择一副能用的牌组：卡牌必须和你的武器与天赋相符。")]),
+    # The depot's two refusals: the town's storage cannot pay another pull, and Pull with nothing picked.
+    ("require_storage", [t("Not enough storage left for another pull.", "倉儲不夠再抽一次了。", "仓储不够再抽一次了。")]),
+    ("require_select", [t("Pick a pull first.", "請先選一種抽取。", "请先选一种抽取。")]),
     ("require_cap", [t("Not enough caps.", "瓶蓋不夠。", "瓶盖不够。")]),
     ("requirement_insufficient", [t("You don't meet the requirements yet.", "還沒有達成條件。", "还没有达成条件。")]),
     ("levelmax_text", [t("Already at the highest level.", "已經是最高等級了。", "已经是最高等级了。")]),

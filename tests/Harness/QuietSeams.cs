@@ -6,8 +6,9 @@ namespace Ashroad.Testing;
 
 /// <summary>
 /// Answers the seams of the rooms that a scene built in parts leaves out (the world alone, as the picture checks
-/// and the benchmarks build it): every call does nothing and gives back its type's default, an empty text, or a
-/// timed sequence that ends at once. A test that checks what the scene asks of a room records it instead.
+/// and the benchmarks build it): every call does nothing and gives back its type's default, a timed sequence that
+/// ends at once, or for a text its key (the first text it was asked with), as a scene with no texts shows. A test
+/// that checks what the scene asks of a room records it instead.
 /// </summary>
 public class QuietSeams : DispatchProxy
 {
@@ -24,7 +25,7 @@ public class QuietSeams : DispatchProxy
     {
         var type = targetMethod!.ReturnType;
         if (type == typeof(IEnumerator)) return Array.Empty<object>().GetEnumerator();
-        if (type == typeof(string)) return "";
+        if (type == typeof(string)) return args?.OfType<string>().FirstOrDefault() ?? "";
         return type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null;
     }
 }

@@ -44,10 +44,26 @@ LEVEL_CARDS = {
     "player_ass9_buff": 38, "buff_empower": 39, "player_ass11_buff": 40, "buff_autogun": 44,
 }
 
+# The redraw card's row: the discount on the next boost by card level, counted as stamina until it is spent, then
+# the four-card hand it also leaves.
+REDRAW_ROW = ("player_ass14_buff", [
+    t("Your next boost costs 1 stamina less; until then you count 1 more stamina.", "下一次強化少消耗1點體力；在那之前，體力視為多1點。", "下一次强化少消耗1点体力；在那之前，体力视为多1点。"),
+    t("Your next boost costs 2 stamina less; until then you count 2 more stamina.", "下一次強化少消耗2點體力；在那之前，體力視為多2點。", "下一次强化少消耗2点体力；在那之前，体力视为多2点。"),
+    t("Your next boost costs 3 stamina less; until then you count 3 more stamina.", "下一次強化少消耗3點體力；在那之前，體力視為多3點。", "下一次强化少消耗3点体力；在那之前，体力视为多3点。"),
+    t("Your next hand holds 4 cards.", "下一手牌有4張卡。", "下一手牌有4张卡。"),
+])
+
+
+def level_rows():
+    rows = [(key, _levels(card)) for key, card in LEVEL_CARDS.items()]
+    at = [key for key, _ in rows].index("buff_autogun")
+    return rows[:at] + [REDRAW_ROW] + rows[at:]
+
+
 CONTENT = {
     "PlayerBuffText": [(key, card_row(card)) for key, card in ROW_CARDS.items()]
     + [(key, card_pair(card)) for key, card in PAIR_CARDS.items()]
-    + [(key, _levels(card)) for key, card in LEVEL_CARDS.items()]
+    + level_rows()
     + [
         # Heads before a number and the common end: 0 a raise, 1 a cut.
         ("buff_melee", [t("Melee damage +", "近戰傷害 +", "近战伤害 +"), t("Melee damage -", "近戰傷害 -", "近战伤害 -")]),

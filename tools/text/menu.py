@@ -66,7 +66,7 @@ MENU_TIPS = [
     t("Finish objectives for rewards. New ones come as you travel.", "完成目標可以拿到獎勵，旅途中會出現新的目標。", "完成目标可以拿到奖励，旅途中会出现新的目标。"),
     # 8, 9: information
     t("Every battle teaches you about the enemy you fought.", "每一場戰鬥都會讓你更了解對手。", "每一场战斗都会让你更了解对手。"),
-    t("Check an enemy's skills here before you meet it again.", "再次遇到之前，先在這裡看看敵人的技能。", "再次遇到之前，先在这里看看敌人的技能。"),
+    t("An enemy you have not fought yet shows as a question mark.", "還沒交手過的敵人會顯示成問號。", "还没交手过的敌人会显示成问号。"),
     # 10, 11: deck
     t("Your deck is the hand you fight with. Pick the cards that suit your weapons.", "牌組就是你戰鬥時的手牌，挑適合你武器的卡吧。", "牌组就是你战斗时的手牌，挑适合你武器的卡吧。"),
     t("Cards your gear or talents cannot use are shown greyed out.", "裝備或天賦用不了的卡會顯示成灰色。", "装备或天赋用不了的卡会显示成灰色。"),
@@ -96,6 +96,11 @@ CONTENT = {
         ("quickmenu_names", [t("Names", "名稱", "名称")]),
         ("menu_title", MENU_TITLES),
         ("menu_empty", MENU_EMPTY),
+        # The field records (the information menu): the enemy kinds heading its columns, an enemy not met yet, and
+        # how many are met ({0}) of all ({1}).
+        ("records_kind", [t("Plants", "植物", "植物"), t("Beasts", "野獸", "野兽"), t("People", "人類", "人类"), t("Machines", "機械", "机械")]),
+        ("records_unknown", [t("Not met yet", "尚未遇見", "尚未遇见")]),
+        ("records_count", [t("Enemies met: {0} of {1}", "已遇見的敵人：{0} / {1}", "已遇见的敌人：{0} / {1}")]),
         ("menu_playerdata", [t("Your Figures", "你的能力", "你的能力")]),
         ("menu_throwing", [t("Too Much to Carry", "拿不下了", "拿不下了")]),
         ("menu_switch", [t("Bag / Figures", "背包／能力", "背包／能力")]),

@@ -22,6 +22,8 @@ CONTENT = {
             t("Train against the barrack's fighters and learn new cards.", "與兵營的戰士切磋，學會新的卡牌。", "与兵营的战士切磋，学会新的卡牌。"),
             t("Trade", "交易", "交易"),
             t("Plans", "藍圖", "蓝图"),
+            # The workshop's first indoor control: the bag, to drag gear into the work slot.
+            t("Bag", "背包", "背包"),
         ]),
         # The tutorial hand's label by its motion: 0 tap, 1 hold, 2 drag.
         ("tutorialhand_text", [

@@ -9,6 +9,12 @@ CONTENT = {
             t("Upgrade", "強化", "强化"),
             t("Scrap", "拆解", "拆解"),
         ]),
+        # Shown on a page of the blueprint book that has nothing learned yet.
+        ("blueprintbook_empty", [
+            t("Nothing learned on this page yet. Craft an item from its blueprint card at a town's workshop, and the blueprint is kept here.",
+              "這一頁還沒有學會的藍圖。在城鎮的工坊用藍圖卡製作一次物品，那張藍圖就會收在這裡。",
+              "这一页还没有学会的蓝图。在城镇的工坊用蓝图卡制作一次物品，那张蓝图就会收在这里。"),
+        ]),
         ("workshop_hint", [
             t("Drag a blueprint card from the strip below into the slot.", "把下方的藍圖卡拖進工作槽。", "把下方的蓝图卡拖进工作槽。"),
             t("Open the bag and drag a piece of gear into the slot.", "打開背包，把裝備拖進工作槽。", "打开背包，把装备拖进工作槽。"),

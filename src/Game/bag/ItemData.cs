@@ -24,20 +24,6 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
 
     public const float ReturnSeconds = 0.1f;
 
-    // The texts an icon is drawn with, each made once: a shelf laid out again shows them without making new ones.
-    private static readonly ConcurrentDictionary<(int, int), string> NameKeys = new();
-    private static readonly ConcurrentDictionary<int, string> SheetPaths = new();
-    private static readonly ConcurrentDictionary<int, string> Counts = new();
-
-    /// <summary>The text key of an item's name.</summary>
-    public static string NameKey(int type, int index) => NameKeys.GetOrAdd((type, index), static k => "item_" + k.Item1 + "_" + k.Item2);
-
-    /// <summary>The sheet of an item type's pictures.</summary>
-    public static string SheetOf(int type) => SheetPaths.GetOrAdd(type, static t => "Items/item_" + t);
-
-    /// <summary>A stack's count as shown.</summary>
-    public static string CountText(int count) => Counts.GetOrAdd(count, static n => n.ToString(CultureInfo.InvariantCulture));
-
     public SceneObject canvasparent => view.canvasparent;
     public Image itemImage => view.itemImage;
     public SceneObject itemInfo => view.itemInfo;
@@ -66,8 +52,8 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         isNew = isnew;
         newSign.SetActive(isnew);
         itemDetail = detail;
-        nameText.text = world.Need<ITexts>().GetLocalizedSystemText(NameKey(detail.itemType, detail.itemIndex), 0);
-        var sheet = world.Assets.Load<SpriteSheet>(SheetOf(detail.itemType));
+        nameText.text = world.Need<ITexts>().GetLocalizedSystemText(ItemLook.NameKey(detail.itemType, detail.itemIndex), 0);
+        var sheet = world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(detail.itemType));
         if (sheet is { cells.Count: > 0 }) itemImage.sprite = sheet[Math.Clamp(detail.itemIndex, 0, sheet.cells.Count - 1)];
         RefreshCount();
         RefreshUI();
@@ -80,7 +66,7 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
         levelSum.SetActive(!stack);
         countText.sceneObject.SetActive(stack);
         autoMark.SetActive(stack && itemDetail.isAuto);
-        countText.text = dividecount > 0 ? itemDetail.itemCount + "-" + dividecount : CountText(itemDetail.itemCount);
+        countText.text = dividecount > 0 ? itemDetail.itemCount + "-" + dividecount : ItemLook.CountText(itemDetail.itemCount);
         for (int star = 0; star < levelSum.childCount; star++) levelSum.GetChild(star).SetActive(star < itemDetail.itemLevel);
     }
 

@@ -17,7 +17,7 @@ namespace Ashroad.Game.Dev;
 /// </summary>
 public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
 {
-    private static BattleHandler? Battle => BattleHandler.instance;
+    private static BattleHandler? Battle => Rooms.Of<BattleHandler>();
 
     public static BattleDebugTools Build(SceneObject canvas, DebugScript debug)
     {
@@ -28,7 +28,7 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         {
             () => tools.Fight(0), () => tools.Fight(1), () => tools.Fight(2), tools.EndFight,
             () => Use(BattleTool.Hurt), () => Use(BattleTool.CritHit), () => Use(BattleTool.Heal), () => Use(BattleTool.Shield),
-            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, CharaController.instance?.sceneObject),
+            () => Battle?.ShowMissText(1), tools.Effect, tools.HitEffect, () => Battle?.ObjectDodge(1, Rooms.Of<CharaController>()?.sceneObject),
             () => Battle?.ShowBoatEffect(), () => Battle?.enemy?.Attack(), () => Battle?.enemy?.Attack2(), tools.BossMove,
             () => Battle?.enemy?.DeadFlash(), () => Battle?.enemy?.FadeOut(), () => { if (Battle is { isBound: true } b) b.view.dungeontrait.GainProgress(); }, ShowBuffs,
         };
@@ -63,13 +63,14 @@ public sealed class BattleDebugTools : BoundBehaviour<BattleToolsView>
         // still running, the fade-in openings do not stop it themselves.
         if (!battle.isbattle && !battle.isending)
         {
-            BGHandler.instance?.StopWalk();
-            CharaController.instance?.StopWalk();
+            Rooms.Of<BGHandler>()?.StopWalk();
+            Rooms.Of<CharaController>()?.StopWalk();
         }
 
         switch (kind)
         {
             case 0 when type == 4: battle.BossBattle(Math.Clamp(index, 1, 3)); break;
+            case 0 when !battle.isbattle && !battle.isending && !DevBattles.MayStartHere(BattleType.Simulator): break;
             case 0: battle.SimulatorBattle(type * 6 + Math.Min(index, 5), level); break;
             case 1: battle.DungeonBattle(type, index, level, 1); break;
             default: battle.DungeonBattle(type, index, level, 2); break;

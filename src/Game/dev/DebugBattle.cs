@@ -25,10 +25,10 @@ public static class DebugBattle
         UiKit.Label(panel, "Title", new Vector2(0f, 170f), new Vector2(640f, 50f), TextStyle.Title.In(Palette.Caps), "debug_battle", 0).alignment = TextAnchor.MiddleCenter;
         var actions = new Action[]
         {
-            () => Start(b => b.TutorialBattle()),
-            () => Start(b => b.HazardBattle(1)),
-            () => Start(b => b.EliteBattle(0)),
-            () => Start(b => b.SimulatorBattle(13, 2)),
+            () => Start(BattleType.Tutorial, b => b.TutorialBattle(DevBattles.Done)),
+            () => Start(BattleType.Travel, b => b.HazardBattle(1, DevBattles.Done)),
+            () => Start(BattleType.Elite, b => b.EliteBattle(0, DevBattles.Done)),
+            () => Start(BattleType.Simulator, b => b.SimulatorBattle(13, 2, DevBattles.Done)),
             LetGo,
             ToggleAuto,
             BothWeapons,
@@ -62,9 +62,9 @@ public static class DebugBattle
     /// <summary>The deck the page fights with when none is chosen yet: attack, defence and assist cards, both redraws.</summary>
     public static readonly int[] TestDeck = [0, 2, 4, 15, 16, 17, 36, 41, 43];
 
-    private static void Start(Action<BattleHandler> entry)
+    private static void Start(BattleType type, Action<BattleHandler> entry)
     {
-        if (BattleHandler.instance is not { } battle || battle.isbattle || battle.isending) return;
+        if (Rooms.Of<BattleHandler>() is not { } battle || battle.isbattle || battle.isending || !DevBattles.MayStartHere(type)) return;
         if (DataHolder.instance is { } holder && holder.GetCurrentCardList().Count != SkillCard.DeckSize)
         {
             foreach (int card in TestDeck)
@@ -77,7 +77,7 @@ public static class DebugBattle
         entry(battle);
     }
 
-    private static void LetGo() => BattleHandler.instance?.EndNow();
+    private static void LetGo() => Rooms.Of<BattleHandler>()?.EndNow();
 
     private static void ToggleAuto()
     {
@@ -132,7 +132,7 @@ public static class DebugBattle
     // The bag's bar for the next battle: the fire jar, the smoke bomb, the field ration and the pipe bomb, three each.
     private static void FillItemBar()
     {
-        if (ItemGenerator.instance is not { } bag || bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) return;
+        if (Rooms.Of<ItemGenerator>() is not { } bag || bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) return;
         int[] items = [10, ItemRules.SmokeBomb, 2, 9];
         for (int s = 0; s < items.Length; s++)
             bag.slotItems[BagRules.EquipmentSlots + s] = new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0);
@@ -155,12 +155,12 @@ public static class DebugBattle
 
     private static void Battle(Action<BattleHandler> change)
     {
-        if (BattleHandler.instance is { isbattle: true } battle) change(battle);
+        if (Rooms.Of<BattleHandler>() is { isbattle: true } battle) change(battle);
     }
 
     private static string Status()
     {
-        var b = BattleHandler.instance;
+        var b = Rooms.Of<BattleHandler>();
         int auto = AutoMode.IsOn(World.Current.Preferences) ? 1 : 0;
         return b == null ? "" : $"battle {(b.isbattle ? b.state.battletype.ToString() : "-")} auto {auto} turns {b.turnsHandedOut}";
     }

@@ -21,7 +21,7 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     /// <summary>A preview of the card the enemy plays: type and index from the fields, the floor field as the action.</summary>
     public EnemyCardSetting card => view.card;
 
-    private static BattleHandler? Battle => BattleHandler.instance;
+    private static BattleHandler? Battle => Rooms.Of<BattleHandler>();
 
     public void Open()
     {
@@ -45,21 +45,21 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
     /// <summary>The buttons of the page in order, each with its entry point.</summary>
     public IReadOnlyList<Action> Actions =>
     [
-        () => Enter(b => b.ObjectEventBattle(T, L, Done)),
-        () => Enter(b => b.SimulatorBattle(T * 6 + I, L, Done)),
-        () => Enter(b => b.TutorialBattle(Done)),
-        () => Enter(b => b.DungeonBattle(T, I, L, F, Done)),
-        () => Enter(b => b.EliteBattle(T, Done)),
-        () => Enter(b => b.BossBattle(I, Done)),
-        () => Enter(b => b.HazardBattle(F, Done)),
+        () => Enter(BattleType.RoadsideObject, b => b.ObjectEventBattle(T, L, Done)),
+        () => Enter(BattleType.Simulator, b => b.SimulatorBattle(T * 6 + I, L, Done)),
+        () => Enter(BattleType.Tutorial, b => b.TutorialBattle(Done)),
+        () => Enter(BattleType.Dungeon, b => b.DungeonBattle(T, I, L, F, Done)),
+        () => Enter(BattleType.Elite, b => b.EliteBattle(T, Done)),
+        () => Enter(BattleType.Boss, b => b.BossBattle(I, Done)),
+        () => Enter(BattleType.Travel, b => b.HazardBattle(F, Done)),
         () => Battle?.EndNow(),
         ShowCard,
     ];
 
     // A save without a full selected deck would have every entry refused; the page fights with a test deck then.
-    private static void Enter(Action<BattleHandler> entry)
+    private static void Enter(BattleType type, Action<BattleHandler> entry)
     {
-        if (Battle is not { } battle) return;
+        if (Battle is not { } battle || !battle.isbattle && !battle.isending && !DevBattles.MayStartHere(type)) return;
         if (DataHolder.instance is { } holder && !battle.isbattle && !battle.isending) BattleDebugTools.EnsureDeck(holder);
         entry(battle);
     }
@@ -71,12 +71,7 @@ public sealed class DebugBattles : BoundBehaviour<DebugBattlesView>
         card.ConsumeStamina(Math.Clamp(L, 1, 4));
     }
 
-    /// <summary>
-    /// On a travel day the battle returns to the day as the day's own fights do; anywhere else (the station, the
-    /// camp) there is no caller to hand it to, and the report only shows here.
-    /// </summary>
-    private static Action<BattleResult>? Done =>
-        TravelScenario.instance is { istravel: true, iscamp: false } ? null : r => Log.Line("developer battle ended: " + r);
+    private static Action<BattleResult>? Done => DevBattles.Done;
 
     /// <summary>One line per side: what the running battle holds, or the last report.</summary>
     public void Show() => output.text = Summary(Battle);

@@ -2,7 +2,9 @@ using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Station.Barrack;
+using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Dev;
@@ -23,6 +25,33 @@ public static class DevBattles
         BattleType.Dungeon or BattleType.Boss => new DungeonBattleCaller(battle, back),
         _ => new BattleCaller(battle, back),
     };
+
+    /// <summary>
+    /// Whether the panel may start a fight of <paramref name="type"/> here. A fight that walks in scrolls the
+    /// landscape by as the party walks up to its enemy: at a station it carried the town away and left the road's
+    /// scenery (and the first fight's lines) over it, where a player never meets such a fight. Those start from the
+    /// panel on the road and at its camps; at a station the log says where they are fought, as the panel's road
+    /// pages do.
+    /// </summary>
+    public static bool MayStartHere(BattleType type)
+    {
+        var world = World.Current;
+        if (OpeningCoordinator.OpensAtOnce(type) || !world.Has<TravelScenario>() || world.Need<TravelScenario>().istravel) return true;
+        Log.Line(type == BattleType.Simulator
+            ? "a training fight walks in: train at a town's barrack, or set off first (F2)"
+            : "a " + type + " fight walks in from the road: set off first (F2)");
+        return false;
+    }
+
+    /// <summary>
+    /// Where a panel fight's report goes: on a travel day to the day, as the day's own fights report; anywhere else
+    /// (the station, the camp) there is no day to hand it to, and it is only logged. Without it a fight ended at a
+    /// station went on with the road's day and offered its actions over the town.
+    /// </summary>
+    public static Action<BattleResult>? Done =>
+        World.Current.Has<TravelScenario>() && World.Current.Need<TravelScenario>() is { istravel: true, iscamp: false }
+            ? null
+            : r => Log.Line("developer battle ended: " + r);
 
     public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>
         b.ObjectEventBattle(type, level, CallerFor(b, BattleType.RoadsideObject, 0, done));

@@ -1,19 +1,53 @@
+using System.Collections;
+using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Dev;
 
 /// <summary>
-/// Until the developer panel exists, F2 starts a walk from the station (the actor walks to its start point and the
-/// party sets off) and, pressed again on the road, ends the journey with an arrival at its destination.
+/// F2 starts a walk from the station (the actor walks to its start point and the party sets off) and, pressed again
+/// on the road, ends the journey with an arrival at its destination. It leaves the station as a player does: the open
+/// menu shut and the facility left first, so no facility's board rides along onto the road.
 /// </summary>
 public sealed class DeveloperWalkKey : Behaviour
 {
+    private bool leaving;
+
     protected override void Update()
     {
-        if (!world.Input.GetKeyDown(KeyCode.F2) || TravelScenario.instance is not { } journey) return;
-        if (!journey.istravel) CharaController.instance?.PrepareToGo(0);
-        else journey.ArriveNow();
+        if (!world.Input.GetKeyDown(KeyCode.F2) || !world.Has<TravelScenario>() || leaving) return;
+        var journey = world.Need<TravelScenario>();
+        if (journey.istravel) journey.ArriveNow();
+        else if (world.Has<BattleHandler>() && world.Need<BattleHandler>() is { isbattle: true } or { isending: true })
+            Log.Line("F2: a fight is on; the walk waits until it is over");
+        else StartSequence(SetOff());
+    }
+
+    private IEnumerator SetOff()
+    {
+        leaving = true;
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().CloseOpenedMenu();
+        if (world.Has<BuildingController>() && world.Need<BuildingController>() is { } board && (board.buildingnum != 0 || board.istrans))
+        {
+            yield return Wait.Until(() => !board.istrans);
+            board.LeaveBuilding();
+            if (board.buildingnum != 0)
+            {
+                Log.Line("F2: this facility cannot be left now (its lesson or its work is not done)");
+                leaving = false;
+                yield break;
+            }
+
+            // The way out ends in the step that clears the flag: the board is the town's again.
+            yield return Wait.Until(() => !board.istrans);
+        }
+
+        leaving = false;
+        if (world.Has<CharaController>()) world.Need<CharaController>().PrepareToGo(0);
     }
 }

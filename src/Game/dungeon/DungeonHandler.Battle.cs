@@ -95,7 +95,7 @@ public sealed partial class DungeonHandler : IDungeonVisit, IDungeonFight
     public void GenerateBattleReward()
     {
         if (DungeonBattleRules.BattleReward(run) is not { } reward) return;
-        offers.MakeOffer(reward, new Vector3(-2f, 2f, -1f), 0.5f, push: true);
+        offers.MakeOffer(reward, OfferSource.Battle, new Vector3(-2f, 2f, -1f), 0.5f, push: true);
     }
 
     public IEnumerator AdjustHealthBar(float health)

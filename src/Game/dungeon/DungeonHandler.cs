@@ -493,7 +493,6 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         v.blackEffect.sceneObject.SetActive(shown);
     }
 
-    // The black screen's "isend": it clears over half a second, and is hidden by whoever showed it.
     private IEnumerator PlaceSign(DungeonView v)
     {
         v.placeSignText.text = dungeonName;
@@ -502,6 +501,7 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
         v.placeSign.SetActive(false);
     }
 
+    // The black screen's "isend": it clears over half a second and is put away, black again for its next showing.
     internal IEnumerator FadeBlack()
     {
         if (!TryView(out var v)) yield break;

@@ -12,6 +12,19 @@ using Ashroad.Rules.Dungeon;
 
 namespace Ashroad.Game.Dungeon;
 
+/// <summary>What put an item on offer.</summary>
+public enum OfferSource
+{
+    /// <summary>A won room battle (gear, or a box).</summary>
+    Battle,
+
+    /// <summary>A reward-box marker on the floor.</summary>
+    Marker,
+
+    /// <summary>A searched object (gear).</summary>
+    Search,
+}
+
 /// <summary>
 /// The five item slots on the board and the item on offer (from a won battle, a reward-box marker or a searched
 /// object): the offer floats to the party, is taken into a slot or thrown away, and a carried item can be looked at
@@ -29,6 +42,9 @@ public sealed class DungeonOffers(DungeonHandler handler)
 
     /// <summary>The offered item in the world.</summary>
     public SceneObject? tempItem;
+
+    /// <summary>Where the item on offer came from: a box a marker left shows no health, a battle's box its 0.</summary>
+    public OfferSource tempItemSource;
 
     /// <summary>The slot last opened for inspection.</summary>
     public int selecteditemIndex;
@@ -80,7 +96,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
     public void RewardBoxEvent(float posx)
     {
         handler.StopWalking();
-        MakeOffer([SlotRules.Box, DataHolder.instance?.GetDungeonRewardLevel(0) ?? 1, 0], new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
+        MakeOffer([SlotRules.Box, DataHolder.instance?.GetDungeonRewardLevel(0) ?? 1, 0], OfferSource.Marker, new Vector3(posx, 1.2f, -1f), 0.5f, push: true);
         handler.StartSequence(GenerateObjAnimation());
     }
 
@@ -91,12 +107,12 @@ public sealed class DungeonOffers(DungeonHandler handler)
         var r = run.random;
         int index = r.RangeInclusive(0, 9);
         int level = DataHolder.instance?.GetDungeonRewardLevel(1) ?? 1;
-        MakeOffer([index, level, r.RangeInclusive(1, 3)], new Vector3(posx, 4.5f, -1f), 0f, push: false);
+        MakeOffer([index, level, r.RangeInclusive(1, 3)], OfferSource.Search, new Vector3(posx, 4.5f, -1f), 0f, push: false);
         handler.StartSequence(GenerateObjAnimation());
     }
 
     /// <summary>The offered item appears in the world. An item that does not exist is dropped with a line.</summary>
-    public void MakeOffer(int[] offer, Vector3 at, float stopTime, bool push)
+    public void MakeOffer(int[] offer, OfferSource source, Vector3 at, float stopTime, bool push)
     {
         if (tempItem != null) SceneObject.Destroy(tempItem);
         tempItem = null;
@@ -108,6 +124,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
         }
 
         tempItemData = offer;
+        tempItemSource = source;
         tempItem = OfferObject(offer[0], at, stopTime, push ? new Vector3(4f, 8f, -8f) : Vector3.Zero);
     }
 
@@ -162,7 +179,7 @@ public sealed class DungeonOffers(DungeonHandler handler)
         string key = ItemKey(tempItemData[0]);
         v.offerName.text = MessageHandler.SystemText(key, 0);
         v.offerLevel.text = tempItemData[1].ToString(CultureInfo.InvariantCulture);
-        v.offerHealth.text = tempItemData[0] == SlotRules.Box ? "--" : tempItemData[2].ToString(CultureInfo.InvariantCulture);
+        v.offerHealth.text = tempItemData[0] == SlotRules.Box && tempItemSource == OfferSource.Marker ? "--" : tempItemData[2].ToString(CultureInfo.InvariantCulture);
         v.offerDescription.text = MessageHandler.SystemText(key, tempItemData[1]);
         v.itemobjdetailFrame.SetActive(true);
         v.itemcollectBtns.SetActive(true);

@@ -51,10 +51,10 @@ public sealed partial class FactionHandler
         }
 
         hub.bossButton.onClick.AddListener(CheckFaction3Battle);
-        hub.tradeButton.onClick.AddListener(() => MenuManager.instance?.OpenTradeBag());
-        MenuManager.instance?.DefineCheckBox(4, ConfirmFaction0Quest);
-        MenuManager.instance?.DefineCheckBox(5, ConfirmFaction1Quest);
-        MenuManager.instance?.DefineCheckBox(6, Faction3Battle);
+        hub.tradeButton.onClick.AddListener(() => menu.OpenTradeBag());
+        menu.DefineCheckBox(4, ConfirmFaction0Quest);
+        menu.DefineCheckBox(5, ConfirmFaction1Quest);
+        menu.DefineCheckBox(6, Faction3Battle);
     }
 
     // ---- Where the hubs stand ----
@@ -89,9 +89,8 @@ public sealed partial class FactionHandler
     private void MakeBoss()
     {
         if (faction3boss != null && faction3boss.sceneObject.alive && !faction3boss.sceneObject.activeSelf) SceneObject.Destroy(faction3boss.sceneObject);
-        var battle = BattleHandler.instance;
         var template = battle is { enemyList.Count: > 4 } b && b.enemyList[4].Count > 0 ? b.enemyList[4][0] : null;
-        var figure = template?.Create(battle?.sceneObject) ?? new SceneObject("HubBoss", battle?.sceneObject);
+        var figure = template?.Create(battle.sceneObject) ?? new SceneObject("HubBoss", battle.sceneObject);
         figure.transform.localPosition = BossStands;
         var boss = figure.GetComponent<EnemyController>() ?? figure.AddComponent<EnemyController>();
         boss.enemytype = 4;
@@ -126,7 +125,7 @@ public sealed partial class FactionHandler
 
     // ---- In and out ----
 
-    private static bool Travelling => TravelScenario.instance?.istravel ?? false;
+    private bool Travelling => travel.istravel;
 
     /// <summary>The hub entry: ignored while a move runs or the party travels.</summary>
     public void EnterFactionHub()
@@ -134,19 +133,19 @@ public sealed partial class FactionHandler
         if (istrans || Travelling || !TryView(out var v)) return;
         var hub = v.hub;
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(false);
-        TradeHandler.instance?.SetIsFaction4(true);
+        trade.SetIsFaction4(true);
         RefreshHubPage();
         hub.title.text = MessageHandler.SystemText("factionhub_name", currentspotIndex);
         // Inside, the way in is gone; it comes back on leaving while the hub still stands here.
         hub.entryButton.sceneObject.SetActive(false);
         hub.boardblock.SetActive(true);
         istrans = true;
-        StationStay.instance?.StopTownBGM();
+        stay.StopTownBGM();
         SoundManager.Sfx("ui_pop1");
         SwipePad.Allow(world, false);
         hub.blackEffect.Show();
-        CharaController.instance?.StopRoaming(true);
-        BoatController.instance?.StopRoaming();
+        chara.StopRoaming(true);
+        boat.StopRoaming();
         StartSequence(SlideBoards(toHub: true));
         StartSequence(nameof(Entering));
     }
@@ -157,7 +156,7 @@ public sealed partial class FactionHandler
         int spot = currentspotIndex;
         yield return Wait.Seconds(1f);
 
-        SoundManager.instance?.PlayBGM("bgm_town3", true, true);
+        sounds.PlayBGM("bgm_town3", true, true);
         if (spot == 3 && GetFaction3BossData() is { } boss)
         {
             boss.transform.localPosition = BossStands;
@@ -166,21 +165,18 @@ public sealed partial class FactionHandler
 
         if (spot == 2) StartSequence(GenerateFaction2Mech(0f));
         if (spot == 3) hub.faction3Btns.SetActive(true);
-        CameraController.instance?.InstantReset();
-        if (CharaController.instance is { } player) player.transform.localPosition = PlayerIn;
-        if (BoatController.instance is { } boat)
-        {
-            boat.ShowBoat();
-            boat.transform.localPosition = BoatIn;
-        }
+        cameras.InstantReset();
+        chara.transform.localPosition = PlayerIn;
+        boat.ShowBoat();
+        boat.transform.localPosition = BoatIn;
 
         hub.backgroundRoot.SetActive(true);
         if (TravelScenario.TryScreen(out var screen)) screen.tent.SetActive(false);
         HideNpc();
-        CharaController.instance?.HideGroundStuffs();
+        chara.HideGroundStuffs();
         hub.blackEffect.End();
-        if (spot == 4) CharaController.instance?.ShiftWalk(new Vector3(0.8f, 1f, 0f), 2f, true, true);
-        else if (spot == 1) CharaController.instance?.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
+        if (spot == 4) chara.ShiftWalk(new Vector3(0.8f, 1f, 0f), 2f, true, true);
+        else if (spot == 1) chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, true);
         yield return Wait.Seconds(1f);
 
         var npc = hub.npcs[spot];
@@ -192,7 +188,7 @@ public sealed partial class FactionHandler
             for (int i = 0; i < 6; i++)
             {
                 SayInitiation(key, i, Speakers[spot][i], npc, offset, spot);
-                if (MessageHandler.instance is { } messages) yield return messages.DialoguePause();
+                yield return messages.DialoguePause();
             }
 
             SoundManager.Sfx("battle_victory");
@@ -204,7 +200,7 @@ public sealed partial class FactionHandler
         else
         {
             SoundManager.Sfx("ui_pop5");
-            MessageHandler.instance?.ShowDialogue("dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture), 5, npc, offset, false);
+            messages.ShowDialogue("dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture), 5, npc, offset, false);
             hub.leaveButton.sceneObject.SetActive(true);
             yield return Wait.Seconds(1f);
         }
@@ -217,15 +213,14 @@ public sealed partial class FactionHandler
 
     private static int NpcOffset(int spot) => spot is 0 or 4 ? 1 : 0;
 
-    private static void SayInitiation(string key, int line, char speaker, SceneObject npc, int offset, int spot)
+    private void SayInitiation(string key, int line, char speaker, SceneObject npc, int offset, int spot)
     {
-        if (MessageHandler.instance is not { } messages) return;
         switch (speaker)
         {
-            case 'P' when CharaController.instance is { } player:
-                messages.ShowQuestDialogue(key, line, player.sceneObject, 1, false, MessageHandler.SystemText("talkframe_name", 1));
+            case 'P':
+                messages.ShowQuestDialogue(key, line, chara.sceneObject, 1, false, MessageHandler.SystemText("talkframe_name", 1));
                 break;
-            case 'B' when BoatController.instance is { } boat:
+            case 'B':
                 messages.ShowQuestDialogue(key, line, boat.sceneObject, 0, false, MessageHandler.SystemText("talkframe_name", 0));
                 break;
             default:
@@ -238,12 +233,12 @@ public sealed partial class FactionHandler
     public void LeaveFactionHub()
     {
         if (istrans || !TryView(out var v)) return;
-        TradeHandler.instance?.SetIsFaction4(false);
+        trade.SetIsFaction4(false);
         istrans = true;
         SoundManager.Sfx("ui_pop2");
         v.hub.blackEffect.Show();
-        CharaController.instance?.StopShift();
-        ItemDetailFrame.instance?.HideFrame();
+        chara.StopShift();
+        tooltip.HideFrame();
         StartSequence(SlideBoards(toHub: false));
         StartSequence(nameof(Leaving));
     }
@@ -255,12 +250,12 @@ public sealed partial class FactionHandler
         yield return Wait.Seconds(1f);
 
         hub.indooraction.SetActive(false);
-        StationStay.instance?.ContinueTownBGM();
+        stay.ContinueTownBGM();
         hub.backgroundRoot.SetActive(false);
-        if (CharaController.instance is { } player) player.transform.localPosition = PlayerOut;
-        if (BoatController.instance is { } boat) boat.transform.localPosition = BoatOut;
+        if (chara is { } player) player.transform.localPosition = PlayerOut;
+        boat.transform.localPosition = BoatOut;
         if (TravelScenario.TryScreen(out var screen)) screen.tent.SetActive(true);
-        CharaController.instance?.ShowGroundStuffs();
+        chara.ShowGroundStuffs();
         ShowNpc();
         hub.leaveButton.sceneObject.SetActive(false);
         if (Rules is { } factions && Holder is { } holder)
@@ -268,14 +263,14 @@ public sealed partial class FactionHandler
         hub.blackEffect.End();
         if (spot == 2) HideMech();
         if (spot == 3 && GetFaction3BossData() is { } boss) boss.sceneObject.SetActive(false);
-        if (spot == 4) TradeHandler.instance?.ResetItems(false);
+        if (spot == 4) trade.ResetItems(false);
         yield return Wait.Seconds(1f);
 
         istrans = false;
         hub.blackEffect.sceneObject.SetActive(false);
         hub.boardblock.SetActive(false);
-        CharaController.instance?.RoamingDig();
-        BoatController.instance?.RoamInTown();
+        chara.RoamingDig();
+        boat.RoamInTown();
         SwipePad.Allow(world, true);
         if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         Holder?.SavePlayerData();
@@ -316,7 +311,7 @@ public sealed partial class FactionHandler
     {
         if (!TryView(out var v)) return;
         int spot = currentspotIndex;
-        MessageHandler.instance?.ShowDialogue("dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture), 5, v.hub.npcs[spot], NpcOffset(spot), false);
+        messages.ShowDialogue("dialogue_ini_faction_" + spot.ToString(System.Globalization.CultureInfo.InvariantCulture), 5, v.hub.npcs[spot], NpcOffset(spot), false);
         SoundManager.Sfx("ui_pop5");
     }
 

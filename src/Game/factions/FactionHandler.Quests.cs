@@ -30,7 +30,7 @@ public sealed partial class FactionHandler
         int accepted = list[3];
         if (accepted == index + 1) return;
         temp_quest_index = index;
-        if (accepted > 0) MenuManager.instance?.ShowCheckBox(box);
+        if (accepted > 0) menu.ShowCheckBox(box);
         else confirm();
     }
 

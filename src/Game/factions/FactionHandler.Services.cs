@@ -38,10 +38,10 @@ public sealed partial class FactionHandler
         if (Refused(outcome) || faction2mech is not { } mech) return;
 
         StartSequence(ShowEffect("battle_3_2", TryView(out var v) ? v.fixEffect : null, SparkAt));
-        foreach (var drop in outcome.drops) ItemGenerator.instance?.ShowDrop(DropAt, drop, false, 0.5f, 0.5f);
+        foreach (var drop in outcome.drops) items.ShowDrop(DropAt, drop, false, 0.5f, 0.5f);
         holder.SaveOutcome(outcome);
         RefreshHubPage();
-        MessageHandler.instance?.ShowDialogue("dialogue_faction2_remove", random.RangeExclusive(0, 10), mech, 2, false);
+        messages.ShowDialogue("dialogue_faction2_remove", random.RangeExclusive(0, 10), mech, 2, false);
         // The mech shown is spent: a held button finds none until the next one stands.
         faction2mech = null;
         faction2mechIndex = -1;
@@ -49,10 +49,10 @@ public sealed partial class FactionHandler
         StartSequence(GenerateFaction2Mech(3f));
     }
 
-    private static bool Refused(HubServiceOutcome outcome)
+    private bool Refused(HubServiceOutcome outcome)
     {
         if (outcome.refusal == null) return false;
-        if (Refusal.Told(outcome)) MessageHandler.instance?.SetnShowText(outcome.refusal);
+        if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
         else SoundManager.Sfx(HubServiceOutcome.FailSound);
         return true;
     }
@@ -79,7 +79,6 @@ public sealed partial class FactionHandler
 
     private SceneObject MakeMech(int kind)
     {
-        var battle = BattleHandler.instance;
         var template = battle is { enemyList.Count: > 3 } b && b.enemyList[3].Count > 2 * kind ? b.enemyList[3][2 * kind] : null;
         var parent = TryView(out var v) ? v.hub.backgroundRoot : null;
         var mech = template?.Create(parent) ?? new SceneObject("Mech" + kind, parent);
@@ -122,13 +121,13 @@ public sealed partial class FactionHandler
         var outcome = HubDesk.Feed(holder.gameState);
         if (Refused(outcome)) return;
         StartSequence(ShowEffect("env_pick3", TryView(out var v) ? v.leafEffect : null, LeafAt));
-        ResourceHandler.instance?.ShowChange(-RequestRules.FeedingFood, ResourceRules.Food);
+        hud.ShowChange(-RequestRules.FeedingFood, ResourceRules.Food);
         holder.SaveOutcome(outcome);
         RefreshHubPage();
     }
 
     /// <summary>The hub-3 battle button asks first.</summary>
-    public void CheckFaction3Battle() => MenuManager.instance?.ShowCheckBox(6);
+    public void CheckFaction3Battle() => menu.ShowCheckBox(6);
 
     /// <summary>Confirmed: the hub's controls go and the boss battle starts with the hub's own boss.</summary>
     public void Faction3Battle()
@@ -139,6 +138,6 @@ public sealed partial class FactionHandler
             v.hub.faction3Btns.SetActive(false);
         }
 
-        if (BattleHandler.instance is { } battle) battle.BossBattle(EnemyIndex.HubBoss, new HubBattleCaller(battle));
+        battle.BossBattle(EnemyIndex.HubBoss, new HubBattleCaller(battle));
     }
 }

@@ -70,22 +70,22 @@ public sealed partial class FactionHandler
         var request = new FactionRequest(factionIndex, requesttype, requestamount);
         if (!TakeGoods(holder, request))
         {
-            MessageHandler.instance?.SetnShowText("require_factionrequest");
+            messages.SetnShowText("require_factionrequest");
             return;
         }
 
-        MessageHandler.instance?.ShowDialogue("dialogue_faction_respond", factionIndex, npc.sceneObject, 1, false);
+        messages.ShowDialogue("dialogue_faction_respond", factionIndex, npc.sceneObject, 1, false);
         if (TryView(out var v)) v.requestFrame.Hide();
         npc.EndRequest(true);
         GainFactionLevel(factionIndex);
     }
 
     // Items come out of the bag, resources off the counters; nothing is taken unless all of it is there.
-    private static bool TakeGoods(Game.State.DataHolder holder, FactionRequest request)
+    private bool TakeGoods(Game.State.DataHolder holder, FactionRequest request)
     {
         if (request.Item is { } item)
         {
-            if (ItemGenerator.instance is not { } items || !items.CheckItemsInBag(item.type, item.index, request.amount)) return false;
+            if (!items.CheckItemsInBag(item.type, item.index, request.amount)) return false;
             items.ConsumeItemsInBag(item.type, item.index, request.amount);
             return true;
         }
@@ -97,8 +97,7 @@ public sealed partial class FactionHandler
             _ => holder.resourceData.foodNumber,
         };
         if (request.amount > held) return false;
-        if (ResourceHandler.instance is { } hud) hud.AdjustResource(-request.amount, request.Resource);
-        else holder.ChangeResource(-request.amount, request.Resource);
+        hud.AdjustResource(-request.amount, request.Resource);
         return true;
     }
 
@@ -154,7 +153,7 @@ public sealed partial class FactionHandler
         {
             Faction0HandIn(at);
             SoundManager.Sfx("battle_victory");
-            MessageHandler.instance?.ShowDialogue("dialogue_facitonquest_complete", 0, npc.sceneObject, 1, false);
+            messages.ShowDialogue("dialogue_facitonquest_complete", 0, npc.sceneObject, 1, false);
             holder.CompleteFaction0CurrentQuest();
             FinishHandIn(holder);
             return TalkOutcome.Ends;
@@ -162,10 +161,10 @@ public sealed partial class FactionHandler
 
         if (f == 1 && holder.HubQuestFinished(1))
         {
-            IAPHandler.instance?.ReportEarn("rabbit_quest", 100f);
-            Pay(holder, 100f, at);
+            earnings.ReportEarn("rabbit_quest", 100f);
+            Pay(100f, at);
             SoundManager.Sfx("battle_victory");
-            MessageHandler.instance?.ShowDialogue("dialogue_facitonquest_complete", 1, npc.sceneObject, 1, false);
+            messages.ShowDialogue("dialogue_facitonquest_complete", 1, npc.sceneObject, 1, false);
             holder.CompleteFaction1CurrentQuest();
             FinishHandIn(holder);
             return TalkOutcome.Ends;
@@ -174,13 +173,13 @@ public sealed partial class FactionHandler
         if (!holder.GetFactionBaseAccess(f))
         {
             SoundManager.Sfx("ui_pop5");
-            MessageHandler.instance?.ShowDialogue(RequestRules.TalkKey(holder.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
+            messages.ShowDialogue(RequestRules.TalkKey(holder.GetFactionLevel(f)), f, npc.sceneObject, 1, false);
             return TalkOutcome.Asks;
         }
 
-        Pay(holder, 5f, at);
+        Pay(5f, at);
         SoundManager.Sfx("ui_reward3");
-        MessageHandler.instance?.ShowDialogue("dialogue_facitonmax_reward", f, npc.sceneObject, 1, false);
+        messages.ShowDialogue("dialogue_facitonmax_reward", f, npc.sceneObject, 1, false);
         return TalkOutcome.Ends;
     }
 
@@ -191,16 +190,15 @@ public sealed partial class FactionHandler
         holder.SavePlayerData();
     }
 
-    private static void Pay(Game.State.DataHolder holder, float caps, Vector3 at)
+    private void Pay(float caps, Vector3 at)
     {
-        if (ResourceHandler.instance is { } hud) hud.GainResource(caps, ResourceRules.Caps, at + new Vector3(0f, 1f, 0f));
-        else holder.ChangeResource(caps, ResourceRules.Caps);
+        hud.GainResource(caps, ResourceRules.Caps, at + new Vector3(0f, 1f, 0f));
     }
 
     // Hub 0's reward: four level-3 pieces, each of its own quality and extra trait.
     private void Faction0HandIn(Vector3 at)
     {
-        if (ItemGenerator.instance is not { } items || Holder is not { } holder) return;
+        if (Holder is not { } holder) return;
         (int type, int index)[] pieces = [(1, 8), (3, 9), (6, 9), (6, 10)];
         foreach (var (type, index) in pieces)
         {

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.Station.Trade;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Factions;
 using Ashroad.Rules.State;
@@ -18,6 +23,23 @@ namespace Ashroad.Game.Factions;
 /// </summary>
 public sealed partial class FactionHandler : BoundHandler<FactionHandler, FactionView>, IFactionHub
 {
+    private MenuManager menu => world.Need(ref field);
+    private EliteEnemy elites => world.Need(ref field);
+    private UpgradeEffects celebration => world.Need(ref field);
+    private ItemGenerator items => world.Need(ref field);
+    private BattleHandler battle => world.Need(ref field);
+    private TravelScenario travel => world.Need(ref field);
+    private TradeHandler trade => world.Need(ref field);
+    private StationStay stay => world.Need(ref field);
+    private CharaController chara => world.Need(ref field);
+    private BoatController boat => world.Need(ref field);
+    private ISounds sounds => world.Need(ref field);
+    private CameraController cameras => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+    private ItemDetailFrame tooltip => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private IAPHandler earnings => world.Need(ref field);
+
     /// <summary>The quick-menu mark of the factions' button, and the celebration of a new tier.</summary>
     public const int MenuMark = 8;
 
@@ -63,7 +85,7 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
             Log.Line("faction level up");
             CancelInvoke(nameof(ShowFactionLevelup));
             Invoke(nameof(ShowFactionLevelup), LevelUpDelay);
-            MenuManager.instance?.MenuMarkNew(MenuMark);
+            menu.MenuMarkNew(MenuMark);
         }
 
         SoundManager.Sfx("ui_trade");
@@ -74,9 +96,8 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     }
 
     // Faction 2 at 750 shows every elite's mark on the map; below it each mark keeps its own visibility.
-    private static void ShowElites(DataHolder holder)
+    private void ShowElites(DataHolder holder)
     {
-        if (EliteEnemy.instance is not { } elites) return;
         if (holder.GetFactionLevel(2) >= StandingRules.TierSize * 3) elites.ShowAllElitePos();
         else elites.ResumeAllPos();
     }
@@ -84,9 +105,9 @@ public sealed partial class FactionHandler : BoundHandler<FactionHandler, Factio
     /// <summary>The delayed celebration of a new tier; faction 1 at 750 to 999 also gives its gift then.</summary>
     public void ShowFactionLevelup()
     {
-        UpgradeEffects.instance?.SetUpgradeType(LevelUpCelebration);
+        celebration.SetUpgradeType(LevelUpCelebration);
         if (Holder is { } holder && StandingRules.GiftDue(factionIndex, holder.GetFactionLevel(factionIndex)))
-            ItemGenerator.instance?.GenerateItemToBag(StandingRules.Gift(random));
+            items.GenerateItemToBag(StandingRules.Gift(random));
     }
 
     // ---- The faction menu ----

@@ -12,6 +12,9 @@ namespace Ashroad.Game.Factions;
 /// </summary>
 public sealed class PrivateStationNpc : Behaviour, IPointerClickHandler
 {
+    private TravelScenario travel => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+
     /// <summary>Marked for hub 1's third quest.</summary>
     public bool isquest;
 
@@ -28,14 +31,14 @@ public sealed class PrivateStationNpc : Behaviour, IPointerClickHandler
 
     public void Talk()
     {
-        if (TravelScenario.instance?.istravel ?? false) return;
+        if (travel.istravel) return;
         if (isquest)
         {
             SetIsQuest(false);
-            MessageHandler.instance?.ShowDialogue("dialogue_scavenger", 5, sceneObject, 1, false);
+            messages.ShowDialogue("dialogue_scavenger", 5, sceneObject, 1, false);
             world.Need<IFactionHub>().Faction1QuestProgressCheck(3);
         }
-        else MessageHandler.instance?.ShowDialogue("dialogue_scavenger", world.CosmeticRandom.RangeExclusive(0, 5), sceneObject, 1, false);
+        else messages.ShowDialogue("dialogue_scavenger", world.CosmeticRandom.RangeExclusive(0, 5), sceneObject, 1, false);
 
         SoundManager.Sfx("ui_pop5");
     }

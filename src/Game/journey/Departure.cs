@@ -1,10 +1,8 @@
 using System.Collections;
 using Ashroad.Game.Factions;
-using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.Story;
@@ -35,9 +33,9 @@ public sealed class Departure
         var holder = Holder;
         if (isBound) view.uploadButton.SetActive(false);
         if (journey.StoryStep == 6) JourneyLinks.RemoveMark(0);
-        JourneyLinks.ClearGatherHand();
+        journey.links.ClearGatherHand();
         journey.links.DecheckObjectives();
-        JourneyLinks.BoardReady(false);
+        journey.links.Stay?.BoardReady(false);
         journey.world.Need<IFactionHub>().EndNpc();
         holder?.SaveResourceData();
         holder?.SavePlayerData();
@@ -62,7 +60,7 @@ public sealed class Departure
         journey.daytimecount = DayCycleRules.DayParts;
         if (journey.istravel) return;
         journey.istravel = true;
-        NpcEventHandler.instance?.StopAllAction();
+        journey.links.RoadEvents?.StopAllAction();
         journey.ShowRoadHeading();
         RoadActors.ReadyRoadRemarks();
         var holder = Holder;
@@ -87,7 +85,7 @@ public sealed class Departure
         int step = journey.StoryStep;
         RoadActors.GenerateSceneryItems();
         SoundManager.instance?.StopBGM(false, 0f);
-        StationStay.instance?.StopTownMusic();
+        journey.links.Stay?.StopTownMusic();
         yield return Wait.Seconds(0.1f);
 
         if (step != 6) SoundManager.Sfx("env_start");

@@ -1,10 +1,5 @@
 using System.Collections;
-using Ashroad.Game.Battle;
-using Ashroad.Game.RoadEvents;
-using Ashroad.Game.RoadEvents.Excavation;
-using Ashroad.Game.RoadEvents.Gathering;
-using Ashroad.Game.RoadEvents.LargeObject;
-using Ashroad.Game.RoadEvents.Roadside;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -32,65 +27,69 @@ public sealed class EventEnds
 
     // ---- The events handed over to ----
 
+    private IRoadEvents? Events => journey.links.RoadEvents;
+
+    private IRoadFights? Fights => journey.links.Fights;
+
     // A handler that is not in the scene cannot run its event: the day goes on as if it had ended at once.
     private void Missing(string what, RoadEvent kind)
     {
-        Log.Line(what + " is not in this scene; the event ends at once");
+        Log.Line(what + " in this scene; the event ends at once");
         EndEvent(kind);
     }
 
     public void DigEvent()
     {
-        if (GatherHandler.instance is { } gather) gather.DigEvent(journey.EventEnded);
-        else Missing("GatherHandler", RoadEvent.Dig);
+        if (Events is { } events) events.DigEvent(journey.EventEnded);
+        else Missing("No road events", RoadEvent.Dig);
     }
 
     public void ExcavationEvent(int parts)
     {
-        if (ExcavationHandler.instance is { } excavation) excavation.ExcavationEvent(parts, journey.EventEnded);
-        else Missing("ExcavationHandler", RoadEvent.Excavation);
+        if (Events is { } events) events.ExcavationEvent(parts, journey.EventEnded);
+        else Missing("No road events", RoadEvent.Excavation);
     }
 
     public void LargeObjectEvent()
     {
-        if (LargeObjectEventHandler.instance is { } large) large.LargeObjectEvent(journey.EventEnded);
-        else Missing("LargeObjectEventHandler", RoadEvent.LargeObject);
+        if (Events is { } events) events.LargeObjectEvent(journey.EventEnded);
+        else Missing("No road events", RoadEvent.LargeObject);
     }
 
     public void ObjectEvent()
     {
-        if (ObjectEventHandler.instance is { } roadside) roadside.ObjectEvent(journey.EventEnded);
-        else Missing("ObjectEventHandler", RoadEvent.RoadsideObject);
+        if (Events is { } events) events.ObjectEvent(journey.EventEnded);
+        else Missing("No road events", RoadEvent.RoadsideObject);
     }
 
     public void TravelerEventStart()
     {
-        if (TravelerEventHandler.instance is { } traveller) traveller.TravelerEventStart(journey.EventEnded);
-        else Missing("TravelerEventHandler", RoadEvent.Traveller);
+        if (Events is { } events) events.TravelerEventStart(journey.EventEnded);
+        else Missing("No road events", RoadEvent.Traveller);
     }
 
     public void TutorialBattle()
     {
-        if (BattleHandler.instance is { } battle) battle.TutorialBattle(new RoadBattleCaller(battle, journey.BattleEnded));
-        else Missing("BattleHandler", RoadEvent.Battle);
+        if (Fights is { } f) f.TutorialBattle(journey.BattleEnded);
+        else Missing("No battle", RoadEvent.Battle);
     }
 
     public void HazardBattle(int type)
     {
-        if (BattleHandler.instance is { } battle) battle.HazardBattle(type, new RoadBattleCaller(battle, journey.BattleEnded));
-        else Missing("BattleHandler", RoadEvent.Battle);
+        if (Fights is { } f) f.HazardBattle(type, journey.BattleEnded);
+        else Missing("No battle", RoadEvent.Battle);
     }
 
     public void EliteBattle(int type)
     {
-        if (BattleHandler.instance is { } battle) battle.EliteBattle(type, new RoadBattleCaller(battle, journey.BattleEnded));
-        else Missing("BattleHandler", RoadEvent.Battle);
+        if (Fights is { } f) f.EliteBattle(type, journey.BattleEnded);
+        else Missing("No battle", RoadEvent.Battle);
     }
 
     public void RandomEncounterBattle()
     {
-        if (BattleHandler.instance is { } battle) battle.RandomEncounterBattle(new RoadBattleCaller(battle, journey.BattleEnded));
-        else Missing("BattleHandler", RoadEvent.Battle);
+        if (Fights is { } f) f.RandomEncounterBattle(journey.BattleEnded);
+        else Missing("No battle", RoadEvent.Battle);
     }
 
     // ---- Their ends ----

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Map;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -71,7 +70,7 @@ public sealed class JourneyView : IJourneyScreen
 
         refreshButton.OnClick(controller.RefreshSignal);
         autoButton.GetComponent<Button>()!.OnClick(controller.SetAutoReaction);
-        campButtons[CraftButton].GetComponent<Button>()!.OnClick(() => GatherHandler.instance?.EnableCraftBoard());
+        campButtons[CraftButton].GetComponent<Button>()!.OnClick(() => controller.links.RoadEvents?.EnableCraftBoard());
         campButtons[ContinueButton].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
         dungeonButton.OnClick(() => controller.ContinueTravel(true));
         departButton.GetComponent<Button>()!.OnClick(Depart);

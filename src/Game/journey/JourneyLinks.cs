@@ -1,11 +1,8 @@
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
@@ -56,7 +53,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public void EnterDungeonNearCamp()
     {
-        if (Probe is { dungeonNum: > 0 } probe && DungeonHandler.instance is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
+        if (Probe is { dungeonNum: > 0 } probe && Above<IDungeonVisit>() is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
         else journey.EndEvent(RoadEvent.Dungeon);
     }
 
@@ -97,38 +94,42 @@ internal sealed class JourneyLinks(TravelScenario journey)
         if (isBound) view.ShowSign(text);
     }
 
-    // ---- The road and the station ----
+    // ---- The road's events and fights, the material hand and the station ----
 
-    public static void ClearGatherHand()
+    // The rooms above the journey that its day hands over to. The scene builder registers each; a journey tried on
+    // its own (a test's) has none of them, and its day goes on without them: an event it cannot start ends at once.
+    private T? Above<T>() where T : class => journey.world.Has<T>() ? journey.world.Need<T>() : null;
+
+    public IRoadEvents? RoadEvents => Above<IRoadEvents>();
+
+    public IRoadFights? Fights => Above<IRoadFights>();
+
+    /// <summary>The station stay, which the journey hands the party to at a station and takes it back from.</summary>
+    public IStationStay? Stay => Above<IStationStay>();
+
+    // With no road events in the scene, the hand is the record's alone.
+    public void ClearGatherHand()
     {
-        if (GatherHandler.instance is { } gather) gather.ClearMaterials();
+        if (RoadEvents is { } events) events.ClearMaterials();
         else Holder?.SaveResourceData();
     }
 
-    public static void SetCraftTime(int crafts)
+    public void SetCraftTime(int crafts)
     {
-        if (GatherHandler.instance is { } gather) gather.SetCraftTime(crafts);
+        if (RoadEvents is { } events) events.SetCraftTime(crafts);
         else Holder?.SetResourceData(crafts);
     }
 
-    public static void EnableCardDrag(bool on)
+    public void EnableCardDrag(bool on)
     {
-        if (GatherHandler.instance is not { } gather) return;
-        if (on) gather.EnableMaterialCardDrag();
-        else gather.DisableMaterialCardDrag();
+        if (RoadEvents is not { } events) return;
+        if (on) events.EnableMaterialCardDrag();
+        else events.DisableMaterialCardDrag();
     }
 
     public void StationBoardTakeData()
     {
-        if (journey.currentdata is { } station) BuildingController.instance?.SetBoardInfo(station);
-    }
-
-    /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
-    public static void BoardReady(bool ready)
-    {
-        if (BuildingController.instance is not { } board) return;
-        if (ready) board.Ready();
-        else board.NotReady();
+        if (journey.currentdata is { } station) Stay?.SetBoardInfo(station);
     }
 
     public static void RedrawElites() => EliteEnemy.instance?.RedrawEliteEnemies();

@@ -5,7 +5,6 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
@@ -158,23 +157,23 @@ public sealed class MorningAndArrival
     }
 
     /// <summary>The scenery brought the station into place: the stay begins.</summary>
-    public static void ArriveStation()
+    public void ArriveStation()
     {
         // The hand lives only while travelling: a hand that empties at the gate without a word reads as cards lost.
         int held = Holder?.resourceData.hand.Count ?? 0;
-        JourneyLinks.ClearGatherHand();
+        journey.links.ClearGatherHand();
         if (held > 0)
             MessageHandler.instance?.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        StationStay.instance?.StartSequence(nameof(StationStay.BuildTentInTown));
-        if (Holder?.IsConnected() ?? false) StationStay.instance?.StartCloudUpload();
+        links.Stay?.BuildTentInTown();
+        if (Holder?.IsConnected() ?? false) links.Stay?.StartCloudUpload();
     }
 
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
-    public static void GainExp(int level, int exp, int tempexp)
+    public void GainExp(int level, int exp, int tempexp)
     {
         Holder?.TallyExp(level, exp, tempexp);
         PlayerDataHandler.instance?.RefreshData(false);
-        Station.Talents.TalentHandler.instance?.Refresh();
+        links.Stay?.RefreshTalents();
     }
 
     /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>

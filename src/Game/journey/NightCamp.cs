@@ -1,9 +1,7 @@
 using System.Collections;
 using Ashroad.Game.Bag;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Crafting;
@@ -76,7 +74,7 @@ public sealed class NightCamp
         else journey.links.ShowSign(journey.SystemText("signalstate_text", 0));
 
         JourneyLinks.CampingSave(journey.traveldays);
-        JourneyLinks.SetCraftTime(3);
+        journey.links.SetCraftTime(3);
 
         int cost = GetDaycostWhole();
         if (FoodAmount() >= cost)
@@ -123,13 +121,13 @@ public sealed class NightCamp
         if (journey.StoryStep >= 10 && journey.traveldays > 0) JourneyLinks.GenerateEmergencySignal();
 
         holder?.SavePlayerData();
-        JourneyLinks.EnableCardDrag(true);
+        journey.links.EnableCardDrag(true);
         actors.RefillSceneryItems();
         // Only the game-services channel has a cloud to upload to, and only a signed-in player an account there.
         if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
         {
             if (isBound) view.uploadButton.SetActive(true);
-            StationStay.instance?.StartCloudUpload();
+            journey.links.Stay?.StartCloudUpload();
         }
 
         journey.enteringdungeon = false;
@@ -147,7 +145,7 @@ public sealed class NightCamp
     /// </summary>
     public void HoldForTheCraftLesson()
     {
-        int held = Math.Max(GatherHandler.instance?.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
+        int held = Math.Max(Holder?.resourceData.hand.Count ?? 0, MaterialHand.FromSaved(Holder?.resourceData.materialList, out _).Count);
         if (!isBound || held < CraftRules.Places) return;
         view.campButtons[JourneyView.ContinueButton].SetActive(false);
     }
@@ -195,7 +193,7 @@ public sealed class NightCamp
             view.dungeonButton.sceneObject.SetActive(false);
         }
 
-        JourneyLinks.EnableCardDrag(false);
+        journey.links.EnableCardDrag(false);
         // What was found while camping goes with the camp: on the road nothing is saved until the next night.
         holder?.SaveResourceData();
         journey.enteringdungeon = isdungeon;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -84,7 +83,7 @@ internal sealed class RoadActors(TravelScenario journey)
         chara?.DestroyGroundStuffs();
         CameraController.instance?.CameraReset();
         SwipePad.Allow(journey.world, false);
-        StationStay.instance?.LeaveStay();
+        journey.links.Stay?.LeaveStay();
     }
 
     /// <summary>The actor walks to the road start and calls <see cref="TravelScenario.TravelStart"/> there; with no actor the party sets off at once.</summary>

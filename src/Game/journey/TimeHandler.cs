@@ -3,7 +3,7 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Legendary;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.Journey;
@@ -282,8 +282,11 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         CancelInvoke(nameof(UnpackDisplay));
         unpackremainTime = 0f;
         counting_unpack = false;
-        LegendaryFolder.instance?.StopUnpack();
+        Files?.StopUnpack();
     }
 
-    private static void Unpacked(int count) => LegendaryFolder.instance?.AddUnpack(count);
+    private void Unpacked(int count) => Files?.AddUnpack(count);
+
+    // The legendary files' screen, above the journey; a clock tried on its own has none.
+    private ILegendaryFiles? Files => world.Has<ILegendaryFiles>() ? world.Need<ILegendaryFiles>() : null;
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
@@ -204,10 +203,10 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     public void GainStorage() => arrival.GainStorage();
 
     /// <summary>The scenery brought the station into place: the stay begins.</summary>
-    public void ArriveStation() => MorningAndArrival.ArriveStation();
+    public void ArriveStation() => arrival.ArriveStation();
 
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
-    public void GainExp(int level, int exp, int tempexp) => MorningAndArrival.GainExp(level, exp, tempexp);
+    public void GainExp(int level, int exp, int tempexp) => arrival.GainExp(level, exp, tempexp);
 
     /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
     public IEnumerator LerpExp(int level, int exp, int tempexp) => arrival.LerpExp(level, exp, tempexp);
@@ -243,10 +242,6 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
 
     internal void SetDigBudget(bool overwrite) => actors.SetDigBudget(overwrite);
 
-    internal void StationBoardTakeData() => links.StationBoardTakeData();
-
-    /// <summary>The facility buttons work from the stay's set-up until the next departure.</summary>
-    internal static void BoardReady(bool ready) => JourneyLinks.BoardReady(ready);
 
     /// <summary>Shows or hides the tent; <paramref name="tappable"/> enables its tap area.</summary>
     internal void ShowTent(bool shown, bool tappable) => actors.ShowTent(shown, tappable);
@@ -306,7 +301,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     private void StationSetup()
     {
         LoadCurrentStation(StandingStation());
-        if (currentdata is { } station) StationStay.instance?.StationSetup(this, station);
+        if (currentdata is { } station) links.Stay?.StationSetup(station);
     }
 
     // A game closed during a journey opens again at its last night camp, with the days left saved there.
@@ -325,7 +320,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         traveldays = Math.Clamp((int)MathF.Round(destination.Length > 3 ? destination[3] : 0f), 0, 1000);
         links.GaugeInit(true);
         int crafts = Holder?.GetResourceData().nighttime ?? 3;
-        JourneyLinks.SetCraftTime(crafts);
+        links.SetCraftTime(crafts);
         RoadActors.HideStationBuilding();
         actors.StationBoardEnd();
         RoadActors.SetActorsColor(transColor);

@@ -17,8 +17,11 @@ namespace Ashroad.Game.Map;
 /// departure. It owns the player's map mark and the route arrow, works out the trip's days from the distance, keeps
 /// the station marks in step with the saved map information and says which area the party is in.
 /// </summary>
-public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapView>
+public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapView>, IMapPanel
 {
+    RectTransform? IMapPanel.setOutButton =>
+        TryView(out var v) && v.goBtn.sceneObject is { activeSelf: true, rectTransform: { } go } ? go : null;
+
     public const float DayDistance = MapRules.DayDistance;
 
     /// <summary>Days left and days of the whole trip.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.RoadEvents;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;

@@ -21,6 +21,13 @@ namespace Ashroad.Game.Quests;
 /// </summary>
 public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, ObjectivesView>, IObjectives
 {
+    private MessageHandler messages => world.Need(ref field);
+    private MenuManager menu => world.Need(ref field);
+    private MapDataHandler map => world.Need(ref field);
+    private IAPHandler earnings => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private ITexts texts => world.Need(ref field);
+
     /// <summary>The quick-menu mark of the objectives button.</summary>
     public const int MenuMark = 5;
 
@@ -59,10 +66,10 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// <summary>Shows what an action's rules counted on an objective: its badge, the sound of a finish, its slot.</summary>
     public void ShowCounted(ObjectiveCount counted)
     {
-        MessageHandler.instance?.PutInProgressCheckQueue(BadgeType, counted.finished);
+        messages.PutInProgressCheckQueue(BadgeType, counted.finished);
         if (counted.finished)
         {
-            MenuManager.instance?.MenuMarkNew(MenuMark);
+            menu.MenuMarkNew(MenuMark);
             SoundManager.Sfx("ui_alert6");
         }
 
@@ -77,7 +84,7 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         if (ObjectiveRules.Draw(holder.GetObjective(), holder.GetEncounterGearLevel(), station, area, world.Random) is not var (slot, objective)) return;
         holder.SetObjective(slot, objective);
         if (TryView(out var v)) v.slots[slot].badge.SetActive(true);
-        MenuManager.instance?.MenuMarkNew(MenuMark);
+        menu.MenuMarkNew(MenuMark);
         LoadSlot();
     }
 
@@ -90,11 +97,11 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     }
 
     // The station the party stands at and the map area around it.
-    private static (int station, int area) Here(DataHolder holder)
+    private (int station, int area) Here(DataHolder holder)
     {
         var at = holder.StartEntry();
         int station = (int)MathF.Round(at[0], MidpointRounding.ToEven);
-        int area = MapDataHandler.instance?.GetArea() ?? MapRules.AreaOf(at[1], at[2]);
+        int area = map.GetArea();
         return (station, area);
     }
 
@@ -129,8 +136,8 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     {
         if (Holder is not { } holder || ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum)) is not { refusal: null } collected) return;
         SoundManager.Sfx("ui_reward3");
-        IAPHandler.instance?.ReportEarn(ObjectiveRules.EarnEvent, collected.pay);
-        ResourceHandler.instance?.ShowGain(collected.pay, ResourceRules.Caps, PayFrom);
+        earnings.ReportEarn(ObjectiveRules.EarnEvent, collected.pay);
+        hud.ShowGain(collected.pay, ResourceRules.Caps, PayFrom);
         holder.SaveOutcome(collected);
         FadeOut(slotnum);
     }
@@ -185,5 +192,5 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
         s.remove.sceneObject.SetActive(!finished);
     }
 
-    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Text(string key, int index) => texts.GetLocalizedSystemText(key, index);
 }

@@ -56,7 +56,7 @@ public sealed partial class QuestHandler
     protected override void Start()
     {
         if (!isInstance) return;
-        MenuManager.instance?.DefineCheckBox(ResetBox, ResetQuest);
+        menu.DefineCheckBox(ResetBox, ResetQuest);
         DrawJournal();
     }
 
@@ -135,12 +135,12 @@ public sealed partial class QuestHandler
         pendingReset = null;
         if (Caps < QuestRules.ResetCost(difficulty))
         {
-            MessageHandler.instance?.SetnShowText("require_cap");
+            messages.SetnShowText("require_cap");
             return;
         }
 
         pendingReset = (currentquestpage, difficulty);
-        MenuManager.instance?.ShowCheckBox(ResetBox);
+        menu.ShowCheckBox(ResetBox);
     }
 
     /// <summary>
@@ -154,13 +154,13 @@ public sealed partial class QuestHandler
         int cost = QuestRules.ResetCost(d);
         if (Caps < cost)
         {
-            MessageHandler.instance?.SetnShowText("require_cap");
+            messages.SetnShowText("require_cap");
             return;
         }
 
         SoundManager.Sfx("ui_save");
-        IAPHandler.instance?.ReportSpend("reset_quest", cost);
-        ResourceHandler.instance?.AdjustResource(-cost, ResourceRules.Caps);
+        earnings.ReportSpend("reset_quest", cost);
+        hud.AdjustResource(-cost, ResourceRules.Caps);
         holder.ResetG1Quest(q, d);
         if (!journal.TryGet(out var v)) return;
         FillPage(v, q, d, holder.GetG1QuestStageProgress(q));
@@ -189,5 +189,5 @@ public sealed partial class QuestHandler
         if (stage <= 9) ShowJournalEntry(line, stage);
     }
 
-    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+    private string Text(string key, int index) => texts.GetLocalizedSystemText(key, index);
 }

@@ -119,11 +119,11 @@ public sealed partial class QuestHandler
 
     private QuestScene Open(int line, int stage)
     {
-        var sound = SoundManager.instance;
+        var sound = sounds;
         sound?.StopBGM(false, 0f);
-        StationStay.instance?.StopTownBGM();
-        CharaController.instance?.StopRoaming(true);
-        BoatController.instance?.StopRoaming();
+        stay.StopTownBGM();
+        chara.StopRoaming(true);
+        boat.StopRoaming();
 
         var (sheetPath, entries, names) = Casts[line];
         var sheet = world.Assets.Load<SpriteSheet>(sheetPath);
@@ -138,7 +138,7 @@ public sealed partial class QuestHandler
     {
         SceneScreen(true);
         yield return Wait.Seconds(1f);
-        SoundManager.instance?.PlayBGM(TownMusic, false, true);
+        sounds.PlayBGM(TownMusic, false, true);
         CleanDiagloBox();
         yield return QuestScripts.Script(scene);
         scene.ClearEffect();
@@ -146,11 +146,11 @@ public sealed partial class QuestHandler
         if (Travelling) yield return Wait.Seconds(1f);
         else
         {
-            CharaController.instance?.ShiftWalk(QuestScene.Centre, 1f, true, true);
+            chara.ShiftWalk(QuestScene.Centre, 1f, true, true);
             yield return Wait.Seconds(1f);
-            CharaController.instance?.RoamingDig();
-            BoatController.instance?.RoamInTown();
-            StationStay.instance?.ContinueTownBGM();
+            chara.RoamingDig();
+            boat.RoamInTown();
+            stay.ContinueTownBGM();
             yield return Wait.Seconds(1f);
         }
 
@@ -170,16 +170,16 @@ public sealed partial class QuestHandler
             if (scene.stage <= 9)
             {
                 ShowJournalEntry(scene.line, scene.stage);
-                MenuManager.instance?.MenuMarkNew(MenuMark);
+                menu.MenuMarkNew(MenuMark);
             }
         }
 
         if (ReferenceEquals(running, scene)) running = null;
         isready = true;
-        NpcEventHandler.instance?.ResetNpcNum();
+        npcs.ResetNpcNum();
     }
 
-    private static bool Travelling => TravelScenario.instance?.istravel ?? false;
+    private bool Travelling => travel.istravel;
 
     // The blocker over the screen and the road's own screen hidden while a scene plays, and back after it.
     private void SceneScreen(bool playing)

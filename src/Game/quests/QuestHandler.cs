@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Journey;
+using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
+using Ashroad.Game.Station;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
@@ -19,6 +23,19 @@ namespace Ashroad.Game.Quests;
 /// </summary>
 public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 {
+    private MessageHandler messages => world.Need(ref field);
+    private MenuManager menu => world.Need(ref field);
+    private ItemGenerator items => world.Need(ref field);
+    private CharaController chara => world.Need(ref field);
+    private ISounds sounds => world.Need(ref field);
+    private StationStay stay => world.Need(ref field);
+    private BoatController boat => world.Need(ref field);
+    private NpcEventHandler npcs => world.Need(ref field);
+    private TravelScenario travel => world.Need(ref field);
+    private IAPHandler earnings => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private ITexts texts => world.Need(ref field);
+
     /// <summary>The quests button's mark in the quick menu.</summary>
     public const int MenuMark = 9;
 
@@ -66,14 +83,14 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
         if (gain.dropsProp) StartSequence(DropQuestItem(PropFrom.X, PropFrom.Y, PropFrom.Z));
         holder.SetG1QuestProgress(index, stage, gain.value);
         JournalCounter(index, stage, gain);
-        var hub = MessageHandler.instance;
+        var hub = messages;
         if (!gain.filled)
         {
             hub?.PutInProgressCheckQueue(BadgeType, false);
             return;
         }
 
-        MenuManager.instance?.MenuMarkNew(MenuMark);
+        menu.MenuMarkNew(MenuMark);
         holder.SetG1QuestStage(index, stage + 1);
         hub?.PutInProgressCheckQueue(BadgeType, true);
     }
@@ -81,7 +98,7 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
     /// <summary>The final reward of line <paramref name="index"/>: a gear piece and a stack of consumables, dropped to the bag.</summary>
     public void GetRewardItem(int index)
     {
-        if (Holder is not { } holder || ItemGenerator.instance is not { } bag) return;
+        if (Holder is not { } holder || items is not { } bag) return;
         var rewards = QuestRules.Reward(index, holder.GetG1QuestDifficulty(index), (type, i) => holder.GenerateWeaponSpd(type, i, false), world.Random);
         foreach (var reward in rewards) bag.DropAndCollectItem(reward.from, reward.item, false, 0.5f, 0.5f);
     }
@@ -104,8 +121,8 @@ public sealed partial class QuestHandler : Handler<QuestHandler>, IQuestLines
 
         yield return Wait.Seconds(0.5f);
         var from = prop.transform.positionWorld;
-        var chara = CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
-        var to = new Vector3(chara.X, chara.Y + 0.7f, PropDepth);
+        var player = chara.transform.positionWorld;
+        var to = new Vector3(player.X, player.Y + 0.7f, PropDepth);
         yield return Tween.Over(0.2f, null, k => prop.transform.positionWorld = Vector3.Lerp(from, to, k), finalStep: false);
         SceneObject.Destroy(prop);
     }

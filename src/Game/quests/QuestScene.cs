@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
@@ -65,15 +66,15 @@ public sealed class QuestScene
     public static string KeyOf(int line, int stage) =>
         "dialogue_quest_" + line.ToString(CultureInfo.InvariantCulture) + "_" + (stage / 2).ToString(CultureInfo.InvariantCulture);
 
-    private static CharaController? Player => CharaController.instance;
+    private static CharaController Player => World.Current.Need<CharaController>();
 
-    private static BoatController? Boat => BoatController.instance;
+    private static BoatController Boat => World.Current.Need<BoatController>();
 
     /// <summary>The speaker's object: the player, the boat or one of the line's people.</summary>
     public SceneObject? Actor(int who) => who switch
     {
-        P => Player?.sceneObject,
-        B => Boat?.sceneObject,
+        P => Player.sceneObject,
+        B => Boat.sceneObject,
         _ => who >= 0 && who < people.Count ? people[who] : null,
     };
 
@@ -84,7 +85,7 @@ public sealed class QuestScene
 
     private string Name(int who) => Text(NameKey, who switch { P => PlayerName, B => BoatName, _ => names[who] });
 
-    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+    private static string Text(string key, int index) => World.Current.Need<ITexts>().GetLocalizedSystemText(key, index);
 
     // ---- Staging ----
 
@@ -101,7 +102,7 @@ public sealed class QuestScene
 
     public static void PartyGroup() => Party(GroupPlayer, GroupBoat);
 
-    public static void ResetCamera() => CameraController.instance?.InstantReset();
+    public static void ResetCamera() => World.Current.Need<CameraController>().InstantReset();
 
     /// <summary>Puts a person at <paramref name="at"/>, still hidden.</summary>
     public void Place(int who, Vector3 at) => people[who].transform.localPosition = at;
@@ -127,7 +128,7 @@ public sealed class QuestScene
     /// </summary>
     public IEnumerator Say(int who, int n, bool crit = false, bool unknown = false, int offset = -1)
     {
-        var hub = MessageHandler.instance;
+        var hub = World.Current.Need<MessageHandler>();
         if (hub == null || Actor(who) is not { } speaker) yield break;
         hub.ShowQuestDialogue(key, n, speaker, offset >= 0 ? offset : who == B ? 0 : 1, crit, unknown ? Unknown : Name(who));
         handler.NoteLine(this, who, n);
@@ -137,7 +138,7 @@ public sealed class QuestScene
     /// <summary>The surprise mark over each named speaker.</summary>
     public void Emotion(params int[] who)
     {
-        if (MessageHandler.instance is not { } hub) return;
+        var hub = World.Current.Need<MessageHandler>();
         foreach (int w in who)
             if (Actor(w) is { } o) hub.ShowEmotion(0, o, 1);
     }
@@ -195,7 +196,7 @@ public sealed class QuestScene
     public IEnumerator Accept(params int[] who)
     {
         handler.ShowAccepted();
-        SoundManager.instance?.StopBGM(true, 2f);
+        World.Current.Need<ISounds>().StopBGM(true, 2f);
         if (who.Length > 0) yield return FadeOut(who);
     }
 
@@ -205,8 +206,8 @@ public sealed class QuestScene
     /// <summary>The end of a line: celebration 7, the music fading over two seconds, the people fading out.</summary>
     public IEnumerator Final(params int[] who)
     {
-        UpgradeEffects.instance?.SetUpgradeType(QuestHandler.FinalCelebration);
-        SoundManager.instance?.StopBGM(true, 2f);
+        World.Current.Need<UpgradeEffects>().SetUpgradeType(QuestHandler.FinalCelebration);
+        World.Current.Need<ISounds>().StopBGM(true, 2f);
         if (who.Length > 0) yield return FadeOut(who);
     }
 
@@ -220,7 +221,7 @@ public sealed class QuestScene
     /// <summary>The party walks to the middle in a second with the boat following, also on the road; then a second's rest.</summary>
     public static IEnumerator WalkToCentre()
     {
-        Player?.ShiftWalk(Centre, 1f, true, true);
+        Player.ShiftWalk(Centre, 1f, true, true);
         yield return Wait.Seconds(1f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using static Ashroad.Game.Quests.QuestScene;
 
@@ -186,7 +187,7 @@ public static class QuestScripts
         PartyGroup();
     }
 
-    private static void CameraShake(float time, float amount) => Scenery.CameraController.instance?.ShakeCamera(time, amount);
+    private static void CameraShake(float time, float amount) => World.Current.Need<Scenery.CameraController>().ShakeCamera(time, amount);
 
     // ---- Line 1: the tinkerer of the coil works ----
 

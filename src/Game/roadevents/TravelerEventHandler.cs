@@ -5,6 +5,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -20,7 +21,7 @@ namespace Ashroad.Game.RoadEvents;
 /// sell) or one of five travellers (a request with a reward, a talk that gives the day a buff, a friendliness that
 /// grows). Every meeting hands its end back to whoever started it, the journey or the developer panel.
 /// </summary>
-public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, TravellerView>
+public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, TravellerView>, ITravellerSale
 {
     public const string MerchantSprite = "EventObject/event_6";
     public const string TravellerSheet = "QuestNpcSprite/event_npcs";

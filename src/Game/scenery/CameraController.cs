@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -9,7 +10,7 @@ namespace Ashroad.Game.Scenery;
 /// The game scene's main camera: fits the view to tall screens, scales the drag threshold to the screen density,
 /// slides between three positions on a station swipe, shakes for impacts, punches the zoom and goes home.
 /// </summary>
-public sealed class CameraController : BoundHandler<CameraController, Camera>
+public sealed class CameraController : BoundHandler<CameraController, Camera>, ICameraShift
 {
     public static readonly Vector3 Home = new(0f, 0f, -10f);
 
@@ -26,6 +27,8 @@ public sealed class CameraController : BoundHandler<CameraController, Camera>
     public Camera maincamera => view;
 
     public int shiftcount;
+
+    int ICameraShift.shiftcount => shiftcount;
 
     // The fitted view size, which a reset puts back should it stop a zoom punch half way.
     private float restSize = 6.5f;

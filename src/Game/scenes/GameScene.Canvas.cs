@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
@@ -16,7 +17,7 @@ public static partial class GameScene
         var stats = handlers.Serve<PlayerDataHandler>();
         var frame = handlers.Serve<ItemDetailFrame>();
         var hub = handlers.Serve<MessageHandler>();
-        var bag = handlers.Serve<ItemGenerator>();
+        var bag = handlers.Serve<ItemGenerator, IBagScreens>();
 
         resources.Bind(HudLayout.Build(canvas, resources));
 

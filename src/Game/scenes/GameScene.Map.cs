@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
 
@@ -20,7 +21,7 @@ public static partial class GameScene
         menu.mapMenu = view.root;
         if (standIn != view.root) SceneObject.Destroy(standIn);
 
-        var map = handlerObject.Serve<MapDataHandler>();
+        var map = handlerObject.Serve<MapDataHandler, IMapPanel>();
         map.Bind(view);
         var signal = EmergencySignal.Build(canvas, new Vector2(-170f, 240f));
         // It stands over the road, so the menus and their tap-to-close shade lie over it: a menu opened at the camp

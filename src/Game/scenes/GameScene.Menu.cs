@@ -13,10 +13,6 @@ public static partial class GameScene
     public static MenuManager BuildMenuShell(World world, SceneObject canvas, MenuManager menu, Func<SceneObject, ScreenPanels>? screens = null)
     {
         menu.Bind(MenuLayout.Build(world, canvas, screens));
-        WireBackKey();
         return menu;
     }
-
-    // The back key's actions for the panels of other screens, by their slots; each runs what closes that panel.
-    private static void WireBackKey() => ESCFunction.OnBack(9, () => DungeonHandler.instance?.CheckLeaveDungeon());
 }

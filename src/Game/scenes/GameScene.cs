@@ -3,6 +3,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.Shell;
+using Ashroad.Game.Title;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -14,7 +15,7 @@ public static partial class GameScene
 {
     public static void Build(World world)
     {
-        foreach (var picture in TitleScene.OwnPictures) world.Assets.Unload(picture);
+        foreach (var picture in TitleLayout.OwnPictures) world.Assets.Unload(picture);
         new SceneObject(nameof(IAPHandler)).Serve<IAPHandler>();
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0f, 0f, TitleScene.CameraDepth);
@@ -23,7 +24,7 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<ESCFunction>();
         BuildCanvas(world, canvas);
-        if (MenuManager.instance is { isBound: true } menu) BuildQuests(world, menu);
+        if (world.Made<MenuManager>() is { isBound: true } menu) BuildQuests(world, menu);
         GameWorld.Build(world, cameraObject);
         BuildJourney(world, canvas);
         BuildBattle(world, canvas);

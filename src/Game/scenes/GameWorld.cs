@@ -30,34 +30,16 @@ public static class GameWorld
     // Drawing order inside the background layer, back to front.
     private const int SkyOrder = 0, CloudOrder = 1, FarOrder = 5, HillOrder = 6, GroundOrder = 7, BuildingOrder = 8, SignOrder = 9;
 
-    // The area where the party stands; the far and middle bands belong to its group.
-    private static int PartyArea()
-    {
-        if (DataHolder.instance?.GetPlayerPosition() is { Count: > 0 } here && here[0].Length >= 3) return MapDataHandler.AreaOf(here[0][1], here[0][2]);
-        return MapDataHandler.AreaOf(832f, -649f);
-    }
-
-    private static string LandscapeGroup(int area) => Math.Max(0, MapDataHandler.GroupOf(area)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The largest pictures the game scene's first frame draws: the character and the boat, the sky, the
-    /// clouds and the landscape where the party stands. The title puts them on the device while its loading bar runs.</summary>
-    public static IEnumerable<string> FirstPictures()
-    {
-        string group = LandscapeGroup(PartyArea());
-        return [CharaAnimations.PlayerSheet, CharaAnimations.BoatSheet, "World/Landscape/sky", "World/Landscape/clouds_1", "World/Landscape/clouds_2",
-            "World/Landscape/clouds_3", "World/Landscape/far_" + group, "World/Landscape/mid_" + group, "World/Landscape/near_0"];
-    }
-
     public static void Build(World world, SceneObject cameraObject)
     {
         RegisterTemplates(world);
         // The game scene lays the bag out from the record as it starts, with or without a bag screen to show it.
         DataHolder.instance?.OpenBag();
         var assets = world.Assets;
-        int area = PartyArea();
-        string group = LandscapeGroup(area);
+        int area = Landscape.PartyArea();
+        string group = Landscape.Group(area);
 
-        var cameraController = cameraObject.Serve<CameraController>();
+        var cameraController = cameraObject.Serve<CameraController, ICameraShift>();
         var sky = Band(cameraObject, "Sky", assets.Load<Sprite>("World/Landscape/sky"), 0f, 1280f, SkyOrder, width: 720f);
         sky.transform.localPosition = new Vector3(0f, 0f, 20f);
 
@@ -112,13 +94,13 @@ public static class GameWorld
         // stay stands beside the journey, which tells it when the party is at a station.
         var journey = new SceneObject("Journey");
         journey.Serve<TravelScenario, IJourney>();
-        journey.Serve<StationStay>();
+        world.Serve<ICloudUpload>(journey.Serve<StationStay, IStationStay>());
         // The map's controller comes with the map panel on the canvas.
-        if (MapDataHandler.instance == null) journey.Serve<MapDataHandler>();
+        if (world.Made<MapDataHandler>() == null) journey.Serve<MapDataHandler, IMapPanel>();
         journey.AddComponent<DeveloperWalkKey>();
         // The world's gains and remarks need these services; the canvas builds its own where it has them.
-        if (ResourceHandler.instance == null) journey.Serve<ResourceHandler>();
-        if (MessageHandler.instance == null) journey.Serve<MessageHandler>();
+        if (world.Made<ResourceHandler>() == null) journey.Serve<ResourceHandler>();
+        if (world.Made<MessageHandler>() == null) journey.Serve<MessageHandler>();
         var boat = BuildBoat(world);
         BuildChara(world, boat);
 

@@ -18,9 +18,6 @@ public static class TitleScene
 {
     public const float CameraDepth = -10f;
 
-    /// <summary>The pictures only the title shows (about 9 MB on the device): the game scene lets them go.</summary>
-    public static readonly IReadOnlyList<string> OwnPictures = ["Title/title_bg", "Title/sunlight", "Title/clouds", "Title/title_logo"];
-
     public static void Build(World world)
     {
         BuildServices(world);

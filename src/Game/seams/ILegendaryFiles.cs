@@ -1,6 +1,6 @@
 namespace Ashroad.Game.Seams;
 
-/// <summary>What the road events and the developer panel ask of the legendary files screen.</summary>
+/// <summary>What the road events, the game time and the developer panel ask of the legendary files screen.</summary>
 public interface ILegendaryFiles
 {
     /// <summary>Redraws the file bars and chapter buttons after a piece was added.</summary>
@@ -14,4 +14,13 @@ public interface ILegendaryFiles
 
     /// <summary>Empties the chip board but for chip 1 in its centre.</summary>
     void ResetChip();
+
+    /// <summary>The game time unpacked <paramref name="count"/> file packs (while away, or its timer ran out).</summary>
+    void AddUnpack(int count);
+
+    /// <summary>No pack is left to unpack: the unpacking timer stops.</summary>
+    void StopUnpack();
+
+    /// <summary>The chapter card's tip: the files' panel opens on chapter <paramref name="c"/>'s mission.</summary>
+    void OpenChapterTip(int c);
 }

@@ -2,9 +2,18 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Seams;
 
-/// <summary>The module boards of the gear, as the bag asks them.</summary>
+/// <summary>The module boards of the gear, as the bag and the menu shell ask them.</summary>
 public interface IModules
 {
+    /// <summary>Whether the module screen is built.</summary>
+    bool isBound { get; }
+
+    /// <summary>The module screen opens in page mode, with its own back button in place of the shell's.</summary>
+    void EnablePageMode();
+
+    /// <summary>Closes a gear's module board left open over the bag.</summary>
+    void CloseInstallBoard();
+
     /// <summary>Module <paramref name="index"/> of <paramref name="type"/> was found: its box marks it new.</summary>
     void GettingNewMods(int type, int index);
 

@@ -18,8 +18,10 @@ public interface IStationFacility
     /// <summary>Loads it for the town the board is filled with (its shelf, price or slots); <paramref name="storage"/> is the town's storage.</summary>
     void Prepare(StationData station, float storage);
 
-    /// <summary>The player left it for the main board.</summary>
-    void Left();
+    /// <summary>The player left it for the main board; most facilities keep nothing to undo.</summary>
+    void Left()
+    {
+    }
 
     /// <summary>Whether it is at work (an arm pulled, a craft running), so the player cannot walk out on it.</summary>
     bool IsBusy();
@@ -43,6 +45,12 @@ public sealed record StationFacilityLook(int number, string name, int nameText, 
 
     /// <summary>How many of the indoor action bar's controls it shows, from the first (in free play only).</summary>
     public int indoorActions { get; init; }
+
+    /// <summary>The entry of "stationboard_text" on the bar's first control, which opens the bag beside the
+    /// facility's own screen: the merchant's "Trade", the workshop's "Bag".</summary>
+    public int useText { get; init; } = StationFacilityLook.TradeText;
+
+    public const int TradeText = 12, BagText = 14;
 
     /// <summary>The dialogue key its keeper greets the player with a second after the entering; null: no keeper.</summary>
     public string? greeting { get; init; }

@@ -48,10 +48,7 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
         if (addedsound && travelCanvasShown()) SoundManager.Sfx("ui_alert6");
         if (type == TravelBuff && DataHolder.instance is { } holder && holder.informationData.travelBuff > 0)
         {
-            var label = infomarks[type].childCount > 0 && infomarks[type].GetChild(0).childCount > 0
-                ? infomarks[type].GetChild(0).GetChild(0).GetComponent<Text>()
-                : null;
-            if (label != null) label.text = MessageHandler.SystemText("travelbuff_name", holder.informationData.travelBuff - 1);
+            if (NameOf(infomarks[type]) is { } label) label.text = MessageHandler.SystemText("travelbuff_name", holder.informationData.travelBuff - 1);
         }
 
         if (!string.IsNullOrEmpty(text)) hintTexts[type].text = text;
@@ -90,7 +87,43 @@ public sealed class BuffInfoUI : BoundHandler<BuffInfoUI, StatusMarksView>
         }
     }
 
-    private void ShowEmptyNote() => emptyNote.SetActive(!infomarks.Any(m => m.activeSelf));
+    private void ShowEmptyNote()
+    {
+        emptyNote.SetActive(!infomarks.Any(m => m.activeSelf));
+        namesUneven = true;
+    }
+
+    // The names are set once their texts are in, after the frame's starts have filled them.
+    private bool namesUneven = true;
+
+    protected override void LateUpdate()
+    {
+        if (!namesUneven || !isBound) return;
+        namesUneven = false;
+        EvenNames();
+    }
+
+    /// <summary>
+    /// The shown marks' names in one size: each shrank on its own to fit its narrow box, so "Lucky Find" stood in a
+    /// smaller type than "Visitor" beside it. All take the size the longest of them needs.
+    /// </summary>
+    public void EvenNames()
+    {
+        float size = BuffInfoLayout.NameMaxSize;
+        foreach (var mark in infomarks)
+        {
+            if (NameOf(mark) is not { } name) continue;
+            name.resizeTextMaxSize = BuffInfoLayout.NameMaxSize;
+            if (mark.activeSelf && name.text.Length > 0) size = MathF.Min(size, name.resolvedFontSize);
+        }
+
+        foreach (var mark in infomarks)
+            if (NameOf(mark) is { } name) name.resizeTextMaxSize = size;
+    }
+
+    // The mark's own label, two levels below it.
+    private static Text? NameOf(SceneObject mark) =>
+        mark.childCount > 0 && mark.GetChild(0).childCount > 0 ? mark.GetChild(0).GetChild(0).GetComponent<Text>() : null;
 
     public void HideInfoMarks()
     {

@@ -335,6 +335,8 @@ public static class MenuLayout
         var gearLevel = UiKit.Button(gearbox, "GearLevelButton", new Vector2(-165f, -140f), new Vector2(310f, 72f), ButtonStyle.Secondary.Compact);
         var consLevel = UiKit.Button(gearbox, "ConsLevelButton", new Vector2(165f, -140f), new Vector2(310f, 72f), ButtonStyle.Secondary.Compact);
         var modules = Titled(MenuManager.ModuleMenu, new Vector2(0f, 40f), full);
+        var information = Titled(MenuManager.InformationMenu, new Vector2(0f, 40f), full);
+        FieldRecordsLayout.Build(information);
         var moduleLock = UiKit.Button(modules, "LockButton", new Vector2(0f, 0f), new Vector2(420f, 84f), ButtonStyle.Primary, "menu_unlock", 1);
 
         return new Panels(
@@ -344,7 +346,7 @@ public static class MenuLayout
             blueprints: Titled(MenuManager.BlueprintMenu, new Vector2(0f, 200f), new Vector2(680f, 760f)),
             objectives: Titled(MenuManager.ObjectiveMenu, new Vector2(0f, 40f), full),
             talents: Titled(MenuManager.TalentMenu, new Vector2(0f, 40f), full),
-            information: Titled(MenuManager.InformationMenu, new Vector2(0f, 40f), full),
+            information: information,
             folder: Titled(MenuManager.FolderMenu, new Vector2(0f, 40f), full),
             quests: Titled(MenuManager.QuestMenu, new Vector2(0f, 40f), full),
             gearbox: gearbox,

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ashroad.Game.Dungeon;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -31,7 +32,6 @@ public sealed partial class MenuManager
     private void BindCheckBox(ConfirmBoxView boxView)
     {
         box = new ConfirmBox(boxView, plainConfirmSound: null)
-            .Define(1, () => DungeonHandler.instance?.LeaveDungeonWithItems())
             .Define(2, () => StartSequence(nameof(WaitBeforeQuit)))
             .Define(12, UnlockGearbox, confirmSound: null)
             .Define(13, () => LevelUpStorage(0), confirmSound: null)
@@ -148,8 +148,8 @@ public sealed partial class MenuManager
         for (int storage = 0; storage < 2; storage++)
         {
             var label = storage == 0 ? view.gearLevelText : view.consLevelText;
-            label.text = LocalizationManager.instance?.GetLocalizedSystemText("storage_level", storage)
-                .Replace("{0}", holder.GetGearboxLevel(storage).ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? "";
+            label.text = world.Need<ITexts>().GetLocalizedSystemText("storage_level", storage)
+                .Replace("{0}", holder.GetGearboxLevel(storage).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -110,7 +111,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         menu.quickMenuController.grown += () => PointAtLessonButton(open: true);
         menu.quickMenuController.hidden += () =>
         {
-            if (StoryStep is not (4 or 6)) ScenarioProcessor.instance?.PointAgain();
+            if (StoryStep is not (4 or 6)) lessons.PointAgain();
         };
         menu.menuButton.onClick.AddListener(SwitchQuickMenu);
         menu.systemButton.onClick.AddListener(ShowSystemMenu);
@@ -330,7 +331,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         else if (closing == ThrowMenu)
         {
             MenuLinks.CleanupThrowMenu();
-            if (TravelScenario.instance is not { istravel: true, iscamp: false }) DataHolder.instance?.SavePlayerData();
+            if (DataHolder.instance?.trip is not { istravel: true, iscamp: false }) DataHolder.instance?.SavePlayerData();
         }
         else if (closing == TravelTradeBagMenu) MenuLinks.CloseSellMenu();
 
@@ -344,7 +345,11 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
         // Backed out of without setting out, the map lesson starts again from the menu button, as a shut map does:
         // its hand stayed on the set-out button of a map no longer shown.
         if (closing == MapMenu) RepointMapLesson();
+        menuClosed?.Invoke(closing);
     }
+
+    /// <summary>Told the id of each menu the shell has just closed, for a screen that gave up its place to it.</summary>
+    public event Action<int>? menuClosed;
 
     /// <summary>Closes the deck menu, its own back-key slot and mark, and saves the player record.</summary>
     public void CloseDeckMenu()
@@ -375,7 +380,7 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
 
     private void RepointMapLesson()
     {
-        if (StoryStep == 6 && LessonButton(6) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+        if (StoryStep == 6 && LessonButton(6) is { } target) lessons.PointAt(target, 1);
     }
 
     /// <summary>Opens the bag's overflow pages over the bag (menu 10).</summary>
@@ -512,10 +517,12 @@ public sealed partial class MenuManager : BoundHandler<MenuManager, MenuView>
     {
         if (StoryStep is 4 or 6)
         {
-            if (LessonButton(StoryStep, open) is { } target) ScenarioProcessor.instance?.PointAt(target, 1);
+            if (LessonButton(StoryStep, open) is { } target) lessons.PointAt(target, 1);
         }
-        else if (open) ScenarioProcessor.instance?.PointAgain();
+        else if (open) lessons.PointAgain();
     }
+
+    private ILessons lessons => world.Need(ref field);
 
     /// <summary>
     /// What the bag (step 4) and map (step 6) lessons point at: the menu button while the quick menu is shut, the

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Platform;
 
@@ -62,7 +63,8 @@ public sealed partial class MessageHandler
     /// </summary>
     public void ReadyRemarks(params ReadOnlySpan<string> keys)
     {
-        if (!bubbleView.TryGet(out var shown) || shown.readyLine is not { } ready || LocalizationManager.instance is not { } texts) return;
+        if (!bubbleView.TryGet(out var shown) || shown.readyLine is not { } ready) return;
+        var texts = world.Need<ITexts>();
         foreach (var key in keys)
             for (int i = 0, lines = texts.GetMaxIndex(key); i < lines; i++) ready(SystemText(key, i));
     }
@@ -70,7 +72,7 @@ public sealed partial class MessageHandler
     /// <summary>A plain bubble with any line of <paramref name="key"/>, each as likely.</summary>
     public void RandomDialogue(string key, SceneObject transform, int offsettype, bool crit, string talkname = "")
     {
-        int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;
+        int lines = world.Need<ITexts>().GetMaxIndex(key);
         ShowDialogue(key, world.CosmeticRandom.RangeExclusive(0, lines), transform, offsettype, crit, talkname);
     }
 
@@ -81,7 +83,7 @@ public sealed partial class MessageHandler
     /// </summary>
     public void HeldDialogue(string key, SceneObject transform, int offsettype)
     {
-        int lines = LocalizationManager.instance?.GetMaxIndex(key) ?? 0;
+        int lines = world.Need<ITexts>().GetMaxIndex(key);
         string text = SystemText(key, world.CosmeticRandom.RangeExclusive(0, lines));
         if (bubbleView.TryGet(out var shown)) FadeRemarksOf(shown, transform);
         MakeBubble(text, transform, offsettype, false, "", quest: false, ReadingSeconds(text), held: true);
@@ -227,15 +229,14 @@ public sealed partial class MessageHandler
         }
     }
 
-    /// <summary>Clears every speech bubble on screen at once.</summary>
+    /// <summary>
+    /// Clears every bubble on screen at once, through each field's own clean-up: speech bubbles go, and what else
+    /// stands among them (a faction visitor's request) hides as it hides itself.
+    /// </summary>
     public void ClearBubbles()
     {
         if (!bubbleView.TryGet(out var shown)) return;
-        foreach (var field in new[] { shown.simpledialogueField, shown.questboxField })
-            for (int i = field.childCount - 1; i >= 0; i--)
-            {
-                var child = field.GetChild(i);
-                if (child.activeSelf && child.GetComponent<SimpleDialogueBox>() is { } box) box.DestroyImmidiate();
-            }
+        shown.simpledialogueField.GetComponent<CleanupDialogueBox>()?.Cleanup();
+        shown.questboxField.GetComponent<CleanupDialogueBox>()?.Cleanup();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Talents;
@@ -64,7 +65,7 @@ public sealed partial class MessageHandler
     public int changeamount;
     public bool divideCheck = true;
 
-    public TalentSlot? currentslot;
+    public ITalentSlot? currentslot;
 
     // ---- the split counter ----
 
@@ -117,7 +118,7 @@ public sealed partial class MessageHandler
     /// it stays whole on the screen, its activated mark included.</summary>
     public const float TalentFrameReach = 1.15f;
 
-    public void ShowTalentDetail(TalentSlot slot)
+    public void ShowTalentDetail(ITalentSlot slot)
     {
         closeDetails = false;
         currentslot = slot;
@@ -149,7 +150,7 @@ public sealed partial class MessageHandler
         }
 
         popups.talentbox.SetActive(true);
-        var at = slot.rectTransform != null ? ScenePoint.WorldOf(slot.rectTransform) : new Vector2(slot.transform.positionWorld.X, slot.transform.positionWorld.Y);
+        var at = slot.sceneObject.rectTransform is { } rect ? ScenePoint.WorldOf(rect) : new Vector2(slot.sceneObject.transform.positionWorld.X, slot.sceneObject.transform.positionWorld.Y);
         ScenePoint.Place(popups.talentFrame, new Vector2(Math.Clamp(at.X, -TalentFrameReach, TalentFrameReach), at.Y - 0.6f));
     }
 

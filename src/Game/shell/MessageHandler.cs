@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -62,9 +63,8 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
         PutInTempMessageQueue(SystemText("save_failed_toast", DataHolder.instance?.lastSaveFailure is { previousKept: false } ? 1 : 0));
 
 
-    /// <summary>A system text, or the key itself while no text service runs.</summary>
-    internal static string SystemText(string key, int index) =>
-        LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    /// <summary>A system text of the world's texts.</summary>
+    internal static string SystemText(string key, int index) => World.Current.Need<ITexts>().GetLocalizedSystemText(key, index);
 
     // ---- the alert box ----
 
@@ -272,7 +272,7 @@ public sealed partial class MessageHandler : BoundHandler<MessageHandler, Messag
     public void CloseAllDetailPanel()
     {
         if (!closeDetails) return;
-        ItemDetailFrame.instance?.HideFrame();
+        world.Need<IBagScreens>().HideItemDetail();
         detailPanelsClosed?.Invoke();
     }
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -110,9 +111,9 @@ public static class MessageLayout
         var world = parent.world;
         var unit = spare ?? BuildItemRow(parent);
         var row = unit.GetComponent<NoticeRow>()!;
-        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemData.SheetOf(detail.itemType));
+        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(detail.itemType));
         row.icon.sprite = sheet?[detail.itemIndex];
-        row.title!.text = LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "";
+        row.title!.text = world.Need<ITexts>().GetLocalizedSystemText(ItemLook.NameKey(detail.itemType, detail.itemIndex), 0);
         var count = row.count;
         var pips = row.pips!;
         bool gear = detail.IsGear();
@@ -124,7 +125,7 @@ public static class MessageLayout
         }
         else
         {
-            count.text = ItemData.CountText(detail.itemCount);
+            count.text = ItemLook.CountText(detail.itemCount);
             count.color = MessageView.CountColor(detail.extra_trait);
         }
 
@@ -137,14 +138,14 @@ public static class MessageLayout
     private static void PrepareItemRow(SceneObject unit, ItemDetail detail, Dictionary<int, SpriteSheet?> sheets)
     {
         var world = unit.world;
-        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemData.SheetOf(detail.itemType));
+        if (!sheets.TryGetValue(detail.itemType, out var sheet)) sheets[detail.itemType] = sheet = world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(detail.itemType));
         var row = unit.GetComponent<NoticeRow>()!;
         if (sheet != null) world.Renderer.Prepare(sheet.texture);
         if (detail.IsGear() && row.pips!.GetChild(0).GetComponent<Image>()?.sprite is { } pip) world.Renderer.Prepare(pip.texture);
         unit.transform.localScale = MessageView.RowScale;
         row.title!.GetComponent<SwapFont>()?.Apply();
-        row.title.PrepareAhead(LocalizationManager.instance?.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0) ?? "");
-        if (!detail.IsGear()) row.count.PrepareAhead(ItemData.CountText(detail.itemCount));
+        row.title.PrepareAhead(world.Need<ITexts>().GetLocalizedSystemText(ItemLook.NameKey(detail.itemType, detail.itemIndex), 0));
+        if (!detail.IsGear()) row.count.PrepareAhead(ItemLook.CountText(detail.itemCount));
     }
 
     private static readonly string[] ModuleSheets = ["Items/module_tile", "Items/module_icon", "Items/module_select"];

@@ -107,6 +107,9 @@ public static class BuffInfoLayout
 
     private const float RowGap = 30f, NameHeight = 24f;
 
+    /// <summary>The largest type of a mark's name; the shown names share the size the longest of them fits in.</summary>
+    public const float NameMaxSize = 18f;
+
     public static BuffInfoUI Build(SceneObject canvas, SceneObject handlers)
     {
         var ui = handlers.AddComponent<BuffInfoUI>();
@@ -142,7 +145,7 @@ public static class BuffInfoLayout
             // narrower than the marks' pitch, so that two long names side by side ("Dig Site", "Big Find") keep apart.
             var label = UiKit.Label(face.sceneObject, "Label", new Vector2(0f, -(MarkCell / 2f + 6f)), new Vector2(LabelWidth, NameHeight),
                 TextStyle.Fine.In(Palette.Panel), type == BuffInfoUI.TravelBuff ? null : "buffinfo_name", type);
-            label.ShrinkToFit(9f, 18f);
+            label.ShrinkToFit(9f, NameMaxSize);
 
             var hint = UiKit.Panel(mark, "Hint", new Vector2(0f, -110f), new Vector2(420f, 96f));
             hint.rectTransform!.pivot = new Vector2(0.15f, 0.5f);

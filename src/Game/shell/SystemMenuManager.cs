@@ -1,5 +1,6 @@
 using System.Collections;
 using Ashroad.Game.Journey;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Station;
@@ -55,7 +56,7 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
         SoundManager.Sfx("ui_pop3");
         if (DataHolder.instance is not { } holder) return;
         view.check1.SetActive(holder.TurnMusic());
-        SoundManager.instance?.MuteBGM();
+        world.Need<ISounds>().MuteBGM();
     }
 
     public void TurnSFX()
@@ -88,7 +89,7 @@ public sealed class SystemMenuManager : BoundHandler<SystemMenuManager, SystemMe
 
     public void UploadSaveFile()
     {
-        if (DataHolder.instance?.IsConnected() == true) StationStay.instance?.StartCloudUpload();
+        if (DataHolder.instance?.IsConnected() == true) world.Need<ICloudUpload>().StartCloudUpload();
         else MessageHandler.instance?.SetnShowText("require_login");
         CloseMenu();
     }

@@ -195,10 +195,10 @@ public sealed class SaveFiles(World world, GameState gameState)
     /// Reads a stored record, or makes and writes a new one where neither the file nor its backup stands. False (and
     /// the load stops) when something stands there that cannot be read and no backup of it can stand in.
     /// </summary>
-    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<Stream, T> read, Func<T> makeNew, bool restoreMissing, out T record)
+    private bool LoadRecord<T>(string file, WorldStatic<bool> flag, Func<T> makeNew, bool restoreMissing, out T record)
         where T : INrbfClass<T>
     {
-        switch (Examine(file, read, restoreMissing, damageStops: true, out record))
+        switch (Examine(file, restoreMissing, damageStops: true, out record))
         {
             case Examined.Read:
                 return true;
@@ -211,7 +211,8 @@ public sealed class SaveFiles(World world, GameState gameState)
         }
     }
 
-    private Examined Examine<T>(string file, Func<Stream, T> read, bool restoreMissing, bool damageStops, out T record)
+    private Examined Examine<T>(string file, bool restoreMissing, bool damageStops, out T record)
+        where T : INrbfClass<T>
     {
         record = default!;
         var data = world.Persistent;
@@ -228,14 +229,14 @@ public sealed class SaveFiles(World world, GameState gameState)
         if (kind == FileKind.None)
         {
             if (!restoreMissing || backupKind == FileKind.None) return Examined.Missing;
-            return RestoreMissing(file, read, damageStops, out record);
+            return RestoreMissing(file, damageStops, out record);
         }
 
         var bytes = data.ReadChecked(file, LargestSaveFile, out var readProblem, out var why);
         SaveFormatException damage;
         if (bytes != null)
         {
-            if (TryDecode(bytes, read, out record, out damage!)) return Examined.Read;
+            if (TryDecode(bytes, mendLengths: false, out record, out damage!)) return Examined.Read;
         }
         else if (readProblem == SaveFileProblem.Damaged)
         {
@@ -246,7 +247,29 @@ public sealed class SaveFiles(World world, GameState gameState)
             return Unreadable(file, readProblem ?? SaveFileProblem.NoAccess, why);
         }
 
-        if (TryRestoreFromBackup(file, read, damage, out record)) return Examined.Read;
+        // The backup, one save older and whole, stands in for a damaged file as it is.
+        var stored = ReadBackup(file);
+        SaveFormatException? backupDamage = null;
+        if (stored != null && TryDecode(stored, mendLengths: false, out record, out backupDamage))
+            return PutBackInstead(file, stored, damage) ? Examined.Read : Damaged(file, damage, damageStops);
+        if (backupDamage != null) Log.Line($"{backup} cannot stand in for {file}: {backupDamage.Message}");
+
+        // Neither reads as it stands. Where all that is wrong is a table of another length (an older build kept it at
+        // another size), nothing else can mend it: it is read with its tables fitted, the file before its backup, being
+        // the newer, rather than the player locked out of the game.
+        if (bytes != null && TryDecode(bytes, mendLengths: true, out record, out _))
+        {
+            Log.Line($"{file} holds a table of another length ({damage.Message}) and no backup reads; it is read with its tables fitted");
+            return Examined.Read;
+        }
+
+        if (stored != null && TryDecode(stored, mendLengths: true, out record, out _) && PutBackInstead(file, stored, damage))
+            return Examined.Read;
+        return Damaged(file, damage, damageStops);
+    }
+
+    private Examined Damaged(string file, SaveFormatException damage, bool damageStops)
+    {
         if (!damageStops)
         {
             Log.Line($"{file} is damaged ({damage.Message}) and has no readable backup");
@@ -265,13 +288,16 @@ public sealed class SaveFiles(World world, GameState gameState)
         _ => "it is not a regular file (a pipe, a device or a socket)",
     };
 
-    private static bool TryDecode<T>(byte[] bytes, Func<Stream, T> read, out T record, out SaveFormatException? damage)
+    /// <param name="mendLengths">Whether a table the record fixes, stored at another length, is read fitted to it
+    /// rather than taken for damage: only where nothing else can stand in.</param>
+    private static bool TryDecode<T>(byte[] bytes, bool mendLengths, out T record, out SaveFormatException? damage)
+        where T : INrbfClass<T>
     {
         damage = null;
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            record = read(stream);
+            record = mendLengths ? NrbfSerializer.ReadMended<T>(stream) : NrbfSerializer.Read<T>(stream);
             return true;
         }
         catch (SaveFormatException e)
@@ -290,34 +316,32 @@ public sealed class SaveFiles(World world, GameState gameState)
         return Examined.Stop;
     }
 
-    /// <summary>The backup's record, when it reads; the log says why not.</summary>
-    private bool TryReadBackup<T>(string file, Func<Stream, T> read, out byte[] bytes, out T record)
+    /// <summary>The backup's bytes, or null when it cannot be read at all; the log says why not.</summary>
+    private byte[]? ReadBackup(string file)
     {
-        record = default!;
         var backup = file + ".bac";
-        bytes = world.Persistent.ReadChecked(backup, LargestSaveFile, out _, out var why)!;
-        if (bytes == null)
-        {
-            Log.Line($"{backup} cannot stand in for {file}: {why}");
-            return false;
-        }
-
-        if (TryDecode(bytes, read, out record, out var damage)) return true;
-        Log.Line($"{backup} cannot stand in for {file}: {damage!.Message}");
-        return false;
+        var bytes = world.Persistent.ReadChecked(backup, LargestSaveFile, out _, out var why);
+        if (bytes == null) Log.Line($"{backup} cannot stand in for {file}: {why}");
+        return bytes;
     }
 
     /// <summary>
     /// A save file that is missing while its backup stands (a sync tool removed it, a kill at a bad moment) is put
     /// back from the backup, one save older, rather than replaced by a new game whose saves would soon overwrite the
-    /// backup too. A backup that does not read stops the load: it is the only copy of the game left.
+    /// backup too; a backup whose only damage is a table of another length is read fitted. A backup that does not
+    /// read stops the load: it is the only copy of the game left.
     /// </summary>
-    private Examined RestoreMissing<T>(string file, Func<Stream, T> read, bool damageStops, out T record)
+    private Examined RestoreMissing<T>(string file, bool damageStops, out T record)
+        where T : INrbfClass<T>
     {
         var data = world.Persistent;
         var backup = file + ".bac";
-        if (!TryReadBackup(file, read, out var bytes, out record))
+        record = default!;
+        var bytes = ReadBackup(file);
+        SaveFormatException? damage = null;
+        if (bytes == null || (!TryDecode(bytes, mendLengths: false, out record, out damage) && !TryDecode(bytes, mendLengths: true, out record, out _)))
         {
+            if (damage != null) Log.Line($"{backup} cannot stand in for {file}: {damage.Message}");
             if (!damageStops) return Examined.Missing;
             return Unreadable(backup, SaveFileProblem.Damaged, $"{file} is missing and its backup does not read");
         }
@@ -341,16 +365,13 @@ public sealed class SaveFiles(World world, GameState gameState)
     /// so and the backup's bytes take its place, in one replace, so the file is never missing (a missing player file
     /// would start a new game). The backup itself stays as it is.
     /// </summary>
-    private bool TryRestoreFromBackup<T>(string file, Func<Stream, T> read, SaveFormatException damage, out T record)
+    private bool PutBackInstead(string file, byte[] backupBytes, SaveFormatException damage)
     {
         var data = world.Persistent;
-        var backup = file + ".bac";
-        if (!TryReadBackup(file, read, out var bytes, out record)) return false;
-
         var aside = FreeName(file + ".damaged");
         try
         {
-            data.WriteReplacing(file, "Temp" + file, aside, bytes);
+            data.WriteReplacing(file, "Temp" + file, aside, backupBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -359,7 +380,7 @@ public sealed class SaveFiles(World world, GameState gameState)
         }
 
         restored.Add(data.PathOf(aside));
-        Log.Line($"{file} is damaged ({damage.Message}); it was put aside as {aside} and the game goes on from {backup}, one save older");
+        Log.Line($"{file} is damaged ({damage.Message}); it was put aside as {aside} and the game goes on from {file}.bac, one save older");
         return true;
     }
 
@@ -390,19 +411,19 @@ public sealed class SaveFiles(World world, GameState gameState)
 
         foreach (var file in StoredFiles) world.Persistent.RemoveLeftovers("Temp" + file);
 
-        if (!LoadRecord(PlayerFile, PlayerSaved, PlayerData.ReadFrom, NewPlayer, restoreMissing, out var player)) return;
+        if (!LoadRecord(PlayerFile, PlayerSaved, NewPlayer, restoreMissing, out var player)) return;
         LegendaryRules.ClampLoaded(player);
         gameState.player = player;
-        if (!LoadRecord(ResourceFile, ResourceSaved, ResourceData.ReadFrom, () => new ResourceData(), restoreMissing, out var resource)) return;
+        if (!LoadRecord(ResourceFile, ResourceSaved, () => new ResourceData(), restoreMissing, out var resource)) return;
         gameState.resource = resource;
-        if (!LoadRecord(InformationFile, InformationSaved, InformationData.ReadFrom, () => new InformationData(), restoreMissing, out var information)) return;
+        if (!LoadRecord(InformationFile, InformationSaved, () => new InformationData(), restoreMissing, out var information)) return;
         gameState.information = information;
-        if (!LoadRecord(EnvironmentFile, EnvironmentSaved, EnvironmentData.ReadFrom, NewWorld, restoreMissing, out var environment)) return;
+        if (!LoadRecord(EnvironmentFile, EnvironmentSaved, NewWorld, restoreMissing, out var environment)) return;
         gameState.environment = environment;
         // The time record is read by the time handler in the game scene; here it is only checked and, when it is
         // missing or damaged while its backup reads, put back, so the title can say so. A damaged one with no backup
         // costs only the time away.
-        if (Examine(TimeFile, TimeData.ReadFrom, restoreMissing, damageStops: false, out TimeData _) == Examined.Stop) return;
+        if (Examine(TimeFile, restoreMissing, damageStops: false, out TimeData _) == Examined.Stop) return;
 
         unreadableSaveFile = null;
         protect = true;

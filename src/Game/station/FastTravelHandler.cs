@@ -24,6 +24,21 @@ namespace Ashroad.Game.Station;
 /// </summary>
 public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableView>
 {
+    private TravelScenario travel => world.Need(ref field);
+    private MenuManager menu => world.Need(ref field);
+    private CharaController chara => world.Need(ref field);
+    private BoatController boat => world.Need(ref field);
+    private BGHandler road => world.Need(ref field);
+    private ISounds sounds => world.Need(ref field);
+    private CameraController cameras => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+    private MapDataHandler map => world.Need(ref field);
+    private NpcEventHandler npcs => world.Need(ref field);
+    private BuffInfoUI buffs => world.Need(ref field);
+    private TimeHandler clock => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private ITexts texts => world.Need(ref field);
+
     /// <summary>The confirm box's type for a ticket.</summary>
     public const int ConfirmType = 15;
     public const string StableMusic = "bgm_town4";
@@ -38,7 +53,6 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     public SceneObject? stableNpc;
 
     private static DataHolder? Holder => DataHolder.instance;
-    private static TravelScenario? Journey => TravelScenario.instance;
 
     private static int CurrentArea => Holder?.GetPartyArea() ?? 0;
 
@@ -49,7 +63,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         stableNpc = RoadsideNpc.Create(world, "StableNpc", TravelerEventHandler.MerchantSprite, -1, NpcAt);
         RoadsideNpc.Tappable(stableNpc, false);
         stableNpc.SetActive(false);
-        MenuManager.instance?.DefineCheckBox(ConfirmType, StartFastTravel);
+        menu.DefineCheckBox(ConfirmType, StartFastTravel);
     }
 
     /// <summary>The price of each ticket from here; the own area shows "---".</summary>
@@ -65,14 +79,14 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
     public void Enter()
     {
-        if (istrans || Journey is { istravel: true } || !TryView(out var v)) return;
+        if (istrans || travel.istravel || !TryView(out var v)) return;
         foreach (var ticket in v.tickets) ticket.interactable = true;
         istrans = true;
         LoadCost();
         SwipePad.Allow(world, false);
         Blocking(true);
-        CharaController.instance?.StopRoaming(true);
-        BoatController.instance?.StopRoaming();
+        chara.StopRoaming(true);
+        boat.StopRoaming();
         StationStay.instance?.StopTownBGM();
         if (TravelScenario.TryScreen(out var screen)) screen.stationBoard.SetActive(false);
         StartSequence(nameof(Entering));
@@ -93,23 +107,20 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         if (TryView(out var v)) yield return v.fade.In();
     }
 
-    private static void Place(Vector3 player)
+    private void Place(Vector3 player)
     {
-        if (CharaController.instance is { } chara) chara.transform.localPosition = player;
-        if (BoatController.instance is { } boat) boat.transform.localPosition = player + new Vector3(0.7f, 2f, -0.1f);
+        chara.transform.localPosition = player;
+        boat.transform.localPosition = player + new Vector3(0.7f, 2f, -0.1f);
     }
 
-    private static void Town(bool shown)
+    private void Town(bool shown)
     {
-        if (BGHandler.instance is { } bg)
-        {
-            bg.stationRect.SetActive(shown);
-            bg.signRect.SetActive(shown);
-        }
+        road.stationRect.SetActive(shown);
+        road.signRect.SetActive(shown);
 
         if (TravelScenario.TryScreen(out var screen)) screen.tent.SetActive(shown);
-        if (shown) CharaController.instance?.ShowGroundStuffs();
-        else CharaController.instance?.HideGroundStuffs();
+        if (shown) chara.ShowGroundStuffs();
+        else chara.HideGroundStuffs();
     }
 
     public IEnumerator Entering()
@@ -117,17 +128,17 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return FadeOut();
         yield return Wait.Seconds(0.5f);
         if (TravelScenario.TryScreen(out var screen)) screen.departButton.SetActive(false);
-        SoundManager.instance?.PlayBGM(StableMusic, true, true);
+        sounds.PlayBGM(StableMusic, true, true);
         Town(false);
         world.Need<IFactionHub>().HideNpc();
         Place(new Vector3(2.1f, 1f, 0f));
         if (isBound) view.stableBoard.SetActive(true);
-        CameraController.instance?.InstantReset();
+        cameras.InstantReset();
         stableNpc?.SetActive(true);
         yield return FadeIn();
         if (isBound) view.leaveBtn.sceneObject.SetActive(true);
         yield return Wait.Seconds(0.5f);
-        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
+        if (stableNpc != null) messages.ShowDialogue("dialogue_stable", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
         SoundManager.Sfx("ui_pop5");
         Blocking(false);
         istrans = false;
@@ -157,8 +168,8 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         yield return FadeIn();
         yield return Wait.Seconds(0.5f);
         Blocking(false);
-        CharaController.instance?.RoamingDig();
-        BoatController.instance?.RoamInTown();
+        chara.RoamingDig();
+        boat.RoamInTown();
         SwipePad.Allow(world, true);
         istrans = false;
     }
@@ -180,14 +191,13 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
                 return;
         }
 
-        if (MenuManager.instance is { } menu) menu.ShowCheckBox(ConfirmType);
-        else StartFastTravel();
+        menu.ShowCheckBox(ConfirmType);
     }
 
     /// <summary>Where the stable town of an area lies on the map: its mark, or failing that its station data.</summary>
     public static Vector2? TargetPosition(int station)
     {
-        if (MapDataHandler.instance is { isBound: true } map
+        if (World.Current.Need<MapDataHandler>() is { isBound: true } map
             && map.view.stationMarks.FirstOrDefault(m => m.GetStationNum() == station) is { } mark)
             return mark.rectTransform!.anchoredPosition;
         return Holder?.stationDatas.FirstOrDefault(s => s.stationNum == station) is { } data ? new Vector2(data.mapX, data.mapY) : null;
@@ -200,7 +210,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
     /// </summary>
     public void StartFastTravel()
     {
-        if (Journey is { istravel: true }) return;
+        if (travel.istravel) return;
         int here = CurrentArea;
         if (FastTravelRules.Refusal(here, targetArea, Caps) is { } refusal)
         {
@@ -218,20 +228,20 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         }
 
         int price = FastTravelRules.Price(here, targetArea);
-        NpcEventHandler.instance?.StopAllAction();
+        npcs.StopAllAction();
         world.Need<IFactionHub>().EndNpc();
         world.Need<IObjectives>().DecheckAllSlot();
-        BuffInfoUI.instance?.RemoveBuffInfo(5);
-        BuffInfoUI.instance?.RemoveBuffInfo(4);
-        BuffInfoUI.instance?.RemoveBuffInfo(2);
+        buffs.RemoveBuffInfo(5);
+        buffs.RemoveBuffInfo(4);
+        buffs.RemoveBuffInfo(2);
         Holder?.SetLargeObjectInfo(0);
         Holder?.SetExcavationInfo(0);
         Holder?.SetTravelBuff(0);
-        TimeHandler.instance?.StopSupply();
+        clock.StopSupply();
         istrans = true;
         StartSequence(nameof(TicketEffect));
         if (isBound) view.leaveBtn.sceneObject.SetActive(false);
-        if (ResourceHandler.instance is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
+        if (hud is { } resources) resources.AdjustResource(-price, ResourceRules.Caps);
         else Holder?.ChangeResource(-price, ResourceRules.Caps);
         Blocking(true);
         StartSequence(Traveling(station, target));
@@ -259,11 +269,11 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
 
     public IEnumerator Traveling(int station, Vector2 target)
     {
-        SoundManager.instance?.StopBGM(false, 0f);
+        sounds.StopBGM(false, 0f);
         SoundManager.Sfx("env_start");
         yield return Wait.Seconds(0.5f);
-        CharaController.instance?.ShiftWalk(CharaController.StartPoint, 3f, true, true);
-        if (stableNpc != null) MessageHandler.instance?.ShowDialogue("dialogue_stable_setoff", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
+        chara.ShiftWalk(CharaController.StartPoint, 3f, true, true);
+        if (stableNpc != null) messages.ShowDialogue("dialogue_stable_setoff", world.CosmeticRandom.RangeInclusive(0, 4), stableNpc, 3, false);
         SoundManager.Sfx("ui_pop5");
         yield return Wait.Seconds(2f);
 
@@ -276,14 +286,14 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         Town(true);
         Place(new Vector3(3f, 1f, 0f));
         StartSequence(FadeIn());
-        CharaController.instance?.ShiftWalk(CharaController.StartPoint, 2f, true, true);
+        chara.ShiftWalk(CharaController.StartPoint, 2f, true, true);
         yield return Wait.Seconds(2f);
 
         StationStay.instance?.FastTravelSetting();
         yield return Wait.Seconds(3f);
 
         SoundManager.Sfx("env_arrive");
-        string name = LocalizationManager.instance?.GetLocalizedSystemText("station_name_0", station - 1) ?? "";
+        string name = texts.GetLocalizedSystemText("station_name_0", station - 1);
         if (TravelScenario.TryScreen(out var screen))
         {
             screen.ShowSign(name);
@@ -291,7 +301,7 @@ public sealed class FastTravelHandler : BoundHandler<FastTravelHandler, StableVi
         }
         if (TryView(out var v)) v.boardblock2.SetActive(false);
         yield return Wait.Seconds(3f);
-        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue("dialogue_boat_arrive_trigger", boat.sceneObject, 0, false);
+        messages.RandomDialogue("dialogue_boat_arrive_trigger", boat.sceneObject, 0, false);
         if (TryView(out var w)) w.boardblock.SetActive(false);
         istrans = false;
     }

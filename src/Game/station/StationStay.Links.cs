@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Seams;
@@ -21,14 +20,14 @@ public sealed partial class StationStay
     private void ResetFaction1QuestItems(int stationType) => world.Need<IFactionHub>().ResetFaction1QuestItems(stationType);
 
     // The opening scenes play at the home station; the party stands still until the story lets it go.
-    private static void StoryAtHome() => ContinueStory();
+    private void StoryAtHome() => ContinueStory();
 
-    private static void TownNpcSpawnRoll() => NpcEventHandler.instance?.StartSwapn();
+    private void TownNpcSpawnRoll() => npcs?.StartSwapn();
 
-    private void ScavengerTalks()
-    {
-        if (TryView(out var v)) v.stationNpc.sceneObject.GetComponent<PrivateStationNpc>()?.Talk();
-    }
+    /// <summary>Makes the private station's scavenger talk as a tap does; the scene builder gives it with the scavenger the factions make.</summary>
+    public Action? scavengerTalks;
+
+    private void ScavengerTalks() => scavengerTalks?.Invoke();
 
     private IEnumerator? QuestScene0(int stage) => world.Need<IQuestLines>().ScenarioQuest(0, stage);
 
@@ -42,5 +41,5 @@ public sealed partial class StationStay
     }
 
     // The opening scenes go on where the story's runner stands.
-    private static void ContinueStory() => Story.ScenarioProcessor.instance?.ContinueScenario();
+    private void ContinueStory() => story?.ContinueScenario();
 }

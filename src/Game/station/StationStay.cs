@@ -3,8 +3,10 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
@@ -16,8 +18,21 @@ namespace Ashroad.Game.Station;
 /// travel, the town music, the visiting faction members, the scavenger's fades and the cloud upload. The journey
 /// tells it when the party stands at a station and when it leaves; the game scene builds it with its widgets.
 /// </summary>
-public sealed partial class StationStay : BoundHandler<StationStay, StayView>
+public sealed partial class StationStay : BoundHandler<StationStay, StayView>, ICloudUpload
 {
+    private TravelScenario travel => world.Need(ref field);
+    // The stay is built with the world; the game clock, the story runner, the town's visitors and the music are the
+    // game scene's, which the world alone (a road or a station drawn for a test) is built without.
+    private TimeHandler? clock => Scene<TimeHandler>();
+    private ScenarioProcessor? story => Scene<ScenarioProcessor>();
+    private NpcEventHandler? npcs => Scene<NpcEventHandler>();
+    private ISounds? sounds => Scene<ISounds>();
+
+    private T? Scene<T>() where T : class => world.Has<T>() ? world.Need<T>() : null;
+    private BoatController boat => world.Need(ref field);
+    private CharaController chara => world.Need(ref field);
+    private BGHandler road => world.Need(ref field);
+
     /// <summary>The town music plays once every two minutes for the whole stay.</summary>
     public const float TownMusicPeriod = 120f;
 
@@ -45,7 +60,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     // The stay's own widgets: the stable button, the upload mark and the scavenger.
     protected override void OnBind(StayView widgets) => widgets.stableButton.onClick.AddListener(EnterStable);
 
-    private TravelScenario? journey => TravelScenario.instance;
+    private TravelScenario? journey => travel;
 
     private StationData? currentdata => journey?.currentdata;
 
@@ -79,7 +94,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     internal void StationSetup(TravelScenario journey, StationData station)
     {
         int step = StoryStep;
-        int away = TimeHandler.instance?.GetOfflineTime() ?? 0;
+        int away = clock?.GetOfflineTime() ?? 0;
         if (Screen(out var screen)) screen.departButton.SetActive(step != 9);
         if (station.stationType == 4 && step is >= 1 and <= 6)
         {
@@ -96,10 +111,10 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
         else if (step >= 10)
         {
             ShowStable(station);
-            if (away > BoatCollectAway && (Holder?.GetBoatLevel(2) ?? 0) > 0) BoatController.instance?.BoatCollect();
+            if (away > BoatCollectAway && (Holder?.GetBoatLevel(2) ?? 0) > 0) boat.BoatCollect();
             ResumeSupply();
-            CharaController.instance?.RoamingDig();
-            BoatController.instance?.RoamInTown();
+            chara.RoamingDig();
+            boat.RoamInTown();
             journey.ShowTent(true, true);
             SwipePad.Allow(world, true);
         }
@@ -109,18 +124,18 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
             GenerateNpc(GetOneFactionIndex());
 
         CheckFactionSpot(station.stationNum);
-        if (BGHandler.instance is { } bg)
+        if (road is { } bg)
         {
             bg.LoadBuilding(station);
             bg.PlaceStation(0f, SignRestX);
         }
 
         ShowScavenger(station, true);
-        journey.StationBoardTakeData();
+        SetBoardInfo(station);
         if (Screen(out screen)) screen.stationBoard.SetActive(true);
         StartTownMusic();
         if (Screen(out screen)) screen.boardBlock.SetActive(false);
-        TravelScenario.BoardReady(true);
+        BoardReady(true);
         TownNpcSpawnRoll();
     }
 
@@ -130,7 +145,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     // The supply goes on from the countdown the game was left with, and what it made meanwhile is handed over.
     private void ResumeSupply()
     {
-        if (TimeHandler.instance is not { } time || currentdata == null) return;
+        if (clock is not { } time || currentdata == null) return;
         time.StartSupply(currentdata, false);
         time.StartSequence(nameof(TimeHandler.OfflineSupply));
     }
@@ -144,9 +159,9 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
 
     public IEnumerator BuildTentInTown()
     {
-        CharaController.instance?.AddBoostReward();
+        chara.AddBoostReward();
         yield return Wait.Seconds(0.5f);
-        CharaController.instance?.Throw(false);
+        chara.Throw(false);
         yield return Wait.Seconds(0.1f);
         journey?.ShowTent(true, false);
         yield return Wait.Seconds(1f);
@@ -164,11 +179,11 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
             if (Screen(out var screen)) screen.departButton.SetActive(true);
             TownNpcSpawnRoll();
             SwipePad.Allow(world, true);
-            CharaController.instance?.RoamingDig();
-            BoatController.instance?.RoamInTown();
+            chara.RoamingDig();
+            boat.RoamInTown();
         }
 
-        if (station != null) TimeHandler.instance?.StartSupply(station, true);
+        if (station != null) clock?.StartSupply(station, true);
         if (station?.stationType == 2) StartSequence(nameof(StationNpcFadeIn));
         if (step >= 10 && station != null && (station.stationType == 0 || station.stationType == 1))
         {
@@ -183,7 +198,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
             board.uploadButton.SetActive(DataHolder.deployCount == 1);
         }
 
-        TravelScenario.BoardReady(true);
+        BoardReady(true);
     }
 
     // Quest line 0's scenes at the first stations: the ruin at stage 3 and the private station at stage 5.
@@ -208,8 +223,8 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     public IEnumerator HandlingSaveData()
     {
         yield return Wait.Seconds(0.1f);
-        CharaController.instance?.DestroyGroundStuffs();
-        journey?.StationBoardTakeData();
+        chara.DestroyGroundStuffs();
+        if (currentdata is { } here) SetBoardInfo(here);
         Holder?.SetInterferenceLevel();
         if (currentdata is { } station)
         {
@@ -227,7 +242,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     /// <summary>The party sets off: the supply stops, the stable closes behind it and the scavenger fades away.</summary>
     internal void LeaveStay()
     {
-        TimeHandler.instance?.StopSupply();
+        clock?.StopSupply();
         if (TryView(out var v)) v.stableButton.sceneObject.SetActive(false);
         StartSequence(nameof(StationNpcFadeout));
     }
@@ -242,7 +257,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
     public void PlayTownBGM()
     {
         int type = currentdata?.stationType ?? 0;
-        SoundManager.instance?.PlayBGM(TownMusic(type), true, false);
+        sounds?.PlayBGM(TownMusic(type), true, false);
     }
 
     // The town's music is played again every two minutes; each station type's name is put together once (a scene
@@ -291,7 +306,7 @@ public sealed partial class StationStay : BoundHandler<StationStay, StayView>
 
     // ---- Cloud upload ----
 
-    internal void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
+    public void StartCloudUpload() => StartSequence(nameof(UploadCloudData));
 
     /// <summary>One cloud upload with its status mark; a second request while one runs does nothing.</summary>
     public IEnumerator UploadCloudData()

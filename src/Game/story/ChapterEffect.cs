@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
-using Ashroad.Game.Station.Legendary;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -81,7 +81,7 @@ public sealed class ChapterEffect : BoundHandler<ChapterEffect, ChapterView>
         DisableSelf();
     }
 
-    public void OpenTip() => LegendaryFolder.instance?.OpenChapterTip(currentchapter);
+    public void OpenTip() => world.Need<ILegendaryFiles>().OpenChapterTip(currentchapter);
 
     public static void MuteBgm() => SoundManager.instance?.MuteBGM();
 

@@ -5,7 +5,6 @@ using Ashroad.Game.State;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Station;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Story;
@@ -33,7 +32,7 @@ public sealed partial class ScenarioProcessor
     {
         var place = Where;
         SoundManager.instance?.StopBGM(false, 0f);
-        StationStay.instance?.StopTownBGM();
+        stay.StopTownMusic();
         CleanDiagloBox();
         var travel = view.travelCanvas;
         travel?.SetActive(false);
@@ -177,7 +176,7 @@ public sealed partial class ScenarioProcessor
         yield return Wait.Seconds(1f);
     }
 
-    private static IEnumerator BackToTown()
+    private IEnumerator BackToTown()
     {
         if (Player is { } player) player.ShiftWalk(new Vector3(0f, 1f, player.transform.localPosition.Z), 1f, true, true);
         yield return Wait.Seconds(1f);
@@ -189,6 +188,6 @@ public sealed partial class ScenarioProcessor
             boat.RoamInTown();
         }
 
-        StationStay.instance?.ContinueTownBGM();
+        stay.ContinueTownMusic();
     }
 }

@@ -6,12 +6,8 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Barrack;
-using Ashroad.Game.Station.Board;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Rules.Station.Workshop;
 using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Story;
@@ -65,22 +61,9 @@ public sealed partial class ScenarioProcessor
         yield return Wait.Seconds(0.5f);
         yield return Line(TutorialKey, 9 + 2 * town, byBoat: false, name: "");
         yield return Line(TutorialKey, 10 + 2 * town, byBoat: false, name: "");
-        var board = BuildingController.instance is { isBound: true } b ? b : null;
-        if (town == 1 && board != null) board.view.indooraction.SetActive(true);
-        if (LessonTarget(town, board) is { } target) PointAt(target, 1);
+        if (lessons.LessonTarget(town) is { } target) PointAt(target, 1);
         else TutorialEffect(LessonSpots[town - 1].pos, LessonSpots[town - 1].action);
     }
-
-    // What each lesson's hand points at: the merchant's use button, the depot's first kind, the workshop's upgrade,
-    // the barrack's first reward.
-    private static RectTransform? LessonTarget(int town, BuildingController? board) => town switch
-    {
-        1 => board?.view.indooraction.GetChild(0).rectTransform,
-        2 => board?.view.buildingUi[2].sceneObject.Find("Kind0")?.rectTransform,
-        3 => WorkshopController.instance?.ActionButton(WorkshopRules.Upgrade),
-        4 => BarrackController.instance is { isBound: true } barrack ? barrack.view.slots[0].rewardGroup : null,
-        _ => null,
-    };
 
     private IEnumerator TownTutorialComplete()
     {

@@ -5,7 +5,6 @@ using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Board;
 using Ashroad.Platform;
 using Ashroad.Rules.Story;
 
@@ -64,6 +63,12 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
 
     // The journey below whose screen the scenes play: its camp's buttons, its tent, its way out.
     private IJourney journey => world.Need(ref field);
+
+    // The station board and its facilities, where the town tutorial's hand points.
+    private ITownLessons lessons => world.Need(ref field);
+
+    // The station stay, whose town music a scene stops and lets go on.
+    private IStationStay stay => world.Need(ref field);
 
     private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
 
@@ -146,8 +151,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         if (MessageHandler.instance is { } hub && CharaController.instance is { } player)
             hub.ShowQuestDialogue("dialogue_player_tutorial", 10, player.sceneObject, 1, false, "");
         // On the due facility's button where the town board draws it; the table's spot without a board.
-        if (BuildingController.instance is { isBound: true } board && town - 1 < board.view.facilityButtons.Count
-            && board.view.facilityButtons[town - 1].sceneObject.rectTransform is { } button) PointAt(button, hand.action);
+        if (lessons.FacilityButton(town) is { } button) PointAt(button, hand.action);
         else TutorialEffect(hand.pos, hand.action);
     }
 

@@ -66,6 +66,9 @@ public sealed class TitleView
 /// </summary>
 public static class TitleLayout
 {
+    /// <summary>The pictures only the title shows (about 9 MB on the device): the game scene lets them go.</summary>
+    public static readonly IReadOnlyList<string> OwnPictures = ["Title/title_bg", "Title/sunlight", "Title/clouds", "Title/title_logo"];
+
     public static TitleView Build(World world, SceneObject canvas, Transform cameraTransform)
     {
         var (sunlights, clouds) = Decorations(world, canvas);

@@ -61,7 +61,7 @@ public sealed class NrbfClassMap<T>
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (Knows(name)) throw new ArgumentException($"member {name} is listed twice", nameof(name));
-        _members.Add(new Member<TValue>(name, type, get, set, length));
+        _members.Add(new Member<TValue>(this, name, type, get, set, length));
         _header = null;
         return this;
     }
@@ -102,7 +102,7 @@ public sealed class NrbfClassMap<T>
         public abstract void ReadInto(ref T target, object? raw, NrbfReadSession session);
     }
 
-    private sealed class Member<TValue>(string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set, NrbfLength? length)
+    private sealed class Member<TValue>(NrbfClassMap<T> map, string name, NrbfType<TValue> type, Func<T, TValue?> get, NrbfSetter<T, TValue> set, NrbfLength? length)
         : Member(name, type)
     {
         public override void WriteValue(NrbfWriteSession session, T owner) =>
@@ -120,8 +120,16 @@ public sealed class NrbfClassMap<T>
                 throw new SaveFormatException($"member {Name} does not hold a {type.FullName}");
 
             // A table of a fixed size read short would be read past its end later; read long, its tail would be lost.
+            // A read that may mend lengths (a file no backup can stand in for) fits it to them instead.
             if (length is not null && length.Misfit(value) is { } misfit)
-                throw new SaveFormatException($"member {Name} holds {misfit}");
+            {
+                if (!session.mendsLengths)
+                    throw new SaveFormatException($"member {Name} holds {misfit}");
+                int count = ((System.Collections.IList)value!).Count;
+                value = type.Fit(value, get(map.Create()), length);
+                session.Mended($"{map.BareName}.{Name}", $"{misfit}, {length.Mending(count)}");
+            }
+
             set(ref target, value);
         }
     }
@@ -133,28 +141,40 @@ public sealed class NrbfClassMap<T>
 /// </summary>
 public sealed class NrbfLength
 {
-    private readonly Func<int, bool> _fits;
+    private readonly Func<int, int> _nearest;
     private readonly string _expected;
     private readonly NrbfLength[] _entries;
 
-    private NrbfLength(Func<int, bool> fits, string expected, NrbfLength[] entries)
+    /// <param name="nearest">The allowed count nearest a stored one: the count itself when it fits.</param>
+    private NrbfLength(Func<int, int> nearest, string expected, NrbfLength[] entries)
     {
-        _fits = fits;
+        _nearest = nearest;
         _expected = expected;
         _entries = entries;
     }
 
     /// <summary>Exactly <paramref name="count"/> entries.</summary>
-    public static NrbfLength Of(int count) => new(n => n == count, Text(count), []);
+    public static NrbfLength Of(int count) => new(_ => count, Text(count), []);
 
     /// <summary>From <paramref name="least"/> to <paramref name="most"/> entries.</summary>
-    public static NrbfLength Between(int least, int most) => new(n => n >= least && n <= most, $"{least} to {most}", []);
+    public static NrbfLength Between(int least, int most) => new(n => Math.Clamp(n, least, most), $"{least} to {most}", []);
 
     /// <summary>At least <paramref name="least"/> entries.</summary>
-    public static NrbfLength AtLeast(int least) => new(n => n >= least, "at least " + Text(least), []);
+    public static NrbfLength AtLeast(int least) => new(n => Math.Max(n, least), "at least " + Text(least), []);
 
-    /// <summary>One of the given counts (none, or one per station).</summary>
-    public static NrbfLength OneOf(params int[] counts) => new(n => Array.IndexOf(counts, n) >= 0, string.Join(" or ", Array.ConvertAll(counts, Text)), []);
+    /// <summary>One of the given counts (none, or one per station), in rising order; a count between two is
+    /// brought up to the next, one above all of them down to the last.</summary>
+    public static NrbfLength OneOf(params int[] counts) => new(n => NextOf(counts, n), string.Join(" or ", Array.ConvertAll(counts, Text)), []);
+
+    private static int NextOf(int[] counts, int n)
+    {
+        foreach (int count in counts)
+        {
+            if (count >= n) return count;
+        }
+
+        return counts[^1];
+    }
 
     /// <summary>One entry per given length, each entry a list of exactly that many (hub tables of 6, 6, 5 and 5).</summary>
     /// <remarks>Loops rather than queries here and above: the records' tables are described as the first save is written at start.</remarks>
@@ -164,13 +184,29 @@ public sealed class NrbfLength
     public NrbfLength Each(int count) => Each(Of(count));
 
     /// <summary>The same table with the lengths of its entries, in order; the last one serves every entry after it.</summary>
-    public NrbfLength Each(params NrbfLength[] entries) => new(_fits, _expected, entries);
+    public NrbfLength Each(params NrbfLength[] entries) => new(_nearest, _expected, entries);
+
+    /// <summary>The allowed count nearest <paramref name="count"/>: what a list of that many is cut or padded to.</summary>
+    internal int Nearest(int count) => _nearest(count);
+
+    /// <summary>The lengths entry <paramref name="index"/> must have, or null when its entries are not lists that
+    /// the record fixes.</summary>
+    internal NrbfLength? EntryOf(int index) => _entries.Length == 0 ? null : _entries[Math.Min(index, _entries.Length - 1)];
+
+    /// <summary>What fitting a list of <paramref name="count"/> entries to these lengths does, for the log.</summary>
+    internal string Mending(int count)
+    {
+        int fitted = Nearest(count);
+        if (fitted < count) return $"read as its first {Text(fitted)}";
+        if (fitted > count) return $"read padded to {Text(fitted)} with the new game's entries";
+        return "read with its entries cut or padded with the new game's values";
+    }
 
     /// <summary>What is wrong with the value's length, or null when it fits.</summary>
     internal string? Misfit(object? value)
     {
         if (value is not System.Collections.IList list) return null;
-        if (!_fits(list.Count)) return $"{list.Count} entries where the record has {_expected}";
+        if (Nearest(list.Count) != list.Count) return $"{list.Count} entries where the record has {_expected}";
         if (_entries.Length == 0) return null;
         for (int i = 0; i < list.Count; i++)
         {

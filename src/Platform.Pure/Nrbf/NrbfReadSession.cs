@@ -11,8 +11,15 @@ namespace Ashroad.Platform.Nrbf;
 /// nulls, runs out and is refused before we allocate. An object that several places refer to is read once and
 /// charged once: every reference gets the same object, as it was when it was written.
 /// </summary>
-internal sealed class NrbfReadSession(long budget)
+internal sealed class NrbfReadSession(long budget, bool mendsLengths = false)
 {
+    /// <summary>Whether a list the record fixes, stored at another length, is read fitted to it instead of refusing
+    /// the stream: for a file nothing else can stand in for.</summary>
+    public bool mendsLengths { get; } = mendsLengths;
+
+    // What was fitted, by record and member, in the order first met: the first one's account and how many.
+    private List<(string Field, string What, int Times)>? _mended;
+
     // What each stored object became, by the stored object and the kind of type it was read as; an entry holding
     // InProgress is still being read, so meeting it again means the object contains itself.
     private readonly Dictionary<(SerializationRecord Record, Type Type), object?> _shared = new(RecordKeys.Instance);
@@ -147,6 +154,23 @@ internal sealed class NrbfReadSession(long budget)
         _shared[key] = made;
         value = made;
         return true;
+    }
+
+    /// <summary>Notes a list of <paramref name="field"/> read fitted to its lengths; told once a field by <see cref="TellMended"/>.</summary>
+    public void Mended(string field, string what)
+    {
+        _mended ??= [];
+        int at = _mended.FindIndex(m => m.Field == field);
+        if (at < 0) _mended.Add((field, what, 1));
+        else _mended[at] = _mended[at] with { Times = _mended[at].Times + 1 };
+    }
+
+    /// <summary>One log line for each field whose lists were fitted, however many objects held one.</summary>
+    public void TellMended()
+    {
+        if (_mended == null) return;
+        foreach (var (field, what, times) in _mended)
+            Log.Line(times == 1 ? $"{field}: {what}" : $"{field}: {what} (and so in {times - 1} more)");
     }
 
     public void Spend(long bytes)

@@ -29,14 +29,28 @@ public static class NrbfSerializer
     {
         ArgumentNullException.ThrowIfNull(stream);
         var (bytes, length) = ReadWhole(stream);
-        return Decode<T>(bytes, length);
+        return Decode<T>(bytes, length, mendLengths: false);
+    }
+
+    /// <summary>
+    /// Reads as <see cref="Read{T}"/> does, except that a list the record fixes (a table per station, per talent),
+    /// stored at another length, is cut to its first entries or padded with the new game's, with one log line per
+    /// member: for a file that nothing else can stand in for, where refusing it would lock the player out.
+    /// </summary>
+    /// <exception cref="SaveFormatException">The stream is not such a stream, or damaged in any other way.</exception>
+    public static T ReadMended<T>(Stream stream)
+        where T : INrbfClass<T>
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var (bytes, length) = ReadWhole(stream);
+        return Decode<T>(bytes, length, mendLengths: true);
     }
 
     /// <summary>
     /// The package decoder reads the records: it loads no type, checks lengths against what is left of a stream held
     /// in memory, and keeps runs of nulls as counts; our types then take what they know from the records it made.
     /// </summary>
-    private static T Decode<T>(byte[] bytes, int length)
+    private static T Decode<T>(byte[] bytes, int length, bool mendLengths)
         where T : INrbfClass<T>
     {
         using var held = new MemoryStream(bytes, 0, length, writable: false);
@@ -59,8 +73,10 @@ public static class NrbfSerializer
 
         if (root is not ClassRecord record || !ClassType<T>.Instance.Matches(record.TypeName))
             throw new SaveFormatException($"the stream does not hold a {T.NrbfMap.BareName}");
-        var session = new NrbfReadSession(((long)length * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes);
-        return ClassType<T>.ReadRecord(record, session);
+        var session = new NrbfReadSession(((long)length * NrbfReadSession.BytesPerStreamByte) + NrbfReadSession.BaseBytes, mendLengths);
+        var read = ClassType<T>.ReadRecord(record, session);
+        session.TellMended();
+        return read;
     }
 
     // The decoder's own bound on how much a type name may hold: ours hold at most five parts (a list of lists of a
@@ -89,6 +105,6 @@ public static class NrbfSerializer
     public static T FromBytes<T>(ReadOnlySpan<byte> bytes)
         where T : INrbfClass<T>
     {
-        return Decode<T>(bytes.ToArray(), bytes.Length);
+        return Decode<T>(bytes.ToArray(), bytes.Length, mendLengths: false);
     }
 }

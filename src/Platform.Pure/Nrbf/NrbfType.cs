@@ -93,6 +93,26 @@ public abstract class NrbfType<T> : NrbfType
 
     /// <summary>What a null element of a list or array becomes, so records never hold missing objects.</summary>
     internal abstract T Empty();
+
+    /// <summary>
+    /// A list or array brought to the lengths <paramref name="length"/> fixes, inner lists too: cut to its first
+    /// entries, or padded with the entries of <paramref name="newGame"/> (the same member of a new record) and past
+    /// those with empty ones. The stored lists are left as they are. Other types have no length.
+    /// </summary>
+    internal virtual T Fit(T value, T? newGame, NrbfLength length) => value;
+
+    private protected static TElement[] Fitted<TElement>(NrbfType<TElement> element, IReadOnlyList<TElement> value, IReadOnlyList<TElement>? newGame, NrbfLength length)
+    {
+        var fitted = new TElement[length.Nearest(value.Count)];
+        for (int i = 0; i < fitted.Length; i++)
+        {
+            bool fresh = newGame != null && i < newGame.Count;
+            var entry = i < value.Count ? value[i] : fresh ? newGame![i] : element.Empty();
+            fitted[i] = length.EntryOf(i) is { } inner ? element.Fit(entry, fresh ? newGame![i] : default, inner) : entry;
+        }
+
+        return fitted;
+    }
 }
 
 internal sealed class PrimitiveType<T>(PrimitiveCode code, string fullName, int size) : NrbfType<T>
@@ -302,6 +322,8 @@ internal sealed class ListType<T>(NrbfType<T> element) : NrbfType<List<T>>
     }
 
     internal override List<T> Empty() => [];
+
+    internal override List<T> Fit(List<T> value, List<T>? newGame, NrbfLength length) => [.. Fitted(element, value, newGame, length)];
 }
 
 internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
@@ -407,6 +429,8 @@ internal sealed class ArrayType<T>(NrbfType<T> element) : NrbfType<T[]>
     }
 
     internal override T[] Empty() => [];
+
+    internal override T[] Fit(T[] value, T[]? newGame, NrbfLength length) => Fitted(element, value, newGame, length);
 }
 
 internal static class ListFields<T>

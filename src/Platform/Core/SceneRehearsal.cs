@@ -10,6 +10,8 @@ namespace Ashroad.Platform;
 /// frames drew come back to the live world, which loads the same assets, puts the same pictures on the device and
 /// readies the same glyphs over its next frames, a little each frame, so the real switch finds them there. Nothing
 /// else crosses: the rehearsal's world has its own copy of the data folder, its own records, singletons and random.
+/// The copy is taken by the live world's save writer between two of its writes, so it never meets a file the live
+/// world is replacing (the preferences, saved as the title starts the load).
 /// </summary>
 internal sealed class SceneRehearsal
 {
@@ -33,6 +35,8 @@ internal sealed class SceneRehearsal
 
     private SceneRehearsal(Task<Findings?> work) => this.work = work;
 
+    private const string FolderPrefix = "ashroad-rehearsal-";
+
     /// <summary>What the rehearsed scene loaded and drew, in the order it did.</summary>
     private sealed class Findings
     {
@@ -49,7 +53,21 @@ internal sealed class SceneRehearsal
     /// <paramref name="setUp"/> registers the scenes of, beside <paramref name="live"/>.</summary>
     public static SceneRehearsal Start(World live, Action<World> setUp, int firstScene, int scene)
     {
-        var from = new Origin(live.Persistent.folder, live.Assets.root, live.Device);
+        var copy = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var dataFolder = live.Persistent.folder;
+        live.Saves.Run(() =>
+        {
+            // Whatever goes wrong reaches the worker, which says so; the writer goes on with its saves.
+            try
+            {
+                copy.SetResult(CopyOfSaves(dataFolder));
+            }
+            catch (Exception e)
+            {
+                copy.SetException(e);
+            }
+        }, _ => { });
+        var from = new Origin(copy.Task, live.Assets.root, live.Device);
         SceneRehearsal? rehearsal = null;
         var work = new Task<Findings?>(() => rehearsal!.Rehearse(from, setUp, firstScene, scene), TaskCreationOptions.LongRunning);
         rehearsal = new SceneRehearsal(work);
@@ -63,7 +81,8 @@ internal sealed class SceneRehearsal
     /// <summary>The live scene has come: what the worker still does is thrown away.</summary>
     public void Drop() => dropped = true;
 
-    private sealed record Origin(string dataFolder, string contentRoot, DeviceInfo device);
+    /// <param name="dataFolder">The copy of the live data folder, once the save writer has taken it.</param>
+    private sealed record Origin(Task<string> dataFolder, string contentRoot, DeviceInfo device);
 
     private Findings? Rehearse(Origin from, Action<World> setUp, int firstScene, int scene)
     {
@@ -72,8 +91,8 @@ internal sealed class SceneRehearsal
         World? world = null;
         try
         {
-            folder = Directory.CreateTempSubdirectory("ashroad-rehearsal-").FullName;
-            CopySaves(from.dataFolder, folder);
+            folder = from.dataFolder.GetAwaiter().GetResult();
+            if (dropped) return null;
             var recorder = new Recorder(found);
             world = new World(new WorldOptions
             {
@@ -120,22 +139,26 @@ internal sealed class SceneRehearsal
         }
     }
 
-    /// <summary>The saves and settings the live world read, so the rehearsed scene is the one the player will see.</summary>
-    private static void CopySaves(string from, string to)
+    /// <summary>A folder of its own holding the saves and settings the live world read, so the rehearsed scene is the
+    /// one the player will see. Run by the save writer, between its writes.</summary>
+    private static string CopyOfSaves(string from)
     {
-        if (!Directory.Exists(from)) return;
+        var to = Directory.CreateTempSubdirectory(FolderPrefix).FullName;
+        if (!Directory.Exists(from)) return to;
         foreach (var file in new DirectoryInfo(from).EnumerateFiles())
         {
-            if (file.Length > LargestCopied || file.Name == World.LogFileName) continue;
             try
             {
+                if (file.Length > LargestCopied || file.Name == World.LogFileName) continue;
                 file.CopyTo(Path.Combine(to, file.Name));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A file being written just now is left out; the rehearsal reads what is there, as a start would.
+                // A file that went or may not be read is left out; the rehearsal reads what is there, as a start would.
             }
         }
+
+        return to;
     }
 
     /// <summary>

@@ -228,6 +228,16 @@ public sealed class ItemDetail : INrbfClass<ItemDetail>
             .Add(nameof(normalgearTag), NrbfType.Int32, i => i.normalgearTag, (ref i, v) => i.normalgearTag = v)
             .Checked(StoredRanges.Item);
 
+    /// <summary>The same item in a record of its own, its cells' lists too.</summary>
+    public ItemDetail Copy()
+    {
+        var copy = (ItemDetail)MemberwiseClone();
+        copy.moduleSetting = [.. moduleSetting];
+        copy.moduleIcon = [.. moduleIcon];
+        copy.moduleCount = [.. moduleCount];
+        return copy;
+    }
+
     /// <summary>Turns this record into the empty item.</summary>
     [MemberNotNull(nameof(moduleSetting), nameof(moduleIcon), nameof(moduleCount))]
     public void Init()

@@ -25,7 +25,8 @@ public struct SaveData : INrbfClass<SaveData>
             .Add(nameof(playeData), NrbfType.Class<PlayerData>(), s => s.playeData, (ref s, v) => s.playeData = v)
             .Add(nameof(resourceData), NrbfType.Class<ResourceData>(), s => s.resourceData, (ref s, v) => s.resourceData = v)
             .Add(nameof(informationData), NrbfType.Class<InformationData>(), s => s.informationData, (ref s, v) => s.informationData = v)
-            .Add(nameof(environmentData), NrbfType.Class<EnvironmentData>(), s => s.environmentData, (ref s, v) => s.environmentData = v);
+            .Add(nameof(environmentData), NrbfType.Class<EnvironmentData>(), s => s.environmentData, (ref s, v) => s.environmentData = v)
+            .Checked(ItemPlaces.Save);
 
     /// <exception cref="SaveFormatException">The bytes do not hold a SaveData.</exception>
     public static SaveData ReadFrom(Stream stream) => NrbfSerializer.Read<SaveData>(stream);

@@ -97,6 +97,9 @@ internal readonly struct Mending(string record)
     /// <summary>Tells that the record itself was dropped, because of <paramref name="field"/>.</summary>
     public void Dropped(string field, string why) => Told(field, why + ", so it is dropped");
 
+    /// <summary>Tells that <paramref name="places"/> places of the field now hold items of their own.</summary>
+    public void Owned(string field, int places) => Told(field, $"{places} places shared an item, its cells or their list with another place; each now holds its own");
+
     /// <summary>Tells that the field was damaged and now holds its default.</summary>
     public void Reset(string field, string why) => Told(field, why + "; it is read as its new-game value");
 }
@@ -181,6 +184,7 @@ internal static class StoredRanges
 
     public static void Player(ref PlayerData p)
     {
+        ItemPlaces.Player(p);
         var m = new Mending(nameof(PlayerData));
         p.playerLevel = m.Int(nameof(p.playerLevel), p.playerLevel, 1);
         p.playerExp = m.Int(nameof(p.playerExp), p.playerExp, 0);
@@ -313,6 +317,7 @@ internal static class StoredRanges
 
     public static void Environment(ref EnvironmentData e)
     {
+        ItemPlaces.Environment(e);
         var m = new Mending(nameof(EnvironmentData));
         // Below each tier's refill period (12, 9 and 6 days), as every arrival leaves them.
         m.Ints(nameof(e.refilldayList), e.refilldayList, k => (0, EconomyRules.RefillPeriods[k] - 1));

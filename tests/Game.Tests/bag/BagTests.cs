@@ -6,6 +6,7 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
+using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Bag;
 
@@ -29,9 +30,12 @@ public class BagTests
             Hub = World.Current.Register(o.AddComponent<MessageHandler>());
             World.Current.Register<ITexts>(o.AddComponent<LocalizationManager>());
             Bag = World.Current.Register(o.AddComponent<ItemGenerator>());
+            World.Current.Register<IBagScreens>(Bag);
             var canvas = new SceneObject("Canvas", ui: true);
             canvas.AddComponent<Canvas>();
             GameScene.BuildMenuShell(Kit.World.World, canvas, Menu);
+            // No module, station or objective screens are built: the shell's links to them answer quietly.
+            QuietSeams.Fill(Kit.World.World, typeof(IModules));
             Kit.World.Frames(1);
         }
 

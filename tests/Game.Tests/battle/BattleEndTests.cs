@@ -354,6 +354,8 @@ public class BattleEndAppliedOnceTests
     {
         public int rewards;
 
+        public void EventStart(int type, int num, Action<Ashroad.Rules.Journey.RoadEventResult>? done = null) => throw new InvalidOperationException("no visit is begun here");
+
         public void GenerateBattleReward() => rewards++;
 
         public System.Collections.IEnumerator AdjustHealthBar(float health)

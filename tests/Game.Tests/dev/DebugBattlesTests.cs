@@ -8,10 +8,19 @@ namespace Ashroad.Game.Tests.Dev;
 
 public class DebugBattlesTests
 {
+    // The first night's camp on the road from the home station: the fights that walk in are started from the page
+    // on the road, and the camp is where a developer meets them between two days.
+    private static void AtCamp(Ashroad.Game.State.DataHolder h)
+    {
+        var home = h.world.Assets.Load<Ashroad.Rules.State.StationData>("StationData/StationData (100)")!;
+        var first = h.stationDatas.Single(s => s.stationNum == 1);
+        h.playerData.positionList = [[home.stationNum, home.mapX, home.mapY], [1f, first.mapX, first.mapY, 1f]];
+    }
+
     [Fact]
     public void The_battle_page_starts_a_battle_that_runs_its_turns_and_ends_it_on_demand_with_its_report()
     {
-        using var kit = new GameSceneKit();
+        using var kit = new GameSceneKit(before: AtCamp);
         var t = kit.T;
         var debug = DebugScript.instance!;
         debug.Toggle();
@@ -22,6 +31,8 @@ public class DebugBattlesTests
         Assert.False(debug.panel.activeSelf);
 
         var battle = BattleHandler.instance!;
+        var journey = TravelScenario.instance!;
+        (bool camp, int parts) = (journey.startcamp, journey.daytimecount);
         string buttons = page.modal.sceneObject.path + "/Panel/Button";
         t.Tap(buttons + "4"); // elite of the field's type 0
         Assert.True(battle.isbattle);
@@ -35,11 +46,45 @@ public class DebugBattlesTests
         t.Tap(buttons + "7"); // end it now
         t.Step(10f);
         Assert.False(battle.isbattle);
-        // At the station there is no day to return to: the page keeps the report.
+        // At the camp there is no day to return to: the page keeps the report.
         Assert.Equal(BattleType.Elite, battle.lastResult!.battletype);
         Assert.Contains(t.Log, l => l.StartsWith("developer battle ended", StringComparison.Ordinal));
         Assert.StartsWith("no battle; last Elite", page.output.text, StringComparison.Ordinal);
-        Assert.False(TravelScenario.instance!.startcamp);
+        Assert.Equal((camp, parts), (journey.startcamp, journey.daytimecount));
+    }
+
+    // At a station a fight that walks in carried the town away (the road's landscape and its tent stayed over it)
+    // and the first fight's lines with it: the pages start there only the fights that open where the party stands,
+    // and say where the others are fought. The town stays as it stood.
+    [Theory]
+    [MemberData(nameof(EntryPoints))]
+    public void At_a_station_the_pages_start_only_the_fights_that_open_where_the_party_stands(int button, BattleType type)
+    {
+        using var kit = new GameSceneKit(before: holder =>
+        {
+            holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
+            holder.SetCardListNum(1);
+        });
+        var t = kit.T;
+        var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;
+        page.Open();
+        var battle = BattleHandler.instance!;
+        t.Tap(page.modal.sceneObject.path + "/Panel/Button" + button);
+        page.Close();
+        bool atOnce = OpeningCoordinator.OpensAtOnce(type);
+        Assert.Equal(atOnce, battle.isbattle);
+        if (atOnce)
+        {
+            battle.EndNow();
+            t.StepUntil(() => !battle.IsBusy, 30f, "the fight's end");
+            return;
+        }
+
+        Assert.Contains(t.Log, l => l.Contains("set off first (F2)", StringComparison.Ordinal));
+        t.Step(3f);
+        var scenery = Ashroad.Game.Scenery.BGHandler.instance!;
+        Assert.True(scenery.stationRect.activeInHierarchy && scenery.BuildingX == 0f, "the town's buildings left the screen");
+        Assert.True(TravelScenario.instance!.view.departButton.activeInHierarchy, "the town lost its way out");
     }
 
     public static TheoryData<int, BattleType> EntryPoints => new()
@@ -56,6 +101,7 @@ public class DebugBattlesTests
         {
             holder.SetCardList([0, 1, 2, 15, 16, 17, 30, 31, 32], 1);
             holder.SetCardListNum(1);
+            AtCamp(holder);
         });
         var t = kit.T;
         var page = DebugScript.instance!.sceneObject.GetComponent<DebugBattles>()!;

@@ -110,6 +110,29 @@ public class DungeonFightTests
         Assert.Equal("70%", d.Dungeon.view.healthText.text);
     }
 
+    public static TheoryData<OfferSource, int[], string> OfferedHealth() => new()
+    {
+        // where the offer came from, the offer [index, level, health], the health the frame shows
+        { OfferSource.Battle, [SlotRules.Box, 2, 0], "0" },
+        { OfferSource.Marker, [SlotRules.Box, 2, 0], "--" },
+        { OfferSource.Battle, [6, 2, 3], "3" },
+        { OfferSource.Search, [4, 1, 2], "2" },
+    };
+
+    // A box a marker left has no health to show; a box a battle gave shows its 0 as gear shows its points.
+    [Theory]
+    [MemberData(nameof(OfferedHealth))]
+    public void The_offer_frame_shows_the_health_of_what_is_offered_by_where_it_came_from(OfferSource source, int[] offer, string health)
+    {
+        using var d = new DungeonKit();
+        d.InStartRoom();
+        d.Dungeon.offers.MakeOffer(offer, source, new System.Numerics.Vector3(0f, 2f, -1f), 0.5f, push: false);
+        d.Dungeon.StartSequence(d.Dungeon.GenerateObjAnimation());
+        d.T.StepUntil(() => d.Dungeon.view.itemcollectBtns.activeSelf, 10f, "the offer");
+        Assert.Equal(health, d.Dungeon.view.offerHealth.text);
+        Assert.Equal(offer[1].ToString(System.Globalization.CultureInfo.InvariantCulture), d.Dungeon.view.offerLevel.text);
+    }
+
     [Fact]
     public void A_sixth_box_is_refused_for_want_of_a_slot_and_stays_on_offer()
     {

@@ -13,23 +13,6 @@ public class RoomOrderTests
     /// </summary>
     internal static readonly Dictionary<(string from, string to), int> StillUp = new()
     {
-        [("shell", "bag")] = 41,
-        [("shell", "scenery")] = 4,
-        [("shell", "story")] = 24,
-        [("shell", "map")] = 7,
-        [("shell", "journey")] = 4,
-        [("shell", "roadevents")] = 2,
-        [("shell", "dungeon")] = 2,
-        [("shell", "station")] = 30,
-        [("story", "station")] = 42,
-        [("map", "roadevents")] = 2,
-        [("journey", "roadevents")] = 42,
-        [("journey", "battle")] = 34,
-        [("journey", "dungeon")] = 3,
-        [("journey", "station")] = 23,
-        [("roadevents", "battle")] = 3,
-        [("station", "factions")] = 2,
-        [("title", "scenes")] = 2,
     };
 
     /// <summary>The order of rooms, read from the README's table.</summary>

@@ -92,12 +92,21 @@ public sealed class QuestHostTests : IDisposable
         Assert.Equal(10, QuestSceneKit.Stage(1));
     }
 
-    [Fact]
-    public void A_won_road_fight_at_line_one_stage_eleven_plays_the_scene_before_the_loot()
+    // The lines at stage 11 as the fight is won, and the one whose last scene plays: the first of lines 1 to 3 only,
+    // the next waiting for the next won fight.
+    public static TheoryData<int[], int> WaitingLastScenes => new()
+    {
+        { [1], 1 },
+        { [2, 3], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitingLastScenes))]
+    public void A_won_road_fight_plays_the_first_waiting_last_scene_before_the_loot(int[] atEleven, int plays)
     {
         using var kit = OnTheRoad();
         var t = kit.T;
-        QuestSceneKit.SetStage(1, 11);
+        foreach (int line in atEleven) QuestSceneKit.SetStage(line, 11);
         var b = BattleHandler.instance!;
         var gather = GatherHandler.instance!;
         b.HazardBattle(2);
@@ -114,7 +123,9 @@ public sealed class QuestHostTests : IDisposable
         }, 120f, "the scene and the loot");
 
         Assert.True(lootAt >= closedAt, $"the loot came at {lootAt}, the scene closed at {closedAt}");
-        Assert.Equal(12, QuestSceneKit.Stage(1));
+        t.Step(3f);
+        Assert.Null(Quests.runningScene);
+        Assert.Equal(atEleven.Select(line => line == plays ? 12 : 11), atEleven.Select(QuestSceneKit.Stage));
     }
 
     // The scene puts the road's screen away and back while the fight still holds it untouchable: the Auto button came

@@ -9,6 +9,7 @@ using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Station.Workshop;
 using Ashroad.Platform;
+using Ashroad.Rules.Journey;
 
 namespace Ashroad.Game.Tests.Seams;
 
@@ -104,6 +105,8 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
         return false;
     }
 
+    public void EventStart(int type, int num, Action<RoadEventResult>? done = null) => Call(nameof(EventStart), type, num);
+
     public void GenerateBattleReward() => Call(nameof(GenerateBattleReward));
 
     public IEnumerator AdjustHealthBar(float health) => Sequence(nameof(AdjustHealthBar), health);
@@ -119,6 +122,12 @@ internal sealed class SeamRecorder : IQuestLines, IObjectives, IFactionHub, IDun
     public void AddChip(int index) => Call(nameof(AddChip), index);
 
     public void ResetChip() => Call(nameof(ResetChip));
+
+    public void AddUnpack(int count) => Call(nameof(AddUnpack), count);
+
+    public void StopUnpack() => Call(nameof(StopUnpack));
+
+    public void OpenChapterTip(int c) => Call(nameof(OpenChapterTip), c);
 
     public void ReloadBlueprints() => Call(nameof(ReloadBlueprints));
 }

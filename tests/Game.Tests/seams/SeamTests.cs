@@ -23,11 +23,12 @@ public class SeamTests
             .DistinctBy(r => (r.asked, r.room)),
     ]);
 
-    // The seams a world holds one of: a station's facilities are many, walked by its board, and the journey's screen
-    // comes with the journey.
+    // The seams a world holds one of: a station's facilities are many, walked by its board, the journey's screen
+    // comes with the journey, and a talent slot hands itself to the talent box.
+    private static readonly Type[] Many = [typeof(IStationFacility), typeof(IJourneyScreen), typeof(ITalentSlot)];
+
     private static IEnumerable<Type> Seams =>
-        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace
-                                                      && t != typeof(IStationFacility) && t != typeof(IJourneyScreen));
+        typeof(Wiring).Assembly.GetTypes().Where(t => t.IsInterface && t.Namespace == typeof(Wiring).Namespace && !Many.Contains(t));
 
     private static string? Missing(World world, Type asked, string by)
     {
@@ -62,12 +63,15 @@ public class SeamTests
         var answers = Seams.ToDictionary(s => s.Name, s => kit.T.World.Services[s].GetType().Name);
         Assert.Equal(new Dictionary<string, string>
         {
-            ["IBarrack"] = "BarrackController", ["IBattleWeapon"] = "BattleHandler", ["IBlueprintBook"] = "BlueprintMenu",
+            ["IBagScreens"] = "ItemGenerator", ["IBarrack"] = "BarrackController", ["IBattleWeapon"] = "BattleHandler",
+            ["IBlueprintBook"] = "BlueprintMenu", ["ICameraShift"] = "CameraController", ["ICloudUpload"] = "StationStay",
             ["IDungeonFight"] = "DungeonHandler", ["IDungeonVisit"] = "DungeonHandler", ["IExcavation"] = "ExcavationHandler",
-            ["IFactionHub"] = "FactionHandler", ["IJourney"] = "TravelScenario", ["ILegendaryFiles"] = "LegendaryFolder",
-            ["ILessons"] = "ScenarioProcessor", ["IModules"] = "ModuleHandler", ["IObjectives"] = "ObjectiveHandler",
-            ["IQuestLines"] = "QuestHandler", ["ISounds"] = "SoundManager", ["IStationBoard"] = "BuildingController",
-            ["ITexts"] = "LocalizationManager",
+            ["IFactionHub"] = "FactionHandler", ["IGearbox"] = "GearboxHandler", ["IJourney"] = "TravelScenario",
+            ["ILegendaryFiles"] = "LegendaryFolder", ["ILessons"] = "ScenarioProcessor", ["IMapPanel"] = "MapDataHandler",
+            ["IModules"] = "ModuleHandler", ["IObjectives"] = "ObjectiveHandler", ["IQuestLines"] = "QuestHandler",
+            ["IRoadEvents"] = "RoadEventFront", ["IRoadFights"] = "RoadFights", ["ISounds"] = "SoundManager",
+            ["IStationBoard"] = "BuildingController", ["IStationStay"] = "StationStay", ["ITexts"] = "LocalizationManager",
+            ["ITownLessons"] = "BuildingController", ["ITrade"] = "TradeHandler", ["ITravellerSale"] = "TravelerEventHandler",
         }, answers);
     }
 

@@ -4,6 +4,7 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
@@ -279,6 +280,8 @@ public class MenuShellTests
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         var menu = GameScene.BuildMenuShell(kit.World.World, canvas, new SceneObject("Menu").AddComponent<MenuManager>());
+        // No station board or bag is built: the trade bag's links answer quietly.
+        QuietSeams.Fill(kit.World.World, typeof(IBagScreens));
         kit.World.Frames(1);
         menu.OpenTradeBag();
         menu.playerdataMenu.SetActive(false);

@@ -71,6 +71,35 @@ public class StatusMarkTests
         Assert.True(b.xMin - a.xMax >= 4f, $"\"{left.text}\" ends at {a.xMax}, \"{right.text}\" starts at {b.xMin}");
     }
 
+    // "Lucky Find" shrank on its own to two small lines beside "Visitor" in its full size: the shown names share the
+    // size the longest of them needs, in every language, and a shorter set grows back.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_shown_marks_names_stand_in_one_size(int language)
+    {
+        using var k = new OverlayKit(holder =>
+        {
+            holder.world.Preferences.SetInt(Language.Key, language);
+            holder.informationData.travelBuff = 3;
+        });
+        k.Marks.AddBuffInfo(BuffInfoUI.Visitor, "", false);
+        k.Marks.AddBuffInfo(BuffInfoUI.DigSite, "", false);
+        k.T.Frames(2);
+        Platform.Text Name(int type) => k.Marks.infomarks[type].GetChild(0).GetChild(0).GetComponent<Platform.Text>()!;
+        int[] shown = [BuffInfoUI.Visitor, BuffInfoUI.TravelBuff, BuffInfoUI.DigSite];
+        Assert.Equal(Text("travelbuff_name", 2), Name(BuffInfoUI.TravelBuff).text);
+        var sizes = shown.Select(type => Name(type).resolvedFontSize).ToList();
+        Assert.True(sizes.Distinct().Count() == 1, string.Join(", ", shown.Select((type, i) => $"\"{Name(type).text}\" {sizes[i]}")));
+        foreach (int type in shown)
+            Assert.True(Name(type).Layout.height <= Name(type).rectTransform!.rect.height + 0.5f && Name(type).Layout.width <= Name(type).rectTransform!.rect.width + 0.5f, $"\"{Name(type).text}\" does not fit its box");
+
+        k.Marks.RemoveBuffInfo(BuffInfoUI.TravelBuff);
+        k.T.Frames(2);
+        Assert.True(Name(BuffInfoUI.Visitor).resolvedFontSize >= sizes[0], "the names stay small once the long one is gone");
+    }
+
     [Fact]
     public void A_mark_chimes_only_while_the_travel_canvas_is_up_and_an_empty_hint_keeps_the_earlier_one()
     {

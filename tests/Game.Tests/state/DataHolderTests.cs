@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -342,6 +343,8 @@ public class DataHolderTests
         string? told = null;
         holder.saveFailed += f => told = f;
         var hub = new SceneObject("Messages").AddComponent<MessageHandler>();
+        // The toast's text is its key where no texts are loaded.
+        QuietSeams.Fill(t.World, typeof(ITexts));
 
         files.failing = true;
         holder.playerData.playerLevel = 5;

@@ -174,6 +174,52 @@ public class OldSaveTests
         world.World.MakeCurrent();
     }
 
+    // An older build's own filled save set, as it left it (its last save and the one before): five deck names and
+    // six stations' stocks, offers and buy-outs. No backup can mend the tables, so the game reads them fitted.
+    [Fact]
+    public void An_older_builds_filled_save_set_with_tables_of_other_lengths_starts_with_them_fitted()
+    {
+        using var t = new TestWorld();
+        var player = Filled.Player();
+        player.deckName.Add("Deck5");
+        var world = Filled.Environment();
+        world.merchantList.RemoveRange(6, 29);
+        world.budgetList.RemoveRange(6, 29);
+        world.buyoutList.RemoveRange(6, 29);
+        foreach (var file in new[] { "", ".bac" })
+        {
+            Store(t.DataFolder, DataHolder.PlayerFile + file, player.WriteTo);
+            Store(t.DataFolder, DataHolder.ResourceFile + file, Filled.Resources().WriteTo);
+            Store(t.DataFolder, DataHolder.InformationFile + file, new InformationData().WriteTo);
+            Store(t.DataFolder, DataHolder.EnvironmentFile + file, world.WriteTo);
+        }
+
+        var h = DataHolderTests.Boot(t);
+
+        Assert.True(h.savefile_protect);
+        Assert.Null(h.unreadableSaveFile);
+        Assert.Equal(17, h.playerData.playerLevel);
+        Assert.Equal(["Deck1", "突擊隊", "Deck3", "Deck4"], h.playerData.deckName);
+        var env = h.envData;
+        Assert.Equal(EconomyRules.MerchantCount, env.merchantList.Count);
+        Assert.Equal(world.merchantList.Select(g => g.Count), env.merchantList.Take(6).Select(g => g.Count));
+        Assert.All(env.merchantList.Skip(6), Assert.Empty);
+        Assert.Equal(world.buyoutList, env.buyoutList.Take(6));
+        Assert.All(env.budgetList.Skip(6), b => Assert.False(b.readytag));
+        foreach (var field in new[] { "PlayerData.deckName", "EnvironmentData.merchantList", "EnvironmentData.budgetList", "EnvironmentData.buyoutList" })
+            Assert.Single(t.Log, l => l.StartsWith(field + ":", StringComparison.Ordinal));
+
+        // The next saves write the fitted tables; the files the older build left are the backups one save on.
+        h.SavePlayerData();
+        h.SaveEnvironmentData();
+        h.FlushSaves();
+        using var again = new TestWorld(dataFolder: t.DataFolder);
+        var r = DataHolderTests.Boot(again);
+        Assert.Equal(4, r.playerData.deckName.Count);
+        Assert.DoesNotContain(again.Log, l => l.StartsWith("PlayerData.deckName:", StringComparison.Ordinal));
+        t.World.MakeCurrent();
+    }
+
     [Fact]
     public void Indices_outside_every_list_are_refused_without_a_crash()
     {

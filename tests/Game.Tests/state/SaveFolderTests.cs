@@ -32,7 +32,8 @@ public class SaveFolderTests
     /// <summary>One folder state: how it is made, which level the start reads (null: the start stops and saves
     /// nothing), what is told about which file, and what stands at the file's place after two saves. A save kept
     /// behind a link is saved at <paramref name="SavedAt"/>, its backup beside it, and the link stays a link; a start
-    /// from <paramref name="StartFrom"/> opens the data folder by another path (a link to it).</summary>
+    /// from <paramref name="StartFrom"/> opens the data folder by another path (a link to it). A table read fitted
+    /// to its length is one of <paramref name="Fitted"/> (each told in one log line), holding what <paramref name="Holds"/> says.</summary>
     public sealed record Row(
         Action<string> Make,
         int? Reads,
@@ -41,7 +42,9 @@ public class SaveFolderTests
         SaveFileProblem Problem = SaveFileProblem.Damaged,
         Func<string, string>? DeniedRead = null,
         string? SavedAt = null,
-        Func<string, string>? StartFrom = null);
+        Func<string, string>? StartFrom = null,
+        string[]? Fitted = null,
+        Action<PlayerData>? Holds = null);
 
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo(byte[] path, uint mode);
@@ -59,9 +62,9 @@ public class SaveFolderTests
         return stream.ToArray();
     }
 
-    private static byte[] PlayerWith(Action<PlayerData> change)
+    private static byte[] PlayerWith(Action<PlayerData> change, int level = 30)
     {
-        var player = new PlayerData { playerLevel = 30 };
+        var player = new PlayerData { playerLevel = level };
         change(player);
         using var stream = new MemoryStream();
         player.WriteTo(stream);
@@ -129,10 +132,58 @@ public class SaveFolderTests
             File.WriteAllBytes(At(f, Main), PlayerWith(p => p.boatLevel = [.. Enumerable.Repeat(1, 16)])), BackupLevel, Told.DamagedSetAside, Main),
         ["fixed table cut short"] = new(f =>
             File.WriteAllBytes(At(f, Main), PlayerWith(p => p.talentTree.RemoveAt(32))), BackupLevel, Told.DamagedSetAside, Main),
+        // An older build's tables at other lengths: a backup that reads stands in; where none does, the file is read
+        // with its tables cut to their length or padded with the new game's values, the file before its backup.
+        ["fixed table too long, its backup too"] = new(f =>
+        {
+            File.WriteAllBytes(At(f, Main), PlayerWith(LongBoat));
+            File.WriteAllBytes(At(f, Backup), PlayerWith(LongBoat, level: 29));
+        }, 30, Told.Nothing, Fitted: ["boatLevel"], Holds: p => Assert.Equal([2, 3, 4], p.boatLevel)),
+        ["fixed table too long, no backup"] = new(f =>
+        {
+            File.WriteAllBytes(At(f, Main), PlayerWith(LongBoat));
+            File.Delete(At(f, Backup));
+        }, 30, Told.Nothing, Fitted: ["boatLevel"], Holds: p => Assert.Equal([2, 3, 4], p.boatLevel)),
+        ["fixed tables cut short, no backup"] = new(f =>
+        {
+            File.WriteAllBytes(At(f, Main), PlayerWith(ShortTables));
+            File.Delete(At(f, Backup));
+        }, 30, Told.Nothing, Fitted: ["talentTree", "factionhubData"], Holds: FullTables),
+        ["fixed tables cut short, the backup's too long"] = new(f =>
+        {
+            File.WriteAllBytes(At(f, Main), PlayerWith(ShortTables));
+            File.WriteAllBytes(At(f, Backup), PlayerWith(LongBoat, level: 29));
+        }, 30, Told.Nothing, Fitted: ["talentTree", "factionhubData"], Holds: FullTables),
+        ["damaged file, the backup's table too long"] = new(f =>
+        {
+            File.WriteAllBytes(At(f, Main), [0, 1, 0, 0]);
+            File.WriteAllBytes(At(f, Backup), PlayerWith(LongBoat, level: 29));
+        }, 29, Told.DamagedSetAside, Main, Fitted: ["boatLevel"], Holds: p => Assert.Equal([2, 3, 4], p.boatLevel)),
+        ["missing file, the backup's table too long"] = new(f =>
+        {
+            File.Delete(At(f, Main));
+            File.WriteAllBytes(At(f, Backup), PlayerWith(LongBoat, level: 29));
+        }, 29, Told.PutBackFromBackup, Main, Fitted: ["boatLevel"], Holds: p => Assert.Equal([2, 3, 4], p.boatLevel)),
         ["bag slots sharing one stored item"] = new(f => File.WriteAllBytes(At(f, Main), SharedItemsPlayer()), 40, Told.Nothing),
     };
 
     public static TheoryData<string> Cases() => [.. Rows.Keys];
+
+    private static void LongBoat(PlayerData p) => p.boatLevel = [.. Enumerable.Range(2, 8)];
+
+    // The talents one short, the last hub table one short and a hub's table missing.
+    private static void ShortTables(PlayerData p)
+    {
+        p.talentTree[0] = 2;
+        p.talentTree.RemoveAt(32);
+        p.factionhubData = [[1, 2, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0], [3, 0, 0]];
+    }
+
+    private static void FullTables(PlayerData p)
+    {
+        Assert.Equal([2, .. Enumerable.Repeat(0, 32)], p.talentTree);
+        Assert.Equal([[1, 2, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0], [3, 0, 0, 0, 0], [0, 0, 0, 0, 0]], p.factionhubData);
+    }
 
     // What stands at a path, without following links: a link's target is watched as a file of its own.
     private static string DescribeSafely(string path) =>
@@ -174,6 +225,9 @@ public class SaveFolderTests
         if (row.Told == Told.Unreadable) Assert.Equal(row.Problem, holder.unreadableSaveProblem);
         Assert.Equal(row.Told == Told.PutBackFromBackup ? [named!] : [], holder.restoredMissingFiles);
         Assert.Equal(row.Told == Told.DamagedSetAside ? [named + ".damaged"] : [], holder.restoredSaveFiles);
+        foreach (var field in row.Fitted ?? [])
+            Assert.Single(again.Log, l => l.StartsWith("PlayerData." + field + ":", StringComparison.Ordinal));
+        row.Holds?.Invoke(holder.playerData);
 
         // Two saves: a stopped start writes nothing at all; a good one keeps the state it started from as backup.
         var afterStart = watched.ToDictionary(f => f, f => DescribeSafely(At(t.DataFolder, f)));

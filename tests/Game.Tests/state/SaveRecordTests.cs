@@ -183,23 +183,30 @@ public class SaveRecordTests
         Assert.Equal(1, read.chipNunmer[12]);
     }
 
-    // Writes a filled record with one change and reads it back.
-    private static Action Player(Action<PlayerData> change) => () =>
-    {
-        var player = Filled.Player();
-        change(player);
-        PlayerData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(player)));
-    };
+    // Writes a filled record with one change; reads it back as it stands, and read mended, writes and reads that again.
+    private static (Action Strict, Action Mended) Player(Action<PlayerData> change) => Both(Filled.Player, change);
 
-    private static Action World(Action<EnvironmentData> change) => () =>
+    private static (Action Strict, Action Mended) World(Action<EnvironmentData> change) => Both(Filled.Environment, change);
+
+    private static (Action Strict, Action Mended) Both<T>(Func<T> make, Action<T> change)
+        where T : INrbfClass<T>
     {
-        var environment = Filled.Environment();
-        change(environment);
-        EnvironmentData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(environment)));
+        var stored = Stored(make, change);
+        return (() => NrbfSerializer.Read<T>(new MemoryStream(stored())),
+            () => NrbfSerializer.Read<T>(new MemoryStream(NrbfSerializer.ToBytes(NrbfSerializer.ReadMended<T>(new MemoryStream(stored()))))));
+    }
+
+    // A record made anew with one change, as its stream.
+    private static Func<byte[]> Stored<T>(Func<T> make, Action<T> change)
+        where T : INrbfClass<T> => () =>
+    {
+        var record = make();
+        change(record);
+        return NrbfSerializer.ToBytes(record);
     };
 
     // Each row: the change, and the member that then holds a length the record does not allow (null: it reads).
-    private static readonly Dictionary<string, (Action Read, string? Refused)> Lengths = new()
+    private static readonly Dictionary<string, ((Action Strict, Action Mended) Read, string? Refused)> Lengths = new()
     {
         ["five deck names"] = (Player(p => p.deckName.Add("Deck5")), "deckName"),
         ["three decks"] = (Player(p => p.cardLists.RemoveAt(3)), "cardLists"),
@@ -233,17 +240,88 @@ public class SaveRecordTests
 
     [Theory]
     [MemberData(nameof(LengthCases))]
-    public void A_list_the_record_fixes_at_another_length_refuses_the_stream_and_lists_that_grow_read(string name)
+    public void A_list_the_record_fixes_at_another_length_refuses_the_stream_unless_read_fitted_and_lists_that_grow_read(string name)
     {
-        var (read, refused) = Lengths[name];
+        var ((strict, mended), refused) = Lengths[name];
+        // Fitted, every table holds its length: the record writes a stream that reads as it stands.
+        mended();
         if (refused == null)
         {
-            read();
+            strict();
             return;
         }
 
-        var e = Assert.Throws<SaveFormatException>(read);
+        var e = Assert.Throws<SaveFormatException>(strict);
         Assert.StartsWith("member " + refused + " holds", e.Message, StringComparison.Ordinal);
+    }
+
+    // Each row: a record whose places share objects as a stream may (one stored item referred to from several places),
+    // and whether reading refuses it. Read, every place holds its own item, cells and list.
+    private static readonly Dictionary<string, (Func<byte[]> Stored, bool Refused)> SharedPlaces = new()
+    {
+        ["a bag item in the gearbox too"] = (() => NrbfSerializer.ToBytes(Filled.Player()), false),
+        ["one pack in four bag slots"] = (Stored(Filled.Player, p => p.itemdetailList[9] = p.itemdetailList[10] = p.itemdetailList[11] = p.itemdetailList[4]), false),
+        ["two gear with one list of cells"] = (Stored(Filled.Player, p => (p.itemdetailList[1] = Filled.Gear(1, 2, 0)).moduleSetting = p.itemdetailList[0].moduleSetting), false),
+        ["the path reward in the bag"] = (Stored(Filled.Player, p => p.itemdetailList[2] = p.pathrewardItem), false),
+        ["the bag's list as the gearbox's"] = (Stored(Filled.Player, p => p.gearboxdetailList = p.itemdetailList), false),
+        ["two stations with one stock"] = (Stored(Filled.Environment, e => e.merchantList[5] = e.merchantList[4]), false),
+        ["one good in two stocks and the faction-4 trader's"] = (Stored(Filled.Environment, e => e.faction4merchantList[0] = e.merchantList[9][1] = e.merchantList[8][0]), false),
+        ["a bag item in a stock, in the cloud copy"] = (() =>
+        {
+            var (player, world) = (Filled.Player(), Filled.Environment());
+            world.merchantList[0][0] = player.itemdetailList[0];
+            return NrbfSerializer.ToBytes(new SaveData(player, new ResourceData(), new InformationData(), world));
+        }, false),
+        ["one item in more places than any save holds"] = (Stored(Filled.Player, p => p.gearboxdetailList = [.. Enumerable.Repeat(p.itemdetailList[0], ItemPlaces.MostCopies + 1)]), true),
+    };
+
+    public static TheoryData<string> SharedPlaceCases() => [.. SharedPlaces.Keys];
+
+    [Theory]
+    [MemberData(nameof(SharedPlaceCases))]
+    public void Places_a_stream_gives_one_item_are_read_each_with_its_own(string name)
+    {
+        var (stored, refused) = SharedPlaces[name];
+        var bytes = stored();
+        var root = NrbfDecoder.Decode(new MemoryStream(bytes)).TypeName.Name;
+        Func<object> read = root switch
+        {
+            nameof(PlayerData) => () => PlayerData.ReadFrom(new MemoryStream(bytes)),
+            nameof(EnvironmentData) => () => EnvironmentData.ReadFrom(new MemoryStream(bytes)),
+            _ => () => SaveData.ReadFrom(new MemoryStream(bytes)),
+        };
+        if (refused)
+        {
+            Assert.Throws<SaveFormatException>(read);
+            return;
+        }
+
+        var places = new List<object>();
+        void Items(List<ItemDetail> items)
+        {
+            places.Add(items);
+            foreach (var item in items) places.AddRange([item, item.moduleSetting, item.moduleIcon, item.moduleCount]);
+        }
+
+        switch (read())
+        {
+            case PlayerData p:
+                Items(p.itemdetailList);
+                Items(p.gearboxdetailList);
+                Items([p.pathrewardItem]);
+                break;
+            case EnvironmentData e:
+                e.merchantList.ForEach(Items);
+                Items(e.budgetList);
+                Items(e.faction4merchantList);
+                break;
+            case SaveData blob:
+                Items(blob.playeData.itemdetailList);
+                blob.environmentData.merchantList.ForEach(Items);
+                break;
+        }
+
+        Assert.Equal(places.Count, places.Distinct(ReferenceEqualityComparer.Instance).Count());
     }
 
     [Theory]

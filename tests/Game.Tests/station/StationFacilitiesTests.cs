@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
+using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
@@ -37,12 +37,9 @@ public class StationFacilitiesTests
     [Fact]
     public void A_facility_in_the_list_is_built_filled_entered_held_while_busy_and_left_by_its_number()
     {
-        using var t = new TestWorld();
-        // The factions' visitor hides as the player goes in: a recorder answers the rooms the board calls.
-        SeamRecorder.In(t.World);
-        // The blueprint strip's cards read their names.
-        t.World.Register<ITexts>(new SceneObject("Texts").AddComponent<LocalizationManager>());
-        var canvas = new SceneObject("Canvas", ui: true);
+        // A second board beside the town's own, over a list of its own, in the game scene with all it works with.
+        using var t = StationBoardTests.InTown();
+        var canvas = new SceneObject("SecondBoard", ui: true);
         canvas.AddComponent<Canvas>();
         var bench = new Facility(new StationFacilityLook(3, "workshop", 6, 10, 0.75f) { blueprints = true }, 1);
         var kiosk = new Facility(new StationFacilityLook(7, "merchant", 4, 8, -1.5f) { greeting = "dialogue_merchant", indoorActions = 1 }, 2);
@@ -60,15 +57,16 @@ public class StationFacilitiesTests
 
         board.SetBoardInfo(Town);
         board.Ready();
-        Assert.Equal([0f], kiosk.prepared);
-        Assert.Equal([0f], bench.prepared);
+        float storage = DataHolder.instance!.GetStorage(Town.stationNum);
+        Assert.Equal([storage], kiosk.prepared);
+        Assert.Equal([storage], bench.prepared);
         var stars = view.stationboard.Find("Stars")!;
         Assert.Equal(2, stars.GetChild(BuildingController.StationPips + 1).GetComponent<AdjustElement>()!.elementcount);
 
         // A number no facility has is no facility: the press does nothing.
         board.EnterBuilding(4);
         Assert.Equal(0, board.buildingnum);
-        t.Tap(view.facilityButtons[1].sceneObject.path);
+        view.facilityButtons[1].onClick.Invoke();
         Assert.Equal(7, board.buildingnum);
         Assert.Same(view.buildingUi[2], board.targetBoard);
         t.Step(2.2f);

@@ -1,3 +1,4 @@
+using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
@@ -43,23 +44,34 @@ public class ChapterTwoTests
         Assert.Equal(0f, s.T.Clock.timeScale);
     }
 
-    public static TheoryData<bool, bool, string> Places => new()
+    public static TheoryData<bool, bool, string, bool> Places => new()
     {
-        // travelling, camping, music after the scene
-        { true, true, "bgm_night" },
-        { true, false, "bgm_town4" },
-        { false, false, "" },   // the station's own town music
+        // travelling, camping, music after the scene, a faction visitor's request bubble on screen as it starts
+        { true, true, "bgm_night", false },
+        { true, false, "bgm_town4", false },
+        { false, false, "", false },   // the station's own town music
+        { false, false, "", true },
     };
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void The_chapter_two_opening_plays_its_talk_where_the_party_is_and_hands_the_music_on(bool travel, bool camp, string music)
+    public void The_chapter_two_opening_plays_its_talk_where_the_party_is_and_hands_the_music_on(bool travel, bool camp, string music, bool request)
     {
         using var s = new GameSceneKit();
         var journey = TravelScenario.instance!;
         journey.istravel = travel;
         journey.iscamp = camp;
         StationStay.instance!.StopTownBGM();
+        var visitors = FactionHandler.instance!;
+        if (request)
+        {
+            visitors.GenerateNpc(1);
+            s.T.Step(FactionNpcController.FadeIn + 0.1f);
+            visitors.currentNPC!.Talk();
+            s.T.Step(FactionNpcController.RequestDelay + 0.1f);
+            Assert.True(visitors.view.requestFrame.sceneObject.activeSelf);
+        }
+
         var hub = MessageHandler.instance!;
         hub.ShowDialogue("dialogue_scenario1", 0, CharaController.instance!.sceneObject, 1, false);
         s.T.Frames(1);
@@ -70,6 +82,9 @@ public class ChapterTwoTests
         s.T.Frames(1);
         Assert.Equal("ScenarioChapter2", ScenarioProcessor.instance.runningScene);
         Assert.All(before, b => Assert.True(b.destroyed || !b.sceneObject.activeInHierarchy, b.sceneObject.path));
+        // The request closes at once, and its visitor may be talked to again.
+        Assert.False(visitors.view.requestFrame.sceneObject.activeSelf);
+        Assert.True(!request || visitors.currentNPC!.isready);
         Assert.False(s.Shown("Journey"));
         Assert.True(s.Shown("ScenarioBlock"));
 

@@ -1,6 +1,7 @@
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.Title;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Testing;
@@ -40,16 +41,16 @@ public class TitleFlowTests
         var dropped = new List<string>();
         t.World.Assets.TextureDropped += texture => dropped.Add(Path.GetFileNameWithoutExtension(texture.FilePath));
         bool Held(string path) => t.World.Assets.IsLoaded<Sprite>(path) || t.World.Assets.IsLoaded<SpriteSheet>(path);
-        Assert.All(TitleScene.OwnPictures, p => Assert.True(Held(p), $"{p} is not on the title"));
+        Assert.All(TitleLayout.OwnPictures, p => Assert.True(Held(p), $"{p} is not on the title"));
 
         t.World.Scenes.LoadSceneNow(1);
         t.Frames(2);
-        Assert.All(TitleScene.OwnPictures, p => Assert.False(Held(p), $"{p} is still held in the game"));
+        Assert.All(TitleLayout.OwnPictures, p => Assert.False(Held(p), $"{p} is still held in the game"));
         Assert.Equal(["title_bg", "sunlight", "clouds", "title_logo"], dropped);
 
         t.World.Scenes.LoadSceneNow(0);
         t.Frames(2);
-        Assert.All(TitleScene.OwnPictures, p => Assert.True(Held(p), $"{p} is not on the title again"));
+        Assert.All(TitleLayout.OwnPictures, p => Assert.True(Held(p), $"{p} is not on the title again"));
         Assert.NotNull(t.Get("TitleBackground").GetComponent<SpriteRenderer>()!.sprite);
     }
 

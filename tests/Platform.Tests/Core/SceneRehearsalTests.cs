@@ -180,4 +180,33 @@ public sealed class SceneRehearsalTests : IDisposable
         Assert.Empty(renderer.prepared);
         Assert.NotNull(world.Find("Canvas/Label"));
     }
+
+    // The live world saves its preferences while rehearsals copy its data folder: the copy is taken between the
+    // writer's writes, so no rehearsal meets a file the writer is replacing (one that went while it was copied).
+    [Fact]
+    public void Rehearsals_copy_the_data_folder_while_the_preferences_are_saved_over_and_over_and_none_fails()
+    {
+        const int Rehearsals = 60;
+        // Records beside the preferences, as a save folder holds them: each copy takes a while.
+        for (int f = 0; f < 12; f++) File.WriteAllBytes(Path.Combine(data, $"record{f}.dat"), new byte[64 << 10]);
+        using var world = new World(new WorldOptions { DataFolder = data, ContentRoot = content, Seed = 1, LogToStandardError = false, SavesOffThread = true });
+        Scenes(world);
+        world.Scenes.LoadSceneNow(0);
+        int saves = 0;
+        for (int n = 0; n < Rehearsals; n++)
+        {
+            var rehearsal = SceneRehearsal.Start(world, Scenes, 0, 1);
+            while (!rehearsal.handedOver)
+            {
+                world.Preferences.SetInt("COUNT", ++saves);
+                world.Preferences.Save();
+                world.Frame(1f / 60f);
+                rehearsal.HandOver(world);
+            }
+        }
+
+        world.Saves.Flush();
+        Assert.DoesNotContain(world.LogLines, l => l.StartsWith("The next scene could not be rehearsed", StringComparison.Ordinal));
+        Assert.Equal(saves, new Preferences(world.Persistent).GetInt("COUNT"));
+    }
 }

@@ -1,3 +1,4 @@
+using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.Bag;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Tests.Station;
@@ -56,6 +57,25 @@ public class UseDeskTests
             case 3: Assert.Equal((ResourceRules.General, 518, 518f), (outcome.resourceType, outcome.amount, kit.Resources.resourceNumber)); break;
             case 16: Assert.Contains(outcome.reward!.Value.item, kit.Bag.slots); break;
         }
+    }
+
+    // A save stream may refer to one stored item from several places; read, each place holds an item of its own.
+    [Fact]
+    public void A_pack_a_save_stream_gives_four_bag_slots_and_a_gearbox_entry_is_used_from_one_slot_alone()
+    {
+        var pack = StationKit.Item(ItemDetail.Material, 3, count: 2);
+        var stored = new PlayerData();
+        for (int s = 0; s < 4; s++) stored.itemdetailList[BagRules.FirstBagSlot + s] = pack;
+        stored.gearboxdetailList = [pack];
+        var kit = new StationKit();
+        kit.State.player = PlayerData.ReadFrom(new MemoryStream(NrbfSerializer.ToBytes(stored)));
+        kit.State.OpenBag();
+
+        kit.Act(s => UseDesk.Use(s, new UseOrder(BagRules.FirstBagSlot + 2)), null);
+
+        Assert.Equal([2, 2, 1, 2], kit.Bag.slots.Skip(BagRules.FirstBagSlot).Take(4).Select(i => i.itemCount));
+        Assert.Equal(2, kit.Player.gearboxdetailList[0].itemCount);
+        Assert.Equal(7, kit.Bag.CountOf(ItemDetail.Material, 3));
     }
 
     [Fact]

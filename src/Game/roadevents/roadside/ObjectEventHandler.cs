@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
@@ -310,7 +309,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     public void EnterBattle(int enemytype, int level)
     {
         FadeObject();
-        if (BattleHandler.instance is { } battle) battle.ObjectEventBattle(enemytype, level, new RoadBattleCaller(battle, BattleOver));
+        if (world.Has<IRoadFights>()) world.Need<IRoadFights>().ObjectEventBattle(enemytype, level, BattleOver);
         else
         {
             Log.Line("ObjectEventBattle: no battle in this scene; the roadside event ends");

@@ -24,6 +24,14 @@ namespace Ashroad.Game.Station.Barrack;
 /// </summary>
 public sealed class BarrackController : BoundHandler<BarrackController, BarrackView>, IBarrack
 {
+    private ITexts texts => world.Need(ref field);
+    private ScenarioProcessor story => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private BattleHandler battle => world.Need(ref field);
+    private MenuManager menu => world.Need(ref field);
+    private UpgradeEffects celebration => world.Need(ref field);
+
     public StationData? data;
     public readonly List<TrainingSlot> slots = [];
     public int barracklevel;
@@ -88,7 +96,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         var slot = slots[i];
         v.portrait.sprite = world.Assets.Load<SpriteSheet>("World/Enemy/type" + N(slot.enemy / 6) + "_" + N(slot.enemy % 6))?[0];
         v.level.text = N(slot.listedLevel);
-        v.enemyName.text = LocalizationManager.instance?.GetLocalizedEnemyText("enemy_name" + N(slot.enemy / 6), slot.enemy % 6) ?? "";
+        v.enemyName.text = texts.GetLocalizedEnemyText("enemy_name" + N(slot.enemy / 6), slot.enemy % 6);
         v.cost.text = BarrackRules.CostLabel(slot.cost);
         v.points.text = BarrackRules.PointsLabel(slot.points);
         ShowBadge(i);
@@ -112,16 +120,16 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     public void Battle(int num)
     {
         if (num < 0 || num >= slots.Count || !BarrackRules.MayTrain(StoryStep, TownStep, num) || Holder is not { } holder) return;
-        ScenarioProcessor.instance?.DisableTutorialEffect();
+        story.DisableTutorialEffect();
         var outcome = BarrackDesk.Start(holder.gameState, new TrainingOrder(slots[num], num, issimuate));
         if (outcome.refusal != null)
         {
-            if (Refusal.Told(outcome)) MessageHandler.instance?.SetnShowText(outcome.refusal);
+            if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
             return;
         }
 
         BuildingController.instance?.SetFacilityStars(0);
-        if (outcome.paid > 0) ResourceHandler.instance?.ShowChange(-outcome.paid, ResourceRules.General);
+        if (outcome.paid > 0) hud.ShowChange(-outcome.paid, ResourceRules.General);
         holder.SaveOutcome(outcome);
         issimuate = true;
         selectnum = num;
@@ -145,13 +153,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             yield return Fade(1f, 0f);
         }
 
-        if (BattleHandler.instance is { } battle) battle.SimulatorBattle(slot.enemy, slot.battleLevel, new BarrackBattleCaller(battle));
-        else
-        {
-            Log.Line("BattleHandler: not in this scene; the training ends as lost");
-            SimulateEnd(false);
-            yield break;
-        }
+        battle.SimulatorBattle(slot.enemy, slot.battleLevel, new BarrackBattleCaller(battle));
 
         yield return Wait.Seconds(3f);
         if (isBound && issimuate) view.boardblock.SetActive(false);
@@ -191,8 +193,8 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             if (reward.objective is { } counted) world.Need<IObjectives>().ShowCounted(counted);
             if (reward.card >= 0)
             {
-                MenuManager.instance?.MenuMarkNew(3);
-                UpgradeEffects.instance?.SetUpgradeType(1);
+                menu.MenuMarkNew(3);
+                celebration.SetUpgradeType(1);
                 cardBadge[selectnum] = false;
                 ShowBadge(selectnum);
             }
@@ -208,13 +210,13 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         StationStay.instance?.ContinueTownBGM();
         if (StoryStep != StoryRules.TownTutorial) yield break;
         holder?.SetTownTutorialProcess(StoryRules.TownDone);
-        ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
+        story.TutorialEffect(new Vector3(0f, 1f, StoryRules.HandDepth), 3);
         yield return Wait.Seconds(1.5f);
 
         if (BuildingController.instance is { isBound: true } board)
         {
             board.view.leavebtn.SetActive(true);
-            ScenarioProcessor.instance?.PointAt(board.view.leavebtn.rectTransform!, 1);
+            story.PointAt(board.view.leavebtn.rectTransform!, 1);
         }
     }
 
@@ -229,7 +231,7 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     {
         if (num < 0 || num >= slots.Count) return;
         if (StoryStep == StoryRules.TownTutorial && TownStep == 4 && isBound)
-            ScenarioProcessor.instance?.PointAt(view.slots[0].fight.sceneObject.rectTransform!, 1);
+            story.PointAt(view.slots[0].fight.sceneObject.rectTransform!, 1);
         SoundManager.Sfx("ui_pop1");
         DeckHandler.instance?.ShowRewardCard(slots[num].card, slots[num].listedLevel);
     }

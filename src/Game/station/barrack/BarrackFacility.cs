@@ -18,9 +18,5 @@ public sealed class BarrackFacility(BarrackController barrack) : IStationFacilit
 
     public void Prepare(StationData station, float storage) => barrack.SetBarrackData(station);
 
-    public void Left()
-    {
-    }
-
     public bool IsBusy() => barrack.IsBusy();
 }

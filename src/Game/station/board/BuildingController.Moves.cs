@@ -8,6 +8,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.Story;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;
 using Ashroad.Rules.Story;
@@ -50,8 +51,8 @@ public sealed partial class BuildingController
         if (!StationBoardRules.MayEnter(StoryStep, TownStep, num, buildingnum, istrans, isready) || !TryView(out var v) || at < 0) return;
         if (StoryStep == StoryRules.TownTutorial)
         {
-            ScenarioProcessor.instance?.DisableTutorialEffect();
-            MessageHandler.instance?.ContinueDialogue();
+            story.DisableTutorialEffect();
+            messages.ContinueDialogue();
         }
 
         if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(false);
@@ -62,8 +63,8 @@ public sealed partial class BuildingController
         targetBoard = v.buildingUi[at + 1];
         v.facilityText.text = Sys("stationboard_text", v.facilities[at].look.nameText);
         v.blackEffect.Show();
-        CharaController.instance?.StopRoaming(true);
-        BoatController.instance?.StopRoaming();
+        chara.StopRoaming(true);
+        boat.StopRoaming();
         StartSequence(nameof(Entering));
         StartSequence(nameof(LerpBoard));
     }
@@ -77,28 +78,26 @@ public sealed partial class BuildingController
         var look = facility.look;
         yield return Wait.Seconds(1f);
 
-        CameraController.instance?.InstantReset();
-        if (CharaController.instance is { } player) player.transform.localPosition = new Vector3(2.1f, 1f, 0f);
-        if (BoatController.instance is { } boat)
+        cameras.InstantReset();
+        chara.transform.localPosition = new Vector3(2.1f, 1f, 0f);
+        if (look.boatAt is { } boatAt)
         {
-            if (look.boatAt is { } boatAt)
-            {
-                boat.ShowBoat();
-                boat.transform.localPosition = new Vector3(boatAt, BoatController.Depth);
-            }
-            else boat.HideBoat();
+            boat.ShowBoat();
+            boat.transform.localPosition = new Vector3(boatAt, BoatController.Depth);
         }
+        else boat.HideBoat();
 
         for (int c = 0; c < v.buildingSum.childCount; c++) v.buildingSum.GetChild(c).SetActive(c == at);
         v.buildingSum.SetActive(true);
+        FoldStatusMarks();
         if (TravelScenario.TryScreen(out var journey)) journey.tent.SetActive(false);
         world.Need<IFactionHub>().HideNpc();
-        CharaController.instance?.HideGroundStuffs();
-        if (StoryStep == StoryRules.TownTutorial) ScenarioProcessor.instance?.ContinueTownTutorial();
+        chara.HideGroundStuffs();
+        if (StoryStep == StoryRules.TownTutorial) story.ContinueTownTutorial();
         else v.leavebtn.SetActive(true);
         v.blackEffect.End();
         SetFacilityStars(currentdata is { } station ? facility.LevelIn(station) : 0);
-        if (look.walkTo is { } walkTo) CharaController.instance?.ShiftWalk(new Vector3(walkTo, 0f), 2f, true, true);
+        if (look.walkTo is { } walkTo) chara.ShiftWalk(new Vector3(walkTo, 0f), 2f, true, true);
         yield return Wait.Seconds(1f);
 
         istrans = false;
@@ -107,15 +106,57 @@ public sealed partial class BuildingController
 
         if (look.greeting is { } greeting && v.buildingSum.GetChild(at).Find(KeeperName) is { } keeper)
         {
-            MessageHandler.instance?.RandomDialogue(greeting, keeper, 1, false, "");
+            messages.RandomDialogue(greeting, keeper, 1, false, "");
             SoundManager.Sfx("ui_pop5");
         }
 
         if (look.indoorActions == 0) yield break;
         for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
+        v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>()?.ResetSystemText(0, "stationboard_text", look.useText);
         // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
         // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
         if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
+    }
+
+    // The status marks' column stood over the shelves and the machine inside: it folds away behind its toggle on the
+    // way in and opens again on the way out if it was open.
+    private bool marksFolded;
+
+    private void FoldStatusMarks()
+    {
+        // A scene built without the HUD's marks has none to fold.
+        if (!world.Has<BuffInfoUI>()) return;
+        var marks = world.Need<BuffInfoUI>();
+        marksFolded = marks.isOpen;
+        if (marksFolded) marks.HideInfoMarks();
+    }
+
+    private void UnfoldStatusMarks()
+    {
+        if (marksFolded && world.Has<BuffInfoUI>()) world.Need<BuffInfoUI>().ShowInfoMarks();
+        marksFolded = false;
+    }
+
+    // The indoor bar stands under the menus its controls open, and showed through the seam between the bag and the
+    // merchant's frame or the workshop's: it goes while its menu is open and comes back when that menu closes.
+    private bool indoorCovered;
+
+    /// <summary>An indoor control: 0 the bag beside the facility's own screen, 1 the blueprint book.</summary>
+    public void UseIndoor(int control)
+    {
+        var menus = world.Need<MenuManager>();
+        if (control == 0) menus.OpenTradeBag();
+        else menus.OpenBlueprintMenu();
+        if (menus.menuaction is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
+        v.indooraction.SetActive(false);
+        indoorCovered = true;
+    }
+
+    private void MenuClosed(int menu)
+    {
+        if (!indoorCovered) return;
+        indoorCovered = false;
+        if (buildingnum != 0 && !istrans && TryView(out var v)) v.indooraction.SetActive(true);
     }
 
     /// <summary>The node of a facility's keeper in its inside, who greets the player.</summary>
@@ -128,7 +169,7 @@ public sealed partial class BuildingController
     public void LeaveBuilding()
     {
         if (!StationBoardRules.MayLeave(StoryStep, TownStep, buildingnum, istrans, FacilityBusy()) || !TryView(out var v)) return;
-        ScenarioProcessor.instance?.DisableTutorialEffect();
+        story.DisableTutorialEffect();
         Shown()?.Left();
         v.indooraction.SetActive(false);
         istrans = true;
@@ -136,9 +177,9 @@ public sealed partial class BuildingController
         buildingnum = 0;
         targetBoard = v.buildingUi[0];
         v.blackEffect.Show();
-        CharaController.instance?.StopShift();
+        chara.StopShift();
         v.facilityText.text = stationname;
-        ItemDetailFrame.instance?.HideFrame();
+        tooltip.HideFrame();
         StartSequence(nameof(Leaving));
         StartSequence(nameof(LerpBoard));
     }
@@ -149,29 +190,27 @@ public sealed partial class BuildingController
         yield return Wait.Seconds(1f);
 
         SetFacilityStars(0);
-        if (CharaController.instance is { } player) player.transform.localPosition = new Vector3(0f, 1f, 0f);
-        if (BoatController.instance is { } boat)
-        {
-            boat.ShowBoat();
-            boat.transform.localPosition = new Vector3(0.7f, 3f, BoatController.Depth);
-        }
+        chara.transform.localPosition = new Vector3(0f, 1f, 0f);
+        boat.ShowBoat();
+        boat.transform.localPosition = new Vector3(0.7f, 3f, BoatController.Depth);
 
         v.buildingSum.SetActive(false);
+        UnfoldStatusMarks();
         if (TravelScenario.TryScreen(out var town)) town.tent.SetActive(true);
         world.Need<IFactionHub>().ShowNpc();
-        CharaController.instance?.ShowGroundStuffs();
+        chara.ShowGroundStuffs();
         v.leavebtn.SetActive(false);
         v.blackEffect.End();
         yield return Wait.Seconds(0.5f);
 
         istrans = false;
         v.blackEffect.sceneObject.SetActive(false);
-        if (StoryStep == StoryRules.TownTutorial && TownStep > 0) ScenarioProcessor.instance?.TownTutorialTransition();
+        if (StoryStep == StoryRules.TownTutorial && TownStep > 0) story.TownTutorialTransition();
         else
         {
             SwipePad.Allow(world, true);
-            CharaController.instance?.RoamingDig();
-            BoatController.instance?.RoamInTown();
+            chara.RoamingDig();
+            boat.RoamInTown();
             if (TravelScenario.TryScreen(out var journey)) journey.departButton.SetActive(true);
         }
     }

@@ -36,14 +36,14 @@ public sealed partial class BuildingController
         lastSearch = search;
         if (outcome.refusal != null)
         {
-            MessageHandler.instance?.SetnShowText(outcome.refusal);
+            messages.SetnShowText(outcome.refusal);
             return;
         }
 
         if (search.sound != null) SoundManager.Sfx(search.sound);
         if (outcome.changed == SaveRecords.None && !search.questProgress) return;
         holder.SaveOutcome(outcome);
-        if (search.foodCost > 0f) ResourceHandler.instance?.ShowChange(-search.foodCost, ResourceRules.Food);
+        if (search.foodCost > 0f) hud.ShowChange(-search.foodCost, ResourceRules.Food);
 
         if (station.stationType == RuinsRules.OpeningRuin) PlayOpening(outcome);
         else
@@ -70,7 +70,7 @@ public sealed partial class BuildingController
         {
             var at = new Vector3(xs[k], 3f, 0.5f);
             SearchEffect(at);
-            if (outcome.placed[k] is { } placed) ItemGenerator.instance?.ShowDrop(at, placed, true, 0.1f * (k + 1), 0.1f);
+            if (outcome.placed[k] is { } placed) items.ShowDrop(at, placed, true, 0.1f * (k + 1), 0.1f);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed partial class BuildingController
             StartSequence(TentShow(journey.tent));
         }
 
-        ScenarioProcessor.instance?.ContinueScenario();
+        story.ContinueScenario();
     }
 
     /// <summary>The tent's "Show": it springs up from the ground.</summary>
@@ -104,7 +104,7 @@ public sealed partial class BuildingController
                 bool privateStation = station.stationType == 2;
                 var at = privateStation ? new Vector3(-2.5f, 2.5f, 0.5f) : new Vector3(cosmetic.RangeFloat(-1.8f, 1.8f), 3f, 0.5f);
                 SearchEffect(at);
-                ItemGenerator.instance?.ShowDrop(at, item, !privateStation, 0.1f, 0.1f);
+                items.ShowDrop(at, item, !privateStation, 0.1f, 0.1f);
                 break;
             }
 
@@ -122,9 +122,9 @@ public sealed partial class BuildingController
         }
     }
 
-    private static void ShowGain(RuinsDrop drop, Vector3 at)
+    private void ShowGain(RuinsDrop drop, Vector3 at)
     {
-        if (drop.kind == RuinsDropKind.Resource) ResourceHandler.instance?.ShowGain(drop.amount, drop.resourceType, at);
+        if (drop.kind == RuinsDropKind.Resource) hud.ShowGain(drop.amount, drop.resourceType, at);
     }
 
     // ---- The drop routines under their own names ----
@@ -164,8 +164,8 @@ public sealed partial class BuildingController
     private IEnumerator PackageFlight(SceneObject package)
     {
         var t = package.transform;
-        var chara = CharaController.instance?.transform.localPosition ?? new Vector3(0f, 1f, 0f);
-        var end = new Vector3(chara.X, chara.Y + 1f, 0f);
+        var player = chara.transform.localPosition;
+        var end = new Vector3(player.X, player.Y + 1f, 0f);
         var speed = new Vector3((cosmetic.Value() * 2f - 1f) * 10f, cosmetic.Value() * 10f, 0f) * 0.1f;
         yield return Tween.Over(0.5f, null, _ =>
         {

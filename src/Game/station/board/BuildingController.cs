@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Bag;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Workshop;
+using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -49,6 +53,16 @@ public sealed class StationBoardView
 /// </summary>
 public sealed partial class BuildingController : BoundHandler<BuildingController, StationBoardView>, IStationBoard
 {
+    private ITexts texts => world.Need(ref field);
+    private ScenarioProcessor story => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+    private CharaController chara => world.Need(ref field);
+    private BoatController boat => world.Need(ref field);
+    private CameraController cameras => world.Need(ref field);
+    private ItemDetailFrame tooltip => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private ItemGenerator items => world.Need(ref field);
+
     public StationData? currentdata;
     public string stationname = "";
     public int buildingnum;
@@ -83,7 +97,19 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
         SetFacilityStars(0);
     }
 
-    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    // A scene built without the menu shell has no menus to give way to.
+    protected override void Start()
+    {
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed += MenuClosed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (world.Has<MenuManager>()) world.Need<MenuManager>().menuClosed -= MenuClosed;
+        base.OnDestroy();
+    }
+
+    private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -203,6 +229,8 @@ public sealed partial class BuildingController : BoundHandler<BuildingController
 
     /// <summary>The ground pickups' quality: the station's signal level.</summary>
     public int GetTrashQuality() => currentdata?.signalLevel ?? 0;
+
+    int IStationBoard.buildingnum => buildingnum;
 
     // ---- The storage bar ----
 

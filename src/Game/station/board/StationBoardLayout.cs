@@ -73,9 +73,9 @@ public static class StationBoardLayout
         // Low enough, as the leave button is, for the workshop's frame, which stands under the top row, to end above them.
         var indoor = UiKit.Node(root, "IndoorAction", new Vector2(-290f, IndoorY), new Vector2(120f, 220f));
         var trade = UiKit.Button(indoor, "Use", new Vector2(0f, 56f), new Vector2(116f, 96f), ButtonStyle.Primary.Compact, "stationboard_text", 12);
-        trade.OnClick(() => MenuManager.instance?.OpenTradeBag());
+        trade.OnClick(() => BuildingController.instance?.UseIndoor(0));
         var plans = UiKit.Button(indoor, "Plans", new Vector2(0f, -56f), new Vector2(116f, 96f), ButtonStyle.Secondary.Compact, "stationboard_text", 13);
-        plans.OnClick(() => MenuManager.instance?.OpenBlueprintMenu());
+        plans.OnClick(() => BuildingController.instance?.UseIndoor(1));
         indoor.SetActive(false);
 
         var block = UiKit.Shade(root, "BoardBlock", new Color(0f, 0f, 0f, 0f)).sceneObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -29,6 +30,8 @@ public sealed class DeckCardView
 /// </summary>
 public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandler
 {
+    private ITexts texts => world.Need(ref field);
+
     public int cardindex;
     public int cardtype;
     public int cardlevel;
@@ -58,7 +61,7 @@ public sealed class DeckCard : BoundBehaviour<DeckCardView>, IPointerClickHandle
         if (!TryView(out var v)) return;
         v.frame.sprite = world.Assets.Load<Sprite>("Skill/card_" + N(cardtype + 1));
         v.picture.sprite = world.Assets.Load<SpriteSheet>("Skill/skill_" + N(cardtype))?[CardRules.NumberOf(id)];
-        v.name.text = LocalizationManager.instance?.GetLocalizedPlayerText("player_skill" + N(id + 1), 0) ?? "";
+        v.name.text = texts.GetLocalizedPlayerText("player_skill" + N(id + 1), 0);
         bool cost = CardRules.HasCost(id);
         v.costBar.SetActive(cost);
         if (cost) v.costFill.rectTransform!.sizeDelta = new Vector2(CardRules.CostBarWidth(Holder?.GetCardCost(id) ?? 0), 20f);

@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -29,6 +30,9 @@ public sealed class CardDetailView
 /// </summary>
 public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 {
+    private ITexts texts => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+
     public DeckCard? currentCard;
     public int cardindex, cardtype, cardlevel, cardtemper;
     public int skillpointcost, tempercost;
@@ -40,11 +44,11 @@ public sealed class DeckHandler : BoundHandler<DeckHandler, CardDetailView>
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static string Player(string key, int index) => LocalizationManager.instance?.GetLocalizedPlayerText(key, index) ?? key;
+    private string Player(string key, int index) => texts.GetLocalizedPlayerText(key, index);
 
-    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
-    private static void Say(string key) => MessageHandler.instance?.SetnShowText(key);
+    private void Say(string key) => messages.SetnShowText(key);
 
     public void ShowCardDetail(int index, DeckCard? card)
     {

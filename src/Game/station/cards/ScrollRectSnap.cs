@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -44,6 +45,9 @@ public sealed class DeckEditorView
 /// </summary>
 public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private MessageHandler messages => world.Need(ref field);
+    private ITexts texts => world.Need(ref field);
+
     public const float snapSize = 133f;
     public const float SlideSeconds = 0.3f;
 
@@ -62,7 +66,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Say(string key) => MessageHandler.instance?.SetnShowText(key);
+    private void Say(string key) => messages.SetnShowText(key);
 
     protected override void OnBind(DeckEditorView widgets)
     {
@@ -419,7 +423,7 @@ public sealed class ScrollRectSnap : BoundBehaviour<DeckEditorView>, IBeginDragH
     {
         string name = Holder?.GetDeckName(deck) ?? "";
         if (name != CardRules.DefaultDeckName(deck)) return name;
-        return (LocalizationManager.instance?.GetLocalizedSystemText("deck_name", 0) ?? "Deck ") + deck.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return World.Current.Need<ITexts>().GetLocalizedSystemText("deck_name", 0) + deck.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // ---- the active deck ----

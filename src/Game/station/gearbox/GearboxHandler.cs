@@ -19,7 +19,7 @@ namespace Ashroad.Game.Station.Gearbox;
 /// entries go back to the bag. What the player selects on it is the panel's alone and never stored: a selected
 /// entry stays stored until it is taken out, so a save made meanwhile keeps it.
 /// </summary>
-public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>
+public sealed class GearboxHandler : BoundHandler<GearboxHandler, GearboxView>, IGearbox
 {
     private MessageHandler messages => world.Need(ref field);
 

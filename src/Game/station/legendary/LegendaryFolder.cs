@@ -23,6 +23,16 @@ namespace Ashroad.Game.Station.Legendary;
 /// </summary>
 public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>, ILegendaryFiles
 {
+    private ITexts texts => world.Need(ref field);
+    private TimeHandler clock => world.Need(ref field);
+    private MenuManager menu => world.Need(ref field);
+    private UpgradeEffects celebration => world.Need(ref field);
+    private ItemGenerator items => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+    private PlayerDataHandler stats => world.Need(ref field);
+    private ScenarioProcessor story => world.Need(ref field);
+
     /// <summary>Where the flying packs start, by the boat.</summary>
     public static readonly Vector3 PackFlightStart = new(-2f, 1.8f, -0.1f);
 
@@ -38,7 +48,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
 
     private static PlayerData? Record => Holder?.playerData;
 
-    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
     protected override void OnBind(FolderView v)
     {
@@ -67,7 +77,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
             StopUnpack();
             ShowCounts();
         }
-        else AddUnpack(TimeHandler.instance?.GetOfflineUnpack() ?? 0);
+        else AddUnpack(clock.GetOfflineUnpack());
 
         DrawBoard();
         chapterCount = LegendaryRules.OpenPage(holder.playerData);
@@ -94,7 +104,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
         StartSequence(FlyIn(found.packs));
         if (holder.GetPackCount() > 0)
         {
-            TimeHandler.instance?.StartUnpack(true);
+            clock.StartUnpack(true);
             ShowUnpacking();
         }
 
@@ -106,14 +116,14 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     /// <summary>The countdown moved <paramref name="count"/> packs from sealed to ready; it goes on while packs are left.</summary>
     public void AddUnpack(int count)
     {
-        if (count > 0) MenuManager.instance?.MenuMarkNew(7);
+        if (count > 0) menu.MenuMarkNew(7);
         if (Holder is not { } holder) return;
         holder.AddUnpack(count);
         ShowCounts();
         if (holder.GetPackCount() <= 0) StopUnpack();
         else
         {
-            TimeHandler.instance?.StartUnpack(false);
+            clock.StartUnpack(false);
             ShowUnpacking();
         }
     }
@@ -178,16 +188,16 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
         {
             case PackPrize.FilePiece:
                 BlockForCelebration();
-                UpgradeEffects.instance?.SetUpgradeType(4);
+                celebration.SetUpgradeType(4);
                 RefreshUI();
                 break;
             case PackPrize.ChestKey when opened.key is { } key:
                 SoundManager.Sfx("ui_reward2");
-                ItemGenerator.instance?.ShowGiven(key);
+                items.ShowGiven(key);
                 break;
             case PackPrize.Resource:
                 SoundManager.Sfx(opened.resource > 5 ? "ui_reward2" : "ui_reward6");
-                ResourceHandler.instance?.ShowGain(opened.resource, ResourceRules.General, OpeningEffect());
+                hud.ShowGain(opened.resource, ResourceRules.General, OpeningEffect());
                 break;
         }
 
@@ -280,7 +290,7 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
     }
 
     // How the pieces are found: files 1 to 9 name their map area.
-    private static string Method(int file)
+    private string Method(int file)
     {
         string text = Sys("legendarymethod_text", file);
         return file < LegendaryRules.PackFile ? text.Replace("{0}", Sys("map_area", file), StringComparison.Ordinal) : text;
@@ -332,17 +342,17 @@ public sealed class LegendaryFolder : BoundHandler<LegendaryFolder, FolderView>,
         if (Holder is not { } holder) return;
         if (chapterCount == 1)
         {
-            MessageHandler.instance?.SetnShowText("require_patch");
+            messages.SetnShowText("require_patch");
             return;
         }
 
         if (!LegendaryRules.CanComplete(holder.playerData, chapterCount)) return;
         SoundManager.Sfx("ui_reward2");
-        MenuManager.instance?.CloseOpenedMenu();
+        menu.CloseOpenedMenu();
         holder.SetChapterComplete(chapterCount);
         ChapterButtons();
-        PlayerDataHandler.instance?.RefreshData(false);
-        ScenarioProcessor.instance?.ContinueChapter(chapterCount + 1);
+        stats.RefreshData(false);
+        story.ContinueChapter(chapterCount + 1);
     }
 
     /// <summary>The tip page of chapter <paramref name="c"/>; it holds the game clock while it is open.</summary>

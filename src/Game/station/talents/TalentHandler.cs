@@ -30,6 +30,15 @@ public sealed class TalentView
 /// </summary>
 public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
 {
+    private ITexts texts => world.Need(ref field);
+    private PlayerDataHandler stats => world.Need(ref field);
+    private TravelScenario travel => world.Need(ref field);
+    private UpgradeEffects celebration => world.Need(ref field);
+    private MenuManager menu => world.Need(ref field);
+    private MessageHandler messages => world.Need(ref field);
+    private IAPHandler earnings => world.Need(ref field);
+    private ResourceHandler hud => world.Need(ref field);
+
     public const int ResetConfirm = 3;
     public int page;
 
@@ -69,7 +78,7 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     {
         page = number;
         for (int i = 0; i < view.talentPages.Count; i++) view.talentPages[i].SetActive(i == page);
-        view.pageTitle.text = LocalizationManager.instance?.GetLocalizedSystemText("talent_label", 2 + page) ?? "";
+        view.pageTitle.text = texts.GetLocalizedSystemText("talent_label", 2 + page);
     }
 
     // What a point shows beyond the slot: the figures, a gift the rules gave with it, the journey's marker.
@@ -78,10 +87,10 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
         switch (slot.talentindex)
         {
             case 0 or 1 or 2:
-                PlayerDataHandler.instance?.RefreshData(false);
+                stats.RefreshData(false);
                 break;
             case TalentRules.BonusSlot:
-                TravelScenario.instance?.SetBonus();
+                travel.SetBonus();
                 break;
         }
 
@@ -92,14 +101,14 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     /// <summary>The first point of Elite Training has taught the elite cards (new in the card list): the celebration and the menu's mark.</summary>
     public void AquireCard()
     {
-        UpgradeEffects.instance?.SetUpgradeType(1);
-        MenuManager.instance?.MenuMarkNew(3);
+        celebration.SetUpgradeType(1);
+        menu.MenuMarkNew(3);
     }
 
     /// <summary>The first point of Expert Plans has taught four expert blueprints: the celebration, and the book shows them.</summary>
     public void AquireBlueprint()
     {
-        UpgradeEffects.instance?.SetUpgradeType(0);
+        celebration.SetUpgradeType(0);
         world.Need<IBlueprintBook>().ReloadBlueprints();
     }
 
@@ -107,8 +116,8 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
 
     public void ResetTalentCheck()
     {
-        MenuManager.instance?.DefineCheckBox(ResetConfirm, ResetTalent);
-        MenuManager.instance?.ShowCheckBox(ResetConfirm);
+        menu.DefineCheckBox(ResetConfirm, ResetTalent);
+        menu.ShowCheckBox(ResetConfirm);
     }
 
     public void ResetTalent()
@@ -120,19 +129,19 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
             SoundManager.Sfx(outcome.sound);
             if (outcome.price == 0) return;
         }
-        else if (outcome.refusal != null) MessageHandler.instance?.SetnShowText(outcome.refusal);
+        else if (outcome.refusal != null) messages.SetnShowText(outcome.refusal);
         else
         {
-            IAPHandler.instance?.ReportSpend("reset_talent", outcome.price);
-            ResourceHandler.instance?.ShowChange(-outcome.price, ResourceRules.Caps);
+            earnings.ReportSpend("reset_talent", outcome.price);
+            hud.ShowChange(-outcome.price, ResourceRules.Caps);
             holder.SaveOutcome(outcome);
             SoundManager.Sfx("ui_save");
             if (isBound) foreach (var slot in view.slots) slot.ResetTalentSlot();
             Refresh();
-            TravelScenario.instance?.ResetBonus();
+            travel.ResetBonus();
         }
 
-        PlayerDataHandler.instance?.RefreshData(false);
+        stats.RefreshData(false);
     }
 }
 

@@ -1,3 +1,4 @@
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -18,11 +19,19 @@ public sealed class TalentSlotView
 /// root, or when a slot linked to it reaches its maximum, and stays so until a reset. The detail box reads it and
 /// its add-point button raises it.
 /// </summary>
-public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHandler
+public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHandler, ITalentSlot
 {
+    private MessageHandler messages => world.Need(ref field);
+
     public int talentindex;
     public int talentlevel;
     public bool activated;
+
+    int ITalentSlot.talentindex => talentindex;
+
+    int ITalentSlot.talentlevel => talentlevel;
+
+    bool ITalentSlot.activated => activated;
 
     /// <summary>The slot's highest level, from the tree's shape.</summary>
     public int talentmax = 5;
@@ -96,7 +105,7 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
     public void ClickTalent()
     {
         Services.SoundManager.Sfx("ui_pop3");
-        MessageHandler.instance?.ShowTalentDetail(this);
+        messages.ShowTalentDetail(this);
     }
 
     /// <summary>Spends a point on the slot when it is below its maximum and a point is left, then shows
@@ -114,6 +123,6 @@ public sealed class TalentSlot : BoundBehaviour<TalentSlotView>, IPointerClickHa
             onRaised?.Invoke(this, outcome);
         }
 
-        MessageHandler.instance?.ShowTalentDetail(this);
+        messages.ShowTalentDetail(this);
     }
 }

@@ -19,9 +19,5 @@ public sealed class MerchantFacility(TradeHandler trade) : IStationFacility
 
     public void Prepare(StationData station, float storage) => trade.LoadGoods();
 
-    public void Left()
-    {
-    }
-
     public bool IsBusy() => trade.IsBusy();
 }

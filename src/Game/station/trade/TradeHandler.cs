@@ -19,8 +19,11 @@ namespace Ashroad.Game.Station.Trade;
 /// The merchant's trade screen and the faction-4 trader's page: goods dragged onto the buy slots and own items onto
 /// the sell slot wait in two pending lists with their totals; nothing changes hands until the trade button.
 /// </summary>
-public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
+public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>, ITrade
 {
+    (RectTransform from, RectTransform to)? ITrade.lessonDrag =>
+        TryView(out var v) && v.merchantslot[0].sceneObject.rectTransform is { } shelf ? (shelf, v.resourceBuySlot) : null;
+
     private MessageHandler messages => world.Need(ref field);
 
     private ScenarioProcessor lessons => world.Need(ref field);
@@ -214,6 +217,7 @@ public sealed class TradeHandler : BoundHandler<TradeHandler, TradeView>
             ? TradeDesk.Balance(Order(), TradeDesk.BuyoutType(holder.gameState, currentstation - 1), TradeDesk.Terms(holder.gameState))
             : (0, 0);
         if (!isBound) return;
+        view.ShowPending(buyList, sellList);
         view.canText.text = canValue.ToString(CultureInfo.InvariantCulture);
         view.resourceText.text = TradeRules.ResourceLabel(resourceValue);
     }

@@ -5,6 +5,7 @@ using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
+using Ashroad.Rules.Station.Trade;
 
 namespace Ashroad.Game.Station.Trade;
 
@@ -25,6 +26,25 @@ public sealed class TradeView
     public required RectTransform tradeButton;
     public required Func<SceneObject, ItemDetail, ItemData> newIcon;
 
+    /// <summary>What lies on the caps slot, the resource slot and the sell slot: the last good or item put there,
+    /// and how many are there when more than one.</summary>
+    public required IReadOnlyList<PendingSlot> pending;
+
+    /// <summary>Shows on each slot the last good bought that way and the last item put up for sale.</summary>
+    public void ShowPending(IReadOnlyList<TradeBuy> buys, IReadOnlyList<TradeSale> sales)
+    {
+        for (int paytype = 0; paytype < 2; paytype++)
+        {
+            ItemDetail? last = null;
+            int count = 0;
+            foreach (var buy in buys)
+                if (buy.paytype == paytype) (last, count) = (buy.good, count + 1);
+            pending[paytype].Show(last, count);
+        }
+
+        pending[2].Show(sales.Count > 0 ? sales[^1].item : null, sales.Count);
+    }
+
     /// <summary>Shows the faction-4 trader's shelf (true) or the merchant's, with its bargain mark while the budget item is unsold.</summary>
     public void ShowPage(bool faction4, bool budgetUnsold)
     {
@@ -33,6 +53,23 @@ public sealed class TradeView
         buyoutItem.SetActive(!faction4);
         budgetMark.SetActive(!faction4 && budgetUnsold);
         title.text = World.Current.Need<ITexts>().GetLocalizedSystemText("trade_title", faction4 ? 1 : 0);
+    }
+}
+
+/// <summary>A trade slot's picture of what was put on it, with a count when more than one lies there.</summary>
+public sealed class PendingSlot
+{
+    public required Image picture;
+    public required Text count;
+
+    public void Show(ItemDetail? item, int many)
+    {
+        picture.sceneObject.SetActive(item != null);
+        count.sceneObject.SetActive(many > 1);
+        if (item == null) return;
+        var sheet = picture.world.Assets.Load<SpriteSheet>(ItemLook.SheetOf(item.itemType));
+        picture.sprite = sheet is { cells.Count: > 0 } ? sheet[Math.Clamp(item.itemIndex, 0, sheet.cells.Count - 1)] : null;
+        count.text = "x" + many.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
 
@@ -65,9 +102,9 @@ public static class TradeLayout
         budget.ShrinkToFit(11f, TextStyle.Small.Size);
         budget.sceneObject.SetActive(false);
 
-        Buy(frame, "BuyCaps", new Vector2(-2.5f * Pitch, SlotY), 0, 2, trade);
+        var buyCaps = Buy(frame, "BuyCaps", new Vector2(-2.5f * Pitch, SlotY), 0, 2, trade);
         var buyResource = Buy(frame, "BuyResource", new Vector2(-1.5f * Pitch, SlotY), 1, 3, trade);
-        Sell(frame, new Vector2(-0.25f * Pitch, SlotY), trade);
+        var sell = Sell(frame, new Vector2(-0.25f * Pitch, SlotY), trade);
 
         var canText = Total(frame, "Caps", new Vector2(150f, SlotY + 36f), 5);
         var resourceText = Total(frame, "Resource", new Vector2(150f, SlotY - 30f), 6);
@@ -89,6 +126,7 @@ public static class TradeLayout
             budgetMark = budget.sceneObject,
             buyoutItem = buyout,
             resourceBuySlot = buyResource,
+            pending = [Pending(buyCaps.sceneObject), Pending(buyResource.sceneObject), Pending(sell)],
             tradeButton = tradeButton.sceneObject.rectTransform!,
             newIcon = (parent, detail) => BagLayout.Icon(parent, menuCanvas, detail, false),
         };
@@ -117,7 +155,18 @@ public static class TradeLayout
         return back.sceneObject.rectTransform!;
     }
 
-    private static void Sell(SceneObject frame, Vector2 at, TradeHandler trade)
+    // The picture stands over the slot's own mark and under its glow, and lets the drops through to the slot.
+    private static PendingSlot Pending(SceneObject slot)
+    {
+        var picture = UiKit.Picture(slot, "Shown", "Items/item_0", new Vector2(0f, 4f), new Vector2(84f, 84f), blocks: false);
+        picture.sceneObject.SetSiblingIndex(0);
+        var count = UiKit.Label(slot, "Count", new Vector2(22f, -36f), new Vector2(60f, 28f), TextStyle.Small.Aligned(TextAnchor.MiddleRight), languageFont: false);
+        var shown = new PendingSlot { picture = picture, count = count };
+        shown.Show(null, 0);
+        return shown;
+    }
+
+    private static SceneObject Sell(SceneObject frame, Vector2 at, TradeHandler trade)
     {
         var back = UiKit.Picture(frame, "Sell", "UI/sell_slot", at, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize));
         var hint = UiKit.Picture(back.sceneObject, "Hint", "UI/slot_glow", Vector2.Zero, new Vector2(BagLayout.SlotSize, BagLayout.SlotSize), blocks: false);
@@ -127,6 +176,7 @@ public static class TradeLayout
         slot.hintImage = hint.sceneObject;
         slot.Bind(back.sceneObject.AddComponent<DropSlot>());
         Caption(back.sceneObject, 4);
+        return back.sceneObject;
     }
 
     // Narrower than the slots' pitch, so two neighbours' captions shrink before they run into one line.

@@ -3,6 +3,7 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
+using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
@@ -53,7 +54,7 @@ public sealed class BluePrint : BoundBehaviour<BluePrintView>, IPointerClickHand
         icon.sprite = world.Assets.Load<SpriteSheet>(sheet)?[detail.itemIndex];
         icon.color = islearned ? Color.white : new Color(1f, 1f, 1f, 0.45f);
         for (int s = 0; s < levelSum.childCount; s++) levelSum.GetChild(s).SetActive(s < Math.Clamp(t, 1, 3));
-        nameText.text = texts.GetLocalizedSystemText(ItemData.NameKey(detail.itemType, detail.itemIndex), 0);
+        nameText.text = texts.GetLocalizedSystemText(ItemLook.NameKey(detail.itemType, detail.itemIndex), 0);
         lockMark.SetActive(!islearned);
     }
 

@@ -12,16 +12,14 @@ public sealed class WorkshopFacility(WorkshopController workshop) : IStationFaci
     {
         walkTo = new Vector2(0.8f, 1f),
         indoorActions = 2,
+        // Its first control opens the bag, to put a piece of gear into the work slot.
+        useText = StationFacilityLook.BagText,
         blueprints = true,
     };
 
     public int LevelIn(StationData station) => station.workshopLevel;
 
     public void Prepare(StationData station, float storage) => workshop.SetWorkshopLevel(station.stationLevel, station.workshopLevel);
-
-    public void Left()
-    {
-    }
 
     public bool IsBusy() => workshop.IsBusy();
 }

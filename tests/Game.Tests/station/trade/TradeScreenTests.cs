@@ -1,4 +1,5 @@
 using Ashroad.Game.Bag;
+using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Board;
@@ -93,6 +94,48 @@ public class TradeScreenTests
         Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
     }
 
+    // The buy and sell slots stayed empty when something was dropped on them, only a red frame on the shelf told
+    // what was bought: each slot shows the last good or item put on it and how many lie there.
+    [Fact]
+    public void Each_slot_shows_what_was_put_on_it_until_the_trade_or_the_cancel()
+    {
+        using var t = AtMerchant(caps: 37);
+        var trade = TradeHandler.instance!;
+        var (caps, resource, sell) = (trade.view.pending[0], trade.view.pending[1], trade.view.pending[2]);
+        Assert.All(trade.view.pending, p => Assert.False(p.picture.sceneObject.activeSelf));
+        t.Drag(Frame + "/Shelf/Slot0", Frame + "/BuyCaps");
+        t.Drag(Frame + "/Shelf/Slot1", Frame + "/BuyCaps");
+        t.Drag(Page + "/Slot0", Frame + "/Sell");
+        t.Step(0.3f);
+        var icons = ItemGenerator.instance!;
+        Assert.True(caps.picture.sceneObject.activeInHierarchy && caps.count.sceneObject.activeInHierarchy);
+        Assert.Equal("x2", caps.count.text);
+        Assert.Same(trade.view.merchantslot[1].containedItem!.itemImage.sprite, caps.picture.sprite);
+        Assert.False(resource.picture.sceneObject.activeSelf);
+        Assert.True(sell.picture.sceneObject.activeInHierarchy && !sell.count.sceneObject.activeSelf);
+        Assert.Same(icons.view.SlotAt(8)!.containedItem!.itemImage.sprite, sell.picture.sprite);
+
+        t.Tap(Frame + "/CancelButton");
+        Assert.All(trade.view.pending, p => Assert.False(p.picture.sceneObject.activeSelf || p.count.sceneObject.activeSelf));
+    }
+
+    // The merchant's orange Trade button peeked out between the bag and the merchant's frame: the facility's own
+    // controls go while the screen they open is up, and come back when it is closed.
+    [Fact]
+    public void The_indoor_controls_go_while_the_screen_they_open_is_up()
+    {
+        using var t = StationBoardTests.InTown();
+        var board = BuildingController.instance!;
+        board.EnterBuilding(1);
+        t.StepUntil(() => board.view.indooraction.activeInHierarchy, 10f, "the merchant's Trade");
+        t.Tap(board.view.indooraction.GetChild(0).path);
+        t.Step(0.5f);
+        Assert.True(t.Get(Frame).activeInHierarchy, "the trade screen is up");
+        Assert.False(board.view.indooraction.activeInHierarchy, "the Trade button shows under the trade screen");
+        MenuManager.instance!.CloseOpenedMenu();
+        Assert.True(board.view.indooraction.activeInHierarchy, "the Trade button is gone once the trade screen is closed");
+    }
+
     [Fact]
     public void A_caps_shortfall_refuses_and_cancelling_unmarks_everything()
     {
@@ -117,17 +160,36 @@ public class TradeScreenTests
         Assert.Equal("0", trade.view.resourceText.text);
     }
 
-    [Fact]
-    public void A_good_dropped_on_the_sell_slot_or_an_own_item_on_a_buy_slot_is_ignored()
+    // Each row: what is dragged where, and the sound it ends with (none: it is ignored without one).
+    public static TheoryData<string, string, string, string?> AddsNothing => new()
+    {
+        { "a good on the sell slot", Frame + "/Shelf/Slot1", Frame + "/Sell", null },
+        { "an own item on a buy slot", Page + "/Slot0", Frame + "/BuyResource", null },
+        { "a stack on the sell slot, its split box confirmed at 0", Page + "/Slot1", Frame + "/Sell", "ui_notsave" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AddsNothing))]
+    public void A_drop_that_sells_or_buys_nothing_adds_nothing_to_the_pending_trade(string what, string from, string to, string? sound)
     {
         using var t = AtMerchant(caps: 100);
+        DataHolder.instance!.playerData.itemdetailList[9] = Good(0, 4, 20f, count: 3);
+        ItemGenerator.instance!.SyncIcons();
         var trade = TradeHandler.instance!;
-        t.Drag(Frame + "/Shelf/Slot1", Frame + "/Sell");
-        t.Drag(Page + "/Slot0", Frame + "/BuyResource");
+        t.Drag(from, to);
         t.Step(0.3f);
+        if (sound != null)
+        {
+            Assert.Equal("0", MessageHandler.instance!.popups.divideText.text);
+            t.Tap("Canvas/DivideBox/Panel/Confirm");
+            t.Frames(2);
+        }
+
         Assert.Empty(trade.buyList);
         Assert.Empty(trade.sellList);
         Assert.Equal((0, 0), (trade.canValue, trade.resourceValue));
+        Assert.True(trade.marked.Count == 0, what);
+        if (sound != null) Assert.Contains(SoundManager.instance!.sfxSources, s => s.isPlaying && s.clip?.name == sound);
     }
 
     [Fact]

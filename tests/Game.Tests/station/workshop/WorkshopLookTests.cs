@@ -88,7 +88,7 @@ public class WorkshopLookTests
             }
 
             var name = card.nameText;
-            Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText(Ashroad.Game.Bag.ItemData.NameKey(card.itemDetail.itemType, card.itemDetail.itemIndex), 0), name.text);
+            Assert.Equal(LocalizationManager.instance!.GetLocalizedSystemText(Ashroad.Game.UI.ItemLook.NameKey(card.itemDetail.itemType, card.itemDetail.itemIndex), 0), name.text);
             Assert.True(name.sceneObject.activeInHierarchy);
             Assert.True(Inside(Bounds(name.sceneObject), face), $"the name leaves its card {face}");
             var line = Assert.Single(name.Layout.Lines.ToArray());

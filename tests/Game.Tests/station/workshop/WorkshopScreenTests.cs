@@ -100,15 +100,62 @@ public class WorkshopScreenTests
             || item.itemType == ItemDetail.Consumable);
     }
 
-    [Fact]
-    public void Shortages_refuse_with_their_message_and_pay_nothing()
+    // What the workshop refuses as the player uses it, and the message it says so with (none: it does nothing).
+    public static TheoryData<string, string?> Refusals => new()
     {
-        using var t = AtWorkshop(resource: 10f);
-        Shop.view.craftslot.Dropped(StripCard(0).drag!);
-        Shop.Craft();
-        Assert.Equal("require_resource", MessageHandler.instance!.shownKey);
+        { "a craft short of resource", "require_resource" },
+        { "the work button on an upgrade with no quality step", null },
+        { "a second item dropped on the occupied slot", null },
+        { "the card lying in the slot dragged away", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void What_the_workshop_refuses_pays_nothing_and_leaves_the_slot_as_it_was(string what, string? message)
+    {
+        float resource = what.Contains("short", StringComparison.Ordinal) ? 10f : 400f;
+        using var t = AtWorkshop(resource: resource);
+        var slot = Shop.view.craftslot;
+        var card = StripCard(0);
+        switch (what)
+        {
+            case "a second item dropped on the occupied slot":
+                Holder.playerData.itemdetailList[12] = new ItemDetail(ItemDetail.Body, 2, 1, 30f, 0f, 1, 0, t.World.Random);
+                ItemGenerator.instance!.SyncIcons();
+                Shop.SetActionType(1);
+                slot.Dropped(Hatchet.drag);
+                var second = ItemGenerator.instance.view.IconOf(Holder.playerData.itemdetailList[12])!;
+                slot.Dropped(second.drag);
+                Assert.False(second.ismarked);
+                Assert.Same(Hatchet, slot.currentdata);
+                break;
+            case "the work button on an upgrade with no quality step":
+                Shop.SetActionType(1);
+                slot.Dropped(Hatchet.drag);
+                Shop.Craft();
+                break;
+            case "the card lying in the slot dragged away":
+                slot.Dropped(card.drag!);
+                var at = t.ScreenPointOf(card.sceneObject.path);
+                t.Press(at);
+                t.MoveTo(at + new System.Numerics.Vector2(0f, 200f));
+                t.MoveTo(at + new System.Numerics.Vector2(0f, 400f));
+                Assert.Null(BluePrint.obj);
+                Assert.True(card.drag!.isResting);
+                t.Release(at + new System.Numerics.Vector2(0f, 400f));
+                Assert.True(card.isincraftslot);
+                Assert.Same(card, slot.currentblueprint);
+                break;
+            default:
+                slot.Dropped(card.drag!);
+                Shop.Craft();
+                break;
+        }
+
+        Assert.Equal(message, MessageHandler.instance!.shownKey);
         Assert.False(Shop.iscraft);
-        Assert.Equal((40, 40, 10f), (Parts(8), Parts(10), Holder.resourceData.resourceNumber));
+        Assert.True(slot.hasitem);
+        Assert.Equal((40, 40, 40, resource), (Parts(8), Parts(9), Parts(10), Holder.resourceData.resourceNumber));
     }
 
     [Fact]

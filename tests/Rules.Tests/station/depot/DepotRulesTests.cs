@@ -40,15 +40,20 @@ public class DepotRulesTests
     }
 
     [Theory]
-    [InlineData(1, 0, 0)]
-    [InlineData(2, 0, 1)]
-    [InlineData(3, 0, 2)]
-    public void The_bonus_packs_stay_within_the_levels_list(int level, int least, int most)
+    // level, fewest and most extra packs, the share of one extra and of two over many seeded draws
+    [InlineData(1, 0, 0, 0.0, 0.0)]
+    [InlineData(2, 0, 1, 0.3, 0.0)]
+    [InlineData(3, 0, 2, 0.3, 0.1)]
+    public void The_bonus_packs_come_as_often_as_the_levels_list_holds_them(int level, int least, int most, double one, double two)
     {
+        const int Draws = 10_000;
         var random = new GameRandom(5);
-        var seen = Enumerable.Range(0, 400).Select(_ => DepotRules.Bonus(level, random)).ToHashSet();
-        Assert.Equal(least, seen.Min());
-        Assert.Equal(most, seen.Max());
+        var drawn = Enumerable.Range(0, Draws).Select(_ => DepotRules.Bonus(level, random)).ToList();
+        Assert.Equal(least, drawn.Min());
+        Assert.Equal(most, drawn.Max());
+        // Within three standard deviations of a fair draw.
+        Assert.InRange(drawn.Count(b => b == 1) / (double)Draws, one - 0.014, one + 0.014);
+        Assert.InRange(drawn.Count(b => b == 2) / (double)Draws, two - 0.009, two + 0.009);
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Battle;
+using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
@@ -10,7 +10,7 @@ using Ashroad.Rules.Battle;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
 
-namespace Ashroad.Game.Journey;
+namespace Ashroad.Game.Battle;
 
 /// <summary>
 /// The road's fights (the day's, a roadside object's, the tutorial and the elites): a win's quest scene, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ashroad.Platform;
 
-namespace Ashroad.Game.RoadEvents;
+namespace Ashroad.Game.Scenery;
 
 /// <summary>
 /// The people met on the road and at the stable: a body whose picture is child 0 of child 0, a tap area, and a

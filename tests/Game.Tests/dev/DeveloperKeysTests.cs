@@ -1,0 +1,64 @@
+using Ashroad.Game.Dev;
+using Ashroad.Game.Journey;
+using Ashroad.Game.Shell;
+using Ashroad.Game.Station.Board;
+using Ashroad.Platform;
+using Ashroad.Testing;
+
+namespace Ashroad.Game.Tests.Dev;
+
+/// <summary>The developer's keys and previews leave the screen as a player's own way there would.</summary>
+public class DeveloperKeysTests
+{
+    private static void PressF2(TestWorld t)
+    {
+        t.World.Input.SetKey(KeyCode.F2, true);
+        t.Frames(1);
+        t.World.Input.SetKey(KeyCode.F2, false);
+    }
+
+    // F2 inside the depot or the workshop set off with that facility's board still up: it rode along over the road
+    // and the next fight, where neither Cancel nor the back key closed it. The walk now leaves the facility first.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void F2_inside_a_facility_leaves_it_before_the_walk(int facility)
+    {
+        using var t = Ashroad.Game.Tests.Station.StationBoardTests.InTown();
+        var board = BuildingController.instance!;
+        board.EnterBuilding(facility);
+        t.StepUntil(() => !board.istrans, 10f, "inside the facility");
+        PressF2(t);
+        var journey = TravelScenario.instance!;
+        t.StepUntil(() => journey.istravel, 20f, "the party sets off");
+        t.Step(3f);
+        Assert.Equal(0, board.buildingnum);
+        Assert.False(board.view.buildingUi[facility].sceneObject.activeInHierarchy, "the facility's board rides along onto the road");
+        Assert.False(board.view.leavebtn.activeInHierarchy, "the facility's way out stays on the road");
+    }
+
+    // The preview of the enemy-skill info stayed on screen through the quit box, a walk and the settings: a tap
+    // anywhere or the back key now takes it away, as the pop-ups over a menu go with their menu.
+    [Theory]
+    [InlineData("the back key")]
+    [InlineData("a tap")]
+    public void The_skill_info_preview_goes_with_a_tap_or_the_back_key(string how)
+    {
+        using var kit = new GameSceneKit();
+        var t = kit.T;
+        var debug = DebugScript.instance!;
+        debug.Toggle();
+        t.Frames(1);
+        t.Tap(debug.panel.path + "/Panel/Preview5");
+        t.Frames(2);
+        var hub = MessageHandler.instance!;
+        Assert.True(hub.popups.skillinfobox.activeSelf);
+        if (how == "a tap") t.TapAt(new System.Numerics.Vector2(100f, 1100f));
+        else t.PressBack();
+        t.Step(0.5f);
+        Assert.False(hub.popups.skillinfobox.activeSelf, "the skill info stays after " + how);
+        Assert.False(t.Get("Canvas/SkillInfoPreview").activeSelf);
+        // The same back key that put it away asked nothing more: the quit box stays shut.
+        Assert.False(MenuManager.instance!.view.checkBox.checkboxFrame.isOpen, "the back key also asked to quit");
+    }
+}
