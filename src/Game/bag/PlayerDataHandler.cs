@@ -1,5 +1,4 @@
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;

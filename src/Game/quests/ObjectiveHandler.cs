@@ -7,7 +7,6 @@ using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
-using Ashroad.Rules.Map;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
 

@@ -4,7 +4,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Gearbox;
 using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Station.Workshop;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;

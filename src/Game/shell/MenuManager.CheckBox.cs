@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;

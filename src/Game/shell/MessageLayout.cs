@@ -1,9 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;

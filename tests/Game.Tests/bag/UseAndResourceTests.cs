@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using Ashroad.Game.Battle;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Shell;

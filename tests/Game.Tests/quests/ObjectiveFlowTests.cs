@@ -8,7 +8,6 @@ using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Quests;
 using Ashroad.Rules.State;
-using Ashroad.Testing;
 using InGame = Ashroad.Game.Tests.Journey.InGame;
 
 namespace Ashroad.Game.Tests.Quests;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;

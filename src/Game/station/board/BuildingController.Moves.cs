@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;

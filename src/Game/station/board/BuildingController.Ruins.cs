@@ -1,17 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
-using Ashroad.Game.Shell;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Board;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station.Board;
 

@@ -10,7 +10,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Modules;
-using Ashroad.Rules.Station.Workshop;
 
 namespace Ashroad.Game.Station.Modules;
 

@@ -4,11 +4,9 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Workshop;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Station.Cards;
 using Ashroad.Rules.Station.Talents;
 
 namespace Ashroad.Game.Station.Talents;
