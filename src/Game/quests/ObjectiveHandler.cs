@@ -25,6 +25,9 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     private MapDataHandler map => world.Need(ref field);
     private IAPHandler earnings => world.Need(ref field);
     private ResourceHandler hud => world.Need(ref field);
+
+    // The caps an objective pays, flying from the board.
+    private readonly HeldGains pay = new();
     private ITexts texts => world.Need(ref field);
 
     /// <summary>The quick-menu mark of the objectives button.</summary>
@@ -133,10 +136,13 @@ public sealed class ObjectiveHandler : BoundHandler<ObjectiveHandler, Objectives
     /// </summary>
     public void ObjectiveComplete(int slotnum)
     {
-        if (Holder is not { } holder || ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum)) is not { refusal: null } collected) return;
+        if (Holder is not { } holder) return;
+        ObjectiveOutcome collected;
+        using (hud.Hold(pay)) collected = ObjectiveDesk.Collect(holder.gameState, new ObjectiveOrder(slotnum));
+        if (collected.refusal != null) return;
         SoundManager.Sfx("ui_reward3");
         earnings.ReportEarn(ObjectiveRules.EarnEvent, collected.pay);
-        hud.ShowGain(collected.pay, ResourceRules.Caps, PayFrom);
+        hud.FlyAll(pay, PayFrom);
         holder.SaveOutcome(collected);
         FadeOut(slotnum);
     }

@@ -165,8 +165,9 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
 
     // ---- paying and pouring ----
 
-    // What the last pull paid for and drew, shown as the machine lets it out.
+    // What the last pull paid for and drew, and the resource it gave, shown as the machine lets it out.
     private DepotOutcome? pouring;
+    private readonly HeldGains pourGains = new();
 
     public void PullArm()
     {
@@ -175,7 +176,8 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         var board = BuildingController.instance;
         int station = board?.currentdata?.stationNum ?? 0;
         float before = holder.GetStorage(station);
-        var outcome = DepotMachine.Pull(holder.gameState, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
+        DepotOutcome outcome;
+        using (hud.Hold(pourGains)) outcome = DepotMachine.Pull(holder.gameState, new DepotOrder([.. reward_counts], station, Price, rewardLevel));
         if (outcome.refusal != null)
         {
             messages.SetnShowText(outcome.refusal);
@@ -194,11 +196,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         if (isBound) ShowStorage();
         board?.ShowProgress(before);
         var payment = outcome.payment;
-        if (payment.paidInCaps > 0)
-        {
-            foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) analytics.ReportSpend(name, caps);
-            hud.ShowChange(-payment.caps, ResourceRules.Caps);
-        }
+        foreach (var (name, caps) in DepotRules.Spends(reward_counts, payment)) analytics.ReportSpend(name, caps);
 
         pouring = outcome;
         holder.SaveOutcome(outcome);
@@ -244,7 +242,7 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
             else bagScreen.PrepareOverflowPages();
         }
 
-        if (outcome.resourceGained > 0) hud.ShowGain(outcome.resourceGained, ResourceRules.General, at);
+        hud.FlyAll(pourGains, at);
         foreach (var module in outcome.modules)
         {
             bagScreen.ShowModule(at, module, true, 0.5f, 0.5f);

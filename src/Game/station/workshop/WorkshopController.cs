@@ -423,7 +423,6 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
             return;
         }
 
-        if (outcome.resource > 0) hud.ShowChange(-outcome.resource, ResourceRules.General);
         iscraft = true;
         if (actiontype == WorkshopRules.Upgrade)
         {
