@@ -86,10 +86,18 @@ public sealed class DepotController : BoundHandler<DepotController, DepotView>
         }
 
         if (StoryStep != 9) return;
+        // The hand goes where the board draws what it teaches: from the item pull to the resource pull, then down the
+        // red handle (it pointed at the ground under the machine, and beside it).
         if (reward_counts[0] == 1 && reward_counts[1] == 1)
-            lessons.TutorialEffect(new Vector3(2.15f, -2.6f, -6f), new Vector3(2.15f, -3.6f, -6f));
+        {
+            if (isBound) lessons.ShowDrag(view.handleKnob, view.handleFoot);
+            else lessons.TutorialEffect(new Vector3(2.15f, -2.6f, -6f), new Vector3(2.15f, -3.6f, -6f));
+        }
         else if (reward_counts[0] == 1)
-            lessons.TutorialEffect(new Vector3(-0.8f, -2.8f, -6f), 1);
+        {
+            if (isBound) lessons.PointAt(view.kinds[1], 1);
+            else lessons.TutorialEffect(new Vector3(-0.8f, -2.8f, -6f), 1);
+        }
     }
 
     public void CloseReward(int type)
