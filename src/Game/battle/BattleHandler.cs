@@ -93,6 +93,9 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     internal readonly EntryCoordinator entries;
     internal readonly HandCoordinator plays;
 
+    /// <summary>The rooms around the fight: the character, the boat, the road, the story, the bag, the menus, the texts and sound.</summary>
+    internal readonly BattleNeighbours around;
+
     public BattleHandler()
     {
         hands = new HandPresenter(this);
@@ -108,6 +111,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
         end = new EndCoordinator(this);
         entries = new EntryCoordinator(this);
         plays = new HandCoordinator(this);
+        around = new BattleNeighbours(this);
     }
 
     internal static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
@@ -141,11 +145,8 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
     protected override void Start()
     {
-        if (world.Near<ITexts>() is { } texts)
-        {
-            endtext = texts.GetLocalizedPlayerText("buff_end", 0);
-            endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);
-        }
+        endtext = around.texts.GetLocalizedPlayerText("buff_end", 0);
+        endtext2 = around.texts.GetLocalizedPlayerText("buff_end", 1);
 
         if (Holder is { } holder) EndRules.BeforeFirstBattle(state, holder.GetPlayerBasicLevel(), Talent0(holder));
     }

@@ -297,7 +297,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     // The scene plays on this handler while the traveller leaves at once.
     private void StartQuestScene(int num)
     {
-        int line = num switch { 1 or 2 => 0, _ => num - 2 };
+        int line = TownTravellerRules.LineOf(num);
         int stage = num switch { 1 => 1, 2 => 7, _ => Stage(line) };
         StartSequence(world.Need<IQuestLines>().ScenarioQuest(line, stage));
     }

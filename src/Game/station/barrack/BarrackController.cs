@@ -26,7 +26,6 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
     private ITexts texts => world.Need(ref field);
     private ScenarioProcessor story => world.Need(ref field);
     private MessageHandler messages => world.Need(ref field);
-    private ResourceHandler hud => world.Need(ref field);
     private BattleHandler battle => world.Need(ref field);
     private MenuManager menu => world.Need(ref field);
     private UpgradeEffects celebration => world.Need(ref field);
@@ -128,7 +127,6 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
         }
 
         BuildingController.instance?.SetFacilityStars(0);
-        if (outcome.paid > 0) hud.ShowChange(-outcome.paid, ResourceRules.General);
         holder.SaveOutcome(outcome);
         issimuate = true;
         selectnum = num;
