@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Map;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -122,7 +123,7 @@ public sealed class DayTrackFollower : BoundBehaviour<CurrentPositionUI>
             if (onRoad)
             {
                 shownDays = Math.Max(0, journey!.traveldays);
-                int max = Math.Max(shownDays, MapDataHandler.instance?.GetMaxTravelDays() ?? shownDays);
+                int max = Math.Max(shownDays, (world.Has<MapDataHandler>() ? world.Need<MapDataHandler>().GetMaxTravelDays() : shownDays));
                 track.InitTravelDays(max, shownDays);
             }
         }

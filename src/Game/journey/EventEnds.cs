@@ -125,11 +125,11 @@ public sealed class EventEnds
         if (DayCycleRules.RestartsMusic(kind)) journey.PlayTravelMusic();
         if (journey.daytimecount == 1)
         {
-            SoundManager.instance?.FadeBGM(0.5f, 2f);
+            journey.links.Sounds?.FadeBGM(0.5f, 2f);
             journey.isdusk = true;
             journey.GoDusk(2f);
         }
-        else SoundManager.instance?.FadeBGM(1f, 2f);
+        else journey.links.Sounds?.FadeBGM(1f, 2f);
 
         journey.StartSequence(nameof(TravelScenario.ContinueEvent));
     }
@@ -137,17 +137,17 @@ public sealed class EventEnds
     /// <summary>The walk on after an event (or a morning): two seconds, then the next offer or the dungeon by the camp.</summary>
     public IEnumerator ContinueEvent()
     {
-        RoadActors.FeedSceneryItems(true);
-        RoadActors.WalkAll(1f);
+        journey.actors.FeedSceneryItems(true);
+        journey.actors.WalkAll(1f);
         yield return Wait.Seconds(2f);
         if (journey.enteringdungeon)
         {
-            RoadActors.FeedSceneryItems(false);
+            journey.actors.FeedSceneryItems(false);
             if (isBound) view.autoButton.SetActive(false);
             journey.links.GaugeShow(false);
-            JourneyLinks.CollapseMarks();
+            journey.links.CollapseMarks();
             journey.links.EnterDungeonNearCamp();
-            SoundManager.instance?.StopBGM(true, 2f);
+            journey.links.Sounds?.StopBGM(true, 2f);
             yield break;
         }
 

@@ -1,9 +1,9 @@
+using Ashroad.Game.Bag;
 using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 
@@ -19,6 +19,48 @@ internal sealed class JourneyLinks(TravelScenario journey)
 {
     private static DataHolder? Holder => DataHolder.instance;
 
+    private World world => journey.world;
+
+    // ---- The rooms below the journey ----
+    // The game scene's builder serves each; a journey tried on its own (a test's, with no actors, screens or HUD)
+    // goes on without them. Each is asked for as it is used, so one that went with its scene is not called.
+
+    public ISounds? Sounds => world.Has<ISounds>() ? world.Need<ISounds>() : null;
+
+    public ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+
+    public ILessons? Lessons => world.Has<ILessons>() ? world.Need<ILessons>() : null;
+
+    public MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+
+    public BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+
+    public UpgradeEffects? Celebration => world.Has<UpgradeEffects>() ? world.Need<UpgradeEffects>() : null;
+
+    public MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+
+    public ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+
+    public ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+
+    public PlayerDataHandler? Stats => world.Has<PlayerDataHandler>() ? world.Need<PlayerDataHandler>() : null;
+
+    public MapDataHandler? Map => world.Has<MapDataHandler>() ? world.Need<MapDataHandler>() : null;
+
+    public EliteEnemy? Elites => world.Has<EliteEnemy>() ? world.Need<EliteEnemy>() : null;
+
+    public WorldHazardHandler? Hazards => world.Has<WorldHazardHandler>() ? world.Need<WorldHazardHandler>() : null;
+
+    public CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+
+    public BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+
+    public BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+
+    public CloudHandler? Clouds => world.Has<CloudHandler>() ? world.Need<CloudHandler>() : null;
+
+    public CameraController? CameraControl => world.Has<CameraController>() ? world.Need<CameraController>() : null;
+
     private bool isBound => journey.isBound;
 
     private JourneyView view => journey.view;
@@ -30,15 +72,15 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public int TripLength() => Holder is { } holder && holder.GetRadioTarget().Length >= 3 ? holder.GetTripDays() : Math.Max(journey.traveldays, 0);
 
-    public static void CampingSave(int days)
+    public void CampingSave(int days)
     {
-        if (Holder?.SaveCamp(days) is { } target) MapDataHandler.instance?.ShowCamp(days, target);
+        if (Holder?.SaveCamp(days) is { } target) Map?.ShowCamp(days, target);
     }
 
-    public static void ArriveDestination()
+    public void ArriveDestination()
     {
         Holder?.MarkArrival();
-        MapDataHandler.instance?.ShowArrival();
+        Map?.ShowArrival();
     }
 
     private SpotCheck? Probe => isBound ? view.spotcheck : journey.GetComponent<SpotCheck>();
@@ -132,15 +174,15 @@ internal sealed class JourneyLinks(TravelScenario journey)
         if (journey.currentdata is { } station) Stay?.SetBoardInfo(station);
     }
 
-    public static void RedrawElites() => EliteEnemy.instance?.RedrawEliteEnemies();
+    public void RedrawElites() => Elites?.RedrawEliteEnemies();
 
-    public static void StartWorldHazards()
+    public void StartWorldHazards()
     {
-        if (WorldHazardHandler.instance is { } hazards) hazards.StartHazard();
+        if (Hazards is { } hazards) hazards.StartHazard();
         else Log.Line("world hazards begin at level 10");
     }
 
-    public static void RedrawWorldHazards() => WorldHazardHandler.instance?.LoadData();
+    public void RedrawWorldHazards() => Hazards?.LoadData();
 
     public void ObjectiveProgress(int type, int amount) => journey.world.Need<IObjectives>().ProgressCheck(type, amount);
 
@@ -150,22 +192,25 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     // ---- The HUD marks, the story and the celebration ----
 
-    public static void AddMark(int type, string text, bool withSound) => BuffInfoUI.instance?.AddBuffInfo(type, text, withSound);
+    public void AddMark(int type, string text, bool withSound) => Marks?.AddBuffInfo(type, text, withSound);
 
-    public static void RemoveMark(int type) => BuffInfoUI.instance?.RemoveBuffInfo(type);
+    public void RemoveMark(int type) => Marks?.RemoveBuffInfo(type);
 
-    public static void CollapseMarks() => BuffInfoUI.instance?.HideInfoMarks();
+    public void CollapseMarks() => Marks?.HideInfoMarks();
 
-    public static void HideTutorialPointer() => ScenarioProcessor.instance?.DisableTutorialEffect();
+    public void HideTutorialPointer() => Lessons?.DisableTutorialEffect();
 
-    public static void ContinueStory() => ScenarioProcessor.instance?.ContinueScenario();
+    public void ContinueStory() => Lessons?.ContinueScenario();
 
-    public static void Celebrate(int type) => UpgradeEffects.instance?.SetUpgradeType(type);
+    public void Celebrate(int type) => Celebration?.SetUpgradeType(type);
+
+    /// <summary>The stats panel shows the records' figures again.</summary>
+    public void RefreshStats() => Stats?.RefreshData(false);
 
     // ---- The emergency signal ----
 
     /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
-    public static void GenerateEmergencySignal() => EmergencySignal.instance?.Roll();
+    public void GenerateEmergencySignal() => EmergencySignal.instance?.Roll();
 
-    public static void EndEmergencySignal() => EmergencySignal.instance?.EndSignal();
+    public void EndEmergencySignal() => EmergencySignal.instance?.EndSignal();
 }

@@ -182,7 +182,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         int level = DataHolder.instance?.GetPlayerBasicLevel() ?? 1;
         float amount = OfflineProgress.SupplyGrant(sec, timeData.autoremainTime, autosupplyTime, supplyamount, OfflineProgress.FoodCap(level));
         if (amount <= 0f) return;
-        ResourceHandler.instance?.AdjustResource(amount, 2);
+        Resources?.AdjustResource(amount, 2);
         SupplySound();
     }
 
@@ -217,7 +217,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
         if (autoremainTime <= 0f)
         {
             autoremainTime = autosupplyTime;
-            ResourceHandler.instance?.AdjustResource(supplyamount, 2);
+            Resources?.AdjustResource(supplyamount, 2);
             SupplySound();
         }
 
@@ -286,6 +286,9 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     }
 
     private void Unpacked(int count) => Files?.AddUnpack(count);
+
+    // The resource HUD, which the supply fills; a clock tried on its own has none.
+    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
 
     // The legendary files' screen, above the journey; a clock tried on its own has none.
     private ILegendaryFiles? Files => world.Has<ILegendaryFiles>() ? world.Need<ILegendaryFiles>() : null;
