@@ -9,6 +9,7 @@ using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -24,8 +25,8 @@ namespace Ashroad.Game.Tests.Journey;
 /// </summary>
 public class HeadlessJourneyTests
 {
-    // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
-    // no bag or gearbox at all, and the map's controller with no panel.
+    // The game scene with the road's own screens (the day, the gathering board, the battle, the marks and bubbles)
+    // and the menu shell with none of its menus: no bag or gearbox at all, and the map's controller with no panel.
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -35,9 +36,16 @@ public class HeadlessJourneyTests
         canvas.AddComponent<Canvas>();
         // No quest, objective or faction room either: a recorder answers their seams.
         SeamRecorder.In(world);
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
+        GameScene.BuildOverlays(world, canvas);
+        // The stats the camp refreshes and the map's elites and hazards, with no panel to show them.
+        var handlers = new SceneObject("Handlers");
+        world.Register(handlers.AddComponent<PlayerDataHandler>());
+        world.Register(handlers.AddComponent<EliteEnemy>());
+        world.Register(handlers.AddComponent<WorldHazardHandler>());
         QuietSeams.Fill(world, typeof(IJourney));
     }
 
