@@ -105,6 +105,12 @@ public sealed class ItemData : BoundBehaviour<ItemIconView>, IPointerClickHandle
     public void StackItem(int count)
     {
         itemDetail.itemCount += count;
+        Restacked();
+    }
+
+    /// <summary>The stack's count has changed under the icon (a use the rules made): shown as a stack change shows it.</summary>
+    public void Restacked()
+    {
         if (itemDetail.itemCount <= 0)
         {
             ItemDetailFrame.instance?.HideFrame();

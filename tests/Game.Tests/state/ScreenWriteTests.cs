@@ -23,7 +23,6 @@ public class ScreenWriteTests
     {
         ["Ashroad.Game.Bag.ItemData"] = "wire",
         ["Ashroad.Game.Bag.ItemGenerator"] = "wire",
-        ["Ashroad.Game.Battle.BattleItems"] = "battle",
         ["Ashroad.Game.Dev.DebugBattle"] = "wire",
         ["Ashroad.Game.Journey.TimeHandler"] = "journey",
         ["Ashroad.Game.State.DataHolder"] = "saves",
