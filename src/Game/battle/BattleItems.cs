@@ -89,8 +89,8 @@ public sealed class BattleItems(BattleHandler battle)
 
     private static void TakeOne(BarItem item)
     {
-        ItemRules.TakeUse(item.detail);
-        item.icon?.Restacked();
+        if (item.icon != null) item.icon.StackItem(-1);
+        else ItemBag.Stack(item.detail, -1);
     }
 
     // Auto battle throws without a drag; with no picture (a world without the screen) the use is the same.

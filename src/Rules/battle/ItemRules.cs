@@ -113,12 +113,6 @@ public sealed class ItemRules
 
     private void Objective(int type) => s.events.Add(new ObjectiveProgressed(type, 1));
 
-    /// <summary>
-    /// One use of a stack on the battle item bar goes. The bar's stacks are the bag's own records, so the bag's count
-    /// follows the fight; a stack used up keeps its slot until the fight's end settles the bag.
-    /// </summary>
-    public static void TakeUse(ItemDetail stack) => stack.itemCount -= 1;
-
     /// <summary>Whether an item flies to the player rather than to the enemy.</summary>
     public static bool SelfCast(int itemindex) => itemindex < FirstThrownAtEnemy;
 

@@ -21,11 +21,7 @@ public class ScreenWriteTests
     /// </summary>
     private static readonly Dictionary<string, string> StillWriting = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Bag.ItemData"] = "wire",
-        ["Ashroad.Game.Bag.ItemGenerator"] = "wire",
-        ["Ashroad.Game.Dev.DebugBattle"] = "wire",
         ["Ashroad.Game.Journey.TimeHandler"] = "journey",
-        ["Ashroad.Game.State.DataHolder"] = "saves",
     };
 
     [Fact]
