@@ -1,10 +1,8 @@
 using System.Numerics;
-using Ashroad.Game.Journey;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 

@@ -1,4 +1,3 @@
-using Ashroad.Game.Seams;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
@@ -26,7 +25,7 @@ public sealed partial class BattleHandler
         switch (e)
         {
             case BattleStarted started:
-                view.battleTypeText.text = world.Near<ITexts>()?.GetLocalizedSystemText("battletype_text", (int)started.battletype) ?? "";
+                view.battleTypeText.text = around.texts.GetLocalizedSystemText("battletype_text", (int)started.battletype);
                 bool dungeon = started.battletype == BattleType.Dungeon;
                 view.dungeontrait.sceneObject.SetActive(dungeon);
                 if (dungeon) view.dungeontrait.SetTrait(state.enemytype);

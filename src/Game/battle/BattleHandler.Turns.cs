@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 
 namespace Ashroad.Game.Battle;

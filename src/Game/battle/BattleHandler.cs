@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.Battle.Present;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;
@@ -94,6 +93,9 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     internal readonly EntryCoordinator entries;
     internal readonly HandCoordinator plays;
 
+    /// <summary>The rooms around the fight: the character, the boat, the road, the story, the bag, the menus, the texts and sound.</summary>
+    internal readonly BattleNeighbours around;
+
     public BattleHandler()
     {
         hands = new HandPresenter(this);
@@ -109,6 +111,7 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
         end = new EndCoordinator(this);
         entries = new EntryCoordinator(this);
         plays = new HandCoordinator(this);
+        around = new BattleNeighbours(this);
     }
 
     internal static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
@@ -142,11 +145,8 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
 
     protected override void Start()
     {
-        if (world.Near<ITexts>() is { } texts)
-        {
-            endtext = texts.GetLocalizedPlayerText("buff_end", 0);
-            endtext2 = texts.GetLocalizedPlayerText("buff_end", 1);
-        }
+        endtext = around.texts.GetLocalizedPlayerText("buff_end", 0);
+        endtext2 = around.texts.GetLocalizedPlayerText("buff_end", 1);
 
         if (Holder is { } holder) EndRules.BeforeFirstBattle(state, holder.GetPlayerBasicLevel(), Talent0(holder));
     }

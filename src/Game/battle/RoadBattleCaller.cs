@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
 using Ashroad.Platform;
@@ -25,7 +24,7 @@ public sealed class RoadBattleCaller(BattleHandler battle, Action<BattleResult>?
     protected override IEnumerator OwnWin(BattleEnding e)
     {
         yield return WaitingQuestScene();
-        BattleHandler.BoatRemark("dialogue_boat_battle_win");
+        BoatRemark("dialogue_boat_battle_win");
         var plan = e.plan;
         if (plan.talentResource > 0) ResourceHandler.instance?.GainResource(plan.talentResource, ResourceRules.General, TalentResourceAt);
         // The story plant's last form leaves nothing behind.

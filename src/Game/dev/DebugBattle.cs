@@ -94,9 +94,9 @@ public static class DebugBattle
 
     private static void HoldNextCard() => Battle(b =>
     {
-        var cards = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!).ToList();
+        var cards = HandCards(b);
         if (cards.Count == 0) return;
-        var before = DragCard.instance;
+        var before = cards.FirstOrDefault(c => c.held);
         int next = NextHoldable(cards, held, c => c.colliderOn && c != before);
         if (next < 0) return;
         before?.LetGo(false);
@@ -104,6 +104,8 @@ public static class DebugBattle
         var card = cards[next];
         card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
     });
+
+    private static List<DragCard> HandCards(BattleHandler b) => [.. b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)];
 
     /// <summary>The first place after <paramref name="last"/>, going round, whose card may be held; −1 when none may.</summary>
     internal static int NextHoldable<T>(IReadOnlyList<T> cards, int last, Func<T, bool> holdable)
@@ -120,10 +122,10 @@ public static class DebugBattle
     // Plays a weapon attack of the hand as a release over the drop area does, to reach the weapon choice.
     private static void PlayWeaponCard() => Battle(b =>
     {
-        var card = b.cardList.Where(c => c.alive).Select(c => c.GetComponent<DragCard>()!)
-            .FirstOrDefault(c => HandRules.IsWeaponAttack(c.cardindex) && c.colliderOn);
+        var cards = HandCards(b);
+        var card = cards.FirstOrDefault(c => HandRules.IsWeaponAttack(c.cardindex) && c.colliderOn);
         if (card == null || !b.state.cardisready) return;
-        DragCard.instance?.LetGo(false);
+        cards.FirstOrDefault(c => c.held)?.LetGo(false);
         card.Press(new Vector2(card.transform.positionWorld.X, card.transform.positionWorld.Y));
         card.EnterDeployArea();
         card.LetGo(true);

@@ -11,11 +11,16 @@ using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Journey;
 
-/// <summary>The food-supply frame the time handler slides in at a station, with its "mm:ss" timer.</summary>
+/// <summary>The food-supply frame the time handler slides in at a station: the food icon, what each delivery
+/// brings, and the "mm:ss" timer to the next one.</summary>
 public sealed class SupplyView
 {
     public required RectTransform autosupplyFrame { get; init; }
     public required Text autotimeText { get; init; }
+
+    /// <summary>"+1" or "+2": the food each delivery brings. Without it the strip showed a crate and a clock, and a
+    /// player learned what it counted down to only by watching the food rise.</summary>
+    public required Text amountText { get; init; }
 }
 
 /// <summary>
@@ -190,6 +195,7 @@ public sealed partial class TimeHandler : BoundHandler<TimeHandler, SupplyView>
     {
         if (counting_auto) return;
         supplyamount = OfflineProgress.SupplyAmount(currentdata);
+        if (isBound) view.amountText.text = supplyamount >= 2f ? "+2" : "+1";
         Slide(FrameIn);
         counting_auto = true;
         autosupplyTime = OfflineProgress.SupplyPeriod(currentdata.supplyLevel);

@@ -6,7 +6,6 @@ using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 

@@ -8,7 +8,6 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Map;
 

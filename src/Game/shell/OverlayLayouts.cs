@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;

@@ -1,4 +1,3 @@
-using Ashroad.Game.Services;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 

@@ -4,12 +4,10 @@ using Ashroad.Game.RoadEvents;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Station;
 

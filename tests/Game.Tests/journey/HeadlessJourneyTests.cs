@@ -1,19 +1,17 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.RoadEvents;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 
@@ -25,7 +23,8 @@ namespace Ashroad.Game.Tests.Journey;
 public class HeadlessJourneyTests
 {
     // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
-    // no bag or gearbox at all, and the map's controller with no panel.
+    // no bag or gearbox at all, and the map's controller with no panel. The menu shell stands with its stand-in
+    // panels, as the quick menu's buttons show what is new (a fight marks a new bestiary entry there).
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -33,6 +32,7 @@ public class HeadlessJourneyTests
         camera.AddComponent<Camera>();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
         // No quest, objective or faction room either: a recorder answers their seams.
         SeamRecorder.In(world);
         GameWorld.Build(world, camera);

@@ -1,4 +1,5 @@
 using Ashroad.Game.State;
+using Ashroad.Game.Tests.House;
 using Ashroad.Platform.Nrbf;
 using Ashroad.Rules.State;
 using Mono.Cecil;
@@ -84,9 +85,7 @@ internal static class ScreenWrites
 
     public static Dictionary<string, HashSet<string>> Of(string assemblyPath)
     {
-        var resolver = new DefaultAssemblyResolver();
-        resolver.AddSearchDirectory(Path.GetDirectoryName(assemblyPath)!);
-        using var module = ModuleDefinition.ReadModule(assemblyPath, new ReaderParameters { AssemblyResolver = resolver });
+        using var module = CompiledAssembly.Read(assemblyPath);
         var found = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var type in module.GetTypes())
         {

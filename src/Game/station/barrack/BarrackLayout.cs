@@ -2,6 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Station.Cards;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
+using Ashroad.Rules.State;
 
 namespace Ashroad.Game.Station.Barrack;
 
@@ -80,7 +81,11 @@ public static class BarrackLayout
         var level = UiKit.Label(badge, "Text", Vector2.Zero, new Vector2(48f, 40f), TextStyle.Body, languageFont: false);
         var name = UiKit.Label(card, "Name", new Vector2(0f, 8f), new Vector2(172f, 36f), TextStyle.Label);
         name.ShrinkToFit(14f, TextStyle.Label.Size);
-        UiKit.Picture(card, "CostIcon", "UI/Station/level", new Vector2(-44f, -30f), new Vector2(30f, 30f), blocks: false).color = Palette.General;
+        // The training is paid in the general resource: its cost wears the HUD's resource icon (the signal's bar
+        // chart it wore named something else).
+        var costIcon = UiKit.Node(card, "CostIcon", new Vector2(-44f, -30f), new Vector2(32f, 32f)).AddComponent<Image>();
+        costIcon.sprite = card.world.Assets.Load<SpriteSheet>("Items/resource bar2")?[ResourceRules.General];
+        costIcon.raycastTarget = false;
         var cost = UiKit.Label(card, "Cost", new Vector2(14f, -30f), new Vector2(100f, 34f), TextStyle.Body.In(Palette.General), languageFont: false);
         cost.alignment = TextAnchor.MiddleLeft;
 

@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Ashroad.Game.Bag;
 using Ashroad.Game.Factions;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
-using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Station.Board;
@@ -104,18 +102,22 @@ public sealed partial class BuildingController
         v.blackEffect.sceneObject.SetActive(false);
         yield return Wait.Seconds(1f);
 
-        if (look.greeting is { } greeting && v.buildingSum.GetChild(at).Find(KeeperName) is { } keeper)
+        if (look.indoorActions > 0)
         {
-            messages.RandomDialogue(greeting, keeper, 1, false, "");
-            SoundManager.Sfx("ui_pop5");
+            for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
+            v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>()?.ResetSystemText(0, "stationboard_text", look.useText);
+            // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
+            // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
+            if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
         }
 
-        if (look.indoorActions == 0) yield break;
-        for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
-        v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>()?.ResetSystemText(0, "stationboard_text", look.useText);
-        // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
-        // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
-        if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
+        if (look.greeting is not { } greeting || v.buildingSum.GetChild(at).Find(KeeperName) is not { } keeper) yield break;
+        // Over the lesson's lines there was no room above the keeper's head, and her greeting dropped over her face:
+        // in a lesson she greets once its lines are read.
+        if (StoryStep == StoryRules.TownTutorial) yield return Wait.Until(() => story.runningScene == null);
+        if (buildingnum != look.number) yield break;
+        messages.RandomDialogue(greeting, keeper, 1, false, "");
+        SoundManager.Sfx("ui_pop5");
     }
 
     // The status marks' column stood over the shelves and the machine inside: it folds away behind its toggle on the

@@ -10,7 +10,6 @@ using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Station.Modules;
-using Ashroad.Rules.Station.Workshop;
 
 namespace Ashroad.Game.Station.Modules;
 
@@ -30,8 +29,6 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     private MenuManager menus => world.Need(ref field);
 
-    private ResourceHandler hud => world.Need(ref field);
-
     public const int BackSlot = 11;
     public const int LevelUpBox = 16;
     public const float ShapeLift = 80f;
@@ -45,7 +42,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     public List<List<int>> moduleConsumed = [];
     public float installCost;
     public float cursorShift;
-    public int tempshuseiSlot, tempindex, tempercost;
+    public int tempshuseiSlot, tempindex;
 
     /// <summary>The slot under the carried shape's centre plus 1, 0 for none: what the shape's raycaster reports.</summary>
     public int savedindex;
@@ -444,7 +441,6 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         }
 
         if (!outcome.done) return;
-        hud.ShowChange(-outcome.resource, ResourceRules.General);
         installCost = 0f;
         ShowCost();
         SoundManager.Sfx("ui_save");
@@ -531,28 +527,28 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
 
     // ---- levels ----
 
+    /// <summary>A box's level-up button: below the top level the confirm box asks before the points are paid.</summary>
     public void LevelUpCheck(int index)
     {
         int level = Holder?.GetModuleLevel(index) ?? ModuleRules.MaxLevel;
-        if (ModuleRules.LevelUpCost(level) is not { } cost) return;
+        if (ModuleRules.LevelUpCost(level) is null) return;
         tempindex = index;
-        tempercost = cost;
         menus.ShowCheckBox(LevelUpBox);
     }
 
+    /// <summary>The confirm box's answer: the rules pay the temper points and raise the level in one call.</summary>
     public void LevelUpModule()
     {
         if (Holder is not { } holder) return;
-        if (holder.GetTemperPoint() < tempercost)
+        var outcome = ModuleBench.LevelUp(holder.gameState, new ModuleLevelOrder(tempindex));
+        if (outcome.refusal != null)
         {
-            messages.SetnShowText("require_temperpoints");
+            if (Refusal.Told(outcome)) messages.SetnShowText(outcome.refusal);
             return;
         }
 
-        holder.AdjustTemperPoint(-tempercost);
         SoundManager.Sfx("ui_save");
-        holder.SetModuleLevel(tempindex, 1);
-        holder.SavePlayerData();
+        holder.SaveOutcome(outcome);
         if (isBound)
         {
             view.moduleBoxs[tempindex].LoadModuleData();

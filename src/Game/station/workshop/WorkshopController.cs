@@ -195,11 +195,9 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
 
     private void ShowActionButtons()
     {
-        for (int i = 0; i < view.workBtns.Count; i++)
-        {
-            view.workBtns[i].interactable = i != actiontype;
-            view.workTypes[i].SetActive(i == actiontype);
-        }
+        // The open action as the strip's chosen tab; in the lesson the ones it refuses are drawn out of reach.
+        UiKit.ShowTabs(view.workBtns, actiontype, i => WorkshopRules.MaySwitch(StoryStep, actiontype, i));
+        for (int i = 0; i < view.workTypes.Count; i++) view.workTypes[i].SetActive(i == actiontype);
     }
 
     public int GetActionType() => actiontype;
@@ -425,7 +423,6 @@ public sealed class WorkshopController : BoundHandler<WorkshopController, Worksh
             return;
         }
 
-        if (outcome.resource > 0) hud.ShowChange(-outcome.resource, ResourceRules.General);
         iscraft = true;
         if (actiontype == WorkshopRules.Upgrade)
         {

@@ -1,11 +1,9 @@
 using System.Globalization;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.State;

@@ -2,9 +2,7 @@ using System.Numerics;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Cards;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Station.Cards;
 
