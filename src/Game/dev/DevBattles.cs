@@ -56,7 +56,7 @@ public static class DevBattles
             : r =>
             {
                 Log.Line("developer battle ended: " + r);
-                World.Current.Near<IStationStay>()?.SettleScenery();
+                if (World.Current.Has<IStationStay>()) World.Current.Need<IStationStay>().SettleScenery();
             };
 
     public static void ObjectEventBattle(this BattleHandler b, int type, int level, Action<BattleResult>? done = null) =>
