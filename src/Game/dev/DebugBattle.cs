@@ -131,14 +131,21 @@ public static class DebugBattle
         card.LetGo(true);
     });
 
-    // The bag's bar for the next battle: the fire jar, the smoke bomb, the field ration and the pipe bomb, three each.
+    // The bag's bar for the next battle: the fire jar, the smoke bomb, the field ration and the pipe bomb, three each,
+    // given into the bag and dropped on the bar as the game's own gifts and drags are.
     private static void FillItemBar()
     {
-        if (Rooms.Of<ItemGenerator>() is not { } bag || bag.slotItems.Count < BagRules.EquipmentSlots + BagRules.BarSlots) return;
+        if (Rooms.Of<ItemGenerator>() is not { } screen || DataHolder.instance is not { } holder) return;
+        var bag = screen.bag;
         int[] items = [10, ItemRules.SmokeBomb, 2, 9];
         for (int s = 0; s < items.Length; s++)
-            bag.slotItems[BagRules.EquipmentSlots + s] = new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0);
-        bag.SyncIcons();
+        {
+            var placed = holder.GiveItem(new ItemDetail(ItemDetail.Consumable, items[s], 0, 0f, 0f, 3, 0), save: false).item;
+            int at = bag.slots.IndexOf(placed);
+            bag.DropOnBar(at >= 0 ? new BagSpot(false, at) : new BagSpot(true, bag.overflow.IndexOf(placed)), s);
+        }
+
+        screen.SyncIcons();
     }
 
     // Holds the bar's next item that can be carried, as a press does: its detail shows and its picture stands in for

@@ -32,6 +32,9 @@ public sealed class ResourceAccount(GameState state)
         }
     }
 
+    /// <summary>The crafts left for the night camp, which the resource record keeps beside the amounts.</summary>
+    public void SetNightTime(int time) => state.resource.nighttime = time;
+
     /// <summary>Stores an amount into the record as a whole number, halves to even; other types change nothing.</summary>
     public void Set(int type, float num)
     {

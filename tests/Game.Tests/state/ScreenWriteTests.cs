@@ -21,12 +21,8 @@ public class ScreenWriteTests
     /// </summary>
     private static readonly Dictionary<string, string> StillWriting = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Bag.ItemData"] = "wire",
-        ["Ashroad.Game.Bag.ItemGenerator"] = "wire",
         ["Ashroad.Game.Battle.BattleItems"] = "battle",
-        ["Ashroad.Game.Dev.DebugBattle"] = "wire",
         ["Ashroad.Game.Journey.TimeHandler"] = "journey",
-        ["Ashroad.Game.State.DataHolder"] = "saves",
     };
 
     [Fact]
