@@ -86,13 +86,13 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     }
 
     // What the account tells: an amount written outright is drawn as it stands; a gain a screen holds waits for
-    // its flight; any other change shows at once. A change of nothing (a box that paid no food) shows nothing.
+    // its flight (a gain of nothing too, so that each later flight still starts where its own find is shown); any
+    // other change shows at once. A change of nothing (a box that paid no food) shows no number.
     private void Shown(ResourceNotice notice)
     {
         if (notice.set) Redraw(notice.type);
-        else if (notice.change == 0f) return;
         else if (holding != null && notice.change >= 0f) holding.kept.Add(notice);
-        else ShowChange(notice.change, notice.type);
+        else if (notice.change != 0f) ShowChange(notice.change, notice.type);
     }
 
     private static string Whole(float value) => GearFigures.Whole(value);
@@ -195,7 +195,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
         while (into.waiting > 0)
         {
             var left = into.kept[into.next++];
-            ShowChange(left.change, left.type);
+            if (left.change != 0f) ShowChange(left.change, left.type);
         }
 
         into.kept.Clear();
@@ -216,7 +216,7 @@ public sealed class ResourceHandler : BoundHandler<ResourceHandler, ResourceView
     {
         if (gains.waiting <= 0) return;
         var gain = gains.kept[gains.next++];
-        ShowGain(gain.change, gain.type, from);
+        if (gain.change != 0f) ShowGain(gain.change, gain.type, from);
     }
 
     /// <summary>Every held gain still waiting flies from one world position.</summary>

@@ -33,16 +33,6 @@ public sealed partial class BattleHandler
 
     public HandRules handRules => run.hand;
 
-    /// <summary>The card and hit rules over this battle, with the facts of this moment (the out-of-turn flag above all).</summary>
-    public CardActionRules actionRules
-    {
-        get
-        {
-            Facts();
-            return run.act;
-        }
-    }
-
     /// <summary>A developer's change to the fight, as a play between the loop's links.</summary>
     public void UseTool(BattleTool tool)
     {

@@ -75,8 +75,6 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     /// <summary>The last battle's report, kept for the developer panel and tests.</summary>
     public BattleResult? lastResult;
 
-    public static string EnemyTemplate(int type, int index) => EnemyPresenter.Template(type, index);
-
     // The screen's parts, each with its own widgets and state, and the coordinators of the opening, the walk, the
     // turn loop and the end; the handler keeps the battle's operations under their names as their front.
     internal readonly HandPresenter hands;
@@ -115,23 +113,6 @@ public sealed partial class BattleHandler : BoundHandler<BattleHandler, BattleVi
     }
 
     internal static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
-
-    // ---- Constant tables ----
-
-    /// <summary>Hit effect kind per melee weapon index.</summary>
-    public static readonly IReadOnlyList<int> meleehitTypes = PlayerGearRules.MeleeHitTypes;
-
-    /// <summary>Attack style per melee weapon index.</summary>
-    public static readonly IReadOnlyList<float> meleeatkTypes = PlayerGearRules.MeleeAtkTypes;
-
-    /// <summary>Hit effect kind per ranged weapon index.</summary>
-    public static readonly IReadOnlyList<int> rangehitTypes = PlayerGearRules.RangeHitTypes;
-
-    /// <summary>Hit effect kind of an enemy's attack by type and index, for every action but 1.</summary>
-    public static IReadOnlyList<IReadOnlyList<int>> enemyHitTypes0 => EnemyTurnRules.EnemyHitTypes0;
-
-    /// <summary>The same for action 1.</summary>
-    public static IReadOnlyList<IReadOnlyList<int>> enemyHitTypes1 => EnemyTurnRules.EnemyHitTypes1;
 
     protected override void Awake()
     {

@@ -90,7 +90,7 @@ public sealed class BattleItems(BattleHandler battle)
     private static void TakeOne(BarItem item)
     {
         if (item.icon != null) item.icon.StackItem(-1);
-        else item.detail.itemCount -= 1;
+        else ItemBag.Stack(item.detail, -1);
     }
 
     // Auto battle throws without a drag; with no picture (a world without the screen) the use is the same.
@@ -157,18 +157,7 @@ public sealed class BattleItems(BattleHandler battle)
     /// <summary>The battle's end: what is left goes back to the bag's bar; a stack used up leaves its slot.</summary>
     public void GiveBack()
     {
-        if (DataHolder.instance?.bag is { } bag)
-        {
-            foreach (var item in items)
-            {
-                if (item.count > 0) continue;
-                int at = BagRules.EquipmentSlots + item.barSlot;
-                if (at < bag.slots.Count && ReferenceEquals(bag.slots[at], item.detail)) bag.slots[at] = new ItemDetail();
-            }
-
-            bag.Settle();
-        }
-
+        DataHolder.instance?.bag.Settle();
         RemoveIcons();
     }
 

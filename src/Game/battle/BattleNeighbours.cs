@@ -1,6 +1,7 @@
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
@@ -32,6 +33,14 @@ internal sealed class BattleNeighbours(Behaviour battle)
     public TravelScenario journey => world.Need(ref field);
 
     public ItemGenerator bag => world.Need(ref field);
+
+    public ResourceHandler resources => world.Need(ref field);
+
+    public GatherHandler gather => world.Need(ref field);
+
+    public EliteEnemy elites => world.Need(ref field);
+
+    public WorldHazardHandler hazards => world.Need(ref field);
 
     public MenuManager menus => world.Need(ref field);
 

@@ -45,6 +45,9 @@ public sealed partial class MenuManager
     /// <summary>Asks the question of a box type; an open box takes the new one. The game clock keeps running.</summary>
     public void ShowCheckBox(int type) => checkBox.Show(type);
 
+    /// <summary>Asks the question of a box type with a line of its moment under it.</summary>
+    public void ShowCheckBox(int type, string note) => checkBox.Show(type, note);
+
     public void ConfirmCheckBox()
     {
         checkBox.Confirm();

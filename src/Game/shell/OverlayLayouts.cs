@@ -355,9 +355,10 @@ public static class PopupLayout
         var tname = UiKit.Label(tframe.sceneObject, "Name", new Vector2(0f, 86f), new Vector2(400f, 50f), TextStyle.Body.In(Palette.Caps));
         var add = UiKit.Button(tname.sceneObject, "AddPoint", new Vector2(170f, 0f), new Vector2(64f, 56f), ButtonStyle.Primary.Compact, "talent_add");
         add.onClick.AddListener(hub.AddTalentPoint);
-        var current = UiKit.Label(tframe.sceneObject, "Current", new Vector2(0f, 20f), new Vector2(400f, 60f), TextStyle.Label);
-        var mark = UiKit.Picture(tframe.sceneObject, "Activated", "UI/tick", new Vector2(-190f, -30f), new Vector2(32f, 32f), blocks: false);
-        var next = UiKit.Label(tframe.sceneObject, "Next", new Vector2(10f, -50f), new Vector2(380f, 60f), TextStyle.Label.In(Palette.Green));
+        var current = UiKit.Label(tframe.sceneObject, "Current", new Vector2(0f, 28f), new Vector2(400f, 60f), TextStyle.Label);
+        // The mark of a slot open for points heads the next line: a tick beside it read as a point already spent.
+        var mark = UiKit.Label(tframe.sceneObject, "Activated", new Vector2(0f, -20f), new Vector2(400f, 30f), TextStyle.Fine.In(Palette.Amber), "talent_label", 10);
+        var next = UiKit.Label(tframe.sceneObject, "Next", new Vector2(0f, -62f), new Vector2(400f, 60f), TextStyle.Label.In(Palette.Green));
         talentbox.SetActive(false);
 
         var info = UiKit.Fill(canvas, "SkillInfoBox");

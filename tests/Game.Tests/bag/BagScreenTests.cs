@@ -156,6 +156,26 @@ public class BagScreenTests
         Assert.Equal(0, gains.waiting);
     }
 
+    // The ruins fly each find from where it is shown, in the rules' order: a find of nothing keeps its turn and
+    // shows nothing, so the next find still flies from its own place.
+    [Fact]
+    public void A_held_gain_of_nothing_keeps_its_turn_and_shows_nothing()
+    {
+        using var t = GameScene(h => h.resourceData.resourceNumber = 100);
+        var hud = ResourceHandler.instance!;
+        var gains = new HeldGains();
+        using (hud.Hold(gains))
+        {
+            DataHolder.instance!.gameState.resources.Change(0f, ResourceRules.General);
+            DataHolder.instance.gameState.resources.Change(12f, ResourceRules.General);
+        }
+
+        hud.Fly(gains, Vector3.Zero);
+        Assert.Equal((1, 0, 0), (gains.waiting, hud.resourcebullets.Count(b => !b.IsAvailable()), hud.floatingCount));
+        hud.Fly(gains, Vector3.Zero);
+        Assert.Equal((0, 12), (gains.waiting, hud.resourcebullets.Count(b => !b.IsAvailable())));
+    }
+
     [Fact]
     public void The_bag_shows_the_saved_items_and_a_drag_moves_a_consumable_onto_the_bar()
     {

@@ -38,7 +38,7 @@ public class BattleEndTests
             Rooms = FightKit.Neighbours(State.World.World);
             Journey = State.Journey(istravel: true, iscamp: false);
             Journey.daytimecount = 4;
-            Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
+            Gather = State.World.World.Need<GatherHandler>();
             Battle = FightKit.Battle(State.World.World);
             State.World.Frames(1);
         }
@@ -126,8 +126,7 @@ public class BattleEndTests
     public void An_elite_level_4_gives_its_rate_and_keeps_or_loses_its_health(string how, int exp, float kept)
     {
         using var kit = new Kit();
-        var elites = new SceneObject("Elites").AddComponent<EliteEnemy>();
-        kit.State.World.Frames(1);
+        var elites = kit.State.World.World.Need<EliteEnemy>();
         var b = kit.Battle;
         b.EliteBattle(1);
         kit.Level(4);

@@ -1,4 +1,7 @@
 using Ashroad.Game.Battle;
+using Ashroad.Game.Map;
+using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Platform;
@@ -15,7 +18,7 @@ internal static class FightKit
     /// <summary>
     /// The rooms a fight reaches: those below it real, as the game scene builds them (the road's world with the
     /// character, the boat, the scenery, the camera, the journey and the map; the message hub, the menu shell, the
-    /// texts, the sound and the bag); a recorder in the seams of the rooms above it, which it returns; and quiet
+    /// texts, the sound and the bag; the road's hand-over, elites and hazards, which a road fight's end reaches); a recorder in the seams of the rooms above it, which it returns; and quiet
     /// answers where nothing here stands for the room: the story's lessons (a tutorial fight plays no story scene and
     /// its hand points nowhere) and the dungeon (no visit is under way).
     /// </summary>
@@ -23,6 +26,10 @@ internal static class FightKit
     {
         var rooms = SeamRecorder.In(world);
         DungeonKit.Neighbours(world);
+        var road = new SceneObject("Road");
+        road.Serve<GatherHandler>();
+        road.Serve<EliteEnemy>();
+        road.Serve<WorldHazardHandler>();
         QuietSeams.Fill(world, typeof(ILessons));
         return rooms;
     }

@@ -108,13 +108,17 @@ public sealed class EnemyPresenter(BattleHandler battle) : IBattleEventPresenter
         if (figure?.sceneObject is { } made && made.childCount > 0 && made.GetChild(0).childCount > 0) made.GetChild(0).GetChild(0).SetActive(true);
     }
 
-    /// <summary>A new battle's plate on the screen: the name and its stars.</summary>
+    /// <summary>A new battle on the screen: the enemy's plate with its stars, the fight's type, a dungeon's badge.</summary>
     public void Played(BattleEvent e)
     {
-        if (e is not BattleStarted || !battle.isBound) return;
+        if (e is not BattleStarted started || !battle.isBound) return;
         var view = battle.view;
         view.enemyName.text = platename;
         for (int i = 0; i < view.stars.Length; i++) view.stars[i].sceneObject.SetActive(i < platestars);
+        view.battleTypeText.text = battle.around.texts.GetLocalizedSystemText("battletype_text", (int)started.battletype);
+        bool dungeon = started.battletype == BattleType.Dungeon;
+        view.dungeontrait.sceneObject.SetActive(dungeon);
+        if (dungeon) view.dungeontrait.SetTrait(battle.state.enemytype);
     }
 
     public void Present(BattleEvent e)

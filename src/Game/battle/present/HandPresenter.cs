@@ -193,6 +193,14 @@ public sealed class HandPresenter(BattleHandler battle)
 
     public void CloseWeapons() => screen?.weapons.Close();
 
+    /// <summary>Every event as the battle plays it: with both weapons armed at once, the choice panel shows both.</summary>
+    public void Played(BattleEvent e)
+    {
+        if (e is not BothWeaponsArmed) return;
+        SetWeapon(0, 2, 0, 2);
+        SetWeapon(1, 3, 0, 1);
+    }
+
     /// <summary>The choice panel's weapons: the gear's look, or both armed at once.</summary>
     public void SetWeapon(int child, int itemtype, int index, int level) => screen?.weapons.cards[child]?.SetWeapon(itemtype, index, level);
 }

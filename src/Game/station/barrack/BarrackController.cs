@@ -192,6 +192,9 @@ public sealed class BarrackController : BoundHandler<BarrackController, BarrackV
             {
                 menu.MenuMarkNew(3);
                 celebration.SetUpgradeType(1);
+                // The celebration says a card was won; the notice names it.
+                messages.PutInTempMessageQueue(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizedSystemText("barrack_label", 3),
+                    texts.GetLocalizedPlayerText("player_skill" + (reward.card + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0), holder.GetCardLevel(reward.card)));
                 cardBadge[selectnum] = false;
                 ShowBadge(selectnum);
             }

@@ -22,6 +22,9 @@ public sealed class BarrackView
 {
     public required IReadOnlyList<TrainingSlotView> slots;
 
+    /// <summary>What a training takes from the battle bar, said before the fight.</summary>
+    public required Text note;
+
     /// <summary>The slots' screen, faded out while a training runs.</summary>
     public required CanvasGroup background;
 
@@ -46,6 +49,7 @@ public static class BarrackLayout
     // Narrow enough for the three to stand left of the station's leave button, which the third one lay under.
     public static readonly Vector2 SlotSize = new(188f, 330f);
     public const float SlotsX = -250f, SlotPitch = 192f, SlotsY = -196f;
+    public static readonly Vector2 NoteAt = new(0f, -472f), NoteSize = new(640f, 30f);
 
     private static string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -55,6 +59,9 @@ public static class BarrackLayout
         var group = screen.AddComponent<CanvasGroup>();
         var slots = new List<TrainingSlotView>();
         for (int i = 0; i < Slots; i++) slots.Add(Slot(screen, i, new Vector2(SlotsX + SlotPitch * i, SlotsY)));
+        // Under the board's line, where the workshop's strip stands on its board.
+        var note = UiKit.Label(screen, "Note", NoteAt, NoteSize, TextStyle.Fine.In(Palette.Muted), "barrack_label", 2);
+        note.ShrinkToFit(12f, TextStyle.Fine.Size);
         var block = UiKit.Shade(screen, "Block", new Color(0f, 0f, 0f, 0f)).sceneObject;
         block.SetActive(false);
         var zone = UiKit.Fill(canvas, "SkillPointZone");
@@ -69,7 +76,7 @@ public static class BarrackLayout
             marker.sceneObject.SetActive(false);
         }
 
-        return new BarrackView { slots = slots, background = group, boardblock = block, skillpointZone = zone.rectTransform!, skillpointbullets = bullets };
+        return new BarrackView { slots = slots, note = note, background = group, boardblock = block, skillpointZone = zone.rectTransform!, skillpointbullets = bullets };
     }
 
     private static TrainingSlotView Slot(SceneObject parent, int i, Vector2 at)

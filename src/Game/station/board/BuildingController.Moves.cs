@@ -105,7 +105,7 @@ public sealed partial class BuildingController
         if (look.indoorActions > 0)
         {
             for (int c = 0; c < v.indooraction.childCount; c++) v.indooraction.GetChild(c).SetActive(c < look.indoorActions);
-            v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>()?.ResetSystemText(0, "stationboard_text", look.useText);
+            v.indooraction.GetChild(0).GetComponentInChildren<LocalizedText>(includeInactive: true)?.ResetSystemText(0, "stationboard_text", look.useText);
             // Shown here in free play only; never hidden here, for the merchant's lesson shows it after its two lines,
             // which a quick tap ends before this: hidden again, it left the lesson's hand on nothing and no way to trade.
             if (StoryStep == StoryRules.FreePlay) v.indooraction.SetActive(true);
@@ -140,8 +140,9 @@ public sealed partial class BuildingController
     }
 
     // The indoor bar stands under the menus its controls open, and showed through the seam between the bag and the
-    // merchant's frame or the workshop's: it goes while its menu is open and comes back when that menu closes.
-    private bool indoorCovered;
+    // merchant's frame or the workshop's: it goes while its menu is open and comes back when that menu closes. The
+    // leave button, beside the bag's own back button there, goes and comes back with it.
+    private bool indoorCovered, leaveCovered;
 
     /// <summary>An indoor control: 0 the bag beside the facility's own screen, 1 the blueprint book.</summary>
     public void UseIndoor(int control)
@@ -152,13 +153,18 @@ public sealed partial class BuildingController
         if (menus.menuaction is not (MenuManager.TradeBagMenu or MenuManager.StationBlueprintMenu) || !TryView(out var v)) return;
         v.indooraction.SetActive(false);
         indoorCovered = true;
+        leaveCovered = v.leavebtn.activeSelf;
+        v.leavebtn.SetActive(false);
     }
 
     private void MenuClosed(int menu)
     {
         if (!indoorCovered) return;
         indoorCovered = false;
-        if (buildingnum != 0 && !istrans && TryView(out var v)) v.indooraction.SetActive(true);
+        if (buildingnum == 0 || istrans || !TryView(out var v)) return;
+        v.indooraction.SetActive(true);
+        if (leaveCovered) v.leavebtn.SetActive(true);
+        leaveCovered = false;
     }
 
     /// <summary>The node of a facility's keeper in its inside, who greets the player.</summary>

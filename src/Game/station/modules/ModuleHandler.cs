@@ -107,6 +107,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         view.moduleboxSum.SetActive(true);
         installmode = false;
         view.installSection.SetActive(false);
+        view.pageHint.sceneObject.SetActive(true);
         view.mainPage.SetActive(true);
         view.temperpointsText.text = TemperLabel();
         PlaceBoxes(Enumerable.Range(0, ModuleRules.Types), ModuleLayout.PageBoxesTop);
@@ -161,6 +162,7 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
         ShowCost();
         installmode = true;
         view.installSection.SetActive(true);
+        view.pageHint.sceneObject.SetActive(false);
         view.moduleItem.SetData(currentDetail);
         ReloadBoxes();
         MessageHandler.closeDetails = false;
@@ -240,14 +242,16 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
     {
         currentDetail.CalculateModuleCount();
         currentModuleCount = [.. currentDetail.moduleCount];
-        ShowTraits(currentModuleCount, (t, n) => (decimal)(Holder?.CalculateModuleTrait(t, n) ?? 0f), "(", ")");
+        ShowTraits(currentModuleCount, (t, n) => (decimal)(Holder?.CalculateModuleTrait(t, n) ?? 0f), "(", ")", Palette.PanelText);
     }
 
     public void LoadTempModuleTrait() =>
         ShowTraits(ModuleRules.CountTypes(currentModuleSetting, currentModuleIcon),
-            (t, n) => traitData is { } table ? ModuleRules.Effect(table, t, n, Holder?.GetModuleLevel(t) ?? 1) : 0m, " ( ", " )");
+            (t, n) => traitData is { } table ? ModuleRules.Effect(table, t, n, Holder?.GetModuleLevel(t) ?? 1) : 0m, " ( ", " )", Palette.Amber);
 
-    private void ShowTraits(IReadOnlyList<int> counts, Func<int, int, decimal> effect, string open, string close)
+    // The fitted board's rows and the pending board's are written apart ("(1)" and " ( 1 )"); the pending ones also
+    // wear the pending cost's amber, so the two read as what is fitted and what is about to be.
+    private void ShowTraits(IReadOnlyList<int> counts, Func<int, int, decimal> effect, string open, string close, Color tone)
     {
         if (!isBound) return;
         int shown = 0, rows = 0;
@@ -265,14 +269,23 @@ public sealed partial class ModuleHandler : BoundHandler<ModuleHandler, ModuleVi
             string name = texts.GetLocalizedSystemText("moduletype_text", 2 * t);
             int value = Rounding.HalfEven(effect(t, n));
             if (row.GetChild(0).GetComponent<Text>() is { } text)
+            {
                 text.text = name + " " + value.ToString(CultureInfo.InvariantCulture) + (ModuleRules.IsPercent(t) ? "%" : "") + open + n.ToString(CultureInfo.InvariantCulture) + close;
+                text.color = tone;
+            }
         }
     }
 
+    // In red while the resource held cannot pay it, as the workshop's costs are.
     private void ShowCost()
     {
-        if (isBound) view.costText.text = installCost.ToString("0", CultureInfo.InvariantCulture);
+        if (!isBound) return;
+        view.costText.text = installCost.ToString("0", CultureInfo.InvariantCulture);
+        view.costText.color = installCost > (Holder?.resourceData.resourceNumber ?? 0f) ? ModuleLayout.Refused : Palette.Amber;
     }
+
+    /// <summary>The store's page fits nothing: modules go onto a piece of gear's board, opened from its tooltip in the bag.</summary>
+    public void SayWhereToFit() => messages.SetnShowText(ModuleLayout.FitHintKey);
 
     // ---- carrying a shape ----
 

@@ -114,7 +114,8 @@ public sealed class TalentHandler : BoundHandler<TalentHandler, TalentView>
     public void ResetTalentCheck()
     {
         menu.DefineCheckBox(ResetConfirm, ResetTalent);
-        menu.ShowCheckBox(ResetConfirm);
+        int price = Holder is { } holder ? TalentRules.ResetPrice(holder.GetPlayerBasicLevel()) : 0;
+        menu.ShowCheckBox(ResetConfirm, string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizedSystemText("talent_label", 11), price));
     }
 
     public void ResetTalent()

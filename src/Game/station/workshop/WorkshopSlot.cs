@@ -116,6 +116,7 @@ public sealed class WorkshopSlot : Behaviour, IPointerClickHandler
         isconsumable = item.itemType == ItemDetail.Consumable;
         int? count = isconsumable ? WorkshopRules.ConsumableCount(card.craftLevel, Controller.Talent(19)) : null;
         ShowItem(item, pips: isconsumable ? 0 : item.itemLevel, count, card: true);
+        Controller.ShowBatch(count);
         card.PutInCraftSlot();
     }
 
