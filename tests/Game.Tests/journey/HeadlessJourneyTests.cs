@@ -22,9 +22,9 @@ namespace Ashroad.Game.Tests.Journey;
 /// </summary>
 public class HeadlessJourneyTests
 {
-    // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
-    // no bag or gearbox at all, and the map's controller with no panel. The menu shell stands with its stand-in
-    // panels, as the quick menu's buttons show what is new (a fight marks a new bestiary entry there).
+    // The game scene with the road's own screens (the day, the gathering board, the battle, the marks and bubbles)
+    // and none of the menus: no bag or gearbox at all, and the map's controller with no panel. The menu shell stands
+    // with its stand-in panels, as the quick menu's buttons show what is new (a fight marks a new bestiary entry there).
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -38,6 +38,12 @@ public class HeadlessJourneyTests
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
+        GameScene.BuildOverlays(world, canvas);
+        // The stats the camp refreshes and the map's elites and hazards, with no panel to show them.
+        var handlers = new SceneObject("Handlers");
+        world.Register(handlers.AddComponent<PlayerDataHandler>());
+        world.Register(handlers.AddComponent<EliteEnemy>());
+        world.Register(handlers.AddComponent<WorldHazardHandler>());
         QuietSeams.Fill(world, typeof(IJourney));
     }
 

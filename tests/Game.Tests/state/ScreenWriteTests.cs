@@ -21,7 +21,6 @@ public class ScreenWriteTests
     /// </summary>
     private static readonly Dictionary<string, string> StillWriting = new(StringComparer.Ordinal)
     {
-        ["Ashroad.Game.Journey.TimeHandler"] = "journey",
     };
 
     [Fact]
