@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Journey;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

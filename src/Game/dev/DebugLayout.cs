@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Factions;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
@@ -13,9 +12,7 @@ using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Barrack;
 using Ashroad.Game.Station.Board;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Game.Story;
 using Ashroad.Game.UI;
 using Ashroad.Platform;

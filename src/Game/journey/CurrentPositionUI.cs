@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Map;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
@@ -111,6 +112,8 @@ public sealed class DayTrackFollower : BoundBehaviour<CurrentPositionUI>
     private int shownDays = -1;
     private int nightsSeen;
 
+    private MapDataHandler map => world.Need(ref field);
+
     protected override void LateUpdate()
     {
         var journey = TravelScenario.instance;
@@ -122,7 +125,7 @@ public sealed class DayTrackFollower : BoundBehaviour<CurrentPositionUI>
             if (onRoad)
             {
                 shownDays = Math.Max(0, journey!.traveldays);
-                int max = Math.Max(shownDays, MapDataHandler.instance?.GetMaxTravelDays() ?? shownDays);
+                int max = Math.Max(shownDays, map.GetMaxTravelDays());
                 track.InitTravelDays(max, shownDays);
             }
         }

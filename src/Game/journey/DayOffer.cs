@@ -51,7 +51,7 @@ public sealed class DayOffer
 
     private EventEnds events => journey.events;
 
-    private static int RefreshItems() => ItemGenerator.instance?.GetItemNumbers(RefreshItemType, RefreshItemIndex) ?? 0;
+    private static int RefreshItems() => Holder?.bag.CountOf(RefreshItemType, RefreshItemIndex) ?? 0;
 
     private static OfferGear EquippedOfferGear()
     {
@@ -94,7 +94,7 @@ public sealed class DayOffer
         }
 
         journey.observationCount = built.observation;
-        if (built.locked) RoadActors.PlayerSays("dialogue_player_tutorial", 8);
+        if (built.locked) journey.actors.PlayerSays("dialogue_player_tutorial", 8);
 
         if (isBound) view.ShowOffer(this, journey.observationCount);
         if (journey.IsAuto)
@@ -110,9 +110,9 @@ public sealed class DayOffer
             view.refreshButton.sceneObject.SetActive(refresh);
             view.refreshText.text = "x" + refreshItems.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // The locked offer is opened by a rescan, so the hand stands on the Rescan button where it is drawn.
-            if (built.locked && view.refreshButton.sceneObject.rectTransform is { } rescan) ScenarioProcessor.instance?.PointAt(rescan, 1);
+            if (built.locked && view.refreshButton.sceneObject.rectTransform is { } rescan) journey.links.Lessons.PointAt(rescan, 1);
             // The first road's lesson: the hand stands on the middle action, where it is drawn.
-            if (step == 6 && daytimecount >= 2 && view.actionButtons[1].button.sceneObject.rectTransform is { } middle) ScenarioProcessor.instance?.PointAt(middle, 1);
+            if (step == 6 && daytimecount >= 2 && view.actionButtons[1].button.sceneObject.rectTransform is { } middle) journey.links.Lessons.PointAt(middle, 1);
             view.ShowChoice(true);
         }
     }
@@ -122,8 +122,8 @@ public sealed class DayOffer
     {
         if (index is < 0 or > 2 || offer == null) return;
         if (offerLocked && !journey.IsAuto) return;
-        JourneyLinks.HideTutorialPointer();
-        RoadActors.FeedSceneryItems(false);
+        journey.links.HideTutorialPointer();
+        journey.actors.FeedSceneryItems(false);
         if (isBound)
         {
             view.ShowChoice(false);
@@ -144,15 +144,15 @@ public sealed class DayOffer
                 links.GaugeApply(d, false);
                 if (daytimecount >= 2 && step > 9 && (ExcavationRules.Tip(Holder?.GetExcavationInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
-                    SoundManager.instance?.StopBGM(true, 2f);
+                    journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(4, 10f, 3f);
                     events.ExcavationEvent(daytimecount);
                 }
                 else
                 {
-                    SoundManager.instance?.FadeBGM(0.5f, 2f);
+                    journey.links.Sounds.FadeBGM(0.5f, 2f);
                     int n = Holder?.GetBoatLevel(1) ?? 0;
-                    if (n > 0 && random.Percent() <= 5 * n) RoadActors.BoatDig();
+                    if (n > 0 && random.Percent() <= 5 * n) journey.actors.BoatDig();
                     StartChatter(0, 1f, 3f);
                     events.DigEvent();
                 }
@@ -163,7 +163,7 @@ public sealed class DayOffer
             case DailyAction.Battle:
             {
                 links.GaugeApply(d, true);
-                JourneyLinks.CollapseMarks();
+                journey.links.CollapseMarks();
                 int e = links.ProbeEliteChance();
                 StartChatter(1, 15f, 6f);
                 if (step == 7 && daytimecount == 4) events.TutorialBattle();
@@ -178,16 +178,16 @@ public sealed class DayOffer
             {
                 int c = DayCycleRules.FindChance(journey.travelerbuff == 3, gear);
                 links.GaugeApply(d, true);
-                JourneyLinks.CollapseMarks();
+                journey.links.CollapseMarks();
                 if (journey.observationCount != 10 && step > 9 && ((Holder?.GetLargeObjectInfo() ?? 0) > 0 || random.Percent() <= c))
                 {
-                    SoundManager.instance?.StopBGM(true, 2f);
+                    journey.links.Sounds.StopBGM(true, 2f);
                     StartChatter(2, 10f, 3f);
                     events.LargeObjectEvent();
                 }
                 else
                 {
-                    SoundManager.instance?.FadeBGM(0.5f, 2f);
+                    journey.links.Sounds.FadeBGM(0.5f, 2f);
                     events.ObjectEvent();
                 }
 
@@ -195,9 +195,9 @@ public sealed class DayOffer
             }
 
             case DailyAction.Traveller:
-                SoundManager.instance?.FadeBGM(0.5f, 2f);
+                journey.links.Sounds.FadeBGM(0.5f, 2f);
                 links.GaugeApply(d, true);
-                JourneyLinks.CollapseMarks();
+                journey.links.CollapseMarks();
                 events.TravelerEventStart();
                 break;
         }
@@ -230,9 +230,9 @@ public sealed class DayOffer
 
         if (!journey.istravel || journey.daytimecount < 1 || journey.iscamp || journey.startcamp) return;
         if (isBound) view.ShowChoice(false);
-        JourneyLinks.HideTutorialPointer();
+        journey.links.HideTutorialPointer();
         SoundManager.Sfx("ui_mapfunction");
-        ItemGenerator.instance?.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
+        journey.links.Bag.ConsumeItemsInBag(RefreshItemType, RefreshItemIndex, 1);
         offerLocked = false;
         EventCheck();
     }
@@ -256,6 +256,6 @@ public sealed class DayOffer
     {
         if (journey.random.RangeExclusive(0, 3) != 0) return;
         string key = boattalkType >= 0 && boattalkType < TalkKeys.Length ? TalkKeys[boattalkType] : "";
-        if (key.Length > 0) RoadActors.BoatSays(key);
+        if (key.Length > 0) journey.actors.BoatSays(key);
     }
 }

@@ -32,10 +32,10 @@ public sealed class Departure
     {
         var holder = Holder;
         if (isBound) view.uploadButton.SetActive(false);
-        if (journey.StoryStep == 6) JourneyLinks.RemoveMark(0);
+        if (journey.StoryStep == 6) journey.links.RemoveMark(0);
         journey.links.ClearGatherHand();
         journey.links.DecheckObjectives();
-        journey.links.Stay?.BoardReady(false);
+        journey.links.Stay.BoardReady(false);
         journey.world.Need<IFactionHub>().EndNpc();
         holder?.SaveResourceData();
         holder?.SavePlayerData();
@@ -60,9 +60,9 @@ public sealed class Departure
         journey.daytimecount = DayCycleRules.DayParts;
         if (journey.istravel) return;
         journey.istravel = true;
-        journey.links.RoadEvents?.StopAllAction();
+        journey.links.RoadEvents.StopAllAction();
         journey.ShowRoadHeading();
-        RoadActors.ReadyRoadRemarks();
+        journey.actors.ReadyRoadRemarks();
         var holder = Holder;
         if (holder != null)
         {
@@ -83,18 +83,18 @@ public sealed class Departure
     {
         var holder = Holder;
         int step = journey.StoryStep;
-        RoadActors.GenerateSceneryItems();
-        SoundManager.instance?.StopBGM(false, 0f);
-        journey.links.Stay?.StopTownMusic();
+        journey.actors.GenerateSceneryItems();
+        journey.links.Sounds.StopBGM(false, 0f);
+        journey.links.Stay.StopTownMusic();
         yield return Wait.Seconds(0.1f);
 
         if (step != 6) SoundManager.Sfx("env_start");
         actors.ShowTent(false, false);
         yield return Wait.Seconds(1f);
 
-        if (step != 6) RoadActors.BoatSays("dialogue_boat_travel_trigger");
+        if (step != 6) journey.actors.BoatSays("dialogue_boat_travel_trigger");
         actors.StationBoardEnd();
-        RoadActors.WalkAll(1f);
+        journey.actors.WalkAll(1f);
         yield return Wait.Seconds(3f);
 
         if (step > 9 && isBound)
@@ -107,7 +107,7 @@ public sealed class Departure
         journey.links.GaugeInit(true);
         journey.PlayTravelMusic();
         journey.links.ShowSign(journey.SystemText("signalstate_text", DayCycleRules.StartSign(holder?.GetSignalLevel() ?? 0)));
-        RoadActors.FeedSceneryItems(true);
+        journey.actors.FeedSceneryItems(true);
         if (isBound) view.gatherBoard.SetActive(true);
         yield return Wait.Seconds(1f);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -75,8 +76,8 @@ public sealed class EmergencySignal : BoundHandler<EmergencySignal, CanvasGroup>
 
         int buff = DayCycleRules.SignalBuff(holder.world.Random);
         holder.SetTravelBuff(buff);
-        string text = LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "";
-        BuffInfoUI.instance?.AddBuffInfo(BuffMark, text, true);
+        var world = holder.world;
+        world.Need<BuffInfoUI>().AddBuffInfo(BuffMark, world.Need<ITexts>().GetLocalizedSystemText("travelbuff_text", buff - 1), true);
     }
 
     private void PlayOut()

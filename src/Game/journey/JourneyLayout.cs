@@ -70,10 +70,10 @@ public sealed class JourneyView : IJourneyScreen
 
         refreshButton.OnClick(controller.RefreshSignal);
         autoButton.GetComponent<Button>()!.OnClick(controller.SetAutoReaction);
-        campButtons[CraftButton].GetComponent<Button>()!.OnClick(() => controller.links.RoadEvents?.EnableCraftBoard());
+        campButtons[CraftButton].GetComponent<Button>()!.OnClick(() => controller.links.RoadEvents.EnableCraftBoard());
         campButtons[ContinueButton].GetComponent<Button>()!.OnClick(() => controller.ContinueTravel(false));
         dungeonButton.OnClick(() => controller.ContinueTravel(true));
-        departButton.GetComponent<Button>()!.OnClick(Depart);
+        departButton.GetComponent<Button>()!.OnClick(() => Depart(controller.links));
         // The route probe on the map says whether a dungeon stands beside the camp.
         spotcheck.campDungeon += shown =>
         {
@@ -83,10 +83,10 @@ public sealed class JourneyView : IJourneyScreen
     }
 
     // With a destination picked the party sets off; without one the map opens to pick it.
-    private static void Depart()
+    private static void Depart(JourneyLinks links)
     {
-        if (DataHolder.instance?.GetRadioTarget() is not { Length: > 0 } && MenuManager.instance is { } menu) menu.ShowSelectedMenu(MenuManager.MapMenu);
-        else MapDataHandler.instance?.Go();
+        if (DataHolder.instance?.GetRadioTarget() is not { Length: > 0 } ) links.Menu.ShowSelectedMenu(MenuManager.MapMenu);
+        else links.Map.Go();
     }
 
     public void SetAutoTicks(bool on)
@@ -117,7 +117,7 @@ public sealed class JourneyView : IJourneyScreen
 
     public void ShowOffer(DayOffer day, int observation)
     {
-        var texts = LocalizationManager.instance;
+        var texts = journey?.links.Texts;
         for (int k = 0; k < actionButtons.Length; k++)
         {
             var b = actionButtons[k];
@@ -161,7 +161,7 @@ public sealed class JourneyView : IJourneyScreen
     public void ShowExp(bool shown, int level, float fill)
     {
         expPanel.SetActive(shown);
-        expLevelText.text = (LocalizationManager.instance?.GetLocalizedSystemText("journey_level", 0) ?? "") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        expLevelText.text = (journey?.links.Texts.GetLocalizedSystemText("journey_level", 0) ?? "") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetExpFill(fill);
     }
 
@@ -293,7 +293,7 @@ public static class JourneyLayout
         upload.SetActive(false);
 
         // The route probe rides the party's mark on the world map; a scene built without the map keeps its own.
-        var probe = MapDataHandler.instance is { isBound: true } map ? map.spotCheck : new SceneObject("SpotCheck", root).AddComponent<SpotCheck>();
+        var probe = world.Need<MapDataHandler>() is { isBound: true } map ? map.spotCheck : new SceneObject("SpotCheck", root).AddComponent<SpotCheck>();
 
         // The tent stands by the road beside the actor, and the stars come out over the sky at night.
         var tentObject = new SceneObject("Tent", worldRoot);

@@ -1,9 +1,9 @@
+using Ashroad.Game.Bag;
 using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
+using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 
@@ -19,6 +19,47 @@ internal sealed class JourneyLinks(TravelScenario journey)
 {
     private static DataHolder? Holder => DataHolder.instance;
 
+    private World world => journey.world;
+
+    // ---- The rooms below the journey ----
+    // The game scene's builder serves each; a test that builds the journey in parts registers the ones it reaches.
+
+    public ISounds Sounds => world.Need(ref field);
+
+    public ITexts Texts => world.Need(ref field);
+
+    public ILessons Lessons => world.Need(ref field);
+
+    public MessageHandler Messages => world.Need(ref field);
+
+    public BuffInfoUI Marks => world.Need(ref field);
+
+    public UpgradeEffects Celebration => world.Need(ref field);
+
+    public MenuManager Menu => world.Need(ref field);
+
+    public ItemGenerator Bag => world.Need(ref field);
+
+    public ResourceHandler Resources => world.Need(ref field);
+
+    public PlayerDataHandler Stats => world.Need(ref field);
+
+    public MapDataHandler Map => world.Need(ref field);
+
+    public EliteEnemy Elites => world.Need(ref field);
+
+    public WorldHazardHandler Hazards => world.Need(ref field);
+
+    public CharaController Chara => world.Need(ref field);
+
+    public BoatController Boat => world.Need(ref field);
+
+    public BGHandler Scenery => world.Need(ref field);
+
+    public CloudHandler Clouds => world.Need(ref field);
+
+    public CameraController CameraControl => world.Need(ref field);
+
     private bool isBound => journey.isBound;
 
     private JourneyView view => journey.view;
@@ -30,15 +71,15 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public int TripLength() => Holder is { } holder && holder.GetRadioTarget().Length >= 3 ? holder.GetTripDays() : Math.Max(journey.traveldays, 0);
 
-    public static void CampingSave(int days)
+    public void CampingSave(int days)
     {
-        if (Holder?.SaveCamp(days) is { } target) MapDataHandler.instance?.ShowCamp(days, target);
+        if (Holder?.SaveCamp(days) is { } target) Map.ShowCamp(days, target);
     }
 
-    public static void ArriveDestination()
+    public void ArriveDestination()
     {
         Holder?.MarkArrival();
-        MapDataHandler.instance?.ShowArrival();
+        Map.ShowArrival();
     }
 
     private SpotCheck? Probe => isBound ? view.spotcheck : journey.GetComponent<SpotCheck>();
@@ -53,7 +94,7 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     public void EnterDungeonNearCamp()
     {
-        if (Probe is { dungeonNum: > 0 } probe && Above<IDungeonVisit>() is { } dungeon) dungeon.EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
+        if (Probe is { dungeonNum: > 0 } probe) world.Need<IDungeonVisit>().EventStart(probe.dungeonType, probe.dungeonNum, journey.EventEnded);
         else journey.EndEvent(RoadEvent.Dungeon);
     }
 
@@ -96,51 +137,38 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     // ---- The road's events and fights, the material hand and the station ----
 
-    // The rooms above the journey that its day hands over to. The scene builder registers each; a journey tried on
-    // its own (a test's) has none of them, and its day goes on without them: an event it cannot start ends at once.
-    private T? Above<T>() where T : class => journey.world.Has<T>() ? journey.world.Need<T>() : null;
+    // The rooms above the journey that its day hands over to, behind their seams; the scene builder registers each.
 
-    public IRoadEvents? RoadEvents => Above<IRoadEvents>();
+    public IRoadEvents RoadEvents => world.Need(ref field);
 
-    public IRoadFights? Fights => Above<IRoadFights>();
+    public IRoadFights Fights => world.Need(ref field);
 
     /// <summary>The station stay, which the journey hands the party to at a station and takes it back from.</summary>
-    public IStationStay? Stay => Above<IStationStay>();
+    public IStationStay Stay => world.Need(ref field);
 
-    // With no road events in the scene, the hand is the record's alone.
-    public void ClearGatherHand()
-    {
-        if (RoadEvents is { } events) events.ClearMaterials();
-        else Holder?.SaveResourceData();
-    }
+    public void ClearGatherHand() => RoadEvents.ClearMaterials();
 
-    public void SetCraftTime(int crafts)
-    {
-        if (RoadEvents is { } events) events.SetCraftTime(crafts);
-        else Holder?.SetResourceData(crafts);
-    }
+    public void SetCraftTime(int crafts) => RoadEvents.SetCraftTime(crafts);
 
     public void EnableCardDrag(bool on)
     {
-        if (RoadEvents is not { } events) return;
-        if (on) events.EnableMaterialCardDrag();
-        else events.DisableMaterialCardDrag();
+        if (on) RoadEvents.EnableMaterialCardDrag();
+        else RoadEvents.DisableMaterialCardDrag();
     }
 
     public void StationBoardTakeData()
     {
-        if (journey.currentdata is { } station) Stay?.SetBoardInfo(station);
+        if (journey.currentdata is { } station) Stay.SetBoardInfo(station);
     }
 
-    public static void RedrawElites() => EliteEnemy.instance?.RedrawEliteEnemies();
+    public void RedrawElites() => Elites.RedrawEliteEnemies();
 
-    public static void StartWorldHazards()
+    public void StartWorldHazards()
     {
-        if (WorldHazardHandler.instance is { } hazards) hazards.StartHazard();
-        else Log.Line("world hazards begin at level 10");
+        Hazards.StartHazard();
     }
 
-    public static void RedrawWorldHazards() => WorldHazardHandler.instance?.LoadData();
+    public void RedrawWorldHazards() => Hazards.LoadData();
 
     public void ObjectiveProgress(int type, int amount) => journey.world.Need<IObjectives>().ProgressCheck(type, amount);
 
@@ -150,22 +178,25 @@ internal sealed class JourneyLinks(TravelScenario journey)
 
     // ---- The HUD marks, the story and the celebration ----
 
-    public static void AddMark(int type, string text, bool withSound) => BuffInfoUI.instance?.AddBuffInfo(type, text, withSound);
+    public void AddMark(int type, string text, bool withSound) => Marks.AddBuffInfo(type, text, withSound);
 
-    public static void RemoveMark(int type) => BuffInfoUI.instance?.RemoveBuffInfo(type);
+    public void RemoveMark(int type) => Marks.RemoveBuffInfo(type);
 
-    public static void CollapseMarks() => BuffInfoUI.instance?.HideInfoMarks();
+    public void CollapseMarks() => Marks.HideInfoMarks();
 
-    public static void HideTutorialPointer() => ScenarioProcessor.instance?.DisableTutorialEffect();
+    public void HideTutorialPointer() => Lessons.DisableTutorialEffect();
 
-    public static void ContinueStory() => ScenarioProcessor.instance?.ContinueScenario();
+    public void ContinueStory() => Lessons.ContinueScenario();
 
-    public static void Celebrate(int type) => UpgradeEffects.instance?.SetUpgradeType(type);
+    public void Celebrate(int type) => Celebration.SetUpgradeType(type);
+
+    /// <summary>The stats panel shows the records' figures again.</summary>
+    public void RefreshStats() => Stats.RefreshData(false);
 
     // ---- The emergency signal ----
 
     /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
-    public static void GenerateEmergencySignal() => EmergencySignal.instance?.Roll();
+    public void GenerateEmergencySignal() => EmergencySignal.instance?.Roll();
 
-    public static void EndEmergencySignal() => EmergencySignal.instance?.EndSignal();
+    public void EndEmergencySignal() => EmergencySignal.instance?.EndSignal();
 }

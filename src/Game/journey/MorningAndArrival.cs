@@ -37,7 +37,7 @@ public sealed class MorningAndArrival
         journey.startcamp = false;
         journey.isdusk = false;
         links.UseUpDungeonNearCamp();
-        SoundManager.instance?.StopBGM(false, 0f);
+        journey.links.Sounds.StopBGM(false, 0f);
         actors.PlayStars(false);
         SoundManager.Sfx("env_bedtime");
         yield return Wait.Seconds(1f);
@@ -45,8 +45,8 @@ public sealed class MorningAndArrival
         yield return Tween.Over(1f, Easing.Linear, t => actors.SetTint(Color.Lerp(nightColor, dayColor, t)));
         actors.SetTint(dayColor);
         if (journey.traveldays < 1) links.GaugeShow(false);
-        yield return Tween.Over(1f, Easing.Linear, t => RoadActors.SetActorsColor(Color.Lerp(transColor, dayColor, t)));
-        RoadActors.SetActorsColor(dayColor);
+        yield return Tween.Over(1f, Easing.Linear, t => journey.actors.SetActorsColor(Color.Lerp(transColor, dayColor, t)));
+        journey.actors.SetActorsColor(dayColor);
         yield return Wait.Seconds(0.5f);
 
         SoundManager.Sfx("ui_pop5");
@@ -109,26 +109,26 @@ public sealed class MorningAndArrival
         links.ShowSign(journey.currentName);
         yield return Wait.Seconds(3f);
 
-        RoadActors.BoatSays("dialogue_boat_arrive_trigger");
+        journey.actors.BoatSays("dialogue_boat_arrive_trigger");
         if (isBound) view.stationBoard.SetActive(true);
     }
 
     // The arrival's records have changed: the map, the elites and hazards, and the HUD show it.
     private void ShowArrival(int station, int maxdays)
     {
-        MapDataHandler.instance?.ShowArrival();
-        JourneyLinks.RedrawElites();
+        links.Map.ShowArrival();
+        journey.links.RedrawElites();
         links.ObjectiveProgress(2, station);
         links.ObjectiveProgress(5, maxdays);
         // After the reports: a "reach" objective this arrival finishes keeps its slot, so the draw takes another.
         links.ReceiveObjective();
-        JourneyLinks.RedrawWorldHazards();
-        JourneyLinks.RemoveMark(7);
-        JourneyLinks.RemoveMark(2);
-        JourneyLinks.RemoveMark(4);
-        JourneyLinks.RemoveMark(5);
+        journey.links.RedrawWorldHazards();
+        journey.links.RemoveMark(7);
+        journey.links.RemoveMark(2);
+        journey.links.RemoveMark(4);
+        journey.links.RemoveMark(5);
         journey.ShowInterference();
-        PlayerDataHandler.instance?.RefreshData(false);
+        journey.links.RefreshStats();
     }
 
     /// <summary>The stable carried the party to another town: the station where the party now stands is loaded
@@ -143,7 +143,7 @@ public sealed class MorningAndArrival
         }
 
         actors.SetDigBudget(true);
-        JourneyLinks.ArriveDestination();
+        journey.links.ArriveDestination();
         actors.StartArrivalScroll();
     }
 
@@ -163,17 +163,17 @@ public sealed class MorningAndArrival
         int held = Holder?.resourceData.hand.Count ?? 0;
         journey.links.ClearGatherHand();
         if (held > 0)
-            MessageHandler.instance?.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        links.Stay?.BuildTentInTown();
-        if (Holder?.IsConnected() ?? false) links.Stay?.StartCloudUpload();
+            links.Messages.PutInTempMessageQueue(MessageHandler.SystemText("arrival_hand_emptied", 0).Replace("{0}", held.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        links.Stay.BuildTentInTown();
+        if (Holder?.IsConnected() ?? false) links.Stay.StartCloudUpload();
     }
 
     /// <summary>Commits the journey's experience: levels, temper points past 50, talent points and the record.</summary>
     public void GainExp(int level, int exp, int tempexp)
     {
         Holder?.TallyExp(level, exp, tempexp);
-        PlayerDataHandler.instance?.RefreshData(false);
-        links.Stay?.RefreshTalents();
+        journey.links.RefreshStats();
+        links.Stay.RefreshTalents();
     }
 
     /// <summary>Plays the experience bar for a tally, level by level, and celebrates a level-up.</summary>
@@ -201,10 +201,10 @@ public sealed class MorningAndArrival
         yield return Wait.Seconds(0.2f);
         if (isBound) view.ShowExp(false, shownLevel, 0f);
         if (gained <= 0) yield break;
-        if (shownLevel == 10) JourneyLinks.StartWorldHazards();
-        JourneyLinks.Celebrate(2);
-        if (shownLevel <= ProgressionRules.MaxBasicLevel) MenuManager.instance?.MenuMarkNew(1);
-        ResourceHandler.instance?.RefreshMax();
+        if (shownLevel == 10) journey.links.StartWorldHazards();
+        journey.links.Celebrate(2);
+        if (shownLevel <= ProgressionRules.MaxBasicLevel) links.Menu.MenuMarkNew(1);
+        links.Resources.RefreshMax();
     }
 
     /// <summary>A developer's grant of experience, tallied and shown at once.</summary>

@@ -37,29 +37,29 @@ public sealed class NightCamp
     public IEnumerator Camping()
     {
         var holder = Holder;
-        SoundManager.instance?.StopBGM(true, 2f);
-        RoadActors.FeedSceneryItems(false);
+        journey.links.Sounds.StopBGM(true, 2f);
+        journey.actors.FeedSceneryItems(false);
         if (!journey.isdusk)
         {
             journey.isdusk = true;
             yield return actors.Dusk(0.5f);
         }
 
-        RoadActors.WalkAll(1f);
+        journey.actors.WalkAll(1f);
         actors.PlayStars(true);
         journey.StartSequence(Tween.Over(2f, Easing.Linear, t => actors.SetTint(Color.Lerp(duskColor, nightColor, t))));
         yield return Wait.Seconds(1f);
 
-        RoadActors.StopAll();
+        journey.actors.StopAll();
         yield return Wait.Seconds(0.5f);
 
-        RoadActors.ActorThrow();
+        journey.actors.ActorThrow();
         yield return Wait.Seconds(0.1f);
 
         actors.ShowTent(true, false);
-        yield return Tween.Over(1f, Easing.Linear, t => RoadActors.SetActorsColor(Color.Lerp(dayColor, transColor, t)));
-        RoadActors.SetActorsColor(transColor);
-        SoundManager.instance?.PlayBGM("bgm_night", true, true);
+        yield return Tween.Over(1f, Easing.Linear, t => journey.actors.SetActorsColor(Color.Lerp(dayColor, transColor, t)));
+        journey.actors.SetActorsColor(transColor);
+        journey.links.Sounds.PlayBGM("bgm_night", true, true);
         yield return Wait.Seconds(1f);
 
         int signal = holder?.GetSignalLevel() ?? 0;
@@ -73,14 +73,14 @@ public sealed class NightCamp
         }
         else journey.links.ShowSign(journey.SystemText("signalstate_text", 0));
 
-        JourneyLinks.CampingSave(journey.traveldays);
+        journey.links.CampingSave(journey.traveldays);
         journey.links.SetCraftTime(3);
 
         int cost = GetDaycostWhole();
         if (FoodAmount() >= cost)
         {
             SoundManager.Sfx("env_camp");
-            JourneyLinks.RemoveMark(3);
+            journey.links.RemoveMark(3);
             holder?.SetHungryState(false);
             AdjustFood(-cost);
         }
@@ -88,14 +88,14 @@ public sealed class NightCamp
         {
             SoundManager.Sfx("env_crunch");
             yield return Wait.Seconds(0.2f);
-            JourneyLinks.AddMark(3, journey.SystemText("negativeeffect_text", 0), true);
+            journey.links.AddMark(3, journey.SystemText("negativeeffect_text", 0), true);
             holder?.SetHungryState(true);
         }
 
         // A continue resumes at this camp, so the day's finds are saved with it, fed or hungry.
         holder?.SaveResourceData();
 
-        PlayerDataHandler.instance?.RefreshData(false);
+        journey.links.RefreshStats();
         if (journey.traveldays > 0) journey.links.CheckDungeonNearCamp();
         if (holder != null) holder.isbadroll = false;
         actors.ShowTent(true, true);
@@ -105,20 +105,20 @@ public sealed class NightCamp
         {
             if ((holder?.GetResourceData().nighttime ?? 3) == 3) HoldForTheCraftLesson();
             holder?.SetScenarioProcess(7);
-            JourneyLinks.ContinueStory();
+            journey.links.ContinueStory();
         }
         else if (step == 7)
         {
             if (isBound) foreach (var b in view.campButtons) b.SetActive(true);
             holder?.SetScenarioProcess(8);
-            JourneyLinks.ContinueStory();
+            journey.links.ContinueStory();
         }
 
         holder?.SetTravelBuff(0);
         holder?.SetFruitEffect(0);
-        JourneyLinks.RemoveMark(2);
-        JourneyLinks.RemoveMark(7);
-        if (journey.StoryStep >= 10 && journey.traveldays > 0) JourneyLinks.GenerateEmergencySignal();
+        journey.links.RemoveMark(2);
+        journey.links.RemoveMark(7);
+        if (journey.StoryStep >= 10 && journey.traveldays > 0) journey.links.GenerateEmergencySignal();
 
         holder?.SavePlayerData();
         journey.links.EnableCardDrag(true);
@@ -127,7 +127,7 @@ public sealed class NightCamp
         if (DataHolder.deployCount == 1 && (holder?.IsConnected() ?? false))
         {
             if (isBound) view.uploadButton.SetActive(true);
-            journey.links.Stay?.StartCloudUpload();
+            journey.links.Stay.StartCloudUpload();
         }
 
         journey.enteringdungeon = false;
@@ -159,19 +159,18 @@ public sealed class NightCamp
 
     private static float FoodAmount() => Holder?.GetResourceAmount(ResourceRules.Food) ?? 0f;
 
-    private static void AdjustFood(int amount)
+    private void AdjustFood(int amount)
     {
-        if (ResourceHandler.instance is { } hud) hud.AdjustResource(amount, ResourceRules.Food);
-        else Holder?.ChangeResource(amount, ResourceRules.Food);
+        journey.links.Resources.AdjustResource(amount, ResourceRules.Food);
     }
 
     /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
-    public static void HungryEat()
+    public void HungryEat()
     {
         SoundManager.Sfx("env_camp");
-        JourneyLinks.RemoveMark(3);
+        journey.links.RemoveMark(3);
         Holder?.SetHungryState(false);
-        PlayerDataHandler.instance?.RefreshData(false);
+        journey.links.RefreshStats();
     }
 
     /// <summary>The camp's continue button (false) or dungeon button (true).</summary>
@@ -185,7 +184,7 @@ public sealed class NightCamp
         }
 
         if (!journey.iscamp) return;
-        JourneyLinks.EndEmergencySignal();
+        journey.links.EndEmergencySignal();
         if (isBound)
         {
             view.campPanel.SetActive(false);
@@ -198,8 +197,8 @@ public sealed class NightCamp
         holder?.SaveResourceData();
         journey.enteringdungeon = isdungeon;
         int step = journey.StoryStep;
-        if (step is 7 or 8 or 9) JourneyLinks.RemoveMark(0);
-        if (step == 7) JourneyLinks.HideTutorialPointer();
+        if (step is 7 or 8 or 9) journey.links.RemoveMark(0);
+        if (step == 7) journey.links.HideTutorialPointer();
         actors.ShowTent(true, false);
         journey.StartSequence(nameof(TravelScenario.MorningPrepare));
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Shell;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 
@@ -18,6 +17,8 @@ internal sealed class RoadActors(TravelScenario journey)
     private bool isBound => journey.isBound;
 
     private JourneyView view => journey.view;
+
+    private JourneyLinks links => journey.links;
 
     public void SetTint(Color color)
     {
@@ -45,26 +46,26 @@ internal sealed class RoadActors(TravelScenario journey)
         prefs.Save();
     }
 
-    public static void WalkAll(float speed)
+    public void WalkAll(float speed)
     {
-        CharaController.instance?.StartWalk(speed);
-        BGHandler.instance?.StartWalk(speed);
-        CloudHandler.instance?.StartWalk();
+        links.Chara.StartWalk(speed);
+        links.Scenery.StartWalk(speed);
+        links.Clouds.StartWalk();
     }
 
-    public static void StopAll()
+    public void StopAll()
     {
-        CharaController.instance?.StopWalk();
-        BGHandler.instance?.StopWalk();
-        CloudHandler.instance?.StopWalk();
+        links.Chara.StopWalk();
+        links.Scenery.StopWalk();
+        links.Clouds.StopWalk();
     }
 
-    public static void GenerateSceneryItems() => BGHandler.instance?.GenerateBGItems();
+    public void GenerateSceneryItems() => links.Scenery.GenerateBGItems();
 
-    public static void FeedSceneryItems(bool on)
+    public void FeedSceneryItems(bool on)
     {
-        if (on) BGHandler.instance?.PutIn();
-        else BGHandler.instance?.StopPutIn();
+        if (on) links.Scenery.PutIn();
+        else links.Scenery.StopPutIn();
     }
 
     // How many items stand on the rail is the scenery's (cosmetic) business; what each gives is a rule. One draw of
@@ -72,49 +73,46 @@ internal sealed class RoadActors(TravelScenario journey)
     public void RefillSceneryItems()
     {
         var gains = new GameRandom(journey.world.Random.RangeExclusive(int.MinValue, int.MaxValue));
-        foreach (var item in BGHandler.instance?.bgitemRail.children ?? [])
+        foreach (var item in links.Scenery.bgitemRail.children)
             item.GetComponent<BGItemReaction>()?.Refill(gains);
     }
 
     /// <summary>The station behind the party is left: ground items, the roaming and the camera's swipe go.</summary>
     public void LeaveStation()
     {
-        var chara = CharaController.instance;
-        chara?.DestroyGroundStuffs();
-        CameraController.instance?.CameraReset();
+        links.Chara.DestroyGroundStuffs();
+        links.CameraControl.CameraReset();
         SwipePad.Allow(journey.world, false);
-        journey.links.Stay?.LeaveStay();
+        journey.links.Stay.LeaveStay();
     }
 
-    /// <summary>The actor walks to the road start and calls <see cref="TravelScenario.TravelStart"/> there; with no actor the party sets off at once.</summary>
+    /// <summary>The actor walks to the road start and calls <see cref="TravelScenario.TravelStart"/> there.</summary>
     public void WalkToRoadStart()
     {
-        BoatController.instance?.PrepareToGo();
-        if (CharaController.instance is { } chara) chara.PrepareToGo(0);
-        else journey.TravelStart();
+        links.Boat.PrepareToGo();
+        links.Chara.PrepareToGo(0);
     }
 
-    public static void ActorThrow() => CharaController.instance?.Throw(false);
+    public void ActorThrow() => links.Chara.Throw(false);
 
-    public static void HideStationBuilding()
+    public void HideStationBuilding()
     {
-        if (BGHandler.instance is not { } bg) return;
+        var bg = links.Scenery;
         bg.stationRect.SetActive(false);
         bg.signRect.SetActive(false);
     }
 
-    /// <summary>The arrival scroll brings the station in and calls <see cref="TravelScenario.ArriveStation"/>; with no scenery it is at once.</summary>
+    /// <summary>The arrival scroll brings the station in and calls <see cref="TravelScenario.ArriveStation"/> when it ends.</summary>
     public void StartArrivalScroll()
     {
-        if (journey.currentdata is { } station) BGHandler.instance?.LoadBuilding(station);
-        if (BGHandler.instance is { } bg) bg.ArriveAction();
-        else journey.ArriveStation();
+        if (journey.currentdata is { } station) links.Scenery.LoadBuilding(station);
+        links.Scenery.ArriveAction();
     }
 
-    public static void SetActorsColor(Color color)
+    public void SetActorsColor(Color color)
     {
-        if (CharaController.instance is { } chara) chara.mainsprite.color = color;
-        if (BoatController.instance?.boatsprite.sceneObject.GetComponent<SpriteRenderer>() is { } boat) boat.color = color;
+        links.Chara.mainsprite.color = color;
+        if (links.Boat.boatsprite.sceneObject.GetComponent<SpriteRenderer>() is { } boat) boat.color = color;
     }
 
     // Every line the boat says on the road, readied as a journey starts or goes on from its camp, as the town readies
@@ -128,19 +126,19 @@ internal sealed class RoadActors(TravelScenario journey)
         "dialogue_boat_battle_win", "dialogue_boat_battle_lose", "dialogue_boat_battle_escape",
     ];
 
-    public static void ReadyRoadRemarks() => MessageHandler.instance?.ReadyRemarks(RoadRemarks);
+    public void ReadyRoadRemarks() => links.Messages.ReadyRemarks(RoadRemarks);
 
-    public static void BoatSays(string key)
+    public void BoatSays(string key)
     {
-        if (BoatController.instance is { } boat) MessageHandler.instance?.RandomDialogue(key, boat.sceneObject, 0, false, "");
+        links.Messages.RandomDialogue(key, links.Boat.sceneObject, 0, false, "");
     }
 
-    public static void PlayerSays(string key, int index)
+    public void PlayerSays(string key, int index)
     {
-        if (CharaController.instance is { } chara) MessageHandler.instance?.ShowDialogue(key, index, chara.sceneObject, 0, false, "");
+        links.Messages.ShowDialogue(key, index, links.Chara.sceneObject, 0, false, "");
     }
 
-    public static void BoatDig() => BoatController.instance?.BoatDig();
+    public void BoatDig() => links.Boat.BoatDig();
 
     public void StationBoardEnd()
     {

@@ -6,7 +6,6 @@ using Ashroad.Platform;
 using Ashroad.Rules.Battle;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Journey;
 
@@ -192,7 +191,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     public IEnumerator Camping() => camp.Camping();
 
     /// <summary>The party eats its fill after going hungry: called by the resource HUD off the road.</summary>
-    public void HungryEat() => NightCamp.HungryEat();
+    public void HungryEat() => camp.HungryEat();
 
     /// <summary>The camp's continue button (false) or dungeon button (true).</summary>
     public void ContinueTravel(bool isdungeon) => camp.ContinueTravel(isdungeon);
@@ -230,7 +229,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     }
 
     /// <summary>At a camp with days left: the emergency signal may show, unless a travel buff is active.</summary>
-    public void GenerateEmergencySignal() => JourneyLinks.GenerateEmergencySignal();
+    public void GenerateEmergencySignal() => links.GenerateEmergencySignal();
 
     /// <summary>A random travel buff for the next day, or the notice that one is active already.</summary>
     public void GainTravelBuff() => EmergencySignal.GainTravelBuff();
@@ -263,10 +262,10 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
 
     internal bool IsAuto => AutoMode.IsOn(world.Preferences);
 
-    internal string SystemText(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    internal string SystemText(string key, int index) => links.Texts.GetLocalizedSystemText(key, index);
 
     internal void PlayTravelMusic() =>
-        SoundManager.instance?.PlayBGM("bgm_travel" + world.CosmeticRandom.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
+        links.Sounds.PlayBGM("bgm_travel" + world.CosmeticRandom.RangeExclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
 
     // ---- Scene start ----
 
@@ -301,7 +300,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
     private void StationSetup()
     {
         LoadCurrentStation(StandingStation());
-        if (currentdata is { } station) links.Stay?.StationSetup(station);
+        if (currentdata is { } station) links.Stay.StationSetup(station);
     }
 
     // A game closed during a journey opens again at its last night camp, with the days left saved there.
@@ -314,17 +313,17 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         daytimecount = 0;
         LoadCurrentStation((int)MathF.Round(position[0][0]));
         ShowRoadHeading();
-        RoadActors.ReadyRoadRemarks();
-        RoadActors.GenerateSceneryItems();
+        actors.ReadyRoadRemarks();
+        actors.GenerateSceneryItems();
         var destination = position[1];
         traveldays = Math.Clamp((int)MathF.Round(destination.Length > 3 ? destination[3] : 0f), 0, 1000);
         links.GaugeInit(true);
         int crafts = Holder?.GetResourceData().nighttime ?? 3;
         links.SetCraftTime(crafts);
-        RoadActors.HideStationBuilding();
+        actors.HideStationBuilding();
         actors.StationBoardEnd();
-        RoadActors.SetActorsColor(transColor);
-        SoundManager.instance?.PlayBGM("bgm_night", true, true);
+        actors.SetActorsColor(transColor);
+        links.Sounds.PlayBGM("bgm_night", true, true);
         actors.SetTint(nightColor);
         actors.PlayStars(true);
         int step = StoryStep;
@@ -338,7 +337,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         {
             if (traveldays > 0)
             {
-                JourneyLinks.GenerateEmergencySignal();
+                links.GenerateEmergencySignal();
                 links.CheckDungeonNearCamp();
             }
 
@@ -351,7 +350,7 @@ public sealed class TravelScenario : BoundHandler<TravelScenario, JourneyView>, 
         actors.ShowTent(true, true);
         if (isBound) view.departButton.SetActive(false);
         departure.SetGatherBonus(BonusMoment.SceneStart, 0);
-        if (step is 7 or 8) JourneyLinks.ContinueStory();
+        if (step is 7 or 8) links.ContinueStory();
     }
 
     /// <summary>Loads the station's asset; a number with no asset keeps the station the party had, or the home station.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -99,7 +100,7 @@ public sealed class DragMap : BoundBehaviour<DragMapView>, IBeginDragHandler, ID
     {
         int i = DragMapRules.AreaUnder(cameraPos);
         areasTransform.rectTransform!.anchoredPosition = DragMapRules.HighlightAt(i);
-        areanameText.text = LocalizationManager.instance?.GetLocalizedSystemText("map_area", i) ?? i.ToString(CultureInfo.InvariantCulture);
+        areanameText.text = world.Need<ITexts>().GetLocalizedSystemText("map_area", i);
     }
 
     /// <summary>Canvas pixels per map unit at the current view size.</summary>

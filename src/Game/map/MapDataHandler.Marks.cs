@@ -71,7 +71,7 @@ public sealed partial class MapDataHandler
         if (islayer2 && MapRules.LayerSwitch(before, after) is var code and >= 0)
         {
             lastLayerSwitch = code;
-            BGHandler.instance?.SwitchLayer2(code);
+            scenery.SwitchLayer2(code);
         }
 
         Invoke(nameof(RefreshEliteEnemy), 1f);

@@ -8,7 +8,6 @@ using Ashroad.Game.Story;
 using Ashroad.Platform;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.State;
-using Ashroad.Rules.Story;
 
 namespace Ashroad.Game.Map;
 
@@ -39,6 +38,13 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
 
     // The journey above the map, which the departure button sets off.
     private IJourney journey => world.Need(ref field);
+
+    // The rooms below the map that it shows the party's place with.
+    private BGHandler scenery => world.Need(ref field);
+
+    private MenuManager menu => world.Need(ref field);
+
+    private BuffInfoUI marks => world.Need(ref field);
 
     private static int StoryStep => Holder?.GetScenarioProcess() ?? 10;
 
@@ -115,7 +121,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
 
         ResetAllDungeon();
         PlaceWorldMarks();
-        BGHandler.instance?.SetBGLayer2(GetArea());
+        scenery.SetBGLayer2(GetArea());
         var prefs = world.Preferences;
         if (!prefs.HasKey(ShowNameKey))
         {
@@ -177,13 +183,13 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
             map.goBtn2.sceneObject.SetActive(false);
         }
 
-        MenuManager.instance?.CloseOpenedMenu();
+        menu.CloseOpenedMenu();
         journey.PrepareTravel(maxdays);
         if (StoryStep == 6)
         {
-            BuffInfoUI.instance?.RemoveBuffInfo(BuffInfoUI.Station);
-            ScenarioProcessor.instance?.TutorialEffect(new System.Numerics.Vector3(0f, 0f, -6f), 3);
-            ChapterEffect.instance?.SetAndShow(0);
+            marks.RemoveBuffInfo(BuffInfoUI.Station);
+            world.Need<ILessons>().TutorialEffect(new System.Numerics.Vector3(0f, 0f, -6f), 3);
+            world.Need<ChapterEffect>().SetAndShow(0);
         }
     }
 
@@ -250,7 +256,7 @@ public sealed partial class MapDataHandler : BoundHandler<MapDataHandler, MapVie
     /// <summary>The days label under the map: "n days" in the player's language.</summary>
     public static string DaysLabel(int days)
     {
-        string unit = LocalizationManager.instance?.GetLocalizedSystemText("map_days", days == 1 ? 0 : 1) ?? "{0}";
+        string unit = World.Current.Need<ITexts>().GetLocalizedSystemText("map_days", days == 1 ? 0 : 1);
         return unit.Replace("{0}", days.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }

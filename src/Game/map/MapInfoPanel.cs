@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -42,7 +43,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         _ => (ItemDetail.Body, 7),
     };
 
-    private static LocalizationManager? Texts => LocalizationManager.instance;
+    private ITexts Texts => world.Need(ref field);
 
     public static MapInfoPanel Build(SceneObject panel, IReadOnlyList<StationDisplay> stations, IReadOnlyList<RectTransform> elites, IReadOnlyList<RectTransform> hazards, IReadOnlyList<Image> dungeons, IReadOnlyList<int> dungeonTypes, RectTransform selectarrow)
     {
@@ -165,7 +166,7 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         spotInfo2.SetActive(false);
         spotInfo4.SetActive(true);
         dateInfo.sceneObject.SetActive(false);
-        spotName.text = Texts?.GetLocalizedEnemyText("enemy_name" + n.ToString(CultureInfo.InvariantCulture), 5) ?? "";
+        spotName.text = Texts.GetLocalizedEnemyText("enemy_name" + n.ToString(CultureInfo.InvariantCulture), 5);
         Point(mark);
         var (type, index) = EliteReward(n);
         rewardCard.SetItem(type, index);
@@ -181,8 +182,8 @@ public sealed class MapInfoPanel : BoundBehaviour<MapInfoView>
         spotInfo4.SetActive(false);
         spotInfo2.SetActive(true);
         dateInfo.sceneObject.SetActive(false);
-        spotName.text = Texts?.GetLocalizedSystemText("worldhazard_text", h) ?? "";
-        hazardinfoText.text = Texts?.GetLocalizedSystemText("worldhazard_text", 0) ?? "";
+        spotName.text = Texts.GetLocalizedSystemText("worldhazard_text", h);
+        hazardinfoText.text = Texts.GetLocalizedSystemText("worldhazard_text", 0);
         Point(mark);
     }
 
@@ -304,7 +305,7 @@ public sealed class SimpleItemData : BoundBehaviour<SimpleItemView>
 
     protected override void OnDisable() => simpledataFrame.SetActive(false);
 
-    private static string Item(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+    private string Item(string key, int index) => world.Need<ITexts>().GetLocalizedSystemText(key, index);
 
     /// <summary>Shows item <paramref name="index"/> of category <paramref name="type"/>, its figure at quality 0 without a trait.</summary>
     public void SetItem(int type, int index)

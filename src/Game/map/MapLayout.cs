@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -58,7 +59,7 @@ public sealed class MapView
         reciverPanel.SetActive(shown);
         if (shown && DataHolder.instance is { } holder)
         {
-            string label = LocalizationManager.instance?.GetLocalizedSystemText("map_receiver", 1) ?? "{0}";
+            string label = reciverPanel.world.Need<ITexts>().GetLocalizedSystemText("map_receiver", 1);
             interferenceText.text = label.Replace("{0}", holder.GetInterferenceLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
     }
@@ -93,7 +94,7 @@ public static class MapLayout
     public static string StationName(StationData data)
     {
         int entry = data.stationType == 0 ? data.stationNum - 1 : 0;
-        return LocalizationManager.instance?.GetLocalizedSystemText("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), entry) ?? "";
+        return World.Current.Need<ITexts>().GetLocalizedSystemText("station_name_" + data.stationType.ToString(System.Globalization.CultureInfo.InvariantCulture), entry);
     }
 
     /// <summary>Builds the map under <paramref name="parent"/>; the route probe goes on <paramref name="probeHost"/>, an

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
@@ -19,6 +20,9 @@ public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler,
     public enum DraggedDirection { Up, Down, Right, Left }
 
     public const float CardHeight = 170f;
+
+    private ITexts texts => world.Need(ref field);
+
     public const float SlideSeconds = 0.2f;
     public static readonly Vector2 Rest = new(0f, -CardHeight / 2f);
 
@@ -147,9 +151,9 @@ public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler,
         Refresh();
     }
 
-    private static string Line(int entry, params object[] values)
+    private string Line(int entry, params object[] values)
     {
-        string text = LocalizationManager.instance?.GetLocalizedSystemText("mapcard_text", entry) ?? "";
+        string text = texts.GetLocalizedSystemText("mapcard_text", entry);
         for (int i = 0; i < values.Length; i++)
             text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", Convert.ToString(values[i], CultureInfo.InvariantCulture), StringComparison.Ordinal);
         return text;
@@ -185,7 +189,7 @@ public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler,
             if (e.sceneObject.GetComponent<CanvasGroup>() is not { alpha: <= 0f }) inSight++;
         int caps = (int)holder.GetResourceAmount(ResourceRules.Caps), food = (int)holder.GetResourceAmount(ResourceRules.Food);
         int buff = holder.informationData.travelBuff;
-        var now = (stations, dungeons, enemies, inSight, caps, food, buff, LocalizationManager.instance?.GetLocalizedSystemText("mapcard_text", 0));
+        var now = (stations, dungeons, enemies, inSight, caps, food, buff, texts.GetLocalizedSystemText("mapcard_text", 0));
         if (written == now) return;
         written = now;
         sum_summaryInfo.text = Line(0, stations, stationNums.Length);
@@ -195,7 +199,7 @@ public sealed class MapSwitch : BoundBehaviour<MapCardsView>, IBeginDragHandler,
         resourceInfo.text = Line(4, caps);
         resourcePathDetail.text = Line(5, food);
         travelbuffInfo.text = buff > 0
-            ? (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_name", buff - 1) ?? "") + "\n" + (LocalizationManager.instance?.GetLocalizedSystemText("travelbuff_text", buff - 1) ?? "")
+            ? texts.GetLocalizedSystemText("travelbuff_name", buff - 1) + "\n" + texts.GetLocalizedSystemText("travelbuff_text", buff - 1)
             : Line(6);
     }
 }

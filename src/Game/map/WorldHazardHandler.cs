@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
@@ -52,6 +53,14 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
             ?? UiKit.Label(m.sceneObject, "Remain", new Vector2(0f, -64f), new Vector2(90f, 44f), TextStyle.Label.In(Palette.Rust), languageFont: false))];
     }
 
+    // The rooms below the map that a hazard's clearing shows itself with.
+    private UpgradeEffects celebration => world.Need(ref field);
+
+    // The celebration listened to since the start, which may have gone with the scene before this handler.
+    private UpgradeEffects? heard;
+
+    private MessageHandler messages => world.Need(ref field);
+
     protected override void Awake()
     {
         if (!isInstance) return;
@@ -60,13 +69,14 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
 
     protected override void Start()
     {
-        if (UpgradeEffects.instance is { } celebration) celebration.rewardReleased += OnCelebrationClosed;
+        heard = celebration;
+        heard.rewardReleased += OnCelebrationClosed;
         LoadData();
     }
 
     protected override void OnDestroy()
     {
-        if (UpgradeEffects.instance is { } celebration) celebration.rewardReleased -= OnCelebrationClosed;
+        if (heard != null) heard.rewardReleased -= OnCelebrationClosed;
     }
 
     private void OnCelebrationClosed(int type)
@@ -108,8 +118,8 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         givereward = false;
         if (Holder is not { } holder) return false;
         bool finished = HazardRules.Clear(holder.JourneyRules, enemytype);
-        if (finished) UpgradeEffects.instance?.SetUpgradeType(UpgradeEffects.HazardCleared);
-        else MessageHandler.instance?.PutInProgressCheckQueue(1, false);
+        if (finished) celebration.SetUpgradeType(UpgradeEffects.HazardCleared);
+        else messages.PutInProgressCheckQueue(1, false);
         LoadData();
         return finished;
     }
@@ -136,7 +146,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         yield return Reward(Math.Clamp(type, 0, 2), 3, developerTest: true);
     }
 
-    public void TestClearHazard() => UpgradeEffects.instance?.SetUpgradeType(UpgradeEffects.HazardCleared);
+    public void TestClearHazard() => celebration.SetUpgradeType(UpgradeEffects.HazardCleared);
 
     private IEnumerator Reward(int hazard, int level, bool developerTest)
     {
@@ -148,7 +158,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         yield return Wait.Seconds(0.5f);
 
         SoundManager.Sfx("ui_pop5");
-        MessageHandler.instance?.ShowDialogue("dialogue_researcher_reward", 0, npc, 1, false);
+        messages.ShowDialogue("dialogue_researcher_reward", 0, npc, 1, false);
         yield return Wait.Seconds(1f);
 
         SoundManager.Sfx("ui_reward6");
@@ -156,7 +166,7 @@ public sealed class WorldHazardHandler : Handler<WorldHazardHandler>
         float collectAfter = modules.Count * 0.1f + 0.2f;
         foreach (var module in modules)
         {
-            ItemGenerator.instance?.DropAndCollectModule(DropAt, module, false, 0.5f, collectAfter);
+            world.Need<ItemGenerator>().DropAndCollectModule(DropAt, module, false, 0.5f, collectAfter);
             yield return Wait.Seconds(0.1f);
         }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
@@ -23,6 +22,27 @@ namespace Ashroad.Game.RoadEvents;
 /// </summary>
 public sealed class NpcEventHandler : Handler<NpcEventHandler>
 {
+    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
+    private CameraController? CameraControl => world.Has<CameraController>() ? world.Need<CameraController>() : null;
+
+    private EliteEnemy? Elites => world.Has<EliteEnemy>() ? world.Need<EliteEnemy>() : null;
+
+    private WorldHazardHandler? Hazards => world.Has<WorldHazardHandler>() ? world.Need<WorldHazardHandler>() : null;
+
+    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+
+    private MapDataHandler? Map => world.Has<MapDataHandler>() ? world.Need<MapDataHandler>() : null;
+
+    private BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+
+    private MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+
+    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+
+    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+
+    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+
     private const float RetrySeconds = 30f, AfterTalkSeconds = 90f, UntouchedSeconds = 120f, FadeSeconds = 2f;
 
     /// <summary>The mystery traveller's find: a material of category 5, index 22.</summary>
@@ -50,7 +70,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     {
         if (currentNpc != null) return;
         questnpcnum = 0;
-        var station = TravelScenario.instance?.currentdata;
+        var station = Journey?.currentdata;
         int chance = station == null ? 0 : TownTravellerRules.SpawnChance(station.stationType, station.stationTrait);
         var quest = station == null ? null : TownTravellerRules.QuestNpc(station.stationNum, Stage);
         var (comes, mystery) = TownTravellerRules.Visit(world.Random, chance, quest != null, station?.stationType == 0);
@@ -60,7 +80,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
             return;
         }
 
-        BuffInfoUI.instance?.AddBuffInfo(1, "", true);
+        Marks?.AddBuffInfo(1, "", true);
         (istalked, dialogframeOffset, iscost) = (false, 1, false);
         var npc = RoadsideNpc.Create(world, "TownTraveller", TownTravellerRules.TravelSheet, 1, Vector3.Zero);
         currentNpc = npc;
@@ -88,9 +108,9 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     public void TalkToNpc()
     {
-        if (!isready || currentNpc == null || (CameraController.instance?.shiftcount ?? 0) == 0) return;
+        if (!isready || currentNpc == null || (CameraControl?.shiftcount ?? 0) == 0) return;
         CancelInvoke(nameof(DespawnNpc));
-        BuffInfoUI.instance?.RemoveBuffInfo(1);
+        Marks?.RemoveBuffInfo(1);
         if (istalked)
         {
             if (questnpcnum is >= 1 and <= 6) return;
@@ -123,7 +143,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     public void StopAllAction()
     {
-        BuffInfoUI.instance?.RemoveBuffInfo(1);
+        Marks?.RemoveBuffInfo(1);
         isready = false;
         CancelInvoke();
         StopAllSequences();
@@ -156,7 +176,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     public IEnumerator Wiping(bool isrespawn)
     {
         if (currentNpc != null && iscost) PriceTag(currentNpc).SetActive(false);
-        BuffInfoUI.instance?.RemoveBuffInfo(1);
+        Marks?.RemoveBuffInfo(1);
         isready = false;
         yield return FadeOut();
         if (isrespawn) Invoke(nameof(SpawnNpc), RetrySeconds);
@@ -178,7 +198,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         istalked = true;
         if (price > 0)
         {
-            ResourceHandler.instance?.AdjustResource(-price, ResourceRules.Caps);
+            Resources?.AdjustResource(-price, ResourceRules.Caps);
             SoundManager.Sfx("ui_trade");
         }
 
@@ -196,7 +216,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         var holder = Holder;
         int elite = 0;
         float[] data = [];
-        if (EliteEnemy.instance is { } elites && MapDataHandler.instance is { } map && holder != null)
+        if (Elites is { } elites && Map is { } map && holder != null)
         {
             elite = elites.GetCloestElite(map.MarkPosition);
             data = holder.GetEliteData(elite);
@@ -216,32 +236,32 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         switch (talk)
         {
             case TravellerTalk.EliteShown:
-                MenuManager.instance?.MenuMarkNew(4);
+                Menu?.MenuMarkNew(4);
                 SoundManager.Sfx("env_newinfo");
                 dialog = Text("dialogue_traveler_elite", 0);
-                EliteEnemy.instance?.SetEliteVisible(elite, true);
+                Elites?.SetEliteVisible(elite, true);
                 break;
             case TravellerTalk.LargeObjectTip:
                 int kind = GetOneLargeObject();
                 dialog = Text("dialogue_traveler_largeobject", 0);
-                BuffInfoUI.instance?.AddBuffInfo(5, Text("largeobject_text", 2 * kind + 1), true);
+                Marks?.AddBuffInfo(5, Text("largeobject_text", 2 * kind + 1), true);
                 holder?.SetLargeObjectInfo(kind + 1);
                 break;
             case TravellerTalk.ExcavationTip:
                 int tip = world.Random.RangeExclusive(0, 3);
                 dialog = Text("dialogue_traveler_excavation", 0);
-                BuffInfoUI.instance?.AddBuffInfo(4, Text("excavationfield_text", 2 * tip + 1), true);
+                Marks?.AddBuffInfo(4, Text("excavationfield_text", 2 * tip + 1), true);
                 holder?.SetExcavationInfo(tip + 1);
                 break;
             case TravellerTalk.Gift:
                 SoundManager.Sfx("ui_pop5");
                 dialog = Text("dialogue_traveler_extra", 0);
                 SoundManager.Sfx("env_pick3");
-                ResourceHandler.instance?.GainResource(50f, ResourceRules.General, currentNpc!.transform.positionWorld);
+                Resources?.GainResource(50f, ResourceRules.General, currentNpc!.transform.positionWorld);
                 break;
             default:
                 SoundManager.Sfx("ui_pop5");
-                bool hazard = WorldHazardHandler.instance?.IsAreaHazard(Area) ?? false;
+                bool hazard = Hazards?.IsAreaHazard(Area) ?? false;
                 dialog = Text("dialogue_traveler_normal", TownTravellerRules.AdviceLine(world.Random, hazard));
                 break;
         }
@@ -266,7 +286,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private void Say()
     {
-        if (currentNpc != null) MessageHandler.instance?.ShowGivenDialogue(dialog, currentNpc, dialogframeOffset, false, "");
+        if (currentNpc != null) Messages?.ShowGivenDialogue(dialog, currentNpc, dialogframeOffset, false, "");
     }
 
     // Stands at one side of the station, facing into it. A phone wider than the design would push it further out;
@@ -298,7 +318,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     // The scene plays on this handler while the traveller leaves at once.
     private void StartQuestScene(int num)
     {
-        int line = num switch { 1 or 2 => 0, _ => num - 2 };
+        int line = TownTravellerRules.LineOf(num);
         int stage = num switch { 1 => 1, 2 => 7, _ => Stage(line) };
         StartSequence(world.Need<IQuestLines>().ScenarioQuest(line, stage));
     }
@@ -309,7 +329,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
     private static int Faction(int index) => Holder?.GetFactionLevel(index) ?? 0;
 
-    private static int Area => MapDataHandler.instance?.GetArea() ?? 0;
+    private int Area => Map?.GetArea() ?? 0;
 
-    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+    private string Text(string key, int index) => Texts?.GetLocalizedSystemText(key, index) ?? "";
 }

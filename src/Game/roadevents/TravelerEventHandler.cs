@@ -23,6 +23,25 @@ namespace Ashroad.Game.RoadEvents;
 /// </summary>
 public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, TravellerView>, ITravellerSale
 {
+    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
+    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+
+    private IAPHandler? Channel => world.Has<IAPHandler>() ? world.Need<IAPHandler>() : null;
+
+    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+
+    private CloudHandler? Clouds => world.Has<CloudHandler>() ? world.Need<CloudHandler>() : null;
+
+    private MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+
+    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+
+    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+
+    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+
+    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+
     public const string MerchantSprite = "EventObject/event_6";
     public const string TravellerSheet = "QuestNpcSprite/event_npcs";
 
@@ -54,7 +73,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     private Action<RoadEventResult>? report;
 
     private static DataHolder? Holder => DataHolder.instance;
-    private static TravelScenario? Journey => TravelScenario.instance;
+    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
     private int Observation => Journey?.observationCount ?? 0;
     private int TraderStanding => Holder?.GetFactionLevel(4) ?? 0;
     private bool IsMerchant => meeting.IsMerchant;
@@ -66,7 +85,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         static h => new(h.world.Random, Holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, h.world.Random)));
 
 
-    private static string Text(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? "";
+    private string Text(string key, int index) => Texts?.GetLocalizedSystemText(key, index) ?? "";
 
     private static float Caps => Amount(ResourceRules.Caps);
 
@@ -143,12 +162,12 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
             ? RoadsideNpc.Create(world, "Traveller", MerchantSprite, -1, startpos)
             : RoadsideNpc.Create(world, "Traveller", TravellerSheet, npcIndex, startpos);
         RoadsideNpc.OnTap(currentNpc, TalkToNpc);
-        CharaController.instance?.ShiftWalk(playerendpos, t, true, true);
+        Chara?.ShiftWalk(playerendpos, t, true, true);
         var npc = currentNpc;
         yield return Tween.Over(t, null, f => npc.transform.localPosition = Vector3.Lerp(startpos, objendpos, f));
         npc.transform.localPosition = objendpos;
-        BGHandler.instance?.StopWalk();
-        CloudHandler.instance?.StopWalk();
+        Scenery?.StopWalk();
+        Clouds?.StopWalk();
         yield return Wait.Seconds(0.5f);
 
         if (AutoMode.IsOn(world.Preferences))
@@ -174,7 +193,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     public void TalkToNpc()
     {
         if (currentNpc == null) return;
-        MessageHandler.instance?.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
+        Messages?.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
         SoundManager.Sfx("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -185,13 +204,13 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     private IEnumerator TalkToast()
     {
         yield return Wait.Seconds(0.5f);
-        MessageHandler.instance?.PutInTempMessageQueue(Text("travelernpcbuff_text", npcIndex));
+        Messages?.PutInTempMessageQueue(Text("travelernpcbuff_text", npcIndex));
     }
 
     public void TradeAction() => Play(Rules.Trade(meeting, BasicLevel, Observation, CheckConsume));
 
     // Takes what a request asks from where it lies: the resources, the hand's material cards or the bag.
-    public static bool CheckConsume(TravellerRequest request)
+    public bool CheckConsume(TravellerRequest request)
     {
         switch (request.kind)
         {
@@ -202,7 +221,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
             case RequestKind.Cards:
                 return GatherHandler.instance is { } hand && hand.LostMaterialCards(request.what, request.amount);
             default:
-                if (ItemGenerator.instance is not { } bag || !bag.CheckItemsInBag(ItemDetail.Material, request.what, request.amount)) return false;
+                if (Bag is not { } bag || !bag.CheckItemsInBag(ItemDetail.Material, request.what, request.amount)) return false;
                 bag.ConsumeItemsInBag(ItemDetail.Material, request.what, request.amount);
                 return true;
         }
@@ -210,9 +229,9 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private static float Amount(int type) => Holder?.GetResourceAmount(type) ?? 0f;
 
-    private static void Adjust(float change, int type)
+    private void Adjust(float change, int type)
     {
-        if (ResourceHandler.instance is { } resources) resources.AdjustResource(change, type);
+        if (Resources is { } resources) resources.AdjustResource(change, type);
         else Holder?.ChangeResource(change, type);
     }
 
@@ -258,13 +277,13 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         if (!meetingOpen || !TryView(out var v)) return;
         RefreshPrices();
         v.travelmerchantFrame.SetActive(true);
-        MenuManager.instance?.OpenTravelTradeBag();
+        Menu?.OpenTravelTradeBag();
     }
 
     public void CloseSellMenu()
     {
         HideSellFrame();
-        MenuManager.instance?.CloseOpenedMenu();
+        Menu?.CloseOpenedMenu();
     }
 
     /// <summary>Hides the sale frame alone, for a road trade bag the menus closed by themselves.</summary>
@@ -315,7 +334,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         if (end.bought is { } good) ItemGenerator.GiveToBag(good);
         if (end.caps < 0)
         {
-            IAPHandler.instance?.ReportSpend("trade_traveler", -end.caps);
+            Channel?.ReportSpend("trade_traveler", -end.caps);
             Adjust(end.caps, ResourceRules.Caps);
         }
 
@@ -347,10 +366,10 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
                 break;
             case MeetingAction.Sell:
                 CloseTrade();
-                IAPHandler.instance?.ReportEarn("traveler_merchant", end.caps);
+                Channel?.ReportEarn("traveler_merchant", end.caps);
                 Say("dialogue_travelnpcs_talk", TravellerRules.MerchantIndex, 3);
                 SoundManager.Sfx("ui_trade");
-                if (ResourceHandler.instance is { } resources) resources.GainResource(end.caps, ResourceRules.Caps, DropAt);
+                if (Resources is { } resources) resources.GainResource(end.caps, ResourceRules.Caps, DropAt);
                 else Adjust(end.caps, ResourceRules.Caps);
                 break;
             default:
@@ -364,7 +383,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private void Say(string key, int line, int height)
     {
-        if (currentNpc != null) MessageHandler.instance?.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
+        if (currentNpc != null) Messages?.ShowDialogue(key, line, currentNpc, height, false, SpeakerName);
     }
 
     // A finished trade takes the merchant's buttons, its frame and the road trade bag away.
@@ -376,7 +395,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
             v.travelmerchantFrame.SetActive(false);
         }
 
-        MenuManager.instance?.CloseOpenedMenu();
+        Menu?.CloseOpenedMenu();
     }
 
     public IEnumerator EndEvent(float delay)
@@ -390,7 +409,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
         yield return Wait.Seconds(delay);
         if (isBound) view.friendlyCount.sceneObject.parent!.SetActive(false);
-        CharaController.instance?.ShiftWalk(CharaController.StartPoint, 1.5f, true, true);
+        Chara?.ShiftWalk(CharaController.StartPoint, 1.5f, true, true);
         if (currentNpc != null)
         {
             var sprite = RoadsideNpc.Sprite(currentNpc);

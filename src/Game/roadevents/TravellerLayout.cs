@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -186,6 +187,9 @@ public static class TravellerLayout
 /// <summary>A wanted-item slot of the travelling merchant: a bag item dropped here is sold if it matches.</summary>
 public sealed class TravelMerchantSlot : Behaviour
 {
+    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
+    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+
     public int index;
 
     /// <summary>The wanted item; a default item until the merchant names one.</summary>
@@ -216,6 +220,6 @@ public sealed class TravelMerchantSlot : Behaviour
         // Only a sale takes the item: a drop after the meeting has ended must not lose it for nothing.
         if (handler?.SellGoods(index) != true) return;
         SoundManager.Sfx("ui_trade2");
-        ItemGenerator.instance?.RemoveItem(item);
+        Bag?.RemoveItem(item);
     }
 }

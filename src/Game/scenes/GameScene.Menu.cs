@@ -1,6 +1,4 @@
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Shell;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;

@@ -4,7 +4,6 @@ using Ashroad.Game.Shell;
 using Ashroad.Game.Station.Gearbox;
 using Ashroad.Game.Station.Modules;
 using Ashroad.Game.Station.Workshop;
-using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Scenes;
@@ -22,6 +21,9 @@ public static partial class GameScene
             var bench = WorkshopLayout.Build(menu.view.menuLayer);
             bench.frame.SetSiblingIndex(menu.buyFrame.GetSiblingIndex() + 1);
             workshop.Bind(bench);
+            // The workshop lesson's two lines stood behind the frame, over the character's head: the bubbles step
+            // clear of it.
+            if (world.Has<MessageHandler>()) world.Need<MessageHandler>().bubblesKeepOff.Add(bench.frame);
         }
 
         var book = world.Made<BlueprintMenu>() ?? handlers.Serve<BlueprintMenu>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Services.Publisher;
 using Ashroad.Game.Shell;

@@ -21,7 +21,6 @@ namespace Ashroad.Game.Scenes;
 public static class GameWorld
 {
     private const float Ppu = BGHandler.PixelsPerUnit;
-    private const float BandWidth = 1440f / Ppu;
 
     // Texture cycles per second at walking speed ratio 1. The ground band (the middle layer, which changes with the
     // area group) moves at the walking speed, 1.44 units a second; the items and the building travel with it.

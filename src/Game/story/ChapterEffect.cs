@@ -46,7 +46,7 @@ public sealed class ChapterEffect : BoundHandler<ChapterEffect, ChapterView>
         currentchapter = chapter;
         sceneObject.SetActive(false);
         upperText.text = "CHAPTER " + (chapter + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        lowerText.text = LocalizationManager.instance?.GetLocalizedSystemText("chapter_text", chapter * 3 + 1) ?? "";
+        lowerText.text = world.Need<ITexts>().GetLocalizedSystemText("chapter_text", chapter * 3 + 1);
         sceneObject.SetActive(true);
     }
 
@@ -83,7 +83,7 @@ public sealed class ChapterEffect : BoundHandler<ChapterEffect, ChapterView>
 
     public void OpenTip() => world.Need<ILegendaryFiles>().OpenChapterTip(currentchapter);
 
-    public static void MuteBgm() => SoundManager.instance?.MuteBGM();
+    public void MuteBgm() => world.Need<ISounds>().MuteBGM();
 
     public static void PlayChapterSound() => SoundManager.Sfx("env_chapterstart2");
 

@@ -66,12 +66,11 @@ public sealed partial class ScenarioProcessor
         if (BoatRules.IsMax(level)) return;
         if ((decimal)holder.resourceData.resourceNumber < BoatRules.Price(level))
         {
-            MessageHandler.instance?.SetnShowText("require_resource");
+            messages.SetnShowText("require_resource");
             return;
         }
 
-        if (ResourceHandler.instance is { } resources) resources.AdjustResource(-BoatRules.Price(level), ResourceRules.General);
-        else holder.ChangeResource(-BoatRules.Price(level), ResourceRules.General);
+        resources.AdjustResource(-BoatRules.Price(level), ResourceRules.General);
         BoatSkillIncreasing(skill);
     }
 

@@ -31,7 +31,7 @@ public sealed partial class ScenarioProcessor
     public IEnumerator ScenarioChapter2()
     {
         var place = Where;
-        SoundManager.instance?.StopBGM(false, 0f);
+        sounds.StopBGM(false, 0f);
         stay.StopTownMusic();
         CleanDiagloBox();
         var travel = view.travelCanvas;
@@ -42,7 +42,7 @@ public sealed partial class ScenarioProcessor
         else if (place == Place.Road) yield return Wait.Seconds(1f);
         else yield return AtTheStation();
 
-        SoundManager.instance?.PlayBGM("bgm_town4", false, true);
+        sounds.PlayBGM("bgm_town4", false, true);
         yield return Chapter2Talk();
         yield return Wait.Seconds(0.5f);
         ChapterEffect.instance?.SetAndShow(1);
@@ -72,8 +72,8 @@ public sealed partial class ScenarioProcessor
         // The last file jolts the boat as it speaks.
         if (Boat is { } jolted) TempEffect(view.electroEffect, jolted.transform.localPosition);
         SoundManager.Sfx("battle_landmine3");
-        var hub = MessageHandler.instance;
-        if (hub != null && Boat is { } boat)
+        var hub = messages;
+        if (Boat is { } boat)
         {
             SoundManager.Sfx("ui_pop5");
             hub.ShowQuestDialogue(Chapter2Key, 4, boat.sceneObject, 0, false, boatname);
@@ -81,10 +81,10 @@ public sealed partial class ScenarioProcessor
             yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
         }
 
-        yield return Surprise(Boat?.sceneObject, 0);
+        yield return Surprise(Boat.sceneObject, 0);
         yield return Chapter2Line(5, byBoat: true);
         yield return Chapter2Line(6, byBoat: true);
-        yield return Surprise(Player?.sceneObject, 1);
+        yield return Surprise(Player.sceneObject, 1);
         yield return Chapter2Line(7, byBoat: false, crit: true);
         for (int i = 8; i <= 10; i++) yield return Chapter2Line(i, byBoat: false);
         yield return Chapter2Line(11, byBoat: true);
@@ -100,9 +100,9 @@ public sealed partial class ScenarioProcessor
         yield return Chapter2Line(21, byBoat: true);
     }
 
-    private static IEnumerator Surprise(SceneObject? over, int offset)
+    private IEnumerator Surprise(SceneObject? over, int offset)
     {
-        if (over != null) MessageHandler.instance?.ShowEmotion(0, over, offset);
+        if (over != null) messages.ShowEmotion(0, over, offset);
         SoundManager.Sfx("battle_start");
         yield return Wait.Seconds(1f);
     }
@@ -123,8 +123,8 @@ public sealed partial class ScenarioProcessor
         view.tentinsideBG.sceneObject.SetActive(true);
         view.tentinsideBG.color = Color.white;
         yield return FadeParty(Clear, Color.white);
-        Player?.ShiftWalk(new Vector3(1.5f, 1f, Player.transform.localPosition.Z), 0.5f, true, false);
-        Boat?.ShiftWalk(new Vector3(-1.5f, 2f, BoatController.Depth));
+        Player.ShiftWalk(new Vector3(1.5f, 1f, Player.transform.localPosition.Z), 0.5f, true, false);
+        Boat.ShiftWalk(new Vector3(-1.5f, 2f, BoatController.Depth));
         yield return Wait.Seconds(0.5f);
         yield return Wait.Seconds(1f);
     }
@@ -145,26 +145,26 @@ public sealed partial class ScenarioProcessor
         SetPartyColour(Color.white);
         yield return Wait.Seconds(0.5f);
         journey.screen?.campPanel.SetActive(true);
-        SoundManager.instance?.PlayBGM("bgm_night", true, true);
+        sounds.PlayBGM("bgm_night", true, true);
     }
 
     // The player's sprite fades and the boat's copies it each step.
-    private static IEnumerator FadeParty(Color from, Color to) =>
+    private IEnumerator FadeParty(Color from, Color to) =>
         Tween.Over(0.5f, null, t => SetPartyColour(Color.Lerp(from, to, t)));
 
-    private static void SetPartyColour(Color colour)
+    private void SetPartyColour(Color colour)
     {
         if (Player is { } player) player.mainsprite.color = colour;
         if (BoatSprite is { } boat) boat.color = colour;
     }
 
     // The station: the party stops roaming and faces each other in the middle of the town.
-    private static IEnumerator AtTheStation()
+    private IEnumerator AtTheStation()
     {
-        Player?.StopRoaming(true);
-        Boat?.StopRoaming();
+        Player.StopRoaming(true);
+        Boat.StopRoaming();
         yield return Wait.Seconds(1f);
-        CameraController.instance?.InstantReset();
+        cameraControl.InstantReset();
         if (Player is { } player) player.transform.localPosition = new Vector3(1.5f, 1f, player.transform.localPosition.Z);
         if (Boat is { } boat)
         {
@@ -180,7 +180,7 @@ public sealed partial class ScenarioProcessor
     {
         if (Player is { } player) player.ShiftWalk(new Vector3(0f, 1f, player.transform.localPosition.Z), 1f, true, true);
         yield return Wait.Seconds(1f);
-        Player?.RoamingDig();
+        Player.RoamingDig();
         if (Boat is { } boat)
         {
             boat.transform.localScale = Vector3.One;

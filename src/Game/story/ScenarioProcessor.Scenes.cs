@@ -17,19 +17,14 @@ public sealed partial class ScenarioProcessor
 
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
-    private static BoatController? Boat => BoatController.instance;
-
-    private static CharaController? Player => CharaController.instance;
-
 
     // ---- Lines ----
 
     /// <summary>One tap-to-continue line: the bubble over its speaker, then the hub's wait for the tap.</summary>
     private IEnumerator Line(string key, int index, bool byBoat, bool crit = false, string? name = null)
     {
-        var hub = MessageHandler.instance;
-        var speaker = byBoat ? Boat?.sceneObject : Player?.sceneObject;
-        if (hub == null || speaker == null) yield break;
+        var hub = messages;
+        var speaker = byBoat ? Boat.sceneObject : Player.sceneObject;
         SoundManager.Sfx(crit ? "battle_punch" : "ui_pop5");
         hub.ShowQuestDialogue(key, index, speaker, byBoat ? 0 : 1, crit, name ?? (byBoat ? boatname : bayname));
         yield return hub.StartSequence(nameof(MessageHandler.DialoguePause));
@@ -58,7 +53,7 @@ public sealed partial class ScenarioProcessor
         screen.tentCollider.enabled = collider;
     }
 
-    private static SpriteRenderer? BoatSprite => Boat?.boatsprite.sceneObject.GetComponent<SpriteRenderer>();
+    private SpriteRenderer? BoatSprite => Boat.boatsprite.sceneObject.GetComponent<SpriteRenderer>();
 
     private static IEnumerator FadeIn(SpriteRenderer? sprite, float seconds)
     {
@@ -124,7 +119,7 @@ public sealed partial class ScenarioProcessor
     public IEnumerator Scenario3()
     {
         PlaceSceneHand(3);
-        BuffInfoUI.instance?.RemoveBuffInfo(0);
+        marks.RemoveBuffInfo(0);
         yield return Wait.Seconds(2f);
         yield return PlayerTextLine(9);
         yield return BoatLine(10);
@@ -147,7 +142,7 @@ public sealed partial class ScenarioProcessor
     {
         TentCollider(false);
         PlaceSceneHand(5);
-        BuffInfoUI.instance?.RemoveBuffInfo(0);
+        marks.RemoveBuffInfo(0);
         BlockBoard(true);
         yield return Wait.Seconds(1f);
         yield return BoatLine(12);
@@ -164,7 +159,7 @@ public sealed partial class ScenarioProcessor
     public IEnumerator Scenario6()
     {
         yield return Wait.Seconds(0.5f);
-        MenuManager.instance?.MenuMarkNew(4);
+        menu.MenuMarkNew(4);
         SoundManager.Sfx("ui_alert6");
         BlockBoard(false);
         PointAtMenuLesson(6);
@@ -219,7 +214,7 @@ public sealed partial class ScenarioProcessor
     // menu is open; without the menu shell the hand stands where the lesson's table puts it.
     private void PointAtMenuLesson(int step)
     {
-        if (MenuManager.instance?.LessonButton(step) is { } target) PointAt(target, 1);
+        if (menu.LessonButton(step) is { } target) PointAt(target, 1);
         else PlaceSceneHand(step);
     }
 

@@ -52,7 +52,7 @@ public sealed partial class ScenarioProcessor
     private void OnCelebrationClosed(int type)
     {
         if (type != UpgradeEffects.TutorialComplete) return;
-        if (UpgradeEffects.instance is { } celebration) celebration.rewardReleased -= OnCelebrationClosed;
+        celebration.rewardReleased -= OnCelebrationClosed;
         EnableReward();
     }
 
@@ -70,15 +70,11 @@ public sealed partial class ScenarioProcessor
         yield return Wait.Seconds(0.5f);
         yield return Line(TutorialKey, 19, byBoat: false, name: "");
         yield return Line(TutorialKey, 20, byBoat: true, name: "");
-        CharaController.instance?.RoamingDig();
-        BoatController.instance?.RoamInTown();
-        if (UpgradeEffects.instance is { } celebration)
-        {
-            celebration.rewardReleased -= OnCelebrationClosed;
-            celebration.rewardReleased += OnCelebrationClosed;
-            celebration.SetUpgradeType(UpgradeEffects.TutorialComplete);
-        }
-        else EnableReward();
+        Player.RoamingDig();
+        Boat.RoamInTown();
+        celebration.rewardReleased -= OnCelebrationClosed;
+        celebration.rewardReleased += OnCelebrationClosed;
+        celebration.SetUpgradeType(UpgradeEffects.TutorialComplete);
     }
 
     /// <summary>The reward panel, once the celebration has shrunk away; it stays until a choice is made.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Bag;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -70,6 +71,27 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     // The station stay, whose town music a scene stops and lets go on.
     private IStationStay stay => world.Need(ref field);
 
+    // The rooms below the story that its scenes play with.
+    private ISounds sounds => world.Need(ref field);
+
+    private ITexts texts => world.Need(ref field);
+
+    private MessageHandler messages => world.Need(ref field);
+
+    private MenuManager menu => world.Need(ref field);
+
+    private BuffInfoUI marks => world.Need(ref field);
+
+    private UpgradeEffects celebration => world.Need(ref field);
+
+    private ResourceHandler resources => world.Need(ref field);
+
+    private CameraController cameraControl => world.Need(ref field);
+
+    private BoatController Boat => world.Need(ref field);
+
+    private CharaController Player => world.Need(ref field);
+
     private static int StoryStep => Holder?.GetScenarioProcess() ?? StoryRules.FreePlay;
 
     private static int TownStep => Holder?.GetTownTutorialProcess() ?? 0;
@@ -101,7 +123,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         return false;
     }
 
-    private static string Sys(string key, int index) => LocalizationManager.instance?.GetLocalizedSystemText(key, index) ?? key;
+    private string Sys(string key, int index) => texts.GetLocalizedSystemText(key, index);
 
     // ---- Starting scenes ----
 
@@ -148,8 +170,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
         }
 
         if (StoryRules.TownHand(town) is not { } hand) return;
-        if (MessageHandler.instance is { } hub && CharaController.instance is { } player)
-            hub.ShowQuestDialogue("dialogue_player_tutorial", 10, player.sceneObject, 1, false, "");
+        messages.ShowQuestDialogue("dialogue_player_tutorial", 10, Player.sceneObject, 1, false, "");
         // On the due facility's button where the town board draws it; the table's spot without a board.
         if (lessons.FacilityButton(town) is { } button) PointAt(button, hand.action);
         else TutorialEffect(hand.pos, hand.action);
@@ -162,7 +183,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     }
 
     /// <summary>Clears every speech bubble on screen at once.</summary>
-    public void CleanDiagloBox() => MessageHandler.instance?.ClearBubbles();
+    public void CleanDiagloBox() => messages.ClearBubbles();
 
     /// <summary>A copy of an effect at a world spot, gone two seconds later.</summary>
     public void TempEffect(Template effect, Vector3 pos)
@@ -246,7 +267,7 @@ public sealed partial class ScenarioProcessor : BoundHandler<ScenarioProcessor, 
     private void ShowQuickMenu(int step)
     {
         var shown = StoryRules.QuickMenu(step);
-        var controller = MenuManager.instance is { isBound: true } menu ? menu.view.quickMenuController : null;
+        var controller = menu.isBound ? menu.view.quickMenuController : null;
         var strip = controller?.sceneObject;
         var trash = instance?.trashcan;
         if (shown.hideFirst) trash?.SetActive(false);

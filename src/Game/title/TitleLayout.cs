@@ -1,12 +1,11 @@
 using System.Numerics;
-using Ashroad.Game.Services;
 using Ashroad.Game.State;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 
 namespace Ashroad.Game.Title;
 
-/// <summary>What the title's layout built, handed once to <see cref="MainMenuController.Bind"/>.</summary>
+/// <summary>What the title's layout built, handed once to <see cref="MainMenuController"/> as it binds.</summary>
 public sealed class TitleView
 {
     public required Transform cameraTransform;

@@ -96,7 +96,7 @@ public sealed class GameState(GameRandom random)
     /// from the resource record, its stack limit from the ninth legendary file.
     /// </summary>
     public void OpenBag() =>
-        bag.LayOut(collections.RepairAll(player.itemdetailList ??= []), resource.bagSize, ListGuard.At(player.legendaryCounts, 9, 0) == 10);
+        bag.LayOut(collections.BagItems(), resource.bagSize, ListGuard.At(player.legendaryCounts, 9, 0) == 10);
 
     /// <summary>True unless the party is walking the road; the night camp counts as stopped.</summary>
     public bool OffRoadOrCamping => !trip.walking;

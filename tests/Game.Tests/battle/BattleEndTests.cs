@@ -30,18 +30,16 @@ public class BattleEndTests
         public readonly TravelScenario Journey;
         public readonly SeamRecorder Rooms;
 
-        /// <param name="dungeon">Builds what a dungeon run reaches around it, for a fight that reports to one.</param>
-        public Kit(bool dungeon = false)
+        public Kit()
         {
             State.Holder.playerData.cardlistNum = 1;
             State.Holder.playerData.playerLevel = 10;
-            if (dungeon) Ashroad.Game.Tests.Dungeon.DungeonKit.Neighbours(State.World.World);
+            // The rooms the battle reports to are not built here: a recorder answers their seams.
+            Rooms = FightKit.Neighbours(State.World.World);
             Journey = State.Journey(istravel: true, iscamp: false);
             Journey.daytimecount = 4;
-            Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
-            // The rooms the battle reports to are not built here: a recorder answers their seams.
-            Rooms = SeamRecorder.In(State.World.World);
-            Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
+            Gather = State.World.World.Need<GatherHandler>();
+            Battle = FightKit.Battle(State.World.World);
             State.World.Frames(1);
         }
 
@@ -128,8 +126,7 @@ public class BattleEndTests
     public void An_elite_level_4_gives_its_rate_and_keeps_or_loses_its_health(string how, int exp, float kept)
     {
         using var kit = new Kit();
-        var elites = new SceneObject("Elites").AddComponent<EliteEnemy>();
-        kit.State.World.Frames(1);
+        var elites = kit.State.World.World.Need<EliteEnemy>();
         var b = kit.Battle;
         b.EliteBattle(1);
         kit.Level(4);
@@ -388,7 +385,7 @@ public class BattleEndAppliedOnceTests
     public void A_battle_end_applies_its_plan_exactly_once(string how)
     {
         string room = how[..how.IndexOf(' ', StringComparison.Ordinal)];
-        using var kit = new BattleEndTests.Kit(dungeon: room == "dungeon");
+        using var kit = new BattleEndTests.Kit();
         var world = kit.State.World;
         var holder = kit.State.Holder;
         holder.OpenBag();

@@ -1,19 +1,17 @@
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
-using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.RoadEvents;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
 using Ashroad.Rules.Story;
-using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Journey;
 
@@ -24,8 +22,9 @@ namespace Ashroad.Game.Tests.Journey;
 /// </summary>
 public class HeadlessJourneyTests
 {
-    // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
-    // no bag or gearbox at all, and the map's controller with no panel.
+    // The game scene with the road's own screens (the day, the gathering board, the battle, the marks and bubbles)
+    // and none of the menus: no bag or gearbox at all, and the map's controller with no panel. The menu shell stands
+    // with its stand-in panels, as the quick menu's buttons show what is new (a fight marks a new bestiary entry there).
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -33,11 +32,18 @@ public class HeadlessJourneyTests
         camera.AddComponent<Camera>();
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
+        world.Register(GameScene.BuildMenuShell(world, canvas, new SceneObject("Menu").AddComponent<MenuManager>()));
         // No quest, objective or faction room either: a recorder answers their seams.
         SeamRecorder.In(world);
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
+        GameScene.BuildOverlays(world, canvas);
+        // The stats the camp refreshes and the map's elites and hazards, with no panel to show them.
+        var handlers = new SceneObject("Handlers");
+        world.Register(handlers.AddComponent<PlayerDataHandler>());
+        world.Register(handlers.AddComponent<EliteEnemy>());
+        world.Register(handlers.AddComponent<WorldHazardHandler>());
         QuietSeams.Fill(world, typeof(IJourney));
     }
 

@@ -32,6 +32,21 @@ public sealed class ExcavationEffect : Behaviour, IPointerClickHandler
 /// </summary>
 public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, ExcavationView>, IExcavation
 {
+    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
+    private BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+
+    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+
+    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+
+    private BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+
+    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+
+    private ISounds? Sounds => world.Has<ISounds>() ? world.Need<ISounds>() : null;
+
+    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+
     public List<ExcavationEffect> excavatemarks = new();
     public List<int[]> excavatedata = new();
     public int excavatetimes;
@@ -71,7 +86,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     {
         var holder = DataHolder.instance;
         float rate = holder?.GetStaminaRate(false) ?? 6f;
-        int observation = TravelScenario.instance?.observationCount ?? 0;
+        int observation = Journey?.observationCount ?? 0;
         int points = holder?.GetTalentPoints(1) ?? 0;
         if (excavatemarks.Count == 0)
         {
@@ -124,17 +139,17 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     public IEnumerator EventSequence()
     {
         if (TryView(out var v)) yield return Slide(v.excavationFields, ExcavationLayout.FieldAt, 25f / 6f);
-        CharaController.instance?.StopWalk();
-        BGHandler.instance?.StopWalk();
+        Chara?.StopWalk();
+        Scenery?.StopWalk();
         yield return Wait.Seconds(0.5f);
 
         SoundManager.Sfx("env_enterdungeon");
-        string sign = LocalizationManager.instance?.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2) ?? "";
+        string sign = Texts?.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2) ?? "";
         if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(sign);
-        BoatController.instance?.RoamInTown();
+        Boat?.RoamInTown();
         yield return Wait.Seconds(3f);
 
-        SoundManager.instance?.PlayBGM("bgm_town4", true, true);
+        Sounds?.PlayBGM("bgm_town4", true, true);
         OfferMarks();
     }
 
@@ -168,10 +183,10 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
             return;
         }
 
-        if (CharaController.instance is { } chara) chara.PrepareToGo(1);
-        BoatController.instance?.PrepareToGo();
-        TravelScenario.instance?.BoatStopTalk();
-        if (CharaController.instance == null) ExcavationEnd();
+        if (Chara is { } chara) chara.PrepareToGo(1);
+        Boat?.PrepareToGo();
+        Journey?.BoatStopTalk();
+        if (Chara == null) ExcavationEnd();
     }
 
     /// <summary>The field's end has begun: the party is back on the road and the field slides away.</summary>
@@ -187,13 +202,13 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
     public IEnumerator EventEndSequence()
     {
         DestroyMarks();
-        SoundManager.instance?.StopBGM(true, 2f);
+        Sounds?.StopBGM(true, 2f);
         yield return Wait.Seconds(0.5f);
 
-        CharaController.instance?.StartWalk(1f);
-        BGHandler.instance?.StartWalk(1f);
+        Chara?.StartWalk(1f);
+        Scenery?.StartWalk(1f);
         DataHolder.instance?.SetExcavationInfo(0);
-        BuffInfoUI.instance?.RemoveBuffInfo(4);
+        Marks?.RemoveBuffInfo(4);
         (report ?? TravelScenario.ReportEnd)(new RoadEventResult(RoadEvent.Excavation));
         report = null;
 

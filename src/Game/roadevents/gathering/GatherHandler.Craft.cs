@@ -76,7 +76,7 @@ public sealed partial class GatherHandler
     public CraftBonuses CraftContext() => new()
     {
         talents = DataHolder.instance?.playerData.talentTree ?? [],
-        gatherTalentBonus = TravelScenario.instance?.gather_talentBonus ?? 0,
+        gatherTalentBonus = Journey?.gather_talentBonus ?? 0,
         legendarySet4Complete = DataHolder.instance?.GetLegendaryCount(4) == 10,
         crafttime = crafttime,
         resourcebonus = resourcebonus,
@@ -110,7 +110,7 @@ public sealed partial class GatherHandler
     {
         if (crafttime == 0)
         {
-            MessageHandler.instance?.SetnShowText("require_time");
+            Messages?.SetnShowText("require_time");
             return;
         }
 
@@ -122,7 +122,7 @@ public sealed partial class GatherHandler
 
         if (StoryStep == CraftTutorialStep)
         {
-            ScenarioProcessor.instance?.DisableTutorialEffect();
+            Lessons?.DisableTutorialEffect();
             Invoke(nameof(DelayTutorialEffect), 0.5f);
         }
 
@@ -164,7 +164,7 @@ public sealed partial class GatherHandler
         var board = shown.craftSlot;
         int free = board.FirstFree();
         var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
-        if (view.slots[at].childcard?.sceneObject.rectTransform is { } from) ScenarioProcessor.instance?.ShowDrag(from, to ?? board.rectTransform!);
+        if (view.slots[at].childcard?.sceneObject.rectTransform is { } from) Lessons?.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
@@ -182,7 +182,7 @@ public sealed partial class GatherHandler
             return;
         }
 
-        ScenarioProcessor.instance?.DisableTutorialEffect();
+        Lessons?.DisableTutorialEffect();
         ESCFunction.SetSlot(BoardBackSlot, 0);
         SoundManager.Sfx("ui_slide");
         boardOpen = false;
@@ -208,9 +208,9 @@ public sealed partial class GatherHandler
         }
     }
 
-    private static void PointAt(SceneObject? button)
+    private void PointAt(SceneObject? button)
     {
-        if (button?.rectTransform is { } rt) ScenarioProcessor.instance?.PointAt(rt, 1);
+        if (button?.rectTransform is { } rt) Lessons?.PointAt(rt, 1);
     }
 
     // A card off the board glides back into the hand row, over its own slot.
@@ -231,7 +231,7 @@ public sealed partial class GatherHandler
         var refusal = CraftRules.CanPress(slot is { } s && s.IsFull() ? s.recipe : null, iscraft, crafttime);
         if (refusal == PressRefusal.NoCraftsLeft)
         {
-            MessageHandler.instance?.SetnShowText("require_time");
+            Messages?.SetnShowText("require_time");
             return;
         }
 
@@ -241,7 +241,7 @@ public sealed partial class GatherHandler
             // A press that does nothing but sound reads as a broken button: say what the board is waiting for, once
             // however often it is pressed.
             string why = MessageHandler.SystemText("craft_need_cards", 0);
-            if (refusal == PressRefusal.NotFull && MessageHandler.instance is { } hub && hub.shownToast != why && !hub.tempmessageQueue.Contains(why))
+            if (refusal == PressRefusal.NotFull && Messages is { } hub && hub.shownToast != why && !hub.tempmessageQueue.Contains(why))
                 hub.PutInTempMessageQueue(why);
             return;
         }
@@ -255,7 +255,7 @@ public sealed partial class GatherHandler
     /// <summary>The press: the cards are used up, the press comes down, and the resource and parts are paid.</summary>
     public IEnumerator CrashSequence(float amount, int parttype, int partnum)
     {
-        if (StoryStep == CraftTutorialStep) ScenarioProcessor.instance?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
+        if (StoryStep == CraftTutorialStep) Lessons?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
         ESCFunction.SetSlot(CardsBackSlot, 0);
         if (craftBoard.TryGet(out var pressed))
         {
@@ -272,12 +272,12 @@ public sealed partial class GatherHandler
         yield return Wait.Seconds(0.2f);
 
         SoundManager.Sfx("ui_pressure");
-        CameraController.instance?.ShakeCamera(0.2f, 0.05f);
+        CameraControl?.ShakeCamera(0.2f, 0.05f);
         yield return Wait.Seconds(0.3f);
 
         ResortCard(true);
         SoundManager.Sfx("env_pick3");
-        if (ResourceHandler.instance is { } resources) resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
+        if (Resources is { } resources) resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
         else DataHolder.instance?.ChangeResource(amount, ResourceRules.General);
         Objective(1, amount);
         if (ListGuard.At(DataHolder.instance?.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))

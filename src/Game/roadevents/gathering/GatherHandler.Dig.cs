@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
-using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
@@ -37,7 +36,7 @@ public sealed partial class GatherHandler
 
         digDone = done;
 
-        var journey = TravelScenario.instance;
+        var journey = Journey;
         if (journey?.observationCount == 3) Objective(15, 1);
         int area = DataHolder.instance?.GetPartyArea() ?? 0;
         var ctx = Context();
@@ -82,15 +81,15 @@ public sealed partial class GatherHandler
             hole.sceneObject.SetActive(true);
         }
 
-        CharaController.instance?.StopWalk();
-        BGHandler.instance?.StopWalk();
-        var journey = TravelScenario.instance;
+        Chara?.StopWalk();
+        Scenery?.StopWalk();
+        var journey = Journey;
         float cost = DigRules.StrokeCost(DataHolder.instance?.GetStaminaRate(false) ?? 6f, journey?.observationCount ?? 0);
         float progress = DigRules.FullProgress;
         dig_staminaratio = 1f;
         yield return Wait.Seconds(0.5f);
 
-        CharaController.instance?.Dig();
+        Chara?.Dig();
         yield return Wait.Seconds(0.3f);
         SetDigBar(1f, true);
         while (progress > 0f)
@@ -107,7 +106,7 @@ public sealed partial class GatherHandler
             if (progress > 0f) yield return Wait.Seconds(0.4f);
         }
 
-        CharaController.instance?.Dig();
+        Chara?.Dig();
         SetDigBar(0f, false);
         yield return Wait.Seconds(0.3f);
 
@@ -121,7 +120,7 @@ public sealed partial class GatherHandler
         }
 
         yield return Wait.Seconds(0.2f);
-        CharaController.instance?.Action(6);
+        Chara?.Action(6);
         StartSequence(nameof(ThrowReady));
         StartSequence(FadeHole());
         ShowChoicesForTutorial();
@@ -150,14 +149,14 @@ public sealed partial class GatherHandler
         if (!isBound) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(true);
         if (DataHolder.instance?.GetScenarioProcess() != 6) return;
-        int part = TravelScenario.instance?.daytimecount ?? 0;
+        int part = Journey?.daytimecount ?? 0;
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
-        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) ScenarioProcessor.instance?.PointAt(choice, 1);
-        if (MessageHandler.instance is { } hub && CharaController.instance is { } chara)
+        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) Lessons?.PointAt(choice, 1);
+        if (Messages is { } hub && Chara is { } chara)
         {
-            string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
+            string speaker = Texts?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
             hub.ShowQuestDialogue("dialogue_player_tutorial", only, chara.sceneObject, 1, false, speaker);
             hub.StartSequence(nameof(MessageHandler.DialoguePause));
         }
@@ -204,7 +203,7 @@ public sealed partial class GatherHandler
         if (find.caps > 0)
         {
             var at = new Vector3(CharacterX, 0.6f, 0f);
-            if (ResourceHandler.instance is { } resources) resources.GainResource(find.caps, ResourceRules.Caps, at);
+            if (Resources is { } resources) resources.GainResource(find.caps, ResourceRules.Caps, at);
         }
 
         if (fromItemRoll && find.items.Count > 0) gendir = -gendir;

@@ -30,7 +30,7 @@ public sealed partial class GatherHandler
 
     public IEnumerator ExcavationSequence(float posx, int digtimes, int itemchance)
     {
-        var chara = CharaController.instance;
+        var chara = Chara;
         if (chara != null)
         {
             float w = MathF.Abs(posx - chara.transform.positionWorld.X) * 0.5f;

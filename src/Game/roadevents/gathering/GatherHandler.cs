@@ -2,6 +2,8 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
@@ -18,6 +20,25 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherView>
 {
+    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
+    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+
+    private CameraController? CameraControl => world.Has<CameraController>() ? world.Need<CameraController>() : null;
+
+    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+
+    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+
+    private ILessons? Lessons => world.Has<ILessons>() ? world.Need<ILessons>() : null;
+
+    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+
+    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+
+    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+
+    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+
     public const int HandSlots = MaterialHand.Slots;
     public const string MaterialSheet = "Items/materials";
     public const string AreaDataPath = "GameData/AreaEvent";
@@ -95,12 +116,12 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
     public GatherContext Context()
     {
         var holder = DataHolder.instance;
-        var journey = TravelScenario.instance;
+        var journey = Journey;
         return new GatherContext
         {
             random = world.Random,
             gear = holder?.GearRules ?? new GearRules(new PlayerData(), new InformationData(), [], [], null, world.Random),
-            equipped = ItemGenerator.instance?.GetEquipedItems() ?? [],
+            equipped = Bag?.GetEquipedItems() ?? [],
             gearState = GearStats.Value,
             talents = holder?.playerData.talentTree ?? [],
             observationCount = journey?.observationCount ?? 0,
@@ -116,8 +137,8 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private bool IsAuto => AutoMode.IsOn(world.Preferences);
 
-    private float CharacterX => CharaController.instance?.transform.positionWorld.X ?? 0f;
+    private float CharacterX => Chara?.transform.positionWorld.X ?? 0f;
 
-    private Vector3 CharacterAt => CharaController.instance?.transform.positionWorld ?? Vector3.Zero;
+    private Vector3 CharacterAt => Chara?.transform.positionWorld ?? Vector3.Zero;
 
 }

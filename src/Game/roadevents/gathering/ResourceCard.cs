@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -14,6 +15,9 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
 {
+    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
+    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+
     public static readonly string[] LevelNames = ["A", "B", "C", "D"];
     public static readonly Vector3 RestScale = new(0.75f, 0.75f, 1f);
 
@@ -60,8 +64,10 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
     public static string LevelName(int level) => level is >= 1 and <= 4 ? LevelNames[level - 1] : "";
 
     /// <summary>A kind's name in the player's language; the code names "WOODEN" to "PLASTIC" stay in the data.</summary>
-    public static string TypeName(int kind) =>
-        kind is >= 0 and < 4 ? LocalizationManager.instance?.GetLocalizedSystemText("material_name", kind) ?? "" : "";
+    public string TypeName(int kind) => TypeName(Texts, kind);
+
+    public static string TypeName(ITexts? texts, int kind) =>
+        kind is >= 0 and < 4 ? texts?.GetLocalizedSystemText("material_name", kind) ?? "" : "";
 
     /// <summary>Makes the card, owned by <paramref name="cardslot"/>; shown from above its slot when <paramref name="isshow"/>.</summary>
     public void SetData(ResourceCardSwitch cardslot, int type, int level, float amount, bool ismultiple, bool isshow)

@@ -1,14 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Ashroad.Game.Bag;
-using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
-using Ashroad.Game.Station.Legendary;
 using Ashroad.Platform;
 using Ashroad.Rules.Journey;
 using Ashroad.Rules.RoadEvents.Roadside;
@@ -137,7 +135,7 @@ public sealed partial class ObjectEventHandler
         }
         else
         {
-            MenuManager.instance?.MenuMarkNew(7);
+            Menu?.MenuMarkNew(7);
             SoundManager.Sfx("env_pick3");
             StartSequence(nameof(GenerateLegendaryBlueprint));
             StartSequence(SimpleEndEvent(0.5f));
@@ -153,7 +151,7 @@ public sealed partial class ObjectEventHandler
         var piece = RoadsideLayout.FilePiece(world, new Vector3(-2f, 1.8f, -0.1f));
         yield return PieceFlight.Fly(world, piece, 0.2f);
         SoundManager.Sfx("ui_pop5");
-        UpgradeEffects.instance?.SetUpgradeType(4);
+        Celebration?.SetUpgradeType(4);
         Holder?.AddLegendaryCount(Area);
         world.Need<ILegendaryFiles>().RefreshUI();
         SceneObject.Destroy(piece);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
-using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
@@ -34,6 +33,31 @@ public sealed class RoadsideView
 /// </summary>
 public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler, RoadsideView>
 {
+    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
+    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+
+    private BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+
+    private UpgradeEffects? Celebration => world.Has<UpgradeEffects>() ? world.Need<UpgradeEffects>() : null;
+
+    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+
+    private ItemDetailFrame? DetailFrame => world.Has<ItemDetailFrame>() ? world.Need<ItemDetailFrame>() : null;
+
+    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+
+    private MapDataHandler? Map => world.Has<MapDataHandler>() ? world.Need<MapDataHandler>() : null;
+
+    private MenuManager? Menu => world.Has<MenuManager>() ? world.Need<MenuManager>() : null;
+
+    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+
+    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+
+    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+
+    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+
     public static readonly Vector3 EffectPos = new(-1.8f, 1.8f, 0f);
     public static readonly Vector3 DropPos = new(-2.1f, 1.5f, 0f);
     public static readonly Vector3 Centre = new(0f, 1f, 0f);
@@ -61,7 +85,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     public SceneObject rewardCard => view.rewardCard;
     private static DataHolder? Holder => DataHolder.instance;
 
-    private int Area => MapDataHandler.instance?.GetArea() ?? Holder?.GetPartyArea() ?? 0;
+    private int Area => Map?.GetArea() ?? Holder?.GetPartyArea() ?? 0;
 
     private int Scenario => Holder?.GetScenarioProcess() ?? 0;
 
@@ -79,7 +103,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             Log.Line("+chance = " + chance.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        var journey = TravelScenario.instance;
+        var journey = Journey;
         var draw = RoadsideRules.Draw(Area, chance, journey?.observationCount ?? 0, Scenario, journey?.daytimecount ?? 0, world.Random);
         if (draw.countsFileObjective) ObjectiveProgress(20);
         eventcount = draw.eventcount;
@@ -126,17 +150,17 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         made.transform.localPosition = startpos;
         made.SetActive(true);
         currentobj = made;
-        CharaController.instance?.ShiftWalk(playerendpos, shift, true, true);
+        Chara?.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(startpos, objendpos, t);
         });
         if (currentobj != null) currentobj.transform.localPosition = objendpos;
-        BGHandler.instance?.StopWalk();
+        Scenery?.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        if (RoadsideRules.BoatComment(eventcount, HackChip, Scenario) is { } comment && BoatController.instance is { } boat)
-            MessageHandler.instance?.RandomDialogue(comment, boat.sceneObject, 0, false, "");
+        if (RoadsideRules.BoatComment(eventcount, HackChip, Scenario) is { } comment && Boat is { } boat)
+            Messages?.RandomDialogue(comment, boat.sceneObject, 0, false, "");
         if (eventcount == RoadsideRules.LegendaryFind)
         {
             StartSequence(nameof(LegendaryFile));
@@ -153,9 +177,9 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
         SoundManager.Sfx("env_event");
         selectactionbtn.SetActive(true);
-        if (Scenario == RoadsideRules.TutorialStep && CharaController.instance is { } chara && MessageHandler.instance is { } message)
+        if (Scenario == RoadsideRules.TutorialStep && Chara is { } chara && Messages is { } message)
         {
-            string speaker = LocalizationManager.instance?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
+            string speaker = Texts?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
             message.ShowQuestDialogue("dialogue_player_tutorial", 3, chara.sceneObject, 1, false, speaker);
             yield return message.DialoguePause();
         }
@@ -210,7 +234,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         bool hack = box && HackChip;
         if (hack)
         {
-            BoatController.instance?.BoatCombatAction(4);
+            Boat?.BoatCombatAction(4);
             yield return Wait.Seconds(1.5f);
             SoundManager.Sfx("ui_reward1");
             StartSequence(DestroyEffect(RoadsideLayout.Effect(world, RoadsideEffect.Electro, EffectPos), 2f));
@@ -224,13 +248,13 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
         if (box)
         {
-            var bag = ItemGenerator.instance;
+            var bag = Bag;
             bool key = bag?.CheckItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1) ?? false;
             var opening = RoadsideRules.OpenBox(hack, key);
             if (opening == RoadsideRules.BoxOpening.Refused)
             {
                 // A refused touch changes nothing: no gear bonus and no quest roll, or touching again would farm them.
-                MessageHandler.instance?.SetnShowText("require_idcard");
+                Messages?.SetnShowText("require_idcard");
                 Invoke(nameof(ReEnableBtn), 1f);
                 yield break;
             }
@@ -254,7 +278,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     public IEnumerator DestroySequence()
     {
         waitsec2 = 1f;
-        CharaController.instance?.ThrowRock();
+        Chara?.ThrowRock();
         yield return Wait.Seconds(1f);
         var hit = RoadsideLayout.Effect(world, RoadsideEffect.Hit, EffectPos);
         SoundManager.Sfx("battle_rockhit");
@@ -319,14 +343,14 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private void BattleOver(BattleResult result)
     {
-        TravelScenario.instance?.BoatStopTalk();
+        Journey?.BoatStopTalk();
         Finish(RoadEvent.Battle);
     }
 
     /// <summary>Walks the character back to the middle; <paramref name="isdrop"/> first knocks it down, costing cards.</summary>
     public IEnumerator PlayerToCenter(bool isdrop)
     {
-        var chara = CharaController.instance;
+        var chara = Chara;
         if (isdrop)
         {
             SoundManager.Sfx("battle_defeated");
@@ -351,7 +375,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     public void CloseSound()
     {
-        ItemDetailFrame.instance?.HideFrame();
+        DetailFrame?.HideFrame();
         SoundManager.Sfx("ui_pop2");
     }
 
@@ -369,16 +393,16 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         report(new RoadEventResult(kind));
     }
 
-    private static float? GearValue(int type, int index) =>
-        ItemGenerator.instance?.GetItemEquiped(type, index) is { readytag: true } item
+    private float? GearValue(int type, int index) =>
+        Bag?.GetItemEquiped(type, index) is { readytag: true } item
             ? GearStats.Value(item.itemType, item.itemIndex, item.itemQuality, item.extra_trait)
             : null;
 
     private void Drop(ItemDetail item, Vector3 at) => ItemGenerator.DropToBag(at, item, false, 0.5f, 0.5f);
 
-    private static void GainResourceNow(float amount, int type)
+    private void GainResourceNow(float amount, int type)
     {
-        if (ResourceHandler.instance is { } resources) resources.GainResource(amount, type, DropPos);
+        if (Resources is { } resources) resources.GainResource(amount, type, DropPos);
         else Holder?.ChangeResource(amount, type);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Gathering;
+using Ashroad.Game.Seams;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Roadside;
@@ -21,7 +22,7 @@ public sealed class RewardCardView
         picture.sprite = world.Assets.Load<SpriteSheet>(GatherHandler.MaterialSheet)?[face.picture];
         amount.text = face.amount;
         grade.text = face.grade;
-        label.text = ResourceCard.TypeName(face.kind);
+        label.text = ResourceCard.TypeName(world.Need<ITexts>(), face.kind);
     }
 }
 
