@@ -327,6 +327,9 @@ public sealed partial class DungeonHandler : BoundHandler<DungeonHandler, Dungeo
     /// <summary>Puts <paramref name="card"/> back under the parent <see cref="SetCardParent"/> remembered.</summary>
     public void ResetCardParent(SceneObject card) => card.SetParent(cardtempParent);
 
+    /// <summary>The back-key slot marked while the dungeon's board is up.</summary>
+    public const int BackSlot = 9;
+
     /// <summary>Offers to leave (confirm box 1) when the party is free to act or the floor is done, once a run.</summary>
     public void CheckLeaveDungeon()
     {

@@ -131,6 +131,9 @@ public static class DungeonLayout
 
         // The board under the room.
         var board = UiKit.Fill(root, "Board");
+        // While the board is up the back key is the dungeon's: it asks to leave the run (the scene builder gives slot
+        // 9 its action), never whether to quit the game beneath it.
+        board.AddComponent<ESCCheck>().checkindex = DungeonHandler.BackSlot;
         // Inside, the road's own pieces give way: the calendar and the day track read over the room.
         board.AddComponent<RoadHudCover>().Bind(canvas);
         UiKit.Picture(board, "Back", "UI/panel", new Vector2(0f, -396f), new Vector2(724f, 496f), sliced: true, blocks: true);

@@ -58,7 +58,7 @@ public static partial class GameScene
             var dungeon = events.Serve<DungeonHandler>();
             world.Register<IDungeonVisit>(dungeon);
             // The back key's slot 9 asks whether to leave the run; the confirm box's type 1 leaves with what it found.
-            ESCFunction.OnBack(9, dungeon.CheckLeaveDungeon);
+            ESCFunction.OnBack(DungeonHandler.BackSlot, dungeon.CheckLeaveDungeon);
             if (world.Made<MenuManager>() is { isBound: true } menu) menu.DefineCheckBox(1, dungeon.LeaveDungeonWithItems, "ui_pop3");
             world.Register<IDungeonFight>(dungeon);
             dungeon.Bind(DungeonLayout.Build(world, canvas, events));

@@ -1,3 +1,5 @@
+using Ashroad.Game.Dungeon;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Shell;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -19,7 +21,8 @@ public class GameBackKeyTests
             case "road trade": menu.OpenTravelTradeBag(); break;
             case "station trade": menu.OpenTradeBag(); break;
             case "strip": menu.SwitchQuickMenu(); break;
-            case "dungeon": ESCFunction.SetSlot(9, 1); break;
+            // The dungeon's board, as a floor shows it: it marks the dungeon's slot itself.
+            case "dungeon": kit.T.Get("Canvas/Dungeon/Board").SetActive(true); break;
             case "module page": ESCFunction.Chain.Open(11, () => ESCFunction.SetSlot(11, 0)); break;
             default: throw new ArgumentException(panel);
         }
@@ -37,7 +40,7 @@ public class GameBackKeyTests
         "talents" => kit.Menu.talentMenu.activeSelf,
         "road trade" or "station trade" => kit.Menu.bagMenu.activeSelf,
         "strip" => kit.Shown("MenuShell/QuickMenu"),
-        "dungeon" => kit.Slots[9] == 1,
+        "dungeon" => kit.Slots[DungeonHandler.BackSlot] == 1,
         "module page" => kit.Slots[11] == 1,
         _ => throw new ArgumentException(panel),
     };
@@ -70,6 +73,28 @@ public class GameBackKeyTests
         else Assert.False(IsOpen(kit, closes), closes + " is still open");
         foreach (var panel in open.Where(p => p != closes)) Assert.True(IsOpen(kit, panel), panel + " closed too");
         if (closes != "quit") Assert.False(IsOpen(kit, "quit"));
+    }
+
+    // Inside a dungeon the back key asks to leave the run while the party may act, and does nothing while it may not
+    // (walking, fighting); it never falls through to the quit question under the board.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void In_a_dungeon_the_back_key_offers_to_leave_the_run_and_never_to_quit(bool ready, int box)
+    {
+        using var kit = new GameSceneKit();
+        var dungeon = (DungeonHandler)kit.T.World.Need<IDungeonVisit>();
+        dungeon.ready_for_action = ready;
+        Open(kit, "dungeon");
+        kit.T.PressBack();
+        Assert.Equal(box, kit.Menu.checktype);
+
+        // The board gone (the run left), the back key is the quit question's again.
+        kit.Menu.CloseCheckBox();
+        kit.T.Get("Canvas/Dungeon/Board").SetActive(false);
+        kit.T.Frames(1);
+        kit.T.PressBack();
+        Assert.Equal(2, kit.Menu.checktype);
     }
 
     public static TheoryData<string, string, string> Stacking => new()
