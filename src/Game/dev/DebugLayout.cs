@@ -243,7 +243,7 @@ public static class DebugLayout
         var cover = UiKit.Modal(canvas, "SkillInfoPreview", new Color(0f, 0f, 0f, 0.01f), tapToClose: true, backSlot: 0, openSound: null, closeSound: null);
         cover.closeAction = () =>
         {
-            if (canvas.world.Has<MessageHandler>()) canvas.world.Need<MessageHandler>().HideSkillInfo();
+            Rooms.Of<MessageHandler>()?.HideSkillInfo();
             cover.Close();
         };
         cover.sceneObject.SetActive(false);
@@ -252,9 +252,9 @@ public static class DebugLayout
 
     private static void PreviewSkillInfo(Modal cover, int index)
     {
-        if (!cover.world.Has<MessageHandler>()) return;
+        if (Rooms.Of<MessageHandler>() is not { } hub) return;
         cover.Open();
-        cover.world.Need<MessageHandler>().ShowSkillInfo(index);
+        hub.ShowSkillInfo(index);
     }
 
     private static void PreviewBubbles(DebugScript debug)

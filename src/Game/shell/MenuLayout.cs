@@ -5,7 +5,7 @@ using Ashroad.Platform;
 
 namespace Ashroad.Game.Shell;
 
-/// <summary>What the menu shell's layout built, handed once to <see cref="MenuManager.Bind"/>.</summary>
+/// <summary>What the menu shell's layout built, handed once to <see cref="MenuManager"/> as it binds.</summary>
 public sealed class MenuView
 {
     /// <summary>Where the full-screen menus go: above the closing tabs, under the back button and the boxes.</summary>
