@@ -187,8 +187,8 @@ public static class TravellerLayout
 /// <summary>A wanted-item slot of the travelling merchant: a bag item dropped here is sold if it matches.</summary>
 public sealed class TravelMerchantSlot : Behaviour
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ItemGenerator? Bag => world.Has<ItemGenerator>() ? world.Need<ItemGenerator>() : null;
+    // The bag, resolved from the scene's registrations when first used.
+    private ItemGenerator Bag => world.Need(ref field);
 
     public int index;
 
@@ -220,6 +220,6 @@ public sealed class TravelMerchantSlot : Behaviour
         // Only a sale takes the item: a drop after the meeting has ended must not lose it for nothing.
         if (handler?.SellGoods(index) != true) return;
         SoundManager.Sfx("ui_trade2");
-        Bag?.RemoveItem(item);
+        Bag.RemoveItem(item);
     }
 }

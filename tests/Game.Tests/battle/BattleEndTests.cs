@@ -1,9 +1,11 @@
+using Ashroad.Game.Bag;
 using Ashroad.Game.Battle;
 using Ashroad.Game.Dungeon;
 using Ashroad.Game.Journey;
 using Ashroad.Game.Map;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
+using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
@@ -13,6 +15,7 @@ using Ashroad.Rules.Battle;
 using Ashroad.Rules.Map;
 using Ashroad.Rules.RoadEvents.Gathering;
 using Ashroad.Rules.State;
+using Ashroad.Testing;
 
 namespace Ashroad.Game.Tests.Battle;
 
@@ -36,12 +39,19 @@ public class BattleEndTests
             State.Holder.playerData.cardlistNum = 1;
             State.Holder.playerData.playerLevel = 10;
             if (dungeon) Ashroad.Game.Tests.Dungeon.DungeonKit.Neighbours(State.World.World);
+            // The road the fight's loot is handed over on, as the scene builds it (the character, the scenery and
+            // the journey), and the bag with no screen.
+            var camera = new SceneObject("Main Camera");
+            camera.AddComponent<Camera>();
+            GameWorld.Build(State.World.World, camera);
+            State.World.World.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
             Journey = State.Journey(istravel: true, iscamp: false);
             Journey.daytimecount = 4;
             Gather = new SceneObject("Gather").AddComponent<GatherHandler>();
             // The rooms the battle reports to are not built here: a recorder answers their seams.
             Rooms = SeamRecorder.In(State.World.World);
             Battle = new SceneObject("Battle").AddComponent<BattleHandler>();
+            QuietSeams.Fill(State.World.World, typeof(IJourney));
             State.World.Frames(1);
         }
 

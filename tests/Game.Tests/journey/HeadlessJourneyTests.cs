@@ -9,6 +9,7 @@ using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenes;
 using Ashroad.Game.Seams;
+using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -25,7 +26,7 @@ namespace Ashroad.Game.Tests.Journey;
 public class HeadlessJourneyTests
 {
     // The game scene with the road's own screens (the day, the gathering board, the battle) and none of the menus:
-    // no bag or gearbox at all, and the map's controller with no panel.
+    // no gearbox at all, and the bag's and the map's controllers with no screen.
     private static void BuildWithoutMenus(World world)
     {
         var camera = new SceneObject("Main Camera");
@@ -38,6 +39,9 @@ public class HeadlessJourneyTests
         GameWorld.Build(world, camera);
         GameScene.BuildJourney(world, canvas);
         GameScene.BuildBattle(world, canvas);
+        // The status marks are no menu: the road's events show and hide theirs.
+        world.Register(BuffInfoLayout.Build(canvas, new SceneObject("Overlays")));
+        world.Register(new SceneObject("Bag").AddComponent<ItemGenerator>());
         QuietSeams.Fill(world, typeof(IJourney));
     }
 
@@ -72,7 +76,7 @@ public class HeadlessJourneyTests
             var map = MapDataHandler.instance!;
             var gather = GatherHandler.instance!;
             Assert.False(map.isBound);
-            Assert.Null(ItemGenerator.instance);
+            Assert.False(ItemGenerator.instance!.isBound);
             Assert.Null(Game.Station.Gearbox.GearboxHandler.instance);
 
             map.SetDestination(holder.stationDatas.Single(s => s.stationNum == 3));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashroad.Game.Seams;
 using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
@@ -170,9 +171,9 @@ public static class IngredientBoardLayout
         var chosen = UiKit.Label(panel, "Chosen", new Vector2(0f, -205f), new Vector2(620f, 36f), TextStyle.Small.In(Palette.Muted), languageFont: true);
         void Show()
         {
-            var texts = LocalizationManager.instance;
-            string kind = texts?.GetLocalizedSystemText("ingredient_kind", Array.IndexOf(kinds, handler.chosenType)) ?? "";
-            string level = texts?.GetLocalizedSystemText("ingredient_board", 6) ?? "";
+            var texts = panel.world.Need<ITexts>();
+            string kind = texts.GetLocalizedSystemText("ingredient_kind", Array.IndexOf(kinds, handler.chosenType));
+            string level = texts.GetLocalizedSystemText("ingredient_board", 6);
             chosen.text = kind + " · " + level + " " + handler.chosenLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 

@@ -76,7 +76,7 @@ public sealed partial class GatherHandler
     public CraftBonuses CraftContext() => new()
     {
         talents = DataHolder.instance?.playerData.talentTree ?? [],
-        gatherTalentBonus = Journey?.gather_talentBonus ?? 0,
+        gatherTalentBonus = Journey.gather_talentBonus,
         legendarySet4Complete = DataHolder.instance?.GetLegendaryCount(4) == 10,
         crafttime = crafttime,
         resourcebonus = resourcebonus,
@@ -110,7 +110,7 @@ public sealed partial class GatherHandler
     {
         if (crafttime == 0)
         {
-            Messages?.SetnShowText("require_time");
+            Messages.SetnShowText("require_time");
             return;
         }
 
@@ -122,7 +122,7 @@ public sealed partial class GatherHandler
 
         if (StoryStep == CraftTutorialStep)
         {
-            Lessons?.DisableTutorialEffect();
+            Lessons.DisableTutorialEffect();
             Invoke(nameof(DelayTutorialEffect), 0.5f);
         }
 
@@ -164,7 +164,7 @@ public sealed partial class GatherHandler
         var board = shown.craftSlot;
         int free = board.FirstFree();
         var to = free >= 0 && free < board.places.Length ? board.places[free].rectTransform : null;
-        if (view.slots[at].childcard?.sceneObject.rectTransform is { } from) Lessons?.ShowDrag(from, to ?? board.rectTransform!);
+        if (view.slots[at].childcard?.sceneObject.rectTransform is { } from) Lessons.ShowDrag(from, to ?? board.rectTransform!);
     }
 
     /// <summary>The back key on the board: the cards on it go home; with none there, the board closes.</summary>
@@ -182,7 +182,7 @@ public sealed partial class GatherHandler
             return;
         }
 
-        Lessons?.DisableTutorialEffect();
+        Lessons.DisableTutorialEffect();
         ESCFunction.SetSlot(BoardBackSlot, 0);
         SoundManager.Sfx("ui_slide");
         boardOpen = false;
@@ -210,7 +210,7 @@ public sealed partial class GatherHandler
 
     private void PointAt(SceneObject? button)
     {
-        if (button?.rectTransform is { } rt) Lessons?.PointAt(rt, 1);
+        if (button?.rectTransform is { } rt) Lessons.PointAt(rt, 1);
     }
 
     // A card off the board glides back into the hand row, over its own slot.
@@ -231,7 +231,7 @@ public sealed partial class GatherHandler
         var refusal = CraftRules.CanPress(slot is { } s && s.IsFull() ? s.recipe : null, iscraft, crafttime);
         if (refusal == PressRefusal.NoCraftsLeft)
         {
-            Messages?.SetnShowText("require_time");
+            Messages.SetnShowText("require_time");
             return;
         }
 
@@ -241,8 +241,8 @@ public sealed partial class GatherHandler
             // A press that does nothing but sound reads as a broken button: say what the board is waiting for, once
             // however often it is pressed.
             string why = MessageHandler.SystemText("craft_need_cards", 0);
-            if (refusal == PressRefusal.NotFull && Messages is { } hub && hub.shownToast != why && !hub.tempmessageQueue.Contains(why))
-                hub.PutInTempMessageQueue(why);
+            if (refusal == PressRefusal.NotFull && Messages.shownToast != why && !Messages.tempmessageQueue.Contains(why))
+                Messages.PutInTempMessageQueue(why);
             return;
         }
 
@@ -255,7 +255,7 @@ public sealed partial class GatherHandler
     /// <summary>The press: the cards are used up, the press comes down, and the resource and parts are paid.</summary>
     public IEnumerator CrashSequence(float amount, int parttype, int partnum)
     {
-        if (StoryStep == CraftTutorialStep) Lessons?.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
+        if (StoryStep == CraftTutorialStep) Lessons.TutorialEffect(new Vector3(0f, 1f, -6f), 3);
         ESCFunction.SetSlot(CardsBackSlot, 0);
         if (craftBoard.TryGet(out var pressed))
         {
@@ -272,13 +272,12 @@ public sealed partial class GatherHandler
         yield return Wait.Seconds(0.2f);
 
         SoundManager.Sfx("ui_pressure");
-        CameraControl?.ShakeCamera(0.2f, 0.05f);
+        CameraControl.ShakeCamera(0.2f, 0.05f);
         yield return Wait.Seconds(0.3f);
 
         ResortCard(true);
         SoundManager.Sfx("env_pick3");
-        if (Resources is { } resources) resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
-        else DataHolder.instance?.ChangeResource(amount, ResourceRules.General);
+        Resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
         Objective(1, amount);
         if (ListGuard.At(DataHolder.instance?.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
             ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, 1, 0, 0f, 0f, 1, 0));

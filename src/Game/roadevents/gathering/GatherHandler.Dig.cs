@@ -37,8 +37,7 @@ public sealed partial class GatherHandler
 
         digDone = done;
 
-        var journey = Journey;
-        if (journey?.observationCount == 3) Objective(15, 1);
+        if (Journey.observationCount == 3) Objective(15, 1);
         int area = DataHolder.instance?.GetPartyArea() ?? 0;
         var ctx = Context();
         if (DigRules.DigChance(ctx, areaData?.dataList3 ?? [], area) is { } chance) diggedchance = chance;
@@ -82,15 +81,14 @@ public sealed partial class GatherHandler
             hole.sceneObject.SetActive(true);
         }
 
-        Chara?.StopWalk();
-        Scenery?.StopWalk();
-        var journey = Journey;
-        float cost = DigRules.StrokeCost(DataHolder.instance?.GetStaminaRate(false) ?? 6f, journey?.observationCount ?? 0);
+        Chara.StopWalk();
+        Scenery.StopWalk();
+        float cost = DigRules.StrokeCost(DataHolder.instance?.GetStaminaRate(false) ?? 6f, Journey.observationCount);
         float progress = DigRules.FullProgress;
         dig_staminaratio = 1f;
         yield return Wait.Seconds(0.5f);
 
-        Chara?.Dig();
+        Chara.Dig();
         yield return Wait.Seconds(0.3f);
         SetDigBar(1f, true);
         while (progress > 0f)
@@ -107,7 +105,7 @@ public sealed partial class GatherHandler
             if (progress > 0f) yield return Wait.Seconds(0.4f);
         }
 
-        Chara?.Dig();
+        Chara.Dig();
         SetDigBar(0f, false);
         yield return Wait.Seconds(0.3f);
 
@@ -121,7 +119,7 @@ public sealed partial class GatherHandler
         }
 
         yield return Wait.Seconds(0.2f);
-        Chara?.Action(6);
+        Chara.Action(6);
         StartSequence(nameof(ThrowReady));
         StartSequence(FadeHole());
         ShowChoicesForTutorial();
@@ -150,17 +148,14 @@ public sealed partial class GatherHandler
         if (!isBound) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(true);
         if (DataHolder.instance?.GetScenarioProcess() != 6) return;
-        int part = Journey?.daytimecount ?? 0;
+        int part = Journey.daytimecount;
         int only = part switch { 4 => 0, 3 => 1, 2 => 2, _ => -1 };
         if (only < 0) return;
         for (int i = 0; i < view.choiceButtons.Length; i++) view.choiceButtons[i].sceneObject.SetActive(i == only);
-        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) Lessons?.PointAt(choice, 1);
-        if (Messages is { } hub && Chara is { } chara)
-        {
-            string speaker = Texts?.GetLocalizedSystemText("talkframe_name", 1) ?? "";
-            hub.ShowQuestDialogue("dialogue_player_tutorial", only, chara.sceneObject, 1, false, speaker);
-            hub.StartSequence(nameof(MessageHandler.DialoguePause));
-        }
+        if (view.choiceButtons[only].sceneObject.rectTransform is { } choice) Lessons.PointAt(choice, 1);
+        string speaker = Texts.GetLocalizedSystemText("talkframe_name", 1);
+        Messages.ShowQuestDialogue("dialogue_player_tutorial", only, Chara.sceneObject, 1, false, speaker);
+        Messages.StartSequence(nameof(MessageHandler.DialoguePause));
     }
 
     /// <summary>Shows and hands on what a stroke or a loot maker found: items drop, food flies in, cards queue.</summary>
@@ -204,7 +199,7 @@ public sealed partial class GatherHandler
         if (find.caps > 0)
         {
             var at = new Vector3(CharacterX, 0.6f, 0f);
-            if (Resources is { } resources) resources.GainResource(find.caps, ResourceRules.Caps, at);
+            Resources.GainResource(find.caps, ResourceRules.Caps, at);
         }
 
         if (fromItemRoll && find.items.Count > 0) gendir = -gendir;

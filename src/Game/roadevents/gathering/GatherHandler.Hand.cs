@@ -57,7 +57,7 @@ public sealed partial class GatherHandler
     }
 
     /// <summary>The cards of the hand in slot order while the party travels; empty otherwise.</summary>
-    public List<MaterialDetail> GetCurrentMaterials() => Journey is { istravel: true } ? hand.Cards() : [];
+    public List<MaterialDetail> GetCurrentMaterials() => Journey.istravel ? hand.Cards() : [];
 
     /// <summary>Material cards live for one journey: the hand is emptied and the resource record saved.</summary>
     public void ClearMaterials()
@@ -159,8 +159,7 @@ public sealed partial class GatherHandler
         if (hand.Count == 0)
         {
             int a = MaterialHand.EmptyHandLoss(DataHolder.instance?.GetPlayerBasicLevel() ?? 1, talent);
-            if (Resources is { } resources) resources.AdjustResource(-a, ResourceRules.General);
-            else DataHolder.instance?.ChangeResource(-a, ResourceRules.General);
+            Resources.AdjustResource(-a, ResourceRules.General);
             if (isBound)
             {
                 var effect = GatherLayout.NewLostEffect(view.worldRoot, new Vector3(2f, 1.7f, 0f));
@@ -181,8 +180,8 @@ public sealed partial class GatherHandler
 
         ResortCard(false);
         // The cards go while the screen changes back from the fight: the notice says what the loss cost.
-        if (lost.Count > 0 && Messages is { } hub)
-            hub.PutInTempMessageQueue(MessageHandler.SystemText("battle_lost_cards", 0).Replace("{0}", lost.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        if (lost.Count > 0)
+            Messages.PutInTempMessageQueue(MessageHandler.SystemText("battle_lost_cards", 0).Replace("{0}", lost.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     /// <summary>Seconds a lost card takes to rise out of the hand and fade.</summary>

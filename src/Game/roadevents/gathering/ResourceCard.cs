@@ -15,8 +15,8 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    // The texts, resolved from the scene's registrations when first used.
+    private ITexts Texts => world.Need(ref field);
 
     public static readonly string[] LevelNames = ["A", "B", "C", "D"];
     public static readonly Vector3 RestScale = new(0.75f, 0.75f, 1f);
@@ -64,10 +64,8 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
     public static string LevelName(int level) => level is >= 1 and <= 4 ? LevelNames[level - 1] : "";
 
     /// <summary>A kind's name in the player's language; the code names "WOODEN" to "PLASTIC" stay in the data.</summary>
-    public string TypeName(int kind) => TypeName(Texts, kind);
-
-    public static string TypeName(ITexts? texts, int kind) =>
-        kind is >= 0 and < 4 ? texts?.GetLocalizedSystemText("material_name", kind) ?? "" : "";
+    public static string TypeName(ITexts texts, int kind) =>
+        kind is >= 0 and < 4 ? texts.GetLocalizedSystemText("material_name", kind) : "";
 
     /// <summary>Makes the card, owned by <paramref name="cardslot"/>; shown from above its slot when <paramref name="isshow"/>.</summary>
     public void SetData(ResourceCardSwitch cardslot, int type, int level, float amount, bool ismultiple, bool isshow)
@@ -83,7 +81,7 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
         mainImage.sprite = world.Assets.Load<SpriteSheet>(GatherHandler.MaterialSheet)?[PictureIndex(type, level)];
         mainText.text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         levelText.text = LevelName(level);
-        typeText.text = TypeName(type);
+        typeText.text = TypeName(Texts, type);
         sceneObject.SetActive(true);
         // The card hand has already put it over its slot. A hand hidden behind a panel or the camp board shows no
         // motion: the card is simply at rest when the hand comes back.

@@ -28,24 +28,24 @@ public sealed class LargeObjectView
 /// </summary>
 public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandler, LargeObjectView>
 {
-    // The rooms below this one that it works with; a scene built without one of them (a test's) goes on without it.
-    private BoatController? Boat => world.Has<BoatController>() ? world.Need<BoatController>() : null;
+    // The rooms below this one that it works with, resolved from the scene's registrations when first used.
+    private BoatController Boat => world.Need(ref field);
 
-    private CharaController? Chara => world.Has<CharaController>() ? world.Need<CharaController>() : null;
+    private CharaController Chara => world.Need(ref field);
 
-    private TravelScenario? Journey => world.Has<TravelScenario>() ? world.Need<TravelScenario>() : null;
+    private TravelScenario Journey => world.Need(ref field);
 
-    private BuffInfoUI? Marks => world.Has<BuffInfoUI>() ? world.Need<BuffInfoUI>() : null;
+    private BuffInfoUI Marks => world.Need(ref field);
 
-    private MessageHandler? Messages => world.Has<MessageHandler>() ? world.Need<MessageHandler>() : null;
+    private MessageHandler Messages => world.Need(ref field);
 
-    private ResourceHandler? Resources => world.Has<ResourceHandler>() ? world.Need<ResourceHandler>() : null;
+    private ResourceHandler Resources => world.Need(ref field);
 
-    private BGHandler? Scenery => world.Has<BGHandler>() ? world.Need<BGHandler>() : null;
+    private BGHandler Scenery => world.Need(ref field);
 
-    private ISounds? Sounds => world.Has<ISounds>() ? world.Need<ISounds>() : null;
+    private ISounds Sounds => world.Need(ref field);
 
-    private ITexts? Texts => world.Has<ITexts>() ? world.Need<ITexts>() : null;
+    private ITexts Texts => world.Need(ref field);
 
     public Vector3 objstartpos = new(-7f, 1f, 0.1f);
     public Vector3 playerendpos = new(2.1f, 1f, 0f);
@@ -74,7 +74,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
             // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
             Log.Line("LargeObjectEvent: no panels in this scene; the large object event ends at once");
             DataHolder.instance?.SetLargeObjectInfo(0);
-            Journey?.BoatStopTalk();
+            Journey.BoatStopTalk();
             var report = done;
             done = null;
             report(new RoadEventResult(RoadEvent.LargeObject));
@@ -101,23 +101,23 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
 
     public IEnumerator EventSequence()
     {
-        Scenery?.StartWalk(1f);
+        Scenery.StartWalk(1f);
         float shift = MathF.Abs(objendpos.X - objstartpos.X) / 2.16f;
-        Chara?.ShiftWalk(playerendpos, shift, true, true);
+        Chara.ShiftWalk(playerendpos, shift, true, true);
         yield return Tween.Over(shift, null, t =>
         {
             if (currentobj != null) currentobj.transform.localPosition = Vector3.Lerp(objstartpos, objendpos, t);
         });
         if (currentobj != null) currentobj.transform.localPosition = objendpos;
-        Chara?.StopWalk();
-        Scenery?.StopWalk();
+        Chara.StopWalk();
+        Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
         SoundManager.Sfx("env_enterdungeon");
         if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
-        Boat?.RoamInTown();
+        Boat.RoamInTown();
         yield return Wait.Seconds(3f);
-        Sounds?.PlayBGM("bgm_town4", true, true);
+        Sounds.PlayBGM("bgm_town4", true, true);
         actiontaken.SetActive(true);
         NextChoice();
     }
@@ -147,7 +147,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
                 yield return Wait.Seconds(2f);
                 break;
             case LargeObjectRules.Break:
-                Chara?.ThrowRockShort();
+                Chara.ThrowRockShort();
                 yield return Wait.Seconds(1f);
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
                 SoundManager.Sfx("battle_rockhit");
@@ -160,12 +160,12 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
                 break;
         }
 
-        int observation = Journey?.observationCount ?? 0;
+        int observation = Journey.observationCount;
         foreach (var reward in LargeObjectRules.ActionReward(currentobjIndex, index, observation, world.Random)) Pay(reward, 0.1f);
 
         bool follows = LargeObjectRules.FollowsARule(currentobjIndex, actions, actionnum);
         SoundManager.Sfx(follows ? "battle_start" : "ui_pop5");
-        if (Chara is { } chara) Messages?.ShowEmotion(follows ? 0 : 1, chara.sceneObject, 1);
+        Messages.ShowEmotion(follows ? 0 : 1, Chara.sceneObject, 1);
         yield return Wait.Seconds(1f);
         if (actionnum >= 3) StartSequence(nameof(EndEvent));
         else NextChoice();
@@ -187,7 +187,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     public IEnumerator EndEvent()
     {
         yield return Wait.Seconds(0.5f);
-        Sounds?.StopBGM(true, 2f);
+        Sounds.StopBGM(true, 2f);
         rewardLevel = LargeObjectRules.RewardLevel(currentobjIndex, actions);
         Log.Line("large object reward level " + rewardLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var holder = DataHolder.instance;
@@ -206,11 +206,11 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         actiontaken.SetActive(false);
         yield return Wait.Seconds(0.5f);
 
-        Marks?.RemoveBuffInfo(5);
+        Marks.RemoveBuffInfo(5);
         holder?.SetLargeObjectInfo(0);
-        Boat?.PrepareToGo();
-        Journey?.BoatStopTalk();
-        Chara?.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
+        Boat.PrepareToGo();
+        Journey.BoatStopTalk();
+        Chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
         yield return Wait.Seconds(2.5f);
         var report = done ?? TravelScenario.ReportEnd;
         done = null;
@@ -226,8 +226,8 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     private void Pay(LargeObjectReward reward, float collectdelay)
     {
         if (reward.item is { } item) ItemGenerator.DropToBag(droppos, item, false, 0.5f, collectdelay);
-        else Resources?.GainResource(reward.amount, reward.resourceType, droppos);
+        else Resources.GainResource(reward.amount, reward.resourceType, droppos);
     }
 
-    private string Text(string key, int index) => Texts?.GetLocalizedSystemText(key, index) ?? "";
+    private string Text(string key, int index) => Texts.GetLocalizedSystemText(key, index);
 }

@@ -137,7 +137,7 @@ public sealed partial class ObjectEventHandler
         }
         else
         {
-            Menu?.MenuMarkNew(7);
+            Menu.MenuMarkNew(7);
             SoundManager.Sfx("env_pick3");
             StartSequence(nameof(GenerateLegendaryBlueprint));
             StartSequence(SimpleEndEvent(0.5f));
@@ -153,7 +153,7 @@ public sealed partial class ObjectEventHandler
         var piece = RoadsideLayout.FilePiece(world, new Vector3(-2f, 1.8f, -0.1f));
         yield return PieceFlight.Fly(world, piece, 0.2f);
         SoundManager.Sfx("ui_pop5");
-        Celebration?.SetUpgradeType(4);
+        Celebration.SetUpgradeType(4);
         Holder?.AddLegendaryCount(Area);
         world.Need<ILegendaryFiles>().RefreshUI();
         SceneObject.Destroy(piece);
