@@ -6,7 +6,6 @@ using Ashroad.Game.Map;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -41,6 +40,8 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
     private MessageHandler Messages => world.Need(ref field);
 
     private ResourceHandler Resources => world.Need(ref field);
+
+    private ISounds Sounds => world.Need(ref field);
 
     private ITexts Texts => world.Need(ref field);
 
@@ -115,7 +116,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         if (istalked)
         {
             if (questnpcnum is >= 1 and <= 6) return;
-            SoundManager.Sfx("ui_pop5");
+            Sounds.PlaySingleSFX("ui_pop5");
             Say();
             return;
         }
@@ -191,7 +192,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         float caps = Holder?.resourceData.canNumber ?? 0f;
         if (caps < price)
         {
-            SoundManager.Sfx("env_fail");
+            Sounds.PlaySingleSFX("env_fail");
             Leave(10f);
             return;
         }
@@ -200,12 +201,12 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         if (price > 0)
         {
             Resources.AdjustResource(-price, ResourceRules.Caps);
-            SoundManager.Sfx("ui_trade");
+            Sounds.PlaySingleSFX("ui_trade");
         }
 
         var npc = currentNpc!;
         PriceTag(npc).SetActive(false);
-        SoundManager.Sfx("env_newinfo");
+        Sounds.PlaySingleSFX("env_newinfo");
         ItemGenerator.DropToBag(npc.transform.positionWorld, new ItemDetail(5, MysteryItemIndex, 0, 0f, 0f, 1, 0), true, 0.5f, 0.5f);
         dialog = Text("dialogue_mystery", 0);
         Say();
@@ -225,7 +226,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
 
         if (TownTravellerRules.QuestHint(Area, Stage) is { } hint)
         {
-            SoundManager.Sfx("env_newinfo");
+            Sounds.PlaySingleSFX("env_newinfo");
             dialog = Text("dialogue_traveler_quest", hint.textLine);
             ProgressQuest(hint.questLine, hint.stage);
             return;
@@ -238,7 +239,7 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
         {
             case TravellerTalk.EliteShown:
                 Menu.MenuMarkNew(4);
-                SoundManager.Sfx("env_newinfo");
+                Sounds.PlaySingleSFX("env_newinfo");
                 dialog = Text("dialogue_traveler_elite", 0);
                 Elites.SetEliteVisible(elite, true);
                 break;
@@ -255,13 +256,13 @@ public sealed class NpcEventHandler : Handler<NpcEventHandler>
                 holder?.SetExcavationInfo(tip + 1);
                 break;
             case TravellerTalk.Gift:
-                SoundManager.Sfx("ui_pop5");
+                Sounds.PlaySingleSFX("ui_pop5");
                 dialog = Text("dialogue_traveler_extra", 0);
-                SoundManager.Sfx("env_pick3");
+                Sounds.PlaySingleSFX("env_pick3");
                 Resources.GainResource(50f, ResourceRules.General, currentNpc!.transform.positionWorld);
                 break;
             default:
-                SoundManager.Sfx("ui_pop5");
+                Sounds.PlaySingleSFX("ui_pop5");
                 bool hazard = Hazards.IsAreaHazard(Area);
                 dialog = Text("dialogue_traveler_normal", TownTravellerRules.AdviceLine(world.Random, hazard));
                 break;

@@ -40,6 +40,8 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private BGHandler Scenery => world.Need(ref field);
 
+    private ISounds Sounds => world.Need(ref field);
+
     private ITexts Texts => world.Need(ref field);
 
     public const string MerchantSprite = "EventObject/event_6";
@@ -194,7 +196,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
     {
         if (currentNpc == null) return;
         Messages.ShowDialogue("dialogue_travelnpcs_initiate", npcIndex, currentNpc, popheight, false, SpeakerName);
-        SoundManager.Sfx("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
+        Sounds.PlaySingleSFX("env_traveler" + npcIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---- a traveller's buttons ----
@@ -229,15 +231,12 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
 
     private static float Amount(int type) => Holder?.GetResourceAmount(type) ?? 0f;
 
-    private void Adjust(float change, int type)
-    {
-        Resources.AdjustResource(change, type);
-    }
+    private void Adjust(float change, int type) => Resources.AdjustResource(change, type);
 
     /// <summary>A traveller's reward for a fulfilled request, dropped at the traveller's feet.</summary>
-    public static void DropReward(ItemDetail reward, bool rare)
+    private void DropReward(ItemDetail reward, bool rare)
     {
-        if (rare) SoundManager.Sfx("ui_reward2");
+        if (rare) Sounds.PlaySingleSFX("ui_reward2");
         ItemGenerator.DropToBag(DropAt, reward, false, 0.5f, 0.5f);
     }
 
@@ -252,7 +251,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         for (int s = from + 1; s <= to; s++)
         {
             if (TryView(out var v)) v.friendlyCount.text = s.ToString(CultureInfo.InvariantCulture);
-            SoundManager.Sfx("ui_reward_s");
+            Sounds.PlaySingleSFX("ui_reward_s");
             StartSequence(nameof(EnlargeText));
             yield return Wait.Seconds(0.2f);
         }
@@ -349,29 +348,29 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         {
             case MeetingAction.Talk:
                 Say("dialogue_travelnpcs_talk", npcIndex, 1);
-                SoundManager.Sfx("env_newinfo");
+                Sounds.PlaySingleSFX("env_newinfo");
                 StartSequence(TalkToast());
                 break;
             case MeetingAction.Trade:
                 if (end.reward is { } reward) DropReward(reward, end.rareReward);
                 Say("dialogue_travelnpcs_trade", npcIndex, 1);
-                SoundManager.Sfx("ui_trade");
+                Sounds.PlaySingleSFX("ui_trade");
                 break;
             case MeetingAction.Buy:
                 CloseTrade();
-                SoundManager.Sfx("ui_trade2");
+                Sounds.PlaySingleSFX("ui_trade2");
                 Say("dialogue_travelnpcs_trade", TravellerRules.MerchantIndex, 3);
-                SoundManager.Sfx("ui_trade");
+                Sounds.PlaySingleSFX("ui_trade");
                 break;
             case MeetingAction.Sell:
                 CloseTrade();
                 Channel.ReportEarn("traveler_merchant", end.caps);
                 Say("dialogue_travelnpcs_talk", TravellerRules.MerchantIndex, 3);
-                SoundManager.Sfx("ui_trade");
+                Sounds.PlaySingleSFX("ui_trade");
                 Resources.GainResource(end.caps, ResourceRules.Caps, DropAt);
                 break;
             default:
-                SoundManager.Sfx("ui_notsave");
+                Sounds.PlaySingleSFX("ui_notsave");
                 break;
         }
 
@@ -417,7 +416,7 @@ public sealed class TravelerEventHandler : BoundHandler<TravelerEventHandler, Tr
         }
 
         yield return Wait.Seconds(0.2f);
-        var end = report ?? TravelScenario.ReportEnd;
+        var end = report ?? Journey.EventEnded;
         report = null;
         end(new RoadEventResult(RoadEvent.Traveller));
     }

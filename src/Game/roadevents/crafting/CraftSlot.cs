@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.Battle;

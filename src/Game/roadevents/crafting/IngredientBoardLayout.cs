@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.RoadEvents.Crafting;
@@ -233,7 +232,7 @@ public static class IngredientBoardLayout
             guide.PointerUp();
             if (!onGrid) return;
             if (fits && handler.SetLargeIngredent(cell, handler.chosenType, w, w * h)) handler.ShowLargeIngredent(cell, w, h);
-            else if (!fits) SoundManager.Sfx("ui_alert");
+            else if (!fits) handler.world.Need<ISounds>().PlaySingleSFX("ui_alert");
         };
     }
 

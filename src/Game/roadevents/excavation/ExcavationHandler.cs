@@ -4,7 +4,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -130,7 +129,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
             return;
         }
 
-        SoundManager.Sfx("env_dig");
+        Sounds.PlaySingleSFX("env_dig");
         foreach (var mark in excavatemarks) mark.sceneObject.SetActive(true);
         marksShown = true;
     }
@@ -143,9 +142,9 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
         Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        SoundManager.Sfx("env_enterdungeon");
+        Sounds.PlaySingleSFX("env_enterdungeon");
         string sign = Texts.GetLocalizedSystemText("excavationfield_text", 2 * eventcount - 2);
-        if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(sign);
+        if (Journey.isBound) Journey.view.ShowSign(sign);
         Boat.RoamInTown();
         yield return Wait.Seconds(3f);
 
@@ -208,7 +207,7 @@ public sealed class ExcavationHandler : BoundHandler<ExcavationHandler, Excavati
         Scenery.StartWalk(1f);
         DataHolder.instance?.SetExcavationInfo(0);
         Marks.RemoveBuffInfo(4);
-        (report ?? TravelScenario.ReportEnd)(new RoadEventResult(RoadEvent.Excavation));
+        (report ?? Journey.EventEnded)(new RoadEventResult(RoadEvent.Excavation));
         report = null;
 
         if (!TryView(out var v)) yield break;

@@ -5,7 +5,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Crafting;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -116,7 +115,7 @@ public sealed partial class GatherHandler
 
         if (crafttime < 0)
         {
-            SoundManager.Sfx("ui_alert");
+            Sounds.PlaySingleSFX("ui_alert");
             return;
         }
 
@@ -130,7 +129,7 @@ public sealed partial class GatherHandler
         boardOpen = true;
         if (!craftBoard.TryGet(out var board)) return;
         board.campActionBtn.SetActive(false);
-        SoundManager.Sfx("ui_slide");
+        Sounds.PlaySingleSFX("ui_slide");
         ShowCraftTime();
         board.craftSlot.ResetSlot();
         board.steamEffect.SetActive(true);
@@ -177,14 +176,14 @@ public sealed partial class GatherHandler
         {
             foreach (var card in cards.OrderBy(c => c.currentParent?.index ?? 0)) ReturnToHand(card);
             if (StoryStep == CraftTutorialStep) CheckTutorialCards(0);
-            SoundManager.Sfx("ui_slide");
+            Sounds.PlaySingleSFX("ui_slide");
             ESCFunction.SetSlot(CardsBackSlot, 0);
             return;
         }
 
         Lessons.DisableTutorialEffect();
         ESCFunction.SetSlot(BoardBackSlot, 0);
-        SoundManager.Sfx("ui_slide");
+        Sounds.PlaySingleSFX("ui_slide");
         boardOpen = false;
         if (craftBoard.TryGet(out var board))
         {
@@ -237,10 +236,10 @@ public sealed partial class GatherHandler
 
         if (refusal != PressRefusal.None || slot == null)
         {
-            SoundManager.Sfx("ui_alert");
+            Sounds.PlaySingleSFX("ui_alert");
             // A press that does nothing but sound reads as a broken button: say what the board is waiting for, once
             // however often it is pressed.
-            string why = MessageHandler.SystemText("craft_need_cards", 0);
+            string why = Texts.GetLocalizedSystemText("craft_need_cards", 0);
             if (refusal == PressRefusal.NotFull && Messages.shownToast != why && !Messages.tempmessageQueue.Contains(why))
                 Messages.PutInTempMessageQueue(why);
             return;
@@ -271,12 +270,12 @@ public sealed partial class GatherHandler
 
         yield return Wait.Seconds(0.2f);
 
-        SoundManager.Sfx("ui_pressure");
+        Sounds.PlaySingleSFX("ui_pressure");
         CameraControl.ShakeCamera(0.2f, 0.05f);
         yield return Wait.Seconds(0.3f);
 
         ResortCard(true);
-        SoundManager.Sfx("env_pick3");
+        Sounds.PlaySingleSFX("env_pick3");
         Resources.GainResource(amount, ResourceRules.General, Vector3.Zero);
         Objective(1, amount);
         if (ListGuard.At(DataHolder.instance?.playerData.talentTree, 10, 0) > 0 && world.Random.Percent() <= CraftRules.ExtraMaterialChance(crafttime))
@@ -319,7 +318,7 @@ public sealed partial class GatherHandler
     public void GenerateParts(int type, int partnum)
     {
         if (type <= 0) return;
-        SoundManager.Sfx("ui_save");
+        Sounds.PlaySingleSFX("ui_save");
         ItemGenerator.GiveToBag(new ItemDetail(ItemDetail.Material, type + 7, 0, 0f, 0f, partnum, 0));
     }
 }

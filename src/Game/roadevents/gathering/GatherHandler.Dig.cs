@@ -6,7 +6,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -64,7 +63,7 @@ public sealed partial class GatherHandler
 
     private void ReportDigEnd()
     {
-        var report = digDone ?? TravelScenario.ReportEnd;
+        var report = digDone ?? Journey.EventEnded;
         digDone = null;
         report(new RoadEventResult(RoadEvent.Dig));
     }
@@ -94,7 +93,7 @@ public sealed partial class GatherHandler
         while (progress > 0f)
         {
             if (hole != null) hole.color = Color.white;
-            SoundManager.Sfx("env_dig");
+            Sounds.PlaySingleSFX("env_dig");
             var find = DigRules.Stroke(Context(), typeList, diggedchance, dig_staminaratio, progress);
             if (find.chance >= 0) Log.Line("diggedchance " + Number(find.chance));
             ShowFind(find);
@@ -169,7 +168,7 @@ public sealed partial class GatherHandler
 
         if (find.critical)
         {
-            SoundManager.Sfx("battle_punch");
+            Sounds.PlaySingleSFX("battle_punch");
             if (isBound) StartSequence(DelayDestroy(GatherLayout.NewCritEffect(view.worldRoot, new Vector3(CharacterX, 0.6f, -0.2f))));
         }
 

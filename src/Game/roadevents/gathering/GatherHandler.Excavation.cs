@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -57,7 +56,7 @@ public sealed partial class GatherHandler
             yield return Wait.Seconds(0.4f);
             var ctx = Context();
             itemchance = ExcavationRules.StrokeChance(ctx, itemchance);
-            SoundManager.Sfx("env_dig");
+            Sounds.PlaySingleSFX("env_dig");
             if (ExcavationRules.StrokeFindsItem(ctx, itemchance)) DigItem(0);
             else NormalDigMaterial();
             yield return Wait.Seconds(0.5f);

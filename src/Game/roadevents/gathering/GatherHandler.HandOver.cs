@@ -5,7 +5,6 @@ using Ashroad.Game.Bag;
 using Ashroad.Game.Journey;
 using Ashroad.Game.RoadEvents.Excavation;
 using Ashroad.Game.Scenery;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Story;
@@ -197,7 +196,7 @@ public sealed partial class GatherHandler
                     eventRewardDone = null;
                     report(RoadEvent.RoadsideObject);
                 }
-                else TravelScenario.ReportEnd(new RoadEventResult(RoadEvent.RoadsideObject));
+                else Journey.EventEnded(new RoadEventResult(RoadEvent.RoadsideObject));
                 break;
             case GatherKind.Excavation:
                 ExcavationHandler.instance?.ExcavationActionEnd();
@@ -245,7 +244,7 @@ public sealed partial class GatherHandler
             });
         }
 
-        SoundManager.Sfx("env_pick3");
+        Sounds.PlaySingleSFX("env_pick3");
         GainFood(amount);
         SceneObject.Destroy(obj);
     }

@@ -37,6 +37,8 @@ public sealed partial class GatherHandler : BoundHandler<GatherHandler, GatherVi
 
     private BGHandler Scenery => world.Need(ref field);
 
+    private ISounds Sounds => world.Need(ref field);
+
     private ITexts Texts => world.Need(ref field);
 
     public const int HandSlots = MaterialHand.Slots;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.UI;
 using Ashroad.Platform;
 using Ashroad.Rules.State;
@@ -15,8 +14,10 @@ namespace Ashroad.Game.RoadEvents.Gathering;
 /// </summary>
 public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
 {
-    // The texts, resolved from the scene's registrations when first used.
+    // The texts and the sounds, resolved from the scene's registrations when first used.
     private ITexts Texts => world.Need(ref field);
+
+    private ISounds Sounds => world.Need(ref field);
 
     public static readonly string[] LevelNames = ["A", "B", "C", "D"];
     public static readonly Vector3 RestScale = new(0.75f, 0.75f, 1f);
@@ -102,7 +103,7 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
         transform.localScale = new Vector3(0.9f, 0.9f, 1f);
         yield return Tween.ScaleTo(transform, Vector3.One, 0.2f);
         yield return Tween.ScaleTo(transform, new Vector3(0.7f, 0.7f, 1f), 0.1f);
-        SoundManager.Sfx("ui_seting");
+        Sounds.PlaySingleSFX("ui_seting");
         yield return Tween.ScaleTo(transform, RestScale, 0.2f);
         transform.localScale = RestScale;
         ready = true;
@@ -169,7 +170,7 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
     public void SetDelete()
     {
         canvasGroup.alpha = 1f;
-        SoundManager.Sfx("ui_pop2");
+        Sounds.PlaySingleSFX("ui_pop2");
         isdelete = true;
         deleteMardk.SetActive(true);
     }
@@ -268,12 +269,12 @@ public sealed class ResourceCard : BoundBehaviour<ResourceCardView>
         if (incraftslot)
         {
             currentParent?.SetRaycast(false);
-            SoundManager.Sfx("ui_pop3");
+            Sounds.PlaySingleSFX("ui_pop3");
         }
         else
         {
             currentParent?.SetRaycast(true);
-            SoundManager.Sfx("ui_slide");
+            Sounds.PlaySingleSFX("ui_slide");
         }
 
         isreset = true;

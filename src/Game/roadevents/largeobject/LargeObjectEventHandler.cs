@@ -5,7 +5,6 @@ using Ashroad.Game.Journey;
 using Ashroad.Game.Quests;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -68,7 +67,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     /// <summary>Starts the event; its end hands the result to <paramref name="whenDone"/>, the journey's by default.</summary>
     public void LargeObjectEvent(Action<RoadEventResult>? whenDone = null)
     {
-        done = whenDone ?? TravelScenario.ReportEnd;
+        done = whenDone ?? Journey.EventEnded;
         if (!isBound)
         {
             // A scene built without the journey's panels (a bare test scene) cannot play the object: it ends at once.
@@ -113,8 +112,8 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         Scenery.StopWalk();
         yield return Wait.Seconds(0.5f);
 
-        SoundManager.Sfx("env_enterdungeon");
-        if (TravelScenario.TryScreen(out var journey)) journey.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
+        Sounds.PlaySingleSFX("env_enterdungeon");
+        if (Journey.isBound) Journey.view.ShowSign(Text("largeobject_text", 2 * currentobjIndex - 2));
         Boat.RoamInTown();
         yield return Wait.Seconds(3f);
         Sounds.PlayBGM("bgm_town4", true, true);
@@ -125,7 +124,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
     public void TakeAction(int index)
     {
         if (actionnum >= 3 || index is < LargeObjectRules.Search or > LargeObjectRules.Fix) return;
-        SoundManager.Sfx("ui_reward_s3");
+        Sounds.PlaySingleSFX("ui_reward_s3");
         actionBtns.SetActive(false);
         actions[actionnum] = index;
         var slot = actiontaken.GetChild(actionnum);
@@ -143,18 +142,18 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         {
             case LargeObjectRules.Search:
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
-                SoundManager.Sfx("env_searching2");
+                Sounds.PlaySingleSFX("env_searching2");
                 yield return Wait.Seconds(2f);
                 break;
             case LargeObjectRules.Break:
                 Chara.ThrowRockShort();
                 yield return Wait.Seconds(1f);
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
-                SoundManager.Sfx("battle_rockhit");
+                Sounds.PlaySingleSFX("battle_rockhit");
                 yield return Wait.Seconds(1f);
                 break;
             default:
-                SoundManager.Sfx("ui_anvil");
+                Sounds.PlaySingleSFX("ui_anvil");
                 StartSequence(DestroyEffect(LargeObjectLayout.Effect(world, index, effectpos)));
                 yield return Wait.Seconds(1.5f);
                 break;
@@ -164,7 +163,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         foreach (var reward in LargeObjectRules.ActionReward(currentobjIndex, index, observation, world.Random)) Pay(reward, 0.1f);
 
         bool follows = LargeObjectRules.FollowsARule(currentobjIndex, actions, actionnum);
-        SoundManager.Sfx(follows ? "battle_start" : "ui_pop5");
+        Sounds.PlaySingleSFX(follows ? "battle_start" : "ui_pop5");
         Messages.ShowEmotion(follows ? 0 : 1, Chara.sceneObject, 1);
         yield return Wait.Seconds(1f);
         if (actionnum >= 3) StartSequence(nameof(EndEvent));
@@ -193,14 +192,14 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         var holder = DataHolder.instance;
         var rewards = LargeObjectRules.EndReward(rewardLevel, currentobjIndex, holder?.GetPlayerBasicLevel() ?? 1, world.Random,
             () => holder?.GetEncounterGearLevel() ?? 1, index => holder?.GenerateWeaponSpd(3, index, false) ?? 3f);
-        if (rewardLevel > 0) SoundManager.Sfx(LargeObjectRules.RewardSound(rewardLevel));
+        if (rewardLevel > 0) Sounds.PlaySingleSFX(LargeObjectRules.RewardSound(rewardLevel));
         for (int i = 0; i < rewards.Count; i++)
         {
             if (i > 0) yield return Wait.Seconds(0.1f);
             Pay(rewards[i], 0.5f);
         }
 
-        if (rewardLevel == 0) SoundManager.Sfx(LargeObjectRules.RewardSound(0));
+        if (rewardLevel == 0) Sounds.PlaySingleSFX(LargeObjectRules.RewardSound(0));
         currentobj?.GetComponent<EventObject>()?.EventEnd();
         currentobj = null;
         actiontaken.SetActive(false);
@@ -212,7 +211,7 @@ public sealed class LargeObjectEventHandler : BoundHandler<LargeObjectEventHandl
         Journey.BoatStopTalk();
         Chara.ShiftWalk(new Vector3(0f, 1f, 0f), 2f, true, false);
         yield return Wait.Seconds(2.5f);
-        var report = done ?? TravelScenario.ReportEnd;
+        var report = done ?? Journey.EventEnded;
         done = null;
         report(new RoadEventResult(RoadEvent.LargeObject));
     }

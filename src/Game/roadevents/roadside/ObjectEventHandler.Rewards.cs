@@ -5,7 +5,6 @@ using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Game.Station.Legendary;
@@ -26,7 +25,7 @@ public sealed partial class ObjectEventHandler
     public void ShowRewardCard(int type, int bonus)
     {
         var cards = RoadsideRewardRules.Offer(type, bonus, Holder?.GetTravelBuff() ?? 0, world.Random);
-        SoundManager.Sfx("ui_reward1");
+        Sounds.PlaySingleSFX("ui_reward1");
         rewardList = cards.Select(c => c.AsList()).ToList();
         for (int i = 0; i < cards.Count && isBound && i < view.cards.Count; i++) view.cards[i].Show(world, RoadsideRewardRules.Face(cards[i]));
         offerOpen = true;
@@ -40,7 +39,7 @@ public sealed partial class ObjectEventHandler
         if (!offerOpen || index < 0 || index >= rewardList.Count) return;
         offerOpen = false;
         if (isBound) rewardCard.SetActive(false);
-        SoundManager.Sfx("ui_reward6");
+        Sounds.PlaySingleSFX("ui_reward6");
         StartSequence(CollectCard(index));
     }
 
@@ -67,7 +66,7 @@ public sealed partial class ObjectEventHandler
     public IEnumerator LostCard()
     {
         yield return Wait.Seconds(0.5f);
-        SoundManager.Sfx("battle_explosion");
+        Sounds.PlaySingleSFX("battle_explosion");
         var blast = RoadsideLayout.Effect(world, RoadsideEffect.Explosion, EffectPos);
         FadeObject();
         yield return Wait.Seconds(1f);
@@ -126,7 +125,7 @@ public sealed partial class ObjectEventHandler
 
     public IEnumerator LegendaryFile()
     {
-        SoundManager.Sfx("env_searching2");
+        Sounds.PlaySingleSFX("env_searching2");
         var search = RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos);
         yield return Wait.Seconds(2f);
         int area = Area;
@@ -138,7 +137,7 @@ public sealed partial class ObjectEventHandler
         else
         {
             Menu.MenuMarkNew(7);
-            SoundManager.Sfx("env_pick3");
+            Sounds.PlaySingleSFX("env_pick3");
             StartSequence(nameof(GenerateLegendaryBlueprint));
             StartSequence(SimpleEndEvent(0.5f));
         }
@@ -152,7 +151,7 @@ public sealed partial class ObjectEventHandler
     {
         var piece = RoadsideLayout.FilePiece(world, new Vector3(-2f, 1.8f, -0.1f));
         yield return PieceFlight.Fly(world, piece, 0.2f);
-        SoundManager.Sfx("ui_pop5");
+        Sounds.PlaySingleSFX("ui_pop5");
         Celebration.SetUpgradeType(4);
         Holder?.AddLegendaryCount(Area);
         world.Need<ILegendaryFiles>().RefreshUI();

@@ -7,7 +7,6 @@ using Ashroad.Game.Quests;
 using Ashroad.Game.RoadEvents.Gathering;
 using Ashroad.Game.Scenery;
 using Ashroad.Game.Seams;
-using Ashroad.Game.Services;
 using Ashroad.Game.Shell;
 using Ashroad.Game.State;
 using Ashroad.Platform;
@@ -56,6 +55,8 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     private ResourceHandler Resources => world.Need(ref field);
 
     private BGHandler Scenery => world.Need(ref field);
+
+    private ISounds Sounds => world.Need(ref field);
 
     private ITexts Texts => world.Need(ref field);
 
@@ -133,7 +134,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private bool Begin(Action<RoadEventResult>? whenDone)
     {
-        done = whenDone ?? TravelScenario.ReportEnd;
+        done = whenDone ?? Journey.EventEnded;
         if (isBound) return true;
         // A scene built without the journey's panels (a bare test scene) cannot show the object: it ends at once.
         Log.Line("ObjectEvent: no panels in this scene; the roadside event ends at once");
@@ -175,7 +176,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             yield break;
         }
 
-        SoundManager.Sfx("env_event");
+        Sounds.PlaySingleSFX("env_event");
         selectactionbtn.SetActive(true);
         if (Scenario == RoadsideRules.TutorialStep)
         {
@@ -236,12 +237,12 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         {
             Boat.BoatCombatAction(4);
             yield return Wait.Seconds(1.5f);
-            SoundManager.Sfx("ui_reward1");
+            Sounds.PlaySingleSFX("ui_reward1");
             StartSequence(DestroyEffect(RoadsideLayout.Effect(world, RoadsideEffect.Electro, EffectPos), 2f));
         }
         else
         {
-            SoundManager.Sfx("env_searching2");
+            Sounds.PlaySingleSFX("env_searching2");
             StartSequence(DestroyEffect(RoadsideLayout.Effect(world, RoadsideEffect.Search, EffectPos), 2f));
             yield return Wait.Seconds(2f);
         }
@@ -259,7 +260,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
             }
 
             if (opening == RoadsideRules.BoxOpening.KeyCard) Bag.ConsumeItemsInBag(RoadsideRules.KeyCardType, RoadsideRules.KeyCardIndex, 1);
-            SoundManager.Sfx("ui_reward1");
+            Sounds.PlaySingleSFX("ui_reward1");
             StartSequence(GainItems(RoadsideRules.Outcome(eventcount, RoadsideAction.Touch, 0).type));
         }
         else
@@ -280,7 +281,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         Chara.ThrowRock();
         yield return Wait.Seconds(1f);
         var hit = RoadsideLayout.Effect(world, RoadsideEffect.Hit, EffectPos);
-        SoundManager.Sfx("battle_rockhit");
+        Sounds.PlaySingleSFX("battle_rockhit");
         Apply(RoadsideRules.Outcome(eventcount, RoadsideAction.Destroy, FactionStanding));
         if (RoadsideRules.GearRoll(GearValue(6, 15), world.Random))
             Drop(new ItemDetail(ItemDetail.Material, world.Random.RangeInclusive(8, 10), 0, 0f, 0f, 5, 0, null), DropPos);
@@ -293,7 +294,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
 
     private void Apply(RoadsideOutcome outcome)
     {
-        if (outcome.rewardSound) SoundManager.Sfx("ui_reward1");
+        if (outcome.rewardSound) Sounds.PlaySingleSFX("ui_reward1");
         switch (outcome.kind)
         {
             case RoadsideOutcomeKind.Resource:
@@ -322,7 +323,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
                 StartSequence(GainItems(outcome.type));
                 break;
             default:
-                SoundManager.Sfx("ui_notsave");
+                Sounds.PlaySingleSFX("ui_notsave");
                 StartSequence(SimpleEndEvent(0f));
                 break;
         }
@@ -346,11 +347,11 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     {
         if (isdrop)
         {
-            SoundManager.Sfx("battle_defeated");
+            Sounds.PlaySingleSFX("battle_defeated");
             Chara.Defeated(1);
             yield return Wait.Seconds(1f);
             GatherHandler.instance?.LostMaterialCards();
-            SoundManager.Sfx("ui_pop5");
+            Sounds.PlaySingleSFX("ui_pop5");
             yield return Wait.Seconds(1.5f);
         }
 
@@ -364,12 +365,12 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
         SceneObject.Destroy(effect);
     }
 
-    public void OpenSound() => SoundManager.Sfx("ui_openbag");
+    public void OpenSound() => Sounds.PlaySingleSFX("ui_openbag");
 
     public void CloseSound()
     {
         DetailFrame.HideFrame();
-        SoundManager.Sfx("ui_pop2");
+        Sounds.PlaySingleSFX("ui_pop2");
     }
 
     private void FadeObject()
@@ -381,7 +382,7 @@ public sealed partial class ObjectEventHandler : BoundHandler<ObjectEventHandler
     private void Finish(RoadEvent kind)
     {
         (choosing, offerOpen) = (false, false);
-        var report = done ?? TravelScenario.ReportEnd;
+        var report = done ?? Journey.EventEnded;
         done = null;
         report(new RoadEventResult(kind));
     }
